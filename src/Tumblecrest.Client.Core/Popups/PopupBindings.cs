@@ -50,6 +50,7 @@ public static class PopupBindings
         var inputBlockService = new InputBlockService(runtime, viewManager);
         var systemPopups = new Generic.SystemPopups(new Generic.SystemPopupServices(runtime, viewManager)
         {
+            Binder = binder,
             Analytics = setup.AnalyticsManager,
             LinkOpener = setup.LinkOpener,
             InputLocker = inputBlockService,

@@ -96,7 +96,7 @@ public static partial class ServerGameData
             return;
         }
 
-        PopupTriggerData = ReadAs<List<PopupTriggerConfiguration>>(triggers);
+        PopupTriggerData = ReadAs<List<PopupTriggerConfig>>(triggers);
         services.PopupTriggers.UpdateData(PopupTriggerData);
     }
 

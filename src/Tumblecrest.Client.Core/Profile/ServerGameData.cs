@@ -39,7 +39,7 @@ public static partial class ServerGameData
         private set => Current.StoriesData = value;
     }
 
-    public static List<PopupTriggerConfiguration> PopupTriggerData
+    public static List<PopupTriggerConfig> PopupTriggerData
     {
         get => Current.PopupTriggerData;
         private set => Current.PopupTriggerData = value;
@@ -228,7 +228,7 @@ public static partial class ServerGameData
         public bool IsProfileLoaded;
         public IslandInfo[] WorldData = [];
         public StoryData[] StoriesData = [];
-        public List<PopupTriggerConfiguration> PopupTriggerData = [];
+        public List<PopupTriggerConfig> PopupTriggerData = [];
         public Dictionary<string, JObject> SpecialEventsData = new(StringComparer.Ordinal);
         public Dictionary<string, string> LocalizationContet = new(StringComparer.Ordinal);
     }

@@ -37,7 +37,7 @@ public sealed class LoadingBindings(InjectionBinder injectionBinder, AppRoot roo
         {
             StaticContentUrl = addresses.StaticContentUrl,
             BundleCache = _injectionBinder.TryGetInstance(out IBundleContentCache packages) ? packages : new RecordingBundleContentCache(),
-            PopupTriggers = _injectionBinder.TryGetInstance(out IPopupTriggerSystemService triggers) ? triggers : new PopupTriggerSystemServiceMock(),
+            PopupTriggers = _injectionBinder.TryGetInstance(out IPopupTriggerSystemService triggers) ? triggers : NoPopupTriggers.Instance,
             Villages = new VillageResourcesManager(),
             UserData = user,
             Strings = Game.Host is not null ? Game.StringsData : new StringsData(_root.Preferences),
@@ -45,13 +45,20 @@ public sealed class LoadingBindings(InjectionBinder injectionBinder, AppRoot roo
         _injectionBinder.Bind<IProfileDocumentParser>().ToValue(parser, inject: false).CrossContext();
     }
 
-    public void BindPopupTriggers() =>
-        _injectionBinder.Bind<IPopupTriggerSystemService>().ToValue(new PopupTriggerSystemServiceMock(), inject: false).CrossContext();
-
     public void BindVillagePrices()
     {
         var prices = new VillageDataProvider();
         _injectionBinder.Bind<VillageDataProvider, IVillageDataProvider>().ToValue(prices, inject: false).CrossContext();
         _injectionBinder.Bind<IVillageRewardDataProvider>().To<VillageRewardDataProvider>().ToSingleton().CrossContext();
+    }
+
+    // A composition without the trigger system reads the configurations and shows no popup from them.
+    private sealed class NoPopupTriggers : IPopupTriggerSystemService
+    {
+        public static readonly NoPopupTriggers Instance = new();
+
+        public void UpdateData(IReadOnlyList<PopupTriggerConfig> configs)
+        {
+        }
     }
 }

@@ -12,6 +12,7 @@ using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Hud.EffectsLayer;
+using Tumblecrest.Client.Lobby.Services.Schedule;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Backend;
@@ -156,10 +157,9 @@ public sealed class LobbyServiceBindings(InjectionBinder injectionBinder, Mediat
 
     public void BindAudio() => _mediationBinder.Bind<AudioPlayer>().To<AudioPlayerMediator>();
 
-    /// <summary>The schedule service is not built yet: nothing to bind.</summary>
-    public void BindScheduleService()
-    {
-    }
+    /// <summary>The one queue of work that must not overlap (timed events, triggered popups).</summary>
+    public void BindScheduleService() =>
+        _injectionBinder.Bind<IScheduleService>().ToValue(new ScheduleService(), inject: true).CrossContext();
 
     /// <summary>The signal; the rate-us popup its command shows is not built yet, so no chain hears it.</summary>
     public void BindRateUs() => _injectionBinder.Bind<OpenRateUsPopupSignal>().ToSingleton().CrossContext();

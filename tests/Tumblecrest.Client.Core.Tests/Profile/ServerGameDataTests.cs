@@ -26,7 +26,7 @@ public sealed class ServerGameDataTests : IDisposable
     private readonly SettingsStores _stores = SettingsStores.InMemory();
     private readonly InMemoryKeyValueStorage _prefs = new();
     private readonly RecordingBundleContentCache _bundles = new();
-    private readonly PopupTriggerSystemServiceMock _triggers = new();
+    private readonly RecordingPopupTriggers _triggers = new();
     private readonly VillageResourcesManager _villages = new();
     private readonly StringsData _strings;
     private readonly UserData _user;
@@ -80,7 +80,9 @@ public sealed class ServerGameDataTests : IDisposable
             _bundles.Bundles["village-meadow.100"]);
         Assert.Equal("meadow_and", _villages.WorldData[0].VillageBundleHD!.Name);
 
-        Assert.Equal("daily_bonus_on_login", Assert.Single(_triggers.Configs).ConfigurationName);
+        var trigger = Assert.Single(((IPopupTriggerConfig)Assert.Single(_triggers.Configs)).Triggers);
+        Assert.Equal(("invite_after_second_store_visit", TriggerType.ClosePopupStore, 2, true),
+            (_triggers.Configs[0].Name, trigger.TriggerType, trigger.Frequency, trigger.IsActive));
         Assert.Equal(new BundleRegistration("winter_theme", Base + "/static/themes/winter.zip", true, EDownloadPriority.Medium),
             _bundles.Bundles["winter_theme"]);
         Assert.False(_bundles.Bundles.ContainsKey("spring_theme"));
@@ -244,5 +246,12 @@ public sealed class ServerGameDataTests : IDisposable
         var root = JObject.Parse(json);
         change((JObject)root["data"]!["data"]!);
         return root.ToString();
+    }
+
+    private sealed class RecordingPopupTriggers : IPopupTriggerSystemService
+    {
+        public IReadOnlyList<PopupTriggerConfig> Configs { get; private set; } = [];
+
+        public void UpdateData(IReadOnlyList<PopupTriggerConfig> configs) => Configs = configs;
     }
 }

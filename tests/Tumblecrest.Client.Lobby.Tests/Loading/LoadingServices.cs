@@ -42,7 +42,7 @@ internal sealed class LoadingServices : IDisposable
         {
             StaticContentUrl = Addresses.StaticContentUrl,
             BundleCache = new RecordingBundleContentCache(),
-            PopupTriggers = new PopupTriggerSystemServiceMock(),
+            PopupTriggers = new NoPopupTriggers(),
             Villages = new VillageResourcesManager(),
             UserData = User,
             Strings = new StringsData(device),
@@ -115,5 +115,12 @@ internal sealed class LoadingServices : IDisposable
     private sealed class ParseInPlace : IProfileDocumentParser
     {
         public void Parse(string json) => ServerGameData.Init(json);
+    }
+
+    private sealed class NoPopupTriggers : IPopupTriggerSystemService
+    {
+        public void UpdateData(IReadOnlyList<PopupTriggerConfig> configs)
+        {
+        }
     }
 }

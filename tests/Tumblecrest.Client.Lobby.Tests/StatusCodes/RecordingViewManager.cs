@@ -24,7 +24,19 @@ internal sealed class RecordingViewManager : IViewManager
 
     public bool IsAnyPopupOpened => Requested.Count > 0;
 
-    public void ShowPopup(ViewArgs args) => Requested.Add(args);
+    /// <summary>Refuses every popup as the game's filter would: its callback runs at once and nothing opens.</summary>
+    public bool RefuseAll { get; set; }
+
+    public void ShowPopup(ViewArgs args)
+    {
+        if (RefuseAll)
+        {
+            args.Callback?.Invoke();
+            return;
+        }
+
+        Requested.Add(args);
+    }
 
     /// <summary>The player closes the newest popup.</summary>
     public void CloseLast() => Requested[^1].Callback?.Invoke();

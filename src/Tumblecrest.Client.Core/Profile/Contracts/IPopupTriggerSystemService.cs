@@ -2,5 +2,5 @@ namespace Tumblecrest.Client.Core.Profile.Contracts;
 
 public interface IPopupTriggerSystemService
 {
-    void UpdateData(IReadOnlyList<PopupTriggerConfiguration> configs);
+    void UpdateData(IReadOnlyList<PopupTriggerConfig> configs);
 }

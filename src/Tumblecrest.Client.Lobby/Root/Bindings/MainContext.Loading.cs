@@ -8,7 +8,4 @@ public sealed partial class MainContext
 
     /// <summary>The current village's prices and rewards, which the loading fills in; the village screens come later.</summary>
     private void BindVillageFeature() => Loading.BindVillagePrices();
-
-    /// <summary>The profile's popup triggers go to the trigger system's stand-in until that system is built.</summary>
-    private void BindPopupsTriggerSystem() => Loading.BindPopupTriggers();
 }

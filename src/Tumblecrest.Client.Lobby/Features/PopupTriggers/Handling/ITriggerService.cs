@@ -1,0 +1,8 @@
+using Tumblecrest.Client.Core.Profile.Contracts;
+
+namespace Tumblecrest.Client.Lobby.Features.PopupTriggers.Handling;
+
+public interface ITriggerService
+{
+    void ProcessData(IReadOnlyList<PopupTriggerConfig> configs);
+}

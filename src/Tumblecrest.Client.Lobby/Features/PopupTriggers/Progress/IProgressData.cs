@@ -1,0 +1,8 @@
+namespace Tumblecrest.Client.Lobby.Features.PopupTriggers.Progress;
+
+public interface IProgressData
+{
+    void Update();
+
+    void Reset();
+}

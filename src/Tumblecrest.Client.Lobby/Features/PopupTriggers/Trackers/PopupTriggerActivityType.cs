@@ -1,0 +1,7 @@
+namespace Tumblecrest.Client.Lobby.Features.PopupTriggers.Trackers;
+
+public enum PopupTriggerActivityType
+{
+    Undefined = 0,
+    PopupOpened = 1,
+}

@@ -52,11 +52,6 @@ internal sealed class LevelRewardsBench : IDisposable
             throw new NotSupportedException();
 
         public void DestroyEffect(FlyDto flyDto) => Destroyed.Add(flyDto);
-
-        public void PlayEffects(IReadOnlyList<FlyDto?> flyDtoList, float delayBetweenRewards) => throw new NotSupportedException();
-
-        public void PlayEffectWithMultipleElements(FlyMasterDto flyMasterDto, IFlyEffectsMaster? flyEffectsMaster = null, Action<IFlyEffect?[]>? onEffectsSpawned = null) =>
-            throw new NotSupportedException();
     }
 
     internal sealed class RecordingStats : IStatsManager

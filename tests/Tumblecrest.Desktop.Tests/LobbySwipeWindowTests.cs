@@ -163,7 +163,7 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
                     _stage = 3;
                     Next(root, backend);
                     break;
-                case 3 when _gesture == 1 && MidDragProgress is null && Screens(root)?.Swipe is { IsDrag: true, Progress: > 0.6f } swipe:
+                case 3 when _gesture == 1 && MidDragProgress is null && Screens(root)?.Swipe is { IsDrag: true, Progress: > 0.56f } swipe:
                     MidDragProgress = swipe.Progress;
                     Shots.Add(_window.Save(backend, "lobby-village-to-leaderboard-mid-drag.png"));
                     break;

@@ -11,6 +11,7 @@ using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.LevelOutcome;
 using Tumblecrest.Client.Lobby.Features.Lives;
+using Tumblecrest.Client.Lobby.Features.PopupTriggers.Game;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;
@@ -42,6 +43,9 @@ public sealed class LevelFlowTests
         AttemptConfigUpdate,
     }
 
+    // The level-completed chain's last step fires the popup triggers' moment.
+    private const string LevelCompleteTrigger = "level_complete trigger";
+
     private static readonly Dictionary<Outcome, string[]> Chains = new()
     {
         [Outcome.Play] =
@@ -52,7 +56,7 @@ public sealed class LevelFlowTests
         ],
         [Outcome.Failed] = ["UpdateBetsDefaultAdoCommand", "BackUpAnalyticsOnStartCommand"],
         [Outcome.Quit] = ["UpdateBetsDefaultAdoCommand", "BackUpAnalyticsOnStartCommand"],
-        [Outcome.Completed] = ["ShowEgtLevelCompletedPopupCommand", "PopupTriggerSystemOnLevelCompleteCommand"],
+        [Outcome.Completed] = ["ShowEgtLevelCompletedPopupCommand", LevelCompleteTrigger],
         [Outcome.OutOfLives] = ["ShowEGTOutOfLivesPopupCommand", "ShowOutOfLivesPopupCommand"],
         [Outcome.NotEnoughStars] = ["ShowNotEnoughStarsPopupCommand"],
         [Outcome.NotEnoughStarsPlay] = ["SendStartLevelSignalAndWaitForOpeningCommand", "VillageShopClosePopupCommand", "NotEnoughStarsClosePopupCommand"],
@@ -92,6 +96,7 @@ public sealed class LevelFlowTests
         await using var server = await RunningGameBench.StartServerAsync(data.Path);
         using var game = InTheLobby(server, realPopups: true);
         using var journal = new Journal();
+        game.Get<IPopupTriggerEvents>().OnLevelComplete += () => journal.Add(LevelCompleteTrigger);
 
         game.Runtime.RunOnMainThread(() => Dispatch(game, outcome));
         var popups = RunClosingEachPopup(game);

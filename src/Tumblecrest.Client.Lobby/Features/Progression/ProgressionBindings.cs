@@ -45,8 +45,12 @@ namespace Tumblecrest.Client.Lobby.Features.Progression;
 
 /// <summary>Where level progression keeps its files and how it reaches the static content server.</summary>
 /// <param name="Assets">The art of the popups progression opens; none draws them in flat colours.</param>
+/// <param name="SellsLevelItems">
+/// Whether the store sells the level's items: a game that logs in does; one that plays its sample levels without a
+/// login has no catalogue, and its power-ups are handed out by the level's stand-in purchase instead.
+/// </param>
 public sealed record ProgressionHost(GameRuntime Runtime, RestClient Rest, ContentAddresses Content, string DataPath, IKeyValueStorage Preferences,
-    Platform.Content.AssetStore? Assets = null, Platform.Text.IFontProvider? Fonts = null);
+    Platform.Content.AssetStore? Assets = null, Platform.Text.IFontProvider? Fonts = null, bool SellsLevelItems = true);
 
 /// <summary>
 /// Level progression's bindings, every one shared by all contexts: first the records and settings that need
@@ -171,7 +175,15 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
         injection.Bind<ILevelRewardsMultiplierProvider>().ToValue(new LevelRewardsMultiplierProvider(service), inject: false).CrossContext();
 
         // Boosters, power-ups and extra moves bought with coins around a level, once the store is there to sell them.
-        Store.LevelItems.LevelItemBindings.Bind(injection, host.Runtime, host.Assets, host.Fonts);
+        if (host.SellsLevelItems)
+        {
+            Store.LevelItems.LevelItemBindings.Bind(injection, host.Runtime, host.Assets, host.Fonts);
+        }
+        else
+        {
+            BindIfAbsent<IBlastItemStoreMediator>(new MockBlastItemStoreMediator());
+            BindIfAbsent<IPurchasePowerupController>(new MockPurchasePowerupController(stats));
+        }
         if (!injection.HasBinding<IAttemptService>())
         {
             injection.Bind<IAttemptService>().To<AttemptService>().ToSingleton().CrossContext();

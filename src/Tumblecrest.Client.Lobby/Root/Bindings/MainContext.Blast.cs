@@ -17,7 +17,7 @@ namespace Tumblecrest.Client.Lobby.Root;
 public sealed partial class MainContext
 {
     private ProgressionBindings Progression => new(InjectionBinder, new ProgressionHost(Runtime, Root.Rest,
-        new ContentAddresses(Root.Options.ServerAddress.ToString()), Root.Folders.DataPath, PrefsWrapper.Instance!, Root.Assets, Root.Fonts));
+        new ContentAddresses(Root.Options.ServerAddress.ToString()), Root.Folders.DataPath, PrefsWrapper.Instance!, Root.Assets, Root.Fonts, SellsLevelItems: _view.StartsApplication));
 
     /// <summary>
     /// The services the level scene finds here instead of its own stand-ins, the login date the start-up chain

@@ -54,7 +54,7 @@ public sealed class AppStartChainsTests : IDisposable
         new("CheckUnexpectedApplicationQuitCommand", "CheckUnexpectedApplicationQuit", []),
         new("PreloadVillageRewardAssetsCommand", "PreloadVillageRewardAssets"),
         new("PreloadCardChestAssetsCommand", "LoadCardChestsAssetsAsync"),
-        new("PopupTriggerSystemAppLaunchCommand", "PopupTriggerSystem"),
+        new("PopupTriggerSystemAppLaunchCommand", "PopupTriggerSystem", ["FireOnAppLaunchEvent"]),
         new("LoadGameSceneCommand", "LoadGameScene", []),
         new("UpdateHardLevelsAdoCommand"),
         new("WaitForLevelDataCommand", Seen: ["Lock WaitLevelData", "WaitForRequestsCompleted", "UpdateLevel", "Unlock WaitLevelData"]),

@@ -220,6 +220,7 @@ public sealed class ChainsApp : IDisposable
             InjectionBinder.Bind<IRewardClaimManager>().ToValue(journal.Record<IRewardClaimManager>(), inject: false);
             InjectionBinder.Bind<Level.Bridge.IReplayWriter>().ToValue(journal.Record<Level.Bridge.IReplayWriter>(), inject: false);
             InjectionBinder.Bind<IBadgeBaseService>().ToValue(journal.Record<IBadgeBaseService>(), inject: false);
+            InjectionBinder.Bind<Tumblecrest.Client.Lobby.Features.PopupTriggers.Game.IPopupTriggerEventInvoker>().ToValue(journal.Record<Tumblecrest.Client.Lobby.Features.PopupTriggers.Game.IPopupTriggerEventInvoker>(), inject: false);
             InjectionBinder.Bind<LobbyButtonsLockController>().ToSingleton();
             InjectionBinder.Bind<PlayerLoginDateTracker>().ToSingleton();
             InjectionBinder.Bind<VillageScreenStateTracker>().ToSingleton();

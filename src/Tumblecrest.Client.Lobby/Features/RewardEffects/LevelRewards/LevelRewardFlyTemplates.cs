@@ -1,5 +1,7 @@
 using Tumblecrest.Client.Level.FlyEffects;
+using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.FlyEffects.Templates;
+using Tumblecrest.Client.Lobby.Features.Rewards.Templates;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Text;
@@ -39,6 +41,38 @@ public static class LevelRewardFlyTemplates
         var set = resources.Effects(FeatureType.BlastRewards).EffectsDictionary;
         Put(set, BuiltInFlyEffects.StarsName, look with { Icon = Sprite(LobbyAtlas, "lobby_icon_star"), Glow = StarLight, MaxElements = MaxStars });
         Put(set, BuiltInFlyEffects.CoinsName, look with { Icon = Sprite(LobbyAtlas, "lobby_icon_coin"), Glow = Gold, MaxElements = MaxCoins });
+    }
+
+    /// <summary>
+    /// Gives every reward type a look in the chest popup's set, under the type's name, with its own reward picture:
+    /// a chest's boosters and buffs fly to their counters as themselves instead of failing to find a look.
+    /// </summary>
+    public static void AddChestRewards(FlyEffectsResources resources, AssetStore? store, IFontProvider? fonts)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        var look = new FlightLook
+        {
+            OnCanvas = true,
+            Halo = store?.AcquireSprite(FlyAtlas, "fly_halo"),
+            Trail = store?.AcquireSprite(FlyAtlas, "fly_trail"),
+            Burst = store?.AcquireSprite(FlyAtlas, "fly_burst"),
+            IconSize = 110f,
+            SpawnRadius = 60f,
+            FlightSeconds = 1f,
+            Fonts = fonts,
+            Glow = StarLight,
+            MaxElements = 1,
+        };
+        var art = new RewardIconArt(store, fonts);
+        var set = resources.Effects(FeatureType.ChestPopup).EffectsDictionary;
+        foreach (var type in Enum.GetValues<RewardType>())
+        {
+            string name = type.ToString();
+            if (!set.ContainsKey(name))
+            {
+                set.Add(name, new FlightTemplate(name, look with { Icon = art.Icon(type) }));
+            }
+        }
     }
 
     private static void Put(StringFlyEffectDictionary set, string name, FlightLook look)

@@ -20,6 +20,7 @@ public static class ContentBuilder
         new AtlasPage("liveshud", [.. LivesHudArt.Sprites()]),
         new AtlasPage("bottommenu", [.. BottomMenuArt.Sprites(kit)]),
         new AtlasPage("badges", [.. BadgeArt.Sprites(kit)]),
+        new AtlasPage("store", [.. StoreArt.Sprites(kit)]),
     ];
 
     public static IReadOnlyList<GeneratedFile> BuildArt(string contentRoot)

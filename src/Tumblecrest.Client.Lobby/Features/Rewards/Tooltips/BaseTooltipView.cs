@@ -123,7 +123,7 @@ public class BaseTooltipView : Behaviour
         BottomLayoutGroup?.SetActive(false);
         if (TextTooltip is not null)
         {
-            TextTooltip.Text = LocalizedStringsData.GetLocalizedText(textKey, defaultText, textArgs) ?? defaultText;
+            TextTooltip.Text = Store.Views.StoreTexts.Of(textKey, defaultText, textArgs);
             TextTooltip.SceneObject.SetActive(true);
         }
 

@@ -68,7 +68,7 @@ internal static class StoreTileTemplates
         var packs = new StringSpriteConfiguration();
         for (int size = 0; size < PileSizes; size++)
         {
-            packs.Config[size.ToString(System.Globalization.CultureInfo.InvariantCulture)] = kit.Sprite("store_coins_" + size)!;
+            packs.Config.Add(size.ToString(System.Globalization.CultureInfo.InvariantCulture), kit.Sprite("store_coins_" + size)!);
         }
 
         return root.AddComponent(new StoreSingleItem
@@ -112,7 +112,7 @@ internal static class StoreTileTemplates
         bonus.SetActive(false);
 
         var sprites = new StringSpriteConfiguration();
-        sprites.Config[BaseProductElementDisplayer.CONTAINER_SPRITE_KEY] = art.Ui("icon_chest")!;
+        sprites.Config.Add(BaseProductElementDisplayer.CONTAINER_SPRITE_KEY, art.Ui("icon_chest")!);
         return root.AddComponent(new StoreBundleItem
         {
             TitleLabel = title,

@@ -238,7 +238,7 @@ public sealed class StoreCommonView : Behaviour
     public bool CanActivateBundles()
     {
         int level = _services.ProgressionDataProvider?.GetProgressionLevelIndex(ProgressionType.Normal) ?? 0;
-        return level >= SettingsData.GetDefaultInt(MinLevelBundles, 0);
+        return level >= (SettingsData.IsInstalled ? SettingsData.GetDefaultInt(MinLevelBundles, 0) : 0);
     }
 
     public void AddTrackStoreOpenedStoreView() => TrackStoreOpened(StoreConstants.DefaultStoreName, StoreConstants.DefaultStoreName, false, true);

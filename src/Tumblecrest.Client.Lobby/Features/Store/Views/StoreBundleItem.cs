@@ -62,7 +62,7 @@ public sealed class StoreBundleItem : StoreItem
 
         if (BundleName is not null && product.ClientOptionText(StoreConstants.ProductTitle) is { Length: > 0 } title)
         {
-            BundleName.Text = LocalizedStringsData.GetLocalizedText(title, title, null) ?? title;
+            BundleName.Text = StoreTexts.Of(title, title);
         }
 
         CheckProductRibbon(product);
@@ -108,7 +108,7 @@ public sealed class StoreBundleItem : StoreItem
         string[]? arguments = product.ClientOptionText(StoreConstants.ProductTextValue) is { } value ? [value] : null;
         if (SpBonusText is not null)
         {
-            SpBonusText.Text = LocalizedStringsData.GetLocalizedText(key, string.Empty, arguments) ?? string.Empty;
+            SpBonusText.Text = StoreTexts.Of(key, string.Empty, arguments);
         }
     }
 }

@@ -109,7 +109,7 @@ public abstract class StoreItem : Behaviour
         {
             MoreText.Text = product.ClientOptions is not null && product.ClientOptions.ContainsKey(StoreConstants.ProductSubtitleKey)
                 && product.ClientOptions.ContainsKey(StoreConstants.ProductTextValue)
-                ? LocalizedStringsData.GetLocalizedText(StoreConstants.MoreValue, StoreConstants.MoeValueDefault, [value ?? string.Empty]) ?? string.Empty
+                ? StoreTexts.Of(StoreConstants.MoreValue, StoreConstants.MoeValueDefault, [value ?? string.Empty])
                 : string.Empty;
         }
 

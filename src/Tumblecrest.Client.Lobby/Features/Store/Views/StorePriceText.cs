@@ -19,7 +19,7 @@ public static class StorePriceText
 
         if (product.IsFree())
         {
-            return Foundation.Localization.LocalizedStringsData.GetLocalizedText(FreeKey, FreeDefault, null) ?? FreeDefault;
+            return StoreTexts.Of(FreeKey, FreeDefault);
         }
 
         if (product.TryGetCoinsPrice() is { } coins)

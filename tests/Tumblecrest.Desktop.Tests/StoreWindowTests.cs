@@ -4,7 +4,9 @@ using Tumblecrest.Client.Core.App.Navigation;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
+using Tumblecrest.Client.Lobby.Features.Store.Popup;
 using Tumblecrest.Client.Lobby.Features.Store.Screen;
 using Tumblecrest.Client.Lobby.Features.Store.Views;
 using Tumblecrest.Client.Lobby.Lobby.Menu;
@@ -50,6 +52,134 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
         Assert.Single(game.Server.RequestLog.Snapshot(), entry => entry.Method == "POST" && entry.Path.EndsWith("/store/coins_small/purchase", StringComparison.Ordinal));
         Assert.True(run.FailedPopupShown, "no purchase-failed popup after the money product");
         Assert.All(run.Shots, path => Assert.True(File.Exists(path), path));
+    }
+
+    [WindowFact]
+    public async Task The_store_popup_opens_minimized_for_what_the_player_lacks_expands_and_closes_after_a_purchase()
+    {
+        await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-store-popup-window-");
+        var run = new PopupRun(_window);
+        game.Run(run.Watch);
+        output.WriteLine("screenshots of the store popup: " + _window.Shots);
+        Assert.True(run.Failures.Count == 0, string.Join("\n", run.Failures));
+
+        // 1000 coins short of a life: the packs that cover them, at most three, and the one bundle with lives.
+        Assert.Equal(["coins_medium", "coins_large", "coins_huge", "bundle_starter"], run.Minimized);
+        // Expanded, no section is cut short: every pack and bundle that covers the coins or gives lives.
+        Assert.Equal(["coins_medium", "coins_large", "coins_huge", "coins_real_money", "bundle_starter", "bundle_real_money"], run.Expanded);
+        Assert.Equal(run.CoinsBefore + 1200, run.CoinsAfter);
+        Assert.True(run.ClosedHeard, "the opener did not hear the popup close");
+        Assert.All(run.Shots, path => Assert.True(File.Exists(path), path));
+    }
+
+    // The shown tiles from the top of the list down.
+    private static List<StoreItem> Shown(StoreCommonView list) =>
+    [
+        .. list.ScrollContent!.SceneObject.Children
+            .Where(child => child.ActiveSelf)
+            .Select(child => child.GetComponent<StoreItem>())
+            .Where(tile => tile is not null)
+            .Select(tile => tile!)
+            .OrderByDescending(tile => tile.SceneObject.Rect().AnchoredPosition.Y),
+    ];
+
+    /// <summary>The store popup opened as the out-of-coins flow opens it, watched frame by frame.</summary>
+    private sealed class PopupRun(WindowDriver window)
+    {
+        private const int SettleFrames = 40;
+
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
+        private LoginClickThrough? _login;
+        private Task? _input;
+        private int _stage;
+        private int _waited;
+
+        public List<string> Failures { get; } = [];
+
+        public List<string> Shots { get; } = [];
+
+        public List<string> Minimized { get; } = [];
+
+        public List<string> Expanded { get; } = [];
+
+        public long CoinsBefore { get; private set; }
+
+        public long CoinsAfter { get; private set; }
+
+        public bool ClosedHeard { get; private set; }
+
+        public void Watch(Client.Core.App.AppRoot root, RaylibBackend backend)
+        {
+            var main = Assert.IsType<MainContext>(root.MainContext);
+            _login = new LoginClickThrough(window, Failures, settleFrames: SettleFrames);
+            _login.Watch(root, backend);
+            root.Ui.Drawn += () => OnDrawn(root.Runtime, main, backend);
+        }
+
+        private void OnDrawn(GameRuntime runtime, MainContext main, RaylibBackend backend)
+        {
+            _waited++;
+            if (_stage < 4 && _login!.LobbyUp())
+            {
+                Next(4);
+            }
+            else if (_stage is >= 4 and < 99)
+            {
+                Step(runtime, main, backend);
+            }
+
+            if (_stage != 99 && _clock.Elapsed > RunLimit)
+            {
+                Shots.Add(window.Save(backend, "store-popup-stuck.png"));
+                Failures.Add("stuck at stage " + _stage + " after " + _waited + " frames; " + _login + " | " + string.Join(" | ", window.Log));
+                backend.RequestQuit();
+                _stage = 99;
+            }
+        }
+
+        private void Step(GameRuntime runtime, MainContext main, RaylibBackend backend)
+        {
+            var stats = main.InjectionBinder.GetInstance<IStatsManager>();
+            var popup = WindowDriver.FindComponent<StorePopup>(runtime);
+            if (_stage == 4 && _waited > SettleFrames)
+            {
+                CoinsBefore = stats.GetStatValue(StatKind.Coins);
+                var opening = new OpenStoreSignalData { TargetCoins = CoinsBefore + 1000, PurchasePurpose = StatKind.Lives, PopupSource = "window_test" };
+                opening.StorePopupClosed += () => ClosedHeard = true;
+                main.InjectionBinder.GetInstance<OpenStorePopupSignal>().Dispatch(opening);
+                Next(5);
+            }
+            else if (_stage == 5 && popup is { StoreCommonView: { } list } && popup.Loading.IsCompleted && popup.MoreOffer is not null && _waited > SettleFrames)
+            {
+                Minimized.AddRange(Shown(list).Select(tile => tile.Sku ?? "?"));
+                Shots.Add(window.Save(backend, "store-popup-minimized.png"));
+                var point = WindowDriver.ControlPoint(popup.MoreOffer.SceneObject.Rect(), backend);
+                _input = Task.Run(() => window.Click(point));
+                Next(6);
+            }
+            else if (_stage == 6 && _input!.IsCompleted && popup is { PopupMinimized: false, StoreCommonView: { } expanded } && popup.Loading.IsCompleted && _waited > SettleFrames)
+            {
+                Expanded.AddRange(Shown(expanded).Select(tile => tile.Sku ?? "?"));
+                Shots.Add(window.Save(backend, "store-popup-expanded.png"));
+                var point = WindowDriver.ControlPoint(Shown(expanded)[0].ItemButton!.SceneObject.Rect(), backend);
+                _input = Task.Run(() => window.Click(point));
+                Next(7);
+            }
+            else if (_stage == 7 && _input!.IsCompleted && (popup is null || !popup.SceneObject.ActiveInHierarchy) && ClosedHeard
+                && stats.GetStatValue(StatKind.Coins) == CoinsBefore + 1200 && _waited > SettleFrames)
+            {
+                CoinsAfter = stats.GetStatValue(StatKind.Coins);
+                Shots.Add(window.Save(backend, "store-popup-closed-after-purchase.png"));
+                backend.RequestQuit();
+                _stage = 99;
+            }
+        }
+
+        private void Next(int stage)
+        {
+            _stage = stage;
+            _waited = 0;
+        }
     }
 
     private sealed class Run
@@ -158,19 +288,43 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
                 if (_waited > SettleFrames)
                 {
                     Shots.Add(_window.Save(backend, "store-after-free-pack.png"));
-                    Buy(backend, Shown(list).First(tile => tile.Sku == "coins_real_money"));
+                    DragUp(backend, list);
                     Next(7);
                 }
             }
-            else if (_stage == 7 && _input!.IsCompleted && WindowDriver.FindLabel(runtime, FailedPopupText) is not null)
+            else if (_stage == 7 && _input!.IsCompleted && _waited > SettleFrames * 2)
+            {
+                // The money pack, the last coin pack, has come up into the window.
+                var money = Shown(list).First(tile => tile.Sku == "coins_real_money");
+                if (!Inside(list, money))
+                {
+                    Fail(backend, "the money pack is not in the window after the drag");
+                    return;
+                }
+
+                Buy(backend, money);
+                Next(8);
+            }
+            else if (_stage == 8 && _input!.IsCompleted && WindowDriver.FindLabel(runtime, FailedPopupText) is not null)
             {
                 if (_waited > SettleFrames)
                 {
                     FailedPopupShown = true;
                     Shots.Add(_window.Save(backend, "store-money-product-failed.png"));
-                    backend.RequestQuit();
-                    _stage = 99;
+                    Send(_window.PressEscape);
+                    Next(9);
                 }
+            }
+            else if (_stage == 9 && _input!.IsCompleted && WindowDriver.FindLabel(runtime, FailedPopupText) is null && _waited > SettleFrames)
+            {
+                DragUp(backend, list);
+                Next(10);
+            }
+            else if (_stage == 10 && _input!.IsCompleted && _waited > SettleFrames * 2)
+            {
+                Shots.Add(_window.Save(backend, "store-bundles.png"));
+                backend.RequestQuit();
+                _stage = 99;
             }
         }
 
@@ -185,22 +339,29 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
                 + ", coins now " + main.InjectionBinder.GetInstance<IStatsManager>().GetStatValue(StatKind.Coins);
         }
 
+        // A slow drag up over the list, held still before the release so that the list does not glide on.
+        private void DragUp(RaylibBackend backend, StoreCommonView list)
+        {
+            var middle = WindowDriver.ControlPoint(list.ScrollContent!.SceneObject.Parent!.Rect(), backend);
+            Send(() => _window.Drag(middle + new System.Numerics.Vector2(0f, 120f), middle - new System.Numerics.Vector2(0f, 130f), 12, 30, 400));
+        }
+
+        private static bool Inside(StoreCommonView list, StoreItem tile)
+        {
+            Span<System.Numerics.Vector2> window = stackalloc System.Numerics.Vector2[4];
+            Span<System.Numerics.Vector2> button = stackalloc System.Numerics.Vector2[4];
+            list.ScrollContent!.SceneObject.Parent!.Rect().GetWorldCorners(window);
+            tile.ItemButton!.SceneObject.Rect().GetWorldCorners(button);
+            float low = MathF.Min(window[0].Y, window[2].Y);
+            float high = MathF.Max(window[0].Y, window[2].Y);
+            return MathF.Min(button[0].Y, button[2].Y) >= low && MathF.Max(button[0].Y, button[2].Y) <= high;
+        }
+
         private void Buy(RaylibBackend backend, StoreItem tile)
         {
             var point = WindowDriver.ControlPoint(tile.ItemButton!.SceneObject.Rect(), backend);
             Send(() => _window.Click(point));
         }
-
-        // The shown tiles from the top of the list down.
-        private static List<StoreItem> Shown(StoreCommonView list) =>
-        [
-            .. list.ScrollContent!.SceneObject.Children
-                .Where(child => child.ActiveSelf)
-                .Select(child => child.GetComponent<StoreItem>())
-                .Where(tile => tile is not null)
-                .Select(tile => tile!)
-                .OrderByDescending(tile => tile.SceneObject.Rect().AnchoredPosition.Y),
-        ];
 
         private void Next(int stage)
         {

@@ -18,8 +18,9 @@ public static class StoreScreenTemplate
 {
     public const string ListName = "StoreList";
     public const string ContentName = "StoreContent";
-    public static readonly Vector2 WindowSize = new(1000f, 1320f);
-    public static readonly Vector2 WindowPosition = new(0f, -60f);
+    public static readonly Vector2 WindowSize = new(1000f, 1070f);
+    // Between the title banner and the lobby's play button.
+    public static readonly Vector2 WindowPosition = new(0f, 35f);
 
     public static StoreView Build(SceneObject screen, AssetStore? assets, IFontProvider? fonts, ICustomInputHandler? router)
     {

@@ -20,7 +20,7 @@ internal static class StoreTileTemplates
 {
     public const float TileWidth = 960f;
     public const float CoinTileHeight = 230f;
-    public const float BundleTileHeight = 430f;
+    public const float BundleTileHeight = 470f;
     public const int PileSizes = 5;
 
     public static StorePrefabsHolder Holder(StoreArtKit kit)
@@ -51,7 +51,7 @@ internal static class StoreTileTemplates
         var more = art.Text(StoreArtKit.Child(root, "More", new Vector2(320f, 60f), new Vector2(-40f, -50f)), string.Empty, 40f, Color.FromBytes(40, 140, 60), bold: true, wrap: false);
         coin.SetActive(false);
 
-        var buy = StoreArtKit.Child(root, "Buy", new Vector2(300f, 140f), new Vector2(290f, 0f));
+        var buy = StoreArtKit.Child(root, "Buy", new Vector2(290f, 140f), new Vector2(250f, -6f));
         var button = art.AnimatedButton(buy, "green");
         button.IsOnScroll = true;
         var price = art.ButtonCaption(buy, "{0}", 58f, ConsentArt.GreenOutline);
@@ -60,9 +60,10 @@ internal static class StoreTileTemplates
         art.Caption(StoreArtKit.Child(popular, "Text", new Vector2(240f, 60f), new Vector2(0f, 2f)), "Most Popular", 36f, StoreArtKit.RibbonOutline);
         popular.SetActive(false);
 
-        var ribbon = StoreArtKit.Child(root, "Bonus", new Vector2(150f, 150f), new Vector2(TileWidth / 2f - 80f, CoinTileHeight / 2f - 30f));
+        var ribbon = StoreArtKit.Child(root, "Bonus", new Vector2(136f, 136f), new Vector2(TileWidth / 2f - 40f, CoinTileHeight / 2f - 22f));
         kit.Picture(ribbon, kit.Sprite("store_bonus_badge"), Color.FromBytes(255, 210, 40));
-        var bonusText = art.Caption(StoreArtKit.Child(ribbon, "Text", new Vector2(100f, 80f), Vector2.Zero), string.Empty, 30f, StoreArtKit.RibbonOutline);
+        var bonusText = art.Caption(StoreArtKit.Child(ribbon, "Text", new Vector2(96f, 80f), Vector2.Zero), string.Empty, 30f, StoreArtKit.RibbonOutline);
+        bonusText.Wrap = true;
         ribbon.SetActive(false);
 
         var packs = new StringSpriteConfiguration();
@@ -96,7 +97,7 @@ internal static class StoreTileTemplates
         var header = StoreArtKit.Child(root, "Header", new Vector2(560f, 96f), new Vector2(0f, BundleTileHeight / 2f - 24f));
         kit.Sliced(header, "store_bundle_header", Color.FromBytes(46, 184, 200));
         var name = art.Caption(StoreArtKit.Child(header, "Name", new Vector2(500f, 70f), new Vector2(0f, 4f)), "{0}", 52f, Color.FromBytes(16, 80, 90));
-        var holder = StoreArtKit.Child(root, "Rewards", new Vector2(TileWidth - 80f, 220f), new Vector2(0f, 20f));
+        var holder = StoreArtKit.Child(root, "Rewards", new Vector2(TileWidth - 80f, 250f), new Vector2(0f, 40f));
         holder.AddComponent<RowLayout>().Spacing = 18f;
         var title = art.Text(StoreArtKit.Child(root, "Amount", new Vector2(10f, 10f), new Vector2(-2000f, 0f)), "{0}", 10f, Color.Clear);
         title.SceneObject.SetActive(false);
@@ -124,8 +125,8 @@ internal static class StoreTileTemplates
             BundleGroupsHolder = holder,
             StringSpriteConfiguration = sprites,
             BundleGroupPrefab = group => Group(kit, group),
-            BundleElementPrefab = row => Element(kit, row, 120f),
-            ChestElementPrefab = row => Element(kit, row, 170f),
+            BundleElementPrefab = row => Element(kit, row, 96f),
+            ChestElementPrefab = row => Element(kit, row, 150f),
             EmptyElementPrefab = row => Empty(kit, row),
             ChestEmptyGroupPrefab = row => Empty(kit, row),
             ItemAnimator = root.AddComponent<AnimatorComponent>(),
@@ -134,13 +135,13 @@ internal static class StoreTileTemplates
 
     private static BundleGroup Group(StoreArtKit kit, SceneObject parent)
     {
-        var root = StoreArtKit.Child(parent, "BundleGroup", new Vector2(260f, 210f), Vector2.Zero);
+        var root = StoreArtKit.Child(parent, "BundleGroup", new Vector2(300f, 250f), Vector2.Zero);
         kit.Sliced(root, "store_slot", Color.FromBytes(50, 24, 110));
-        var top = StoreArtKit.Child(root, "Top", new Vector2(240f, 150f), new Vector2(0f, 20f));
-        top.AddComponent<RowLayout>().Spacing = 4f;
-        var middle = StoreArtKit.Child(root, "Middle", new Vector2(240f, 150f), new Vector2(0f, 20f));
-        middle.AddComponent<RowLayout>().Spacing = 4f;
-        var bottom = StoreArtKit.Child(root, "Bottom", new Vector2(200f, 50f), new Vector2(0f, -80f));
+        var top = StoreArtKit.Child(root, "Top", new Vector2(280f, 120f), new Vector2(0f, 52f));
+        top.AddComponent<RowLayout>().Spacing = 8f;
+        var middle = StoreArtKit.Child(root, "Middle", new Vector2(280f, 120f), new Vector2(0f, -58f));
+        middle.AddComponent<RowLayout>().Spacing = 8f;
+        var bottom = StoreArtKit.Child(root, "Bottom", new Vector2(220f, 50f), new Vector2(0f, -102f));
         var plate = bottom.AddComponent<Image>();
         plate.Color = new Color(0.1f, 0.04f, 0.25f, 0.7f);
         var timer = kit.Art.Caption(StoreArtKit.Child(bottom, "Timer", new Vector2(190f, 44f), Vector2.Zero), string.Empty, 32f, StoreArtKit.Royal);
@@ -150,15 +151,15 @@ internal static class StoreTileTemplates
 
     private static BundleElement Element(StoreArtKit kit, SceneObject parent, float size)
     {
-        var root = StoreArtKit.Child(parent, "BundleElement", new Vector2(size, size + 30f), Vector2.Zero);
-        var picture = StoreArtKit.Child(root, "Picture", new Vector2(size - 10f, size - 10f), new Vector2(0f, 14f));
+        var root = StoreArtKit.Child(parent, "BundleElement", new Vector2(size + 10f, size), Vector2.Zero);
+        var picture = StoreArtKit.Child(root, "Picture", new Vector2(size - 6f, size - 6f), new Vector2(0f, 6f));
         var image = kit.Picture(picture, null, Color.Clear);
         image.RaycastTarget = true;
         var button = picture.AddComponent<Tumblecrest.Client.Core.HudItems.ButtonWithAnimatorComponent>();
         button.IsOnScroll = true;
         picture.AddComponent<TooltipTappable>();
         var reward = picture.AddComponent(new ButtonContainerRewardView { RewardImage = image, Button = button });
-        var count = kit.Art.Caption(StoreArtKit.Child(root, "Count", new Vector2(size, 50f), new Vector2(0f, -(size / 2f) + 4f)), string.Empty, 40f, StoreArtKit.Royal);
+        var count = kit.Art.Caption(StoreArtKit.Child(root, "Count", new Vector2(size + 10f, 44f), new Vector2(0f, -(size / 2f) + 8f)), string.Empty, 36f, StoreArtKit.Royal);
         var infinity = StoreArtKit.Child(root, "Infinity", new Vector2(80f, 46f), new Vector2(0f, -(size / 2f) + 6f));
         kit.Picture(infinity, kit.Sprite("store_infinity"), Color.FromBytes(255, 200, 60));
         infinity.SetActive(false);
@@ -167,7 +168,7 @@ internal static class StoreTileTemplates
 
     private static SceneObject Empty(StoreArtKit kit, SceneObject parent)
     {
-        var root = StoreArtKit.Child(parent, "Empty", new Vector2(200f, 210f), Vector2.Zero);
+        var root = StoreArtKit.Child(parent, "Empty", new Vector2(200f, 250f), Vector2.Zero);
         var image = kit.Sliced(root, "store_slot", Color.FromBytes(50, 24, 110));
         image.Color = new Color(1f, 1f, 1f, 0.45f);
         return root;

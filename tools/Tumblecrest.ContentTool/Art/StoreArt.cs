@@ -18,21 +18,35 @@ public static class StoreArt
 
     public static IEnumerable<SpriteArt> Sprites(ArtKit kit)
     {
-        yield return new SpriteArt("store_tile", 200, 200, CoinTile) { Border = [56, 56, 56, 56] };
-        yield return new SpriteArt("store_bundle_frame", 240, 240, BundleFrame) { Border = [72, 80, 72, 72] };
-        yield return new SpriteArt("store_bundle_header", 240, 96, BundleHeader) { Border = [60, 40, 60, 40] };
-        yield return new SpriteArt("store_slot", 160, 160, Slot) { Border = [44, 44, 44, 44] };
-        yield return new SpriteArt("store_section_banner", 320, 110, SectionBanner) { Border = [90, 40, 90, 40] };
-        yield return new SpriteArt("store_ribbon", 300, 90, MostPopularRibbon) { Border = [70, 30, 70, 30] };
-        yield return new SpriteArt("store_bonus_badge", 180, 180, BonusBurst);
-        yield return new SpriteArt("store_infinity", 128, 72, Infinity);
-        yield return new SpriteArt("store_glow", 256, 256, Glow);
+        // Drawn at a working size and stored smaller: the pieces are stretched or shown small in the game.
+        yield return Scaled("store_tile", 200, 200, 0.5f, CoinTile, [56, 56, 56, 56]);
+        yield return Scaled("store_bundle_frame", 240, 240, 0.5f, BundleFrame, [72, 80, 72, 72]);
+        yield return Scaled("store_bundle_header", 240, 96, 0.5f, BundleHeader, [60, 40, 60, 40]);
+        yield return Scaled("store_slot", 160, 160, 0.5f, Slot, [44, 44, 44, 44]);
+        yield return Scaled("store_section_banner", 320, 110, 0.5f, SectionBanner, [90, 40, 90, 40]);
+        yield return Scaled("store_ribbon", 300, 90, 0.5f, MostPopularRibbon, [70, 30, 70, 30]);
+        yield return Scaled("store_bonus_badge", 180, 180, 0.6f, BonusBurst, null);
+        yield return Scaled("store_infinity", 128, 72, 0.6f, Infinity, null);
+        yield return Scaled("store_glow", 256, 256, 0.25f, Glow, null);
         for (int size = 0; size < 5; size++)
         {
             int pile = size;
-            yield return new SpriteArt("store_coins_" + size, 256, 200, c => Pile(c, pile));
+            yield return Scaled("store_coins_" + size, 256, 200, 0.55f, c => Pile(c, pile), null);
         }
     }
+
+    private static SpriteArt Scaled(string name, int width, int height, float scale, Action<SKCanvas> draw, int[]? border) =>
+        new(name, Even(width * scale), Even(height * scale), canvas =>
+        {
+            canvas.Scale(scale);
+            draw(canvas);
+        })
+        {
+            Border = border is null ? null : [.. border.Select(edge => Even(edge * scale))],
+        };
+
+    // Whole texels of the half-size atlas too.
+    private static int Even(float length) => (int)MathF.Round(length / 2f) * 2;
 
     private static void CoinTile(SKCanvas canvas)
     {

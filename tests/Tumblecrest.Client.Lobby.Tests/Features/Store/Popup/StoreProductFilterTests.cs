@@ -78,14 +78,14 @@ public sealed class StoreProductFilterTests
 
     private static ProductFilterContext Context(IReadOnlyCollection<Product> products, bool minimized, long target, long held, StatKind purpose,
         string coins = "9", string bundles = "9", string promo = "9") => new()
-    {
-        PopupMinimized = minimized,
-        TargetCoins = target,
-        CurrentCoins = held,
-        PurchasePurpose = purpose,
-        StoreProductModels = products,
-        StoreOptionsModel = new StoreOptionsModel { MinimizedCoins = coins, MinimizedBundles = bundles, MinimizedPromo = promo },
-    };
+        {
+            PopupMinimized = minimized,
+            TargetCoins = target,
+            CurrentCoins = held,
+            PurchasePurpose = purpose,
+            StoreProductModels = products,
+            StoreOptionsModel = new StoreOptionsModel { MinimizedCoins = coins, MinimizedBundles = bundles, MinimizedPromo = promo },
+        };
 
     private static Product Product(string sku, params (string Name, string Value)[] rewards) =>
         StoreCatalogueTests.Parse<Product>("{\"sku\":\"" + sku + "\",\"reward\":["

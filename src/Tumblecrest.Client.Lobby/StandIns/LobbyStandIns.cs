@@ -82,7 +82,6 @@ public static class LobbyStandIns
         Step<TryStartEndEventsCommand>("server events"),
         Step<WaitForAllPopupsCloseCommand>("villages"),
         Step<PopupTriggerSystemApplicationLoadedCommand>("the popup trigger system"),
-        Step<RefreshStoreViewSignalCommand>("the store"),
         Step<EventsUpdateCommand>("server events"),
         Step<CancelFbLoginCommand>("the Facebook login"),
         Step<TrackLevelEndCommand>("the level's analytics"),

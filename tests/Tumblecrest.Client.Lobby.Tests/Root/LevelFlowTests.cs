@@ -77,7 +77,7 @@ public sealed class LevelFlowTests
         "LobbyButtonsLockController.Lock", "EnableRewardsCommand", "UpdateBetsDefaultAdoCommand", "UpdateHarvestingDefaultAdoCommand", "InitializeVillageCommand",
         "CheckBlastUnloadCause_And_TerminateTutorialOnQuit", "ForceUpdateLevelTypeViewCommand", "DownloadEventsAssetsCommand",
         "ActivateEGTIfReadyCommand", "WaitBlastUnloadedCommand", "UnlockInputIfNoRewardsCommand", "CheckNamingPopupAndRegisterActivityCommand",
-        "VillageScreenCheckAnyActivityValidCommand", "ShowBlastLevelCompletedGenericRewardsCommand", "EventsUpdateCommand", "RefreshStoreViewSignalCommand",
+        "VillageScreenCheckAnyActivityValidCommand", "ShowBlastLevelCompletedGenericRewardsCommand", "EventsUpdateCommand",
         "WaitForAllPopupsCloseCommand", "NotifyHarvestingListenerThatLevelWasUnloadedCommand", "TryShowNamingPopupCommand", "WaitForAllPopupsCloseCommand",
         "LobbyButtonsLockController.Unlock",
     ];

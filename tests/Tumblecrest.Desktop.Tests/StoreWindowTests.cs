@@ -24,7 +24,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// The lobby's store screen in a real window against the stand-in, from a fresh start as a guest: it lists the
 /// catalogue's offers in the server's section order, a real click on a free coin pack's buy button adds its coins to
 /// the HUD's counter with one purchase request, and a click on a product priced in money ends with the purchase-failed
-/// popup.
+/// popup; a tap on a bundle's chest lists what it holds.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class StoreWindowTests(ITestOutputHelper output)
@@ -51,6 +51,10 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
         Assert.True(run.CounterShown, "the HUD did not show the coins after the purchase");
         Assert.Single(game.Server.RequestLog.Snapshot(), entry => entry.Method == "POST" && entry.Path.EndsWith("/store/coins_small/purchase", StringComparison.Ordinal));
         Assert.True(run.FailedPopupShown, "no purchase-failed popup after the money product");
+
+        // A tap on the wooden chest of its bundle lists what the chest holds; a second tap on it closes the list.
+        Assert.Equal(["Coins 300", "Darts X2", "Spinners X2"], run.ChestContents);
+        Assert.True(run.TooltipClosed, "the chest's tooltip stayed open after the second tap");
         Assert.All(run.Shots, path => Assert.True(File.Exists(path), path));
     }
 
@@ -216,6 +220,12 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
 
         public bool FailedPopupShown { get; private set; }
 
+        public List<string> ChestContents { get; } = [];
+
+        public bool TooltipClosed { get; private set; }
+
+        private System.Numerics.Vector2 _chestPoint;
+
         public void Watch(Client.Core.App.AppRoot root, RaylibBackend backend)
         {
             var main = Assert.IsType<MainContext>(root.MainContext);
@@ -323,9 +333,46 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
             else if (_stage == 10 && _input!.IsCompleted && _waited > SettleFrames * 2)
             {
                 Shots.Add(_window.Save(backend, "store-bundles.png"));
+                var chest = Shown(list).First(tile => tile.Sku == "bundle_chest").SceneObject;
+                var reward = FindInChildren<Client.Lobby.Features.Rewards.Tooltips.ButtonContainerRewardView>(chest)!;
+                _chestPoint = WindowDriver.ControlPoint(reward.SceneObject.Rect(), backend);
+                Send(() => _window.Click(_chestPoint));
+                Next(11);
+            }
+            else if (_stage == 11 && _input!.IsCompleted && Tooltip(runtime) is { IsActive: true } tooltip && _waited > SettleFrames)
+            {
+                ChestContents.AddRange(tooltip.RewardTooltipItems.Select(item => item.Type + " " + item.Item.LabelText?.Text));
+                Shots.Add(_window.Save(backend, "store-chest-tooltip.png"));
+                Send(() => _window.Click(_chestPoint));
+                Next(12);
+            }
+            else if (_stage == 12 && _input!.IsCompleted && Tooltip(runtime) is { IsActive: false } && _waited > SettleFrames)
+            {
+                TooltipClosed = true;
                 backend.RequestQuit();
                 _stage = 99;
             }
+        }
+
+        private static Client.Lobby.Features.Rewards.Tooltips.ContainerRewardTooltip? Tooltip(GameRuntime runtime) =>
+            WindowDriver.FindComponent<Client.Lobby.Features.Rewards.Tooltips.TooltipsView>(runtime)?.ContainerRewardTooltip;
+
+        private static T? FindInChildren<T>(Platform.Scenes.SceneObject root) where T : Platform.Scenes.Behaviour
+        {
+            if (root.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+
+            foreach (var child in root.Children)
+            {
+                if (FindInChildren<T>(child) is { } deeper)
+                {
+                    return deeper;
+                }
+            }
+
+            return null;
         }
 
         private static string Describe(GameRuntime runtime, MainContext main)

@@ -7,7 +7,7 @@ namespace Tumblecrest.Client.Lobby.Root;
 
 public sealed partial class MainContext
 {
-    /// <summary>The store screen's mediator, the store popup's scene and its product filter.</summary>
+    /// <summary>The store screen's and the tooltip layer's mediators, the store popup's scene and its product filter.</summary>
     private void BindStoreScreen()
     {
         if (!Runtime.Scenes.IsRegistered(nameof(SceneKind.StorePopup)))
@@ -16,6 +16,7 @@ public sealed partial class MainContext
         }
 
         MediationBinder.Bind<StoreView>().To<StoreViewMediator>();
+        MediationBinder.Bind<Features.Rewards.Tooltips.TooltipsView>().To<Features.Rewards.Tooltips.TooltipsMediator>();
         InjectionBinder.Bind<IStoreProductFilter>().ToValue(new StoreProductFilter(), inject: false).CrossContext();
     }
 }

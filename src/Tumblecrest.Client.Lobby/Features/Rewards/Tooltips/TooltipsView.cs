@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
+using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
@@ -10,7 +11,7 @@ namespace Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 /// The one tooltip layer: the reward list tooltip and the card-chest tooltip on a canvas drawn above every popup.
 /// Points are world points of the interface; the canvas's own rectangle gives their height on the screen.
 /// </summary>
-public sealed class TooltipsView : Behaviour
+public sealed class TooltipsView : View
 {
     public const int SortOrderAbovePopups = 2000;
     public const float DefaultThresholdViewportY = 0.3f;

@@ -49,6 +49,7 @@ public static class LobbyScene
         BlastBackgroundInLobbyTemplate.Build(root);
         BottomMenuTemplate.Build(scene, assets, fonts);
         LoadingScreenTemplate.Build(scene);
+        Features.Store.Art.TooltipsTemplate.Build(scene, assets, fonts);
 
         // Last, so the screens and the loading screen are there when it wakes.
         scene.CreateObject(MainManagerObjectName).AddComponent<MainManager>();

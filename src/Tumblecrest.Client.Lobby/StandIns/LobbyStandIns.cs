@@ -83,6 +83,7 @@ public static class LobbyStandIns
         Step<TryStartEndEventsCommand>("server events"),
         Step<WaitForAllPopupsCloseCommand>("villages"),
         Step<RefreshStoreViewSignalCommand>("the store"),
+        Step<PopupTriggerSystemApplicationLoadedCommand>("the popup trigger system"),
         Step<EventsUpdateCommand>("server events"),
         Step<CancelFbLoginCommand>("the Facebook login"),
         Step<TrackLevelEndCommand>("the level's analytics"),
@@ -124,7 +125,6 @@ public static class LobbyStandIns
         Step<ForceUpdateLevelTypeViewCommand>("the level-type view"),
         Step<CheckNamingPopupAndRegisterActivityCommand>("the naming popup"),
         Step<NotifyHarvestingListenerThatLevelWasUnloadedCommand>("harvesting"),
-        Step<Features.Store.StandIns.ShowStorePopupCommand>("the store popup"),
     ];
 
     private static StandIn Step<T>(string replacedBy) where T : PassThroughCommand => new(typeof(T), typeof(T), replacedBy);

@@ -81,7 +81,7 @@ public sealed class LevelFlowTests
         "LobbyButtonsLockController.Lock", "UpdateBetsDefaultAdoCommand", "UpdateHarvestingDefaultAdoCommand", "InitializeVillageCommand",
         "CheckBlastUnloadCause_And_TerminateTutorialOnQuit", "ForceUpdateLevelTypeViewCommand", "DownloadEventsAssetsCommand",
         "ActivateEGTIfReadyCommand", "LobbyButtonsLockController.Unlock", "CheckNamingPopupAndRegisterActivityCommand",
-        "EventsUpdateCommand", "RefreshStoreViewSignalCommand",
+        "EventsUpdateCommand",
         "WaitForAllPopupsCloseCommand", "NotifyHarvestingListenerThatLevelWasUnloadedCommand", "TryShowNamingPopupCommand", "WaitForAllPopupsCloseCommand",
         "LobbyButtonsLockController.Unlock",
     ];

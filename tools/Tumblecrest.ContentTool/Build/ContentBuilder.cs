@@ -23,6 +23,7 @@ public static class ContentBuilder
         new AtlasPage("rewardicons", [.. RewardIconsArt.Sprites(kit)]),
         new AtlasPage("flyeffects", [.. FlyEffectsArt.Sprites()]),
         new AtlasPage("chests", [.. ChestArt.Sprites(kit)]),
+        new AtlasPage("store", [.. StoreArt.Sprites(kit)]),
     ];
 
     public static IReadOnlyList<GeneratedFile> BuildArt(string contentRoot)

@@ -1,0 +1,433 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tumblecrest.Client.Core.App.Navigation;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
+using Tumblecrest.Client.Lobby.Features.Store.Controller;
+using Tumblecrest.Client.Lobby.Features.Store.Popup;
+using Tumblecrest.Client.Lobby.Features.Store.Screen;
+using Tumblecrest.Client.Lobby.Features.Store.Views;
+using Tumblecrest.Client.Lobby.Lobby.Menu;
+using Tumblecrest.Client.Lobby.Navigation;
+using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Platform.Raylib;
+using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared;
+using Xunit.Abstractions;
+
+namespace Tumblecrest.Desktop.Tests;
+
+/// <summary>
+/// The lobby's store screen in a real window against the stand-in, from a fresh start as a guest: it lists the
+/// catalogue's offers in the server's section order, a real click on a free coin pack's buy button adds its coins to
+/// the HUD's counter with one purchase request, and a click on a product priced in money ends with the purchase-failed
+/// popup; a tap on a bundle's chest lists what it holds.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class StoreWindowTests(ITestOutputHelper output)
+{
+    private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(180);
+
+    // The stand-in's catalogue: its coin packs, then its bundles, as its section order asks.
+    private static readonly string[] CatalogueOrder =
+        ["coins_small", "coins_medium", "coins_large", "coins_huge", "coins_real_money", "bundle_starter", "bundle_chest", "bundle_real_money"];
+
+    private readonly WindowDriver _window = new("Tumblecrest store test");
+
+    [WindowFact]
+    public async Task The_store_lists_the_catalogue_in_order_a_free_pack_adds_its_coins_and_a_money_product_fails()
+    {
+        await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-store-window-");
+        var run = new Run(_window);
+        game.Run(run.Watch);
+        output.WriteLine("screenshots of the store: " + _window.Shots);
+        Assert.True(run.Failures.Count == 0, string.Join("\n", run.Failures));
+
+        Assert.Equal(CatalogueOrder, run.Listed);
+        Assert.Equal(run.CoinsBefore + 500, run.CoinsAfter);
+        Assert.True(run.CounterShown, "the HUD did not show the coins after the purchase");
+        Assert.Single(game.Server.RequestLog.Snapshot(), entry => entry.Method == "POST" && entry.Path.EndsWith("/store/coins_small/purchase", StringComparison.Ordinal));
+        Assert.True(run.FailedPopupShown, "no purchase-failed popup after the money product");
+
+        // A tap on the wooden chest of its bundle lists what the chest holds; a second tap on it closes the list.
+        Assert.Equal(["Coins 300", "Darts X2", "Spinners X2"], run.ChestContents);
+        Assert.True(run.TooltipClosed, "the chest's tooltip stayed open after the second tap");
+        Assert.All(run.Shots, path => Assert.True(File.Exists(path), path));
+    }
+
+    [WindowFact]
+    public async Task The_store_popup_opens_minimized_for_what_the_player_lacks_expands_and_closes_after_a_purchase()
+    {
+        await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-store-popup-window-");
+        var run = new PopupRun(_window);
+        game.Run(run.Watch);
+        output.WriteLine("screenshots of the store popup: " + _window.Shots);
+        Assert.True(run.Failures.Count == 0, string.Join("\n", run.Failures));
+
+        // 1000 coins short of a life: the packs that cover them, at most three, and the one bundle with lives.
+        Assert.Equal(["coins_medium", "coins_large", "coins_huge", "bundle_starter"], run.Minimized);
+        // Expanded, no section is cut short: every pack and bundle that covers the coins or gives lives.
+        Assert.Equal(["coins_medium", "coins_large", "coins_huge", "coins_real_money", "bundle_starter", "bundle_real_money"], run.Expanded);
+        Assert.Equal(run.CoinsBefore + 1200, run.CoinsAfter);
+        Assert.True(run.ClosedHeard, "the opener did not hear the popup close");
+        Assert.All(run.Shots, path => Assert.True(File.Exists(path), path));
+    }
+
+    // The shown tiles from the top of the list down.
+    private static List<StoreItem> Shown(StoreCommonView list) =>
+    [
+        .. list.ScrollContent!.SceneObject.Children
+            .Where(child => child.ActiveSelf)
+            .Select(child => child.GetComponent<StoreItem>())
+            .Where(tile => tile is not null)
+            .Select(tile => tile!)
+            .OrderByDescending(tile => tile.SceneObject.Rect().AnchoredPosition.Y),
+    ];
+
+    /// <summary>The store popup opened as the out-of-coins flow opens it, watched frame by frame.</summary>
+    private sealed class PopupRun(WindowDriver window)
+    {
+        private const int SettleFrames = 40;
+
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
+        private LoginClickThrough? _login;
+        private Task? _input;
+        private int _stage;
+        private int _waited;
+
+        public List<string> Failures { get; } = [];
+
+        public List<string> Shots { get; } = [];
+
+        public List<string> Minimized { get; } = [];
+
+        public List<string> Expanded { get; } = [];
+
+        public long CoinsBefore { get; private set; }
+
+        public long CoinsAfter { get; private set; }
+
+        public bool ClosedHeard { get; private set; }
+
+        public void Watch(Client.Core.App.AppRoot root, RaylibBackend backend)
+        {
+            var main = Assert.IsType<MainContext>(root.MainContext);
+            _login = new LoginClickThrough(window, Failures, settleFrames: SettleFrames);
+            _login.Watch(root, backend);
+            root.Ui.Drawn += () => OnDrawn(root.Runtime, main, backend);
+        }
+
+        private void OnDrawn(GameRuntime runtime, MainContext main, RaylibBackend backend)
+        {
+            _waited++;
+            if (_stage < 4 && _login!.LobbyUp())
+            {
+                Next(4);
+            }
+            else if (_stage is >= 4 and < 99)
+            {
+                Step(runtime, main, backend);
+            }
+
+            if (_stage != 99 && _clock.Elapsed > RunLimit)
+            {
+                Shots.Add(window.Save(backend, "store-popup-stuck.png"));
+                Failures.Add("stuck at stage " + _stage + " after " + _waited + " frames; " + _login + " | " + string.Join(" | ", window.Log));
+                backend.RequestQuit();
+                _stage = 99;
+            }
+        }
+
+        private void Step(GameRuntime runtime, MainContext main, RaylibBackend backend)
+        {
+            var stats = main.InjectionBinder.GetInstance<IStatsManager>();
+            var popup = WindowDriver.FindComponent<StorePopup>(runtime);
+            if (_stage == 4 && _waited > SettleFrames)
+            {
+                CoinsBefore = stats.GetStatValue(StatKind.Coins);
+                var opening = new OpenStoreSignalData { TargetCoins = CoinsBefore + 1000, PurchasePurpose = StatKind.Lives, PopupSource = "window_test" };
+                opening.StorePopupClosed += () => ClosedHeard = true;
+                main.InjectionBinder.GetInstance<OpenStorePopupSignal>().Dispatch(opening);
+                Next(5);
+            }
+            else if (_stage == 5 && popup is { StoreCommonView: { } list } && popup.Loading.IsCompleted && popup.MoreOffer is not null && _waited > SettleFrames)
+            {
+                Minimized.AddRange(Shown(list).Select(tile => tile.Sku ?? "?"));
+                Shots.Add(window.Save(backend, "store-popup-minimized.png"));
+                var point = WindowDriver.ControlPoint(popup.MoreOffer.SceneObject.Rect(), backend);
+                _input = Task.Run(() => window.Click(point));
+                Next(6);
+            }
+            else if (_stage == 6 && _input!.IsCompleted && popup is { PopupMinimized: false, StoreCommonView: { } expanded } && popup.Loading.IsCompleted && _waited > SettleFrames)
+            {
+                Expanded.AddRange(Shown(expanded).Select(tile => tile.Sku ?? "?"));
+                Shots.Add(window.Save(backend, "store-popup-expanded.png"));
+                var point = WindowDriver.ControlPoint(Shown(expanded)[0].ItemButton!.SceneObject.Rect(), backend);
+                _input = Task.Run(() => window.Click(point));
+                Next(7);
+            }
+            else if (_stage == 7 && _input!.IsCompleted && (popup is null || !popup.SceneObject.ActiveInHierarchy) && ClosedHeard
+                && stats.GetStatValue(StatKind.Coins) == CoinsBefore + 1200 && _waited > SettleFrames)
+            {
+                CoinsAfter = stats.GetStatValue(StatKind.Coins);
+                Shots.Add(window.Save(backend, "store-popup-closed-after-purchase.png"));
+                backend.RequestQuit();
+                _stage = 99;
+            }
+        }
+
+        private void Next(int stage)
+        {
+            _stage = stage;
+            _waited = 0;
+        }
+    }
+
+    private sealed class Run
+    {
+        private const int SettleFrames = 40;
+        private const string FailedPopupText = "Having problems\npurchasing?";
+
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
+        private readonly Stopwatch _sent = new();
+        private readonly WindowDriver _window;
+        private readonly LoginClickThrough _login;
+        private Task? _input;
+        private int _stage;
+        private int _waited;
+        private int _retries;
+
+        public Run(WindowDriver window)
+        {
+            _window = window;
+            _login = new LoginClickThrough(window, Failures, settleFrames: SettleFrames);
+        }
+
+        public List<string> Failures { get; } = [];
+
+        public List<string> Shots { get; } = [];
+
+        public List<string> Listed { get; } = [];
+
+        public long CoinsBefore { get; private set; }
+
+        public long CoinsAfter { get; private set; }
+
+        public bool CounterShown { get; private set; }
+
+        public bool FailedPopupShown { get; private set; }
+
+        public List<string> ChestContents { get; } = [];
+
+        public bool TooltipClosed { get; private set; }
+
+        private System.Numerics.Vector2 _chestPoint;
+
+        public void Watch(Client.Core.App.AppRoot root, RaylibBackend backend)
+        {
+            var main = Assert.IsType<MainContext>(root.MainContext);
+            _login.Watch(root, backend);
+            root.Ui.Drawn += () => OnDrawn(root.Runtime, main, backend);
+        }
+
+        private void OnDrawn(GameRuntime runtime, MainContext main, RaylibBackend backend)
+        {
+            _waited++;
+            if (_stage < 4 && _login.LobbyUp())
+            {
+                _stage = 4;
+                _waited = 0;
+            }
+            else if (_stage is >= 4 and < 99)
+            {
+                Step(runtime, main, backend);
+            }
+
+            if (_stage != 99 && (_retries > 14 || _clock.Elapsed > RunLimit))
+            {
+                Shots.Add(_window.Save(backend, "store-stuck.png"));
+                Fail(backend, "stuck at stage " + _stage + " after " + _waited + " frames; " + Describe(runtime, main) + "; " + _login + "; input " + _input?.Status + " | "
+                    + string.Join(" | ", _window.Log));
+            }
+        }
+
+        private void Step(GameRuntime runtime, MainContext main, RaylibBackend backend)
+        {
+            var navigation = main.InjectionBinder.GetInstance<INavigationManager>();
+            var store = WindowDriver.FindComponent<StoreView>(runtime);
+            var stats = main.InjectionBinder.GetInstance<IStatsManager>();
+            var controller = main.InjectionBinder.GetInstance<IStoreController>();
+            if (store?.StoreCommonView is not { } list)
+            {
+                Fail(backend, "the lobby has no store screen");
+                return;
+            }
+
+            if (_stage == 4 && _waited > SettleFrames)
+            {
+                var menu = WindowDriver.FindComponent<BottomMenu>(runtime)!;
+                var button = menu.BottomMenuElements.First(element => element is not null && element.ElementType == SwitchGameStateEvent.ToStore)!;
+                Send(() => _window.Click(WindowDriver.ControlPoint(button.SceneObject.Rect(), backend)));
+                Next(5);
+            }
+            else if (_stage == 5 && _input!.IsCompleted && navigation.CurrentGameState == GameState.Store && !navigation.HasTransition
+                && Shown(list).Count == CatalogueOrder.Length && _waited > SettleFrames)
+            {
+                Listed.AddRange(Shown(list).Select(tile => tile.Sku ?? "?"));
+                Shots.Add(_window.Save(backend, "store-screen.png"));
+                CoinsBefore = stats.GetStatValue(StatKind.Coins);
+                Buy(backend, Shown(list)[0]);
+                Next(6);
+            }
+            else if (_stage == 5 && _input!.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(8) && navigation.CurrentGameState != GameState.Store)
+            {
+                Next(4);
+                _waited = SettleFrames + 1;
+            }
+            else if (_stage == 6 && _input!.IsCompleted && !controller.IsPurchaseInProgress && stats.GetStatValue(StatKind.Coins) == CoinsBefore + 500)
+            {
+                CoinsAfter = stats.GetStatValue(StatKind.Coins);
+                if (WindowDriver.FindLabel(runtime, CoinsAfter.ToString("N0", CultureInfo.InvariantCulture)) is not null)
+                {
+                    CounterShown = true;
+                }
+
+                if (_waited > SettleFrames)
+                {
+                    Shots.Add(_window.Save(backend, "store-after-free-pack.png"));
+                    DragUp(backend, list);
+                    Next(7);
+                }
+            }
+            else if (_stage == 7 && _input!.IsCompleted && _waited > SettleFrames * 2)
+            {
+                // The money pack, the last coin pack, has come up into the window.
+                var money = Shown(list).First(tile => tile.Sku == "coins_real_money");
+                if (!Inside(list, money))
+                {
+                    Fail(backend, "the money pack is not in the window after the drag");
+                    return;
+                }
+
+                Buy(backend, money);
+                Next(8);
+            }
+            else if (_stage == 8 && _input!.IsCompleted && WindowDriver.FindLabel(runtime, FailedPopupText) is not null)
+            {
+                if (_waited > SettleFrames)
+                {
+                    FailedPopupShown = true;
+                    Shots.Add(_window.Save(backend, "store-money-product-failed.png"));
+                    Send(_window.PressEscape);
+                    Next(9);
+                }
+            }
+            else if (_stage == 9 && _input!.IsCompleted && WindowDriver.FindLabel(runtime, FailedPopupText) is null && _waited > SettleFrames)
+            {
+                DragUp(backend, list);
+                Next(10);
+            }
+            else if (_stage == 10 && _input!.IsCompleted && _waited > SettleFrames * 2)
+            {
+                Shots.Add(_window.Save(backend, "store-bundles.png"));
+                var chest = Shown(list).First(tile => tile.Sku == "bundle_chest").SceneObject;
+                var reward = FindInChildren<Client.Lobby.Features.Rewards.Tooltips.ButtonContainerRewardView>(chest)!;
+                _chestPoint = WindowDriver.ControlPoint(reward.SceneObject.Rect(), backend);
+                Send(() => _window.Click(_chestPoint));
+                Next(11);
+            }
+            else if (_stage == 11 && _input!.IsCompleted && Tooltip(runtime) is { IsActive: true } tooltip && _waited > SettleFrames)
+            {
+                ChestContents.AddRange(tooltip.RewardTooltipItems.Select(item => item.Type + " " + item.Item.LabelText?.Text));
+                Shots.Add(_window.Save(backend, "store-chest-tooltip.png"));
+                Send(() => _window.Click(_chestPoint));
+                Next(12);
+            }
+            else if (_stage == 12 && _input!.IsCompleted && Tooltip(runtime) is { IsActive: false } && _waited > SettleFrames)
+            {
+                TooltipClosed = true;
+                backend.RequestQuit();
+                _stage = 99;
+            }
+        }
+
+        private static Client.Lobby.Features.Rewards.Tooltips.ContainerRewardTooltip? Tooltip(GameRuntime runtime) =>
+            WindowDriver.FindComponent<Client.Lobby.Features.Rewards.Tooltips.TooltipsView>(runtime)?.ContainerRewardTooltip;
+
+        private static T? FindInChildren<T>(Platform.Scenes.SceneObject root) where T : Platform.Scenes.Behaviour
+        {
+            if (root.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+
+            foreach (var child in root.Children)
+            {
+                if (FindInChildren<T>(child) is { } deeper)
+                {
+                    return deeper;
+                }
+            }
+
+            return null;
+        }
+
+        private static string Describe(GameRuntime runtime, MainContext main)
+        {
+            var store = WindowDriver.FindComponent<StoreView>(runtime);
+            var controller = main.InjectionBinder.GetInstance<IStoreController>();
+            var list = store?.StoreCommonView;
+            return "state " + main.InjectionBinder.GetInstance<INavigationManager>().CurrentGameState + ", store services " + (store?.Services is not null)
+                + ", sections " + string.Join(",", list?.Sections ?? []) + ", tiles " + list?.TileCount + ", shown " + (list is null ? 0 : Shown(list).Count)
+                + ", order " + string.Join(",", controller.StoreOptionsModel?.StoreProductTypesOrder ?? []) + ", coins " + controller.CoinProducts?.Count
+                + ", coins now " + main.InjectionBinder.GetInstance<IStatsManager>().GetStatValue(StatKind.Coins);
+        }
+
+        // A slow drag up over the list, held still before the release so that the list does not glide on.
+        private void DragUp(RaylibBackend backend, StoreCommonView list)
+        {
+            var middle = WindowDriver.ControlPoint(list.ScrollContent!.SceneObject.Parent!.Rect(), backend);
+            Send(() => _window.Drag(middle + new System.Numerics.Vector2(0f, 120f), middle - new System.Numerics.Vector2(0f, 130f), 12, 30, 400));
+        }
+
+        private static bool Inside(StoreCommonView list, StoreItem tile)
+        {
+            Span<System.Numerics.Vector2> window = stackalloc System.Numerics.Vector2[4];
+            Span<System.Numerics.Vector2> button = stackalloc System.Numerics.Vector2[4];
+            list.ScrollContent!.SceneObject.Parent!.Rect().GetWorldCorners(window);
+            tile.ItemButton!.SceneObject.Rect().GetWorldCorners(button);
+            float low = MathF.Min(window[0].Y, window[2].Y);
+            float high = MathF.Max(window[0].Y, window[2].Y);
+            return MathF.Min(button[0].Y, button[2].Y) >= low && MathF.Max(button[0].Y, button[2].Y) <= high;
+        }
+
+        private void Buy(RaylibBackend backend, StoreItem tile)
+        {
+            var point = WindowDriver.ControlPoint(tile.ItemButton!.SceneObject.Rect(), backend);
+            Send(() => _window.Click(point));
+        }
+
+        private void Next(int stage)
+        {
+            _stage = stage;
+            _waited = 0;
+        }
+
+        private void Fail(RaylibBackend backend, string failure)
+        {
+            Failures.Add(failure);
+            backend.RequestQuit();
+            _stage = 99;
+        }
+
+        private void Send(Action click)
+        {
+            _input = Task.Run(click);
+            _sent.Restart();
+            _retries++;
+        }
+    }
+}

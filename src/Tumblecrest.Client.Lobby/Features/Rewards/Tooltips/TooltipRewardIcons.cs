@@ -1,14 +1,15 @@
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
 using Tumblecrest.Platform.Content;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 
 /// <summary>The reward icons tooltips draw, by reward type.</summary>
-public sealed class RewardIconsHolder
+public sealed class TooltipRewardIcons
 {
     private readonly Func<RewardType, Sprite?> _sprites;
 
-    public RewardIconsHolder(Func<RewardType, Sprite?> sprites)
+    public TooltipRewardIcons(Func<RewardType, Sprite?> sprites)
     {
         _sprites = sprites ?? throw new ArgumentNullException(nameof(sprites));
     }

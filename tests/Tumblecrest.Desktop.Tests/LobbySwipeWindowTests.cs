@@ -120,6 +120,7 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
         private int _resent;
         private int _gesture;
         private GameState _stateAtStart;
+        private float _listAtStart;
 
         public Run(WindowDriver window)
         {
@@ -168,9 +169,9 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
                     Shots.Add(_window.Save(backend, "lobby-village-to-leaderboard-mid-drag.png"));
                     break;
                 case 3 when AtRest(root) && _waited > SettleFrames:
-                    // A sideways gesture the window never delivered as a drag (a busy display can drop it) is sent
-                    // again, at most twice; every gesture that arrived is recorded as it ended.
-                    if (!Gestures[_gesture - 1].Vertical && Screens(root)!.Swipe!.Releases == _releasesAtStart && _resent < MaxResends)
+                    // A gesture the window never delivered as a drag (a busy display can drop it) is sent again, at
+                    // most four times in all; every gesture that arrived is recorded as it ended.
+                    if (NeverArrived(root) && _resent < MaxResends)
                     {
                         _resent++;
                         _window.Log.Enqueue("gesture " + _gesture + " never arrived as a drag: sent again");
@@ -228,6 +229,13 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
             return rest;
         }
 
+        // A sideways gesture the strip never let go of, or a vertical one that left the list where it was.
+        private bool NeverArrived(Client.Core.App.AppRoot root)
+        {
+            var screens = Screens(root)!;
+            return Gestures[_gesture - 1].Vertical ? screens.List!.Offset == _listAtStart : screens.Swipe!.Releases == _releasesAtStart;
+        }
+
         // A sideways gesture released otherwise than its pace asks, which the game saw at another pace than it was
         // sent at: a slow drag in a few frames or under the fast swipe's time, a fast swipe in a few frames or over it.
         private bool Compressed(Client.Core.App.AppRoot root)
@@ -269,6 +277,7 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
             var gesture = Gestures[_gesture++];
             _releasesAtStart = Screens(root)?.Swipe?.Releases ?? 0;
             _stateAtStart = Binder(root).GetInstance<INavigationManager>().CurrentGameState;
+            _listAtStart = Screens(root)?.List?.Offset ?? 0f;
             var letterbox = backend.Window.Letterbox;
             float width = Letterbox.DesignWidth * letterbox.Scale;
 

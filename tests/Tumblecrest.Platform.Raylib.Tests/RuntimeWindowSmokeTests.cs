@@ -68,8 +68,9 @@ public class RuntimeWindowSmokeTests
         Assert.True(WindowSmokeTests.CountColours(pixels) > 50, "the screen should show more than a few flat colours");
         // the flying tile left its start and has not landed yet
         Assert.InRange(flightAtCapture.X, -399f, 399f);
-        // the popup panel's middle, design (540, 1250), is at half scale (270, 625)
-        WindowSmokeTests.AssertNear(PopupFill, pixels.GetPixel(270, 625));
+        // the popup panel's middle, design (540, 1250), is at half scale (270, 625); the panel pulses, so its shading
+        // there moves a little with the moment of the capture
+        WindowSmokeTests.AssertNear(PopupFill, pixels.GetPixel(270, 625), toleranceBytes: 16);
         // the sky is the full-screen background image: design (540, 1880); the HUD bar covers design (40, 40)
         WindowSmokeTests.AssertNear(Color.FromBytes(70, 130, 200), pixels.GetPixel(270, 940));
         WindowSmokeTests.AssertNear(Color.FromBytes(60, 40, 110), pixels.GetPixel(20, 20));

@@ -169,9 +169,9 @@ public class WindowSmokeTests
         return colours.Count;
     }
 
-    internal static void AssertNear(Color expected, Color actual)
+    internal static void AssertNear(Color expected, Color actual, int toleranceBytes = 4)
     {
-        const float tolerance = 4f / 255f;
+        float tolerance = toleranceBytes / 255f;
         Assert.True(
             MathF.Abs(expected.R - actual.R) <= tolerance && MathF.Abs(expected.G - actual.G) <= tolerance
             && MathF.Abs(expected.B - actual.B) <= tolerance && MathF.Abs(expected.A - actual.A) <= tolerance,

@@ -133,9 +133,11 @@ public sealed class PromotionPopupView : BaseGamePopupView
             return;
         }
 
+        // The close callback goes first: the popup manager ends the request as soon as the popup has closed, and an
+        // ended request that was never told of the close counts as one that did not open.
         _closing = true;
-        base.ClosePopupClick();
         _data?.OnClosedCallback?.Invoke();
+        base.ClosePopupClick();
         _data?.PromotionPopupClosedSignal?.Dispatch();
     }
 

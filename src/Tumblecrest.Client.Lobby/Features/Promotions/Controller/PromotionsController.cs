@@ -171,7 +171,8 @@ public sealed partial class PromotionsController : IPromotionsController, IDataU
         return Placements.Where(named.Contains);
     }
 
-    private bool HasStarted(TimeLimitedStoreBundleModel promotion) => TimeUtils.GetTimeUntil(promotion.StartDate, _services.ServerTime()) == 0;
+    private bool HasStarted(TimeLimitedStoreBundleModel promotion) =>
+        (_services.TimeUntil?.Invoke(promotion.StartDate) ?? TimeUtils.GetTimeUntil(promotion.StartDate, _services.ServerTime())) == 0;
 
     private List<TimeLimitedStoreBundleModel> Filter(PromotionPlacement placement, Func<TimeLimitedStoreBundleModel, bool> keep) =>
         _placements.TryGetValue(placement, out var list) ? list.Where(keep).ToList() : [];

@@ -72,6 +72,9 @@ public sealed class PromotionsControllerServices
     /// <summary>The server time of the last state taken, in milliseconds.</summary>
     public Func<long> ServerTime { get; init; } = static () => 0;
 
+    /// <summary>Milliseconds until a server time, never below 0; by default from the server time and the time since it was taken.</summary>
+    public Func<long, long>? TimeUntil { get; init; }
+
     /// <summary>Sends the activation of the ids; none when the exchange failed or could not be read.</summary>
     public required Func<IReadOnlyList<string>, Task<PromotionsActivationResponse?>> Activate { get; init; }
 }

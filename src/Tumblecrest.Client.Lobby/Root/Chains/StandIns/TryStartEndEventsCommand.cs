@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Lobby.Features.Events;
+using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Root.Chains.StandIns;
@@ -12,6 +13,9 @@ public sealed class TryStartEndEventsCommand : AsyncCommand
     [Inject]
     public InjectionBinder Binder { get; set; } = null!;
 
-    protected override Task ExecuteAsync() =>
-        Binder.TryGetInstance(out IEventsService events) ? events.TryStartEndEvents() : Task.CompletedTask;
+    protected override Task ExecuteAsync()
+    {
+        Logger.Log(PassThroughCommand.LogTag + nameof(TryStartEndEventsCommand) + " stood in, run through the events sequence's stand-in", ReportLogTag.Global);
+        return Binder.TryGetInstance(out IEventsService events) ? events.TryStartEndEvents() : Task.CompletedTask;
+    }
 }

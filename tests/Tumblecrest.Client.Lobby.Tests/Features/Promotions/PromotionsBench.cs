@@ -24,6 +24,8 @@ internal sealed class PromotionsBench
     public PromotionsBench()
     {
         Runtime = new GameRuntime(new FixedStepClock());
+        Runtime.Scenes.Register("Lobby", static _ => { });
+        Runtime.Scenes.Load("Lobby");
         Controller = new PromotionsController(new PromotionsControllerServices
         {
             Runtime = Runtime,
@@ -176,7 +178,8 @@ internal sealed class PromotionsBench
         public Task<Template?> LoadTemplate(string? assetKey, PromotionArtKind kind)
         {
             Asked.Add(assetKey);
-            return Task.FromResult<Template?>(assetKey is null || Missing.Contains(assetKey) ? null : new Empty(assetKey));
+            return Task.FromResult<Template?>(assetKey is null || Missing.Contains(assetKey) ? null
+                : kind == PromotionArtKind.Badge ? new PromotionBadgeTemplate(new PromotionStyle(), null, null) : new Empty(assetKey));
         }
 
         private sealed class Empty(string name) : Template(name)

@@ -69,7 +69,7 @@ public sealed class PromotionsBadgeService : IPromotionsBadgeService, IContextua
 
     public void Dispose() => _badges.OnBadgeRemoved -= OnBadgeRemoved;
 
-    internal PromotionBadgeViewData CreateViewData(TimeLimitedStoreBundleModel promotion)
+    public PromotionBadgeViewData CreateViewData(TimeLimitedStoreBundleModel promotion)
     {
         string id = promotion.Id ?? string.Empty;
         var theme = _promotions.Themes.FirstOrDefault(candidate => candidate.Id is not null && candidate.Id == promotion.ThemeId);

@@ -27,12 +27,12 @@ internal static class PromotionEndpoints
         routes.MapPut(ActivateGroupsRoute, ActivateGroupsAsync);
     }
 
-    /// <summary>The player's "promotions" section; an empty one when there is no promotions file.</summary>
+    /// <summary>The player's "promotions" section; an empty object (nothing configured) when there is no promotions file.</summary>
     public static async Task<JsonObject> SectionOfAsync(HttpContext context, PlayerRecord player)
     {
         if (context.RequestServices.GetRequiredService<PromotionsFile>().Read() is not { } file)
         {
-            return new JsonObject { ["promotions"] = new JsonArray(), ["timedPromotions"] = new JsonArray(), ["themes"] = new JsonArray() };
+            return [];
         }
 
         var players = context.RequestServices.GetRequiredService<PlayerService>();

@@ -17,8 +17,7 @@ public sealed class PromotionsEventsFacadeTests
             + "," + Promotion("dot", status: "Pending", mode: "red_dot") + "," + Promotion("shop", status: "Pending", placements: "\"store\"")
             + "," + Promotion("old", mode: "one_time") + "," + Promotion("future", status: "Pending", start: bench.ServerTime + 60_000));
         bench.Bundles.Cached.Add("t_lobby.zip");
-        bench.Answer = ids => new PromotionsActivationResponse { TimedPromotions = [.. ids.Select(id => Model(Promotion(id, placements: id == "shop" ? "\"store\"" : "\"lobby\"",
-            mode: id == "dot" ? "red_dot" : "one_time")))] };
+        bench.Answer = ids => new PromotionsActivationResponse { TimedPromotions = [.. ids.Select(Activated)] };
 
         var pass = facade.TryStartEvent();
         bench.RunUntil(() => bench.Popups.Requested.Count == 1);
@@ -109,6 +108,9 @@ public sealed class PromotionsEventsFacadeTests
 
         Assert.Equal(expected, facade.ClosestStartEndTime);
     }
+
+    private static TimeLimitedStoreBundleModel Activated(string id) =>
+        Model(Promotion(id, placements: id == "shop" ? "\"store\"" : "\"lobby\"", mode: id == "dot" ? "red_dot" : "one_time"));
 
     private static TimeLimitedStoreBundleModel Product(PromotionsBench bench, int index) =>
         Assert.IsType<PromotionPopupData>(bench.Popups.Requested[index].SomeData).Product;

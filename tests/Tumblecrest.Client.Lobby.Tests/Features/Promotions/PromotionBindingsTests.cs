@@ -57,7 +57,7 @@ public sealed class PromotionBindingsTests
         Assert.Equal(6_000, timers.All[IEventsService.ScheduleKey].Value);
 
         seen.Clear();
-        timers.All[IEventsService.ScheduleKey].Expire();
+        runtime.RunOnMainThread(timers.All[IEventsService.ScheduleKey].Expire);
         runtime.RunUntil(() => seen.Count == 6);
         Assert.Equal("GMS end", seen[0]);
     }

@@ -60,8 +60,12 @@ public sealed class PromotionPopupViewTests
     {
         var popup = new Popup(graceMinutes);
 
-        popup.Timers.All["offer"].Expire();
-        double expiredAt = popup.Runtime.Time.Time;
+        double expiredAt = -1;
+        popup.Runtime.RunOnMainThread(() =>
+        {
+            expiredAt = popup.Runtime.Time.Time;
+            popup.Timers.All["offer"].Expire();
+        });
         Assert.True(popup.Runtime.RunUntil(() => popup.Closed == 1, 20_000));
 
         double waited = popup.Runtime.Time.Time - expiredAt;

@@ -234,6 +234,22 @@ public sealed class PromotionsControllerTests
         bench.RunUntil(() => missingCompleted);
     }
 
+    // The tiles are made from these entries: each must carry its own promotion with its own tile, whatever the
+    // placement's list also holds (pending promotions, promotions whose tile cannot be made).
+    [Fact]
+    public async Task Each_placement_entry_pairs_a_promotion_with_its_own_tile_once()
+    {
+        var bench = new PromotionsBench();
+        bench.Update(Promotion("pending", status: "Pending", placements: "\"store\"", theme: "a") + "," + Promotion("broken", placements: "\"store\"", theme: "b")
+            + "," + Promotion("active", placements: "\"store\"", theme: "c"), Theme("a") + "," + Theme("b") + "," + Theme("c"));
+        bench.Templates.Missing.Add("b_store.zip");
+
+        var entries = await bench.Controller.GetPromotionPlacementData(PromotionPlacement.Store);
+
+        Assert.Equal([("active", "c_store.zip"), ("pending", "a_store.zip")], entries.Select(static entry => (entry.Promotion.Id, entry.Prefab.Name)));
+        Assert.Equal(["c_store.zip", "b_store.zip", "a_store.zip"], bench.Templates.Asked);
+    }
+
     [Fact]
     public void Every_finished_purchase_asks_for_the_configuration_again()
     {

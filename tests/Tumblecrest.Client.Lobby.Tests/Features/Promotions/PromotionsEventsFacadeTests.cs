@@ -3,6 +3,7 @@ using Tumblecrest.Client.Lobby.Features.Promotions.Badges;
 using Tumblecrest.Client.Lobby.Features.Promotions.Popup;
 using Tumblecrest.Client.Lobby.Features.Promotions.Scheduling;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
+using Tumblecrest.Client.Lobby.LoadingScreens;
 using static Tumblecrest.Client.Lobby.Tests.Features.Promotions.PromotionsBench;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Promotions;
@@ -60,7 +61,8 @@ public sealed class PromotionsEventsFacadeTests
     [Fact]
     public void An_automatic_popup_whose_package_never_arrives_is_skipped_and_the_run_ends_with_input_free()
     {
-        var (bench, _, facade, demonstrator) = Make();
+        var loading = new Loading();
+        var (bench, _, facade, demonstrator) = Make(loading);
         demonstrator.DownloadTimeoutSeconds = 5;
         bench.Update(Promotion("missing", status: "Pending"));
         bench.Answer = ids => new PromotionsActivationResponse { TimedPromotions = [.. ids.Select(id => Model(Promotion(id)))] };
@@ -71,6 +73,7 @@ public sealed class PromotionsEventsFacadeTests
         Assert.True(pass.IsCompletedSuccessfully);
         Assert.Empty(bench.Popups.Requested);
         Assert.Empty(bench.Input.Held);
+        Assert.Equal(["show Spinner", "hide Spinner"], loading.Calls);
     }
 
     [Fact]
@@ -123,12 +126,27 @@ public sealed class PromotionsEventsFacadeTests
         bench.Popups.Requested[index].Callback?.Invoke();
     }
 
-    private static (PromotionsBench Bench, FakeBadges Badges, PromotionsEventsFacade Facade, PromotionPopupDemonstrator Demonstrator) Make()
+    private static (PromotionsBench Bench, FakeBadges Badges, PromotionsEventsFacade Facade, PromotionPopupDemonstrator Demonstrator) Make(Loading? loading = null)
     {
         var bench = new PromotionsBench();
         var badges = new FakeBadges(10);
         var service = new PromotionsBadgeService(badges, bench.Controller, bench.Templates, bench.Runtime, () => bench.Input);
-        var demonstrator = new PromotionPopupDemonstrator(bench.Controller, bench.Bundles, bench.Runtime, () => bench.Input);
+        var demonstrator = new PromotionPopupDemonstrator(bench.Controller, bench.Bundles, bench.Runtime, () => bench.Input, () => loading);
         return (bench, badges, new PromotionsEventsFacade(bench.Controller, service, demonstrator, bench.Runtime), demonstrator);
+    }
+
+    private sealed class Loading : ILegacyLoadingScreen
+    {
+        public List<string> Calls { get; } = [];
+
+        public Task ShowDelayedLoading(LoadingScreenKind kind)
+        {
+            Calls.Add("show " + kind);
+            return Task.CompletedTask;
+        }
+
+        public void ShowLoading(LoadingScreenKind kind) => Calls.Add("now " + kind);
+
+        public void HideLoading(LoadingScreenKind kind) => Calls.Add("hide " + kind);
     }
 }

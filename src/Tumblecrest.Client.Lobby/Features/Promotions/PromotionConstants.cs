@@ -13,6 +13,9 @@ public static class PromotionConstants
     public const string DisplayLimits = "display_limits";
     public const string DisplayRibbon = "display_ribbon";
     public const string OffRibbonKey = "off_ribbon_key";
+    /// <summary>The discount ribbon's English text where its key has no translation; the promotion's percentage goes in.</summary>
+    public const string OffRibbonDefault = "{0}% OFF";
+
     public const string DisplayTimerIcon = "display_timer_icon";
     public const string PromotionTitleKey = "promotion_title_key";
 

@@ -113,7 +113,7 @@ public sealed class PromotionPopupView : BaseGamePopupView
         MostPopularBadge?.SetActive(data.DisplayRibbon);
         if (data.OffValueTextKey.Length > 0 && MostPopularText is not null)
         {
-            string text = new HarrowString(data.OffValueTextKey, string.Empty).ToString() ?? string.Empty;
+            string text = new HarrowString(data.OffValueTextKey, PromotionConstants.OffRibbonDefault).ToString() ?? string.Empty;
             MostPopularText.Text = string.Format(CultureInfo.InvariantCulture, text, data.Product.Percentage).Replace(' ', '\n');
         }
     }

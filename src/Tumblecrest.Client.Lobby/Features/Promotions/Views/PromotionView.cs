@@ -215,7 +215,7 @@ public sealed class PromotionView : StoreItem
             return;
         }
 
-        string localized = new HarrowString(key, string.Empty).ToString() ?? string.Empty;
+        string localized = new HarrowString(key, PromotionConstants.OffRibbonDefault).ToString() ?? string.Empty;
         if (addNewLine)
         {
             localized = localized.Replace(' ', '\n');

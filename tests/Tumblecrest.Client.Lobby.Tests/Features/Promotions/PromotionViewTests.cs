@@ -2,7 +2,7 @@ using Tumblecrest.Client.Lobby.Features.Promotions.Art;
 using Tumblecrest.Client.Lobby.Features.Promotions.Views;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
-using Tumblecrest.Foundation.Properties;
+using Tumblecrest.Client.Lobby.Features.Store.Views;
 using static Tumblecrest.Client.Lobby.Tests.Features.Promotions.PromotionsBench;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Promotions;
@@ -30,6 +30,18 @@ public sealed class PromotionViewTests
         tile.UpdateView(Model(Promotion("offer").Replace("\"current\":1", "\"current\":3", StringComparison.Ordinal)));
 
         Assert.Equal("0/3", tile.CountAvailableText.Text);
+    }
+
+    // The rewards as the store's bundle layout groups a promotion's: its first coins first, then the kinds the layout shows.
+    [Fact]
+    public void A_promotions_rewards_are_shown_coins_first_in_the_bundle_layouts_groups_with_its_counts()
+    {
+        var product = Model(Promotion("offer").Replace("\"limits\"", "\"reward\":[{\"name\":\"darts\",\"value\":2},{\"name\":\"bombs\",\"value\":3},"
+            + "{\"name\":\"coins\",\"value\":25000},{\"name\":\"coins\",\"value\":7}],\"limits\"", StringComparison.Ordinal));
+
+        var shown = PromotionRewardsRow.Layout(product);
+
+        Assert.Equal([("Coins", "25K"), ("Darts", "X2")], shown.Select(static entry => (entry.Reward.RewardType.ToString(), entry.Count)));
     }
 
     [Fact]
@@ -67,8 +79,8 @@ public sealed class PromotionViewTests
         var made = bench.Runtime.Instantiate(new PromotionItemTemplate(new PromotionStyle(), null, null));
         var tile = made.GetComponentInChildren<PromotionView>(includeInactive: true)!;
         tile.GraceMinutes = graceMinutes;
-        tile.SetData(bench.Controller.GetPromotionFromAllPromotions("offer")!, EStoreType.Promotions, new Property<bool>(false), null, null, bench.Timers, null, 1,
-            bench.Controller, placement, null, ribbonNewLine: placement != PromotionPlacement.Store, overrideSortingOrder: false);
+        tile.SetData(bench.Controller.GetPromotionFromAllPromotions("offer")!, EStoreType.Promotions, new ObservableBool(), null, null, bench.Timers, null, null, 1,
+            bench.Controller, placement, null, null, ribbonNewLine: placement != PromotionPlacement.Store, overrideSortingOrder: false);
         bench.Runtime.RunFrames(2);
         return (bench, tile);
     }

@@ -76,23 +76,7 @@ public sealed class PromotionPopupView : BaseGamePopupView
         Product = data.Product;
         Sku = data.Product.Sku;
         Source = data.Source;
-        if (BundleGroupsHolder is { } holder)
-        {
-            foreach (var child in holder.Children.ToList())
-            {
-                child.Destroy();
-            }
-
-            var displayer = new BaseProductElementDisplayer(new RefDto { BundleGroupsHolder = holder, Art = Art }, data.GeneralViewHelper, null, true, null, null);
-            if (data.Product.Rewards?.FirstOrDefault(static reward => reward is { RewardType: RewardType.Coins }) is { } coins)
-            {
-                displayer.AddInformationToDictionary(KeyForReward.Coins, coins);
-            }
-
-            displayer.PopulateDictionaryOfRewards(data.Product);
-            displayer.InstantiateBundleElements();
-        }
-
+        PromotionRewardsRow.Build(BundleGroupsHolder, data.Product, Art);
         data.Loading?.HideLoading(LoadingScreenKind.Spinner);
         BuyButton?.OnClick.RemoveListener(BuyButtonClick);
         BuyButton?.OnClick.AddListener(BuyButtonClick);

@@ -6,7 +6,7 @@ using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Foundation.Logs;
-using Tumblecrest.Foundation.Properties;
+using Tumblecrest.Client.Lobby.Features.Store.Views;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Features.Promotions.Views;
@@ -18,7 +18,7 @@ namespace Tumblecrest.Client.Lobby.Features.Promotions.Views;
 /// </summary>
 public sealed class PromotionPlacementView : Behaviour
 {
-    private readonly Property<bool> _clickBlock = new(false);
+    private readonly ObservableBool _clickBlock = new();
     private bool _started;
     private int _loads;
 
@@ -138,8 +138,8 @@ public sealed class PromotionPlacementView : Behaviour
             }
 
             PromotionView.BuyClickSignal = BuyClick;
-            PromotionView.SetData(entry.Promotion, EStoreType.Promotions, _clickBlock, null, null, TimerService, GeneralViewHelper, 1, Promotions, PromotionPlacement,
-                ViewManager, ribbonNewLine: true, overrideSortingOrder: true);
+            PromotionView.SetData(entry.Promotion, EStoreType.Promotions, _clickBlock, null, null, TimerService, null, null, 1, Promotions, PromotionPlacement,
+                GeneralViewHelper, ViewManager, ribbonNewLine: true, overrideSortingOrder: true);
         }
 
         entry.Promotion.LastPlacement = PromotionPlacement;

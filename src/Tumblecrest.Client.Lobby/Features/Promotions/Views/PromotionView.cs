@@ -6,9 +6,11 @@ using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Lobby.Features.Promotions.Art;
 using Tumblecrest.Client.Lobby.Features.Promotions.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
+using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
+using Tumblecrest.Client.Lobby.Features.Store.Screen;
+using Tumblecrest.Client.Lobby.Features.Store.Views;
 using Tumblecrest.Foundation.Localization;
-using Tumblecrest.Foundation.Properties;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
@@ -72,7 +74,7 @@ public sealed class PromotionView : StoreItem
         ArgumentNullException.ThrowIfNull(parts);
         Art = parts.Art;
         BundleName = parts.Title;
-        Price = parts.Price;
+        PriceLabel = parts.Price;
         ItemButton = parts.Button;
         ItemAnimator = parts.Animator;
         UiTimerComponent = parts.Timer;
@@ -84,13 +86,18 @@ public sealed class PromotionView : StoreItem
         BundleGroupsHolder = parts.Rewards;
     }
 
-    public void SetData(Product product, EStoreType eStoreType, Property<bool>? clickBlock, OpenStoreSignalData? openStoreSignalData, string? storeTypeName,
-        ITimerService? timerService, IGeneralViewHelper? generalViewHelper, int priority, IPromotionsController? promotionsController, PromotionPlacement placement,
-        IViewManager? viewManager, bool ribbonNewLine, bool overrideSortingOrder)
+    public override void SetData(Product product, EStoreType eStoreType, ObservableBool? clickBlock, OpenStoreSignalData? openStoreSignalData, string? storeTypeName,
+        ITimerService? timerService, IAlbumDataProvider? albumDataProvider, ITooltipService? tooltipService, int priority, IPromotionsController? promotionsController,
+        PromotionPlacement placement, IGeneralViewHelper? generalViewHelper, IViewManager? viewManager, bool ribbonNewLine, bool overrideSortingOrder)
     {
-        if (Title is not null)
+        if (TitleLabel is not null)
         {
-            Title.Text = "{0}";
+            TitleLabel.Text = "{0}";
+        }
+
+        if (PriceLabel is not null)
+        {
+            PriceLabel.Text = "{0}";
         }
 
         if (BundleName is not null)
@@ -106,23 +113,17 @@ public sealed class PromotionView : StoreItem
             }
         }
 
-        base.SetData(product, eStoreType, clickBlock, openStoreSignalData, storeTypeName, priority);
+        base.SetData(product, eStoreType, clickBlock, openStoreSignalData, storeTypeName, timerService, albumDataProvider, tooltipService, priority, promotionsController,
+            placement, generalViewHelper, viewManager, ribbonNewLine, overrideSortingOrder);
         _timerService = timerService;
         _cancellationToken?.Cancel();
         _cancellationToken = new CancellationTokenSource();
         _controller = promotionsController;
         Promotion = product as TimeLimitedStoreBundleModel;
         ViewState = PromotionViewState.Hide;
-        var displayer = new BaseProductElementDisplayer(new RefDto { BundleGroupsHolder = BundleGroupsHolder, Art = Art }, generalViewHelper, null, true, null, null);
-        if (product?.Rewards?.FirstOrDefault(static reward => reward is { RewardType: RewardType.Coins }) is { } coins)
-        {
-            displayer.AddInformationToDictionary(KeyForReward.Coins, coins);
-        }
-
         if (product is not null)
         {
-            displayer.PopulateDictionaryOfRewards(product);
-            displayer.InstantiateBundleElements();
+            PromotionRewardsRow.Build(BundleGroupsHolder, product, Art);
         }
 
         Theme = Promotion is null ? null : promotionsController?.Themes.FirstOrDefault(theme => theme.Id is not null && theme.Id == Promotion.ThemeId);
@@ -154,11 +155,7 @@ public sealed class PromotionView : StoreItem
 
     public void SetPromotionOutState() => SetState(PromotionViewState.PromotionOut, PROMOTION_OUT_TRIGGER);
 
-    public override void RemoveHandlers()
-    {
-        base.RemoveHandlers();
-        UnsubscribeTimer();
-    }
+    public void RemoveHandlers() => UnsubscribeTimer();
 
     protected override void OnEnable()
     {
@@ -180,6 +177,7 @@ public sealed class PromotionView : StoreItem
     protected override void OnDestroy()
     {
         _cancellationToken?.Cancel();
+        UnsubscribeTimer();
         base.OnDestroy();
     }
 

@@ -5,6 +5,7 @@ using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 using Tumblecrest.Client.Lobby.Features.Store.Bundles;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
+using Tumblecrest.Client.Lobby.Features.Promotions.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Screen;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Platform.Scenes;

@@ -6,6 +6,7 @@ using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
+using Tumblecrest.Client.Lobby.Features.Promotions.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Screen;
 using Tumblecrest.Client.Lobby.LoadingScreens;
 using Tumblecrest.Foundation.Localization;

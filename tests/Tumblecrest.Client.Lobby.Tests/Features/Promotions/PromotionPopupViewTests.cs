@@ -87,7 +87,8 @@ public sealed class PromotionPopupViewTests
             var closedSignal = new PromotionPopupClosedSignal();
             closedSignal.AddListener(() => ClosedSignals++);
             var data = new PromotionPopupData(product, Timers, null, "badge_click", BuyClick, PurchaseStart, PurchaseFinished, DataUpdated, closedSignal, () => Closed++,
-                true, true, true, string.Empty) { GraceMinutes = graceMinutes };
+                true, true, true, string.Empty)
+            { GraceMinutes = graceMinutes };
             View.SetData(new ViewArgs(SceneKind.Default, "t_lobby.zip", null, "badge_click", data, true, true, true, [], null, false));
             Runtime.RunFrames(2);
         }

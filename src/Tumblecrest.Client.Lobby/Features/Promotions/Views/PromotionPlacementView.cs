@@ -5,8 +5,8 @@ using Tumblecrest.Client.Lobby.Features.Promotions.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
-using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Client.Lobby.Features.Store.Views;
+using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Features.Promotions.Views;

@@ -173,13 +173,17 @@ internal sealed class PromotionsBench
     {
         public HashSet<string> Missing { get; } = [];
 
+        /// <summary>Whether placement tiles are the game's own tile (else an empty template named by its package).</summary>
+        public bool RealTiles { get; set; }
+
         public List<string?> Asked { get; } = [];
 
         public Task<Template?> LoadTemplate(string? assetKey, PromotionArtKind kind)
         {
             Asked.Add(assetKey);
             return Task.FromResult<Template?>(assetKey is null || Missing.Contains(assetKey) ? null
-                : kind == PromotionArtKind.Badge ? new PromotionBadgeTemplate(new PromotionStyle(), null, null) : new Empty(assetKey));
+                : kind == PromotionArtKind.Badge ? new PromotionBadgeTemplate(new PromotionStyle(), null, null)
+                : RealTiles ? new PromotionItemTemplate(new PromotionStyle(), null, null) : new Empty(assetKey));
         }
 
         private sealed class Empty(string name) : Template(name)

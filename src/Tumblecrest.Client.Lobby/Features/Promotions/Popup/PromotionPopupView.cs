@@ -89,7 +89,7 @@ public sealed class PromotionPopupView : BaseGamePopupView
         SetAmountText(data.Product);
         if (Price is not null)
         {
-            Price.Text = string.Format(CultureInfo.InvariantCulture, PriceTemplate, data.Product.GetLocalizedPrice() ?? string.Empty);
+            Price.Text = string.Format(CultureInfo.InvariantCulture, PriceTemplate, Store.Views.StorePriceText.Of(data.Product));
         }
 
         LimitsParent?.SetActive(data.DisplayLimits);

@@ -4,8 +4,8 @@ namespace Tumblecrest.ContentTool.Art;
 
 /// <summary>
 /// The promotions' page: the cream popup frame with its gold rim, the raspberry title ribbon with folded ends, the
-/// gift-box badge icon with its percent tag, the starburst bonus badge, the plum info plate, the little clock, the
-/// soft light behind the rewards and the offer tile. Lit from the top left like the rest of the interface.
+/// gift-box badge icon with its percent tag, the starburst bonus badge and the plum info plate. Lit from the
+/// top left like the rest of the interface.
 /// </summary>
 public static class PromotionArt
 {
@@ -17,14 +17,18 @@ public static class PromotionArt
 
     public static IEnumerable<SpriteArt> Sprites(ArtKit kit)
     {
-        yield return new SpriteArt("promo_popup_frame", 200, 200, Frame) { Border = [64, 64, 64, 64] };
-        yield return new SpriteArt("promo_tile", 160, 160, Tile) { Border = [52, 52, 52, 52] };
-        yield return new SpriteArt("promo_ribbon", 320, 140, Ribbon) { Border = [96, 40, 96, 56] };
-        yield return new SpriteArt("promo_plate", 120, 72, Plate) { Border = [34, 30, 34, 30] };
-        yield return new SpriteArt("promo_badge_icon", 160, 160, c => GiftIcon(c, kit));
-        yield return new SpriteArt("promo_bonus_badge", 200, 200, Burst);
-        yield return new SpriteArt("promo_clock", 72, 72, Clock);
-        yield return new SpriteArt("promo_glow", 256, 256, Light);
+        yield return new SpriteArt("promo_popup_frame", 70, 70, c => Scaled(c, 0.35f, Frame)) { Border = [23, 23, 23, 23] };
+        yield return new SpriteArt("promo_ribbon", 112, 48, c => Scaled(c, 0.35f, Ribbon)) { Border = [34, 14, 34, 20] };
+        yield return new SpriteArt("promo_plate", 48, 28, c => Scaled(c, 0.4f, Plate)) { Border = [14, 12, 14, 12] };
+        yield return new SpriteArt("promo_badge_icon", 72, 72, c => Scaled(c, 0.45f, canvas => GiftIcon(canvas, kit)));
+        yield return new SpriteArt("promo_bonus_badge", 64, 64, c => Scaled(c, 0.32f, Burst));
+    }
+
+    // Drawn on the full-size grid and scaled down: the pieces are nine-sliced or small on screen, so a smaller page keeps the look.
+    private static void Scaled(SKCanvas canvas, float scale, Action<SKCanvas> draw)
+    {
+        canvas.Scale(scale);
+        draw(canvas);
     }
 
     private static void Frame(SKCanvas canvas)
@@ -39,15 +43,6 @@ public static class PromotionArt
         Painter.Outline(canvas, inner, Painter.Darken(Gold, 0.35f), 3f);
         using var lip = Painter.Stroke(SKColors.White.WithAlpha(90), 3f);
         canvas.DrawLine(60, 14, 140, 14, lip);
-    }
-
-    private static void Tile(SKCanvas canvas)
-    {
-        using var body = Painter.RoundRect(6, 6, 148, 144, 36);
-        Painter.Shadow(canvas, body, 5, 6, 110);
-        Painter.Vertical(canvas, body, Painter.Lighten(Cream, 0.45f), Painter.Darken(Cream, 0.05f));
-        Painter.InnerShade(canvas, body, Painter.Darken(Cream, 0.3f).WithAlpha(150), 10f);
-        Painter.Outline(canvas, body, Painter.Darken(Raspberry, 0.2f), 5f);
     }
 
     // A banner with folded tails: the ends sit lower and darker, the middle carries the title.
@@ -118,33 +113,4 @@ public static class PromotionArt
         canvas.DrawCircle(100, 100, 64, ring);
     }
 
-    private static void Clock(SKCanvas canvas)
-    {
-        using var face = Painter.Circle(36, 36, 28);
-        Painter.Body(canvas, face, Gold, 3.5f, 0.6f, 0.6f);
-        using var dial = Painter.Circle(36, 36, 19);
-        Painter.Vertical(canvas, dial, SKColors.White, Cream);
-        using var hand = Painter.Stroke(Plum, 4f);
-        hand.StrokeCap = SKStrokeCap.Round;
-        canvas.DrawLine(36, 36, 36, 22, hand);
-        canvas.DrawLine(36, 36, 46, 40, hand);
-    }
-
-    // Soft rays of light that make the rewards in front of them glow.
-    private static void Light(SKCanvas canvas)
-    {
-        using var disc = Painter.Circle(128, 128, 124);
-        Painter.Radial(canvas, disc, new SKPoint(128, 128), 124, new SKColor(0xFF, 0xF2, 0xB0, 200), new SKColor(0xFF, 0xE0, 0x80, 0));
-        using var ray = Painter.Fill(new SKColor(0xFF, 0xFF, 0xFF, 40));
-        for (int i = 0; i < 12; i++)
-        {
-            float angle = i * MathF.PI / 6f;
-            using var path = new SKPath();
-            path.MoveTo(128, 128);
-            path.LineTo(128 + (120 * MathF.Cos(angle - 0.12f)), 128 + (120 * MathF.Sin(angle - 0.12f)));
-            path.LineTo(128 + (120 * MathF.Cos(angle + 0.12f)), 128 + (120 * MathF.Sin(angle + 0.12f)));
-            path.Close();
-            canvas.DrawPath(path, ray);
-        }
-    }
 }

@@ -9,7 +9,7 @@ using Tumblecrest.Platform.UI;
 namespace Tumblecrest.Client.Lobby.Features.Promotions.Art;
 
 /// <summary>
-/// The promotions' art: the "promotions" atlas page (popup frame, ribbons, badge icon, tile plate) over the shared
+/// The promotions' art: the "promotions" atlas page (popup and tile frame, ribbons, badge icon, plates) over the shared
 /// interface art, and the reward pictures of the shipped atlases. Missing art falls back to flat colours.
 /// </summary>
 public sealed class PromotionArt(AssetStore? store, IFontProvider? fonts)
@@ -43,6 +43,9 @@ public sealed class PromotionArt(AssetStore? store, IFontProvider? fonts)
         image.RaycastTarget = false;
         return image;
     }
+
+    /// <summary>The countdown's hourglass, from the shared interface art.</summary>
+    public Image Clock(SceneObject target) => _art.Icon(target, ConsentArt.UiAtlas, "icon_hourglass", Color.FromBytes(255, 230, 120));
 
     public Sprite? RewardIcon(RewardType type) => type switch
     {

@@ -34,7 +34,7 @@ public sealed class PromotionItemTemplate(PromotionStyle style, AssetStore? stor
         art.Hold(tile);
         tile.AddComponent<Canvas>();
         var shared = art.Shared;
-        art.Picture(tile, "promo_tile", PlateColor, sliced: true).RaycastTarget = true;
+        art.Picture(tile, "promo_popup_frame", PlateColor, sliced: true).RaycastTarget = true;
 
         var header = ConsentArt.Child(tile, "Header", new Vector2(Width - 60f, 120f), new Vector2(0f, Height / 2f - 50f));
         art.Picture(header, "promo_ribbon", RibbonColor, sliced: true);
@@ -60,7 +60,7 @@ public sealed class PromotionItemTemplate(PromotionStyle style, AssetStore? stor
 
         var timerPlate = ConsentArt.Child(tile, "Timer", new Vector2(300f, 76f), new Vector2(0f, -110f));
         art.Picture(timerPlate, "promo_plate", InfoColor, sliced: true);
-        art.Picture(ConsentArt.Child(timerPlate, "Clock", new Vector2(60f, 60f), new Vector2(-115f, 0f)), "promo_clock", Color.FromBytes(255, 230, 120));
+        art.Clock(ConsentArt.Child(timerPlate, "Clock", new Vector2(60f, 60f), new Vector2(-115f, 0f)));
         var timerText = shared.Caption(ConsentArt.Child(timerPlate, "Text", new Vector2(220f, 64f), new Vector2(25f, 0f)), "00:00:00", 38f, ConsentArt.BlueOutline);
         var timer = timerPlate.AddComponent<UITimerComponent>();
         timer.TimerRichText = timerText;

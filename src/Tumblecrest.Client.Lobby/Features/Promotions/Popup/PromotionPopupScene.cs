@@ -55,8 +55,6 @@ public static class PromotionPopupScene
         var title = shared.Caption(ConsentArt.Child(ribbon, "Title", new Vector2(Width - 200f, 120f), new Vector2(0f, 14f)),
             Text("promotion_popup_title", "Special Offer"), 74f, ConsentArt.TitleOutline);
 
-        var glow = ConsentArt.Child(panel, "Glow", new Vector2(760f, 760f), new Vector2(0f, 150f));
-        art.Picture(glow, "promo_glow", Color.FromBytes(255, 240, 200, 0));
         var holder = ConsentArt.Child(panel, "Rewards", new Vector2(Width - 120f, 260f), new Vector2(0f, 160f));
 
         var badge = ConsentArt.Child(panel, "MostPopular", new Vector2(230f, 230f), new Vector2(Width / 2f - 90f, Height / 2f - 230f));
@@ -71,7 +69,7 @@ public static class PromotionPopupScene
         var timerPlate = ConsentArt.Child(panel, "Timer", new Vector2(420f, 96f), new Vector2(220f, -170f));
         art.Picture(timerPlate, "promo_plate", PlateColor, sliced: true);
         var clock = ConsentArt.Child(timerPlate, "Clock", new Vector2(76f, 76f), new Vector2(-160f, 0f));
-        art.Picture(clock, "promo_clock", Color.FromBytes(255, 230, 120));
+        art.Clock(clock);
         var timerText = shared.Caption(ConsentArt.Child(timerPlate, "Text", new Vector2(300f, 80f), new Vector2(30f, 0f)), "00:00:00", 46f, ConsentArt.BlueOutline);
         var timer = timerPlate.AddComponent<UITimerComponent>();
         timer.TimerRichText = timerText;

@@ -298,10 +298,11 @@ public sealed partial class MainContext : AppMainContext
     private void BindVillageFastBuild() { }
 
     private void BindPromotionsController() { }
+    private void BindRewardsEffectsFeature() { }
+
+    private void BindFLyEffectsService() { }
 
     private void BindLevelStreak() { }
-
-    private void BindEventService() { }
 
     private void BindEndGameTournamentService() { }
 
@@ -318,6 +319,4 @@ public sealed partial class MainContext : AppMainContext
     private void BindAttemptBaseEvents() { }
 
     private void BindHardLevels() { }
-
-    private void BindEventsFacades() { }
 }

@@ -24,6 +24,7 @@ public static class ContentBuilder
         new AtlasPage("flyeffects", [.. FlyEffectsArt.Sprites()]),
         new AtlasPage("chests", [.. ChestArt.Sprites(kit)]),
         new AtlasPage("store", [.. StoreArt.Sprites(kit)]),
+        new AtlasPage("promotions", [.. PromotionArt.Sprites(kit)]),
     ];
 
     public static IReadOnlyList<GeneratedFile> BuildArt(string contentRoot)
@@ -35,6 +36,7 @@ public static class ContentBuilder
         files.AddRange(BackgroundArt.Build());
         files.AddRange(LobbyBackgroundArt.Build());
         files.AddRange(LobbyScreensArt.Build());
+        files.AddRange(PromotionPackages.Build());
         return files;
     }
 

@@ -297,11 +297,6 @@ public sealed partial class MainContext : AppMainContext
 
     private void BindVillageFastBuild() { }
 
-    private void BindPromotionsController() { }
-    private void BindRewardsEffectsFeature() { }
-
-    private void BindFLyEffectsService() { }
-
     private void BindLevelStreak() { }
 
     private void BindEndGameTournamentService() { }

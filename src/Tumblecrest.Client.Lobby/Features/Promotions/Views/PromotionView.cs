@@ -1,10 +1,12 @@
 using System.Globalization;
+using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Lobby.Features.Promotions.Art;
 using Tumblecrest.Client.Lobby.Features.Promotions.Controller;
+using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
@@ -13,7 +15,6 @@ using Tumblecrest.Client.Lobby.Features.Store.Views;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
-using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 
 namespace Tumblecrest.Client.Lobby.Features.Promotions.Views;
 

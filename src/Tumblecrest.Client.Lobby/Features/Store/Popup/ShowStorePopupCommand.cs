@@ -6,6 +6,7 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Lobby.Features.Promotions.Controller;
 using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 using Tumblecrest.Client.Lobby.Features.Store.Analytics;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;

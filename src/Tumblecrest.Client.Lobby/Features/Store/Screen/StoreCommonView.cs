@@ -3,6 +3,8 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Lobby.Features.Promotions;
+using Tumblecrest.Client.Lobby.Features.Promotions.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.Features.Store.Views;
@@ -420,14 +422,16 @@ public sealed class StoreCommonView : Behaviour
             case EStoreType.Promotions:
                 foreach (var entry in _promotionsData)
                 {
+                    // A promotion of another placement is passed over; the ones after it may still be the store's.
                     if (entry.Promotion?.Placements?.Contains("store") != true)
                     {
-                        break;
+                        continue;
                     }
 
                     if (entry.Promotion.TimeLimitedPromotionStatus == TimeLimitedPromotionStatus.Active)
                     {
-                        AddStoreItem(section, entry.Template);
+                        var prefab = entry.Prefab;
+                        AddStoreItem(section, parent => Runtime!.Instantiate(prefab, parent).GetComponentInChildren<StoreItem>(includeInactive: true)!);
                     }
                 }
 
@@ -437,14 +441,13 @@ public sealed class StoreCommonView : Behaviour
         }
     }
 
-    private void AddStoreItem(EStoreType section, Func<SceneObject, StoreItem>? template)
+    private void AddStoreItem(EStoreType section, Func<SceneObject, StoreItem?>? template)
     {
-        if (template is null || ScrollContent is null)
+        if (template is null || ScrollContent is null || template(ScrollContent.SceneObject) is not { } item)
         {
             return;
         }
 
-        var item = template(ScrollContent.SceneObject);
         item.BuyClickSignal = _services.BuyClickSignal;
         if (!_storeItemsGroupViews.TryGetValue(section, out var list))
         {

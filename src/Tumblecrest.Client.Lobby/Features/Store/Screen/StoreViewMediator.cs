@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Lobby.Features.Promotions.Controller;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 using Tumblecrest.Client.Lobby.Features.Store.Analytics;

@@ -172,6 +172,7 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
 
         // Boosters, power-ups and extra moves bought with coins around a level, once the store is there to sell them.
         Store.LevelItems.LevelItemBindings.Bind(injection, host.Runtime, host.Assets, host.Fonts);
+        OutOfMoves.OutOfMovesBindings.Bind(injection, host.Runtime, host.Assets, host.Fonts);
         if (!injection.HasBinding<IAttemptService>())
         {
             injection.Bind<IAttemptService>().To<AttemptService>().ToSingleton().CrossContext();

@@ -11,7 +11,6 @@ namespace Tumblecrest.Client.Lobby.Features.OutOfMoves;
 public sealed class OutOfMovesPopupStageDemonstratorView : Behaviour
 {
     private readonly List<OutOfMovesStageViewBase> _ordered = [];
-    private bool _isOrdered;
     private int _position = -1;
 
     /// <summary>The stages, in any order; equal priorities keep this order.</summary>
@@ -31,7 +30,7 @@ public sealed class OutOfMovesPopupStageDemonstratorView : Behaviour
     /// <summary>Before the first stage again, with the offer shown and every stage hidden.</summary>
     public void Rewind()
     {
-        Order();
+        Order(force: true);
         _position = -1;
         LastTrigger = null;
         foreach (var stage in _ordered)
@@ -48,7 +47,7 @@ public sealed class OutOfMovesPopupStageDemonstratorView : Behaviour
     /// <summary>Shows the next stage that can be shown; false when none is left.</summary>
     public bool MoveToNextStage()
     {
-        Order();
+        Order(force: false);
         CurrentStage?.DisableStage();
         while (++_position < _ordered.Count)
         {
@@ -73,20 +72,20 @@ public sealed class OutOfMovesPopupStageDemonstratorView : Behaviour
         return false;
     }
 
-    protected override void Start() => Order();
+    protected override void Start() => Order(force: true);
 
     protected override void OnEnable() => Rewind();
 
-    private void Order()
+    // Again whenever the list may have changed: stages can be added after the view was first enabled.
+    private void Order(bool force)
     {
-        if (_isOrdered)
+        if (!force && _ordered.Count == StageViews.Count)
         {
             return;
         }
 
-        _isOrdered = true;
-
         // A stable sort: the list's order decides between equal priorities.
+        _ordered.Clear();
         _ordered.AddRange(StageViews.Where(stage => stage is not null).OrderBy(stage => stage.Priority));
     }
 }

@@ -104,7 +104,7 @@ public static class OutOfMovesPopupTemplate
         var missionText = Line(art, root, "GmsText", "out_of_moves_popup_mission_text", "If you give up, you will lose the mission points of this level!");
         var bothText = Line(art, root, "LevelStreakGMSText", "out_of_moves_popup_streak_mission_text", "If you give up, you will lose your winning streak and your mission points!");
 
-        var crates = ConsentArt.Child(root, "LevelStreak", new Vector2(PanelWidth - 160f, 220f), new Vector2(0f, 40f));
+        var crates = ConsentArt.Child(root, "LevelStreak", new Vector2(PanelWidth - 160f, 220f), new Vector2(0f, 10f));
         var streak = crates.AddComponent<LevelStreakOOMStageView>();
         for (int i = 0; i < 3; i++)
         {
@@ -112,7 +112,7 @@ public static class OutOfMovesPopupTemplate
             streak.Crates.Add(art.Icon(crate, ConsentArt.UiAtlas, "icon_chest", Color.FromBytes(200, 140, 70)));
         }
 
-        var mission = ConsentArt.Child(root, "Mission", new Vector2(420f, 160f), new Vector2(0f, -120f));
+        var mission = ConsentArt.Child(root, "Mission", new Vector2(420f, 160f), new Vector2(0f, -180f));
         var gms = mission.AddComponent<GMSNotCompletedOOMStageView>();
         art.Icon(ConsentArt.Child(mission, "Goal", new Vector2(130f, 130f), new Vector2(-90f, 0f)), ConsentArt.UiAtlas, "icon_trophy", Color.FromBytes(250, 200, 60));
         gms.Amount = art.Caption(ConsentArt.Child(mission, "Amount", new Vector2(200f, 110f), new Vector2(70f, 0f)), "0", 64f, AmountOutline);
@@ -129,7 +129,7 @@ public static class OutOfMovesPopupTemplate
 
     private static SceneObject Line(ConsentArt art, SceneObject parent, string name, string key, string english)
     {
-        var line = ConsentArt.Child(parent, name, new Vector2(PanelWidth - 180f, 150f), new Vector2(0f, 215f));
+        var line = ConsentArt.Child(parent, name, new Vector2(PanelWidth - 180f, 150f), new Vector2(0f, 190f));
         art.Text(line, LevelPopupArt.Text(key, english), 46f, ConsentArt.BodyText, bold: true);
         line.SetActive(false);
         return line;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Resources;
@@ -59,8 +59,13 @@ public sealed class OutOfMovesPopupWindowTests
             var setup = new PopupSetup(new ContentFolders(new DataFolders(dataRoot)), new ContentAddresses("https://content.test"), new AssetStoreContentHost(store), client,
                 new NoPrompt(), new GameConfiguration { OrderStep = 10 });
             var services = PopupBindings.Bind(new InjectionBinder(), ui.Runtime, setup, ui.Tweens);
-            var offer = new OutOfMovesController(() => new OutOfMovesServices { ViewManager = services.ViewManager, StoreMediator = new FiveMoves(), AnalyticsManager = new NoAnalytics(),
-                LevelStreakService = new Streak() });
+            var offer = new OutOfMovesController(() => new OutOfMovesServices
+            {
+                ViewManager = services.ViewManager,
+                StoreMediator = new FiveMoves(),
+                AnalyticsManager = new NoAnalytics(),
+                LevelStreakService = new Streak()
+            });
             offer.Show(40);
             ui.Drawn += () =>
             {

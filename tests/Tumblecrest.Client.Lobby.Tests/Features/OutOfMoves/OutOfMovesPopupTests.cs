@@ -101,12 +101,19 @@ public sealed class OutOfMovesPopupTests : IDisposable
         Assert.Equal(levelOffersAgain, !ReferenceEquals(popup.Data, again.SomeData));
     }
 
-    [Fact]
-    public void A_purchase_that_fails_before_any_prediction_gives_the_input_back_and_leaves_the_popup_to_buy_again()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_purchase_that_fails_before_any_prediction_gives_the_input_back_and_leaves_the_popup_to_buy_again(bool enoughCoins)
     {
         var popup = Open(Controller());
+        _store.EnoughCoins = enoughCoins;
 
         Buy(popup, predict: false);
+
+        // Input is held while the coins suffice; with too few the coins store opens above and needs it.
+        Assert.Equal(enoughCoins ? ["OutOfMovesPopup"] : [], _locks.Held);
+        Assert.False(popup.BuyButton!.Interactable);
         _test.OnMainThread(() => _store.Answer.SetResult(null));
         Assert.True(_test.RunUntil(() => popup.Purchase is { IsCompleted: true }, 600));
 
@@ -115,6 +122,28 @@ public sealed class OutOfMovesPopupTests : IDisposable
         Assert.True(popup.SceneObject.ActiveSelf);
         Assert.True(popup.BuyButton!.Interactable);
         Assert.Empty(_analytics.Named(PopupPurchaseClickedEventName));
+    }
+
+    [Fact]
+    public void Each_offer_sells_the_pack_the_store_sells_at_that_moment_and_the_analytics_follow_the_newest_popup()
+    {
+        var offer = Controller();
+        var first = Open(offer);
+        Buy(first, predict: true);
+        _test.OnMainThread(() => _store.Answer.SetResult(new BlastItem(Core.Kinds.StatKind.ExtraMoves, 900, 5)));
+        _store.Product = StoreMediatorBench.Item("extra_moves_8", 1900, "extraMoves", 8, "extramoves");
+
+        offer.Show(30);
+        var second = _test.OnMainThread(() => OutOfMovesPopupTemplate.Build(_test.Scene, null, _test.Fonts));
+        _test.OnMainThread(() => second.SetData(_popups.Requested[^1]));
+        _test.Frame(2);
+        _test.OnMainThread(first.Data!.FireSeeBoardEvent);
+        Buy(second, predict: true);
+
+        Assert.Equal(("1900", "+8", 30L), (second.CoinsPriceText!.Text, second.ExtraMovesAmountText!.Text, second.Data!.CoinsLeft));
+        Assert.Equal(["proceed 5 for 900", "proceed 8 for 1900"], _heard);
+        Assert.Empty(_analytics.Named(PopupSeeBoardOpenEventName));
+        Assert.Equal(2, _analytics.Named(PopupPurchaseClickedEventName).Count());
     }
 
     [Theory]
@@ -232,7 +261,9 @@ public sealed class OutOfMovesPopupTests : IDisposable
 
         public void SetVisualPhase(int phase) => VisualPhase = phase;
 
-        public bool IsEnoughCoinsToBuyExtraMoves() => true;
+        public bool EnoughCoins { get; set; } = true;
+
+        public bool IsEnoughCoinsToBuyExtraMoves() => EnoughCoins;
 
         public Task<BlastItem?> TryBuyExtraMoves(Action? onSuccessPredict)
         {

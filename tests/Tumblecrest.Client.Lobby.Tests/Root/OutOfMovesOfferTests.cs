@@ -54,7 +54,10 @@ public sealed class OutOfMovesOfferTests
         // The popup's events reach the analytics: the opening, then the close a purchase makes before its click, at stage 1.
         Assert.Equal([OomPopupOpen, OomPopupClose, PopupPurchaseClickedEventName], OfferEvents(sink));
         Assert.All(sink.Named(PopupPurchaseClickedEventName).Concat(sink.Named(OomPopupClose)), tracked => Assert.Equal("1", Parameter(tracked, CurrentVisualPhaseParamName)));
-        Assert.Equal("Normal", Parameter(Assert.Single(sink.Named(OomPopupOpen)), "level_type"));
+        var opened = Assert.Single(sink.Named(OomPopupOpen));
+        Assert.Equal("Normal", Parameter(opened, "level_type"));
+        Assert.Contains(opened.Parameters, entry => entry.Key == "goal_01_remaining_value");
+        Assert.Contains(opened.Parameters, entry => entry.Key == "dlb_activated");
         Assert.Equal(1, game.Get<ExtraMovesStoreMediator>().StepIndex);
     }
 

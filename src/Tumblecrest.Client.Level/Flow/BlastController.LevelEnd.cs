@@ -242,7 +242,16 @@ public sealed partial class BlastController
         _unconfirmedPurchases.Add(extraMovesAdded);
         Context.ReplayWriter.WriteOutOfMovesPurchase(amount);
         Context.TopPanelMascotController.OnBuyExtraMoves();
-        Context.MovesToBoostersView?.StartEffectInverse(amount, extraMovesAdded.FireOnAnimationFinished);
+        if (Context.MovesToBoostersView is { } movesView)
+        {
+            movesView.StartEffectInverse(amount, extraMovesAdded.FireOnAnimationFinished);
+        }
+        else
+        {
+            // No effect to wait for: the seller must still hear that the moves are shown.
+            extraMovesAdded.FireOnAnimationFinished();
+        }
+
         ArmOutOfMoves();
         Holder.TryShuffle();
     }

@@ -26,7 +26,6 @@ public static class LevelStandIns
         new(typeof(ILevelCompletedDispatcher), typeof(ShellLobby), "the lobby"),
         new(typeof(IFailedLevelDispatcher), typeof(ShellLobby.Ending), "the lobby"),
         new(typeof(IQuitLevelDispatcher), typeof(ShellLobby.Ending), "the lobby"),
-        new(typeof(IOutOfMovesController), typeof(OutOfMovesGiveUpOffer), "the store"),
         new(typeof(IExitPopupViewModel), typeof(GenericExitPopupViewModel), "the lobby's exit popup"),
         new(typeof(IBlastLevelBackground), typeof(ShellLevelBackground), "the villages' backgrounds"),
         new(typeof(IBlastIntroAnimController), typeof(ShellIntroAnimController), "the lobby's level loader"),

@@ -46,6 +46,32 @@ public sealed class LevelEndTests
     }
 
     [Fact]
+    public void Bought_moves_on_a_top_panel_without_the_moves_effect_still_tell_the_seller_they_are_shown()
+    {
+        var offer = new OfferDouble();
+        var scene = new FlowScene("plain_colours", 5, 2).StartUp(context =>
+        {
+            context.OutOfMovesController = offer;
+            context.MovesToBoostersView = null;
+        });
+        using (scene)
+        {
+            scene.Enter();
+            Assert.True(scene.UntilPlayable());
+            scene.PlayBot(12, () => offer.Shows == 1);
+            Assert.True(scene.Until(() => offer.Shows == 1), "the offer was not shown");
+            var item = new BlastItem(StatKind.None, 900, 3);
+            bool animated = false;
+            item.OnAnimationFinished += () => animated = true;
+
+            scene.Test.OnMainThread(() => offer.Proceed(item));
+
+            Assert.Equal(3, scene.Moves);
+            Assert.True(animated);
+        }
+    }
+
+    [Fact]
     public void A_cancelled_purchase_takes_its_moves_back_logs_it_and_offers_again()
     {
         var offer = new OfferDouble();

@@ -1,6 +1,5 @@
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Scene;
-using Tumblecrest.Client.Level.StandIns;
 
 namespace Tumblecrest.Client.Level.Tests.Flow;
 

@@ -178,6 +178,7 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
         if (host.SellsLevelItems)
         {
             Store.LevelItems.LevelItemBindings.Bind(injection, host.Runtime, host.Assets, host.Fonts);
+            OutOfMoves.OutOfMovesBindings.Bind(injection, host.Runtime, host.Assets, host.Fonts);
         }
         else
         {

@@ -1,8 +1,7 @@
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
-using Tumblecrest.Client.Level.Hud;
 
-namespace Tumblecrest.Client.Level.StandIns;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>
 /// The out-of-moves offer while the lobby's store is not there: it sells nothing, so its only answer is giving up.

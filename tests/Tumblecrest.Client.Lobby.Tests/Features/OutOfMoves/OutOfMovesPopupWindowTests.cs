@@ -1,0 +1,161 @@
+using System.Numerics;
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Lobby.Features.OutOfMoves;
+using Tumblecrest.Client.Lobby.Features.Progression.StoreMediators;
+using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
+using Tumblecrest.Client.Lobby.Tests.Features.Progression.StoreMediators;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Composition;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Data;
+using Tumblecrest.Platform.Net;
+using Tumblecrest.Platform.Raylib;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.Text;
+using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Window;
+
+namespace Tumblecrest.Client.Lobby.Tests.Features.OutOfMoves;
+
+/// <summary>The out-of-moves popup drawn from the shipped art in the real window, with a screenshot saved.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class OutOfMovesPopupWindowTests
+{
+    [WindowFact]
+    public void The_offer_shows_the_moves_pack_and_its_coin_price_on_a_green_button_and_a_close_turns_to_the_streak_reminder()
+    {
+        string folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        string shot = Path.Combine(folder, "out-of-moves-popup.png");
+        string streakShot = Path.Combine(folder, "out-of-moves-popup-streak.png");
+        Directory.CreateDirectory(folder);
+        File.Delete(shot);
+        File.Delete(streakShot);
+        string dataRoot = Path.Combine(Path.GetTempPath(), "tumblecrest-window-" + Guid.NewGuid().ToString("N"));
+        var errors = new List<string>();
+        PixelImage? pixels = null;
+        bool saved = false;
+        bool stageShown = false;
+        (string? Amount, string? Price, string? Text) texts = default;
+        int frames = 0;
+        var options = new RaylibHostOptions { Width = 540, Height = 960, VSync = false, TargetFps = 60, EnableAudio = false };
+
+        RaylibHost.Run(options, ui =>
+        {
+            var backend = (RaylibBackend)ui.Backend;
+            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
+            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
+            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
+            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            ui.Runtime.Scenes.Register("Level", scene => BuildLevel(scene, store));
+            OutOfMovesPopupTemplate.Register(ui.Runtime, store, ui.Fonts);
+            ui.Runtime.Scenes.Load("Level");
+            using var client = new RestClient();
+            var setup = new PopupSetup(new ContentFolders(new DataFolders(dataRoot)), new ContentAddresses("https://content.test"), new AssetStoreContentHost(store), client,
+                new NoPrompt(), new GameConfiguration { OrderStep = 10 });
+            var services = PopupBindings.Bind(new InjectionBinder(), ui.Runtime, setup, ui.Tweens);
+            var offer = new OutOfMovesController(() => new OutOfMovesServices
+            {
+                ViewManager = services.ViewManager,
+                StoreMediator = new FiveMoves(),
+                AnalyticsManager = new NoAnalytics(),
+                LevelStreakService = new Streak()
+            });
+            offer.Show(40);
+            ui.Drawn += () =>
+            {
+                var popup = services.ViewManager.OpenedPopups.Popups.SingleOrDefault()?.View as OutOfMovesPopup;
+                if (++frames == 40)
+                {
+                    texts = (popup?.ExtraMovesAmountText?.Text, popup?.CoinsPriceText?.Text, popup?.ExtraMovesCountText?.Text);
+                    pixels = backend.ReadPixels(RenderTargetHandle.None);
+                    saved = backend.SaveScreenshot(shot);
+
+                    // The first close attempt turns to the streak reminder.
+                    popup?.ClosePopupClick();
+                }
+                else if (frames == 60)
+                {
+                    stageShown = popup?.StageDemonstratorView?.CurrentStage is LevelStreakGMSStageView { SceneObject.ActiveInHierarchy: true };
+                    saved &= backend.SaveScreenshot(streakShot);
+                    backend.RequestQuit();
+                }
+            };
+        });
+
+        Directory.Delete(dataRoot, recursive: true);
+        Assert.Empty(errors);
+        Assert.True(saved);
+        Assert.True(stageShown);
+        Assert.Equal(("+5", "900"), (texts.Amount, texts.Price));
+        Assert.Contains("moves to continue!", texts.Text, StringComparison.Ordinal);
+
+        // The green buy button under the plate.
+        var button = pixels!.GetPixel(370, 690);
+        Assert.True(button.G > button.R + 0.15f && button.G > button.B + 0.15f, $"expected the buy button's green, got {button}");
+    }
+
+    private static void BuildLevel(Scene scene, AssetStore store)
+    {
+        scene.CreateObject("EventSystem").AddComponent<EventSystem>();
+        var main = scene.CreateCanvas("MainCanvas");
+        main.SceneObject.AddComponent<MainCanvas>();
+        var background = main.SceneObject.CreateRectChild("Background");
+        background.Rect().Stretch();
+        var image = background.AddComponent<Image>();
+        image.Sprite = store.Acquire<Texture>("backgrounds/level_background.png") is { } texture ? Sprite.WholeTexture(texture) : null;
+        image.Color = image.Sprite is null ? Color.FromBytes(70, 120, 170) : Color.White;
+        var board = main.SceneObject.CreateRectChild("Board");
+        board.Rect().SizeDelta = new Vector2(940f, 1040f);
+        board.AddComponent<Image>().Color = new Color(0.1f, 0.12f, 0.3f, 0.55f);
+    }
+
+    private sealed class FiveMoves : IExtraMovesStoreMediator
+    {
+        public void OnStartLevel()
+        {
+        }
+
+        public Product GetCurrentExtraMoveProduct() => StoreMediatorBench.Item("extra_moves_5", 900, "extraMoves", 5, "extramoves");
+
+        public int GetCurrentVisualPhase() => 1;
+
+        public void SetVisualPhase(int phase)
+        {
+        }
+
+        public bool IsEnoughCoinsToBuyExtraMoves() => true;
+
+        public Task<BlastItem?> TryBuyExtraMoves(Action? onSuccessPredict) => Task.FromResult<BlastItem?>(null);
+    }
+
+    private sealed class Streak : Level.Widgets.LobbyContracts.ILevelStreakService
+    {
+        public bool Enabled => true;
+
+        public int CurrentStreak => 2;
+
+        public bool IsPresented => true;
+    }
+
+    private sealed class NoAnalytics : IAnalyticsManager
+    {
+        public void Track(string eventName)
+        {
+        }
+
+        public void Track(string eventName, IReadOnlyDictionary<string, string?> parameters)
+        {
+        }
+    }
+
+    private sealed class NoPrompt : INetworkErrorHandler
+    {
+        public Task ProcessError(string rawResult, Exception? exception) => Task.CompletedTask;
+    }
+}

@@ -47,6 +47,7 @@ public static class LobbyStandIns
         Step<InitHarvestingCommand>("harvesting"),
         Step<UpdateBetsStateFromConfigCommand>("bets"),
         Step<UpdateBetsDefaultAdoCommand>("the bets' analytics defaults"),
+        Step<Features.Store.StandIns.AutoLoadBlastAfterPurchaseCommand>("bets"),
         Step<UpdateHarvestingDefaultAdoCommand>("harvesting's analytics defaults"),
         Step<UpdateAttemptAnalyticsCacheCommandAfterLogin>("the attempts' analytics after the login"),
         Step<PreloadFutureVillagesCommand>("villages"),

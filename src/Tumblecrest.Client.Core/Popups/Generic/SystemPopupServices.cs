@@ -22,7 +22,8 @@ public sealed class SystemPopupServices
 
     public IViewManager ViewManager { get; }
 
-    public IAnalyticsManager? Analytics { get; init; }
+    /// <summary>Set at start, or by the lobby once it has bound its analytics, which comes after the popups.</summary>
+    public IAnalyticsManager? Analytics { get; set; }
 
     public ILinkOpener? LinkOpener { get; init; }
 

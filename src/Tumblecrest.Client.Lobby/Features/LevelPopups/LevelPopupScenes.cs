@@ -59,6 +59,8 @@ public static class LevelPopupScenes
         popup.GoalsWidget = goals;
 
         popup.BoostersWidget = BoostersPlate(art, panel, root, new Vector2(PanelWidth - 100f, 430f), new Vector2(0f, -90f));
+        popup.BoostersInfoButton = BoostersInfoButton(art, panel, new Vector2(PanelWidth / 2f - 110f, 75f));
+        popup.BoostersInfoSubPopup = BoostersInfo(art, root);
 
         var play = ConsentArt.Child(panel, "Play", new Vector2(600f, 180f), new Vector2(0f, -StartPanelHeight / 2f + 150f));
         popup.PlayButton = art.AnimatedButton(play, "green");
@@ -124,6 +126,47 @@ public static class LevelPopupScenes
         art.Sliced(plate, "popup_inner", InnerColor);
         art.Text(ConsentArt.Child(plate, "Caption", new Vector2(size.X - 80f, 70f), new Vector2(0f, size.Y / 2f - 50f)), caption, 48f, PlateCaption, bold: true, wrap: false);
         return plate;
+    }
+
+    private static Button BoostersInfoButton(ConsentArt art, SceneObject panel, Vector2 position)
+    {
+        var info = ConsentArt.Child(panel, "BoostersInfo", new Vector2(96f, 96f), position);
+        var button = art.PlainButton(info, "blue");
+        art.Caption(ConsentArt.Child(info, "Caption", new Vector2(80f, 80f), new Vector2(0f, 4f)), "i", 62f, ConsentArt.BlueOutline);
+        return button;
+    }
+
+    // What each start booster does, over the whole popup; it catches every tap until closed.
+    private static BoostersInfoSubPopup BoostersInfo(ConsentArt art, SceneObject popupRoot)
+    {
+        var sheet = popupRoot.CreateRectChild("BoostersInfoSubPopup");
+        sheet.Rect().Stretch();
+        var shade = sheet.AddComponent<Image>();
+        shade.Color = new Color(0f, 0f, 0f, 0.45f);
+        shade.RaycastTarget = true;
+        var panel = ConsentArt.Child(sheet, "Panel", new Vector2(860f, 820f), new Vector2(0f, -60f));
+        art.Sliced(panel, "popup_panel", PanelColor).RaycastTarget = true;
+        var header = ConsentArt.Child(panel, "Header", new Vector2(700f, 180f), new Vector2(0f, 420f));
+        art.Sliced(header, "popup_header", HeaderColor);
+        art.Caption(ConsentArt.Child(header, "Title", new Vector2(560f, 110f), new Vector2(0f, 6f)), Text("boosters_info_title", "Start Boosters"), 64f, ConsentArt.TitleOutline);
+        InfoRow(art, panel, "Rocket", "horizontal_rocket", Text("boosters_info_rocket", "Rocket: clears a whole row or column"), 190f);
+        InfoRow(art, panel, "Bomb", "bomb", Text("boosters_info_bomb", "Bomb: blasts the tiles around it"), -10f);
+        InfoRow(art, panel, "ColorBlaster", "color_blaster", Text("boosters_info_color_blaster", "Color Blaster: clears every tile of one colour"), -210f);
+
+        var closeObject = ConsentArt.Child(panel, "Close", new Vector2(110f, 110f), new Vector2(400f, 380f));
+        var closeImage = art.Icon(closeObject, ConsentArt.UiAtlas, "popup_close_button_normal", Color.FromBytes(220, 60, 60));
+        var close = art.SpriteButton(closeImage, "popup_close_button_");
+        var info = sheet.AddComponent(new BoostersInfoSubPopup { CloseButton = close });
+        sheet.SetActive(false);
+        return info;
+    }
+
+    private static void InfoRow(ConsentArt art, SceneObject panel, string name, string sprite, string text, float y)
+    {
+        var row = ConsentArt.Child(panel, name, new Vector2(760f, 180f), new Vector2(0f, y));
+        art.Sliced(row, "popup_inner", InnerColor);
+        art.Icon(ConsentArt.Child(row, "Icon", new Vector2(140f, 140f), new Vector2(-290f, 0f)), WidgetArt.TilesAtlas, sprite, Color.FromBytes(250, 200, 60));
+        art.Text(ConsentArt.Child(row, "Text", new Vector2(520f, 150f), new Vector2(80f, 0f)), text, 40f, ConsentArt.BodyText);
     }
 
     /// <summary>The inner plate with its caption and the start-booster row on it.</summary>

@@ -54,7 +54,22 @@ public sealed partial class MainContext
         CommandBinder.Bind<OpenStorePopupSignal>().To<ShowStorePopupCommand>().InSequence();
         CommandBinder.Bind<StoreBuyClickSignal>().To<TrackStorePurchaseClickCommand>().InSequence();
         CommandBinder.Bind<StorePurchaseFinishedSignal>().To<TrackStorePurchaseSuccessCommand>().InSequence();
+        BindStorePromotionSignals();
+        CommandBinder.Bind<OpenStorePopupSignal>().To<Features.Store.StandIns.AutoLoadBlastAfterPurchaseCommand>().InSequence();
         GiveSupportLinks();
+        Features.Store.RewardPopup.StoreRewardPopupTemplate.Register(Runtime, Root.Assets, Root.Fonts);
+    }
+
+    // The signals of the store's own promotions, one object each that the lobby and the level share.
+    private void BindStorePromotionSignals()
+    {
+        ShareStoreSignal(new StorePromotionCollectionUpdatedSignal());
+        ShareStoreSignal(new StorePromotionFinishedSignal());
+        ShareStoreSignal(new ExternalPromotionShowedSignal());
+        if (!InjectionBinder.HasBinding<ExternalPromotionHiddenSignal>())
+        {
+            InjectionBinder.Bind<ExternalPromotionHiddenSignal>().ToSingleton().CrossContext();
+        }
     }
 
     /// <summary>The promotions' signals; their badge chain comes with the promotion badges.</summary>
@@ -94,6 +109,7 @@ public sealed partial class MainContext
             InjectionBinder.GetInstance<StorePurchaseStartSignal>());
         InjectionBinder.Bind<OutOfCoinsController>().ToValue(outOfCoins, inject: false).CrossContext();
         ServiceLocator.Of(Runtime).Register<OutOfCoinsController>(() => InjectionBinder.GetInstance<OutOfCoinsController>());
+        ReportSystemPopups();
         InjectionBinder.Bind<IPromotionPrioritizationController>()
             .ToValue(new PromotionPrioritizationController(BoundStoreService<ProfileLoadedSignal>()), inject: false).CrossContext();
     }
@@ -136,6 +152,15 @@ public sealed partial class MainContext
                     user?.FirstName, System.Runtime.InteropServices.RuntimeInformation.OSDescription, null, DateTime.UtcNow);
             },
             () => BoundStoreService<UserData>()?.SelectedLanguageCode);
+    }
+
+    // The system popups are made before the analytics are bound: the purchase-failed popup's events would go nowhere.
+    private void ReportSystemPopups()
+    {
+        if (BoundStoreService<SystemPopups>() is { Services.Analytics: null } popups && BoundStoreService<IAnalyticsManager>() is { } analytics)
+        {
+            popups.Services.Analytics = analytics;
+        }
     }
 
     private void ShareStoreSignal<T>(T value)

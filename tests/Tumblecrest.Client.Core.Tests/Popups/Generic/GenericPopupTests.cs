@@ -56,6 +56,38 @@ public class GenericPopupTests
         }
     }
 
+    // A button or a content item shows only when every one of its own bits is requested, not when any one is.
+    [Theory]
+    [InlineData(9, 9, true)]
+    [InlineData(9, 15, true)]
+    [InlineData(9, 8, false)]
+    [InlineData(9, 1, false)]
+    [InlineData(0, 6, true)]
+    public void A_generic_popup_button_shows_only_for_requests_holding_all_of_its_kinds(int own, int requested, bool visible)
+    {
+        using var scene = OpenScene();
+        var button = scene.Do(() => scene.Test.Root.CreateChild("Button").AddComponent(new GenericPopupButtonActivity { Kind = (GenericPopupButtonsKind)own }));
+
+        Assert.Equal(visible, scene.Do(() => button.UpdateVisibility((GenericPopupButtonsKind)requested)));
+        Assert.Equal(visible, button.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(3, 6, false)]
+    [InlineData(3, 7, true)]
+    [InlineData(1, 3, true)]
+    [InlineData(4, 3, false)]
+    public void A_generic_popup_content_item_shows_only_for_flags_holding_all_of_its_own(int own, int requested, bool visible)
+    {
+        using var scene = OpenScene();
+        var item = scene.Do(() => scene.Test.Root.CreateChild("Ribbon").AddComponent(new GenericPopupContnetItem { Flag = (GenericPopupContentFlags)own }));
+        var args = ViewExtensions.CreateArguments(null).SetItemContentKind((GenericPopupContentFlags)requested);
+
+        scene.Do(() => item.SetUpContent(args));
+
+        Assert.Equal(visible, item.SceneObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(GenericPopupRibbonKind.Info, SceneKind.GenericPopup)]
     [InlineData(GenericPopupRibbonKind.Error, SceneKind.GenericPopupWarning)]

@@ -119,6 +119,29 @@ public sealed class StartLevelPopupTests : IDisposable
     }
 
     [Fact]
+    public void The_boosters_information_covers_the_popup_until_its_own_close_button_is_pressed()
+    {
+        var popup = ShowStartLevel();
+        var info = popup.BoostersInfoSubPopup!;
+        Assert.False(info.IsOpen);
+
+        _lobby.Click(popup.BoostersInfoButton!.SceneObject);
+        _lobby.Frame(2);
+        Assert.True(info.IsOpen);
+        _lobby.Click(popup.PlayButton!.SceneObject);
+        _lobby.Frame(3);
+        Assert.Empty(_loads);
+
+        _lobby.Click(info.CloseButton!.SceneObject);
+        _lobby.Frame(2);
+        Assert.False(info.IsOpen);
+        Assert.NotNull(_lobby.OpenView<StartLevelPopup>(SceneKind.StartLevelPopup));
+        _lobby.Click(popup.PlayButton.SceneObject);
+        _lobby.Frame(3);
+        Assert.Single(_loads);
+    }
+
+    [Fact]
     public void The_close_button_closes_the_popup_reports_it_and_tells_the_command()
     {
         var popup = ShowStartLevel();

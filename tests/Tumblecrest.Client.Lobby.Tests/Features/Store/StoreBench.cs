@@ -26,6 +26,9 @@ internal sealed class StoreBench : IDisposable
               { "sku": "coins_free", "payment": [{ "type": "SoftCurrency", "currency": "Free", "price": 0 }], "reward": [{ "name": "coins", "value": 500 }] },
               { "sku": "money_pack", "payment": [{ "type": "Money", "price": 4.99 }], "reward": [{ "name": "coins", "value": 9000 }] }
             ],
+            "chest": [
+              { "sku": "coins_chest", "payment": [{ "type": "SoftCurrency", "currency": "Coins", "price": 200 }], "reward": [{ "name": "coins", "value": 1000 }, { "name": "rockets", "value": 1 }] }
+            ],
             "booster": [
               { "sku": "rockets_3", "payment": [{ "type": "SoftCurrency", "currency": "Coins", "price": 300 }], "reward": [{ "name": "rockets", "value": 3 }], "clientOptions": { "product": "rockets" } }
             ]

@@ -11,15 +11,18 @@ public sealed class StoreCatalogueTests
     public static T Parse<T>(string json) => JsonConvert.DeserializeObject<T>(json, Json.Settings)!;
 
     [Theory]
-    [InlineData("""{"payment":[{"type":"Money","price":4.99},{"type":"SoftCurrency","currency":"Coins","price":100}]}""", PaymentType.Money, null, 4.99, false)]
-    [InlineData("""{}""", PaymentType.Money, null, null, false)]
-    [InlineData("""{"payment":[{"type":"SoftCurrency","currency":"Coins","price":49.99}]}""", PaymentType.SoftCurrency, 49L, null, false)]
-    [InlineData("""{"payment":[{"type":2,"currency":2,"price":0}]}""", PaymentType.SoftCurrency, null, null, true)]
-    public void Only_the_first_payment_prices_a_product(string json, PaymentType type, long? coins, double? money, bool free)
+    [InlineData("""{"payment":[{"type":"Money","price":4.99},{"type":"SoftCurrency","currency":"Coins","price":100}]}""", PaymentType.Money, null, 4.99, false, "4.99")]
+    [InlineData("""{"payment":[{"type":"Money","price":5}]}""", PaymentType.Money, null, 5.0, false, "5.00")]
+    [InlineData("""{}""", PaymentType.Money, null, null, false, "")]
+    [InlineData("""{"payment":[{"type":"SoftCurrency","currency":"Coins","price":49.99}]}""", PaymentType.SoftCurrency, 49L, null, false, "49 Coins")]
+    [InlineData("""{"payment":[{"type":"SoftCurrency","currency":"Coins","price":2500}]}""", PaymentType.SoftCurrency, 2500L, null, false, "2,500 Coins")]
+    [InlineData("""{"payment":[{"type":2,"currency":2,"price":0}]}""", PaymentType.SoftCurrency, null, null, true, "Free")]
+    public void Only_the_first_payment_prices_a_product_and_names_its_price(string json, PaymentType type, long? coins, double? money, bool free, string price)
     {
         var product = Parse<Product>(json);
 
         Assert.Equal((type, coins, money, free), (product.GetPaymentType(), product.TryGetCoinsPrice(), product.TryGetMoneyPrice(), product.IsFree()));
+        Assert.Equal(price, product.GetLocalizedPrice());
     }
 
     [Fact]

@@ -1,11 +1,17 @@
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Lobby.Analytics;
+using Tumblecrest.Client.Lobby.Features.Store.Analytics;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
+using Tumblecrest.Client.Lobby.Features.Store.Purchase;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
+using Tumblecrest.Platform.Device;
 using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Store;
@@ -57,6 +63,94 @@ public sealed class StoreInTheRunningGameTests
         Assert.DoesNotContain(game.Requested, path => path.Contains("coins_real_money", StringComparison.Ordinal));
         Assert.False(game.Errors.Any(), string.Join("\n", game.Errors));
     }
+
+    [Fact]
+    public async Task A_store_visits_purchase_and_failure_reach_the_analytics_sink_and_the_server_with_the_visits_flow_id()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), realPopups: true);
+        int loaded = 0;
+        game.Get<LoadingFinishedSignal>().AddListener(() => loaded++);
+        game.RunUntil(() => loaded == 1 && MainManager.Instance is { IsLoadedGame: true });
+        var popups = (ViewManager)game.Get<IViewManager>();
+        var sink = new RecordingAnalyticsSink();
+        game.Get<IAnalyticsClientsProvider>().Register(sink);
+        var store = game.Get<IStoreController>();
+        var finished = new List<bool>();
+        game.Get<StorePurchaseFinishedSignal>().AddListener((_, success) => finished.Add(success));
+        game.Run(store.FetchStore);
+        game.Runtime.RunOnMainThread(() => game.Get<IStoreAnalyticsCache>().UpdateFromStoreOpening(StoreConstants.DefaultStoreName, "test", 1, 2, 0, "default",
+            "default", null, showMinimized: false, canCreateNewFlowId: true));
+        string? flowId = FlowIdOf(game.Get<IStoreAnalyticsCache>().GetStoreBuyClickedProperties());
+        Assert.False(string.IsNullOrEmpty(flowId));
+
+        game.Runtime.RunOnMainThread(() => Click(game, store.GetProduct("rockets_3")!, EStoreType.Boosters));
+        game.RunUntil(() => finished.Count == 1);
+        game.Runtime.RunOnMainThread(() => Click(game, store.GetProduct("coins_real_money")!, EStoreType.Coins));
+        BasePopupView? failed = null;
+        game.RunUntil(() => (failed = popups.OpenedPopups.Popups.LastOrDefault(static popup => popup.Args.SomeData is GenericPopupArguments)?.View) is not null);
+        game.Runtime.RunOnMainThread(failed!.ClosePopupClick);
+        game.RunUntil(() => finished.Count == 2);
+
+        Assert.Equal([true, false], finished);
+        var storeEvents = sink.Events.Where(static e => e.Name.StartsWith("store_", StringComparison.Ordinal)).ToList();
+        Assert.Equal(3, storeEvents.Count);
+        Assert.Equal(2, storeEvents.Count(static e => e.Name.EndsWith("_buy_button_clicked", StringComparison.Ordinal)));
+        Assert.Single(storeEvents, static e => e.Name.EndsWith("_buy_success", StringComparison.Ordinal));
+        Assert.All(storeEvents, e => Assert.Equal(flowId, e.Parameters.Single(static p => p.Key == "purchase_flow_id").Value?.ToString()));
+        Assert.Single(sink.Named(SystemPopups.PurchaseSupportOpen));
+        var purchase = server.RequestLog.Snapshot().Single(static entry => entry.Path.EndsWith("/store/rockets_3/purchase", StringComparison.Ordinal));
+        Assert.Equal(flowId, (string?)Newtonsoft.Json.Linq.JObject.Parse(purchase.Body)["purchaseFlowId"]);
+    }
+
+    [Fact]
+    public async Task The_level_scene_shares_the_lobbys_store_signals_and_controllers_and_its_buy_click_runs_the_lobbys_tracking()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true));
+        int loaded = 0;
+        game.Get<LoadingFinishedSignal>().AddListener(() => loaded++);
+        game.RunUntil(() => loaded == 1 && MainManager.Instance is { IsLoadedGame: true });
+        var sink = new RecordingAnalyticsSink();
+        game.Get<IAnalyticsClientsProvider>().Register(sink);
+        var level = new Platform.Composition.InjectionBinder(game.Main.InjectionBinder.Shared);
+
+        Assert.All(SharedSignals(game.Main.InjectionBinder), pair => Assert.Same(pair.Lobby, pair.Resolve(level)));
+        Assert.Same(game.Get<GrovewickStoreController>(), level.GetInstance<IStoreController>());
+        Assert.Same(game.Get<OutOfCoinsController>(), Core.Views.ServiceLocator.Of(game.Runtime).Resolve<OutOfCoinsController>());
+
+        var rockets = game.Get<IStoreController>().GetProduct("rockets_3")!;
+        game.Runtime.RunOnMainThread(() => level.GetInstance<StoreBuyClickSignal>()
+            .Dispatch(new BuyClickArgs(rockets, EStoreType.Boosters, rockets.Sku, StoreConstants.DefaultSource, StoreConstants.DefaultStoreName)));
+        game.RunUntil(() => !game.Get<IStoreController>().IsPurchaseInProgress);
+        Assert.Single(sink.Events, static e => e.Name.StartsWith("store_", StringComparison.Ordinal) && e.Name.EndsWith("_buy_button_clicked", StringComparison.Ordinal));
+    }
+
+    private static IEnumerable<(object Lobby, Func<Platform.Composition.InjectionBinder, object> Resolve)> SharedSignals(Platform.Composition.InjectionBinder lobby)
+    {
+        yield return Pair<StorePromotionCollectionUpdatedSignal>(lobby);
+        yield return Pair<StorePromotionFinishedSignal>(lobby);
+        yield return Pair<StoreBuyClickSignal>(lobby);
+        yield return Pair<BoughtBundleSignal>(lobby);
+        yield return Pair<StorePurchaseStartSignal>(lobby);
+        yield return Pair<StorePurchaseFinishedSignal>(lobby);
+        yield return Pair<StoreRefreshedSignal>(lobby);
+        yield return Pair<RefreshStoreViewSignal>(lobby);
+        yield return Pair<Core.AppState.CoinsButtonClickedSignal>(lobby);
+        yield return Pair<ExternalPromotionShowedSignal>(lobby);
+        yield return Pair<ExternalPromotionHiddenSignal>(lobby);
+        yield return Pair<ExternalFinishedSignal>(lobby);
+        yield return Pair<TimeLimitedPromotionFailActivationSignal>(lobby);
+        yield return Pair<OpenStorePopupSignal>(lobby);
+        yield return Pair<StorePopupClosedSignal>(lobby);
+    }
+
+    private static (object, Func<Platform.Composition.InjectionBinder, object>) Pair<T>(Platform.Composition.InjectionBinder lobby)
+        where T : class => (lobby.GetInstance<T>(), static binder => binder.GetInstance<T>());
+
+    private static string? FlowIdOf(IReadOnlyDictionary<string, string?>? map) => map is not null && map.TryGetValue("purchase_flow_id", out string? id) ? id : null;
 
     private static void Click(RunningGameBench game, Product product, EStoreType type) =>
         game.Get<StoreBuyClickSignal>().Dispatch(new BuyClickArgs(product, type, product.Sku, StoreConstants.DefaultSource, StoreConstants.DefaultStoreName));

@@ -1,5 +1,8 @@
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Models.State;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Purchase;
 using Tumblecrest.Client.Lobby.LoadingScreens;
@@ -108,11 +111,18 @@ public sealed class StorePurchaseTests : IDisposable
         Assert.Empty(_store.Finished);
     }
 
-    [Fact]
-    public async Task A_success_without_what_it_granted_reads_the_state_again()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_success_without_what_it_granted_reads_the_state_again(bool purchaseWithoutRewards)
     {
         _store.Click("rockets_3");
-        _store.Answer("rockets_3", new PurchaseResponse { Status = PurchaseVerifyStatus.Success, State = new StateModel() });
+        _store.Answer("rockets_3", new PurchaseResponse
+        {
+            Status = PurchaseVerifyStatus.Success,
+            State = new StateModel(),
+            Purchase = purchaseWithoutRewards ? new BaseRewardResponse() : null,
+        });
         await StoreBench.Until(() => _store.Finished.Count == 1);
 
         Assert.Equal([("rockets_3", true)], _store.Finished);
@@ -140,6 +150,33 @@ public sealed class StorePurchaseTests : IDisposable
         Assert.Equal([0], _store.Rewards.Viewed);
     }
 
+    public static TheoryData<string, long, long[]> CoinPricedRewards => new()
+    {
+        // 1000 coins paid 200 for a chest of 1000 coins and a rocket: the counter drops by the price, then rises by the reward.
+        { "coins_chest", 1800, [800, 1800] },
+        { "rockets_3", 700, [700] },
+    };
+
+    [Theory]
+    [MemberData(nameof(CoinPricedRewards))]
+    public async Task The_coin_counter_pays_the_price_and_then_counts_the_granted_coins_once(string sku, long answeredCoins, long[] shown)
+    {
+        var view = new StatViewRecorder();
+        _store.Stats.UpdateStatByKind(StatKind.Coins, 1000, true, StatViewAnimationType.None);
+        _store.Stats.AddView(view);
+        var rewards = new RewardsService(new NoClaims(), static _ => Task.CompletedTask) { StatsManager = _store.Stats };
+        _store.Services = With(rewards);
+        var answer = StoreBench.Success(answeredCoins);
+        answer.Purchase!.Rewards!.CollectedRewards = [.. _store.Controller.GetProduct(sku)!.Rewards!.Select(static reward => reward!)];
+
+        _store.Click(sku);
+        _store.Answer(sku, answer);
+        await StoreBench.Until(() => _store.Finished.Count == 1);
+
+        Assert.Equal(shown, view.Targets);
+        Assert.Equal(answeredCoins, _store.Stats.GetStatValue(StatKind.Coins));
+    }
+
     [Fact]
     public void Only_the_pending_rewards_that_the_answers_state_details_are_claimed_in_the_order_of_the_ids()
     {
@@ -148,6 +185,22 @@ public sealed class StorePurchaseTests : IDisposable
         var pending = PurchaseBridgeController.GetPendingRewards(response, response.Purchase!.Rewards!);
 
         Assert.Equal(["b", "a"], pending.Select(static reward => reward.Id));
+    }
+
+    private PurchaseServices With(IRewardsService rewards)
+    {
+        var old = _store.Services;
+        return new PurchaseServices
+        {
+            User = old.User,
+            Stats = old.Stats,
+            Player = old.Player,
+            Rewards = rewards,
+            Loading = old.Loading,
+            ShowPurchaseFailPopup = old.ShowPurchaseFailPopup,
+            ReadState = old.ReadState,
+            SendPurchase = old.SendPurchase,
+        };
     }
 
     private PurchaseServices WithSend(Func<PurchaseServices, PurchaseRequestData, Task<PurchaseAnswer>> send)
@@ -165,5 +218,27 @@ public sealed class StorePurchaseTests : IDisposable
             ReadState = old.ReadState,
             SendPurchase = send,
         };
+    }
+
+    private sealed class StatViewRecorder : IStatView
+    {
+        public List<long> Targets { get; } = [];
+
+        public StatKind StatKind => StatKind.Coins;
+
+        public void UpdateViewToTarget(long amount, StatViewAnimationType animationType) => Targets.Add(amount);
+
+        public void UpdateViewToTargetWithUpdatesCount(long statDataAmount, StatViewAnimationType animationType, int updateAnimationLoopCount) => Targets.Add(statDataAmount);
+
+        public void Initialise(long currentAmount)
+        {
+        }
+    }
+
+    private sealed class NoClaims : IRewardClaimManagerAPI
+    {
+        public Task<ClaimRewardResponseModel?> ClaimReward(string pendingRewardId) => Task.FromResult<ClaimRewardResponseModel?>(null);
+
+        public Task<ClaimRewardResponseModel?> ClaimReward(PendingReward pendingReward) => Task.FromResult<ClaimRewardResponseModel?>(null);
     }
 }

@@ -16,6 +16,11 @@ public class StartLevelPopup : BaseStartLevelPopup
 
     public GoalsWidget? GoalsWidget { get; set; }
 
+    /// <summary>Opens <see cref="BoostersInfoSubPopup"/>.</summary>
+    public Platform.UI.Button? BoostersInfoButton { get; set; }
+
+    public BoostersInfoSubPopup? BoostersInfoSubPopup { get; set; }
+
     public override OutOfLivesSourceType OutOfLivesSourceType => OutOfLivesSourceType.StartLevelPopup;
 
     public override void SetData(ViewArgs args)
@@ -60,11 +65,20 @@ public class StartLevelPopup : BaseStartLevelPopup
         data?.LoadBlastSignal?.Dispatch(BlastLoadingType.Regular, data.BetsStateProvider?.IsBetsFeatureOn ?? false);
     }
 
+    protected override void AddHandlers()
+    {
+        base.AddHandlers();
+        BoostersInfoButton?.OnClick.AddListener(OpenBoostersInfo);
+    }
+
     protected override void RemoveHandlers()
     {
+        BoostersInfoButton?.OnClick.RemoveListener(OpenBoostersInfo);
         DropLoaderSubscription();
         base.RemoveHandlers();
     }
+
+    private void OpenBoostersInfo() => BoostersInfoSubPopup?.Open();
 
     private void OnBlastSceneLoaded()
     {

@@ -13,6 +13,7 @@ using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Level.Widgets.LobbyContracts;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.Progression;
+using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Engine.Level;
 
 namespace Tumblecrest.Client.Lobby.Features.LevelPopups;
@@ -49,9 +50,15 @@ public class StartLevelPopupData
 
     public ILevelDataProvider? LevelDataProvider { get; set; }
 
+    public IStoreController? StoreController { get; set; }
+
     public IStatsManager? StatsManager { get; set; }
 
     public ILivesController? LivesController { get; set; }
+
+    public ILevelStreakService? LevelStreakService { get; set; }
+
+    public OutOfLivesSignal? OutOfLivesSignal { get; set; }
 
     public ILevelSessionDataHolder? LevelSessionDataHolder { get; set; }
 

@@ -3,8 +3,11 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
+using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Utils.Formatting;
 
 namespace Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 
@@ -14,6 +17,11 @@ namespace Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 /// </summary>
 public class Product
 {
+    public const string FreePriceKey = "store_price_free";
+    public const string FreePriceDefault = "Free";
+    public const string CoinsPriceKey = "store_price_coins";
+    public const string CoinsPriceDefault = "{0} Coins";
+
     [JsonProperty("clientOptions")]
     public Dictionary<string, JToken?>? ClientOptions { get; set; }
 
@@ -52,8 +60,31 @@ public class Product
 
     public bool IsFree() => FirstPayment is { Type: PaymentType.SoftCurrency, Currency: CurrecncyType.Free };
 
-    public string GetLocalizedPrice() =>
-        string.Format(CultureInfo.InvariantCulture, "{0:0.00}", FirstPayment?.PriceDecimal ?? 0m);
+    /// <summary>
+    /// The price as a buy button shows it: "Free", the coins with group separators and their unit ("2,500 Coins"), or
+    /// the money price with two decimals. A product without a payment has no price text.
+    /// </summary>
+    public string GetLocalizedPrice()
+    {
+        if (FirstPayment is not { } payment)
+        {
+            return string.Empty;
+        }
+
+        if (IsFree())
+        {
+            return PopupTexts.Of(new HarrowString(FreePriceKey, FreePriceDefault)) ?? FreePriceDefault;
+        }
+
+        if (TryGetCoinsPrice() is { } coins)
+        {
+            string amount = coins.FormatLongNumberFull();
+            string? keyed = PopupTexts.Of(new HarrowString(CoinsPriceKey, CoinsPriceDefault, [amount]));
+            return keyed is null || keyed == CoinsPriceDefault ? string.Format(CultureInfo.InvariantCulture, CoinsPriceDefault, amount) : keyed;
+        }
+
+        return string.Format(CultureInfo.InvariantCulture, "{0:0.00}", payment.PriceDecimal);
+    }
 
     public long GetCoinsReward() => TryGetRewardCount(RewardType.Coins) ?? 0;
 

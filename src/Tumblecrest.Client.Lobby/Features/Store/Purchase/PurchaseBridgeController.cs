@@ -198,7 +198,7 @@ public sealed class PurchaseBridgeController
             {
                 if (response.State?.Currencies is { } currencies)
                 {
-                    _services.Stats?.UpdateStatByKind(StatKind.Coins, currencies.Coins, false, StatViewAnimationType.BlinkAnimation | StatViewAnimationType.TransitionAnimation);
+                    _services.Stats?.UpdateStatByKind(StatKind.Coins, CoinsBeforeCollecting(currencies.Coins, response), false, StatViewAnimationType.BlinkAnimation | StatViewAnimationType.TransitionAnimation);
                 }
             }
             else
@@ -206,6 +206,30 @@ public sealed class PurchaseBridgeController
                 Logger.LogWarning("[PurchaseBridgeController] can't handle SoftCurrency payment: " + payment.Currency, ReportLogTag.Global);
             }
         }
+    }
+
+    /// <summary>
+    /// The coins the counter holds once the price is paid and before the collected rewards are shown. The answer's
+    /// coins already include the coins the purchase granted, and showing the collected rewards adds those to the
+    /// counter again; without the reward service nothing adds them, so the answer's coins stand.
+    /// </summary>
+    private long CoinsBeforeCollecting(long answeredCoins, PurchaseResponse response)
+    {
+        if (_services.Rewards is null)
+        {
+            return answeredCoins;
+        }
+
+        long granted = 0;
+        foreach (var reward in response.Purchase?.Rewards?.CollectedRewards ?? [])
+        {
+            if (reward is { RewardType: RewardType.Coins })
+            {
+                granted += reward.GetLongValue();
+            }
+        }
+
+        return Math.Max(0, answeredCoins - granted);
     }
 
     /// <summary>The purchase's pending rewards that the answer's state details, in the order of the ids; unknown ids are dropped.</summary>

@@ -26,6 +26,9 @@ public sealed class StandInServerOptions
     /// <summary>The store catalogue; by default "content/store/catalogue.json" beside the program or above it.</summary>
     public string? StoreCatalogueFile { get; init; }
 
+    /// <summary>The promotions offered; by default "content/promotions/promotions.json" beside the program or above it.</summary>
+    public string? PromotionsFile { get; init; }
+
     /// <summary>The most coins one completed level can earn; a larger claim of the client is capped to it.</summary>
     public long MaxLevelCoins { get; init; } = 1000;
 

@@ -7,7 +7,12 @@ public sealed class ConfigEndpointTests
     [Fact]
     public async Task The_players_configuration_holds_every_feature_section_present_and_empty()
     {
-        await using var fixture = await ServerFixture.StartAsync(static folder => new StandInServerOptions { DataFolder = folder, StoreCatalogueFile = Path.Combine(folder, "no-catalogue.json") });
+        await using var fixture = await ServerFixture.StartAsync(static folder => new StandInServerOptions
+        {
+            DataFolder = folder,
+            StoreCatalogueFile = Path.Combine(folder, "no-catalogue.json"),
+            PromotionsFile = Path.Combine(folder, "no-promotions.json"),
+        });
         var login = await fixture.GuestLoginAsync(await fixture.RegisterDeviceAsync());
 
         var (status, text) = await fixture.SendAsync(HttpMethod.Get, "/api/v1/users/" + (string)login["user"]!["id"]! + "/config", bearer: (string)login["token"]!);

@@ -94,7 +94,7 @@ public sealed class PlayerStorageTests : IDisposable
     {
         string path = Path.Combine(_folder, "counted-from-0.db");
         var old = new PlayerDatabase(path);
-        old.Migrate(targetVersion: SchemaMigrations.Scripts.Count - 1);
+        old.Migrate(targetVersion: SchemaMigrations.Scripts.ToList().FindIndex(static script => script.Contains("level_index = level_index + 1", StringComparison.Ordinal)));
         string fresh = AddPlayerAsTheOldServerDid(old, "fresh-device");
         string played = AddPlayerAsTheOldServerDid(old, "played-device");
         using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + path + ";Pooling=False"))

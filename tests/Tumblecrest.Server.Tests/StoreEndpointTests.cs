@@ -39,7 +39,12 @@ public sealed class StoreEndpointTests : IAsyncLifetime
     {
         _catalogueFile = Path.Combine(Path.GetTempPath(), "tumblecrest-store-" + Guid.NewGuid().ToString("N") + ".json");
         await File.WriteAllTextAsync(_catalogueFile, Catalogue);
-        _fixture = await ServerFixture.StartAsync(folder => new StandInServerOptions { DataFolder = folder, StoreCatalogueFile = _catalogueFile });
+        _fixture = await ServerFixture.StartAsync(folder => new StandInServerOptions
+        {
+            DataFolder = folder,
+            StoreCatalogueFile = _catalogueFile,
+            PromotionsFile = Path.Combine(folder, "no-promotions.json"),
+        });
         (_userId, _token) = await _fixture.NewGuestAsync();
     }
 

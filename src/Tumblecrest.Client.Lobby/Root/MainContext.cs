@@ -298,13 +298,9 @@ public sealed partial class MainContext : AppMainContext
 
     private void BindRewardsEffectsFeature() { }
 
-    private void BindPromotionsController() { }
-
     private void BindFLyEffectsService() { }
 
     private void BindLevelStreak() { }
-
-    private void BindEventService() { }
 
     private void BindEndGameTournamentService() { }
 
@@ -321,6 +317,4 @@ public sealed partial class MainContext : AppMainContext
     private void BindAttemptBaseEvents() { }
 
     private void BindHardLevels() { }
-
-    private void BindEventsFacades() { }
 }

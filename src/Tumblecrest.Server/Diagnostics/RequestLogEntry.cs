@@ -9,5 +9,8 @@ public sealed record RequestLogEntry(string Method, string Path, string Query, I
     /// <summary>The header's value, or none; names are matched in any case.</summary>
     public string? Header(string name) => Headers.TryGetValue(name, out string? value) ? value : null;
 
+    /// <summary>A download of static content (texts, content packages), which the game sends in the background.</summary>
+    public bool IsDownload => Method == "GET" && Path.StartsWith("/static/", StringComparison.OrdinalIgnoreCase);
+
     public override string ToString() => Method + " " + Path + Query;
 }

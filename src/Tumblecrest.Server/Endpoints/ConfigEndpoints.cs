@@ -9,7 +9,8 @@ namespace Tumblecrest.Server.Endpoints;
 
 /// <summary>
 /// The player's configuration document: one section per timed feature. The store's section is its catalogue, with
-/// the player's purchase counts, as the store request answers it; the stand-in runs none of the other features yet,
+/// the player's purchase counts, as the store request answers it; the promotions' section holds the player's running
+/// time-limited promotions with their dates and status. The stand-in runs none of the other features yet,
 /// so their sections are there and empty, which the client reads as "nothing configured" rather than as a missing
 /// section it would skip.
 /// </summary>
@@ -26,14 +27,13 @@ internal static class ConfigEndpoints
             return;
         }
 
-        if (StoreEndpoints.CatalogueOf(context, player) is not { } catalogue)
+        var document = JsonSerializer.SerializeToNode(UserConfigWire.Empty, WireJsonContext.Default.UserConfigWire)!.AsObject();
+        if (StoreEndpoints.CatalogueOf(context, player) is { } catalogue)
         {
-            await JsonBody.WriteAsync(context, UserConfigWire.Empty, WireJsonContext.Default.UserConfigWire).ConfigureAwait(false);
-            return;
+            document["store"] = catalogue;
         }
 
-        var document = JsonSerializer.SerializeToNode(UserConfigWire.Empty, WireJsonContext.Default.UserConfigWire)!.AsObject();
-        document["store"] = catalogue;
+        document["promotions"] = await PromotionEndpoints.SectionOfAsync(context, player).ConfigureAwait(false);
         context.Response.StatusCode = StatusCodes.Status200OK;
         context.Response.ContentType = "application/json; charset=utf-8";
         await context.Response.WriteAsync(document.ToJsonString(), context.RequestAborted).ConfigureAwait(false);

@@ -11,7 +11,8 @@ using Tumblecrest.Server.Wire;
 namespace Tumblecrest.Server.Endpoints;
 
 /// <summary>
-/// The store: the catalogue with the player's purchase counts in its limits, and the purchase of one product. A
+/// The store: the catalogue with the player's purchase counts in its limits, and the purchase of one product (of the
+/// catalogue, or a time-limited promotion the player has activated and that is running). A
 /// purchase that cannot be made answers 200 with status "Fail" and the unchanged state; a repeat of the same request
 /// (with "x-retry") gets the first answer and never pays twice.
 /// </summary>
@@ -66,11 +67,14 @@ internal static class StoreEndpoints
 
         var key = await RequestKeys.OfAsync(context.Request, context.RequestAborted).ConfigureAwait(false);
         var catalogue = context.RequestServices.GetRequiredService<StoreCatalogueFile>().Read();
+        var promotions = context.RequestServices.GetRequiredService<PromotionsFile>().Read();
         var players = context.RequestServices.GetRequiredService<PlayerService>();
         long now = players.Now();
         var receipt = await players.ChangeOnceAsync(player.Id, key, (connection, transaction) =>
         {
-            if (catalogue is null || StorePurchases.Find(catalogue, sku) is not { } product)
+            var product = (catalogue is null ? null : StorePurchases.Find(catalogue, sku))
+                ?? PlayerPromotions.FindPurchasable(connection, transaction, promotions, player.Id, sku, now);
+            if (product is null)
             {
                 return new Receipt(StatusCodes.Status404NotFound,
                     JsonSerializer.Serialize(new ErrorBody("no product " + sku + " in the store", StatusCodes.Status404NotFound), WireJsonContext.Default.ErrorBody));

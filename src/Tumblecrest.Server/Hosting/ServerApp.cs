@@ -73,6 +73,7 @@ internal static class ServerApp
         builder.Services.AddSingleton(LevelsFolder.Resolve(options.LevelsFolder));
         builder.Services.AddSingleton(StaticFolder.Resolve(options.StaticFolder));
         builder.Services.AddSingleton(StoreCatalogueFile.Resolve(options.StoreCatalogueFile));
+        builder.Services.AddSingleton(PromotionsFile.Resolve(options.PromotionsFile));
 
         var app = builder.Build();
         app.UseExceptionHandler(new ExceptionHandlerOptions
@@ -97,6 +98,7 @@ internal static class ServerApp
         StaticEndpoints.Map(app);
         RewardsEndpoints.Map(app);
         StoreEndpoints.Map(app);
+        PromotionEndpoints.Map(app);
         app.MapFallback(AnswerUnmatched);
         return app;
     }

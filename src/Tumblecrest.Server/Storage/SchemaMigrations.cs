@@ -116,5 +116,15 @@ internal static class SchemaMigrations
         """
         UPDATE blast_progress SET level_index = level_index + 1;
         """,
+        // A time-limited promotion runs for each player from when it was first offered to them.
+        """
+        CREATE TABLE promotion_offers (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            promotion_id TEXT NOT NULL,
+            offered_at INTEGER NOT NULL,
+            activated_at INTEGER,
+            PRIMARY KEY (player_id, promotion_id)
+        );
+        """,
     ];
 }

@@ -76,7 +76,11 @@ internal sealed class RunningGameBench : IDisposable
     /// <summary>How many times the game has begun its in-process restart.</summary>
     public int Restarts => _lines.Count(line => line.Text.StartsWith(GameRestarter.RestartingMessage, StringComparison.Ordinal));
 
-    public IReadOnlyList<string> Requested => [.. Server.RequestLog.Snapshot().Select(entry => entry.Path)];
+    /// <summary>The paths of the requests the game sent, without the downloads of static content it makes in the background.</summary>
+    public IReadOnlyList<string> Requested => [.. Server.RequestLog.Snapshot().Where(entry => !entry.IsDownload).Select(entry => entry.Path)];
+
+    /// <summary>The paths of the static content the game downloaded (texts, content packages).</summary>
+    public IReadOnlyList<string> Downloads => [.. Server.RequestLog.Snapshot().Where(entry => entry.IsDownload).Select(entry => entry.Path)];
 
     public static Task<StandInServer> StartServerAsync(string dataFolder) =>
         StandInServer.StartAsync(new StandInServerOptions { DataFolder = dataFolder });

@@ -20,6 +20,7 @@ public static class ContentBuilder
         new AtlasPage("liveshud", [.. LivesHudArt.Sprites()]),
         new AtlasPage("bottommenu", [.. BottomMenuArt.Sprites(kit)]),
         new AtlasPage("badges", [.. BadgeArt.Sprites(kit)]),
+        new AtlasPage("promotions", [.. PromotionArt.Sprites(kit)]),
     ];
 
     public static IReadOnlyList<GeneratedFile> BuildArt(string contentRoot)
@@ -31,6 +32,7 @@ public static class ContentBuilder
         files.AddRange(BackgroundArt.Build());
         files.AddRange(LobbyBackgroundArt.Build());
         files.AddRange(LobbyScreensArt.Build());
+        files.AddRange(PromotionPackages.Build());
         return files;
     }
 

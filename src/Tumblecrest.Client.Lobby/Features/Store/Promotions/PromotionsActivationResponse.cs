@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 namespace Tumblecrest.Client.Lobby.Features.Store.Promotions;
 
 /// <summary>The activated promotions with their new status and dates.</summary>
-public sealed class GamePromotionActivationResponse
+public sealed class PromotionsActivationResponse
 {
     [JsonProperty("timedPromotions")]
     public List<TimeLimitedStoreBundleModel?>? TimedPromotions { get; set; }

@@ -3,8 +3,8 @@ using Tumblecrest.Client.Core.Network;
 
 namespace Tumblecrest.Client.Lobby.Features.Store.Promotions;
 
-/// <summary>Activates the placements' promotions by id; answers <see cref="GamePromotionActivationResponse"/>.</summary>
-public sealed class GameActivatePromotionRequest : BaseNetworkRequest
+/// <summary>Activates the placements' promotions by id; answers <see cref="PromotionsActivationResponse"/>.</summary>
+public sealed class ActivatePromotionsRequest : BaseNetworkRequest
 {
     public const string PathAfterUser = "/promotions/activate";
     public const int Repeats = 2;
@@ -12,7 +12,7 @@ public sealed class GameActivatePromotionRequest : BaseNetworkRequest
     private readonly string _userId;
     private readonly Body _body;
 
-    public GameActivatePromotionRequest(string userId, IEnumerable<string> promotionIds)
+    public ActivatePromotionsRequest(string userId, IEnumerable<string> promotionIds)
         : base(NetworkRequestType.POST, useWebToken: true)
     {
         _userId = userId ?? string.Empty;

@@ -1,0 +1,75 @@
+using Tumblecrest.Client.Lobby.Features.Promotions.Art;
+using Tumblecrest.Client.Lobby.Features.Promotions.Views;
+using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
+using Tumblecrest.Client.Lobby.Features.Store.Promotions;
+using Tumblecrest.Foundation.Properties;
+using static Tumblecrest.Client.Lobby.Tests.Features.Promotions.PromotionsBench;
+
+namespace Tumblecrest.Client.Lobby.Tests.Features.Promotions;
+
+public sealed class PromotionViewTests
+{
+    [Theory]
+    [InlineData(PromotionPlacement.Store, "{\"display_ribbon\":\"true\"}", true, false)]
+    [InlineData(PromotionPlacement.OutOfMoves, "{\"display_ribbon\":\"true\"}", false, true)]
+    [InlineData(PromotionPlacement.Store, "{\"display_ribbon\":\"maybe\"}", false, false)]
+    [InlineData(PromotionPlacement.OutOfLives, "{}", false, false)]
+    public void The_store_tile_shows_its_ribbon_and_other_placements_the_bonus_badge_as_the_theme_says(PromotionPlacement placement, string options, bool ribbon, bool bonus)
+    {
+        var (_, tile) = Tile(placement, Theme(options: options));
+
+        Assert.Equal((ribbon, bonus), (tile.SpRibbon!.ActiveSelf, tile.SpBonusBadge!.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_tile_counts_the_purchases_left_and_takes_a_newer_model_of_its_promotion()
+    {
+        var (_, tile) = Tile(PromotionPlacement.Store, Theme());
+        Assert.Equal(("2/3", "offer", PromotionViewState.Hide), (tile.CountAvailableText!.Text, tile.PromotionID, tile.ViewState));
+
+        tile.UpdateView(Model(Promotion("offer").Replace("\"current\":1", "\"current\":3", StringComparison.Ordinal)));
+
+        Assert.Equal("0/3", tile.CountAvailableText.Text);
+    }
+
+    [Fact]
+    public void At_its_promotions_end_the_tile_plays_its_out_state_and_is_gone_a_second_later()
+    {
+        var (bench, tile) = Tile(PromotionPlacement.Store, Theme());
+        tile.SetPromotionIdleState();
+
+        bench.Runtime.RunOnMainThread(bench.Timers.All["offer"].Expire);
+        bench.RunUntil(() => tile.ViewState == PromotionViewState.PromotionOut);
+        double outAt = bench.Runtime.Time.Time;
+        bench.RunUntil(() => tile.IsDestroyed);
+
+        Assert.InRange(bench.Runtime.Time.Time - outAt, PromotionView.ANIMATION_DURATION - 0.05, PromotionView.ANIMATION_DURATION + 0.2);
+    }
+
+    [Fact]
+    public void A_tile_removed_during_its_grace_minutes_does_nothing_more()
+    {
+        var (bench, tile) = Tile(PromotionPlacement.Store, Theme(), graceMinutes: 3);
+        tile.SetPromotionIdleState();
+        bench.Runtime.RunOnMainThread(bench.Timers.All["offer"].Expire);
+        bench.Runtime.RunFrames(10);
+
+        tile.SceneObject.Destroy();
+        bench.Runtime.RunFrames(200);
+
+        Assert.Equal(PromotionViewState.Idle, tile.ViewState);
+    }
+
+    private static (PromotionsBench Bench, PromotionView Tile) Tile(PromotionPlacement placement, string theme, int graceMinutes = 0)
+    {
+        var bench = new PromotionsBench();
+        bench.Update(Promotion("offer", placements: "\"store\",\"oom\",\"ool\""), theme);
+        var made = bench.Runtime.Instantiate(new PromotionItemTemplate(new PromotionStyle(), null, null));
+        var tile = made.GetComponentInChildren<PromotionView>(includeInactive: true)!;
+        tile.GraceMinutes = graceMinutes;
+        tile.SetData(bench.Controller.GetPromotionFromAllPromotions("offer")!, EStoreType.Promotions, new Property<bool>(false), null, null, bench.Timers, null, 1,
+            bench.Controller, placement, null, ribbonNewLine: placement != PromotionPlacement.Store, overrideSortingOrder: false);
+        bench.Runtime.RunFrames(2);
+        return (bench, tile);
+    }
+}

@@ -202,6 +202,7 @@ public sealed partial class MainContext : AppMainContext
         Call(BindRewardsProviders);
         Call(BindResourcesCache);
         Call(BindStoreController);
+        Call(BindStoreScreen);
         Call(BindBadgeService);
         Call(BindPromotionsController);
         Call(BindBlast);

@@ -78,8 +78,14 @@ public sealed class LobbyServiceBindings(InjectionBinder injectionBinder, Mediat
     }
 
     /// <summary>The tooltip service and the reward icons are not built yet: nothing to bind.</summary>
+    /// <summary>The one tooltip service every context's reward buttons register with.</summary>
     public void BindTooltips()
     {
+        if (!_injectionBinder.HasBinding<Features.Rewards.Tooltips.ITooltipService>())
+        {
+            _injectionBinder.Bind<Features.Rewards.Tooltips.ITooltipService>()
+                .ToValue(new Features.Rewards.Tooltips.TooltipService(null, null), inject: false).CrossContext();
+        }
     }
 
     /// <summary>

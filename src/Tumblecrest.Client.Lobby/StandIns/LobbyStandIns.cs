@@ -134,7 +134,6 @@ public static class LobbyStandIns
         new(typeof(ShowBlastLevelCompletedGenericRewardsCommand), typeof(ShowBlastLevelCompletedGenericRewardsCommand),
             "the level-flow reward commands' flies of the coins and stars into the HUD (until then both counters take the current amounts at once)"),
         Step<NotifyHarvestingListenerThatLevelWasUnloadedCommand>("harvesting"),
-        Step<Features.Store.StandIns.ShowStorePopupCommand>("the store popup"),
     ];
 
     private static StandIn Step<T>(string replacedBy) where T : PassThroughCommand => new(typeof(T), typeof(T), replacedBy);

@@ -29,7 +29,7 @@ public sealed class MainContextTests
         "BindFailedLevelFeature", "BindQuitLevelFeature", "BindOutOfLivesFeature", "BindInviteFriends",
         "BindNotEnoughStarsFeature", "BindEarnMoreStarsFeature", "BindLevelCompletedFeature", "BindStatEffectsFeature",
         "BindRewardsEffectsFeature", "BindCommonManagers", "BindRewardManagers", "BindRewardLink", "BindRewardsProviders",
-        "BindResourcesCache", "BindStoreController", "BindBadgeService", "BindPromotionsController", "BindBlast",
+        "BindResourcesCache", "BindStoreController", "BindStoreScreen", "BindBadgeService", "BindPromotionsController", "BindBlast",
         "BindClaimBlastRewardsFeature", "BindAttemptConfigSignals", "BindFLyEffectsService", "BindGifts", "BindTimer",
         "BindBuffs", "BindInventory", "BindViewHelper", "BindLeaderboard", "BindLevelStreak", "BindPlayerData",
         "BindEventService", "BindFirebaseServices", "BindAudio", "BindEndGameTournamentService", "BindCardsFeature",

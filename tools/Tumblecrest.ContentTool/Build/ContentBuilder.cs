@@ -21,6 +21,7 @@ public static class ContentBuilder
         new AtlasPage("bottommenu", [.. BottomMenuArt.Sprites(kit)]),
         new AtlasPage("badges", [.. BadgeArt.Sprites(kit)]),
         new AtlasPage("promotions", [.. PromotionArt.Sprites(kit)]),
+        new AtlasPage("store", [.. StoreArt.Sprites(kit)]),
     ];
 
     public static IReadOnlyList<GeneratedFile> BuildArt(string contentRoot)

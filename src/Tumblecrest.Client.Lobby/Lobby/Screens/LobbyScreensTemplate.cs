@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Client.Lobby.Features.Store.Art;
 using Tumblecrest.Client.Lobby.Lobby.Cameras;
 using Tumblecrest.Client.Lobby.Lobby.Scalers;
 using Tumblecrest.Client.Lobby.Lobby.Swipe;
@@ -17,8 +18,8 @@ namespace Tumblecrest.Client.Lobby.Lobby.Screens;
 /// <summary>
 /// Builds the strip of the lobby's five screens under the camera holder, each on a canvas of its own so that the
 /// screens out of view can stop drawing, and the swipe's pieces beside them. The village has its picture and the
-/// place of its build button; the other four stand in for their features with a picture and a title each, the
-/// leaderboard with a list of rows to scroll.
+/// place of its build button, the store its list of offers; the other three stand in for their features with a picture
+/// and a title each, the leaderboard with a list of rows to scroll.
 /// </summary>
 public static class LobbyScreensTemplate
 {
@@ -54,7 +55,7 @@ public static class LobbyScreensTemplate
         var holder = root.CreateRectChild(CameraHolderName);
         holder.Rect().Stretch();
 
-        var store = Placeholder(art, holder, assets, 0);
+        var store = Placeholder(art, holder, assets, 0, titled: false);
         var album = Placeholder(art, holder, assets, 1);
         var village = Village(art, holder, assets);
         var leaderboard = Placeholder(art, holder, assets, 2);
@@ -63,6 +64,7 @@ public static class LobbyScreensTemplate
         var swipeObject = root.CreateChild(SwipeObjectName);
         swipeObject.AddComponent<SwipeManager>();
         var router = swipeObject.AddComponent<CustomInputHandler>();
+        StoreScreenTemplate.Build(store, assets, fonts, router);
         var list = List(art, leaderboard, router);
         var view = swipeObject.AddComponent(new NavigationSwipeView
         {
@@ -117,13 +119,18 @@ public static class LobbyScreensTemplate
         return village;
     }
 
-    private static SceneObject Placeholder(ConsentArt art, SceneObject holder, AssetStore? assets, int index)
+    private static SceneObject Placeholder(ConsentArt art, SceneObject holder, AssetStore? assets, int index, bool titled = true)
     {
         var (name, title, picture, colour, outline) = Placeholders[index];
         var screen = Screen(holder, name);
         var background = screen.CreateRectChild("Background");
         background.Rect().Stretch();
         Picture(background, assets, picture, colour);
+        if (!titled)
+        {
+            return screen;
+        }
+
         art.Caption(ConsentArt.Child(screen, "Title", new Vector2(900f, 160f), new Vector2(0f, 640f)), title, 104f, outline);
         return screen;
     }

@@ -69,6 +69,16 @@ public sealed class VerticalScrollList : Behaviour, IInputHandler
 
     public void OnEndDrag(InputData data) => _dragging = false;
 
+    /// <summary>Back to the top at once, gliding stopped.</summary>
+    public void ScrollToTop()
+    {
+        _velocity = 0f;
+        if (Content is not null)
+        {
+            SetOffset(0f);
+        }
+    }
+
     protected override void OnEnable()
     {
         _router = Router ?? ServiceLocator.Of(Runtime!).Resolve<IGameUi>()?.GetCustomInputHandler();

@@ -16,7 +16,7 @@ using Tumblecrest.Client.Lobby.Features.Store.Analytics;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.Features.Store.Purchase;
-using Tumblecrest.Client.Lobby.Features.Store.StandIns;
+using Tumblecrest.Client.Lobby.Features.Store.Popup;
 using Tumblecrest.Client.Lobby.Features.Store.Support;
 using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.LoadingScreens;

@@ -1,0 +1,119 @@
+using Tumblecrest.Client.Core.App.Navigation;
+using Tumblecrest.Client.Lobby.Features.Store.Controller;
+using Tumblecrest.Client.Lobby.Features.Store.Promotions;
+using Tumblecrest.Client.Lobby.Lobby.Screens;
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Lobby.Features.Store.Screen;
+
+/// <summary>
+/// The lobby's store screen: the whole offer, unfiltered, refreshed whenever the player arrives, the catalogue or the
+/// promotions change; its tiles take no buy click while a purchase runs.
+/// </summary>
+public sealed class StoreView : View
+{
+    private StoreSignalsForView? _signals;
+
+    public StoreCommonView? StoreCommonView { get; set; }
+
+    /// <summary>The list's scroll, reset to the top by a tap on the coins counter.</summary>
+    public VerticalScrollList? Scroll { get; set; }
+
+    /// <summary>The reward pictures of the store's own art, used while no reward picture service is bound.</summary>
+    public Core.Popups.Rewards.IGeneralViewHelper? RewardArt { get; set; }
+
+    public StoreContentServices? Services { get; private set; }
+
+    /// <summary>The refresh running or last run; the tests await it.</summary>
+    public Task Refreshing { get; private set; } = Task.CompletedTask;
+
+    public void Init(StoreContentServices services, StoreSignalsForView signals)
+    {
+        Services = services ?? throw new ArgumentNullException(nameof(services));
+        _signals = signals ?? throw new ArgumentNullException(nameof(signals));
+        RefreshView();
+        signals.NavigationFinished?.AddListener(OnNavigationFinished);
+        signals.CoinsButtonClicked?.AddListener(OnCoinHUDButtonClick);
+        signals.Refreshed?.AddListener(RefreshView);
+        signals.RefreshStoreView?.AddListener(RefreshView);
+        signals.PromotionsDataUpdated?.AddListener(OnPromotionUpdated);
+        signals.PromotionExpired?.AddListener(OnPromotionExpired);
+        signals.PurchaseStart?.AddListener(PurchaseStarted);
+        signals.PurchaseFinished?.AddListener(PurchaseFinished);
+    }
+
+    public void RefreshView() => Refreshing = RefreshAsync();
+
+    protected override void OnDestroy()
+    {
+        if (_signals is not { } signals)
+        {
+            return;
+        }
+
+        signals.NavigationFinished?.RemoveListener(OnNavigationFinished);
+        signals.CoinsButtonClicked?.RemoveListener(OnCoinHUDButtonClick);
+        signals.Refreshed?.RemoveListener(RefreshView);
+        signals.RefreshStoreView?.RemoveListener(RefreshView);
+        signals.PromotionsDataUpdated?.RemoveListener(OnPromotionUpdated);
+        signals.PromotionExpired?.RemoveListener(OnPromotionExpired);
+        signals.PurchaseStart?.RemoveListener(PurchaseStarted);
+        signals.PurchaseFinished?.RemoveListener(PurchaseFinished);
+        _signals = null;
+    }
+
+    private async Task RefreshAsync()
+    {
+        if (StoreCommonView is not { } content || Services is not { } services)
+        {
+            return;
+        }
+
+        try
+        {
+            await content.LoadStoreContent(false, services).ConfigureAwait(true);
+            content.HideItems();
+            await content.Init(false, false, null, false).ConfigureAwait(true);
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError("[StoreView] the store list could not be refreshed: " + exception, ReportLogTag.Purchases);
+        }
+    }
+
+    private void OnNavigationFinished(SwitchGameStateEvent navigation)
+    {
+        if (navigation == SwitchGameStateEvent.ToStore)
+        {
+            RefreshView();
+            StoreCommonView?.AddTrackStoreOpenedStoreView();
+        }
+        else
+        {
+            StoreCommonView?.TrackStoreClose();
+        }
+    }
+
+    private void OnPromotionExpired(string? promotionId) => RefreshView();
+
+    private void OnPromotionUpdated(PromotionsModel? promotions) => RefreshView();
+
+    private void PurchaseStarted()
+    {
+        if (StoreCommonView is not null)
+        {
+            StoreCommonView.ClickBlock.Value = true;
+        }
+    }
+
+    private void PurchaseFinished(Catalogue.BuyClickArgs? args, bool success)
+    {
+        if (StoreCommonView is not null)
+        {
+            StoreCommonView.ClickBlock.Value = false;
+        }
+    }
+
+    private void OnCoinHUDButtonClick() => Scroll?.ScrollToTop();
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Lobby.Features.Store.Art;
+using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
+using Tumblecrest.Client.Lobby.Features.Store.Controller;
+using Tumblecrest.Client.Lobby.Features.Store.Popup;
+using Tumblecrest.Client.Lobby.Features.Store.Screen;
+using Tumblecrest.Client.Lobby.Features.Store.Views;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
+
+namespace Tumblecrest.Client.Lobby.Tests.Features.Store.Screen;
+
+/// <summary>The store's list on a small catalogue: the server's section order, and what a second load makes.</summary>
+public sealed class StoreCommonViewTests : IDisposable
+{
+    private const string Catalogue = """
+        {
+          "store": {
+            "clientOptions": { "store_section_order": "ORDER", "minimized_store_max_coins": "2", "minimized_store_max_bundles": "1" },
+            "coins": [
+              { "sku": "c1", "payment": [{ "type": "SoftCurrency", "currency": "Free", "price": 0 }], "reward": [{ "name": "coins", "value": 500 }] },
+              { "sku": "c2", "payment": [{ "type": "SoftCurrency", "currency": "Free", "price": 0 }], "reward": [{ "name": "coins", "value": 1200 }] },
+              { "sku": "c3", "payment": [{ "type": "Money", "price": 4.99 }], "reward": [{ "name": "coins", "value": 14000 }] }
+            ],
+            "bundles": [
+              { "sku": "b1", "payment": [{ "type": "SoftCurrency", "currency": "Coins", "price": 800 }], "reward": [{ "name": "rockets", "value": 1 }] },
+              { "sku": "b2", "payment": [{ "type": "SoftCurrency", "currency": "Coins", "price": 600 }], "reward": [{ "name": "coins", "value": 2000 }] }
+            ]
+          }
+        }
+        """;
+
+    private readonly SceneTest _test = new();
+    private readonly GrovewickStoreController _controller;
+    private readonly StoreCommonView _view;
+
+    public StoreCommonViewTests()
+    {
+        _controller = new GrovewickStoreController(
+            new StoreSignals(new StoreBuyClickSignal(), new StorePurchaseStartSignal(), new StorePurchaseFinishedSignal(), new StoreRefreshedSignal()),
+            () => throw new InvalidOperationException("no purchase here"));
+        var window = _test.Root.CreateRectChild("List");
+        window.Rect().SizeDelta = new Vector2(1000f, 1400f);
+        var content = window.CreateRectChild("Content");
+        _view = _test.OnMainThread(() => window.AddComponent(new StoreCommonView
+        {
+            ScrollContent = content.Rect(),
+            ApearDelay = 0,
+            StorePrefabsHolder = new StorePrefabsHolder { StoreSingleItemPrefab = Tile<StoreSingleItem>, StoreBundlePrefab = Tile<StoreBundleItem> },
+        }));
+        _test.Frame();
+    }
+
+    [Theory]
+    [InlineData("{promotions, coins, bundles}", "c1,c2,c3,b1,b2")]
+    [InlineData("{bundles, coins}", "b1,b2,c1,c2,c3")]
+    [InlineData("{coins}", "c1,c2,c3")]
+    [InlineData("{chests, bundles}", "b1,b2")]
+    public async Task The_screen_lists_every_offer_section_by_section_in_the_server_s_order(string order, string expected)
+    {
+        Take(order);
+
+        await Fill(popup: false, minimized: false);
+
+        Assert.Equal(expected, string.Join(",", Shown().Select(tile => tile.Sku)));
+    }
+
+    [Fact]
+    public async Task A_refresh_while_the_minimized_popup_is_open_keeps_one_tile_per_product_each_showing_its_own_product()
+    {
+        Take("{coins, bundles}");
+        await Fill(popup: true, minimized: true);
+        int tiles = _view.TileCount;
+
+        await Fill(popup: true, minimized: true);
+
+        Assert.Equal(tiles, _view.TileCount);
+        Assert.Equal(tiles, _view.ScrollContent!.SceneObject.ChildCount);
+        Assert.Equal("c1,c2,b1", string.Join(",", Shown().Select(tile => tile.Sku)));
+        var shownProducts = Shown().Select(tile => tile.Product).ToList();
+        Assert.Equal(shownProducts.Count, shownProducts.Distinct().Count());
+    }
+
+    [Fact]
+    public async Task A_catalogue_with_more_offers_gets_a_tile_for_each_of_them()
+    {
+        Take("{coins}");
+        await Fill(popup: false, minimized: false);
+
+        Take("{coins}", extraCoin: true);
+        await Fill(popup: false, minimized: false);
+
+        Assert.Equal("c1,c2,c4,c3", string.Join(",", Shown().Select(tile => tile.Sku)));
+        Assert.Equal(4, _view.ScrollContent!.SceneObject.ChildCount);
+    }
+
+    [Fact]
+    public async Task The_store_screen_s_own_tiles_show_each_offer_with_its_amount_and_price()
+    {
+        Take("{coins, bundles}");
+        var screen = _test.Root.CreateRectChild("StoreScreen");
+        var store = _test.OnMainThread(() => StoreScreenTemplate.Build(screen, null, _test.Fonts, null));
+        var list = store.StoreCommonView!;
+        var services = new StoreContentServices { StoreController = _controller };
+
+        await _test.Run(async () =>
+        {
+            await list.LoadStoreContent(false, services);
+            list.HideItems();
+            await list.Init(false, false, null, showAppearAnimation: false);
+        });
+        _test.Frame();
+
+        var tiles = list.ScrollContent!.SceneObject.Children.Where(child => child.ActiveSelf).Select(child => child.GetComponent<StoreItem>()!).ToList();
+        Assert.Equal(["c1", "c2", "c3", "b1", "b2"], tiles.Select(tile => tile.Sku));
+        Assert.Equal(["500", "1,200", "14K", "Free", "Free", "$4.99"], tiles.Take(3).Select(tile => tile.TitleLabel!.Text).Concat(tiles.Take(3).Select(tile => tile.PriceLabel!.Text)));
+        Assert.Equal(["800", "600"], tiles.Skip(3).Select(tile => tile.PriceLabel!.Text));
+    }
+
+    public void Dispose()
+    {
+        _controller.Dispose();
+        _test.Dispose();
+    }
+
+    private void Take(string order, bool extraCoin = false)
+    {
+        string json = Catalogue.Replace("ORDER", order, StringComparison.Ordinal);
+        if (extraCoin)
+        {
+            json = json.Replace("""{ "sku": "c3",""", """{ "sku": "c4", "payment": [{ "type": "SoftCurrency", "currency": "Free", "price": 0 }], "reward": [{ "name": "coins", "value": 90 }] }, { "sku": "c3",""", StringComparison.Ordinal);
+        }
+
+        Assert.True(_controller.OnDataUpdated(StoreCatalogueTests.Parse<StoreResponseModel>(json)).IsCompletedSuccessfully);
+        if (extraCoin)
+        {
+            // The new pack goes last in the catalogue's list in this document, after c3.
+            Assert.Equal("c1,c2,c4,c3", string.Join(",", _controller.CoinProducts!.Select(product => product!.Sku)));
+        }
+    }
+
+    private async Task Fill(bool popup, bool minimized)
+    {
+        var services = new StoreContentServices { StoreController = _controller, StoreProductFilter = new StoreProductFilter() };
+        await _test.Run(async () =>
+        {
+            await _view.LoadStoreContent(popup && minimized, services);
+            _view.HideItems();
+            await _view.Init(popup, minimized, new OpenStoreSignalData(), showAppearAnimation: popup);
+        });
+        _test.Frame();
+    }
+
+    private List<StoreItem> Shown() =>
+    [
+        .. _view.ScrollContent!.SceneObject.Children
+            .Where(child => child.ActiveSelf)
+            .Select(child => child.GetComponent<StoreItem>()!)
+            .OrderByDescending(tile => tile.SceneObject.Rect().AnchoredPosition.Y),
+    ];
+
+    private static TTile Tile<TTile>(SceneObject parent) where TTile : StoreItem, new()
+    {
+        var root = parent.CreateRectChild(typeof(TTile).Name);
+        root.Rect().SizeDelta = new Vector2(900f, 200f);
+        root.SetActive(false);
+        var button = root.CreateRectChild("Buy");
+        button.Rect().SizeDelta = new Vector2(200f, 100f);
+        button.AddComponent<Image>().RaycastTarget = true;
+        return root.AddComponent(new TTile { ItemButton = button.AddComponent<ButtonWithAnimatorComponent>() });
+    }
+}

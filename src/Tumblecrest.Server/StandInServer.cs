@@ -121,6 +121,22 @@ public sealed class StandInServer : IAsyncDisposable
         });
     }
 
+    /// <summary>
+    /// For tests: grants a player a chest as a pending reward: one container in the theme, holding the items (type name
+    /// and amount), whose collect grants them all. Granting an id the player already has changes nothing.
+    /// </summary>
+    public void GrantPendingChest(string userId, string rewardId, string sourceType, string themeId, IReadOnlyList<(string Name, long Value)> contents)
+    {
+        ArgumentNullException.ThrowIfNull(contents);
+        var chest = Wire.PendingRewardItemWire.Chest(themeId, [.. contents.Select(static item => new Wire.PendingRewardItemWire(item.Name, item.Value))]);
+        var grant = new Players.PendingRewardGrant(rewardId, sourceType, [chest]);
+        _database.RunOnce(userId, null, 0, (connection, transaction) =>
+        {
+            Players.PendingRewards.Add(connection, transaction, userId, [grant]);
+            return new Receipt(200, string.Empty);
+        });
+    }
+
     /// <summary>The device record the device last registered or updated (JSON text), or none.</summary>
     public string? ReadDeviceRecord(string deviceId) => _database.ReadDeviceRecord(deviceId);
 

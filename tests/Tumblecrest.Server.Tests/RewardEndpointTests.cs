@@ -69,11 +69,54 @@ public sealed class RewardEndpointTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_chest_is_listed_with_its_theme_and_contents_and_its_collect_grants_what_it_holds()
+    {
+        _fixture.Server.GrantPendingChest(_userId, "chest-1", "gms", "forest", [("coins", 250), ("bombs", 2), ("unlimited_lives", 3600000)]);
+
+        var listed = (await StateAsync())["pendingRewards"]![0]!["value"]![0]!;
+        Assert.Equal(("container", "forest"), ((string)listed["name"]!, (string)listed["clientOptions"]!["ThemeID"]!));
+        Assert.Equal(["coins:250", "bombs:2", "unlimited_lives:3600000"], listed["value"]!.AsArray().Select(item => (string)item!["name"]! + ":" + (long)item["value"]!));
+
+        var (status, answer) = await CollectAsync("chest-1", "6380030");
+
+        Assert.Equal(200, status);
+        Assert.Equal((1250L, 5), ((long)answer["state"]!["currencies"]!["coins"]!, (int)answer["state"]!["currencies"]!["bombs"]!));
+        Assert.Empty(PendingIds(answer["state"]!));
+        Assert.Equal(404, (await CollectAsync("chest-1", "6380031")).Status);
+    }
+
+    [Fact]
+    public async Task A_held_collect_is_answered_only_once_the_hold_is_released()
+    {
+        _fixture.Server.GrantPendingReward(_userId, "gift", "compensation_reward", [("coins", 5)]);
+        using var hold = _fixture.Server.Faults.Hold("/api/v1/users/" + _userId + "/rewards/gift/collect");
+
+        var collect = CollectAsync("gift", "6380040");
+        await WaitUntil(() => hold.Waiting == 1);
+        Assert.False(collect.IsCompleted);
+        Assert.Equal(1000L, (long)(await StateAsync())["currencies"]!["coins"]!);
+
+        hold.Release();
+        Assert.Equal(200, (await collect).Status);
+        Assert.Equal(1005L, (long)(await StateAsync())["currencies"]!["coins"]!);
+    }
+
+    [Fact]
     public async Task Another_players_reward_path_is_forbidden()
     {
         var (status, _) = await _fixture.SendAsync(HttpMethod.Post, "/api/v1/users/someone-else/rewards/x/collect", bearer: _token);
 
         Assert.Equal(403, status);
+    }
+
+    private static async Task WaitUntil(Func<bool> condition)
+    {
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(patience.Elapsed < TimeSpan.FromSeconds(30), "the condition did not come");
+            await Task.Delay(10);
+        }
     }
 
     private static string[] PendingIds(JsonNode state) => [.. state["pendingRewards"]!.AsArray().Select(r => (string)r!["id"]!)];

@@ -18,7 +18,9 @@ internal sealed class FaultMiddleware
 
     public async Task InvokeAsync(HttpContext context)
     {
-        var fault = _faults.Take(context.Request.Path.Value ?? "/");
+        string path = context.Request.Path.Value ?? "/";
+        await _faults.WaitWhileHeldAsync(path, context.RequestAborted).ConfigureAwait(false);
+        var fault = _faults.Take(path);
         switch (fault?.Kind)
         {
             case FaultKind.Status:

@@ -8,6 +8,7 @@ public sealed class FaultScript
 {
     private readonly Lock _lock = new();
     private readonly Dictionary<string, Queue<Planned>> _byPath = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, FaultHold> _holds = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>Adds a fault for the next <paramref name="calls"/> requests to the path, after those already planned for it.</summary>
     public FaultScript On(string path, Fault fault, int calls = 1)
@@ -29,11 +30,57 @@ public sealed class FaultScript
         return this;
     }
 
+    /// <summary>
+    /// Holds every request to the path before it is served (by a fault or for real) until the hold is released or
+    /// disposed, so a test can watch the client wait for an answer as long as it likes. One hold per path at a time.
+    /// </summary>
+    public FaultHold Hold(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        lock (_lock)
+        {
+            if (_holds.ContainsKey(path))
+            {
+                throw new InvalidOperationException("[FaultScript] the path " + path + " is already held");
+            }
+
+            var hold = new FaultHold(() => Unhold(path));
+            _holds[path] = hold;
+            return hold;
+        }
+    }
+
     public void Clear()
     {
+        FaultHold[] holds;
         lock (_lock)
         {
             _byPath.Clear();
+            holds = [.. _holds.Values];
+        }
+
+        foreach (var hold in holds)
+        {
+            hold.Release();
+        }
+    }
+
+    internal Task WaitWhileHeldAsync(string path, CancellationToken cancellation)
+    {
+        FaultHold? hold;
+        lock (_lock)
+        {
+            _holds.TryGetValue(path, out hold);
+        }
+
+        return hold is null ? Task.CompletedTask : hold.WaitAsync(cancellation);
+    }
+
+    private void Unhold(string path)
+    {
+        lock (_lock)
+        {
+            _holds.Remove(path);
         }
     }
 

@@ -130,9 +130,20 @@ internal static class PendingRewards
         }
     }
 
-    // Items of a kind the player holds no counter of (a buff, a chest) are answered as collected and raise nothing.
+    // A chest grants what it holds; items of a kind the player holds no counter of (a buff) are answered as collected
+    // and raise nothing.
     private static void Grant(SqliteConnection connection, SqliteTransaction transaction, string playerId, PendingRewardItemWire item, long now)
     {
+        if (item.Contents is { } contents)
+        {
+            foreach (var content in contents)
+            {
+                Grant(connection, transaction, playerId, content, now);
+            }
+
+            return;
+        }
+
         if (item.Value <= 0)
         {
             return;

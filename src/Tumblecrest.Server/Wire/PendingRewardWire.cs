@@ -12,10 +12,20 @@ internal sealed record RewardSourceWire(
     [property: JsonPropertyName("type")] string Type,
     [property: JsonPropertyName("parentRewardId")] string? ParentRewardId);
 
-/// <summary>One granted item: its type name and its amount.</summary>
-internal sealed record PendingRewardItemWire(
-    [property: JsonPropertyName("name")] string Name,
-    [property: JsonPropertyName("value")] long Value);
+/// <summary>
+/// One granted item: its type name and its amount, or for a chest ("container") the items it holds, written as its
+/// "value", and its presentation options ("ThemeID").
+/// </summary>
+[JsonConverter(typeof(PendingRewardItemWireConverter))]
+internal sealed record PendingRewardItemWire(string Name, long Value, IReadOnlyList<PendingRewardItemWire>? Contents = null,
+    IReadOnlyDictionary<string, string>? ClientOptions = null)
+{
+    public const string ContainerName = "container";
+    public const string ThemeOption = "ThemeID";
+
+    public static PendingRewardItemWire Chest(string themeId, IReadOnlyList<PendingRewardItemWire> contents) =>
+        new(ContainerName, 0, contents, new Dictionary<string, string>(StringComparer.Ordinal) { [ThemeOption] = themeId });
+}
 
 /// <summary>The answer to a collect: the state after it, what it granted and the sub-rewards it opened.</summary>
 internal sealed record CollectResponseWire(

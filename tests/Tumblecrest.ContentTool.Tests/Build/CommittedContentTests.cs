@@ -34,7 +34,7 @@ public sealed class CommittedContentTests(BuiltContent built) : IClassFixture<Bu
     public void The_committed_content_stays_within_a_few_megabytes()
     {
         long total = built.Files.Sum(f => (long)f.Data.Length);
-        Assert.InRange(total, 1, 6L * 1024 * 1024);
+        Assert.InRange(total, 1, 7L * 1024 * 1024);
     }
 
     [Fact]

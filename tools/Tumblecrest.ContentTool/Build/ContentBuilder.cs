@@ -22,6 +22,7 @@ public static class ContentBuilder
         new AtlasPage("badges", [.. BadgeArt.Sprites(kit)]),
         new AtlasPage("promotions", [.. PromotionArt.Sprites(kit)]),
         new AtlasPage("store", [.. StoreArt.Sprites(kit)]),
+        new AtlasPage("chests", [.. ChestArt.Sprites(kit)]),
     ];
 
     public static IReadOnlyList<GeneratedFile> BuildArt(string contentRoot)

@@ -3,7 +3,7 @@ using Tumblecrest.Client.Core.Kinds;
 namespace Tumblecrest.Client.Core.Popups.Rewards;
 
 /// <summary>The arguments of a themed asset shown as a popup: which asset, and the theme it was asked in.</summary>
-public sealed class GenericAssetViewArgs : ViewArgs
+public class GenericAssetViewArgs : ViewArgs
 {
     public GenericAssetViewArgs(Action? callback, string? source, object? someData, bool deleteSceneComponents, bool applyCanvasSettings, bool canBeOnlyOne,
         IReadOnlyList<StatKind>? highlightHudStats)

@@ -99,7 +99,10 @@ public sealed class RewardViewData
 
     public bool HasCardCombo() => TryReadObjects(out var entries) && entries.Any(entry => entry.Property("comboName") is not null);
 
-    /// <summary>The cards of a shop card chest; data of another shape, or an entry without "cards", is a fault of the caller.</summary>
+    /// <summary>
+    /// The cards of a shop card chest; an entry without "cards" holds none. Data of another shape, or "cards" that is not
+    /// a number, is a fault of the caller.
+    /// </summary>
     public int GetCardsComboSum()
     {
         if (!TryReadObjects(out var entries))
@@ -110,9 +113,15 @@ public sealed class RewardViewData
         int sum = 0;
         foreach (var entry in entries)
         {
-            if (entry["cards"] is not JValue cards)
+            var token = entry["cards"];
+            if (token is null || token.Type is JTokenType.Null or JTokenType.Undefined)
             {
-                throw new InvalidOperationException("A card combo carries no \"cards\".");
+                continue;
+            }
+
+            if (token is not JValue cards)
+            {
+                throw new InvalidOperationException("A card combo's \"cards\" is not a number.");
             }
 
             sum += cards.Value<int>();

@@ -105,6 +105,7 @@ public sealed class RewardViewDataTests
     [InlineData("""[{"comboName":"a","cards":2},{"comboName":"b","cards":3}]""", true, 5)]
     [InlineData("""[{"cards":4}]""", false, 4)]
     [InlineData("[]", false, 0)]
+    [InlineData("""[{"comboName":"a"},{"comboName":"b","cards":3},{"cards":null}]""", true, 3)]
     public void Card_combos_are_found_and_their_cards_summed(string json, bool combo, int sum)
     {
         var reward = new RewardViewData(RewardType.Container, JToken.Parse(json));

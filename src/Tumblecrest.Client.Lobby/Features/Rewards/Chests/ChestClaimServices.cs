@@ -1,0 +1,44 @@
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Buffs;
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Views.Hud;
+
+namespace Tumblecrest.Client.Lobby.Features.Rewards.Chests;
+
+/// <summary>
+/// What the chest claims use of the rest of the game, each asked for when a chest opens (the main context binds
+/// most of them after the claim manager is made); a missing one leaves its part out.
+/// </summary>
+public sealed class ChestClaimServices
+{
+    public Func<IViewManager?> ViewManager { get; init; } = static () => null;
+
+    public Func<SystemPopups?> SystemPopups { get; init; } = static () => null;
+
+    public Func<IStatsManager?> Stats { get; init; } = static () => null;
+
+    public Func<IBuffsManager?> Buffs { get; init; } = static () => null;
+
+    public Func<IAudioManager?> Audio { get; init; } = static () => null;
+
+    /// <summary>The chests' and the rewards' pictures.</summary>
+    public Func<IGeneralViewHelper?> ViewHelper { get; init; } = static () => null;
+
+    public Func<IGameUi?> GameUi { get; init; } = static () => null;
+
+    public Func<IVillageDataProvider?> Villages { get; init; } = static () => null;
+
+    public Func<ISwipeManager?> Swipe { get; init; } = static () => null;
+
+    /// <summary>The configuration document's text, read after a chest's collect for its event boosters; none without an answer.</summary>
+    public Func<Task<string?>> ReadConfiguration { get; init; } = static () => Task.FromResult<string?>(null);
+
+    /// <summary>Whether the village screen shows, where a compensation reward may open its popup.</summary>
+    public Func<bool> IsVillageScreen { get; init; } = static () => false;
+
+    public IAlbumDataProvider Album { get; init; } = new StandIns.NoAlbumDataProvider();
+}

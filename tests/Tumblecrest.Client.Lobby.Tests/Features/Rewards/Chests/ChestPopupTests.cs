@@ -1,0 +1,164 @@
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.Rewards;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
+using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.SceneTesting;
+using ILoadingScreen = Tumblecrest.Client.Core.Services.ILoadingScreen;
+
+namespace Tumblecrest.Client.Lobby.Tests.Features.Rewards.Chests;
+
+/// <summary>The chest popup on its own scene: opening, claiming, waiting for the claim and the ways it ends.</summary>
+public sealed class ChestPopupTests
+{
+    public enum Outcome
+    {
+        DoneBeforeTheLandings,
+        SlowerThanTheLandings,
+        Failed,
+    }
+
+    [Theory]
+    [InlineData(Outcome.DoneBeforeTheLandings)]
+    [InlineData(Outcome.SlowerThanTheLandings)]
+    [InlineData(Outcome.Failed)]
+    public void The_popup_closes_after_the_landings_once_the_claim_has_ended_and_a_failed_claim_puts_the_counters_back(Outcome outcome)
+    {
+        using var bench = new PopupBench();
+        var claim = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (outcome == Outcome.DoneBeforeTheLandings)
+        {
+            claim.SetResult();
+        }
+
+        var popup = bench.Open(ChestAnimationType.FromCenter, () => claim.Task, ChestBench.Counted(RewardType.Coins, 300), ChestBench.Counted(RewardType.Bombs, 2));
+        bench.Tap(popup);
+        bench.WaitForClaimButton(popup);
+        bench.Tap(popup);
+
+        // The counters hold the new totals at once, before any answer.
+        Assert.Equal((1300L, 7L), (bench.Stats.GetStatValue(StatKind.Coins), bench.Stats.GetStatValue(StatKind.Bombs)));
+        if (outcome != Outcome.DoneBeforeTheLandings)
+        {
+            bench.Test.Runtime.RunFrames(60);
+            Assert.True(popup.SceneObject.ActiveSelf, "the popup waits for the claim");
+            Assert.Equal(1, bench.Loading.Shown);
+            if (outcome == Outcome.Failed)
+            {
+                claim.SetException(new InvalidOperationException("refused"));
+            }
+            else
+            {
+                claim.SetResult();
+            }
+        }
+
+        bench.Test.Runtime.RunUntil(() => !popup.SceneObject.ActiveSelf);
+        Assert.Equal(bench.Loading.Shown, bench.Loading.Hidden);
+        Assert.Equal(outcome == Outcome.Failed, popup.ClaimFailed);
+        long coins = outcome == Outcome.Failed ? 1000 : 1300;
+        Assert.Equal((coins, coins == 1000 ? 5L : 7L), (bench.Stats.GetStatValue(StatKind.Coins), bench.Stats.GetStatValue(StatKind.Bombs)));
+
+        // The popup gives back its icons and its chest as it closes, and each item its own icon as it goes.
+        Assert.Equal((4, 3), (bench.Art.Handed, bench.Art.Released));
+        var unloading = bench.Test.OnMainThread(() => bench.Test.Runtime.Scenes.UnloadAsync(ChestPopup.SCENE_NAME.ToString()));
+        bench.Test.Runtime.RunUntil(() => unloading.IsDone);
+        Assert.Equal(bench.Art.Handed + 1, bench.Art.Released);
+    }
+
+    [Fact]
+    public void A_chest_without_a_template_closes_its_popup_unclaimed_instead_of_waiting_for_a_tap_that_cannot_come()
+    {
+        using var bench = new PopupBench { WithChest = false };
+        int claims = 0;
+
+        var popup = bench.Open(ChestAnimationType.FromCenter, () =>
+        {
+            claims++;
+            return Task.CompletedTask;
+        }, ChestBench.Counted(RewardType.Coins, 300));
+        bench.Test.Runtime.RunUntil(() => !popup.SceneObject.ActiveSelf);
+
+        Assert.Equal(0, claims);
+        Assert.Equal(1000, bench.Stats.GetStatValue(StatKind.Coins));
+    }
+
+    [Fact]
+    public void A_village_chest_darkens_the_lobby_at_once_and_waits_until_it_may_start()
+    {
+        using var bench = new PopupBench();
+        bool mayStart = false;
+
+        var popup = bench.Open(ChestAnimationType.VillageComplete, () => Task.CompletedTask, canStart: () => mayStart, rewards: ChestBench.Counted(RewardType.Coins, 300));
+        bench.Test.Runtime.RunFrames(30);
+
+        Assert.Equal(1f, popup.BackgroundCanvasGroup!.Alpha);
+        Assert.Null(popup.Chest);
+        mayStart = true;
+        bench.Test.Runtime.RunUntil(() => popup.ClaimButton is { Interactable: true });
+        Assert.Contains(ChestStageAnimator.VillageTrigger, popup.ChestAnimator!.Triggers);
+    }
+
+    private sealed class PopupBench : IDisposable
+    {
+        public SceneTest Test { get; } = new();
+
+        public StatsManager Stats { get; } = new();
+
+        public ChestBench.NoArt Art { get; } = new();
+
+        public CountingLoading Loading { get; } = new();
+
+        public bool WithChest { get; init; } = true;
+
+        public ChestPopup Open(ChestAnimationType type, Func<Task> claim, params RewardViewData[] rewards) => Open(type, claim, null, rewards);
+
+        public ChestPopup Open(ChestAnimationType type, Func<Task> claim, Func<bool>? canStart, params RewardViewData[] rewards)
+        {
+            Stats.UpdateStatByKind(StatKind.Coins, 1000, true, StatViewAnimationType.None);
+            Stats.UpdateStatByKind(StatKind.Bombs, 5, true, StatViewAnimationType.None);
+            var chest = new RewardModel { Name = RewardModel.ContainerName, ClientOptions = new Dictionary<string, string> { ["ThemeID"] = "forest" } };
+            chest.Value = Newtonsoft.Json.Linq.JArray.Parse("""[{"name":"coins","value":1}]""");
+            Art.Chest = WithChest ? new ResourcesContext<Template>(new ChestTemplate(null, null, null, null)) : null;
+            var services = new ChestPopupServices { Stats = () => Stats, LoadingScreen = () => Loading };
+            Test.Runtime.Scenes.Register(ChestPopup.SCENE_NAME.ToString(), scene => ChestPopupTemplate.Build(scene, null, Test.Fonts, new ChestRewardArt(null), services));
+            var scene = Test.LoadAdditive(ChestPopup.SCENE_NAME.ToString());
+            var popup = scene.FindComponent<ChestPopup>()!;
+            var data = new ChestPopupData([.. rewards], null, type, null, chest, null, false, null, null, canStart);
+            var args = new ChestPopupViewArgs(claim, Stats, null, Art, null, "GMS", data, true, true, true);
+            Test.OnMainThread(() =>
+            {
+                popup.SetData(args);
+                popup.OnInitCanvasCompleted();
+            });
+            return popup;
+        }
+
+        public void Tap(ChestPopup popup)
+        {
+            WaitForClaimButton(popup);
+            Test.OnMainThread(() => popup.ClaimButton!.OnClick.Invoke());
+            Assert.False(popup.ClaimButton!.Interactable);
+        }
+
+        public void WaitForClaimButton(ChestPopup popup) =>
+            Assert.True(Test.Runtime.RunUntil(() => popup.ClaimButton is { Interactable: true }), "the claim button never became usable");
+
+        public void Dispose() => Test.Dispose();
+    }
+
+    private sealed class CountingLoading : ILoadingScreen
+    {
+        public int Shown { get; private set; }
+
+        public int Hidden { get; private set; }
+
+        public void ShowLoading() => Shown++;
+
+        public void ShowDelayedLoading() => Shown++;
+
+        public void HideLoading() => Hidden++;
+    }
+}

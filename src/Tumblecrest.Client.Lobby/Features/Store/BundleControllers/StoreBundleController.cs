@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
+using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.Promotions;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
@@ -37,6 +38,7 @@ public class StoreBundleController : IStoreBundleController
     private readonly StoreBuyClickSignal _buyClick;
     private readonly IStatsManager? _stats;
     private readonly string _viewedKey;
+    private readonly UserData? _record;
     private bool _running = true;
     private bool _finished;
     private bool _listening;
@@ -81,7 +83,8 @@ public class StoreBundleController : IStoreBundleController
         _stats = statsManager;
         Services = services ?? throw new ArgumentNullException(nameof(services));
         _viewedKey = ViewedKey(bundle);
-        _viewed = Services.UserRecord?.GetValueBool(_viewedKey, false) ?? false;
+        _record = Services.UserRecord();
+        _viewed = _record?.GetValueBool(_viewedKey, false) ?? false;
         if (!startNow)
         {
             return;
@@ -165,7 +168,7 @@ public class StoreBundleController : IStoreBundleController
     public void MarkAsViewed()
     {
         _viewed = true;
-        Services.UserRecord?.SetValue(_viewedKey, 1, save: true);
+        _record?.SetValue(_viewedKey, 1, save: true);
     }
 
     /// <summary>
@@ -242,38 +245,8 @@ public class StoreBundleController : IStoreBundleController
 
     protected Task Wait(double seconds) => PromotionWaits.Seconds(Services.Runtime, seconds);
 
-    /// <summary>
-    /// Starts a routine on the frame loop's context, so that every step after a wait runs inside a frame on the main
-    /// thread, also for a controller made outside a frame.
-    /// </summary>
-    protected void Launch(Func<Task> routine)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Services.Runtime.SynchronizationContext);
-        try
-        {
-            _ = Observe(routine());
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
-    }
-
-    private static async Task Observe(Task routine)
-    {
-        try
-        {
-            await routine.ConfigureAwait(true);
-        }
-        catch (OperationCanceledException)
-        {
-        }
-        catch (Exception exception)
-        {
-            Logger.LogException(exception, ReportLogTag.Bundles);
-        }
-    }
+    /// <summary>Starts a routine whose steps run in the frames, also for a controller made outside a frame.</summary>
+    protected void Launch(Func<Task> routine) => _ = FrameRoutine.Start(Services.Runtime, routine);
 
     private void CheckActivation(DateTime now)
     {

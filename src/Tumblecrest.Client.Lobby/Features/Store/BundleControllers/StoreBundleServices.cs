@@ -12,8 +12,8 @@ public sealed class StoreBundleServices
     /// <summary>The device's UTC clock; bundle dates are compared with it, not with the server clock.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
-    /// <summary>Where the viewed flag is kept; without one the flag lives only as long as the controller.</summary>
-    public UserData? UserRecord { get; init; }
+    /// <summary>Where the viewed flag is kept (asked when a controller is made); without one the flag lives only as long as the controller.</summary>
+    public Func<UserData?> UserRecord { get; init; } = static () => null;
 
     public ILegacyLoadingScreen? Loading { get; init; }
 }

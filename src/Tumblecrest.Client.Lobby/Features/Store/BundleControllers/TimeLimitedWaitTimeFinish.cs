@@ -24,19 +24,7 @@ public sealed class TimeLimitedWaitTimeFinish
     public TimeSpan TimeLeft => _timeLeft;
 
     /// <summary>Waits a second at a time until nothing is left, then calls back once; its steps run in the frames.</summary>
-    public Task WaitTimeLeft()
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(_runtime.SynchronizationContext);
-        try
-        {
-            return CountDown();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
-    }
+    public Task WaitTimeLeft() => FrameRoutine.Start(_runtime, CountDown);
 
     private async Task CountDown()
     {

@@ -22,7 +22,8 @@ internal sealed class BundleBench
     {
         Runtime = new GameRuntime(new FixedStepClock(secondsPerFrame));
         Clock = new FrameClock(Runtime);
-        Services = new StoreBundleServices { Runtime = Runtime, Clock = Clock, UserRecord = new UserData(Preferences), Loading = Loading };
+        var record = new UserData(Preferences);
+        Services = new StoreBundleServices { Runtime = Runtime, Clock = Clock, UserRecord = () => record, Loading = Loading };
         BuyClick.AddListener(Clicks.Add);
     }
 

@@ -136,7 +136,7 @@ public sealed class StoreBundleControllerTests
         string key = keyName + "_" + bundle.StartDate + "_viewed";
         Assert.Equal(key, first.ViewedPreferenceKey);
         Assert.Equal(1, _bench.Preferences.GetInt(UserData.KeyPrefix + key, 0));
-        var nextRun = new StoreBundleServices { Runtime = _bench.Runtime, Clock = _bench.Clock, UserRecord = new UserData(_bench.Preferences) };
+        var nextRun = new StoreBundleServices { Runtime = _bench.Runtime, Clock = _bench.Clock, UserRecord = () => new UserData(_bench.Preferences) };
         Assert.True(_bench.Controller(bundle, nextRun).IsViewed);
         var nextSeason = BundleBench.Bundle(name: name, startInSeconds: -30);
         Assert.False(_bench.Controller(nextSeason, nextRun).IsViewed);

@@ -1,11 +1,14 @@
+using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.Store.BundleControllers;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
+using Tumblecrest.Client.Lobby.Features.Store.PopupPromotion;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.LoadingScreens;
 using Tumblecrest.Client.Lobby.Network;
+using Tumblecrest.Foundation.Storage;
 
 namespace Tumblecrest.Client.Lobby.Root;
 
@@ -45,5 +48,11 @@ public sealed partial class MainContext
         });
         InjectionBinder.Bind<IPopupPromotionsController>().ToValue(controller, inject: false).CrossContext();
         InjectionBinder.Bind<ITimeLimitedStoreController>().ToValue(controller, inject: false).CrossContext();
+        BoundStoreService<ApplicationLoadedSignal>()?.AddListener(controller.ShowActiveTimeLimitedPromotion);
+        if (BoundStoreService<IKeyValueStorage>() is { } preferences)
+        {
+            var display = new PromotionsDisplayController(BoundStoreService<ExternalPromotionShowedSignal>(), preferences, Runtime);
+            InjectionBinder.Bind<IPromotionDisplayController>().ToValue(display, inject: false).CrossContext();
+        }
     }
 }

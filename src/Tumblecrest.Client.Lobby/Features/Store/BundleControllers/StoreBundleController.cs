@@ -138,7 +138,7 @@ public class StoreBundleController : IStoreBundleController
     protected DateTime Now => Services.Clock.GetUtcNow().UtcDateTime;
 
     /// <summary>True while a buy click of this controller waits for its purchase to finish.</summary>
-    protected bool IsBuyPending =>
+    public bool IsBuyPending =>
         _pendingBuy is not null && Services.Runtime.Time.UnscaledTime - _pendingBuySince < BuyGuardLimitSeconds;
 
     /// <summary>The bundle's name, "_", its start date and "_viewed"; the name escaped so that any text makes a plain key.</summary>

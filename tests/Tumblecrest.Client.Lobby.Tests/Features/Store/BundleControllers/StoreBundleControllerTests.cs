@@ -204,13 +204,15 @@ public sealed class StoreBundleControllerTests
         controller.BuyClick();
         controller.BuyClick();
         store.Answer("coins_chest", StoreBench.Success(800));
-        await StoreBench.Until(() => !store.Finished.IsEmpty);
+
+        // The store ends its purchases on pool threads here: the controller hears of the end a little later.
+        await StoreBench.Until(() => !store.Finished.IsEmpty && controller.CurrentPurchaseCount.Value == 1 && !controller.IsBuyPending);
 
         Assert.Equal((1, 1), (clicks, store.Started));
         Assert.Equal(1, controller.CurrentPurchaseCount.Value);
 
         controller.BuyClick();
-        await StoreBench.Until(() => store.Finished.Count == 2);
+        await StoreBench.Until(() => store.Finished.Count == 2 && controller.CurrentPurchaseCount.Value == 0);
 
         Assert.Equal((2, 2), (clicks, store.Started));
         Assert.Equal(0, controller.CurrentPurchaseCount.Value);

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Lobby.Features.Store.BundleControllers;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.PopupPromotion;
 using Tumblecrest.Client.Lobby.Tests.Features.Store.BundleControllers;
@@ -38,7 +39,12 @@ public sealed class PromotionCommandsTests
     {
         _binders.Injection.Bind<IApplicationStateManager>().ToValue(new State(state, canShowPopup), inject: false);
 
-        _binders.Injection.GetInstance<ViewNewSignal>().Dispatch();
+        // Commands run on the main thread in a frame, where what they await carries on.
+        _ = FrameRoutine.Start(_bench.Runtime, () =>
+        {
+            _binders.Injection.GetInstance<ViewNewSignal>().Dispatch();
+            return Task.CompletedTask;
+        });
 
         Assert.Equal(shows ? ["spring"] : [], _popups.Asked);
         Assert.Equal(shows ? 0 : 1, Followers);

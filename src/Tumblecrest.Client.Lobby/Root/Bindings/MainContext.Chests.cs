@@ -41,6 +41,7 @@ public sealed partial class MainContext
             TimeStateManager = Bound<ITimeStateManager>,
         };
         Runtime.Scenes.Register(ChestPopup.SCENE_NAME.ToString(), scene => ChestPopupTemplate.Build(scene, Root.Assets, Root.Fonts, art, popupServices));
+        RegisterCardsChestPopup();
         Runtime.Scenes.Register(PendingRewardPopup.SCENE_NAME.ToString(), scene => PendingRewardPopupTemplate.Build(scene, Root.Assets, Root.Fonts, art));
         var claims = players.Claims;
         claims.Chests = new ChestClaimServices

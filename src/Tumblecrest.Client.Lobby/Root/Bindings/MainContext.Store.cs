@@ -98,6 +98,7 @@ public sealed partial class MainContext
         var controller = new GrovewickStoreController(signals, CreatePurchaseServices, BoundStoreService<IBundleContentCache>());
         InjectionBinder.Bind<IStoreController>().ToValue(controller, inject: false).CrossContext();
         InjectionBinder.Bind<GrovewickStoreController>().ToValue(controller, inject: false).CrossContext();
+        AttachStorePromotions(controller);
         if (BoundStoreService<IDataUpdateSystem>() is { } dataUpdate)
         {
             controller.RegisterWith(dataUpdate, BoundStoreService<PromotionsDataUpdatedSignal>());

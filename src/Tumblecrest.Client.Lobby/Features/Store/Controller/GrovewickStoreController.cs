@@ -150,6 +150,15 @@ public sealed partial class GrovewickStoreController : IStoreController, IDataUp
     {
         var services = _services();
         var document = await new GetStoreRequest(services.User.UserID).SendAsync<StoreResponseModel>().ConfigureAwait(true);
+        TakeFetched(document);
+    }
+
+    /// <summary>
+    /// Takes a fetched catalogue in: its packages, themes, promotions and timed promotions (empty lists for a missing
+    /// document or list), then the document itself. Fails for a missing document or one without its "store" object.
+    /// </summary>
+    public void TakeFetched(StoreResponseModel? document)
+    {
         ResponseBundleModels = document?.BundleModels ?? [];
         ThemeModels = document?.StoreThemeModels ?? [];
         ExternalPromotions = document?.Promotions ?? [];
@@ -166,6 +175,7 @@ public sealed partial class GrovewickStoreController : IStoreController, IDataUp
     public async Task RefreshStore()
     {
         await FetchStore().ConfigureAwait(true);
+        UpdateStoreBundles();
         _signals.Refreshed.Dispatch();
     }
 
@@ -241,6 +251,7 @@ public sealed partial class GrovewickStoreController : IStoreController, IDataUp
         ChestProducts = store.Chest;
         StoreOptionsModel = store.StoreOptions;
         StorePromotions = TimeLimitedStoreBundleModels;
+        UpdateStoreBundles();
     }
 
     // Ids are only ever added, and only from a document that names at least as many as are known.
@@ -274,7 +285,11 @@ public sealed partial class GrovewickStoreController : IStoreController, IDataUp
 
     private void OnPromotionsDataUpdated(PromotionsModel model) => Put(model?.TimedPromotions);
 
-    private void OnPrepareToRestart() => _allSkUs.Clear();
+    private void OnPrepareToRestart()
+    {
+        _allSkUs.Clear();
+        StopPromotions();
+    }
 
     private void ReportInvalidProduct(BuyClickArgs args)
     {

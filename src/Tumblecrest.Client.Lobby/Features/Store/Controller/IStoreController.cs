@@ -38,4 +38,10 @@ public interface IStoreController
 
     /// <summary>True while a purchase runs or waits its turn: purchases run one at a time.</summary>
     bool IsPurchaseInProgress { get; }
+
+    /// <summary>A new list of the store's running external and time-limited promotions; none for a store without them.</summary>
+    List<IStoreBundleController> GetAllActiveExternalControllers() => [];
+
+    /// <summary>The store's promotional bundles by name; none for a store without them.</summary>
+    IReadOnlyDictionary<string, IStoreBundleController> GetStoreBundles() => new Dictionary<string, IStoreBundleController>();
 }

@@ -7,7 +7,7 @@ namespace Tumblecrest.Client.Lobby.Features.Store.Controller;
 /// The store of a scene that runs without one: no products, no catalogue to fetch, nothing to buy; every call
 /// answers at once.
 /// </summary>
-public sealed class MockStoreController : IStoreController, IDataUpdatable<StoreResponseModel>
+public sealed class MockStoreController : IStoreController, IPopupPromotionsController, ITimeLimitedStoreController, IDataUpdatable<StoreResponseModel>
 {
     private static readonly Product[] NoProducts = [];
 
@@ -44,4 +44,19 @@ public sealed class MockStoreController : IStoreController, IDataUpdatable<Store
     public Task RefreshStore() => Task.CompletedTask;
 
     public Task OnDataUpdated(StoreResponseModel model) => Task.CompletedTask;
+
+    public List<IStoreBundleController> GetAllActiveExternalControllers() => [];
+
+    public IReadOnlyDictionary<string, IStoreBundleController> GetStoreBundles() => new Dictionary<string, IStoreBundleController>();
+
+    // Shows nothing, and so never calls back.
+    public void ShowPromotions(IReadOnlyDictionary<string, object?>? parameters, Action? callback)
+    {
+    }
+
+    public void ShowActiveTimeLimitedPromotion()
+    {
+    }
+
+    public Task ShowTimeLimitedPromotion(IReadOnlyDictionary<string, object?>? parameters, Action? callback) => Task.CompletedTask;
 }

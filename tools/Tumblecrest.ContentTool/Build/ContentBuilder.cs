@@ -25,9 +25,6 @@ public static class ContentBuilder
         new AtlasPage("chests", [.. ChestArt.Sprites(kit)]),
         new AtlasPage("store", [.. StoreArt.Sprites(kit)]),
         new AtlasPage("promotions", [.. PromotionArt.Sprites(kit)]),
-        new AtlasPage("promotions", [.. PromotionArt.Sprites(kit)]),
-        new AtlasPage("store", [.. StoreArt.Sprites(kit)]),
-        new AtlasPage("chests", [.. ChestArt.Sprites(kit)]),
     ];
 
     public static IReadOnlyList<GeneratedFile> BuildArt(string contentRoot)

@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Lobby.Features.Events;
 using Tumblecrest.Client.Lobby.Navigation.LevelReturn;
 using Tumblecrest.Platform.Composition;
 

@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Lobby.Features.Events;
 using Tumblecrest.Client.Lobby.Features.Rewards.LevelFlow;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Rewards.LevelFlow;
@@ -89,6 +90,18 @@ internal sealed class PendingPlayer(params PendingReward[] pending) : IPlayerDat
 internal sealed class BlockingEvents(bool blocking) : IEventsService
 {
     public bool HasBlockingEvents => blocking;
+
+    public IReadOnlyList<IGameEvent> Events => [];
+
+    public void Register(IGameEvent gameEvent)
+    {
+    }
+
+    public Task DownloadAllAssets() => Task.CompletedTask;
+
+    public Task SpawnActiveBadges() => Task.CompletedTask;
+
+    public Task TryStartEndEvents() => Task.CompletedTask;
 }
 
 internal sealed class Restarts : IRestartDispatcher

@@ -157,9 +157,13 @@ public sealed class LevelInsideTheLobbyTests
         // The seeds manager is the lobby's alone: the level reads its seed from the level holder.
         Assert.False(level.TryGetInstance(out ISeedsManager seeds) && ReferenceEquals(seeds, game.Get<ISeedsManager>()));
 
-        int attemptsBefore = game.Requested.Count(path => path.EndsWith("/blast/attempt/start", StringComparison.Ordinal));
+        int Attempts() => game.Requested.Count(path => path.EndsWith("/blast/attempt/start", StringComparison.Ordinal));
+        int attemptsBefore = Attempts();
         EnterTheLevel(game);
 
-        Assert.Equal(attemptsBefore + 1, game.Requested.Count(path => path.EndsWith("/blast/attempt/start", StringComparison.Ordinal)));
+        // The attempt's start goes out as the level loads; its request can reach the stand-in a few frames later.
+        game.RunUntil(() => Attempts() > attemptsBefore);
+        game.RunFor(TimeSpan.FromSeconds(1));
+        Assert.Equal(attemptsBefore + 1, Attempts());
     }
 }

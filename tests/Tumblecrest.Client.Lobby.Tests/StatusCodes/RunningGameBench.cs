@@ -21,7 +21,9 @@ namespace Tumblecrest.Client.Lobby.Tests.StatusCodes;
 /// </summary>
 internal sealed class RunningGameBench : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    // The loopback exchanges, package downloads and thread-pool work of a whole game run at the machine's pace: a
+    // loaded machine can take many times its usual time, and a fault still shows as a wait that never ends.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
     private readonly HeadlessHost _host;
     private readonly ConcurrentQueue<(string Text, LogType Type)> _lines = new();
 

@@ -103,7 +103,20 @@ internal sealed class PromotionsBench
 
     public IReadOnlyList<string?> Ids(PromotionPlacement placement) => [.. (Controller.GetPromotionsForPlacement(placement) ?? []).Select(static promotion => promotion.Id)];
 
-    public void RunUntil(Func<bool> condition) => Assert.True(Runtime.RunUntil(condition, 20_000), "the condition did not come");
+    /// <summary>
+    /// Steps frames until the condition holds. Package loads and answers finish on the thread pool, so the wait is
+    /// bounded by real time, which a loaded machine stretches, not by a count of frames that may pass before they do.
+    /// </summary>
+    public void RunUntil(Func<bool> condition)
+    {
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(patience.Elapsed < TimeSpan.FromSeconds(60), "the condition did not come");
+            Runtime.StepAfterOffThreadWork();
+            Thread.Yield();
+        }
+    }
 
     internal sealed class FakeTimer : ITimer
     {

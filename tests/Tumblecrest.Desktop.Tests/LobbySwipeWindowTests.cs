@@ -110,6 +110,9 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
 
         private const int FastSwipeFrames = 4;
 
+        // Under this a slow drag sent over 1.75 s lost much of its way on the display.
+        private const float SlowDragSeenSeconds = 1f;
+
         private readonly Stopwatch _clock = Stopwatch.StartNew();
         private readonly WindowDriver _window;
         private readonly LoginClickThrough _login;
@@ -236,19 +239,20 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
             return Gestures[_gesture - 1].Vertical ? screens.List!.Offset == _listAtStart : screens.Swipe!.Releases == _releasesAtStart;
         }
 
-        // A sideways gesture released otherwise than its pace asks, which the game saw at another pace than it was
-        // sent at: a slow drag in a few frames or under the fast swipe's time, a fast swipe in a few frames or over it.
+        // A sideways gesture that ended otherwise than it should, which the game saw at another pace than it was sent
+        // at: a slow drag in a few frames or well under its time, a fast swipe in a few frames or over its time.
         private bool Compressed(Client.Core.App.AppRoot root)
         {
             var gesture = Gestures[_gesture - 1];
             var swipe = Screens(root)!.Swipe!;
-            if (gesture.Vertical || swipe.LastRelease == gesture.Release)
+            var state = Binder(root).GetInstance<INavigationManager>().CurrentGameState;
+            if (gesture.Vertical || (swipe.LastRelease == gesture.Release && state == gesture.Expected))
             {
                 return false;
             }
 
             return gesture.Pace == Pace.Slow
-                ? swipe.LastDragFrames < SlowDragFrames || swipe.LastDragSeconds <= swipe.TimeForFastSwipe
+                ? swipe.LastDragFrames < SlowDragFrames || swipe.LastDragSeconds < SlowDragSeenSeconds
                 : swipe.LastDragFrames < FastSwipeFrames || swipe.LastDragSeconds > swipe.TimeForFastSwipe;
         }
 

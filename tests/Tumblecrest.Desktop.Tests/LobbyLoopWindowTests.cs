@@ -218,12 +218,15 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
                     CoinsAfterWin = Stat(StatKind.Coins);
                     StarsAfterWin = Stat(StatKind.Stars);
                 }),
-            new("lobby-after-win.png", () => InLobby ? HudPlay() : null, () => Find<ComingSoonPopup>() is not null,
-                Before: () => CountersShown = WindowDriver.FindLabel(Runtime, CoinsAfterWin.ToString("N0", CultureInfo.InvariantCulture)) is not null
-                    && WindowDriver.FindLabel(Runtime, StarsAfterWin.ToString("N0", CultureInfo.InvariantCulture)) is not null),
+            // The won stars and coins fly into the top bar first: Play is pressed once its counters show them.
+            new("lobby-after-win.png", () => InLobby && (CountersShown = CountersShowTheWin()) ? HudPlay() : null, () => Find<ComingSoonPopup>() is not null),
             new("coming-soon-popup.png", () => Find<ComingSoonPopup>()?.SceneObject, () => true, Click: false,
                 Before: () => ComingSoonShown = true),
         ];
+
+        private bool CountersShowTheWin() =>
+            WindowDriver.FindLabel(Runtime, CoinsAfterWin.ToString("N0", CultureInfo.InvariantCulture)) is not null
+            && WindowDriver.FindLabel(Runtime, StarsAfterWin.ToString("N0", CultureInfo.InvariantCulture)) is not null;
 
         private void OnDrawn()
         {

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Composition;
@@ -35,7 +36,12 @@ public sealed class LevelItemsAcrossRestartTests
             first.RunUntil(() => stats.GetStatValue(StatKind.Darts) == darts - 1);
             UseOnTheBoard(first, level, PowerupType.Horizontal);
             first.RunUntil(() => stats.GetStatValue(StatKind.Cannons) == cannons - 1);
-            first.RunUntil(() => first.Main.CommandBinder.ActiveRunCount == 0 && Reported(server) == 2);
+            first.RunUntil(() => first.Main.CommandBinder.ActiveRunCount == 0 && Reported(server) >= 2);
+
+            // Both uses have reached the stand-in's own counts before the game goes: other reports of the level can
+            // come between them, and a report still on its way when the game ends is lost with it.
+            string player = first.Get<Tumblecrest.Client.Lobby.Login.LoginUserRecord>().UserId!;
+            first.RunUntil(() => StoredCount(server, player, "darts") == darts - 1 && StoredCount(server, player, "cannons") == cannons - 1);
 
             // Each use is counted once, on the device as on the stand-in.
             Assert.Equal(darts - 1, stats.GetStatValue(StatKind.Darts));
@@ -58,6 +64,16 @@ public sealed class LevelItemsAcrossRestartTests
             level.Holder.WantToUsePowerup(type, new Position(field.Width / 2, field.Height / 2));
             return Task.CompletedTask;
         });
+    }
+
+    private static long StoredCount(Server.StandInServer server, string playerId, string column)
+    {
+        using var connection = new SqliteConnection("Data Source=" + Path.Combine(server.DataFolder, "players.db") + ";Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT " + column + " FROM players WHERE id = $id;";
+        command.Parameters.AddWithValue("$id", playerId);
+        return Convert.ToInt64(command.ExecuteScalar() ?? -1L, System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static int Reported(Server.StandInServer server) =>

@@ -110,8 +110,11 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
 
         private const int FastSwipeFrames = 4;
 
-        // Under this a slow drag sent over 1.75 s lost much of its way on the display.
+        // Under these a slow drag sent over 1.75 s, or a fast swipe sent over a quarter of a second, lost part of its
+        // way on the display.
         private const float SlowDragSeenSeconds = 1f;
+
+        private const float FastSwipeSeenSeconds = 0.2f;
 
         private readonly Stopwatch _clock = Stopwatch.StartNew();
         private readonly WindowDriver _window;
@@ -253,7 +256,7 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
 
             return gesture.Pace == Pace.Slow
                 ? swipe.LastDragFrames < SlowDragFrames || swipe.LastDragSeconds < SlowDragSeenSeconds
-                : swipe.LastDragFrames < FastSwipeFrames || swipe.LastDragSeconds > swipe.TimeForFastSwipe;
+                : swipe.LastDragFrames < FastSwipeFrames || swipe.LastDragSeconds < FastSwipeSeenSeconds || swipe.LastDragSeconds > swipe.TimeForFastSwipe;
         }
 
         private void Record(Client.Core.App.AppRoot root, RaylibBackend backend)

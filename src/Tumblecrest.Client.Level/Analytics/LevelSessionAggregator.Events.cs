@@ -212,7 +212,7 @@ public sealed partial class LevelSessionAggregator
         _powerupUses[type] = _powerupUses.GetValueOrDefault(type) + 1;
         string name = PowerupName(type);
         _data[name + "_used"] = Text(_powerupUses[type]);
-        float price = _store?.GetStoreInfo(BlastSyncHelper.ToStatKind(type)).GetCoinsPricePerItem() ?? 0f;
+        float price = _store?.GetStoreInfo(BlastSyncHelper.ToStatKind(type))?.GetCoinsPricePerItem() ?? 0f;
         _powerupUsedWorth[type] = _powerupUsedWorth.GetValueOrDefault(type) + price;
         _data[name + "_used_value_coins"] = Coins(_powerupUsedWorth[type]);
         int uses = 0;
@@ -271,7 +271,7 @@ public sealed partial class LevelSessionAggregator
             {
                 int count = Count(selected, kind);
                 _data["preloaded_" + key] = Text(count);
-                _startBoostersWorth += (_store?.GetStoreInfo(kind.ToStatKind()).GetCoinsPricePerItem() ?? 0f) * count;
+                _startBoostersWorth += (_store?.GetStoreInfo(kind.ToStatKind())?.GetCoinsPricePerItem() ?? 0f) * count;
                 _data["unlimited_preloaded_" + key + "_used"] = Text(Count(unlimited, kind));
             }
         }

@@ -10,5 +10,6 @@ public interface IBlastItemStoreMediator
     /// <param name="source">The screen that buys, for analytics.</param>
     Task<bool> TryBuyBlastItemAsync(BlastItem item, string source, Action<bool>? onSuccessPredict);
 
-    BlastItem GetStoreInfo(StatKind itemType);
+    /// <summary>The item the store sells for the kind; none when it sells none for coins.</summary>
+    BlastItem? GetStoreInfo(StatKind itemType);
 }

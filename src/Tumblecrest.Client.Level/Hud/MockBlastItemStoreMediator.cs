@@ -21,5 +21,5 @@ public sealed class MockBlastItemStoreMediator : IBlastItemStoreMediator
         return true;
     }
 
-    public BlastItem GetStoreInfo(StatKind itemType) => new(itemType, _price, _amount);
+    public BlastItem? GetStoreInfo(StatKind itemType) => new(itemType, _price, _amount);
 }

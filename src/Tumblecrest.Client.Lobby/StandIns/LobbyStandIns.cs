@@ -31,8 +31,6 @@ public static class LobbyStandIns
         new(typeof(IGiftedLivesHelper), typeof(MockGiftedLivesHelper), "the friends' gifts and the inventory"),
         new(typeof(ILocalNotificationService), typeof(LocalNotificationServiceStandIn), "the device's local notifications"),
         new(typeof(Level.BoardRewards.IBlastAnalyticManager), typeof(Level.BoardRewards.MockBlastAnalyticsManager), "the level's analytics"),
-        new(typeof(Level.Hud.IBlastItemStoreMediator), typeof(Level.Hud.MockBlastItemStoreMediator), "the store's level items"),
-        new(typeof(Level.Hud.Powerups.IPurchasePowerupController), typeof(Level.Hud.Powerups.MockPurchasePowerupController), "the store's power-up purchase"),
         new(typeof(Engine.Logging.ILogger), typeof(Level.Flow.Services.ClientLogger), "the engine logger of the logging subsystem"),
         new(typeof(Navigation.LevelReturn.StandIns.UnlockInputOnChapterCompleteTutorialStep), typeof(Navigation.LevelReturn.StandIns.UnlockInputOnChapterCompleteTutorialStep), "tutorials"),
         new(typeof(IBlastLevelCompletePopupPresenter), typeof(BlastLevelCompletePopupPresenterStandIn), "bets"),

@@ -50,6 +50,6 @@ internal static class AnalyticsFakes
 
         public Task<bool> TryBuyBlastItemAsync(BlastItem item, string source, Action<bool>? onSuccessPredict) => Task.FromResult(true);
 
-        public BlastItem GetStoreInfo(StatKind itemType) => new(itemType, packPrices.GetValueOrDefault(itemType), 10);
+        public BlastItem? GetStoreInfo(StatKind itemType) => new(itemType, packPrices.GetValueOrDefault(itemType), 10);
     }
 }

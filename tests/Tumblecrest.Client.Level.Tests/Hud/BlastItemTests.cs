@@ -23,7 +23,7 @@ public sealed class BlastItemTests
     {
         var store = new MockBlastItemStoreMediator();
 
-        var item = store.GetStoreInfo(StatKind.Rockets);
+        var item = store.GetStoreInfo(StatKind.Rockets)!;
 
         Assert.Equal((StatKind.Rockets, 200L, 3), (item.ItemType, item.CoinsPrice, item.BuyAmount));
         Assert.Equal(200f / 3f, item.GetCoinsPricePerItem());

@@ -15,10 +15,14 @@ internal sealed class FakePurchaseBoosterController : IPurchaseBoosterController
 
     public event Action<BoosterType, int, bool>? BoosterPurchased;
 
+    public event Action<BoosterType>? BoosterPurchaseCanceled;
+
     public void ShowBoosterPurchasePopup(BoosterType type, string source, ILevelSessionDataHolder levelSessionDataHolder) =>
         PopupsShown.Add((type, source, levelSessionDataHolder));
 
     public void OnPurchaseAnimationFinished() => AnimationsFinished++;
 
     public void Buy(BoosterType type, int amount, bool bundle = false) => BoosterPurchased?.Invoke(type, amount, bundle);
+
+    public void Cancel(BoosterType type) => BoosterPurchaseCanceled?.Invoke(type);
 }

@@ -44,7 +44,9 @@ using ILevelDataManager = Tumblecrest.Client.Level.Levels.ILevelDataManager;
 namespace Tumblecrest.Client.Lobby.Features.Progression;
 
 /// <summary>Where level progression keeps its files and how it reaches the static content server.</summary>
-public sealed record ProgressionHost(GameRuntime Runtime, RestClient Rest, ContentAddresses Content, string DataPath, IKeyValueStorage Preferences);
+/// <param name="Assets">The art of the popups progression opens; none draws them in flat colours.</param>
+public sealed record ProgressionHost(GameRuntime Runtime, RestClient Rest, ContentAddresses Content, string DataPath, IKeyValueStorage Preferences,
+    Platform.Content.AssetStore? Assets = null, Platform.Text.IFontProvider? Fonts = null);
 
 /// <summary>
 /// Level progression's bindings, every one shared by all contexts: first the records and settings that need
@@ -75,7 +77,6 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
         injection.Bind<Level.Bridge.BlastLevelContext>().ToSingleton().CrossContext();
         injection.Bind<ILogger>().ToValue(new ClientLogger(), inject: false).CrossContext();
         injection.Bind<ILevelEditorTilesConfig>().ToValue(new LevelEditorTilesConfig(), inject: false).CrossContext();
-        injection.Bind<IBlastItemStoreMediator>().To<MockBlastItemStoreMediator>().ToSingleton().CrossContext();
         injection.Bind<ExitPopupAssetContext>().ToSingleton().CrossContext();
         injection.Bind<IDefaultSource>().ToValue(new BlastAdminConfiguration(), inject: false).CrossContext();
         BindIfAbsent<CoinsCollectingSettings>(new CoinsCollectingSettings());
@@ -169,8 +170,8 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
         injection.Bind(typeof(ILevelTypeProvider), typeof(ILevelTypeProviderCache)).ToValue(levelType, inject: false).CrossContext();
         injection.Bind<ILevelRewardsMultiplierProvider>().ToValue(new LevelRewardsMultiplierProvider(service), inject: false).CrossContext();
 
-        // Power-ups bought in the level take their price from the player's counters until the store buys them.
-        BindIfAbsent<IPurchasePowerupController>(new MockPurchasePowerupController(stats));
+        // Boosters, power-ups and extra moves bought with coins around a level, once the store is there to sell them.
+        Store.LevelItems.LevelItemBindings.Bind(injection, host.Runtime, host.Assets, host.Fonts);
         if (!injection.HasBinding<IAttemptService>())
         {
             injection.Bind<IAttemptService>().To<AttemptService>().ToSingleton().CrossContext();

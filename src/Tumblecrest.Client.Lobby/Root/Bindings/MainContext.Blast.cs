@@ -16,7 +16,7 @@ namespace Tumblecrest.Client.Lobby.Root;
 public sealed partial class MainContext
 {
     private ProgressionBindings Progression => new(InjectionBinder, new ProgressionHost(Runtime, Root.Rest,
-        new ContentAddresses(Root.Options.ServerAddress.ToString()), Root.Folders.DataPath, PrefsWrapper.Instance!));
+        new ContentAddresses(Root.Options.ServerAddress.ToString()), Root.Folders.DataPath, PrefsWrapper.Instance!, Root.Assets, Root.Fonts));
 
     /// <summary>
     /// The services the level scene finds here instead of its own stand-ins, the login date the start-up chain

@@ -82,6 +82,34 @@ public sealed class FailedLevelPopupTests
         Assert.Equal(["attempt", "boosters " + string.Join(",", taken), "restart", "can play"], scene.Log);
     }
 
+    // A booster the player has none of is offered for coins from the row; the row counts what the purchase popup
+    // reports and takes it back when the purchase is cancelled.
+    [Theory]
+    [InlineData(false, "3")]
+    [InlineData(true, "0")]
+    public void A_booster_tapped_at_none_opens_its_purchase_and_the_row_shows_what_came_of_it(bool cancelled, string shown)
+    {
+        using var scene = new LevelEndPopupsScene();
+        var purchases = new RecordingPurchases();
+        var popup = scene.ShowFailed(scene.FailedData(purchases: purchases), null, new Core.HudItems.WidgetInitContext
+        {
+            SpecificPopupContexts = new Dictionary<Type, object> { [typeof(BoostersWidget)] = new BoosterWidgetInitContext { StatsManager = scene.Stats, LevelIndex = 7 } },
+        });
+
+        scene.Lobby.Do(() => popup.BoostersWidget!.ToggleBoosterSelection(BoosterType.Rocket));
+        Assert.Equal([(BoosterType.Rocket, FailedLevelPopupData.LevelFailedSource)], purchases.Asked);
+        scene.Lobby.Do(() => purchases.Buy(BoosterType.Rocket, 3, false));
+        var rocket = popup.BoostersWidget!.BoosterViews[BoosterType.Rocket];
+        scene.Lobby.RunUntil(() => rocket.AmountText!.Text == "3");
+        if (cancelled)
+        {
+            scene.Lobby.Do(() => purchases.Cancel(BoosterType.Rocket));
+        }
+
+        Assert.Equal(shown, rocket.AmountText!.Text);
+        Assert.Equal(cancelled ? Level.Widgets.Boosters.BoosterStateType.Empty : Level.Widgets.Boosters.BoosterStateType.Idle, rocket.CurrentState);
+    }
+
     [Theory]
     [InlineData("close button")]
     [InlineData("back key")]

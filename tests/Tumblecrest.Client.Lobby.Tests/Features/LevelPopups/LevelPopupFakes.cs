@@ -60,13 +60,17 @@ internal sealed class RecordingPurchases : IPurchaseBoosterController
 {
     public event Action<BoosterType, int, bool>? BoosterPurchased;
 
+    public event Action<BoosterType>? BoosterPurchaseCanceled;
+
+    public int AnimationsFinished { get; private set; }
+
     public List<(BoosterType Type, string Source)> Asked { get; } = [];
 
     public void ShowBoosterPurchasePopup(BoosterType type, string source, ILevelSessionDataHolder levelSessionDataHolder) => Asked.Add((type, source));
 
-    public void OnPurchaseAnimationFinished()
-    {
-    }
+    public void OnPurchaseAnimationFinished() => AnimationsFinished++;
 
     public void Buy(BoosterType type, int amount, bool bundle) => BoosterPurchased?.Invoke(type, amount, bundle);
+
+    public void Cancel(BoosterType type) => BoosterPurchaseCanceled?.Invoke(type);
 }

@@ -151,11 +151,11 @@ internal sealed class StoreBench : IDisposable
     {
         public ConcurrentQueue<LoadingScreenKind> Hidden { get; } = new();
 
+        public ConcurrentQueue<LoadingScreenKind> Shown { get; } = new();
+
         public Task ShowDelayedLoading(LoadingScreenKind kind) => Task.CompletedTask;
 
-        public void ShowLoading(LoadingScreenKind kind)
-        {
-        }
+        public void ShowLoading(LoadingScreenKind kind) => Shown.Enqueue(kind);
 
         public void HideLoading(LoadingScreenKind kind) => Hidden.Enqueue(kind);
     }

@@ -26,6 +26,7 @@ public sealed class FailedLevelPopup : BaseGamePopupView<FailedLevelPopupData>
 
     private bool _isPlayingAgain;
     private bool _isStartingReplay;
+    private Level.Widgets.LobbyContracts.IPurchaseBoosterController? _purchases;
 
     public BaseButtonWithAnimator? PlayButton { get; set; }
 
@@ -53,6 +54,8 @@ public sealed class FailedLevelPopup : BaseGamePopupView<FailedLevelPopupData>
         {
             LevelName.Text = LevelPopupTexts.Format(HeaderFormatKey, HeaderFormat, data.LevelIndex);
         }
+
+        SubscribePurchases(PopupData?.PurchaseBoosterController);
     }
 
     public void OnPlayButtonPressed()
@@ -106,17 +109,29 @@ public sealed class FailedLevelPopup : BaseGamePopupView<FailedLevelPopupData>
         base.AddHandlers();
         PlayButton?.OnClick.AddListener(OnPlayButtonPressed);
         BoostersWidget?.Subscribe();
+        if (BoostersWidget)
+        {
+            BoostersWidget!.OnWantToPurchaseBooster += OnWantToPurchaseBooster;
+            BoostersWidget.OnPurchaseAnimationFinished += OnBoosterPurchaseAnimationFinished;
+        }
     }
 
     protected override void RemoveHandlers()
     {
         PlayButton?.OnClick.RemoveListener(OnPlayButtonPressed);
         BoostersWidget?.Unsubscribe();
+        if (BoostersWidget)
+        {
+            BoostersWidget!.OnWantToPurchaseBooster -= OnWantToPurchaseBooster;
+            BoostersWidget.OnPurchaseAnimationFinished -= OnBoosterPurchaseAnimationFinished;
+        }
+
         base.RemoveHandlers();
     }
 
     protected override void OnClosed()
     {
+        SubscribePurchases(null);
         if (PopupData is { } data)
         {
             if (_isPlayingAgain)
@@ -178,6 +193,58 @@ public sealed class FailedLevelPopup : BaseGamePopupView<FailedLevelPopupData>
         _isStartingReplay = false;
         base.ClosePopupClick();
         data.AudioManager?.PlayMusic(SFXKind.Music_LevelScreen);
+    }
+
+    // A booster tapped at none is offered for coins; what the purchase popup reports shows on the row.
+    private void OnWantToPurchaseBooster(Engine.Model.BoosterType type)
+    {
+        if (PopupData is { LevelSessionDataHolder: { } session } data && _purchases is { } purchases)
+        {
+            purchases.ShowBoosterPurchasePopup(type, data.Source, session);
+        }
+    }
+
+    private void OnBoosterPurchaseAnimationFinished() => _purchases?.OnPurchaseAnimationFinished();
+
+    private void OnBoosterPurchased(Engine.Model.BoosterType type, int amount, bool boughtBundle)
+    {
+        if (!BoostersWidget)
+        {
+            return;
+        }
+
+        if (boughtBundle)
+        {
+            BoostersWidget!.UpdateViews();
+        }
+        else
+        {
+            BoostersWidget!.OnSuccessfulBoosterPurchase(type, amount, boughtBundle);
+        }
+    }
+
+    private void OnBoosterPurchaseCanceled(Engine.Model.BoosterType type)
+    {
+        if (BoostersWidget)
+        {
+            BoostersWidget!.OnBoosterPurchaseCanceled(type);
+        }
+    }
+
+    private void SubscribePurchases(Level.Widgets.LobbyContracts.IPurchaseBoosterController? purchases)
+    {
+        if (_purchases is { } old)
+        {
+            old.BoosterPurchased -= OnBoosterPurchased;
+            old.BoosterPurchaseCanceled -= OnBoosterPurchaseCanceled;
+        }
+
+        _purchases = purchases;
+        if (purchases is not null)
+        {
+            purchases.BoosterPurchased += OnBoosterPurchased;
+            purchases.BoosterPurchaseCanceled += OnBoosterPurchaseCanceled;
+        }
     }
 
     private static Dictionary<string, string?> LevelTypeParameters(FailedLevelPopupData data) => new() { ["level_type"] = data.LevelType };

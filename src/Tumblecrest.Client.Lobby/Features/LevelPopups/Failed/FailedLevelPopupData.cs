@@ -44,5 +44,10 @@ public sealed class FailedLevelPopupData
 
     public ILoadingScreen? LoadingScreen { get; init; }
 
+    /// <summary>Sells a start booster the player taps at none; without one the tap only marks it empty.</summary>
+    public Level.Widgets.LobbyContracts.IPurchaseBoosterController? PurchaseBoosterController { get; init; }
+
+    public Level.Sync.ILevelSessionDataHolder? LevelSessionDataHolder { get; init; }
+
     public string Source => LevelFailedSource;
 }

@@ -161,6 +161,8 @@ public class ShowFailedLevelPopupCommand : Command
         LoadingScreen = LoadingScreen,
         BlastLevelContext = Optional<Core.Models.Level.BlastLevelContext>(),
         AddBoostersToLevelContextDispatcher = Optional<Features.Progression.IAddBoostersToLevelContextDispatcher>(),
+        PurchaseBoosterController = Optional<Level.Widgets.LobbyContracts.IPurchaseBoosterController>(),
+        LevelSessionDataHolder = Optional<Level.Sync.ILevelSessionDataHolder>(),
     };
 
     private WidgetInitContext CreateWidgetContext() => new()

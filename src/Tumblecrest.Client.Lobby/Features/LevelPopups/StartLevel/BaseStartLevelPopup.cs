@@ -188,12 +188,15 @@ public abstract class BaseStartLevelPopup : WidgetBaseGamePopupView
 
     private void OnPurchaseAnimationFinished() => _subscribedPurchases?.OnPurchaseAnimationFinished();
 
+    private void OnBoosterPurchaseCanceled(BoosterType type) => BoostersWidget?.OnBoosterPurchaseCanceled(type);
+
     private void SwitchPurchaseSubscriptions(StartLevelPopupData? data)
     {
         if (_subscribedPurchases is { } old)
         {
             old.BoosterPurchased -= OnBoosterPurchased;
             old.BoosterPurchased -= RestartPopup;
+            old.BoosterPurchaseCanceled -= OnBoosterPurchaseCanceled;
             if (BoostersWidget)
             {
                 BoostersWidget!.OnPurchaseAnimationFinished -= OnPurchaseAnimationFinished;
@@ -205,6 +208,7 @@ public abstract class BaseStartLevelPopup : WidgetBaseGamePopupView
         {
             purchases.BoosterPurchased += OnBoosterPurchased;
             purchases.BoosterPurchased += RestartPopup;
+            purchases.BoosterPurchaseCanceled += OnBoosterPurchaseCanceled;
             if (BoostersWidget)
             {
                 BoostersWidget!.OnPurchaseAnimationFinished += OnPurchaseAnimationFinished;

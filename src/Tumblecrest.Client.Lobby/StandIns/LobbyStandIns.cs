@@ -106,7 +106,6 @@ public static class LobbyStandIns
         Step<EgtJoinCommandAndFailSequence>("the end-game tournament"),
         Step<EGTStartLevelPopupCommandAndFailSequence>("the end-game tournament"),
         Step<ShowEGTOutOfLivesPopupCommand>("the end-game tournament"),
-        Step<ShowOutOfLivesPopupCommand>("the out-of-lives popup"),
         Step<ShowNotEnoughStarsPopupCommand>("the stars popups"),
         Step<SendStartLevelSignalAndWaitForOpeningCommand>("the stars popups"),
         Step<VillageShopClosePopupCommand>("the popup-closing commands"),

@@ -10,6 +10,7 @@ using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Lobby.Features.LevelOutcome;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Lives;
+using Tumblecrest.Client.Lobby.Features.Lives.OutOfLives;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 
 namespace Tumblecrest.Client.Lobby.Root;
@@ -68,6 +69,7 @@ public sealed partial class MainContext
 
     private void BindOutOfLivesFeature()
     {
+        BindOutOfLivesPopup();
         InjectionBinder.Bind<OutOfLivesSignal>().ToSingleton();
         CommandBinder.Bind<OutOfLivesSignal>()
             .To<ShowEGTOutOfLivesPopupCommand>()

@@ -6,6 +6,7 @@ using Tumblecrest.Client.Level.Flow.Commands;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Progression;
+using Tumblecrest.Client.Lobby.Features.LevelPopups.Closing;
 using Tumblecrest.Client.Lobby.LoadingScreens;
 using Tumblecrest.Client.Lobby.Navigation.LevelReturn.StandIns;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;

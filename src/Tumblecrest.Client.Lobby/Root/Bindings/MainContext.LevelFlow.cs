@@ -10,6 +10,7 @@ using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Lobby.Features.LevelOutcome;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Lives;
+using Tumblecrest.Client.Lobby.Features.LevelPopups.Closing;
 using Tumblecrest.Client.Lobby.Features.Lives.OutOfLives;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 

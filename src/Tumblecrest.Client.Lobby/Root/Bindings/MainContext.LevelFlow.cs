@@ -11,6 +11,7 @@ using Tumblecrest.Client.Lobby.Features.LevelOutcome;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.LevelPopups.Closing;
+using Tumblecrest.Client.Lobby.Features.LevelPopups.Stars;
 using Tumblecrest.Client.Lobby.Features.Lives.OutOfLives;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 
@@ -80,6 +81,7 @@ public sealed partial class MainContext
 
     private void BindNotEnoughStarsFeature()
     {
+        BindStarsPopups();
         InjectionBinder.Bind<NotEnoughStarsSignal>().ToSingleton();
         CommandBinder.Bind<NotEnoughStarsSignal>().To<ShowNotEnoughStarsPopupCommand>().InSequence();
 

@@ -7,8 +7,11 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.Lives.OutOfLives;
+using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
+using Tumblecrest.Platform.Device;
+using Tumblecrest.Server.Diagnostics;
 using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Lobby.Tests.Root;
@@ -84,6 +87,49 @@ public sealed class OutOfLivesFromTheLobbyTests
             Assert.Equal((0L, coins), (stats.GetStatValue(StatKind.Lives), stats.GetStatValue(StatKind.Coins)));
             Assert.Equal((0L, coins), OnTheServer(server, game.Get<IUserDataProvider>().UserID));
         }
+    }
+
+    // The refill closes the popup once the coins cover it, before the stand-in answers; the closing is reported only
+    // when the purchase has ended, and the HUD takes the refilled lives at once.
+    [Fact]
+    public async Task A_refill_closes_the_popup_before_the_answer_and_reports_the_closing_once_the_purchase_has_ended()
+    {
+        using var data = new TempFolder();
+        using var device = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = StartWithoutLives(server, device.Path, 5000);
+        var sink = new RecordingAnalyticsSink();
+        game.Get<IAnalyticsClientsProvider>().Register(sink);
+        string userId = game.Get<IUserDataProvider>().UserID;
+        server.Faults.On("/api/v1/users/" + userId + RefillPurchasePath, Fault.Wait(TimeSpan.FromSeconds(3)));
+        var start = OpenStartPopup(game);
+        game.Run(() =>
+        {
+            start.PlayButton!.Click();
+            return Task.CompletedTask;
+        });
+        var popup = FindPopup<OutOfLivesPopup>(game, SceneKind.OutOfLivesPopup);
+        game.RunUntil(() => popup.RefillButton is { Interactable: true, SceneObject.ActiveInHierarchy: true });
+
+        var popups = game.Get<IViewManager>();
+        game.Run(() =>
+        {
+            popup.RefillButton!.OnClick.Invoke();
+            return Task.CompletedTask;
+        });
+        game.RunUntil(() => !popups.IsPopupOpened(SceneKind.OutOfLivesPopup));
+        Assert.Single(sink.Named(LivesAnalyticsController.RefillClickedEvent));
+        Assert.Empty(sink.Named(LivesAnalyticsController.PopupCloseEvent));
+        Assert.False(popup.Refill!.IsCompleted);
+
+        game.RunUntil(() => popup.AfterClosing is { IsCompleted: true });
+        Assert.True(popup.Refill.IsCompleted);
+        Assert.True(popup.PurchaseSuccessful);
+        Assert.Single(sink.Named(LivesAnalyticsController.PopupCloseEvent));
+        Assert.Equal(1, Requests(server, RefillPurchasePath));
+        var box = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.HUD))!.FindComponent<LivesInfoBoxView>(includeInactive: true)!;
+        game.RunUntil(() => box.StatText!.Text == "5");
+        Assert.Equal((5L, 5000L - RefillPrice), OnTheServer(server, userId));
     }
 
     [Fact]

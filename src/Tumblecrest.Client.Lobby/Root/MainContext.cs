@@ -191,6 +191,7 @@ public sealed partial class MainContext : AppMainContext
         Call(BindQuitLevelFeature);
         Call(BindOutOfLivesFeature);
         Call(BindInviteFriends);
+        Call(BindInviteFriendsPopup);
         Call(BindNotEnoughStarsFeature);
         Call(BindEarnMoreStarsFeature);
         Call(BindLevelCompletedFeature);

@@ -97,6 +97,7 @@ internal static class ServerApp
         StaticEndpoints.Map(app);
         RewardsEndpoints.Map(app);
         StoreEndpoints.Map(app);
+        InviteEndpoints.Map(app);
         app.MapFallback(AnswerUnmatched);
         return app;
     }

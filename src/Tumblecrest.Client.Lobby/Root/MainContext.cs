@@ -192,6 +192,7 @@ public sealed partial class MainContext : AppMainContext
         Call(BindOutOfLivesFeature);
         Call(BindInviteFriends);
         Call(BindInviteFriendsPopup);
+        Call(BindFriendJoinedPopup);
         Call(BindNotEnoughStarsFeature);
         Call(BindEarnMoreStarsFeature);
         Call(BindLevelCompletedFeature);

@@ -1,0 +1,14 @@
+using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Lobby.Features.Social.FriendJoined;
+
+namespace Tumblecrest.Client.Lobby.Root;
+
+public sealed partial class MainContext
+{
+    /// <summary>The friend-joined reward's popup on its signal.</summary>
+    private void BindFriendJoinedPopup()
+    {
+        FriendJoinedPopupTemplate.Register(Runtime, Root.Assets, Root.Fonts, () => InjectionBinder);
+        CommandBinder.Bind<ShowFriendJoinedRewardPopupSignal>().To<ShowFriendJoinedRewardPopupCommand>().InSequence();
+    }
+}

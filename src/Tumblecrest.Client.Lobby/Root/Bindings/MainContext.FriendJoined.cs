@@ -10,5 +10,8 @@ public sealed partial class MainContext
     {
         FriendJoinedPopupTemplate.Register(Runtime, Root.Assets, Root.Fonts, () => InjectionBinder);
         CommandBinder.Bind<ShowFriendJoinedRewardPopupSignal>().To<ShowFriendJoinedRewardPopupCommand>().InSequence();
+
+        // The social login's popup, which the popup helpers open for a player not yet connected.
+        Features.Social.FacebookLogin.FacebookLoginPopupTemplate.Register(Runtime, Root.Assets, Root.Fonts, () => InjectionBinder);
     }
 }

@@ -265,7 +265,7 @@ public sealed class OutOfLivesPopup : BaseGamePopupView
     // The wait's text is rebuilt only when its whole seconds change.
     private long UpdateTimeLeft()
     {
-        var now = UtcNow?.Invoke() ?? DateTime.UtcNow;
+        var now = UtcNow?.Invoke() ?? _popupData?.UtcNow?.Invoke() ?? DateTime.UtcNow;
         long seconds = LivesTimeFormat.SecondsLeft(_timeOfNextRefill, now);
         if (seconds != _shownSeconds)
         {

@@ -46,6 +46,9 @@ public sealed class OutOfLivesPopupData
 
     public ILoadingScreen? LoadingScreen { get; set; }
 
+    /// <summary>The lives' clock; none reads the system's.</summary>
+    public Func<DateTime>? UtcNow { get; set; }
+
     /// <summary>The lives information variant, opened from the HUD; the other sources are out of lives.</summary>
     public bool IsInfoPopup => SourceType >= OutOfLivesSourceType.InfoPopup;
 

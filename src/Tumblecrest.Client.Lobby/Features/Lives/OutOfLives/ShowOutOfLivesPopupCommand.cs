@@ -88,6 +88,7 @@ public class ShowOutOfLivesPopupCommand : Command
             DlbController = dlb,
             InputLocker = Optional<IInputLockerService>(),
             LoadingScreen = Optional<ILoadingScreen>(),
+            UtcNow = LivesController is LivesController { Clock: { } clock } ? () => clock.UtcNow : null,
         };
     }
 

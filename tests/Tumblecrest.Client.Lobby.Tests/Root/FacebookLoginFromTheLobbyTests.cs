@@ -36,7 +36,7 @@ public sealed class FacebookLoginFromTheLobbyTests
         });
         FacebookLoginPopup? popup = null;
         game.RunUntil(() => (popup = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.FacebookLoginPopup))?.FindComponent<FacebookLoginPopup>()) is
-            { ConnectButton.Interactable: true, ConnectButton.SceneObject.ActiveInHierarchy: true });
+        { ConnectButton.Interactable: true, ConnectButton.SceneObject.ActiveInHierarchy: true });
         Assert.Equal(("1000", "1000 Coins to spend!"), (popup!.CoinsRewardAmount!.Text, popup.CoinsRewardDescription!.Text));
 
         game.Run(() =>

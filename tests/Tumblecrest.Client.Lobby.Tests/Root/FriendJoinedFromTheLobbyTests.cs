@@ -50,7 +50,7 @@ public sealed class FriendJoinedFromTheLobbyTests
         });
         FriendJoinedPopup? popup = null;
         game.RunUntil(() => (popup = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.FacebookFriendJoinedPopup))?.FindComponent<FriendJoinedPopup>()) is
-            { CollectButton.Interactable: true, CollectButton.SceneObject.ActiveInHierarchy: true });
+        { CollectButton.Interactable: true, CollectButton.SceneObject.ActiveInHierarchy: true });
         Assert.Equal(("Ada Joined!", "+" + reported, "You got +" + reported + " FREE COINS"), (popup!.UserJoinedText!.Text, popup.RewardCoinsAmount!.Text,
             popup.RewardMessage!.Text));
         var opened = Assert.Single(sink.Named(ShowFriendJoinedRewardPopupCommand.OpenedEvent));

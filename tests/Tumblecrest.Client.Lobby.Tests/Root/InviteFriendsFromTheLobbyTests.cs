@@ -49,7 +49,7 @@ public sealed class InviteFriendsFromTheLobbyTests
         var popups = game.Get<IViewManager>();
         InviteFriendsPopup? popup = null;
         game.RunUntil(() => (popup = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.InviteFriendsPopup))?.FindComponent<InviteFriendsPopup>()) is
-            { LinkInvite.Interactable: true, LinkInvite.SceneObject.ActiveInHierarchy: true });
+        { LinkInvite.Interactable: true, LinkInvite.SceneObject.ActiveInHierarchy: true });
         Assert.Contains("1000 free Coins", popup!.MainText!.Text, StringComparison.Ordinal);
         Assert.Equal(("1000", "1000"), (popup.MiddleCoinsAmountText!.Text, popup.LinkButtonCoinsAmountText!.Text));
 

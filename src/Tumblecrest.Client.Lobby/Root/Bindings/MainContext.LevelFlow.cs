@@ -9,9 +9,9 @@ using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Lobby.Features.LevelOutcome;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
-using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.LevelPopups.Closing;
 using Tumblecrest.Client.Lobby.Features.LevelPopups.Stars;
+using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.Lives.OutOfLives;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 

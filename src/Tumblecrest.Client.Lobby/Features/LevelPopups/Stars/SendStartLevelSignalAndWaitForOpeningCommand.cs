@@ -1,5 +1,5 @@
-using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Platform.Composition;
 

@@ -191,8 +191,6 @@ public sealed partial class MainContext : AppMainContext
         Call(BindQuitLevelFeature);
         Call(BindOutOfLivesFeature);
         Call(BindInviteFriends);
-        Call(BindInviteFriendsPopup);
-        Call(BindFriendJoinedPopup);
         Call(BindNotEnoughStarsFeature);
         Call(BindEarnMoreStarsFeature);
         Call(BindLevelCompletedFeature);

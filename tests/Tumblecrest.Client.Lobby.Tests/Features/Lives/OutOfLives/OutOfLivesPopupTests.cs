@@ -6,6 +6,7 @@ using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.Lives.OutOfLives;
 using Tumblecrest.Client.Lobby.Features.Progression.StoreMediators;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
+using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Tests.Shared.Client.Popups;
 using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 
@@ -20,6 +21,7 @@ public sealed class OutOfLivesPopupTests : IDisposable
     private readonly StatsManager _stats = new();
     private readonly Mediator _mediator = new();
     private readonly Locker _locker = new();
+    private readonly Promotions _promotions = new();
     private int _released;
     private OutOfLivesPopup? _built;
 
@@ -27,6 +29,26 @@ public sealed class OutOfLivesPopupTests : IDisposable
     {
         _scene.Runtime.Scenes.Register(nameof(SceneKind.OutOfLivesPopup), scene => _built = OutOfLivesPopupTemplate.Build(scene, null, null));
         _stats.UpdateStatByKind(StatKind.Lives, 0, true, StatViewAnimationType.None);
+    }
+
+    // Each variant names itself and reports its opening; only the out-of-lives one shows a running promotion.
+    [Theory]
+    [InlineData(OutOfLivesSourceType.StartLevelPopup, true, "Out of Lives!", "Use Gifted Life", true, new[] { LivesAnalyticsController.PopupOpenEvent })]
+    [InlineData(OutOfLivesSourceType.RestartLevelPopup, false, "Out of Lives!", "Use Gifted Life", false, new[] { LivesAnalyticsController.PopupOpenEvent })]
+    [InlineData(OutOfLivesSourceType.InfoPopup, true, "Lives", "Get Lives", false,
+        new[] { LivesAnalyticsController.PopupOpenEvent, LivesAnalyticsController.InfoPopupOpenEvent })]
+    public void Each_variant_shows_its_texts_reports_its_opening_and_only_out_of_lives_shows_the_promotion(OutOfLivesSourceType source, bool promotion, string title,
+        string getLives, bool appears, string[] opened)
+    {
+        _promotions.Running = promotion;
+        var popup = Show(source);
+        _scene.RunUntil(() => Events().Count >= opened.Length);
+        _scene.Frame(2);
+
+        Assert.Equal((title, getLives, "Need more Lives?", "Refill"), (popup.TitleText!.Text, popup.GetLivesButtonText!.Text, popup.DescriptionText!.Text,
+            popup.RefillButtonText!.Text));
+        Assert.Equal((appears, appears), (popup.AppearState, popup.PromotionPlacement!.ActiveSelf));
+        Assert.Equal(opened, Events());
     }
 
     // A gifted life that is not there, or whose claim fails, still closes the popup and reports the tap, each variant
@@ -73,9 +95,11 @@ public sealed class OutOfLivesPopupTests : IDisposable
     [InlineData(5, -90, true, "Or wait 0:00 for 1 life")]
     [InlineData(3, -90, false, "Or wait 0:00 for 1 life")]
     [InlineData(3, 5400, false, "Or wait 90:00 for 1 life")]
-    public void The_wait_for_the_next_life_closes_the_popup_once_it_has_run_out_with_full_lives(int lives, int secondsToNextLife, bool closes, string shown)
+    [InlineData(3, 65, false, "Or wait 1:05 for 2 lives", 2)]
+    public void The_wait_for_the_next_life_closes_the_popup_once_it_has_run_out_with_full_lives(int lives, int secondsToNextLife, bool closes, string shown, int refill = 1)
     {
         _lives.Lives = lives;
+        _lives.LivesRefillAmount = refill;
         _lives.NextLife = Now.AddSeconds(secondsToNextLife);
         var popup = Show(OutOfLivesSourceType.InfoPopup);
         _scene.Frame(3);
@@ -113,6 +137,7 @@ public sealed class OutOfLivesPopupTests : IDisposable
             AnalyticsManager = _scene.Analytics,
             InputLocker = _locker,
             UtcNow = () => Now,
+            PromotionsController = _promotions,
         };
         _scene.Show(new GameBaseViewArgs(SceneKind.OutOfLivesPopup, null, () => _released++, "test", data, deleteSceneComponents: true, applyCanvasSettings: true,
             canBeOnlyOne: false, highlightHudStats: null, startClosing: null, unlockInputDuringPopup: true));
@@ -148,7 +173,7 @@ public sealed class OutOfLivesPopupTests : IDisposable
 
         public int LivesMax => 5;
 
-        public int LivesRefillAmount => 1;
+        public int LivesRefillAmount { get; set; } = 1;
 
         public bool PlayAnimation { get; private set; } = true;
 
@@ -185,6 +210,15 @@ public sealed class OutOfLivesPopupTests : IDisposable
 
         public Task<bool> TryBuyLivesRefill(ELivesRefillSource source, Action? onSuccessPredict) =>
             Throws ? Task.FromException<bool>(new InvalidOperationException("no refill")) : Task.FromResult(false);
+    }
+
+    private sealed class Promotions : IPromotionsController
+    {
+        public bool Running { get; set; }
+
+        public List<TimeLimitedStoreBundleModel>? GetPromotionsForPlacement(PromotionPlacement placement) => [];
+
+        public bool HasPromotions(PromotionPlacement placement) => Running && placement == PromotionPlacement.OutOfLives;
     }
 
     private sealed class Locker : IInputLockerService

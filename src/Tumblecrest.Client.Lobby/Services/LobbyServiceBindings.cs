@@ -108,7 +108,7 @@ public sealed class LobbyServiceBindings(InjectionBinder injectionBinder, Mediat
     {
     }
 
-    /// <summary>The two signals; the popups their commands show are not built yet, so no chain hears them.</summary>
+    /// <summary>The two signals, before the chains that hear them.</summary>
     public void BindInviteFriends()
     {
         _injectionBinder.Bind<InviteFriendsSignal>().ToSingleton().CrossContext();

@@ -99,6 +99,7 @@ internal static class ServerApp
         RewardsEndpoints.Map(app);
         StoreEndpoints.Map(app);
         PromotionEndpoints.Map(app);
+        InviteEndpoints.Map(app);
         app.MapFallback(AnswerUnmatched);
         return app;
     }

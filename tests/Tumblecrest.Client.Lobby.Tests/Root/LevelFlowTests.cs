@@ -57,22 +57,29 @@ public sealed class LevelFlowTests
         [Outcome.Failed] = ["UpdateBetsDefaultAdoCommand", "BackUpAnalyticsOnStartCommand"],
         [Outcome.Quit] = ["UpdateBetsDefaultAdoCommand", "BackUpAnalyticsOnStartCommand"],
         [Outcome.Completed] = ["ShowEgtLevelCompletedPopupCommand", LevelCompleteTrigger],
-        [Outcome.OutOfLives] = ["ShowEGTOutOfLivesPopupCommand", "ShowOutOfLivesPopupCommand"],
-        [Outcome.NotEnoughStars] = ["ShowNotEnoughStarsPopupCommand"],
-        [Outcome.NotEnoughStarsPlay] = ["SendStartLevelSignalAndWaitForOpeningCommand", "VillageShopClosePopupCommand", "NotEnoughStarsClosePopupCommand"],
-        [Outcome.EarnMoreStars] = ["ShowEarnMoreStarsPopupCommand"],
-        [Outcome.EarnMoreStarsPlay] = ["SendStartLevelSignalAndWaitForOpeningCommand", "EarnMoreStarsClosePopupCommand"],
+        [Outcome.OutOfLives] = ["ShowEGTOutOfLivesPopupCommand"],
+        [Outcome.NotEnoughStars] = [],
+        [Outcome.NotEnoughStarsPlay] = ["UpdateBetsDefaultAdoCommand", "EGTStartLevelPopupCommandAndFailSequence"],
+        [Outcome.EarnMoreStars] = [],
+        [Outcome.EarnMoreStarsPlay] = ["UpdateBetsDefaultAdoCommand", "EGTStartLevelPopupCommandAndFailSequence"],
         [Outcome.AttemptConfigUpdate] = ["UpdateJackpotModelCommand", "UpdateJackpotAdoCommand"],
     };
 
-    // The popups that hold their chains, one each: the start-level popup, the failed one (also for a level left) and the
-    // won one, each closed by the test as the player would.
+    // The popups that hold their chains, one each: the start-level popup, the failed one (also for a level left), the
+    // won one, the out-of-lives and the stars popups, each closed by the test as the player would.
     private static readonly Dictionary<Outcome, string[]> Popups = new()
     {
         [Outcome.Play] = ["StartLevelPopup"],
         [Outcome.Failed] = ["FailedLevelPopup"],
         [Outcome.Quit] = ["FailedLevelPopup"],
         [Outcome.Completed] = ["LevelCompletedPopup"],
+        [Outcome.OutOfLives] = ["OutOfLivesPopup"],
+        [Outcome.NotEnoughStars] = ["NotEnoughStarsPopup"],
+        [Outcome.EarnMoreStars] = ["EarnMoreStarsPopup"],
+
+        // A stars popup's play asks for the next level: its chain waits for the start-level popup.
+        [Outcome.NotEnoughStarsPlay] = ["StartLevelPopup"],
+        [Outcome.EarnMoreStarsPlay] = ["StartLevelPopup"],
     };
 
     // The stand-in steps of the return, in order, with the lobby buttons' lock lines among them.

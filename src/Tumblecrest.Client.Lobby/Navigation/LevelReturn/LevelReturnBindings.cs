@@ -5,6 +5,7 @@ using Tumblecrest.Client.Level.Completion;
 using Tumblecrest.Client.Level.Flow.Commands;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.DataUpdate;
+using Tumblecrest.Client.Lobby.Features.LevelPopups.Closing;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Features.RewardEffects.LevelRewards;
 using Tumblecrest.Client.Lobby.Features.Rewards.LevelFlow;

@@ -9,7 +9,10 @@ using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Lobby.Features.LevelOutcome;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Features.LevelPopups.Closing;
+using Tumblecrest.Client.Lobby.Features.LevelPopups.Stars;
 using Tumblecrest.Client.Lobby.Features.Lives;
+using Tumblecrest.Client.Lobby.Features.Lives.OutOfLives;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Commands;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 
@@ -69,6 +72,7 @@ public sealed partial class MainContext
 
     private void BindOutOfLivesFeature()
     {
+        BindOutOfLivesPopup();
         InjectionBinder.Bind<OutOfLivesSignal>().ToSingleton();
         CommandBinder.Bind<OutOfLivesSignal>()
             .To<ShowEGTOutOfLivesPopupCommand>()
@@ -78,6 +82,7 @@ public sealed partial class MainContext
 
     private void BindNotEnoughStarsFeature()
     {
+        BindStarsPopups();
         InjectionBinder.Bind<NotEnoughStarsSignal>().ToSingleton();
         CommandBinder.Bind<NotEnoughStarsSignal>().To<ShowNotEnoughStarsPopupCommand>().InSequence();
 

@@ -24,7 +24,14 @@ public sealed partial class MainContext
 
     public void BindStructureBuildFeature() => LobbyServices.BindStructureBuildFeature();
 
-    public void BindInviteFriends() => LobbyServices.BindInviteFriends();
+    public void BindInviteFriends()
+    {
+        LobbyServices.BindInviteFriends();
+
+        // The popups on the two signals, once the signals are bound.
+        BindInviteFriendsPopup();
+        BindFriendJoinedPopup();
+    }
 
     public void BindResourcesCache() => LobbyServices.BindResourcesCache();
 

@@ -68,8 +68,9 @@ public sealed class FailedLevelPopup : BaseGamePopupView<FailedLevelPopupData>
         data.AnalyticsManager.Track(RetryClickedEvent, LevelTypeParameters(data));
         if (data.StatsManager.GetStatValue(StatKind.Lives) < 1)
         {
-            // The out-of-lives popup that would open here is not built: the popup stays, the player may leave.
+            // The popup stays under the out-of-lives popup: with lives bought the player may press again, or leave.
             Logger.Log("[FailedLevelPopup] no life left for a replay", ReportLogTag.LevelData);
+            data.OutOfLivesSignal?.Dispatch(Lives.OutOfLivesSourceType.RestartLevelPopup);
             return;
         }
 

@@ -49,5 +49,8 @@ public sealed class FailedLevelPopupData
 
     public Level.Sync.ILevelSessionDataHolder? LevelSessionDataHolder { get; init; }
 
+    /// <summary>Opens the out-of-lives popup when a replay is asked for without a life.</summary>
+    public Lives.OutOfLivesSignal? OutOfLivesSignal { get; init; }
+
     public string Source => LevelFailedSource;
 }

@@ -163,6 +163,7 @@ public class ShowFailedLevelPopupCommand : Command
         AddBoostersToLevelContextDispatcher = Optional<Features.Progression.IAddBoostersToLevelContextDispatcher>(),
         PurchaseBoosterController = Optional<Level.Widgets.LobbyContracts.IPurchaseBoosterController>(),
         LevelSessionDataHolder = Optional<Level.Sync.ILevelSessionDataHolder>(),
+        OutOfLivesSignal = Optional<Lives.OutOfLivesSignal>(),
     };
 
     private WidgetInitContext CreateWidgetContext() => new()

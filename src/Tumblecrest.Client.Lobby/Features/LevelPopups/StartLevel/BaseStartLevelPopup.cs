@@ -153,11 +153,17 @@ public abstract class BaseStartLevelPopup : WidgetBaseGamePopupView
 
     protected abstract void OnStartLevel();
 
-    /// <summary>
-    /// The out-of-lives popup comes with its own feature; until then a press without lives starts nothing and says so.
-    /// </summary>
-    protected virtual void OnOutOfLives() =>
+    /// <summary>A press without lives starts nothing and opens the out-of-lives popup above this one.</summary>
+    protected virtual void OnOutOfLives()
+    {
+        if (_popupData?.OutOfLivesSignal is { } signal)
+        {
+            signal.Dispatch(OutOfLivesSourceType);
+            return;
+        }
+
         Logger.Log("[" + GetType().Name + "] no lives left (" + OutOfLivesSourceType + "): the level is not started", ReportLogTag.Global);
+    }
 
     private static bool CompletedLevelThisSession()
     {

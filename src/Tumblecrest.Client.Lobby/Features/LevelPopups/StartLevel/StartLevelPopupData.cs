@@ -80,4 +80,7 @@ public class StartLevelPopupData
     public object? AdditionalData { get; set; }
 
     public ILevelTypeProvider? LevelTypeProvider { get; set; }
+
+    /// <summary>Opens the out-of-lives popup when play is pressed without a life.</summary>
+    public Lives.OutOfLivesSignal? OutOfLivesSignal { get; set; }
 }

@@ -63,6 +63,7 @@ public static class LevelItemBindings
         var mediator = new RealBlastItemStoreMediator(services);
         injection.Bind(typeof(IBlastItemStoreMediator), typeof(RealBlastItemStoreMediator)).ToValue(mediator, inject: false).CrossContext();
         BindExtraMoves(injection, services);
+        injection.Bind(typeof(ILivesStoreMediator), typeof(LivesStoreMediator)).ToValue(new LivesStoreMediator(services), inject: false).CrossContext();
 
         // The popup's services are taken at the first request: the HUD, the loading screen and the level's analytics are bound later.
         var controller = new PurchaseBlastItemController(() => new PurchaseBlastItemServices

@@ -158,7 +158,9 @@ internal sealed class StoreMediatorBench : IDisposable
 
         public IReadOnlyList<Product?>? StorePromotions => null;
 
-        public IReadOnlyList<Product?>? LivesRefillProducts => null;
+        public List<Product?> LivesRefill { get; } = [];
+
+        public IReadOnlyList<Product?>? LivesRefillProducts => LivesRefill;
 
         public IReadOnlyList<Product?>? ExtraMovesProducts => ExtraMoves;
 

@@ -1,0 +1,204 @@
+using System.Globalization;
+using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Foundation.Localization;
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Client.Lobby.Features.Social.Invite;
+
+/// <summary>
+/// Offers coins for each friend who joins through the player's invite link: the share button fetches the link and
+/// hands it to the system's share sheet, then the popup closes. A link that cannot be fetched shares nothing and
+/// shows the connection error instead.
+/// </summary>
+public sealed class InviteFriendsPopup : BaseGamePopupView
+{
+    public const SceneKind ScreenName = SceneKind.InviteFriendsPopup;
+    public const string CoinsForInviteKey = "coins_for_invite";
+    public const int DefaultCoinsForInvite = 1000;
+    public const string OpenedEvent = "invite_popup_opened";
+    public const string ClosedEvent = "invite_popup_closed";
+    public const string ClickedEvent = "invite_button_clicked";
+    public const string MainTextDefault = "Invite friends and get\n{0} free Coins for each\nfriend that joins!";
+    public const string ShareTextDefault = "Play Tumblecrest with me! {link}";
+    public const string ShareTitleDefault = "Play Tumblecrest with me";
+
+    private InviteFriendsPopupData? _popupData;
+    private string _analyticsText = string.Empty;
+    private int _coinsRewardAmount;
+    private bool _sharing;
+
+    public Label? MainText { get; set; }
+
+    public Label? MiddleCoinsAmountText { get; set; }
+
+    public ButtonWithAnimatorComponent? LinkInvite { get; set; }
+
+    public Label? LinkButtonCoinsAmountText { get; set; }
+
+    /// <summary>The Messenger share; hidden where the device has no Messenger.</summary>
+    public ButtonWithAnimatorComponent? MessengerShareButton { get; set; }
+
+    public InviteFriendsPopupData? PopupData => _popupData;
+
+    /// <summary>The share tap's work while it runs.</summary>
+    public Task? Sharing { get; private set; }
+
+    public static bool CanEnableMessengerButton() => false;
+
+    public override void SetData(ViewArgs args)
+    {
+        base.SetData(args);
+        if (args?.SomeData is not InviteFriendsPopupData data)
+        {
+            return;
+        }
+
+        int shown = Setting(DefaultCoinsForInvite);
+        _coinsRewardAmount = Setting(0);
+        string amount = shown.ToString(CultureInfo.InvariantCulture);
+        SetText(MainText, Format(Text("invite_friends_text", MainTextDefault), amount));
+        SetText(MiddleCoinsAmountText, Format(Text("invite_friends_amount", "{0}"), amount));
+        SetText(LinkButtonCoinsAmountText, Format(Text("invite_friends_native_share_button_amount", "{0}"), amount));
+        _analyticsText = string.Format(CultureInfo.InvariantCulture, "Invite friends and get {0} free Coins for each friend that joins!", _coinsRewardAmount);
+        _popupData = data;
+        _sharing = false;
+        Track(OpenedEvent, Parameters(data, withReward: true));
+    }
+
+    public void OnLinkInviteClick()
+    {
+        if (_popupData is null || _sharing || IsClosing)
+        {
+            return;
+        }
+
+        _sharing = true;
+        Sharing = InviteLinkAsync(_popupData);
+    }
+
+    public override void ClosePopupClick()
+    {
+        if (IsClosing)
+        {
+            return;
+        }
+
+        base.ClosePopupClick();
+        if (_popupData is { } data)
+        {
+            var parameters = Parameters(data, withReward: false);
+            parameters["close_reason"] = "click";
+            Track(ClosedEvent, parameters);
+        }
+    }
+
+    protected override void ViewEnable()
+    {
+        base.ViewEnable();
+        if (MessengerShareButton)
+        {
+            MessengerShareButton!.SceneObject.SetActive(CanEnableMessengerButton());
+        }
+    }
+
+    protected override void AddHandlers()
+    {
+        base.AddHandlers();
+        LinkInvite?.OnClick.AddListener(OnLinkInviteClick);
+    }
+
+    protected override void RemoveHandlers()
+    {
+        base.RemoveHandlers();
+        LinkInvite?.OnClick.RemoveListener(OnLinkInviteClick);
+    }
+
+    private async Task InviteLinkAsync(InviteFriendsPopupData data)
+    {
+        data.LoadingScreen?.ShowDelayedLoading();
+        string? link = null;
+        try
+        {
+            link = data.RequestLink is { } request
+                ? await request().ConfigureAwait(true)
+                : (await new InviteLinkRequest(data.UserId).SendAsync<InviteLinkResponse>().ConfigureAwait(true))?.ResponseLink;
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError("[InviteFriendsPopup] the invite link could not be fetched: " + exception.Message, ReportLogTag.Social);
+        }
+
+        data.LoadingScreen?.HideLoading();
+        if (string.IsNullOrEmpty(link))
+        {
+            _sharing = false;
+            data.ViewExtensions?.ShowInternetConnectionErrorPopup(null);
+            return;
+        }
+
+        string text = Text("invite_friends_popup_share_text", ShareTextDefault).Replace("{link}", link, StringComparison.Ordinal);
+        data.ShareSheet?.ShareText(text, Text("invite_friends_popup_title", ShareTitleDefault));
+        var parameters = Parameters(data, withReward: true);
+        Track(ClickedEvent, parameters);
+        ClosePopupClick();
+    }
+
+    private Dictionary<string, string?> Parameters(InviteFriendsPopupData data, bool withReward)
+    {
+        var parameters = new Dictionary<string, string?>();
+        if (withReward)
+        {
+            parameters["reward_type"] = "coins";
+            parameters["reward_amount"] = _coinsRewardAmount.ToString(CultureInfo.InvariantCulture);
+            parameters["description"] = _analyticsText;
+            parameters["messenger_enabled"] = CanEnableMessengerButton() ? "true" : "false";
+        }
+
+        parameters["source"] = data.Source;
+        parameters["reason"] = data.Reason;
+        parameters["start_date"] = data.StartDate?.ToString("o", CultureInfo.InvariantCulture);
+        parameters["end_date"] = data.EndDate?.ToString("o", CultureInfo.InvariantCulture);
+        return parameters;
+    }
+
+    private void Track(string name, Dictionary<string, string?> parameters)
+    {
+        try
+        {
+            _popupData?.AnalyticsManager?.Track(name, parameters);
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError("[InviteFriendsPopup] " + name + " could not be tracked: " + exception.Message, ReportLogTag.Analytics);
+        }
+    }
+
+    private static int Setting(int defaultValue) => SettingsData.IsInstalled ? SettingsData.GetDefaultInt(CoinsForInviteKey, defaultValue) : defaultValue;
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label)
+        {
+            label!.Text = text;
+        }
+    }
+
+    private static string Text(string key, string english) => PopupTexts.Of(new HarrowString(key, english)) ?? english;
+
+    private static string Format(string format, string argument)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, format, argument);
+        }
+        catch (FormatException)
+        {
+            return format;
+        }
+    }
+}

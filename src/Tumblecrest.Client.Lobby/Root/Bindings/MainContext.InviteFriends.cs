@@ -1,0 +1,14 @@
+using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Lobby.Features.Social.Invite;
+
+namespace Tumblecrest.Client.Lobby.Root;
+
+public sealed partial class MainContext
+{
+    /// <summary>The invite popup on its signal, bound (and shared) with the lobby's services.</summary>
+    private void BindInviteFriendsPopup()
+    {
+        InviteFriendsPopupTemplate.Register(Runtime, Root.Assets, Root.Fonts);
+        CommandBinder.Bind<InviteFriendsSignal>().To<ShowInviteFriendsPopupCommand>().InSequence();
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Lobby.Features.Lives;
+using Tumblecrest.Client.Lobby.Features.Lives.OutOfLives;
+using Tumblecrest.Client.Lobby.Features.Progression.StoreMediators;
+using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Composition;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Data;
+using Tumblecrest.Platform.Net;
+using Tumblecrest.Platform.Raylib;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.Text;
+using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Window;
+
+namespace Tumblecrest.Client.Lobby.Tests.Features.Lives.OutOfLives;
+
+/// <summary>The out-of-lives popup, drawn from the shipped art in the real window, with a screenshot saved.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class OutOfLivesPopupWindowTests
+{
+    [WindowFact]
+    public void The_out_of_lives_popup_shows_the_heart_the_wait_and_the_refill_price_on_the_shipped_art()
+    {
+        string folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        string shot = Path.Combine(folder, "out-of-lives-popup.png");
+        Directory.CreateDirectory(folder);
+        File.Delete(shot);
+        string dataRoot = Path.Combine(Path.GetTempPath(), "tumblecrest-window-" + Guid.NewGuid().ToString("N"));
+        var errors = new List<string>();
+        PixelImage? pixels = null;
+        bool saved = false;
+        (string? Title, string? Amount, string? Price) texts = default;
+        int frames = 0;
+        var options = new RaylibHostOptions { Width = 540, Height = 960, VSync = false, TargetFps = 60, EnableAudio = false };
+
+        RaylibHost.Run(options, ui =>
+        {
+            var backend = (RaylibBackend)ui.Backend;
+            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
+            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
+            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
+            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            ui.Runtime.Scenes.Register("Level", scene => BuildLevel(scene, store));
+            OutOfLivesPopupTemplate.Register(ui.Runtime, store, ui.Fonts);
+            ui.Runtime.Scenes.Load("Level");
+            using var client = new RestClient();
+            var setup = new PopupSetup(new ContentFolders(new DataFolders(dataRoot)), new ContentAddresses("https://content.test"), new AssetStoreContentHost(store), client,
+                new NoPrompt(), new GameConfiguration { OrderStep = 10 });
+            var services = PopupBindings.Bind(new InjectionBinder(), ui.Runtime, setup, ui.Tweens);
+            var data = new OutOfLivesPopupData { SourceType = OutOfLivesSourceType.StartLevelPopup, LivesStoreMediator = new RefillStore() };
+            services.ViewManager.ShowPopup(new GameBaseViewArgs(SceneKind.OutOfLivesPopup, null, null, string.Empty, data, true, true, true, null, null, true));
+            ui.Drawn += () =>
+            {
+                if (++frames == 40)
+                {
+                    var popup = services.ViewManager.OpenedPopups.Popups.SingleOrDefault()?.View as OutOfLivesPopup;
+                    texts = (popup?.TitleText?.Text, popup?.LivesAmountText?.Text, popup?.LifePriceText?.Text);
+                    pixels = backend.ReadPixels(RenderTargetHandle.None);
+                    saved = backend.SaveScreenshot(shot);
+                    backend.RequestQuit();
+                }
+            };
+        });
+
+        Directory.Delete(dataRoot, recursive: true);
+        Assert.Empty(errors);
+        Assert.True(saved);
+        Assert.Equal(("Out of Lives!", "0", "900"), texts);
+
+        // The green refill button under the plate, left of its price.
+        var button = pixels!.GetPixel(200, 600);
+        Assert.True(button.G > button.R + 0.15f && button.G > button.B + 0.15f, $"expected the refill button's green, got {button}");
+    }
+
+    private static void BuildLevel(Scene scene, AssetStore store)
+    {
+        scene.CreateObject("EventSystem").AddComponent<EventSystem>();
+        var main = scene.CreateCanvas("MainCanvas");
+        main.SceneObject.AddComponent<MainCanvas>();
+        var background = main.SceneObject.CreateRectChild("Background");
+        background.Rect().Stretch();
+        var image = background.AddComponent<Image>();
+        image.Sprite = store.Acquire<Texture>("backgrounds/level_background.png") is { } texture ? Sprite.WholeTexture(texture) : null;
+        image.Color = image.Sprite is null ? Color.FromBytes(70, 120, 170) : Color.White;
+        var board = main.SceneObject.CreateRectChild("Board");
+        board.Rect().SizeDelta = new Vector2(940f, 1040f);
+        board.AddComponent<Image>().Color = new Color(0.1f, 0.12f, 0.3f, 0.55f);
+    }
+
+    private sealed class RefillStore : ILivesStoreMediator
+    {
+        public Product GetRefillProduct() => new()
+        {
+            Sku = "lives_refill",
+            Payments = [new PaymentModel { Type = PaymentType.SoftCurrency, Currency = CurrecncyType.Coins, PriceDecimal = 900 }],
+        };
+
+        public Task<bool> TryBuyLivesRefill(ELivesRefillSource source, Action? onSuccessPredict) => Task.FromResult(false);
+    }
+
+    private sealed class NoPrompt : INetworkErrorHandler
+    {
+        public Task ProcessError(string rawResult, Exception? exception) => Task.CompletedTask;
+    }
+}

@@ -36,7 +36,6 @@ public sealed partial class MainContext
         var standIns = new TriggeredPopupStandIns(InjectionBinder, tracker);
         InjectionBinder.Bind<TriggeredPopupStandIns>().ToValue(standIns, inject: false);
         standIns.Listen(
-            InjectionBinder.TryGetInstance(out InviteFriendsSignal invite) ? invite : null!,
             InjectionBinder.TryGetInstance(out OpenRateUsPopupSignal rateUs) ? rateUs : null!,
             InjectionBinder.GetInstance<OpenJoinTradingGroupPopupSignal>(),
             InjectionBinder.GetInstance<PushNotificationPermissionRequestSignal>());

@@ -222,7 +222,6 @@ public abstract class BaseShowStartLevelPopupCommand : Command
         data.LevelIndex = LevelDataManager.CurrentLevelIndex;
         data.LevelMetaData = LevelDataManager.CurrentLevelMetaData;
         data.LoadBlastSignal = LoadBlastSignal;
-        data.OutOfLivesSignal = Optional<Lives.OutOfLivesSignal>();
         data.UnloadBlastSignalDispatcher = Optional<IUnloadBlastSignalDispatcher>();
         data.AddBoostersToLevelContextDispatcher = Optional<IAddBoostersToLevelContextDispatcher>();
         data.BlastLevelContext = BlastLevelContext;

@@ -58,6 +58,7 @@ public class StartLevelPopupData
 
     public ILevelStreakService? LevelStreakService { get; set; }
 
+    /// <summary>Opens the out-of-lives popup when play is pressed without a life.</summary>
     public OutOfLivesSignal? OutOfLivesSignal { get; set; }
 
     public ILevelSessionDataHolder? LevelSessionDataHolder { get; set; }
@@ -80,7 +81,4 @@ public class StartLevelPopupData
     public object? AdditionalData { get; set; }
 
     public ILevelTypeProvider? LevelTypeProvider { get; set; }
-
-    /// <summary>Opens the out-of-lives popup when play is pressed without a life.</summary>
-    public Lives.OutOfLivesSignal? OutOfLivesSignal { get; set; }
 }

@@ -57,7 +57,9 @@ public sealed class PopupTriggerDemonstrator : IPopupTriggerDemonstrator
         {
             case PopupTriggerConfig.InvitesPopup:
                 Tracker.StartActivity(PopupTriggerActivityType.PopupOpened);
-                ViewExtensions.ShowInviteFriendPopup(null, trigger, TriggeredReason, popupData.StartDate, popupData.EndDate);
+                // The invite popup knows nothing of this system: its close, or its refusal, ends the activity here.
+                ViewExtensions.ShowInviteFriendPopup(() => Tracker.CompleteActivity(PopupTriggerActivityType.PopupOpened), trigger, TriggeredReason,
+                    popupData.StartDate, popupData.EndDate);
                 break;
             case PopupTriggerConfig.TradingGroupPopup:
                 Tracker.StartActivity(PopupTriggerActivityType.PopupOpened);

@@ -10,8 +10,7 @@ using Tumblecrest.Platform.Composition;
 namespace Tumblecrest.Client.Lobby.Features.PopupTriggers.StandIns;
 
 /// <summary>
-/// Until the invite-friends, rate-us and trading-group features are built, each of their requests opens a plain
-/// popup that says so; the push permission prompt has no form on the desktop and answers at once. Each completes
+/// Until the rate-us and trading-group features are built, each of their requests opens a plain popup that says so; the push permission prompt has no form on the desktop and answers at once. Each completes
 /// the trigger tracker's activity when it closes, or when the view manager refuses to open it, so later triggered
 /// popups never wait for a popup that is not there.
 /// </summary>
@@ -29,9 +28,8 @@ public sealed class TriggeredPopupStandIns
     /// <summary>How many stand-in popups were asked for so far.</summary>
     public int Shown { get; private set; }
 
-    public void Listen(InviteFriendsSignal invite, OpenRateUsPopupSignal rateUs, OpenJoinTradingGroupPopupSignal tradingGroup, PushNotificationPermissionRequestSignal push)
+    public void Listen(OpenRateUsPopupSignal rateUs, OpenJoinTradingGroupPopupSignal tradingGroup, PushNotificationPermissionRequestSignal push)
     {
-        invite?.AddListener(data => Show("invite_friends_unavailable_title", "Invite Friends", "invite_friends_unavailable_text", "Inviting friends comes with a later version of the game.", data?.PopupClosed));
         rateUs?.AddListener(_ => Show("rate_us_unavailable_title", "Rate Us", "rate_us_unavailable_text", "Rating the game comes with a later version of the game.", null));
         tradingGroup?.AddListener(_ => Show("trading_group_unavailable_title", "Trading Group", "trading_group_unavailable_text", "Trading cards comes with a later version of the game.", null));
         push?.AddListener(OnPushPermissionRequest);

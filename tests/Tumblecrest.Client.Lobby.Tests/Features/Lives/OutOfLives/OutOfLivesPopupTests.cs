@@ -1,14 +1,17 @@
+using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.Lives.OutOfLives;
 using Tumblecrest.Client.Lobby.Features.Progression.StoreMediators;
+using Tumblecrest.Client.Lobby.Features.Promotions;
+using Tumblecrest.Client.Lobby.Features.Promotions.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Tests.Shared.Client.Popups;
-using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Lives.OutOfLives;
 
@@ -219,6 +222,32 @@ public sealed class OutOfLivesPopupTests : IDisposable
         public List<TimeLimitedStoreBundleModel>? GetPromotionsForPlacement(PromotionPlacement placement) => [];
 
         public bool HasPromotions(PromotionPlacement placement) => Running && placement == PromotionPlacement.OutOfLives;
+
+        public List<StoreThemeModel> Themes { get; set; } = [];
+
+        public IReadOnlyDictionary<string, PromotionAssetsKey> PromotionIdToAssetsKeys { get; } = new Dictionary<string, PromotionAssetsKey>();
+
+        public ITimerService? TimerService { get; set; }
+
+        public List<TimeLimitedStoreBundleModel> GetPromotionsForPlacementAvailable(PromotionPlacement placement) => [];
+
+        public List<TimeLimitedStoreBundleModel> GetPromotionsForPlacementPending(PromotionPlacement placement) => [];
+
+        public List<TimeLimitedStoreBundleModel> GetPromotionsForPlacementToActivate(PromotionPlacement placement) => [];
+
+        public void DownloadAssets(Action? onComplete) => onComplete?.Invoke();
+
+        public Task ActivatePromotion(IReadOnlyCollection<string> ids) => Task.CompletedTask;
+
+        public Task<List<PromotionPlacementData>> GetPromotionPlacementData(PromotionPlacement placement) => Task.FromResult(new List<PromotionPlacementData>());
+
+        public void ShowPopup(TimeLimitedStoreBundleModel promo, string source, Action? onCloseClick) => onCloseClick?.Invoke();
+
+        public bool WasPromotionPopupViewedThisSession(string id) => false;
+
+        public TimeLimitedStoreBundleModel? GetPromotionFromAllPromotions(string id) => null;
+
+        public bool IsPromotionViewed(string id) => false;
     }
 
     private sealed class Locker : IInputLockerService

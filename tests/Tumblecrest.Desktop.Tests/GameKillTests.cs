@@ -15,7 +15,7 @@ public sealed class GameKillTests
     private const string AttemptStart = "/blast/attempt/start";
 
     // The lobby's start has run its last step; what the start sends to the server has been sent by then.
-    private const string LobbyStarted = "PopupTriggerSystemApplicationLoadedCommand";
+    private const string LobbyStarted = "[PopupTriggerSystemApplicationLoadedCommand] the lobby's start-up has ended";
 
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(90);
     private static readonly TimeSpan EndLimit = TimeSpan.FromSeconds(15);

@@ -115,10 +115,11 @@ public sealed class FrameTimingsTests
         string[] lines = table.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(6, lines.Length);
         string[] cells = lines[2].TrimEnd('\r').Split('\t');
-        Assert.Equal(["1", "67.000", "3.000", "4.000", "2.000", "58.000", "0", "0"], cells[..8]);
+        Assert.Equal(["1", "67.000", "3.000", "4.000", "2.000", "58.000", "0"], cells[..7]);
         Assert.Equal("1", cells[9]);
-        // The collectors' pause and the compiling time are the process's own, whatever the other tests running
+        // The collections, their pause and the compiling time are the process's own, whatever the other tests running
         // beside this one made them between the frames.
+        Assert.True(int.Parse(cells[7], System.Globalization.CultureInfo.InvariantCulture) >= 0);
         Assert.True(double.Parse(cells[8], System.Globalization.CultureInfo.InvariantCulture) >= 0);
         Assert.True(double.Parse(cells[10], System.Globalization.CultureInfo.InvariantCulture) >= 0);
     }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Rewards;
@@ -15,6 +14,7 @@ using Tumblecrest.Client.Lobby.Features.Store.Views;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 
 namespace Tumblecrest.Client.Lobby.Features.Promotions.Views;
 

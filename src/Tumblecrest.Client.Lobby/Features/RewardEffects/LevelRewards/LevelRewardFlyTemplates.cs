@@ -1,5 +1,5 @@
-using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Client.Level.FlyEffects.Templates;
 using Tumblecrest.Client.Lobby.Features.Rewards.Templates;
 using Tumblecrest.Platform.Backend;

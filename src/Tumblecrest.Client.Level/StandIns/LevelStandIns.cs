@@ -27,6 +27,7 @@ public static class LevelStandIns
         new(typeof(IFailedLevelDispatcher), typeof(ShellLobby.Ending), "the lobby"),
         new(typeof(IQuitLevelDispatcher), typeof(ShellLobby.Ending), "the lobby"),
         new(typeof(IExitPopupViewModel), typeof(GenericExitPopupViewModel), "the lobby's exit popup"),
+        new(typeof(IOutOfMovesController), typeof(OutOfMovesGiveUpOffer), "the lobby's out-of-moves offer, in a level played without a login"),
         new(typeof(IBlastLevelBackground), typeof(ShellLevelBackground), "the villages' backgrounds"),
         new(typeof(IBlastIntroAnimController), typeof(ShellIntroAnimController), "the lobby's level loader"),
         new(typeof(IAlbumEventInfoProvider), typeof(ShellAlbumEvent), "the card albums"),

@@ -26,6 +26,7 @@ using Tumblecrest.Client.Level.Input;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Services;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Level.Tests.Board.HitViews;
 using Tumblecrest.Client.Level.Tests.Hud;

@@ -1,7 +1,8 @@
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Level.Hud;
 
-namespace Tumblecrest.Client.Level.Hud;
+namespace Tumblecrest.Client.Level.StandIns;
 
 /// <summary>
 /// The out-of-moves offer while the lobby's store is not there: it sells nothing, so its only answer is giving up.

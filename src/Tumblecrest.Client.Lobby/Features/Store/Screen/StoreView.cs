@@ -14,6 +14,8 @@ namespace Tumblecrest.Client.Lobby.Features.Store.Screen;
 public sealed class StoreView : View
 {
     private StoreSignalsForView? _signals;
+    private bool _refreshing;
+    private bool _refreshAgain;
 
     public StoreCommonView? StoreCommonView { get; set; }
 
@@ -43,7 +45,24 @@ public sealed class StoreView : View
         signals.PurchaseFinished?.AddListener(PurchaseFinished);
     }
 
-    public void RefreshView() => Refreshing = RefreshAsync();
+    /// <summary>Refreshes the list; while a refresh runs, it runs once more after it and <see cref="Refreshing"/> ends after both.</summary>
+    public void RefreshView()
+    {
+        // A signal answered on another thread (a fetch's end, say) refreshes on the main thread, as tiles are made there.
+        if (Runtime is { IsMainThread: false } runtime)
+        {
+            runtime.RunOnMainThread(RefreshView);
+            return;
+        }
+
+        if (_refreshing)
+        {
+            _refreshAgain = true;
+            return;
+        }
+
+        Refreshing = RefreshAsync();
+    }
 
     protected override void OnDestroy()
     {
@@ -63,22 +82,42 @@ public sealed class StoreView : View
         _signals = null;
     }
 
+    // Refreshes come from the catalogue, the promotions and the navigation, often several at once: one runs at a time,
+    // and one asked for meanwhile runs once after it, so no refresh builds its tiles under one another's feet.
     private async Task RefreshAsync()
     {
-        if (StoreCommonView is not { } content || Services is not { } services)
-        {
-            return;
-        }
-
+        _refreshing = true;
         try
         {
-            await content.LoadStoreContent(false, services).ConfigureAwait(true);
-            content.HideItems();
-            await content.Init(false, false, null, false).ConfigureAwait(true);
+            do
+            {
+                _refreshAgain = false;
+                if (IsDestroyed || StoreCommonView is not { } content || Services is not { } services)
+                {
+                    return;
+                }
+
+                try
+                {
+                    await content.LoadStoreContent(false, services).ConfigureAwait(true);
+                    if (IsDestroyed || content.IsDestroyed)
+                    {
+                        return;
+                    }
+
+                    content.HideItems();
+                    await content.Init(false, false, null, false).ConfigureAwait(true);
+                }
+                catch (Exception exception)
+                {
+                    Logger.LogError("[StoreView] the store list could not be refreshed: " + exception, ReportLogTag.Purchases);
+                }
+            }
+            while (_refreshAgain);
         }
-        catch (Exception exception)
+        finally
         {
-            Logger.LogError("[StoreView] the store list could not be refreshed: " + exception, ReportLogTag.Purchases);
+            _refreshing = false;
         }
     }
 

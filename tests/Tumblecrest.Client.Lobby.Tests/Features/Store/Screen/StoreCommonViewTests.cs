@@ -1,9 +1,12 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Lobby.Features.Promotions;
+using Tumblecrest.Client.Lobby.Features.Promotions.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Art;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Popup;
+using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.Features.Store.Screen;
 using Tumblecrest.Client.Lobby.Features.Store.Views;
 using Tumblecrest.Platform.Scenes;
@@ -119,6 +122,36 @@ public sealed class StoreCommonViewTests : IDisposable
         Assert.Equal(["800", "600"], tiles.Skip(3).Select(tile => tile.PriceLabel!.Text));
     }
 
+    [Fact]
+    public async Task A_refresh_asked_for_while_one_waits_for_the_promotions_runs_after_it_and_leaves_one_tile_per_offer()
+    {
+        Take("{coins, bundles}");
+        var screen = _test.Root.CreateRectChild("StoreScreen");
+        var store = _test.OnMainThread(() => StoreScreenTemplate.Build(screen, null, _test.Fonts, null));
+        var promotions = new SlowPromotions();
+        var refreshed = new StoreRefreshedSignal();
+        using var log = new Tumblecrest.Tests.Shared.Client.Scenes.LogListener();
+        _test.OnMainThread(() => store.Init(new StoreContentServices { StoreController = _controller, PromotionsController = promotions },
+            new StoreSignalsForView { Refreshed = refreshed }));
+
+        // The first refresh waits for the promotions' art; the catalogue's refresh and a fetch answered on the thread
+        // pool ask for two more meanwhile.
+        _test.OnMainThread(refreshed.Dispatch);
+        await Task.Run(refreshed.Dispatch);
+        _test.Frame(5);
+        promotions.Answer();
+        _test.Frame(5);
+        promotions.Answer();
+        Assert.True(_test.RunUntil(() => store.Refreshing.IsCompleted));
+        _test.Frame();
+
+        Assert.True(store.Refreshing.IsCompletedSuccessfully);
+        var tiles = store.StoreCommonView!.ScrollContent!.SceneObject.Children.Where(child => child.ActiveSelf).Select(child => child.GetComponent<StoreItem>()!.Sku);
+        Assert.Equal(["c1", "c2", "c3", "b1", "b2"], tiles);
+        Assert.Equal(0, log.Count("[StoreView] the store list could not be refreshed"));
+        Assert.Equal(2, promotions.Asked);
+    }
+
     public void Dispose()
     {
         _controller.Dispose();
@@ -170,5 +203,54 @@ public sealed class StoreCommonViewTests : IDisposable
         button.Rect().SizeDelta = new Vector2(200f, 100f);
         button.AddComponent<Image>().RaycastTarget = true;
         return root.AddComponent(new TTile { ItemButton = button.AddComponent<ButtonWithAnimatorComponent>() });
+    }
+
+    // Answers the store's question for its promotions' tiles only when the test says so, with none.
+    private sealed class SlowPromotions : IPromotionsController
+    {
+        private TaskCompletionSource<List<PromotionPlacementData>> _pending = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public int Asked { get; private set; }
+
+        public List<StoreThemeModel> Themes { get; set; } = [];
+
+        public IReadOnlyDictionary<string, PromotionAssetsKey> PromotionIdToAssetsKeys { get; } = new Dictionary<string, PromotionAssetsKey>();
+
+        public Core.Timers.ITimerService? TimerService { get; set; }
+
+        public void Answer()
+        {
+            var answered = _pending;
+            _pending = new TaskCompletionSource<List<PromotionPlacementData>>(TaskCreationOptions.RunContinuationsAsynchronously);
+            answered.TrySetResult([]);
+        }
+
+        public Task<List<PromotionPlacementData>> GetPromotionPlacementData(PromotionPlacement placement)
+        {
+            Asked++;
+            return _pending.Task;
+        }
+
+        public List<TimeLimitedStoreBundleModel>? GetPromotionsForPlacement(PromotionPlacement placement) => [];
+
+        public List<TimeLimitedStoreBundleModel> GetPromotionsForPlacementAvailable(PromotionPlacement placement) => [];
+
+        public List<TimeLimitedStoreBundleModel> GetPromotionsForPlacementPending(PromotionPlacement placement) => [];
+
+        public List<TimeLimitedStoreBundleModel> GetPromotionsForPlacementToActivate(PromotionPlacement placement) => [];
+
+        public void DownloadAssets(Action? onComplete) => onComplete?.Invoke();
+
+        public Task ActivatePromotion(IReadOnlyCollection<string> ids) => Task.CompletedTask;
+
+        public void ShowPopup(TimeLimitedStoreBundleModel promo, string source, Action? onCloseClick) => onCloseClick?.Invoke();
+
+        public bool WasPromotionPopupViewedThisSession(string id) => false;
+
+        public bool HasPromotions(PromotionPlacement placement) => false;
+
+        public TimeLimitedStoreBundleModel? GetPromotionFromAllPromotions(string id) => null;
+
+        public bool IsPromotionViewed(string id) => false;
     }
 }

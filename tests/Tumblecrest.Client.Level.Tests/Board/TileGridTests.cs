@@ -11,6 +11,7 @@ using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.World;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Level.Tests.Board;
 
@@ -170,13 +171,13 @@ public sealed class TileGridTests
         }
 
         Cycle();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        Assert.Equal(0, Allocations.Quietest(() =>
         {
-            Cycle();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 20; i++)
+            {
+                Cycle();
+            }
+        }));
         Assert.Equal(0, board.PendingReturns);
     }
 

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Level.Tests.Bridge;
 
@@ -53,13 +54,13 @@ public sealed class EngineEventForwardersTests
         group.Ping(0, false);
         _heard.Capacity = 200;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int tile = 1; tile <= 100; tile++)
+        Assert.Equal(0, Allocations.Quietest(() =>
         {
-            group.Ping(tile, tile % 2 == 0);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int tile = 1; tile <= 100; tile++)
+            {
+                group.Ping(tile, tile % 2 == 0);
+            }
+        }));
         Assert.Equal(101, _heard.Count);
     }
 

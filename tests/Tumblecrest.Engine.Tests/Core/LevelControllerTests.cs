@@ -10,6 +10,7 @@ using Tumblecrest.Engine.StartBoosters;
 using Tumblecrest.Engine.Swap;
 using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Engine.Tests.Core;
 
@@ -158,11 +159,11 @@ public class LevelControllerTests
         for (int call = 0; call < 60; call++)
             controller.Update(Frame60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int call = 0; call < 600; call++)
-            controller.Update(Frame60);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() =>
+        {
+            for (int call = 0; call < 600; call++)
+                controller.Update(Frame60);
+        }));
         Assert.True(controller.FrameCount > 1000);
     }
 

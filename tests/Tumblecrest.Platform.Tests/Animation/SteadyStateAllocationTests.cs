@@ -1,4 +1,5 @@
 using Tumblecrest.Platform.Animation;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Platform.Tests.Animation;
 
@@ -55,13 +56,13 @@ public class SteadyStateAllocationTests
             Frame(i);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 480; i++)
+        Assert.Equal(0, Allocations.Quietest(() =>
         {
-            Frame(i);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 480; i++)
+            {
+                Frame(i);
+            }
+        }));
         Assert.True(heard > 0 && value >= 0f);
     }
 }

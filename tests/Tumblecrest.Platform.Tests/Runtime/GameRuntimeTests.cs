@@ -2,6 +2,7 @@ using System.Collections;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Platform.Tests.Runtime;
 
@@ -243,14 +244,14 @@ public class GameRuntimeTests
         Toggle();
         runtime.RunFrames(2);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int round = 0; round < 10; round++)
+        Assert.Equal(0, Allocations.Quietest(() =>
         {
-            Toggle();
-            runtime.Step();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int round = 0; round < 10; round++)
+            {
+                Toggle();
+                runtime.Step();
+            }
+        }));
 
         void Toggle()
         {

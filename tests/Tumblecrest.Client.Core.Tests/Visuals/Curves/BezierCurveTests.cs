@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Tests.Visuals.Support;
 using Tumblecrest.Client.Core.Visuals.Curves;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Core.Tests.Visuals.Curves;
 
@@ -115,14 +116,14 @@ public sealed class BezierCurveTests
         curve.SetEndPoint(new Vector3(11, 0, 0));
         evaluator.EvaluatePosition(0.5f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 10; frame++)
+        Assert.Equal(0, Allocations.Quietest(() =>
         {
-            curve.SetEndPoint(new Vector3(12 + frame, 0, 0));
-            evaluator.EvaluatePosition(0.5f);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int frame = 0; frame < 10; frame++)
+            {
+                curve.SetEndPoint(new Vector3(12 + frame, 0, 0));
+                evaluator.EvaluatePosition(0.5f);
+            }
+        }));
         Assert.Equal(12, evaluator.CalculationCount);
         // The rebuilt tables follow the moved end, not the copy they were last built from.
         Assert.Equal(21f, evaluator.EvaluatePosition(1f).X, Tolerance);

@@ -50,7 +50,7 @@ public static class StoreRewardPopupTemplate
         var art = new ConsentArt(store, fonts);
         var canvas = scene.CreateCanvas("StoreRewardsCanvas");
         var root = canvas.SceneObject;
-        art.Hold(root, ConsentArt.UiAtlas, StoreRewardPictures.TilesAtlas, StoreRewardPictures.HudAtlas);
+        art.Hold(root, ConsentArt.UiAtlas, StoreRewardPictures.TilesAtlas, StoreRewardPictures.HudAtlas, StoreRewardPictures.RewardIconsAtlas);
         root.CreateChild("PopupEvents").AddComponent<EventSystem>();
 
         // Taps outside the panel are caught and do nothing: only collecting closes the popup.

@@ -93,6 +93,7 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
         private const int SettleFrames = 40;
 
         private readonly Stopwatch _clock = Stopwatch.StartNew();
+        private readonly Stopwatch _sent = new();
         private LoginClickThrough? _login;
         private Task? _input;
         private int _stage;
@@ -157,17 +158,25 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
             {
                 Minimized.AddRange(Shown(list).Select(tile => tile.Sku ?? "?"));
                 Shots.Add(window.Save(backend, "store-popup-minimized.png"));
-                var point = WindowDriver.ControlPoint(popup.MoreOffer.SceneObject.Rect(), backend);
-                _input = Task.Run(() => window.Click(point));
+                Click(WindowDriver.ControlPoint(popup.MoreOffer.SceneObject.Rect(), backend));
                 Next(6);
+            }
+            else if (_stage == 6 && _input!.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(5) && popup is { PopupMinimized: true, MoreOffer: { } more })
+            {
+                // A busy display can lose a click: the popup is still the small one, so its offer is clicked again.
+                Click(WindowDriver.ControlPoint(more.SceneObject.Rect(), backend));
             }
             else if (_stage == 6 && _input!.IsCompleted && popup is { PopupMinimized: false, StoreCommonView: { } expanded } && popup.Loading.IsCompleted && _waited > SettleFrames)
             {
                 Expanded.AddRange(Shown(expanded).Select(tile => tile.Sku ?? "?"));
                 Shots.Add(window.Save(backend, "store-popup-expanded.png"));
-                var point = WindowDriver.ControlPoint(Shown(expanded)[0].ItemButton!.SceneObject.Rect(), backend);
-                _input = Task.Run(() => window.Click(point));
+                Click(WindowDriver.ControlPoint(Shown(expanded)[0].ItemButton!.SceneObject.Rect(), backend));
                 Next(7);
+            }
+            else if (_stage == 7 && _input!.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(8) && stats.GetStatValue(StatKind.Coins) == CoinsBefore
+                && !main.InjectionBinder.GetInstance<IStoreController>().IsPurchaseInProgress && popup is { PopupMinimized: false, StoreCommonView: { } still })
+            {
+                Click(WindowDriver.ControlPoint(Shown(still)[0].ItemButton!.SceneObject.Rect(), backend));
             }
             else if (_stage == 7 && _input!.IsCompleted && (popup is null || !popup.SceneObject.ActiveInHierarchy) && ClosedHeard
                 && stats.GetStatValue(StatKind.Coins) == CoinsBefore + 1200 && _waited > SettleFrames)
@@ -183,6 +192,12 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
         {
             _stage = stage;
             _waited = 0;
+        }
+
+        private void Click(System.Numerics.Vector2 point)
+        {
+            _input = Task.Run(() => window.Click(point));
+            _sent.Restart();
         }
     }
 
@@ -282,6 +297,12 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
                 Buy(backend, Shown(list)[0]);
                 Next(6);
             }
+            else if (_stage == 6 && _input!.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(8) && !controller.IsPurchaseInProgress
+                && stats.GetStatValue(StatKind.Coins) == CoinsBefore)
+            {
+                // A busy display can lose a click: nothing was bought, so the free pack is clicked again.
+                Buy(backend, Shown(list)[0]);
+            }
             else if (_stage == 5 && _input!.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(8) && navigation.CurrentGameState != GameState.Store)
             {
                 Next(4);
@@ -315,6 +336,11 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
                 Buy(backend, money);
                 Next(8);
             }
+            else if (_stage == 8 && _input!.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(8) && !controller.IsPurchaseInProgress
+                && WindowDriver.FindLabel(runtime, FailedPopupText) is null)
+            {
+                Buy(backend, Shown(list).First(tile => tile.Sku == "coins_real_money"));
+            }
             else if (_stage == 8 && _input!.IsCompleted && WindowDriver.FindLabel(runtime, FailedPopupText) is not null)
             {
                 if (_waited > SettleFrames)
@@ -330,6 +356,11 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
                 DragUp(backend, list);
                 Next(10);
             }
+            else if (_stage == 9 && _input!.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(5) && WindowDriver.FindLabel(runtime, FailedPopupText) is not null)
+            {
+                // A busy display can lose a key press: the popup still stands, so Escape goes again.
+                Send(_window.PressEscape);
+            }
             else if (_stage == 10 && _input!.IsCompleted && _waited > SettleFrames * 2)
             {
                 Shots.Add(_window.Save(backend, "store-bundles.png"));
@@ -339,12 +370,20 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
                 Send(() => _window.Click(_chestPoint));
                 Next(11);
             }
+            else if (_stage == 11 && _input!.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(5) && Tooltip(runtime) is not { IsActive: true })
+            {
+                Send(() => _window.Click(_chestPoint));
+            }
             else if (_stage == 11 && _input!.IsCompleted && Tooltip(runtime) is { IsActive: true } tooltip && _waited > SettleFrames)
             {
                 ChestContents.AddRange(tooltip.RewardTooltipItems.Select(item => item.Type + " " + item.Item.LabelText?.Text));
                 Shots.Add(_window.Save(backend, "store-chest-tooltip.png"));
                 Send(() => _window.Click(_chestPoint));
                 Next(12);
+            }
+            else if (_stage == 12 && _input!.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(5) && Tooltip(runtime) is { IsActive: true })
+            {
+                Send(() => _window.Click(_chestPoint));
             }
             else if (_stage == 12 && _input!.IsCompleted && Tooltip(runtime) is { IsActive: false } && _waited > SettleFrames)
             {

@@ -96,6 +96,27 @@ public sealed class StoreEndpointTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_refused_purchase_answers_fail_with_the_state_unchanged_and_the_next_one_is_sold()
+    {
+        _fixture.Server.Faults.RefusePurchases("rockets_2");
+
+        var refused = await PurchaseAsync("rockets_2", "7100060");
+        var repeat = await PurchaseAsync("rockets_2", "7100060", retry: true);
+        var other = await PurchaseAsync("chest", "7100061");
+        var next = await PurchaseAsync("rockets_2", "7100062");
+
+        Assert.Equal(200, refused.Status);
+        Assert.Equal("Fail", (string)refused.Answer["status"]!);
+        Assert.Null(refused.Answer["purchase"]);
+        Assert.Equal(1000L, (long)refused.Answer["state"]!["currencies"]!["coins"]!);
+        Assert.Equal(3L, (long)refused.Answer["state"]!["currencies"]!["rockets"]!);
+        Assert.Equal(refused.Answer.ToJsonString(), repeat.Answer.ToJsonString());
+        Assert.Equal("Success", (string)other.Answer["status"]!);
+        Assert.Equal("Success", (string)next.Answer["status"]!);
+        Assert.Equal(850L - 300L, (long)next.Answer["state"]!["currencies"]!["coins"]!);
+    }
+
+    [Fact]
     public async Task The_limit_counts_purchases_in_the_catalogue_and_refuses_the_one_past_it()
     {
         await PurchaseAsync("free_coins", "7100030");

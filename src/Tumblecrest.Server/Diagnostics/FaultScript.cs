@@ -9,6 +9,7 @@ public sealed class FaultScript
     private readonly Lock _lock = new();
     private readonly Dictionary<string, Queue<Planned>> _byPath = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, FaultHold> _holds = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, int> _refusals = new(StringComparer.Ordinal);
 
     /// <summary>Adds a fault for the next <paramref name="calls"/> requests to the path, after those already planned for it.</summary>
     public FaultScript On(string path, Fault fault, int calls = 1)
@@ -50,12 +51,29 @@ public sealed class FaultScript
         }
     }
 
+    /// <summary>
+    /// Refuses the next <paramref name="times"/> purchases of the product <paramref name="sku"/>: the store answers
+    /// them as it answers any purchase it cannot make (200, status "Fail", the player's state unchanged).
+    /// </summary>
+    public FaultScript RefusePurchases(string sku, int times = 1)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(sku);
+        ArgumentOutOfRangeException.ThrowIfLessThan(times, 1);
+        lock (_lock)
+        {
+            _refusals[sku] = _refusals.GetValueOrDefault(sku) + times;
+        }
+
+        return this;
+    }
+
     public void Clear()
     {
         FaultHold[] holds;
         lock (_lock)
         {
             _byPath.Clear();
+            _refusals.Clear();
             holds = [.. _holds.Values];
         }
 
@@ -101,6 +119,29 @@ public sealed class FaultScript
             }
 
             return planned.Fault;
+        }
+    }
+
+    /// <summary>Whether this purchase of <paramref name="sku"/> is one to refuse; each call uses up one refusal.</summary>
+    internal bool TakeRefusal(string sku)
+    {
+        lock (_lock)
+        {
+            if (!_refusals.TryGetValue(sku, out int left))
+            {
+                return false;
+            }
+
+            if (left <= 1)
+            {
+                _refusals.Remove(sku);
+            }
+            else
+            {
+                _refusals[sku] = left - 1;
+            }
+
+            return true;
         }
     }
 

@@ -14,7 +14,8 @@ namespace Tumblecrest.Server.Endpoints;
 /// The store: the catalogue with the player's purchase counts in its limits, and the purchase of one product (of the
 /// catalogue, or a time-limited promotion the player has activated and that is running). A
 /// purchase that cannot be made answers 200 with status "Fail" and the unchanged state; a repeat of the same request
-/// (with "x-retry") gets the first answer and never pays twice.
+/// (with "x-retry") gets the first answer and never pays twice. Tests can have the next purchases of a product refused
+/// (<see cref="Diagnostics.FaultScript.RefusePurchases"/>).
 /// </summary>
 internal static class StoreEndpoints
 {
@@ -69,6 +70,7 @@ internal static class StoreEndpoints
         var catalogue = context.RequestServices.GetRequiredService<StoreCatalogueFile>().Read();
         var promotions = context.RequestServices.GetRequiredService<PromotionsFile>().Read();
         var players = context.RequestServices.GetRequiredService<PlayerService>();
+        var faults = context.RequestServices.GetRequiredService<Diagnostics.FaultScript>();
         long now = players.Now();
         var receipt = await players.ChangeOnceAsync(player.Id, key, (connection, transaction) =>
         {
@@ -80,7 +82,7 @@ internal static class StoreEndpoints
                     JsonSerializer.Serialize(new ErrorBody("no product " + sku + " in the store", StatusCodes.Status404NotFound), WireJsonContext.Default.ErrorBody));
             }
 
-            var granted = StorePurchases.Buy(connection, transaction, player.Id, product, now);
+            var granted = faults.TakeRefusal(sku) ? null : StorePurchases.Buy(connection, transaction, player.Id, product, now);
             var record = PlayerDatabase.FindPlayer(connection, transaction, player.Id) ?? throw new InvalidOperationException("[StoreEndpoints] the player went away");
             var state = players.StateOf(record, now, connection, transaction);
             var answer = granted is null

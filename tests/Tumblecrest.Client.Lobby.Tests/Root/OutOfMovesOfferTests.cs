@@ -99,6 +99,46 @@ public sealed class OutOfMovesOfferTests
     }
 
     [Fact]
+    public async Task Each_purchase_in_a_level_climbs_the_stand_ins_price_ladder_and_a_refused_one_stays_on_its_step()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), realPopups: true);
+        var (stats, _, level) = Start(game, server, coinsOnTheServer: 5000, coinsOnTheDevice: 5000);
+        var popups = game.Get<IViewManager>();
+        var mediator = game.Get<ExtraMovesStoreMediator>();
+
+        // The catalogue's ladder: 900, then 1500, then 2100 for five moves each.
+        foreach (var (price, coinsAfter) in new[] { (900L, 4100L), (1500L, 2600L) })
+        {
+            var popup = RunOutOfMoves(game, level, price.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Tap(game, popup);
+            game.RunUntil(() => stats.GetStatValue(StatKind.Coins) == coinsAfter && !popups.IsPopupOpened(SceneKind.OutOfMovesPopup)
+                && game.Main.CommandBinder.ActiveRunCount == 0 && popup.AnimationFinishedHandling is { IsCompleted: true });
+            Assert.Equal(5, level.Moves);
+        }
+
+        server.Faults.RefusePurchases("extra_moves_5_step3");
+        var third = RunOutOfMoves(game, level, "2100");
+        Tap(game, third);
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.GenericPopup));
+        game.Run(() =>
+        {
+            popups.ClosePopup(SceneKind.GenericPopup);
+            return Task.CompletedTask;
+        });
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.OutOfMovesPopup) && level.Moves == 0 && game.Main.CommandBinder.ActiveRunCount == 0);
+
+        var again = FindPopup(game);
+        Assert.Equal("2100", again.CoinsPriceText!.Text);
+        Assert.Equal(2, mediator.StepIndex);
+        Assert.Equal(2600L, stats.GetStatValue(StatKind.Coins));
+        Assert.Equal(GameState.InProgress, level.State);
+        Assert.Equal(["extra_moves_5", "extra_moves_5_step2", "extra_moves_5_step3"], server.RequestLog.Snapshot()
+            .Where(entry => entry.Path.Contains("/store/extra_moves_5", StringComparison.Ordinal)).Select(entry => entry.Path.Split('/')[^2]));
+    }
+
+    [Fact]
     public async Task Closing_shows_the_streak_reminder_first_and_then_gives_the_level_up_to_the_failed_level_popup()
     {
         using var data = new TempFolder();
@@ -129,7 +169,7 @@ public sealed class OutOfMovesOfferTests
 
     // The lobby up with an analytics sink to read (and what the test adds to it), in the level, with the stand-in's and the device's coins set.
     private static (IStatsManager Stats, RecordingAnalyticsSink Sink, LevelScene Level) Start(RunningGameBench game, Server.StandInServer server, long coinsOnTheServer,
-        Action? beforeTheLevel = null)
+        Action? beforeTheLevel = null, long coinsOnTheDevice = 2000)
     {
         game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
         game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0);
@@ -144,14 +184,14 @@ public sealed class OutOfMovesOfferTests
         ChangeOnTheServer(server, game.Get<IUserDataProvider>().UserID, "coins = " + coinsOnTheServer);
         game.Run(() =>
         {
-            stats.UpdateStatByKind(StatKind.Coins, 2000, true, StatViewAnimationType.None);
+            stats.UpdateStatByKind(StatKind.Coins, coinsOnTheDevice, true, StatViewAnimationType.None);
             return Task.CompletedTask;
         });
         return (stats, sink, level);
     }
 
     // The level's moves run down to one and the last is played on the board, so the engine reports that none is left.
-    private static OutOfMovesPopup RunOutOfMoves(RunningGameBench game, LevelScene level)
+    private static OutOfMovesPopup RunOutOfMoves(RunningGameBench game, LevelScene level, string price = "900")
     {
         game.Run(() =>
         {
@@ -173,7 +213,7 @@ public sealed class OutOfMovesOfferTests
         var popup = FindPopup(game);
         game.RunUntil(() => popup.BuyButton is { Interactable: true, SceneObject.ActiveInHierarchy: true });
         Assert.Equal(0, level.Moves);
-        Assert.Equal(("900", "+5"), (popup.CoinsPriceText!.Text, popup.ExtraMovesAmountText!.Text));
+        Assert.Equal((price, "+5"), (popup.CoinsPriceText!.Text, popup.ExtraMovesAmountText!.Text));
         Assert.Contains("moves to continue!", popup.ExtraMovesCountText!.Text, StringComparison.Ordinal);
         return popup;
     }

@@ -28,13 +28,6 @@ namespace Tumblecrest.Desktop.Tests;
 [Trait(WindowCollection.Process, WindowCollection.Second)]
 public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
 {
-    // A press waits for its control to have shown this long, so that the popup's opening has ended.
-    private const double SettleSeconds = 0.8;
-
-    // The bot's level is won in a move or two; no step waits longer than this.
-    private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(60);
-    private static readonly TimeSpan ResendAfter = TimeSpan.FromSeconds(5);
-
     private readonly WindowDriver _window = new("Tumblecrest lobby loop test");
 
     [WindowFact]
@@ -84,29 +77,30 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
     private sealed class Loop
     {
         private readonly WindowDriver _window;
-        private readonly LoginClickThrough _login;
-        private readonly Stopwatch _clock = Stopwatch.StartNew();
-        private readonly Stopwatch _sent = new();
-        private readonly Stopwatch _step = Stopwatch.StartNew();
-        private readonly Dictionary<string, TimeSpan> _heldSince = new(StringComparer.Ordinal);
-        private List<Step> _steps = [];
+        private readonly ClickSteps _walk;
         private AppRoot _root = null!;
         private RaylibBackend _backend = null!;
         private LevelBot? _bot;
-        private Task? _input;
-        private int _current;
-        private bool _clicked;
-        private bool _lobbyReached;
 
         public Loop(WindowDriver window)
         {
             _window = window;
-            _login = new LoginClickThrough(window, Failures, Shots);
+            // The bot's level is won in a move or two; no step waits longer than the walk's limit.
+            _walk = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots), Steps(), Failures, Shots, State)
+            {
+                EveryFrame = () =>
+                {
+                    if (_bot is not null && InLevel)
+                    {
+                        _bot.Step();
+                    }
+                },
+            };
         }
 
         public List<string> Failures { get; } = [];
 
-        public List<string> Passed { get; } = [];
+        public List<string> Passed => _walk.Passed;
 
         public List<string> Shots { get; } = [];
 
@@ -166,41 +160,39 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
         {
             _root = root;
             _backend = backend;
-            _steps = Steps();
-            _login.Watch(root, backend);
-            root.Ui.Drawn += OnDrawn;
+            _walk.Watch(root, backend);
         }
 
-        private List<Step> Steps() =>
+        private List<ClickStep> Steps() =>
         [
-            new("lobby.png", () => InLobby ? HudPlay() : null, () => Find<StartLevelPopup>() is not null,
+            new ClickStep("lobby.png", () => InLobby ? HudPlay() : null, () => Find<StartLevelPopup>() is not null,
                 Before: () =>
                 {
                     LivesAtStart = Stat(StatKind.Lives);
                     LevelAtStart = LevelIndex;
                 }),
-            new("start-level-popup.png", () => StartPlay(), () => Playable,
+            new ClickStep("start-level-popup.png", () => StartPlay(), () => Playable,
                 Before: () => StartHeader = Find<StartLevelPopup>()?.LevelName?.Text),
-            new("level.png", () => Playable ? Level!.BottomPanel.SettingsMenuView.SettingsBtn?.SceneObject : null,
+            new ClickStep("level.png", () => Playable ? Level!.BottomPanel.SettingsMenuView.SettingsBtn?.SceneObject : null,
                 () => Level!.BottomPanel.SettingsMenuView.IsOpen),
-            new("level-settings.png", () => Level!.BottomPanel.SettingsMenuView is { IsOpen: true } menu ? menu.ExitBtn?.SceneObject : null,
+            new ClickStep("level-settings.png", () => Level!.BottomPanel.SettingsMenuView is { IsOpen: true } menu ? menu.ExitBtn?.SceneObject : null,
                 () => Find<ExitConfirmationPopup>() is not null),
-            new("quit-level-question.png", () => Find<ExitConfirmationPopup>()?.ExitButton?.SceneObject, () => Find<FailedLevelPopup>() is not null),
-            new("failed-level-popup.png", () => Find<FailedLevelPopup>()?.ClosePopupButton?.SceneObject, () => InLobby,
+            new ClickStep("quit-level-question.png", () => Find<ExitConfirmationPopup>()?.ExitButton?.SceneObject, () => Find<FailedLevelPopup>() is not null),
+            new ClickStep("failed-level-popup.png", () => Find<FailedLevelPopup>()?.ClosePopupButton?.SceneObject, () => InLobby,
                 After: () =>
                 {
                     LivesAfterQuit = Stat(StatKind.Lives);
                     LevelAfterQuit = LevelIndex;
                 }),
-            new("lobby-after-quit.png", () => InLobby ? HudPlay() : null, () => Find<StartLevelPopup>() is not null),
-            new("start-level-popup-again.png", () => StartPlay(), () => Playable,
+            new ClickStep("lobby-after-quit.png", () => InLobby ? HudPlay() : null, () => Find<StartLevelPopup>() is not null),
+            new ClickStep("start-level-popup-again.png", () => StartPlay(), () => Playable,
                 After: () =>
                 {
                     CoinsBeforeWin = Stat(StatKind.Coins);
                     StarsBeforeWin = Stat(StatKind.Stars);
                     _bot = new LevelBot(Level!, seed: 7, Runtime, answersEnds: false);
                 }),
-            new("level-played-by-the-bot.png", () => Find<LevelCompletedPopup>()?.ContinueButton?.SceneObject, () => InLobby,
+            new ClickStep("level-played-by-the-bot.png", () => Find<LevelCompletedPopup>()?.ContinueButton?.SceneObject, () => InLobby,
                 Before: () =>
                 {
                     var popup = Find<LevelCompletedPopup>()!;
@@ -219,96 +211,14 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
                     StarsAfterWin = Stat(StatKind.Stars);
                 }),
             // The won stars and coins fly into the top bar first: Play is pressed once its counters show them.
-            new("lobby-after-win.png", () => InLobby && (CountersShown = CountersShowTheWin()) ? HudPlay() : null, () => Find<ComingSoonPopup>() is not null),
-            new("coming-soon-popup.png", () => Find<ComingSoonPopup>()?.SceneObject, () => true, Click: false,
+            new ClickStep("lobby-after-win.png", () => InLobby && (CountersShown = CountersShowTheWin()) ? HudPlay() : null, () => Find<ComingSoonPopup>() is not null),
+            new ClickStep("coming-soon-popup.png", () => Find<ComingSoonPopup>()?.SceneObject, () => true, Click: false,
                 Before: () => ComingSoonShown = true),
         ];
 
         private bool CountersShowTheWin() =>
             WindowDriver.FindLabel(Runtime, CoinsAfterWin.ToString("N0", CultureInfo.InvariantCulture)) is not null
             && WindowDriver.FindLabel(Runtime, StarsAfterWin.ToString("N0", CultureInfo.InvariantCulture)) is not null;
-
-        private void OnDrawn()
-        {
-            if (_current >= _steps.Count)
-            {
-                return;
-            }
-
-            if (_bot is not null && InLevel)
-            {
-                _bot.Step();
-            }
-
-            // The login's two clicks, the terms' and the guest's, are given a step's time each.
-            if (_step.Elapsed > (_lobbyReached ? StepLimit : 2 * StepLimit) || _input is { IsFaulted: true } || Failures.Count > 0)
-            {
-                Failures.Add("stuck before " + _steps[_current].Shot + " (" + (_clicked ? "clicked" : "not clicked") + ") after " + _clock.Elapsed
-                    + "; " + State() + "; " + _login + "; input " + _input?.Status + " " + _input?.Exception?.InnerException?.Message + " | " + string.Join(" | ", _window.Log.TakeLast(6)));
-                _current = _steps.Count;
-                _backend.RequestQuit();
-                return;
-            }
-
-            if (!_lobbyReached)
-            {
-                if (!_login.LobbyUp())
-                {
-                    return;
-                }
-
-                _lobbyReached = true;
-                _step.Restart();
-            }
-
-            var step = _steps[_current];
-            if (!_clicked)
-            {
-                if (step.Control() is not { } control)
-                {
-                    _heldSince.Remove(step.Shot);
-                    return;
-                }
-
-                if (!Held(step.Shot, SettleSeconds))
-                {
-                    return;
-                }
-
-                step.Before?.Invoke();
-                Shots.Add(_window.Save(_backend, step.Shot));
-                _clicked = true;
-                if (step.Click)
-                {
-                    Send(control);
-                }
-            }
-            else if (step.Passed())
-            {
-                step.After?.Invoke();
-                Passed.Add(step.Shot + " at " + _clock.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture) + " s");
-                _current++;
-                _clicked = false;
-                _heldSince.Clear();
-                _step.Restart();
-                if (_current == _steps.Count)
-                {
-                    _backend.RequestQuit();
-                }
-            }
-            else if (_input is { IsCompleted: true } && _sent.Elapsed > ResendAfter && step.Control() is { } again)
-            {
-                // Other tests' windows open on the same display and may have taken the click.
-                Send(again);
-            }
-        }
-
-        private void Send(SceneObject control)
-        {
-            var point = WindowDriver.ControlPoint(control.Rect(), _backend);
-            _input = Task.Run(() => _window.Click(point));
-            _sent.Restart();
-        }
 
         private SceneObject? HudPlay() => LobbyPopup.Button(Runtime, "Play", "HUD")?.SceneObject;
 
@@ -327,24 +237,7 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
             + (Get<Client.Core.Contracts.ISwipeManager>() is Client.Core.Contracts.SwipeLocks locks ? string.Join(' ', locks.Keys) : "?") + "), scenes "
             + string.Join(' ', Runtime.Scenes.LoadedScenes.Select(scene => scene.Name));
 
-        private bool Held(string key, double seconds)
-        {
-            if (!_heldSince.TryGetValue(key, out var since))
-            {
-                _heldSince[key] = since = _clock.Elapsed;
-            }
-
-            return _clock.Elapsed - since >= TimeSpan.FromSeconds(seconds);
-        }
-
         private static long Amount(Label? label) =>
             long.Parse(label!.Text.TrimStart('+'), NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
     }
-
-    /// <param name="Shot">The screenshot saved when the control has shown a moment, before it is clicked.</param>
-    /// <param name="Control">The control to click once it shows; none while it does not.</param>
-    /// <param name="Passed">Whether the click has had its outcome; then the next step begins.</param>
-    /// <param name="Before">Runs once, on the frame of the screenshot.</param>
-    /// <param name="After">Runs once, when the outcome has come.</param>
-    private sealed record Step(string Shot, Func<SceneObject?> Control, Func<bool> Passed, Action? Before = null, Action? After = null, bool Click = true);
 }

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Player;
@@ -14,6 +13,7 @@ using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Platform.Device;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client;
 
 namespace Tumblecrest.Client.Lobby.Tests.Root;
 
@@ -103,7 +103,7 @@ public sealed class LevelItemPurchaseTests
         var stats = game.Get<IStatsManager>();
         long coins = stats.GetStatValue(StatKind.Coins);
         Assert.True(coins >= 270, "the stand-in's new player can pay for three darts");
-        ChangeOnTheServer(server, game.Get<IUserDataProvider>().UserID, onTheServer);
+        StandInPlayers.Change(server, game.Get<IUserDataProvider>().UserID, onTheServer);
         game.Run(() =>
         {
             stats.UpdateStatByKind(StatKind.Darts, 0, true, StatViewAnimationType.None);
@@ -148,16 +148,6 @@ public sealed class LevelItemPurchaseTests
 
     private static int Purchases(Server.StandInServer server) =>
         server.RequestLog.Snapshot().Count(entry => entry.Path.EndsWith(DartsPurchasePath, StringComparison.Ordinal));
-
-    private static void ChangeOnTheServer(Server.StandInServer server, string userId, string assignments)
-    {
-        using var connection = new SqliteConnection("Data Source=" + Path.Combine(server.DataFolder, "players.db") + ";Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "UPDATE players SET " + assignments + " WHERE id = $id;";
-        command.Parameters.AddWithValue("$id", userId);
-        Assert.Equal(1, command.ExecuteNonQuery());
-    }
 
     private static T FindPopup<T>(RunningGameBench game, SceneKind scene) where T : class
     {

@@ -13,6 +13,7 @@ using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.Device;
 using Tumblecrest.Server.Diagnostics;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client;
 
 namespace Tumblecrest.Client.Lobby.Tests.Root;
 
@@ -172,7 +173,7 @@ public sealed class OutOfLivesFromTheLobbyTests
         }
 
         long now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-        Change(server, userId, "lives = 0, lives_refill_start = " + now + ", coins = " + coins);
+        StandInPlayers.Change(server, userId, "lives = 0, lives_refill_start = " + now + ", coins = " + coins);
         var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), device, realPopups: true);
         game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
         game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0);
@@ -201,7 +202,7 @@ public sealed class OutOfLivesFromTheLobbyTests
 
     private static (long Lives, long Coins) OnTheServer(Server.StandInServer server, string userId)
     {
-        using var connection = Open(server);
+        using var connection = StandInPlayers.Open(server);
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT lives, coins FROM players WHERE id = $id;";
         command.Parameters.AddWithValue("$id", userId);
@@ -210,19 +211,4 @@ public sealed class OutOfLivesFromTheLobbyTests
         return (reader.GetInt64(0), reader.GetInt64(1));
     }
 
-    private static void Change(Server.StandInServer server, string userId, string assignments)
-    {
-        using var connection = Open(server);
-        using var command = connection.CreateCommand();
-        command.CommandText = "UPDATE players SET " + assignments + " WHERE id = $id;";
-        command.Parameters.AddWithValue("$id", userId);
-        Assert.Equal(1, command.ExecuteNonQuery());
-    }
-
-    private static SqliteConnection Open(Server.StandInServer server)
-    {
-        var connection = new SqliteConnection("Data Source=" + Path.Combine(server.DataFolder, "players.db") + ";Pooling=False");
-        connection.Open();
-        return connection;
-    }
 }

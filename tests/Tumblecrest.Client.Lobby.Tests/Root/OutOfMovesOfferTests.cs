@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
@@ -15,6 +14,7 @@ using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Platform.Device;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client;
 using static Tumblecrest.Client.Lobby.Features.OutOfMoves.OutOfMovesAnalyticsConstants;
 
 namespace Tumblecrest.Client.Lobby.Tests.Root;
@@ -181,7 +181,7 @@ public sealed class OutOfMovesOfferTests
         game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
 
         var stats = game.Get<IStatsManager>();
-        ChangeOnTheServer(server, game.Get<IUserDataProvider>().UserID, "coins = " + coinsOnTheServer);
+        StandInPlayers.Change(server, game.Get<IUserDataProvider>().UserID, "coins = " + coinsOnTheServer);
         game.Run(() =>
         {
             stats.UpdateStatByKind(StatKind.Coins, coinsOnTheDevice, true, StatViewAnimationType.None);
@@ -249,16 +249,6 @@ public sealed class OutOfMovesOfferTests
 
     private static int Purchases(Server.StandInServer server) =>
         server.RequestLog.Snapshot().Count(entry => entry.Path.EndsWith(PurchasePath, StringComparison.Ordinal));
-
-    private static void ChangeOnTheServer(Server.StandInServer server, string userId, string assignments)
-    {
-        using var connection = new SqliteConnection("Data Source=" + Path.Combine(server.DataFolder, "players.db") + ";Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "UPDATE players SET " + assignments + " WHERE id = $id;";
-        command.Parameters.AddWithValue("$id", userId);
-        Assert.Equal(1, command.ExecuteNonQuery());
-    }
 
     private static OutOfMovesPopup FindPopup(RunningGameBench game)
     {

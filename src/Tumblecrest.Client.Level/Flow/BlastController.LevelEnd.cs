@@ -272,6 +272,9 @@ public sealed partial class BlastController
             Holder.SubtractMove();
         }
 
+        // The replay wrote the purchase when it was reported; the moves taken back are written as the same action
+        // with the amount negative, so that the log's purchases add up to the moves the player kept.
+        Context.ReplayWriter.WriteOutOfMovesPurchase(-extraMovesAdded.BuyAmount);
         Logger.LogWarning("[BlastController] the purchase of " + extraMovesAdded.BuyAmount + " extra moves was cancelled; the moves were taken back",
             ReportLogTag.Purchases);
         if (GameState == GameState.InProgress && _movesLeft <= 0 && !Holder.IsAnySystemActive())

@@ -2,7 +2,7 @@ using Newtonsoft.Json;
 
 namespace Tumblecrest.Client.Level.Replay;
 
-/// <summary>Moves bought when the level ran out of them.</summary>
+/// <summary>Moves bought when the level ran out of them; a negative amount takes back a purchase the store then refused.</summary>
 public sealed class OutOfMovesPurchaseAction : ReplayAction<OutOfMovesPurchaseAction>
 {
     public OutOfMovesPurchaseAction()

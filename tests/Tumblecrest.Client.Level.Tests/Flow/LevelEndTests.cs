@@ -72,7 +72,7 @@ public sealed class LevelEndTests
     }
 
     [Fact]
-    public void A_cancelled_purchase_takes_its_moves_back_logs_it_and_offers_again()
+    public void A_cancelled_purchase_takes_its_moves_back_out_of_the_engine_and_the_replay_logs_it_and_offers_again()
     {
         var offer = new OfferDouble();
         using var scene = OutOfMoves(offer);
@@ -89,6 +89,7 @@ public sealed class LevelEndTests
         Assert.True(scene.Until(() => offer.Shows == 2), "the offer did not come back");
         scene.Test.OnMainThread(() => offer.Cancel(item));
         Assert.Equal(1, log.Count("the purchase of 5 extra moves was cancelled"));
+        Assert.Equal(["purchase 5", "purchase -5"], scene.Replay.Entries.Where(entry => entry.StartsWith("purchase ", StringComparison.Ordinal)));
     }
 
     [Theory]

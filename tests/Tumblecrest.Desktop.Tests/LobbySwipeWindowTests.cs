@@ -116,6 +116,9 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
 
         private const float FastSwipeSeenSeconds = 0.2f;
 
+        // Over this a slow drag sent over 1.75 s was held up on its way: its moves came in bursts the strip reads as flings.
+        private const float SlowDragStretchedSeconds = 4f;
+
         private readonly Stopwatch _clock = Stopwatch.StartNew();
         private readonly WindowDriver _window;
         private readonly LoginClickThrough _login;
@@ -243,7 +246,7 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
         }
 
         // A sideways gesture that ended otherwise than it should, which the game saw at another pace than it was sent
-        // at: a slow drag in a few frames or well under its time, a fast swipe in a few frames or over its time.
+        // at: a slow drag in a few frames, well under its time or far over it, a fast swipe in a few frames or over its time.
         private bool Compressed(Client.Core.App.AppRoot root)
         {
             var gesture = Gestures[_gesture - 1];
@@ -255,7 +258,7 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
             }
 
             return gesture.Pace == Pace.Slow
-                ? swipe.LastDragFrames < SlowDragFrames || swipe.LastDragSeconds < SlowDragSeenSeconds
+                ? swipe.LastDragFrames < SlowDragFrames || swipe.LastDragSeconds < SlowDragSeenSeconds || swipe.LastDragSeconds > SlowDragStretchedSeconds
                 : swipe.LastDragFrames < FastSwipeFrames || swipe.LastDragSeconds < FastSwipeSeenSeconds || swipe.LastDragSeconds > swipe.TimeForFastSwipe;
         }
 

@@ -65,7 +65,7 @@ public sealed partial class OutOfLivesWindowTests(ITestOutputHelper output)
             + ", the HUD's: " + run.HudBefore + " then " + run.HudAfter);
         Assert.True(run.Failures.Count == 0, string.Join("\n", run.Failures) + "\npassed: " + string.Join(", ", run.Passed));
         Assert.Equal(DesktopHost.EndedExitCode, exit);
-        Assert.All(first.Shots.Concat(run.Shots), path => Assert.True(File.Exists(path), path));
+        Assert.All(run.Shots, path => Assert.True(File.Exists(path), path));
 
         // The next start read the stand-in's state: no lives, the HUD counting down to the next one.
         Assert.Equal((0L, Coins), run.StatsBefore);
@@ -75,6 +75,7 @@ public sealed partial class OutOfLivesWindowTests(ITestOutputHelper output)
         // Play without lives opened the out-of-lives popup, not a level, with the refill's price and the wait for the
         // next life as the stand-in's clock has it, running while the popup stood.
         Assert.Equal(("Out of Lives!", "0", "900"), run.PopupTexts);
+        Assert.Matches(WaitPattern(), run.TimeLeftShown ?? "");
         Assert.Equal(0, run.AttemptsWhileOutOfLives);
         Assert.False(run.LevelLoadingWhileOutOfLives, "the level began to load without lives");
         // The device's clock follows the stand-in's from its answers, a little behind on a busy machine.
@@ -133,12 +134,13 @@ public sealed partial class OutOfLivesWindowTests(ITestOutputHelper output)
     /// <summary>The first start: the terms and the guest login clicked through to the lobby, which is then left.</summary>
     private sealed class FirstStart(WindowDriver window)
     {
+        private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(120);
+
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
         private LoginClickThrough? _login;
         private bool _done;
 
         public List<string> Failures { get; } = [];
-
-        public List<string> Shots { get; } = [];
 
         public string? UserId { get; private set; }
 
@@ -148,8 +150,20 @@ public sealed partial class OutOfLivesWindowTests(ITestOutputHelper output)
             _login.Watch(root, backend);
             root.Ui.Drawn += () =>
             {
-                if (_done || !_login.LobbyUp())
+                if (_done)
                 {
+                    return;
+                }
+
+                if (!_login.LobbyUp())
+                {
+                    if (_clock.Elapsed > RunLimit)
+                    {
+                        _done = true;
+                        Failures.Add("the first start did not reach the lobby within " + RunLimit.TotalSeconds + " s; " + _login + " | " + string.Join(" | ", window.Log));
+                        backend.RequestQuit();
+                    }
+
                     return;
                 }
 
@@ -172,7 +186,7 @@ public sealed partial class OutOfLivesWindowTests(ITestOutputHelper output)
         private const double SettleSeconds = 0.8;
 
         private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(60);
-        private static readonly TimeSpan ResendAfter = TimeSpan.FromSeconds(5);
+        private static readonly TimeSpan ResendAfter = TimeSpan.FromSeconds(8);
 
         private readonly WindowDriver _window;
         private readonly StandInServer _server;
@@ -289,7 +303,8 @@ public sealed partial class OutOfLivesWindowTests(ITestOutputHelper output)
                 return;
             }
 
-            if (_step.Elapsed > StepLimit || _input is { IsFaulted: true } || Failures.Count > 0)
+            // The start and the loading into the lobby are given two steps' time.
+            if (_step.Elapsed > (_lobbyReached ? StepLimit : 2 * StepLimit) || _input is { IsFaulted: true } || Failures.Count > 0)
             {
                 Fail("stuck at " + (Stage)_stage + " after " + _clock.Elapsed + "; " + State());
                 return;

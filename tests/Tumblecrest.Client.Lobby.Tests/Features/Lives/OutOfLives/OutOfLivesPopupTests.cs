@@ -97,7 +97,10 @@ public sealed class OutOfLivesPopupTests : IDisposable
     [Theory]
     [InlineData(5, -90, true, "Or wait 0:00 for 1 life")]
     [InlineData(3, -90, false, "Or wait 0:00 for 1 life")]
+    [InlineData(3, 3599, false, "Or wait 59:59 for 1 life")]
+    [InlineData(3, 3600, false, "Or wait 60:00 for 1 life")]
     [InlineData(3, 5400, false, "Or wait 90:00 for 1 life")]
+    [InlineData(3, 90000, false, "Or wait 1500:00 for 1 life")]
     [InlineData(3, 65, false, "Or wait 1:05 for 2 lives", 2)]
     public void The_wait_for_the_next_life_closes_the_popup_once_it_has_run_out_with_full_lives(int lives, int secondsToNextLife, bool closes, string shown, int refill = 1)
     {

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Microsoft.Data.Sqlite;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
@@ -17,6 +16,7 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client;
 using Xunit.Abstractions;
 
 namespace Tumblecrest.Desktop.Tests;
@@ -57,7 +57,7 @@ public sealed partial class OutOfLivesWindowTests(ITestOutputHelper output)
         string userId = Assert.IsType<string>(first.UserId);
 
         long refillStart = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-        Change(server, userId, "lives = 0, lives_refill_start = " + refillStart + ", coins = " + Coins);
+        StandInPlayers.Change(server, userId, "lives = 0, lives_refill_start = " + refillStart + ", coins = " + Coins);
         var run = new Run(_window, server, DateTimeOffset.FromUnixTimeMilliseconds(refillStart) + RefillInterval);
         int exit = game.Run(run.Watch);
 
@@ -104,32 +104,8 @@ public sealed partial class OutOfLivesWindowTests(ITestOutputHelper output)
     private static int Requests(StandInServer server, string pathEnd) =>
         server.RequestLog.Snapshot().Count(entry => entry.Method == "POST" && entry.Path.EndsWith(pathEnd, StringComparison.Ordinal));
 
-    private static (long Lives, long Coins) OnTheServer(StandInServer server, string userId)
-    {
-        using var connection = Open(server);
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT lives, coins FROM players WHERE id = $id;";
-        command.Parameters.AddWithValue("$id", userId);
-        using var reader = command.ExecuteReader();
-        Assert.True(reader.Read());
-        return (reader.GetInt64(0), reader.GetInt64(1));
-    }
-
-    private static void Change(StandInServer server, string userId, string assignments)
-    {
-        using var connection = Open(server);
-        using var command = connection.CreateCommand();
-        command.CommandText = "UPDATE players SET " + assignments + " WHERE id = $id;";
-        command.Parameters.AddWithValue("$id", userId);
-        Assert.Equal(1, command.ExecuteNonQuery());
-    }
-
-    private static SqliteConnection Open(StandInServer server)
-    {
-        var connection = new SqliteConnection("Data Source=" + Path.Combine(server.DataFolder, PlayerDatabaseFile.FileName) + ";Pooling=False");
-        connection.Open();
-        return connection;
-    }
+    private static (long Lives, long Coins) OnTheServer(StandInServer server, string userId) =>
+        (StandInPlayers.Read(server, userId, "lives"), StandInPlayers.Read(server, userId, "coins"));
 
     /// <summary>The first start: the terms and the guest login clicked through to the lobby, which is then left.</summary>
     private sealed class FirstStart(WindowDriver window)

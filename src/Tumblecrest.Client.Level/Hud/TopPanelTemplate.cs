@@ -2,6 +2,8 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Client.Core.Visuals.Texts;
 using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights.Effects;
+using Tumblecrest.Client.Level.Flights.Timing;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
@@ -53,11 +55,36 @@ public static class TopPanelTemplate
         view.CoinsCounterRoot = Row(panel, "Coins");
         view.CoinsLeftText = BuildCoins(view.CoinsCounterRoot, sprites, fonts);
         view.CoinsCounterRoot.SetActive(false);
-        view.MovesToBoostersView = panel.CreateRectChild("MovesToBoosters").AddComponent<MovesToBoostersView>();
+        view.MovesToBoostersView = BuildMovesToBoosters(panel, sprites);
         view.TopPanelMascotView = panel.CreateRectChild("Mascot").AddComponent<TopPanelMascotView>();
         view.GoalViewTemplate = root => CreateGoal(root, sprites, fonts);
         view.RemainingMovesLeftPopup = BuildRemainingMovesPopup(panel, sprites, fonts);
         return view;
+    }
+
+    /// <summary>Seconds between two bought moves setting off towards the counter.</summary>
+    public const float ExtraMovesSpacing = 0.12f;
+
+    /// <summary>Seconds a bought move takes to reach the counter.</summary>
+    public const float ExtraMovesFlyDuration = 0.55f;
+
+    // Bought moves fly in as hourglasses from a row over the board's middle into the moves counter, which punches
+    // and counts up with each one; the count-in ends a little after the last punch has settled.
+    private static MovesToBoostersView BuildMovesToBoosters(SceneObject panel, Func<string, string, Sprite?> sprites)
+    {
+        var moves = panel.CreateRectChild("MovesToBoosters").AddComponent<MovesToBoostersView>();
+        var flight = moves.SceneObject.CreateChild("Extra moves flight").AddComponent<ExtraMovesAtoBEffect>();
+        flight.MoveDataPreset = new MoveData
+        {
+            Template = new ExtraMoveFlightTemplate(sprites(UiAtlas, "icon_hourglass")),
+            DurationRange = new FloatRange(ExtraMovesFlyDuration, ExtraMovesFlyDuration),
+            DelayRange = new FloatRange(ExtraMovesSpacing, ExtraMovesSpacing),
+        };
+        moves.ExtraMovesAtoBEffect = flight;
+        moves.ExtraMovesEffect = flight;
+        moves.BlinkDuration = 0.16f;
+        moves.ExtraMovesBoomEffectDuration = 0.3f;
+        return moves;
     }
 
     /// <summary>How long the moves warning stays up before it hides itself.</summary>

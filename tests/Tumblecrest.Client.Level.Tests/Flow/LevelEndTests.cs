@@ -72,6 +72,28 @@ public sealed class LevelEndTests
         }
     }
 
+    // The withdrawn item's moves come off once, whoever takes them back, so the later purchase keeps its own.
+    [Fact]
+    public void A_withdrawn_purchase_takes_back_its_own_moves_once_and_leaves_a_later_purchases_moves()
+    {
+        var offer = new OfferDouble();
+        using var scene = OutOfMoves(offer);
+        var first = new BlastItem(StatKind.None, 900, 2);
+        var second = new BlastItem(StatKind.None, 1200, 6);
+        scene.Test.OnMainThread(() => offer.Proceed(first));
+        Assert.True(scene.UntilPlayable());
+        scene.PlayBot(12, () => offer.Shows == 2);
+        Assert.True(scene.Until(() => offer.Shows == 2), "the second out-of-moves report was not heard");
+        scene.Test.OnMainThread(() => offer.Proceed(second));
+        Assert.Equal(6, scene.Moves);
+
+        scene.Test.OnMainThread(() => offer.Cancel(first));
+        scene.Test.OnMainThread(() => offer.Cancel(first));
+
+        Assert.Equal(4, scene.Moves);
+        Assert.True(scene.Until(() => scene.MovesShown == 4), $"the counter stayed at {scene.MovesShown}");
+    }
+
     public enum CountIn
     {
         Flown,

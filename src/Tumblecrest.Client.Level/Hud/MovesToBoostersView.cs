@@ -45,7 +45,8 @@ public class MovesToBoostersView : Behaviour, IMovesToBoostersData
     /// <summary>Played when the conversion starts; holds the conversion flight.</summary>
     public EffectBehaviourBase? MovesToBoostersEffect { get; set; }
 
-    public List<ParticleRenderer> MovesToBoostersParticleSystems { get; } = [];
+    /// <summary>The sparkles around the counter while moves fly off and when bought moves have landed; they sit on its canvas.</summary>
+    public List<ParticleGraphic> MovesToBoostersParticleSystems { get; } = [];
 
     /// <summary>Played for bought moves; holds the inverse flight.</summary>
     public EffectBehaviourBase? ExtraMovesEffect { get; set; }

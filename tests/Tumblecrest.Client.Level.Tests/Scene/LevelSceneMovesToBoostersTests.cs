@@ -101,7 +101,7 @@ public sealed class LevelSceneMovesToBoostersTests
     }
 
     [Fact]
-    public void Bought_moves_fly_as_hourglasses_from_over_the_board_into_the_counter_and_the_counter_ends_on_the_engines_moves()
+    public void Bought_moves_fly_as_hourglasses_from_over_the_board_into_the_counter_which_sparkles_and_ends_on_the_engines_moves()
     {
         using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
         var level = LevelSceneApp.Start(test.Host.Root);
@@ -133,9 +133,12 @@ public sealed class LevelSceneMovesToBoostersTests
         var offBoard = new List<string>();
         var pictures = new List<SpriteRenderer>();
         float nearestToCounter = float.MaxValue;
+        var sparkles = Assert.Single(moves.MovesToBoostersParticleSystems);
+        int mostSparkles = 0;
         for (int frame = 0; frame < 3000 && !shown; frame++)
         {
             test.Frame(1);
+            mostSparkles = Math.Max(mostSparkles, sparkles.Emitter.ParticleCount);
             var counter = level.TopPanel.GetMovesCounterWorldPosition();
             foreach (var item in level.FlightRoot.GetComponentsInChildren<AtoBItem>().Concat(level.EffectsRoot.GetComponentsInChildren<AtoBItem>()))
             {
@@ -161,6 +164,10 @@ public sealed class LevelSceneMovesToBoostersTests
         Assert.Equal(3, seen.Count);
         Assert.Empty(offBoard);
         Assert.True(nearestToCounter < 1f, $"the nearest hourglass to the moves counter was {nearestToCounter} units away");
+
+        // The counter bursts with sparkles once they are in, and the burst is over by the time the seller hears.
+        Assert.True(mostSparkles > 0, "no sparkle burst from the counter");
+        Assert.False(sparkles.Emitter.IsEmitting);
         Assert.Equal(before + 3, level.Moves);
         Assert.Equal((before + 3).ToString(System.Globalization.CultureInfo.InvariantCulture), level.TopPanel.MovesLeftText!.Text);
     }

@@ -257,17 +257,20 @@ public sealed partial class BlastController
     }
 
     // The lobby reports a purchase before the store confirms it; a purchase that then fails must not leave its moves
-    // with the player. The moves still there are taken back, and a board left without moves is offered again.
+    // with the player. The moves still there are taken back, once per purchase, and a board left without moves is
+    // offered again. The top panel takes them back when its moves view can; the flow takes what it left, so a later
+    // purchase keeps its own moves.
     private void OnCancelPurchase(BlastItem extraMovesAdded)
     {
         ArgumentNullException.ThrowIfNull(extraMovesAdded);
-        Context.TopPanelController.RemoveMoves(extraMovesAdded);
         if (!_unconfirmedPurchases.Remove(extraMovesAdded))
         {
             return;
         }
 
-        for (int i = 0; i < extraMovesAdded.BuyAmount; i++)
+        int before = _movesLeft;
+        Context.TopPanelController.RemoveMoves(extraMovesAdded);
+        for (int taken = before - _movesLeft; taken < extraMovesAdded.BuyAmount; taken++)
         {
             Holder.SubtractMove();
         }

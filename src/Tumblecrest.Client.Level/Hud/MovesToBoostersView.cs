@@ -30,6 +30,14 @@ public class MovesToBoostersView : Behaviour, IMovesToBoostersData
     private Routine? _blinkingRoutine;
     private int _movesToAddAmount;
     private int _movesAddedCount;
+    private int _countInsUnderWay;
+    private int _countInRound;
+    private readonly List<Action?> _boomsPending = [];
+
+    /// <summary>
+    /// A purchase's count-in has ended, finished or cut short: the counter may show the engine's moves again.
+    /// </summary>
+    public event Action? ExtraMovesCountedIn;
 
     /// <summary>Horizontal span, in world units, of the points bought moves fly in from (x left end, y right end).</summary>
     public Vector2 XRangeInverseSpawn { get; set; } = new(-2f, 2f);
@@ -37,7 +45,8 @@ public class MovesToBoostersView : Behaviour, IMovesToBoostersData
     /// <summary>Played when the conversion starts; holds the conversion flight.</summary>
     public EffectBehaviourBase? MovesToBoostersEffect { get; set; }
 
-    public List<ParticleRenderer> MovesToBoostersParticleSystems { get; } = [];
+    /// <summary>The sparkles around the counter while moves fly off and when bought moves have landed; they sit on its canvas.</summary>
+    public List<ParticleGraphic> MovesToBoostersParticleSystems { get; } = [];
 
     /// <summary>Played for bought moves; holds the inverse flight.</summary>
     public EffectBehaviourBase? ExtraMovesEffect { get; set; }
@@ -71,6 +80,12 @@ public class MovesToBoostersView : Behaviour, IMovesToBoostersData
     public int InverseEffectsStarted { get; private set; }
 
     public bool IsCountingDown => _blinkingRoutine is not null;
+
+    /// <summary>Bought moves are on their way into the counter and it shows them as they land.</summary>
+    public bool IsCountingIn => _countInsUnderWay > 0;
+
+    /// <summary>Whether bought moves added now would be counted into the label by a flight of this view.</summary>
+    public bool CanCountInExtraMoves => IsActiveAndEnabled && Runtime is not null && ExtraMovesEffect is { } effect && effect;
 
     public float Delay => AtoBEffect is null ? 0f : AtoBEffect.MoveDataPreset.DelayRange.Max;
 
@@ -143,27 +158,45 @@ public class MovesToBoostersView : Behaviour, IMovesToBoostersData
         {
             StopRoutine(_blinkingRoutine);
         }
+
+        // The flights of bought moves may be gone with the effect: what is still to land is shown at once.
+        if (_movesToAddAmount > 0)
+        {
+            EndCountIn();
+        }
     }
 
-    /// <summary>Bought moves fly into the counter; the caller hears when they have arrived.</summary>
+    /// <summary>
+    /// Bought moves fly into the counter; the caller hears when they have arrived. A view that cannot fly them (no
+    /// effect, hidden) lets the counter show them at once and tells the caller straight away.
+    /// </summary>
     public virtual void StartEffectInverse(int movesCount, Action? onAnimationFinished)
     {
         InverseEffectsStarted++;
+        _countInsUnderWay++;
+        if (movesCount <= 0 || !IsActiveAndEnabled || Runtime is null)
+        {
+            FinishExtraMoves(onAnimationFinished);
+            return;
+        }
+
         _movesToAddAmount = movesCount;
-        var points = new List<(Vector3 Position, Action? OnComplete)>(Math.Max(movesCount, 0));
+        var points = new List<(Vector3 Position, Action? OnComplete)>(movesCount);
         for (int i = 0; i < movesCount; i++)
         {
             points.Add((new Vector3(InverseSpawnX(i, movesCount), 0f, 0f), OnExtraMoveAdded));
         }
 
         ExtraMovesAtoBEffect?.SetParameters((StartPosition(), points, true), false);
-        if (ExtraMovesEffect is null)
+        if (ExtraMovesEffect is not { } effect || !effect)
         {
             OnAllExtraMovesAdded(onAnimationFinished);
             return;
         }
 
-        ExtraMovesEffect.PlayAsPromise().Then(() => OnAllExtraMovesAdded(onAnimationFinished));
+        // A skip switched the effect off; bought moves of a later attempt fly again.
+        effect.SceneObject.SetActive(true);
+        effect.PlayAsPromise().Then(() => OnAllExtraMovesAdded(onAnimationFinished));
     }
 
     /// <summary>Takes back the moves of a purchase the lobby withdrew.</summary>
@@ -207,13 +240,24 @@ public class MovesToBoostersView : Behaviour, IMovesToBoostersData
     /// <summary>Runs once per arriving bought move; runs overlap when arrivals come closer than the blink.</summary>
     private void OnExtraMoveAdded()
     {
+        // A count-in cut short already showed the engine's moves; its stragglers count nothing.
+        if (_movesToAddAmount <= 0 || !IsActiveAndEnabled)
+        {
+            return;
+        }
+
         Punch(AmountLabel?.LocalScale ?? Vector2.One, BlinkDuration);
-        StartRoutine(CountExtraMove());
+        StartRoutine(CountExtraMove(_countInRound));
     }
 
-    private System.Collections.IEnumerator CountExtraMove()
+    private System.Collections.IEnumerator CountExtraMove(int round)
     {
         yield return new WaitForRealSeconds(BlinkDuration);
+        if (round != _countInRound)
+        {
+            yield break;
+        }
+
         _movesAddedCount++;
         _levelControllerHolder?.UpdateMovesView(_movesAddedCount);
         if (_movesAddedCount >= _movesToAddAmount)
@@ -225,32 +269,76 @@ public class MovesToBoostersView : Behaviour, IMovesToBoostersData
 
     private void OnAllExtraMovesAdded(Action? onAnimationFinished)
     {
-        SetParticles(true);
         float timeScale = Runtime?.Time.TimeScale ?? 1f;
         float wait = timeScale > 0f ? ExtraMovesBoomEffectDuration / timeScale : ExtraMovesBoomEffectDuration;
-        if (wait <= 0f || Runtime is null)
+        if (!IsActiveAndEnabled || Runtime is null)
         {
             FinishExtraMoves(onAnimationFinished);
             return;
         }
 
+        SetParticles(true);
+        if (wait <= 0f)
+        {
+            FinishExtraMoves(onAnimationFinished);
+            return;
+        }
+
+        _boomsPending.Add(onAnimationFinished);
         StartRoutine(FinishExtraMovesLater(wait, onAnimationFinished));
     }
 
     private System.Collections.IEnumerator FinishExtraMovesLater(float wait, Action? onAnimationFinished)
     {
         yield return new WaitForRealSeconds(wait);
+        _boomsPending.Remove(onAnimationFinished);
         FinishExtraMoves(onAnimationFinished);
     }
 
+    // The end of a purchase's count-in, however it went: arrivals still counting are dropped, the counter is told to
+    // show the engine's moves, and the caller hears that the moves are shown.
     private void FinishExtraMoves(Action? onAnimationFinished)
     {
         foreach (var particles in MovesToBoostersParticleSystems)
         {
-            particles.Emitter.EmissionEnabled = false;
+            if (particles)
+            {
+                particles.Emitter.EmissionEnabled = false;
+            }
         }
 
+        _countInsUnderWay = Math.Max(0, _countInsUnderWay - 1);
+        EndCountIn();
         onAnimationFinished?.Invoke();
+    }
+
+    private void EndCountIn()
+    {
+        _countInRound++;
+        _movesAddedCount = 0;
+        _movesToAddAmount = 0;
+        ExtraMovesCountedIn?.Invoke();
+    }
+
+    // Hiding the view stops its routines: the count-in ends here, and the callers waiting for the boom hear now.
+    protected override void OnDisable()
+    {
+        if (_countInsUnderWay == 0)
+        {
+            return;
+        }
+
+        while (_boomsPending.Count > 0)
+        {
+            var onAnimationFinished = _boomsPending[^1];
+            _boomsPending.RemoveAt(_boomsPending.Count - 1);
+            FinishExtraMoves(onAnimationFinished);
+        }
+
+        if (_movesToAddAmount > 0)
+        {
+            EndCountIn();
+        }
     }
 
     private void SetParticles(bool on)

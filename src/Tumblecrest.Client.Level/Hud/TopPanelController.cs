@@ -115,7 +115,9 @@ public sealed class TopPanelController : IDisposable
         _movesToBoostersView?.StopEffects();
         _blockInitContext.AtoBController?.StopAll();
         UpdateCoinsView();
-        OnMovesChange(0, true);
+
+        // The engine's moves are gone into boosters, but the label keeps the number it shows.
+        _movesLeft = 0;
         _view.ShowCoinsCounter();
     }
 
@@ -158,6 +160,10 @@ public sealed class TopPanelController : IDisposable
         _clientCoreEvents.AllGoalsAchievedEvent += OnAllGoalsAchievedEvent;
         _restartDispatcher.RestartEvent += _view.ShowGoalsCounter;
         _view.LevelCompleteCoinRewardAnimationForBoosterCounted += ViewOnLevelCompleteCoinRewardAnimationForBoosterCounted;
+        if (_movesToBoostersView is not null)
+        {
+            _movesToBoostersView.ExtraMovesCountedIn += ShowEngineMoves;
+        }
     }
 
     private void Unsubscribe()
@@ -170,6 +176,11 @@ public sealed class TopPanelController : IDisposable
         _clientCoreEvents.AllGoalsAchievedEvent -= OnAllGoalsAchievedEvent;
         _restartDispatcher.RestartEvent -= _view.ShowGoalsCounter;
         _view.LevelCompleteCoinRewardAnimationForBoosterCounted -= ViewOnLevelCompleteCoinRewardAnimationForBoosterCounted;
+        if (_movesToBoostersView is not null)
+        {
+            _movesToBoostersView.ExtraMovesCountedIn -= ShowEngineMoves;
+        }
+
         _clientCoreEvents.AllSystemsCompletedEvent -= UpdateCoinsView;
         _coinsViewSubscribed = false;
     }
@@ -187,7 +198,12 @@ public sealed class TopPanelController : IDisposable
         _view.SetMovesLeft(movesLeft, silent);
     }
 
-    private void OnMovesViewChange(int moves) => _view.SetMovesLeft(moves, false);
+    // Bought moves counted in one by one: the label never shows more than the engine holds, so moves taken back
+    // while they fly in are not shown again by the arrivals still to come.
+    private void OnMovesViewChange(int moves) => _view.SetMovesLeft(Math.Min(moves, _movesLeft), false);
+
+    // A count-in has ended however it went: the label catches up with the engine.
+    private void ShowEngineMoves() => _view.ShowMovesLeft(_movesLeft);
 
     private void OnMovesInit(int movesLeft) => _view.SetMovesLeft(movesLeft, false);
 

@@ -2,6 +2,9 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Client.Core.Visuals.Texts;
 using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights.Effects;
+using Tumblecrest.Client.Level.Flights.Timing;
+using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
@@ -53,11 +56,68 @@ public static class TopPanelTemplate
         view.CoinsCounterRoot = Row(panel, "Coins");
         view.CoinsLeftText = BuildCoins(view.CoinsCounterRoot, sprites, fonts);
         view.CoinsCounterRoot.SetActive(false);
-        view.MovesToBoostersView = panel.CreateRectChild("MovesToBoosters").AddComponent<MovesToBoostersView>();
+        view.MovesToBoostersView = BuildMovesToBoosters(panel, sprites);
         view.TopPanelMascotView = panel.CreateRectChild("Mascot").AddComponent<TopPanelMascotView>();
         view.GoalViewTemplate = root => CreateGoal(root, sprites, fonts);
         view.RemainingMovesLeftPopup = BuildRemainingMovesPopup(panel, sprites, fonts);
         return view;
+    }
+
+    /// <summary>Seconds between two bought moves setting off towards the counter.</summary>
+    public const float ExtraMovesSpacing = 0.12f;
+
+    /// <summary>Seconds a bought move takes to reach the counter.</summary>
+    public const float ExtraMovesFlyDuration = 0.55f;
+
+    // Bought moves fly in as hourglasses from a row over the board's middle into the moves counter, which punches
+    // and counts up with each one; the count-in ends a little after the last punch has settled.
+    private static MovesToBoostersView BuildMovesToBoosters(SceneObject panel, Func<string, string, Sprite?> sprites)
+    {
+        var moves = panel.CreateRectChild("MovesToBoosters").AddComponent<MovesToBoostersView>();
+        var flight = moves.SceneObject.CreateChild("Extra moves flight").AddComponent<ExtraMovesAtoBEffect>();
+        flight.MoveDataPreset = new MoveData
+        {
+            Template = new ExtraMoveFlightTemplate(sprites(UiAtlas, "icon_hourglass")),
+            DurationRange = new FloatRange(ExtraMovesFlyDuration, ExtraMovesFlyDuration),
+            DelayRange = new FloatRange(ExtraMovesSpacing, ExtraMovesSpacing),
+        };
+        moves.ExtraMovesAtoBEffect = flight;
+        moves.ExtraMovesEffect = flight;
+        moves.BlinkDuration = 0.16f;
+        moves.ExtraMovesBoomEffectDuration = 0.35f;
+        moves.MovesToBoostersParticleSystems.Add(BuildMovesSparkles(panel, sprites));
+        return moves;
+    }
+
+    // Gold sparkles bursting out of the moves badge, over it and the row beside it, while its emission is on: a burst
+    // and a light spray per cycle. They wait switched off until the first moves fly.
+    private static ParticleGraphic BuildMovesSparkles(SceneObject panel, Func<string, string, Sprite?> sprites)
+    {
+        var host = panel.CreateRectChild("MovesSparkles");
+        var rect = host.Rect();
+        rect.AnchorMin = new Vector2(0f, 0.5f);
+        rect.AnchorMax = new Vector2(0f, 0.5f);
+        rect.SizeDelta = new Vector2(MovesSize, MovesSize);
+        rect.AnchoredPosition = new Vector2(MovesCentre, -6f);
+        var emitter = new ParticleEmitter(48, 7)
+        {
+            Looping = true,
+            Duration = 0.3f,
+            RateOverTime = 24f,
+            SpreadAngle = 360f,
+            ShapeRadius = MovesSize * 0.3f,
+            StartLifetime = MinMaxFloat.Between(0.3f, 0.55f),
+            StartSpeed = MinMaxFloat.Between(220f, 480f),
+            StartSize = MinMaxFloat.Between(34f, 64f),
+            SizeOverLifetime = Curve.Linear(0f, 1f, 1f, 0.2f),
+            ColorOverLifetime = Gradient.Between(Vector4.One, new Vector4(1f, 1f, 1f, 0f)),
+            StartColor = MinMaxGradient.Between(new Vector4(1f, 0.93f, 0.6f, 1f), new Vector4(1f, 0.78f, 0.3f, 1f)),
+            EmissionEnabled = false,
+        };
+        emitter.Bursts.Add(new ParticleBurst(0f, 18));
+        var sparkles = host.AddComponent(new ParticleGraphic { Emitter = emitter, Sprite = sprites(UiAtlas, "particle_sparkle") });
+        host.SetActive(false);
+        return sparkles;
     }
 
     /// <summary>How long the moves warning stays up before it hides itself.</summary>

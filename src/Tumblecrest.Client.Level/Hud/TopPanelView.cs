@@ -26,6 +26,9 @@ public sealed class TopPanelView : Behaviour, ITopPanelView
     private readonly Dictionary<int, GoalItemView> _levelGoalViews = [];
     private readonly Dictionary<int, int> _goalsChangingIndexes = [];
     private float _arrangedWidth = float.NaN;
+    private int? _shownMovesLeft;
+    private int _heldMovesLeft;
+    private bool _movesLeftHeld;
     private readonly Dictionary<int, GoalUpdateQueue> _commonGoalUpdateQueues = [];
 
     public event Action? HitCoinsCounterPlayed;
@@ -155,13 +158,27 @@ public sealed class TopPanelView : Behaviour, ITopPanelView
         ArrangeGoals();
     }
 
+    /// <summary>
+    /// Shows the moves left and blinks. A silent change (moves the engine added) waits for the moves-to-boosters view
+    /// to count it in; without a count-in that can run it shows at once, and one that never starts shows it by the
+    /// end of the frame.
+    /// </summary>
     public void SetMovesLeft(int movesLeft, bool silent)
     {
         if (silent)
         {
+            _heldMovesLeft = movesLeft;
+            _movesLeftHeld = true;
+            if (!(MovesToBoostersView && MovesToBoostersView!.CanCountInExtraMoves))
+            {
+                ShowMovesLeft(movesLeft);
+            }
+
             return;
         }
 
+        _movesLeftHeld = false;
+        _shownMovesLeft = movesLeft;
         if (MovesLeftText)
         {
             MovesLeftText!.Text = movesLeft.ToString(CultureInfo.InvariantCulture);
@@ -170,6 +187,16 @@ public sealed class TopPanelView : Behaviour, ITopPanelView
         if (MovesToBoostersView)
         {
             MovesToBoostersView!.PlayBlinkEffect();
+        }
+    }
+
+    /// <summary>Shows the moves left unless the label shows them already; a held silent change is dropped.</summary>
+    public void ShowMovesLeft(int movesLeft)
+    {
+        _movesLeftHeld = false;
+        if (_shownMovesLeft != movesLeft)
+        {
+            SetMovesLeft(movesLeft, false);
         }
     }
 
@@ -275,6 +302,12 @@ public sealed class TopPanelView : Behaviour, ITopPanelView
     // again whenever the width it was fitted to changes.
     protected override void LateUpdate()
     {
+        // Added moves that no count-in took up show now rather than never.
+        if (_movesLeftHeld && !(MovesToBoostersView && MovesToBoostersView!.IsCountingIn))
+        {
+            ShowMovesLeft(_heldMovesLeft);
+        }
+
         if (GoalsRoot?.Transform is RectTransform root && root.Rect.Width != _arrangedWidth)
         {
             ArrangeGoals();

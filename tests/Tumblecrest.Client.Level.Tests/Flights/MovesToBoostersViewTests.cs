@@ -63,4 +63,35 @@ public sealed class MovesToBoostersViewTests : IDisposable
         Assert.Equal((0f, 0f), (_view.Delay, _view.FlyDuration));
         Assert.Equal(1, finished);
     }
+
+    // Hiding the view stops its routines; the caller and the counter must still hear, once.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_view_hidden_before_or_during_the_boom_still_tells_the_caller_and_the_counter_once(bool hiddenDuringBoom)
+    {
+        int finished = 0;
+        int countedIn = 0;
+        _view.ExtraMovesBoomEffectDuration = 5f;
+        _view.ExtraMovesCountedIn += () => countedIn++;
+        if (!hiddenDuringBoom)
+        {
+            _view.SceneObject.SetActive(false);
+        }
+
+        _view.StartEffectInverse(2, () => finished++);
+        if (hiddenDuringBoom)
+        {
+            _scene.Frames(3);
+            Assert.Equal((0, 0), (finished, countedIn));
+            Assert.True(_view.IsCountingIn);
+            _view.SceneObject.SetActive(false);
+        }
+
+        Assert.Equal((1, 1), (finished, countedIn));
+        Assert.False(_view.IsCountingIn);
+        _view.SceneObject.SetActive(true);
+        _scene.Frames(400);
+        Assert.Equal((1, 1), (finished, countedIn));
+    }
 }

@@ -30,6 +30,7 @@ internal sealed partial class FlowScene
 
     public CoinsCollectingController? Coins { get; private set; }
 
+    /// <summary>The level's top panel, built from the HUD's template without art.</summary>
     public TopPanelView? TopPanel { get; private set; }
 
     /// <summary>The moves the level end handed to the moves-to-boosters view, per start of its effect.</summary>

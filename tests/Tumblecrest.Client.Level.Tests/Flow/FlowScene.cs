@@ -231,6 +231,9 @@ internal sealed partial class FlowScene : IDisposable
     /// <summary>The moves the engine last reported.</summary>
     public int Moves { get; private set; }
 
+    /// <summary>The number the top panel's moves counter shows.</summary>
+    public int MovesShown => int.Parse(TopPanel!.MovesLeftText!.Text, System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>
     /// The start-up chain: the lobby, then the level scene, composed once and hidden. The edit may change the
     /// composed flow's context (a board initialiser that counts, a power-up panel that throws) before a level is entered.
@@ -413,7 +416,7 @@ internal sealed partial class FlowScene : IDisposable
 
         var hud = _levelScene.CreateCanvas("Hud");
         var topView = TopPanelTemplate.Create(hud.SceneObject, (_, _) => null);
-        view.TopPanelView = topView;
+        view.TopPanelView = TopPanel = topView;
         view.BottomPanelView = BottomPanel = BottomPanelTemplate.Create(hud.SceneObject, (_, _) => null);
         view.LevelIntroController = Intro = LevelFramingTemplate.CreateIntro(hud.SceneObject, (_, _) => null, null, "Level 4", "Collect the goals");
         view.LevelCompleteAnimationController = CompleteAnimation;

@@ -36,7 +36,7 @@ public sealed class LevelEndTests
         scene.Test.OnMainThread(() => offer.Proceed(item));
 
         Assert.Equal(2, scene.Moves);
-        Assert.True(animated);
+        Assert.True(scene.Until(() => animated), "the seller never heard that the bought moves were shown");
         Assert.Contains("purchase 2", scene.Replay.Entries);
         Assert.Equal(GameState.InProgress, scene.State);
         Assert.True(scene.UntilPlayable());
@@ -68,7 +68,113 @@ public sealed class LevelEndTests
 
             Assert.Equal(3, scene.Moves);
             Assert.True(animated);
+            Assert.True(scene.Until(() => scene.MovesShown == 3), $"the counter stayed at {scene.MovesShown}");
         }
+    }
+
+    // The withdrawn item's moves come off once, whoever takes them back, so the later purchase keeps its own.
+    [Fact]
+    public void A_withdrawn_purchase_takes_back_its_own_moves_once_and_leaves_a_later_purchases_moves()
+    {
+        var offer = new OfferDouble();
+        using var scene = OutOfMoves(offer);
+        var first = new BlastItem(StatKind.None, 900, 2);
+        var second = new BlastItem(StatKind.None, 1200, 6);
+        scene.Test.OnMainThread(() => offer.Proceed(first));
+        Assert.True(scene.UntilPlayable());
+        scene.PlayBot(12, () => offer.Shows == 2);
+        Assert.True(scene.Until(() => offer.Shows == 2), "the second out-of-moves report was not heard");
+        scene.Test.OnMainThread(() => offer.Proceed(second));
+        Assert.Equal(6, scene.Moves);
+
+        scene.Test.OnMainThread(() => offer.Cancel(first));
+        scene.Test.OnMainThread(() => offer.Cancel(first));
+
+        Assert.Equal(4, scene.Moves);
+        Assert.True(scene.Until(() => scene.MovesShown == 4), $"the counter stayed at {scene.MovesShown}");
+    }
+
+    public enum CountIn
+    {
+        Flown,
+        WithoutEffect,
+        PanelHidden,
+        HiddenMidway,
+        WithdrawnMidway,
+    }
+
+    // The counter against the engine, frame by frame, from the purchase until the seller has heard and a little after.
+    [Theory]
+    [InlineData(CountIn.Flown, "0 1 2 3 4")]
+    [InlineData(CountIn.WithoutEffect, "4")]
+    [InlineData(CountIn.PanelHidden, "4")]
+    [InlineData(CountIn.HiddenMidway, "0 1 4")]
+    [InlineData(CountIn.WithdrawnMidway, "0 1 0")]
+    public void Bought_moves_end_on_the_moves_counter_however_their_count_in_runs_and_it_never_shows_more_than_the_engine_holds(CountIn run, string shownInTurn)
+    {
+        var offer = new OfferDouble();
+        using var scene = OutOfMoves(offer);
+        var panel = scene.TopPanel!;
+        var item = new BlastItem(StatKind.None, 900, 4);
+        bool animated = false;
+        item.OnAnimationFinished += () => animated = true;
+        var shown = new List<int>();
+        var above = new List<string>();
+        void Note(int frame)
+        {
+            if (shown.Count == 0 || shown[^1] != scene.MovesShown)
+            {
+                shown.Add(scene.MovesShown);
+            }
+
+            if (scene.MovesShown > scene.Moves)
+            {
+                above.Add($"frame {frame}: {scene.MovesShown} shown of {scene.Moves}");
+            }
+        }
+
+        scene.Test.OnMainThread(() =>
+        {
+            if (run == CountIn.WithoutEffect)
+            {
+                panel.MovesToBoostersView!.ExtraMovesEffect = null;
+            }
+            else if (run == CountIn.PanelHidden)
+            {
+                panel.SceneObject.SetActive(false);
+            }
+
+            offer.Proceed(item);
+        });
+        Note(0);
+        bool cut = false;
+        int after = 0;
+        for (int frame = 1; frame < 3000 && after < 60; frame++)
+        {
+            if (!cut && scene.MovesShown == 1 && run is CountIn.HiddenMidway or CountIn.WithdrawnMidway)
+            {
+                cut = true;
+                scene.Test.OnMainThread(() =>
+                {
+                    if (run == CountIn.HiddenMidway)
+                    {
+                        panel.SceneObject.SetActive(false);
+                    }
+                    else
+                    {
+                        offer.Cancel(item);
+                    }
+                });
+            }
+
+            scene.Test.Frame(1);
+            Note(frame);
+            after += animated ? 1 : 0;
+        }
+
+        Assert.True(animated, $"the seller never heard that the bought moves were shown; the counter went {string.Join(" ", shown)}");
+        Assert.Equal(shownInTurn, string.Join(" ", shown));
+        Assert.True(above.Count == 0, string.Join("; ", above.Take(3)));
     }
 
     [Fact]
@@ -87,6 +193,7 @@ public sealed class LevelEndTests
         Assert.Equal(0, scene.Moves);
         Assert.Equal(1, log.Count("the purchase of 5 extra moves was cancelled"));
         Assert.True(scene.Until(() => offer.Shows == 2), "the offer did not come back");
+        Assert.Equal(0, scene.MovesShown);
         scene.Test.OnMainThread(() => offer.Cancel(item));
         Assert.Equal(1, log.Count("the purchase of 5 extra moves was cancelled"));
         Assert.Equal(["purchase 5", "purchase -5"], scene.Replay.Entries.Where(entry => entry.StartsWith("purchase ", StringComparison.Ordinal)));

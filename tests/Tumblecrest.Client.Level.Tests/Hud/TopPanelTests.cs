@@ -33,6 +33,33 @@ public sealed class TopPanelTests
         Assert.Equal(3, level.View.MovesToBoostersView!.BlinkCount);
     }
 
+    // Moves the engine adds silently wait for a count-in only where one can run, and never for longer than a frame
+    // when none starts.
+    [Theory]
+    [InlineData("flown", "19", "24")]
+    [InlineData("without effect", "24", "24")]
+    [InlineData("view hidden", "24", "24")]
+    public void Added_moves_reach_the_label_at_once_without_a_count_in_and_by_the_next_frame_when_none_starts(string view, string atOnce, string nextFrame)
+    {
+        using var level = new TopPanelScene();
+        level.StartLevel();
+        level.Engine.SubtractMove();
+        var moves = level.View.MovesToBoostersView!;
+        if (view == "without effect")
+        {
+            moves.ExtraMovesEffect = null;
+        }
+        else if (view == "view hidden")
+        {
+            moves.SceneObject.SetActive(false);
+        }
+
+        level.Engine.AddMoves(5);
+        Assert.Equal(atOnce, level.Moves);
+        level.Test.Frame(1);
+        Assert.Equal(nextFrame, level.Moves);
+    }
+
     [Fact]
     public void A_goal_counter_changes_only_when_its_flying_item_arrives_and_a_late_older_update_never_shows()
     {

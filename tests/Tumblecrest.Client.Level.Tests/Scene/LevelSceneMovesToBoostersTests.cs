@@ -101,6 +101,78 @@ public sealed class LevelSceneMovesToBoostersTests
     }
 
     [Fact]
+    public void Bought_moves_fly_as_hourglasses_from_over_the_board_into_the_counter_which_sparkles_and_ends_on_the_engines_moves()
+    {
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
+        var moves = level.TopPanel.MovesToBoostersView!;
+        Assert.True(test.RunUntil(() => level.IsPlayable, 20_000), "the level never became playable");
+        var cells = new List<Vector2>();
+        var field = level.Holder.Field!;
+        for (int x = 0; x < field.Width; x++)
+        {
+            for (int y = 0; y < field.Height; y++)
+            {
+                if (field[x, y] is not null)
+                {
+                    cells.Add(level.Grid.GetPosition(new Position(x, y)));
+                }
+            }
+        }
+
+        var (boardMin, boardMax) = (cells.Aggregate(Vector2.Min) - new Vector2(0.5f), cells.Aggregate(Vector2.Max) + new Vector2(0.5f));
+        int before = level.Moves;
+        bool shown = false;
+        test.OnMainThread(() =>
+        {
+            level.Holder.AddMoves(3);
+            moves.StartEffectInverse(3, () => shown = true);
+        });
+
+        var seen = new HashSet<AtoBItem>(ReferenceEqualityComparer.Instance);
+        var offBoard = new List<string>();
+        var pictures = new List<SpriteRenderer>();
+        float nearestToCounter = float.MaxValue;
+        var sparkles = Assert.Single(moves.MovesToBoostersParticleSystems);
+        int mostSparkles = 0;
+        for (int frame = 0; frame < 3000 && !shown; frame++)
+        {
+            test.Frame(1);
+            mostSparkles = Math.Max(mostSparkles, sparkles.Emitter.ParticleCount);
+            var counter = level.TopPanel.GetMovesCounterWorldPosition();
+            foreach (var item in level.FlightRoot.GetComponentsInChildren<AtoBItem>().Concat(level.EffectsRoot.GetComponentsInChildren<AtoBItem>()))
+            {
+                pictures.Clear();
+                item.SceneObject.GetComponents(pictures);
+                if (!item.SceneObject.Name.StartsWith(ExtraMoveFlightTemplate.ItemName, StringComparison.Ordinal)
+                    || !pictures.Exists(picture => picture.IsVisible && picture.Sprite?.Name == "icon_hourglass"))
+                {
+                    continue;
+                }
+
+                var at = item.Transform.Position;
+                if (seen.Add(item) && (at.X < boardMin.X || at.Y < boardMin.Y || at.X > boardMax.X || at.Y > boardMax.Y))
+                {
+                    offBoard.Add($"{at} outside the board {boardMin}..{boardMax}");
+                }
+
+                nearestToCounter = Math.Min(nearestToCounter, Vector2.Distance(at, new Vector2(counter.X, counter.Y)));
+            }
+        }
+
+        Assert.True(shown, "the seller never heard that the bought moves were shown");
+        Assert.Equal(3, seen.Count);
+        Assert.Empty(offBoard);
+        Assert.True(nearestToCounter < 1f, $"the nearest hourglass to the moves counter was {nearestToCounter} units away");
+
+        // The counter bursts with sparkles once they are in, and the burst is over by the time the seller hears.
+        Assert.True(mostSparkles > 0, "no sparkle burst from the counter");
+        Assert.False(sparkles.Emitter.IsEmitting);
+        Assert.Equal(before + 3, level.Moves);
+        Assert.Equal((before + 3).ToString(System.Globalization.CultureInfo.InvariantCulture), level.TopPanel.MovesLeftText!.Text);
+    }
+
+    [Fact]
     public void A_won_levels_finale_sets_off_every_booster_counts_the_coins_up_to_the_payout_and_only_then_opens_the_popup()
     {
         using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });

@@ -69,13 +69,10 @@ public static partial class VillageArt
                 Tree(canvas, x, y, 84, Apple, (int)x);
         }
 
-        using (var hay = Painter.Fill(Hay))
+        foreach (var (x, y) in new[] { (360f, 1610f), (150f, 1560f) })
         {
-            foreach (var (x, y) in new[] { (380f, 1040f), (700f, 1050f), (360f, 1610f) })
-            {
-                using var bale = Painter.RoundRect(x - 34, y - 40, 68, 40, 10);
-                Painter.Body(canvas, bale, Hay, 3f, 0.4f, 0.6f);
-            }
+            using var bale = Painter.RoundRect(x - 34, y - 40, 68, 40, 10);
+            Painter.Body(canvas, bale, Hay, 3f, 0.4f, 0.6f);
         }
 
         Speckle(canvas, 820, 1880, 120, [new(0xFF, 0xFF, 0xFF), new(0xFF, 0xE0, 0x4A), new(0xFF, 0x8C, 0x6A)], clear);

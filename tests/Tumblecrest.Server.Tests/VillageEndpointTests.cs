@@ -138,6 +138,11 @@ public sealed class VillageEndpointTests : IAsyncLifetime
         Assert.Equal(["7:0:pier:4", "8:1:lighthouse:6", "9:2:fish_market:5", "10:3:boathouse:7", "11:4:tavern:8", "12:5:crane:9"], Items(next["prices"]!));
         Assert.Equal(["coins:1000", "bombs:1"], Rewards(next["rewards"]!));
         Assert.Equal(next.ToJsonString(), (await PricesAsync()).ToJsonString());
+
+        var (collected, collectText) = await _fixture.SendAsync(HttpMethod.Post, User + "/rewards/" + rewardId + "/collect", "{}", _token);
+        Assert.Equal(200, collected);
+        var currencies = ServerFixture.Parse(collectText)["state"]!["currencies"]!;
+        Assert.Equal((1500L, 4L), ((long)currencies["coins"]!, (long)currencies["rockets"]!));
     }
 
     [Fact]

@@ -29,6 +29,15 @@ public sealed class StandInServerOptions
     /// <summary>The promotions offered; by default "content/promotions/promotions.json" beside the program or above it.</summary>
     public string? PromotionsFile { get; init; }
 
+    /// <summary>The villages, their items' prices and chests; by default "content/villages/villages.json" beside the program or above it.</summary>
+    public string? VillagesFile { get; init; }
+
+    /// <summary>
+    /// For tests only: serves the files under "/static/villages/" at this many bytes a second, so that a download's
+    /// progress can be watched; by default (none) at full speed. Neither the game nor the command line ever sets this.
+    /// </summary>
+    public int? VillageDownloadBytesPerSecond { get; init; }
+
     /// <summary>The most coins one completed level can earn; a larger claim of the client is capped to it.</summary>
     public long MaxLevelCoins { get; init; } = 1000;
 

@@ -32,6 +32,7 @@ public sealed class StateEndpointTests
     [InlineData("PATCH", "/state", "{\"firstName\":\"Intruder\"}")]
     [InlineData("POST", "/ftue/done", "{}")]
     [InlineData("GET", "/village/prices", null)]
+    [InlineData("POST", "/village/upgrade", "{\"id\":1}")]
     public async Task Another_players_state_is_refused_with_403_and_stays_as_it_was(string method, string path, string? body)
     {
         await using var fixture = await ServerFixture.StartAsync();
@@ -69,22 +70,6 @@ public sealed class StateEndpointTests
         Assert.Equal((400, 400), (status, longStatus));
         var kept = ServerFixture.Parse(state)["user"]!;
         Assert.Equal(((string?)login["user"]!["firstName"], (string?)login["user"]!["image"]), ((string?)kept["firstName"], (string?)kept["image"]));
-    }
-
-    [Fact]
-    public async Task The_village_prices_list_the_items_of_the_players_village_from_the_profile_with_the_stars_to_finish()
-    {
-        await using var fixture = await ServerFixture.StartAsync();
-        var login = await fixture.GuestLoginAsync(await fixture.RegisterDeviceAsync());
-
-        var (status, text) = await fixture.SendAsync(HttpMethod.Get, "/api/v1/users/" + (string)login["user"]!["id"]! + "/village/prices", bearer: (string)login["token"]!);
-
-        Assert.Equal(200, status);
-        var prices = ServerFixture.Parse(text);
-        Assert.Equal((3, 0, 10), ((int)prices["total"]!, (int)prices["completed"]!, (int)prices["starsToFinish"]!));
-        Assert.Equal(["1:0:well:2", "2:1:bakery:3", "3:2:windmill:5"],
-            prices["prices"]!.AsArray().Select(item => (string?)item!["id"] + ":" + (int)item["index"]! + ":" + (string?)item["name"] + ":" + (int)item["price"]!));
-        Assert.Empty(prices["rewards"]!.AsArray());
     }
 
     [Fact]

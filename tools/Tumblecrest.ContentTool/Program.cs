@@ -5,6 +5,7 @@ namespace Tumblecrest.ContentTool;
 /// <summary>
 /// tumblecrest-content build [content folder]: draws the atlases and synthesises the sounds into the content folder.
 /// tumblecrest-content check [content folder]: lists every generated file that differs from what the tool makes.
+/// tumblecrest-content preview [content folder] [output folder]: draws each village built and unbuilt, for looking at.
 /// </summary>
 public static class Program
 {
@@ -17,6 +18,8 @@ public static class Program
             Console.Error.WriteLine($"'{contentRoot}' is not the content folder (it has no fonts/); give its path as the second argument.");
             return 2;
         }
+        if (command == "preview")
+            return Preview(args.Length > 2 ? args[2] : Path.GetTempPath());
         var files = ContentBuilder.BuildAll(contentRoot);
         switch (command)
         {
@@ -34,5 +37,20 @@ public static class Program
                 Console.Error.WriteLine($"Unknown command \"{command}\"; use build or check.");
                 return 2;
         }
+    }
+
+    private static int Preview(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        foreach (var village in Art.VillageArt.Villages)
+        {
+            foreach (bool built in new[] { true, false })
+            {
+                string path = Path.Combine(folder, "village_" + VillagePackages.Key(village) + (built ? "_built" : "_unbuilt") + ".png");
+                File.WriteAllBytes(path, VillagePackages.Preview(village, built));
+                Console.WriteLine(path);
+            }
+        }
+        return 0;
     }
 }

@@ -10,12 +10,16 @@ namespace Tumblecrest.Server.Endpoints;
 /// <summary>
 /// The static content host's files ("/static/texts/en.json"), read from the content folder. The path comes from the
 /// client, so only plain names are taken: each segment letters, digits, "_", "-" and inner dots, none of them "." or
-/// "..", and the file must lie inside the folder once resolved; anything else is answered as missing.
+/// "..", and the file must lie inside the folder once resolved; anything else is answered as missing. The village
+/// packages ("/static/villages/meadow.zip") can be served slowly for tests (<see cref="StandInServerOptions.VillageDownloadBytesPerSecond"/>).
 /// </summary>
 internal static partial class StaticEndpoints
 {
     public const string StaticRoute = "/static/{**path}";
     public const int MaxPathLength = 256;
+
+    /// <summary>The folder of the village packages, whose downloads tests can slow down.</summary>
+    public const string VillagesFolder = "villages/";
 
     public static void Map(IEndpointRouteBuilder routes) => routes.MapGet(StaticRoute, ServeAsync);
 
@@ -54,7 +58,32 @@ internal static partial class StaticEndpoints
             ".zip" => "application/zip",
             _ => "application/octet-stream",
         };
+        context.Response.ContentLength = new FileInfo(file).Length;
+        if (context.RequestServices.GetRequiredService<StandInServerOptions>().VillageDownloadBytesPerSecond is > 0 and int rate
+            && path!.StartsWith(VillagesFolder, StringComparison.Ordinal))
+        {
+            await SendSlowlyAsync(context, file, rate).ConfigureAwait(false);
+            return;
+        }
+
         await context.Response.SendFileAsync(file, context.RequestAborted).ConfigureAwait(false);
+    }
+
+    // A tenth of the rate every tenth of a second, flushed each time, so the client sees the bytes come in steadily.
+    private static async Task SendSlowlyAsync(HttpContext context, string file, int bytesPerSecond)
+    {
+        byte[] buffer = new byte[Math.Max(1, bytesPerSecond / 10)];
+        var stream = File.OpenRead(file);
+        await using (stream.ConfigureAwait(false))
+        {
+            int read;
+            while ((read = await stream.ReadAsync(buffer, context.RequestAborted).ConfigureAwait(false)) > 0)
+            {
+                await context.Response.Body.WriteAsync(buffer.AsMemory(0, read), context.RequestAborted).ConfigureAwait(false);
+                await context.Response.Body.FlushAsync(context.RequestAborted).ConfigureAwait(false);
+                await Task.Delay(TimeSpan.FromMilliseconds(100), context.RequestAborted).ConfigureAwait(false);
+            }
+        }
     }
 
     [GeneratedRegex("^[A-Za-z0-9_-]+(\\.[A-Za-z0-9_-]+)*$")]

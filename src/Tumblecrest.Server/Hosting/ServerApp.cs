@@ -74,6 +74,7 @@ internal static class ServerApp
         builder.Services.AddSingleton(StaticFolder.Resolve(options.StaticFolder));
         builder.Services.AddSingleton(StoreCatalogueFile.Resolve(options.StoreCatalogueFile));
         builder.Services.AddSingleton(PromotionsFile.Resolve(options.PromotionsFile));
+        builder.Services.AddSingleton(VillagesFile.Resolve(options.VillagesFile));
 
         var app = builder.Build();
         app.UseExceptionHandler(new ExceptionHandlerOptions
@@ -94,6 +95,7 @@ internal static class ServerApp
         RewardEndpoints.Map(app);
         ConfigEndpoints.Map(app);
         StateEndpoints.Map(app);
+        VillageEndpoints.Map(app);
         LoggerEndpoints.Map(app);
         StaticEndpoints.Map(app);
         RewardsEndpoints.Map(app);

@@ -183,14 +183,14 @@ internal sealed class PlayerService
 
     /// <summary>The state at a time read beforehand: inside a player's transaction the clock cannot be written.</summary>
     public StateWire StateOf(PlayerRecord player, long now) =>
-        StateOf(player, now, _database.Read(connection => PendingRewards.Open(connection, null, player.Id)));
+        _database.Read(connection => StateOf(player, now, connection, null));
 
-    /// <summary>The state inside the player's open transaction, which sees the rewards the transaction granted.</summary>
-    public StateWire StateOf(PlayerRecord player, long now, Microsoft.Data.Sqlite.SqliteConnection connection, Microsoft.Data.Sqlite.SqliteTransaction transaction) =>
-        StateOf(player, now, PendingRewards.Open(connection, transaction, player.Id));
+    /// <summary>The state inside the player's open transaction, which sees the rewards and buildings the transaction granted.</summary>
+    public StateWire StateOf(PlayerRecord player, long now, Microsoft.Data.Sqlite.SqliteConnection connection, Microsoft.Data.Sqlite.SqliteTransaction? transaction) =>
+        StateOf(player, now, PendingRewards.Open(connection, transaction, player.Id), VillageProgress.Built(connection, transaction, player.Id, player.VillageLevel));
 
     // The lives shown are the ones the refills give at this moment; the stored ones change only with a change.
-    private static StateWire StateOf(PlayerRecord player, long now, IReadOnlyList<Wire.PendingRewardWire> pending)
+    private static StateWire StateOf(PlayerRecord player, long now, IReadOnlyList<Wire.PendingRewardWire> pending, IReadOnlyList<VillageItemWire> built)
     {
         player = LivesRefill.Current(player, now);
         var c = player.Currencies;
@@ -202,7 +202,7 @@ internal sealed class PlayerService
             new StateUserWire(player.Id, player.Image, player.FirstName, player.LastName, player.Country, player.IsFtueDone, name),
             new RefillsWire(player.LivesRefillStart),
             [.. pending],
-            new VillageWire(player.VillageLevel, [], player.IsVillageCompleted),
+            new VillageWire(player.VillageLevel, built, player.IsVillageCompleted),
             new GiftsWire(0, 0),
             [],
             []);

@@ -126,5 +126,17 @@ internal static class SchemaMigrations
             PRIMARY KEY (player_id, promotion_id)
         );
         """,
+        // The items each player has built, village by village.
+        """
+        CREATE TABLE village_items (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            village_level INTEGER NOT NULL,
+            item_id TEXT NOT NULL,
+            item_index INTEGER NOT NULL,
+            name TEXT NOT NULL,
+            built_at INTEGER NOT NULL,
+            PRIMARY KEY (player_id, village_level, item_id)
+        );
+        """,
     ];
 }

@@ -35,6 +35,8 @@ namespace Tumblecrest.Server.Wire;
 [JsonSerializable(typeof(StateChangeBody))]
 [JsonSerializable(typeof(FtueDoneBody))]
 [JsonSerializable(typeof(VillagePricesWire))]
+[JsonSerializable(typeof(VillageUpgradeBody))]
+[JsonSerializable(typeof(VillageUpgradeResponseWire))]
 [JsonSerializable(typeof(PendingRewardWire))]
 [JsonSerializable(typeof(CollectResponseWire))]
 [JsonSerializable(typeof(PendingRewardItemWire[]))]

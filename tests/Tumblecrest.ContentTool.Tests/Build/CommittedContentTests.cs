@@ -33,8 +33,11 @@ public sealed class CommittedContentTests(BuiltContent built) : IClassFixture<Bu
     [Fact]
     public void The_committed_content_stays_within_a_few_megabytes()
     {
-        long total = built.Files.Sum(f => (long)f.Data.Length);
+        // The village packages are downloaded as the player reaches each village, so each has a budget of its own.
+        bool IsVillage(GeneratedFile file) => file.Path.StartsWith(VillagePackages.Folder + "/", StringComparison.Ordinal);
+        long total = built.Files.Where(f => !IsVillage(f)).Sum(f => (long)f.Data.Length);
         Assert.InRange(total, 1, 7L * 1024 * 1024);
+        Assert.All(built.Files.Where(IsVillage), f => Assert.InRange(f.Data.Length, 1, 384 * 1024));
     }
 
     [Fact]

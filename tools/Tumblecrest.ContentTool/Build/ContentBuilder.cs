@@ -37,6 +37,7 @@ public static class ContentBuilder
         files.AddRange(LobbyBackgroundArt.Build());
         files.AddRange(LobbyScreensArt.Build());
         files.AddRange(PromotionPackages.Build());
+        files.AddRange(VillagePackages.Build());
         return files;
     }
 

@@ -162,7 +162,7 @@ public sealed class OutOfLivesFromTheLobbyTests
 
     // A first start makes the player; the stand-in then takes every life (the refill starting now) and sets the coins,
     // and a second start on the same device reads that.
-    private static RunningGameBench StartWithoutLives(Server.StandInServer server, string device, long coins)
+    internal static RunningGameBench StartWithoutLives(Server.StandInServer server, string device, long coins)
     {
         string userId;
         using (var first = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), device))
@@ -180,7 +180,7 @@ public sealed class OutOfLivesFromTheLobbyTests
         return game;
     }
 
-    private static StartLevelPopup OpenStartPopup(RunningGameBench game)
+    internal static StartLevelPopup OpenStartPopup(RunningGameBench game)
     {
         var popups = game.Get<IViewManager>();
         game.Runtime.RunOnMainThread(() => game.Get<StartLevelSignal>().Dispatch());
@@ -190,7 +190,7 @@ public sealed class OutOfLivesFromTheLobbyTests
         return popup;
     }
 
-    private static T FindPopup<T>(RunningGameBench game, SceneKind scene) where T : class
+    internal static T FindPopup<T>(RunningGameBench game, SceneKind scene) where T : class
     {
         T? popup = null;
         game.RunUntil(() => (popup = game.Runtime.Scenes.GetLoadedScene(scene.ToString())?.FindComponent<T>()) is not null);

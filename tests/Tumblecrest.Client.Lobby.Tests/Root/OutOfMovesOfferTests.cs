@@ -40,6 +40,10 @@ public sealed class OutOfMovesOfferTests
         var popup = RunOutOfMoves(game, level);
         var heard = Listen(game, server, level);
 
+        // The stand-in's own promotion is for the lobby and the store: the offer shows none.
+        Assert.False(popup.AppearState);
+        Assert.False(popup.PromotionsHolder!.ActiveSelf);
+
         Tap(game, popup);
         Assert.Equal(["proceed 5, moves 5, request sent: False"], heard);
         game.RunUntil(() => Purchases(server) == 1 && stats.GetStatValue(StatKind.Coins) == 2000 - Price && game.Main.CommandBinder.ActiveRunCount == 0
@@ -56,6 +60,7 @@ public sealed class OutOfMovesOfferTests
         Assert.All(sink.Named(PopupPurchaseClickedEventName).Concat(sink.Named(OomPopupClose)), tracked => Assert.Equal("1", Parameter(tracked, CurrentVisualPhaseParamName)));
         var opened = Assert.Single(sink.Named(OomPopupOpen));
         Assert.Equal("Normal", Parameter(opened, "level_type"));
+        Assert.Null(Parameter(opened, "theme_id"));
         Assert.Contains(opened.Parameters, entry => entry.Key == "goal_01_remaining_value");
         Assert.Contains(opened.Parameters, entry => entry.Key == "dlb_activated");
         Assert.Equal(1, game.Get<ExtraMovesStoreMediator>().StepIndex);
@@ -168,7 +173,7 @@ public sealed class OutOfMovesOfferTests
     }
 
     // The lobby up with an analytics sink to read (and what the test adds to it), in the level, with the stand-in's and the device's coins set.
-    private static (IStatsManager Stats, RecordingAnalyticsSink Sink, LevelScene Level) Start(RunningGameBench game, Server.StandInServer server, long coinsOnTheServer,
+    internal static (IStatsManager Stats, RecordingAnalyticsSink Sink, LevelScene Level) Start(RunningGameBench game, Server.StandInServer server, long coinsOnTheServer,
         Action? beforeTheLevel = null, long coinsOnTheDevice = 2000)
     {
         game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
@@ -191,7 +196,7 @@ public sealed class OutOfMovesOfferTests
     }
 
     // The level's moves run down to one and the last is played on the board, so the engine reports that none is left.
-    private static OutOfMovesPopup RunOutOfMoves(RunningGameBench game, LevelScene level, string price = "900")
+    internal static OutOfMovesPopup RunOutOfMoves(RunningGameBench game, LevelScene level, string price = "900")
     {
         game.Run(() =>
         {
@@ -245,7 +250,7 @@ public sealed class OutOfMovesOfferTests
 
     private static string[] OfferEvents(RecordingAnalyticsSink sink) => [.. sink.Events.Select(tracked => tracked.Name).Where(name => name.StartsWith("oom_", StringComparison.Ordinal))];
 
-    private static string? Parameter(AnalyticsEvent tracked, string name) => tracked.Parameters.Single(p => p.Key == name).Value?.ToString();
+    internal static string? Parameter(AnalyticsEvent tracked, string name) => tracked.Parameters.Single(p => p.Key == name).Value?.ToString();
 
     private static int Purchases(Server.StandInServer server) =>
         server.RequestLog.Snapshot().Count(entry => entry.Path.EndsWith(PurchasePath, StringComparison.Ordinal));

@@ -92,7 +92,7 @@ public sealed class OutOfMovesAnalyticsHandler
                 // No product: the opening is still told, at no price.
             }
 
-            store.UpdateFromPromotion(null, PromotionSource, price);
+            store.UpdateFromPromotion(data.FirstPromotion(), PromotionSource, price);
             foreach (var entry in store.GetResourcesPromotionDictionary())
             {
                 parameters[entry.Key] = entry.Value;

@@ -2,7 +2,9 @@ using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Level.Hud;
@@ -10,6 +12,7 @@ using Tumblecrest.Client.Level.Hud.EffectsLayer;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Level.Widgets.LobbyContracts;
 using Tumblecrest.Client.Lobby.Features.Progression.StoreMediators;
+using Tumblecrest.Client.Lobby.Features.Promotions.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Analytics;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
@@ -47,7 +50,12 @@ public static class OutOfMovesBindings
             EffectsLayerManager = Optional<IEffectsLayerManager>(injection),
             AudioManager = Optional<IAudioManager>(injection),
             BuffsManager = Optional<IBuffsManager>(injection),
+            PromotionsController = Optional<IPromotionsController>(injection),
             PromotionsDataUpdatedSignal = Optional<PromotionsDataUpdatedSignal>(injection),
+            PromotionExpiredSignal = Optional<PromotionExpiredSignal>(injection),
+            StoreBuyClickSignal = Optional<StoreBuyClickSignal>(injection),
+            TimerService = Optional<ITimerService>(injection),
+            GeneralViewHelper = Optional<IGeneralViewHelper>(injection),
             StorePurchaseFinishedSignal = Optional<StorePurchaseFinishedSignal>(injection),
             StoreAnalyticsCache = Optional<IStoreAnalyticsCache>(injection),
             AttemptAnalyticsCache = Optional<IAttemptAnalyticsCache>(injection),

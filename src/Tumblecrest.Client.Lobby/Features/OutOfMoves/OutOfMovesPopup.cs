@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Lobby.Features.Promotions.Views;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.LoadingScreens;
@@ -72,7 +73,11 @@ public sealed class OutOfMovesPopup : BaseGamePopupView, IHudSwitchBehaviour
 
     public OutOfMovesPopupStageDemonstratorView? StageDemonstratorView { get; set; }
 
+    /// <summary>The promotion area; enabled exactly while the popup offers a promotion.</summary>
     public SceneObject? PromotionsHolder { get; set; }
+
+    /// <summary>The tile of the placement's promotion, inside <see cref="PromotionsHolder"/>.</summary>
+    public PromotionPlacementView? PromotionPlacementView { get; set; }
 
     /// <summary>What steps aside while the player looks at the board.</summary>
     public SceneObject? PopupBody { get; set; }
@@ -96,6 +101,12 @@ public sealed class OutOfMovesPopup : BaseGamePopupView, IHudSwitchBehaviour
     public bool IsShowingBoard => _isShowingBoard;
 
     public bool PromotionPurchased => _promotionPurchased;
+
+    /// <summary>Whether the promotion is shown, as last given to the animator.</summary>
+    public bool AppearState { get; private set; }
+
+    /// <summary>The promotion trigger fired last, none before the first.</summary>
+    public string? LastPromotionTrigger { get; private set; }
 
     /// <summary>The buy tap's purchase while it runs.</summary>
     public Task? Purchase { get; private set; }
@@ -121,6 +132,11 @@ public sealed class OutOfMovesPopup : BaseGamePopupView, IHudSwitchBehaviour
         if (_data is not { } data)
         {
             return;
+        }
+
+        if (PromotionPlacementView)
+        {
+            data.Fill(PromotionPlacementView!);
         }
 
         if (StageDemonstratorView is { } stages)
@@ -224,8 +240,9 @@ public sealed class OutOfMovesPopup : BaseGamePopupView, IHudSwitchBehaviour
 
     public void OnPromotionUpdated(PromotionsModel model)
     {
-        bool has = _data?.HasPromotions() == true;
-        Trigger(Platform.Animation.Animator.StringToHash(has ? HAS_PROMOTION_TRIGGER : NO_PROMOTION_TRIGGER));
+        // A promotion bought here stays hidden: the update its purchase brings must not bring back its empty place.
+        bool has = _data?.HasPromotions() == true && !_promotionPurchased;
+        Trigger(has ? HAS_PROMOTION_TRIGGER : NO_PROMOTION_TRIGGER);
         SetAppearState(has);
     }
 
@@ -234,7 +251,8 @@ public sealed class OutOfMovesPopup : BaseGamePopupView, IHudSwitchBehaviour
         if (isPurchased && args is { EStoreType: EStoreType.Promotions, PromotionPlacement: PromotionPlacement.OutOfMoves })
         {
             _promotionPurchased = true;
-            Trigger(Platform.Animation.Animator.StringToHash(NO_PROMOTION_TRIGGER));
+            Trigger(NO_PROMOTION_TRIGGER);
+            SetAppearState(false);
         }
     }
 
@@ -426,10 +444,22 @@ public sealed class OutOfMovesPopup : BaseGamePopupView, IHudSwitchBehaviour
 
     private void SetAppearState(bool value)
     {
+        AppearState = value;
+        if (PromotionsHolder)
+        {
+            PromotionsHolder!.SetActive(value);
+        }
+
         if (PopupAnimator?.Animator is { } animator && animator.HasParameter(APPEAR_STATE))
         {
             animator.SetBool(APPEAR_STATE, value);
         }
+    }
+
+    private void Trigger(string trigger)
+    {
+        LastPromotionTrigger = trigger;
+        Trigger(Platform.Animation.Animator.StringToHash(trigger));
     }
 
     private void Trigger(int hash)

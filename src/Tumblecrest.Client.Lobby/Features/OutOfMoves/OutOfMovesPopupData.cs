@@ -1,12 +1,16 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Hud.EffectsLayer;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Progression.StoreMediators;
+using Tumblecrest.Client.Lobby.Features.Promotions.Controller;
+using Tumblecrest.Client.Lobby.Features.Promotions.Views;
 using Tumblecrest.Client.Lobby.Features.Store.Analytics;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
@@ -30,6 +34,11 @@ public sealed class OutOfMovesPopupData
     private readonly IDlbController? _dlbController;
     private readonly ILevelSessionDataHolder? _levelSession;
     private readonly ILevelTypeProvider? _levelTypeProvider;
+    private readonly IPromotionsController? _promotionsController;
+    private readonly PromotionExpiredSignal? _promotionExpiredSignal;
+    private readonly StoreBuyClickSignal? _buyClickSignal;
+    private readonly ITimerService? _timerService;
+    private readonly IGeneralViewHelper? _generalViewHelper;
 
     public OutOfMovesPopupData(OutOfMovesServices services, long coinsLeft, long extraMovesCount, long coinsPrice, string popupBundleName)
     {
@@ -42,6 +51,11 @@ public sealed class OutOfMovesPopupData
         _dlbController = services.DlbController;
         _levelSession = services.LevelSessionDataHolder;
         _levelTypeProvider = services.LevelTypeProvider;
+        _promotionsController = services.PromotionsController;
+        _promotionExpiredSignal = services.PromotionExpiredSignal;
+        _buyClickSignal = services.StoreBuyClickSignal;
+        _timerService = services.TimerService ?? services.PromotionsController?.TimerService;
+        _generalViewHelper = services.GeneralViewHelper;
         PopupBundleName = popupBundleName ?? string.Empty;
         CoinsLeft = coinsLeft;
         ExtraMovesCount = extraMovesCount;
@@ -160,8 +174,26 @@ public sealed class OutOfMovesPopupData
 
     public bool IsEnoughCoinsToBuyExtraMoves() => _storeMediator.IsEnoughCoinsToBuyExtraMoves();
 
-    /// <summary>The game sells no out-of-moves promotion yet.</summary>
-    public bool HasPromotions() => false;
+    public bool HasPromotions() => _promotionsController?.HasPromotions(PromotionPlacement.OutOfMoves) == true;
+
+    /// <summary>The placement's first promotion, the one its tile shows; none without promotions.</summary>
+    public TimeLimitedStoreBundleModel? FirstPromotion() =>
+        _promotionsController?.GetPromotionsForPlacement(PromotionPlacement.OutOfMoves) is { Count: > 0 } promotions ? promotions[0] : null;
+
+    /// <summary>Gives the popup's promotion tile the placement and what it works with.</summary>
+    public void Fill(PromotionPlacementView view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        view.PromotionPlacement = PromotionPlacement.OutOfMoves;
+        view.Promotions = _promotionsController;
+        view.TimerService = _timerService;
+        view.ViewManager = ViewManager;
+        view.GeneralViewHelper = _generalViewHelper;
+        view.DataUpdated = PromotionsDataUpdatedSignal;
+        view.Expired = _promotionExpiredSignal;
+        view.PurchaseFinished = PurchaseFinishedSignal;
+        view.BuyClick = _buyClickSignal;
+    }
 
     /// <summary>Sends "oom_popup_open"; the popup calls it as it starts opening.</summary>
     public void TrackPromotionOpened() => OutOfMovesAnalyticsHandler.TrackOpened(this);

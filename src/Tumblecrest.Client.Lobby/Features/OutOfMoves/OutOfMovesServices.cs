@@ -2,13 +2,16 @@ using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Level.Hud.EffectsLayer;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Level.Widgets.LobbyContracts;
 using Tumblecrest.Client.Lobby.Features.Progression.StoreMediators;
+using Tumblecrest.Client.Lobby.Features.Promotions.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Analytics;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
@@ -32,7 +35,18 @@ public sealed class OutOfMovesServices
 
     public IBuffsManager? BuffsManager { get; init; }
 
+    /// <summary>The promotions of the out-of-moves placement; without it the popup shows none.</summary>
+    public IPromotionsController? PromotionsController { get; init; }
+
     public PromotionsDataUpdatedSignal? PromotionsDataUpdatedSignal { get; init; }
+
+    public PromotionExpiredSignal? PromotionExpiredSignal { get; init; }
+
+    public StoreBuyClickSignal? StoreBuyClickSignal { get; init; }
+
+    public ITimerService? TimerService { get; init; }
+
+    public IGeneralViewHelper? GeneralViewHelper { get; init; }
 
     public StorePurchaseFinishedSignal? StorePurchaseFinishedSignal { get; init; }
 

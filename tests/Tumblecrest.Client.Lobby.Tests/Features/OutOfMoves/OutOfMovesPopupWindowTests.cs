@@ -8,7 +8,9 @@ using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Lobby.Features.OutOfMoves;
 using Tumblecrest.Client.Lobby.Features.Progression.StoreMediators;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
+using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.Tests.Features.Progression.StoreMediators;
+using Tumblecrest.Client.Lobby.Tests.Features.Promotions;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;
@@ -98,6 +100,75 @@ public sealed class OutOfMovesPopupWindowTests
         // The green buy button under the plate.
         var button = pixels!.GetPixel(370, 690);
         Assert.True(button.G > button.R + 0.15f && button.G > button.B + 0.15f, $"expected the buy button's green, got {button}");
+    }
+
+    // The game's own window and a large landscape screen: the design area is letterboxed into both alike.
+    [WindowTheory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 1024)]
+    public void With_a_promotion_its_tile_stands_above_the_lowered_panel_and_the_see_board_button_stays_on_the_screen(int width, int height)
+    {
+        string folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        string shot = Path.Combine(folder, "out-of-moves-popup-promotion-" + width + "x" + height + ".png");
+        Directory.CreateDirectory(folder);
+        File.Delete(shot);
+        string dataRoot = Path.Combine(Path.GetTempPath(), "tumblecrest-window-" + Guid.NewGuid().ToString("N"));
+        var errors = new List<string>();
+        PixelImage? pixels = null;
+        bool saved = false;
+        (bool Appear, string? Tile, float PanelY) state = default;
+        int frames = 0;
+        var options = new RaylibHostOptions { Width = width, Height = height, VSync = false, TargetFps = 60, EnableAudio = false };
+
+        RaylibHost.Run(options, ui =>
+        {
+            var backend = (RaylibBackend)ui.Backend;
+            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
+            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
+            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
+            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            ui.Runtime.Scenes.Register("Level", scene => BuildLevel(scene, store));
+            OutOfMovesPopupTemplate.Register(ui.Runtime, store, ui.Fonts);
+            ui.Runtime.Scenes.Load("Level");
+            using var client = new RestClient();
+            var setup = new PopupSetup(new ContentFolders(new DataFolders(dataRoot)), new ContentAddresses("https://content.test"), new AssetStoreContentHost(store), client,
+                new NoPrompt(), new GameConfiguration { OrderStep = 10 });
+            var services = PopupBindings.Bind(new InjectionBinder(), ui.Runtime, setup, ui.Tweens);
+            var updated = new PromotionsDataUpdatedSignal();
+            var promotions = ShippedArtPromotions.Start(ui.Runtime, services.ViewManager, store, ui.Fonts, updated);
+            var offer = new OutOfMovesController(() => new OutOfMovesServices
+            {
+                ViewManager = services.ViewManager,
+                StoreMediator = new FiveMoves(),
+                AnalyticsManager = new NoAnalytics(),
+                PromotionsController = promotions,
+                PromotionsDataUpdatedSignal = updated,
+            });
+            offer.Show(40);
+            ui.Drawn += () =>
+            {
+                if (++frames == 60)
+                {
+                    var popup = services.ViewManager.OpenedPopups.Popups.SingleOrDefault()?.View as OutOfMovesPopup;
+                    state = (popup?.AppearState == true, popup?.PromotionPlacementView?.PromotionView?.PromotionID, popup?.PopupBody?.Rect().AnchoredPosition.Y ?? float.NaN);
+                    pixels = backend.ReadPixels(RenderTargetHandle.None);
+                    saved = backend.SaveScreenshot(shot);
+                    backend.RequestQuit();
+                }
+            };
+        });
+
+        Directory.Delete(dataRoot, recursive: true);
+        Assert.Empty(errors);
+        Assert.True(saved);
+        Assert.Equal((true, ShippedArtPromotions.Id, OutOfMovesPopupTemplate.LoweredPanelY), state);
+
+        // The tile's green buy button, left of its price, and the blue see-board button under the lowered panel.
+        var letterbox = new Letterbox(width, height);
+        var buy = pixels!.GetPixel((int)(letterbox.Offset.X + (540f + 70f) * letterbox.Scale), (int)(letterbox.Offset.Y + 515f * letterbox.Scale));
+        Assert.True(buy.G > buy.R + 0.15f && buy.G > buy.B + 0.15f, $"expected the tile's green buy button, got {buy}");
+        var seeBoard = pixels.GetPixel((int)(letterbox.Offset.X + (540f - 110f) * letterbox.Scale), (int)(letterbox.Offset.Y + 1800f * letterbox.Scale));
+        Assert.True(seeBoard.B > seeBoard.R + 0.15f, $"expected the blue see-board button, got {seeBoard}");
     }
 
     private static void BuildLevel(Scene scene, AssetStore store)

@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Lobby.Features.Progression.StoreMediators;
+using Tumblecrest.Client.Lobby.Features.Promotions.Views;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Foundation.Localization;
@@ -74,6 +75,9 @@ public sealed class OutOfLivesPopup : BaseGamePopupView
     /// <summary>Where the out-of-lives promotion shows; enabled exactly while the popup offers one.</summary>
     public SceneObject? PromotionPlacement { get; set; }
 
+    /// <summary>The tile of the placement's promotion, inside <see cref="PromotionPlacement"/>.</summary>
+    public PromotionPlacementView? PromotionPlacementView { get; set; }
+
     /// <summary>The device's clock; none reads the system's.</summary>
     public Func<DateTime>? UtcNow { get; set; }
 
@@ -131,6 +135,11 @@ public sealed class OutOfLivesPopup : BaseGamePopupView
         _shownSeconds = -1;
         _promotionsDataUpdatedSignal = data.PromotionsDataUpdatedSignal;
         _purchaseFinishedSignal = data.PurchaseFinishedSignal;
+        if (PromotionPlacementView)
+        {
+            data.Fill(PromotionPlacementView!);
+        }
+
         if (RefillEffect)
         {
             RefillEffect!.SetActive(false);

@@ -1,8 +1,12 @@
 using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Progression.StoreMediators;
 using Tumblecrest.Client.Lobby.Features.Promotions.Controller;
+using Tumblecrest.Client.Lobby.Features.Promotions.Views;
 using Tumblecrest.Client.Lobby.Features.Store.Analytics;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
@@ -35,6 +39,17 @@ public sealed class OutOfLivesPopupData
 
     public StorePurchaseFinishedSignal? PurchaseFinishedSignal { get; set; }
 
+    /// <summary>The promotion tile's countdown, end and buy button, as the store's tiles have them.</summary>
+    public PromotionExpiredSignal? PromotionExpiredSignal { get; set; }
+
+    public StoreBuyClickSignal? BuyClickSignal { get; set; }
+
+    public ITimerService? TimerService { get; set; }
+
+    public IViewManager? ViewManager { get; set; }
+
+    public IGeneralViewHelper? GeneralViewHelper { get; set; }
+
     public IStoreAnalyticsCache? StoreAnalyticsCache { get; set; }
 
     public IAnalyticsManager? AnalyticsManager { get; set; }
@@ -57,6 +72,25 @@ public sealed class OutOfLivesPopupData
 
     public bool HasPromotions() => PromotionsController?.HasPromotions(PromotionPlacement.OutOfLives) == true;
 
+    /// <summary>The placement's first promotion, the one its tile shows; none without promotions.</summary>
+    public TimeLimitedStoreBundleModel? FirstPromotion() =>
+        PromotionsController?.GetPromotionsForPlacement(PromotionPlacement.OutOfLives) is { Count: > 0 } promotions ? promotions[0] : null;
+
+    /// <summary>Gives the popup's promotion tile the placement and what it works with.</summary>
+    public void Fill(PromotionPlacementView view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        view.PromotionPlacement = PromotionPlacement.OutOfLives;
+        view.Promotions = PromotionsController;
+        view.TimerService = TimerService ?? PromotionsController?.TimerService;
+        view.ViewManager = ViewManager;
+        view.GeneralViewHelper = GeneralViewHelper;
+        view.DataUpdated = PromotionsDataUpdatedSignal;
+        view.Expired = PromotionExpiredSignal;
+        view.PurchaseFinished = PurchaseFinishedSignal;
+        view.BuyClick = BuyClickSignal;
+    }
+
     /// <summary>The refill's coins price, none when there is no refill product or it has no coins price.</summary>
     public long? RefillPrice()
     {
@@ -74,7 +108,7 @@ public sealed class OutOfLivesPopupData
     /// <summary>Reports the opening with the placement's first promotion and the refill's price.</summary>
     public void TrackPromotionOpened()
     {
-        var promotion = PromotionsController?.GetPromotionsForPlacement(PromotionPlacement.OutOfLives) is { Count: > 0 } promotions ? promotions[0] : null;
+        var promotion = FirstPromotion();
         long price = RefillPrice() ?? 0;
         var parameters = new Dictionary<string, string?>();
         if (StoreAnalyticsCache is { } cache)

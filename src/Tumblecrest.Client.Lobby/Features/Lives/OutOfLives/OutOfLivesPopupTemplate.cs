@@ -2,6 +2,9 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Features.Promotions.Art;
+using Tumblecrest.Client.Lobby.Features.Promotions.Views;
+using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
@@ -21,6 +24,16 @@ public static class OutOfLivesPopupTemplate
     public const float PanelWidth = 880f;
     public const float PanelHeight = 1060f;
 
+    /// <summary>The promotion's tile is drawn at this size, so that it and the lowered panel fit the screen together.</summary>
+    public const float PromotionScale = 0.8f;
+
+    /// <summary>The panel's height while a promotion shows.</summary>
+    public const float LoweredPanelY = -280f;
+
+    // Just above the ribbon, which stands out of the panel's top by 110.
+    private const float PromotionY = PanelHeight / 2f + 120f + PromotionItemTemplate.Height * PromotionScale / 2f;
+
+    private static readonly Vector2 PromotionSize = new(PromotionItemTemplate.Width, PromotionItemTemplate.Height);
     private static readonly Color InnerColor = Color.FromBytes(250, 240, 222);
     private static readonly Color HeartOutline = Color.FromBytes(130, 20, 40);
 
@@ -37,8 +50,16 @@ public static class OutOfLivesPopupTemplate
         var art = frame.Art;
         art.Hold(frame.Root, LivesBoxTemplate.LivesAtlas);
 
-        var promotion = ConsentArt.Child(frame.Panel, "PromotionPlacement", new Vector2(PanelWidth - 80f, 260f), new Vector2(0f, PanelHeight / 2f + 260f));
+        // The promotion's tile stands above the title ribbon; while it shows, the panel moves down to leave it room.
+        var promotion = ConsentArt.Child(frame.Panel, "PromotionPlacement", PromotionSize, new Vector2(0f, PromotionY));
+        promotion.Transform.LocalScale = new Vector2(PromotionScale, PromotionScale);
+        var placement = promotion.AddComponent<PromotionPlacementView>();
+        placement.PromotionsHolder = ConsentArt.Child(promotion, "Holder", PromotionSize, Vector2.Zero);
         promotion.SetActive(false);
+        var panelAnimator = frame.Root.AddComponent(new AnimatorComponent
+        {
+            Animator = new Animator(PromotionAreaAnimator.Panel(frame.Panel.Rect(), frame.Panel.Rect().AnchoredPosition.Y, LoweredPanelY)),
+        });
 
         var plate = ConsentArt.Child(frame.Panel, "LivesPlate", new Vector2(PanelWidth - 100f, 560f), new Vector2(0f, 150f));
         art.Sliced(plate, "popup_inner", InnerColor);
@@ -90,6 +111,8 @@ public static class OutOfLivesPopupTemplate
             DisabledGetLivesButton = disabled,
             GetLivesButtonText = getLivesText,
             PromotionPlacement = promotion,
+            PromotionPlacementView = placement,
+            PopupAnimator = panelAnimator.Animator,
             ClosePopupButton = art.SpriteButton(closeImage, "popup_close_button_"),
         };
         frame.Root.AddComponent(popup);

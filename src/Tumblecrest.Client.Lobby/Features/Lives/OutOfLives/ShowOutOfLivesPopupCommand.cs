@@ -1,7 +1,9 @@
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Progression.StoreMediators;
 using Tumblecrest.Client.Lobby.Features.Promotions.Controller;
@@ -83,6 +85,11 @@ public class ShowOutOfLivesPopupCommand : Command
             PromotionsController = Optional<IPromotionsController>(),
             PromotionsDataUpdatedSignal = Optional<PromotionsDataUpdatedSignal>(),
             PurchaseFinishedSignal = Optional<StorePurchaseFinishedSignal>(),
+            PromotionExpiredSignal = Optional<PromotionExpiredSignal>(),
+            BuyClickSignal = Optional<StoreBuyClickSignal>(),
+            TimerService = Optional<ITimerService>(),
+            ViewManager = ViewManager,
+            GeneralViewHelper = Optional<IGeneralViewHelper>(),
             StoreAnalyticsCache = Optional<IStoreAnalyticsCache>(),
             AnalyticsManager = AnalyticsManager,
             AttemptAnalyticsCache = attempts,

@@ -15,6 +15,7 @@ using Tumblecrest.Client.Lobby.Lifecycle.BackgroundReturn;
 using Tumblecrest.Client.Lobby.LoadingScreens;
 using Tumblecrest.Client.Lobby.Root.Chains.Commands;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
+using Tumblecrest.Client.Lobby.Features.Villages.Commands;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;

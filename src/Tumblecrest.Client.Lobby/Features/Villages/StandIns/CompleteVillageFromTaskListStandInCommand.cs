@@ -10,5 +10,5 @@ namespace Tumblecrest.Client.Lobby.Features.Villages.StandIns;
 public sealed class CompleteVillageFromTaskListStandInCommand : PassThroughCommand
 {
     public override void Execute() =>
-        Logger.LogWarning(LogTag + "the village is complete, and its completion is not built yet: the lobby is given back and its chest waits on the server", ReportLogTag.Village);
+        Logger.LogWarning(LogTag + GetType().Name + " stood in: the village is complete, and its completion is not built yet: the lobby is given back and its chest waits on the server", ReportLogTag.Village);
 }

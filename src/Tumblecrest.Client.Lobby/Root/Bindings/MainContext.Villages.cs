@@ -14,6 +14,7 @@ public sealed partial class MainContext
         VillageFeatureBinder.Bind(InjectionBinder, CommandBinder, MediationBinder, typeof(OpenEgtJoinPopupCommand));
         BindCompleteVillageFeature();
         BindUpgradeVillageFeature();
+        VillageComingSoonPopupScene.Register(Runtime, Root.Assets, Root.Fonts);
     }
 
     private void BindCompleteVillageFeature()

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Client.Lobby.Features.Villages.StandIns;
+using Tumblecrest.Client.Lobby.Features.Villages.View;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 
@@ -14,6 +15,8 @@ public sealed partial class MainContext
         VillageFeatureBinder.Bind(InjectionBinder, CommandBinder, MediationBinder, typeof(OpenEgtJoinPopupCommand));
         BindCompleteVillageFeature();
         BindUpgradeVillageFeature();
+        MediationBinder.Bind<VillageBackgroundView>().To<VillageBackgroundMediator>();
+        InjectionBinder.Bind<VillageBackgroundController>().ToSingleton().CrossContext();
         VillageComingSoonPopupScene.Register(Runtime, Root.Assets, Root.Fonts);
     }
 

@@ -5,7 +5,6 @@ using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Lobby.Features.Rewards;
-using Tumblecrest.Client.Lobby.Features.Villages;
 using Tumblecrest.Client.Lobby.Loading.Profile;
 using Tumblecrest.Client.Lobby.StandIns;
 using Tumblecrest.Foundation.Localization;
@@ -31,6 +30,13 @@ public sealed class LoadingBindings(InjectionBinder injectionBinder, AppRoot roo
             _injectionBinder.Bind<ContentAddresses>().ToValue(addresses, inject: false).CrossContext();
         }
 
+        // One list of villages for the whole lobby: the profile fills it, the village screens read it.
+        if (!_injectionBinder.TryGetInstance(out VillageResourcesManager villages))
+        {
+            villages = new VillageResourcesManager();
+            _injectionBinder.Bind<VillageResourcesManager>().ToValue(villages, inject: false).CrossContext();
+        }
+
         var user = new UserData(_root.Preferences);
         _injectionBinder.Bind<UserData>().ToValue(user, inject: false).CrossContext();
         var parser = new ServerGameDataParser(() => new ProfileServices
@@ -38,18 +44,11 @@ public sealed class LoadingBindings(InjectionBinder injectionBinder, AppRoot roo
             StaticContentUrl = addresses.StaticContentUrl,
             BundleCache = _injectionBinder.TryGetInstance(out IBundleContentCache packages) ? packages : new RecordingBundleContentCache(),
             PopupTriggers = _injectionBinder.TryGetInstance(out IPopupTriggerSystemService triggers) ? triggers : NoPopupTriggers.Instance,
-            Villages = new VillageResourcesManager(),
+            Villages = villages,
             UserData = user,
             Strings = Game.Host is not null ? Game.StringsData : new StringsData(_root.Preferences),
         });
         _injectionBinder.Bind<IProfileDocumentParser>().ToValue(parser, inject: false).CrossContext();
-    }
-
-    public void BindVillagePrices()
-    {
-        var prices = new VillageDataProvider();
-        _injectionBinder.Bind<VillageDataProvider, IVillageDataProvider>().ToValue(prices, inject: false).CrossContext();
-        _injectionBinder.Bind<IVillageRewardDataProvider>().To<VillageRewardDataProvider>().ToSingleton().CrossContext();
     }
 
     // A composition without the trigger system reads the configurations and shows no popup from them.

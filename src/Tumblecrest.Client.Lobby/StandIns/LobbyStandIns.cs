@@ -46,7 +46,6 @@ public static class LobbyStandIns
         Step<InitVillageFastBuildCommand>("the villages' fast build"),
         Step<InitOneSignalCommandNoWait>("push notifications"),
         Step<StartDownloadEventsAssetsCommand>("server events"),
-        Step<UpdateVillageDataCommand>("villages"),
         Step<UpdateFriendsIfFacebookCommand>("the Facebook friends"),
         Step<LoadBackedUpAnalyticsCommand>("the bets' analytics backup"),
         Step<InitHarvestingCommand>("harvesting"),
@@ -56,10 +55,8 @@ public static class LobbyStandIns
         Step<UpdateHarvestingDefaultAdoCommand>("harvesting's analytics defaults"),
         Step<UpdateAttemptAnalyticsCacheCommandAfterLogin>("the attempts' analytics after the login"),
         Step<PreloadFutureVillagesCommand>("villages"),
-        Step<PreloadVillageRewardAssetsCommand>("villages"),
         Step<PreloadCardChestAssetsCommand>("card collections"),
         Step<UpdateHardLevelsAdoCommand>("the hard levels' analytics data"),
-        Step<InitializeBuildButtonsCommand>("villages"),
         Step<ChangeLevelButtonCommand>("villages"),
         Step<CheckComingSoonFastBuildCommand>("the villages' fast build"),
         Step<LoadNextVillageCommand>("villages"),
@@ -85,7 +82,6 @@ public static class LobbyStandIns
         Step<TryShowNamingPopupCommand>("level progression"),
         Step<SpawnOrRefreshHarvestingBadgeCommand>("harvesting"),
         new(typeof(TryStartEndEventsCommand), typeof(TryStartEndEventsCommand), "server events"),
-        Step<WaitForAllPopupsCloseCommand>("villages"),
         Step<EventsUpdateCommand>("server events"),
         Step<CancelFbLoginCommand>("the Facebook login"),
         Step<TrackLevelEndCommand>("the level's analytics"),
@@ -118,6 +114,10 @@ public static class LobbyStandIns
         Step<ForceUpdateLevelTypeViewCommand>("the level-type view"),
         Step<CheckNamingPopupAndRegisterActivityCommand>("the naming popup"),
         Step<NotifyHarvestingListenerThatLevelWasUnloadedCommand>("harvesting"),
+        Step<OpenEgtJoinPopupCommand>("the end-game tournament"),
+        Step<ShowTournamentsBadgesCommand>("cup tournaments"),
+        Step<Features.Villages.StandIns.CompleteVillageFromTaskListStandInCommand>("the completion of a village"),
+        new(typeof(Features.Villages.Model.IBuildButtonsToggleService), typeof(Features.Villages.StandIns.BuildButtonsToggleServiceStandIn), "the villages' fast build"),
     ];
 
     private static StandIn Step<T>(string replacedBy) where T : PassThroughCommand => new(typeof(T), typeof(T), replacedBy);

@@ -177,7 +177,7 @@ public sealed class ProfileLoadingTests : IAsyncDisposable
         Assert.DoesNotContain((ReportLogTag.Global, "OnBalanceResult result: success"), _log.Lines);
         Assert.Contains("FinishTracking OnProfileLoaded", second.Chains.Journal.Entries);
         Assert.Contains(_log.Lines, line => line.Tag == ReportLogTag.Global && line.Text.StartsWith("OnProfileLoadedCommand took: ", StringComparison.Ordinal));
-        Assert.Equal(path == "/state" ? 6 : 0, second.Loading.Villages.Prices?.Total ?? 0);
+        Assert.Equal(path == "/state" ? 6 : 0, second.Loading.Villages.VillagePricesData.Total);
         Assert.Equal(0, second.Chains.Context.CommandBinder.ActiveRunCount);
     }
 
@@ -196,7 +196,7 @@ public sealed class ProfileLoadingTests : IAsyncDisposable
             Assert.Matches(@": \d+(\.\d+)? ms$", line.Text);
         });
         Assert.Equal(1000, bench.Loading.Stats.GetStatValue(StatKind.Coins));
-        Assert.Equal((6, 28), (bench.Loading.Villages.Prices!.Total, bench.Loading.Villages.Prices.StarsToFinish));
+        Assert.Equal((6, 28), (bench.Loading.Villages.VillagePricesData.Total, bench.Loading.Villages.StarsToFinish));
         Assert.True(bench.Loading.Player.IsBalanceInitialized);
         var themes = Assert.Single(bench.Loading.Themes.Inits);
         Assert.Equal(["default", "winter", "spring"], themes!.Select(theme => theme.ThemeID));

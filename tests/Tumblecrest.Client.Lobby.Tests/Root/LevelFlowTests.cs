@@ -89,7 +89,7 @@ public sealed class LevelFlowTests
         "CheckBlastUnloadCause_And_TerminateTutorialOnQuit", "ForceUpdateLevelTypeViewCommand", "DownloadEventsAssetsCommand",
         "ActivateEGTIfReadyCommand", "LobbyButtonsLockController.Unlock", "CheckNamingPopupAndRegisterActivityCommand",
         "EventsUpdateCommand",
-        "WaitForAllPopupsCloseCommand", "NotifyHarvestingListenerThatLevelWasUnloadedCommand", "TryShowNamingPopupCommand", "WaitForAllPopupsCloseCommand",
+        "NotifyHarvestingListenerThatLevelWasUnloadedCommand", "TryShowNamingPopupCommand",
         "LobbyButtonsLockController.Unlock",
     ];
 

@@ -2,15 +2,15 @@ using Newtonsoft.Json;
 
 namespace Tumblecrest.Client.Core.Models.State;
 
-/// <summary>A completed building of the current village.</summary>
-public sealed class VillageItemData
+/// <summary>An item of a village: its id, its place in the village view and its name as the server gives them.</summary>
+public class VillageItemData
 {
     [JsonProperty("id")]
-    public string? Id;
+    public string? Id { get; set; }
 
     [JsonProperty("index")]
-    public int Index;
+    public int Index { get; set; }
 
     [JsonProperty("name")]
-    public string? Name;
+    public string? Name { get; set; }
 }

@@ -20,5 +20,5 @@ public sealed class VillagePricesData
 
     /// <summary>The village-complete chest.</summary>
     [JsonProperty("rewards")]
-    public List<RewardModel>? Rewards { get; set; }
+    public RewardModel[]? Rewards { get; set; }
 }

@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Lobby.Features.Villages;
+using Tumblecrest.Client.Lobby.Features.Villages.Model;
 
 namespace Tumblecrest.Client.Lobby.Features.Badges;
 
@@ -10,6 +10,6 @@ public sealed class PlacementAlignerFastBuild : BadgePlacementAligner
     public void Align(VillageDataProvider villageDataProvider)
     {
         VillageDataProvider = villageDataProvider ?? throw new ArgumentNullException(nameof(villageDataProvider));
-        ReportSwitched(villageDataProvider.IsFastBuildMode);
+        ReportSwitched(villageDataProvider.VillageBuildMode == VillageBuildMode.Fast);
     }
 }

@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Lobby.Features.Villages;
+using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Features.Badges;

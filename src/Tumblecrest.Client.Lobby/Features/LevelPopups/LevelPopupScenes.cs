@@ -72,7 +72,11 @@ public static class LevelPopupScenes
         return popup;
     }
 
-    public static ComingSoonPopup BuildComingSoon(Scene scene, AssetStore? store, IFontProvider? fonts)
+    public static ComingSoonPopup BuildComingSoon(Scene scene, AssetStore? store, IFontProvider? fonts) =>
+        BuildComingSoon(scene, store, fonts, Text("coming_soon_popup_message", "You have played every level!\nNew levels are on their way."));
+
+    /// <summary>The coming-soon popup with a message of the caller's, for what else the player has run out of.</summary>
+    public static ComingSoonPopup BuildComingSoon(Scene scene, AssetStore? store, IFontProvider? fonts, string message)
     {
         var (art, root, panel) = Frame(scene, store, fonts, "ComingSoonPopup", ComingSoonPanelHeight, out var title, out var close);
         title.Text = Text("coming_soon_popup_title", "Coming Soon");
@@ -81,7 +85,7 @@ public static class LevelPopupScenes
         var body = ConsentArt.Child(panel, "Body", new Vector2(PanelWidth - 140f, 250f), new Vector2(0f, -30f));
         art.Sliced(body, "popup_inner", InnerColor);
         art.Text(ConsentArt.Child(body, "Text", new Vector2(PanelWidth - 220f, 210f), Vector2.Zero),
-            Text("coming_soon_popup_message", "You have played every level!\nNew levels are on their way."), 46f, ConsentArt.BodyText);
+            message, 46f, ConsentArt.BodyText);
         var ok = ConsentArt.Child(panel, "LongGreenButton", new Vector2(560f, 150f), new Vector2(0f, -ComingSoonPanelHeight / 2f + 140f));
         var button = art.AnimatedButton(ok, "green");
         art.ButtonCaption(ok, Text("coming_soon_popup_button", "OK"), 60f, ConsentArt.GreenOutline);

@@ -5,7 +5,7 @@ using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Lobby.Features.Badges;
-using Tumblecrest.Client.Lobby.Features.Villages;
+using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
@@ -60,7 +60,7 @@ public sealed class BadgePlacementTests : IDisposable
     public void A_fast_build_aligner_puts_the_row_where_the_mode_at_registration_says_and_keeps_it_there(bool fastBuild)
     {
         using var settings = SettingsData.Install(SettingsStores.InMemory());
-        SettingsData.UpdateFeatureToggles([.. JArray.Parse($$"""[{"key":"{{VillageDataProvider.FastBuildToggle}}","value":"{{(fastBuild ? "on" : "off")}}"}]""")]);
+        SettingsData.UpdateFeatureToggles([.. JArray.Parse($$"""[{"key":"{{VillagesConstants.FAST_BUILD_ENABLED}}","value":"{{(fastBuild ? "on" : "off")}}"}]""")]);
         var village = new VillageDataProvider();
         village.SetPrices(new VillagePricesData());
         var aligner = new PlacementAlignerFastBuild();
@@ -71,7 +71,7 @@ public sealed class BadgePlacementTests : IDisposable
         var chosen = Middle + (fastBuild ? new Vector2(300f, 200f) : new Vector2(-300f, -200f));
         Assert.Equal(chosen, holder.SpawnRoot!.Position);
 
-        SettingsData.UpdateFeatureToggles([.. JArray.Parse($$"""[{"key":"{{VillageDataProvider.FastBuildToggle}}","value":"{{(fastBuild ? "off" : "on")}}"}]""")]);
+        SettingsData.UpdateFeatureToggles([.. JArray.Parse($$"""[{"key":"{{VillagesConstants.FAST_BUILD_ENABLED}}","value":"{{(fastBuild ? "off" : "on")}}"}]""")]);
         village.SetPrices(new VillagePricesData());
         _scene.Test.Frame(2);
         Assert.Equal(chosen, holder.SpawnRoot.Position);

@@ -224,6 +224,8 @@ public sealed class ChainsApp : IDisposable
             InjectionBinder.Bind<LobbyButtonsLockController>().ToSingleton();
             InjectionBinder.Bind<PlayerLoginDateTracker>().ToSingleton();
             InjectionBinder.Bind<VillageScreenStateTracker>().ToSingleton();
+            InjectionBinder.Bind<Tumblecrest.Client.Lobby.Features.Villages.Model.IBuildButtonsToggleService>().ToValue(journal.Record<Tumblecrest.Client.Lobby.Features.Villages.Model.IBuildButtonsToggleService>(), inject: false);
+            InjectionBinder.Bind<PopupsConfig>().ToValue(new PopupsConfig(), inject: false);
             InjectionBinder.Bind<LevelDataUpdatedNotifier>().ToSingleton();
 
             BindScenes(journal);

@@ -44,7 +44,7 @@ public sealed class GlobalSignalChainsTests : IDisposable
             "DownloadEventsAssetsCommand", "PreloadCardChestAssetsCommand", "SetApplicationLoaded", "RewardLinkTryRetrieveDataCommand",
             "UpdateVillageNotificationCounterCommand", "SpawnActiveBadgesCommand", "InitOneSignalTagCommandNoWait", "TryShowNamingPopupCommand",
             "get_HasOpenPopupsOrLoadingInProgress", "RestoreRewards", "get_IsRestoreInProgress", "SpawnOrRefreshHarvestingBadgeCommand", "TryStartEndEventsCommand",
-            "WaitForAllPopupsCloseCommand", "FireApplicationLoadedEvent", "SetSwipeEnable LevelUp", "LobbyButtonsLockController.Unlock",
+            "get_HasOpenPopupsOrLoadingInProgress", "FireApplicationLoadedEvent", "SetSwipeEnable LevelUp", "LobbyButtonsLockController.Unlock",
         ],
         [LifeEvent.Restart] =
         [

@@ -1,0 +1,13 @@
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Lobby.Features.Villages.Commands;
+
+/// <summary>A village item is being built: the village screen tracks it as one of its activities.</summary>
+public sealed class VillageUpgradeStartedCommand : Command
+{
+    [Inject]
+    public VillageScreenStateTracker VillageScreenStateTracker { get; set; } = null!;
+
+    public override void Execute() => VillageScreenStateTracker.ActivityStarted(VillageScreenActivityType.VillageBuildInProgress);
+}

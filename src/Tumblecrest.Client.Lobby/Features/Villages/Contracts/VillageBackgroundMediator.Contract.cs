@@ -1,0 +1,5 @@
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Lobby.Features.Villages.View;
+
+public class VillageBackgroundMediator : Mediator<VillageBackgroundView>;

@@ -1,0 +1,3 @@
+namespace Tumblecrest.Client.Lobby.Features.Villages.Complete;
+
+public sealed class VillageCompleteController : IVillageCompleteController;

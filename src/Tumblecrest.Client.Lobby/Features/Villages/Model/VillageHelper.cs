@@ -1,0 +1,30 @@
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Services;
+
+namespace Tumblecrest.Client.Lobby.Features.Villages.Model;
+
+public static class VillageHelper
+{
+    /// <summary>How many of the items on offer the player's stars pay for, each on its own.</summary>
+    public static int GetAffordableVillageItemsCount(VillageDataProvider villageDataProvider, IStatsManager statsManager)
+    {
+        ArgumentNullException.ThrowIfNull(villageDataProvider);
+        ArgumentNullException.ThrowIfNull(statsManager);
+        if (villageDataProvider.VillagePricesData?.Prices is not { } prices)
+        {
+            return 0;
+        }
+
+        long stars = statsManager.GetStatValue(StatKind.Stars);
+        int count = 0;
+        foreach (var item in prices)
+        {
+            if (item is not null && item.Price <= stars)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+}

@@ -38,7 +38,7 @@ public sealed class LoadingBindings(InjectionBinder injectionBinder, AppRoot roo
             StaticContentUrl = addresses.StaticContentUrl,
             BundleCache = _injectionBinder.TryGetInstance(out IBundleContentCache packages) ? packages : new RecordingBundleContentCache(),
             PopupTriggers = _injectionBinder.TryGetInstance(out IPopupTriggerSystemService triggers) ? triggers : NoPopupTriggers.Instance,
-            Villages = new VillageResourcesManager(),
+            Villages = _injectionBinder.TryGetInstance(out VillageResourcesManager villages) ? villages : new VillageResourcesManager(),
             UserData = user,
             Strings = Game.Host is not null ? Game.StringsData : new StringsData(_root.Preferences),
         });

@@ -10,6 +10,7 @@ using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Features.RewardEffects.LevelRewards;
 using Tumblecrest.Client.Lobby.Features.Rewards.LevelFlow;
 using Tumblecrest.Client.Lobby.Features.Store.Screen;
+using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.LoadingScreens;
 using Tumblecrest.Client.Lobby.Navigation.LevelReturn.StandIns;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;

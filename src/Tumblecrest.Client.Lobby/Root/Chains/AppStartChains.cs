@@ -13,6 +13,7 @@ using Tumblecrest.Client.Lobby.Login.Commands;
 using Tumblecrest.Client.Lobby.Navigation;
 using Tumblecrest.Client.Lobby.Root.Chains.Commands;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
+using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 using Tumblecrest.Platform.Composition;
 

@@ -1,0 +1,9 @@
+namespace Tumblecrest.Client.Lobby.Features.Villages.Service;
+
+/// <summary>What the villages ask of the end-game tournament: while it runs, its own lobby object takes the village's place.</summary>
+public interface IVillageEndGameTournamentDataProvider
+{
+    bool IsActive { get; }
+
+    bool Enabled { get; }
+}

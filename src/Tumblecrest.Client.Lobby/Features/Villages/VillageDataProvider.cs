@@ -5,7 +5,7 @@ using Tumblecrest.Client.Core.Settings;
 namespace Tumblecrest.Client.Lobby.Features.Villages;
 
 /// <summary>The current village's prices, and whether the village is built in fast build mode, which the server's toggle decides.</summary>
-public sealed class VillageDataProvider : IVillageDataProvider
+public sealed partial class VillageDataProvider : IVillageDataProvider
 {
     public const string FastBuildToggle = "fast_build_enabled";
 

@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.Features.Villages.Service.StandIns;
+using Tumblecrest.Client.Lobby.Features.Villages.Shop;
 
 namespace Tumblecrest.Client.Lobby.Root;
 
@@ -9,10 +10,12 @@ public sealed partial class MainContext
 {
     /// <summary>
     /// The village service with its loader, and the village packages' manager, which the profile fills with the list of
-    /// villages. Each only when the village feature's binder has not bound it already.
+    /// villages, each only when the village feature's binder has not bound it already; and the scene of the village's
+    /// task list.
     /// </summary>
     private void BindVillageService()
     {
+        VillageShopPopupTemplate.Register(Runtime, Root.Assets, Root.Fonts);
         if (!InjectionBinder.HasBinding<IVillageService>())
         {
             InjectionBinder.Bind<IVillageService>().To<VillageService>().ToSingleton().CrossContext();

@@ -9,6 +9,9 @@ public interface IVillageLoadController
 {
     IResourcesContext<ContentPackage>? CurrentVillageContext { get; }
 
+    /// <summary>The village object on screen; none before the first village is shown.</summary>
+    Tumblecrest.Platform.Scenes.SceneObject? CurrentVillage { get; }
+
     Task InstantiateNewVillage(IResourcesContext<ContentPackage> context, bool showTransitionBetweenVillages);
 
     void RegisterView(VillageHolderView holderView);

@@ -6,12 +6,7 @@ namespace Tumblecrest.Client.Lobby.Features.Villages.Service;
 /// <summary>Brings the village on screen up to the player's built items, unless the end-game tournament shows its own object.</summary>
 public sealed class InitializeVillageCommand : Command
 {
-    [Inject]
-    public IVillageService VillageService { get; set; } = null!;
-
-    [Inject]
-    public IPlayerDataProvider PlayerDataProvider { get; set; } = null!;
-
+    /// <summary>The services are looked up when the step runs: a composition without the village screen has no village to bring up to date.</summary>
     [Inject]
     public InjectionBinder InjectionBinder { get; set; } = null!;
 
@@ -22,6 +17,9 @@ public sealed class InitializeVillageCommand : Command
             return;
         }
 
-        VillageService.Initialise(PlayerDataProvider.CurrentVillageCompletedBuildings ?? []);
+        if (InjectionBinder.TryGetInstance(out IVillageService villages) && InjectionBinder.TryGetInstance(out IPlayerDataProvider player))
+        {
+            villages.Initialise(player.CurrentVillageCompletedBuildings ?? []);
+        }
     }
 }

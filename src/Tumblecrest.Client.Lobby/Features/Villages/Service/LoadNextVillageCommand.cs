@@ -19,20 +19,20 @@ namespace Tumblecrest.Client.Lobby.Features.Villages.Service;
 public class LoadNextVillageCommand : AsyncCommand
 {
     [Inject]
-    public IApplicationBundleManager ApplicationBundleManager { get; set; } = null!;
-
-    [Inject]
-    public IVillageService VillageService { get; set; } = null!;
-
-    [Inject]
-    public IPlayerDataProvider PlayerDataProvider { get; set; } = null!;
-
-    [Inject]
     public GameRuntime Runtime { get; set; } = null!;
 
-    /// <summary>For the services that come with later features or may be missing in a composition: the village state, the tournament, the audio.</summary>
+    /// <summary>
+    /// The services are looked up when the step runs: a composition without the village screen (the chains' own tests, a
+    /// level played without a login) runs the loading chain without a village to load.
+    /// </summary>
     [Inject]
     public InjectionBinder InjectionBinder { get; set; } = null!;
+
+    public IApplicationBundleManager? ApplicationBundleManager => Optional<IApplicationBundleManager>();
+
+    public IVillageService? VillageService => Optional<IVillageService>();
+
+    public IPlayerDataProvider? PlayerDataProvider => Optional<IPlayerDataProvider>();
 
     public IVillageStateManager? VillageStateManager => Optional<IVillageStateManager>();
 
@@ -53,10 +53,16 @@ public class LoadNextVillageCommand : AsyncCommand
 
     public async Task InstantiateNextVillage()
     {
-        var packages = ApplicationBundleManager.GetResourcesManager<ContentPackage>();
-        string key = PackageKey(PlayerDataProvider.VillageLevel);
+        if (ApplicationBundleManager is not { } bundles || VillageService is not { } villages || PlayerDataProvider is not { } player)
+        {
+            Logger.LogWarning("[" + GetType().Name + "] the village screen's services are not bound; no village is loaded", ReportLogTag.Village);
+            return;
+        }
+
+        var packages = bundles.GetResourcesManager<ContentPackage>();
+        string key = PackageKey(player.VillageLevel);
         var context = await packages.GetAssetContextAsync(key, EDownloadPriority.High);
-        var loader = VillageService.VillageLoadController;
+        var loader = villages.VillageLoadController;
         if (loader.CurrentVillageContext is { } previous)
         {
             packages.ReleaseAsset(previous);
@@ -71,7 +77,7 @@ public class LoadNextVillageCommand : AsyncCommand
 
         await loader.InstantiateNewVillage(context, showTransitionBetweenVillages: VillageStateManager?.IsStoryComplete != true);
         await Runtime.NextFrame();
-        VillageService.Initialise(PlayerDataProvider.CurrentVillageCompletedBuildings ?? []);
+        villages.Initialise(player.CurrentVillageCompletedBuildings ?? []);
         await packages.TryUnloadAssets(true);
     }
 

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.LoadingTime;
 using Tumblecrest.Client.Core.Profile.Contracts;
+using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Features.Villages.Service;
@@ -8,8 +9,18 @@ namespace Tumblecrest.Client.Lobby.Features.Villages.Service;
 [TrackableCommand(AppStartAnalyticsConstants.Command.PreloadFutureVillages)]
 public sealed class PreloadFutureVillagesCommand : Command
 {
+    /// <summary>Looked up when the step runs: a composition without the village packages' manager has nothing to fetch.</summary>
     [Inject]
-    public VillageResourcesManager VillageResourcesManager { get; set; } = null!;
+    public InjectionBinder InjectionBinder { get; set; } = null!;
 
-    public override void Execute() => VillageResourcesManager.DownloadVillageAssetsInRange();
+    public override void Execute()
+    {
+        if (InjectionBinder.TryGetInstance(out VillageResourcesManager villages))
+        {
+            villages.DownloadVillageAssetsInRange();
+            return;
+        }
+
+        Logger.LogWarning("[PreloadFutureVillagesCommand] no village packages' manager is bound; nothing is fetched", ReportLogTag.Village);
+    }
 }

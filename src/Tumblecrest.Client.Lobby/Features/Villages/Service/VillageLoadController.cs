@@ -30,15 +30,22 @@ public sealed class VillageLoadController : IVillageLoadController
     {
         ArgumentNullException.ThrowIfNull(context);
         _currentVillageContext = context;
-        if (context.Asset is not { } package || TemplateFactory?.Invoke(package) is not { } template)
+        // A composition without the village screen has no holder and no template: it loads nothing, as it shows nothing.
+        if (!_villageHolderView || _villageHolderView!.CurrentVillageHolder is not { } currentHolder || TemplateFactory is null)
         {
-            Logger.LogError("Village package " + context.AssetKey + " gives no village object; the village on screen stays", ReportLogTag.Village);
+            Logger.LogWarning("No village holder or village template is bound; village " + context.AssetKey + " is not shown", ReportLogTag.Village);
             return;
         }
 
-        if (!_villageHolderView || _villageHolderView!.CurrentVillageHolder is not { } currentHolder)
+        if (context.Asset is not { } package)
         {
-            Logger.LogError("No village holder is registered; village " + context.AssetKey + " cannot be shown", ReportLogTag.Village);
+            Logger.LogWarning("Village package " + context.AssetKey + " did not load; the village on screen stays", ReportLogTag.Village);
+            return;
+        }
+
+        if (TemplateFactory(package) is not { } template)
+        {
+            Logger.LogError("Village package " + context.AssetKey + " gives no village object; the village on screen stays", ReportLogTag.Village);
             return;
         }
 

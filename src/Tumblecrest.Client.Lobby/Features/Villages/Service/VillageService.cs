@@ -47,6 +47,13 @@ public sealed class VillageService : IVillageService
     {
         if (!_view)
         {
+            // Without a village object on screen there is no view to miss; with one, its package brought none.
+            if (VillageLoadController.CurrentVillage is null)
+            {
+                Logger.LogWarning("No village is on screen to show the built items of", ReportLogTag.Village);
+                return;
+            }
+
             Logger.LogError(NoViewError, ReportLogTag.Village);
             return;
         }

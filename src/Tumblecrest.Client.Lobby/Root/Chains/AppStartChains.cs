@@ -6,6 +6,7 @@ using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Completion;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Commands;
 using Tumblecrest.Client.Lobby.Features.Progression;
+using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.Loading;
 using Tumblecrest.Client.Lobby.Loading.Profile;
@@ -13,7 +14,6 @@ using Tumblecrest.Client.Lobby.Login.Commands;
 using Tumblecrest.Client.Lobby.Navigation;
 using Tumblecrest.Client.Lobby.Root.Chains.Commands;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
-using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 using Tumblecrest.Platform.Composition;
 

@@ -85,7 +85,7 @@ public class LoadNextVillageCommand : AsyncCommand
 
     private string PackageKey(int level)
     {
-        var world = Optional<VillageResourcesManager>()?.WorldData ?? [];
+        var world = Optional<VillageResourcesManager>()?.WorldData ?? Core.Profile.ServerGameData.WorldData;
         string[] names = new string[world.Length];
         for (int i = 0; i < world.Length; i++)
         {

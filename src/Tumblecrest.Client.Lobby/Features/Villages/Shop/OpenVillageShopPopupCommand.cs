@@ -40,7 +40,9 @@ public class OpenVillageShopPopupCommand : Command
     [Inject]
     public InjectionBinder InjectionBinder { get; set; } = null!;
 
-    public virtual OpenVillageShopData? OpenVillageShopData => Optional<OpenVillageShopData>();
+    /// <summary>The opening signal's data, whose completion runs when the list closes.</summary>
+    [Inject]
+    public virtual OpenVillageShopData? OpenVillageShopData { get; set; }
 
     public VillageDataCacheManager? CacheManager => VillageDataProvider.CacheManager ?? Optional<VillageDataCacheManager>();
 

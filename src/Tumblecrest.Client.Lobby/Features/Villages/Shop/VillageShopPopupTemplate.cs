@@ -112,7 +112,7 @@ public sealed class VillageShopItemTemplate(AssetStore? store, IFontProvider? fo
         var plate = ConsentArt.Child(body, "IconPlate", new Vector2(118f, 118f), new Vector2(-Width / 2f + 76f, 0f));
         art.Icon(plate, ConsentArt.UiAtlas, "particle_glow", Color.FromBytes(250, 220, 160)).Color = Color.FromBytes(255, 226, 160).WithAlpha(0.8f);
         var icon = art.Icon(ConsentArt.Child(plate, "Icon", new Vector2(104f, 104f), Vector2.Zero), ConsentArt.UiAtlas, FallbackIconSprite, Color.FromBytes(200, 170, 120));
-        var name = art.Text(ConsentArt.Child(body, "Name", new Vector2(360f, 100f), new Vector2(-110f, 0f)), string.Empty, 46f, ConsentArt.BodyText, bold: true, wrap: false);
+        var name = art.Text(ConsentArt.Child(body, "Name", new Vector2(340f, 100f), new Vector2(-60f, 0f)), string.Empty, 46f, ConsentArt.BodyText, bold: true, wrap: false);
         name.Alignment = TextAlignment.Left;
 
         var buttonRoot = ConsentArt.Child(body, "Build", new Vector2(230f, 108f), new Vector2(Width / 2f - 140f, 0f));

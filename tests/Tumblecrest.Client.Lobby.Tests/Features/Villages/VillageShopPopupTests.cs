@@ -43,6 +43,7 @@ public sealed class VillageShopPopupTests : IDisposable
         _art = new AssetStore(_scene.Backend, _scene.Backend.Audio, ContentFolder.Find(), _ => { });
         _scene.Runtime.Scenes.Register(nameof(SceneKind.VillageShopPopup), scene => VillageShopPopupTemplate.Build(scene, _art, null));
         _villages.CacheManager = new VillageDataCacheManager(_preferences);
+        _scene.Binder.Bind<VillageDataCacheManager>().ToValue(_villages.CacheManager, inject: false);
         _villages.PlayerDataProvider = _player;
         _upgrade.AddListener(context => _upgrades.Add(context.VillagePriceData));
         _notEnoughStars.AddListener(() => _notEnough++);

@@ -44,14 +44,12 @@ public class OpenVillageShopPopupCommand : Command
     [Inject]
     public virtual OpenVillageShopData? OpenVillageShopData { get; set; }
 
-    public VillageDataCacheManager? CacheManager => VillageDataProvider.CacheManager ?? Optional<VillageDataCacheManager>();
+    public VillageDataCacheManager? CacheManager => Optional<VillageDataCacheManager>();
 
     public override void Execute() => OpenPopup(false, null);
 
     public void OpenPopup(bool completed, VillageShopForceCloseEvent? onPopupNeedForceClose)
     {
-        VillageDataProvider.CacheManager ??= CacheManager;
-        VillageDataProvider.PlayerDataProvider ??= Optional<IPlayerDataProvider>();
         VillageDataProvider.UpdateClientData();
         var data = CreateData(completed, onPopupNeedForceClose);
         var args = new GameBaseViewArgs(SceneKind.VillageShopPopup, string.Empty, OpenVillageShopData?.OnComplete, PopupSource, data, deleteSceneComponents: true,

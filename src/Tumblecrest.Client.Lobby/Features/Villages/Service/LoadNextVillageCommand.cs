@@ -59,8 +59,16 @@ public class LoadNextVillageCommand : AsyncCommand
             return;
         }
 
+        var world = Optional<VillageResourcesManager>()?.WorldData ?? Core.Profile.ServerGameData.WorldData;
+        int level = player.VillageLevel;
+        if (level >= 0 && level < world.Length && world[level].VillageBundleHD is null)
+        {
+            Logger.LogWarning("Village " + world[level].Name + " has no package in the profile; the village on screen stays", ReportLogTag.Village);
+            return;
+        }
+
         var packages = bundles.GetResourcesManager<ContentPackage>();
-        string key = PackageKey(player.VillageLevel);
+        string key = PackageKey(world, level);
         var context = await packages.GetAssetContextAsync(key, EDownloadPriority.High);
         var loader = villages.VillageLoadController;
         if (loader.CurrentVillageContext is { } previous)
@@ -83,9 +91,8 @@ public class LoadNextVillageCommand : AsyncCommand
 
     private T? Optional<T>() where T : class => InjectionBinder.TryGetInstance(out T value) ? value : null;
 
-    private string PackageKey(int level)
+    private static string PackageKey(IslandInfo[] world, int level)
     {
-        var world = Optional<VillageResourcesManager>()?.WorldData ?? Core.Profile.ServerGameData.WorldData;
         string[] names = new string[world.Length];
         for (int i = 0; i < world.Length; i++)
         {

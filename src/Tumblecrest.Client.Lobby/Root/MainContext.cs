@@ -183,6 +183,7 @@ public sealed partial class MainContext : AppMainContext
         Call(BindApplicationStateManager);
         Call(BindStructureBuildFeature);
         Call(BindVillageFeature);
+        Call(BindVillageService);
         Call(BindVillageFastBuild);
         Call(BindStartLevelFeature);
         Call(BindResponseStatusCodeHandlers);

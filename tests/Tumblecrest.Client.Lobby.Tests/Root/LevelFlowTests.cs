@@ -85,7 +85,7 @@ public sealed class LevelFlowTests
     // The stand-in steps of the return, in order, with the lobby buttons' lock lines among them.
     private static readonly string[] Return =
     [
-        "LobbyButtonsLockController.Lock", "UpdateBetsDefaultAdoCommand", "UpdateHarvestingDefaultAdoCommand", "InitializeVillageCommand",
+        "LobbyButtonsLockController.Lock", "UpdateBetsDefaultAdoCommand", "UpdateHarvestingDefaultAdoCommand",
         "CheckBlastUnloadCause_And_TerminateTutorialOnQuit", "ForceUpdateLevelTypeViewCommand", "DownloadEventsAssetsCommand",
         "ActivateEGTIfReadyCommand", "LobbyButtonsLockController.Unlock", "CheckNamingPopupAndRegisterActivityCommand",
         "EventsUpdateCommand",

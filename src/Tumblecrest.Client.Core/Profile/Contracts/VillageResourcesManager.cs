@@ -1,7 +1,7 @@
 namespace Tumblecrest.Client.Core.Profile.Contracts;
 
 /// <summary>Holds the villages of the world for the village screens.</summary>
-public sealed class VillageResourcesManager
+public sealed partial class VillageResourcesManager
 {
     public IslandInfo[] WorldData { get; set; } = [];
 }

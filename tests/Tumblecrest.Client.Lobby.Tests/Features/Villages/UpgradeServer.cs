@@ -7,6 +7,9 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Tumblecrest.Client.Lobby.Features.Villages.Chest;
+using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
+using Tumblecrest.Client.Lobby.Features.Villages.Model;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Villages;
 

@@ -12,6 +12,8 @@ using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client;
+using Tumblecrest.Client.Lobby.Features.Villages.Chest;
+using Tumblecrest.Client.Lobby.Features.Villages.Model;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Villages;
 

@@ -6,6 +6,8 @@ using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;
+using Tumblecrest.Client.Lobby.Features.Villages.Chest;
+using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Villages;
 

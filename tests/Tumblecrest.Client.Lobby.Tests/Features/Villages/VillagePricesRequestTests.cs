@@ -13,6 +13,7 @@ using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Server.Diagnostics;
 using Tumblecrest.Tests.Shared.Client.Network;
+using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Villages;
 

@@ -9,6 +9,8 @@ using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Client.Lobby.Features.Villages.Chest;
+using Tumblecrest.Client.Lobby.Features.Villages.Model;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Villages;
 

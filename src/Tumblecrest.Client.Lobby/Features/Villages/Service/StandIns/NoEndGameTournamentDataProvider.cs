@@ -1,0 +1,9 @@
+namespace Tumblecrest.Client.Lobby.Features.Villages.Service.StandIns;
+
+/// <summary>Stands in for the end-game tournament, which is not built: it never runs, so the village is always shown.</summary>
+public sealed class NoEndGameTournamentDataProvider : IVillageEndGameTournamentDataProvider
+{
+    public bool IsActive => false;
+
+    public bool Enabled => false;
+}

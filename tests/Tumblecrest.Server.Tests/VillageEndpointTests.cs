@@ -54,7 +54,7 @@ public sealed class VillageEndpointTests : IAsyncLifetime
         Assert.Equal(upgrade["nextPrices"]!.ToJsonString(), after.ToJsonString());
         var village = ServerFixture.Parse(stateText)["village"]!;
         Assert.Equal((0, false), ((int)village["level"]!, (bool)village["isCompleted"]!));
-        Assert.Equal(["3:2:windmill"], village["structures"]!.AsArray().Select(item => (string?)item!["id"] + ":" + (int)item["index"]! + ":" + (string?)item["name"]));
+        Assert.Equal(["2:2:windmill"], village["structures"]!.AsArray().Select(item => (string?)item!["id"] + ":" + (int)item["index"]! + ":" + (string?)item["name"]));
     }
 
     [Theory]

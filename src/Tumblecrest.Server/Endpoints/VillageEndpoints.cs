@@ -66,7 +66,7 @@ internal static class VillageEndpoints
             var outcome = VillageProgress.Upgrade(connection, transaction, villages, player.Id, itemId, now);
             var record = PlayerDatabase.FindPlayer(connection, transaction, player.Id) ?? throw new InvalidOperationException("[VillageEndpoints] the player went away");
             var state = players.StateOf(record, now, connection, transaction);
-            var prices = VillageProgress.PricesOf(villages, record, state.Village.Structures);
+            var prices = VillageProgress.PricesOf(villages, record, VillageProgress.Built(connection, transaction, player.Id, record.VillageLevel));
             var answer = new VillageUpgradeResponseWire(state,
                 new VillageUpgradeWire(outcome.IsCompleted, outcome.Success, outcome.Reason, prices, new VillageRewardsWire(outcome.PendingRewardIds)));
             return new Receipt(StatusCodes.Status200OK, JsonSerializer.Serialize(answer, WireJsonContext.Default.VillageUpgradeResponseWire));

@@ -202,7 +202,7 @@ internal sealed class PlayerService
             new StateUserWire(player.Id, player.Image, player.FirstName, player.LastName, player.Country, player.IsFtueDone, name),
             new RefillsWire(player.LivesRefillStart),
             [.. pending],
-            new VillageWire(player.VillageLevel, built, player.IsVillageCompleted),
+            new VillageWire(player.VillageLevel, VillageProgress.AsStructures(built), player.IsVillageCompleted),
             new GiftsWire(0, 0),
             [],
             []);

@@ -36,6 +36,16 @@ internal static class VillageProgress
     }
 
     /// <summary>
+    /// The built items as the state lists them: the game reads a structure's "id" as the item's place in its village
+    /// (the index its view and its price comparison go by), so each entry carries the index there, with the name.
+    /// </summary>
+    public static IReadOnlyList<VillageItemWire> AsStructures(IReadOnlyList<VillageItemWire> built)
+    {
+        ArgumentNullException.ThrowIfNull(built);
+        return [.. built.Select(static item => item with { Id = item.Index.ToString(CultureInfo.InvariantCulture) })];
+    }
+
+    /// <summary>
     /// The prices of the player's village: every item not built yet can be built now. A completed village offers
     /// nothing and holds no chest any more (it was granted); a level past the list is a village of no items.
     /// </summary>

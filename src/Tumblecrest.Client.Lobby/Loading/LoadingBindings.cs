@@ -30,13 +30,6 @@ public sealed class LoadingBindings(InjectionBinder injectionBinder, AppRoot roo
             _injectionBinder.Bind<ContentAddresses>().ToValue(addresses, inject: false).CrossContext();
         }
 
-        // One list of villages for the whole lobby: the profile fills it, the village screens read it.
-        if (!_injectionBinder.TryGetInstance(out VillageResourcesManager villages))
-        {
-            villages = new VillageResourcesManager();
-            _injectionBinder.Bind<VillageResourcesManager>().ToValue(villages, inject: false).CrossContext();
-        }
-
         var user = new UserData(_root.Preferences);
         _injectionBinder.Bind<UserData>().ToValue(user, inject: false).CrossContext();
         var parser = new ServerGameDataParser(() => new ProfileServices
@@ -44,11 +37,25 @@ public sealed class LoadingBindings(InjectionBinder injectionBinder, AppRoot roo
             StaticContentUrl = addresses.StaticContentUrl,
             BundleCache = _injectionBinder.TryGetInstance(out IBundleContentCache packages) ? packages : new RecordingBundleContentCache(),
             PopupTriggers = _injectionBinder.TryGetInstance(out IPopupTriggerSystemService triggers) ? triggers : NoPopupTriggers.Instance,
-            Villages = villages,
+            Villages = Villages(),
             UserData = user,
             Strings = Game.Host is not null ? Game.StringsData : new StringsData(_root.Preferences),
         });
         _injectionBinder.Bind<IProfileDocumentParser>().ToValue(parser, inject: false).CrossContext();
+    }
+
+    // One list of villages for the whole lobby: the profile fills the manager the village service bound (it is
+    // asked for only when a profile is parsed, once the player's services it needs are bound), or one of its own.
+    private VillageResourcesManager Villages()
+    {
+        if (_injectionBinder.TryGetInstance(out VillageResourcesManager villages))
+        {
+            return villages;
+        }
+
+        villages = new VillageResourcesManager();
+        _injectionBinder.Bind<VillageResourcesManager>().ToValue(villages, inject: false).CrossContext();
+        return villages;
     }
 
     // A composition without the trigger system reads the configurations and shows no popup from them.

@@ -24,7 +24,7 @@ public sealed class MainContextTests
         "BindEngineApplicationEvents", "BindInputLockerFeature", "BindVillageScreenActivityTracker", "BindTutorial",
         "BindUnexpectedApplicationQuitGuard", "BindEffectsLayerManager", "BindAppStart", "BindGlobalSignals",
         "BindEventListenerHandler", "BindViewExtensions", "BindStore", "BindPromotions", "BindNavigation", "BindHud",
-        "BindTooltips", "BindAnalytics", "BindApplicationStateManager", "BindStructureBuildFeature", "BindVillageFeature",
+        "BindTooltips", "BindAnalytics", "BindApplicationStateManager", "BindStructureBuildFeature", "BindVillageFeature", "BindVillageService",
         "BindVillageFastBuild", "BindStartLevelFeature", "BindResponseStatusCodeHandlers", "BindMaintenance",
         "BindFailedLevelFeature", "BindQuitLevelFeature", "BindOutOfLivesFeature", "BindInviteFriends",
         "BindNotEnoughStarsFeature", "BindEarnMoreStarsFeature", "BindLevelCompletedFeature", "BindStatEffectsFeature",

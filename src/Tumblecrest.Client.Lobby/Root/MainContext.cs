@@ -184,6 +184,7 @@ public sealed partial class MainContext : AppMainContext
         Call(BindStructureBuildFeature);
         Call(BindVillageFeature);
         Call(BindVillageFastBuild);
+        Call(BindVillageViews);
         Call(BindStartLevelFeature);
         Call(BindResponseStatusCodeHandlers);
         Call(BindMaintenance);

@@ -20,6 +20,8 @@ public sealed class VillageView : PlatformView
     public const string InstantAnimatorKey = "Instant";
     public const string DisableAnimatorKey = "Disable";
 
+    private const int TriggerFrames = 3;
+
     private readonly List<string> _builtPrefixes = [];
     private IAudioManager? _audioManager;
 
@@ -110,9 +112,16 @@ public sealed class VillageView : PlatformView
         }
 
         await runtime.NextFrame();
+
+        // A frame's waits resume before its animators move: give the animator the frames it needs to take the trigger.
+        int hash = Animator.StringToHash(trigger);
+        for (int frame = 0; frame < TriggerFrames && IsAnimating(runtime) && animator.GetBool(hash); frame++)
+        {
+            await runtime.NextFrame();
+        }
+
         int layer = LayerOf(animator, trigger, itemIndex);
-        while (this && SceneObject.ActiveInHierarchy && _animator is { IsActiveAndEnabled: true } && !runtime.IsQuitting
-               && IsPlaying(animator, trigger, layer))
+        while (IsAnimating(runtime) && IsPlaying(animator, trigger, layer))
         {
             await runtime.NextFrame();
         }
@@ -171,6 +180,9 @@ public sealed class VillageView : PlatformView
     }
 
     public static string ItemNumber(int itemIndex) => itemIndex.ToString("00", CultureInfo.InvariantCulture);
+
+    private bool IsAnimating(Platform.Runtime.GameRuntime runtime) =>
+        this && SceneObject.ActiveInHierarchy && _animator is { IsActiveAndEnabled: true } && !runtime.IsQuitting;
 
     private static bool IsPlaying(Animator animator, string stateName, int layer)
     {

@@ -48,7 +48,7 @@ public sealed class ChapterCompleteView : PlatformView
         }
     }
 
-    protected override void Awake() => _nextChapterButton?.OnClick.AddListener(RaiseNextChapterClicked);
+    protected override void Start() => _nextChapterButton?.OnClick.AddListener(RaiseNextChapterClicked);
 
     protected override void OnDestroy() => _nextChapterButton?.OnClick.RemoveListener(RaiseNextChapterClicked);
 

@@ -55,7 +55,7 @@ public sealed class StoryCompleteView : PlatformView
         }
     }
 
-    protected override void Awake() => _nextStoryButton?.OnClick.AddListener(RaiseNextStoryClicked);
+    protected override void Start() => _nextStoryButton?.OnClick.AddListener(RaiseNextStoryClicked);
 
     protected override void OnDestroy() => _nextStoryButton?.OnClick.RemoveListener(RaiseNextStoryClicked);
 

@@ -70,6 +70,12 @@ public sealed class BuildButtonHudView : PlatformView, IBuildButtonView
         _buildButtonActivityWrapper.SetTarget(_buildButton?.SceneObject);
         _buildButtonActivityWrapper.Wrap(new Property<bool>(false));
         _buildButton?.OnClick.AddListener(OpenBuildingPopup);
+
+        // A view that registered as it woke may have had no button yet to give the lock to.
+        if (_lobbyButtonsLockController is { } locks)
+        {
+            ToggleLock(locks.IsLocked);
+        }
     }
 
     protected override void OnDestroy()

@@ -2,10 +2,10 @@ using System.Globalization;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Serialization;
 using Tumblecrest.Platform.Animation;
-using PlatformView = Tumblecrest.Platform.Composition.View;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using PlatformView = Tumblecrest.Platform.Composition.View;
 
 namespace Tumblecrest.Client.Lobby.Features.Villages.View;
 

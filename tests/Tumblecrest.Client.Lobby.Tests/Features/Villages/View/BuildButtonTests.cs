@@ -166,6 +166,21 @@ public sealed class BuildButtonTests : IDisposable
         Assert.Equal(expected != 0, Badge(button).ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Showing_the_badge_again_is_skipped_once_every_village_is_completed(bool allCompleted, bool shown)
+    {
+        var button = Build()._buildButton!.SceneObject;
+        _counter.SetCounter(2);
+        new HideVillageNotificationCounterCommand { Controller = _counter }.Execute();
+        Assert.False(Badge(button).ActiveSelf);
+
+        new ShowVillageNotificationCounterCommand { Controller = _counter, PlayerDataProvider = Villages.Completed(allCompleted) }.Execute();
+
+        Assert.Equal(shown, Badge(button).ActiveSelf);
+    }
+
     [Fact]
     public void Without_prices_the_counter_is_left_as_it_was()
     {
@@ -196,6 +211,24 @@ public sealed class BuildButtonTests : IDisposable
         });
         _test.Frame();
         return view;
+    }
+
+    // A player whose only answer that counts here is whether all villages there are have been completed.
+    public class Villages : System.Reflection.DispatchProxy
+    {
+        private bool _allCompleted;
+
+        public static IPlayerDataProvider Completed(bool allCompleted)
+        {
+            var provider = Create<IPlayerDataProvider, Villages>();
+            ((Villages)(object)provider)._allCompleted = allCompleted;
+            return provider;
+        }
+
+        protected override object? Invoke(System.Reflection.MethodInfo? targetMethod, object?[]? args) =>
+            targetMethod?.Name == "get_" + nameof(IPlayerDataProvider.IsAllAvailableVillagesCompleted)
+                ? _allCompleted
+                : throw new NotSupportedException(targetMethod?.Name);
     }
 
     private sealed class StateManager : IVillageStateManager

@@ -5,6 +5,7 @@ using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Villages.View;
 
@@ -111,6 +112,19 @@ public sealed class VillageViewTests : IDisposable
         Assert.True(build.IsCompleted);
     }
 
+    [Fact]
+    public void The_villages_animation_allocates_nothing_frame_by_frame_at_rest_or_mid_reveal()
+    {
+        _test.Start(() => _view.Refresh([0]));
+        _test.Frame(3);
+        Assert.Equal(0, Allocations.Quietest(() => Step(20)));
+
+        _test.OnMainThread(() => _view.BuildItem(2));
+        Step(2);
+        Assert.Equal(0, Allocations.Quietest(() => Step(3)));
+        Assert.True(Animator.GetCurrentStateInfo(2).IsName("02_Reveal"));
+    }
+
     [Theory]
     [InlineData(0, "Reveal", "00_Reveal")]
     [InlineData(2, "Disable", "02_Disable")]
@@ -151,6 +165,14 @@ public sealed class VillageViewTests : IDisposable
     {
         _test.Dispose();
         _package.Dispose();
+    }
+
+    private void Step(int frames)
+    {
+        for (int frame = 0; frame < frames; frame++)
+        {
+            Animator.Update(0.05f);
+        }
     }
 
     private bool[] Triggers(string action) =>

@@ -184,7 +184,6 @@ public sealed partial class MainContext : AppMainContext
         Call(BindStructureBuildFeature);
         Call(BindVillageFeature);
         Call(BindVillageFastBuild);
-        Call(BindVillageViews);
         Call(BindStartLevelFeature);
         Call(BindResponseStatusCodeHandlers);
         Call(BindMaintenance);
@@ -295,8 +294,6 @@ public sealed partial class MainContext : AppMainContext
             _ = InjectionBinder.GetInstance<T>();
         }
     }
-
-    private void BindVillageFastBuild() { }
 
     private void BindLevelStreak() { }
 

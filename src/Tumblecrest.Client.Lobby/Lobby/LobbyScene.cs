@@ -15,7 +15,7 @@ namespace Tumblecrest.Client.Lobby.Lobby;
 
 /// <summary>
 /// The lobby scene: the main manager, the five screens side by side in the navigation's order with the swipe between
-/// them (the village with its picture and the place of its build button; the other four stand in for their screens
+/// them (the village with its holders and its build button; the other four stand in for their screens
 /// until those are built) and the loading screen.
 /// </summary>
 public static class LobbyScene

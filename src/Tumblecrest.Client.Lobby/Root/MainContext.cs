@@ -296,8 +296,6 @@ public sealed partial class MainContext : AppMainContext
         }
     }
 
-    private void BindVillageFastBuild() { }
-
     private void BindLevelStreak() { }
 
     private void BindEndGameTournamentService() { }

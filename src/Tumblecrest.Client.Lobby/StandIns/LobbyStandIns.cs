@@ -69,7 +69,6 @@ public static class LobbyStandIns
         Step<ClearBackedUpAnalyticsCommand>("the bets' analytics backup"),
         Step<InitFirebaseCrashlyticsCommand>("the crash reporter"),
         Step<ReleaseAlbumAssetsCommand>("card collections"),
-        Step<UpdateVillageNotificationCounterCommand>("villages"),
         Step<UpdateServerEventsFromStateCommand>("server events"),
         Step<UpdateHarvestingConfigTicketsCapFromStateCommand>("harvesting"),
         Step<UpdateTicketsInBetsDefaultAdoCommand>("the bets' analytics defaults"),

@@ -3,6 +3,8 @@ using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Features.Store.Art;
+using Tumblecrest.Client.Lobby.Features.Villages.Complete;
+using Tumblecrest.Client.Lobby.Features.Villages.View;
 using Tumblecrest.Client.Lobby.Lobby.Cameras;
 using Tumblecrest.Client.Lobby.Lobby.Scalers;
 using Tumblecrest.Client.Lobby.Lobby.Swipe;
@@ -17,8 +19,8 @@ namespace Tumblecrest.Client.Lobby.Lobby.Screens;
 
 /// <summary>
 /// Builds the strip of the lobby's five screens under the camera holder, each on a canvas of its own so that the
-/// screens out of view can stop drawing, and the swipe's pieces beside them. The village has its picture and the
-/// place of its build button, the store its list of offers; the other three stand in for their features with a picture
+/// screens out of view can stop drawing, and the swipe's pieces beside them. The village has the holders its villages
+/// hang in and its build button, the store its list of offers; the other three stand in for their features with a picture
 /// and a title each, the leaderboard with a list of rows to scroll.
 /// </summary>
 public static class LobbyScreensTemplate
@@ -33,8 +35,6 @@ public static class LobbyScreensTemplate
     /// <summary>A move between screens: brisk, and slowing into its screen.</summary>
     public const float MoveSeconds = 0.5f;
 
-    private static readonly Color PlaceFrame = new(1f, 1f, 1f, 0.35f);
-    private static readonly Color Outline = Color.FromBytes(40, 40, 90);
     private static readonly Color RowText = Color.FromBytes(70, 44, 30);
 
     private static readonly (string Name, string Title, string Picture, Color Colour, Color Outline)[] Placeholders =
@@ -57,7 +57,7 @@ public static class LobbyScreensTemplate
 
         var store = Placeholder(art, holder, assets, 0, titled: false);
         var album = Placeholder(art, holder, assets, 1);
-        var village = Village(art, holder, assets);
+        var village = Village(holder, assets, fonts);
         var leaderboard = Placeholder(art, holder, assets, 2);
         var teams = Placeholder(art, holder, assets, 3);
 
@@ -102,20 +102,22 @@ public static class LobbyScreensTemplate
         return arrangement;
     }
 
-    private static SceneObject Village(ConsentArt art, SceneObject holder, AssetStore? assets)
+    private static SceneObject Village(SceneObject holder, AssetStore? assets, IFontProvider? fonts)
     {
         var village = Screen(holder, "VillageScreen");
         var background = village.CreateRectChild("Background");
         background.Rect().Stretch();
-        Picture(background, assets, VillageBackgroundPath, Color.FromBytes(96, 170, 80));
 
-        // Where the village's build button will stand, over the bottom menu and clear of the play button beside it.
-        var place = ConsentArt.Child(village, BuildButtonPlaceName, new Vector2(240f, 240f), new Vector2(390f, -430f));
-        var frame = place.AddComponent<Image>();
-        frame.Color = PlaceFrame;
-        frame.RaycastTarget = false;
-        art.Caption(ConsentArt.Child(place, "Caption", new Vector2(220f, 110f), Vector2.Zero), "Build", 52f, Outline);
+        // The backdrop behind the village: what shows while the first village loads and around it on taller screens.
+        Picture(background, assets, VillageBackgroundPath, Color.FromBytes(96, 170, 80));
+        VillageScreenTemplate.Holders(village);
         BadgePlacementsTemplate.Build(village);
+
+        // The build button stands over the bottom menu, clear of the play button beside it.
+        var place = ConsentArt.Child(village, BuildButtonPlaceName, VillageScreenTemplate.ButtonSize, new Vector2(390f, -430f));
+        VillageScreenTemplate.BuildButton(place, assets, fonts);
+        CompleteScreensTemplate.Chapter(village, assets, fonts);
+        CompleteScreensTemplate.Story(village, assets, fonts);
         return village;
     }
 

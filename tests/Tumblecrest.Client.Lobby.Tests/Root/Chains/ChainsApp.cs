@@ -180,6 +180,12 @@ public sealed class ChainsApp : IDisposable
             var journal = app.Journal;
             InjectionBinder.Bind<ITimeTracker>().ToValue(journal.Record<ITimeTracker>(), inject: false);
             InjectionBinder.Bind<IBlastConfigProvider>().ToValue(journal.Record<IBlastConfigProvider>(), inject: false);
+            InjectionBinder.Bind<Tumblecrest.Client.Lobby.Features.Villages.View.IBuildButtonNotificationCounterController>()
+                .ToValue(journal.Record<Tumblecrest.Client.Lobby.Features.Villages.View.IBuildButtonNotificationCounterController>(), inject: false);
+            if (!InjectionBinder.HasBinding<IStatsManager>())
+            {
+                InjectionBinder.Bind<IStatsManager>().ToValue(journal.Record<IStatsManager>(), inject: false);
+            }
             InjectionBinder.Bind<IUserDataProvider>().ToValue(new UserDataProvider("player-1"), inject: false);
             InjectionBinder.Bind<IDataUpdateSystem>().ToValue(journal.Record<IDataUpdateSystem>(), inject: false);
             InjectionBinder.Bind<IMaintenanceService>().ToValue(journal.Record<IMaintenanceService>(), inject: false);

@@ -1,0 +1,5 @@
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Lobby.Features.Villages.Wiring;
+
+public sealed class OpenVillageShopPopupSignal : Signal<OpenVillageShopData>;

@@ -1,0 +1,23 @@
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Lobby.Features.Villages.Service;
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Lobby.Features.Villages.View;
+
+/// <summary>Gives a new village the game's sound, when there is one, and hands it to the service, which drives the last one registered.</summary>
+public sealed class VillageMediator : Mediator<VillageView>
+{
+    [Inject]
+    public IVillageService Service { get; set; } = null!;
+
+    public override void OnRegister()
+    {
+        if (View.Runtime is { } runtime)
+        {
+            View.SetAudioManager(ServiceLocator.Of(runtime).Resolve<IAudioManager>());
+        }
+
+        Service.RegisterView(View);
+    }
+}

@@ -110,7 +110,12 @@ public static class LobbyScreensTemplate
 
         // The backdrop behind the village: what shows while the first village loads and around it on taller screens.
         Picture(background, assets, VillageBackgroundPath, Color.FromBytes(96, 170, 80));
-        VillageScreenTemplate.Holders(village);
+        var holders = VillageScreenTemplate.Holders(village);
+        if (assets is not null)
+        {
+            holders.VillageTemplates = package => VillageTemplate.Load(package, assets);
+        }
+
         BadgePlacementsTemplate.Build(village);
 
         // The build button stands over the bottom menu, clear of the play button beside it.

@@ -29,7 +29,7 @@ public sealed class VillageLoadControllerTests : IDisposable
             {
                 CurrentVillageHolder = root.CreateRectChild("Current").Transform,
                 NextVillageHolder = root.CreateRectChild("Next").Transform,
-                OldVillageRemoveDelay = RemoveDelay,
+                _timeBeforeRemoveOldVillage = RemoveDelay,
             });
             return holders;
         });

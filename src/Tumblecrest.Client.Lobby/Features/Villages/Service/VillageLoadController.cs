@@ -27,7 +27,12 @@ public sealed class VillageLoadController : IVillageLoadController
 
     public SceneObject? CurrentVillage => _currentVillage ? _currentVillage : null;
 
-    public void RegisterView(VillageHolderView holderView) => _villageHolderView = holderView;
+    public void RegisterView(VillageHolderView holderView)
+    {
+        ArgumentNullException.ThrowIfNull(holderView);
+        _villageHolderView = holderView;
+        TemplateFactory ??= holderView.VillageTemplates;
+    }
 
     public async Task InstantiateNewVillage(IResourcesContext<ContentPackage> context, bool showTransitionBetweenVillages)
     {

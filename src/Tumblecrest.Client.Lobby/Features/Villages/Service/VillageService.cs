@@ -61,7 +61,8 @@ public sealed class VillageService : IVillageService
             return;
         }
 
-        _view!.Refresh(builtItemsIndexes ?? []);
+        // The view shows the built items a frame after it hid the others; nothing here waits for that.
+        _ = _view!.Refresh(builtItemsIndexes ?? []);
     }
 
     public async Task BuildItem(int itemIndex)

@@ -18,7 +18,7 @@ public sealed class UpdateVillageNotificationCounterCommand : Command
 
     public override void Execute()
     {
-        if (VillageDataProvider?.Prices?.Prices is null)
+        if (VillageDataProvider?.VillagePricesData?.Prices is null)
         {
             return;
         }

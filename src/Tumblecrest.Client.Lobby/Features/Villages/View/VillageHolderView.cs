@@ -29,6 +29,9 @@ public sealed class VillageHolderView : PlatformView
 
     public float OldVillageRemoveDelay => _timeBeforeRemoveOldVillage;
 
+    /// <summary>Builds a village object's template from a loaded village package, with the screen's art store; none without one.</summary>
+    public Func<Platform.Content.ContentPackage, Template?>? VillageTemplates { get; set; }
+
     public static int VillageCompleteTriggerHash => _villageCompleteTriggerHash;
 
     /// <summary>Gives the mask every renderer under the current village's anchor.</summary>

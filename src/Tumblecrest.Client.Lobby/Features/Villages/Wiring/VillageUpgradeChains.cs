@@ -4,6 +4,7 @@ using Tumblecrest.Client.Lobby.Features.LevelOutcome;
 using Tumblecrest.Client.Lobby.Features.Villages.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.Network;
 using Tumblecrest.Client.Lobby.Features.Villages.StandIns;
+using Tumblecrest.Client.Lobby.Features.Villages.View;
 using Tumblecrest.Client.Lobby.LoadingScreens;
 using Tumblecrest.Client.Lobby.Navigation.LevelReturn;
 using Tumblecrest.Client.Lobby.Root.Chains.Commands;

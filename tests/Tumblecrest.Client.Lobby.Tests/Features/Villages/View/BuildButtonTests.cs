@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Client.Lobby.Features.Villages;
 using Tumblecrest.Client.Lobby.Features.Villages.View;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;

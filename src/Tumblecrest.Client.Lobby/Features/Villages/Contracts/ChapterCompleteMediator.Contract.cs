@@ -1,5 +1,0 @@
-using Tumblecrest.Platform.Composition;
-
-namespace Tumblecrest.Client.Lobby.Features.Villages.Complete;
-
-public class ChapterCompleteMediator : Mediator<ChapterCompleteView>;

@@ -1,3 +1,0 @@
-namespace Tumblecrest.Client.Lobby.Features.Villages.Complete;
-
-public sealed class VillageCompleteController : IVillageCompleteController;

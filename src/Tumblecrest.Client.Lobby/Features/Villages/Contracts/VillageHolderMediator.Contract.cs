@@ -1,5 +1,0 @@
-using Tumblecrest.Platform.Composition;
-
-namespace Tumblecrest.Client.Lobby.Features.Villages.View;
-
-public class VillageHolderMediator : Mediator<VillageHolderView>;

@@ -71,6 +71,7 @@ internal sealed class VillageBench : IDisposable
         Bind<IBaseBadgeServiceBridge>();
         Bind<IViewManager>();
         Bind<IVillageService>();
+        Bind<Client.Lobby.Features.Villages.View.IBuildButtonNotificationCounterController>();
         Stats.UpdateStatByKind(StatKind.Stars, 20, true, StatViewAnimationType.None);
         injection.Bind<IStatsManager>().ToValue(Stats, inject: false);
         Player = new ScriptedPlayer(Stats);

@@ -7,6 +7,8 @@ using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 using Tumblecrest.Foundation.Scopes;
+using Tumblecrest.Foundation.Storage;
+using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Client.Lobby.Features.Villages.Chest;
@@ -36,6 +38,8 @@ public sealed class VillageScreenCommandsTests : IDisposable
         _binders.Injection.Bind<IInputLockerService>().ToValue(_journal.Record<IInputLockerService>(), inject: false);
         _binders.Injection.Bind<IPlayerDataProvider>().ToValue(_journal.Record<IPlayerDataProvider>(), inject: false);
         _binders.Injection.Bind<PopupsConfig>().ToValue(new PopupsConfig { DelayAfterAllPopupsClosedCommandRelease = 0.5f }, inject: false);
+        _binders.Injection.Bind<IStatsManager>().ToValue(new StatsManager(), inject: false);
+        _binders.Injection.Bind<VillageDataCacheManager>().ToValue(new VillageDataCacheManager(new InMemoryKeyValueStorage()), inject: false);
     }
 
     private bool AllVillagesBuilt { get; set; }
@@ -97,10 +101,10 @@ public sealed class VillageScreenCommandsTests : IDisposable
         _runtime.RunOnMainThread(() => _binders.Injection.GetInstance<OpenVillageShopPopupSignal>().Dispatch(new OpenVillageShopData(() => completed++)));
 
         var shown = _journal.Calls.Where(call => call.Method == "ShowPopup").Select(call => ((ViewArgs)call.Arguments[0]!).SceneName);
-        Assert.Equal(allBuilt ? [SceneKind.ComingSoonPopupChapter] : [], shown);
-        Assert.Equal(1, completed);
+        // The coming-soon popup runs the caller's action at once; the task list runs it when the player closes it.
+        Assert.Equal(allBuilt ? [SceneKind.ComingSoonPopupChapter] : [SceneKind.VillageShopPopup], shown);
+        Assert.Equal(allBuilt ? 1 : 0, completed);
         Assert.Contains("OpenEgtJoinPopupCommand", _journal.Entries);
-        Assert.Equal(!allBuilt, _journal.Lines.Any(line => line.Contains("the task list is not built yet", StringComparison.Ordinal)));
         Assert.Equal(0, _binders.Commands.ActiveRunCount);
     }
 

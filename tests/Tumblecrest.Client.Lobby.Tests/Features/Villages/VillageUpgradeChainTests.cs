@@ -14,7 +14,7 @@ public sealed class VillageUpgradeChainTests : IDisposable
     // unlocks on its own clock).
     private static readonly string[] Steps =
     [
-        "SetSwipeDisable LevelUp", "HideAllInstant", "HideAll", "BuildItem", "UpdateVillageNotificationCounterCommand", "SetSwipeEnable LevelUp",
+        "SetSwipeDisable LevelUp", "HideAllInstant", "HideAll", "BuildItem", "SetCounter", "SetSwipeEnable LevelUp",
         "ShowAll", "ShowTournamentsBadgesCommand", "Lock GeneralCommand", "get_HasOpenPopupsOrLoadingInProgress", "Unlock GeneralCommand",
     ];
 
@@ -127,7 +127,7 @@ public sealed class VillageUpgradeChainTests : IDisposable
 
         // Building and the badges ran; what follows the hand-over in the purchase's chain did not, and the stand-in
         // completion gave the lobby back and cleared the sequence's flags.
-        Assert.Equal(["SetSwipeDisable LevelUp", "HideAllInstant", "HideAll", "BuildItem", "UpdateVillageNotificationCounterCommand", "SetSwipeEnable LevelUp", "ShowAll",
+        Assert.Equal(["SetSwipeDisable LevelUp", "HideAllInstant", "HideAll", "BuildItem", "SetCounter", "SetSwipeEnable LevelUp", "ShowAll",
             "ShowTournamentsBadgesCommand", "CompleteVillageFromTaskListStandInCommand"], Chain());
         Assert.Contains(_bench.Journal.Lines, line => line.Contains("completion is not built yet", StringComparison.Ordinal));
         Assert.False(_bench.Tracker.HasActivity);

@@ -1,11 +1,11 @@
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Lobby.Features.Villages.Chest;
+using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.Features.Villages.Service.StandIns;
 using Tumblecrest.Client.Lobby.Features.Villages.Shop;
-using Tumblecrest.Client.Lobby.Features.Villages.Chest;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
-using Tumblecrest.Client.Lobby.Features.Villages.Model;
 
 namespace Tumblecrest.Client.Lobby.Root;
 

@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Lobby.Features.Villages.Chest;
-using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
+using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Villages;
 

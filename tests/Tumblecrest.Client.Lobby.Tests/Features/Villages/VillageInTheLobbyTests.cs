@@ -5,6 +5,8 @@ using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Lobby.Features.Villages.Chest;
+using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Client.Lobby.Network;
 using Tumblecrest.Client.Lobby.Root;
@@ -12,8 +14,6 @@ using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client;
-using Tumblecrest.Client.Lobby.Features.Villages.Chest;
-using Tumblecrest.Client.Lobby.Features.Villages.Model;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Villages;
 

@@ -3,11 +3,11 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Mocks;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Client.Lobby.Features.Villages.Chest;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
+using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;
-using Tumblecrest.Client.Lobby.Features.Villages.Chest;
-using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Villages;
 

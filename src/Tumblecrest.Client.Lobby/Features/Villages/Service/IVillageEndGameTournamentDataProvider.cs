@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Lobby.Features.Villages.Chest;
-using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
+using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 namespace Tumblecrest.Client.Lobby.Features.Villages.Service;
 
 /// <summary>What the villages ask of the end-game tournament: while it runs, its own lobby object takes the village's place.</summary>

@@ -1,9 +1,9 @@
 using Tumblecrest.Client.Core.Resources;
-using Tumblecrest.Client.Lobby.Features.Villages.View;
-using Tumblecrest.Platform.Content;
 using Tumblecrest.Client.Lobby.Features.Villages.Chest;
-using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
+using Tumblecrest.Client.Lobby.Features.Villages.View;
+using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
+using Tumblecrest.Platform.Content;
 
 namespace Tumblecrest.Client.Lobby.Features.Villages.Service;
 

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.Lobby.Features.Villages.View;
-using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Client.Lobby.Features.Villages.Chest;
-using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
+using Tumblecrest.Client.Lobby.Features.Villages.View;
+using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
+using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Features.Villages.Service;
 

@@ -1,8 +1,8 @@
 using Tumblecrest.Client.Core.Player;
-using Tumblecrest.Platform.Composition;
 using Tumblecrest.Client.Lobby.Features.Villages.Chest;
-using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
+using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
+using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Features.Villages.Service;
 

@@ -1,10 +1,10 @@
 using Tumblecrest.Client.Core.LoadingTime;
 using Tumblecrest.Client.Core.Profile.Contracts;
+using Tumblecrest.Client.Lobby.Features.Villages.Chest;
+using Tumblecrest.Client.Lobby.Features.Villages.Model;
+using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
-using Tumblecrest.Client.Lobby.Features.Villages.Chest;
-using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
-using Tumblecrest.Client.Lobby.Features.Villages.Model;
 
 namespace Tumblecrest.Client.Lobby.Features.Villages.Service;
 

@@ -1,13 +1,13 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Lobby.Features.Villages.Chest;
+using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Client.Lobby.Features.Villages.View;
+using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Scenes;
-using Tumblecrest.Client.Lobby.Features.Villages.Chest;
-using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
-using Tumblecrest.Client.Lobby.Features.Villages.Model;
 
 namespace Tumblecrest.Client.Lobby.Features.Villages.Service;
 

@@ -10,11 +10,11 @@ using Tumblecrest.Client.Core.Profile;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.RewardEffects;
 using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
+using Tumblecrest.Client.Lobby.Features.Villages.Chest;
+using Tumblecrest.Client.Lobby.Features.Villages.Model;
+using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
-using Tumblecrest.Client.Lobby.Features.Villages.Chest;
-using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
-using Tumblecrest.Client.Lobby.Features.Villages.Model;
 
 namespace Tumblecrest.Client.Lobby.Features.Villages.Shop;
 

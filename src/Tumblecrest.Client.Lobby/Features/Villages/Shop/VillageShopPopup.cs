@@ -5,12 +5,12 @@ using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
+using Tumblecrest.Client.Lobby.Features.Villages.Chest;
+using Tumblecrest.Client.Lobby.Features.Villages.Model;
+using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
-using Tumblecrest.Client.Lobby.Features.Villages.Chest;
-using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
-using Tumblecrest.Client.Lobby.Features.Villages.Model;
 
 namespace Tumblecrest.Client.Lobby.Features.Villages.Shop;
 

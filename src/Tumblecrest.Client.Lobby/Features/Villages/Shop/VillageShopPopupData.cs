@@ -9,8 +9,8 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.RewardEffects;
 using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 using Tumblecrest.Client.Lobby.Features.Villages.Chest;
-using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
+using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 
 namespace Tumblecrest.Client.Lobby.Features.Villages.Shop;
 

@@ -50,7 +50,7 @@ public sealed partial class OutOfLivesWindowTests(ITestOutputHelper output)
         await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-out-of-lives-window-");
         var server = game.Server;
 
-        var first = new FirstStart(_window);
+        var first = new GuestFirstStart(_window);
         game.Run(first.Watch);
         output.WriteLine("screenshots: " + _window.Shots);
         Assert.True(first.Failures.Count == 0, string.Join("\n", first.Failures));
@@ -106,54 +106,6 @@ public sealed partial class OutOfLivesWindowTests(ITestOutputHelper output)
 
     private static (long Lives, long Coins) OnTheServer(StandInServer server, string userId) =>
         (StandInPlayers.Read(server, userId, "lives"), StandInPlayers.Read(server, userId, "coins"));
-
-    /// <summary>The first start: the terms and the guest login clicked through to the lobby, which is then left.</summary>
-    private sealed class FirstStart(WindowDriver window)
-    {
-        private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(120);
-
-        private readonly Stopwatch _clock = Stopwatch.StartNew();
-        private LoginClickThrough? _login;
-        private bool _done;
-
-        public List<string> Failures { get; } = [];
-
-        public string? UserId { get; private set; }
-
-        public void Watch(AppRoot root, RaylibBackend backend)
-        {
-            _login = new LoginClickThrough(window, Failures);
-            _login.Watch(root, backend);
-            root.Ui.Drawn += () =>
-            {
-                if (_done)
-                {
-                    return;
-                }
-
-                if (!_login.LobbyUp())
-                {
-                    if (_clock.Elapsed > RunLimit)
-                    {
-                        _done = true;
-                        Failures.Add("the first start did not reach the lobby within " + RunLimit.TotalSeconds + " s; " + _login + " | " + string.Join(" | ", window.Log));
-                        backend.RequestQuit();
-                    }
-
-                    return;
-                }
-
-                _done = true;
-                UserId = _login.Login?.User?.Id;
-                if (UserId is null)
-                {
-                    Failures.Add("the login answered no player");
-                }
-
-                backend.RequestQuit();
-            };
-        }
-    }
 
     /// <summary>The start without lives, one step a frame: each waits for its control to stand still, saves a screenshot and clicks it.</summary>
     private sealed class Run

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Platform.Raylib;
+
+namespace Tumblecrest.Desktop.Tests;
+
+/// <summary>
+/// A window test's first start: the terms and the guest login clicked through to the lobby, which is then left, so
+/// that the test can set the new player up on the stand-in before the next start reads it.
+/// </summary>
+internal sealed class GuestFirstStart(WindowDriver window)
+{
+    private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(120);
+
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private LoginClickThrough? _login;
+    private bool _done;
+
+    public List<string> Failures { get; } = [];
+
+    public string? UserId { get; private set; }
+
+    public void Watch(AppRoot root, RaylibBackend backend)
+    {
+        _login = new LoginClickThrough(window, Failures);
+        _login.Watch(root, backend);
+        root.Ui.Drawn += () =>
+        {
+            if (_done)
+            {
+                return;
+            }
+
+            if (!_login.LobbyUp())
+            {
+                if (_clock.Elapsed > RunLimit)
+                {
+                    _done = true;
+                    Failures.Add("the first start did not reach the lobby within " + RunLimit.TotalSeconds + " s; " + _login + " | " + string.Join(" | ", window.Log));
+                    backend.RequestQuit();
+                }
+
+                return;
+            }
+
+            _done = true;
+            UserId = _login.Login?.User?.Id;
+            if (UserId is null)
+            {
+                Failures.Add("the login answered no player");
+            }
+
+            backend.RequestQuit();
+        };
+    }
+}

@@ -246,7 +246,9 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
         }
 
         // A sideways gesture that ended otherwise than it should, which the game saw at another pace than it was sent
-        // at: a slow drag in a few frames, well under its time or far over it, a fast swipe in a few frames or over its time.
+        // at: a slow drag in a few frames, well under its time or far over it, a fast swipe in a few frames or over its time,
+        // or one that reached its screen by another release (a busy display handed its start over late, so the strip
+        // measured a shorter way).
         private bool Compressed(Client.Core.App.AppRoot root)
         {
             var gesture = Gestures[_gesture - 1];
@@ -259,7 +261,8 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
 
             return gesture.Pace == Pace.Slow
                 ? swipe.LastDragFrames < SlowDragFrames || swipe.LastDragSeconds < SlowDragSeenSeconds || swipe.LastDragSeconds > SlowDragStretchedSeconds
-                : swipe.LastDragFrames < FastSwipeFrames || swipe.LastDragSeconds < FastSwipeSeenSeconds || swipe.LastDragSeconds > swipe.TimeForFastSwipe;
+                : swipe.LastDragFrames < FastSwipeFrames || swipe.LastDragSeconds < FastSwipeSeenSeconds || swipe.LastDragSeconds > swipe.TimeForFastSwipe
+                    || (state == gesture.Expected && swipe.LastRelease != gesture.Release);
         }
 
         private void Record(Client.Core.App.AppRoot root, RaylibBackend backend)

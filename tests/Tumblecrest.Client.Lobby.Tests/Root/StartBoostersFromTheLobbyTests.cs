@@ -38,7 +38,8 @@ public sealed class StartBoostersFromTheLobbyTests
             // The level starts with the rocket and places it on the board as it opens.
             Assert.Equal([BoosterType.Rocket], level.Holder.LevelStartBoosters.SelectedBoosters);
             first.RunUntil(() => BoostersOnTheBoard(level.Holder.Field!, BoosterType.Rocket) == 1);
-            first.RunUntil(() => first.Main.CommandBinder.ActiveRunCount == 0 && BoostersReported(server) == 1);
+            // The counter drops when the stand-in's answer to the report has come, which a busy machine may hand over late.
+            first.RunUntil(() => first.Main.CommandBinder.ActiveRunCount == 0 && BoostersReported(server) == 1 && stats.GetStatValue(StatKind.Rockets) != rockets);
             Assert.Equal(rockets - 1, stats.GetStatValue(StatKind.Rockets));
         }
 

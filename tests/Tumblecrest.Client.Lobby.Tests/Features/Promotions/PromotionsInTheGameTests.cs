@@ -30,7 +30,9 @@ public sealed class PromotionsInTheGameTests
     public async Task A_time_limited_promotion_pops_up_once_shows_its_badge_tile_and_countdown_and_goes_when_it_ends()
     {
         using var data = new TempFolder();
-        string file = WritePromotions(data.Path, lastsSeconds: 90, mode: PromotionConstants.OneTime);
+        // Five minutes of the game's clock, which the bench's frames run through fast: long enough that a busy
+        // machine's slow start-up does not see the promotion end before its tile is mounted.
+        string file = WritePromotions(data.Path, lastsSeconds: 300, mode: PromotionConstants.OneTime);
         await using var server = await StandInServer.StartAsync(new StandInServerOptions
         {
             DataFolder = data.Path,

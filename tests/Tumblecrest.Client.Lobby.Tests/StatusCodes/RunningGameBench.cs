@@ -111,12 +111,18 @@ internal sealed class RunningGameBench : IDisposable
     }
 
     /// <summary>Steps frames, giving the loopback exchanges their real time, until the condition holds.</summary>
-    public void RunUntil(Func<bool> condition)
+    public void RunUntil(Func<bool> condition) => RunUntil(condition, Patience);
+
+    /// <summary>
+    /// As <see cref="RunUntil(Func{bool})"/> with a patience of its own, for a wait on many frames of the game's clock
+    /// (a promotion's minutes), which a loaded machine steps through slowly.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, TimeSpan patienceLimit)
     {
         var patience = Stopwatch.StartNew();
         while (!condition())
         {
-            Assert.True(patience.Elapsed < Patience, "the condition did not come within " + Patience.TotalSeconds + " s; the last log lines:\n"
+            Assert.True(patience.Elapsed < patienceLimit, "the condition did not come within " + patienceLimit.TotalSeconds + " s; the last log lines:\n"
                 + string.Join("\n", _lines.TakeLast(15).Select(line => line.Text.Split('\n')[0])) + "\nrequested: " + string.Join(" ", Requested));
             _host.Runtime.StepAfterOffThreadWork();
             Thread.Yield();

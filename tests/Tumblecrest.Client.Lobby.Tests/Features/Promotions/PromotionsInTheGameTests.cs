@@ -26,13 +26,13 @@ public sealed class PromotionsInTheGameTests
 {
     private const string Id = "flash_sale";
 
+    private static readonly TimeSpan EndPatience = TimeSpan.FromMinutes(5);
+
     [Fact]
     public async Task A_time_limited_promotion_pops_up_once_shows_its_badge_tile_and_countdown_and_goes_when_it_ends()
     {
         using var data = new TempFolder();
-        // Five minutes of the game's clock, which the bench's frames run through fast: long enough that a busy
-        // machine's slow start-up does not see the promotion end before its tile is mounted.
-        string file = WritePromotions(data.Path, lastsSeconds: 300, mode: PromotionConstants.OneTime);
+        string file = WritePromotions(data.Path, lastsSeconds: 90, mode: PromotionConstants.OneTime);
         await using var server = await StandInServer.StartAsync(new StandInServerOptions
         {
             DataFolder = data.Path,
@@ -68,9 +68,10 @@ public sealed class PromotionsInTheGameTests
         var shown = placement!.PromotionView!;
 
         // At its end everything of it goes: the map, the lists, the badge and, after its out state, the tile.
-        game.RunUntil(() => promotions.GetPromotionFromAllPromotions(Id) is null);
+        // The end is ninety seconds of the game's clock away: frames a loaded machine steps through slowly.
+        game.RunUntil(() => promotions.GetPromotionFromAllPromotions(Id) is null, EndPatience);
         Assert.Empty(promotions.GetPromotionsForPlacement(PromotionPlacement.Lobby)!);
-        game.RunUntil(() => !badges.HasBadge(Id) && shown.IsDestroyed);
+        game.RunUntil(() => !badges.HasBadge(Id) && shown.IsDestroyed, EndPatience);
         Assert.Null(Badge(game));
         Assert.DoesNotContain(game.Errors, line => line.Contains("romotion", StringComparison.Ordinal));
     }

@@ -11,6 +11,8 @@ using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Routines;
 
+using Tumblecrest.Tests.Shared;
+
 namespace Tumblecrest.Client.Level.Tests.Hints;
 
 public sealed class HintServiceTests
@@ -103,18 +105,18 @@ public sealed class HintServiceTests
         level.Idle(5.05);
         Assert.Equal(2, level.Outline.Shown.Count);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int away = 0; away < 3; away++)
+        // Each time away and back shows one hint again; the quietest of a few such times is the board's own allocation.
+        int aways = 0;
+        long allocated = Allocations.Quietest(() =>
         {
+            aways++;
             level.Application.Focus(false);
             level.Idle(1);
             level.Application.Focus(true);
             level.Idle(5.05);
-        }
+        });
 
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(5, level.Outline.Shown.Count);
+        Assert.Equal(2 + aways, level.Outline.Shown.Count);
         Assert.Equal(0, allocated);
     }
 

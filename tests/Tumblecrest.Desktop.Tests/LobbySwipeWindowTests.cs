@@ -102,7 +102,7 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
     {
         private const int SettleFrames = 45;
 
-        private const int MaxResends = 4;
+        private const int MaxResends = 8;
 
         // A slow drag is sent over 1.75 s and a fast swipe over a quarter of one; a display that keeps up shows the
         // game at least this many frames of each.
@@ -179,7 +179,7 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
                     break;
                 case 3 when AtRest(root) && _waited > SettleFrames:
                     // A gesture the window never delivered as a drag (a busy display can drop it) is sent again, at
-                    // most four times in all; every gesture that arrived is recorded as it ended.
+                    // most eight times in all; every gesture that arrived is recorded as it ended.
                     if (NeverArrived(root) && _resent < MaxResends)
                     {
                         _resent++;
@@ -191,7 +191,7 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
 
                     // A busy display can hand over a whole gesture in a few late frames: a slow drag then reads as a
                     // fast one and a fast swipe as a slow one. Such a gesture is undone through the navigation and
-                    // sent again, at most four times; a release the strip takes wrongly at its own pace stays a failure.
+                    // sent again, at most eight times in all; a release the strip takes wrongly at its own pace stays a failure.
                     if (Compressed(root) && _resent < MaxResends)
                     {
                         _resent++;

@@ -116,7 +116,11 @@ public sealed class LivesHudWindowTests(ITestOutputHelper output)
                     Click(box!.SceneObject.Rect(), backend);
                     Next();
                     break;
-                case 5 when idle:
+                case 5 when idle && InfoOpened.Count == 0 && _waited > SettleFrames * 6:
+                    // A busy display can lose a click: the refilling box opened nothing, so it is clicked again.
+                    Click(box!.SceneObject.Rect(), backend);
+                    break;
+                case 5 when idle && InfoOpened.Count > 0:
                     StartUnlimitedLives(main, TimeSpan.FromMinutes(90));
                     Next();
                     break;

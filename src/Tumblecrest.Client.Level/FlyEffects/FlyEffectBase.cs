@@ -217,6 +217,7 @@ public abstract class FlyEffectBase : Behaviour, IFlyEffect
     protected override void LateUpdate()
     {
         var spawners = SpawnerList;
+        bool speedSet = false;
         for (int i = 0; i < spawners.Count; i++)
         {
             var spawner = spawners[i];
@@ -225,8 +226,10 @@ public abstract class FlyEffectBase : Behaviour, IFlyEffect
                 continue;
             }
 
-            if (MakeAnimationSlowerDependingOfAmountOfElements && ReferenceSpawner is { } reference)
+            // The speed is the same for every spawner: it is set once a frame, while one of them flies.
+            if (!speedSet && MakeAnimationSlowerDependingOfAmountOfElements && ReferenceSpawner is { } reference)
             {
+                speedSet = true;
                 long n = Math.Min(_flyDto?.Amount ?? 1, reference.MaxElementsCount);
                 UpdateAnimatorSpeed(n <= 1 ? 1f : 1f - ProgressOffset * (n - 1));
             }

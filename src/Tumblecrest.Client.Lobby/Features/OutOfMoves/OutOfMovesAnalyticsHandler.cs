@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Lobby.Features.Lives.OutOfLives;
 using Tumblecrest.Client.Lobby.Features.Progression.StoreMediators;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Foundation.Logs;
@@ -99,7 +100,7 @@ public sealed class OutOfMovesAnalyticsHandler
             }
         }
 
-        AddBalance(parameters, data.AttemptAnalyticsCache, data.DlbController);
+        LivesAnalyticsController.BalanceParameters(data.AttemptAnalyticsCache, data.DlbController, parameters);
         AddGoals(parameters, data.LevelSession);
         parameters["level_type"] = LevelTypeName(data.LevelTypeProvider);
         Track(data.AnalyticsManager, OomPopupOpen, parameters);
@@ -108,7 +109,7 @@ public sealed class OutOfMovesAnalyticsHandler
     private void OnPopupTryClose()
     {
         var parameters = new Dictionary<string, string?>();
-        AddBalance(parameters, _attemptAnalyticsCache, _dlbController);
+        LivesAnalyticsController.BalanceParameters(_attemptAnalyticsCache, _dlbController, parameters);
         parameters["level_type"] = LevelTypeName(_levelTypeProvider);
         TrackEvent(OomPopupClose, parameters);
     }
@@ -116,7 +117,7 @@ public sealed class OutOfMovesAnalyticsHandler
     private void OnExtraMovesPurchased(BlastItem item)
     {
         var parameters = new Dictionary<string, string?>();
-        AddBalance(parameters, _attemptAnalyticsCache, _dlbController);
+        LivesAnalyticsController.BalanceParameters(_attemptAnalyticsCache, _dlbController, parameters);
         parameters["level_type"] = LevelTypeName(_levelTypeProvider);
         AddGoals(parameters, _levelSession);
         TrackEvent(PopupPurchaseClickedEventName, parameters);
@@ -128,23 +129,6 @@ public sealed class OutOfMovesAnalyticsHandler
         TrackEvent(PopupSeeBoardCloseEventName, new Dictionary<string, string?> { ["level_type"] = LevelTypeName(_levelTypeProvider) });
 
     private static string LevelTypeName(ILevelTypeProvider? provider) => (provider?.CurrentLevelType ?? LevelType.Normal).ToString();
-
-    private static void AddBalance(Dictionary<string, string?> parameters, IAttemptAnalyticsCache? cache, IDlbController? dlb)
-    {
-        if (cache is null)
-        {
-            return;
-        }
-
-        parameters["dlb_activated"] = cache.DlbActivated.ToString(CultureInfo.InvariantCulture);
-        parameters["dlb_type"] = cache.DlbType;
-        parameters["dlb_index"] = cache.DlbIndex.ToString(CultureInfo.InvariantCulture);
-        parameters["dlb_aps_th"] = cache.DlbApsTh.ToString(CultureInfo.InvariantCulture);
-        parameters["factor_size"] = dlb?.GetAnalyticsParams() is { } values && values.TryGetValue("factor_size", out string? factor)
-            ? factor
-            : cache.DlbFactorMultiplier.ToString(CultureInfo.InvariantCulture);
-        parameters["dlb_aps_se"] = cache.DlbApsSegment;
-    }
 
     // The remaining count of each goal, then each goal's tile and count, numbered from 01.
     private static void AddGoals(Dictionary<string, string?> parameters, ILevelSessionDataHolder? session)

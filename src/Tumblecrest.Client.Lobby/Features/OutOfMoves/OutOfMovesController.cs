@@ -27,8 +27,6 @@ public sealed class OutOfMovesController : IOutOfMovesController
     private OutOfMovesServices? _services;
     private OutOfMovesAnalyticsHandler? _analyticsHandler;
     private OutOfMovesPopupData? _currentData;
-    private long _coinsLeft;
-    private Product? _currentExtraMovesProduct;
     private Action? _onGiveUp;
 
     /// <summary>The services are taken at the first use: the HUD and the level's analytics are bound after the offer.</summary>
@@ -50,10 +48,6 @@ public sealed class OutOfMovesController : IOutOfMovesController
     /// <summary>The data of the newest showing.</summary>
     public OutOfMovesPopupData? CurrentData => _currentData;
 
-    public long CoinsLeft => _coinsLeft;
-
-    public Product? CurrentExtraMovesProduct => _currentExtraMovesProduct;
-
     private OutOfMovesServices Services => _services ??= _servicesFactory();
 
     private OutOfMovesAnalyticsHandler AnalyticsHandler => _analyticsHandler ??= new OutOfMovesAnalyticsHandler(Services.AnalyticsManager, Services.StoreMediator,
@@ -63,7 +57,6 @@ public sealed class OutOfMovesController : IOutOfMovesController
 
     public void Show(long coinsLeft)
     {
-        _coinsLeft = coinsLeft;
         var services = Services;
         if (!TryReadOffer(services, out long price, out long moves))
         {
@@ -100,18 +93,17 @@ public sealed class OutOfMovesController : IOutOfMovesController
     {
         price = 0;
         moves = 0;
+        Product product;
         try
         {
-            _currentExtraMovesProduct = services.StoreMediator.GetCurrentExtraMoveProduct();
+            product = services.StoreMediator.GetCurrentExtraMoveProduct();
         }
         catch (InvalidOperationException exception)
         {
-            _currentExtraMovesProduct = null;
             Logger.LogError("[OutOfMovesController] no extra moves to offer, the level is given up: " + exception.Message, ReportLogTag.Purchases);
             return false;
         }
 
-        var product = _currentExtraMovesProduct;
         if (product.TryGetCoinsPrice() is not { } coins || product.TryGetRewardCount(RewardType.ExtraMoves) is not { } count || count <= 0)
         {
             Logger.LogError("[OutOfMovesController] the extra-moves product " + product.Sku + " has no coins price or no moves, the level is given up",

@@ -27,7 +27,6 @@ namespace Tumblecrest.Client.Lobby.Features.OutOfMoves;
 public sealed class OutOfMovesPopupData
 {
     private readonly IExtraMovesStoreMediator _storeMediator;
-    private readonly IEffectsLayerManager? _effectsLayerManager;
     private readonly IStoreAnalyticsCache? _storeAnalyticsCache;
     private readonly Core.Analytics.IAnalyticsManager _analyticsManager;
     private readonly IAttemptAnalyticsCache? _attemptAnalyticsCache;
@@ -44,7 +43,6 @@ public sealed class OutOfMovesPopupData
     {
         ArgumentNullException.ThrowIfNull(services);
         _storeMediator = services.StoreMediator;
-        _effectsLayerManager = services.EffectsLayerManager;
         _storeAnalyticsCache = services.StoreAnalyticsCache;
         _analyticsManager = services.AnalyticsManager;
         _attemptAnalyticsCache = services.AttemptAnalyticsCache;
@@ -85,8 +83,6 @@ public sealed class OutOfMovesPopupData
     public string PopupBundleName { get; }
 
     public SceneKind PopupSceneName => SceneKind.OutOfMovesPopup;
-
-    public IEffectsLayerManager? EffectsLayerManager => _effectsLayerManager;
 
     public long CoinsLeft { get; }
 

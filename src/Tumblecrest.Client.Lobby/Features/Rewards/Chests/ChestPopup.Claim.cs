@@ -65,8 +65,7 @@ public sealed partial class ChestPopup
         }
     }
 
-    private static StatKind? StatOf(RewardType type) =>
-        Enum.TryParse<StatKind>(type.ToString(), ignoreCase: true, out var kind) && Enum.IsDefined(kind) && kind != StatKind.None ? kind : null;
+    private static StatKind? StatOf(RewardType type) => StatKindUtils.TryToStatKind(type, out var kind) && kind != StatKind.None ? kind : null;
 
     private void OnRewardsClaimFinished() => _ = FinishClaimAsync();
 

@@ -43,7 +43,7 @@ public sealed class VillageCompleteController(GameRuntime runtime) : IVillageCom
     }
 
     /// <summary>The end-game tournament, when the game has one; without it the next-chapter button keeps its own text.</summary>
-    public IVillageEndGameTournamentDataProvider? EndGameTournamentDataProvider { get; set; }
+    public Service.IVillageEndGameTournamentDataProvider? EndGameTournamentDataProvider { get; set; }
 
     public void RegisterChapterCompleteView(ChapterCompleteView view) => _chapterCompleteView = view ?? throw new ArgumentNullException(nameof(view));
 

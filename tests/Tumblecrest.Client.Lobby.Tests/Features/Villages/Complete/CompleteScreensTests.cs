@@ -200,7 +200,10 @@ public sealed class CompleteScreensTests : IDisposable
 
     public sealed class NextChapter : Signal;
 
-    private sealed record Tournament(bool Enabled, bool JoinCondition) : IVillageEndGameTournamentDataProvider;
+    private sealed record Tournament(bool Enabled, bool JoinCondition) : Client.Lobby.Features.Villages.Service.IVillageEndGameTournamentDataProvider
+    {
+        public bool IsActive => false;
+    }
 
     private sealed class Locker : IInputLockerService
     {

@@ -6,4 +6,6 @@ public sealed class NoEndGameTournamentDataProvider : IVillageEndGameTournamentD
     public bool IsActive => false;
 
     public bool Enabled => false;
+
+    public bool JoinCondition => false;
 }

@@ -26,7 +26,7 @@ internal sealed class StoreArtKit
     public StoreRewardArt Rewards { get; }
 
     public void Hold(SceneObject root) =>
-        Art.Hold(root, StoreRewardArt.StoreAtlas, StoreRewardArt.UiAtlas, StoreRewardArt.TilesAtlas, StoreRewardArt.HudAtlas);
+        Art.Hold(root, StoreRewardArt.StoreAtlas, StoreRewardArt.UiAtlas, StoreRewardArt.TilesAtlas, StoreRewardArt.HudAtlas, Features.Rewards.Templates.RewardIconArt.RewardIconsAtlas);
 
     public Sprite? Sprite(string name) => Art.Sprite(StoreRewardArt.StoreAtlas, name);
 

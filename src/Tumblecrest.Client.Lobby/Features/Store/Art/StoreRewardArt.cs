@@ -5,6 +5,8 @@ using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 
+using Tumblecrest.Client.Lobby.Features.Rewards.Templates;
+
 namespace Tumblecrest.Client.Lobby.Features.Store.Art;
 
 /// <summary>
@@ -28,22 +30,17 @@ public sealed class StoreRewardArt : IGeneralViewHelper
 
     public string? AIIcon { get; set; }
 
+    /// <summary>
+    /// The store's own pile of coins; every other reward the store sells with the reward icons' one table, so that a
+    /// reward looks the same on a tile as in the reward popup. None for a type the store does not picture.
+    /// </summary>
     public static (string Atlas, string Sprite)? PictureOf(RewardType type) => type switch
     {
         RewardType.Coins => (StoreAtlas, "store_coins_2"),
-        RewardType.Container => (UiAtlas, "icon_chest"),
-        RewardType.Lives => (UiAtlas, "icon_heart"),
-        RewardType.UnlimitedLives => (UiAtlas, "icon_heart_unlimited"),
-        RewardType.Rockets or RewardType.UnlimitedPreloadedRockets => (TilesAtlas, "vertical_rocket"),
-        RewardType.Bombs or RewardType.UnlimitedPreloadedBombs => (TilesAtlas, "bomb"),
-        RewardType.ColorBlasters or RewardType.UnlimitedPreloadedColorBlasters => (TilesAtlas, "color_blaster"),
-        RewardType.Darts => (HudAtlas, "powerup_target"),
-        RewardType.Cannons => (HudAtlas, "powerup_horizontal"),
-        RewardType.Pianos => (HudAtlas, "powerup_vertical"),
-        RewardType.Spinners => (HudAtlas, "powerup_shuffle"),
-        RewardType.ExtraMoves => (HudAtlas, "hud_moves_badge"),
-        RewardType.Tickets => (UiAtlas, "icon_gem"),
-        RewardType.Stars => (UiAtlas, "icon_star"),
+        RewardType.Container or RewardType.Lives or RewardType.UnlimitedLives or RewardType.Rockets or RewardType.UnlimitedPreloadedRockets
+            or RewardType.Bombs or RewardType.UnlimitedPreloadedBombs or RewardType.ColorBlasters or RewardType.UnlimitedPreloadedColorBlasters
+            or RewardType.Darts or RewardType.Cannons or RewardType.Pianos or RewardType.Spinners or RewardType.ExtraMoves or RewardType.Tickets
+            or RewardType.Stars => RewardIconArt.PictureOf(type),
         _ => null,
     };
 

@@ -2,10 +2,9 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Lobby.Features.Rewards.Templates;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
-
-using Tumblecrest.Client.Lobby.Features.Rewards.Templates;
 
 namespace Tumblecrest.Client.Lobby.Features.Store.Art;
 

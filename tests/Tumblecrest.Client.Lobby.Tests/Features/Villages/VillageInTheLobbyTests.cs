@@ -4,14 +4,19 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Profile.Contracts;
+using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.Villages.Chest;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
+using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Client.Lobby.Network;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
+using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client;
 
@@ -80,6 +85,52 @@ public sealed class VillageInTheLobbyTests
         Assert.True(game.Get<ISwipeManager>().IsActive);
         Assert.Contains(game.Warnings, line => line.Contains("well is not built", StringComparison.Ordinal));
     }
+
+    // The stand-in sends the village packages slowly here, so a download spans many frames: the village the player moves
+    // to is fetched with its progress climbing to the end, the finished villages' packages are deleted, and at start the
+    // next village's package was already fetched in the background.
+    [Fact]
+    public async Task A_village_whose_package_is_not_on_the_device_is_downloaded_with_its_progress_and_the_next_one_is_fetched_behind_the_current()
+    {
+        using var data = new TempFolder();
+        await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = data.Path, VillageDownloadBytesPerSecond = 400_000 });
+        using var game = InTheLobby(server);
+        var resources = game.Get<VillageResourcesManager>();
+        var bundles = (ApplicationBundleManager)game.Get<IApplicationBundleManager>();
+        var loader = game.Get<IVillageService>().VillageLoadController;
+        game.RunUntil(() => resources.LastDownload.IsCompleted);
+
+        Assert.StartsWith("village-meadow", loader.CurrentVillage!.Name, StringComparison.Ordinal);
+        Assert.True(bundles.IsBundleCached("harbour.zip"));
+        Assert.False(bundles.IsBundleCached("orchard.zip"));
+
+        string userId = game.Get<IUserDataProvider>().UserID;
+        StandInPlayers.Change(server, userId, "village_level = 2");
+        ReadState(game, userId);
+        var progress = new List<float>();
+        bundles.DownloadQueue!.OnProgressChanged += (url, share) =>
+        {
+            if (url.EndsWith("/orchard.zip", StringComparison.Ordinal))
+            {
+                progress.Add(share);
+            }
+        };
+        var move = new MoveToAnotherVillage();
+        game.Main.CommandBinder.Bind(move).To<LoadNextVillageCommand>().To<PreloadFutureVillagesCommand>().InSequence();
+        game.Runtime.RunOnMainThread(move.Dispatch);
+        game.RunUntil(() => loader.CurrentVillage?.Name.StartsWith("village-orchard", StringComparison.Ordinal) == true, TimeSpan.FromSeconds(60));
+        game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0 && resources.LastDownload.IsCompleted, TimeSpan.FromSeconds(30));
+
+        Assert.Contains(progress, share => share is > 0f and < 1f);
+        Assert.Equal(progress.Order(), progress);
+        Assert.Equal(1f, progress[^1]);
+        Assert.True(bundles.IsBundleCached("orchard.zip"));
+        Assert.False(bundles.IsBundleCached("meadow.zip"));
+        Assert.False(bundles.IsBundleCached("harbour.zip"));
+        Assert.Empty(game.Errors);
+    }
+
+    private sealed class MoveToAnotherVillage : Signal;
 
     private static RunningGameBench InTheLobby(Server.StandInServer server)
     {

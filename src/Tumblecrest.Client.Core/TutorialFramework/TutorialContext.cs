@@ -1,0 +1,14 @@
+using Tumblecrest.Client.Core.TutorialFramework.Views;
+
+namespace Tumblecrest.Client.Core.TutorialFramework;
+
+/// <summary>Shared by reference with every trigger and step of one manager.</summary>
+public sealed class TutorialContext
+{
+    public TutorialViewManager ViewManager { get; set; } = null!;
+
+    public ITutorialAnalytics Analytics { get; set; } = null!;
+
+    /// <summary>Ends the running tutorial from a step's own flow; the host binds it to its terminate operation.</summary>
+    public Action? TerminateActiveTutorialDelegate { get; set; }
+}

@@ -1,0 +1,14 @@
+namespace Tumblecrest.Client.Core.TutorialFramework;
+
+/// <summary>Builds triggers and steps by the names a configuration gives; the host derives its catalogue from it.</summary>
+public abstract class TutorialFactory
+{
+    public virtual List<TutorialStep>? TryCreateSteps(TutorialStepData[]? steps, TutorialContext context) => throw new NotImplementedException();
+
+    public abstract TutorialTrigger? CreateTrigger(TutorialData data);
+
+    /// <summary>The engine's own steps: "Default", "Delay", "UnlockInput", "LockInput"; any other name gives none.</summary>
+    public virtual TutorialStep? CreateStep(TutorialStepData data, TutorialContext context) => throw new NotImplementedException();
+
+    public TutorialTrigger? TryCreateTrigger(string configJson) => throw new NotImplementedException();
+}

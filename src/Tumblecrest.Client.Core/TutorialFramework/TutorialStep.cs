@@ -30,6 +30,12 @@ public abstract class TutorialStep
         _completeCallback = completeCallback;
         _stepTerminateCallback = stepTerminateCallback;
         ShowViewsOnExecute();
+        if (stepTerminateCallback is not null && _stepTerminateCallback is null)
+        {
+            // Its views could not be shown and the tutorial ended: the step was cleared and must not start its work.
+            return;
+        }
+
         TrackAnalytics(_data.StartAnalytics);
         ExecuteWithParams(_data.Params);
     }

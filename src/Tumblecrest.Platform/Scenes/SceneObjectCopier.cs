@@ -40,6 +40,11 @@ public static class SceneObjectCopier
             CopyFields(source, target, source.GetType(), typeof(Behaviour), map);
         }
 
+        foreach (var (_, target) in pairs)
+        {
+            (target as ICopyAware)?.OnCopied();
+        }
+
         if (parent is not null)
         {
             copy.SetParent(parent, worldPositionStays: false);

@@ -194,6 +194,7 @@ public sealed class TutorialPopupViewTests : IDisposable
     [Theory]
     [InlineData("stone", 0, "[Tutorial] Failed to load asset at: <Resources>/Blockers/stone")]
     [InlineData("ice", 1, "[Tutorial] Invalid layout index:1, available layout count:1")]
+    [InlineData("ice", -1, "[Tutorial] Invalid layout index:-1, available layout count:1")]
     public void A_missing_blocker_or_layout_keeps_the_popup_away_and_its_step_waiting(string blocker, int layoutIndex, string error)
     {
         _resources["Blockers/ice"] = new BlockerTutorialAsset();

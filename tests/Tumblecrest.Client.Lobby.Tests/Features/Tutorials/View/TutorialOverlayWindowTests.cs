@@ -1,7 +1,8 @@
 using System.Numerics;
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Core.TutorialFramework.Views.Popup;
-using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Lobby.Features.Tutorials.View;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
@@ -86,10 +87,10 @@ public sealed class TutorialOverlayWindowTests
         BlockerId = blocker,
         Objects = new()
         {
-            ["Popup/Title"] = new() { [SerializeMarker.RICH_TEXT_TYPE] = Newtonsoft.Json.Linq.JToken.FromObject(new RichTextData { text = title, textAlignmentOptions = 514 }) },
-            ["Popup/Body/Text"] = new() { [SerializeMarker.RICH_TEXT_TYPE] = Newtonsoft.Json.Linq.JToken.FromObject(new RichTextData { text = text, textAlignmentOptions = 1026 }) },
-            ["Popup/Body"] = new() { [SerializeMarker.RECT_TRANSFORM_TYPE] = Newtonsoft.Json.Linq.JToken.Parse("{\"activeSelf\":true,\"anchoredPosition\":{\"y\":-40},\"sizeDelta\":{\"x\":800,\"y\":320}}") },
-            ["Popup/Blockers"] = new() { [SerializeMarker.GAME_OBJECT_NAME] = Newtonsoft.Json.Linq.JToken.Parse("{\"activeSelf\":true}") },
+            ["Popup/Title"] = new() { [SerializeMarker.RICH_TEXT_TYPE] = JToken.FromObject(new RichTextData { text = title, textAlignmentOptions = 514 }) },
+            ["Popup/Body/Text"] = new() { [SerializeMarker.RICH_TEXT_TYPE] = JToken.FromObject(new RichTextData { text = text, textAlignmentOptions = 1026 }) },
+            ["Popup/Body"] = new() { [SerializeMarker.RECT_TRANSFORM_TYPE] = JToken.Parse("{\"activeSelf\":true,\"anchoredPosition\":{\"y\":-40},\"sizeDelta\":{\"x\":800,\"y\":320}}") },
+            ["Popup/Blockers"] = new() { [SerializeMarker.GAME_OBJECT_NAME] = JToken.Parse("{\"activeSelf\":true}") },
         },
     };
 

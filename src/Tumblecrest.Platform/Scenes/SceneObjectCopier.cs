@@ -12,8 +12,8 @@ namespace Tumblecrest.Platform.Scenes;
 /// <summary>
 /// Copies a live object tree: names, active flags, layers, tags, transforms and every component with its settings.
 /// References into the copied tree point at the copies; references out of it (assets, services, other objects) are
-/// shared. What code wires up at run time is not copied: event listeners and delegates start empty, and layout
-/// caches are rebuilt by the copy.
+/// shared. What code wires up at run time is not copied: event listeners and delegates start empty, layout caches
+/// are rebuilt by the copy, and running tweens, routines and tasks stay the source's.
 /// </summary>
 public static class SceneObjectCopier
 {
@@ -141,14 +141,14 @@ public static class SceneObjectCopier
                     continue;
                 }
 
-                if (fieldType.IsValueType || fieldType == typeof(string))
+                if (IsRunTimeState(fieldType))
                 {
-                    field.SetValue(target, field.GetValue(source));
                     continue;
                 }
 
-                if (typeof(Delegate).IsAssignableFrom(fieldType) || fieldType == typeof(UiEvent) || fieldType == typeof(TextLayout))
+                if (fieldType.IsValueType || fieldType == typeof(string))
                 {
+                    field.SetValue(target, field.GetValue(source));
                     continue;
                 }
 
@@ -200,6 +200,18 @@ public static class SceneObjectCopier
 
         return value;
     }
+
+    // Listeners, layout caches and handles of running work belong to the source: a copy that shared a tween, a
+    // routine or a cancellation would stop the source's when it goes.
+    private static bool IsRunTimeState(Type type) =>
+        typeof(Delegate).IsAssignableFrom(type)
+        || type == typeof(UiEvent)
+        || type == typeof(TextLayout)
+        || type == typeof(Animation.Tween)
+        || type == typeof(Animation.TweenSequence)
+        || type == typeof(Routines.Routine)
+        || type == typeof(CancellationTokenSource)
+        || typeof(Task).IsAssignableFrom(type);
 
     private static object? Remap(object? value, Dictionary<object, object> map) =>
         value is not null && map.TryGetValue(value, out object? mapped) ? mapped : value;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
@@ -63,7 +64,7 @@ public sealed class SceneObjectCopierTests
     }
 
     [Fact]
-    public void What_code_wired_at_run_time_is_not_copied_and_copy_aware_components_hear_of_their_copy()
+    public void What_code_wired_at_run_time_is_not_copied_nor_shared_and_copy_aware_components_hear_of_their_copy()
     {
         var source = _scene.CreateObject("Button", new RectTransform());
         var button = source.AddComponent<Button>();
@@ -71,8 +72,10 @@ public sealed class SceneObjectCopierTests
         button.OnClick.AddListener(() => clicks++);
         var wiring = source.AddComponent<Wiring>();
         wiring.Changed += () => clicks++;
+        wiring.Running = _runtime.Animations.Tweens.Move(source.Transform, new Vector2(100f, 0f), 1f);
 
         var copy = _runtime.Instantiate(source);
+        copy.GetComponent<Wiring>()!.Running.Kill();
 
         copy.GetComponent<Button>()!.OnClick.Invoke();
         copy.GetComponent<Wiring>()!.Raise();
@@ -80,6 +83,7 @@ public sealed class SceneObjectCopierTests
         Assert.Same(_scene, copy.Scene);
         Assert.Equal((0, 1), (wiring.Copies, copy.GetComponent<Wiring>()!.Copies));
         Assert.True(copy.GetComponent<Wiring>()!.Woke);
+        Assert.True(wiring.Running.IsActive);
     }
 
     private sealed class Wiring : Behaviour, ICopyAware
@@ -91,6 +95,8 @@ public sealed class SceneObjectCopierTests
         public List<SceneObject> Parts { get; } = [];
 
         public float[] Tints { get; set; } = [];
+
+        public Tween Running { get; set; }
 
         public int Copies { get; private set; }
 

@@ -31,19 +31,20 @@ public abstract class TutorialViewManager
         if (IsLoadingView)
         {
             TutorialLogger.LogWarning("[TutorialViewManager] view is loading already");
+            return;
         }
-        else if (IsViewLoaded)
+
+        if (IsViewLoaded)
         {
             TutorialLogger.LogWarning("[TutorialViewManager] view is loaded!");
+            return;
         }
-        else
-        {
-            _viewLoader.LoadView();
-        }
+
+        _viewLoader.LoadView();
     }
 
     public bool Show(TutorialViewData[]? viewsData, TutorialViewContext context) =>
-        viewsData is not { Length: > 0 } || Show(ParseViewsData(viewsData), context);
+        viewsData is null || viewsData.Length == 0 || Show(ParseViewsData(viewsData), context);
 
     public bool Show(IEnumerable<IViewData> viewsData, TutorialViewContext context) => _viewLoader.Show(viewsData, context);
 
@@ -51,6 +52,7 @@ public abstract class TutorialViewManager
 
     public void UnlockInput() => _viewLoader.View?.UnlockInput();
 
+    /// <summary>Hides every part between steps; the input block keeps its state.</summary>
     public void Hide() => _viewLoader.View?.HideAll(true);
 
     public bool IsViewAlive() => _viewLoader.IsViewAlive();

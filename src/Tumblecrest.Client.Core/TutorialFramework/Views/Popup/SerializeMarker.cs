@@ -1,0 +1,103 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Client.Core.TutorialFramework.Views.Popup;
+
+/// <summary>Marks a popup child whose state belongs to the popup's layout, and saves and loads that state.</summary>
+public sealed class SerializeMarker : Behaviour
+{
+#pragma warning disable CA1707, IDE1006 // the entry keys keep the names the layouts are written with
+    public const string GAME_OBJECT_NAME = "GameObject";
+    public const string RECT_TRANSFORM_TYPE = "Tumblecrest.Platform.UI.RectTransform";
+    public const string RICH_TEXT_TYPE = "Tumblecrest.Platform.UI.Label";
+    public const string LOCALIZED_TEXT_TUTORIAL_ADAPTER_TYPE = "TutorialFramework.View.Popup.LocalizedTextTutorialAdapterBase";
+#pragma warning restore CA1707, IDE1006
+
+    /// <summary>The one serializer of layout entries: values at their defaults and absent ones left out, and filled when read.</summary>
+    public static readonly JsonSerializer Serializer = JsonSerializer.Create(Settings);
+
+    public static JsonSerializerSettings Settings => new()
+    {
+        ReferenceLoopHandling = ReferenceLoopHandling.Ignore,
+        DefaultValueHandling = DefaultValueHandling.IgnoreAndPopulate,
+        NullValueHandling = NullValueHandling.Ignore,
+    };
+
+    public Dictionary<string, JToken> Save()
+    {
+        var entries = new Dictionary<string, JToken>
+        {
+            [GAME_OBJECT_NAME] = JToken.FromObject(new GameObjectData { activeSelf = SceneObject.ActiveSelf }, Serializer),
+        };
+        if (!SceneObject.ActiveSelf)
+        {
+            return entries;
+        }
+
+        if (SceneObject.Transform is RectTransform rect)
+        {
+            entries[RECT_TRANSFORM_TYPE] = JToken.FromObject(RectTransformData.PullFrom(rect), Serializer);
+        }
+
+        foreach (var component in SceneObject.Components)
+        {
+            switch (component)
+            {
+                case Label label when !entries.ContainsKey(RICH_TEXT_TYPE):
+                    entries[RICH_TEXT_TYPE] = JToken.FromObject(RichTextData.PullFrom(label), Serializer);
+                    break;
+                case LocalizedTextTutorialAdapterBase adapter when !entries.ContainsKey(LOCALIZED_TEXT_TUTORIAL_ADAPTER_TYPE):
+                    if (LocalizationData.PullFrom(adapter) is { } localization)
+                    {
+                        entries[LOCALIZED_TEXT_TUTORIAL_ADAPTER_TYPE] = JToken.FromObject(localization, Serializer);
+                    }
+
+                    break;
+            }
+        }
+
+        return entries;
+    }
+
+    public void Load(IReadOnlyDictionary<string, JToken> entries)
+    {
+        ArgumentNullException.ThrowIfNull(entries);
+        foreach (var (key, value) in entries)
+        {
+            switch (key)
+            {
+                case GAME_OBJECT_NAME:
+                    SceneObject.SetActive(Read<GameObjectData>(value).activeSelf);
+                    break;
+                case RECT_TRANSFORM_TYPE:
+                    if (SceneObject.Transform is RectTransform rect)
+                    {
+                        Read<RectTransformData>(value).PushTo(rect);
+                    }
+
+                    break;
+                case RICH_TEXT_TYPE:
+                    if (SceneObject.GetComponent<Label>() is { } label)
+                    {
+                        Read<RichTextData>(value).PushTo(label);
+                    }
+
+                    break;
+                case LOCALIZED_TEXT_TUTORIAL_ADAPTER_TYPE:
+                    if (SceneObject.GetComponent<LocalizedTextTutorialAdapterBase>() is { } adapter)
+                    {
+                        Read<LocalizationData>(value).PushTo(adapter);
+                    }
+
+                    break;
+                default:
+                    TutorialLogger.LogError("[SerializeMarker] Unknown component key: " + key);
+                    break;
+            }
+        }
+    }
+
+    private static T Read<T>(JToken value) where T : new() => value.ToObject<T>(Serializer) ?? new T();
+}

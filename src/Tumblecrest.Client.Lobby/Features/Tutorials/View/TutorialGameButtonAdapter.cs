@@ -1,0 +1,70 @@
+using Tumblecrest.Client.Core.TutorialFramework.Views;
+using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Client.Lobby.Features.Tutorials.View;
+
+/// <summary>Lets the overlay reach the game's buttons (the animated ones and the plain ones) through their click events.</summary>
+public sealed class TutorialGameButtonAdapter : Behaviour, ITutorialGameButtonAdapter
+{
+    public ITutorialGameButton? CreateButton(SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.GetComponent<BaseButtonWithAnimator>() is { } animated)
+        {
+            return new UiEventTutorialButton(animated.OnClick);
+        }
+
+        return target.GetComponent<Button>() is { } button ? new UiEventTutorialButton(button.OnClick) : null;
+    }
+}
+
+/// <summary>
+/// A button's click event seen as one delegate. Reading it gives a delegate that raises the event (all its listeners);
+/// writing it replaces the listeners this handle added with the new ones, and writing none clears every listener.
+/// </summary>
+public sealed class UiEventTutorialButton : ITutorialGameButton
+{
+    private readonly UiEvent _event;
+    private readonly Action _raise;
+    private readonly List<Action> _added = [];
+
+    public UiEventTutorialButton(UiEvent clickEvent)
+    {
+        _event = clickEvent ?? throw new ArgumentNullException(nameof(clickEvent));
+        _raise = _event.Invoke;
+    }
+
+    public Action? OnClick
+    {
+        get => _raise;
+        set
+        {
+            if (value is null)
+            {
+                _event.RemoveAllListeners();
+                _added.Clear();
+                return;
+            }
+
+            foreach (var listener in _added)
+            {
+                _event.RemoveListener(listener);
+            }
+
+            _added.Clear();
+            foreach (var part in value.GetInvocationList())
+            {
+                var listener = (Action)part;
+                if (listener.Equals(_raise))
+                {
+                    continue;
+                }
+
+                _event.AddListener(listener);
+                _added.Add(listener);
+            }
+        }
+    }
+}

@@ -1,0 +1,229 @@
+using System.Numerics;
+using Tumblecrest.Client.Core.TutorialFramework.Views;
+using Tumblecrest.Client.Core.TutorialFramework.Views.Popup;
+using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.Text;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Client.Lobby.Features.Tutorials.View;
+
+/// <summary>
+/// Builds the tutorial overlay scene "Tutorial" above everything else: a soft dark fade, the lifted copies of what a
+/// step highlights, the pointing glove, a popup panel in the popups' drawn frame and, on top, the block that swallows
+/// all input. Its root carries the tag "TutorialGameView" and the overlay's root behaviour.
+/// </summary>
+public static class TutorialSceneTemplate
+{
+    public const string SceneName = "Tutorial";
+    public const string Tag = "TutorialGameView";
+    public const string TutorialAtlas = "atlases/tutorial.json";
+    public const string FadeId = "fade";
+    public const string HighlightId = "highlight";
+    public const string PointerId = "pointer";
+    public const string PopupId = "popup";
+    public const int SortingOrder = 32500;
+    public const string BlockerResourcePrefix = "Blockers/";
+
+    public static readonly Color FadeColor = Color.FromBytes(18, 8, 44).WithAlpha(0.68f);
+    public static readonly Vector2 PopupSize = new(880f, 560f);
+
+    /// <summary>Where the glove's centre rests from its fingertip (the sprite points straight up, its tip left of centre).</summary>
+    public static readonly Vector2 GloveFromTip = new(22f, -120f);
+
+    /// <summary>Registers the overlay scene once; the tutorial loader loads it by <see cref="SceneName"/>.</summary>
+    public static void Register(GameRuntime runtime, AssetStore? store, IFontProvider? fonts, SortingLayers? layers)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (!runtime.Scenes.IsRegistered(SceneName))
+        {
+            runtime.Scenes.Register(SceneName, scene => Build(scene, store, fonts, layers));
+        }
+    }
+
+    public static TutorialGameView Build(Scene scene, AssetStore? store, IFontProvider? fonts, SortingLayers? layers)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var art = new ConsentArt(store, fonts);
+        var canvas = scene.CreateCanvas("TutorialCanvas", SortingOrder);
+        canvas.SortingLayer = layers?.Define(TutorialHighlightView.LayerName) ?? 0;
+        var root = canvas.SceneObject;
+        root.Tag = Tag;
+        root.Layer = ObjectLayers.Tutorial;
+        art.Hold(root, ConsentArt.UiAtlas, ConsentArt.BlockersAtlas, TutorialAtlas);
+
+        var fade = BuildFade(root);
+        var highlight = Stretch(root, "Highlights").AddComponent<TutorialHighlightView>();
+        highlight.Id = HighlightId;
+        highlight.RootForHighlightedObjects = highlight.SceneObject;
+        highlight.SortingLayers = layers;
+        highlight.SceneObject.AddComponent<TutorialGameButtonAdapter>();
+        var pointer = BuildPointer(root, art);
+        var popup = BuildPopup(root, art, store);
+        var inputBlock = BuildInputBlock(root);
+
+        var view = root.AddComponent<TutorialView>();
+        view.InputBlockView = inputBlock;
+        view.Subsystems.AddRange([inputBlock, fade, highlight, pointer, popup]);
+        return root.AddComponent(new TutorialGameView { TutorialView = view, FadeView = fade });
+    }
+
+    private static TutorialFadeView BuildFade(SceneObject root)
+    {
+        var target = Stretch(root, "Fade");
+        var image = target.AddComponent<Image>();
+        image.Color = FadeColor;
+        image.RaycastTarget = true;
+        var fade = target.AddComponent<TutorialFadeView>();
+        fade.Id = FadeId;
+        fade.FadeImage = image;
+        return fade;
+    }
+
+    private static TutorialPointerView BuildPointer(SceneObject root, ConsentArt art)
+    {
+        var target = Stretch(root, "PointerLayer");
+        var hand = ConsentArt.Child(target, "Pointer", Vector2.Zero, Vector2.Zero);
+        var ring = art.Icon(ConsentArt.Child(hand, "TapRing", new Vector2(150f, 150f), Vector2.Zero), TutorialAtlas, "tutorial_tap_ring", Color.FromBytes(255, 236, 160));
+        var glove = ConsentArt.Child(hand, "Glove", new Vector2(200f, 260f), GloveFromTip);
+        art.Icon(glove, TutorialAtlas, "tutorial_hand", Color.White);
+        var tap = hand.AddComponent<TutorialPointerTapAnimation>();
+        tap.Glove = glove;
+        tap.Ring = ring;
+        tap.GloveRest = GloveFromTip;
+
+        var view = target.AddComponent<TutorialPointerView>();
+        view.Id = PointerId;
+        view.Pointer = hand.AddComponent<Pointer>();
+        view.CustomSyncs = [tap];
+        return view;
+    }
+
+    private static TutorialPopupView BuildPopup(SceneObject root, ConsentArt art, AssetStore? store)
+    {
+        var popup = ConsentArt.Child(root, "Popup", PopupSize, new Vector2(0f, -420f));
+        popup.AddComponent<CanvasGroup>();
+        popup.AddComponent<SerializeMarker>();
+        popup.AddComponent<TutorialGameButtonAdapter>();
+
+        var panel = Marked(Stretch(popup, "Panel"));
+        art.Sliced(panel, "popup_panel", Color.FromBytes(120, 90, 220)).RaycastTarget = true;
+        var title = Marked(ConsentArt.Child(popup, "Title", new Vector2(PopupSize.X - 120f, 96f), new Vector2(0f, (PopupSize.Y / 2f) - 78f)));
+        art.Caption(title, "Tip", 60f, ConsentArt.TitleOutline);
+        Localized(title);
+
+        var body = Marked(ConsentArt.Child(popup, "Body", new Vector2(PopupSize.X - 80f, 300f), new Vector2(0f, 0f)));
+        art.Sliced(body, "popup_inner", Color.FromBytes(250, 240, 222));
+        var text = Marked(ConsentArt.Child(body, "Text", new Vector2(PopupSize.X - 140f, 260f), Vector2.Zero));
+        art.Text(text, string.Empty, 46f, ConsentArt.BodyText);
+        Localized(text);
+
+        var blockers = Marked(ConsentArt.Child(popup, "Blockers", new Vector2(PopupSize.X - 120f, 150f), new Vector2(0f, 40f)));
+        blockers.SetActive(false);
+        var slots = new Image[3];
+        for (int i = 0; i < slots.Length; i++)
+        {
+            var slot = ConsentArt.Child(blockers, "Slot" + (i + 1), new Vector2(140f, 140f), new Vector2((i - 1) * 170f, 0f));
+            slots[i] = slot.AddComponent<Image>();
+            slots[i].PreserveAspect = true;
+            slots[i].RaycastTarget = false;
+        }
+
+        var layout = blockers.AddComponent<TutorialBlockerGraphicLayout>();
+        layout.ImageSlots = slots;
+
+        var button = Marked(ConsentArt.Child(popup, "ContinueButton", new Vector2(340f, 120f), new Vector2(0f, (-PopupSize.Y / 2f) + 30f)));
+        art.PlainButton(button, "green");
+        var caption = art.ButtonCaption(button, LevelPopupArt.Text("tutorial_popup_continue", "OK"), 56f, ConsentArt.GreenOutline);
+        Marked(caption.SceneObject);
+        Localized(caption.SceneObject, "tutorial_popup_continue", "OK");
+
+        var view = popup.AddComponent<TutorialPopupView>();
+        view.Id = PopupId;
+        view.ObjectsWithContinueButtons.Add(button);
+        view.BlockerGraphicLayouts = [layout];
+        view.LoadResource = path => LoadBlocker(store, path);
+        return view;
+    }
+
+    private static TutorialInputBlockView BuildInputBlock(SceneObject root)
+    {
+        var target = Stretch(root, "InputBlock");
+        var block = Stretch(target, "Block");
+        var image = block.AddComponent<Image>();
+        image.Color = Color.White.WithAlpha(0f);
+        image.RaycastTarget = true;
+        var view = target.AddComponent<TutorialInputBlockView>();
+        view.Id = TutorialView.InputBlockId;
+        view.BlockObject = block;
+        return view;
+    }
+
+    /// <summary>
+    /// A blocker's pictures for a popup: the blocker's own sprite and its numbered stages ("crate", "crate_1", ...)
+    /// from the blockers' atlas; none when the atlas has no sprite of that name.
+    /// </summary>
+    public static BlockerTutorialAsset? LoadBlocker(AssetStore? store, string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (store is null || !path.StartsWith(BlockerResourcePrefix, StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        string id = path[BlockerResourcePrefix.Length..];
+        var atlas = store.Acquire<Atlas>(ConsentArt.BlockersAtlas);
+        if (atlas is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            var pictures = new List<Sprite?>();
+            if (atlas.GetSprite(id) is { } own)
+            {
+                pictures.Add(own);
+            }
+
+            for (int stage = 1; atlas.GetSprite(id + "_" + stage.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } next; stage++)
+            {
+                pictures.Add(next);
+            }
+
+            return pictures.Count == 0 ? null : new BlockerTutorialAsset { SpriteAssets = pictures };
+        }
+        finally
+        {
+            // the overlay's root holds the atlas for as long as the pictures show
+            store.Release(ConsentArt.BlockersAtlas);
+        }
+    }
+
+    private static SceneObject Stretch(SceneObject parent, string name)
+    {
+        var child = parent.CreateRectChild(name);
+        var rect = child.Rect();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        return child;
+    }
+
+    private static SceneObject Marked(SceneObject target)
+    {
+        target.AddComponent<SerializeMarker>();
+        return target;
+    }
+
+    private static void Localized(SceneObject target, string? key = null, string? defaultText = null)
+    {
+        var adapter = target.AddComponent<LocalizedTextTutorialAdapter>();
+        adapter.LocalisationKey = key;
+        adapter.DefaultText = defaultText ?? target.GetComponent<Label>()?.Text;
+    }
+}

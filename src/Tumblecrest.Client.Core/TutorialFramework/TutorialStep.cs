@@ -9,6 +9,10 @@ public abstract class TutorialStep
     protected readonly TutorialContext _context;
     protected readonly TutorialStepData _data;
 
+    // Present from Execute until the step completes or is cleared; a terminate step runs without them.
+    private Action? _completeCallback;
+    private Action? _stepTerminateCallback;
+
     protected TutorialStep(TutorialStepData data, TutorialContext context)
     {
         _data = data;
@@ -17,21 +21,82 @@ public abstract class TutorialStep
 
     public string? GetStepType => _data.Type;
 
-    public virtual bool HasViewData => throw new NotImplementedException();
+    public virtual bool HasViewData => _data.ViewsData is { Length: > 0 };
 
     public virtual bool IsViewStep => HasViewData;
 
-    public void Execute(Action? completeCallback, Action? stepTerminateCallback) => throw new NotImplementedException();
+    public void Execute(Action? completeCallback, Action? stepTerminateCallback)
+    {
+        _completeCallback = completeCallback;
+        _stepTerminateCallback = stepTerminateCallback;
+        ShowViewsOnExecute();
+        if (stepTerminateCallback is not null && _stepTerminateCallback is null)
+        {
+            // Its views could not be shown and the tutorial ended: the step was cleared and must not start its work.
+            return;
+        }
 
-    public void ClearStep() => throw new NotImplementedException();
+        TrackAnalytics(_data.StartAnalytics);
+        ExecuteWithParams(_data.Params);
+    }
 
-    public void CompleteStep(bool sendEndAnalytics) => throw new NotImplementedException();
+    public void ClearStep()
+    {
+        _completeCallback = null;
+        _stepTerminateCallback = null;
+        OnClearStep();
+    }
 
-    public void TerminateStep() => throw new NotImplementedException();
+    public void CompleteStep(bool sendEndAnalytics)
+    {
+        var completeCallback = _completeCallback;
+        TutorialLogger.Log("[Tutorial] CompleteStep _completeCallback == null?" + TutorialLogger.Flag(completeCallback is null));
+        if (completeCallback is null)
+        {
+            TutorialLogger.LogError("Step " + GetType().Name + " is already completed!");
+            return;
+        }
 
-    public void ShowViews() => throw new NotImplementedException();
+        if (sendEndAnalytics)
+        {
+            TrackAnalytics(_data.EndAnalytics);
+        }
 
-    public void TrackAnalytics(JToken? value) => throw new NotImplementedException();
+        OnComplete();
+        _context.ViewManager?.Hide();
+
+        // Dropped before the next step runs inside the callback, so a second completion from that flow is refused.
+        _completeCallback = null;
+        completeCallback();
+        ClearStep();
+    }
+
+    public void TerminateStep() => _stepTerminateCallback?.Invoke();
+
+    public void ShowViews()
+    {
+        if (!HasViewData)
+        {
+            return;
+        }
+
+        var viewContext = GetViewContext();
+        viewContext.ClickCallback = OnViewClick;
+        if (!_context.ViewManager.Show(_data.ViewsData, viewContext))
+        {
+            _stepTerminateCallback?.Invoke();
+        }
+    }
+
+    public void TrackAnalytics(JToken? value)
+    {
+        if (value is null || value.Type == JTokenType.Null)
+        {
+            return;
+        }
+
+        _context.Analytics?.Track(value);
+    }
 
     protected virtual void OnComplete()
     {

@@ -109,7 +109,8 @@ public sealed class TutorialBlastLevelsManager : ILevelDataListener, IBlastAddit
 
     /// <summary>
     /// The server's path becomes part of a download address and of a cache key: each of its segments must be a safe
-    /// cache name. A path that is not is logged and the level is treated as one without a tutorial.
+    /// cache name. The answer is the path rooted on the content server; a path that is not safe is logged and the level
+    /// is treated as one without a tutorial.
     /// </summary>
     public static string SafeReference(string? tutorialFullPath)
     {
@@ -118,7 +119,8 @@ public sealed class TutorialBlastLevelsManager : ILevelDataListener, IBlastAddit
             return string.Empty;
         }
 
-        foreach (string segment in tutorialFullPath.Split('/'))
+        string rooted = tutorialFullPath.StartsWith('/') ? tutorialFullPath : "/" + tutorialFullPath;
+        foreach (string segment in rooted[1..].Split('/'))
         {
             if (!CacheFileNames.IsValid(segment))
             {
@@ -127,6 +129,6 @@ public sealed class TutorialBlastLevelsManager : ILevelDataListener, IBlastAddit
             }
         }
 
-        return tutorialFullPath;
+        return rooted;
     }
 }

@@ -154,6 +154,10 @@ public sealed class LevelInsideTheLobbyTests
         Assert.Same(game.Get<Level.FlyEffects.IFlyEffectsContext>(), level.GetInstance<Level.FlyEffects.IFlyEffectsContext>());
         Assert.Same(flights, scene.Grid.BlockInitContext.FlyEffectService);
 
+        // The tutorials' event hub in the level is the lobby's one, and each level list reaches the tutorials' levels manager.
+        Assert.Same(game.Get<Core.TutorialFramework.ITutorialEventSource>(), level.GetInstance<Level.Scene.ITutorialEventListener>());
+        Assert.Same(Client.Lobby.Features.Tutorials.Manager.TutorialBlastManager.Instance!.LevelsManager, service.LevelDataListener);
+
         // The seeds manager is the lobby's alone: the level reads its seed from the level holder.
         Assert.False(level.TryGetInstance(out ISeedsManager seeds) && ReferenceEquals(seeds, game.Get<ISeedsManager>()));
 

@@ -1,7 +1,7 @@
+using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
-using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Lobby.Features.Progression;

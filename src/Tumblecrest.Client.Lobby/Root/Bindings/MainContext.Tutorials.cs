@@ -4,6 +4,7 @@ using Tumblecrest.Client.Lobby.Features.TreasureDive;
 using Tumblecrest.Client.Lobby.Features.TreasureDive.StandIns;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Popups;
+using Tumblecrest.Client.Lobby.Features.Tutorials.View;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Welcome;
 using Tumblecrest.Engine.Logging;
 
@@ -17,6 +18,7 @@ public sealed partial class MainContext
         var services = new TutorialBlastServices(Runtime, Root.Assets, Root.Rest, new ContentAddresses(Root.Options.ServerAddress.ToString()),
             Root.Folders.DataPath, Root.Preferences, PrefsWrapper.Instance!);
         TutorialBlastManager.BindTutorial(InjectionBinder, services);
+        TutorialSceneTemplate.Register(Runtime, Root.Assets, Root.Fonts, Root.Ui.SortingLayers);
         InjectionBinder.Bind<ITreasureDivePresenter>().ToValue(new TreasureDivePresenterStandIn(), inject: false);
     }
 

@@ -2,6 +2,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
+using Tumblecrest.Client.Core.TutorialFramework.Views.Popup;
 using Tumblecrest.Client.Lobby.Features.Tutorials.View;
 using Tumblecrest.Foundation.Logs;
 
@@ -17,6 +18,7 @@ public sealed class TutorialBlastViewManager(TutorialBlastViewLoader viewLoader)
         ["Highlight"] = static json => json.ToObject<TutorialHighlightViewData>(),
         ["InputBlock"] = static json => json.ToObject<TutorialInputBlockViewData>(),
         ["Pointer"] = static json => json.ToObject<TutorialPointerViewData>(),
+        ["Popup"] = static json => json.ToObject<PopupData>(),
     };
 
     private readonly TutorialBlastViewLoader _blastViewLoader = viewLoader;

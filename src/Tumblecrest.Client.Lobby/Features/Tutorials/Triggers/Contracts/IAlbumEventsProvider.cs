@@ -1,0 +1,15 @@
+namespace Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
+
+/// <summary>The card events with their albums and sets, as the album tutorial reads them.</summary>
+public interface IAlbumEventsProvider
+{
+    AlbumEvent? ActiveAlbumEvent { get; }
+
+    IReadOnlyList<AlbumEvent> AllAlbumEvents { get; }
+}
+
+public sealed record AlbumEvent(IReadOnlyList<AlbumBook> Albums);
+
+public sealed record AlbumBook(IReadOnlyList<AlbumSet> Sets);
+
+public sealed record AlbumSet(string Id, bool Completed);

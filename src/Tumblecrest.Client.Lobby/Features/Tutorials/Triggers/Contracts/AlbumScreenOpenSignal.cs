@@ -4,8 +4,3 @@ namespace Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
 
 /// <summary>The album screen opened: the album's id and where it was opened from.</summary>
 public sealed class AlbumScreenOpenSignal : Signal<string, CardsOpenPopupSource>;
-
-public enum CardsOpenPopupSource
-{
-    Lobby = 0,
-}

@@ -7,9 +7,3 @@ public interface IAlbumEventsProvider
 
     IReadOnlyList<AlbumEvent> AllAlbumEvents { get; }
 }
-
-public sealed record AlbumEvent(IReadOnlyList<AlbumBook> Albums);
-
-public sealed record AlbumBook(IReadOnlyList<AlbumSet> Sets);
-
-public sealed record AlbumSet(string Id, bool Completed);

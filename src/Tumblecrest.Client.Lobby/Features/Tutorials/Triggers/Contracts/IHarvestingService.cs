@@ -1,11 +1,5 @@
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
 
-public enum HarvestingRewardType
-{
-    Coins = 0,
-    Tickets = 1,
-}
-
 /// <summary>The periodic free rewards of the lobby badge, as the tutorials read them.</summary>
 public interface IHarvestingService
 {
@@ -16,16 +10,4 @@ public interface IHarvestingService
     int GetRewardMinLevel(HarvestingRewardType type);
 
     bool GetRewardEnabled(HarvestingRewardType type);
-}
-
-public interface IHarvestingFeatureVisibilityController
-{
-    bool HarvestingShownOnce { get; }
-
-    void SetHarvestingShown();
-}
-
-public interface IHarvestingFeatureDataProvider
-{
-    bool FeatureToggleEnabled { get; }
 }

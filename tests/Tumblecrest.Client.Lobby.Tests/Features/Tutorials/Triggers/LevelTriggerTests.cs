@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Level.Bridge;
@@ -8,7 +9,6 @@ using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.StartBoosters;
 using Tumblecrest.Platform.Composition;
-using Newtonsoft.Json.Linq;
 using static Tumblecrest.Client.Core.TutorialFramework.TutorialTrigger;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Triggers;

@@ -11,13 +11,13 @@ using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Client.Lobby.Tests.Features.Villages;
-using Tumblecrest.Client.Lobby.Features.Villages.Model;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
-using Tumblecrest.Foundation.Scopes;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Triggers;
 

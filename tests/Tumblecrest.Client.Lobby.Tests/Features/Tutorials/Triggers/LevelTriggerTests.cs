@@ -133,6 +133,7 @@ public sealed class LevelTriggerTests : IDisposable
     [InlineData("Undefined")]
     [InlineData("target")]
     [InlineData("1")]
+    [InlineData("Target, Vertical")]
     [InlineData(null)]
     public void A_power_up_level_trigger_needs_the_exact_name_of_a_power_up(string? type)
     {

@@ -119,7 +119,7 @@ public sealed class CardChestOnBoardTriggerTests : IDisposable
     {
         public bool Due { get; set; } = true;
 
-        public bool IsAlbumIntroductionTutorialOngoing => false;
+        public bool IsAlbumIntroductionTutorialOngoing { get; set; }
 
         public bool IsTutorialEnabled(CardsFTUEPart part) => part == CardsFTUEPart.ChestIntroduction && Due;
 

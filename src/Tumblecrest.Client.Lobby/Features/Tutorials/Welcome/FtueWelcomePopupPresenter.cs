@@ -20,6 +20,7 @@ using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Network;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Welcome;
 
@@ -44,7 +45,7 @@ public sealed partial class FtueWelcomePopupPresenter : BaseMvpPresenter<IFtueWe
     private readonly PlayerData _playerData;
     private readonly UserData _userData;
     private readonly ILoadingScreen? _loadingScreen;
-    private readonly SaveRequest _saveRequest;
+    private readonly Func<string, string, string, Task<bool>> _saveRequest;
     private int _avatarId = -1;
     private string _userName = string.Empty;
     private bool _saveInProgress;
@@ -54,10 +55,18 @@ public sealed partial class FtueWelcomePopupPresenter : BaseMvpPresenter<IFtueWe
     private TaskCompletionSource? _closed;
     private TaskCompletionSource? _loginEnded;
 
-    /// <param name="saveRequest">Sends the name, avatar and player id; true when the server took them. The PATCH of the player's state unless given.</param>
+    /// <summary>The main context's presenter: the popup manager and the player's records are required, the rest is used when bound.</summary>
+    [Construct]
+    public FtueWelcomePopupPresenter(InjectionBinder binder)
+        : this(binder.GetInstance<IViewManager>(), binder.GetInstance<PlayerData>(), binder.GetInstance<UserData>(), Optional<UsernameChangedSignal>(binder),
+            Optional<ISocialManager>(binder), Optional<IAnalyticsManager>(binder), Optional<IRewardClaimManager>(binder), Optional<ILoadingScreen>(binder))
+    {
+    }
+
+    /// <param name="saveRequest">Sends the name, the avatar and the player's id; true when the server took them. The PATCH of the player's state unless given.</param>
     public FtueWelcomePopupPresenter(IViewManager viewManager, PlayerData playerData, UserData userData, UsernameChangedSignal? usernameChangedSignal,
         ISocialManager? socialManager, IAnalyticsManager? analyticsManager, IRewardClaimManager? rewardClaimManager, ILoadingScreen? loadingScreen,
-        SaveRequest? saveRequest = null)
+        Func<string, string, string, Task<bool>>? saveRequest = null)
         : base(viewManager)
     {
         _playerData = playerData ?? throw new ArgumentNullException(nameof(playerData));
@@ -70,9 +79,6 @@ public sealed partial class FtueWelcomePopupPresenter : BaseMvpPresenter<IFtueWe
         _saveRequest = saveRequest ?? SendSetImageAndName;
         ActivityValidData = new ActivityValidData(ActivityId);
     }
-
-    /// <summary>Sends the chosen name and avatar of a player; true when the server took them.</summary>
-    public delegate Task<bool> SaveRequest(string name, string avatar, string userId);
 
     public event Action? OnSaveCompleted;
 
@@ -108,6 +114,14 @@ public sealed partial class FtueWelcomePopupPresenter : BaseMvpPresenter<IFtueWe
     public bool IsUsernameLengthValid(string userName) => userName is { Length: >= MinNumberOfCharacters };
 
     public bool OnActivityValidCheck() => true;
+
+    public string DefaultUserName(Random random)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        return _userData.GetValueBool(FTUEWelcomePopup.ISUSERNEW, false)
+            ? string.Format(CultureInfo.InvariantCulture, "Guest_{0:D5}", random.Next(0, 99999))
+            : _playerData.Data.ShortUserName ?? string.Empty;
+    }
 
     /// <summary>
     /// Sends the name and avatar; a second call while one runs is ignored. Only after the server took them are they
@@ -220,6 +234,8 @@ public sealed partial class FtueWelcomePopupPresenter : BaseMvpPresenter<IFtueWe
         args.SetBundleSceneName(original.BundleScenePath);
         return (T)args;
     }
+
+    private static T? Optional<T>(InjectionBinder binder) where T : class => binder.TryGetInstance(out T value) ? value : null;
 
     private static Task<bool> SendSetImageAndName(string name, string avatar, string userId) => new SetImageAndNameRequest(name, avatar, userId).SendAsync();
 

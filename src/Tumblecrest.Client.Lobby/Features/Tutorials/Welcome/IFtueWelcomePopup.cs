@@ -27,6 +27,12 @@ public interface IFtueWelcomePopupModel : IMvpModel
     bool UsernameAllValidCharacters(string userName);
 
     bool IsUsernameLengthValid(string userName);
+
+    /// <summary>A save request is running.</summary>
+    bool IsSaveInProgress { get; }
+
+    /// <summary>The name kept when the popup closes without one: the player's short name, or "Guest_" and five digits for a new player.</summary>
+    string DefaultUserName(Random random);
 }
 
 /// <summary>What the callers of the welcome popup use: opening and closing, and the waits for its end.</summary>

@@ -8,6 +8,7 @@ using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Analytics;
 
@@ -64,6 +65,16 @@ public sealed class TutorialAnalytics : ITutorialAnalytics
         _albumEventInfoProvider = albumEventInfoProvider;
         _betsStateProvider = betsStateProvider;
         _levelTypeProvider = levelTypeProvider;
+    }
+
+    /// <summary>The adapter over the main context's services; the card album, the bets and the level type are used when bound.</summary>
+    public static TutorialAnalytics Create(InjectionBinder binder, Func<string?> tutorialName)
+    {
+        ArgumentNullException.ThrowIfNull(binder);
+        return new TutorialAnalytics(binder.GetInstance<IAnalyticsManager>(), binder.GetInstance<ILevelDataManager>(), tutorialName,
+            binder.TryGetInstance(out IAlbumEventInfoProvider albums) ? albums : null,
+            binder.TryGetInstance(out IBetsStateProvider bets) ? bets : null,
+            binder.TryGetInstance(out ILevelTypeProvider levelTypes) ? levelTypes : null);
     }
 
     /// <summary>Only the end of a first-time-experience step is sent at once; the others wait for the next batch.</summary>

@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Popups.Mvp;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Welcome;
@@ -33,20 +32,6 @@ public interface IFtueWelcomePopupModel : IMvpModel
 
     /// <summary>The name kept when the popup closes without one: the player's short name, or "Guest_" and five digits for a new player.</summary>
     string DefaultUserName(Random random);
-}
-
-/// <summary>What the callers of the welcome popup use: opening and closing, and the waits for its end.</summary>
-public interface IFtueWelcomePopupPresenter : IMvpPresenter
-{
-    ActivityValidData ActivityValidData { get; }
-
-    void CancelFbLogin();
-
-    Task WaitPopupClosed();
-
-    Task WaitFbLogin();
-
-    bool OnActivityValidCheck();
 }
 
 /// <summary>What the presenter tells its view.</summary>

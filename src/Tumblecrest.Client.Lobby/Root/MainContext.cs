@@ -168,7 +168,6 @@ public sealed partial class MainContext : AppMainContext
         Call(BindInputLockerFeature);
         Call(BindVillageScreenActivityTracker);
         Call(BindTutorial);
-        Call(BindFtueWelcomePopup);
         Call(BindUnexpectedApplicationQuitGuard);
         Call(BindEffectsLayerManager);
         Call(BindAppStart);
@@ -219,6 +218,7 @@ public sealed partial class MainContext : AppMainContext
         Call(BindLeaderboard);
         Call(BindLevelStreak);
         Call(BindPlayerData);
+        Call(BindFtueWelcomePopup);
         Call(BindEventService);
         Call(BindFirebaseServices);
         Call(BindAudio);

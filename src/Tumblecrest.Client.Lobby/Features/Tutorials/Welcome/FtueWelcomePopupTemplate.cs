@@ -91,12 +91,10 @@ public static class FtueWelcomePopupTemplate
         art.Caption(ConsentArt.Child(facebook, "Caption", new Vector2(300f, 100f), new Vector2(-20f, 6f)),
             LevelPopupArt.Text("player_name_pop_up_facebook_button", "Connect"), 58f, FacebookOutline);
         var rewardOnButton = art.Caption(ConsentArt.Child(facebook, "Reward", new Vector2(150f, 80f), new Vector2(190f, 6f)), string.Empty, 46f, FacebookOutline);
-        var rewardUnder = art.Text(ConsentArt.Child(frame.Panel, "RewardUnder", new Vector2(PanelWidth - 120f, 60f), new Vector2(0f, -510f)), string.Empty, 38f,
-            Color.White, bold: true);
-        rewardUnder.OutlineWidth = 3f;
-        rewardUnder.OutlineColor = ConsentArt.TitleOutline;
-        var description = art.Text(ConsentArt.Child(frame.Panel, "Description", new Vector2(PanelWidth - 120f, 50f), new Vector2(0f, -568f)), string.Empty, 32f,
-            Color.FromBytes(235, 225, 255));
+        var rewardUnder = art.Text(ConsentArt.Child(frame.Panel, "RewardUnder", new Vector2(PanelWidth - 120f, 60f), new Vector2(0f, -510f)), string.Empty, 40f,
+            ConsentArt.BodyText, bold: true);
+        var description = art.Text(ConsentArt.Child(frame.Panel, "Description", new Vector2(PanelWidth - 120f, 50f), new Vector2(0f, -562f)), string.Empty, 32f,
+            ConsentArt.HintText);
 
         var close = ConsentArt.Child(frame.Panel, "Close", new Vector2(120f, 120f), new Vector2(PanelWidth / 2f - 30f, PanelHeight / 2f - 20f));
         var closeImage = close.AddComponent<Image>();

@@ -1,9 +1,9 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Contracts;
-using Tumblecrest.Client.Core.Popups;
-using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Profile.Contracts;
+using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Welcome;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Backend;

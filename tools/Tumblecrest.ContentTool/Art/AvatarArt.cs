@@ -8,7 +8,7 @@ namespace Tumblecrest.ContentTool.Art;
 /// </summary>
 public static class AvatarArt
 {
-    public const int Size = 224;
+    public const int Size = 112;
 
     private static readonly SKColor Rim = new(0xFF, 0xC8, 0x3C);
     private static readonly SKColor Ink = new(0x3A, 0x22, 0x18);
@@ -50,20 +50,23 @@ public static class AvatarArt
             yield return new SpriteArt("avatar_" + i, Size, Size, c => Portrait(c, animal));
         }
 
-        yield return new SpriteArt("avatar_arrow_left", 112, 112, c => Arrow(c, left: true));
-        yield return new SpriteArt("avatar_arrow_right", 112, 112, c => Arrow(c, left: false));
-        yield return new SpriteArt("avatar_name_plate", 128, 96, NamePlate) { Border = [40, 36, 40, 36] };
+        yield return new SpriteArt("avatar_arrow_left", 64, 64, c => Arrow(c, left: true));
+        yield return new SpriteArt("avatar_arrow_right", 64, 64, c => Arrow(c, left: false));
+        yield return new SpriteArt("avatar_name_plate", 96, 72, NamePlate) { Border = [30, 27, 30, 27] };
     }
 
+    // Drawn on a 224-pixel grid and scaled to the sprite's size.
     private static void Portrait(SKCanvas canvas, Animal animal)
     {
-        const float c = Size / 2f;
-        using var glow = Painter.Circle(c, c, 104);
-        Painter.Glow(canvas, glow, new SKColor(0xFF, 0xE8, 0x90, 70), 8);
+        canvas.Scale(Size / 224f);
+        const float c = 112f;
         using var ring = Painter.Circle(c, c - 2, 102);
         Painter.Body(canvas, ring, Rim, 5f, 0.5f, 1f);
         using var well = Painter.Circle(c, c - 2, 88);
-        Painter.Radial(canvas, well, new SKPoint(c - 20, c - 34), 120, Painter.Lighten(animal.Well, 0.35f), Painter.Darken(animal.Well, 0.2f));
+        using (var flat = Painter.Fill(animal.Well))
+        {
+            canvas.DrawPath(well, flat);
+        }
 
         canvas.Save();
         using (var clip = Painter.Circle(c, c - 2, 88))
@@ -189,6 +192,7 @@ public static class AvatarArt
 
     private static void Arrow(SKCanvas canvas, bool left)
     {
+        canvas.Scale(64f / 112f);
         using var disc = Painter.Circle(56, 54, 46);
         Painter.Body(canvas, disc, new SKColor(0xFF, 0xB8, 0x2C), 4f, 0.6f, 1f);
         float dir = left ? -1f : 1f;
@@ -205,6 +209,7 @@ public static class AvatarArt
 
     private static void NamePlate(SKCanvas canvas)
     {
+        canvas.Scale(0.75f);
         using var plate = Painter.RoundRect(4, 4, 120, 84, 30);
         Painter.Vertical(canvas, plate, new SKColor(0xFF, 0xFF, 0xFF), new SKColor(0xF2, 0xE6, 0xD2));
         Painter.InnerShade(canvas, plate, new SKColor(0x8C, 0x64, 0x3C, 110), 8f);

@@ -53,10 +53,10 @@ public static class FtueWelcomePopupTemplate
         art.Sliced(plate, "popup_inner", Color.FromBytes(250, 240, 222));
         art.Text(ConsentArt.Child(plate, "Choose", new Vector2(PanelWidth - 160f, 80f), new Vector2(0f, 262f)),
             LevelPopupArt.Text("player_name_pop_up_choose", "Pick your avatar and name"), 46f, ConsentArt.BodyText, bold: true);
-        var avatar = ConsentArt.Child(plate, "Avatar", new Vector2(300f, 300f), new Vector2(0f, 70f));
+        var avatar = ConsentArt.Child(plate, "Avatar", new Vector2(260f, 260f), new Vector2(0f, 70f));
         var avatarImage = art.Icon(avatar, AvatarsAtlas, "avatar_" + (AvatarCount / 2), Color.FromBytes(250, 200, 60));
-        var left = Arrow(art, plate, "LeftArrow", "avatar_arrow_left", -250f);
-        var right = Arrow(art, plate, "RightArrow", "avatar_arrow_right", 250f);
+        var left = Arrow(art, plate, "LeftArrow", "avatar_arrow_left", -230f);
+        var right = Arrow(art, plate, "RightArrow", "avatar_arrow_right", 230f);
 
         var field = ConsentArt.Child(plate, "PlayerName", new Vector2(600f, 120f), new Vector2(0f, -168f));
         var fieldImage = art.Sliced(field, "popup_inner", Color.FromBytes(255, 255, 255));

@@ -220,6 +220,7 @@ public sealed partial class MainContext : AppMainContext
         Call(BindLeaderboard);
         Call(BindLevelStreak);
         Call(BindPlayerData);
+        Call(BindFtueWelcomePopup);
         Call(BindEventService);
         Call(BindFirebaseServices);
         Call(BindAudio);

@@ -31,7 +31,7 @@ public sealed class MainContextTests
         "BindRewardsEffectsFeature", "BindCommonManagers", "BindRewardManagers", "BindRewardLink", "BindRewardsProviders",
         "BindResourcesCache", "BindStoreController", "BindStoreScreen", "BindBadgeService", "BindPromotionsController", "BindBlast",
         "BindClaimBlastRewardsFeature", "BindAttemptConfigSignals", "BindFLyEffectsService", "BindGifts", "BindTimer",
-        "BindBuffs", "BindInventory", "BindViewHelper", "BindLeaderboard", "BindLevelStreak", "BindPlayerData",
+        "BindBuffs", "BindInventory", "BindViewHelper", "BindLeaderboard", "BindLevelStreak", "BindPlayerData", "BindFtueWelcomePopup",
         "BindEventService", "BindFirebaseServices", "BindAudio", "BindEndGameTournamentService", "BindCardsFeature",
         "BindHarvesting", "BindScheduleService", "BindTournamentService", "BindDLB", "BindBets", "BindRateUs",
         "BindPopupsTriggerSystem", "BindAttemptBaseEvents", "BindHaptics", "BindHardLevels", "BindLevelMeta",

@@ -26,6 +26,7 @@ public static class ContentBuilder
         new AtlasPage("store", [.. StoreArt.Sprites(kit)]),
         new AtlasPage("promotions", [.. PromotionArt.Sprites(kit)]),
         new AtlasPage("tutorial", [.. TutorialArt.Sprites()]),
+        new AtlasPage("avatars", [.. AvatarArt.Sprites()]),
     ];
 
     public static IReadOnlyList<GeneratedFile> BuildArt(string contentRoot)

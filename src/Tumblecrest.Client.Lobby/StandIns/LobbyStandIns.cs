@@ -38,7 +38,6 @@ public static class LobbyStandIns
         new(typeof(Engine.Logging.ILogger), typeof(Level.Flow.Services.ClientLogger), "the engine logger of the logging subsystem"),
         new(typeof(Navigation.LevelReturn.StandIns.UnlockInputOnChapterCompleteTutorialStep), typeof(Navigation.LevelReturn.StandIns.UnlockInputOnChapterCompleteTutorialStep), "tutorials"),
         new(typeof(Features.TreasureDive.ITreasureDivePresenter), typeof(Features.TreasureDive.StandIns.TreasureDivePresenterStandIn), "the treasure dive"),
-        new(typeof(Core.TutorialFramework.ITutorialAnalytics), typeof(Features.Tutorials.Manager.StandIns.TutorialAnalyticsStandIn), "the tutorial analytics"),
         new(typeof(Features.Tutorials.Manager.StandIns.TriggerTutorialManagerStandIn), typeof(Features.Tutorials.Manager.StandIns.TriggerTutorialManagerStandIn),
             "the triggered tap and swipe tutorials"),
         new(typeof(Features.Events.IEventsService), typeof(Features.Events.StandIns.EventsServiceStandIn), "server events"),

@@ -6,6 +6,8 @@ using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.Progression;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Analytics;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Awaiters;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Events;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Manager.StandIns;
@@ -106,7 +108,6 @@ public sealed class TutorialBlastManager
         _injectionBinder.Bind(typeof(ITutorialEventSource), typeof(ITutorialEventListener), typeof(TutorialEvents))
             .To<TutorialEvents>().ToSingleton().CrossContext();
         _injectionBinder.Bind<TutorialPopupFilter>().ToValue(_tutorialPopupFilter, inject: false);
-        _injectionBinder.Bind<ITutorialAnalytics>().ToValue(new TutorialAnalyticsStandIn(), inject: false);
         _injectionBinder.Bind<TriggerTutorialManagerStandIn>().ToValue(new TriggerTutorialManagerStandIn(), inject: false);
     }
 
@@ -121,7 +122,7 @@ public sealed class TutorialBlastManager
         ViewManager = new TutorialBlastViewManager(ViewLoader);
         var context = new TutorialContext
         {
-            Analytics = _injectionBinder.GetInstance<ITutorialAnalytics>(),
+            Analytics = TutorialAnalytics.Create(_injectionBinder, () => _levelsManager.TutorialName),
             ViewManager = ViewManager,
             TerminateActiveTutorialDelegate = TerminateActiveTutorial,
         };
@@ -133,6 +134,11 @@ public sealed class TutorialBlastManager
         if (_injectionBinder.TryGetInstance(out Core.Models.Level.BlastLevelContext levelContext))
         {
             levelContext.SetTriggerTutorialContext(new TriggerTutorialContext());
+        }
+
+        foreach (var awaiter in TutorialStartAwaiters.Create(_injectionBinder, _services.Runtime))
+        {
+            _tutorialManager.AddAwaiter(awaiter);
         }
 
         AddBuiltInTriggers();

@@ -78,6 +78,18 @@ public sealed class PopupPresenterProviderTests
         public Task ShowAndWaitForClose() => Task.CompletedTask;
 
         public bool IsPopupOpened() => false;
+
+        public Core.AppState.ActivityValidData ActivityValidData => throw new NotSupportedException();
+
+        public void CancelFbLogin()
+        {
+        }
+
+        public Task WaitPopupClosed() => Task.CompletedTask;
+
+        public Task WaitFbLogin() => Task.CompletedTask;
+
+        public bool OnActivityValidCheck() => true;
     }
 #pragma warning restore CS0067
 }

@@ -9,6 +9,9 @@ public abstract class TutorialStep
     protected readonly TutorialContext _context;
     protected readonly TutorialStepData _data;
 
+    private Action? _completeCallback;
+    private Action? _stepTerminateCallback;
+
     protected TutorialStep(TutorialStepData data, TutorialContext context)
     {
         _data = data;
@@ -17,21 +20,70 @@ public abstract class TutorialStep
 
     public string? GetStepType => _data.Type;
 
-    public virtual bool HasViewData => throw new NotImplementedException();
+    public virtual bool HasViewData => _data.ViewsData is { Length: > 0 };
 
     public virtual bool IsViewStep => HasViewData;
 
-    public void Execute(Action? completeCallback, Action? stepTerminateCallback) => throw new NotImplementedException();
+    public void Execute(Action? completeCallback, Action? stepTerminateCallback)
+    {
+        _completeCallback = completeCallback;
+        _stepTerminateCallback = stepTerminateCallback;
+        ShowViewsOnExecute();
+        TrackAnalytics(_data.StartAnalytics);
+        ExecuteWithParams(_data.Params);
+    }
 
-    public void ClearStep() => throw new NotImplementedException();
+    public void ClearStep()
+    {
+        _completeCallback = null;
+        _stepTerminateCallback = null;
+        OnClearStep();
+    }
 
-    public void CompleteStep(bool sendEndAnalytics) => throw new NotImplementedException();
+    public void CompleteStep(bool sendEndAnalytics)
+    {
+        var callback = _completeCallback;
+        if (callback is null)
+        {
+            return;
+        }
 
-    public void TerminateStep() => throw new NotImplementedException();
+        if (sendEndAnalytics)
+        {
+            TrackAnalytics(_data.EndAnalytics);
+        }
 
-    public void ShowViews() => throw new NotImplementedException();
+        OnComplete();
+        _context.ViewManager?.Hide();
+        callback();
+        _completeCallback = null;
+        ClearStep();
+    }
 
-    public void TrackAnalytics(JToken? value) => throw new NotImplementedException();
+    public void TerminateStep() => _stepTerminateCallback?.Invoke();
+
+    public void ShowViews()
+    {
+        if (!HasViewData)
+        {
+            return;
+        }
+
+        var viewContext = GetViewContext();
+        viewContext.ClickCallback = OnViewClick;
+        if (!_context.ViewManager.Show(_data.ViewsData, viewContext))
+        {
+            _stepTerminateCallback?.Invoke();
+        }
+    }
+
+    public void TrackAnalytics(JToken? value)
+    {
+        if (value is not null)
+        {
+            _context.Analytics?.Track(value);
+        }
+    }
 
     protected virtual void OnComplete()
     {

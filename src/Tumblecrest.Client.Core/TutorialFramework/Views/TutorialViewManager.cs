@@ -7,7 +7,7 @@ public abstract class TutorialViewManager
 
     protected TutorialViewManager(ITutorialViewLoader viewLoader) => _viewLoader = viewLoader;
 
-    public bool IsViewLoaded => throw new NotImplementedException();
+    public bool IsViewLoaded => _viewLoader.View is not null;
 
     public bool IsLoadingView => throw new NotImplementedException();
 
@@ -28,15 +28,15 @@ public abstract class TutorialViewManager
 
     public void LoadView() => throw new NotImplementedException();
 
-    public bool Show(TutorialViewData[]? viewsData, TutorialViewContext context) => throw new NotImplementedException();
+    public bool Show(TutorialViewData[]? viewsData, TutorialViewContext context) => viewsData is null || Show(ParseViewsData(viewsData), context);
 
-    public bool Show(IEnumerable<IViewData> viewsData, TutorialViewContext context) => throw new NotImplementedException();
+    public bool Show(IEnumerable<IViewData> viewsData, TutorialViewContext context) => _viewLoader.Show(viewsData, context);
 
     public void LockInput() => throw new NotImplementedException();
 
     public void UnlockInput() => throw new NotImplementedException();
 
-    public void Hide() => throw new NotImplementedException();
+    public void Hide() => _viewLoader.View?.HideAll(true);
 
     public bool IsViewAlive() => throw new NotImplementedException();
 

@@ -168,6 +168,7 @@ public sealed partial class MainContext : AppMainContext
         Call(BindInputLockerFeature);
         Call(BindVillageScreenActivityTracker);
         Call(BindTutorial);
+        Call(BindTutorialSteps);
         Call(BindUnexpectedApplicationQuitGuard);
         Call(BindEffectsLayerManager);
         Call(BindAppStart);

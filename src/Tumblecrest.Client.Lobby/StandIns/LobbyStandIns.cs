@@ -36,7 +36,6 @@ public static class LobbyStandIns
         new(typeof(Level.Hud.Powerups.IPurchasePowerupController), typeof(Level.Hud.Powerups.MockPurchasePowerupController),
             "the store's power-up purchase, in a game that plays its sample levels without a login"),
         new(typeof(Engine.Logging.ILogger), typeof(Level.Flow.Services.ClientLogger), "the engine logger of the logging subsystem"),
-        new(typeof(Navigation.LevelReturn.StandIns.UnlockInputOnChapterCompleteTutorialStep), typeof(Navigation.LevelReturn.StandIns.UnlockInputOnChapterCompleteTutorialStep), "tutorials"),
         new(typeof(Features.Events.IEventsService), typeof(Features.Events.StandIns.EventsServiceStandIn), "server events"),
         new(typeof(IBlastLevelCompletePopupPresenter), typeof(BlastLevelCompletePopupPresenterStandIn), "bets"),
         new(typeof(Features.Villages.Service.IVillageEndGameTournamentDataProvider), typeof(Features.Villages.Service.StandIns.NoEndGameTournamentDataProvider),

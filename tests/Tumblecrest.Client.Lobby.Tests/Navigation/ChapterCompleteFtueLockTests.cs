@@ -3,7 +3,6 @@ using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Lobby.Navigation.LevelReturn;
-using Tumblecrest.Client.Lobby.Navigation.LevelReturn.StandIns;
 
 namespace Tumblecrest.Client.Lobby.Tests.Navigation;
 
@@ -28,7 +27,7 @@ public sealed class ChapterCompleteFtueLockTests
         Assert.Equal(kept, _buttons.IsLocked);
         Assert.Equal(kept ? [] : ["Unlock " + ChapterCompleteFtueLock.InputLockKey], _input.Calls);
 
-        new UnlockInputOnChapterCompleteTutorialStep { ChapterCompleteFtue = ftue }.Execute();
+        ftue.Release();
         Assert.False(_buttons.IsLocked);
         Assert.False(ftue.IsHeld);
     }

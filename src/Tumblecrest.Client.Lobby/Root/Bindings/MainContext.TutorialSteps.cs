@@ -1,0 +1,16 @@
+using Tumblecrest.Client.Lobby.Features.Tutorials.Steps.General;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Steps.StandIns;
+
+namespace Tumblecrest.Client.Lobby.Root;
+
+public sealed partial class MainContext
+{
+    /// <summary>What the tutorial steps need beyond the features' own services.</summary>
+    private void BindTutorialSteps()
+    {
+        if (!InjectionBinder.HasBinding<ITriggeredTutorialKeys>())
+        {
+            InjectionBinder.Bind<ITriggeredTutorialKeys>().To<NoTriggeredTutorialKeys>().ToSingleton();
+        }
+    }
+}

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.TutorialFramework.Views;
+using Tumblecrest.Platform.Runtime;
 
 namespace Tumblecrest.Client.Core.TutorialFramework;
 
@@ -11,4 +12,10 @@ public sealed class TutorialContext
 
     /// <summary>Ends the running tutorial from a step's own flow; the host binds it to its terminate operation.</summary>
     public Action? TerminateActiveTutorialDelegate { get; set; }
+
+    /// <summary>
+    /// The runtime whose frames drive the steps that wait for game time; when unset they use the runtime running the
+    /// current frame.
+    /// </summary>
+    public GameRuntime? Runtime { get; set; }
 }

@@ -9,6 +9,7 @@ public abstract class TutorialStep
     protected readonly TutorialContext _context;
     protected readonly TutorialStepData _data;
 
+    // Present from Execute until the step completes or is cleared; a terminate step runs without them.
     private Action? _completeCallback;
     private Action? _stepTerminateCallback;
 
@@ -29,6 +30,12 @@ public abstract class TutorialStep
         _completeCallback = completeCallback;
         _stepTerminateCallback = stepTerminateCallback;
         ShowViewsOnExecute();
+        if (stepTerminateCallback is not null && _stepTerminateCallback is null)
+        {
+            // Its views could not be shown and the tutorial ended: the step was cleared and must not start its work.
+            return;
+        }
+
         TrackAnalytics(_data.StartAnalytics);
         ExecuteWithParams(_data.Params);
     }
@@ -42,9 +49,11 @@ public abstract class TutorialStep
 
     public void CompleteStep(bool sendEndAnalytics)
     {
-        var callback = _completeCallback;
-        if (callback is null)
+        var completeCallback = _completeCallback;
+        TutorialLogger.Log("[Tutorial] CompleteStep _completeCallback == null?" + TutorialLogger.Flag(completeCallback is null));
+        if (completeCallback is null)
         {
+            TutorialLogger.LogError("Step " + GetType().Name + " is already completed!");
             return;
         }
 
@@ -55,8 +64,10 @@ public abstract class TutorialStep
 
         OnComplete();
         _context.ViewManager?.Hide();
-        callback();
+
+        // Dropped before the next step runs inside the callback, so a second completion from that flow is refused.
         _completeCallback = null;
+        completeCallback();
         ClearStep();
     }
 
@@ -79,10 +90,12 @@ public abstract class TutorialStep
 
     public void TrackAnalytics(JToken? value)
     {
-        if (value is not null)
+        if (value is null || value.Type == JTokenType.Null)
         {
-            _context.Analytics?.Track(value);
+            return;
         }
+
+        _context.Analytics?.Track(value);
     }
 
     protected virtual void OnComplete()

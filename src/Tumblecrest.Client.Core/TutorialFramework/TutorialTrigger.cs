@@ -1,9 +1,11 @@
 namespace Tumblecrest.Client.Core.TutorialFramework;
 
-#pragma warning disable CS0067 // raised once the engine is built
+/// <summary>Decides when its tutorial may start; the manager listens to its two events.</summary>
 public abstract class TutorialTrigger
 {
-    protected TutorialTrigger(TutorialData data) => throw new NotImplementedException();
+    private StateEnum _state = StateEnum.Idle;
+
+    protected TutorialTrigger(TutorialData data) => Data = data ?? throw new ArgumentNullException(nameof(data));
 
     public enum StateEnum
     {
@@ -18,13 +20,13 @@ public abstract class TutorialTrigger
 
     public TutorialData Data { get; }
 
-    public StateEnum State => throw new NotImplementedException();
+    public StateEnum State => _state;
 
-    public int? Priority => throw new NotImplementedException();
+    public int? Priority => Data.Trigger?.Priority;
 
-    public bool IsWithPriority => throw new NotImplementedException();
+    public bool IsWithPriority => Priority.HasValue;
 
-    public bool CanStartWithoutTopPriority => throw new NotImplementedException();
+    public bool CanStartWithoutTopPriority => Data.Trigger?.CanStartWithoutTopPriority ?? false;
 
     public virtual bool RemoveAfterSuccessCompletion => true;
 
@@ -32,11 +34,40 @@ public abstract class TutorialTrigger
 
     public abstract void Deactivate();
 
-    public virtual void OnTutorialStarted() => throw new NotImplementedException();
+    public virtual void OnTutorialStarted()
+    {
+        if (_state != StateEnum.Idle)
+        {
+            _state = StateEnum.Idle;
+        }
+    }
 
     public virtual void OnTutorialCompleted()
     {
     }
 
-    protected void SetState(StateEnum state) => throw new NotImplementedException();
+    /// <summary>
+    /// A start that could not go through leaves the trigger idle, as a start would, but without the derived trigger's
+    /// own start handling; it is tried again when the trigger becomes ready again.
+    /// </summary>
+    internal void ResetAfterAbandonedStart() => _state = StateEnum.Idle;
+
+    protected void SetState(StateEnum state)
+    {
+        if (state == _state)
+        {
+            return;
+        }
+
+        _state = state;
+        switch (state)
+        {
+            case StateEnum.ReadyToStart:
+                ReadyToStartTutorial?.Invoke(this);
+                break;
+            case StateEnum.NotValid:
+                NotValidAnymoreEvent?.Invoke(this);
+                break;
+        }
+    }
 }

@@ -87,7 +87,8 @@ public sealed partial class LevelScene
         _signals = SignalsOf(lobby);
         Scene.ILevelDataManager requests = lobby?.TryGetInstance(out Levels.ILevelDataManager manager) == true ? new LevelDataManagerView(manager) : LevelIndex;
         var restart = lobby?.TryGetInstance(out IRestartDispatcher dispatcher) == true ? dispatcher : new MockRestartDispatcher();
-        Loader = new BlastLoaderNoLoadingScreen(requests, disabler, _audio, _signals, null, LoadedEvents, restart, new FrameWaits(_runtime));
+        var additionalLoading = lobby?.TryGetInstance(out IBlastAdditionalLoading extra) == true ? extra : null;
+        Loader = new BlastLoaderNoLoadingScreen(requests, disabler, _audio, _signals, additionalLoading, LoadedEvents, restart, new FrameWaits(_runtime));
     }
 
     // The lobby hands each level over before its load: its views are pooled as the playlist's are when it is entered.

@@ -76,6 +76,9 @@ public sealed class LevelDataServerService : ILevelDataServerService, ISeedsProv
 
     public IBlastAttemptConfigUpdatedDispatcher? AttemptConfigUpdated { get; set; }
 
+    /// <summary>Hears each new level list first (the level's own tutorial).</summary>
+    public ILevelDataListener? LevelDataListener { get; set; }
+
     /// <summary>Shows the connection popup of a failed sync, once the level lets it.</summary>
     public IViewExtensionsWrapper? ViewExtensionsWrapper { get; set; }
 
@@ -256,6 +259,7 @@ public sealed class LevelDataServerService : ILevelDataServerService, ISeedsProv
     private int LevelsReceived(GeneratedLevelsModel list, BlastSyncModel blast)
     {
         CacheCurrentLevel(list);
+        LevelDataListener?.OnLevelDataUpdated(list);
         MetaCoreGeneratedLevelsModel = Summarise(list);
         OnLevelDataUpdated?.Invoke(MetaCoreGeneratedLevelsModel);
         _wrapper.SyncData(list);

@@ -49,11 +49,6 @@ public sealed class LobbyServiceBindings(InjectionBinder injectionBinder, Mediat
     public void BindVillageScreenActivityTracker() =>
         _injectionBinder.Bind<VillageScreenStateTracker>().ToSingleton().CrossContext();
 
-    /// <summary>The tutorial engine and the welcome popup's presenter are not built yet: nothing to bind.</summary>
-    public void BindTutorial()
-    {
-    }
-
     /// <summary>The effects layer of the root view, kept across scene loads; a view without one binds nothing.</summary>
     public void BindEffectsLayerManager(EffectsLayerManager? effectsLayer)
     {

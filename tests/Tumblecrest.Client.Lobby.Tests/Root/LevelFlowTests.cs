@@ -86,7 +86,7 @@ public sealed class LevelFlowTests
     private static readonly string[] Return =
     [
         "LobbyButtonsLockController.Lock", "UpdateBetsDefaultAdoCommand", "UpdateHarvestingDefaultAdoCommand",
-        "CheckBlastUnloadCause_And_TerminateTutorialOnQuit", "ForceUpdateLevelTypeViewCommand", "DownloadEventsAssetsCommand",
+        "ForceUpdateLevelTypeViewCommand", "DownloadEventsAssetsCommand",
         "ActivateEGTIfReadyCommand", "LobbyButtonsLockController.Unlock", "CheckNamingPopupAndRegisterActivityCommand",
         "EventsUpdateCommand",
         "NotifyHarvestingListenerThatLevelWasUnloadedCommand", "TryShowNamingPopupCommand",

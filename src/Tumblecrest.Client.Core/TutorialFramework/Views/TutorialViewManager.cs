@@ -9,36 +9,57 @@ public abstract class TutorialViewManager
 
     public bool IsViewLoaded => _viewLoader.View is not null;
 
-    public bool IsLoadingView => throw new NotImplementedException();
+    public bool IsLoadingView => _viewLoader.IsLoading;
 
     public event Action? LoadedViewEvent
     {
-        add => throw new NotImplementedException();
-        remove => throw new NotImplementedException();
+        add => _viewLoader.LoadedViewEvent += value;
+        remove => _viewLoader.LoadedViewEvent -= value;
     }
 
     public event Action? LoadedViewErrorEvent
     {
-        add => throw new NotImplementedException();
-        remove => throw new NotImplementedException();
+        add => _viewLoader.LoadedViewErrorEvent += value;
+        remove => _viewLoader.LoadedViewErrorEvent -= value;
     }
 
     /// <summary>The host maps each entry's "type" to a view data record filled from its "params", skipping unknown types.</summary>
     public abstract IEnumerable<IViewData> ParseViewsData(TutorialViewData[] viewsData);
 
-    public void LoadView() => throw new NotImplementedException();
+    public void LoadView()
+    {
+        if (IsLoadingView)
+        {
+            TutorialLogger.LogWarning("[TutorialViewManager] view is loading already");
+        }
+        else if (IsViewLoaded)
+        {
+            TutorialLogger.LogWarning("[TutorialViewManager] view is loaded!");
+        }
+        else
+        {
+            _viewLoader.LoadView();
+        }
+    }
 
-    public bool Show(TutorialViewData[]? viewsData, TutorialViewContext context) => viewsData is null || Show(ParseViewsData(viewsData), context);
+    public bool Show(TutorialViewData[]? viewsData, TutorialViewContext context) =>
+        viewsData is not { Length: > 0 } || Show(ParseViewsData(viewsData), context);
 
     public bool Show(IEnumerable<IViewData> viewsData, TutorialViewContext context) => _viewLoader.Show(viewsData, context);
 
-    public void LockInput() => throw new NotImplementedException();
+    public void LockInput() => _viewLoader.View?.LockInput();
 
-    public void UnlockInput() => throw new NotImplementedException();
+    public void UnlockInput() => _viewLoader.View?.UnlockInput();
 
     public void Hide() => _viewLoader.View?.HideAll(true);
 
-    public bool IsViewAlive() => throw new NotImplementedException();
+    public bool IsViewAlive() => _viewLoader.IsViewAlive();
 
-    public void TryUnloadView() => throw new NotImplementedException();
+    public void TryUnloadView()
+    {
+        if (IsViewLoaded)
+        {
+            _viewLoader.UnloadView();
+        }
+    }
 }

@@ -148,6 +148,7 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
             DlbController = Existing<Engine.Balance.IDlbController>(),
             LevelContext = levelContext,
             AttemptConfigUpdated = Existing<IBlastAttemptConfigUpdatedDispatcher>(),
+            LevelDataListener = Existing<ILevelDataListener>(),
             ViewExtensionsWrapper = Existing<Core.Views.IViewExtensionsWrapper>(),
             StateUpdatedFromLevelComplete = Existing<StateUpdatedFromLevelCompleteSignal>() is { } signal ? state => DispatchState(signal, state) : null,
         };

@@ -10,8 +10,6 @@ public sealed partial class MainContext
 
     public void BindVillageScreenActivityTracker() => LobbyServices.BindVillageScreenActivityTracker();
 
-    public void BindTutorial() => LobbyServices.BindTutorial();
-
     public void BindEffectsLayerManager() => LobbyServices.BindEffectsLayerManager(_view.EffectsLayerManager);
 
     public void BindEventListenerHandler() => LobbyServices.BindEventListenerHandler();

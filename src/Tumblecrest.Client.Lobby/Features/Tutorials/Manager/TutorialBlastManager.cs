@@ -1,18 +1,168 @@
+using Tumblecrest.Client.Core.Models.Level;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.TutorialFramework;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Lobby.Features.Progression;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Catalogue;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Events;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Manager.StandIns;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Popups;
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Scopes;
+using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
+using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
 
 /// <summary>Binds the tutorial engine into the game once and feeds it the built-in and the level's tutorials.</summary>
 public sealed class TutorialBlastManager
 {
-    public static TutorialBlastManager? Instance => throw new NotImplementedException();
+    private readonly InjectionBinder _injectionBinder;
+    private readonly TutorialBlastServices _services;
+    private readonly TutorialBlastLevelsManager _levelsManager;
+    private readonly TutorialPopupFilter _tutorialPopupFilter;
+    private TutorialManager? _tutorialManager;
+    private TerminateActiveTutorialSignal? _terminateSignal;
 
-    public TutorialManager TutorialManager => throw new NotImplementedException();
+    private TutorialBlastManager(InjectionBinder injectionBinder, TutorialBlastServices services)
+    {
+        _injectionBinder = injectionBinder;
+        _services = services;
+        _levelsManager = new TutorialBlastLevelsManager(() =>
+            new TextFileDownloader(services.Runtime, services.Rest, services.Addresses, Path.Combine(services.DataPath, TutorialBlastLevelsManager.CacheFolderName)));
+        _tutorialPopupFilter = new TutorialPopupFilter(injectionBinder.GetInstance<ITutorialViewManager>());
+    }
 
-    public static void BindTutorial(InjectionBinder injectionBinder) => throw new NotImplementedException();
+    /// <summary>The running application's tutorial manager; none before <see cref="BindTutorial(InjectionBinder, TutorialBlastServices)"/>.</summary>
+    public static TutorialBlastManager? Instance => Slot.Instance;
 
-    public static void OnPostBindings() => throw new NotImplementedException();
+    public TutorialManager TutorialManager => _tutorialManager ?? throw new InvalidOperationException("[TutorialBlastManager] not initialised yet");
 
-    public void TerminateActiveTutorial() => throw new NotImplementedException();
+    public TutorialBlastLevelsManager LevelsManager => _levelsManager;
+
+    public TutorialPopupFilter PopupFilter => _tutorialPopupFilter;
+
+    public TutorialBlastViewLoader? ViewLoader { get; private set; }
+
+    public TutorialBlastViewManager? ViewManager { get; private set; }
+
+    public TutorialBlastFactory? Factory { get; private set; }
+
+    public SceneLoader Scenes => _services.Runtime.Scenes;
+
+    internal InjectionBinder Binder => _injectionBinder;
+
+    internal IKeyValueStorage DevicePreferences => _services.DevicePreferences;
+
+    internal Task? FinishingFtue { get; set; }
+
+    private static InstanceSlot Slot => AppScope.Current.Get<InstanceSlot>();
+
+    /// <summary>The application's services are not known here: the main context binds through the overload that takes them.</summary>
+    public static void BindTutorial(InjectionBinder injectionBinder) =>
+        throw new InvalidOperationException("[TutorialBlastManager] bind with the application's services: BindTutorial(injectionBinder, services)");
+
+    public static void BindTutorial(InjectionBinder injectionBinder, TutorialBlastServices services)
+    {
+        ArgumentNullException.ThrowIfNull(injectionBinder);
+        ArgumentNullException.ThrowIfNull(services);
+        if (Slot.Instance is not null)
+        {
+            throw new InvalidOperationException("[TutorialBlastManager] call bind only once");
+        }
+
+        var instance = new TutorialBlastManager(injectionBinder, services);
+        Slot.Instance = instance;
+        instance.InstallBindings();
+    }
+
+    /// <summary>Starts the engine once every binding is installed; an engine that cannot start leaves the game playable, without tutorials.</summary>
+    public static void OnPostBindings()
+    {
+        var instance = Slot.Instance ?? throw new InvalidOperationException("[TutorialBlastManager] OnPostBindings before BindTutorial");
+        try
+        {
+            instance.Init();
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            Logger.LogException(exception, ReportLogTag.Tutorial);
+        }
+    }
+
+    /// <summary>Forgets the application's manager, for a host that builds the application again in the same scope.</summary>
+    public static void ResetForNewApplication() => Slot.Instance = null;
+
+    public void TerminateActiveTutorial() => _tutorialManager?.TerminateActiveTutorial(false);
+
+    private void InstallBindings()
+    {
+        _injectionBinder.Bind(typeof(ILevelDataListener), typeof(IBlastAdditionalLoading), typeof(TutorialBlastLevelsManager))
+            .ToValue(_levelsManager, inject: false);
+        _injectionBinder.Bind<UsernameChangedSignal>().ToSingleton().CrossContext();
+
+        _injectionBinder.Bind<TerminateActiveTutorialSignal>().ToSingleton().CrossContext();
+        _injectionBinder.Bind(typeof(ITutorialEventSource), typeof(ITutorialEventListener), typeof(TutorialEvents))
+            .To<TutorialEvents>().ToSingleton().CrossContext();
+        _injectionBinder.Bind<TutorialPopupFilter>().ToValue(_tutorialPopupFilter, inject: false);
+        _injectionBinder.Bind<ITutorialAnalytics>().ToValue(new TutorialAnalyticsStandIn(), inject: false);
+        _injectionBinder.Bind<TriggerTutorialManagerStandIn>().ToValue(new TriggerTutorialManagerStandIn(), inject: false);
+    }
+
+    private void Init()
+    {
+        _injectionBinder.GetInstance<IRestartDispatcher>().RestartEvent += OnRestart;
+        _terminateSignal = _injectionBinder.GetInstance<TerminateActiveTutorialSignal>();
+        _terminateSignal.RemoveListener(TerminateActiveTutorial);
+        _terminateSignal.AddListener(TerminateActiveTutorial);
+
+        ViewLoader = new TutorialBlastViewLoader(Scenes);
+        ViewManager = new TutorialBlastViewManager(ViewLoader);
+        var context = new TutorialContext
+        {
+            Analytics = _injectionBinder.GetInstance<ITutorialAnalytics>(),
+            ViewManager = ViewManager,
+            TerminateActiveTutorialDelegate = TerminateActiveTutorial,
+        };
+        Factory = new TutorialBlastFactory(_injectionBinder, ViewManager, _services.GamePreferences, _tutorialPopupFilter);
+        _tutorialManager = new TutorialManager(Factory, context, _injectionBinder.GetInstance<ITutorialEventSource>(), new TutorialLoggerAdapter());
+        _levelsManager.Init(_tutorialManager);
+
+        if (_injectionBinder.TryGetInstance(out Core.Models.Level.BlastLevelContext levelContext))
+        {
+            levelContext.SetTriggerTutorialContext(new TriggerTutorialContext());
+        }
+
+        AddBuiltInTriggers();
+    }
+
+    private void AddBuiltInTriggers()
+    {
+        using var list = TutorialConfigsList.Load(_services.Assets);
+        foreach (var (name, text) in list.Configs)
+        {
+            Logger.Log("[Tutorial] TryAddBuiltInTutorialTrigger config file:" + name, ReportLogTag.Global);
+            TutorialManager.TryAddBuiltInTutorialTrigger(text);
+        }
+
+        TutorialManager.SortAndSubscribeBuiltInTriggers();
+    }
+
+    private void OnRestart()
+    {
+        _levelsManager.Restart();
+        TutorialManager.RemoveAllTriggers();
+        TutorialManager.TerminateActiveTutorial();
+        _tutorialPopupFilter.Restart();
+        AddBuiltInTriggers();
+    }
+
+    private sealed class InstanceSlot
+    {
+        public TutorialBlastManager? Instance { get; set; }
+    }
 }

@@ -1,31 +1,73 @@
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Lobby.Features.Tutorials.View;
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
 
 /// <summary>Loads the overlay scene "Tutorial" and finds its root view by the tag "TutorialGameView".</summary>
-public sealed class TutorialBlastViewLoader : ITutorialViewLoader
+/// <remarks>The scene's root view is the one behaviour of type <see cref="TutorialGameView"/>; that type is its tag.</remarks>
+public sealed class TutorialBlastViewLoader(SceneLoader scenes) : ITutorialViewLoader
 {
     public const string SceneName = "Tutorial";
     public const string TagTutorialGameView = "TutorialGameView";
 
-#pragma warning disable CS0067 // raised once the loader is built
+    private static readonly Type[] UncommonViewDataTypes = [typeof(TutorialInputBlockViewData), typeof(TutorialFadeViewData)];
+
+    private readonly SceneLoader _scenes = scenes ?? throw new ArgumentNullException(nameof(scenes));
+    private TutorialGameView? _gameView;
+    private SceneOperation? _unloading;
+
     public event Action? LoadedViewEvent;
 
     public event Action? LoadedViewErrorEvent;
-#pragma warning restore CS0067
 
-    public bool IsLoading => throw new NotImplementedException();
+    public bool IsLoading { get; private set; }
 
-    public ITutorialView? View => throw new NotImplementedException();
+    public ITutorialView? View => GameView?.View;
 
-    public TutorialGameView? GameView => throw new NotImplementedException();
+    public TutorialGameView? GameView => _gameView is { } view && view ? view : null;
 
-    public bool Show(IEnumerable<IViewData> viewsData, TutorialViewContext context) => throw new NotImplementedException();
+    public bool Show(IEnumerable<IViewData> viewsData, TutorialViewContext context) => View is not { } view || view.Show(viewsData, context);
 
-    public void LoadView() => throw new NotImplementedException();
+    public void LoadView()
+    {
+        IsLoading = true;
+        if (!_scenes.IsRegistered(SceneName))
+        {
+            // A build without the overlay plays on without tutorials' views: the engine ends the tutorial.
+            Logger.LogError("[Tutorial] TutorialBlastViewLoader no scene " + SceneName + " to load", ReportLogTag.Tutorial);
+            OnSceneLoaded();
+            return;
+        }
 
-    public void UnloadView() => throw new NotImplementedException();
+        var operation = _scenes.LoadAsync(SceneName, LoadSceneMode.Additive);
+        operation.Completed += _ => OnSceneLoaded();
+    }
 
-    public bool IsViewAlive() => throw new NotImplementedException();
+    public void UnloadView()
+    {
+        _gameView = null;
+        if (_scenes.GetLoadedScene(SceneName) is { } scene && _unloading is not { IsDone: false })
+        {
+            _unloading = _scenes.UnloadAsync(scene);
+        }
+    }
+
+    public bool IsViewAlive() => _scenes.IsLoaded(SceneName);
+
+    private void OnSceneLoaded()
+    {
+        IsLoading = false;
+        _gameView = _scenes.GetLoadedScene(SceneName)?.FindComponent<TutorialGameView>(includeInactive: true);
+        if (_gameView is null)
+        {
+            Logger.LogError("[Tutorial] TutorialBlastViewLoader _gameView == null", ReportLogTag.Tutorial);
+            LoadedViewErrorEvent?.Invoke();
+            return;
+        }
+
+        _gameView.View?.SetUncommonViewDataTypes(UncommonViewDataTypes);
+        LoadedViewEvent?.Invoke();
+    }
 }

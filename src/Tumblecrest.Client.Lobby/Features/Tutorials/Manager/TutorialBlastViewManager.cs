@@ -1,15 +1,59 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Lobby.Features.Tutorials.View;
+using Tumblecrest.Foundation.Logs;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
 
 /// <summary>The game's view manager: turns a step's view entries into view data by the game's view kinds.</summary>
 public sealed class TutorialBlastViewManager(TutorialBlastViewLoader viewLoader) : TutorialViewManager(viewLoader)
 {
+    /// <summary>Each view kind a configuration may name and the data its "params" fill; names match exactly.</summary>
+    private static readonly Dictionary<string, Func<JObject, IViewData?>> ViewKinds = new(StringComparer.Ordinal)
+    {
+        ["Fade"] = static json => json.ToObject<TutorialFadeViewData>(),
+        ["Highlight"] = static json => json.ToObject<TutorialHighlightViewData>(),
+        ["InputBlock"] = static json => json.ToObject<TutorialInputBlockViewData>(),
+        ["Pointer"] = static json => json.ToObject<TutorialPointerViewData>(),
+    };
+
     private readonly TutorialBlastViewLoader _blastViewLoader = viewLoader;
 
     public TutorialGameView? GameView => _blastViewLoader.GameView;
 
-    public override IEnumerable<IViewData> ParseViewsData(TutorialViewData[] viewsData) => throw new NotImplementedException();
+    /// <summary>The view kinds this manager knows.</summary>
+    public static IEnumerable<string> KnownViewKinds => ViewKinds.Keys;
+
+    public override IEnumerable<IViewData> ParseViewsData(TutorialViewData[] viewsData)
+    {
+        var parsed = new List<IViewData>(viewsData?.Length ?? 0);
+        if (viewsData is null)
+        {
+            return parsed;
+        }
+
+        foreach (var entry in viewsData)
+        {
+            if (entry?.Type is not { } type || !ViewKinds.TryGetValue(type, out var create))
+            {
+                continue;
+            }
+
+            try
+            {
+                if (create(entry.Params ?? []) is { } data)
+                {
+                    parsed.Add(data);
+                }
+            }
+            catch (JsonException exception)
+            {
+                Logger.LogError("[TutorialViewManager] the view \"" + type + "\" has params it cannot read: " + exception.Message, ReportLogTag.Tutorial);
+            }
+        }
+
+        return parsed;
+    }
 }

@@ -3,7 +3,7 @@ using Tumblecrest.Client.Core.Popups.Mvp;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Popups;
 
-/// <summary>The presenter a popup opened by name is driven by; none for popups that have no presenter.</summary>
+/// <summary>The presenter of a popup that a tutorial opens by name, for the popups driven by one.</summary>
 public interface IPopupPresenterProvider
 {
     IMvpPresenter? GetPresenter(SceneKind sceneKind);

@@ -1,0 +1,20 @@
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Foundation.Storage;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Net;
+using Tumblecrest.Platform.Runtime;
+
+namespace Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
+
+/// <summary>What the tutorial layer takes from the application rather than from the binder.</summary>
+/// <param name="DevicePreferences">The device's own preference store (the first-time experience's flag).</param>
+/// <param name="GamePreferences">The game's key-value storage the catalogue's triggers read.</param>
+/// <param name="DataPath">The folder under which the level tutorials' cache folder lies.</param>
+public sealed record TutorialBlastServices(
+    GameRuntime Runtime,
+    AssetStore Assets,
+    RestClient Rest,
+    ContentAddresses Addresses,
+    string DataPath,
+    IKeyValueStorage DevicePreferences,
+    IKeyValueStorage GamePreferences);

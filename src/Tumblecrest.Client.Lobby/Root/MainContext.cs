@@ -169,6 +169,7 @@ public sealed partial class MainContext : AppMainContext
         Call(BindInputLockerFeature);
         Call(BindVillageScreenActivityTracker);
         Call(BindTutorial);
+        BindTutorialTriggerServices();
         Call(BindTutorialSteps);
         Call(BindUnexpectedApplicationQuitGuard);
         Call(BindEffectsLayerManager);

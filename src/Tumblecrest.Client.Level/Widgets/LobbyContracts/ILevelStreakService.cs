@@ -9,4 +9,9 @@ public interface ILevelStreakService
     int CurrentStreak { get; }
 
     bool IsPresented { get; }
+
+    /// <summary>Remembers on this device that the streak has been introduced; a streak that keeps no such mark has none to set.</summary>
+    void SetLevelStreakPresentedOnDevice()
+    {
+    }
 }

@@ -4,4 +4,7 @@ namespace Tumblecrest.Client.Lobby.Features.RewardEffects.LevelRewards;
 public interface IEgtStateService
 {
     bool IsActive { get; }
+
+    /// <summary>The tournament is offered to this player (running or not yet joined); a running one is always offered.</summary>
+    bool Enabled => IsActive;
 }

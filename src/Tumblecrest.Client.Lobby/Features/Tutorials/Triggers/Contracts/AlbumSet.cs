@@ -1,0 +1,3 @@
+namespace Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
+
+public sealed record AlbumSet(string Id, bool Completed);

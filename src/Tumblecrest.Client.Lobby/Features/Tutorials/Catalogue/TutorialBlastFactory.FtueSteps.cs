@@ -4,6 +4,7 @@ using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Harvesting;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Steps.Ftue;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Catalogue;
 

@@ -11,6 +11,7 @@ using Tumblecrest.Client.Lobby.Navigation.LevelReturn;
 using Tumblecrest.Client.Lobby.Services.Schedule;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Catalogue;
 

@@ -3,6 +3,7 @@ using Tumblecrest.Client.Lobby.Features.Cards;
 using Tumblecrest.Client.Lobby.Features.Harvesting;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Steps.Ftue;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Steps.Lobby;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Steps;
 
@@ -131,7 +132,7 @@ public sealed class FtueAndLobbyStepsTests
         var signal = new SetPopupClosedSignal();
         _bench.Run(new WaitForSetViewClosedSignalStep(StepBench.Data("WaitForSetViewClosedSignal"), _bench.Context, signal));
 
-        signal.Dispatch(action, CardsOpenPopupSource.Default, null);
+        signal.Dispatch(action, CardsOpenPopupSource.Lobby, null);
 
         Assert.Equal(completed, _bench.Completed);
     }
@@ -275,6 +276,6 @@ public sealed class FtueAndLobbyStepsTests
 
         public void SetTutorialValue(CardsFTUEPart part, bool isEnabled) => Calls.Add(part + (isEnabled ? " on" : " off"));
 
-        public bool IsCardsFTUEPartEnabled(CardsFTUEPart part) => true;
+        public bool IsTutorialEnabled(CardsFTUEPart part) => true;
     }
 }

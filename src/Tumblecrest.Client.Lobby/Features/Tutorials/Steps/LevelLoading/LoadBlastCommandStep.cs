@@ -95,8 +95,13 @@ public sealed class LoadBlastCommandStep : TutorialStep
         }
         catch (Exception exception)
         {
-            // The step stays incomplete; the loading scene stays pinned until the tutorial clears the step.
+            // No level comes: the tutorial ends rather than stand on this step, and its clearing lets the loading
+            // scene go again.
             Logger.LogError("[Tutorial] " + exception.Message, ReportLogTag.Tutorial);
+            if (run == _run)
+            {
+                TerminateStep();
+            }
         }
     }
 

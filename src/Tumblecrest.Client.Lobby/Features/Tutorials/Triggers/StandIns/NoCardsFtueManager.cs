@@ -5,7 +5,7 @@ namespace Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.StandIns;
 /// <summary>Card collections are not in the game yet: no part of their introduction is due.</summary>
 public sealed class NoCardsFtueManager : ICardsFTUEManager
 {
-    public bool IsAlbumIntroductionTutorialOngoing => false;
+    public bool IsAlbumIntroductionTutorialOngoing { get; set; }
 
     public bool IsTutorialEnabled(CardsFTUEPart part) => false;
 

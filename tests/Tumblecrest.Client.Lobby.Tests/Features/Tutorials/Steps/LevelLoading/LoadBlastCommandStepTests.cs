@@ -92,14 +92,16 @@ public sealed class LoadBlastCommandStepTests
     }
 
     [Fact]
-    public void Level_data_that_cannot_be_updated_requests_no_level_and_keeps_the_loading_scene_until_the_step_is_cleared()
+    public void Level_data_that_cannot_be_updated_requests_no_level_ends_the_tutorial_and_keeps_the_loading_scene_until_the_step_is_cleared()
     {
         bool completed = false;
+        bool terminated = false;
         _updater.HasLevel = false;
         var step = Step();
-        _runtime.RunOnMainThread(() => step.Execute(() => completed = true, null));
+        _runtime.RunOnMainThread(() => step.Execute(() => completed = true, () => terminated = true));
         _runtime.RunFrames(10);
         Assert.Equal(["may unload False"], _events);
+        Assert.True(terminated);
 
         step.ClearStep();
 

@@ -40,6 +40,8 @@ public static class LobbyStandIns
         new(typeof(Core.TutorialFramework.ITutorialAnalytics), typeof(Features.Tutorials.Manager.StandIns.TutorialAnalyticsStandIn), "the tutorial analytics"),
         new(typeof(Features.Tutorials.Manager.StandIns.TriggerTutorialManagerStandIn), typeof(Features.Tutorials.Manager.StandIns.TriggerTutorialManagerStandIn),
             "the triggered tap and swipe tutorials"),
+        new(typeof(Features.Tutorials.Steps.General.ITriggeredTutorialKeys), typeof(Features.Tutorials.Steps.StandIns.NoTriggeredTutorialKeys),
+            "the triggered tap and swipe tutorials"),
         new(typeof(Features.Events.IEventsService), typeof(Features.Events.StandIns.EventsServiceStandIn), "server events"),
         new(typeof(Features.Tutorials.Triggers.Contracts.ICardsFTUEManager), typeof(Features.Tutorials.Triggers.StandIns.NoCardsFtueManager), "card collections"),
         new(typeof(Features.Tutorials.Triggers.Contracts.IAlbumNotificationService), typeof(Features.Tutorials.Triggers.StandIns.NoAlbumNotifications), "card collections"),

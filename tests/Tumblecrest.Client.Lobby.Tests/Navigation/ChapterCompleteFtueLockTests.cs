@@ -46,6 +46,23 @@ public sealed class ChapterCompleteFtueLockTests
         Assert.Equal(["Unlock " + ChapterCompleteFtueLock.InputLockKey, "Unlock " + ChapterCompleteFtueLock.InputLockKey], _input.Calls);
     }
 
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void The_return_frees_the_held_buttons_itself_only_when_no_chapter_complete_tutorial_is_due(bool held, bool tutorialDue, bool freed)
+    {
+        var ftue = new ChapterCompleteFtueLock(_buttons, _input);
+        if (held)
+        {
+            Run(MetaConstants.ChapterCompleteLevel, ftue);
+        }
+
+        new ReleaseChapterCompleteFtueIfNoTutorialCommand { ChapterCompleteFtue = ftue, IsChapterCompleteTutorialDue = () => tutorialDue }.Execute();
+
+        Assert.Equal((held && !freed, freed), (_buttons.IsLocked, _input.Calls.Contains("Unlock " + ChapterCompleteFtueLock.InputLockKey)));
+    }
+
     private static void Run(int level, ChapterCompleteFtueLock ftue) =>
         new UnlockInputChapterCompleteFtueIsNotActiveCommand { LevelIndexProvider = new Index(level), ChapterCompleteFtue = ftue }.Execute();
 

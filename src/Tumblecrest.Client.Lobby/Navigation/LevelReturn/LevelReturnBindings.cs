@@ -112,5 +112,6 @@ public static class LevelReturnBindings
         .To<UnlockInputChapterCompleteFtueIsNotActiveCommand>()
         .To<WaitForAllPopupsCloseCommand>()
         .To<UnlockLobbyButtonsCommand>()
+        .To<ReleaseChapterCompleteFtueIfNoTutorialCommand>()
         .InSequence();
 }

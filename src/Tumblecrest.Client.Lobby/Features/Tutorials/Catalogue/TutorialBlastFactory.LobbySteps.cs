@@ -6,12 +6,12 @@ using Tumblecrest.Client.Lobby.Features.Cards;
 using Tumblecrest.Client.Lobby.Features.Harvesting;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Steps;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Steps.Lobby;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Client.Lobby.Navigation.LevelReturn;
 using Tumblecrest.Client.Lobby.Services.Schedule;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Platform.Runtime;
-using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Catalogue;
 

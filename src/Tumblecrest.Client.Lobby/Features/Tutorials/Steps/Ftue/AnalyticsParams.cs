@@ -1,5 +1,5 @@
-using Newtonsoft.Json.Linq;
 using System.Globalization;
+using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Steps;
 using Tumblecrest.Foundation.Logs;
 

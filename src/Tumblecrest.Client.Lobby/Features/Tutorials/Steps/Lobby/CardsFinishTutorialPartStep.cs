@@ -2,8 +2,8 @@ using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Lobby.Features.Cards;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Steps;
-using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
+using Tumblecrest.Foundation.Logs;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Steps.Lobby;
 

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Lobby.Features.Cards;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Steps.General;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Steps.StandIns;
 
@@ -11,6 +12,12 @@ public sealed partial class MainContext
         if (!InjectionBinder.HasBinding<ITriggeredTutorialKeys>())
         {
             InjectionBinder.Bind<ITriggeredTutorialKeys>().To<NoTriggeredTutorialKeys>().ToSingleton();
+        }
+
+        // The card-set popup's close, which the card tutorials wait for; the card collections dispatch it once they come.
+        if (!InjectionBinder.HasBinding<SetPopupClosedSignal>())
+        {
+            InjectionBinder.Bind<SetPopupClosedSignal>().ToSingleton().CrossContext();
         }
     }
 }

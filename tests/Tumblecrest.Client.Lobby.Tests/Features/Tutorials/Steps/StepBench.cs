@@ -1,4 +1,4 @@
-using Newtonsoft.Json.Linq;
+using Newtonsoft.Json;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
@@ -35,12 +35,13 @@ internal sealed class StepBench
 
     public PopupControl Popups { get; } = new();
 
-    public static TutorialStepData Data(string type, string? parameters = null, bool withViews = false) => new()
+    /// <summary>A step's data read from its configuration text as the engine reads a configuration.</summary>
+    public static TutorialStepData Data(string type, string? parameters = null, bool withViews = false)
     {
-        Type = type,
-        Params = parameters is null ? null : JToken.Parse(parameters),
-        ViewsData = withViews ? [new TutorialViewData { Type = "Fade" }] : null,
-    };
+        var data = JsonConvert.DeserializeObject<TutorialStepData>("{\"type\": \"" + type + "\"" + (parameters is null ? string.Empty : ", \"params\": " + parameters) + "}")!;
+        data.ViewsData = withViews ? [new TutorialViewData { Type = "Fade" }] : null;
+        return data;
+    }
 
     /// <summary>Executes the step on the main thread, as the engine does when the step's turn comes.</summary>
     public T Run<T>(T step) where T : TutorialStep

@@ -1,7 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Level.Analytics;
-using Tumblecrest.Client.Lobby.Features.Tutorials.Steps;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Steps.Ftue;
 

@@ -1,7 +1,5 @@
 using System.Globalization;
 using Newtonsoft.Json.Linq;
-using Tumblecrest.Client.Lobby.Features.Tutorials.Steps;
-using Tumblecrest.Foundation.Logs;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Steps.Ftue;
 
@@ -9,8 +7,9 @@ namespace Tumblecrest.Client.Lobby.Features.Tutorials.Steps.Ftue;
 public static class AnalyticsParams
 {
     /// <summary>
-    /// The pairs in the object's order. A name written twice keeps its last value (logged), as a map would after two
-    /// writes; absent params, or a value that is an object or an array, is an error of the step.
+    /// The pairs in the object's order. A name written twice in a configuration reaches the step once, with its last
+    /// value: the configuration's reader keeps the last. Absent params, or a value that is an object or an array, is
+    /// an error of the step.
     /// </summary>
     public static List<KeyValuePair<string, string>> Read(JToken? parameters, string stepName)
     {
@@ -19,8 +18,7 @@ public static class AnalyticsParams
             throw new InvalidOperationException(stepName + ": params must be an object of parameter names to values");
         }
 
-        var pairs = new List<KeyValuePair<string, string>>();
-        var indexByName = new Dictionary<string, int>(StringComparer.Ordinal);
+        var pairs = new List<KeyValuePair<string, string>>(obj.Count);
         foreach (var property in obj.Properties())
         {
             string text = property.Value switch
@@ -30,16 +28,7 @@ public static class AnalyticsParams
                 JValue value => value.Value?.ToString() ?? string.Empty,
                 _ => property.Value.ToString(),
             };
-            if (indexByName.TryGetValue(property.Name, out int index))
-            {
-                Logger.LogWarning("[Tutorial] " + stepName + ": the parameter \"" + property.Name + "\" is given twice; the last value is kept", ReportLogTag.Tutorial);
-                pairs[index] = new(property.Name, text);
-            }
-            else
-            {
-                indexByName.Add(property.Name, pairs.Count);
-                pairs.Add(new(property.Name, text));
-            }
+            pairs.Add(new(property.Name, text));
         }
 
         return pairs;

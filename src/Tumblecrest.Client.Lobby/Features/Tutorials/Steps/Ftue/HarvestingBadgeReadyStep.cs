@@ -2,7 +2,6 @@ using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Harvesting;
-using Tumblecrest.Client.Lobby.Features.Tutorials.Steps;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Steps.Ftue;
 

@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Lobby.Features.Tutorials.Steps;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Steps.General;
 

@@ -7,7 +7,6 @@ using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Lobby.Features.RewardEffects;
 using Tumblecrest.Client.Lobby.Features.Store.PowerupUnlocked;
-using Tumblecrest.Client.Lobby.Features.Tutorials.Steps;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Logs;
 

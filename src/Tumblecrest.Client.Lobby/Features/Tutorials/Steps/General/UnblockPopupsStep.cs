@@ -1,6 +1,5 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.TutorialFramework;
-using Tumblecrest.Client.Lobby.Features.Tutorials.Steps;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Steps.General;
 

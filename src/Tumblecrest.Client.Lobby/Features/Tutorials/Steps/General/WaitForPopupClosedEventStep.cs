@@ -1,7 +1,6 @@
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Core.Views;
-using Tumblecrest.Client.Lobby.Features.Tutorials.Steps;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Steps.General;
 

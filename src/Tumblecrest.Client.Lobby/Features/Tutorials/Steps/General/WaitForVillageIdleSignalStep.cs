@@ -2,7 +2,6 @@ using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Level.Scene;
-using Tumblecrest.Client.Lobby.Features.Tutorials.Steps;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Steps.General;
 

@@ -1,7 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Lobby.Features.Cards;
-using Tumblecrest.Client.Lobby.Features.Tutorials.Steps;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
 using Tumblecrest.Foundation.Logs;
 

@@ -1,7 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Level.Widgets;
-using Tumblecrest.Client.Lobby.Features.Tutorials.Steps;
 using Tumblecrest.Foundation.Logs;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Steps.Lobby;

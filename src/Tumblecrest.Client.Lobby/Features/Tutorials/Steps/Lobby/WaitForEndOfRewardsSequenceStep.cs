@@ -1,7 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Core.TutorialFramework;
-using Tumblecrest.Client.Lobby.Features.Tutorials.Steps;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Steps.Lobby;
 

@@ -1,6 +1,5 @@
 using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Lobby.Features.Cards;
-using Tumblecrest.Client.Lobby.Features.Tutorials.Steps;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Steps.Lobby;

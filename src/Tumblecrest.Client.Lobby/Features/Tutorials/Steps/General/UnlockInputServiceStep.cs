@@ -23,12 +23,12 @@ public sealed class UnlockInputServiceStep(TutorialStepData data, TutorialContex
             return;
         }
 
-        var runtime = StepWaits.Runtime;
         CompleteStep(true);
         RunOrTerminate(async () =>
         {
             try
             {
+                var runtime = StepWaits.Runtime;
                 double delay = StepParams.Required(parameters, DelayKey, "UnlockInputService").Value<double>();
                 await StepWaits.GameSeconds(runtime, delay);
             }

@@ -12,6 +12,7 @@ public abstract class TutorialStep
     // Present from Execute until the step completes or is cleared; a terminate step runs without them.
     private Action? _completeCallback;
     private Action? _stepTerminateCallback;
+    private bool _endedByItsViews;
 
     protected TutorialStep(TutorialStepData data, TutorialContext context)
     {
@@ -29,8 +30,9 @@ public abstract class TutorialStep
     {
         _completeCallback = completeCallback;
         _stepTerminateCallback = stepTerminateCallback;
+        _endedByItsViews = false;
         ShowViewsOnExecute();
-        if (stepTerminateCallback is not null && _stepTerminateCallback is null)
+        if (_endedByItsViews)
         {
             // Its views could not be shown and the tutorial ended: the step was cleared and must not start its work.
             return;
@@ -82,9 +84,10 @@ public abstract class TutorialStep
 
         var viewContext = GetViewContext();
         viewContext.ClickCallback = OnViewClick;
-        if (!_context.ViewManager.Show(_data.ViewsData, viewContext))
+        if (!_context.ViewManager.Show(_data.ViewsData, viewContext) && _stepTerminateCallback is { } terminate)
         {
-            _stepTerminateCallback?.Invoke();
+            _endedByItsViews = true;
+            terminate();
         }
     }
 

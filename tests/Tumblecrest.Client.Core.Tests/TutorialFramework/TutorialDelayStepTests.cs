@@ -23,12 +23,19 @@ public sealed class TutorialDelayStepTests : IDisposable
 
     // Frames of game time: the delay passes as the game's clock runs, faster or slower than real time.
     [Theory]
-    [InlineData(2.0, 2f, 1.0)]
-    [InlineData(1.0, 1f, 1.0)]
-    [InlineData(1.5, 0.5f, 3.0)]
-    [InlineData(0.0, 1f, 0.0)]
-    public void The_delay_completes_after_its_seconds_of_game_time(double delay, float timeScale, double realSeconds)
+    [InlineData(2.0, 2f, 1.0, false)]
+    [InlineData(1.0, 1f, 1.0, false)]
+    [InlineData(1.5, 0.5f, 3.0, false)]
+    [InlineData(0.0, 1f, 0.0, false)]
+    [InlineData(1.0, 1f, 1.0, true)]
+    public void The_delay_completes_after_its_seconds_of_game_time(double delay, float timeScale, double realSeconds, bool runtimeOfTheFrame)
     {
+        if (runtimeOfTheFrame)
+        {
+            // A host that sets no runtime: the step waits on the one whose main-thread work started it.
+            _bench.Context.Runtime = null;
+        }
+
         _bench.Runtime.Time.TimeScale = timeScale;
         double start = _bench.Runtime.Time.UnscaledTime;
 

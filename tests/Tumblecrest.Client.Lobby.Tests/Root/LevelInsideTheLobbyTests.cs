@@ -154,6 +154,12 @@ public sealed class LevelInsideTheLobbyTests
         Assert.Same(game.Get<Level.FlyEffects.IFlyEffectsContext>(), level.GetInstance<Level.FlyEffects.IFlyEffectsContext>());
         Assert.Same(flights, scene.Grid.BlockInitContext.FlyEffectService);
 
+        // The tutorials' event hub in the level is the lobby's one, and each level list reaches the tutorials' levels manager.
+        Assert.Same(game.Get<Core.TutorialFramework.ITutorialEventSource>(), level.GetInstance<Level.Scene.ITutorialEventListener>());
+        var tutorials = Client.Lobby.Features.Tutorials.Manager.TutorialBlastManager.Instance!;
+        Assert.Same(tutorials.LevelsManager, service.LevelDataListener);
+        Assert.NotNull(tutorials.TutorialManager);
+
         // The seeds manager is the lobby's alone: the level reads its seed from the level holder.
         Assert.False(level.TryGetInstance(out ISeedsManager seeds) && ReferenceEquals(seeds, game.Get<ISeedsManager>()));
 
@@ -165,5 +171,9 @@ public sealed class LevelInsideTheLobbyTests
         game.RunUntil(() => Attempts() > attemptsBefore);
         game.RunFor(TimeSpan.FromSeconds(1));
         Assert.Equal(attemptsBefore + 1, Attempts());
+
+        // The tutorials reach the running level through its context.
+        Assert.Same(scene.SceneContext, Client.Lobby.Features.Tutorials.Manager.BlastSceneTutorUtils.GetBlastSceneContext());
+        Assert.Same(level.GetInstance<Level.Flow.IBlastController>(), Client.Lobby.Features.Tutorials.Manager.BlastSceneTutorUtils.GetBlastController());
     }
 }

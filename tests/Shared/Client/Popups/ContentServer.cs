@@ -48,6 +48,9 @@ internal sealed class ContentServer : IAsyncDisposable
 
     public int Requests(string path) => _requests.GetValueOrDefault(path);
 
+    /// <summary>Every request the server heard, whatever its path.</summary>
+    public int TotalRequests => _requests.Values.Sum();
+
     /// <summary>Writes a package folder (a manifest and text assets) and serves it zipped at "/" + file name.</summary>
     public void AddPackage(string fileName, string packageName, IReadOnlyDictionary<string, string> textAssets, params string[] scenes)
     {

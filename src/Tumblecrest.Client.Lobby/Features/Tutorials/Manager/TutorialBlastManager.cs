@@ -94,9 +94,6 @@ public sealed class TutorialBlastManager
         }
     }
 
-    /// <summary>Forgets the application's manager, for a host that builds the application again in the same scope.</summary>
-    public static void ResetForNewApplication() => Slot.Instance = null;
-
     public void TerminateActiveTutorial() => _tutorialManager?.TerminateActiveTutorial(false);
 
     private void InstallBindings()
@@ -129,7 +126,8 @@ public sealed class TutorialBlastManager
             TerminateActiveTutorialDelegate = TerminateActiveTutorial,
         };
         Factory = new TutorialBlastFactory(_injectionBinder, ViewManager, _services.GamePreferences, _tutorialPopupFilter);
-        _tutorialManager = new TutorialManager(Factory, context, _injectionBinder.GetInstance<ITutorialEventSource>(), new TutorialLoggerAdapter());
+        var catalogue = _services.Catalogue?.Invoke(Factory) ?? Factory;
+        _tutorialManager = new TutorialManager(catalogue, context, _injectionBinder.GetInstance<ITutorialEventSource>(), new TutorialLoggerAdapter());
         _levelsManager.Init(_tutorialManager);
 
         if (_injectionBinder.TryGetInstance(out Core.Models.Level.BlastLevelContext levelContext))

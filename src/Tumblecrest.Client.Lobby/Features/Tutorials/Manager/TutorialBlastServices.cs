@@ -1,4 +1,6 @@
 using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.TutorialFramework;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Catalogue;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Net;
@@ -17,4 +19,11 @@ public sealed record TutorialBlastServices(
     ContentAddresses Addresses,
     string DataPath,
     IKeyValueStorage DevicePreferences,
-    IKeyValueStorage GamePreferences);
+    IKeyValueStorage GamePreferences)
+{
+    /// <summary>
+    /// The catalogue the engine builds tutorials from, made over the game's own; the game's own when none (a host that
+    /// plays tutorials of its own names, such as a test bench, puts its catalogue in front).
+    /// </summary>
+    public Func<TutorialBlastFactory, TutorialFactory>? Catalogue { get; init; }
+}

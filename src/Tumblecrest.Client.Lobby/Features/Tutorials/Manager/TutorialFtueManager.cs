@@ -34,7 +34,11 @@ public static class TutorialFtueManager
             return Task.CompletedTask;
         }
 
-        var manager = TutorialBlastManager.Instance ?? throw new InvalidOperationException("[TutorialFtueManager] the tutorials are not bound");
+        if (TutorialBlastManager.Instance is not { } manager)
+        {
+            return Task.FromException(new InvalidOperationException("[TutorialFtueManager] the tutorials are not bound"));
+        }
+
         if (manager.FinishingFtue is { IsCompleted: false } running)
         {
             return running;

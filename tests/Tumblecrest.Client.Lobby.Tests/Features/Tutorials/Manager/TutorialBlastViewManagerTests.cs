@@ -1,0 +1,38 @@
+using Newtonsoft.Json;
+using Tumblecrest.Client.Core.TutorialFramework;
+using Tumblecrest.Client.Core.TutorialFramework.Views;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
+using Tumblecrest.Tests.Shared.Client.Popups;
+
+namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Manager;
+
+public sealed class TutorialBlastViewManagerTests
+{
+    [Fact]
+    public void View_entries_become_their_kinds_data_in_order_and_unknown_or_miscased_kinds_are_skipped()
+    {
+        using var scene = new PopupScene();
+        var manager = new TutorialBlastViewManager(new TutorialBlastViewLoader(scene.Runtime.Scenes));
+        var entries = JsonConvert.DeserializeObject<TutorialViewData[]>("""
+            [
+              {"type": "Highlight", "params": {"Id": "first", "TargetPath": "Lobby/Play", "WaitForTargetClick": true}},
+              {"type": "BoardSparkle", "params": {}},
+              {"type": "Pointer", "params": {"PathToTarget": "Lobby/Play", "Offset": {"x": 4, "y": -2}}},
+              {"type": "highlight", "params": {}},
+              {"type": "Highlight", "params": {"Id": "second"}},
+              {"type": "Fade"},
+              {"type": "InputBlock", "params": {"Enabled": true}}
+            ]
+            """)!;
+
+        var parsed = manager.ParseViewsData(entries).ToList();
+
+        Assert.Equal([typeof(TutorialHighlightViewData), typeof(TutorialPointerViewData), typeof(TutorialHighlightViewData), typeof(TutorialFadeViewData),
+            typeof(TutorialInputBlockViewData)], parsed.Select(data => data.GetType()));
+        var first = (TutorialHighlightViewData)parsed[0];
+        Assert.Equal(("first", "Lobby/Play", true), (first.Id, first.TargetPath, first.WaitForTargetClick));
+        Assert.Equal((4f, -2f), (((TutorialPointerViewData)parsed[1]).Offset.X, ((TutorialPointerViewData)parsed[1]).Offset.Y));
+        Assert.Equal("second", parsed[2].Id);
+        Assert.True(((TutorialInputBlockViewData)parsed[4]).Enabled);
+    }
+}

@@ -13,7 +13,7 @@ internal static class TriggerParams
     /// <summary>The integer "activationLevel", or none when the configuration leaves it out.</summary>
     public static int? ActivationLevel(TutorialData data) =>
         data.Trigger?.Params is JObject parameters && parameters.TryGetValue(ActivationLevelKey, StringComparison.Ordinal, out var value)
-            && value.Type is JTokenType.Integer or JTokenType.Float
+            && value.Type == JTokenType.Integer
             ? value.Value<int>()
             : null;
 
@@ -24,20 +24,19 @@ internal static class TriggerParams
             : null;
 
     /// <summary>A power-up type by its exact member name; <see cref="PowerupType.Undefined"/> for a missing or unknown name.</summary>
-    public static PowerupType LenientPowerupType(TutorialData data) =>
-        PowerupTypeName(data) is { } name && Enum.TryParse(name, ignoreCase: false, out PowerupType type) && Enum.IsDefined(type) && !IsNumber(name) ? type : PowerupType.Undefined;
+    public static PowerupType LenientPowerupType(TutorialData data) => TryParse(PowerupTypeName(data), out var type) ? type : PowerupType.Undefined;
 
     /// <summary>A power-up type by its exact member name; anything else is a broken configuration.</summary>
     public static PowerupType StrictPowerupType(TutorialData data)
     {
         string? name = PowerupTypeName(data);
-        if (name is null || IsNumber(name) || !Enum.TryParse(name, ignoreCase: false, out PowerupType type) || !Enum.IsDefined(type))
-        {
-            throw new ArgumentException("the trigger's " + PowerupTypeKey + " \"" + name + "\" names no power-up");
-        }
-
-        return type;
+        return TryParse(name, out var type) ? type : throw new ArgumentException("the trigger's " + PowerupTypeKey + " \"" + name + "\" names no power-up");
     }
 
-    private static bool IsNumber(string name) => name.Length > 0 && (char.IsDigit(name[0]) || name[0] == '-');
+    // Only a member's own name: no numbers, no lists of names, no other case.
+    private static bool TryParse(string? name, out PowerupType type)
+    {
+        type = PowerupType.Undefined;
+        return name is not null && Array.IndexOf(Enum.GetNames<PowerupType>(), name) >= 0 && Enum.TryParse(name, ignoreCase: false, out type);
+    }
 }

@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Level.Bridge;
@@ -8,7 +9,6 @@ using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.StartBoosters;
 using Tumblecrest.Platform.Composition;
-using Newtonsoft.Json.Linq;
 using static Tumblecrest.Client.Core.TutorialFramework.TutorialTrigger;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Triggers;
@@ -133,6 +133,7 @@ public sealed class LevelTriggerTests : IDisposable
     [InlineData("Undefined")]
     [InlineData("target")]
     [InlineData("1")]
+    [InlineData("Target, Vertical")]
     [InlineData(null)]
     public void A_power_up_level_trigger_needs_the_exact_name_of_a_power_up(string? type)
     {

@@ -11,27 +11,34 @@ using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Client.Lobby.Tests.Features.Villages;
-using Tumblecrest.Client.Lobby.Features.Villages.Model;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
-using Tumblecrest.Foundation.Scopes;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Triggers;
 
 /// <summary>
 /// The main binder as the tutorial triggers read it, with a player whose level, progression, stars and village the
-/// test sets, and the signals and popup events the triggers listen to. Settings are installed in the test's own scope.
+/// test sets, and the signals and popup events the triggers listen to. Settings are installed in a scope of its own,
+/// unless it runs inside a running game's scope, whose first-time experience and settings it then shares.
 /// </summary>
 internal sealed class TriggerBench : IDisposable
 {
-    private readonly IDisposable _scope = new AppScope("tutorial-triggers").Enter();
-    private readonly IDisposable _settings = SettingsData.Install(SettingsStores.InMemory());
+    private readonly IDisposable? _scope;
+    private readonly IDisposable? _settings;
 
-    public TriggerBench()
+    public TriggerBench(bool ownScope = true)
     {
+        if (ownScope)
+        {
+            _scope = new AppScope("tutorial-triggers").Enter();
+            _settings = SettingsData.Install(SettingsStores.InMemory());
+        }
+
         Progression = new FakeProgression(Levels);
         Binder.Bind(typeof(Level.Levels.ILevelDataManager), typeof(ILevelIndexProvider)).ToValue(Levels, inject: false);
         Binder.Bind<IProgressionDataProvider>().ToValue(Progression, inject: false);
@@ -96,7 +103,7 @@ internal sealed class TriggerBench : IDisposable
 
     public void Dispose()
     {
-        _settings.Dispose();
-        _scope.Dispose();
+        _settings?.Dispose();
+        _scope?.Dispose();
     }
 }

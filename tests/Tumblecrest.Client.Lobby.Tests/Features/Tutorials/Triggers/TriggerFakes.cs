@@ -8,9 +8,9 @@ using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
-using Tumblecrest.Engine.Level;
 using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Client.Lobby.Login.Social;
+using Tumblecrest.Engine.Level;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Triggers;
 

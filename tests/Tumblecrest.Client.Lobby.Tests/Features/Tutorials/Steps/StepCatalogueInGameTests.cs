@@ -48,4 +48,21 @@ public sealed class StepCatalogueInGameTests
         Assert.Equal(typeof(UnlockInputOnChapterCompleteTutorialStep), built["UnlockInputOnChapterCompleteTutorialStep"]);
         Assert.Equal(NotBuildableInTheLobby.Order(StringComparer.Ordinal), refused.Order(StringComparer.Ordinal));
     }
+
+    [Theory]
+    [InlineData("""[{"type": "SystemInput", "params": {"IsLocked": true}}, {"type": "Default"}, {"type": "SystemInput", "params": {"IsLocked": false}}]""", true)]
+    [InlineData("""[{"type": "SystemInput", "params": {"IsLocked": true}}, {"type": "Default"}]""", false)]
+    [InlineData("""[{"type": "WaitForPopupOpenedEventStep"}]""", false)]
+    public async Task The_running_game_refuses_a_configuration_that_would_leave_it_held_before_it_builds_the_trigger(string steps, bool accepted)
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = RunningGameBench.TermsAccepted(server);
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
+
+        var trigger = TutorialBlastManager.Instance!.Factory!.TryCreateTrigger(
+            """{"trigger": {"type": "FirstLunch"}, "steps": """ + steps + """, "terminateSteps": [{"type": "SystemInput", "params": {"IsLocked": false}}]}""");
+
+        Assert.Equal(accepted, trigger is not null);
+    }
 }

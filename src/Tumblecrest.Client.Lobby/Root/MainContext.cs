@@ -170,6 +170,7 @@ public sealed partial class MainContext : AppMainContext
         Call(BindVillageScreenActivityTracker);
         Call(BindTutorial);
         BindTutorialTriggerServices();
+        Call(BindTutorialSteps);
         Call(BindUnexpectedApplicationQuitGuard);
         Call(BindEffectsLayerManager);
         Call(BindAppStart);

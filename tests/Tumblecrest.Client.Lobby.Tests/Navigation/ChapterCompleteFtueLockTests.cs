@@ -3,7 +3,6 @@ using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Lobby.Navigation.LevelReturn;
-using Tumblecrest.Client.Lobby.Navigation.LevelReturn.StandIns;
 
 namespace Tumblecrest.Client.Lobby.Tests.Navigation;
 
@@ -28,7 +27,7 @@ public sealed class ChapterCompleteFtueLockTests
         Assert.Equal(kept, _buttons.IsLocked);
         Assert.Equal(kept ? [] : ["Unlock " + ChapterCompleteFtueLock.InputLockKey], _input.Calls);
 
-        new UnlockInputOnChapterCompleteTutorialStep { ChapterCompleteFtue = ftue }.Execute();
+        ftue.Release();
         Assert.False(_buttons.IsLocked);
         Assert.False(ftue.IsHeld);
     }
@@ -45,6 +44,23 @@ public sealed class ChapterCompleteFtueLockTests
 
         Assert.False(_buttons.IsLocked);
         Assert.Equal(["Unlock " + ChapterCompleteFtueLock.InputLockKey, "Unlock " + ChapterCompleteFtueLock.InputLockKey], _input.Calls);
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void The_return_frees_the_held_buttons_itself_only_when_no_chapter_complete_tutorial_is_due(bool held, bool tutorialDue, bool freed)
+    {
+        var ftue = new ChapterCompleteFtueLock(_buttons, _input);
+        if (held)
+        {
+            Run(MetaConstants.ChapterCompleteLevel, ftue);
+        }
+
+        new ReleaseChapterCompleteFtueIfNoTutorialCommand { ChapterCompleteFtue = ftue, IsChapterCompleteTutorialDue = () => tutorialDue }.Execute();
+
+        Assert.Equal((held && !freed, freed), (_buttons.IsLocked, _input.Calls.Contains("Unlock " + ChapterCompleteFtueLock.InputLockKey)));
     }
 
     private static void Run(int level, ChapterCompleteFtueLock ftue) =>

@@ -13,7 +13,6 @@ using Tumblecrest.Client.Lobby.Features.Store.Screen;
 using Tumblecrest.Client.Lobby.Features.Villages.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.LoadingScreens;
-using Tumblecrest.Client.Lobby.Navigation.LevelReturn.StandIns;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 using Tumblecrest.Platform.Composition;
 
@@ -113,6 +112,6 @@ public static class LevelReturnBindings
         .To<UnlockInputChapterCompleteFtueIsNotActiveCommand>()
         .To<WaitForAllPopupsCloseCommand>()
         .To<UnlockLobbyButtonsCommand>()
-        .To<UnlockInputOnChapterCompleteTutorialStep>()
+        .To<ReleaseChapterCompleteFtueIfNoTutorialCommand>()
         .InSequence();
 }

@@ -5,4 +5,7 @@ public interface IVillageBuilder
 {
     /// <summary>Purchases sent and not yet answered.</summary>
     int NumberOfItemsInProgress { get; set; }
+
+    /// <summary>The fast build mode is on.</summary>
+    bool IsActive { get; }
 }

@@ -58,5 +58,7 @@ public static class VillageFeatureBinder
         commandBinder.Bind<OpenVillageComingSoonPopupSignal>().To<OpenVillageComingSoonPopupCommand>().InSequence();
         injectionBinder.Bind<VillageLoadedCompletedCheatSignal>().ToSingleton();
         injectionBinder.Bind<BuildItemsCompletedCheatSignal>().ToSingleton();
+        commandBinder.Bind<FirstVillageFtueEnableSignal>().To<FirstVillageFtueEnableCommand>();
+        commandBinder.Bind<FirstVillageFtueDisableSignal>().To<FirstVillageFtueDisableCommand>();
     }
 }

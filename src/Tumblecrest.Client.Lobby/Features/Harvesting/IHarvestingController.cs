@@ -1,0 +1,4 @@
+namespace Tumblecrest.Client.Lobby.Features.Harvesting;
+
+/// <summary>The harvesting state the badge is drawn from.</summary>
+public interface IHarvestingController;

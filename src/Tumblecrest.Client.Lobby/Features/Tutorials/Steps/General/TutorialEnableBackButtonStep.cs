@@ -1,0 +1,17 @@
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.TutorialFramework;
+
+namespace Tumblecrest.Client.Lobby.Features.Tutorials.Steps.General;
+
+/// <summary>Turns the back button on.</summary>
+public sealed class TutorialEnableBackButtonStep(TutorialStepData data, TutorialContext context, IBackPressedService backPressedService) : TutorialStep(data, context)
+{
+    private readonly IBackPressedService _backPressedService = backPressedService ?? throw new ArgumentNullException(nameof(backPressedService));
+
+    protected override void ExecuteWithParams(JToken? parameters)
+    {
+        _backPressedService.SetCanPressBack(true);
+        CompleteStep(true);
+    }
+}

@@ -99,6 +99,7 @@ public static class DesktopHost
             DataRoot = dataRoot,
             ServerAddress = server,
             LogsReporter = log.File,
+            BuiltInTutorials = options.BuiltInTutorials,
         });
         figures?.Stage("root_made");
         var level = StartGame(root, options.Level, warming, figures);

@@ -32,6 +32,9 @@ public sealed record DesktopOptions
     /// <summary>When set, the game quits by itself after this many seconds of frames (for measuring runs).</summary>
     public double? QuitAfterSeconds { get; init; }
 
+    /// <inheritdoc cref="Client.Core.App.AppOptions.BuiltInTutorials"/>
+    public bool BuiltInTutorials { get; init; } = true;
+
     /// <summary>The window's title.</summary>
     public string WindowTitle { get; init; } = "Tumblecrest";
 

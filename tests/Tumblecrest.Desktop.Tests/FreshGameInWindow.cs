@@ -11,11 +11,11 @@ namespace Tumblecrest.Desktop.Tests;
 /// </summary>
 internal sealed class FreshGameInWindow : IAsyncDisposable
 {
-    private FreshGameInWindow(string data, StandInServer server, WindowDriver window)
+    private FreshGameInWindow(string data, StandInServer server, WindowDriver window, bool tutorials)
     {
         Data = data;
         Server = server;
-        Options = new DesktopOptions { DataRoot = data, ServerAddress = server.BaseAddress, VSync = false, WindowTitle = window.Title };
+        Options = new DesktopOptions { DataRoot = data, ServerAddress = server.BaseAddress, VSync = false, WindowTitle = window.Title, BuiltInTutorials = tutorials };
     }
 
     public string Data { get; }
@@ -26,14 +26,15 @@ internal sealed class FreshGameInWindow : IAsyncDisposable
 
     /// <param name="folderPrefix">The start of the temporary folder's name, which tells whose folder a left-over one is.</param>
     /// <param name="prepare">Fills the empty folder before the stand-in starts and gives its options; by default the game's own.</param>
-    public static async Task<FreshGameInWindow> StartAsync(WindowDriver window, string folderPrefix, Func<string, StandInServerOptions>? prepare = null)
+    /// <param name="tutorials">Whether the built-in tutorials run: off for the tests of other features, which a first-time tutorial would lead away.</param>
+    public static async Task<FreshGameInWindow> StartAsync(WindowDriver window, string folderPrefix, Func<string, StandInServerOptions>? prepare = null, bool tutorials = false)
     {
         WindowDriver.RequireXdotool();
         string data = Directory.CreateTempSubdirectory(folderPrefix).FullName;
         try
         {
             var options = prepare?.Invoke(data) ?? EmbeddedServer.GameServerOptions(ServerFolder(data));
-            return new FreshGameInWindow(data, await StandInServer.StartAsync(options), window);
+            return new FreshGameInWindow(data, await StandInServer.StartAsync(options), window, tutorials);
         }
         catch
         {

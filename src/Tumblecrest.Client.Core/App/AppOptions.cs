@@ -32,4 +32,10 @@ public sealed record AppOptions
     /// takes its server from the host and from the device's own preferences only.
     /// </summary>
     public bool IsDeveloperBuild { get; init; }
+
+    /// <summary>
+    /// Whether the game's built-in tutorials are loaded. Off only in tests of other features, which a first-time
+    /// tutorial would otherwise lead away from what they check; a level's own tutorial still loads.
+    /// </summary>
+    public bool BuiltInTutorials { get; init; } = true;
 }

@@ -30,6 +30,7 @@ public sealed class HeadlessHost : IDisposable
             InstallProcessServices = options.InstallProcessServices,
             Fonts = options.Fonts,
             IsDeveloperBuild = options.IsDeveloperBuild,
+            BuiltInTutorials = options.BuiltInTutorials,
         });
         WallClock.Follow(Root.Runtime);
     }

@@ -31,6 +31,9 @@ public sealed record HeadlessHostOptions
     /// <inheritdoc cref="AppOptions.IsDeveloperBuild"/>
     public bool IsDeveloperBuild { get; init; }
 
+    /// <inheritdoc cref="AppOptions.BuiltInTutorials"/>
+    public bool BuiltInTutorials { get; init; } = true;
+
     /// <inheritdoc cref="AppOptions.InstallProcessServices"/>
     public bool InstallProcessServices { get; init; } = true;
 }

@@ -74,11 +74,10 @@ public class TutorialManager
         {
             var trigger = _activeTriggers[i];
             Log("[Tutorial] Activate trigger:<color=green>" + NameOf(trigger) + "</color> ");
-            trigger.Activate();
-            if (trigger.State == TutorialTrigger.StateEnum.NotValid)
+            if (!TryActivate(trigger))
             {
                 Log("[Tutorial] Deactivate trigger:<color=green>" + NameOf(trigger) + "</color>");
-                trigger.Deactivate();
+                TryDeactivate(trigger);
                 _activeTriggers.RemoveAt(i);
             }
             else
@@ -108,11 +107,10 @@ public class TutorialManager
         }
 
         Log("[Tutorial] Activate trigger:<color=green>" + NameOf(trigger) + "</color>");
-        trigger.Activate();
-        if (trigger.State == TutorialTrigger.StateEnum.NotValid)
+        if (!TryActivate(trigger))
         {
             Log("[Tutorial] Deactivate trigger:<color=green>" + NameOf(trigger) + "</color>");
-            trigger.Deactivate();
+            TryDeactivate(trigger);
             return null;
         }
 
@@ -120,6 +118,34 @@ public class TutorialManager
         Subscribe(trigger);
         CheckTutorialStart();
         return trigger;
+    }
+
+    // A trigger whose activation throws (a service its composition lacks) counts as not valid: it is dropped and the
+    // other tutorials still load.
+    private static bool TryActivate(TutorialTrigger trigger)
+    {
+        try
+        {
+            trigger.Activate();
+            return trigger.State != TutorialTrigger.StateEnum.NotValid;
+        }
+        catch (Exception exception)
+        {
+            TutorialLogger.LogError("[TutorialManager] trigger " + NameOf(trigger) + " could not be activated: " + exception.Message);
+            return false;
+        }
+    }
+
+    private static void TryDeactivate(TutorialTrigger trigger)
+    {
+        try
+        {
+            trigger.Deactivate();
+        }
+        catch (Exception exception)
+        {
+            TutorialLogger.LogException(exception);
+        }
     }
 
     public bool TryRemoveTutorialTrigger(TutorialTrigger trigger)

@@ -169,6 +169,11 @@ internal sealed class ScriptedTrigger : TutorialTrigger
     public override void Activate()
     {
         _journal.Add("activate " + Name);
+        if (_params?.Value<bool>("throwOnActivate") == true)
+        {
+            throw new InvalidOperationException(Name + " needs a service that is not bound");
+        }
+
         if (_params?.Value<bool>("invalidOnActivate") == true)
         {
             SetState(StateEnum.NotValid);

@@ -42,19 +42,20 @@ public sealed class TutorialManagerTests : IDisposable
     }
 
     [Fact]
-    public void Built_ins_are_sorted_lowest_priority_first_activated_from_the_end_and_invalid_ones_dropped()
+    public void Built_ins_are_sorted_lowest_priority_first_activated_from_the_end_and_invalid_or_failing_ones_dropped()
     {
         _bench.Manager.TryAddBuiltInTutorialTrigger(Config("A", 10));
         _bench.Manager.TryAddBuiltInTutorialTrigger(Config("B"));
         _bench.Manager.TryAddBuiltInTutorialTrigger(Config("C", 5));
         _bench.Manager.TryAddBuiltInTutorialTrigger(Config("D", 10));
         _bench.Manager.TryAddBuiltInTutorialTrigger(Config("E", 7, triggerParams: new JObject { ["invalidOnActivate"] = true }));
+        _bench.Manager.TryAddBuiltInTutorialTrigger(Config("F", 8, triggerParams: new JObject { ["throwOnActivate"] = true }));
         Assert.Empty(_bench.Lines("activate "));
 
         _bench.Manager.SortAndSubscribeBuiltInTriggers();
 
         Assert.Equal(["C", "A", "D", "B"], _bench.TriggerNames());
-        Assert.Equal(["activate B", "activate D", "activate A", "activate E", "deactivate E", "activate C"], _bench.Lines("activate ", "deactivate "));
+        Assert.Equal(["activate B", "activate D", "activate A", "activate F", "deactivate F", "activate E", "deactivate E", "activate C"], _bench.Lines("activate ", "deactivate "));
         Assert.Contains("[Tutorial] Trigger priority (without invalid triggers) >\n5\tScriptedTrigger\n10\tScriptedTrigger\n10\tScriptedTrigger\n\tScriptedTrigger", _bench.Logger.Infos);
     }
 

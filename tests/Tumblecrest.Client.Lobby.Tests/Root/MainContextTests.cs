@@ -21,7 +21,7 @@ public sealed class MainContextTests
 {
     private static readonly string[] BindOrder =
     [
-        "BindEngineApplicationEvents", "BindInputLockerFeature", "BindVillageScreenActivityTracker", "BindTutorial",
+        "BindEngineApplicationEvents", "BindInputLockerFeature", "BindVillageScreenActivityTracker", "BindTutorial", "BindTutorialSteps",
         "BindUnexpectedApplicationQuitGuard", "BindEffectsLayerManager", "BindAppStart", "BindGlobalSignals",
         "BindEventListenerHandler", "BindViewExtensions", "BindStore", "BindPromotions", "BindNavigation", "BindHud",
         "BindTooltips", "BindAnalytics", "BindApplicationStateManager", "BindStructureBuildFeature", "BindVillageFeature", "BindVillageService",

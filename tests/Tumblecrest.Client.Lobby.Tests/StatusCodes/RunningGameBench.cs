@@ -30,10 +30,11 @@ internal sealed class RunningGameBench : IDisposable
     /// <param name="beforeStart">Runs on the made application before its first scene loads (the device's earlier runs).</param>
     /// <param name="dataRoot">The device's data folder, which a later start on the same device is handed again; a fresh one when none.</param>
     /// <param name="realPopups">Whether the game's own popup manager opens the popups (drawn headless) instead of the recorder.</param>
-    public RunningGameBench(StandInServer server, Action<AppRoot>? beforeStart = null, string? dataRoot = null, bool realPopups = false)
+    /// <param name="tutorials">Whether the built-in tutorials run: off for the tests of other features, which a first-time tutorial would lead away.</param>
+    public RunningGameBench(StandInServer server, Action<AppRoot>? beforeStart = null, string? dataRoot = null, bool realPopups = false, bool tutorials = false)
     {
         Server = server;
-        _host = new HeadlessHost(new HeadlessHostOptions { ServerAddress = server.BaseAddress, DataRoot = dataRoot });
+        _host = new HeadlessHost(new HeadlessHostOptions { ServerAddress = server.BaseAddress, DataRoot = dataRoot, BuiltInTutorials = tutorials });
         beforeStart?.Invoke(_host.Root);
         Main = LobbyRoot.Start(_host.Root);
         Logger.LogDisabledReport += OnLog;

@@ -68,9 +68,15 @@ public sealed class TutorialAnalytics : ITutorialAnalytics
     }
 
     /// <summary>The adapter over the main context's services; the card album, the bets and the level type are used when bound.</summary>
-    public static TutorialAnalytics Create(InjectionBinder binder, Func<string?> tutorialName)
+    public static ITutorialAnalytics Create(InjectionBinder binder, Func<string?> tutorialName)
     {
         ArgumentNullException.ThrowIfNull(binder);
+        if (!binder.HasBinding<IAnalyticsManager>() || !binder.HasBinding<ILevelDataManager>())
+        {
+            Logger.LogWarning("[TutorialAnalytics] no analytics or level data in this composition: the tutorials send no events", ReportLogTag.Tutorial);
+            return new Silent();
+        }
+
         return new TutorialAnalytics(binder.GetInstance<IAnalyticsManager>(), binder.GetInstance<ILevelDataManager>(), tutorialName,
             binder.TryGetInstance(out IAlbumEventInfoProvider albums) ? albums : null,
             binder.TryGetInstance(out IBetsStateProvider bets) ? bets : null,
@@ -225,4 +231,11 @@ public sealed class TutorialAnalytics : ITutorialAnalytics
         JValue scalar => Convert.ToString(scalar.Value, CultureInfo.InvariantCulture),
         _ => value.ToString(Newtonsoft.Json.Formatting.None),
     };
+
+    private sealed class Silent : ITutorialAnalytics
+    {
+        public void Track(JToken analyticsDataToken)
+        {
+        }
+    }
 }

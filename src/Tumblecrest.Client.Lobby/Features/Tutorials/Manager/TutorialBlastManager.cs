@@ -146,6 +146,12 @@ public sealed class TutorialBlastManager
 
     private void AddBuiltInTriggers()
     {
+        if (!_services.BuiltIns)
+        {
+            Logger.Log("[Tutorial] the built-in tutorials are off in this run", ReportLogTag.Global);
+            return;
+        }
+
         using var list = TutorialConfigsList.Load(_services.Assets);
         foreach (var (name, text) in list.Configs)
         {

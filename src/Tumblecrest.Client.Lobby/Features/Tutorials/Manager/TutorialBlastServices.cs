@@ -26,4 +26,7 @@ public sealed record TutorialBlastServices(
     /// plays tutorials of its own names, such as a test bench, puts its catalogue in front).
     /// </summary>
     public Func<TutorialBlastFactory, TutorialFactory>? Catalogue { get; init; }
+
+    /// <summary>Whether the packaged built-in tutorials are added (see <c>AppOptions.BuiltInTutorials</c>).</summary>
+    public bool BuiltIns { get; init; } = true;
 }

@@ -142,7 +142,7 @@ public abstract class RewardSlotsPopup : BaseGamePopupView
             slot.Root.Transform.LocalPosition = new Vector2((i - ((shown - 1) / 2f)) * SlotSpacing, 0f);
             slot.Icon.Sprite = Art?.GetRewardSprite(reward, outline: false).Asset;
             var view = new RewardViewData(reward);
-            string label = RewardsLabelsUtil.GetLabelText(view, countToSec: true);
+            string label = RewardsLabelsUtil.GetLabelText(view, countToSec: false);
             slot.Amount.Text = label.Length > 0 ? label : view.TryToGetCount().ToString(CultureInfo.InvariantCulture);
         }
     }

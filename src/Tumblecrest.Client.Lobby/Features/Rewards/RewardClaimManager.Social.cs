@@ -29,16 +29,16 @@ public sealed partial class RewardClaimManager
             return;
         }
 
-        if (HasOpenPopup)
-        {
-            Hold(pendingReward, needsVillage: false);
-            return;
-        }
-
         if (Chests?.ViewManager() is not { } views)
         {
             Logger.LogError("[RewardClaimManager] no popups to show the login reward " + pendingReward.Id + " in; it takes the plain claim", ReportLogTag.Rewards);
             await _rewardsService.HandleClaimedRewards(pendingReward, withTransition: true);
+            return;
+        }
+
+        if (HasOpenPopup)
+        {
+            Hold(pendingReward, needsVillage: false);
             return;
         }
 
@@ -56,16 +56,16 @@ public sealed partial class RewardClaimManager
             return;
         }
 
-        if (HasOpenPopup)
-        {
-            Hold(pendingReward, needsVillage: false);
-            return;
-        }
-
         if (Chests?.SystemPopups() is not { } popups)
         {
             Logger.LogError("[RewardClaimManager] no popups to show the friend's reward " + pendingReward.Id + " in; it takes the plain claim", ReportLogTag.Rewards);
             await _rewardsService.HandleClaimedRewards(pendingReward, withTransition: true);
+            return;
+        }
+
+        if (HasOpenPopup)
+        {
+            Hold(pendingReward, needsVillage: false);
             return;
         }
 
@@ -98,16 +98,16 @@ public sealed partial class RewardClaimManager
             return;
         }
 
-        if (HasOpenPopup || Chests?.IsVillageScreen() != true)
-        {
-            Hold(pendingReward, needsVillage: true);
-            return;
-        }
-
-        if (Chests.ViewManager() is not { } views)
+        if (Chests?.ViewManager() is not { } views)
         {
             Logger.LogError("[RewardClaimManager] no popups to show the compensation " + pendingReward.Id + " in; it takes the plain claim", ReportLogTag.Rewards);
             await _rewardsService.HandleClaimedRewards(pendingReward, withTransition: true);
+            return;
+        }
+
+        if (HasOpenPopup || !Chests.IsVillageScreen())
+        {
+            Hold(pendingReward, needsVillage: true);
             return;
         }
 

@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Core.Buffs;
-using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Models.Rewards;
+using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Lobby.Features.RewardEffects;
 using Tumblecrest.Platform.Scenes;

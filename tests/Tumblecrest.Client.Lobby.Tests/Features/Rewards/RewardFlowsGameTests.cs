@@ -8,6 +8,7 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Features.Rewards.Analytics;
+using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Rewards.Pending;
 using Tumblecrest.Client.Lobby.Features.Rewards.StandIns;
 using Tumblecrest.Client.Lobby.Network;
@@ -21,7 +22,7 @@ using Tumblecrest.Tests.Shared;
 namespace Tumblecrest.Client.Lobby.Tests.Features.Rewards;
 
 /// <summary>
-/// Tournament and compensation rewards the stand-in grants, claimed in the whole game with its real popups: each
+/// Village, tournament and compensation rewards the stand-in grants, claimed in the whole game with its real popups: each
 /// shows once, is collected once on the stand-in, and its counters follow.
 /// </summary>
 public sealed class RewardFlowsGameTests
@@ -57,6 +58,37 @@ public sealed class RewardFlowsGameTests
 
         Assert.All(["cup-1", "cup-1-a", "cup-1-b"], id => Assert.Single(server.RequestLog.ForPath(Collect(userId, id))));
         Assert.Equal((coins + 70, bombs + 1), (stats.GetStatValue(StatKind.Coins), stats.GetStatValue(StatKind.Bombs)));
+        Assert.Empty(game.Main.PlayerServices!.Player.Data.PendingRewards ?? []);
+    }
+
+    [Fact]
+    public async Task A_village_chest_left_pending_opens_at_the_next_start_with_the_villages_items_and_is_collected_once()
+    {
+        using var data = new TempFolder();
+        using var device = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        string userId = FirstStart(server, device.Path);
+        server.GrantPendingReward(userId, "village-0-complete", "village_completed", [("coins", 500), ("rockets", 1)]);
+
+        using var game = new RunningGameBench(server, AcceptTerms, device.Path, realPopups: true);
+        ChestPopup? chest = null;
+        game.RunUntil(() => (chest = Loaded<ChestPopup>(game, SceneKind.ChestPopup)) is { IsSettingUp: false });
+        var stats = game.Get<IStatsManager>();
+        long coins = stats.GetStatValue(StatKind.Coins);
+        long rockets = stats.GetStatValue(StatKind.Rockets);
+        Assert.Equal(2, chest!.ChestRewardsView!.AppearRewardControllers.Count);
+
+        // The first tap opens the chest, the second claims it.
+        for (int tap = 0; tap < 2; tap++)
+        {
+            game.RunUntil(() => chest.ClaimButton is { Interactable: true, SceneObject.ActiveInHierarchy: true });
+            game.Runtime.RunOnMainThread(() => chest.ClaimButton!.OnClick.Invoke());
+            game.RunUntil(() => chest.ClaimButton is { Interactable: false });
+        }
+
+        game.RunUntil(() => Loaded<ChestPopup>(game, SceneKind.ChestPopup) is null && !game.Main.PlayerServices!.Claims.IsClaimingInProgress);
+        Assert.Single(server.RequestLog.ForPath(Collect(userId, "village-0-complete")));
+        Assert.Equal((coins + 500, rockets + 1), (stats.GetStatValue(StatKind.Coins), stats.GetStatValue(StatKind.Rockets)));
         Assert.Empty(game.Main.PlayerServices!.Player.Data.PendingRewards ?? []);
     }
 

@@ -14,6 +14,7 @@ namespace Tumblecrest.Client.Lobby.Features.Villages.Complete;
 public sealed class LoadNextVillageWithStoryCompleteEffectCommand : LoadNextVillageCommand
 {
     private bool _nextVillageLoaded;
+    private bool _loadStarted;
 
     protected override async Task ExecuteAsync()
     {
@@ -36,6 +37,13 @@ public sealed class LoadNextVillageWithStoryCompleteEffectCommand : LoadNextVill
 
     private async Task OnLoadVillageTrigger()
     {
+        // The screen asks once; a second call must not load the village again.
+        if (_loadStarted)
+        {
+            return;
+        }
+
+        _loadStarted = true;
         try
         {
             await InstantiateNextVillage();

@@ -22,7 +22,7 @@ using Tumblecrest.Tests.Shared;
 namespace Tumblecrest.Client.Lobby.Tests.Features.Rewards;
 
 /// <summary>
-/// Village, tournament and compensation rewards the stand-in grants, claimed in the whole game with its real popups: each
+/// Village, tournament, server-event and compensation rewards the stand-in grants, claimed in the whole game with its real popups: each
 /// shows once, is collected once on the stand-in, and its counters follow.
 /// </summary>
 public sealed class RewardFlowsGameTests
@@ -58,6 +58,32 @@ public sealed class RewardFlowsGameTests
 
         Assert.All(["cup-1", "cup-1-a", "cup-1-b"], id => Assert.Single(server.RequestLog.ForPath(Collect(userId, id))));
         Assert.Equal((coins + 70, bombs + 1), (stats.GetStatValue(StatKind.Coins), stats.GetStatValue(StatKind.Bombs)));
+        Assert.Empty(game.Main.PlayerServices!.Player.Data.PendingRewards ?? []);
+    }
+
+    [Fact]
+    public async Task At_start_without_a_server_event_its_boosters_are_collected_without_a_popup_and_the_rest_of_its_reward_shows()
+    {
+        using var data = new TempFolder();
+        using var device = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        string userId = FirstStart(server, device.Path);
+        var booster = StandInRewardItem.Booster(StandInRewardItem.ItemsMultiplier, 2, 900000);
+        server.GrantPendingReward(userId, new StandInReward("gms-1", "gms", [booster]));
+        server.GrantPendingReward(userId, new StandInReward("gms-2", "gms", [booster, new("coins", 40)]));
+
+        using var game = new RunningGameBench(server, AcceptTerms, device.Path, realPopups: true);
+        var popup = WaitForRewardsPopup(game, _ => true);
+        Assert.Single(server.RequestLog.ForPath(Collect(userId, "gms-1")));
+        Assert.Equal(["40"], ShownAmounts(popup));
+        long coins = game.Get<IStatsManager>().GetStatValue(StatKind.Coins);
+        Claim(game, popup);
+        game.RunUntil(() => !game.Get<IViewManager>().IsPopupOpened(SceneKind.RewardsPopup) && !game.Main.PlayerServices!.Claims.IsClaimingInProgress);
+
+        game.RunFor(TimeSpan.FromSeconds(1));
+        Assert.Null(Loaded<RewardsPopupStandIn>(game, SceneKind.RewardsPopup));
+        Assert.Single(server.RequestLog.ForPath(Collect(userId, "gms-2")));
+        Assert.Equal(coins + 40, game.Get<IStatsManager>().GetStatValue(StatKind.Coins));
         Assert.Empty(game.Main.PlayerServices!.Player.Data.PendingRewards ?? []);
     }
 

@@ -122,6 +122,22 @@ public sealed class StandInServer : IAsyncDisposable
     }
 
     /// <summary>
+    /// For tests: grants a player a pending reward of any shape the client takes (boosters among its items, completion
+    /// details on its source, sub-rewards that open when it is collected). Granting an id the player already has
+    /// changes nothing; each collect grants once.
+    /// </summary>
+    public void GrantPendingReward(string userId, StandInReward reward)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        var grant = GrantOf(reward, reward.SourceType);
+        _database.RunOnce(userId, null, 0, (connection, transaction) =>
+        {
+            Players.PendingRewards.Add(connection, transaction, userId, [grant]);
+            return new Receipt(200, string.Empty);
+        });
+    }
+
+    /// <summary>
     /// For tests: grants a player a chest as a pending reward: one container in the theme, holding the items (type name
     /// and amount), whose collect grants them all. Granting an id the player already has changes nothing.
     /// </summary>
@@ -183,4 +199,8 @@ public sealed class StandInServer : IAsyncDisposable
             throw new ServerStartException(StartFailure.Database, "[StandInServer] cannot open the database " + database.Path + ": " + failure.Message, failure);
         }
     }
+
+    private static Players.PendingRewardGrant GrantOf(StandInReward reward, string sourceType) =>
+        new(reward.Id, sourceType, [.. reward.Items.Select(static item => item.ToWire())], reward.SubRewards?.Select(sub => GrantOf(sub, sourceType)).ToArray(),
+            reward.SourceData);
 }

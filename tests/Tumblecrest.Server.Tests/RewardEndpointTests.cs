@@ -86,6 +86,33 @@ public sealed class RewardEndpointTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_reward_with_boosters_and_completion_details_is_listed_as_the_client_reads_it_and_collected_once_with_its_sub_rewards()
+    {
+        _fixture.Server.GrantPendingReward(_userId, new StandInReward("cup-1", "tournament", [StandInRewardItem.Booster(StandInRewardItem.ItemsMultiplier, 2, 900000), new("coins", 30)])
+        {
+            SourceData = new Dictionary<string, string> { ["description"] = "crm_desc.winraffle" },
+            SubRewards = [new StandInReward("cup-1-a", "tournament", [new("bombs", 1)])],
+        });
+
+        var listed = (await StateAsync())["pendingRewards"]![0]!;
+        Assert.Equal(("tournament", "crm_desc.winraffle"), ((string)listed["source"]!["type"]!, (string)listed["source"]!["data"]!["description"]!));
+        var booster = listed["value"]![0]!;
+        Assert.Equal(("container", "booster"), ((string)booster["name"]!, (string)booster["value"]![0]!["name"]!));
+        var buff = booster["value"]![0]!["value"]!;
+        Assert.Equal(("unlimited_items_multiplied", 2L, 900000L), ((string)buff["type"]!, (long)buff["multiplier"]!, (long)buff["duration"]!));
+
+        var first = await CollectAsync("cup-1", "6380050");
+        var repeat = await CollectAsync("cup-1", "6380050", retry: true);
+
+        Assert.Equal((200, 200), (first.Status, repeat.Status));
+        Assert.Equal(first.Answer.ToJsonString(), repeat.Answer.ToJsonString());
+        Assert.Equal(["cup-1-a"], first.Answer["collect"]!["rewards"]!["pendingRewards"]!.AsArray().Select(id => (string)id!));
+        Assert.Equal(1030L, (long)first.Answer["state"]!["currencies"]!["coins"]!);
+        Assert.Null(first.Answer["state"]!["pendingRewards"]![0]!["source"]!["data"]);
+        Assert.Equal(404, (await CollectAsync("cup-1", "6380051")).Status);
+    }
+
+    [Fact]
     public async Task A_held_collect_is_answered_only_once_the_hold_is_released()
     {
         _fixture.Server.GrantPendingReward(_userId, "gift", "compensation_reward", [("coins", 5)]);

@@ -53,16 +53,16 @@ public sealed class PlayerServices
         Badges = new BadgeManager(Player, sources.MainManagerExists);
         Api = new RewardClaimManagerAPI(() => User.UserID);
         RewardsService = new RewardsService(Api) { ClaimedSubRewardsSignal = SubRewards, Player = Player, StatsManager = Stats };
-        Flows = new DefaultClaimRewardFlows(RewardsService);
+        CardCompletions = new Features.Rewards.StandIns.CardCompletionClaimStandIn(RewardsService);
         Claims = new RewardClaimManager(RewardsService, Restored, SubRewards, sources.MainManagerExists)
         {
             RewardClaimManagerAPI = Api,
-            SourceFlows = Flows,
             RewardValidatorService = Validator,
             PlayerDataProvider = Provider,
             ApplyBuff = Player.UpdateBuffData,
             CurrentPendingRewards = () => Player.Data.PendingRewards,
         };
+        Claims.SourceFlows = new RewardClaimFlows(Claims, CardCompletions);
         AutoClaim = new SocialRewardsAutoClaim(Player, Claims, () => sources.MainManagerExists()
             && sources.ApplicationState() is { CanClaimReward: true, CanShowPopup: true, IsAppLoadedSequenceFinished: true });
     }
@@ -87,7 +87,8 @@ public sealed class PlayerServices
 
     public RewardsService RewardsService { get; }
 
-    public DefaultClaimRewardFlows Flows { get; }
+    /// <summary>The plain claim of the card collections' completion rewards until their popups are built.</summary>
+    public Features.Rewards.StandIns.CardCompletionClaimStandIn CardCompletions { get; }
 
     public RewardValidatorService Validator { get; } = new();
 

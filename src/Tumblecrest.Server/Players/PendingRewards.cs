@@ -4,8 +4,12 @@ using Tumblecrest.Server.Wire;
 
 namespace Tumblecrest.Server.Players;
 
-/// <summary>A reward to grant: its id, where it comes from ("level_completed"), its items and the sub-rewards it opens.</summary>
-internal sealed record PendingRewardGrant(string Id, string SourceType, IReadOnlyList<PendingRewardItemWire> Items, IReadOnlyList<PendingRewardGrant>? SubRewards = null);
+/// <summary>
+/// A reward to grant: its id, where it comes from ("level_completed"), its items, the sub-rewards it opens and the
+/// completion details of its source (a compensation's "description", a friend's "name").
+/// </summary>
+internal sealed record PendingRewardGrant(string Id, string SourceType, IReadOnlyList<PendingRewardItemWire> Items, IReadOnlyList<PendingRewardGrant>? SubRewards = null,
+    IReadOnlyDictionary<string, string>? SourceData = null);
 
 /// <summary>
 /// The table of rewards the server granted and the player has not collected. A sub-reward is listed only once its
@@ -44,7 +48,7 @@ internal static class PendingRewards
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = """
-            SELECT r.id, r.parent_id, r.source_type, r.rewards FROM pending_rewards r
+            SELECT r.id, r.parent_id, r.source_type, r.rewards, r.source_data FROM pending_rewards r
             WHERE r.player_id = $player AND r.collected_at IS NULL
               AND (r.parent_id IS NULL OR EXISTS (SELECT 1 FROM pending_rewards p
                    WHERE p.player_id = r.player_id AND p.id = r.parent_id AND p.collected_at IS NOT NULL))
@@ -56,7 +60,8 @@ internal static class PendingRewards
         while (reader.Read())
         {
             string? parent = reader.IsDBNull(1) ? null : reader.GetString(1);
-            open.Add(new PendingRewardWire(reader.GetString(0), new RewardSourceWire(reader.GetString(2), parent), Items(reader.GetString(3))));
+            var data = reader.IsDBNull(4) ? null : JsonSerializer.Deserialize(reader.GetString(4), WireJsonContext.Default.DictionaryStringString);
+            open.Add(new PendingRewardWire(reader.GetString(0), new RewardSourceWire(reader.GetString(2), parent, data), Items(reader.GetString(3))));
         }
 
         return open;
@@ -114,8 +119,8 @@ internal static class PendingRewards
             {
                 insert.Transaction = transaction;
                 insert.CommandText = """
-                    INSERT OR IGNORE INTO pending_rewards (player_id, id, parent_id, source_type, rewards, position)
-                    VALUES ($player, $id, $parent, $source, $rewards,
+                    INSERT OR IGNORE INTO pending_rewards (player_id, id, parent_id, source_type, rewards, source_data, position)
+                    VALUES ($player, $id, $parent, $source, $rewards, $data,
                             (SELECT COALESCE(MAX(position), 0) + 1 FROM pending_rewards WHERE player_id = $player));
                     """;
                 insert.Parameters.AddWithValue("$player", playerId);
@@ -123,6 +128,9 @@ internal static class PendingRewards
                 insert.Parameters.AddWithValue("$parent", (object?)parentId ?? DBNull.Value);
                 insert.Parameters.AddWithValue("$source", reward.SourceType ?? string.Empty);
                 insert.Parameters.AddWithValue("$rewards", JsonSerializer.Serialize(reward.Items?.ToArray() ?? [], WireJsonContext.Default.PendingRewardItemWireArray));
+                insert.Parameters.AddWithValue("$data", reward.SourceData is { } data
+                    ? JsonSerializer.Serialize(new Dictionary<string, string>(data, StringComparer.Ordinal), WireJsonContext.Default.DictionaryStringString)
+                    : DBNull.Value);
                 insert.ExecuteNonQuery();
             }
 

@@ -15,7 +15,7 @@ internal sealed record VillageUpgradeOutcome(bool Success, string Reason, bool I
 /// </summary>
 internal static class VillageProgress
 {
-    public const string SourceType = "village_complete";
+    public const string SourceType = "village_completed";
 
     /// <summary>The items the player has built in the village, in their order in it.</summary>
     public static IReadOnlyList<VillageItemWire> Built(SqliteConnection connection, SqliteTransaction? transaction, string playerId, int level)

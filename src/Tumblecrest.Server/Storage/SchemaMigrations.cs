@@ -138,5 +138,9 @@ internal static class SchemaMigrations
             PRIMARY KEY (player_id, village_level, item_id)
         );
         """,
+        // A reward's source may carry completion details (a compensation's text, the friend who joined).
+        """
+        ALTER TABLE pending_rewards ADD COLUMN source_data TEXT;
+        """,
     ];
 }

@@ -20,6 +20,7 @@ internal sealed class PendingRewardItemWireConverter : JsonConverter<PendingRewa
         long value = 0;
         List<PendingRewardItemWire>? contents = null;
         Dictionary<string, string>? clientOptions = null;
+        BuffWire? buff = null;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
             string property = reader.GetString() ?? string.Empty;
@@ -36,6 +37,9 @@ internal sealed class PendingRewardItemWireConverter : JsonConverter<PendingRewa
                         contents.Add(Read(ref reader, typeToConvert, options));
                     }
 
+                    break;
+                case "value" when reader.TokenType == JsonTokenType.StartObject:
+                    buff = ReadBuff(ref reader);
                     break;
                 case "value" when reader.TokenType == JsonTokenType.Number:
                     value = reader.GetInt64();
@@ -56,7 +60,7 @@ internal sealed class PendingRewardItemWireConverter : JsonConverter<PendingRewa
             }
         }
 
-        return new PendingRewardItemWire(name, value, contents, clientOptions);
+        return new PendingRewardItemWire(name, value, contents, clientOptions, buff);
     }
 
     public override void Write(Utf8JsonWriter writer, PendingRewardItemWire value, JsonSerializerOptions options)
@@ -72,6 +76,14 @@ internal sealed class PendingRewardItemWireConverter : JsonConverter<PendingRewa
             }
 
             writer.WriteEndArray();
+        }
+        else if (value.Buff is { } buff)
+        {
+            writer.WriteStartObject("value");
+            writer.WriteString("type", buff.Type);
+            writer.WriteNumber("duration", buff.Duration);
+            writer.WriteNumber("multiplier", buff.Multiplier);
+            writer.WriteEndObject();
         }
         else
         {
@@ -90,5 +102,34 @@ internal sealed class PendingRewardItemWireConverter : JsonConverter<PendingRewa
         }
 
         writer.WriteEndObject();
+    }
+
+    private static BuffWire ReadBuff(ref Utf8JsonReader reader)
+    {
+        string type = string.Empty;
+        long duration = 0;
+        long multiplier = 0;
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+        {
+            string property = reader.GetString() ?? string.Empty;
+            reader.Read();
+            switch (property)
+            {
+                case "type" when reader.TokenType == JsonTokenType.String:
+                    type = reader.GetString() ?? string.Empty;
+                    break;
+                case "duration" when reader.TokenType == JsonTokenType.Number:
+                    duration = reader.GetInt64();
+                    break;
+                case "multiplier" when reader.TokenType == JsonTokenType.Number:
+                    multiplier = reader.GetInt64();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        return new BuffWire(type, duration, multiplier);
     }
 }

@@ -40,5 +40,6 @@ namespace Tumblecrest.Server.Wire;
 [JsonSerializable(typeof(PendingRewardWire))]
 [JsonSerializable(typeof(CollectResponseWire))]
 [JsonSerializable(typeof(PendingRewardItemWire[]))]
+[JsonSerializable(typeof(Dictionary<string, string>))]
 [JsonSerializable(typeof(StorePurchaseResponseWire))]
 internal sealed partial class WireJsonContext : JsonSerializerContext;

@@ -26,23 +26,3 @@ public interface IRewardSourceFlows
 {
     Task Claim(RewardFlow flow, PendingReward reward, RewardFlowArgs args);
 }
-
-/// <summary>
-/// Stands in for the chest, card, village, server-event, tournament, social and compensation claim flows until their
-/// popups are built: every such reward is collected and counted by the plain claim, so nothing is lost meanwhile.
-/// </summary>
-public sealed class DefaultClaimRewardFlows : IRewardSourceFlows
-{
-    private readonly IRewardsService _rewards;
-
-    public DefaultClaimRewardFlows(IRewardsService rewards)
-    {
-        _rewards = rewards ?? throw new ArgumentNullException(nameof(rewards));
-    }
-
-    public Task Claim(RewardFlow flow, PendingReward reward, RewardFlowArgs args)
-    {
-        ArgumentNullException.ThrowIfNull(args);
-        return _rewards.HandleClaimedRewards(reward, args.WithTransition);
-    }
-}

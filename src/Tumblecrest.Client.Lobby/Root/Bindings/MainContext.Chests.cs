@@ -22,8 +22,8 @@ namespace Tumblecrest.Client.Lobby.Root;
 public sealed partial class MainContext
 {
     /// <summary>
-    /// The chest popup's scene and the chest flows of the claim manager. Their services are asked for when a chest
-    /// opens, as most of them are bound after the claim manager; the flows that are not chests stay with the stand-in.
+    /// The chest popup's scene and the chests' services of the claim manager, asked for when a chest opens, as most
+    /// of them are bound after the claim manager.
     /// </summary>
     private void BindChestRewards(PlayerServices players)
     {
@@ -59,7 +59,6 @@ public sealed partial class MainContext
             IsVillageScreen = () => Bound<IApplicationStateManager>() is { CurrentGameState: GameState.Village },
             Album = album,
         };
-        claims.SourceFlows = new ChestClaimFlows(claims, players.Flows, players.RewardsService);
     }
 
     private T? Bound<T>() where T : class => InjectionBinder.TryGetInstance(out T found) ? found : null;

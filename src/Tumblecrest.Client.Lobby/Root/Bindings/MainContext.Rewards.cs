@@ -46,8 +46,9 @@ public sealed partial class MainContext
         InjectionBinder.Bind<RewardsService>().ToValue(players.RewardsService, inject: false).CrossContext();
         InjectionBinder.Bind<IRewardsService>().ToValue(players.RewardsService, inject: false).CrossContext();
         BindChestRewards(players);
+        BindRewardFlows(players);
         InjectionBinder.Bind<IRewardSourceFlows>().ToValue(players.Claims.SourceFlows, inject: false).CrossContext();
-        InjectionBinder.Bind<DefaultClaimRewardFlows>().ToValue(players.Flows, inject: false).CrossContext();
+        InjectionBinder.Bind<Features.Rewards.StandIns.CardCompletionClaimStandIn>().ToValue(players.CardCompletions, inject: false).CrossContext();
         InjectionBinder.Bind<RewardClaimManager>().ToValue(players.Claims, inject: false).CrossContext();
         InjectionBinder.Bind<IRewardClaimManager>().ToValue(players.Claims, inject: false).CrossContext();
     }

@@ -21,7 +21,7 @@ public sealed class PendingRewardPopupTests
         using var test = new SceneTest();
         test.Runtime.Scenes.Register(PendingRewardPopup.SCENE_NAME.ToString(), scene => PendingRewardPopupTemplate.Build(scene, null, test.Fonts, new ChestRewardArt(null)));
         var popup = test.LoadAdditive(PendingRewardPopup.SCENE_NAME.ToString()).FindComponent<PendingRewardPopup>()!;
-        var args = new GameBaseViewArgs(PendingRewardPopup.SCENE_NAME, null, null, ChestClaimFlows.PendingRewardPopupSource, new PendingRewardPopupData(type, value),
+        var args = new GameBaseViewArgs(PendingRewardPopup.SCENE_NAME, null, null, RewardClaimManager.PendingRewardPopupSource, new PendingRewardPopupData(type, value),
             true, true, false, null, null, true);
 
         test.OnMainThread(() => popup.SetData(args));
@@ -41,7 +41,7 @@ public sealed class PendingRewardPopupTests
         {
             Chests = new ChestClaimServices { ViewManager = () => views, IsVillageScreen = () => true },
         };
-        var flows = new ChestClaimFlows(manager, new DefaultClaimRewardFlows(rewards), rewards);
+        var flows = manager.SourceFlows;
         bool raised = false;
         views.Player = args =>
         {
@@ -62,25 +62,51 @@ public sealed class PendingRewardPopupTests
         await flows.Claim(RewardFlow.Compensation, reward, new RewardFlowArgs(true, false, null, null));
 
         var shown = Assert.Single(views.Requested);
-        Assert.Equal((SceneKind.PendingRewardPopup, ChestClaimFlows.PendingRewardPopupSource), (shown.SceneName, shown.Source));
+        Assert.Equal((SceneKind.PendingRewardPopup, RewardClaimManager.PendingRewardPopupSource), (shown.SceneName, shown.Source));
         Assert.Equal((1, claimRaised, false), (rewards.Claimed, raised, manager.HasOpenPopup));
     }
 
     [Fact]
-    public async Task A_compensation_reward_away_from_the_village_screen_takes_the_plain_claim_without_a_popup()
+    public async Task A_compensation_reward_away_from_the_village_screen_waits_and_shows_once_when_the_player_is_back_there()
     {
         var views = new ChestViewManager();
         var rewards = new CountingRewards();
+        bool onVillage = false;
         var manager = new RewardClaimManager(rewards, new RestoreOfRewardsFinishedSignal(), new ClaimedSubRewardSignal(), () => true)
         {
-            Chests = new ChestClaimServices { ViewManager = () => views, IsVillageScreen = () => false },
+            Chests = new ChestClaimServices { ViewManager = () => views, IsVillageScreen = () => onVillage },
         };
-        var flows = new ChestClaimFlows(manager, new DefaultClaimRewardFlows(rewards), rewards);
+        views.Player = args =>
+        {
+            args.Callback?.Invoke();
+            return Task.CompletedTask;
+        };
+        var reward = new PendingReward { Id = "gift", Source = new RewardSourceModel { LocalType = "compensation_reward" }, Value = [new RewardModel { Name = "coins", Value = 250 }] };
 
-        await flows.Claim(RewardFlow.Compensation, new PendingReward { Id = "gift", Value = [new RewardModel { Name = "coins", Value = 250 }] }, new RewardFlowArgs(true, false, null, null));
-
+        await manager.ClaimRewards([reward], withTransition: true);
+        await Task.Delay(200);
         Assert.Empty(views.Requested);
-        Assert.Equal(1, rewards.Claimed);
+        Assert.Equal((0, 1), (rewards.Claimed, manager.HeldRewardCount));
+
+        // A later state hands the same reward over again: its id is known, so it waits once, not twice.
+        await manager.ClaimRewards([reward], withTransition: true);
+        onVillage = true;
+        await WaitUntil(() => rewards.Claimed == 1 && !manager.IsClaimingInProgress);
+        await manager.ClaimRewards([reward], withTransition: true);
+        await Task.Delay(200);
+
+        Assert.Equal(SceneKind.PendingRewardPopup, Assert.Single(views.Requested).SceneName);
+        Assert.Equal((1, 0, false), (rewards.Claimed, manager.HeldRewardCount, manager.HasOpenPopup));
+    }
+
+    internal static async Task WaitUntil(Func<bool> condition)
+    {
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(patience.Elapsed < TimeSpan.FromSeconds(30), "the condition did not come");
+            await Task.Delay(10);
+        }
     }
 
     private sealed class CountingRewards : IRewardsService

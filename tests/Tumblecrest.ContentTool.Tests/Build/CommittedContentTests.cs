@@ -36,7 +36,8 @@ public sealed class CommittedContentTests(BuiltContent built) : IClassFixture<Bu
         // The village packages are downloaded as the player reaches each village, so each has a budget of its own.
         bool IsVillage(GeneratedFile file) => file.Path.StartsWith(VillagePackages.Folder + "/", StringComparison.Ordinal);
         long total = built.Files.Where(f => !IsVillage(f)).Sum(f => (long)f.Data.Length);
-        Assert.InRange(total, 1, 7L * 1024 * 1024);
+        // Eight megabytes for the whole game, the tutorials' glove and the welcome popup's avatars included.
+        Assert.InRange(total, 1, 8L * 1024 * 1024);
         Assert.All(built.Files.Where(IsVillage), f => Assert.InRange(f.Data.Length, 1, 384 * 1024));
     }
 

@@ -12,6 +12,7 @@ using Tumblecrest.Client.Lobby.Features.Tutorials.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Events;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Manager.StandIns;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Popups;
+using Tumblecrest.Client.Lobby.Lobby;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;
@@ -141,7 +142,32 @@ public sealed class TutorialBlastManager
             _tutorialManager.AddAwaiter(awaiter);
         }
 
-        AddBuiltInTriggers();
+        AddBuiltInTriggersOnceLevelsCanLoad();
+    }
+
+    // The level triggers listen to the level loader, which the lobby's loading brings in with the level scene before
+    // the game counts as loaded: until then the built-ins wait, checked once a frame.
+    private void AddBuiltInTriggersOnceLevelsCanLoad()
+    {
+        if (!_injectionBinder.HasBinding<ILevelScenePreparation>() || _injectionBinder.HasBinding<IBlastLoader>())
+        {
+            AddBuiltInTriggers();
+            return;
+        }
+
+        var runtime = _services.Runtime;
+        void AddWhenTheLoaderIsIn()
+        {
+            if (!_injectionBinder.HasBinding<IBlastLoader>())
+            {
+                return;
+            }
+
+            runtime.FrameEnded -= AddWhenTheLoaderIsIn;
+            AddBuiltInTriggers();
+        }
+
+        runtime.FrameEnded += AddWhenTheLoaderIsIn;
     }
 
     private void AddBuiltInTriggers()

@@ -87,6 +87,7 @@ public sealed partial class MainContext : AppMainContext
         ForwardEngineApplicationEvents();
         ConnectAppHelper();
         InitializeHaptics();
+        PostBindVillageFastBuild();
     }
 
     // Only the services whose features are bound can be forced; the others come with their features.

@@ -25,6 +25,7 @@ public static class ContentBuilder
         new AtlasPage("chests", [.. ChestArt.Sprites(kit)]),
         new AtlasPage("store", [.. StoreArt.Sprites(kit)]),
         new AtlasPage("promotions", [.. PromotionArt.Sprites(kit)]),
+        new AtlasPage("fastbuild", [.. FastBuildArt.Sprites()]),
     ];
 
     public static IReadOnlyList<GeneratedFile> BuildArt(string contentRoot)

@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Core.Player;
-using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Features.Villages.FastBuild;
@@ -19,7 +19,7 @@ public sealed class VillageFastBuildMediator : Mediator<VillageFastBuildView>
     public IVillageFastBuildInputController InputController { get; set; } = null!;
 
     [Inject]
-    public ILevelDataManager LevelDataManager { get; set; } = null!;
+    public ILevelIndexProvider LevelDataManager { get; set; } = null!;
 
     [Inject]
     public IPlayerDataProvider PlayerDataProvider { get; set; } = null!;

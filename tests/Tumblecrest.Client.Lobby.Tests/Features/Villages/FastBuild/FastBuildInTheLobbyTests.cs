@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.State;
@@ -9,6 +10,7 @@ using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Villages.Complete;
 using Tumblecrest.Client.Lobby.Features.Villages.FastBuild;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
+using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Client.Lobby.Navigation.LevelReturn;
 using Tumblecrest.Client.Lobby.Network;
 using Tumblecrest.Client.Lobby.Root;
@@ -148,6 +150,54 @@ public sealed class FastBuildInTheLobbyTests
         Assert.DoesNotContain(FastBuildPurchaseInputHold.LockKey, locker.Locks);
         Assert.False(builder.IsActive);
         Assert.Equal(BuildButtonState.FastBuid, ToggleView(game).Shown);
+        Assert.Empty(game.Errors);
+    }
+
+    // The task list's last purchase hands over to the same completion: the chest, the chapter screen and the next
+    // village follow, and the lobby is given back (it used to stay frozen with the HUD hidden and the build running).
+    [Fact]
+    public async Task A_village_completed_from_the_task_list_runs_the_completion_and_gives_the_lobby_back()
+    {
+        using var data = new TempFolder();
+        await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = data.Path });
+        using var game = InTheLobby(server);
+        GiveStars(game, server, 500);
+        var villages = game.Get<VillageDataProvider>();
+        var player = game.Get<IPlayerDataProvider>();
+        var popups = game.Get<IViewManager>();
+        var locker = (InputBlockService)game.Get<IInputLockerService>();
+        var tracker = game.Get<VillageScreenStateTracker>();
+        var chapter = game.Runtime.Scenes.FindComponent<ChapterCompleteView>(includeInactive: true)!;
+        bool sawChapterScreen = false;
+
+        while (player.VillageLevel == 0)
+        {
+            var item = villages.VillagePricesData.Prices!.First();
+            game.Runtime.RunOnMainThread(() => game.Get<UpgradeVillageSignal>().Dispatch(new UpgradeVillageSignalContext(item)));
+            game.RunUntil(() =>
+            {
+                if (popups.IsAnyPopupOpened)
+                {
+                    popups.CloseAllPopups();
+                }
+
+                if (chapter._nextChapterButton is { } next && next.SceneObject.ActiveInHierarchy)
+                {
+                    sawChapterScreen = true;
+                    next.OnClick.Invoke();
+                }
+
+                return game.Main.CommandBinder.ActiveRunCount == 0;
+            }, TimeSpan.FromSeconds(90));
+        }
+
+        Assert.True(sawChapterScreen);
+        Assert.Equal((6, 0), (villages.VillagePricesData.Total, villages.VillagePricesData.Completed));
+        Assert.Contains(game.Requested, path => path.EndsWith("/rewards/village-0-complete/collect", StringComparison.Ordinal));
+        Assert.DoesNotContain(LockInputCommand.LockSource, locker.Locks);
+        Assert.False(tracker.HasActivity);
+        Assert.True(game.Get<ISwipeManager>().IsActive);
+        Assert.False(game.Get<IVillageStateManager>().IsLevelUpSequence);
         Assert.Empty(game.Errors);
     }
 

@@ -1,5 +1,5 @@
-using Tumblecrest.Platform.Composition;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
+using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Features.Villages.FastBuild;
 

@@ -1,5 +1,5 @@
-using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Platform.Composition;
 

@@ -54,6 +54,13 @@ public sealed class StandInServerOptions
     /// </summary>
     public bool? SkipSplashLogin { get; init; }
 
+    /// <summary>
+    /// For tests only: feature toggles ("on" or "off" by key) that the served profiles carry in place of, or beside, the
+    /// document's own; by default (none) the documents are served as they are. Neither the game nor the command line
+    /// ever sets this.
+    /// </summary>
+    public IReadOnlyDictionary<string, string>? FeatureToggles { get; init; }
+
     /// <summary>Writes warnings and failures to the console (when run on its own).</summary>
     public bool ConsoleLog { get; init; }
 

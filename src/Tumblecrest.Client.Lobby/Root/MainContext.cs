@@ -88,6 +88,7 @@ public sealed partial class MainContext : AppMainContext
         ConnectAppHelper();
         InitializeHaptics();
         PostBindTutorial();
+        PostBindVillageFastBuild();
     }
 
     // Only the services whose features are bound can be forced; the others come with their features.

@@ -56,7 +56,6 @@ public static class LobbyStandIns
             "the rate-us and trading-group popups and the push permission prompt the trigger system opens"),
         Step<ViewExtensionsInitialiseCommand>("the popup helpers' social and reward-claim services"),
         Step<InitFirebaseAppCommand>("the crash reporter and analytics clients"),
-        Step<InitVillageFastBuildCommand>("the villages' fast build"),
         Step<InitOneSignalCommandNoWait>("push notifications"),
         Step<StartDownloadEventsAssetsCommand>("server events"),
         Step<UpdateFriendsIfFacebookCommand>("the Facebook friends"),
@@ -69,8 +68,6 @@ public static class LobbyStandIns
         Step<UpdateAttemptAnalyticsCacheCommandAfterLogin>("the attempts' analytics after the login"),
         Step<PreloadCardChestAssetsCommand>("card collections"),
         Step<UpdateHardLevelsAdoCommand>("the hard levels' analytics data"),
-        Step<ChangeLevelButtonCommand>("villages"),
-        Step<CheckComingSoonFastBuildCommand>("the villages' fast build"),
         Step<InitializeEgtOnAppLoadingCommand>("the end-game tournament"),
         Step<UpdateLevelStreakFromBlastConfigRequestCommand>("the level streak"),
         Step<EndDownloadEventsAssetsCommand>("server events"),
@@ -124,8 +121,6 @@ public static class LobbyStandIns
         Step<NotifyHarvestingListenerThatLevelWasUnloadedCommand>("harvesting"),
         Step<OpenEgtJoinPopupCommand>("the end-game tournament"),
         Step<ShowTournamentsBadgesCommand>("cup tournaments"),
-        Step<Features.Villages.StandIns.CompleteVillageFromTaskListStandInCommand>("the completion of a village"),
-        new(typeof(Features.Villages.Model.IBuildButtonsToggleService), typeof(Features.Villages.StandIns.BuildButtonsToggleServiceStandIn), "the villages' fast build"),
     ];
 
     private static StandIn Step<T>(string replacedBy) where T : PassThroughCommand => new(typeof(T), typeof(T), replacedBy);

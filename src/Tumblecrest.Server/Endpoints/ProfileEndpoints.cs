@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -51,7 +52,48 @@ internal static partial class ProfileEndpoints
         }
 
         context.Response.ContentType = "application/json; charset=utf-8";
-        await context.Response.SendFileAsync(file, context.RequestAborted).ConfigureAwait(false);
+        var toggles = context.RequestServices.GetRequiredService<StandInServerOptions>().FeatureToggles;
+        if (toggles is not { Count: > 0 })
+        {
+            await context.Response.SendFileAsync(file, context.RequestAborted).ConfigureAwait(false);
+            return;
+        }
+
+        string text = await File.ReadAllTextAsync(file, context.RequestAborted).ConfigureAwait(false);
+        await context.Response.WriteAsync(WithToggles(text, toggles), context.RequestAborted).ConfigureAwait(false);
+    }
+
+    // The document's "data.data.feature_toggles.general" list with each given toggle set, added when it is missing.
+    private static string WithToggles(string document, IReadOnlyDictionary<string, string> toggles)
+    {
+        var root = JsonNode.Parse(document) ?? throw new InvalidDataException("the profile document is empty");
+        var sections = root["data"]?["data"]?.AsObject() ?? throw new InvalidDataException("the profile document has no data.data");
+        if (sections["feature_toggles"] is not JsonObject featureToggles)
+        {
+            featureToggles = [];
+            sections["feature_toggles"] = featureToggles;
+        }
+
+        if (featureToggles["general"] is not JsonArray general)
+        {
+            general = [];
+            featureToggles["general"] = general;
+        }
+
+        foreach (var (key, value) in toggles)
+        {
+            var entry = general.OfType<JsonObject>().FirstOrDefault(item => item["key"]?.GetValue<string>() == key);
+            if (entry is null)
+            {
+                general.Add((JsonNode)new JsonObject { ["key"] = key, ["value"] = value });
+            }
+            else
+            {
+                entry["value"] = value;
+            }
+        }
+
+        return root.ToJsonString();
     }
 
     [GeneratedRegex("^[A-Za-z0-9_]{1,64}$")]

@@ -60,8 +60,9 @@ internal static class VillageEndpoints
 
         var villages = context.RequestServices.GetRequiredService<VillagesFile>().Villages();
         var players = context.RequestServices.GetRequiredService<PlayerService>();
-        long now = players.Now();
-        var receipt = await players.ChangeOnceAsync(player.Id, key, (connection, transaction) =>
+        // The time is read under the player's lock: purchases sent together are answered one after the other, and each
+        // answer's state must be no older than the one before it, or the client keeps the older one.
+        var receipt = await players.ChangeOnceAsync(player.Id, key, (connection, transaction, now) =>
         {
             var outcome = VillageProgress.Upgrade(connection, transaction, villages, player.Id, itemId, now);
             var record = PlayerDatabase.FindPlayer(connection, transaction, player.Id) ?? throw new InvalidOperationException("[VillageEndpoints] the player went away");

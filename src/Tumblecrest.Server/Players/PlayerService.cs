@@ -177,6 +177,17 @@ internal sealed class PlayerService
         _locks.RunAsync("player:" + playerId, () =>
             _database.RunOnce(playerId, requestKey, _clock.Now(), change) ?? KeyReused, cancellation);
 
+    /// <summary>
+    /// As the other overload, with the time read under the player's lock and handed to the change: changes sent together
+    /// are made one after the other, and each one's state is then no older than the one made before it.
+    /// </summary>
+    public Task<Receipt> ChangeOnceAsync(string playerId, RequestKey? requestKey, Func<Microsoft.Data.Sqlite.SqliteConnection, Microsoft.Data.Sqlite.SqliteTransaction, long, Receipt> change, CancellationToken cancellation) =>
+        _locks.RunAsync("player:" + playerId, () =>
+        {
+            long now = _clock.Now();
+            return _database.RunOnce(playerId, requestKey, now, (connection, transaction) => change(connection, transaction, now)) ?? KeyReused;
+        }, cancellation);
+
     public StateWire StateOf(PlayerRecord player) => StateOf(player, _clock.Now());
 
     public long Now() => _clock.Now();

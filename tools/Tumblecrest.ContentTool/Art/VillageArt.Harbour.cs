@@ -12,12 +12,12 @@ public static partial class VillageArt
     {
         VillageItemDesign[] items =
         [
-            new(0, "pier", 320, 210, 915, 1480, Pier),
+            new(0, "pier", 320, 210, 915, 1240, Pier),
             new(1, "lighthouse", 220, 430, 925, 880, Lighthouse),
             new(2, "fish_market", 300, 260, 235, 985, FishMarket),
             new(3, "boathouse", 320, 290, 270, 1320, Boathouse),
             new(4, "tavern", 300, 330, 575, 965, Tavern),
-            new(5, "crane", 280, 390, 640, 1345, Crane),
+            new(5, "crane", 280, 390, 615, 1345, Crane),
         ];
         return new VillageDesign("Harbour", canvas => HarbourBackground(canvas, Footprints(items)), items);
     }

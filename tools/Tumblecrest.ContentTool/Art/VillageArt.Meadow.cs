@@ -17,8 +17,8 @@ public static partial class VillageArt
             new(1, "bakery", 300, 310, 300, 900, Bakery),
             new(2, "windmill", 280, 400, 815, 900, Windmill),
             new(3, "market_stall", 280, 250, 860, 1215, MarketStall),
-            new(4, "flower_garden", 300, 210, 775, 1500, FlowerGarden),
-            new(5, "cottage", 300, 300, 270, 1500, Cottage),
+            new(4, "flower_garden", 300, 210, 600, 1455, FlowerGarden),
+            new(5, "cottage", 300, 300, 250, 1455, Cottage),
         ];
         return new VillageDesign("Meadow", canvas => MeadowBackground(canvas, Footprints(items)), items);
     }

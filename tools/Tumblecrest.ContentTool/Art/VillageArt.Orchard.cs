@@ -12,13 +12,13 @@ public static partial class VillageArt
     {
         VillageItemDesign[] items =
         [
-            new(0, "orchard_gate", 300, 270, 540, 1545, OrchardGate),
+            new(0, "orchard_gate", 300, 270, 540, 1470, OrchardGate),
             new(1, "apple_trees", 320, 300, 250, 1215, AppleTrees),
             new(2, "cider_press", 260, 260, 565, 1205, CiderPress),
             new(3, "barn", 340, 330, 805, 905, Barn),
             new(4, "beehives", 300, 210, 870, 1210, Beehives),
             new(5, "farmhouse", 340, 340, 290, 905, Farmhouse),
-            new(6, "scarecrow", 200, 300, 860, 1530, Scarecrow),
+            new(6, "scarecrow", 200, 300, 130, 1500, Scarecrow),
         ];
         return new VillageDesign("Orchard", canvas => OrchardBackground(canvas, Footprints(items)), items);
     }

@@ -27,6 +27,7 @@ public static class ContentBuilder
         new AtlasPage("promotions", [.. PromotionArt.Sprites(kit)]),
         new AtlasPage("tutorial", [.. TutorialArt.Sprites()]),
         new AtlasPage("avatars", [.. AvatarArt.Sprites()]),
+        new AtlasPage("fastbuild", [.. FastBuildArt.Sprites()]),
     ];
 
     public static IReadOnlyList<GeneratedFile> BuildArt(string contentRoot)

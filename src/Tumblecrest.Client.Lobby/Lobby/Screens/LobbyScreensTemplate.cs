@@ -121,6 +121,7 @@ public static class LobbyScreensTemplate
         // The build button stands over the bottom menu, clear of the play button beside it.
         var place = ConsentArt.Child(village, BuildButtonPlaceName, VillageScreenTemplate.ButtonSize, new Vector2(390f, -430f));
         VillageScreenTemplate.BuildButton(place, assets, fonts);
+        Features.Villages.FastBuild.FastBuildScreenTemplate.Build(village, place, assets, fonts);
         CompleteScreensTemplate.Chapter(village, assets, fonts);
         CompleteScreensTemplate.Story(village, assets, fonts);
         return village;

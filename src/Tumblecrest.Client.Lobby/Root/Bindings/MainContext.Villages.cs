@@ -1,6 +1,5 @@
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
-using Tumblecrest.Client.Lobby.Features.Villages.StandIns;
 using Tumblecrest.Client.Lobby.Features.Villages.View;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
@@ -24,7 +23,6 @@ public sealed partial class MainContext
     {
         var prefs = InjectionBinder.GetInstance<IServiceHolder>().Prefs;
         InjectionBinder.Bind<VillageDataCacheManager>().ToValue(new VillageDataCacheManager(prefs), inject: false).CrossContext();
-        InjectionBinder.Bind<IBuildButtonsToggleService>().To<BuildButtonsToggleServiceStandIn>().ToSingleton();
     }
 
     private void BindUpgradeVillageFeature() => VillageUpgradeChains.Bind(CommandBinder);

@@ -87,6 +87,8 @@ internal sealed class VillageBench : IDisposable
         injection.Bind<PopupsConfig>().ToValue(new PopupsConfig(), inject: false);
         injection.Bind<HideHudSignal>().ToSingleton();
         injection.Bind<ShowHudSignal>().ToSingleton();
+        injection.Bind<CompleteVillageSignal>().ToSingleton();
+        injection.Bind<CompleteStorySignal>().ToSingleton();
         LoadingScreen.Use(injection);
         VillageUpgradeChains.Bind(Binders.Commands);
     }

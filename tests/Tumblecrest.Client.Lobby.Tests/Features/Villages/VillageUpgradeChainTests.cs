@@ -102,7 +102,7 @@ public sealed class VillageUpgradeChainTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Completions))]
-    public void The_last_item_hands_over_to_the_chapter_or_story_completion_with_its_chest_and_the_lobby_is_given_back(
+    public void The_last_item_hands_over_to_the_chapter_or_story_completion_with_its_chest(
         int nextLevel, string rewardIds, string pending, bool story, string? chest, string? error)
     {
         var handedOver = new List<(string Signal, string[] Rewards, bool LevelUp, bool Story)>();
@@ -125,13 +125,12 @@ public sealed class VillageUpgradeChainTests : IDisposable
             Assert.Contains(error, _bench.Journal.Lines);
         }
 
-        // Building and the badges ran; what follows the hand-over in the purchase's chain did not, and the stand-in
-        // completion gave the lobby back and cleared the sequence's flags.
+        // Building and the badges ran; what follows the hand-over in the purchase's chain did not: the completion
+        // (not bound on this bench) takes the build activity and the sequence's flags over.
         Assert.Equal(["SetSwipeDisable LevelUp", "HideAllInstant", "HideAll", "BuildItem", "SetCounter", "SetSwipeEnable LevelUp", "ShowAll",
-            "ShowTournamentsBadgesCommand", "CompleteVillageFromTaskListStandInCommand"], Chain());
-        Assert.Contains(_bench.Journal.Lines, line => line.Contains("completion is not built yet", StringComparison.Ordinal));
-        Assert.False(_bench.Tracker.HasActivity);
-        Assert.Equal((false, false, false), (_bench.VillageState.IsLevelUpSequence, _bench.VillageState.IsStoryComplete, _bench.VillageState.IsCompleteVillageInProcess));
+            "ShowTournamentsBadgesCommand"], Chain());
+        Assert.True(_bench.Tracker.HasActivity);
+        Assert.Equal((true, story, true), (_bench.VillageState.IsLevelUpSequence, _bench.VillageState.IsStoryComplete, _bench.VillageState.IsCompleteVillageInProcess));
         Assert.Equal(["7"], _bench.Villages.VillagePricesData.Prices!.Select(item => item.Id));
     }
 

@@ -231,6 +231,8 @@ public sealed class ChainsApp : IDisposable
             InjectionBinder.Bind<PlayerLoginDateTracker>().ToSingleton();
             InjectionBinder.Bind<VillageScreenStateTracker>().ToSingleton();
             InjectionBinder.Bind<Tumblecrest.Client.Lobby.Features.Villages.Model.IBuildButtonsToggleService>().ToValue(journal.Record<Tumblecrest.Client.Lobby.Features.Villages.Model.IBuildButtonsToggleService>(), inject: false);
+            InjectionBinder.Bind<Tumblecrest.Client.Lobby.Features.Villages.Model.IVillageBuilder>().ToValue(journal.Record<Tumblecrest.Client.Lobby.Features.Villages.Model.IVillageBuilder>(), inject: false);
+            InjectionBinder.Bind<Tumblecrest.Client.Lobby.Features.Villages.FastBuild.ILevelButtonToggle>().ToValue(journal.Record<Tumblecrest.Client.Lobby.Features.Villages.FastBuild.ILevelButtonToggle>(), inject: false);
             InjectionBinder.Bind<PopupsConfig>().ToValue(new PopupsConfig(), inject: false);
             InjectionBinder.Bind<LevelDataUpdatedNotifier>().ToSingleton();
 

@@ -6,4 +6,10 @@ public interface IBuildButtonsToggleService
     void SetVillageBuildButtonActive();
 
     void SetVillageFastBuildButtonActive();
+
+    void SetVillageComingSoonButtonActive();
+
+    void RegisterView(FastBuild.BuildButtonsToggleView view);
+
+    void UnregisterView(FastBuild.BuildButtonsToggleView view);
 }

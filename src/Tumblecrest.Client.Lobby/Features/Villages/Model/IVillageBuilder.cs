@@ -1,11 +1,21 @@
 namespace Tumblecrest.Client.Lobby.Features.Villages.Model;
 
-/// <summary>The fast build mode's builder, as far as a purchase in progress concerns it.</summary>
+/// <summary>The fast build mode's builder: the item buttons over the village and the purchases they run.</summary>
 public interface IVillageBuilder
 {
-    /// <summary>Purchases sent and not yet answered.</summary>
+    /// <summary>The mode is on and the villages are in fast build mode.</summary>
+    bool IsActive { get; }
+
+    /// <summary>Purchases started and not yet answered.</summary>
     int NumberOfItemsInProgress { get; set; }
 
-    /// <summary>The fast build mode is on.</summary>
-    bool IsActive { get; }
+    void Enable();
+
+    void Disable();
+
+    /// <summary>Forgets every button (the village they stood over is gone) and every purchase in progress.</summary>
+    void Clear();
+
+    /// <summary>After an item was built: the buttons of the items it made available.</summary>
+    Task OnBuild();
 }

@@ -76,7 +76,8 @@ public sealed class VillageClientData : IVillageData
         OldItems.Clear();
     }
 
-    private static float Share(VillagePricesData? prices) => prices is null ? 0f : (float)prices.Completed / prices.Total;
+    // A village without items (an empty or broken prices record) counts as not begun rather than as a non-number.
+    private static float Share(VillagePricesData? prices) => prices is null || prices.Total <= 0 ? 0f : (float)prices.Completed / prices.Total;
 
     private void AddDistinct(List<VillagePriceData> into, List<VillagePriceData> from, Func<VillagePriceData, bool>? keep)
     {

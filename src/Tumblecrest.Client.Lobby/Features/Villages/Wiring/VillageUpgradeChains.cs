@@ -3,7 +3,6 @@ using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Lobby.Features.LevelOutcome;
 using Tumblecrest.Client.Lobby.Features.Villages.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.Network;
-using Tumblecrest.Client.Lobby.Features.Villages.StandIns;
 using Tumblecrest.Client.Lobby.Features.Villages.View;
 using Tumblecrest.Client.Lobby.LoadingScreens;
 using Tumblecrest.Client.Lobby.Navigation.LevelReturn;
@@ -13,11 +12,11 @@ using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 
-/// <summary>The chain of one purchase in the task list, and the chains its hand-over to the completion starts.</summary>
+/// <summary>The chain of one purchase in the task list; a purchase that completes the village hands over to the completion chains.</summary>
 public static class VillageUpgradeChains
 {
-    // A purchase that completes the village ends the chain at the hand-over to the completion; until the completion is
-    // built, the hand-over's chains give the lobby back as the rest of the chain would.
+    // A purchase that completes the village ends the chain at the hand-over to the completion, whose chains (bound with
+    // the fast build mode's) give the lobby back.
     public static void Bind(CommandBinder commands)
     {
         ArgumentNullException.ThrowIfNull(commands);
@@ -40,23 +39,6 @@ public static class VillageUpgradeChains
             .To<SignalDispatchCommand<ShowHudSignal>>()
             .To<WaitForAllPopupsCloseCommand>()
             .To<UnlockInputCommand>()
-            .To<VillageUpgradeCompletedCommand>()
-            .InSequence();
-
-        commands.Bind<CompleteVillageSignal>()
-            .To<CompleteVillageFromTaskListStandInCommand>()
-            .To<ClearVillageCacheCommand>()
-            .To<VillageStateManagerResetCompleteProcessCommand>()
-            .To<VillageStateManagerResetLevelUpSequenceCommand>()
-            .To<SignalDispatchCommand<ShowHudSignal>>()
-            .To<VillageUpgradeCompletedCommand>()
-            .InSequence();
-        commands.Bind<CompleteStorySignal>()
-            .To<CompleteVillageFromTaskListStandInCommand>()
-            .To<ClearVillageCacheCommand>()
-            .To<VillageStateManagerResetCompleteProcessCommand>()
-            .To<VillageStateManagerResetLevelUpSequenceCommand>()
-            .To<SignalDispatchCommand<ShowHudSignal>>()
             .To<VillageUpgradeCompletedCommand>()
             .InSequence();
     }

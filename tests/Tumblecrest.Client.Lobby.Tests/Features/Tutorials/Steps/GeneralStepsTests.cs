@@ -276,5 +276,15 @@ public sealed class GeneralStepsTests
         public int NumberOfItemsInProgress { get; set; }
 
         public bool IsActive { get; set; }
+
+        public void Enable() => IsActive = true;
+
+        public void Disable() => IsActive = false;
+
+        public void Clear()
+        {
+        }
+
+        public Task OnBuild() => Task.CompletedTask;
     }
 }

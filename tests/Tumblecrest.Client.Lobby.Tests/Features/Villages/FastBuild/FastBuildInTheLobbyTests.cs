@@ -7,6 +7,7 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Villages.Complete;
 using Tumblecrest.Client.Lobby.Features.Villages.FastBuild;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
@@ -125,10 +126,7 @@ public sealed class FastBuildInTheLobbyTests
                 }
             });
 
-            if (popups.IsAnyPopupOpened)
-            {
-                popups.CloseAllPopups();
-            }
+            TapTheChestOrCloseThePopups(game, popups);
 
             if (chapter._nextChapterButton is { } next && next.SceneObject.ActiveInHierarchy)
             {
@@ -176,10 +174,7 @@ public sealed class FastBuildInTheLobbyTests
             game.Runtime.RunOnMainThread(() => game.Get<UpgradeVillageSignal>().Dispatch(new UpgradeVillageSignalContext(item)));
             game.RunUntil(() =>
             {
-                if (popups.IsAnyPopupOpened)
-                {
-                    popups.CloseAllPopups();
-                }
+                TapTheChestOrCloseThePopups(game, popups);
 
                 if (chapter._nextChapterButton is { } next && next.SceneObject.ActiveInHierarchy)
                 {
@@ -228,5 +223,26 @@ public sealed class FastBuildInTheLobbyTests
         game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
         game.RunUntil(() => game.Get<ISwipeManager>().IsActive && game.Main.CommandBinder.ActiveRunCount == 0);
         return game;
+    }
+
+    // The completion's chest is the player's to open and claim (a chest closed unclaimed stays pending); any other popup
+    // is closed.
+    private static void TapTheChestOrCloseThePopups(RunningGameBench game, IViewManager popups)
+    {
+        var chest = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.ChestPopup))?.FindComponent<ChestPopup>();
+        if (chest is { SceneObject.ActiveInHierarchy: true })
+        {
+            if (chest.ClaimButton is { Interactable: true, SceneObject.ActiveInHierarchy: true } claim)
+            {
+                game.Runtime.RunOnMainThread(() => claim.OnClick.Invoke());
+            }
+
+            return;
+        }
+
+        if (popups.IsAnyPopupOpened)
+        {
+            popups.CloseAllPopups();
+        }
     }
 }

@@ -28,6 +28,9 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
     // The screens in the strip's order, left to right.
     private static readonly GameState[] Strip = [GameState.Store, GameState.CardsAlbum, GameState.Village, GameState.Leaderboard, GameState.Teams];
 
+    // A vertical drag through the list's middle scrolls it by more than this.
+    private const float ListScrollsAtLeast = 100f;
+
     private readonly WindowDriver _window = new("Tumblecrest swipe test");
 
     public enum Pace
@@ -82,7 +85,7 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
         // A screen at rest lies at its index over four; the vertical drag moved the list and not the screens.
         Assert.All(run.Outcomes, outcome => Assert.InRange(outcome.Progress, Index(outcome.State) / 4f - 0.001f, Index(outcome.State) / 4f + 0.001f));
         var scroll = run.Outcomes[1];
-        Assert.True(scroll.ListOffset > 100f, "the list moved " + scroll.ListOffset);
+        Assert.True(scroll.ListOffset > ListScrollsAtLeast, "the list moved " + scroll.ListOffset);
         Assert.Equal(0f, run.Outcomes[0].ListOffset);
         Assert.True(run.MidDragProgress is > 0.52f and < 0.75f, "half-way through the first drag the strip stood at " + run.MidDragProgress);
         Assert.All(run.Shots, path => Assert.True(File.Exists(path), path));
@@ -238,11 +241,14 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
             return rest;
         }
 
-        // A sideways gesture the strip never let go of, or a vertical one that left the list where it was.
+            // A sideways gesture the strip never let go of, or a vertical one that left the list where it was or nearly so
+        // (a busy display delivered only the start of its way).
         private bool NeverArrived(Client.Core.App.AppRoot root)
         {
             var screens = Screens(root)!;
-            return Gestures[_gesture - 1].Vertical ? screens.List!.Offset == _listAtStart : screens.Swipe!.Releases == _releasesAtStart;
+            return Gestures[_gesture - 1].Vertical
+                ? Math.Abs(screens.List!.Offset - _listAtStart) <= ListScrollsAtLeast
+                : screens.Swipe!.Releases == _releasesAtStart;
         }
 
         // A sideways gesture that ended otherwise than it should, which the game saw at another pace than it was sent

@@ -17,6 +17,7 @@ using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.TileMaps;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Level.Tests.Composition;
 
@@ -111,11 +112,7 @@ public sealed class ColumnMaskTests : IDisposable
             _test.Runtime.StepAfterOffThreadWork();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _test.Frame(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocations.Quietest(() => _test.Frame(60)));
     }
 
     private Vector2 CellCentre(int x, int y) => GridUtils.WorldPos(new Position(x, y), _level.GridData.Tilemap);

@@ -241,7 +241,7 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
             return rest;
         }
 
-            // A sideways gesture the strip never let go of, or a vertical one that left the list where it was or nearly so
+        // A sideways gesture the strip never let go of, or a vertical one that left the list where it was or nearly so
         // (a busy display delivered only the start of its way).
         private bool NeverArrived(Client.Core.App.AppRoot root)
         {

@@ -112,13 +112,18 @@ public sealed class TutorialSceneTemplateTests
         target.AddComponent<Image>().RaycastTarget = true;
         var button = target.AddComponent<ButtonWithAnimatorComponent>();
         button.CallOnClickAfterAnimation = false;
+
+        // the lobby holds its buttons locked while a tutorial runs
+        button.Interactable = false;
         var heard = new List<string>();
         button.OnClick.AddListener(() => heard.Add("build"));
 
         Assert.True(View.Show([new TutorialHighlightViewData { Id = "highlight", TargetPath = "LobbyCanvas/BuildButton", WaitForTargetClick = true, ClickDelay = clickDelay }],
             new TutorialViewContext { ClickCallback = clicked => heard.Add("step:" + clicked) }));
         var copy = ((TutorialHighlightView)View.Subsystems.Single(part => part.Id == "highlight")).GetCopy(0);
-        copy.GetComponent<ButtonWithAnimatorComponent>()!.OnClick.Invoke();
+        var lifted = copy.GetComponent<ButtonWithAnimatorComponent>()!;
+        Assert.True(lifted.Interactable);
+        lifted.OnClick.Invoke();
         _runtime.RunFrames(5);
 
         Assert.Equal(["build", "step:" + TutorialHighlightView.ClickObjectName], heard.Order(StringComparer.Ordinal));

@@ -61,6 +61,12 @@ internal sealed class LoginClickThrough
         _resendAfter = TimeSpan.FromSeconds(resendSeconds);
     }
 
+    /// <summary>
+    /// Whether the lobby has come up once the game has loaded; by default when swiping between its screens is on. A
+    /// first-time tutorial holds the swiping off while it runs, and a test with the tutorials tells the lobby otherwise.
+    /// </summary>
+    public Func<MainContext, bool>? LobbyShows { get; init; }
+
     private enum Stage
     {
         Start,
@@ -142,7 +148,8 @@ internal sealed class LoginClickThrough
                 break;
         }
 
-        if (_stage == Stage.Loading && MainManager.Instance is { IsLoadedGame: true } && _main.InjectionBinder.GetInstance<ISwipeManager>().IsActive)
+        if (_stage == Stage.Loading && MainManager.Instance is { IsLoadedGame: true }
+            && (LobbyShows?.Invoke(_main) ?? _main.InjectionBinder.GetInstance<ISwipeManager>().IsActive))
         {
             _stage = Stage.Lobby;
             return true;

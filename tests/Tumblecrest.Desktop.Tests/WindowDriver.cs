@@ -168,6 +168,16 @@ internal sealed class WindowDriver
         XDo("key", "Escape");
     }
 
+    /// <summary>Types the text into the focused window, one key after another as a player would.</summary>
+    public void Type(string text)
+    {
+        string window = OwnWindow();
+        XDo("windowraise", window);
+        XDo("windowfocus", window);
+        Thread.Sleep(300);
+        XDo("type", "--delay", "80", text);
+    }
+
     private string OwnWindow() => XDo("search", "--name", Title).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
 
     private static string Seconds(int milliseconds) => (milliseconds / 1000.0).ToString("0.###", CultureInfo.InvariantCulture);

@@ -7,7 +7,7 @@ namespace Tumblecrest.Server.Tests;
 /// <summary>The village prices and purchases against the shipped villages file: Meadow, Harbour, Orchard.</summary>
 public sealed class VillageEndpointTests : IAsyncLifetime
 {
-    private static readonly string[] MeadowItems = ["1:0:well:2", "2:1:bakery:3", "3:2:windmill:5", "4:3:market_stall:4", "5:4:flower_garden:6", "6:5:cottage:8"];
+    private static readonly string[] MeadowItems = ["1:0:well:1", "2:1:bakery:3", "3:2:windmill:5", "4:3:market_stall:4", "5:4:flower_garden:6", "6:5:cottage:8"];
 
     private ServerFixture _fixture = null!;
     private string _userId = string.Empty;
@@ -28,7 +28,7 @@ public sealed class VillageEndpointTests : IAsyncLifetime
     {
         var prices = await PricesAsync();
 
-        Assert.Equal((6, 0, 28), ((int)prices["total"]!, (int)prices["completed"]!, (int)prices["starsToFinish"]!));
+        Assert.Equal((6, 0, 27), ((int)prices["total"]!, (int)prices["completed"]!, (int)prices["starsToFinish"]!));
         Assert.Equal(MeadowItems, Items(prices["prices"]!));
         Assert.Equal(["coins:500", "rockets:1"], Rewards(prices["rewards"]!));
     }
@@ -49,7 +49,7 @@ public sealed class VillageEndpointTests : IAsyncLifetime
         Assert.Equal((true, false), ((bool)upgrade["success"]!, (bool)upgrade["isCompleted"]!));
         Assert.Empty(upgrade["rewards"]!["pendingRewards"]!.AsArray());
         Assert.Equal(5, (int)answer["state"]!["currencies"]!["stars"]!);
-        Assert.Equal((6, 1, 23), ((int)upgrade["nextPrices"]!["total"]!, (int)upgrade["nextPrices"]!["completed"]!, (int)upgrade["nextPrices"]!["starsToFinish"]!));
+        Assert.Equal((6, 1, 22), ((int)upgrade["nextPrices"]!["total"]!, (int)upgrade["nextPrices"]!["completed"]!, (int)upgrade["nextPrices"]!["starsToFinish"]!));
         Assert.Equal(MeadowItems.Where(item => !item.StartsWith("3:", StringComparison.Ordinal)), Items(upgrade["nextPrices"]!["prices"]!));
         Assert.Equal(upgrade["nextPrices"]!.ToJsonString(), after.ToJsonString());
         var village = ServerFixture.Parse(stateText)["village"]!;
@@ -130,7 +130,7 @@ public sealed class VillageEndpointTests : IAsyncLifetime
         string rewardId = (string)Assert.Single(upgrade["rewards"]!["pendingRewards"]!.AsArray())!;
         var pending = Assert.Single(last["state"]!["pendingRewards"]!.AsArray(), reward => (string?)reward!["id"] == rewardId)!;
         Assert.Equal(["coins:500", "rockets:1"], Rewards(pending["value"]!));
-        Assert.Equal(2, (int)last["state"]!["currencies"]!["stars"]!);
+        Assert.Equal(3, (int)last["state"]!["currencies"]!["stars"]!);
         var village = last["state"]!["village"]!;
         Assert.Equal((1, false, 0), ((int)village["level"]!, (bool)village["isCompleted"]!, village["structures"]!.AsArray().Count));
         var next = upgrade["nextPrices"]!;

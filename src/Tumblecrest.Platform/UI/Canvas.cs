@@ -78,8 +78,12 @@ public sealed class Canvas : Behaviour
 
     internal bool IsScreenSpace => RenderMode != RenderMode.WorldSpace;
 
-    /// <summary>Gives a screen-space root canvas the screen's rectangle: centred, <paramref name="screen"/> over its scale.</summary>
-    internal void LayOutOnScreen(Vector2 screen)
+    /// <summary>
+    /// Gives a screen-space root canvas the screen's rectangle: centred, <paramref name="screen"/> over its scale. The
+    /// drawing does it every frame; a canvas built in the middle of a frame can take it at once, so that what is placed
+    /// on it by screen points before its first drawing stays where it was put.
+    /// </summary>
+    public void LayOutOnScreen(Vector2 screen)
     {
         if (SceneObject.Transform is not RectTransform rect)
             return;

@@ -158,6 +158,18 @@ public sealed class TutorialHighlightView : TutorialViewSubsystem
             _copyButtons.Add(copied);
         }
 
+        // The copy is what the step lets the player tap: a source the lobby holds locked while a tutorial runs still
+        // gives a copy that takes the tap.
+        if (copy.GetComponent<BaseButtonWithAnimator>() is { } animated)
+        {
+            animated.Interactable = true;
+        }
+
+        if (copy.GetComponent<Button>() is { } plain)
+        {
+            plain.Interactable = true;
+        }
+
         if (original is not null && copied is not null)
         {
             copied.OnClick = null;

@@ -25,7 +25,7 @@ public sealed partial class MainContext
             BuiltIns = Root.Options.BuiltInTutorials,
         };
         TutorialBlastManager.BindTutorial(InjectionBinder, services);
-        TutorialSceneTemplate.Register(Runtime, Root.Assets, Root.Fonts, Root.Ui.SortingLayers);
+        TutorialSceneTemplate.Register(Runtime, Root.Assets, Root.Fonts, Root.Ui.SortingLayers, () => Root.Ui.ScreenSize);
         InjectionBinder.Bind<ITreasureDivePresenter>().ToValue(new TreasureDivePresenterStandIn(), inject: false);
     }
 

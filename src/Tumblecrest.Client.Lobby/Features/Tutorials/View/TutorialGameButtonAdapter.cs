@@ -22,7 +22,8 @@ public sealed class TutorialGameButtonAdapter : Behaviour, ITutorialGameButtonAd
 
 /// <summary>
 /// A button's click event seen as one delegate. Reading it gives a delegate that raises the event (all its listeners);
-/// writing it replaces the listeners this handle added with the new ones, and writing none clears every listener.
+/// writing it back with more added keeps what was there and adds them, writing another delegate replaces the listeners
+/// this handle added with it, and writing none clears every listener.
 /// </summary>
 public sealed class UiEventTutorialButton : ITutorialGameButton
 {
@@ -48,13 +49,20 @@ public sealed class UiEventTutorialButton : ITutorialGameButton
                 return;
             }
 
-            foreach (var listener in _added)
+            // "OnClick += x" reads the raising delegate and writes it back with x: what this handle added stays, x
+            // joins it. A value without the raising delegate replaces what this handle added.
+            var parts = value.GetInvocationList();
+            if (Array.IndexOf(parts, _raise) < 0)
             {
-                _event.RemoveListener(listener);
+                foreach (var listener in _added)
+                {
+                    _event.RemoveListener(listener);
+                }
+
+                _added.Clear();
             }
 
-            _added.Clear();
-            foreach (var part in value.GetInvocationList())
+            foreach (var part in parts)
             {
                 var listener = (Action)part;
                 if (listener.Equals(_raise))

@@ -36,20 +36,33 @@ public static class TutorialSceneTemplate
     public static readonly Vector2 GloveFromTip = new(22f, -120f);
 
     /// <summary>Registers the overlay scene once; the tutorial loader loads it by <see cref="SceneName"/>.</summary>
-    public static void Register(GameRuntime runtime, AssetStore? store, IFontProvider? fonts, SortingLayers? layers)
+    /// <param name="screen">The screen's size in design units when the scene is built; see <see cref="Build"/>.</param>
+    public static void Register(GameRuntime runtime, AssetStore? store, IFontProvider? fonts, SortingLayers? layers, Func<Vector2>? screen = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         if (!runtime.Scenes.IsRegistered(SceneName))
         {
-            runtime.Scenes.Register(SceneName, scene => Build(scene, store, fonts, layers));
+            runtime.Scenes.Register(SceneName, scene => Build(scene, store, fonts, layers, screen?.Invoke()));
         }
     }
 
-    public static TutorialGameView Build(Scene scene, AssetStore? store, IFontProvider? fonts, SortingLayers? layers)
+    /// <param name="screen">
+    /// The screen the overlay's canvas is laid out on at once. The overlay loads in the frame its first step shows, and the
+    /// copies and the glove are placed by screen points under it before it is ever drawn: without the screen's rectangle
+    /// they would sit where an unsized canvas puts them and move off their targets when the drawing lays it out.
+    /// </param>
+    public static TutorialGameView Build(Scene scene, AssetStore? store, IFontProvider? fonts, SortingLayers? layers, Vector2? screen = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var art = new ConsentArt(store, fonts);
         var canvas = scene.CreateCanvas("TutorialCanvas", SortingOrder);
+        if (screen is { } size)
+        {
+            // the scaler takes part only once the scene is up, so the scale it will give is set here
+            canvas.ScaleFactor = canvas.SceneObject.GetComponent<CanvasScaler>()?.ComputeScale(size) ?? 1f;
+            canvas.LayOutOnScreen(size);
+        }
+
         canvas.SortingLayer = layers?.Define(TutorialHighlightView.LayerName) ?? 0;
         var root = canvas.SceneObject;
         root.Tag = Tag;

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Newtonsoft.Json.Linq;
+using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Core.TutorialFramework.Views.Popup;
 using Tumblecrest.Client.Lobby.Features.Tutorials.View;
@@ -13,12 +15,13 @@ public sealed class TutorialSceneTemplateTests
     private readonly GameRuntime _runtime = new(new FixedStepClock(0.1));
     private readonly SortingLayers _layers = new();
     private readonly TutorialGameView _gameView;
+    private readonly Scene _lobby;
 
     public TutorialSceneTemplateTests()
     {
         _layers.Define("Popups");
         _runtime.Scenes.Register("Lobby", _ => { });
-        _runtime.Scenes.Load("Lobby");
+        _lobby = _runtime.Scenes.Load("Lobby");
         TutorialSceneTemplate.Register(_runtime, null, null, _layers);
         TutorialSceneTemplate.Register(_runtime, null, null, _layers);
         _runtime.Scenes.Load(TutorialSceneTemplate.SceneName, LoadSceneMode.Additive);
@@ -97,6 +100,35 @@ public sealed class TutorialSceneTemplateTests
         Assert.True(fadeImage.Enabled);
     }
 
+    // The build button's own view listens on the button from its parent: only the forwarded click reaches it.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    public void A_tap_on_the_lifted_copy_of_an_animated_button_completes_the_step_and_reaches_the_button(float clickDelay)
+    {
+        var canvas = _lobby.CreateCanvas("LobbyCanvas");
+        var target = canvas.SceneObject.CreateRectChild("BuildButton");
+        target.Rect().SizeDelta = new Vector2(200f, 200f);
+        target.AddComponent<Image>().RaycastTarget = true;
+        var button = target.AddComponent<ButtonWithAnimatorComponent>();
+        button.CallOnClickAfterAnimation = false;
+
+        // the lobby holds its buttons locked while a tutorial runs
+        button.Interactable = false;
+        var heard = new List<string>();
+        button.OnClick.AddListener(() => heard.Add("build"));
+
+        Assert.True(View.Show([new TutorialHighlightViewData { Id = "highlight", TargetPath = "LobbyCanvas/BuildButton", WaitForTargetClick = true, ClickDelay = clickDelay }],
+            new TutorialViewContext { ClickCallback = clicked => heard.Add("step:" + clicked) }));
+        var copy = ((TutorialHighlightView)View.Subsystems.Single(part => part.Id == "highlight")).GetCopy(0);
+        var lifted = copy.GetComponent<ButtonWithAnimatorComponent>()!;
+        Assert.True(lifted.Interactable);
+        lifted.OnClick.Invoke();
+        _runtime.RunFrames(5);
+
+        Assert.Equal(["build", "step:" + TutorialHighlightView.ClickObjectName], heard.Order(StringComparer.Ordinal));
+    }
+
     [Fact]
     public void A_game_buttons_click_event_reads_as_raising_it_and_is_rewired_without_losing_its_own_listeners()
     {
@@ -106,8 +138,9 @@ public sealed class TutorialSceneTemplateTests
         var handle = new UiEventTutorialButton(clickEvent);
 
         handle.OnClick += () => clicks.Add("added");
+        handle.OnClick += () => clicks.Add("added next");
         handle.OnClick!.Invoke();
-        Assert.Equal(["own", "added"], clicks);
+        Assert.Equal(["own", "added", "added next"], clicks);
 
         handle.OnClick = null;
         handle.OnClick += () => clicks.Add("after clearing");

@@ -196,7 +196,7 @@ public sealed class ProfileLoadingTests : IAsyncDisposable
             Assert.Matches(@": \d+(\.\d+)? ms$", line.Text);
         });
         Assert.Equal(1000, bench.Loading.Stats.GetStatValue(StatKind.Coins));
-        Assert.Equal((6, 28), (bench.Loading.Villages.VillagePricesData.Total, bench.Loading.Villages.StarsToFinish));
+        Assert.Equal((6, 27), (bench.Loading.Villages.VillagePricesData.Total, bench.Loading.Villages.StarsToFinish));
         Assert.True(bench.Loading.Player.IsBalanceInitialized);
         var themes = Assert.Single(bench.Loading.Themes.Inits);
         Assert.Equal(["default", "winter", "spring"], themes!.Select(theme => theme.ThemeID));

@@ -62,7 +62,8 @@ public sealed class VillageInTheLobbyTests
         ReadState(game, userId);
         var stats = game.Get<IStatsManager>();
         var tracker = game.Get<VillageScreenStateTracker>();
-        var item = new VillagePriceData { Id = "1", Index = 0, Name = "well", Price = 1 };
+        // The client thinks the bakery costs what the player has; the server prices it at three stars.
+        var item = new VillagePriceData { Id = "2", Index = 1, Name = "bakery", Price = 1 };
 
         game.Runtime.RunOnMainThread(() =>
         {
@@ -83,7 +84,7 @@ public sealed class VillageInTheLobbyTests
         Assert.Equal(1, stats.GetStatValue(StatKind.Stars));
         Assert.False(tracker.HasActivity);
         Assert.True(game.Get<ISwipeManager>().IsActive);
-        Assert.Contains(game.Warnings, line => line.Contains("well is not built", StringComparison.Ordinal));
+        Assert.Contains(game.Warnings, line => line.Contains("bakery is not built", StringComparison.Ordinal));
     }
 
     // The stand-in sends the village packages slowly here, so a download spans many frames: the village the player moves

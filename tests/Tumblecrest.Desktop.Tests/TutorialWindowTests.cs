@@ -97,6 +97,13 @@ public sealed class TutorialWindowTests(ITestOutputHelper output)
         var document = JsonNode.Parse(File.ReadAllText(profile))!;
         var defaults = document["data"]!["data"]!["defaults"]!.AsArray();
         defaults.Add(new JsonObject { ["name"] = "naming_popup_min_level_display", ["value"] = "2" });
+
+        // The shipped profile names no power-up unlock levels, so every power-up counts as unlocked from the start and
+        // its tutorials are due in the first level; this walk is about the first-time tutorials, so they come later here.
+        foreach (string key in new[] { "powerups_darts_unlock_level", "powerups_cannons_unlock_level", "powerups_pianos_unlock_level", "powerups_spinners_unlock_level" })
+        {
+            defaults.Add(new JsonObject { ["name"] = key, ["value"] = "30" });
+        }
         File.WriteAllText(profile, document.ToJsonString());
         return folder;
     }

@@ -24,6 +24,9 @@ public sealed class FastBuildWindowTests(ITestOutputHelper output)
 {
     private const long Stars = 20;
 
+    // The Meadow's well, the item the walk buys, in stars.
+    private const long WellPrice = 1;
+
     private readonly WindowDriver _window = new("Tumblecrest fast build test");
 
     [WindowFact]
@@ -48,7 +51,7 @@ public sealed class FastBuildWindowTests(ITestOutputHelper output)
         Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed));
         Assert.Equal(DesktopHost.EndedExitCode, exit);
         Assert.All(walk.Shots, path => Assert.True(File.Exists(path), path));
-        Assert.Equal(Stars - 2, StandInPlayers.Read(server, userId, "stars"));
+        Assert.Equal(Stars - WellPrice, StandInPlayers.Read(server, userId, "stars"));
     }
 
     private sealed class Walk
@@ -84,7 +87,7 @@ public sealed class FastBuildWindowTests(ITestOutputHelper output)
             new ClickStep("fastbuild-village-screen.png", () => LobbyReadiness.TakesInput(_root) && DeviceStars == Stars ? FastButton?._buildButton?.SceneObject : null,
                 () => Builder.IsActive && Builder.BuildItems.Count > 0),
             new ClickStep("fastbuild-item-buttons.png", () => Well() is { } well && Settled(well) ? well._buttonWithAnimatorComponent?.SceneObject : null,
-                () => DeviceStars == Stars - 2),
+                () => DeviceStars == Stars - WellPrice),
             new ClickStep("fastbuild-well-bought.png", () => Builder.BuildItems.Values.All(item => item.Data?.Name != "well") && Settled(null) ? FastButton?.SceneObject : null,
                 () => true, Click: false),
         ];

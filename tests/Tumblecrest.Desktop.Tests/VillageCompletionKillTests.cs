@@ -82,15 +82,15 @@ public sealed class VillageCompletionKillTests
             int shownBefore = Count(logs, ChestShown);
             using (var third = new GameProcess(null, environment, home))
             {
-                Assert.True(third.WaitUntil(() => Count(logs, LobbyStarted) == 3, StartLimit), "the third start never reached the lobby:\n" + third.Log);
-
-                // A chest the first run did not get to collect is offered again and collected now.
+                // A chest the first run did not get to collect is offered again as the game starts, before the lobby
+                // takes over, and collected now.
                 if (StandInVillages.Chests(server, userId) is [(_, false)])
                 {
-                    Assert.True(third.WaitUntil(() => Count(logs, ChestShown) > shownBefore, StepLimit), "the pending chest was not offered again:\n" + third.Log);
+                    Assert.True(third.WaitUntil(() => Count(logs, ChestShown) > shownBefore, StartLimit), "the pending chest was not offered again:\n" + third.Log);
                     ClickUntil(third, ChestButton, () => Count(logs, Collected) >= 1, "the pending chest was never collected");
                 }
 
+                Assert.True(third.WaitUntil(() => Count(logs, LobbyStarted) == 3, StartLimit), "the third start never reached the lobby:\n" + third.Log);
                 third.WaitUntil(() => false, TimeSpan.FromSeconds(3));
                 End(third);
             }

@@ -1,11 +1,13 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.Villages.FastBuild;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client;
@@ -16,21 +18,23 @@ namespace Tumblecrest.Desktop.Tests;
 /// <summary>
 /// The fast build mode in the real window against a stand-in that switches it on, every press a real click: the
 /// village screen shows the fast build button with its bar and chest, a click on it brings the item buttons over the
-/// village, and a click on the well's button buys it with its stars.
+/// village, and a click on the well's button buys it with its stars. Two more items bought with clicks in quick
+/// succession run at once: the input stays locked while either purchase holds it, until the last of them has ended.
+/// Leaving the mode with the button moves its bar on by the three items bought.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Second)]
 public sealed class FastBuildWindowTests(ITestOutputHelper output)
 {
     private const long Stars = 20;
-
-    // The Meadow's well, the item the walk buys, in stars.
     private const long WellPrice = 1;
+    private const long BakeryPrice = 3;
+    private const long MarketStallPrice = 4;
 
     private readonly WindowDriver _window = new("Tumblecrest fast build test");
 
     [WindowFact]
-    public async Task The_fast_build_button_brings_the_item_buttons_and_one_of_them_buys_its_item()
+    public async Task The_fast_build_button_brings_the_item_buttons_which_buy_their_items_one_after_another_and_overlapping()
     {
         await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-fastbuild-window-", data => new StandInServerOptions
         {
@@ -44,23 +48,49 @@ public sealed class FastBuildWindowTests(ITestOutputHelper output)
         string userId = Assert.IsType<string>(first.UserId);
         StandInPlayers.Change(server, userId, "stars = " + Stars);
 
-        var walk = new Walk(_window);
+        var walk = new Walk(_window, server);
         int exit = game.Run(walk.Watch);
 
         output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", walk.Passed));
         Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed));
         Assert.Equal(DesktopHost.EndedExitCode, exit);
         Assert.All(walk.Shots, path => Assert.True(File.Exists(path), path));
-        Assert.Equal(Stars - WellPrice, StandInPlayers.Read(server, userId, "stars"));
+        Assert.Equal(Stars - WellPrice - BakeryPrice - MarketStallPrice, StandInPlayers.Read(server, userId, "stars"));
+        Assert.Equal(3, StandInVillages.Requests(server, "/village/upgrade"));
+
+        // The two quick purchases ran at once and the input was never open while one held it; the bar counted all three.
+        Assert.Equal([0f, 0.5f], walk.Bar);
+        Assert.True(walk.MostHolds >= 2, "the two quick purchases did not overlap; at most " + walk.MostHolds + " held the input");
+        Assert.True(walk.OpenWhileHeld is null, "the input was open while a purchase held it: " + walk.OpenWhileHeld);
     }
 
     private sealed class Walk
     {
         private readonly ClickSteps _steps;
+        private readonly WindowDriver _window;
+        private readonly StandInServer _server;
         private AppRoot _root = null!;
+        private RaylibBackend _backend = null!;
+        private Task? _secondClick;
 
-        public Walk(WindowDriver window) =>
-            _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots), Steps(), Failures, Shots, State) { ResendAfter = TimeSpan.FromSeconds(8) };
+        public Walk(WindowDriver window, StandInServer server)
+        {
+            _window = window;
+            _server = server;
+            _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots), Steps(), Failures, Shots, State)
+            {
+                ResendAfter = TimeSpan.FromSeconds(8),
+                EveryFrame = WatchHold,
+            };
+        }
+
+        /// <summary>The bar's fill before the first purchase and once the mode was left after the three.</summary>
+        public List<float> Bar { get; } = [];
+
+        public int MostHolds { get; private set; }
+
+        /// <summary>What stood when the input was found open with a purchase holding it; none if never.</summary>
+        public string? OpenWhileHeld { get; private set; }
 
         public List<string> Failures { get; } = [];
 
@@ -76,9 +106,16 @@ public sealed class FastBuildWindowTests(ITestOutputHelper output)
 
         private FastBuildButtonView? FastButton => Find<FastBuildButtonView>();
 
+        private FastBuildPurchaseInputHold Hold => _root.MainContext!.InjectionBinder.GetInstance<FastBuildPurchaseInputHold>();
+
+        private float Fill => FastButton?._progressBar?.Slider?.Value ?? -1f;
+
+        private int Upgrades => StandInVillages.Requests(_server, "/village/upgrade");
+
         public void Watch(AppRoot root, RaylibBackend backend)
         {
             _root = root;
+            _backend = backend;
             _steps.Watch(root, backend);
         }
 
@@ -86,13 +123,46 @@ public sealed class FastBuildWindowTests(ITestOutputHelper output)
         [
             new ClickStep("fastbuild-village-screen.png", () => LobbyReadiness.TakesInput(_root) && DeviceStars == Stars ? FastButton?._buildButton?.SceneObject : null,
                 () => Builder.IsActive && Builder.BuildItems.Count > 0),
-            new ClickStep("fastbuild-item-buttons.png", () => Well() is { } well && Settled(well) ? well._buttonWithAnimatorComponent?.SceneObject : null,
-                () => DeviceStars == Stars - WellPrice),
-            new ClickStep("fastbuild-well-bought.png", () => Builder.BuildItems.Values.All(item => item.Data?.Name != "well") && Settled(null) ? FastButton?.SceneObject : null,
-                () => true, Click: false),
+            new ClickStep("fastbuild-item-buttons.png", () => Item("well") is { } well && Settled(well) ? well._buttonWithAnimatorComponent?.SceneObject : null,
+                () => DeviceStars == Stars - WellPrice, Before: () => Bar.Add(FastButton?._progressBar?.Slider?.NormalizedValue ?? -1f)),
+            // The bakery's and the market stall's buttons are tapped one right after the other, before the stand-in has
+            // answered the first; the step resends nothing, as a lost tap would buy the other item twice over.
+            new ClickStep("fastbuild-well-bought.png", () => Idle(Stars - WellPrice, 1) && Item("bakery") is { } bakery && Item("market_stall") is { } stall && Settled(null)
+                    ? bakery._buttonWithAnimatorComponent?.SceneObject : null,
+                () => DeviceStars == Stars - WellPrice - BakeryPrice - MarketStallPrice, Click: false,
+                Before: () =>
+                {
+                    var bakery = WindowDriver.ControlPoint(Item("bakery")!._buttonWithAnimatorComponent!.SceneObject.Rect(), _backend);
+                    var stall = WindowDriver.ControlPoint(Item("market_stall")!._buttonWithAnimatorComponent!.SceneObject.Rect(), _backend);
+                    _secondClick = Task.Run(() => _window.QuickClicks(bakery, stall));
+                }),
+            new ClickStep("fastbuild-two-bought.png", () => Idle(Stars - WellPrice - BakeryPrice - MarketStallPrice, 3) && Settled(null) ? FastButton?._buildButton?.SceneObject : null,
+                () => !Builder.IsActive),
+            new ClickStep("fastbuild-mode-left.png", () => FastButton?._progressBar?.Slider is { NormalizedValue: >= 0.499f } && Hold.Count == 0 ? FastButton?.SceneObject : null,
+                () => true, Click: false, Before: () => Bar.Add(MathF.Round(FastButton!._progressBar!.Slider!.NormalizedValue, 3))),
         ];
 
-        private VillageFastBuildItemView? Well() => Builder.BuildItems.Values.FirstOrDefault(item => item.Data?.Name == "well");
+        private VillageFastBuildItemView? Item(string name) => Builder.BuildItems.Values.FirstOrDefault(item => item.Data?.Name == name);
+
+        // Every purchase sent has been answered and has ended, and the stars shown are the stand-in's.
+        private bool Idle(long stars, int upgrades) =>
+            DeviceStars == stars && Upgrades == upgrades && Builder.NumberOfItemsInProgress == 0 && Hold.Count == 0 && _secondClick is not { IsCompleted: false };
+
+        // Once a purchase holds the input, the input stays locked until the last holder gives it back.
+        private void WatchHold()
+        {
+            if (_root.MainContext is null || !Builder.IsActive)
+            {
+                return;
+            }
+
+            int holds = Hold.Count;
+            MostHolds = Math.Max(MostHolds, holds);
+            if (holds > 0 && InputBlockService.Instance is { IsInputLocked: false } && OpenWhileHeld is null)
+            {
+                OpenWhileHeld = State();
+            }
+        }
 
         // The buttons have popped in (and, after a purchase, the new ones too).
         private bool Settled(VillageFastBuildItemView? item)
@@ -106,6 +176,7 @@ public sealed class FastBuildWindowTests(ITestOutputHelper output)
 
         private string State() =>
             "stars " + DeviceStars + ", mode " + Builder.IsActive + ", buttons " + Builder.BuildItems.Count + ", fast button " + (FastButton is not null)
-            + ", lobby takes input " + LobbyReadiness.TakesInput(_root);
+            + ", lobby takes input " + LobbyReadiness.TakesInput(_root) + ", in progress " + Builder.NumberOfItemsInProgress + ", holds " + Hold.Count
+            + ", upgrades " + Upgrades + ", bar " + Fill + ", input locks " + string.Join(' ', InputBlockService.Instance?.Locks ?? []);
     }
 }

@@ -170,6 +170,45 @@ internal sealed class GameProcess : IDisposable
         return ulong.TryParse(first, NumberStyles.None, CultureInfo.InvariantCulture, out ulong window) ? window : null;
     }
 
+    /// <summary>A real click on a point of the game's window, in its pixels from the top left; false while it has no window.</summary>
+    public bool Click(System.Numerics.Vector2 point)
+    {
+        if (Window() is not { } window)
+        {
+            return false;
+        }
+
+        string id = window.ToString(CultureInfo.InvariantCulture);
+        return XDo("windowraise", id) && XDo("mousemove", "--window", id, ((int)point.X).ToString(CultureInfo.InvariantCulture), ((int)point.Y).ToString(CultureInfo.InvariantCulture))
+            && XDo("mousedown", "1") && Pause(60) && XDo("mouseup", "1");
+    }
+
+    private static bool Pause(int milliseconds)
+    {
+        Thread.Sleep(milliseconds);
+        return true;
+    }
+
+    private bool XDo(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (_display is not null)
+        {
+            start.Environment["DISPLAY"] = _display;
+        }
+
+        foreach (string argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var process = Process.Start(start)!;
+        process.StandardOutput.ReadToEnd();
+        process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return process.ExitCode == 0;
+    }
+
     public void Signal(PosixSignal signal)
     {
         int number = signal switch

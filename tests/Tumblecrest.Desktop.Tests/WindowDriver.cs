@@ -158,6 +158,16 @@ internal sealed class WindowDriver
         XDo("click", "1");
     }
 
+    /// <summary>Taps on two points as fast as a quick finger does: both sent in one xdotool run, a few frames apart.</summary>
+    public void QuickClicks(Vector2 first, Vector2 second)
+    {
+        string window = OwnWindow();
+        XDo("windowraise", window);
+        XDo("mousemove", "--window", window, Coordinate(first.X), Coordinate(first.Y));
+        Thread.Sleep(120);
+        XDo("click", "1", "sleep", "0.05", "mousemove", "--window", window, Coordinate(second.X), Coordinate(second.Y), "sleep", "0.03", "click", "1");
+    }
+
     // Keys go to the focused window; without a window manager nothing focuses the game's window but this.
     public void PressEscape()
     {

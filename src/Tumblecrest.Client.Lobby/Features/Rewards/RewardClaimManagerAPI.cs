@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Network;
 using Tumblecrest.Client.Lobby.Network;
+using Tumblecrest.Foundation.Logs;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards;
 
@@ -23,8 +24,13 @@ public sealed class RewardClaimManagerAPI : IRewardClaimManagerAPI
         _userId = userId ?? throw new ArgumentNullException(nameof(userId));
     }
 
-    public Task<ClaimRewardResponseModel?> ClaimReward(string pendingRewardId) =>
-        new ClaimRewardRequest(_userId() ?? string.Empty, pendingRewardId, BaseNetworkRequest.DefaultRepeatCount).SendAsync<ClaimRewardResponseModel>();
+    public async Task<ClaimRewardResponseModel?> ClaimReward(string pendingRewardId)
+    {
+        Logger.Log("[RewardClaimManagerAPI] collecting the reward " + pendingRewardId, ReportLogTag.Rewards);
+        var answer = await new ClaimRewardRequest(_userId() ?? string.Empty, pendingRewardId, BaseNetworkRequest.DefaultRepeatCount).SendAsync<ClaimRewardResponseModel>();
+        Logger.Log("[RewardClaimManagerAPI] the reward " + pendingRewardId + (answer is null ? " was not collected" : " was collected"), ReportLogTag.Rewards);
+        return answer;
+    }
 
     public Task<ClaimRewardResponseModel?> ClaimReward(PendingReward pendingReward)
     {

@@ -128,11 +128,16 @@ public sealed partial class ChestPopup : BasePopupView
 
     public void SetTopRewardTextAppearState() => RewardTextAnimator?.SetTrigger(ChestTitleAnimator.AppearTrigger);
 
+    /// <summary>
+    /// Lifts the chest's stage above the popup's veil. The order counts from the popup's own canvas: the popup
+    /// manager places popups far above the lobby, and an order of its own would put the stage under the veil.
+    /// </summary>
     public void ShowBackgroundUnderRewards()
     {
         if (BackgroundSpecialReordererCanvas is not null)
         {
-            BackgroundSpecialReordererCanvas.SortingOrder = BackgroundUnderRewardsSortingOrder;
+            int popupOrder = SceneObject.GetComponent<Canvas>()?.SortingOrder ?? 0;
+            BackgroundSpecialReordererCanvas.SortingOrder = popupOrder + BackgroundUnderRewardsSortingOrder;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
@@ -34,6 +35,7 @@ public static class CompleteScreensTemplate
         var art = new ConsentArt(assets, fonts);
         var root = screen.CreateRectChild("ChapterComplete");
         root.Rect().Stretch();
+        OverHud(root);
         art.Hold(root, ConsentArt.UiAtlas);
         var banner = ConsentArt.Child(root, "Banner", new Vector2(860f, 220f), new Vector2(0f, 300f));
         var bannerGroup = banner.AddComponent<CanvasGroup>();
@@ -59,6 +61,7 @@ public static class CompleteScreensTemplate
         var art = new ConsentArt(assets, fonts);
         var root = screen.CreateRectChild("StoryComplete");
         root.Rect().Stretch();
+        OverHud(root);
         art.Hold(root, ConsentArt.UiAtlas);
         var cover = root.CreateRectChild("Curtain");
         cover.Rect().Stretch();
@@ -81,6 +84,15 @@ public static class CompleteScreensTemplate
         view._completeAnimationDuration = StorySeconds;
         view._loadNextVillageDelay = StoryCoverSeconds;
         return view;
+    }
+
+    // The celebrations stand in the village screen but draw over the lobby's counters and play button, which would
+    // otherwise cover the next button and take its taps.
+    private static void OverHud(SceneObject root)
+    {
+        var canvas = root.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = LobbyHudTemplate.HudSortingOrder + 1;
     }
 
     private static ButtonWithAnimatorComponent NextButton(ConsentArt art, SceneObject root, string name, string caption)

@@ -108,6 +108,11 @@ public sealed class VillageUpgradeRequestCommand : Command
         PlayerDataProvider.UpdateData(response!.State);
         VillageDataProvider.SetPrices(upgrade.NextVillagePrices);
         Context.IsUpgradeConfirmed = true;
+        if (upgrade.IsCompleted)
+        {
+            Logger.Log("[VillageUpgradeRequestCommand] " + item.Name + " completed the village; its chest " + string.Join(", ", Context.PendingRewardIds)
+                + " waits to be claimed", ReportLogTag.Village);
+        }
     }
 
     private void Refused(VillageUpgradeResponse? response, Core.Models.State.VillagePriceData item)

@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Rewards;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
@@ -11,7 +12,8 @@ namespace Tumblecrest.Client.Lobby.Features.Villages.FastBuild.Commands;
 
 /// <summary>
 /// Claims the completed village's rewards one after another, each claim through before the next, then waits until
-/// every popup has closed and a moment more. An id the player has no pending reward for is passed over.
+/// every popup has closed and a moment more. An id the player has no pending reward for is passed over. The chain
+/// holds the input locked; the chest is the player's to tap open and claim, so the input is theirs while it shows.
 /// </summary>
 public sealed class ClaimVillageRewardsCommand : Command
 {
@@ -32,6 +34,9 @@ public sealed class ClaimVillageRewardsCommand : Command
     [Inject]
     public GameRuntime Runtime { get; set; } = null!;
 
+    [Inject]
+    public IInputLockerService InputLockerService { get; set; } = null!;
+
     public override void Execute()
     {
         Retain();
@@ -46,7 +51,7 @@ public sealed class ClaimVillageRewardsCommand : Command
             {
                 if (Array.Exists(PlayerDataProvider.PendingRewards ?? [], reward => reward.Id == id))
                 {
-                    await RewardClaimManager.ClaimRewards([id], withTransition: false);
+                    await InputLockerService.UnlockDuringTask(() => RewardClaimManager.ClaimRewards([id], withTransition: false), nameof(ClaimVillageRewardsCommand));
                 }
             }
 

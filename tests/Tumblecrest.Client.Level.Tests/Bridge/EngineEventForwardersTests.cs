@@ -52,16 +52,19 @@ public sealed class EngineEventForwardersTests
         var group = new Group();
         _relay.Forwarders.MoveTo(group);
         group.Ping(0, false);
-        _heard.Capacity = 200;
+        // Room for every run: one the runtime's own work disturbed is measured again.
+        _heard.Capacity = 600;
 
+        int runs = 0;
         Assert.Equal(0, Allocations.Quietest(() =>
         {
+            runs++;
             for (int tile = 1; tile <= 100; tile++)
             {
                 group.Ping(tile, tile % 2 == 0);
             }
         }));
-        Assert.Equal(101, _heard.Count);
+        Assert.Equal(1 + (100 * runs), _heard.Count);
     }
 
     private sealed class Group

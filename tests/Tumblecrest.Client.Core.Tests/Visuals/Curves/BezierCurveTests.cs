@@ -116,15 +116,18 @@ public sealed class BezierCurveTests
         curve.SetEndPoint(new Vector3(11, 0, 0));
         evaluator.EvaluatePosition(0.5f);
 
+        // A run the runtime's own work disturbed is measured again, so the tables are rebuilt ten times a run.
+        int runs = 0;
         Assert.Equal(0, Allocations.Quietest(() =>
         {
+            runs++;
             for (int frame = 0; frame < 10; frame++)
             {
                 curve.SetEndPoint(new Vector3(12 + frame, 0, 0));
                 evaluator.EvaluatePosition(0.5f);
             }
         }));
-        Assert.Equal(12, evaluator.CalculationCount);
+        Assert.Equal(2 + (10 * runs), evaluator.CalculationCount);
         // The rebuilt tables follow the moved end, not the copy they were last built from.
         Assert.Equal(21f, evaluator.EvaluatePosition(1f).X, Tolerance);
         curve.SetEndPoint(new Vector3(30, 0, 0));

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Rewards;
+using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Widgets;
 using Tumblecrest.Client.Lobby.Features.Cards;
@@ -43,7 +44,7 @@ public sealed partial class TutorialBlastFactory
         new("WaitForBoardMoveEndStep", static (factory, data, context) => new WaitForBoardMoveEndStep(data, context, factory.Get<IClientCoreEvents>())),
         new("WaitForEndOfRewardSequence", static (factory, data, context) => new WaitForEndOfRewardsSequenceStep(data, context, factory.Get<IRewardClaimManager>())),
         new("WaitForObjectToBeActive", static (_, data, context) =>
-            new WaitForObjectToBeActiveStep(data, context, static path => GameRuntime.Current is { } runtime && ObjectPaths.IsActiveAtPath(runtime, path)), "targetPath"),
+            new WaitForObjectToBeActiveStep(data, context, static path => GameRuntime.Current is { } runtime && TargetFinderHelper.FindObjectByPath(runtime, path) is { IsDestroyed: false, ActiveSelf: true }), "targetPath"),
         new("WaitForSetViewClosedSignal", static (factory, data, context) => new WaitForSetViewClosedSignalStep(data, context, factory.Get<SetPopupClosedSignal>())),
         new("WaitForTutorialRequestStep", static (factory, data, context) => new WaitForTutorialRequestStep(data, context, factory.Get<IBoardRewardService>())),
         new("WaitForVillageActivityComplete", static (factory, data, context) =>

@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Services;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Triggers;
@@ -24,7 +25,7 @@ public class BlastLoadedTrigger : TutorialTrigger
         : base(data)
     {
         _instanceProvider = instanceProvider ?? throw new ArgumentNullException(nameof(instanceProvider));
-        _levelContext = levelContext ?? LevelSceneContext.Of(instanceProvider);
+        _levelContext = levelContext ?? (static () => BlastSceneTutorUtils.GetBlastSceneContext()?.InjectionBinder);
         instanceProvider.GetInstance<BlastFinishAnimationSignal>().AddListener(OnBlastFinishAnimationSignal);
     }
 

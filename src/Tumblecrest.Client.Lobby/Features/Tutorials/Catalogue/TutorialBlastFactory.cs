@@ -22,7 +22,7 @@ public sealed partial class TutorialBlastFactory : TutorialFactory
     private readonly IKeyValueStorage _playerPrefs;
     private readonly TutorialPopupFilter _tutorialPopupFilter;
 
-    private static Dictionary<string, StepEntry> StepTable => _stepTable ??= Table([.. EngineSteps, .. GeneralSteps, .. FtueSteps, .. LobbySteps, .. LevelLoadingSteps]);
+    private static Dictionary<string, StepEntry> StepTable => _stepTable ??= Table([.. EngineSteps, .. GeneralSteps, .. FtueSteps, .. LobbySteps, .. LevelLoadingSteps, .. LevelSceneSteps]);
 
     private static Dictionary<string, TriggerMaker> TriggerTable => _triggerTable ??= Table(GameTriggers, LobbyTriggers);
 

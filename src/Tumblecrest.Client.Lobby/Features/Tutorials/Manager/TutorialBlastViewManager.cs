@@ -3,6 +3,7 @@ using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Core.TutorialFramework.Views.Popup;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
 using Tumblecrest.Client.Lobby.Features.Tutorials.View;
 using Tumblecrest.Foundation.Logs;
 
@@ -14,11 +15,20 @@ public sealed class TutorialBlastViewManager(TutorialBlastViewLoader viewLoader)
     /// <summary>Each view kind a configuration may name and the data its "params" fill; names match exactly.</summary>
     private static readonly Dictionary<string, Func<JObject, IViewData?>> ViewKinds = new(StringComparer.Ordinal)
     {
+        ["BoardFadeMask"] = static json => json.ToObject<PositionCollectionViewData>(),
+        ["BoardInput"] = static json => json.ToObject<PositionCollectionViewData>(),
+        ["BoardOverrideInput"] = static json => json.ToObject<PositionOverrideCollectionViewData>(),
+        ["BoardPointer"] = static json => json.ToObject<PositionViewData>(),
+        ["Drag"] = static json => json.ToObject<DragViewData>(),
+        ["DragPointer"] = static json => json.ToObject<DragViewData>(),
         ["Fade"] = static json => json.ToObject<TutorialFadeViewData>(),
+        ["FlippedBoardPointer"] = static json => json.ToObject<PositionViewData>(),
         ["Highlight"] = static json => json.ToObject<TutorialHighlightViewData>(),
         ["InputBlock"] = static json => json.ToObject<TutorialInputBlockViewData>(),
         ["Pointer"] = static json => json.ToObject<TutorialPointerViewData>(),
         ["Popup"] = static json => json.ToObject<PopupData>(),
+        ["PopupPosition"] = static json => json.ToObject<PositionCollectionViewData>(),
+        ["UpdateLayout"] = static json => json.ToObject<PositionCollectionViewData>(),
     };
 
     private readonly TutorialBlastViewLoader _blastViewLoader = viewLoader;

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.TutorialFramework.Views;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.View;
@@ -6,6 +7,12 @@ namespace Tumblecrest.Client.Lobby.Features.Tutorials.View;
 /// <summary>The root of the overlay scene "Tutorial", tagged "TutorialGameView": it carries the engine's overlay view.</summary>
 public sealed class TutorialGameView : Behaviour
 {
+    /// <summary>The key under which the overlay holds the lobby's screen swiping for as long as it exists.</summary>
+    public const string KEY_SWIPE = "TutorialGameView";
+
+    /// <summary>The overlay's board part, bound to the running level by the tutorial that works on the board.</summary>
+    public BlastSceneTutorialView? BlastSceneView { get; set; }
+
     public TutorialView? TutorialView { get; set; }
 
     /// <summary>The overlay's common dark fade, which a popup with its own dimming may switch off while it shows.</summary>

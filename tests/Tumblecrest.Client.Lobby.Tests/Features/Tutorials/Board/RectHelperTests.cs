@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Platform.Backend;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Board;
 

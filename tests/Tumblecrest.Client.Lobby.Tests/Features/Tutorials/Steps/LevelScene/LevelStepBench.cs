@@ -98,6 +98,21 @@ internal sealed class LevelStepBench
         _game.RunUntil(() => Settles > settles);
     }
 
+    /// <summary>Plays matching swaps, each to its settle, until the condition holds or the board takes no more moves.</summary>
+    public void PlayUntil(Func<bool> condition)
+    {
+        for (int move = 0; move < 20 && !condition(); move++)
+        {
+            _game.RunUntil(() => Level.IsPlayable || condition() || Level.Holder.AreAllGoalsAchieved);
+            if (condition() || !Level.IsPlayable)
+            {
+                break;
+            }
+
+            PlayMove();
+        }
+    }
+
     /// <summary>The tile types standing on the board now.</summary>
     public int[] TypesOnTheBoard() => [.. Level.Holder.Field!.AllTiles().Select(tile => tile.Type).Distinct()];
 
@@ -112,6 +127,9 @@ internal sealed class LevelStepBench
         public List<(List<IViewData> Views, TutorialViewContext Context)> Shows => ((Loader)_viewLoader).Shows;
 
         public List<string> Calls => ((Loader)_viewLoader).View.Calls;
+
+        /// <summary>The overlay's input locks and hidings, in order.</summary>
+        public string CallsText => string.Join(",", Calls);
 
         /// <summary>Whether the overlay can show what it is asked to.</summary>
         public bool CanShow

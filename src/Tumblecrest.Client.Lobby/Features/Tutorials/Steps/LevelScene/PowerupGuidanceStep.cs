@@ -46,7 +46,6 @@ public abstract class PowerupGuidanceStep(TutorialStepData data, TutorialContext
 
     protected override void ExecuteWithParams(JToken? parameters)
     {
-        var level = LevelServices();
         _powerupButtonPath = StepParams.Required(parameters, PowerupButtonPathKey, StepName).Value<string>()!;
         _tooltipPath = StepParams.Required(parameters, TooltipPathKey, StepName).Value<string>()!;
         _highlightPositions = PositionParseHelper.ParseList(StepParams.Optional(parameters, HighlightPositionsKey));
@@ -54,6 +53,7 @@ public abstract class PowerupGuidanceStep(TutorialStepData data, TutorialContext
         _pointerPosition = PositionParseHelper.ParseOptional(StepParams.Optional(parameters, PointerPositionKey));
         _targetType = LevelStepParams.Powerup(StepParams.Required(parameters, SelectedTypeKey, StepName), StepName);
         ReadParams(parameters);
+        var level = LevelServices();
 
         _clientCorePowerupEvents = level.GetInstance<IClientCorePowerupEvents>();
         _powerupsPanel = level.GetInstance<IPowerupsPanel>();

@@ -1,6 +1,5 @@
 using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
-using RunningLevel = Tumblecrest.Client.Level.Composition.LevelScene;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.Root;
@@ -9,6 +8,7 @@ using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Composition;
+using RunningLevel = Tumblecrest.Client.Level.Composition.LevelScene;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Steps.LevelScene;
 

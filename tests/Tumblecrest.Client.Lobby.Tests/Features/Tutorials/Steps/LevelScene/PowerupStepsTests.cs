@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Level.Hud.Powerups;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Steps.LevelScene;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Engine.Core;
@@ -156,6 +157,27 @@ public sealed class PowerupStepsTests
         bench.Do(step.ClearStep);
 
         Assert.Equal(("lock,unlock", true, 0), (bench.Overlay.CallsText, dart.IsCounterShown, popups.Listeners));
+    }
+
+    [Fact]
+    public async Task The_level_scene_unloaded_during_a_wait_for_a_power_up_releases_the_board_and_the_overlays_input()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = RunningGameBench.TermsAccepted(server);
+        var bench = new LevelStepBench(game);
+        var (_, dart) = Stocked(bench);
+        var popups = new PopupEvents();
+        var blocker = bench.Services.GetInstance<ILevelInputBlocker>();
+        var unloaded = bench.Services.GetInstance<BlastUnloadedSignal>();
+        bench.Run(new WaitForPowerupStep(Data("{" + Guidance + ", \"afterUseDelay\": 0, \"afterCancelDelay\": 30}"), bench.Context, popups));
+        bench.Do(() => popups.Closes(SceneKind.GenericPopup));
+        Assert.True(blocker.IsBlocked);
+
+        bench.Do(unloaded.Dispatch);
+
+        Assert.False(blocker.IsBlocked);
+        Assert.Equal(("lock,unlock,hide,unlock,hide", true), (bench.Overlay.CallsText, dart.IsCounterShown));
     }
 
     [Theory]

@@ -7,13 +7,15 @@ using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.View;
 
 /// <summary>The overlay's board hand, drag hint, popup placement and layout pass, built into the board layer.</summary>
-internal static class TutorialBoardPointerTemplate
+public static class TutorialBoardPointerTemplate
 {
     /// <summary>The board hand's size against the lobby's glove: the board's cells are smaller than its buttons.</summary>
     public const float HandScale = 0.85f;
@@ -21,8 +23,20 @@ internal static class TutorialBoardPointerTemplate
     /// <summary>The gap between a board row and the popup box placed by it, in canvas units.</summary>
     public const float PopupOffset = 340f;
 
+    /// <summary>
+    /// <see cref="Build(SceneObject, BlastSceneTutorialView, TutorialView, TutorialBoardArt)"/> for a board layer that
+    /// holds the hand's art itself, for as long as it lives.
+    /// </summary>
+    public static void Build(SceneObject layer, BlastSceneTutorialView board, TutorialView view, AssetStore? store, IFontProvider? fonts, SceneObject? popupBox)
+    {
+        ArgumentNullException.ThrowIfNull(layer);
+        var art = new ConsentArt(store, fonts);
+        art.Hold(layer, TutorialSceneTemplate.TutorialAtlas);
+        Build(layer, board, view, new TutorialBoardArt(art, popupBox));
+    }
+
     /// <summary>Adds the views under <paramref name="layer"/>, to the board part and to the overlay's views.</summary>
-    public static void Build(SceneObject layer, BlastSceneTutorialView board, TutorialView view, TutorialBoardArt art)
+    internal static void Build(SceneObject layer, BlastSceneTutorialView board, TutorialView view, TutorialBoardArt art)
     {
         ArgumentNullException.ThrowIfNull(layer);
         ArgumentNullException.ThrowIfNull(board);

@@ -79,7 +79,8 @@ public sealed class TutorialHighlightSyncsTests : IDisposable
         Assert.Equal(0, sync.Count);
     }
 
-    // Standard first, then animated, then the older screens' effect button; on the object or below it, active only.
+    // Standard first, then animated, then the older screens' effect button; on the object or below it, active only below
+    // the object: a hidden object (a popup before it shows) still gives its own buttons.
     [Theory]
     [InlineData("standard", "", "", typeof(TutorialGameButtonToStandardButton))]
     [InlineData("standard", "", "effect", typeof(TutorialGameButtonToStandardButton))]
@@ -89,6 +90,7 @@ public sealed class TutorialHighlightSyncsTests : IDisposable
     [InlineData("inactive:standard", "animated", "", typeof(TutorialGameButtonToBaseButtonWithAnimator))]
     [InlineData("disabled:standard", "", "effect", typeof(TutorialGameButtonToButtonEffectComponent))]
     [InlineData("inactive:standard", "", "", null)]
+    [InlineData("hidden-target:standard", "animated", "", typeof(TutorialGameButtonToStandardButton))]
     [InlineData("", "", "", null)]
     public void The_adapter_wraps_the_first_active_button_of_the_highest_kind_and_its_click_raises_that_buttons_event(string standard, string animated, string effect, Type? wrapper)
     {
@@ -113,6 +115,7 @@ public sealed class TutorialHighlightSyncsTests : IDisposable
             target.AddComponent<Core.Ui.Controls.ButtonEffectComponent>().OnClick.AddListener(() => heard.Add("effect"));
         }
 
+        target.SetActive(!standard.StartsWith("hidden-target:", StringComparison.Ordinal));
         var created = _overlay.AddComponent<TutorialGameButtonToBaseButtonWithAnimatorAdapter>().CreateButton(target);
 
         Assert.Equal(wrapper, created?.GetType());

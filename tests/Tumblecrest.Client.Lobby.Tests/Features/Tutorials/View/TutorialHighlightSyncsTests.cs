@@ -79,6 +79,28 @@ public sealed class TutorialHighlightSyncsTests : IDisposable
         Assert.Equal(0, sync.Count);
     }
 
+    [Fact]
+    public void A_highlight_given_the_games_syncs_keeps_its_copy_over_the_moving_source_and_plays_the_sources_skeleton()
+    {
+        var highlight = _overlay.AddComponent<TutorialHighlightView>();
+        highlight.RootForHighlightedObjects = _overlay;
+        TutorialHighlightSyncs.AddTo(highlight);
+        var source = _test.Box(_test.Root, "Hero", new Vector2(300f, 400f), new Vector2(160f, 160f)).SceneObject;
+        var skeleton = Skeleton(source, "Body");
+        _test.OnMainThread(() => highlight.Show(new TutorialHighlightViewData { Id = "highlight", TargetPath = "Canvas/Hero" }, new TutorialViewContext()));
+        _test.Frame();
+        var copy = highlight.GetCopy(0);
+
+        for (int frame = 0; frame < 6; frame++)
+        {
+            source.Rect().AnchoredPosition += new Vector2(-25f, 40f);
+            _test.Frame();
+        }
+
+        Assert.True(Vector2.Distance(Screen(source), Screen(copy)) < Close, $"the copy shows at {Screen(copy)}, its source at {Screen(source)}");
+        Assert.Same(skeleton.State, copy.GetComponentInChildren<SkeletonSetup>()!.Image.Animation);
+    }
+
     // Standard first, then animated, then the older screens' effect button; on the object or below it, active only below
     // the object: a hidden object (a popup before it shows) still gives its own buttons.
     [Theory]

@@ -130,6 +130,20 @@ public sealed class TutorialBoardPointerViewTests : IDisposable
             "the slide did not start over");
     }
 
+    // The board flies in as a level starts: a hand shown meanwhile ends over its cell.
+    [Fact]
+    public void A_hand_keeps_to_its_cell_while_the_board_moves_under_it()
+    {
+        _bench.Show(new PositionViewData { Id = BoardViewIds.Pointer, Position = new WorldPosition(2, 5), NoHeightOffset = true });
+        var view = Pointer(BoardViewIds.Pointer);
+        var grid = _bench.Level.GridData.Grid.Transform;
+
+        _bench.Test.OnMainThread(() => grid.Position += new Vector2(0.8f, -1.5f));
+        _bench.Test.Frame();
+
+        Assert.True(Vector2.Distance(_bench.Screen(new Position(2, 5)), Tip(view)) < OnePoint, $"the hand stayed at {Tip(view)}");
+    }
+
     [Fact]
     public void A_sliding_hand_over_the_played_level_allocates_nothing_frame_after_frame()
     {

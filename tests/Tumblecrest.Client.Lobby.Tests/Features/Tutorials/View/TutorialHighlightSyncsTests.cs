@@ -80,6 +80,22 @@ public sealed class TutorialHighlightSyncsTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_whose_source_is_destroyed_stays_where_it_is_and_is_dropped()
+    {
+        var source = _test.Box(_test.Root, "Badge", new Vector2(200f, 300f), new Vector2(120f, 120f)).SceneObject;
+        var copy = _overlay.CreateRectChild("BadgeCopy");
+        copy.Transform.Position = new Vector2(200f, 300f);
+        var sync = _overlay.AddComponent<TutorialPositionSync>();
+        sync.Sync(source, copy);
+
+        _test.OnMainThread(source.Destroy);
+        _test.Frame(2);
+
+        Assert.Equal(0, sync.Count);
+        Assert.Equal(new Vector2(200f, 300f), copy.Transform.Position);
+    }
+
+    [Fact]
     public void A_highlight_given_the_games_syncs_keeps_its_copy_over_the_moving_source_and_plays_the_sources_skeleton()
     {
         var highlight = _overlay.AddComponent<TutorialHighlightView>();

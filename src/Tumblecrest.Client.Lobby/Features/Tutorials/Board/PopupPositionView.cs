@@ -77,15 +77,7 @@ public sealed class PopupPositionView : BoardRectView
         return above ? (rows * cellHeight) + offset : (rows * cellHeight) - ((boxHeight * 0.5f) + (offset * 1.25f));
     }
 
-    // Canvas units between the centres of cells (0, 0) and (1, 1), on each axis.
-    private static Vector2 GetCellSize(Camera? camera, ITileGrid grid, Canvas? canvas)
-    {
-        if (camera is null || !camera || canvas is null || !canvas)
-        {
-            return Vector2.Zero;
-        }
-
-        var size = canvas.RectTransform.Rect.Size;
-        return (camera.WorldToViewportPoint(grid.GetPosition(Position.One)) * size) - (camera.WorldToViewportPoint(grid.GetPosition(Position.Zero)) * size);
-    }
+    // Canvas units between the centres of cells (0, 0) and (1, 1), on each axis; none before the overlay has its camera and canvas.
+    private static Vector2 GetCellSize(Camera? camera, ITileGrid grid, Canvas? canvas) =>
+        camera is null || !camera || canvas is null || !canvas ? Vector2.Zero : RectHelper.GetCellSize(camera, grid, canvas);
 }

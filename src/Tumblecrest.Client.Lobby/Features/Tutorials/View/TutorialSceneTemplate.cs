@@ -87,7 +87,7 @@ public static class TutorialSceneTemplate
         highlight.Id = HighlightId;
         highlight.RootForHighlightedObjects = highlight.SceneObject;
         highlight.SortingLayers = layers;
-        highlight.SceneObject.AddComponent<TutorialGameButtonAdapter>();
+        highlight.SceneObject.AddComponent<TutorialGameButtonToBaseButtonWithAnimatorAdapter>();
         var pointer = BuildPointer(root, art);
         var boardPointers = Stretch(root, "BoardPointers");
         var popup = BuildPopup(root, art, store);
@@ -98,6 +98,7 @@ public static class TutorialSceneTemplate
         view.InputBlockView = inputBlock;
         view.Subsystems.AddRange([inputBlock, fade, highlight, pointer, popup]);
         var board = BuildBoard(scene, canvas, boardMasks, boardInput, view);
+        TutorialHighlightSyncs.AddTo(highlight, board.MaskSceneContext.TutorialCamera);
         TutorialBoardPointerTemplate.Build(boardPointers, board, view, new TutorialBoardArt(art, popup.SceneObject));
         return root.AddComponent(new TutorialGameView { TutorialView = view, FadeView = fade, BlastSceneView = board });
     }
@@ -201,7 +202,7 @@ public static class TutorialSceneTemplate
         var popup = ConsentArt.Child(root, "Popup", PopupSize, new Vector2(0f, -420f));
         popup.AddComponent<CanvasGroup>();
         popup.AddComponent<SerializeMarker>();
-        popup.AddComponent<TutorialGameButtonAdapter>();
+        popup.AddComponent<TutorialGameButtonToBaseButtonWithAnimatorAdapter>();
 
         var panel = Marked(Stretch(popup, "Panel"));
         art.Sliced(panel, "popup_panel", Color.FromBytes(120, 90, 220)).RaycastTarget = true;

@@ -1,8 +1,8 @@
 using System.Globalization;
+using Tumblecrest.Client.Lobby.Features.Push.Prompts;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Scopes;
-using Tumblecrest.Client.Lobby.Features.Push.Prompts;
 
 namespace Tumblecrest.Client.Lobby.Features.RateUs;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
+using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
-using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Trackers;
 using Tumblecrest.Foundation.Logs;
 using static Tumblecrest.Client.Lobby.Features.RateUs.RateUsPopupAnalyticsConstants;

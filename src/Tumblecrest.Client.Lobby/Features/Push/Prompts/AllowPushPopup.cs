@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Profile.Contracts;
-using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Ui.Faders;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Lifecycle;

@@ -35,6 +35,7 @@ public sealed partial class OneSignalManager : IDisposable
     private readonly Dictionary<string, string> _tagsDictionary = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _sendDictionary = new(StringComparer.Ordinal);
     private bool _initializeSDKFlag;
+    private readonly TaskCompletionSource _initialized = new();
     private string? _pushUserId;
     private bool _disposed;
 
@@ -91,17 +92,15 @@ public sealed partial class OneSignalManager : IDisposable
         }
     }
 
-    /// <summary>Sends the current tags once the service is up; waits a frame at a time until it is.</summary>
+    /// <summary>
+    /// Sends the current tags once the service is up. Until it is, the update waits, without end while the service
+    /// stays off; it holds nothing else up and costs no frame anything.
+    /// </summary>
     public async Task UpdateTagsDataAsync()
     {
-        while (!IsInitialized)
+        if (!IsInitialized)
         {
-            if (_disposed)
-            {
-                return;
-            }
-
-            await _services.NextFrame();
+            await _initialized.Task;
         }
 
         if (!IsReceiving(Service.SubscriptionState))
@@ -259,6 +258,7 @@ public sealed partial class OneSignalManager : IDisposable
 
         IsInitialized = true;
         IsPaused = false;
+        _initialized.TrySetResult();
     }
 
     private void DefaultOnPushSubscriptionStateChanged(PushSubscriptionState previous, PushSubscriptionState current)

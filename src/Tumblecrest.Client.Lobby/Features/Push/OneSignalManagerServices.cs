@@ -29,7 +29,4 @@ public sealed class OneSignalManagerServices
 
     /// <summary>Keeps the push player id among the analytics parameters (not saved at once).</summary>
     public Action<string> StoreAnalyticsPlayerId { get; init; } = static _ => { };
-
-    /// <summary>Completes at the next frame: the tag update checks once a frame whether the service is up.</summary>
-    public Func<Task> NextFrame { get; init; } = static async () => await Task.Yield();
 }

@@ -51,7 +51,6 @@ public sealed partial class MainContext
                     SettingsData.SetAnalyticParam(OneSignalManager.PlayerIdParameter, id, false);
                 }
             },
-            NextFrame = async () => await Runtime.NextFrame(),
         });
         InjectionBinder.Bind<OneSignalManager>().ToValue(manager, inject: false);
     }

@@ -79,10 +79,6 @@ public sealed class OneSignalManagerTests
         bench.Initialize();
         var update = bench.Manager.UpdateTagsDataAsync();
         bench.Manager.ChangeSubscriptionOfPushNotifications(false);
-        for (int frame = 0; frame < 5; frame++)
-        {
-            bench.Frame();
-        }
 
         Assert.Equal(0, bench.Scripted.Initializations);
         Assert.False(bench.Manager.IsInitialized);
@@ -91,10 +87,9 @@ public sealed class OneSignalManagerTests
         Assert.Empty(bench.Events);
         Assert.True(bench.Scripted.PushEnabled);
 
-        // Switched on at a later pass, the service starts and the waiting update goes out with the next frame.
+        // Switched on at a later pass, the service starts and the waiting update goes out.
         bench.FeatureEnabled = true;
         bench.Initialize();
-        bench.Frame();
         Assert.True(update.IsCompletedSuccessfully);
         Assert.Equal(2, bench.Scripted.Sends.Count);
     }

@@ -11,7 +11,6 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Push;
 /// </summary>
 internal sealed class PushBench : IDisposable
 {
-    private readonly List<TaskCompletionSource> _frames = [];
     private readonly LogCapture _log = new();
 
     public PushBench(IOneSignalService? service = null, InMemoryKeyValueStorage? device = null)
@@ -31,12 +30,6 @@ internal sealed class PushBench : IDisposable
             IsNewPlayer = () => IsNewPlayer,
             IsInBackground = () => InBackground,
             StoreAnalyticsPlayerId = id => StoredPlayerIds.Add(id),
-            NextFrame = () =>
-            {
-                var frame = new TaskCompletionSource();
-                _frames.Add(frame);
-                return frame.Task;
-            },
         });
     }
 
@@ -83,14 +76,6 @@ internal sealed class PushBench : IDisposable
     public IReadOnlyDictionary<string, string?> Last(string eventName) => Analytics.Events.Last(e => e.Name == eventName).Parameters;
 
     public void Initialize() => Manager.InitializeAsync().GetAwaiter().GetResult();
-
-    /// <summary>One frame passes for whatever waits on the next frame.</summary>
-    public void Frame()
-    {
-        var waiting = _frames.ToList();
-        _frames.Clear();
-        waiting.ForEach(frame => frame.SetResult());
-    }
 
     public void Dispose()
     {

@@ -197,7 +197,6 @@ public sealed class ChainsApp : IDisposable
                 Analytics = () => InjectionBinder.GetInstance<IAnalyticsManager>(),
                 DevicePreferences = new Tumblecrest.Foundation.Storage.InMemoryKeyValueStorage(),
                 FeatureEnabled = static () => false,
-                NextFrame = async () => await Runtime.NextFrame(),
             }), inject: false);
             InjectionBinder.Bind<IDataUpdateSystem>().ToValue(journal.Record<IDataUpdateSystem>(), inject: false);
             InjectionBinder.Bind<IMaintenanceService>().ToValue(journal.Record<IMaintenanceService>(), inject: false);

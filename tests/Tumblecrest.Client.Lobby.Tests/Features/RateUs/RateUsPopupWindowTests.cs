@@ -1,9 +1,9 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Resources;
-using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Lobby.Features.RateUs;
 using Tumblecrest.Client.Lobby.Tests.Features.Consent;
 using Tumblecrest.Platform.Backend;
@@ -13,9 +13,9 @@ using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Text;
+using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client.Popups;
 using Tumblecrest.Tests.Shared.Client.Window;
-using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.RateUs;
 

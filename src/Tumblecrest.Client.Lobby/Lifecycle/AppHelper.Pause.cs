@@ -1,9 +1,12 @@
 using System.Globalization;
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Profile;
+using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Analytics;
+using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 
@@ -33,8 +36,13 @@ public sealed partial class AppHelper
     public void OnApplicationQuit()
     {
         OnApplicationExit?.Invoke();
+        SetLocalNotifications();
         SaveUserRecord();
     }
+
+    /// <summary>The device's local notifications, once the lobby's bindings hold them; none before.</summary>
+    public ILocalNotificationService? LocalNotifications =>
+        _localNotifications ??= Binder() is { } binder && binder.TryGetInstance(out ILocalNotificationService notifications) ? notifications : null;
 
     private void OnPause()
     {
@@ -44,7 +52,24 @@ public sealed partial class AppHelper
             return;
         }
 
+        SetLocalNotifications();
         SaveUserRecord();
+    }
+
+    // Each feature schedules its own notifications, unless the player switched them off.
+    private void SetLocalNotifications()
+    {
+        if (LocalNotifications is not { } notifications || Binder() is not { } binder)
+        {
+            return;
+        }
+
+        bool wanted = (!binder.TryGetInstance(out UserData user) || user.ShouldSetLocalNotification)
+            && (!binder.TryGetInstance(out PlayerData player) || player.Data.IsGettingNotifications);
+        if (wanted)
+        {
+            notifications.FireCreateLocalNotifications();
+        }
     }
 
     private void OnResume()
@@ -60,8 +85,8 @@ public sealed partial class AppHelper
             return;
         }
 
-        // The desktop has no local notifications to cancel; the line keeps the moment visible in the log.
         Logger.Log(CancellingNotificationsMessage, ReportLogTag.Global);
+        LocalNotifications?.CancelLocalNotifications();
         _applicationUnpauseSignal?.Dispatch();
         if (IsBackFromBackgroundInProgress)
         {
@@ -98,6 +123,8 @@ public sealed partial class AppHelper
                 break;
         }
     }
+
+    private InjectionBinder? Binder() => Runtime is { } runtime ? ServiceLocator.Of(runtime).Resolve<InjectionBinder>() : null;
 
     private IAnalyticsManager? ResolveAnalytics()
     {

@@ -24,6 +24,7 @@ public sealed partial class AppHelper : Singleton<AppHelper>, IBackPressedServic
     private bool _canPressBack = true;
     private bool _initialised;
     private ISocialManager? _socialManager;
+    private Features.Lives.ILocalNotificationService? _localNotifications;
     private ApplicationMovedFromBackgroundSignal? _applicationMovedFromBackgroundSignal;
     private ApplicationUnpauseSignal? _applicationUnpauseSignal;
     private ApplicationMovedFromBackgroundOnLoginFlowSignal? _applicationMovedFromBackgroundOnLoginFlowSignal;

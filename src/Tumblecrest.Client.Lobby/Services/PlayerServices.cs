@@ -96,7 +96,7 @@ public sealed class PlayerServices
 
     public SocialRewardsAutoClaim AutoClaim { get; }
 
-    public LocalNotificationServiceStandIn Notifications { get; } = new();
+    public Features.Push.StandIns.InMemoryLocalNotifications Notifications { get; } = new();
 
     public MockGiftedLivesHelper GiftedLives { get; } = new();
 

@@ -70,23 +70,10 @@ public interface ILocalNotificationService
 
     /// <summary>Schedules a notification; a negative delay is dropped.</summary>
     void ScheduleNotification(string text, long delayInSeconds, string notificationName);
-}
 
-/// <summary>Keeps what was scheduled and shows nothing, until the device notifications are built.</summary>
-public sealed class LocalNotificationServiceStandIn : ILocalNotificationService
-{
-    public event Action? CreateLocalNotifications;
+    /// <summary>Takes back every notification still waiting: the player is back.</summary>
+    void CancelLocalNotifications();
 
-    public List<(string Name, long DelayInSeconds, string Text)> Scheduled { get; } = [];
-
-    public void ScheduleNotification(string text, long delayInSeconds, string notificationName)
-    {
-        if (delayInSeconds >= 0)
-        {
-            Scheduled.Add((notificationName, delayInSeconds, text));
-        }
-    }
-
-    /// <summary>What the application does when it goes to the background.</summary>
-    public void RaiseCreateLocalNotifications() => CreateLocalNotifications?.Invoke();
+    /// <summary>Raises <see cref="CreateLocalNotifications"/>.</summary>
+    void FireCreateLocalNotifications();
 }

@@ -49,5 +49,9 @@ public sealed partial class MainContext
 
     public void BindScheduleService() => LobbyServices.BindScheduleService();
 
-    public void BindRateUs() => LobbyServices.BindRateUs();
+    public void BindRateUs()
+    {
+        LobbyServices.BindRateUs();
+        BindRateUsFlow();
+    }
 }

@@ -6,6 +6,7 @@ using Tumblecrest.Client.Lobby.Features.PopupTriggers.Popups;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Signals;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.StandIns;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Trackers;
+using Tumblecrest.Client.Lobby.Features.Push.Commands;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 
 namespace Tumblecrest.Client.Lobby.Root;
@@ -32,12 +33,11 @@ public sealed partial class MainContext
         var service = new PopupTriggerSystemTumblecrestService(InjectionBinder, Root.Preferences);
         InjectionBinder.Bind<IPopupTriggerSystemService>().ToValue(service, inject: false).CrossContext();
         CommandBinder.Bind<StorePopupClosedSignal>().To<PopupTriggerSystemOnStoreCloseCommand>().InSequence();
+        CommandBinder.Bind<PushNotificationPermissionRequestSignal>().To<PushNotificationPermissionRequestCommand>().InSequence();
+        BindPushPrompts();
 
         var standIns = new TriggeredPopupStandIns(InjectionBinder, tracker);
         InjectionBinder.Bind<TriggeredPopupStandIns>().ToValue(standIns, inject: false);
-        standIns.Listen(
-            InjectionBinder.TryGetInstance(out OpenRateUsPopupSignal rateUs) ? rateUs : null!,
-            InjectionBinder.GetInstance<OpenJoinTradingGroupPopupSignal>(),
-            InjectionBinder.GetInstance<PushNotificationPermissionRequestSignal>());
+        standIns.Listen(InjectionBinder.GetInstance<OpenJoinTradingGroupPopupSignal>());
     }
 }

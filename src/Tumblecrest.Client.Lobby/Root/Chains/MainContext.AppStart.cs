@@ -9,5 +9,6 @@ public sealed partial class MainContext
     {
         LoginBindings.Bind(InjectionBinder, Root.Preferences);
         AppStartChains.Bind(InjectionBinder, CommandBinder);
+        BindPushNotifications();
     }
 }

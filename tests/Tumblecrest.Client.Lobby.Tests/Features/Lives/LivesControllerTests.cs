@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Lobby.Features.Lives;
+using Tumblecrest.Client.Lobby.Features.Push.StandIns;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Lives;
@@ -16,7 +17,8 @@ public sealed class LivesControllerTests
     private readonly ManualLivesClock _clock = new();
     private readonly StatsManager _stats = new();
     private readonly StateUpdatedSignal _states = new();
-    private readonly LocalNotificationServiceStandIn _notifications = new();
+    private static readonly DateTimeOffset DeviceNow = new(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
+    private readonly InMemoryLocalNotifications _notifications = new(new FixedClock(DeviceNow));
     private readonly List<DateTime> _timerUpdates = [];
     private IDefaultSource _settings = LivesSettings.Of();
 
@@ -103,11 +105,11 @@ public sealed class LivesControllerTests
         _settings = LivesSettings.Of(amount: amount);
         State(lives: 0, stamp: ServerNow);
 
-        _notifications.RaiseCreateLocalNotifications();
+        _notifications.FireCreateLocalNotifications();
 
         Assert.Equal(
             [(LivesController.AllLivesRefilledNotification, allLivesMinutes * 60L), (LivesController.OneLifeRefilledNotification, 30 * 60L)],
-            _notifications.Scheduled.Select(n => (n.Name, n.DelayInSeconds)));
+            _notifications.Scheduled.Select(n => (n.Name, (long)(n.DueAt - DeviceNow).TotalSeconds)));
     }
 
     [Fact]
@@ -115,7 +117,7 @@ public sealed class LivesControllerTests
     {
         State(lives: 1, stamp: ServerNow);
 
-        _notifications.RaiseCreateLocalNotifications();
+        _notifications.FireCreateLocalNotifications();
 
         Assert.Empty(_notifications.Scheduled);
     }
@@ -150,5 +152,10 @@ public sealed class LivesControllerTests
     {
         _stats.UpdateStatByKind(StatKind.Lives, lives, true, StatViewAnimationType.None);
         _states.Dispatch(new StateModel { ServerTime = serverNow, Refills = new RefillsModel { Lives = stamp } });
+    }
+
+    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
     }
 }

@@ -1,8 +1,8 @@
 using Newtonsoft.Json;
 using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Profile.Contracts;
-using Tumblecrest.Client.Lobby.Features.PopupTriggers.StandIns;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Trackers;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Root;
@@ -72,6 +72,8 @@ public sealed class PopupTriggersInTheGameTests
         config.MaxTimesSession = 5;
         game.Get<IPopupTriggerSystemService>().UpdateData([config]);
         game.Popups.RefuseAll = true;
+        int asked = 0;
+        game.Get<OpenRateUsPopupSignal>().AddListener(_ => asked++);
 
         game.Get<StorePopupClosedSignal>().Dispatch();
         game.RunFor(TimeSpan.FromSeconds(0.5));
@@ -80,11 +82,11 @@ public sealed class PopupTriggersInTheGameTests
         game.Popups.RefuseAll = false;
         game.Get<StorePopupClosedSignal>().Dispatch();
         game.RunFor(TimeSpan.FromSeconds(0.5));
-        Assert.Equal(2, game.Get<TriggeredPopupStandIns>().Shown);
+        Assert.Equal(2, asked);
         Assert.Single(RateUs(game));
         Assert.True(game.Get<IPopupTriggerTracker>().HasActivity);
     }
 
     private static IEnumerable<Core.Popups.ViewArgs> RateUs(RunningGameBench game) =>
-        game.Popups.Requested.Where(args => args.SomeData is GenericPopupArguments { TitleText: "Rate Us" });
+        game.Popups.Requested.Where(args => args.SceneName == SceneKind.RateUsPopup && args.SomeData is RateUsPopupData);
 }

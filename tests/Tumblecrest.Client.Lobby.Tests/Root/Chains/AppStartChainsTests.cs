@@ -34,7 +34,7 @@ public sealed class AppStartChainsTests : IDisposable
         new("LoadProfileCommand", "LoadProfile", ["SetWebToken", "Parse " + CannedAnswers.Answer]),
         new("InitLevelsDataCommand", "InitLevelsData", ["InitLevelsAsync"]),
         new("InitVillageFastBuildCommand", Seen: ["Clear"]),
-        new("InitOneSignalCommandNoWait"),
+        new("InitOneSignalCommandNoWait", Seen: []),
         new("UpdateDeviceDataCommand", Seen: []),
         new("InitGenericAssetProviderCommand", "InitGenericAssetProvider", []),
         new("OnProfileLoadedCommand", "OnProfileLoaded", ["Track loading_started", "Track loading_prices_started", "Track client_upgrade", "UpdateData", "UpdateBuffData", "get_LevelCoinsMinScore", "get_LevelCoinsMaxScore", "get_LevelCoinsMinItems", "get_LevelCoinsMaxItems", "UpdateData"]),
@@ -77,7 +77,7 @@ public sealed class AppStartChainsTests : IDisposable
         new("LockSwipeCommand", Seen: ["SetSwipeDisable LevelUp"]),
         new("DispatchLoadingFinishedSignal", Seen: []),
         new("FinalizeAppStartTracking", Seen: ["FinalizeLoadingTracking"]),
-        new("SendPushNotificationPermissionStateAnalyticsCommand"),
+        new("SendPushNotificationPermissionStateAnalyticsCommand", Seen: ["get_Permission", "Track push_notification_permission_state"]),
         new("ClearBackedUpAnalyticsCommand"),
     ];
 

@@ -24,6 +24,7 @@ using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Client.Lobby.Features.Push;
 using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.Loading.Profile;
 using Tumblecrest.Client.Lobby.LoadingScreens;
@@ -187,6 +188,16 @@ public sealed class ChainsApp : IDisposable
                 InjectionBinder.Bind<IStatsManager>().ToValue(journal.Record<IStatsManager>(), inject: false);
             }
             InjectionBinder.Bind<IUserDataProvider>().ToValue(new UserDataProvider("player-1"), inject: false);
+
+            // The push service stays off, as the server may switch it: its steps are seen by what they ask of it.
+            InjectionBinder.Bind<OneSignalManager>().ToValue(new OneSignalManager(new OneSignalCredentialDataObject(null), new OneSignalManagerServices
+            {
+                Service = journal.Record<IOneSignalService>(),
+                User = () => new Tumblecrest.Client.Core.Profile.Contracts.UserData(new Tumblecrest.Foundation.Storage.InMemoryKeyValueStorage()),
+                Analytics = () => InjectionBinder.GetInstance<IAnalyticsManager>(),
+                DevicePreferences = new Tumblecrest.Foundation.Storage.InMemoryKeyValueStorage(),
+                FeatureEnabled = static () => false,
+            }), inject: false);
             InjectionBinder.Bind<IDataUpdateSystem>().ToValue(journal.Record<IDataUpdateSystem>(), inject: false);
             InjectionBinder.Bind<IMaintenanceService>().ToValue(journal.Record<IMaintenanceService>(), inject: false);
             InjectionBinder.Bind<IAttemptProvider>().ToValue(journal.Record<IAttemptProvider>(), inject: false);

@@ -43,7 +43,7 @@ public sealed class GlobalSignalChainsTests : IDisposable
         [LifeEvent.ApplicationLoaded] =
         [
             "DownloadEventsAssetsCommand", "PreloadCardChestAssetsCommand", "SetApplicationLoaded", "RewardLinkTryRetrieveDataCommand",
-            "SpawnActiveBadgesCommand", "InitOneSignalTagCommandNoWait", "TryShowNamingPopupCommand",
+            "SpawnActiveBadgesCommand", "TryShowNamingPopupCommand",
             "get_HasOpenPopupsOrLoadingInProgress", "RestoreRewards", "get_IsRestoreInProgress", "SpawnOrRefreshHarvestingBadgeCommand", "TryStartEndEventsCommand",
             "get_HasOpenPopupsOrLoadingInProgress", "FireApplicationLoadedEvent", "SetSwipeEnable LevelUp", "LobbyButtonsLockController.Unlock",
         ],

@@ -10,9 +10,9 @@ using Tumblecrest.Platform.Composition;
 namespace Tumblecrest.Client.Lobby.Features.PopupTriggers.StandIns;
 
 /// <summary>
-/// Until the rate-us and trading-group features are built, each of their requests opens a plain popup that says so; the push permission prompt has no form on the desktop and answers at once. Each completes
-/// the trigger tracker's activity when it closes, or when the view manager refuses to open it, so later triggered
-/// popups never wait for a popup that is not there.
+/// Until the trading-group feature is built, its request opens a plain popup that says so. It completes the trigger
+/// tracker's activity when it closes, or when the view manager refuses to open it, so later triggered popups never
+/// wait for a popup that is not there.
 /// </summary>
 public sealed class TriggeredPopupStandIns
 {
@@ -28,18 +28,8 @@ public sealed class TriggeredPopupStandIns
     /// <summary>How many stand-in popups were asked for so far.</summary>
     public int Shown { get; private set; }
 
-    public void Listen(OpenRateUsPopupSignal rateUs, OpenJoinTradingGroupPopupSignal tradingGroup, PushNotificationPermissionRequestSignal push)
-    {
-        rateUs?.AddListener(_ => Show("rate_us_unavailable_title", "Rate Us", "rate_us_unavailable_text", "Rating the game comes with a later version of the game.", null));
+    public void Listen(OpenJoinTradingGroupPopupSignal tradingGroup) =>
         tradingGroup?.AddListener(_ => Show("trading_group_unavailable_title", "Trading Group", "trading_group_unavailable_text", "Trading cards comes with a later version of the game.", null));
-        push?.AddListener(OnPushPermissionRequest);
-    }
-
-    private void OnPushPermissionRequest(PushNotificationPermissionRequestAnalyticsData data)
-    {
-        Logger.Log("[TriggeredPopupStandIns] the desktop has no push notifications to ask about; the request from " + data?.Source + " ends at once", ReportLogTag.PopupTriggerSystem);
-        _tracker.CompleteActivity(PopupTriggerActivityType.PopupOpened);
-    }
 
     private void Show(string titleKey, string title, string textKey, string text, Action? closed)
     {

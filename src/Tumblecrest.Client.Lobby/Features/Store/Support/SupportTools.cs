@@ -22,6 +22,9 @@ public static class SupportTools
     public const string PurchaseFailedUrlLocalizationKey = "purchase_failed_support_url_localization";
     public const string PurchaseFailedBodyKey = "purchase_failed_support_body";
     public const string LanguageCodePlaceholder = "{language_code}";
+    public const string RateUsEmailKey = "rate_us_email";
+    public const string RateUsSubjectKey = "rate_us_email_subject";
+    public const string RateUsBodyKey = "123purchase_failed_support_body";
 
     public const string DefaultBody = "Please describe you issue below:\n\nPlease don't delete the text below this line\n------------------------------------------\n"
         + "user_id: {user_id}\ndevice id: {device_id}\nFB ID: {fb_id}\nversion: {app_version}\nname: {players_name}\nplatform: {os}\n"
@@ -32,6 +35,28 @@ public static class SupportTools
 
     public static string CreateSupportUrlForPurchaseFailed(IKeyValueStorage serverDefaults, SupportMailValues values, string? languageCode) =>
         Create(serverDefaults, values, languageCode, PurchaseFailedSubjectKey, PurchaseFailedUrlKey, PurchaseFailedUrlLocalizationKey, PurchaseFailedBodyKey);
+
+    /// <summary>
+    /// The rate-us flow's mail to support. The address setting is a bare address; one that is not (it carries a scheme,
+    /// a query or spaces) could add recipients or parameters to the link, so the game's own address is used instead.
+    /// </summary>
+    public static string CreateRateUsSupportLink(IKeyValueStorage serverDefaults, SupportMailValues values)
+    {
+        ArgumentNullException.ThrowIfNull(serverDefaults);
+        ArgumentNullException.ThrowIfNull(values);
+        string address = serverDefaults.GetString(RateUsEmailKey, SupportMail).Trim();
+        if (!IsBareAddress(address))
+        {
+            address = SupportMail;
+        }
+
+        string subject = Uri.EscapeDataString(serverDefaults.GetString(RateUsSubjectKey, DefaultSubject));
+        string body = Uri.EscapeDataString(FillBody(serverDefaults.GetString(RateUsBodyKey, DefaultBody), values));
+        return string.Format(CultureInfo.InvariantCulture, "mailto:{0}?subject={1}&body={2}", address, subject, body);
+    }
+
+    private static bool IsBareAddress(string address) =>
+        address.Length > 2 && address.IndexOf('@') > 0 && address.IndexOfAny([':', '?', '&', '/', '#', ',', ';', ' ', '%', '\t', '\n']) < 0;
 
     private static string Create(IKeyValueStorage serverDefaults, SupportMailValues values, string? languageCode, string subjectKey, string urlKey, string localizedUrlKey, string bodyKey)
     {

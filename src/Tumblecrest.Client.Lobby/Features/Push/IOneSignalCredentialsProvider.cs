@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.Lobby.Features.Push;
+
+public interface IOneSignalCredentialsProvider
+{
+    string ApplicationID { get; }
+}

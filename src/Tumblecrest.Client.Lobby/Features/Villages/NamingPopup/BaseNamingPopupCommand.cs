@@ -19,7 +19,8 @@ public class BaseNamingPopupCommand : Command
 {
     public const string CompletedKey = "NamePopupTriggerCompleted";
 
-    private IKeyValueStorage? _playerPrefs;
+    /// <summary>The name of a binding of preferences in place of the game's, for a composition of its own.</summary>
+    public const string PreferencesName = "NamingPopupPreferences";
 
     [Inject]
     public ISocialManager SocialManager { get; set; } = null!;
@@ -36,12 +37,13 @@ public class BaseNamingPopupCommand : Command
     [Inject]
     public IAnalyticsManager AnalyticsManager { get; set; } = null!;
 
+    [Inject]
+    public InjectionBinder InjectionBinder { get; set; } = null!;
+
     /// <summary>The game's preferences, which the naming tutorial's trigger reads the same key from.</summary>
-    public IKeyValueStorage PlayerPrefs
-    {
-        get => _playerPrefs ?? PrefsWrapper.Instance ?? throw new InvalidOperationException("[BaseNamingPopupCommand] the application is quitting");
-        set => _playerPrefs = value;
-    }
+    public IKeyValueStorage PlayerPrefs =>
+        InjectionBinder.TryGetInstance(out IKeyValueStorage preferences, PreferencesName) ? preferences
+        : PrefsWrapper.Instance ?? throw new InvalidOperationException("[BaseNamingPopupCommand] the application is quitting");
 
     public override void Execute()
     {

@@ -72,7 +72,6 @@ public sealed class QuibShopRowTemplate(AssetStore? store, IFontProvider? fonts)
         ArgumentNullException.ThrowIfNull(root);
         var art = new ConsentArt(store, fonts);
         art.Hold(root, ConsentArt.UiAtlas, QuibShopPopupTemplate.HudAtlas);
-        root.Rect().SizeDelta = new Vector2(Width, Height);
         var body = ConsentArt.Child(root, "Body", new Vector2(Width, Height - 16f), Vector2.Zero);
         var background = art.Sliced(body, "popup_inner", Color.FromBytes(255, 248, 236));
         background.Color = Color.FromBytes(255, 244, 226);

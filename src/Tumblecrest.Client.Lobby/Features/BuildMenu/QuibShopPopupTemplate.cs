@@ -56,15 +56,17 @@ public static class QuibShopPopupTemplate
 }
 
 /// <summary>
-/// One structure row: the step stars over the progress bar and the cost with its star on the left, the looks in the
-/// middle (current, arrow, next; or one alone) and the green build or orange fix button on the right, or the tick
-/// of a finished structure.
+/// One structure row: the step stars over the progress bar and the cost with its star on the left; on the right the
+/// looks (current, arrow, next; or one alone) above the green build or orange fix button, or above the tick of a
+/// finished structure.
 /// </summary>
 public sealed class QuibShopRowTemplate(AssetStore? store, IFontProvider? fonts) : Template<QuibShopRowItemView>("QuibShopRow")
 {
     public const float Width = 880f;
     public const float Height = 214f;
     public const float StarsY = 52f;
+    public const float LooksX = 320f;
+    public const float LooksY = 40f;
     public const string DefaultLook = "icon_home";
 
     protected override void Build(SceneObject root)
@@ -96,16 +98,15 @@ public sealed class QuibShopRowTemplate(AssetStore? store, IFontProvider? fonts)
         fill.FillOrigin = 0;
         fill.FillAmount = 0f;
 
-        var costRoot = ConsentArt.Child(body, "Cost", new Vector2(300f, 64f), new Vector2(-220f, -58f));
-        art.Icon(ConsentArt.Child(costRoot, "Star", new Vector2(54f, 54f), new Vector2(-110f, 0f)), ConsentArt.UiAtlas, "icon_star", Color.FromBytes(255, 210, 60));
-        var cost = art.Text(ConsentArt.Child(costRoot, "Amount", new Vector2(220f, 64f), new Vector2(30f, 0f)), "0", 44f, ConsentArt.BodyText, bold: true, wrap: false);
+        var cost = art.Text(ConsentArt.Child(body, "Cost", new Vector2(220f, 64f), new Vector2(-190f, -58f)), "0", 44f, ConsentArt.BodyText, bold: true, wrap: false);
         cost.Alignment = TextAlignment.Left;
+        art.Icon(ConsentArt.Child(cost.SceneObject, "Star", new Vector2(54f, 54f), new Vector2(-146f, 0f)), ConsentArt.UiAtlas, "icon_star", Color.FromBytes(255, 210, 60));
 
-        var single = Look(art, body, "SingleState", new Vector2(150f, 150f), new Vector2(225f, 0f));
-        var current = Look(art, body, "CurrentState", new Vector2(104f, 104f), new Vector2(170f, 0f));
-        var dots = art.Icon(ConsentArt.Child(body, "Dots", new Vector2(40f, 40f), new Vector2(232f, 0f)), ConsentArt.UiAtlas, "icon_star", Color.FromBytes(255, 210, 60));
+        var single = Look(art, body, "SingleState", new Vector2(110f, 110f), new Vector2(LooksX, LooksY));
+        var current = Look(art, body, "CurrentState", new Vector2(78f, 78f), new Vector2(LooksX - 66f, LooksY - 4f));
+        var dots = art.Icon(ConsentArt.Child(body, "Dots", new Vector2(34f, 34f), new Vector2(LooksX, LooksY)), ConsentArt.UiAtlas, "icon_star", Color.FromBytes(255, 210, 60));
         dots.Color = Color.FromBytes(240, 180, 60).WithAlpha(0.8f);
-        var next = Look(art, body, "NextState", new Vector2(124f, 124f), new Vector2(296f, 0f));
+        var next = Look(art, body, "NextState", new Vector2(96f, 96f), new Vector2(LooksX + 70f, LooksY));
         current.SceneObject.SetActive(false);
         next.SceneObject.SetActive(false);
         dots.SceneObject.SetActive(false);
@@ -113,7 +114,7 @@ public sealed class QuibShopRowTemplate(AssetStore? store, IFontProvider? fonts)
         var buy = Button(art, body, "BuyButton", "green", LevelPopupArt.Text("build_menu_build", "Build"), ConsentArt.GreenOutline);
         var fix = Button(art, body, "FixButton", "orange", LevelPopupArt.Text("build_menu_fix", "Fix"), LevelPopupArt.RedOutline);
         fix.SceneObject.SetActive(false);
-        var complete = ConsentArt.Child(body, "Complete", new Vector2(110f, 110f), new Vector2(Width / 2f - 90f, 0f));
+        var complete = ConsentArt.Child(body, "Complete", new Vector2(84f, 84f), new Vector2(LooksX, -50f));
         art.Icon(complete, QuibShopPopupTemplate.HudAtlas, "hud_checkmark", Color.FromBytes(90, 190, 70));
         complete.SetActive(false);
 
@@ -143,7 +144,7 @@ public sealed class QuibShopRowTemplate(AssetStore? store, IFontProvider? fonts)
 
     private static ButtonEffectComponent Button(ConsentArt art, SceneObject body, string name, string colour, string caption, Color outline)
     {
-        var target = ConsentArt.Child(body, name, new Vector2(170f, 96f), new Vector2(Width / 2f - 100f, -50f));
+        var target = ConsentArt.Child(body, name, new Vector2(170f, 84f), new Vector2(LooksX, -50f));
         art.Sliced(target, "button_" + colour + "_normal", colour == "green" ? Color.FromBytes(80, 190, 80) : Color.FromBytes(240, 150, 50)).RaycastTarget = true;
         art.ButtonCaption(target, caption, 40f, outline);
         var button = target.AddComponent<ButtonEffectComponent>();

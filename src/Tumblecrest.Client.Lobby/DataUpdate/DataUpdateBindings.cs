@@ -12,7 +12,7 @@ public sealed class DataUpdateBindings(InjectionBinder injectionBinder)
 
     /// <summary>
     /// The data update system and its signal; stand-ins for the application state and the user data it reads unless
-    /// their owners are bound already. The avatar managers are not built yet.
+    /// their owners are bound already.
     /// </summary>
     public void BindCommonManagers()
     {

@@ -98,11 +98,6 @@ public sealed class LobbyServiceBindings(InjectionBinder injectionBinder, Mediat
             .ToValue(state, inject: false).CrossContext();
     }
 
-    /// <summary>The structure-building signals are not built yet: nothing to bind.</summary>
-    public void BindStructureBuildFeature()
-    {
-    }
-
     /// <summary>The two signals, before the chains that hear them.</summary>
     public void BindInviteFriends()
     {

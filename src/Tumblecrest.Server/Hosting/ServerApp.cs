@@ -102,6 +102,7 @@ internal static class ServerApp
         StoreEndpoints.Map(app);
         PromotionEndpoints.Map(app);
         InviteEndpoints.Map(app);
+        PlayerImageEndpoints.Map(app);
         app.MapFallback(AnswerUnmatched);
         return app;
     }

@@ -87,9 +87,8 @@ public sealed class LevelFlowTests
     [
         "LobbyButtonsLockController.Lock", "UpdateBetsDefaultAdoCommand", "UpdateHarvestingDefaultAdoCommand",
         "ForceUpdateLevelTypeViewCommand", "DownloadEventsAssetsCommand",
-        "ActivateEGTIfReadyCommand", "LobbyButtonsLockController.Unlock", "CheckNamingPopupAndRegisterActivityCommand",
-        "EventsUpdateCommand",
-        "NotifyHarvestingListenerThatLevelWasUnloadedCommand", "TryShowNamingPopupCommand",
+        "ActivateEGTIfReadyCommand", "LobbyButtonsLockController.Unlock", "EventsUpdateCommand",
+        "NotifyHarvestingListenerThatLevelWasUnloadedCommand",
         "LobbyButtonsLockController.Unlock",
     ];
 

@@ -41,6 +41,7 @@ public static class ContentBuilder
         files.AddRange(LobbyScreensArt.Build());
         files.AddRange(PromotionPackages.Build());
         files.AddRange(VillagePackages.Build());
+        files.AddRange(PlayerPictureArt.Build());
         return files;
     }
 

@@ -20,8 +20,6 @@ public sealed partial class MainContext
 
     public void BindApplicationStateManager() => LobbyServices.BindApplicationStateManager();
 
-    public void BindStructureBuildFeature() => LobbyServices.BindStructureBuildFeature();
-
     public void BindInviteFriends()
     {
         LobbyServices.BindInviteFriends();

@@ -12,6 +12,7 @@ using Tumblecrest.Client.Lobby.Features.Push.Commands;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Features.Store.Screen;
 using Tumblecrest.Client.Lobby.Features.Villages.Commands;
+using Tumblecrest.Client.Lobby.Features.Villages.NamingPopup;
 using Tumblecrest.Client.Lobby.Features.Villages.View;
 using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.Lifecycle.BackgroundReturn;

@@ -241,6 +241,12 @@ public sealed class ChainsApp : IDisposable
             InjectionBinder.Bind<LobbyButtonsLockController>().ToSingleton();
             InjectionBinder.Bind<PlayerLoginDateTracker>().ToSingleton();
             InjectionBinder.Bind<VillageScreenStateTracker>().ToSingleton();
+            InjectionBinder.Bind<Tumblecrest.Client.Lobby.Features.Tutorials.Welcome.IFtueWelcomePopupPresenter>()
+                .ToValue(journal.Record<Tumblecrest.Client.Lobby.Features.Tutorials.Welcome.IFtueWelcomePopupPresenter>(), inject: false);
+            var namingActivity = new ActivityValidData(Tumblecrest.Client.Lobby.Features.Tutorials.Welcome.FtueWelcomePopupPresenter.ActivityId);
+            journal.Answers["get_ActivityValidData"] = () => namingActivity;
+            InjectionBinder.Bind<Level.Sync.IProgressionDataProvider>().ToValue(journal.Record<Level.Sync.IProgressionDataProvider>(), inject: false);
+            InjectionBinder.Bind<Tumblecrest.Engine.Logging.ILogger>().ToValue(journal.Record<Tumblecrest.Engine.Logging.ILogger>(), inject: false);
             InjectionBinder.Bind<Tumblecrest.Client.Lobby.Features.Villages.Model.IBuildButtonsToggleService>().ToValue(journal.Record<Tumblecrest.Client.Lobby.Features.Villages.Model.IBuildButtonsToggleService>(), inject: false);
             InjectionBinder.Bind<Tumblecrest.Client.Lobby.Features.Villages.Model.IVillageBuilder>().ToValue(journal.Record<Tumblecrest.Client.Lobby.Features.Villages.Model.IVillageBuilder>(), inject: false);
             InjectionBinder.Bind<Tumblecrest.Client.Lobby.Features.Villages.FastBuild.ILevelButtonToggle>().ToValue(journal.Record<Tumblecrest.Client.Lobby.Features.Villages.FastBuild.ILevelButtonToggle>(), inject: false);

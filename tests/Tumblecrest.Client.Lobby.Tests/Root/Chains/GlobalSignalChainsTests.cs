@@ -43,7 +43,8 @@ public sealed class GlobalSignalChainsTests : IDisposable
         [LifeEvent.ApplicationLoaded] =
         [
             "DownloadEventsAssetsCommand", "PreloadCardChestAssetsCommand", "SetApplicationLoaded", "RewardLinkTryRetrieveDataCommand",
-            "SpawnActiveBadgesCommand", "TryShowNamingPopupCommand",
+            "SpawnActiveBadgesCommand",
+            "get_LoginType", "get_ActivityValidData", "get_ActivityValidData",
             "get_HasOpenPopupsOrLoadingInProgress", "RestoreRewards", "get_IsRestoreInProgress", "SpawnOrRefreshHarvestingBadgeCommand", "TryStartEndEventsCommand",
             "get_HasOpenPopupsOrLoadingInProgress", "FireApplicationLoadedEvent", "SetSwipeEnable LevelUp", "LobbyButtonsLockController.Unlock",
         ],
@@ -54,7 +55,7 @@ public sealed class GlobalSignalChainsTests : IDisposable
         // No lobby is up here, so the return ends at its third step (no haptics are bound, and an unmeasured absence
         // goes past the second); the whole chain runs in the lobby (the return's own tests).
         [LifeEvent.ReturnFromBackground] = ["get_IsLoginFlow"],
-        [LifeEvent.ReturnFromBackgroundDuringLogin] = ["CancelFbLoginCommand"],
+        [LifeEvent.ReturnFromBackgroundDuringLogin] = ["Log CancelFbLoginCommand", "CancelFbLogin"],
         [LifeEvent.Unpause] = ["WriteComeFromBackground"],
     };
 

@@ -102,6 +102,10 @@ internal static class ServerApp
         StoreEndpoints.Map(app);
         PromotionEndpoints.Map(app);
         InviteEndpoints.Map(app);
+        GiftEndpoints.Map(app);
+        InventoryEndpoints.Map(app);
+        FriendEndpoints.Map(app);
+        RewardLinkEndpoints.Map(app);
         app.MapFallback(AnswerUnmatched);
         return app;
     }

@@ -102,6 +102,11 @@ public static class DesktopHost
             BuiltInTutorials = options.BuiltInTutorials,
         });
         figures?.Stage("root_made");
+        if (options.LaunchLink is { } link)
+        {
+            Client.Lobby.Features.RewardLinks.RewardLinkLaunch.Write(root.Folders, link);
+        }
+
         var level = StartGame(root, options.Level, warming, figures);
         var watch = new EndWatch(root.Runtime, level, backend, embedded, signals, log.FilePath);
         started?.Invoke(root, backend);

@@ -17,8 +17,8 @@ public static class Program
     {
         if (!TryReadArguments(args, out var options))
         {
-            Console.Error.WriteLine("usage: play.sh [--level] [seed] [--bot] [--frame-times FILE] [--quit-after SECONDS] [--server-port PORT]"
-                + "   (--level opens the first level directly, without the login; --bot plays by itself, from the lobby or in the level; the seed is a whole number;"
+            Console.Error.WriteLine("usage: play.sh [--level] [seed] [--bot] [--frame-times FILE] [--quit-after SECONDS] [--server-port PORT] [--link ADDRESS]"
+                + "   (--link opens the game with a reward link; --level opens the first level directly, without the login; --bot plays by itself, from the lobby or in the level; the seed is a whole number;"
                 + " the embedded server listens on PORT, 0 or none for any free one)");
             return 2;
         }
@@ -52,6 +52,9 @@ public static class Program
             {
                 case "--level":
                     options = options with { Level = true };
+                    break;
+                case "--link" when i + 1 < args.Count && args[i + 1].Length > 0:
+                    options = options with { LaunchLink = args[++i] };
                     break;
                 case "--bot":
                     options = options with { Bot = true };

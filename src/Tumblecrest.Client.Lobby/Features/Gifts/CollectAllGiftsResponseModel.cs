@@ -1,0 +1,26 @@
+using Newtonsoft.Json;
+using Tumblecrest.Client.Core.Models.State;
+
+namespace Tumblecrest.Client.Lobby.Features.Gifts;
+
+/// <summary>The answer to the collect of every gift: the inbox after it and the totals it took.</summary>
+public sealed class CollectAllGiftsResponseModel : ResponseDataWithState
+{
+    [JsonProperty("pendingGifts")]
+    public UserGiftsModel? PendingGifts { get; set; }
+
+    [JsonProperty("giftCollectAll")]
+    public CollectedGiftsAmountModel? GiftCollectAll { get; set; }
+}
+
+public sealed class CollectedGiftsAmountModel
+{
+    [JsonProperty("lives")]
+    public long Lives { get; set; }
+
+    [JsonProperty("coins")]
+    public long Coins { get; set; }
+
+    [JsonProperty("dice")]
+    public long Dice { get; set; }
+}

@@ -22,6 +22,9 @@ public static class SupportTools
     public const string PurchaseFailedUrlLocalizationKey = "purchase_failed_support_url_localization";
     public const string PurchaseFailedBodyKey = "purchase_failed_support_body";
     public const string LanguageCodePlaceholder = "{language_code}";
+    public const string RateUsEmailKey = "rate_us_email";
+    public const string RateUsSubjectKey = "rate_us_email_subject";
+    public const string RateUsBodyKey = "123purchase_failed_support_body";
 
     public const string DefaultBody = "Please describe you issue below:\n\nPlease don't delete the text below this line\n------------------------------------------\n"
         + "user_id: {user_id}\ndevice id: {device_id}\nFB ID: {fb_id}\nversion: {app_version}\nname: {players_name}\nplatform: {os}\n"
@@ -32,6 +35,21 @@ public static class SupportTools
 
     public static string CreateSupportUrlForPurchaseFailed(IKeyValueStorage serverDefaults, SupportMailValues values, string? languageCode) =>
         Create(serverDefaults, values, languageCode, PurchaseFailedSubjectKey, PurchaseFailedUrlKey, PurchaseFailedUrlLocalizationKey, PurchaseFailedBodyKey);
+
+    /// <summary>
+    /// The rate-us flow's mail to support: always a mail link to the rate-us address, its body's ids those given
+    /// (the user record's). The address is the setting's bare address, so "mailto:" is put in front of it here.
+    /// </summary>
+    public static string CreateRateUsSupportLink(IKeyValueStorage serverDefaults, SupportMailValues values, string? deviceId, string? userId, string? languageCode)
+    {
+        ArgumentNullException.ThrowIfNull(serverDefaults);
+        ArgumentNullException.ThrowIfNull(values);
+        _ = languageCode;
+        string subject = Uri.EscapeDataString(serverDefaults.GetString(RateUsSubjectKey, DefaultSubject));
+        string address = serverDefaults.GetString(RateUsEmailKey, SupportMail);
+        string body = Uri.EscapeDataString(FillBody(serverDefaults.GetString(RateUsBodyKey, DefaultBody), values with { DeviceId = deviceId, UserId = userId }));
+        return string.Format(CultureInfo.InvariantCulture, "mailto:{0}?subject={1}&body={2}", address, subject, body);
+    }
 
     private static string Create(IKeyValueStorage serverDefaults, SupportMailValues values, string? languageCode, string subjectKey, string urlKey, string localizedUrlKey, string bodyKey)
     {

@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Foundation.Logs;
@@ -8,35 +7,29 @@ namespace Tumblecrest.Client.Lobby.Features.RewardLinks;
 
 /// <summary>
 /// Claims the link the game was opened with, when there is one, and hands the answer to the claim chain; its own
-/// chain goes on at once. A claim already on its way is not sent again.
+/// chain goes on at once. A claim already on its way is not sent again. It takes what it needs from the binder, so
+/// a composition without reward links still runs the chains this step stands in.
 /// </summary>
 public sealed class RewardLinkTryRetrieveDataCommand : Command
 {
-    [Inject]
-    public RewardLinkClaimRewardSignal ClaimSignal { get; set; } = null!;
-
-    [Inject]
-    public RewardLinkClaimRewardFinishedSignal FinishedSignal { get; set; } = null!;
-
-    [Inject]
-    public IApplicationLoadingState ApplicationLoadingState { get; set; } = null!;
-
     [Inject]
     public InjectionBinder InjectionBinder { get; set; } = null!;
 
     public override void Execute()
     {
-        if (!InjectionBinder.TryGetInstance(out RewardLinkLaunch launch) || launch.IsClaiming || launch.Peek() is not { } linkId
-            || !InjectionBinder.TryGetInstance(out UserData user) || string.IsNullOrEmpty(user.UserID))
+        if (!InjectionBinder.TryGetInstance(out RewardLinkLaunch launch) || launch.IsClaiming
+            || !InjectionBinder.TryGetInstance(out RewardLinkClaimRewardSignal claim)
+            || !InjectionBinder.TryGetInstance(out UserData user) || string.IsNullOrEmpty(user.UserID)
+            || launch.Peek() is not { } linkId)
         {
             return;
         }
 
         launch.IsClaiming = true;
-        _ = ClaimAsync(launch, user.UserID, linkId);
+        _ = ClaimAsync(launch, claim, user.UserID, linkId);
     }
 
-    private async Task ClaimAsync(RewardLinkLaunch launch, string userId, string linkId)
+    private async Task ClaimAsync(RewardLinkLaunch launch, RewardLinkClaimRewardSignal claim, string userId, string linkId)
     {
         try
         {
@@ -53,7 +46,7 @@ public sealed class RewardLinkTryRetrieveDataCommand : Command
                 player.UpdateData(response);
             }
 
-            ClaimSignal.Dispatch(response);
+            claim.Dispatch(response);
         }
         catch (Exception exception)
         {

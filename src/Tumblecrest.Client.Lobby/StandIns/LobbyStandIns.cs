@@ -57,7 +57,6 @@ public static class LobbyStandIns
         Step<InitFirebaseAppCommand>("the crash reporter and analytics clients"),
         Step<InitOneSignalCommandNoWait>("push notifications"),
         Step<StartDownloadEventsAssetsCommand>("server events"),
-        Step<UpdateFriendsIfFacebookCommand>("the Facebook friends"),
         Step<LoadBackedUpAnalyticsCommand>("the bets' analytics backup"),
         Step<InitHarvestingCommand>("harvesting"),
         Step<UpdateBetsStateFromConfigCommand>("bets"),

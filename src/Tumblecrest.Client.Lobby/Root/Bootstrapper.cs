@@ -46,6 +46,7 @@ public sealed class Bootstrapper
         BindDependency<Features.Social.Messenger.IFacebookMessengerController>(new Features.Social.Messenger.FacebookMessengerController(
             Core.SceneObjects.AndroidUtil.Bridge, static (key, fallback) => Core.Settings.SettingsData.IsInstalled ? Core.Settings.SettingsData.GetDefault(key, fallback) : fallback),
             registrator, injectionBinder);
+        BindDependency<Features.Social.Attribution.IAppsFlyerCredentialsProvider>(Features.Social.Attribution.AppsFlyerCredentialDataObject.FromEnvironment(), registrator, injectionBinder);
     }
 
     /// <summary>

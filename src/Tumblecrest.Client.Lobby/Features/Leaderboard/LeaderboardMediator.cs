@@ -1,9 +1,9 @@
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.Progression;
-using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Features.Leaderboard;

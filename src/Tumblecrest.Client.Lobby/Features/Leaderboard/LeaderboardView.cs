@@ -97,7 +97,7 @@ public sealed class LeaderboardView : View, ILeaderboardItemHandler
         LeaderboardResponseModel? model = null;
         for (int attempt = 1; attempt <= Attempts && model is null; attempt++)
         {
-            model = await new LeaderboardsRequest().SendAsync<LeaderboardResponseModel>();
+            model = await ReadAsync();
             if (model is null && attempt < Attempts)
             {
                 await Task.Delay(RetryDelayMilliseconds);
@@ -119,6 +119,20 @@ public sealed class LeaderboardView : View, ILeaderboardItemHandler
         {
             Model = model;
             Show(model);
+        }
+    }
+
+    // A read that throws counts as one without an answer: the screen still ends with the empty lists.
+    private static async Task<LeaderboardResponseModel?> ReadAsync()
+    {
+        try
+        {
+            return await new LeaderboardsRequest().SendAsync<LeaderboardResponseModel>();
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            Logger.LogWarning("[LeaderboardView] the leaderboards could not be read: " + exception.Message, ReportLogTag.LeaderBoard);
+            return null;
         }
     }
 

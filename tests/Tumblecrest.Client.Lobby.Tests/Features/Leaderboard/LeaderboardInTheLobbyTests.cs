@@ -1,10 +1,15 @@
+using Tumblecrest.Client.Core.App.Navigation;
+using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Features.Leaderboard;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
+using Tumblecrest.Platform.Device;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client;
 
@@ -52,6 +57,44 @@ public sealed class LeaderboardInTheLobbyTests
             ? new[] { (userId, "Guest", "Level 7"), (rivalId, "Guest", "Level 3") }
             : [(rivalId, "Guest", "Level 3"), (userId, "Mira", "Level 1")];
         Assert.Equal(expected, view.Rows.Take(2).Select(row => (row.Data!.UserId.Value!, row.Name!.Text, row.Score!.Text)));
+    }
+
+    // Moves between screens reach the screen only while it is enabled; its invite rows hand a tap to the invitation.
+    [Fact]
+    public async Task The_screen_reports_its_opening_only_while_enabled_and_an_invite_row_opens_the_invitation()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = Gifts.GiftedLivesInTheLobbyTests.InTheLobby(server);
+        LeaderboardView? view = null;
+        game.RunUntil(() => (view = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.Game_01))?.FindComponent<LeaderboardView>(includeInactive: true)) is { Shown: > 0 });
+        var sink = new RecordingAnalyticsSink();
+        game.Get<IAnalyticsClientsProvider>().Register(sink);
+        var navigation = game.Get<ChangeNavigationStartSignal>();
+        var opened = new List<int>();
+        foreach (bool enabled in new[] { true, false, true })
+        {
+            game.Run(() =>
+            {
+                view!.Enabled = enabled;
+                navigation.Dispatch(new ChangeNavigationSignalData(SwitchGameStateEvent.ToLeaderboard, isForce: true));
+                return Task.CompletedTask;
+            });
+            opened.Add(sink.Named(LeaderboardView.OpenedEvent).Count());
+        }
+
+        Assert.Equal([1, 1, 2], opened);
+
+        var invites = new List<InviteFriendsCommandData>();
+        game.Get<InviteFriendsSignal>().AddListener(invites.Add);
+        var invite = view!.Rows.First(row => row.Data!.IsInvite.Value).Invite!;
+        game.Run(() =>
+        {
+            new LeaderboardInviteItem().InviteClick();
+            invite.InviteButton!.OnClick.Invoke();
+            return Task.CompletedTask;
+        });
+        Assert.Equal(LeaderboardMediator.InviteSource, Assert.Single(invites).Source);
     }
 
     private static void SetLevel(Server.StandInServer server, string playerId, int level)

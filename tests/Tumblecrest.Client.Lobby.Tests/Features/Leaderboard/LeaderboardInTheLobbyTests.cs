@@ -10,6 +10,7 @@ using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.Device;
+using Tumblecrest.Server.Diagnostics;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client;
 
@@ -95,6 +96,21 @@ public sealed class LeaderboardInTheLobbyTests
             return Task.CompletedTask;
         });
         Assert.Equal(LeaderboardMediator.InviteSource, Assert.Single(invites).Source);
+    }
+
+    [Fact]
+    public async Task Reads_that_get_no_answer_are_tried_three_times_and_then_the_screen_shows_only_invitations()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        server.Faults.On(LeaderboardsRequest.Path, Fault.Drop, calls: LeaderboardView.Attempts);
+        using var game = Gifts.GiftedLivesInTheLobbyTests.InTheLobby(server);
+        LeaderboardView? view = null;
+        game.RunUntil(() => (view = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.Game_01))?.FindComponent<LeaderboardView>(includeInactive: true)) is { Shown: > 0 });
+
+        Assert.Equal(LeaderboardView.Attempts, server.RequestLog.Snapshot().Count(entry => entry.Path == LeaderboardsRequest.Path));
+        Assert.Contains(game.Errors, line => line.Contains(LeaderboardView.NoDataMessage, StringComparison.Ordinal));
+        Assert.All(view!.Data, row => Assert.True(row.IsInvite.Value));
     }
 
     private static void SetLevel(Server.StandInServer server, string playerId, int level)

@@ -86,6 +86,33 @@ public sealed class RewardLinksInTheLobbyTests
         Assert.Equal(0, server.RequestLog.Snapshot().Count(entry => entry.Path.Contains("/reward-links/", StringComparison.Ordinal)));
     }
 
+    // The loaded lobby and a return from the background may both look for the link while its claim is on its way.
+    [Fact]
+    public async Task A_link_whose_claim_is_on_its_way_is_not_claimed_again_by_a_second_look()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = RunningGameBench.TermsAccepted(server);
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
+        game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0);
+        string userId = game.Get<IUserDataProvider>().UserID;
+        var stats = game.Get<IStatsManager>();
+        using var hold = server.Faults.Hold("/api/v1/users/" + userId + ClaimPathEnd);
+        RewardLinkLaunch.Write(game.Get<DataFolders>(), "welcome-gift");
+
+        var background = game.Get<RewardLinkApplicationOpenFromBackgroundSignal>();
+        game.Runtime.RunOnMainThread(background.Dispatch);
+        game.RunUntil(() => hold.Waiting == 1);
+        game.Runtime.RunOnMainThread(background.Dispatch);
+        game.RunFor(TimeSpan.FromSeconds(0.5));
+        hold.Release();
+
+        game.RunUntil(() => stats.GetStatValue(StatKind.Coins) == 1500 && !File.Exists(game.Get<RewardLinkLaunch>().FilePath));
+        game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0);
+        Assert.Equal(1, Requests(server, ClaimPathEnd));
+        Assert.DoesNotContain(game.Popups.Requested, IsRewardLinkPopup);
+    }
+
     private static RunningGameBench Start(Server.StandInServer server, string address)
     {
         var game = new RunningGameBench(server, root =>

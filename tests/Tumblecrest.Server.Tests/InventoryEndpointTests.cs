@@ -20,6 +20,7 @@ public sealed class InventoryEndpointTests : IAsyncLifetime
     [Theory]
     [InlineData("lives", 2L, "lives", 7L)]
     [InlineData("coins", 300L, "coins", 1300L)]
+    [InlineData("LIVES", 1L, "lives", 6L)]
     public async Task An_item_is_listed_collected_once_and_then_no_longer_found(string kind, long amount, string counter, long after)
     {
         _fixture.Server.CreditInventoryItem(_userId, "item-1", kind, amount);

@@ -41,7 +41,8 @@ internal static class PlayerInventory
 
         var item = (JsonObject)items[0]!;
         var value = (JsonObject)item["value"]!;
-        PendingRewards.Grant(connection, transaction, playerId, new Wire.PendingRewardItemWire((string)value["name"]!, (long)value["value"]!), now);
+        // The game reads an item's kind whatever its case, so "LIVES" must grant the lives it counts.
+        PendingRewards.Grant(connection, transaction, playerId, new Wire.PendingRewardItemWire(((string)value["name"]!).ToLowerInvariant(), (long)value["value"]!), now);
         using var mark = connection.CreateCommand();
         mark.Transaction = transaction;
         mark.CommandText = "UPDATE inventory_items SET collected_at = $now WHERE player_id = $player AND id = $id;";

@@ -86,6 +86,32 @@ public sealed class GiftedLivesInTheLobbyTests
         Assert.Equal(7L, game.Get<IStatsManager>().GetStatValue(StatKind.Lives));
     }
 
+    // Collecting everything leaves the last copy as it was: its lives still count until the inventory is read again.
+    [Fact]
+    public async Task Collecting_every_item_names_what_it_took_and_the_count_follows_only_the_next_read()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = InTheLobby(server);
+        string userId = game.Get<IUserDataProvider>().UserID;
+        server.CreditInventoryItem(userId, "inv-a", "lives", 1);
+        server.CreditInventoryItem(userId, "inv-b", "LIVES", 2);
+        server.CreditInventoryItem(userId, "inv-c", "coins", 50);
+        var inventory = game.Get<IInventoryController>();
+        game.Run(inventory.GetInventory);
+        Assert.Equal(3, inventory.GetNumberGifts(GiftType.Lives));
+
+        string[]? taken = null;
+        game.Run(async () => taken = await inventory.CollectAll("gifts"));
+
+        Assert.Equal(["inv-a", "inv-b", "inv-c"], taken!);
+        Assert.Equal(3, inventory.GetNumberGifts(GiftType.Lives));
+        Assert.Equal((8L, 1050L), (StandInPlayers.Read(server, userId, "lives"), StandInPlayers.Read(server, userId, "coins")));
+        Assert.Equal(8L, game.Get<IStatsManager>().GetStatValue(StatKind.Lives));
+        game.Run(inventory.GetInventory);
+        Assert.Equal(0, inventory.GetNumberGifts(GiftType.Lives));
+    }
+
     [Fact]
     public async Task A_life_sent_from_the_lobby_waits_in_the_friends_inbox_and_a_second_send_waits_for_the_cooldown()
     {

@@ -12,15 +12,3 @@ public sealed class CollectAllGiftsResponseModel : ResponseDataWithState
     [JsonProperty("giftCollectAll")]
     public CollectedGiftsAmountModel? GiftCollectAll { get; set; }
 }
-
-public sealed class CollectedGiftsAmountModel
-{
-    [JsonProperty("lives")]
-    public long Lives { get; set; }
-
-    [JsonProperty("coins")]
-    public long Coins { get; set; }
-
-    [JsonProperty("dice")]
-    public long Dice { get; set; }
-}

@@ -41,21 +41,3 @@ public sealed class CooldownGiftsModel
         return false;
     }
 }
-
-public sealed class CooldownGiftModel
-{
-    [JsonProperty("users")]
-    public List<CooldownUserModel>? Users { get; set; }
-}
-
-public sealed class CooldownUserModel
-{
-    [JsonProperty("id")]
-    public string? Id { get; set; }
-
-    [JsonProperty("expiresAt")]
-    public long ExpiresAt { get; set; }
-
-    [JsonProperty("amount")]
-    public int Amount { get; set; }
-}

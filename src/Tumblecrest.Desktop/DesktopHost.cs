@@ -103,6 +103,11 @@ public static class DesktopHost
             BuiltInTutorials = options.BuiltInTutorials,
         });
         figures?.Stage("root_made");
+        if (options.LaunchLink is { } link)
+        {
+            Client.Lobby.Features.RewardLinks.RewardLinkLaunch.Write(root.Folders, link);
+        }
+
         var level = options.TutorialRunner is { } bench
             ? StartTutorialRunner(root, bench.Config, bench.Level, options.CollectCells)
             : StartGame(root, options.Level, warming, figures);

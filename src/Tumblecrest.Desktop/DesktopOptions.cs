@@ -44,6 +44,9 @@ public sealed record DesktopOptions
     /// <inheritdoc cref="Client.Core.App.AppOptions.BuiltInTutorials"/>
     public bool BuiltInTutorials { get; init; } = true;
 
+    /// <summary>The address the game was opened with (a reward link), claimed once the game has loaded.</summary>
+    public string? LaunchLink { get; init; }
+
     /// <summary>The window's title.</summary>
     public string WindowTitle { get; init; } = "Tumblecrest";
 

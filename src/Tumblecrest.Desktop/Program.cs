@@ -22,6 +22,9 @@ public static class Program
                 + "   (--level opens the first level directly, without the login; --bot plays by itself, from the lobby or in the level; the seed is a whole number;"
                 + " the embedded server listens on PORT, 0 or none for any free one; --tutorial-runner, for tutorial authors, plays the tutorial"
                 + " configuration CONFIG on the level file LEVEL without the lobby, and --collect-cells prints the board cells clicked as a cell list)");
+            Console.Error.WriteLine("usage: play.sh [--level] [seed] [--bot] [--frame-times FILE] [--quit-after SECONDS] [--server-port PORT] [--link ADDRESS]"
+                + "   (--link opens the game with a reward link; --level opens the first level directly, without the login; --bot plays by itself, from the lobby or in the level; the seed is a whole number;"
+                + " the embedded server listens on PORT, 0 or none for any free one)");
             return 2;
         }
 
@@ -62,6 +65,8 @@ public static class Program
                     break;
                 case "--collect-cells":
                     options = options with { CollectCells = true };
+                case "--link" when i + 1 < args.Count && args[i + 1].Length > 0:
+                    options = options with { LaunchLink = args[++i] };
                     break;
                 case "--bot":
                     options = options with { Bot = true };

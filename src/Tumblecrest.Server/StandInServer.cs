@@ -13,7 +13,7 @@ namespace Tumblecrest.Server;
 /// The local stand-in game server, running in the calling process on a loopback port. Dispose it to stop it; the
 /// player's progress stays in the database of its data folder for the next start.
 /// </summary>
-public sealed class StandInServer : IAsyncDisposable
+public sealed partial class StandInServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
     private int _disposed;

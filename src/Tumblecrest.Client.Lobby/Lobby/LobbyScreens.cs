@@ -26,7 +26,7 @@ public sealed class LobbyScreens : Behaviour
 
     public SwipeElementsArragement? Arrangement { get; init; }
 
-    /// <summary>The leaderboard's list until its feature is built: it scrolls under vertical drags.</summary>
+    /// <summary>The leaderboard's list of players, which scrolls under vertical drags.</summary>
     public VerticalScrollList? List { get; init; }
 
     /// <summary>The screens in the strip's order.</summary>

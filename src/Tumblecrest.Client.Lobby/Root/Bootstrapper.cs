@@ -43,6 +43,10 @@ public sealed class Bootstrapper
         var popups = BindViewManager(injectionBinder);
         BindGenericAssetProvider(popups, injectionBinder);
         BindDependency(new EditorCancelationToken(), registrator, injectionBinder);
+        BindDependency<Features.Social.Messenger.IFacebookMessengerController>(new Features.Social.Messenger.FacebookMessengerController(
+            Core.SceneObjects.AndroidUtil.Bridge, static (key, fallback) => Core.Settings.SettingsData.IsInstalled ? Core.Settings.SettingsData.GetDefault(key, fallback) : fallback),
+            registrator, injectionBinder);
+        BindDependency<Features.Social.Attribution.IAppsFlyerCredentialsProvider>(Features.Social.Attribution.AppsFlyerCredentialDataObject.FromEnvironment(), registrator, injectionBinder);
     }
 
     /// <summary>

@@ -124,10 +124,6 @@ public sealed class LobbyServiceBindings(InjectionBinder injectionBinder, Mediat
     }
 
     /// <summary>The gifts controller and its analytics are not built yet: nothing to bind.</summary>
-    public void BindGifts()
-    {
-    }
-
     // Made now: the injection binder would call its constructor with the most parameters, which takes the runner's source.
     // Its clock and the restart signal are injected, or a timer's first tick finds no clock.
     public void BindTimer() =>
@@ -136,18 +132,8 @@ public sealed class LobbyServiceBindings(InjectionBinder injectionBinder, Mediat
     public void BindBuffs() =>
         _injectionBinder.Bind<IBuffsManager>().To<BuffsManager>().ToSingleton().CrossContext();
 
-    /// <summary>The inventory controller is not built yet: nothing to bind.</summary>
-    public void BindInventory()
-    {
-    }
-
     /// <summary>The general view helper loads through the generic asset provider, which is not built yet: nothing to bind.</summary>
     public void BindViewHelper()
-    {
-    }
-
-    /// <summary>The leaderboard view and its mediator are not built yet: nothing to pair.</summary>
-    public void BindLeaderboard()
     {
     }
 

@@ -98,7 +98,8 @@ public sealed class PlayerServices
 
     public Features.Push.StandIns.InMemoryLocalNotifications Notifications { get; } = new();
 
-    public MockGiftedLivesHelper GiftedLives { get; } = new();
+    /// <summary>Claims the lives friends and the game gave; the lobby hands in its own before the lives start, a test may keep none.</summary>
+    public IGiftedLivesHelper GiftedLives { get; set; } = new MockGiftedLivesHelper();
 
     /// <summary>None until <see cref="StartLives"/>.</summary>
     public LivesController? Lives { get; private set; }

@@ -103,6 +103,10 @@ internal static class ServerApp
         PromotionEndpoints.Map(app);
         InviteEndpoints.Map(app);
         PlayerImageEndpoints.Map(app);
+        GiftEndpoints.Map(app);
+        InventoryEndpoints.Map(app);
+        FriendEndpoints.Map(app);
+        RewardLinkEndpoints.Map(app);
         app.MapFallback(AnswerUnmatched);
         return app;
     }

@@ -140,7 +140,7 @@ internal static class PendingRewards
 
     // A chest grants what it holds; items of a kind the player holds no counter of (a buff) are answered as collected
     // and raise nothing.
-    private static void Grant(SqliteConnection connection, SqliteTransaction transaction, string playerId, PendingRewardItemWire item, long now)
+    internal static void Grant(SqliteConnection connection, SqliteTransaction transaction, string playerId, PendingRewardItemWire item, long now)
     {
         if (item.Contents is { } contents)
         {

@@ -142,5 +142,6 @@ internal static class SchemaMigrations
         """
         ALTER TABLE pending_rewards ADD COLUMN source_data TEXT;
         """,
+        SocialTables.Script,
     ];
 }

@@ -21,7 +21,7 @@ namespace Tumblecrest.Client.Lobby.Lobby.Screens;
 /// Builds the strip of the lobby's five screens under the camera holder, each on a canvas of its own so that the
 /// screens out of view can stop drawing, and the swipe's pieces beside them. The village has the holders its villages
 /// hang in and its build button, the store its list of offers; the other three stand in for their features with a picture
-/// and a title each, the leaderboard with a list of rows to scroll.
+/// and a title each, the leaderboard with the world's players in a list to scroll.
 /// </summary>
 public static class LobbyScreensTemplate
 {
@@ -29,13 +29,9 @@ public static class LobbyScreensTemplate
     public const string SwipeObjectName = "Swipe";
     public const string BuildButtonPlaceName = "BuildButtonPlace";
     public const string VillageBackgroundPath = "backgrounds/lobby.png";
-    public const int ListRows = 30;
-    public const float RowHeight = 150f;
 
     /// <summary>A move between screens: brisk, and slowing into its screen.</summary>
     public const float MoveSeconds = 0.5f;
-
-    private static readonly Color RowText = Color.FromBytes(70, 44, 30);
 
     private static readonly (string Name, string Title, string Picture, Color Colour, Color Outline)[] Placeholders =
     [
@@ -44,8 +40,6 @@ public static class LobbyScreensTemplate
         ("LeaderboardScreen", "Leaderboard", "backgrounds/lobby_leaderboard.png", Color.FromBytes(60, 140, 120), Color.FromBytes(20, 80, 70)),
         ("TeamsScreen", "Teams", "backgrounds/lobby_teams.png", Color.FromBytes(170, 90, 70), Color.FromBytes(110, 40, 30)),
     ];
-
-    private static readonly string[] Names = ["Mira", "Tobin", "Ada", "Felix", "Juno", "Basil", "Iris", "Otto", "Nell", "Rafe"];
 
     public static LobbyScreens Build(SceneObject root, AssetStore? assets, IFontProvider? fonts)
     {
@@ -65,7 +59,7 @@ public static class LobbyScreensTemplate
         swipeObject.AddComponent<SwipeManager>();
         var router = swipeObject.AddComponent<CustomInputHandler>();
         StoreScreenTemplate.Build(store, assets, fonts, router);
-        var list = List(art, leaderboard, router);
+        var list = Features.Leaderboard.LeaderboardScreenTemplate.Build(art, leaderboard, router);
         var view = swipeObject.AddComponent(new NavigationSwipeView
         {
             CustomInputHandler = router,
@@ -141,36 +135,6 @@ public static class LobbyScreensTemplate
 
         art.Caption(ConsentArt.Child(screen, "Title", new Vector2(900f, 160f), new Vector2(0f, 640f)), title, 104f, outline);
         return screen;
-    }
-
-    // The rows of a leaderboard to come: each a plate with a rank, a name and a score, in a masked window.
-    private static VerticalScrollList List(ConsentArt art, SceneObject screen, CustomInputHandler router)
-    {
-        var window = ConsentArt.Child(screen, "List", new Vector2(900f, 1020f), new Vector2(0f, -40f));
-        window.AddComponent<RectMask>();
-        var content = window.CreateRectChild("Rows");
-        var rect = content.Rect();
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(1f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(0f, ListRows * RowHeight);
-        rect.AnchoredPosition = Vector2.Zero;
-        for (int i = 0; i < ListRows; i++)
-        {
-            var row = ConsentArt.Child(content, "Row" + (i + 1), new Vector2(860f, RowHeight - 18f), Vector2.Zero);
-            var rowRect = row.Rect();
-            rowRect.AnchorMin = rowRect.AnchorMax = new Vector2(0.5f, 1f);
-            rowRect.AnchoredPosition = new Vector2(0f, -(i * RowHeight) - (RowHeight / 2f));
-            var plate = art.Sliced(row, "popup_inner", Color.FromBytes(250, 236, 210));
-            plate.RaycastTarget = false;
-            art.Text(ConsentArt.Child(row, "Rank", new Vector2(120f, 90f), new Vector2(-350f, 0f)), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 56f, RowText, bold: true, wrap: false);
-            var player = art.Text(ConsentArt.Child(row, "Name", new Vector2(420f, 90f), new Vector2(-60f, 0f)), Names[i % Names.Length], 52f, RowText, wrap: false);
-            player.Alignment = TextAlignment.Left;
-            int score = 98_000 - (i * 2_750) - (i * i * 37);
-            art.Text(ConsentArt.Child(row, "Score", new Vector2(240f, 90f), new Vector2(290f, 0f)), score.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), 50f, RowText, bold: true, wrap: false);
-        }
-
-        return window.AddComponent(new VerticalScrollList { Content = rect, Router = router });
     }
 
     private static void Picture(SceneObject target, AssetStore? assets, string path, Color fallback)

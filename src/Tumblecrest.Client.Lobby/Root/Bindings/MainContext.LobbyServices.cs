@@ -31,17 +31,11 @@ public sealed partial class MainContext
 
     public void BindResourcesCache() => LobbyServices.BindResourcesCache();
 
-    public void BindGifts() => LobbyServices.BindGifts();
-
     public void BindTimer() => LobbyServices.BindTimer();
 
     public void BindBuffs() => LobbyServices.BindBuffs();
 
-    public void BindInventory() => LobbyServices.BindInventory();
-
     public void BindViewHelper() => LobbyServices.BindViewHelper();
-
-    public void BindLeaderboard() => LobbyServices.BindLeaderboard();
 
     public void BindAudio() => LobbyServices.BindAudio();
 

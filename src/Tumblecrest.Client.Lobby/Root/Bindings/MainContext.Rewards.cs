@@ -62,8 +62,8 @@ public sealed partial class MainContext
     }
 
     /// <summary>
-    /// The reward links' signals, one object each that every user shares, and the claim chain that ends by telling
-    /// whoever waits for it. Only a claim dispatched with its answer runs the chain: nothing reads a link yet.
+    /// The reward links' signals, one object each that every user shares, the link the game was opened with, and the
+    /// claim chain that ends by telling whoever waits for it.
     /// </summary>
     private void BindRewardLink()
     {
@@ -73,6 +73,11 @@ public sealed partial class MainContext
         InjectionBinder.Bind<RewardLinkClaimRewardSignal>().ToValue(claim, inject: false);
         InjectionBinder.Bind<RewardLinkClaimRewardFinishedSignal>().ToValue(finished, inject: false);
         InjectionBinder.Bind<RewardLinkApplicationOpenFromBackgroundSignal>().ToValue(openFromBackground, inject: false);
+        if (InjectionBinder.TryGetInstance(out Platform.Data.DataFolders folders))
+        {
+            InjectionBinder.Bind<RewardLinkLaunch>().ToValue(new RewardLinkLaunch(folders), inject: false);
+        }
+
         CommandBinder.Bind<RewardLinkApplicationOpenFromBackgroundSignal>().To<RewardLinkTryRetrieveDataCommand>().InSequence();
         CommandBinder.Bind<RewardLinkClaimRewardSignal>()
             .To<RewardLinkPopupOppenedAnalyticsCommand>()

@@ -40,7 +40,7 @@ public sealed class AppStartChainsTests : IDisposable
         new("OnProfileLoadedCommand", "OnProfileLoaded", ["Track loading_started", "Track loading_prices_started", "Track client_upgrade", "UpdateData", "UpdateBuffData", "get_LevelCoinsMinScore", "get_LevelCoinsMaxScore", "get_LevelCoinsMinItems", "get_LevelCoinsMaxItems", "UpdateData"]),
         new("StartDownloadEventsAssetsCommand"),
         new("UpdateVillageDataCommand", Seen: ["get_CurrentVillageCompletedBuildings"]),
-        new("UpdateFriendsIfFacebookCommand", "UpdateFriendsIfFacebook"),
+        new("UpdateFriendsIfFacebookCommand", "UpdateFriendsIfFacebook", ["get_LoginType"]),
         new("UpdateBlastConfigCommand", "UpdateBlastConfig", ["GetBlastConfig player-1"]),
         new("LoadBackedUpAnalyticsCommand"),
         new("FinishStartedBlastAttempt", "FinishStartedBlastAttempt", ["get_ActiveAttemptEntity"]),

@@ -42,7 +42,7 @@ public sealed class GlobalSignalChainsTests : IDisposable
         [LifeEvent.ProfileLoaded] = ["get_LevelCoinsMinScore", "get_LevelCoinsMaxScore", "get_LevelCoinsMinItems", "get_LevelCoinsMaxItems"],
         [LifeEvent.ApplicationLoaded] =
         [
-            "DownloadEventsAssetsCommand", "PreloadCardChestAssetsCommand", "SetApplicationLoaded", "RewardLinkTryRetrieveDataCommand",
+            "DownloadEventsAssetsCommand", "PreloadCardChestAssetsCommand", "SetApplicationLoaded",
             "SpawnActiveBadgesCommand",
             "get_LoginType", "get_ActivityValidData", "get_ActivityValidData",
             "get_HasOpenPopupsOrLoadingInProgress", "RestoreRewards", "get_IsRestoreInProgress", "SpawnOrRefreshHarvestingBadgeCommand", "TryStartEndEventsCommand",

@@ -1,0 +1,74 @@
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Core.Profile.Contracts;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Lobby.Features.Progression;
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Lobby.Features.Leaderboard;
+
+/// <summary>
+/// Connects the leaderboard screen to the lobby: name changes and every return from a level reach it from
+/// registration to removal, also while it is out of view; moves between screens reach it only while it is enabled.
+/// </summary>
+public sealed class LeaderboardMediator : Mediator<LeaderboardView>
+{
+    public const string InviteSource = "leaderboard";
+
+    private UsernameChangedSignal? _usernameChanged;
+    private BlastUnloadedSignal? _blastUnloaded;
+    private ChangeNavigationStartSignal? _navigation;
+
+    [Inject]
+    public InjectionBinder InjectionBinder { get; set; } = null!;
+
+    public override void OnRegister()
+    {
+        base.OnRegister();
+        var view = View;
+        _usernameChanged = Optional<UsernameChangedSignal>();
+        _blastUnloaded = Optional<BlastUnloadedSignal>();
+        _navigation = Optional<ChangeNavigationStartSignal>();
+        _usernameChanged?.AddListener(view.LevelDataManagerOnCurrentLevelIndexChanged);
+        _blastUnloaded?.AddListener(view.UpdateLeaderboard);
+        view.BecameEnabled += OnEnabled;
+        view.BecameDisabled += OnDisabled;
+        if (Optional<UserData>() is { } user)
+        {
+            view.PlayerId = () => user.UserID;
+        }
+
+        if (Optional<InviteFriendsSignal>() is { } invite)
+        {
+            view.InviteFriends = () => invite.Dispatch(new InviteFriendsCommandData { Source = InviteSource, Reason = InviteSource });
+        }
+
+        view.Init(Optional<IAnalyticsManager>());
+        if (view.SceneObject.ActiveInHierarchy && view.IsActiveAndEnabled)
+        {
+            OnEnabled();
+        }
+    }
+
+    public override void OnRemove()
+    {
+        _usernameChanged?.RemoveListener(View.LevelDataManagerOnCurrentLevelIndexChanged);
+        _blastUnloaded?.RemoveListener(View.UpdateLeaderboard);
+        OnDisabled();
+        View.BecameEnabled -= OnEnabled;
+        View.BecameDisabled -= OnDisabled;
+        base.OnRemove();
+    }
+
+    private void OnEnabled()
+    {
+        _navigation?.RemoveListener(View.OnNavigationSignal);
+        _navigation?.AddListener(View.OnNavigationSignal);
+    }
+
+    private void OnDisabled() => _navigation?.RemoveListener(View.OnNavigationSignal);
+
+    private T? Optional<T>()
+        where T : class => InjectionBinder.TryGetInstance(out T value) ? value : null;
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Client.Lobby.Lobby.Screens;
+using Tumblecrest.Client.Lobby.Lobby.Swipe;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.Text;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Client.Lobby.Features.Leaderboard;
+
+/// <summary>
+/// Builds the leaderboard screen's list: a masked window of rows that scroll under vertical drags, each a plate with
+/// the rank (a trophy for the first three), the avatar, the name and the level, or an invitation button, and the
+/// view that fills them from the server's leaderboards.
+/// </summary>
+internal static class LeaderboardScreenTemplate
+{
+    public const string AvatarsAtlas = "atlases/avatars.json";
+    public const int ListRows = 30;
+    public const float RowHeight = 150f;
+    public const int AvatarCount = 10;
+
+    private static readonly Color RowText = Color.FromBytes(70, 44, 30);
+
+    public static VerticalScrollList Build(ConsentArt art, SceneObject screen, CustomInputHandler router)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        ArgumentNullException.ThrowIfNull(screen);
+        art.Hold(screen, AvatarsAtlas);
+        var avatars = new Sprite?[AvatarCount];
+        for (int i = 0; i < avatars.Length; i++)
+        {
+            avatars[i] = art.Sprite(AvatarsAtlas, "avatar_" + i);
+        }
+
+        var window = ConsentArt.Child(screen, "List", new Vector2(900f, 1020f), new Vector2(0f, -40f));
+        window.AddComponent<RectMask>();
+        var content = window.CreateRectChild("Rows");
+        var rect = content.Rect();
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(0f, ListRows * RowHeight);
+        rect.AnchoredPosition = Vector2.Zero;
+        var rows = new LeaderboardRow[ListRows];
+        for (int i = 0; i < ListRows; i++)
+        {
+            rows[i] = Row(art, content, i, avatars);
+        }
+
+        screen.AddComponent(new LeaderboardView { Rows = rows });
+        return window.AddComponent(new VerticalScrollList { Content = rect, Router = router });
+    }
+
+    private static LeaderboardRow Row(ConsentArt art, SceneObject content, int index, Sprite?[] avatars)
+    {
+        var row = ConsentArt.Child(content, "Row" + (index + 1), new Vector2(860f, RowHeight - 18f), Vector2.Zero);
+        var rowRect = row.Rect();
+        rowRect.AnchorMin = rowRect.AnchorMax = new Vector2(0.5f, 1f);
+        rowRect.AnchoredPosition = new Vector2(0f, -(index * RowHeight) - (RowHeight / 2f));
+        var plate = art.Sliced(row, "popup_inner", LeaderboardRow.PlateColour);
+        plate.RaycastTarget = false;
+
+        var player = ConsentArt.Child(row, "Player", new Vector2(860f, RowHeight - 18f), Vector2.Zero);
+        var trophy = art.Icon(ConsentArt.Child(player, "Trophy", new Vector2(110f, 110f), new Vector2(-360f, 0f)), ConsentArt.UiAtlas, "icon_trophy",
+            Color.FromBytes(250, 200, 60));
+        var rank = art.Text(ConsentArt.Child(player, "Rank", new Vector2(120f, 90f), new Vector2(-360f, 0f)), string.Empty, 52f, RowText, bold: true, wrap: false);
+        var avatar = art.Icon(ConsentArt.Child(player, "Avatar", new Vector2(110f, 110f), new Vector2(-240f, 0f)), AvatarsAtlas, "avatar_0",
+            Color.FromBytes(120, 170, 220));
+        var name = art.Text(ConsentArt.Child(player, "Name", new Vector2(330f, 90f), new Vector2(-10f, 0f)), string.Empty, 50f, RowText, wrap: false);
+        name.Alignment = TextAlignment.Left;
+        var score = art.Text(ConsentArt.Child(player, "Score", new Vector2(250f, 90f), new Vector2(290f, 0f)), string.Empty, 46f, RowText, bold: true, wrap: false);
+
+        var inviteObject = ConsentArt.Child(row, "Invite", new Vector2(860f, RowHeight - 18f), Vector2.Zero);
+        art.Icon(ConsentArt.Child(inviteObject, "Gift", new Vector2(100f, 100f), new Vector2(-330f, 0f)), ConsentArt.UiAtlas, "icon_gift", Color.FromBytes(250, 120, 160));
+        var hint = art.Text(ConsentArt.Child(inviteObject, "Hint", new Vector2(330f, 90f), new Vector2(-80f, 0f)), "Play with a friend!", 44f, RowText, wrap: false);
+        hint.Alignment = TextAlignment.Left;
+        var buttonObject = ConsentArt.Child(inviteObject, "InviteButton", new Vector2(250f, 104f), new Vector2(290f, 0f));
+        var button = art.PlainButton(buttonObject, "green");
+        art.ButtonCaption(buttonObject, "Invite", 46f, ConsentArt.GreenOutline);
+        var invite = inviteObject.AddComponent(new LeaderboardInviteItem { InviteButton = button });
+        inviteObject.SetActive(false);
+        row.SetActive(false);
+
+        return row.AddComponent(new LeaderboardRow
+        {
+            Plate = plate,
+            Rank = rank,
+            Trophy = trophy,
+            Avatar = avatar,
+            Name = name,
+            Score = score,
+            PlayerPart = player,
+            Invite = invite,
+            Avatars = avatars,
+        });
+    }
+}

@@ -1,0 +1,139 @@
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.DependencyInjection;
+using Tumblecrest.Server.Players;
+
+namespace Tumblecrest.Server.Endpoints;
+
+/// <summary>
+/// The gift inbox, sending lives to one friend or to all, and collecting one friend's gifts or all of them. Every
+/// change runs once per request (a repeat with "x-retry" gets the first answer); a send to a friend in cooldown
+/// sends nothing, and a collect grants only what is still open, so nothing is given or taken twice.
+/// </summary>
+internal static class GiftEndpoints
+{
+    public const string InboxRoute = "/api/v1/users/{userId}/gifts";
+    public const string SendRoute = "/api/v1/users/{userId}/friends/{friendId}/gift";
+    public const string SendAllRoute = "/api/v1/users/{userId}/friends/gift";
+    public const string CollectRoute = "/api/v1/users/{userId}/friends/{friendId}/gift/collect";
+    public const string CollectAllRoute = "/api/v1/users/{userId}/gifts/collect";
+
+    public static void Map(IEndpointRouteBuilder routes)
+    {
+        routes.MapGet(InboxRoute, InboxAsync);
+        routes.MapPost(SendRoute, SendAsync);
+        routes.MapPost(SendAllRoute, SendAllAsync);
+        routes.MapPost(CollectRoute, CollectAsync);
+        routes.MapPost(CollectAllRoute, CollectAllAsync);
+    }
+
+    private static async Task InboxAsync(HttpContext context, string userId)
+    {
+        if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is not { } player)
+        {
+            return;
+        }
+
+        var players = context.RequestServices.GetRequiredService<PlayerService>();
+        long now = players.Now();
+        var database = context.RequestServices.GetRequiredService<Storage.PlayerDatabase>();
+        await SocialAnswers.WriteAsync(context, database.Read(connection => PlayerGifts.Inbox(connection, null, player.Id, now))).ConfigureAwait(false);
+    }
+
+    private static Task SendAsync(HttpContext context, string userId, string friendId) => SendToAsync(context, userId, friendId);
+
+    private static Task SendAllAsync(HttpContext context, string userId) => SendToAsync(context, userId, null);
+
+    // One friend, or every friend when none is named.
+    private static async Task SendToAsync(HttpContext context, string userId, string? friendId)
+    {
+        if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is not { } player)
+        {
+            return;
+        }
+
+        var key = await RequestKeys.OfAsync(context.Request, context.RequestAborted).ConfigureAwait(false);
+        if (await SocialAnswers.ReadKindAsync(context).ConfigureAwait(false) is not { } kind)
+        {
+            return;
+        }
+
+        var players = context.RequestServices.GetRequiredService<PlayerService>();
+        var receipt = await players.ChangeOnceAsync(player.Id, key, (connection, transaction, now) =>
+        {
+            var sent = new JsonObject { ["lives"] = new JsonArray(), ["coins"] = new JsonArray(), ["dice"] = new JsonArray(), ["cards"] = new JsonArray() };
+            var friends = friendId is null ? PlayerFriends.FriendIds(connection, transaction, player.Id) : [friendId];
+            foreach (string friend in friends)
+            {
+                var (success, reason) = PlayerGifts.Send(connection, transaction, player.Id, friend, kind, now);
+                if (sent[kind] is JsonArray list && kind != "cards")
+                {
+                    list.Add((JsonNode)new JsonObject { ["id"] = friend, ["amount"] = success ? PlayerGifts.LivesPerGift : 0, ["success"] = success, ["reason"] = reason });
+                }
+            }
+
+            return SocialAnswers.Ok(new JsonObject
+            {
+                ["state"] = SocialAnswers.StateOf(players, connection, transaction, player.Id, now),
+                ["giftSend"] = sent,
+            });
+        }, context.RequestAborted).ConfigureAwait(false);
+        await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);
+    }
+
+    private static async Task CollectAsync(HttpContext context, string userId, string friendId)
+    {
+        if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is not { } player)
+        {
+            return;
+        }
+
+        var key = await RequestKeys.OfAsync(context.Request, context.RequestAborted).ConfigureAwait(false);
+        if (await SocialAnswers.ReadKindAsync(context).ConfigureAwait(false) is not { } kind)
+        {
+            return;
+        }
+
+        var players = context.RequestServices.GetRequiredService<PlayerService>();
+        var receipt = await players.ChangeOnceAsync(player.Id, key, (connection, transaction, now) =>
+        {
+            long amount = PlayerGifts.CollectFrom(connection, transaction, player.Id, friendId, kind, now);
+            var collected = new JsonObject { ["coins"] = new JsonArray(), ["dice"] = new JsonArray(), ["spins"] = new JsonArray(), ["lives"] = new JsonArray(), ["cards"] = new JsonArray() };
+            if (collected[kind] is JsonArray list && kind != "cards")
+            {
+                list.Add((JsonNode)new JsonObject { ["id"] = friendId, ["isCollected"] = amount > 0 });
+            }
+
+            return SocialAnswers.Ok(new JsonObject
+            {
+                ["state"] = SocialAnswers.StateOf(players, connection, transaction, player.Id, now),
+                ["giftCollect"] = collected,
+            });
+        }, context.RequestAborted).ConfigureAwait(false);
+        await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);
+    }
+
+    private static async Task CollectAllAsync(HttpContext context, string userId)
+    {
+        if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is not { } player)
+        {
+            return;
+        }
+
+        var key = await RequestKeys.OfAsync(context.Request, context.RequestAborted).ConfigureAwait(false);
+        var players = context.RequestServices.GetRequiredService<PlayerService>();
+        var receipt = await players.ChangeOnceAsync(player.Id, key, (connection, transaction, now) =>
+        {
+            long lives = PlayerGifts.CollectAll(connection, transaction, player.Id, PlayerGifts.Lives, now);
+            return SocialAnswers.Ok(new JsonObject
+            {
+                ["state"] = SocialAnswers.StateOf(players, connection, transaction, player.Id, now),
+                ["pendingGifts"] = PlayerGifts.Inbox(connection, transaction, player.Id, now),
+                ["giftCollectAll"] = new JsonObject { ["lives"] = lives, ["coins"] = 0, ["dice"] = 0 },
+            });
+        }, context.RequestAborted).ConfigureAwait(false);
+        await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);
+    }
+}

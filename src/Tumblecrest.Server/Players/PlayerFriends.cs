@@ -1,0 +1,110 @@
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+
+namespace Tumblecrest.Server.Players;
+
+/// <summary>
+/// Who a player's friends are and how far players have come. The stand-in links no social network: a friendship is
+/// a row of its own (two rows, one each way), and the leaderboard ranks every player by the level they are on.
+/// </summary>
+internal static class PlayerFriends
+{
+    /// <summary>How many rows a leaderboard list holds at most.</summary>
+    public const int LeaderboardSize = 50;
+
+    private const string LevelOf = """
+        COALESCE((SELECT b.level_index FROM blast_progress b WHERE b.player_id = p.id AND b.progression_type = 0), 1)
+        """;
+
+    /// <summary>Makes two players friends of each other; false when either is unknown or both are one.</summary>
+    public static bool Befriend(SqliteConnection connection, SqliteTransaction transaction, string playerId, string friendId)
+    {
+        if (string.Equals(playerId, friendId, StringComparison.Ordinal)
+            || Storage.PlayerDatabase.FindPlayer(connection, transaction, playerId) is null
+            || Storage.PlayerDatabase.FindPlayer(connection, transaction, friendId) is null)
+        {
+            return false;
+        }
+
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "INSERT OR IGNORE INTO friends (player_id, friend_id) VALUES ($a, $b), ($b, $a);";
+        command.Parameters.AddWithValue("$a", playerId);
+        command.Parameters.AddWithValue("$b", friendId);
+        command.ExecuteNonQuery();
+        return true;
+    }
+
+    /// <summary>The ids of the player's friends who still play, in a stable order.</summary>
+    public static IReadOnlyList<string> FriendIds(SqliteConnection connection, SqliteTransaction? transaction, string playerId)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "SELECT f.friend_id FROM friends f JOIN players p ON p.id = f.friend_id WHERE f.player_id = $player ORDER BY f.friend_id;";
+        command.Parameters.AddWithValue("$player", playerId);
+        using var reader = command.ExecuteReader();
+        var ids = new List<string>();
+        while (reader.Read())
+        {
+            ids.Add(reader.GetString(0));
+        }
+
+        return ids;
+    }
+
+    /// <summary>The player's friends as the friend list shows them.</summary>
+    public static JsonArray Friends(SqliteConnection connection, string playerId)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT p.id, p.first_name, p.image, p.village_level, " + LevelOf
+            + " FROM friends f JOIN players p ON p.id = f.friend_id WHERE f.player_id = $player ORDER BY p.id;";
+        command.Parameters.AddWithValue("$player", playerId);
+        using var reader = command.ExecuteReader();
+        var friends = new JsonArray();
+        while (reader.Read())
+        {
+            friends.Add((JsonNode)new JsonObject
+            {
+                ["id"] = reader.GetString(0),
+                ["name"] = reader.GetString(1),
+                ["level_index"] = reader.GetInt64(4),
+                ["egtPoints"] = 0,
+                ["image"] = reader.GetString(2),
+                ["villageLevel"] = reader.GetInt64(3),
+                ["fbId"] = string.Empty,
+            });
+        }
+
+        return friends;
+    }
+
+    /// <summary>The players ranked by their level, highest first (ties by id); only the given country's when one is named.</summary>
+    public static JsonArray Leaderboard(SqliteConnection connection, string? country)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT p.id, p.country, p.image, p.first_name, " + LevelOf + " AS score FROM players p"
+            + (country is null ? string.Empty : " WHERE p.country = $country")
+            + " ORDER BY score DESC, p.id LIMIT $limit;";
+        if (country is not null)
+        {
+            command.Parameters.AddWithValue("$country", country);
+        }
+
+        command.Parameters.AddWithValue("$limit", LeaderboardSize);
+        using var reader = command.ExecuteReader();
+        var users = new JsonArray();
+        while (reader.Read())
+        {
+            users.Add((JsonNode)new JsonObject
+            {
+                ["id"] = reader.GetString(0),
+                ["country"] = reader.GetString(1),
+                ["image"] = reader.GetString(2),
+                ["name"] = reader.GetString(3),
+                ["score"] = reader.GetInt64(4),
+            });
+        }
+
+        return users;
+    }
+}

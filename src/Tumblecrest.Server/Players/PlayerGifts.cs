@@ -1,0 +1,179 @@
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+
+namespace Tumblecrest.Server.Players;
+
+/// <summary>
+/// Gifts between players: each sent gift is a row of its receiver's inbox until the receiver collects it, and a
+/// sender may give one friend one gift of a kind per cooldown. Only lives are given; what a collect grants is the
+/// stored rows' amount, never the client's word.
+/// </summary>
+internal static class PlayerGifts
+{
+    public const string Lives = "lives";
+    public const long LivesPerGift = 1;
+
+    /// <summary>How long a friend who was sent a kind waits before the same sender may send that kind again.</summary>
+    public static readonly long CooldownMilliseconds = (long)TimeSpan.FromHours(24).TotalMilliseconds;
+
+    /// <summary>The kinds the wire names; the inbox lists each, though only lives are ever sent.</summary>
+    public static IReadOnlyList<string> Kinds { get; } = ["lives", "dice", "cards", "coins"];
+
+    public static bool IsKnownKind(string? kind) => kind is "undefined" or "coins" or "dice" or "lives" or "cards";
+
+    /// <summary>
+    /// Sends one gift of the kind to the friend inside the sender's transaction; the result says whether it went and,
+    /// when not, why (the friend is unknown or the sender, the kind is not given, or the friend is in cooldown).
+    /// </summary>
+    public static (bool Success, string Reason) Send(SqliteConnection connection, SqliteTransaction transaction, string senderId, string friendId, string kind, long now)
+    {
+        if (string.Equals(senderId, friendId, StringComparison.Ordinal))
+        {
+            return (false, "a player cannot gift themselves");
+        }
+
+        if (Storage.PlayerDatabase.FindPlayer(connection, transaction, friendId) is null)
+        {
+            return (false, "no such player");
+        }
+
+        if (kind != Lives)
+        {
+            return (false, "only lives are given");
+        }
+
+        if (IsInCooldown(connection, transaction, senderId, friendId, kind, now))
+        {
+            return (false, "cooldown");
+        }
+
+        using var insert = connection.CreateCommand();
+        insert.Transaction = transaction;
+        insert.CommandText = "INSERT INTO gifts (player_id, sender_id, kind, amount, sent_at) VALUES ($receiver, $sender, $kind, $amount, $now);";
+        insert.Parameters.AddWithValue("$receiver", friendId);
+        insert.Parameters.AddWithValue("$sender", senderId);
+        insert.Parameters.AddWithValue("$kind", kind);
+        insert.Parameters.AddWithValue("$amount", LivesPerGift);
+        insert.Parameters.AddWithValue("$now", now);
+        insert.ExecuteNonQuery();
+        return (true, string.Empty);
+    }
+
+    /// <summary>Collects every open gift of the kind from one friend; the amount granted, 0 when nothing was open.</summary>
+    public static long CollectFrom(SqliteConnection connection, SqliteTransaction transaction, string playerId, string friendId, string kind, long now) =>
+        Collect(connection, transaction, playerId, friendId, kind, now);
+
+    /// <summary>Collects every open gift of the kind from anyone; the amount granted.</summary>
+    public static long CollectAll(SqliteConnection connection, SqliteTransaction transaction, string playerId, string kind, long now) =>
+        Collect(connection, transaction, playerId, null, kind, now);
+
+    /// <summary>The inbox: per kind the open gifts summed per sender, and per kind the friends this player is in cooldown with.</summary>
+    public static JsonObject Inbox(SqliteConnection connection, SqliteTransaction? transaction, string playerId, long now)
+    {
+        var pending = new JsonObject();
+        var cooldown = new JsonObject();
+        foreach (string kind in Kinds)
+        {
+            pending[kind] = Pending(connection, transaction, playerId, kind);
+            cooldown[kind] = new JsonObject { ["users"] = Cooldown(connection, transaction, playerId, kind, now) };
+        }
+
+        return new JsonObject { ["pending"] = pending, ["cooldown"] = cooldown };
+    }
+
+    private static long Collect(SqliteConnection connection, SqliteTransaction transaction, string playerId, string? friendId, string kind, long now)
+    {
+        long amount;
+        using (var sum = connection.CreateCommand())
+        {
+            sum.Transaction = transaction;
+            sum.CommandText = "SELECT COALESCE(SUM(amount), 0) FROM gifts WHERE player_id = $player AND kind = $kind AND collected_at IS NULL"
+                + (friendId is null ? ";" : " AND sender_id = $sender;");
+            sum.Parameters.AddWithValue("$player", playerId);
+            sum.Parameters.AddWithValue("$kind", kind);
+            if (friendId is not null)
+            {
+                sum.Parameters.AddWithValue("$sender", friendId);
+            }
+
+            amount = (long)(sum.ExecuteScalar() ?? 0L);
+        }
+
+        if (amount <= 0)
+        {
+            return 0;
+        }
+
+        using (var mark = connection.CreateCommand())
+        {
+            mark.Transaction = transaction;
+            mark.CommandText = "UPDATE gifts SET collected_at = $now WHERE player_id = $player AND kind = $kind AND collected_at IS NULL"
+                + (friendId is null ? ";" : " AND sender_id = $sender;");
+            mark.Parameters.AddWithValue("$player", playerId);
+            mark.Parameters.AddWithValue("$kind", kind);
+            mark.Parameters.AddWithValue("$now", now);
+            if (friendId is not null)
+            {
+                mark.Parameters.AddWithValue("$sender", friendId);
+            }
+
+            mark.ExecuteNonQuery();
+        }
+
+        PendingRewards.Grant(connection, transaction, playerId, new Wire.PendingRewardItemWire(kind, amount), now);
+        return amount;
+    }
+
+    private static bool IsInCooldown(SqliteConnection connection, SqliteTransaction transaction, string senderId, string friendId, string kind, long now)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "SELECT 1 FROM gifts WHERE sender_id = $sender AND player_id = $receiver AND kind = $kind AND sent_at > $since LIMIT 1;";
+        command.Parameters.AddWithValue("$sender", senderId);
+        command.Parameters.AddWithValue("$receiver", friendId);
+        command.Parameters.AddWithValue("$kind", kind);
+        command.Parameters.AddWithValue("$since", now - CooldownMilliseconds);
+        return command.ExecuteScalar() is not null;
+    }
+
+    private static JsonArray Pending(SqliteConnection connection, SqliteTransaction? transaction, string playerId, string kind)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = """
+            SELECT sender_id, SUM(amount), MIN(sent_at) FROM gifts WHERE player_id = $player AND kind = $kind AND collected_at IS NULL
+            GROUP BY sender_id ORDER BY MIN(sent_at), sender_id;
+            """;
+        command.Parameters.AddWithValue("$player", playerId);
+        command.Parameters.AddWithValue("$kind", kind);
+        using var reader = command.ExecuteReader();
+        var gifts = new JsonArray();
+        while (reader.Read())
+        {
+            gifts.Add((JsonNode)new JsonObject { ["id"] = reader.GetString(0), ["name"] = string.Empty, ["amount"] = reader.GetInt64(1) });
+        }
+
+        return gifts;
+    }
+
+    private static JsonArray Cooldown(SqliteConnection connection, SqliteTransaction? transaction, string playerId, string kind, long now)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = """
+            SELECT player_id, MAX(sent_at), SUM(amount) FROM gifts WHERE sender_id = $player AND kind = $kind AND sent_at > $since
+            GROUP BY player_id ORDER BY MAX(sent_at), player_id;
+            """;
+        command.Parameters.AddWithValue("$player", playerId);
+        command.Parameters.AddWithValue("$kind", kind);
+        command.Parameters.AddWithValue("$since", now - CooldownMilliseconds);
+        using var reader = command.ExecuteReader();
+        var users = new JsonArray();
+        while (reader.Read())
+        {
+            users.Add((JsonNode)new JsonObject { ["id"] = reader.GetString(0), ["expiresAt"] = reader.GetInt64(1) + CooldownMilliseconds, ["amount"] = reader.GetInt64(2) });
+        }
+
+        return users;
+    }
+}

@@ -1,0 +1,33 @@
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Profile.Contracts;
+using Tumblecrest.Client.Lobby.Features.Social.Friends;
+using Tumblecrest.Client.Lobby.Tests.Features.Gifts;
+using Tumblecrest.Client.Lobby.Tests.StatusCodes;
+using Tumblecrest.Tests.Shared;
+
+namespace Tumblecrest.Client.Lobby.Tests.Features.Social.Friends;
+
+/// <summary>The friend list, headless against the stand-in: a guest's loading asks for no friends; a read lists the friends made and keeps their number.</summary>
+public sealed class FriendsInTheLobbyTests
+{
+    [Fact]
+    public async Task A_guests_loading_reads_no_friends_and_a_read_lists_the_friends_made_with_their_count()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var http = new HttpClient { BaseAddress = server.BaseAddress };
+        var (friendId, _) = await GiftedLivesInTheLobbyTests.GuestAsync(http, "device-friend");
+        using var game = GiftedLivesInTheLobbyTests.InTheLobby(server);
+        string userId = game.Get<IUserDataProvider>().UserID;
+        Assert.DoesNotContain(game.Requested, path => path.EndsWith("/friends", StringComparison.Ordinal));
+        Assert.True(server.MakeFriends(userId, friendId));
+
+        var friends = game.Get<FriendsService>();
+        var heard = new List<bool>();
+        game.Run(() => friends.UpdateFriendsData(heard.Add, silent: true));
+
+        Assert.Equal([true], heard);
+        Assert.Equal([friendId], friends.Friends.Select(friend => friend.UserId));
+        Assert.Equal((1, 1), (friends.FriendCount, game.Get<UserData>().GetValueInt(FriendsService.FriendCountKey, -1)));
+    }
+}

@@ -1,0 +1,145 @@
+using System.Text.Json.Nodes;
+
+namespace Tumblecrest.Server.Tests;
+
+/// <summary>Gifts between two players on one stand-in: what a send leaves in the receiver's inbox, and that each gift is collected once.</summary>
+public sealed class GiftEndpointTests : IAsyncLifetime
+{
+    private ServerFixture _fixture = null!;
+    private (string Id, string Token) _ann;
+    private (string Id, string Token) _bob;
+
+    public async Task InitializeAsync()
+    {
+        _fixture = await ServerFixture.StartAsync();
+        _ann = await GuestAsync("device-ann");
+        _bob = await GuestAsync("device-bob");
+    }
+
+    public async Task DisposeAsync() => await _fixture.DisposeAsync();
+
+    [Fact]
+    public async Task A_life_sent_by_one_player_waits_in_the_others_inbox_and_is_collected_once()
+    {
+        var sent = await SendAsync(_ann, _bob.Id, "lives", "7100001");
+        var gift = Assert.Single(sent["giftSend"]!["lives"]!.AsArray())!;
+        Assert.Equal((_bob.Id, true), ((string)gift["id"]!, (bool)gift["success"]!));
+
+        var inbox = await InboxAsync(_bob);
+        var waiting = Assert.Single(inbox["pending"]!["lives"]!.AsArray())!;
+        Assert.Equal((_ann.Id, 1L), ((string)waiting["id"]!, (long)waiting["amount"]!));
+        Assert.Equal(_bob.Id, (string)Assert.Single((await InboxAsync(_ann))["cooldown"]!["lives"]!["users"]!.AsArray())!["id"]!);
+
+        var first = await CollectAsync(_bob, _ann.Id, "7100002");
+        var second = await CollectAsync(_bob, _ann.Id, "7100003");
+
+        Assert.True((bool)first["giftCollect"]!["lives"]![0]!["isCollected"]!);
+        Assert.False((bool)second["giftCollect"]!["lives"]![0]!["isCollected"]!);
+        Assert.Equal((6, 6), ((int)first["state"]!["currencies"]!["lives"]!, (int)second["state"]!["currencies"]!["lives"]!));
+        Assert.Empty((await InboxAsync(_bob))["pending"]!["lives"]!.AsArray());
+    }
+
+    // A second send within the cooldown, a send to oneself, to nobody or of a kind nobody gives leaves no gift behind.
+    [Theory]
+    [InlineData("bob", "lives", true, "cooldown")]
+    [InlineData("ann", "lives", false, "a player cannot gift themselves")]
+    [InlineData("nobody", "lives", false, "no such player")]
+    [InlineData("' OR '1'='1", "lives", false, "no such player")]
+    [InlineData("bob", "coins", false, "only lives are given")]
+    public async Task A_send_that_cannot_go_says_why_and_leaves_no_gift(string friend, string kind, bool sentBefore, string reason)
+    {
+        string friendId = friend switch { "bob" => _bob.Id, "ann" => _ann.Id, _ => friend };
+        if (sentBefore)
+        {
+            await SendAsync(_ann, friendId, kind, "7100010");
+        }
+
+        var answer = await SendAsync(_ann, friendId, kind, "7100011");
+
+        var gift = Assert.Single(answer["giftSend"]![kind]!.AsArray())!;
+        Assert.Equal((false, reason), ((bool)gift["success"]!, (string)gift["reason"]!));
+        Assert.Equal(sentBefore ? 1 : 0, (await InboxAsync(_bob))["pending"]!["lives"]!.AsArray().Count);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{}")]
+    [InlineData("{\"type\":\"gems\"}")]
+    [InlineData("{\"type\":3}")]
+    [InlineData("not json")]
+    public async Task A_send_without_a_known_gift_kind_is_refused(string? body)
+    {
+        var (status, _) = await _fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + _ann.Id + "/friends/" + _bob.Id + "/gift", body, _ann.Token);
+
+        Assert.Equal(400, status);
+        Assert.Empty((await InboxAsync(_bob))["pending"]!["lives"]!.AsArray());
+    }
+
+    [Fact]
+    public async Task A_repeated_send_gets_the_first_answer_and_sends_one_gift()
+    {
+        var first = await SendAsync(_ann, _bob.Id, "lives", "7100020");
+        var repeat = await SendAsync(_ann, _bob.Id, "lives", "7100020", retry: true);
+
+        Assert.Equal(first.ToJsonString(), repeat.ToJsonString());
+        Assert.Equal(1L, (long)(await InboxAsync(_bob))["pending"]!["lives"]![0]!["amount"]!);
+    }
+
+    [Fact]
+    public async Task Sending_to_all_reaches_the_friends_only_and_collecting_all_takes_every_friends_life_once()
+    {
+        var carl = await GuestAsync("device-carl");
+        Assert.True(_fixture.Server.MakeFriends(_ann.Id, _bob.Id));
+        var all = await PostAsync(_ann, "/friends/gift", "{\"type\":\"lives\"}", "7100030");
+        Assert.Equal([_bob.Id], all["giftSend"]!["lives"]!.AsArray().Select(gift => (string)gift!["id"]!));
+        Assert.Empty((await InboxAsync(carl))["pending"]!["lives"]!.AsArray());
+        await SendAsync(carl, _bob.Id, "lives", "7100031");
+
+        var collected = await PostAsync(_bob, "/gifts/collect", null, "7100032");
+        var again = await PostAsync(_bob, "/gifts/collect", null, "7100033");
+
+        Assert.Equal((2L, 0L), ((long)collected["giftCollectAll"]!["lives"]!, (long)again["giftCollectAll"]!["lives"]!));
+        Assert.Empty(collected["pendingGifts"]!["pending"]!["lives"]!.AsArray());
+        Assert.Equal(7, (int)again["state"]!["currencies"]!["lives"]!);
+    }
+
+    [Fact]
+    public async Task Another_players_inbox_is_forbidden()
+    {
+        var (status, _) = await _fixture.SendAsync(HttpMethod.Get, "/api/v1/users/" + _bob.Id + "/gifts", bearer: _ann.Token);
+
+        Assert.Equal(403, status);
+    }
+
+    private async Task<(string Id, string Token)> GuestAsync(string device)
+    {
+        var login = await _fixture.GuestLoginAsync(await _fixture.RegisterDeviceAsync(device));
+        return ((string)login["user"]!["id"]!, (string)login["token"]!);
+    }
+
+    private Task<JsonNode> SendAsync((string Id, string Token) player, string friendId, string kind, string stamp, bool retry = false) =>
+        PostAsync(player, "/friends/" + Uri.EscapeDataString(friendId) + "/gift", "{\"type\":\"" + kind + "\"}", stamp, retry);
+
+    private Task<JsonNode> CollectAsync((string Id, string Token) player, string friendId, string stamp) =>
+        PostAsync(player, "/friends/" + Uri.EscapeDataString(friendId) + "/gift/collect", "{\"type\":\"lives\"}", stamp);
+
+    private async Task<JsonNode> PostAsync((string Id, string Token) player, string pathAfterUser, string? body, string stamp, bool retry = false)
+    {
+        var headers = new List<KeyValuePair<string, string>> { new("x-request-timestamp", stamp) };
+        if (retry)
+        {
+            headers.Add(new("x-retry", "true"));
+        }
+
+        var (status, text) = await _fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + player.Id + pathAfterUser, body, player.Token, headers);
+        Assert.Equal(200, status);
+        return ServerFixture.Parse(text);
+    }
+
+    private async Task<JsonNode> InboxAsync((string Id, string Token) player)
+    {
+        var (status, text) = await _fixture.SendAsync(HttpMethod.Get, "/api/v1/users/" + player.Id + "/gifts", bearer: player.Token);
+        Assert.Equal(200, status);
+        return ServerFixture.Parse(text);
+    }
+}

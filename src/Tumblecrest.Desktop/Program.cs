@@ -17,14 +17,12 @@ public static class Program
     {
         if (!TryReadArguments(args, out var options))
         {
-            Console.Error.WriteLine("usage: play.sh [--level] [seed] [--bot] [--frame-times FILE] [--quit-after SECONDS] [--server-port PORT]"
+            Console.Error.WriteLine("usage: play.sh [--level] [seed] [--bot] [--frame-times FILE] [--quit-after SECONDS] [--server-port PORT] [--link ADDRESS]"
                 + " [--tutorial-runner CONFIG LEVEL [--collect-cells]]"
                 + "   (--level opens the first level directly, without the login; --bot plays by itself, from the lobby or in the level; the seed is a whole number;"
-                + " the embedded server listens on PORT, 0 or none for any free one; --tutorial-runner, for tutorial authors, plays the tutorial"
-                + " configuration CONFIG on the level file LEVEL without the lobby, and --collect-cells prints the board cells clicked as a cell list)");
-            Console.Error.WriteLine("usage: play.sh [--level] [seed] [--bot] [--frame-times FILE] [--quit-after SECONDS] [--server-port PORT] [--link ADDRESS]"
-                + "   (--link opens the game with a reward link; --level opens the first level directly, without the login; --bot plays by itself, from the lobby or in the level; the seed is a whole number;"
-                + " the embedded server listens on PORT, 0 or none for any free one)");
+                + " the embedded server listens on PORT, 0 or none for any free one; --link opens the game with a reward link; --tutorial-runner, for tutorial"
+                + " authors, plays the tutorial configuration CONFIG on the level file LEVEL without the lobby, and --collect-cells prints the board cells clicked"
+                + " as a cell list)");
             return 2;
         }
 
@@ -44,7 +42,7 @@ public static class Program
     }
 
     /// <summary>
-    /// Reads "[--level] [seed] [--bot] [--frame-times FILE] [--quit-after SECONDS] [--server-port PORT]
+    /// Reads "[--level] [seed] [--bot] [--frame-times FILE] [--quit-after SECONDS] [--server-port PORT] [--link ADDRESS]
     /// [--tutorial-runner CONFIG LEVEL [--collect-cells]]" in any order; with "--bot" and without "--level" the bot plays
     /// from the lobby, through its popups.
     /// </summary>
@@ -65,6 +63,7 @@ public static class Program
                     break;
                 case "--collect-cells":
                     options = options with { CollectCells = true };
+                    break;
                 case "--link" when i + 1 < args.Count && args[i + 1].Length > 0:
                     options = options with { LaunchLink = args[++i] };
                     break;

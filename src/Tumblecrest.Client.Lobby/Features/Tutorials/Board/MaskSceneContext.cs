@@ -26,15 +26,22 @@ public sealed class MaskSceneContext
 
     public bool CameraInited => _cameraInited;
 
-    /// <summary>Gives the overlay's camera the level camera's size, once in this context's life.</summary>
+    /// <summary>
+    /// Makes the overlay's camera see what the level camera sees: its size, its place and its part of the screen. Each
+    /// level fits its camera to its own board, so a later level bound to the same overlay is taken again; keeping the
+    /// first level's view would put the holes off the cells of any board of another size.
+    /// </summary>
     public void SetupCamera(Camera? levelCamera)
     {
-        if (_cameraInited || levelCamera is null || TutorialCamera is null)
+        if (levelCamera is null || !levelCamera || TutorialCamera is null || !TutorialCamera)
         {
             return;
         }
 
         TutorialCamera.OrthographicSize = levelCamera.OrthographicSize;
+        TutorialCamera.Transform.Position = levelCamera.Transform.Position;
+        TutorialCamera.ScreenSize = levelCamera.ScreenSize;
+        TutorialCamera.Rect = levelCamera.Rect;
         _cameraInited = true;
     }
 }

@@ -1,12 +1,19 @@
+using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.View;
 
-/// <summary>The root of the overlay scene "Tutorial", tagged "TutorialGameView": it carries the engine's overlay view.</summary>
+/// <summary>
+/// The root of the overlay scene "Tutorial", tagged "TutorialGameView": it carries the engine's overlay view and the
+/// board part, and holds the lobby's screen swiping for as long as the overlay exists.
+/// </summary>
 public sealed class TutorialGameView : Behaviour
 {
+    private ISwipeManager? _swipeLock;
+
     /// <summary>The key under which the overlay holds the lobby's screen swiping for as long as it exists.</summary>
     public const string KEY_SWIPE = "TutorialGameView";
 
@@ -27,5 +34,18 @@ public sealed class TutorialGameView : Behaviour
         {
             image.Enabled = enabled;
         }
+    }
+
+    protected override void Awake()
+    {
+        _swipeLock = Runtime is { } runtime ? ServiceLocator.Of(runtime).Resolve<ISwipeManager>() : null;
+        _swipeLock?.SetSwipeDisable(KEY_SWIPE);
+    }
+
+    protected override void OnDestroy()
+    {
+        // The lock taken is the one released, whatever the locator holds by now.
+        _swipeLock?.SetSwipeEnable(KEY_SWIPE);
+        _swipeLock = null;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Core.TutorialFramework.Views.Popup;
 using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
@@ -9,6 +10,7 @@ using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Platform.World;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.View;
 
@@ -17,6 +19,12 @@ namespace Tumblecrest.Client.Lobby.Features.Tutorials.View;
 /// step highlights, the pointing glove, a popup panel in the popups' drawn frame and, on top, the block that swallows
 /// all input. Its root carries the tag "TutorialGameView" and the overlay's root behaviour.
 /// </summary>
+/// <remarks>
+/// The board layer sits among them: the board's dark mask with its holes where the common fade is, the board's hand
+/// and hints above the highlights, and the board's input holes above the input block, so that a step that locks
+/// input still takes a tap in its chosen cells. The overlay's camera follows the level camera, so the board's world
+/// points land on the canvas where the level draws them.
+/// </remarks>
 public static class TutorialSceneTemplate
 {
     public const string SceneName = "Tutorial";
@@ -31,6 +39,10 @@ public static class TutorialSceneTemplate
 
     public static readonly Color FadeColor = Color.FromBytes(18, 8, 44).WithAlpha(0.68f);
     public static readonly Vector2 PopupSize = new(880f, 560f);
+
+    /// <summary>How far the dark mask fades into a hole from its edge, and how round its corners are, in canvas units.</summary>
+    public const float BoardMaskFeather = 14f;
+    public const float BoardMaskCornerRadius = 26f;
 
     /// <summary>Where the glove's centre rests from its fingertip (the sprite points straight up, its tip left of centre).</summary>
     public static readonly Vector2 GloveFromTip = new(22f, -120f);
@@ -70,19 +82,87 @@ public static class TutorialSceneTemplate
         art.Hold(root, ConsentArt.UiAtlas, ConsentArt.BlockersAtlas, TutorialAtlas);
 
         var fade = BuildFade(root);
+        var boardMasks = Stretch(root, "BoardMasks");
         var highlight = Stretch(root, "Highlights").AddComponent<TutorialHighlightView>();
         highlight.Id = HighlightId;
         highlight.RootForHighlightedObjects = highlight.SceneObject;
         highlight.SortingLayers = layers;
         highlight.SceneObject.AddComponent<TutorialGameButtonAdapter>();
         var pointer = BuildPointer(root, art);
+        var boardPointers = Stretch(root, "BoardPointers");
         var popup = BuildPopup(root, art, store);
         var inputBlock = BuildInputBlock(root);
+        var boardInput = Stretch(root, "BoardInput");
 
         var view = root.AddComponent<TutorialView>();
         view.InputBlockView = inputBlock;
         view.Subsystems.AddRange([inputBlock, fade, highlight, pointer, popup]);
-        return root.AddComponent(new TutorialGameView { TutorialView = view, FadeView = fade });
+        var board = BuildBoard(scene, canvas, boardMasks, boardInput, view);
+        TutorialBoardPointerTemplate.Build(boardPointers, board, view, new TutorialBoardArt(art, popup.SceneObject));
+        return root.AddComponent(new TutorialGameView { TutorialView = view, FadeView = fade, BlastSceneView = board });
+    }
+
+    private static BlastSceneTutorialView BuildBoard(Scene scene, Canvas canvas, SceneObject masks, SceneObject input, TutorialView view)
+    {
+        // A camera of the overlay's own that draws nothing: it only sees the board as the level camera does.
+        var camera = scene.CreateObject("TutorialCamera").AddComponent<Camera>();
+        camera.CullingMask = 0;
+        camera.ClearsBackground = false;
+
+        var board = canvas.SceneObject.AddComponent<BlastSceneTutorialView>();
+        board.MaskSceneContext = new MaskSceneContext { TutorialCamera = camera, Canvas = canvas };
+        var fadeMask = BuildFadeMask(masks);
+        var inputMask = BuildInputMask<InputRectView>(input, "BoardInputMask", BoardViewIds.Input);
+        var overrideMask = BuildInputMask<InputOverrideRectView>(input, "BoardOverrideInputMask", BoardViewIds.OverrideInput);
+        board.MaskViews.AddRange([fadeMask, inputMask, overrideMask]);
+        view.Subsystems.AddRange([fadeMask, inputMask, overrideMask]);
+        return board;
+    }
+
+    private static FadeMaskRectView BuildFadeMask(SceneObject layer)
+    {
+        var dark = Stretch(layer, "BoardFade");
+        var holes = Stretch(dark, "Holes");
+        var template = Corner(holes, "Hole");
+        var view = layer.AddComponent<FadeMaskRectView>();
+        view.Id = BoardViewIds.FadeMask;
+        view.Fade = dark;
+        view.RectTransformHelper.ItemTemplate = template.Rect();
+        view.RectTransformHelper.ItemParent = holes;
+        var graphic = dark.AddComponent<FadeMaskGraphic>();
+        graphic.Color = FadeColor;
+        graphic.RaycastTarget = true;
+        graphic.Holes = view.RectTransformHelper;
+        graphic.Feather = BoardMaskFeather;
+        graphic.CornerRadius = BoardMaskCornerRadius;
+        dark.SetActive(false);
+        return view;
+    }
+
+    private static T BuildInputMask<T>(SceneObject layer, string name, string id) where T : InputRectView, new()
+    {
+        var target = Stretch(layer, name);
+        var template = Corner(target, "Hole");
+        var image = template.AddComponent<Image>();
+        image.Color = Color.White.WithAlpha(0f);
+        image.RaycastTarget = true;
+        var view = target.AddComponent<T>();
+        view.Id = id;
+        view.MaskButtonHelper.ItemTemplate = template.AddComponent<MaskButton>();
+        view.MaskButtonHelper.ItemParent = target;
+        return view;
+    }
+
+    /// <summary>A switched-off item template placed by its lower-left corner, as the board's rectangles place items.</summary>
+    private static SceneObject Corner(SceneObject parent, string name)
+    {
+        var child = parent.CreateRectChild(name);
+        var rect = child.Rect();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = Vector2.Zero;
+        child.SetActive(false);
+        return child;
     }
 
     private static TutorialFadeView BuildFade(SceneObject root)

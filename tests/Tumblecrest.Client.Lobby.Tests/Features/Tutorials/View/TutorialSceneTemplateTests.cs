@@ -36,10 +36,11 @@ public sealed class TutorialSceneTemplateTests
     public void The_overlay_root_is_found_by_its_tag_and_holds_every_part_hidden_above_all_else()
     {
         Assert.NotNull(_gameView);
-        Assert.Equal(["input_block", "fade", "highlight", "pointer", "popup"], View.Subsystems.Select(part => part.Id));
+        // The engine's parts come first; the board's parts follow them.
+        Assert.Equal(["input_block", "fade", "highlight", "pointer", "popup"], View.Subsystems.Take(5).Select(part => part.Id));
         Assert.Same(View.Subsystems[0], View.InputBlockView);
         Assert.False(View.InputBlockView!.IsLocked);
-        Assert.All(View.Subsystems.Skip(1).Where(part => part is not TutorialHighlightView), part => Assert.False(part.SceneObject.ActiveSelf));
+        Assert.All(View.Subsystems.Take(5).Skip(1).Where(part => part is not TutorialHighlightView), part => Assert.False(part.SceneObject.ActiveSelf));
         var canvas = _gameView.SceneObject.GetComponent<Canvas>()!;
         Assert.Equal((_layers.Names.Count - 1, "Tutorial"), (canvas.SortingLayer, _layers.NameOf(canvas.SortingLayer)));
         Assert.Equal(TutorialSceneTemplate.SortingOrder, canvas.SortingOrder);

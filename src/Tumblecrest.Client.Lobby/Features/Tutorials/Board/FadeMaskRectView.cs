@@ -1,0 +1,68 @@
+using System.Numerics;
+using Tumblecrest.Client.Core.TutorialFramework.Views;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Platform.Scenes;
+
+namespace Tumblecrest.Client.Lobby.Features.Tutorials.Board;
+
+/// <summary>
+/// Darkens the screen save for the chosen board cells: the cells are grouped into a few rectangles, each a hole that
+/// the dark layer leaves uncovered. The layer comes and goes at once, without a fade.
+/// </summary>
+public sealed class FadeMaskRectView : BoardRectView
+{
+    private Vector2 _cellSize;
+    private ILevelControllerHolder? _levelControllerHolder;
+    private MaskSceneContext? _maskSceneContext;
+    private Vector2 _offsetMin;
+
+    public RectTransformHelper RectTransformHelper { get; set; } = new();
+
+    /// <summary>The dark layer, on while the mask shows.</summary>
+    public SceneObject? Fade { get; set; }
+
+    public Vector2 CellSize => _cellSize;
+
+    public override void Init(BlastTutorialContext context)
+    {
+        base.Init(context);
+        var masks = context.MaskSceneContext;
+        masks.SetupCamera(context.BlastCamera);
+        _maskSceneContext = masks;
+        _levelControllerHolder = context.LevelControllerHolder;
+        RectTransformHelper.WorldCamera = masks.TutorialCamera;
+        if (masks.TutorialCamera is { } camera && masks.Canvas is { } canvas)
+        {
+            _cellSize = RectHelper.GetCellSize(camera, context.TileGrid, canvas);
+            _offsetMin = RectHelper.CanvasPosToWorld(masks.OffsetMin, canvas, camera);
+        }
+    }
+
+    public override void Show(IViewData data, TutorialViewContext context)
+    {
+        if (data is not PositionCollectionViewData cells || _tileGrid is null || _maskSceneContext is null)
+        {
+            return;
+        }
+
+        var positions = cells.Positions ?? [];
+        if (!cells.NoHeightOffset)
+        {
+            for (int i = 0; i < positions.Length; i++)
+            {
+                positions[i] = Shifted(positions[i]);
+            }
+        }
+
+        var zones = RectHelper.GroupIntoZones(positions)!;
+        RectTransformHelper.SetRectZones(RectHelper.ConvertToRects(zones, _tileGrid, _cellSize, _maskSceneContext.TopRowAdditionalHeight,
+            _levelControllerHolder?.Field, _offsetMin, _maskSceneContext.OffsetMax));
+        Fade?.SetActive(true);
+    }
+
+    public override void Hide()
+    {
+        RectTransformHelper.ClearAllItems();
+        Fade?.SetActive(false);
+    }
+}

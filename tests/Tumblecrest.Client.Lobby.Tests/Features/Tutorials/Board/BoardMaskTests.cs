@@ -1,0 +1,271 @@
+using System.Numerics;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
+using Tumblecrest.Client.Lobby.Features.Tutorials.View;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared.Client.Scenes;
+
+namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Board;
+
+/// <summary>The board masks over a real level: where their holes sit and what a tap through them does.</summary>
+public sealed class BoardMaskTests : IDisposable
+{
+    private const float Tolerance = 0.5f;
+
+    private readonly BoardMaskScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    // Board cells as "x,y" separated by spaces (the sample level's board has the rows 2 to 10); each hole as the
+    // cells "x,y..x,y" it covers, in the order made.
+    public static TheoryData<string, string, string[]> Holes => new()
+    {
+        { BoardViewIds.FadeMask, "1,3 2,3 3,3", ["1,3..3,3"] },
+        { BoardViewIds.Input, "1,3 2,3 3,3", ["1,3..1,3", "2,3..2,3", "3,3..3,3"] },
+        { BoardViewIds.FadeMask, "1,3 2,3 1,4 2,4", ["1,3..2,4"] },
+        { BoardViewIds.FadeMask, "0,2 1,2 2,2 0,3 0,4", ["0,2..0,4", "0,2..2,2"] },
+        { BoardViewIds.Input, "8,9 0,2", ["8,9..8,9", "0,2..0,2"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Holes))]
+    public void The_holes_sit_on_the_screen_exactly_over_their_cells(string id, string cells, string[] holes)
+    {
+        _scene.Show(new PositionCollectionViewData { Id = id, Positions = Cells(cells), NoHeightOffset = true });
+        _scene.PassTheHolesWait();
+
+        var made = HoleItems(id);
+        Assert.Equal(holes.Length, made.Count);
+        for (int i = 0; i < holes.Length; i++)
+        {
+            string[] corners = holes[i].Split("..");
+            var expected = (_scene.ScreenBoxOf(Cell(corners[0])).Min, _scene.ScreenBoxOf(Cell(corners[1])).Max);
+            var actual = BoardMaskScene.ScreenBoxOf(made[i]);
+            AssertNear(expected.Item1, actual.Min, holes[i]);
+            AssertNear(expected.Item2, actual.Max, holes[i]);
+        }
+    }
+
+    [Theory]
+    [InlineData(BoardViewIds.FadeMask)]
+    [InlineData(BoardViewIds.Input)]
+    public void A_hole_on_its_columns_top_cell_is_taller_by_the_top_rows_height(string id)
+    {
+        var field = _scene.Level.Holder.Field!;
+        var top = new Position(2, field.GetMaxY(2));
+        var below = top - Position.Up;
+        _scene.Board.MaskSceneContext.TopRowAdditionalHeight = 40f;
+
+        _scene.Show(new PositionCollectionViewData { Id = id, Positions = [top], NoHeightOffset = true });
+        _scene.PassTheHolesWait();
+        float topHeight = Assert.Single(HoleItems(id)).SizeDelta.Y;
+        _scene.Test.OnMainThread(() => _scene.View.HideAll(false));
+        _scene.Show(new PositionCollectionViewData { Id = id, Positions = [below], NoHeightOffset = true });
+        _scene.PassTheHolesWait();
+        float belowHeight = Assert.Single(HoleItems(id)).SizeDelta.Y;
+
+        Assert.Equal(belowHeight + 40f, topHeight, 0.01f);
+        Assert.Equal(_scene.InputMask.CellSize.Y, belowHeight, 0.01f);
+    }
+
+    [Theory]
+    [InlineData("1,3", "1,3", new[] { "1,3" })]
+    [InlineData("3,4", "3,4", new[] { "3,4" })]
+    [InlineData("1,3", "3,4", new string[0])]
+    [InlineData("1,3", "6,6", new string[0])]
+    public void A_tap_released_on_the_hole_it_pressed_reaches_the_level_at_that_cell_and_no_other_does(string press, string release, string[] heard)
+    {
+        // A step that opens cells locks the rest of the screen: the holes lie above the lock.
+        _scene.Test.OnMainThread(_scene.View.LockInput);
+        _scene.Show(new PositionCollectionViewData { Id = BoardViewIds.Input, Positions = Cells("1,3 3,4"), NoHeightOffset = true });
+        _scene.PassTheHolesWait();
+
+        _scene.Test.Press(_scene.ScreenOf(Cell(press)));
+        _scene.Test.MoveTo(_scene.ScreenOf(Cell(release)));
+        _scene.Test.Release();
+
+        Assert.Equal(heard.Select(Cell), _scene.Replay.Clicks);
+        Assert.Equal(heard.Select(_ => InputRectView.ClickSource), _scene.Clicks);
+    }
+
+    [Theory]
+    [InlineData(BoardViewIds.FadeMask, false, "3,3")]
+    [InlineData(BoardViewIds.FadeMask, true, "3,1")]
+    [InlineData(BoardViewIds.Input, false, "3,3")]
+    [InlineData(BoardViewIds.Input, true, "3,1")]
+    public void A_configurations_cells_count_rows_from_the_levels_base_unless_it_says_otherwise(string id, bool noHeightOffset, string board)
+    {
+        // The sample level's board starts two rows up: its height offset is 2.
+        Assert.Equal(2, _scene.Level.Provider.LevelData!.HeightOffset);
+        var data = new PositionCollectionViewData { Id = id, Positions = Cells("3,1"), NoHeightOffset = noHeightOffset };
+
+        _scene.Show(data);
+        _scene.PassTheHolesWait();
+
+        var hole = Assert.Single(HoleItems(id));
+        AssertNear(_scene.ScreenBoxOf(Cell(board)).Min, BoardMaskScene.ScreenBoxOf(hole).Min, board);
+        Assert.Equal([Cell(board)], data.Positions);
+    }
+
+    [Fact]
+    public void The_locked_screen_takes_no_tap_outside_the_holes()
+    {
+        _scene.Test.OnMainThread(_scene.View.LockInput);
+        _scene.Show(new PositionCollectionViewData { Id = BoardViewIds.Input, Positions = Cells("1,3"), NoHeightOffset = true });
+        _scene.PassTheHolesWait();
+
+        _scene.Test.Click(_scene.ScreenOf(new Position(2, 3)));
+
+        Assert.Empty(_scene.Replay.Clicks);
+        Assert.Empty(_scene.Replay.Touches);
+        Assert.Empty(_scene.Clicks);
+    }
+
+    [Theory]
+    [InlineData("1,3", "1,3")]
+    [InlineData("4,2", "4,4")]
+    public void An_overrides_source_hole_taps_its_target_cell_and_a_plain_hole_its_own(string tapped, string reached)
+    {
+        _scene.Test.OnMainThread(_scene.View.LockInput);
+        _scene.Show(new PositionOverrideCollectionViewData
+        {
+            Id = BoardViewIds.OverrideInput,
+            Positions = Cells("1,1"),
+            Overrides = [Tuple.Create(new Position(4, 0), new Position(4, 2))],
+        });
+
+        // No wait: the override mask's holes are there at once, its cells and pairs always moved up by the level's
+        // height offset of two rows.
+        var holes = HoleItems(BoardViewIds.OverrideInput);
+        Assert.Equal(2, holes.Count);
+        AssertNear(_scene.ScreenBoxOf(new Position(1, 3)).Min, BoardMaskScene.ScreenBoxOf(holes[0]).Min, "plain hole");
+        AssertNear(_scene.ScreenBoxOf(new Position(4, 2)).Min, BoardMaskScene.ScreenBoxOf(holes[1]).Min, "source hole");
+
+        _scene.Test.Click(_scene.ScreenOf(Cell(tapped)));
+
+        Assert.Equal([Cell(reached)], _scene.Replay.Clicks);
+        Assert.Equal([InputRectView.ClickSource], _scene.Clicks);
+    }
+
+    [Fact]
+    public void A_source_cell_named_twice_among_the_overrides_keeps_its_last_target_and_says_so()
+    {
+        using var log = new LogListener();
+        _scene.Test.OnMainThread(_scene.View.LockInput);
+        _scene.Show(new PositionOverrideCollectionViewData
+        {
+            Id = BoardViewIds.OverrideInput,
+            Positions = [],
+            Overrides = [Tuple.Create(new Position(4, 0), new Position(4, 2)), Tuple.Create(new Position(4, 0), new Position(3, 3))],
+        });
+
+        Assert.Equal(1, log.Count("[InputOverrideRectView] the cell x:4y:2 is overridden twice"));
+        _scene.Test.Click(_scene.ScreenOf(new Position(4, 2)));
+        Assert.Equal([new Position(3, 5)], _scene.Replay.Clicks);
+    }
+
+    [Fact]
+    public void An_input_mask_hidden_before_its_holes_come_gets_none_and_its_step_hears_no_tap()
+    {
+        _scene.Test.OnMainThread(_scene.View.LockInput);
+        _scene.Show(new PositionCollectionViewData { Id = BoardViewIds.Input, Positions = Cells("1,3"), NoHeightOffset = true });
+        _scene.Test.RunFor(0.05);
+        _scene.Test.OnMainThread(_scene.InputMask.Hide);
+        _scene.PassTheHolesWait();
+
+        Assert.Empty(HoleItems(BoardViewIds.Input));
+        Assert.Null(_scene.InputMask.Context);
+        _scene.Test.Click(_scene.ScreenOf(new Position(1, 3)));
+        Assert.Empty(_scene.Replay.Clicks);
+        Assert.Empty(_scene.Clicks);
+    }
+
+    [Fact]
+    public void An_input_mask_shown_again_before_its_holes_come_gets_only_the_later_showings_holes()
+    {
+        _scene.Show(new PositionCollectionViewData { Id = BoardViewIds.Input, Positions = Cells("1,3 2,3"), NoHeightOffset = true });
+        _scene.Test.RunFor(0.05);
+        _scene.Show(new PositionCollectionViewData { Id = BoardViewIds.Input, Positions = Cells("3,4"), NoHeightOffset = true });
+
+        // The earlier showing's wait ends first, and builds nothing.
+        _scene.Test.RunFor(0.07);
+        Assert.Empty(HoleItems(BoardViewIds.Input));
+        _scene.PassTheHolesWait();
+
+        var hole = Assert.Single(HoleItems(BoardViewIds.Input));
+        AssertNear(_scene.ScreenBoxOf(new Position(3, 4)).Min, BoardMaskScene.ScreenBoxOf(hole).Min, "later hole");
+    }
+
+    [Fact]
+    public void The_dark_layer_lets_a_tap_through_its_hole_to_the_level_and_swallows_one_elsewhere()
+    {
+        _scene.Show(new PositionCollectionViewData { Id = BoardViewIds.FadeMask, Positions = Cells("1,3 2,3"), NoHeightOffset = true });
+        Assert.True(_scene.FadeMask.Fade!.ActiveInHierarchy);
+
+        _scene.Test.Click(_scene.ScreenOf(new Position(2, 3)));
+        _scene.Test.Click(_scene.ScreenOf(new Position(2, 5)));
+
+        Assert.Equal([new Position(2, 3)], _scene.Replay.Clicks);
+    }
+
+    [Fact]
+    public void The_dark_layer_shows_with_the_mask_even_without_cells_and_goes_with_it()
+    {
+        _scene.Show(new PositionCollectionViewData { Id = BoardViewIds.FadeMask, Positions = [] });
+        Assert.True(_scene.FadeMask.Fade!.ActiveInHierarchy);
+        Assert.Empty(HoleItems(BoardViewIds.FadeMask));
+
+        _scene.Test.OnMainThread(() => _scene.View.HideAll(false));
+        Assert.False(_scene.FadeMask.Fade!.ActiveInHierarchy);
+        _scene.Test.Click(_scene.ScreenOf(new Position(2, 3)));
+        Assert.Equal([new Position(2, 3)], _scene.Replay.Clicks);
+    }
+
+    [Fact]
+    public void A_level_whose_camera_shows_more_of_the_world_is_followed_by_the_overlay_at_its_binding()
+    {
+        _scene.Test.OnMainThread(() =>
+        {
+            _scene.Level.Camera.OrthographicSize *= 1.5f;
+            _scene.Board.Init(_scene.Level.SceneContext);
+        });
+        _scene.Test.Frame();
+
+        _scene.Show(new PositionCollectionViewData { Id = BoardViewIds.FadeMask, Positions = Cells("1,3 2,3"), NoHeightOffset = true });
+
+        var hole = Assert.Single(HoleItems(BoardViewIds.FadeMask));
+        AssertNear(_scene.ScreenBoxOf(new Position(1, 3)).Min, BoardMaskScene.ScreenBoxOf(hole).Min, "hole's corner");
+        AssertNear(_scene.ScreenBoxOf(new Position(2, 3)).Max, BoardMaskScene.ScreenBoxOf(hole).Max, "hole's far corner");
+    }
+
+    [Fact]
+    public void The_overlay_holds_the_lobbys_swiping_while_it_is_loaded()
+    {
+        Assert.Contains(TutorialGameView.KEY_SWIPE, _scene.Swipes.Keys);
+
+        _scene.Test.OnMainThread(() => _scene.Test.Runtime.Scenes.UnloadAsync(TutorialSceneTemplate.SceneName));
+        _scene.Test.RunUntil(() => !_scene.Test.Runtime.Scenes.IsLoaded(TutorialSceneTemplate.SceneName), 600);
+
+        Assert.DoesNotContain(TutorialGameView.KEY_SWIPE, _scene.Swipes.Keys);
+        Assert.True(_scene.Swipes.IsActive);
+    }
+
+    private List<RectTransform> HoleItems(string id) => id switch
+    {
+        BoardViewIds.FadeMask => [.. _scene.FadeMask.RectTransformHelper.UsedItems],
+        BoardViewIds.Input => [.. _scene.InputMask.MaskButtonHelper.UsedItems.Select(button => button.SceneObject.Rect())],
+        _ => [.. _scene.OverrideMask.MaskButtonHelper.UsedItems.Select(button => button.SceneObject.Rect())],
+    };
+
+    private static void AssertNear(Vector2 expected, Vector2 actual, string what) =>
+        Assert.True(Vector2.Distance(expected, actual) <= Tolerance, what + ": expected " + expected + ", got " + actual);
+
+    internal static Position[] Cells(string text) =>
+        [.. text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Cell)];
+
+    internal static Position Cell(string text)
+    {
+        string[] parts = text.Split(',');
+        return new Position(int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+    }
+}

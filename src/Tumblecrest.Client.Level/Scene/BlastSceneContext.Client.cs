@@ -95,6 +95,7 @@ public sealed partial class BlastSceneContext
         }
 
         BindHints();
+        JoinTriggerTutorials();
 
         var holder = new LevelControllerHolder(new LevelControllerHolderServices
         {
@@ -128,6 +129,17 @@ public sealed partial class BlastSceneContext
         // The placing service waits on the board the holder drives, so it comes after it.
         InjectionBinder.Bind<IBoosterPlacingService>().ToValue(new BoosterPlacingService(new LevelControllerBoosterPlacementHost(holder),
             Get<Levels.IMotionStateProvider>(), Get<IEngineApplicationLevelEventListener>(), Get<Core.Views.IInputLockerService>()), inject: false);
+    }
+
+    // The lobby's trigger tutorials reach the board through the level's context; a level run alone has none.
+    private void JoinTriggerTutorials()
+    {
+        var levelContext = Get<BlastLevelContext>();
+        if (levelContext.TriggerTutorialContext is null && InjectionBinder.TryGetInstance(out MetaLevelContext meta) && meta.TriggerTutorialContext is { } lobby)
+        {
+            var levels = Get<ILevelDataManager>();
+            levelContext.TriggerTutorialContext = TriggerTutorialContexts.Create(lobby, Get<IDefaultSource>(), () => levels.CurrentLevelIndex);
+        }
     }
 
     /// <summary>The server's toggle that switches hints off; read as on when it is missing.</summary>

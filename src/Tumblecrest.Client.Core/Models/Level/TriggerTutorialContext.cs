@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tumblecrest.Client.Core.Kinds;
+using static Tumblecrest.Engine.Tutorial.TutorialTypes;
 
 namespace Tumblecrest.Client.Core.Models.Level;
 
@@ -9,14 +9,15 @@ public sealed class TriggerTutorialContext
     // Field-like events add and remove their handlers atomically.
     public event Action<int, string, Vector2[]>? OnTutorialTriggered;
 
-    public Dictionary<TutorialsType, int> Tutorials { get; } = new()
+    /// <summary>Kind → 1 while it may still show, 0 once used; the board reads this very map, so it is keyed as the board keys it.</summary>
+    public Dictionary<TriggerTutorialTypes, int> Tutorials { get; } = new()
     {
-        [TutorialsType.BombTutorial] = 0,
-        [TutorialsType.ComboTutorial] = 0,
-        [TutorialsType.RocketTutorial] = 0,
-        [TutorialsType.ColorBlastTutorial] = 0,
-        [TutorialsType.SwipeTutorial] = 0,
-        [TutorialsType.GrenadeTutorial] = 0,
+        [TriggerTutorialTypes.BombTutorial] = 0,
+        [TriggerTutorialTypes.ComboTutorial] = 0,
+        [TriggerTutorialTypes.RocketTutorial] = 0,
+        [TriggerTutorialTypes.ColorBlastTutorial] = 0,
+        [TriggerTutorialTypes.SwipeTutorial] = 0,
+        [TriggerTutorialTypes.GrenadeTutorial] = 0,
     };
 
     public void FireTutorialTriggered(int kind, string tutorialType, Vector2[] positions) =>

@@ -5,13 +5,15 @@ using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Analytics;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Awaiters;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Events;
-using Tumblecrest.Client.Lobby.Features.Tutorials.Manager.StandIns;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Popups;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Steps.General;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Triggered;
 using Tumblecrest.Client.Lobby.Lobby;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Scopes;
@@ -28,7 +30,10 @@ public sealed class TutorialBlastManager
     private readonly TutorialBlastServices _services;
     private readonly TutorialBlastLevelsManager _levelsManager;
     private readonly TutorialPopupFilter _tutorialPopupFilter;
+    private readonly TriggeredTutorialResources _triggeredResources;
+    private readonly Lazy<TriggerTutorialFactory.TriggeredTutorialData> _triggeredData;
     private TutorialManager? _tutorialManager;
+    private TriggerTutorialManager? _triggerTutorialManager;
     private TerminateActiveTutorialSignal? _terminateSignal;
 
     private TutorialBlastManager(InjectionBinder injectionBinder, TutorialBlastServices services)
@@ -38,6 +43,9 @@ public sealed class TutorialBlastManager
         _levelsManager = new TutorialBlastLevelsManager(() =>
             new TextFileDownloader(services.Runtime, services.Rest, services.Addresses, Path.Combine(services.DataPath, TutorialBlastLevelsManager.CacheFolderName)));
         _tutorialPopupFilter = new TutorialPopupFilter(injectionBinder.GetInstance<ITutorialViewManager>());
+        _triggeredResources = TriggeredTutorialResources.From(services.Assets);
+        _triggeredData = new Lazy<TriggerTutorialFactory.TriggeredTutorialData>(() =>
+            _triggerTutorialManager?.TutorialData ?? TriggerTutorialManager.LoadTutorialData(_triggeredResources));
     }
 
     /// <summary>The running application's tutorial manager; none before <see cref="BindTutorial(InjectionBinder, TutorialBlastServices)"/>.</summary>
@@ -48,6 +56,9 @@ public sealed class TutorialBlastManager
     public TutorialBlastLevelsManager LevelsManager => _levelsManager;
 
     public TutorialPopupFilter PopupFilter => _tutorialPopupFilter;
+
+    /// <summary>The triggered tap and swipe tutorials of the board; none before the engine has started.</summary>
+    public TriggerTutorialManager? TriggerTutorialManager => _triggerTutorialManager;
 
     public TutorialBlastViewLoader? ViewLoader { get; private set; }
 
@@ -97,7 +108,11 @@ public sealed class TutorialBlastManager
         }
     }
 
-    public void TerminateActiveTutorial() => _tutorialManager?.TerminateActiveTutorial(false);
+    public void TerminateActiveTutorial()
+    {
+        _tutorialManager?.TerminateActiveTutorial(false);
+        _triggerTutorialManager?.TerminateActiveTutorial();
+    }
 
     private void InstallBindings()
     {
@@ -109,7 +124,7 @@ public sealed class TutorialBlastManager
         _injectionBinder.Bind(typeof(ITutorialEventSource), typeof(ITutorialEventListener), typeof(TutorialEvents))
             .To<TutorialEvents>().ToSingleton().CrossContext();
         _injectionBinder.Bind<TutorialPopupFilter>().ToValue(_tutorialPopupFilter, inject: false);
-        _injectionBinder.Bind<TriggerTutorialManagerStandIn>().ToValue(new TriggerTutorialManagerStandIn(), inject: false);
+        _injectionBinder.Bind<ITriggeredTutorialKeys>().ToValue(new TriggeredTutorialKeys(() => _triggeredData.Value), inject: false);
     }
 
     private void Init()
@@ -134,7 +149,20 @@ public sealed class TutorialBlastManager
 
         if (_injectionBinder.TryGetInstance(out Core.Models.Level.BlastLevelContext levelContext))
         {
-            levelContext.SetTriggerTutorialContext(new TriggerTutorialContext());
+            var triggerContext = new TriggerTutorialContext();
+            levelContext.SetTriggerTutorialContext(triggerContext);
+
+            // The triggered tutorials come with the built-in ones: in a run without those (another feature's test bench) no
+            // kind is available, and the board offers none.
+            if (_services.BuiltIns)
+            {
+                _triggerTutorialManager = new TriggerTutorialManager(catalogue, context, triggerContext, _tutorialPopupFilter,
+                    _injectionBinder.TryGetInstance(out IProgressionDataProvider progression) ? progression : null,
+                    _injectionBinder.GetInstance<ITutorialEventSource>(), _services.GamePreferences, _triggeredResources)
+                {
+                    IsOtherTutorialActive = () => _tutorialManager?.ActiveTutorial is not null,
+                };
+            }
         }
 
         foreach (var awaiter in TutorialStartAwaiters.Create(_injectionBinder, _services.Runtime))
@@ -193,6 +221,7 @@ public sealed class TutorialBlastManager
         _levelsManager.Restart();
         TutorialManager.RemoveAllTriggers();
         TutorialManager.TerminateActiveTutorial();
+        _triggerTutorialManager?.TerminateActiveTutorial();
         _tutorialPopupFilter.Restart();
         AddBuiltInTriggers();
     }

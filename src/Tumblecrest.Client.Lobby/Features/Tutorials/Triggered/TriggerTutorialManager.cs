@@ -1,0 +1,213 @@
+using System.Numerics;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.Level;
+using Tumblecrest.Client.Core.TutorialFramework;
+using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Popups;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Storage;
+using static Tumblecrest.Client.Lobby.Features.Tutorials.Triggered.TriggerTutorialFactory;
+using static Tumblecrest.Engine.Tutorial.TutorialTypes;
+
+namespace Tumblecrest.Client.Lobby.Features.Tutorials.Triggered;
+
+/// <summary>
+/// Answers the board's chances to teach a booster, a combo or a swipe: builds a short tutorial from the packaged
+/// template for the cells the board names and runs it beside the scripted tutorials, on the same overlay. It keeps the
+/// level's availability map in step with the preferences, so each kind is shown once per device.
+/// </summary>
+public sealed class TriggerTutorialManager
+{
+    public const string LoadSceneCommand = "LoadScene";
+    public const string SendAllCompleteAnalyticsCommand = "SendAllCompleteAnalytics";
+    public const string AllCompletedEvent = "triggered_tutorials_completed";
+
+    private readonly TutorialFactory _factory;
+    private readonly TutorialContext _context;
+    private readonly TriggerTutorialContext _triggerTutorialContext;
+    private readonly TutorialPopupFilter? _tutorialPopupFilter;
+    private readonly IProgressionDataProvider? _progressionDataProvider;
+    private readonly ITutorialEventSource? _tutorialEventSource;
+    private readonly IKeyValueStorage _storage;
+    private readonly TriggeredTutorialResources _resources;
+    private readonly TriggeredTutorialData _tutorialData;
+    private readonly TriggerTutorialFactory _triggerTutorialFactory;
+    private ActiveTriggeredTutorial? _activeTutorial;
+
+    public TriggerTutorialManager(TutorialFactory factory, TutorialContext context, TriggerTutorialContext triggerTutorialContext, TutorialPopupFilter? tutorialPopupFilter,
+        IProgressionDataProvider? progressionDataProvider, ITutorialEventSource? tutorialEventSource, IKeyValueStorage storage, TriggeredTutorialResources resources)
+    {
+        _factory = factory ?? throw new ArgumentNullException(nameof(factory));
+        _context = context ?? throw new ArgumentNullException(nameof(context));
+        _triggerTutorialContext = triggerTutorialContext ?? throw new ArgumentNullException(nameof(triggerTutorialContext));
+        _tutorialPopupFilter = tutorialPopupFilter;
+        _progressionDataProvider = progressionDataProvider;
+        _tutorialEventSource = tutorialEventSource;
+        _storage = storage ?? throw new ArgumentNullException(nameof(storage));
+        _resources = resources ?? throw new ArgumentNullException(nameof(resources));
+        _triggerTutorialContext.OnTutorialTriggered += TriggerTutorial;
+        _tutorialData = LoadTutorialData(resources);
+        _triggerTutorialFactory = new TriggerTutorialFactory(_tutorialData);
+        RefreshTutorials(_triggerTutorialContext.Tutorials, _tutorialData, _storage);
+    }
+
+    /// <summary>The triggered tutorial that runs now; none between them.</summary>
+    public ActiveTriggeredTutorial? ActiveTutorial => _activeTutorial;
+
+    public TriggeredTutorialData TutorialData => _tutorialData;
+
+    /// <summary>The popup filter the scripted tutorials hold popups with, which the template's steps reach through the catalogue.</summary>
+    public TutorialPopupFilter? PopupFilter => _tutorialPopupFilter;
+
+    /// <summary>
+    /// Whether a scripted tutorial holds the overlay: a chance the board offers meanwhile is let go, as two tutorials
+    /// cannot share one overlay. None when nothing else draws on it.
+    /// </summary>
+    public Func<bool>? IsOtherTutorialActive { get; set; }
+
+    /// <summary>The packaged data of the triggered tutorials; empty (no kind has a key) when the resource is missing or unreadable.</summary>
+    public static TriggeredTutorialData LoadTutorialData(TriggeredTutorialResources resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        string? text = resources.LoadText(TriggeredTutorialResources.PopupData);
+        if (text is null)
+        {
+            Logger.LogError("[TriggerTutorialManager] the resource " + TriggeredTutorialResources.PopupData + " is missing: no triggered tutorial is shown", ReportLogTag.Tutorial);
+            return new TriggeredTutorialData();
+        }
+
+        try
+        {
+            return JsonConvert.DeserializeObject<TriggeredTutorialData>(text) ?? new TriggeredTutorialData();
+        }
+        catch (JsonException exception)
+        {
+            Logger.LogError("[TriggerTutorialManager] the resource " + TriggeredTutorialResources.PopupData + " cannot be read: " + exception.Message, ReportLogTag.Tutorial);
+            return new TriggeredTutorialData();
+        }
+    }
+
+    /// <summary>Reads each kind's mark from the preferences: 1 (may still be shown) when nothing is stored.</summary>
+    public static void RefreshTutorials(Dictionary<TriggerTutorialTypes, int> tutorials, TriggeredTutorialData data, IKeyValueStorage storage)
+    {
+        ArgumentNullException.ThrowIfNull(tutorials);
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(storage);
+        foreach (int kind in Kinds)
+        {
+            if (data.TutorialsKeys.TryGetValue(kind, out string? key) && !string.IsNullOrEmpty(key))
+            {
+                tutorials[(TriggerTutorialTypes)kind] = storage.GetInt(key, 1);
+            }
+        }
+    }
+
+    /// <summary>The board's event: a tile type (0 for a swipe, −1 for a command), a tutorial's name or a command, and the cells.</summary>
+    public void TriggerTutorial(int type, string tutorialType, Vector2[]? positions)
+    {
+        if (_progressionDataProvider?.CurrentProgressionData is { } progression && progression.ProgressionType != ProgressionType.Normal)
+        {
+            return;
+        }
+
+        if (tutorialType is null)
+        {
+            return;
+        }
+
+        switch (tutorialType)
+        {
+            case LoadSceneCommand:
+                if (LoadTrigger(TriggeredTutorialResources.LoadScene) is { } loadScene)
+                {
+                    StartTutorial(loadScene);
+                }
+
+                return;
+            case SendAllCompleteAnalyticsCommand:
+                _context.Analytics?.Track(new JObject { ["eventName"] = AllCompletedEvent, ["name"] = AllCompletedEvent });
+                return;
+        }
+
+        if (IsOtherTutorialActive?.Invoke() == true)
+        {
+            Logger.Log("[TriggerTutorialManager] a tutorial runs already: the chance to show " + tutorialType + " is let go", ReportLogTag.Tutorial);
+            return;
+        }
+
+        if (LoadTrigger(TriggeredTutorialResources.Template) is not { } trigger)
+        {
+            return;
+        }
+
+        var cells = new Position[positions?.Length ?? 0];
+        for (int i = 0; i < cells.Length; i++)
+        {
+            cells[i] = new Position((int)positions![i].X, (int)positions[i].Y);
+        }
+
+        try
+        {
+            StartTutorial(_triggerTutorialFactory.CreateTutorialTrigger(type, tutorialType, trigger, cells));
+        }
+        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException)
+        {
+            Logger.LogError("[TriggerTutorialManager] the tutorial " + tutorialType + " cannot be built: " + exception.Message, ReportLogTag.Tutorial);
+        }
+    }
+
+    public void TerminateActiveTutorial() => _activeTutorial = null;
+
+    private TutorialTrigger? LoadTrigger(string resource)
+    {
+        string? text = _resources.LoadText(resource);
+        if (text is null)
+        {
+            Logger.LogError("[TriggerTutorialManager] the resource " + resource + " is missing", ReportLogTag.Tutorial);
+            return null;
+        }
+
+        return _factory.TryCreateTrigger(text);
+    }
+
+    private void StartTutorial(TutorialTrigger trigger)
+    {
+        try
+        {
+            var steps = _factory.TryCreateSteps(trigger.Data.Steps, _context);
+            var terminateSteps = _factory.TryCreateSteps(trigger.Data.TerminateSteps, _context) ?? [];
+            if (steps is null)
+            {
+                return;
+            }
+
+            trigger.OnTutorialStarted();
+            _tutorialEventSource?.FireOnTutorialStarted();
+
+            // The overlay is shared: a tutorial still running would hide and unload it under the new one when it ends, so
+            // it ends first.
+            _activeTutorial?.Terminate();
+            var tutorial = new ActiveTriggeredTutorial(_triggerTutorialContext.Tutorials, _tutorialData, _storage, [.. steps], [.. terminateSteps],
+                _context.ViewManager, _tutorialEventSource);
+            _activeTutorial = tutorial;
+            tutorial.Activate(() => Forget(tutorial), () => Forget(tutorial));
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            Logger.LogException(exception, ReportLogTag.Tutorial);
+            _activeTutorial = null;
+        }
+    }
+
+    // Only the tutorial that is still the active one is forgotten: one that ends after it was replaced leaves the new one.
+    private void Forget(ActiveTriggeredTutorial tutorial)
+    {
+        if (ReferenceEquals(_activeTutorial, tutorial))
+        {
+            _activeTutorial = null;
+        }
+    }
+}

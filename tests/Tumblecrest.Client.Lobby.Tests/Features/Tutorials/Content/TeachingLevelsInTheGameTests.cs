@@ -4,7 +4,9 @@ using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
+using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.Hints;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
@@ -56,6 +58,10 @@ public sealed class TeachingLevelsInTheGameTests
             }
 
             game.RunUntil(() => tutorials.ActiveTutorial is null);
+
+            // The server keeps hints off in the first two levels; elsewhere the tutorial gives them back once it is over.
+            var hints = Hints(level);
+            Assert.Equal((index < 2, index >= 2), (hints.Config.AreHintsDisabled(index + 1), hints.IsHintsEnabled));
             PlayOnUntilWon(game, level, random);
             HudCountersAfterALevelTests.Click(game, () => HudCountersAfterALevelTests.Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup)?.ContinueButton);
             var loader = game.Get<Level.Scene.IBlastLoader>();
@@ -63,6 +69,7 @@ public sealed class TeachingLevelsInTheGameTests
         }
 
         Assert.Equal(names.Length + 1, levels.CurrentLevelIndex);
+        Assert.Equal(10, game.Get<IDefaultSource>().TriggerTutorialMaxLevel);
     }
 
     private enum Kind
@@ -114,6 +121,8 @@ public sealed class TeachingLevelsInTheGameTests
         int offset = move.Kind == Kind.Dart ? 0 : level.Provider.LevelData!.HeightOffset;
         var cell = new Position(move.Cell.X, move.Cell.Y + offset);
         int moves = level.Moves;
+        Wait(game, () => CurrentStep() is { IsViewStep: true }, () => "the step that shows the move");
+        Assert.False(Hints(level).IsHintsEnabled, "a hint could show beside the move the tutorial shows");
         switch (move.Kind)
         {
             case Kind.Swipe:
@@ -148,6 +157,8 @@ public sealed class TeachingLevelsInTheGameTests
                 break;
         }
     }
+
+    private static HintService Hints(LevelScene level) => (HintService)level.SceneContext.InjectionBinder.GetInstance<Level.Bridge.IHintService>();
 
     private static Core.TutorialFramework.TutorialStep? CurrentStep() => TutorialBlastManager.Instance!.TutorialManager.ActiveTutorial?.CurrentStep;
 

@@ -33,6 +33,7 @@ public sealed class TeachingLevelsInTheGameTests
     private const string Folder = "teaching";
     private const string DartButtonPath = "Hud/CANV_BottomUI/Powerups/Powerup Target";
 
+    // The built-in tutorials stay off: they would lead the player elsewhere first (the play button, the power-ups).
     [Fact]
     public async Task Every_teaching_level_played_through_its_tutorials_moves_and_then_by_a_bot_is_won()
     {
@@ -121,13 +122,13 @@ public sealed class TeachingLevelsInTheGameTests
         int offset = move.Kind == Kind.Dart ? 0 : level.Provider.LevelData!.HeightOffset;
         var cell = new Position(move.Cell.X, move.Cell.Y + offset);
         int moves = level.Moves;
-        Wait(game, () => CurrentStep() is { IsViewStep: true }, () => "the step that shows the move");
+        Wait(game, () => CurrentStep() is { IsViewStep: true }, () => "the step that shows the move, now " + CurrentStep()?.GetType().Name);
         Assert.False(Hints(level).IsHintsEnabled, "a hint could show beside the move the tutorial shows");
         switch (move.Kind)
         {
             case Kind.Swipe:
                 Wait(game, () => Part<DragView>(BoardViewIds.Drag) is { SceneObject.ActiveInHierarchy: true, DragViewData: { } shown } && shown.Start.ToPosition() == cell && level.IsPlayable,
-                    () => "the drag hint from " + cell + " (shown from " + Part<DragView>(BoardViewIds.Drag)?.DragViewData?.Start.ToPosition() + ")");
+                    () => "the drag hint from " + cell + " (shown from " + Part<DragView>(BoardViewIds.Drag)?.DragViewData?.Start.ToPosition() + ", step " + CurrentStep()?.GetType().Name + ")");
                 var showing = CurrentStep();
 
                 // The same swap dragged the other way round would match, but it is not the move shown: the overlay keeps it from the board.

@@ -85,8 +85,34 @@ internal sealed class RunningGameBench : IDisposable
     /// <summary>The paths of the static content the game downloaded (texts, content packages).</summary>
     public IReadOnlyList<string> Downloads => [.. Server.RequestLog.Snapshot().Where(entry => entry.IsDownload).Select(entry => entry.Path)];
 
-    public static Task<StandInServer> StartServerAsync(string dataFolder) =>
-        StandInServer.StartAsync(new StandInServerOptions { DataFolder = dataFolder });
+    /// <summary>
+    /// The stand-in over the shipped content. Without <paramref name="teachingLevels"/> its levels are the sample levels
+    /// alone, the standard level first, as the tests of other features expect their first level: the teaching levels'
+    /// tutorials would lead the player through their moves first.
+    /// </summary>
+    public static Task<StandInServer> StartServerAsync(string dataFolder, bool teachingLevels = false) =>
+        StandInServer.StartAsync(new StandInServerOptions { DataFolder = dataFolder, LevelsFolder = teachingLevels ? null : SampleLevels(dataFolder) });
+
+    // A copy of the shipped levels folder without its teaching levels, below the test's data folder.
+    private static string SampleLevels(string dataFolder)
+    {
+        string shipped = Path.Combine(ContentFolder.Find(), "levels");
+        string copy = Path.Combine(dataFolder, "sample-levels");
+        foreach (string file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            string relative = Path.GetRelativePath(shipped, file);
+            if (relative.StartsWith("teaching" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            string target = Path.Combine(copy, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+
+        return copy;
+    }
 
     public T Get<T>() => Main.InjectionBinder.GetInstance<T>();
 

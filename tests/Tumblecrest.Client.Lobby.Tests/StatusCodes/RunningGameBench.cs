@@ -90,8 +90,37 @@ internal sealed class RunningGameBench : IDisposable
     /// alone, the standard level first, as the tests of other features expect their first level: the teaching levels'
     /// tutorials would lead the player through their moves first.
     /// </summary>
-    public static Task<StandInServer> StartServerAsync(string dataFolder, bool teachingLevels = false) =>
-        StandInServer.StartAsync(new StandInServerOptions { DataFolder = dataFolder, LevelsFolder = teachingLevels ? null : SampleLevels(dataFolder) });
+    /// <param name="profileFolder">The profile documents the stand-in serves; the shipped ones when none.</param>
+    public static Task<StandInServer> StartServerAsync(string dataFolder, bool teachingLevels = false, string? profileFolder = null) =>
+        StandInServer.StartAsync(new StandInServerOptions
+        {
+            DataFolder = dataFolder,
+            LevelsFolder = teachingLevels ? null : SampleLevels(dataFolder),
+            ProfileFolder = profileFolder,
+        });
+
+    /// <summary>A copy of the shipped profile documents below the test's data folder, without the named server defaults.</summary>
+    public static string ProfileWithout(string dataFolder, params string[] defaults)
+    {
+        string shipped = Path.Combine(ContentFolder.Find(), "profile");
+        string copy = Path.Combine(dataFolder, "profile-copy");
+        Directory.CreateDirectory(copy);
+        foreach (string file in Directory.GetFiles(shipped, "*.json"))
+        {
+            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)), overwrite: true);
+        }
+
+        string profile = Path.Combine(copy, "default.json");
+        var document = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(profile))!;
+        var entries = document["data"]!["data"]!["defaults"]!.AsArray();
+        foreach (var entry in entries.Where(entry => defaults.Contains((string?)entry!["name"])).ToList())
+        {
+            entries.Remove(entry);
+        }
+
+        File.WriteAllText(profile, document.ToJsonString());
+        return copy;
+    }
 
     // A copy of the shipped levels folder without its teaching levels, below the test's data folder.
     private static string SampleLevels(string dataFolder)

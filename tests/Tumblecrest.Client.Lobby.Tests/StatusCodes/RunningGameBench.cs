@@ -95,7 +95,7 @@ internal sealed class RunningGameBench : IDisposable
         StandInServer.StartAsync(new StandInServerOptions
         {
             DataFolder = dataFolder,
-            LevelsFolder = teachingLevels ? null : SampleLevels(dataFolder),
+            LevelsFolder = teachingLevels ? null : Tests.Shared.Client.Levels.SampleLevelFolder.Create(dataFolder),
             ProfileFolder = profileFolder,
         });
 
@@ -119,27 +119,6 @@ internal sealed class RunningGameBench : IDisposable
         }
 
         File.WriteAllText(profile, document.ToJsonString());
-        return copy;
-    }
-
-    // A copy of the shipped levels folder without its teaching levels, below the test's data folder.
-    private static string SampleLevels(string dataFolder)
-    {
-        string shipped = Path.Combine(ContentFolder.Find(), "levels");
-        string copy = Path.Combine(dataFolder, "sample-levels");
-        foreach (string file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            string relative = Path.GetRelativePath(shipped, file);
-            if (relative.StartsWith("teaching" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-            {
-                continue;
-            }
-
-            string target = Path.Combine(copy, relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target, overwrite: true);
-        }
-
         return copy;
     }
 

@@ -11,6 +11,7 @@ using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Server;
+using Tumblecrest.Tests.Shared.Client.Levels;
 
 namespace Tumblecrest.Client.Lobby.Tests.StatusCodes;
 
@@ -95,7 +96,7 @@ internal sealed class RunningGameBench : IDisposable
         StandInServer.StartAsync(new StandInServerOptions
         {
             DataFolder = dataFolder,
-            LevelsFolder = teachingLevels ? null : Tests.Shared.Client.Levels.SampleLevelFolder.Create(dataFolder),
+            LevelsFolder = teachingLevels ? null : SampleLevelFolder.Create(dataFolder),
             ProfileFolder = profileFolder,
         });
 

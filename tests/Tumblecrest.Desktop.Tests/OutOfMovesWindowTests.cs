@@ -13,8 +13,8 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client;
-using Xunit.Abstractions;
 using Tumblecrest.Tests.Shared.Client.Levels;
+using Xunit.Abstractions;
 
 namespace Tumblecrest.Desktop.Tests;
 

@@ -21,14 +21,43 @@ public sealed class LevelEndpointTests
         Assert.Equal(3, buffer.Count);
         Assert.Equal(1, (int)answer["blast"]!["nextLevelIndex"]!);
         var first = buffer[0]!;
-        Assert.Equal(("levels/reference_9x9.json", "reference_9x9"), ((string)first["assets"]!["levelFullPath"]!, (string)first["name"]!));
+        Assert.Equal(("levels/" + FirstTeachingLevel + ".json", FirstTeachingLevel), ((string)first["assets"]!["levelFullPath"]!, (string)first["name"]!));
         Assert.Equal((string)answer["blast"]!["attemptId"]!, (string)first["attemptId"]!);
         Assert.Equal(("general", "Normal", 1.0), ((string)first["progressionType"]!, (string)first["levelType"]!, (double)first["multipliers"]!["coins"]!));
         Assert.NotNull(first["meta"]);
 
-        var (fileStatus, fileText) = await fixture.SendAsync(HttpMethod.Get, "/levels/reference_9x9.json");
-        Assert.Equal(200, fileStatus);
-        Assert.Equal(await File.ReadAllTextAsync(Path.Combine(ContentLevels(), "reference_9x9.json")), fileText);
+        foreach (string file in new[] { "reference_9x9.json", FirstTeachingLevel + ".json" })
+        {
+            var (fileStatus, fileText) = await fixture.SendAsync(HttpMethod.Get, "/levels/" + file);
+            Assert.Equal(200, fileStatus);
+            Assert.Equal(await File.ReadAllTextAsync(Path.Combine(ContentLevels(), file)), fileText);
+        }
+    }
+
+    [Fact]
+    public async Task A_teaching_level_names_its_tutorial_which_is_served_as_it_lies_beside_the_level_and_other_levels_name_none()
+    {
+        await using var fixture = await ServerFixture.StartAsync();
+        var login = await fixture.GuestLoginAsync(await fixture.RegisterDeviceAsync());
+        string userId = (string)login["user"]!["id"]!;
+
+        var (_, text) = await fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + userId + "/blast/generateLevels" + Query, bearer: (string)login["token"]!);
+        var assets = ServerFixture.Parse(text)["levelsBuffer"]!.AsArray().Select(entry => entry!["assets"]!).ToList();
+
+        Assert.Equal(
+            [
+                ("01_first_swipe.tutorial", "tutorials/teaching/01_first_swipe.tutorial"),
+                ("02_first_booster.tutorial", "tutorials/teaching/02_first_booster.tutorial"),
+                ("03_first_combination.tutorial", "tutorials/teaching/03_first_combination.tutorial"),
+            ],
+            assets.Select(entry => ((string)entry["tutorial"]!, (string)entry["tutorialFullPath"]!)));
+        var (status, served) = await fixture.SendAsync(HttpMethod.Get, "/" + (string)assets[0]["tutorialFullPath"]!);
+        Assert.Equal(200, status);
+        Assert.Equal(await File.ReadAllTextAsync(Path.Combine(ContentLevels(), "teaching", "01_first_swipe.tutorial")), served);
+
+        // Past the teaching levels the list names no tutorial.
+        var standard = await EntryAfterTeachingAsync(fixture, userId, (string)login["token"]!);
+        Assert.Equal(("reference_9x9", "", ""), ((string)standard["name"]!, (string)standard["assets"]!["tutorial"]!, (string)standard["assets"]!["tutorialFullPath"]!));
     }
 
     [Fact]
@@ -64,10 +93,15 @@ public sealed class LevelEndpointTests
             .Where(path => !path.StartsWith("levels/balance/", StringComparison.Ordinal));
         Assert.Equal(met.Distinct().Count(), met.Count);
         Assert.Equal(onDisk.Order(StringComparer.Ordinal), met.Order(StringComparer.Ordinal));
-        Assert.Equal("levels/reference_9x9.json", met[0]);
+        // The teaching levels come first in their order, then the standard level, the top-level samples and the nested ones.
+        var teaching = met.TakeWhile(path => path.StartsWith("levels/teaching/", StringComparison.Ordinal)).ToList();
+        Assert.Equal(TeachingLevels.Select(name => "levels/" + name + ".json"), teaching);
+        var samples = met.Skip(teaching.Count).ToList();
+        Assert.Equal("levels/reference_9x9.json", samples[0]);
         Assert.DoesNotContain(met, path => path.Contains("balanced_colours", StringComparison.Ordinal) && path != "levels/balanced_colours.json");
-        int firstNested = met.FindIndex(path => path.Count(c => c == '/') > 1);
-        Assert.All(met.Skip(firstNested), path => Assert.True(path.Count(c => c == '/') > 1, path));
+        int firstNested = samples.FindIndex(path => path.Count(c => c == '/') > 1);
+        Assert.True(firstNested > 0);
+        Assert.All(samples.Skip(firstNested), path => Assert.True(path.Count(c => c == '/') > 1 && !path.StartsWith("levels/teaching/", StringComparison.Ordinal), path));
     }
 
     [Theory]
@@ -93,7 +127,13 @@ public sealed class LevelEndpointTests
     [InlineData("/levels/..%2F..%2Fprofile%2Fdefault.json")]
     [InlineData("/levels/goals/../../profile/default.json")]
     [InlineData("/levels/goals/sand.txt")]
-    public async Task Unknown_or_unsafe_level_paths_are_not_found(string path)
+    [InlineData("/levels/teaching/01_first_swipe.tutorial")]
+    [InlineData("/tutorials/teaching/nothing_here.tutorial")]
+    [InlineData("/tutorials/teaching/01_first_swipe.json")]
+    [InlineData("/tutorials/..%2F..%2Fprofile%2Fdefault.json")]
+    [InlineData("/tutorials/teaching/../../profile/default.tutorial")]
+    [InlineData("/tutorials/teaching/.tutorial")]
+    public async Task Unknown_or_unsafe_level_and_tutorial_paths_are_not_found(string path)
     {
         await using var fixture = await ServerFixture.StartAsync();
 
@@ -134,6 +174,25 @@ public sealed class LevelEndpointTests
         using var list = await http.SendAsync(listRequest);
         return JsonNode.Parse(await list.Content.ReadAsStringAsync())!["levelsBuffer"]!.AsArray()
             .Select(entry => (string)entry!["assets"]!["levelFullPath"]!).ToList();
+    }
+
+    private const string FirstTeachingLevel = "teaching/01_first_swipe";
+
+    private static readonly string[] TeachingLevels =
+        ["teaching/01_first_swipe", "teaching/02_first_booster", "teaching/03_first_combination", "teaching/04_first_blocker", "teaching/05_first_powerup"];
+
+    // Completes the teaching levels one by one and answers the first entry of the list that follows them.
+    private static async Task<JsonNode> EntryAfterTeachingAsync(ServerFixture fixture, string userId, string token)
+    {
+        for (int index = 1; index <= TeachingLevels.Length; index++)
+        {
+            string completed = "{\"events\":[{\"index\":" + index + ",\"seed\":1,\"progressionType\":0,\"eventId\":null,\"inLevelRewards\":[],\"type\":\"LEVEL_COMPLETED\","
+                + "\"IsLevelEndReason\":true,\"steps\":[],\"balanceDiff\":{\"coins\":0},\"blastEvents\":[],\"remainingMoves\":0,\"analytics\":{}}]}";
+            Assert.Equal(200, (await fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + userId + "/blast/sync" + Query, completed, token)).Status);
+        }
+
+        var (_, text) = await fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + userId + "/blast/generateLevels" + Query, bearer: token);
+        return ServerFixture.Parse(text)["levelsBuffer"]![0]!;
     }
 
     private static string ContentLevels()

@@ -3,21 +3,26 @@ using Tumblecrest.Server.Hosting;
 namespace Tumblecrest.Server.Endpoints;
 
 /// <summary>
-/// The levels the stand-in hands out, in the order the player meets them: the standard level first, then the other
-/// levels at the top of the folder by name, then those of each sub-folder by path. The "balance" folder holds the
-/// balance models beside the levels, not levels, and is left out.
+/// The levels the stand-in hands out, in the order the player meets them: the teaching levels of the "teaching" folder
+/// first, in the order of their names, then the standard level, then the other levels at the top of the folder by
+/// name, then those of each other sub-folder by path. The "balance" folder holds the balance models beside the levels,
+/// not levels, and is left out.
 /// </summary>
 internal static class LevelCatalogue
 {
-    public const string FirstLevel = "reference_9x9.json";
+    public const string TeachingFolder = "teaching/";
+    public const string StandardLevel = "reference_9x9.json";
     public const string BalanceFolder = "balance/";
+
+    /// <summary>A level's own tutorial lies beside it under the level's name with this extension in place of ".json".</summary>
+    public const string TutorialExtension = ".tutorial";
 
     public static IReadOnlyList<string> Levels(LevelsFolder folder)
     {
         ArgumentNullException.ThrowIfNull(folder);
         var files = folder.RelativeFiles().Where(file => !file.StartsWith(BalanceFolder, StringComparison.Ordinal)).ToList();
 
-        // Ordinal within each group, top-level files before any sub-folder, the standard level before all.
+        // Ordinal within each group: the teaching levels, the standard level, the top-level files, then the sub-folders.
         files.Sort((a, b) =>
         {
             int group = GroupOf(a).CompareTo(GroupOf(b));
@@ -26,5 +31,23 @@ internal static class LevelCatalogue
         return files;
     }
 
-    private static int GroupOf(string file) => file == FirstLevel ? 0 : file.Contains('/', StringComparison.Ordinal) ? 2 : 1;
+    /// <summary>The tutorial file of a level file (both relative to the levels folder), or none when the level has none.</summary>
+    public static string? TutorialOf(LevelsFolder folder, string levelFile)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        ArgumentNullException.ThrowIfNull(levelFile);
+        if (folder.Path.Length == 0 || !levelFile.EndsWith(".json", StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        string tutorial = levelFile[..^".json".Length] + TutorialExtension;
+        return File.Exists(Path.Combine(folder.Path, tutorial)) ? tutorial : null;
+    }
+
+    private static int GroupOf(string file) =>
+        file.StartsWith(TeachingFolder, StringComparison.Ordinal) ? 0
+        : file == StandardLevel ? 1
+        : file.Contains('/', StringComparison.Ordinal) ? 3
+        : 2;
 }

@@ -14,14 +14,16 @@ using Tumblecrest.Server.Wire;
 namespace Tumblecrest.Server.Endpoints;
 
 /// <summary>
-/// The player's level list, made of the sample levels in the catalogue's order from the player's next level on, and
-/// the level files it points at.
+/// The player's level list, made of the sample levels in the catalogue's order from the player's next level on, the
+/// level files it points at and the tutorials that come with some of them.
 /// </summary>
 internal static partial class LevelEndpoints
 {
     public const string GenerateLevelsRoute = "/api/v1/users/{userId}/blast/generateLevels";
     public const string LevelFilesPrefix = "levels/";
     public const string LevelFileRoute = "/" + LevelFilesPrefix + "{**path}";
+    public const string TutorialFilesPrefix = "tutorials/";
+    public const string TutorialFileRoute = "/" + TutorialFilesPrefix + "{**path}";
 
     /// <summary>How many upcoming levels one list holds, the current one first.</summary>
     public const int BufferSize = 3;
@@ -37,6 +39,7 @@ internal static partial class LevelEndpoints
         routes.MapPost(GenerateLevelsRoute, GenerateLevelsAsync);
         routes.MapMethods(GenerateLevelsRoute, [HttpMethods.Get, HttpMethods.Put, HttpMethods.Patch, HttpMethods.Delete], RefuseAsync);
         routes.MapGet(LevelFileRoute, ServeLevelFileAsync);
+        routes.MapGet(TutorialFileRoute, ServeTutorialFileAsync);
     }
 
     private static Task RefuseAsync(HttpContext context) =>
@@ -77,12 +80,16 @@ internal static partial class LevelEndpoints
         {
             string file = catalogue[entry];
             byte[] content = await File.ReadAllBytesAsync(Path.Combine(folder.Path, file), context.RequestAborted).ConfigureAwait(false);
+            string? tutorial = LevelCatalogue.TutorialOf(folder, file);
             levels.Add(new LevelInfoWire(
                 EventId: string.Empty,
                 ProgressionType: "general",
                 AttemptId: levels.Count == 0 ? known.AttemptId : string.Empty,
                 Name: file[..^".json".Length],
-                Assets: new LevelAssetsWire(LevelFilesPrefix + file, string.Empty, string.Empty),
+                Assets: new LevelAssetsWire(
+                    LevelFilesPrefix + file,
+                    tutorial is null ? string.Empty : Path.GetFileName(tutorial),
+                    tutorial is null ? string.Empty : TutorialFilesPrefix + tutorial),
                 Hash: Convert.ToHexString(SHA256.HashData(content)),
                 Multipliers: new LevelMultipliersWire(1.0),
                 Meta: new LevelMetaWire(string.Empty, string.Empty, false),
@@ -97,14 +104,19 @@ internal static partial class LevelEndpoints
         await JsonBody.WriteAsync(context, new GeneratedLevelsWire(levels, progress), WireJsonContext.Default.GeneratedLevelsWire).ConfigureAwait(false);
     }
 
-    private static async Task ServeLevelFileAsync(HttpContext context, string path)
+    private static Task ServeLevelFileAsync(HttpContext context, string path) => ServeFromLevelsAsync(context, path, LevelPath(), "no such level: ");
+
+    // A level's tutorial configuration, a JSON document kept beside its level under the tutorial extension.
+    private static Task ServeTutorialFileAsync(HttpContext context, string path) => ServeFromLevelsAsync(context, path, TutorialPath(), "no such tutorial: ");
+
+    private static async Task ServeFromLevelsAsync(HttpContext context, string path, Regex shape, string missing)
     {
         // The path becomes a file path: plain names only, so no request can walk out of the levels folder.
         var folder = context.RequestServices.GetRequiredService<LevelsFolder>();
         string file = Path.GetFullPath(Path.Combine(folder.Path, path));
-        if (folder.Path.Length == 0 || !LevelPath().IsMatch(path) || !file.StartsWith(folder.Path + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !File.Exists(file))
+        if (folder.Path.Length == 0 || !shape.IsMatch(path) || !file.StartsWith(folder.Path + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !File.Exists(file))
         {
-            await ErrorResults.WriteAsync(context, StatusCodes.Status404NotFound, "no such level: " + path).ConfigureAwait(false);
+            await ErrorResults.WriteAsync(context, StatusCodes.Status404NotFound, missing + path).ConfigureAwait(false);
             return;
         }
 
@@ -114,4 +126,7 @@ internal static partial class LevelEndpoints
 
     [GeneratedRegex("^([A-Za-z0-9_-]{1,64}/){0,4}[A-Za-z0-9_-]{1,64}\\.json$")]
     private static partial Regex LevelPath();
+
+    [GeneratedRegex("^([A-Za-z0-9_-]{1,64}/){0,4}[A-Za-z0-9_-]{1,64}\\.tutorial$")]
+    private static partial Regex TutorialPath();
 }

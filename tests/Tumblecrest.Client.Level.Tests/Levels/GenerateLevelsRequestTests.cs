@@ -25,7 +25,9 @@ public sealed class GenerateLevelsRequestTests : IDisposable
 
         Assert.Equal(3, list!.Levels!.Count);
         Assert.Equal(1, list.Blast!.NextLevelIndex);
-        Assert.Equal("levels/reference_9x9.json", list.Levels[0].Asset!.LevelFullPath);
+        // The first level a player meets is the first teaching level, which brings its tutorial.
+        Assert.Equal("levels/teaching/01_first_swipe.json", list.Levels[0].Asset!.LevelFullPath);
+        Assert.Equal(("01_first_swipe.tutorial", "tutorials/teaching/01_first_swipe.tutorial"), (list.Levels[0].Asset!.Tutorial, list.Levels[0].Asset!.TutorialFullPath));
         var first = list.Levels[0];
         Assert.Equal(("general", LevelType.Normal, 1.0), (first.ProgressionType, first.LevelType, first.Multipliers!.Coins));
         Assert.False(first.LevelMetaData!.IsGrouped);

@@ -25,7 +25,7 @@ public sealed class CurrentLevelCheckTests : IDisposable
     {
         await using var bench = await ProgressionBench.StartAsync();
         var game = bench.Start();
-        bench.Network.Server.Faults.On("/levels/reference_9x9.json", served switch
+        bench.Network.Server.Faults.On("/levels/teaching/01_first_swipe.json", served switch
         {
             Served.AnError => Fault.Status(500),
             Served.NothingAtAll => Fault.EmptyBody,

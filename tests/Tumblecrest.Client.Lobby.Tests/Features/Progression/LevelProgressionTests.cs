@@ -24,7 +24,7 @@ public sealed class LevelProgressionTests : IDisposable
         first.Init();
         Assert.True(first.UpdateLevel());
         Assert.Equal((1, 101, 1), (first.Manager.CurrentLevelIndex, first.Holder.RandomSeed, first.Attempts.Attempts));
-        Assert.Equal("levels/reference_9x9.json", first.Service.Url);
+        Assert.Equal("levels/teaching/01_first_swipe.json", first.Service.Url);
         Assert.NotNull(first.Holder.LevelData);
         Assert.NotNull(first.Holder.RawLevelJson);
 
@@ -41,7 +41,7 @@ public sealed class LevelProgressionTests : IDisposable
         Assert.Equal(generated + 1, bench.GenerateRequests);
         Assert.True(first.UpdateLevel());
         Assert.Equal((2, 103, 1), (first.Manager.CurrentLevelIndex, first.Holder.RandomSeed, first.Attempts.Attempts));
-        Assert.Equal("levels/balanced_colours.json", first.Service.Url);
+        Assert.Equal("levels/teaching/02_first_booster.json", first.Service.Url);
         Assert.Equal((1040L, 1L), (first.Stats.GetStatValue(StatKind.Coins), first.Stats.GetStatValue(StatKind.Stars)));
         Assert.Equal((2, 103), (first.Current.LevelIndex, first.Current.Seed));
 
@@ -55,7 +55,7 @@ public sealed class LevelProgressionTests : IDisposable
         second.Init();
         Assert.True(second.UpdateLevel());
         Assert.Equal((2, 104, 2), (second.Manager.CurrentLevelIndex, second.Holder.RandomSeed, second.Attempts.Attempts));
-        Assert.Equal("levels/balanced_colours.json", second.Service.Url);
+        Assert.Equal("levels/teaching/02_first_booster.json", second.Service.Url);
     }
 
     public enum Move
@@ -71,9 +71,9 @@ public sealed class LevelProgressionTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Move.ElsewhereThenNext, 4, "levels/every_booster.json")]
+    [InlineData(Move.ElsewhereThenNext, 4, "levels/teaching/04_first_blocker.json")]
     [InlineData(Move.ElsewhereThenBelow, 2, null)]
-    [InlineData(Move.OwnSyncThenNext, 3, "levels/drop_rules_timed.json")]
+    [InlineData(Move.OwnSyncThenNext, 3, "levels/teaching/03_first_combination.json")]
     public async Task A_level_is_looked_up_from_where_its_list_starts_and_again_in_a_list_fetched_for_it(Move move, int index, string? file)
     {
         await using var bench = await ProgressionBench.StartAsync();

@@ -32,6 +32,9 @@ public static class TutorialSceneTemplate
     public const string TutorialAtlas = "atlases/tutorial.json";
     public const string FadeId = "fade";
     public const string HighlightId = "highlight";
+
+    /// <summary>The highlight the level's own steps lift interface objects with (the power-up panel's button and tooltip).</summary>
+    public const string LevelHighlightId = "ui_highlight";
     public const string PointerId = "pointer";
     public const string PopupId = "popup";
     public const int SortingOrder = 32500;
@@ -100,6 +103,15 @@ public static class TutorialSceneTemplate
         var board = BuildBoard(scene, canvas, boardMasks, boardInput, view);
         TutorialHighlightSyncs.AddTo(highlight, board.MaskSceneContext.TutorialCamera);
         TutorialBoardPointerTemplate.Build(boardPointers, board, view, new TutorialBoardArt(art, popup.SceneObject));
+
+        // The level's steps lock input while they lift the panel's button: their copies lie above the block, as the
+        // board's input holes do, so the lifted button still takes its tap.
+        var levelHighlight = Stretch(root, "LevelHighlights").AddComponent<TutorialHighlightView>();
+        levelHighlight.Id = LevelHighlightId;
+        levelHighlight.RootForHighlightedObjects = levelHighlight.SceneObject;
+        levelHighlight.SortingLayers = layers;
+        levelHighlight.SceneObject.AddComponent<TutorialGameButtonAdapter>();
+        view.Subsystems.Add(levelHighlight);
         return root.AddComponent(new TutorialGameView { TutorialView = view, FadeView = fade, BlastSceneView = board });
     }
 

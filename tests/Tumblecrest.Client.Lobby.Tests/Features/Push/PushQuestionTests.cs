@@ -9,8 +9,12 @@ using Tumblecrest.Tests.Shared.Client.Popups;
 namespace Tumblecrest.Client.Lobby.Tests.Features.Push;
 
 /// <summary>The system dialogs as the desktop shows them, in the game's popups, and the push question over them.</summary>
+// The dialogs these tests set belong to the process-wide scope: the classes that set them take turns.
+[Collection(PushQuestionTests.ProcessDialogs)]
 public sealed class PushQuestionTests : IDisposable
 {
+    public const string ProcessDialogs = "The process-wide native dialogs";
+
     private readonly PopupScene _scene = new();
     private readonly InMemoryKeyValueStorage _prefs = new();
     private readonly UserData _user;

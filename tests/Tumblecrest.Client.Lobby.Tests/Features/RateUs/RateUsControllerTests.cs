@@ -4,12 +4,15 @@ using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Lobby.Features.Push.Prompts;
 using Tumblecrest.Client.Lobby.Features.RateUs;
 using Tumblecrest.Client.Lobby.Tests.Features.Consent;
+using Tumblecrest.Client.Lobby.Tests.Features.Push;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Tests.Shared.Client.Popups;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.RateUs;
 
 /// <summary>The rate-us dialogs in the game's popups, the links they end at, and the yearly allowance of prompts.</summary>
+// The dialogs these tests set belong to the process-wide scope: the classes that set them take turns.
+[Collection(PushQuestionTests.ProcessDialogs)]
 public sealed class RateUsControllerTests : IDisposable
 {
     private const string StorePage = "https://play.google.com/store/apps/details?id=app.tumblecrest.game";

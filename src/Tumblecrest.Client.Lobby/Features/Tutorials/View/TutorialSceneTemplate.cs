@@ -110,7 +110,8 @@ public static class TutorialSceneTemplate
         levelHighlight.Id = LevelHighlightId;
         levelHighlight.RootForHighlightedObjects = levelHighlight.SceneObject;
         levelHighlight.SortingLayers = layers;
-        levelHighlight.SceneObject.AddComponent<TutorialGameButtonAdapter>();
+        levelHighlight.SceneObject.AddComponent<TutorialGameButtonToBaseButtonWithAnimatorAdapter>();
+        TutorialHighlightSyncs.AddTo(levelHighlight, board.MaskSceneContext.TutorialCamera);
         view.Subsystems.Add(levelHighlight);
         return root.AddComponent(new TutorialGameView { TutorialView = view, FadeView = fade, BlastSceneView = board });
     }

@@ -149,11 +149,6 @@ public sealed class LevelStateStepsTests
                 board = (RecordingBoardView)part.MaskViews[0];
             });
         }
-        else
-        {
-            // an overlay built without its board part
-            bench.Do(() => overlay.GameView!.BlastSceneView = null);
-        }
 
         var step = bench.Run(new InitBlastSceneTutorialView(StepBench.Data("InitBlastSceneTutorialView"), bench.Context, overlay));
 

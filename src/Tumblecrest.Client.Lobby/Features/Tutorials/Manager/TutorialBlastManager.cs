@@ -161,6 +161,8 @@ public sealed class TutorialBlastManager
                     _injectionBinder.GetInstance<ITutorialEventSource>(), _services.GamePreferences, _triggeredResources)
                 {
                     IsOtherTutorialActive = () => _tutorialManager?.ActiveTutorial is not null,
+                    LevelState = static () => BlastSceneTutorUtils.GetBlastSceneContext()?.InjectionBinder is { } level
+                        && level.TryGetInstance(out IGameStateChangedEventSource state) ? state : null,
                 };
             }
         }

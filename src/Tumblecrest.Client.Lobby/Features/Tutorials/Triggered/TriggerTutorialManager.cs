@@ -4,6 +4,7 @@ using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Core.TutorialFramework;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Popups;
 using Tumblecrest.Engine.Model;
@@ -36,6 +37,7 @@ public sealed class TriggerTutorialManager
     private readonly TriggeredTutorialData _tutorialData;
     private readonly TriggerTutorialFactory _triggerTutorialFactory;
     private ActiveTriggeredTutorial? _activeTutorial;
+    private IGameStateChangedEventSource? _watchedLevel;
 
     public TriggerTutorialManager(TutorialFactory factory, TutorialContext context, TriggerTutorialContext triggerTutorialContext, TutorialPopupFilter? tutorialPopupFilter,
         IProgressionDataProvider? progressionDataProvider, ITutorialEventSource? tutorialEventSource, IKeyValueStorage storage, TriggeredTutorialResources resources)
@@ -67,6 +69,13 @@ public sealed class TriggerTutorialManager
     /// cannot share one overlay. None when nothing else draws on it.
     /// </summary>
     public Func<bool>? IsOtherTutorialActive { get; set; }
+
+    /// <summary>
+    /// The running level's state, none when no level runs. A chance the board finds once the level is over (its last
+    /// move's settle after the win) is let go, and a tutorial still showing when the level ends goes with it: it would
+    /// otherwise stand over the level's end popups and hold the player there.
+    /// </summary>
+    public Func<IGameStateChangedEventSource?>? LevelState { get; set; }
 
     /// <summary>The packaged data of the triggered tutorials; empty (no kind has a key) when the resource is missing or unreadable.</summary>
     public static TriggeredTutorialData LoadTutorialData(TriggeredTutorialResources resources)
@@ -121,6 +130,12 @@ public sealed class TriggerTutorialManager
         if (tutorialType == SendAllCompleteAnalyticsCommand)
         {
             _context.Analytics?.Track(new JObject { ["eventName"] = AllCompletedEvent, ["name"] = AllCompletedEvent });
+            return;
+        }
+
+        if (LevelState?.Invoke() is { } level && level.GameState != GameState.InProgress)
+        {
+            Logger.Log("[TriggerTutorialManager] the level is not in play: " + tutorialType + " is let go", ReportLogTag.Tutorial);
             return;
         }
 
@@ -195,12 +210,43 @@ public sealed class TriggerTutorialManager
             var tutorial = new ActiveTriggeredTutorial(_triggerTutorialContext.Tutorials, _tutorialData, _storage, [.. steps], [.. terminateSteps],
                 _context.ViewManager, _tutorialEventSource);
             _activeTutorial = tutorial;
+            WatchLevel();
             tutorial.Activate(() => Forget(tutorial), () => Forget(tutorial));
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
             Logger.LogException(exception, ReportLogTag.Tutorial);
             _activeTutorial = null;
+        }
+    }
+
+    private void WatchLevel()
+    {
+        var level = LevelState?.Invoke();
+        if (ReferenceEquals(level, _watchedLevel))
+        {
+            return;
+        }
+
+        if (_watchedLevel is not null)
+        {
+            _watchedLevel.GameStateChangedEvent -= OnLevelStateChanged;
+        }
+
+        _watchedLevel = level;
+        if (level is not null)
+        {
+            level.GameStateChangedEvent += OnLevelStateChanged;
+        }
+    }
+
+    private void OnLevelStateChanged(GameState state)
+    {
+        if (state != GameState.InProgress && _activeTutorial is { } tutorial)
+        {
+            Logger.Log("[TriggerTutorialManager] the level ended under a triggered tutorial; it ends too", ReportLogTag.Tutorial);
+            tutorial.Terminate();
+            Forget(tutorial);
         }
     }
 

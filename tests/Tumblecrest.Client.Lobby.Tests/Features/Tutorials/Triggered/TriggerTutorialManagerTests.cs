@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Level;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggered;
 using static Tumblecrest.Engine.Tutorial.TutorialTypes;
@@ -85,6 +86,26 @@ public sealed class TriggerTutorialManagerTests
         Assert.Equal(shown, _bench.Catalogue.Ran.Count > 0);
     }
 
+    // The board's check after the winning move still finds chances: none may stand over the level's end popups, and one
+    // still showing when the level ends goes with it.
+    [Theory]
+    [InlineData(GameState.InProgress, GameState.InProgress, true)]
+    [InlineData(GameState.InProgress, GameState.Completed, false)]
+    [InlineData(GameState.InProgress, GameState.Failed, false)]
+    [InlineData(GameState.Completed, GameState.Completed, false)]
+    public void A_chance_is_taken_only_while_the_level_is_in_play_and_ends_with_the_level(GameState atTheChance, GameState afterwards, bool stillShown)
+    {
+        var manager = Manager();
+        var level = new LevelStates { GameState = atTheChance };
+        manager.LevelState = () => level;
+
+        _board.FireTutorialTriggered(7, "bomb", [new Vector2(1, 1)]);
+        level.Change(afterwards);
+
+        Assert.Equal(stillShown, manager.ActiveTutorial is not null);
+        Assert.Equal(1, _bench.Prefs.GetInt("triggered_tutorial_bomb", 1));
+    }
+
     // A chance the views cannot be drawn for is told in the log and starts nothing, rather than failing the board's check.
     [Theory]
     [InlineData(7, 0)]
@@ -134,5 +155,23 @@ public sealed class TriggerTutorialManagerTests
         public ProgressionData CurrentProgressionData { get; } = new(3, type, null);
 
         public int GetProgressionLevelIndex(ProgressionType progressionType) => 3;
+    }
+
+    private sealed class LevelStates : IGameStateChangedEventSource
+    {
+        public GameState GameState { get; set; }
+
+        public event Action<GameState>? GameStateChangedEvent;
+
+        public void Change(GameState state)
+        {
+            if (state == GameState)
+            {
+                return;
+            }
+
+            GameState = state;
+            GameStateChangedEvent?.Invoke(state);
+        }
     }
 }

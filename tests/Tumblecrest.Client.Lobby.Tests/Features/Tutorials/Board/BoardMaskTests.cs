@@ -3,6 +3,7 @@ using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
 using Tumblecrest.Client.Lobby.Features.Tutorials.View;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Board;
@@ -248,6 +249,20 @@ public sealed class BoardMaskTests : IDisposable
 
         Assert.DoesNotContain(TutorialGameView.KEY_SWIPE, _scene.Swipes.Keys);
         Assert.True(_scene.Swipes.IsActive);
+    }
+
+    [Fact]
+    public void Drawing_the_dark_mask_with_its_holes_again_and_again_allocates_nothing()
+    {
+        for (int frame = 0; frame < 30; frame++)
+        {
+            _scene.Test.Runtime.StepAfterOffThreadWork();
+        }
+
+        _scene.Show(new PositionCollectionViewData { Id = BoardViewIds.FadeMask, Positions = Cells("0,2 1,2 2,2 0,3 0,4 2,4 6,6 7,6"), NoHeightOffset = true });
+        _scene.Test.Frame(10);
+
+        Assert.Equal(0, Allocations.Quietest(() => _scene.Test.Frame(30)));
     }
 
     private List<RectTransform> HoleItems(string id) => id switch

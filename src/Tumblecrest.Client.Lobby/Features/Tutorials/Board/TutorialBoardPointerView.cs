@@ -14,9 +14,13 @@ public sealed class TutorialBoardPointerView : BoardRectView
     /// <summary>How far the reset moves the starting animation on: well past its end, so it rests in its last pose.</summary>
     public const float FastForwardSeconds = 5f;
 
+    private const float SamePlaceSquared = 0.01f;
+
     private SkeletonSetup? _skeletonGraphic;
     private SkeletonResetHelper? _skeletonResetHelper;
     private BlastTutorialContext? _context;
+    private WorldPosition _boardPosition;
+    private Vector2 _placedAt;
     private bool _inited;
 
     /// <summary>The hand's animation; its own settings give the starting animation, whether it loops, and its time scale.</summary>
@@ -57,14 +61,8 @@ public sealed class TutorialBoardPointerView : BoardRectView
             positionData.Position = Shifted(positionData.Position);
         }
 
-        var board = _tileGrid.GetPosition(positionData.Position);
-        if (Pointer is { } pointer && pointer)
-        {
-            var parent = pointer.SceneObject.Parent;
-            pointer.SetGlobalPosition(BoardOverlayPoints.ToOverlay(_context, parent, board), Vector3.Zero, 0f);
-            TakeCellStep(pointer, positionData.Position);
-        }
-
+        _boardPosition = positionData.Position;
+        Place();
         SceneObject.SetActive(true);
         if (!_inited)
         {
@@ -92,6 +90,31 @@ public sealed class TutorialBoardPointerView : BoardRectView
     /// <summary>Another view has started the hand's animation, which the next showing must not replace.</summary>
     public void OverrideInit() => _inited = true;
 
+    // The board may still be moving into place (it flies in as the level starts): the hand keeps to its cell.
+    protected override void LateUpdate()
+    {
+        if (Pointer is { } pointer && pointer && _tileGrid is not null
+            && Vector2.DistanceSquared(Overlay(pointer, _boardPosition), _placedAt) > SamePlaceSquared)
+        {
+            Place();
+        }
+    }
+
+    private void Place()
+    {
+        if (Pointer is not { } pointer || !pointer || _tileGrid is null)
+        {
+            return;
+        }
+
+        _placedAt = Overlay(pointer, _boardPosition);
+        pointer.SetGlobalPosition(_placedAt, Vector3.Zero, 0f);
+        TakeCellStep(pointer, _boardPosition);
+    }
+
+    private Vector2 Overlay(Pointer pointer, WorldPosition position) =>
+        BoardOverlayPoints.ToOverlay(_context, pointer.SceneObject.Parent, _tileGrid!.GetPosition(position));
+
     protected override void OnDestroy()
     {
         _skeletonResetHelper?.Dispose();
@@ -106,10 +129,9 @@ public sealed class TutorialBoardPointerView : BoardRectView
             return;
         }
 
-        var parent = pointer.SceneObject.Parent;
         var at = pointer.Transform.Position;
-        var right = BoardOverlayPoints.ToOverlay(_context, parent, _tileGrid.GetPosition(new WorldPosition(position.X + 1f, position.Y)));
-        var up = BoardOverlayPoints.ToOverlay(_context, parent, _tileGrid.GetPosition(new WorldPosition(position.X, position.Y + 1f)));
+        var right = Overlay(pointer, new WorldPosition(position.X + 1f, position.Y));
+        var up = Overlay(pointer, new WorldPosition(position.X, position.Y + 1f));
         var local = pointer.Transform;
         pose.CellStep = new Vector2(local.InverseTransformPoint(right).X - local.InverseTransformPoint(at).X, local.InverseTransformPoint(up).Y - local.InverseTransformPoint(at).Y);
     }

@@ -109,7 +109,9 @@ internal sealed class BoardOverlayBench : IDisposable
 
     private void BuildOverlay(Scene scene)
     {
+        // Laid out on the screen at once, as the overlay's scene is, so the views bound in the next frame measure it.
         var canvas = scene.CreateCanvas("TutorialCanvas", 32500);
+        canvas.LayOutOnScreen(Test.ScreenSize);
         var root = canvas.SceneObject;
         var layer = root.CreateRectChild("BoardLayer");
         var rect = layer.Rect();

@@ -235,6 +235,19 @@ public sealed partial class LevelScene
     }
 
     /// <summary>
+    /// Shows a level the caller read itself (a developer tool's level file) in place of the playlist's first, on the
+    /// first level's seed. Call from a frame, as <see cref="Enter(int)"/>.
+    /// </summary>
+    public async Task Enter(LevelData level, string json)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        ArgumentNullException.ThrowIfNull(json);
+        Prepare(0, (level, json));
+        await _runtime.NextFrame();
+        await Loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1));
+    }
+
+    /// <summary>
     /// Takes the level scene away, then shows the level at the position. The switch is spread so that no frame carries
     /// all of it: the next level's file is read and parsed on a worker while the ended level is still on screen and
     /// being taken down, and the next level is prepared and loaded in the frame after the one that took the old one

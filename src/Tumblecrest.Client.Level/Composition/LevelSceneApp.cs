@@ -40,7 +40,8 @@ public static class LevelSceneApp
     /// <param name="root">The started application.</param>
     public static LevelScene Prepare(AppRoot root) => Prepare(root, playsOwnLevels: false);
 
-    private static LevelScene Prepare(AppRoot root, bool playsOwnLevels)
+    /// <summary><see cref="Prepare(AppRoot)"/>, or with <paramref name="playsOwnLevels"/> for the shell's own levels, entering none (a tool enters its own).</summary>
+    public static LevelScene Prepare(AppRoot root, bool playsOwnLevels)
     {
         ArgumentNullException.ThrowIfNull(root);
         var main = root.MainContext ?? throw new InvalidOperationException("[LevelSceneApp] start the application root first");

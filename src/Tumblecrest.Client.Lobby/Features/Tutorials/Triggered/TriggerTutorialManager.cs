@@ -118,23 +118,25 @@ public sealed class TriggerTutorialManager
             return;
         }
 
-        switch (tutorialType)
+        if (tutorialType == SendAllCompleteAnalyticsCommand)
         {
-            case LoadSceneCommand:
-                if (LoadTrigger(TriggeredTutorialResources.LoadScene) is { } loadScene)
-                {
-                    StartTutorial(loadScene);
-                }
-
-                return;
-            case SendAllCompleteAnalyticsCommand:
-                _context.Analytics?.Track(new JObject { ["eventName"] = AllCompletedEvent, ["name"] = AllCompletedEvent });
-                return;
+            _context.Analytics?.Track(new JObject { ["eventName"] = AllCompletedEvent, ["name"] = AllCompletedEvent });
+            return;
         }
 
         if (IsOtherTutorialActive?.Invoke() == true)
         {
-            Logger.Log("[TriggerTutorialManager] a tutorial runs already: the chance to show " + tutorialType + " is let go", ReportLogTag.Tutorial);
+            Logger.Log("[TriggerTutorialManager] a tutorial runs already: " + tutorialType + " is let go", ReportLogTag.Tutorial);
+            return;
+        }
+
+        if (tutorialType == LoadSceneCommand)
+        {
+            if (LoadTrigger(TriggeredTutorialResources.LoadScene) is { } loadScene)
+            {
+                StartTutorial(loadScene);
+            }
+
             return;
         }
 

@@ -1,0 +1,117 @@
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.TutorialFramework.Views;
+using Tumblecrest.Client.Core.TutorialFramework.Views.Popup;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
+using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.Tests.Root;
+using Tumblecrest.Client.Lobby.Tests.StatusCodes;
+using Tumblecrest.Platform.UI;
+using Tumblecrest.Server;
+using Tumblecrest.Tests.Shared;
+using static Tumblecrest.Engine.Tutorial.TutorialTypes;
+using LobbyLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
+
+namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Triggered;
+
+/// <summary>The board of a real level offering a triggered tutorial, in the whole game against the stand-in server.</summary>
+public sealed class TriggeredTutorialsInTheGameTests
+{
+    private const string RocketKey = "triggered_tutorial_rocket";
+
+    // The stand-in switches the triggered tutorials on; the level has boosters on its board from the start, the first a
+    // rocket, which the board's first check offers. The tap marks the rocket's kind used, on this device for good.
+    [Fact]
+    public async Task The_board_offers_a_rocket_the_tutorial_shows_it_and_its_kind_stays_used_after_the_game_starts_again()
+    {
+        using var data = new TempFolder();
+        using var device = new TempFolder();
+        string levels = Path.Combine(data.Path, "levels");
+        Directory.CreateDirectory(levels);
+        File.Copy(Path.Combine(ContentFolder.Find(), "levels", "every_booster.json"), Path.Combine(levels, "every_booster.json"));
+        await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = data.Path, LevelsFolder = levels });
+
+        using (var game = Start(server, device.Path))
+        {
+            var manager = TutorialBlastManager.Instance!.TriggerTutorialManager!;
+            Assert.Equal(1, game.Get<LobbyLevelContext>().TriggerTutorialContext!.Tutorials[TriggerTutorialTypes.RocketTutorial]);
+            TutorialBlastManager.Instance.ViewLoader!.LoadedViewEvent += AddMissingBoardViews;
+
+            LevelInsideTheLobbyTests.EnterTheLevel(game);
+            game.RunUntil(() => manager.ActiveTutorial?.CurrentStep?.GetStepType == "Default");
+
+            Assert.Equal("Tap the rocket to clear a whole line!", PopupText());
+            game.Run(() =>
+            {
+                manager.ActiveTutorial!.CurrentStep!.CompleteStep(true);
+                return Task.CompletedTask;
+            });
+            game.RunUntil(() => manager.ActiveTutorial is null);
+            game.RunFor(TimeSpan.FromSeconds(0.5));
+
+            Assert.Equal(0, PrefsValue(game));
+            Assert.Equal(0, game.Get<LobbyLevelContext>().TriggerTutorialContext!.Tutorials[TriggerTutorialTypes.RocketTutorial]);
+        }
+
+        using (var again = Start(server, device.Path))
+        {
+            Assert.Equal(0, PrefsValue(again));
+            Assert.Equal(0, again.Get<LobbyLevelContext>().TriggerTutorialContext!.Tutorials[TriggerTutorialTypes.RocketTutorial]);
+            Assert.Equal(1, again.Get<LobbyLevelContext>().TriggerTutorialContext!.Tutorials[TriggerTutorialTypes.SwipeTutorial]);
+        }
+    }
+
+    private static RunningGameBench Start(StandInServer server, string device)
+    {
+        var game = new RunningGameBench(server, root =>
+        {
+            root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true);
+            root.Preferences.SetValue(TutorialFtueManagerKey, 1, true);
+        }, device, tutorials: true);
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
+        game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0);
+        return game;
+    }
+
+    private static string TutorialFtueManagerKey => TutorialFtueManager.IsFtueDisabledParam;
+
+    private static int PrefsValue(RunningGameBench game) => Core.Preferences.PrefsWrapper.Instance!.GetInt(RocketKey, 1);
+
+    private static string? PopupText()
+    {
+        var view = TutorialBlastManager.Instance!.ViewLoader!.GameView!.TutorialView!;
+        var popup = view.Subsystems.OfType<TutorialPopupView>().Single();
+        var body = popup.SceneObject.Children.Single(child => child.Name == "Body");
+        return body.Children.Single(child => child.Name == "Text").GetComponent<Label>()!.Text;
+    }
+
+    // The board's own views come with the overlay's board layer; where a part is not there yet, a part that only takes
+    // its data stands in, so the tutorial runs to the player's tap as it would with them.
+    private static void AddMissingBoardViews()
+    {
+        if (TutorialBlastManager.Instance!.ViewLoader!.GameView?.TutorialView is not { } view)
+        {
+            return;
+        }
+
+        string[] ids = [BoardViewIds.FadeMask, BoardViewIds.Input, BoardViewIds.Pointer, BoardViewIds.FlippedPointer, BoardViewIds.Drag,
+            BoardViewIds.DragPointer, BoardViewIds.FlippedDragPointer, BoardViewIds.PopupPosition, BoardViewIds.UpdateLayout];
+        foreach (string id in ids.Where(id => !view.Subsystems.Any(part => part.Id == id)))
+        {
+            var part = view.SceneObject.AddComponent<TakesItsData>();
+            part.Id = id;
+            view.Subsystems.Add(part);
+        }
+    }
+
+    private sealed class TakesItsData : TutorialViewSubsystem
+    {
+        public override void Show(IViewData data, TutorialViewContext context)
+        {
+        }
+
+        public override void Hide()
+        {
+        }
+    }
+}

@@ -11,8 +11,8 @@ public sealed class EnforceOneTimeSpawnFromRulesStep(TutorialStepData data, Tuto
 
     protected override void ExecuteWithParams(JToken? parameters)
     {
-        var source = LevelServices().GetInstance<IClientCoreEventsSource>();
-        source.EnforceOneTimeSpawnFromRules(LevelStepParams.Integer(StepParams.Required(parameters, TileTypeKey, StepName), StepName));
+        int tileType = LevelStepParams.Integer(StepParams.Required(parameters, TileTypeKey, StepName), StepName);
+        LevelServices().GetInstance<IClientCoreEventsSource>().EnforceOneTimeSpawnFromRules(tileType);
         CompleteStep(true);
     }
 }

@@ -40,13 +40,13 @@ public sealed class HighlightSpawnedTileDragStep(TutorialStepData data, Tutorial
 
     protected override void ExecuteWithParams(JToken? parameters)
     {
-        var coreEvents = LevelServices().GetInstance<IClientCoreEvents>();
         _tileTypesToHighlight = LevelStepParams.TileTypes(StepParams.Required(parameters, TypesKey, StepName), StepName);
         _highlightOffsets = PositionParseHelper.ParseList(StepParams.Required(parameters, HighlightOffsetsKey, StepName));
         _dragDirection = PositionParseHelper.Parse(StepParams.Optional(parameters, DragDirectionKey));
         _conditionalDragDirections = ReadConditionalDirections(StepParams.Optional(parameters, ConditionalDragDirectionsKey));
         _startDirectTilePos = PositionParseHelper.ParseOptional(StepParams.Optional(parameters, StartDirectTileKey));
         _highlightStatic = StepParams.Optional(parameters, StaticHighlightKey) is { } statics ? PositionParseHelper.ParseList(statics) : null;
+        var coreEvents = LevelServices().GetInstance<IClientCoreEvents>();
 
         _coreEvents = coreEvents;
         _coreEvents.SpawnEvents.NewTileSpawnedSuccessfully += OnNewTileSpawned;

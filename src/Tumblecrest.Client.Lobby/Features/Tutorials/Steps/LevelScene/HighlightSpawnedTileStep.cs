@@ -33,10 +33,10 @@ public sealed class HighlightSpawnedTileStep(TutorialStepData data, TutorialCont
 
     protected override void ExecuteWithParams(JToken? parameters)
     {
-        var coreEvents = LevelServices().GetInstance<IClientCoreEvents>();
         _tileTypesToHighlight = LevelStepParams.TileTypes(StepParams.Required(parameters, TypesKey, StepName), StepName);
         _clickTarget = StepParams.Optional(parameters, ClickKey)?.Value<bool>() ?? false;
         _pointTarget = StepParams.Optional(parameters, PointKey)?.Value<bool>() ?? false;
+        var coreEvents = LevelServices().GetInstance<IClientCoreEvents>();
 
         _backPressedService.SetCanPressBack(false);
         _backDisabled = true;

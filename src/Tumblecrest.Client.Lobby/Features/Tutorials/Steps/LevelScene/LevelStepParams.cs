@@ -49,8 +49,9 @@ public static class LevelStepParams
         switch (value.Type)
         {
             case JTokenType.String:
+                // One member's exact name: no other letter case, no number in a string, no list of names.
                 string text = value.Value<string>()!;
-                return text.Length > 0 && char.IsLetter(text[0]) && Enum.TryParse(text, ignoreCase: false, out parsed) && Enum.IsDefined(parsed);
+                return Array.IndexOf(Enum.GetNames<T>(), text) >= 0 && Enum.TryParse(text, ignoreCase: false, out parsed);
             case JTokenType.Integer:
                 long number = value.Value<long>();
                 if (number is < int.MinValue or > int.MaxValue)

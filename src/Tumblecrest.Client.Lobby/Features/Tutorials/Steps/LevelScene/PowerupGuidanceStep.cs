@@ -38,6 +38,7 @@ public abstract class PowerupGuidanceStep(TutorialStepData data, TutorialContext
     protected PowerupType _targetType;
 
     private bool _counterHidden;
+    private int _boardBlocks;
 
     /// <summary>True once the step was cleared: its late work then changes nothing.</summary>
     protected bool IsCleared { get; private set; }
@@ -46,7 +47,6 @@ public abstract class PowerupGuidanceStep(TutorialStepData data, TutorialContext
 
     protected override void ExecuteWithParams(JToken? parameters)
     {
-        var level = LevelServices();
         _powerupButtonPath = StepParams.Required(parameters, PowerupButtonPathKey, StepName).Value<string>()!;
         _tooltipPath = StepParams.Required(parameters, TooltipPathKey, StepName).Value<string>()!;
         _highlightPositions = PositionParseHelper.ParseList(StepParams.Optional(parameters, HighlightPositionsKey));
@@ -54,6 +54,7 @@ public abstract class PowerupGuidanceStep(TutorialStepData data, TutorialContext
         _pointerPosition = PositionParseHelper.ParseOptional(StepParams.Optional(parameters, PointerPositionKey));
         _targetType = LevelStepParams.Powerup(StepParams.Required(parameters, SelectedTypeKey, StepName), StepName);
         ReadParams(parameters);
+        var level = LevelServices();
 
         _clientCorePowerupEvents = level.GetInstance<IClientCorePowerupEvents>();
         _powerupsPanel = level.GetInstance<IPowerupsPanel>();
@@ -147,12 +148,19 @@ public abstract class PowerupGuidanceStep(TutorialStepData data, TutorialContext
         }
     }
 
-    /// <summary>Blocks the board's input under the step's key for this many seconds of real time; the block always ends.</summary>
+    /// <summary>
+    /// Blocks the board's input under the step's key for this many seconds of real time; the block always ends. Blocks
+    /// that overlap (a use right after the game cleared the selection) hold the board until the last of them ends.
+    /// </summary>
     protected async Task BlockBoardFor(GameRuntime runtime, double seconds)
     {
         var holder = _levelControllerHolder!;
         int key = LevelInputKey;
-        holder.BlockInput(key);
+        if (_boardBlocks++ == 0)
+        {
+            holder.BlockInput(key);
+        }
+
         try
         {
             double end = runtime.Time.UnscaledTime + seconds;
@@ -163,7 +171,10 @@ public abstract class PowerupGuidanceStep(TutorialStepData data, TutorialContext
         }
         finally
         {
-            holder.UnblockInput(key);
+            if (--_boardBlocks == 0)
+            {
+                holder.UnblockInput(key);
+            }
         }
     }
 }

@@ -14,8 +14,8 @@ public sealed class TerminateIfNoPowerupStep(TutorialStepData data, TutorialCont
 
     protected override void ExecuteWithParams(JToken? parameters)
     {
-        var stats = LevelServices().GetInstance<IStatsManager>();
         var type = LevelStepParams.Powerup(StepParams.Required(parameters, SelectedTypeKey, StepName), StepName);
+        var stats = LevelServices().GetInstance<IStatsManager>();
         if (stats.GetStatValue(BlastSyncHelper.ToStatKind(type)) == 0)
         {
             if (_context.TerminateActiveTutorialDelegate is { } terminate)

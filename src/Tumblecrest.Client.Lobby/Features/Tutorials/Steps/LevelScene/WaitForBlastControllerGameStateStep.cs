@@ -24,10 +24,11 @@ public sealed class WaitForBlastControllerGameStateStep(TutorialStepData data, T
 
     protected override void ExecuteWithParams(JToken? parameters)
     {
-        // The level's controller is there only while a level runs: without one the step has nothing to wait for.
-        _ = BlastSceneTutorUtils.GetBlastController();
         _targetGameState = LevelStepParams.GameState(StepParams.Required(parameters, GameStateKey, StepName), StepName);
         _terminateGameState = StepParams.Optional(parameters, TerminateStateKey) is { } terminate ? LevelStepParams.GameState(terminate, StepName) : null;
+
+        // The level's controller is there only while a level runs: without one the step has nothing to wait for.
+        _ = BlastSceneTutorUtils.GetBlastController();
         if (_gameStateProvider.GameState == _targetGameState)
         {
             _waitingForFrameEnd = Runtime;

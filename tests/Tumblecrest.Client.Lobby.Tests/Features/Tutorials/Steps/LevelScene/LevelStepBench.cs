@@ -1,6 +1,5 @@
 using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
-using RunningLevel = Tumblecrest.Client.Level.Composition.LevelScene;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.Root;
@@ -9,6 +8,7 @@ using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Composition;
+using RunningLevel = Tumblecrest.Client.Level.Composition.LevelScene;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Steps.LevelScene;
 
@@ -63,18 +63,21 @@ internal sealed class LevelStepBench
     /// <summary>Executes the step as the engine does when its turn comes; a failure is recorded, as the engine catches it.</summary>
     public T Run<T>(T step) where T : TutorialStep
     {
-        Do(() =>
-        {
-            try
-            {
-                step.Execute(() => Completed++, () => Terminated++);
-            }
-            catch (Exception exception)
-            {
-                Failure = exception;
-            }
-        });
+        Do(() => ExecuteNow(step));
         return step;
+    }
+
+    /// <summary>Executes the step in the calling flow, which must be on the main thread.</summary>
+    public void ExecuteNow(TutorialStep step)
+    {
+        try
+        {
+            step.Execute(() => Completed++, () => Terminated++);
+        }
+        catch (Exception exception)
+        {
+            Failure = exception;
+        }
     }
 
     /// <summary>Runs the action on the main thread inside a frame.</summary>

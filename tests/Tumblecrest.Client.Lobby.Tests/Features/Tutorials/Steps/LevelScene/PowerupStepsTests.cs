@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Level.Hud.Powerups;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Steps.LevelScene;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Engine.Core;
@@ -75,9 +76,11 @@ public sealed class PowerupStepsTests
     }
 
     [Theory]
-    [InlineData(0.0)]
-    [InlineData(1.5)]
-    public async Task The_wait_for_a_power_up_completes_after_its_use_delay_with_the_board_blocked_meanwhile(double delay)
+    [InlineData(0.0, 0.0)]
+    [InlineData(1.5, 0.0)]
+    // The game clears the selection just before the use is reported: the shorter cancel block must not end the use's.
+    [InlineData(1.5, 0.5)]
+    public async Task The_wait_for_a_power_up_completes_after_its_use_delay_with_the_board_blocked_meanwhile(double delay, double cancelDelay)
     {
         using var data = new TempFolder();
         await using var server = await RunningGameBench.StartServerAsync(data.Path);
@@ -86,7 +89,7 @@ public sealed class PowerupStepsTests
         var (panel, dart) = Stocked(bench);
         var blocker = bench.Services.GetInstance<ILevelInputBlocker>();
         bench.Run(new WaitForPowerupStep(Data("{" + Guidance + ", \"afterUseDelay\": " + delay.ToString(System.Globalization.CultureInfo.InvariantCulture)
-            + ", \"afterCancelDelay\": 0}"), bench.Context, new PopupEvents()));
+            + ", \"afterCancelDelay\": " + cancelDelay.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}"), bench.Context, new PopupEvents()));
         Assert.Equal([BuiltGuidance, "Fade"], bench.Overlay.ShownIds.Skip(1));
 
         // Heard right after the step's own handler, in the same call.
@@ -100,7 +103,8 @@ public sealed class PowerupStepsTests
         Assert.Equal(delay > 0, atUse.Value.Blocked);
         Assert.True(bench.Overlay.Calls.LastIndexOf("unlock") > bench.Overlay.Calls.LastIndexOf("lock"), "the input is unlocked after the use: " + bench.Overlay.CallsText);
         Assert.True(dart.IsCounterShown || bench.Services.GetInstance<IStatsManager>().GetStatValue(StatKind.Darts) == 0);
-        bench.RunUntil(() => bench.Completed == 1);
+        bench.RunUntil(() => bench.Completed == 1 || !blocker.IsBlocked);
+        Assert.Equal(1, bench.Completed);
         Assert.True(game.GameTime - atUse.Value.At >= delay - 0.02, "the step waited its delay");
         Assert.False(blocker.IsBlocked);
     }
@@ -153,6 +157,27 @@ public sealed class PowerupStepsTests
         bench.Do(step.ClearStep);
 
         Assert.Equal(("lock,unlock", true, 0), (bench.Overlay.CallsText, dart.IsCounterShown, popups.Listeners));
+    }
+
+    [Fact]
+    public async Task The_level_scene_unloaded_during_a_wait_for_a_power_up_releases_the_board_and_the_overlays_input()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = RunningGameBench.TermsAccepted(server);
+        var bench = new LevelStepBench(game);
+        var (_, dart) = Stocked(bench);
+        var popups = new PopupEvents();
+        var blocker = bench.Services.GetInstance<ILevelInputBlocker>();
+        var unloaded = bench.Services.GetInstance<BlastUnloadedSignal>();
+        bench.Run(new WaitForPowerupStep(Data("{" + Guidance + ", \"afterUseDelay\": 0, \"afterCancelDelay\": 30}"), bench.Context, popups));
+        bench.Do(() => popups.Closes(SceneKind.GenericPopup));
+        Assert.True(blocker.IsBlocked);
+
+        bench.Do(unloaded.Dispatch);
+
+        Assert.False(blocker.IsBlocked);
+        Assert.Equal(("lock,unlock,hide,unlock,hide", true), (bench.Overlay.CallsText, dart.IsCounterShown));
     }
 
     [Theory]

@@ -161,8 +161,10 @@ public class TeachingLevelTests
             lastInput = controller.FrameCount;
             if (next < taught.Count)
             {
-                // The tutorial counts rows from the level's own bottom row; the engine's board lies above the height offset.
-                var move = Shifted(taught[next++], level.HeightOffset);
+                // The board views count rows from the level's own bottom row, and the engine's board lies above the
+                // height offset; the power-up guidance names the board's own cells.
+                var move = taught[next++];
+                move = Shifted(move, move.Kind == RunActionKind.Powerup ? 0 : level.HeightOffset);
                 if (Miss(controller, swaps, move) is { } miss)
                 {
                     misses.Add("taught move " + next + " (" + move.Kind + " at " + move.At + "): " + miss);

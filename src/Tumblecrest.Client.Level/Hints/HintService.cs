@@ -76,7 +76,8 @@ public sealed class HintService : IHintService
 
     public void EnableHints()
     {
-        if (IsHintsEnabled)
+        // A level the server keeps free of hints stays so, whoever asks for them again (a tutorial gives back what it took).
+        if (IsHintsEnabled || Config.AreHintsDisabled(_levels.CurrentLevelIndex))
         {
             return;
         }

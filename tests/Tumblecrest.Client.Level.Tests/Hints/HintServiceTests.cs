@@ -125,7 +125,10 @@ public sealed class HintServiceTests
     {
         using (var disabled = new HintScene(levelIndex: 1))
         {
+            // A tutorial that switched hints off gives them back at its end: on a level without hints they stay off.
+            disabled.Service.DisableHints();
             disabled.Service.EnableHints();
+            Assert.False(disabled.Service.IsHintsEnabled);
             disabled.Idle(30);
             Assert.Empty(disabled.Outline.Shown);
         }

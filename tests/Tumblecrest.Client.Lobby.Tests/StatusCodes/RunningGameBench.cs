@@ -92,6 +92,9 @@ internal sealed class RunningGameBench : IDisposable
 
     public GameRuntime Runtime => _host.Runtime;
 
+    /// <summary>The headless host, whose backend takes a pointer as the player's finger.</summary>
+    public HeadlessHost Host => _host;
+
     /// <summary>The back key (Escape on the desktop), down for one frame.</summary>
     public void PressBack()
     {

@@ -2,8 +2,8 @@ using System.Numerics;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Core.TutorialFramework.Views.Popup;
 using Tumblecrest.Client.Lobby.Features.Consent;
-using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
@@ -16,7 +16,7 @@ namespace Tumblecrest.Client.Lobby.Features.Tutorials.View;
 
 /// <summary>
 /// Builds the tutorial overlay scene "Tutorial" above everything else: a soft dark fade, the lifted copies of what a
-/// step highlights (in two parts: the common one and the level steps' interface one), the pointing glove, a popup panel in the popups' drawn frame and, on top, the block that swallows
+/// step highlights, the pointing glove, a popup panel in the popups' drawn frame and, on top, the block that swallows
 /// all input. Its root carries the tag "TutorialGameView" and the overlay's root behaviour.
 /// </summary>
 /// <remarks>
@@ -33,8 +33,8 @@ public static class TutorialSceneTemplate
     public const string FadeId = "fade";
     public const string HighlightId = "highlight";
 
-    /// <summary>The second highlight, for the interface objects a level step lifts (a power-up's button and its tooltip).</summary>
-    public const string UiHighlightId = Steps.LevelScene.LevelStepViews.UiHighlightId;
+    /// <summary>The highlight the level's own steps lift interface objects with (the power-up panel's button and tooltip).</summary>
+    public const string LevelHighlightId = "ui_highlight";
     public const string PointerId = "pointer";
     public const string PopupId = "popup";
     public const int SortingOrder = 32500;
@@ -86,8 +86,11 @@ public static class TutorialSceneTemplate
 
         var fade = BuildFade(root);
         var boardMasks = Stretch(root, "BoardMasks");
-        var highlight = BuildHighlight(root, "Highlights", HighlightId, layers);
-        var uiHighlight = BuildHighlight(root, "UiHighlights", UiHighlightId, layers);
+        var highlight = Stretch(root, "Highlights").AddComponent<TutorialHighlightView>();
+        highlight.Id = HighlightId;
+        highlight.RootForHighlightedObjects = highlight.SceneObject;
+        highlight.SortingLayers = layers;
+        highlight.SceneObject.AddComponent<TutorialGameButtonAdapter>();
         var pointer = BuildPointer(root, art);
         var boardPointers = Stretch(root, "BoardPointers");
         var popup = BuildPopup(root, art, store);
@@ -96,21 +99,19 @@ public static class TutorialSceneTemplate
 
         var view = root.AddComponent<TutorialView>();
         view.InputBlockView = inputBlock;
-        view.Subsystems.AddRange([inputBlock, fade, highlight, uiHighlight, pointer, popup]);
+        view.Subsystems.AddRange([inputBlock, fade, highlight, pointer, popup]);
         var board = BuildBoard(scene, canvas, boardMasks, boardInput, view);
         TutorialBoardPointerTemplate.Build(boardPointers, board, view, new TutorialBoardArt(art, popup.SceneObject));
-        return root.AddComponent(new TutorialGameView { TutorialView = view, FadeView = fade, BlastSceneView = board });
-    }
 
-    // The lifted copies of a step's targets; a step may lift interface objects beside the ones of the common highlight.
-    private static TutorialHighlightView BuildHighlight(SceneObject root, string name, string id, SortingLayers? layers)
-    {
-        var highlight = Stretch(root, name).AddComponent<TutorialHighlightView>();
-        highlight.Id = id;
-        highlight.RootForHighlightedObjects = highlight.SceneObject;
-        highlight.SortingLayers = layers;
-        highlight.SceneObject.AddComponent<TutorialGameButtonAdapter>();
-        return highlight;
+        // The level's steps lock input while they lift the panel's button: their copies lie above the block, as the
+        // board's input holes do, so the lifted button still takes its tap.
+        var levelHighlight = Stretch(root, "LevelHighlights").AddComponent<TutorialHighlightView>();
+        levelHighlight.Id = LevelHighlightId;
+        levelHighlight.RootForHighlightedObjects = levelHighlight.SceneObject;
+        levelHighlight.SortingLayers = layers;
+        levelHighlight.SceneObject.AddComponent<TutorialGameButtonAdapter>();
+        view.Subsystems.Add(levelHighlight);
+        return root.AddComponent(new TutorialGameView { TutorialView = view, FadeView = fade, BlastSceneView = board });
     }
 
     private static BlastSceneTutorialView BuildBoard(Scene scene, Canvas canvas, SceneObject masks, SceneObject input, TutorialView view)

@@ -34,9 +34,12 @@ public sealed class TutorialTargetPathsTests : IDisposable
         string folder = Path.Combine(ContentFolder.Find(), "tutorials");
         var missing = new List<string>();
         int checkedPaths = 0;
-        foreach (string file in Directory.GetFiles(folder, "*.json"))
+
+        // The built-in tutorials and those that come with the teaching levels, whose power-up guidance lifts the panel's button and tooltip.
+        string[] files = [.. Directory.GetFiles(folder, "*.json"), .. Directory.GetFiles(Path.Combine(ContentFolder.Find(), "levels", "teaching"), "*.tutorial")];
+        foreach (string file in files)
         {
-            foreach (var path in JToken.Parse(File.ReadAllText(file)).SelectTokens("$..['TargetPath','PathToTarget']"))
+            foreach (var path in JToken.Parse(File.ReadAllText(file)).SelectTokens("$..['TargetPath','PathToTarget','powerupButtonPath','tooltipPath']"))
             {
                 checkedPaths++;
                 if (Find(roots, (string)path!) is null)
@@ -47,7 +50,7 @@ public sealed class TutorialTargetPathsTests : IDisposable
         }
 
         Assert.Empty(missing);
-        Assert.True(checkedPaths >= 8);
+        Assert.True(checkedPaths >= 10);
     }
 
     public void Dispose() => _test.Dispose();

@@ -1,0 +1,254 @@
+using System.Numerics;
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.TutorialFramework.Views;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.Hints;
+using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
+using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.Tests.Root;
+using Tumblecrest.Client.Lobby.Tests.StatusCodes;
+using Tumblecrest.Engine.Hints;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared;
+
+namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Content;
+
+/// <summary>
+/// A new player's first levels in the whole game against the stand-in, headless: each teaching level's own tutorial
+/// arrives with the level list, shows each taught move on the board and takes it only as the player makes it through
+/// the overlay (a drag on the drag hint, a tap through a hole of the board's input mask, the dart picked from the
+/// lifted panel button and aimed through the mask); then a bot plays on, and every level is won.
+/// </summary>
+public sealed class TeachingLevelsInTheGameTests
+{
+    private const string Folder = "teaching";
+    private const string DartButtonPath = "Hud/CANV_BottomUI/Powerups/Powerup Target";
+
+    // The built-in tutorials stay off: they would lead the player elsewhere first (the play button, the power-ups).
+    [Fact]
+    public async Task Every_teaching_level_played_through_its_tutorials_moves_and_then_by_a_bot_is_won()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), realPopups: true);
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Main.CommandBinder.ActiveRunCount == 0);
+        var levels = game.Get<ILevelDataManager>();
+        var random = new Random(5);
+
+        string[] names = [.. Directory.GetFiles(Path.Combine(ContentFolder.Find(), "levels", Folder), "*.tutorial").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal)];
+        Assert.Equal(5, names.Length);
+        for (int index = 0; index < names.Length; index++)
+        {
+            Assert.Equal(index + 1, levels.CurrentLevelIndex);
+            var level = HudCountersAfterALevelTests.Play(game);
+            Assert.Equal("/tutorials/" + Folder + "/" + names[index] + ".tutorial", TutorialBlastManager.Instance!.LevelsManager.LastTutorialRef);
+            var tutorials = TutorialBlastManager.Instance.TutorialManager;
+
+            foreach (var move in TaughtMoves(names[index]))
+            {
+                Make(game, level, move);
+            }
+
+            game.RunUntil(() => tutorials.ActiveTutorial is null);
+
+            // The server keeps hints off in the first two levels; elsewhere the tutorial gives them back once it is over.
+            var hints = Hints(level);
+            Assert.Equal((index < 2, index >= 2), (hints.Config.AreHintsDisabled(index + 1), hints.IsHintsEnabled));
+            PlayOnUntilWon(game, level, random);
+            HudCountersAfterALevelTests.Click(game, () => HudCountersAfterALevelTests.Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup)?.ContinueButton);
+            var loader = game.Get<Level.Scene.IBlastLoader>();
+            game.RunUntil(() => !loader.IsBlastLoaded && !game.Get<Core.Popups.IViewManager>().IsAnyPopupOpened && game.Main.CommandBinder.ActiveRunCount == 0);
+        }
+
+        Assert.Equal(names.Length + 1, levels.CurrentLevelIndex);
+        Assert.Equal(10, game.Get<IDefaultSource>().TriggerTutorialMaxLevel);
+    }
+
+    private enum Kind
+    {
+        Swipe,
+        Tap,
+        Dart,
+    }
+
+    private sealed record Move(Kind Kind, Position Cell, Position Direction);
+
+    // The moves the tutorial shows, read from its configuration: a drag hint's swipe, a board input's tap, a power-up's cell.
+    private static List<Move> TaughtMoves(string name)
+    {
+        var moves = new List<Move>();
+        string path = Path.Combine(ContentFolder.Find(), "levels", Folder, name + ".tutorial");
+        foreach (var step in (JArray)JObject.Parse(File.ReadAllText(path))["steps"]!)
+        {
+            if ((string?)step["type"] == "UsePowerup")
+            {
+                moves.Add(new Move(Kind.Dart, Cell(step["params"]!["inputPositions"]![0]!), default));
+            }
+
+            foreach (var view in step["viewsData"] as JArray ?? [])
+            {
+                var values = view["params"]!;
+                if ((string?)view["type"] == "Drag")
+                {
+                    moves.Add(new Move(Kind.Swipe, Cell(values["Start"]!), Cell(values["Direction"]!)));
+                }
+                else if ((string?)view["type"] == "BoardInput")
+                {
+                    moves.Add(new Move(Kind.Tap, Cell(values["Positions"]![0]!), default));
+                }
+            }
+        }
+
+        Assert.NotEmpty(moves);
+        return moves;
+    }
+
+    private static Position Cell(JToken cell) => new((int)cell["X"]!, (int)cell["Y"]!);
+
+    // The player's hand on the overlay: it waits for the step to show the move, then makes it where the board draws it.
+    private static void Make(RunningGameBench game, LevelScene level, Move move)
+    {
+        // The board views count rows from the level's own bottom row, above the level's height offset; the power-up
+        // guidance names the board's own cells.
+        int offset = move.Kind == Kind.Dart ? 0 : level.Provider.LevelData!.HeightOffset;
+        var cell = new Position(move.Cell.X, move.Cell.Y + offset);
+        int moves = level.Moves;
+        Wait(game, () => CurrentStep() is { IsViewStep: true }, () => "the step that shows the move, now " + CurrentStep()?.GetType().Name);
+        Assert.False(Hints(level).IsHintsEnabled, "a hint could show beside the move the tutorial shows");
+        switch (move.Kind)
+        {
+            case Kind.Swipe:
+                Wait(game, () => Part<DragView>(BoardViewIds.Drag) is { SceneObject.ActiveInHierarchy: true, DragViewData: { } shown } && shown.Start.ToPosition() == cell && level.IsPlayable,
+                    () => "the drag hint from " + cell + " (shown from " + Part<DragView>(BoardViewIds.Drag)?.DragViewData?.Start.ToPosition() + ", step " + CurrentStep()?.GetType().Name + ")");
+                var showing = CurrentStep();
+
+                // The same swap dragged the other way round would match, but it is not the move shown: the overlay keeps it from the board.
+                Gesture(game, Screen(level, cell + move.Direction), Screen(level, cell));
+                game.RunFor(TimeSpan.FromSeconds(1));
+                Assert.Equal((moves, showing), (level.Moves, CurrentStep()));
+
+                Gesture(game, Screen(level, cell), Screen(level, cell + move.Direction));
+                Wait(game, () => level.Moves == moves - 1 && CurrentStep() != showing, () => "the swipe from " + cell + " to be played through the drag hint, over " + Under(game, Screen(level, cell)));
+                break;
+            case Kind.Tap:
+                Wait(game, () => Part<InputRectView>(BoardViewIds.Input) is { MaskButtonHelper.UsedItems.Count: > 0 } && level.IsPlayable, () => "the input hole at " + cell);
+                var asking = CurrentStep();
+                Tap(game, Screen(level, cell));
+                Wait(game, () => level.Moves == moves - 1 && CurrentStep() != asking, () => "the tap on " + cell + " to be played through its hole, over " + Under(game, Screen(level, cell)));
+                break;
+            default:
+                var stats = game.Get<IStatsManager>();
+                long darts = stats.GetStatValue(StatKind.Darts);
+                string Step() => CurrentStep()?.GetType().Name ?? "no tutorial";
+                Wait(game, () => Part<InputRectView>(BoardViewIds.Input) is { MaskButtonHelper.UsedItems.Count: > 0 } && level.IsPlayable, () => "the dart's guidance; step " + Step());
+                var button = TargetFinderHelper.FindObjectByPath(game.Runtime, DartButtonPath)!;
+                Tap(game, SceneTest.ScreenPointOf(button));
+                Wait(game, () => level.BottomPanel.PowerupsPanel.SelectedButton is not null, () => "the dart picked by a tap on " + SceneTest.ScreenPointOf(button) + " over " + Under(game, SceneTest.ScreenPointOf(button)) + "; step " + Step());
+                Tap(game, Screen(level, cell));
+                Wait(game, () => stats.GetStatValue(StatKind.Darts) == darts - 1, () => "the dart used on " + cell + " over " + Under(game, Screen(level, cell)) + "; step " + Step());
+                break;
+        }
+    }
+
+    private static HintService Hints(LevelScene level) => (HintService)level.SceneContext.InjectionBinder.GetInstance<Level.Bridge.IHintService>();
+
+    private static Core.TutorialFramework.TutorialStep? CurrentStep() => TutorialBlastManager.Instance!.TutorialManager.ActiveTutorial?.CurrentStep;
+
+    private static void Wait(RunningGameBench game, Func<bool> condition, Func<string> state)
+    {
+        try
+        {
+            game.RunUntil(condition, TimeSpan.FromSeconds(40));
+        }
+        catch (Xunit.Sdk.XunitException exception)
+        {
+            throw new Xunit.Sdk.XunitException("waiting for " + state() + "\n" + exception.Message);
+        }
+    }
+
+    private static string Under(RunningGameBench game, Vector2 screen)
+    {
+        var results = new List<Platform.UI.RaycastResult>();
+        game.Host.Root.AppObject!.GetComponent<Platform.UI.EventSystem>()!.RaycastAll(screen, results);
+        return string.Join(", ", results.Select(result => result.Graphic?.SceneObject.Name + " " + result.Order + " pass " + result.Order.Pass));
+    }
+
+    private static T? Part<T>(string id) where T : TutorialViewSubsystem =>
+        TutorialBlastManager.Instance!.ViewManager?.GameView?.TutorialView?.Subsystems.OfType<T>().FirstOrDefault(part => part.Id == id);
+
+    private static Vector2 Screen(LevelScene level, Position cell) => level.Camera.WorldToScreenPoint(level.Grid.GetPosition(new WorldPosition(cell.X, cell.Y)));
+
+    private static void Gesture(RunningGameBench game, Vector2 from, Vector2 to)
+    {
+        // What the pointer can hit is what the last frames drew: the views shown just now are hit once drawn.
+        game.RunFor(TimeSpan.FromSeconds(0.2));
+        var backend = game.Host.Backend;
+        backend.MovePointer(SceneTest.ToDesign(from));
+        backend.PressPointer();
+        game.Runtime.StepAfterOffThreadWork();
+        for (int i = 1; i <= 6; i++)
+        {
+            backend.MovePointer(SceneTest.ToDesign(Vector2.Lerp(from, to, i / 6f)));
+            game.Runtime.StepAfterOffThreadWork();
+        }
+
+        backend.ReleasePointer();
+        game.Runtime.StepAfterOffThreadWork();
+    }
+
+    private static void Tap(RunningGameBench game, Vector2 at)
+    {
+        game.RunFor(TimeSpan.FromSeconds(0.2));
+        game.Host.Backend.Click(SceneTest.ToDesign(at));
+        game.Runtime.StepAfterOffThreadWork();
+        game.Runtime.StepAfterOffThreadWork();
+    }
+
+    // Once the tutorial is over the player plays on: a matching swap, or a booster's tap when no swap matches.
+    private static void PlayOnUntilWon(RunningGameBench game, LevelScene level, Random random)
+    {
+        var finder = new PotentialMoveFinder(false);
+        int wait = 0;
+        game.RunUntil(() =>
+        {
+            if (HudCountersAfterALevelTests.Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup) is not null)
+            {
+                return true;
+            }
+
+            Assert.NotEqual(Level.Scene.GameState.Failed, level.State);
+            if (!level.IsPlayable || ++wait < 30)
+            {
+                return false;
+            }
+
+            wait = 0;
+            var field = level.Holder.Field!;
+            var swaps = finder.GetPotentialMoves(field).Where(candidate => candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null).ToList();
+            if (swaps.Count > 0)
+            {
+                var swap = swaps[random.Next(swaps.Count)];
+                game.Runtime.RunOnMainThread(() => level.Holder.Swipe(swap.TileToMove!.Position, swap.ImpostorTile!.Position));
+            }
+            else if (field.AllTiles(tile => tile.IsBooster && ReferenceEquals(field.GetTopTileOrNull(tile.Position), tile)).FirstOrDefault() is { } booster)
+            {
+                game.Runtime.RunOnMainThread(() =>
+                {
+                    level.Holder.Touch(booster.Position);
+                    level.Holder.Interact(booster.Position);
+                });
+            }
+
+            return false;
+        }, TimeSpan.FromMinutes(4));
+    }
+}

@@ -66,8 +66,11 @@ public sealed class BoardHandWindowTests
                         var target = new Position(4, 5);
                         startPoint = level.Camera.WorldToScreenPoint(level.Grid.GetPosition(start));
                         targetPoint = level.Camera.WorldToScreenPoint(level.Grid.GetPosition(target));
-                        view!.Show([new DragViewData { Id = BoardViewIds.DragPointer, Start = new WorldPosition(start.X, start.Y), Direction = Position.Up, NoHeightOffset = true }],
-                            new TutorialViewContext());
+                        view!.Show(
+                        [
+                            new DragViewData { Id = BoardViewIds.DragPointer, Start = new WorldPosition(start.X, start.Y), Direction = Position.Up, NoHeightOffset = true },
+                            new PositionViewData { Id = BoardViewIds.FlippedPointer, Position = new WorldPosition(7, 8), NoHeightOffset = true },
+                        ], new TutorialViewContext());
                         hand = ((PointerDragView)view.Subsystems.Single(part => part.Id == BoardViewIds.DragPointer)).SkeletonGraphic;
                         stage = 1;
                         frames = 0;

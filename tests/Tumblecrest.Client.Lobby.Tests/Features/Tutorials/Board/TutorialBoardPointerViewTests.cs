@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Visuals.Skeletons;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Board;
 
@@ -39,6 +40,12 @@ public sealed class TutorialBoardPointerViewTests : IDisposable
         Assert.True(Vector2.Distance(_bench.Screen(new WorldPosition(boardX, boardY)), Tip(view)) < OnePoint, $"the hand points at {Tip(view)}");
         var playing = Hand(view).State!.GetCurrent(0)!;
         Assert.Equal((TutorialHandPose.Tap, true), (playing.Name, playing.Loop));
+
+        // The flipped hand is the mirror image, its glove on the other side of the fingertip.
+        var glove = view.Pose!.Glove!.Transform;
+        bool flipped = id == BoardViewIds.FlippedPointer;
+        Assert.Equal(flipped, glove.LocalScale.X < 0f);
+        Assert.Equal(flipped, glove.Position.X < Tip(view).X);
     }
 
     [Fact]
@@ -121,6 +128,30 @@ public sealed class TutorialBoardPointerViewTests : IDisposable
         _bench.Test.RunFor(TutorialHandPose.SlideSeconds * 0.4);
         Assert.True(Vector2.Distance(_bench.Screen(start), motion.Transform.Position) < 0.4f * Vector2.Distance(_bench.Screen(start), _bench.Screen(start + new Position(dx, dy))),
             "the slide did not start over");
+    }
+
+    // The board flies in as a level starts: a hand shown meanwhile ends over its cell.
+    [Fact]
+    public void A_hand_keeps_to_its_cell_while_the_board_moves_under_it()
+    {
+        _bench.Show(new PositionViewData { Id = BoardViewIds.Pointer, Position = new WorldPosition(2, 5), NoHeightOffset = true });
+        var view = Pointer(BoardViewIds.Pointer);
+        var grid = _bench.Level.GridData.Grid.Transform;
+
+        _bench.Test.OnMainThread(() => grid.Position += new Vector2(0.8f, -1.5f));
+        _bench.Test.Frame();
+
+        Assert.True(Vector2.Distance(_bench.Screen(new Position(2, 5)), Tip(view)) < OnePoint, $"the hand stayed at {Tip(view)}");
+    }
+
+    [Fact]
+    public void A_sliding_hand_over_the_played_level_allocates_nothing_frame_after_frame()
+    {
+        _bench.Show(new DragViewData { Id = BoardViewIds.DragPointer, Start = new WorldPosition(3, 3), Direction = Position.Right, NoHeightOffset = true });
+        _bench.Show(new PositionViewData { Id = BoardViewIds.FlippedPointer, Position = new WorldPosition(6, 5), NoHeightOffset = true });
+        _bench.Test.RunFor(TutorialHandPose.SlideSeconds * 2);
+
+        Assert.Equal(0, Allocations.Quietest(() => _bench.Test.Frame(60)));
     }
 
     private void Bind(int heightOffset) => _bench.Test.OnMainThread(() =>

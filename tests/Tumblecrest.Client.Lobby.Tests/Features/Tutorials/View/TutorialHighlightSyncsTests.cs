@@ -79,6 +79,44 @@ public sealed class TutorialHighlightSyncsTests : IDisposable
         Assert.Equal(0, sync.Count);
     }
 
+    [Fact]
+    public void A_copy_whose_source_is_destroyed_stays_where_it_is_and_is_dropped()
+    {
+        var source = _test.Box(_test.Root, "Badge", new Vector2(200f, 300f), new Vector2(120f, 120f)).SceneObject;
+        var copy = _overlay.CreateRectChild("BadgeCopy");
+        copy.Transform.Position = new Vector2(200f, 300f);
+        var sync = _overlay.AddComponent<TutorialPositionSync>();
+        sync.Sync(source, copy);
+
+        _test.OnMainThread(source.Destroy);
+        _test.Frame(2);
+
+        Assert.Equal(0, sync.Count);
+        Assert.Equal(new Vector2(200f, 300f), copy.Transform.Position);
+    }
+
+    [Fact]
+    public void A_highlight_given_the_games_syncs_keeps_its_copy_over_the_moving_source_and_plays_the_sources_skeleton()
+    {
+        var highlight = _overlay.AddComponent<TutorialHighlightView>();
+        highlight.RootForHighlightedObjects = _overlay;
+        TutorialHighlightSyncs.AddTo(highlight);
+        var source = _test.Box(_test.Root, "Hero", new Vector2(300f, 400f), new Vector2(160f, 160f)).SceneObject;
+        var skeleton = Skeleton(source, "Body");
+        _test.OnMainThread(() => highlight.Show(new TutorialHighlightViewData { Id = "highlight", TargetPath = "Canvas/Hero" }, new TutorialViewContext()));
+        _test.Frame();
+        var copy = highlight.GetCopy(0);
+
+        for (int frame = 0; frame < 6; frame++)
+        {
+            source.Rect().AnchoredPosition += new Vector2(-25f, 40f);
+            _test.Frame();
+        }
+
+        Assert.True(Vector2.Distance(Screen(source), Screen(copy)) < Close, $"the copy shows at {Screen(copy)}, its source at {Screen(source)}");
+        Assert.Same(skeleton.State, copy.GetComponentInChildren<SkeletonSetup>()!.Image.Animation);
+    }
+
     // Standard first, then animated, then the older screens' effect button; on the object or below it, active only below
     // the object: a hidden object (a popup before it shows) still gives its own buttons.
     [Theory]

@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.StandIns;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Runner;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.StandIns;
 using Tumblecrest.Foundation.Logs;
@@ -102,7 +103,9 @@ public static class DesktopHost
             BuiltInTutorials = options.BuiltInTutorials,
         });
         figures?.Stage("root_made");
-        var level = StartGame(root, options.Level, warming, figures);
+        var level = options.TutorialRunner is { } bench
+            ? StartTutorialRunner(root, bench.Config, bench.Level, options.CollectCells)
+            : StartGame(root, options.Level, warming, figures);
         var watch = new EndWatch(root.Runtime, level, backend, embedded, signals, log.FilePath);
         started?.Invoke(root, backend);
         var bot = Measure(root, backend, options, figures, level);
@@ -143,6 +146,46 @@ public static class DesktopHost
         var scene = LevelSceneApp.Start(root, warming);
         figures?.Stage("level_scene_started");
         return scene;
+    }
+
+    /// <summary>
+    /// The tutorial authors' bench instead of the game: the configuration played on the level file, on the level scene
+    /// alone. A file that cannot be read counts as none (the bench says what is missing). With
+    /// <paramref name="collectCells"/> the board's clicked cells are printed as the cell list a board view takes.
+    /// </summary>
+    public static LevelScene StartTutorialRunner(AppRoot root, string configPath, string levelPath, bool collectCells)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        if (!root.IsStarted)
+        {
+            LobbyRoot.Start(root, loginFlow: false);
+        }
+
+        Logger.Log(StandIn.Describe(StandIns), ReportLogTag.Global);
+        var runner = BlastTutorialRunner.Run(root, ReadText(configPath), Path.GetFileName(configPath), ReadText(levelPath));
+        if (collectCells)
+        {
+            var collector = new TutorialCellCoordinatesGetterTool(runner);
+            collector.Collected += Console.WriteLine;
+            collector.Enable();
+            var input = root.Platform.Backend.Input;
+            root.Runtime.FrameEnded += () => collector.Update(input);
+        }
+
+        return runner.Scene;
+    }
+
+    private static string? ReadText(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Logger.LogError("[DesktopHost] cannot read " + path + ": " + exception.Message, ReportLogTag.Global);
+            return null;
+        }
     }
 
     // The board counts as interactive once it is on screen and takes input: either a move, or during the level's

@@ -8,6 +8,15 @@ public sealed record DesktopOptions
     /// </summary>
     public bool Level { get; init; }
 
+    /// <summary>
+    /// For tutorial authors: the tutorial configuration file and the level file the tutorial bench plays, on the level
+    /// scene alone (no login, no lobby); none plays the game.
+    /// </summary>
+    public (string Config, string Level)? TutorialRunner { get; init; }
+
+    /// <summary>With <see cref="TutorialRunner"/>: the board's clicked cells are collected and printed as a cell list.</summary>
+    public bool CollectCells { get; init; }
+
     /// <summary>The seed of the starting board.</summary>
     public int Seed { get; init; }
 

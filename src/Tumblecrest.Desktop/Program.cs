@@ -18,8 +18,10 @@ public static class Program
         if (!TryReadArguments(args, out var options))
         {
             Console.Error.WriteLine("usage: play.sh [--level] [seed] [--bot] [--frame-times FILE] [--quit-after SECONDS] [--server-port PORT]"
+                + " [--tutorial-runner CONFIG LEVEL [--collect-cells]]"
                 + "   (--level opens the first level directly, without the login; --bot plays by itself, from the lobby or in the level; the seed is a whole number;"
-                + " the embedded server listens on PORT, 0 or none for any free one)");
+                + " the embedded server listens on PORT, 0 or none for any free one; --tutorial-runner, for tutorial authors, plays the tutorial"
+                + " configuration CONFIG on the level file LEVEL without the lobby, and --collect-cells prints the board cells clicked as a cell list)");
             return 2;
         }
 
@@ -39,8 +41,9 @@ public static class Program
     }
 
     /// <summary>
-    /// Reads "[--level] [seed] [--bot] [--frame-times FILE] [--quit-after SECONDS] [--server-port PORT]" in any order;
-    /// with "--bot" and without "--level" the bot plays from the lobby, through its popups.
+    /// Reads "[--level] [seed] [--bot] [--frame-times FILE] [--quit-after SECONDS] [--server-port PORT]
+    /// [--tutorial-runner CONFIG LEVEL [--collect-cells]]" in any order; with "--bot" and without "--level" the bot plays
+    /// from the lobby, through its popups.
     /// </summary>
     public static bool TryReadArguments(IReadOnlyList<string> args, out DesktopOptions options)
     {
@@ -52,6 +55,13 @@ public static class Program
             {
                 case "--level":
                     options = options with { Level = true };
+                    break;
+                case "--tutorial-runner" when i + 2 < args.Count && args[i + 1].Length > 0 && args[i + 2].Length > 0:
+                    options = options with { TutorialRunner = (args[i + 1], args[i + 2]), BuiltInTutorials = false };
+                    i += 2;
+                    break;
+                case "--collect-cells":
+                    options = options with { CollectCells = true };
                     break;
                 case "--bot":
                     options = options with { Bot = true };
@@ -80,7 +90,7 @@ public static class Program
             }
         }
 
-        return true;
+        return !options.CollectCells || options.TutorialRunner is not null;
     }
 
     private static bool TryReadServer(out Uri? server)

@@ -34,7 +34,21 @@ public sealed class ProgramArgumentsTests
         Assert.Equal(port, options.ServerPort);
     }
 
+    // The bench plays no built-in tutorial of its own beside the configuration it was given.
     [Theory]
+    [InlineData("--tutorial-runner t.json l.json", "t.json", "l.json", false)]
+    [InlineData("--collect-cells 4 --tutorial-runner a/t.json b/l.json", "a/t.json", "b/l.json", true)]
+    public void The_tutorial_bench_takes_its_configuration_and_level_files_and_the_cell_collector(string line, string config, string level, bool cells)
+    {
+        Assert.True(Program.TryReadArguments(line.Split(' '), out var options));
+        Assert.Equal((config, level), options.TutorialRunner);
+        Assert.Equal((cells, false), (options.CollectCells, options.BuiltInTutorials));
+    }
+
+    [Theory]
+    [InlineData("--tutorial-runner t.json")]
+    [InlineData("--tutorial-runner")]
+    [InlineData("--collect-cells")]
     [InlineData("seven")]
     [InlineData("1 2")]
     [InlineData("--frame-times")]

@@ -85,6 +85,20 @@ public sealed class TriggerTutorialManagerTests
         Assert.Equal(shown, _bench.Catalogue.Ran.Count > 0);
     }
 
+    // A chance the views cannot be drawn for is told in the log and starts nothing, rather than failing the board's check.
+    [Theory]
+    [InlineData(7, 0)]
+    [InlineData(0, 1)]
+    public void A_chance_without_the_cells_its_views_need_starts_nothing(int type, int cells)
+    {
+        var manager = Manager();
+
+        _board.FireTutorialTriggered(type, "any", [.. Enumerable.Repeat(new Vector2(3, 3), cells)]);
+
+        Assert.Null(manager.ActiveTutorial);
+        Assert.Empty(_bench.Catalogue.Ran);
+    }
+
     [Fact]
     public void The_board_reporting_every_kind_used_sends_the_completion_event_and_starts_nothing()
     {

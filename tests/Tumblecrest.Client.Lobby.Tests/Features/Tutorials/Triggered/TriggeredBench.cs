@@ -1,11 +1,11 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
-using Tumblecrest.Client.Lobby.Features.Tutorials.Triggered;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Steps.General;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Triggered;
 using Tumblecrest.Foundation.Storage;
-using Newtonsoft.Json.Linq;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Triggered;
 

@@ -31,7 +31,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// first teaching level darkens the board save for the cells of its first swipe and shows that swipe with the hand, a
 /// swipe elsewhere does nothing and the shown one plays; the rocket the player then makes is taught once, and after the
 /// game starts again on the same data a rocket on the board is not taught again. The power-up teaching level lifts the
-/// dart's button, then its tooltip and button together, and plays the dart on the shown cell.
+/// dart's tooltip and button together over the dark board and plays the dart on the shown cell.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Second)]
@@ -55,7 +55,14 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
     [WindowFact]
     public async Task The_first_level_shows_its_swipe_on_a_dark_board_takes_only_that_swipe_and_teaches_the_rocket_once_across_a_restart()
     {
-        await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-board-tutorial-window-", tutorials: true);
+        // The walk is about the level's own tutorial and the board's triggered ones: the power-ups unlock past the first level.
+        await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-board-tutorial-window-", data => new StandInServerOptions
+        {
+            DataFolder = FreshGameInWindow.ServerFolder(data),
+            ProfileFolder = Profile(data, ("powerups_darts_unlock_level", "4"), ("powerups_cannons_unlock_level", "30"), ("powerups_pianos_unlock_level", "30"),
+                ("powerups_spinners_unlock_level", "30")),
+            SkipSplashLogin = false,
+        }, tutorials: true);
 
         var first = new Walk(_window, firstRun: true);
         int exit = game.Run(first.Watch);
@@ -82,17 +89,17 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
     }
 
     // The power-up teaching level alone, as the player's first level with the dart unlocked from the start and without
-    // the built-in tutorials (whose own first look at the dart would come first): the step lifts the dart's button, whose tap selects the dart; the guidance then
-    // lifts the dart's tooltip and button together over the dark board and opens the board on the one cell, whose tap
-    // plays the dart there.
+    // the built-in tutorials (whose own first look at the dart would come first): the guidance lifts the dart's tooltip
+    // and button together over the dark board and opens the board on the one cell; a tap on the lifted button picks
+    // the dart and a tap on the cell plays it there.
     [WindowFact]
-    public async Task The_power_up_level_lifts_the_darts_button_then_its_tooltip_and_button_and_plays_the_dart_on_the_shown_cell()
+    public async Task The_power_up_level_lifts_the_darts_tooltip_and_button_over_the_dark_board_and_plays_the_dart_on_the_shown_cell()
     {
         await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-powerup-tutorial-window-", data => new StandInServerOptions
         {
             DataFolder = FreshGameInWindow.ServerFolder(data),
             LevelsFolder = TeachingLevel(data, "05_first_powerup"),
-            ProfileFolder = DartsFromTheStart(data),
+            ProfileFolder = Profile(data, ("powerups_darts_unlock_level", "0")),
             SkipSplashLogin = false,
         });
 
@@ -114,8 +121,9 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
             : "no log at " + log;
     }
 
-    // The game's own profile with the dart unlocked from the first level.
-    private static string DartsFromTheStart(string data)
+    // The game's own profile with some defaults set. The shipped one names no power-up unlock levels, so every power-up
+    // counts as unlocked from the start and its first-use tutorial is due in the first level, ahead of the level's own.
+    private static string Profile(string data, params (string Name, string Value)[] defaults)
     {
         string folder = Path.Combine(data, "profile");
         Directory.CreateDirectory(folder);
@@ -126,13 +134,10 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
 
         string profile = Path.Combine(folder, "default.json");
         var document = JsonNode.Parse(File.ReadAllText(profile))!;
-        var defaults = document["data"]!["data"]!["defaults"]!.AsArray();
-        foreach (var entry in defaults)
+        var list = document["data"]!["data"]!["defaults"]!.AsArray();
+        foreach (var (name, value) in defaults)
         {
-            if ((string?)entry!["name"] == "powerups_darts_unlock_level")
-            {
-                entry["value"] = "0";
-            }
+            list.Add(new JsonObject { ["name"] = name, ["value"] = value });
         }
 
         File.WriteAllText(profile, document.ToJsonString());
@@ -641,7 +646,8 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
         private string State() =>
             _window.Save(_backend, "board-stuck.png") + ": playable " + Playable + ", scripted " + ScriptedRuns + " (" + TutorialBlastManager.Instance?.TutorialManager.ActiveTutorial?.CurrentStep?.GetStepType + "), triggered "
             + Triggered?.ActiveTutorial?.CurrentStep?.GetStepType + ", drag " + (ShownDrag is not null) + ", mask " + (ShownMask is not null) + ", popup '" + PopupText()
-            + "', moves " + Level?.Moves + ", scenes " + string.Join(' ', Runtime.Scenes.LoadedScenes.Select(scene => scene.Name)) + "; " + string.Join(" | ", Notes.TakeLast(4));
+            + "', moves " + Level?.Moves + ", scenes " + string.Join(' ', Runtime.Scenes.LoadedScenes.Select(scene => scene.Name)) + "; " + string.Join(" | ", Notes.TakeLast(4))
+            + "; look: " + string.Join(" | ", SwipeLook);
     }
 
     /// <summary>The power-up level's walk: the lobby's first-play tap, the level's start, the dart's two steps.</summary>
@@ -649,7 +655,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
     {
         private const string DartPath = "Hud/CANV_BottomUI/Powerups/Powerup Target";
         private const string TooltipPath = "Hud/CANV_BottomUI/Tooltips/Tooltip Target";
-        private static readonly Position DartCell = new(6, 1);
+        private static readonly Position DartCell = new(6, 5);
 
         private readonly WindowDriver _window;
         private readonly ClickSteps _steps;
@@ -701,13 +707,15 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
         [
             new ClickStep("powerup-lobby.png", () => TargetFinderHelper.FindObjectByPath(Runtime, "HudCanvas/PlayButton"), () => WindowDriver.FindComponent<StartLevelPopup>(Runtime) is not null),
             new ClickStep("powerup-start-level.png", StartPlay, () => Level?.Loader is { IsBlastLoaded: true }),
-            new ClickStep("powerup-pick.png", () => Copy(TutorialSceneTemplate.HighlightId, "Powerup Target"), () => Highlight(TutorialSceneTemplate.UiHighlightId) is { HighlightedCount: 2 },
-                Before: () => LookAt(TutorialSceneTemplate.HighlightId, DartPath)),
-            new ClickStep("powerup-use.png", () => Highlight(TutorialSceneTemplate.UiHighlightId) is { HighlightedCount: 2 } ? Level!.Camera.SceneObject : null,
+            // The guidance lifts the dart's tooltip and button over the dark board; a tap on the button picks the dart.
+            new ClickStep("powerup-guidance.png", () => Guided() ? Copy(TutorialSceneTemplate.LevelHighlightId, "Powerup Target") : null,
+                () => Level!.BottomPanel.PowerupsPanel.SelectedButton is not null,
+                Before: () => LookAt(TutorialSceneTemplate.LevelHighlightId, TooltipPath, DartPath)),
+            // The board takes the dart's tap on the shown cell only.
+            new ClickStep("powerup-use.png", () => Level!.BottomPanel.PowerupsPanel.SelectedButton is not null ? Level.Camera.SceneObject : null,
                 () => _input is { IsCompleted: true } && Level!.Holder.Field![DartCell]?.GetTopTile()?.Id != _tileBefore && Step != "UsePowerup",
                 Before: () =>
                 {
-                    LookAt(TutorialSceneTemplate.UiHighlightId, TooltipPath, DartPath);
                     _tileBefore = Level!.Holder.Field![DartCell]?.GetTopTile()?.Id ?? 0;
                     var point = WindowDriver.CellPoint(Level, _backend, DartCell);
                     _input = Task.Run(() => _window.Click(point));
@@ -716,6 +724,9 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
                 Click: false),
             new ClickStep("powerup-played.png", () => Playable ? Level!.Camera.SceneObject : null, () => true, Click: false),
         ];
+
+        private bool Guided() =>
+            Playable && Overlay?.Subsystems.OfType<InputRectView>().FirstOrDefault(part => part.Id == BoardViewIds.Input) is { MaskButtonHelper.UsedItems.Count: > 0 };
 
         // The lifted copy of an object, once the named highlight shows it.
         private SceneObject? Copy(string id, string sourceName)
@@ -781,7 +792,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
 
         private string State() =>
             _window.Save(_backend, "powerup-stuck.png") + ": step " + Step + ", highlight " + (Highlight(TutorialSceneTemplate.HighlightId)?.HighlightedCount ?? -1) + ", ui highlight "
-            + (Highlight(TutorialSceneTemplate.UiHighlightId)?.HighlightedCount ?? -1) + ", playable " + Playable + ", moves " + Level?.Moves
+            + (Highlight(TutorialSceneTemplate.LevelHighlightId)?.HighlightedCount ?? -1) + ", playable " + Playable + ", moves " + Level?.Moves
             + ", scenes " + string.Join(' ', Runtime.Scenes.LoadedScenes.Select(scene => scene.Name)) + "; " + string.Join(" | ", Notes.TakeLast(3));
     }
 }

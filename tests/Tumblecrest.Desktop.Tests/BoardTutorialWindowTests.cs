@@ -41,11 +41,14 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
     private const string SwipeText = "Swipe the red piece down to line up three reds in a row.";
     private const string RocketText = "Tap the rocket to clear a whole line!";
 
-    // The first teaching level's first swipe: the red at the start goes down one and lines up three reds.
+    // The first teaching level's first swipe, in the level's own cells: the red at the start goes down one and lines
+    // up three reds. A red of the same row stays out of it.
     private static readonly Position SwipeStart = new(4, 4);
     private static readonly Position SwipeTarget = new(4, 3);
     private static readonly Position[] SwipeCells = [new(2, 3), new(3, 3), new(4, 3), new(4, 4)];
     private static readonly Position[] LinedUp = [new(2, 3), new(3, 3), new(4, 3)];
+    private static readonly Position RedOutside = new(0, 4);
+    private static readonly Position[] Outside = [new(0, 0), new(6, 6), new(0, 6), new(2, 4), new(5, 4)];
 
     // A swipe the board would take (it lines up three), away from the shown one.
     private static readonly (Position From, Position To) ElsewhereSwipe = (new(5, 1), new(6, 1));
@@ -175,6 +178,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
         private RaylibBackend _backend = null!;
         private Task? _input;
         private readonly Dictionary<Position, uint> _cells = [];
+        private float _darkened;
         private string _board = string.Empty;
         private int _moves;
         private bool _freePlay;
@@ -267,7 +271,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
                 Before: () =>
                 {
                     Remember();
-                    SendDrag(ElsewhereSwipe.From, ElsewhereSwipe.To);
+                    SendDrag(On(ElsewhereSwipe.From), On(ElsewhereSwipe.To));
                 },
                 After: () =>
                 {
@@ -290,6 +294,14 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
                 After: () =>
                 {
                     LinedUpCleared = Array.TrueForAll(LinedUp, cell => TileId(cell) != _cells[cell]);
+
+                    // Without the dark layer the red beside the swipe is drawn brighter than under it.
+                    float bare = Brightness(_backend.ReadPixels(RenderTargetHandle.None), On(RedOutside));
+                    Notes.Add("the red beside the swipe under the dark layer " + _darkened + ", without it " + bare);
+                    if (_darkened > bare * 0.75f)
+                    {
+                        SwipeLook.Add("the dark layer did not darken the board: " + _darkened + " against " + bare + " without it");
+                    }
                     _freePlay = true;
                 },
                 Click: false),
@@ -403,26 +415,27 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
             var holes = mask.RectTransformHelper.UsedItems.Select(Box).ToList();
             foreach (var cell in SwipeCells)
             {
-                if (!holes.Exists(hole => hole.Contains(Screen(cell))))
+                if (!holes.Exists(hole => hole.Contains(Screen(On(cell)))))
                 {
                     SwipeLook.Add("no hole over " + cell + "; holes " + string.Join(", ", holes));
                 }
             }
 
-            foreach (var cell in new[] { new Position(0, 0), new Position(6, 6), new Position(0, 6), new Position(2, 4), new Position(5, 4) })
+            foreach (var cell in Outside)
             {
-                if (holes.Exists(hole => hole.Contains(Screen(cell))))
+                if (holes.Exists(hole => hole.Contains(Screen(On(cell)))))
                 {
                     SwipeLook.Add("a hole over " + cell + ", which the swipe does not use");
                 }
             }
 
-            float lit = SwipeCells.Average(cell => Brightness(pixels, cell));
-            float dark = new[] { new Position(0, 0), new Position(6, 6), new Position(0, 6) }.Average(cell => Brightness(pixels, cell));
-            Notes.Add("brightness in the holes " + lit + ", beside them " + dark);
-            if (lit < dark * 1.6f)
+            // Two reds of one row: the one in the hole is drawn brighter than the one under the dark layer.
+            float lit = Brightness(pixels, On(SwipeStart));
+            _darkened = Brightness(pixels, On(RedOutside));
+            Notes.Add("the red in the hole " + lit + ", the red beside it " + _darkened);
+            if (lit < _darkened * 1.4f)
             {
-                SwipeLook.Add("the holes are not brighter than the dark layer: " + lit + " against " + dark);
+                SwipeLook.Add("the hole is not brighter than the dark layer: " + lit + " against " + _darkened);
             }
 
             // The hand rests on the swipe's first cell.
@@ -435,11 +448,11 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
             {
                 var tip = PositionConverterBetweenCameras.ToScreenPoint(pointer.SceneObject);
                 float pitch = Vector2.Distance(Screen(new Position(0, 0)), Screen(new Position(1, 0)));
-                float off = Vector2.Distance(tip, Screen(SwipeStart));
+                float off = Vector2.Distance(tip, Screen(On(SwipeStart)));
                 Notes.Add("the hand is " + off + " from its cell, a cell is " + pitch);
                 if (off > pitch * 1.05f)
                 {
-                    SwipeLook.Add("the hand at " + tip + " is off the swipe's cell at " + Screen(SwipeStart) + " (a cell is " + pitch + ")");
+                    SwipeLook.Add("the hand at " + tip + " is off the swipe's cell at " + Screen(On(SwipeStart)) + " (a cell is " + pitch + ")");
                 }
             }
 
@@ -454,13 +467,13 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
             var box = Box(popup.SceneObject.Rect());
             foreach (var cell in SwipeCells)
             {
-                if (box.Contains(Screen(cell)))
+                if (box.Contains(Screen(On(cell))))
                 {
                     SwipeLook.Add("the popup at " + box + " covers " + cell);
                 }
             }
 
-            if (ShownDrag!.DragViewData is { } drag && (drag.Start.ToPosition() != SwipeStart || drag.Start.ToPosition() + drag.Direction != SwipeTarget))
+            if (ShownDrag!.DragViewData is { } drag && (drag.Start.ToPosition() != On(SwipeStart) || drag.Start.ToPosition() + drag.Direction != On(SwipeTarget)))
             {
                 SwipeLook.Add("the drag shown is " + drag.Start.ToPosition() + " along " + drag.Direction);
             }
@@ -548,7 +561,10 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
             return string.Join(", ", changes);
         }
 
-        private uint TileId(Position cell) => Level!.Holder.Field![cell]?.GetTopTile()?.Id ?? 0;
+        private uint TileId(Position cell) => Level!.Holder.Field![On(cell)]?.GetTopTile()?.Id ?? 0;
+
+        // A cell of the level file on the running board, which lies higher by the level's height offset.
+        private Position On(Position cell) => cell + new Position(0, Level!.Provider.LevelData!.HeightOffset);
 
         // Something that shows while the level does, for the steps that only look and send their own input.
         private SceneObject? Anything() => Level?.Camera.SceneObject;

@@ -20,9 +20,9 @@ using Tumblecrest.Platform.World;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
 using Xunit.Abstractions;
-using MatchType = Tumblecrest.Engine.Hints.MatchType;
-using LobbyLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
 using static Tumblecrest.Engine.Tutorial.TutorialTypes;
+using LobbyLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
+using MatchType = Tumblecrest.Engine.Hints.MatchType;
 
 namespace Tumblecrest.Desktop.Tests;
 
@@ -78,7 +78,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
         Assert.Equal([], first.SwipeLook);
         Assert.True(first.ElsewhereIgnored, "a swipe away from the shown one changed the board: " + first.ElsewhereChange);
         Assert.True(first.ShownSwipePlayed, "the shown swipe was not played on the board");
-        Assert.True(first.LinedUpCleared, "the three reds the shown swipe lines up were not cleared");
+        Assert.True(first.RedsCleared, "the three reds the shown swipe lines up were not cleared");
         Assert.Equal(RocketText, first.RocketPopupText);
         Assert.Equal(0, first.RocketMarkAfterTap);
 
@@ -177,7 +177,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
         private AppRoot _root = null!;
         private RaylibBackend _backend = null!;
         private Task? _input;
-        private readonly Dictionary<Position, uint> _cells = [];
+        private string _row = string.Empty;
         private float _darkened;
         private string _board = string.Empty;
         private int _moves;
@@ -217,7 +217,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
 
         public bool ShownSwipePlayed { get; private set; }
 
-        public bool LinedUpCleared { get; private set; }
+        public bool RedsCleared { get; private set; }
 
         public string? RocketPopupText { get; private set; }
 
@@ -293,7 +293,11 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
             new ClickStep("board-swipe-played.png", () => !ScriptedRuns && Playable ? Anything() : null, () => true,
                 After: () =>
                 {
-                    LinedUpCleared = Array.TrueForAll(LinedUp, cell => TileId(cell) != _cells[cell]);
+                    // The row held two reds and another tile before the swipe and three reds right after it; cleared,
+                    // the tiles above have fallen into it.
+                    string row = Row();
+                    Notes.Add("the swipe's row was " + _row + ", is " + row);
+                    RedsCleared = row != _row && row != "0 0 0";
 
                     // Without the dark layer the red beside the swipe is drawn brighter than under it.
                     float bare = Brightness(_backend.ReadPixels(RenderTargetHandle.None), On(RedOutside));
@@ -302,6 +306,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
                     {
                         SwipeLook.Add("the dark layer did not darken the board: " + _darkened + " against " + bare + " without it");
                     }
+
                     _freePlay = true;
                 },
                 Click: false),
@@ -319,14 +324,16 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
                 },
                 After: () => RocketMarkAfterTap = PrefsWrapper.Instance!.GetInt(RocketKey, 1),
                 Click: false),
-            new ClickStep("board-rocket-tapped.png", () => Playable ? Anything() : null, () => true, Click: false),
+            // The rocket goes off (the level may end with it).
+            new ClickStep("board-rocket-tapped.png", () => _since.Elapsed > QuietWait ? Anything() : null, () => true, Click: false),
         ];
 
         private List<ClickStep> SecondSteps() =>
         [
             .. LobbySteps("board-second"),
-            // The level's own swipe is taught again (the level was left unfinished); the rocket is not.
-            new ClickStep("board-second-level.png", () => Playable || ShownDrag is not null ? Anything() : null, () => true,
+            // The next teaching level makes a rocket by its own tutorial; the player plays on, and a rocket on the board
+            // is not taught again.
+            new ClickStep("board-second-level.png", () => Level?.Loader is { IsBlastLoaded: true, IsLoadingInProgress: false } ? Anything() : null, () => true,
                 Before: () =>
                 {
                     RocketMarkAtStart = _root.MainContext!.InjectionBinder.GetInstance<LobbyLevelContext>().TriggerTutorialContext!.Tutorials[TriggerTutorialTypes.RocketTutorial];
@@ -358,15 +365,36 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
                 return;
             }
 
-            if (ShownDrag is { DragViewData: { } drag } && !TriggeredShows)
+            // A tutorial's shown move is played as shown: its swipe, or a tap through the board's one hole. The rocket's own
+            // tap tutorial is the walk's business.
+            if ((ScriptedRuns || TriggeredShows) && !RocketShows() && ++_waitingFrames >= 40)
             {
-                var start = drag.Start.ToPosition();
-                Notes.Add("the scripted swipe shown again from " + start);
-                SendDrag(start, start + drag.Direction);
+                if (ShownDrag is { DragViewData: { } drag })
+                {
+                    _waitingFrames = 0;
+                    var start = drag.Start.ToPosition();
+                    Notes.Add("a shown swipe from " + start + " along " + drag.Direction);
+                    SendDrag(start, start + drag.Direction);
+                    return;
+                }
+
+                if (Part<InputRectView>(BoardViewIds.Input) is { MaskButtonHelper.UsedItems.Count: > 0 })
+                {
+                    _waitingFrames = 0;
+                    var cell = PointerCell();
+                    Notes.Add("a shown tap on " + cell);
+                    var point = Point(cell);
+                    Send(() => _window.Click(point));
+                    return;
+                }
+            }
+
+            if (ScriptedRuns || TriggeredShows)
+            {
                 return;
             }
 
-            if (ScriptedRuns || TriggeredShows || !Playable)
+            if (!Playable)
             {
                 _waitingFrames = 0;
                 return;
@@ -536,10 +564,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
         private void Remember()
         {
             _board = Board();
-            foreach (var cell in LinedUp)
-            {
-                _cells[cell] = TileId(cell);
-            }
+            _row = Row();
 
             _moves = Level!.Moves;
             _since.Restart();
@@ -561,7 +586,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
             return string.Join(", ", changes);
         }
 
-        private uint TileId(Position cell) => Level!.Holder.Field![On(cell)]?.GetTopTile()?.Id ?? 0;
+        private string Row() => string.Join(' ', LinedUp.Select(cell => Level!.Holder.Field![On(cell)]?.GetTopTile()?.Type ?? -1));
 
         // A cell of the level file on the running board, which lies higher by the level's height offset.
         private Position On(Position cell) => cell + new Position(0, Level!.Provider.LevelData!.HeightOffset);

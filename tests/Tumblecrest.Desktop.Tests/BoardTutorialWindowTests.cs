@@ -331,8 +331,8 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
         private List<ClickStep> SecondSteps() =>
         [
             .. LobbySteps("board-second"),
-            // The next teaching level makes a rocket by its own tutorial; the player plays on, and a rocket on the board
-            // is not taught again.
+            // Back in a teaching level (the first again when the game closed before its end was reported), its own
+            // tutorial's moves are played as shown and the player plays on: a rocket on the board is not taught again.
             new ClickStep("board-second-level.png", () => Level?.Loader is { IsBlastLoaded: true, IsLoadingInProgress: false } ? Anything() : null, () => true,
                 Before: () =>
                 {

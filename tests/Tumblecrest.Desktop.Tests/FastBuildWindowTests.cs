@@ -11,6 +11,7 @@ using Tumblecrest.Platform.UI;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client;
+using Tumblecrest.Tests.Shared.Client.Levels;
 using Xunit.Abstractions;
 
 namespace Tumblecrest.Desktop.Tests;
@@ -39,6 +40,7 @@ public sealed class FastBuildWindowTests(ITestOutputHelper output)
         await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-fastbuild-window-", data => new StandInServerOptions
         {
             DataFolder = data,
+            LevelsFolder = SampleLevelFolder.Create(data),
             FeatureToggles = new Dictionary<string, string> { [VillagesConstants.FAST_BUILD_ENABLED] = "on" },
         });
         var server = game.Server;

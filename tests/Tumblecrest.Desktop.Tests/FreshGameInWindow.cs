@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Server;
+using Tumblecrest.Tests.Shared.Client.Levels;
 
 namespace Tumblecrest.Desktop.Tests;
 
@@ -33,7 +34,8 @@ internal sealed class FreshGameInWindow : IAsyncDisposable
         string data = Directory.CreateTempSubdirectory(folderPrefix).FullName;
         try
         {
-            var options = prepare?.Invoke(data) ?? EmbeddedServer.GameServerOptions(ServerFolder(data));
+            // The game's own server, over the sample levels: the teaching levels' tutorials would lead the walks elsewhere first.
+            var options = prepare?.Invoke(data) ?? new StandInServerOptions { DataFolder = ServerFolder(data), SkipSplashLogin = false, LevelsFolder = SampleLevelFolder.Create(data) };
             return new FreshGameInWindow(data, await StandInServer.StartAsync(options), window, tutorials);
         }
         catch

@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Levels;
 
 namespace Tumblecrest.Desktop.Tests;
 
@@ -29,7 +30,7 @@ public sealed class GameKillTests
         {
             string home = Path.Combine(folder, "home");
             string serverData = Path.Combine(folder, "server");
-            await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = serverData });
+            await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = serverData, LevelsFolder = SampleLevelFolder.Create(serverData) });
             var environment = new Dictionary<string, string> { [Program.ServerVariable] = server.BaseAddress.ToString() };
             string database = Path.Combine(serverData, PlayerDatabaseFile.FileName);
 

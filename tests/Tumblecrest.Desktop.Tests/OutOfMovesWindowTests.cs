@@ -13,6 +13,7 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client;
+using Tumblecrest.Tests.Shared.Client.Levels;
 using Xunit.Abstractions;
 
 namespace Tumblecrest.Desktop.Tests;
@@ -40,6 +41,7 @@ public sealed class OutOfMovesWindowTests(ITestOutputHelper output)
         await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-out-of-moves-", data => new StandInServerOptions
         {
             DataFolder = FreshGameInWindow.ServerFolder(data),
+            LevelsFolder = SampleLevelFolder.Create(data),
             SkipSplashLogin = false,
         });
         var walk = new Walk(_window, game.Server);

@@ -3,6 +3,7 @@ using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client;
+using Tumblecrest.Tests.Shared.Client.Levels;
 
 namespace Tumblecrest.Desktop.Tests;
 
@@ -45,7 +46,7 @@ public sealed class VillageCompletionKillTests
         try
         {
             string home = Path.Combine(folder, "home");
-            await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = Path.Combine(folder, "server") });
+            await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = Path.Combine(folder, "server"), LevelsFolder = SampleLevelFolder.Create(folder) });
             var environment = new Dictionary<string, string> { [Program.ServerVariable] = server.BaseAddress.ToString() };
             string logs = Path.Combine(home, "Tumblecrest", "logs");
 

@@ -11,6 +11,7 @@ using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Server;
+using Tumblecrest.Tests.Shared.Client.Levels;
 
 namespace Tumblecrest.Client.Lobby.Tests.StatusCodes;
 
@@ -85,8 +86,42 @@ internal sealed class RunningGameBench : IDisposable
     /// <summary>The paths of the static content the game downloaded (texts, content packages).</summary>
     public IReadOnlyList<string> Downloads => [.. Server.RequestLog.Snapshot().Where(entry => entry.IsDownload).Select(entry => entry.Path)];
 
-    public static Task<StandInServer> StartServerAsync(string dataFolder) =>
-        StandInServer.StartAsync(new StandInServerOptions { DataFolder = dataFolder });
+    /// <summary>
+    /// The stand-in over the shipped content. Without <paramref name="teachingLevels"/> its levels are the sample levels
+    /// alone, the standard level first, as the tests of other features expect their first level: the teaching levels'
+    /// tutorials would lead the player through their moves first.
+    /// </summary>
+    /// <param name="profileFolder">The profile documents the stand-in serves; the shipped ones when none.</param>
+    public static Task<StandInServer> StartServerAsync(string dataFolder, bool teachingLevels = false, string? profileFolder = null) =>
+        StandInServer.StartAsync(new StandInServerOptions
+        {
+            DataFolder = dataFolder,
+            LevelsFolder = teachingLevels ? null : SampleLevelFolder.Create(dataFolder),
+            ProfileFolder = profileFolder,
+        });
+
+    /// <summary>A copy of the shipped profile documents below the test's data folder, without the named server defaults.</summary>
+    public static string ProfileWithout(string dataFolder, params string[] defaults)
+    {
+        string shipped = Path.Combine(ContentFolder.Find(), "profile");
+        string copy = Path.Combine(dataFolder, "profile-copy");
+        Directory.CreateDirectory(copy);
+        foreach (string file in Directory.GetFiles(shipped, "*.json"))
+        {
+            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)), overwrite: true);
+        }
+
+        string profile = Path.Combine(copy, "default.json");
+        var document = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(profile))!;
+        var entries = document["data"]!["data"]!["defaults"]!.AsArray();
+        foreach (var entry in entries.Where(entry => defaults.Contains((string?)entry!["name"])).ToList())
+        {
+            entries.Remove(entry);
+        }
+
+        File.WriteAllText(profile, document.ToJsonString());
+        return copy;
+    }
 
     public T Get<T>() => Main.InjectionBinder.GetInstance<T>();
 

@@ -83,8 +83,9 @@ public sealed class LevelStateStepsTests
     [Fact]
     public async Task The_hint_steps_switch_the_running_levels_hints_off_and_on()
     {
+        // The shipped profile keeps the first levels free of hints: here the level has them.
         using var data = new TempFolder();
-        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        await using var server = await RunningGameBench.StartServerAsync(data.Path, profileFolder: RunningGameBench.ProfileWithout(data.Path, "hint_disable_levels"));
         using var game = RunningGameBench.TermsAccepted(server);
         var bench = new LevelStepBench(game);
         var hints = Assert.IsType<HintService>(bench.Services.GetInstance<IHintService>());
@@ -132,7 +133,13 @@ public sealed class LevelStateStepsTests
         bench.Do(overlay.LoadView);
         bench.RunUntil(() => overlay.IsViewLoaded);
         var board = new RecordingBoardView();
-        if (withBoardPart)
+
+        // The overlay comes with its board part; without one the step has nothing to bind.
+        if (!withBoardPart)
+        {
+            bench.Do(() => overlay.GameView!.BlastSceneView = null);
+        }
+        else
         {
             bench.Do(() =>
             {

@@ -357,7 +357,16 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
                 Click: false),
         ];
 
-        // Between the taught moves the player makes real swipes too: one that makes a booster when there is one.
+        // The walk is after a rocket: a swipe that makes one comes first, then a plain match, then one that makes
+        // another booster (whose own tutorial is played through as shown).
+        private static int Rank(MatchType match) => match switch
+        {
+            MatchType.Rocket => 0,
+            MatchType.SimpleMatch => 1,
+            _ => 2,
+        };
+
+        // Between the taught moves the player makes real swipes too.
         private void PlayFreely()
         {
             if (!_freePlay || _input is { IsCompleted: false } || Level is not { } level || level.Holder.Field is not { } field)
@@ -416,8 +425,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
                     continue;
                 }
 
-                bool booster = move.MatchType is MatchType.Rocket or MatchType.Bomb or MatchType.Grenade or MatchType.ColorBlast;
-                if (chosen is null || (booster && chosen.MatchType == MatchType.SimpleMatch))
+                if (chosen is null || Rank(move.MatchType) < Rank(chosen.MatchType))
                 {
                     chosen = move;
                 }

@@ -25,9 +25,9 @@ namespace Tumblecrest.Desktop.Tests;
 /// <summary>
 /// A new player's first minutes in the real window with the built-in tutorials, every press a real click: the terms
 /// and the guest login; the first-play tutorial darkens the lobby and lifts the play button, a tap beside it does
-/// nothing and the tap on it opens the level; the level is won and, back in the village at level 2, the village
-/// tutorial lifts the build button, whose tap opens the task list; once it is closed the welcome popup takes a typed
-/// name and a chosen avatar, which the stand-in keeps. Every tutorial step's events reach the analytics file. The
+/// nothing and the tap on it opens the level; the level is won and, back in the village at level 2, the welcome popup
+/// takes a typed name and a chosen avatar, which the stand-in keeps; once it is closed the village tutorial lifts the
+/// build button, whose tap opens the task list. Every tutorial step's events reach the analytics file. The
 /// stand-in's profile puts the naming popup at level 2, so that one run meets it.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -38,7 +38,7 @@ public sealed class TutorialWindowTests(ITestOutputHelper output)
 
     private static readonly string[] StepEvents =
     [
-        "first_play_shown", "first_play_tapped", "build_button_shown", "build_button_tapped", "first_item_built", "naming_popup_shown", "naming_popup_closed",
+        "first_play_shown", "first_play_tapped", "village_name_popup_displayed", "village_name_saved", "build_button_shown", "build_button_tapped", "first_item_built",
     ];
 
     private readonly WindowDriver _window = new("Tumblecrest tutorial test");
@@ -202,10 +202,6 @@ public sealed class TutorialWindowTests(ITestOutputHelper output)
             new ClickStep("tutorial-first-play-after-outside-tap.png", () => Lifted("PlayButton"), () => Find<StartLevelPopup>() is not null),
             new ClickStep("start-level-popup.png", StartPlay, () => Playable, After: () => _bot = new LevelBot(Level!, seed: 7, Runtime, answersEnds: false)),
             new ClickStep("level-won.png", () => Find<LevelCompletedPopup>()?.ContinueButton?.SceneObject, () => !InLevel && Find<LevelCompletedPopup>() is null),
-            new ClickStep("tutorial-build-button.png", () => Lifted("BuildButton") is not null && Pointer is not null ? Lifted("BuildButton") : null,
-                () => Find<VillageShopPopup>() is { SetUp.IsCompleted: true },
-                Before: () => BuildPlacement = Placement(Lifted("BuildButton")!)),
-            new ClickStep("village-task-list.png", TaskListClose, () => Welcome is not null),
             new ClickStep("welcome-popup.png", () => Welcome?.PlayerNameInput?.SceneObject, () => Welcome?.PlayerNameInput is { IsFocused: true }),
             new ClickStep("welcome-popup-typing.png", () => Welcome?.PlayerNameInput?.SceneObject, () => Welcome?.PlayerNameInput?.Text == PlayerName, Click: false,
                 Before: () => _typing = Task.Run(() => _window.Type(PlayerName))),
@@ -213,6 +209,10 @@ public sealed class TutorialWindowTests(ITestOutputHelper output)
                 () => Welcome is { IsAnimating: false, ShownAvatar: >= 0 }),
             new ClickStep("welcome-popup-avatar.png", () => Welcome?.SaveButton?.SceneObject, () => Find<FTUEWelcomePopup>() is null,
                 Before: () => ChosenAvatar = Presenter()?.AvatarId.ToString(CultureInfo.InvariantCulture)),
+            new ClickStep("tutorial-build-button.png", () => Lifted("BuildButton") is not null && Pointer is not null ? Lifted("BuildButton") : null,
+                () => Find<VillageShopPopup>() is { SetUp.IsCompleted: true },
+                Before: () => BuildPlacement = Placement(Lifted("BuildButton")!)),
+            new ClickStep("village-task-list.png", TaskListClose, () => Find<VillageShopPopup>() is null),
         ];
 
         // The lifted copy of a lobby object, once the highlight shows it.

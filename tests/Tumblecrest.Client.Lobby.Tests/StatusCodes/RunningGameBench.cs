@@ -123,6 +123,29 @@ internal sealed class RunningGameBench : IDisposable
         return copy;
     }
 
+    /// <summary>A copy of the shipped profile documents below the test's data folder, with the named server defaults added.</summary>
+    public static string ProfileWith(string dataFolder, params (string Name, string Value)[] defaults)
+    {
+        string copy = ProfileWithout(dataFolder, [.. defaults.Select(entry => entry.Name)]);
+        string profile = Path.Combine(copy, "default.json");
+        var document = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(profile))!;
+        var entries = document["data"]!["data"]!["defaults"]!.AsArray();
+        foreach (var (name, value) in defaults)
+        {
+            entries.Add(new System.Text.Json.Nodes.JsonObject { ["name"] = name, ["value"] = value });
+        }
+
+        File.WriteAllText(profile, document.ToJsonString());
+        return copy;
+    }
+
+    /// <summary>
+    /// The shipped profile names no power-up unlock levels, so every power-up's tutorials are due in the first level: a
+    /// profile that puts them far off, for the tests of the other tutorials.
+    /// </summary>
+    public static string ProfileWithPowerupsUnlockedLate(string dataFolder) => ProfileWith(dataFolder,
+        ("powerups_darts_unlock_level", "30"), ("powerups_cannons_unlock_level", "30"), ("powerups_pianos_unlock_level", "30"), ("powerups_spinners_unlock_level", "30"));
+
     public T Get<T>() => Main.InjectionBinder.GetInstance<T>();
 
     public GameRuntime Runtime => _host.Runtime;

@@ -133,9 +133,9 @@ public sealed class TriggerTutorialManager
             return;
         }
 
-        if (LevelState?.Invoke() is { } level && level.GameState != GameState.InProgress)
+        if (LevelState?.Invoke() is { } level && IsOver(level.GameState))
         {
-            Logger.Log("[TriggerTutorialManager] the level is not in play: " + tutorialType + " is let go", ReportLogTag.Tutorial);
+            Logger.Log("[TriggerTutorialManager] the level is over: " + tutorialType + " is let go", ReportLogTag.Tutorial);
             return;
         }
 
@@ -220,6 +220,8 @@ public sealed class TriggerTutorialManager
         }
     }
 
+    private static bool IsOver(GameState state) => state is GameState.Completed or GameState.Failed;
+
     private void WatchLevel()
     {
         var level = LevelState?.Invoke();
@@ -242,7 +244,7 @@ public sealed class TriggerTutorialManager
 
     private void OnLevelStateChanged(GameState state)
     {
-        if (state != GameState.InProgress && _activeTutorial is { } tutorial)
+        if (IsOver(state) && _activeTutorial is { } tutorial)
         {
             Logger.Log("[TriggerTutorialManager] the level ended under a triggered tutorial; it ends too", ReportLogTag.Tutorial);
             tutorial.Terminate();

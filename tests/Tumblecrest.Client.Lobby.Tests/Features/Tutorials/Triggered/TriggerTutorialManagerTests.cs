@@ -90,10 +90,11 @@ public sealed class TriggerTutorialManagerTests
     // still showing when the level ends goes with it.
     [Theory]
     [InlineData(GameState.InProgress, GameState.InProgress, true)]
+    [InlineData(GameState.Preparing, GameState.InProgress, true)]
     [InlineData(GameState.InProgress, GameState.Completed, false)]
     [InlineData(GameState.InProgress, GameState.Failed, false)]
     [InlineData(GameState.Completed, GameState.Completed, false)]
-    public void A_chance_is_taken_only_while_the_level_is_in_play_and_ends_with_the_level(GameState atTheChance, GameState afterwards, bool stillShown)
+    public void A_chance_is_let_go_once_the_level_is_over_and_a_tutorial_still_showing_ends_with_the_level(GameState atTheChance, GameState afterwards, bool stillShown)
     {
         var manager = Manager();
         var level = new LevelStates { GameState = atTheChance };

@@ -19,7 +19,7 @@ public sealed class TriggeredTutorialsInTheGameTests
 {
     private const string RocketKey = "triggered_tutorial_rocket";
 
-    // The stand-in switches the triggered tutorials on; the level has boosters on its board from the start, the first a
+    // The stand-in switches the triggered tutorials on (the power-ups' own tutorials come later here); the level has boosters on its board from the start, the first a
     // rocket, which the board's first check offers. The tap marks the rocket's kind used, on this device for good.
     [Fact]
     public async Task The_board_offers_a_rocket_the_tutorial_shows_it_and_its_kind_stays_used_after_the_game_starts_again()
@@ -29,7 +29,12 @@ public sealed class TriggeredTutorialsInTheGameTests
         string levels = Path.Combine(data.Path, "levels");
         Directory.CreateDirectory(levels);
         File.Copy(Path.Combine(ContentFolder.Find(), "levels", "every_booster.json"), Path.Combine(levels, "every_booster.json"));
-        await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = data.Path, LevelsFolder = levels });
+        await using var server = await StandInServer.StartAsync(new StandInServerOptions
+        {
+            DataFolder = data.Path,
+            LevelsFolder = levels,
+            ProfileFolder = RunningGameBench.ProfileWithPowerupsUnlockedLate(data.Path),
+        });
 
         using (var game = Start(server, device.Path))
         {

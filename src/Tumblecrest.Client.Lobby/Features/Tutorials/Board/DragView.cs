@@ -61,6 +61,10 @@ public sealed class DragView : BoardRectView
         trigger.Add(BoardPointerEventKind.Drag, _drag);
         trigger.Enabled = true;
         SceneObject.SetActive(true);
+        if (_binding is { } binding)
+        {
+            binding.MaskSceneContext.ActiveDragView = this;
+        }
     }
 
     public override void Hide()
@@ -69,6 +73,11 @@ public sealed class DragView : BoardRectView
         {
             trigger.Enabled = false;
             ClearEntries(trigger);
+        }
+
+        if (_binding is { } binding && ReferenceEquals(binding.MaskSceneContext.ActiveDragView, this))
+        {
+            binding.MaskSceneContext.ActiveDragView = null;
         }
 
         SceneObject.SetActive(false);

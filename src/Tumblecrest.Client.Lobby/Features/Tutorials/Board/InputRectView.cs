@@ -136,7 +136,12 @@ public class InputRectView : BoardRectView
     {
         button.WorldCamera = MaskButtonHelper.WorldCamera;
         button.OnClicked(OnInput);
+        button.DragTarget = () => _maskSceneContext?.ActiveDragView;
     }
 
-    private static void ResetButton(MaskButton button) => button.OnClicked(null);
+    private static void ResetButton(MaskButton button)
+    {
+        button.OnClicked(null);
+        button.DragTarget = null;
+    }
 }

@@ -7,9 +7,10 @@ namespace Tumblecrest.Client.Lobby.Features.Tutorials.Board;
 
 /// <summary>
 /// A hole of an input mask over a board cell: a release over the hole that took the press hands the board's world
-/// point under the pointer on; a press that slides off the hole is dropped.
+/// point under the pointer on; a press that slides off the hole is dropped. A drag that begins on the hole goes to
+/// the swipe shown with it, if any.
 /// </summary>
-public sealed class MaskButton : Behaviour, IPointerUpHandler, IPointerClickHandler
+public sealed class MaskButton : Behaviour, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler
 {
     private Action<Vector3>? _onClicked;
 
@@ -17,6 +18,9 @@ public sealed class MaskButton : Behaviour, IPointerUpHandler, IPointerClickHand
     public Camera? WorldCamera { get; set; }
 
     public bool HasCallback => _onClicked is not null;
+
+    /// <summary>Where a drag begun on this hole goes: the drag view of the swipe shown, none when no swipe is shown.</summary>
+    public Func<DragView?>? DragTarget { get; set; }
 
     public void OnClicked(Action<Vector3>? callback) => _onClicked = callback;
 
@@ -31,6 +35,22 @@ public sealed class MaskButton : Behaviour, IPointerUpHandler, IPointerClickHand
 
         var world = WorldCamera is { } camera ? camera.ScreenToWorldPoint(hit.ScreenPosition) : hit.WorldPosition;
         _onClicked?.Invoke(new Vector3(world, 0f));
+    }
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (DragTarget?.Invoke() is { } drag && drag)
+        {
+            drag.StartDrag(eventData);
+        }
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (DragTarget?.Invoke() is { } drag && drag)
+        {
+            drag.Drag(eventData);
+        }
     }
 
     // The release does the work; the click is taken only so that the press lands on the hole.

@@ -27,6 +27,12 @@ public sealed class MaskSceneContext
     public bool CameraInited => _cameraInited;
 
     /// <summary>
+    /// The drag view that takes a swipe now, none while no swipe is shown. A swipe may begin on an input hole (a hole
+    /// over the swipe's start cell), which takes the press: the hole hands the drag on to it.
+    /// </summary>
+    public DragView? ActiveDragView { get; set; }
+
+    /// <summary>
     /// Makes the overlay's camera see what the level camera sees: its size, its place and its part of the screen. Each
     /// level fits its camera to its own board, so a later level bound to the same overlay is taken again; keeping the
     /// first level's view would put the holes off the cells of any board of another size.

@@ -8,7 +8,11 @@ using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Triggers;
 
-/// <summary>A power-up's tutorial inside the first level after its unlock level, once per device.</summary>
+/// <summary>
+/// A power-up's tutorial inside the first level after its unlock level, once per device. A level that brings its own
+/// tutorial (a teaching level) is left to it: both would lead the player on the one overlay, and the level's own
+/// lesson goes first, so the power-up's tutorial is let go there.
+/// </summary>
 public sealed class UnlockPowerupBlastLoadedTrigger : BlastLoadedTrigger
 {
     public const string PowerupUnlockedTriggerPrefKeyFormat = TriggerServices.PowerupShownKeyFormat;
@@ -17,10 +21,13 @@ public sealed class UnlockPowerupBlastLoadedTrigger : BlastLoadedTrigger
     private readonly ILevelDataManager _levelDataManager;
     private readonly IKeyValueStorage _keyValueStorage;
     private readonly PowerupType _powerupType;
+    private readonly Func<bool> _levelHasItsOwnTutorial;
 
-    public UnlockPowerupBlastLoadedTrigger(TutorialData data, InjectionBinder instanceProvider, IKeyValueStorage keyValueStorage, Func<InjectionBinder?>? levelContext = null)
+    public UnlockPowerupBlastLoadedTrigger(TutorialData data, InjectionBinder instanceProvider, IKeyValueStorage keyValueStorage, Func<InjectionBinder?>? levelContext = null,
+        Func<bool>? levelHasItsOwnTutorial = null)
         : base(data, instanceProvider, levelContext)
     {
+        _levelHasItsOwnTutorial = levelHasItsOwnTutorial ?? (static () => Manager.TutorialBlastManager.Instance?.LevelsManager.HasTutorialForLevel == true);
         _defaultSource = instanceProvider.GetInstance<IDefaultSource>();
         _levelDataManager = instanceProvider.GetInstance<ILevelDataManager>();
         _keyValueStorage = keyValueStorage ?? throw new ArgumentNullException(nameof(keyValueStorage));
@@ -51,6 +58,11 @@ public sealed class UnlockPowerupBlastLoadedTrigger : BlastLoadedTrigger
         int level = _levelDataManager.CurrentLevelIndex;
         if (!TriggerServices.IsNormalProgression(InstanceProvider) || unlock + 1 < level || _keyValueStorage.HasKey(ShownKey))
         {
+            SetState(StateEnum.NotValid);
+        }
+        else if (unlock + 1 == level && _levelHasItsOwnTutorial())
+        {
+            Logger.Log("[Tutorial] the level brings its own tutorial: the " + _powerupType + " tutorial is let go", ReportLogTag.Tutorial);
             SetState(StateEnum.NotValid);
         }
         else

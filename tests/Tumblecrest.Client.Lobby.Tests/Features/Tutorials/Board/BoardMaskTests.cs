@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
 using Tumblecrest.Client.Lobby.Features.Tutorials.View;
+using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
@@ -87,6 +88,33 @@ public sealed class BoardMaskTests : IDisposable
 
         Assert.Equal(heard.Select(Cell), _scene.Replay.Clicks);
         Assert.Equal(heard.Select(_ => InputRectView.ClickSource), _scene.Clicks);
+    }
+
+    // A shown swipe whose start cell is also an input hole (as the board's triggered swipe tutorial shows it): the
+    // hole takes the press, and hands the drag on to the swipe, which the level then plays.
+    [Fact]
+    public void A_swipe_shown_over_an_input_hole_is_taken_when_the_drag_begins_on_the_hole()
+    {
+        var move = new PotentialMoveFinder(false).GetPotentialMoves(_scene.Level.Holder.Field!).First(m => m.TileToMove is not null && m.ImpostorTile is not null
+            && Math.Abs(m.ImpostorTile.Position.X - m.TileToMove.Position.X) + Math.Abs(m.ImpostorTile.Position.Y - m.TileToMove.Position.Y) == 1);
+        var start = move.TileToMove!.Position;
+        var direction = move.ImpostorTile!.Position - start;
+        int moves = _scene.Level.Moves;
+        _scene.Show(
+            new PositionCollectionViewData { Id = BoardViewIds.Input, Positions = [start], NoHeightOffset = true },
+            new DragViewData { Id = BoardViewIds.Drag, Start = new WorldPosition(start.X, start.Y), Direction = direction, NoHeightOffset = true });
+        _scene.PassTheHolesWait();
+
+        _scene.Test.Press(_scene.ScreenOf(start));
+        for (int i = 1; i <= 4; i++)
+        {
+            _scene.Test.MoveTo(Vector2.Lerp(_scene.ScreenOf(start), _scene.ScreenOf(start + direction), i / 4f));
+        }
+
+        _scene.Test.Release();
+
+        Assert.Equal([DragView.ClickName], _scene.Clicks);
+        Assert.True(_scene.Test.RunUntil(() => _scene.Level.Moves != moves, 600), "the level did not play the shown swipe");
     }
 
     [Theory]

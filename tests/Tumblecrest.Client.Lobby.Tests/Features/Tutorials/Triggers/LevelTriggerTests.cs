@@ -102,11 +102,14 @@ public sealed class LevelTriggerTests : IDisposable
     [InlineData(10, ProgressionType.Normal, StateEnum.Idle)]
     [InlineData(12, ProgressionType.Normal, StateEnum.NotValid)]
     [InlineData(11, ProgressionType.EndGameTournament, StateEnum.NotValid)]
-    public void A_power_up_level_tutorial_runs_in_the_first_level_after_the_unlock_level(int level, ProgressionType progression, StateEnum expected)
+    [InlineData(11, ProgressionType.Normal, StateEnum.NotValid, true)]
+    [InlineData(10, ProgressionType.Normal, StateEnum.Idle, true)]
+    public void A_power_up_level_tutorial_runs_in_the_first_level_after_the_unlock_level_unless_the_level_teaches_its_own(int level, ProgressionType progression, StateEnum expected,
+        bool levelHasItsOwnTutorial = false)
     {
         _bench.Levels.CurrentLevelIndex = level;
         _bench.Progression.Type = progression;
-        var trigger = Loaded(UnlockPowerup("Target"));
+        var trigger = Loaded(UnlockPowerup("Target", levelHasItsOwnTutorial));
 
         _bench.StartAnimationFinished();
 
@@ -150,8 +153,9 @@ public sealed class LevelTriggerTests : IDisposable
         }
     }
 
-    private UnlockPowerupBlastLoadedTrigger UnlockPowerup(string? type) =>
-        new(TriggerBench.Data("UnlockPowerupBlastLoaded", type is null ? "{}" : "{\"powerupType\":\"" + type + "\"}"), _bench.Binder, _bench.Prefs, () => _level);
+    private UnlockPowerupBlastLoadedTrigger UnlockPowerup(string? type, bool levelHasItsOwnTutorial = false) =>
+        new(TriggerBench.Data("UnlockPowerupBlastLoaded", type is null ? "{}" : "{\"powerupType\":\"" + type + "\"}"), _bench.Binder, _bench.Prefs, () => _level,
+            () => levelHasItsOwnTutorial);
 
     private T Loaded<T>(T trigger) where T : BlastLoadedTrigger
     {

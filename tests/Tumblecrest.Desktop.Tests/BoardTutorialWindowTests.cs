@@ -68,12 +68,13 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
     [WindowFact]
     public async Task The_first_level_shows_its_swipe_on_a_dark_board_takes_only_that_swipe_and_teaches_its_first_booster_once_across_a_restart()
     {
-        // The walk is about the level's own tutorial and the board's triggered ones: the power-ups unlock past the first level.
+        // The walk is about the level's own tutorial and the board's tap tutorials: the power-ups unlock past the first
+        // level, and the board's swipe tutorial is switched off.
         await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-board-tutorial-window-", data => new StandInServerOptions
         {
             DataFolder = FreshGameInWindow.ServerFolder(data),
             ProfileFolder = Profile(data, ("powerups_darts_unlock_level", "4"), ("powerups_cannons_unlock_level", "30"), ("powerups_pianos_unlock_level", "30"),
-                ("powerups_spinners_unlock_level", "30")),
+                ("powerups_spinners_unlock_level", "30"), ("triggered_tutorial_swipe_enabled", "off")),
             SkipSplashLogin = false,
         }, tutorials: true);
 
@@ -135,8 +136,9 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
             : "no log at " + log;
     }
 
-    // The game's own profile with some defaults set. The shipped one names no power-up unlock levels, so every power-up
-    // counts as unlocked from the start and its first-use tutorial is due in the first level, ahead of the level's own.
+    // The game's own profile with some defaults set (a name the general feature toggles hold sets that toggle). The
+    // shipped one names no power-up unlock levels, so every power-up counts as unlocked from the start and its first-use
+    // tutorial is due in the first level, ahead of the level's own.
     private static string Profile(string data, params (string Name, string Value)[] defaults)
     {
         string folder = Path.Combine(data, "profile");
@@ -149,9 +151,17 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
         string profile = Path.Combine(folder, "default.json");
         var document = JsonNode.Parse(File.ReadAllText(profile))!;
         var list = document["data"]!["data"]!["defaults"]!.AsArray();
+        var toggles = document["data"]!["data"]!["feature_toggles"]!["general"]!.AsArray();
         foreach (var (name, value) in defaults)
         {
-            list.Add(new JsonObject { ["name"] = name, ["value"] = value });
+            if (toggles.FirstOrDefault(toggle => (string?)toggle!["key"] == name) is { } toggle)
+            {
+                toggle["value"] = value;
+            }
+            else
+            {
+                list.Add(new JsonObject { ["name"] = name, ["value"] = value });
+            }
         }
 
         File.WriteAllText(profile, document.ToJsonString());
@@ -177,7 +187,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
     private sealed class Walk
     {
         private static readonly TimeSpan QuietWait = TimeSpan.FromSeconds(3);
-        private static readonly TimeSpan BoosterWait = TimeSpan.FromSeconds(6);
+        private const int FreeMoves = 8;
 
         private readonly WindowDriver _window;
         private readonly bool _firstRun;
@@ -194,6 +204,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
         private int _moves;
         private bool _freePlay;
         private int _waitingFrames;
+        private int _freeMoves;
 
         /// <param name="taught">The booster a first start taught; none on the first start, which learns it.</param>
         public Walk(WindowDriver window, int? taught)
@@ -359,20 +370,9 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
                     _freePlay = true;
                 },
                 Click: false),
-            new ClickStep("board-second-booster.png", () => BoosterOnWaitingBoard() ? Anything() : null, () => _since.Elapsed > BoosterWait || BoosterShows() == Taught,
-                Before: () =>
-                {
-                    _freePlay = false;
-                    BoosterSeenOnBoard = true;
-                    _since.Restart();
-                },
-                After: () =>
-                {
-                    if (BoosterShows() == Taught)
-                    {
-                        BoosterPopupText = PopupText();
-                    }
-                },
+            // The player plays on until the level ends, or for a good many swipes once the booster has been on the board.
+            new ClickStep("board-second-booster.png", () => LevelEnded() || (_freeMoves >= FreeMoves && BoosterSeenOnBoard && Playable) ? Anything() : null, () => true,
+                Before: () => _freePlay = false,
                 Click: false),
         ];
 
@@ -386,6 +386,16 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
         // Between the taught moves the player makes real swipes too.
         private void PlayFreely()
         {
+            // After the restart every frame looks for the taught booster on the board and for its tutorial.
+            if (!_firstRun && _freePlay)
+            {
+                BoosterSeenOnBoard |= BoosterOnBoard();
+                if (BoosterShows() == Taught)
+                {
+                    BoosterPopupText ??= PopupText();
+                }
+            }
+
             if (!_freePlay || _input is { IsCompleted: false } || Level is not { } level || level.Holder.Field is not { } field)
             {
                 return;
@@ -456,6 +466,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
             var from = chosen.TileToMove!.Position;
             var to = chosen.ImpostorTile!.Position;
             Notes.Add("swipe " + from + " to " + to + " (" + chosen.MatchType + ")");
+            _freeMoves++;
             SendDrag(from, to);
         }
 
@@ -544,9 +555,11 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
             return Array.FindIndex(Boosters, booster => booster.Text == text);
         }
 
-        private bool BoosterOnWaitingBoard()
+        private bool LevelEnded() => Level is { State: Client.Level.Scene.GameState.Completed or Client.Level.Scene.GameState.Failed };
+
+        private bool BoosterOnBoard()
         {
-            if (!Playable || ScriptedRuns || TriggeredShows || Level!.Holder.Field is not { } field)
+            if (Level?.Holder.Field is not { } field)
             {
                 return false;
             }

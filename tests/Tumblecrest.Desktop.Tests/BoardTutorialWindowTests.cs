@@ -29,17 +29,27 @@ namespace Tumblecrest.Desktop.Tests;
 /// <summary>
 /// The board's tutorials of a new player in the real window, every swipe a real drag and every tap a real click: the
 /// first teaching level darkens the board save for the cells of its first swipe and shows that swipe with the hand, a
-/// swipe elsewhere does nothing and the shown one plays; the rocket the player then makes is taught once, and after the
-/// game starts again on the same data a rocket on the board is not taught again. The power-up teaching level lifts the
+/// swipe elsewhere does nothing and the shown one plays; the first booster the player then makes (a rocket when the
+/// board offers one) is taught with a tap once, and after the game starts again on the same data that booster on the
+/// board is not taught again. The power-up teaching level lifts the
 /// dart's tooltip and button together over the dark board and plays the dart on the shown cell.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Second)]
 public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
 {
-    private const string RocketKey = "triggered_tutorial_rocket";
     private const string SwipeText = "Swipe the red piece down to line up three reds in a row.";
-    private const string RocketText = "Tap the rocket to clear a whole line!";
+
+    // The boosters the board teaches with a tap, each once per device: the kind, its mark's key, its popup's text, its
+    // tiles and the match that makes one.
+    private static readonly (TriggerTutorialTypes Kind, string Key, string Text, int[] Tiles, MatchType Match)[] Boosters =
+    [
+        (TriggerTutorialTypes.RocketTutorial, "triggered_tutorial_rocket", "Tap the rocket to clear a whole line!", TileType.ROCKET_TYPES, MatchType.Rocket),
+        (TriggerTutorialTypes.BombTutorial, "triggered_tutorial_bomb", "Tap the bomb to blast every tile around it!", TileType.BOMB_TYPES, MatchType.Bomb),
+        (TriggerTutorialTypes.ColorBlastTutorial, "triggered_tutorial_color_blaster", "Tap the colour blaster to clear every tile of one colour!",
+            TileType.COLOR_BLASTER_TYPES, MatchType.ColorBlast),
+        (TriggerTutorialTypes.GrenadeTutorial, "triggered_tutorial_grenade", "Tap the grenade to blow up a wide patch of the board!", TileType.GRENADE_TYPES, MatchType.Grenade),
+    ];
 
     // The first teaching level's first swipe, in the level's own cells: the red at the start goes down one and lines
     // up three reds. A red of the same row stays out of it.
@@ -56,18 +66,19 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
     private readonly WindowDriver _window = new("Tumblecrest board tutorial test");
 
     [WindowFact]
-    public async Task The_first_level_shows_its_swipe_on_a_dark_board_takes_only_that_swipe_and_teaches_the_rocket_once_across_a_restart()
+    public async Task The_first_level_shows_its_swipe_on_a_dark_board_takes_only_that_swipe_and_teaches_its_first_booster_once_across_a_restart()
     {
-        // The walk is about the level's own tutorial and the board's triggered ones: the power-ups unlock past the first level.
+        // The walk is about the level's own tutorial and the board's tap tutorials: the power-ups unlock past the first
+        // level, and the board's swipe tutorial is switched off.
         await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-board-tutorial-window-", data => new StandInServerOptions
         {
             DataFolder = FreshGameInWindow.ServerFolder(data),
             ProfileFolder = Profile(data, ("powerups_darts_unlock_level", "4"), ("powerups_cannons_unlock_level", "30"), ("powerups_pianos_unlock_level", "30"),
-                ("powerups_spinners_unlock_level", "30")),
+                ("powerups_spinners_unlock_level", "30"), ("triggered_tutorial_swipe_enabled", "off")),
             SkipSplashLogin = false,
         }, tutorials: true);
 
-        var first = new Walk(_window, firstRun: true);
+        var first = new Walk(_window, taught: null);
         int exit = game.Run(first.Watch);
         output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", first.Shots) + "\n" + string.Join("\n", first.Passed) + "\n" + string.Join("\n", first.Notes));
         Assert.True(first.Failures.Count == 0, string.Join("\n", first.Failures) + "\npassed: " + string.Join(", ", first.Passed) + "\n" + TutorialLog(game.Data));
@@ -79,16 +90,17 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
         Assert.True(first.ElsewhereIgnored, "a swipe away from the shown one changed the board: " + first.ElsewhereChange);
         Assert.True(first.ShownSwipePlayed, "the shown swipe was not played on the board");
         Assert.True(first.RedsCleared, "the three reds the shown swipe lines up were not cleared");
-        Assert.Equal(RocketText, first.RocketPopupText);
-        Assert.Equal(0, first.RocketMarkAfterTap);
+        int taught = Assert.IsType<int>(first.Taught);
+        Assert.Equal(Boosters[taught].Text, first.BoosterPopupText);
+        Assert.Equal(0, first.MarkAfterTap);
 
-        var second = new Walk(_window, firstRun: false);
+        var second = new Walk(_window, taught);
         game.Run(second.Watch);
         output.WriteLine(string.Join("\n", second.Shots) + "\n" + string.Join("\n", second.Passed) + "\n" + string.Join("\n", second.Notes));
         Assert.True(second.Failures.Count == 0, string.Join("\n", second.Failures) + "\npassed: " + string.Join(", ", second.Passed) + "\n" + TutorialLog(game.Data));
-        Assert.Equal(0, second.RocketMarkAtStart);
-        Assert.True(second.RocketSeenOnBoard, "the second start never had a rocket on a waiting board");
-        Assert.Null(second.RocketPopupText);
+        Assert.Equal(0, second.MarkAtStart);
+        Assert.True(second.BoosterSeenOnBoard, "the second start never had the taught booster on a waiting board");
+        Assert.Null(second.BoosterPopupText);
     }
 
     // The power-up teaching level alone, as the player's first level with the dart unlocked from the start and without
@@ -124,8 +136,9 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
             : "no log at " + log;
     }
 
-    // The game's own profile with some defaults set. The shipped one names no power-up unlock levels, so every power-up
-    // counts as unlocked from the start and its first-use tutorial is due in the first level, ahead of the level's own.
+    // The game's own profile with some defaults set (a name the general feature toggles hold sets that toggle). The
+    // shipped one names no power-up unlock levels, so every power-up counts as unlocked from the start and its first-use
+    // tutorial is due in the first level, ahead of the level's own.
     private static string Profile(string data, params (string Name, string Value)[] defaults)
     {
         string folder = Path.Combine(data, "profile");
@@ -138,9 +151,17 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
         string profile = Path.Combine(folder, "default.json");
         var document = JsonNode.Parse(File.ReadAllText(profile))!;
         var list = document["data"]!["data"]!["defaults"]!.AsArray();
+        var toggles = document["data"]!["data"]!["feature_toggles"]!["general"]!.AsArray();
         foreach (var (name, value) in defaults)
         {
-            list.Add(new JsonObject { ["name"] = name, ["value"] = value });
+            if (toggles.FirstOrDefault(toggle => (string?)toggle!["key"] == name) is { } toggle)
+            {
+                toggle["value"] = value;
+            }
+            else
+            {
+                list.Add(new JsonObject { ["name"] = name, ["value"] = value });
+            }
         }
 
         File.WriteAllText(profile, document.ToJsonString());
@@ -166,7 +187,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
     private sealed class Walk
     {
         private static readonly TimeSpan QuietWait = TimeSpan.FromSeconds(3);
-        private static readonly TimeSpan RocketWait = TimeSpan.FromSeconds(6);
+        private const int FreeMoves = 8;
 
         private readonly WindowDriver _window;
         private readonly bool _firstRun;
@@ -183,11 +204,15 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
         private int _moves;
         private bool _freePlay;
         private int _waitingFrames;
+        private int _freeMoves;
 
-        public Walk(WindowDriver window, bool firstRun)
+        /// <param name="taught">The booster a first start taught; none on the first start, which learns it.</param>
+        public Walk(WindowDriver window, int? taught)
         {
             _window = window;
-            _firstRun = firstRun;
+            _firstRun = taught is null;
+            Taught = taught;
+            bool firstRun = _firstRun;
             _login = new LoginClickThrough(window, Failures, firstRun ? Shots : null, click: firstRun)
             {
                 LobbyShows = _ => !Client.Lobby.LoadingScreens.LoadingScreen.IsOpen,
@@ -219,13 +244,16 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
 
         public bool RedsCleared { get; private set; }
 
-        public string? RocketPopupText { get; private set; }
+        /// <summary>The booster taught with a tap (its row of <see cref="Boosters"/>).</summary>
+        public int? Taught { get; private set; }
 
-        public int RocketMarkAfterTap { get; private set; } = -1;
+        public string? BoosterPopupText { get; private set; }
 
-        public int RocketMarkAtStart { get; private set; } = -1;
+        public int MarkAfterTap { get; private set; } = -1;
 
-        public bool RocketSeenOnBoard { get; private set; }
+        public int MarkAtStart { get; private set; } = -1;
+
+        public bool BoosterSeenOnBoard { get; private set; }
 
         private Platform.Runtime.GameRuntime Runtime => _root.Runtime;
 
@@ -310,73 +338,72 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
                     _freePlay = true;
                 },
                 Click: false),
-            // The player plays on until the board makes a rocket, which the board then teaches with a tap.
-            new ClickStep("board-rocket-tutorial.png", () => RocketShows() ? Overlay?.SceneObject : null,
+            // The player plays on until the board makes a booster, which the board then teaches with a tap.
+            new ClickStep("board-booster-tutorial.png", () => BoosterShows() >= 0 ? Overlay?.SceneObject : null,
                 () => _input is { IsCompleted: true } && Triggered?.ActiveTutorial is null,
                 Before: () =>
                 {
                     _freePlay = false;
-                    RocketPopupText = PopupText();
+                    Taught = BoosterShows();
+                    BoosterPopupText = PopupText();
                     var cell = PointerCell();
-                    Notes.Add("the rocket tutorial points at " + cell);
+                    Notes.Add("the booster tutorial points at " + cell);
                     var point = Point(cell);
                     Send(() => _window.Click(point));
                 },
-                After: () => RocketMarkAfterTap = PrefsWrapper.Instance!.GetInt(RocketKey, 1),
+                After: () => MarkAfterTap = PrefsWrapper.Instance!.GetInt(Boosters[Taught!.Value].Key, 1),
                 Click: false),
-            // The rocket goes off (the level may end with it).
-            new ClickStep("board-rocket-tapped.png", () => _since.Elapsed > QuietWait ? Anything() : null, () => true, Click: false),
+            // The booster goes off (the level may end with it).
+            new ClickStep("board-booster-tapped.png", () => _since.Elapsed > QuietWait ? Anything() : null, () => true, Click: false),
         ];
 
         private List<ClickStep> SecondSteps() =>
         [
             .. LobbySteps("board-second"),
             // Back in a teaching level (the first again when the game closed before its end was reported), its own
-            // tutorial's moves are played as shown and the player plays on: a rocket on the board is not taught again.
+            // tutorial's moves are played as shown and the player plays on: the taught booster on the board is not taught
+            // again.
             new ClickStep("board-second-level.png", () => Level?.Loader is { IsBlastLoaded: true, IsLoadingInProgress: false } ? Anything() : null, () => true,
                 Before: () =>
                 {
-                    RocketMarkAtStart = _root.MainContext!.InjectionBinder.GetInstance<LobbyLevelContext>().TriggerTutorialContext!.Tutorials[TriggerTutorialTypes.RocketTutorial];
+                    MarkAtStart = _root.MainContext!.InjectionBinder.GetInstance<LobbyLevelContext>().TriggerTutorialContext!.Tutorials[Boosters[Taught!.Value].Kind];
                     _freePlay = true;
                 },
                 Click: false),
-            new ClickStep("board-second-rocket.png", () => RocketOnWaitingBoard() ? Anything() : null, () => _since.Elapsed > RocketWait || RocketShows(),
-                Before: () =>
-                {
-                    _freePlay = false;
-                    RocketSeenOnBoard = true;
-                    _since.Restart();
-                },
-                After: () =>
-                {
-                    if (RocketShows())
-                    {
-                        RocketPopupText = PopupText();
-                    }
-                },
+            // The player plays on until the level ends, or for a good many swipes once the booster has been on the board.
+            new ClickStep("board-second-booster.png", () => LevelEnded() || (_freeMoves >= FreeMoves && BoosterSeenOnBoard && Playable) ? Anything() : null, () => true,
+                Before: () => _freePlay = false,
                 Click: false),
         ];
 
-        // The walk is after a rocket: a swipe that makes one comes first, then a plain match, then one that makes
-        // another booster (whose own tutorial is played through as shown).
-        private static int Rank(MatchType match) => match switch
-        {
-            MatchType.Rocket => 0,
-            MatchType.SimpleMatch => 1,
-            _ => 2,
-        };
+        // The walk is after a booster, the taught one after the restart (a rocket before): a swipe that makes it comes
+        // first, then a plain match, then one that makes another booster (whose own tutorial is played as shown).
+        private int Rank(MatchType match) =>
+            match == Boosters[Taught ?? 0].Match ? 0
+            : match == MatchType.SimpleMatch ? 1
+            : 2;
 
         // Between the taught moves the player makes real swipes too.
         private void PlayFreely()
         {
+            // After the restart every frame looks for the taught booster on the board and for its tutorial.
+            if (!_firstRun && _freePlay)
+            {
+                BoosterSeenOnBoard |= BoosterOnBoard();
+                if (BoosterShows() == Taught)
+                {
+                    BoosterPopupText ??= PopupText();
+                }
+            }
+
             if (!_freePlay || _input is { IsCompleted: false } || Level is not { } level || level.Holder.Field is not { } field)
             {
                 return;
             }
 
-            // A tutorial's shown move is played as shown: its swipe, or a tap through the board's one hole. The rocket's own
-            // tap tutorial is the walk's business.
-            if ((ScriptedRuns || TriggeredShows) && !RocketShows() && ++_waitingFrames >= 40)
+            // A tutorial's shown move is played as shown: its swipe, or a tap through the board's one hole. The taught
+            // booster's tap tutorial is the walk's business.
+            if ((ScriptedRuns || TriggeredShows) && !(BoosterShows() >= 0 && (_firstRun || BoosterShows() == Taught)) && ++_waitingFrames >= 40)
             {
                 if (ShownDrag is { DragViewData: { } drag })
                 {
@@ -439,6 +466,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
             var from = chosen.TileToMove!.Position;
             var to = chosen.ImpostorTile!.Position;
             Notes.Add("swipe " + from + " to " + to + " (" + chosen.MatchType + ")");
+            _freeMoves++;
             SendDrag(from, to);
         }
 
@@ -516,11 +544,22 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
 
         }
 
-        private bool RocketShows() => TriggeredShows && PopupText() == RocketText;
-
-        private bool RocketOnWaitingBoard()
+        // The row of the booster whose tap tutorial shows; -1 while none does.
+        private int BoosterShows()
         {
-            if (!Playable || ScriptedRuns || TriggeredShows || Level!.Holder.Field is not { } field)
+            if (!TriggeredShows || PopupText() is not { } text)
+            {
+                return -1;
+            }
+
+            return Array.FindIndex(Boosters, booster => booster.Text == text);
+        }
+
+        private bool LevelEnded() => Level is { State: Client.Level.Scene.GameState.Completed or Client.Level.Scene.GameState.Failed };
+
+        private bool BoosterOnBoard()
+        {
+            if (Level?.Holder.Field is not { } field)
             {
                 return false;
             }
@@ -529,7 +568,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
             {
                 for (int y = 0; y < field.Height; y++)
                 {
-                    if (field[x, y]?.GetTopTile() is { } tile && Array.IndexOf(TileType.ROCKET_TYPES, tile.Type) >= 0)
+                    if (field[x, y]?.GetTopTile() is { } tile && Array.IndexOf(Boosters[Taught!.Value].Tiles, tile.Type) >= 0)
                     {
                         return true;
                     }

@@ -78,7 +78,10 @@ public sealed class GiftsController : IGiftsController
         return response.GiftCollect?.AreLivesCollected(friendId) ?? false;
     }
 
-    private async void UpdateGiftsModelAsync()
+    // The fetch runs on by itself; its failure is logged where it happens.
+    private void UpdateGiftsModelAsync() => _ = UpdateGiftsModelAsyncCore();
+
+    private async Task UpdateGiftsModelAsyncCore()
     {
         try
         {

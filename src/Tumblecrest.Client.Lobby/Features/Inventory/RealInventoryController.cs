@@ -97,7 +97,10 @@ public sealed class RealInventoryController : IInventoryController
     }
 
     // Runs on by itself; a failed read leaves the cache as it was and is logged.
-    private async void UpdateUserInventoryModelAsync()
+    // The fetch runs on by itself; its failure is logged where it happens.
+    private void UpdateUserInventoryModelAsync() => _ = UpdateUserInventoryModelAsyncCore();
+
+    private async Task UpdateUserInventoryModelAsyncCore()
     {
         try
         {

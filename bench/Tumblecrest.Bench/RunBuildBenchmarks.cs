@@ -7,13 +7,15 @@ namespace Tumblecrest.Bench;
 
 /// <summary>
 /// What the runner pays to set up each run of the reference 9×9 before its first step: the level's copy, the
-/// engine with its catalogue, board and systems, and the run's own bookkeeping. A batch pays it once a seed.
+/// engine with its catalogue, board and systems, and the run's own bookkeeping. A batch pays it once a seed: built
+/// from nothing, or from the tiles one worker kept of its last run.
 /// </summary>
 [MemoryDiagnoser]
 public class RunBuildBenchmarks
 {
     private TimingsData _timings = null!;
     private LevelData _level = null!;
+    private readonly RunWorker _worker = new();
     private int _seed;
 
     [GlobalSetup]
@@ -24,6 +26,13 @@ public class RunBuildBenchmarks
         _level = ContentFiles.ReadLevel(Path.Combine(content, "levels", "reference_9x9.json"));
     }
 
-    [Benchmark]
+    [Benchmark(Baseline = true)]
     public LevelRun BuildRun() => new(_level.Copy(), _timings, ++_seed, "reference_9x9");
+
+    [Benchmark]
+    public LevelRun BuildRunOnWorker()
+    {
+        _worker.EndRun();
+        return new(_level.Copy(), _timings, ++_seed, "reference_9x9", worker: _worker);
+    }
 }

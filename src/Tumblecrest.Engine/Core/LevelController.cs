@@ -42,6 +42,7 @@ public partial class LevelController
     private readonly bool _isGMSActive;
     private readonly Action<int, bool> _onMovesChanged;
     private readonly Action<PowerupType, Position> _onPowerupUsed;
+    private readonly TileStock? _tileStock;
 
     private ISystem[] _systems = Array.Empty<ISystem>();
     private SystemSchedule _schedule;
@@ -79,8 +80,10 @@ public partial class LevelController
         IPowerupPanelFieldListener? powerupPanelFieldListener,
         IBoardMotionStateUpdater? boardMotionStateUpdater,
         ScoreHelper scoreHelper,
-        IHapticsManager? haptics)
+        IHapticsManager? haptics,
+        TileStock? tileStock)
     {
+        _tileStock = tileStock;
         UseBuild(build);
         _systemStatusReporter = systemStatusReporter;
         _levelInputBlocker = levelInputBlocker;
@@ -130,6 +133,10 @@ public partial class LevelController
 
     /// <param name="fallingBlocksCurve">Not used: the systems take their curves from the timings.</param>
     /// <param name="swapAnimationCurve">Not used: the systems take their curves from the timings.</param>
+    /// <param name="tileStock">
+    /// Tiles of earlier, finished runs to make this level's tiles from, in place of new clones; the same game
+    /// is played either way. The stock serves this controller alone until its owner takes the tiles back.
+    /// </param>
     public static LevelController CreateLevelController(
         TimingsData timingsData,
         LevelData levelData,
@@ -149,12 +156,14 @@ public partial class LevelController
         IPowerupPanelFieldListener? powerupPanelEngineListener,
         IBoardMotionStateUpdater? boardMotionStateUpdater,
         ScoreHelper scoreHelper,
-        IHapticsManager? haptics)
+        IHapticsManager? haptics,
+        TileStock? tileStock = null)
     {
-        var build = LevelBuild.Create(timingsData, levelData, seed, logger, alternativeSettings);
+        var build = LevelBuild.Create(timingsData, levelData, seed, logger, alternativeSettings, tileStock);
         return new LevelController(
             build, logger, systemStatusReporter, levelStartBoosters, levelInputBlocker, triggerTutorialContext, dlbController,
-            isLevelStreakEnabled, isGMSActive, analyticsRuntimeModel, powerupPanelEngineListener, boardMotionStateUpdater, scoreHelper, haptics);
+            isLevelStreakEnabled, isGMSActive, analyticsRuntimeModel, powerupPanelEngineListener, boardMotionStateUpdater, scoreHelper, haptics,
+            tileStock);
     }
 
     /// <summary>
@@ -178,7 +187,7 @@ public partial class LevelController
         bool isGMSActive,
         ScoreHelper scoreHelper)
     {
-        UseBuild(LevelBuild.Create(timingsData, levelData, seed, logger, alternativeSettings));
+        UseBuild(LevelBuild.Create(timingsData, levelData, seed, logger, alternativeSettings, _tileStock));
         _scoreHelper = scoreHelper;
         _systemStatusReporter = systemStatusReporter;
         _levelInputBlocker = levelInputBlocker;
@@ -293,7 +302,8 @@ public partial class LevelController
         LevelData LevelData,
         TimingsData TimingsData)
     {
-        public static LevelBuild Create(TimingsData timingsData, LevelData levelData, int seed, ILogger logger, AlternativeSettings? alternativeSettings)
+        public static LevelBuild Create(
+            TimingsData timingsData, LevelData levelData, int seed, ILogger logger, AlternativeSettings? alternativeSettings, TileStock? tileStock)
         {
             ArgumentNullException.ThrowIfNull(timingsData);
             ArgumentNullException.ThrowIfNull(levelData);
@@ -305,7 +315,7 @@ public partial class LevelController
             var gameData = catalogue.GameData;
             BoosterTimingsValidator.Validate(gameData, timingsData);
             var randomGenerator = new RandomGenerator(seed);
-            var tilesGenerator = new TilesGenerator(gameData, levelData, randomGenerator, fieldObjIds);
+            var tilesGenerator = new TilesGenerator(gameData, levelData, randomGenerator, fieldObjIds, tileStock);
             var ecsContext = new ECSContext(new IEntityPool[] { tilesGenerator });
             var coreEvents = new CoreEvents();
             var field = FieldGenerator.CreateField(tilesGenerator, levelData, randomGenerator, logger);

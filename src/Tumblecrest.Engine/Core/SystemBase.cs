@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Tumblecrest.Foundation.Ecs;
@@ -13,6 +14,8 @@ namespace Tumblecrest.Engine.Core;
 [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class SystemBase : ISystem, IECSSystem
 {
+    private static readonly ConcurrentDictionary<Type, (bool IsActive, bool Update)> _overridesByType = new();
+
     protected SystemBase(ECSContext context)
     {
         Archetypes = new MemberSet<Archetype>();
@@ -76,14 +79,25 @@ public abstract class SystemBase : ISystem, IECSSystem
     }
 
     /// <summary>False for a system that keeps the base's answer to <see cref="IsActive"/>, which never has work.</summary>
-    internal static bool CanBeActive(ISystem system) =>
-        system is not SystemBase || ImplementerOfIsActive(system.GetType()).DeclaringType != typeof(SystemBase);
+    internal static bool CanBeActive(ISystem system) => system is not SystemBase own || Overrides(own).IsActive;
 
     /// <summary>False for a system that keeps the base's empty step.</summary>
-    internal static bool HasOwnStep(ISystem system) =>
-        system is not SystemBase own || DeclarerOfUpdate(own) != typeof(SystemBase);
+    internal static bool HasOwnStep(ISystem system) => system is not SystemBase own || Overrides(own).Update;
 
-    private static Type? DeclarerOfUpdate(SystemBase system) => system.GetType().GetMethod(nameof(Update), [typeof(float)])!.DeclaringType;
+    // What a type overrides is the same for every board built in the process; looking it up again for each
+    // build cost more than the rest of the schedule's set-up.
+    private static (bool IsActive, bool Update) Overrides(SystemBase system)
+    {
+        var type = system.GetType();
+        if (_overridesByType.TryGetValue(type, out var known))
+            return known;
+
+        var found = (
+            ImplementerOfIsActive(type).DeclaringType != typeof(SystemBase),
+            type.GetMethod(nameof(Update), [typeof(float)])!.DeclaringType != typeof(SystemBase));
+        _overridesByType.TryAdd(type, found);
+        return found;
+    }
 
     // The method the type answers IsActive with, after every override along its bases.
     private static MethodInfo ImplementerOfIsActive(Type type)

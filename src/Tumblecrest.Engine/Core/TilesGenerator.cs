@@ -16,6 +16,7 @@ public class TilesGenerator : EntityPool, ITilesGenerator
     private readonly Action<Tile> _onTileDestroyed;
     private readonly List<int> _colorCandidates = new();
     private readonly FieldObjIds? _fieldObjIds;
+    private readonly TileStock? _stock;
     private IRandomGenerator _randomGenerator;
     private TilesPool _tilesPool;
     private GameData _gameData;
@@ -31,6 +32,12 @@ public class TilesGenerator : EntityPool, ITilesGenerator
     /// none takes each prototype's own id source.
     /// </param>
     public TilesGenerator(GameData gameData, LevelData levelData, IRandomGenerator randomGenerator, FieldObjIds? fieldObjIds)
+        : this(gameData, levelData, randomGenerator, fieldObjIds, null)
+    {
+    }
+
+    /// <param name="stock">Tiles of the same worker's earlier runs, renewed for this one in place of new clones.</param>
+    public TilesGenerator(GameData gameData, LevelData levelData, IRandomGenerator randomGenerator, FieldObjIds? fieldObjIds, TileStock? stock)
     {
         ArgumentNullException.ThrowIfNull(gameData);
         ArgumentNullException.ThrowIfNull(gameData.Tiles, nameof(gameData) + "." + nameof(GameData.Tiles));
@@ -39,7 +46,8 @@ public class TilesGenerator : EntityPool, ITilesGenerator
         _levelData = levelData;
         _randomGenerator = randomGenerator;
         _fieldObjIds = fieldObjIds;
-        _tilesPool = new TilesPool(gameData, fieldObjIds);
+        _stock = stock;
+        _tilesPool = new TilesPool(gameData, fieldObjIds, stock);
         _onTileDestroyed = OnTileDestroyed;
     }
 
@@ -67,7 +75,7 @@ public class TilesGenerator : EntityPool, ITilesGenerator
             _levelData = levelData;
         if (randomGenerator != null)
             _randomGenerator = randomGenerator;
-        _tilesPool = new TilesPool(_gameData, _fieldObjIds);
+        _tilesPool = new TilesPool(_gameData, _fieldObjIds, _stock);
     }
 
     private int GenerateRandomTileId()

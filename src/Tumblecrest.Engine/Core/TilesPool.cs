@@ -15,6 +15,7 @@ public class TilesPool
     private readonly Dictionary<int, Stack<Tile>> _pool = new();
     private readonly GameData _gameData;
     private readonly FieldObjIds? _fieldObjIds;
+    private readonly TileStock? _stock;
     private readonly Action<Tile> _push;
 
     public TilesPool(GameData gameData)
@@ -24,9 +25,18 @@ public class TilesPool
 
     /// <param name="fieldObjIds">The run's ids for new tiles; none takes each prototype's own id source.</param>
     public TilesPool(GameData gameData, FieldObjIds? fieldObjIds)
+        : this(gameData, fieldObjIds, null)
     {
+    }
+
+    /// <param name="stock">Tiles of earlier runs to renew before cloning a prototype; it takes the run's ids.</param>
+    public TilesPool(GameData gameData, FieldObjIds? fieldObjIds, TileStock? stock)
+    {
+        if (stock != null)
+            ArgumentNullException.ThrowIfNull(fieldObjIds);
         _gameData = gameData;
         _fieldObjIds = fieldObjIds;
+        _stock = stock;
         _push = Push;
     }
 
@@ -67,7 +77,11 @@ public class TilesPool
     private Tile CreateTile(int tileType)
     {
         if (_gameData.Tiles.TryGetValue(tileType, out var prototype))
-            return _fieldObjIds == null ? prototype.CreateNewInstance() : prototype.CreateNewInstance(_fieldObjIds);
+        {
+            if (_fieldObjIds == null)
+                return prototype.CreateNewInstance();
+            return _stock == null ? prototype.CreateNewInstance(_fieldObjIds) : _stock.Make(prototype, _fieldObjIds);
+        }
 
         throw new NotImplementedException(
             string.Format(CultureInfo.InvariantCulture, "Tile with type:{0} does not implemented in pool!", tileType));

@@ -19,7 +19,7 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     private readonly List<string> _lockList = new();
     private readonly IComponent?[] _initComponents;
     private readonly List<IUpdatableComponent> _initUpdatableComponents = new();
-    private readonly FieldObjIds _fieldObjIds;
+    private FieldObjIds _fieldObjIds;
     private readonly List<Action<Tile>> _destroyedHandlers = new();
     private bool _isDestroyed;
     private Position _position;
@@ -37,21 +37,7 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         Type = type;
         IsRegular = Array.IndexOf(TileType.REGULAR_TILE_TYPES, type) >= 0;
         Layer = layer;
-
-        foreach (var component in TileUtils.GetDefaultComponents())
-            Attach(component);
-
-        if (components != null)
-        {
-            foreach (var component in components)
-            {
-                if (component != null)
-                    Attach(component);
-            }
-        }
-
-        Array.Copy(Components, _initComponents, MaxComponentId);
-        _initUpdatableComponents.AddRange(UpdatableComponents);
+        AttachInitialComponents(components);
 
         _fieldObjIds = fieldObjIds;
         Id = fieldObjIds.GetNextId();
@@ -142,7 +128,7 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
 
     public bool IsRegular { get; }
 
-    public uint Id { get; }
+    public uint Id { get; private set; }
 
     public int Layer { get; }
 
@@ -199,6 +185,49 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
             clones[i] = _initComponents[i]?.Clone();
 
         return new Tile(fieldObjIds, Type, clones, Layer) { Position = Position };
+    }
+
+    /// <summary>
+    /// Makes this tile, of the prototype's kind and no longer in play anywhere, what
+    /// <c>prototype.CreateNewInstance(fieldObjIds)</c> would make: fresh clones of the prototype's components,
+    /// the next id, the prototype's position, and nothing of its past (no context, listeners, locks or the
+    /// marks that systems leave on it). Only the tile's own tables and lists are kept, to be filled again.
+    /// </summary>
+    /// <param name="scratch">A table of <see cref="MaxComponentId"/> slots for the clones, left cleared.</param>
+    internal void RenewAs(Tile prototype, FieldObjIds fieldObjIds, IComponent?[] scratch)
+    {
+        ArgumentNullException.ThrowIfNull(prototype);
+        ArgumentNullException.ThrowIfNull(fieldObjIds);
+        ArgumentOutOfRangeException.ThrowIfLessThan(scratch.Length, prototype._initComponents.Length, nameof(scratch));
+        if (prototype.Type != Type || prototype.Layer != Layer)
+            throw new ArgumentException("a tile is renewed only as a tile of its own kind and layer", nameof(prototype));
+
+        ForgetEveryContext();
+        _lockList.Clear();
+        _destroyedHandlers.Clear();
+        _slotsListening?.Clear();
+        _isDestroyed = false;
+        ReturnToPool = null;
+        OnDestroyed = null;
+        OnUnlocked = null;
+        ForgetSystemMarks();
+
+        Array.Clear(Components);
+        Array.Clear(_initComponents);
+        UpdatableComponents.Clear();
+        _initUpdatableComponents.Clear();
+
+        // Cloned in the order a new clone's components are, all before the defaults.
+        var initial = prototype._initComponents;
+        for (int i = 0; i < initial.Length; i++)
+            scratch[i] = initial[i]?.Clone();
+        AttachInitialComponents(scratch);
+        Array.Clear(scratch);
+
+        _fieldObjIds = fieldObjIds;
+        Id = fieldObjIds.GetNextId();
+        _position = default;
+        Position = prototype.Position;
     }
 
     /// <summary>
@@ -359,6 +388,44 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
             Array.Clear(handlers, 0, count);
             ArrayPool<Action<Tile>>.Shared.Return(handlers);
         }
+    }
+
+    private void AttachInitialComponents(IComponent?[]? components)
+    {
+        foreach (var component in TileUtils.GetDefaultComponents())
+            Attach(component);
+
+        if (components != null)
+        {
+            foreach (var component in components)
+            {
+                if (component != null)
+                    Attach(component);
+            }
+        }
+
+        Array.Copy(Components, _initComponents, MaxComponentId);
+        _initUpdatableComponents.AddRange(UpdatableComponents);
+    }
+
+    // Every mark a system keeps on the tile, as a new tile has them.
+    private void ForgetSystemMarks()
+    {
+        GravityFallingPass = 0;
+        GravityFallingOwner = null;
+        GravityPlaces = null;
+        GravityGridPlace = -1;
+        GravityRestingPlace = -1;
+        GravityMoveNoted = false;
+        CascadeRestingPlace = -1;
+        GravityKnownPass = 0;
+        GravityKnownFalling = null;
+        GravityDelayedPass = 0;
+        GravityLandedPass = 0;
+        GoalCountedCycle = 0;
+        GoalCountedBy = null;
+        CollectedPass = 0;
+        CollectedBy = null;
     }
 
     private void Attach(IComponent component)

@@ -187,6 +187,28 @@ public class Entity : IEntity
 
     internal void ForgetTableRefusals() => Array.Clear(_tableRefusals);
 
+    /// <summary>
+    /// Back to the state of a new entity that no context has seen, for an entity made anew in place of a new
+    /// one. The bit and place arrays keep their size: their entries beyond a new entity's empty ones read as
+    /// clear, so cleared entries answer the same.
+    /// </summary>
+    protected void ForgetEveryContext()
+    {
+        IsInPool = true;
+        Store = null;
+        JoinOrder = 0;
+        ActivePlace = -1;
+        Pending = false;
+        LeftClearOf = null;
+        Array.Clear(_memberships);
+        Array.Clear(_placesIn);
+        Array.Clear(_tableRefusals);
+        ComponentAdded = null;
+        ComponentRemoved = null;
+        ComponentsAdded.Clear();
+        ComponentsRemoved.Clear();
+    }
+
     /// <summary>The mark holds nothing, so every entity is given the same one.</summary>
     public void MarkForDestroy() => AddComponent(_destroyMark);
 

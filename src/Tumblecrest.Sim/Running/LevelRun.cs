@@ -58,6 +58,7 @@ public sealed partial class LevelRun
     private readonly GoalData[] _goals;
     private readonly CollectingLogger _logger = new();
     private readonly LevelController _controller;
+    private readonly RunWorker? _worker;
 
     // The client's power-up panel, which the engine locks while the board is busy.
     private readonly PowerupPanelFieldListener _powerupPanel = new();
@@ -77,7 +78,11 @@ public sealed partial class LevelRun
     private long _startedAt;
 
     /// <param name="balance">The level's balance model, standing in for the server's; none plays the drop rules as written.</param>
-    public LevelRun(LevelData level, TimingsData timings, int seed, string levelName, DlbModel? balance = null)
+    /// <param name="worker">
+    /// The batch worker whose kept state the run is built from, or none for a run built from nothing; the worker's
+    /// <see cref="RunWorker.EndRun"/> belongs after this run, before the worker's next.
+    /// </param>
+    public LevelRun(LevelData level, TimingsData timings, int seed, string levelName, DlbModel? balance = null, RunWorker? worker = null)
     {
         ArgumentNullException.ThrowIfNull(level);
         ArgumentNullException.ThrowIfNull(timings);
@@ -86,6 +91,7 @@ public sealed partial class LevelRun
         _movesInitial = level.MovesLeft;
         _movesLeft = level.MovesLeft;
         _goals = level.Goals ?? Array.Empty<GoalData>();
+        _worker = worker;
         DlbController? balanceController = null;
         if (balance != null)
         {
@@ -96,7 +102,7 @@ public sealed partial class LevelRun
 
         _controller = LevelController.CreateLevelController(
             timings, level, seed, null, null, _logger, null, null, new LevelStartBoosters(null, null, null, 0), null, null, balanceController,
-            false, false, null, _powerupPanel, null, new ScoreHelper(), null);
+            false, false, null, _powerupPanel, null, new ScoreHelper(), null, worker?.Tiles);
 
         var events = _controller.ClientCoreEvents;
         events.AllGoalsAchievedEvent += () => _won = true;
@@ -138,7 +144,7 @@ public sealed partial class LevelRun
     public RunResult PlayBot(int maxMoves)
     {
         var random = new Random(_seed);
-        var finder = new PotentialMoveFinder(false);
+        var finder = _worker?.MoveFinder ?? new PotentialMoveFinder(false);
         var swaps = _controller.Systems.OfType<SwapSystem>().Single();
         Predicate<PotentialMove> refused = move => !swaps.AcceptsSwipe(move.TileToMove!, move.ImpostorTile!.Position);
         ulong noMoveSince = 0;
@@ -243,14 +249,15 @@ public sealed partial class LevelRun
 
     private void TrackBoard()
     {
-        bool busy = _controller.IsAnySystemActive() || _controller.Field.InputLocked;
+        bool active = _controller.IsAnySystemActive();
+        bool busy = active || _controller.Field.InputLocked;
         if (busy && !_busy)
             _busySinceStep = _controller.FrameCount;
         _busy = busy;
         if (!_moveOpen)
             return;
 
-        if (_controller.IsAnySystemActive())
+        if (active)
             _inputTookEffect = true;
         if (!_inputTookEffect && _controller.FrameCount - _inputAtStep >= _ignoredAfterSteps)
         {

@@ -12,18 +12,36 @@ public sealed record RunRequest(
     int MaxMoves,
     DlbModel? Balance = null);
 
-/// <summary>Plays consecutive seeds of one level across the machine's cores; each seed's run is its own engine.</summary>
+/// <summary>
+/// Plays consecutive seeds of one level across the machine's cores; each seed's run is its own engine, and each
+/// worker builds its runs from what it kept of its earlier ones.
+/// </summary>
 public static class RunBatch
 {
-    public static RunResult PlayOne(RunRequest request, int seed)
+    /// <summary>Plays the seed with an engine built from nothing.</summary>
+    public static RunResult PlayOne(RunRequest request, int seed) => PlayOne(request, seed, null);
+
+    /// <param name="worker">The calling worker's kept state, or none to build the run from nothing; either plays the same game.</param>
+    public static RunResult PlayOne(RunRequest request, int seed, RunWorker? worker)
     {
         ArgumentNullException.ThrowIfNull(request);
+        try
+        {
+            return Play(request, seed, worker);
+        }
+        finally
+        {
+            worker?.EndRun();
+        }
+    }
 
+    private static RunResult Play(RunRequest request, int seed, RunWorker? worker)
+    {
         // The engine works on its own copy, but the copy is taken from this object: each run gets a fresh one.
         LevelRun run;
         try
         {
-            run = new LevelRun(request.Level.Copy(), request.Timings, seed, request.LevelName, request.Balance);
+            run = new LevelRun(request.Level.Copy(), request.Timings, seed, request.LevelName, request.Balance, worker);
         }
         catch (Exception exception)
         {
@@ -42,13 +60,24 @@ public static class RunBatch
         var results = new RunResult[runs];
         if (workers == 1)
         {
+            var worker = new RunWorker();
             for (int index = 0; index < runs; index++)
-                results[index] = PlayOne(request, firstSeed + index);
+                results[index] = PlayOne(request, firstSeed + index, worker);
             return results;
         }
 
         var options = new ParallelOptions { MaxDegreeOfParallelism = workers > 1 ? workers : -1 };
-        Parallel.For(0, runs, options, index => results[index] = PlayOne(request, firstSeed + index));
+        Parallel.For(
+            0,
+            runs,
+            options,
+            () => new RunWorker(),
+            (index, _, worker) =>
+            {
+                results[index] = PlayOne(request, firstSeed + index, worker);
+                return worker;
+            },
+            _ => { });
         return results;
     }
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Tumblecrest.Foundation.Ecs;
 
@@ -127,36 +128,44 @@ public sealed class Archetype : IEquatable<Archetype>
             return;
         }
 
+        // The members are written through spans: a store into an array of an interface type pays a type
+        // check each, a store through a span of it none.
         _pendingScratch.Clear();
         _owner.AddPendingEntitiesTo(_pendingScratch);
+        var pendingEntities = CollectionsMarshal.AsSpan(_pendingScratch);
         if (anyOrder)
         {
-            for (int i = 0; i < _pendingScratch.Count; i++)
+            CollectionsMarshal.SetCount(target, pendingEntities.Length);
+            var room = CollectionsMarshal.AsSpan(target);
+            int taken = 0;
+            for (int i = 0; i < pendingEntities.Length; i++)
             {
-                if (_pendingScratch[i].IsMemberOf(_ownerIndex))
+                if (pendingEntities[i].IsMemberOf(_ownerIndex))
                 {
-                    target.Add(_pendingScratch[i]);
+                    room[taken++] = pendingEntities[i];
                 }
             }
 
+            CollectionsMarshal.SetCount(target, taken);
             _pendingScratch.Clear();
             return;
         }
 
-        if (_pendingPlaces.Length < _pendingScratch.Count)
+        if (_pendingPlaces.Length < pendingEntities.Length)
         {
-            _pendingPlaces = new int[_pendingScratch.Count * 2];
-            _pendingMembers = new IEntity[_pendingScratch.Count * 2];
+            _pendingPlaces = new int[pendingEntities.Length * 2];
+            _pendingMembers = new IEntity[pendingEntities.Length * 2];
         }
 
+        var members = _pendingMembers.AsSpan();
         int found = 0;
-        for (int i = 0; i < _pendingScratch.Count; i++)
+        for (int i = 0; i < pendingEntities.Length; i++)
         {
-            var entity = _pendingScratch[i];
+            var entity = pendingEntities[i];
             if (entity.IsMemberOf(_ownerIndex) && TryGetPlace(entity, out int place))
             {
                 _pendingPlaces[found] = place;
-                _pendingMembers[found] = entity;
+                members[found] = entity;
                 found++;
             }
         }
@@ -165,12 +174,9 @@ public sealed class Archetype : IEquatable<Archetype>
 
         // Places are distinct, so the order of the sort is the set's own.
         Array.Sort(_pendingPlaces, _pendingMembers, 0, found);
-        for (int i = 0; i < found; i++)
-        {
-            target.Add(_pendingMembers[i]);
-        }
-
-        Array.Clear(_pendingMembers, 0, found);
+        CollectionsMarshal.SetCount(target, found);
+        members[..found].CopyTo(CollectionsMarshal.AsSpan(target));
+        members[..found].Clear();
     }
 
     /// <returns>Whether the entity passed the filter.</returns>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Tumblecrest.Foundation.Ecs;
 
@@ -253,7 +254,8 @@ public sealed class ECSContext
         for (int i = 0; i < added.Count; i++)
         {
             var component = added[i];
-            var present = entity[component.Type];
+            var type = component.Type;
+            var present = entity[type];
             if (present != null)
             {
                 present.Merge(component);
@@ -262,13 +264,15 @@ public sealed class ECSContext
 
             if (component is IUpdatableComponent updatable)
             {
-                entity.UpdatableComponents.Add(updatable);
+                Entity.AddUnchecked(entity.UpdatableComponents, updatable);
                 updatable.AttachedTo(entity);
             }
 
             entity.ComponentAdded?.Invoke(entity, component);
-            entity[component.Type] = component;
-            NoteChangedType(component.Type);
+
+            // A component's type is fixed, so the one read before the listeners ran still holds.
+            entity[type] = component;
+            NoteChangedType(type);
             changed = true;
         }
 
@@ -304,7 +308,7 @@ public sealed class ECSContext
     {
         if (_changedTypeNoted)
         {
-            Array.Clear(_changedTypes);
+            _changedTypes.AsSpan().Clear();
             _changedTypeList.Clear();
             _changedTypeNoted = false;
         }
@@ -503,11 +507,17 @@ public sealed class ECSContext
     /// <summary>Adds every entity the next walk is to visit (each once, in no particular order) to the list.</summary>
     internal void AddPendingEntitiesTo(List<Entity> target)
     {
+        // Written through a span of the list's room: an add stores into an array of a type that has subtypes,
+        // which pays a type check each.
+        int start = target.Count;
+        CollectionsMarshal.SetCount(target, start + PendingCountBound);
+        var room = CollectionsMarshal.AsSpan(target);
+        int next = start;
         foreach (var (order, entity) in _pending.Entries)
         {
             if (entity.Pending && entity.JoinOrder == order && ReferenceEquals(entity.Store, this))
             {
-                target.Add(entity);
+                room[next++] = entity;
             }
         }
 
@@ -516,9 +526,11 @@ public sealed class ECSContext
             var entity = _deferred[i];
             if (entity.Pending && ReferenceEquals(entity.Store, this))
             {
-                target.Add(entity);
+                room[next++] = entity;
             }
         }
+
+        CollectionsMarshal.SetCount(target, next);
     }
 
     internal void NoteQueued(Entity entity)
@@ -538,7 +550,7 @@ public sealed class ECSContext
         entity.Pending = true;
         if (_walking && entity.JoinOrder <= _walkAt)
         {
-            _deferred.Add(entity);
+            Entity.AddUnchecked(_deferred, entity);
         }
         else
         {

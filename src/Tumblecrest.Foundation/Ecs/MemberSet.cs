@@ -52,7 +52,7 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
     public int AddPlaced(T item)
     {
         int place = TakePlace();
-        _items[place] = item;
+        Store(place, item);
         _occupied[place] = true;
         _placedCount++;
         _version++;
@@ -80,7 +80,7 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
         }
 
         int place = TakePlace();
-        _items[place] = item;
+        Store(place, item);
         _occupied[place] = true;
         _places.Add(item, place);
         _version++;
@@ -98,6 +98,10 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
         Vacate(place);
         return true;
     }
+
+    // Through a span: a store into an array of an interface type pays a type check each, and the array is
+    // of exactly the element type, which the span checks once.
+    private void Store(int place, T item) => _items.AsSpan()[place] = item;
 
     private int TakePlace()
     {

@@ -98,6 +98,20 @@ public class Entity : IEntity
         Store?.NoteQueued(this);
     }
 
+    /// <summary>Whether this very component waits among the queued additions.</summary>
+    public bool HasQueuedAddition(IComponent component)
+    {
+        foreach (var queued in CollectionsMarshal.AsSpan(ComponentsAdded))
+        {
+            if (ReferenceEquals(queued, component))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>
     /// Adds through a span of the list's room: an add stores into the list's array, and a store into an array
     /// of an interface type, or of a class with subclasses, pays a type check each. The list's own array is of

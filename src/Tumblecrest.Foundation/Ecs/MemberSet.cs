@@ -172,14 +172,15 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
     public void CopyTo(List<T> target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        target.Clear();
+
+        // Every element is written below; only a shrinking list has a tail to clear, which the count clears.
         int count = Count;
+        CollectionsMarshal.SetCount(target, count);
         if (count == 0)
         {
             return;
         }
 
-        CollectionsMarshal.SetCount(target, count);
         var destination = CollectionsMarshal.AsSpan(target);
         int next = 0;
         int place = 0;

@@ -95,6 +95,12 @@ public sealed class Archetype : IEquatable<Archetype>
     public IEntity[] GetEntities() => _snapshot ??= _entities.ToArray();
 
     /// <summary>
+    /// The members in the snapshot's order, by place, with null for a place left empty: a walk that only
+    /// reads them needs no copy. Valid until the membership next changes.
+    /// </summary>
+    public ReadOnlySpan<IEntity?> MembersByPlace => _entities.Places;
+
+    /// <summary>
     /// The same snapshot as <see cref="GetEntities"/>, written into the caller's list (emptied first), so a
     /// system walking a large archetype every step need not allocate.
     /// </summary>

@@ -149,6 +149,12 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
         _version++;
     }
 
+    /// <summary>
+    /// The places in use, in enumeration order, an empty one holding the default: a walk that only reads the
+    /// members skips those instead of copying the members out. Valid until the set next changes.
+    /// </summary>
+    public ReadOnlySpan<T?> Places => _items.AsSpan(0, _used);
+
     public T[] ToArray()
     {
         var result = new T[Count];

@@ -17,6 +17,10 @@ public sealed class BotGame
     private readonly Random _random;
     private bool _moveOpen;
 
+    // Kept for the whole game, so that the bot's own look for boosters leaves no garbage in a move's figure.
+    private readonly Predicate<Tile> _isTappableBooster;
+    private readonly List<Tile> _boosters = [];
+
     public BotGame(LevelData level, TimingsData timings, int seed, string name)
     {
         var run = new LevelRun(level, timings, seed, name);
@@ -26,6 +30,7 @@ public sealed class BotGame
         Controller.Start();
         Controller.ClientCoreEvents.MoveEnded += _ => _moveOpen = false;
         _random = new Random(seed);
+        _isTappableBooster = IsTappableBooster;
     }
 
     public LevelController Controller { get; }
@@ -51,7 +56,7 @@ public sealed class BotGame
     public void Move()
     {
         var moves = LevelRun.PlayableSwaps(_finder, Controller.Field);
-        var boosters = Controller.Field.AllTiles(IsTappableBooster);
+        var boosters = Controller.Field.AllTiles(_isTappableBooster, _boosters);
         if (moves.Count + boosters.Count == 0)
             return;
 

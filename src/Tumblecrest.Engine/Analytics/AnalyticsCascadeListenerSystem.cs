@@ -1,6 +1,7 @@
 using System;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Formations;
+using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
@@ -14,7 +15,9 @@ public class AnalyticsCascadeListenerSystem : SystemBase
 {
     private readonly IFieldAnalyticsRuntimeModel? _fieldAnalyticsRuntimeModel;
     private readonly Archetype _tilesStartedFormation;
+    private readonly ArchetypeBuffer _startedFormationBuffer;
     private readonly Archetype _tilesSimpleMatchStartedFormation;
+    private readonly ArchetypeBuffer _simpleMatchStartedBuffer;
 
     /// <param name="fieldAnalyticsRuntimeModel">The client's counters; without them nothing is counted.</param>
     public AnalyticsCascadeListenerSystem(ECSContext context, IFieldAnalyticsRuntimeModel? fieldAnalyticsRuntimeModel) : base(context)
@@ -23,7 +26,9 @@ public class AnalyticsCascadeListenerSystem : SystemBase
         _tilesStartedFormation = new Archetype(new[] { ComponentType.StartedFormation }, Archetype.Mode.All);
         _tilesSimpleMatchStartedFormation = new Archetype(new[] { ComponentType.SimpleMatchFormationStarted }, Archetype.Mode.All);
         Archetypes.Add(_tilesStartedFormation);
+        _startedFormationBuffer = new ArchetypeBuffer(_tilesStartedFormation);
         Archetypes.Add(_tilesSimpleMatchStartedFormation);
+        _simpleMatchStartedBuffer = new ArchetypeBuffer(_tilesSimpleMatchStartedFormation);
     }
 
     public override void Update(float stepTime)
@@ -43,7 +48,7 @@ public class AnalyticsCascadeListenerSystem : SystemBase
         if (!_tilesSimpleMatchStartedFormation.HasEntities)
             return;
 
-        foreach (var entity in _tilesSimpleMatchStartedFormation.GetEntities())
+        foreach (var entity in _simpleMatchStartedBuffer.Fill())
         {
             var match = ((Tile)entity).GetComponent<SimpleMatchFormationStartedComponent>(ComponentType.SimpleMatchFormationStarted)!;
             if (match.IsCascade)
@@ -56,7 +61,7 @@ public class AnalyticsCascadeListenerSystem : SystemBase
         if (!_tilesStartedFormation.HasEntities)
             return;
 
-        foreach (var entity in _tilesStartedFormation.GetEntities())
+        foreach (var entity in _startedFormationBuffer.Fill())
         {
             var data = ((Tile)entity).GetComponent<StartedFormationComponent>(ComponentType.StartedFormation)!.Data;
             if (data is { IsCascade: true })

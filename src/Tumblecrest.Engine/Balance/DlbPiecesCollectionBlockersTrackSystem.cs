@@ -4,6 +4,7 @@ using Tumblecrest.Engine.Blockers.Charge;
 using Tumblecrest.Engine.Blockers.NeighborHit;
 using Tumblecrest.Engine.Blockers.PaintTubes;
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Spawn;
 using Tumblecrest.Foundation.Ecs;
@@ -22,6 +23,7 @@ public sealed class DlbPiecesCollectionBlockersTrackSystem : SystemBase
 {
     private readonly IDlbController? _dlbController;
     private readonly Archetype _destroyRequestArchetype;
+    private readonly ArchetypeBuffer _destroyRequests;
     private readonly OrderedDictionary<int, int> _normalMinCapTypes = new();
     private readonly List<int> _typesToRemove = new();
     private readonly HashSet<uint> _trackedTileIds = new();
@@ -34,6 +36,7 @@ public sealed class DlbPiecesCollectionBlockersTrackSystem : SystemBase
         _dlbController = dlbController;
         _destroyRequestArchetype = new Archetype(new[] { ComponentType.DestroyRequest }, Archetype.Mode.All);
         Archetypes.Add(_destroyRequestArchetype);
+        _destroyRequests = new ArchetypeBuffer(_destroyRequestArchetype);
         _tileReplaced = TileReplaced;
         _paintTubeWasHit = PaintTubeWasHit;
     }
@@ -61,7 +64,7 @@ public sealed class DlbPiecesCollectionBlockersTrackSystem : SystemBase
         }
 
         _typesToRemove.Clear();
-        foreach (var entity in _destroyRequestArchetype.GetEntities())
+        foreach (var entity in _destroyRequests.Fill())
         {
             if (entity is not Tile tile)
                 continue;

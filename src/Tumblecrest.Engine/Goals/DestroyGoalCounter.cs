@@ -62,10 +62,14 @@ public class DestroyGoalCounter : BaseGoalCounter
         if (!_archetype.HasEntities)
             return;
 
-        var members = Members();
-        for (int i = 0; i < members.Count; i++)
+        // Read in place: counting changes no members.
+        var members = Archetype.MembersByPlace;
+        for (int i = 0; i < members.Length; i++)
         {
-            var tile = (Tile)members[i];
+            if (members[i] is not { } member)
+                continue;
+
+            var tile = (Tile)member;
             if (IsDiscardedBeforeStanding(tile))
                 continue;
             if (!IsStanding(tile))

@@ -20,6 +20,9 @@ public sealed class FallingTileComponent : ComponentBase
 
     public float Speed { get; set; }
 
+    /// <summary>Whether gravity holds the component among its free ones, so that it is never held there twice.</summary>
+    internal bool Free { get; set; }
+
     public override void Merge(IComponent otherComponent)
     {
         var other = (FallingTileComponent)otherComponent;

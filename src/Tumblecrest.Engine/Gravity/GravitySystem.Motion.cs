@@ -12,30 +12,21 @@ public partial class GravitySystem
     // Lowest first, so a tile always follows a tile ahead that has already moved this step; equal rows keep
     // their archetype order, which the key's low half holds. A sort by key, where an insertion sort would grow
     // with the square of the tiles a cleared board lets fall.
+    // The keys alone are sorted: each is distinct and its low half is the tile's place in the list, which
+    // moving a tile leaves as it is.
     private void MoveFallingTiles(List<IEntity> falling)
     {
         int count = falling.Count;
-        if (_fallingOrder.Length < count)
-        {
-            int size = Math.Max(count, _fallingOrder.Length * 2);
-            _fallingOrder = new Tile[size];
-            _fallingKeys = new long[size];
-        }
+        if (_fallingKeys.Length < count)
+            _fallingKeys = new long[Math.Max(count, _fallingKeys.Length * 2)];
 
+        var keys = _fallingKeys.AsSpan(0, count);
         for (int i = 0; i < count; i++)
-        {
-            var tile = (Tile)falling[i];
-            _fallingOrder[i] = tile;
-            _fallingKeys[i] = ((long)tile.Position.Y << 32) | (uint)i;
-        }
+            keys[i] = ((long)((Tile)falling[i]).Position.Y << 32) | (uint)i;
 
-        Array.Sort(_fallingKeys, _fallingOrder, 0, count);
+        keys.Sort();
         for (int i = 0; i < count; i++)
-        {
-            var tile = _fallingOrder[i];
-            _fallingOrder[i] = null!;
-            MoveFallingTile(tile);
-        }
+            MoveFallingTile((Tile)falling[(int)(uint)keys[i]]);
     }
 
     private void MoveFallingTile(Tile tile)

@@ -47,7 +47,6 @@ public partial class GravitySystem : SystemBase
     private readonly HashSet<Tile> _fallDelaysAdded = new();
     private readonly RecycledComponents<FallDelayComponent> _fallDelays = new(ComponentType.FallDelay);
     private readonly HashSet<Position> _swipingTilesPosition = new();
-    private Tile[] _fallingOrder = Array.Empty<Tile>();
     private long[] _fallingKeys = Array.Empty<long>();
     private readonly QueuedPositions _positions = new();
     private readonly ReleasedFallings _fallings = new();

@@ -35,7 +35,7 @@ internal sealed class QueuedPositions
         {
             var tile = _tiles[i];
             var component = _queued[i];
-            if (!ReferenceEquals(tile[ComponentType.Position], component) && !tile.ComponentsAdded.Contains(component))
+            if (!ReferenceEquals(tile[ComponentType.Position], component) && !tile.HasQueuedAddition(component))
                 _free.Push(component);
         }
 

@@ -21,6 +21,7 @@ internal sealed class ReleasedFallings
             return new FallingTileComponent();
 
         var falling = _free.Pop();
+        falling.Free = false;
         falling.FallingDirection = default;
         falling.NextSlotPosition = default;
         falling.PrevSlotPosition = default;
@@ -43,8 +44,11 @@ internal sealed class ReleasedFallings
         {
             var tile = _tiles[i];
             var falling = _released[i];
-            if (!ReferenceEquals(tile[ComponentType.FallingTile], falling) && !tile.ComponentsAdded.Contains(falling) && !_free.Contains(falling))
+            if (!ReferenceEquals(tile[ComponentType.FallingTile], falling) && !tile.HasQueuedAddition(falling) && !falling.Free)
+            {
+                falling.Free = true;
                 _free.Push(falling);
+            }
         }
 
         _tiles.Clear();

@@ -21,6 +21,7 @@ public class HitSystem : BaseHitSystem
     private readonly Archetype _activeBoosterArchetype;
     private readonly Archetype _tilesHealthLimitReached;
     private readonly Archetype _uniqueHitSourceArchetype;
+    private readonly ArchetypeBuffer _uniqueHitSources;
 
     // The archetypes whose members change in every step of a cascade, walked through copies kept for the run.
     private readonly ArchetypeBuffer _hitTiles;
@@ -48,6 +49,7 @@ public class HitSystem : BaseHitSystem
         _hitTiles = new ArchetypeBuffer(_hitArchetype);
         _hitCompleteTiles = new ArchetypeBuffer(_hitCompleteArchetype);
         _healthLimitTiles = new ArchetypeBuffer(_tilesHealthLimitReached);
+        _uniqueHitSources = new ArchetypeBuffer(_uniqueHitSourceArchetype);
         if (!trackOwnArchetypes)
             return;
 
@@ -247,7 +249,7 @@ public class HitSystem : BaseHitSystem
         if (!_uniqueHitSourceArchetype.HasEntities)
             return;
 
-        foreach (var entity in _uniqueHitSourceArchetype.GetEntities())
+        foreach (var entity in _uniqueHitSources.Fill())
         {
             var tile = (Tile)entity;
             if (!tile.GetComponent<UniqueHitSourcesComponent>(ComponentType.UniqueHitSources)!.ForgetPassingSources())

@@ -19,9 +19,13 @@ public partial class Field
         return result;
     }
 
-    public List<Tile> AllTiles(Predicate<Tile> selector)
+    public List<Tile> AllTiles(Predicate<Tile> selector) => AllTiles(selector, new List<Tile>());
+
+    /// <summary>The tiles the selector takes, in the order of <see cref="AllTiles(List{Tile})"/>; the list is emptied, filled and returned.</summary>
+    public List<Tile> AllTiles(Predicate<Tile> selector, List<Tile> result)
     {
-        var result = new List<Tile>();
+        ArgumentNullException.ThrowIfNull(result);
+        result.Clear();
         CollectTiles(result, selector);
         return result;
     }

@@ -11,7 +11,7 @@ namespace Tumblecrest.Engine.Model;
 /// Everything that occupies a layer of a board cell. A tile kind is nothing but its prototype's components;
 /// board tiles are clones of prototypes, recycled by type through reset.
 /// </summary>
-public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
+public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
 {
     /// <summary>Size of every tile's component table: the largest component type plus one.</summary>
     public static readonly int MaxComponentId = ComputeMaxComponentId();
@@ -241,7 +241,8 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         _slotsListening?.Clear();
         ReturnToPool = null;
 
-        var table = Components;
+        // A span, so that a store into the table of an interface type pays no type check.
+        var table = Components.AsSpan();
         for (int i = 0; i < table.Length; i++)
         {
             var initial = _initComponents[i];

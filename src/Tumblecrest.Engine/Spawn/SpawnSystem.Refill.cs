@@ -80,8 +80,9 @@ public sealed partial class SpawnSystem
 
         int awaiting = _candidateColumns.Count;
         int[] columns = _topTilePosition;
-        var tiles = _allTilesBuffer.Fill();
-        for (int i = tiles.Count - 1; i >= 0; i--)
+        // Read in place: nothing here changes the members.
+        var tiles = _allTiles.MembersByPlace;
+        for (int i = tiles.Length - 1; i >= 0; i--)
         {
             if (tiles[i] is not Tile tile)
                 continue;

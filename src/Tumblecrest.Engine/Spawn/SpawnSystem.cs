@@ -36,7 +36,6 @@ public sealed partial class SpawnSystem : SystemBase
     private readonly Archetype _activatedBoosters;
     private readonly Archetype _justSpawned;
     private readonly Archetype _boosterTiles;
-    private readonly ArchetypeBuffer _allTilesBuffer;
     private readonly ArchetypeBuffer _activatedBoostersBuffer;
     private readonly ArchetypeBuffer _justSpawnedBuffer;
     private readonly Action<Tile, Position, float, bool, bool, bool, bool> _trySpawnNewTile;
@@ -75,7 +74,6 @@ public sealed partial class SpawnSystem : SystemBase
         Archetypes.Add(_boosterTiles);
 
         // The walks run while the board refills, step after step; the buffers keep them from allocating.
-        _allTilesBuffer = new ArchetypeBuffer(_allTiles);
         _activatedBoostersBuffer = new ArchetypeBuffer(_activatedBoosters);
         _justSpawnedBuffer = new ArchetypeBuffer(_justSpawned);
 

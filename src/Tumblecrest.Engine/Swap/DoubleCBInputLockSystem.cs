@@ -1,4 +1,5 @@
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
@@ -13,14 +14,18 @@ public class DoubleCBInputLockSystem : SystemBase
     private const uint _lockId = 100000;
 
     private readonly Archetype _swapRequestArchetype;
+    private readonly ArchetypeBuffer _swapRequests;
     private readonly Archetype _destroyedRequestArchetype;
+    private readonly ArchetypeBuffer _destroyedRequests;
 
     public DoubleCBInputLockSystem(ECSContext context) : base(context)
     {
         _swapRequestArchetype = new Archetype(new[] { ComponentType.SwapEndedResult, ComponentType.Booster }, Archetype.Mode.All);
         _destroyedRequestArchetype = new Archetype(new[] { ComponentType.MarkedForDestroy, ComponentType.Booster }, Archetype.Mode.All);
         Archetypes.Add(_swapRequestArchetype);
+        _swapRequests = new ArchetypeBuffer(_swapRequestArchetype);
         Archetypes.Add(_destroyedRequestArchetype);
+        _destroyedRequests = new ArchetypeBuffer(_destroyedRequestArchetype);
     }
 
     public override void Update(float stepTime)
@@ -40,7 +45,7 @@ public class DoubleCBInputLockSystem : SystemBase
         if (!_swapRequestArchetype.HasEntities)
             return;
 
-        foreach (var entity in _swapRequestArchetype.GetEntities())
+        foreach (var entity in _swapRequests.Fill())
         {
             var result = ((Tile)entity).GetComponent<SwapEndedResultComponent>(ComponentType.SwapEndedResult);
             if (result?.TileSwiped.Type == TileType.COLOR_BLASTER && result.TileSwipedTo?.Type == TileType.COLOR_BLASTER)
@@ -54,7 +59,7 @@ public class DoubleCBInputLockSystem : SystemBase
         if (!_destroyedRequestArchetype.HasEntities)
             return;
 
-        foreach (var entity in _destroyedRequestArchetype.GetEntities())
+        foreach (var entity in _destroyedRequests.Fill())
         {
             if (((Tile)entity).Type == TileType.DOUBLE_COLOR_BLASTER)
                 Context!.Field.UnlockInput(_lockId);

@@ -1,4 +1,5 @@
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
@@ -11,11 +12,13 @@ namespace Tumblecrest.Engine.Swap;
 public class PreviousPositionSystem : SystemBase
 {
     private readonly Archetype _swapRequested;
+    private readonly ArchetypeBuffer _swapRequestedBuffer;
 
     public PreviousPositionSystem(ECSContext context) : base(context)
     {
         _swapRequested = new Archetype(new[] { ComponentType.SwapRequest }, Archetype.Mode.All);
         Archetypes.Add(_swapRequested);
+        _swapRequestedBuffer = new ArchetypeBuffer(_swapRequested);
     }
 
     public override bool IsActive => _swapRequested.HasEntities;
@@ -29,7 +32,7 @@ public class PreviousPositionSystem : SystemBase
             return;
         }
 
-        foreach (var entity in _swapRequested.GetEntities())
+        foreach (var entity in _swapRequestedBuffer.Fill())
         {
             var tile = (Tile)entity;
             tile.AddComponent(new PreviousPositionComponent(tile.Position));

@@ -315,8 +315,9 @@ public partial class SwapSystem : SystemBase
             return;
         }
 
+        // Each tile holds an input of its own, of the same moment.
         var input = new UserInputComponent(_inputClock.Now());
-        tile.AddComponent(input.Clone());
+        tile.AddComponent(input);
         other?.AddComponent(input.Clone());
 
         if (other != null && IsGenericComboPair(tile, other))

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Tumblecrest.Foundation.Ecs;
 
@@ -94,6 +95,12 @@ public sealed class Archetype : IEquatable<Archetype>
     public IEntity[] GetEntities() => _snapshot ??= _entities.ToArray();
 
     /// <summary>
+    /// The members in the snapshot's order, by place, with null for a place left empty: a walk that only
+    /// reads them needs no copy. Valid until the membership next changes.
+    /// </summary>
+    public ReadOnlySpan<IEntity?> MembersByPlace => _entities.Places;
+
+    /// <summary>
     /// The same snapshot as <see cref="GetEntities"/>, written into the caller's list (emptied first), so a
     /// system walking a large archetype every step need not allocate.
     /// </summary>
@@ -127,36 +134,44 @@ public sealed class Archetype : IEquatable<Archetype>
             return;
         }
 
+        // The members are written through spans: a store into an array of an interface type pays a type
+        // check each, a store through a span of it none.
         _pendingScratch.Clear();
         _owner.AddPendingEntitiesTo(_pendingScratch);
+        var pendingEntities = CollectionsMarshal.AsSpan(_pendingScratch);
         if (anyOrder)
         {
-            for (int i = 0; i < _pendingScratch.Count; i++)
+            CollectionsMarshal.SetCount(target, pendingEntities.Length);
+            var room = CollectionsMarshal.AsSpan(target);
+            int taken = 0;
+            for (int i = 0; i < pendingEntities.Length; i++)
             {
-                if (_pendingScratch[i].IsMemberOf(_ownerIndex))
+                if (pendingEntities[i].IsMemberOf(_ownerIndex))
                 {
-                    target.Add(_pendingScratch[i]);
+                    room[taken++] = pendingEntities[i];
                 }
             }
 
+            CollectionsMarshal.SetCount(target, taken);
             _pendingScratch.Clear();
             return;
         }
 
-        if (_pendingPlaces.Length < _pendingScratch.Count)
+        if (_pendingPlaces.Length < pendingEntities.Length)
         {
-            _pendingPlaces = new int[_pendingScratch.Count * 2];
-            _pendingMembers = new IEntity[_pendingScratch.Count * 2];
+            _pendingPlaces = new int[pendingEntities.Length * 2];
+            _pendingMembers = new IEntity[pendingEntities.Length * 2];
         }
 
+        var members = _pendingMembers.AsSpan();
         int found = 0;
-        for (int i = 0; i < _pendingScratch.Count; i++)
+        for (int i = 0; i < pendingEntities.Length; i++)
         {
-            var entity = _pendingScratch[i];
-            if (entity.IsMemberOf(_ownerIndex) && TryGetPlace(entity, out int place))
+            var entity = pendingEntities[i];
+            if (entity.IsMemberOf(_ownerIndex) && TryGetPlace(entity, OwnedEntity(entity), out int place))
             {
                 _pendingPlaces[found] = place;
-                _pendingMembers[found] = entity;
+                members[found] = entity;
                 found++;
             }
         }
@@ -165,12 +180,9 @@ public sealed class Archetype : IEquatable<Archetype>
 
         // Places are distinct, so the order of the sort is the set's own.
         Array.Sort(_pendingPlaces, _pendingMembers, 0, found);
-        for (int i = 0; i < found; i++)
-        {
-            target.Add(_pendingMembers[i]);
-        }
-
-        Array.Clear(_pendingMembers, 0, found);
+        CollectionsMarshal.SetCount(target, found);
+        members[..found].CopyTo(CollectionsMarshal.AsSpan(target));
+        members[..found].Clear();
     }
 
     /// <returns>Whether the entity passed the filter.</returns>
@@ -180,21 +192,32 @@ public sealed class Archetype : IEquatable<Archetype>
     /// True when the caller knows the entity is in no set of this archetype's owner: a refusal then needs no
     /// look into the set to learn whether a member from before keeps its place.
     /// </param>
-    internal bool TryAddEntity(IEntity entity, bool knownOutside)
+    internal bool TryAddEntity(IEntity entity, bool knownOutside) => TryAdd(entity, Owned(entity), entity.Components, knownOutside);
+
+    // The store's own calls name an entity: they need no type test to find whether the owner holds it.
+    internal bool TryAddEntity(Entity entity, bool knownOutside) => TryAdd(entity, OwnedEntity(entity), entity.Components, knownOutside);
+
+    /// <returns>Whether the entity was a member.</returns>
+    public bool TryRemoveEntity(IEntity entity) => TryRemove(entity, Owned(entity));
+
+    internal bool TryRemoveEntity(Entity entity) => TryRemove(entity, OwnedEntity(entity));
+
+    public void UpdateEntity(IEntity entity) => Update(entity, Owned(entity), entity.Components);
+
+    internal void UpdateEntity(Entity entity) => Update(entity, OwnedEntity(entity), entity.Components);
+
+    // Each of these takes the entity's owned self (see Owned) and its table, found once by the caller.
+    private bool TryAdd(IEntity entity, Entity? owned, IComponent?[] components, bool knownOutside)
     {
-        if (!Passes(entity))
+        if (!Passes(entity, owned, components))
         {
             // A member from before keeps its place; its bit is taken from the set itself.
-            if (Owned(entity) is { } rejected)
-            {
-                rejected.SetMemberOf(_ownerIndex, !knownOutside && _entities.Count > 0 && Holds(rejected));
-            }
-
+            owned?.SetMemberOf(_ownerIndex, !knownOutside && _entities.Count > 0 && Holds(owned));
             return false;
         }
 
-        bool added = AddMember(entity);
-        Owned(entity)?.SetMemberOf(_ownerIndex, true);
+        bool added = AddMember(entity, owned);
+        owned?.SetMemberOf(_ownerIndex, true);
         if (added)
         {
             MembershipChanged();
@@ -203,18 +226,16 @@ public sealed class Archetype : IEquatable<Archetype>
         return true;
     }
 
-    /// <returns>Whether the entity was a member.</returns>
-    public bool TryRemoveEntity(IEntity entity)
+    private bool TryRemove(IEntity entity, Entity? owned)
     {
         // The owner's entity carries its membership in its bit, written with every change of it: a clear bit
         // is an entity the set does not hold.
-        var owned = Owned(entity);
         if (owned != null && !owned.IsMemberOf(_ownerIndex))
         {
             return false;
         }
 
-        bool removed = RemoveMember(entity);
+        bool removed = RemoveMember(entity, owned);
         owned?.SetMemberOf(_ownerIndex, false);
         if (!removed)
         {
@@ -225,16 +246,15 @@ public sealed class Archetype : IEquatable<Archetype>
         return true;
     }
 
-    public void UpdateEntity(IEntity entity)
+    private void Update(IEntity entity, Entity? owned, IComponent?[] components)
     {
-        bool passes = Passes(entity);
-        var owned = Owned(entity);
+        bool passes = Passes(entity, owned, components);
         if (owned != null && owned.IsMemberOf(_ownerIndex) == passes)
         {
             return;
         }
 
-        bool changed = passes ? AddMember(entity) : RemoveMember(entity);
+        bool changed = passes ? AddMember(entity, owned) : RemoveMember(entity, owned);
         owned?.SetMemberOf(_ownerIndex, passes);
         if (changed)
         {
@@ -247,14 +267,15 @@ public sealed class Archetype : IEquatable<Archetype>
     /// archetype's last test of it: only the predicates can have changed their answer, so an entity the
     /// table part refused then, and that is no member, stays out without a test.
     /// </summary>
-    internal void UpdateEntityWithTableUnchanged(IEntity entity)
+    internal void UpdateEntityWithTableUnchanged(Entity entity)
     {
-        if (Owned(entity) is { } owned && owned.IsRefusedByTable(_ownerIndex) && !owned.IsMemberOf(_ownerIndex))
+        var owned = OwnedEntity(entity);
+        if (owned != null && owned.IsRefusedByTable(_ownerIndex) && !owned.IsMemberOf(_ownerIndex))
         {
             return;
         }
 
-        UpdateEntity(entity);
+        Update(entity, owned, entity.Components);
     }
 
     /// <summary>
@@ -318,12 +339,14 @@ public sealed class Archetype : IEquatable<Archetype>
     private Entity? Owned(IEntity entity) =>
         _owner != null && entity is Entity owned && ReferenceEquals(owned.Store, _owner) ? owned : null;
 
+    private Entity? OwnedEntity(Entity entity) => _owner != null && ReferenceEquals(entity.Store, _owner) ? entity : null;
+
     // An entity that joins a set while the owner does not hold it may still be a member when it joins the
     // owner: the owner can no longer take it to be outside every set it left.
-    private bool AddMember(IEntity entity)
+    private bool AddMember(IEntity entity, Entity? placed)
     {
         // An entity active in the owner is placed without hashing, unless it joined the set from outside.
-        if (Owned(entity) is { } placed && !_entities.Contains(entity))
+        if (placed != null && !_entities.Contains(entity))
         {
             if (placed.PlaceIn(_ownerIndex) >= 0)
             {
@@ -353,9 +376,9 @@ public sealed class Archetype : IEquatable<Archetype>
         return true;
     }
 
-    private bool RemoveMember(IEntity entity)
+    private bool RemoveMember(IEntity entity, Entity? placed)
     {
-        if (Owned(entity) is { } placed && placed.PlaceIn(_ownerIndex) is int place and >= 0)
+        if (placed != null && placed.PlaceIn(_ownerIndex) is int place and >= 0)
         {
             placed.SetPlaceIn(_ownerIndex, -1);
             _entities.RemoveAt(place);
@@ -368,9 +391,9 @@ public sealed class Archetype : IEquatable<Archetype>
     private bool Holds(Entity entity) =>
         (ReferenceEquals(entity.Store, _owner) && entity.PlaceIn(_ownerIndex) >= 0) || _entities.Contains(entity);
 
-    private bool TryGetPlace(IEntity entity, out int place)
+    private bool TryGetPlace(IEntity entity, Entity? placed, out int place)
     {
-        if (Owned(entity) is { } placed && placed.PlaceIn(_ownerIndex) is int at and >= 0)
+        if (placed != null && placed.PlaceIn(_ownerIndex) is int at and >= 0)
         {
             place = at;
             return true;
@@ -393,22 +416,21 @@ public sealed class Archetype : IEquatable<Archetype>
 
     // Under ownership notes, for an archetype with predicates, whether the table part refused the entity:
     // while the table stays as it is, so does that refusal.
-    private bool Passes(IEntity entity)
+    private bool Passes(IEntity entity, Entity? owned, IComponent?[] components)
     {
-        if (_additionalFilterListCount == 0 || Owned(entity) is not { } owned)
+        if (_additionalFilterListCount == 0 || owned == null)
         {
-            return PassesTable(entity) && PassesPredicates(entity);
+            return PassesTable(components) && PassesPredicates(entity);
         }
 
-        bool table = PassesTable(entity);
+        bool table = PassesTable(components);
         owned.SetRefusedByTable(_ownerIndex, !table);
         return table && PassesPredicates(entity);
     }
 
     // Reads the component table only: queued changes and the pooled flag do not count.
-    private bool PassesTable(IEntity entity)
+    private bool PassesTable(IComponent?[] components)
     {
-        var components = entity.Components;
         if (_includeListMode == Mode.All)
         {
             for (int i = 0; i < _includeListCount; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Tumblecrest.Foundation.Ecs;
 
@@ -50,6 +51,14 @@ public sealed class ECSContext
     private bool _retestedAllOwned;
     private ulong[] _readerBits = [];
     private ulong[] _retestedBits = [];
+
+    // Per type value, as bits by archetype index, the archetypes whose table part reads that slot, and every
+    // archetype whose filter the mask cannot hold. An archetype with predicates that reads none of the changed
+    // slots has the table part's verdict of its last test, so a refusal then that left the entity out needs
+    // no test now.
+    private ulong[] _tableReaderBits = [];
+    private ulong[] _tableChangedBits = [];
+    private int[][] _readsTypeOf = [];
     private int _archetypeWords;
     private readonly List<ComponentType> _changedTypeList = [];
     private int _indexedArchetypes;
@@ -253,7 +262,8 @@ public sealed class ECSContext
         for (int i = 0; i < added.Count; i++)
         {
             var component = added[i];
-            var present = entity[component.Type];
+            var type = component.Type;
+            var present = entity[type];
             if (present != null)
             {
                 present.Merge(component);
@@ -262,13 +272,15 @@ public sealed class ECSContext
 
             if (component is IUpdatableComponent updatable)
             {
-                entity.UpdatableComponents.Add(updatable);
+                Entity.AddUnchecked(entity.UpdatableComponents, updatable);
                 updatable.AttachedTo(entity);
             }
 
             entity.ComponentAdded?.Invoke(entity, component);
-            entity[component.Type] = component;
-            NoteChangedType(component.Type);
+
+            // A component's type is fixed, so the one read before the listeners ran still holds.
+            entity[type] = component;
+            NoteChangedType(type);
             changed = true;
         }
 
@@ -304,7 +316,7 @@ public sealed class ECSContext
     {
         if (_changedTypeNoted)
         {
-            Array.Clear(_changedTypes);
+            _changedTypes.AsSpan().Clear();
             _changedTypeList.Clear();
             _changedTypeNoted = false;
         }
@@ -366,10 +378,19 @@ public sealed class ECSContext
         if (_changedTypeList.Count == 1)
         {
             // The common case: one slot changed, and its readers are already in registration order.
-            int[] readers = _readersOfType[(int)_changedTypeList[0]];
+            int type = (int)_changedTypeList[0];
+            int[] readers = _readersOfType[type];
+            int[] readsType = _readsTypeOf[type];
             for (int i = 0; i < readers.Length && readers[i] < archetypeCount; i++)
             {
-                _archetypes[readers[i]].UpdateEntity(entity);
+                if (readsType[i] != 0)
+                {
+                    _archetypes[readers[i]].UpdateEntity(entity);
+                }
+                else
+                {
+                    _archetypes[readers[i]].UpdateEntityWithTableUnchanged(entity);
+                }
             }
 
             return;
@@ -378,13 +399,18 @@ public sealed class ECSContext
         // The readers of every changed slot, each once.
         int words = _archetypeWords;
         var retested = _retestedBits.AsSpan(0, words);
+        var tableChanged = _tableChangedBits.AsSpan(0, words);
         retested.Clear();
+        tableChanged.Clear();
         for (int t = 0; t < _changedTypeList.Count; t++)
         {
-            var readers = _readerBits.AsSpan((int)_changedTypeList[t] * words, words);
+            int at = (int)_changedTypeList[t] * words;
+            var readers = _readerBits.AsSpan(at, words);
+            var tableReaders = _tableReaderBits.AsSpan(at, words);
             for (int w = 0; w < words; w++)
             {
                 retested[w] |= readers[w];
+                tableChanged[w] |= tableReaders[w];
             }
         }
 
@@ -398,7 +424,14 @@ public sealed class ECSContext
                     return;
                 }
 
-                _archetypes[archetype].UpdateEntity(entity);
+                if ((tableChanged[w] & (bits & (0UL - bits))) != 0)
+                {
+                    _archetypes[archetype].UpdateEntity(entity);
+                }
+                else
+                {
+                    _archetypes[archetype].UpdateEntityWithTableUnchanged(entity);
+                }
             }
         }
     }
@@ -435,14 +468,15 @@ public sealed class ECSContext
         int words = ComponentTypeMask.Words;
         _filteredTypes = new ulong[_archetypes.Count * words];
         _filtersOnlyTable = new bool[_archetypes.Count];
+        bool[] held = new bool[_archetypes.Count];
         _requiredTypes = new int[_archetypes.Count];
         _retestedOnAnyChange.Clear();
         for (int a = 0; a < _archetypes.Count; a++)
         {
             var archetype = _archetypes[a];
             _requiredTypes[a] = archetype.RequiredType;
-            bool held = archetype.MarkFilteredTypes(_filteredTypes.AsSpan(a * words, words));
-            _filtersOnlyTable[a] = held && !archetype.HasPredicates;
+            held[a] = archetype.MarkFilteredTypes(_filteredTypes.AsSpan(a * words, words));
+            _filtersOnlyTable[a] = held[a] && !archetype.HasPredicates;
             if (!_filtersOnlyTable[a])
             {
                 _retestedOnAnyChange.Add(a);
@@ -479,6 +513,25 @@ public sealed class ECSContext
         }
 
         _retestedBits = new ulong[_archetypeWords];
+        _tableChangedBits = new ulong[_archetypeWords];
+        _tableReaderBits = new ulong[readers.Length * _archetypeWords];
+        _readsTypeOf = new int[readers.Length][];
+        for (int t = 0; t < readers.Length; t++)
+        {
+            int[] typeReaders = _readersOfType[t];
+            _readsTypeOf[t] = new int[typeReaders.Length];
+            for (int i = 0; i < typeReaders.Length; i++)
+            {
+                int a = typeReaders[i];
+                bool readsType = !held[a] || ComponentTypeMask.Contains(_filteredTypes.AsSpan(a * words, words), (ComponentType)t);
+                _readsTypeOf[t][i] = readsType ? 1 : 0;
+                if (readsType)
+                {
+                    _tableReaderBits[(t * _archetypeWords) + (a >> 6)] |= 1UL << (a & 63);
+                }
+            }
+        }
+
         _retestedOwnedBits = new ulong[_archetypeWords];
         _retestedAllOwned = true;
         foreach (int a in _retestedOnAnyChange)
@@ -503,11 +556,17 @@ public sealed class ECSContext
     /// <summary>Adds every entity the next walk is to visit (each once, in no particular order) to the list.</summary>
     internal void AddPendingEntitiesTo(List<Entity> target)
     {
+        // Written through a span of the list's room: an add stores into an array of a type that has subtypes,
+        // which pays a type check each.
+        int start = target.Count;
+        CollectionsMarshal.SetCount(target, start + PendingCountBound);
+        var room = CollectionsMarshal.AsSpan(target);
+        int next = start;
         foreach (var (order, entity) in _pending.Entries)
         {
             if (entity.Pending && entity.JoinOrder == order && ReferenceEquals(entity.Store, this))
             {
-                target.Add(entity);
+                room[next++] = entity;
             }
         }
 
@@ -516,9 +575,11 @@ public sealed class ECSContext
             var entity = _deferred[i];
             if (entity.Pending && ReferenceEquals(entity.Store, this))
             {
-                target.Add(entity);
+                room[next++] = entity;
             }
         }
+
+        CollectionsMarshal.SetCount(target, next);
     }
 
     internal void NoteQueued(Entity entity)
@@ -538,7 +599,7 @@ public sealed class ECSContext
         entity.Pending = true;
         if (_walking && entity.JoinOrder <= _walkAt)
         {
-            _deferred.Add(entity);
+            Entity.AddUnchecked(_deferred, entity);
         }
         else
         {

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Tumblecrest.Foundation.Ecs;
 
 /// <summary>
@@ -60,20 +62,23 @@ public class Entity : IEntity
 
     public virtual Action<IEntity, ComponentType>? ComponentRemoved { get; set; }
 
+    // Written through a span: a store into an array of an interface type pays a type check each, and the
+    // table is an array of exactly that type, which the span checks once.
     public IComponent? this[ComponentType type]
     {
         get => Components[(int)type];
-        set => Components[(int)type] = value;
+        set => Components.AsSpan()[(int)type] = value;
     }
 
     // Read for nearly every component lookup of every step; a virtual call there costs more than the lookup.
     public IComponent?[] Components { get; protected set; } = [];
 
-    public virtual List<IUpdatableComponent> UpdatableComponents { get; protected set; } = [];
+    // Not virtual: the finalise pass reads them for every entity it visits, and a call there cannot be inlined.
+    public List<IUpdatableComponent> UpdatableComponents { get; protected set; } = [];
 
-    public virtual List<IComponent> ComponentsAdded { get; }
+    public List<IComponent> ComponentsAdded { get; }
 
-    public virtual List<ComponentType> ComponentsRemoved { get; }
+    public List<ComponentType> ComponentsRemoved { get; }
 
     /// <summary>Called by the finalise pass after the destroy mark has been taken off.</summary>
     public virtual void Destroy()
@@ -89,8 +94,35 @@ public class Entity : IEntity
             return;
         }
 
-        ComponentsAdded.Add(component);
+        AddUnchecked(ComponentsAdded, component);
         Store?.NoteQueued(this);
+    }
+
+    /// <summary>Whether this very component waits among the queued additions.</summary>
+    public bool HasQueuedAddition(IComponent component)
+    {
+        foreach (var queued in CollectionsMarshal.AsSpan(ComponentsAdded))
+        {
+            if (ReferenceEquals(queued, component))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Adds through a span of the list's room: an add stores into the list's array, and a store into an array
+    /// of an interface type, or of a class with subclasses, pays a type check each. The list's own array is of
+    /// exactly its element type, which the span checks once.
+    /// </summary>
+    internal static void AddUnchecked<T>(List<T> list, T item)
+        where T : class
+    {
+        int count = list.Count;
+        CollectionsMarshal.SetCount(list, count + 1);
+        CollectionsMarshal.AsSpan(list)[count] = item;
     }
 
     public void DestroyComponentOfType(ComponentType type)

@@ -52,7 +52,7 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
     public int AddPlaced(T item)
     {
         int place = TakePlace();
-        _items[place] = item;
+        Store(place, item);
         _occupied[place] = true;
         _placedCount++;
         _version++;
@@ -80,7 +80,7 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
         }
 
         int place = TakePlace();
-        _items[place] = item;
+        Store(place, item);
         _occupied[place] = true;
         _places.Add(item, place);
         _version++;
@@ -98,6 +98,10 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
         Vacate(place);
         return true;
     }
+
+    // Through a span: a store into an array of an interface type pays a type check each, and the array is
+    // of exactly the element type, which the span checks once.
+    private void Store(int place, T item) => _items.AsSpan()[place] = item;
 
     private int TakePlace()
     {
@@ -145,6 +149,12 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
         _version++;
     }
 
+    /// <summary>
+    /// The places in use, in enumeration order, an empty one holding the default: a walk that only reads the
+    /// members skips those instead of copying the members out. Valid until the set next changes.
+    /// </summary>
+    public ReadOnlySpan<T?> Places => _items.AsSpan(0, _used);
+
     public T[] ToArray()
     {
         var result = new T[Count];
@@ -168,14 +178,15 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
     public void CopyTo(List<T> target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        target.Clear();
+
+        // Every element is written below; only a shrinking list has a tail to clear, which the count clears.
         int count = Count;
+        CollectionsMarshal.SetCount(target, count);
         if (count == 0)
         {
             return;
         }
 
-        CollectionsMarshal.SetCount(target, count);
         var destination = CollectionsMarshal.AsSpan(target);
         int next = 0;
         int place = 0;

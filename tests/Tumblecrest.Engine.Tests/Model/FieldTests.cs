@@ -129,6 +129,10 @@ public class FieldTests
         Assert.Equal(new[] { TileType.RED_BLOCK, TileType.GREEN_BLOCK, TileType.BLUE_BLOCK }, field.GetBlocksColorsOnField());
         Assert.Single(field.GetAllTilesOfType(TileType.BLOCKER));
         Assert.Equal(3, field.GetAllTopTilesWithComponent(ComponentType.Regular).Count);
+
+        var reused = new List<Tile> { field.AllTiles()[3] };
+        Assert.Same(reused, field.AllTiles(tile => tile.IsRegular, reused));
+        Assert.Equal(field.AllRegularTiles(), reused);
     }
 
     [Fact]

@@ -101,6 +101,40 @@ public class FinaliseTests
         }
     }
 
+    // An archetype with predicates whose table part reads none of the changed slots keeps its table part's
+    // refusal without a test; one that reads a changed slot is tested again, whatever else changed with it.
+    [Theory]
+    [InlineData("", "add Size:s; add Gravity:g|add Health:a; add Size:t|remove Health; remove Size")]
+    [InlineData("Gravity:g", "add Size:s|remove Gravity; add Health:a|add Regular:r; remove Size")]
+    [InlineData("Health:a", "remove Health; add Size:s|add Gravity:g; add Health:b|remove Gravity; add Regular:r|mark")]
+    [InlineData("Size:s?", "add Health:a; add Regular:r|remove Size; add Gravity:g")]
+    public void Archetypes_with_predicates_keep_exactly_the_members_their_filters_pass_after_each_pass(string initial, string passes)
+    {
+        var world = new EcsFixture();
+        List<Func<IEntity, bool>> sized = [entity => entity[ComponentType.Size] != null];
+        (ComponentType[] Include, ComponentType[] Exclude)[] filters =
+        [
+            ([ComponentType.Health], []),
+            ([], [ComponentType.Gravity]),
+            ([ComponentType.Health], [ComponentType.Gravity, ComponentType.MarkedForDestroy]),
+        ];
+        var archetypes = filters.Select(filter => world.Register(new Archetype(filter.Include, sized, filter.Exclude, Archetype.Mode.All))).ToArray();
+        var entity = world.Spawn("e");
+        Script.Place(entity, initial);
+        world.Context.Finalise(true);
+
+        foreach (string pass in passes.Split('|'))
+        {
+            Script.Queue(entity, pass);
+            world.Context.Finalise(false);
+            for (int i = 0; i < filters.Length; i++)
+            {
+                bool expected = new Archetype(filters[i].Include, sized, filters[i].Exclude, Archetype.Mode.All).TryAddEntity(entity);
+                Assert.True(expected == archetypes[i].GetEntities().Contains(entity), $"archetype {i} after \"{pass}\"");
+            }
+        }
+    }
+
     // A re-test that leaves membership as it was skips the set by the entity's own bit; an entity made a
     // member behind the context's back, while outside it, must still leave once it fails the filter.
     [Fact]

@@ -56,6 +56,7 @@ public class MemberSetTests
         set.CopyTo(copy);
         Assert.Equal(expected.Split(' '), copy);
         Assert.Equal(expected.Split(' ').Length, set.Count);
+        Assert.Equal(expected.Split(' '), set.Places.ToArray().Where(member => member != null));
     }
 
     [Fact]

@@ -241,13 +241,16 @@ public abstract partial class TargetActionSystem
         {
             if (_handlerByTile.Count >= MaxKeptHandlers)
                 _handlerByTile.Clear();
-            handler = _ => DropTarget(tile);
+            handler = DropHandler(tile);
             _handlerByTile[tile] = handler;
         }
 
         _destroyHandlers[tile] = handler;
         destroy.OnDestroy += handler;
     }
+
+    // Apart from its caller, which would otherwise make the closure over the tile on every call, kept or not.
+    private System.Action<DestroyOptions> DropHandler(Tile tile) => _ => DropTarget(tile);
 
     /// <summary>Unlocks a target and stops listening to its destruction.</summary>
     protected void ReleaseTarget(Tile tile)

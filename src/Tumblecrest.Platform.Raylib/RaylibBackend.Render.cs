@@ -52,6 +52,11 @@ public sealed partial class RaylibBackend
 
     public void EndFrame()
     {
+        if (_drawReused is not null)
+        {
+            EndReusedFrame();
+            return;
+        }
         if (!_inFrame)
             return;
         if (_activeTarget.IsValid)
@@ -70,13 +75,16 @@ public sealed partial class RaylibBackend
             _pacer?.WaitForPresent();
             long presentAt = Stopwatch.GetTimestamp();
             RaylibApi.EndDrawing();
-            timings.Record(beforeRaster, afterRaster, presentAt, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+            long afterSwap = Stopwatch.GetTimestamp();
+            timings.Record(beforeRaster, afterRaster, presentAt, afterSwap, GC.GetAllocatedBytesForCurrentThread());
+            NoteFrameEnd(afterSwap);
         }
         else
         {
             FinishBeforePresent();
             _pacer?.WaitForPresent();
             RaylibApi.EndDrawing();
+            NoteFrameEnd(Stopwatch.GetTimestamp());
         }
 
         _inFrame = false;

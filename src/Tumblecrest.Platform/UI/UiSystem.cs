@@ -11,10 +11,14 @@ namespace Tumblecrest.Platform.UI;
 /// Connects a runtime to a backend. As the frame's input step it samples the backend's input and lets the current
 /// event system route the pointer; as the frame's drawing step it flattens the scenes into the draw list, plays it
 /// through the backend and feeds the audio. The runtime advances the animations just before, drawing or not.
+/// A frame whose list draws just what the picture on screen was drawn from keeps that picture where the backend can
+/// (<see cref="IFrameReuse"/>): the frame runs and presents on time as every other, only its pixels are not drawn again.
 /// </summary>
 public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
 {
     private readonly DrawListRenderer _renderer = new();
+    private readonly ShownFrame _shown = new();
+    private readonly Action _drawFrame;
     private bool _disposed;
 
     public UiSystem(GameRuntime runtime, IPlatformBackend backend, IFontProvider? fonts = null)
@@ -24,6 +28,7 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
         Runtime = runtime;
         Backend = backend;
         Fonts = fonts;
+        _drawFrame = DrawFrame;
         runtime.Renderer = this;
         runtime.Input = this;
         backend.Window.FocusChanged += runtime.NotifyFocus;
@@ -82,9 +87,10 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
         Flattener.Build(runtime, DrawList, ScreenSize);
         World.Emit(DrawList);
         var render = Backend.Render;
-        render.BeginFrame(ClearColor);
-        _renderer.Screen = new RectF(0f, 0f, ScreenSize.X, ScreenSize.Y);
-        _renderer.Render(DrawList, render);
+        if (render is IFrameReuse { CanReuseFrames: true } reuse && _shown.Shows(DrawList, ClearColor, Screen, reuse.PictureVersion))
+            reuse.BeginReusedFrame(_drawFrame);
+        else
+            DrawFrame();
         try
         {
             Drawn?.Invoke();
@@ -95,6 +101,22 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
         }
         render.EndFrame();
         Backend.Audio.Update(time.UnscaledDeltaTime);
+    }
+
+    private RectF Screen => new(0f, 0f, ScreenSize.X, ScreenSize.Y);
+
+    private void DrawFrame()
+    {
+        var render = Backend.Render;
+        var reuse = render as IFrameReuse;
+        // the version before drawing: whatever changes from here on is not in the picture
+        long version = reuse?.PictureVersion ?? 0;
+        _shown.Forget();
+        render.BeginFrame(ClearColor);
+        _renderer.Screen = Screen;
+        _renderer.Render(DrawList, render);
+        if (reuse is not null)
+            _shown.Remember(DrawList, ClearColor, Screen, version);
     }
 
     /// <summary>The topmost raycast target of the last frame's drawing under a screen point (Y up).</summary>

@@ -1,0 +1,42 @@
+namespace Tumblecrest.Platform.Backend;
+
+/// <summary>
+/// Keeping the last picture, when asked to (<see cref="ReusesFrames"/>): a kept frame leaves <see cref="Draws"/> as the
+/// last drawn frame left them, as a window keeps showing its last picture.
+/// </summary>
+public sealed partial class HeadlessBackend : IFrameReuse
+{
+    private Action? _drawReused;
+
+    /// <summary>Whether frames may keep the last picture; off by default, so that every frame records its drawing.</summary>
+    public bool ReusesFrames { get; set; }
+
+    /// <summary>Frames that kept the last picture.</summary>
+    public int FramesReused { get; private set; }
+
+    public bool CanReuseFrames => ReusesFrames;
+
+    public long PictureVersion { get; private set; }
+
+    public void BeginReusedFrame(Action draw)
+    {
+        ArgumentNullException.ThrowIfNull(draw);
+        _drawReused = draw;
+        IsInFrame = true;
+    }
+
+    // the picture is about to be read: a kept frame is drawn after all
+    private void DrawReusedFrame()
+    {
+        if (_drawReused is { } draw)
+        {
+            _drawReused = null;
+            draw();
+        }
+    }
+
+    /// <summary>The virtual window's picture is lost, as a real one's is where another window uncovers it.</summary>
+    public void Expose() => ChangePicture();
+
+    private void ChangePicture() => PictureVersion++;
+}

@@ -1,0 +1,31 @@
+namespace Tumblecrest.Platform.Backend;
+
+/// <summary>
+/// What the picture on screen was drawn from: a copy of its draw list, its clear colour, its screen and the backend's
+/// <see cref="IFrameReuse.PictureVersion"/> then. A frame that would draw all of it again the same can keep the picture.
+/// </summary>
+public sealed class ShownFrame
+{
+    private readonly DrawList _drawing = new();
+    private Color _clearColor;
+    private RectF _screen;
+    private long _version;
+    private bool _known;
+
+    /// <summary>Whether drawing <paramref name="list"/> now would show exactly the picture remembered last.</summary>
+    public bool Shows(DrawList list, Color clearColor, RectF screen, long version) =>
+        _known && version == _version && clearColor == _clearColor && screen == _screen && list.DrawsSameAs(_drawing);
+
+    /// <summary>Remembers the picture drawn from <paramref name="list"/> at <paramref name="version"/>, taken before drawing it.</summary>
+    public void Remember(DrawList list, Color clearColor, RectF screen, long version)
+    {
+        list.CopyTo(_drawing);
+        _clearColor = clearColor;
+        _screen = screen;
+        _version = version;
+        _known = true;
+    }
+
+    /// <summary>Forgets the picture, so the next frame draws whatever it holds.</summary>
+    public void Forget() => _known = false;
+}

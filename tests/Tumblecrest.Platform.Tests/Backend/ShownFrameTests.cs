@@ -1,0 +1,108 @@
+using System.Numerics;
+using Tumblecrest.Platform.Backend;
+
+namespace Tumblecrest.Platform.Tests.Backend;
+
+public class ShownFrameTests
+{
+    private static readonly RectF Screen = new(0f, 0f, 1080f, 1920f);
+    private static readonly Color Clear = Color.FromBytes(24, 26, 48);
+    private static readonly TextureHandle Atlas = new(3);
+
+    // A small frame of every kind of geometry: a sprite, quads, a polygon, a clipped rectangle with a material, and a
+    // backdrop added last but drawn first. A change names the one thing drawn differently.
+    private static DrawList Frame(string change = "")
+    {
+        var list = new DrawList(commandCapacity: 4, vertexCapacity: 16);
+        list.SetOrder(0, 0, 1);
+        list.AddSprite(change == "texture" ? new TextureHandle(4) : Atlas, new RectF(0f, 0f, 64f, 64f),
+            new RectF(change == "place" ? 100.5f : 100f, 100f, 64f, 64f), change == "colour" ? Color.FromBytes(255, 255, 254) : Color.White);
+        list.AddQuad(Atlas, new(0f, change == "vertex" ? 10.25f : 10f), new(0f, 0f), new(10f, 0f), new(10f, 10f), new RectF(0f, 0f, 1f, 1f), Color.White);
+        list.AddTriangle(new(0f, 0f), new(5f, 0f), new(0f, change == "point" ? 6f : 5f), Color.White);
+        list.PushClipRect(new RectF(0f, 0f, change == "clip" ? 501f : 500f, 500f));
+        float tint = change == "material" ? 0.75f : 0.5f;
+        list.Material = list.AddMaterial(new MaterialUniforms(ShaderKind.Sprite, new Vector4(1f, tint, tint, 1f), Vector4.One, Vector4.Zero, TextureHandle.None));
+        list.AddRect(new RectF(10f, 10f, 20f, 20f), Color.FromBytes(200, 40, 40));
+        list.Material = 0;
+        list.PopClipRect();
+        list.SetOrder(0, 0, change == "order" ? 2 : 0);
+        list.AddRect(new RectF(0f, 0f, 1080f, 1920f), Color.Black);
+        if (change == "more")
+            list.AddCircle(new(50f, 50f), 5f, Color.White);
+        return list;
+    }
+
+    [Fact]
+    public void The_same_drawing_again_shows_the_remembered_picture()
+    {
+        var shown = new ShownFrame();
+        Assert.False(shown.Shows(Frame(), Clear, Screen, version: 7));
+
+        shown.Remember(Frame(), Clear, Screen, version: 7);
+
+        Assert.True(shown.Shows(Frame(), Clear, Screen, version: 7));
+        // a list grown larger once and refilled the same is still the same drawing
+        var refilled = Frame("more");
+        refilled.Clear();
+        Frame().CopyTo(refilled);
+        Assert.True(shown.Shows(refilled, Clear, Screen, version: 7));
+    }
+
+    [Theory]
+    [InlineData("colour")]
+    [InlineData("place")]
+    [InlineData("texture")]
+    [InlineData("vertex")]
+    [InlineData("point")]
+    [InlineData("clip")]
+    [InlineData("material")]
+    [InlineData("order")]
+    [InlineData("more")]
+    public void Any_change_of_the_drawing_is_drawn(string change)
+    {
+        var shown = new ShownFrame();
+        shown.Remember(Frame(), Clear, Screen, version: 7);
+
+        Assert.False(shown.Shows(Frame(change), Clear, Screen, version: 7), change);
+    }
+
+    [Theory]
+    [InlineData("a texture or the window changed", 8, false, false)]
+    [InlineData("another clear colour", 7, true, false)]
+    [InlineData("another screen", 7, false, true)]
+    public void A_change_outside_the_list_is_drawn(string change, long version, bool otherClear, bool otherScreen)
+    {
+        var shown = new ShownFrame();
+        shown.Remember(Frame(), Clear, Screen, version: 7);
+
+        Assert.False(shown.Shows(Frame(), otherClear ? Color.Black : Clear, otherScreen ? new RectF(0f, 0f, 1080f, 2340f) : Screen, version), change);
+    }
+
+    [Fact]
+    public void Forgetting_the_picture_draws_the_next_frame()
+    {
+        var shown = new ShownFrame();
+        shown.Remember(Frame(), Clear, Screen, version: 7);
+
+        shown.Forget();
+
+        Assert.False(shown.Shows(Frame(), Clear, Screen, version: 7));
+    }
+
+    [Fact]
+    public void Comparing_and_copying_a_frame_allocate_nothing_once_grown()
+    {
+        var shown = new ShownFrame();
+        var list = Frame();
+        shown.Remember(list, Clear, Screen, version: 1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            _ = shown.Shows(list, Clear, Screen, version: 1);
+            shown.Remember(list, Clear, Screen, version: 1);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

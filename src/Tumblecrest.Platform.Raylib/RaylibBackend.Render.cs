@@ -19,15 +19,26 @@ public sealed partial class RaylibBackend
     private RectF? _scissor;
     private StencilMode _stencilMode;
     private int _stencilReference;
+    // the window pixels a frame drawing only a part of the picture is held to
+    private RectF? _framePart;
 
     /// <summary>When set, every presented frame's interval and work are recorded into it.</summary>
     public FrameTimings? FrameTimings { get; set; }
 
-    public void BeginFrame(Color clearColor)
+    public void BeginFrame(Color clearColor) => BeginFrame(clearColor, null);
+
+    private void BeginFrame(Color clearColor, RectF? part)
     {
         _inFrame = true;
         _frameLetterbox = Letterbox;
+        _framePart = part;
         RaylibApi.BeginDrawing();
+        // a part's clear stays within it
+        if (part is not null)
+        {
+            _scissor = null;
+            ApplyScissor();
+        }
         // A clear costs the rasteriser next to nothing, a rectangle as much as any full-screen picture: where the
         // design area fills the window its colour is the clear's, and only bars need the rectangle on black. Colour,
         // depth and stencil go in one clear, so each tile's depth and stencil are set at once, not a part at a time.
@@ -66,6 +77,7 @@ public sealed partial class RaylibBackend
         Rlgl.DrawRenderBatchActive();
         _stencil.Off();
         RaylibApi.EndScissorMode();
+        _framePart = null;
         // The frame's pixels are drawn before the wait, so the swap after it only shows them, on time.
         if (FrameTimings is { } timings)
         {
@@ -303,6 +315,8 @@ public sealed partial class RaylibBackend
             window = _frameLetterbox.Viewport;
             if (_scissor is RectF designRect)
                 window = _frameLetterbox.DesignToWindow(designRect).Intersect(window);
+            if (_framePart is RectF part)
+                window = window.Intersect(part);
         }
         int left = (int)MathF.Floor(window.Left), top = (int)MathF.Floor(window.Top);
         int right = (int)MathF.Ceiling(window.Right), bottom = (int)MathF.Ceiling(window.Bottom);

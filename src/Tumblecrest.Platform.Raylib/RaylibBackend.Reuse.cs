@@ -13,6 +13,7 @@ namespace Tumblecrest.Platform.Raylib;
 public sealed partial class RaylibBackend : IFrameReuse
 {
     private readonly bool _reusesFrames;
+    private readonly bool _keepsDrawnPicture;
     private GlfwHandler? _refreshHook;
     private long _pictureChanges;
     private Action? _drawReused;
@@ -24,6 +25,54 @@ public sealed partial class RaylibBackend : IFrameReuse
     /// to its time, and a frame without a swap would not wait. Nor does one whose requests to be drawn again go unheard.
     /// </summary>
     public bool CanReuseFrames => _reusesFrames && _pacer is not null && _refreshHook is not null;
+
+    /// <summary>
+    /// Where the window was seen to keep the picture in the buffer frames are drawn into (a software rasteriser copies
+    /// it out at the swap; a display that swaps buffers gives back an older one), a frame may draw only a part anew.
+    /// </summary>
+    public bool CanRedrawParts => CanReuseFrames && _keepsDrawnPicture;
+
+    public void BeginFramePart(Color clearColor, RectF part)
+    {
+        var letterbox = Letterbox;
+        var window = letterbox.DesignToWindow(part);
+        // two pixels more on every side: filtering reads texels next to a drawing's edge, and its edge pixels round outwards
+        var held = RectF.FromEdges(MathF.Floor(window.Left) - 2f, MathF.Floor(window.Top) - 2f, MathF.Ceiling(window.Right) + 2f,
+            MathF.Ceiling(window.Bottom) + 2f);
+        PartsDrawn++;
+        BeginFrame(clearColor, held.Intersect(letterbox.Viewport));
+    }
+
+    /// <summary>Frames that drew only a part anew.</summary>
+    public long PartsDrawn { get; private set; }
+
+    /// <summary>
+    /// Whether the buffer frames are drawn into still holds the last frame's picture after its swap: three frames of
+    /// nearly black clears, one after another, and the last one must be what the buffer holds.
+    /// </summary>
+    private static bool KeepsDrawnPicture()
+    {
+        for (byte blue = 1; blue <= 3; blue++)
+        {
+            RaylibApi.BeginDrawing();
+            RaylibApi.ClearBackground(new Raylib_cs.Color((byte)0, (byte)0, blue, (byte)255));
+            RaylibApi.EndDrawing();
+        }
+
+        var image = RaylibApi.LoadImageFromScreen();
+        try
+        {
+            if (image.Width <= 0 || image.Height <= 0)
+                return false;
+            var middle = RaylibApi.GetImageColor(image, image.Width / 2, image.Height / 2);
+            var corner = RaylibApi.GetImageColor(image, 0, 0);
+            return (middle.R, middle.G, middle.B) == (0, 0, 3) && (corner.R, corner.G, corner.B) == (0, 0, 3);
+        }
+        finally
+        {
+            RaylibApi.UnloadImage(image);
+        }
+    }
 
     public long PictureVersion => _pictureChanges + GlfwRefreshHook.Refreshes;
 

@@ -64,6 +64,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, II
         InstallButtonHook();
         InstallIconifyHook();
         InstallRefreshHook();
+        _keepsDrawnPicture = _refreshHook is not null && !options.Multisample && KeepsDrawnPicture();
         _lastFrameEnd = System.Diagnostics.Stopwatch.GetTimestamp();
         _lastWidth = Width;
         _lastHeight = Height;

@@ -76,4 +76,68 @@ public class FrameReuseWindowTests
         WindowSmokeTests.AssertNear(After, changed.GetPixel(270, 480));
         WindowSmokeTests.AssertNear(Background, changed.GetPixel(10, 10));
     }
+
+    [WindowFact]
+    public void A_frame_that_draws_only_the_part_that_moved_shows_what_drawing_it_whole_shows()
+    {
+        PixelImage? part = null, whole = null;
+        long partsBefore = 0, partsAfter = 0;
+        bool redrawsParts = false;
+        RectTransform? mover = null;
+        int frames = 0;
+        var options = new RaylibHostOptions { Width = 540, Height = 960, ClearColor = Background, VSync = false, TargetFps = 60, EnableAudio = false };
+
+        RaylibHost.Run(options, ui =>
+        {
+            var backend = (RaylibBackend)ui.Backend;
+            redrawsParts = backend.CanRedrawParts;
+            ui.Runtime.Scenes.Register("Rest", scene =>
+            {
+                var main = scene.CreateCanvas("Main");
+                var still = main.SceneObject.CreateRectChild("still");
+                still.Rect().SizeDelta = new Vector2(300f, 300f);
+                still.Rect().AnchoredPosition = new Vector2(-200f, 0f);
+                still.AddComponent<Image>().Color = Before;
+                var moving = main.SceneObject.CreateRectChild("moving");
+                mover = moving.Rect();
+                mover.SizeDelta = new Vector2(200f, 200f);
+                mover.AnchoredPosition = new Vector2(200f, 0f);
+                moving.AddComponent<Image>().Color = After;
+            });
+            ui.Runtime.Scenes.Load("Rest");
+            ui.Drawn += () =>
+            {
+                frames++;
+                switch (frames)
+                {
+                    case 4:
+                        partsBefore = backend.PartsDrawn;
+                        // half its size down, so the frame clears where it was and draws where it is
+                        mover!.AnchoredPosition += new Vector2(0f, -100f);
+                        break;
+                    case 5:
+                        partsAfter = backend.PartsDrawn;
+                        part = backend.ReadPixels(RenderTargetHandle.None);
+                        // a new texture: the next frame is drawn whole
+                        backend.UnloadTexture(backend.CreateTexture(1, 1, [0, 0, 0, 255]));
+                        break;
+                    case 6:
+                        whole = backend.ReadPixels(RenderTargetHandle.None);
+                        backend.RequestQuit();
+                        break;
+                }
+            };
+        });
+
+        if (!redrawsParts)
+            return;
+        Assert.Equal(partsBefore + 1, partsAfter);
+        Assert.NotNull(part);
+        Assert.NotNull(whole);
+        Assert.Equal(whole.Rgba, part.Rgba);
+        // the moved square's top half, design (740, 900), is the background now; (740, 1100) is inside it still
+        WindowSmokeTests.AssertNear(Background, part.GetPixel(370, 450));
+        WindowSmokeTests.AssertNear(After, part.GetPixel(370, 550));
+        WindowSmokeTests.AssertNear(Before, part.GetPixel(170, 480));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Tumblecrest.Platform.Backend;
@@ -40,6 +41,147 @@ public sealed partial class DrawList
         // every field of a vertex and a point is a float, so their bytes are their values
         return MemoryMarshal.AsBytes(_vertices.AsSpan(0, _vertexCount)).SequenceEqual(MemoryMarshal.AsBytes(other._vertices.AsSpan(0, _vertexCount)))
             && MemoryMarshal.AsBytes(_points.AsSpan(0, _pointCount)).SequenceEqual(MemoryMarshal.AsBytes(other._points.AsSpan(0, _pointCount)));
+    }
+
+    /// <summary>
+    /// Where this list draws differently from <paramref name="other"/>, when the two differ only in drawings: the box
+    /// (in the lists' units) of every differing drawing as each list has it, or none when nothing differs. False when
+    /// the lists differ in more than that (their length or order, a clip, a mask or one of its shapes, a material), or
+    /// a differing drawing's box is not known: then all of the picture may change. Sorts both first.
+    /// </summary>
+    public bool TryFindChangedBox(DrawList other, out RectF? changed)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        changed = null;
+        Sort();
+        other.Sort();
+        if (_count != other._count || _vertexCount != other._vertexCount || _pointCount != other._pointCount
+            || _materialCount != other._materialCount || !_sorted.AsSpan(0, _count).SequenceEqual(other._sorted.AsSpan(0, _count)))
+        {
+            return false;
+        }
+
+        for (int i = 0; i < _materialCount; i++)
+        {
+            if (_materials[i] != other._materials[i])
+                return false;
+        }
+
+        bool inShape = false;
+        float left = float.PositiveInfinity, top = float.PositiveInfinity, right = float.NegativeInfinity, bottom = float.NegativeInfinity;
+        for (int i = 0; i < _count; i++)
+        {
+            ref readonly var mine = ref _commands[i];
+            ref readonly var theirs = ref other._commands[i];
+            bool same = Same(in mine, in theirs) && SameGeometry(other, in mine);
+            if (mine.Kind >= DrawCommandKind.PushClipRect)
+            {
+                // a clip, a mask or a pass of the masks changes what every drawing after it shows
+                if (!same)
+                    return false;
+                if (mine.Kind is DrawCommandKind.BeginStencilMask or DrawCommandKind.BeginWorldMask)
+                    inShape = true;
+                else if (mine.Kind is DrawCommandKind.EndStencilMask or DrawCommandKind.EndWorldMask or DrawCommandKind.ClearWorldMask)
+                    inShape = false;
+                continue;
+            }
+
+            if (same)
+                continue;
+            if (inShape || mine.Kind != theirs.Kind || mine.VertexStart != theirs.VertexStart || mine.VertexCount != theirs.VertexCount
+                || !TryGetBox(in mine, out var before) || !other.TryGetBox(in theirs, out var after))
+            {
+                return false;
+            }
+
+            left = MathF.Min(left, MathF.Min(before.Left, after.Left));
+            top = MathF.Min(top, MathF.Min(before.Top, after.Top));
+            right = MathF.Max(right, MathF.Max(before.Right, after.Right));
+            bottom = MathF.Max(bottom, MathF.Max(before.Bottom, after.Bottom));
+        }
+
+        if (left <= right)
+            changed = RectF.FromEdges(left, top, right, bottom);
+        return true;
+    }
+
+    private bool SameGeometry(DrawList other, in DrawCommand command) => command.Kind switch
+    {
+        DrawCommandKind.Quads => MemoryMarshal.AsBytes(GetVertices(in command)).SequenceEqual(MemoryMarshal.AsBytes(other.GetVertices(in command))),
+        DrawCommandKind.Polygon => MemoryMarshal.AsBytes(GetPoints(in command)).SequenceEqual(MemoryMarshal.AsBytes(other.GetPoints(in command))),
+        _ => true,
+    };
+
+    /// <summary>A box every pixel of the drawing lies in, false where it is not finite.</summary>
+    private bool TryGetBox(in DrawCommand command, out RectF box)
+    {
+        float left, top, right, bottom;
+        switch (command.Kind)
+        {
+            case DrawCommandKind.Sprite or DrawCommandKind.Rect or DrawCommandKind.RoundedRect:
+                var bounds = command.Bounds;
+                left = MathF.Min(bounds.Left, bounds.Right);
+                right = MathF.Max(bounds.Left, bounds.Right);
+                top = MathF.Min(bounds.Top, bounds.Bottom);
+                bottom = MathF.Max(bounds.Top, bounds.Bottom);
+                if (command.Rotation != 0f && command.Kind != DrawCommandKind.RoundedRect)
+                {
+                    // turned about its pivot, the rectangle stays within the circle round the pivot through its farthest corner
+                    var pivot = bounds.Position + command.Pivot * bounds.Size;
+                    float dx = MathF.Max(MathF.Abs(left - pivot.X), MathF.Abs(right - pivot.X));
+                    float dy = MathF.Max(MathF.Abs(top - pivot.Y), MathF.Abs(bottom - pivot.Y));
+                    float reach = MathF.Sqrt(dx * dx + dy * dy);
+                    (left, top, right, bottom) = (pivot.X - reach, pivot.Y - reach, pivot.X + reach, pivot.Y + reach);
+                }
+                break;
+            case DrawCommandKind.Circle:
+                float radius = MathF.Abs(command.Radius);
+                (left, top, right, bottom) = (command.Bounds.X - radius, command.Bounds.Y - radius, command.Bounds.X + radius, command.Bounds.Y + radius);
+                break;
+            case DrawCommandKind.Line:
+                float half = MathF.Max(command.Thickness, 1f);
+                left = MathF.Min(command.PointA.X, command.PointB.X) - half;
+                right = MathF.Max(command.PointA.X, command.PointB.X) + half;
+                top = MathF.Min(command.PointA.Y, command.PointB.Y) - half;
+                bottom = MathF.Max(command.PointA.Y, command.PointB.Y) + half;
+                break;
+            case DrawCommandKind.Quads:
+                BoxOf(GetVertices(in command), out left, out top, out right, out bottom);
+                break;
+            case DrawCommandKind.Polygon:
+                BoxOf(GetPoints(in command), out left, out top, out right, out bottom);
+                break;
+            default:
+                box = default;
+                return false;
+        }
+
+        box = RectF.FromEdges(left, top, right, bottom);
+        return float.IsFinite(left) && float.IsFinite(top) && float.IsFinite(right) && float.IsFinite(bottom);
+    }
+
+    private static void BoxOf(ReadOnlySpan<QuadVertex> vertices, out float left, out float top, out float right, out float bottom)
+    {
+        (left, top, right, bottom) = (float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
+        foreach (ref readonly var vertex in vertices)
+        {
+            left = MathF.Min(left, vertex.Position.X);
+            top = MathF.Min(top, vertex.Position.Y);
+            right = MathF.Max(right, vertex.Position.X);
+            bottom = MathF.Max(bottom, vertex.Position.Y);
+        }
+    }
+
+    private static void BoxOf(ReadOnlySpan<Vector2> points, out float left, out float top, out float right, out float bottom)
+    {
+        (left, top, right, bottom) = (float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
+        foreach (var point in points)
+        {
+            left = MathF.Min(left, point.X);
+            top = MathF.Min(top, point.Y);
+            right = MathF.Max(right, point.X);
+            bottom = MathF.Max(bottom, point.Y);
+        }
     }
 
     /// <summary>Makes <paramref name="target"/> a sorted copy of this list's drawing, growing its buffers as needed.</summary>

@@ -31,6 +31,7 @@ public sealed partial class HeadlessBackend
         _stencil = StencilMode.Off;
         _stencilReference = 0;
         _material = MaterialUniforms.Default;
+        FramePart = null;
         IsInFrame = true;
     }
 

@@ -16,6 +16,20 @@ public sealed partial class HeadlessBackend : IFrameReuse
 
     public bool CanReuseFrames => ReusesFrames;
 
+    /// <summary>Whether frames may draw only a part anew (with <see cref="ReusesFrames"/>); off by default.</summary>
+    public bool RedrawsParts { get; set; }
+
+    public bool CanRedrawParts => ReusesFrames && RedrawsParts;
+
+    /// <summary>The part the current or last frame drew anew; none for a whole frame.</summary>
+    public RectF? FramePart { get; private set; }
+
+    public void BeginFramePart(Color clearColor, RectF part)
+    {
+        BeginFrame(clearColor);
+        FramePart = part;
+    }
+
     public long PictureVersion { get; private set; }
 
     public void BeginReusedFrame(Action draw)

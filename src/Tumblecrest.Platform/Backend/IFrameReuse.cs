@@ -22,4 +22,16 @@ public interface IFrameReuse
     /// called first to draw the frame, which then ends as one drawn.
     /// </summary>
     void BeginReusedFrame(Action draw);
+
+    /// <summary>
+    /// Whether a frame may draw anew only a part of the last picture: the picture stays in the buffer frames are drawn
+    /// into, so whatever lies outside the part is still the last picture's.
+    /// </summary>
+    bool CanRedrawParts { get; }
+
+    /// <summary>
+    /// Begins a frame that draws only <paramref name="part"/> of the design area (in its units) over the last picture,
+    /// in place of <see cref="IRenderBackend.BeginFrame"/>: the part is cleared, and all drawing is clipped to it.
+    /// </summary>
+    void BeginFramePart(Color clearColor, RectF part);
 }

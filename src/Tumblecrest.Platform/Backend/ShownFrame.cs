@@ -16,6 +16,17 @@ public sealed class ShownFrame
     public bool Shows(DrawList list, Color clearColor, RectF screen, long version) =>
         _known && version == _version && clearColor == _clearColor && screen == _screen && list.DrawsSameAs(_drawing);
 
+
+    /// <summary>
+    /// Where drawing <paramref name="list"/> now would change the remembered picture, when that is known: the box (in the
+    /// screen's units) of every drawing that differs, or none when nothing does. False when all of it may change.
+    /// </summary>
+    public bool TryFindChange(DrawList list, Color clearColor, RectF screen, long version, out RectF? changed)
+    {
+        changed = null;
+        return _known && version == _version && clearColor == _clearColor && screen == _screen && list.TryFindChangedBox(_drawing, out changed);
+    }
+
     /// <summary>Remembers the picture drawn from <paramref name="list"/> at <paramref name="version"/>, taken before drawing it.</summary>
     public void Remember(DrawList list, Color clearColor, RectF screen, long version)
     {

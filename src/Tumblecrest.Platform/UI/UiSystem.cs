@@ -13,6 +13,7 @@ namespace Tumblecrest.Platform.UI;
 /// through the backend and feeds the audio. The runtime advances the animations just before, drawing or not.
 /// A frame whose list draws just what the picture on screen was drawn from keeps that picture where the backend can
 /// (<see cref="IFrameReuse"/>): the frame runs and presents on time as every other, only its pixels are not drawn again.
+/// Where only some drawings changed and the backend keeps its picture between frames, only their part is drawn anew.
 /// </summary>
 public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
 {
@@ -28,7 +29,7 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
         Runtime = runtime;
         Backend = backend;
         Fonts = fonts;
-        _drawFrame = DrawFrame;
+        _drawFrame = DrawWholeFrame;
         runtime.Renderer = this;
         runtime.Input = this;
         backend.Window.FocusChanged += runtime.NotifyFocus;
@@ -87,10 +88,13 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
         Flattener.Build(runtime, DrawList, ScreenSize);
         World.Emit(DrawList);
         var render = Backend.Render;
-        if (render is IFrameReuse { CanReuseFrames: true } reuse && _shown.Shows(DrawList, ClearColor, Screen, reuse.PictureVersion))
-            reuse.BeginReusedFrame(_drawFrame);
+        RectF? changed = null;
+        bool known = render is IFrameReuse { CanReuseFrames: true } reuse
+            && _shown.TryFindChange(DrawList, ClearColor, Screen, reuse.PictureVersion, out changed);
+        if (known && changed is null)
+            ((IFrameReuse)render).BeginReusedFrame(_drawFrame);
         else
-            DrawFrame();
+            DrawFrame(known && ((IFrameReuse)render).CanRedrawParts ? changed : null);
         try
         {
             Drawn?.Invoke();
@@ -105,14 +109,19 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
 
     private RectF Screen => new(0f, 0f, ScreenSize.X, ScreenSize.Y);
 
-    private void DrawFrame()
+    private void DrawWholeFrame() => DrawFrame(null);
+
+    private void DrawFrame(RectF? part)
     {
         var render = Backend.Render;
         var reuse = render as IFrameReuse;
         // the version before drawing: whatever changes from here on is not in the picture
         long version = reuse?.PictureVersion ?? 0;
         _shown.Forget();
-        render.BeginFrame(ClearColor);
+        if (part is RectF changed && reuse is not null)
+            reuse.BeginFramePart(ClearColor, changed);
+        else
+            render.BeginFrame(ClearColor);
         _renderer.Screen = Screen;
         _renderer.Render(DrawList, render);
         if (reuse is not null)

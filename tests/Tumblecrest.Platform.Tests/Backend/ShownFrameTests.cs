@@ -66,6 +66,75 @@ public class ShownFrameTests
         Assert.False(shown.Shows(Frame(change), Clear, Screen, version: 7), change);
     }
 
+    // The box of what changed: the changed drawing as it was and as it is now.
+    [Theory]
+    [InlineData("colour", 100f, 100f, 164f, 164f)]
+    [InlineData("place", 100f, 100f, 164.5f, 164f)]
+    [InlineData("texture", 100f, 100f, 164f, 164f)]
+    [InlineData("vertex", 0f, 0f, 10f, 10.25f)]
+    [InlineData("point", 0f, 0f, 5f, 6f)]
+    public void A_change_of_drawings_alone_is_found_where_it_is(string change, float left, float top, float right, float bottom)
+    {
+        var shown = new ShownFrame();
+        shown.Remember(Frame(), Clear, Screen, version: 7);
+
+        Assert.True(shown.TryFindChange(Frame(change), Clear, Screen, version: 7, out var changed));
+        Assert.Equal(RectF.FromEdges(left, top, right, bottom), changed);
+        Assert.True(shown.TryFindChange(Frame(), Clear, Screen, version: 7, out var none));
+        Assert.Null(none);
+    }
+
+    // A clip, a material, another order or another length may change any part of the picture.
+    [Theory]
+    [InlineData("clip")]
+    [InlineData("material")]
+    [InlineData("order")]
+    [InlineData("more")]
+    public void A_change_beyond_the_drawings_leaves_no_part_known(string change)
+    {
+        var shown = new ShownFrame();
+        shown.Remember(Frame(), Clear, Screen, version: 7);
+
+        Assert.False(shown.TryFindChange(Frame(change), Clear, Screen, version: 7, out _), change);
+    }
+
+    [Theory]
+    // turned a quarter about its middle, a 20 × 10 rectangle reaches as far as the circle through its corners
+    [InlineData(90f, 0.5f, 8.82f, -1.18f, 31.18f, 21.18f)]
+    [InlineData(0f, 0.5f, 10f, 5f, 30f, 15f)]
+    public void A_turned_drawing_is_found_within_the_reach_of_its_corners(float rotation, float pivot, float left, float top, float right, float bottom)
+    {
+        var before = new DrawList();
+        before.AddRect(new RectF(10f, 5f, 20f, 10f), Color.White);
+        var after = new DrawList();
+        after.AddRect(new RectF(10f, 5f, 20f, 10f), Color.Black, rotation, new Vector2(pivot));
+
+        Assert.True(after.TryFindChangedBox(before, out var changed));
+        Assert.Equal(left, changed!.Value.Left, 0.01f);
+        Assert.Equal(top, changed.Value.Top, 0.01f);
+        Assert.Equal(right, changed.Value.Right, 0.01f);
+        Assert.Equal(bottom, changed.Value.Bottom, 0.01f);
+    }
+
+    [Fact]
+    public void A_changed_mask_shape_leaves_no_part_known()
+    {
+        DrawList Masked(float shapeWidth)
+        {
+            var list = new DrawList();
+            list.BeginStencilMask();
+            list.AddRect(new RectF(0f, 0f, shapeWidth, 10f), Color.White);
+            list.EndStencilMask();
+            list.AddRect(new RectF(0f, 0f, 100f, 100f), Color.White);
+            list.PopStencilMask();
+            return list;
+        }
+
+        Assert.False(Masked(20f).TryFindChangedBox(Masked(10f), out _));
+        Assert.True(Masked(10f).TryFindChangedBox(Masked(10f), out var none));
+        Assert.Null(none);
+    }
+
     [Theory]
     [InlineData("a texture or the window changed", 8, false, false)]
     [InlineData("another clear colour", 7, true, false)]

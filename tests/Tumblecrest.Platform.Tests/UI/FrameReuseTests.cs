@@ -97,4 +97,37 @@ public class FrameReuseTests
         Assert.Equal(0, ui.Backend.FramesReused);
         Assert.Equal(picture, ui.Backend.Draws);
     }
+
+    [Fact]
+    public void Where_parts_may_be_drawn_a_changed_drawing_draws_its_own_box_and_a_new_one_the_whole_frame()
+    {
+        var (ui, box) = Resting();
+        using var _ui = ui;
+        ui.Backend.RedrawsParts = true;
+        var other = ui.BoxAt(ui.Root, "other", 500f, 500f, 50f, 50f, Color.White);
+        ui.Frame();
+        Assert.Null(ui.Backend.FramePart);
+
+        var boxColour = Color.FromBytes(10, 20, 30);
+        box.Color = boxColour;
+        ui.Frame();
+        Assert.Equal(BoundsOf(ui, boxColour), ui.Backend.FramePart);
+
+        var otherColour = Color.FromBytes(200, 100, 0);
+        other.Color = otherColour;
+        ui.Frame();
+        var before = BoundsOf(ui, otherColour);
+        other.SceneObject.Rect().AnchoredPosition += new System.Numerics.Vector2(0f, 20f);
+        ui.Frame();
+        var after = BoundsOf(ui, otherColour);
+        // where it was and where it is now
+        Assert.Equal(RectF.FromEdges(before.Left, after.Top, before.Right, before.Bottom), ui.Backend.FramePart);
+        Assert.Equal(20f, before.Top - after.Top);
+
+        ui.BoxAt(ui.Root, "new", 0f, 0f, 5f, 5f, Color.White);
+        ui.Frame();
+        Assert.Null(ui.Backend.FramePart);
+    }
+
+    private static RectF BoundsOf(SceneTest ui, Color colour) => ui.Backend.Draws.Single(draw => draw.Color == colour).Bounds;
 }

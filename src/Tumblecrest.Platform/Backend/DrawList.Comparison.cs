@@ -89,15 +89,15 @@ public sealed partial class DrawList
             if (same)
                 continue;
             if (inShape || mine.Kind != theirs.Kind || mine.VertexStart != theirs.VertexStart || mine.VertexCount != theirs.VertexCount
-                || !TryGetBox(in mine, out var before) || !other.TryGetBox(in theirs, out var after))
+                || !TryGetBox(in mine, out var now) || !other.TryGetBox(in theirs, out var then))
             {
                 return false;
             }
 
-            left = MathF.Min(left, MathF.Min(before.Left, after.Left));
-            top = MathF.Min(top, MathF.Min(before.Top, after.Top));
-            right = MathF.Max(right, MathF.Max(before.Right, after.Right));
-            bottom = MathF.Max(bottom, MathF.Max(before.Bottom, after.Bottom));
+            left = MathF.Min(left, MathF.Min(now.Left, then.Left));
+            top = MathF.Min(top, MathF.Min(now.Top, then.Top));
+            right = MathF.Max(right, MathF.Max(now.Right, then.Right));
+            bottom = MathF.Max(bottom, MathF.Max(now.Bottom, then.Bottom));
         }
 
         if (left <= right)

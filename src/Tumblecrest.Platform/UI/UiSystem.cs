@@ -88,13 +88,14 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
         Flattener.Build(runtime, DrawList, ScreenSize);
         World.Emit(DrawList);
         var render = Backend.Render;
+        var reuse = render as IFrameReuse;
         RectF? changed = null;
-        bool known = render is IFrameReuse { CanReuseFrames: true } reuse
-            && _shown.TryFindChange(DrawList, ClearColor, Screen, reuse.PictureVersion, out changed);
+        // known: the picture on screen is the list's but for the changed part, if any
+        bool known = reuse is { CanReuseFrames: true } && _shown.TryFindChange(DrawList, ClearColor, Screen, reuse.PictureVersion, out changed);
         if (known && changed is null)
-            ((IFrameReuse)render).BeginReusedFrame(_drawFrame);
+            reuse!.BeginReusedFrame(_drawFrame);
         else
-            DrawFrame(known && ((IFrameReuse)render).CanRedrawParts ? changed : null);
+            DrawFrame(known && reuse!.CanRedrawParts ? changed : null);
         try
         {
             Drawn?.Invoke();
@@ -124,7 +125,7 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
             render.BeginFrame(ClearColor);
         _renderer.Screen = Screen;
         _renderer.Render(DrawList, render);
-        if (reuse is not null)
+        if (reuse is { CanReuseFrames: true })
             _shown.Remember(DrawList, ClearColor, Screen, version);
     }
 

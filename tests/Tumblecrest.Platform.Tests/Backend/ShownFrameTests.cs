@@ -16,7 +16,7 @@ public class ShownFrameTests
         var list = new DrawList(commandCapacity: 4, vertexCapacity: 16);
         list.SetOrder(0, 0, 1);
         list.AddSprite(change == "texture" ? new TextureHandle(4) : Atlas, new RectF(0f, 0f, 64f, 64f),
-            new RectF(change == "place" ? 100.5f : 100f, 100f, 64f, 64f), change == "colour" ? Color.FromBytes(255, 255, 254) : Color.White);
+            new RectF(change switch { "place" => 100.5f, "back" => 99.5f, _ => 100f }, change == "lower" ? 100.5f : 100f, 64f, 64f), change == "colour" ? Color.FromBytes(255, 255, 254) : Color.White);
         list.AddQuad(Atlas, new(0f, change == "vertex" ? 10.25f : 10f), new(0f, 0f), new(10f, 0f), new(10f, 10f), new RectF(0f, 0f, 1f, 1f), Color.White);
         list.AddTriangle(new(0f, 0f), new(5f, 0f), new(0f, change == "point" ? 6f : 5f), Color.White);
         list.PushClipRect(new RectF(0f, 0f, change == "clip" ? 501f : 500f, 500f));
@@ -70,6 +70,8 @@ public class ShownFrameTests
     [Theory]
     [InlineData("colour", 100f, 100f, 164f, 164f)]
     [InlineData("place", 100f, 100f, 164.5f, 164f)]
+    [InlineData("back", 99.5f, 100f, 164f, 164f)]
+    [InlineData("lower", 100f, 100f, 164f, 164.5f)]
     [InlineData("texture", 100f, 100f, 164f, 164f)]
     [InlineData("vertex", 0f, 0f, 10f, 10.25f)]
     [InlineData("point", 0f, 0f, 5f, 6f)]

@@ -31,8 +31,27 @@ public sealed partial class RaylibBackend
     {
         _inFrame = true;
         _frameLetterbox = Letterbox;
-        _framePart = part;
+        StencilChanges = 0;
+        UnblendedSprites = 0;
         RaylibApi.BeginDrawing();
+        BeginPicture(clearColor, part);
+    }
+
+    /// <summary>Ends the drawing of one part of the frame, so the next can begin: what is batched is drawn, the state reset.</summary>
+    private void EndPart()
+    {
+        if (_activeTarget.IsValid)
+            EndRenderTarget();
+        ResetMaterial();
+        RaylibApi.EndMode2D();
+        Rlgl.DrawRenderBatchActive();
+        _stencil.Off();
+    }
+
+    /// <summary>Clears the window, or only the part of it given (window pixels), and sets the state a frame's drawing starts from.</summary>
+    private void BeginPicture(Color clearColor, RectF? part)
+    {
+        _framePart = part;
         // a part's clear stays within it
         if (part is not null)
         {
@@ -53,8 +72,6 @@ public sealed partial class RaylibBackend
             RaylibApi.DrawRectangleRec(viewport.ToRaylib(), clearColor.ToRaylib());
         _stencilMode = StencilMode.Off;
         _stencilReference = 0;
-        StencilChanges = 0;
-        UnblendedSprites = 0;
         Rlgl.DisableBackfaceCulling();
         _scissor = null;
         ApplyScissor();

@@ -40,10 +40,18 @@ public sealed partial class RaylibBackend : IFrameReuse
         var held = RectF.FromEdges(MathF.Floor(window.Left) - 2f, MathF.Floor(window.Top) - 2f, MathF.Ceiling(window.Right) + 2f,
             MathF.Ceiling(window.Bottom) + 2f);
         PartsDrawn++;
-        BeginFrame(clearColor, held.Intersect(letterbox.Viewport));
+        if (_inFrame && _framePart is not null)
+        {
+            EndPart();
+            BeginPicture(clearColor, held.Intersect(letterbox.Viewport));
+        }
+        else
+        {
+            BeginFrame(clearColor, held.Intersect(letterbox.Viewport));
+        }
     }
 
-    /// <summary>Frames that drew only a part anew.</summary>
+    /// <summary>Parts drawn anew, over the frames that drew only parts of their picture.</summary>
     public long PartsDrawn { get; private set; }
 
     /// <summary>

@@ -13,6 +13,7 @@ public class FrameReuseWindowTests
     private static readonly Color Background = Color.FromBytes(24, 26, 48);
     private static readonly Color Before = Color.FromBytes(200, 60, 40);
     private static readonly Color After = Color.FromBytes(40, 180, 90);
+    private static readonly Color Recoloured = Color.FromBytes(230, 200, 60);
 
     [WindowFact]
     public void A_resting_screen_keeps_its_picture_on_pace_and_shows_the_first_change()
@@ -78,12 +79,13 @@ public class FrameReuseWindowTests
     }
 
     [WindowFact]
-    public void A_frame_that_draws_only_the_part_that_moved_shows_what_drawing_it_whole_shows()
+    public void A_frame_that_draws_only_the_parts_that_changed_shows_what_drawing_it_whole_shows()
     {
         PixelImage? part = null, whole = null;
         long partsBefore = 0, partsAfter = 0;
         bool redrawsParts = false;
         RectTransform? mover = null;
+        Image? recoloured = null;
         int frames = 0;
         var options = new RaylibHostOptions { Width = 540, Height = 960, ClearColor = Background, VSync = false, TargetFps = 60, EnableAudio = false };
 
@@ -97,7 +99,8 @@ public class FrameReuseWindowTests
                 var still = main.SceneObject.CreateRectChild("still");
                 still.Rect().SizeDelta = new Vector2(300f, 300f);
                 still.Rect().AnchoredPosition = new Vector2(-200f, 0f);
-                still.AddComponent<Image>().Color = Before;
+                recoloured = still.AddComponent<Image>();
+                recoloured.Color = Before;
                 var moving = main.SceneObject.CreateRectChild("moving");
                 mover = moving.Rect();
                 mover.SizeDelta = new Vector2(200f, 200f);
@@ -112,8 +115,10 @@ public class FrameReuseWindowTests
                 {
                     case 4:
                         partsBefore = backend.PartsDrawn;
-                        // half its size down, so the frame clears where it was and draws where it is
+                        // half its size down, so the frame clears where it was and draws where it is; apart from it, a
+                        // recoloured square is a part of its own
                         mover!.AnchoredPosition += new Vector2(0f, -100f);
+                        recoloured!.Color = Recoloured;
                         break;
                     case 5:
                         partsAfter = backend.PartsDrawn;
@@ -131,13 +136,13 @@ public class FrameReuseWindowTests
 
         if (!redrawsParts)
             return;
-        Assert.Equal(partsBefore + 1, partsAfter);
+        Assert.Equal(partsBefore + 2, partsAfter);
         Assert.NotNull(part);
         Assert.NotNull(whole);
         Assert.Equal(whole.Rgba, part.Rgba);
         // the moved square's top half, design (740, 900), is the background now; (740, 1100) is inside it still
         WindowSmokeTests.AssertNear(Background, part.GetPixel(370, 450));
         WindowSmokeTests.AssertNear(After, part.GetPixel(370, 550));
-        WindowSmokeTests.AssertNear(Before, part.GetPixel(170, 480));
+        WindowSmokeTests.AssertNear(Recoloured, part.GetPixel(170, 480));
     }
 }

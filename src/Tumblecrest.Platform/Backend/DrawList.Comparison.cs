@@ -44,15 +44,19 @@ public sealed partial class DrawList
     }
 
     /// <summary>
-    /// Where this list draws differently from <paramref name="other"/>, when the two differ only in drawings: the box
-    /// (in the lists' units) of every differing drawing as each list has it, or none when nothing differs. False when
-    /// the lists differ in more than that (their length or order, a clip, a mask or one of its shapes, a material), or
-    /// a differing drawing's box is not known: then all of the picture may change. Sorts both first.
+    /// Where this list draws differently from <paramref name="other"/>, when the two differ only in drawings: boxes (in
+    /// the lists' units) that hold every differing drawing as each list has it, as many as <paramref name="boxes"/>
+    /// has room for, none when nothing differs. Drawings whose boxes meet, or come within a few units, share one; when
+    /// there are more apart than there is room, a drawing joins the box it grows least. False when the lists differ in
+    /// more than drawings (their length or order, a clip, a mask or one of its shapes, a material), or a differing
+    /// drawing's box is not known: then all of the picture may change. Sorts both first.
     /// </summary>
-    public bool TryFindChangedBox(DrawList other, out RectF? changed)
+    public bool TryFindChangedBoxes(DrawList other, Span<RectF> boxes, out int count)
     {
         ArgumentNullException.ThrowIfNull(other);
-        changed = null;
+        if (boxes.IsEmpty)
+            throw new ArgumentException("there must be room for a box", nameof(boxes));
+        count = 0;
         Sort();
         other.Sort();
         if (_count != other._count || _vertexCount != other._vertexCount || _pointCount != other._pointCount
@@ -68,7 +72,6 @@ public sealed partial class DrawList
         }
 
         bool inShape = false;
-        float left = float.PositiveInfinity, top = float.PositiveInfinity, right = float.NegativeInfinity, bottom = float.NegativeInfinity;
         for (int i = 0; i < _count; i++)
         {
             ref readonly var mine = ref _commands[i];
@@ -94,16 +97,63 @@ public sealed partial class DrawList
                 return false;
             }
 
-            left = MathF.Min(left, MathF.Min(now.Left, then.Left));
-            top = MathF.Min(top, MathF.Min(now.Top, then.Top));
-            right = MathF.Max(right, MathF.Max(now.Right, then.Right));
-            bottom = MathF.Max(bottom, MathF.Max(now.Bottom, then.Bottom));
+            AddBox(boxes, ref count, Union(now, then));
         }
 
-        if (left <= right)
-            changed = RectF.FromEdges(left, top, right, bottom);
+        // boxes grown since they were apart may meet now
+        for (int i = 0; i < count; i++)
+        {
+            for (int j = i + 1; j < count; j++)
+            {
+                if (Near(boxes[i], boxes[j]))
+                {
+                    boxes[i] = Union(boxes[i], boxes[j]);
+                    boxes[j] = boxes[--count];
+                    i = -1;
+                    break;
+                }
+            }
+        }
         return true;
     }
+
+    // boxes this close are drawn as one: a pass over the list for each box costs more than the pixels between them
+    private const float JoinDistance = 8f;
+
+    private static void AddBox(Span<RectF> boxes, ref int count, RectF box)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (Near(boxes[i], box))
+            {
+                boxes[i] = Union(boxes[i], box);
+                return;
+            }
+        }
+
+        if (count < boxes.Length)
+        {
+            boxes[count++] = box;
+            return;
+        }
+
+        int best = 0;
+        float leastGrowth = float.PositiveInfinity;
+        for (int i = 0; i < count; i++)
+        {
+            var joined = Union(boxes[i], box);
+            float growth = joined.Width * joined.Height - boxes[i].Width * boxes[i].Height;
+            if (growth < leastGrowth)
+                (best, leastGrowth) = (i, growth);
+        }
+        boxes[best] = Union(boxes[best], box);
+    }
+
+    private static bool Near(RectF a, RectF b) =>
+        a.Left <= b.Right + JoinDistance && b.Left <= a.Right + JoinDistance && a.Top <= b.Bottom + JoinDistance && b.Top <= a.Bottom + JoinDistance;
+
+    private static RectF Union(RectF a, RectF b) =>
+        RectF.FromEdges(MathF.Min(a.Left, b.Left), MathF.Min(a.Top, b.Top), MathF.Max(a.Right, b.Right), MathF.Max(a.Bottom, b.Bottom));
 
     private bool SameGeometry(DrawList other, in DrawCommand command) => command.Kind switch
     {

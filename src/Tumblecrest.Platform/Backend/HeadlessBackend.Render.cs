@@ -31,7 +31,7 @@ public sealed partial class HeadlessBackend
         _stencil = StencilMode.Off;
         _stencilReference = 0;
         _material = MaterialUniforms.Default;
-        FramePart = null;
+        _frameParts.Clear();
         IsInFrame = true;
     }
 

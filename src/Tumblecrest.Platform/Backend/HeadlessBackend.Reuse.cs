@@ -21,13 +21,19 @@ public sealed partial class HeadlessBackend : IFrameReuse
 
     public bool CanRedrawParts => ReusesFrames && RedrawsParts;
 
-    /// <summary>The part the current or last frame drew anew; none for a whole frame.</summary>
-    public RectF? FramePart { get; private set; }
+    private readonly List<RectF> _frameParts = [];
+
+    /// <summary>The parts the current or last frame drew anew, in order; none for a whole frame.</summary>
+    public IReadOnlyList<RectF> FrameParts => _frameParts;
 
     public void BeginFramePart(Color clearColor, RectF part)
     {
-        BeginFrame(clearColor);
-        FramePart = part;
+        // each part's pass draws the whole list again: what was recorded is the last pass's
+        if (IsInFrame && _frameParts.Count > 0)
+            _draws.Clear();
+        else
+            BeginFrame(clearColor);
+        _frameParts.Add(part);
     }
 
     public long PictureVersion { get; private set; }

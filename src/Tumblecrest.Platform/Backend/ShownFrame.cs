@@ -18,13 +18,14 @@ public sealed class ShownFrame
 
 
     /// <summary>
-    /// Where drawing <paramref name="list"/> now would change the remembered picture, when that is known: the box (in the
-    /// screen's units) of every drawing that differs, or none when nothing does. False when all of it may change.
+    /// Where drawing <paramref name="list"/> now would change the remembered picture, when that is known: boxes (in the
+    /// screen's units) holding every drawing that differs, none when nothing does (see
+    /// <see cref="DrawList.TryFindChangedBoxes"/>). False when all of it may change.
     /// </summary>
-    public bool TryFindChange(DrawList list, Color clearColor, RectF screen, long version, out RectF? changed)
+    public bool TryFindChanges(DrawList list, Color clearColor, RectF screen, long version, Span<RectF> parts, out int count)
     {
-        changed = null;
-        return _known && version == _version && clearColor == _clearColor && screen == _screen && list.TryFindChangedBox(_drawing, out changed);
+        count = 0;
+        return _known && version == _version && clearColor == _clearColor && screen == _screen && list.TryFindChangedBoxes(_drawing, parts, out count);
     }
 
     /// <summary>Remembers the picture drawn from <paramref name="list"/> at <paramref name="version"/>, taken before drawing it.</summary>

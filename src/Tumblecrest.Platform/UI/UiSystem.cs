@@ -20,6 +20,8 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
     private readonly DrawListRenderer _renderer = new();
     private readonly ShownFrame _shown = new();
     private readonly Action _drawFrame;
+    // where the drawing changed since the picture on screen, when only some parts did
+    private readonly RectF[] _parts = new RectF[4];
     private bool _disposed;
 
     public UiSystem(GameRuntime runtime, IPlatformBackend backend, IFontProvider? fonts = null)
@@ -89,13 +91,13 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
         World.Emit(DrawList);
         var render = Backend.Render;
         var reuse = render as IFrameReuse;
-        RectF? changed = null;
-        // known: the picture on screen is the list's but for the changed part, if any
-        bool known = reuse is { CanReuseFrames: true } && _shown.TryFindChange(DrawList, ClearColor, Screen, reuse.PictureVersion, out changed);
-        if (known && changed is null)
+        int parts = 0;
+        // known: the picture on screen is the list's but for the changed parts, if any
+        bool known = reuse is { CanReuseFrames: true } && _shown.TryFindChanges(DrawList, ClearColor, Screen, reuse.PictureVersion, _parts, out parts);
+        if (known && parts == 0)
             reuse!.BeginReusedFrame(_drawFrame);
         else
-            DrawFrame(known && reuse!.CanRedrawParts ? changed : null);
+            DrawFrame(known && reuse!.CanRedrawParts ? parts : 0);
         try
         {
             Drawn?.Invoke();
@@ -110,21 +112,30 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
 
     private RectF Screen => new(0f, 0f, ScreenSize.X, ScreenSize.Y);
 
-    private void DrawWholeFrame() => DrawFrame(null);
+    private void DrawWholeFrame() => DrawFrame(0);
 
-    private void DrawFrame(RectF? part)
+    /// <summary>Draws the frame whole, or only the first <paramref name="parts"/> of <see cref="_parts"/>, each in a pass of its own.</summary>
+    private void DrawFrame(int parts)
     {
         var render = Backend.Render;
         var reuse = render as IFrameReuse;
         // the version before drawing: whatever changes from here on is not in the picture
         long version = reuse?.PictureVersion ?? 0;
         _shown.Forget();
-        if (part is RectF changed && reuse is not null)
-            reuse.BeginFramePart(ClearColor, changed);
-        else
-            render.BeginFrame(ClearColor);
         _renderer.Screen = Screen;
-        _renderer.Render(DrawList, render);
+        if (parts > 0 && reuse is not null)
+        {
+            for (int i = 0; i < parts; i++)
+            {
+                reuse.BeginFramePart(ClearColor, _parts[i]);
+                _renderer.Render(DrawList, render);
+            }
+        }
+        else
+        {
+            render.BeginFrame(ClearColor);
+            _renderer.Render(DrawList, render);
+        }
         if (reuse is { CanReuseFrames: true })
             _shown.Remember(DrawList, ClearColor, Screen, version);
     }

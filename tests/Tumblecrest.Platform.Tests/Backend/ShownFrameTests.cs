@@ -80,10 +80,11 @@ public class ShownFrameTests
         var shown = new ShownFrame();
         shown.Remember(Frame(), Clear, Screen, version: 7);
 
-        Assert.True(shown.TryFindChange(Frame(change), Clear, Screen, version: 7, out var changed));
-        Assert.Equal(RectF.FromEdges(left, top, right, bottom), changed);
-        Assert.True(shown.TryFindChange(Frame(), Clear, Screen, version: 7, out var none));
-        Assert.Null(none);
+        var parts = new RectF[4];
+        Assert.True(shown.TryFindChanges(Frame(change), Clear, Screen, version: 7, parts, out int count));
+        Assert.Equal([RectF.FromEdges(left, top, right, bottom)], parts[..count]);
+        Assert.True(shown.TryFindChanges(Frame(), Clear, Screen, version: 7, parts, out int none));
+        Assert.Equal(0, none);
     }
 
     // A clip, a material, another order or another length may change any part of the picture.
@@ -97,7 +98,7 @@ public class ShownFrameTests
         var shown = new ShownFrame();
         shown.Remember(Frame(), Clear, Screen, version: 7);
 
-        Assert.False(shown.TryFindChange(Frame(change), Clear, Screen, version: 7, out _), change);
+        Assert.False(shown.TryFindChanges(Frame(change), Clear, Screen, version: 7, new RectF[4], out _), change);
     }
 
     [Theory]
@@ -111,11 +112,13 @@ public class ShownFrameTests
         var after = new DrawList();
         after.AddRect(new RectF(10f, 5f, 20f, 10f), Color.Black, rotation, new Vector2(pivot));
 
-        Assert.True(after.TryFindChangedBox(before, out var changed));
-        Assert.Equal(left, changed!.Value.Left, 0.01f);
-        Assert.Equal(top, changed.Value.Top, 0.01f);
-        Assert.Equal(right, changed.Value.Right, 0.01f);
-        Assert.Equal(bottom, changed.Value.Bottom, 0.01f);
+        var boxes = new RectF[1];
+        Assert.True(after.TryFindChangedBoxes(before, boxes, out int count));
+        Assert.Equal(1, count);
+        Assert.Equal(left, boxes[0].Left, 0.01f);
+        Assert.Equal(top, boxes[0].Top, 0.01f);
+        Assert.Equal(right, boxes[0].Right, 0.01f);
+        Assert.Equal(bottom, boxes[0].Bottom, 0.01f);
     }
 
     [Fact]
@@ -132,9 +135,39 @@ public class ShownFrameTests
             return list;
         }
 
-        Assert.False(Masked(20f).TryFindChangedBox(Masked(10f), out _));
-        Assert.True(Masked(10f).TryFindChangedBox(Masked(10f), out var none));
-        Assert.Null(none);
+        var boxes = new RectF[4];
+        Assert.False(Masked(20f).TryFindChangedBoxes(Masked(10f), boxes, out _));
+        Assert.True(Masked(10f).TryFindChangedBoxes(Masked(10f), boxes, out int none));
+        Assert.Equal(0, none);
+    }
+
+    // Squares of 10 along a row, at the given lefts; the changed ones are drawn in another colour. Expected: the boxes
+    // found, as "left-right" spans of the row.
+    [Theory]
+    [InlineData("0 100", "0 100", 4, "0-10 100-110")]
+    [InlineData("0 15", "0 15", 4, "0-25")]
+    // two boxes apart at first meet once a third has grown one of them
+    [InlineData("0 30 14", "0 30 14", 4, "0-40")]
+    // no room for a third box: the farthest square joins the box it grows least
+    [InlineData("0 30 100", "0 30 100", 2, "0-10 30-110")]
+    [InlineData("0 100 200", "0 100", 4, "0-10 100-110")]
+    public void Drawings_changed_apart_are_found_in_boxes_of_their_own_while_there_is_room(string squares, string changed, int room, string expected)
+    {
+        float[] lefts = squares.Split(' ').Select(float.Parse).ToArray();
+        var changedLefts = changed.Split(' ').Select(float.Parse).ToHashSet();
+        DrawList Row(bool changes)
+        {
+            var list = new DrawList();
+            foreach (float left in lefts)
+                list.AddRect(new RectF(left, 0f, 10f, 10f), changes && changedLefts.Contains(left) ? Color.Black : Color.White);
+            return list;
+        }
+
+        var boxes = new RectF[room];
+        Assert.True(Row(changes: true).TryFindChangedBoxes(Row(changes: false), boxes, out int count));
+
+        Assert.Equal(expected, string.Join(' ', boxes[..count].OrderBy(box => box.Left).Select(box => $"{box.Left}-{box.Right}")));
+        Assert.All(boxes[..count], box => Assert.Equal((0f, 10f), (box.Top, box.Bottom)));
     }
 
     [Theory]

@@ -106,12 +106,12 @@ public class FrameReuseTests
         ui.Backend.RedrawsParts = true;
         var other = ui.BoxAt(ui.Root, "other", 500f, 500f, 50f, 50f, Color.White);
         ui.Frame();
-        Assert.Null(ui.Backend.FramePart);
+        Assert.Empty(ui.Backend.FrameParts);
 
         var boxColour = Color.FromBytes(10, 20, 30);
         box.Color = boxColour;
         ui.Frame();
-        Assert.Equal(BoundsOf(ui, boxColour), ui.Backend.FramePart);
+        Assert.Equal([BoundsOf(ui, boxColour)], ui.Backend.FrameParts);
 
         var otherColour = Color.FromBytes(200, 100, 0);
         other.Color = otherColour;
@@ -121,12 +121,12 @@ public class FrameReuseTests
         ui.Frame();
         var after = BoundsOf(ui, otherColour);
         // where it was and where it is now
-        Assert.Equal(RectF.FromEdges(before.Left, after.Top, before.Right, before.Bottom), ui.Backend.FramePart);
+        Assert.Equal([RectF.FromEdges(before.Left, after.Top, before.Right, before.Bottom)], ui.Backend.FrameParts);
         Assert.Equal(20f, before.Top - after.Top);
 
         ui.BoxAt(ui.Root, "new", 0f, 0f, 5f, 5f, Color.White);
         ui.Frame();
-        Assert.Null(ui.Backend.FramePart);
+        Assert.Empty(ui.Backend.FrameParts);
     }
 
     private static RectF BoundsOf(SceneTest ui, Color colour) => ui.Backend.Draws.Single(draw => draw.Color == colour).Bounds;

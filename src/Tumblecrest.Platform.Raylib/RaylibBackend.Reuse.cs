@@ -32,7 +32,7 @@ public sealed partial class RaylibBackend : IFrameReuse
     /// </summary>
     public bool CanRedrawParts => CanReuseFrames && _keepsDrawnPicture;
 
-    public void BeginFramePart(Color clearColor, RectF part)
+    public RectF BeginFramePart(Color clearColor, RectF part)
     {
         var letterbox = Letterbox;
         var window = letterbox.DesignToWindow(part);
@@ -49,6 +49,7 @@ public sealed partial class RaylibBackend : IFrameReuse
         {
             BeginFrame(clearColor, held.Intersect(letterbox.Viewport));
         }
+        return letterbox.WindowToDesign(held);
     }
 
     /// <summary>Parts drawn anew, over the frames that drew only parts of their picture.</summary>

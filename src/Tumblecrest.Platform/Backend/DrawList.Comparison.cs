@@ -162,8 +162,8 @@ public sealed partial class DrawList
         _ => true,
     };
 
-    /// <summary>A box every pixel of the drawing lies in, false where it is not finite.</summary>
-    private bool TryGetBox(in DrawCommand command, out RectF box)
+    /// <summary>A box every pixel of the drawing lies in, false where it is not finite or the command draws nothing itself.</summary>
+    internal bool TryGetBox(in DrawCommand command, out RectF box)
     {
         float left, top, right, bottom;
         switch (command.Kind)

@@ -26,7 +26,7 @@ public sealed partial class HeadlessBackend : IFrameReuse
     /// <summary>The parts the current or last frame drew anew, in order; none for a whole frame.</summary>
     public IReadOnlyList<RectF> FrameParts => _frameParts;
 
-    public void BeginFramePart(Color clearColor, RectF part)
+    public RectF BeginFramePart(Color clearColor, RectF part)
     {
         // each part's pass draws the whole list again: what was recorded is the last pass's
         if (IsInFrame && _frameParts.Count > 0)
@@ -34,6 +34,7 @@ public sealed partial class HeadlessBackend : IFrameReuse
         else
             BeginFrame(clearColor);
         _frameParts.Add(part);
+        return part;
     }
 
     public long PictureVersion { get; private set; }

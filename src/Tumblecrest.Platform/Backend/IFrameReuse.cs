@@ -32,7 +32,8 @@ public interface IFrameReuse
     /// <summary>
     /// Begins a frame that draws only <paramref name="part"/> of the design area (in its units) over the last picture,
     /// in place of <see cref="IRenderBackend.BeginFrame"/>: the part is cleared, and all drawing is clipped to it. Called
-    /// again inside such a frame, it begins the next part, drawn after the one before as the first was.
+    /// again inside such a frame, it begins the next part, drawn after the one before as the first was. Returns the area
+    /// (design units) drawing is held to: the part, grown to the whole pixels that hold it and a little more.
     /// </summary>
-    void BeginFramePart(Color clearColor, RectF part);
+    RectF BeginFramePart(Color clearColor, RectF part);
 }

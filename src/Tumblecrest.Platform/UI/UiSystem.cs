@@ -127,9 +127,10 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
         {
             for (int i = 0; i < parts; i++)
             {
-                reuse.BeginFramePart(ClearColor, _parts[i]);
+                _renderer.Part = reuse.BeginFramePart(ClearColor, _parts[i]);
                 _renderer.Render(DrawList, render);
             }
+            _renderer.Part = null;
         }
         else
         {

@@ -93,7 +93,7 @@ public static class DesktopHost
         backend.Prefetch = prefetch;
         // The presentation's random stream is process-wide, and the start-up warming plays a level on a worker while the
         // main thread starts: a stream safe across threads keeps both from spoiling it.
-        var platform = new AppPlatform(backend, new RaylibFrameClock(), SystemClock.Instance, new SystemRandomSource(Random.Shared));
+        var platform = new AppPlatform(backend, new RaylibFrameClock(backend), SystemClock.Instance, new SystemRandomSource(Random.Shared));
         using var root = new AppRoot(platform, new AppOptions
         {
             ContentRoot = contentRoot,

@@ -12,7 +12,8 @@ namespace Tumblecrest.Platform.Raylib;
 /// long frame came from, each frame also keeps how long its pixels took to draw, how long it waited for its present time,
 /// how long the swap took, the
 /// garbage collections and their pause that fell in it, the time the main thread spent compiling code in it, and whether
-/// it was marked as loading.
+/// it was marked as loading. A frame that keeps the last picture (<see cref="Tumblecrest.Platform.Backend.IFrameReuse"/>) draws no pixels and
+/// has no swap: both are zero, and it presents when its wait ends.
 /// </summary>
 public sealed class FrameTimings
 {

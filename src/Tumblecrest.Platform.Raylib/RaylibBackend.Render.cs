@@ -19,15 +19,45 @@ public sealed partial class RaylibBackend
     private RectF? _scissor;
     private StencilMode _stencilMode;
     private int _stencilReference;
+    // the window pixels a frame drawing only a part of the picture is held to
+    private RectF? _framePart;
 
     /// <summary>When set, every presented frame's interval and work are recorded into it.</summary>
     public FrameTimings? FrameTimings { get; set; }
 
-    public void BeginFrame(Color clearColor)
+    public void BeginFrame(Color clearColor) => BeginFrame(clearColor, null);
+
+    private void BeginFrame(Color clearColor, RectF? part)
     {
         _inFrame = true;
         _frameLetterbox = Letterbox;
+        StencilChanges = 0;
+        UnblendedSprites = 0;
         RaylibApi.BeginDrawing();
+        BeginPicture(clearColor, part);
+    }
+
+    /// <summary>Ends the drawing of one part of the frame, so the next can begin: what is batched is drawn, the state reset.</summary>
+    private void EndPart()
+    {
+        if (_activeTarget.IsValid)
+            EndRenderTarget();
+        ResetMaterial();
+        RaylibApi.EndMode2D();
+        Rlgl.DrawRenderBatchActive();
+        _stencil.Off();
+    }
+
+    /// <summary>Clears the window, or only the part of it given (window pixels), and sets the state a frame's drawing starts from.</summary>
+    private void BeginPicture(Color clearColor, RectF? part)
+    {
+        _framePart = part;
+        // a part's clear stays within it
+        if (part is not null)
+        {
+            _scissor = null;
+            ApplyScissor();
+        }
         // A clear costs the rasteriser next to nothing, a rectangle as much as any full-screen picture: where the
         // design area fills the window its colour is the clear's, and only bars need the rectangle on black. Colour,
         // depth and stencil go in one clear, so each tile's depth and stencil are set at once, not a part at a time.
@@ -42,8 +72,6 @@ public sealed partial class RaylibBackend
             RaylibApi.DrawRectangleRec(viewport.ToRaylib(), clearColor.ToRaylib());
         _stencilMode = StencilMode.Off;
         _stencilReference = 0;
-        StencilChanges = 0;
-        UnblendedSprites = 0;
         Rlgl.DisableBackfaceCulling();
         _scissor = null;
         ApplyScissor();
@@ -52,6 +80,11 @@ public sealed partial class RaylibBackend
 
     public void EndFrame()
     {
+        if (_drawReused is not null)
+        {
+            EndReusedFrame();
+            return;
+        }
         if (!_inFrame)
             return;
         if (_activeTarget.IsValid)
@@ -61,6 +94,7 @@ public sealed partial class RaylibBackend
         Rlgl.DrawRenderBatchActive();
         _stencil.Off();
         RaylibApi.EndScissorMode();
+        _framePart = null;
         // The frame's pixels are drawn before the wait, so the swap after it only shows them, on time.
         if (FrameTimings is { } timings)
         {
@@ -70,13 +104,16 @@ public sealed partial class RaylibBackend
             _pacer?.WaitForPresent();
             long presentAt = Stopwatch.GetTimestamp();
             RaylibApi.EndDrawing();
-            timings.Record(beforeRaster, afterRaster, presentAt, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+            long afterSwap = Stopwatch.GetTimestamp();
+            timings.Record(beforeRaster, afterRaster, presentAt, afterSwap, GC.GetAllocatedBytesForCurrentThread());
+            NoteFrameEnd(afterSwap);
         }
         else
         {
             FinishBeforePresent();
             _pacer?.WaitForPresent();
             RaylibApi.EndDrawing();
+            NoteFrameEnd(Stopwatch.GetTimestamp());
         }
 
         _inFrame = false;
@@ -295,6 +332,8 @@ public sealed partial class RaylibBackend
             window = _frameLetterbox.Viewport;
             if (_scissor is RectF designRect)
                 window = _frameLetterbox.DesignToWindow(designRect).Intersect(window);
+            if (_framePart is RectF part)
+                window = window.Intersect(part);
         }
         int left = (int)MathF.Floor(window.Left), top = (int)MathF.Floor(window.Top);
         int right = (int)MathF.Ceiling(window.Right), bottom = (int)MathF.Ceiling(window.Bottom);

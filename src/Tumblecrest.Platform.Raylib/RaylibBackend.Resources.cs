@@ -77,6 +77,7 @@ public sealed partial class RaylibBackend
         // what the batch holds so far still samples the old texture
         Rlgl.DrawRenderBatchActive();
         RaylibApi.SetTextureFilter(replacement, TextureFilter.Bilinear);
+        ChangePicture();
         _textures[texture.Id] = replacement;
         RaylibApi.UnloadTexture(old);
         _nearestTextures.Remove(texture.Id);
@@ -127,6 +128,7 @@ public sealed partial class RaylibBackend
         if (!RaylibApi.IsTextureValid(texture))
             return TextureHandle.None;
         RaylibApi.SetTextureFilter(texture, TextureFilter.Bilinear);
+        ChangePicture();
         var handle = new TextureHandle(++_nextHandle);
         _textures[handle.Id] = texture;
         if (opaque)
@@ -149,6 +151,7 @@ public sealed partial class RaylibBackend
     {
         if (_ownedTextures.Contains(texture.Id))
             return;
+        ChangePicture();
         _opaqueTextures.Remove(texture.Id);
         _storedSmaller.Remove(texture.Id);
         _nearestTextures.Remove(texture.Id);
@@ -172,6 +175,7 @@ public sealed partial class RaylibBackend
         if (!RaylibApi.IsFontValid(font) || font.GlyphCount == 0)
             return FontHandle.None;
         RaylibApi.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        ChangePicture();
         var atlas = new TextureHandle(++_nextHandle);
         _textures[atlas.Id] = font.Texture;
         _ownedTextures.Add(atlas.Id);
@@ -223,6 +227,7 @@ public sealed partial class RaylibBackend
     {
         if (!_fonts.Remove(font.Id, out var entry))
             return;
+        ChangePicture();
         _textures.Remove(entry.Atlas.Id);
         _ownedTextures.Remove(entry.Atlas.Id);
         RaylibApi.UnloadFont(entry.Font);
@@ -236,6 +241,7 @@ public sealed partial class RaylibBackend
         if (!RaylibApi.IsRenderTextureValid(target))
             return RenderTargetHandle.None;
         RaylibApi.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        ChangePicture();
         var texture = new TextureHandle(++_nextHandle);
         _textures[texture.Id] = target.Texture;
         _targetTextures.Add(texture.Id);
@@ -252,6 +258,7 @@ public sealed partial class RaylibBackend
     {
         if (!_targets.TryGetValue(target.Id, out var entry))
             return;
+        ChangePicture();
         if (_activeTarget.IsValid)
             EndRenderTarget();
         if (_inFrame)
@@ -286,6 +293,7 @@ public sealed partial class RaylibBackend
             EndRenderTarget();
         if (!_targets.Remove(target.Id, out var entry))
             return;
+        ChangePicture();
         _textures.Remove(entry.Texture.Id);
         _targetTextures.Remove(entry.Texture.Id);
         _ownedTextures.Remove(entry.Texture.Id);
@@ -294,6 +302,8 @@ public sealed partial class RaylibBackend
 
     public unsafe PixelImage ReadPixels(RenderTargetHandle target)
     {
+        if (!_targets.ContainsKey(target.Id))
+            DrawReusedFrame();
         Rlgl.DrawRenderBatchActive();
         Image image;
         if (_targets.TryGetValue(target.Id, out var entry))
@@ -321,6 +331,7 @@ public sealed partial class RaylibBackend
 
     public bool SaveScreenshot(string path)
     {
+        DrawReusedFrame();
         Rlgl.DrawRenderBatchActive();
         var image = RaylibApi.LoadImageFromScreen();
         try

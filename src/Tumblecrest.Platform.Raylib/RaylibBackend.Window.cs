@@ -46,12 +46,14 @@ public sealed partial class RaylibBackend
         {
             _lastWidth = width;
             _lastHeight = height;
+            ChangePicture();
             Resized?.Invoke(width, height);
         }
         bool focused = IsFocused;
         if (focused != _lastFocused)
         {
             _lastFocused = focused;
+            ChangePicture();
             FocusChanged?.Invoke(focused);
         }
         if (_iconifyHook is null)
@@ -102,6 +104,7 @@ public sealed partial class RaylibBackend
         if (paused == _lastPaused)
             return;
         _lastPaused = paused;
+        ChangePicture();
         if (paused)
             RaylibApi.EnableEventWaiting();
         else

@@ -58,10 +58,14 @@ public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, II
         _pacer = options.TargetFps > 0 ? new FramePacer(options.TargetFps) : null;
         _pacerFps = options.TargetFps;
         _refreshFps = options.TargetFps;
+        _reusesFrames = options.ReuseUnchangedFrames;
         _stencil = new GlStencil();
         _audio = options.EnableAudio ? RaylibAudioBackend.TryOpen() ?? (IAudioBackend)new SilentAudioBackend() : new SilentAudioBackend();
         InstallButtonHook();
         InstallIconifyHook();
+        InstallRefreshHook();
+        _keepsDrawnPicture = _refreshHook is not null && !options.Multisample && KeepsDrawnPicture();
+        _lastFrameEnd = System.Diagnostics.Stopwatch.GetTimestamp();
         _lastWidth = Width;
         _lastHeight = Height;
         _lastFocused = IsFocused;
@@ -89,6 +93,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, II
         (_audio as IDisposable)?.Dispose();
         RemoveButtonHook();
         RemoveIconifyHook();
+        RemoveRefreshHook();
         RaylibApi.CloseWindow();
         Interlocked.Exchange(ref _openCount, 0);
     }

@@ -1,10 +1,11 @@
 using Tumblecrest.Platform.Runtime;
-using RaylibApi = Raylib_cs.Raylib;
 
 namespace Tumblecrest.Platform.Raylib;
 
-/// <summary>The frame time the window measured between its last two presented frames.</summary>
-public sealed class RaylibFrameClock : IFrameClock
+/// <summary>The time the window measured between the ends of its last two frames, drawn or keeping the last picture.</summary>
+public sealed class RaylibFrameClock(RaylibBackend backend) : IFrameClock
 {
-    public double NextFrameSeconds() => RaylibApi.GetFrameTime();
+    private readonly RaylibBackend _backend = backend ?? throw new ArgumentNullException(nameof(backend));
+
+    public double NextFrameSeconds() => _backend.FrameSeconds;
 }

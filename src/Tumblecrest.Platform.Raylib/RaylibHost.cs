@@ -20,7 +20,7 @@ public static class RaylibHost
     {
         ArgumentNullException.ThrowIfNull(setUp);
         using var backend = new RaylibBackend(options);
-        var runtime = new GameRuntime(new RaylibFrameClock());
+        var runtime = new GameRuntime(new RaylibFrameClock(backend));
         using var ui = new UiSystem(runtime, backend) { ClearColor = options.ClearColor };
         runtime.RunOnMainThread(() => setUp(ui));
         Run(runtime, backend);

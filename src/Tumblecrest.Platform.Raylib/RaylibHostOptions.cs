@@ -16,6 +16,8 @@ public sealed record RaylibHostOptions
     public bool Multisample { get; init; }
     public int TargetFps { get; init; } = 60;
     public bool EnableAudio { get; init; } = true;
+    /// <summary>Whether a frame that would draw the picture on screen again keeps it instead (see <see cref="IFrameReuse"/>).</summary>
+    public bool ReuseUnchangedFrames { get; init; } = true;
     /// <summary>The colour of the design area each frame starts from; the bars around it are black.</summary>
     public Color ClearColor { get; init; } = Color.FromBytes(24, 26, 48);
     public TraceLogLevel LogLevel { get; init; } = TraceLogLevel.Warning;

@@ -33,8 +33,39 @@ public sealed class FramePacerTests
     [InlineData(1_000_000, 2_999, 0)]
     public void Sleeps_whole_milliseconds_up_to_the_last_stretch_before_the_deadline(long frequency, long remaining, int sleep)
     {
-        var pacer = new FramePacer(60, spinSeconds: 0.002, frequency: frequency);
+        var pacer = new FramePacer(60, spinSeconds: 0.002, frequency: frequency, preciseSleep: false);
         Assert.Equal(sleep, pacer.SleepMilliseconds(remaining));
+    }
+
+    [Theory]
+    [InlineData(1_000_000_000, 16_000_000, 15_500_000)]
+    [InlineData(1_000_000_000, 500_001, 1)]
+    [InlineData(1_000_000_000, 500_000, 0)]
+    [InlineData(1_000_000_000, -1, 0)]
+    // other clocks' ticks are turned into nanoseconds
+    [InlineData(1_000_000, 1_250, 750_000)]
+    public void A_fine_sleep_goes_up_to_the_last_half_millisecond(long frequency, long remaining, long nanoseconds)
+    {
+        var pacer = new FramePacer(60, frequency: frequency, preciseSleep: true);
+        Assert.Equal(nanoseconds, pacer.SleepNanoseconds(remaining));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_wait_never_ends_before_the_deadline(bool preciseSleep)
+    {
+        if (preciseSleep && !new FramePacer(60).PreciseSleeps)
+            return;
+        var pacer = new FramePacer(100, preciseSleep: preciseSleep);
+        // the first deadline is the moment of the first wait, no sooner than this
+        long first = System.Diagnostics.Stopwatch.GetTimestamp();
+        pacer.WaitForPresent();
+        for (int i = 1; i <= 3; i++)
+        {
+            pacer.WaitForPresent();
+            Assert.True(System.Diagnostics.Stopwatch.GetTimestamp() - first >= i * pacer.PeriodTicks);
+        }
     }
 
     [Theory]

@@ -13,11 +13,14 @@ public class FramePacingWindowTests
 {
     private const int FramesToRun = 30;
 
-    [WindowFact]
-    public void The_host_presents_an_idle_scene_no_faster_than_its_target_rate()
+    // An idle scene's frames keep their picture, when they may: they are paced all the same.
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_host_presents_an_idle_scene_no_faster_than_its_target_rate(bool reuseFrames)
     {
         var timings = new FrameTimings(capacity: FramesToRun);
-        var options = new RaylibHostOptions { Width = 270, Height = 480, VSync = false, TargetFps = 60, EnableAudio = false };
+        var options = new RaylibHostOptions { Width = 270, Height = 480, VSync = false, TargetFps = 60, EnableAudio = false, ReuseUnchangedFrames = reuseFrames };
         var drawn = new List<long>(FramesToRun);
 
         RaylibHost.Run(options, (UiSystem ui) =>
@@ -39,7 +42,8 @@ public class FramePacingWindowTests
         // little. The margin allows for the ends of the run; an unpaced loop runs many times faster.
         double mean = (double)(drawn[^1] - drawn[1]) / Stopwatch.Frequency / (drawn.Count - 2);
         Assert.True(mean >= 1.0 / 60 - 0.002, $"frames came faster than 60 a second: mean {mean * 1000:0.00} ms; " + summary);
-        // Each frame's pixels are drawn before its wait, not left to the swap after it.
-        Assert.True(summary.RasterP50 > 0, "no frame was drawn before its wait");
+        // Each drawn frame's pixels are drawn before its wait, not left to the swap after it.
+        if (!reuseFrames)
+            Assert.True(summary.RasterP50 > 0, "no frame was drawn before its wait");
     }
 }

@@ -35,6 +35,15 @@ public sealed class DrawListRenderer
     /// <summary>The design area the list is drawn onto; none leaves every drawing in.</summary>
     public RectF? Screen { get; set; }
 
+    /// <summary>
+    /// The part of the screen this pass draws, where the backend clips all drawing to it; drawings wholly outside it
+    /// are left out. None draws every drawing.
+    /// </summary>
+    public RectF? Part { get; set; }
+
+    // a unit's slack for the rounding between design units and pixels
+    private const float PartMargin = 1f;
+
     public void Render(DrawList list, IRenderBackend backend)
     {
         list.Sort();
@@ -111,7 +120,7 @@ public sealed class DrawListRenderer
                 default:
                     // Mask shapes write only the stencil, which neither a cover nor a clear colour keeps from
                     // mattering, so they always draw.
-                    if (!_writingWorldMask && _openMaskStart < 0 && (i < _firstSeen || IsInvisible(list, in command)))
+                    if (!_writingWorldMask && _openMaskStart < 0 && (i < _firstSeen || IsInvisible(list, in command) || IsOutsidePart(list, in command)))
                         break;
                     if (_writingWorldMask)
                         NoteWorldMask(list, i, in command);
@@ -217,6 +226,14 @@ public sealed class DrawListRenderer
             DrawCommandKind.Sprite => command.Color.AByte == 255 && backend.IsOpaque(command.Texture),
             _ => false,
         };
+    }
+
+    private bool IsOutsidePart(DrawList list, in DrawCommand command)
+    {
+        if (Part is not RectF part || !list.TryGetBox(in command, out var box))
+            return false;
+        return box.Right < part.Left - PartMargin || box.Left > part.Right + PartMargin
+            || box.Bottom < part.Top - PartMargin || box.Top > part.Bottom + PartMargin;
     }
 
     /// <summary>

@@ -31,12 +31,19 @@ public sealed partial class HeadlessBackend
         _stencil = StencilMode.Off;
         _stencilReference = 0;
         _material = MaterialUniforms.Default;
+        _frameParts.Clear();
         IsInFrame = true;
     }
 
     public void EndFrame()
     {
         IsInFrame = false;
+        if (_drawReused is not null)
+        {
+            _drawReused = null;
+            FramesReused++;
+            return;
+        }
         FramesDrawn++;
     }
 
@@ -44,6 +51,7 @@ public sealed partial class HeadlessBackend
     {
         if (width <= 0 || height <= 0 || rgba.Length < width * height * 4)
             return TextureHandle.None;
+        ChangePicture();
         var handle = new TextureHandle(++_nextHandle);
         _textures[handle.Id] = (width, height);
         if (ImageHeader.IsOpaqueRgba(rgba[..(width * height * 4)]))
@@ -55,6 +63,7 @@ public sealed partial class HeadlessBackend
     {
         if (!ImageHeader.TryReadPngSize(encoded, out int width, out int height) || !TextureScaling.IsUsable(scale))
             return TextureHandle.None;
+        ChangePicture();
         var handle = new TextureHandle(++_nextHandle);
         _textures[handle.Id] = TextureScaling.StandsFor(width, height, scale);
         if (ImageHeader.IsOpaquePng(encoded))
@@ -75,6 +84,7 @@ public sealed partial class HeadlessBackend
         else
             _opaqueTextures.Remove(texture.Id);
         TexturesReplaced++;
+        ChangePicture();
         return true;
     }
 
@@ -105,6 +115,7 @@ public sealed partial class HeadlessBackend
 
     public void UnloadTexture(TextureHandle texture)
     {
+        ChangePicture();
         _textures.Remove(texture.Id);
         _opaqueTextures.Remove(texture.Id);
     }
@@ -113,6 +124,7 @@ public sealed partial class HeadlessBackend
     {
         if (trueType.Length < 12 || pixelSize <= 0)
             return FontHandle.None;
+        ChangePicture();
         var handle = new FontHandle(++_nextHandle);
         _fonts[handle.Id] = new FixedFontMetrics($"font{handle.Id}", pixelSize, pixelSize * 0.6f, pixelSize * 0.8f, pixelSize * 0.2f, pixelSize * 1.2f);
         return handle;
@@ -121,7 +133,11 @@ public sealed partial class HeadlessBackend
     public IFontMetrics GetFontMetrics(FontHandle font) =>
         _fonts.TryGetValue(font.Id, out var metrics) ? metrics : throw new ArgumentException($"Unknown font handle {font.Id}.", nameof(font));
 
-    public void UnloadFont(FontHandle font) => _fonts.Remove(font.Id);
+    public void UnloadFont(FontHandle font)
+    {
+        ChangePicture();
+        _fonts.Remove(font.Id);
+    }
 
     public RenderTargetHandle CreateRenderTarget(int width, int height)
     {
@@ -135,12 +151,17 @@ public sealed partial class HeadlessBackend
     public TextureHandle GetRenderTargetTexture(RenderTargetHandle target) =>
         _targets.TryGetValue(target.Id, out var entry) ? entry.Texture : TextureHandle.None;
 
-    public void BeginRenderTarget(RenderTargetHandle target, Color clearColor) => ActiveRenderTarget = target;
+    public void BeginRenderTarget(RenderTargetHandle target, Color clearColor)
+    {
+        ChangePicture();
+        ActiveRenderTarget = target;
+    }
 
     public void EndRenderTarget() => ActiveRenderTarget = RenderTargetHandle.None;
 
     public void UnloadRenderTarget(RenderTargetHandle target)
     {
+        ChangePicture();
         if (_targets.Remove(target.Id, out var entry))
             UnloadTexture(entry.Texture);
     }
@@ -148,11 +169,17 @@ public sealed partial class HeadlessBackend
     /// <summary>Headless drawing has no pixels: the image has the right size and is transparent.</summary>
     public PixelImage ReadPixels(RenderTargetHandle target)
     {
+        if (!target.IsValid)
+            DrawReusedFrame();
         (int width, int height) = _targets.TryGetValue(target.Id, out var entry) ? (entry.Width, entry.Height) : (Width, Height);
         return new PixelImage(width, height, new byte[width * height * 4]);
     }
 
-    public bool SaveScreenshot(string path) => false;
+    public bool SaveScreenshot(string path)
+    {
+        DrawReusedFrame();
+        return false;
+    }
 
     public void DrawSprite(TextureHandle texture, RectF source, RectF destination, Vector2 pivot, float rotation, Color color) =>
         Record(DrawCommandKind.Sprite, texture, source, destination, color, rotation, pivot);

@@ -26,6 +26,7 @@ public sealed partial class HeadlessBackend
         Height = height;
         if (fullSafeArea)
             SafeArea = new RectF(0f, 0f, width, height);
+        ChangePicture();
         Resized?.Invoke(width, height);
     }
 
@@ -34,6 +35,7 @@ public sealed partial class HeadlessBackend
         if (focused == IsFocused)
             return;
         IsFocused = focused;
+        ChangePicture();
         FocusChanged?.Invoke(focused);
     }
 
@@ -42,6 +44,7 @@ public sealed partial class HeadlessBackend
         if (paused == IsPaused)
             return;
         IsPaused = paused;
+        ChangePicture();
         PauseChanged?.Invoke(paused);
     }
 

@@ -11,10 +11,17 @@ namespace Tumblecrest.Platform.UI;
 /// Connects a runtime to a backend. As the frame's input step it samples the backend's input and lets the current
 /// event system route the pointer; as the frame's drawing step it flattens the scenes into the draw list, plays it
 /// through the backend and feeds the audio. The runtime advances the animations just before, drawing or not.
+/// A frame whose list draws just what the picture on screen was drawn from keeps that picture where the backend can
+/// (<see cref="IFrameReuse"/>): the frame runs and presents on time as every other, only its pixels are not drawn again.
+/// Where only some drawings changed and the backend keeps its picture between frames, only their part is drawn anew.
 /// </summary>
 public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
 {
     private readonly DrawListRenderer _renderer = new();
+    private readonly ShownFrame _shown = new();
+    private readonly Action _drawFrame;
+    // where the drawing changed since the picture on screen, when only some parts did
+    private readonly RectF[] _parts = new RectF[4];
     private bool _disposed;
 
     public UiSystem(GameRuntime runtime, IPlatformBackend backend, IFontProvider? fonts = null)
@@ -24,6 +31,7 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
         Runtime = runtime;
         Backend = backend;
         Fonts = fonts;
+        _drawFrame = DrawWholeFrame;
         runtime.Renderer = this;
         runtime.Input = this;
         backend.Window.FocusChanged += runtime.NotifyFocus;
@@ -82,9 +90,14 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
         Flattener.Build(runtime, DrawList, ScreenSize);
         World.Emit(DrawList);
         var render = Backend.Render;
-        render.BeginFrame(ClearColor);
-        _renderer.Screen = new RectF(0f, 0f, ScreenSize.X, ScreenSize.Y);
-        _renderer.Render(DrawList, render);
+        var reuse = render as IFrameReuse;
+        int parts = 0;
+        // known: the picture on screen is the list's but for the changed parts, if any
+        bool known = reuse is { CanReuseFrames: true } && _shown.TryFindChanges(DrawList, ClearColor, Screen, reuse.PictureVersion, _parts, out parts);
+        if (known && parts == 0)
+            reuse!.BeginReusedFrame(_drawFrame);
+        else
+            DrawFrame(known && reuse!.CanRedrawParts ? parts : 0);
         try
         {
             Drawn?.Invoke();
@@ -95,6 +108,37 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
         }
         render.EndFrame();
         Backend.Audio.Update(time.UnscaledDeltaTime);
+    }
+
+    private RectF Screen => new(0f, 0f, ScreenSize.X, ScreenSize.Y);
+
+    private void DrawWholeFrame() => DrawFrame(0);
+
+    /// <summary>Draws the frame whole, or only the first <paramref name="parts"/> of <see cref="_parts"/>, each in a pass of its own.</summary>
+    private void DrawFrame(int parts)
+    {
+        var render = Backend.Render;
+        var reuse = render as IFrameReuse;
+        // the version before drawing: whatever changes from here on is not in the picture
+        long version = reuse?.PictureVersion ?? 0;
+        _shown.Forget();
+        _renderer.Screen = Screen;
+        if (parts > 0 && reuse is not null)
+        {
+            for (int i = 0; i < parts; i++)
+            {
+                _renderer.Part = reuse.BeginFramePart(ClearColor, _parts[i]);
+                _renderer.Render(DrawList, render);
+            }
+            _renderer.Part = null;
+        }
+        else
+        {
+            render.BeginFrame(ClearColor);
+            _renderer.Render(DrawList, render);
+        }
+        if (reuse is { CanReuseFrames: true })
+            _shown.Remember(DrawList, ClearColor, Screen, version);
     }
 
     /// <summary>The topmost raycast target of the last frame's drawing under a screen point (Y up).</summary>

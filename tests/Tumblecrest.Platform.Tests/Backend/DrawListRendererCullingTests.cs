@@ -224,4 +224,29 @@ public class DrawListRendererCullingTests
                 break;
         }
     }
+
+    [Fact]
+    public void A_pass_over_a_part_leaves_out_the_drawings_wholly_outside_it_but_never_a_masks_shape()
+    {
+        var inside = Color.FromBytes(10, 200, 10);
+        var touching = Color.FromBytes(10, 10, 200);
+        var outside = Color.FromBytes(200, 10, 10);
+        var shape = Color.FromBytes(90, 90, 90);
+        _list.AddRect(new RectF(120f, 120f, 10f, 10f), inside);
+        // its right edge lies on the part's left one
+        _list.AddRect(new RectF(90f, 120f, 10f, 10f), touching);
+        _list.AddRect(new RectF(400f, 400f, 10f, 10f), outside);
+        _list.BeginStencilMask();
+        _list.AddRect(new RectF(600f, 600f, 10f, 10f), shape);
+        _list.EndStencilMask();
+        _list.AddCircle(new Vector2(900f, 900f), 5f, outside);
+        _list.PopStencilMask();
+        _renderer.Part = new RectF(100f, 100f, 100f, 100f);
+
+        var drawn = Render().Select(draw => draw.Color).ToList();
+
+        Assert.Equal([inside, touching, shape, shape], drawn);
+        _renderer.Part = null;
+        Assert.Equal(6, Render().Count);
+    }
 }

@@ -1,0 +1,275 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Tumblecrest.Platform.Backend;
+
+/// <summary>
+/// Whether two lists draw the same, and a copy of one to tell later: the same commands in the same sorted order,
+/// with the same geometry and materials. Both allocate nothing once the copy's buffers have grown to the list's size.
+/// </summary>
+public sealed partial class DrawList
+{
+    /// <summary>
+    /// Whether this list plays exactly as <paramref name="other"/> does: the same commands in the same order, the same
+    /// vertices, points and materials. Sorts both first. Only values count, not the buffers' spare room.
+    /// </summary>
+    public bool DrawsSameAs(DrawList other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        Sort();
+        other.Sort();
+        if (_count != other._count || _vertexCount != other._vertexCount || _pointCount != other._pointCount
+            || _materialCount != other._materialCount)
+        {
+            return false;
+        }
+
+        if (!_sorted.AsSpan(0, _count).SequenceEqual(other._sorted.AsSpan(0, _count)))
+            return false;
+        for (int i = 0; i < _count; i++)
+        {
+            if (!Same(in _commands[i], in other._commands[i]))
+                return false;
+        }
+
+        for (int i = 0; i < _materialCount; i++)
+        {
+            if (_materials[i] != other._materials[i])
+                return false;
+        }
+
+        // every field of a vertex and a point is a float, so their bytes are their values
+        return MemoryMarshal.AsBytes(_vertices.AsSpan(0, _vertexCount)).SequenceEqual(MemoryMarshal.AsBytes(other._vertices.AsSpan(0, _vertexCount)))
+            && MemoryMarshal.AsBytes(_points.AsSpan(0, _pointCount)).SequenceEqual(MemoryMarshal.AsBytes(other._points.AsSpan(0, _pointCount)));
+    }
+
+    /// <summary>
+    /// Where this list draws differently from <paramref name="other"/>, when the two differ only in drawings: boxes (in
+    /// the lists' units) that hold every differing drawing as each list has it, as many as <paramref name="boxes"/>
+    /// has room for, none when nothing differs. Drawings whose boxes meet, or come within a few units, share one; when
+    /// there are more apart than there is room, a drawing joins the box it grows least. False when the lists differ in
+    /// more than drawings (their length or order, a clip, a mask or one of its shapes, a material), or a differing
+    /// drawing's box is not known: then all of the picture may change. Sorts both first.
+    /// </summary>
+    public bool TryFindChangedBoxes(DrawList other, Span<RectF> boxes, out int count)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (boxes.IsEmpty)
+            throw new ArgumentException("there must be room for a box", nameof(boxes));
+        count = 0;
+        Sort();
+        other.Sort();
+        if (_count != other._count || _vertexCount != other._vertexCount || _pointCount != other._pointCount
+            || _materialCount != other._materialCount || !_sorted.AsSpan(0, _count).SequenceEqual(other._sorted.AsSpan(0, _count)))
+        {
+            return false;
+        }
+
+        for (int i = 0; i < _materialCount; i++)
+        {
+            if (_materials[i] != other._materials[i])
+                return false;
+        }
+
+        bool inShape = false;
+        for (int i = 0; i < _count; i++)
+        {
+            ref readonly var mine = ref _commands[i];
+            ref readonly var theirs = ref other._commands[i];
+            bool same = Same(in mine, in theirs) && SameGeometry(other, in mine);
+            if (mine.Kind >= DrawCommandKind.PushClipRect)
+            {
+                // a clip, a mask or a pass of the masks changes what every drawing after it shows
+                if (!same)
+                    return false;
+                if (mine.Kind is DrawCommandKind.BeginStencilMask or DrawCommandKind.BeginWorldMask)
+                    inShape = true;
+                else if (mine.Kind is DrawCommandKind.EndStencilMask or DrawCommandKind.EndWorldMask or DrawCommandKind.ClearWorldMask)
+                    inShape = false;
+                continue;
+            }
+
+            if (same)
+                continue;
+            if (inShape || mine.Kind != theirs.Kind || mine.VertexStart != theirs.VertexStart || mine.VertexCount != theirs.VertexCount
+                || !TryGetBox(in mine, out var now) || !other.TryGetBox(in theirs, out var then))
+            {
+                return false;
+            }
+
+            AddBox(boxes, ref count, Union(now, then));
+        }
+
+        // boxes grown since they were apart may meet now
+        for (int i = 0; i < count; i++)
+        {
+            for (int j = i + 1; j < count; j++)
+            {
+                if (Near(boxes[i], boxes[j]))
+                {
+                    boxes[i] = Union(boxes[i], boxes[j]);
+                    boxes[j] = boxes[--count];
+                    i = -1;
+                    break;
+                }
+            }
+        }
+        return true;
+    }
+
+    // boxes this close are drawn as one: a pass over the list for each box costs more than the pixels between them
+    private const float JoinDistance = 8f;
+
+    private static void AddBox(Span<RectF> boxes, ref int count, RectF box)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (Near(boxes[i], box))
+            {
+                boxes[i] = Union(boxes[i], box);
+                return;
+            }
+        }
+
+        if (count < boxes.Length)
+        {
+            boxes[count++] = box;
+            return;
+        }
+
+        int best = 0;
+        float leastGrowth = float.PositiveInfinity;
+        for (int i = 0; i < count; i++)
+        {
+            var joined = Union(boxes[i], box);
+            float growth = joined.Width * joined.Height - boxes[i].Width * boxes[i].Height;
+            if (growth < leastGrowth)
+                (best, leastGrowth) = (i, growth);
+        }
+        boxes[best] = Union(boxes[best], box);
+    }
+
+    private static bool Near(RectF a, RectF b) =>
+        a.Left <= b.Right + JoinDistance && b.Left <= a.Right + JoinDistance && a.Top <= b.Bottom + JoinDistance && b.Top <= a.Bottom + JoinDistance;
+
+    private static RectF Union(RectF a, RectF b) =>
+        RectF.FromEdges(MathF.Min(a.Left, b.Left), MathF.Min(a.Top, b.Top), MathF.Max(a.Right, b.Right), MathF.Max(a.Bottom, b.Bottom));
+
+    private bool SameGeometry(DrawList other, in DrawCommand command) => command.Kind switch
+    {
+        DrawCommandKind.Quads => MemoryMarshal.AsBytes(GetVertices(in command)).SequenceEqual(MemoryMarshal.AsBytes(other.GetVertices(in command))),
+        DrawCommandKind.Polygon => MemoryMarshal.AsBytes(GetPoints(in command)).SequenceEqual(MemoryMarshal.AsBytes(other.GetPoints(in command))),
+        _ => true,
+    };
+
+    /// <summary>A box every pixel of the drawing lies in, false where it is not finite or the command draws nothing itself.</summary>
+    internal bool TryGetBox(in DrawCommand command, out RectF box)
+    {
+        float left, top, right, bottom;
+        switch (command.Kind)
+        {
+            case DrawCommandKind.Sprite or DrawCommandKind.Rect or DrawCommandKind.RoundedRect:
+                var bounds = command.Bounds;
+                left = MathF.Min(bounds.Left, bounds.Right);
+                right = MathF.Max(bounds.Left, bounds.Right);
+                top = MathF.Min(bounds.Top, bounds.Bottom);
+                bottom = MathF.Max(bounds.Top, bounds.Bottom);
+                if (command.Rotation != 0f && command.Kind != DrawCommandKind.RoundedRect)
+                {
+                    // turned about its pivot, the rectangle stays within the circle round the pivot through its farthest corner
+                    var pivot = bounds.Position + command.Pivot * bounds.Size;
+                    float dx = MathF.Max(MathF.Abs(left - pivot.X), MathF.Abs(right - pivot.X));
+                    float dy = MathF.Max(MathF.Abs(top - pivot.Y), MathF.Abs(bottom - pivot.Y));
+                    float reach = MathF.Sqrt(dx * dx + dy * dy);
+                    (left, top, right, bottom) = (pivot.X - reach, pivot.Y - reach, pivot.X + reach, pivot.Y + reach);
+                }
+                break;
+            case DrawCommandKind.Circle:
+                float radius = MathF.Abs(command.Radius);
+                (left, top, right, bottom) = (command.Bounds.X - radius, command.Bounds.Y - radius, command.Bounds.X + radius, command.Bounds.Y + radius);
+                break;
+            case DrawCommandKind.Line:
+                float half = MathF.Max(command.Thickness, 1f);
+                left = MathF.Min(command.PointA.X, command.PointB.X) - half;
+                right = MathF.Max(command.PointA.X, command.PointB.X) + half;
+                top = MathF.Min(command.PointA.Y, command.PointB.Y) - half;
+                bottom = MathF.Max(command.PointA.Y, command.PointB.Y) + half;
+                break;
+            case DrawCommandKind.Quads:
+                BoxOf(GetVertices(in command), out left, out top, out right, out bottom);
+                break;
+            case DrawCommandKind.Polygon:
+                BoxOf(GetPoints(in command), out left, out top, out right, out bottom);
+                break;
+            default:
+                box = default;
+                return false;
+        }
+
+        box = RectF.FromEdges(left, top, right, bottom);
+        return float.IsFinite(left) && float.IsFinite(top) && float.IsFinite(right) && float.IsFinite(bottom);
+    }
+
+    private static void BoxOf(ReadOnlySpan<QuadVertex> vertices, out float left, out float top, out float right, out float bottom)
+    {
+        (left, top, right, bottom) = (float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
+        foreach (ref readonly var vertex in vertices)
+        {
+            left = MathF.Min(left, vertex.Position.X);
+            top = MathF.Min(top, vertex.Position.Y);
+            right = MathF.Max(right, vertex.Position.X);
+            bottom = MathF.Max(bottom, vertex.Position.Y);
+        }
+    }
+
+    private static void BoxOf(ReadOnlySpan<Vector2> points, out float left, out float top, out float right, out float bottom)
+    {
+        (left, top, right, bottom) = (float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
+        foreach (var point in points)
+        {
+            left = MathF.Min(left, point.X);
+            top = MathF.Min(top, point.Y);
+            right = MathF.Max(right, point.X);
+            bottom = MathF.Max(bottom, point.Y);
+        }
+    }
+
+    /// <summary>Makes <paramref name="target"/> a sorted copy of this list's drawing, growing its buffers as needed.</summary>
+    public void CopyTo(DrawList target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (ReferenceEquals(target, this))
+            return;
+        Sort();
+        target.Clear();
+        EnsureLength(ref target._commands, _count);
+        EnsureLength(ref target._sorted, target._commands.Length);
+        EnsureLength(ref target._vertices, _vertexCount);
+        EnsureLength(ref target._points, _pointCount);
+        EnsureLength(ref target._materials, _materialCount);
+        _commands.AsSpan(0, _count).CopyTo(target._commands);
+        _sorted.AsSpan(0, _count).CopyTo(target._sorted);
+        _vertices.AsSpan(0, _vertexCount).CopyTo(target._vertices);
+        _points.AsSpan(0, _pointCount).CopyTo(target._points);
+        _materials.AsSpan(0, _materialCount).CopyTo(target._materials);
+        target._count = _count;
+        target._vertexCount = _vertexCount;
+        target._pointCount = _pointCount;
+        target._materialCount = _materialCount;
+        target._highestOrder = _highestOrder;
+        target._isSorted = true;
+    }
+
+    private static void EnsureLength<T>(ref T[] buffer, int length)
+    {
+        if (buffer.Length < length)
+            Array.Resize(ref buffer, Math.Max(length, buffer.Length * 2));
+    }
+
+    private static bool Same(in DrawCommand a, in DrawCommand b) =>
+        a.Kind == b.Kind && a.Order == b.Order && a.Texture == b.Texture && a.Source == b.Source && a.Bounds == b.Bounds
+        && a.Pivot == b.Pivot && a.Rotation.Equals(b.Rotation) && a.Color == b.Color && a.Color2 == b.Color2
+        && a.Radius.Equals(b.Radius) && a.Thickness.Equals(b.Thickness) && a.PointA == b.PointA && a.PointB == b.PointB
+        && a.VertexStart == b.VertexStart && a.VertexCount == b.VertexCount && a.Material == b.Material
+        && a.MaskInteraction == b.MaskInteraction;
+}

@@ -1,0 +1,43 @@
+namespace Tumblecrest.Platform.Backend;
+
+/// <summary>
+/// What the picture on screen was drawn from: a copy of its draw list, its clear colour, its screen and the backend's
+/// <see cref="IFrameReuse.PictureVersion"/> then. A frame that would draw all of it again the same can keep the picture.
+/// </summary>
+public sealed class ShownFrame
+{
+    private readonly DrawList _drawing = new();
+    private Color _clearColor;
+    private RectF _screen;
+    private long _version;
+    private bool _known;
+
+    /// <summary>Whether drawing <paramref name="list"/> now would show exactly the picture remembered last.</summary>
+    public bool Shows(DrawList list, Color clearColor, RectF screen, long version) =>
+        _known && version == _version && clearColor == _clearColor && screen == _screen && list.DrawsSameAs(_drawing);
+
+
+    /// <summary>
+    /// Where drawing <paramref name="list"/> now would change the remembered picture, when that is known: boxes (in the
+    /// screen's units) holding every drawing that differs, none when nothing does (see
+    /// <see cref="DrawList.TryFindChangedBoxes"/>). False when all of it may change.
+    /// </summary>
+    public bool TryFindChanges(DrawList list, Color clearColor, RectF screen, long version, Span<RectF> parts, out int count)
+    {
+        count = 0;
+        return _known && version == _version && clearColor == _clearColor && screen == _screen && list.TryFindChangedBoxes(_drawing, parts, out count);
+    }
+
+    /// <summary>Remembers the picture drawn from <paramref name="list"/> at <paramref name="version"/>, taken before drawing it.</summary>
+    public void Remember(DrawList list, Color clearColor, RectF screen, long version)
+    {
+        list.CopyTo(_drawing);
+        _clearColor = clearColor;
+        _screen = screen;
+        _version = version;
+        _known = true;
+    }
+
+    /// <summary>Forgets the picture, so the next frame draws whatever it holds.</summary>
+    public void Forget() => _known = false;
+}

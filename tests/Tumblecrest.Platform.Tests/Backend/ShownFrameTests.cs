@@ -1,0 +1,212 @@
+using System.Numerics;
+using Tumblecrest.Platform.Backend;
+
+namespace Tumblecrest.Platform.Tests.Backend;
+
+public class ShownFrameTests
+{
+    private static readonly RectF Screen = new(0f, 0f, 1080f, 1920f);
+    private static readonly Color Clear = Color.FromBytes(24, 26, 48);
+    private static readonly TextureHandle Atlas = new(3);
+
+    // A small frame of every kind of geometry: a sprite, quads, a polygon, a clipped rectangle with a material, and a
+    // backdrop added last but drawn first. A change names the one thing drawn differently.
+    private static DrawList Frame(string change = "")
+    {
+        var list = new DrawList(commandCapacity: 4, vertexCapacity: 16);
+        list.SetOrder(0, 0, 1);
+        list.AddSprite(change == "texture" ? new TextureHandle(4) : Atlas, new RectF(0f, 0f, 64f, 64f),
+            new RectF(change switch { "place" => 100.5f, "back" => 99.5f, _ => 100f }, change == "lower" ? 100.5f : 100f, 64f, 64f), change == "colour" ? Color.FromBytes(255, 255, 254) : Color.White);
+        list.AddQuad(Atlas, new(0f, change == "vertex" ? 10.25f : 10f), new(0f, 0f), new(10f, 0f), new(10f, 10f), new RectF(0f, 0f, 1f, 1f), Color.White);
+        list.AddTriangle(new(0f, 0f), new(5f, 0f), new(0f, change == "point" ? 6f : 5f), Color.White);
+        list.PushClipRect(new RectF(0f, 0f, change == "clip" ? 501f : 500f, 500f));
+        float tint = change == "material" ? 0.75f : 0.5f;
+        list.Material = list.AddMaterial(new MaterialUniforms(ShaderKind.Sprite, new Vector4(1f, tint, tint, 1f), Vector4.One, Vector4.Zero, TextureHandle.None));
+        list.AddRect(new RectF(10f, 10f, 20f, 20f), Color.FromBytes(200, 40, 40));
+        list.Material = 0;
+        list.PopClipRect();
+        list.SetOrder(0, 0, change == "order" ? 2 : 0);
+        list.AddRect(new RectF(0f, 0f, 1080f, 1920f), Color.Black);
+        if (change == "more")
+            list.AddCircle(new(50f, 50f), 5f, Color.White);
+        return list;
+    }
+
+    [Fact]
+    public void The_same_drawing_again_shows_the_remembered_picture()
+    {
+        var shown = new ShownFrame();
+        Assert.False(shown.Shows(Frame(), Clear, Screen, version: 7));
+
+        shown.Remember(Frame(), Clear, Screen, version: 7);
+
+        Assert.True(shown.Shows(Frame(), Clear, Screen, version: 7));
+        // a list grown larger once and refilled the same is still the same drawing
+        var refilled = Frame("more");
+        refilled.Clear();
+        Frame().CopyTo(refilled);
+        Assert.True(shown.Shows(refilled, Clear, Screen, version: 7));
+    }
+
+    [Theory]
+    [InlineData("colour")]
+    [InlineData("place")]
+    [InlineData("texture")]
+    [InlineData("vertex")]
+    [InlineData("point")]
+    [InlineData("clip")]
+    [InlineData("material")]
+    [InlineData("order")]
+    [InlineData("more")]
+    public void Any_change_of_the_drawing_is_drawn(string change)
+    {
+        var shown = new ShownFrame();
+        shown.Remember(Frame(), Clear, Screen, version: 7);
+
+        Assert.False(shown.Shows(Frame(change), Clear, Screen, version: 7), change);
+    }
+
+    // The box of what changed: the changed drawing as it was and as it is now.
+    [Theory]
+    [InlineData("colour", 100f, 100f, 164f, 164f)]
+    [InlineData("place", 100f, 100f, 164.5f, 164f)]
+    [InlineData("back", 99.5f, 100f, 164f, 164f)]
+    [InlineData("lower", 100f, 100f, 164f, 164.5f)]
+    [InlineData("texture", 100f, 100f, 164f, 164f)]
+    [InlineData("vertex", 0f, 0f, 10f, 10.25f)]
+    [InlineData("point", 0f, 0f, 5f, 6f)]
+    public void A_change_of_drawings_alone_is_found_where_it_is(string change, float left, float top, float right, float bottom)
+    {
+        var shown = new ShownFrame();
+        shown.Remember(Frame(), Clear, Screen, version: 7);
+
+        var parts = new RectF[4];
+        Assert.True(shown.TryFindChanges(Frame(change), Clear, Screen, version: 7, parts, out int count));
+        Assert.Equal([RectF.FromEdges(left, top, right, bottom)], parts[..count]);
+        Assert.True(shown.TryFindChanges(Frame(), Clear, Screen, version: 7, parts, out int none));
+        Assert.Equal(0, none);
+    }
+
+    // A clip, a material, another order or another length may change any part of the picture.
+    [Theory]
+    [InlineData("clip")]
+    [InlineData("material")]
+    [InlineData("order")]
+    [InlineData("more")]
+    public void A_change_beyond_the_drawings_leaves_no_part_known(string change)
+    {
+        var shown = new ShownFrame();
+        shown.Remember(Frame(), Clear, Screen, version: 7);
+
+        Assert.False(shown.TryFindChanges(Frame(change), Clear, Screen, version: 7, new RectF[4], out _), change);
+    }
+
+    [Theory]
+    // turned a quarter about its middle, a 20 × 10 rectangle reaches as far as the circle through its corners
+    [InlineData(90f, 0.5f, 8.82f, -1.18f, 31.18f, 21.18f)]
+    [InlineData(0f, 0.5f, 10f, 5f, 30f, 15f)]
+    public void A_turned_drawing_is_found_within_the_reach_of_its_corners(float rotation, float pivot, float left, float top, float right, float bottom)
+    {
+        var before = new DrawList();
+        before.AddRect(new RectF(10f, 5f, 20f, 10f), Color.White);
+        var after = new DrawList();
+        after.AddRect(new RectF(10f, 5f, 20f, 10f), Color.Black, rotation, new Vector2(pivot));
+
+        var boxes = new RectF[1];
+        Assert.True(after.TryFindChangedBoxes(before, boxes, out int count));
+        Assert.Equal(1, count);
+        Assert.Equal(left, boxes[0].Left, 0.01f);
+        Assert.Equal(top, boxes[0].Top, 0.01f);
+        Assert.Equal(right, boxes[0].Right, 0.01f);
+        Assert.Equal(bottom, boxes[0].Bottom, 0.01f);
+    }
+
+    [Fact]
+    public void A_changed_mask_shape_leaves_no_part_known()
+    {
+        DrawList Masked(float shapeWidth)
+        {
+            var list = new DrawList();
+            list.BeginStencilMask();
+            list.AddRect(new RectF(0f, 0f, shapeWidth, 10f), Color.White);
+            list.EndStencilMask();
+            list.AddRect(new RectF(0f, 0f, 100f, 100f), Color.White);
+            list.PopStencilMask();
+            return list;
+        }
+
+        var boxes = new RectF[4];
+        Assert.False(Masked(20f).TryFindChangedBoxes(Masked(10f), boxes, out _));
+        Assert.True(Masked(10f).TryFindChangedBoxes(Masked(10f), boxes, out int none));
+        Assert.Equal(0, none);
+    }
+
+    // Squares of 10 along a row, at the given lefts; the changed ones are drawn in another colour. Expected: the boxes
+    // found, as "left-right" spans of the row.
+    [Theory]
+    [InlineData("0 100", "0 100", 4, "0-10 100-110")]
+    [InlineData("0 15", "0 15", 4, "0-25")]
+    // two boxes apart at first meet once a third has grown one of them
+    [InlineData("0 30 14", "0 30 14", 4, "0-40")]
+    // no room for a third box: the farthest square joins the box it grows least
+    [InlineData("0 30 100", "0 30 100", 2, "0-10 30-110")]
+    [InlineData("0 100 200", "0 100", 4, "0-10 100-110")]
+    public void Drawings_changed_apart_are_found_in_boxes_of_their_own_while_there_is_room(string squares, string changed, int room, string expected)
+    {
+        float[] lefts = squares.Split(' ').Select(float.Parse).ToArray();
+        var changedLefts = changed.Split(' ').Select(float.Parse).ToHashSet();
+        DrawList Row(bool changes)
+        {
+            var list = new DrawList();
+            foreach (float left in lefts)
+                list.AddRect(new RectF(left, 0f, 10f, 10f), changes && changedLefts.Contains(left) ? Color.Black : Color.White);
+            return list;
+        }
+
+        var boxes = new RectF[room];
+        Assert.True(Row(changes: true).TryFindChangedBoxes(Row(changes: false), boxes, out int count));
+
+        Assert.Equal(expected, string.Join(' ', boxes[..count].OrderBy(box => box.Left).Select(box => $"{box.Left}-{box.Right}")));
+        Assert.All(boxes[..count], box => Assert.Equal((0f, 10f), (box.Top, box.Bottom)));
+    }
+
+    [Theory]
+    [InlineData("a texture or the window changed", 8, false, false)]
+    [InlineData("another clear colour", 7, true, false)]
+    [InlineData("another screen", 7, false, true)]
+    public void A_change_outside_the_list_is_drawn(string change, long version, bool otherClear, bool otherScreen)
+    {
+        var shown = new ShownFrame();
+        shown.Remember(Frame(), Clear, Screen, version: 7);
+
+        Assert.False(shown.Shows(Frame(), otherClear ? Color.Black : Clear, otherScreen ? new RectF(0f, 0f, 1080f, 2340f) : Screen, version), change);
+    }
+
+    [Fact]
+    public void Forgetting_the_picture_draws_the_next_frame()
+    {
+        var shown = new ShownFrame();
+        shown.Remember(Frame(), Clear, Screen, version: 7);
+
+        shown.Forget();
+
+        Assert.False(shown.Shows(Frame(), Clear, Screen, version: 7));
+    }
+
+    [Fact]
+    public void Comparing_and_copying_a_frame_allocate_nothing_once_grown()
+    {
+        var shown = new ShownFrame();
+        var list = Frame();
+        shown.Remember(list, Clear, Screen, version: 1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            _ = shown.Shows(list, Clear, Screen, version: 1);
+            shown.Remember(list, Clear, Screen, version: 1);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

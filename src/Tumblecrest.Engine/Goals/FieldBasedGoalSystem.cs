@@ -22,7 +22,10 @@ public class FieldBasedGoalSystem : SystemBase
     private readonly Dictionary<int, int> _initialGoalDiffByType = new();
     private readonly Counter _counter = new();
     private readonly bool[] _radiusSpawnActiveTypes;
-    private readonly IGoalCounter[] _goalCounters;
+
+    // Held as the base class: asked several times a step, a counter costs a virtual call and not an
+    // interface look-up.
+    private readonly BaseGoalCounter[] _goalCounters;
     private readonly Archetype _radiusSpawnerTiles;
     private readonly Archetype _addSpawnedTileGoalArchetype;
     private readonly List<IEntity> _radiusSpawnerBuffer = new();
@@ -47,7 +50,7 @@ public class FieldBasedGoalSystem : SystemBase
             largestBlocker = Math.Max(largestBlocker, type);
         _radiusSpawnActiveTypes = new bool[largestBlocker + 1];
 
-        _goalCounters = new IGoalCounter[]
+        _goalCounters = new BaseGoalCounter[]
         {
             new DestroyGoalCounter(),
             new GoalCollectionNoHealthCounter(),
@@ -274,7 +277,7 @@ public class FieldBasedGoalSystem : SystemBase
 
     private bool CanSpawn(int type) => type >= 0 && type < _radiusSpawnActiveTypes.Length && _radiusSpawnActiveTypes[type];
 
-    private void RefreshGoalDisplays(IGoalCounter counter)
+    private void RefreshGoalDisplays(BaseGoalCounter counter)
     {
         var tiles = counter.TilesToUpdate;
         for (int i = 0; i < tiles.Count; i++)

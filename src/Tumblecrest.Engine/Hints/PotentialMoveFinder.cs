@@ -14,10 +14,14 @@ namespace Tumblecrest.Engine.Hints;
 /// </summary>
 public class PotentialMoveFinder
 {
+    private const int MaxFamily = 5;
+
     private static readonly int[] _boosterTypes =
     {
         TileType.VERTICAL_ROCKET, TileType.HORIZONTAL_ROCKET, TileType.COLOR_BLASTER, TileType.BOMB, TileType.GRENADE,
     };
+
+    private static readonly OrientedShapes?[] _shapesByFamily = TurnAllFamilies();
 
     private readonly bool _isDebug;
     private readonly List<Tile> _flaggedTiles = new();
@@ -25,7 +29,7 @@ public class PotentialMoveFinder
     // The flagged tiles again, asked of every candidate origin: a look-up that does not grow with the board.
     private readonly HashSet<Tile> _flaggedSet = new();
     private readonly HashSet<ulong> _reportedCombos = new();
-    private readonly Dictionary<int, OrientedShapes?> _shapesByFamily = new();
+    private readonly ClusterOccupancy _occupancy = new();
     private readonly List<Tile> _noTiles = new();
 
     // Scratch of one search, reused by the next. The group and the cluster stay on the moves in the debug
@@ -224,20 +228,31 @@ public class PotentialMoveFinder
         // The flagged tiles are kept on the moves only for the debug view.
         var input = new FindPotentialMatchesInput(
             field, cluster, shapes.Unturned, _isDebug, origin, group, _isDebug ? new List<Tile>(_flaggedTiles) : _noTiles, moves);
-        FindPotentialMatches(in input, shapes.Turns);
+        FindPotentialMatches(in input, shapes);
     }
 
-    /// <param name="turns">Each shape of the input in its four turns, in the order the shape is turned.</param>
-    private void FindPotentialMatches(in FindPotentialMatchesInput input, MatchPatternConfig[][] turns)
+    /// <param name="shapes">Each shape of the input in its four turns, in the order the shape is turned.</param>
+    private void FindPotentialMatches(in FindPotentialMatchesInput input, OrientedShapes shapes)
     {
         var grid = CombinationMathHelper.TileListTo2dArray(input.Cluster, _clusterGrids);
+        bool byWords = _occupancy.Fill(grid);
         var clusterMoves = _clusterMoves;
         clusterMoves.Clear();
 
-        foreach (var shape in turns)
+        var turns = shapes.Turns;
+        for (int s = 0; s < turns.Length; s++)
         {
-            foreach (var config in shape)
+            var shape = turns[s];
+            for (int t = 0; t < shape.Length; t++)
             {
+                var config = shape[t];
+                ulong[]? required = byWords ? shapes.RequiredRows[s][t] : null;
+                bool fits = required != null
+                    ? _occupancy.HasWindow(required, config.PatternBitMask.GetLength(1))
+                    : CombinationMathHelper.HasMatchingWindow(config.Pattern, grid, config.PatternBitMask);
+                if (!fits)
+                    continue;
+
                 var move = MatchOrientation(in input, grid, config);
                 if (move != null && move.IsValid() && !HasBetterMove(clusterMoves, move))
                     Keep(move, clusterMoves);
@@ -247,44 +262,51 @@ public class PotentialMoveFinder
         input.PotentialMoves.AddRange(clusterMoves);
     }
 
-    /// <returns>The shapes a cluster of that size can make, turned once for the finder's lifetime; none below three tiles.</returns>
-    private OrientedShapes? ShapesFor(int tileCount)
-    {
-        // The shape families open at three, four and five tiles; larger clusters try the same shapes as five.
-        int family = System.Math.Min(tileCount, 5);
-        if (_shapesByFamily.TryGetValue(family, out var known))
-            return known;
+    /// <returns>The shapes a cluster of that size can make; none below three tiles.</returns>
+    private static OrientedShapes? ShapesFor(int tileCount) => _shapesByFamily[System.Math.Min(tileCount, MaxFamily)];
 
+    // The shape families open at three, four and five tiles; larger clusters try the same shapes as five. Every
+    // finder reads the same turned shapes, which nothing turns again once they are built.
+    private static OrientedShapes?[] TurnAllFamilies()
+    {
+        var families = new OrientedShapes?[MaxFamily + 1];
+        for (int family = 0; family <= MaxFamily; family++)
+            families[family] = TurnFamily(family);
+        return families;
+    }
+
+    private static OrientedShapes? TurnFamily(int family)
+    {
         var unturned = MatchPatternSettings.GetPatternsToCheck(family);
-        OrientedShapes? shapes = null;
-        if (unturned.Count > 0)
+        if (unturned.Count == 0)
+            return null;
+
+        var turns = new MatchPatternConfig[unturned.Count][];
+        ulong[]?[][] requiredRows = new ulong[unturned.Count][][];
+        for (int i = 0; i < unturned.Count; i++)
         {
-            var turns = new MatchPatternConfig[unturned.Count][];
-            for (int i = 0; i < unturned.Count; i++)
+            turns[i] = new MatchPatternConfig[4];
+            requiredRows[i] = new ulong[4][];
+            turns[i][0] = unturned[i];
+            for (int turn = 1; turn < 4; turn++)
             {
-                turns[i] = new MatchPatternConfig[4];
-                turns[i][0] = unturned[i];
-                for (int turn = 1; turn < 4; turn++)
-                {
-                    // A fresh shape for every turn, turned that many times, so that no shape is turned again later.
-                    var turned = MatchPatternSettings.GetPatternsToCheck(family)[i];
-                    for (int t = 0; t < turn; t++)
-                        turned.Rotate();
-                    turns[i][turn] = turned;
-                }
+                // A fresh shape for every turn, turned that many times, so that no shape is turned again later.
+                var turned = MatchPatternSettings.GetPatternsToCheck(family)[i];
+                for (int t = 0; t < turn; t++)
+                    turned.Rotate();
+                turns[i][turn] = turned;
             }
 
-            shapes = new OrientedShapes(unturned, turns);
+            for (int turn = 0; turn < 4; turn++)
+                requiredRows[i][turn] = ClusterOccupancy.RequiredRows(turns[i][turn].PatternBitMask);
         }
 
-        _shapesByFamily[family] = shapes;
-        return shapes;
+        return new OrientedShapes(unturned, turns, requiredRows);
     }
 
     private PotentialMove? MatchOrientation(in FindPotentialMatchesInput input, Tile?[,] grid, MatchPatternConfig config)
     {
-        if (!CombinationMathHelper.HasMatchingWindow(config.Pattern, grid, config.PatternBitMask)
-            || !CombinationMathHelper.ArrayIsInSubArray(config.Pattern, grid, config.PatternBitMask, _comboTiles, out var placed, _placedGrids)
+        if (!CombinationMathHelper.ArrayIsInSubArray(config.Pattern, grid, config.PatternBitMask, _comboTiles, out var placed, _placedGrids)
             || _comboTiles.Count == 0)
         {
             return null;
@@ -343,5 +365,6 @@ public class PotentialMoveFinder
         return false;
     }
 
-    private sealed record OrientedShapes(List<MatchPatternConfig> Unturned, MatchPatternConfig[][] Turns);
+    /// <param name="RequiredRows">Per shape and turn, the rows its mask requires by column; null where the mask is too tall for a word.</param>
+    private sealed record OrientedShapes(List<MatchPatternConfig> Unturned, MatchPatternConfig[][] Turns, ulong[]?[][] RequiredRows);
 }

@@ -213,7 +213,7 @@ public partial class Field
             return;
 
         var tile = slot.GetTile(layer);
-        if (tile == null || tile.Type != type || tiles.Contains(tile))
+        if (tile == null || tile.Type != type || Lists(tiles, tile))
             return;
         if (slot.GravityLocked && !tile.ContainsComponentOfType(ComponentType.SwapInProgress))
             return;
@@ -293,11 +293,26 @@ public partial class Field
         foreach (int layer in EngineSettings.LAYERS)
         {
             var tile = slot.GetTile(layer);
-            if (tile != null && Takes(type, tile) && !alreadyListed.Contains(tile))
+            if (tile != null && Takes(type, tile) && !Lists(alreadyListed, tile))
                 return tile;
         }
 
         return null;
+    }
+
+    // A tile equals another of its id: the same answer as the list's own search, without asking the equality
+    // comparer of every element in a flood fill that asks once per cell it reaches.
+    private static bool Lists(List<Tile> tiles, Tile tile)
+    {
+        uint id = tile.Id;
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var listed = tiles[i];
+            if (listed is not null && listed.Id == id)
+                return true;
+        }
+
+        return false;
     }
 
     private static bool Takes(int type, Tile tile) => type switch

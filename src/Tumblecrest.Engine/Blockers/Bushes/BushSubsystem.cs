@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Runtime.InteropServices;
 using Tumblecrest.Engine.Blockers.Hiding;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
@@ -182,15 +183,14 @@ public class BushSubsystem : SystemBase
 
             if (position.IsMoving)
             {
+                // One look-up a moving tile and step: the cell it was last seen in, written over in place.
                 var cell = CellOf(position);
-                if (!_positionsByTile.TryGetValue(tile.Id, out var seen))
+                ref var seen = ref CollectionsMarshal.GetValueRefOrAddDefault(_positionsByTile, tile.Id, out bool known);
+                if (!known || seen != cell)
                 {
-                    _positionsByTile.Add(tile.Id, cell);
-                }
-                else if (seen != cell)
-                {
-                    ReactUnder(position);
-                    _positionsByTile[tile.Id] = cell;
+                    seen = cell;
+                    if (known)
+                        ReactUnder(position);
                 }
             }
         }

@@ -43,6 +43,10 @@ public partial class GrenadeSystem : SystemBase
     private readonly List<LockedSlotsByHit> _lockedSlotsByHits = new();
     private readonly Dictionary<int, Func<Field, List<ScoreData>>> _bestTargetMethods = new();
     private readonly Archetype _activeGrenades;
+
+    // The active boosters' membership version at a walk over them that met no grenade.
+    private bool _noGrenadeActive;
+    private int _noGrenadeActiveAt;
     private TargetPrioritizer? _targetPrioritizer;
     private int _aToBLauncherCounter;
 
@@ -227,12 +231,21 @@ public partial class GrenadeSystem : SystemBase
         if (!_activeGrenades.HasEntities)
             return;
 
+        // The active boosters are mostly rockets and bombs under way, the same ones step after step; a walk
+        // that met no grenade among them meets none again until they change.
+        int version = _activeGrenades.MembershipVersion;
+        if (_noGrenadeActive && version == _noGrenadeActiveAt)
+            return;
+
+        bool anyGrenade = false;
         _activeGrenades.CopyEntitiesTo(_activating);
         foreach (var entity in _activating)
         {
             var tile = (Tile)entity;
             if (!IsGrenadeKind(tile.Type))
                 continue;
+
+            anyGrenade = true;
 
             var timings = GetTimings(tile.Type);
             if (timings == null)
@@ -253,5 +266,8 @@ public partial class GrenadeSystem : SystemBase
             if (slot != null && ReferenceEquals(slot.GetTile(tile.Layer), tile))
                 slot.ClearLayer(tile.Layer);
         }
+
+        _noGrenadeActive = !anyGrenade;
+        _noGrenadeActiveAt = version;
     }
 }

@@ -87,6 +87,27 @@ public class GrenadeTests
         Assert.Contains("hit 3,1 red_block by shared grenade", board.Log);
     }
 
+    // The grenade joins the active boosters while the rocket's line is under way, after steps in which the
+    // rocket was the only one of them.
+    [Fact]
+    public void A_grenade_set_off_while_a_rocket_is_under_way_still_flies()
+    {
+        var board = GrenadeBoard.Of(
+            "gggggg",
+            "gggggr",
+            "HgggGg");
+        board.Board.Tap(0, 0);
+        for (int step = 0; step < 10; step++)
+            board.Board.Step();
+        Assert.Contains("hit 2,0 green_block by horizontal_rocket", board.Log, StringComparison.Ordinal);
+
+        board.Board.AutoActivate(board.At(4, 0));
+        board.Board.RunUntilSettled();
+
+        Assert.Contains("land", board.Flights, StringComparison.Ordinal);
+        Assert.Contains("hit 5,1 red_block by", board.Log, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Flights_share_the_best_cells_by_the_hits_each_can_take_and_draw_among_equals()
     {

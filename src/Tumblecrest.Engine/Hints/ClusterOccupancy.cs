@@ -1,0 +1,97 @@
+using System;
+using Tumblecrest.Engine.Model;
+
+namespace Tumblecrest.Engine.Hints;
+
+/// <summary>
+/// Which cells of a cluster grid hold a tile, one word of rows per column, so that asking whether a shape
+/// fits anywhere in the cluster tests a few words per window instead of summing every cell of every window.
+/// A shape fits a window when every cell its mask requires holds a tile, the same test the helper's window
+/// hash makes with its distinct powers of two.
+/// </summary>
+internal sealed class ClusterOccupancy
+{
+    private const int RowsPerWord = 64;
+
+    private ulong[] _columns = new ulong[16];
+    private int _width;
+    private int _height;
+
+    /// <summary>The rows a shape requires, one word per column of its mask; null for a mask too tall for a word.</summary>
+    public static ulong[]? RequiredRows(int[,] bitMask)
+    {
+        int columns = bitMask.GetLength(0);
+        int rows = bitMask.GetLength(1);
+        if (rows > RowsPerWord)
+            return null;
+
+        ulong[] required = new ulong[columns];
+        for (int c = 0; c < columns; c++)
+        {
+            for (int r = 0; r < rows; r++)
+            {
+                if (bitMask[c, r] != 0)
+                    required[c] |= 1UL << r;
+            }
+        }
+
+        return required;
+    }
+
+    /// <returns>False for a grid too tall for a word: its shapes must be tested cell by cell.</returns>
+    public bool Fill(Tile?[,] grid)
+    {
+        _width = grid.GetLength(0);
+        _height = grid.GetLength(1);
+        if (_height > RowsPerWord)
+            return false;
+
+        if (_columns.Length < _width)
+            Array.Resize(ref _columns, Math.Max(_width, _columns.Length * 2));
+
+        for (int c = 0; c < _width; c++)
+        {
+            ulong column = 0;
+            for (int r = 0; r < _height; r++)
+            {
+                if (grid[c, r] != null)
+                    column |= 1UL << r;
+            }
+
+            _columns[c] = column;
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether some window of the shape's size within the grid holds a tile in every required cell.</summary>
+    public bool HasWindow(ulong[] requiredRows, int shapeHeight)
+    {
+        int shapeWidth = requiredRows.Length;
+        if (_width < shapeWidth || _height < shapeHeight)
+            return false;
+
+        for (int startX = 0; startX <= _width - shapeWidth; startX++)
+        {
+            for (int startY = 0; startY <= _height - shapeHeight; startY++)
+            {
+                if (Fits(requiredRows, startX, startY))
+                    return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool Fits(ulong[] requiredRows, int startX, int startY)
+    {
+        for (int i = 0; i < requiredRows.Length; i++)
+        {
+            ulong required = requiredRows[i];
+            if (((_columns[startX + i] >> startY) & required) != required)
+                return false;
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,78 @@
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Hints;
+using Tumblecrest.Engine.Matching;
+using Tumblecrest.Engine.Model;
+
+namespace Tumblecrest.Engine.Tests.Hints;
+
+public class ClusterOccupancyTests
+{
+    // Every shape of every family in its four turns, against clusters drawn as rows from the top ('x' a tile).
+    [Theory]
+    [InlineData("xxx")]
+    [InlineData("x", "x", "x")]
+    [InlineData("xx.x")]
+    [InlineData("xx", "..", "x.")]
+    [InlineData(".x.", "x.x", ".x.")]
+    [InlineData("xx.xx", "..x..")]
+    [InlineData("x.x", ".x.", "x.x", "..x")]
+    [InlineData("..x..", "..x..", "xx.xx", "..x..")]
+    [InlineData("xxxx", "x..x", "xxxx")]
+    [InlineData("x.x.x.x")]
+    [InlineData("x")]
+    public void The_word_test_finds_a_window_exactly_where_the_cell_sums_do(params string[] rows)
+    {
+        var grid = Grid(rows);
+        var occupancy = new ClusterOccupancy();
+        Assert.True(occupancy.Fill(grid));
+
+        for (int family = 3; family <= 5; family++)
+        {
+            int shapes = MatchPatternSettings.GetPatternsToCheck(family).Count;
+            for (int shape = 0; shape < shapes; shape++)
+            {
+                for (int turn = 0; turn < 4; turn++)
+                {
+                    var config = MatchPatternSettings.GetPatternsToCheck(family)[shape];
+                    for (int t = 0; t < turn; t++)
+                        config.Rotate();
+
+                    ulong[] required = ClusterOccupancy.RequiredRows(config.PatternBitMask)!;
+                    bool expected = CombinationMathHelper.HasMatchingWindow(config.Pattern, grid, config.PatternBitMask);
+                    Assert.True(
+                        expected == occupancy.HasWindow(required, config.PatternBitMask.GetLength(1)),
+                        $"family {family}, shape {shape}, turn {turn}: the cell sums say {expected}");
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void A_refill_forgets_the_cells_of_the_cluster_before_it()
+    {
+        var occupancy = new ClusterOccupancy();
+        occupancy.Fill(Grid("xxx"));
+        ulong[] line = new ulong[] { 1, 1, 1 };
+        Assert.True(occupancy.HasWindow(line, 1));
+
+        occupancy.Fill(Grid("x.x"));
+
+        Assert.False(occupancy.HasWindow(line, 1));
+    }
+
+    private static Tile?[,] Grid(params string[] rows)
+    {
+        var ids = new FieldObjIds();
+        var grid = new Tile?[rows[0].Length, rows.Length];
+        for (int r = 0; r < rows.Length; r++)
+        {
+            for (int c = 0; c < rows[r].Length; c++)
+            {
+                if (rows[r][c] == 'x')
+                    grid[c, r] = new Tile(ids, TileType.RED_BLOCK, null, EngineSettings.DEFAULT_LAYER);
+            }
+        }
+
+        return grid;
+    }
+}

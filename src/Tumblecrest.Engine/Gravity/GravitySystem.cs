@@ -32,7 +32,6 @@ public partial class GravitySystem : SystemBase
 
     private readonly ArchetypeBuffer _allGravityBuffer;
     private readonly ArchetypeBuffer _fallingBuffer;
-    private readonly ArchetypeBuffer _nonFallingBuffer;
     private readonly ArchetypeBuffer _withFallDelayBuffer;
     private readonly ArchetypeBuffer _fallDelayBuffer;
     private readonly ArchetypeBuffer _swipingBuffer;
@@ -144,7 +143,6 @@ public partial class GravitySystem : SystemBase
 
         _allGravityBuffer = new ArchetypeBuffer(_allGravityTiles);
         _fallingBuffer = new ArchetypeBuffer(_fallingTiles);
-        _nonFallingBuffer = new ArchetypeBuffer(_nonFallingTiles);
         _withFallDelayBuffer = new ArchetypeBuffer(_tilesWithFallDelay);
         _fallDelayBuffer = new ArchetypeBuffer(_fallDelayTiles);
         _swipingBuffer = new ArchetypeBuffer(_swipingTiles);
@@ -364,7 +362,9 @@ public partial class GravitySystem : SystemBase
 
     private bool InGrid(Position cell) => cell.X >= 0 && cell.X < _width && cell.Y >= 0 && cell.Y <= _height;
 
-    private static Tile? Entry(ArchetypeBuffer buffer, int entry) => entry == 0 ? null : (Tile)buffer.Entities[entry - 1];
+    // An entry of the resting record: one more than the member's place, none at 0. Read only while the
+    // membership is the one the record was taken for.
+    private Tile? RestingEntry(int entry) => entry == 0 ? null : (Tile)_nonFallingTiles.MembersByPlace[entry - 1]!;
 
     private int GridIndex(Position cell) => (cell.X * (_height + 1)) + cell.Y;
 

@@ -12,21 +12,24 @@ public partial class GravitySystem
     // Lowest first, so a tile always follows a tile ahead that has already moved this step; equal rows keep
     // their archetype order, which the key's low half holds. A sort by key, where an insertion sort would grow
     // with the square of the tiles a cleared board lets fall.
-    // The keys alone are sorted: each is distinct and its low half is the tile's place in the list, which
-    // moving a tile leaves as it is.
-    private void MoveFallingTiles(List<IEntity> falling)
+    // The keys alone are sorted: each is distinct and its low half is the tile's place among the members,
+    // which moving a tile leaves as it is; places run in the archetype's order, an empty one skipped.
+    private void MoveFallingTiles(ReadOnlySpan<IEntity?> falling)
     {
-        int count = falling.Count;
-        if (_fallingKeys.Length < count)
-            _fallingKeys = new long[Math.Max(count, _fallingKeys.Length * 2)];
+        if (_fallingKeys.Length < falling.Length)
+            _fallingKeys = new long[Math.Max(falling.Length, _fallingKeys.Length * 2)];
+
+        int count = 0;
+        for (int i = 0; i < falling.Length; i++)
+        {
+            if (falling[i] is Tile tile)
+                _fallingKeys[count++] = ((long)tile.Position.Y << 32) | (uint)i;
+        }
 
         var keys = _fallingKeys.AsSpan(0, count);
-        for (int i = 0; i < count; i++)
-            keys[i] = ((long)((Tile)falling[i]).Position.Y << 32) | (uint)i;
-
         keys.Sort();
         for (int i = 0; i < count; i++)
-            MoveFallingTile((Tile)falling[(int)(uint)keys[i]]);
+            MoveFallingTile((Tile)falling[(int)(uint)keys[i]]!);
     }
 
     private void MoveFallingTile(Tile tile)

@@ -59,7 +59,7 @@ public partial class GravitySystem
     {
         var tiles = _allGravityBuffer.Fill();
         bool gridCurrent = _allGravityTiles.MembershipVersion == _gridVersion;
-        var resting = _nonFallingBuffer.Entities;
+        var resting = _nonFallingTiles.MembersByPlace;
         for (int i = 0; i < _movedTiles.Count; i++)
         {
             var tile = _movedTiles[i];
@@ -68,7 +68,7 @@ public partial class GravitySystem
                 PlaceMoved(tiles, tile);
 
             int place = tile.GravityRestingPlace;
-            if (place >= 0 && place < resting.Count && ReferenceEquals(resting[place], tile))
+            if (place >= 0 && place < resting.Length && ReferenceEquals(resting[place], tile))
                 _restingVersion = NoRecord;
         }
 
@@ -186,7 +186,7 @@ public partial class GravitySystem
 
     /// <summary>Records the resting tile of each cell, the last of the archetype's order where several share one.</summary>
     /// <returns>Whether any resting tile stands in a cell of the grid without a slot.</returns>
-    private bool RecordRestingTiles(List<IEntity> resting)
+    private bool RecordRestingTiles(ReadOnlySpan<IEntity?> resting)
     {
         // The record reads the members and their places only; a move of one of them drops it.
         int version = _nonFallingTiles.MembershipVersion;
@@ -195,9 +195,13 @@ public partial class GravitySystem
 
         Array.Clear(_restingAt);
         bool outsideSlots = false;
-        for (int i = 0; i < resting.Count; i++)
+        // By place, an empty place skipped: the order a copy of the members would have, the places kept
+        // until the membership next changes, which renews the record.
+        for (int i = 0; i < resting.Length; i++)
         {
-            var tile = (Tile)resting[i];
+            if (resting[i] is not Tile tile)
+                continue;
+
             Watch(tile);
             tile.GravityRestingPlace = i;
             var cell = tile.Position;
@@ -218,7 +222,7 @@ public partial class GravitySystem
     internal IReadOnlyList<IEntity> GravityMembers => _allGravityBuffer.Fill();
 
     /// <summary>For tests: the members the resting record is kept for, in their archetype's order.</summary>
-    internal IReadOnlyList<IEntity> RestingMembers => _nonFallingBuffer.Fill();
+    internal IReadOnlyList<IEntity> RestingMembers => _nonFallingTiles.GetEntities();
 
     /// <summary>For tests: the gravity tile the kept grid gives for the cell, brought up to the places as they stand.</summary>
     internal Tile? KeptGravityTileAt(Position cell)
@@ -231,7 +235,7 @@ public partial class GravitySystem
     internal Tile? KeptRestingTileAt(Position cell)
     {
         FillGravityGrid();
-        RecordRestingTiles(_nonFallingBuffer.Fill());
-        return InGrid(cell) ? Entry(_nonFallingBuffer, _restingAt[GridIndex(cell)]) : null;
+        RecordRestingTiles(_nonFallingTiles.MembersByPlace);
+        return InGrid(cell) ? RestingEntry(_restingAt[GridIndex(cell)]) : null;
     }
 }

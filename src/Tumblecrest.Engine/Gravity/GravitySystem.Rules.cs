@@ -24,9 +24,11 @@ public partial class GravitySystem
     /// <returns>Whether any cell of the board could take a fall.</returns>
     private bool StartDelays()
     {
-        var resting = _nonFallingBuffer.Fill();
-        if (resting.Count == 0)
+        // Read where the members stand: nothing in this walk changes the membership.
+        if (_nonFallingTiles.Count == 0)
             return false;
+
+        var resting = _nonFallingTiles.MembersByPlace;
 
         // On a full board at rest no cell lets a fall in, so no resting tile can start.
         var field = Field;
@@ -81,7 +83,7 @@ public partial class GravitySystem
 
             int row = (rank - 1) / _width;
             int column = (_width * (row + 1)) - rank;
-            var tile = Entry(_nonFallingBuffer, _restingAt[GridIndex(new Position(column, row))]);
+            var tile = RestingEntry(_restingAt[GridIndex(new Position(column, row))]);
             if (tile == null || AllCellsBelowStopFalls(tile.Position) || IsMarkedDestroyed(tile))
                 continue;
 
@@ -134,7 +136,7 @@ public partial class GravitySystem
     /// resting tile of each cell, the last of the archetype's order where several share one.
     /// </summary>
     /// <returns>Whether any cell of the board may take a fall.</returns>
-    private bool RecordCellsThatStopFalls(Field field, List<IEntity> resting)
+    private bool RecordCellsThatStopFalls(Field field, ReadOnlySpan<IEntity?> resting)
     {
         // The record reads the slots and which tiles fall: while no slot changed and the falling tiles are
         // the same ones, it is the one taken last.

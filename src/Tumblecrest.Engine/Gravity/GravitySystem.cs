@@ -31,8 +31,6 @@ public partial class GravitySystem : SystemBase
     private readonly Archetype _tileStartFalling;
 
     private readonly ArchetypeBuffer _allGravityBuffer;
-    private readonly ArchetypeBuffer _fallingBuffer;
-    private readonly ArchetypeBuffer _nonFallingBuffer;
     private readonly ArchetypeBuffer _withFallDelayBuffer;
     private readonly ArchetypeBuffer _fallDelayBuffer;
     private readonly ArchetypeBuffer _swipingBuffer;
@@ -143,8 +141,6 @@ public partial class GravitySystem : SystemBase
         Archetypes.Add(_tileStartFalling);
 
         _allGravityBuffer = new ArchetypeBuffer(_allGravityTiles);
-        _fallingBuffer = new ArchetypeBuffer(_fallingTiles);
-        _nonFallingBuffer = new ArchetypeBuffer(_nonFallingTiles);
         _withFallDelayBuffer = new ArchetypeBuffer(_tilesWithFallDelay);
         _fallDelayBuffer = new ArchetypeBuffer(_fallDelayTiles);
         _swipingBuffer = new ArchetypeBuffer(_swipingTiles);
@@ -232,13 +228,16 @@ public partial class GravitySystem : SystemBase
         CollectSwipingCells();
         FillGravityGrid();
 
-        var falling = _fallingBuffer.Fill();
+        // Read where the members stand, an empty place skipped: nothing in an update changes the membership.
+        var falling = _fallingTiles.MembersByPlace;
         _knownFalling.Clear();
         _pass++;
         _fallingIdBits = 0;
-        for (int i = 0; i < falling.Count; i++)
+        for (int i = 0; i < falling.Length; i++)
         {
-            var tile = (Tile)falling[i];
+            if (falling[i] is not Tile tile)
+                continue;
+
             AddFalling(tile);
             SetKnownFalling(tile, tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!);
         }
@@ -261,7 +260,7 @@ public partial class GravitySystem : SystemBase
         for (int i = 0; i < started.Count; i++)
             ((Tile)started[i]).DestroyComponentOfType(ComponentType.StartFalling);
 
-        bool quiet = !anyCellTakesFalls && falling.Count == 0 && delayedFalling.Count == 0 && delays.Count == 0
+        bool quiet = !anyCellTakesFalls && _fallingTiles.Count == 0 && delayedFalling.Count == 0 && delays.Count == 0
             && started.Count == 0 && _swipingTilesPosition.Count == 0
             && EcsContext.ChangeStamp == stamp && revision.Value == slotsAt;
         _quietStamp = quiet ? stamp : NoStamp;
@@ -364,7 +363,9 @@ public partial class GravitySystem : SystemBase
 
     private bool InGrid(Position cell) => cell.X >= 0 && cell.X < _width && cell.Y >= 0 && cell.Y <= _height;
 
-    private static Tile? Entry(ArchetypeBuffer buffer, int entry) => entry == 0 ? null : (Tile)buffer.Entities[entry - 1];
+    // An entry of the resting record: one more than the member's place, none at 0. Read only while the
+    // membership is the one the record was taken for.
+    private Tile? RestingEntry(int entry) => entry == 0 ? null : (Tile)_nonFallingTiles.MembersByPlace[entry - 1]!;
 
     private int GridIndex(Position cell) => (cell.X * (_height + 1)) + cell.Y;
 

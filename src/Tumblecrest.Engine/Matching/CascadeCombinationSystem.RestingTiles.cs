@@ -22,24 +22,27 @@ public partial class CascadeCombinationSystem
     // A tile keeps its layer, so while the resting tiles are the same ones the answer holds.
     private bool AnyRestingTileOffTileLayer()
     {
-        RecordRestingPlaces(_justStopped.Fill());
+        RecordRestingPlaces(TilesJustStopped.MembersByPlace);
         return _offLayerPlaces.Count > 0;
     }
 
     /// <summary>
-    /// Tells each resting tile its place in the list, and lists the places of those off the tile layer, each
-    /// time the resting tiles come or go.
+    /// Tells each resting tile its place among the members, and lists the places of those off the tile layer,
+    /// each time the resting tiles come or go. The members are read where they stand, an empty place skipped:
+    /// places keep the members' order and stay as they are until the membership next changes.
     /// </summary>
-    private void RecordRestingPlaces(List<IEntity> resting)
+    private void RecordRestingPlaces(ReadOnlySpan<IEntity?> resting)
     {
         int version = TilesJustStopped.MembershipVersion;
         if (_restingPlacesVersion == version)
             return;
 
         _offLayerPlaces.Clear();
-        for (int place = 0; place < resting.Count; place++)
+        for (int place = 0; place < resting.Length; place++)
         {
-            var tile = (Tile)resting[place];
+            if (resting[place] is not Tile tile)
+                continue;
+
             tile.CascadeRestingPlace = place;
             if (tile.Layer != EngineSettings.DEFAULT_LAYER)
                 _offLayerPlaces.Add(place);
@@ -54,13 +57,15 @@ public partial class CascadeCombinationSystem
     /// </returns>
     private List<Tile> RestingTilesToCheck(bool tileLayerMayMatch)
     {
-        var resting = _justStopped.Fill();
+        var resting = TilesJustStopped.MembersByPlace;
         _tilesToCheck.Clear();
         if (tileLayerMayMatch && _reachUnknown)
         {
             foreach (var entity in resting)
             {
-                var tile = (Tile)entity;
+                if (entity is not Tile tile)
+                    continue;
+
                 if (tile.Layer != EngineSettings.DEFAULT_LAYER || (MayHoldThree(tile) && MaySearchFind(tile)))
                     _tilesToCheck.Add(tile);
             }
@@ -80,11 +85,11 @@ public partial class CascadeCombinationSystem
 
         _placesToCheck.Sort();
         foreach (int place in _placesToCheck)
-            _tilesToCheck.Add((Tile)resting[place]);
+            _tilesToCheck.Add((Tile)resting[place]!);
         return _tilesToCheck;
     }
 
-    private void ListRestingTilesIn(List<int> cells, List<IEntity> resting)
+    private void ListRestingTilesIn(List<int> cells, ReadOnlySpan<IEntity?> resting)
     {
         var layer = Field.LayerGrid;
         foreach (int cell in cells)
@@ -98,7 +103,7 @@ public partial class CascadeCombinationSystem
                 continue;
 
             int place = tile.CascadeRestingPlace;
-            if (place < 0 || place >= resting.Count || !ReferenceEquals(resting[place], tile))
+            if (place < 0 || place >= resting.Length || !ReferenceEquals(resting[place], tile))
                 continue;
             if (MayHoldThree(tile) && MaySearchFind(tile))
                 _placesToCheck.Add(place);

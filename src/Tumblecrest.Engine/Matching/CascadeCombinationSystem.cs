@@ -47,7 +47,6 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
     private readonly RecycledComponents<WaitProcessFormationComponent> _recycledWaits = new(ComponentType.WaitProcessFormation);
 
     // Every resting tile is in it, step after step, mostly without any coming or going.
-    private readonly ArchetypeBuffer _justStopped;
     private readonly HashSet<uint> _markedByReshuffle = new();
 
     private bool _waitsForReshuffle;
@@ -62,7 +61,6 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
         ECSContext context, CombinationUtils combinationUtils, FormationHandler formationHandler, DestroyDataHelper? destroyDataHelper = null)
         : base(context, combinationUtils, formationHandler, destroyDataHelper)
     {
-        _justStopped = new ArchetypeBuffer(TilesJustStopped);
         _holdingWaits = new Archetype(new[] { ComponentType.WaitProcessFormation }, Archetype.Mode.All);
         Archetypes.Add(_holdingWaits);
     }

@@ -48,7 +48,11 @@ public sealed partial class DrawList
     public void ClearWorldMask() => Append(DrawCommandKind.ClearWorldMask);
 
     /// <summary>The vertices added since <paramref name="start"/> (a <see cref="VertexCount"/> taken before), for modifiers.</summary>
-    public Span<QuadVertex> VerticesSince(int start) => _vertices.AsSpan(start, _vertexCount - start);
+    public Span<QuadVertex> VerticesSince(int start)
+    {
+        _changes++;
+        return _vertices.AsSpan(start, _vertexCount - start);
+    }
 
     public int VertexCount => _vertexCount;
 

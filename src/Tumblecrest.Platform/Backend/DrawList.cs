@@ -19,6 +19,7 @@ public sealed partial class DrawList
     private bool _isSorted = true;
     private DrawOrder _highestOrder;
     private readonly Comparison<int> _compareIndices;
+    private long _changes;
 
     public DrawList(int commandCapacity = 256, int vertexCapacity = 1024)
     {
@@ -56,6 +57,7 @@ public sealed partial class DrawList
     /// <summary>Empties the list for the next frame; the buffers stay.</summary>
     public void Clear()
     {
+        _changes++;
         _count = 0;
         _vertexCount = 0;
         _pointCount = 0;
@@ -85,8 +87,12 @@ public sealed partial class DrawList
         return byOrder != 0 ? byOrder : a.CompareTo(b);
     }
 
+    /// <summary>Grows whenever the list's drawings may have changed: what is worked out from them stays true while it stays.</summary>
+    internal long Changes => _changes;
+
     private ref DrawCommand Append(DrawCommandKind kind)
     {
+        _changes++;
         if (_count == _commands.Length)
         {
             Array.Resize(ref _commands, _commands.Length * 2);
@@ -110,6 +116,7 @@ public sealed partial class DrawList
 
     private Span<QuadVertex> ReserveVertices(int count, out int start)
     {
+        _changes++;
         if (_vertexCount + count > _vertices.Length)
             Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + count));
         start = _vertexCount;
@@ -119,6 +126,7 @@ public sealed partial class DrawList
 
     private Span<Vector2> ReservePoints(int count, out int start)
     {
+        _changes++;
         if (_pointCount + count > _points.Length)
             Array.Resize(ref _points, Math.Max(_points.Length * 2, _pointCount + count));
         start = _pointCount;

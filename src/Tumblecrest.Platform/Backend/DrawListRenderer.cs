@@ -44,6 +44,20 @@ public sealed class DrawListRenderer
     // a unit's slack for the rounding between design units and pixels
     private const float PartMargin = 1f;
 
+    // The drawings' boxes by sorted position, worked out in a part's pass and kept for the frame's other parts while
+    // the list is unchanged: the boxes of text and meshes cost a look at every vertex.
+    private RectF[] _boxes = [];
+    private BoxState[] _boxStates = [];
+    private DrawList? _boxList;
+    private long _boxChanges;
+
+    private enum BoxState : byte
+    {
+        Unknown,
+        Known,
+        None,
+    }
+
     public void Render(DrawList list, IRenderBackend backend)
     {
         list.Sort();
@@ -60,6 +74,8 @@ public sealed class DrawListRenderer
         _suspended = false;
         var materials = backend as IMaterialBackend;
         materials?.SetMaterial(in _material);
+        if (Part is not null)
+            KeepBoxesOf(list);
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly var command = ref list[i];
@@ -120,7 +136,7 @@ public sealed class DrawListRenderer
                 default:
                     // Mask shapes write only the stencil, which neither a cover nor a clear colour keeps from
                     // mattering, so they always draw.
-                    if (!_writingWorldMask && _openMaskStart < 0 && (i < _firstSeen || IsInvisible(list, in command) || IsOutsidePart(list, in command)))
+                    if (!_writingWorldMask && _openMaskStart < 0 && (i < _firstSeen || IsInvisible(list, in command) || IsOutsidePart(list, i, in command)))
                         break;
                     if (_writingWorldMask)
                         NoteWorldMask(list, i, in command);
@@ -228,10 +244,37 @@ public sealed class DrawListRenderer
         };
     }
 
-    private bool IsOutsidePart(DrawList list, in DrawCommand command)
+    private void KeepBoxesOf(DrawList list)
     {
-        if (Part is not RectF part || !list.TryGetBox(in command, out var box))
+        if (ReferenceEquals(list, _boxList) && list.Changes == _boxChanges && _boxStates.Length >= list.Count)
+            return;
+        if (_boxStates.Length < list.Count)
+        {
+            int length = Math.Max(list.Count, _boxStates.Length * 2);
+            _boxes = new RectF[length];
+            _boxStates = new BoxState[length];
+        }
+        else
+        {
+            Array.Clear(_boxStates, 0, list.Count);
+        }
+        _boxList = list;
+        _boxChanges = list.Changes;
+    }
+
+    private bool IsOutsidePart(DrawList list, int index, in DrawCommand command)
+    {
+        if (Part is not RectF part)
             return false;
+        var state = _boxStates[index];
+        if (state == BoxState.Unknown)
+        {
+            state = list.TryGetBox(in command, out _boxes[index]) ? BoxState.Known : BoxState.None;
+            _boxStates[index] = state;
+        }
+        if (state == BoxState.None)
+            return false;
+        var box = _boxes[index];
         return box.Right < part.Left - PartMargin || box.Left > part.Right + PartMargin
             || box.Bottom < part.Top - PartMargin || box.Top > part.Bottom + PartMargin;
     }

@@ -249,4 +249,52 @@ public class DrawListRendererCullingTests
         _renderer.Part = null;
         Assert.Equal(6, Render().Count);
     }
+
+    public enum Move
+    {
+        ClearedAndAddedAgain,
+        VerticesShiftedInPlace,
+        AnotherListOfTheSameLength,
+    }
+
+    [Theory]
+    [InlineData(Move.ClearedAndAddedAgain)]
+    [InlineData(Move.VerticesShiftedInPlace)]
+    [InlineData(Move.AnotherListOfTheSameLength)]
+    public void A_part_pass_after_the_drawings_moved_judges_them_where_they_are_now(Move move)
+    {
+        var part = new RectF(100f, 100f, 100f, 100f);
+        var far = new Vector2(600f, 600f);
+        var near = new Vector2(140f, 140f);
+        var color = Color.FromBytes(10, 200, 10);
+        AddSquare(_list, far, color);
+        _renderer.Part = part;
+        Assert.Empty(Render());
+
+        var list = _list;
+        switch (move)
+        {
+            case Move.ClearedAndAddedAgain:
+                _list.Clear();
+                AddSquare(_list, near, color);
+                break;
+            case Move.VerticesShiftedInPlace:
+                foreach (ref var vertex in _list.VerticesSince(0))
+                    vertex.Position += near - far;
+                break;
+            case Move.AnotherListOfTheSameLength:
+                list = new DrawList();
+                AddSquare(list, near, color);
+                break;
+        }
+        _backend.BeginFrame(Color.Black);
+        _renderer.Render(list, _backend);
+        _backend.EndFrame();
+
+        Assert.Equal([color], _backend.Draws.Select(draw => draw.Color));
+    }
+
+    private static void AddSquare(DrawList list, Vector2 at, Color color) =>
+        list.AddQuad(TextureHandle.None, at + new Vector2(0f, 10f), at, at + new Vector2(10f, 0f), at + new Vector2(10f, 10f),
+            new RectF(0f, 0f, 1f, 1f), color);
 }

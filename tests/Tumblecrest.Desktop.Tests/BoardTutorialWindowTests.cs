@@ -73,6 +73,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
         await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-board-tutorial-window-", data => new StandInServerOptions
         {
             DataFolder = FreshGameInWindow.ServerFolder(data),
+            LevelsFolder = LongFirstLevel(data),
             ProfileFolder = Profile(data, ("powerups_darts_unlock_level", "4"), ("powerups_cannons_unlock_level", "30"), ("powerups_pianos_unlock_level", "30"),
                 ("powerups_spinners_unlock_level", "30"), ("triggered_tutorial_swipe_enabled", "off")),
             SkipSplashLogin = false,
@@ -165,6 +166,27 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
         }
 
         File.WriteAllText(profile, document.ToJsonString());
+        return folder;
+    }
+
+    // The shipped levels, the first with a goal and moves the walk's free play cannot reach before the board makes a
+    // booster: a level won by the move that makes one lets the booster's tutorial go, rightly, and would end the walk.
+    private static string LongFirstLevel(string data)
+    {
+        string folder = Path.Combine(data, "levels");
+        string shipped = Path.Combine(ContentFolder.Find(), "levels");
+        foreach (string file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(folder, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+
+        string first = Path.Combine(folder, "teaching", "01_first_swipe.json");
+        var level = JsonNode.Parse(File.ReadAllText(first))!;
+        level["MaxMoves"] = 60;
+        level["Goals"]![0]!["Count"] = 150;
+        File.WriteAllText(first, level.ToJsonString());
         return folder;
     }
 
@@ -460,6 +482,15 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
 
             if (chosen is null)
             {
+                // A board whose only moves are its boosters: the player taps one.
+                if (field.AllTiles(new List<Tile>()).Find(tile => tile.IsBooster) is { } booster)
+                {
+                    Notes.Add("tap the booster on " + booster.Position);
+                    _freeMoves++;
+                    var point = Point(booster.Position);
+                    Send(() => _window.Click(point));
+                }
+
                 return;
             }
 

@@ -87,12 +87,7 @@ public sealed partial class RaylibBackend
         }
         if (!_inFrame)
             return;
-        if (_activeTarget.IsValid)
-            EndRenderTarget();
-        ResetMaterial();
-        RaylibApi.EndMode2D();
-        Rlgl.DrawRenderBatchActive();
-        _stencil.Off();
+        EndPart();
         RaylibApi.EndScissorMode();
         _framePart = null;
         // The frame's pixels are drawn before the wait, so the swap after it only shows them, on time.

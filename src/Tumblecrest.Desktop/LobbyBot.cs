@@ -1,13 +1,19 @@
+using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Client.Lobby.Login;
+using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Desktop;
 
 /// <summary>
-/// Plays the game from the lobby for measuring runs, as a player who always goes on: it presses the lobby's Play, the
-/// start-level popup's Play, Continue after a won level and Retry after a lost one, and plays each level with the
-/// level bot in between. A press is made at most every half second, and only on a button that takes it.
+/// Plays the game from the lobby for measuring runs, as a player who always goes on: on a first start it accepts the
+/// terms and plays as a guest, then it presses the lobby's Play, the start-level popup's Play, Continue after a won
+/// level and Retry after a lost one, and plays each level with the level bot in between. A press is made at most every
+/// half second, and only on a button that takes it; the login's buttons only once they have been up for one such while.
 /// </summary>
 public sealed class LobbyBot : IBot
 {
@@ -27,6 +33,7 @@ public sealed class LobbyBot : IBot
     private LevelScene? _scene;
     private LevelBot? _player;
     private int _frames;
+    private Behaviour? _loginShown;
 
     public LobbyBot(GameRuntime runtime, InjectionBinder lobby, int seed)
     {
@@ -64,6 +71,11 @@ public sealed class LobbyBot : IBot
             return;
         }
 
+        if (PressLogin())
+        {
+            return;
+        }
+
         foreach (var (sceneName, text) in Answers)
         {
             if (Press(sceneName, text))
@@ -76,6 +88,55 @@ public sealed class LobbyBot : IBot
         {
             Press("HUD", "Play");
         }
+    }
+
+    // The terms popup stands over the login view: its accept comes first, the guest button once it has gone. A button
+    // is pressed on the second look that finds it, so that its popup has finished coming up.
+    private bool PressLogin()
+    {
+        var terms = Find<TermsOfUsePopup>(nameof(SceneKind.TermsOfUse));
+        Behaviour? shown = terms?.ClosePopupButton is { SceneObject.ActiveInHierarchy: true } accept && accept.IsInteractable() ? accept
+            : terms is null && Find<LoadingView>(LobbyRoot.FirstSceneName)?.Guest is { SceneObject.ActiveInHierarchy: true } guest
+                && guest.IsInteractable() ? guest
+            : null;
+        bool settled = shown is not null && ReferenceEquals(shown, _loginShown);
+        _loginShown = shown;
+        switch (settled ? shown : null)
+        {
+            case Platform.UI.Button acceptButton:
+                Presses.Add("Accept");
+                acceptButton.OnClick.Invoke();
+                _loginShown = null;
+                return true;
+            case Client.Core.Visuals.AnimatedButtons.BaseButtonWithAnimator guestButton:
+                Presses.Add("Guest");
+                guestButton.Click();
+                _loginShown = null;
+                return true;
+            default:
+                return shown is not null;
+        }
+    }
+
+    private T? Find<T>(string sceneName) where T : Behaviour
+    {
+        foreach (var scene in _runtime.Scenes.LoadedScenes)
+        {
+            if (scene.Name != sceneName)
+            {
+                continue;
+            }
+
+            foreach (var root in scene.RootObjects)
+            {
+                if (root.GetComponentInChildren<T>() is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
     }
 
     private bool Press(string sceneName, string text)

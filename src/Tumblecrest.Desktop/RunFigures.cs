@@ -14,6 +14,14 @@ public sealed class RunFigures
     private readonly Stopwatch _sinceStart;
     private readonly TimeSpan _startedAfter;
     private readonly List<(string Name, TimeSpan At)> _stages = [];
+    private readonly double[] _longestSwitch = new double[2];
+    private readonly int[] _switches = new int[2];
+    private long _lastFrame;
+    private LevelSwitch _switch;
+    private int _switchTail;
+
+    /// <summary>Frames after a switch's loading has ended that still count as the switch's: the new screen's first draws.</summary>
+    public const int SwitchTailFrames = 30;
 
     /// <summary>Frames a second the recording makes room for: a window without vertical sync runs well past the display's rate.</summary>
     public const int RecordedFramesPerSecond = 240;
@@ -46,6 +54,60 @@ public sealed class RunFigures
 
     /// <summary>Moves the bot made in the run, when it played.</summary>
     public int? BotMoves { get; set; }
+
+    /// <summary>The window's size in pixels, as it was at the last frame.</summary>
+    public (int Width, int Height)? WindowSize { get; set; }
+
+    /// <summary>Way through a level switch: none, into a level (from the lobby) or out of one (back to the lobby).</summary>
+    public enum LevelSwitch
+    {
+        None,
+        IntoLevel,
+        OutOfLevel,
+    }
+
+    /// <summary>The longest frame interval seen in a switch of this way so far, in milliseconds; 0 before the first.</summary>
+    public double LongestSwitchFrame(LevelSwitch way) => way == LevelSwitch.None ? 0 : _longestSwitch[(int)way - 1];
+
+    /// <summary>How many switches of this way the run went through.</summary>
+    public int Switches(LevelSwitch way) => way == LevelSwitch.None ? 0 : _switches[(int)way - 1];
+
+    /// <summary>
+    /// Once a frame, at the same point of it: the interval since the last call counts for a level switch when the
+    /// frame began one (<paramref name="started"/> names its way), was one of its loading (<paramref name="loading"/>)
+    /// or one of the <see cref="SwitchTailFrames"/> after it. Its frames are also marked as loading in
+    /// <see cref="Timings"/>, so that their misses count apart from play. Returns the way of the switch the frame
+    /// counted for, or none.
+    /// </summary>
+    public LevelSwitch SwitchFrame(LevelSwitch started, bool loading, long timestamp)
+    {
+        double interval = _lastFrame == 0 ? 0 : (timestamp - _lastFrame) * 1000.0 / Stopwatch.Frequency;
+        _lastFrame = timestamp;
+        if (started != LevelSwitch.None)
+        {
+            _switch = started;
+            _switches[(int)started - 1]++;
+            _switchTail = SwitchTailFrames;
+        }
+        else if (loading && _switch != LevelSwitch.None)
+        {
+            _switchTail = SwitchTailFrames;
+        }
+        else if (_switch != LevelSwitch.None && --_switchTail < 0)
+        {
+            _switch = LevelSwitch.None;
+        }
+
+        if (_switch == LevelSwitch.None)
+        {
+            return LevelSwitch.None;
+        }
+
+        Timings.MarkLoading();
+        ref double longest = ref _longestSwitch[(int)_switch - 1];
+        longest = Math.Max(longest, interval);
+        return _switch;
+    }
 
     public void FrameShown() => FirstFrame ??= _startedAfter + _sinceStart.Elapsed;
 
@@ -110,6 +172,17 @@ public sealed class RunFigures
         if (BotMoves is { } moves)
         {
             lines.Add("bot_moves: " + moves.ToString(CultureInfo.InvariantCulture));
+        }
+
+        if (WindowSize is var (width, height))
+        {
+            lines.Add("window: " + width.ToString(CultureInfo.InvariantCulture) + "x" + height.ToString(CultureInfo.InvariantCulture));
+        }
+
+        foreach (var (way, name) in new[] { (LevelSwitch.IntoLevel, "into_level"), (LevelSwitch.OutOfLevel, "out_of_level") })
+        {
+            lines.Add("switches_" + name + ": " + Switches(way).ToString(CultureInfo.InvariantCulture));
+            lines.Add("switch_" + name + "_longest_frame_ms: " + LongestSwitchFrame(way).ToString("0.00", CultureInfo.InvariantCulture));
         }
 
         lock (_stages)

@@ -32,6 +32,58 @@ public sealed class RunFiguresTests
         Assert.True(int.Parse(after["stage_window_open_ms"]) <= int.Parse(after["stage_level_loaded_ms"]));
     }
 
+    // Each frame's interval in ms, with "in"/"out" where a switch that way began and "L" while its loading went on.
+    [Theory]
+    [InlineData("16 16 90 | in:16 L:120 L:16 16 40 16", 120.0, 0.0, 1, 0)]
+    [InlineData("in:16 16 | 30x16 70", 16.0, 0.0, 1, 0)]
+    [InlineData("in:16 | 29x16 70", 70.0, 0.0, 1, 0)]
+    [InlineData("out:60 L:16 L:16 | 16 in:45 16", 45.0, 60.0, 1, 1)]
+    [InlineData("in:30 L:16 | 20x16 in:16 L:80", 80.0, 0.0, 2, 0)]
+    [InlineData("16 200 16", 0.0, 0.0, 0, 0)]
+    public void A_switch_counts_its_start_its_loading_and_the_frames_just_after_it(string frames, double into, double outOf, int intos, int outs)
+    {
+        var figures = new RunFigures(10);
+        long now = 1_000_000;
+        figures.SwitchFrame(RunFigures.LevelSwitch.None, false, now);
+        foreach (string frame in Expand(frames))
+        {
+            string[] parts = frame.Split(':');
+            var started = parts.Length == 1 ? RunFigures.LevelSwitch.None
+                : parts[0] == "in" ? RunFigures.LevelSwitch.IntoLevel
+                : parts[0] == "out" ? RunFigures.LevelSwitch.OutOfLevel
+                : RunFigures.LevelSwitch.None;
+            bool loading = parts.Length == 2 && parts[0] == "L";
+            now += (long)(double.Parse(parts[^1], System.Globalization.CultureInfo.InvariantCulture) * System.Diagnostics.Stopwatch.Frequency / 1000);
+            figures.SwitchFrame(started, loading, now);
+        }
+
+        Assert.Equal(into, figures.LongestSwitchFrame(RunFigures.LevelSwitch.IntoLevel), 3);
+        Assert.Equal(outOf, figures.LongestSwitchFrame(RunFigures.LevelSwitch.OutOfLevel), 3);
+        Assert.Equal(intos, figures.Switches(RunFigures.LevelSwitch.IntoLevel));
+        Assert.Equal(outs, figures.Switches(RunFigures.LevelSwitch.OutOfLevel));
+        var report = Lines(figures.Report());
+        Assert.Equal(intos.ToString(System.Globalization.CultureInfo.InvariantCulture), report["switches_into_level"]);
+        Assert.Equal(outOf.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), report["switch_out_of_level_longest_frame_ms"]);
+    }
+
+    // "30x16" stands for thirty frames of 16 ms; "|" only eases reading.
+    private static IEnumerable<string> Expand(string frames)
+    {
+        foreach (string token in frames.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (token == "|")
+            {
+                continue;
+            }
+
+            int times = token.IndexOf('x', StringComparison.Ordinal);
+            for (int i = 0; i < (times > 0 ? int.Parse(token[..times], System.Globalization.CultureInfo.InvariantCulture) : 1); i++)
+            {
+                yield return times > 0 ? token[(times + 1)..] : token;
+            }
+        }
+    }
+
     private static Dictionary<string, string> Lines(string report) =>
         report.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => line.Split(": ")).ToDictionary(parts => parts[0], parts => parts[1]);
 

@@ -24,10 +24,11 @@ line() {
   printf '%-5s run %d: interval p50 %6s ms, p99 %6s ms; work p99 %6s ms; longest missed run %s' "$1" "$2" \
     "$(value interval_p50_ms "$3")" "$(value interval_p99_ms "$3")" "$(value work_p99_ms "$3")" "$(value longest_missed_run "$3")"
   if grep -q '^swap_p99_ms:' "$3"; then
-    printf '; swap p99 %s ms; in play: longest missed run %s; switch frames: into a level %s ms (%s), out of one %s ms (%s);' \
+    printf '; swap p99 %s ms; in play: longest missed run %s; longest switch frame (work): into a level %s ms (%s) in %s,' \
       "$(value swap_p99_ms "$3")" "$(value longest_missed_run_in_play "$3")" \
-      "$(value switch_into_level_longest_frame_ms "$3")" "$(value switches_into_level "$3")" \
-      "$(value switch_out_of_level_longest_frame_ms "$3")" "$(value switches_out_of_level "$3")"
+      "$(value switch_into_level_longest_frame_ms "$3")" "$(value switch_into_level_longest_work_ms "$3")" "$(value switches_into_level "$3")"
+    printf ' out of one %s ms (%s) in %s;' "$(value switch_out_of_level_longest_frame_ms "$3")" \
+      "$(value switch_out_of_level_longest_work_ms "$3")" "$(value switches_out_of_level "$3")"
     printf ' window %s; bot moves %s; peak %s MB' "$(value window "$3")" "$(value bot_moves "$3")" "$(value peak_memory_mb "$3")"
   fi
   printf ' (load %s)\n' "$(uptime | sed 's/.*load average: //; s/,.*//')"
@@ -54,7 +55,7 @@ for kind in bare host; do
     "$(for f in "$out/$kind"-*.txt; do value work_p99_ms "$f"; done | median)" \
     "$(for f in "$out/$kind"-*.txt; do value longest_missed_run "$f"; done | median)"
   if [[ $kind == host ]]; then
-    printf '; switch frames: into a level %s ms, out of one %s ms; peak %s MB' \
+    printf '; longest switch frame: into a level %s ms, out of one %s ms; peak %s MB' \
       "$(for f in "$out/$kind"-*.txt; do value switch_into_level_longest_frame_ms "$f"; done | median)" \
       "$(for f in "$out/$kind"-*.txt; do value switch_out_of_level_longest_frame_ms "$f"; done | median)" \
       "$(for f in "$out/$kind"-*.txt; do value peak_memory_mb "$f"; done | median)"

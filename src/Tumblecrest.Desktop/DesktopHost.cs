@@ -278,8 +278,7 @@ public static class DesktopHost
             }
 
             // A level's load or unload, and the frames just after it, are the level switch's.
-            var switching = figures?.SwitchFrame(started, loader is { IsLoadingInProgress: true }, System.Diagnostics.Stopwatch.GetTimestamp())
-                ?? RunFigures.LevelSwitch.None;
+            var switching = figures?.SwitchFrame(started, loader is { IsLoadingInProgress: true }) ?? RunFigures.LevelSwitch.None;
             started = RunFigures.LevelSwitch.None;
             // A load may end inside the frame that follows the last one seen loading: that frame is the load's too.
             // From the lobby, the login and the lobby's own loading come before the first frame that takes input, or

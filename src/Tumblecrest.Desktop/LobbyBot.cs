@@ -34,6 +34,8 @@ public sealed class LobbyBot : IBot
     private LevelBot? _player;
     private int _frames;
     private Behaviour? _loginShown;
+    private long _lookAllocated;
+    private long _lookTicks;
 
     public LobbyBot(GameRuntime runtime, InjectionBinder lobby, int seed)
     {
@@ -47,13 +49,16 @@ public sealed class LobbyBot : IBot
     /// <summary>Every button the bot pressed, by its text, in order.</summary>
     public List<string> Presses { get; } = [];
 
-    public long SearchAllocatedBytes => _player?.SearchAllocatedBytes ?? 0;
+    /// <summary>The last step's search: for a move, and for the buttons to press (not what a press sets off).</summary>
+    public long SearchAllocatedBytes => _lookAllocated + (_player?.SearchAllocatedBytes ?? 0);
 
-    public long SearchTicks => _player?.SearchTicks ?? 0;
+    public long SearchTicks => _lookTicks + (_player?.SearchTicks ?? 0);
 
     /// <summary>Once a frame.</summary>
     public void Step()
     {
+        _lookAllocated = 0;
+        _lookTicks = 0;
         if (_scene is null && _lobby.TryGetInstance(out LevelScene scene))
         {
             _scene = scene;
@@ -94,11 +99,13 @@ public sealed class LobbyBot : IBot
     // is pressed on the second look that finds it, so that its popup has finished coming up.
     private bool PressLogin()
     {
+        var look = Look.Start();
         var terms = Find<TermsOfUsePopup>(nameof(SceneKind.TermsOfUse));
         Behaviour? shown = terms?.ClosePopupButton is { SceneObject.ActiveInHierarchy: true } accept && accept.IsInteractable() ? accept
             : terms is null && Find<LoadingView>(LobbyRoot.FirstSceneName)?.Guest is { SceneObject.ActiveInHierarchy: true } guest
                 && guest.IsInteractable() ? guest
             : null;
+        look.End(ref _lookAllocated, ref _lookTicks);
         bool settled = shown is not null && ReferenceEquals(shown, _loginShown);
         _loginShown = shown;
         switch (settled ? shown : null)
@@ -141,7 +148,10 @@ public sealed class LobbyBot : IBot
 
     private bool Press(string sceneName, string text)
     {
-        if (LobbyPopup.Button(_runtime, text, sceneName) is not { } button)
+        var look = Look.Start();
+        var found = LobbyPopup.Button(_runtime, text, sceneName);
+        look.End(ref _lookAllocated, ref _lookTicks);
+        if (found is not { } button)
         {
             return false;
         }
@@ -149,5 +159,26 @@ public sealed class LobbyBot : IBot
         Presses.Add(text);
         button.Click();
         return true;
+    }
+
+    // What a look for buttons allocated on this thread and how long it took.
+    private readonly struct Look
+    {
+        private readonly long _allocated;
+        private readonly long _started;
+
+        private Look(long allocated, long started)
+        {
+            _allocated = allocated;
+            _started = started;
+        }
+
+        public static Look Start() => new(GC.GetAllocatedBytesForCurrentThread(), System.Diagnostics.Stopwatch.GetTimestamp());
+
+        public void End(ref long allocated, ref long ticks)
+        {
+            allocated += GC.GetAllocatedBytesForCurrentThread() - _allocated;
+            ticks += System.Diagnostics.Stopwatch.GetTimestamp() - _started;
+        }
     }
 }

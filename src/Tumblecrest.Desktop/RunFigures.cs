@@ -14,9 +14,8 @@ public sealed class RunFigures
     private readonly Stopwatch _sinceStart;
     private readonly TimeSpan _startedAfter;
     private readonly List<(string Name, TimeSpan At)> _stages = [];
-    private readonly double[] _longestSwitch = new double[2];
     private readonly int[] _switches = new int[2];
-    private long _lastFrame;
+    private readonly List<(int Frame, LevelSwitch Way)> _switchFrames = new(1024);
     private LevelSwitch _switch;
     private int _switchTail;
 
@@ -66,23 +65,38 @@ public sealed class RunFigures
         OutOfLevel,
     }
 
-    /// <summary>The longest frame interval seen in a switch of this way so far, in milliseconds; 0 before the first.</summary>
-    public double LongestSwitchFrame(LevelSwitch way) => way == LevelSwitch.None ? 0 : _longestSwitch[(int)way - 1];
+    /// <summary>
+    /// The longest interval (swap to swap) and the longest work of the frames recorded in <see cref="Timings"/> that
+    /// counted for a switch of this way, in milliseconds; 0 when there was none.
+    /// </summary>
+    public (double Interval, double Work) LongestSwitchFrame(LevelSwitch way)
+    {
+        var frames = RecordedFrames();
+        double interval = 0;
+        double work = 0;
+        foreach (var (frame, frameWay) in _switchFrames)
+        {
+            if (frameWay == way && frame < frames.Count)
+            {
+                interval = Math.Max(interval, frames[frame].Interval);
+                work = Math.Max(work, frames[frame].Work);
+            }
+        }
+
+        return (interval, work);
+    }
 
     /// <summary>How many switches of this way the run went through.</summary>
     public int Switches(LevelSwitch way) => way == LevelSwitch.None ? 0 : _switches[(int)way - 1];
 
     /// <summary>
-    /// Once a frame, at the same point of it: the interval since the last call counts for a level switch when the
-    /// frame began one (<paramref name="started"/> names its way), was one of its loading (<paramref name="loading"/>)
-    /// or one of the <see cref="SwitchTailFrames"/> after it. Its frames are also marked as loading in
-    /// <see cref="Timings"/>, so that their misses count apart from play. Returns the way of the switch the frame
-    /// counted for, or none.
+    /// Once a frame, before the frame is recorded: the frame counts for a level switch when it began one
+    /// (<paramref name="started"/> names its way), was one of its loading (<paramref name="loading"/>) or one of the
+    /// <see cref="SwitchTailFrames"/> after it. Its frames are also marked as loading in <see cref="Timings"/>, so that
+    /// their misses count apart from play. Returns the way of the switch the frame counted for, or none.
     /// </summary>
-    public LevelSwitch SwitchFrame(LevelSwitch started, bool loading, long timestamp)
+    public LevelSwitch SwitchFrame(LevelSwitch started, bool loading)
     {
-        double interval = _lastFrame == 0 ? 0 : (timestamp - _lastFrame) * 1000.0 / Stopwatch.Frequency;
-        _lastFrame = timestamp;
         if (started != LevelSwitch.None)
         {
             _switch = started;
@@ -104,8 +118,12 @@ public sealed class RunFigures
         }
 
         Timings.MarkLoading();
-        ref double longest = ref _longestSwitch[(int)_switch - 1];
-        longest = Math.Max(longest, interval);
+        if (_switchFrames.Count < _switchFrames.Capacity)
+        {
+            // The frame being made is recorded next, under the number of frames recorded so far.
+            _switchFrames.Add((Timings.Count, _switch));
+        }
+
         return _switch;
     }
 
@@ -181,8 +199,10 @@ public sealed class RunFigures
 
         foreach (var (way, name) in new[] { (LevelSwitch.IntoLevel, "into_level"), (LevelSwitch.OutOfLevel, "out_of_level") })
         {
+            var (interval, work) = LongestSwitchFrame(way);
             lines.Add("switches_" + name + ": " + Switches(way).ToString(CultureInfo.InvariantCulture));
-            lines.Add("switch_" + name + "_longest_frame_ms: " + LongestSwitchFrame(way).ToString("0.00", CultureInfo.InvariantCulture));
+            lines.Add("switch_" + name + "_longest_frame_ms: " + interval.ToString("0.00", CultureInfo.InvariantCulture));
+            lines.Add("switch_" + name + "_longest_work_ms: " + work.ToString("0.00", CultureInfo.InvariantCulture));
         }
 
         lock (_stages)
@@ -198,6 +218,21 @@ public sealed class RunFigures
     {
         using var writer = new StreamWriter(path);
         Timings.WriteFrames(writer);
+    }
+
+    // Each recorded frame's interval and work in milliseconds, read back from the frame table.
+    private List<(double Interval, double Work)> RecordedFrames()
+    {
+        using var writer = new StringWriter(CultureInfo.InvariantCulture);
+        Timings.WriteFrames(writer);
+        var frames = new List<(double, double)>(Timings.Count);
+        foreach (string line in writer.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1))
+        {
+            string[] columns = line.Split('\t');
+            frames.Add((double.Parse(columns[1], CultureInfo.InvariantCulture), double.Parse(columns[2], CultureInfo.InvariantCulture)));
+        }
+
+        return frames;
     }
 
     private static string Milliseconds(TimeSpan? span) =>

@@ -18,6 +18,7 @@ namespace Tumblecrest.Desktop;
 public sealed class LobbyBot : IBot
 {
     private const int PressEveryFrames = 30;
+    private const string TutorialScene = "Tutorial";
 
     // The popups' buttons before the lobby's own: the HUD's Play stays on screen under each popup.
     private static readonly (string Scene, string Text)[] Answers =
@@ -89,7 +90,9 @@ public sealed class LobbyBot : IBot
             }
         }
 
-        if (!inLevel)
+        // A first-time tutorial lays a copy of the Play button over the lobby and waits for the copy's tap, as the
+        // player makes it; the HUD's own button under it would leave the tutorial showing.
+        if (!inLevel && !Press(TutorialScene, "Play"))
         {
             Press("HUD", "Play");
         }

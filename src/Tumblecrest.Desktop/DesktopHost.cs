@@ -39,6 +39,7 @@ public static class DesktopHost
     {
         ArgumentNullException.ThrowIfNull(options);
         NativeHeap.LimitArenas();
+        SoftwareRasteriser.LimitThreads();
         var figures = options.FrameTimesFile is null ? null : new RunFigures(options.QuitAfterSeconds);
         figures?.Stage("host");
         var folders = options.DataRoot is { } root ? new DataFolders(root) : DataFolders.ForCurrentUser();

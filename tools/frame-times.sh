@@ -1,13 +1,15 @@
 #!/usr/bin/env bash
-# Compares the window's frame pacing: a bare Raylib loop drawing a board and the desktop game on its host with the
-# bot playing, each run for the same time under Xvfb, in turns. Prints every run's interval p50/p99 and longest run
-# of missed refreshes (for the host also its swap's p99 and the longest run during play, loading left out), then the
-# medians, with the machine's load; for the host also the time to an interactive board and the peak memory. The
+# Compares the window's frame pacing: a bare Raylib loop drawing a board and the desktop game on its host, both in a
+# 540x960 window, each run for the same time under Xvfb, in turns. The host starts as a new player (a data folder of
+# its own) and its bot plays from the lobby: the login, the lobby's Play, each level, and back to the lobby through the
+# level's popups. Prints every run's interval p50/p99, work p99 and longest run of missed refreshes (for the host also
+# its swap's p99, the longest run during play with loading and level switches left out, the longest frame of a switch
+# into a level and out of one, the window's size and the peak memory), then the medians, with the machine's load. The
 # host's runs leave a per-frame table beside them (FILE.frames.tsv) when KEEP is set to a folder.
-#   tools/frame-times.sh [SECONDS] [RUNS]      (defaults: 12 seconds, 3 runs of each)
+#   tools/frame-times.sh [SECONDS] [RUNS]      (defaults: 60 seconds, 3 runs of each)
 set -euo pipefail
 cd "$(dirname "$0")/.."
-seconds=${1:-12}
+seconds=${1:-60}
 runs=${2:-3}
 out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
@@ -22,8 +24,12 @@ line() {
   printf '%-5s run %d: interval p50 %6s ms, p99 %6s ms; work p99 %6s ms; longest missed run %s' "$1" "$2" \
     "$(value interval_p50_ms "$3")" "$(value interval_p99_ms "$3")" "$(value work_p99_ms "$3")" "$(value longest_missed_run "$3")"
   if grep -q '^swap_p99_ms:' "$3"; then
-    printf '; swap p99 %s ms; in play: longest missed run %s; interactive %s ms; peak %s MB' "$(value swap_p99_ms "$3")" \
-      "$(value longest_missed_run_in_play "$3")" "$(value interactive_ms "$3")" "$(value peak_memory_mb "$3")"
+    printf '; swap p99 %s ms; in play: longest missed run %s; longest switch frame (work): into a level %s ms (%s) in %s,' \
+      "$(value swap_p99_ms "$3")" "$(value longest_missed_run_in_play "$3")" \
+      "$(value switch_into_level_longest_frame_ms "$3")" "$(value switch_into_level_longest_work_ms "$3")" "$(value switches_into_level "$3")"
+    printf ' out of one %s ms (%s) in %s;' "$(value switch_out_of_level_longest_frame_ms "$3")" \
+      "$(value switch_out_of_level_longest_work_ms "$3")" "$(value switches_out_of_level "$3")"
+    printf ' window %s; bot moves %s; peak %s MB' "$(value window "$3")" "$(value bot_moves "$3")" "$(value peak_memory_mb "$3")"
   fi
   printf ' (load %s)\n' "$(uptime | sed 's/.*load average: //; s/,.*//')"
 }
@@ -33,7 +39,9 @@ echo "load before: $(uptime | sed 's/.*load average: //')"
 for ((i = 1; i <= runs; i++)); do
   "${screen[@]}" dotnet "$bench" frames-bare "$seconds" "$out/bare-$i.txt" >/dev/null 2>&1
   line bare "$i" "$out/bare-$i.txt"
-  "${screen[@]}" "$game" --level 7 --bot --frame-times "$out/host-$i.txt" --quit-after "$seconds" >/dev/null 2>&1
+  mkdir -p "$out/data-$i"
+  XDG_DATA_HOME="$out/data-$i" "${screen[@]}" "$game" --bot --frame-times "$out/host-$i.txt" --quit-after "$seconds" >/dev/null 2>&1
+  rm -rf "$out/data-$i"
   line host "$i" "$out/host-$i.txt"
 done
 echo "load after: $(uptime | sed 's/.*load average: //')"
@@ -41,8 +49,16 @@ if [[ -n "${KEEP:-}" ]]; then
   mkdir -p "$KEEP" && cp "$out"/* "$KEEP"/
 fi
 for kind in bare host; do
-  printf '%-5s median: interval p50 %s ms, p99 %s ms; longest missed run %s\n' "$kind" \
+  printf '%-5s median: interval p50 %s ms, p99 %s ms; work p99 %s ms; longest missed run %s' "$kind" \
     "$(for f in "$out/$kind"-*.txt; do value interval_p50_ms "$f"; done | median)" \
     "$(for f in "$out/$kind"-*.txt; do value interval_p99_ms "$f"; done | median)" \
+    "$(for f in "$out/$kind"-*.txt; do value work_p99_ms "$f"; done | median)" \
     "$(for f in "$out/$kind"-*.txt; do value longest_missed_run "$f"; done | median)"
+  if [[ $kind == host ]]; then
+    printf '; longest switch frame: into a level %s ms, out of one %s ms; peak %s MB' \
+      "$(for f in "$out/$kind"-*.txt; do value switch_into_level_longest_frame_ms "$f"; done | median)" \
+      "$(for f in "$out/$kind"-*.txt; do value switch_out_of_level_longest_frame_ms "$f"; done | median)" \
+      "$(for f in "$out/$kind"-*.txt; do value peak_memory_mb "$f"; done | median)"
+  fi
+  printf '\n'
 done

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Runner;
 using Tumblecrest.Client.Lobby.Root;
@@ -38,6 +39,7 @@ public static class DesktopHost
     {
         ArgumentNullException.ThrowIfNull(options);
         NativeHeap.LimitArenas();
+        SoftwareRasteriser.LimitThreads();
         var figures = options.FrameTimesFile is null ? null : new RunFigures(options.QuitAfterSeconds);
         figures?.Stage("host");
         var folders = options.DataRoot is { } root ? new DataFolders(root) : DataFolders.ForCurrentUser();
@@ -249,6 +251,10 @@ public static class DesktopHost
             : level is not null ? new LevelBot(level, options.Seed, root.Runtime)
             : new LobbyBot(root.Runtime, root.MainContext!.InjectionBinder, options.Seed);
         bool wasLoading = true;
+        bool startingUp = true;
+        var binder = root.MainContext?.InjectionBinder;
+        IBlastLoader? loader = null;
+        var started = RunFigures.LevelSwitch.None;
         root.Ui.Drawn += () =>
         {
             if (bot is not null)
@@ -259,11 +265,29 @@ public static class DesktopHost
             }
 
             figures?.FrameShown();
+            if (figures is not null)
+            {
+                figures.WindowSize = (backend.Width, backend.Height);
+            }
+
+            if (loader is null && binder is not null && binder.TryGetInstance(out IBlastLoader shared)
+                && binder.TryGetInstance(out BlastStartLoadingSignal entering) && binder.TryGetInstance(out BlastUnloadStartSignal leaving))
+            {
+                loader = shared;
+                entering.AddListener(() => started = RunFigures.LevelSwitch.IntoLevel);
+                leaving.AddListener(() => started = RunFigures.LevelSwitch.OutOfLevel);
+            }
+
+            // A level's load or unload, and the frames just after it, are the level switch's.
+            var switching = figures?.SwitchFrame(started, loader is { IsLoadingInProgress: true }) ?? RunFigures.LevelSwitch.None;
+            started = RunFigures.LevelSwitch.None;
             // A load may end inside the frame that follows the last one seen loading: that frame is the load's too.
-            // From the lobby, the login and the lobby's own loading come before the first frame that takes input.
+            // From the lobby, the login and the lobby's own loading come before the first frame that takes input, or
+            // before the first level's load where a first-time tutorial keeps the lobby from taking input.
+            startingUp &= switching == RunFigures.LevelSwitch.None;
             bool loading = level is not null
                 ? level.Loader is not { IsBlastLoaded: true, IsLoadingInProgress: false }
-                : figures is { Interactive: null } && !WatchLobby(figures, root);
+                : startingUp && figures is { Interactive: null } && !WatchLobby(figures, root);
             if (figures is not null && (loading || wasLoading))
             {
                 figures.Timings.MarkLoading();

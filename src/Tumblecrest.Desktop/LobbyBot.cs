@@ -1,17 +1,24 @@
+using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Client.Lobby.Login;
+using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Desktop;
 
 /// <summary>
-/// Plays the game from the lobby for measuring runs, as a player who always goes on: it presses the lobby's Play, the
-/// start-level popup's Play, Continue after a won level and Retry after a lost one, and plays each level with the
-/// level bot in between. A press is made at most every half second, and only on a button that takes it.
+/// Plays the game from the lobby for measuring runs, as a player who always goes on: on a first start it accepts the
+/// terms and plays as a guest, then it presses the lobby's Play, the start-level popup's Play, Continue after a won
+/// level and Retry after a lost one, and plays each level with the level bot in between. A press is made at most every
+/// half second, and only on a button that takes it; the login's buttons only once they have been up for one such while.
 /// </summary>
 public sealed class LobbyBot : IBot
 {
     private const int PressEveryFrames = 30;
+    private const string TutorialScene = "Tutorial";
 
     // The popups' buttons before the lobby's own: the HUD's Play stays on screen under each popup.
     private static readonly (string Scene, string Text)[] Answers =
@@ -27,6 +34,9 @@ public sealed class LobbyBot : IBot
     private LevelScene? _scene;
     private LevelBot? _player;
     private int _frames;
+    private Behaviour? _loginShown;
+    private long _lookAllocated;
+    private long _lookTicks;
 
     public LobbyBot(GameRuntime runtime, InjectionBinder lobby, int seed)
     {
@@ -40,13 +50,16 @@ public sealed class LobbyBot : IBot
     /// <summary>Every button the bot pressed, by its text, in order.</summary>
     public List<string> Presses { get; } = [];
 
-    public long SearchAllocatedBytes => _player?.SearchAllocatedBytes ?? 0;
+    /// <summary>The last step's search: for a move, and for the buttons to press (not what a press sets off).</summary>
+    public long SearchAllocatedBytes => _lookAllocated + (_player?.SearchAllocatedBytes ?? 0);
 
-    public long SearchTicks => _player?.SearchTicks ?? 0;
+    public long SearchTicks => _lookTicks + (_player?.SearchTicks ?? 0);
 
     /// <summary>Once a frame.</summary>
     public void Step()
     {
+        _lookAllocated = 0;
+        _lookTicks = 0;
         if (_scene is null && _lobby.TryGetInstance(out LevelScene scene))
         {
             _scene = scene;
@@ -64,6 +77,11 @@ public sealed class LobbyBot : IBot
             return;
         }
 
+        if (PressLogin())
+        {
+            return;
+        }
+
         foreach (var (sceneName, text) in Answers)
         {
             if (Press(sceneName, text))
@@ -72,15 +90,71 @@ public sealed class LobbyBot : IBot
             }
         }
 
-        if (!inLevel)
+        // A first-time tutorial lays a copy of the Play button over the lobby and waits for the copy's tap, as the
+        // player makes it; the HUD's own button under it would leave the tutorial showing.
+        if (!inLevel && !Press(TutorialScene, "Play"))
         {
             Press("HUD", "Play");
         }
     }
 
+    // The terms popup stands over the login view: its accept comes first, the guest button once it has gone. A button
+    // is pressed on the second look that finds it, so that its popup has finished coming up.
+    private bool PressLogin()
+    {
+        var look = Look.Start();
+        var terms = Find<TermsOfUsePopup>(nameof(SceneKind.TermsOfUse));
+        Behaviour? shown = terms?.ClosePopupButton is { SceneObject.ActiveInHierarchy: true } accept && accept.IsInteractable() ? accept
+            : terms is null && Find<LoadingView>(LobbyRoot.FirstSceneName)?.Guest is { SceneObject.ActiveInHierarchy: true } guest
+                && guest.IsInteractable() ? guest
+            : null;
+        look.End(ref _lookAllocated, ref _lookTicks);
+        bool settled = shown is not null && ReferenceEquals(shown, _loginShown);
+        _loginShown = shown;
+        switch (settled ? shown : null)
+        {
+            case Platform.UI.Button acceptButton:
+                Presses.Add("Accept");
+                acceptButton.OnClick.Invoke();
+                _loginShown = null;
+                return true;
+            case Client.Core.Visuals.AnimatedButtons.BaseButtonWithAnimator guestButton:
+                Presses.Add("Guest");
+                guestButton.Click();
+                _loginShown = null;
+                return true;
+            default:
+                return shown is not null;
+        }
+    }
+
+    private T? Find<T>(string sceneName) where T : Behaviour
+    {
+        foreach (var scene in _runtime.Scenes.LoadedScenes)
+        {
+            if (scene.Name != sceneName)
+            {
+                continue;
+            }
+
+            foreach (var root in scene.RootObjects)
+            {
+                if (root.GetComponentInChildren<T>() is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
     private bool Press(string sceneName, string text)
     {
-        if (LobbyPopup.Button(_runtime, text, sceneName) is not { } button)
+        var look = Look.Start();
+        var found = LobbyPopup.Button(_runtime, text, sceneName);
+        look.End(ref _lookAllocated, ref _lookTicks);
+        if (found is not { } button)
         {
             return false;
         }
@@ -88,5 +162,26 @@ public sealed class LobbyBot : IBot
         Presses.Add(text);
         button.Click();
         return true;
+    }
+
+    // What a look for buttons allocated on this thread and how long it took.
+    private readonly struct Look
+    {
+        private readonly long _allocated;
+        private readonly long _started;
+
+        private Look(long allocated, long started)
+        {
+            _allocated = allocated;
+            _started = started;
+        }
+
+        public static Look Start() => new(GC.GetAllocatedBytesForCurrentThread(), System.Diagnostics.Stopwatch.GetTimestamp());
+
+        public void End(ref long allocated, ref long ticks)
+        {
+            allocated += GC.GetAllocatedBytesForCurrentThread() - _allocated;
+            ticks += System.Diagnostics.Stopwatch.GetTimestamp() - _started;
+        }
     }
 }

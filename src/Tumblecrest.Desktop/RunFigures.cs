@@ -14,6 +14,13 @@ public sealed class RunFigures
     private readonly Stopwatch _sinceStart;
     private readonly TimeSpan _startedAfter;
     private readonly List<(string Name, TimeSpan At)> _stages = [];
+    private readonly int[] _switches = new int[2];
+    private readonly List<(int Frame, LevelSwitch Way)> _switchFrames = new(1024);
+    private LevelSwitch _switch;
+    private int _switchTail;
+
+    /// <summary>Frames after a switch's loading has ended that still count as the switch's: the new screen's first draws.</summary>
+    public const int SwitchTailFrames = 30;
 
     /// <summary>Frames a second the recording makes room for: a window without vertical sync runs well past the display's rate.</summary>
     public const int RecordedFramesPerSecond = 240;
@@ -46,6 +53,79 @@ public sealed class RunFigures
 
     /// <summary>Moves the bot made in the run, when it played.</summary>
     public int? BotMoves { get; set; }
+
+    /// <summary>The window's size in pixels, as it was at the last frame.</summary>
+    public (int Width, int Height)? WindowSize { get; set; }
+
+    /// <summary>Way through a level switch: none, into a level (from the lobby) or out of one (back to the lobby).</summary>
+    public enum LevelSwitch
+    {
+        None,
+        IntoLevel,
+        OutOfLevel,
+    }
+
+    /// <summary>
+    /// The longest interval (swap to swap) and the longest work of the frames recorded in <see cref="Timings"/> that
+    /// counted for a switch of this way, in milliseconds; 0 when there was none.
+    /// </summary>
+    public (double Interval, double Work) LongestSwitchFrame(LevelSwitch way)
+    {
+        var frames = RecordedFrames();
+        double interval = 0;
+        double work = 0;
+        foreach (var (frame, frameWay) in _switchFrames)
+        {
+            if (frameWay == way && frame < frames.Count)
+            {
+                interval = Math.Max(interval, frames[frame].Interval);
+                work = Math.Max(work, frames[frame].Work);
+            }
+        }
+
+        return (interval, work);
+    }
+
+    /// <summary>How many switches of this way the run went through.</summary>
+    public int Switches(LevelSwitch way) => way == LevelSwitch.None ? 0 : _switches[(int)way - 1];
+
+    /// <summary>
+    /// Once a frame, before the frame is recorded: the frame counts for a level switch when it began one
+    /// (<paramref name="started"/> names its way), was one of its loading (<paramref name="loading"/>) or one of the
+    /// <see cref="SwitchTailFrames"/> after it. Its frames are also marked as loading in <see cref="Timings"/>, so that
+    /// their misses count apart from play. Returns the way of the switch the frame counted for, or none.
+    /// </summary>
+    public LevelSwitch SwitchFrame(LevelSwitch started, bool loading)
+    {
+        if (started != LevelSwitch.None)
+        {
+            _switch = started;
+            _switches[(int)started - 1]++;
+            _switchTail = SwitchTailFrames;
+        }
+        else if (loading && _switch != LevelSwitch.None)
+        {
+            _switchTail = SwitchTailFrames;
+        }
+        else if (_switch != LevelSwitch.None && --_switchTail < 0)
+        {
+            _switch = LevelSwitch.None;
+        }
+
+        if (_switch == LevelSwitch.None)
+        {
+            return LevelSwitch.None;
+        }
+
+        Timings.MarkLoading();
+        if (_switchFrames.Count < _switchFrames.Capacity)
+        {
+            // The frame being made is recorded next, under the number of frames recorded so far.
+            _switchFrames.Add((Timings.Count, _switch));
+        }
+
+        return _switch;
+    }
 
     public void FrameShown() => FirstFrame ??= _startedAfter + _sinceStart.Elapsed;
 
@@ -112,6 +192,19 @@ public sealed class RunFigures
             lines.Add("bot_moves: " + moves.ToString(CultureInfo.InvariantCulture));
         }
 
+        if (WindowSize is var (width, height))
+        {
+            lines.Add("window: " + width.ToString(CultureInfo.InvariantCulture) + "x" + height.ToString(CultureInfo.InvariantCulture));
+        }
+
+        foreach (var (way, name) in new[] { (LevelSwitch.IntoLevel, "into_level"), (LevelSwitch.OutOfLevel, "out_of_level") })
+        {
+            var (interval, work) = LongestSwitchFrame(way);
+            lines.Add("switches_" + name + ": " + Switches(way).ToString(CultureInfo.InvariantCulture));
+            lines.Add("switch_" + name + "_longest_frame_ms: " + interval.ToString("0.00", CultureInfo.InvariantCulture));
+            lines.Add("switch_" + name + "_longest_work_ms: " + work.ToString("0.00", CultureInfo.InvariantCulture));
+        }
+
         lock (_stages)
         {
             lines.AddRange(_stages.Select(stage => "stage_" + stage.Name + "_ms: " + Milliseconds(stage.At)));
@@ -125,6 +218,21 @@ public sealed class RunFigures
     {
         using var writer = new StreamWriter(path);
         Timings.WriteFrames(writer);
+    }
+
+    // Each recorded frame's interval and work in milliseconds, read back from the frame table.
+    private List<(double Interval, double Work)> RecordedFrames()
+    {
+        using var writer = new StringWriter(CultureInfo.InvariantCulture);
+        Timings.WriteFrames(writer);
+        var frames = new List<(double, double)>(Timings.Count);
+        foreach (string line in writer.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1))
+        {
+            string[] columns = line.Split('\t');
+            frames.Add((double.Parse(columns[1], CultureInfo.InvariantCulture), double.Parse(columns[2], CultureInfo.InvariantCulture)));
+        }
+
+        return frames;
     }
 
     private static string Milliseconds(TimeSpan? span) =>

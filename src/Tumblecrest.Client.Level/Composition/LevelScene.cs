@@ -260,7 +260,8 @@ public sealed partial class LevelScene
         var reading = Read(wrapped);
         if (Loader.IsBlastLoaded)
         {
-            await Loader.UnloadBlast();
+            // The next level comes up in the frame after the unload: a frame between would show the lobby's state.
+            await Loader.UnloadBlast(collectInFrameOfItsOwn: false);
         }
 
         // The next level comes up in a later frame than the unload, on the frame clock.

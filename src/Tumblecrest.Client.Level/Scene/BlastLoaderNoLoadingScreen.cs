@@ -120,7 +120,14 @@ public sealed class BlastLoaderNoLoadingScreen : IBlastLoader, IBlastIntroAnimCo
         }
     }
 
-    public async Task UnloadBlast()
+    public Task UnloadBlast() => UnloadBlast(collectInFrameOfItsOwn: true);
+
+    /// <summary>
+    /// Takes the level down. The ended level's garbage is collected in the frame after the one that hid the level
+    /// (<paramref name="collectInFrameOfItsOwn"/>), so that no frame carries both the collection's pause and the
+    /// switch's own work; a caller that brings the next level up in the very next frame collects in the unload's frame.
+    /// </summary>
+    public async Task UnloadBlast(bool collectInFrameOfItsOwn)
     {
         IsLoadingInProgress = true;
         try
@@ -135,6 +142,11 @@ public sealed class BlastLoaderNoLoadingScreen : IBlastLoader, IBlastIntroAnimCo
 
             // The asset store frees an asset with its last reference, so what remains to drop is the garbage.
             await _levelDataManager.WaitForRequestsCompleted();
+            if (collectInFrameOfItsOwn)
+            {
+                await _waits.NextFrame();
+            }
+
             BlastLoaderSteps.CollectLevelGarbage();
             BlastSceneUnloaded?.Invoke();
             _signals.Unloaded.Dispatch();

@@ -47,6 +47,32 @@ public sealed class BlastLoaderTests : IDisposable
         Assert.False(loader.IsBlastLoaded);
     }
 
+    // The collection of the ended level's garbage sits between the level's going and the unload's announcement: under
+    // the lobby it has a frame of its own, while a next level that comes up at once leaves it in the unload's frame.
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Leaving_announces_the_unload_a_frame_after_hiding_the_level_unless_the_next_level_follows_at_once(bool ownFrame, int framesBetween)
+    {
+        var loader = _scenes.NoLoadingScreen();
+        Assert.True(_scenes.Run(() => loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1))).IsCompletedSuccessfully);
+        _scenes.Heard.Clear();
+
+        // The frame the level is hidden in, and the one its unload is announced in.
+        long hidden = -1;
+        long announced = -1;
+        loader.OnBeforeBlastSceneUnload += () => hidden = _scenes.Test.Runtime.Time.FrameCount;
+        loader.BlastSceneUnloaded += () => announced = _scenes.Test.Runtime.Time.FrameCount;
+        var unload = _scenes.Run(() => loader.UnloadBlast(ownFrame));
+
+        Assert.True(unload!.IsCompletedSuccessfully);
+        Assert.True(hidden >= 0, "the level was never hidden");
+        Assert.Equal(framesBetween, announced - hidden);
+        Assert.Equal(["unload start", "before scene unload", "before resource unload", "scene unloaded", "unloaded signal", "unloading completed"],
+            _scenes.Heard);
+        Assert.True(_scenes.LobbyDrawn);
+    }
+
     [Fact]
     public void A_failed_attempt_request_still_shows_the_level_and_counts_as_finished()
     {

@@ -10,40 +10,6 @@ namespace Tumblecrest.Platform.Backend;
 public sealed partial class DrawList
 {
     /// <summary>
-    /// Whether this list plays exactly as <paramref name="other"/> does: the same commands in the same order, the same
-    /// vertices, points and materials. Sorts both first. Only values count, not the buffers' spare room.
-    /// </summary>
-    public bool DrawsSameAs(DrawList other)
-    {
-        ArgumentNullException.ThrowIfNull(other);
-        Sort();
-        other.Sort();
-        if (_count != other._count || _vertexCount != other._vertexCount || _pointCount != other._pointCount
-            || _materialCount != other._materialCount)
-        {
-            return false;
-        }
-
-        if (!_sorted.AsSpan(0, _count).SequenceEqual(other._sorted.AsSpan(0, _count)))
-            return false;
-        for (int i = 0; i < _count; i++)
-        {
-            if (!Same(in _commands[i], in other._commands[i]))
-                return false;
-        }
-
-        for (int i = 0; i < _materialCount; i++)
-        {
-            if (_materials[i] != other._materials[i])
-                return false;
-        }
-
-        // every field of a vertex and a point is a float, so their bytes are their values
-        return MemoryMarshal.AsBytes(_vertices.AsSpan(0, _vertexCount)).SequenceEqual(MemoryMarshal.AsBytes(other._vertices.AsSpan(0, _vertexCount)))
-            && MemoryMarshal.AsBytes(_points.AsSpan(0, _pointCount)).SequenceEqual(MemoryMarshal.AsBytes(other._points.AsSpan(0, _pointCount)));
-    }
-
-    /// <summary>
     /// Where this list draws differently from <paramref name="other"/>, when the two differ only in drawings: boxes (in
     /// the lists' units) that hold every differing drawing as each list has it, as many as <paramref name="boxes"/>
     /// has room for, none when nothing differs. Drawings whose boxes meet, or come within a few units, share one; when

@@ -13,9 +13,12 @@ public sealed class ShownFrame
     private bool _known;
 
     /// <summary>Whether drawing <paramref name="list"/> now would show exactly the picture remembered last.</summary>
-    public bool Shows(DrawList list, Color clearColor, RectF screen, long version) =>
-        _known && version == _version && clearColor == _clearColor && screen == _screen && list.DrawsSameAs(_drawing);
-
+    public bool Shows(DrawList list, Color clearColor, RectF screen, long version)
+    {
+        // one box is room enough to tell whether anything differs at all
+        Span<RectF> changed = stackalloc RectF[1];
+        return TryFindChanges(list, clearColor, screen, version, changed, out int count) && count == 0;
+    }
 
     /// <summary>
     /// Where drawing <paramref name="list"/> now would change the remembered picture, when that is known: boxes (in the

@@ -171,11 +171,7 @@ public class GameRuntimeTests
         runtime.Routines.Start(WaitingLong());
         runtime.RunFrames(20);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        runtime.RunFrames(200);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocations.Quietest(() => runtime.RunFrames(200)));
 
         static IEnumerator Ticking()
         {

@@ -221,6 +221,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
         private RaylibBackend _backend = null!;
         private Task? _input;
         private string _row = string.Empty;
+        private readonly HashSet<Position> _destroyed = [];
         private float _darkened;
         private string _board = string.Empty;
         private int _moves;
@@ -333,6 +334,8 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
                 Before: () =>
                 {
                     Remember();
+                    _destroyed.Clear();
+                    Level!.Holder.CoreEvents.TileDestroyed += OnTileDestroyed;
                     var drag = ShownDrag!.DragViewData!;
                     var from = drag.Start.ToPosition();
                     SendDrag(from, from + drag.Direction);
@@ -343,11 +346,11 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
             new ClickStep("board-swipe-played.png", () => !ScriptedRuns && Playable ? Anything() : null, () => true,
                 After: () =>
                 {
-                    // The row held two reds and another tile before the swipe and three reds right after it; cleared,
-                    // the tiles above have fallen into it.
-                    string row = Row();
-                    Notes.Add("the swipe's row was " + _row + ", is " + row);
-                    RedsCleared = row != _row && row != "0 0 0";
+                    // The row held two reds and another tile before the swipe and three reds right after it; the
+                    // tiles that fell in may show the same colours again, so the board's own destroyed tiles tell.
+                    Level!.Holder.CoreEvents.TileDestroyed -= OnTileDestroyed;
+                    Notes.Add("the swipe's row was " + _row + ", is " + Row() + "; destroyed at " + string.Join(' ', _destroyed));
+                    RedsCleared = LinedUp.All(cell => _destroyed.Contains(On(cell)));
 
                     // Without the dark layer the red beside the swipe is drawn brighter than under it.
                     float bare = Brightness(_backend.ReadPixels(RenderTargetHandle.None), On(RedOutside));
@@ -638,6 +641,8 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
 
             return best;
         }
+
+        private void OnTileDestroyed(Tile tile, IFieldObject? source) => _destroyed.Add(tile.Position);
 
         private void Remember()
         {

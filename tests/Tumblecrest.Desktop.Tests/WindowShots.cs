@@ -16,7 +16,10 @@ internal static class WindowShots
     {
         string path = Path.Combine(folder, name);
         File.Delete(path);
-        backend.SaveScreenshot(path);
+
+        // A write that fails on a busy machine is tried once more; the callers check that the file is there.
+        if (!backend.SaveScreenshot(path))
+            backend.SaveScreenshot(path);
         return path;
     }
 }

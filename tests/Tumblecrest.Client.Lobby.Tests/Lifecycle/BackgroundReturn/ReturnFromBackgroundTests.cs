@@ -12,7 +12,10 @@ using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Haptics;
 using Tumblecrest.Client.Lobby.DataUpdate;
+using Tumblecrest.Client.Lobby.Features.Gifts.Requests;
+using Tumblecrest.Client.Lobby.Features.Inventory.Requests;
 using Tumblecrest.Client.Lobby.Features.Progression;
+using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.Lifecycle.BackgroundReturn;
 using Tumblecrest.Client.Lobby.LoadingScreens;
@@ -248,6 +251,11 @@ public sealed class ReturnFromBackgroundTests
         var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true));
         game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
         game.RunUntil(() => game.Get<ISwipeManager>().IsActive);
+
+        // The fetches the loaded game sends (the gift inbox, the inventory, the promotions) reach the server a little
+        // later on a busy machine: counted as the return's own requests they would fail the tests' "nothing sent".
+        string[] loadedFetches = [GiftPaths.Gifts, GetInventoryRequest.PathAfterUser, ActivatePromotionsRequest.PathAfterUser];
+        game.RunUntil(() => loadedFetches.All(ending => game.Requested.Any(path => path.EndsWith(ending, StringComparison.Ordinal))));
         AppHelper.Instance!.Clock = new MovableClock { Now = Paused };
         return game;
     }

@@ -1,14 +1,17 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Network;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.Villages.FastBuild;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
+using Tumblecrest.Client.Lobby.Features.Villages.Network;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Server;
+using Tumblecrest.Server.Diagnostics;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client;
 using Tumblecrest.Tests.Shared.Client.Levels;
@@ -50,7 +53,7 @@ public sealed class FastBuildWindowTests(ITestOutputHelper output)
         string userId = Assert.IsType<string>(first.UserId);
         StandInPlayers.Change(server, userId, "stars = " + Stars);
 
-        var walk = new Walk(_window, server);
+        var walk = new Walk(_window, server, userId);
         int exit = game.Run(walk.Watch);
 
         output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", walk.Passed));
@@ -73,12 +76,16 @@ public sealed class FastBuildWindowTests(ITestOutputHelper output)
         private readonly StandInServer _server;
         private AppRoot _root = null!;
         private RaylibBackend _backend = null!;
+        private readonly string _upgradePath;
         private Task? _secondClick;
+        private FaultHold? _upgrades;
+        private readonly System.Diagnostics.Stopwatch _sinceClicks = new();
 
-        public Walk(WindowDriver window, StandInServer server)
+        public Walk(WindowDriver window, StandInServer server, string userId)
         {
             _window = window;
             _server = server;
+            _upgradePath = NetworkPaths.User(userId) + VillageUpgradeRequest.PathAfterUser;
             _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots), Steps(), Failures, Shots, State)
             {
                 ResendAfter = TimeSpan.FromSeconds(8),
@@ -136,6 +143,11 @@ public sealed class FastBuildWindowTests(ITestOutputHelper output)
                 {
                     var bakery = WindowDriver.ControlPoint(Item("bakery")!._buttonWithAnimatorComponent!.SceneObject.Rect(), _backend);
                     var stall = WindowDriver.ControlPoint(Item("market_stall")!._buttonWithAnimatorComponent!.SceneObject.Rect(), _backend);
+
+                    // The stand-in answers neither purchase before both have arrived, as a far server would: on a busy
+                    // machine the first would otherwise be through before the second tap is read.
+                    _upgrades = _server.Faults.Hold(_upgradePath);
+                    _sinceClicks.Restart();
                     _secondClick = Task.Run(() => _window.QuickClicks(bakery, stall));
                 }),
             new ClickStep("fastbuild-two-bought.png", () => Idle(Stars - WellPrice - BakeryPrice - MarketStallPrice, 3) && Settled(null) ? FastButton?._buildButton?.SceneObject : null,
@@ -153,6 +165,13 @@ public sealed class FastBuildWindowTests(ITestOutputHelper output)
         // Once a purchase holds the input, the input stays locked until the last holder gives it back.
         private void WatchHold()
         {
+            // Both purchases are waiting for their answers; if the second tap never sent one, the first is let through
+            // after a while and the overlap's check tells.
+            if (_upgrades is { IsReleased: false } && (_upgrades.Waiting >= 2 || _sinceClicks.Elapsed > TimeSpan.FromSeconds(10)))
+            {
+                _upgrades.Release();
+            }
+
             if (_root.MainContext is null || !Builder.IsActive)
             {
                 return;

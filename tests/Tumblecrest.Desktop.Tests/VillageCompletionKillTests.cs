@@ -76,10 +76,20 @@ public sealed class VillageCompletionKillTests
                 second.KillAtOnce();
             }
 
+            // A collect the killed game had sent may still be served: the stand-in's answer to it decides whether the
+            // chest is pending for the next start, so that answer is waited for.
+            string collect = "/rewards/" + StandInVillages.MeadowChest + "/collect";
+            var settling = System.Diagnostics.Stopwatch.StartNew();
+            while (settling.Elapsed < TimeSpan.FromSeconds(2)
+                || (StandInVillages.Requests(server, collect) > 0 && StandInVillages.Chests(server, userId) is [(_, false)] && settling.Elapsed < TimeSpan.FromSeconds(15)))
+            {
+                Thread.Sleep(100);
+            }
+
             // However far the purchase came, the stand-in took it whole: the player is in the harbour.
             Assert.Equal(1, StandInVillages.Counters.Read(server, userId).VillageLevel);
 
-            int collectsBefore = StandInVillages.Requests(server, "/rewards/" + StandInVillages.MeadowChest + "/collect");
+            int collectsBefore = StandInVillages.Requests(server, collect);
             int shownBefore = Count(logs, ChestShown);
             using (var third = new GameProcess(null, environment, home))
             {
@@ -107,7 +117,7 @@ public sealed class VillageCompletionKillTests
             }, after);
             Assert.Equal([(StandInVillages.MeadowChest, true)], StandInVillages.Chests(server, userId));
             Assert.Equal(1, StandInVillages.Requests(server, "/village/upgrade"));
-            Assert.InRange(StandInVillages.Requests(server, "/rewards/" + StandInVillages.MeadowChest + "/collect") - collectsBefore, 0, 1);
+            Assert.InRange(StandInVillages.Requests(server, collect) - collectsBefore, 0, 1);
         }
         finally
         {

@@ -52,9 +52,11 @@ public sealed class PromotionsInTheGameTests
         Assert.DoesNotContain(PromotionConstants.PromotionPopup, ((Core.Popups.InputBlockService)input).Locks);
 
         game.Runtime.RunOnMainThread(() => popup.ClosePopupButton!.OnClick.Invoke());
-        game.RunUntil(() => Popup(game) is null && MainManager.Instance is { IsLoadedGame: true } && game.Main.CommandBinder.ActiveRunCount == 0);
+        // The start pass holds the input a moment longer after the close, before it would show the next promotion; then
+        // it gives the input back.
+        game.RunUntil(() => Popup(game) is null && MainManager.Instance is { IsLoadedGame: true } && game.Main.CommandBinder.ActiveRunCount == 0
+            && !((Core.Popups.InputBlockService)input).Locks.Contains(PromotionConstants.PromotionPopup));
         Assert.True(promotions.IsPromotionViewed(Id));
-        Assert.DoesNotContain(PromotionConstants.PromotionPopup, ((Core.Popups.InputBlockService)input).Locks);
 
         // Its badge counts down on the village screen.
         var badges = game.Get<IBadgeBaseService>();

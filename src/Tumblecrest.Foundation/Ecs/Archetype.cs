@@ -308,6 +308,43 @@ public sealed class Archetype : IEquatable<Archetype>
     internal int RequiredType =>
         _includeListMode == Mode.All && _includeListCount > 0 && _additionalFilterListCount == 0 ? (int)_includeList[0] : -1;
 
+    /// <summary>
+    /// Whether both filters read the table alone and give every table the same verdict: the same mode and the
+    /// same included and excluded slots.
+    /// </summary>
+    internal bool HasSameTableFilterAs(Archetype other) =>
+        _additionalFilterListCount == 0
+        && other._additionalFilterListCount == 0
+        && _includeListMode == other._includeListMode
+        && SameTypes(_includeList, other._includeList)
+        && SameTypes(_excludeList, other._excludeList);
+
+    private static bool SameTypes(List<ComponentType> first, List<ComponentType> second)
+    {
+        if (first.Count != second.Count)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < first.Count; i++)
+        {
+            if (!second.Contains(first[i]))
+            {
+                return false;
+            }
+        }
+
+        for (int i = 0; i < second.Count; i++)
+        {
+            if (!first.Contains(second[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Sets the bit of every type whose slot the filter reads.</summary>
     /// <returns>False when the filter reads a slot that the mask cannot hold.</returns>
     internal bool MarkFilteredTypes(Span<ulong> mask)

@@ -279,6 +279,25 @@ public sealed class Archetype : IEquatable<Archetype>
     }
 
     /// <summary>
+    /// As <see cref="UpdateEntity"/>, for an entity active in the owner and a filter that reads the table alone,
+    /// with the verdict the caller already has from an archetype of the same filter on the same table.
+    /// </summary>
+    internal void UpdateEntityWithVerdict(Entity entity, bool passes)
+    {
+        if (entity.IsMemberOf(_ownerIndex) == passes)
+        {
+            return;
+        }
+
+        bool changed = passes ? AddMember(entity, entity) : RemoveMember(entity, entity);
+        entity.SetMemberOf(_ownerIndex, passes);
+        if (changed)
+        {
+            MembershipChanged();
+        }
+    }
+
+    /// <summary>
     /// Called by a context that registers the archetype at the given index. Only the first, and only while
     /// the archetype has no members, so that no entity's bit can disagree with the set.
     /// </summary>

@@ -453,7 +453,7 @@ public sealed class ECSContext
 
     // As the archetype's own re-test, for one whose filter reads a changed slot. An owned archetype that reads
     // the table alone keeps out an entity that is no member and leaves its required slot empty without a
-    // test, and one whose leader kept its verdict keeps its own.
+    // test, and one that agreed with its leader takes the leader's new verdict.
     private void RetestTableReader(Entity entity, int archetype)
     {
         // The notes on an entity hold only while it is active here; a listener may have taken it out.
@@ -463,13 +463,17 @@ public sealed class ECSContext
             return;
         }
 
+        // The leader's bit after its re-test is its verdict, and so this archetype's.
         bool wasMember = entity.IsMemberOf(archetype);
         int leader = _leaderOf[archetype];
-        if (leader >= 0
-            && _leaderTestedIn[leader] == _retestPass
-            && _leaderWasMember[leader] == wasMember
-            && entity.IsMemberOf(leader) == wasMember)
+        if (leader >= 0 && _leaderTestedIn[leader] == _retestPass && _leaderWasMember[leader] == wasMember)
         {
+            bool passes = entity.IsMemberOf(leader);
+            if (passes != wasMember)
+            {
+                _archetypes[archetype].UpdateEntityWithVerdict(entity, passes);
+            }
+
             return;
         }
 

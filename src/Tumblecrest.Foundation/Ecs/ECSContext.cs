@@ -539,15 +539,27 @@ public sealed class ECSContext
             }
         }
 
+        // Built once a run at least: a table filter adds itself to the slots of its mask alone rather than
+        // looking at every slot.
         var readers = new List<int>[ComponentTypeMask.Words * 64];
         for (int a = 0; a < _archetypes.Count; a++)
         {
-            var mask = _filteredTypes.AsSpan(a * words, words);
-            for (int t = 0; t < readers.Length; t++)
+            if (!_filtersOnlyTable[a])
             {
-                if (!_filtersOnlyTable[a] || ComponentTypeMask.Contains(mask, (ComponentType)t))
+                for (int t = 0; t < readers.Length; t++)
                 {
                     (readers[t] ??= []).Add(a);
+                }
+
+                continue;
+            }
+
+            var mask = _filteredTypes.AsSpan(a * words, words);
+            for (int w = 0; w < words; w++)
+            {
+                for (ulong bits = mask[w]; bits != 0; bits &= bits - 1)
+                {
+                    (readers[(w << 6) + BitOperations.TrailingZeroCount(bits)] ??= []).Add(a);
                 }
             }
         }

@@ -41,9 +41,9 @@ public sealed class ECSContext
     // Per registered archetype that this context owns and whose filter reads the table alone, the first such
     // archetype registered with the same filter (its leader), else -1; and whether it leads others. Several
     // systems keep archetypes of one filter: in a re-test their verdicts on an entity are the same, so one
-    // whose membership agreed with its leader's before the leader was re-tested, and that the re-test left
-    // as it was, needs no test of its own. The re-tests write no slot of the entity (listeners of membership
-    // changes only wake systems), so the table the leader was tested on is the one the follower would read.
+    // whose membership agreed with its leader's before the leader was re-tested takes the leader's verdict
+    // without a test of its own. The re-tests write no slot of the entity (listeners of membership changes
+    // only wake systems), so the table the leader was tested on is the one the follower would read.
     private int[] _leaderOf = [];
     private bool[] _leads = [];
     private bool[] _ownedTableOnly = [];

@@ -44,6 +44,7 @@ public sealed class ECSContext
     // whose membership agreed with its leader's before the leader was re-tested takes the leader's verdict
     // without a test of its own. The re-tests write no slot of the entity (listeners of membership changes
     // only wake systems), so the table the leader was tested on is the one the follower would read.
+    private bool[] _owned = [];
     private int[] _leaderOf = [];
     private bool[] _leads = [];
     private bool[] _ownedTableOnly = [];
@@ -600,6 +601,7 @@ public sealed class ECSContext
             }
         }
 
+        _owned = new bool[_archetypes.Count];
         _leaderOf = new int[_archetypes.Count];
         _leads = new bool[_archetypes.Count];
         _ownedTableOnly = new bool[_archetypes.Count];
@@ -608,7 +610,8 @@ public sealed class ECSContext
         for (int a = 0; a < _archetypes.Count; a++)
         {
             _leaderOf[a] = -1;
-            _ownedTableOnly[a] = _filtersOnlyTable[a] && _archetypes[a].IsOwnedAt(this, a);
+            _owned[a] = _archetypes[a].IsOwnedAt(this, a);
+            _ownedTableOnly[a] = _filtersOnlyTable[a] && _owned[a];
             for (int l = 0; l < a && _ownedTableOnly[a]; l++)
             {
                 if (_ownedTableOnly[l] && _leaderOf[l] < 0 && _archetypes[a].HasSameTableFilterAs(_archetypes[l]))
@@ -731,8 +734,17 @@ public sealed class ECSContext
 
     private void OnEntityRemoved(Entity entity)
     {
+        // An entity active here has a clear bit for each archetype owned here that does not hold it, where a
+        // removal would do nothing: only the others are asked.
+        IndexArchetypes();
+        bool active = ReferenceEquals(entity.Store, this);
         for (int a = 0; a < _archetypes.Count; a++)
         {
+            if (active && _owned[a] && !entity.IsMemberOf(a))
+            {
+                continue;
+            }
+
             _archetypes[a].TryRemoveEntity(entity);
         }
 

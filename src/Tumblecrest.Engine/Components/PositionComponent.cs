@@ -90,15 +90,19 @@ public sealed class PositionComponent : ComponentBase, IUpdatableComponent
     // A merge always comes through the finalise pass, which then walks again.
     public bool IsSettled => !_wasUpdated && !_isMoving && !_justStopped && !_justStartedMoving;
 
+    // A merge moves the tile but changes no flag of a tile already in motion (the common case of a tile falling
+    // on from the step before): only a flag that changed is reported, so the finalise pass re-tests no
+    // archetype for such a tile.
     public bool Update()
     {
         if (_wasUpdated)
         {
+            bool flagsChanged = _justStartedMoving || !_isMoving || _justStopped;
             _justStartedMoving = !_isMoving;
             _isMoving = true;
             _justStopped = false;
             _wasUpdated = false;
-            return true;
+            return flagsChanged;
         }
 
         _justStartedMoving = false;

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
@@ -34,6 +35,13 @@ public sealed class SystemSchedule
     // or Awake.
     private readonly ulong[] _restingAt;
 
+    // One bit a system by index, set while it does not rest until its members change; and the systems that
+    // have a step of their own and those that can be active. In play most systems rest until their members
+    // change, so the walks of a step go over the few others instead of asking every system.
+    private readonly ulong[] _notWaitingForMembers;
+    private readonly ulong[] _withOwnStep;
+    private readonly ulong[] _canBeActive;
+
     // Every wake counts, so that an answer kept from a scan in which every system that can be active rested
     // is trusted only while none of them was woken since.
     private ulong _wakes;
@@ -54,6 +62,12 @@ public sealed class SystemSchedule
         Array.Fill(_restingAt, Awake);
         _updated = Indices(systems, SystemBase.HasOwnStep);
         _mayBeActive = Indices(systems, SystemBase.CanBeActive);
+        int words = (systems.Length + 63) >> 6;
+        _notWaitingForMembers = new ulong[words];
+        _withOwnStep = Bits(_updated, words);
+        _canBeActive = Bits(_mayBeActive, words);
+        for (int i = 0; i < systems.Length; i++)
+            _notWaitingForMembers[i >> 6] |= 1UL << (i & 63);
         for (int i = 0; i < systems.Length; i++)
         {
             if (systems[i] is not SystemBase scheduled)
@@ -80,20 +94,28 @@ public sealed class SystemSchedule
         var systems = _systems;
         var bases = _bases;
         ulong[] restingAt = _restingAt;
-        int[] updated = _updated;
-        for (int u = 0; u < updated.Length; u++)
+        ulong[] waiting = _notWaitingForMembers;
+        ulong[] withOwnStep = _withOwnStep;
+        for (int w = 0; w < waiting.Length; w++)
         {
-            // Read each time: a system earlier in the step that queues a change wakes the ones after it.
-            int i = updated[u];
-            ulong resting = restingAt[i];
-            if (resting == UntilMembersChange || resting == Key)
-                continue;
+            // Read each time: a system earlier in the step that queues a change wakes the ones after it. The
+            // systems up to the last one visited are masked off.
+            ulong passed = 0;
+            ulong candidates;
+            while ((candidates = waiting[w] & withOwnStep[w] & ~passed) != 0)
+            {
+                int bit = BitOperations.TrailingZeroCount(candidates);
+                passed = bit == 63 ? ulong.MaxValue : (2UL << bit) - 1;
+                int i = (w << 6) + bit;
+                if (restingAt[i] == Key)
+                    continue;
 
-            restingAt[i] = Awake;
-            if (bases[i] is { } based)
-                based.Update(stepTime);
-            else
-                systems[i].Update(stepTime);
+                restingAt[i] = Awake;
+                if (bases[i] is { } based)
+                    based.Update(stepTime);
+                else
+                    systems[i].Update(stepTime);
+            }
         }
     }
 
@@ -105,17 +127,25 @@ public sealed class SystemSchedule
             return false;
 
         bool allResting = true;
-        int[] mayBeActive = _mayBeActive;
-        for (int i = 0; i < mayBeActive.Length; i++)
+        ulong[] waiting = _notWaitingForMembers;
+        ulong[] canBeActive = _canBeActive;
+        for (int w = 0; w < waiting.Length; w++)
         {
-            int index = mayBeActive[i];
-            ulong resting = _restingAt[index];
-            if (resting == UntilMembersChange || resting == key)
-                continue;
+            // Read each time, as in the step: asking a system whether it is active may wake another.
+            ulong passed = 0;
+            ulong candidates;
+            while ((candidates = waiting[w] & canBeActive[w] & ~passed) != 0)
+            {
+                int bit = BitOperations.TrailingZeroCount(candidates);
+                passed = bit == 63 ? ulong.MaxValue : (2UL << bit) - 1;
+                int index = (w << 6) + bit;
+                if (_restingAt[index] == key)
+                    continue;
 
-            allResting = false;
-            if (_bases[index] is { } based ? based.IsActive : _systems[index].IsActive)
-                return true;
+                allResting = false;
+                if (_bases[index] is { } based ? based.IsActive : _systems[index].IsActive)
+                    return true;
+            }
         }
 
         if (allResting)
@@ -140,20 +170,35 @@ public sealed class SystemSchedule
     internal void Rest(int index)
     {
         if (RestingAllowed)
+        {
             _restingAt[index] = UntilMembersChange;
+            _notWaitingForMembers[index >> 6] &= ~(1UL << (index & 63));
+        }
     }
 
     /// <summary>As <see cref="Rest"/>, but any change of the store or of the slots wakes the system too.</summary>
     internal void RestUntilStoreChanges(int index)
     {
         if (RestingAllowed)
+        {
             _restingAt[index] = Key;
+            _notWaitingForMembers[index >> 6] |= 1UL << (index & 63);
+        }
     }
 
     internal void Wake(int index)
     {
         _restingAt[index] = Awake;
+        _notWaitingForMembers[index >> 6] |= 1UL << (index & 63);
         _wakes++;
+    }
+
+    private static ulong[] Bits(int[] indices, int words)
+    {
+        ulong[] bits = new ulong[words];
+        foreach (int index in indices)
+            bits[index >> 6] |= 1UL << (index & 63);
+        return bits;
     }
 
     // In step order. The systems that keep the base's answer to whether they are active never have work, and

@@ -2,6 +2,7 @@ using System;
 using System.Buffers;
 using System.Collections.Generic;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Foundation.Ecs;
 
@@ -145,6 +146,9 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
 
     public bool DelayDestroyed => true;
 
+    // Inlined, so that each caller's cast is to its own known type: the shared body of a generic method finds
+    // the type at run time and casts through the general helper.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? GetComponent<T>(ComponentType type) where T : class => Components[(int)type] as T;
 
     public T? GetComponent<T>(IReadOnlyList<ComponentType> types) where T : class

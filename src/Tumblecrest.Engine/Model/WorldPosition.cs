@@ -86,7 +86,16 @@ public struct WorldPosition
     public readonly bool Equal(Position position) => X == position.X && Y == position.Y;
 
     /// <summary>Rounds each coordinate, halves to the even neighbour.</summary>
-    public readonly Position ToPosition() => new((int)MathF.Round(X), (int)MathF.Round(Y));
+    public readonly Position ToPosition() => new(RoundToInt(X), RoundToInt(Y));
+
+    // Below 2^22 the sum with 1.5 × 2^23 has a unit step, so the addition itself rounds to the nearest integer,
+    // halves to the even one, as MathF.Round does; the runner's native build, made for any x64 processor, has no
+    // rounding instruction and calls a slower routine for it.
+    private static int RoundToInt(float value)
+    {
+        const float Shift = 12582912f;
+        return MathF.Abs(value) < 4194304f ? (int)((value + Shift) - Shift) : (int)MathF.Round(value);
+    }
 
     /// <summary>The same as <see cref="ToPosition"/>.</summary>
     public readonly Position RoundToPos() => ToPosition();

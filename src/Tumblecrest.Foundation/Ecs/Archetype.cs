@@ -279,6 +279,25 @@ public sealed class Archetype : IEquatable<Archetype>
     }
 
     /// <summary>
+    /// As <see cref="UpdateEntity"/>, for an entity active in the owner and a filter that reads the table alone,
+    /// with the verdict the caller already has from an archetype of the same filter on the same table.
+    /// </summary>
+    internal void UpdateEntityWithVerdict(Entity entity, bool passes)
+    {
+        if (entity.IsMemberOf(_ownerIndex) == passes)
+        {
+            return;
+        }
+
+        bool changed = passes ? AddMember(entity, entity) : RemoveMember(entity, entity);
+        entity.SetMemberOf(_ownerIndex, passes);
+        if (changed)
+        {
+            MembershipChanged();
+        }
+    }
+
+    /// <summary>
     /// Called by a context that registers the archetype at the given index. Only the first, and only while
     /// the archetype has no members, so that no entity's bit can disagree with the set.
     /// </summary>
@@ -307,6 +326,43 @@ public sealed class Archetype : IEquatable<Archetype>
     /// </summary>
     internal int RequiredType =>
         _includeListMode == Mode.All && _includeListCount > 0 && _additionalFilterListCount == 0 ? (int)_includeList[0] : -1;
+
+    /// <summary>
+    /// Whether both filters read the table alone and give every table the same verdict: the same mode and the
+    /// same included and excluded slots.
+    /// </summary>
+    internal bool HasSameTableFilterAs(Archetype other) =>
+        _additionalFilterListCount == 0
+        && other._additionalFilterListCount == 0
+        && _includeListMode == other._includeListMode
+        && SameTypes(_includeList, other._includeList)
+        && SameTypes(_excludeList, other._excludeList);
+
+    private static bool SameTypes(List<ComponentType> first, List<ComponentType> second)
+    {
+        if (first.Count != second.Count)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < first.Count; i++)
+        {
+            if (!second.Contains(first[i]))
+            {
+                return false;
+            }
+        }
+
+        for (int i = 0; i < second.Count; i++)
+        {
+            if (!first.Contains(second[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>Sets the bit of every type whose slot the filter reads.</summary>
     /// <returns>False when the filter reads a slot that the mask cannot hold.</returns>

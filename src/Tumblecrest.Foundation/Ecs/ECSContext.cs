@@ -38,6 +38,20 @@ public sealed class ECSContext
     // Per registered archetype, the slot a joining entity must fill for it to pass, or -1.
     private int[] _requiredTypes = [];
 
+    // Per registered archetype that this context owns and whose filter reads the table alone, the first such
+    // archetype registered with the same filter (its leader), else -1; and whether it leads others. Several
+    // systems keep archetypes of one filter: in a re-test their verdicts on an entity are the same, so one
+    // whose membership agreed with its leader's before the leader was re-tested takes the leader's verdict
+    // without a test of its own. The re-tests write no slot of the entity (listeners of membership changes
+    // only wake systems), so the table the leader was tested on is the one the follower would read.
+    private bool[] _owned = [];
+    private int[] _leaderOf = [];
+    private bool[] _leads = [];
+    private bool[] _ownedTableOnly = [];
+    private int[] _leaderTestedIn = [];
+    private bool[] _leaderWasMember = [];
+    private int _retestPass;
+
     // Per type value, the archetypes (in registration order) to re-test when that slot changed: those whose
     // filter reads it and those re-tested on any change, as a list and as a set of bits by archetype index,
     // _archetypeWords words a type. The pass re-tests the union of the changed slots' readers instead of
@@ -381,11 +395,12 @@ public sealed class ECSContext
             int type = (int)_changedTypeList[0];
             int[] readers = _readersOfType[type];
             int[] readsType = _readsTypeOf[type];
+            _retestPass++;
             for (int i = 0; i < readers.Length && readers[i] < archetypeCount; i++)
             {
                 if (readsType[i] != 0)
                 {
-                    _archetypes[readers[i]].UpdateEntity(entity);
+                    RetestTableReader(entity, readers[i]);
                 }
                 else
                 {
@@ -397,6 +412,7 @@ public sealed class ECSContext
         }
 
         // The readers of every changed slot, each once.
+        _retestPass++;
         int words = _archetypeWords;
         var retested = _retestedBits.AsSpan(0, words);
         var tableChanged = _tableChangedBits.AsSpan(0, words);
@@ -426,13 +442,54 @@ public sealed class ECSContext
 
                 if ((tableChanged[w] & (bits & (0UL - bits))) != 0)
                 {
-                    _archetypes[archetype].UpdateEntity(entity);
+                    RetestTableReader(entity, archetype);
                 }
                 else
                 {
                     _archetypes[archetype].UpdateEntityWithTableUnchanged(entity);
                 }
             }
+        }
+    }
+
+    // As the archetype's own re-test, for one whose filter reads a changed slot. An owned archetype that reads
+    // the table alone keeps out an entity that is no member and leaves its required slot empty without a
+    // test, and one that agreed with its leader takes the leader's new verdict.
+    private void RetestTableReader(Entity entity, int archetype)
+    {
+        // The notes on an entity hold only while it is active here; a listener may have taken it out.
+        if (!_ownedTableOnly[archetype] || !ReferenceEquals(entity.Store, this))
+        {
+            _archetypes[archetype].UpdateEntity(entity);
+            return;
+        }
+
+        // The leader's bit after its re-test is its verdict, and so this archetype's.
+        bool wasMember = entity.IsMemberOf(archetype);
+        int leader = _leaderOf[archetype];
+        if (leader >= 0 && _leaderTestedIn[leader] == _retestPass && _leaderWasMember[leader] == wasMember)
+        {
+            bool passes = entity.IsMemberOf(leader);
+            if (passes != wasMember)
+            {
+                _archetypes[archetype].UpdateEntityWithVerdict(entity, passes);
+            }
+
+            return;
+        }
+
+        int required = _requiredTypes[archetype];
+        var components = entity.Components;
+        bool keptOut = !wasMember && required >= 0 && required < components.Length && components[required] == null;
+        if (!keptOut)
+        {
+            _archetypes[archetype].UpdateEntity(entity);
+        }
+
+        if (_leads[archetype])
+        {
+            _leaderTestedIn[archetype] = _retestPass;
+            _leaderWasMember[archetype] = wasMember;
         }
     }
 
@@ -483,15 +540,27 @@ public sealed class ECSContext
             }
         }
 
+        // Built once a run at least: a table filter adds itself to the slots of its mask alone rather than
+        // looking at every slot.
         var readers = new List<int>[ComponentTypeMask.Words * 64];
         for (int a = 0; a < _archetypes.Count; a++)
         {
-            var mask = _filteredTypes.AsSpan(a * words, words);
-            for (int t = 0; t < readers.Length; t++)
+            if (!_filtersOnlyTable[a])
             {
-                if (!_filtersOnlyTable[a] || ComponentTypeMask.Contains(mask, (ComponentType)t))
+                for (int t = 0; t < readers.Length; t++)
                 {
                     (readers[t] ??= []).Add(a);
+                }
+
+                continue;
+            }
+
+            var mask = _filteredTypes.AsSpan(a * words, words);
+            for (int w = 0; w < words; w++)
+            {
+                for (ulong bits = mask[w]; bits != 0; bits &= bits - 1)
+                {
+                    (readers[(w << 6) + BitOperations.TrailingZeroCount(bits)] ??= []).Add(a);
                 }
             }
         }
@@ -528,6 +597,28 @@ public sealed class ECSContext
                 if (readsType)
                 {
                     _tableReaderBits[(t * _archetypeWords) + (a >> 6)] |= 1UL << (a & 63);
+                }
+            }
+        }
+
+        _owned = new bool[_archetypes.Count];
+        _leaderOf = new int[_archetypes.Count];
+        _leads = new bool[_archetypes.Count];
+        _ownedTableOnly = new bool[_archetypes.Count];
+        _leaderTestedIn = new int[_archetypes.Count];
+        _leaderWasMember = new bool[_archetypes.Count];
+        for (int a = 0; a < _archetypes.Count; a++)
+        {
+            _leaderOf[a] = -1;
+            _owned[a] = _archetypes[a].IsOwnedAt(this, a);
+            _ownedTableOnly[a] = _filtersOnlyTable[a] && _owned[a];
+            for (int l = 0; l < a && _ownedTableOnly[a]; l++)
+            {
+                if (_ownedTableOnly[l] && _leaderOf[l] < 0 && _archetypes[a].HasSameTableFilterAs(_archetypes[l]))
+                {
+                    _leaderOf[a] = l;
+                    _leads[l] = true;
+                    break;
                 }
             }
         }
@@ -643,8 +734,17 @@ public sealed class ECSContext
 
     private void OnEntityRemoved(Entity entity)
     {
+        // An entity active here has a clear bit for each archetype owned here that does not hold it, where a
+        // removal would do nothing: only the others are asked.
+        IndexArchetypes();
+        bool active = ReferenceEquals(entity.Store, this);
         for (int a = 0; a < _archetypes.Count; a++)
         {
+            if (active && _owned[a] && !entity.IsMemberOf(a))
+            {
+                continue;
+            }
+
             _archetypes[a].TryRemoveEntity(entity);
         }
 

@@ -7,19 +7,23 @@ namespace Tumblecrest.Engine.Tests.Components;
 
 public class PositionComponentTests
 {
-    // Before (IsMoving, JustStopped), merged since the last pass → after (IsMoving, JustStartedMoving, JustStopped), result.
+    // Before (IsMoving, JustStopped, JustStartedMoving), merged since the last pass → after (IsMoving,
+    // JustStartedMoving, JustStopped), whether a flag changed.
     [Theory]
-    [InlineData(false, false, true, true, true, false, true)]
-    [InlineData(false, true, true, true, true, false, true)]
-    [InlineData(true, false, true, true, false, false, true)]
-    [InlineData(true, true, true, true, false, false, true)]
-    [InlineData(true, false, false, false, false, true, true)]
-    [InlineData(false, true, false, false, false, false, true)]
-    [InlineData(false, false, false, false, false, false, false)]
+    [InlineData(false, false, true, true, true, true, false, true)]
+    [InlineData(false, true, true, true, true, true, false, true)]
+    [InlineData(true, false, true, true, true, false, false, true)]
+    [InlineData(true, true, true, true, true, false, false, true)]
+    [InlineData(true, false, true, false, false, false, true, true)]
+    [InlineData(false, true, true, false, false, false, false, true)]
+    [InlineData(false, false, true, false, false, false, false, false)]
+    [InlineData(true, false, false, true, true, false, false, false)]
+    [InlineData(false, false, false, true, true, true, false, true)]
+    [InlineData(true, true, false, true, true, false, false, true)]
     public void Update_turns_merges_into_motion_flags(
-        bool moving, bool justStopped, bool merged, bool movingAfter, bool startedAfter, bool stoppedAfter, bool changed)
+        bool moving, bool justStopped, bool started, bool merged, bool movingAfter, bool startedAfter, bool stoppedAfter, bool changed)
     {
-        var component = new PositionComponent { IsMoving = moving, JustStopped = justStopped, JustStartedMoving = true };
+        var component = new PositionComponent { IsMoving = moving, JustStopped = justStopped, JustStartedMoving = started };
         if (merged)
             component.Merge(new PositionComponent(1, 2));
 
@@ -28,7 +32,7 @@ public class PositionComponentTests
     }
 
     // The finalise pass skips its walk over settled components, so a settled one must be exactly one whose
-    // update would do nothing.
+    // update would do nothing: no merge waits for it, and it changes no flag and reports no change.
     [Fact]
     public void A_component_is_settled_exactly_when_its_update_would_change_nothing()
     {
@@ -43,7 +47,7 @@ public class PositionComponentTests
             bool changed = component.Update();
 
             var after = (component.IsMoving, component.JustStartedMoving, component.JustStopped);
-            Assert.Equal(settled, !changed && before == after);
+            Assert.Equal(settled, (flags & 8) == 0 && !changed && before == after);
         }
     }
 
@@ -69,6 +73,49 @@ public class PositionComponentTests
         Assert.Equal(
             new[] { (true, true, false), (true, false, false), (true, false, false), (false, false, true), (false, false, false) },
             flags);
+    }
+
+    // The finalise pass asks a predicate again after an update only when the update reported a change: a tile
+    // moved on while already in motion changes no flag, and a predicate on the flags keeps its answer.
+    [Fact]
+    public void A_predicate_on_the_motion_flags_is_asked_again_only_when_a_flag_changed()
+    {
+        var board = new BoardBuilder();
+        var tile = board.Build("r")[0, 0]!.GetTopTile()!;
+        int asked = 0;
+        var resting = new Archetype(
+            new[] { ComponentType.Position },
+            new List<Func<IEntity, bool>>
+            {
+                entity =>
+                {
+                    asked++;
+                    return entity[ComponentType.Position] is PositionComponent { IsMoving: false };
+                },
+            },
+            Archetype.Mode.All);
+        board.Context.RegisterSystem(new ArchetypeHolder(resting));
+        board.Context.Finalise(true);
+        board.Context.Finalise(false);
+        var seen = new List<(int Asked, bool Resting)>();
+
+        for (int step = 1; step <= 6; step++)
+        {
+            if (step <= 4)
+                tile.AddComponent(new PositionComponent(0, step));
+            int before = asked;
+            board.Context.Finalise(false);
+            seen.Add((asked - before, resting.Count == 1));
+        }
+
+        Assert.Equal(new[] { (1, false), (1, false), (0, false), (0, false), (1, true), (1, true) }, seen);
+    }
+
+    private sealed class ArchetypeHolder : IECSSystem
+    {
+        public ArchetypeHolder(Archetype archetype) => Archetypes.Add(archetype);
+
+        public MemberSet<Archetype> Archetypes { get; } = new();
     }
 
     [Fact]

@@ -101,6 +101,38 @@ public class SystemScheduleTests
         Assert.True(schedule.IsAnyActive());
     }
 
+    // A system woken during a step by one that comes before it runs in that step, and one woken by a later
+    // one in the next step, also where the two lie far apart in the step order; the walk of activity asks
+    // the woken systems in step order and never a resting one.
+    [Fact]
+    public void A_system_woken_during_the_step_runs_in_it_only_when_it_comes_later()
+    {
+        var probes = Enumerable.Range(0, 70).Select(i => new Probe(_store, "p" + i, _log)).ToArray();
+        var schedule = new SystemSchedule(probes.ToArray<ISystem>(), _store, _slots);
+        schedule.Update(0.01f);
+        probes[2].Then = probes[66].Nudge;
+        probes[66].Then = probes[1].Nudge;
+        var steps = new List<string>();
+
+        probes[2].Nudge();
+        for (int step = 0; step < 3; step++)
+        {
+            _log.Clear();
+            schedule.Update(0.01f);
+            steps.Add(string.Join(" ", _log));
+        }
+
+        Assert.Equal(new[] { "p2 p66", "p1", "" }, steps);
+        Assert.False(schedule.IsAnyActive());
+        probes[65].Nudge();
+        probes[3].Active = true;
+        probes[68].Active = true;
+        probes[68].Nudge();
+        _log.Clear();
+        Assert.True(schedule.IsAnyActive());
+        Assert.Equal(new[] { "asked p65", "asked p68" }, _log);
+    }
+
     [Fact]
     public void With_resting_not_allowed_every_system_is_stepped_and_asked_every_time()
     {
@@ -392,9 +424,13 @@ public class SystemScheduleTests
             }
         }
 
+        /// <summary>What the system does in each of its steps besides logging it.</summary>
+        public Action? Then { get; set; }
+
         public override void Update(float stepTime)
         {
             _log.Add(_name);
+            Then?.Invoke();
             if (!Rests || Active)
                 return;
 
@@ -410,6 +446,9 @@ public class SystemScheduleTests
             Active = true;
             Wake();
         }
+
+        // What a handler that may have work for the system does: the system looks and rests again.
+        public void Nudge() => Wake();
     }
 
     private sealed class ProbeEntity : Entity

@@ -24,6 +24,25 @@ public class WorldPositionTests
         Assert.Equal(new WorldPosition(cell), point);
     }
 
+    // The cell is the coordinate rounded as MathF.Round rounds it, on either side of the range where the
+    // rounding is done by an addition, near every half and at the values with no nearest integer.
+    [Theory]
+    [InlineData(0f, 40f, 0.25f)]
+    [InlineData(4194300f, 4194320f, 0.5f)]
+    [InlineData(8388600f, 8388616f, 1f)]
+    [InlineData(0.49999997f, 0.50000006f, 0.00000003f)]
+    public void Cells_round_as_the_library_rounds(float from, float to, float step)
+    {
+        for (float value = from; value <= to; value += step)
+        {
+            foreach (float x in new[] { value, -value, MathF.BitDecrement(value), MathF.BitIncrement(value) })
+                Assert.Equal(new Position((int)MathF.Round(x), (int)MathF.Round(-x)), new WorldPosition(x, -x).ToPosition());
+        }
+
+        foreach (float odd in new[] { float.NaN, float.PositiveInfinity, float.NegativeInfinity, float.MaxValue, -0f, 1e30f })
+            Assert.Equal(new Position((int)MathF.Round(odd), (int)MathF.Round(-odd)), new WorldPosition(odd, -odd).ToPosition());
+    }
+
     [Theory]
     [InlineData(3f, 4f, 0.6f, 0.8f)]
     [InlineData(0.000001f, 0f, 0f, 0f)]

@@ -101,6 +101,49 @@ public class FinaliseTests
         }
     }
 
+    // Archetypes of one filter kept by several systems give an entity one verdict in a pass; one that disagrees
+    // with the first of them about the entity (registered after the entity was sorted, or robbed of it behind
+    // the context's back) must still be tested on its own.
+    [Theory]
+    [InlineData("Health:a; Size:s", "add Gravity:g|remove Gravity|remove Health|add Health:b")]
+    [InlineData("", "add Health:a|add Size:s; remove Health|add Health:b; add Gravity:g|remove Gravity|remove Size")]
+    [InlineData("Health:a; Gravity:g", "remove Gravity|add Size:s|remove Health; add Gravity:h")]
+    [InlineData("Health:a; Size:s", "remove Size; add Gravity:g|add Size:t; remove Gravity|remove Health|add Health:b")]
+    [InlineData("Health:a", "remove Health; add Health:b|add Size:s|remove Health")]
+    [InlineData("Gravity:g", "remove Gravity; add Gravity:h|add Health:a|remove Gravity")]
+    public void Archetypes_of_one_filter_keep_exactly_the_members_their_filter_passes(string initial, string passes)
+    {
+        var world = new EcsFixture();
+        (ComponentType[] Include, ComponentType[] Exclude)[] filters =
+        [
+            ([ComponentType.Health], [ComponentType.Gravity]),
+            ([ComponentType.Health, ComponentType.Size], [ComponentType.Gravity]),
+            ([ComponentType.Health], [ComponentType.Gravity]),
+            ([ComponentType.Size, ComponentType.Health], [ComponentType.Gravity]),
+            ([ComponentType.Health], [ComponentType.Gravity]),
+            ([ComponentType.Health], [ComponentType.Gravity]),
+        ];
+        var archetypes = new List<Archetype>();
+        for (int i = 0; i < filters.Length - 1; i++)
+            archetypes.Add(world.Register(new Archetype(filters[i].Include, filters[i].Exclude, Archetype.Mode.All)));
+        var entity = world.Spawn("e");
+        Script.Place(entity, initial);
+        world.Context.Finalise(true);
+        archetypes[4].TryRemoveEntity(entity);
+        archetypes.Add(world.Register(new Archetype(filters[^1].Include, filters[^1].Exclude, Archetype.Mode.All)));
+
+        foreach (string pass in passes.Split('|'))
+        {
+            Script.Queue(entity, pass);
+            world.Context.Finalise(false);
+            for (int i = 0; i < filters.Length; i++)
+            {
+                bool expected = new Archetype(filters[i].Include, filters[i].Exclude, Archetype.Mode.All).TryAddEntity(entity);
+                Assert.True(expected == archetypes[i].GetEntities().Contains(entity), $"archetype {i} after \"{pass}\"");
+            }
+        }
+    }
+
     // An archetype with predicates whose table part reads none of the changed slots keeps its table part's
     // refusal without a test; one that reads a changed slot is tested again, whatever else changed with it.
     [Theory]

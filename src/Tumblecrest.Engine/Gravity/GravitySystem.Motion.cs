@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Utils;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Foundation.Logs;
 
@@ -27,7 +28,7 @@ public partial class GravitySystem
         }
 
         var keys = _fallingKeys.AsSpan(0, count);
-        keys.Sort();
+        KeySort.Sort(keys);
         for (int i = 0; i < count; i++)
             MoveFallingTile((Tile)falling[(int)(uint)keys[i]]!);
     }

@@ -33,9 +33,11 @@ public partial class GravitySystem
             MoveFallingTile((Tile)falling[(int)(uint)keys[i]]!);
     }
 
+    // A member of the falling tiles is known to the pass by the component it holds, and nothing before its
+    // move in this update gives it another.
     private void MoveFallingTile(Tile tile)
     {
-        var falling = tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!;
+        var falling = tile.GravityKnownFalling!;
         var start = WorldPositionOf(tile);
 
         if (IsMarkedDestroyed(tile))

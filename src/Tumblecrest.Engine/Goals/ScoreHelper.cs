@@ -10,7 +10,8 @@ namespace Tumblecrest.Engine.Goals;
 /// Values every cell as a target for the self-aiming boosters, one table per booster kind. The level
 /// controller initialises it after the systems and marks the tables stale at the start of every step; the
 /// first request of a step recomputes the requested table, and every later request in that step, of any
-/// kind, gets the tables as they stand. The cells are made once at <see cref="Init"/> and reset in place.
+/// kind, gets the tables as they stand. A kind's cells are made at its first request and reset in place: most
+/// games never ask, and a run's build need not make them.
 /// </summary>
 public partial class ScoreHelper
 {
@@ -19,7 +20,6 @@ public partial class ScoreHelper
 
     private readonly List<Tile> _helperContributors = new();
     private readonly Dictionary<int, GoalData> _goalsDictionary = new();
-    private readonly List<int> _scoreTileTypes = new() { TileType.GRENADE, TileType.GRENADE_BOMB, TileType.GRENADE_VERTICAL_ROCKET, TileType.GRENADE_HORIZONTAL_ROCKET };
     private readonly Dictionary<int, ScoreData[,]> _scoreMatrices = new();
     private readonly Dictionary<int, int> _generatorsGoalsCache = new();
 
@@ -52,8 +52,6 @@ public partial class ScoreHelper
         _scoreMatrices.Clear();
         _width = width;
         _height = height;
-        foreach (int kind in _scoreTileTypes)
-            _scoreMatrices[kind] = NewMatrix();
         _getCurrentGoalAmountForType = getCurrentGoalAmountForType;
     }
 
@@ -61,8 +59,8 @@ public partial class ScoreHelper
     public void Update() => _scoreWasUpdated = false;
 
     /// <summary>
-    /// A kind without a table of its own (the plain rockets the swipe tutorial asks about) gets one of the
-    /// board's size the first time it is asked for, scored by the same rules.
+    /// Every kind, the plain rockets the swipe tutorial asks about as well as the self-aiming boosters, gets a
+    /// table of the board's size the first time it is asked for.
     /// </summary>
     public ScoreData[,] GetScoreMatrix(Field field, int emitterTileType)
     {

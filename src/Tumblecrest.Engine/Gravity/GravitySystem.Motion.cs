@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Utils;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Foundation.Logs;
 
@@ -27,14 +28,16 @@ public partial class GravitySystem
         }
 
         var keys = _fallingKeys.AsSpan(0, count);
-        keys.Sort();
+        KeySort.Sort(keys);
         for (int i = 0; i < count; i++)
             MoveFallingTile((Tile)falling[(int)(uint)keys[i]]!);
     }
 
+    // A member of the falling tiles is known to the pass by the component it holds, and nothing before its
+    // move in this update gives it another.
     private void MoveFallingTile(Tile tile)
     {
-        var falling = tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!;
+        var falling = tile.GravityKnownFalling!;
         var start = WorldPositionOf(tile);
 
         if (IsMarkedDestroyed(tile))

@@ -45,9 +45,8 @@ public partial class GravitySystem
         int highest = -1;
         for (int i = 0; i < _cellsTakingFallsCount; i++)
         {
-            int free = _cellsTakingFalls[i];
-            int x = free / _height;
-            int row = (free % _height) + 1;
+            int x = _cellsTakingFallsColumn[i];
+            int row = _cellsTakingFalls[i] - (x * _height) + 1;
             bool sides = (RestsAt(x - 1, row) || RestsAt(x + 1, row)) && MayTakeDiagonalFall(field, new Position(x, row - 1));
             for (int column = Math.Max(x - 1, 0); column <= Math.Min(x + 1, _width - 1); column++)
             {
@@ -186,7 +185,10 @@ public partial class GravitySystem
 
                 _cellStopsFalls[cell] = stops;
                 if (!stops)
+                {
+                    _cellsTakingFallsColumn[count] = x;
                     _cellsTakingFalls[count++] = cell;
+                }
             }
         }
 
@@ -201,7 +203,10 @@ public partial class GravitySystem
         for (int x = 0; x < _width; x++)
         {
             for (int y = 0; y < _height && slots[x, y] == null; y++)
+            {
+                _cellsTakingFallsColumn[_cellsTakingFallsCount] = x;
                 _cellsTakingFalls[_cellsTakingFallsCount++] = (x * _height) + y;
+            }
         }
     }
 

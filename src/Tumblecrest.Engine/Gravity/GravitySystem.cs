@@ -83,6 +83,8 @@ public partial class GravitySystem : SystemBase
     private int[] _restingAt = Array.Empty<int>();
     private bool[] _hasSlot = Array.Empty<bool>();
     private int[] _cellsTakingFalls = Array.Empty<int>();
+    // The column of each of those cells, so that the walk over them, every step of a fall, divides by nothing.
+    private int[] _cellsTakingFallsColumn = Array.Empty<int>();
     private int _cellsTakingFallsCount;
 
     // What the last scan of the cells read, and what it found before holes were opened to tiles outside slots.
@@ -169,6 +171,7 @@ public partial class GravitySystem : SystemBase
         _hasSlot = new bool[_width * (_height + 1)];
         _claimCounts = new int[_width * (_height + 1)];
         _cellsTakingFalls = new int[_width * _height];
+        _cellsTakingFallsColumn = new int[_width * _height];
         _candidateMarks = new int[(_width * (_height + 1)) + 1];
         _fillVisited = new bool[_width * _height];
         _fillQueue = new int[_width * _height];

@@ -1,7 +1,9 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.InteropServices;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Utils;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Matching;
@@ -83,7 +85,7 @@ public partial class CascadeCombinationSystem
             ListRestingTilesIn(_reachCells, resting);
         }
 
-        _placesToCheck.Sort();
+        KeySort.Sort(CollectionsMarshal.AsSpan(_placesToCheck));
         foreach (int place in _placesToCheck)
             _tilesToCheck.Add((Tile)resting[place]!);
         return _tilesToCheck;

@@ -228,12 +228,17 @@ public class ShownFrameTests
     {
         var shown = new ShownFrame();
         var list = Frame();
+        var longer = Frame("more");
+        var parts = new RectF[4];
         shown.Remember(list, Clear, Screen, version: 1);
+        _ = shown.TryFindChanges(longer, Clear, Screen, version: 1, parts, out _);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 10; i++)
         {
             _ = shown.Shows(list, Clear, Screen, version: 1);
+            // lists of other lengths are lined up drawing by drawing
+            _ = shown.TryFindChanges(longer, Clear, Screen, version: 1, parts, out _);
             shown.Remember(list, Clear, Screen, version: 1);
         }
 

@@ -8,9 +8,10 @@ namespace Tumblecrest.Platform.Raylib;
 /// deadline presents at once and starts a new schedule from there (no burst of short frames to catch up). Waiting
 /// sleeps while the deadline is far and spins the last stretch, because a sleep may overshoot; yielding there instead
 /// would be worse, since on a busy machine a yielded processor may not come back for several milliseconds. Where the
-/// system sleeps finer than a millisecond, the sleep goes up to half a millisecond before the deadline (on a loaded
-/// machine all but one wake-up in a thousand came less than a seventh of a millisecond late); elsewhere it sleeps
-/// whole milliseconds up to the last two.
+/// system sleeps finer than a millisecond, the sleep goes up to a fifth of a millisecond before the deadline where the
+/// thread's wake-ups come without timer slack (on a loaded machine all but one in a thousand came less than a tenth of
+/// a millisecond late), and up to half a millisecond where they may not (a seventh); elsewhere it sleeps whole
+/// milliseconds up to the last two. Every frame spins that stretch, so it is a share of a core at rest.
 /// </summary>
 public sealed class FramePacer
 {
@@ -25,7 +26,7 @@ public sealed class FramePacer
     public FramePacer(double framesPerSecond, double? spinSeconds = null, long frequency = 0, bool? preciseSleep = null)
     {
         PreciseSleeps = preciseSleep ?? PreciseSleep.IsAvailable;
-        double spin = spinSeconds ?? (PreciseSleeps ? PreciseSpinSeconds : MillisecondSpinSeconds);
+        double spin = spinSeconds ?? (!PreciseSleeps ? MillisecondSpinSeconds : PreciseSleep.WakesTightly ? TightSpinSeconds : PreciseSpinSeconds);
         if (!(framesPerSecond > 0) || !double.IsFinite(framesPerSecond))
             throw new ArgumentOutOfRangeException(nameof(framesPerSecond), framesPerSecond, "a frame rate must be positive");
         if (!(spin >= 0) || !double.IsFinite(spin))
@@ -35,6 +36,7 @@ public sealed class FramePacer
         SpinTicks = (long)Math.Round(spin * Frequency);
     }
 
+    private const double TightSpinSeconds = 0.0002;
     private const double PreciseSpinSeconds = 0.0005;
     private const double MillisecondSpinSeconds = 0.002;
 

@@ -330,6 +330,13 @@ public sealed partial class RaylibBackend
             if (_framePart is RectF part)
                 window = window.Intersect(part);
         }
+        // Clips that do not meet leave nothing: rounded out, their empty meeting would still take in the pixel it lies
+        // on, a column or row at the design area's edge where that edge falls between pixels.
+        if (window.Width <= 0f || window.Height <= 0f)
+        {
+            RaylibApi.BeginScissorMode(0, 0, 0, 0);
+            return;
+        }
         int left = (int)MathF.Floor(window.Left), top = (int)MathF.Floor(window.Top);
         int right = (int)MathF.Ceiling(window.Right), bottom = (int)MathF.Ceiling(window.Bottom);
         RaylibApi.BeginScissorMode(left, top, Math.Max(right - left, 0), Math.Max(bottom - top, 0));

@@ -44,9 +44,9 @@ public sealed class FramePacerTests
     [InlineData(1_000_000_000, -1, 0)]
     // other clocks' ticks are turned into nanoseconds
     [InlineData(1_000_000, 1_250, 750_000)]
-    public void A_fine_sleep_goes_up_to_the_last_half_millisecond(long frequency, long remaining, long nanoseconds)
+    public void A_fine_sleep_goes_up_to_the_stretch_left_for_spinning(long frequency, long remaining, long nanoseconds)
     {
-        var pacer = new FramePacer(60, frequency: frequency, preciseSleep: true);
+        var pacer = new FramePacer(60, spinSeconds: 0.0005, frequency: frequency, preciseSleep: true);
         Assert.Equal(nanoseconds, pacer.SleepNanoseconds(remaining));
     }
 
@@ -66,6 +66,23 @@ public sealed class FramePacerTests
             pacer.WaitForPresent();
             Assert.True(System.Diagnostics.Stopwatch.GetTimestamp() - first >= i * pacer.PeriodTicks);
         }
+    }
+
+    [Fact]
+    public void A_thread_that_sleeps_finely_wakes_without_timer_slack()
+    {
+        if (!PreciseSleep.WakesTightly)
+            return;
+        long after = -1;
+        var sleeper = new Thread(() =>
+        {
+            PreciseSleep.Sleep(1_000);
+            after = PreciseSleep.CurrentSlackNanoseconds();
+        });
+        sleeper.Start();
+        sleeper.Join();
+
+        Assert.Equal(1, after);
     }
 
     [Theory]

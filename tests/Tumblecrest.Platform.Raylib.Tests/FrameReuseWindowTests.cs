@@ -86,6 +86,7 @@ public class FrameReuseWindowTests
         bool redrawsParts = false;
         RectTransform? mover = null;
         Image? recoloured = null;
+        SceneObject? appearing = null;
         int frames = 0;
         var options = new RaylibHostOptions { Width = 540, Height = 960, ClearColor = Background, VSync = false, TargetFps = 60, EnableAudio = false };
 
@@ -106,6 +107,11 @@ public class FrameReuseWindowTests
                 mover.SizeDelta = new Vector2(200f, 200f);
                 mover.AnchoredPosition = new Vector2(200f, 0f);
                 moving.AddComponent<Image>().Color = After;
+                appearing = main.SceneObject.CreateRectChild("appearing");
+                appearing.Rect().SizeDelta = new Vector2(100f, 100f);
+                appearing.Rect().AnchoredPosition = new Vector2(0f, 600f);
+                appearing.AddComponent<Image>().Color = Recoloured;
+                appearing.SetActive(false);
             });
             ui.Runtime.Scenes.Load("Rest");
             ui.Drawn += () =>
@@ -119,6 +125,8 @@ public class FrameReuseWindowTests
                         // recoloured square is a part of its own
                         mover!.AnchoredPosition += new Vector2(0f, -100f);
                         recoloured!.Color = Recoloured;
+                        // and a drawing that was not there, a part of its own again
+                        appearing!.SetActive(true);
                         break;
                     case 5:
                         partsAfter = backend.PartsDrawn;
@@ -136,7 +144,7 @@ public class FrameReuseWindowTests
 
         if (!redrawsParts)
             return;
-        Assert.Equal(partsBefore + 2, partsAfter);
+        Assert.Equal(partsBefore + 3, partsAfter);
         Assert.NotNull(part);
         Assert.NotNull(whole);
         Assert.Equal(whole.Rgba, part.Rgba);
@@ -144,5 +152,7 @@ public class FrameReuseWindowTests
         WindowSmokeTests.AssertNear(Background, part.GetPixel(370, 450));
         WindowSmokeTests.AssertNear(After, part.GetPixel(370, 550));
         WindowSmokeTests.AssertNear(Recoloured, part.GetPixel(170, 480));
+        // design (540, 360): the square that appeared
+        WindowSmokeTests.AssertNear(Recoloured, part.GetPixel(270, 180));
     }
 }

@@ -57,6 +57,66 @@ public class FrugalDrawingWindowTests
             WindowSmokeTests.AssertNear(Background, pixels.GetPixel(x, y));
     }
 
+    [WindowTheory]
+    [InlineData(540, 960)]
+    // bars on both sides, and the design area's edges between pixels
+    [InlineData(541, 961)]
+    // the smallest window: a pixel is six units
+    [InlineData(180, 320)]
+    public void Leaving_out_the_drawings_inside_clips_off_the_screen_shows_what_drawing_them_shows(int width, int height)
+    {
+        var screen = new RectF(0f, 0f, 1080f, 1920f);
+        var wide = new RectF(-3000f, -3000f, 7000f, 8000f);
+        var list = new DrawList();
+        var renderer = new DrawListRenderer();
+        int skipped = 0;
+        // clips beside every edge, from one that reaches over it to ones well clear of it
+        foreach (float gap in new[] { -1f, 0f, 0.5f, 1f, 3f, 7f, 8.5f, 9f, 12f, 40f })
+        {
+            foreach (var clip in new[]
+            {
+                new RectF(1080f + gap, 300f, 200f, 400f),
+                new RectF(-200f - gap, 300f, 200f, 400f),
+                new RectF(300f, 1920f + gap, 400f, 200f),
+                new RectF(300f, -200f - gap, 400f, 200f),
+            })
+            {
+                list.PushClipRect(clip);
+                list.AddRect(wide, Color.FromBytes((byte)(40 + skipped * 5), 200, 90, 160));
+                list.PopClipRect();
+                skipped++;
+            }
+        }
+        PixelImage? everything = null, culled = null;
+        var options = new RaylibHostOptions { Width = width, Height = height, ClearColor = Background, VSync = false, TargetFps = 0 };
+
+        RaylibHost.Run(options, platform =>
+        {
+            var backend = (RaylibBackend)platform;
+            int frame = 0;
+            return _ =>
+            {
+                // without a screen the renderer leaves nothing out
+                renderer.Screen = frame == 0 ? null : screen;
+                renderer.Render(list, backend);
+                if (frame == 0)
+                {
+                    everything = backend.ReadPixels(RenderTargetHandle.None);
+                }
+                else
+                {
+                    culled = backend.ReadPixels(RenderTargetHandle.None);
+                    backend.RequestQuit();
+                }
+                frame++;
+            };
+        });
+
+        Assert.NotNull(everything);
+        Assert.NotNull(culled);
+        Assert.Equal(everything.Rgba, culled.Rgba);
+    }
+
     [WindowFact]
     public void A_cameras_sprite_masks_are_gone_once_it_has_drawn_so_the_next_camera_sees_through_them()
     {

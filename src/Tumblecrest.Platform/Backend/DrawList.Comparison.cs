@@ -12,10 +12,11 @@ public sealed partial class DrawList
     /// <summary>
     /// Where this list draws differently from <paramref name="other"/>, when the two differ only in drawings: boxes (in
     /// the lists' units) that hold every differing drawing as each list has it, as many as <paramref name="boxes"/>
-    /// has room for, none when nothing differs. Drawings whose boxes meet, or come within a few units, share one; when
-    /// there are more apart than there is room, a drawing joins the box it grows least. False when the lists differ in
-    /// more than drawings (their length or order, a clip, a mask or one of its shapes, a material), or a differing
-    /// drawing's box is not known: then all of the picture may change. Sorts both first.
+    /// has room for, none when nothing differs. A drawing one list has and the other lacks (a sparkle shown for a
+    /// moment, a line of text grown by a letter) differs as well. Drawings whose boxes meet, or come within a few units,
+    /// share one; when there are more apart than there is room, a drawing joins the box it grows least. False when the
+    /// lists differ in more than drawings (a clip, a mask or one of its shapes, a material of one of the same
+    /// drawings), or a differing drawing's box is not known: then all of the picture may change. Sorts both first.
     /// </summary>
     public bool TryFindChangedBoxes(DrawList other, Span<RectF> boxes, out int count)
     {
@@ -28,13 +29,13 @@ public sealed partial class DrawList
         if (_count != other._count || _vertexCount != other._vertexCount || _pointCount != other._pointCount
             || _materialCount != other._materialCount || !_sorted.AsSpan(0, _count).SequenceEqual(other._sorted.AsSpan(0, _count)))
         {
-            return false;
+            return TryLineUpChangedBoxes(other, boxes, out count);
         }
 
         for (int i = 0; i < _materialCount; i++)
         {
             if (_materials[i] != other._materials[i])
-                return false;
+                return TryLineUpChangedBoxes(other, boxes, out count);
         }
 
         bool inShape = false;
@@ -66,7 +67,97 @@ public sealed partial class DrawList
             AddBox(boxes, ref count, Union(now, then));
         }
 
-        // boxes grown since they were apart may meet now
+        JoinMeetingBoxes(boxes, ref count);
+        return true;
+    }
+
+    /// <summary>
+    /// The changed boxes of lists that differ in length or in where their drawings lie in the buffers: both are walked
+    /// in their sorted order, and a drawing is taken for the other list's drawing at the same place when they are of
+    /// one kind, order, texture, material, mask interaction and size; a drawing without such a partner is one list's
+    /// alone, the one earlier in the order first. Clips and masks must pair as they are, so every drawing left the
+    /// same is drawn the same, under the same clips and masks and after the same drawings but for changed ones, and
+    /// only the changed ones' pixels can differ.
+    /// </summary>
+    private bool TryLineUpChangedBoxes(DrawList other, Span<RectF> boxes, out int count)
+    {
+        count = 0;
+        int i = 0, j = 0;
+        bool inShape = false;
+        while (i < _count || j < other._count)
+        {
+            bool mineLeft = i < _count, theirsLeft = j < other._count;
+            ref readonly var mine = ref mineLeft ? ref _commands[_sorted[i]] : ref _commands[0];
+            ref readonly var theirs = ref theirsLeft ? ref other._commands[other._sorted[j]] : ref other._commands[0];
+            bool mineDraws = mineLeft && mine.Kind < DrawCommandKind.PushClipRect;
+            bool theirsDraws = theirsLeft && theirs.Kind < DrawCommandKind.PushClipRect;
+            if (mineLeft && theirsLeft && mineDraws == theirsDraws && SamePlace(other, in mine, in theirs))
+            {
+                if (!SameContent(other, in mine, in theirs))
+                {
+                    if (!mineDraws || inShape || !TryGetBox(in mine, out var now) || !other.TryGetBox(in theirs, out var then))
+                        return false;
+                    AddBox(boxes, ref count, Union(now, then));
+                }
+                else if (!mineDraws)
+                {
+                    if (mine.Kind is DrawCommandKind.BeginStencilMask or DrawCommandKind.BeginWorldMask)
+                        inShape = true;
+                    else if (mine.Kind is DrawCommandKind.EndStencilMask or DrawCommandKind.EndWorldMask or DrawCommandKind.ClearWorldMask)
+                        inShape = false;
+                }
+                i++;
+                j++;
+                continue;
+            }
+
+            // a drawing one list has alone; a clip or a mask never is
+            if (inShape || (mineLeft && !mineDraws && (!theirsLeft || !theirsDraws)))
+                return false;
+            int byOrder = !mineDraws ? 1 : !theirsDraws ? -1 : mine.Order.CompareTo(theirs.Order);
+            if (byOrder <= 0)
+            {
+                if (!TryGetBox(in mine, out var alone))
+                    return false;
+                AddBox(boxes, ref count, alone);
+                i++;
+            }
+            if (byOrder >= 0)
+            {
+                if (!other.TryGetBox(in theirs, out var alone))
+                    return false;
+                AddBox(boxes, ref count, alone);
+                j++;
+            }
+        }
+
+        JoinMeetingBoxes(boxes, ref count);
+        return true;
+    }
+
+    private bool SamePlace(DrawList other, in DrawCommand mine, in DrawCommand theirs) =>
+        mine.Kind == theirs.Kind && mine.Order == theirs.Order && mine.Texture == theirs.Texture && mine.MaskInteraction == theirs.MaskInteraction
+        && mine.VertexCount == theirs.VertexCount && GetMaterial(mine.Material) == other.GetMaterial(theirs.Material);
+
+    private bool SameContent(DrawList other, in DrawCommand mine, in DrawCommand theirs)
+    {
+        if (mine.Source != theirs.Source || mine.Bounds != theirs.Bounds || mine.Pivot != theirs.Pivot || !mine.Rotation.Equals(theirs.Rotation)
+            || mine.Color != theirs.Color || mine.Color2 != theirs.Color2 || !mine.Radius.Equals(theirs.Radius)
+            || !mine.Thickness.Equals(theirs.Thickness) || mine.PointA != theirs.PointA || mine.PointB != theirs.PointB)
+        {
+            return false;
+        }
+        return mine.Kind switch
+        {
+            DrawCommandKind.Quads => MemoryMarshal.AsBytes(GetVertices(in mine)).SequenceEqual(MemoryMarshal.AsBytes(other.GetVertices(in theirs))),
+            DrawCommandKind.Polygon => MemoryMarshal.AsBytes(GetPoints(in mine)).SequenceEqual(MemoryMarshal.AsBytes(other.GetPoints(in theirs))),
+            _ => true,
+        };
+    }
+
+    // boxes grown since they were apart may meet now
+    private static void JoinMeetingBoxes(Span<RectF> boxes, ref int count)
+    {
         for (int i = 0; i < count; i++)
         {
             for (int j = i + 1; j < count; j++)
@@ -80,7 +171,6 @@ public sealed partial class DrawList
                 }
             }
         }
-        return true;
     }
 
     // boxes this close are drawn as one: a pass over the list for each box costs more than the pixels between them

@@ -10,8 +10,9 @@ namespace Tumblecrest.Platform.Backend;
 /// bit of their own, and materials switch only when the next drawing's differs from the last. A suspended run draws
 /// as if no clip or mask were open, for graphics that are exempt from the masks around them. Given the screen, the
 /// drawings beneath the last opaque one that covers all of it (a camera's background, a full-screen picture) are left
-/// out, and so are drawings in a fully clear colour: nothing of them could be seen, and a software rasteriser would
-/// pay for every one of their pixels.
+/// out, and so are drawings in a fully clear colour and drawings inside a clip that lies wholly off the screen (or off
+/// the part a pass draws): nothing of them could be seen, and a software rasteriser would pay for every one of their
+/// pixels or at least their setup.
 /// </summary>
 public sealed class DrawListRenderer
 {
@@ -136,8 +137,11 @@ public sealed class DrawListRenderer
                 default:
                     // Mask shapes write only the stencil, which neither a cover nor a clear colour keeps from
                     // mattering, so they always draw.
-                    if (!_writingWorldMask && _openMaskStart < 0 && (i < _firstSeen || IsInvisible(list, in command) || IsOutsidePart(list, i, in command)))
+                    if (!_writingWorldMask && _openMaskStart < 0
+                        && (i < _firstSeen || IsClippedAway() || IsInvisible(list, in command) || IsOutsidePart(list, i, in command)))
+                    {
                         break;
+                    }
                     if (_writingWorldMask)
                         NoteWorldMask(list, i, in command);
                     else if (_openMaskStart < 0 && command.MaskInteraction != _interaction && !SameUnderCurrentStencil(list, in command))
@@ -261,6 +265,24 @@ public sealed class DrawListRenderer
         _boxList = list;
         _boxChanges = list.Changes;
     }
+
+    /// <summary>
+    /// Whether the clip in force lies wholly outside what this pass draws onto (the part, else the screen), so no
+    /// drawing inside it can show: a scrolled page beside the screen, say, whose drawings would each cost their
+    /// submission and setup only to be clipped away. A suspended run is clipped by nothing.
+    /// </summary>
+    private bool IsClippedAway()
+    {
+        if (_clipDepth == 0 || _suspended || (Part ?? Screen) is not RectF area)
+            return false;
+        var clip = _clips[_clipDepth - 1];
+        return clip.Right < area.Left - ClipMargin || clip.Left > area.Right + ClipMargin
+            || clip.Bottom < area.Top - ClipMargin || clip.Top > area.Bottom + ClipMargin;
+    }
+
+    // A backend's scissor takes in every pixel its clip touches, so it may reach a pixel further than the clip itself;
+    // eight units are more than a pixel of the smallest window.
+    private const float ClipMargin = 8f;
 
     private bool IsOutsidePart(DrawList list, int index, in DrawCommand command)
     {

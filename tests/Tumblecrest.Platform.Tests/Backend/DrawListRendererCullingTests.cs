@@ -250,6 +250,83 @@ public class DrawListRendererCullingTests
         Assert.Equal(6, Render().Count);
     }
 
+    public enum Clip
+    {
+        BesideTheScreen,
+        BelowTheScreen,
+        JustPastTheScreensEdge,
+        InsideAClipBesideTheScreen,
+        BesideTheScreenButSuspended,
+        AcrossTheScreen,
+        ApartFromThePart,
+        TouchingThePart,
+    }
+
+    [Theory]
+    [InlineData(Clip.BesideTheScreen, false)]
+    [InlineData(Clip.BelowTheScreen, false)]
+    [InlineData(Clip.JustPastTheScreensEdge, true)]
+    [InlineData(Clip.InsideAClipBesideTheScreen, false)]
+    [InlineData(Clip.BesideTheScreenButSuspended, true)]
+    [InlineData(Clip.AcrossTheScreen, true)]
+    [InlineData(Clip.ApartFromThePart, false)]
+    [InlineData(Clip.TouchingThePart, true)]
+    public void Drawings_inside_a_clip_wholly_off_what_the_pass_draws_are_left_out_and_those_after_it_are_not(Clip clip, bool drawn)
+    {
+        var inner = Color.FromBytes(10, 200, 10);
+        // translucent, so it hides nothing beneath it
+        var after = Color.FromBytes(200, 10, 10, 128);
+        var shape = Color.FromBytes(90, 90, 90);
+        // a drawing reaching over the whole screen: only the clip keeps it off
+        var wide = new RectF(-2000f, -2000f, 6000f, 6000f);
+        switch (clip)
+        {
+            case Clip.BesideTheScreen or Clip.BesideTheScreenButSuspended:
+                _list.PushClipRect(new RectF(1170f, 0f, 900f, 1920f));
+                break;
+            case Clip.BelowTheScreen:
+                _list.PushClipRect(new RectF(0f, 1940f, 1080f, 300f));
+                break;
+            case Clip.JustPastTheScreensEdge:
+                // a scissor rounds out to whole pixels, so a clip a unit or two off the edge may still reach a pixel
+                _list.PushClipRect(new RectF(1082f, 0f, 100f, 1920f));
+                break;
+            case Clip.InsideAClipBesideTheScreen:
+                _list.PushClipRect(new RectF(1170f, 0f, 900f, 1920f));
+                _list.PushClipRect(new RectF(1200f, 100f, 100f, 100f));
+                break;
+            case Clip.AcrossTheScreen:
+                _list.PushClipRect(new RectF(1000f, 0f, 900f, 1920f));
+                break;
+            case Clip.ApartFromThePart:
+                _renderer.Part = new RectF(100f, 100f, 100f, 100f);
+                _list.PushClipRect(new RectF(300f, 100f, 100f, 100f));
+                break;
+            case Clip.TouchingThePart:
+                _renderer.Part = new RectF(100f, 100f, 100f, 100f);
+                _list.PushClipRect(new RectF(195f, 100f, 100f, 100f));
+                break;
+        }
+        if (clip == Clip.BesideTheScreenButSuspended)
+            _list.SuspendMasks();
+        _list.AddRect(wide, inner);
+        if (clip == Clip.BesideTheScreenButSuspended)
+            _list.ResumeMasks();
+        // a mask's shape is drawn all the same: its pass and its removal must stay paired
+        _list.BeginStencilMask();
+        _list.AddRect(wide, shape);
+        _list.EndStencilMask();
+        _list.PopStencilMask();
+        if (clip == Clip.InsideAClipBesideTheScreen)
+            _list.PopClipRect();
+        _list.PopClipRect();
+        _list.AddRect(wide, after);
+
+        var colours = Render().Select(draw => draw.Color).ToList();
+
+        Assert.Equal(drawn ? [inner, shape, shape, after] : [shape, shape, after], colours);
+    }
+
     public enum Move
     {
         ClearedAndAddedAgain,

@@ -17,7 +17,23 @@ public class ShownFrameTests
         list.SetOrder(0, 0, 1);
         list.AddSprite(change == "texture" ? new TextureHandle(4) : Atlas, new RectF(0f, 0f, 64f, 64f),
             new RectF(change switch { "place" => 100.5f, "back" => 99.5f, _ => 100f }, change == "lower" ? 100.5f : 100f, 64f, 64f), change == "colour" ? Color.FromBytes(255, 255, 254) : Color.White);
-        list.AddQuad(Atlas, new(0f, change == "vertex" ? 10.25f : 10f), new(0f, 0f), new(10f, 0f), new(10f, 10f), new RectF(0f, 0f, 1f, 1f), Color.White);
+        if (change == "longer")
+        {
+            // a line of text grown by a letter: one drawing of more quads
+            var letters = list.AddQuads(Atlas, 2);
+            for (int letter = 0; letter < 2; letter++)
+            {
+                float left = letter * 20f;
+                letters[letter * 4] = new QuadVertex(new(left, 10f), new(0f, 1f), Color.White);
+                letters[letter * 4 + 1] = new QuadVertex(new(left, 0f), new(0f, 0f), Color.White);
+                letters[letter * 4 + 2] = new QuadVertex(new(left + 10f, 0f), new(1f, 0f), Color.White);
+                letters[letter * 4 + 3] = new QuadVertex(new(left + 10f, 10f), new(1f, 1f), Color.White);
+            }
+        }
+        else if (change != "fewer")
+        {
+            list.AddQuad(Atlas, new(0f, change == "vertex" ? 10.25f : 10f), new(0f, 0f), new(10f, 0f), new(10f, 10f), new RectF(0f, 0f, 1f, 1f), Color.White);
+        }
         list.AddTriangle(new(0f, 0f), new(5f, 0f), new(0f, change == "point" ? 6f : 5f), Color.White);
         list.PushClipRect(new RectF(0f, 0f, change == "clip" ? 501f : 500f, 500f));
         float tint = change == "material" ? 0.75f : 0.5f;
@@ -29,6 +45,11 @@ public class ShownFrameTests
         list.AddRect(new RectF(0f, 0f, 1080f, 1920f), Color.Black);
         if (change == "more")
             list.AddCircle(new(50f, 50f), 5f, Color.White);
+        if (change == "clip more")
+        {
+            list.PushClipRect(new RectF(0f, 0f, 50f, 50f));
+            list.PopClipRect();
+        }
         return list;
     }
 
@@ -58,6 +79,9 @@ public class ShownFrameTests
     [InlineData("material")]
     [InlineData("order")]
     [InlineData("more")]
+    [InlineData("fewer")]
+    [InlineData("longer")]
+    [InlineData("clip more")]
     public void Any_change_of_the_drawing_is_drawn(string change)
     {
         var shown = new ShownFrame();
@@ -75,6 +99,14 @@ public class ShownFrameTests
     [InlineData("texture", 100f, 100f, 164f, 164f)]
     [InlineData("vertex", 0f, 0f, 10f, 10.25f)]
     [InlineData("point", 0f, 0f, 5f, 6f)]
+    // the rectangle's material is its own: only its pixels change
+    [InlineData("material", 10f, 10f, 30f, 30f)]
+    // a drawing added, or gone from between others (whose vertices move up in the buffer), is found where it is
+    [InlineData("more", 45f, 45f, 55f, 55f)]
+    [InlineData("fewer", 0f, 0f, 10f, 10f)]
+    [InlineData("longer", 0f, 0f, 30f, 10f)]
+    // the backdrop now drawn last: where it was and where it is now, all of the screen
+    [InlineData("order", 0f, 0f, 1080f, 1920f)]
     public void A_change_of_drawings_alone_is_found_where_it_is(string change, float left, float top, float right, float bottom)
     {
         var shown = new ShownFrame();
@@ -87,12 +119,10 @@ public class ShownFrameTests
         Assert.Equal(0, none);
     }
 
-    // A clip, a material, another order or another length may change any part of the picture.
+    // A clip changed, added or gone may change any part of the picture.
     [Theory]
     [InlineData("clip")]
-    [InlineData("material")]
-    [InlineData("order")]
-    [InlineData("more")]
+    [InlineData("clip more")]
     public void A_change_beyond_the_drawings_leaves_no_part_known(string change)
     {
         var shown = new ShownFrame();
@@ -198,12 +228,17 @@ public class ShownFrameTests
     {
         var shown = new ShownFrame();
         var list = Frame();
+        var longer = Frame("more");
+        var parts = new RectF[4];
         shown.Remember(list, Clear, Screen, version: 1);
+        _ = shown.TryFindChanges(longer, Clear, Screen, version: 1, parts, out _);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 10; i++)
         {
             _ = shown.Shows(list, Clear, Screen, version: 1);
+            // lists of other lengths are lined up drawing by drawing
+            _ = shown.TryFindChanges(longer, Clear, Screen, version: 1, parts, out _);
             shown.Remember(list, Clear, Screen, version: 1);
         }
 

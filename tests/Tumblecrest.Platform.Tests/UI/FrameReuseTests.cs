@@ -99,14 +99,14 @@ public class FrameReuseTests
     }
 
     [Fact]
-    public void Where_parts_may_be_drawn_a_changed_drawing_draws_its_own_box_and_a_new_one_the_whole_frame()
+    public void Where_parts_may_be_drawn_a_changed_a_new_or_a_gone_drawing_draws_its_own_box()
     {
         var (ui, box) = Resting();
         using var _ui = ui;
         ui.Backend.RedrawsParts = true;
         var other = ui.BoxAt(ui.Root, "other", 500f, 500f, 50f, 50f, Color.White);
         ui.Frame();
-        Assert.Empty(ui.Backend.FrameParts);
+        Assert.Equal([ui.Backend.Draws.Single(draw => draw.Bounds.X == 500f).Bounds], ui.Backend.FrameParts);
 
         var boxColour = Color.FromBytes(10, 20, 30);
         box.Color = boxColour;
@@ -124,9 +124,16 @@ public class FrameReuseTests
         Assert.Equal([RectF.FromEdges(before.Left, after.Top, before.Right, before.Bottom)], ui.Backend.FrameParts);
         Assert.Equal(20f, before.Top - after.Top);
 
-        ui.BoxAt(ui.Root, "new", 0f, 0f, 5f, 5f, Color.White);
+        var newColour = Color.FromBytes(0, 100, 200);
+        var added = ui.BoxAt(ui.Root, "new", 0f, 0f, 5f, 5f, newColour);
         ui.Frame();
-        Assert.Empty(ui.Backend.FrameParts);
+        var shown = BoundsOf(ui, newColour);
+        Assert.Equal([shown], ui.Backend.FrameParts);
+
+        added.SceneObject.SetActive(false);
+        ui.Frame();
+        Assert.Equal([shown], ui.Backend.FrameParts);
+        Assert.DoesNotContain(ui.Backend.Draws, draw => draw.Color == newColour);
     }
 
     private static RectF BoundsOf(SceneTest ui, Color colour) => ui.Backend.Draws.Single(draw => draw.Color == colour).Bounds;

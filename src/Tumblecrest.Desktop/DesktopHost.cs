@@ -38,7 +38,7 @@ public static class DesktopHost
     public static int Run(DesktopOptions options, Action<AppRoot, RaylibBackend>? started = null)
     {
         ArgumentNullException.ThrowIfNull(options);
-        NativeHeap.LimitArenas();
+        NativeHeap.Configure();
         SoftwareRasteriser.LimitThreads();
         var figures = options.FrameTimesFile is null ? null : new RunFigures(options.QuitAfterSeconds);
         figures?.Stage("host");

@@ -3,19 +3,39 @@ using System.Runtime.InteropServices;
 namespace Tumblecrest.Desktop;
 
 /// <summary>
-/// The C heap's settings for the game's process. The C library gives every thread that allocates an arena of its own,
-/// up to eight a core: the software rasteriser's threads, the image decoders and the thread pool each kept one, and
-/// each arena keeps what was freed in it for its own thread. A couple of arenas serve the same allocations with
-/// megabytes less held back; the threads that allocate on the hot path are few, so they hardly ever meet on a lock.
+/// The C heap's settings for the game's process.
+/// The C library gives every thread that allocates an arena of its own, up to eight a core: the software rasteriser's
+/// threads, the image decoders and the thread pool each kept one, and each arena keeps what was freed in it for its own
+/// thread. A couple of arenas serve the same allocations with megabytes less held back; the threads that allocate on
+/// the hot path are few, so they hardly ever meet on a lock.
+/// Blocks as large as a decoded picture or a texture's pixels are mapped apart and given back to the system when freed.
+/// Left to itself the C library raises that bar to the largest block freed so far: once the first picture was uploaded
+/// and its pixels freed, every later picture and texture came from the heap, where freed space stays with the process,
+/// and the start-up's decoded pictures held their megabytes to the end. Blocks this large are allocated only while the
+/// game loads, never in a frame's drawing.
 /// </summary>
-internal static partial class NativeHeap
+public static partial class NativeHeap
 {
     public const int Arenas = 2;
 
+    /// <summary>Blocks of this many bytes or more are mapped apart: the pixels of a picture of 256 by 128 or larger.</summary>
+    public const int LargeBlockBytes = 128 * 1024;
+
+    /// <summary>
+    /// Free space the heap keeps at its top before giving it back. Fixing the bar above fixes this one too, at its
+    /// smallest; the rasteriser takes and frees a few blocks of scene data every frame, and with the smallest the heap
+    /// grew and shrank by them each frame, a system call and fresh pages every time.
+    /// </summary>
+    public const int KeptTopBytes = 2 * 1024 * 1024;
+
     private const int ArenaMaxOption = -8;
 
-    /// <summary>Set before the threads that allocate start; false where the C library has no such setting.</summary>
-    public static bool LimitArenas()
+    private const int MapThresholdOption = -3;
+
+    private const int TrimThresholdOption = -1;
+
+    /// <summary>Set before the threads that allocate start; false where the C library has no such settings.</summary>
+    public static bool Configure()
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -24,7 +44,9 @@ internal static partial class NativeHeap
 
         try
         {
-            return SetOption(ArenaMaxOption, Arenas) == 1;
+            return SetOption(MapThresholdOption, LargeBlockBytes) == 1
+                & SetOption(TrimThresholdOption, KeptTopBytes) == 1
+                & SetOption(ArenaMaxOption, Arenas) == 1;
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {

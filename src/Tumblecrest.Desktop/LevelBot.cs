@@ -1,5 +1,5 @@
-using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
+using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
 using Tumblecrest.Client.Lobby.Features.Tutorials.View;

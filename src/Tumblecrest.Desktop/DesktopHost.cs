@@ -82,6 +82,7 @@ public static class DesktopHost
         // The atlases and backgrounds decode on worker threads while the window opens; the first screen's load then only uploads them.
         using var prefetch = ImagePrefetch.Start(PrefetchedImages(contentRoot));
         var warming = StartUpWarming.StartIfCoresToSpare(contentRoot);
+        _ = AnswerContracts.StartIfCoresToSpare();
         if (figures is not null)
         {
             warming?.ContinueWith(_ => figures.Stage("warmed"), TaskScheduler.Default);

@@ -1,5 +1,8 @@
+using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.StandIns;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
+using Tumblecrest.Client.Lobby.Features.Tutorials.View;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Runtime;
@@ -15,6 +18,9 @@ public sealed class LevelBot : IBot
 {
     private const int AnswerEveryFrames = 30;
 
+    // How long the hand shows a tutorial's move before the bot makes it, as a player who watches it first.
+    private const int ShownMoveFrames = 40;
+
     private readonly LevelScene _level;
     private readonly Random _random;
     private readonly GameRuntime? _runtime;
@@ -25,6 +31,7 @@ public sealed class LevelBot : IBot
     private int _outcomesSeen;
     private int _swipeFrames = -1;
     private int _endedFrames;
+    private int _shownFrames;
     private readonly bool _answersEnds;
 
     /// <param name="runtime">
@@ -90,6 +97,11 @@ public sealed class LevelBot : IBot
         // In play every outcome so far is answered.
         _outcomesSeen = _level.Lobby.Outcomes.Count;
         _endedFrames = 0;
+        if (_runtime is not null && FollowTutorial(_runtime))
+        {
+            return;
+        }
+
         if (!_level.IsPlayable || _level.Holder.Field is not { } field)
         {
             _swipeFrames = -1;
@@ -114,8 +126,8 @@ public sealed class LevelBot : IBot
             }
         }
 
-        SearchAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        SearchTicks = System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        SearchAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        SearchTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         if (_moves.Count == 0)
         {
             // A board of boosters next to each other offers no swap that matches: a booster is tapped instead.
@@ -134,6 +146,62 @@ public sealed class LevelBot : IBot
         _level.Holder.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
         _swipeFrames = 0;
         Moves++;
+    }
+
+    // A teaching level's tutorial takes only the move it shows: its swipe, or a tap through the board's one hole. The
+    // bot makes that move once the hand has shown it for a while, and no other while the tutorial shows one. True while
+    // a shown move leaves no room for a move of the bot's own.
+    private bool FollowTutorial(GameRuntime runtime)
+    {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var (drag, input) = ShownMove(runtime);
+        SearchAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        SearchTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        if (drag is null && input is null)
+        {
+            _shownFrames = 0;
+            return false;
+        }
+
+        if (++_shownFrames < ShownMoveFrames)
+        {
+            return true;
+        }
+
+        _shownFrames = 0;
+        if (drag?.PlayShownSwipe() == true || input?.TapFirstHole() == true)
+        {
+            _swipeFrames = 0;
+            Moves++;
+        }
+
+        return true;
+    }
+
+    // The overlay's swipe while one is shown, else its input mask while it has a hole open.
+    private static (DragView? Drag, InputRectView? Input) ShownMove(GameRuntime runtime)
+    {
+        if (TargetFinderHelper.FindComponentByTag<TutorialGameView>(runtime, TutorialSceneTemplate.Tag)?.View is not TutorialView overlay)
+        {
+            return (null, null);
+        }
+
+        InputRectView? input = null;
+        foreach (var part in overlay.Subsystems)
+        {
+            if (part is DragView { DragViewData: not null, SceneObject.ActiveInHierarchy: true } drag && part.Id == BoardViewIds.Drag)
+            {
+                return (drag, null);
+            }
+
+            if (part is InputRectView { MaskButtonHelper.UsedItems.Count: > 0 } mask && mask.Context is not null)
+            {
+                input ??= mask;
+            }
+        }
+
+        return (null, input);
     }
 
     // A loop, not a lambda: a lambda over the field would make its closure on every step, searching or not.

@@ -15,6 +15,11 @@ public class UITimerComponent : BaseUITimerComponent
         HMMSSFormating = 5,
     }
 
+    private Format _shownFormat;
+    private long _shownSecond;
+    private bool _shownNegative;
+    private string? _shownText;
+
     public Format CurrentFormat { get; set; }
 
     /// <summary>Switch the format by the hours left.</summary>
@@ -46,28 +51,47 @@ public class UITimerComponent : BaseUITimerComponent
                     return span.ConvertTimeSpanToDMFormat();
                 case Format.MMSSFormatting:
                     CurrentFormat = Format.MSSFormatting;
-                    return span.ConvertTimeSpanToMSSFormat();
+                    return Text(Format.MSSFormatting, span);
                 case Format.MSSFormatting:
-                    return span.ConvertTimeSpanToMSSFormat();
+                    return Text(Format.MSSFormatting, span);
                 case Format.HHMMSSFormatiing:
                     CurrentFormat = Format.HMSSFormatting;
-                    return span.ConvertTimeSpanToHMSSFormat();
+                    return Text(Format.HMSSFormatting, span);
                 case Format.HMSSFormatting:
-                    return span.ConvertTimeSpanToHMSSFormat();
+                    return Text(Format.HMSSFormatting, span);
                 case Format.HMMSSFormating:
-                    return span.ConvertTimeSpanToHMMSSFormat();
+                    return Text(Format.HMMSSFormating, span);
             }
         }
 
-        return CurrentFormat switch
+        return CurrentFormat == Format.DaysFormatting ? span.ConvertTimeSpanToDMFormat() : Text(CurrentFormat, span);
+    }
+
+    // A countdown asks for its text every frame and the text changes once a second: the digits of the same whole
+    // second (and sign) in the same format are the same, so the last text is handed out again instead of formatted
+    // anew. The days format is always made afresh, as its words follow the language.
+    private string Text(Format format, TimeSpan span)
+    {
+        long second = span.Ticks / TimeSpan.TicksPerSecond;
+        bool negative = span.Ticks < 0;
+        if (_shownText is not null && format == _shownFormat && second == _shownSecond && negative == _shownNegative)
         {
-            Format.DaysFormatting => span.ConvertTimeSpanToDMFormat(),
+            return _shownText;
+        }
+
+        string text = format switch
+        {
             Format.MMSSFormatting => span.ConvertTimeSpanToMMSSFormat(),
             Format.MSSFormatting => span.ConvertTimeSpanToMSSFormat(),
             Format.HMSSFormatting => span.ConvertTimeSpanToHMSSFormat(),
             Format.HMMSSFormating => span.ConvertTimeSpanToHMMSSFormat(),
             _ => span.ConvertTimeSpanToHHMMSSFormat(),
         };
+        _shownFormat = format;
+        _shownSecond = second;
+        _shownNegative = negative;
+        _shownText = text;
+        return text;
     }
 
     /// <summary>

@@ -35,6 +35,7 @@ public static class SceneObjectCopier
         var pairs = new List<(Behaviour Source, Behaviour Copy)>();
         var copy = CopyTree(runtime, original, map, pairs);
         copy.Name = original.Name + "(Clone)";
+        UI.RectTransform.Resized();
         foreach (var (source, target) in pairs)
         {
             CopyFields(source, target, source.GetType(), typeof(Behaviour), map);

@@ -88,10 +88,13 @@ public class Transform
     public Vector2 InverseTransformPoint(Vector2 worldPoint) => Vector2.Transform(worldPoint, WorldToLocal);
 
     /// <summary>The matrix from this transform's space to its parent's: scale, then rotate, then move.</summary>
+    /// <remarks>Most transforms never turn: theirs is the scale and the move, with no sine or cosine to take.</remarks>
     protected virtual Matrix3x2 ComputeLocalMatrix() =>
-        Matrix3x2.CreateScale(_localScale)
-        * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f))
-        * Matrix3x2.CreateTranslation(_localPosition);
+        _localRotation == 0f
+            ? new Matrix3x2(_localScale.X, 0f, 0f, _localScale.Y, _localPosition.X, _localPosition.Y)
+            : Matrix3x2.CreateScale(_localScale)
+                * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f))
+                * Matrix3x2.CreateTranslation(_localPosition);
 
     /// <summary>Called after the object moved under another parent (or to a scene root).</summary>
     protected virtual void OnParentChanged()

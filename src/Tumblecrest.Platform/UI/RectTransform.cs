@@ -12,6 +12,12 @@ namespace Tumblecrest.Platform.UI;
 /// </summary>
 public sealed class RectTransform : Transform
 {
+    // Grows with every change anywhere that can change a rectangle's size: anchors, a size delta, a new parent. A
+    // size depends on the sizes up the whole chain of parents; it is kept until the next such change.
+    private static long _sizeVersion;
+
+    private long _sizeComputedAt = -1;
+    private Vector2 _size;
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
     private Vector2 _pivot = new(0.5f, 0.5f);
@@ -22,13 +28,13 @@ public sealed class RectTransform : Transform
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set => SetLayout(ref _anchorMin, value);
+        set => SetLayout(ref _anchorMin, value, resizes: true);
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set => SetLayout(ref _anchorMax, value);
+        set => SetLayout(ref _anchorMax, value, resizes: true);
     }
 
     /// <summary>The point the element turns and scales about, as a fraction of its rectangle (0,0 lower left).</summary>
@@ -53,7 +59,7 @@ public sealed class RectTransform : Transform
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set => SetLayout(ref _sizeDelta, value);
+        set => SetLayout(ref _sizeDelta, value, resizes: true);
     }
 
     /// <summary>The element's rectangle in its local space (Y up, so <see cref="RectF.Y"/> is the lower edge).</summary>
@@ -74,6 +80,7 @@ public sealed class RectTransform : Transform
         {
             var offset = value - OffsetMin;
             _sizeDelta -= offset;
+            Resized();
             AnchoredPosition += offset * (Vector2.One - _pivot);
         }
     }
@@ -86,6 +93,7 @@ public sealed class RectTransform : Transform
         {
             var offset = value - OffsetMax;
             _sizeDelta += offset;
+            Resized();
             AnchoredPosition += offset * _pivot;
         }
     }
@@ -153,12 +161,21 @@ public sealed class RectTransform : Transform
     {
         // a new parent has another rectangle: keep the anchored position, the local position follows
         _writtenPosition = LocalPosition;
+        Resized();
     }
+
+    /// <summary>Drops every kept size: for trees made without the setters, such as copies, whose fields hold the originals' sizes.</summary>
+    internal static void Resized() => Interlocked.Increment(ref _sizeVersion);
 
     private Vector2 ComputeSize()
     {
+        long version = Volatile.Read(ref _sizeVersion);
+        if (_sizeComputedAt == version)
+            return _size;
         var parentSize = ParentRect().Size;
-        return parentSize * (_anchorMax - _anchorMin) + _sizeDelta;
+        _size = parentSize * (_anchorMax - _anchorMin) + _sizeDelta;
+        _sizeComputedAt = version;
+        return _size;
     }
 
     private Vector2 AnchorReference()
@@ -181,12 +198,14 @@ public sealed class RectTransform : Transform
         _writtenPosition = local;
     }
 
-    private void SetLayout(ref Vector2 field, Vector2 value)
+    private void SetLayout(ref Vector2 field, Vector2 value, bool resizes = false)
     {
         AdoptOutsideMove();
         if (field == value)
             return;
         field = value;
+        if (resizes)
+            Resized();
         var target = AnchorReference() + _anchoredPosition;
         _writtenPosition = target;
         if (target != LocalPosition)

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Core.Tests.Timers;
 
@@ -35,6 +36,42 @@ public sealed class TimerTextTests : IDisposable
         view.SingleDigitFormat = singleDigit;
 
         Assert.Equal(expected, view.GetTimerText(new TimeSpan(0, 5, 7)));
+    }
+
+    // One countdown asked every frame, across whole seconds, the hour boundary its format switches at and zero, reads
+    // at every ask as a timer asked only then; asks within one second make no new text.
+    [Theory]
+    [InlineData(UITimerComponent.Format.MMSSFormatting, false, true)]
+    [InlineData(UITimerComponent.Format.HHMMSSFormatiing, true, true)]
+    [InlineData(UITimerComponent.Format.HMMSSFormating, false, false)]
+    [InlineData(UITimerComponent.Format.MSSFormatting, true, false)]
+    public void A_timer_asked_every_frame_reads_as_one_asked_once_and_makes_no_text_within_a_second(UITimerComponent.Format format, bool singleDigit, bool auto)
+    {
+        var asked = Timer(format, singleDigit, auto);
+        for (double seconds = 3603.5; seconds >= -1.5; seconds -= seconds is > 3590 or < 5 ? 0.25 : 7.3)
+        {
+            var span = TimeSpan.FromSeconds(seconds);
+            Assert.Equal(Timer(format, singleDigit, auto).GetTimerText(span), asked.GetTimerText(span));
+        }
+
+        var steady = TimeSpan.FromSeconds(65.2);
+        asked.GetTimerText(steady);
+        Assert.Equal(0, Allocations.Quietest(() => asked.GetTimerText(steady + TimeSpan.FromSeconds(0.5))));
+
+        // A format set from outside shows at once, within the same second.
+        asked.CurrentFormat = UITimerComponent.Format.HHMMSSFormatiing;
+        asked.AutoChangeFormatting = false;
+        asked.SingleDigitFormat = false;
+        Assert.Equal("00:01:05", asked.GetTimerText(steady));
+    }
+
+    private UITimerComponent Timer(UITimerComponent.Format format, bool singleDigit, bool auto)
+    {
+        var view = _scene.Root.AddComponent<UITimerComponent>();
+        view.CurrentFormat = format;
+        view.SingleDigitFormat = singleDigit;
+        view.AutoChangeFormatting = auto;
+        return view;
     }
 
     [Fact]

@@ -67,6 +67,73 @@ public class RectTransformTests
         Assert.Equal(new Vector2(590f, 290f), child.LocalPosition);
     }
 
+    // A stretched grandchild's size follows every change above it that changes a size, asked for right after it:
+    // the parent's or the grandparent's size or anchors, an offset, a move under another parent. A move of a position
+    // leaves it as it is.
+    public static TheoryData<string, Action<RectTransform, RectTransform, RectTransform>, float, float> ChangesAbove => new()
+    {
+        { "the grandparent's size", (top, _, _) => top.SizeDelta = new Vector2(800f, 300f), 780f, 260f },
+        { "the parent's anchors", (_, middle, _) => middle.AnchorMax = new Vector2(0.5f, 1f), 480f, 460f },
+        { "the parent's size", (_, middle, _) => middle.SizeDelta = new Vector2(-100f, -200f), 880f, 260f },
+        { "the parent's lower offset", (_, middle, _) => middle.OffsetMin = new Vector2(100f, 0f), 880f, 460f },
+        { "the parent's upper offset", (_, middle, _) => middle.OffsetMax = new Vector2(0f, -100f), 980f, 360f },
+        { "a move under a smaller parent", (top, middle, bottom) =>
+            {
+                var other = top.SceneObject.CreateRectChild("other").Rect();
+                other.SizeDelta = new Vector2(300f, 200f);
+                Assert.Equal(new Vector2(980f, 460f), bottom.Rect.Size);
+                middle.SceneObject.SetParent(other.SceneObject, worldPositionStays: false);
+            }, 280f, 160f },
+        { "the parent's position", (_, middle, _) => middle.AnchoredPosition = new Vector2(40f, 40f), 980f, 460f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesAbove))]
+    public void A_nested_rectangle_follows_a_change_of_size_above_it_at_once(
+        string change, Action<RectTransform, RectTransform, RectTransform> make, float width, float height)
+    {
+        (var top, var middle) = Pair();
+        middle.Stretch();
+        var bottom = middle.SceneObject.CreateRectChild("bottom").Rect();
+        bottom.Stretch();
+        bottom.SizeDelta = new Vector2(-20f, -40f);
+        Assert.Equal(new Vector2(980f, 460f), bottom.Rect.Size);
+
+        make(top, middle, bottom);
+
+        Assert.True(new Vector2(width, height) == bottom.Rect.Size, change + ": " + bottom.Rect.Size);
+    }
+
+    // A copy starts from the original's fields: its rectangles measure by the place the copy is put in, at a scene's
+    // root as under a parent of another size.
+    [Fact]
+    public void A_copy_of_a_nested_rectangle_measures_by_where_the_copy_is_put()
+    {
+        (var top, var middle) = Pair();
+        middle.Stretch();
+        var bottom = middle.SceneObject.CreateRectChild("bottom").Rect();
+        bottom.Stretch();
+        bottom.SizeDelta = new Vector2(-20f, -40f);
+        var runtime = top.SceneObject.Runtime;
+        runtime.Scenes.Register("copies", _ => { });
+        var scene = runtime.Scenes.Load("copies");
+        var holder = new SceneObject(runtime, "holder", new RectTransform());
+        scene.Add(holder);
+        holder.Rect().SizeDelta = new Vector2(300f, 200f);
+        Assert.Equal(new Vector2(980f, 460f), bottom.Rect.Size);
+
+        var atRoot = runtime.Instantiate(middle.SceneObject);
+        var underHolder = runtime.Instantiate(middle.SceneObject, holder);
+        Assert.Equal(new Vector2(-20f, -40f), atRoot.Children[0].Rect().Rect.Size);
+        Assert.Equal(new Vector2(280f, 160f), underHolder.Children[0].Rect().Rect.Size);
+
+        // a copy of the leaf alone, measured last just before
+        Assert.Equal(new Vector2(980f, 460f), bottom.Rect.Size);
+        Assert.Equal(new Vector2(-20f, -40f), runtime.Instantiate(bottom.SceneObject).Rect().Rect.Size);
+        Assert.Equal(new Vector2(980f, 460f), bottom.Rect.Size);
+        Assert.Equal(new Vector2(300f, 200f) + bottom.SizeDelta, runtime.Instantiate(bottom.SceneObject, holder).Rect().Rect.Size);
+    }
+
     [Fact]
     public void Moves_through_the_plain_transform_become_the_anchored_position()
     {

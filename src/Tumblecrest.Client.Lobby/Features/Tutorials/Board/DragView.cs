@@ -99,6 +99,21 @@ public sealed class DragView : BoardRectView
         }
     }
 
+    /// <summary>
+    /// Plays the shown swipe as a drag from its start cell to its target does: for a player that follows the hand
+    /// without a pointer (the measuring bot). False when no swipe is shown.
+    /// </summary>
+    public bool PlayShownSwipe()
+    {
+        if (_dragViewData is null || _context is null || !SceneObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        Complete();
+        return true;
+    }
+
     // The level hears the start and the target only, never the finger's path between them.
     private void Complete()
     {

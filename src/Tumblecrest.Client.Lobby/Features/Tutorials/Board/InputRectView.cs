@@ -31,6 +31,7 @@ public class InputRectView : BoardRectView
     private MaskSceneContext? _maskSceneContext;
     private int _showGeneration;
     private bool _subscribed;
+    private readonly List<Position> _holeCells = [];
 
     public MaskButtonHelper MaskButtonHelper { get; set; } = new();
 
@@ -81,7 +82,24 @@ public class InputRectView : BoardRectView
     {
         NextGeneration();
         _context = null;
+        _holeCells.Clear();
         MaskButtonHelper.ClearAllItems();
+    }
+
+    /// <summary>
+    /// Taps the first hole's cell as a finger on it does: for a player that follows the hand without a pointer (the
+    /// measuring bot). False while no hole is open.
+    /// </summary>
+    public bool TapFirstHole()
+    {
+        if (_context is null || _tileGrid is null || _holeCells.Count == 0 || MaskButtonHelper.UsedItems.Count == 0)
+        {
+            return false;
+        }
+
+        var centre = _tileGrid.GetPosition(_holeCells[0]);
+        OnInput(new Vector3(centre.X, centre.Y, 0f));
+        return true;
     }
 
     /// <summary>Hands a tap on a hole to the level, then tells the showing step.</summary>
@@ -107,7 +125,9 @@ public class InputRectView : BoardRectView
             return;
         }
 
-        MaskButtonHelper.SetRectZones(RectHelper.ConvertToRects(cells, _tileGrid, _cellSize, _maskSceneContext.TopRowAdditionalHeight,
+        _holeCells.Clear();
+        _holeCells.AddRange(cells);
+        MaskButtonHelper.SetRectZones(RectHelper.ConvertToRects(_holeCells, _tileGrid, _cellSize, _maskSceneContext.TopRowAdditionalHeight,
             _levelControllerHolder?.Field, Vector2.Zero, Vector2.Zero));
     }
 

@@ -176,6 +176,32 @@ public sealed class BoardMaskTests : IDisposable
         Assert.Equal([InputRectView.ClickSource], _scene.Clicks);
     }
 
+    // A player without a pointer taps the first hole: the level hears the tap where a finger on that hole makes it,
+    // an override's source reaching its target, and the step hears it once. Before the holes come there is none to tap.
+    [Theory]
+    [InlineData(BoardViewIds.Input, "3,4", "3,4")]
+    [InlineData(BoardViewIds.OverrideInput, "", "4,4")]
+    public void Tapping_the_first_hole_without_a_pointer_reaches_the_level_as_a_tap_on_it_does(string id, string cells, string reached)
+    {
+        _scene.Test.OnMainThread(_scene.View.LockInput);
+        var mask = id == BoardViewIds.Input ? _scene.InputMask : _scene.OverrideMask;
+        _scene.Show(id == BoardViewIds.Input
+            ? new PositionCollectionViewData { Id = id, Positions = Cells(cells + " 1,3"), NoHeightOffset = true }
+            : new PositionOverrideCollectionViewData { Id = id, Positions = [], Overrides = [Tuple.Create(new Position(4, 0), new Position(4, 2))] });
+        if (id == BoardViewIds.Input)
+        {
+            Assert.False(_scene.Test.OnMainThread(mask.TapFirstHole), "a tap went through before the holes came");
+            _scene.PassTheHolesWait();
+        }
+
+        Assert.True(_scene.Test.OnMainThread(mask.TapFirstHole));
+
+        Assert.Equal([Cell(reached)], _scene.Replay.Clicks);
+        Assert.Equal([InputRectView.ClickSource], _scene.Clicks);
+        _scene.Test.OnMainThread(mask.Hide);
+        Assert.False(_scene.Test.OnMainThread(mask.TapFirstHole), "a hidden mask took a tap");
+    }
+
     [Fact]
     public void A_source_cell_named_twice_among_the_overrides_keeps_its_last_target_and_says_so()
     {

@@ -81,6 +81,26 @@ public sealed class DragViewTests : IDisposable
         Assert.True(_bench.Test.RunUntil(() => _bench.Level.Moves == moves - 1, 600), "the level did not play the swipe");
     }
 
+    // A player without a pointer plays the shown swipe as the drag along it does: the step hears it once and the level
+    // spends a move on it. Hidden, the view has no swipe to play.
+    [Fact]
+    public void Playing_the_shown_swipe_without_a_pointer_plays_it_as_the_drag_does_and_a_hidden_view_plays_none()
+    {
+        var (start, direction) = _bench.AMatchingSwap();
+        int moves = _bench.Level.Moves;
+        _bench.Show(new DragViewData { Id = BoardViewIds.Drag, Start = new WorldPosition(start.X, start.Y), Direction = direction, NoHeightOffset = true });
+        var drag = _bench.Part<DragView>(BoardViewIds.Drag);
+
+        Assert.True(_bench.Test.OnMainThread(drag.PlayShownSwipe));
+
+        Assert.Equal([DragView.ClickName], _bench.Clicks);
+        Assert.True(_bench.Test.RunUntil(() => _bench.Level.Moves == moves - 1, 600), "the level did not play the swipe");
+        _bench.HideAll();
+        _bench.Test.Frame();
+        Assert.False(_bench.Test.OnMainThread(drag.PlayShownSwipe));
+        Assert.Equal([DragView.ClickName], _bench.Clicks);
+    }
+
     [Fact]
     public void A_hidden_drag_view_takes_no_drag_and_the_board_plays_the_players_own_swipe_again()
     {

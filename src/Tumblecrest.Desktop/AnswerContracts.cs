@@ -1,0 +1,93 @@
+using Newtonsoft.Json.Serialization;
+using Tumblecrest.Client.Core.Models.State;
+using Tumblecrest.Client.Level.Attempts;
+using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Lobby.Features.Gifts;
+using Tumblecrest.Client.Lobby.Features.Inventory;
+using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
+using Tumblecrest.Client.Lobby.Features.Store.Promotions;
+using Tumblecrest.Client.Lobby.Login.Network;
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Data;
+
+namespace Tumblecrest.Desktop;
+
+/// <summary>
+/// Builds the JSON reader's descriptions of the server's answers on a worker thread while the window opens. The first
+/// read of a type describes it and every type it holds (by reflection over its members and attributes, which the
+/// native program reads slowly): done there, the login's and the lobby's first answers were read in frames of 10 to
+/// 50 ms on the main thread. The descriptions are the shared reader's own, kept for the process; what is read is
+/// unchanged.
+/// </summary>
+public static class AnswerContracts
+{
+    /// <summary>The answers of the login and the lobby's first requests, and the level's first ones.</summary>
+    public static readonly Type[] FirstAnswers =
+    [
+        typeof(LoginResponseData), typeof(LoginConfigResponseData), typeof(StateModel), typeof(ResponseDataWithState),
+        typeof(VillagePricesData), typeof(UserInventoryModel), typeof(UserGiftsModel), typeof(StoreResponseModel),
+        typeof(PromotionsActivationResponse), typeof(GeneratedLevelsModel), typeof(BlastConfigModel), typeof(AttemptConfigResponse),
+        typeof(SyncResponseModel),
+    ];
+
+    /// <summary>Starts describing <see cref="FirstAnswers"/> on a worker thread when the machine has a core to spare.</summary>
+    public static Task? StartIfCoresToSpare() =>
+        Environment.ProcessorCount < StartUpWarming.MinimumCores ? null : Task.Run(() =>
+        {
+            try
+            {
+                Describe(Json.Serializer.ContractResolver, FirstAnswers);
+            }
+            catch (Exception exception)
+            {
+                // Only a head start: the reads describe what is missing themselves.
+                Logger.LogWarning("[AnswerContracts] the answers could not be described ahead: " + exception.Message);
+            }
+        });
+
+    /// <summary>Describes the types and, once each, every type their members, items, keys and values hold.</summary>
+    /// <returns>How many types were described.</returns>
+    public static int Describe(IContractResolver resolver, IEnumerable<Type> roots)
+    {
+        ArgumentNullException.ThrowIfNull(resolver);
+        ArgumentNullException.ThrowIfNull(roots);
+        var seen = new HashSet<Type>();
+        var pending = new Stack<Type>(roots);
+        while (pending.TryPop(out var type))
+        {
+            if (!seen.Add(type))
+            {
+                continue;
+            }
+
+            switch (resolver.ResolveContract(type))
+            {
+                case JsonObjectContract members:
+                    foreach (var property in members.Properties)
+                    {
+                        Push(pending, property.PropertyType);
+                    }
+
+                    break;
+                case JsonDictionaryContract dictionary:
+                    Push(pending, dictionary.DictionaryKeyType);
+                    Push(pending, dictionary.DictionaryValueType);
+                    break;
+                case JsonArrayContract array:
+                    Push(pending, array.CollectionItemType);
+                    break;
+            }
+        }
+
+        return seen.Count;
+    }
+
+    private static void Push(Stack<Type> pending, Type? type)
+    {
+        if (type is not null && type != typeof(object) && !type.IsGenericParameter)
+        {
+            pending.Push(type);
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
+using Tumblecrest.Platform.Data;
+
+namespace Tumblecrest.Desktop.Tests;
+
+/// <summary>The server's answers described ahead, into the reader the game's reads use.</summary>
+public sealed class AnswerContractsTests
+{
+    [Fact]
+    public void Describing_reaches_every_type_held_through_members_lists_and_dictionaries_once_and_ends_on_a_type_that_holds_itself()
+    {
+        var resolver = new CountingResolver();
+
+        int described = AnswerContracts.Describe(resolver, [typeof(Node), typeof(Node)]);
+
+        Assert.Equal(described, resolver.Asked.Count);
+        Assert.All(resolver.Asked.GroupBy(type => type), group => Assert.Single(group));
+        Assert.Subset(resolver.Asked.ToHashSet(), new HashSet<Type>
+        {
+            typeof(Node), typeof(List<Leaf>), typeof(Leaf), typeof(Dictionary<string, Pair>), typeof(string), typeof(Pair), typeof(int[]), typeof(int),
+        });
+    }
+
+    [Fact]
+    public void The_first_answers_are_described_into_the_readers_own_descriptions()
+    {
+        Assert.Same(JsonSerializer.CreateDefault(Json.Settings).ContractResolver, Json.Serializer.ContractResolver);
+        var resolver = new CountingResolver();
+
+        Assert.True(AnswerContracts.Describe(resolver, AnswerContracts.FirstAnswers) > AnswerContracts.FirstAnswers.Length);
+        Assert.Subset(resolver.Asked.ToHashSet(), AnswerContracts.FirstAnswers.ToHashSet());
+    }
+
+    private sealed class CountingResolver : IContractResolver
+    {
+        private readonly DefaultContractResolver _inner = new();
+
+        public List<Type> Asked { get; } = [];
+
+        public JsonContract ResolveContract(Type type)
+        {
+            Asked.Add(type);
+            return _inner.ResolveContract(type);
+        }
+    }
+
+    private sealed class Node
+    {
+        public Node? Next { get; set; }
+
+        public List<Leaf> Leaves { get; set; } = [];
+
+        public Dictionary<string, Pair> Map { get; set; } = [];
+    }
+
+    private sealed class Leaf
+    {
+        public int[] Values { get; set; } = [];
+
+        public Node? Back { get; set; }
+    }
+
+    private sealed class Pair
+    {
+        public string Name { get; set; } = "";
+    }
+}

@@ -167,11 +167,19 @@ public sealed class SceneFlattener
     {
         var context = new GraphicDrawContext(toScreen, state.Alpha);
         var components = node.DrawingParts;
+        bool clippedAway = state.Clipped && IsOffScreen(state.Clip);
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic { IsActiveAndEnabled: true } graphic)
                 continue;
             bool exempt = !graphic.Maskable && state.Clipped;
+            if (clippedAway && !exempt)
+            {
+                // held inside a clip that lies wholly off the screen (a scrolled-away page): nothing of it could show,
+                // so its vertices are not built; it stays among the drawn graphics, whose hit tests keep to its clip
+                _drawn.Add(new DrawnGraphic(graphic, toScreen, state.Clip, state.Clipped, _list.Order, _sequence++, state.Mask, state.MaskToScreen));
+                continue;
+            }
             if (exempt)
                 _list.SuspendMasks();
             try
@@ -193,6 +201,12 @@ public sealed class SceneFlattener
             }
         }
     }
+
+    // The renderer leaves such clips out with the same slack: a scissor takes in every pixel its clip touches.
+    private const float OffScreenMargin = 8f;
+
+    private bool IsOffScreen(RectF clip) =>
+        clip.Right < -OffScreenMargin || clip.Left > _screen.X + OffScreenMargin || clip.Bottom < -OffScreenMargin || clip.Top > _screen.Y + OffScreenMargin;
 
     private void DrawGraphic(Graphic graphic, in GraphicDrawContext context)
     {

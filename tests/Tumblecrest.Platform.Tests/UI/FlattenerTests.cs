@@ -208,4 +208,29 @@ public class FlattenerTests
         // the badge's part beyond the list and outside the column's shape
         Assert.Equal(maskable ? null : badge, ui.Events.Raycast(new Vector2(340f, 340f)).Graphic);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void Drawings_inside_a_clip_wholly_off_the_screen_are_not_built_until_it_comes_back_but_those_exempt_from_it_are(int side)
+    {
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
+        float away = side > 0 ? ui.ScreenSize.X + 50f : -250f;
+        var page = ui.BoxAt(ui.Root, "page", away, 100f, 200f, 200f, Tag(1));
+        page.SceneObject.AddComponent<RectMask>();
+        ui.BoxAt(page.SceneObject, "inside", 10f, 10f, 50f, 50f, Tag(2));
+        var badge = ui.BoxAt(page.SceneObject, "badge", -away + 10f, 10f, 50f, 50f, Tag(3));
+        badge.Maskable = false;
+
+        ui.Frame();
+        int builtAway = ui.Ui.DrawList.Count;
+        Assert.Equal([Tag(3)], ui.DrawnColors());
+
+        // scrolled back onto the screen, the page and what it holds are built and drawn again
+        page.SceneObject.Rect().AnchoredPosition = new Vector2(100f, 100f);
+        ui.Frame();
+        Assert.Equal(builtAway + 2, ui.Ui.DrawList.Count);
+        Assert.Equal([Tag(1), Tag(2), Tag(3)], ui.DrawnColors());
+        Assert.Equal(page.SceneObject.Children[0], ui.Events.Raycast(new Vector2(120f, 120f)).Graphic?.SceneObject);
+    }
 }

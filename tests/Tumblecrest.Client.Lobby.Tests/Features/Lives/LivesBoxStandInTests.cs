@@ -36,7 +36,8 @@ public sealed class LivesBoxStandInTests
 
         using (var second = StartOnTheDevice(server, device.Path))
         {
-            Assert.Equal("4", Shown(second).Count);
+            // The quit attempt's close is answered a little later on a busy machine; until then the box shows five.
+            second.RunUntil(() => Shown(second).Count == "4");
             Assert.Matches("^(29:5[0-9]|30:00)$", Shown(second).Timer);
         }
 

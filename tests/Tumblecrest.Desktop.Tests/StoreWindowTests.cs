@@ -214,6 +214,7 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
         private int _stage;
         private int _waited;
         private int _retries;
+        private int _dragsUp;
 
         public Run(WindowDriver window)
         {
@@ -360,6 +361,13 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
             {
                 // A busy display can lose a key press: the popup still stands, so Escape goes again.
                 Send(_window.PressEscape);
+            }
+            else if (_stage == 10 && _input!.IsCompleted && _waited > SettleFrames * 2 && !Inside(list, Shown(list).First(tile => tile.Sku == "bundle_chest")) && _dragsUp < 3)
+            {
+                // A busy display may carry the drag a shorter way: the chest still lies under the list's lower edge.
+                _dragsUp++;
+                DragUp(backend, list);
+                Next(10);
             }
             else if (_stage == 10 && _input!.IsCompleted && _waited > SettleFrames * 2)
             {

@@ -275,10 +275,13 @@ public sealed class DrawListRenderer
     {
         if (_clipDepth == 0 || _suspended || (Part ?? Screen) is not RectF area)
             return false;
-        var clip = _clips[_clipDepth - 1];
-        return clip.Right < area.Left - ClipMargin || clip.Left > area.Right + ClipMargin
-            || clip.Bottom < area.Top - ClipMargin || clip.Top > area.Bottom + ClipMargin;
+        return LiesOutside(_clips[_clipDepth - 1], area);
     }
+
+    /// <summary>Whether nothing inside the clip can reach the area, with a scissor's slack of rounding.</summary>
+    internal static bool LiesOutside(RectF clip, RectF area) =>
+        clip.Right < area.Left - ClipMargin || clip.Left > area.Right + ClipMargin
+        || clip.Bottom < area.Top - ClipMargin || clip.Top > area.Bottom + ClipMargin;
 
     // A backend's scissor takes in every pixel its clip touches, so it may reach a pixel further than the clip itself;
     // eight units are more than a pixel of the smallest window.

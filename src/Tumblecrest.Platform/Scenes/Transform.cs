@@ -51,6 +51,9 @@ public class Transform
         }
     }
 
+    /// <summary>The matrix from this transform's space to its parent's (for a layout element, its position brought in line with the layout).</summary>
+    public Matrix3x2 LocalMatrix => ComputeLocalMatrix();
+
     public Matrix3x2 LocalToWorld
     {
         get

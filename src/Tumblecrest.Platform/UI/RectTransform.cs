@@ -98,9 +98,6 @@ public sealed class RectTransform : Transform
         }
     }
 
-    /// <summary>The matrix from this element's space to its parent's, its position brought in line with the layout.</summary>
-    public Matrix3x2 LocalMatrix => ComputeLocalMatrix();
-
     /// <summary>Makes the element <paramref name="size"/> wide or high whatever its anchors span.</summary>
     public void SetSizeWithCurrentAnchors(Axis axis, float size)
     {

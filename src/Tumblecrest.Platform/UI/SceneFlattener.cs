@@ -100,11 +100,11 @@ public sealed class SceneFlattener
         {
             // a screen-space root canvas is placed by the screen, whatever lies above it
             canvas.LayOutOnScreen(_screen);
-            state.World = LocalMatrixOf(node.Transform);
+            state.World = node.Transform.LocalMatrix;
         }
         else
         {
-            state.World = LocalMatrixOf(node.Transform) * parent.World;
+            state.World = node.Transform.LocalMatrix * parent.World;
         }
         if (canvas is not null)
         {
@@ -167,28 +167,26 @@ public sealed class SceneFlattener
     {
         var context = new GraphicDrawContext(toScreen, state.Alpha);
         var components = node.DrawingParts;
-        bool clippedAway = state.Clipped && IsOffScreen(state.Clip);
+        bool clippedAway = state.Clipped && DrawListRenderer.LiesOutside(state.Clip, new RectF(0f, 0f, _screen.X, _screen.Y));
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic { IsActiveAndEnabled: true } graphic)
                 continue;
             bool exempt = !graphic.Maskable && state.Clipped;
-            if (clippedAway && !exempt)
-            {
-                // held inside a clip that lies wholly off the screen (a scrolled-away page): nothing of it could show,
-                // so its vertices are not built; it stays among the drawn graphics, whose hit tests keep to its clip
-                _drawn.Add(new DrawnGraphic(graphic, toScreen, state.Clip, state.Clipped, _list.Order, _sequence++, state.Mask, state.MaskToScreen));
-                continue;
-            }
             if (exempt)
                 _list.SuspendMasks();
-            try
+            // held inside a clip that lies wholly off the screen (a scrolled-away page), nothing of it could show: its
+            // vertices are not built, and it stays among the drawn graphics, whose hit tests keep to its clip
+            if (exempt || !clippedAway)
             {
-                DrawGraphic(graphic, in context);
-            }
-            catch (Exception exception)
-            {
-                PlatformLog.Exception(exception, "[SceneFlattener] " + graphic.GetType().Name + " on " + node.Name + " failed to draw");
+                try
+                {
+                    DrawGraphic(graphic, in context);
+                }
+                catch (Exception exception)
+                {
+                    PlatformLog.Exception(exception, "[SceneFlattener] " + graphic.GetType().Name + " on " + node.Name + " failed to draw");
+                }
             }
             if (exempt)
             {
@@ -201,12 +199,6 @@ public sealed class SceneFlattener
             }
         }
     }
-
-    // The renderer leaves such clips out with the same slack: a scissor takes in every pixel its clip touches.
-    private const float OffScreenMargin = 8f;
-
-    private bool IsOffScreen(RectF clip) =>
-        clip.Right < -OffScreenMargin || clip.Left > _screen.X + OffScreenMargin || clip.Bottom < -OffScreenMargin || clip.Top > _screen.Y + OffScreenMargin;
 
     private void DrawGraphic(Graphic graphic, in GraphicDrawContext context)
     {
@@ -251,19 +243,6 @@ public sealed class SceneFlattener
                 new RectF(0f, 0f, 1f, 1f), Color.White);
         }
         _list.EndStencilMask();
-    }
-
-    internal static Matrix3x2 LocalMatrixOf(Transform transform)
-    {
-        if (transform is RectTransform rect)
-            return rect.LocalMatrix;
-        var scale = transform.LocalScale;
-        var position = transform.LocalPosition;
-        float rotation = transform.LocalRotation;
-        // most objects never turn: their matrix is the scale and the move, with no sine or cosine to take each frame
-        if (rotation == 0f)
-            return new Matrix3x2(scale.X, 0f, 0f, scale.Y, position.X, position.Y);
-        return Matrix3x2.CreateScale(scale) * Matrix3x2.CreateRotation(rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(position);
     }
 
     /// <summary>The screen-aligned box around a local rectangle.</summary>

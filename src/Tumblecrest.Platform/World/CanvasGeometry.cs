@@ -54,7 +54,7 @@ public static class CanvasGeometry
         var chain = Matrix3x2.Identity;
         for (var node = rect.SceneObject; node is not null; node = node.Parent)
         {
-            chain *= SceneFlattener.LocalMatrixOf(node.Transform);
+            chain *= node.Transform.LocalMatrix;
             if (node.GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas)
             {
                 root = canvas;

@@ -18,7 +18,7 @@ public sealed partial class WorldFlattener
     {
         if (!node.ActiveInHierarchy || !node.HasDrawingPartsInTree)
             return;
-        var world = SceneFlattener.LocalMatrixOf(node.Transform) * parentWorld;
+        var world = node.Transform.LocalMatrix * parentWorld;
         var components = node.DrawingParts;
         for (int i = 0; i < components.Count; i++)
         {

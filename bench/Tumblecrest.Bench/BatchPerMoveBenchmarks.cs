@@ -4,7 +4,6 @@ using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 using Tumblecrest.Engine.Level;
-using Tumblecrest.Sim.Content;
 using Tumblecrest.Sim.Running;
 
 namespace Tumblecrest.Bench;
@@ -21,7 +20,7 @@ public class BatchPerMoveBenchmarks
 {
     public const int Runs = 60;
 
-    private static readonly Lazy<RunRequest> _request = new(NewRequest);
+    private static readonly Lazy<RunRequest> _request = new(BenchContent.ReferenceRun);
 
     // Counted once in whichever process asks: the bench process for the columns, each measuring process for its checks.
     private static readonly Lazy<long> _moves = new(() => RunBatch.PlayMany(_request.Value, 1, Runs, 1).Sum(result => (long)result.MovesUsed));
@@ -42,14 +41,6 @@ public class BatchPerMoveBenchmarks
         foreach (var result in RunBatch.PlayMany(_request.Value, 1, Runs, 1))
             moves += result.MovesUsed;
         return moves;
-    }
-
-    private static RunRequest NewRequest()
-    {
-        string content = BenchContent.Folder();
-        var timings = ContentFiles.ReadTimings(Path.Combine(content, "timings", "timings.json"));
-        var level = ContentFiles.ReadLevel(Path.Combine(content, "levels", "reference_9x9.json"));
-        return new RunRequest(level, timings, "reference_9x9", null, level.MovesLeft);
     }
 
     private sealed class PerMoveConfig : ManualConfig

@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
-using Tumblecrest.Sim.Content;
 using Tumblecrest.Sim.Running;
 
 namespace Tumblecrest.Bench;
@@ -20,10 +19,7 @@ public class SteadyRunBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        string content = BenchContent.Folder();
-        var timings = ContentFiles.ReadTimings(Path.Combine(content, "timings", "timings.json"));
-        var level = ContentFiles.ReadLevel(Path.Combine(content, "levels", "reference_9x9.json"));
-        _request = new RunRequest(level, timings, "reference_9x9", null, level.MovesLeft);
+        _request = BenchContent.ReferenceRun();
     }
 
     [Benchmark(OperationsPerInvoke = BatchBenchmarks.Runs)]

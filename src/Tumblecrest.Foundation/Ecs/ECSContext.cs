@@ -52,6 +52,14 @@ public sealed class ECSContext
     private bool[] _leaderWasMember = [];
     private int _retestPass;
 
+    // Per type value, as bits by archetype index, the owned archetypes whose filter is a conjunction of slot
+    // rules (see Archetype.IsConjunctionOfSlots) and that want the slot filled, or empty. For such an archetype
+    // a changed slot that now breaks its rule refuses the entity outright, and a member whose changed slots all
+    // keep their rules stays one: the slots it did not see change are the ones it passed on.
+    private ulong[] _filledRuleBits = [];
+    private ulong[] _emptyRuleBits = [];
+    private bool[] _slotRules = [];
+
     // Per type value, the archetypes (in registration order) to re-test when that slot changed: those whose
     // filter reads it and those re-tested on any change, as a list and as a set of bits by archetype index,
     // _archetypeWords words a type. The pass re-tests the union of the changed slots' readers instead of
@@ -466,6 +474,26 @@ public sealed class ECSContext
 
         // The leader's bit after its re-test is its verdict, and so this archetype's.
         bool wasMember = entity.IsMemberOf(archetype);
+        if (_slotRules[archetype])
+        {
+            int rules = SlotRulesVerdict(entity.Components, archetype);
+            if (rules < 0 || (rules > 0 && wasMember))
+            {
+                if (rules < 0 && wasMember)
+                {
+                    _archetypes[archetype].UpdateEntityWithVerdict(entity, false);
+                }
+
+                if (_leads[archetype])
+                {
+                    _leaderTestedIn[archetype] = _retestPass;
+                    _leaderWasMember[archetype] = wasMember;
+                }
+
+                return;
+            }
+        }
+
         int leader = _leaderOf[archetype];
         if (leader >= 0 && _leaderTestedIn[leader] == _retestPass && _leaderWasMember[leader] == wasMember)
         {
@@ -491,6 +519,34 @@ public sealed class ECSContext
             _leaderTestedIn[archetype] = _retestPass;
             _leaderWasMember[archetype] = wasMember;
         }
+    }
+
+    // For an archetype whose filter is a conjunction of slot rules: -1 when a changed slot breaks its rule, 1
+    // when every changed slot it reads keeps its rule (a member then stays one), 0 when only a test can tell.
+    private int SlotRulesVerdict(IComponent?[] components, int archetype)
+    {
+        int word = archetype >> 6;
+        ulong bit = 1UL << (archetype & 63);
+        int words = _archetypeWords;
+        for (int i = 0; i < _changedTypeList.Count; i++)
+        {
+            int type = (int)_changedTypeList[i];
+            int at = (type * words) + word;
+            bool filled = (uint)type < (uint)components.Length && components[type] != null;
+            if ((_filledRuleBits[at] & bit) != 0)
+            {
+                if (!filled)
+                {
+                    return -1;
+                }
+            }
+            else if ((_emptyRuleBits[at] & bit) != 0 && filled)
+            {
+                return -1;
+            }
+        }
+
+        return 1;
     }
 
     // As asking each of them, for archetypes this context owns: one whose table part refused the entity, and
@@ -623,6 +679,29 @@ public sealed class ECSContext
             }
         }
 
+        _slotRules = new bool[_archetypes.Count];
+        _filledRuleBits = new ulong[readers.Length * _archetypeWords];
+        _emptyRuleBits = new ulong[readers.Length * _archetypeWords];
+        for (int a = 0; a < _archetypes.Count; a++)
+        {
+            var archetype = _archetypes[a];
+            _slotRules[a] = _ownedTableOnly[a] && archetype.IsConjunctionOfSlots;
+            if (!_slotRules[a])
+            {
+                continue;
+            }
+
+            foreach (var type in archetype.IncludedTypes)
+            {
+                _filledRuleBits[((int)type * _archetypeWords) + (a >> 6)] |= 1UL << (a & 63);
+            }
+
+            foreach (var type in archetype.ExcludedTypes)
+            {
+                _emptyRuleBits[((int)type * _archetypeWords) + (a >> 6)] |= 1UL << (a & 63);
+            }
+        }
+
         _retestedOwnedBits = new ulong[_archetypeWords];
         _retestedAllOwned = true;
         foreach (int a in _retestedOnAnyChange)
@@ -653,7 +732,15 @@ public sealed class ECSContext
         CollectionsMarshal.SetCount(target, start + PendingCountBound);
         var room = CollectionsMarshal.AsSpan(target);
         int next = start;
-        foreach (var (order, entity) in _pending.Entries)
+        foreach (var (order, entity) in _pending.RunEntries)
+        {
+            if (entity.Pending && entity.JoinOrder == order && ReferenceEquals(entity.Store, this))
+            {
+                room[next++] = entity;
+            }
+        }
+
+        foreach (var (order, entity) in _pending.HeapEntries)
         {
             if (entity.Pending && entity.JoinOrder == order && ReferenceEquals(entity.Store, this))
             {

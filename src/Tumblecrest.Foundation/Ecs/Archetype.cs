@@ -365,14 +365,14 @@ public sealed class Archetype : IEquatable<Archetype>
     }
 
     /// <summary>
-    /// Whether the filter reads the table alone and asks of each slot it reads only that it be filled (an
-    /// included type) or empty (an excluded one): its verdict is then the conjunction of those answers.
+    /// Whether the table part of the filter asks of each slot it reads only that it be filled (an included
+    /// type) or empty (an excluded one): its verdict is then the conjunction of those answers.
     /// </summary>
-    internal bool IsConjunctionOfSlots
+    internal bool TableIsConjunctionOfSlots
     {
         get
         {
-            if (_additionalFilterListCount > 0 || (_includeListMode != Mode.All && _includeListCount > 1))
+            if (_includeListMode != Mode.All && _includeListCount != 1)
             {
                 return false;
             }
@@ -385,7 +385,7 @@ public sealed class Archetype : IEquatable<Archetype>
                 }
             }
 
-            return _includeListMode == Mode.All || _includeListCount == 1;
+            return true;
         }
     }
 

@@ -52,10 +52,11 @@ public sealed class ECSContext
     private bool[] _leaderWasMember = [];
     private int _retestPass;
 
-    // Per type value, as bits by archetype index, the owned archetypes whose filter is a conjunction of slot
-    // rules (see Archetype.IsConjunctionOfSlots) and that want the slot filled, or empty. For such an archetype
-    // a changed slot that now breaks its rule refuses the entity outright, and a member whose changed slots all
-    // keep their rules stays one: the slots it did not see change are the ones it passed on.
+    // Per type value, as bits by archetype index, the owned archetypes whose filter's table part is a
+    // conjunction of slot rules (see Archetype.TableIsConjunctionOfSlots) and that want the slot filled, or
+    // empty. For such an archetype a changed slot that now breaks its rule refuses the entity outright, without
+    // asking any predicate; and a member of one that reads the table alone, whose changed slots all keep their
+    // rules, stays one: the slots it did not see change are the ones it passed on.
     private ulong[] _filledRuleBits = [];
     private ulong[] _emptyRuleBits = [];
     private bool[] _slotRules = [];
@@ -466,19 +467,25 @@ public sealed class ECSContext
     private void RetestTableReader(Entity entity, int archetype)
     {
         // The notes on an entity hold only while it is active here; a listener may have taken it out.
-        if (!_ownedTableOnly[archetype] || !ReferenceEquals(entity.Store, this))
+        if ((!_slotRules[archetype] && !_ownedTableOnly[archetype]) || !ReferenceEquals(entity.Store, this))
         {
             _archetypes[archetype].UpdateEntity(entity);
             return;
         }
 
-        // The leader's bit after its re-test is its verdict, and so this archetype's.
         bool wasMember = entity.IsMemberOf(archetype);
         if (_slotRules[archetype])
         {
             int rules = SlotRulesVerdict(entity.Components, archetype);
-            if (rules < 0 || (rules > 0 && wasMember))
+            bool tableOnly = _ownedTableOnly[archetype];
+            if (rules < 0 || (rules > 0 && wasMember && tableOnly))
             {
+                // A refusal of the table part is noted as a test of it would note it.
+                if (!tableOnly)
+                {
+                    entity.SetRefusedByTable(archetype, true);
+                }
+
                 if (rules < 0 && wasMember)
                 {
                     _archetypes[archetype].UpdateEntityWithVerdict(entity, false);
@@ -492,8 +499,15 @@ public sealed class ECSContext
 
                 return;
             }
+
+            if (!tableOnly)
+            {
+                _archetypes[archetype].UpdateEntity(entity);
+                return;
+            }
         }
 
+        // The leader's bit after its re-test is its verdict, and so this archetype's.
         int leader = _leaderOf[archetype];
         if (leader >= 0 && _leaderTestedIn[leader] == _retestPass && _leaderWasMember[leader] == wasMember)
         {
@@ -685,7 +699,7 @@ public sealed class ECSContext
         for (int a = 0; a < _archetypes.Count; a++)
         {
             var archetype = _archetypes[a];
-            _slotRules[a] = _ownedTableOnly[a] && archetype.IsConjunctionOfSlots;
+            _slotRules[a] = _owned[a] && held[a] && archetype.TableIsConjunctionOfSlots;
             if (!_slotRules[a])
             {
                 continue;

@@ -164,6 +164,8 @@ public class FinaliseTests
     [InlineData("Gravity:g", "add Size:s|remove Gravity; add Health:a|add Regular:r; remove Size")]
     [InlineData("Health:a", "remove Health; add Size:s|add Gravity:g; add Health:b|remove Gravity; add Regular:r|mark")]
     [InlineData("Size:s?", "add Health:a; add Regular:r|remove Size; add Gravity:g")]
+    [InlineData("Health:a; Size:s", "add Gravity:g|remove Gravity|remove Health; add Regular:r|add Health:b; remove Size|add Size:t")]
+    [InlineData("Size:s", "add Health:a; add Gravity:g|remove Gravity; remove Regular|remove Health; add Gravity:h|add Health:b")]
     public void Archetypes_with_predicates_keep_exactly_the_members_their_filters_pass_after_each_pass(string initial, string passes)
     {
         var world = new EcsFixture();

@@ -59,7 +59,9 @@ public sealed class ECSContext
     // rules, stays one: the slots it did not see change are the ones it passed on.
     private ulong[] _filledRuleBits = [];
     private ulong[] _emptyRuleBits = [];
-    private bool[] _slotRules = [];
+    private ulong[] _slotRuleWords = [];
+    private ulong[] _ownedTableOnlyWords = [];
+    private ulong[] _brokenRuleBits = [];
 
     // Per type value, the archetypes (in registration order) to re-test when that slot changed: those whose
     // filter reads it and those re-tested on any change, as a list and as a set of bits by archetype index,
@@ -81,7 +83,6 @@ public sealed class ECSContext
     // no test now.
     private ulong[] _tableReaderBits = [];
     private ulong[] _tableChangedBits = [];
-    private int[][] _readsTypeOf = [];
     private int _archetypeWords;
     private readonly List<ComponentType> _changedTypeList = [];
     private int _indexedArchetypes;
@@ -398,49 +399,69 @@ public sealed class ECSContext
             return;
         }
 
-        if (_changedTypeList.Count == 1)
-        {
-            // The common case: one slot changed, and its readers are already in registration order.
-            int type = (int)_changedTypeList[0];
-            int[] readers = _readersOfType[type];
-            int[] readsType = _readsTypeOf[type];
-            _retestPass++;
-            for (int i = 0; i < readers.Length && readers[i] < archetypeCount; i++)
-            {
-                if (readsType[i] != 0)
-                {
-                    RetestTableReader(entity, readers[i]);
-                }
-                else
-                {
-                    _archetypes[readers[i]].UpdateEntityWithTableUnchanged(entity);
-                }
-            }
-
-            return;
-        }
-
-        // The readers of every changed slot, each once.
+        // The readers of every changed slot, each once; for one slot, the common case, its own sets.
         _retestPass++;
         int words = _archetypeWords;
-        var retested = _retestedBits.AsSpan(0, words);
-        var tableChanged = _tableChangedBits.AsSpan(0, words);
-        retested.Clear();
-        tableChanged.Clear();
+        Span<ulong> retested;
+        Span<ulong> tableChanged;
+        if (_changedTypeList.Count == 1)
+        {
+            int at = (int)_changedTypeList[0] * words;
+            retested = _readerBits.AsSpan(at, words);
+            tableChanged = _tableReaderBits.AsSpan(at, words);
+        }
+        else
+        {
+            retested = _retestedBits.AsSpan(0, words);
+            tableChanged = _tableChangedBits.AsSpan(0, words);
+            retested.Clear();
+            tableChanged.Clear();
+            for (int t = 0; t < _changedTypeList.Count; t++)
+            {
+                int at = (int)_changedTypeList[t] * words;
+                var readers = _readerBits.AsSpan(at, words);
+                var tableReaders = _tableReaderBits.AsSpan(at, words);
+                for (int w = 0; w < words; w++)
+                {
+                    retested[w] |= readers[w];
+                    tableChanged[w] |= tableReaders[w];
+                }
+            }
+        }
+
+        // The slot-rule archetypes whose rule a changed slot now breaks.
+        var broken = _brokenRuleBits.AsSpan(0, words);
+        broken.Clear();
+        var components = entity.Components;
         for (int t = 0; t < _changedTypeList.Count; t++)
         {
-            int at = (int)_changedTypeList[t] * words;
-            var readers = _readerBits.AsSpan(at, words);
-            var tableReaders = _tableReaderBits.AsSpan(at, words);
+            int type = (int)_changedTypeList[t];
+            bool filled = type < components.Length && components[type] != null;
+            var rules = (filled ? _emptyRuleBits : _filledRuleBits).AsSpan(type * words, words);
             for (int w = 0; w < words; w++)
             {
-                retested[w] |= readers[w];
-                tableChanged[w] |= tableReaders[w];
+                broken[w] |= rules[w];
             }
         }
 
         for (int w = 0; w < words; w++)
         {
+            // While the entity is active here its bits are the verdicts of the last tests: a member whose
+            // changed slots all keep the rules of a filter that reads the table alone stays one, an entity
+            // that breaks a rule and is no member stays out. A listener may take the entity out in the walk;
+            // from then on every archetype is asked as a test would ask it.
+            bool active = ReferenceEquals(entity.Store, this);
+            ulong ruled = tableChanged[w] & _slotRuleWords[w];
+            ulong refused = ruled & broken[w];
+            ulong member = entity.MembershipWord(w);
+            ulong tableOnly = _ownedTableOnlyWords[w];
+            ulong quiet = (ruled & ~broken[w] & member & tableOnly) | (refused & ~member);
+            if (active && (refused & ~tableOnly) != 0)
+            {
+                // A refusal of the table part is noted as a test of it would note it.
+                entity.NoteTableRefusals(w, refused & ~tableOnly);
+            }
+
             for (ulong bits = retested[w]; bits != 0; bits &= bits - 1)
             {
                 int archetype = (w << 6) + BitOperations.TrailingZeroCount(bits);
@@ -449,7 +470,22 @@ public sealed class ECSContext
                     return;
                 }
 
-                if ((tableChanged[w] & (bits & (0UL - bits))) != 0)
+                ulong bit = bits & (0UL - bits);
+                if (active && !ReferenceEquals(entity.Store, this))
+                {
+                    active = false;
+                }
+
+                if (active && (quiet & bit) != 0)
+                {
+                    continue;
+                }
+
+                if (active && (refused & bit) != 0)
+                {
+                    _archetypes[archetype].UpdateEntityWithVerdict(entity, false);
+                }
+                else if ((tableChanged[w] & bit) != 0)
                 {
                     RetestTableReader(entity, archetype);
                 }
@@ -467,47 +503,14 @@ public sealed class ECSContext
     private void RetestTableReader(Entity entity, int archetype)
     {
         // The notes on an entity hold only while it is active here; a listener may have taken it out.
-        if ((!_slotRules[archetype] && !_ownedTableOnly[archetype]) || !ReferenceEquals(entity.Store, this))
+        if (!_ownedTableOnly[archetype] || !ReferenceEquals(entity.Store, this))
         {
             _archetypes[archetype].UpdateEntity(entity);
             return;
         }
 
-        bool wasMember = entity.IsMemberOf(archetype);
-        if (_slotRules[archetype])
-        {
-            int rules = SlotRulesVerdict(entity.Components, archetype);
-            bool tableOnly = _ownedTableOnly[archetype];
-            if (rules < 0 || (rules > 0 && wasMember && tableOnly))
-            {
-                // A refusal of the table part is noted as a test of it would note it.
-                if (!tableOnly)
-                {
-                    entity.SetRefusedByTable(archetype, true);
-                }
-
-                if (rules < 0 && wasMember)
-                {
-                    _archetypes[archetype].UpdateEntityWithVerdict(entity, false);
-                }
-
-                if (_leads[archetype])
-                {
-                    _leaderTestedIn[archetype] = _retestPass;
-                    _leaderWasMember[archetype] = wasMember;
-                }
-
-                return;
-            }
-
-            if (!tableOnly)
-            {
-                _archetypes[archetype].UpdateEntity(entity);
-                return;
-            }
-        }
-
         // The leader's bit after its re-test is its verdict, and so this archetype's.
+        bool wasMember = entity.IsMemberOf(archetype);
         int leader = _leaderOf[archetype];
         if (leader >= 0 && _leaderTestedIn[leader] == _retestPass && _leaderWasMember[leader] == wasMember)
         {
@@ -533,34 +536,6 @@ public sealed class ECSContext
             _leaderTestedIn[archetype] = _retestPass;
             _leaderWasMember[archetype] = wasMember;
         }
-    }
-
-    // For an archetype whose filter is a conjunction of slot rules: -1 when a changed slot breaks its rule, 1
-    // when every changed slot it reads keeps its rule (a member then stays one), 0 when only a test can tell.
-    private int SlotRulesVerdict(IComponent?[] components, int archetype)
-    {
-        int word = archetype >> 6;
-        ulong bit = 1UL << (archetype & 63);
-        int words = _archetypeWords;
-        for (int i = 0; i < _changedTypeList.Count; i++)
-        {
-            int type = (int)_changedTypeList[i];
-            int at = (type * words) + word;
-            bool filled = (uint)type < (uint)components.Length && components[type] != null;
-            if ((_filledRuleBits[at] & bit) != 0)
-            {
-                if (!filled)
-                {
-                    return -1;
-                }
-            }
-            else if ((_emptyRuleBits[at] & bit) != 0 && filled)
-            {
-                return -1;
-            }
-        }
-
-        return 1;
     }
 
     // As asking each of them, for archetypes this context owns: one whose table part refused the entity, and
@@ -654,16 +629,13 @@ public sealed class ECSContext
         _retestedBits = new ulong[_archetypeWords];
         _tableChangedBits = new ulong[_archetypeWords];
         _tableReaderBits = new ulong[readers.Length * _archetypeWords];
-        _readsTypeOf = new int[readers.Length][];
         for (int t = 0; t < readers.Length; t++)
         {
             int[] typeReaders = _readersOfType[t];
-            _readsTypeOf[t] = new int[typeReaders.Length];
             for (int i = 0; i < typeReaders.Length; i++)
             {
                 int a = typeReaders[i];
                 bool readsType = !held[a] || ComponentTypeMask.Contains(_filteredTypes.AsSpan(a * words, words), (ComponentType)t);
-                _readsTypeOf[t][i] = readsType ? 1 : 0;
                 if (readsType)
                 {
                     _tableReaderBits[(t * _archetypeWords) + (a >> 6)] |= 1UL << (a & 63);
@@ -693,18 +665,25 @@ public sealed class ECSContext
             }
         }
 
-        _slotRules = new bool[_archetypes.Count];
+        _slotRuleWords = new ulong[_archetypeWords];
+        _ownedTableOnlyWords = new ulong[_archetypeWords];
+        _brokenRuleBits = new ulong[_archetypeWords];
         _filledRuleBits = new ulong[readers.Length * _archetypeWords];
         _emptyRuleBits = new ulong[readers.Length * _archetypeWords];
         for (int a = 0; a < _archetypes.Count; a++)
         {
             var archetype = _archetypes[a];
-            _slotRules[a] = _owned[a] && held[a] && archetype.TableIsConjunctionOfSlots;
-            if (!_slotRules[a])
+            if (_ownedTableOnly[a])
+            {
+                _ownedTableOnlyWords[a >> 6] |= 1UL << (a & 63);
+            }
+
+            if (!_owned[a] || !held[a] || !archetype.TableIsConjunctionOfSlots)
             {
                 continue;
             }
 
+            _slotRuleWords[a >> 6] |= 1UL << (a & 63);
             foreach (var type in archetype.IncludedTypes)
             {
                 _filledRuleBits[((int)type * _archetypeWords) + (a >> 6)] |= 1UL << (a & 63);

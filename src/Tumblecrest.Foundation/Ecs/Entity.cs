@@ -197,6 +197,17 @@ public class Entity : IEntity
 
     internal void SetRefusedByTable(int archetype, bool refused) => Set(ref _tableRefusals, archetype, refused);
 
+    /// <summary>Sets the table-refusal bits of a word at once.</summary>
+    internal void NoteTableRefusals(int word, ulong refused)
+    {
+        if (word >= _tableRefusals.Length)
+        {
+            Array.Resize(ref _tableRefusals, word + 1);
+        }
+
+        _tableRefusals[word] |= refused;
+    }
+
     /// <summary>Sizes the bits once for the archetypes the context holds, so that joining allocates at most once.</summary>
     internal void ReserveMemberships(int archetypes)
     {

@@ -166,6 +166,7 @@ public class FinaliseTests
     [InlineData("Size:s?", "add Health:a; add Regular:r|remove Size; add Gravity:g")]
     [InlineData("Health:a; Size:s", "add Gravity:g|remove Gravity|remove Health; add Regular:r|add Health:b; remove Size|add Size:t")]
     [InlineData("Size:s", "add Health:a; add Gravity:g|remove Gravity; remove Regular|remove Health; add Gravity:h|add Health:b")]
+    [InlineData("Health:a; Size:s", "remove Size; remove Health; add Health:b|add Size:t; remove Regular|add Gravity:g; remove Size")]
     public void Archetypes_with_predicates_keep_exactly_the_members_their_filters_pass_after_each_pass(string initial, string passes)
     {
         var world = new EcsFixture();

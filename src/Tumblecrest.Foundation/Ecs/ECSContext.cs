@@ -211,7 +211,7 @@ public sealed class ECSContext
         var added = entity.ComponentsAdded;
         var removed = entity.ComponentsRemoved;
         bool changed = removed.Count > 0 && ApplyRemovals(entity);
-        changed |= added.Count > 0 && ApplyAdditions(entity);
+        changed |= (added.Count > 0 || entity.QueuedMerge != null) && ApplyAdditions(entity);
         changed |= UpdateComponents(entity);
 
         // Most entities queued nothing in most steps.
@@ -250,7 +250,7 @@ public sealed class ECSContext
         _toDestroyList.Add(entity);
 
         // Should the entity stay active, its queues are applied by whichever pass walks next.
-        if (entity.ComponentsAdded.Count > 0 || entity.ComponentsRemoved.Count > 0)
+        if (entity.ComponentsAdded.Count > 0 || entity.ComponentsRemoved.Count > 0 || entity.QueuedMerge != null)
         {
             Enqueue(entity);
         }
@@ -278,37 +278,59 @@ public sealed class ECSContext
     }
 
     // The count is read again each time, so that additions that listeners queue are applied in this pass too.
-    // Listeners see the slot still empty.
+    // Listeners see the slot still empty. A queued merge is applied before the addition queued after it.
     private bool ApplyAdditions(Entity entity)
     {
         bool changed = false;
         var added = entity.ComponentsAdded;
-        for (int i = 0; i < added.Count; i++)
+        for (int i = 0; ; i++)
         {
-            var component = added[i];
-            var type = component.Type;
-            var present = entity[type];
-            if (present != null)
+            if (entity.QueuedMerge != null && entity.QueuedMergeAt <= i)
             {
-                present.Merge(component);
-                continue;
+                var merge = entity.TakeQueuedMerge()!;
+                var present = entity[merge.Type];
+                if (present != null)
+                {
+                    merge.MergeQueuedInto(present);
+                }
+                else
+                {
+                    changed |= ApplyAddition(entity, merge.QueuedAsComponent());
+                }
             }
 
-            if (component is IUpdatableComponent updatable)
+            if (i >= added.Count)
             {
-                Entity.AddUnchecked(entity.UpdatableComponents, updatable);
-                updatable.AttachedTo(entity);
+                return changed;
             }
 
-            entity.ComponentAdded?.Invoke(entity, component);
+            changed |= ApplyAddition(entity, added[i]);
+        }
+    }
 
-            // A component's type is fixed, so the one read before the listeners ran still holds.
-            entity[type] = component;
-            NoteChangedType(type);
-            changed = true;
+    /// <returns>Whether the component took an empty slot rather than merging into the one there.</returns>
+    private bool ApplyAddition(Entity entity, IComponent component)
+    {
+        var type = component.Type;
+        var present = entity[type];
+        if (present != null)
+        {
+            present.Merge(component);
+            return false;
         }
 
-        return changed;
+        if (component is IUpdatableComponent updatable)
+        {
+            Entity.AddUnchecked(entity.UpdatableComponents, updatable);
+            updatable.AttachedTo(entity);
+        }
+
+        entity.ComponentAdded?.Invoke(entity, component);
+
+        // A component's type is fixed, so the one read before the listeners ran still holds.
+        entity[type] = component;
+        NoteChangedType(type);
+        return true;
     }
 
     private static bool UpdateComponents(Entity entity)

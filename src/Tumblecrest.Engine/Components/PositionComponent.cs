@@ -8,10 +8,13 @@ namespace Tumblecrest.Engine.Components;
 /// Where a tile is drawn and moves, in cell units. Systems move a tile by queueing a new position
 /// component; the merge in the finalise pass moves it and the update turns merges into motion flags.
 /// </summary>
-public sealed class PositionComponent : ComponentBase, IUpdatableComponent
+public sealed class PositionComponent : ComponentBase, IUpdatableComponent, IQueuedMerge
 {
     private bool _wasUpdated;
     private WorldPosition _worldPosition;
+
+    // The place a queued merge into this component's slot moves the tile to.
+    private WorldPosition _queuedPosition;
 
     public PositionComponent() : this(WorldPosition.Zero)
     {
@@ -69,9 +72,35 @@ public sealed class PositionComponent : ComponentBase, IUpdatableComponent
 
     public float Y => _worldPosition.Y;
 
-    public override void Merge(IComponent otherComponent)
+    public override void Merge(IComponent otherComponent) => MergePosition(((PositionComponent)otherComponent)._worldPosition);
+
+    /// <summary>
+    /// Queues a move of the owner to the place as a queued position component would, without one: the
+    /// finalise pass merges it where that component would stand among the owner's queued additions.
+    /// </summary>
+    /// <returns>False, queueing nothing, while another such move waits.</returns>
+    public bool TryQueueMove(Entity owner, WorldPosition position)
     {
-        _worldPosition = ((PositionComponent)otherComponent)._worldPosition;
+        if (owner.HasQueuedMerge)
+            return false;
+
+        _queuedPosition = position;
+        return owner.TryQueueMerge(this);
+    }
+
+    void IQueuedMerge.MergeQueuedInto(IComponent present)
+    {
+        if (present is PositionComponent position)
+            position.MergePosition(_queuedPosition);
+        else
+            present.Merge(new PositionComponent(_queuedPosition));
+    }
+
+    IComponent IQueuedMerge.QueuedAsComponent() => new PositionComponent(_queuedPosition);
+
+    private void MergePosition(WorldPosition position)
+    {
+        _worldPosition = position;
         PositionChanged?.Invoke(_worldPosition);
         _wasUpdated = true;
     }
@@ -139,5 +168,9 @@ public sealed class PositionComponent : ComponentBase, IUpdatableComponent
 
     protected override void UnsubscribeAllEvents() => PositionChanged = null;
 
-    protected override void ResetComponent() => _worldPosition = WorldPosition.Zero;
+    protected override void ResetComponent()
+    {
+        _worldPosition = WorldPosition.Zero;
+        _queuedPosition = WorldPosition.Zero;
+    }
 }

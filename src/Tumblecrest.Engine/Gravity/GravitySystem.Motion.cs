@@ -281,7 +281,7 @@ public partial class GravitySystem
     private static WorldPosition RoundStraightFall(FallingTileComponent falling, WorldPosition position)
     {
         if (falling.FallingDirection == FallingDirection.Down)
-            position.X = MathF.Round(position.X, MidpointRounding.ToEven);
+            position.X = WorldPosition.RoundHalfEven(position.X);
         return position;
     }
 

@@ -6,7 +6,8 @@ using Tumblecrest.Foundation.Ecs;
 namespace Tumblecrest.Engine.Gravity;
 
 /// <summary>
-/// The position components gravity queues for its falling tiles, one a tile a step. The finalise pass only
+/// The moves gravity queues for its falling tiles, one a tile a step, mostly as merges into the tiles' own
+/// position components; the position components it queues where it cannot. The finalise pass only
 /// copies a queued position into the tile's own component and lets go of it, so once the pass is over the
 /// same objects are queued again instead of new ones. One that became a tile's own component, or that is
 /// still waiting in a queue the pass left alone, is never taken back.
@@ -19,6 +20,11 @@ internal sealed class QueuedPositions
 
     public void Queue(Tile tile, WorldPosition position)
     {
+        // A tile that holds a position component moves by a merge queued into it, as the queued component
+        // would move it; only a second move in one step, or a tile without one, takes a component.
+        if (tile[ComponentType.Position] is PositionComponent own && own.TryQueueMove(tile, position))
+            return;
+
         var component = _free.Count > 0 ? _free.Pop() : new PositionComponent();
 
         // No one listens to a component that was never a tile's own.

@@ -270,6 +270,7 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
 
         ComponentsAdded.Clear();
         ComponentsRemoved.Clear();
+        ForgetQueuedMerge();
     }
 
     public override void Destroy()

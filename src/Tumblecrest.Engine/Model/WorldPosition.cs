@@ -97,6 +97,13 @@ public struct WorldPosition
         return MathF.Abs(value) < 4194304f ? (int)((value + Shift) - Shift) : (int)MathF.Round(value);
     }
 
+    /// <summary>As <see cref="MathF.Round(float)"/>, through the same sum as <see cref="ToPosition"/>; a zero keeps the value's sign.</summary>
+    internal static float RoundHalfEven(float value)
+    {
+        const float Shift = 12582912f;
+        return MathF.Abs(value) < 4194304f ? MathF.CopySign((value + Shift) - Shift, value) : MathF.Round(value);
+    }
+
     /// <summary>The same as <see cref="ToPosition"/>.</summary>
     public readonly Position RoundToPos() => ToPosition();
 
@@ -105,8 +112,8 @@ public struct WorldPosition
     /// <summary>Rounds this one's own coordinates, halves to the even neighbour.</summary>
     public WorldPosition Round()
     {
-        X = MathF.Round(X);
-        Y = MathF.Round(Y);
+        X = RoundHalfEven(X);
+        Y = RoundHalfEven(Y);
         return this;
     }
 

@@ -364,6 +364,37 @@ public sealed class Archetype : IEquatable<Archetype>
         return true;
     }
 
+    /// <summary>
+    /// Whether the table part of the filter asks of each slot it reads only that it be filled (an included
+    /// type) or empty (an excluded one): its verdict is then the conjunction of those answers.
+    /// </summary>
+    internal bool TableIsConjunctionOfSlots
+    {
+        get
+        {
+            if (_includeListMode != Mode.All && _includeListCount != 1)
+            {
+                return false;
+            }
+
+            for (int i = 0; i < _excludeListCount; i++)
+            {
+                if (_includeList.Contains(_excludeList[i]))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>The types a member must hold; read, never written.</summary>
+    internal List<ComponentType> IncludedTypes => _includeList;
+
+    /// <summary>The types a member must not hold; read, never written.</summary>
+    internal List<ComponentType> ExcludedTypes => _excludeList;
+
     /// <summary>Sets the bit of every type whose slot the filter reads.</summary>
     /// <returns>False when the filter reads a slot that the mask cannot hold.</returns>
     internal bool MarkFilteredTypes(Span<ulong> mask)

@@ -52,6 +52,17 @@ public sealed class ECSContext
     private bool[] _leaderWasMember = [];
     private int _retestPass;
 
+    // Per type value, as bits by archetype index, the owned archetypes whose filter's table part is a
+    // conjunction of slot rules (see Archetype.TableIsConjunctionOfSlots) and that want the slot filled, or
+    // empty. For such an archetype a changed slot that now breaks its rule refuses the entity outright, without
+    // asking any predicate; and a member of one that reads the table alone, whose changed slots all keep their
+    // rules, stays one: the slots it did not see change are the ones it passed on.
+    private ulong[] _filledRuleBits = [];
+    private ulong[] _emptyRuleBits = [];
+    private ulong[] _slotRuleWords = [];
+    private ulong[] _ownedTableOnlyWords = [];
+    private ulong[] _brokenRuleBits = [];
+
     // Per type value, the archetypes (in registration order) to re-test when that slot changed: those whose
     // filter reads it and those re-tested on any change, as a list and as a set of bits by archetype index,
     // _archetypeWords words a type. The pass re-tests the union of the changed slots' readers instead of
@@ -72,7 +83,6 @@ public sealed class ECSContext
     // no test now.
     private ulong[] _tableReaderBits = [];
     private ulong[] _tableChangedBits = [];
-    private int[][] _readsTypeOf = [];
     private int _archetypeWords;
     private readonly List<ComponentType> _changedTypeList = [];
     private int _indexedArchetypes;
@@ -201,7 +211,7 @@ public sealed class ECSContext
         var added = entity.ComponentsAdded;
         var removed = entity.ComponentsRemoved;
         bool changed = removed.Count > 0 && ApplyRemovals(entity);
-        changed |= added.Count > 0 && ApplyAdditions(entity);
+        changed |= (added.Count > 0 || entity.QueuedMerge != null) && ApplyAdditions(entity);
         changed |= UpdateComponents(entity);
 
         // Most entities queued nothing in most steps.
@@ -240,7 +250,7 @@ public sealed class ECSContext
         _toDestroyList.Add(entity);
 
         // Should the entity stay active, its queues are applied by whichever pass walks next.
-        if (entity.ComponentsAdded.Count > 0 || entity.ComponentsRemoved.Count > 0)
+        if (entity.ComponentsAdded.Count > 0 || entity.ComponentsRemoved.Count > 0 || entity.QueuedMerge != null)
         {
             Enqueue(entity);
         }
@@ -268,37 +278,59 @@ public sealed class ECSContext
     }
 
     // The count is read again each time, so that additions that listeners queue are applied in this pass too.
-    // Listeners see the slot still empty.
+    // Listeners see the slot still empty. A queued merge is applied before the addition queued after it.
     private bool ApplyAdditions(Entity entity)
     {
         bool changed = false;
         var added = entity.ComponentsAdded;
-        for (int i = 0; i < added.Count; i++)
+        for (int i = 0; ; i++)
         {
-            var component = added[i];
-            var type = component.Type;
-            var present = entity[type];
-            if (present != null)
+            if (entity.QueuedMerge != null && entity.QueuedMergeAt <= i)
             {
-                present.Merge(component);
-                continue;
+                var merge = entity.TakeQueuedMerge()!;
+                var present = entity[merge.Type];
+                if (present != null)
+                {
+                    merge.MergeQueuedInto(present);
+                }
+                else
+                {
+                    changed |= ApplyAddition(entity, merge.QueuedAsComponent());
+                }
             }
 
-            if (component is IUpdatableComponent updatable)
+            if (i >= added.Count)
             {
-                Entity.AddUnchecked(entity.UpdatableComponents, updatable);
-                updatable.AttachedTo(entity);
+                return changed;
             }
 
-            entity.ComponentAdded?.Invoke(entity, component);
+            changed |= ApplyAddition(entity, added[i]);
+        }
+    }
 
-            // A component's type is fixed, so the one read before the listeners ran still holds.
-            entity[type] = component;
-            NoteChangedType(type);
-            changed = true;
+    /// <returns>Whether the component took an empty slot rather than merging into the one there.</returns>
+    private bool ApplyAddition(Entity entity, IComponent component)
+    {
+        var type = component.Type;
+        var present = entity[type];
+        if (present != null)
+        {
+            present.Merge(component);
+            return false;
         }
 
-        return changed;
+        if (component is IUpdatableComponent updatable)
+        {
+            Entity.AddUnchecked(entity.UpdatableComponents, updatable);
+            updatable.AttachedTo(entity);
+        }
+
+        entity.ComponentAdded?.Invoke(entity, component);
+
+        // A component's type is fixed, so the one read before the listeners ran still holds.
+        entity[type] = component;
+        NoteChangedType(type);
+        return true;
     }
 
     private static bool UpdateComponents(Entity entity)
@@ -389,49 +421,69 @@ public sealed class ECSContext
             return;
         }
 
-        if (_changedTypeList.Count == 1)
-        {
-            // The common case: one slot changed, and its readers are already in registration order.
-            int type = (int)_changedTypeList[0];
-            int[] readers = _readersOfType[type];
-            int[] readsType = _readsTypeOf[type];
-            _retestPass++;
-            for (int i = 0; i < readers.Length && readers[i] < archetypeCount; i++)
-            {
-                if (readsType[i] != 0)
-                {
-                    RetestTableReader(entity, readers[i]);
-                }
-                else
-                {
-                    _archetypes[readers[i]].UpdateEntityWithTableUnchanged(entity);
-                }
-            }
-
-            return;
-        }
-
-        // The readers of every changed slot, each once.
+        // The readers of every changed slot, each once; for one slot, the common case, its own sets.
         _retestPass++;
         int words = _archetypeWords;
-        var retested = _retestedBits.AsSpan(0, words);
-        var tableChanged = _tableChangedBits.AsSpan(0, words);
-        retested.Clear();
-        tableChanged.Clear();
+        Span<ulong> retested;
+        Span<ulong> tableChanged;
+        if (_changedTypeList.Count == 1)
+        {
+            int at = (int)_changedTypeList[0] * words;
+            retested = _readerBits.AsSpan(at, words);
+            tableChanged = _tableReaderBits.AsSpan(at, words);
+        }
+        else
+        {
+            retested = _retestedBits.AsSpan(0, words);
+            tableChanged = _tableChangedBits.AsSpan(0, words);
+            retested.Clear();
+            tableChanged.Clear();
+            for (int t = 0; t < _changedTypeList.Count; t++)
+            {
+                int at = (int)_changedTypeList[t] * words;
+                var readers = _readerBits.AsSpan(at, words);
+                var tableReaders = _tableReaderBits.AsSpan(at, words);
+                for (int w = 0; w < words; w++)
+                {
+                    retested[w] |= readers[w];
+                    tableChanged[w] |= tableReaders[w];
+                }
+            }
+        }
+
+        // The slot-rule archetypes whose rule a changed slot now breaks.
+        var broken = _brokenRuleBits.AsSpan(0, words);
+        broken.Clear();
+        var components = entity.Components;
         for (int t = 0; t < _changedTypeList.Count; t++)
         {
-            int at = (int)_changedTypeList[t] * words;
-            var readers = _readerBits.AsSpan(at, words);
-            var tableReaders = _tableReaderBits.AsSpan(at, words);
+            int type = (int)_changedTypeList[t];
+            bool filled = type < components.Length && components[type] != null;
+            var rules = (filled ? _emptyRuleBits : _filledRuleBits).AsSpan(type * words, words);
             for (int w = 0; w < words; w++)
             {
-                retested[w] |= readers[w];
-                tableChanged[w] |= tableReaders[w];
+                broken[w] |= rules[w];
             }
         }
 
         for (int w = 0; w < words; w++)
         {
+            // While the entity is active here its bits are the verdicts of the last tests: a member whose
+            // changed slots all keep the rules of a filter that reads the table alone stays one, an entity
+            // that breaks a rule and is no member stays out. A listener may take the entity out in the walk;
+            // from then on every archetype is asked as a test would ask it.
+            bool active = ReferenceEquals(entity.Store, this);
+            ulong ruled = tableChanged[w] & _slotRuleWords[w];
+            ulong refused = ruled & broken[w];
+            ulong member = entity.MembershipWord(w);
+            ulong tableOnly = _ownedTableOnlyWords[w];
+            ulong quiet = (ruled & ~broken[w] & member & tableOnly) | (refused & ~member);
+            if (active && (refused & ~tableOnly) != 0)
+            {
+                // A refusal of the table part is noted as a test of it would note it.
+                entity.NoteTableRefusals(w, refused & ~tableOnly);
+            }
+
             for (ulong bits = retested[w]; bits != 0; bits &= bits - 1)
             {
                 int archetype = (w << 6) + BitOperations.TrailingZeroCount(bits);
@@ -440,7 +492,22 @@ public sealed class ECSContext
                     return;
                 }
 
-                if ((tableChanged[w] & (bits & (0UL - bits))) != 0)
+                ulong bit = bits & (0UL - bits);
+                if (active && !ReferenceEquals(entity.Store, this))
+                {
+                    active = false;
+                }
+
+                if (active && (quiet & bit) != 0)
+                {
+                    continue;
+                }
+
+                if (active && (refused & bit) != 0)
+                {
+                    _archetypes[archetype].UpdateEntityWithVerdict(entity, false);
+                }
+                else if ((tableChanged[w] & bit) != 0)
                 {
                     RetestTableReader(entity, archetype);
                 }
@@ -584,16 +651,13 @@ public sealed class ECSContext
         _retestedBits = new ulong[_archetypeWords];
         _tableChangedBits = new ulong[_archetypeWords];
         _tableReaderBits = new ulong[readers.Length * _archetypeWords];
-        _readsTypeOf = new int[readers.Length][];
         for (int t = 0; t < readers.Length; t++)
         {
             int[] typeReaders = _readersOfType[t];
-            _readsTypeOf[t] = new int[typeReaders.Length];
             for (int i = 0; i < typeReaders.Length; i++)
             {
                 int a = typeReaders[i];
                 bool readsType = !held[a] || ComponentTypeMask.Contains(_filteredTypes.AsSpan(a * words, words), (ComponentType)t);
-                _readsTypeOf[t][i] = readsType ? 1 : 0;
                 if (readsType)
                 {
                     _tableReaderBits[(t * _archetypeWords) + (a >> 6)] |= 1UL << (a & 63);
@@ -620,6 +684,36 @@ public sealed class ECSContext
                     _leads[l] = true;
                     break;
                 }
+            }
+        }
+
+        _slotRuleWords = new ulong[_archetypeWords];
+        _ownedTableOnlyWords = new ulong[_archetypeWords];
+        _brokenRuleBits = new ulong[_archetypeWords];
+        _filledRuleBits = new ulong[readers.Length * _archetypeWords];
+        _emptyRuleBits = new ulong[readers.Length * _archetypeWords];
+        for (int a = 0; a < _archetypes.Count; a++)
+        {
+            var archetype = _archetypes[a];
+            if (_ownedTableOnly[a])
+            {
+                _ownedTableOnlyWords[a >> 6] |= 1UL << (a & 63);
+            }
+
+            if (!_owned[a] || !held[a] || !archetype.TableIsConjunctionOfSlots)
+            {
+                continue;
+            }
+
+            _slotRuleWords[a >> 6] |= 1UL << (a & 63);
+            foreach (var type in archetype.IncludedTypes)
+            {
+                _filledRuleBits[((int)type * _archetypeWords) + (a >> 6)] |= 1UL << (a & 63);
+            }
+
+            foreach (var type in archetype.ExcludedTypes)
+            {
+                _emptyRuleBits[((int)type * _archetypeWords) + (a >> 6)] |= 1UL << (a & 63);
             }
         }
 
@@ -653,7 +747,15 @@ public sealed class ECSContext
         CollectionsMarshal.SetCount(target, start + PendingCountBound);
         var room = CollectionsMarshal.AsSpan(target);
         int next = start;
-        foreach (var (order, entity) in _pending.Entries)
+        foreach (var (order, entity) in _pending.RunEntries)
+        {
+            if (entity.Pending && entity.JoinOrder == order && ReferenceEquals(entity.Store, this))
+            {
+                room[next++] = entity;
+            }
+        }
+
+        foreach (var (order, entity) in _pending.HeapEntries)
         {
             if (entity.Pending && entity.JoinOrder == order && ReferenceEquals(entity.Store, this))
             {

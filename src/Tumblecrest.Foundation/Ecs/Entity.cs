@@ -98,6 +98,52 @@ public class Entity : IEntity
         Store?.NoteQueued(this);
     }
 
+    // A merge queued beside the list of additions, and the place in that list where it stands.
+    private IQueuedMerge? _queuedMerge;
+    private int _queuedMergeAt;
+
+    internal IQueuedMerge? QueuedMerge => _queuedMerge;
+
+    internal int QueuedMergeAt => _queuedMergeAt;
+
+    /// <summary>Whether a merge queued through <see cref="TryQueueMerge"/> waits for the finalise pass.</summary>
+    public bool HasQueuedMerge => _queuedMerge != null;
+
+    /// <summary>
+    /// Queues a merge of the value the component holds for it into the entity's slot of its type: the
+    /// finalise pass applies it as it would apply a component of that value added now. Ignored, as an
+    /// addition is, while the entity is in its pool.
+    /// </summary>
+    /// <returns>False, queueing nothing, while another merge waits; the caller then queues a component.</returns>
+    public bool TryQueueMerge(IQueuedMerge merge)
+    {
+        if (IsInPool)
+        {
+            return true;
+        }
+
+        if (_queuedMerge != null)
+        {
+            return false;
+        }
+
+        _queuedMerge = merge;
+        _queuedMergeAt = ComponentsAdded.Count;
+        Store?.NoteQueued(this);
+        return true;
+    }
+
+    internal IQueuedMerge? TakeQueuedMerge()
+    {
+        var merge = _queuedMerge;
+        _queuedMerge = null;
+        _queuedMergeAt = 0;
+        return merge;
+    }
+
+    /// <summary>Drops a queued merge together with the queued additions it stands among.</summary>
+    protected void ForgetQueuedMerge() => TakeQueuedMerge();
+
     /// <summary>Whether this very component waits among the queued additions.</summary>
     public bool HasQueuedAddition(IComponent component)
     {
@@ -197,6 +243,17 @@ public class Entity : IEntity
 
     internal void SetRefusedByTable(int archetype, bool refused) => Set(ref _tableRefusals, archetype, refused);
 
+    /// <summary>Sets the table-refusal bits of a word at once.</summary>
+    internal void NoteTableRefusals(int word, ulong refused)
+    {
+        if (word >= _tableRefusals.Length)
+        {
+            Array.Resize(ref _tableRefusals, word + 1);
+        }
+
+        _tableRefusals[word] |= refused;
+    }
+
     /// <summary>Sizes the bits once for the archetypes the context holds, so that joining allocates at most once.</summary>
     internal void ReserveMemberships(int archetypes)
     {
@@ -239,6 +296,7 @@ public class Entity : IEntity
         ComponentRemoved = null;
         ComponentsAdded.Clear();
         ComponentsRemoved.Clear();
+        ForgetQueuedMerge();
     }
 
     /// <summary>The mark holds nothing, so every entity is given the same one.</summary>

@@ -5,19 +5,87 @@ namespace Tumblecrest.Foundation.Ecs;
 /// them in the order of the active list. An entry whose entity left (or left and joined again) since it was
 /// put in is passed over: its order no longer matches.
 /// </summary>
+/// <remarks>
+/// Entries come mostly in rising order: a walk puts the entities that stay in motion back in the order it
+/// visited them. Such entries are kept in a sorted run, taken from its head and put at its tail at no cost;
+/// only an entry below the run's last goes to a heap. The lowest entry is the lower of the two heads.
+/// </remarks>
 internal sealed class PendingEntities
 {
     private (ulong Order, Entity Entity)[] _heap = new (ulong, Entity)[64];
     private int _count;
 
-    public int Count => _count;
+    private (ulong Order, Entity Entity)[] _run = new (ulong, Entity)[64];
+    private int _runHead;
+    private int _runEnd;
 
-    public ulong LowestOrder => _heap[0].Order;
+    public int Count => _count + (_runEnd - _runHead);
 
-    /// <summary>Every entry in no particular order, those passed over included.</summary>
-    public ReadOnlySpan<(ulong Order, Entity Entity)> Entries => _heap.AsSpan(0, _count);
+    public ulong LowestOrder => RunTakesNext() ? _run[_runHead].Order : _heap[0].Order;
+
+    /// <summary>The heap's entries in no particular order, those passed over included; see <see cref="RunEntries"/>.</summary>
+    public ReadOnlySpan<(ulong Order, Entity Entity)> HeapEntries => _heap.AsSpan(0, _count);
+
+    /// <summary>The sorted run's entries, those passed over included.</summary>
+    public ReadOnlySpan<(ulong Order, Entity Entity)> RunEntries => _run.AsSpan(_runHead, _runEnd - _runHead);
 
     public void Add(ulong order, Entity entity)
+    {
+        if (_runHead == _runEnd)
+        {
+            _runHead = 0;
+            _runEnd = 0;
+        }
+
+        if (_runEnd == 0 || order > _run[_runEnd - 1].Order)
+        {
+            if (_runEnd == _run.Length)
+            {
+                GrowRun();
+            }
+
+            _run[_runEnd++] = (order, entity);
+            return;
+        }
+
+        AddToHeap(order, entity);
+    }
+
+    public (ulong Order, Entity Entity) TakeLowest()
+    {
+        if (RunTakesNext())
+        {
+            var head = _run[_runHead];
+            _run[_runHead++] = default;
+            return head;
+        }
+
+        return TakeFromHeap();
+    }
+
+    private bool RunTakesNext() => _runHead < _runEnd && (_count == 0 || _run[_runHead].Order < _heap[0].Order);
+
+    // Moves the run to the front of its array before doubling it only when the room at the front is too small.
+    private void GrowRun()
+    {
+        int live = _runEnd - _runHead;
+        if (_runHead >= _run.Length / 2)
+        {
+            Array.Copy(_run, _runHead, _run, 0, live);
+            Array.Clear(_run, live, _runEnd - live);
+        }
+        else
+        {
+            var grown = new (ulong, Entity)[_run.Length * 2];
+            Array.Copy(_run, _runHead, grown, 0, live);
+            _run = grown;
+        }
+
+        _runHead = 0;
+        _runEnd = live;
+    }
+
+    private void AddToHeap(ulong order, Entity entity)
     {
         if (_count == _heap.Length)
         {
@@ -40,7 +108,7 @@ internal sealed class PendingEntities
         _heap[at] = (order, entity);
     }
 
-    public (ulong Order, Entity Entity) TakeLowest()
+    private (ulong Order, Entity Entity) TakeFromHeap()
     {
         var lowest = _heap[0];
         var last = _heap[--_count];

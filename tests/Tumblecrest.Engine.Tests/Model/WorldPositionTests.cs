@@ -24,23 +24,33 @@ public class WorldPositionTests
         Assert.Equal(new WorldPosition(cell), point);
     }
 
-    // The cell is the coordinate rounded as MathF.Round rounds it, on either side of the range where the
-    // rounding is done by an addition, near every half and at the values with no nearest integer.
+    // The cell and the rounded point are the coordinate rounded as MathF.Round rounds it, the point to the
+    // very bit (a zero keeps its sign), on either side of the range where the rounding is done by an addition,
+    // near every half and at the values with no nearest integer.
     [Theory]
     [InlineData(0f, 40f, 0.25f)]
     [InlineData(4194300f, 4194320f, 0.5f)]
     [InlineData(8388600f, 8388616f, 1f)]
     [InlineData(0.49999997f, 0.50000006f, 0.00000003f)]
-    public void Cells_round_as_the_library_rounds(float from, float to, float step)
+    [InlineData(0f, 0.75f, 0.125f)]
+    public void Cells_and_rounded_points_round_as_the_library_rounds(float from, float to, float step)
     {
         for (float value = from; value <= to; value += step)
         {
             foreach (float x in new[] { value, -value, MathF.BitDecrement(value), MathF.BitIncrement(value) })
-                Assert.Equal(new Position((int)MathF.Round(x), (int)MathF.Round(-x)), new WorldPosition(x, -x).ToPosition());
+                AssertRoundsAsLibrary(x);
         }
 
         foreach (float odd in new[] { float.NaN, float.PositiveInfinity, float.NegativeInfinity, float.MaxValue, -0f, 1e30f })
-            Assert.Equal(new Position((int)MathF.Round(odd), (int)MathF.Round(-odd)), new WorldPosition(odd, -odd).ToPosition());
+            AssertRoundsAsLibrary(odd);
+    }
+
+    private static void AssertRoundsAsLibrary(float x)
+    {
+        Assert.Equal(new Position((int)MathF.Round(x), (int)MathF.Round(-x)), new WorldPosition(x, -x).ToPosition());
+        var rounded = new WorldPosition(x, -x).Round();
+        Assert.Equal(BitConverter.SingleToInt32Bits(MathF.Round(x)), BitConverter.SingleToInt32Bits(rounded.X));
+        Assert.Equal(BitConverter.SingleToInt32Bits(MathF.Round(-x)), BitConverter.SingleToInt32Bits(rounded.Y));
     }
 
     [Theory]

@@ -72,6 +72,15 @@ public class FinaliseTests
     [InlineData("Health:a", "mark|")]
     [InlineData("Gravity:g", "add Health:a|remove Gravity|add Gravity:h; remove Health")]
     [InlineData("", "add Health:a|remove Health|add Health:b|remove Health|mark")]
+
+    // A member whose changed slots all keep the filter's rules stays one without a test, and a slot that now
+    // breaks a rule refuses at once: an emptied slot that was empty already, a slot emptied and filled again
+    // in one pass, several slots changed together of which only one breaks a rule, and a rule broken and
+    // mended in one pass.
+    [InlineData("Health:a", "remove Gravity|remove Gravity; remove Health|add Health:b; remove Size")]
+    [InlineData("Health:a; Size:s", "remove Health; add Health:b|remove Size; add Size:t|add Gravity:g; remove Health")]
+    [InlineData("Health:a; Gravity:g", "remove Gravity; add Size:s; remove Regular|add Gravity:h; add Regular:r|remove Gravity")]
+    [InlineData("Size:s", "add Health:a; add Gravity:g; remove Size|remove Gravity; add Size:t|remove Health; add Health:b")]
     public void Archetypes_keep_exactly_the_members_their_filters_pass_after_each_pass(string initial, string passes)
     {
         var world = new EcsFixture();
@@ -83,6 +92,10 @@ public class FinaliseTests
             ([ComponentType.Health], [ComponentType.Gravity, ComponentType.MarkedForDestroy], Archetype.Mode.All),
             ([ComponentType.MarkedForDestroy], [], Archetype.Mode.All),
             ([ComponentType.Regular], [], Archetype.Mode.All),
+            ([ComponentType.Health, ComponentType.Size], [ComponentType.Gravity, ComponentType.Regular], Archetype.Mode.All),
+            ([ComponentType.Size], [ComponentType.Health], Archetype.Mode.Any),
+            ([ComponentType.Health], [ComponentType.Health], Archetype.Mode.All),
+            ([], [], Archetype.Mode.Any),
         ];
         var archetypes = filters.Select(filter => world.Register(new Archetype(filter.Include, filter.Exclude, filter.Mode))).ToArray();
         var entity = world.Spawn("e");
@@ -151,6 +164,9 @@ public class FinaliseTests
     [InlineData("Gravity:g", "add Size:s|remove Gravity; add Health:a|add Regular:r; remove Size")]
     [InlineData("Health:a", "remove Health; add Size:s|add Gravity:g; add Health:b|remove Gravity; add Regular:r|mark")]
     [InlineData("Size:s?", "add Health:a; add Regular:r|remove Size; add Gravity:g")]
+    [InlineData("Health:a; Size:s", "add Gravity:g|remove Gravity|remove Health; add Regular:r|add Health:b; remove Size|add Size:t")]
+    [InlineData("Size:s", "add Health:a; add Gravity:g|remove Gravity; remove Regular|remove Health; add Gravity:h|add Health:b")]
+    [InlineData("Health:a; Size:s", "remove Size; remove Health; add Health:b|add Size:t; remove Regular|add Gravity:g; remove Size")]
     public void Archetypes_with_predicates_keep_exactly_the_members_their_filters_pass_after_each_pass(string initial, string passes)
     {
         var world = new EcsFixture();
@@ -431,6 +447,48 @@ public class FinaliseTests
         world.Context.Finalise(false);
 
         Assert.Equal(["b +Health:h slot=-", "c +Health:h slot=-", "a +Health:h slot=-"], world.Log);
+    }
+
+    // Entities that stay in motion are put back in the order the pass met them, while changes queued between
+    // passes come in any order; the next pass must meet both kinds together in joining order.
+    [Theory]
+    [InlineData("dcba", "ac", "bda")]
+    [InlineData("abcd", "bd", "cab")]
+    [InlineData("cadb", "abcd", "dcba")]
+    [InlineData("b", "", "dbca")]
+    [InlineData("da", "d", "cb")]
+    public void Entities_in_motion_and_newly_queued_ones_are_met_in_joining_order(string first, string moving, string second)
+    {
+        var world = new EcsFixture();
+        var entities = "abcd".Select(name => world.Spawn(name.ToString())).ToDictionary(entity => entity.Name[0]);
+        foreach (var entity in entities.Values)
+        {
+            world.Listen(entity);
+        }
+
+        world.Context.Finalise(false);
+        foreach (char name in moving)
+        {
+            Script.Place(entities[name], "Gravity:" + name + "!");
+        }
+
+        foreach (char name in first)
+        {
+            Script.Queue(entities[name], "add Health:" + name);
+        }
+
+        world.Context.Finalise(false);
+        Assert.Equal(first.Order().Select(name => $"{name} +Health:{name} slot=-"), world.Log);
+
+        // The moving ones wait for the next pass already; a queue on one of them is applied in their turn.
+        world.Log.Clear();
+        foreach (char name in second)
+        {
+            Script.Queue(entities[name], "add Size:" + name);
+        }
+
+        world.Context.Finalise(false);
+        Assert.Equal(second.Order().Select(name => $"{name} +Size:{name} slot=-"), world.Log);
     }
 
     // The pass visits only the entities with work, yet in the order of a walk over every entity: a change a

@@ -215,5 +215,6 @@ public class BushSubsystem : SystemBase
         }
     }
 
-    private static Position CellOf(PositionComponent position) => position.WorldPosition.Round().ToPosition();
+    // Rounding first would change nothing: the cell rounds each coordinate the same way.
+    private static Position CellOf(PositionComponent position) => position.WorldPosition.ToPosition();
 }

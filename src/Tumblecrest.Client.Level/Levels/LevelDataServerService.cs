@@ -317,9 +317,10 @@ public sealed class LevelDataServerService : ILevelDataServerService, ISeedsProv
                 }
             }
         }
-        else
+        else if (answer.Currencies(isLevelEnd: false) is { } counters)
         {
-            _player.UpdateResourcesData(answer.Currencies(isLevelEnd: false));
+            _player.UpdateResourcesData(counters);
+            syncItem.AfterCountersTaken?.Invoke();
         }
 
         return answer;

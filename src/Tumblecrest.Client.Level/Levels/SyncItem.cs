@@ -22,4 +22,8 @@ public abstract class SyncItem(SyncReason type)
 
     [JsonIgnore]
     public bool IsRageQuit { get; set; }
+
+    /// <summary>Runs right after an answer to this report has set the player's counters as the server has them.</summary>
+    [JsonIgnore]
+    public Action? AfterCountersTaken { get; set; }
 }

@@ -16,7 +16,9 @@ namespace Tumblecrest.Client.Level.Sync;
 /// <summary>
 /// Builds the reports of a level's outcome and of the items used in it and hands them to the level data manager.
 /// The counters a report changes are shown changed at once, but they stay so only when the server takes the
-/// report (its answer then sets them as it has them); a report it refuses puts them back and is logged.
+/// report (its answer then sets them as it has them); a report it refuses puts them back and is logged. Reports go
+/// to the server one after the other, so an answer's counters leave out the reports still waiting behind it: their
+/// changes are shown again on top.
 /// </summary>
 public sealed class BlastSyncHelper : IBlastSyncHelper
 {
@@ -27,6 +29,7 @@ public sealed class BlastSyncHelper : IBlastSyncHelper
     private readonly IProgressionDataProvider _progressionDataProvider;
     private readonly BlastLevelContext _levelContext;
     private readonly IBoardRewardService _boardRewardService;
+    private readonly List<Dictionary<StatKind, long>> _unanswered = [];
 
     public BlastSyncHelper(
         IStatsManager statsManager,
@@ -151,15 +154,32 @@ public sealed class BlastSyncHelper : IBlastSyncHelper
     private async Task SyncChanging(SyncItem item, Dictionary<StatKind, long> change, bool isSilent, TaskCompletionSource<bool>? networkErrorAwaiter)
     {
         Change(change, 1, isSilent);
+        _unanswered.Add(change);
+        item.AfterCountersTaken = () => ShowWaitingChanges(change);
         try
         {
             await _levelDataManager.Sync(item, networkErrorAwaiter);
         }
         catch (Exception exception)
         {
+            _unanswered.Remove(change);
             Change(change, -1, isSilent: true);
             Logger.LogError("[BlastSyncHelper] the " + item.Type + " report was not taken; the counters are put back: " + exception.Message, ReportLogTag.LevelData);
             throw;
+        }
+
+        _unanswered.Remove(change);
+    }
+
+    // The answer to one report was taken: every other report not answered yet waits behind it, unseen by the server.
+    private void ShowWaitingChanges(Dictionary<StatKind, long> answered)
+    {
+        foreach (var waiting in _unanswered)
+        {
+            if (!ReferenceEquals(waiting, answered))
+            {
+                Change(waiting, 1, isSilent: true);
+            }
         }
     }
 

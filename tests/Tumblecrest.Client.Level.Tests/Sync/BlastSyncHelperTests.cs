@@ -141,5 +141,33 @@ public sealed class BlastSyncHelperTests : IDisposable
         Assert.Equal((1000L, 5L, 3L, 2L), (bench.Stat(StatKind.Coins), bench.Stat(StatKind.Lives), bench.Stat(StatKind.Bombs), bench.Stat(StatKind.Cannons)));
     }
 
+    // The second use is shown at once but its report waits for the first one's answer, which carries the counters as
+    // the server has them before it: the first answer must not give the second power-up back, and the second report's
+    // refusal must put back only its own use.
+    [Theory]
+    [InlineData(false, 2L)]
+    [InlineData(true, 3L)]
+    public async Task A_power_up_whose_report_waits_behind_another_stays_used_until_its_own_answer(bool secondRefused, long cannonsAtTheEnd)
+    {
+        await using var bench = await SyncBench.StartAsync();
+        if (secondRefused)
+        {
+            bench.Network.Server.Faults.On(bench.SyncPath, Fault.Wait(TimeSpan.Zero)).On(bench.SyncPath, Fault.Status(500), calls: 100);
+        }
+
+        long cannonsWhileWaiting = bench.Run(async () =>
+        {
+            var darts = bench.Helper.SendUsedPowerupAsync(PowerupType.Target);
+            var cannons = bench.Helper.SendUsedPowerupAsync(PowerupType.Horizontal);
+            await darts;
+            long shown = bench.Stat(StatKind.Cannons);
+            await cannons;
+            return shown;
+        });
+
+        Assert.Equal(2, cannonsWhileWaiting);
+        Assert.Equal((2L, cannonsAtTheEnd), (bench.Stat(StatKind.Darts), bench.Stat(StatKind.Cannons)));
+    }
+
     public void Dispose() => _scope.Dispose();
 }

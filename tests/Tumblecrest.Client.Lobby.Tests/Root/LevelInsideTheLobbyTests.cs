@@ -41,6 +41,10 @@ public sealed class LevelInsideTheLobbyTests
             livesAtStart = first.Get<IStatsManager>().GetStatValue(Core.Kinds.StatKind.Lives);
             EnterTheLevel(first);
 
+            // The attempt is open on the server once its start is answered; a game killed before that leaves none.
+            var loader = first.Get<IBlastLoader>();
+            first.RunUntil(() => loader.AttemptStartRequestFinished);
+
             // Nothing closes the level: the game ends here as a killed process would, its attempt left open on the server.
         }
 

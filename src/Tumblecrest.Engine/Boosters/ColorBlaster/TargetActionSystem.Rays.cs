@@ -214,7 +214,7 @@ public abstract partial class TargetActionSystem
             target.AddComponent(GravityFreezeComponent.Mark);
         }
 
-        target.AddComponent(new StoppedByCbComponent());
+        target.AddComponent(StoppedByCbComponent.Mark);
         return true;
     }
 

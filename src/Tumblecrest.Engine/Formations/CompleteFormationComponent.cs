@@ -11,7 +11,14 @@ public class CompleteFormationComponent : ComponentBase
 
     public override ComponentType Type => ComponentType.CompleteFormation;
 
-    public Tile[] ResultTiles { get; }
+    public Tile[] ResultTiles { get; private set; }
+
+    /// <summary>A new booster's formed tiles, in a component no tile holds any more.</summary>
+    public CompleteFormationComponent Renew(Tile[] resultTiles)
+    {
+        ResultTiles = resultTiles;
+        return this;
+    }
 
     public override void Merge(IComponent otherComponent)
     {

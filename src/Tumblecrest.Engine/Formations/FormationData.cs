@@ -26,4 +26,24 @@ public class FormationData
     public bool IsCascade { get; set; }
 
     public IFieldObject? HitSourceToIgnore { get; set; }
+
+    /// <summary>
+    /// A new formation, in a record whose formation has completed: every value is replaced, and the positions
+    /// go into the record's own array where it has the length.
+    /// </summary>
+    public FormationData Renew(Tile[] tiles, Position targetPosition, int resultTileType, float timeLeft, bool isCascade)
+    {
+        Tiles = tiles;
+        TargetPosition = targetPosition;
+        ResultTileType = resultTileType;
+        TimeLeft = timeLeft;
+        UseGenericCombo = false;
+        if (OriginalPositions.Length != tiles.Length)
+            OriginalPositions = new Position[tiles.Length];
+        for (int i = 0; i < tiles.Length; i++)
+            OriginalPositions[i] = tiles[i].Position;
+        IsCascade = isCascade;
+        HitSourceToIgnore = null;
+        return this;
+    }
 }

@@ -23,6 +23,15 @@ public class FormationHandler
     private readonly RecycledComponents<MatchFlagComponent> _matchFlags = new(ComponentType.MatchFlag);
     private readonly RecycledComponents<SimpleMatchFormationStartedComponent> _matchesStarted = new(ComponentType.SimpleMatchFormationStarted);
     private readonly RecycledComponents<RequestFormationComponent> _requests = new(ComponentType.RequestFormation);
+
+    // A booster formation's markers: each stays a step or the formation's flight, then comes back here.
+    private readonly RecycledComponents<StartedFormationComponent> _started = new(ComponentType.StartedFormation);
+    private readonly RecycledComponents<ActiveFormationComponent> _active = new(ComponentType.ActiveFormation);
+    private readonly RecycledComponents<CompleteFormationComponent> _completed = new(ComponentType.CompleteFormation);
+
+    // A formation's record lives from its request to its booster; the views read it only as it starts.
+    private readonly List<FormationData> _completedFormations = new();
+    private readonly Stack<FormationData> _freeFormations = new();
     private EngineContext? _context;
     private CombinationUtils? _combinationUtils;
     private DestroyDataHelper? _destroyDataHelper;
@@ -40,19 +49,19 @@ public class FormationHandler
 
     public FormationData CreateFormationData(Tile[] tiles, Position targetPosition, int resultTileType, bool isCascade)
     {
-        var originalPositions = new Position[tiles.Length];
-        for (int i = 0; i < tiles.Length; i++)
-            originalPositions[i] = tiles[i].Position;
+        var data = _freeFormations.Count > 0 ? _freeFormations.Pop() : new FormationData();
+        return data.Renew(tiles, targetPosition, resultTileType, GetFormationTime(tiles), isCascade);
+    }
 
-        return new FormationData
-        {
-            Tiles = tiles,
-            TargetPosition = targetPosition,
-            ResultTileType = resultTileType,
-            TimeLeft = GetFormationTime(tiles),
-            OriginalPositions = originalPositions,
-            IsCascade = isCascade,
-        };
+    /// <summary>
+    /// Makes the records of the formations completed before this step free for new ones: by now the pass has
+    /// taken their markers off the tiles, so no component, system or view reaches them any more.
+    /// </summary>
+    public void FreeCompletedFormations()
+    {
+        foreach (var data in _completedFormations)
+            _freeFormations.Push(data);
+        _completedFormations.Clear();
     }
 
     /// <summary>The latest arrival among the tiles that fly: each later tile in the list starts one increment later.</summary>
@@ -82,8 +91,8 @@ public class FormationHandler
     public void AddFormationStartedComponents(FormationData data)
     {
         var first = data.Tiles[0];
-        first.AddComponent(new StartedFormationComponent(data));
-        first.AddComponent(new ActiveFormationComponent(data));
+        first.AddComponent(_started.TryTake()?.Renew(data) ?? new StartedFormationComponent(data));
+        first.AddComponent(_active.TryTake()?.Renew(data) ?? new ActiveFormationComponent(data));
     }
 
     /// <summary>Locked slots are left out of group searches, so the formation's tiles cannot join a new group.</summary>
@@ -190,6 +199,33 @@ public class FormationHandler
             _matchesStarted.Release(tile, started);
     }
 
+    /// <summary>Queues the removal of the tile's running-formation marker and takes the marker back.</summary>
+    public void RemoveActiveFormation(Tile tile)
+    {
+        var active = tile[ComponentType.ActiveFormation] as ActiveFormationComponent;
+        tile.DestroyComponentOfType(ComponentType.ActiveFormation);
+        if (active != null)
+            _active.Release(tile, active);
+    }
+
+    /// <summary>Queues the removal of the tile's started-formation marker and takes the marker back.</summary>
+    public void RemoveStartedFormation(Tile tile)
+    {
+        var started = tile[ComponentType.StartedFormation] as StartedFormationComponent;
+        tile.DestroyComponentOfType(ComponentType.StartedFormation);
+        if (started != null)
+            _started.Release(tile, started);
+    }
+
+    /// <summary>Queues the removal of the new booster's formed-tiles marker and takes the marker back.</summary>
+    public void RemoveCompleteFormation(Tile tile)
+    {
+        var completed = tile[ComponentType.CompleteFormation] as CompleteFormationComponent;
+        tile.DestroyComponentOfType(ComponentType.CompleteFormation);
+        if (completed != null)
+            _completed.Release(tile, completed);
+    }
+
     public void FormSimpleMatchCascade(Tile tile, List<Tile> tiles, List<Tile> tilesMatchedWith) =>
         FormSimpleMatch(tile, tiles, tilesMatchedWith, true);
 
@@ -209,8 +245,8 @@ public class FormationHandler
 
         booster.Position = data.TargetPosition;
         if (booster.ContainsComponentOfType(ComponentType.ActiveFormation))
-            booster.DestroyComponentOfType(ComponentType.ActiveFormation);
-        booster.AddComponent(new CompleteFormationComponent(data.Tiles));
+            RemoveActiveFormation(booster);
+        booster.AddComponent(_completed.TryTake()?.Renew(data.Tiles) ?? new CompleteFormationComponent(data.Tiles));
 
         if (data.HitSourceToIgnore != null)
             booster.AddComponent(new LockHitFromSourceComponent(data.HitSourceToIgnore));
@@ -232,6 +268,7 @@ public class FormationHandler
         Context.CoreEvents.SpawnEvents.FireTrySpawnNewTileInternalEvent(
             booster, data.TargetPosition, 0f, false, data.UseGenericCombo, true, false);
         Context.CoreEvents.FormationEvents.FireFormationCompletedEvent(data.Tiles, booster);
+        _completedFormations.Add(data);
     }
 
     public void UnlockFormationSlots(FormationData data)

@@ -11,6 +11,13 @@ public class StartedFormationComponent : ComponentBase
 
     public FormationData? Data { get; private set; }
 
+    /// <summary>The marker of a new formation, in a component no tile holds any more.</summary>
+    public StartedFormationComponent Renew(FormationData data)
+    {
+        Data = data;
+        return this;
+    }
+
     // A second one for a tile that still carries one is dropped.
     public override void Merge(IComponent otherComponent)
     {

@@ -21,6 +21,7 @@ public class FormationSystem : BaseCombinationSystem
     private readonly List<IEntity> _requests = new();
     private readonly List<IEntity> _simpleMatches = new();
     private readonly List<IEntity> _activeFormations = new();
+    private readonly List<IEntity> _markers = new();
 
     public FormationSystem(
         ECSContext context, CombinationUtils combinationUtils, FormationHandler formationHandler, DestroyDataHelper? destroyDataHelper = null)
@@ -36,6 +37,7 @@ public class FormationSystem : BaseCombinationSystem
 
     public override void Update(float stepTime)
     {
+        FormationHandler.FreeCompletedFormations();
         base.Update(stepTime);
         if (!IsActive && !TilesSimpleMatchFormationStarted.HasEntities)
         {
@@ -62,8 +64,8 @@ public class FormationSystem : BaseCombinationSystem
 
         ProcessTilesActiveFormation(stepTime);
 
-        RemoveFromAll(TilesCompleteFormation, ComponentType.CompleteFormation);
-        RemoveFromAll(TilesStartedFormation, ComponentType.StartedFormation);
+        RemoveFormationMarkers(TilesCompleteFormation, ComponentType.CompleteFormation);
+        RemoveFormationMarkers(TilesStartedFormation, ComponentType.StartedFormation);
         if (TilesSimpleMatchFormationStarted.HasEntities)
         {
             TilesSimpleMatchFormationStarted.CopyEntitiesTo(_simpleMatches);
@@ -82,6 +84,25 @@ public class FormationSystem : BaseCombinationSystem
         }
 
         RemoveRequests();
+    }
+
+    // The markers last a step; each goes back to the handler with its removal.
+    private void RemoveFormationMarkers(Archetype archetype, ComponentType type)
+    {
+        if (!archetype.HasEntities)
+            return;
+
+        archetype.CopyEntitiesTo(_markers);
+        foreach (var entity in _markers)
+        {
+            var tile = (Tile)entity;
+            if (type == ComponentType.CompleteFormation)
+                FormationHandler.RemoveCompleteFormation(tile);
+            else
+                FormationHandler.RemoveStartedFormation(tile);
+        }
+
+        _markers.Clear();
     }
 
     // Every request is served within the step it is seen in, so each goes back to the handler with its removal.
@@ -169,7 +190,7 @@ public class FormationSystem : BaseCombinationSystem
             if (data.TimeLeft > 0f)
                 continue;
 
-            tile.DestroyComponentOfType(ComponentType.ActiveFormation);
+            FormationHandler.RemoveActiveFormation(tile);
             FormationHandler.CompleteFormation(data);
         }
 

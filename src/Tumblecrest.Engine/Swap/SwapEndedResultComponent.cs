@@ -17,14 +17,24 @@ public sealed class SwapEndedResultComponent : MarkerComponent
 
     public override ComponentType Type => ComponentType.SwapEndedResult;
 
-    public Position TileSwipedInitPosition { get; }
+    public Position TileSwipedInitPosition { get; private set; }
 
-    public Position TileSwipedToInitPosition { get; }
+    public Position TileSwipedToInitPosition { get; private set; }
 
-    public Tile TileSwiped { get; }
+    public Tile TileSwiped { get; private set; }
 
     /// <summary>None when the tile moved into an empty cell.</summary>
-    public Tile? TileSwipedTo { get; }
+    public Tile? TileSwipedTo { get; private set; }
+
+    /// <summary>A new swap's result, in a component no tile holds any more.</summary>
+    public SwapEndedResultComponent Renew(Tile tileSwiped, Tile? tileSwipedTo, Position tileSwipedInitPosition, Position tileSwipedToInitPosition)
+    {
+        TileSwiped = tileSwiped;
+        TileSwipedTo = tileSwipedTo;
+        TileSwipedInitPosition = tileSwipedInitPosition;
+        TileSwipedToInitPosition = tileSwipedToInitPosition;
+        return this;
+    }
 
     public override IComponent Clone() => new SwapEndedResultComponent(TileSwiped, TileSwipedTo, TileSwipedInitPosition, TileSwipedToInitPosition);
 }

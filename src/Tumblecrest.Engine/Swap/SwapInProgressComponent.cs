@@ -16,9 +16,17 @@ public class SwapInProgressComponent : MarkerComponent, ISwapPositions
 
     public override ComponentType Type => ComponentType.SwapInProgress;
 
-    public Position PositionFrom { get; }
+    public Position PositionFrom { get; private set; }
 
-    public Position PositionTo { get; }
+    public Position PositionTo { get; private set; }
+
+    /// <summary>The cells of a new swap, in a component no tile holds any more.</summary>
+    public SwapInProgressComponent Renew(Position positionFrom, Position positionTo)
+    {
+        PositionFrom = positionFrom;
+        PositionTo = positionTo;
+        return this;
+    }
 
     public override IComponent Clone() => new SwapInProgressComponent(PositionFrom, PositionTo);
 }

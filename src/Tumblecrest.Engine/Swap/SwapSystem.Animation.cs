@@ -86,7 +86,7 @@ public partial class SwapSystem
         }
 
         FinalizeAnimation(data, tileIsBooster && otherIsBooster);
-        tile.AddComponent(new SwapEndedResultComponent(tile, other, initial, target));
+        tile.AddComponent(TakeEndedResult(tile, other, initial, target));
         tile.AddComponent(new UpdateScoreRequestComponent(initial));
         EngineContext.CoreEvents.FireSwapEndedEvent(tile, other!);
     }
@@ -168,7 +168,7 @@ public partial class SwapSystem
 
     private void FinalizeAnimation(SwapAnimationData data, bool bothBoosters)
     {
-        RemoveFromAll(_tilesSwapInProgress, ComponentType.SwapInProgress);
+        RemoveInProgress();
 
         var tile = data.TileSwiped;
         var other = data.TileSwipedTo;
@@ -177,9 +177,9 @@ public partial class SwapSystem
         field[data.TileSwipedToInitPosition]?.GravityUnlock(tile.Id);
         data.TileSwipedSwappableComponent?.ResetSortingOrder();
 
-        tile.AddComponent(new PositionComponent(tile.Position));
+        _animatedPositions.Queue(tile, tile.Position.ToWorldPosition());
         if (other != null && !bothBoosters)
-            other.AddComponent(new PositionComponent(other.Position));
+            _animatedPositions.Queue(other, other.Position.ToWorldPosition());
 
         if (RemoveAnimationOf(tile) && _swapAnimationDatas.Count == 0)
             field.UnlockInput(FieldObjIds.LOCK_ID_SWAP_SYSTEM);
@@ -188,12 +188,30 @@ public partial class SwapSystem
         other?.AddComponent(SwapFinalizeRequestComponent.Mark);
     }
 
+    private void RemoveInProgress()
+    {
+        if (!_tilesSwapInProgress.HasEntities)
+            return;
+
+        _tilesSwapInProgress.CopyEntitiesTo(_removals);
+        foreach (var entity in _removals)
+        {
+            var tile = (Tile)entity;
+            var inProgress = tile[ComponentType.SwapInProgress];
+            tile.DestroyComponentOfType(ComponentType.SwapInProgress);
+            ReleaseInProgress(tile, inProgress);
+        }
+
+        _removals.Clear();
+    }
+
     private bool RemoveAnimationOf(Tile tile)
     {
         for (int i = 0; i < _swapAnimationDatas.Count; i++)
         {
             if (_swapAnimationDatas[i].TileSwiped == tile)
             {
+                _endedAnimations.Add(_swapAnimationDatas[i]);
                 _swapAnimationDatas.RemoveAt(i);
                 return true;
             }

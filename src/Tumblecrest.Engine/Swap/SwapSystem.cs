@@ -36,6 +36,13 @@ public partial class SwapSystem : SystemBase
 
     // The positions a running swap queues for its two tiles every step, reused once the pass let go of them.
     private readonly QueuedPositions _animatedPositions = new();
+
+    // A swap's records and markers, two or three a move: each comes back once nothing holds it. A record
+    // ended in a step may still be walked in that step, so it is free only from the next one.
+    private readonly List<SwapAnimationData> _endedAnimations = new();
+    private readonly Stack<SwapAnimationData> _freeAnimations = new();
+    private readonly RecycledComponents<SwapInProgressComponent> _inProgress = new(ComponentType.SwapInProgress);
+    private readonly RecycledComponents<SwapEndedResultComponent> _endedResults = new(ComponentType.SwapEndedResult);
     private readonly List<ComponentType> _componentsToFilterOutNeighborSearch = new()
     {
         ComponentType.FallingTile, ComponentType.MatchFlag, ComponentType.DestroyRequest, ComponentType.DestroyingData, ComponentType.Hidden,
@@ -101,6 +108,7 @@ public partial class SwapSystem : SystemBase
     public override void Update(float stepTime)
     {
         _animatedPositions.Reclaim();
+        FreeEndedAnimations();
         if (!IsActive && _swapAnimationDatas.Count == 0)
         {
             Rest();
@@ -108,7 +116,7 @@ public partial class SwapSystem : SystemBase
         }
 
         RemoveFromAll(_tilesSwapStarted, ComponentType.SwapStarted);
-        RemoveFromAll(_tilesSwapEndedResult, ComponentType.SwapEndedResult);
+        RemoveEndedResults();
         FinishStoppedSwaps();
 
         if (_tilesSwapRequested.HasEntities)
@@ -149,6 +157,38 @@ public partial class SwapSystem : SystemBase
         _removals.Clear();
     }
 
+    private void RemoveEndedResults()
+    {
+        if (!_tilesSwapEndedResult.HasEntities)
+            return;
+
+        _tilesSwapEndedResult.CopyEntitiesTo(_removals);
+        foreach (var entity in _removals)
+        {
+            var tile = (Tile)entity;
+            var result = tile[ComponentType.SwapEndedResult] as SwapEndedResultComponent;
+            tile.DestroyComponentOfType(ComponentType.SwapEndedResult);
+            if (result != null)
+                _endedResults.Release(tile, result);
+        }
+
+        _removals.Clear();
+    }
+
+    /// <summary>Takes back the tile's in-progress marker, whose removal has been queued.</summary>
+    private void ReleaseInProgress(Tile tile, IComponent? marker)
+    {
+        if (marker is SwapInProgressComponent inProgress)
+            _inProgress.Release(tile, inProgress);
+    }
+
+    private void FreeEndedAnimations()
+    {
+        foreach (var data in _endedAnimations)
+            _freeAnimations.Push(data);
+        _endedAnimations.Clear();
+    }
+
     // A swap's last markers stay until the tile has come to rest in its cell.
     private void FinishStoppedSwaps()
     {
@@ -163,7 +203,9 @@ public partial class SwapSystem : SystemBase
                 continue;
 
             tile.DestroyComponentOfType(ComponentType.SwapFinalizeRequest);
+            var inProgress = tile[ComponentType.SwapInProgress];
             tile.DestroyComponentOfType(ComponentType.SwapInProgress);
+            ReleaseInProgress(tile, inProgress);
             tile.DestroyComponentOfType(ComponentType.GravityFreeze);
         }
 
@@ -327,8 +369,10 @@ public partial class SwapSystem : SystemBase
         }
 
         var from = tile.Position;
-        var data = new SwapAnimationData(
-            tile, other, from, target, swappable, other?.GetComponent<SwappableComponent>(ComponentType.Swappable));
+        var otherSwappable = other?.GetComponent<SwappableComponent>(ComponentType.Swappable);
+        var data = _freeAnimations.Count > 0
+            ? _freeAnimations.Pop().Renew(tile, other, from, target, swappable, otherSwappable)
+            : new SwapAnimationData(tile, other, from, target, swappable, otherSwappable);
 
         // The board keeps both tiles where they are until the forward phase ends.
         var field = EngineContext.Field;
@@ -347,11 +391,11 @@ public partial class SwapSystem : SystemBase
         field.LockInput(FieldObjIds.LOCK_ID_SWAP_SYSTEM);
 
         tile.AddComponent(SwapStartedComponent.Mark);
-        tile.AddComponent(new SwapInProgressComponent(from, target));
+        tile.AddComponent(TakeInProgress(from, target));
         if (other != null)
         {
             other.AddComponent(SwapStartedComponent.Mark);
-            other.AddComponent(new SwapInProgressComponent(from, target));
+            other.AddComponent(TakeInProgress(from, target));
         }
 
         tile.AddComponent(GravityFreezeComponent.Mark);
@@ -363,6 +407,12 @@ public partial class SwapSystem : SystemBase
         _swapAnimationDatas.Add(data);
         EngineContext.CoreEvents.FireSwapStartEvent(tile, other!);
     }
+
+    private SwapInProgressComponent TakeInProgress(Position from, Position target) =>
+        _inProgress.TryTake()?.Renew(from, target) ?? new SwapInProgressComponent(from, target);
+
+    private SwapEndedResultComponent TakeEndedResult(Tile tile, Tile? other, Position initial, Position target) =>
+        _endedResults.TryTake()?.Renew(tile, other, initial, target) ?? new SwapEndedResultComponent(tile, other, initial, target);
 
     private bool IsGenericComboPair(Tile tile, Tile other)
     {
@@ -378,7 +428,7 @@ public partial class SwapSystem : SystemBase
     {
         tile.AddComponent(SwapFinalizeRequestComponent.Mark);
         other.AddComponent(SwapFinalizeRequestComponent.Mark);
-        tile.AddComponent(new SwapEndedResultComponent(tile, other, tile.Position, other.Position));
+        tile.AddComponent(TakeEndedResult(tile, other, tile.Position, other.Position));
         tile.AddComponent(new UpdateScoreRequestComponent(tile.Position));
         EngineContext.CoreEvents.FireSwapEndedEvent(tile, other);
     }

@@ -20,6 +20,9 @@ public class ClearFormationInputSystem : SystemBase
     private readonly Dictionary<Tile, DestroyingData> _tileDestroyingData = new();
     private readonly List<Tile> _cleared = new();
 
+    // The timers are this system's own: one whose tile has been cleared times the next tile.
+    private readonly Stack<DestroyingData> _spareTimers = new();
+
     public ClearFormationInputSystem(ECSContext context, TimingsData timingsData) : base(context)
     {
         _timingsData = timingsData;
@@ -52,7 +55,8 @@ public class ClearFormationInputSystem : SystemBase
         for (int i = 0; i < _cleared.Count; i++)
         {
             _cleared[i].DestroyComponentOfType(ComponentType.UserInput);
-            _tileDestroyingData.Remove(_cleared[i]);
+            if (_tileDestroyingData.Remove(_cleared[i], out var timer))
+                _spareTimers.Push(timer);
         }
     }
 
@@ -66,8 +70,17 @@ public class ClearFormationInputSystem : SystemBase
         {
             var tile = (Tile)tiles[i];
             if (!_tileDestroyingData.ContainsKey(tile))
-                _tileDestroyingData.Add(tile, new DestroyingData { TimeLeft = TimeFor(tile) });
+                _tileDestroyingData.Add(tile, NewTimer(TimeFor(tile)));
         }
+    }
+
+    private DestroyingData NewTimer(float timeLeft)
+    {
+        if (!_spareTimers.TryPop(out var timer))
+            return new DestroyingData { TimeLeft = timeLeft };
+
+        timer.TimeLeft = timeLeft;
+        return timer;
     }
 
     private float TimeFor(Tile tile)

@@ -2,10 +2,12 @@ using System.Collections;
 using System.Reflection;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Boosters.Bombs;
+using Tumblecrest.Engine.Boosters.ColorBlaster;
 using Tumblecrest.Engine.Boosters.Grenade;
 using Tumblecrest.Engine.Boosters.Rockets;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Swap;
 using Tumblecrest.Engine.Tests.Boosters;
 
 namespace Tumblecrest.Engine.Tests.Core;
@@ -20,7 +22,11 @@ public class RenewedRecordsTests
 {
     private readonly BoosterBoard _board = BoosterBoard.Of("rgby", "gbyr", "byrg");
 
-    public static TheoryData<string> Kinds => new() { "cascade wait", "match flag", "started match", "formation request", "rocket part", "grenade", "bomb" };
+    public static TheoryData<string> Kinds => new()
+    {
+        "cascade wait", "match flag", "started match", "formation request", "rocket part", "grenade", "bomb",
+        "swap", "swap in progress", "swap result", "formation", "formation started", "formation running", "formation complete", "ray", "blaster hit mark",
+    };
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -93,6 +99,24 @@ public class RenewedRecordsTests
                 grenade.Activated = true;
                 grenade.ActivationTimeLeft = 1f;
                 break;
+            case SwapAnimationData swap:
+                swap.AnimationProgress = 0.4f;
+                swap.Reverse = true;
+                swap.LetGoOfPartner();
+                break;
+            case FormationData formation:
+                formation.TimeLeft -= 1f;
+                formation.UseGenericCombo = true;
+                formation.HitSourceToIgnore = formation.Tiles[1];
+                break;
+            case RayData ray:
+                ray.DelayUntilLaunch -= 1f;
+                ray.DelayLeft -= 2f;
+                ray.TargetFreezed = true;
+                ray.ReachedTarget = true;
+                ray.ReplacedTile = ray.TargetTile;
+                ray.TargetTile = null;
+                break;
             case ActiveBombData bomb:
                 bomb.ActivationTime = 0.3f;
                 bomb.TimeBeforeSlotsUnlock = 0.2f;
@@ -127,8 +151,35 @@ public class RenewedRecordsTests
             "rocket part" => new ActiveRocketData(
                 a, new ActiveRocketObject(a.Id, first ? TileType.HORIZONTAL_ROCKET : TileType.VERTICAL_ROCKET, b.Position),
                 first ? ActiveRocketData.FlyDirection.Left : ActiveRocketData.FlyDirection.Down, first ? _firstLines : _secondLines),
+            "swap" => new SwapAnimationData(
+                a, first ? b : null, first ? a.Position : c.Position, first ? b.Position : new Position(1, 1), first ? new SwappableComponent() : null, first ? new SwappableComponent() : null),
+            "swap in progress" => new SwapInProgressComponent(first ? new Position(1, 2) : new Position(3, 4), first ? new Position(5, 6) : new Position(7, 8)),
+            "swap result" => new SwapEndedResultComponent(a, first ? b : null, first ? new Position(1, 2) : new Position(3, 4), first ? new Position(5, 6) : new Position(7, 8)),
+            "formation" => Formation(first, a, b, c),
+            "formation started" => new StartedFormationComponent(Formation(first, a, b, c)),
+            "formation running" => new ActiveFormationComponent(Formation(first, a, b, c)),
+            "formation complete" => new CompleteFormationComponent(first ? [a, b] : [a, b, c]),
+            "ray" => new RayData { TargetTile = a, DelayLeft = first ? 1f : 2f, DelayUntilLaunch = first ? 0.1f : 0.3f },
+            "blaster hit mark" => new HitByCbComponent(a),
             "grenade" => new ActiveGrenadeData(a),
             _ => new ActiveBombData(a),
+        };
+    }
+
+    // A record as the handler made one before records were handed out again; the first holds what a use leaves.
+    private static FormationData Formation(bool first, Tile a, Tile b, Tile c)
+    {
+        var tiles = new[] { a, b, c };
+        return new FormationData
+        {
+            Tiles = tiles,
+            TargetPosition = first ? a.Position : b.Position,
+            ResultTileType = first ? TileType.BOMB : TileType.GRENADE,
+            TimeLeft = first ? 0.5f : 0.7f,
+            OriginalPositions = first ? [c.Position, b.Position, a.Position] : [a.Position, b.Position, c.Position],
+            IsCascade = first,
+            UseGenericCombo = first,
+            HitSourceToIgnore = first ? b : null,
         };
     }
 
@@ -146,6 +197,15 @@ public class RenewedRecordsTests
             SimpleMatchFormationStartedComponent started => started.Renew(true),
             RequestFormationComponent request => request.Renew(a, tiles, tiles.GetRange(0, 2), TileType.GRENADE, 7ul, null, false),
             ActiveRocketData part => part.Renew(a, TileType.VERTICAL_ROCKET, b.Position, ActiveRocketData.FlyDirection.Down, _secondLines),
+            SwapAnimationData swap => swap.Renew(a, null, c.Position, new Position(1, 1), null, null),
+            SwapInProgressComponent inProgress => inProgress.Renew(new Position(3, 4), new Position(7, 8)),
+            SwapEndedResultComponent result => result.Renew(a, null, new Position(3, 4), new Position(7, 8)),
+            FormationData formation => formation.Renew([a, b, c], b.Position, TileType.GRENADE, 0.7f, false),
+            StartedFormationComponent started => started.Renew(Formation(false, a, b, c)),
+            ActiveFormationComponent active => active.Renew(Formation(false, a, b, c)),
+            CompleteFormationComponent complete => complete.Renew([a, b, c]),
+            RayData ray => ray.Renew(a, 2f, 0.3f),
+            HitByCbComponent mark => mark.Renew(a),
             ActiveGrenadeData grenade => grenade.Renew(a),
             ActiveBombData bomb => bomb.Renew(a),
             _ => throw new ArgumentException("not a renewed kind: " + kind, nameof(kind)),

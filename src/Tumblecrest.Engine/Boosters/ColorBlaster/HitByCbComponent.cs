@@ -11,7 +11,14 @@ public class HitByCbComponent : MarkerComponent
 
     public override ComponentType Type => ComponentType.HitByCb;
 
-    public Tile HitSource { get; }
+    public Tile HitSource { get; private set; }
+
+    /// <summary>The mark of a new blast, in a component no tile holds any more.</summary>
+    public HitByCbComponent Renew(Tile hitSource)
+    {
+        HitSource = hitSource;
+        return this;
+    }
 
     public override IComponent Clone() => new HitByCbComponent(HitSource);
 }

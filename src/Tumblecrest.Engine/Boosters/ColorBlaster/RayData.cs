@@ -19,4 +19,16 @@ public class RayData
 
     /// <summary>The booster a replacing blaster put in the target's place.</summary>
     public Tile? ReplacedTile { get; set; }
+
+    /// <summary>A new ray at the target, in a record whose ray has ended: every value is replaced.</summary>
+    public RayData Renew(Tile target, float delayLeft, float delayUntilLaunch)
+    {
+        TargetTile = target;
+        DelayLeft = delayLeft;
+        DelayUntilLaunch = delayUntilLaunch;
+        TargetFreezed = false;
+        ReachedTarget = false;
+        ReplacedTile = null;
+        return this;
+    }
 }

@@ -60,12 +60,7 @@ public abstract partial class TargetActionSystem
         for (int i = 0; i < _newTargets.Count; i++)
         {
             var target = _newTargets[i];
-            data.RaysData.Add(new RayData
-            {
-                TargetTile = target,
-                DelayLeft = data.Timings.RayFlyTime,
-                DelayUntilLaunch = data.Timings.BeforeStartDelay + (data.Timings.DelayBetweenRays * i),
-            });
+            data.RaysData.Add(NewRay(target, data.Timings.RayFlyTime, data.Timings.BeforeStartDelay + (data.Timings.DelayBetweenRays * i)));
             announced.Add((target.Id, target.Position.ToWorldPosition()));
         }
 
@@ -154,6 +149,7 @@ public abstract partial class TargetActionSystem
             {
                 // The ray that moves up into this index waits for the next step.
                 rays.RemoveAt(i);
+                _endedRays.Add(ray);
                 data.Targets.Remove(target);
                 ReleaseTarget(target);
                 continue;
@@ -218,7 +214,7 @@ public abstract partial class TargetActionSystem
             target.AddComponent(GravityFreezeComponent.Mark);
         }
 
-        target.AddComponent(new StoppedByCbComponent());
+        target.AddComponent(StoppedByCbComponent.Mark);
         return true;
     }
 
@@ -287,6 +283,7 @@ public abstract partial class TargetActionSystem
             data.TargetActionComponent.CancelTarget(tile.Id);
             data.Targets.Remove(tile);
             ReleaseTarget(tile);
+            _endedRays.Add(data.RaysData[index]);
             data.RaysData.RemoveAt(index);
             return;
         }

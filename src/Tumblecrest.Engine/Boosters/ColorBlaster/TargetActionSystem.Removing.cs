@@ -64,6 +64,7 @@ public abstract partial class TargetActionSystem
             return;
 
         ActiveBoostersList.Remove(data);
+        _endedRays.AddRange(data.RaysData);
         data.EmitterTile.MarkForDestroy();
         context.Field.UnlockInput(data.EmitterTile.Id);
         context.Field.UnlockAllSlots(data.EmitterTile.Id, false);

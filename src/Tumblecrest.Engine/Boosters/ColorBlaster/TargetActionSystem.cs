@@ -36,6 +36,11 @@ public abstract partial class TargetActionSystem : SystemBase
     private readonly Dictionary<Tile, System.Action<DestroyOptions>> _handlerByTile = new();
     private readonly List<(uint Id, WorldPosition Position)> _announced = new();
 
+    // A blast's rays, by the dozen: one dropped or left behind by a finished blaster may still be walked in
+    // the step it ends in, so it is handed out again only from the next one.
+    private readonly List<RayData> _endedRays = new();
+    private readonly Stack<RayData> _freeRays = new();
+
     protected TargetActionSystem(ECSContext context) : base(context)
     {
         _tilesStartedFormation = One(ComponentType.StartedFormation);
@@ -60,6 +65,7 @@ public abstract partial class TargetActionSystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        FreeEndedRays();
         TakeNewBoosters();
         ClearRayReachMarkers();
         DropFormationTargets();
@@ -132,6 +138,16 @@ public abstract partial class TargetActionSystem : SystemBase
     protected abstract TargetActionComponentBase? OnTryGetComponentFromBooster(Tile booster);
 
     protected abstract void OnRayComplete(RayData ray, int rayIndex, int raysCount, Tile emitterTile);
+
+    private void FreeEndedRays()
+    {
+        foreach (var ray in _endedRays)
+            _freeRays.Push(ray);
+        _endedRays.Clear();
+    }
+
+    private RayData NewRay(Tile target, float delayLeft, float delayUntilLaunch) =>
+        (_freeRays.Count > 0 ? _freeRays.Pop() : new RayData()).Renew(target, delayLeft, delayUntilLaunch);
 
     private static Archetype One(ComponentType type) => new(new[] { type }, Archetype.Mode.All);
 

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
@@ -12,6 +13,9 @@ public class TargetHitSystem : TargetActionSystem
 {
     private readonly Archetype _tilesHitByCb;
     private readonly List<IEntity> _tilesHitByCbMembers = new();
+
+    // One mark a ray, cleared the step after: each comes back once the pass has taken it off its tile.
+    private readonly RecycledComponents<HitByCbComponent> _hitMarks = new(ComponentType.HitByCb);
 
     // The sort's point and its comparison are kept, so that ordering a blast's rays makes nothing new.
     private Position _topMiddle;
@@ -38,7 +42,15 @@ public class TargetHitSystem : TargetActionSystem
         _tilesHitByCb.CopyEntitiesTo(_tilesHitByCbMembers);
 
         foreach (var entity in _tilesHitByCbMembers)
-            ((Tile)entity).DestroyComponentOfType(ComponentType.HitByCb);
+        {
+            var tile = (Tile)entity;
+            var mark = tile[ComponentType.HitByCb] as HitByCbComponent;
+            tile.DestroyComponentOfType(ComponentType.HitByCb);
+            if (mark != null)
+                _hitMarks.Release(tile, mark);
+        }
+
+        _tilesHitByCbMembers.Clear();
     }
 
     protected override TargetActionComponentBase? OnTryGetComponentFromBooster(Tile booster) =>
@@ -80,7 +92,7 @@ public class TargetHitSystem : TargetActionSystem
             SortingOrder = rayIndex,
         };
         target.AddComponent(Context!.CoreEvents.Recycled.HitRequest(emitterTile, target.Position, a2B, null));
-        target.AddComponent(new HitByCbComponent(emitterTile));
+        target.AddComponent(_hitMarks.TryTake()?.Renew(emitterTile) ?? new HitByCbComponent(emitterTile));
     }
 
     private static int Distance(RayData ray, Position topMiddle) => ray.TargetTile?.Position.ManhattanDistanceTo(topMiddle) ?? 0;

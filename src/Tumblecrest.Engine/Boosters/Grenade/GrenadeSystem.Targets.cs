@@ -66,8 +66,9 @@ public partial class GrenadeSystem
     private Position GetRandomTarget()
     {
         var field = Context!.Field;
-        var positions = new List<Position>();
-        foreach (var tile in field.AllTiles())
+        var positions = _randomTargets;
+        positions.Clear();
+        foreach (var tile in field.AllTiles(_randomTargetTiles))
         {
             if (!positions.Contains(tile.Position))
                 positions.Add(tile.Position);

@@ -41,6 +41,10 @@ public partial class GrenadeSystem : SystemBase
     private readonly Stack<ActiveGrenadeData> _spareGrenades = new();
     private readonly List<IEntity> _activating = new();
     private readonly List<LockedSlotsByHit> _lockedSlotsByHits = new();
+
+    // The cells a grenade without a prioritised target draws from, filled again for each draw.
+    private readonly List<Position> _randomTargets = new();
+    private readonly List<Tile> _randomTargetTiles = new();
     private readonly Dictionary<int, Func<Field, List<ScoreData>>> _bestTargetMethods = new();
     private readonly Archetype _activeGrenades;
 

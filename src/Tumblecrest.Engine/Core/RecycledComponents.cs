@@ -41,6 +41,27 @@ public sealed class RecycledComponents<T> where T : class, IComponent
         _released.Add(component);
     }
 
+    /// <summary>Queues the removal of the tile's component of this kind and takes the component back.</summary>
+    public void RemoveFrom(Tile tile)
+    {
+        var component = tile[_type] as T;
+        tile.DestroyComponentOfType(_type);
+        if (component != null)
+            Release(tile, component);
+    }
+
+    /// <summary>Does <see cref="RemoveFrom"/> for every member of the archetype, through the caller's scratch list.</summary>
+    public void RemoveFromAll(Archetype members, List<IEntity> scratch)
+    {
+        if (!members.HasEntities)
+            return;
+
+        members.CopyEntitiesTo(scratch);
+        foreach (var entity in scratch)
+            RemoveFrom((Tile)entity);
+        scratch.Clear();
+    }
+
     private void Reclaim()
     {
         int kept = 0;

@@ -200,31 +200,13 @@ public class FormationHandler
     }
 
     /// <summary>Queues the removal of the tile's running-formation marker and takes the marker back.</summary>
-    public void RemoveActiveFormation(Tile tile)
-    {
-        var active = tile[ComponentType.ActiveFormation] as ActiveFormationComponent;
-        tile.DestroyComponentOfType(ComponentType.ActiveFormation);
-        if (active != null)
-            _active.Release(tile, active);
-    }
+    public void RemoveActiveFormation(Tile tile) => _active.RemoveFrom(tile);
 
     /// <summary>Queues the removal of the tile's started-formation marker and takes the marker back.</summary>
-    public void RemoveStartedFormation(Tile tile)
-    {
-        var started = tile[ComponentType.StartedFormation] as StartedFormationComponent;
-        tile.DestroyComponentOfType(ComponentType.StartedFormation);
-        if (started != null)
-            _started.Release(tile, started);
-    }
+    public void RemoveStartedFormation(Tile tile) => _started.RemoveFrom(tile);
 
     /// <summary>Queues the removal of the new booster's formed-tiles marker and takes the marker back.</summary>
-    public void RemoveCompleteFormation(Tile tile)
-    {
-        var completed = tile[ComponentType.CompleteFormation] as CompleteFormationComponent;
-        tile.DestroyComponentOfType(ComponentType.CompleteFormation);
-        if (completed != null)
-            _completed.Release(tile, completed);
-    }
+    public void RemoveCompleteFormation(Tile tile) => _completed.RemoveFrom(tile);
 
     public void FormSimpleMatchCascade(Tile tile, List<Tile> tiles, List<Tile> tilesMatchedWith) =>
         FormSimpleMatch(tile, tiles, tilesMatchedWith, true);

@@ -157,23 +157,7 @@ public partial class SwapSystem : SystemBase
         _removals.Clear();
     }
 
-    private void RemoveEndedResults()
-    {
-        if (!_tilesSwapEndedResult.HasEntities)
-            return;
-
-        _tilesSwapEndedResult.CopyEntitiesTo(_removals);
-        foreach (var entity in _removals)
-        {
-            var tile = (Tile)entity;
-            var result = tile[ComponentType.SwapEndedResult] as SwapEndedResultComponent;
-            tile.DestroyComponentOfType(ComponentType.SwapEndedResult);
-            if (result != null)
-                _endedResults.Release(tile, result);
-        }
-
-        _removals.Clear();
-    }
+    private void RemoveEndedResults() => _endedResults.RemoveFromAll(_tilesSwapEndedResult, _removals);
 
     /// <summary>Takes back the tile's in-progress marker, whose removal has been queued.</summary>
     private void ReleaseInProgress(Tile tile, IComponent? marker)

@@ -36,21 +36,7 @@ public class TargetHitSystem : TargetActionSystem
         }
 
         base.Update(stepTime);
-        if (!_tilesHitByCb.HasEntities)
-            return;
-
-        _tilesHitByCb.CopyEntitiesTo(_tilesHitByCbMembers);
-
-        foreach (var entity in _tilesHitByCbMembers)
-        {
-            var tile = (Tile)entity;
-            var mark = tile[ComponentType.HitByCb] as HitByCbComponent;
-            tile.DestroyComponentOfType(ComponentType.HitByCb);
-            if (mark != null)
-                _hitMarks.Release(tile, mark);
-        }
-
-        _tilesHitByCbMembers.Clear();
+        _hitMarks.RemoveFromAll(_tilesHitByCb, _tilesHitByCbMembers);
     }
 
     protected override TargetActionComponentBase? OnTryGetComponentFromBooster(Tile booster) =>

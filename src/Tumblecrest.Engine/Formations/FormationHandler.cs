@@ -30,8 +30,7 @@ public class FormationHandler
     private readonly RecycledComponents<CompleteFormationComponent> _completed = new(ComponentType.CompleteFormation);
 
     // A formation's record lives from its request to its booster; the views read it only as it starts.
-    private readonly List<FormationData> _completedFormations = new();
-    private readonly Stack<FormationData> _freeFormations = new();
+    private readonly EndedRecords<FormationData> _completedFormations = new();
     private EngineContext? _context;
     private CombinationUtils? _combinationUtils;
     private DestroyDataHelper? _destroyDataHelper;
@@ -49,7 +48,7 @@ public class FormationHandler
 
     public FormationData CreateFormationData(Tile[] tiles, Position targetPosition, int resultTileType, bool isCascade)
     {
-        var data = _freeFormations.Count > 0 ? _freeFormations.Pop() : new FormationData();
+        var data = _completedFormations.TryTake() ?? new FormationData();
         return data.Renew(tiles, targetPosition, resultTileType, GetFormationTime(tiles), isCascade);
     }
 
@@ -57,12 +56,7 @@ public class FormationHandler
     /// Makes the records of the formations completed before this step free for new ones: by now the pass has
     /// taken their markers off the tiles, so no component, system or view reaches them any more.
     /// </summary>
-    public void FreeCompletedFormations()
-    {
-        foreach (var data in _completedFormations)
-            _freeFormations.Push(data);
-        _completedFormations.Clear();
-    }
+    public void FreeCompletedFormations() => _completedFormations.FreeEnded();
 
     /// <summary>The latest arrival among the tiles that fly: each later tile in the list starts one increment later.</summary>
     public float GetFormationTime(Tile[] tiles)
@@ -202,11 +196,11 @@ public class FormationHandler
     /// <summary>Queues the removal of the tile's running-formation marker and takes the marker back.</summary>
     public void RemoveActiveFormation(Tile tile) => _active.RemoveFrom(tile);
 
-    /// <summary>Queues the removal of the tile's started-formation marker and takes the marker back.</summary>
-    public void RemoveStartedFormation(Tile tile) => _started.RemoveFrom(tile);
+    /// <summary>Queues the removal of the started-formation markers of the archetype's members and takes them back.</summary>
+    public void RemoveStartedFormations(Archetype members, List<IEntity> scratch) => _started.RemoveFromAll(members, scratch);
 
-    /// <summary>Queues the removal of the new booster's formed-tiles marker and takes the marker back.</summary>
-    public void RemoveCompleteFormation(Tile tile) => _completed.RemoveFrom(tile);
+    /// <summary>Queues the removal of the formed-tiles markers of the archetype's members and takes them back.</summary>
+    public void RemoveCompleteFormations(Archetype members, List<IEntity> scratch) => _completed.RemoveFromAll(members, scratch);
 
     public void FormSimpleMatchCascade(Tile tile, List<Tile> tiles, List<Tile> tilesMatchedWith) =>
         FormSimpleMatch(tile, tiles, tilesMatchedWith, true);

@@ -64,8 +64,9 @@ public class FormationSystem : BaseCombinationSystem
 
         ProcessTilesActiveFormation(stepTime);
 
-        RemoveFormationMarkers(TilesCompleteFormation, ComponentType.CompleteFormation);
-        RemoveFormationMarkers(TilesStartedFormation, ComponentType.StartedFormation);
+        // The markers last a step; each goes back to the handler with its removal.
+        FormationHandler.RemoveCompleteFormations(TilesCompleteFormation, _markers);
+        FormationHandler.RemoveStartedFormations(TilesStartedFormation, _markers);
         if (TilesSimpleMatchFormationStarted.HasEntities)
         {
             TilesSimpleMatchFormationStarted.CopyEntitiesTo(_simpleMatches);
@@ -84,25 +85,6 @@ public class FormationSystem : BaseCombinationSystem
         }
 
         RemoveRequests();
-    }
-
-    // The markers last a step; each goes back to the handler with its removal.
-    private void RemoveFormationMarkers(Archetype archetype, ComponentType type)
-    {
-        if (!archetype.HasEntities)
-            return;
-
-        archetype.CopyEntitiesTo(_markers);
-        foreach (var entity in _markers)
-        {
-            var tile = (Tile)entity;
-            if (type == ComponentType.CompleteFormation)
-                FormationHandler.RemoveCompleteFormation(tile);
-            else
-                FormationHandler.RemoveStartedFormation(tile);
-        }
-
-        _markers.Clear();
     }
 
     // Every request is served within the step it is seen in, so each goes back to the handler with its removal.

@@ -88,16 +88,12 @@ public struct WorldPosition
     /// <summary>Rounds each coordinate, halves to the even neighbour.</summary>
     public readonly Position ToPosition() => new(RoundToInt(X), RoundToInt(Y));
 
+    private static int RoundToInt(float value) => (int)RoundHalfEven(value);
+
     // Below 2^22 the sum with 1.5 × 2^23 has a unit step, so the addition itself rounds to the nearest integer,
     // halves to the even one, as MathF.Round does; the runner's native build, made for any x64 processor, has no
     // rounding instruction and calls a slower routine for it.
-    private static int RoundToInt(float value)
-    {
-        const float Shift = 12582912f;
-        return MathF.Abs(value) < 4194304f ? (int)((value + Shift) - Shift) : (int)MathF.Round(value);
-    }
-
-    /// <summary>As <see cref="MathF.Round(float)"/>, through the same sum as <see cref="ToPosition"/>; a zero keeps the value's sign.</summary>
+    /// <summary>As <see cref="MathF.Round(float)"/>; a zero keeps the value's sign.</summary>
     internal static float RoundHalfEven(float value)
     {
         const float Shift = 12582912f;

@@ -168,7 +168,7 @@ public partial class SwapSystem
 
     private void FinalizeAnimation(SwapAnimationData data, bool bothBoosters)
     {
-        RemoveInProgress();
+        _inProgress.RemoveFromAll(_tilesSwapInProgress, _removals);
 
         var tile = data.TileSwiped;
         var other = data.TileSwipedTo;
@@ -186,23 +186,6 @@ public partial class SwapSystem
 
         tile.AddComponent(SwapFinalizeRequestComponent.Mark);
         other?.AddComponent(SwapFinalizeRequestComponent.Mark);
-    }
-
-    private void RemoveInProgress()
-    {
-        if (!_tilesSwapInProgress.HasEntities)
-            return;
-
-        _tilesSwapInProgress.CopyEntitiesTo(_removals);
-        foreach (var entity in _removals)
-        {
-            var tile = (Tile)entity;
-            var inProgress = tile[ComponentType.SwapInProgress];
-            tile.DestroyComponentOfType(ComponentType.SwapInProgress);
-            ReleaseInProgress(tile, inProgress);
-        }
-
-        _removals.Clear();
     }
 
     private bool RemoveAnimationOf(Tile tile)

@@ -39,8 +39,7 @@ public partial class SwapSystem : SystemBase
 
     // A swap's records and markers, two or three a move: each comes back once nothing holds it. A record
     // ended in a step may still be walked in that step, so it is free only from the next one.
-    private readonly List<SwapAnimationData> _endedAnimations = new();
-    private readonly Stack<SwapAnimationData> _freeAnimations = new();
+    private readonly EndedRecords<SwapAnimationData> _endedAnimations = new();
     private readonly RecycledComponents<SwapInProgressComponent> _inProgress = new(ComponentType.SwapInProgress);
     private readonly RecycledComponents<SwapEndedResultComponent> _endedResults = new(ComponentType.SwapEndedResult);
     private readonly List<ComponentType> _componentsToFilterOutNeighborSearch = new()
@@ -108,7 +107,7 @@ public partial class SwapSystem : SystemBase
     public override void Update(float stepTime)
     {
         _animatedPositions.Reclaim();
-        FreeEndedAnimations();
+        _endedAnimations.FreeEnded();
         if (!IsActive && _swapAnimationDatas.Count == 0)
         {
             Rest();
@@ -159,20 +158,6 @@ public partial class SwapSystem : SystemBase
 
     private void RemoveEndedResults() => _endedResults.RemoveFromAll(_tilesSwapEndedResult, _removals);
 
-    /// <summary>Takes back the tile's in-progress marker, whose removal has been queued.</summary>
-    private void ReleaseInProgress(Tile tile, IComponent? marker)
-    {
-        if (marker is SwapInProgressComponent inProgress)
-            _inProgress.Release(tile, inProgress);
-    }
-
-    private void FreeEndedAnimations()
-    {
-        foreach (var data in _endedAnimations)
-            _freeAnimations.Push(data);
-        _endedAnimations.Clear();
-    }
-
     // A swap's last markers stay until the tile has come to rest in its cell.
     private void FinishStoppedSwaps()
     {
@@ -187,9 +172,7 @@ public partial class SwapSystem : SystemBase
                 continue;
 
             tile.DestroyComponentOfType(ComponentType.SwapFinalizeRequest);
-            var inProgress = tile[ComponentType.SwapInProgress];
-            tile.DestroyComponentOfType(ComponentType.SwapInProgress);
-            ReleaseInProgress(tile, inProgress);
+            _inProgress.RemoveFrom(tile);
             tile.DestroyComponentOfType(ComponentType.GravityFreeze);
         }
 
@@ -354,9 +337,8 @@ public partial class SwapSystem : SystemBase
 
         var from = tile.Position;
         var otherSwappable = other?.GetComponent<SwappableComponent>(ComponentType.Swappable);
-        var data = _freeAnimations.Count > 0
-            ? _freeAnimations.Pop().Renew(tile, other, from, target, swappable, otherSwappable)
-            : new SwapAnimationData(tile, other, from, target, swappable, otherSwappable);
+        var data = _endedAnimations.TryTake()?.Renew(tile, other, from, target, swappable, otherSwappable)
+            ?? new SwapAnimationData(tile, other, from, target, swappable, otherSwappable);
 
         // The board keeps both tiles where they are until the forward phase ends.
         var field = EngineContext.Field;

@@ -38,8 +38,7 @@ public abstract partial class TargetActionSystem : SystemBase
 
     // A blast's rays, by the dozen: one dropped or left behind by a finished blaster may still be walked in
     // the step it ends in, so it is handed out again only from the next one.
-    private readonly List<RayData> _endedRays = new();
-    private readonly Stack<RayData> _freeRays = new();
+    private readonly EndedRecords<RayData> _endedRays = new();
 
     protected TargetActionSystem(ECSContext context) : base(context)
     {
@@ -65,7 +64,7 @@ public abstract partial class TargetActionSystem : SystemBase
 
     public override void Update(float stepTime)
     {
-        FreeEndedRays();
+        _endedRays.FreeEnded();
         TakeNewBoosters();
         ClearRayReachMarkers();
         DropFormationTargets();
@@ -139,15 +138,8 @@ public abstract partial class TargetActionSystem : SystemBase
 
     protected abstract void OnRayComplete(RayData ray, int rayIndex, int raysCount, Tile emitterTile);
 
-    private void FreeEndedRays()
-    {
-        foreach (var ray in _endedRays)
-            _freeRays.Push(ray);
-        _endedRays.Clear();
-    }
-
     private RayData NewRay(Tile target, float delayLeft, float delayUntilLaunch) =>
-        (_freeRays.Count > 0 ? _freeRays.Pop() : new RayData()).Renew(target, delayLeft, delayUntilLaunch);
+        (_endedRays.TryTake() ?? new RayData()).Renew(target, delayLeft, delayUntilLaunch);
 
     private static Archetype One(ComponentType type) => new(new[] { type }, Archetype.Mode.All);
 

@@ -65,9 +65,17 @@ internal sealed class ClusterOccupancy
     }
 
     /// <summary>Whether some window of the shape's size within the grid holds a tile in every required cell.</summary>
-    public bool HasWindow(ulong[] requiredRows, int shapeHeight)
+    public bool HasWindow(ulong[] requiredRows, int shapeHeight) => FindWindow(requiredRows, shapeHeight, out _, out _);
+
+    /// <summary>
+    /// The leftmost, then topmost window of the shape's size within the grid that holds a tile in every required
+    /// cell: the window the helper's search takes for the same shape and grid.
+    /// </summary>
+    public bool FindWindow(ulong[] requiredRows, int shapeHeight, out int windowX, out int windowY)
     {
         int shapeWidth = requiredRows.Length;
+        windowX = 0;
+        windowY = 0;
         if (_width < shapeWidth || _height < shapeHeight)
             return false;
 
@@ -76,7 +84,11 @@ internal sealed class ClusterOccupancy
             for (int startY = 0; startY <= _height - shapeHeight; startY++)
             {
                 if (Fits(requiredRows, startX, startY))
+                {
+                    windowX = startX;
+                    windowY = startY;
                     return true;
+                }
             }
         }
 

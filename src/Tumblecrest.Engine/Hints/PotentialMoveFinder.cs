@@ -247,13 +247,17 @@ public class PotentialMoveFinder
             {
                 var config = shape[t];
                 ulong[]? required = byWords ? shapes.RequiredRows[s][t] : null;
+                int windowX = 0;
+                int windowY = 0;
                 bool fits = required != null
-                    ? _occupancy.HasWindow(required, config.PatternBitMask.GetLength(1))
+                    ? _occupancy.FindWindow(required, config.PatternBitMask.GetLength(1), out windowX, out windowY)
                     : CombinationMathHelper.HasMatchingWindow(config.Pattern, grid, config.PatternBitMask);
                 if (!fits)
                     continue;
 
-                var move = MatchOrientation(in input, grid, config);
+                var move = required != null
+                    ? MatchOrientation(in input, grid, config, windowX, windowY)
+                    : MatchOrientation(in input, grid, config);
                 if (move != null && move.IsValid() && !HasBetterMove(clusterMoves, move))
                     Keep(move, clusterMoves);
             }
@@ -306,11 +310,54 @@ public class PotentialMoveFinder
 
     private PotentialMove? MatchOrientation(in FindPotentialMatchesInput input, Tile?[,] grid, MatchPatternConfig config)
     {
-        if (!CombinationMathHelper.ArrayIsInSubArray(config.Pattern, grid, config.PatternBitMask, _comboTiles, out var placed, _placedGrids)
-            || _comboTiles.Count == 0)
-        {
+        if (!CombinationMathHelper.ArrayIsInSubArray(config.Pattern, grid, config.PatternBitMask, _comboTiles, out var placed, _placedGrids))
             return null;
+
+        return MatchPlaced(in input, config, placed);
+    }
+
+    // The shape in the window the occupancy found: its tiles taken as the helper's search takes them, column by
+    // column, each column top down.
+    private PotentialMove? MatchOrientation(in FindPotentialMatchesInput input, Tile?[,] grid, MatchPatternConfig config, int windowX, int windowY)
+    {
+        int[,] pattern = config.Pattern;
+        int columns = pattern.GetLength(0);
+        int rows = pattern.GetLength(1);
+        var placed = PlacedGrid(columns, rows);
+        _comboTiles.Clear();
+        for (int i = 0; i < columns; i++)
+        {
+            for (int j = 0; j < rows; j++)
+            {
+                var tile = grid[windowX + i, windowY + j];
+                if (pattern[i, j] != 1 || tile == null)
+                    continue;
+
+                _comboTiles.Add(tile);
+                placed[i, j] = tile;
+            }
         }
+
+        return MatchPlaced(in input, config, placed);
+    }
+
+    private Tile?[,] PlacedGrid(int width, int height)
+    {
+        if (_placedGrids.TryGetValue((width, height), out var kept))
+        {
+            System.Array.Clear(kept);
+            return kept;
+        }
+
+        var grid = new Tile?[width, height];
+        _placedGrids[(width, height)] = grid;
+        return grid;
+    }
+
+    private PotentialMove? MatchPlaced(in FindPotentialMatchesInput input, MatchPatternConfig config, Tile?[,] placed)
+    {
+        if (_comboTiles.Count == 0)
+            return null;
 
         var movingCell = CombinationMathHelper.FindPositionByValueIn2dArray(config.MatchShape, MatchPatternConfig.MovingTile);
         var destinationCell = CombinationMathHelper.FindPositionByValueIn2dArray(config.MatchShape, MatchPatternConfig.Destination);

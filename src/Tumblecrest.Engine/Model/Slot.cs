@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.Linq;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Foundation.Ecs;
@@ -14,6 +15,8 @@ namespace Tumblecrest.Engine.Model;
 public class Slot
 {
     private static readonly int _defaultLayerIndex = Array.IndexOf(EngineSettings.LAYERS, EngineSettings.DEFAULT_LAYER);
+    private static readonly int _lowestLayer = EngineSettings.LAYERS.Min();
+    private static readonly int[] _indexByLayer = IndexByLayer();
 
     private readonly List<uint> _lockSources = new();
 
@@ -212,8 +215,29 @@ public class Slot
     public override string ToString() => string.Format(
         CultureInfo.InvariantCulture, "Slot pos:{0} empty:{1} locked by:{2}", Position, IsEmpty, _lockSources.ToStr());
 
-    // Nearly every lookup asks for the tile layer, which gravity and matching do for every cell in every step.
-    private static int IndexOf(int layer) => layer == EngineSettings.DEFAULT_LAYER ? _defaultLayerIndex : Array.IndexOf(EngineSettings.LAYERS, layer);
+    // Nearly every lookup asks for the tile layer, which gravity and matching do for every cell in every step; the
+    // board searches ask for every layer of every cell they reach, so the others are a table look-up too.
+    private static int IndexOf(int layer)
+    {
+        if (layer == EngineSettings.DEFAULT_LAYER)
+            return _defaultLayerIndex;
+
+        long offset = (long)layer - _lowestLayer;
+        return offset >= 0 && offset < _indexByLayer.Length ? _indexByLayer[offset] : -1;
+    }
+
+    // Each layer's index in EngineSettings.LAYERS, by its distance from the lowest; -1 between the layers.
+    private static int[] IndexByLayer()
+    {
+        int[] layers = EngineSettings.LAYERS;
+        int[] table = new int[layers.Max() - _lowestLayer + 1];
+        Array.Fill(table, -1);
+
+        // From the last down, so that a layer listed twice answers with its first place, as a search would.
+        for (int i = layers.Length - 1; i >= 0; i--)
+            table[layers[i] - _lowestLayer] = i;
+        return table;
+    }
 
     private void TileOnDestroyed(Tile tile)
     {

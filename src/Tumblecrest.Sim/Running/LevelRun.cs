@@ -147,6 +147,8 @@ public sealed partial class LevelRun
         var finder = _worker?.MoveFinder ?? new PotentialMoveFinder(false);
         var swaps = _controller.Systems.OfType<SwapSystem>().Single();
         Predicate<PotentialMove> refused = move => !swaps.AcceptsSwipe(move.TileToMove!, move.ImpostorTile!.Position);
+        Predicate<Tile> tappable = IsTappableBooster;
+        var boosterTiles = new List<Tile>();
         ulong noMoveSince = 0;
         bool lookingForMove = false;
         return Play(maxMoves, () =>
@@ -161,7 +163,7 @@ public sealed partial class LevelRun
 
             // The finder's idea of a move is the engine's hint; whether a swipe is taken is the swap system's rule.
             moves.RemoveAll(refused);
-            var boosters = _controller.Field.AllTiles(IsTappableBooster);
+            var boosters = _controller.Field.AllTiles(tappable, boosterTiles);
             if (moves.Count + boosters.Count == 0)
             {
                 if (!lookingForMove)

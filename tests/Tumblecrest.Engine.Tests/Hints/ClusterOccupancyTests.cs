@@ -20,7 +20,8 @@ public class ClusterOccupancyTests
     [InlineData("xxxx", "x..x", "xxxx")]
     [InlineData("x.x.x.x")]
     [InlineData("x")]
-    public void The_word_test_finds_a_window_exactly_where_the_cell_sums_do(params string[] rows)
+    [InlineData("xxxxx", "xx.xx", "xxxxx", "x.xxx")]
+    public void The_word_test_finds_the_window_the_cell_sums_do(params string[] rows)
     {
         var grid = Grid(rows);
         var occupancy = new ClusterOccupancy();
@@ -39,9 +40,24 @@ public class ClusterOccupancyTests
 
                     ulong[] required = ClusterOccupancy.RequiredRows(config.PatternBitMask)!;
                     bool expected = CombinationMathHelper.HasMatchingWindow(config.Pattern, grid, config.PatternBitMask);
+                    string where = $"family {family}, shape {shape}, turn {turn}";
                     Assert.True(
                         expected == occupancy.HasWindow(required, config.PatternBitMask.GetLength(1)),
-                        $"family {family}, shape {shape}, turn {turn}: the cell sums say {expected}");
+                        $"{where}: the cell sums say {expected}");
+                    Assert.Equal(expected, occupancy.FindWindow(required, config.PatternBitMask.GetLength(1), out int x, out int y));
+                    if (!expected)
+                        continue;
+
+                    // The same window: the shape's cells there hold the tiles the helper's search takes.
+                    CombinationMathHelper.ArrayIsInSubArray(config.Pattern, grid, config.PatternBitMask, out var _, out var placed);
+                    for (int c = 0; c < placed.GetLength(0); c++)
+                    {
+                        for (int r = 0; r < placed.GetLength(1); r++)
+                        {
+                            var atWindow = config.Pattern[c, r] == 1 ? grid[x + c, y + r] : null;
+                            Assert.True(ReferenceEquals(placed[c, r], atWindow), $"{where}: window ({x}, {y}) differs at ({c}, {r})");
+                        }
+                    }
                 }
             }
         }

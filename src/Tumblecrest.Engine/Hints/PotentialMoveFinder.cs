@@ -30,6 +30,10 @@ public class PotentialMoveFinder
     private readonly HashSet<Tile> _flaggedSet = new();
     private readonly HashSet<ulong> _reportedCombos = new();
     private readonly ClusterOccupancy _occupancy = new();
+
+    // The board's cells for the group searches, read at the first group of a search.
+    private readonly GroupCells _cells = new();
+    private bool _cellsRead;
     private readonly List<Tile> _noTiles = new();
 
     // Scratch of one search, reused by the next. The group and the cluster stay on the moves in the debug
@@ -137,6 +141,7 @@ public class PotentialMoveFinder
         _flaggedTiles.Clear();
         _flaggedSet.Clear();
         _reportedCombos.Clear();
+        _cellsRead = false;
 
         // Type by type, each in the board's scan order: one scan, filtered once per type.
         field.AllTiles(_allTiles);
@@ -209,14 +214,20 @@ public class PotentialMoveFinder
     {
         var group = _isDebug ? new List<Tile>() : _group;
         group.Clear();
-        field.SearchForAllSideNeighborWithId(origin.Type, origin.Position, group);
+        if (!_cellsRead)
+        {
+            _cells.Fill(field);
+            _cellsRead = true;
+        }
+
+        _cells.Group(origin.Type, origin.Position.X, origin.Position.Y, group);
 
         var cluster = _isDebug ? new List<Tile>() : _cluster;
         cluster.Clear();
         cluster.AddRange(group);
         foreach (var member in group)
         {
-            field.SearchForBigCrossNeighbours(origin.Type, member.Position, cluster);
+            _cells.TwoAway(origin.Type, member.Position, cluster);
             _flaggedTiles.Add(member);
             _flaggedSet.Add(member);
         }

@@ -1,0 +1,112 @@
+using System;
+using System.Collections.Generic;
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Model;
+
+namespace Tumblecrest.Engine.Hints;
+
+/// <summary>
+/// The board's cells as the finder's group searches see them, read once per search of a board at rest: which
+/// cells a search may take a tile from, and their tiles layer by layer. A search then walks flat arrays instead
+/// of asking each slot again for its lock, its top tile and its layers at every visit. It takes the tiles the
+/// board's own eight-way and two-away searches take, in the same order.
+/// </summary>
+internal sealed class GroupCells
+{
+    private static readonly int[] _layers = EngineSettings.LAYERS;
+
+    private Tile?[] _tiles = Array.Empty<Tile?>();
+    private bool[] _open = Array.Empty<bool>();
+    private int _width;
+    private int _height;
+
+    /// <summary>Reads the board; the searches answer for it until the next fill.</summary>
+    public void Fill(Field field)
+    {
+        _width = field.Width;
+        _height = field.Height;
+        int cells = _width * _height;
+        if (_open.Length < cells)
+        {
+            _open = new bool[cells];
+            _tiles = new Tile?[cells * _layers.Length];
+        }
+
+        for (int x = 0; x < _width; x++)
+        {
+            for (int y = 0; y < _height; y++)
+            {
+                int cell = (x * _height) + y;
+                var slot = field[x, y];
+
+                // An uncovered cell that gravity does not hold; a cell with nothing but a background blocker counts.
+                bool open = slot != null
+                    && !slot.GravityLocked
+                    && (slot.IsEmpty || slot.GetTopTile(true)?.Layer == EngineSettings.DEFAULT_LAYER);
+                _open[cell] = open;
+                for (int layer = 0; layer < _layers.Length; layer++)
+                    _tiles[(cell * _layers.Length) + layer] = open ? slot!.GetTile(_layers[layer]) : null;
+            }
+        }
+    }
+
+    /// <summary>The eight-way group of uncovered tiles of the type, appended as the board's search appends it.</summary>
+    public void Group(int type, int x, int y, List<Tile> tiles)
+    {
+        if (!Take(type, x, y, tiles))
+            return;
+
+        Group(type, x + 1, y, tiles);
+        Group(type, x - 1, y, tiles);
+        Group(type, x, y + 1, tiles);
+        Group(type, x, y - 1, tiles);
+        Group(type, x + 1, y + 1, tiles);
+        Group(type, x + 1, y - 1, tiles);
+        Group(type, x - 1, y - 1, tiles);
+        Group(type, x - 1, y + 1, tiles);
+    }
+
+    /// <summary>Tiles of the type two cells away in a straight line, right, left, up, down.</summary>
+    public void TwoAway(int type, Position position, List<Tile> tiles)
+    {
+        Take(type, position.X + 2, position.Y, tiles);
+        Take(type, position.X - 2, position.Y, tiles);
+        Take(type, position.X, position.Y + 2, tiles);
+        Take(type, position.X, position.Y - 2, tiles);
+    }
+
+    // The cell's lowest tile of the type not listed yet, appended; a tile equals another of its id.
+    private bool Take(int type, int x, int y, List<Tile> tiles)
+    {
+        if (x < 0 || x >= _width || y < 0 || y >= _height)
+            return false;
+
+        int cell = (x * _height) + y;
+        if (!_open[cell])
+            return false;
+
+        int first = cell * _layers.Length;
+        for (int layer = 0; layer < _layers.Length; layer++)
+        {
+            var tile = _tiles[first + layer];
+            if (tile != null && tile.Type == type && !Lists(tiles, tile.Id))
+            {
+                tiles.Add(tile);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Lists(List<Tile> tiles, uint id)
+    {
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            if (tiles[i] is { } listed && listed.Id == id)
+                return true;
+        }
+
+        return false;
+    }
+}

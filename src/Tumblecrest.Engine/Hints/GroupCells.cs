@@ -16,6 +16,9 @@ internal sealed class GroupCells
     private static readonly int[] _layers = EngineSettings.LAYERS;
 
     private Tile?[] _tiles = Array.Empty<Tile?>();
+
+    // Each tile's type beside it, so that a visit compares without reaching into the tiles.
+    private int[] _types = Array.Empty<int>();
     private bool[] _open = Array.Empty<bool>();
     private int _width;
     private int _height;
@@ -30,6 +33,7 @@ internal sealed class GroupCells
         {
             _open = new bool[cells];
             _tiles = new Tile?[cells * _layers.Length];
+            _types = new int[cells * _layers.Length];
         }
 
         for (int x = 0; x < _width; x++)
@@ -45,7 +49,11 @@ internal sealed class GroupCells
                     && (slot.IsEmpty || slot.GetTopTile(true)?.Layer == EngineSettings.DEFAULT_LAYER);
                 _open[cell] = open;
                 for (int layer = 0; layer < _layers.Length; layer++)
-                    _tiles[(cell * _layers.Length) + layer] = open ? slot!.GetTile(_layers[layer]) : null;
+                {
+                    var tile = open ? slot!.GetTile(_layers[layer]) : null;
+                    _tiles[(cell * _layers.Length) + layer] = tile;
+                    _types[(cell * _layers.Length) + layer] = tile?.Type ?? 0;
+                }
             }
         }
     }
@@ -88,8 +96,11 @@ internal sealed class GroupCells
         int first = cell * _layers.Length;
         for (int layer = 0; layer < _layers.Length; layer++)
         {
+            if (_types[first + layer] != type)
+                continue;
+
             var tile = _tiles[first + layer];
-            if (tile != null && tile.Type == type && !Lists(tiles, tile.Id))
+            if (tile != null && !Lists(tiles, tile.Id))
             {
                 tiles.Add(tile);
                 return true;

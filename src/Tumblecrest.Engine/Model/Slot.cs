@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Foundation.Ecs;
@@ -96,6 +97,7 @@ public class Slot
         Revision?.Advance();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Tile? GetTile(int layer)
     {
         int index = IndexOf(layer);
@@ -213,6 +215,7 @@ public class Slot
         CultureInfo.InvariantCulture, "Slot pos:{0} empty:{1} locked by:{2}", Position, IsEmpty, _lockSources.ToStr());
 
     // Nearly every lookup asks for the tile layer, which gravity and matching do for every cell in every step.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int IndexOf(int layer) => layer == EngineSettings.DEFAULT_LAYER ? _defaultLayerIndex : Array.IndexOf(EngineSettings.LAYERS, layer);
 
     private void TileOnDestroyed(Tile tile)

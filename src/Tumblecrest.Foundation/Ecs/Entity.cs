@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Tumblecrest.Foundation.Ecs;
@@ -186,6 +187,7 @@ public class Entity : IEntity
 
     internal void SetMemberOf(int archetype, bool member) => Set(ref _memberships, archetype, member);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsSet(ulong[] bits, int index)
     {
         int word = index >> 6;

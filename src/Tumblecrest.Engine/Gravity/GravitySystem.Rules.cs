@@ -165,14 +165,16 @@ public partial class GravitySystem
     {
         int count = 0;
         bool anyBottomless = false;
+        bool[] hasSlot = _hasSlot;
         for (int x = 0; x < _width; x++)
         {
             bool slotBelow = false;
+            int column = GridIndex(new Position(x, 0));
             for (int y = 0; y < _height; y++)
             {
                 int cell = layer.IndexOf(x, y);
                 bool stops;
-                if (_hasSlot[GridIndex(new Position(x, y))])
+                if (hasSlot[column + y])
                 {
                     slotBelow = true;
                     var occupant = layer.TileAt(cell);

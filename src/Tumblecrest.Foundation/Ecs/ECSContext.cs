@@ -359,6 +359,7 @@ public sealed class ECSContext
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void ClearChangedTypes()
     {
         if (_changedTypeNoted)

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
@@ -121,6 +122,7 @@ public class DestroyGoalCounter : BaseGoalCounter
         return slot == null || !ReferenceEquals(slot.GetTile(tile.Layer), tile);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool HasQueuedDestroyMark(Tile tile)
     {
         var added = tile.ComponentsAdded;
@@ -133,6 +135,7 @@ public class DestroyGoalCounter : BaseGoalCounter
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool IsStanding(Tile tile) => tile.GoalCountedCycle == _cycle && ReferenceEquals(tile.GoalCountedBy, this);
 
     protected virtual void UpdateGoalsCollected(Tile tile) => AddTally(GetGoalType(tile), 1);

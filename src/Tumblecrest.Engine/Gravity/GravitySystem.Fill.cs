@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
@@ -82,5 +83,6 @@ public partial class GravitySystem
         return occupant != null && (!occupant.ContainsComponentOfType(ComponentType.Gravity) || IsFrozen(occupant));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool InBoard(Position cell) => cell.X >= 0 && cell.X < _width && cell.Y >= 0 && cell.Y < _height;
 }

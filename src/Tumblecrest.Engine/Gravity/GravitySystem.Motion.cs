@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Utils;
 using Tumblecrest.Foundation.Ecs;
@@ -237,6 +238,7 @@ public partial class GravitySystem
     }
 
     /// <summary>The component rule lookups use for a tile: none once it landed or was held back in this step.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private FallingTileComponent? FallingComponentForThisStep(Tile tile)
     {
         if (IsOwnMark(tile, tile.GravityDelayedPass) || IsOwnMark(tile, tile.GravityLandedPass))
@@ -245,12 +247,14 @@ public partial class GravitySystem
         return KnownFallingComponent(tile);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private FallingTileComponent? KnownFallingComponent(Tile tile)
     {
         // Every component added in this pass is known to it as well.
         return IsKnownFalling(tile) ? tile.GravityKnownFalling : null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float Accelerated(float speed, FallingDirection direction)
     {
         float acceleration = direction switch
@@ -263,6 +267,7 @@ public partial class GravitySystem
         return MathF.Min(speed + acceleration, Timings.GravityMaxSpeed);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static WorldPosition Displacement(FallingDirection direction, float distance) => direction switch
     {
         FallingDirection.Down => new WorldPosition(0f, -distance),
@@ -271,6 +276,7 @@ public partial class GravitySystem
         _ => WorldPosition.Zero,
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int ColumnStep(FallingDirection direction) => direction switch
     {
         FallingDirection.Left => -1,
@@ -278,6 +284,7 @@ public partial class GravitySystem
         _ => 0,
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static WorldPosition RoundStraightFall(FallingTileComponent falling, WorldPosition position)
     {
         if (falling.FallingDirection == FallingDirection.Down)

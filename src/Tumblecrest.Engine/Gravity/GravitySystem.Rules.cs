@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Formations;
@@ -164,14 +165,16 @@ public partial class GravitySystem
     {
         int count = 0;
         bool anyBottomless = false;
+        bool[] hasSlot = _hasSlot;
         for (int x = 0; x < _width; x++)
         {
             bool slotBelow = false;
+            int column = GridIndex(new Position(x, 0));
             for (int y = 0; y < _height; y++)
             {
                 int cell = layer.IndexOf(x, y);
                 bool stops;
-                if (_hasSlot[GridIndex(new Position(x, y))])
+                if (hasSlot[column + y])
                 {
                     slotBelow = true;
                     var occupant = layer.TileAt(cell);
@@ -224,6 +227,7 @@ public partial class GravitySystem
         return StopsFalls(cell.X, below) && StopsFalls(cell.X - 1, below) && StopsFalls(cell.X + 1, below);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool StopsFalls(int x, int y) =>
         x < 0 || x >= _width || (y < _height && _cellStopsFalls[(x * _height) + y] && !(_bottomlessOpen && _bottomless[(x * _height) + y]));
 
@@ -340,6 +344,7 @@ public partial class GravitySystem
         return direction == FallingDirection.Down && (HasRoomBelowHole(target, falling != null) || field[origin] == null);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool RestsAt(int x, int y) => x >= 0 && x < _width && _restingAt[GridIndex(new Position(x, y))] != 0;
 
     // A diagonal fall needs a slot at its target and the target's column closed above it, whichever tile
@@ -517,6 +522,7 @@ public partial class GravitySystem
         return weight;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsDiagonal(FallingDirection direction) => direction == FallingDirection.Left || direction == FallingDirection.Right;
 
     private static bool HasAny(Tile tile, ComponentType[] types)
@@ -530,6 +536,7 @@ public partial class GravitySystem
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static WorldPosition WorldPositionOf(Tile tile) =>
         tile.GetComponent<PositionComponent>(ComponentType.Position)?.WorldPosition ?? new WorldPosition(tile.Position);
 }

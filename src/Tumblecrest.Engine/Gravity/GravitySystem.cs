@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Destroy;
@@ -364,19 +365,25 @@ public partial class GravitySystem : SystemBase
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool InGrid(Position cell) => cell.X >= 0 && cell.X < _width && cell.Y >= 0 && cell.Y <= _height;
 
     // An entry of the resting record: one more than the member's place, none at 0. Read only while the
     // membership is the one the record was taken for.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Tile? RestingEntry(int entry) => entry == 0 ? null : (Tile)_nonFallingTiles.MembersByPlace[entry - 1]!;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int GridIndex(Position cell) => (cell.X * (_height + 1)) + cell.Y;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int TopRow(int column) => column >= 0 && column < _width ? _spawnerPositions[column] : -1;
 
     // Asked for every cell of the board and every neighbour looked at, in every step.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool IsFalling(Tile tile) => IsOwnMark(tile, tile.GravityFallingPass);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void AddFalling(Tile tile)
     {
         tile.GravityFallingPass = _pass;
@@ -385,8 +392,10 @@ public partial class GravitySystem : SystemBase
     }
 
     /// <summary>False only for an id no tile falling in this pass has; true may still be a tile at rest.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool MayBeFalling(uint id) => (_fallingIdBits & IdBit(id)) != 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static ulong IdBit(uint id) => 1UL << (int)(id & 63);
 
     private void RemoveFalling(Tile tile)
@@ -394,8 +403,10 @@ public partial class GravitySystem : SystemBase
         tile.GravityFallingPass = 0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool IsOwnMark(Tile tile, ulong pass) => pass == _pass && ReferenceEquals(tile.GravityFallingOwner, this);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool IsKnownFalling(Tile tile) => IsOwnMark(tile, tile.GravityKnownPass);
 
     private void SetKnownFalling(Tile tile, FallingTileComponent falling)
@@ -422,12 +433,16 @@ public partial class GravitySystem : SystemBase
         tile.GravityLandedPass = _pass;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsFrozen(Tile tile) => tile.ContainsComponentOfType(ComponentType.GravityFreeze);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsMarkedDestroyed(Tile tile) => tile.GetComponent<DestroyComponent>(ComponentType.Destroy) is { IsDestroyed: true };
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Tile? DefaultLayerTile(Slot? slot) => slot?.GetTile(EngineSettings.DEFAULT_LAYER);
 
     // What the slot of the cell holds on the tile layer, read from the board's flat copy; none off the board.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Tile? TileLayerAt(Position cell) => InBoard(cell) ? Field.LayerGrid.TileAt(Field.LayerGrid.IndexOf(cell.X, cell.Y)) : null;
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Model;
@@ -140,6 +141,7 @@ public partial class CascadeCombinationSystem
         return _cellTypes[cell] == NoTileType || _shapeMarks.IsMarked(cell);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool MaySearchFind(Tile tile) => MayHoldShape(tile) || MayReachPendingGroup(tile);
 
     /// <returns>

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -61,6 +62,7 @@ public partial class CascadeCombinationSystem
     }
 
     /// <returns>Whether the tile's widest group may hold a pending group's tile; true for tiles the marks do not cover.</returns>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool MayReachPendingGroup(Tile tile)
     {
         if (!_holdingWaits.HasEntities)

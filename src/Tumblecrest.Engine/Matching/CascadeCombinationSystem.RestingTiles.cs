@@ -94,7 +94,7 @@ public partial class CascadeCombinationSystem
     private void ListRestingTilesIn(List<int> cells, ReadOnlySpan<IEntity?> resting)
     {
         var layer = Field.LayerGrid;
-        foreach (int cell in cells)
+        foreach (int cell in CollectionsMarshal.AsSpan(cells))
         {
             if (_listedCells.IsMarked(cell))
                 continue;

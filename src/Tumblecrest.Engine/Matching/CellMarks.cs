@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 
 namespace Tumblecrest.Engine.Matching;
 
@@ -29,8 +30,10 @@ internal sealed class CellMarks
 
     public int Count => _marks.Length;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool IsMarked(int cell) => _marks[cell] == _current;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Mark(int cell) => _marks[cell] = _current;
 
     public void Unmark(int cell) => _marks[cell] = 0;

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Tumblecrest.Foundation.Ecs;
 
@@ -92,9 +93,17 @@ public partial class Field
 
     public Position RealMaxPos => _realMaxPos;
 
-    public Slot? this[int x, int y] => IsOutsideField(x, y) ? null : Slots![x, y];
+    public Slot? this[int x, int y]
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => IsOutsideField(x, y) ? null : Slots![x, y];
+    }
 
-    public Slot? this[Position position] => this[position.X, position.Y];
+    public Slot? this[Position position]
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => this[position.X, position.Y];
+    }
 
     public Slot? this[WorldPosition position] =>
         this[(int)MathF.Round(position.X, MidpointRounding.ToEven), (int)MathF.Round(position.Y, MidpointRounding.ToEven)];
@@ -169,6 +178,7 @@ public partial class Field
     }
 
     /// <summary>A cell inside the grid without a slot is not outside: it is a hole in the outline.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool IsOutsideField(int x, int y) => x < 0 || x >= _width || y < 0 || y >= _height;
 
     public bool IsOutsideField(Position position) => IsOutsideField(position.X, position.Y);

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Linq;
+using System.Runtime.CompilerServices;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Foundation.Ecs;
@@ -99,6 +100,7 @@ public class Slot
         Revision?.Advance();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Tile? GetTile(int layer)
     {
         int index = IndexOf(layer);
@@ -217,6 +219,7 @@ public class Slot
 
     // Nearly every lookup asks for the tile layer, which gravity and matching do for every cell in every step; the
     // board searches ask for every layer of every cell they reach, so the others are a table look-up too.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int IndexOf(int layer)
     {
         if (layer == EngineSettings.DEFAULT_LAYER)

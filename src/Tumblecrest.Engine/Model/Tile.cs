@@ -310,6 +310,7 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
 
     public bool IsLocked() => _lockList.Count > 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Equals(Tile? other) => other is not null && other.Id == Id;
 
     public override bool Equals(object? obj) => obj is Tile other && Equals(other);

@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 
 namespace Tumblecrest.Engine.Model;
 
@@ -86,14 +87,17 @@ public struct WorldPosition
     public readonly bool Equal(Position position) => X == position.X && Y == position.Y;
 
     /// <summary>Rounds each coordinate, halves to the even neighbour.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly Position ToPosition() => new(RoundToInt(X), RoundToInt(Y));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int RoundToInt(float value) => (int)RoundHalfEven(value);
 
     // Below 2^22 the sum with 1.5 × 2^23 has a unit step, so the addition itself rounds to the nearest integer,
     // halves to the even one, as MathF.Round does; the runner's native build, made for any x64 processor, has no
     // rounding instruction and calls a slower routine for it.
     /// <summary>As <see cref="MathF.Round(float)"/>; a zero keeps the value's sign.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static float RoundHalfEven(float value)
     {
         const float Shift = 12582912f;

@@ -293,11 +293,13 @@ public sealed partial class DropRulesController
             // its type, so only a tile some rule counts is reached for its hiding.
             var layer = _field.LayerGrid;
             int cells = layer.Width * layer.Height;
+            int[] counted = _countedTypes;
+            int ruleCount = rules.Count;
             for (int i = 0; i < cells; i++)
             {
                 int type = layer.TypeAt(i);
-                if (type != TileLayerGrid.NoType && Array.IndexOf(_countedTypes, type, 0, rules.Count) >= 0)
-                    CountForRules(rules.Count, layer.TileAt(i)!);
+                if (type != TileLayerGrid.NoType && IsCounted(counted, ruleCount, type))
+                    CountForRules(ruleCount, layer.TileAt(i)!);
             }
 
             return;
@@ -334,6 +336,18 @@ public sealed partial class DropRulesController
         }
 
         return true;
+    }
+
+    // A handful of rules: a plain walk costs less than a call to the general search for every cell.
+    private static bool IsCounted(int[] counted, int ruleCount, int type)
+    {
+        for (int i = 0; i < ruleCount; i++)
+        {
+            if (counted[i] == type)
+                return true;
+        }
+
+        return false;
     }
 
     private void CountForRules(int ruleCount, Tile tile)

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Gravity;
@@ -56,6 +57,7 @@ public sealed partial class SpawnSystem
     }
 
     // A tile still falling into the spawner slot leaves room once it is a little below the row.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool HasRoom(Tile? tile, int row)
     {
         if (tile == null)

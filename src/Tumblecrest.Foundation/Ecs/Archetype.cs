@@ -516,6 +516,7 @@ public sealed class Archetype : IEquatable<Archetype>
     }
 
     // Reads the component table only: queued changes and the pooled flag do not count.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool PassesTable(IComponent?[] components)
     {
         if (_includeListMode == Mode.All)

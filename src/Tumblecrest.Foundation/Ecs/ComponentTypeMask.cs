@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tumblecrest.Foundation.Ecs;
 
 /// <summary>Sets of component types as bit masks, one bit a type value, in words of 64.</summary>
@@ -6,6 +8,7 @@ internal static class ComponentTypeMask
     public static readonly int Words = ComputeWords();
 
     /// <returns>False for a value beyond the declared types, which no mask can hold.</returns>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Set(Span<ulong> mask, ComponentType type)
     {
         int value = (int)type;
@@ -19,6 +22,7 @@ internal static class ComponentTypeMask
     }
 
     /// <returns>False also for a value beyond the declared types.</returns>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Contains(ReadOnlySpan<ulong> mask, ComponentType type)
     {
         int value = (int)type;

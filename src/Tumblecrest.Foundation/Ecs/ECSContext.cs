@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Tumblecrest.Foundation.Ecs;
@@ -358,6 +359,7 @@ public sealed class ECSContext
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void ClearChangedTypes()
     {
         if (_changedTypeNoted)
@@ -370,6 +372,7 @@ public sealed class ECSContext
         _changedTypeUnheld = false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void NoteChangedType(ComponentType type)
     {
         _changedTypeNoted = true;

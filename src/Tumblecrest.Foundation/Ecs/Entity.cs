@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Tumblecrest.Foundation.Ecs;
@@ -186,6 +187,7 @@ public class Entity : IEntity
 
     internal void SetMemberOf(int archetype, bool member) => Set(ref _memberships, archetype, member);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsSet(ulong[] bits, int index)
     {
         int word = index >> 6;
@@ -216,6 +218,7 @@ public class Entity : IEntity
     }
 
     /// <summary>A word of the membership bits; zero beyond the array.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal ulong MembershipWord(int word) => word < _memberships.Length ? _memberships[word] : 0;
 
     /// <summary>A word of the table-refusal bits; zero beyond the array.</summary>
@@ -224,6 +227,7 @@ public class Entity : IEntity
     internal bool IsRefusedByTable(int archetype) => IsSet(_tableRefusals, archetype);
 
     /// <summary>The place in the set of the archetype under the index, or -1 when the set did not place the entity.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal int PlaceIn(int archetype) => archetype < _placesIn.Length ? _placesIn[archetype] - 1 : -1;
 
     internal void SetPlaceIn(int archetype, int place)

@@ -22,6 +22,9 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
     // Members added by place alone, whose owner keeps the place: the set neither hashes nor looks them up.
     private int _placedCount;
 
+    // Both kinds of member together: asked of every archetype a system's activity test reads, in every step.
+    private int _count;
+
     public MemberSet()
         : this(null)
     {
@@ -34,7 +37,7 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
         _occupied = new bool[4];
     }
 
-    public int Count => _places.Count + _placedCount;
+    public int Count => _count;
 
     /// <summary>Whether the item is a member added by <see cref="Add"/>; members added by place are not known here.</summary>
     public bool Contains(T item) => _places.Count > 0 && _places.ContainsKey(item);
@@ -55,6 +58,7 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
         Store(place, item);
         _occupied[place] = true;
         _placedCount++;
+        _count++;
         _version++;
         return place;
     }
@@ -68,6 +72,7 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
         }
 
         _placedCount--;
+        _count--;
         Vacate(place);
     }
 
@@ -83,6 +88,7 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
         Store(place, item);
         _occupied[place] = true;
         _places.Add(item, place);
+        _count++;
         _version++;
         return true;
     }
@@ -95,6 +101,7 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
             return false;
         }
 
+        _count--;
         Vacate(place);
         return true;
     }
@@ -144,6 +151,7 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
         Array.Clear(_occupied, 0, _used);
         _places.Clear();
         _placedCount = 0;
+        _count = 0;
         _vacated.Clear();
         _used = 0;
         _version++;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tumblecrest.Foundation.Ecs;
 
 /// <summary>
@@ -63,6 +65,7 @@ internal sealed class PendingEntities
         return TakeFromHeap();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool RunTakesNext() => _runHead < _runEnd && (_count == 0 || _run[_runHead].Order < _heap[0].Order);
 
     // Moves the run to the front of its array before doubling it only when the room at the front is too small.

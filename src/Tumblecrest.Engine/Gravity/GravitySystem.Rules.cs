@@ -416,17 +416,21 @@ public partial class GravitySystem
     }
 
     // A diagonal fall may only take a cell that nothing will fill from above.
+    // The slots are read from the board's flat copy of the tile layer and the record of which cells have one,
+    // the column from one base index: asked for every cell a tile beside may slide into, in every step.
     private bool IsColumnAboveClosed(Position target)
     {
-        var field = Field;
+        var layer = Field.LayerGrid;
+        bool[] hasSlot = _hasSlot;
         int top = TopRow(target.X);
+        int column = GridIndex(new Position(target.X, 0));
+        int cells = layer.IndexOf(target.X, 0);
         for (int y = target.Y + 1; y < _height; y++)
         {
-            var slot = field[target.X, y];
-            if (slot == null)
+            if (!hasSlot[column + y])
                 continue;
 
-            var occupant = DefaultLayerTile(slot);
+            var occupant = layer.TileAt(cells + y);
             if (occupant == null)
             {
                 if (y == top)

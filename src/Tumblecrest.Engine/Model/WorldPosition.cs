@@ -90,8 +90,15 @@ public struct WorldPosition
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly Position ToPosition() => new(RoundToInt(X), RoundToInt(Y));
 
+    // In the range where the addition below rounds, the sum's bits are those of 1.5 × 2^23 plus the rounded
+    // value, so the integer is read from them without a conversion and its checks for values out of range.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int RoundToInt(float value) => (int)RoundHalfEven(value);
+    private static int RoundToInt(float value)
+    {
+        const float Shift = 12582912f;
+        const int ShiftBits = 0x4B400000;
+        return MathF.Abs(value) < 4194304f ? BitConverter.SingleToInt32Bits(value + Shift) - ShiftBits : (int)MathF.Round(value);
+    }
 
     // Below 2^22 the sum with 1.5 × 2^23 has a unit step, so the addition itself rounds to the nearest integer,
     // halves to the even one, as MathF.Round does; the runner's native build, made for any x64 processor, has no

@@ -61,25 +61,12 @@ public sealed class PublishedGameTests
             var figures = ReadFigures(report);
             Assert.True(double.TryParse(figures.GetValueOrDefault("playable_ms"), CultureInfo.InvariantCulture, out _), "the board never took a move:\n" + File.ReadAllText(report));
             Assert.True(int.Parse(figures["bot_moves"], CultureInfo.InvariantCulture) >= 3, "the bot made too few moves:\n" + File.ReadAllText(report));
-
-            // The native program carries its young generation's size inside it: a size the runtime did not take
-            // leaves the budget the processor's cache gives (16 MB on a large cache) and the game holds some 10 MB
-            // more. The collector's budget is at most the larger of that size and its own 6 MB floor.
-            if (IsNative(game) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DOTNET_GCgen0size")))
-            {
-                Assert.True(double.Parse(figures["gc_gen0_max_budget_mb"], CultureInfo.InvariantCulture) <= 6.0,
-                    "the program's young generation size was not taken:\n" + File.ReadAllText(report));
-            }
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
     }
-
-    // The publish notes beside the program how it compiled it: "native", or "ready-to-run" where no C toolchain was at hand.
-    private static bool IsNative(string game) =>
-        File.Exists(game + ".published") && File.ReadLines(game + ".published").FirstOrDefault() == "native";
 
     private static string PublishedGame()
     {

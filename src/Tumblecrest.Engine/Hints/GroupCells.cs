@@ -43,10 +43,7 @@ internal sealed class GroupCells
                 int cell = (x * _height) + y;
                 var slot = field[x, y];
 
-                // An uncovered cell that gravity does not hold; a cell with nothing but a background blocker counts.
-                bool open = slot != null
-                    && !slot.GravityLocked
-                    && (slot.IsEmpty || slot.GetTopTile(true)?.Layer == EngineSettings.DEFAULT_LAYER);
+                bool open = Field.IsSearchedForGroups(slot);
                 _open[cell] = open;
                 for (int layer = 0; layer < _layers.Length; layer++)
                 {
@@ -100,22 +97,11 @@ internal sealed class GroupCells
                 continue;
 
             var tile = _tiles[first + layer];
-            if (tile != null && !Lists(tiles, tile.Id))
+            if (tile != null && !Field.Lists(tiles, tile.Id))
             {
                 tiles.Add(tile);
                 return true;
             }
-        }
-
-        return false;
-    }
-
-    private static bool Lists(List<Tile> tiles, uint id)
-    {
-        for (int i = 0; i < tiles.Count; i++)
-        {
-            if (tiles[i] is { } listed && listed.Id == id)
-                return true;
         }
 
         return false;

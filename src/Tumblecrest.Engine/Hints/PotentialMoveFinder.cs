@@ -327,42 +327,14 @@ public class PotentialMoveFinder
         return MatchPlaced(in input, config, placed);
     }
 
-    // The shape in the window the occupancy found: its tiles taken as the helper's search takes them, column by
-    // column, each column top down.
+    // The shape in the window the occupancy found, its tiles taken as the helper's search takes them.
     private PotentialMove? MatchOrientation(in FindPotentialMatchesInput input, Tile?[,] grid, MatchPatternConfig config, int windowX, int windowY)
     {
         int[,] pattern = config.Pattern;
-        int columns = pattern.GetLength(0);
-        int rows = pattern.GetLength(1);
-        var placed = PlacedGrid(columns, rows);
+        var placed = CombinationMathHelper.Grid(pattern.GetLength(0), pattern.GetLength(1), _placedGrids);
         _comboTiles.Clear();
-        for (int i = 0; i < columns; i++)
-        {
-            for (int j = 0; j < rows; j++)
-            {
-                var tile = grid[windowX + i, windowY + j];
-                if (pattern[i, j] != 1 || tile == null)
-                    continue;
-
-                _comboTiles.Add(tile);
-                placed[i, j] = tile;
-            }
-        }
-
+        CombinationMathHelper.TakeWindow(pattern, grid, windowX, windowY, _comboTiles, placed);
         return MatchPlaced(in input, config, placed);
-    }
-
-    private Tile?[,] PlacedGrid(int width, int height)
-    {
-        if (_placedGrids.TryGetValue((width, height), out var kept))
-        {
-            System.Array.Clear(kept);
-            return kept;
-        }
-
-        var grid = new Tile?[width, height];
-        _placedGrids[(width, height)] = grid;
-        return grid;
     }
 
     private PotentialMove? MatchPlaced(in FindPotentialMatchesInput input, MatchPatternConfig config, Tile?[,] placed)

@@ -185,7 +185,8 @@ public static class CombinationMathHelper
         return Search(pattern, array, bitMask, tilesInCombo, patternTiles);
     }
 
-    private static Tile?[,] Grid(int width, int height, Dictionary<(int Width, int Height), Tile?[,]>? grids)
+    /// <summary>An empty grid of the size: the one kept in <paramref name="grids"/> for it, cleared, when given.</summary>
+    public static Tile?[,] Grid(int width, int height, Dictionary<(int Width, int Height), Tile?[,]>? grids)
     {
         if (grids == null)
             return new Tile?[width, height];
@@ -383,6 +384,16 @@ public static class CombinationMathHelper
         if (!FindWindow(pattern, array, bitMask, out int startX, out int startY))
             return false;
 
+        TakeWindow(pattern, array, startX, startY, tilesInCombo, patternTiles);
+        return true;
+    }
+
+    /// <summary>
+    /// The pattern's tiles in the window at the start: appended column by column, each column top down, and each
+    /// put at its pattern cell when a grid for them is given.
+    /// </summary>
+    public static void TakeWindow(int[,] pattern, Tile?[,] array, int startX, int startY, List<Tile> tilesInCombo, Tile?[,]? patternTiles)
+    {
         for (int i = 0; i < pattern.GetLength(0); i++)
         {
             for (int j = 0; j < pattern.GetLength(1); j++)
@@ -395,8 +406,6 @@ public static class CombinationMathHelper
                     patternTiles[i, j] = tile;
             }
         }
-
-        return true;
     }
 
     /// <summary>The leftmost, then topmost window whose occupied cells hash as the pattern's required cells do.</summary>

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Matching;
 using Tumblecrest.Foundation.Ecs;
@@ -213,7 +214,7 @@ public partial class Field
             return;
 
         var tile = slot.GetTile(layer);
-        if (tile == null || tile.Type != type || Lists(tiles, tile))
+        if (tile == null || tile.Type != type || Lists(tiles, tile.Id))
             return;
         if (slot.GravityLocked && !tile.ContainsComponentOfType(ComponentType.SwapInProgress))
             return;
@@ -260,11 +261,7 @@ public partial class Field
     private bool PerformSearch(int type, int x, int y, List<Tile> tiles)
     {
         var slot = this[x, y];
-        if (slot == null || slot.GravityLocked)
-            return false;
-
-        // A covered tile is not collected.
-        if (!slot.IsEmpty && slot.GetTopTile(true)?.Layer != EngineSettings.DEFAULT_LAYER)
+        if (!IsSearchedForGroups(slot))
             return false;
 
         var tile = FirstTileOfLayers(slot, type, tiles);
@@ -293,7 +290,7 @@ public partial class Field
         foreach (int layer in EngineSettings.LAYERS)
         {
             var tile = slot.GetTile(layer);
-            if (tile != null && Takes(type, tile) && !Lists(alreadyListed, tile))
+            if (tile != null && Takes(type, tile) && !Lists(alreadyListed, tile.Id))
                 return tile;
         }
 
@@ -302,9 +299,16 @@ public partial class Field
 
     // A tile equals another of its id: the same answer as the list's own search, without asking the equality
     // comparer of every element in a flood fill that asks once per cell it reaches.
-    private static bool Lists(List<Tile> tiles, Tile tile)
+    /// <summary>
+    /// Whether the neighbour searches take tiles from the cell: a slot that gravity does not hold, and whose tiles
+    /// are not covered (an empty one counts, as does one with nothing but a background blocker).
+    /// </summary>
+    internal static bool IsSearchedForGroups([NotNullWhen(true)] Slot? slot) =>
+        slot != null && !slot.GravityLocked && (slot.IsEmpty || slot.GetTopTile(true)?.Layer == EngineSettings.DEFAULT_LAYER);
+
+    /// <summary>Whether a tile of the id is in the list: the searches list each tile once.</summary>
+    internal static bool Lists(List<Tile> tiles, uint id)
     {
-        uint id = tile.Id;
         for (int i = 0; i < tiles.Count; i++)
         {
             var listed = tiles[i];

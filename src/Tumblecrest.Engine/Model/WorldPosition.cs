@@ -90,26 +90,25 @@ public struct WorldPosition
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly Position ToPosition() => new(RoundToInt(X), RoundToInt(Y));
 
-    // In the range where the addition below rounds, the sum's bits are those of 1.5 × 2^23 plus the rounded
-    // value, so the integer is read from them without a conversion and its checks for values out of range.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int RoundToInt(float value)
-    {
-        const float Shift = 12582912f;
-        const int ShiftBits = 0x4B400000;
-        return MathF.Abs(value) < 4194304f ? BitConverter.SingleToInt32Bits(value + Shift) - ShiftBits : (int)MathF.Round(value);
-    }
-
     // Below 2^22 the sum with 1.5 × 2^23 has a unit step, so the addition itself rounds to the nearest integer,
     // halves to the even one, as MathF.Round does; the runner's native build, made for any x64 processor, has no
     // rounding instruction and calls a slower routine for it.
+    private const float RoundingShift = 12582912f;
+    private const int RoundingShiftBits = 0x4B400000;
+    private const float RoundingLimit = 4194304f;
+
+    // In that range the sum's bits are those of the shift plus the rounded value, so the integer is read from them
+    // without a conversion and its checks for values out of range.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int RoundToInt(float value) => MathF.Abs(value) < RoundingLimit
+        ? BitConverter.SingleToInt32Bits(value + RoundingShift) - RoundingShiftBits
+        : (int)MathF.Round(value);
+
     /// <summary>As <see cref="MathF.Round(float)"/>; a zero keeps the value's sign.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal static float RoundHalfEven(float value)
-    {
-        const float Shift = 12582912f;
-        return MathF.Abs(value) < 4194304f ? MathF.CopySign((value + Shift) - Shift, value) : MathF.Round(value);
-    }
+    internal static float RoundHalfEven(float value) => MathF.Abs(value) < RoundingLimit
+        ? MathF.CopySign((value + RoundingShift) - RoundingShift, value)
+        : MathF.Round(value);
 
     /// <summary>The same as <see cref="ToPosition"/>.</summary>
     public readonly Position RoundToPos() => ToPosition();

@@ -1,6 +1,9 @@
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
+using Tumblecrest.Client.Lobby.Features.Villages.Shop;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Platform.Composition;
@@ -12,8 +15,9 @@ namespace Tumblecrest.Desktop;
 /// <summary>
 /// Plays the game from the lobby for measuring runs, as a player who always goes on: on a first start it accepts the
 /// terms and plays as a guest, then it presses the lobby's Play, the start-level popup's Play, Continue after a won
-/// level and Retry after a lost one, and plays each level with the level bot in between. A press is made at most every
-/// half second, and only on a button that takes it; the login's buttons only once they have been up for one such while.
+/// level and Retry after a lost one, and plays each level with the level bot in between; it follows the lobby's
+/// first-time tutorials through the buttons they lift. A press is made at most every half second, and only on a button
+/// a tap would reach; the login's buttons only once they have been up for one such while.
 /// </summary>
 public sealed class LobbyBot : IBot
 {
@@ -82,6 +86,13 @@ public sealed class LobbyBot : IBot
             return;
         }
 
+        // A player's tap reaches no button while input is locked (a chain running, a tutorial's overlay loading); the
+        // bot presses buttons directly, so it waits as the tap would.
+        if (InputBlockService.Instance is { IsInputLocked: true })
+        {
+            return;
+        }
+
         foreach (var (sceneName, text) in Answers)
         {
             if (Press(sceneName, text))
@@ -90,11 +101,37 @@ public sealed class LobbyBot : IBot
             }
         }
 
-        // A first-time tutorial lays a copy of the Play button over the lobby and waits for the copy's tap, as the
-        // player makes it; the HUD's own button under it would leave the tutorial showing.
-        if (!inLevel && !Press(TutorialScene, "Play"))
+        if (inLevel)
         {
-            Press("HUD", "Play");
+            return;
+        }
+
+        // A lobby tutorial's overlay takes every tap but the one on the button it lifts, as the player meets it: the
+        // bot taps the lifted copy (the first play's Play, the first build's Build) and closes the task list the build
+        // opens, which ends that tutorial. The HUD's own Play lies under the overlay, out of a tap's reach.
+        if (TutorialBlastManager.Instance?.TutorialManager.ActiveTutorial is not null)
+        {
+            if (!Press(TutorialScene, "Play") && !Press(TutorialScene, "Build"))
+            {
+                CloseTaskList();
+            }
+
+            return;
+        }
+
+        Press("HUD", "Play");
+    }
+
+    private void CloseTaskList()
+    {
+        var look = Look.Start();
+        var close = Find<VillageShopPopup>(nameof(SceneKind.VillageShopPopup)) is { SetUp.IsCompleted: true } shop
+            && shop.ClosePopupButton is { SceneObject.ActiveInHierarchy: true } button && button.IsInteractable() ? button : null;
+        look.End(ref _lookAllocated, ref _lookTicks);
+        if (close is not null)
+        {
+            Presses.Add("Close");
+            close.OnClick.Invoke();
         }
     }
 

@@ -6,7 +6,7 @@ namespace Tumblecrest.Client.Core.AppState;
 
 /// <summary>
 /// Keeps the village screen still while something is about to appear over it; the chain's general unlock
-/// releases the input key taken here.
+/// releases the input key taken here, and its own unlock of the lobby buttons the buttons.
 /// </summary>
 public sealed class LockInputIfActivityWillAppear : Command
 {
@@ -28,7 +28,13 @@ public sealed class LockInputIfActivityWillAppear : Command
             return;
         }
 
-        LobbyButtons.Lock();
+        // The lobby buttons' lock is counted: buttons the running chain has locked already stay so under its own lock,
+        // which its one unlock releases. A second lock here would outlive the chain and leave Play locked.
+        if (!LobbyButtons.IsLocked)
+        {
+            LobbyButtons.Lock();
+        }
+
         InputLocker.Lock(InputLockKey);
     }
 }

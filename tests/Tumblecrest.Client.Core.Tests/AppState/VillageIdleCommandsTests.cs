@@ -44,6 +44,25 @@ public sealed class VillageIdleCommandsTests
         Assert.Equal(["done"], _done);
     }
 
+    // Back from a level the chain has locked the lobby buttons itself before it asks whether an activity will appear,
+    // and unlocks them once at its end: a first-time return with a reward and a tutorial due must not leave Play
+    // locked for good.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Buttons_the_chain_has_locked_are_locked_once_more_by_nothing_and_its_one_unlock_frees_them(bool willAppear)
+    {
+        _tracker.TrackActivityValidation(new ActivityValidData("tutorial", () => willAppear));
+        _tracker.UpdateAnyActivityValidationState();
+        _commands.Bind<ExitSignal>().To<LockLobbyButtonsCommand>().To<LockInputIfActivityWillAppear>().To<UnlockLobbyButtonsCommand>().To<MarkDone>();
+
+        Dispatch();
+
+        Assert.False(_buttons.IsLocked);
+        Assert.Equal(willAppear ? ["GeneralCommand"] : [], _locker.Locked);
+        Assert.Equal(["done"], _done);
+    }
+
     [Fact]
     public void An_idle_village_screen_lets_the_chain_go_on_at_once()
     {

@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.TutorialFramework;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
@@ -134,7 +135,7 @@ public sealed class TutorialBlastManager
         _terminateSignal.RemoveListener(TerminateActiveTutorial);
         _terminateSignal.AddListener(TerminateActiveTutorial);
 
-        ViewLoader = new TutorialBlastViewLoader(Scenes);
+        ViewLoader = new TutorialBlastViewLoader(Scenes, _injectionBinder.TryGetInstance(out IInputLockerService inputLocker) ? inputLocker : null);
         ViewManager = new TutorialBlastViewManager(ViewLoader);
         var context = new TutorialContext
         {

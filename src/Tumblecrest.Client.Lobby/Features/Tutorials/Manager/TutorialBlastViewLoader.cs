@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.TutorialFramework.Views;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Tutorials.View;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Scenes;
@@ -6,11 +7,19 @@ using Tumblecrest.Platform.Scenes;
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
 
 /// <summary>Loads the overlay scene "Tutorial" and finds its root view by the tag "TutorialGameView".</summary>
-/// <remarks>The scene's root view is the one behaviour of type <see cref="TutorialGameView"/>; that type is its tag.</remarks>
-public sealed class TutorialBlastViewLoader(SceneLoader scenes) : ITutorialViewLoader
+/// <remarks>
+/// The scene's root view is the one behaviour of type <see cref="TutorialGameView"/>; that type is its tag. While the
+/// overlay loads, the screen under it takes no input: a tutorial that has started is not yet drawn, and a tap in those
+/// frames (the lobby's Play, say) would carry on under it, so the level would open with the lobby's tutorial over it.
+/// The overlay's own input block takes over when it has loaded.
+/// </remarks>
+public sealed class TutorialBlastViewLoader(SceneLoader scenes, IInputLockerService? inputLocker = null) : ITutorialViewLoader
 {
     public const string SceneName = "Tutorial";
     public const string TagTutorialGameView = "TutorialGameView";
+
+    /// <summary>The input lock held while the overlay loads.</summary>
+    public const string LoadingInputLockKey = "TutorialViewLoading";
 
     private static readonly Type[] UncommonViewDataTypes = [typeof(TutorialInputBlockViewData), typeof(TutorialFadeViewData)];
 
@@ -33,6 +42,7 @@ public sealed class TutorialBlastViewLoader(SceneLoader scenes) : ITutorialViewL
     public void LoadView()
     {
         IsLoading = true;
+        inputLocker?.Lock(LoadingInputLockKey);
         if (!_scenes.IsRegistered(SceneName))
         {
             // A build without the overlay plays on without tutorials' views: the engine ends the tutorial.
@@ -59,6 +69,7 @@ public sealed class TutorialBlastViewLoader(SceneLoader scenes) : ITutorialViewL
     private void OnSceneLoaded()
     {
         IsLoading = false;
+        inputLocker?.Unlock(LoadingInputLockKey);
         _gameView = _scenes.GetLoadedScene(SceneName)?.FindComponent<TutorialGameView>(includeInactive: true);
         if (_gameView is null)
         {

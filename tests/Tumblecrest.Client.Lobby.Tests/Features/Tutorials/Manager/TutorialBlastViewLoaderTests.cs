@@ -1,4 +1,7 @@
 using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
+using Tumblecrest.Client.Lobby.Features.Tutorials.View;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared.Client.Popups;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Manager;
@@ -52,5 +55,58 @@ public sealed class TutorialBlastViewLoaderTests : IDisposable
         Assert.Equal(["error"], _events);
         Assert.False(_loader.IsLoading);
         Assert.False(_loader.IsViewAlive());
+    }
+
+    public enum Overlay
+    {
+        Built,
+        WithoutRootView,
+        Missing,
+    }
+
+    /// <summary>
+    /// A tutorial that has started is not drawn until its overlay has loaded: a tap in those frames must not reach the
+    /// screen under it (the lobby's Play would open a level with the lobby's tutorial over it). The lock goes with the
+    /// load however it ends, so a failed overlay leaves no screen locked.
+    /// </summary>
+    [Theory]
+    [InlineData(Overlay.Built, "loaded")]
+    [InlineData(Overlay.WithoutRootView, "error")]
+    [InlineData(Overlay.Missing, "error")]
+    public void While_the_overlay_loads_the_screen_under_it_takes_no_input(Overlay overlay, string reported)
+    {
+        switch (overlay)
+        {
+            case Overlay.Built:
+                _scene.Do(() => TutorialSceneTemplate.Register(_scene.Runtime, null, null, new SortingLayers()));
+                break;
+            case Overlay.WithoutRootView:
+                _scene.Runtime.Scenes.Register(TutorialBlastViewLoader.SceneName, scene => scene.CreateObject("Overlay"));
+                break;
+        }
+
+        var loader = new TutorialBlastViewLoader(_scene.Runtime.Scenes, _scene.Input);
+        var locked = new List<bool>();
+        loader.LoadedViewEvent += () => locked.Add(_scene.Input.IsInputLocked);
+        loader.LoadedViewErrorEvent += () => locked.Add(_scene.Input.IsInputLocked);
+        loader.LoadedViewEvent += () => _events.Add("loaded");
+        loader.LoadedViewErrorEvent += () => _events.Add("error");
+        using var log = new LogCapture();
+
+        _scene.Do(loader.LoadView);
+        if (overlay != Overlay.Missing)
+        {
+            Assert.True(loader.IsLoading);
+            Assert.Contains(TutorialBlastViewLoader.LoadingInputLockKey, _scene.Input.Locks);
+            Assert.True(_scene.Input.IsInputLocked);
+        }
+
+        _scene.RunUntil(() => _events.Count > 0);
+        _scene.Frame(2);
+
+        Assert.Equal([reported], _events);
+        Assert.Equal([false], locked);
+        Assert.DoesNotContain(TutorialBlastViewLoader.LoadingInputLockKey, _scene.Input.Locks);
+        Assert.Equal(overlay == Overlay.Built, loader.View is not null);
     }
 }

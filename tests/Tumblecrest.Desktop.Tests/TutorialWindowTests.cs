@@ -2,9 +2,11 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
 using Tumblecrest.Client.Lobby.Features.Tutorials.View;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Welcome;
 using Tumblecrest.Client.Lobby.Features.Villages.Shop;
@@ -27,8 +29,9 @@ namespace Tumblecrest.Desktop.Tests;
 /// and the guest login; the first-play tutorial darkens the lobby and lifts the play button, a tap beside it does
 /// nothing and the tap on it opens the level; the level is won and, back in the village at level 2, the welcome popup
 /// takes a typed name and a chosen avatar, which the stand-in keeps; once it is closed the village tutorial lifts the
-/// build button, whose tap opens the task list. Every tutorial step's events reach the analytics file. The
-/// stand-in's profile puts the naming popup at level 2, so that one run meets it.
+/// build button, whose tap opens the task list; once that is closed the lobby's Play takes a tap again.
+/// Every tutorial step's events reach the analytics file. The stand-in's profile puts the naming popup at level 2, so
+/// that one run meets it.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Second)]
@@ -213,6 +216,10 @@ public sealed class TutorialWindowTests(ITestOutputHelper output)
                 () => Find<VillageShopPopup>() is { SetUp.IsCompleted: true },
                 Before: () => BuildPlacement = Placement(Lifted("BuildButton")!)),
             new ClickStep("village-task-list.png", TaskListClose, () => Find<VillageShopPopup>() is null),
+
+            // With the tutorials over, the lobby's own Play takes the next level's tap (the quick levels' folder has
+            // one level, so the popup that answers is the one for levels still to come).
+            new ClickStep("lobby-play-after-tutorials.png", LobbyPlay, () => Find<StartLevelPopup>() is not null || Find<ComingSoonPopup>() is not null),
         ];
 
         // The lifted copy of a lobby object, once the highlight shows it.
@@ -261,6 +268,11 @@ public sealed class TutorialWindowTests(ITestOutputHelper output)
 
         private SceneObject? BuildButton() =>
             TargetFinderHelper.FindObjectByPath(Runtime, "LobbyScreens/CameraHolder/VillageScreen/BuildButtonPlace/BuildButton");
+
+        private SceneObject? LobbyPlay() =>
+            TutorialBlastManager.Instance?.TutorialManager.ActiveTutorial is null && InputBlockService.Instance is { IsInputLocked: false }
+                ? TargetFinderHelper.FindObjectByPath(Runtime, "HudCanvas/PlayButton")
+                : null;
 
         private SceneObject? StartPlay() =>
             Find<StartLevelPopup>()?.PlayButton is { } play && play.IsInteractable() && !InLevel ? play.SceneObject : null;

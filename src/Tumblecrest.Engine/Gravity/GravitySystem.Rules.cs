@@ -40,31 +40,37 @@ public partial class GravitySystem
         // has all the cells below it refusing falls. Its rank orders the walk as bottom row first, right to left.
         // The tiles beside the one above may only slide in where a diagonal entry is open at all; the test
         // reads nothing that giving delays changes, so it is asked once per cell here instead of per tile, and
-        // only where a resting tile stands beside to ask for.
+        // only where a resting tile stands beside to ask for. Most cells that take falls have no resting tile
+        // above or beside them while a board falls, so only the cells that hold one are listed, once each.
         int mark = NextCandidateMark();
-        int lowest = int.MaxValue;
-        int highest = -1;
+        int candidates = 0;
         for (int i = 0; i < _cellsTakingFallsCount; i++)
         {
             int x = _cellsTakingFallsColumn[i];
             int row = _cellsTakingFalls[i] - (x * _height) + 1;
-            bool sides = (RestsAt(x - 1, row) || RestsAt(x + 1, row)) && MayTakeDiagonalFall(field, new Position(x, row - 1));
-            for (int column = Math.Max(x - 1, 0); column <= Math.Min(x + 1, _width - 1); column++)
-            {
-                if (column != x && !sides)
-                    continue;
+            if (RestsAt(x, row))
+                candidates = AddCandidate(x, row, mark, candidates);
 
-                int rank = (_width * (row + 1)) - column;
-                _candidateMarks[rank] = mark;
-                lowest = Math.Min(lowest, rank);
-                highest = Math.Max(highest, rank);
+            bool left = RestsAt(x - 1, row);
+            bool right = RestsAt(x + 1, row);
+            if ((left || right) && MayTakeDiagonalFall(field, new Position(x, row - 1)))
+            {
+                if (left)
+                    candidates = AddCandidate(x - 1, row, mark, candidates);
+                if (right)
+                    candidates = AddCandidate(x + 1, row, mark, candidates);
             }
         }
 
+        if (candidates == 0)
+            return true;
+
+        var ranks = _candidateRanks.AsSpan(0, candidates);
+        ranks.Sort();
         RecordClaims();
         try
         {
-            GiveDelays(field, mark, lowest, highest);
+            GiveDelays(field, ranks);
         }
         finally
         {
@@ -74,13 +80,21 @@ public partial class GravitySystem
         return true;
     }
 
-    private void GiveDelays(Field field, int mark, int lowest, int highest)
+    private int AddCandidate(int column, int row, int mark, int candidates)
     {
-        for (int rank = lowest; rank <= highest; rank++)
-        {
-            if (_candidateMarks[rank] != mark)
-                continue;
+        int rank = (_width * (row + 1)) - column;
+        if (_candidateMarks[rank] == mark)
+            return candidates;
 
+        _candidateMarks[rank] = mark;
+        _candidateRanks[candidates] = rank;
+        return candidates + 1;
+    }
+
+    private void GiveDelays(Field field, ReadOnlySpan<int> ranks)
+    {
+        foreach (int rank in ranks)
+        {
             int row = (rank - 1) / _width;
             int column = (_width * (row + 1)) - rank;
             var tile = RestingEntry(_restingAt[GridIndex(new Position(column, row))]);

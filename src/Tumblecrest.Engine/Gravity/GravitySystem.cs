@@ -100,6 +100,8 @@ public partial class GravitySystem : SystemBase
     private bool _bottomlessOpen;
     private int[] _candidateMarks = Array.Empty<int>();
     private int _candidateMark;
+    // The ranks of the cells given a candidate mark in this update, in the order they were marked.
+    private int[] _candidateRanks = Array.Empty<int>();
     private bool[] _fillVisited = Array.Empty<bool>();
     private bool[] _fillReachedStraight = Array.Empty<bool>();
     private int[] _fillQueue = Array.Empty<int>();
@@ -174,6 +176,7 @@ public partial class GravitySystem : SystemBase
         _cellsTakingFalls = new int[_width * _height];
         _cellsTakingFallsColumn = new int[_width * _height];
         _candidateMarks = new int[(_width * (_height + 1)) + 1];
+        _candidateRanks = new int[(_width * (_height + 1)) + 1];
         _fillVisited = new bool[_width * _height];
         _fillQueue = new int[_width * _height];
         _fillReachedStraight = new bool[_width * _height];

@@ -247,11 +247,12 @@ public partial class GravitySystem
 
     private void StartDelayedTiles()
     {
-        var delayed = _fallDelayBuffer.Entities;
+        var delayed = _fallDelayTiles.MembersByPlace;
         var field = Field;
-        for (int i = 0; i < delayed.Count; i++)
+        for (int i = 0; i < delayed.Length; i++)
         {
-            var tile = (Tile)delayed[i];
+            if (delayed[i] is not Tile tile)
+                continue;
             if (tile.GetComponent<FallDelayComponent>(ComponentType.FallDelay)!.Delay > 0f)
                 continue;
 
@@ -513,9 +514,12 @@ public partial class GravitySystem
         for (int i = 0; i < _knownFalling.Count; i++)
             occupants += OccupantWeight(_knownFalling[i], hole, lowestRow);
 
-        var delayed = _fallDelayBuffer.Entities;
-        for (int i = 0; i < delayed.Count; i++)
-            occupants += OccupantWeight((Tile)delayed[i], hole, lowestRow);
+        var delayed = _fallDelayTiles.MembersByPlace;
+        for (int i = 0; i < delayed.Length; i++)
+        {
+            if (delayed[i] is Tile tile)
+                occupants += OccupantWeight(tile, hole, lowestRow);
+        }
 
         foreach (var tile in _fallDelaysAdded)
             occupants += OccupantWeight(tile, hole, lowestRow);

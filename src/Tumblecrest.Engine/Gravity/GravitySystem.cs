@@ -32,10 +32,6 @@ public partial class GravitySystem : SystemBase
     private readonly Archetype _tileStartFalling;
 
     private readonly ArchetypeBuffer _allGravityBuffer;
-    private readonly ArchetypeBuffer _withFallDelayBuffer;
-    private readonly ArchetypeBuffer _fallDelayBuffer;
-    private readonly ArchetypeBuffer _swipingBuffer;
-    private readonly ArchetypeBuffer _startFallingBuffer;
     private readonly ArchetypeBuffer _queryBuffer;
 
     // The tiles whose falling component this pass knows; each carries the component with the pass's mark.
@@ -146,10 +142,6 @@ public partial class GravitySystem : SystemBase
         Archetypes.Add(_tileStartFalling);
 
         _allGravityBuffer = new ArchetypeBuffer(_allGravityTiles);
-        _withFallDelayBuffer = new ArchetypeBuffer(_tilesWithFallDelay);
-        _fallDelayBuffer = new ArchetypeBuffer(_fallDelayTiles);
-        _swipingBuffer = new ArchetypeBuffer(_swipingTiles);
-        _startFallingBuffer = new ArchetypeBuffer(_tileStartFalling);
         _queryBuffer = new ArchetypeBuffer(_fallingTiles);
     }
 
@@ -249,26 +241,27 @@ public partial class GravitySystem : SystemBase
             SetKnownFalling(tile, tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!);
         }
 
-        var delayedFalling = _withFallDelayBuffer.Fill();
-        for (int i = 0; i < delayedFalling.Count; i++)
+        // The other members are read by place as well, for the same reason: a copy of them would be the same.
+        var delayedFalling = _tilesWithFallDelay.MembersByPlace;
+        for (int i = 0; i < delayedFalling.Length; i++)
         {
-            var tile = (Tile)delayedFalling[i];
-            if (!IsKnownFalling(tile))
+            if (delayedFalling[i] is Tile tile && !IsKnownFalling(tile))
                 SetKnownFalling(tile, tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!);
         }
-
-        var delays = _fallDelayBuffer.Fill();
 
         bool anyCellTakesFalls = StartDelays();
         StartDelayedTiles();
         MoveFallingTiles(falling);
 
-        var started = _startFallingBuffer.Fill();
-        for (int i = 0; i < started.Count; i++)
-            ((Tile)started[i]).DestroyComponentOfType(ComponentType.StartFalling);
+        var started = _tileStartFalling.MembersByPlace;
+        for (int i = 0; i < started.Length; i++)
+        {
+            if (started[i] is Tile tile)
+                tile.DestroyComponentOfType(ComponentType.StartFalling);
+        }
 
-        bool quiet = !anyCellTakesFalls && _fallingTiles.Count == 0 && delayedFalling.Count == 0 && delays.Count == 0
-            && started.Count == 0 && _swipingTilesPosition.Count == 0
+        bool quiet = !anyCellTakesFalls && _fallingTiles.Count == 0 && _tilesWithFallDelay.Count == 0 && _fallDelayTiles.Count == 0
+            && _tileStartFalling.Count == 0 && _swipingTilesPosition.Count == 0
             && EcsContext.ChangeStamp == stamp && revision.Value == slotsAt;
         _quietStamp = quiet ? stamp : NoStamp;
         _quietRevision = quiet ? slotsAt : NoStamp;
@@ -357,10 +350,10 @@ public partial class GravitySystem : SystemBase
 
     private void CollectSwipingCells()
     {
-        var swiping = _swipingBuffer.Fill();
-        for (int i = 0; i < swiping.Count; i++)
+        var swiping = _swipingTiles.MembersByPlace;
+        for (int i = 0; i < swiping.Length; i++)
         {
-            if (swiping[i][ComponentType.SwapInProgress] is ISwapPositions swap)
+            if (swiping[i]?[ComponentType.SwapInProgress] is ISwapPositions swap)
             {
                 _swipingTilesPosition.Add(swap.PositionFrom);
                 _swipingTilesPosition.Add(swap.PositionTo);

@@ -158,59 +158,138 @@ public partial class GravitySystem
         int fallingVersion = _fallingTiles.MembershipVersion;
         if (!ReferenceEquals(revision, _scannedRevision) || revision.Value != _scannedRevisionValue || fallingVersion != _scannedFallingVersion)
         {
-            ScanCellsThatStopFalls(field.LayerGrid);
+            var layer = field.LayerGrid;
+            bool whole = !ReferenceEquals(revision, _scannedRevision) || !ReferenceEquals(layer, _scannedLayer);
+            ScanCellsThatStopFalls(layer, whole);
             _scannedRevision = revision;
             _scannedRevisionValue = revision.Value;
             _scannedFallingVersion = fallingVersion;
+            _scannedLayer = layer;
         }
 
         _cellsTakingFallsCount = _scannedCellsTakingFalls;
         _bottomlessOpen = false;
-        if (_cellsTakingFallsCount == 0 && !_scannedAnyBottomless)
+        if (_cellsTakingFallsCount == 0 && !_anyBottomless)
             return false;
 
-        if (RecordRestingTiles(resting) && _scannedAnyBottomless)
+        if (RecordRestingTiles(resting) && _anyBottomless)
             OpenBottomlessCells(field.Slots!);
 
         return _cellsTakingFallsCount > 0;
     }
 
-    private void ScanCellsThatStopFalls(TileLayerGrid layer)
+    /// <summary>
+    /// Scans again the columns whose record may have changed since the last scan: a column with a write to
+    /// its cells, or one holding a tile that has started or stopped falling since. The other columns hold the
+    /// same tiles and reservations, none of them changed between falling and not, so their record stands.
+    /// </summary>
+    private void ScanCellsThatStopFalls(TileLayerGrid layer, bool whole)
     {
+        ulong changed = TakeChangedFallingBits();
+        if (whole)
+            changed = ulong.MaxValue;
         int count = 0;
-        bool anyBottomless = false;
-        bool[] hasSlot = _hasSlot;
         for (int x = 0; x < _width; x++)
         {
-            bool slotBelow = false;
-            int column = GridIndex(new Position(x, 0));
-            for (int y = 0; y < _height; y++)
-            {
-                int cell = layer.IndexOf(x, y);
-                bool stops;
-                if (hasSlot[column + y])
-                {
-                    slotBelow = true;
-                    var occupant = layer.TileAt(cell);
-                    stops = layer.IsReservedAt(cell) || (occupant != null && (!MayBeFalling(layer.IdAt(cell)) || !IsFalling(occupant)));
-                }
-                else
-                {
-                    stops = !slotBelow;
-                    anyBottomless |= !slotBelow;
-                }
+            if (whole || layer.ColumnWrites(x) != _scannedColumnWrites[x] || (_columnIdBits[x] & changed) != 0)
+                ScanColumn(layer, x);
+            else if (CheckKeptColumns)
+                CheckKeptColumn(layer, x);
 
-                _cellStopsFalls[cell] = stops;
-                if (!stops)
-                {
-                    _cellsTakingFallsColumn[count] = x;
-                    _cellsTakingFalls[count++] = cell;
-                }
+            int start = x * _height;
+            int taking = _columnTakingCount[x];
+            for (int k = 0; k < taking; k++)
+            {
+                _cellsTakingFallsColumn[count] = x;
+                _cellsTakingFalls[count++] = _columnTaking[start + k];
             }
         }
 
         _scannedCellsTakingFalls = count;
-        _scannedAnyBottomless = anyBottomless;
+    }
+
+    private void ScanColumn(TileLayerGrid layer, int x)
+    {
+        bool[] hasSlot = _hasSlot;
+        bool slotBelow = false;
+        ulong ids = 0;
+        int taking = 0;
+        int start = x * _height;
+        int column = GridIndex(new Position(x, 0));
+        for (int y = 0; y < _height; y++)
+        {
+            int cell = layer.IndexOf(x, y);
+            bool stops;
+            if (hasSlot[column + y])
+            {
+                slotBelow = true;
+                var occupant = layer.TileAt(cell);
+                uint id = layer.IdAt(cell);
+                if (occupant != null)
+                    ids |= IdBit(id);
+                stops = layer.IsReservedAt(cell) || (occupant != null && (!MayBeFalling(id) || !IsFalling(occupant)));
+            }
+            else
+            {
+                stops = !slotBelow;
+            }
+
+            _cellStopsFalls[cell] = stops;
+            if (!stops)
+                _columnTaking[start + taking++] = cell;
+        }
+
+        _columnTakingCount[x] = taking;
+        _columnIdBits[x] = ids;
+        _scannedColumnWrites[x] = layer.ColumnWrites(x);
+    }
+
+    // For tests: compares a column whose record was kept with what a scan of it finds now.
+    private void CheckKeptColumn(TileLayerGrid layer, int x)
+    {
+        int start = x * _height;
+        bool[] stops = _cellStopsFalls.AsSpan(start, _height).ToArray();
+        int[] taking = _columnTaking.AsSpan(start, _columnTakingCount[x]).ToArray();
+        ScanColumn(layer, x);
+        KeptColumns++;
+        if (!stops.AsSpan().SequenceEqual(_cellStopsFalls.AsSpan(start, _height))
+            || !taking.AsSpan().SequenceEqual(_columnTaking.AsSpan(start, _columnTakingCount[x])))
+        {
+            KeptColumnsWrong++;
+        }
+    }
+
+    /// <summary>
+    /// The id bits of the tiles whose falling may differ from the last scan's, read place by place, and the
+    /// places' ids remembered for the next scan. A member keeps its place while it stays one and a tile's id
+    /// is its own, so a place holding the same id as then holds a tile that fell then and falls now; where
+    /// the ids differ, both count: the one that fell then and the one that falls now.
+    /// </summary>
+    private ulong TakeChangedFallingBits()
+    {
+        var falling = _fallingTiles.MembersByPlace;
+        if (_scannedFallingIds.Length < falling.Length)
+            Array.Resize(ref _scannedFallingIds, Math.Max(falling.Length, _scannedFallingIds.Length * 2));
+
+        uint[] then = _scannedFallingIds;
+        ulong bits = 0;
+        for (int i = 0; i < falling.Length; i++)
+        {
+            uint id = falling[i] is Tile tile ? tile.Id : 0;
+            uint old = i < _scannedFallingCount ? then[i] : 0;
+            then[i] = id;
+            if (id != old)
+                bits |= (old != 0 ? IdBit(old) : 0) | (id != 0 ? IdBit(id) : 0);
+        }
+
+        for (int i = falling.Length; i < _scannedFallingCount; i++)
+        {
+            if (then[i] != 0)
+                bits |= IdBit(then[i]);
+        }
+
+        _scannedFallingCount = falling.Length;
+        return bits;
     }
 
     // The scan's record stays as it was, for the next step that may take it again.

@@ -89,7 +89,21 @@ public partial class GravitySystem : SystemBase
     private ulong _scannedRevisionValue;
     private int _scannedFallingVersion;
     private int _scannedCellsTakingFalls;
-    private bool _scannedAnyBottomless;
+    private TileLayerGrid? _scannedLayer;
+
+    // Column by column, what the scan read and found: the cells taking falls (_height entries a column, the
+    // first as many as the count), the id bits of the column's tiles, and its write count when scanned.
+    private int[] _columnTaking = Array.Empty<int>();
+    private int[] _columnTakingCount = Array.Empty<int>();
+    private ulong[] _columnIdBits = Array.Empty<ulong>();
+    private long[] _scannedColumnWrites = Array.Empty<long>();
+
+    // The ids of the falling tiles' places at the last scan, 0 for an empty place.
+    private uint[] _scannedFallingIds = Array.Empty<uint>();
+    private int _scannedFallingCount;
+
+    // Whether some cell has no slot at or below it in its column.
+    private bool _anyBottomless;
 
     // The cells without a slot at or below them in their column, and whether this step lets falls into them.
     private bool[] _bottomless = Array.Empty<bool>();
@@ -108,6 +122,14 @@ public partial class GravitySystem : SystemBase
     // are bound for it.
     private int[] _claimCounts = Array.Empty<int>();
     private bool _claimsRecorded;
+
+    /// <summary>For tests: whether each scan also scans the columns it kept, to count those that changed.</summary>
+    internal bool CheckKeptColumns { get; set; }
+
+    /// <summary>For tests: the columns a scan kept and, of those, the ones whose record a scan changed.</summary>
+    internal int KeptColumns { get; private set; }
+
+    internal int KeptColumnsWrong { get; private set; }
 
     public GravitySystem(ECSContext context) : base(context)
     {
@@ -175,6 +197,13 @@ public partial class GravitySystem : SystemBase
         _blockedSlots = new bool[_width, _height];
         _cellStopsFalls = new bool[_width * _height];
         _bottomless = new bool[_width * _height];
+        _columnTaking = new int[_width * _height];
+        _columnTakingCount = new int[_width];
+        _columnIdBits = new ulong[_width];
+        _scannedColumnWrites = new long[_width];
+        _scannedFallingCount = 0;
+        _scannedLayer = null;
+        _anyBottomless = false;
         _spawnerPositions = new int[_width];
         _fallingCountByColumn = new int[_width];
         _countedStamp = NoStamp;
@@ -183,7 +212,10 @@ public partial class GravitySystem : SystemBase
         for (int x = 0; x < _width; x++)
         {
             for (int y = 0; y < _height && field[x, y] == null; y++)
+            {
                 _bottomless[(x * _height) + y] = true;
+                _anyBottomless = true;
+            }
 
             int highest = -1;
             for (int y = 0; y < _height; y++)

@@ -350,7 +350,8 @@ public partial class GravitySystem
 
             var cell = new WorldPosition(tile.Position);
             var falling = StartOrUpdateFall(tile, cell, direction);
-            Move(tile, falling, NextPosition(tile, falling, cell, 0f));
+            NextPosition(tile, falling, in cell, 0f, out var next);
+            Move(tile, falling, in next);
         }
     }
 

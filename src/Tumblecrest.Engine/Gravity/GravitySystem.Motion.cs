@@ -59,24 +59,24 @@ public partial class GravitySystem
             var direction = GetFallingDirection(tile, falling);
             if (direction == FallingDirection.None)
             {
-                Land(tile, falling, tile.Position, start, true);
+                Land(tile, falling, tile.Position, in start, true);
                 return;
             }
 
             StartOrUpdateFall(tile, start, direction);
         }
 
-        var next = NextPosition(tile, falling, start, 0f);
+        NextPosition(tile, falling, in start, 0f, out var next);
         float arrival = next.Y - ArrivalTolerance;
         if (falling.Parking && arrival <= tile.Position.Y)
         {
-            Land(tile, falling, tile.Position, start, false);
+            Land(tile, falling, tile.Position, in start, false);
             return;
         }
 
         if (arrival > falling.NextSlotPosition.Y)
         {
-            Move(tile, falling, next);
+            Move(tile, falling, in next);
             return;
         }
 
@@ -96,13 +96,14 @@ public partial class GravitySystem
         var onward = GetFallingDirection(tile, falling);
         if (onward == FallingDirection.None || frozen || falling.Parking)
         {
-            Land(tile, falling, reached, start, true);
+            Land(tile, falling, reached, in start, true);
             return;
         }
 
         var corner = new WorldPosition(reached);
         StartOrUpdateFall(tile, corner, onward);
-        Move(tile, falling, NextPosition(tile, falling, corner, passed));
+        NextPosition(tile, falling, in corner, passed, out var onwardNext);
+        Move(tile, falling, in onwardNext);
     }
 
     private FallingTileComponent StartOrUpdateFall(Tile tile, WorldPosition actual, FallingDirection direction)
@@ -136,14 +137,19 @@ public partial class GravitySystem
         return falling;
     }
 
-    private WorldPosition NextPosition(Tile tile, FallingTileComponent falling, WorldPosition actual, float passed)
+    // The positions go by reference: a pair of floats passed or returned by value is put together in memory
+    // from its halves and read back whole, which stalls the read.
+    private void NextPosition(Tile tile, FallingTileComponent falling, in WorldPosition actual, float passed, out WorldPosition result)
     {
         var next = actual + Displacement(falling.FallingDirection, falling.Speed - passed);
         float spacing = IsDiagonal(falling.FallingDirection) ? DiagonalSpacing : StraightSpacing;
         var cell = tile.Position;
 
         if (falling.Parking && next.Y <= cell.Y)
-            return new WorldPosition(cell);
+        {
+            result = new WorldPosition(cell);
+            return;
+        }
 
         var rounded = next.ToPosition();
         Position aheadCell;
@@ -167,7 +173,10 @@ public partial class GravitySystem
 
         var ahead = TileLayerAt(aheadCell) ?? GridTile(rounded);
         if (ahead == null || ahead.Equals(tile))
-            return RoundStraightFall(falling, next);
+        {
+            result = RoundStraightFall(falling, next);
+            return;
+        }
 
         var aheadPosition = ahead.ContainsComponentOfType(ComponentType.Area) ? new WorldPosition(aheadCell) : WorldPositionOf(ahead);
         float aheadSpeed = 0f;
@@ -186,12 +195,12 @@ public partial class GravitySystem
             falling.Speed = aheadSpeed;
         }
 
-        return RoundStraightFall(falling, next);
+        result = RoundStraightFall(falling, next);
     }
 
-    private void Move(Tile tile, FallingTileComponent falling, WorldPosition position)
+    private void Move(Tile tile, FallingTileComponent falling, in WorldPosition position)
     {
-        _positions.Queue(tile, position);
+        _positions.Queue(tile, in position);
         if (position.ToPosition() != falling.NextSlotPosition)
             return;
 
@@ -205,7 +214,7 @@ public partial class GravitySystem
             next.SetTile(tile);
     }
 
-    private void Land(Tile tile, FallingTileComponent falling, Position cell, WorldPosition start, bool checkTopRow)
+    private void Land(Tile tile, FallingTileComponent falling, Position cell, in WorldPosition start, bool checkTopRow)
     {
         var gravity = tile.GetComponent<GravityComponent>(ComponentType.Gravity)!;
         int top = TopRow(tile.Position.X);
@@ -213,7 +222,8 @@ public partial class GravitySystem
             gravity.FireFallToFieldEnded();
 
         NotifyDirectionChange(tile, falling.FallingDirection, FallingDirection.None);
-        _positions.Queue(tile, new WorldPosition(cell));
+        var landed = new WorldPosition(cell);
+        _positions.Queue(tile, in landed);
         Field[tile.Position]?.SetTile(tile);
 
         gravity.EndFall(_engineTicks);

@@ -40,31 +40,37 @@ public partial class GravitySystem
         // has all the cells below it refusing falls. Its rank orders the walk as bottom row first, right to left.
         // The tiles beside the one above may only slide in where a diagonal entry is open at all; the test
         // reads nothing that giving delays changes, so it is asked once per cell here instead of per tile, and
-        // only where a resting tile stands beside to ask for.
+        // only where a resting tile stands beside to ask for. Most cells that take falls have no resting tile
+        // above or beside them while a board falls, so only the cells that hold one are listed, once each.
         int mark = NextCandidateMark();
-        int lowest = int.MaxValue;
-        int highest = -1;
+        int candidates = 0;
         for (int i = 0; i < _cellsTakingFallsCount; i++)
         {
             int x = _cellsTakingFallsColumn[i];
             int row = _cellsTakingFalls[i] - (x * _height) + 1;
-            bool sides = (RestsAt(x - 1, row) || RestsAt(x + 1, row)) && MayTakeDiagonalFall(field, new Position(x, row - 1));
-            for (int column = Math.Max(x - 1, 0); column <= Math.Min(x + 1, _width - 1); column++)
-            {
-                if (column != x && !sides)
-                    continue;
+            if (RestsAt(x, row))
+                candidates = AddCandidate(x, row, mark, candidates);
 
-                int rank = (_width * (row + 1)) - column;
-                _candidateMarks[rank] = mark;
-                lowest = Math.Min(lowest, rank);
-                highest = Math.Max(highest, rank);
+            bool left = RestsAt(x - 1, row);
+            bool right = RestsAt(x + 1, row);
+            if ((left || right) && MayTakeDiagonalFall(field, new Position(x, row - 1)))
+            {
+                if (left)
+                    candidates = AddCandidate(x - 1, row, mark, candidates);
+                if (right)
+                    candidates = AddCandidate(x + 1, row, mark, candidates);
             }
         }
 
+        if (candidates == 0)
+            return true;
+
+        var ranks = _candidateRanks.AsSpan(0, candidates);
+        ranks.Sort();
         RecordClaims();
         try
         {
-            GiveDelays(field, mark, lowest, highest);
+            GiveDelays(field, ranks);
         }
         finally
         {
@@ -74,13 +80,21 @@ public partial class GravitySystem
         return true;
     }
 
-    private void GiveDelays(Field field, int mark, int lowest, int highest)
+    private int AddCandidate(int column, int row, int mark, int candidates)
     {
-        for (int rank = lowest; rank <= highest; rank++)
-        {
-            if (_candidateMarks[rank] != mark)
-                continue;
+        int rank = (_width * (row + 1)) - column;
+        if (_candidateMarks[rank] == mark)
+            return candidates;
 
+        _candidateMarks[rank] = mark;
+        _candidateRanks[candidates] = rank;
+        return candidates + 1;
+    }
+
+    private void GiveDelays(Field field, ReadOnlySpan<int> ranks)
+    {
+        foreach (int rank in ranks)
+        {
             int row = (rank - 1) / _width;
             int column = (_width * (row + 1)) - rank;
             var tile = RestingEntry(_restingAt[GridIndex(new Position(column, row))]);
@@ -144,59 +158,138 @@ public partial class GravitySystem
         int fallingVersion = _fallingTiles.MembershipVersion;
         if (!ReferenceEquals(revision, _scannedRevision) || revision.Value != _scannedRevisionValue || fallingVersion != _scannedFallingVersion)
         {
-            ScanCellsThatStopFalls(field.LayerGrid);
+            var layer = field.LayerGrid;
+            bool whole = !ReferenceEquals(revision, _scannedRevision) || !ReferenceEquals(layer, _scannedLayer);
+            ScanCellsThatStopFalls(layer, whole);
             _scannedRevision = revision;
             _scannedRevisionValue = revision.Value;
             _scannedFallingVersion = fallingVersion;
+            _scannedLayer = layer;
         }
 
         _cellsTakingFallsCount = _scannedCellsTakingFalls;
         _bottomlessOpen = false;
-        if (_cellsTakingFallsCount == 0 && !_scannedAnyBottomless)
+        if (_cellsTakingFallsCount == 0 && !_anyBottomless)
             return false;
 
-        if (RecordRestingTiles(resting) && _scannedAnyBottomless)
+        if (RecordRestingTiles(resting) && _anyBottomless)
             OpenBottomlessCells(field.Slots!);
 
         return _cellsTakingFallsCount > 0;
     }
 
-    private void ScanCellsThatStopFalls(TileLayerGrid layer)
+    /// <summary>
+    /// Scans again the columns whose record may have changed since the last scan: a column with a write to
+    /// its cells, or one holding a tile that has started or stopped falling since. The other columns hold the
+    /// same tiles and reservations, none of them changed between falling and not, so their record stands.
+    /// </summary>
+    private void ScanCellsThatStopFalls(TileLayerGrid layer, bool whole)
     {
+        ulong changed = TakeChangedFallingBits();
+        if (whole)
+            changed = ulong.MaxValue;
         int count = 0;
-        bool anyBottomless = false;
-        bool[] hasSlot = _hasSlot;
         for (int x = 0; x < _width; x++)
         {
-            bool slotBelow = false;
-            int column = GridIndex(new Position(x, 0));
-            for (int y = 0; y < _height; y++)
-            {
-                int cell = layer.IndexOf(x, y);
-                bool stops;
-                if (hasSlot[column + y])
-                {
-                    slotBelow = true;
-                    var occupant = layer.TileAt(cell);
-                    stops = layer.IsReservedAt(cell) || (occupant != null && (!MayBeFalling(layer.IdAt(cell)) || !IsFalling(occupant)));
-                }
-                else
-                {
-                    stops = !slotBelow;
-                    anyBottomless |= !slotBelow;
-                }
+            if (whole || layer.ColumnWrites(x) != _scannedColumnWrites[x] || (_columnIdBits[x] & changed) != 0)
+                ScanColumn(layer, x);
+            else if (CheckKeptColumns)
+                CheckKeptColumn(layer, x);
 
-                _cellStopsFalls[cell] = stops;
-                if (!stops)
-                {
-                    _cellsTakingFallsColumn[count] = x;
-                    _cellsTakingFalls[count++] = cell;
-                }
+            int start = x * _height;
+            int taking = _columnTakingCount[x];
+            for (int k = 0; k < taking; k++)
+            {
+                _cellsTakingFallsColumn[count] = x;
+                _cellsTakingFalls[count++] = _columnTaking[start + k];
             }
         }
 
         _scannedCellsTakingFalls = count;
-        _scannedAnyBottomless = anyBottomless;
+    }
+
+    private void ScanColumn(TileLayerGrid layer, int x)
+    {
+        bool[] hasSlot = _hasSlot;
+        bool slotBelow = false;
+        ulong ids = 0;
+        int taking = 0;
+        int start = x * _height;
+        int column = GridIndex(new Position(x, 0));
+        for (int y = 0; y < _height; y++)
+        {
+            int cell = layer.IndexOf(x, y);
+            bool stops;
+            if (hasSlot[column + y])
+            {
+                slotBelow = true;
+                var occupant = layer.TileAt(cell);
+                uint id = layer.IdAt(cell);
+                if (occupant != null)
+                    ids |= IdBit(id);
+                stops = layer.IsReservedAt(cell) || (occupant != null && (!MayBeFalling(id) || !IsFalling(occupant)));
+            }
+            else
+            {
+                stops = !slotBelow;
+            }
+
+            _cellStopsFalls[cell] = stops;
+            if (!stops)
+                _columnTaking[start + taking++] = cell;
+        }
+
+        _columnTakingCount[x] = taking;
+        _columnIdBits[x] = ids;
+        _scannedColumnWrites[x] = layer.ColumnWrites(x);
+    }
+
+    // For tests: compares a column whose record was kept with what a scan of it finds now.
+    private void CheckKeptColumn(TileLayerGrid layer, int x)
+    {
+        int start = x * _height;
+        bool[] stops = _cellStopsFalls.AsSpan(start, _height).ToArray();
+        int[] taking = _columnTaking.AsSpan(start, _columnTakingCount[x]).ToArray();
+        ScanColumn(layer, x);
+        KeptColumns++;
+        if (!stops.AsSpan().SequenceEqual(_cellStopsFalls.AsSpan(start, _height))
+            || !taking.AsSpan().SequenceEqual(_columnTaking.AsSpan(start, _columnTakingCount[x])))
+        {
+            KeptColumnsWrong++;
+        }
+    }
+
+    /// <summary>
+    /// The id bits of the tiles whose falling may differ from the last scan's, read place by place, and the
+    /// places' ids remembered for the next scan. A member keeps its place while it stays one and a tile's id
+    /// is its own, so a place holding the same id as then holds a tile that fell then and falls now; where
+    /// the ids differ, both count: the one that fell then and the one that falls now.
+    /// </summary>
+    private ulong TakeChangedFallingBits()
+    {
+        var falling = _fallingTiles.MembersByPlace;
+        if (_scannedFallingIds.Length < falling.Length)
+            Array.Resize(ref _scannedFallingIds, Math.Max(falling.Length, _scannedFallingIds.Length * 2));
+
+        uint[] then = _scannedFallingIds;
+        ulong bits = 0;
+        for (int i = 0; i < falling.Length; i++)
+        {
+            uint id = falling[i] is Tile tile ? tile.Id : 0;
+            uint old = i < _scannedFallingCount ? then[i] : 0;
+            then[i] = id;
+            if (id != old)
+                bits |= (old != 0 ? IdBit(old) : 0) | (id != 0 ? IdBit(id) : 0);
+        }
+
+        for (int i = falling.Length; i < _scannedFallingCount; i++)
+        {
+            if (then[i] != 0)
+                bits |= IdBit(then[i]);
+        }
+
+        _scannedFallingCount = falling.Length;
+        return bits;
     }
 
     // The scan's record stays as it was, for the next step that may take it again.
@@ -233,11 +326,12 @@ public partial class GravitySystem
 
     private void StartDelayedTiles()
     {
-        var delayed = _fallDelayBuffer.Entities;
+        var delayed = _fallDelayTiles.MembersByPlace;
         var field = Field;
-        for (int i = 0; i < delayed.Count; i++)
+        for (int i = 0; i < delayed.Length; i++)
         {
-            var tile = (Tile)delayed[i];
+            if (delayed[i] is not Tile tile)
+                continue;
             if (tile.GetComponent<FallDelayComponent>(ComponentType.FallDelay)!.Delay > 0f)
                 continue;
 
@@ -256,7 +350,8 @@ public partial class GravitySystem
 
             var cell = new WorldPosition(tile.Position);
             var falling = StartOrUpdateFall(tile, cell, direction);
-            Move(tile, falling, NextPosition(tile, falling, cell, 0f));
+            NextPosition(tile, falling, in cell, 0f, out var next);
+            Move(tile, falling, in next);
         }
     }
 
@@ -499,9 +594,12 @@ public partial class GravitySystem
         for (int i = 0; i < _knownFalling.Count; i++)
             occupants += OccupantWeight(_knownFalling[i], hole, lowestRow);
 
-        var delayed = _fallDelayBuffer.Entities;
-        for (int i = 0; i < delayed.Count; i++)
-            occupants += OccupantWeight((Tile)delayed[i], hole, lowestRow);
+        var delayed = _fallDelayTiles.MembersByPlace;
+        for (int i = 0; i < delayed.Length; i++)
+        {
+            if (delayed[i] is Tile tile)
+                occupants += OccupantWeight(tile, hole, lowestRow);
+        }
 
         foreach (var tile in _fallDelaysAdded)
             occupants += OccupantWeight(tile, hole, lowestRow);

@@ -32,10 +32,6 @@ public partial class GravitySystem : SystemBase
     private readonly Archetype _tileStartFalling;
 
     private readonly ArchetypeBuffer _allGravityBuffer;
-    private readonly ArchetypeBuffer _withFallDelayBuffer;
-    private readonly ArchetypeBuffer _fallDelayBuffer;
-    private readonly ArchetypeBuffer _swipingBuffer;
-    private readonly ArchetypeBuffer _startFallingBuffer;
     private readonly ArchetypeBuffer _queryBuffer;
 
     // The tiles whose falling component this pass knows; each carries the component with the pass's mark.
@@ -93,13 +89,29 @@ public partial class GravitySystem : SystemBase
     private ulong _scannedRevisionValue;
     private int _scannedFallingVersion;
     private int _scannedCellsTakingFalls;
-    private bool _scannedAnyBottomless;
+    private TileLayerGrid? _scannedLayer;
+
+    // Column by column, what the scan read and found: the cells taking falls (_height entries a column, the
+    // first as many as the count), the id bits of the column's tiles, and its write count when scanned.
+    private int[] _columnTaking = Array.Empty<int>();
+    private int[] _columnTakingCount = Array.Empty<int>();
+    private ulong[] _columnIdBits = Array.Empty<ulong>();
+    private long[] _scannedColumnWrites = Array.Empty<long>();
+
+    // The ids of the falling tiles' places at the last scan, 0 for an empty place.
+    private uint[] _scannedFallingIds = Array.Empty<uint>();
+    private int _scannedFallingCount;
+
+    // Whether some cell has no slot at or below it in its column.
+    private bool _anyBottomless;
 
     // The cells without a slot at or below them in their column, and whether this step lets falls into them.
     private bool[] _bottomless = Array.Empty<bool>();
     private bool _bottomlessOpen;
     private int[] _candidateMarks = Array.Empty<int>();
     private int _candidateMark;
+    // The ranks of the cells given a candidate mark in this update, in the order they were marked.
+    private int[] _candidateRanks = Array.Empty<int>();
     private bool[] _fillVisited = Array.Empty<bool>();
     private bool[] _fillReachedStraight = Array.Empty<bool>();
     private int[] _fillQueue = Array.Empty<int>();
@@ -110,6 +122,14 @@ public partial class GravitySystem : SystemBase
     // are bound for it.
     private int[] _claimCounts = Array.Empty<int>();
     private bool _claimsRecorded;
+
+    /// <summary>For tests: whether each scan also scans the columns it kept, to count those that changed.</summary>
+    internal bool CheckKeptColumns { get; set; }
+
+    /// <summary>For tests: the columns a scan kept and, of those, the ones whose record a scan changed.</summary>
+    internal int KeptColumns { get; private set; }
+
+    internal int KeptColumnsWrong { get; private set; }
 
     public GravitySystem(ECSContext context) : base(context)
     {
@@ -144,10 +164,6 @@ public partial class GravitySystem : SystemBase
         Archetypes.Add(_tileStartFalling);
 
         _allGravityBuffer = new ArchetypeBuffer(_allGravityTiles);
-        _withFallDelayBuffer = new ArchetypeBuffer(_tilesWithFallDelay);
-        _fallDelayBuffer = new ArchetypeBuffer(_fallDelayTiles);
-        _swipingBuffer = new ArchetypeBuffer(_swipingTiles);
-        _startFallingBuffer = new ArchetypeBuffer(_tileStartFalling);
         _queryBuffer = new ArchetypeBuffer(_fallingTiles);
     }
 
@@ -174,12 +190,20 @@ public partial class GravitySystem : SystemBase
         _cellsTakingFalls = new int[_width * _height];
         _cellsTakingFallsColumn = new int[_width * _height];
         _candidateMarks = new int[(_width * (_height + 1)) + 1];
+        _candidateRanks = new int[(_width * (_height + 1)) + 1];
         _fillVisited = new bool[_width * _height];
         _fillQueue = new int[_width * _height];
         _fillReachedStraight = new bool[_width * _height];
         _blockedSlots = new bool[_width, _height];
         _cellStopsFalls = new bool[_width * _height];
         _bottomless = new bool[_width * _height];
+        _columnTaking = new int[_width * _height];
+        _columnTakingCount = new int[_width];
+        _columnIdBits = new ulong[_width];
+        _scannedColumnWrites = new long[_width];
+        _scannedFallingCount = 0;
+        _scannedLayer = null;
+        _anyBottomless = false;
         _spawnerPositions = new int[_width];
         _fallingCountByColumn = new int[_width];
         _countedStamp = NoStamp;
@@ -188,7 +212,10 @@ public partial class GravitySystem : SystemBase
         for (int x = 0; x < _width; x++)
         {
             for (int y = 0; y < _height && field[x, y] == null; y++)
+            {
                 _bottomless[(x * _height) + y] = true;
+                _anyBottomless = true;
+            }
 
             int highest = -1;
             for (int y = 0; y < _height; y++)
@@ -246,26 +273,27 @@ public partial class GravitySystem : SystemBase
             SetKnownFalling(tile, tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!);
         }
 
-        var delayedFalling = _withFallDelayBuffer.Fill();
-        for (int i = 0; i < delayedFalling.Count; i++)
+        // The other members are read by place as well, for the same reason: a copy of them would be the same.
+        var delayedFalling = _tilesWithFallDelay.MembersByPlace;
+        for (int i = 0; i < delayedFalling.Length; i++)
         {
-            var tile = (Tile)delayedFalling[i];
-            if (!IsKnownFalling(tile))
+            if (delayedFalling[i] is Tile tile && !IsKnownFalling(tile))
                 SetKnownFalling(tile, tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!);
         }
-
-        var delays = _fallDelayBuffer.Fill();
 
         bool anyCellTakesFalls = StartDelays();
         StartDelayedTiles();
         MoveFallingTiles(falling);
 
-        var started = _startFallingBuffer.Fill();
-        for (int i = 0; i < started.Count; i++)
-            ((Tile)started[i]).DestroyComponentOfType(ComponentType.StartFalling);
+        var started = _tileStartFalling.MembersByPlace;
+        for (int i = 0; i < started.Length; i++)
+        {
+            if (started[i] is Tile tile)
+                tile.DestroyComponentOfType(ComponentType.StartFalling);
+        }
 
-        bool quiet = !anyCellTakesFalls && _fallingTiles.Count == 0 && delayedFalling.Count == 0 && delays.Count == 0
-            && started.Count == 0 && _swipingTilesPosition.Count == 0
+        bool quiet = !anyCellTakesFalls && _fallingTiles.Count == 0 && _tilesWithFallDelay.Count == 0 && _fallDelayTiles.Count == 0
+            && _tileStartFalling.Count == 0 && _swipingTilesPosition.Count == 0
             && EcsContext.ChangeStamp == stamp && revision.Value == slotsAt;
         _quietStamp = quiet ? stamp : NoStamp;
         _quietRevision = quiet ? slotsAt : NoStamp;
@@ -354,10 +382,10 @@ public partial class GravitySystem : SystemBase
 
     private void CollectSwipingCells()
     {
-        var swiping = _swipingBuffer.Fill();
-        for (int i = 0; i < swiping.Count; i++)
+        var swiping = _swipingTiles.MembersByPlace;
+        for (int i = 0; i < swiping.Length; i++)
         {
-            if (swiping[i][ComponentType.SwapInProgress] is ISwapPositions swap)
+            if (swiping[i]?[ComponentType.SwapInProgress] is ISwapPositions swap)
             {
                 _swipingTilesPosition.Add(swap.PositionFrom);
                 _swipingTilesPosition.Add(swap.PositionTo);

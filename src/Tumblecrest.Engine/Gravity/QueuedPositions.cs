@@ -18,7 +18,7 @@ internal sealed class QueuedPositions
     private readonly List<PositionComponent> _queued = new();
     private readonly Stack<PositionComponent> _free = new();
 
-    public void Queue(Tile tile, WorldPosition position)
+    public void Queue(Tile tile, in WorldPosition position)
     {
         // A tile that holds a position component moves by a merge queued into it, as the queued component
         // would move it; only a second move in one step, or a tile without one, takes a component.

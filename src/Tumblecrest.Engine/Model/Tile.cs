@@ -117,6 +117,16 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     /// <summary>The gravity pass in which the tile landed.</summary>
     internal ulong GravityLandedPass { get; set; }
 
+    /// <summary>
+    /// The bush pass that last saw the tile moving, the id the tile had then and the cell it was seen in: the
+    /// pass trusts the cell only while the tile still has that id.
+    /// </summary>
+    internal object? BushSeenBy { get; set; }
+
+    internal uint BushSeenId { get; set; }
+
+    internal Position BushSeenCell { get; set; }
+
     /// <summary>The count cycle of a goal counter that last found the tile standing, and that counter.</summary>
     internal ulong GoalCountedCycle { get; set; }
 
@@ -429,6 +439,9 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         GravityKnownFalling = null;
         GravityDelayedPass = 0;
         GravityLandedPass = 0;
+        BushSeenBy = null;
+        BushSeenId = 0;
+        BushSeenCell = default;
         GoalCountedCycle = 0;
         GoalCountedBy = null;
         CollectedPass = 0;

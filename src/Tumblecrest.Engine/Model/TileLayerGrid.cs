@@ -23,6 +23,9 @@ public sealed class TileLayerGrid
     // ring behind has lost some and reads the whole grid instead.
     private readonly int[] _typeChanges;
 
+    // Each column's count of writes to its cells, tiles and reservations alike, whether or not they changed.
+    private readonly long[] _columnWrites;
+
     internal TileLayerGrid(int width, int height)
     {
         Width = width;
@@ -32,6 +35,7 @@ public sealed class TileLayerGrid
         _ids = new uint[width * height];
         _reserved = new bool[width * height];
         _typeChanges = new int[width * height];
+        _columnWrites = new long[width];
         Array.Fill(_types, NoType);
     }
 
@@ -56,6 +60,12 @@ public sealed class TileLayerGrid
     public int IndexOf(int x, int y) => (x * Height) + y;
 
     /// <summary>
+    /// How many writes the cells of the column have had: a reader that saw the same count last read the
+    /// column's tiles, ids and reservations as they are now.
+    /// </summary>
+    public long ColumnWrites(int x) => _columnWrites[x];
+
+    /// <summary>
     /// Copies the cells of the type changes from the given count on into the list (emptied first), a cell
     /// once for each of its changes.
     /// </summary>
@@ -74,6 +84,7 @@ public sealed class TileLayerGrid
 
     internal void SetTile(int index, Tile? tile)
     {
+        _columnWrites[index / Height]++;
         int type = tile?.Type ?? NoType;
         if (_types[index] != type)
         {
@@ -86,5 +97,9 @@ public sealed class TileLayerGrid
         _ids[index] = tile?.Id ?? 0;
     }
 
-    internal void SetReserved(int index, bool reserved) => _reserved[index] = reserved;
+    internal void SetReserved(int index, bool reserved)
+    {
+        _columnWrites[index / Height]++;
+        _reserved[index] = reserved;
+    }
 }

@@ -48,6 +48,44 @@ public class GravityCellRecordTests
     }
 
     /// <summary>
+    /// The record of the cells that refuse falls is scanned again only in the columns written to or holding a
+    /// tile that started or stopped falling; every column it keeps must be what a scan of it finds.
+    /// </summary>
+    [Fact]
+    public void The_columns_the_fall_record_keeps_are_what_a_scan_of_them_finds_in_every_frame_of_level_runs()
+    {
+        int kept = 0;
+        int wrong = 0;
+        foreach ((string name, var level) in DeterminismLevels.All())
+        {
+            foreach (int seed in DeterminismLevels.Seeds)
+            {
+                var controller = LevelController.CreateLevelController(
+                    LevelControllerTests.TimingsWithGravity(), level, seed, null, null, new RecordingLogger(), null, null,
+                    new LevelStartBoosters(null, null, null, 0), null, null, null, false, false, null, null, null,
+                    new ScoreHelper(), null);
+                controller.Init();
+                controller.Start();
+                var gravity = controller.Systems.OfType<GravitySystem>().Single();
+                gravity.CheckKeptColumns = true;
+                var inputs = DeterminismLevels.RunInputs;
+                for (int frame = 0; frame < DeterminismLevels.RunFrames; frame++)
+                {
+                    if (inputs.Any(input => input.Frame == frame))
+                        controller.Shuffle(true);
+                    controller.Update(1f / 60f);
+                }
+
+                kept += gravity.KeptColumns;
+                wrong += gravity.KeptColumnsWrong;
+            }
+        }
+
+        Assert.True(kept > 0, "no scan kept a column");
+        Assert.Equal(0, wrong);
+    }
+
+    /// <summary>
     /// Tiles sharing a cell, which the runs above rarely show between frames: tiles moved onto another from
     /// below it in the archetype's order and in between, and tiles destroyed but not yet gone from the archetype.
     /// </summary>

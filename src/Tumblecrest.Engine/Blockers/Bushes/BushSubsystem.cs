@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using System.Runtime.InteropServices;
 using Tumblecrest.Engine.Blockers.Hiding;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
@@ -28,7 +27,6 @@ public class BushSubsystem : SystemBase
 
     private readonly List<Tile> _bushesCache = new();
     private readonly List<Tile> _tilesToHide = new();
-    private readonly Dictionary<uint, Position> _positionsByTile = new();
     private readonly Archetype _bushes;
     private readonly Archetype _justSpawnedBushes;
     private readonly Archetype _positioned;
@@ -183,12 +181,14 @@ public class BushSubsystem : SystemBase
 
             if (position.IsMoving)
             {
-                // One look-up a moving tile and step: the cell it was last seen in, written over in place.
+                // The cell the tile was last seen in under its id, kept on the tile and written over in place.
                 var cell = CellOf(position);
-                ref var seen = ref CollectionsMarshal.GetValueRefOrAddDefault(_positionsByTile, tile.Id, out bool known);
-                if (!known || seen != cell)
+                bool known = ReferenceEquals(tile.BushSeenBy, this) && tile.BushSeenId == tile.Id;
+                if (!known || tile.BushSeenCell != cell)
                 {
-                    seen = cell;
+                    tile.BushSeenBy = this;
+                    tile.BushSeenId = tile.Id;
+                    tile.BushSeenCell = cell;
                     if (known)
                         ReactUnder(position);
                 }

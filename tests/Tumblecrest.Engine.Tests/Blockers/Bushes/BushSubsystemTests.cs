@@ -83,6 +83,31 @@ public class BushSubsystemTests
         Assert.True(falling.ContainsComponentOfType(ComponentType.TileHideRequest));
     }
 
+    // The pass keeps each moving tile's last cell on a board without bushes too: a bush that appears in the step
+    // the tile enters its cell shakes, as it would had it stood there all along.
+    [Fact]
+    public void A_bush_that_appears_as_a_falling_tile_enters_its_cell_shakes_once()
+    {
+        var board = BushBoard.Start("r", "r", "r", bushes: Array.Empty<Position>());
+        board.Fixture.Step();
+        board.Fixture.Steps(1);
+        var falling = board.Fixture.At(0, 2);
+        var position = falling.GetComponent<PositionComponent>(ComponentType.Position)!;
+        Move(position, 2f, justStarted: true);
+        board.Fixture.Step();
+        Move(position, 1.6f);
+        board.Fixture.Step();
+
+        board.AddBush(new Position(0, 1));
+        Move(position, 1.4f);
+        board.Fixture.Step();
+        Assert.Equal(1, board.Reactions(0, 1));
+
+        Move(position, 1.2f);
+        board.Fixture.Step();
+        Assert.Equal(1, board.Reactions(0, 1));
+    }
+
     [Fact]
     public void Destroyed_and_hit_neighbours_shake_a_bush_once_each_and_the_cell_itself_does_not_count()
     {
@@ -174,21 +199,31 @@ public class BushSubsystemTests
             if (bigAt is Position big)
                 builder.Place(field[big]!, 'Q');
             foreach (var at in bushes)
-            {
-                var bush = builder.Place(field[at]!, 'u');
-                bush.GetComponent<BushComponent>(ComponentType.Bush)!.OnReaction +=
-                    () =>
-                    {
-                        board._reactions[at] = board._reactions.GetValueOrDefault(at) + 1;
-                        board.Shaken.Add(at);
-                    };
-            }
+                board.PlaceBush(at);
 
             board.Fixture.Start(new JustSpawnedClearer(builder.Context), new BushSubsystem(builder.Context));
             return board;
         }
 
         public Tile Bush(int x, int y) => Fixture.At(x, y, 2);
+
+        /// <summary>A bush placed between steps, as a spawn would bring one.</summary>
+        public void AddBush(Position at)
+        {
+            PlaceBush(at);
+            Fixture.EndStep();
+        }
+
+        private void PlaceBush(Position at)
+        {
+            var bush = Fixture.Board.Place(Fixture.Field[at]!, 'u');
+            bush.GetComponent<BushComponent>(ComponentType.Bush)!.OnReaction +=
+                () =>
+                {
+                    _reactions[at] = _reactions.GetValueOrDefault(at) + 1;
+                    Shaken.Add(at);
+                };
+        }
 
         public int Reactions(int x, int y) => _reactions.GetValueOrDefault(new Position(x, y));
     }

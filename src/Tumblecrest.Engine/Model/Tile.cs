@@ -19,6 +19,10 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
 
     private readonly List<string> _lockList = new();
     private readonly IComponent?[] _initComponents;
+
+    // The slots of the table that hold an initial component, in table order: a reset or a renewal walks these
+    // instead of every slot of the table, most of which a tile never fills.
+    private readonly List<int> _initSlots = new();
     private readonly List<IUpdatableComponent> _initUpdatableComponents = new();
     private FieldObjIds _fieldObjIds;
     private readonly List<Action<Tile>> _destroyedHandlers = new();
@@ -217,16 +221,17 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         ForgetSystemMarks();
 
         Array.Clear(Components);
-        Array.Clear(_initComponents);
         UpdatableComponents.Clear();
         _initUpdatableComponents.Clear();
 
         // Cloned in the order a new clone's components are, all before the defaults.
         var initial = prototype._initComponents;
-        for (int i = 0; i < initial.Length; i++)
-            scratch[i] = initial[i]?.Clone();
-        AttachInitialComponents(scratch);
-        Array.Clear(scratch);
+        var slots = prototype._initSlots;
+        for (int i = 0; i < slots.Count; i++)
+            scratch[slots[i]] = initial[slots[i]]!.Clone();
+        AttachInitialComponents(scratch, slots);
+        for (int i = 0; i < slots.Count; i++)
+            scratch[slots[i]] = null;
 
         _fieldObjIds = fieldObjIds;
         Id = fieldObjIds.GetNextId();
@@ -245,20 +250,16 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         _slotsListening?.Clear();
         ReturnToPool = null;
 
-        // A span, so that a store into the table of an interface type pays no type check.
+        // A span, so that a store into the table of an interface type pays no type check. The initial components
+        // are put back and reset in table order; no component's reset reads the table.
         var table = Components.AsSpan();
-        for (int i = 0; i < table.Length; i++)
+        table.Clear();
+        for (int i = 0; i < _initSlots.Count; i++)
         {
-            var initial = _initComponents[i];
-            if (initial != null)
-            {
-                table[i] = initial;
-                initial.Reset();
-            }
-            else
-            {
-                table[i] = null;
-            }
+            int slot = _initSlots[i];
+            var initial = _initComponents[slot]!;
+            table[slot] = initial;
+            initial.Reset();
         }
 
         // Rebuilt from the construction-time list rather than patched slot by slot, so that an initial
@@ -397,21 +398,32 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         }
     }
 
-    private void AttachInitialComponents(IComponent?[]? components)
+    /// <param name="slots">The slots of <paramref name="components"/> that may hold one, in table order; none for every slot.</param>
+    private void AttachInitialComponents(IComponent?[]? components, List<int>? slots = null)
     {
-        foreach (var component in TileUtils.GetDefaultComponents())
-            Attach(component);
+        for (int i = 0; i < TileUtils.DefaultComponentCount; i++)
+            Attach(TileUtils.CloneDefaultComponent(i));
 
         if (components != null)
         {
-            foreach (var component in components)
+            int count = slots?.Count ?? components.Length;
+            for (int i = 0; i < count; i++)
             {
+                var component = components[slots?[i] ?? i];
                 if (component != null)
                     Attach(component);
             }
         }
 
-        Array.Copy(Components, _initComponents, MaxComponentId);
+        _initSlots.Clear();
+        for (int slot = 0; slot < MaxComponentId; slot++)
+        {
+            var component = Components[slot];
+            _initComponents[slot] = component;
+            if (component != null)
+                _initSlots.Add(slot);
+        }
+
         _initUpdatableComponents.AddRange(UpdatableComponents);
     }
 

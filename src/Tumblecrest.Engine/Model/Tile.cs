@@ -325,14 +325,36 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     internal bool AddSlotListening(Slot slot)
     {
         _slotsListening ??= new List<Slot>(4);
-        if (_slotsListening.Contains(slot))
+        if (IndexOfSlotListening(slot) >= 0)
             return false;
 
         _slotsListening.Add(slot);
         return true;
     }
 
-    internal void RemoveSlotListening(Slot slot) => _slotsListening?.Remove(slot);
+    internal void RemoveSlotListening(Slot slot)
+    {
+        int index = IndexOfSlotListening(slot);
+        if (index >= 0)
+            _slotsListening!.RemoveAt(index);
+    }
+
+    // A slot is itself alone, so the list is searched by reference, without the general comparer a falling
+    // tile's every landing would call through.
+    private int IndexOfSlotListening(Slot slot)
+    {
+        var slots = _slotsListening;
+        if (slots == null)
+            return -1;
+
+        for (int i = 0; i < slots.Count; i++)
+        {
+            if (ReferenceEquals(slots[i], slot))
+                return i;
+        }
+
+        return -1;
+    }
 
     private void AddDestroyedHandler(Action<Tile>? handler)
     {

@@ -21,8 +21,9 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     private readonly IComponent?[] _initComponents;
 
     // The slots of the table that hold an initial component, in table order: a reset or a renewal walks these
-    // instead of every slot of the table, most of which a tile never fills.
-    private readonly List<int> _initSlots = new();
+    // instead of every slot of the table, most of which a tile never fills. Never written once set, so that the
+    // tiles made of one prototype share the prototype's.
+    private int[] _initSlots = Array.Empty<int>();
     private readonly List<IUpdatableComponent> _initUpdatableComponents = new();
     private FieldObjIds _fieldObjIds;
     private readonly List<Action<Tile>> _destroyedHandlers = new();
@@ -34,6 +35,12 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     private List<Slot>? _slotsListening;
 
     public Tile(FieldObjIds fieldObjIds, int type, IComponent?[]? components, int layer)
+        : this(fieldObjIds, type, components, layer, null)
+    {
+    }
+
+    /// <param name="slotsLike">Slots to share when the initial components fill the same ones: the prototype's, for its clone.</param>
+    private Tile(FieldObjIds fieldObjIds, int type, IComponent?[]? components, int layer, int[]? slotsLike)
     {
         Components = new IComponent?[MaxComponentId];
         _initComponents = new IComponent?[MaxComponentId];
@@ -42,7 +49,7 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         Type = type;
         IsRegular = Array.IndexOf(TileType.REGULAR_TILE_TYPES, type) >= 0;
         Layer = layer;
-        AttachInitialComponents(components);
+        AttachInitialComponents(components, null, slotsLike);
 
         _fieldObjIds = fieldObjIds;
         Id = fieldObjIds.GetNextId();
@@ -192,7 +199,7 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         for (int i = 0; i < _initComponents.Length; i++)
             clones[i] = _initComponents[i]?.Clone();
 
-        return new Tile(fieldObjIds, Type, clones, Layer) { Position = Position };
+        return new Tile(fieldObjIds, Type, clones, Layer, _initSlots) { Position = Position };
     }
 
     /// <summary>
@@ -226,11 +233,11 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
 
         // Cloned in the order a new clone's components are, all before the defaults.
         var initial = prototype._initComponents;
-        var slots = prototype._initSlots;
-        for (int i = 0; i < slots.Count; i++)
+        int[] slots = prototype._initSlots;
+        for (int i = 0; i < slots.Length; i++)
             scratch[slots[i]] = initial[slots[i]]!.Clone();
-        AttachInitialComponents(scratch, slots);
-        for (int i = 0; i < slots.Count; i++)
+        AttachInitialComponents(scratch, slots, slots);
+        for (int i = 0; i < slots.Length; i++)
             scratch[slots[i]] = null;
 
         _fieldObjIds = fieldObjIds;
@@ -254,9 +261,10 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         // are put back and reset in table order; no component's reset reads the table.
         var table = Components.AsSpan();
         table.Clear();
-        for (int i = 0; i < _initSlots.Count; i++)
+        int[] slots = _initSlots;
+        for (int i = 0; i < slots.Length; i++)
         {
-            int slot = _initSlots[i];
+            int slot = slots[i];
             var initial = _initComponents[slot]!;
             table[slot] = initial;
             initial.Reset();
@@ -421,14 +429,15 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     }
 
     /// <param name="slots">The slots of <paramref name="components"/> that may hold one, in table order; none for every slot.</param>
-    private void AttachInitialComponents(IComponent?[]? components, List<int>? slots = null)
+    /// <param name="slotsLike">Slots to share when the components fill the same ones.</param>
+    private void AttachInitialComponents(IComponent?[]? components, int[]? slots, int[]? slotsLike)
     {
         for (int i = 0; i < TileUtils.DefaultComponentCount; i++)
             Attach(TileUtils.CloneDefaultComponent(i));
 
         if (components != null)
         {
-            int count = slots?.Count ?? components.Length;
+            int count = slots?.Length ?? components.Length;
             for (int i = 0; i < count; i++)
             {
                 var component = components[slots?[i] ?? i];
@@ -437,14 +446,18 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
             }
         }
 
-        _initSlots.Clear();
+        Span<int> filled = stackalloc int[MaxComponentId];
+        int filledCount = 0;
         for (int slot = 0; slot < MaxComponentId; slot++)
         {
             var component = Components[slot];
             _initComponents[slot] = component;
             if (component != null)
-                _initSlots.Add(slot);
+                filled[filledCount++] = slot;
         }
+
+        filled = filled[..filledCount];
+        _initSlots = slotsLike != null && filled.SequenceEqual(slotsLike) ? slotsLike : filled.ToArray();
 
         _initUpdatableComponents.AddRange(UpdatableComponents);
     }

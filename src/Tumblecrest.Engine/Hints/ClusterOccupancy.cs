@@ -1,11 +1,13 @@
 using System;
+using System.Numerics;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Engine.Hints;
 
 /// <summary>
 /// Which cells of a cluster grid hold a tile, one word of rows per column, so that asking whether a shape
-/// fits anywhere in the cluster tests a few words per window instead of summing every cell of every window.
+/// fits anywhere in the cluster tests a few words per column of windows, every top row at once, instead of
+/// summing every cell of every window.
 /// A shape fits a window when every cell its mask requires holds a tile, the same test the helper's window
 /// hash makes with its distinct powers of two.
 /// </summary>
@@ -79,31 +81,29 @@ internal sealed class ClusterOccupancy
         if (_width < shapeWidth || _height < shapeHeight)
             return false;
 
+        // Bit y of a column's word shifted down by r says whether row y + r holds a tile, so a column's words
+        // shifted by each row its part of the shape requires, and'ed together, hold the rows at which that part
+        // fits; and'ed over the shape's columns they hold every fitting top row of the window at once.
+        int tops = _height - shapeHeight + 1;
+        ulong everyTop = tops == RowsPerWord ? ulong.MaxValue : (1UL << tops) - 1;
         for (int startX = 0; startX <= _width - shapeWidth; startX++)
         {
-            for (int startY = 0; startY <= _height - shapeHeight; startY++)
+            ulong fitting = everyTop;
+            for (int i = 0; i < shapeWidth && fitting != 0; i++)
             {
-                if (Fits(requiredRows, startX, startY))
-                {
-                    windowX = startX;
-                    windowY = startY;
-                    return true;
-                }
+                ulong column = _columns[startX + i];
+                for (ulong rows = requiredRows[i]; rows != 0; rows &= rows - 1)
+                    fitting &= column >> BitOperations.TrailingZeroCount(rows);
+            }
+
+            if (fitting != 0)
+            {
+                windowX = startX;
+                windowY = BitOperations.TrailingZeroCount(fitting);
+                return true;
             }
         }
 
         return false;
-    }
-
-    private bool Fits(ulong[] requiredRows, int startX, int startY)
-    {
-        for (int i = 0; i < requiredRows.Length; i++)
-        {
-            ulong required = requiredRows[i];
-            if (((_columns[startX + i] >> startY) & required) != required)
-                return false;
-        }
-
-        return true;
     }
 }

@@ -20,6 +20,10 @@ internal sealed class GroupCells
     // Each tile's type beside it, so that a visit compares without reaching into the tiles.
     private int[] _types = Array.Empty<int>();
     private bool[] _open = Array.Empty<bool>();
+
+    // Per cell, a bit for each of its tiles' types folded into a word: most cells a search visits hold no tile of
+    // the type it looks for, and one test tells so; a bit two types share sends the visit on to the layers.
+    private ulong[] _typeBits = Array.Empty<ulong>();
     private int _width;
     private int _height;
 
@@ -34,6 +38,7 @@ internal sealed class GroupCells
             _open = new bool[cells];
             _tiles = new Tile?[cells * _layers.Length];
             _types = new int[cells * _layers.Length];
+            _typeBits = new ulong[cells];
         }
 
         for (int x = 0; x < _width; x++)
@@ -45,12 +50,17 @@ internal sealed class GroupCells
 
                 bool open = Field.IsSearchedForGroups(slot);
                 _open[cell] = open;
+                ulong typeBits = 0;
                 for (int layer = 0; layer < _layers.Length; layer++)
                 {
                     var tile = open ? slot!.GetTile(_layers[layer]) : null;
                     _tiles[(cell * _layers.Length) + layer] = tile;
                     _types[(cell * _layers.Length) + layer] = tile?.Type ?? 0;
+                    if (tile != null)
+                        typeBits |= TypeBit(tile.Type);
                 }
+
+                _typeBits[cell] = typeBits;
             }
         }
     }
@@ -80,6 +90,8 @@ internal sealed class GroupCells
         Take(type, position.X, position.Y - 2, tiles);
     }
 
+    private static ulong TypeBit(int type) => 1UL << (type & 63);
+
     // The cell's lowest tile of the type not listed yet, appended; a tile equals another of its id.
     private bool Take(int type, int x, int y, List<Tile> tiles)
     {
@@ -87,7 +99,7 @@ internal sealed class GroupCells
             return false;
 
         int cell = (x * _height) + y;
-        if (!_open[cell])
+        if ((_typeBits[cell] & TypeBit(type)) == 0 || !_open[cell])
             return false;
 
         int first = cell * _layers.Length;

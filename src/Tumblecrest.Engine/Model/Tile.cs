@@ -19,6 +19,11 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
 
     private readonly List<string> _lockList = new();
     private readonly IComponent?[] _initComponents;
+
+    // The slots of the table that hold an initial component, in table order: a reset or a renewal walks these
+    // instead of every slot of the table, most of which a tile never fills. Never written once set, so that the
+    // tiles made of one prototype share the prototype's.
+    private int[] _initSlots = Array.Empty<int>();
     private readonly List<IUpdatableComponent> _initUpdatableComponents = new();
     private FieldObjIds _fieldObjIds;
     private readonly List<Action<Tile>> _destroyedHandlers = new();
@@ -30,6 +35,12 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     private List<Slot>? _slotsListening;
 
     public Tile(FieldObjIds fieldObjIds, int type, IComponent?[]? components, int layer)
+        : this(fieldObjIds, type, components, layer, null)
+    {
+    }
+
+    /// <param name="slotsLike">Slots to share when the initial components fill the same ones: the prototype's, for its clone.</param>
+    private Tile(FieldObjIds fieldObjIds, int type, IComponent?[]? components, int layer, int[]? slotsLike)
     {
         Components = new IComponent?[MaxComponentId];
         _initComponents = new IComponent?[MaxComponentId];
@@ -38,7 +49,7 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         Type = type;
         IsRegular = Array.IndexOf(TileType.REGULAR_TILE_TYPES, type) >= 0;
         Layer = layer;
-        AttachInitialComponents(components);
+        AttachInitialComponents(components, null, slotsLike);
 
         _fieldObjIds = fieldObjIds;
         Id = fieldObjIds.GetNextId();
@@ -198,7 +209,7 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         for (int i = 0; i < _initComponents.Length; i++)
             clones[i] = _initComponents[i]?.Clone();
 
-        return new Tile(fieldObjIds, Type, clones, Layer) { Position = Position };
+        return new Tile(fieldObjIds, Type, clones, Layer, _initSlots) { Position = Position };
     }
 
     /// <summary>
@@ -227,16 +238,17 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         ForgetSystemMarks();
 
         Array.Clear(Components);
-        Array.Clear(_initComponents);
         UpdatableComponents.Clear();
         _initUpdatableComponents.Clear();
 
         // Cloned in the order a new clone's components are, all before the defaults.
         var initial = prototype._initComponents;
-        for (int i = 0; i < initial.Length; i++)
-            scratch[i] = initial[i]?.Clone();
-        AttachInitialComponents(scratch);
-        Array.Clear(scratch);
+        int[] slots = prototype._initSlots;
+        for (int i = 0; i < slots.Length; i++)
+            scratch[slots[i]] = initial[slots[i]]!.Clone();
+        AttachInitialComponents(scratch, slots, slots);
+        for (int i = 0; i < slots.Length; i++)
+            scratch[slots[i]] = null;
 
         _fieldObjIds = fieldObjIds;
         Id = fieldObjIds.GetNextId();
@@ -255,20 +267,17 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         _slotsListening?.Clear();
         ReturnToPool = null;
 
-        // A span, so that a store into the table of an interface type pays no type check.
+        // A span, so that a store into the table of an interface type pays no type check. The initial components
+        // are put back and reset in table order; no component's reset reads the table.
         var table = Components.AsSpan();
-        for (int i = 0; i < table.Length; i++)
+        table.Clear();
+        int[] slots = _initSlots;
+        for (int i = 0; i < slots.Length; i++)
         {
-            var initial = _initComponents[i];
-            if (initial != null)
-            {
-                table[i] = initial;
-                initial.Reset();
-            }
-            else
-            {
-                table[i] = null;
-            }
+            int slot = slots[i];
+            var initial = _initComponents[slot]!;
+            table[slot] = initial;
+            initial.Reset();
         }
 
         // Rebuilt from the construction-time list rather than patched slot by slot, so that an initial
@@ -334,14 +343,36 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     internal bool AddSlotListening(Slot slot)
     {
         _slotsListening ??= new List<Slot>(4);
-        if (_slotsListening.Contains(slot))
+        if (IndexOfSlotListening(slot) >= 0)
             return false;
 
         _slotsListening.Add(slot);
         return true;
     }
 
-    internal void RemoveSlotListening(Slot slot) => _slotsListening?.Remove(slot);
+    internal void RemoveSlotListening(Slot slot)
+    {
+        int index = IndexOfSlotListening(slot);
+        if (index >= 0)
+            _slotsListening!.RemoveAt(index);
+    }
+
+    // A slot is itself alone, so the list is searched by reference, without the general comparer a falling
+    // tile's every landing would call through.
+    private int IndexOfSlotListening(Slot slot)
+    {
+        var slots = _slotsListening;
+        if (slots == null)
+            return -1;
+
+        for (int i = 0; i < slots.Count; i++)
+        {
+            if (ReferenceEquals(slots[i], slot))
+                return i;
+        }
+
+        return -1;
+    }
 
     private void AddDestroyedHandler(Action<Tile>? handler)
     {
@@ -407,21 +438,37 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         }
     }
 
-    private void AttachInitialComponents(IComponent?[]? components)
+    /// <param name="slots">The slots of <paramref name="components"/> that may hold one, in table order; none for every slot.</param>
+    /// <param name="slotsLike">Slots to share when the components fill the same ones.</param>
+    private void AttachInitialComponents(IComponent?[]? components, int[]? slots, int[]? slotsLike)
     {
-        foreach (var component in TileUtils.GetDefaultComponents())
-            Attach(component);
+        for (int i = 0; i < TileUtils.DefaultComponentCount; i++)
+            Attach(TileUtils.CloneDefaultComponent(i));
 
         if (components != null)
         {
-            foreach (var component in components)
+            int count = slots?.Length ?? components.Length;
+            for (int i = 0; i < count; i++)
             {
+                var component = components[slots?[i] ?? i];
                 if (component != null)
                     Attach(component);
             }
         }
 
-        Array.Copy(Components, _initComponents, MaxComponentId);
+        Span<int> filled = stackalloc int[MaxComponentId];
+        int filledCount = 0;
+        for (int slot = 0; slot < MaxComponentId; slot++)
+        {
+            var component = Components[slot];
+            _initComponents[slot] = component;
+            if (component != null)
+                filled[filledCount++] = slot;
+        }
+
+        filled = filled[..filledCount];
+        _initSlots = slotsLike != null && filled.SequenceEqual(slotsLike) ? slotsLike : filled.ToArray();
+
         _initUpdatableComponents.AddRange(UpdatableComponents);
     }
 

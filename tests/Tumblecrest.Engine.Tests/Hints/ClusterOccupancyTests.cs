@@ -21,6 +21,8 @@ public class ClusterOccupancyTests
     [InlineData("x.x.x.x")]
     [InlineData("x")]
     [InlineData("xxxxx", "xx.xx", "xxxxx", "x.xxx")]
+    [InlineData(".x..x", "x.xx.", "..xxx", "xx.x.", "x.xxx", ".xx.x")]
+    [InlineData("x.", ".x", "x.", "xx", ".x", "xx", "x.", "xx")]
     public void The_word_test_finds_the_window_the_cell_sums_do(params string[] rows)
     {
         var grid = Grid(rows);

@@ -149,12 +149,13 @@ public sealed class ECSContext
         int archetypeCount = _archetypes.Count;
         if (force)
         {
+            IndexArchetypes();
             int entityCount = _allEntities.Count;
             for (int i = 0; i < entityCount; i++)
             {
                 if (_allEntities[i] is { } entity)
                 {
-                    UpdateArchetypes(entity, archetypeCount);
+                    SortIntoArchetypes(entity, archetypeCount);
                 }
             }
 
@@ -790,6 +791,30 @@ public sealed class ECSContext
             _retestedOwnedBits[a >> 6] |= 1UL << (a & 63);
         }
         _indexedArchetypes = _archetypes.Count;
+    }
+
+    // As asking each archetype. One this context owns that reads the table alone, and that does not hold the
+    // entity, keeps it out without a test while the entity leaves the slot it requires empty: its refusal
+    // would write nothing. Most archetypes a board's tiles meet at the start require a slot they leave empty.
+    private void SortIntoArchetypes(Entity entity, int archetypeCount)
+    {
+        var components = entity.Components;
+        int[] required = _requiredTypes;
+        for (int a = 0; a < archetypeCount; a++)
+        {
+            int slot = required[a];
+            if (slot >= 0
+                && slot < components.Length
+                && components[slot] == null
+                && _ownedTableOnly[a]
+                && ReferenceEquals(entity.Store, this)
+                && !entity.IsMemberOf(a))
+            {
+                continue;
+            }
+
+            _archetypes[a].UpdateEntity(entity);
+        }
     }
 
     private void UpdateArchetypes(Entity entity, int archetypeCount)

@@ -438,6 +438,31 @@ public class FinaliseTests
         Assert.Single(doomed.ComponentsRemoved);
     }
 
+    // The forced pass passes over an archetype whose required slot an entity leaves empty only while the
+    // entity's own bit says the set does not hold it: a member made behind the context's back, or one of an
+    // archetype that held members before it was registered, must still leave.
+    [Fact]
+    public void The_forced_pass_takes_out_of_each_archetype_every_member_its_filter_refuses()
+    {
+        var world = new EcsFixture();
+        var early = world.Register(new Archetype([ComponentType.Health], [ComponentType.Gravity], Archetype.Mode.All));
+        var kept = world.Spawn("kept");
+        var robbed = world.Spawn("robbed");
+        var plain = world.Spawn("plain");
+        Script.Place(kept, "Health:a");
+        Script.Place(robbed, "Health:b");
+        var foreign = new Archetype([ComponentType.Health], Archetype.Mode.All);
+        foreign.TryAddEntity(robbed);
+        early.TryAddEntity(robbed);
+        robbed[ComponentType.Health] = null;
+        world.Register(foreign);
+        var late = world.Register(new Archetype([ComponentType.Health], Archetype.Mode.All));
+
+        world.Context.Finalise(true);
+
+        Assert.All([early, foreign, late], archetype => Assert.Equal([kept], archetype.GetEntities()));
+    }
+
     [Fact]
     public void The_forced_pass_sorts_entities_into_archetypes_and_applies_and_destroys_nothing()
     {

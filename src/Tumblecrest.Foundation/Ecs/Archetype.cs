@@ -50,10 +50,7 @@ public sealed class Archetype : IEquatable<Archetype>
     {
     }
 
-    /// <param name="predicates">
-    /// Held by reference, not copied. Each answers from the entity alone, so archetypes of one context that
-    /// hold the same delegates over the same table filter may be given one verdict between them.
-    /// </param>
+    /// <param name="predicates">Held by reference, not copied.</param>
     public Archetype(
         IEnumerable<ComponentType> include,
         List<Func<IEntity, bool>>? predicates,
@@ -335,39 +332,9 @@ public sealed class Archetype : IEquatable<Archetype>
     /// same included and excluded slots.
     /// </summary>
     internal bool HasSameTableFilterAs(Archetype other) =>
-        _additionalFilterListCount == 0 && other._additionalFilterListCount == 0 && HasSameTablePartAs(other);
-
-    /// <summary>
-    /// Whether both filters give every table the same verdict and ask the same predicates, by reference and in
-    /// the same order: for predicates that answer from the entity alone, the same verdict on every entity.
-    /// </summary>
-    internal bool HasSameFilterAs(Archetype other) => HasSameTablePartAs(other) && HasSamePredicatesAs(other);
-
-    /// <summary>
-    /// Whether the predicates the two would ask now are the same delegates in the same order; the lists are
-    /// shared with their owners, so this holds only until one of them is written.
-    /// </summary>
-    internal bool HasSamePredicatesAs(Archetype other)
-    {
-        int count = Math.Min(_additionalFilterListCount, _additionalFilterList.Count);
-        if (count != Math.Min(other._additionalFilterListCount, other._additionalFilterList.Count))
-        {
-            return false;
-        }
-
-        for (int i = 0; i < count; i++)
-        {
-            if (!ReferenceEquals(_additionalFilterList[i], other._additionalFilterList[i]))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private bool HasSameTablePartAs(Archetype other) =>
-        _includeListMode == other._includeListMode
+        _additionalFilterListCount == 0
+        && other._additionalFilterListCount == 0
+        && _includeListMode == other._includeListMode
         && SameTypes(_includeList, other._includeList)
         && SameTypes(_excludeList, other._excludeList);
 

@@ -45,14 +45,9 @@ public sealed class ECSContext
     // whose membership agreed with its leader's before the leader was re-tested takes the leader's verdict
     // without a test of its own. The re-tests write no slot of the entity (listeners of membership changes
     // only wake systems), so the table the leader was tested on is the one the follower would read.
-    // Archetypes with predicates lead and follow the same way when their table filters agree and they hold the
-    // same predicate delegates, in the same order: a predicate is taken to answer from the entity alone, so the
-    // same calls on the same entity give the same verdict. The combination systems keep one such archetype
-    // each, and every change of a tile re-tests them all.
     private bool[] _owned = [];
     private int[] _leaderOf = [];
     private bool[] _leads = [];
-    private bool[] _sharesPredicateVerdicts = [];
     private bool[] _ownedTableOnly = [];
     private int[] _leaderTestedIn = [];
     private bool[] _leaderWasMember = [];
@@ -522,7 +517,7 @@ public sealed class ECSContext
                 }
                 else
                 {
-                    RetestPredicateReader(entity, archetype, tableUnchanged: true);
+                    _archetypes[archetype].UpdateEntityWithTableUnchanged(entity);
                 }
             }
         }
@@ -536,7 +531,7 @@ public sealed class ECSContext
         // The notes on an entity hold only while it is active here; a listener may have taken it out.
         if (!_ownedTableOnly[archetype] || !ReferenceEquals(entity.Store, this))
         {
-            RetestPredicateReader(entity, archetype, tableUnchanged: false);
+            _archetypes[archetype].UpdateEntity(entity);
             return;
         }
 
@@ -569,54 +564,11 @@ public sealed class ECSContext
         }
     }
 
-    // As the archetype's own re-test (the one for an unchanged table when tableUnchanged is set), for one re-tested
-    // on any change. An owned archetype whose leader of the same filter and predicates was re-tested in this
-    // pass takes the leader's verdict and table refusal: the leader's bits hold them after its re-test, and
-    // the follower's own refusal must follow, since later passes skip by it.
-    private void RetestPredicateReader(Entity entity, int archetype, bool tableUnchanged)
-    {
-        var target = _archetypes[archetype];
-        if (!_sharesPredicateVerdicts[archetype] || !ReferenceEquals(entity.Store, this))
-        {
-            Retest(target, entity, tableUnchanged);
-            return;
-        }
-
-        int leader = _leaderOf[archetype];
-        if (leader >= 0 && _leaderTestedIn[leader] == _retestPass && target.HasSamePredicatesAs(_archetypes[leader]))
-        {
-            entity.SetRefusedByTable(archetype, entity.IsRefusedByTable(leader));
-            target.UpdateEntityWithVerdict(entity, entity.IsMemberOf(leader));
-            return;
-        }
-
-        Retest(target, entity, tableUnchanged);
-
-        // After the re-test the leader's bits are its verdict while the entity is still active here.
-        if (_leads[archetype] && ReferenceEquals(entity.Store, this))
-        {
-            _leaderTestedIn[archetype] = _retestPass;
-        }
-    }
-
-    private static void Retest(Archetype archetype, Entity entity, bool tableUnchanged)
-    {
-        if (tableUnchanged)
-        {
-            archetype.UpdateEntityWithTableUnchanged(entity);
-        }
-        else
-        {
-            archetype.UpdateEntity(entity);
-        }
-    }
-
     // As asking each of them, for archetypes this context owns: one whose table part refused the entity, and
     // that does not hold it, keeps it out without a test while the table stays as it is. Most entities that
     // reach here are tiles in motion that every such archetype refuses for their table alone.
     private void UpdatePredicateArchetypes(Entity entity, int archetypeCount)
     {
-        _retestPass++;
         ulong[] owned = _retestedOwnedBits;
         for (int w = 0; w < owned.Length; w++)
         {
@@ -629,7 +581,7 @@ public sealed class ECSContext
                     return;
                 }
 
-                RetestPredicateReader(entity, archetype, tableUnchanged: false);
+                _archetypes[archetype].UpdateEntity(entity);
             }
         }
     }
@@ -723,7 +675,6 @@ public sealed class ECSContext
         _ownedTableOnly = new bool[_archetypes.Count];
         _leaderTestedIn = new int[_archetypes.Count];
         _leaderWasMember = new bool[_archetypes.Count];
-        _sharesPredicateVerdicts = new bool[_archetypes.Count];
         for (int a = 0; a < _archetypes.Count; a++)
         {
             _leaderOf[a] = -1;
@@ -735,19 +686,6 @@ public sealed class ECSContext
                 {
                     _leaderOf[a] = l;
                     _leads[l] = true;
-                    break;
-                }
-            }
-
-            bool ownedWithPredicates = _owned[a] && _archetypes[a].HasPredicates;
-            for (int l = 0; l < a && ownedWithPredicates; l++)
-            {
-                if (_owned[l] && _leaderOf[l] < 0 && _archetypes[l].HasPredicates && _archetypes[a].HasSameFilterAs(_archetypes[l]))
-                {
-                    _leaderOf[a] = l;
-                    _leads[l] = true;
-                    _sharesPredicateVerdicts[a] = true;
-                    _sharesPredicateVerdicts[l] = true;
                     break;
                 }
             }

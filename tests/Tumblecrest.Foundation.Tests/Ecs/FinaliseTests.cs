@@ -194,60 +194,6 @@ public class FinaliseTests
         }
     }
 
-    // Archetypes of one table filter that ask the same predicate delegates give an entity one verdict in a
-    // pass. One that asks another predicate, reads another table, disagrees with the first about the entity
-    // (robbed of it behind the context's back, or registered after it was sorted) or has its predicate list
-    // rewritten must still be tested on its own. The updatable in "Regular:r!" reports a change every pass, so
-    // passes without a table change re-test the predicates too.
-    [Theory]
-    [InlineData("Regular:r!", "add Health:a|add Size:s|||remove Size|add Size:t; add Gravity:g|remove Gravity")]
-    [InlineData("Health:a; Size:s", "add Gravity:g|remove Gravity|remove Size|add Size:t|remove Health|add Health:b")]
-    [InlineData("Health:a; Regular:r!", "|add Size:s|remove Health||add Health:b; remove Size|add Size:t")]
-    [InlineData("Health:a; Size:s; Regular:r!", "remove Size||add Size:t; add Gravity:g|remove Gravity; remove Health|add Health:b|mark")]
-    [InlineData("Size:s", "add Health:a|remove Size; add Gravity:g|remove Gravity|add Size:t||remove Health")]
-    [InlineData("Regular:r!", "add Health:a|||add Size:s|remove Size")]
-    public void Archetypes_of_one_filter_and_predicates_keep_exactly_the_members_their_filter_passes(string initial, string passes)
-    {
-        var world = new EcsFixture();
-        Func<IEntity, bool> sized = entity => entity[ComponentType.Size] != null;
-        Func<IEntity, bool> unsized = entity => entity[ComponentType.Size] == null;
-        List<Func<IEntity, bool>> rewritten = [sized];
-        ComponentType[] health = [ComponentType.Health];
-        ComponentType[] gravity = [ComponentType.Gravity];
-        (ComponentType[] Include, List<Func<IEntity, bool>> Predicates)[] filters =
-        [
-            (health, [sized]),
-            (health, [sized]),
-            (health, [unsized]),
-            ([ComponentType.Health, ComponentType.Regular], [sized]),
-            (health, [sized]),
-            (health, rewritten),
-            (health, [sized]),
-        ];
-        var archetypes = new List<Archetype>();
-        for (int i = 0; i < filters.Length - 1; i++)
-            archetypes.Add(world.Register(new Archetype(filters[i].Include, filters[i].Predicates, gravity, Archetype.Mode.All)));
-        var entity = world.Spawn("e");
-        Script.Place(entity, initial);
-        world.Context.Finalise(true);
-        archetypes[4].TryRemoveEntity(entity);
-        archetypes.Add(world.Register(new Archetype(filters[^1].Include, filters[^1].Predicates, gravity, Archetype.Mode.All)));
-
-        string[] steps = passes.Split('|');
-        for (int step = 0; step < steps.Length; step++)
-        {
-            if (step == 2)
-                rewritten[0] = unsized;
-            Script.Queue(entity, steps[step]);
-            world.Context.Finalise(false);
-            for (int i = 0; i < filters.Length; i++)
-            {
-                bool expected = new Archetype(filters[i].Include, [.. filters[i].Predicates], gravity, Archetype.Mode.All).TryAddEntity(entity);
-                Assert.True(expected == archetypes[i].GetEntities().Contains(entity), $"archetype {i} after \"{steps[step]}\"");
-            }
-        }
-    }
-
     // A re-test that leaves membership as it was skips the set by the entity's own bit; an entity made a
     // member behind the context's back, while outside it, must still leave once it fails the filter.
     [Fact]

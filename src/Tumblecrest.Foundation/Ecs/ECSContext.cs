@@ -64,18 +64,16 @@ public sealed class ECSContext
     private ulong[] _ownedTableOnlyWords = [];
     private ulong[] _brokenRuleBits = [];
 
-    // Per type value, the archetypes (in registration order) to re-test when that slot changed: those whose
-    // filter reads it and those re-tested on any change, as a list and as a set of bits by archetype index,
-    // _archetypeWords words a type. The pass re-tests the union of the changed slots' readers instead of
-    // looking at every archetype's mask; a union of bit sets walked from the lowest bit up is already in
-    // registration order.
-    private int[][] _readersOfType = [];
+    // Per type value, as bits by archetype index (_archetypeWords words a type), the archetypes to re-test when
+    // that slot changed: those whose filter reads it and those re-tested on any change. The pass re-tests the
+    // union of the changed slots' readers instead of looking at every archetype's mask; a union of bit sets
+    // walked from the lowest bit up is in registration order.
+    private ulong[] _readerBits = [];
 
     // The archetypes re-tested on any change, as bits by index, when this context owns every one of them:
     // their notes on each entity then answer for them at once which ones a re-test could change.
     private ulong[] _retestedOwnedBits = [];
     private bool _retestedAllOwned;
-    private ulong[] _readerBits = [];
     private ulong[] _retestedBits = [];
 
     // Per type value, as bits by archetype index, the archetypes whose table part reads that slot, and every
@@ -611,60 +609,41 @@ public sealed class ECSContext
             }
         }
 
-        // Built once a run at least: a table filter adds itself to the slots of its mask alone rather than
-        // looking at every slot.
-        var readers = new List<int>[ComponentTypeMask.Words * 64];
+        // Built once a run at least, straight into the bit sets: a table filter marks the slots of its mask
+        // alone rather than looking at every slot.
+        int types = ComponentTypeMask.Words * 64;
+        int archetypeWords = (_archetypes.Count + 63) >> 6;
+        _archetypeWords = archetypeWords;
+        _readerBits = new ulong[types * archetypeWords];
+        _tableReaderBits = new ulong[types * archetypeWords];
+        _retestedBits = new ulong[archetypeWords];
+        _tableChangedBits = new ulong[archetypeWords];
         for (int a = 0; a < _archetypes.Count; a++)
         {
+            int word = a >> 6;
+            ulong bit = 1UL << (a & 63);
+            var mask = _filteredTypes.AsSpan(a * words, words);
             if (!_filtersOnlyTable[a])
             {
-                for (int t = 0; t < readers.Length; t++)
+                for (int t = 0; t < types; t++)
                 {
-                    (readers[t] ??= []).Add(a);
+                    _readerBits[(t * archetypeWords) + word] |= bit;
+                    if (!held[a] || ComponentTypeMask.Contains(mask, (ComponentType)t))
+                    {
+                        _tableReaderBits[(t * archetypeWords) + word] |= bit;
+                    }
                 }
 
                 continue;
             }
 
-            var mask = _filteredTypes.AsSpan(a * words, words);
             for (int w = 0; w < words; w++)
             {
                 for (ulong bits = mask[w]; bits != 0; bits &= bits - 1)
                 {
-                    (readers[(w << 6) + BitOperations.TrailingZeroCount(bits)] ??= []).Add(a);
-                }
-            }
-        }
-
-        _readersOfType = new int[readers.Length][];
-        for (int t = 0; t < readers.Length; t++)
-        {
-            _readersOfType[t] = readers[t] == null ? [] : [.. readers[t]];
-        }
-
-        _archetypeWords = (_archetypes.Count + 63) >> 6;
-        _readerBits = new ulong[readers.Length * _archetypeWords];
-        for (int t = 0; t < readers.Length; t++)
-        {
-            foreach (int a in _readersOfType[t])
-            {
-                _readerBits[(t * _archetypeWords) + (a >> 6)] |= 1UL << (a & 63);
-            }
-        }
-
-        _retestedBits = new ulong[_archetypeWords];
-        _tableChangedBits = new ulong[_archetypeWords];
-        _tableReaderBits = new ulong[readers.Length * _archetypeWords];
-        for (int t = 0; t < readers.Length; t++)
-        {
-            int[] typeReaders = _readersOfType[t];
-            for (int i = 0; i < typeReaders.Length; i++)
-            {
-                int a = typeReaders[i];
-                bool readsType = !held[a] || ComponentTypeMask.Contains(_filteredTypes.AsSpan(a * words, words), (ComponentType)t);
-                if (readsType)
-                {
-                    _tableReaderBits[(t * _archetypeWords) + (a >> 6)] |= 1UL << (a & 63);
+                    int t = (w << 6) + BitOperations.TrailingZeroCount(bits);
+                    _readerBits[(t * archetypeWords) + word] |= bit;
+                    _tableReaderBits[(t * archetypeWords) + word] |= bit;
                 }
             }
         }
@@ -694,8 +673,8 @@ public sealed class ECSContext
         _slotRuleWords = new ulong[_archetypeWords];
         _ownedTableOnlyWords = new ulong[_archetypeWords];
         _brokenRuleBits = new ulong[_archetypeWords];
-        _filledRuleBits = new ulong[readers.Length * _archetypeWords];
-        _emptyRuleBits = new ulong[readers.Length * _archetypeWords];
+        _filledRuleBits = new ulong[types * _archetypeWords];
+        _emptyRuleBits = new ulong[types * _archetypeWords];
         for (int a = 0; a < _archetypes.Count; a++)
         {
             var archetype = _archetypes[a];

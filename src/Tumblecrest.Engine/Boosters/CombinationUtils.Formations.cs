@@ -32,7 +32,7 @@ public partial class CombinationUtils
     {
         if (_watchedTiles == null || !ReferenceEquals(_watchedIn, context))
         {
-            _watchedTiles = new CombinationArchetypes();
+            _watchedTiles = new CombinationArchetypes(context);
             _watchedIn = context;
         }
 

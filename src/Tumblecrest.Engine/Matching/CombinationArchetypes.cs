@@ -12,8 +12,10 @@ namespace Tumblecrest.Engine.Matching;
 /// </summary>
 public sealed class CombinationArchetypes
 {
-    public CombinationArchetypes()
+    /// <param name="context">The store, whose shared archetypes of one type stand in for those of these.</param>
+    public CombinationArchetypes(ECSContext context)
     {
+        ArgumentNullException.ThrowIfNull(context);
         TilesSwapEnded = new Archetype(new[] { ComponentType.SwapEndedResult }, Archetype.Mode.All);
         TilesJustStopped = new Archetype(
             new[] { ComponentType.Regular, ComponentType.Position },
@@ -29,11 +31,11 @@ public sealed class CombinationArchetypes
             new[] { ComponentType.WaitProcessFormation },
             new[] { ComponentType.DestroyingData, ComponentType.ReservedForColorBlast },
             Archetype.Mode.All);
-        TilesStartedFormation = new Archetype(new[] { ComponentType.StartedFormation }, Archetype.Mode.All);
+        TilesStartedFormation = context.SharedArchetype(ComponentType.StartedFormation);
         TilesSimpleMatchFormationStarted = new Archetype(new[] { ComponentType.SimpleMatchFormationStarted }, Archetype.Mode.All);
         TilesActiveFormation = new Archetype(new[] { ComponentType.ActiveFormation }, Archetype.Mode.All);
         TilesCompleteFormation = new Archetype(new[] { ComponentType.CompleteFormation }, Archetype.Mode.All);
-        MatchFlagTiles = new Archetype(new[] { ComponentType.MatchFlag }, Archetype.Mode.All);
+        MatchFlagTiles = context.SharedArchetype(ComponentType.MatchFlag);
         DestroyedInFormationsTiles = new Archetype(new[] { ComponentType.LockedByFormation, ComponentType.DestroyRequest }, Archetype.Mode.All);
         FallingInFormationsTiles = new Archetype(new[] { ComponentType.FallingTile, ComponentType.WaitProcessFormation }, Archetype.Mode.All);
         LockedByFormationTiles = new Archetype(new[] { ComponentType.LockedByFormation }, Archetype.Mode.All);

@@ -16,6 +16,7 @@ public sealed class ECSContext
     private readonly List<Entity?> _allEntities;
     private int _emptiedEntityPlaces;
     private readonly List<Entity> _toDestroyList;
+    private readonly Dictionary<ComponentType, Archetype> _sharedArchetypes = [];
 
     // The entities the next walk has to visit: those that queued a change, joined, hold a destroy mark or an
     // updatable component that is not settled, or were written from outside. Every other entity would find
@@ -110,6 +111,23 @@ public sealed class ECSContext
             pool.OnEntityAdded += OnEntityAdded;
             pool.OnEntityRemoved += OnEntityRemoved;
         }
+    }
+
+    /// <summary>
+    /// The archetype of the entities that hold a component of the type, one for the store. Systems that watch
+    /// only that type take it rather than an archetype of their own, so that each change of such a component
+    /// is sorted into one set where it was sorted into one a system; its members are read, never added or taken
+    /// out by hand, and every system that takes it registers it.
+    /// </summary>
+    public Archetype SharedArchetype(ComponentType type)
+    {
+        if (!_sharedArchetypes.TryGetValue(type, out var archetype))
+        {
+            archetype = new Archetype([type], Archetype.Mode.All);
+            _sharedArchetypes.Add(type, archetype);
+        }
+
+        return archetype;
     }
 
     /// <summary>

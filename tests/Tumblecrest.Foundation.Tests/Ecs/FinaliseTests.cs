@@ -384,6 +384,30 @@ public class FinaliseTests
         Assert.Single(doomed.ComponentsRemoved);
     }
 
+    // Systems of one store that watch one type share its archetype; a second store's systems get their own,
+    // or one board's entities would show in the other's systems.
+    [Fact]
+    public void A_shared_archetype_is_one_a_store_and_type_and_holds_that_stores_entities_only()
+    {
+        var first = new EcsFixture();
+        var second = new EcsFixture();
+        var healthy = first.Context.SharedArchetype(ComponentType.Health);
+        var elsewhere = second.Context.SharedArchetype(ComponentType.Health);
+        first.Register(healthy);
+        first.Register(first.Context.SharedArchetype(ComponentType.Health));
+        second.Register(elsewhere);
+        var here = first.Spawn("here");
+        var there = second.Spawn("there");
+        Script.Queue(here, "add Health:a");
+        Script.Queue(there, "add Health:b");
+        first.Context.Finalise(false);
+        second.Context.Finalise(false);
+
+        Assert.NotSame(healthy, first.Context.SharedArchetype(ComponentType.Gravity));
+        Assert.Equal([here], first.Context.SharedArchetype(ComponentType.Health).GetEntities());
+        Assert.Equal([there], elsewhere.GetEntities());
+    }
+
     // The forced pass passes over an archetype whose required slot an entity leaves empty only while the
     // entity's own bit says the set does not hold it: a member made behind the context's back, or one of an
     // archetype that held members before it was registered, must still leave.

@@ -116,8 +116,8 @@ public sealed class ECSContext
     /// <summary>
     /// The archetype of the entities that hold a component of the type, one for the store. Systems that watch
     /// only that type take it rather than an archetype of their own, so that each change of such a component
-    /// is sorted into one set where it was sorted into one a system; its members are read, never added or taken
-    /// out by hand, and every system that takes it registers it.
+    /// is sorted into one set rather than one a system. Its members are read, never added or taken out by
+    /// hand, and every system that takes it registers it.
     /// </summary>
     public Archetype SharedArchetype(ComponentType type)
     {

@@ -18,6 +18,10 @@ public sealed class ECSContext
     private readonly List<Entity> _toDestroyList;
     private readonly Dictionary<ComponentType, Archetype> _sharedArchetypes = [];
 
+    // The registered archetypes as a set: each archetype builds lists of its own, so it equals only itself,
+    // and the look-up need not walk every archetype registered before.
+    private readonly HashSet<Archetype> _registered = new(ReferenceEqualityComparer.Instance);
+
     // The entities the next walk has to visit: those that queued a change, joined, hold a destroy mark or an
     // updatable component that is not settled, or were written from outside. Every other entity would find
     // its queues empty and its updatables settled, so visiting it changes nothing. Entities put in during a
@@ -138,7 +142,7 @@ public sealed class ECSContext
     {
         foreach (var archetype in system.Archetypes)
         {
-            if (!_archetypes.Contains(archetype))
+            if (_registered.Add(archetype))
             {
                 _archetypes.Add(archetype);
                 archetype.JoinContext(this, _archetypes.Count - 1);

@@ -23,7 +23,7 @@ public class AnalyticsCascadeListenerSystem : SystemBase
     public AnalyticsCascadeListenerSystem(ECSContext context, IFieldAnalyticsRuntimeModel? fieldAnalyticsRuntimeModel) : base(context)
     {
         _fieldAnalyticsRuntimeModel = fieldAnalyticsRuntimeModel;
-        _tilesStartedFormation = new Archetype(new[] { ComponentType.StartedFormation }, Archetype.Mode.All);
+        _tilesStartedFormation = context.SharedArchetype(ComponentType.StartedFormation);
         _tilesSimpleMatchStartedFormation = new Archetype(new[] { ComponentType.SimpleMatchFormationStarted }, Archetype.Mode.All);
         Archetypes.Add(_tilesStartedFormation);
         _startedFormationBuffer = new ArchetypeBuffer(_tilesStartedFormation);

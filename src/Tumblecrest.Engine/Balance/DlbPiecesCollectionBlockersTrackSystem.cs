@@ -34,7 +34,7 @@ public sealed class DlbPiecesCollectionBlockersTrackSystem : SystemBase
     public DlbPiecesCollectionBlockersTrackSystem(IDlbController? dlbController, ECSContext context) : base(context)
     {
         _dlbController = dlbController;
-        _destroyRequestArchetype = new Archetype(new[] { ComponentType.DestroyRequest }, Archetype.Mode.All);
+        _destroyRequestArchetype = context.SharedArchetype(ComponentType.DestroyRequest);
         Archetypes.Add(_destroyRequestArchetype);
         _destroyRequests = new ArchetypeBuffer(_destroyRequestArchetype);
         _tileReplaced = TileReplaced;

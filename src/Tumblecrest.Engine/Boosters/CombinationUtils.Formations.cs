@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Matching;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
@@ -18,6 +19,25 @@ public partial class CombinationUtils
     public List<Tile> ReservedTiles { get; } = new();
 
     public void Init(EngineContext context) => _context = context;
+
+    // The tiles the combination systems of one store watch, and that store.
+    private CombinationArchetypes? _watchedTiles;
+    private ECSContext? _watchedIn;
+
+    /// <summary>
+    /// The archetypes of the tiles the combination systems watch, one set for the systems of one store that
+    /// share these rules; systems of another store are given a set of their own.
+    /// </summary>
+    public CombinationArchetypes WatchedTilesFor(ECSContext context)
+    {
+        if (_watchedTiles == null || !ReferenceEquals(_watchedIn, context))
+        {
+            _watchedTiles = new CombinationArchetypes(context);
+            _watchedIn = context;
+        }
+
+        return _watchedTiles;
+    }
 
     /// <summary>Gravity leaves a frozen tile where it is.</summary>
     public void FreezeTileGravity(Tile tile) => tile.AddComponent(GravityFreezeComponent.Mark);

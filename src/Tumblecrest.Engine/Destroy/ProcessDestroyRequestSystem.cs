@@ -30,7 +30,7 @@ public class ProcessDestroyRequestSystem : SystemBase
 
     public ProcessDestroyRequestSystem(ECSContext context) : base(context)
     {
-        _destroyRequestArchetype = new Archetype(new[] { ComponentType.DestroyRequest }, Archetype.Mode.All);
+        _destroyRequestArchetype = context.SharedArchetype(ComponentType.DestroyRequest);
         _lockHitSourceTiles = new Archetype(new[] { ComponentType.LockHitFromSource }, Archetype.Mode.All);
         Archetypes.Add(_destroyRequestArchetype);
         Archetypes.Add(_lockHitSourceTiles);

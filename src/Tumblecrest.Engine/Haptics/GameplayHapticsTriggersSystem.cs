@@ -76,7 +76,7 @@ public class GameplayHapticsTriggersSystem : SystemBase
         _grenadeComboDetonationArchetype = new Archetype(new[] { ComponentType.Detonation }, Archetype.Mode.All);
         _cbRayReachedArchetype = new Archetype(new[] { ComponentType.CbRayReachTarget }, Archetype.Mode.All);
         _hitByCbArchetype = new Archetype(new[] { ComponentType.HitByCb }, Archetype.Mode.All);
-        _formationArchetype = new Archetype(new[] { ComponentType.StartedFormation }, Archetype.Mode.All);
+        _formationArchetype = context.SharedArchetype(ComponentType.StartedFormation);
         _simpleMatchArchetype = new Archetype(new[] { ComponentType.SimpleMatchFormationStarted }, Archetype.Mode.All);
         _preGameBoostersSpawnedArchetype = new Archetype(new[] { ComponentType.HapticAppear }, Archetype.Mode.All);
         Archetypes.Add(_activeBoosterArchetype);

@@ -16,7 +16,7 @@ public class CleanUpHitCompletedSystem : SystemBase
 
     public CleanUpHitCompletedSystem(ECSContext context) : base(context)
     {
-        _hitCompleted = new Archetype(new[] { ComponentType.HitCompleted }, Archetype.Mode.All);
+        _hitCompleted = context.SharedArchetype(ComponentType.HitCompleted);
         Archetypes.Add(_hitCompleted);
         _hitCompletedTiles = new ArchetypeBuffer(_hitCompleted);
     }

@@ -31,29 +31,18 @@ public abstract class BaseCombinationSystem : SystemBase
         FormationHandler = formationHandler;
         _destroyDataHelper = destroyDataHelper;
 
-        TilesSwapEnded = new Archetype(new[] { ComponentType.SwapEndedResult }, Archetype.Mode.All);
-        TilesJustStopped = new Archetype(
-            new[] { ComponentType.Regular, ComponentType.Position },
-            new List<Func<IEntity, bool>> { HasStopped },
-            new[]
-            {
-                ComponentType.SwapFinalizeRequest, ComponentType.SwapInProgress, ComponentType.ReservedForColorBlast,
-                ComponentType.LockedByFormation, ComponentType.FallingTile, ComponentType.StartFalling, ComponentType.SwapEndedResult,
-                ComponentType.MatchFlag, ComponentType.DestroyRequest, ComponentType.DestroyingData,
-            },
-            Archetype.Mode.All);
-        TilesWaitForProcessFormation = new Archetype(
-            new[] { ComponentType.WaitProcessFormation },
-            new[] { ComponentType.DestroyingData, ComponentType.ReservedForColorBlast },
-            Archetype.Mode.All);
-        TilesStartedFormation = new Archetype(new[] { ComponentType.StartedFormation }, Archetype.Mode.All);
-        TilesSimpleMatchFormationStarted = new Archetype(new[] { ComponentType.SimpleMatchFormationStarted }, Archetype.Mode.All);
-        TilesActiveFormation = new Archetype(new[] { ComponentType.ActiveFormation }, Archetype.Mode.All);
-        TilesCompleteFormation = new Archetype(new[] { ComponentType.CompleteFormation }, Archetype.Mode.All);
-        MatchFlagTiles = new Archetype(new[] { ComponentType.MatchFlag }, Archetype.Mode.All);
-        DestroyedInFormationsTiles = new Archetype(new[] { ComponentType.LockedByFormation, ComponentType.DestroyRequest }, Archetype.Mode.All);
-        FallingInFormationsTiles = new Archetype(new[] { ComponentType.FallingTile, ComponentType.WaitProcessFormation }, Archetype.Mode.All);
-        LockedByFormationTiles = new Archetype(new[] { ComponentType.LockedByFormation }, Archetype.Mode.All);
+        var watched = combinationUtils.WatchedTilesFor(context);
+        TilesSwapEnded = watched.TilesSwapEnded;
+        TilesJustStopped = watched.TilesJustStopped;
+        TilesWaitForProcessFormation = watched.TilesWaitForProcessFormation;
+        TilesStartedFormation = watched.TilesStartedFormation;
+        TilesSimpleMatchFormationStarted = watched.TilesSimpleMatchFormationStarted;
+        TilesActiveFormation = watched.TilesActiveFormation;
+        TilesCompleteFormation = watched.TilesCompleteFormation;
+        MatchFlagTiles = watched.MatchFlagTiles;
+        DestroyedInFormationsTiles = watched.DestroyedInFormationsTiles;
+        FallingInFormationsTiles = watched.FallingInFormationsTiles;
+        LockedByFormationTiles = watched.LockedByFormationTiles;
 
         Archetypes.Add(TilesSwapEnded);
         Archetypes.Add(TilesJustStopped);
@@ -146,5 +135,4 @@ public abstract class BaseCombinationSystem : SystemBase
         _removalScratch.Clear();
     }
 
-    private static bool HasStopped(IEntity entity) => entity[ComponentType.Position] is PositionComponent { IsMoving: false };
 }

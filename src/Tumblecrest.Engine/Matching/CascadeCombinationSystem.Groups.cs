@@ -62,9 +62,13 @@ public partial class CascadeCombinationSystem
 
         // The power-up's groups were marked earlier in this step; their locks only show from the next step
         // on, so without this the landing check would make every such group pending a second time.
-        _processedTiles.UnionWith(_markedByReshuffle);
+        // Taken as a set of another kind, the union walks it through its interface even when it is empty.
         bool reshuffled = _markedByReshuffle.Count > 0;
-        _markedByReshuffle.Clear();
+        if (reshuffled)
+        {
+            _processedTiles.UnionWith(_markedByReshuffle);
+            _markedByReshuffle.Clear();
+        }
         if (!TilesJustStopped.HasEntities)
         {
             _quietAt = NoStamp;

@@ -60,7 +60,7 @@ public sealed partial class SpawnSystem : SystemBase
         _allTiles = new Archetype(Array.Empty<ComponentType>(), Archetype.Mode.All);
         _allFallingTiles = new Archetype(new[] { ComponentType.FallingTile }, Archetype.Mode.All);
         _activatedBoosters = new Archetype(activations, Archetype.Mode.Any);
-        _justSpawned = new Archetype(new[] { ComponentType.JustSpawned }, Archetype.Mode.All);
+        _justSpawned = context.SharedArchetype(ComponentType.JustSpawned);
         _boosterTiles = new Archetype(
             new[] { ComponentType.Booster },
             new[] { ComponentType.TargetHit, ComponentType.ActivateBoosterRequest, ComponentType.ActivateBoosterData, ComponentType.AutoActivateBoosterRequest, ComponentType.AutoActivateBoosterData },

@@ -30,7 +30,7 @@ public class HitPerMoveCountingSubSystem : SystemBase
 
     public HitPerMoveCountingSubSystem(ECSContext context) : base(context)
     {
-        _startedFormation = new Archetype(new[] { ComponentType.StartedFormation }, Archetype.Mode.All);
+        _startedFormation = context.SharedArchetype(ComponentType.StartedFormation);
         Archetypes.Add(_startedFormation);
         _onEndOfMove = EndOfMove;
         _onBoosterTapped = _ => EndOfMove();

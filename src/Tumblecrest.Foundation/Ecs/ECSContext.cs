@@ -16,6 +16,11 @@ public sealed class ECSContext
     private readonly List<Entity?> _allEntities;
     private int _emptiedEntityPlaces;
     private readonly List<Entity> _toDestroyList;
+    private readonly Dictionary<ComponentType, Archetype> _sharedArchetypes = [];
+
+    // The registered archetypes as a set: each archetype builds lists of its own, so it equals only itself,
+    // and the look-up need not walk every archetype registered before.
+    private readonly HashSet<Archetype> _registered = new(ReferenceEqualityComparer.Instance);
 
     // The entities the next walk has to visit: those that queued a change, joined, hold a destroy mark or an
     // updatable component that is not settled, or were written from outside. Every other entity would find
@@ -64,18 +69,16 @@ public sealed class ECSContext
     private ulong[] _ownedTableOnlyWords = [];
     private ulong[] _brokenRuleBits = [];
 
-    // Per type value, the archetypes (in registration order) to re-test when that slot changed: those whose
-    // filter reads it and those re-tested on any change, as a list and as a set of bits by archetype index,
-    // _archetypeWords words a type. The pass re-tests the union of the changed slots' readers instead of
-    // looking at every archetype's mask; a union of bit sets walked from the lowest bit up is already in
-    // registration order.
-    private int[][] _readersOfType = [];
+    // Per type value, as bits by archetype index (_archetypeWords words a type), the archetypes to re-test when
+    // that slot changed: those whose filter reads it and those re-tested on any change. The pass re-tests the
+    // union of the changed slots' readers instead of looking at every archetype's mask; a union of bit sets
+    // walked from the lowest bit up is in registration order.
+    private ulong[] _readerBits = [];
 
     // The archetypes re-tested on any change, as bits by index, when this context owns every one of them:
     // their notes on each entity then answer for them at once which ones a re-test could change.
     private ulong[] _retestedOwnedBits = [];
     private bool _retestedAllOwned;
-    private ulong[] _readerBits = [];
     private ulong[] _retestedBits = [];
 
     // Per type value, as bits by archetype index, the archetypes whose table part reads that slot, and every
@@ -115,6 +118,23 @@ public sealed class ECSContext
     }
 
     /// <summary>
+    /// The archetype of the entities that hold a component of the type, one for the store. Systems that watch
+    /// only that type take it rather than an archetype of their own, so that each change of such a component
+    /// is sorted into one set rather than one a system. Its members are read, never added or taken out by
+    /// hand, and every system that takes it registers it.
+    /// </summary>
+    public Archetype SharedArchetype(ComponentType type)
+    {
+        if (!_sharedArchetypes.TryGetValue(type, out var archetype))
+        {
+            archetype = new Archetype([type], Archetype.Mode.All);
+            _sharedArchetypes.Add(type, archetype);
+        }
+
+        return archetype;
+    }
+
+    /// <summary>
     /// Registers the system's archetypes that are not registered yet. Existing entities are not sorted into
     /// them until the forced finalise.
     /// </summary>
@@ -122,7 +142,7 @@ public sealed class ECSContext
     {
         foreach (var archetype in system.Archetypes)
         {
-            if (!_archetypes.Contains(archetype))
+            if (_registered.Add(archetype))
             {
                 _archetypes.Add(archetype);
                 archetype.JoinContext(this, _archetypes.Count - 1);
@@ -144,12 +164,13 @@ public sealed class ECSContext
         int archetypeCount = _archetypes.Count;
         if (force)
         {
+            IndexArchetypes();
             int entityCount = _allEntities.Count;
             for (int i = 0; i < entityCount; i++)
             {
                 if (_allEntities[i] is { } entity)
                 {
-                    UpdateArchetypes(entity, archetypeCount);
+                    SortIntoArchetypes(entity, archetypeCount);
                 }
             }
 
@@ -610,60 +631,41 @@ public sealed class ECSContext
             }
         }
 
-        // Built once a run at least: a table filter adds itself to the slots of its mask alone rather than
-        // looking at every slot.
-        var readers = new List<int>[ComponentTypeMask.Words * 64];
+        // Built once a run at least, straight into the bit sets: a table filter marks the slots of its mask
+        // alone rather than looking at every slot.
+        int types = ComponentTypeMask.Words * 64;
+        int archetypeWords = (_archetypes.Count + 63) >> 6;
+        _archetypeWords = archetypeWords;
+        _readerBits = new ulong[types * archetypeWords];
+        _tableReaderBits = new ulong[types * archetypeWords];
+        _retestedBits = new ulong[archetypeWords];
+        _tableChangedBits = new ulong[archetypeWords];
         for (int a = 0; a < _archetypes.Count; a++)
         {
+            int word = a >> 6;
+            ulong bit = 1UL << (a & 63);
+            var mask = _filteredTypes.AsSpan(a * words, words);
             if (!_filtersOnlyTable[a])
             {
-                for (int t = 0; t < readers.Length; t++)
+                for (int t = 0; t < types; t++)
                 {
-                    (readers[t] ??= []).Add(a);
+                    _readerBits[(t * archetypeWords) + word] |= bit;
+                    if (!held[a] || ComponentTypeMask.Contains(mask, (ComponentType)t))
+                    {
+                        _tableReaderBits[(t * archetypeWords) + word] |= bit;
+                    }
                 }
 
                 continue;
             }
 
-            var mask = _filteredTypes.AsSpan(a * words, words);
             for (int w = 0; w < words; w++)
             {
                 for (ulong bits = mask[w]; bits != 0; bits &= bits - 1)
                 {
-                    (readers[(w << 6) + BitOperations.TrailingZeroCount(bits)] ??= []).Add(a);
-                }
-            }
-        }
-
-        _readersOfType = new int[readers.Length][];
-        for (int t = 0; t < readers.Length; t++)
-        {
-            _readersOfType[t] = readers[t] == null ? [] : [.. readers[t]];
-        }
-
-        _archetypeWords = (_archetypes.Count + 63) >> 6;
-        _readerBits = new ulong[readers.Length * _archetypeWords];
-        for (int t = 0; t < readers.Length; t++)
-        {
-            foreach (int a in _readersOfType[t])
-            {
-                _readerBits[(t * _archetypeWords) + (a >> 6)] |= 1UL << (a & 63);
-            }
-        }
-
-        _retestedBits = new ulong[_archetypeWords];
-        _tableChangedBits = new ulong[_archetypeWords];
-        _tableReaderBits = new ulong[readers.Length * _archetypeWords];
-        for (int t = 0; t < readers.Length; t++)
-        {
-            int[] typeReaders = _readersOfType[t];
-            for (int i = 0; i < typeReaders.Length; i++)
-            {
-                int a = typeReaders[i];
-                bool readsType = !held[a] || ComponentTypeMask.Contains(_filteredTypes.AsSpan(a * words, words), (ComponentType)t);
-                if (readsType)
-                {
-                    _tableReaderBits[(t * _archetypeWords) + (a >> 6)] |= 1UL << (a & 63);
+                    int t = (w << 6) + BitOperations.TrailingZeroCount(bits);
+                    _readerBits[(t * archetypeWords) + word] |= bit;
+                    _tableReaderBits[(t * archetypeWords) + word] |= bit;
                 }
             }
         }
@@ -693,8 +695,8 @@ public sealed class ECSContext
         _slotRuleWords = new ulong[_archetypeWords];
         _ownedTableOnlyWords = new ulong[_archetypeWords];
         _brokenRuleBits = new ulong[_archetypeWords];
-        _filledRuleBits = new ulong[readers.Length * _archetypeWords];
-        _emptyRuleBits = new ulong[readers.Length * _archetypeWords];
+        _filledRuleBits = new ulong[types * _archetypeWords];
+        _emptyRuleBits = new ulong[types * _archetypeWords];
         for (int a = 0; a < _archetypes.Count; a++)
         {
             var archetype = _archetypes[a];
@@ -728,6 +730,30 @@ public sealed class ECSContext
             _retestedOwnedBits[a >> 6] |= 1UL << (a & 63);
         }
         _indexedArchetypes = _archetypes.Count;
+    }
+
+    // As asking each archetype. One this context owns that reads the table alone, and that does not hold the
+    // entity, keeps it out without a test while the entity leaves the slot it requires empty: its refusal
+    // would write nothing. Most archetypes a board's tiles meet at the start require a slot they leave empty.
+    private void SortIntoArchetypes(Entity entity, int archetypeCount)
+    {
+        var components = entity.Components;
+        int[] required = _requiredTypes;
+        for (int a = 0; a < archetypeCount; a++)
+        {
+            int slot = required[a];
+            if (slot >= 0
+                && slot < components.Length
+                && components[slot] == null
+                && _ownedTableOnly[a]
+                && ReferenceEquals(entity.Store, this)
+                && !entity.IsMemberOf(a))
+            {
+                continue;
+            }
+
+            _archetypes[a].UpdateEntity(entity);
+        }
     }
 
     private void UpdateArchetypes(Entity entity, int archetypeCount)

@@ -384,6 +384,55 @@ public class FinaliseTests
         Assert.Single(doomed.ComponentsRemoved);
     }
 
+    // Systems of one store that watch one type share its archetype; a second store's systems get their own,
+    // or one board's entities would show in the other's systems.
+    [Fact]
+    public void A_shared_archetype_is_one_a_store_and_type_and_holds_that_stores_entities_only()
+    {
+        var first = new EcsFixture();
+        var second = new EcsFixture();
+        var healthy = first.Context.SharedArchetype(ComponentType.Health);
+        var elsewhere = second.Context.SharedArchetype(ComponentType.Health);
+        first.Register(healthy);
+        first.Register(first.Context.SharedArchetype(ComponentType.Health));
+        second.Register(elsewhere);
+        var here = first.Spawn("here");
+        var there = second.Spawn("there");
+        Script.Queue(here, "add Health:a");
+        Script.Queue(there, "add Health:b");
+        first.Context.Finalise(false);
+        second.Context.Finalise(false);
+
+        Assert.NotSame(healthy, first.Context.SharedArchetype(ComponentType.Gravity));
+        Assert.Equal([here], first.Context.SharedArchetype(ComponentType.Health).GetEntities());
+        Assert.Equal([there], elsewhere.GetEntities());
+    }
+
+    // The forced pass passes over an archetype whose required slot an entity leaves empty only while the
+    // entity's own bit says the set does not hold it: a member made behind the context's back, or one of an
+    // archetype that held members before it was registered, must still leave.
+    [Fact]
+    public void The_forced_pass_takes_out_of_each_archetype_every_member_its_filter_refuses()
+    {
+        var world = new EcsFixture();
+        var early = world.Register(new Archetype([ComponentType.Health], [ComponentType.Gravity], Archetype.Mode.All));
+        var kept = world.Spawn("kept");
+        var robbed = world.Spawn("robbed");
+        var plain = world.Spawn("plain");
+        Script.Place(kept, "Health:a");
+        Script.Place(robbed, "Health:b");
+        var foreign = new Archetype([ComponentType.Health], Archetype.Mode.All);
+        foreign.TryAddEntity(robbed);
+        early.TryAddEntity(robbed);
+        robbed[ComponentType.Health] = null;
+        world.Register(foreign);
+        var late = world.Register(new Archetype([ComponentType.Health], Archetype.Mode.All));
+
+        world.Context.Finalise(true);
+
+        Assert.All([early, foreign, late], archetype => Assert.Equal([kept], archetype.GetEntities()));
+    }
+
     [Fact]
     public void The_forced_pass_sorts_entities_into_archetypes_and_applies_and_destroys_nothing()
     {

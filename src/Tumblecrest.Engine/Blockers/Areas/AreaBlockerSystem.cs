@@ -21,7 +21,7 @@ public class AreaBlockerSystem : SystemBase
 
     public AreaBlockerSystem(ECSContext context) : base(context)
     {
-        _hitCompleted = new Archetype(new[] { ComponentType.HitCompleted }, Archetype.Mode.All);
+        _hitCompleted = context.SharedArchetype(ComponentType.HitCompleted);
         _hitTiles = new ArchetypeBuffer(_hitCompleted);
         Archetypes.Add(_hitCompleted);
     }

@@ -37,9 +37,9 @@ public class ChargeBlockerSystem : SystemBase
 
     public ChargeBlockerSystem(ECSContext context) : base(context)
     {
-        _startedFormations = new Archetype(new[] { ComponentType.StartedFormation }, Archetype.Mode.All);
-        _justSpawned = new Archetype(new[] { ComponentType.JustSpawned }, Archetype.Mode.All);
-        _destroyRequested = new Archetype(new[] { ComponentType.DestroyRequest }, Archetype.Mode.All);
+        _startedFormations = context.SharedArchetype(ComponentType.StartedFormation);
+        _justSpawned = context.SharedArchetype(ComponentType.JustSpawned);
+        _destroyRequested = context.SharedArchetype(ComponentType.DestroyRequest);
         _formationTiles = new ArchetypeBuffer(_startedFormations);
         _spawnedTiles = new ArchetypeBuffer(_justSpawned);
         _destroyTiles = new ArchetypeBuffer(_destroyRequested);

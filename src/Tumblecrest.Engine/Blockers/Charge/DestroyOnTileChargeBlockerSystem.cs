@@ -17,7 +17,7 @@ public class DestroyOnTileChargeBlockerSystem : SystemBase
 
     public DestroyOnTileChargeBlockerSystem(ECSContext context) : base(context)
     {
-        _justSpawned = new Archetype(new[] { ComponentType.JustSpawned }, Archetype.Mode.All);
+        _justSpawned = context.SharedArchetype(ComponentType.JustSpawned);
         _spawnedTiles = new ArchetypeBuffer(_justSpawned);
         Archetypes.Add(_justSpawned);
     }

@@ -35,7 +35,7 @@ public class TileGeneratorBlockerSystem : SystemBase
 
     public TileGeneratorBlockerSystem(ECSContext context) : base(context)
     {
-        _hitCompleted = new Archetype(new[] { ComponentType.HitCompleted }, Archetype.Mode.All);
+        _hitCompleted = context.SharedArchetype(ComponentType.HitCompleted);
         _healthLimitReached = new Archetype(new[] { ComponentType.HealthLimitReached }, Archetype.Mode.All);
         _hitCompletedTiles = new ArchetypeBuffer(_hitCompleted);
         _healthLimitTiles = new ArchetypeBuffer(_healthLimitReached);

@@ -31,7 +31,7 @@ public class BoxGloveSubsystem : SystemBase
 
     public BoxGloveSubsystem(ECSContext context) : base(context)
     {
-        _justSpawned = new Archetype(new[] { ComponentType.JustSpawned }, Archetype.Mode.All);
+        _justSpawned = context.SharedArchetype(ComponentType.JustSpawned);
         _destroyRequested = new Archetype(new[] { ComponentType.DestroyRequest }, new[] { ComponentType.DestroyingData }, Archetype.Mode.All);
         Archetypes.Add(_justSpawned);
         Archetypes.Add(_destroyRequested);

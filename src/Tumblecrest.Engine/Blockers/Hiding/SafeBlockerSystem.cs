@@ -32,7 +32,7 @@ public class SafeBlockerSystem : SystemBase
 
     public SafeBlockerSystem(ECSContext context) : base(context)
     {
-        _justSpawnedTiles = new Archetype(new[] { ComponentType.JustSpawned }, Archetype.Mode.All);
+        _justSpawnedTiles = context.SharedArchetype(ComponentType.JustSpawned);
         Archetypes.Add(_justSpawnedTiles);
         _justSpawnedBuffer = new ArchetypeBuffer(_justSpawnedTiles);
         _onTileDestroyed = OnTileDestroyed;

@@ -42,8 +42,8 @@ public class NeighborHitBlockerSystem : SystemBase
 
     public NeighborHitBlockerSystem(ECSContext context) : base(context)
     {
-        _startedFormations = new Archetype(new[] { ComponentType.StartedFormation }, Archetype.Mode.All);
-        _matchedTiles = new Archetype(new[] { ComponentType.MatchFlag }, Archetype.Mode.All);
+        _startedFormations = context.SharedArchetype(ComponentType.StartedFormation);
+        _matchedTiles = context.SharedArchetype(ComponentType.MatchFlag);
         _neighbourHitRequests = new Archetype(new[] { ComponentType.NeighborHitRequest }, Archetype.Mode.All);
         _hitByColorBlaster = new Archetype(new[] { ComponentType.HitByCb }, Archetype.Mode.All);
         _formationBuffer = new ArchetypeBuffer(_startedFormations);

@@ -39,7 +39,7 @@ public partial class RocketsSystem : SystemBase
     {
         _activeRockets = new Archetype(new[] { ComponentType.ActiveBooster, ComponentType.Booster, ComponentType.LineHit }, Archetype.Mode.All);
         _grenadeRocketCombos = new Archetype(new[] { ComponentType.LineHit, ComponentType.Booster, ComponentType.Detonation }, Archetype.Mode.All);
-        _justSpawned = new Archetype(new[] { ComponentType.JustSpawned }, Archetype.Mode.All);
+        _justSpawned = context.SharedArchetype(ComponentType.JustSpawned);
         _activeBoosters = new Archetype(new[] { ComponentType.ActiveBooster, ComponentType.AutoActivateBoosterData }, Archetype.Mode.Any);
         Archetypes.Add(_activeRockets);
         Archetypes.Add(_grenadeRocketCombos);

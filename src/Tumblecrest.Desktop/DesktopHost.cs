@@ -114,6 +114,7 @@ public static class DesktopHost
         var level = options.TutorialRunner is { } bench
             ? StartTutorialRunner(root, bench.Config, bench.Level, options.CollectCells)
             : StartGame(root, options.Level, warming, figures);
+        LetPrefetchGoOnceShown(root, level, backend, prefetch);
         var watch = new EndWatch(root.Runtime, level, backend, embedded, signals, log.FilePath);
         started?.Invoke(root, backend);
         var bot = Measure(root, backend, options, figures, level);
@@ -216,6 +217,25 @@ public static class DesktopHost
         {
             figures.MarkPlayable();
         }
+    }
+
+    // The pictures decoded ahead are for the first screen's load; whatever it did not take (a picture loaded only when
+    // its screen comes near) is freed once that screen takes input, rather than held decoded to the end.
+    private static void LetPrefetchGoOnceShown(AppRoot root, LevelScene? level, RaylibBackend backend, ImagePrefetch prefetch)
+    {
+        Action? check = null;
+        check = () =>
+        {
+            if (level is null ? !LobbyReadiness.TakesInput(root) : level.Loader is not { IsBlastLoaded: true })
+            {
+                return;
+            }
+
+            root.Runtime.FrameEnded -= check;
+            backend.Prefetch = null;
+            prefetch.Dispose();
+        };
+        root.Runtime.FrameEnded += check;
     }
 
     private static bool WatchLobby(RunFigures figures, AppRoot root)

@@ -56,6 +56,7 @@ public sealed class LoginWindowTests(ITestOutputHelper output)
         // ends the game as a closed window does.
         Assert.True(first.LobbyShown, "the lobby never came up");
         Assert.True(first.CoinsShown, "the HUD did not show the state's coins");
+        Assert.True(first.PicturesDecodedAheadLetGo, "the pictures decoded ahead at the start were still held in the lobby");
         Assert.True(first.QuitAsked, "Escape in the lobby did not ask whether to quit");
         Assert.Equal(DesktopHost.EndedExitCode, firstExit);
 
@@ -66,6 +67,7 @@ public sealed class LoginWindowTests(ITestOutputHelper output)
         Assert.False(second.GuestShown, "the second start asked for a login again");
         Assert.NotNull(second.Login);
         Assert.True(second.LobbyShown, "the second start did not reach the lobby");
+        Assert.True(second.PicturesDecodedAheadLetGo, "the pictures decoded ahead at the second start were still held in the lobby");
         Assert.Equal([AuthPaths.Devices, AuthPaths.LoginConfig, AuthPaths.Login, devices, AuthPaths.LoginConfig, AuthPaths.Login, devices], AuthRequests(server));
     }
 
@@ -113,6 +115,9 @@ public sealed class LoginWindowTests(ITestOutputHelper output)
 
         public bool CoinsShown { get; private set; }
 
+        /// <summary>Whether the pictures decoded ahead for the first screen were let go once the lobby took input.</summary>
+        public bool PicturesDecodedAheadLetGo { get; private set; }
+
         public bool QuitAsked { get; private set; }
 
         public void Watch(Client.Core.App.AppRoot root, RaylibBackend backend)
@@ -143,6 +148,7 @@ public sealed class LoginWindowTests(ITestOutputHelper output)
             else if (_stage == 6 && _waited > SettleFrames)
             {
                 LobbyShown = true;
+                PicturesDecodedAheadLetGo = backend.Prefetch is null;
                 long coins = main.InjectionBinder.GetInstance<IStatsManager>().GetStatValue(StatKind.Coins);
                 CoinsShown = WindowDriver.FindLabel(runtime, coins.ToString("N0", CultureInfo.InvariantCulture)) is not null;
                 if (!_clickThrough)

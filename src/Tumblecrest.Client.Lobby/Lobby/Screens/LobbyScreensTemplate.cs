@@ -55,6 +55,12 @@ public static class LobbyScreensTemplate
         var leaderboard = Placeholder(art, holder, assets, 2);
         var teams = Placeholder(art, holder, assets, 3);
 
+        // Until the strip is laid out, the village and the screens beside it are the ones that can show.
+        foreach (var near in new[] { album, village, leaderboard })
+        {
+            near.GetComponentInChildren<ScreenPicture>(includeInactive: true)?.Hold(true);
+        }
+
         var swipeObject = root.CreateChild(SwipeObjectName);
         swipeObject.AddComponent<SwipeManager>();
         var router = swipeObject.AddComponent<CustomInputHandler>();
@@ -90,6 +96,11 @@ public static class LobbyScreensTemplate
         {
             var element = new SwipeElementsArragement.Element();
             element.Elements.Add(screen.Rect());
+            if (screen.GetComponentInChildren<ScreenPicture>(includeInactive: true) is { } picture)
+            {
+                element.Pictures.Add(picture);
+            }
+
             arrangement.SwipeElements.Add(element);
         }
 
@@ -137,21 +148,13 @@ public static class LobbyScreensTemplate
         return screen;
     }
 
+    // The picture is loaded while its screen is near the camera (see SwipeElementsArragement).
     private static void Picture(SceneObject target, AssetStore? assets, string path, Color fallback)
     {
         var image = target.AddComponent<Image>();
         image.RaycastTarget = false;
-        if (assets?.Acquire<Texture>(path) is { } texture)
-        {
-            image.Sprite = Sprite.WholeTexture(texture);
-            var hold = target.AddComponent<AtlasHold>();
-            hold.Store = assets;
-            hold.AtlasName = path;
-        }
-        else
-        {
-            image.Color = fallback;
-        }
+        image.Enabled = false;
+        target.AddComponent(new ScreenPicture { Store = assets, Path = path, Fallback = fallback });
     }
 
     private static SceneObject Screen(SceneObject holder, string name)

@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Lobby.Scalers;
+using Tumblecrest.Client.Lobby.Lobby.Screens;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;
@@ -13,11 +14,16 @@ namespace Tumblecrest.Client.Lobby.Lobby.Swipe;
 /// <summary>
 /// Lays the lobby's screens side by side, the middle one at the strip's origin, and spares the drawing of the screens
 /// out of view: a second after a move only the screens near the camera draw; every move's start turns them all on,
-/// and a level's loading turns them all off.
+/// and a level's loading turns them all off. The screens' pictures are held only while the camera is within
+/// <see cref="PictureReach"/> screens of them, judged every frame before the drawing, so a screen coming into view
+/// always has its picture and one two screens away holds none.
 /// </summary>
 public sealed class SwipeElementsArragement : Behaviour
 {
     public const float SwitchOffSeconds = 1f;
+
+    /// <summary>How near the camera, in screen widths, a screen's picture is kept: a screen shows from one width in.</summary>
+    public const float PictureReach = 1.5f;
 
     private readonly Action<ChangeNavigationSignalData> _onGameStateChange;
     private readonly Action _onBlastLoaded;
@@ -79,6 +85,39 @@ public sealed class SwipeElementsArragement : Behaviour
         _navigationStart?.RemoveListener(_onGameStateChange);
         _blastStartLoading?.RemoveListener(_onBlastLoaded);
         _loadBlast?.RemoveListener(_onLoadBlast);
+    }
+
+    protected override void LateUpdate() => HoldNearPictures();
+
+    /// <summary>Holds the pictures of the screens within reach of the camera and gives back the others'.</summary>
+    public void HoldNearPictures()
+    {
+        if (CameraPostion is null || SwipeElements.Count < 2 || SwipeElements[0].Elements.Count == 0 || SwipeElements[1].Elements.Count == 0)
+        {
+            return;
+        }
+
+        // Before the strip is laid out its screens lie on one another, and the pictures stay as the lobby was built.
+        float spacing = MathF.Abs(Centre(SwipeElements[0].Elements[0]) - Centre(SwipeElements[1].Elements[0]));
+        if (spacing < 1f)
+        {
+            return;
+        }
+
+        float origin = ViewCentre(CameraPostion);
+        foreach (var element in SwipeElements)
+        {
+            if (element.Pictures.Count == 0 || element.Elements.Count == 0)
+            {
+                continue;
+            }
+
+            bool near = MathF.Abs(Centre(element.Elements[0]) - origin) < spacing * PictureReach;
+            foreach (var picture in element.Pictures)
+            {
+                picture.Hold(near);
+            }
+        }
     }
 
     /// <summary>Puts every rectangle of screen k at (w × (k − m), 0), w the middle screen's width and m its index.</summary>
@@ -198,5 +237,8 @@ public sealed class SwipeElementsArragement : Behaviour
     public sealed class Element
     {
         public List<RectTransform> Elements { get; } = [];
+
+        /// <summary>The screen's pictures held only near the camera.</summary>
+        public List<ScreenPicture> Pictures { get; } = [];
     }
 }

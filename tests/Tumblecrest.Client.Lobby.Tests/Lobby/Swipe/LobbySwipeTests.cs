@@ -2,7 +2,9 @@ using System.Numerics;
 using Tumblecrest.Client.Core.App.Navigation;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Lobby.Lobby;
+using Tumblecrest.Client.Lobby.Lobby.Screens;
 using Tumblecrest.Client.Lobby.Lobby.Swipe;
+using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Tests.Lobby.Swipe;
@@ -215,7 +217,86 @@ public sealed class LobbySwipeTests : IDisposable
         Assert.Equal([true, true, false, false, false], Drawing());
     }
 
+    public static TheoryData<SwitchGameStateEvent, SwitchGameStateEvent> Moves => new()
+    {
+        { SwitchGameStateEvent.ToVillage, SwitchGameStateEvent.ToStore },
+        { SwitchGameStateEvent.ToVillage, SwitchGameStateEvent.ToTeams },
+        { SwitchGameStateEvent.ToStore, SwitchGameStateEvent.ToTeams },
+        { SwitchGameStateEvent.ToTeams, SwitchGameStateEvent.ToCardsAlbum },
+        { SwitchGameStateEvent.ToLeaderboard, SwitchGameStateEvent.ToVillage },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void Every_screen_in_view_during_a_move_shows_its_picture_and_at_rest_only_the_screens_beside_the_one_shown_hold_theirs(
+        SwitchGameStateEvent from, SwitchGameStateEvent to)
+    {
+        GoTo(from);
+        AssertHeldBeside(from);
+
+        _app.Test.OnMainThread(() => _app.Navigation.MoveTo(to, false, false));
+        for (int frame = 0; frame < 120 && (frame < 2 || View.IsInTransition() || _app.Navigation.HasTransition); frame++)
+        {
+            _app.Test.Frame();
+            AssertPicturesInView();
+        }
+
+        AtRest();
+        AssertHeldBeside(to);
+    }
+
+    [Fact]
+    public void A_drag_further_than_a_screen_shows_every_picture_it_brings_into_view()
+    {
+        GoTo(SwitchGameStateEvent.ToVillage);
+
+        _app.Test.Press(new Vector2(1000f, DragHeight));
+        for (int frame = 1; frame <= 60; frame++)
+        {
+            _app.Test.MoveTo(new Vector2(1000f - (frame * 30f), DragHeight));
+            AssertPicturesInView();
+        }
+
+        _app.Test.Release();
+        AtRest();
+        AssertHeldBeside(SwitchGameStateEvent.ToLeaderboard);
+    }
+
     public void Dispose() => _app.Dispose();
+
+    private static ScreenPicture PictureOf(SceneObject? screen) => screen!.GetComponentInChildren<ScreenPicture>(includeInactive: true)!;
+
+    private static (float Centre, float Width) Span(SceneObject screen)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        screen.Rect().GetWorldCorners(corners);
+        return ((corners[0].X + corners[2].X) / 2f, corners[2].X - corners[0].X);
+    }
+
+    // A screen overlapping the view (the lobby canvas the camera holder slides over) must draw its picture.
+    private void AssertPicturesInView()
+    {
+        float view = Span(Screens.CameraHolder!.Parent!).Centre;
+        foreach (var screen in Screens.All)
+        {
+            var (centre, width) = Span(screen!);
+            if (MathF.Abs(centre - view) < width - 1f)
+            {
+                var picture = PictureOf(screen);
+                var image = picture.SceneObject.GetComponent<Image>()!;
+                Assert.True(image.Enabled && image.Sprite is not null && picture.Store!.IsLoaded(picture.Path),
+                    screen!.Name + " came into view without its picture");
+            }
+        }
+    }
+
+    private void AssertHeldBeside(SwitchGameStateEvent shown)
+    {
+        int index = NavigationSwipeView.IndexOf(shown);
+        bool[] expected = [.. Enumerable.Range(0, Strip.Length).Select(k => Math.Abs(k - index) <= 1)];
+        bool[] held = [.. Screens.All.Select(screen => PictureOf(screen).Store!.IsLoaded(PictureOf(screen).Path))];
+        Assert.Equal(expected, held);
+    }
 
     private static int Index(GameState state) => Array.IndexOf(Strip, state);
 

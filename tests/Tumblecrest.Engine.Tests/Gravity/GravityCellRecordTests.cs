@@ -22,27 +22,7 @@ public class GravityCellRecordTests
     public void The_kept_cell_records_match_a_walk_over_the_members_in_every_frame_of_level_runs()
     {
         int checkedCells = 0;
-        foreach ((string name, var level) in DeterminismLevels.All())
-        {
-            foreach (int seed in DeterminismLevels.Seeds)
-            {
-                var controller = LevelController.CreateLevelController(
-                    LevelControllerTests.TimingsWithGravity(), level, seed, null, null, new RecordingLogger(), null, null,
-                    new LevelStartBoosters(null, null, null, 0), null, null, null, false, false, null, null, null,
-                    new ScoreHelper(), null);
-                controller.Init();
-                controller.Start();
-                var gravity = controller.Systems.OfType<GravitySystem>().Single();
-                var inputs = DeterminismLevels.RunInputs;
-                for (int frame = 0; frame < DeterminismLevels.RunFrames; frame++)
-                {
-                    if (inputs.Any(input => input.Frame == frame))
-                        controller.Shuffle(true);
-                    controller.Update(1f / 60f);
-                    checkedCells += Compare(controller.Field, gravity, $"{name}, seed {seed}, frame {frame}");
-                }
-            }
-        }
+        RunLevels(onStart: null, afterFrame: (controller, gravity, where) => checkedCells += Compare(controller.Field, gravity, where), afterRun: null);
 
         Assert.True(checkedCells > 0);
     }
@@ -56,6 +36,19 @@ public class GravityCellRecordTests
     {
         int kept = 0;
         int wrong = 0;
+        RunLevels(onStart: gravity => gravity.CheckKeptColumns = true, afterFrame: null, afterRun: gravity =>
+        {
+            kept += gravity.KeptColumns;
+            wrong += gravity.KeptColumnsWrong;
+        });
+
+        Assert.True(kept > 0, "no scan kept a column");
+        Assert.Equal(0, wrong);
+    }
+
+    // Every determinism level with every seed, frame by frame with its shuffles, through the real controller.
+    private static void RunLevels(Action<GravitySystem>? onStart, Action<LevelController, GravitySystem, string>? afterFrame, Action<GravitySystem>? afterRun)
+    {
         foreach ((string name, var level) in DeterminismLevels.All())
         {
             foreach (int seed in DeterminismLevels.Seeds)
@@ -67,22 +60,19 @@ public class GravityCellRecordTests
                 controller.Init();
                 controller.Start();
                 var gravity = controller.Systems.OfType<GravitySystem>().Single();
-                gravity.CheckKeptColumns = true;
+                onStart?.Invoke(gravity);
                 var inputs = DeterminismLevels.RunInputs;
                 for (int frame = 0; frame < DeterminismLevels.RunFrames; frame++)
                 {
                     if (inputs.Any(input => input.Frame == frame))
                         controller.Shuffle(true);
                     controller.Update(1f / 60f);
+                    afterFrame?.Invoke(controller, gravity, $"{name}, seed {seed}, frame {frame}");
                 }
 
-                kept += gravity.KeptColumns;
-                wrong += gravity.KeptColumnsWrong;
+                afterRun?.Invoke(gravity);
             }
         }
-
-        Assert.True(kept > 0, "no scan kept a column");
-        Assert.Equal(0, wrong);
     }
 
     /// <summary>

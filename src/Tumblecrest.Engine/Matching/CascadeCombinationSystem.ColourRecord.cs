@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.InteropServices;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Engine.Matching;
@@ -15,6 +16,7 @@ public partial class CascadeCombinationSystem
     private TileLayerGrid? _recordedGrid;
     private long _recordedChanges;
     private readonly List<int> _changedCells = new();
+    private readonly List<int> _differingCells = new();
 
     // The cells of the groups that hold a shape carry the latest mark; the list holds every one of them, and
     // may still hold cells that lost their mark since it was last built.
@@ -77,7 +79,10 @@ public partial class CascadeCombinationSystem
     private bool RecordChangedCells(TileLayerGrid layer)
     {
         _lookedAt.Renew(_cellTypes.Length);
-        bool changed = false;
+
+        // A cell listed more than once is written at its first listing, and one that came back to its recorded
+        // colour changes nothing around it: only the cells whose colour differs from the record are looked at.
+        _differingCells.Clear();
         foreach (int cell in _changedCells)
         {
             int type = layer.TypeAt(cell);
@@ -85,15 +90,15 @@ public partial class CascadeCombinationSystem
                 continue;
 
             _cellTypes[cell] = type;
-            changed = true;
+            _differingCells.Add(cell);
         }
 
-        if (!changed)
+        if (_differingCells.Count == 0)
             return false;
 
         int height = Field.Height;
         int width = Field.Width;
-        foreach (int cell in _changedCells)
+        foreach (int cell in CollectionsMarshal.AsSpan(_differingCells))
         {
             int x = cell / height;
             int y = cell % height;

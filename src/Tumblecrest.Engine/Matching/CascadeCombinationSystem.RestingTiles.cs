@@ -81,8 +81,8 @@ public partial class CascadeCombinationSystem
         if (tileLayerMayMatch)
         {
             _listedCells.Renew(Field.Width * Field.Height);
-            ListRestingTilesIn(_shapeCells, resting);
-            ListRestingTilesIn(_reachCells, resting);
+            ListRestingTilesIn(_shapeCells, _shapeMarks, resting);
+            ListRestingTilesIn(_reachCells, null, resting);
         }
 
         KeySort.Sort(CollectionsMarshal.AsSpan(_placesToCheck));
@@ -91,12 +91,17 @@ public partial class CascadeCombinationSystem
         return _tilesToCheck;
     }
 
-    private void ListRestingTilesIn(List<int> cells, ReadOnlySpan<IEntity?> resting)
+    /// <summary>
+    /// Lists the places of the resting tiles on the cells that may change anything. A list that may still hold
+    /// cells which lost their mark since it was built comes with the marks: such a cell is passed over before
+    /// its tile is reached, and left to be listed from another list that holds it.
+    /// </summary>
+    private void ListRestingTilesIn(List<int> cells, CellMarks? stillMarked, ReadOnlySpan<IEntity?> resting)
     {
         var layer = Field.LayerGrid;
         foreach (int cell in CollectionsMarshal.AsSpan(cells))
         {
-            if (_listedCells.IsMarked(cell))
+            if (_listedCells.IsMarked(cell) || (stillMarked != null && !stillMarked.IsMarked(cell)))
                 continue;
 
             _listedCells.Mark(cell);

@@ -63,8 +63,10 @@ public class DestroyGoalCounter : BaseGoalCounter
         if (!_archetype.HasEntities)
             return;
 
-        // Read in place: counting changes no members.
+        // Read in place: counting changes no members. The list takes room for every member at once, rather
+        // than doubling its way up to the board's goal tiles in a new level's first count.
         var members = Archetype.MembersByPlace;
+        _currentTilesInOrder.EnsureCapacity(_archetype.Count);
         for (int i = 0; i < members.Length; i++)
         {
             if (members[i] is not { } member)

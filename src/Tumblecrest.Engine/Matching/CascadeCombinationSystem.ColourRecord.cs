@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.InteropServices;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Engine.Matching;
@@ -15,6 +16,8 @@ public partial class CascadeCombinationSystem
     private TileLayerGrid? _recordedGrid;
     private long _recordedChanges;
     private readonly List<int> _changedCells = new();
+    private readonly List<int> _differingCells = new();
+    private readonly List<int> _formerTypes = new();
 
     // The cells of the groups that hold a shape carry the latest mark; the list holds every one of them, and
     // may still hold cells that lost their mark since it was last built.
@@ -77,35 +80,44 @@ public partial class CascadeCombinationSystem
     private bool RecordChangedCells(TileLayerGrid layer)
     {
         _lookedAt.Renew(_cellTypes.Length);
-        bool changed = false;
+
+        // A cell listed more than once is written at its first listing, and one that came back to its recorded
+        // colour changes nothing around it: only the cells whose colour differs from the record are looked at.
+        _differingCells.Clear();
+        _formerTypes.Clear();
         foreach (int cell in _changedCells)
         {
             int type = layer.TypeAt(cell);
             if (_cellTypes[cell] == type)
                 continue;
 
+            _formerTypes.Add(_cellTypes[cell]);
             _cellTypes[cell] = type;
-            changed = true;
+            _differingCells.Add(cell);
         }
 
-        if (!changed)
+        if (_differingCells.Count == 0)
             return false;
 
         int height = Field.Height;
         int width = Field.Width;
-        foreach (int cell in _changedCells)
+        var differing = CollectionsMarshal.AsSpan(_differingCells);
+        var former = CollectionsMarshal.AsSpan(_formerTypes);
+        for (int i = 0; i < differing.Length; i++)
         {
+            int cell = differing[i];
+            int was = former[i];
             int x = cell / height;
             int y = cell % height;
-            RemarkAround(cell);
+            RemarkAround(cell, true);
             if (x > 0)
-                RemarkAround(cell - height);
+                RemarkNeighbour(cell - height, was);
             if (x + 1 < width)
-                RemarkAround(cell + height);
+                RemarkNeighbour(cell + height, was);
             if (y > 0)
-                RemarkAround(cell - 1);
+                RemarkNeighbour(cell - 1, was);
             if (y + 1 < height)
-                RemarkAround(cell + 1);
+                RemarkNeighbour(cell + 1, was);
         }
 
         if (_shapeCells.Count > 2 * _cellTypes.Length)
@@ -114,13 +126,23 @@ public partial class CascadeCombinationSystem
     }
 
     /// <summary>
-    /// Counts the cell's same-colour neighbours again and marks its group again: a group that a changed cell
-    /// joins or splits touches the cell or one of its neighbours, and no other group changes.
+    /// Counts again the same-colour neighbours of a neighbour of a changed cell, and marks its group again
+    /// when the changed cell was of the neighbour's colour: only then can the change have cut the group. A
+    /// group of the changed cell's new colour holds the changed cell, and is marked again from it; a group of
+    /// any other colour is as it was.
     /// </summary>
-    private void RemarkAround(int cell)
+    private void RemarkNeighbour(int cell, int formerTypeOfChanged) =>
+        RemarkAround(cell, _cellTypes[cell] == formerTypeOfChanged);
+
+    /// <summary>
+    /// Counts the cell's same-colour neighbours again and, if asked, marks its group again: a group that a
+    /// changed cell joins or splits holds the cell or one of its neighbours of its former colour, and no other
+    /// group changes.
+    /// </summary>
+    private void RemarkAround(int cell, bool remarkGroup)
     {
         _sameTypeNeighbours[cell] = SameTypeNeighboursOf(cell);
-        if (_lookedAt.IsMarked(cell))
+        if (!remarkGroup || _lookedAt.IsMarked(cell))
             return;
 
         if (_cellTypes[cell] == NoTileType)

@@ -81,8 +81,8 @@ public partial class CascadeCombinationSystem
         if (tileLayerMayMatch)
         {
             _listedCells.Renew(Field.Width * Field.Height);
-            ListRestingTilesIn(_shapeCells, resting);
-            ListRestingTilesIn(_reachCells, resting);
+            ListRestingTilesIn(_shapeCells, _shapeMarks, resting);
+            ListRestingTilesIn(_reachCells, null, resting);
         }
 
         KeySort.Sort(CollectionsMarshal.AsSpan(_placesToCheck));
@@ -91,14 +91,25 @@ public partial class CascadeCombinationSystem
         return _tilesToCheck;
     }
 
-    private void ListRestingTilesIn(List<int> cells, ReadOnlySpan<IEntity?> resting)
+    /// <summary>
+    /// Lists the places of the resting tiles on the cells that may change anything. A list that may still hold
+    /// cells which lost their mark since it was built, or a cell twice, comes with the marks and is read first
+    /// in a check: such a cell is passed over before its tile is reached, left to be listed from another list
+    /// that holds it, and dropped from the list, which keeps each marked cell once.
+    /// </summary>
+    private void ListRestingTilesIn(List<int> cells, CellMarks? stillMarked, ReadOnlySpan<IEntity?> resting)
     {
         var layer = Field.LayerGrid;
-        foreach (int cell in CollectionsMarshal.AsSpan(cells))
+        bool compact = stillMarked != null;
+        var span = CollectionsMarshal.AsSpan(cells);
+        int kept = 0;
+        foreach (int cell in span)
         {
-            if (_listedCells.IsMarked(cell))
+            if (_listedCells.IsMarked(cell) || (stillMarked != null && !stillMarked.IsMarked(cell)))
                 continue;
 
+            if (compact)
+                span[kept++] = cell;
             _listedCells.Mark(cell);
             var tile = layer.TileAt(cell);
             if (tile == null)
@@ -110,5 +121,8 @@ public partial class CascadeCombinationSystem
             if (MayHoldThree(tile) && MaySearchFind(tile))
                 _placesToCheck.Add(place);
         }
+
+        if (compact)
+            CollectionsMarshal.SetCount(cells, kept);
     }
 }

@@ -1,4 +1,5 @@
 using Tumblecrest.Engine.Analytics;
+using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Hits.Piercing;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Reshuffle;
@@ -69,5 +70,51 @@ public class CascadeSteadyStateTests
         var owners = board.Owners();
         Assert.Single(owners);
         Assert.Equal(TileType.RED_BLOCK, owners[0].Type);
+    }
+
+    // The landing check keeps its record of the colours up cell by cell as tiles are exchanged in their slots:
+    // an exchange cuts groups of each tile's former colour and joins those of its new one, beside groups of
+    // other colours. Played once from that record and once reading the whole board every step, the same
+    // exchanges must leave the same groups pending, step for step, with the same owners and tiles.
+    [Theory]
+    [InlineData(new[] { "grgb", "rgrr" }, new[] { 1, 0, 1, 1 })]
+    [InlineData(new[] { "byrb", "rrgr", "gbyg" }, new[] { 2, 1, 2, 2, 1, 0, 2, 0 })]
+    [InlineData(new[] { "rgbyr", "grrgb", "bygbr" }, new[] { 2, 1, 3, 1, 3, 2, 3, 1, 2, 2, 1, 1 })]
+    [InlineData(new[] { "ygyb", "gygr", "bgbg" }, new[] { 1, 1, 2, 1, 2, 1, 2, 2, 1, 0, 1, 1 })]
+    public void Tiles_exchanged_in_their_slots_leave_the_groups_pending_that_a_whole_board_reading_finds(string[] rows, int[] exchanges)
+    {
+        string followed = PendingAfterExchanges(rows, exchanges, shortcuts: true);
+        string whole = PendingAfterExchanges(rows, exchanges, shortcuts: false);
+
+        Assert.Equal(whole, followed);
+        Assert.Contains(':', followed);
+    }
+
+    // Exchanges the tiles of each pair of cells (x1, y1, x2, y2) in turn, a step after each, and lists every
+    // pending group after each step by its owner and its tiles.
+    private static string PendingAfterExchanges(string[] rows, int[] exchanges, bool shortcuts)
+    {
+        var board = new CascadeBoard(rows);
+        board.Cascade.TakesLandingShortcuts = shortcuts;
+        board.Step();
+        Assert.Empty(board.Owners());
+
+        var pending = new System.Text.StringBuilder();
+        for (int i = 0; i < exchanges.Length; i += 4)
+        {
+            FieldUtils.SwapTiles(board.At(exchanges[i], exchanges[i + 1]), board.At(exchanges[i + 2], exchanges[i + 3]), board.Engine.Field);
+            board.Step();
+            pending.Append('|');
+            foreach (var owner in board.Owners())
+            {
+                var wait = owner.GetComponent<WaitProcessFormationComponent>(ComponentType.WaitProcessFormation)!;
+                pending.Append(owner.Position).Append(':');
+                foreach (var tile in wait.TilesInFormation)
+                    pending.Append(tile.Position);
+                pending.Append(';');
+            }
+        }
+
+        return pending.ToString();
     }
 }

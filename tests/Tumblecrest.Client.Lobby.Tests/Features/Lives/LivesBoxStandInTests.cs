@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Root;
@@ -24,7 +25,10 @@ public sealed class LivesBoxStandInTests
         {
             Assert.Equal(("5", LivesInfoBoxView.FullText), Shown(first));
 
-            // The game ends in the level; the next start closes the attempt as quit, which takes the life.
+            // The game ends in the level; the next start closes the attempt as quit, which takes the life. The level
+            // is started once the level configuration has brought the player's attempts: a level started before has
+            // no attempt to close.
+            first.RunUntil(() => first.Get<IAttemptProvider>().ReadyAttemptEntities.Length > 0);
             first.Run(() =>
             {
                 first.Get<LoadBlastSignal>().Dispatch(BlastLoadingType.Regular, false);
@@ -32,6 +36,7 @@ public sealed class LivesBoxStandInTests
             });
             var loader = first.Get<IBlastLoader>();
             first.RunUntil(() => loader.IsBlastLoaded && !loader.IsLoadingInProgress);
+            Assert.Contains(first.Requested, path => path.EndsWith(AttemptStartRequest.PathAfterUser, StringComparison.Ordinal));
         }
 
         using (var second = StartOnTheDevice(server, device.Path))

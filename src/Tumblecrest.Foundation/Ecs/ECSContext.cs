@@ -569,9 +569,7 @@ public sealed class ECSContext
             return;
         }
 
-        int required = _requiredTypes[archetype];
-        var components = entity.Components;
-        bool keptOut = !wasMember && required >= 0 && required < components.Length && components[required] == null;
+        bool keptOut = !wasMember && LeavesRequiredSlotEmpty(entity.Components, archetype);
         if (!keptOut)
         {
             _archetypes[archetype].UpdateEntity(entity);
@@ -738,13 +736,9 @@ public sealed class ECSContext
     private void SortIntoArchetypes(Entity entity, int archetypeCount)
     {
         var components = entity.Components;
-        int[] required = _requiredTypes;
         for (int a = 0; a < archetypeCount; a++)
         {
-            int slot = required[a];
-            if (slot >= 0
-                && slot < components.Length
-                && components[slot] == null
+            if (LeavesRequiredSlotEmpty(components, a)
                 && _ownedTableOnly[a]
                 && ReferenceEquals(entity.Store, this)
                 && !entity.IsMemberOf(a))
@@ -754,6 +748,14 @@ public sealed class ECSContext
 
             _archetypes[a].UpdateEntity(entity);
         }
+    }
+
+    // Whether the entity's table leaves empty the slot the archetype requires, if it requires one.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool LeavesRequiredSlotEmpty(IComponent?[] components, int archetype)
+    {
+        int required = _requiredTypes[archetype];
+        return required >= 0 && required < components.Length && components[required] == null;
     }
 
     private void UpdateArchetypes(Entity entity, int archetypeCount)

@@ -10,7 +10,7 @@ namespace Tumblecrest.Client.Lobby.Lobby.Screens;
 /// not: a picture the size of the window is megabytes of texture, and the screens two or more away from the one shown
 /// cannot come into view before they are near again. A picture that cannot be loaded shows its fallback colour.
 /// </summary>
-public sealed class ScreenPicture : Behaviour
+public sealed class ScreenPicture : Behaviour, ICopyAware
 {
     private Image? _image;
     private bool _acquired;
@@ -47,6 +47,15 @@ public sealed class ScreenPicture : Behaviour
             image.Enabled = false;
             image.Sprite = null;
             GiveBack();
+        }
+    }
+
+    /// <summary>A copied tree holds the picture on its own, since its copy of this gives it back too.</summary>
+    public void OnCopied()
+    {
+        if (_acquired)
+        {
+            Store?.Acquire<Texture>(Path);
         }
     }
 

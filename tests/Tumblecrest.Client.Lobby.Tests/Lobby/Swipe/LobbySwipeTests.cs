@@ -262,6 +262,20 @@ public sealed class LobbySwipeTests : IDisposable
         AssertHeldBeside(SwitchGameStateEvent.ToLeaderboard);
     }
 
+    // Copies of lobby objects (a tutorial's lifted button, say) take a hold of their own: a copy of a held picture
+    // gives it back when it goes, and must not take the original's away.
+    [Fact]
+    public void A_copy_of_a_held_picture_holds_it_on_its_own()
+    {
+        GoTo(SwitchGameStateEvent.ToVillage);
+        var picture = PictureOf(Screens.Village);
+
+        _app.Test.OnMainThread(() => _app.Runtime.Instantiate(picture.SceneObject).Destroy());
+        _app.Test.Frame(2);
+
+        Assert.True(picture.Store!.IsLoaded(picture.Path));
+    }
+
     public void Dispose() => _app.Dispose();
 
     private static ScreenPicture PictureOf(SceneObject? screen) => screen!.GetComponentInChildren<ScreenPicture>(includeInactive: true)!;

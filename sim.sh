@@ -23,11 +23,15 @@ published_inputs "${inputs[@]}" "$root"/Directory.*.props "$root"/Directory.*.ta
   "$root/NuGet.config" "$root/nuget.config" "$root/sim.sh"
 current() { published_current "$1"; }
 
-# The runner finds the shipped timings from the working directory, as `dotnet run` from the repository does.
-if [ -n "$arch" ] && { current "$native" || native_toolchain_ready; }; then
-  if ! current "$native"; then
-    hold_publish_lock "$native"
-  fi
+# The common start, a runner published from what is here now, reads the inputs' state once and nothing more. The
+# runner finds the shipped timings from the working directory, as `dotnet run` from the repository does.
+if [ -n "$arch" ] && current "$native"; then
+  cd "$root"
+  exec "$native" "$@"
+fi
+
+if [ -n "$arch" ] && native_toolchain_ready; then
+  hold_publish_lock "$native"
   if ! current "$native"; then
     publish_program "$native" native dotnet publish "$root/src/Tumblecrest.Sim" -c Release -r "linux-$arch" \
       -p:SimNative=true -o "$(dirname "$native")" -m:4 -v q --nologo >&2

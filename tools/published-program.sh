@@ -92,16 +92,25 @@ release_publish_lock() {
 
 project_folders() {
   local -A seen=()
-  local queue=("$(cd "$1" && pwd -P)") folder reference
+  local queue=("$(cd "$1" && pwd -P)") folder project line reference
+  local pattern='<ProjectReference[^>]*Include="([^"]*)"'
   while [ "${#queue[@]}" -gt 0 ]; do
     folder=${queue[0]}
     queue=("${queue[@]:1}")
     [ -n "${seen[$folder]:-}" ] && continue
     seen[$folder]=1
     printf '%s\n' "$folder"
-    while IFS= read -r reference; do
-      reference=${reference//\\//}
-      queue+=("$(cd "$folder/$(dirname "$reference")" && pwd -P)")
-    done < <(sed -n 's/.*<ProjectReference[^>]*Include="\([^"]*\)".*/\1/p' "$folder"/*.csproj)
+    # Read with the shell's own means: a runner start walks three projects, and a program started per line added up.
+    for project in "$folder"/*.csproj; do
+      [ -f "$project" ] || continue
+      while IFS= read -r line || [ -n "$line" ]; do
+        [[ $line =~ $pattern ]] || continue
+        reference=${BASH_REMATCH[1]//\\//}
+        case $reference in
+          */*) queue+=("$(cd "$folder/${reference%/*}" && pwd -P)") ;;
+          *) queue+=("$folder") ;;
+        esac
+      done <"$project"
+    done
   done
 }

@@ -27,7 +27,9 @@ public sealed class ECSContext
     // walk at or before its place wait in the deferred list for the next one, as the walk over the list in
     // joining order would leave them.
     private readonly PendingEntities _pending = new();
-    private readonly List<Entity> _deferred = [];
+    // An array with its count rather than a list: an entity in motion is put back here at every visit.
+    private Entity[] _deferred = new Entity[64];
+    private int _deferredCount;
     private ulong _nextJoinOrder;
     private ulong _walkAt;
     private bool _walking;
@@ -201,16 +203,18 @@ public sealed class ECSContext
         finally
         {
             _walking = false;
-            for (int i = 0; i < _deferred.Count; i++)
+            var deferred = _deferred.AsSpan(0, _deferredCount);
+            for (int i = 0; i < deferred.Length; i++)
             {
-                var entity = _deferred[i];
+                var entity = deferred[i];
                 if (entity.Pending && ReferenceEquals(entity.Store, this))
                 {
                     _pending.Add(entity.JoinOrder, entity);
                 }
             }
 
-            _deferred.Clear();
+            deferred.Clear();
+            _deferredCount = 0;
         }
 
         // Destroying makes entities leave the active list, so it waits until the walk over it is done.
@@ -807,7 +811,7 @@ public sealed class ECSContext
     }
 
     /// <summary>An upper bound of the entities the next walk visits: passed-over entries count too.</summary>
-    internal int PendingCountBound => _pending.Count + _deferred.Count;
+    internal int PendingCountBound => _pending.Count + _deferredCount;
 
     /// <summary>
     /// Adds every entity the next walk is to visit that is a member of the archetype under the index here (each
@@ -843,7 +847,7 @@ public sealed class ECSContext
             }
         }
 
-        for (int i = 0; i < _deferred.Count; i++)
+        for (int i = 0; i < _deferredCount; i++)
         {
             var entity = _deferred[i];
             if (entity.Pending && ReferenceEquals(entity.Store, this) && entity.IsMemberOf(archetype))
@@ -872,7 +876,13 @@ public sealed class ECSContext
         entity.Pending = true;
         if (_walking && entity.JoinOrder <= _walkAt)
         {
-            Entity.AddUnchecked(_deferred, entity);
+            if (_deferredCount == _deferred.Length)
+            {
+                Array.Resize(ref _deferred, _deferredCount * 2);
+            }
+
+            // Through a span: the array is of exactly its element type, which the span checks once.
+            _deferred.AsSpan()[_deferredCount++] = entity;
         }
         else
         {

@@ -291,6 +291,12 @@ public sealed class Archetype : IEquatable<Archetype>
     }
 
     /// <summary>
+    /// As <see cref="UpdateEntity"/>, for an entity active in the owner and a filter that reads the table alone:
+    /// the verdict is the table's.
+    /// </summary>
+    internal void UpdateOwnedByTable(Entity entity) => UpdateEntityWithVerdict(entity, PassesTable(entity.Components));
+
+    /// <summary>
     /// Called by a context that registers the archetype at the given index. Only the first, and only while
     /// the archetype has no members, so that no entity's bit can disagree with the set.
     /// </summary>

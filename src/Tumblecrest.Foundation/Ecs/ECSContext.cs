@@ -11,6 +11,10 @@ namespace Tumblecrest.Foundation.Ecs;
 public sealed class ECSContext
 {
     private readonly List<Archetype> _archetypes;
+
+    // The registered archetypes as of the last indexing, for the re-tests: an array is one object to reach
+    // where the list is two.
+    private Archetype[] _indexed = [];
     // The active entities in joining order. A leaver's place is emptied rather than closed, so that leaving
     // costs the same on any board; the list is closed up once most of it is empty.
     private readonly List<Entity?> _allEntities;
@@ -483,7 +487,7 @@ public sealed class ECSContext
 
             for (int i = 0; i < _retestedOnAnyChange.Count && _retestedOnAnyChange[i] < archetypeCount; i++)
             {
-                _archetypes[_retestedOnAnyChange[i]].UpdateEntityWithTableUnchanged(entity);
+                _indexed[_retestedOnAnyChange[i]].UpdateEntityWithTableUnchanged(entity);
             }
 
             return;
@@ -573,7 +577,7 @@ public sealed class ECSContext
 
                 if (active && (refused & bit) != 0)
                 {
-                    _archetypes[archetype].UpdateEntityWithVerdict(entity, false);
+                    _indexed[archetype].UpdateEntityWithVerdict(entity, false);
                 }
                 else if ((tableChanged[w] & bit) != 0)
                 {
@@ -581,7 +585,7 @@ public sealed class ECSContext
                 }
                 else
                 {
-                    _archetypes[archetype].UpdateEntityWithTableUnchanged(entity);
+                    _indexed[archetype].UpdateEntityWithTableUnchanged(entity);
                 }
             }
         }
@@ -595,7 +599,7 @@ public sealed class ECSContext
         // The notes on an entity hold only while it is active here; a listener may have taken it out.
         if (!_ownedTableOnly[archetype] || !ReferenceEquals(entity.Store, this))
         {
-            _archetypes[archetype].UpdateEntity(entity);
+            _indexed[archetype].UpdateEntity(entity);
             return;
         }
 
@@ -607,7 +611,7 @@ public sealed class ECSContext
             bool passes = entity.IsMemberOf(leader);
             if (passes != wasMember)
             {
-                _archetypes[archetype].UpdateEntityWithVerdict(entity, passes);
+                _indexed[archetype].UpdateEntityWithVerdict(entity, passes);
             }
 
             return;
@@ -616,7 +620,7 @@ public sealed class ECSContext
         bool keptOut = !wasMember && LeavesRequiredSlotEmpty(entity.Components, archetype);
         if (!keptOut)
         {
-            _archetypes[archetype].UpdateEntity(entity);
+            _indexed[archetype].UpdateOwnedByTable(entity);
         }
 
         if (_leads[archetype])
@@ -643,7 +647,7 @@ public sealed class ECSContext
                     return;
                 }
 
-                _archetypes[archetype].UpdateEntity(entity);
+                _indexed[archetype].UpdateEntity(entity);
             }
         }
     }
@@ -771,6 +775,8 @@ public sealed class ECSContext
             _retestedAllOwned &= _archetypes[a].IsOwnedAt(this, a);
             _retestedOwnedBits[a >> 6] |= 1UL << (a & 63);
         }
+
+        _indexed = [.. _archetypes];
         _indexedArchetypes = _archetypes.Count;
     }
 

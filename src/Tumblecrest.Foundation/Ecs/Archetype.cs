@@ -136,8 +136,8 @@ public sealed class Archetype : IEquatable<Archetype>
             return;
         }
 
-        // The owner's notes on its pending entities say which are members: in no particular order, they are
-        // the answer as they stand.
+        // In no particular order, the owner's pending entities whose bit says they are members are the answer
+        // as they stand.
         if (anyOrder)
         {
             _owner.AddPendingMembersTo(target, _ownerIndex);
@@ -412,8 +412,7 @@ public sealed class Archetype : IEquatable<Archetype>
         return held;
     }
 
-    // Each archetype builds its type arrays of its own (an empty one may be the shared empty array), so it
-    // equals only itself.
+    // Equal only to itself: two archetypes of the same filter still keep members of their own.
     public bool Equals(Archetype? other) => ReferenceEquals(this, other);
 
     public override bool Equals(object? obj) => ReferenceEquals(this, obj);

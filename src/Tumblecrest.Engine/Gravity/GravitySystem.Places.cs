@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -7,8 +8,9 @@ using Tumblecrest.Foundation.Ecs;
 namespace Tumblecrest.Engine.Gravity;
 
 // Which gravity tile stands in each cell. Most steps move only a few tiles and change no membership, so the
-// records are kept from step to step and corrected where a tile moved; a change of the members, which also
-// renumbers the lists the records point into, builds them again.
+// records are kept from step to step and corrected where a tile moved. A change of the gravity members, which
+// also renumbers the list the grid points into, builds the grid again; the resting record points into the
+// resting members' places, which stay, and is corrected at the places whose member changed.
 public partial class GravitySystem
 {
     private const int NoRecord = -1;
@@ -25,7 +27,22 @@ public partial class GravitySystem
     private int _gridVersion = NoRecord;
 
     private int _restingVersion = NoRecord;
-    private bool _restingOutsideSlots;
+
+    // The places of resting members that moved since the resting record was last brought up to date, and
+    // whether there were so many that every place is to be looked at instead.
+    private readonly List<int> _restingMovedPlaces = new();
+    private bool _restingCheckAll;
+
+    // The resting record by place: the member recorded there (none for an empty place), its id then, and its
+    // cell in the gravity grid; by cell, how many recorded members stand in it; and how many stand in a cell
+    // without a slot. Members keep their places while they stay members, so a change of the membership is
+    // found by comparing the places with those recorded, without reaching the tiles that stayed.
+    private IEntity?[] _restingPlaces = Array.Empty<IEntity?>();
+    private uint[] _restingIds = Array.Empty<uint>();
+    private int[] _restingCellOf = Array.Empty<int>();
+    private int[] _restingCountAt = Array.Empty<int>();
+    private int _restingRecorded;
+    private int _restingOutsideSlots;
 
     internal void NoteMoved(Tile tile)
     {
@@ -69,7 +86,7 @@ public partial class GravitySystem
 
             int place = tile.GravityRestingPlace;
             if (place >= 0 && place < resting.Length && ReferenceEquals(resting[place], tile))
-                _restingVersion = NoRecord;
+                NoteRestingMoved(place, resting.Length);
         }
 
         _movedTiles.Clear();
@@ -184,38 +201,180 @@ public partial class GravitySystem
         return null;
     }
 
-    /// <summary>Records the resting tile of each cell, the last of the archetype's order where several share one.</summary>
+    // Kept until the record is next brought up to date, which a step need not do.
+    private void NoteRestingMoved(int place, int places)
+    {
+        if (_restingCheckAll)
+            return;
+        if (_restingMovedPlaces.Count >= places)
+        {
+            _restingCheckAll = true;
+            _restingMovedPlaces.Clear();
+            return;
+        }
+
+        _restingMovedPlaces.Add(place);
+    }
+
+    /// <summary>
+    /// Records the resting tile of each cell, the last of the archetype's order where several share one. Only
+    /// the places whose member changed, and those of members that moved, are recorded again: a member keeps
+    /// its place while it stays one, so the places are compared with the members recorded there without
+    /// reaching the tiles. A member that left and came back to its place between two records is told by the
+    /// count of the membership's changes: each change adds or takes out one member, and when the differing
+    /// places account for fewer changes than were made, every member is looked at, by id and cell.
+    /// </summary>
     /// <returns>Whether any resting tile stands in a cell of the grid without a slot.</returns>
     private bool RecordRestingTiles(ReadOnlySpan<IEntity?> resting)
     {
-        // The record reads the members and their places only; a move of one of them drops it.
         int version = _nonFallingTiles.MembershipVersion;
-        if (version == _restingVersion)
-            return _restingOutsideSlots;
+        if (version == _restingVersion && _restingMovedPlaces.Count == 0 && !_restingCheckAll)
+            return _restingOutsideSlots > 0;
 
-        Array.Clear(_restingAt);
-        bool outsideSlots = false;
-        // By place, an empty place skipped: the order a copy of the members would have, the places kept
-        // until the membership next changes, which renews the record.
-        for (int i = 0; i < resting.Length; i++)
+        bool checkAll = _restingCheckAll;
+        if (_restingVersion == NoRecord)
         {
-            if (resting[i] is not Tile tile)
-                continue;
-
-            Watch(tile);
-            tile.GravityRestingPlace = i;
-            var cell = tile.Position;
-            if (!InGrid(cell))
-                continue;
-
-            int index = GridIndex(cell);
-            _restingAt[index] = i + 1;
-            outsideSlots |= !_hasSlot[index];
+            ClearRestingRecord();
+            checkAll = false;
         }
 
+        int used = resting.Length;
+        int places = Math.Max(used, _restingRecorded);
+        if (_restingPlaces.Length < places)
+        {
+            int size = Math.Max(places, _restingPlaces.Length * 2);
+            int before = _restingCellOf.Length;
+            Array.Resize(ref _restingPlaces, size);
+            Array.Resize(ref _restingIds, size);
+            Array.Resize(ref _restingCellOf, size);
+            _restingCellOf.AsSpan(before).Fill(NoRecord);
+        }
+
+        _restingRecorded = places;
+        int changes = 0;
+        var recordedPlaces = _restingPlaces.AsSpan(0, places);
+        for (int i = 0; i < recordedPlaces.Length; i++)
+        {
+            var member = i < resting.Length ? resting[i] : null;
+            var recorded = recordedPlaces[i];
+            if (ReferenceEquals(member, recorded))
+            {
+                // Only a tile is ever recorded, so the member is one.
+                if (checkAll && member != null)
+                    RefreshResting(i, Unsafe.As<Tile>(member), places);
+                continue;
+            }
+
+            if (recorded != null)
+            {
+                UnrecordResting(i, places);
+                changes++;
+            }
+
+            if (member is Tile tile)
+            {
+                RecordResting(i, tile);
+                changes++;
+            }
+        }
+
+        if (!checkAll && _restingVersion != NoRecord && changes != version - _restingVersion)
+        {
+            for (int i = 0; i < used; i++)
+            {
+                if (_restingPlaces[i] is { } member)
+                    RefreshResting(i, Unsafe.As<Tile>(member), places);
+            }
+        }
+        else if (!checkAll)
+        {
+            foreach (int place in _restingMovedPlaces)
+            {
+                if (place < used && _restingPlaces[place] is { } member)
+                    RefreshResting(place, Unsafe.As<Tile>(member), places);
+            }
+        }
+
+        _restingMovedPlaces.Clear();
+        _restingCheckAll = false;
+        _restingRecorded = used;
         _restingVersion = version;
-        _restingOutsideSlots = outsideSlots;
-        return outsideSlots;
+        return _restingOutsideSlots > 0;
+    }
+
+    // Records the place again where its member has another id or stands in another cell than recorded.
+    private void RefreshResting(int place, Tile tile, int places)
+    {
+        if (tile.Id == _restingIds[place] && RestingCell(tile.Position) == _restingCellOf[place])
+            return;
+
+        UnrecordResting(place, places);
+        RecordResting(place, tile);
+    }
+
+    private void ClearRestingRecord()
+    {
+        _restingMovedPlaces.Clear();
+        Array.Clear(_restingAt);
+        Array.Clear(_restingCountAt);
+        Array.Clear(_restingPlaces);
+        Array.Fill(_restingCellOf, NoRecord);
+        _restingRecorded = 0;
+        _restingOutsideSlots = 0;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int RestingCell(Position cell) => InGrid(cell) ? GridIndex(cell) : NoRecord;
+
+    private void RecordResting(int place, Tile tile)
+    {
+        Watch(tile);
+        tile.GravityRestingPlace = place;
+        int cell = RestingCell(tile.Position);
+        _restingPlaces[place] = tile;
+        _restingIds[place] = tile.Id;
+        _restingCellOf[place] = cell;
+        if (cell == NoRecord)
+            return;
+
+        _restingCountAt[cell]++;
+        if (_restingAt[cell] <= place)
+            _restingAt[cell] = place + 1;
+        if (!_hasSlot[cell])
+            _restingOutsideSlots++;
+    }
+
+    // Where the place was the cell's last, the cell's entry passes to the last other place recorded in it.
+    private void UnrecordResting(int place, int places)
+    {
+        int cell = _restingCellOf[place];
+        _restingPlaces[place] = null;
+        _restingCellOf[place] = NoRecord;
+        if (cell == NoRecord)
+            return;
+
+        if (!_hasSlot[cell])
+            _restingOutsideSlots--;
+        if (--_restingCountAt[cell] == 0)
+        {
+            _restingAt[cell] = 0;
+            return;
+        }
+
+        if (_restingAt[cell] != place + 1)
+            return;
+
+        int last = 0;
+        for (int other = places - 1; other >= 0; other--)
+        {
+            if (_restingCellOf[other] == cell)
+            {
+                last = other + 1;
+                break;
+            }
+        }
+
+        _restingAt[cell] = last;
     }
 
     /// <summary>For tests: the members the gravity grid is kept for, in their archetype's order.</summary>

@@ -185,6 +185,7 @@ public partial class GravitySystem : SystemBase
         _cellHead = new int[_width * (_height + 1)];
         ForgetPlaces();
         _restingAt = new int[_width * (_height + 1)];
+        _restingCountAt = new int[_width * (_height + 1)];
         _hasSlot = new bool[_width * (_height + 1)];
         _claimCounts = new int[_width * (_height + 1)];
         _cellsTakingFalls = new int[_width * _height];

@@ -103,6 +103,36 @@ public class GravityCellRecordTests
         Compare(board.Field, board.Gravity, "the middle one moved away again");
     }
 
+    /// <summary>
+    /// A resting tile that leaves the resting tiles, moves while it is out and comes back to the place it held,
+    /// all between two records: its place holds the same tile as recorded, and no move of a resting tile was
+    /// told, yet the tile stands in another cell.
+    /// </summary>
+    [Fact]
+    public void The_resting_record_follows_a_tile_that_came_back_to_its_place_from_another_cell()
+    {
+        var board = new GravityBoard("rg", "yb");
+        board.Start();
+        board.Step();
+        var tile = board.At(0, 1);
+        var before = tile.Position;
+        Assert.Same(tile, board.Gravity.KeptRestingTileAt(before));
+
+        tile.AddComponent(GravityFreezeComponent.Mark);
+        board.Fixture.EndStep();
+        Assert.DoesNotContain(tile, board.Gravity.RestingMembers);
+        var after = new Position(1, 2);
+        tile.Position = after;
+        Assert.Null(board.Gravity.KeptGravityTileAt(before));
+        tile.DestroyComponentOfType(ComponentType.GravityFreeze);
+        board.Fixture.EndStep();
+
+        Assert.Contains(tile, board.Gravity.RestingMembers);
+        Assert.Null(board.Gravity.KeptRestingTileAt(before));
+        Assert.Same(tile, board.Gravity.KeptRestingTileAt(after));
+        Compare(board.Field, board.Gravity, "the tile came back from another cell");
+    }
+
     private static void Destroy(Tile tile) => tile.GetComponent<DestroyComponent>(ComponentType.Destroy)!.Destroy(new DestroyOptions());
 
     private static int Compare(Field field, GravitySystem gravity, string where)

@@ -44,6 +44,9 @@ public partial class GravitySystem
     private int _restingRecorded;
     private int _restingOutsideSlots;
 
+    // Counts the changes to the resting record, each place recorded or let go.
+    private long _restingRecords;
+
     internal void NoteMoved(Tile tile)
     {
         if (tile.GravityMoveNoted)
@@ -314,6 +317,7 @@ public partial class GravitySystem
 
     private void ClearRestingRecord()
     {
+        _restingRecords++;
         _restingMovedPlaces.Clear();
         Array.Clear(_restingAt);
         Array.Clear(_restingCountAt);
@@ -328,6 +332,7 @@ public partial class GravitySystem
 
     private void RecordResting(int place, Tile tile)
     {
+        _restingRecords++;
         Watch(tile);
         tile.GravityRestingPlace = place;
         int cell = RestingCell(tile.Position);
@@ -347,6 +352,7 @@ public partial class GravitySystem
     // Where the place was the cell's last, the cell's entry passes to the last other place recorded in it.
     private void UnrecordResting(int place, int places)
     {
+        _restingRecords++;
         int cell = _restingCellOf[place];
         _restingPlaces[place] = null;
         _restingCellOf[place] = NoRecord;

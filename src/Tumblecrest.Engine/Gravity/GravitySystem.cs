@@ -84,6 +84,14 @@ public partial class GravitySystem : SystemBase
     private int[] _cellsTakingFallsColumn = Array.Empty<int>();
     private int _cellsTakingFallsCount;
 
+    // Counts the scans of the cells. The walk for the resting tiles that may start read the scan and the
+    // resting record counted as these; whether it found no candidate without reading any tile.
+    private long _scans;
+    private long _candidatesScans;
+    private long _candidatesRestingRecords;
+    private bool _noCandidatesFound;
+    private bool _candidateReadTile;
+
     // What the last scan of the cells read, and what it found before holes were opened to tiles outside slots.
     private SlotRevision? _scannedRevision;
     private ulong _scannedRevisionValue;
@@ -209,6 +217,7 @@ public partial class GravitySystem : SystemBase
         _fallingCountByColumn = new int[_width];
         _countedStamp = NoStamp;
         _scannedRevision = null;
+        _noCandidatesFound = false;
 
         for (int x = 0; x < _width; x++)
         {

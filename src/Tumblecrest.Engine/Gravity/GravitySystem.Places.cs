@@ -8,9 +8,9 @@ using Tumblecrest.Foundation.Ecs;
 namespace Tumblecrest.Engine.Gravity;
 
 // Which gravity tile stands in each cell. Most steps move only a few tiles and change no membership, so the
-// records are kept from step to step and corrected where a tile moved. A change of the gravity members, which
-// also renumbers the list the grid points into, builds the grid again; the resting record points into the
-// resting members' places, which stay, and is corrected at the places whose member changed.
+// records are kept from step to step and corrected where a tile moved. Both point into their archetype's
+// places, which a member keeps while it stays one, so a change of the members is corrected at the places
+// whose member changed.
 public partial class GravitySystem
 {
     private const int NoRecord = -1;
@@ -19,12 +19,17 @@ public partial class GravitySystem
     // stand when an update begins, so the moves made within one are applied at the start of the next.
     private readonly List<Tile> _movedTiles = new();
 
-    // The gravity buffer's members by cell: the highest place standing in each cell, and from each place the
-    // next lower one in the same cell (both one more than the place, none at 0), and each place's cell.
+    // The gravity members by cell: the highest place standing in each cell, and from each place the next
+    // lower one in the same cell (both one more than the place, none at 0), and each place's cell.
     private int[] _cellHead = Array.Empty<int>();
     private int[] _nextInCell = Array.Empty<int>();
     private int[] _memberCell = Array.Empty<int>();
     private int _gridVersion = NoRecord;
+
+    // The gravity members by place as the grid recorded them, none for an empty place, and their ids then.
+    private IEntity?[] _gridPlaces = Array.Empty<IEntity?>();
+    private uint[] _gridIds = Array.Empty<uint>();
+    private int _gridRecorded;
 
     private int _restingVersion = NoRecord;
 
@@ -77,15 +82,16 @@ public partial class GravitySystem
     /// </summary>
     private void FillGravityGrid()
     {
-        var tiles = _allGravityBuffer.Fill();
-        bool gridCurrent = _allGravityTiles.MembershipVersion == _gridVersion;
+        var tiles = _allGravityTiles.MembersByPlace;
+        if (_allGravityTiles.MembershipVersion != _gridVersion)
+            RecordGravityTiles(tiles);
+
         var resting = _nonFallingTiles.MembersByPlace;
         for (int i = 0; i < _movedTiles.Count; i++)
         {
             var tile = _movedTiles[i];
             tile.GravityMoveNoted = false;
-            if (gridCurrent)
-                PlaceMoved(tiles, tile);
+            PlaceMoved(tiles, tile);
 
             int place = tile.GravityRestingPlace;
             if (place >= 0 && place < resting.Length && ReferenceEquals(resting[place], tile))
@@ -93,44 +99,107 @@ public partial class GravitySystem
         }
 
         _movedTiles.Clear();
-        if (!gridCurrent)
-            RecordGravityTiles(tiles);
     }
 
-    private void RecordGravityTiles(List<IEntity> tiles)
+    /// <summary>
+    /// Records again the places whose member changed since the last record, as the resting record does: the
+    /// places are compared with the members recorded there, and when the differing places account for fewer
+    /// of the membership's changes than were made, every member is looked at by id and cell as well.
+    /// </summary>
+    private void RecordGravityTiles(ReadOnlySpan<IEntity?> tiles)
     {
-        int count = tiles.Count;
-        if (_memberCell.Length < count)
+        int version = _allGravityTiles.MembershipVersion;
+        bool fresh = _gridVersion == NoRecord;
+        if (fresh)
         {
-            int size = Math.Max(count, _memberCell.Length * 2);
-            _memberCell = new int[size];
-            _nextInCell = new int[size];
+            Array.Clear(_cellHead);
+            Array.Clear(_gridPlaces);
+            _gridRecorded = 0;
         }
 
-        Array.Clear(_cellHead);
-        for (int place = 0; place < count; place++)
+        int used = tiles.Length;
+        int places = Math.Max(used, _gridRecorded);
+        if (_gridPlaces.Length < places)
         {
-            var tile = (Tile)tiles[place];
-            Watch(tile);
-            tile.GravityGridPlace = place;
-            var cell = tile.Position;
-            int index = InGrid(cell) ? GridIndex(cell) : NoRecord;
-            _memberCell[place] = index;
-            if (index != NoRecord)
+            int size = Math.Max(places, _gridPlaces.Length * 2);
+            Array.Resize(ref _gridPlaces, size);
+            Array.Resize(ref _gridIds, size);
+            Array.Resize(ref _memberCell, size);
+            Array.Resize(ref _nextInCell, size);
+        }
+
+        int changes = 0;
+        var recordedPlaces = _gridPlaces.AsSpan(0, places);
+        for (int place = 0; place < recordedPlaces.Length; place++)
+        {
+            var member = place < tiles.Length ? tiles[place] : null;
+            var recorded = recordedPlaces[place];
+            if (ReferenceEquals(member, recorded))
+                continue;
+
+            if (recorded != null)
             {
-                // Places come in rising order, so each new head is the highest in its cell.
-                _nextInCell[place] = _cellHead[index];
-                _cellHead[index] = place + 1;
+                UnrecordGravityTile(place);
+                changes++;
+            }
+
+            if (member is Tile tile)
+            {
+                RecordGravityTile(place, tile);
+                changes++;
             }
         }
 
-        _gridVersion = _allGravityTiles.MembershipVersion;
+        if (!fresh && changes != version - _gridVersion)
+        {
+            for (int place = 0; place < used; place++)
+            {
+                // Only a tile is ever recorded.
+                if (_gridPlaces[place] is { } member)
+                    RefreshGravityTile(place, Unsafe.As<Tile>(member));
+            }
+        }
+
+        _gridRecorded = used;
+        _gridVersion = version;
     }
 
-    private void PlaceMoved(List<IEntity> tiles, Tile tile)
+    private void RecordGravityTile(int place, Tile tile)
+    {
+        Watch(tile);
+        tile.GravityGridPlace = place;
+        _gridPlaces[place] = tile;
+        _gridIds[place] = tile.Id;
+        var cell = tile.Position;
+        int index = InGrid(cell) ? GridIndex(cell) : NoRecord;
+        _memberCell[place] = index;
+        if (index != NoRecord)
+            Link(index, place);
+    }
+
+    private void UnrecordGravityTile(int place)
+    {
+        int index = _memberCell[place];
+        if (index != NoRecord)
+            Unlink(index, place);
+        _memberCell[place] = NoRecord;
+        _gridPlaces[place] = null;
+    }
+
+    private void RefreshGravityTile(int place, Tile tile)
+    {
+        var cell = tile.Position;
+        if (tile.Id == _gridIds[place] && (InGrid(cell) ? GridIndex(cell) : NoRecord) == _memberCell[place])
+            return;
+
+        UnrecordGravityTile(place);
+        RecordGravityTile(place, tile);
+    }
+
+    private void PlaceMoved(ReadOnlySpan<IEntity?> tiles, Tile tile)
     {
         int place = tile.GravityGridPlace;
-        if (place < 0 || place >= tiles.Count || !ReferenceEquals(tiles[place], tile))
+        if (place < 0 || place >= tiles.Length || !ReferenceEquals(tiles[place], tile))
             return;
 
         var cell = tile.Position;
@@ -193,10 +262,11 @@ public partial class GravitySystem
         if (!InGrid(cell))
             return null;
 
-        var tiles = _allGravityBuffer.Entities;
+        // Read after the record was brought up to the membership, so each place recorded holds its member.
+        var tiles = _gridPlaces;
         for (int at = _cellHead[GridIndex(cell)]; at != 0; at = _nextInCell[at - 1])
         {
-            var tile = (Tile)tiles[at - 1];
+            var tile = Unsafe.As<Tile>(tiles[at - 1]!);
             if (!IsMarkedDestroyed(tile) && tile.GetComponent<BoosterComponent>(ComponentType.Booster) is not { Activated: true })
                 return tile;
         }

@@ -104,12 +104,14 @@ public class GravityCellRecordTests
     }
 
     /// <summary>
-    /// A resting tile that leaves the resting tiles, moves while it is out and comes back to the place it held,
-    /// all between two records: its place holds the same tile as recorded, and no move of a resting tile was
-    /// told, yet the tile stands in another cell.
+    /// A tile that leaves the members, moves while it is out and comes back to the place it held, all between
+    /// two records: its place holds the same tile as recorded, and no move of a member was told, yet the tile
+    /// stands in another cell. A frozen tile leaves the resting tiles only, an ignored one the gravity tiles too.
     /// </summary>
-    [Fact]
-    public void The_resting_record_follows_a_tile_that_came_back_to_its_place_from_another_cell()
+    [Theory]
+    [InlineData(ComponentType.GravityFreeze)]
+    [InlineData(ComponentType.GravityIgnore)]
+    public void The_kept_records_follow_a_tile_that_came_back_to_its_place_from_another_cell(ComponentType marker)
     {
         var board = new GravityBoard("rg", "yb");
         board.Start();
@@ -117,19 +119,22 @@ public class GravityCellRecordTests
         var tile = board.At(0, 1);
         var before = tile.Position;
         Assert.Same(tile, board.Gravity.KeptRestingTileAt(before));
+        Assert.Same(tile, board.Gravity.KeptGravityTileAt(before));
 
-        tile.AddComponent(GravityFreezeComponent.Mark);
+        tile.AddComponent(marker == ComponentType.GravityFreeze ? new GravityFreezeComponent() : new GravityIgnoreComponent());
         board.Fixture.EndStep();
         Assert.DoesNotContain(tile, board.Gravity.RestingMembers);
         var after = new Position(1, 2);
         tile.Position = after;
         Assert.Null(board.Gravity.KeptGravityTileAt(before));
-        tile.DestroyComponentOfType(ComponentType.GravityFreeze);
+        tile.DestroyComponentOfType(marker);
         board.Fixture.EndStep();
 
         Assert.Contains(tile, board.Gravity.RestingMembers);
+        Assert.Contains(tile, board.Gravity.GravityMembers);
         Assert.Null(board.Gravity.KeptRestingTileAt(before));
         Assert.Same(tile, board.Gravity.KeptRestingTileAt(after));
+        Assert.Same(tile, board.Gravity.KeptGravityTileAt(after));
         Compare(board.Field, board.Gravity, "the tile came back from another cell");
     }
 

@@ -425,7 +425,7 @@ public partial class GravitySystem : SystemBase
     private void AddFalling(Tile tile)
     {
         tile.GravityFallingPass = _pass;
-        tile.GravityFallingOwner = this;
+        Own(tile);
         _fallingIdBits |= IdBit(tile.Id);
     }
 
@@ -435,6 +435,15 @@ public partial class GravitySystem : SystemBase
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static ulong IdBit(uint id) => 1UL << (int)(id & 63);
+
+    // The owner is written only where it changes: a store of a reference into the heap costs a write barrier,
+    // and the tiles are marked over and over by the same gravity.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Own(Tile tile)
+    {
+        if (!ReferenceEquals(tile.GravityFallingOwner, this))
+            tile.GravityFallingOwner = this;
+    }
 
     private void RemoveFalling(Tile tile)
     {
@@ -452,22 +461,23 @@ public partial class GravitySystem : SystemBase
         if (!IsKnownFalling(tile))
             _knownFalling.Add(tile);
 
-        tile.GravityFallingOwner = this;
+        Own(tile);
         tile.GravityKnownPass = _pass;
-        tile.GravityKnownFalling = falling;
+        if (!ReferenceEquals(tile.GravityKnownFalling, falling))
+            tile.GravityKnownFalling = falling;
     }
 
     private void NoteDelayed(Tile tile)
     {
         _fallDelaysAdded.Add(tile);
-        tile.GravityFallingOwner = this;
+        Own(tile);
         tile.GravityDelayedPass = _pass;
     }
 
     private void NoteLanded(Tile tile)
     {
         _fallingComponentsRemoved.Add(tile);
-        tile.GravityFallingOwner = this;
+        Own(tile);
         tile.GravityLandedPass = _pass;
     }
 

@@ -128,9 +128,11 @@ public partial class GravitySystem
             Array.Resize(ref _nextInCell, size);
         }
 
+        // Once the differing places account for every change made, the places left hold what they held.
+        int made = fresh ? -1 : version - _gridVersion;
         int changes = 0;
         var recordedPlaces = _gridPlaces.AsSpan(0, places);
-        for (int place = 0; place < recordedPlaces.Length; place++)
+        for (int place = 0; place < recordedPlaces.Length && changes != made; place++)
         {
             var member = place < tiles.Length ? tiles[place] : null;
             var recorded = recordedPlaces[place];
@@ -150,7 +152,7 @@ public partial class GravitySystem
             }
         }
 
-        if (!fresh && changes != version - _gridVersion)
+        if (!fresh && changes != made)
         {
             for (int place = 0; place < used; place++)
             {
@@ -324,9 +326,11 @@ public partial class GravitySystem
         }
 
         _restingRecorded = places;
+        // Once the differing places account for every change made, the places left hold what they held.
+        int made = checkAll || _restingVersion == NoRecord ? -1 : version - _restingVersion;
         int changes = 0;
         var recordedPlaces = _restingPlaces.AsSpan(0, places);
-        for (int i = 0; i < recordedPlaces.Length; i++)
+        for (int i = 0; i < recordedPlaces.Length && changes != made; i++)
         {
             var member = i < resting.Length ? resting[i] : null;
             var recorded = recordedPlaces[i];
@@ -351,7 +355,7 @@ public partial class GravitySystem
             }
         }
 
-        if (!checkAll && _restingVersion != NoRecord && changes != version - _restingVersion)
+        if (made >= 0 && changes != made)
         {
             for (int i = 0; i < used; i++)
             {

@@ -21,10 +21,14 @@ public sealed partial class SpawnSystem : SystemBase
 
     private readonly List<SpawnData> _spawnDataList = new();
     private readonly Dictionary<int, int> _cachedEmptyColumnsDict = new();
-    // The highest row a tile lies in, column by column, as far as the last walk needed to know; only the
-    // candidate columns are read.
+    // The highest row a tile lies in, column by column, as far as the last walk needed to know, or for a
+    // column whose known tile still lies above its spawner that tile's row; only the candidate columns are read.
     private int[] _topTilePosition = Array.Empty<int>();
     private bool[] _candidateAwaitsTileAbove = Array.Empty<bool>();
+
+    // Column by column, a tile last known to lie above the spawner: the one spawned there or found by a walk.
+    private Tile?[] _tileSeenAbove = Array.Empty<Tile?>();
+
     // A rocket across the board blocks every column at once.
     private bool _allColumnsBlockedFromSpawn;
     private readonly List<int> _candidateColumns = new();
@@ -143,6 +147,7 @@ public sealed partial class SpawnSystem : SystemBase
         _spawnerPositions = new int[field.Width];
         _topTilePosition = new int[field.Width];
         _candidateAwaitsTileAbove = new bool[field.Width];
+        _tileSeenAbove = new Tile?[field.Width];
         for (int x = 0; x < field.Width; x++)
         {
             int spawner = NoSpawner;

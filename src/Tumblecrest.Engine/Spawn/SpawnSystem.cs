@@ -34,9 +34,7 @@ public sealed partial class SpawnSystem : SystemBase
     private readonly List<int> _candidateColumns = new();
     private readonly List<Position> _placementPositions = new();
     private readonly IDlbController? _balanceController;
-    private readonly Archetype _allGravityTiles;
     private readonly Archetype _allTiles;
-    private readonly Archetype _allFallingTiles;
     private readonly Archetype _activatedBoosters;
     private readonly Archetype _justSpawned;
     private readonly Archetype _boosterTiles;
@@ -60,9 +58,7 @@ public sealed partial class SpawnSystem : SystemBase
             ComponentType.AutoActivateBoosterRequest,
             ComponentType.AutoActivateBoosterData,
         };
-        _allGravityTiles = new Archetype(new[] { ComponentType.Gravity }, Archetype.Mode.All);
         _allTiles = new Archetype(Array.Empty<ComponentType>(), Archetype.Mode.All);
-        _allFallingTiles = new Archetype(new[] { ComponentType.FallingTile }, Archetype.Mode.All);
         _activatedBoosters = new Archetype(activations, Archetype.Mode.Any);
         _justSpawned = context.SharedArchetype(ComponentType.JustSpawned);
         _boosterTiles = new Archetype(
@@ -70,9 +66,7 @@ public sealed partial class SpawnSystem : SystemBase
             new[] { ComponentType.TargetHit, ComponentType.ActivateBoosterRequest, ComponentType.ActivateBoosterData, ComponentType.AutoActivateBoosterRequest, ComponentType.AutoActivateBoosterData },
             Archetype.Mode.All);
 
-        Archetypes.Add(_allGravityTiles);
         Archetypes.Add(_allTiles);
-        Archetypes.Add(_allFallingTiles);
         Archetypes.Add(_activatedBoosters);
         Archetypes.Add(_justSpawned);
         Archetypes.Add(_boosterTiles);

@@ -91,6 +91,67 @@ public class LevelRunTests
         }
     }
 
+    /// <summary>
+    /// A batch's run hands the engine a copy of the level taken for it alone, and the engine plays that copy
+    /// rather than one of its own taken after generation: the game is the one an engine that copies plays.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_run_playing_its_own_copy_of_the_level_plays_as_one_whose_engine_copies_it(string name)
+    {
+        var request = Request(name, null);
+        foreach (int seed in new[] { 1, 2 })
+        {
+            var own = RunBatch.PlayOne(request, seed);
+            var copied = new LevelRun(request.Level.Copy(), request.Timings, seed, name, request.Balance).PlayBot(request.MaxMoves);
+            Assert.True(copied.SameGameAs(own), "seed " + seed + ": " + RunResultJson.Line(own) + "\ncopied: " + RunResultJson.Line(copied));
+        }
+    }
+
+    /// <summary>
+    /// Generation writes to the level it builds the board from (a single-colour paint tube fills its colours),
+    /// so a run that built its board from the request's level itself would hand the next run another level.
+    /// </summary>
+    [Theory]
+    [InlineData("blockers/paint_tube_colours")]
+    [InlineData("blockers/generators")]
+    [InlineData("reference_9x9")]
+    public void A_batch_leaves_the_level_of_its_request_as_it_was_read(string name)
+    {
+        var request = Request(name, null);
+        string before = Cells(request.Level);
+
+        RunBatch.PlayMany(request, 1, 2, workers: 1);
+
+        Assert.Equal(before, Cells(request.Level));
+        Assert.Equal(Cells(Level(name)), Cells(request.Level));
+    }
+
+    // Every cell of the board and of the prepend zone, layer by layer, with the tile and its configuration.
+    private static string Cells(LevelData level)
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var (label, cells) in new[] { ("field", level.FieldContainer), ("prepend", level.PrependFieldContainer) })
+        {
+            if (cells == null)
+                continue;
+            for (int x = 0; x < cells.GetLength(0); x++)
+            {
+                for (int y = 0; y < cells.GetLength(1); y++)
+                {
+                    foreach (var (layer, entry) in cells[x, y]?.Layers ?? new Dictionary<int, LayerContainer?>())
+                    {
+                        text.Append(label).Append(' ').Append(x).Append(',').Append(y).Append(' ').Append(layer).Append(": ")
+                            .Append(entry?.TileId).Append(' ')
+                            .Append(ComponentConfigurationFactory.ToJsonToken(entry?.Config)?.ToString(Newtonsoft.Json.Formatting.None)).Append('\n');
+                    }
+                }
+            }
+        }
+
+        return text.ToString();
+    }
+
     [Fact]
     public void Every_sample_level_finishes_under_the_random_bot()
     {

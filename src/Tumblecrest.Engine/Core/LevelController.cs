@@ -137,6 +137,11 @@ public partial class LevelController
     /// Tiles of earlier, finished runs to make this level's tiles from, in place of new clones; the same game
     /// is played either way. The stock serves this controller alone until its owner takes the tiles back.
     /// </param>
+    /// <param name="levelIsOwnCopy">
+    /// The level is a <see cref="LevelData.Copy"/> made for this controller alone, which nothing else reads or
+    /// writes: the controller plays it as it is instead of copying it once more after generation. After the
+    /// generation, only the copy that the prepend zone takes reads the cells again, so the same game is played.
+    /// </param>
     public static LevelController CreateLevelController(
         TimingsData timingsData,
         LevelData levelData,
@@ -157,9 +162,10 @@ public partial class LevelController
         IBoardMotionStateUpdater? boardMotionStateUpdater,
         ScoreHelper scoreHelper,
         IHapticsManager? haptics,
-        TileStock? tileStock = null)
+        TileStock? tileStock = null,
+        bool levelIsOwnCopy = false)
     {
-        var build = LevelBuild.Create(timingsData, levelData, seed, logger, alternativeSettings, tileStock);
+        var build = LevelBuild.Create(timingsData, levelData, seed, logger, alternativeSettings, tileStock, levelIsOwnCopy);
         return new LevelController(
             build, logger, systemStatusReporter, levelStartBoosters, levelInputBlocker, triggerTutorialContext, dlbController,
             isLevelStreakEnabled, isGMSActive, analyticsRuntimeModel, powerupPanelEngineListener, boardMotionStateUpdater, scoreHelper, haptics,
@@ -187,7 +193,7 @@ public partial class LevelController
         bool isGMSActive,
         ScoreHelper scoreHelper)
     {
-        UseBuild(LevelBuild.Create(timingsData, levelData, seed, logger, alternativeSettings, _tileStock));
+        UseBuild(LevelBuild.Create(timingsData, levelData, seed, logger, alternativeSettings, _tileStock, false));
         _scoreHelper = scoreHelper;
         _systemStatusReporter = systemStatusReporter;
         _levelInputBlocker = levelInputBlocker;
@@ -289,7 +295,8 @@ public partial class LevelController
 
     /// <summary>
     /// What one level build consists of, made in a fixed order: the random source is seeded before the
-    /// board is generated from it, and the level is copied only after generation.
+    /// board is generated from it, and the level is copied, unless it is the caller's own copy for this
+    /// build, only after generation.
     /// </summary>
     private sealed record LevelBuild(
         FieldObjIds FieldObjIds,
@@ -303,7 +310,13 @@ public partial class LevelController
         TimingsData TimingsData)
     {
         public static LevelBuild Create(
-            TimingsData timingsData, LevelData levelData, int seed, ILogger logger, AlternativeSettings? alternativeSettings, TileStock? tileStock)
+            TimingsData timingsData,
+            LevelData levelData,
+            int seed,
+            ILogger logger,
+            AlternativeSettings? alternativeSettings,
+            TileStock? tileStock,
+            bool levelIsOwnCopy)
         {
             ArgumentNullException.ThrowIfNull(timingsData);
             ArgumentNullException.ThrowIfNull(levelData);
@@ -319,7 +332,7 @@ public partial class LevelController
             var ecsContext = new ECSContext(new IEntityPool[] { tilesGenerator });
             var coreEvents = new CoreEvents();
             var field = FieldGenerator.CreateField(tilesGenerator, levelData, randomGenerator, logger);
-            var ownCopy = levelData.Copy();
+            var ownCopy = levelIsOwnCopy ? levelData : levelData.Copy();
             return new LevelBuild(fieldObjIds, gameData, randomGenerator, tilesGenerator, ecsContext, coreEvents, field, ownCopy, timingsData);
         }
     }

@@ -68,6 +68,10 @@ public sealed class SystemSchedule
         _canBeActive = Bits(_mayBeActive, words);
         for (int i = 0; i < systems.Length; i++)
             _notWaitingForMembers[i >> 6] |= 1UL << (i & 63);
+        // One handler an archetype, waking every system that watches it: archetypes shared by several systems
+        // change members often, and a handler of its own for each of them would make every change call a chain.
+        var watchers = new Dictionary<Archetype, List<int>>(ReferenceEqualityComparer.Instance);
+        var watched = new List<Archetype>();
         for (int i = 0; i < systems.Length; i++)
         {
             if (systems[i] is not SystemBase scheduled)
@@ -75,10 +79,24 @@ public sealed class SystemSchedule
 
             _bases[i] = scheduled;
             scheduled.JoinSchedule(this, i);
-            int index = i;
-            Action wake = () => Wake(index);
             foreach (var archetype in scheduled.Archetypes)
-                archetype.MembersChanged += wake;
+            {
+                if (!watchers.TryGetValue(archetype, out var indices))
+                {
+                    indices = [];
+                    watchers.Add(archetype, indices);
+                    watched.Add(archetype);
+                }
+
+                indices.Add(i);
+            }
+        }
+
+        foreach (var archetype in watched)
+        {
+            int[] indices = [.. watchers[archetype]];
+            int first = indices[0];
+            archetype.MembersChanged += indices.Length == 1 ? () => Wake(first) : () => WakeAll(indices);
         }
     }
 
@@ -191,6 +209,12 @@ public sealed class SystemSchedule
         _restingAt[index] = Awake;
         _notWaitingForMembers[index >> 6] |= 1UL << (index & 63);
         _wakes++;
+    }
+
+    private void WakeAll(int[] indices)
+    {
+        foreach (int index in indices)
+            Wake(index);
     }
 
     private static ulong[] Bits(int[] indices, int words)

@@ -1,5 +1,7 @@
 using System;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Destroy;
@@ -16,10 +18,15 @@ public sealed class DestroyComponent : ComponentBase
     private Action<A2BData?>? _onDestroyAtoBData;
     private Action<bool?>? _onDestroyCoinRewardData;
 
-    // The tile's own record of how it went, filled from the destroyer's options: a destroyer may fill one
+    // The tile's own record of how it went, copied from the destroyer's options: a destroyer may fill one
     // options object for every tile it takes, while a view that subscribes later, or reads Options, must
-    // still see this tile's. Kept through resets, so a pooled tile fills the same record again; views read
-    // it while they hear of the destruction and keep none of it.
+    // still see this tile's. The values are kept here and put into an options object only when someone
+    // listens or asks: on a headless board few tiles have a listener, and tiles are made anew far more often
+    // than they are shown. The object is kept through resets, so a pooled tile fills the same one again;
+    // views read it while they hear of the destruction and keep none of it.
+    private bool _isSilent;
+    private DestroyComponentMatchType _matchType;
+    private IFieldObject? _source;
     private DestroyOptions? _options;
 
     public event Action<DestroyOptions>? OnDestroy
@@ -28,7 +35,7 @@ public sealed class DestroyComponent : ComponentBase
         {
             _onDestroy += value;
             if (IsDestroyed)
-                value?.Invoke(_options!);
+                value?.Invoke(Record());
         }
 
         remove => _onDestroy -= value;
@@ -64,7 +71,7 @@ public sealed class DestroyComponent : ComponentBase
     public bool IsDestroyed { get; private set; }
 
     /// <summary>A copy of the options the tile was destroyed with, or null while it is not destroyed.</summary>
-    public DestroyOptions? Options => IsDestroyed ? _options : null;
+    public DestroyOptions? Options => IsDestroyed ? Record() : null;
 
     /// <summary>
     /// Only the first call counts. The options are copied, so the caller may fill the same object again for
@@ -76,12 +83,11 @@ public sealed class DestroyComponent : ComponentBase
         if (IsDestroyed)
             return;
 
-        _options ??= new DestroyOptions();
-        _options.IsSilent = options.IsSilent;
-        _options.MatchType = options.MatchType;
-        _options.Source = options.Source;
+        _isSilent = options.IsSilent;
+        _matchType = options.MatchType;
+        _source = options.Source;
         IsDestroyed = true;
-        _onDestroy?.Invoke(_options);
+        _onDestroy?.Invoke(Record());
     }
 
     public void SetDestroyData(A2BData? data)
@@ -94,6 +100,15 @@ public sealed class DestroyComponent : ComponentBase
     {
         _destroyCoinRewardData = value;
         _onDestroyCoinRewardData?.Invoke(value);
+    }
+
+    private DestroyOptions Record()
+    {
+        _options ??= new DestroyOptions();
+        _options.IsSilent = _isSilent;
+        _options.MatchType = _matchType;
+        _options.Source = _source;
+        return _options;
     }
 
     public override void Merge(IComponent otherComponent)

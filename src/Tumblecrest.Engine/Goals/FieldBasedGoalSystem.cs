@@ -36,12 +36,14 @@ public class FieldBasedGoalSystem : SystemBase
 
     // Whether the last cycle reported nothing, and the live records as it left them. The records are handed
     // out to the client, which may write them; a cycle is only skipped while they are as the cycle left them.
-    private const ulong NoStamp = ulong.MaxValue;
-
     private bool _lastCycleQuiet;
-    private ulong _countersIdleAt = NoStamp;
     private int[] _quietCounts = Array.Empty<int>();
     private bool[] _quietComplete = Array.Empty<bool>();
+
+    // The counters were all idle when last asked, and since then none of their archetypes gained or lost a
+    // member and no cycle ran: their idleness reads only those members and what a cycle leaves behind.
+    private bool _countersKnownIdle;
+    private readonly Action _forgetCountersIdle;
 
     public FieldBasedGoalSystem(ECSContext context) : base(context)
     {
@@ -68,6 +70,7 @@ public class FieldBasedGoalSystem : SystemBase
         Archetypes.Add(_radiusSpawnerTiles);
         _getCurrentGoals = GetCurrentGoals;
         _getCurrentGoalAmountForType = GetCurrentGoalAmountForType;
+        _forgetCountersIdle = () => _countersKnownIdle = false;
     }
 
     public IReadOnlyList<IGoalCounter> GoalCounters => _goalCounters;
@@ -105,7 +108,10 @@ public class FieldBasedGoalSystem : SystemBase
 
         SeedCounters(context.Field);
         foreach (var counter in _goalCounters)
+        {
             counter.InitContext(context);
+            counter.Archetype.MembersChanged += _forgetCountersIdle;
+        }
 
         base.Init(context);
     }
@@ -158,6 +164,7 @@ public class FieldBasedGoalSystem : SystemBase
             return;
 
         bool quiet = true;
+        _countersKnownIdle = false;
         _initialGoalDiffByType.Clear();
         RefreshRadiusSpawnerFlags();
 
@@ -199,17 +206,13 @@ public class FieldBasedGoalSystem : SystemBase
             NoteRecords();
     }
 
-    // The counters' idleness reads only their archetypes, which change only with the store's stamp, and a
-    // cycle, which is not run while they are idle; so one look per stamp is enough.
+    // Asked in every step after a quiet cycle, where the members of the counters' archetypes change in only a
+    // few: one look lasts until one of them does.
     private bool CountersIdle()
     {
-        ulong stamp = EcsContext.ChangeStamp;
-        if (stamp == _countersIdleAt)
-            return true;
-
-        bool idle = AllCountersIdle();
-        _countersIdleAt = idle ? stamp : NoStamp;
-        return idle;
+        if (!_countersKnownIdle)
+            _countersKnownIdle = AllCountersIdle();
+        return _countersKnownIdle;
     }
 
     private bool AllCountersIdle()

@@ -11,27 +11,70 @@ namespace Tumblecrest.Engine.Gravity;
 // How falling tiles move, keep their distance, pass from cell to cell and land.
 public partial class GravitySystem
 {
+    // From how many falling tiles they are sorted by counting rows, and how many rows that may span.
+    private const int RowSortFrom = 16;
+    internal const int RowSortRows = 64;
+
+    private long[] _rowSortedKeys = Array.Empty<long>();
+
     // Lowest first, so a tile always follows a tile ahead that has already moved this step; equal rows keep
     // their archetype order, which the key's low half holds. A sort by key, where an insertion sort would grow
     // with the square of the tiles a cleared board lets fall.
     // The keys alone are sorted: each is distinct and its low half is the tile's place among the members,
     // which moving a tile leaves as it is; places run in the archetype's order, an empty one skipped.
+    // The many keys a cleared board gives span only a few rows: they are counted into their rows instead of
+    // sorted, which keeps each row's keys in the order they were listed, that of their places.
     private void MoveFallingTiles(ReadOnlySpan<IEntity?> falling)
     {
         if (_fallingKeys.Length < falling.Length)
+        {
             _fallingKeys = new long[Math.Max(falling.Length, _fallingKeys.Length * 2)];
+            _rowSortedKeys = new long[_fallingKeys.Length];
+        }
 
         int count = 0;
+        int lowest = int.MaxValue;
+        int highest = int.MinValue;
         for (int i = 0; i < falling.Length; i++)
         {
             if (falling[i] is Tile tile)
-                _fallingKeys[count++] = ((long)tile.Position.Y << 32) | (uint)i;
+            {
+                int row = tile.Position.Y;
+                lowest = Math.Min(lowest, row);
+                highest = Math.Max(highest, row);
+                _fallingKeys[count++] = ((long)row << 32) | (uint)i;
+            }
         }
 
         var keys = _fallingKeys.AsSpan(0, count);
-        KeySort.Sort(keys);
+        if (count > RowSortFrom && (long)highest - lowest < RowSortRows)
+            keys = SortByRow(keys, lowest, highest - lowest + 1, _rowSortedKeys);
+        else
+            KeySort.Sort(keys);
+
         for (int i = 0; i < count; i++)
             MoveFallingTile((Tile)falling[(int)(uint)keys[i]]!);
+    }
+
+    /// <summary>
+    /// The keys, whose high halves lie in the given rows from the lowest on, by rising row into the buffer;
+    /// within a row in the order they come. Keys listed by rising low half come out as a sort of them would.
+    /// </summary>
+    internal static Span<long> SortByRow(ReadOnlySpan<long> keys, int lowest, int rows, long[] buffer)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(rows, RowSortRows);
+        Span<int> starts = stackalloc int[RowSortRows + 1];
+        starts = starts[..(rows + 1)];
+        starts.Clear();
+        foreach (long key in keys)
+            starts[(int)((key >> 32) - lowest) + 1]++;
+        for (int row = 1; row <= rows; row++)
+            starts[row] += starts[row - 1];
+
+        var sorted = buffer.AsSpan(0, keys.Length);
+        foreach (long key in keys)
+            sorted[starts[(int)((key >> 32) - lowest)]++] = key;
+        return sorted;
     }
 
     // A member of the falling tiles is known to the pass by the component it holds, and nothing before its

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -7,8 +8,9 @@ using Tumblecrest.Foundation.Ecs;
 namespace Tumblecrest.Engine.Gravity;
 
 // Which gravity tile stands in each cell. Most steps move only a few tiles and change no membership, so the
-// records are kept from step to step and corrected where a tile moved; a change of the members, which also
-// renumbers the lists the records point into, builds them again.
+// records are kept from step to step and corrected where a tile moved. Both point into their archetype's
+// places, which a member keeps while it stays one, so a change of the members is corrected at the places
+// whose member changed.
 public partial class GravitySystem
 {
     private const int NoRecord = -1;
@@ -17,15 +19,38 @@ public partial class GravitySystem
     // stand when an update begins, so the moves made within one are applied at the start of the next.
     private readonly List<Tile> _movedTiles = new();
 
-    // The gravity buffer's members by cell: the highest place standing in each cell, and from each place the
-    // next lower one in the same cell (both one more than the place, none at 0), and each place's cell.
+    // The gravity members by cell: the highest place standing in each cell, and from each place the next
+    // lower one in the same cell (both one more than the place, none at 0), and each place's cell.
     private int[] _cellHead = Array.Empty<int>();
     private int[] _nextInCell = Array.Empty<int>();
     private int[] _memberCell = Array.Empty<int>();
     private int _gridVersion = NoRecord;
 
+    // The gravity members by place as the grid recorded them, none for an empty place, and their ids then.
+    private IEntity?[] _gridPlaces = Array.Empty<IEntity?>();
+    private uint[] _gridIds = Array.Empty<uint>();
+    private int _gridRecorded;
+
     private int _restingVersion = NoRecord;
-    private bool _restingOutsideSlots;
+
+    // The places of resting members that moved since the resting record was last brought up to date, and
+    // whether there were so many that every place is to be looked at instead.
+    private readonly List<int> _restingMovedPlaces = new();
+    private bool _restingCheckAll;
+
+    // The resting record by place: the member recorded there (none for an empty place), its id then, and its
+    // cell in the gravity grid; by cell, how many recorded members stand in it; and how many stand in a cell
+    // without a slot. Members keep their places while they stay members, so a change of the membership is
+    // found by comparing the places with those recorded, without reaching the tiles that stayed.
+    private IEntity?[] _restingPlaces = Array.Empty<IEntity?>();
+    private uint[] _restingIds = Array.Empty<uint>();
+    private int[] _restingCellOf = Array.Empty<int>();
+    private int[] _restingCountAt = Array.Empty<int>();
+    private int _restingRecorded;
+    private int _restingOutsideSlots;
+
+    // Counts the changes to the resting record, each place recorded or let go.
+    private long _restingRecords;
 
     internal void NoteMoved(Tile tile)
     {
@@ -57,60 +82,126 @@ public partial class GravitySystem
     /// </summary>
     private void FillGravityGrid()
     {
-        var tiles = _allGravityBuffer.Fill();
-        bool gridCurrent = _allGravityTiles.MembershipVersion == _gridVersion;
+        var tiles = _allGravityTiles.MembersByPlace;
+        if (_allGravityTiles.MembershipVersion != _gridVersion)
+            RecordGravityTiles(tiles);
+
         var resting = _nonFallingTiles.MembersByPlace;
         for (int i = 0; i < _movedTiles.Count; i++)
         {
             var tile = _movedTiles[i];
             tile.GravityMoveNoted = false;
-            if (gridCurrent)
-                PlaceMoved(tiles, tile);
+            PlaceMoved(tiles, tile);
 
             int place = tile.GravityRestingPlace;
             if (place >= 0 && place < resting.Length && ReferenceEquals(resting[place], tile))
-                _restingVersion = NoRecord;
+                NoteRestingMoved(place, resting.Length);
         }
 
         _movedTiles.Clear();
-        if (!gridCurrent)
-            RecordGravityTiles(tiles);
     }
 
-    private void RecordGravityTiles(List<IEntity> tiles)
+    /// <summary>
+    /// Records again the places whose member changed since the last record, as the resting record does: the
+    /// places are compared with the members recorded there, and when the differing places account for fewer
+    /// of the membership's changes than were made, every member is looked at by id and cell as well.
+    /// </summary>
+    private void RecordGravityTiles(ReadOnlySpan<IEntity?> tiles)
     {
-        int count = tiles.Count;
-        if (_memberCell.Length < count)
+        int version = _allGravityTiles.MembershipVersion;
+        bool fresh = _gridVersion == NoRecord;
+        if (fresh)
         {
-            int size = Math.Max(count, _memberCell.Length * 2);
-            _memberCell = new int[size];
-            _nextInCell = new int[size];
+            Array.Clear(_cellHead);
+            Array.Clear(_gridPlaces);
+            _gridRecorded = 0;
         }
 
-        Array.Clear(_cellHead);
-        for (int place = 0; place < count; place++)
+        int used = tiles.Length;
+        int places = Math.Max(used, _gridRecorded);
+        if (_gridPlaces.Length < places)
         {
-            var tile = (Tile)tiles[place];
-            Watch(tile);
-            tile.GravityGridPlace = place;
-            var cell = tile.Position;
-            int index = InGrid(cell) ? GridIndex(cell) : NoRecord;
-            _memberCell[place] = index;
-            if (index != NoRecord)
+            int size = Math.Max(places, _gridPlaces.Length * 2);
+            Array.Resize(ref _gridPlaces, size);
+            Array.Resize(ref _gridIds, size);
+            Array.Resize(ref _memberCell, size);
+            Array.Resize(ref _nextInCell, size);
+        }
+
+        // Once the differing places account for every change made, the places left hold what they held.
+        int made = fresh ? -1 : version - _gridVersion;
+        int changes = 0;
+        var recordedPlaces = _gridPlaces.AsSpan(0, places);
+        for (int place = 0; place < recordedPlaces.Length && changes != made; place++)
+        {
+            var member = place < tiles.Length ? tiles[place] : null;
+            var recorded = recordedPlaces[place];
+            if (ReferenceEquals(member, recorded))
+                continue;
+
+            if (recorded != null)
             {
-                // Places come in rising order, so each new head is the highest in its cell.
-                _nextInCell[place] = _cellHead[index];
-                _cellHead[index] = place + 1;
+                UnrecordGravityTile(place);
+                changes++;
+            }
+
+            if (member is Tile tile)
+            {
+                RecordGravityTile(place, tile);
+                changes++;
             }
         }
 
-        _gridVersion = _allGravityTiles.MembershipVersion;
+        if (!fresh && changes != made)
+        {
+            for (int place = 0; place < used; place++)
+            {
+                // Only a tile is ever recorded.
+                if (_gridPlaces[place] is { } member)
+                    RefreshGravityTile(place, Unsafe.As<Tile>(member));
+            }
+        }
+
+        _gridRecorded = used;
+        _gridVersion = version;
     }
 
-    private void PlaceMoved(List<IEntity> tiles, Tile tile)
+    private void RecordGravityTile(int place, Tile tile)
+    {
+        Watch(tile);
+        tile.GravityGridPlace = place;
+        _gridPlaces[place] = tile;
+        _gridIds[place] = tile.Id;
+        var cell = tile.Position;
+        int index = InGrid(cell) ? GridIndex(cell) : NoRecord;
+        _memberCell[place] = index;
+        if (index != NoRecord)
+            Link(index, place);
+    }
+
+    private void UnrecordGravityTile(int place)
+    {
+        int index = _memberCell[place];
+        if (index != NoRecord)
+            Unlink(index, place);
+        _memberCell[place] = NoRecord;
+        _gridPlaces[place] = null;
+    }
+
+    private void RefreshGravityTile(int place, Tile tile)
+    {
+        var cell = tile.Position;
+        if (tile.Id == _gridIds[place] && (InGrid(cell) ? GridIndex(cell) : NoRecord) == _memberCell[place])
+            return;
+
+        UnrecordGravityTile(place);
+        RecordGravityTile(place, tile);
+    }
+
+    private void PlaceMoved(ReadOnlySpan<IEntity?> tiles, Tile tile)
     {
         int place = tile.GravityGridPlace;
-        if (place < 0 || place >= tiles.Count || !ReferenceEquals(tiles[place], tile))
+        if (place < 0 || place >= tiles.Length || !ReferenceEquals(tiles[place], tile))
             return;
 
         var cell = tile.Position;
@@ -173,10 +264,11 @@ public partial class GravitySystem
         if (!InGrid(cell))
             return null;
 
-        var tiles = _allGravityBuffer.Entities;
+        // Read after the record was brought up to the membership, so each place recorded holds its member.
+        var tiles = _gridPlaces;
         for (int at = _cellHead[GridIndex(cell)]; at != 0; at = _nextInCell[at - 1])
         {
-            var tile = (Tile)tiles[at - 1];
+            var tile = Unsafe.As<Tile>(tiles[at - 1]!);
             if (!IsMarkedDestroyed(tile) && tile.GetComponent<BoosterComponent>(ComponentType.Booster) is not { Activated: true })
                 return tile;
         }
@@ -184,38 +276,185 @@ public partial class GravitySystem
         return null;
     }
 
-    /// <summary>Records the resting tile of each cell, the last of the archetype's order where several share one.</summary>
+    // Kept until the record is next brought up to date, which a step need not do.
+    private void NoteRestingMoved(int place, int places)
+    {
+        if (_restingCheckAll)
+            return;
+        if (_restingMovedPlaces.Count >= places)
+        {
+            _restingCheckAll = true;
+            _restingMovedPlaces.Clear();
+            return;
+        }
+
+        _restingMovedPlaces.Add(place);
+    }
+
+    /// <summary>
+    /// Records the resting tile of each cell, the last of the archetype's order where several share one. Only
+    /// the places whose member changed, and those of members that moved, are recorded again: a member keeps
+    /// its place while it stays one, so the places are compared with the members recorded there without
+    /// reaching the tiles. A member that left and came back to its place between two records is told by the
+    /// count of the membership's changes: each change adds or takes out one member, and when the differing
+    /// places account for fewer changes than were made, every member is looked at, by id and cell.
+    /// </summary>
     /// <returns>Whether any resting tile stands in a cell of the grid without a slot.</returns>
     private bool RecordRestingTiles(ReadOnlySpan<IEntity?> resting)
     {
-        // The record reads the members and their places only; a move of one of them drops it.
         int version = _nonFallingTiles.MembershipVersion;
-        if (version == _restingVersion)
-            return _restingOutsideSlots;
+        if (version == _restingVersion && _restingMovedPlaces.Count == 0 && !_restingCheckAll)
+            return _restingOutsideSlots > 0;
 
-        Array.Clear(_restingAt);
-        bool outsideSlots = false;
-        // By place, an empty place skipped: the order a copy of the members would have, the places kept
-        // until the membership next changes, which renews the record.
-        for (int i = 0; i < resting.Length; i++)
+        bool checkAll = _restingCheckAll;
+        if (_restingVersion == NoRecord)
         {
-            if (resting[i] is not Tile tile)
-                continue;
-
-            Watch(tile);
-            tile.GravityRestingPlace = i;
-            var cell = tile.Position;
-            if (!InGrid(cell))
-                continue;
-
-            int index = GridIndex(cell);
-            _restingAt[index] = i + 1;
-            outsideSlots |= !_hasSlot[index];
+            ClearRestingRecord();
+            checkAll = false;
         }
 
+        int used = resting.Length;
+        int places = Math.Max(used, _restingRecorded);
+        if (_restingPlaces.Length < places)
+        {
+            int size = Math.Max(places, _restingPlaces.Length * 2);
+            int before = _restingCellOf.Length;
+            Array.Resize(ref _restingPlaces, size);
+            Array.Resize(ref _restingIds, size);
+            Array.Resize(ref _restingCellOf, size);
+            _restingCellOf.AsSpan(before).Fill(NoRecord);
+        }
+
+        _restingRecorded = places;
+        // Once the differing places account for every change made, the places left hold what they held.
+        int made = checkAll || _restingVersion == NoRecord ? -1 : version - _restingVersion;
+        int changes = 0;
+        var recordedPlaces = _restingPlaces.AsSpan(0, places);
+        for (int i = 0; i < recordedPlaces.Length && changes != made; i++)
+        {
+            var member = i < resting.Length ? resting[i] : null;
+            var recorded = recordedPlaces[i];
+            if (ReferenceEquals(member, recorded))
+            {
+                // Only a tile is ever recorded, so the member is one.
+                if (checkAll && member != null)
+                    RefreshResting(i, Unsafe.As<Tile>(member), places);
+                continue;
+            }
+
+            if (recorded != null)
+            {
+                UnrecordResting(i, places);
+                changes++;
+            }
+
+            if (member is Tile tile)
+            {
+                RecordResting(i, tile);
+                changes++;
+            }
+        }
+
+        if (made >= 0 && changes != made)
+        {
+            for (int i = 0; i < used; i++)
+            {
+                if (_restingPlaces[i] is { } member)
+                    RefreshResting(i, Unsafe.As<Tile>(member), places);
+            }
+        }
+        else if (!checkAll)
+        {
+            foreach (int place in _restingMovedPlaces)
+            {
+                if (place < used && _restingPlaces[place] is { } member)
+                    RefreshResting(place, Unsafe.As<Tile>(member), places);
+            }
+        }
+
+        _restingMovedPlaces.Clear();
+        _restingCheckAll = false;
+        _restingRecorded = used;
         _restingVersion = version;
-        _restingOutsideSlots = outsideSlots;
-        return outsideSlots;
+        return _restingOutsideSlots > 0;
+    }
+
+    // Records the place again where its member has another id or stands in another cell than recorded.
+    private void RefreshResting(int place, Tile tile, int places)
+    {
+        if (tile.Id == _restingIds[place] && RestingCell(tile.Position) == _restingCellOf[place])
+            return;
+
+        UnrecordResting(place, places);
+        RecordResting(place, tile);
+    }
+
+    private void ClearRestingRecord()
+    {
+        _restingRecords++;
+        _restingMovedPlaces.Clear();
+        Array.Clear(_restingAt);
+        Array.Clear(_restingCountAt);
+        Array.Clear(_restingPlaces);
+        Array.Fill(_restingCellOf, NoRecord);
+        _restingRecorded = 0;
+        _restingOutsideSlots = 0;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int RestingCell(Position cell) => InGrid(cell) ? GridIndex(cell) : NoRecord;
+
+    private void RecordResting(int place, Tile tile)
+    {
+        _restingRecords++;
+        Watch(tile);
+        tile.GravityRestingPlace = place;
+        int cell = RestingCell(tile.Position);
+        _restingPlaces[place] = tile;
+        _restingIds[place] = tile.Id;
+        _restingCellOf[place] = cell;
+        if (cell == NoRecord)
+            return;
+
+        _restingCountAt[cell]++;
+        if (_restingAt[cell] <= place)
+            _restingAt[cell] = place + 1;
+        if (!_hasSlot[cell])
+            _restingOutsideSlots++;
+    }
+
+    // Where the place was the cell's last, the cell's entry passes to the last other place recorded in it.
+    private void UnrecordResting(int place, int places)
+    {
+        _restingRecords++;
+        int cell = _restingCellOf[place];
+        _restingPlaces[place] = null;
+        _restingCellOf[place] = NoRecord;
+        if (cell == NoRecord)
+            return;
+
+        if (!_hasSlot[cell])
+            _restingOutsideSlots--;
+        if (--_restingCountAt[cell] == 0)
+        {
+            _restingAt[cell] = 0;
+            return;
+        }
+
+        if (_restingAt[cell] != place + 1)
+            return;
+
+        int last = 0;
+        for (int other = places - 1; other >= 0; other--)
+        {
+            if (_restingCellOf[other] == cell)
+            {
+                last = other + 1;
+                break;
+            }
+        }
+
+        _restingAt[cell] = last;
     }
 
     /// <summary>For tests: the members the gravity grid is kept for, in their archetype's order.</summary>

@@ -42,6 +42,13 @@ public partial class GravitySystem
         // reads nothing that giving delays changes, so it is asked once per cell here instead of per tile, and
         // only where a resting tile stands beside to ask for. Most cells that take falls have no resting tile
         // above or beside them while a board falls, so only the cells that hold one are listed, once each.
+        // The walk reads the record of the cells, the resting record, the slots and, where a cell above stops
+        // falls, the tile standing there. While neither record changed since a walk that found no candidate
+        // without reading any tile, this one would find none either.
+        if (_noCandidatesFound && _scans == _candidatesScans && _restingRecords == _candidatesRestingRecords)
+            return true;
+
+        _candidateReadTile = false;
         int mark = NextCandidateMark();
         int candidates = 0;
         for (int i = 0; i < _cellsTakingFallsCount; i++)
@@ -62,6 +69,9 @@ public partial class GravitySystem
             }
         }
 
+        _candidatesScans = _scans;
+        _candidatesRestingRecords = _restingRecords;
+        _noCandidatesFound = candidates == 0 && !_candidateReadTile;
         if (candidates == 0)
             return true;
 
@@ -185,6 +195,7 @@ public partial class GravitySystem
     /// </summary>
     private void ScanCellsThatStopFalls(TileLayerGrid layer, bool whole)
     {
+        _scans++;
         ulong changed = TakeChangedFallingBits();
         if (whole)
             changed = ulong.MaxValue;
@@ -443,9 +454,10 @@ public partial class GravitySystem
     private bool RestsAt(int x, int y) => x >= 0 && x < _width && _restingAt[GridIndex(new Position(x, y))] != 0;
 
     // A diagonal fall needs a slot at its target and the target's column closed above it, whichever tile
-    // slides and from which side.
+    // slides and from which side. Asked only while the record of the cells that stop falls is the one taken
+    // for this step, before any tile has started, moved or landed in it.
     private bool MayTakeDiagonalFall(Field field, Position target) =>
-        field[target] != null && target.Y < TopRow(target.X) && IsColumnAboveClosed(target);
+        field[target] != null && target.Y < TopRow(target.X) && IsColumnAboveClosed(target, true);
 
     private bool IsRestingGridTile(Position cell)
     {
@@ -472,7 +484,7 @@ public partial class GravitySystem
     {
         // Both checks below only read, so either may go first; the column's usually refuses at the first tile
         // above the target, before any falling tile is looked at.
-        if (target.Y >= TopRow(target.X) || !IsColumnAboveClosed(target))
+        if (target.Y >= TopRow(target.X) || !IsColumnAboveClosed(target, false))
             return false;
 
         // Every tile marked falling in this pass is known to it, and the answer is the same in any order.
@@ -513,10 +525,14 @@ public partial class GravitySystem
     // A diagonal fall may only take a cell that nothing will fill from above.
     // The slots are read from the board's flat copy of the tile layer and the record of which cells have one,
     // the column from one base index: asked for every cell a tile beside may slide into, in every step.
-    private bool IsColumnAboveClosed(Position target)
+    // While the record of the cells that stop falls is current (byRecord), a cell it has taking falls is not
+    // reserved and holds no tile or a falling one, which answers without reaching the tile; most columns above
+    // such a cell hold a falling tile or an open entry.
+    private bool IsColumnAboveClosed(Position target, bool byRecord)
     {
         var layer = Field.LayerGrid;
         bool[] hasSlot = _hasSlot;
+        bool[] stopsFalls = _cellStopsFalls;
         int top = TopRow(target.X);
         int column = GridIndex(new Position(target.X, 0));
         int cells = layer.IndexOf(target.X, 0);
@@ -525,6 +541,14 @@ public partial class GravitySystem
             if (!hasSlot[column + y])
                 continue;
 
+            if (byRecord && !stopsFalls[cells + y])
+            {
+                if (layer.TileAt(cells + y) != null || y == top)
+                    return false;
+                continue;
+            }
+
+            _candidateReadTile |= byRecord;
             var occupant = layer.TileAt(cells + y);
             if (occupant == null)
             {

@@ -84,6 +84,14 @@ public partial class GravitySystem : SystemBase
     private int[] _cellsTakingFallsColumn = Array.Empty<int>();
     private int _cellsTakingFallsCount;
 
+    // Counts the scans of the cells. The walk for the resting tiles that may start read the scan and the
+    // resting record counted as these; whether it found no candidate without reading any tile.
+    private long _scans;
+    private long _candidatesScans;
+    private long _candidatesRestingRecords;
+    private bool _noCandidatesFound;
+    private bool _candidateReadTile;
+
     // What the last scan of the cells read, and what it found before holes were opened to tiles outside slots.
     private SlotRevision? _scannedRevision;
     private ulong _scannedRevisionValue;
@@ -185,6 +193,7 @@ public partial class GravitySystem : SystemBase
         _cellHead = new int[_width * (_height + 1)];
         ForgetPlaces();
         _restingAt = new int[_width * (_height + 1)];
+        _restingCountAt = new int[_width * (_height + 1)];
         _hasSlot = new bool[_width * (_height + 1)];
         _claimCounts = new int[_width * (_height + 1)];
         _cellsTakingFalls = new int[_width * _height];
@@ -208,6 +217,7 @@ public partial class GravitySystem : SystemBase
         _fallingCountByColumn = new int[_width];
         _countedStamp = NoStamp;
         _scannedRevision = null;
+        _noCandidatesFound = false;
 
         for (int x = 0; x < _width; x++)
         {
@@ -415,7 +425,7 @@ public partial class GravitySystem : SystemBase
     private void AddFalling(Tile tile)
     {
         tile.GravityFallingPass = _pass;
-        tile.GravityFallingOwner = this;
+        Own(tile);
         _fallingIdBits |= IdBit(tile.Id);
     }
 
@@ -425,6 +435,15 @@ public partial class GravitySystem : SystemBase
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static ulong IdBit(uint id) => 1UL << (int)(id & 63);
+
+    // The owner is written only where it changes: a store of a reference into the heap costs a write barrier,
+    // and the tiles are marked over and over by the same gravity.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Own(Tile tile)
+    {
+        if (!ReferenceEquals(tile.GravityFallingOwner, this))
+            tile.GravityFallingOwner = this;
+    }
 
     private void RemoveFalling(Tile tile)
     {
@@ -442,22 +461,23 @@ public partial class GravitySystem : SystemBase
         if (!IsKnownFalling(tile))
             _knownFalling.Add(tile);
 
-        tile.GravityFallingOwner = this;
+        Own(tile);
         tile.GravityKnownPass = _pass;
-        tile.GravityKnownFalling = falling;
+        if (!ReferenceEquals(tile.GravityKnownFalling, falling))
+            tile.GravityKnownFalling = falling;
     }
 
     private void NoteDelayed(Tile tile)
     {
         _fallDelaysAdded.Add(tile);
-        tile.GravityFallingOwner = this;
+        Own(tile);
         tile.GravityDelayedPass = _pass;
     }
 
     private void NoteLanded(Tile tile)
     {
         _fallingComponentsRemoved.Add(tile);
-        tile.GravityFallingOwner = this;
+        Own(tile);
         tile.GravityLandedPass = _pass;
     }
 

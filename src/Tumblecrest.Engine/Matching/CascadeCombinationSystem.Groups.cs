@@ -30,7 +30,7 @@ public partial class CascadeCombinationSystem
             foreach (var owner in _owners)
             {
                 var wait = WaitOf(owner);
-                if (wait.TilesInFormation.Contains(tile))
+                if (Field.Lists(wait.TilesInFormation, tile.Id))
                     ExcludeTileFromFormation(wait, tile, (Tile)owner);
             }
         }
@@ -49,7 +49,7 @@ public partial class CascadeCombinationSystem
             var tile = (Tile)entity;
             bool listed = false;
             for (int i = 0; i < _owners.Count && !listed; i++)
-                listed = WaitOf(_owners[i]).TilesInFormation.Contains(tile);
+                listed = Field.Lists(WaitOf(_owners[i]).TilesInFormation, tile.Id);
 
             if (!listed)
                 UnlockTileForCascade(tile);

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Matching;
 using Tumblecrest.Foundation.Ecs;
@@ -236,8 +237,21 @@ public partial class Field
         VisitIfUnmarked(type, x, y - 1, tiles, layer, filter);
     }
 
+    // Met at every tile of a landing check's group until one holds a watched component: the watched types come
+    // as a list, read directly rather than through the interface twice an entry.
     private static bool HoldsAny(Tile tile, IReadOnlyList<ComponentType> types)
     {
+        if (types is List<ComponentType> list)
+        {
+            foreach (var type in CollectionsMarshal.AsSpan(list))
+            {
+                if (tile.ContainsComponentOfType(type))
+                    return true;
+            }
+
+            return false;
+        }
+
         for (int i = 0; i < types.Count; i++)
         {
             if (tile.ContainsComponentOfType(types[i]))
@@ -297,8 +311,6 @@ public partial class Field
         return null;
     }
 
-    // A tile equals another of its id: the same answer as the list's own search, without asking the equality
-    // comparer of every element in a flood fill that asks once per cell it reaches.
     /// <summary>
     /// Whether the neighbour searches take tiles from the cell: a slot that gravity does not hold, and whose tiles
     /// are not covered (an empty one counts, as does one with nothing but a background blocker).
@@ -306,6 +318,8 @@ public partial class Field
     internal static bool IsSearchedForGroups([NotNullWhen(true)] Slot? slot) =>
         slot != null && !slot.GravityLocked && (slot.IsEmpty || slot.GetTopTile(true)?.Layer == EngineSettings.DEFAULT_LAYER);
 
+    // A tile equals another of its id: the same answer as the list's own search, without asking the equality
+    // comparer of every element in a flood fill that asks once per cell it reaches.
     /// <summary>Whether a tile of the id is in the list: the searches list each tile once.</summary>
     internal static bool Lists(List<Tile> tiles, uint id)
     {

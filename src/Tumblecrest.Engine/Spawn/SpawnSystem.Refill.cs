@@ -72,16 +72,30 @@ public sealed partial class SpawnSystem
 
     // A column without any tile counts as empty up to its spawner. Only the candidates' rows are read, and
     // only whether they lie above the spawner: the walk stops once every candidate has a tile there. It runs
-    // from the newest members, where the tiles just spawned above the board stand.
+    // from the newest members, where the tiles just spawned above the board often stand. A candidate whose
+    // last tile seen above its spawner is still there needs no walk: any tile of the store there answers, and
+    // a tile belongs to the store exactly while it is out of the pool.
     private void RecordTopTilePositions()
     {
         Array.Fill(_topTilePosition, int.MinValue);
         Array.Clear(_candidateAwaitsTileAbove);
-        foreach (int column in _candidateColumns)
-            _candidateAwaitsTileAbove[column] = true;
-
-        int awaiting = _candidateColumns.Count;
         int[] columns = _topTilePosition;
+        int awaiting = 0;
+        foreach (int column in _candidateColumns)
+        {
+            if (_tileSeenAbove[column] is { IsInPool: false } seen && seen.Position.X == column && seen.Position.Y > _spawnerPositions[column])
+            {
+                columns[column] = seen.Position.Y;
+                continue;
+            }
+
+            _candidateAwaitsTileAbove[column] = true;
+            awaiting++;
+        }
+
+        if (awaiting == 0)
+            return;
+
         // Read in place: nothing here changes the members.
         var tiles = _allTiles.MembersByPlace;
         for (int i = tiles.Length - 1; i >= 0; i--)
@@ -98,6 +112,7 @@ public sealed partial class SpawnSystem
             if (_candidateAwaitsTileAbove[x] && position.Y > _spawnerPositions[x])
             {
                 _candidateAwaitsTileAbove[x] = false;
+                _tileSeenAbove[x] = tile;
                 if (--awaiting == 0)
                     return;
             }
@@ -132,6 +147,7 @@ public sealed partial class SpawnSystem
         int y = _spawnerPositions[x] + 1;
         var tile = Engine.TilesGenerator.GetTile(tileType);
         tile.Position = new Position(x, y);
+        _tileSeenAbove[x] = tile;
 
         if (configuration != null)
         {

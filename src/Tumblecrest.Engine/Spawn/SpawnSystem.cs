@@ -21,18 +21,20 @@ public sealed partial class SpawnSystem : SystemBase
 
     private readonly List<SpawnData> _spawnDataList = new();
     private readonly Dictionary<int, int> _cachedEmptyColumnsDict = new();
-    // The highest row a tile lies in, column by column, as far as the last walk needed to know; only the
-    // candidate columns are read.
+    // The highest row a tile lies in, column by column, as far as the last walk needed to know, or for a
+    // column whose known tile still lies above its spawner that tile's row; only the candidate columns are read.
     private int[] _topTilePosition = Array.Empty<int>();
     private bool[] _candidateAwaitsTileAbove = Array.Empty<bool>();
+
+    // Column by column, a tile last known to lie above the spawner: the one spawned there or found by a walk.
+    private Tile?[] _tileSeenAbove = Array.Empty<Tile?>();
+
     // A rocket across the board blocks every column at once.
     private bool _allColumnsBlockedFromSpawn;
     private readonly List<int> _candidateColumns = new();
     private readonly List<Position> _placementPositions = new();
     private readonly IDlbController? _balanceController;
-    private readonly Archetype _allGravityTiles;
     private readonly Archetype _allTiles;
-    private readonly Archetype _allFallingTiles;
     private readonly Archetype _activatedBoosters;
     private readonly Archetype _justSpawned;
     private readonly Archetype _boosterTiles;
@@ -56,9 +58,7 @@ public sealed partial class SpawnSystem : SystemBase
             ComponentType.AutoActivateBoosterRequest,
             ComponentType.AutoActivateBoosterData,
         };
-        _allGravityTiles = new Archetype(new[] { ComponentType.Gravity }, Archetype.Mode.All);
         _allTiles = new Archetype(Array.Empty<ComponentType>(), Archetype.Mode.All);
-        _allFallingTiles = new Archetype(new[] { ComponentType.FallingTile }, Archetype.Mode.All);
         _activatedBoosters = new Archetype(activations, Archetype.Mode.Any);
         _justSpawned = context.SharedArchetype(ComponentType.JustSpawned);
         _boosterTiles = new Archetype(
@@ -66,9 +66,7 @@ public sealed partial class SpawnSystem : SystemBase
             new[] { ComponentType.TargetHit, ComponentType.ActivateBoosterRequest, ComponentType.ActivateBoosterData, ComponentType.AutoActivateBoosterRequest, ComponentType.AutoActivateBoosterData },
             Archetype.Mode.All);
 
-        Archetypes.Add(_allGravityTiles);
         Archetypes.Add(_allTiles);
-        Archetypes.Add(_allFallingTiles);
         Archetypes.Add(_activatedBoosters);
         Archetypes.Add(_justSpawned);
         Archetypes.Add(_boosterTiles);
@@ -143,6 +141,7 @@ public sealed partial class SpawnSystem : SystemBase
         _spawnerPositions = new int[field.Width];
         _topTilePosition = new int[field.Width];
         _candidateAwaitsTileAbove = new bool[field.Width];
+        _tileSeenAbove = new Tile?[field.Width];
         for (int x = 0; x < field.Width; x++)
         {
             int spawner = NoSpawner;

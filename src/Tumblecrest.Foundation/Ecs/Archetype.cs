@@ -6,9 +6,11 @@ namespace Tumblecrest.Foundation.Ecs;
 /// <summary>A fixed filter over entities together with the entities that currently pass it.</summary>
 public sealed class Archetype : IEquatable<Archetype>
 {
-    private readonly List<ComponentType> _includeList;
+    // Arrays rather than lists: a test of the table reads them for every entity it is asked about, and an array
+    // is one object to reach where a list is two.
+    private readonly ComponentType[] _includeList;
     private readonly int _includeListCount;
-    private readonly List<ComponentType> _excludeList;
+    private readonly ComponentType[] _excludeList;
     private readonly int _excludeListCount;
     private readonly List<Func<IEntity, bool>> _additionalFilterList;
     private readonly int _additionalFilterListCount;
@@ -58,9 +60,9 @@ public sealed class Archetype : IEquatable<Archetype>
         Mode mode)
     {
         _includeList = [.. include];
-        _includeListCount = _includeList.Count;
+        _includeListCount = _includeList.Length;
         _excludeList = exclude == null ? [] : [.. exclude];
-        _excludeListCount = _excludeList.Count;
+        _excludeListCount = _excludeList.Length;
         _additionalFilterList = predicates ?? [];
         _additionalFilterListCount = _additionalFilterList.Count;
         _includeListMode = mode;
@@ -134,28 +136,19 @@ public sealed class Archetype : IEquatable<Archetype>
             return;
         }
 
+        // In no particular order, the owner's pending entities whose bit says they are members are the answer
+        // as they stand.
+        if (anyOrder)
+        {
+            _owner.AddPendingMembersTo(target, _ownerIndex);
+            return;
+        }
+
         // The members are written through spans: a store into an array of an interface type pays a type
         // check each, a store through a span of it none.
         _pendingScratch.Clear();
-        _owner.AddPendingEntitiesTo(_pendingScratch);
+        _owner.AddPendingMembersTo(_pendingScratch, _ownerIndex);
         var pendingEntities = CollectionsMarshal.AsSpan(_pendingScratch);
-        if (anyOrder)
-        {
-            CollectionsMarshal.SetCount(target, pendingEntities.Length);
-            var room = CollectionsMarshal.AsSpan(target);
-            int taken = 0;
-            for (int i = 0; i < pendingEntities.Length; i++)
-            {
-                if (pendingEntities[i].IsMemberOf(_ownerIndex))
-                {
-                    room[taken++] = pendingEntities[i];
-                }
-            }
-
-            CollectionsMarshal.SetCount(target, taken);
-            _pendingScratch.Clear();
-            return;
-        }
 
         if (_pendingPlaces.Length < pendingEntities.Length)
         {
@@ -168,7 +161,7 @@ public sealed class Archetype : IEquatable<Archetype>
         for (int i = 0; i < pendingEntities.Length; i++)
         {
             var entity = pendingEntities[i];
-            if (entity.IsMemberOf(_ownerIndex) && TryGetPlace(entity, OwnedEntity(entity), out int place))
+            if (TryGetPlace(entity, OwnedEntity(entity), out int place))
             {
                 _pendingPlaces[found] = place;
                 members[found] = entity;
@@ -298,6 +291,12 @@ public sealed class Archetype : IEquatable<Archetype>
     }
 
     /// <summary>
+    /// As <see cref="UpdateEntity"/>, for an entity active in the owner and a filter that reads the table alone:
+    /// the verdict is the table's.
+    /// </summary>
+    internal void UpdateOwnedByTable(Entity entity) => UpdateEntityWithVerdict(entity, PassesTable(entity.Components));
+
+    /// <summary>
     /// Called by a context that registers the archetype at the given index. Only the first, and only while
     /// the archetype has no members, so that no entity's bit can disagree with the set.
     /// </summary>
@@ -338,24 +337,24 @@ public sealed class Archetype : IEquatable<Archetype>
         && SameTypes(_includeList, other._includeList)
         && SameTypes(_excludeList, other._excludeList);
 
-    private static bool SameTypes(List<ComponentType> first, List<ComponentType> second)
+    private static bool SameTypes(ComponentType[] first, ComponentType[] second)
     {
-        if (first.Count != second.Count)
+        if (first.Length != second.Length)
         {
             return false;
         }
 
-        for (int i = 0; i < first.Count; i++)
+        for (int i = 0; i < first.Length; i++)
         {
-            if (!second.Contains(first[i]))
+            if (Array.IndexOf(second, first[i]) < 0)
             {
                 return false;
             }
         }
 
-        for (int i = 0; i < second.Count; i++)
+        for (int i = 0; i < second.Length; i++)
         {
-            if (!first.Contains(second[i]))
+            if (Array.IndexOf(first, second[i]) < 0)
             {
                 return false;
             }
@@ -379,7 +378,7 @@ public sealed class Archetype : IEquatable<Archetype>
 
             for (int i = 0; i < _excludeListCount; i++)
             {
-                if (_includeList.Contains(_excludeList[i]))
+                if (Array.IndexOf(_includeList, _excludeList[i]) >= 0)
                 {
                     return false;
                 }
@@ -390,10 +389,10 @@ public sealed class Archetype : IEquatable<Archetype>
     }
 
     /// <summary>The types a member must hold; read, never written.</summary>
-    internal List<ComponentType> IncludedTypes => _includeList;
+    internal ComponentType[] IncludedTypes => _includeList;
 
     /// <summary>The types a member must not hold; read, never written.</summary>
-    internal List<ComponentType> ExcludedTypes => _excludeList;
+    internal ComponentType[] ExcludedTypes => _excludeList;
 
     /// <summary>Sets the bit of every type whose slot the filter reads.</summary>
     /// <returns>False when the filter reads a slot that the mask cannot hold.</returns>
@@ -413,15 +412,12 @@ public sealed class Archetype : IEquatable<Archetype>
         return held;
     }
 
-    public bool Equals(Archetype? other) =>
-        other is not null
-        && (ReferenceEquals(this, other)
-            || (ReferenceEquals(_includeList, other._includeList) && ReferenceEquals(_excludeList, other._excludeList)));
+    // Equal only to itself: two archetypes of the same filter still keep members of their own.
+    public bool Equals(Archetype? other) => ReferenceEquals(this, other);
 
-    public override bool Equals(object? obj) => obj is Archetype other && Equals(other);
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj);
 
-    public override int GetHashCode() =>
-        HashCode.Combine(RuntimeHelpers.GetHashCode(_includeList), RuntimeHelpers.GetHashCode(_excludeList));
+    public override int GetHashCode() => RuntimeHelpers.GetHashCode(this);
 
     private Entity? Owned(IEntity entity) =>
         _owner != null && entity is Entity owned && ReferenceEquals(owned.Store, _owner) ? owned : null;

@@ -11,6 +11,10 @@ namespace Tumblecrest.Foundation.Ecs;
 public sealed class ECSContext
 {
     private readonly List<Archetype> _archetypes;
+
+    // The registered archetypes as of the last indexing, for the re-tests: an array is one object to reach
+    // where the list is two.
+    private Archetype[] _indexed = [];
     // The active entities in joining order. A leaver's place is emptied rather than closed, so that leaving
     // costs the same on any board; the list is closed up once most of it is empty.
     private readonly List<Entity?> _allEntities;
@@ -18,8 +22,7 @@ public sealed class ECSContext
     private readonly List<Entity> _toDestroyList;
     private readonly Dictionary<ComponentType, Archetype> _sharedArchetypes = [];
 
-    // The registered archetypes as a set: each archetype builds lists of its own, so it equals only itself,
-    // and the look-up need not walk every archetype registered before.
+    // The registered archetypes as a set, so that the look-up need not walk every archetype registered before.
     private readonly HashSet<Archetype> _registered = new(ReferenceEqualityComparer.Instance);
 
     // The entities the next walk has to visit: those that queued a change, joined, hold a destroy mark or an
@@ -28,7 +31,9 @@ public sealed class ECSContext
     // walk at or before its place wait in the deferred list for the next one, as the walk over the list in
     // joining order would leave them.
     private readonly PendingEntities _pending = new();
-    private readonly List<Entity> _deferred = [];
+    // An array with its count rather than a list: an entity in motion is put back here at every visit.
+    private Entity[] _deferred = new Entity[64];
+    private int _deferredCount;
     private ulong _nextJoinOrder;
     private ulong _walkAt;
     private bool _walking;
@@ -186,9 +191,9 @@ public sealed class ECSContext
         _walking = true;
         try
         {
-            while (_pending.Count > 0 && _pending.LowestOrder < joinedBefore)
+            while (_pending.TryTakeLowestBelow(joinedBefore, out var lowest))
             {
-                var (order, entity) = _pending.TakeLowest();
+                var (order, entity) = lowest;
                 if (!entity.Pending || entity.JoinOrder != order || !ReferenceEquals(entity.Store, this))
                 {
                     continue;
@@ -202,16 +207,18 @@ public sealed class ECSContext
         finally
         {
             _walking = false;
-            for (int i = 0; i < _deferred.Count; i++)
+            var deferred = _deferred.AsSpan(0, _deferredCount);
+            for (int i = 0; i < deferred.Length; i++)
             {
-                var entity = _deferred[i];
+                var entity = deferred[i];
                 if (entity.Pending && ReferenceEquals(entity.Store, this))
                 {
                     _pending.Add(entity.JoinOrder, entity);
                 }
             }
 
-            _deferred.Clear();
+            deferred.Clear();
+            _deferredCount = 0;
         }
 
         // Destroying makes entities leave the active list, so it waits until the walk over it is done.
@@ -230,21 +237,14 @@ public sealed class ECSContext
         }
 
         ClearChangedTypes();
-        var added = entity.ComponentsAdded;
-        var removed = entity.ComponentsRemoved;
-        bool changed = removed.Count > 0 && ApplyRemovals(entity);
-        changed |= (added.Count > 0 || entity.QueuedMerge != null) && ApplyAdditions(entity);
+        bool changed = entity.ListsMayHoldChanges ? ApplyLists(entity) : entity.QueuedMerge != null && ApplyMerge(entity);
         changed |= UpdateComponents(entity);
 
-        // Most entities queued nothing in most steps.
-        if (added.Count > 0)
+        // What the lists still hold is dropped: removals queued while additions were applied, and whatever an
+        // update queued.
+        if (entity.ListsMayHoldChanges)
         {
-            added.Clear();
-        }
-
-        if (removed.Count > 0)
-        {
-            removed.Clear();
+            ClearLists(entity);
         }
 
         if (archetypeCount > 0 && changed)
@@ -259,6 +259,53 @@ public sealed class ECSContext
             _walkNeeded = true;
             Enqueue(entity);
         }
+    }
+
+    // Most entities a walk visits queued nothing through the lists, only a move of a component already in its
+    // slot (a tile in motion): that merge changes no slot, and the lists need no reading. A merge into an empty
+    // slot, or one that stands behind additions since taken off, goes the full way.
+    private bool ApplyMerge(Entity entity)
+    {
+        var merge = entity.QueuedMerge!;
+        var present = entity[merge.Type];
+        if (present == null || entity.QueuedMergeAt != 0)
+        {
+            return ApplyLists(entity);
+        }
+
+        entity.TakeQueuedMerge();
+        merge.MergeQueuedInto(present);
+
+        // A listener of the merge that queued additions has them taken in this pass, as the full way would.
+        return entity.ListsMayHoldChanges && ApplyAdditions(entity, mergeTaken: true);
+    }
+
+    // Removals first, then additions with the queued merge among them. Returns whether a slot changed.
+    private bool ApplyLists(Entity entity)
+    {
+        var added = entity.ComponentsAdded;
+        var removed = entity.ComponentsRemoved;
+        bool changed = removed.Count > 0 && ApplyRemovals(entity);
+        changed |= (added.Count > 0 || entity.QueuedMerge != null) && ApplyAdditions(entity, mergeTaken: false);
+        return changed;
+    }
+
+    private static void ClearLists(Entity entity)
+    {
+        // Most entities queued nothing in most steps.
+        var added = entity.ComponentsAdded;
+        var removed = entity.ComponentsRemoved;
+        if (added.Count > 0)
+        {
+            added.Clear();
+        }
+
+        if (removed.Count > 0)
+        {
+            removed.Clear();
+        }
+
+        entity.ListsMayHoldChanges = false;
     }
 
     // The queues of a marked entity are left alone: it is about to be destroyed.
@@ -300,14 +347,15 @@ public sealed class ECSContext
     }
 
     // The count is read again each time, so that additions that listeners queue are applied in this pass too.
-    // Listeners see the slot still empty. A queued merge is applied before the addition queued after it.
-    private bool ApplyAdditions(Entity entity)
+    // Listeners see the slot still empty. A queued merge is applied before the addition queued after it; one
+    // the caller applied in place of the first is taken as if applied here.
+    private bool ApplyAdditions(Entity entity, bool mergeTaken)
     {
         bool changed = false;
         var added = entity.ComponentsAdded;
         for (int i = 0; ; i++)
         {
-            if (entity.QueuedMerge != null && entity.QueuedMergeAt <= i)
+            if ((i > 0 || !mergeTaken) && entity.QueuedMerge != null && entity.QueuedMergeAt <= i)
             {
                 var merge = entity.TakeQueuedMerge()!;
                 var present = entity[merge.Type];
@@ -439,7 +487,7 @@ public sealed class ECSContext
 
             for (int i = 0; i < _retestedOnAnyChange.Count && _retestedOnAnyChange[i] < archetypeCount; i++)
             {
-                _archetypes[_retestedOnAnyChange[i]].UpdateEntityWithTableUnchanged(entity);
+                _indexed[_retestedOnAnyChange[i]].UpdateEntityWithTableUnchanged(entity);
             }
 
             return;
@@ -529,7 +577,7 @@ public sealed class ECSContext
 
                 if (active && (refused & bit) != 0)
                 {
-                    _archetypes[archetype].UpdateEntityWithVerdict(entity, false);
+                    _indexed[archetype].UpdateEntityWithVerdict(entity, false);
                 }
                 else if ((tableChanged[w] & bit) != 0)
                 {
@@ -537,7 +585,7 @@ public sealed class ECSContext
                 }
                 else
                 {
-                    _archetypes[archetype].UpdateEntityWithTableUnchanged(entity);
+                    _indexed[archetype].UpdateEntityWithTableUnchanged(entity);
                 }
             }
         }
@@ -551,7 +599,7 @@ public sealed class ECSContext
         // The notes on an entity hold only while it is active here; a listener may have taken it out.
         if (!_ownedTableOnly[archetype] || !ReferenceEquals(entity.Store, this))
         {
-            _archetypes[archetype].UpdateEntity(entity);
+            _indexed[archetype].UpdateEntity(entity);
             return;
         }
 
@@ -563,7 +611,7 @@ public sealed class ECSContext
             bool passes = entity.IsMemberOf(leader);
             if (passes != wasMember)
             {
-                _archetypes[archetype].UpdateEntityWithVerdict(entity, passes);
+                _indexed[archetype].UpdateEntityWithVerdict(entity, passes);
             }
 
             return;
@@ -572,7 +620,7 @@ public sealed class ECSContext
         bool keptOut = !wasMember && LeavesRequiredSlotEmpty(entity.Components, archetype);
         if (!keptOut)
         {
-            _archetypes[archetype].UpdateEntity(entity);
+            _indexed[archetype].UpdateOwnedByTable(entity);
         }
 
         if (_leads[archetype])
@@ -599,7 +647,7 @@ public sealed class ECSContext
                     return;
                 }
 
-                _archetypes[archetype].UpdateEntity(entity);
+                _indexed[archetype].UpdateEntity(entity);
             }
         }
     }
@@ -727,6 +775,8 @@ public sealed class ECSContext
             _retestedAllOwned &= _archetypes[a].IsOwnedAt(this, a);
             _retestedOwnedBits[a >> 6] |= 1UL << (a & 63);
         }
+
+        _indexed = [.. _archetypes];
         _indexedArchetypes = _archetypes.Count;
     }
 
@@ -767,39 +817,48 @@ public sealed class ECSContext
     }
 
     /// <summary>An upper bound of the entities the next walk visits: passed-over entries count too.</summary>
-    internal int PendingCountBound => _pending.Count + _deferred.Count;
+    internal int PendingCountBound => _pending.Count + _deferredCount;
 
-    /// <summary>Adds every entity the next walk is to visit (each once, in no particular order) to the list.</summary>
-    internal void AddPendingEntitiesTo(List<Entity> target)
+    /// <summary>
+    /// Adds every entity the next walk is to visit that is a member of the archetype under the index here (each
+    /// once, in no particular order) to the list.
+    /// </summary>
+    internal void AddPendingMembersTo(List<Entity> target, int archetype) => AddPendingMembers(target, archetype);
+
+    /// <inheritdoc cref="AddPendingMembersTo(List{Entity}, int)"/>
+    internal void AddPendingMembersTo(List<IEntity> target, int archetype) => AddPendingMembers(target, archetype);
+
+    // Written through a span of the list's room: an add stores into an array of a type that has subtypes, which
+    // pays a type check each. Every entity written is of the element type, so the store needs no check.
+    private void AddPendingMembers<T>(List<T> target, int archetype)
+        where T : class
     {
-        // Written through a span of the list's room: an add stores into an array of a type that has subtypes,
-        // which pays a type check each.
         int start = target.Count;
         CollectionsMarshal.SetCount(target, start + PendingCountBound);
         var room = CollectionsMarshal.AsSpan(target);
         int next = start;
         foreach (var (order, entity) in _pending.RunEntries)
         {
-            if (entity.Pending && entity.JoinOrder == order && ReferenceEquals(entity.Store, this))
+            if (entity.Pending && entity.JoinOrder == order && ReferenceEquals(entity.Store, this) && entity.IsMemberOf(archetype))
             {
-                room[next++] = entity;
+                room[next++] = Unsafe.As<T>(entity);
             }
         }
 
         foreach (var (order, entity) in _pending.HeapEntries)
         {
-            if (entity.Pending && entity.JoinOrder == order && ReferenceEquals(entity.Store, this))
+            if (entity.Pending && entity.JoinOrder == order && ReferenceEquals(entity.Store, this) && entity.IsMemberOf(archetype))
             {
-                room[next++] = entity;
+                room[next++] = Unsafe.As<T>(entity);
             }
         }
 
-        for (int i = 0; i < _deferred.Count; i++)
+        for (int i = 0; i < _deferredCount; i++)
         {
             var entity = _deferred[i];
-            if (entity.Pending && ReferenceEquals(entity.Store, this))
+            if (entity.Pending && ReferenceEquals(entity.Store, this) && entity.IsMemberOf(archetype))
             {
-                room[next++] = entity;
+                room[next++] = Unsafe.As<T>(entity);
             }
         }
 
@@ -823,7 +882,13 @@ public sealed class ECSContext
         entity.Pending = true;
         if (_walking && entity.JoinOrder <= _walkAt)
         {
-            Entity.AddUnchecked(_deferred, entity);
+            if (_deferredCount == _deferred.Length)
+            {
+                Array.Resize(ref _deferred, _deferredCount * 2);
+            }
+
+            // Through a span: the array is of exactly its element type, which the span checks once.
+            _deferred.AsSpan()[_deferredCount++] = entity;
         }
         else
         {

@@ -35,6 +35,11 @@ public class Entity : IEntity
     // Whether the context's next finalise walk is to visit the entity already.
     internal bool Pending { get; set; }
 
+    // False while the lists of queued additions and removals are both empty: set by every queueing through
+    // them, cleared by the finalise pass once it emptied both. Most entities a walk visits queued only a merge,
+    // and the pass then need not look into either list.
+    internal bool ListsMayHoldChanges { get; set; }
+
     // The context the entity last left, while it is a member of none of that context's archetypes: leaving
     // takes it out of every one, and only a join to one of them outside the context undoes that.
     internal ECSContext? LeftClearOf { get; set; }
@@ -96,6 +101,7 @@ public class Entity : IEntity
         }
 
         AddUnchecked(ComponentsAdded, component);
+        ListsMayHoldChanges = true;
         Store?.NoteQueued(this);
     }
 
@@ -180,6 +186,7 @@ public class Entity : IEntity
         }
 
         ComponentsRemoved.Add(type);
+        ListsMayHoldChanges = true;
         Store?.NoteQueued(this);
     }
 
@@ -300,6 +307,7 @@ public class Entity : IEntity
         ComponentRemoved = null;
         ComponentsAdded.Clear();
         ComponentsRemoved.Clear();
+        ListsMayHoldChanges = false;
         ForgetQueuedMerge();
     }
 

@@ -13,13 +13,18 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
     where T : notnull
 {
     private readonly Dictionary<T, int> _places;
-    private readonly List<int> _vacated = [];
+
+    // The places vacated since the set was last empty, most recent last. An array of the set's own rather than
+    // a list: joining and leaving then touch one object less.
+    private int[] _vacated = new int[4];
+    private int _vacatedCount;
     private T[] _items;
     private bool[] _occupied;
     private int _used;
     private int _version;
 
-    // Members added by place alone, whose owner keeps the place: the set neither hashes nor looks them up.
+    // Members added by place alone, whose owner keeps the place: the set neither hashes nor looks them up. The
+    // others are the hashed ones, so a set whose members were all placed need not look into its table.
     private int _placedCount;
 
     // Both kinds of member together: asked of every archetype a system's activity test reads, in every step.
@@ -40,7 +45,7 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
     public int Count => _count;
 
     /// <summary>Whether the item is a member added by <see cref="Add"/>; members added by place are not known here.</summary>
-    public bool Contains(T item) => _places.Count > 0 && _places.ContainsKey(item);
+    public bool Contains(T item) => _count > _placedCount && _places.ContainsKey(item);
 
     /// <summary>
     /// The member's place: members are enumerated in the order of their places, so sorting members by place
@@ -96,7 +101,7 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
     /// <returns>False when the item was not a member.</returns>
     public bool Remove(T item)
     {
-        if (_places.Count == 0 || !_places.Remove(item, out int place))
+        if (_count == _placedCount || !_places.Remove(item, out int place))
         {
             return false;
         }
@@ -112,11 +117,9 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
 
     private int TakePlace()
     {
-        if (_vacated.Count > 0)
+        if (_vacatedCount > 0)
         {
-            int place = _vacated[^1];
-            _vacated.RemoveAt(_vacated.Count - 1);
-            return place;
+            return _vacated[--_vacatedCount];
         }
 
         if (_used == _items.Length)
@@ -135,11 +138,16 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
         if (Count == 0)
         {
             _used = 0;
-            _vacated.Clear();
+            _vacatedCount = 0;
         }
         else
         {
-            _vacated.Add(place);
+            if (_vacatedCount == _vacated.Length)
+            {
+                Array.Resize(ref _vacated, _vacatedCount * 2);
+            }
+
+            _vacated[_vacatedCount++] = place;
         }
 
         _version++;
@@ -152,7 +160,7 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
         _places.Clear();
         _placedCount = 0;
         _count = 0;
-        _vacated.Clear();
+        _vacatedCount = 0;
         _used = 0;
         _version++;
     }

@@ -23,8 +23,6 @@ internal sealed class PendingEntities
 
     public int Count => _count + (_runEnd - _runHead);
 
-    public ulong LowestOrder => RunTakesNext() ? _run[_runHead].Order : _heap[0].Order;
-
     /// <summary>The heap's entries in no particular order, those passed over included; see <see cref="RunEntries"/>.</summary>
     public ReadOnlySpan<(ulong Order, Entity Entity)> HeapEntries => _heap.AsSpan(0, _count);
 
@@ -53,16 +51,29 @@ internal sealed class PendingEntities
         AddToHeap(order, entity);
     }
 
-    public (ulong Order, Entity Entity) TakeLowest()
+    /// <summary>Takes the lowest entry when there is one below the order: one look at the heads for both.</summary>
+    public bool TryTakeLowestBelow(ulong below, out (ulong Order, Entity Entity) lowest)
     {
         if (RunTakesNext())
         {
-            var head = _run[_runHead];
+            lowest = _run[_runHead];
+            if (lowest.Order >= below)
+            {
+                return false;
+            }
+
             _run[_runHead++] = default;
-            return head;
+            return true;
         }
 
-        return TakeFromHeap();
+        if (_count == 0 || _heap[0].Order >= below)
+        {
+            lowest = default;
+            return false;
+        }
+
+        lowest = TakeFromHeap();
+        return true;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -82,7 +82,12 @@ public sealed partial class LevelRun
     /// The batch worker whose kept state the run is built from, or none for a run built from nothing; the worker's
     /// <see cref="RunWorker.EndRun"/> belongs after this run, before the worker's next.
     /// </param>
-    public LevelRun(LevelData level, TimingsData timings, int seed, string levelName, DlbModel? balance = null, RunWorker? worker = null)
+    /// <param name="levelIsOwnCopy">
+    /// The level is a <see cref="LevelData.Copy"/> taken for this run alone, which the engine then plays without
+    /// copying it again; otherwise the engine copies it, as it does for a client's level.
+    /// </param>
+    public LevelRun(
+        LevelData level, TimingsData timings, int seed, string levelName, DlbModel? balance = null, RunWorker? worker = null, bool levelIsOwnCopy = false)
     {
         ArgumentNullException.ThrowIfNull(level);
         ArgumentNullException.ThrowIfNull(timings);
@@ -102,7 +107,7 @@ public sealed partial class LevelRun
 
         _controller = LevelController.CreateLevelController(
             timings, level, seed, null, null, _logger, null, null, new LevelStartBoosters(null, null, null, 0), null, null, balanceController,
-            false, false, null, _powerupPanel, null, new ScoreHelper(), null, worker?.Tiles);
+            false, false, null, _powerupPanel, null, new ScoreHelper(), null, worker?.Tiles, levelIsOwnCopy);
 
         var events = _controller.ClientCoreEvents;
         events.AllGoalsAchievedEvent += () => _won = true;

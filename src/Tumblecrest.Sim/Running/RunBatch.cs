@@ -37,11 +37,13 @@ public static class RunBatch
 
     private static RunResult Play(RunRequest request, int seed, RunWorker? worker)
     {
-        // The engine works on its own copy, but the copy is taken from this object: each run gets a fresh one.
+        // The board is generated from the level handed over, and generation may write to it (a single-colour
+        // paint tube fills its colours), so every run gets a fresh copy of the request's level; that copy is
+        // the run's own, and the engine plays it without copying it once more.
         LevelRun run;
         try
         {
-            run = new LevelRun(request.Level.Copy(), request.Timings, seed, request.LevelName, request.Balance, worker);
+            run = new LevelRun(request.Level.Copy(), request.Timings, seed, request.LevelName, request.Balance, worker, levelIsOwnCopy: true);
         }
         catch (Exception exception)
         {

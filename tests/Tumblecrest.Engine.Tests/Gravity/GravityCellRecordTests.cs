@@ -103,6 +103,41 @@ public class GravityCellRecordTests
         Compare(board.Field, board.Gravity, "the middle one moved away again");
     }
 
+    /// <summary>
+    /// A tile that leaves the members, moves while it is out and comes back to the place it held, all between
+    /// two records: its place holds the same tile as recorded, and no move of a member was told, yet the tile
+    /// stands in another cell. A frozen tile leaves the resting tiles only, an ignored one the gravity tiles too.
+    /// </summary>
+    [Theory]
+    [InlineData(ComponentType.GravityFreeze)]
+    [InlineData(ComponentType.GravityIgnore)]
+    public void The_kept_records_follow_a_tile_that_came_back_to_its_place_from_another_cell(ComponentType marker)
+    {
+        var board = new GravityBoard("rg", "yb");
+        board.Start();
+        board.Step();
+        var tile = board.At(0, 1);
+        var before = tile.Position;
+        Assert.Same(tile, board.Gravity.KeptRestingTileAt(before));
+        Assert.Same(tile, board.Gravity.KeptGravityTileAt(before));
+
+        tile.AddComponent(marker == ComponentType.GravityFreeze ? new GravityFreezeComponent() : new GravityIgnoreComponent());
+        board.Fixture.EndStep();
+        Assert.DoesNotContain(tile, board.Gravity.RestingMembers);
+        var after = new Position(1, 2);
+        tile.Position = after;
+        Assert.Null(board.Gravity.KeptGravityTileAt(before));
+        tile.DestroyComponentOfType(marker);
+        board.Fixture.EndStep();
+
+        Assert.Contains(tile, board.Gravity.RestingMembers);
+        Assert.Contains(tile, board.Gravity.GravityMembers);
+        Assert.Null(board.Gravity.KeptRestingTileAt(before));
+        Assert.Same(tile, board.Gravity.KeptRestingTileAt(after));
+        Assert.Same(tile, board.Gravity.KeptGravityTileAt(after));
+        Compare(board.Field, board.Gravity, "the tile came back from another cell");
+    }
+
     private static void Destroy(Tile tile) => tile.GetComponent<DestroyComponent>(ComponentType.Destroy)!.Destroy(new DestroyOptions());
 
     private static int Compare(Field field, GravitySystem gravity, string where)

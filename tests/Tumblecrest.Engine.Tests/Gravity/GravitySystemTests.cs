@@ -222,6 +222,26 @@ public class GravitySystemTests
         Assert.Equal(["Sr", ".y"], board.Rows());
     }
 
+    /// <summary>
+    /// The tile that closes the column above a free cell changes only in its components, which touches no slot
+    /// and no resting tile: the slide it held back must still start once the formation lets go of it.
+    /// </summary>
+    [Fact]
+    public void A_slide_held_back_by_a_formation_above_the_free_cell_starts_once_the_formation_lets_go()
+    {
+        var board = new GravityBoard("rS", "y.");
+        board.Start(b => b.At(1, 1).AddComponent(new FlagComponent(ComponentType.RequestFormation)));
+
+        board.Step(30);
+        Assert.Equal(["rS", "y."], board.Rows());
+
+        board.At(1, 1).DestroyComponentOfType(ComponentType.RequestFormation);
+        board.Fixture.EndStep();
+        board.Settle();
+
+        Assert.Equal([".S", "yr"], board.Rows());
+    }
+
     [Fact]
     public void A_fall_that_turns_diagonal_takes_the_diagonal_speed_and_acceleration()
     {

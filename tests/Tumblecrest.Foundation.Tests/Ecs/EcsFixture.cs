@@ -126,3 +126,20 @@ internal sealed class UpdatableTestComponent(ComponentType type, string id, bool
         return changes;
     }
 }
+
+/// <summary>A merge of a value of the given id, merged into a test component as a component of that id would be.</summary>
+internal sealed class QueuedTestMerge(ComponentType type, string id) : IQueuedMerge
+{
+    public ComponentType Type { get; } = type;
+
+    /// <summary>Called once the value was merged into the component there, as a listener of that component would be.</summary>
+    public Action? Merged { get; set; }
+
+    public void MergeQueuedInto(IComponent present)
+    {
+        ((TestComponent)present).Merged.Add(id);
+        Merged?.Invoke();
+    }
+
+    public IComponent QueuedAsComponent() => new TestComponent(Type, id);
+}

@@ -17,6 +17,12 @@ public class FinaliseTests
         "e -Gravity slot=g | e -Health slot=a | e +Size:s slot=-", "Size:s")]
     [InlineData("", "mark", "e +MarkedForDestroy:x slot=-", "MarkedForDestroy")]
     [InlineData("", "mark; mark", "e +MarkedForDestroy:x slot=-", "MarkedForDestroy")]
+    [InlineData("Health:a", "merge Health:m", "", "Health:a<m")]
+    [InlineData("", "merge Health:m", "e +Health:m slot=-", "Health:m")]
+    [InlineData("", "merge Health:m; add Health:b", "e +Health:m slot=-", "Health:m<b")]
+    [InlineData("", "add Health:b; merge Health:m", "e +Health:b slot=-", "Health:b<m")]
+    [InlineData("Health:a", "add Gravity:g; merge Health:m", "e +Gravity:g slot=-", "Health:a<m; Gravity:g")]
+    [InlineData("Health:a", "remove Health; merge Health:m", "e -Health slot=a | e +Health:m slot=-", "Health:m")]
     public void A_normal_pass_applies_removals_then_additions_and_listeners_see_the_slot_as_it_was(
         string initial, string operations, string events, string final)
     {
@@ -336,6 +342,37 @@ public class FinaliseTests
 
         Assert.Equal("Health:a; Gravity:g", Script.Describe(entity));
         Assert.Equal(["e +Health:a slot=-", "e +Gravity:g slot=-"], world.Log);
+    }
+
+    // A merge into a filled slot alone changes no slot; what a listener of it queues still counts, in the same
+    // pass, and the pass after sees the lists as empty as they are.
+    [Fact]
+    public void Additions_queued_by_a_merge_into_a_filled_slot_are_applied_and_sorted_in_the_same_pass()
+    {
+        var world = new EcsFixture();
+        var gravity = world.Register(new Archetype([ComponentType.Gravity], Archetype.Mode.All));
+        var entity = world.Spawn("e");
+        Script.Place(entity, "Health:a");
+        world.Context.Finalise(true);
+        var merge = new QueuedTestMerge(ComponentType.Health, "m")
+        {
+            Merged = () => Script.Queue(entity, "add Gravity:g"),
+        };
+
+        Assert.True(entity.TryQueueMerge(merge));
+        world.Context.Finalise(false);
+
+        Assert.Equal("Health:a<m; Gravity:g", Script.Describe(entity));
+        Assert.Equal([entity], gravity.GetEntities());
+        Assert.Empty(entity.ComponentsAdded);
+
+        Script.Queue(entity, "merge Health:n");
+        world.Context.Finalise(false);
+        Script.Queue(entity, "remove Gravity");
+        world.Context.Finalise(false);
+
+        Assert.Equal("Health:a<m<n", Script.Describe(entity));
+        Assert.Empty(gravity.GetEntities());
     }
 
     [Fact]

@@ -10,6 +10,7 @@ public class MemberSetTests
     [InlineData("+a +b +c -b +d", "a d c")]
     [InlineData("+a +b +c -a -c +d +e", "e b d")]
     [InlineData("+a +b +c -a -c +d +e +f", "e b d f")]
+    [InlineData("+a +b +c +d +e +f +g -a -b -c -d -e -f +h +i +j", "j i h g")]
     [InlineData("+a +a +b -x", "a b")]
     [InlineData("+a +b -a +a", "a b")]
     [InlineData("+a +b +c -c -b -a +d +e", "d e")]

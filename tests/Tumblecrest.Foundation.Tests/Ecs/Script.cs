@@ -5,7 +5,7 @@ namespace Tumblecrest.Foundation.Tests.Ecs;
 /// <summary>
 /// Reads the short scripts of the store tests: "Health:a" is a component of type Health with id a,
 /// "Health:a!" an updatable one whose update reports a change, "Health:a?" one that reports none;
-/// "add Health:a; remove Gravity" queues operations on an entity.
+/// "add Health:a; remove Gravity; merge Health:m" queues operations on an entity.
 /// </summary>
 internal static class Script
 {
@@ -48,6 +48,10 @@ internal static class Script
                     break;
                 case "remove":
                     entity.DestroyComponentOfType(Enum.Parse<ComponentType>(words[1]));
+                    break;
+                case "merge":
+                    var component = (TestComponent)Component(words[1]);
+                    Assert.True(entity.TryQueueMerge(new QueuedTestMerge(component.Type, component.Id)));
                     break;
                 case "mark":
                     entity.MarkForDestroy();

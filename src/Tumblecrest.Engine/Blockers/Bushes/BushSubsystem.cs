@@ -198,8 +198,13 @@ public class BushSubsystem : SystemBase
         _stillAt = anyMotion ? NoStamp : stamp;
     }
 
+    // A tile joins and leaves the store with its components, so without a bush among the members no cell
+    // around holds one; destructions and hits reach here on every board.
     private void ReactAround(Position cell)
     {
+        if (!_bushes.HasEntities)
+            return;
+
         var field = Context!.Field;
         foreach (var offset in _positionOffsetsForReaction)
             field[cell + offset]?.GetTopTile(true)?.GetComponent<BushComponent>(ComponentType.Bush)?.React();

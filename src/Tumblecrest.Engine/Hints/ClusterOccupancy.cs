@@ -43,28 +43,39 @@ internal sealed class ClusterOccupancy
     /// <returns>False for a grid too tall for a word: its shapes must be tested cell by cell.</returns>
     public bool Fill(Tile?[,] grid)
     {
-        _width = grid.GetLength(0);
-        _height = grid.GetLength(1);
-        if (_height > RowsPerWord)
+        if (!Start(grid.GetLength(0), grid.GetLength(1)))
             return false;
-
-        if (_columns.Length < _width)
-            Array.Resize(ref _columns, Math.Max(_width, _columns.Length * 2));
 
         for (int c = 0; c < _width; c++)
         {
-            ulong column = 0;
             for (int r = 0; r < _height; r++)
             {
                 if (grid[c, r] != null)
-                    column |= 1UL << r;
+                    Occupy(c, r);
             }
-
-            _columns[c] = column;
         }
 
         return true;
     }
+
+    /// <summary>An empty grid of the size, which <see cref="Occupy"/> then fills cell by cell.</summary>
+    /// <returns>False for a grid too tall for a word, as for <see cref="Fill"/>.</returns>
+    public bool Start(int width, int height)
+    {
+        _width = width;
+        _height = height;
+        if (height > RowsPerWord)
+            return false;
+
+        if (_columns.Length < width)
+            Array.Resize(ref _columns, Math.Max(width, _columns.Length * 2));
+
+        Array.Clear(_columns, 0, width);
+        return true;
+    }
+
+    /// <summary>The cell at the column and the row from the top holds a tile.</summary>
+    public void Occupy(int column, int row) => _columns[column] |= 1UL << row;
 
     /// <summary>Whether some window of the shape's size within the grid holds a tile in every required cell.</summary>
     public bool HasWindow(ulong[] requiredRows, int shapeHeight) => FindWindow(requiredRows, shapeHeight, out _, out _);

@@ -21,6 +21,11 @@ public class PotentialMoveFinder
         TileType.VERTICAL_ROCKET, TileType.HORIZONTAL_ROCKET, TileType.COLOR_BLASTER, TileType.BOMB, TileType.GRENADE,
     };
 
+    private static readonly int OriginTypeCount = TileType.REGULAR_TILE_TYPES.Length + _boosterTypes.Length;
+
+    // Per tile type, its place in the order origins are tried in.
+    private static readonly int[] _originRanks = RankOriginTypes();
+
     private static readonly OrientedShapes?[] _shapesByFamily = TurnAllFamilies();
 
     private readonly bool _isDebug;
@@ -39,7 +44,9 @@ public class PotentialMoveFinder
     // Scratch of one search, reused by the next. The group and the cluster stay on the moves in the debug
     // view, so that view gets lists of its own.
     private readonly List<Tile> _allTiles = new();
-    private readonly List<Tile> _candidates = new();
+    // The origins of one search, in the order they are tried; the count of each type's before it, by rank.
+    private Tile[] _candidates = System.Array.Empty<Tile>();
+    private readonly int[] _rankStarts = new int[OriginTypeCount + 1];
     private readonly List<Tile> _neighbours = new();
     private readonly List<Tile> _group = new();
     private readonly List<Tile> _cluster = new();
@@ -151,17 +158,11 @@ public class PotentialMoveFinder
         _reportedCombos.Clear();
         _cellsRead = false;
 
-        // Type by type, each in the board's scan order: one scan, filtered once per type.
         field.AllTiles(_allTiles);
-        var candidates = _candidates;
-        candidates.Clear();
-        foreach (int type in TileType.REGULAR_TILE_TYPES)
-            AddTilesOfType(type, candidates);
-        foreach (int type in _boosterTypes)
-            AddTilesOfType(type, candidates);
-
-        foreach (var origin in candidates)
+        int count = SortCandidates();
+        for (int i = 0; i < count; i++)
         {
+            var origin = _candidates[i];
             if (!IsValidOrigin(field, origin))
                 continue;
 
@@ -172,23 +173,61 @@ public class PotentialMoveFinder
         }
     }
 
-    private void AddTilesOfType(int type, List<Tile> into)
+    // The board's tiles of the origin types into _candidates, type by type in the search's order, each type's in
+    // the board's scan order: counted by type in one scan, then placed in a second.
+    private int SortCandidates()
     {
+        int[] starts = _rankStarts;
+        System.Array.Clear(starts);
         for (int i = 0; i < _allTiles.Count; i++)
         {
-            if (_allTiles[i].Type == type)
-                into.Add(_allTiles[i]);
+            int rank = OriginRank(_allTiles[i].Type);
+            if (rank >= 0)
+                starts[rank + 1]++;
         }
+
+        for (int rank = 1; rank < starts.Length; rank++)
+            starts[rank] += starts[rank - 1];
+
+        int count = starts[^1];
+        if (_candidates.Length < count)
+            _candidates = new Tile[System.Math.Max(count, _candidates.Length * 2)];
+
+        for (int i = 0; i < _allTiles.Count; i++)
+        {
+            var tile = _allTiles[i];
+            int rank = OriginRank(tile.Type);
+            if (rank >= 0)
+                _candidates[starts[rank]++] = tile;
+        }
+
+        return count;
+    }
+
+    private static int OriginRank(int type) => (uint)type < (uint)_originRanks.Length ? _originRanks[type] : -1;
+
+    // The regular types first, then the boosters, in the lists' order; -1 for a type that is no origin.
+    private static int[] RankOriginTypes()
+    {
+        int[] types = [.. TileType.REGULAR_TILE_TYPES, .. _boosterTypes];
+        int[] ranks = new int[System.Linq.Enumerable.Max(types) + 1];
+        System.Array.Fill(ranks, -1);
+        for (int rank = 0; rank < types.Length; rank++)
+            ranks[types[rank]] = rank;
+        return ranks;
     }
 
     private bool IsValidOrigin(Field field, Tile origin)
     {
+        // Most tiles are in a group searched already: that answers first.
+        if (_flaggedSet.Contains(origin))
+            return false;
+
         var slot = field[origin.Position];
         return slot != null
             && !origin.IsInvulnerable
             && !slot.GravityLocked
-            && origin.GetComponent<HideComponent>(ComponentType.Hide)?.IsHidden != true
-            && !_flaggedSet.Contains(origin);
+            && origin.GetComponent<HideComponent>(ComponentType.Hide)?.IsHidden != true;
     }
 
     private void AddComboHints(Field field, Tile booster, List<PotentialMove> moves)
@@ -271,7 +310,7 @@ public class PotentialMoveFinder
 
             var move = MatchPlan(in input, plan, windowX, windowY);
             if (move != null && move.IsValid() && !HasBetterMove(clusterMoves, move))
-                Keep(move, clusterMoves);
+                Keep(Complete(in input, move), clusterMoves);
         }
 
         ClearClusterCells(input.Cluster);
@@ -356,7 +395,7 @@ public class PotentialMoveFinder
 
             var move = MatchOrientation(in input, grid, config);
             if (move != null && move.IsValid() && !HasBetterMove(clusterMoves, move))
-                Keep(move, clusterMoves);
+                Keep(Complete(in input, move), clusterMoves);
         }
 
         input.PotentialMoves.AddRange(clusterMoves);
@@ -420,11 +459,11 @@ public class PotentialMoveFinder
         return MatchPlaced(in input, config, moving, destination.Value);
     }
 
-    // The move of the shape's tiles, which _comboTiles holds, swapping the moving tile into the destination.
+    // The swap of the moving tile into the destination, with what deciding whether it is kept reads; its
+    // lists are filled only for a move that is kept (see Complete).
     private PotentialMove MatchPlaced(in FindPotentialMatchesInput input, MatchPatternConfig config, Tile moving, Position destination)
     {
         var move = NextMove();
-        move.Tiles.AddRange(_comboTiles);
         move.MatchType = config.MatchType;
         move.TileToMove = moving;
 
@@ -441,9 +480,16 @@ public class PotentialMoveFinder
             move.ImpostorTile = top;
         }
 
+        return move;
+    }
+
+    // The kept move's tiles: the shape's, which _comboTiles still holds, and the cells of the finished match.
+    private PotentialMove Complete(in FindPotentialMatchesInput input, PotentialMove move)
+    {
+        move.Tiles.AddRange(_comboTiles);
         var shapeTiles = move.MatchShapeTiles;
         shapeTiles.AddRange(_comboTiles);
-        shapeTiles.Remove(moving);
+        shapeTiles.Remove(move.TileToMove!);
         if (move.ImpostorTile != null)
             shapeTiles.Add(move.ImpostorTile);
 

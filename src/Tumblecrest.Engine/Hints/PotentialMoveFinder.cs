@@ -77,6 +77,12 @@ public class PotentialMoveFinder
 
     public PotentialMoveFinder(bool isDebug) => _isDebug = isDebug;
 
+    /// <summary>
+    /// Searches every cluster as grids too tall for the occupancy's words are searched: through the helper's
+    /// grids, window sums and destination rule, which the planned turns stand in for on every other grid.
+    /// </summary>
+    internal bool SearchesCellByCell { get; init; }
+
     /// <returns>A new list of new moves, which the caller may keep.</returns>
     public List<PotentialMove> GetPotentialMoves(Field field)
     {
@@ -292,7 +298,7 @@ public class PotentialMoveFinder
     /// <param name="shapes">Each shape of the input in its four turns, in the order the shape is turned.</param>
     private void FindPotentialMatches(in FindPotentialMatchesInput input, OrientedShapes shapes)
     {
-        if (!FillClusterCells(input.Cluster))
+        if (SearchesCellByCell || !FillClusterCells(input.Cluster))
         {
             FindPotentialMatchesCellByCell(in input, shapes);
             return;

@@ -40,6 +40,22 @@ internal sealed class ClusterOccupancy
         return required;
     }
 
+    /// <summary>
+    /// The required rows as one entry per required cell, its column times <see cref="RowsPerWord"/> plus its row,
+    /// column by column: what <see cref="FindWindow(int[], int, int, out int, out int)"/> walks.
+    /// </summary>
+    public static int[] RequiredCells(ulong[] requiredRows)
+    {
+        var cells = new System.Collections.Generic.List<int>();
+        for (int c = 0; c < requiredRows.Length; c++)
+        {
+            for (ulong rows = requiredRows[c]; rows != 0; rows &= rows - 1)
+                cells.Add((c * RowsPerWord) + BitOperations.TrailingZeroCount(rows));
+        }
+
+        return cells.ToArray();
+    }
+
     /// <returns>False for a grid too tall for a word: its shapes must be tested cell by cell.</returns>
     public bool Fill(Tile?[,] grid)
     {
@@ -105,6 +121,40 @@ internal sealed class ClusterOccupancy
                 ulong column = _columns[startX + i];
                 for (ulong rows = requiredRows[i]; rows != 0; rows &= rows - 1)
                     fitting &= column >> BitOperations.TrailingZeroCount(rows);
+            }
+
+            if (fitting != 0)
+            {
+                windowX = startX;
+                windowY = BitOperations.TrailingZeroCount(fitting);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The window <see cref="FindWindow(ulong[], int, out int, out int)"/> finds, from the shape's required cells
+    /// as <see cref="RequiredCells"/> lists them: the same words and'ed, one flat walk per column of windows.
+    /// </summary>
+    public bool FindWindow(int[] requiredCells, int shapeWidth, int shapeHeight, out int windowX, out int windowY)
+    {
+        windowX = 0;
+        windowY = 0;
+        if (_width < shapeWidth || _height < shapeHeight)
+            return false;
+
+        int tops = _height - shapeHeight + 1;
+        ulong everyTop = tops == RowsPerWord ? ulong.MaxValue : (1UL << tops) - 1;
+        ulong[] columns = _columns;
+        for (int startX = 0; startX <= _width - shapeWidth; startX++)
+        {
+            ulong fitting = everyTop;
+            for (int i = 0; i < requiredCells.Length && fitting != 0; i++)
+            {
+                int cell = requiredCells[i];
+                fitting &= columns[startX + (cell / RowsPerWord)] >> (cell % RowsPerWord);
             }
 
             if (fitting != 0)

@@ -309,7 +309,7 @@ public class PotentialMoveFinder
         foreach (var plan in shapes.Plans)
         {
             if (plan.Destination == null
-                || !_occupancy.FindWindow(plan.RequiredRows, plan.Height, out int windowX, out int windowY))
+                || !_occupancy.FindWindow(plan.RequiredCells, plan.Width, plan.Height, out int windowX, out int windowY))
             {
                 continue;
             }
@@ -526,7 +526,7 @@ public class PotentialMoveFinder
 
     /// <summary>
     /// One turn of a shape as the word search reads it, worked out once for every cluster it is tried on: the
-    /// rows its mask requires by column, its tiles' cells in the order the helper's window search takes them,
+    /// cells its mask requires, its tiles' cells in the order the helper's window search takes them,
     /// the moving tile's cell, and the destination's board cell from the board cell of the window's top left.
     /// The destination follows from the shape alone: the helper works it out from the shape's tiles around the
     /// destination cell, and they are all there, at the cells the window puts them.
@@ -539,7 +539,8 @@ public class PotentialMoveFinder
             int[,] pattern = config.Pattern;
             int columns = pattern.GetLength(0);
             Height = pattern.GetLength(1);
-            RequiredRows = ClusterOccupancy.RequiredRows(config.PatternBitMask)!;
+            Width = columns;
+            RequiredCells = ClusterOccupancy.RequiredCells(ClusterOccupancy.RequiredRows(config.PatternBitMask)!);
             MovingCell = CombinationMathHelper.FindPositionByValueIn2dArray(config.MatchShape, MatchPatternConfig.MovingTile);
 
             // The shape's tiles at board cells, column c and row r from the window's top left at (c, −r).
@@ -570,7 +571,10 @@ public class PotentialMoveFinder
 
         public MatchPatternConfig Config { get; }
 
-        public ulong[] RequiredRows { get; }
+        /// <summary>The cells its mask requires, as the occupancy's window search walks them.</summary>
+        public int[] RequiredCells { get; }
+
+        public int Width { get; }
 
         public int Height { get; }
 

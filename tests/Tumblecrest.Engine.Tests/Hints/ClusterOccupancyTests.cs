@@ -47,6 +47,10 @@ public class ClusterOccupancyTests
                         expected == occupancy.HasWindow(required, config.PatternBitMask.GetLength(1)),
                         $"{where}: the cell sums say {expected}");
                     Assert.Equal(expected, occupancy.FindWindow(required, config.PatternBitMask.GetLength(1), out int x, out int y));
+                    int[] cells = ClusterOccupancy.RequiredCells(required);
+                    Assert.Equal(
+                        (expected, x, y),
+                        (occupancy.FindWindow(cells, required.Length, config.PatternBitMask.GetLength(1), out int cellsX, out int cellsY), cellsX, cellsY));
                     if (!expected)
                         continue;
 

@@ -19,6 +19,14 @@ internal sealed class ClusterOccupancy
     private int _width;
     private int _height;
 
+    // A grid of at most a word's cells, cleared by Start and filled by Occupy, also as one word: bit
+    // column × height + row. Column by column, the window searches shift that word once per required cell
+    // instead of each column's word per column of windows. _columnsRepeated[k] holds the bit of row 0 in
+    // each of the first k columns.
+    private bool _packed;
+    private ulong _cells;
+    private readonly ulong[] _columnsRepeated = new ulong[RowsPerWord + 1];
+
     /// <summary>The rows a shape requires, one word per column of its mask; null for a mask too tall for a word.</summary>
     public static ulong[]? RequiredRows(int[,] bitMask)
     {
@@ -87,11 +95,24 @@ internal sealed class ClusterOccupancy
             Array.Resize(ref _columns, Math.Max(width, _columns.Length * 2));
 
         Array.Clear(_columns, 0, width);
+        _packed = width * height <= RowsPerWord;
+        _cells = 0;
+        if (_packed)
+        {
+            for (int k = 1; k <= width; k++)
+                _columnsRepeated[k] = _columnsRepeated[k - 1] | (1UL << ((k - 1) * height));
+        }
+
         return true;
     }
 
     /// <summary>The cell at the column and the row from the top holds a tile.</summary>
-    public void Occupy(int column, int row) => _columns[column] |= 1UL << row;
+    public void Occupy(int column, int row)
+    {
+        _columns[column] |= 1UL << row;
+        if (_packed)
+            _cells |= 1UL << ((column * _height) + row);
+    }
 
     /// <summary>Whether some window of the shape's size within the grid holds a tile in every required cell.</summary>
     public bool HasWindow(ulong[] requiredRows, int shapeHeight) => FindWindow(requiredRows, shapeHeight, out _, out _);
@@ -147,6 +168,28 @@ internal sealed class ClusterOccupancy
 
         int tops = _height - shapeHeight + 1;
         ulong everyTop = tops == RowsPerWord ? ulong.MaxValue : (1UL << tops) - 1;
+        if (_packed)
+        {
+            // Bit column × height + row of the word shifted down by a cell's place in the shape says whether the
+            // window with that top left holds a tile there: a window never reaches past the grid's last row, so
+            // no shift reads into the next column. Every top left is tried at once, and the lowest bit left is
+            // the leftmost, then topmost window.
+            ulong fits = _columnsRepeated[_width - shapeWidth + 1] * everyTop;
+            for (int i = 0; i < requiredCells.Length && fits != 0; i++)
+            {
+                int cell = requiredCells[i];
+                fits &= _cells >> (((cell / RowsPerWord) * _height) + (cell % RowsPerWord));
+            }
+
+            if (fits == 0)
+                return false;
+
+            int first = BitOperations.TrailingZeroCount(fits);
+            windowX = first / _height;
+            windowY = first % _height;
+            return true;
+        }
+
         ulong[] columns = _columns;
         for (int startX = 0; startX <= _width - shapeWidth; startX++)
         {

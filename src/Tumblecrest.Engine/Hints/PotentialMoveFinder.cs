@@ -54,10 +54,11 @@ public class PotentialMoveFinder
     private readonly DestinationScratch _destinationScratch = new();
 
     // The cluster's tiles by cell of its grid, column by column, as the word search reads them; emptied after
-    // each cluster's search. The grid's left column and top row on the board, and its height.
+    // each cluster's search. The grid's left column and top row on the board, and its size.
     private Tile?[] _clusterCells = new Tile?[64];
     private int _clusterLeft;
     private int _clusterTop;
+    private int _clusterWidth;
     private int _clusterHeight;
 
     // The cluster's grid and the shape's placed tiles of grids too tall for the word search: read within one
@@ -308,7 +309,10 @@ public class PotentialMoveFinder
         clusterMoves.Clear();
         foreach (var plan in shapes.Plans)
         {
+            // A turn larger than the cluster's grid fits nowhere in it: told before the occupancy is asked.
             if (plan.Destination == null
+                || plan.Width > _clusterWidth
+                || plan.Height > _clusterHeight
                 || !_occupancy.FindWindow(plan.RequiredCells, plan.Width, plan.Height, out int windowX, out int windowY))
             {
                 continue;
@@ -348,6 +352,7 @@ public class PotentialMoveFinder
         if (_clusterCells.Length < width * height)
             _clusterCells = new Tile?[System.Math.Max(width * height, _clusterCells.Length * 2)];
 
+        _clusterWidth = width;
         _clusterLeft = minX;
         _clusterTop = maxY;
         _clusterHeight = height;

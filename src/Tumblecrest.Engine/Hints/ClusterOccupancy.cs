@@ -19,6 +19,14 @@ internal sealed class ClusterOccupancy
     private int _width;
     private int _height;
 
+    // A grid of at most a word's cells, cleared by Start and filled by Occupy, also as one word: bit
+    // column × height + row. Column by column, the window searches shift that word once per required cell
+    // instead of each column's word per column of windows. _columnsRepeated[k] holds the bit of row 0 in
+    // each of the first k columns.
+    private bool _packed;
+    private ulong _cells;
+    private readonly ulong[] _columnsRepeated = new ulong[RowsPerWord + 1];
+
     /// <summary>The rows a shape requires, one word per column of its mask; null for a mask too tall for a word.</summary>
     public static ulong[]? RequiredRows(int[,] bitMask)
     {
@@ -40,30 +48,70 @@ internal sealed class ClusterOccupancy
         return required;
     }
 
+    /// <summary>
+    /// The required rows as one entry per required cell, its column times <see cref="RowsPerWord"/> plus its row,
+    /// column by column: what <see cref="FindWindow(int[], int, int, out int, out int)"/> walks.
+    /// </summary>
+    public static int[] RequiredCells(ulong[] requiredRows)
+    {
+        var cells = new System.Collections.Generic.List<int>();
+        for (int c = 0; c < requiredRows.Length; c++)
+        {
+            for (ulong rows = requiredRows[c]; rows != 0; rows &= rows - 1)
+                cells.Add((c * RowsPerWord) + BitOperations.TrailingZeroCount(rows));
+        }
+
+        return cells.ToArray();
+    }
+
     /// <returns>False for a grid too tall for a word: its shapes must be tested cell by cell.</returns>
     public bool Fill(Tile?[,] grid)
     {
-        _width = grid.GetLength(0);
-        _height = grid.GetLength(1);
-        if (_height > RowsPerWord)
+        if (!Start(grid.GetLength(0), grid.GetLength(1)))
             return false;
-
-        if (_columns.Length < _width)
-            Array.Resize(ref _columns, Math.Max(_width, _columns.Length * 2));
 
         for (int c = 0; c < _width; c++)
         {
-            ulong column = 0;
             for (int r = 0; r < _height; r++)
             {
                 if (grid[c, r] != null)
-                    column |= 1UL << r;
+                    Occupy(c, r);
             }
-
-            _columns[c] = column;
         }
 
         return true;
+    }
+
+    /// <summary>An empty grid of the size, which <see cref="Occupy"/> then fills cell by cell.</summary>
+    /// <returns>False for a grid too tall for a word, as for <see cref="Fill"/>.</returns>
+    public bool Start(int width, int height)
+    {
+        _width = width;
+        _height = height;
+        if (height > RowsPerWord)
+            return false;
+
+        if (_columns.Length < width)
+            Array.Resize(ref _columns, Math.Max(width, _columns.Length * 2));
+
+        Array.Clear(_columns, 0, width);
+        _packed = width * height <= RowsPerWord;
+        _cells = 0;
+        if (_packed)
+        {
+            for (int k = 1; k <= width; k++)
+                _columnsRepeated[k] = _columnsRepeated[k - 1] | (1UL << ((k - 1) * height));
+        }
+
+        return true;
+    }
+
+    /// <summary>The cell at the column and the row from the top holds a tile.</summary>
+    public void Occupy(int column, int row)
+    {
+        _columns[column] |= 1UL << row;
+        if (_packed)
+            _cells |= 1UL << ((column * _height) + row);
     }
 
     /// <summary>Whether some window of the shape's size within the grid holds a tile in every required cell.</summary>
@@ -94,6 +142,62 @@ internal sealed class ClusterOccupancy
                 ulong column = _columns[startX + i];
                 for (ulong rows = requiredRows[i]; rows != 0; rows &= rows - 1)
                     fitting &= column >> BitOperations.TrailingZeroCount(rows);
+            }
+
+            if (fitting != 0)
+            {
+                windowX = startX;
+                windowY = BitOperations.TrailingZeroCount(fitting);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The window <see cref="FindWindow(ulong[], int, out int, out int)"/> finds, from the shape's required cells
+    /// as <see cref="RequiredCells"/> lists them: the same words and'ed, one flat walk per column of windows.
+    /// </summary>
+    public bool FindWindow(int[] requiredCells, int shapeWidth, int shapeHeight, out int windowX, out int windowY)
+    {
+        windowX = 0;
+        windowY = 0;
+        if (_width < shapeWidth || _height < shapeHeight)
+            return false;
+
+        int tops = _height - shapeHeight + 1;
+        ulong everyTop = tops == RowsPerWord ? ulong.MaxValue : (1UL << tops) - 1;
+        if (_packed)
+        {
+            // Bit column × height + row of the word shifted down by a cell's place in the shape says whether the
+            // window with that top left holds a tile there: a window never reaches past the grid's last row, so
+            // no shift reads into the next column. Every top left is tried at once, and the lowest bit left is
+            // the leftmost, then topmost window.
+            ulong fits = _columnsRepeated[_width - shapeWidth + 1] * everyTop;
+            for (int i = 0; i < requiredCells.Length && fits != 0; i++)
+            {
+                int cell = requiredCells[i];
+                fits &= _cells >> (((cell / RowsPerWord) * _height) + (cell % RowsPerWord));
+            }
+
+            if (fits == 0)
+                return false;
+
+            int first = BitOperations.TrailingZeroCount(fits);
+            windowX = first / _height;
+            windowY = first % _height;
+            return true;
+        }
+
+        ulong[] columns = _columns;
+        for (int startX = 0; startX <= _width - shapeWidth; startX++)
+        {
+            ulong fitting = everyTop;
+            for (int i = 0; i < requiredCells.Length && fitting != 0; i++)
+            {
+                int cell = requiredCells[i];
+                fitting &= columns[startX + (cell / RowsPerWord)] >> (cell % RowsPerWord);
             }
 
             if (fitting != 0)

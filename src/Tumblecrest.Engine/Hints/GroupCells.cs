@@ -71,14 +71,21 @@ internal sealed class GroupCells
         if (!Take(type, x, y, tiles))
             return;
 
-        Group(type, x + 1, y, tiles);
-        Group(type, x - 1, y, tiles);
-        Group(type, x, y + 1, tiles);
-        Group(type, x, y - 1, tiles);
-        Group(type, x + 1, y + 1, tiles);
-        Group(type, x + 1, y - 1, tiles);
-        Group(type, x - 1, y - 1, tiles);
-        Group(type, x - 1, y + 1, tiles);
+        Visit(type, x + 1, y, tiles);
+        Visit(type, x - 1, y, tiles);
+        Visit(type, x, y + 1, tiles);
+        Visit(type, x, y - 1, tiles);
+        Visit(type, x + 1, y + 1, tiles);
+        Visit(type, x + 1, y - 1, tiles);
+        Visit(type, x - 1, y - 1, tiles);
+        Visit(type, x - 1, y + 1, tiles);
+    }
+
+    // Most neighbours hold no tile of the type, or lie off the board: told here, without a call for each.
+    private void Visit(int type, int x, int y, List<Tile> tiles)
+    {
+        if ((uint)x < (uint)_width && (uint)y < (uint)_height && (_typeBits[(x * _height) + y] & TypeBit(type)) != 0)
+            Group(type, x, y, tiles);
     }
 
     /// <summary>Tiles of the type two cells away in a straight line, right, left, up, down.</summary>

@@ -21,6 +21,11 @@ public class PotentialMoveFinder
         TileType.VERTICAL_ROCKET, TileType.HORIZONTAL_ROCKET, TileType.COLOR_BLASTER, TileType.BOMB, TileType.GRENADE,
     };
 
+    private static readonly int OriginTypeCount = TileType.REGULAR_TILE_TYPES.Length + _boosterTypes.Length;
+
+    // Per tile type, its place in the order origins are tried in.
+    private static readonly int[] _originRanks = RankOriginTypes();
+
     private static readonly OrientedShapes?[] _shapesByFamily = TurnAllFamilies();
 
     private readonly bool _isDebug;
@@ -39,14 +44,25 @@ public class PotentialMoveFinder
     // Scratch of one search, reused by the next. The group and the cluster stay on the moves in the debug
     // view, so that view gets lists of its own.
     private readonly List<Tile> _allTiles = new();
-    private readonly List<Tile> _candidates = new();
+    // The origins of one search, in the order they are tried; the count of each type's before it, by rank.
+    private Tile[] _candidates = System.Array.Empty<Tile>();
+    private readonly int[] _rankStarts = new int[OriginTypeCount + 1];
     private readonly List<Tile> _neighbours = new();
     private readonly List<Tile> _group = new();
     private readonly List<Tile> _cluster = new();
     private readonly List<PotentialMove> _clusterMoves = new();
     private readonly DestinationScratch _destinationScratch = new();
 
-    // The cluster's grid and the shape's placed tiles: read within one cluster's search only.
+    // The cluster's tiles by cell of its grid, column by column, as the word search reads them; emptied after
+    // each cluster's search. The grid's left column and top row on the board, and its size.
+    private Tile?[] _clusterCells = new Tile?[64];
+    private int _clusterLeft;
+    private int _clusterTop;
+    private int _clusterWidth;
+    private int _clusterHeight;
+
+    // The cluster's grid and the shape's placed tiles of grids too tall for the word search: read within one
+    // cluster's search only.
     private readonly Dictionary<(int Width, int Height), Tile?[,]> _clusterGrids = new();
     private readonly Dictionary<(int Width, int Height), Tile?[,]> _placedGrids = new();
 
@@ -61,6 +77,12 @@ public class PotentialMoveFinder
     private int _movesHandedOut;
 
     public PotentialMoveFinder(bool isDebug) => _isDebug = isDebug;
+
+    /// <summary>
+    /// Searches every cluster as grids too tall for the occupancy's words are searched: through the helper's
+    /// grids, window sums and destination rule, which the planned turns stand in for on every other grid.
+    /// </summary>
+    internal bool SearchesCellByCell { get; init; }
 
     /// <returns>A new list of new moves, which the caller may keep.</returns>
     public List<PotentialMove> GetPotentialMoves(Field field)
@@ -143,17 +165,11 @@ public class PotentialMoveFinder
         _reportedCombos.Clear();
         _cellsRead = false;
 
-        // Type by type, each in the board's scan order: one scan, filtered once per type.
         field.AllTiles(_allTiles);
-        var candidates = _candidates;
-        candidates.Clear();
-        foreach (int type in TileType.REGULAR_TILE_TYPES)
-            AddTilesOfType(type, candidates);
-        foreach (int type in _boosterTypes)
-            AddTilesOfType(type, candidates);
-
-        foreach (var origin in candidates)
+        int count = SortCandidates();
+        for (int i = 0; i < count; i++)
         {
+            var origin = _candidates[i];
             if (!IsValidOrigin(field, origin))
                 continue;
 
@@ -164,23 +180,61 @@ public class PotentialMoveFinder
         }
     }
 
-    private void AddTilesOfType(int type, List<Tile> into)
+    // The board's tiles of the origin types into _candidates, type by type in the search's order, each type's in
+    // the board's scan order: counted by type in one scan, then placed in a second.
+    private int SortCandidates()
     {
+        int[] starts = _rankStarts;
+        System.Array.Clear(starts);
         for (int i = 0; i < _allTiles.Count; i++)
         {
-            if (_allTiles[i].Type == type)
-                into.Add(_allTiles[i]);
+            int rank = OriginRank(_allTiles[i].Type);
+            if (rank >= 0)
+                starts[rank + 1]++;
         }
+
+        for (int rank = 1; rank < starts.Length; rank++)
+            starts[rank] += starts[rank - 1];
+
+        int count = starts[^1];
+        if (_candidates.Length < count)
+            _candidates = new Tile[System.Math.Max(count, _candidates.Length * 2)];
+
+        for (int i = 0; i < _allTiles.Count; i++)
+        {
+            var tile = _allTiles[i];
+            int rank = OriginRank(tile.Type);
+            if (rank >= 0)
+                _candidates[starts[rank]++] = tile;
+        }
+
+        return count;
+    }
+
+    private static int OriginRank(int type) => (uint)type < (uint)_originRanks.Length ? _originRanks[type] : -1;
+
+    // The regular types first, then the boosters, in the lists' order; -1 for a type that is no origin.
+    private static int[] RankOriginTypes()
+    {
+        int[] types = [.. TileType.REGULAR_TILE_TYPES, .. _boosterTypes];
+        int[] ranks = new int[System.Linq.Enumerable.Max(types) + 1];
+        System.Array.Fill(ranks, -1);
+        for (int rank = 0; rank < types.Length; rank++)
+            ranks[types[rank]] = rank;
+        return ranks;
     }
 
     private bool IsValidOrigin(Field field, Tile origin)
     {
+        // Most tiles are in a group searched already: that answers first.
+        if (_flaggedSet.Contains(origin))
+            return false;
+
         var slot = field[origin.Position];
         return slot != null
             && !origin.IsInvulnerable
             && !slot.GravityLocked
-            && origin.GetComponent<HideComponent>(ComponentType.Hide)?.IsHidden != true
-            && !_flaggedSet.Contains(origin);
+            && origin.GetComponent<HideComponent>(ComponentType.Hide)?.IsHidden != true;
     }
 
     private void AddComboHints(Field field, Tile booster, List<PotentialMove> moves)
@@ -245,33 +299,114 @@ public class PotentialMoveFinder
     /// <param name="shapes">Each shape of the input in its four turns, in the order the shape is turned.</param>
     private void FindPotentialMatches(in FindPotentialMatchesInput input, OrientedShapes shapes)
     {
-        var grid = CombinationMathHelper.TileListTo2dArray(input.Cluster, _clusterGrids);
-        bool byWords = _occupancy.Fill(grid);
+        if (SearchesCellByCell || !FillClusterCells(input.Cluster))
+        {
+            FindPotentialMatchesCellByCell(in input, shapes);
+            return;
+        }
+
         var clusterMoves = _clusterMoves;
         clusterMoves.Clear();
-
-        var turns = shapes.Turns;
-        for (int s = 0; s < turns.Length; s++)
+        foreach (var plan in shapes.Plans)
         {
-            var shape = turns[s];
-            for (int t = 0; t < shape.Length; t++)
+            // A turn larger than the cluster's grid fits nowhere in it: told before the occupancy is asked.
+            if (plan.Destination == null
+                || plan.Width > _clusterWidth
+                || plan.Height > _clusterHeight
+                || !_occupancy.FindWindow(plan.RequiredCells, plan.Width, plan.Height, out int windowX, out int windowY))
             {
-                var config = shape[t];
-                ulong[]? required = byWords ? shapes.RequiredRows[s][t] : null;
-                int windowX = 0;
-                int windowY = 0;
-                bool fits = required != null
-                    ? _occupancy.FindWindow(required, config.PatternBitMask.GetLength(1), out windowX, out windowY)
-                    : CombinationMathHelper.HasMatchingWindow(config.Pattern, grid, config.PatternBitMask);
-                if (!fits)
-                    continue;
-
-                var move = required != null
-                    ? MatchOrientation(in input, grid, config, windowX, windowY)
-                    : MatchOrientation(in input, grid, config);
-                if (move != null && move.IsValid() && !HasBetterMove(clusterMoves, move))
-                    Keep(move, clusterMoves);
+                continue;
             }
+
+            var move = MatchPlan(in input, plan, windowX, windowY);
+            if (move != null && move.IsValid() && !HasBetterMove(clusterMoves, move))
+                Keep(Complete(in input, move), clusterMoves);
+        }
+
+        ClearClusterCells(input.Cluster);
+        input.PotentialMoves.AddRange(clusterMoves);
+    }
+
+    // The cluster's tiles by cell of its grid, indexed and placed as the helper's grid places them (a later
+    // tile of a cell over an earlier one), and the occupancy of that grid; false for a grid too tall for a word.
+    private bool FillClusterCells(List<Tile> cluster)
+    {
+        int minX = int.MaxValue;
+        int maxX = int.MinValue;
+        int minY = int.MaxValue;
+        int maxY = int.MinValue;
+        foreach (var tile in cluster)
+        {
+            var p = tile.Position;
+            minX = System.Math.Min(minX, p.X);
+            maxX = System.Math.Max(maxX, p.X);
+            minY = System.Math.Min(minY, p.Y);
+            maxY = System.Math.Max(maxY, p.Y);
+        }
+
+        int width = maxX - minX + 1;
+        int height = maxY - minY + 1;
+        if (!_occupancy.Start(width, height))
+            return false;
+
+        if (_clusterCells.Length < width * height)
+            _clusterCells = new Tile?[System.Math.Max(width * height, _clusterCells.Length * 2)];
+
+        _clusterWidth = width;
+        _clusterLeft = minX;
+        _clusterTop = maxY;
+        _clusterHeight = height;
+        foreach (var tile in cluster)
+        {
+            int column = tile.Position.X - minX;
+            int row = maxY - tile.Position.Y;
+            _clusterCells[(column * height) + row] = tile;
+            _occupancy.Occupy(column, row);
+        }
+
+        return true;
+    }
+
+    private void ClearClusterCells(List<Tile> cluster)
+    {
+        foreach (var tile in cluster)
+            _clusterCells[((tile.Position.X - _clusterLeft) * _clusterHeight) + (_clusterTop - tile.Position.Y)] = null;
+    }
+
+    // The shape in the window the occupancy found: its tiles taken column by column, each column top down, as
+    // the helper's window search takes them; every cell of them holds a tile, as the window fits.
+    private PotentialMove? MatchPlan(in FindPotentialMatchesInput input, TurnPlan plan, int windowX, int windowY)
+    {
+        var tiles = _comboTiles;
+        tiles.Clear();
+        var cells = plan.TileCells;
+        for (int i = 0; i < cells.Length; i++)
+        {
+            var cell = cells[i];
+            tiles.Add(_clusterCells[((windowX + cell.X) * _clusterHeight) + windowY + cell.Y]!);
+        }
+
+        var moving = _clusterCells[((windowX + plan.MovingCell.X) * _clusterHeight) + windowY + plan.MovingCell.Y]!;
+        var offset = plan.Destination!.Value;
+        var destination = new Position(_clusterLeft + windowX + offset.X, _clusterTop - windowY + offset.Y);
+        return MatchPlaced(in input, plan.Config, moving, destination);
+    }
+
+    // The search of grids too tall for the occupancy's words: every window of every shape summed cell by cell.
+    private void FindPotentialMatchesCellByCell(in FindPotentialMatchesInput input, OrientedShapes shapes)
+    {
+        var grid = CombinationMathHelper.TileListTo2dArray(input.Cluster, _clusterGrids);
+        var clusterMoves = _clusterMoves;
+        clusterMoves.Clear();
+        foreach (var plan in shapes.Plans)
+        {
+            var config = plan.Config;
+            if (!CombinationMathHelper.HasMatchingWindow(config.Pattern, grid, config.PatternBitMask))
+                continue;
+
+            var move = MatchOrientation(in input, grid, config);
+            if (move != null && move.IsValid() && !HasBetterMove(clusterMoves, move))
+                Keep(Complete(in input, move), clusterMoves);
         }
 
         input.PotentialMoves.AddRange(clusterMoves);
@@ -296,27 +431,20 @@ public class PotentialMoveFinder
         if (unturned.Count == 0)
             return null;
 
-        var turns = new MatchPatternConfig[unturned.Count][];
-        ulong[]?[][] requiredRows = new ulong[unturned.Count][][];
+        var plans = new TurnPlan[unturned.Count * 4];
         for (int i = 0; i < unturned.Count; i++)
         {
-            turns[i] = new MatchPatternConfig[4];
-            requiredRows[i] = new ulong[4][];
-            turns[i][0] = unturned[i];
-            for (int turn = 1; turn < 4; turn++)
+            for (int turn = 0; turn < 4; turn++)
             {
                 // A fresh shape for every turn, turned that many times, so that no shape is turned again later.
-                var turned = MatchPatternSettings.GetPatternsToCheck(family)[i];
+                var turned = turn == 0 ? unturned[i] : MatchPatternSettings.GetPatternsToCheck(family)[i];
                 for (int t = 0; t < turn; t++)
                     turned.Rotate();
-                turns[i][turn] = turned;
+                plans[(i * 4) + turn] = new TurnPlan(turned);
             }
-
-            for (int turn = 0; turn < 4; turn++)
-                requiredRows[i][turn] = ClusterOccupancy.RequiredRows(turns[i][turn].PatternBitMask);
         }
 
-        return new OrientedShapes(unturned, turns, requiredRows);
+        return new OrientedShapes(unturned, plans);
     }
 
     private PotentialMove? MatchOrientation(in FindPotentialMatchesInput input, Tile?[,] grid, MatchPatternConfig config)
@@ -324,16 +452,6 @@ public class PotentialMoveFinder
         if (!CombinationMathHelper.ArrayIsInSubArray(config.Pattern, grid, config.PatternBitMask, _comboTiles, out var placed, _placedGrids))
             return null;
 
-        return MatchPlaced(in input, config, placed);
-    }
-
-    // The shape in the window the occupancy found, its tiles taken as the helper's search takes them.
-    private PotentialMove? MatchOrientation(in FindPotentialMatchesInput input, Tile?[,] grid, MatchPatternConfig config, int windowX, int windowY)
-    {
-        int[,] pattern = config.Pattern;
-        var placed = CombinationMathHelper.Grid(pattern.GetLength(0), pattern.GetLength(1), _placedGrids);
-        _comboTiles.Clear();
-        CombinationMathHelper.TakeWindow(pattern, grid, windowX, windowY, _comboTiles, placed);
         return MatchPlaced(in input, config, placed);
     }
 
@@ -349,27 +467,40 @@ public class PotentialMoveFinder
         if (moving == null || destination == null)
             return null;
 
+        return MatchPlaced(in input, config, moving, destination.Value);
+    }
+
+    // The swap of the moving tile into the destination, with what deciding whether it is kept reads; its
+    // lists are filled only for a move that is kept (see Complete).
+    private PotentialMove MatchPlaced(in FindPotentialMatchesInput input, MatchPatternConfig config, Tile moving, Position destination)
+    {
         var move = NextMove();
-        move.Tiles.AddRange(_comboTiles);
         move.MatchType = config.MatchType;
         move.TileToMove = moving;
 
-        var slot = input.Field[destination.Value];
+        var slot = input.Field[destination];
         if (slot != null)
         {
             var top = slot.GetTopTile(true);
             if (top == null)
             {
-                top = new Tile(_placeholderIds, TileType.EMPTY, null, EngineSettings.DEFAULT_LAYER) { Position = destination.Value };
+                top = new Tile(_placeholderIds, TileType.EMPTY, null, EngineSettings.DEFAULT_LAYER) { Position = destination };
                 move.IsEmptyDestination = true;
             }
 
             move.ImpostorTile = top;
         }
 
+        return move;
+    }
+
+    // The kept move's tiles: the shape's, which _comboTiles still holds, and the cells of the finished match.
+    private PotentialMove Complete(in FindPotentialMatchesInput input, PotentialMove move)
+    {
+        move.Tiles.AddRange(_comboTiles);
         var shapeTiles = move.MatchShapeTiles;
         shapeTiles.AddRange(_comboTiles);
-        shapeTiles.Remove(moving);
+        shapeTiles.Remove(move.TileToMove!);
         if (move.ImpostorTile != null)
             shapeTiles.Add(move.ImpostorTile);
 
@@ -395,6 +526,69 @@ public class PotentialMoveFinder
         return false;
     }
 
-    /// <param name="RequiredRows">Per shape and turn, the rows its mask requires by column; null where the mask is too tall for a word.</param>
-    private sealed record OrientedShapes(List<MatchPatternConfig> Unturned, MatchPatternConfig[][] Turns, ulong[]?[][] RequiredRows);
+    /// <param name="Plans">Each shape in its four turns, shape by shape, in the order the shape is turned.</param>
+    private sealed record OrientedShapes(List<MatchPatternConfig> Unturned, TurnPlan[] Plans);
+
+    /// <summary>
+    /// One turn of a shape as the word search reads it, worked out once for every cluster it is tried on: the
+    /// cells its mask requires, its tiles' cells in the order the helper's window search takes them,
+    /// the moving tile's cell, and the destination's board cell from the board cell of the window's top left.
+    /// The destination follows from the shape alone: the helper works it out from the shape's tiles around the
+    /// destination cell, and they are all there, at the cells the window puts them.
+    /// </summary>
+    private sealed class TurnPlan
+    {
+        public TurnPlan(MatchPatternConfig config)
+        {
+            Config = config;
+            int[,] pattern = config.Pattern;
+            int columns = pattern.GetLength(0);
+            Height = pattern.GetLength(1);
+            Width = columns;
+            RequiredCells = ClusterOccupancy.RequiredCells(ClusterOccupancy.RequiredRows(config.PatternBitMask)!);
+            MovingCell = CombinationMathHelper.FindPositionByValueIn2dArray(config.MatchShape, MatchPatternConfig.MovingTile);
+
+            // The shape's tiles at board cells, column c and row r from the window's top left at (c, −r).
+            var ids = new FieldObjIds();
+            var placed = new Tile?[columns, Height];
+            var tiles = new List<Tile>();
+            var cells = new List<Position>();
+            for (int c = 0; c < columns; c++)
+            {
+                for (int r = 0; r < Height; r++)
+                {
+                    if (pattern[c, r] != 1)
+                        continue;
+
+                    var tile = new Tile(ids, TileType.EMPTY, null, EngineSettings.DEFAULT_LAYER) { Position = new Position(c, -r) };
+                    placed[c, r] = tile;
+                    tiles.Add(tile);
+                    cells.Add(new Position(c, r));
+                }
+            }
+
+            TileCells = cells.ToArray();
+            var destinationCell = CombinationMathHelper.FindPositionByValueIn2dArray(config.MatchShape, MatchPatternConfig.Destination);
+            Destination = placed[MovingCell.X, MovingCell.Y] == null
+                ? null
+                : CombinationMathHelper.FindTileFieldPositionFrom2dArray(placed, tiles, destinationCell);
+        }
+
+        public MatchPatternConfig Config { get; }
+
+        /// <summary>The cells its mask requires, as the occupancy's window search walks them.</summary>
+        public int[] RequiredCells { get; }
+
+        public int Width { get; }
+
+        public int Height { get; }
+
+        /// <summary>Column and row in the window of each of the shape's tiles, column by column, each top down.</summary>
+        public Position[] TileCells { get; }
+
+        public Position MovingCell { get; }
+
+        /// <summary>The destination's board cell less the window's top left one; null when the shape has none.</summary>
+        public Position? Destination { get; }
+    }
 }

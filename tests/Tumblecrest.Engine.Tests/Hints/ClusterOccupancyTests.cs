@@ -23,6 +23,8 @@ public class ClusterOccupancyTests
     [InlineData("xxxxx", "xx.xx", "xxxxx", "x.xxx")]
     [InlineData(".x..x", "x.xx.", "..xxx", "xx.x.", "x.xxx", ".xx.x")]
     [InlineData("x.", ".x", "x.", "xx", ".x", "xx", "x.", "xx")]
+    // More cells than a word holds: searched column word by column word.
+    [InlineData("x.x.x.x.x", ".xx.x.xx.", "xx..xxx.x", "x.xxx.x..", ".x.x.xxxx", "xx.x..x.x", "x..xxx.xx", ".xx..x.x.")]
     public void The_word_test_finds_the_window_the_cell_sums_do(params string[] rows)
     {
         var grid = Grid(rows);
@@ -47,6 +49,10 @@ public class ClusterOccupancyTests
                         expected == occupancy.HasWindow(required, config.PatternBitMask.GetLength(1)),
                         $"{where}: the cell sums say {expected}");
                     Assert.Equal(expected, occupancy.FindWindow(required, config.PatternBitMask.GetLength(1), out int x, out int y));
+                    int[] cells = ClusterOccupancy.RequiredCells(required);
+                    Assert.Equal(
+                        (expected, x, y),
+                        (occupancy.FindWindow(cells, required.Length, config.PatternBitMask.GetLength(1), out int cellsX, out int cellsY), cellsX, cellsY));
                     if (!expected)
                         continue;
 
@@ -76,6 +82,7 @@ public class ClusterOccupancyTests
         occupancy.Fill(Grid("x.x"));
 
         Assert.False(occupancy.HasWindow(line, 1));
+        Assert.False(occupancy.FindWindow(ClusterOccupancy.RequiredCells(line), 3, 1, out _, out _));
     }
 
     private static Tile?[,] Grid(params string[] rows)

@@ -171,6 +171,40 @@ public class PotentialMoveFinderTests
         }
     }
 
+    // The word search takes each turn's tiles, moving tile and destination from plans made once per turn; the
+    // helper's search, which grids too tall for the words still go through, works them out again per window.
+    // Both report the same moves in the same order, on boards with holes, boosters and empty destinations.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void The_planned_search_reports_what_the_helpers_window_search_reports(int colors)
+    {
+        var boards = new List<Field>
+        {
+            WithBoosters().Build("rrgrrgyy", "..r..VHg", "bbgbbyyg"),
+            WithBoosters().Build("rrVrr", "..r.."),
+            WithBoosters().Build("VHrrgr", "BCggyg"),
+            new BoardBuilder().Build("..r", "rr."),
+            new BoardBuilder().Build("r.r", ".r.", "r.r", "..r"),
+        };
+        var builder = new BoardBuilder { AllowedColors = TileType.REGULAR_TILE_TYPES.Take(colors).ToArray() };
+        var holes = new System.Random(colors);
+        for (int seed = 1; seed <= 30; seed++)
+        {
+            string[] rows = Enumerable.Range(0, 9)
+                .Select(_ => new string(Enumerable.Range(0, 8).Select(_ => holes.Next(7) == 0 ? '.' : '?').ToArray()))
+                .ToArray();
+            boards.Add(new GeneratedBoard(builder.BuildLevel(rows), new RandomGenerator(seed)).Field);
+        }
+
+        foreach (var field in boards)
+        {
+            var cellByCell = new PotentialMoveFinder(false) { SearchesCellByCell = true }.GetPotentialMoves(field);
+            Assert.Equal(Describe(cellByCell), Describe(new PotentialMoveFinder(false).GetPotentialMovesReused(field)));
+        }
+    }
+
     private static string[] Describe(List<PotentialMove> moves) => moves
         .Select(m => $"{m.MatchType} {m.IsComboHint} {m.IsEmptyDestination} {m.TileToMove?.Id} {m.ImpostorTile?.Position} {m.TileOfOrigin?.Id} {m.Cluster?.Count} "
             + $"{string.Join(",", m.Tiles.Select(t => t.Id))} {string.Join(",", m.MatchShapeTiles.Select(t => t.Position))}")

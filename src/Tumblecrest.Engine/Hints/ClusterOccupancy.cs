@@ -50,7 +50,7 @@ internal sealed class ClusterOccupancy
 
     /// <summary>
     /// The required rows as one entry per required cell, its column times <see cref="RowsPerWord"/> plus its row,
-    /// column by column: what <see cref="FindWindow(int[], int, int, out int, out int)"/> walks.
+    /// column by column: what <see cref="FindWindow"/> walks.
     /// </summary>
     public static int[] RequiredCells(ulong[] requiredRows)
     {
@@ -114,50 +114,10 @@ internal sealed class ClusterOccupancy
             _cells |= 1UL << ((column * _height) + row);
     }
 
-    /// <summary>Whether some window of the shape's size within the grid holds a tile in every required cell.</summary>
-    public bool HasWindow(ulong[] requiredRows, int shapeHeight) => FindWindow(requiredRows, shapeHeight, out _, out _);
-
     /// <summary>
-    /// The leftmost, then topmost window of the shape's size within the grid that holds a tile in every required
-    /// cell: the window the helper's search takes for the same shape and grid.
-    /// </summary>
-    public bool FindWindow(ulong[] requiredRows, int shapeHeight, out int windowX, out int windowY)
-    {
-        int shapeWidth = requiredRows.Length;
-        windowX = 0;
-        windowY = 0;
-        if (_width < shapeWidth || _height < shapeHeight)
-            return false;
-
-        // Bit y of a column's word shifted down by r says whether row y + r holds a tile, so a column's words
-        // shifted by each row its part of the shape requires, and'ed together, hold the rows at which that part
-        // fits; and'ed over the shape's columns they hold every fitting top row of the window at once.
-        int tops = _height - shapeHeight + 1;
-        ulong everyTop = tops == RowsPerWord ? ulong.MaxValue : (1UL << tops) - 1;
-        for (int startX = 0; startX <= _width - shapeWidth; startX++)
-        {
-            ulong fitting = everyTop;
-            for (int i = 0; i < shapeWidth && fitting != 0; i++)
-            {
-                ulong column = _columns[startX + i];
-                for (ulong rows = requiredRows[i]; rows != 0; rows &= rows - 1)
-                    fitting &= column >> BitOperations.TrailingZeroCount(rows);
-            }
-
-            if (fitting != 0)
-            {
-                windowX = startX;
-                windowY = BitOperations.TrailingZeroCount(fitting);
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>
-    /// The window <see cref="FindWindow(ulong[], int, out int, out int)"/> finds, from the shape's required cells
-    /// as <see cref="RequiredCells"/> lists them: the same words and'ed, one flat walk per column of windows.
+    /// The leftmost, then topmost window of the shape's size within the grid that holds a tile in every cell the
+    /// shape requires (as <see cref="RequiredCells"/> lists them): the window the helper's search takes for the
+    /// same shape and grid.
     /// </summary>
     public bool FindWindow(int[] requiredCells, int shapeWidth, int shapeHeight, out int windowX, out int windowY)
     {
@@ -190,6 +150,9 @@ internal sealed class ClusterOccupancy
             return true;
         }
 
+        // Bit y of a column's word shifted down by r says whether row y + r holds a tile, so the words of the
+        // columns under the required cells, each shifted by its cell's row and and'ed together, hold every top row
+        // at which the window with that left column fits.
         ulong[] columns = _columns;
         for (int startX = 0; startX <= _width - shapeWidth; startX++)
         {

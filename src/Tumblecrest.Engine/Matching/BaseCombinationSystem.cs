@@ -134,5 +134,4 @@ public abstract class BaseCombinationSystem : SystemBase
             ((Tile)_removalScratch[i]).DestroyComponentOfType(type);
         _removalScratch.Clear();
     }
-
 }

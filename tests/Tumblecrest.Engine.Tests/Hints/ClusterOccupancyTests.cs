@@ -42,17 +42,12 @@ public class ClusterOccupancyTests
                     for (int t = 0; t < turn; t++)
                         config.Rotate();
 
-                    ulong[] required = ClusterOccupancy.RequiredRows(config.PatternBitMask)!;
+                    int[] cells = ClusterOccupancy.RequiredCells(ClusterOccupancy.RequiredRows(config.PatternBitMask)!);
                     bool expected = CombinationMathHelper.HasMatchingWindow(config.Pattern, grid, config.PatternBitMask);
                     string where = $"family {family}, shape {shape}, turn {turn}";
                     Assert.True(
-                        expected == occupancy.HasWindow(required, config.PatternBitMask.GetLength(1)),
+                        expected == occupancy.FindWindow(cells, config.PatternBitMask.GetLength(0), config.PatternBitMask.GetLength(1), out int x, out int y),
                         $"{where}: the cell sums say {expected}");
-                    Assert.Equal(expected, occupancy.FindWindow(required, config.PatternBitMask.GetLength(1), out int x, out int y));
-                    int[] cells = ClusterOccupancy.RequiredCells(required);
-                    Assert.Equal(
-                        (expected, x, y),
-                        (occupancy.FindWindow(cells, required.Length, config.PatternBitMask.GetLength(1), out int cellsX, out int cellsY), cellsX, cellsY));
                     if (!expected)
                         continue;
 
@@ -76,13 +71,12 @@ public class ClusterOccupancyTests
     {
         var occupancy = new ClusterOccupancy();
         occupancy.Fill(Grid("xxx"));
-        ulong[] line = new ulong[] { 1, 1, 1 };
-        Assert.True(occupancy.HasWindow(line, 1));
+        int[] line = ClusterOccupancy.RequiredCells([1, 1, 1]);
+        Assert.True(occupancy.FindWindow(line, 3, 1, out _, out _));
 
         occupancy.Fill(Grid("x.x"));
 
-        Assert.False(occupancy.HasWindow(line, 1));
-        Assert.False(occupancy.FindWindow(ClusterOccupancy.RequiredCells(line), 3, 1, out _, out _));
+        Assert.False(occupancy.FindWindow(line, 3, 1, out _, out _));
     }
 
     private static Tile?[,] Grid(params string[] rows)

@@ -12,8 +12,9 @@ namespace Tumblecrest.Engine.Goals;
 public class DestroyGoalCounter : BaseGoalCounter
 {
     private readonly Archetype _archetype;
-    private readonly List<Tile> _previousUpdateTiles = new();
-    private readonly List<Tile> _currentTilesInOrder = new();
+    // The two lists trade places at the end of a cycle: the tiles standing now are the next cycle's previous ones.
+    private List<Tile> _previousUpdateTiles = new();
+    private List<Tile> _currentTilesInOrder = new();
 
     // Counts the cycles; a tile marked with the current one by this counter is among the tiles still standing.
     // A cycle asks for every goal tile, and a mark answers without hashing the tile.
@@ -72,8 +73,9 @@ public class DestroyGoalCounter : BaseGoalCounter
             if (members[i] is not { } member)
                 continue;
 
+            // Most tiles have nothing queued, and a tile without a queued change is not on its way out.
             var tile = (Tile)member;
-            if (IsDiscardedBeforeStanding(tile))
+            if (tile.ComponentsAdded.Count > 0 && IsDiscardedBeforeStanding(tile))
                 continue;
             if (!IsStanding(tile))
             {
@@ -104,8 +106,7 @@ public class DestroyGoalCounter : BaseGoalCounter
         }
 
         _previousUpdateTiles.Clear();
-        _previousUpdateTiles.AddRange(_currentTilesInOrder);
-        _currentTilesInOrder.Clear();
+        (_previousUpdateTiles, _currentTilesInOrder) = (_currentTilesInOrder, _previousUpdateTiles);
         _cycle++;
         _countedVersionValid = true;
     }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Blockers.Hiding;
 using Tumblecrest.Engine.Catalogue;
@@ -28,6 +29,12 @@ public sealed partial class DropRulesController
     // No tile has this type; it is also the flat tile layer's empty cell.
     private const int NoRuleType = TileLayerGrid.NoType;
 
+    // Ends a chain of the rules that count one type.
+    private const int NoRule = -1;
+
+    // The widest spread of counted types the table by type covers.
+    private const int MaxTypeSpan = 1024;
+
     private readonly List<DropRule> _dropRules = new();
     private readonly List<DropRule> _fallbackDropRules = new();
     private readonly List<DropRule> _dropRulesForDLB = new();
@@ -40,6 +47,15 @@ public sealed partial class DropRulesController
     // The type each rule counts on the whole board, or NoRuleType for a rule counted by its columns; read
     // for every tile of the board, where asking the rule list for each rule costs more than the count.
     private int[] _countedTypes = Array.Empty<int>();
+
+    // A tile's type finds the rules that count it in one look rather than a walk over every rule: the first
+    // such rule by type, offset by the lowest type counted, and from each rule the next one counting its type.
+    // Types spread wider than the table's limit are found by the walk.
+    private int[] _firstRuleByType = Array.Empty<int>();
+    private int[] _nextRuleOfType = Array.Empty<int>();
+    private int _lowestCountedType;
+    private int _countedTypeSpan;
+    private int _countedRuleCount;
 
     // The spawn system's batches: it spawns a batch at once, so the next batch reuses the list and results.
     private readonly List<DropRuleResult> _spawnBatch = new();
@@ -286,6 +302,7 @@ public sealed partial class DropRulesController
         Array.Clear(_visibleByRule);
         for (int i = 0; i < rules.Count; i++)
             _countedTypes[i] = rules[i].ColumnToggle ? NoRuleType : rules[i].Type;
+        ChainRulesByType(rules.Count);
 
         if (AllCountedOnTileLayer(rules))
         {
@@ -293,13 +310,11 @@ public sealed partial class DropRulesController
             // its type, so only a tile some rule counts is reached for its hiding.
             var layer = _field.LayerGrid;
             int cells = layer.Width * layer.Height;
-            int[] counted = _countedTypes;
-            int ruleCount = rules.Count;
             for (int i = 0; i < cells; i++)
             {
-                int type = layer.TypeAt(i);
-                if (type != TileLayerGrid.NoType && IsCounted(counted, ruleCount, type))
-                    CountForRules(ruleCount, layer.TileAt(i)!);
+                int first = FirstRuleCounting(layer.TypeAt(i));
+                if (first != NoRule)
+                    CountForRules(first, layer.TileAt(i)!);
             }
 
             return;
@@ -316,8 +331,12 @@ public sealed partial class DropRulesController
                 foreach (int layer in EngineSettings.LAYERS)
                 {
                     var tile = slot.GetTile(layer);
-                    if (tile != null)
-                        CountForRules(rules.Count, tile);
+                    if (tile == null)
+                        continue;
+
+                    int first = FirstRuleCounting(tile.Type);
+                    if (first != NoRule)
+                        CountForRules(first, tile);
                 }
             }
         }
@@ -338,31 +357,82 @@ public sealed partial class DropRulesController
         return true;
     }
 
-    // A handful of rules: a plain walk costs less than a call to the general search for every cell.
-    private static bool IsCounted(int[] counted, int ruleCount, int type)
+    // A handful of rules: the chains are found by a plain walk, and the table spans the few types they count.
+    private void ChainRulesByType(int ruleCount)
     {
-        for (int i = 0; i < ruleCount; i++)
-        {
-            if (counted[i] == type)
-                return true;
-        }
-
-        return false;
-    }
-
-    private void CountForRules(int ruleCount, Tile tile)
-    {
-        bool? hidden = null;
-        int type = tile.Type;
         int[] counted = _countedTypes;
+        if (_nextRuleOfType.Length < ruleCount)
+            _nextRuleOfType = new int[ruleCount];
+
+        int lowest = int.MaxValue;
+        int highest = int.MinValue;
         for (int i = 0; i < ruleCount; i++)
         {
-            if (counted[i] != type)
+            _nextRuleOfType[i] = NoRule;
+            int type = counted[i];
+            if (type == NoRuleType)
                 continue;
 
+            lowest = Math.Min(lowest, type);
+            highest = Math.Max(highest, type);
+            for (int j = i + 1; j < ruleCount; j++)
+            {
+                if (counted[j] == type)
+                {
+                    _nextRuleOfType[i] = j;
+                    break;
+                }
+            }
+        }
+
+        _countedRuleCount = ruleCount;
+        _countedTypeSpan = 0;
+        if (lowest > highest || (long)highest - lowest >= MaxTypeSpan)
+            return;
+
+        int span = highest - lowest + 1;
+        if (_firstRuleByType.Length < span)
+            _firstRuleByType = new int[span];
+        Array.Fill(_firstRuleByType, NoRule, 0, span);
+        for (int i = ruleCount - 1; i >= 0; i--)
+        {
+            if (counted[i] != NoRuleType)
+                _firstRuleByType[counted[i] - lowest] = i;
+        }
+
+        _lowestCountedType = lowest;
+        _countedTypeSpan = span;
+    }
+
+    // A type below the lowest counted one, the empty cell's among them, wraps to beyond the table.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int FirstRuleCounting(int type)
+    {
+        if (_countedTypeSpan > 0)
+        {
+            uint at = unchecked((uint)(type - _lowestCountedType));
+            return at < (uint)_countedTypeSpan ? _firstRuleByType[at] : NoRule;
+        }
+
+        if (type == NoRuleType)
+            return NoRule;
+
+        for (int i = 0; i < _countedRuleCount; i++)
+        {
+            if (_countedTypes[i] == type)
+                return i;
+        }
+
+        return NoRule;
+    }
+
+    private void CountForRules(int first, Tile tile)
+    {
+        bool hidden = tile.GetComponent<HideComponent>(ComponentType.Hide)?.IsHidden ?? false;
+        for (int i = first; i != NoRule; i = _nextRuleOfType[i])
+        {
             _existingByRule[i]++;
-            hidden ??= tile.GetComponent<HideComponent>(ComponentType.Hide)?.IsHidden ?? false;
-            if (!hidden.Value)
+            if (!hidden)
                 _visibleByRule[i]++;
         }
     }

@@ -100,6 +100,21 @@ public class DropRulesControllerTests
         Assert.Equal((5, 2), (blue.NumberOfTilesOnBoard, blue.NumberOfTilesExistingOnBoard));
     }
 
+    // Two rules may name one type; each counts every tile of it, whichever comes first in the level's list.
+    [Fact]
+    public void Rules_of_one_type_each_count_every_tile_of_it()
+    {
+        var fixture = new DropRulesFixture(
+            new[] { "...", "rbr", "rbr" }, new[] { 0.9, 0.9 },
+            new[] { Rule(TileType.RED_BLOCK, 50f), Rule(TileType.BLUE_BLOCK, 30f), Rule(TileType.RED_BLOCK, 20f) });
+        fixture.Field[2, 0]!.GetTile(EngineSettings.DEFAULT_LAYER)![ComponentType.Hide] = new HideComponent { IsHidden = true };
+
+        fixture.Batch(1);
+
+        var counts = fixture.Controller.DropRules.Select(rule => (rule.NumberOfTilesOnBoard, rule.NumberOfTilesExistingOnBoard)).ToArray();
+        Assert.Equal(new[] { (4, 3), (2, 2), (4, 3) }, counts);
+    }
+
     // The count over the board reads each kind where its tiles lie: most on the tile layer, a cover above it.
     [Theory]
     [InlineData(false)]

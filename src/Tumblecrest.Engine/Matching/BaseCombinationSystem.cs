@@ -17,6 +17,7 @@ namespace Tumblecrest.Engine.Matching;
 public abstract class BaseCombinationSystem : SystemBase
 {
     private readonly List<IEntity> _removalScratch = new();
+    private readonly CombinationArchetypes _watched;
 
     private DestroyDataHelper? _destroyDataHelper;
 
@@ -32,6 +33,7 @@ public abstract class BaseCombinationSystem : SystemBase
         _destroyDataHelper = destroyDataHelper;
 
         var watched = combinationUtils.WatchedTilesFor(context);
+        _watched = watched;
         TilesSwapEnded = watched.TilesSwapEnded;
         TilesJustStopped = watched.TilesJustStopped;
         TilesWaitForProcessFormation = watched.TilesWaitForProcessFormation;
@@ -60,15 +62,7 @@ public abstract class BaseCombinationSystem : SystemBase
     /// <summary>This system's own step count: the steps it ran, not those it rested through.</summary>
     public ulong EngineTicks { get; private set; }
 
-    public override bool IsActive =>
-        TilesSwapEnded.HasEntities
-        || TilesWaitForProcessFormation.HasEntities
-        || TilesStartedFormation.HasEntities
-        || TilesActiveFormation.HasEntities
-        || TilesCompleteFormation.HasEntities
-        || MatchFlagTiles.HasEntities
-        || DestroyedInFormationsTiles.HasEntities
-        || FallingInFormationsTiles.HasEntities;
+    public override bool IsActive => _watched.HoldsWork;
 
     protected Archetype TilesSwapEnded { get; }
 

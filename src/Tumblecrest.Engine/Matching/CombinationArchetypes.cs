@@ -39,7 +39,22 @@ public sealed class CombinationArchetypes
         DestroyedInFormationsTiles = new Archetype(new[] { ComponentType.LockedByFormation, ComponentType.DestroyRequest }, Archetype.Mode.All);
         FallingInFormationsTiles = new Archetype(new[] { ComponentType.FallingTile, ComponentType.WaitProcessFormation }, Archetype.Mode.All);
         LockedByFormationTiles = new Archetype(new[] { ComponentType.LockedByFormation }, Archetype.Mode.All);
+
+        Action forget = () => _holdsKnown = false;
+        foreach (var held in new[]
+                 {
+                     TilesSwapEnded, TilesWaitForProcessFormation, TilesStartedFormation, TilesActiveFormation, TilesCompleteFormation,
+                     MatchFlagTiles, DestroyedInFormationsTiles, FallingInFormationsTiles,
+                 })
+        {
+            held.MembersChanged += forget;
+        }
     }
+
+    // Whether the sets that keep a combination system busy hold any tile, known until one of them changes its
+    // members: each of the store's combination systems asks it, several times a step.
+    private bool _holdsKnown;
+    private bool _holdsAny;
 
     public Archetype TilesSwapEnded { get; }
 
@@ -62,6 +77,31 @@ public sealed class CombinationArchetypes
     public Archetype FallingInFormationsTiles { get; }
 
     public Archetype LockedByFormationTiles { get; }
+
+    /// <summary>
+    /// Whether any tile has ended a swap, waits for its group or stands in a formation under way, carries a
+    /// match, or is destroyed or falls while a group waits for it.
+    /// </summary>
+    public bool HoldsWork
+    {
+        get
+        {
+            if (!_holdsKnown)
+            {
+                _holdsAny = TilesSwapEnded.HasEntities
+                    || TilesWaitForProcessFormation.HasEntities
+                    || TilesStartedFormation.HasEntities
+                    || TilesActiveFormation.HasEntities
+                    || TilesCompleteFormation.HasEntities
+                    || MatchFlagTiles.HasEntities
+                    || DestroyedInFormationsTiles.HasEntities
+                    || FallingInFormationsTiles.HasEntities;
+                _holdsKnown = true;
+            }
+
+            return _holdsAny;
+        }
+    }
 
     private static bool HasStopped(IEntity entity) => entity[ComponentType.Position] is PositionComponent { IsMoving: false };
 }

@@ -84,6 +84,12 @@ public class PotentialMoveFinder
     /// </summary>
     internal bool SearchesCellByCell { get; init; }
 
+    /// <summary>
+    /// Every tile of the board the last search read, each once, in the order of <see cref="Field.AllTiles(List{Tile})"/>;
+    /// the finder's own list, refilled by its next search.
+    /// </summary>
+    public IReadOnlyList<Tile> TilesOfLastSearch => _allTiles;
+
     /// <returns>A new list of new moves, which the caller may keep.</returns>
     public List<PotentialMove> GetPotentialMoves(Field field)
     {

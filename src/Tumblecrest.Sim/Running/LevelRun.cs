@@ -152,7 +152,6 @@ public sealed partial class LevelRun
         var finder = _worker?.MoveFinder ?? new PotentialMoveFinder(false);
         var swaps = _controller.Systems.OfType<SwapSystem>().Single();
         Predicate<PotentialMove> refused = move => !swaps.AcceptsSwipe(move.TileToMove!, move.ImpostorTile!.Position);
-        Predicate<Tile> tappable = IsTappableBooster;
         var boosterTiles = new List<Tile>();
         ulong noMoveSince = 0;
         bool lookingForMove = false;
@@ -168,7 +167,8 @@ public sealed partial class LevelRun
 
             // The finder's idea of a move is the engine's hint; whether a swipe is taken is the swap system's rule.
             moves.RemoveAll(refused);
-            var boosters = _controller.Field.AllTiles(tappable, boosterTiles);
+            // The search has just read every tile of the board, in the board's order: the boosters are among them.
+            var boosters = TappableBoosters(finder.TilesOfLastSearch, boosterTiles);
             if (moves.Count + boosters.Count == 0)
             {
                 if (!lookingForMove)
@@ -280,6 +280,18 @@ public sealed partial class LevelRun
     private bool MoveTaken() => _inputIsPowerup ? _inputTookEffect : _movesLeft != _movesAtInput;
 
     private void CountInput(bool taken) => _ignoredInputs = taken ? 0 : _ignoredInputs + 1;
+
+    private List<Tile> TappableBoosters(IReadOnlyList<Tile> tiles, List<Tile> into)
+    {
+        into.Clear();
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            if (IsTappableBooster(tiles[i]))
+                into.Add(tiles[i]);
+        }
+
+        return into;
+    }
 
     // A booster fires when tapped if it is the top tile of its cell and takes input.
     private bool IsTappableBooster(Tile tile) =>

@@ -166,6 +166,7 @@ public class PotentialMoveFinderTests
         {
             var moves = reusedMoves ? reused.GetPotentialMovesReused(field) : reused.GetPotentialMoves(field);
             Assert.Equal(Describe(new PotentialMoveFinder(debug).GetPotentialMoves(field)), Describe(moves));
+            Assert.Equal(field.AllTiles(), reused.TilesOfLastSearch);
             foreach (var move in moves.Where(m => debug && !m.IsComboHint))
                 Assert.Subset(move.Cluster!.ToHashSet(), move.Tiles.ToHashSet());
         }

@@ -24,28 +24,10 @@ public partial class GravitySystem
     // which moving a tile leaves as it is; places run in the archetype's order, an empty one skipped.
     // The many keys a cleared board gives span only a few rows: they are counted into their rows instead of
     // sorted, which keeps each row's keys in the order they were listed, that of their places.
-    private void MoveFallingTiles(ReadOnlySpan<IEntity?> falling)
+    // The first count keys were listed by the update, from the members' places, with the lowest and highest
+    // row among them.
+    private void MoveFallingTiles(ReadOnlySpan<IEntity?> falling, int count, int lowest, int highest)
     {
-        if (_fallingKeys.Length < falling.Length)
-        {
-            _fallingKeys = new long[Math.Max(falling.Length, _fallingKeys.Length * 2)];
-            _rowSortedKeys = new long[_fallingKeys.Length];
-        }
-
-        int count = 0;
-        int lowest = int.MaxValue;
-        int highest = int.MinValue;
-        for (int i = 0; i < falling.Length; i++)
-        {
-            if (falling[i] is Tile tile)
-            {
-                int row = tile.Position.Y;
-                lowest = Math.Min(lowest, row);
-                highest = Math.Max(highest, row);
-                _fallingKeys[count++] = ((long)row << 32) | (uint)i;
-            }
-        }
-
         var keys = _fallingKeys.AsSpan(0, count);
         if (count > RowSortFrom && (long)highest - lowest < RowSortRows)
             keys = SortByRow(keys, lowest, highest - lowest + 1, _rowSortedKeys);

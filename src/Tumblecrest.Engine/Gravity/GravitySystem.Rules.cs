@@ -48,18 +48,26 @@ public partial class GravitySystem
         if (_noCandidatesFound && _scans == _candidatesScans && _restingRecords == _candidatesRestingRecords)
             return true;
 
+        // A cell's neighbours in the resting record lie a column of the gravity grid to either side.
         _candidateReadTile = false;
         int mark = NextCandidateMark();
         int candidates = 0;
-        for (int i = 0; i < _cellsTakingFallsCount; i++)
+        int height = _height;
+        int stride = height + 1;
+        int lastColumn = _width - 1;
+        var restingAt = _restingAt.AsSpan();
+        var cellsTaking = _cellsTakingFalls.AsSpan(0, _cellsTakingFallsCount);
+        var cellsTakingColumn = _cellsTakingFallsColumn.AsSpan(0, cellsTaking.Length);
+        for (int i = 0; i < cellsTaking.Length; i++)
         {
-            int x = _cellsTakingFallsColumn[i];
-            int row = _cellsTakingFalls[i] - (x * _height) + 1;
-            if (RestsAt(x, row))
+            int x = cellsTakingColumn[i];
+            int row = cellsTaking[i] - (x * height) + 1;
+            int above = (x * stride) + row;
+            if (restingAt[above] != 0)
                 candidates = AddCandidate(x, row, mark, candidates);
 
-            bool left = RestsAt(x - 1, row);
-            bool right = RestsAt(x + 1, row);
+            bool left = x > 0 && restingAt[above - stride] != 0;
+            bool right = x < lastColumn && restingAt[above + stride] != 0;
             if ((left || right) && MayTakeDiagonalFall(field, new Position(x, row - 1)))
             {
                 if (left)
@@ -450,9 +458,6 @@ public partial class GravitySystem
         return direction == FallingDirection.Down && (HasRoomBelowHole(target, falling != null) || field[origin] == null);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool RestsAt(int x, int y) => x >= 0 && x < _width && _restingAt[GridIndex(new Position(x, y))] != 0;
-
     // A diagonal fall needs a slot at its target and the target's column closed above it, whichever tile
     // slides and from which side. Asked only while the record of the cells that stop falls is the one taken
     // for this step, before any tile has started, moved or landed in it.
@@ -530,7 +535,7 @@ public partial class GravitySystem
     // such a cell hold a falling tile or an open entry.
     private bool IsColumnAboveClosed(Position target, bool byRecord)
     {
-        var layer = Field.LayerGrid;
+        var layer = _layer;
         bool[] hasSlot = _hasSlot;
         bool[] stopsFalls = _cellStopsFalls;
         int top = TopRow(target.X);

@@ -68,7 +68,7 @@ public partial class GravitySystem
 
             bool left = x > 0 && restingAt[above - stride] != 0;
             bool right = x < lastColumn && restingAt[above + stride] != 0;
-            if ((left || right) && MayTakeDiagonalFall(field, new Position(x, row - 1)))
+            if ((left || right) && MayTakeDiagonalFall(new Position(x, row - 1)))
             {
                 if (left)
                     candidates = AddCandidate(x - 1, row, mark, candidates);
@@ -460,9 +460,10 @@ public partial class GravitySystem
 
     // A diagonal fall needs a slot at its target and the target's column closed above it, whichever tile
     // slides and from which side. Asked only while the record of the cells that stop falls is the one taken
-    // for this step, before any tile has started, moved or landed in it.
-    private bool MayTakeDiagonalFall(Field field, Position target) =>
-        field[target] != null && target.Y < TopRow(target.X) && IsColumnAboveClosed(target, true);
+    // for this step, before any tile has started, moved or landed in it, and only for a cell of the board,
+    // whose slot the record of the cells with one tells: a board keeps the slots it was made with.
+    private bool MayTakeDiagonalFall(Position target) =>
+        _hasSlot[GridIndex(target)] && target.Y < TopRow(target.X) && IsColumnAboveClosed(target, true);
 
     private bool IsRestingGridTile(Position cell)
     {

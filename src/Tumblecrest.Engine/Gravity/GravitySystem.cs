@@ -325,7 +325,11 @@ public partial class GravitySystem : SystemBase
             _rowSortedKeys = new long[_fallingKeys.Length];
         }
 
+        // The marks held in the tiles' own fields first, in a walk that calls nothing; then, by the keys, what
+        // stores a reference, whose write barrier is a call.
         long[] keys = _fallingKeys;
+        ulong pass = _pass;
+        ulong bits = 0;
         int count = 0;
         int low = int.MaxValue;
         int high = int.MinValue;
@@ -334,12 +338,27 @@ public partial class GravitySystem : SystemBase
             if (falling[i] is not Tile tile)
                 continue;
 
-            AddFalling(tile);
-            SetKnownFalling(tile, tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!);
+            tile.GravityFallingPass = pass;
+            tile.GravityKnownPass = pass;
+            bits |= IdBit(tile.Id);
             int row = tile.Position.Y;
             low = Math.Min(low, row);
             high = Math.Max(high, row);
             keys[count++] = ((long)row << 32) | (uint)i;
+        }
+
+        _fallingIdBits |= bits;
+
+        // Each member is known to the pass by the falling component it holds, listed once, as no other tile
+        // is known yet in a pass just begun.
+        foreach (long key in keys.AsSpan(0, count))
+        {
+            var tile = Unsafe.As<Tile>(falling[(int)(uint)key]!);
+            Own(tile);
+            _knownFalling.Add(tile);
+            var component = tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!;
+            if (!ReferenceEquals(tile.GravityKnownFalling, component))
+                tile.GravityKnownFalling = component;
         }
 
         lowest = low;

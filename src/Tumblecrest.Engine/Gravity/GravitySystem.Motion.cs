@@ -196,6 +196,13 @@ public partial class GravitySystem
             aheadCell = rounded;
         }
 
+        // Only a tile still short of the cell it heads for keeps its distance from the tile ahead.
+        if (!(next.Y > falling.NextSlotPosition.Y))
+        {
+            result = RoundStraightFall(falling, next);
+            return;
+        }
+
         var ahead = TileLayerAt(aheadCell) ?? GridTile(rounded);
         if (ahead == null || ahead.Equals(tile))
         {
@@ -213,8 +220,7 @@ public partial class GravitySystem
         }
 
         var target = new WorldPosition(falling.NextSlotPosition);
-        if (next.Y > falling.NextSlotPosition.Y
-            && (target - next).Magnitude() + (target - aheadPosition).Magnitude() < spacing)
+        if ((target - next).Magnitude() + (target - aheadPosition).Magnitude() < spacing)
         {
             next = PointAlongPath(aheadPosition, target, actual, spacing);
             falling.Speed = aheadSpeed;
@@ -223,12 +229,17 @@ public partial class GravitySystem
         result = RoundStraightFall(falling, next);
     }
 
+    // Inlined into the moves of every falling tile, every step; entering the next cell is out of line.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Move(Tile tile, FallingTileComponent falling, in WorldPosition position)
     {
         _positions.Queue(tile, in position);
-        if (position.ToPosition() != falling.NextSlotPosition)
-            return;
+        if (position.ToPosition() == falling.NextSlotPosition)
+            EnterNextSlot(tile, falling);
+    }
 
+    private void EnterNextSlot(Tile tile, FallingTileComponent falling)
+    {
         var field = Field;
         tile.Position = falling.NextSlotPosition;
         var previous = field[falling.PrevSlotPosition];

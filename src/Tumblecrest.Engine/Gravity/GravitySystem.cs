@@ -380,21 +380,24 @@ public partial class GravitySystem : SystemBase
         ulong stamp = EcsContext.ChangeStamp;
         int version = _fallingTiles.MembershipVersion;
         if (type != _countedType || stamp != _countedStamp || version != _countedVersion || _addedRevision != _countedAddedRevision)
-        {
-            Array.Clear(_fallingCountByColumn);
-            var falling = _queryBuffer.Fill();
-            for (int i = 0; i < falling.Count; i++)
-                CountFalling((Tile)falling[i], type);
-            foreach (var tile in _fallingComponentsAdded.Keys)
-                CountFalling(tile, type);
-
-            _countedType = type;
-            _countedStamp = stamp;
-            _countedVersion = version;
-            _countedAddedRevision = _addedRevision;
-        }
+            CountFallingByColumn(type, stamp, version);
 
         return _fallingCountByColumn[column];
+    }
+
+    private void CountFallingByColumn(int type, ulong stamp, int version)
+    {
+        Array.Clear(_fallingCountByColumn);
+        var falling = _queryBuffer.Fill();
+        for (int i = 0; i < falling.Count; i++)
+            CountFalling((Tile)falling[i], type);
+        foreach (var tile in _fallingComponentsAdded.Keys)
+            CountFalling(tile, type);
+
+        _countedType = type;
+        _countedStamp = stamp;
+        _countedVersion = version;
+        _countedAddedRevision = _addedRevision;
     }
 
     private void CountFalling(Tile tile, int type)

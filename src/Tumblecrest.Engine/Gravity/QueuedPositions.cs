@@ -45,6 +45,9 @@ internal sealed class QueuedPositions
     /// <summary>Takes back what the last finalise pass let go of; called before anything is queued in a step.</summary>
     public void Reclaim()
     {
+        if (_queued.Count == 0)
+            return;
+
         for (int i = 0; i < _queued.Count; i++)
         {
             var tile = _tiles[i];

@@ -164,6 +164,7 @@ public partial class GravitySystem
 
     // The positions go by reference: a pair of floats passed or returned by value is put together in memory
     // from its halves and read back whole, which stalls the read.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void NextPosition(Tile tile, FallingTileComponent falling, in WorldPosition actual, float passed, out WorldPosition result)
     {
         var next = actual + Displacement(falling.FallingDirection, falling.Speed - passed);

@@ -476,9 +476,8 @@ public partial class GravitySystem
         if (_claimsRecorded && InGrid(cell) && _claimCounts[GridIndex(cell)] == 0)
             return false;
 
-        for (int i = 0; i < _knownFalling.Count; i++)
+        foreach (var known in _knownFalling.Span)
         {
-            var known = _knownFalling[i];
             if (known.GravityKnownFalling!.NextSlotPosition == cell && !known.Equals(tile))
                 return true;
         }
@@ -621,8 +620,8 @@ public partial class GravitySystem
             lowestRow = y;
         }
 
-        for (int i = 0; i < _knownFalling.Count; i++)
-            occupants += OccupantWeight(_knownFalling[i], hole, lowestRow);
+        foreach (var known in _knownFalling.Span)
+            occupants += OccupantWeight(known, hole, lowestRow);
 
         var delayed = _fallDelayTiles.MembersByPlace;
         for (int i = 0; i < delayed.Length; i++)

@@ -25,6 +25,9 @@ internal sealed class KnownTiles
         }
     }
 
+    /// <summary>The tiles added since the last clear, for a walk that adds none.</summary>
+    public ReadOnlySpan<Tile> Span => _tiles.AsSpan(0, Count);
+
     public void Clear() => Count = 0;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -263,6 +263,7 @@ public partial class GravitySystem
     /// destroyed nor an activated booster. Nothing within an update destroys a tile or sets a booster off,
     /// so asking at the lookup answers as asking when the update began.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Tile? GridTile(Position cell)
     {
         if (!InGrid(cell))

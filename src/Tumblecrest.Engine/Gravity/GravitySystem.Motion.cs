@@ -60,7 +60,8 @@ public partial class GravitySystem
     }
 
     // A member of the falling tiles is known to the pass by the component it holds, and nothing before its
-    // move in this update gives it another.
+    // move in this update gives it another. Inlined into the one walk that moves them.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MoveFallingTile(Tile tile)
     {
         var falling = tile.GravityKnownFalling!;

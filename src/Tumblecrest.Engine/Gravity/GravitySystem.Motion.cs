@@ -24,28 +24,10 @@ public partial class GravitySystem
     // which moving a tile leaves as it is; places run in the archetype's order, an empty one skipped.
     // The many keys a cleared board gives span only a few rows: they are counted into their rows instead of
     // sorted, which keeps each row's keys in the order they were listed, that of their places.
-    private void MoveFallingTiles(ReadOnlySpan<IEntity?> falling)
+    // The first count keys were listed by the update, from the members' places, with the lowest and highest
+    // row among them.
+    private void MoveFallingTiles(ReadOnlySpan<IEntity?> falling, int count, int lowest, int highest)
     {
-        if (_fallingKeys.Length < falling.Length)
-        {
-            _fallingKeys = new long[Math.Max(falling.Length, _fallingKeys.Length * 2)];
-            _rowSortedKeys = new long[_fallingKeys.Length];
-        }
-
-        int count = 0;
-        int lowest = int.MaxValue;
-        int highest = int.MinValue;
-        for (int i = 0; i < falling.Length; i++)
-        {
-            if (falling[i] is Tile tile)
-            {
-                int row = tile.Position.Y;
-                lowest = Math.Min(lowest, row);
-                highest = Math.Max(highest, row);
-                _fallingKeys[count++] = ((long)row << 32) | (uint)i;
-            }
-        }
-
         var keys = _fallingKeys.AsSpan(0, count);
         if (count > RowSortFrom && (long)highest - lowest < RowSortRows)
             keys = SortByRow(keys, lowest, highest - lowest + 1, _rowSortedKeys);
@@ -78,7 +60,8 @@ public partial class GravitySystem
     }
 
     // A member of the falling tiles is known to the pass by the component it holds, and nothing before its
-    // move in this update gives it another.
+    // move in this update gives it another. Inlined into the one walk that moves them.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MoveFallingTile(Tile tile)
     {
         var falling = tile.GravityKnownFalling!;
@@ -182,6 +165,7 @@ public partial class GravitySystem
 
     // The positions go by reference: a pair of floats passed or returned by value is put together in memory
     // from its halves and read back whole, which stalls the read.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void NextPosition(Tile tile, FallingTileComponent falling, in WorldPosition actual, float passed, out WorldPosition result)
     {
         var next = actual + Displacement(falling.FallingDirection, falling.Speed - passed);
@@ -214,6 +198,13 @@ public partial class GravitySystem
             aheadCell = rounded;
         }
 
+        // Only a tile still short of the cell it heads for keeps its distance from the tile ahead.
+        if (!(next.Y > falling.NextSlotPosition.Y))
+        {
+            result = RoundStraightFall(falling, next);
+            return;
+        }
+
         var ahead = TileLayerAt(aheadCell) ?? GridTile(rounded);
         if (ahead == null || ahead.Equals(tile))
         {
@@ -231,8 +222,7 @@ public partial class GravitySystem
         }
 
         var target = new WorldPosition(falling.NextSlotPosition);
-        if (next.Y > falling.NextSlotPosition.Y
-            && (target - next).Magnitude() + (target - aheadPosition).Magnitude() < spacing)
+        if ((target - next).Magnitude() + (target - aheadPosition).Magnitude() < spacing)
         {
             next = PointAlongPath(aheadPosition, target, actual, spacing);
             falling.Speed = aheadSpeed;
@@ -241,12 +231,17 @@ public partial class GravitySystem
         result = RoundStraightFall(falling, next);
     }
 
+    // Inlined into the moves of every falling tile, every step; entering the next cell is out of line.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Move(Tile tile, FallingTileComponent falling, in WorldPosition position)
     {
         _positions.Queue(tile, in position);
-        if (position.ToPosition() != falling.NextSlotPosition)
-            return;
+        if (position.ToPosition() == falling.NextSlotPosition)
+            EnterNextSlot(tile, falling);
+    }
 
+    private void EnterNextSlot(Tile tile, FallingTileComponent falling)
+    {
         var field = Field;
         tile.Position = falling.NextSlotPosition;
         var previous = field[falling.PrevSlotPosition];

@@ -134,6 +134,10 @@ public partial class GravitySystem
         var recordedPlaces = _gridPlaces.AsSpan(0, places);
         for (int place = 0; place < recordedPlaces.Length && changes != made; place++)
         {
+            place += SameRun(tiles, recordedPlaces, place);
+            if (place == recordedPlaces.Length)
+                break;
+
             var member = place < tiles.Length ? tiles[place] : null;
             var recorded = recordedPlaces[place];
             if (ReferenceEquals(member, recorded))
@@ -259,6 +263,7 @@ public partial class GravitySystem
     /// destroyed nor an activated booster. Nothing within an update destroys a tile or sets a booster off,
     /// so asking at the lookup answers as asking when the update began.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Tile? GridTile(Position cell)
     {
         if (!InGrid(cell))
@@ -332,6 +337,14 @@ public partial class GravitySystem
         var recordedPlaces = _restingPlaces.AsSpan(0, places);
         for (int i = 0; i < recordedPlaces.Length && changes != made; i++)
         {
+            // A place whose member is the one recorded needs a look only when every member is looked at.
+            if (!checkAll)
+            {
+                i += SameRun(resting, recordedPlaces, i);
+                if (i == recordedPlaces.Length)
+                    break;
+            }
+
             var member = i < resting.Length ? resting[i] : null;
             var recorded = recordedPlaces[i];
             if (ReferenceEquals(member, recorded))
@@ -377,6 +390,22 @@ public partial class GravitySystem
         _restingRecorded = used;
         _restingVersion = version;
         return _restingOutsideSlots > 0;
+    }
+
+    /// <summary>
+    /// How many places from the given one on hold the member recorded there, among the places both have: most
+    /// of the places a record walks are as they were, and the walk passes over them in one tight loop.
+    /// </summary>
+    private static int SameRun(ReadOnlySpan<IEntity?> members, ReadOnlySpan<IEntity?> recorded, int from)
+    {
+        int end = Math.Min(members.Length, recorded.Length);
+        members = members[..end];
+        recorded = recorded[..end];
+        int place = from;
+        while ((uint)place < (uint)members.Length && ReferenceEquals(members[place], recorded[place]))
+            place++;
+
+        return place - from;
     }
 
     // Records the place again where its member has another id or stands in another cell than recorded.

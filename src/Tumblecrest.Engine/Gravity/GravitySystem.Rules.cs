@@ -48,19 +48,27 @@ public partial class GravitySystem
         if (_noCandidatesFound && _scans == _candidatesScans && _restingRecords == _candidatesRestingRecords)
             return true;
 
+        // A cell's neighbours in the resting record lie a column of the gravity grid to either side.
         _candidateReadTile = false;
         int mark = NextCandidateMark();
         int candidates = 0;
-        for (int i = 0; i < _cellsTakingFallsCount; i++)
+        int height = _height;
+        int stride = height + 1;
+        int lastColumn = _width - 1;
+        var restingAt = _restingAt.AsSpan();
+        var cellsTaking = _cellsTakingFalls.AsSpan(0, _cellsTakingFallsCount);
+        var cellsTakingColumn = _cellsTakingFallsColumn.AsSpan(0, cellsTaking.Length);
+        for (int i = 0; i < cellsTaking.Length; i++)
         {
-            int x = _cellsTakingFallsColumn[i];
-            int row = _cellsTakingFalls[i] - (x * _height) + 1;
-            if (RestsAt(x, row))
+            int x = cellsTakingColumn[i];
+            int row = cellsTaking[i] - (x * height) + 1;
+            int above = (x * stride) + row;
+            if (restingAt[above] != 0)
                 candidates = AddCandidate(x, row, mark, candidates);
 
-            bool left = RestsAt(x - 1, row);
-            bool right = RestsAt(x + 1, row);
-            if ((left || right) && MayTakeDiagonalFall(field, new Position(x, row - 1)))
+            bool left = x > 0 && restingAt[above - stride] != 0;
+            bool right = x < lastColumn && restingAt[above + stride] != 0;
+            if ((left || right) && MayTakeDiagonalFall(new Position(x, row - 1)))
             {
                 if (left)
                     candidates = AddCandidate(x - 1, row, mark, candidates);
@@ -450,14 +458,12 @@ public partial class GravitySystem
         return direction == FallingDirection.Down && (HasRoomBelowHole(target, falling != null) || field[origin] == null);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool RestsAt(int x, int y) => x >= 0 && x < _width && _restingAt[GridIndex(new Position(x, y))] != 0;
-
     // A diagonal fall needs a slot at its target and the target's column closed above it, whichever tile
     // slides and from which side. Asked only while the record of the cells that stop falls is the one taken
-    // for this step, before any tile has started, moved or landed in it.
-    private bool MayTakeDiagonalFall(Field field, Position target) =>
-        field[target] != null && target.Y < TopRow(target.X) && IsColumnAboveClosed(target, true);
+    // for this step, before any tile has started, moved or landed in it, and only for a cell of the board,
+    // whose slot the record of the cells with one tells: a board keeps the slots it was made with.
+    private bool MayTakeDiagonalFall(Position target) =>
+        _hasSlot[GridIndex(target)] && target.Y < TopRow(target.X) && IsColumnAboveClosed(target, true);
 
     private bool IsRestingGridTile(Position cell)
     {
@@ -470,9 +476,8 @@ public partial class GravitySystem
         if (_claimsRecorded && InGrid(cell) && _claimCounts[GridIndex(cell)] == 0)
             return false;
 
-        for (int i = 0; i < _knownFalling.Count; i++)
+        foreach (var known in _knownFalling.Span)
         {
-            var known = _knownFalling[i];
             if (known.GravityKnownFalling!.NextSlotPosition == cell && !known.Equals(tile))
                 return true;
         }
@@ -530,7 +535,7 @@ public partial class GravitySystem
     // such a cell hold a falling tile or an open entry.
     private bool IsColumnAboveClosed(Position target, bool byRecord)
     {
-        var layer = Field.LayerGrid;
+        var layer = _layer;
         bool[] hasSlot = _hasSlot;
         bool[] stopsFalls = _cellStopsFalls;
         int top = TopRow(target.X);
@@ -615,8 +620,8 @@ public partial class GravitySystem
             lowestRow = y;
         }
 
-        for (int i = 0; i < _knownFalling.Count; i++)
-            occupants += OccupantWeight(_knownFalling[i], hole, lowestRow);
+        foreach (var known in _knownFalling.Span)
+            occupants += OccupantWeight(known, hole, lowestRow);
 
         var delayed = _fallDelayTiles.MembersByPlace;
         for (int i = 0; i < delayed.Length; i++)

@@ -36,7 +36,7 @@ public partial class GravitySystem : SystemBase
 
     // The tiles whose falling component this pass knows; each carries the component with the pass's mark.
     // A tile is marked falling only once it is known, so the falling tiles are those of these so marked.
-    private readonly List<Tile> _knownFalling = new();
+    private readonly KnownTiles _knownFalling = new();
     private readonly Dictionary<Tile, FallingTileComponent> _fallingComponentsAdded = new();
     private readonly List<Tile> _fallingComponentsRemoved = new();
     private readonly HashSet<Tile> _fallDelaysAdded = new();
@@ -131,6 +131,12 @@ public partial class GravitySystem : SystemBase
     private int[] _claimCounts = Array.Empty<int>();
     private bool _claimsRecorded;
 
+    // The context's board, its flat tile layer and the timings, which the context holds for its whole life:
+    // read for nearly every cell and tile looked at, each through the context otherwise.
+    private Field _field = null!;
+    private TileLayerGrid _layer = null!;
+    private TimingsData _timings = null!;
+
     /// <summary>For tests: whether each scan also scans the columns it kept, to count those that changed.</summary>
     internal bool CheckKeptColumns { get; set; }
 
@@ -179,15 +185,18 @@ public partial class GravitySystem : SystemBase
 
     public override MotionState MotionState => MotionState.InMotion;
 
-    private Field Field => Context!.Field;
+    private Field Field => _field;
 
-    private TimingsData Timings => Context!.TimingsData;
+    private TimingsData Timings => _timings;
 
     public override void Init(EngineContext context)
     {
         base.Init(context);
 
         var field = context.Field;
+        _field = field;
+        _layer = field.LayerGrid;
+        _timings = context.TimingsData;
         _width = field.Width;
         _height = field.Height;
         _cellHead = new int[_width * (_height + 1)];
@@ -274,14 +283,7 @@ public partial class GravitySystem : SystemBase
         _knownFalling.Clear();
         _pass++;
         _fallingIdBits = 0;
-        for (int i = 0; i < falling.Length; i++)
-        {
-            if (falling[i] is not Tile tile)
-                continue;
-
-            AddFalling(tile);
-            SetKnownFalling(tile, tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!);
-        }
+        int count = MarkFalling(falling, out int lowest, out int highest);
 
         // The other members are read by place as well, for the same reason: a copy of them would be the same.
         var delayedFalling = _tilesWithFallDelay.MembersByPlace;
@@ -293,7 +295,7 @@ public partial class GravitySystem : SystemBase
 
         bool anyCellTakesFalls = StartDelays();
         StartDelayedTiles();
-        MoveFallingTiles(falling);
+        MoveFallingTiles(falling, count, lowest, highest);
 
         var started = _tileStartFalling.MembersByPlace;
         for (int i = 0; i < started.Length; i++)
@@ -307,6 +309,61 @@ public partial class GravitySystem : SystemBase
             && EcsContext.ChangeStamp == stamp && revision.Value == slotsAt;
         _quietStamp = quiet ? stamp : NoStamp;
         _quietRevision = quiet ? slotsAt : NoStamp;
+    }
+
+    /// <summary>
+    /// Marks the falling members as falling and known to this pass, and lists the keys that order their moves:
+    /// nothing before the moves changes the cell of a falling member, as the delays go to resting tiles and
+    /// the delayed tiles that start are none of the falling members, which exclude a delay.
+    /// </summary>
+    /// <returns>How many keys were listed; the lowest and highest row among them.</returns>
+    private int MarkFalling(ReadOnlySpan<IEntity?> falling, out int lowest, out int highest)
+    {
+        if (_fallingKeys.Length < falling.Length)
+        {
+            _fallingKeys = new long[Math.Max(falling.Length, _fallingKeys.Length * 2)];
+            _rowSortedKeys = new long[_fallingKeys.Length];
+        }
+
+        // The marks held in the tiles' own fields first, in a walk that calls nothing; then, by the keys, what
+        // stores a reference, whose write barrier is a call.
+        long[] keys = _fallingKeys;
+        ulong pass = _pass;
+        ulong bits = 0;
+        int count = 0;
+        int low = int.MaxValue;
+        int high = int.MinValue;
+        for (int i = 0; i < falling.Length; i++)
+        {
+            if (falling[i] is not Tile tile)
+                continue;
+
+            tile.GravityFallingPass = pass;
+            tile.GravityKnownPass = pass;
+            bits |= IdBit(tile.Id);
+            int row = tile.Position.Y;
+            low = Math.Min(low, row);
+            high = Math.Max(high, row);
+            keys[count++] = ((long)row << 32) | (uint)i;
+        }
+
+        _fallingIdBits |= bits;
+
+        // Each member is known to the pass by the falling component it holds, listed once, as no other tile
+        // is known yet in a pass just begun.
+        foreach (long key in keys.AsSpan(0, count))
+        {
+            var tile = Unsafe.As<Tile>(falling[(int)(uint)key]!);
+            Own(tile);
+            _knownFalling.Add(tile);
+            var component = tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!;
+            if (!ReferenceEquals(tile.GravityKnownFalling, component))
+                tile.GravityKnownFalling = component;
+        }
+
+        lowest = low;
+        highest = high;
+        return count;
     }
 
     public bool AreAnyTilesFalling() => _fallingTiles.HasEntities || _fallingComponentsAdded.Count > 0;
@@ -323,21 +380,24 @@ public partial class GravitySystem : SystemBase
         ulong stamp = EcsContext.ChangeStamp;
         int version = _fallingTiles.MembershipVersion;
         if (type != _countedType || stamp != _countedStamp || version != _countedVersion || _addedRevision != _countedAddedRevision)
-        {
-            Array.Clear(_fallingCountByColumn);
-            var falling = _queryBuffer.Fill();
-            for (int i = 0; i < falling.Count; i++)
-                CountFalling((Tile)falling[i], type);
-            foreach (var tile in _fallingComponentsAdded.Keys)
-                CountFalling(tile, type);
-
-            _countedType = type;
-            _countedStamp = stamp;
-            _countedVersion = version;
-            _countedAddedRevision = _addedRevision;
-        }
+            CountFallingByColumn(type, stamp, version);
 
         return _fallingCountByColumn[column];
+    }
+
+    private void CountFallingByColumn(int type, ulong stamp, int version)
+    {
+        Array.Clear(_fallingCountByColumn);
+        var falling = _queryBuffer.Fill();
+        for (int i = 0; i < falling.Count; i++)
+            CountFalling((Tile)falling[i], type);
+        foreach (var tile in _fallingComponentsAdded.Keys)
+            CountFalling(tile, type);
+
+        _countedType = type;
+        _countedStamp = stamp;
+        _countedVersion = version;
+        _countedAddedRevision = _addedRevision;
     }
 
     private void CountFalling(Tile tile, int type)
@@ -456,6 +516,7 @@ public partial class GravitySystem : SystemBase
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool IsKnownFalling(Tile tile) => IsOwnMark(tile, tile.GravityKnownPass);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void SetKnownFalling(Tile tile, FallingTileComponent falling)
     {
         if (!IsKnownFalling(tile))
@@ -492,5 +553,5 @@ public partial class GravitySystem : SystemBase
 
     // What the slot of the cell holds on the tile layer, read from the board's flat copy; none off the board.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private Tile? TileLayerAt(Position cell) => InBoard(cell) ? Field.LayerGrid.TileAt(Field.LayerGrid.IndexOf(cell.X, cell.Y)) : null;
+    private Tile? TileLayerAt(Position cell) => InBoard(cell) ? _layer.TileAt(_layer.IndexOf(cell.X, cell.Y)) : null;
 }

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -18,6 +19,8 @@ internal sealed class QueuedPositions
     private readonly List<PositionComponent> _queued = new();
     private readonly Stack<PositionComponent> _free = new();
 
+    // Inlined into the moves, every falling tile's once a step; a component is queued out of line.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Queue(Tile tile, in WorldPosition position)
     {
         // A tile that holds a position component moves by a merge queued into it, as the queued component
@@ -25,6 +28,11 @@ internal sealed class QueuedPositions
         if (tile[ComponentType.Position] is PositionComponent own && own.TryQueueMove(tile, position))
             return;
 
+        QueueComponent(tile, in position);
+    }
+
+    private void QueueComponent(Tile tile, in WorldPosition position)
+    {
         var component = _free.Count > 0 ? _free.Pop() : new PositionComponent();
 
         // No one listens to a component that was never a tile's own.
@@ -37,6 +45,9 @@ internal sealed class QueuedPositions
     /// <summary>Takes back what the last finalise pass let go of; called before anything is queued in a step.</summary>
     public void Reclaim()
     {
+        if (_queued.Count == 0)
+            return;
+
         for (int i = 0; i < _queued.Count; i++)
         {
             var tile = _tiles[i];

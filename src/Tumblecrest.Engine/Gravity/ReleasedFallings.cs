@@ -40,6 +40,9 @@ internal sealed class ReleasedFallings
     /// <summary>Takes back what the last finalise pass took off; called before anything is taken in a step.</summary>
     public void Reclaim()
     {
+        if (_released.Count == 0)
+            return;
+
         for (int i = 0; i < _released.Count; i++)
         {
             var tile = _tiles[i];

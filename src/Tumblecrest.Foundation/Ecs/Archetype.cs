@@ -121,10 +121,10 @@ public sealed class Archetype : IEquatable<Archetype>
     public void CopyMembersWithPendingWorkTo(List<IEntity> target, bool anyOrder = false)
     {
         ArgumentNullException.ThrowIfNull(target);
-        target.Clear();
         int pending = _owner?.PendingCountBound ?? 0;
         if (_owner == null || _joinedOutsideOwner > 0 || (anyOrder ? pending >= _entities.Count : pending * 4 > _entities.Count))
         {
+            target.Clear();
             foreach (var member in _entities)
             {
                 if (member is not Entity entity || entity.HasPendingWork)
@@ -140,14 +140,14 @@ public sealed class Archetype : IEquatable<Archetype>
         // as they stand.
         if (anyOrder)
         {
-            _owner.AddPendingMembersTo(target, _ownerIndex);
+            _owner.WritePendingMembersTo(target, _ownerIndex);
             return;
         }
 
         // The members are written through spans: a store into an array of an interface type pays a type
         // check each, a store through a span of it none.
-        _pendingScratch.Clear();
-        _owner.AddPendingMembersTo(_pendingScratch, _ownerIndex);
+        target.Clear();
+        _owner.WritePendingMembersTo(_pendingScratch, _ownerIndex);
         var pendingEntities = CollectionsMarshal.AsSpan(_pendingScratch);
 
         if (_pendingPlaces.Length < pendingEntities.Length)

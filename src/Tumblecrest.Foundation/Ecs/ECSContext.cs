@@ -49,6 +49,19 @@ public sealed class ECSContext
     // Per registered archetype, the slot a joining entity must fill for it to pass, or -1.
     private int[] _requiredTypes = [];
 
+    // The same as bit sets by archetype index (_archetypeWords words each): the archetypes that require no
+    // slot, and for each slot some archetype requires (in _requiredSlots), the archetypes that require it. An
+    // entity back from the pool is asked only by the union of the first with the sets of the slots it fills,
+    // instead of each archetype looking at its slot in turn.
+    private ulong[] _noRequiredSlotBits = [];
+    private int[] _requiredSlots = [];
+    private ulong[] _requiringBits = [];
+    private ulong[] _joinAskedBits = [];
+
+    // The archetypes this context owns, as bits by index: a leaver active here is asked only by the others
+    // and by those that hold it.
+    private ulong[] _ownedBits = [];
+
     // Per registered archetype that this context owns and whose filter reads the table alone, the first such
     // archetype registered with the same filter (its leader), else -1; and whether it leads others. Several
     // systems keep archetypes of one filter: in a re-test their verdicts on an entity are the same, so one
@@ -768,6 +781,38 @@ public sealed class ECSContext
             }
         }
 
+        _ownedBits = new ulong[_archetypeWords];
+        _noRequiredSlotBits = new ulong[_archetypeWords];
+        _joinAskedBits = new ulong[_archetypeWords];
+        var requiredSlots = new List<int>();
+        for (int a = 0; a < _archetypes.Count; a++)
+        {
+            if (_owned[a])
+            {
+                _ownedBits[a >> 6] |= 1UL << (a & 63);
+            }
+
+            if (_requiredTypes[a] < 0)
+            {
+                _noRequiredSlotBits[a >> 6] |= 1UL << (a & 63);
+            }
+            else if (!requiredSlots.Contains(_requiredTypes[a]))
+            {
+                requiredSlots.Add(_requiredTypes[a]);
+            }
+        }
+
+        _requiredSlots = [.. requiredSlots];
+        _requiringBits = new ulong[_requiredSlots.Length * _archetypeWords];
+        for (int a = 0; a < _archetypes.Count; a++)
+        {
+            if (_requiredTypes[a] >= 0)
+            {
+                int at = requiredSlots.IndexOf(_requiredTypes[a]) * _archetypeWords;
+                _requiringBits[at + (a >> 6)] |= 1UL << (a & 63);
+            }
+        }
+
         _retestedOwnedBits = new ulong[_archetypeWords];
         _retestedAllOwned = true;
         foreach (int a in _retestedOnAnyChange)
@@ -820,23 +865,28 @@ public sealed class ECSContext
     internal int PendingCountBound => _pending.Count + _deferredCount;
 
     /// <summary>
-    /// Adds every entity the next walk is to visit that is a member of the archetype under the index here (each
-    /// once, in no particular order) to the list.
+    /// Makes the list hold every entity the next walk is to visit that is a member of the archetype under the
+    /// index here (each once, in no particular order), and nothing else.
     /// </summary>
-    internal void AddPendingMembersTo(List<Entity> target, int archetype) => AddPendingMembers(target, archetype);
+    internal void WritePendingMembersTo(List<Entity> target, int archetype) => WritePendingMembers(target, archetype);
 
-    /// <inheritdoc cref="AddPendingMembersTo(List{Entity}, int)"/>
-    internal void AddPendingMembersTo(List<IEntity> target, int archetype) => AddPendingMembers(target, archetype);
+    /// <inheritdoc cref="WritePendingMembersTo(List{Entity}, int)"/>
+    internal void WritePendingMembersTo(List<IEntity> target, int archetype) => WritePendingMembers(target, archetype);
 
-    // Written through a span of the list's room: an add stores into an array of a type that has subtypes, which
-    // pays a type check each. Every entity written is of the element type, so the store needs no check.
-    private void AddPendingMembers<T>(List<T> target, int archetype)
+    // Written over the list's old entries, through a span of its room: an add stores into an array of a type
+    // that has subtypes, which pays a type check each. Every entity written is of the element type, so the
+    // store needs no check. Only the old entries beyond the new count are cleared, by the final count.
+    private void WritePendingMembers<T>(List<T> target, int archetype)
         where T : class
     {
-        int start = target.Count;
-        CollectionsMarshal.SetCount(target, start + PendingCountBound);
+        int bound = PendingCountBound;
+        if (target.Count < bound)
+        {
+            CollectionsMarshal.SetCount(target, bound);
+        }
+
         var room = CollectionsMarshal.AsSpan(target);
-        int next = start;
+        int next = 0;
         foreach (var (order, entity) in _pending.RunEntries)
         {
             if (entity.Pending && entity.JoinOrder == order && ReferenceEquals(entity.Store, this) && entity.IsMemberOf(archetype))
@@ -912,17 +962,16 @@ public sealed class ECSContext
         bool outsideAll = ReferenceEquals(entity.LeftClearOf, this);
         entity.LeftClearOf = null;
         IndexArchetypes();
-        var components = entity.Components;
-        int[] required = _requiredTypes;
-        for (int a = 0; a < _archetypes.Count; a++)
+        if (outsideAll)
         {
-            int slot = required[a];
-            if (outsideAll && slot >= 0 && slot < components.Length && components[slot] == null)
+            AddReturnedEntity(entity);
+        }
+        else
+        {
+            for (int a = 0; a < _archetypes.Count; a++)
             {
-                continue;
+                _archetypes[a].TryAddEntity(entity, false);
             }
-
-            _archetypes[a].TryAddEntity(entity, outsideAll);
         }
 
         entity.IsInPool = false;
@@ -930,20 +979,81 @@ public sealed class ECSContext
         _allEntities.Add(entity);
     }
 
-    private void OnEntityRemoved(Entity entity)
+    // As asking every archetype in registration order, for an entity in none of the sets it left: one whose
+    // required slot the entity leaves empty is not asked. The table is read once, as the listeners of the
+    // membership changes that the additions make only wake systems and write no slot.
+    private void AddReturnedEntity(Entity entity)
     {
-        // An entity active here has a clear bit for each archetype owned here that does not hold it, where a
-        // removal would do nothing: only the others are asked.
-        IndexArchetypes();
-        bool active = ReferenceEquals(entity.Store, this);
-        for (int a = 0; a < _archetypes.Count; a++)
+        var components = entity.Components;
+        int words = _archetypeWords;
+        var asked = _joinAskedBits.AsSpan(0, words);
+        _noRequiredSlotBits.AsSpan(0, words).CopyTo(asked);
+        int[] slots = _requiredSlots;
+        for (int r = 0; r < slots.Length; r++)
         {
-            if (active && _owned[a] && !entity.IsMemberOf(a))
+            int slot = slots[r];
+            if (slot < components.Length && components[slot] == null)
             {
                 continue;
             }
 
-            _archetypes[a].TryRemoveEntity(entity);
+            var requiring = _requiringBits.AsSpan(r * words, words);
+            for (int w = 0; w < words; w++)
+            {
+                asked[w] |= requiring[w];
+            }
+        }
+
+        int count = _archetypes.Count;
+        for (int w = 0; w < words; w++)
+        {
+            for (ulong bits = asked[w]; bits != 0; bits &= bits - 1)
+            {
+                int a = (w << 6) + BitOperations.TrailingZeroCount(bits);
+                if (a >= count)
+                {
+                    return;
+                }
+
+                _indexed[a].TryAddEntity(entity, true);
+            }
+        }
+    }
+
+    private void OnEntityRemoved(Entity entity)
+    {
+        // An entity active here has a clear bit for each archetype owned here that does not hold it, where a
+        // removal would do nothing: only the others are asked, in registration order. A removal that took
+        // the entity out ran the membership listeners, so the bits are read again after it.
+        IndexArchetypes();
+        if (!ReferenceEquals(entity.Store, this))
+        {
+            for (int a = 0; a < _archetypes.Count; a++)
+            {
+                _archetypes[a].TryRemoveEntity(entity);
+            }
+        }
+        else
+        {
+            int count = _archetypes.Count;
+            ulong[] owned = _ownedBits;
+            for (int w = 0; w < owned.Length; w++)
+            {
+                ulong asked = ~owned[w] | entity.MembershipWord(w);
+                while (asked != 0)
+                {
+                    int bit = BitOperations.TrailingZeroCount(asked);
+                    int a = (w << 6) + bit;
+                    if (a >= count)
+                    {
+                        break;
+                    }
+
+                    asked = _indexed[a].TryRemoveEntity(entity)
+                        ? (~owned[w] | entity.MembershipWord(w)) & (~1UL << bit)
+                        : asked & (asked - 1);
+                }
+            }
         }
 
         entity.IsInPool = true;

@@ -337,6 +337,32 @@ public sealed class Archetype : IEquatable<Archetype>
         && SameTypes(_includeList, other._includeList)
         && SameTypes(_excludeList, other._excludeList);
 
+    /// <summary>
+    /// Equates archetypes without predicates as <see cref="HasSameTableFilterAs"/> does, so that the first one
+    /// of each filter can be looked up. The hash reads the types as a set, as the comparison does.
+    /// </summary>
+    internal static IEqualityComparer<Archetype> TableFilterComparer { get; } = new SameTableFilter();
+
+    private sealed class SameTableFilter : IEqualityComparer<Archetype>
+    {
+        public bool Equals(Archetype? x, Archetype? y) =>
+            ReferenceEquals(x, y) || (x != null && y != null && x.HasSameTableFilterAs(y));
+
+        public int GetHashCode(Archetype obj) =>
+            HashCode.Combine(obj._includeListMode, obj._includeList.Length, obj._excludeList.Length, TypeBits(obj._includeList), TypeBits(obj._excludeList));
+
+        private static ulong TypeBits(ComponentType[] types)
+        {
+            ulong bits = 0;
+            foreach (var type in types)
+            {
+                bits |= 1UL << ((int)type & 63);
+            }
+
+            return bits;
+        }
+    }
+
     private static bool SameTypes(ComponentType[] first, ComponentType[] second)
     {
         if (first.Length != second.Length)

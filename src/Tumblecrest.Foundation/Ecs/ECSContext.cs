@@ -31,8 +31,10 @@ public sealed class ECSContext
     // walk at or before its place wait in the deferred list for the next one, as the walk over the list in
     // joining order would leave them.
     private readonly PendingEntities _pending = new();
-    // An array with its count rather than a list: an entity in motion is put back here at every visit.
-    private Entity[] _deferred = new Entity[64];
+    // An array with its count rather than a list: an entity in motion is put back here at every visit. Kept
+    // as pending entries, so that a walk that leaves nothing else pending hands the array over as the next
+    // walk's sorted run instead of putting its entities in one at a time.
+    private (ulong Order, Entity Entity)[] _deferred = new (ulong, Entity)[64];
     private int _deferredCount;
     private ulong _nextJoinOrder;
     private ulong _walkAt;
@@ -220,18 +222,7 @@ public sealed class ECSContext
         finally
         {
             _walking = false;
-            var deferred = _deferred.AsSpan(0, _deferredCount);
-            for (int i = 0; i < deferred.Length; i++)
-            {
-                var entity = deferred[i];
-                if (entity.Pending && ReferenceEquals(entity.Store, this))
-                {
-                    _pending.Add(entity.JoinOrder, entity);
-                }
-            }
-
-            deferred.Clear();
-            _deferredCount = 0;
+            PutBackDeferred();
         }
 
         // Destroying makes entities leave the active list, so it waits until the walk over it is done.
@@ -239,6 +230,61 @@ public sealed class ECSContext
         {
             _toDestroyList[i].Destroy();
         }
+    }
+
+    // Puts the entities deferred in the walk that are still pending here back among the pending ones, in the
+    // order they were deferred. Into an empty store of pending entities, the adds of a rising run of orders
+    // make that run its sorted run: such a run at the head of the list is compacted in place and handed over
+    // whole, and only what follows it is added one at a time.
+    private void PutBackDeferred()
+    {
+        var deferred = _deferred.AsSpan(0, _deferredCount);
+        int kept = 0;
+        int next = 0;
+        if (_pending.Count == 0)
+        {
+            for (; next < deferred.Length; next++)
+            {
+                var entity = deferred[next].Entity;
+                if (!entity.Pending || !ReferenceEquals(entity.Store, this))
+                {
+                    continue;
+                }
+
+                ulong order = entity.JoinOrder;
+                if (kept > 0 && order <= deferred[kept - 1].Order)
+                {
+                    break;
+                }
+
+                deferred[kept++] = (order, entity);
+            }
+        }
+
+        if (next == deferred.Length && kept > 0)
+        {
+            deferred[kept..].Clear();
+            _pending.AdoptRun(ref _deferred, kept);
+            _deferredCount = 0;
+            return;
+        }
+
+        for (int i = 0; i < kept; i++)
+        {
+            _pending.Add(deferred[i].Order, deferred[i].Entity);
+        }
+
+        for (int i = next; i < deferred.Length; i++)
+        {
+            var entity = deferred[i].Entity;
+            if (entity.Pending && ReferenceEquals(entity.Store, this))
+            {
+                _pending.Add(entity.JoinOrder, entity);
+            }
+        }
+
+        deferred.Clear();
+        _deferredCount = 0;
     }
 
     private void Visit(Entity entity, int archetypeCount)
@@ -665,13 +711,18 @@ public sealed class ECSContext
         }
     }
 
+    // Called on every re-test: the common case, nothing registered since, is decided where the call is.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void IndexArchetypes()
     {
-        if (_indexedArchetypes == _archetypes.Count)
+        if (_indexedArchetypes != _archetypes.Count)
         {
-            return;
+            Reindex();
         }
+    }
 
+    private void Reindex()
+    {
         int words = ComponentTypeMask.Words;
         _filteredTypes = new ulong[_archetypes.Count * words];
         _filtersOnlyTable = new bool[_archetypes.Count];
@@ -735,19 +786,27 @@ public sealed class ECSContext
         _ownedTableOnly = new bool[_archetypes.Count];
         _leaderTestedIn = new int[_archetypes.Count];
         _leaderWasMember = new bool[_archetypes.Count];
+        // Having the same table filter is an equivalence, so the leader of each archetype is the first one
+        // registered of its class: found by a look-up rather than by comparing with every one before it.
+        var leaders = new Dictionary<Archetype, int>(Archetype.TableFilterComparer);
         for (int a = 0; a < _archetypes.Count; a++)
         {
             _leaderOf[a] = -1;
             _owned[a] = _archetypes[a].IsOwnedAt(this, a);
             _ownedTableOnly[a] = _filtersOnlyTable[a] && _owned[a];
-            for (int l = 0; l < a && _ownedTableOnly[a]; l++)
+            if (!_ownedTableOnly[a])
             {
-                if (_ownedTableOnly[l] && _leaderOf[l] < 0 && _archetypes[a].HasSameTableFilterAs(_archetypes[l]))
-                {
-                    _leaderOf[a] = l;
-                    _leads[l] = true;
-                    break;
-                }
+                continue;
+            }
+
+            if (leaders.TryGetValue(_archetypes[a], out int leader))
+            {
+                _leaderOf[a] = leader;
+                _leads[leader] = true;
+            }
+            else
+            {
+                leaders.Add(_archetypes[a], a);
             }
         }
 
@@ -905,7 +964,7 @@ public sealed class ECSContext
 
         for (int i = 0; i < _deferredCount; i++)
         {
-            var entity = _deferred[i];
+            var entity = _deferred[i].Entity;
             if (entity.Pending && ReferenceEquals(entity.Store, this) && entity.IsMemberOf(archetype))
             {
                 room[next++] = Unsafe.As<T>(entity);
@@ -922,23 +981,27 @@ public sealed class ECSContext
         Enqueue(entity);
     }
 
+    // Most calls find the entity pending already: that test is made where the call is.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Enqueue(Entity entity)
     {
-        if (entity.Pending)
+        if (!entity.Pending)
         {
-            return;
+            EnqueueNotPending(entity);
         }
+    }
 
+    private void EnqueueNotPending(Entity entity)
+    {
         entity.Pending = true;
         if (_walking && entity.JoinOrder <= _walkAt)
         {
             if (_deferredCount == _deferred.Length)
             {
-                Array.Resize(ref _deferred, _deferredCount * 2);
+                Array.Resize(ref _deferred, Math.Max(64, _deferredCount * 2));
             }
 
-            // Through a span: the array is of exactly its element type, which the span checks once.
-            _deferred.AsSpan()[_deferredCount++] = entity;
+            _deferred[_deferredCount++] = (entity.JoinOrder, entity);
         }
         else
         {

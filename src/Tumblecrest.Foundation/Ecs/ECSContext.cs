@@ -257,13 +257,23 @@ public sealed class ECSContext
                     break;
                 }
 
-                deferred[kept++] = (order, entity);
+                // Most entries stay where they are, as they are: those are not written again.
+                if (kept != next || deferred[next].Order != order)
+                {
+                    deferred[kept] = (order, entity);
+                }
+
+                kept++;
             }
         }
 
         if (next == deferred.Length && kept > 0)
         {
-            deferred[kept..].Clear();
+            if (kept < deferred.Length)
+            {
+                deferred[kept..].Clear();
+            }
+
             _pending.AdoptRun(ref _deferred, kept);
             _deferredCount = 0;
             return;
@@ -323,6 +333,7 @@ public sealed class ECSContext
     // Most entities a walk visits queued nothing through the lists, only a move of a component already in its
     // slot (a tile in motion): that merge changes no slot, and the lists need no reading. A merge into an empty
     // slot, or one that stands behind additions since taken off, goes the full way.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool ApplyMerge(Entity entity)
     {
         var merge = entity.QueuedMerge!;
@@ -462,6 +473,8 @@ public sealed class ECSContext
         return true;
     }
 
+    // Both met at every visit.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool UpdateComponents(Entity entity)
     {
         bool changed = false;
@@ -474,6 +487,7 @@ public sealed class ECSContext
         return changed;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool AllSettled(List<IUpdatableComponent> updatables)
     {
         for (int i = 0; i < updatables.Count; i++)
@@ -487,12 +501,22 @@ public sealed class ECSContext
         return true;
     }
 
+    // The bit sets here are a few words long: a loop over them costs less than the call a span's clear makes.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void ClearWords(Span<ulong> words)
+    {
+        for (int i = 0; i < words.Length; i++)
+        {
+            words[i] = 0;
+        }
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void ClearChangedTypes()
     {
         if (_changedTypeNoted)
         {
-            _changedTypes.AsSpan().Clear();
+            ClearWords(_changedTypes);
             _changedTypeList.Clear();
             _changedTypeNoted = false;
         }
@@ -567,8 +591,8 @@ public sealed class ECSContext
         {
             retested = _retestedBits.AsSpan(0, words);
             tableChanged = _tableChangedBits.AsSpan(0, words);
-            retested.Clear();
-            tableChanged.Clear();
+            ClearWords(retested);
+            ClearWords(tableChanged);
             for (int t = 0; t < _changedTypeList.Count; t++)
             {
                 int at = (int)_changedTypeList[t] * words;
@@ -584,7 +608,7 @@ public sealed class ECSContext
 
         // The slot-rule archetypes whose rule a changed slot now breaks.
         var broken = _brokenRuleBits.AsSpan(0, words);
-        broken.Clear();
+        ClearWords(broken);
         var components = entity.Components;
         for (int t = 0; t < _changedTypeList.Count; t++)
         {

@@ -70,6 +70,8 @@ internal sealed class PendingEntities
     }
 
     /// <summary>Takes the lowest entry when there is one below the order: one look at the heads for both.</summary>
+    /// <remarks>Inlined into the walk, which takes an entry for every entity it visits: the entry then stays in registers.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryTakeLowestBelow(ulong below, out (ulong Order, Entity Entity) lowest)
     {
         if (RunTakesNext())

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
@@ -104,7 +105,11 @@ public sealed class SystemSchedule
     /// Both counters only grow, so their sum changes whenever either does: one comparison tells a resting
     /// system that nothing it reads has changed.
     /// </summary>
-    private ulong Key => _store.ChangeStamp + _slots.Value;
+    private ulong Key
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _store.ChangeStamp + _slots.Value;
+    }
 
     /// <summary>Updates, in step order, every system that has a step of its own and does not rest.</summary>
     public void Update(float stepTime)
@@ -218,6 +223,8 @@ public sealed class SystemSchedule
         }
     }
 
+    // Inlined into the handlers of membership changes, which call it for every system watching an archetype.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Wake(int index)
     {
         _restingAt[index] = Awake;

@@ -294,6 +294,8 @@ public sealed class Archetype : IEquatable<Archetype>
     /// As <see cref="UpdateEntity"/>, for an entity active in the owner and a filter that reads the table alone:
     /// the verdict is the table's.
     /// </summary>
+    /// <remarks>Inlined into the store's re-tests, which call it for most archetypes a changed slot reaches.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void UpdateOwnedByTable(Entity entity) => UpdateEntityWithVerdict(entity, PassesTable(entity.Components));
 
     /// <summary>

@@ -677,6 +677,8 @@ public sealed class ECSContext
     // As the archetype's own re-test, for one whose filter reads a changed slot. An owned archetype that reads
     // the table alone keeps out an entity that is no member and leaves its required slot empty without a
     // test, and one that agreed with its leader takes the leader's new verdict.
+    // Inlined into the re-test loop, its one caller, which meets it for most archetypes it re-tests.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void RetestTableReader(Entity entity, int archetype)
     {
         // The notes on an entity hold only while it is active here; a listener may have taken it out.

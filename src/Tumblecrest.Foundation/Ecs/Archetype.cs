@@ -275,13 +275,18 @@ public sealed class Archetype : IEquatable<Archetype>
     /// As <see cref="UpdateEntity"/>, for an entity active in the owner and a filter that reads the table alone,
     /// with the verdict the caller already has from an archetype of the same filter on the same table.
     /// </summary>
+    /// <remarks>Most verdicts agree with the bit: that test is made where the call is.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void UpdateEntityWithVerdict(Entity entity, bool passes)
     {
-        if (entity.IsMemberOf(_ownerIndex) == passes)
+        if (entity.IsMemberOf(_ownerIndex) != passes)
         {
-            return;
+            ChangeMembership(entity, passes);
         }
+    }
 
+    private void ChangeMembership(Entity entity, bool passes)
+    {
         bool changed = passes ? AddMember(entity, entity) : RemoveMember(entity, entity);
         entity.SetMemberOf(_ownerIndex, passes);
         if (changed)

@@ -518,6 +518,8 @@ public sealed class Archetype : IEquatable<Archetype>
         return _entities.TryGetPlace(entity, out place);
     }
 
+    // Met at every join and leave: inlined into each.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MembershipChanged()
     {
         _snapshot = null;

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
@@ -104,7 +105,11 @@ public sealed class SystemSchedule
     /// Both counters only grow, so their sum changes whenever either does: one comparison tells a resting
     /// system that nothing it reads has changed.
     /// </summary>
-    private ulong Key => _store.ChangeStamp + _slots.Value;
+    private ulong Key
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _store.ChangeStamp + _slots.Value;
+    }
 
     /// <summary>Updates, in step order, every system that has a step of its own and does not rest.</summary>
     public void Update(float stepTime)
@@ -114,25 +119,32 @@ public sealed class SystemSchedule
         ulong[] restingAt = _restingAt;
         ulong[] waiting = _notWaitingForMembers;
         ulong[] withOwnStep = _withOwnStep;
+        ulong key = Key;
         for (int w = 0; w < waiting.Length; w++)
         {
-            // Read each time: a system earlier in the step that queues a change wakes the ones after it. The
-            // systems up to the last one visited are masked off.
-            ulong passed = 0;
-            ulong candidates;
-            while ((candidates = waiting[w] & withOwnStep[w] & ~passed) != 0)
+            // Only a system's step can wake others or change the key, so both are read again after each step
+            // and nowhere else: a system earlier in the step that queues a change wakes the ones after it.
+            ulong own = withOwnStep[w];
+            ulong candidates = waiting[w] & own;
+            while (candidates != 0)
             {
                 int bit = BitOperations.TrailingZeroCount(candidates);
-                passed = bit == 63 ? ulong.MaxValue : (2UL << bit) - 1;
                 int i = (w << 6) + bit;
-                if (restingAt[i] == Key)
+                if (restingAt[i] == key)
+                {
+                    candidates &= candidates - 1;
                     continue;
+                }
 
                 restingAt[i] = Awake;
                 if (bases[i] is { } based)
                     based.Update(stepTime);
                 else
                     systems[i].Update(stepTime);
+
+                // The systems up to this one are masked off: ~1 shifted by 63 leaves none.
+                key = Key;
+                candidates = waiting[w] & own & (~1UL << bit);
             }
         }
     }
@@ -147,22 +159,29 @@ public sealed class SystemSchedule
         bool allResting = true;
         ulong[] waiting = _notWaitingForMembers;
         ulong[] canBeActive = _canBeActive;
+        ulong[] restingAt = _restingAt;
+        var bases = _bases;
         for (int w = 0; w < waiting.Length; w++)
         {
-            // Read each time, as in the step: asking a system whether it is active may wake another.
-            ulong passed = 0;
-            ulong candidates;
-            while ((candidates = waiting[w] & canBeActive[w] & ~passed) != 0)
+            // Read again after each system asked, as in the step: asking a system whether it is active may
+            // wake another.
+            ulong asked = canBeActive[w];
+            ulong candidates = waiting[w] & asked;
+            while (candidates != 0)
             {
                 int bit = BitOperations.TrailingZeroCount(candidates);
-                passed = bit == 63 ? ulong.MaxValue : (2UL << bit) - 1;
                 int index = (w << 6) + bit;
-                if (_restingAt[index] == key)
+                if (restingAt[index] == key)
+                {
+                    candidates &= candidates - 1;
                     continue;
+                }
 
                 allResting = false;
-                if (_bases[index] is { } based ? based.IsActive : _systems[index].IsActive)
+                if (bases[index] is { } based ? based.IsActive : _systems[index].IsActive)
                     return true;
+
+                candidates = waiting[w] & asked & (~1UL << bit);
             }
         }
 
@@ -204,6 +223,8 @@ public sealed class SystemSchedule
         }
     }
 
+    // Inlined into the handlers of membership changes, which call it for every system watching an archetype.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Wake(int index)
     {
         _restingAt[index] = Awake;

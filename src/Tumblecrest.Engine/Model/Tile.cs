@@ -241,14 +241,16 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         UpdatableComponents.Clear();
         _initUpdatableComponents.Clear();
 
-        // Cloned in the order a new clone's components are, all before the defaults.
+        // Cloned in the order a new clone's components are, all before the defaults; written through a span,
+        // as the table is, since a store into an array of an interface type pays a type check each.
         var initial = prototype._initComponents;
         int[] slots = prototype._initSlots;
+        var clones = scratch.AsSpan();
         for (int i = 0; i < slots.Length; i++)
-            scratch[slots[i]] = initial[slots[i]]!.Clone();
+            clones[slots[i]] = initial[slots[i]]!.Clone();
         AttachInitialComponents(scratch, slots, slots);
         for (int i = 0; i < slots.Length; i++)
-            scratch[slots[i]] = null;
+            clones[slots[i]] = null;
 
         _fieldObjIds = fieldObjIds;
         Id = fieldObjIds.GetNextId();
@@ -456,13 +458,15 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
             }
         }
 
+        // Copied as one block: a store of one slot at a time into a table of an interface type pays a type
+        // check each, and most slots are empty.
+        var table = Components;
+        table.AsSpan().CopyTo(_initComponents);
         Span<int> filled = stackalloc int[MaxComponentId];
         int filledCount = 0;
-        for (int slot = 0; slot < MaxComponentId; slot++)
+        for (int slot = 0; slot < table.Length; slot++)
         {
-            var component = Components[slot];
-            _initComponents[slot] = component;
-            if (component != null)
+            if (table[slot] != null)
                 filled[filledCount++] = slot;
         }
 
@@ -510,7 +514,7 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
             updatable.AttachedTo(this);
         }
 
-        Components[slot] = component;
+        Components.AsSpan()[slot] = component;
     }
 
     private void ApplySingleConfiguration(IComponentConfiguration? configuration)

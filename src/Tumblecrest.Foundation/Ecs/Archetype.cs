@@ -121,10 +121,10 @@ public sealed class Archetype : IEquatable<Archetype>
     public void CopyMembersWithPendingWorkTo(List<IEntity> target, bool anyOrder = false)
     {
         ArgumentNullException.ThrowIfNull(target);
-        target.Clear();
         int pending = _owner?.PendingCountBound ?? 0;
         if (_owner == null || _joinedOutsideOwner > 0 || (anyOrder ? pending >= _entities.Count : pending * 4 > _entities.Count))
         {
+            target.Clear();
             foreach (var member in _entities)
             {
                 if (member is not Entity entity || entity.HasPendingWork)
@@ -140,14 +140,14 @@ public sealed class Archetype : IEquatable<Archetype>
         // as they stand.
         if (anyOrder)
         {
-            _owner.AddPendingMembersTo(target, _ownerIndex);
+            _owner.WritePendingMembersTo(target, _ownerIndex);
             return;
         }
 
         // The members are written through spans: a store into an array of an interface type pays a type
         // check each, a store through a span of it none.
-        _pendingScratch.Clear();
-        _owner.AddPendingMembersTo(_pendingScratch, _ownerIndex);
+        target.Clear();
+        _owner.WritePendingMembersTo(_pendingScratch, _ownerIndex);
         var pendingEntities = CollectionsMarshal.AsSpan(_pendingScratch);
 
         if (_pendingPlaces.Length < pendingEntities.Length)
@@ -275,13 +275,18 @@ public sealed class Archetype : IEquatable<Archetype>
     /// As <see cref="UpdateEntity"/>, for an entity active in the owner and a filter that reads the table alone,
     /// with the verdict the caller already has from an archetype of the same filter on the same table.
     /// </summary>
+    /// <remarks>Most verdicts agree with the bit: that test is made where the call is.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void UpdateEntityWithVerdict(Entity entity, bool passes)
     {
-        if (entity.IsMemberOf(_ownerIndex) == passes)
+        if (entity.IsMemberOf(_ownerIndex) != passes)
         {
-            return;
+            ChangeMembership(entity, passes);
         }
+    }
 
+    private void ChangeMembership(Entity entity, bool passes)
+    {
         bool changed = passes ? AddMember(entity, entity) : RemoveMember(entity, entity);
         entity.SetMemberOf(_ownerIndex, passes);
         if (changed)
@@ -294,6 +299,8 @@ public sealed class Archetype : IEquatable<Archetype>
     /// As <see cref="UpdateEntity"/>, for an entity active in the owner and a filter that reads the table alone:
     /// the verdict is the table's.
     /// </summary>
+    /// <remarks>Inlined into the store's re-tests, which call it for most archetypes a changed slot reaches.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void UpdateOwnedByTable(Entity entity) => UpdateEntityWithVerdict(entity, PassesTable(entity.Components));
 
     /// <summary>
@@ -336,6 +343,32 @@ public sealed class Archetype : IEquatable<Archetype>
         && _includeListMode == other._includeListMode
         && SameTypes(_includeList, other._includeList)
         && SameTypes(_excludeList, other._excludeList);
+
+    /// <summary>
+    /// Equates archetypes without predicates as <see cref="HasSameTableFilterAs"/> does, so that the first one
+    /// of each filter can be looked up. The hash reads the types as a set, as the comparison does.
+    /// </summary>
+    internal static IEqualityComparer<Archetype> TableFilterComparer { get; } = new SameTableFilter();
+
+    private sealed class SameTableFilter : IEqualityComparer<Archetype>
+    {
+        public bool Equals(Archetype? x, Archetype? y) =>
+            ReferenceEquals(x, y) || (x != null && y != null && x.HasSameTableFilterAs(y));
+
+        public int GetHashCode(Archetype obj) =>
+            HashCode.Combine(obj._includeListMode, obj._includeList.Length, obj._excludeList.Length, TypeBits(obj._includeList), TypeBits(obj._excludeList));
+
+        private static ulong TypeBits(ComponentType[] types)
+        {
+            ulong bits = 0;
+            foreach (var type in types)
+            {
+                bits |= 1UL << ((int)type & 63);
+            }
+
+            return bits;
+        }
+    }
 
     private static bool SameTypes(ComponentType[] first, ComponentType[] second)
     {
@@ -485,6 +518,8 @@ public sealed class Archetype : IEquatable<Archetype>
         return _entities.TryGetPlace(entity, out place);
     }
 
+    // Met at every join and leave: inlined into each.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MembershipChanged()
     {
         _snapshot = null;

@@ -31,8 +31,10 @@ public sealed class ECSContext
     // walk at or before its place wait in the deferred list for the next one, as the walk over the list in
     // joining order would leave them.
     private readonly PendingEntities _pending = new();
-    // An array with its count rather than a list: an entity in motion is put back here at every visit.
-    private Entity[] _deferred = new Entity[64];
+    // An array with its count rather than a list: an entity in motion is put back here at every visit. Kept
+    // as pending entries, so that a walk that leaves nothing else pending hands the array over as the next
+    // walk's sorted run instead of putting its entities in one at a time.
+    private (ulong Order, Entity Entity)[] _deferred = new (ulong, Entity)[64];
     private int _deferredCount;
     private ulong _nextJoinOrder;
     private ulong _walkAt;
@@ -48,6 +50,19 @@ public sealed class ECSContext
 
     // Per registered archetype, the slot a joining entity must fill for it to pass, or -1.
     private int[] _requiredTypes = [];
+
+    // The same as bit sets by archetype index (_archetypeWords words each): the archetypes that require no
+    // slot, and for each slot some archetype requires (in _requiredSlots), the archetypes that require it. An
+    // entity back from the pool is asked only by the union of the first with the sets of the slots it fills,
+    // instead of each archetype looking at its slot in turn.
+    private ulong[] _noRequiredSlotBits = [];
+    private int[] _requiredSlots = [];
+    private ulong[] _requiringBits = [];
+    private ulong[] _joinAskedBits = [];
+
+    // The archetypes this context owns, as bits by index: a leaver active here is asked only by the others
+    // and by those that hold it.
+    private ulong[] _ownedBits = [];
 
     // Per registered archetype that this context owns and whose filter reads the table alone, the first such
     // archetype registered with the same filter (its leader), else -1; and whether it leads others. Several
@@ -207,18 +222,7 @@ public sealed class ECSContext
         finally
         {
             _walking = false;
-            var deferred = _deferred.AsSpan(0, _deferredCount);
-            for (int i = 0; i < deferred.Length; i++)
-            {
-                var entity = deferred[i];
-                if (entity.Pending && ReferenceEquals(entity.Store, this))
-                {
-                    _pending.Add(entity.JoinOrder, entity);
-                }
-            }
-
-            deferred.Clear();
-            _deferredCount = 0;
+            PutBackDeferred();
         }
 
         // Destroying makes entities leave the active list, so it waits until the walk over it is done.
@@ -226,6 +230,71 @@ public sealed class ECSContext
         {
             _toDestroyList[i].Destroy();
         }
+    }
+
+    // Puts the entities deferred in the walk that are still pending here back among the pending ones, in the
+    // order they were deferred. Into an empty store of pending entities, the adds of a rising run of orders
+    // make that run its sorted run: such a run at the head of the list is compacted in place and handed over
+    // whole, and only what follows it is added one at a time.
+    private void PutBackDeferred()
+    {
+        var deferred = _deferred.AsSpan(0, _deferredCount);
+        int kept = 0;
+        int next = 0;
+        if (_pending.Count == 0)
+        {
+            for (; next < deferred.Length; next++)
+            {
+                var entity = deferred[next].Entity;
+                if (!entity.Pending || !ReferenceEquals(entity.Store, this))
+                {
+                    continue;
+                }
+
+                ulong order = entity.JoinOrder;
+                if (kept > 0 && order <= deferred[kept - 1].Order)
+                {
+                    break;
+                }
+
+                // Most entries stay where they are, as they are: those are not written again.
+                if (kept != next || deferred[next].Order != order)
+                {
+                    deferred[kept] = (order, entity);
+                }
+
+                kept++;
+            }
+        }
+
+        if (next == deferred.Length && kept > 0)
+        {
+            if (kept < deferred.Length)
+            {
+                deferred[kept..].Clear();
+            }
+
+            _pending.AdoptRun(ref _deferred, kept);
+            _deferredCount = 0;
+            return;
+        }
+
+        for (int i = 0; i < kept; i++)
+        {
+            _pending.Add(deferred[i].Order, deferred[i].Entity);
+        }
+
+        for (int i = next; i < deferred.Length; i++)
+        {
+            var entity = deferred[i].Entity;
+            if (entity.Pending && ReferenceEquals(entity.Store, this))
+            {
+                _pending.Add(entity.JoinOrder, entity);
+            }
+        }
+
+        deferred.Clear();
+        _deferredCount = 0;
     }
 
     private void Visit(Entity entity, int archetypeCount)
@@ -264,6 +333,7 @@ public sealed class ECSContext
     // Most entities a walk visits queued nothing through the lists, only a move of a component already in its
     // slot (a tile in motion): that merge changes no slot, and the lists need no reading. A merge into an empty
     // slot, or one that stands behind additions since taken off, goes the full way.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool ApplyMerge(Entity entity)
     {
         var merge = entity.QueuedMerge!;
@@ -403,6 +473,8 @@ public sealed class ECSContext
         return true;
     }
 
+    // Both met at every visit.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool UpdateComponents(Entity entity)
     {
         bool changed = false;
@@ -415,6 +487,7 @@ public sealed class ECSContext
         return changed;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool AllSettled(List<IUpdatableComponent> updatables)
     {
         for (int i = 0; i < updatables.Count; i++)
@@ -428,12 +501,22 @@ public sealed class ECSContext
         return true;
     }
 
+    // The bit sets here are a few words long: a loop over them costs less than the call a span's clear makes.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void ClearWords(Span<ulong> words)
+    {
+        for (int i = 0; i < words.Length; i++)
+        {
+            words[i] = 0;
+        }
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void ClearChangedTypes()
     {
         if (_changedTypeNoted)
         {
-            _changedTypes.AsSpan().Clear();
+            ClearWords(_changedTypes);
             _changedTypeList.Clear();
             _changedTypeNoted = false;
         }
@@ -508,8 +591,8 @@ public sealed class ECSContext
         {
             retested = _retestedBits.AsSpan(0, words);
             tableChanged = _tableChangedBits.AsSpan(0, words);
-            retested.Clear();
-            tableChanged.Clear();
+            ClearWords(retested);
+            ClearWords(tableChanged);
             for (int t = 0; t < _changedTypeList.Count; t++)
             {
                 int at = (int)_changedTypeList[t] * words;
@@ -525,7 +608,7 @@ public sealed class ECSContext
 
         // The slot-rule archetypes whose rule a changed slot now breaks.
         var broken = _brokenRuleBits.AsSpan(0, words);
-        broken.Clear();
+        ClearWords(broken);
         var components = entity.Components;
         for (int t = 0; t < _changedTypeList.Count; t++)
         {
@@ -594,6 +677,8 @@ public sealed class ECSContext
     // As the archetype's own re-test, for one whose filter reads a changed slot. An owned archetype that reads
     // the table alone keeps out an entity that is no member and leaves its required slot empty without a
     // test, and one that agreed with its leader takes the leader's new verdict.
+    // Inlined into the re-test loop, its one caller, which meets it for most archetypes it re-tests.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void RetestTableReader(Entity entity, int archetype)
     {
         // The notes on an entity hold only while it is active here; a listener may have taken it out.
@@ -652,13 +737,18 @@ public sealed class ECSContext
         }
     }
 
+    // Called on every re-test: the common case, nothing registered since, is decided where the call is.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void IndexArchetypes()
     {
-        if (_indexedArchetypes == _archetypes.Count)
+        if (_indexedArchetypes != _archetypes.Count)
         {
-            return;
+            Reindex();
         }
+    }
 
+    private void Reindex()
+    {
         int words = ComponentTypeMask.Words;
         _filteredTypes = new ulong[_archetypes.Count * words];
         _filtersOnlyTable = new bool[_archetypes.Count];
@@ -722,19 +812,27 @@ public sealed class ECSContext
         _ownedTableOnly = new bool[_archetypes.Count];
         _leaderTestedIn = new int[_archetypes.Count];
         _leaderWasMember = new bool[_archetypes.Count];
+        // Having the same table filter is an equivalence, so the leader of each archetype is the first one
+        // registered of its class: found by a look-up rather than by comparing with every one before it.
+        var leaders = new Dictionary<Archetype, int>(Archetype.TableFilterComparer);
         for (int a = 0; a < _archetypes.Count; a++)
         {
             _leaderOf[a] = -1;
             _owned[a] = _archetypes[a].IsOwnedAt(this, a);
             _ownedTableOnly[a] = _filtersOnlyTable[a] && _owned[a];
-            for (int l = 0; l < a && _ownedTableOnly[a]; l++)
+            if (!_ownedTableOnly[a])
             {
-                if (_ownedTableOnly[l] && _leaderOf[l] < 0 && _archetypes[a].HasSameTableFilterAs(_archetypes[l]))
-                {
-                    _leaderOf[a] = l;
-                    _leads[l] = true;
-                    break;
-                }
+                continue;
+            }
+
+            if (leaders.TryGetValue(_archetypes[a], out int leader))
+            {
+                _leaderOf[a] = leader;
+                _leads[leader] = true;
+            }
+            else
+            {
+                leaders.Add(_archetypes[a], a);
             }
         }
 
@@ -765,6 +863,38 @@ public sealed class ECSContext
             foreach (var type in archetype.ExcludedTypes)
             {
                 _emptyRuleBits[((int)type * _archetypeWords) + (a >> 6)] |= 1UL << (a & 63);
+            }
+        }
+
+        _ownedBits = new ulong[_archetypeWords];
+        _noRequiredSlotBits = new ulong[_archetypeWords];
+        _joinAskedBits = new ulong[_archetypeWords];
+        var requiredSlots = new List<int>();
+        for (int a = 0; a < _archetypes.Count; a++)
+        {
+            if (_owned[a])
+            {
+                _ownedBits[a >> 6] |= 1UL << (a & 63);
+            }
+
+            if (_requiredTypes[a] < 0)
+            {
+                _noRequiredSlotBits[a >> 6] |= 1UL << (a & 63);
+            }
+            else if (!requiredSlots.Contains(_requiredTypes[a]))
+            {
+                requiredSlots.Add(_requiredTypes[a]);
+            }
+        }
+
+        _requiredSlots = [.. requiredSlots];
+        _requiringBits = new ulong[_requiredSlots.Length * _archetypeWords];
+        for (int a = 0; a < _archetypes.Count; a++)
+        {
+            if (_requiredTypes[a] >= 0)
+            {
+                int at = requiredSlots.IndexOf(_requiredTypes[a]) * _archetypeWords;
+                _requiringBits[at + (a >> 6)] |= 1UL << (a & 63);
             }
         }
 
@@ -820,23 +950,28 @@ public sealed class ECSContext
     internal int PendingCountBound => _pending.Count + _deferredCount;
 
     /// <summary>
-    /// Adds every entity the next walk is to visit that is a member of the archetype under the index here (each
-    /// once, in no particular order) to the list.
+    /// Makes the list hold every entity the next walk is to visit that is a member of the archetype under the
+    /// index here (each once, in no particular order), and nothing else.
     /// </summary>
-    internal void AddPendingMembersTo(List<Entity> target, int archetype) => AddPendingMembers(target, archetype);
+    internal void WritePendingMembersTo(List<Entity> target, int archetype) => WritePendingMembers(target, archetype);
 
-    /// <inheritdoc cref="AddPendingMembersTo(List{Entity}, int)"/>
-    internal void AddPendingMembersTo(List<IEntity> target, int archetype) => AddPendingMembers(target, archetype);
+    /// <inheritdoc cref="WritePendingMembersTo(List{Entity}, int)"/>
+    internal void WritePendingMembersTo(List<IEntity> target, int archetype) => WritePendingMembers(target, archetype);
 
-    // Written through a span of the list's room: an add stores into an array of a type that has subtypes, which
-    // pays a type check each. Every entity written is of the element type, so the store needs no check.
-    private void AddPendingMembers<T>(List<T> target, int archetype)
+    // Written over the list's old entries, through a span of its room: an add stores into an array of a type
+    // that has subtypes, which pays a type check each. Every entity written is of the element type, so the
+    // store needs no check. Only the old entries beyond the new count are cleared, by the final count.
+    private void WritePendingMembers<T>(List<T> target, int archetype)
         where T : class
     {
-        int start = target.Count;
-        CollectionsMarshal.SetCount(target, start + PendingCountBound);
+        int bound = PendingCountBound;
+        if (target.Count < bound)
+        {
+            CollectionsMarshal.SetCount(target, bound);
+        }
+
         var room = CollectionsMarshal.AsSpan(target);
-        int next = start;
+        int next = 0;
         foreach (var (order, entity) in _pending.RunEntries)
         {
             if (entity.Pending && entity.JoinOrder == order && ReferenceEquals(entity.Store, this) && entity.IsMemberOf(archetype))
@@ -855,7 +990,7 @@ public sealed class ECSContext
 
         for (int i = 0; i < _deferredCount; i++)
         {
-            var entity = _deferred[i];
+            var entity = _deferred[i].Entity;
             if (entity.Pending && ReferenceEquals(entity.Store, this) && entity.IsMemberOf(archetype))
             {
                 room[next++] = Unsafe.As<T>(entity);
@@ -872,23 +1007,27 @@ public sealed class ECSContext
         Enqueue(entity);
     }
 
+    // Most calls find the entity pending already: that test is made where the call is.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Enqueue(Entity entity)
     {
-        if (entity.Pending)
+        if (!entity.Pending)
         {
-            return;
+            EnqueueNotPending(entity);
         }
+    }
 
+    private void EnqueueNotPending(Entity entity)
+    {
         entity.Pending = true;
         if (_walking && entity.JoinOrder <= _walkAt)
         {
             if (_deferredCount == _deferred.Length)
             {
-                Array.Resize(ref _deferred, _deferredCount * 2);
+                Array.Resize(ref _deferred, Math.Max(64, _deferredCount * 2));
             }
 
-            // Through a span: the array is of exactly its element type, which the span checks once.
-            _deferred.AsSpan()[_deferredCount++] = entity;
+            _deferred[_deferredCount++] = (entity.JoinOrder, entity);
         }
         else
         {
@@ -912,17 +1051,16 @@ public sealed class ECSContext
         bool outsideAll = ReferenceEquals(entity.LeftClearOf, this);
         entity.LeftClearOf = null;
         IndexArchetypes();
-        var components = entity.Components;
-        int[] required = _requiredTypes;
-        for (int a = 0; a < _archetypes.Count; a++)
+        if (outsideAll)
         {
-            int slot = required[a];
-            if (outsideAll && slot >= 0 && slot < components.Length && components[slot] == null)
+            AddReturnedEntity(entity);
+        }
+        else
+        {
+            for (int a = 0; a < _archetypes.Count; a++)
             {
-                continue;
+                _archetypes[a].TryAddEntity(entity, false);
             }
-
-            _archetypes[a].TryAddEntity(entity, outsideAll);
         }
 
         entity.IsInPool = false;
@@ -930,20 +1068,81 @@ public sealed class ECSContext
         _allEntities.Add(entity);
     }
 
-    private void OnEntityRemoved(Entity entity)
+    // As asking every archetype in registration order, for an entity in none of the sets it left: one whose
+    // required slot the entity leaves empty is not asked. The table is read once, as the listeners of the
+    // membership changes that the additions make only wake systems and write no slot.
+    private void AddReturnedEntity(Entity entity)
     {
-        // An entity active here has a clear bit for each archetype owned here that does not hold it, where a
-        // removal would do nothing: only the others are asked.
-        IndexArchetypes();
-        bool active = ReferenceEquals(entity.Store, this);
-        for (int a = 0; a < _archetypes.Count; a++)
+        var components = entity.Components;
+        int words = _archetypeWords;
+        var asked = _joinAskedBits.AsSpan(0, words);
+        _noRequiredSlotBits.AsSpan(0, words).CopyTo(asked);
+        int[] slots = _requiredSlots;
+        for (int r = 0; r < slots.Length; r++)
         {
-            if (active && _owned[a] && !entity.IsMemberOf(a))
+            int slot = slots[r];
+            if (slot < components.Length && components[slot] == null)
             {
                 continue;
             }
 
-            _archetypes[a].TryRemoveEntity(entity);
+            var requiring = _requiringBits.AsSpan(r * words, words);
+            for (int w = 0; w < words; w++)
+            {
+                asked[w] |= requiring[w];
+            }
+        }
+
+        int count = _archetypes.Count;
+        for (int w = 0; w < words; w++)
+        {
+            for (ulong bits = asked[w]; bits != 0; bits &= bits - 1)
+            {
+                int a = (w << 6) + BitOperations.TrailingZeroCount(bits);
+                if (a >= count)
+                {
+                    return;
+                }
+
+                _indexed[a].TryAddEntity(entity, true);
+            }
+        }
+    }
+
+    private void OnEntityRemoved(Entity entity)
+    {
+        // An entity active here has a clear bit for each archetype owned here that does not hold it, where a
+        // removal would do nothing: only the others are asked, in registration order. A removal that took
+        // the entity out ran the membership listeners, so the bits are read again after it.
+        IndexArchetypes();
+        if (!ReferenceEquals(entity.Store, this))
+        {
+            for (int a = 0; a < _archetypes.Count; a++)
+            {
+                _archetypes[a].TryRemoveEntity(entity);
+            }
+        }
+        else
+        {
+            int count = _archetypes.Count;
+            ulong[] owned = _ownedBits;
+            for (int w = 0; w < owned.Length; w++)
+            {
+                ulong asked = ~owned[w] | entity.MembershipWord(w);
+                while (asked != 0)
+                {
+                    int bit = BitOperations.TrailingZeroCount(asked);
+                    int a = (w << 6) + bit;
+                    if (a >= count)
+                    {
+                        break;
+                    }
+
+                    asked = _indexed[a].TryRemoveEntity(entity)
+                        ? (~owned[w] | entity.MembershipWord(w)) & (~1UL << bit)
+                        : asked & (asked - 1);
+                }
+            }
         }
 
         entity.IsInPool = true;

@@ -201,7 +201,29 @@ public class Entity : IEntity
         return word < bits.Length && (bits[word] & (1UL << (index & 63))) != 0;
     }
 
+    // The bits are sized when the entity joins, so the word is nearly always there: that case is made where
+    // the call is.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Set(ref ulong[] bits, int index, bool value)
+    {
+        int word = index >> 6;
+        if ((uint)word >= (uint)bits.Length)
+        {
+            SetBeyond(ref bits, index, value);
+            return;
+        }
+
+        if (value)
+        {
+            bits[word] |= 1UL << (index & 63);
+        }
+        else
+        {
+            bits[word] &= ~(1UL << (index & 63));
+        }
+    }
+
+    private static void SetBeyond(ref ulong[] bits, int index, bool value)
     {
         int word = index >> 6;
         if (word >= bits.Length)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Tumblecrest.Foundation.Ecs;
@@ -131,6 +132,8 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
         return _used++;
     }
 
+    // Met at every leave: inlined into both.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Vacate(int place)
     {
         _items[place] = default!;

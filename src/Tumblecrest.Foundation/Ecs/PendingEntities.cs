@@ -51,7 +51,27 @@ internal sealed class PendingEntities
         AddToHeap(order, entity);
     }
 
+    /// <summary>
+    /// While no entry is held, makes the first entries of the array, in rising order, the sorted run, as adding
+    /// them one after the other would; the caller gets the run's old array, all cleared, in exchange.
+    /// </summary>
+    public void AdoptRun(ref (ulong Order, Entity Entity)[] entries, int count)
+    {
+        if (Count != 0 || count > entries.Length)
+        {
+            throw new InvalidOperationException("A run is adopted only into an empty set of entries.");
+        }
+
+        var old = _run;
+        _run = entries;
+        entries = old;
+        _runHead = 0;
+        _runEnd = count;
+    }
+
     /// <summary>Takes the lowest entry when there is one below the order: one look at the heads for both.</summary>
+    /// <remarks>Inlined into the walk, which takes an entry for every entity it visits: the entry then stays in registers.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryTakeLowestBelow(ulong below, out (ulong Order, Entity Entity) lowest)
     {
         if (RunTakesNext())

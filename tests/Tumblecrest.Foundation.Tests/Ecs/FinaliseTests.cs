@@ -577,6 +577,63 @@ public class FinaliseTests
         Assert.Equal(second.Order().Select(name => $"{name} +Size:{name} slot=-"), world.Log);
     }
 
+    // The entities a pass puts back for the next one come mostly in the order it met them, but a listener may
+    // put back one the pass met earlier, and one put back may leave, or leave and join again, before the pass
+    // ends. The next pass must still meet each entity still active once, in joining order.
+    [Theory]
+    [InlineData(false, "stays", "b d")]
+    [InlineData(false, "leaves", "d")]
+    [InlineData(false, "rejoins", "d b")]
+    [InlineData(true, "stays", "a b d")]
+    [InlineData(true, "leaves", "a d")]
+    [InlineData(true, "rejoins", "a d b")]
+    public void Entities_put_back_by_a_pass_are_met_once_in_joining_order_by_the_next(bool queueBehind, string moving, string met)
+    {
+        var world = new EcsFixture();
+        var entities = "abcd".Select(name => world.Spawn(name.ToString())).ToDictionary(entity => entity.Name[0]);
+        foreach (var entity in entities.Values)
+        {
+            world.Listen(entity);
+        }
+
+        Script.Place(entities['b'], "Gravity:b!");
+        Script.Place(entities['d'], "Gravity:d!");
+        world.Context.Finalise(false);
+        entities['d'].ComponentAdded += (_, c) =>
+        {
+            if (c.Type != ComponentType.Health)
+            {
+                return;
+            }
+
+            if (queueBehind)
+            {
+                Script.Queue(entities['a'], "add Size:a");
+            }
+
+            if (moving != "stays")
+            {
+                world.Pool.Return(entities['b']);
+            }
+
+            if (moving == "rejoins")
+            {
+                world.Pool.Hand(entities['b']);
+            }
+        };
+
+        Script.Queue(entities['d'], "add Health:d");
+        world.Context.Finalise(false);
+        world.Log.Clear();
+        foreach (char name in "bd")
+        {
+            Script.Queue(entities[name], "add Size:" + name);
+        }
+
+        world.Context.Finalise(false);
+        Assert.Equal(met.Split(' ').Select(name => $"{name} +Size:{name} slot=-"), world.Log);
+    }
+
     // The pass visits only the entities with work, yet in the order of a walk over every entity: a change a
     // listener queues on an entity the walk has passed waits for the next pass, one on an entity still ahead
     // is applied in this one.

@@ -11,16 +11,32 @@ public sealed partial class WorldFlattener
     {
         var roots = scene.RootObjects;
         for (int i = 0; i < roots.Count; i++)
-            Visit(roots[i], Matrix3x2.Identity, -1);
+            Visit(roots[i], 0, -1);
     }
 
-    private void Visit(SceneObject node, Matrix3x2 parentWorld, int group)
+    // Most of what the walk passes through is interface (graphics, layout containers, screens kept under switched-off
+    // canvases), which has no world part of its own: a node's world matrix is only worked out when a renderer or a mask
+    // on it needs it, from the nearest ancestor whose matrix is known. Working out an interface transform's matrix
+    // lays it out against its parent's rectangle, a good part of what the walk cost; the interface walk does that
+    // for what it shows.
+    private void Visit(SceneObject node, int depth, int group)
     {
         if (!node.ActiveInHierarchy || !node.HasDrawingPartsInTree)
             return;
-        var world = node.Transform.LocalMatrix * parentWorld;
+        if (depth == _chain.Length)
+        {
+            Array.Resize(ref _chain, depth * 2);
+            Array.Resize(ref _chainWorld, depth * 2);
+        }
+        _chain[depth] = node;
+        if (depth >= _chainUsed)
+            _chainUsed = depth + 1;
+        // the matrices kept from here down belong to the previous sibling's branch
+        if (_chainKnown > depth)
+            _chainKnown = depth;
         var components = node.DrawingParts;
-        for (int i = 0; i < components.Count; i++)
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
         {
             if (components[i] is SortingGroup { IsActiveAndEnabled: true } sortingGroup)
             {
@@ -28,27 +44,47 @@ public sealed partial class WorldFlattener
                 break;
             }
         }
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < count; i++)
         {
             var component = components[i];
-            if (!component.IsActiveAndEnabled)
-                continue;
             switch (component)
             {
-                case Renderer renderer:
-                    AddItem(renderer, world, node.Layer, AddNode(group, renderer.LayerValue(_layers), renderer.SortingOrder));
+                case Renderer renderer when renderer.IsActiveAndEnabled:
+                    AddItem(renderer, WorldAt(depth), node.Layer, AddNode(group, renderer.LayerValue(_layers), renderer.SortingOrder));
                     break;
-                case Camera camera:
+                case Camera camera when camera.IsActiveAndEnabled:
                     _cameras.Add(camera);
                     break;
-                case SpriteMask mask:
-                    _masks.Add((mask, world, node.Layer));
+                case SpriteMask mask when mask.IsActiveAndEnabled:
+                    _masks.Add((mask, WorldAt(depth), node.Layer));
                     break;
             }
         }
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++)
-            Visit(children[i], world, group);
+        if (node.Children is List<SceneObject> list)
+        {
+            // the children's own list: indexed straight, without an interface call per read
+            for (int i = 0; i < list.Count; i++)
+                Visit(list[i], depth + 1, group);
+        }
+        else
+        {
+            var children = node.Children;
+            for (int i = 0; i < children.Count; i++)
+                Visit(children[i], depth + 1, group);
+        }
+    }
+
+    /// <summary>The world matrix of the node at <paramref name="depth"/> of the current chain, working out those above it not yet known.</summary>
+    private Matrix3x2 WorldAt(int depth)
+    {
+        for (int k = _chainKnown; k <= depth; k++)
+        {
+            var local = _chain[k].Transform.LocalMatrix;
+            _chainWorld[k] = k == 0 ? local : local * _chainWorld[k - 1];
+        }
+        if (_chainKnown <= depth)
+            _chainKnown = depth + 1;
+        return _chainWorld[depth];
     }
 
     private int AddNode(int parent, int layer, int order)

@@ -29,6 +29,11 @@ public sealed partial class WorldFlattener
     private int[] _visible = new int[256];
     private SortingLayers _layers = new();
     private int _sequence;
+    // the objects from a scene root down to the one being walked, with the world matrices of the first _chainKnown
+    private SceneObject[] _chain = new SceneObject[32];
+    private Matrix3x2[] _chainWorld = new Matrix3x2[32];
+    private int _chainKnown;
+    private int _chainUsed;
 
     public WorldFlattener()
     {
@@ -74,10 +79,14 @@ public sealed partial class WorldFlattener
         _nodeCount = 0;
         _itemCount = 0;
         _sequence = 0;
+        _chainKnown = 0;
         VisitScene(runtime.Scenes.KeptScene);
         var scenes = runtime.Scenes.LoadedScenes;
         for (int i = 0; i < scenes.Count; i++)
             VisitScene(scenes[i]);
+        // the chain holds no object past the walk, so an unloaded scene is not kept alive by it
+        Array.Clear(_chain, 0, _chainUsed);
+        _chainUsed = 0;
         // a stable sort: equal depths keep the walk's order
         for (int i = 1; i < _cameras.Count; i++)
         {

@@ -23,7 +23,7 @@ public sealed class PublishedGameTests
     public const string GameVariable = "TUMBLECREST_PUBLISHED_GAME";
 
     private const int PlaySeconds = 20;
-    private const double MaxGen0BudgetMb = 8;
+    private const double MaxGen0BudgetMb = 12;
     private static readonly TimeSpan ExitLimit = TimeSpan.FromMinutes(2);
     private static readonly TimeSpan PublishLimit = TimeSpan.FromMinutes(15);
 

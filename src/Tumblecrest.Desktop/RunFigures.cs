@@ -183,6 +183,7 @@ public sealed class RunFigures
             "peak_memory_mb: " + Mb(process.PeakWorkingSet64),
             "gc_heap_mb: " + Mb(gc.HeapSizeBytes),
             "gc_committed_mb: " + Mb(gc.TotalCommittedBytes),
+            "gc_generations_mb: " + Generations(gc),
             "gc_gen0_max_budget_mb: " + Gen0MaxBudget(),
             "jitted_methods: " + System.Runtime.JitInfo.GetCompiledMethodCount().ToString(CultureInfo.InvariantCulture),
             "threads: " + process.Threads.Count.ToString(CultureInfo.InvariantCulture),
@@ -239,6 +240,18 @@ public sealed class RunFigures
         span is { } value ? value.TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture) : "none";
 
     // As the collector took it from the runtime's settings: a misspelt setting is ignored without a word.
+    // What each generation (gen0, gen1, gen2, large objects, pinned objects) held after the last collection.
+    private static string Generations(GCMemoryInfo gc)
+    {
+        string[] sizes = new string[gc.GenerationInfo.Length];
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            sizes[i] = Mb(gc.GenerationInfo[i].SizeAfterBytes);
+        }
+
+        return string.Join('/', sizes);
+    }
+
     private static string Gen0MaxBudget() =>
         GC.GetConfigurationVariables().TryGetValue("GCGen0MaxBudget", out object? budget) && budget is long or ulong
             && Convert.ToInt64(budget, CultureInfo.InvariantCulture) is > 0 and long bytes

@@ -23,6 +23,7 @@ public sealed class PublishedGameTests
     public const string GameVariable = "TUMBLECREST_PUBLISHED_GAME";
 
     private const int PlaySeconds = 20;
+    private const double MaxGen0BudgetMb = 12;
     private static readonly TimeSpan ExitLimit = TimeSpan.FromMinutes(2);
     private static readonly TimeSpan PublishLimit = TimeSpan.FromMinutes(15);
 
@@ -61,6 +62,12 @@ public sealed class PublishedGameTests
             var figures = ReadFigures(report);
             Assert.True(double.TryParse(figures.GetValueOrDefault("playable_ms"), CultureInfo.InvariantCulture, out _), "the board never took a move:\n" + File.ReadAllText(report));
             Assert.True(int.Parse(figures["bot_moves"], CultureInfo.InvariantCulture) >= 3, "the bot made too few moves:\n" + File.ReadAllText(report));
+            if (IsNative(game))
+            {
+                // The build sets the young generation's budget into the native program; the runtime's own is 16 MB.
+                double budget = double.Parse(figures["gc_gen0_max_budget_mb"], CultureInfo.InvariantCulture);
+                Assert.True(budget <= MaxGen0BudgetMb, "the native program took the runtime's young-generation budget, " + budget + " MB");
+            }
         }
         finally
         {
@@ -88,6 +95,13 @@ public sealed class PublishedGameTests
         Assert.True(exitCode == 0, "publishing the game failed:\n" + output);
         string path = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[^1];
         return Path.GetFullPath(path, ProjectLayers.RepositoryRoot());
+    }
+
+    // tools/publish-desktop.sh notes beside the program how it compiled it; a program given by path may have no note.
+    private static bool IsNative(string game)
+    {
+        string note = game + ".published";
+        return File.Exists(note) && File.ReadLines(note).FirstOrDefault() == "native";
     }
 
     // Standard output and error together, in the order the lines came; the process is killed past the limit.

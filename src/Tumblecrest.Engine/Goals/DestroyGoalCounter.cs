@@ -73,9 +73,8 @@ public class DestroyGoalCounter : BaseGoalCounter
             if (members[i] is not { } member)
                 continue;
 
-            // Most tiles have nothing queued, and a tile without a queued change is not on its way out.
             var tile = (Tile)member;
-            if (tile.ComponentsAdded.Count > 0 && IsDiscardedBeforeStanding(tile))
+            if (IsDiscardedBeforeStanding(tile))
                 continue;
             if (!IsStanding(tile))
             {
@@ -116,6 +115,8 @@ public class DestroyGoalCounter : BaseGoalCounter
     /// takes tiles from the pool, throws away those that would line up, and they join the goal tiles for the
     /// step before they go. Counting them would collect goals at the level's start with no move made.
     /// </summary>
+    // Inlined into the count: most tiles have nothing queued, and the queue's empty walk answers at once.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool IsDiscardedBeforeStanding(Tile tile)
     {
         if (!HasQueuedDestroyMark(tile))

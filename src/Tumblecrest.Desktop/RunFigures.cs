@@ -239,7 +239,6 @@ public sealed class RunFigures
     private static string Milliseconds(TimeSpan? span) =>
         span is { } value ? value.TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture) : "none";
 
-    // As the collector took it from the runtime's settings: a misspelt setting is ignored without a word.
     // What each generation (gen0, gen1, gen2, large objects, pinned objects) held after the last collection.
     private static string Generations(GCMemoryInfo gc)
     {
@@ -252,6 +251,7 @@ public sealed class RunFigures
         return string.Join('/', sizes);
     }
 
+    // As the collector took it from the runtime's settings: a misspelt setting is ignored without a word.
     private static string Gen0MaxBudget() =>
         GC.GetConfigurationVariables().TryGetValue("GCGen0MaxBudget", out object? budget) && budget is long or ulong
             && Convert.ToInt64(budget, CultureInfo.InvariantCulture) is > 0 and long bytes

@@ -477,6 +477,7 @@ public sealed class Archetype : IEquatable<Archetype>
         if (entity is Entity outside && outsideOwner)
         {
             outside.LeftClearOf = null;
+            outside.JoinedSetOutsideStore = true;
         }
 
         if (!_entities.Add(entity))

@@ -326,8 +326,29 @@ public sealed class ECSContext
             || (entity.UpdatableComponents.Count > 0 && !AllSettled(entity.UpdatableComponents)))
         {
             _walkNeeded = true;
-            Enqueue(entity);
+            PutBack(entity);
         }
+    }
+
+    // As Enqueue, for the entity the walk visits: its order is the walk's place, so unless it left and joined
+    // again in the visit it waits among the deferred ones. Met at every visit of a tile in motion.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void PutBack(Entity entity)
+    {
+        if (entity.Pending)
+        {
+            return;
+        }
+
+        ulong order = entity.JoinOrder;
+        if (order <= _walkAt && _deferredCount < _deferred.Length)
+        {
+            entity.Pending = true;
+            _deferred[_deferredCount++] = (order, entity);
+            return;
+        }
+
+        EnqueueNotPending(entity);
     }
 
     // Most entities a walk visits queued nothing through the lists, only a move of a component already in its
@@ -1037,6 +1058,7 @@ public sealed class ECSContext
 
     private void OnEntityAdded(Entity entity)
     {
+        bool activeNowhere = entity.Store == null;
         entity.Store = this;
         entity.ReserveMemberships(_archetypes.Count);
         entity.JoinOrder = _nextJoinOrder++;
@@ -1047,8 +1069,9 @@ public sealed class ECSContext
 
         // An entity back from the pool is in none of the sets it left and its bits are all clear, so a refusing
         // archetype need not look into its set, and one whose required slot the entity leaves empty need not
-        // be asked at all: its refusal would write nothing.
-        bool outsideAll = ReferenceEquals(entity.LeftClearOf, this);
+        // be asked at all: its refusal would write nothing. So is an entity active nowhere that never joined a
+        // set outside its store, a new one among them: it left whole every set that held it.
+        bool outsideAll = ReferenceEquals(entity.LeftClearOf, this) || (activeNowhere && !entity.JoinedSetOutsideStore);
         entity.LeftClearOf = null;
         IndexArchetypes();
         if (outsideAll)

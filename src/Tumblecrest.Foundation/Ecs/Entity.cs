@@ -44,6 +44,11 @@ public class Entity : IEntity
     // takes it out of every one, and only a join to one of them outside the context undoes that.
     internal ECSContext? LeftClearOf { get; set; }
 
+    // Set for good once the entity joins an archetype's set while it is not active in the archetype's owner.
+    // Until then every set that holds it is one of its store's, which it leaves whole when it leaves the
+    // store: an entity joining a store with the flag clear is in no set that the store's archetypes keep.
+    internal bool JoinedSetOutsideStore { get; set; }
+
     // One bit per archetype of the active context that owns it, by the archetype's index there: set while the
     // entity is a member. A bit beyond the array is clear.
     private ulong[] _memberships = [];

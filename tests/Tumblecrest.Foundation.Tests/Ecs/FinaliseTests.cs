@@ -261,6 +261,38 @@ public class FinaliseTests
         Assert.False(healthy.HasEntities);
     }
 
+    // A new entity is asked only by the archetypes whose required slot it fills and by those that require none;
+    // it must still end up in exactly the sets whose filters pass it, and leave every one of them.
+    [Theory]
+    [InlineData("", "everything")]
+    [InlineData("Health:a", "healthy everything named")]
+    [InlineData("Health:a; Size:s", "healthy sizedNotFalling anyOf everything named")]
+    [InlineData("Health:a; Size:s; Gravity:g", "healthy anyOf everything named")]
+    [InlineData("Gravity:g", "anyOf everything")]
+    public void A_new_entity_joins_exactly_the_archetypes_whose_filters_pass_it(string table, string expected)
+    {
+        var world = new EcsFixture();
+        var archetypes = new Dictionary<string, Archetype>
+        {
+            ["healthy"] = world.Register(new Archetype([ComponentType.Health], Archetype.Mode.All)),
+            ["sizedNotFalling"] = world.Register(new Archetype(
+                [ComponentType.Size, ComponentType.Health], [ComponentType.Gravity], Archetype.Mode.All)),
+            ["anyOf"] = world.Register(new Archetype([ComponentType.Size, ComponentType.Gravity], Archetype.Mode.Any)),
+            ["everything"] = world.Register(new Archetype([], Archetype.Mode.All)),
+            ["named"] = world.Register(new Archetype(
+                [ComponentType.Health], [e => ((TestEntity)e).Name == "e"], Archetype.Mode.All)),
+        };
+        var entity = new TestEntity("e", world.Log);
+        Script.Place(entity, table);
+
+        world.Pool.Hand(entity);
+        var joined = archetypes.Where(pair => pair.Value.GetEntities().Contains(entity)).Select(pair => pair.Key);
+        Assert.Equal(expected, string.Join(" ", joined));
+
+        world.Pool.Return(entity);
+        Assert.All(archetypes.Values, archetype => Assert.False(archetype.HasEntities));
+    }
+
     // When only an updatable reported a change, an archetype with predicates whose table part refused the
     // entity at its last test is skipped; the refusal must follow every change of the table, and a
     // predicate that changes its answer must still move the entity in and out.

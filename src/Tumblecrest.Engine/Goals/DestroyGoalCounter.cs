@@ -126,9 +126,13 @@ public class DestroyGoalCounter : BaseGoalCounter
         return slot == null || !ReferenceEquals(slot.GetTile(tile.Layer), tile);
     }
 
+    // Most goal tiles have nothing queued, which the tile tells without its list being reached.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool HasQueuedDestroyMark(Tile tile)
     {
+        if (!tile.MayHaveQueuedComponents)
+            return false;
+
         var added = tile.ComponentsAdded;
         for (int i = 0; i < added.Count; i++)
         {

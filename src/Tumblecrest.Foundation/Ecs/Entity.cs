@@ -40,6 +40,12 @@ public class Entity : IEntity
     // and the pass then need not look into either list.
     internal bool ListsMayHoldChanges { get; set; }
 
+    /// <summary>
+    /// False while no component is queued for addition or removal: a reader looking for a queued component
+    /// need not look into the lists, which lie apart from the entity. True says only that one may be.
+    /// </summary>
+    public bool MayHaveQueuedComponents => ListsMayHoldChanges;
+
     // The context the entity last left, while it is a member of none of that context's archetypes: leaving
     // takes it out of every one, and only a join to one of them outside the context undoes that.
     internal ECSContext? LeftClearOf { get; set; }

@@ -224,9 +224,15 @@ public sealed class SystemSchedule
     }
 
     // Inlined into the handlers of membership changes, which call it for every system watching an archetype.
+    // A system awake already is left as it is, its wake uncounted: a quiet answer is kept only from a scan in
+    // which every system that can be active rested, and this one has not rested since at the key of that scan,
+    // so the answer no longer holds whether or not this wake counts.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Wake(int index)
     {
+        if (_restingAt[index] == Awake)
+            return;
+
         _restingAt[index] = Awake;
         _notWaitingForMembers[index >> 6] |= 1UL << (index & 63);
         _wakes++;

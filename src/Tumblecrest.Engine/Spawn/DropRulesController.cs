@@ -426,6 +426,8 @@ public sealed partial class DropRulesController
         return NoRule;
     }
 
+    // Inlined into the walk over the cells, which meets it for most tiles of the board.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void CountForRules(int first, Tile tile)
     {
         bool hidden = tile.GetComponent<HideComponent>(ComponentType.Hide)?.IsHidden ?? false;

@@ -19,7 +19,9 @@ public class FieldBasedGoalSystem : SystemBase
     private readonly List<GoalData> _goalData = new();
     private readonly Dictionary<int, GoalData> _goalDataByType = new();
     private readonly Dictionary<int, GoalData> _initialGoalDataByType = new();
-    private readonly Dictionary<int, int> _initialGoalDiffByType = new();
+    // The growth of each goal's total a cycle found, by the goal's place in the records: a level has each
+    // goal type once, so the place stands for the type without a look-up.
+    private int[] _initialGoalDiffs = Array.Empty<int>();
     private readonly Counter _counter = new();
     private readonly bool[] _radiusSpawnActiveTypes;
 
@@ -165,7 +167,10 @@ public class FieldBasedGoalSystem : SystemBase
 
         bool quiet = true;
         _countersKnownIdle = false;
-        _initialGoalDiffByType.Clear();
+        if (_initialGoalDiffs.Length == _goalData.Count)
+            Array.Clear(_initialGoalDiffs);
+        else
+            _initialGoalDiffs = new int[_goalData.Count];
         RefreshRadiusSpawnerFlags();
 
         foreach (var counter in _goalCounters)
@@ -177,8 +182,7 @@ public class FieldBasedGoalSystem : SystemBase
             for (int i = 0; i < _goalData.Count; i++)
             {
                 var goal = _goalData[i];
-                _initialGoalDiffByType.TryGetValue(goal.Type, out int diff);
-                _initialGoalDiffByType[goal.Type] = Math.Max(diff, counter.GetInitialGoalDiff(goal));
+                _initialGoalDiffs[i] = Math.Max(_initialGoalDiffs[i], counter.GetInitialGoalDiff(goal));
                 counter.UpdateGoalDataAfterCountCycle(goal, CanSpawn(goal.Type));
             }
 
@@ -316,7 +320,8 @@ public class FieldBasedGoalSystem : SystemBase
         for (int i = 0; i < _goalData.Count; i++)
         {
             int type = _goalData[i].Type;
-            if (!_initialGoalDiffByType.TryGetValue(type, out int diff) || diff < 1)
+            int diff = _initialGoalDiffs[i];
+            if (diff < 1)
                 continue;
 
             var total = _initialGoalDataByType[type];

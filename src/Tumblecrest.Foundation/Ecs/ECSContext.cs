@@ -644,6 +644,13 @@ public sealed class ECSContext
 
         for (int w = 0; w < words; w++)
         {
+            // A table reader reads the slot, so the refusals lie among the archetypes re-tested: a word with
+            // none has nothing to do.
+            if (retested[w] == 0)
+            {
+                continue;
+            }
+
             // While the entity is active here its bits are the verdicts of the last tests: a member whose
             // changed slots all keep the rules of a filter that reads the table alone stays one, an entity
             // that breaks a rule and is no member stays out. A listener may take the entity out in the walk;

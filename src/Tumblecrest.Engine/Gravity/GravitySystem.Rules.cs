@@ -5,6 +5,7 @@ using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Utils;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Gravity;
@@ -84,7 +85,7 @@ public partial class GravitySystem
             return true;
 
         var ranks = _candidateRanks.AsSpan(0, candidates);
-        ranks.Sort();
+        KeySort.Sort(ranks);
         RecordClaims();
         try
         {

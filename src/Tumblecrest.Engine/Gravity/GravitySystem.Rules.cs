@@ -194,7 +194,7 @@ public partial class GravitySystem
         if (RecordRestingTiles(resting) && _anyBottomless)
             OpenBottomlessCells(field.Slots!);
 
-        return _cellsTakingFallsCount > 0;
+        return _cellsTakingFallsCount > 0 || _bottomlessOpen;
     }
 
     /// <summary>
@@ -312,7 +312,10 @@ public partial class GravitySystem
         return bits;
     }
 
-    // The scan's record stays as it was, for the next step that may take it again.
+    // The scan's record stays as it was, for the next step that may take it again. Only a tile that stands
+    // outside any slot drops into such a cell, and no tile slides into one, so the highest of a column's cells
+    // without a slot below is listed only where the cell above has no slot either: listed under a slot, it
+    // would only make the tile there, which cannot drop into it, be asked once more every step.
     private void OpenBottomlessCells(Slot?[,] slots)
     {
         _bottomlessOpen = true;
@@ -320,6 +323,9 @@ public partial class GravitySystem
         {
             for (int y = 0; y < _height && slots[x, y] == null; y++)
             {
+                if (y + 1 < _height && slots[x, y + 1] != null)
+                    break;
+
                 _cellsTakingFallsColumn[_cellsTakingFallsCount] = x;
                 _cellsTakingFalls[_cellsTakingFallsCount++] = (x * _height) + y;
             }

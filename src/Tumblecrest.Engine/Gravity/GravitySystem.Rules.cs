@@ -287,6 +287,13 @@ public partial class GravitySystem
     /// </summary>
     private ulong TakeChangedFallingBits()
     {
+        // The same membership version is the same members in the same places: every id read is the one
+        // remembered. Most scans follow a tile into another cell, which leaves the falling tiles as they were.
+        int version = _fallingTiles.MembershipVersion;
+        if (version == _fallingIdsVersion)
+            return 0;
+
+        _fallingIdsVersion = version;
         var falling = _fallingTiles.MembersByPlace;
         if (_scannedFallingIds.Length < falling.Length)
             Array.Resize(ref _scannedFallingIds, Math.Max(falling.Length, _scannedFallingIds.Length * 2));

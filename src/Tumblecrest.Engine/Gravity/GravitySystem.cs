@@ -106,9 +106,11 @@ public partial class GravitySystem : SystemBase
     private ulong[] _columnIdBits = Array.Empty<ulong>();
     private long[] _scannedColumnWrites = Array.Empty<long>();
 
-    // The ids of the falling tiles' places at the last scan, 0 for an empty place.
+    // The ids of the falling tiles' places at the last scan, 0 for an empty place, and the falling tiles'
+    // membership version they were read at.
     private uint[] _scannedFallingIds = Array.Empty<uint>();
     private int _scannedFallingCount;
+    private int _fallingIdsVersion = -1;
 
     // Whether some cell has no slot at or below it in its column.
     private bool _anyBottomless;
@@ -220,6 +222,7 @@ public partial class GravitySystem : SystemBase
         _columnIdBits = new ulong[_width];
         _scannedColumnWrites = new long[_width];
         _scannedFallingCount = 0;
+        _fallingIdsVersion = -1;
         _scannedLayer = null;
         _anyBottomless = false;
         _spawnerPositions = new int[_width];

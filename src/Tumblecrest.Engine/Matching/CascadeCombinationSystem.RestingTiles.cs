@@ -180,7 +180,8 @@ public partial class CascadeCombinationSystem
 
         RecordRestingPlaces(resting);
         _placesToCheck.Clear();
-        _placesToCheck.AddRange(OffLayerPlaces());
+        if (_offLayerCount > 0)
+            _placesToCheck.AddRange(OffLayerPlaces());
         if (tileLayerMayMatch)
         {
             _listedCells.Renew(Field.Width * Field.Height);

@@ -5,6 +5,7 @@ using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Utils;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Gravity;
@@ -48,32 +49,25 @@ public partial class GravitySystem
         if (_noCandidatesFound && _scans == _candidatesScans && _restingRecords == _candidatesRestingRecords)
             return true;
 
-        // A cell's neighbours in the resting record lie a column of the gravity grid to either side.
+        // The cells are read column by column where the scan keeps them, then the cells without a slot below
+        // that are open in this step.
         _candidateReadTile = false;
         int mark = NextCandidateMark();
         int candidates = 0;
         int height = _height;
-        int stride = height + 1;
-        int lastColumn = _width - 1;
-        var restingAt = _restingAt.AsSpan();
-        var cellsTaking = _cellsTakingFalls.AsSpan(0, _cellsTakingFallsCount);
-        var cellsTakingColumn = _cellsTakingFallsColumn.AsSpan(0, cellsTaking.Length);
-        for (int i = 0; i < cellsTaking.Length; i++)
+        for (int x = 0; x < _width; x++)
         {
-            int x = cellsTakingColumn[i];
-            int row = cellsTaking[i] - (x * height) + 1;
-            int above = (x * stride) + row;
-            if (restingAt[above] != 0)
-                candidates = AddCandidate(x, row, mark, candidates);
+            int start = x * height;
+            foreach (int cell in _columnTaking.AsSpan(start, _columnTakingCount[x]))
+                candidates = AddCandidatesAbove(x, cell - start, mark, candidates);
+        }
 
-            bool left = x > 0 && restingAt[above - stride] != 0;
-            bool right = x < lastColumn && restingAt[above + stride] != 0;
-            if ((left || right) && MayTakeDiagonalFall(new Position(x, row - 1)))
+        if (_bottomlessOpen)
+        {
+            for (int i = 0; i < _openBottomlessCount; i++)
             {
-                if (left)
-                    candidates = AddCandidate(x - 1, row, mark, candidates);
-                if (right)
-                    candidates = AddCandidate(x + 1, row, mark, candidates);
+                int x = _openBottomlessColumn[i];
+                candidates = AddCandidatesAbove(x, _openBottomless[i] - (x * height), mark, candidates);
             }
         }
 
@@ -84,7 +78,7 @@ public partial class GravitySystem
             return true;
 
         var ranks = _candidateRanks.AsSpan(0, candidates);
-        ranks.Sort();
+        KeySort.Sort(ranks);
         RecordClaims();
         try
         {
@@ -96,6 +90,30 @@ public partial class GravitySystem
         }
 
         return true;
+    }
+
+    // A cell's neighbours in the resting record lie a column of the gravity grid to either side.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int AddCandidatesAbove(int x, int y, int mark, int candidates)
+    {
+        int[] restingAt = _restingAt;
+        int stride = _height + 1;
+        int row = y + 1;
+        int above = (x * stride) + row;
+        if (restingAt[above] != 0)
+            candidates = AddCandidate(x, row, mark, candidates);
+
+        bool left = x > 0 && restingAt[above - stride] != 0;
+        bool right = x < _width - 1 && restingAt[above + stride] != 0;
+        if ((left || right) && MayTakeDiagonalFall(new Position(x, y)))
+        {
+            if (left)
+                candidates = AddCandidate(x - 1, row, mark, candidates);
+            if (right)
+                candidates = AddCandidate(x + 1, row, mark, candidates);
+        }
+
+        return candidates;
     }
 
     private int AddCandidate(int column, int row, int mark, int candidates)
@@ -185,15 +203,13 @@ public partial class GravitySystem
             _scannedLayer = layer;
         }
 
-        _cellsTakingFallsCount = _scannedCellsTakingFalls;
+        // The scan's record stays as it was, for the next step that may take it again.
         _bottomlessOpen = false;
-        if (_cellsTakingFallsCount == 0 && !_anyBottomless)
+        if (_scannedCellsTakingFalls == 0 && !_anyBottomless)
             return false;
 
-        if (RecordRestingTiles(resting) && _anyBottomless)
-            OpenBottomlessCells(field.Slots!);
-
-        return _cellsTakingFallsCount > 0;
+        _bottomlessOpen = RecordRestingTiles(resting) && _anyBottomless;
+        return _scannedCellsTakingFalls > 0 || _bottomlessOpen;
     }
 
     /// <summary>
@@ -215,13 +231,7 @@ public partial class GravitySystem
             else if (CheckKeptColumns)
                 CheckKeptColumn(layer, x);
 
-            int start = x * _height;
-            int taking = _columnTakingCount[x];
-            for (int k = 0; k < taking; k++)
-            {
-                _cellsTakingFallsColumn[count] = x;
-                _cellsTakingFalls[count++] = _columnTaking[start + k];
-            }
+            count += _columnTakingCount[x];
         }
 
         _scannedCellsTakingFalls = count;
@@ -286,6 +296,13 @@ public partial class GravitySystem
     /// </summary>
     private ulong TakeChangedFallingBits()
     {
+        // The same membership version is the same members in the same places: every id read is the one
+        // remembered. Most scans follow a tile into another cell, which leaves the falling tiles as they were.
+        int version = _fallingTiles.MembershipVersion;
+        if (version == _fallingIdsVersion)
+            return 0;
+
+        _fallingIdsVersion = version;
         var falling = _fallingTiles.MembersByPlace;
         if (_scannedFallingIds.Length < falling.Length)
             Array.Resize(ref _scannedFallingIds, Math.Max(falling.Length, _scannedFallingIds.Length * 2));
@@ -311,16 +328,24 @@ public partial class GravitySystem
         return bits;
     }
 
-    // The scan's record stays as it was, for the next step that may take it again.
-    private void OpenBottomlessCells(Slot?[,] slots)
+    /// <summary>
+    /// Lists the cells without a slot at or below them that a tile may drop into while one rests outside the
+    /// slots. Only a tile that stands outside any slot drops into such a cell, and no tile slides into one, so
+    /// the highest of a column's such cells is listed only where the cell above has no slot either: listed
+    /// under a slot, it would only make the tile there, which cannot drop into it, be asked once more every step.
+    /// </summary>
+    private void ListOpenableBottomlessCells()
     {
-        _bottomlessOpen = true;
+        _openBottomlessCount = 0;
         for (int x = 0; x < _width; x++)
         {
-            for (int y = 0; y < _height && slots[x, y] == null; y++)
+            for (int y = 0; y < _height && _bottomless[(x * _height) + y]; y++)
             {
-                _cellsTakingFallsColumn[_cellsTakingFallsCount] = x;
-                _cellsTakingFalls[_cellsTakingFallsCount++] = (x * _height) + y;
+                if (y + 1 < _height && _hasSlot[GridIndex(new Position(x, y + 1))])
+                    break;
+
+                _openBottomlessColumn[_openBottomlessCount] = x;
+                _openBottomless[_openBottomlessCount++] = (x * _height) + y;
             }
         }
     }

@@ -76,13 +76,14 @@ public partial class GravitySystem : SystemBase
     // Column by column, _height cells a column, as the board's flat cell index.
     private bool[] _cellStopsFalls = Array.Empty<bool>();
     // The resting tile of each cell, as one more than its place in the resting buffer's list and laid out as
-    // the gravity grid, and the cells that could take a fall.
+    // the gravity grid, and whether each cell of the grid has a slot.
     private int[] _restingAt = Array.Empty<int>();
     private bool[] _hasSlot = Array.Empty<bool>();
-    private int[] _cellsTakingFalls = Array.Empty<int>();
-    // The column of each of those cells, so that the walk over them, every step of a fall, divides by nothing.
-    private int[] _cellsTakingFallsColumn = Array.Empty<int>();
-    private int _cellsTakingFallsCount;
+    // The cells without a slot at or below them that take falls while a tile rests outside the slots, with
+    // the column of each, so that the walk over them, every step of a fall, divides by nothing.
+    private int[] _openBottomless = Array.Empty<int>();
+    private int[] _openBottomlessColumn = Array.Empty<int>();
+    private int _openBottomlessCount;
 
     // Counts the scans of the cells. The walk for the resting tiles that may start read the scan and the
     // resting record counted as these; whether it found no candidate without reading any tile.
@@ -106,9 +107,11 @@ public partial class GravitySystem : SystemBase
     private ulong[] _columnIdBits = Array.Empty<ulong>();
     private long[] _scannedColumnWrites = Array.Empty<long>();
 
-    // The ids of the falling tiles' places at the last scan, 0 for an empty place.
+    // The ids of the falling tiles' places at the last scan, 0 for an empty place, and the falling tiles'
+    // membership version they were read at.
     private uint[] _scannedFallingIds = Array.Empty<uint>();
     private int _scannedFallingCount;
+    private int _fallingIdsVersion = -1;
 
     // Whether some cell has no slot at or below it in its column.
     private bool _anyBottomless;
@@ -205,8 +208,8 @@ public partial class GravitySystem : SystemBase
         _restingCountAt = new int[_width * (_height + 1)];
         _hasSlot = new bool[_width * (_height + 1)];
         _claimCounts = new int[_width * (_height + 1)];
-        _cellsTakingFalls = new int[_width * _height];
-        _cellsTakingFallsColumn = new int[_width * _height];
+        _openBottomless = new int[_width * _height];
+        _openBottomlessColumn = new int[_width * _height];
         _candidateMarks = new int[(_width * (_height + 1)) + 1];
         _candidateRanks = new int[(_width * (_height + 1)) + 1];
         _fillVisited = new bool[_width * _height];
@@ -220,6 +223,7 @@ public partial class GravitySystem : SystemBase
         _columnIdBits = new ulong[_width];
         _scannedColumnWrites = new long[_width];
         _scannedFallingCount = 0;
+        _fallingIdsVersion = -1;
         _scannedLayer = null;
         _anyBottomless = false;
         _spawnerPositions = new int[_width];
@@ -253,6 +257,8 @@ public partial class GravitySystem : SystemBase
 
             _spawnerPositions[x] = field[x, highest + 1] != null ? -1 : highest;
         }
+
+        ListOpenableBottomlessCells();
     }
 
     public override void Update(float stepTime)

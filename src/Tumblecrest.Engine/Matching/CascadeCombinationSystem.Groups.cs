@@ -36,14 +36,25 @@ public partial class CascadeCombinationSystem
         }
     }
 
-    /// <summary>Releases every lock no pending group accounts for, the swap path's one-step locks included.</summary>
+    /// <summary>
+    /// Releases every lock no pending group accounts for, the swap path's one-step locks included. The answer
+    /// reads the locked tiles, the tiles holding a wait and the waits' lists of tiles, which only this system
+    /// changes: after a check that released nothing, while the memberships of both are the same and no list
+    /// changed, it releases nothing.
+    /// </summary>
     private void CheckLockedTilesNotInFormation()
     {
         if (!LockedByFormationTiles.HasEntities)
             return;
 
+        int locks = LockedByFormationTiles.MembershipVersion;
+        int waits = TilesWaitForProcessFormation.MembershipVersion;
+        if (_locksHeld && locks == _heldLocksVersion && waits == _heldWaitsVersion && _waitListChanges == _heldWaitListChanges)
+            return;
+
         LockedByFormationTiles.CopyEntitiesTo(_entities);
         TilesWaitForProcessFormation.CopyEntitiesTo(_owners);
+        bool released = false;
         foreach (var entity in _entities)
         {
             var tile = (Tile)entity;
@@ -52,8 +63,16 @@ public partial class CascadeCombinationSystem
                 listed = Field.Lists(WaitOf(_owners[i]).TilesInFormation, tile.Id);
 
             if (!listed)
+            {
                 UnlockTileForCascade(tile);
+                released = true;
+            }
         }
+
+        _locksHeld = !released;
+        _heldLocksVersion = locks;
+        _heldWaitsVersion = waits;
+        _heldWaitListChanges = _waitListChanges;
     }
 
     private void ProcessOnStopFalling()
@@ -197,6 +216,7 @@ public partial class CascadeCombinationSystem
             LockTileForCascade(tile);
             wait.ResetDelay(Delays.MaxTimeDelay);
             wait.TilesInFormation.Add(tile);
+            _waitListChanges++;
             return true;
         }
 
@@ -209,6 +229,7 @@ public partial class CascadeCombinationSystem
     /// </summary>
     private void ExcludeTileFromFormation(WaitProcessFormationComponent wait, Tile tile, Tile owner)
     {
+        _waitListChanges++;
         wait.TilesInFormation.Remove(tile);
         UnlockTileForCascade(tile);
 

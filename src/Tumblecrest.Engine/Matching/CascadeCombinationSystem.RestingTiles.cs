@@ -17,6 +17,15 @@ public partial class CascadeCombinationSystem
     private int _restingPlacesVersion = -1;
     private readonly List<int> _offLayerPlaces = new();
 
+    // The members by place as last recorded, none for an empty place, with their ids then, whether each stands
+    // off the tile layer, and how many do.
+    private IEntity?[] _recordedResting = Array.Empty<IEntity?>();
+    private uint[] _recordedRestingIds = Array.Empty<uint>();
+    private bool[] _recordedOffLayer = Array.Empty<bool>();
+    private int _recordedRestingCount;
+    private int _offLayerCount;
+    private bool _offLayerListed = true;
+
     private readonly List<int> _placesToCheck = new();
     private readonly List<Tile> _tilesToCheck = new();
     private readonly CellMarks _listedCells = new();
@@ -25,13 +34,16 @@ public partial class CascadeCombinationSystem
     private bool AnyRestingTileOffTileLayer()
     {
         RecordRestingPlaces(TilesJustStopped.MembersByPlace);
-        return _offLayerPlaces.Count > 0;
+        return _offLayerCount > 0;
     }
 
     /// <summary>
-    /// Tells each resting tile its place among the members, and lists the places of those off the tile layer,
-    /// each time the resting tiles come or go. The members are read where they stand, an empty place skipped:
-    /// places keep the members' order and stay as they are until the membership next changes.
+    /// Tells each resting tile its place among the members, and counts those off the tile layer, each time
+    /// the resting tiles come or go. A member keeps its place while it stays one, so only the places whose
+    /// member differs from the one recorded are written again: each such place accounts for a member that
+    /// left, one that came, or both. Each join and leave moves the membership version by one, so when the
+    /// differing places account for fewer changes than the version made, a member left and came back to its
+    /// place between two records, and every member is looked at by id and place as well.
     /// </summary>
     private void RecordRestingPlaces(ReadOnlySpan<IEntity?> resting)
     {
@@ -39,18 +51,109 @@ public partial class CascadeCombinationSystem
         if (_restingPlacesVersion == version)
             return;
 
-        _offLayerPlaces.Clear();
-        for (int place = 0; place < resting.Length; place++)
+        int places = Math.Max(resting.Length, _recordedRestingCount);
+        if (_recordedResting.Length < places)
         {
-            if (resting[place] is not Tile tile)
-                continue;
+            int size = Math.Max(places, _recordedResting.Length * 2);
+            Array.Resize(ref _recordedResting, size);
+            Array.Resize(ref _recordedRestingIds, size);
+            Array.Resize(ref _recordedOffLayer, size);
+        }
 
-            tile.CascadeRestingPlace = place;
-            if (tile.Layer != EngineSettings.DEFAULT_LAYER)
+        // Once the differing places account for every change made, the places left hold what they held.
+        int made = _restingPlacesVersion < 0 ? -1 : version - _restingPlacesVersion;
+        int changes = 0;
+        var recorded = _recordedResting.AsSpan(0, places);
+        for (int place = 0; place < recorded.Length && changes != made; place++)
+        {
+            place += SameRestingRun(resting, recorded, place);
+            if (place == recorded.Length)
+                break;
+
+            var member = place < resting.Length ? resting[place] : null;
+            if (recorded[place] != null)
+            {
+                ForgetRestingPlace(place);
+                changes++;
+            }
+
+            if (member is Tile tile)
+            {
+                RecordRestingPlace(place, tile);
+                changes++;
+            }
+        }
+
+        if (made >= 0 && changes != made)
+        {
+            for (int place = 0; place < resting.Length; place++)
+            {
+                // A tile let go to the pool forgets its place, and one taken out of it comes under a new id.
+                if (resting[place] is not Tile tile || (tile.Id == _recordedRestingIds[place] && tile.CascadeRestingPlace == place))
+                    continue;
+
+                ForgetRestingPlace(place);
+                RecordRestingPlace(place, tile);
+            }
+        }
+
+        _recordedRestingCount = resting.Length;
+        _restingPlacesVersion = version;
+    }
+
+    private void RecordRestingPlace(int place, Tile tile)
+    {
+        tile.CascadeRestingPlace = place;
+        _recordedResting[place] = tile;
+        _recordedRestingIds[place] = tile.Id;
+        bool offLayer = tile.Layer != EngineSettings.DEFAULT_LAYER;
+        _recordedOffLayer[place] = offLayer;
+        if (offLayer)
+        {
+            _offLayerCount++;
+            _offLayerListed = false;
+        }
+    }
+
+    private void ForgetRestingPlace(int place)
+    {
+        _recordedResting[place] = null;
+        if (!_recordedOffLayer[place])
+            return;
+
+        _recordedOffLayer[place] = false;
+        _offLayerCount--;
+        _offLayerListed = false;
+    }
+
+    /// <summary>How many places from the given one on hold the member recorded there, among the places both have.</summary>
+    private static int SameRestingRun(ReadOnlySpan<IEntity?> members, ReadOnlySpan<IEntity?> recorded, int from)
+    {
+        int end = Math.Min(members.Length, recorded.Length);
+        members = members[..end];
+        recorded = recorded[..end];
+        int place = from;
+        while ((uint)place < (uint)members.Length && ReferenceEquals(members[place], recorded[place]))
+            place++;
+
+        return place - from;
+    }
+
+    // The places of the members off the tile layer, rising, listed again only after they changed.
+    private List<int> OffLayerPlaces()
+    {
+        if (_offLayerListed)
+            return _offLayerPlaces;
+
+        _offLayerPlaces.Clear();
+        for (int place = 0; place < _recordedRestingCount && _offLayerPlaces.Count < _offLayerCount; place++)
+        {
+            if (_recordedOffLayer[place])
                 _offLayerPlaces.Add(place);
         }
 
-        _restingPlacesVersion = version;
+        _offLayerListed = true;
+        return _offLayerPlaces;
     }
 
     /// <returns>
@@ -77,7 +180,8 @@ public partial class CascadeCombinationSystem
 
         RecordRestingPlaces(resting);
         _placesToCheck.Clear();
-        _placesToCheck.AddRange(_offLayerPlaces);
+        if (_offLayerCount > 0)
+            _placesToCheck.AddRange(OffLayerPlaces());
         if (tileLayerMayMatch)
         {
             _listedCells.Renew(Field.Width * Field.Height);

@@ -54,6 +54,14 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
     // The store's stamp after a landing check that changed nothing, while it may be repeated.
     private ulong _quietAt = NoStamp;
 
+    // Counts the changes this system makes to the waits' lists of tiles; and whether the last look at the
+    // locks released none, with the memberships and the count it read.
+    private long _waitListChanges;
+    private bool _locksHeld;
+    private int _heldLocksVersion;
+    private int _heldWaitsVersion;
+    private long _heldWaitListChanges;
+
     // Every tile that holds a pending group's wait, whatever else it holds: a landing tile may join any of them.
     private readonly Archetype _holdingWaits;
 
@@ -205,6 +213,7 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
     /// <summary>Locks the tiles and makes the owner wait with them; the owner is one of the tiles.</summary>
     private void MarkTilesForCascade(Tile owner, List<Tile> tiles, ulong fallenTime)
     {
+        _waitListChanges++;
         foreach (var tile in tiles)
             LockTileForCascade(tile);
 

@@ -132,6 +132,32 @@ public class CascadeCombinationSystemTests
         Assert.Equal(32, board.StepUntilResolved(board.At(0, 0)));
     }
 
+    // While a group waits, step after step, the check of the locks finds every lock accounted for. A lock that
+    // no group accounts for, as the swap path gives for a step, is still released in the check that follows,
+    // and the group's own locks stay.
+    [Fact]
+    public void A_lock_no_pending_group_accounts_for_is_released_while_a_group_waits_on()
+    {
+        var board = new CascadeBoard(Line);
+        board.StartMoving(board.At(1, 1));
+        board.Step();
+        var owner = Assert.Single(board.Owners());
+        var wait = owner.GetComponent<WaitProcessFormationComponent>(ComponentType.WaitProcessFormation)!;
+        for (int step = 2; step <= 5; step++)
+            board.Step();
+
+        var stray = board.At(3, 1);
+        stray.AddComponent(LockedByFormationComponent.Mark);
+        board.EndStep();
+        board.Step();
+        board.EndStep();
+
+        Assert.False(stray.ContainsComponentOfType(ComponentType.LockedByFormation));
+        Assert.Same(wait, owner.GetComponent<WaitProcessFormationComponent>(ComponentType.WaitProcessFormation));
+        Assert.Equal(3, wait.TilesInFormation.Count);
+        Assert.All(wait.TilesInFormation, tile => Assert.True(CascadeBoard.IsLocked(tile)));
+    }
+
     [Fact]
     public void A_tile_landing_beside_a_live_pending_group_joins_it_restarts_the_wait_and_makes_a_rocket_of_four()
     {

@@ -138,8 +138,9 @@ public partial class LevelController
     /// is played either way. The stock serves this controller alone until its owner takes the tiles back.
     /// </param>
     /// <param name="levelIsOwnCopy">
-    /// The level is a <see cref="LevelData.Copy"/> made for this controller alone, which nothing else reads or
-    /// writes: the controller plays it as it is instead of copying it once more after generation. After the
+    /// The level is a <see cref="LevelData.Copy"/> or <see cref="LevelData.CopyForBuild"/> made for this
+    /// controller alone, which nothing else writes: the controller plays it as it is instead of copying it once
+    /// more after generation. After the
     /// generation, only the copy that the prepend zone takes reads the cells again, so the same game is played.
     /// </param>
     public static LevelController CreateLevelController(

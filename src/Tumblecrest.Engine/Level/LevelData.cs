@@ -147,7 +147,16 @@ public partial class LevelData
     /// drop rules, the colours and the catalogue validation reads stay shared; identifiers and run-time flags are
     /// not carried.
     /// </summary>
-    public LevelData Copy()
+    public LevelData Copy() => Copy(false);
+
+    /// <summary>
+    /// What <see cref="Copy"/> makes, for one build of the board and its play, sharing with this level the
+    /// cells that a build only reads (<see cref="SlotContainer.IsAsCloned"/>). The grids are the copy's own:
+    /// taking a cell out of one leaves this level's as it is. Neither level may then change a shared cell.
+    /// </summary>
+    public LevelData CopyForBuild() => Copy(true);
+
+    private LevelData Copy(bool sharePlainCells)
     {
         GoalData[]? goals = null;
         if (Goals != null)
@@ -161,8 +170,8 @@ public partial class LevelData
             _gameData,
             goals,
             MovesLeft,
-            CopyCells(FieldContainer),
-            CopyCells(PrependFieldContainer),
+            CopyCells(FieldContainer, sharePlainCells),
+            CopyCells(PrependFieldContainer, sharePlainCells),
             DropRulesData,
             StaticColors,
             AllowedColors,
@@ -173,7 +182,8 @@ public partial class LevelData
     /// <summary>Validation and generation of this level read this catalogue; tests hand in one of their own.</summary>
     internal void UseCatalogue(GameData gameData) => _gameData = gameData;
 
-    private static SlotContainerField? CopyCells(SlotContainerField? cells) => cells == null ? null : new SlotContainerField(cells.ToArray());
+    private static SlotContainerField? CopyCells(SlotContainerField? cells, bool sharePlainCells) =>
+        sharePlainCells ? cells?.CopySharingPlainCells() : cells?.Copy();
 
     [OnDeserialized]
     private void OnDeserialized(StreamingContext context) => MovesLeft = MovesInitial;

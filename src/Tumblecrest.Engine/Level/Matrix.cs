@@ -1,3 +1,4 @@
+using System;
 using System.Runtime.Serialization;
 
 namespace Tumblecrest.Engine.Level;
@@ -78,6 +79,33 @@ public class Matrix<T> where T : class
     }
 
     public void InvertY() => SetItems(ToArray(), true);
+
+    /// <summary>
+    /// Every cell of this grid, each through <see cref="CloneItem"/>, into <paramref name="into"/>: what
+    /// <c>new Matrix(ToArray(), false)</c> holds, copied row after row without the [width, height] array.
+    /// </summary>
+    /// <param name="shared">The cells that go into the copy as they are, in place of a clone; none clones every cell.</param>
+    protected void CopyClonedItemsTo(Matrix<T> into, Func<T, bool>? shared = null)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        if (!HoldsEveryCell)
+        {
+            into.SetItems(ToArray(), false);
+            return;
+        }
+
+        var source = _flatItems!;
+        var cells = new T?[source.Length];
+        for (int flat = 0; flat < cells.Length; flat++)
+        {
+            var item = source[flat];
+            cells[flat] = item != null && shared != null && shared(item) ? item : CloneItem(item);
+        }
+
+        into._xSize = _xSize;
+        into._ySize = _ySize;
+        into._flatItems = cells;
+    }
 
     public virtual T? GetDefault() => default;
 

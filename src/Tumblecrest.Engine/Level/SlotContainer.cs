@@ -21,6 +21,25 @@ public class SlotContainer
         return clone;
     }
 
+    /// <summary>
+    /// Whether <see cref="Clone"/> would make a cell equal to this one with nothing of its own to write: only
+    /// board layers, lowest first, each with a tile and no configuration. A configuration is cloned because the
+    /// tile it is applied to may write into it (a single-colour paint tube fills its colours).
+    /// </summary>
+    public bool IsAsCloned()
+    {
+        int lastLayer = -1;
+        foreach (var (layer, container) in Layers)
+        {
+            int place = System.Array.IndexOf(EngineSettings.LAYERS, layer);
+            if (place <= lastLayer || container == null || container.Config != null)
+                return false;
+            lastLayer = place;
+        }
+
+        return true;
+    }
+
     public bool TryGetLayer(int layer, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out LayerContainer? container) =>
         Layers.TryGetValue(layer, out container) && container != null;
 

@@ -27,4 +27,24 @@ public class SlotContainerField : Matrix<SlotContainer>
     }
 
     public override SlotContainer? CloneItem(SlotContainer? item) => item?.Clone();
+
+    /// <summary>A grid of clones of these cells, as <c>new SlotContainerField(ToArray())</c> makes.</summary>
+    public SlotContainerField Copy()
+    {
+        var copy = new SlotContainerField();
+        CopyClonedItemsTo(copy);
+        return copy;
+    }
+
+    /// <summary>
+    /// A grid of its own that holds what <see cref="Copy"/> holds, sharing with this one each cell that is its
+    /// own clone already (<see cref="SlotContainer.IsAsCloned"/>): a board build reads such a cell and writes
+    /// none of it.
+    /// </summary>
+    public SlotContainerField CopySharingPlainCells()
+    {
+        var copy = new SlotContainerField();
+        CopyClonedItemsTo(copy, static cell => cell.IsAsCloned());
+        return copy;
+    }
 }

@@ -83,7 +83,7 @@ public sealed partial class LevelRun
     /// <see cref="RunWorker.EndRun"/> belongs after this run, before the worker's next.
     /// </param>
     /// <param name="levelIsOwnCopy">
-    /// The level is a <see cref="LevelData.Copy"/> taken for this run alone, which the engine then plays without
+    /// The level is a <see cref="LevelData.Copy"/> or <see cref="LevelData.CopyForBuild"/> taken for this run alone, which the engine then plays without
     /// copying it again; otherwise the engine copies it, as it does for a client's level.
     /// </param>
     public LevelRun(

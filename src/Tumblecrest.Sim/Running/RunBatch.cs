@@ -39,11 +39,12 @@ public static class RunBatch
     {
         // The board is generated from the level handed over, and generation may write to it (a single-colour
         // paint tube fills its colours), so every run gets a fresh copy of the request's level; that copy is
-        // the run's own, and the engine plays it without copying it once more.
+        // the run's own, and the engine plays it without copying it once more. The cells generation only reads
+        // are shared with the request's level, which every run reads and none writes.
         LevelRun run;
         try
         {
-            run = new LevelRun(request.Level.Copy(), request.Timings, seed, request.LevelName, request.Balance, worker, levelIsOwnCopy: true);
+            run = new LevelRun(request.Level.CopyForBuild(), request.Timings, seed, request.LevelName, request.Balance, worker, levelIsOwnCopy: true);
         }
         catch (Exception exception)
         {

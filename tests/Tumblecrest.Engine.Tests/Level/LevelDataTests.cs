@@ -82,6 +82,59 @@ public class LevelDataTests
     }
 
     [Fact]
+    public void A_copy_for_a_build_holds_what_a_copy_holds_and_shares_only_the_cells_no_build_writes()
+    {
+        var config = new HealthConfiguration(2, 3);
+        var source = NewLevel(prependHeight: 1)
+            .Put(1, 1, Plain, config)
+            .Put(2, 1, TileType.BLOCKER, layer: 5)
+            .PutPrepend(1, 0, Plain, new HealthConfiguration(1, 1));
+        source.MovesLeft -= 3;
+        source.Put(0, 2, TileType.RED_BLOCK, layer: EngineSettings.BACKGROUND_LAYER);
+        source.FieldContainer![2, 2]!.Layers[2] = null;
+
+        var copy = source.CopyForBuild();
+        var deep = source.Copy();
+
+        Assert.Equal(deep.MovesLeft, copy.MovesLeft);
+        Assert.Equal(deep.Goals, copy.Goals);
+        Assert.NotSame(source.Goals![0], copy.Goals![0]);
+        foreach (var (cells, copied, deepCells) in new[]
+        {
+            (source.FieldContainer!, copy.FieldContainer!, deep.FieldContainer!),
+            (source.PrependFieldContainer!, copy.PrependFieldContainer!, deep.PrependFieldContainer!),
+        })
+        {
+            Assert.Equal((deepCells.GetLength(0), deepCells.GetLength(1)), (copied.GetLength(0), copied.GetLength(1)));
+            for (int x = 0; x < cells.GetLength(0); x++)
+            {
+                for (int y = 0; y < cells.GetLength(1); y++)
+                {
+                    Assert.Equal(deepCells[x, y]!.Layers.Keys, copied[x, y]!.Layers.Keys);
+                    Assert.Equal(deepCells[x, y]!.ToString(), copied[x, y]!.ToString());
+                }
+            }
+        }
+
+        // A random cell is shared; a configured one, one with a layer off the board, one whose layers are not
+        // lowest first and one with an empty layer are cloned, as a copy clones them.
+        Assert.Same(source.FieldContainer[0, 0], copy.FieldContainer![0, 0]);
+        Assert.Same(source.PrependFieldContainer![0, 0], copy.PrependFieldContainer![0, 0]);
+        Assert.NotSame(source.FieldContainer[1, 1], copy.FieldContainer[1, 1]);
+        Assert.NotSame(config, copy.FieldContainer[1, 1]!.Layers[EngineSettings.DEFAULT_LAYER]!.Config);
+        Assert.NotSame(source.PrependFieldContainer[1, 0], copy.PrependFieldContainer[1, 0]);
+        Assert.NotSame(source.FieldContainer[2, 1], copy.FieldContainer[2, 1]);
+        Assert.NotSame(source.FieldContainer[0, 2], copy.FieldContainer[0, 2]);
+        Assert.NotSame(source.FieldContainer[2, 2], copy.FieldContainer[2, 2]);
+
+        // The grids are the copy's own: a cell taken out of one stays in the source.
+        copy.PrependFieldContainer[0, 0] = null;
+        copy.FieldContainer[0, 0] = null;
+        Assert.NotNull(source.PrependFieldContainer[0, 0]);
+        Assert.NotNull(source.FieldContainer[0, 0]);
+    }
+
+    [Fact]
     public void A_copy_validates_against_its_sources_catalogue_and_builds_none_of_its_own()
     {
         // A catalogue without the green tile refuses the level that the shipped one takes.

@@ -23,6 +23,7 @@ public sealed class KeyValueStore : IKeyValueStorage
     private static readonly TimeSpan AbandonedAfter = TimeSpan.FromMinutes(1);
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly Lock _lock = new();
+    private readonly Lock _fileLock = new();
     private bool _dirty;
 
     public KeyValueStore(string filePath)
@@ -151,23 +152,44 @@ public sealed class KeyValueStore : IKeyValueStorage
         }
     }
 
-    /// <summary>Writes the values out when they changed since the last write. A failed write is logged and tried again by the next save.</summary>
+    /// <summary>
+    /// Writes the values out when they changed since the last write. A failed write is logged and tried again by the
+    /// next save. The values are copied out under the values' lock and written under the file's own, so reads and
+    /// writes of values on other threads never wait for the disk; saves on several threads land in the order their
+    /// copies were taken, so the file always ends with the latest values.
+    /// </summary>
     public void Save()
     {
-        lock (_lock)
+        lock (_fileLock)
         {
-            if (!_dirty && File.Exists(FilePath))
+            string content;
+            lock (_lock)
             {
-                return;
+                if (!_dirty && File.Exists(FilePath))
+                {
+                    return;
+                }
+
+                content = Serialize();
+                _dirty = false;
             }
 
             try
             {
-                WriteAtomically(Serialize());
-                _dirty = false;
+                WriteAtomically(content);
             }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            catch (Exception exception)
             {
+                lock (_lock)
+                {
+                    _dirty = true;
+                }
+
+                if (exception is not (IOException or UnauthorizedAccessException))
+                {
+                    throw;
+                }
+
                 Logger.LogError("[KeyValueStore] could not write " + FilePath + ": " + exception.Message, ReportLogTag.Storage);
             }
         }

@@ -54,6 +54,29 @@ public class KeyValueStoreTests
     }
 
     [Fact]
+    public void A_failed_write_is_logged_and_the_next_save_writes_the_values_it_missed()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogListener();
+        string blocked = folder.File("sub");
+        string path = Path.Combine(blocked, "prefs.json");
+        var store = new KeyValueStore(path);
+        store.SetInt("level", 41);
+        store.Save();
+
+        store.SetInt("level", 42);
+        Directory.Move(blocked, blocked + ".away");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        store.Save();
+        Assert.True(log.Has(LogType.Error, path));
+
+        File.Delete(blocked);
+        Directory.Move(blocked + ".away", blocked);
+        store.Save();
+        Assert.Equal(42, new KeyValueStore(path).GetInt("level"));
+    }
+
+    [Fact]
     public void Removing_one_key_or_all_of_them_is_saved_too()
     {
         using var folder = new TempFolder();

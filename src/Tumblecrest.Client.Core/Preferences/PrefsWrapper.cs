@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Foundation.Storage;
+using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Routines;
 
 namespace Tumblecrest.Client.Core.Preferences;
@@ -88,10 +89,10 @@ public sealed class PrefsWrapper : Singleton<PrefsWrapper>, IKeyValueStorage, IP
 
     public void RemoveAll() => _preferences.RemoveAll();
 
-    /// <summary>Writes now, whatever the throttle says; a pending request is served by it.</summary>
+    /// <summary>Writes now on the calling thread, whatever the throttle says; a pending request is served by it.</summary>
     public void Flush()
     {
-        _preferences.Save();
+        WriteNow();
         MarkWritten();
     }
 
@@ -158,8 +159,21 @@ public sealed class PrefsWrapper : Singleton<PrefsWrapper>, IKeyValueStorage, IP
     {
         if (_shouldSave && CanSave())
         {
-            _backgroundWrite = _writeInBackground(_preferences.Save);
+            _backgroundWrite = _writeInBackground(WriteNow);
             MarkWritten();
+        }
+    }
+
+    // A store that saves in the background is told to write here and now, so the write is done when this returns.
+    private void WriteNow()
+    {
+        if (_preferences is KeyValueStore store)
+        {
+            store.Flush();
+        }
+        else
+        {
+            _preferences.Save();
         }
     }
 

@@ -105,7 +105,7 @@ public sealed partial class MainContext : AppMainContext
         HarrowLog.ShouldDispatchReports = true;
         var prefs = PrefsWrapper.Instance ?? throw new InvalidOperationException("[MainContext] the application is quitting");
         prefs.Init(Root.Preferences, navigationManager: null, mainManagerExists: static () => MainManager.Instance is not null,
-            writeInBackground: WritePreferencesOffTheFrame);
+            writeInBackground: Root.Options.PreferencesSavedInBackground ? WritePreferencesOffTheFrame : null);
         var helper = AppHelper.EarlyInit();
         CoreHolder.InitServiceHolder(new ServiceHolder(prefs, helper, ServiceLocator.Of(Runtime), helper));
         InstallReportLogger();

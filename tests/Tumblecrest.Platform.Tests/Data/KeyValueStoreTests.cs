@@ -77,6 +77,33 @@ public class KeyValueStoreTests
     }
 
     [Fact]
+    public async Task A_store_saving_in_the_background_lands_its_latest_values_and_a_flush_writes_before_it_returns()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("prefs.json");
+        var store = new KeyValueStore(path) { SavesInBackground = true };
+
+        for (int i = 1; i <= 50; i++)
+        {
+            store.SetInt("level", i);
+            store.Save();
+        }
+
+        await store.BackgroundWrite.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(50, new KeyValueStore(path).GetInt("level"));
+
+        store.SetInt("level", 51);
+        store.Save();
+        store.SetString("name", "Ada");
+        store.Flush();
+        var reopened = new KeyValueStore(path);
+        Assert.Equal((51, "Ada"), (reopened.GetInt("level"), reopened.GetString("name")));
+
+        await store.BackgroundWrite.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(["prefs.json"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void Removing_one_key_or_all_of_them_is_saved_too()
     {
         using var folder = new TempFolder();

@@ -104,6 +104,7 @@ public static class DesktopHost
             ServerAddress = server,
             LogsReporter = log.File,
             BuiltInTutorials = options.BuiltInTutorials,
+            PreferencesSavedInBackground = true,
         });
         figures?.Stage("root_made");
         if (options.LaunchLink is { } link)

@@ -27,6 +27,13 @@ public static class RaylibHost
     }
 
     /// <summary>
+    /// The time a window's frame gives the continuations of asynchronous work (a load's steps, answered requests)
+    /// before it leaves the rest to the next frame: with the frame's own updates and drawing it stays well within a
+    /// refresh.
+    /// </summary>
+    public static readonly TimeSpan ContinuationBudget = TimeSpan.FromMilliseconds(2);
+
+    /// <summary>
     /// Runs the runtime's frames in the open window until the window is closed or the game quits. A runtime that
     /// does not draw through an interface system yet gets one on this backend.
     /// </summary>
@@ -36,6 +43,7 @@ public static class RaylibHost
         ArgumentNullException.ThrowIfNull(backend);
         if (UiSystem.Of(runtime) is not { } ui || !ReferenceEquals(ui.Backend, backend))
             _ = new UiSystem(runtime, backend);
+        runtime.SynchronizationContext.PumpBudget ??= ContinuationBudget;
         while (!backend.IsQuitRequested && !runtime.IsQuitting)
             runtime.Step();
         runtime.Quit();

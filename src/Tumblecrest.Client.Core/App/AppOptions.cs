@@ -38,4 +38,11 @@ public sealed record AppOptions
     /// tutorial would otherwise lead away from what they check; a level's own tutorial still loads.
     /// </summary>
     public bool BuiltInTutorials { get; init; } = true;
+
+    /// <summary>
+    /// Whether the preferences' saves are written on a pool thread (the windowed game, whose frames they held while the
+    /// file was synced to disk); leaving the application still writes them before it goes. Off in tests, which read
+    /// the file right after a save.
+    /// </summary>
+    public bool PreferencesSavedInBackground { get; init; }
 }

@@ -54,6 +54,7 @@ public sealed class AppRoot : IDisposable
         Fonts = options.Fonts ?? LoadFonts(Assets);
         Ui.Fonts = Fonts;
         Preferences = KeyValueStore.InDataFolder(Folders);
+        Preferences.SavesInBackground = options.PreferencesSavedInBackground;
         Rest = new RestClient();
         Device = DeviceServices.LocalStandIns(Runtime.MainThread, Folders);
     }
@@ -165,7 +166,7 @@ public sealed class AppRoot : IDisposable
                 Runtime.Quit();
                 MainContext?.Remove();
                 _appObject?.Destroy();
-                Preferences.Save();
+                Preferences.Flush();
             }
             finally
             {

@@ -15,6 +15,8 @@ namespace Tumblecrest.Platform.Data;
 /// range, not finite) is logged and dropped on its own. Whole numbers, fractions and texts are kept apart: reading
 /// a key as another kind gives the default. Keys and texts must be well-formed UTF-16, so that they come back
 /// exactly as set.
+/// A store that <see cref="SavesInBackground"/> hands each save to a pool thread and returns at once; saves asked
+/// for while one runs are folded into one more after it, and <see cref="Flush"/> writes on the calling thread.
 /// Safe to use from several threads.
 /// </summary>
 public sealed class KeyValueStore : IKeyValueStorage
@@ -23,7 +25,12 @@ public sealed class KeyValueStore : IKeyValueStorage
     private static readonly TimeSpan AbandonedAfter = TimeSpan.FromMinutes(1);
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly Lock _lock = new();
+    private readonly Lock _fileLock = new();
+    private readonly Lock _backgroundLock = new();
     private bool _dirty;
+    private bool _backgroundRunning;
+    private bool _backgroundAgain;
+    private Task _backgroundWrite = Task.CompletedTask;
 
     public KeyValueStore(string filePath)
     {
@@ -33,6 +40,24 @@ public sealed class KeyValueStore : IKeyValueStorage
     }
 
     public string FilePath { get; }
+
+    /// <summary>
+    /// Whether <see cref="Save"/> leaves the writing to a pool thread: the game's own store, saved from its frames,
+    /// where a sync to a busy disk held the frame for up to a tenth of a second.
+    /// </summary>
+    public bool SavesInBackground { get; set; }
+
+    /// <summary>The last save handed to the pool; complete once no background write runs or waits.</summary>
+    public Task BackgroundWrite
+    {
+        get
+        {
+            lock (_backgroundLock)
+            {
+                return _backgroundWrite;
+            }
+        }
+    }
 
     /// <summary>The preferences of the data folder, in "preferences.json".</summary>
     public static KeyValueStore InDataFolder(DataFolders folders, string fileName = "preferences.json")
@@ -151,24 +176,97 @@ public sealed class KeyValueStore : IKeyValueStorage
         }
     }
 
-    /// <summary>Writes the values out when they changed since the last write. A failed write is logged and tried again by the next save.</summary>
+    /// <summary>
+    /// Writes the values out when they changed since the last write, on the calling thread or, for a store that
+    /// <see cref="SavesInBackground"/>, on a pool thread. A failed write is logged and tried again by the next save.
+    /// </summary>
     public void Save()
     {
-        lock (_lock)
+        if (!SavesInBackground)
         {
-            if (!_dirty && File.Exists(FilePath))
+            Flush();
+            return;
+        }
+
+        lock (_backgroundLock)
+        {
+            if (_backgroundRunning)
             {
+                _backgroundAgain = true;
                 return;
+            }
+
+            _backgroundRunning = true;
+            _backgroundWrite = Task.Run(WriteInBackground);
+        }
+    }
+
+    /// <summary>
+    /// Writes the values out now on the calling thread when they changed since the last write, after a write that is
+    /// running: the file then holds the latest values (leaving the application waits for this). The values are copied
+    /// out under the values' lock and written under the file's own, so reads and writes of values on other threads
+    /// never wait for the disk; writes on several threads land in the order their copies were taken.
+    /// </summary>
+    public void Flush()
+    {
+        lock (_fileLock)
+        {
+            string content;
+            lock (_lock)
+            {
+                if (!_dirty && File.Exists(FilePath))
+                {
+                    return;
+                }
+
+                content = Serialize();
+                _dirty = false;
             }
 
             try
             {
-                WriteAtomically(Serialize());
-                _dirty = false;
+                WriteAtomically(content);
             }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            catch (Exception exception)
             {
+                lock (_lock)
+                {
+                    _dirty = true;
+                }
+
+                if (exception is not (IOException or UnauthorizedAccessException))
+                {
+                    throw;
+                }
+
                 Logger.LogError("[KeyValueStore] could not write " + FilePath + ": " + exception.Message, ReportLogTag.Storage);
+            }
+        }
+    }
+
+    private void WriteInBackground()
+    {
+        while (true)
+        {
+            try
+            {
+                Flush();
+            }
+            catch (Exception exception)
+            {
+                // A pool thread has nobody above it to catch this; the values stay unsaved for the next save.
+                Logger.LogException(exception, ReportLogTag.Storage);
+            }
+
+            lock (_backgroundLock)
+            {
+                if (!_backgroundAgain)
+                {
+                    _backgroundRunning = false;
+                    return;
+                }
+
+                _backgroundAgain = false;
             }
         }
     }

@@ -1,15 +1,19 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 
 namespace Tumblecrest.Platform.Runtime;
 
 /// <summary>
 /// Runs posted continuations on the main thread, once a frame, so code after an <c>await</c> started in a
-/// frame carries on in a later frame on the main thread, where the scene may be touched.
+/// frame carries on in a later frame on the main thread, where the scene may be touched. With a
+/// <see cref="PumpBudget"/> a frame stops running them once that much time has passed, and the rest run first in the
+/// next frame, in the order they were posted: a load whose requests all answer at once is spread over frames.
 /// </summary>
 public sealed class FrameSynchronizationContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<WorkItem> _queue = new();
     private readonly GameRuntime _runtime;
+    private Func<long> _timestamp = Stopwatch.GetTimestamp;
 
     internal FrameSynchronizationContext(GameRuntime runtime)
     {
@@ -17,6 +21,19 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
     }
 
     public int PendingCount => _queue.Count;
+
+    /// <summary>
+    /// The time a frame gives the continuations before it leaves the rest to the next one; it runs one at least. None
+    /// runs all that were posted before the frame's pump began (headless runs, whose frames take no real time).
+    /// </summary>
+    public TimeSpan? PumpBudget { get; set; }
+
+    /// <summary>The clock the budget is measured by, in <see cref="Stopwatch"/> ticks; the stopwatch's own by default.</summary>
+    public Func<long> Timestamp
+    {
+        get => _timestamp;
+        set => _timestamp = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     public override void Post(SendOrPostCallback d, object? state)
     {
@@ -42,13 +59,14 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
     public override SynchronizationContext CreateCopy() => this;
 
     /// <summary>
-    /// Runs what was posted before the pump began; what those callbacks post waits for the next frame, so one
-    /// continuation posting another cannot hold the frame forever.
+    /// Runs what was posted before the pump began, within the budget; what those callbacks post waits for the next
+    /// frame, so one continuation posting another cannot hold the frame forever.
     /// </summary>
     internal void Pump()
     {
         int count = _queue.Count;
-        for (int i = 0; i < count && _queue.TryDequeue(out var item); i++)
+        long end = PumpBudget is { } budget ? _timestamp() + (long)(budget.TotalSeconds * Stopwatch.Frequency) : long.MaxValue;
+        for (int i = 0; i < count && (i == 0 || _timestamp() < end) && _queue.TryDequeue(out var item); i++)
         {
             try
             {

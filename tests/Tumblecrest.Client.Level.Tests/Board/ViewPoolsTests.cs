@@ -31,10 +31,21 @@ public sealed class ViewPoolsTests
         Assert.Null(pool.Pull(2));
     }
 
-    [Fact]
-    public void Prewarm_requests_are_made_in_batches_with_a_yield_before_each()
+    public static TheoryData<double, int[]> ItemCosts => new()
     {
-        var pool = new CountingPool();
+        // Cheap items share a slice, across the queued requests.
+        { 0.05, [40, 40, 10] },
+        // Dear ones take fewer a slice: the time is the budget, not the count.
+        { 0.3, [7, 7, 7, 7, 7, 7, 7, 7, 7, 7, 7, 7, 6] },
+        // An item dearer than a whole slice is still made, one a frame, so the run always ends.
+        { 5, [.. Enumerable.Repeat(1, 90)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ItemCosts))]
+    public void Prewarm_requests_are_made_in_slices_of_the_frames_time_with_a_yield_before_each(double itemMilliseconds, int[] expected)
+    {
+        var pool = new CountingPool(itemMilliseconds);
 
         pool.PrewarmItems(1, new Item("a"), 30);
         pool.PrewarmItems(2, new Item("b"), 30);
@@ -47,7 +58,7 @@ public sealed class ViewPoolsTests
             batches.Add(pool.Created - batches.Sum());
         }
 
-        Assert.Equal([40, 40, 10], batches);
+        Assert.Equal(expected, batches);
         Assert.Equal((30, 30, 30), (pool.IdleCount(1), pool.IdleCount(2), pool.IdleCount(3)));
     }
 
@@ -93,7 +104,7 @@ public sealed class ViewPoolsTests
             pool = new PrewarmPool(level, container, new BlockInitContext(test.Scene.CreateObject("Time").AddComponent<TimeService>()), settings);
             pool.Initialise();
         });
-        test.RunUntil(() => pool.PrewarmRun.IsCompleted, 10);
+        test.RunUntil(() => pool.PrewarmRun.IsCompleted, 30);
 
         Assert.Equal((4, 4, 2), (pool.IdleCount(TileType.RED_BLOCK), pool.IdleCount(TileType.BLUE_BLOCK), pool.IdleCount(TileType.BOMB)));
         var regular = container.Children.Single(child => child.Name == PrewarmPool.PARENT_NAME_REGULAR_BLOCKS);
@@ -123,19 +134,31 @@ public sealed class ViewPoolsTests
         }
     }
 
+    /// <summary>A clock that moves only when told, in stopwatch ticks.</summary>
+    private sealed class ManualClock
+    {
+        public long Now { get; private set; }
+
+        public void Advance(double milliseconds) => Now += (long)(milliseconds / 1000 * System.Diagnostics.Stopwatch.Frequency);
+    }
+
     private sealed class CountingPool : Pool<int, Item>
     {
         private readonly YieldGate _gate;
+        private readonly ManualClock _clock;
+        private readonly double _itemMilliseconds;
 
-        public CountingPool()
-            : this(new YieldGate())
+        public CountingPool(double itemMilliseconds = 0.05)
+            : this(new YieldGate(), new ManualClock(), itemMilliseconds)
         {
         }
 
-        private CountingPool(YieldGate gate)
-            : base(gate.Next)
+        private CountingPool(YieldGate gate, ManualClock clock, double itemMilliseconds)
+            : base(gate.Next, () => clock.Now)
         {
             _gate = gate;
+            _clock = clock;
+            _itemMilliseconds = itemMilliseconds;
         }
 
         public int Created { get; private set; }
@@ -160,6 +183,7 @@ public sealed class ViewPoolsTests
         protected override Item? CreateItem(int id, Item prototype)
         {
             Created++;
+            _clock.Advance(_itemMilliseconds);
             return new Item(prototype.Template);
         }
 

@@ -54,6 +54,56 @@ public class KeyValueStoreTests
     }
 
     [Fact]
+    public void A_failed_write_is_logged_and_the_next_save_writes_the_values_it_missed()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogListener();
+        string blocked = folder.File("sub");
+        string path = Path.Combine(blocked, "prefs.json");
+        var store = new KeyValueStore(path);
+        store.SetInt("level", 41);
+        store.Save();
+
+        store.SetInt("level", 42);
+        Directory.Move(blocked, blocked + ".away");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        store.Save();
+        Assert.True(log.Has(LogType.Error, path));
+
+        File.Delete(blocked);
+        Directory.Move(blocked + ".away", blocked);
+        store.Save();
+        Assert.Equal(42, new KeyValueStore(path).GetInt("level"));
+    }
+
+    [Fact]
+    public async Task A_store_saving_in_the_background_lands_its_latest_values_and_a_flush_writes_before_it_returns()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("prefs.json");
+        var store = new KeyValueStore(path) { SavesInBackground = true };
+
+        for (int i = 1; i <= 50; i++)
+        {
+            store.SetInt("level", i);
+            store.Save();
+        }
+
+        await store.BackgroundWrite.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(50, new KeyValueStore(path).GetInt("level"));
+
+        store.SetInt("level", 51);
+        store.Save();
+        store.SetString("name", "Ada");
+        store.Flush();
+        var reopened = new KeyValueStore(path);
+        Assert.Equal((51, "Ada"), (reopened.GetInt("level"), reopened.GetString("name")));
+
+        await store.BackgroundWrite.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(["prefs.json"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void Removing_one_key_or_all_of_them_is_saved_too()
     {
         using var folder = new TempFolder();

@@ -139,6 +139,34 @@ public class GameRuntimeTests
     }
 
     [Fact]
+    public void Callbacks_past_the_frames_budget_run_first_in_the_next_frame_in_the_order_they_were_posted()
+    {
+        var runtime = TestRuntime.Create();
+        long now = 0;
+        long millisecond = System.Diagnostics.Stopwatch.Frequency / 1000;
+        var context = runtime.SynchronizationContext;
+        context.Timestamp = () => now;
+        context.PumpBudget = TimeSpan.FromMilliseconds(2);
+        var ran = new List<(string Name, long Frame)>();
+        void Post(string name, long costMilliseconds) => context.Post(_ =>
+        {
+            ran.Add((name, runtime.Time.FrameCount));
+            now += costMilliseconds * millisecond;
+        }, null);
+
+        Post("long", 5);
+        Post("a", 1);
+        Post("b", 1);
+        Post("c", 1);
+        runtime.RunFrames(1);
+        Post("late", 0);
+        runtime.RunFrames(2);
+
+        Assert.Equal([("long", 1L), ("a", 2L), ("b", 2L), ("c", 3L), ("late", 3L)], ran);
+        Assert.Equal(0, context.PendingCount);
+    }
+
+    [Fact]
     public void Quitting_is_told_once_and_focus_and_pause_reach_their_listeners()
     {
         var runtime = TestRuntime.Create();

@@ -1,27 +1,35 @@
+using System.Diagnostics;
+
 namespace Tumblecrest.Client.Level.Board.Pools;
 
 /// <summary>
-/// Idle items kept per key and reused oldest first, and prewarming that builds them ahead of time in batches,
-/// yielding to the main loop between batches so a level's set-up never stalls a frame.
+/// Idle items kept per key and reused oldest first, and prewarming that builds them ahead of time in slices of the
+/// main loop's time, yielding to it between slices so a level's set-up never stalls a frame. A slice is measured by
+/// the clock rather than counted in items: one item of a kind can cost ten times another, and a slow machine more.
 /// </summary>
 public abstract class Pool<TKey, TValue>
     where TKey : notnull
     where TValue : class
 {
-    public const int DefaultPrewarmCountByFrame = 40;
+    /// <summary>The main loop's time a prewarm run takes before it yields, during a level's load.</summary>
+    public static readonly TimeSpan DefaultPrewarmSlice = TimeSpan.FromMilliseconds(2);
 
     private readonly Dictionary<TKey, TValue> _prototypes = [];
     private readonly Dictionary<TKey, List<TValue>> _pool = [];
     private readonly Queue<PrewarmQueueObject> _prewarmQueue = new(10);
     private readonly Func<Task> _yieldToMainLoop;
+    private readonly Func<long> _timestamp;
 
-    protected Pool(Func<Task> yieldToMainLoop)
+    /// <param name="yieldToMainLoop">Completes in the main loop's next frame.</param>
+    /// <param name="timestamp">The clock slices are measured by, in <see cref="Stopwatch"/> ticks; the stopwatch's own when none.</param>
+    protected Pool(Func<Task> yieldToMainLoop, Func<long>? timestamp = null)
     {
         _yieldToMainLoop = yieldToMainLoop ?? throw new ArgumentNullException(nameof(yieldToMainLoop));
+        _timestamp = timestamp ?? Stopwatch.GetTimestamp;
     }
 
-    /// <summary>How many items a prewarm run makes before it yields.</summary>
-    protected int PrewarmCountByFrame { get; set; } = DefaultPrewarmCountByFrame;
+    /// <summary>How long a prewarm run makes items before it yields; it makes one at least each time.</summary>
+    protected TimeSpan PrewarmSlice { get; set; } = DefaultPrewarmSlice;
 
     /// <summary>The last prewarm run, for callers that want to wait for it.</summary>
     public Task PrewarmRun { get; private set; } = Task.CompletedTask;
@@ -120,16 +128,16 @@ public abstract class Pool<TKey, TValue>
     private async Task PrewarmAsync()
     {
         await _yieldToMainLoop();
-        int budget = PrewarmCountByFrame;
+        long sliceEnd = SliceEnd();
         while (_prewarmQueue.Count > 0)
         {
             var entry = _prewarmQueue.Dequeue();
             for (int i = 0; i < entry.Count; i++)
             {
-                if (budget < 1)
+                if (_timestamp() >= sliceEnd)
                 {
                     await _yieldToMainLoop();
-                    budget = PrewarmCountByFrame;
+                    sliceEnd = SliceEnd();
                 }
 
                 var item = CreateItem(entry.Id, entry.Prototype);
@@ -138,11 +146,11 @@ public abstract class Pool<TKey, TValue>
                     OnPrewarmed(item);
                     Push(entry.Id, item);
                 }
-
-                budget--;
             }
         }
     }
+
+    private long SliceEnd() => _timestamp() + (long)(PrewarmSlice.TotalSeconds * Stopwatch.Frequency);
 
     private readonly record struct PrewarmQueueObject(TKey Id, TValue Prototype, int Count);
 }

@@ -20,7 +20,8 @@ public sealed class PrewarmPool : Pool<int, MainBlockView>
     public const string PARENT_NAME_COLOR_BLASTER = "ColorBlasters";
     public const string PARENT_NAME_BLOCKERS = "Blockers";
 
-    public const int NextLevelPrewarmCountByFrame = 15;
+    /// <summary>The next level's top-up runs during play, beside the board's own frame work: a smaller slice.</summary>
+    public static readonly TimeSpan NextLevelPrewarmSlice = TimeSpan.FromMilliseconds(0.75);
 
     private readonly Dictionary<int, SceneObject> _parents = [];
     private readonly Func<Tile, Vector2> _tileToWorld;
@@ -62,10 +63,10 @@ public sealed class PrewarmPool : Pool<int, MainBlockView>
         _prewarmValidator = new PrewarmValidator(levelData, tileSettings.PoolPrewarmCounts);
     }
 
-    /// <summary>Tops up the blocks and blockers for the next level in smaller batches; boosters are not topped up.</summary>
+    /// <summary>Tops up the blocks and blockers for the next level in smaller slices; boosters are not topped up.</summary>
     public void PrewarmNextData()
     {
-        PrewarmCountByFrame = NextLevelPrewarmCountByFrame;
+        PrewarmSlice = NextLevelPrewarmSlice;
         PrewarmTiles(_prewarmValidator.Blocks);
         PrewarmTiles(_prewarmValidator.Blockers);
     }

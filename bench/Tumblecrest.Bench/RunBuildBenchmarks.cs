@@ -8,7 +8,8 @@ namespace Tumblecrest.Bench;
 /// <summary>
 /// What the runner pays to set up each run of the reference 9×9 before its first step: the level's copy, the
 /// engine with its catalogue, board and systems, and the run's own bookkeeping. A batch pays it once a seed: built
-/// from nothing, or from the tiles one worker kept of its last run.
+/// from nothing, or as the batch builds it: from the tiles one worker kept of its last run, on a copy of the level
+/// that shares the cells no build writes.
 /// </summary>
 [MemoryDiagnoser]
 public class RunBuildBenchmarks
@@ -33,6 +34,6 @@ public class RunBuildBenchmarks
     public LevelRun BuildRunOnWorker()
     {
         _worker.EndRun();
-        return new(_level.Copy(), _timings, ++_seed, "reference_9x9", worker: _worker);
+        return new(_level.CopyForBuild(), _timings, ++_seed, "reference_9x9", worker: _worker, levelIsOwnCopy: true);
     }
 }

@@ -32,7 +32,6 @@ public partial class GravitySystem : SystemBase
     private readonly Archetype _tileStartFalling;
 
     private readonly ArchetypeBuffer _allGravityBuffer;
-    private readonly ArchetypeBuffer _queryBuffer;
 
     // The tiles whose falling component this pass knows; each carries the component with the pass's mark.
     // A tile is marked falling only once it is known, so the falling tiles are those of these so marked.
@@ -181,7 +180,6 @@ public partial class GravitySystem : SystemBase
         Archetypes.Add(_tileStartFalling);
 
         _allGravityBuffer = new ArchetypeBuffer(_allGravityTiles);
-        _queryBuffer = new ArchetypeBuffer(_fallingTiles);
     }
 
     public override bool IsActive => AreAnyTilesFalling() || AreAnyTilesDelayedFalling();
@@ -394,9 +392,13 @@ public partial class GravitySystem : SystemBase
     private void CountFallingByColumn(int type, ulong stamp, int version)
     {
         Array.Clear(_fallingCountByColumn);
-        var falling = _queryBuffer.Fill();
-        for (int i = 0; i < falling.Count; i++)
-            CountFalling((Tile)falling[i], type);
+        // The count only reads the falling tiles, so they are read where they stand, empty places passed over.
+        foreach (var entity in _fallingTiles.MembersByPlace)
+        {
+            if (entity != null)
+                CountFalling((Tile)entity, type);
+        }
+
         foreach (var tile in _fallingComponentsAdded.Keys)
             CountFalling(tile, type);
 
@@ -416,11 +418,9 @@ public partial class GravitySystem : SystemBase
     private int CountFallingTilesOfTypeInColumn(int type, int column)
     {
         int count = 0;
-        var falling = _queryBuffer.Fill();
-        for (int i = 0; i < falling.Count; i++)
+        foreach (var entity in _fallingTiles.MembersByPlace)
         {
-            var tile = (Tile)falling[i];
-            if (tile.Type == type && tile.Position.X == column)
+            if (entity is Tile tile && tile.Type == type && tile.Position.X == column)
                 count++;
         }
 
@@ -436,11 +436,9 @@ public partial class GravitySystem : SystemBase
     public List<Tile> GetFallingTilesOfType(int type)
     {
         var result = new List<Tile>();
-        var falling = _queryBuffer.Fill();
-        for (int i = 0; i < falling.Count; i++)
+        foreach (var entity in _fallingTiles.MembersByPlace)
         {
-            var tile = (Tile)falling[i];
-            if (tile.Type == type)
+            if (entity is Tile tile && tile.Type == type)
                 result.Add(tile);
         }
 

@@ -11,13 +11,11 @@ namespace Tumblecrest.Engine.Gravity;
 public class UpdateFallDelay : SystemBase
 {
     private readonly Archetype _fallDelayTiles;
-    private readonly ArchetypeBuffer _buffer;
 
     public UpdateFallDelay(ECSContext context) : base(context)
     {
         _fallDelayTiles = new Archetype(new[] { ComponentType.FallDelay }, Archetype.Mode.All);
         Archetypes.Add(_fallDelayTiles);
-        _buffer = new ArchetypeBuffer(_fallDelayTiles);
     }
 
     public override void Update(float stepTime)
@@ -28,10 +26,13 @@ public class UpdateFallDelay : SystemBase
             return;
         }
 
-        var tiles = _buffer.Fill();
-        for (int i = 0; i < tiles.Count; i++)
+        // Counting down writes no component into the store, so the members are read where they stand.
+        foreach (var entity in _fallDelayTiles.MembersByPlace)
         {
-            var delay = ((Tile)tiles[i]).GetComponent<FallDelayComponent>(ComponentType.FallDelay)!;
+            if (entity == null)
+                continue;
+
+            var delay = ((Tile)entity).GetComponent<FallDelayComponent>(ComponentType.FallDelay)!;
             if (delay.Delay > 0f)
                 delay.Delay -= stepTime;
         }

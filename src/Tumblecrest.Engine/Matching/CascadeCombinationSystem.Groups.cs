@@ -52,15 +52,19 @@ public partial class CascadeCombinationSystem
         if (_locksHeld && locks == _heldLocksVersion && waits == _heldWaitsVersion && _waitListChanges == _heldWaitListChanges)
             return;
 
-        LockedByFormationTiles.CopyEntitiesTo(_entities);
-        TilesWaitForProcessFormation.CopyEntitiesTo(_owners);
+        // A release only queues its removals for the store's next pass, so neither membership changes during
+        // the walk and both are read where they stand.
+        var locked = LockedByFormationTiles.MembersByPlace;
+        var owners = TilesWaitForProcessFormation.MembersByPlace;
         bool released = false;
-        foreach (var entity in _entities)
+        foreach (var entity in locked)
         {
-            var tile = (Tile)entity;
+            if (entity is not Tile tile)
+                continue;
+
             bool listed = false;
-            for (int i = 0; i < _owners.Count && !listed; i++)
-                listed = Field.Lists(WaitOf(_owners[i]).TilesInFormation, tile.Id);
+            for (int i = 0; i < owners.Length && !listed; i++)
+                listed = owners[i] is { } owner && Field.Lists(WaitOf(owner).TilesInFormation, tile.Id);
 
             if (!listed)
             {

@@ -12,8 +12,6 @@ namespace Tumblecrest.Engine.Matching;
 // the tiles of every other group that holds no shape come out of their searches as they went in.
 public partial class CascadeCombinationSystem
 {
-    private readonly List<IEntity> _waitHolders = new();
-
     // The cells of the widest groups around the tiles that hold a wait, marked for one landing check.
     private readonly CellMarks _reachMarks = new();
     private readonly List<int> _reachCells = new();
@@ -37,12 +35,14 @@ public partial class CascadeCombinationSystem
 
         _reachMarks.Renew(Field.Width * Field.Height);
 
+        // Marking writes nothing into the store, so the holders are read where they stand.
         var layer = Field.LayerGrid;
-        _holdingWaits.CopyEntitiesTo(_waitHolders);
-        foreach (var entity in _waitHolders)
+        foreach (var entity in _holdingWaits.MembersByPlace)
         {
             // A search only meets tiles of its own tile's layer.
-            var holder = (Tile)entity;
+            if (entity is not Tile holder)
+                continue;
+
             if (holder.Layer != EngineSettings.DEFAULT_LAYER)
                 continue;
 
@@ -57,8 +57,6 @@ public partial class CascadeCombinationSystem
             if (!_reachMarks.IsMarked(cell))
                 MarkGroup(cell, _reachMarks, _reachCells);
         }
-
-        _waitHolders.Clear();
     }
 
     /// <returns>Whether the tile's widest group may hold a pending group's tile; true for tiles the marks do not cover.</returns>

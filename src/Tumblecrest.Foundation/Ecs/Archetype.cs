@@ -137,17 +137,19 @@ public sealed class Archetype : IEquatable<Archetype>
         }
 
         // In no particular order, the owner's pending entities whose bit says they are members are the answer
-        // as they stand.
+        // as they stand. Every member is active in the owner, so as many members as active entities are all of
+        // them, and the bits need not be read.
+        bool everyActive = _entities.Count == _owner.ActiveCount;
         if (anyOrder)
         {
-            _owner.WritePendingMembersTo(target, _ownerIndex);
+            _owner.WritePendingMembersTo(target, _ownerIndex, everyActive);
             return;
         }
 
         // The members are written through spans: a store into an array of an interface type pays a type
         // check each, a store through a span of it none.
         target.Clear();
-        _owner.WritePendingMembersTo(_pendingScratch, _ownerIndex);
+        _owner.WritePendingMembersTo(_pendingScratch, _ownerIndex, everyActive);
         var pendingEntities = CollectionsMarshal.AsSpan(_pendingScratch);
 
         if (_pendingPlaces.Length < pendingEntities.Length)

@@ -977,19 +977,25 @@ public sealed class ECSContext
     /// <summary>An upper bound of the entities the next walk visits: passed-over entries count too.</summary>
     internal int PendingCountBound => _pending.Count + _deferredCount;
 
+    /// <summary>How many entities are active here: each holds a place in the list of active entities.</summary>
+    internal int ActiveCount => _allEntities.Count - _emptiedEntityPlaces;
+
     /// <summary>
     /// Makes the list hold every entity the next walk is to visit that is a member of the archetype under the
-    /// index here (each once, in no particular order), and nothing else.
+    /// index here (each once, in no particular order), and nothing else. A caller that knows every active
+    /// entity to be a member says so with <paramref name="everyActive"/>: each entity's bit is then not read.
     /// </summary>
-    internal void WritePendingMembersTo(List<Entity> target, int archetype) => WritePendingMembers(target, archetype);
+    internal void WritePendingMembersTo(List<Entity> target, int archetype, bool everyActive = false) =>
+        WritePendingMembers(target, archetype, everyActive);
 
-    /// <inheritdoc cref="WritePendingMembersTo(List{Entity}, int)"/>
-    internal void WritePendingMembersTo(List<IEntity> target, int archetype) => WritePendingMembers(target, archetype);
+    /// <inheritdoc cref="WritePendingMembersTo(List{Entity}, int, bool)"/>
+    internal void WritePendingMembersTo(List<IEntity> target, int archetype, bool everyActive = false) =>
+        WritePendingMembers(target, archetype, everyActive);
 
     // Written over the list's old entries, through a span of its room: an add stores into an array of a type
     // that has subtypes, which pays a type check each. Every entity written is of the element type, so the
     // store needs no check. Only the old entries beyond the new count are cleared, by the final count.
-    private void WritePendingMembers<T>(List<T> target, int archetype)
+    private void WritePendingMembers<T>(List<T> target, int archetype, bool everyActive)
         where T : class
     {
         int bound = PendingCountBound;
@@ -1002,7 +1008,7 @@ public sealed class ECSContext
         int next = 0;
         foreach (var (order, entity) in _pending.RunEntries)
         {
-            if (entity.Pending && entity.JoinOrder == order && ReferenceEquals(entity.Store, this) && entity.IsMemberOf(archetype))
+            if (entity.Pending && entity.JoinOrder == order && ReferenceEquals(entity.Store, this) && (everyActive || entity.IsMemberOf(archetype)))
             {
                 room[next++] = Unsafe.As<T>(entity);
             }
@@ -1010,7 +1016,7 @@ public sealed class ECSContext
 
         foreach (var (order, entity) in _pending.HeapEntries)
         {
-            if (entity.Pending && entity.JoinOrder == order && ReferenceEquals(entity.Store, this) && entity.IsMemberOf(archetype))
+            if (entity.Pending && entity.JoinOrder == order && ReferenceEquals(entity.Store, this) && (everyActive || entity.IsMemberOf(archetype)))
             {
                 room[next++] = Unsafe.As<T>(entity);
             }
@@ -1019,7 +1025,7 @@ public sealed class ECSContext
         for (int i = 0; i < _deferredCount; i++)
         {
             var entity = _deferred[i].Entity;
-            if (entity.Pending && ReferenceEquals(entity.Store, this) && entity.IsMemberOf(archetype))
+            if (entity.Pending && ReferenceEquals(entity.Store, this) && (everyActive || entity.IsMemberOf(archetype)))
             {
                 room[next++] = Unsafe.As<T>(entity);
             }

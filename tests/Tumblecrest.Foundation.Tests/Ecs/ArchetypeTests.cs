@@ -275,6 +275,44 @@ public class ArchetypeTests
         }
     }
 
+    // The look-up trusts that every pending entity is a member only while the members are as many as the
+    // active entities; places emptied by leavers must not make an active non-member look like one.
+    [Fact]
+    public void A_pending_entity_outside_the_archetype_is_left_out_when_leavers_emptied_places()
+    {
+        var world = new EcsFixture();
+        var healthy = world.Register(new Archetype(Types("Health"), Archetype.Mode.All));
+        var members = new List<TestEntity>();
+        for (int i = 0; i < 10; i++)
+        {
+            var entity = world.Spawn("e" + i);
+            Script.Queue(entity, "add Health:h");
+            members.Add(entity);
+        }
+
+        var bare = world.Spawn("bare");
+        world.Context.Finalise(false);
+        world.Pool.Return(members[0]);
+        world.Pool.Return(members[1]);
+        world.Context.Finalise(false);
+
+        Script.Queue(bare, "add Gravity:g");
+        Script.Queue(members[5], "add Gravity:g");
+        var copied = new List<IEntity>();
+        healthy.CopyMembersWithPendingWorkTo(copied, anyOrder: true);
+        Assert.Equal([members[5]], copied);
+        healthy.CopyMembersWithPendingWorkTo(copied);
+        Assert.Equal([members[5]], copied);
+
+        // Once the only non-member leaves too, every active entity is a member and every pending one is listed.
+        world.Pool.Return(bare);
+        world.Context.Finalise(false);
+        Script.Queue(members[3], "add Gravity:g");
+        Script.Queue(members[7], "add Gravity:g");
+        healthy.CopyMembersWithPendingWorkTo(copied, anyOrder: true);
+        Assert.Equal(["e3", "e7"], copied.Select(e => e.ToString()).Order());
+    }
+
     [Fact]
     public void A_member_that_joined_outside_the_store_counts_as_having_pending_work()
     {

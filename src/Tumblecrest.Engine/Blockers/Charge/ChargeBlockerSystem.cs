@@ -27,7 +27,6 @@ public class ChargeBlockerSystem : SystemBase
     private readonly Archetype _justSpawned;
     private readonly Archetype _destroyRequested;
     private readonly ArchetypeBuffer _formationTiles;
-    private readonly ArchetypeBuffer _spawnedTiles;
     private readonly ArchetypeBuffer _destroyTiles;
     private readonly Dictionary<uint, Tile> _chargeDict = new();
     private readonly Dictionary<Tile, List<DelayBoxGloveChargeModel>> _delayedChargeList = new();
@@ -41,7 +40,6 @@ public class ChargeBlockerSystem : SystemBase
         _justSpawned = context.SharedArchetype(ComponentType.JustSpawned);
         _destroyRequested = context.SharedArchetype(ComponentType.DestroyRequest);
         _formationTiles = new ArchetypeBuffer(_startedFormations);
-        _spawnedTiles = new ArchetypeBuffer(_justSpawned);
         _destroyTiles = new ArchetypeBuffer(_destroyRequested);
         Archetypes.Add(_startedFormations);
         Archetypes.Add(_justSpawned);
@@ -76,8 +74,12 @@ public class ChargeBlockerSystem : SystemBase
 
         if (_justSpawned.HasEntities)
         {
-            foreach (var entity in _spawnedTiles.Fill())
-                Register((Tile)entity);
+            // Registering writes nothing into the store, so the new tiles are read where they stand.
+            foreach (var entity in _justSpawned.MembersByPlace)
+            {
+                if (entity != null)
+                    Register((Tile)entity);
+            }
         }
 
         if (_startedFormations.HasEntities)

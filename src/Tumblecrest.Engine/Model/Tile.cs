@@ -481,15 +481,13 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
 
     /// <summary>
     /// What <see cref="AttachInitialComponents"/> does for a tile whose initial slots are the prototype's
-    /// already: the clones fill exactly those slots (the defaults' among them, as the prototype was built with
-    /// them), and the tile's initial table holds nothing elsewhere, so neither the whole table is looked over
-    /// for the filled slots nor copied.
+    /// already: the clones fill exactly those slots, and the tile's initial table holds nothing elsewhere, so
+    /// neither the whole table is looked over for the filled slots nor copied. The defaults' slots are among
+    /// them, as the prototype was built with its defaults: the general attach puts a default there only for
+    /// the prototype's clone to replace it, leaving the table and the updatable list as the clones alone do.
     /// </summary>
     private void AttachRenewedComponents(IComponent?[] clones, int[] slots)
     {
-        for (int i = 0; i < TileUtils.DefaultComponentCount; i++)
-            Attach(TileUtils.CloneDefaultComponent(i));
-
         for (int i = 0; i < slots.Length; i++)
             Attach(clones[slots[i]]!);
 

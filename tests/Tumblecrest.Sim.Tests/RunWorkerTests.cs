@@ -98,6 +98,13 @@ public class RunWorkerTests
             var differences = new List<string>();
             CompareFields(tile, fresh, typeof(Tile), differences);
             Assert.True(differences.Count == 0, "type " + prototype.Type + ": " + string.Join(", ", differences));
+
+            // A reset puts back the tile's initial components: those of the renewal, not the last run's ones of
+            // the same types.
+            var table = tile.Components.ToArray();
+            tile.Reset();
+            for (int slot = 0; slot < table.Length; slot++)
+                Assert.Same(table[slot], tile.Components[slot]);
         }
 
         Assert.True(renewed > 0, "no tile of the run was kept");

@@ -68,7 +68,7 @@ public partial class LevelController
         Step(remaining);
     }
 
-    /// <summary>True at the first system, in step order, that still has work for the current move.</summary>
+    /// <summary>Whether any system still has work for the current move.</summary>
     public bool IsAnySystemActive() => _schedule.IsAnyActive();
 
     /// <summary>Reshuffles a board that offers no move, unless the level is won or the first move is still to come.</summary>

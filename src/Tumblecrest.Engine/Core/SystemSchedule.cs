@@ -49,6 +49,11 @@ public sealed class SystemSchedule
     private ulong _quietKey = Awake;
     private ulong _quietWakes;
 
+    // The system that answered active last, asked first by the next scan: through a move the same system stays
+    // active from one step to the next, and it may come after many awake systems that have no work. The answer
+    // is the same whichever active system gives it; only an awake one is asked, as the scan would.
+    private int _lastActive = -1;
+
     public SystemSchedule(ISystem[] systems, ECSContext store, SlotRevision slots)
     {
         ArgumentNullException.ThrowIfNull(systems);
@@ -149,18 +154,22 @@ public sealed class SystemSchedule
         }
     }
 
-    /// <summary>True at the first system, in step order, that still has work for the current move.</summary>
+    /// <summary>Whether any system still has work for the current move.</summary>
     public bool IsAnyActive()
     {
         ulong key = Key;
         if (key == _quietKey && _wakes == _quietWakes)
             return false;
 
+        ulong[] restingAt = _restingAt;
+        var bases = _bases;
+        int last = _lastActive;
+        if (last >= 0 && restingAt[last] == Awake && (bases[last] is { } lastBased ? lastBased.IsActive : _systems[last].IsActive))
+            return true;
+
         bool allResting = true;
         ulong[] waiting = _notWaitingForMembers;
         ulong[] canBeActive = _canBeActive;
-        ulong[] restingAt = _restingAt;
-        var bases = _bases;
         for (int w = 0; w < waiting.Length; w++)
         {
             // Read again after each system asked, as in the step: asking a system whether it is active may
@@ -179,7 +188,10 @@ public sealed class SystemSchedule
 
                 allResting = false;
                 if (bases[index] is { } based ? based.IsActive : _systems[index].IsActive)
+                {
+                    _lastActive = index;
                     return true;
+                }
 
                 candidates = waiting[w] & asked & (~1UL << bit);
             }

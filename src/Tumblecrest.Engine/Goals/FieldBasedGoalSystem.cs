@@ -125,26 +125,32 @@ public class FieldBasedGoalSystem : SystemBase
             CountGoals();
     }
 
+    // Each counter is handed the board's tiles in the board's order, cell by cell and layer by layer. The board
+    // is walked once for all of them: the counters keep what they are handed to themselves.
     private void SeedCounters(Field field)
     {
-        foreach (var counter in _goalCounters)
+        var tiles = new List<Tile>(field.Width * field.Height);
+        for (int x = 0; x < field.Width; x++)
         {
-            for (int x = 0; x < field.Width; x++)
+            for (int y = 0; y < field.Height; y++)
             {
-                for (int y = 0; y < field.Height; y++)
-                {
-                    var slot = field[x, y];
-                    if (slot == null)
-                        continue;
+                var slot = field[x, y];
+                if (slot == null)
+                    continue;
 
-                    foreach (int layer in EngineSettings.LAYERS)
-                    {
-                        var tile = slot.GetTile(layer);
-                        if (tile != null)
-                            counter.AddTileToCache(tile);
-                    }
+                foreach (int layer in EngineSettings.LAYERS)
+                {
+                    var tile = slot.GetTile(layer);
+                    if (tile != null)
+                        tiles.Add(tile);
                 }
             }
+        }
+
+        foreach (var counter in _goalCounters)
+        {
+            for (int i = 0; i < tiles.Count; i++)
+                counter.AddTileToCache(tiles[i]);
         }
     }
 

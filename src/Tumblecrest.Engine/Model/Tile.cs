@@ -248,7 +248,10 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         var clones = scratch.AsSpan();
         for (int i = 0; i < slots.Length; i++)
             clones[slots[i]] = initial[slots[i]]!.Clone();
-        AttachInitialComponents(scratch, slots, slots);
+        if (ReferenceEquals(_initSlots, slots))
+            AttachRenewedComponents(scratch, slots);
+        else
+            AttachInitialComponents(scratch, slots, slots);
         for (int i = 0; i < slots.Length; i++)
             clones[slots[i]] = null;
 
@@ -472,6 +475,26 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
 
         filled = filled[..filledCount];
         _initSlots = slotsLike != null && filled.SequenceEqual(slotsLike) ? slotsLike : filled.ToArray();
+
+        _initUpdatableComponents.AddRange(UpdatableComponents);
+    }
+
+    /// <summary>
+    /// What <see cref="AttachInitialComponents"/> does for a tile whose initial slots are the prototype's
+    /// already: the clones fill exactly those slots, and the tile's initial table holds nothing elsewhere, so
+    /// neither the whole table is looked over for the filled slots nor copied. The defaults' slots are among
+    /// them, as the prototype was built with its defaults: the general attach puts a default there only for
+    /// the prototype's clone to replace it, leaving the table and the updatable list as the clones alone do.
+    /// </summary>
+    private void AttachRenewedComponents(IComponent?[] clones, int[] slots)
+    {
+        for (int i = 0; i < slots.Length; i++)
+            Attach(clones[slots[i]]!);
+
+        var table = Components;
+        var initial = _initComponents.AsSpan();
+        for (int i = 0; i < slots.Length; i++)
+            initial[slots[i]] = table[slots[i]];
 
         _initUpdatableComponents.AddRange(UpdatableComponents);
     }

@@ -9,13 +9,14 @@ namespace Tumblecrest.Engine.Spawn;
 
 /// <summary>
 /// Hands out the level's authored tiles that enter the columns before the drop rules take over, bottom
-/// cell first. Random cells get a colour from the regular-colour rules. Its copy of the level loses each
-/// cell as it is handed out.
+/// cell first. Random cells get a colour from the regular-colour rules. Its copy of the level's prepend
+/// grid loses each cell as it is handed out.
 /// </summary>
 public sealed class PrependZoneController
 {
     private readonly List<PrependZoneResult> _results = new();
-    private readonly LevelData _levelData;
+    private readonly SlotContainerField? _prepend;
+    private readonly int[] _allowedColors;
     private readonly IRandomGenerator _randomGenerator;
     private readonly DropRulesController _dropRulesController;
     private readonly List<Tile> _spawnedTilesList = new();
@@ -24,7 +25,10 @@ public sealed class PrependZoneController
     public PrependZoneController(LevelData levelData, IRandomGenerator randomGenerator, DropRulesController dropRulesController)
     {
         ArgumentNullException.ThrowIfNull(levelData);
-        _levelData = levelData.Copy();
+        // Only the prepend grid is read, and of it only the cells are taken out: a grid of its own that shares
+        // the cells a build reads as they are is enough, where a copy of the whole level cloned every cell.
+        _prepend = levelData.PrependFieldContainer?.CopySharingPlainCells();
+        _allowedColors = levelData.AllowedColors;
         _randomGenerator = randomGenerator ?? throw new ArgumentNullException(nameof(randomGenerator));
         _dropRulesController = dropRulesController ?? throw new ArgumentNullException(nameof(dropRulesController));
     }
@@ -40,7 +44,7 @@ public sealed class PrependZoneController
 
         var results = _results;
         results.Clear();
-        var prepend = _levelData.PrependFieldContainer;
+        var prepend = _prepend;
         if (prepend == null || prepend.Empty)
             return results;
 
@@ -125,7 +129,7 @@ public sealed class PrependZoneController
             }
         }
 
-        int[] allowed = _levelData.AllowedColors;
+        int[] allowed = _allowedColors;
         return allowed[_randomGenerator.GetInt(0, allowed.Length)];
     }
 }

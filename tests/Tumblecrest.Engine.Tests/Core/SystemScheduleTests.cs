@@ -133,6 +133,49 @@ public class SystemScheduleTests
         Assert.Equal(new[] { "asked p65", "asked p68" }, _log);
     }
 
+    // Through a move the same system stays active scan after scan: it is asked first, and only while it is
+    // awake; once it has no work, the walk in step order gives the answer again.
+    [Fact]
+    public void The_walk_of_activity_asks_the_system_last_found_active_first_while_it_is_awake()
+    {
+        var early = new Probe(_store, "early", _log) { Rests = false };
+        var late = new Probe(_store, "late", _log);
+        var schedule = new SystemSchedule(new ISystem[] { early, late }, _store, _slots);
+        schedule.Update(0.01f);
+        var asked = new List<string>();
+        void Scan(bool expected)
+        {
+            _log.Clear();
+            Assert.Equal(expected, schedule.IsAnyActive());
+            asked.Add(string.Join(" ", _log));
+        }
+
+        late.Give();
+        Scan(true);
+        Scan(true);
+        late.Active = false;
+        early.Active = true;
+        Scan(true);
+        Scan(true);
+        early.Active = false;
+        Scan(false);
+
+        // The late system found active, then resting: it is not asked, first or in the walk.
+        late.Give();
+        Scan(true);
+        late.Active = false;
+        schedule.Update(0.01f);
+        Scan(false);
+
+        Assert.Equal(
+            new[]
+            {
+                "asked early asked late", "asked late", "asked late asked early", "asked early",
+                "asked early asked early asked late", "asked early asked early asked late", "asked early",
+            },
+            asked);
+    }
+
     [Fact]
     public void With_resting_not_allowed_every_system_is_stepped_and_asked_every_time()
     {

@@ -168,6 +168,28 @@ public class SpawnSystemTests
         Assert.Equal(9100, fixture.Spawned[0].Type);
     }
 
+    // The zone takes its cells out of a grid of its own: the level keeps every cell, so the next build of the
+    // same level hands out the same tiles.
+    [Fact]
+    public void Prepend_cells_handed_out_stay_in_the_level_for_the_next_build()
+    {
+        var prepend = SpawnFixture.Prepend(3, 2, TileType.RED_BLOCK, TileType.BLUE_BLOCK);
+        var fixture = new SpawnFixture(Board(), new[] { "yy.", "yy." }, new ScriptedRandom(), Array.Empty<DropRuleData>(), prepend);
+
+        fixture.Step();
+        var level = fixture.Board.LevelData.PrependFieldContainer!;
+        var again = new PrependZoneController(fixture.Board.LevelData, new ScriptedRandom(), fixture.System.DropRulesController);
+        var columns = new Dictionary<int, int> { [2] = 2 };
+
+        Assert.Equal("red_block@x:2y:2", fixture.SpawnedTypes());
+        Assert.Same(prepend, level);
+        Assert.NotNull(level[2, 0]);
+        Assert.NotNull(level[2, 1]);
+        Assert.Equal(
+            new[] { TileType.RED_BLOCK, TileType.BLUE_BLOCK },
+            again.TryGetNextTileToSpawn(columns).Select(result => result.SpawnType));
+    }
+
     [Fact]
     public void A_board_wider_than_nine_columns_refills_its_right_hand_columns()
     {

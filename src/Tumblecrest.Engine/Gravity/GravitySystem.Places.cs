@@ -134,7 +134,7 @@ public partial class GravitySystem
         var recordedPlaces = _gridPlaces.AsSpan(0, places);
         for (int place = 0; place < recordedPlaces.Length && changes != made; place++)
         {
-            place += SameRun(tiles, recordedPlaces, place);
+            place += MemberPlaces.SameRun(tiles, recordedPlaces, place);
             if (place == recordedPlaces.Length)
                 break;
 
@@ -340,7 +340,7 @@ public partial class GravitySystem
             // A place whose member is the one recorded needs a look only when every member is looked at.
             if (!checkAll)
             {
-                i += SameRun(resting, recordedPlaces, i);
+                i += MemberPlaces.SameRun(resting, recordedPlaces, i);
                 if (i == recordedPlaces.Length)
                     break;
             }
@@ -390,22 +390,6 @@ public partial class GravitySystem
         _restingRecorded = used;
         _restingVersion = version;
         return _restingOutsideSlots > 0;
-    }
-
-    /// <summary>
-    /// How many places from the given one on hold the member recorded there, among the places both have: most
-    /// of the places a record walks are as they were, and the walk passes over them in one tight loop.
-    /// </summary>
-    private static int SameRun(ReadOnlySpan<IEntity?> members, ReadOnlySpan<IEntity?> recorded, int from)
-    {
-        int end = Math.Min(members.Length, recorded.Length);
-        members = members[..end];
-        recorded = recorded[..end];
-        int place = from;
-        while ((uint)place < (uint)members.Length && ReferenceEquals(members[place], recorded[place]))
-            place++;
-
-        return place - from;
     }
 
     // Records the place again where its member has another id or stands in another cell than recorded.

@@ -66,7 +66,7 @@ public partial class CascadeCombinationSystem
         var recorded = _recordedResting.AsSpan(0, places);
         for (int place = 0; place < recorded.Length && changes != made; place++)
         {
-            place += SameRestingRun(resting, recorded, place);
+            place += MemberPlaces.SameRun(resting, recorded, place);
             if (place == recorded.Length)
                 break;
 
@@ -124,19 +124,6 @@ public partial class CascadeCombinationSystem
         _recordedOffLayer[place] = false;
         _offLayerCount--;
         _offLayerListed = false;
-    }
-
-    /// <summary>How many places from the given one on hold the member recorded there, among the places both have.</summary>
-    private static int SameRestingRun(ReadOnlySpan<IEntity?> members, ReadOnlySpan<IEntity?> recorded, int from)
-    {
-        int end = Math.Min(members.Length, recorded.Length);
-        members = members[..end];
-        recorded = recorded[..end];
-        int place = from;
-        while ((uint)place < (uint)members.Length && ReferenceEquals(members[place], recorded[place]))
-            place++;
-
-        return place - from;
     }
 
     // The places of the members off the tile layer, rising, listed again only after they changed.

@@ -12,9 +12,9 @@ namespace Tumblecrest.Client.Core.Preferences;
 /// <see cref="SecondsBetweenSaves"/>, never while a critical section is open (the seconds after a button press)
 /// and never while the store screen is shown. Pausing, losing focus and quitting write at once whatever the
 /// screen, so nothing the player did is lost when the application goes away.
-/// A write the throttle makes can be handed to a background writer (the file's sync to disk can take a tenth of a
-/// second, a frozen board if it ran on the frame); the writes on leaving stay on the calling thread and wait for it.
-/// While a background write runs no other is started: the request stays pending for a later frame.
+/// The throttle's writes are the store's saves, which the game's store leaves to a pool thread (the file's sync to
+/// disk can take a tenth of a second, a frozen board if it ran on the frame); the writes on leaving are made on the
+/// calling thread and wait for a save that is running.
 /// </summary>
 public sealed class PrefsWrapper : Singleton<PrefsWrapper>, IKeyValueStorage, IPrefsCriticalSection
 {
@@ -24,8 +24,6 @@ public sealed class PrefsWrapper : Singleton<PrefsWrapper>, IKeyValueStorage, IP
     private IKeyValueStorage _preferences = new InMemoryKeyValueStorage();
     private IApplicationStateManager? _navigationManager;
     private Func<bool> _mainManagerExists = static () => false;
-    private Func<Action, Task> _writeInBackground = WriteHere;
-    private Task _backgroundWrite = Task.CompletedTask;
     private Routine? _criticalSectionTimeout;
     private bool _shouldSave;
     private double _lastSaveTime;
@@ -42,20 +40,14 @@ public sealed class PrefsWrapper : Singleton<PrefsWrapper>, IKeyValueStorage, IP
     /// <summary>
     /// Connects the wrapper to the store it writes, the application state it asks about the screen (none before the
     /// lobby binds it: no screen then holds the writes back), and the check that the main manager exists (before it
-    /// does, nothing is written by the throttle), and what runs the throttle's writes: by default the frame itself;
-    /// a background writer only for a store that is safe to write from another thread while the frame uses it.
+    /// does, nothing is written by the throttle).
     /// </summary>
-    public void Init(IKeyValueStorage preferences, IApplicationStateManager? navigationManager, Func<bool>? mainManagerExists = null,
-        Func<Action, Task>? writeInBackground = null)
+    public void Init(IKeyValueStorage preferences, IApplicationStateManager? navigationManager, Func<bool>? mainManagerExists = null)
     {
         _preferences = preferences ?? throw new ArgumentNullException(nameof(preferences));
         _navigationManager = navigationManager;
         _mainManagerExists = mainManagerExists ?? (static () => true);
-        _writeInBackground = writeInBackground ?? WriteHere;
     }
-
-    /// <summary>The throttle's last write handed to the background writer; complete when none runs.</summary>
-    public Task BackgroundWrite => _backgroundWrite;
 
     public int GetInt(string key, int defaultValue) => _preferences.GetInt(key, defaultValue);
 
@@ -123,7 +115,7 @@ public sealed class PrefsWrapper : Singleton<PrefsWrapper>, IKeyValueStorage, IP
         }
 
         double now = Runtime?.Time.Time ?? 0;
-        if (now - _lastSaveTime < SecondsBetweenSaves || !_backgroundWrite.IsCompleted)
+        if (now - _lastSaveTime < SecondsBetweenSaves)
         {
             return false;
         }
@@ -159,7 +151,7 @@ public sealed class PrefsWrapper : Singleton<PrefsWrapper>, IKeyValueStorage, IP
     {
         if (_shouldSave && CanSave())
         {
-            _backgroundWrite = _writeInBackground(WriteNow);
+            _preferences.Save();
             MarkWritten();
         }
     }
@@ -182,12 +174,6 @@ public sealed class PrefsWrapper : Singleton<PrefsWrapper>, IKeyValueStorage, IP
         _lastSaveTime = Runtime?.Time.Time ?? 0;
         _shouldSave = false;
         WriteCount++;
-    }
-
-    private static Task WriteHere(Action write)
-    {
-        write();
-        return Task.CompletedTask;
     }
 
     private void OnPauseChanged(bool paused)

@@ -104,8 +104,7 @@ public sealed partial class MainContext : AppMainContext
     {
         HarrowLog.ShouldDispatchReports = true;
         var prefs = PrefsWrapper.Instance ?? throw new InvalidOperationException("[MainContext] the application is quitting");
-        prefs.Init(Root.Preferences, navigationManager: null, mainManagerExists: static () => MainManager.Instance is not null,
-            writeInBackground: Root.Options.PreferencesSavedInBackground ? WritePreferencesOffTheFrame : null);
+        prefs.Init(Root.Preferences, navigationManager: null, mainManagerExists: static () => MainManager.Instance is not null);
         var helper = AppHelper.EarlyInit();
         CoreHolder.InitServiceHolder(new ServiceHolder(prefs, helper, ServiceLocator.Of(Runtime), helper));
         InstallReportLogger();
@@ -113,21 +112,6 @@ public sealed partial class MainContext : AppMainContext
         new IocSilentErrorLogger(Errors).CheckInit();
         TolerantEnumConverterLogger.CheckInit(Runtime);
     }
-
-    // The store copies its values under its lock and writes the file outside it, so the frame goes on reading and
-    // changing them while the file is written and synced to disk here.
-    private static Task WritePreferencesOffTheFrame(Action write) => Task.Run(() =>
-    {
-        try
-        {
-            write();
-        }
-        catch (Exception exception)
-        {
-            // A pool thread has nobody above it to catch this; the next save writes the same values again.
-            Logger.LogException(exception, ReportLogTag.Storage);
-        }
-    });
 
     // The report logger goes in front of whatever reported before (the desktop's log file), which keeps every line.
     private void InstallReportLogger()

@@ -126,49 +126,6 @@ public sealed class PrefsWrapperTests : IDisposable
     }
 
     [Fact]
-    public void A_background_write_leaves_the_frame_and_holds_the_next_one_until_it_has_finished()
-    {
-        var writer = new HeldWriter();
-        _prefs.Init(_store, _state, writeInBackground: writer.Start);
-        _scene.Frame(30);
-
-        _prefs.SetValue("coins", 5, save: true);
-        _scene.Frame(1);
-        Assert.Equal(0, _store.SaveCount);
-        Assert.Single(writer.Held);
-
-        _prefs.SetValue("coins", 6, save: true);
-        _scene.Frame(60);
-        Assert.Single(writer.Held);
-        Assert.True(_prefs.ShouldSave);
-
-        writer.Finish(0);
-        Assert.Equal(1, _store.SaveCount);
-        _scene.Frame(1);
-        Assert.Equal(2, writer.Held.Count);
-        writer.Finish(1);
-        Assert.True(_store.IsSaved("coins", 6));
-        Assert.False(_prefs.ShouldSave);
-    }
-
-    [Fact]
-    public void Leaving_the_application_during_a_background_write_writes_on_the_calling_thread()
-    {
-        var writer = new HeldWriter();
-        _prefs.Init(_store, _state, writeInBackground: writer.Start);
-        _scene.Frame(30);
-        _prefs.SetValue("coins", 5, save: true);
-        _scene.Frame(1);
-
-        _prefs.SetValue("coins", 7, save: true);
-        _scene.Runtime.Quit();
-
-        Assert.Equal(1, _store.SaveCount);
-        Assert.True(_store.IsSaved("coins", 7));
-        Assert.False(_prefs.ShouldSave);
-    }
-
-    [Fact]
     public void Nothing_is_written_by_the_throttle_before_the_main_manager_exists()
     {
         bool ready = false;
@@ -180,24 +137,5 @@ public sealed class PrefsWrapperTests : IDisposable
         ready = true;
         _scene.Frame(1);
         Assert.Equal(1, _store.SaveCount);
-    }
-
-    /// <summary>Keeps each write it is handed until the test lets it run, as a slow disk would.</summary>
-    private sealed class HeldWriter
-    {
-        public List<(Action Write, TaskCompletionSource Done)> Held { get; } = [];
-
-        public Task Start(Action write)
-        {
-            var done = new TaskCompletionSource();
-            Held.Add((write, done));
-            return done.Task;
-        }
-
-        public void Finish(int index)
-        {
-            Held[index].Write();
-            Held[index].Done.SetResult();
-        }
     }
 }

@@ -173,6 +173,73 @@ public class ColorBlasterTests
         Assert.All(targets, target => Assert.False(target.IsLocked()));
     }
 
+    // The second blast runs in the first one's record and rays: it must start from nothing of the first, and
+    // what each blaster announced stays what a view that kept it was handed.
+    [Fact]
+    public void A_blast_after_a_finished_one_aims_and_announces_only_its_own_targets()
+    {
+        var board = BoosterBoard.Of("bgbgC", "gbyyC");
+        var hit = (TargetHitSystem)board.Systems[2];
+        var blasters = new[] { board.At(4, 0), board.At(4, 1) };
+        int[] colours = { TileType.BLUE_BLOCK, TileType.YELLOW_BLOCK };
+        var announced = new List<(uint Id, WorldPosition Position)>[2];
+        var heard = new List<uint>[2];
+        var blasts = new ActiveTargetBoosterData[2];
+        for (int i = 0; i < 2; i++)
+        {
+            int blast = i;
+            var component = blasters[i].GetComponent<TargetActionComponentBase>(ComponentType.TargetHit)!;
+            component.TargetTileId = colours[i];
+            component.TargetsInitialized += targets =>
+            {
+                announced[blast] = targets;
+                heard[blast] = targets.Select(target => target.Id).ToList();
+            };
+        }
+
+        for (int i = 0; i < 2; i++)
+        {
+            var aimed = board.Field.AllTiles(tile => tile.Type == colours[i], new List<Tile>()).Select(tile => tile.Id).OrderBy(id => id).ToList();
+            board.Tap(blasters[i].Position.X, blasters[i].Position.Y);
+            while (hit.ActiveBoostersList.Count == 0 || hit.ActiveBoostersList[0].Phase == TargetBoosterPhaseType.Preparing)
+                board.Step();
+
+            blasts[i] = hit.ActiveBoostersList[0];
+            Assert.Same(blasters[i], blasts[i].EmitterTile);
+            Assert.Equal(aimed, blasts[i].Targets.Select(tile => tile.Id).OrderBy(id => id));
+            Assert.Equal(aimed, blasts[i].RaysData.Select(ray => ray.TargetTile!.Id).OrderBy(id => id));
+            Assert.Equal(aimed, heard[i].OrderBy(id => id));
+            Assert.All(blasts[i].RaysData, ray => Assert.False(ray.ReachedTarget));
+            board.RunUntilSettled();
+        }
+
+        Assert.Same(blasts[0], blasts[1]);
+        Assert.Equal(heard[0], announced[0].Select(target => target.Id));
+        Assert.Equal(heard[1], announced[1].Select(target => target.Id));
+    }
+
+    // The component keeps its own copy of the first targets, and a cancel takes out every entry of the tile.
+    [Theory]
+    [InlineData(new uint[] { 5, 7, 9 }, 7u, new uint[] { 5, 9 })]
+    [InlineData(new uint[] { 7, 5, 7, 9, 7 }, 7u, new uint[] { 5, 9 })]
+    [InlineData(new uint[] { 5, 9 }, 7u, new uint[] { 5, 9 })]
+    [InlineData(new uint[] { 7 }, 7u, new uint[0])]
+    public void A_blaster_keeps_its_first_targets_and_a_cancel_drops_every_entry_of_the_tile(uint[] first, uint cancelled, uint[] left)
+    {
+        var component = new ColorBlasterComponent(new[] { TileType.COLOR_BLASTER }, TileType.BLUE_BLOCK);
+        var given = first.Select(id => (id, new WorldPosition(id, 0))).ToList();
+        var canceledEvents = new List<uint>();
+        component.TargetCanceled += canceledEvents.Add;
+
+        component.InitTargets(given);
+        given.Clear();
+        component.CancelTarget(cancelled);
+
+        Assert.Equal(left, component.Targets!.Select(target => target.Id));
+        Assert.All(component.Targets!, target => Assert.Equal(target.Id, (uint)target.Position.X));
+        Assert.Equal(new[] { cancelled }, canceledEvents);
+    }
+
     [Fact]
     public void A_rocket_blaster_turns_each_target_across_the_majority_of_its_earlier_rockets_in_line()
     {

@@ -2,8 +2,8 @@ using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Engine.Boosters.ColorBlaster;
 
-/// <summary>A booster standing on the board, as the rocket orientation rule counts it.</summary>
-public class ExistBoosterData
+/// <summary>A booster standing on the board, as the rocket orientation rule counts it; a value, so a blast's list of them makes nothing new.</summary>
+public readonly struct ExistBoosterData
 {
     public ExistBoosterData(Position position, int tileType)
     {

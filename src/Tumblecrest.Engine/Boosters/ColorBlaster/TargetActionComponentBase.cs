@@ -12,6 +12,7 @@ namespace Tumblecrest.Engine.Boosters.ColorBlaster;
 /// </summary>
 public abstract class TargetActionComponentBase : MarkerComponent
 {
+    private readonly List<(uint Id, WorldPosition Position)> _ownTargets = new();
     private Action<List<(uint Id, WorldPosition Position)>>? _targetsInitialized;
 
     protected TargetActionComponentBase(int[] targetTypes, int targetTileId)
@@ -47,13 +48,20 @@ public abstract class TargetActionComponentBase : MarkerComponent
 
     public int TargetTileId { get; set; }
 
-    /// <summary>None until the targets are first chosen.</summary>
+    /// <summary>
+    /// None until the targets are first chosen; then the component's own list, which it fills again for the
+    /// blast of its tile's next use.
+    /// </summary>
     public List<(uint Id, WorldPosition Position)>? Targets { get; private set; }
 
+    /// <summary>Takes a copy of the targets, in their order, into the component's own list.</summary>
     public void InitTargets(List<(uint Id, WorldPosition Position)> targets)
     {
-        Targets = targets;
-        _targetsInitialized?.Invoke(targets);
+        ArgumentNullException.ThrowIfNull(targets);
+        _ownTargets.Clear();
+        _ownTargets.AddRange(targets);
+        Targets = _ownTargets;
+        _targetsInitialized?.Invoke(_ownTargets);
     }
 
     public void AddNewTarget(uint targetId, WorldPosition position)
@@ -71,11 +79,24 @@ public abstract class TargetActionComponentBase : MarkerComponent
         if (Targets == null)
             return;
 
-        Targets.RemoveAll(target => target.Id == targetId);
+        RemoveTarget(Targets, targetId);
         TargetCanceled?.Invoke(targetId);
     }
 
     public void Complete() => Completed?.Invoke();
+
+    // Every entry of the id goes, the others keep their order: a removal by predicate without the closure over the id.
+    private static void RemoveTarget(List<(uint Id, WorldPosition Position)> targets, uint targetId)
+    {
+        int kept = 0;
+        for (int i = 0; i < targets.Count; i++)
+        {
+            if (targets[i].Id != targetId)
+                targets[kept++] = targets[i];
+        }
+
+        targets.RemoveRange(kept, targets.Count - kept);
+    }
 
     protected override void ResetComponent()
     {

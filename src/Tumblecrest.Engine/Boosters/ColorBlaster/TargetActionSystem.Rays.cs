@@ -54,8 +54,9 @@ public abstract partial class TargetActionSystem
             SubscribeDestroy(tile);
         }
 
-        // The first list becomes the component's; the later looks, made every step of the cast, only walk theirs.
-        var announced = initial ? new List<(uint Id, WorldPosition Position)>(_newTargets.Count) : _announced;
+        // The first look's targets go into the component's own list; the later looks, made every step of the
+        // cast, announce theirs one by one.
+        var announced = _announced;
         announced.Clear();
         for (int i = 0; i < _newTargets.Count; i++)
         {
@@ -67,6 +68,7 @@ public abstract partial class TargetActionSystem
         if (initial)
         {
             data.TargetActionComponent.InitTargets(announced);
+            announced.Clear();
             return;
         }
 
@@ -120,7 +122,7 @@ public abstract partial class TargetActionSystem
 
     private void FillExistingBoosters(ActiveTargetBoosterData data)
     {
-        data.ExistBoostersOnField = new List<ExistBoosterData>();
+        data.ExistBoostersOnField.Clear();
         var field = Context!.Field;
         int[] types = data.TargetActionComponent.TargetTypes;
         for (int x = 0; x < field.Width; x++)

@@ -65,6 +65,7 @@ public abstract partial class TargetActionSystem
 
         ActiveBoostersList.Remove(data);
         _endedRays.AddRange(data.RaysData);
+        _endedBlasts.Add(data);
         data.EmitterTile.MarkForDestroy();
         context.Field.UnlockInput(data.EmitterTile.Id);
         context.Field.UnlockAllSlots(data.EmitterTile.Id, false);

@@ -40,6 +40,9 @@ public abstract partial class TargetActionSystem : SystemBase
     // the step it ends in, so it is handed out again only from the next one.
     private readonly EndedRecords<RayData> _endedRays = new();
 
+    // A blast's record, likewise: one that ends in a step may still be walked in it.
+    private readonly EndedRecords<ActiveTargetBoosterData> _endedBlasts = new();
+
     protected TargetActionSystem(ECSContext context) : base(context)
     {
         _tilesStartedFormation = One(ComponentType.StartedFormation);
@@ -65,6 +68,7 @@ public abstract partial class TargetActionSystem : SystemBase
     public override void Update(float stepTime)
     {
         _endedRays.FreeEnded();
+        _endedBlasts.FreeEnded();
         TakeNewBoosters();
         ClearRayReachMarkers();
         DropFormationTargets();
@@ -200,7 +204,8 @@ public abstract partial class TargetActionSystem : SystemBase
         blocker.Position = booster.Position;
         slot.SetTile(blocker);
 
-        var data = new ActiveTargetBoosterData(booster, component, blocker, timings);
+        var data = _endedBlasts.TryTake()?.Renew(booster, component, blocker, timings)
+            ?? new ActiveTargetBoosterData(booster, component, blocker, timings);
         context.Field.LockInput(booster.Id);
         OnBoosterAdded(data);
         ActiveBoostersList.Add(data);

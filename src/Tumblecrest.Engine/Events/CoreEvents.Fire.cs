@@ -71,6 +71,9 @@ public partial class CoreEvents
     public void FireCreateAtoBEventSingle(int id, Tile creator, Tile target, Position position, float duration, AtoBType type) =>
         OnCreateAtoBSingle?.Invoke(id, creator, target, position, duration, type);
 
+    /// <summary>Whether a group of flights has anyone to be told to: the arrays it is told in are made only for listeners.</summary>
+    public bool HasCreateAtoBGroupListeners => OnCreateAtoBGroup != null;
+
     public void FireCreateAtoBEventGroup(Tile creator, Tile[] targets, Position[] position, float[] duration, int[] ids, AtoBType[] types) =>
         OnCreateAtoBGroup?.Invoke(creator, targets, position, duration, ids, types);
 

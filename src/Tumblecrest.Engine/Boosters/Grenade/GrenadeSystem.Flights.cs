@@ -32,6 +32,10 @@ public partial class GrenadeSystem
             return;
         }
 
+        // Each listener is handed arrays of its own, which it may keep; none are made for no one.
+        if (!Context!.CoreEvents.HasCreateAtoBGroupListeners)
+            return;
+
         var tiles = new Tile[count];
         var positions = new Position[count];
         var types = new AtoBType[count];

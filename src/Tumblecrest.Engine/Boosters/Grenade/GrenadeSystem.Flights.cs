@@ -19,7 +19,7 @@ public partial class GrenadeSystem
         bool quietStart = emitter.Type == TileType.GRENADE && booster is { AutoActivated: true, ActivatedBySwap: false };
         if (!quietStart)
         {
-            ApplyOperationOnCross(emitter, NormalHit);
+            HitCross(emitter);
             emitter.GetComponent<CrossHitComponent>(ComponentType.CrossHit)?.FireHitEffect();
         }
 

@@ -9,7 +9,7 @@ namespace Tumblecrest.Engine.Boosters.Grenade;
 
 public partial class GrenadeSystem
 {
-    /// <summary>Holds the cells <see cref="ApplyOperationOnCross"/> walks, in its order, against gravity under the cross's source id.</summary>
+    /// <summary>Holds the cells <see cref="HitCross"/> walks, in its order, against gravity under the cross's source id.</summary>
     private void LockCross(Tile tile)
     {
         var cross = tile.GetComponent<CrossHitComponent>(ComponentType.CrossHit);
@@ -29,8 +29,8 @@ public partial class GrenadeSystem
         }
     }
 
-    /// <summary>Applies the operation to the grenade's own cell, then outward arm by arm: right, left, up, down.</summary>
-    private void ApplyOperationOnCross(Tile tile, Action<Position, IFieldObject> operation)
+    /// <summary>Hits the grenade's own cell, then outward arm by arm: right, left, up, down.</summary>
+    private void HitCross(Tile tile)
     {
         var cross = tile.GetComponent<CrossHitComponent>(ComponentType.CrossHit);
         if (cross == null)
@@ -38,13 +38,13 @@ public partial class GrenadeSystem
 
         var source = new SharedHitSourceObject(tile.Id + SharedHitSourceIdModifier, tile.Type, true) { DelayDestroyed = false };
         var centre = tile.Position;
-        operation(centre, source);
+        NormalHit(centre, source);
         for (int k = 1; k <= cross.Size; k++)
         {
-            operation(new Position(centre.X + k, centre.Y), source);
-            operation(new Position(centre.X - k, centre.Y), source);
-            operation(new Position(centre.X, centre.Y + k), source);
-            operation(new Position(centre.X, centre.Y - k), source);
+            NormalHit(new Position(centre.X + k, centre.Y), source);
+            NormalHit(new Position(centre.X - k, centre.Y), source);
+            NormalHit(new Position(centre.X, centre.Y + k), source);
+            NormalHit(new Position(centre.X, centre.Y - k), source);
         }
     }
 

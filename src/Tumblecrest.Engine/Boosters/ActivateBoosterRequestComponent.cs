@@ -15,9 +15,17 @@ public class ActivateBoosterRequestComponent : MarkerComponent
 
     public override ComponentType Type => ComponentType.ActivateBoosterRequest;
 
-    public IFieldObject? Source { get; }
+    public IFieldObject? Source { get; private set; }
 
-    public Tile? SwipedWithTile { get; }
+    public Tile? SwipedWithTile { get; private set; }
+
+    /// <summary>The request of a new activation, in a component no tile holds any more.</summary>
+    public ActivateBoosterRequestComponent Renew(IFieldObject? source, Tile? swipedWithTile)
+    {
+        Source = source;
+        SwipedWithTile = swipedWithTile;
+        return this;
+    }
 
     public override IComponent Clone() => new ActivateBoosterRequestComponent(Source, SwipedWithTile);
 }

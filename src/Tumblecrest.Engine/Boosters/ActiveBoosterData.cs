@@ -19,6 +19,9 @@ public class ActiveBoosterData
 
     public float TimeBeforeNextElementActivates { get; set; }
 
+    /// <summary>Back to a new record's values for another emitter, for a plain record that is handed out again.</summary>
+    internal void RenewFor(Tile emitterTile) => RenewBase(emitterTile);
+
     /// <summary>Back to a new record's values for another emitter, for a derived record that is handed out again.</summary>
     private protected void RenewBase(Tile emitterTile)
     {

@@ -1,4 +1,5 @@
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Boosters;
@@ -11,6 +12,13 @@ public class ActiveBoosterDataComponent : MarkerComponent
     public override ComponentType Type => ComponentType.ActivateBoosterData;
 
     public ActiveBoosterData Data { get; }
+
+    /// <summary>A new wait for another booster, in a component no tile holds any more, with its record renewed.</summary>
+    public ActiveBoosterDataComponent Renew(Tile booster)
+    {
+        Data.RenewFor(booster);
+        return this;
+    }
 
     public override IComponent Clone() => new ActiveBoosterDataComponent(Data);
 }

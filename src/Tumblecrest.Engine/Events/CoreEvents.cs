@@ -6,6 +6,7 @@ using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.StartBoosters;
+using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Events;
 
@@ -18,6 +19,9 @@ namespace Tumblecrest.Engine.Events;
 /// </summary>
 public partial class CoreEvents : IClientCoreEvents, IClientCoreEventsSource
 {
+    // Each booster that goes off is asked to by one of these, taken off again as its wait begins.
+    private readonly RecycledComponents<ActivateBoosterRequestComponent> _activateRequests = new(ComponentType.ActivateBoosterRequest);
+
     public CoreEvents()
     {
         PowerupEvents = new PowerupEvents();
@@ -168,8 +172,15 @@ public partial class CoreEvents : IClientCoreEvents, IClientCoreEventsSource
     public void FireActivateBoosterEvent(Tile booster, IFieldObject? source, Tile? swipedWithTile)
     {
         ActivateBooster?.Invoke(booster, source, swipedWithTile);
-        booster.AddComponent(new ActivateBoosterRequestComponent(source, swipedWithTile));
+        booster.AddComponent(ActivateBoosterRequest(source, swipedWithTile));
     }
+
+    /// <summary>A request to set a booster off, renewed from one the booster systems have served.</summary>
+    public ActivateBoosterRequestComponent ActivateBoosterRequest(IFieldObject? source, Tile? swipedWithTile) =>
+        _activateRequests.TryTake()?.Renew(source, swipedWithTile) ?? new ActivateBoosterRequestComponent(source, swipedWithTile);
+
+    /// <summary>Queues the removal of the booster's served activation request and takes the request back.</summary>
+    public void RemoveActivateBoosterRequest(Tile booster) => _activateRequests.RemoveFrom(booster);
 
     public void FireAddAutoActivatedBoosterEvent(Tile tile, bool usedGenericCombo, bool atOnce)
     {

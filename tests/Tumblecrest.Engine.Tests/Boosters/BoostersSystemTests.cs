@@ -66,6 +66,37 @@ public class BoostersSystemTests
         Assert.False(bomb.ContainsComponentOfType(ComponentType.UsedGenericComboTile));
     }
 
+    // The second bomb's request and wait are the first one's, renewed: nothing of the first may be left in them.
+    [Theory]
+    [InlineData(false, 0.05f)]
+    [InlineData(true, 0f)]
+    public void A_booster_set_off_after_another_has_gone_off_waits_out_its_own_delay(bool hitByBooster, float expectedDelay)
+    {
+        var timings = TimingsData.CreateTestTimingsData();
+        timings.BoosterTimingsData![TileType.BOMB].DelayBeforeActivation = 0.05f;
+        var board = BoosterBoard.Of(BoosterBoard.Builder(), timings, "B.....B");
+        var first = board.At(0, 0);
+        var second = board.At(6, 0);
+        board.Tap(0, 0);
+        board.Step();
+        var firstWait = first.GetComponent<ActiveBoosterDataComponent>(ComponentType.ActivateBoosterData)!.Data;
+        while (first.ContainsComponentOfType(ComponentType.ActivateBoosterData))
+            board.Step();
+
+        board.Engine.Events.FireActivateBoosterEvent(second, hitByBooster ? first : null, null);
+        board.Engine.EndStep();
+        board.Step();
+
+        var wait = second.GetComponent<ActiveBoosterDataComponent>(ComponentType.ActivateBoosterData)!.Data;
+        Assert.Same(firstWait, wait);
+        Assert.Same(second, wait.EmitterTile);
+        Assert.Equal(expectedDelay, wait.ActivationTimeLeft);
+        Assert.False(wait.Activated);
+        Assert.False(wait.UseMaxActivationTimeBetweenElements);
+        Assert.Equal(0f, wait.TimeBeforeNextElementActivates);
+        Assert.False(second.ContainsComponentOfType(ComponentType.ActivateBoosterRequest));
+    }
+
     [Fact]
     public void A_second_request_for_a_booster_waiting_out_its_delay_changes_nothing()
     {

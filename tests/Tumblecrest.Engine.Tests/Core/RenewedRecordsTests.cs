@@ -6,6 +6,7 @@ using Tumblecrest.Engine.Boosters.ColorBlaster;
 using Tumblecrest.Engine.Boosters.Grenade;
 using Tumblecrest.Engine.Boosters.Rockets;
 using Tumblecrest.Engine.Formations;
+using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Swap;
 using Tumblecrest.Engine.Tests.Boosters;
@@ -26,6 +27,7 @@ public class RenewedRecordsTests
     {
         "cascade wait", "match flag", "started match", "formation request", "rocket part", "grenade", "bomb",
         "swap", "swap in progress", "swap result", "formation", "formation started", "formation running", "formation complete", "ray", "blaster hit mark",
+        "blast", "activation wait", "activation request",
     };
 
     [Theory]
@@ -104,6 +106,32 @@ public class RenewedRecordsTests
                 swap.Reverse = true;
                 swap.LetGoOfPartner();
                 break;
+            case ActiveTargetBoosterData blast:
+                blast.Phase = TargetBoosterPhaseType.Removing;
+                blast.TimeBeforeStart = -0.1f;
+                blast.MinRaysCastTime = -0.2f;
+                blast.ShakingTime = -0.3f;
+                blast.BoosterDisappearTime = -0.4f;
+                blast.BlocksDisappearTime = -0.5f;
+                blast.TimeBeforeUnlockSlots = -0.6f;
+                blast.DelayBeforeBoostersActivation = -0.7f;
+                blast.RaysData.Add(new RayData { TargetTile = blast.Blocker, DelayLeft = 1f });
+                blast.Targets.Add(blast.Blocker);
+                blast.WaitForFallingBlocksAfterReplace = true;
+                blast.IsVisuallyDestroyed = true;
+                blast.TimeAfterFieldSettle = -0.8f;
+                blast.ExistBoostersOnField.Add(new ExistBoosterData(new Position(1, 1), TileType.BOMB));
+                blast.Activated = true;
+                blast.ActivationTimeLeft = 1f;
+                blast.UseMaxActivationTimeBetweenElements = true;
+                blast.TimeBeforeNextElementActivates = 2f;
+                break;
+            case ActiveBoosterDataComponent wait:
+                wait.Data.Activated = true;
+                wait.Data.ActivationTimeLeft = -0.2f;
+                wait.Data.UseMaxActivationTimeBetweenElements = true;
+                wait.Data.TimeBeforeNextElementActivates = 3f;
+                break;
             case FormationData formation:
                 formation.TimeLeft -= 1f;
                 formation.UseGenericCombo = true;
@@ -162,6 +190,9 @@ public class RenewedRecordsTests
             "ray" => new RayData { TargetTile = a, DelayLeft = first ? 1f : 2f, DelayUntilLaunch = first ? 0.1f : 0.3f },
             "blaster hit mark" => new HitByCbComponent(a),
             "grenade" => new ActiveGrenadeData(a),
+            "blast" => new ActiveTargetBoosterData(a, first ? _firstBlaster : _secondBlaster, first ? b : c, first ? _firstRays : _secondRays),
+            "activation wait" => new ActiveBoosterDataComponent(new ActiveBoosterData(a)),
+            "activation request" => new ActivateBoosterRequestComponent(first ? b : c, first ? c : null),
             _ => new ActiveBombData(a),
         };
     }
@@ -183,6 +214,10 @@ public class RenewedRecordsTests
         };
     }
 
+    private readonly ColorBlasterComponent _firstBlaster = new([TileType.COLOR_BLASTER], TileType.RED_BLOCK);
+    private readonly ColorBlasterComponent _secondBlaster = new([TileType.COLOR_BLASTER], TileType.BLUE_BLOCK);
+    private readonly ColorBlasterRayTimings _firstRays = new(0.1f, 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.7f);
+    private readonly ColorBlasterRayTimings _secondRays = new(1.1f, 1.2f, 1.3f, 1.4f, 1.5f, 1.6f, 1.7f);
     private readonly LineHitComponent _firstLines = new(1, 0);
     private readonly LineHitComponent _secondLines = new(0, 1);
 
@@ -207,6 +242,9 @@ public class RenewedRecordsTests
             RayData ray => ray.Renew(a, 2f, 0.3f),
             HitByCbComponent mark => mark.Renew(a),
             ActiveGrenadeData grenade => grenade.Renew(a),
+            ActiveTargetBoosterData blast => blast.Renew(a, _secondBlaster, c, _secondRays),
+            ActiveBoosterDataComponent wait => wait.Renew(a),
+            ActivateBoosterRequestComponent request => request.Renew(c, null),
             ActiveBombData bomb => bomb.Renew(a),
             _ => throw new ArgumentException("not a renewed kind: " + kind, nameof(kind)),
         };

@@ -107,7 +107,7 @@ public partial class BoostersSystem
         {
             data.ActivationTimeLeft -= stepTime;
             if (data.ActivationTimeLeft < 0f)
-                booster.AddComponent(new ActivateBoosterRequestComponent(booster, null));
+                booster.AddComponent(Context!.CoreEvents.ActivateBoosterRequest(booster, null));
         }
         else if (data.Activated && !booster.ValidDestroyed)
         {

@@ -42,6 +42,9 @@ public partial class BoostersSystem : SystemBase
     private readonly Archetype _activeBoostersArchetype;
     private readonly Action<Tile> _release;
 
+    // A booster's activation wait, with its record: the wait is taken off as the booster goes off.
+    private readonly RecycledComponents<ActiveBoosterDataComponent> _waits = new(ComponentType.ActivateBoosterData);
+
     // The colour reservations queue components only, so they walk a copy kept for the run.
     private readonly List<IEntity> _reservationScratch = new();
     private bool _moveStarted;
@@ -148,7 +151,7 @@ public partial class BoostersSystem : SystemBase
             var booster = (Tile)entity;
             var request = booster.GetComponent<ActivateBoosterRequestComponent>(ComponentType.ActivateBoosterRequest)!;
             Enqueue(booster, request.Source, request.SwipedWithTile);
-            booster.DestroyComponentOfType(ComponentType.ActivateBoosterRequest);
+            Context!.CoreEvents.RemoveActivateBoosterRequest(booster);
             booster.AddComponent(GravityFreezeComponent.Mark);
         }
     }
@@ -212,7 +215,8 @@ public partial class BoostersSystem : SystemBase
             autoData.Data.Activated = true;
 
         booster.AddComponent(GravityFreezeComponent.Mark);
-        var data = new ActiveBoosterData(booster);
+        var waiting = _waits.TryTake()?.Renew(booster) ?? new ActiveBoosterDataComponent(new ActiveBoosterData(booster));
+        var data = waiting.Data;
 
         var context = Context!;
         if (context.TimingsData.BoosterTimingsData != null
@@ -227,7 +231,7 @@ public partial class BoostersSystem : SystemBase
             booster.DestroyComponentOfType(ComponentType.UsedGenericComboTile);
         }
 
-        booster.AddComponent(new ActiveBoosterDataComponent(data));
+        booster.AddComponent(waiting);
 
         var component = booster.GetComponent<BoosterComponent>(ComponentType.Booster)!;
         if (component.UseFastAutoActivate)
@@ -261,7 +265,7 @@ public partial class BoostersSystem : SystemBase
     private void Activate(Tile booster)
     {
         var slot = Context!.Field[booster.Position];
-        booster.DestroyComponentOfType(ComponentType.ActivateBoosterData);
+        _waits.RemoveFrom(booster);
         booster.GetComponent<BoosterComponent>(ComponentType.Booster)!.Activate();
 
         // Only the booster itself leaves the cell: another tile on its layer there is not this booster's to clear.

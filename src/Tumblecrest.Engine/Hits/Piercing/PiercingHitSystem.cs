@@ -56,7 +56,7 @@ public class PiercingHitSystem : BaseHitSystem
 
             if (tile.ContainsComponentOfType(ComponentType.Booster))
             {
-                tile.AddComponent(new ActivateBoosterRequestComponent(hit.Source, null));
+                tile.AddComponent(Context!.CoreEvents.ActivateBoosterRequest(hit.Source, null));
             }
             else
             {

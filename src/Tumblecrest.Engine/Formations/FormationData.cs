@@ -27,9 +27,13 @@ public class FormationData
 
     public IFieldObject? HitSourceToIgnore { get; set; }
 
+    // The position arrays this record has used, by length: formations of a few sizes follow each other in
+    // any order, and each size finds its array here again.
+    private Position[]?[] _positionsByLength = System.Array.Empty<Position[]?>();
+
     /// <summary>
     /// A new formation, in a record whose formation has completed: every value is replaced, and the positions
-    /// go into the record's own array where it has the length.
+    /// go into an array of the record's own of that length.
     /// </summary>
     public FormationData Renew(Tile[] tiles, Position targetPosition, int resultTileType, float timeLeft, bool isCascade)
     {
@@ -39,11 +43,18 @@ public class FormationData
         TimeLeft = timeLeft;
         UseGenericCombo = false;
         if (OriginalPositions.Length != tiles.Length)
-            OriginalPositions = new Position[tiles.Length];
+            OriginalPositions = PositionsOfLength(tiles.Length);
         for (int i = 0; i < tiles.Length; i++)
             OriginalPositions[i] = tiles[i].Position;
         IsCascade = isCascade;
         HitSourceToIgnore = null;
         return this;
+    }
+
+    private Position[] PositionsOfLength(int length)
+    {
+        if (length >= _positionsByLength.Length)
+            System.Array.Resize(ref _positionsByLength, length + 1);
+        return _positionsByLength[length] ??= new Position[length];
     }
 }

@@ -44,6 +44,24 @@ public class RenewedRecordsTests
         Assert.Equal(Describe(fresh), Describe(renewed));
     }
 
+    // A record keeps an array for each length it has had: each formation must still see only its own tiles' cells.
+    [Theory]
+    [InlineData(new[] { 3, 2, 3 })]
+    [InlineData(new[] { 2, 4, 2, 4 })]
+    [InlineData(new[] { 5, 1, 1, 5 })]
+    public void A_renewed_formation_holds_the_cells_of_its_own_tiles_whatever_it_held_before(int[] lengths)
+    {
+        var all = Enumerable.Range(0, 12).Select(cell => _board.At(cell % 4, cell / 4)).ToArray();
+        var record = new FormationData();
+        for (int i = 0; i < lengths.Length; i++)
+        {
+            var tiles = all.Skip(i).Take(lengths[i]).Reverse().ToArray();
+            record.Renew(tiles, tiles[0].Position, TileType.BOMB, 0.5f, false);
+
+            Assert.Equal(tiles.Select(tile => tile.Position), record.OriginalPositions);
+        }
+    }
+
     [Fact]
     public void A_renewed_rocket_source_forgets_the_listeners_of_the_part_before()
     {

@@ -191,7 +191,7 @@ public partial class CoreEvents : IClientCoreEvents, IClientCoreEventsSource
     public void FireAutoActivatedBoosterFinishedEvent(Tile autoActivatedBooster)
     {
         AutoActivatedBoosterFinished?.Invoke(autoActivatedBooster);
-        autoActivatedBooster.AddComponent(new AutoActivateBoosterFinishedComponent());
+        autoActivatedBooster.AddComponent(AutoActivateBoosterFinishedComponent.Mark);
     }
 
     /// <summary>

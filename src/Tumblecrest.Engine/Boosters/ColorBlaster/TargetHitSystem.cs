@@ -46,6 +46,13 @@ public class TargetHitSystem : TargetActionSystem
     {
     }
 
+    /// <summary>The blaster's own mark comes from the rays' marks, and goes back to them with theirs.</summary>
+    protected override void HitAdjacentBlockers(ActiveTargetBoosterData data)
+    {
+        var emitter = data.EmitterTile;
+        emitter.AddComponent(_hitMarks.TryTake()?.Renew(emitter) ?? new HitByCbComponent(emitter));
+    }
+
     protected override void OnRayReachedTarget(ActiveTargetBoosterData data, RayData ray) =>
         ShakingComponent.CallShakeEventForTile(ray.TargetTile!, ShakeSourceType.ColorBlaster);
 

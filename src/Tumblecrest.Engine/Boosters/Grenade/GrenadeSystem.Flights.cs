@@ -132,7 +132,7 @@ public partial class GrenadeSystem
         if (IsPlain(emitter.Type))
         {
             _targetPrioritizer!.TransferData(target, tile.Position);
-            grenade.Targets[j].Position = tile.Position;
+            grenade.Targets[j] = new TargetData(tile.Position, grenade.Targets[j].Score);
             Context.CoreEvents.FireChangeAtoBTarget(grenade.AToBIds[j], emitter, tile, tile.Position, left);
         }
         else

@@ -219,10 +219,12 @@ public partial class GrenadeSystem : SystemBase
     {
         for (int i = 0; i < _lockedSlotsByHits.Count; i++)
         {
-            var locked = _lockedSlotsByHits[i];
-            locked.CurrentDelay -= stepTime;
+            var locked = _lockedSlotsByHits[i].WithDelay(_lockedSlotsByHits[i].CurrentDelay - stepTime);
             if (locked.CurrentDelay > 0)
+            {
+                _lockedSlotsByHits[i] = locked;
                 continue;
+            }
 
             Context!.Field[locked.Position]?.GravityUnlock(locked.IdSource);
             _lockedSlotsByHits.RemoveAt(i);

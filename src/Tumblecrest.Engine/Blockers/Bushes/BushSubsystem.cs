@@ -203,8 +203,8 @@ public class BushSubsystem : SystemBase
         _stillAt = anyMotion ? NoStamp : stamp;
     }
 
-    // The cell the tile was last seen in under its id, kept on the tile and written over in place.
-    /// <returns>Whether a tile seen before has entered another cell since.</returns>
+    /// <summary>Keeps the cell the tile is seen in under its id, on the tile, written over in place.</summary>
+    /// <returns>Whether the tile was seen before, in another cell.</returns>
     private bool NoteSeenCell(Tile tile, PositionComponent position)
     {
         var cell = CellOf(position);

@@ -78,8 +78,11 @@ public class DestroyGoalCounter : BaseGoalCounter
                 continue;
             if (!IsStanding(tile))
             {
+                // The counter is written only where it changes: a reference stored into the heap costs a
+                // write barrier, and each cycle marks the same tiles as the one before.
                 tile.GoalCountedCycle = _cycle;
-                tile.GoalCountedBy = this;
+                if (!ReferenceEquals(tile.GoalCountedBy, this))
+                    tile.GoalCountedBy = this;
                 _currentTilesInOrder.Add(tile);
             }
         }

@@ -113,6 +113,31 @@ public sealed class Archetype : IEquatable<Archetype>
     }
 
     /// <summary>
+    /// Hands the visitor, in no particular order, each member that <see cref="CopyMembersWithPendingWorkTo"/>
+    /// with any order would list, without the list: the walk reads the store's pending entries where they stand.
+    /// So the visitor must leave the store as it is: queue nothing, and add or take out no entity.
+    /// </summary>
+    public void VisitMembersWithPendingWork<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IEntityVisitor
+    {
+        int pending = _owner?.PendingCountBound ?? 0;
+        if (_owner == null || _joinedOutsideOwner > 0 || pending >= _entities.Count)
+        {
+            foreach (var member in _entities.Places)
+            {
+                if (member != null && (member is not Entity entity || entity.HasPendingWork))
+                {
+                    visitor.Visit(member);
+                }
+            }
+
+            return;
+        }
+
+        _owner.VisitPendingMembers(ref visitor, _ownerIndex, _entities.Count == _owner.ActiveCount);
+    }
+
+    /// <summary>
     /// The members whose <see cref="Entity.HasPendingWork"/> is true (and any member that is not an
     /// <see cref="Entity"/>), written into the list (emptied first): in the snapshot's order, or in no
     /// particular order when <paramref name="anyOrder"/> is set. A system that looks only at members with work

@@ -1034,6 +1034,39 @@ public sealed class ECSContext
         CollectionsMarshal.SetCount(target, next);
     }
 
+    /// <summary>
+    /// Hands the visitor the entities <see cref="WritePendingMembersTo(List{IEntity}, int, bool)"/> would write,
+    /// read in place: the visitor must not change the store, whose pending entries the walk is reading.
+    /// </summary>
+    internal void VisitPendingMembers<TVisitor>(ref TVisitor visitor, int archetype, bool everyActive)
+        where TVisitor : struct, IEntityVisitor
+    {
+        foreach (var (order, entity) in _pending.RunEntries)
+        {
+            if (entity.Pending && entity.JoinOrder == order && ReferenceEquals(entity.Store, this) && (everyActive || entity.IsMemberOf(archetype)))
+            {
+                visitor.Visit(entity);
+            }
+        }
+
+        foreach (var (order, entity) in _pending.HeapEntries)
+        {
+            if (entity.Pending && entity.JoinOrder == order && ReferenceEquals(entity.Store, this) && (everyActive || entity.IsMemberOf(archetype)))
+            {
+                visitor.Visit(entity);
+            }
+        }
+
+        for (int i = 0; i < _deferredCount; i++)
+        {
+            var entity = _deferred[i].Entity;
+            if (entity.Pending && ReferenceEquals(entity.Store, this) && (everyActive || entity.IsMemberOf(archetype)))
+            {
+                visitor.Visit(entity);
+            }
+        }
+    }
+
     internal void NoteQueued(Entity entity)
     {
         _walkNeeded = true;

@@ -271,6 +271,7 @@ public class ArchetypeTests
             Assert.Equal(walked, copied);
             healthy.CopyMembersWithPendingWorkTo(copied, anyOrder: true);
             Assert.Equal(walked.Select(e => e.ToString()).Order(), copied.Select(e => e.ToString()).Order());
+            Assert.Equal(walked.Select(e => e.ToString()).Order(), Visited(healthy).Order());
             world.Context.Finalise(false);
         }
     }
@@ -303,6 +304,7 @@ public class ArchetypeTests
         Assert.Equal([members[5]], copied);
         healthy.CopyMembersWithPendingWorkTo(copied);
         Assert.Equal([members[5]], copied);
+        Assert.Equal(["e5"], Visited(healthy));
 
         // Once the only non-member leaves too, every active entity is a member and every pending one is listed.
         world.Pool.Return(bare);
@@ -311,6 +313,7 @@ public class ArchetypeTests
         Script.Queue(members[7], "add Gravity:g");
         healthy.CopyMembersWithPendingWorkTo(copied, anyOrder: true);
         Assert.Equal(["e3", "e7"], copied.Select(e => e.ToString()).Order());
+        Assert.Equal(["e3", "e7"], Visited(healthy).Order());
     }
 
     [Fact]
@@ -333,6 +336,7 @@ public class ArchetypeTests
         Assert.Equal([outside], copied);
         healthy.CopyMembersWithPendingWorkTo(copied, anyOrder: true);
         Assert.Equal([outside], copied);
+        Assert.Equal(["outside"], Visited(healthy));
     }
 
     // Members that join in the owner are kept by place, those that joined from outside by the set's own
@@ -360,6 +364,21 @@ public class ArchetypeTests
         world.Pool.Return(inside);
         world.Pool.Return(entity);
         Assert.Empty(healthy.GetEntities());
+    }
+
+    // The names of the members a visit of those with pending work hands over, in the order it hands them.
+    private static List<string> Visited(Archetype archetype)
+    {
+        var visitor = new NameCollector([]);
+        archetype.VisitMembersWithPendingWork(ref visitor);
+        return visitor.Names;
+    }
+
+    private struct NameCollector(List<string> names) : IEntityVisitor
+    {
+        public readonly List<string> Names => names;
+
+        public readonly void Visit(IEntity entity) => names.Add(entity.ToString()!);
     }
 
     private static ComponentType[] Types(string names) =>

@@ -32,6 +32,8 @@ public class BushSubsystem : SystemBase
     private readonly Archetype _positioned;
     private readonly Archetype _destroyRequested;
     private readonly Archetype _hitCompleted;
+    private readonly Archetype _hidden;
+    private readonly Archetype _hideRequested;
     private readonly ArchetypeBuffer _justSpawnedBuffer;
     private readonly List<IEntity> _movingCandidates = new();
     private readonly ArchetypeBuffer _destroyRequestedBuffer;
@@ -52,6 +54,10 @@ public class BushSubsystem : SystemBase
         Archetypes.Add(_positioned);
         Archetypes.Add(_destroyRequested);
         Archetypes.Add(_hitCompleted);
+        _hidden = context.SharedArchetype(ComponentType.Hidden);
+        _hideRequested = context.SharedArchetype(ComponentType.TileHideRequest);
+        Archetypes.Add(_hidden);
+        Archetypes.Add(_hideRequested);
         _justSpawnedBuffer = new ArchetypeBuffer(_justSpawnedBushes);
         _destroyRequestedBuffer = new ArchetypeBuffer(_destroyRequested);
         _hitCompletedBuffer = new ArchetypeBuffer(_hitCompleted);
@@ -152,6 +158,17 @@ public class BushSubsystem : SystemBase
         if (stamp == _stillAt)
             return;
 
+        // Without a bush no cell holds one, and without a hidden tile or one about to hide no tile that
+        // starts to move shows: all the walk has to do is keep the cells the moving tiles were seen in, so that
+        // a bush that appears shakes as a tile enters its cell. That walk changes nothing in the store.
+        if (_bushesCache.Count == 0 && !_bushes.HasEntities && !_hidden.HasEntities && !_hideRequested.HasEntities)
+        {
+            var watch = new MotionWatch(this);
+            _positioned.VisitMembersWithPendingWork(ref watch);
+            _stillAt = watch.AnyMotion ? NoStamp : stamp;
+            return;
+        }
+
         // A position with any motion flag set is not settled, so its tile has work pending in the store: the
         // tiles without are passed over by the walk below anyway, and nothing the walk does sets a motion flag.
         // Only shaking bushes makes the order of the tiles show; without any, they come as the store has them.
@@ -179,23 +196,43 @@ public class BushSubsystem : SystemBase
                     tile.AddComponent(new TileHideRequestComponent());
             }
 
-            if (position.IsMoving)
-            {
-                // The cell the tile was last seen in under its id, kept on the tile and written over in place.
-                var cell = CellOf(position);
-                bool known = ReferenceEquals(tile.BushSeenBy, this) && tile.BushSeenId == tile.Id;
-                if (!known || tile.BushSeenCell != cell)
-                {
-                    tile.BushSeenBy = this;
-                    tile.BushSeenId = tile.Id;
-                    tile.BushSeenCell = cell;
-                    if (known)
-                        ReactUnder(position);
-                }
-            }
+            if (position.IsMoving && NoteSeenCell(tile, position))
+                ReactUnder(position);
         }
 
         _stillAt = anyMotion ? NoStamp : stamp;
+    }
+
+    /// <summary>Keeps the cell the tile is seen in under its id, on the tile, written over in place.</summary>
+    /// <returns>Whether the tile was seen before, in another cell.</returns>
+    private bool NoteSeenCell(Tile tile, PositionComponent position)
+    {
+        var cell = CellOf(position);
+        bool known = ReferenceEquals(tile.BushSeenBy, this) && tile.BushSeenId == tile.Id;
+        if (known && tile.BushSeenCell == cell)
+            return false;
+
+        tile.BushSeenBy = this;
+        tile.BushSeenId = tile.Id;
+        tile.BushSeenCell = cell;
+        return known;
+    }
+
+    // The moving-tiles pass on a board where it can only keep the cells the moving tiles were seen in.
+    private struct MotionWatch(BushSubsystem owner) : IEntityVisitor
+    {
+        public bool AnyMotion { get; private set; }
+
+        public void Visit(IEntity entity)
+        {
+            var tile = (Tile)entity;
+            if (tile.GetComponent<PositionComponent>(ComponentType.Position) is not { } position)
+                return;
+
+            AnyMotion |= position.IsMoving || position.JustStopped || position.JustStartedMoving;
+            if (position.IsMoving && tile.ContainsComponentOfType(ComponentType.Gravity))
+                owner.NoteSeenCell(tile, position);
+        }
     }
 
     // A tile joins and leaves the store with its components, so without a bush among the members no cell

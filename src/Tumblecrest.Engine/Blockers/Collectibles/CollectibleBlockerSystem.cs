@@ -47,11 +47,21 @@ public class CollectibleBlockerSystem : SystemBase
 
     public override void Update(float stepTime)
     {
-        if (_delayedCalls.Count == 0 && _collectibleDataList.Count == 0 && !_swapEnded.HasEntities
-            && (!_positioned.HasEntities || !_collectibles.HasEntities || EcsContext.ChangeStamp == _noLandingAt))
+        if (_delayedCalls.Count == 0 && _collectibleDataList.Count == 0 && !_swapEnded.HasEntities)
         {
-            RestUntilStoreChanges();
-            return;
+            // Without a collectible the step reads only the members: it rests until they change, or until an
+            // unlock hands it a call. Most boards have none, and the store changes in nearly every step.
+            if (!_collectibles.HasEntities)
+            {
+                Rest();
+                return;
+            }
+
+            if (!_positioned.HasEntities || EcsContext.ChangeStamp == _noLandingAt)
+            {
+                RestUntilStoreChanges();
+                return;
+            }
         }
 
         CollectSwapped();

@@ -108,6 +108,28 @@ public class BushSubsystemTests
         Assert.Equal(1, board.Reactions(0, 1));
     }
 
+    // Without a bush on the board the pass still shows a hidden tile that starts to move, whether the tile
+    // is hidden already or its hide request is still in its table.
+    [Theory]
+    [InlineData(ComponentType.Hidden)]
+    [InlineData(ComponentType.TileHideRequest)]
+    public void A_hidden_tile_that_starts_to_move_shows_on_a_board_without_bushes(ComponentType hiddenBy)
+    {
+        var board = BushBoard.Start("r", "r", "r", bushes: Array.Empty<Position>());
+        board.Fixture.Step();
+        board.Fixture.Steps(1);
+        var falling = board.Fixture.At(0, 2);
+        falling.AddComponent(hiddenBy == ComponentType.Hidden ? new HiddenComponent() : new TileHideRequestComponent());
+        board.Fixture.EndStep();
+        falling.GetComponent<HideComponent>(ComponentType.Hide)!.IsHidden = true;
+        var position = falling.GetComponent<PositionComponent>(ComponentType.Position)!;
+
+        Move(position, 2f, justStarted: true);
+        board.Fixture.Step();
+
+        Assert.True(falling.ContainsComponentOfType(ComponentType.TileUnHideRequest));
+    }
+
     [Fact]
     public void Destroyed_and_hit_neighbours_shake_a_bush_once_each_and_the_cell_itself_does_not_count()
     {

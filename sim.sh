@@ -5,11 +5,15 @@
 # published runner's publish (tools/published-program.sh).
 #   ./sim.sh play --level content/levels/plain_colours.json --seed 1 --bot random [--runs N] ...
 set -euo pipefail
-root="$(cd "$(dirname "$0")" && pwd)"
+# The runner runs from the repository's root, and so does the rest of this script. Each program or subshell started
+# costs a millisecond or more on a slow machine, and the common start is a runner already current: the shell's own
+# means find the root and the processor.
+case $0 in */*) cd "${0%/*}" ;; esac
+root=$PWD
 native="$root/src/Tumblecrest.Sim/bin/native/tumblecrest-sim"
 r2r="$root/src/Tumblecrest.Sim/bin/r2r/tumblecrest-sim.dll"
 
-case "$(uname -m)" in
+case "$HOSTTYPE" in
   x86_64) arch=x64 ;;
   aarch64 | arm64) arch=arm64 ;;
   *) arch="" ;;
@@ -18,8 +22,8 @@ esac
 source "$root/tools/native-toolchain.sh"
 source "$root/tools/published-program.sh"
 # The runner is built from its project and the projects it references, with the build's props; this script says how.
-mapfile -t inputs < <(project_folders "$root/src/Tumblecrest.Sim")
-published_inputs "${inputs[@]}" "$root"/Directory.*.props "$root"/Directory.*.targets "$root/global.json" \
+project_folders "$root/src/Tumblecrest.Sim"
+published_inputs "${project_folder_list[@]}" "$root"/Directory.*.props "$root"/Directory.*.targets "$root/global.json" \
   "$root/NuGet.config" "$root/nuget.config" "$root/sim.sh"
 current() { published_current "$1"; }
 

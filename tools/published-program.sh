@@ -19,7 +19,8 @@
 # release_publish_lock
 #   Lets the others go on before the script ends, as before it runs the program in its place.
 # project_folders PROJECT_FOLDER
-#   Prints the project's folder and the folders of every project it references, directly or not.
+#   Sets the array project_folder_list to the project's folder and the folders of every project it references,
+#   directly or not (physical paths).
 
 _published_paths=()
 
@@ -32,8 +33,6 @@ published_inputs() {
   return 0
 }
 
-_published_record() { printf '%s.published\n' "$1"; }
-
 # One line per input file (its path, size and time of last change), sorted, summed up.
 _published_state() {
   if [ "${#_published_paths[@]}" -gt 0 ]; then
@@ -41,21 +40,25 @@ _published_state() {
   fi | LC_ALL=C sort | cksum
 }
 
+# Read with the shell's own means, as is the record: a runner's every start asks this, and each program or subshell
+# started costs a millisecond or more on a slow machine.
 published_current() {
-  local record
-  record=$(_published_record "$1")
-  [ -f "$1" ] && [ -f "$record" ] && [ "$(sed -n 2p "$record")" = "$(_published_state)" ]
+  local record="$1.published" lines=()
+  [ -f "$1" ] && [ -f "$record" ] || return 1
+  mapfile -t -n 2 lines <"$record"
+  [ "${#lines[@]}" -eq 2 ] && [ "${lines[1]}" = "$(_published_state)" ]
 }
 
 published_note() {
-  local record
-  record=$(_published_record "$1")
-  if [ -f "$record" ]; then sed -n 1p "$record"; fi
+  local record="$1.published" lines=()
+  if [ -f "$record" ]; then
+    mapfile -t -n 1 lines <"$record"
+    printf '%s\n' "${lines[0]:-}"
+  fi
 }
 
 publish_program() {
-  local program=$1 note=$2 record state
-  record=$(_published_record "$program")
+  local program=$1 note=$2 record="$1.published" state
   shift 2
   mkdir -p "$(dirname "$record")"
   rm -f "$record"
@@ -74,7 +77,7 @@ publish_program() {
 hold_publish_lock() {
   command -v flock >/dev/null 2>&1 || return 0
   local lock
-  lock="$(_published_record "$1").lock"
+  lock="$1.published.lock"
   mkdir -p "$(dirname "$lock")"
   exec {_publish_lock_fd}>"$lock"
   if ! flock -n "$_publish_lock_fd"; then
@@ -91,26 +94,30 @@ release_publish_lock() {
 }
 
 project_folders() {
+  project_folder_list=()
   local -A seen=()
-  local queue=("$(cd "$1" && pwd -P)") folder project line reference
+  local queue=() folder project line reference here=$PWD
   local pattern='<ProjectReference[^>]*Include="([^"]*)"'
+  cd -P "$1" && queue+=("$PWD")
   while [ "${#queue[@]}" -gt 0 ]; do
     folder=${queue[0]}
     queue=("${queue[@]:1}")
     [ -n "${seen[$folder]:-}" ] && continue
     seen[$folder]=1
-    printf '%s\n' "$folder"
-    # Read with the shell's own means: a runner start walks three projects, and a program started per line added up.
+    project_folder_list+=("$folder")
+    # Read with the shell's own means, in this shell: a runner start walks three projects, and a program or subshell
+    # started per line or per reference added up.
     for project in "$folder"/*.csproj; do
       [ -f "$project" ] || continue
       while IFS= read -r line || [ -n "$line" ]; do
         [[ $line =~ $pattern ]] || continue
         reference=${BASH_REMATCH[1]//\\//}
         case $reference in
-          */*) queue+=("$(cd "$folder/${reference%/*}" && pwd -P)") ;;
+          */*) cd -P "$folder/${reference%/*}" && queue+=("$PWD") ;;
           *) queue+=("$folder") ;;
         esac
       done <"$project"
     done
   done
+  cd "$here"
 }

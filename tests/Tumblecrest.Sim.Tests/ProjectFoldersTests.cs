@@ -57,7 +57,9 @@ public class ProjectFoldersTests
             UseShellExecute = false,
         };
         start.ArgumentList.Add("-c");
-        start.ArgumentList.Add("set -euo pipefail; source \"$1\"; project_folders \"$2\"");
+        // The walk runs in the caller's shell and moves between the folders: it must leave the shell where it was.
+        start.ArgumentList.Add("set -euo pipefail; here=$PWD; source \"$1\"; project_folders \"$2\"; " +
+            "printf '%s\\n' \"${project_folder_list[@]}\"; [ \"$PWD\" = \"$here\" ] || { echo \"left in $PWD\" >&2; exit 1; }");
         start.ArgumentList.Add("bash");
         start.ArgumentList.Add(Path.Combine(SimContent.Root, "tools", "published-program.sh"));
         start.ArgumentList.Add(project);

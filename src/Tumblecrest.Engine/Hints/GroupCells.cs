@@ -41,6 +41,9 @@ internal sealed class GroupCells
             _typeBits = new ulong[cells];
         }
 
+        int layerCount = _layers.Length;
+        var tiles = _tiles.AsSpan();
+        var types = _types.AsSpan();
         for (int x = 0; x < _width; x++)
         {
             for (int y = 0; y < _height; y++)
@@ -50,17 +53,11 @@ internal sealed class GroupCells
 
                 bool open = Field.IsSearchedForGroups(slot);
                 _open[cell] = open;
-                ulong typeBits = 0;
-                for (int layer = 0; layer < _layers.Length; layer++)
-                {
-                    var tile = open ? slot!.GetTile(_layers[layer]) : null;
-                    _tiles[(cell * _layers.Length) + layer] = tile;
-                    _types[(cell * _layers.Length) + layer] = tile?.Type ?? 0;
-                    if (tile != null)
-                        typeBits |= TypeBit(tile.Type);
-                }
-
-                _typeBits[cell] = typeBits;
+                var cellTiles = tiles.Slice(cell * layerCount, layerCount);
+                var cellTypes = types.Slice(cell * layerCount, layerCount);
+                _typeBits[cell] = !open ? Close(cellTiles, cellTypes)
+                    : Slot.LayersAreDistinct ? Read(slot!.TilesInLayerOrder, cellTiles, cellTypes)
+                    : ReadLayerByLayer(slot!, cellTiles, cellTypes);
             }
         }
     }
@@ -98,6 +95,51 @@ internal sealed class GroupCells
     }
 
     private static ulong TypeBit(int type) => 1UL << (type & 63);
+
+    private static ulong Close(Span<Tile?> tiles, Span<int> types)
+    {
+        tiles.Clear();
+        types.Clear();
+        return 0;
+    }
+
+    // A board at rest mostly holds the tiles of the last search, so a cell's entry is written only where its tile
+    // changed, which spares the store's bookkeeping of a reference written into the heap.
+    private static ulong Read(ReadOnlySpan<Tile?> layers, Span<Tile?> tiles, Span<int> types)
+    {
+        ulong typeBits = 0;
+        for (int layer = 0; layer < tiles.Length; layer++)
+        {
+            var tile = layers[layer];
+            if (!ReferenceEquals(tiles[layer], tile))
+                tiles[layer] = tile;
+            if (tile == null)
+            {
+                types[layer] = 0;
+                continue;
+            }
+
+            types[layer] = tile.Type;
+            typeBits |= TypeBit(tile.Type);
+        }
+
+        return typeBits;
+    }
+
+    private static ulong ReadLayerByLayer(Slot slot, Span<Tile?> tiles, Span<int> types)
+    {
+        ulong typeBits = 0;
+        for (int layer = 0; layer < tiles.Length; layer++)
+        {
+            var tile = slot.GetTile(_layers[layer]);
+            tiles[layer] = tile;
+            types[layer] = tile?.Type ?? 0;
+            if (tile != null)
+                typeBits |= TypeBit(tile.Type);
+        }
+
+        return typeBits;
+    }
 
     // The cell's lowest tile of the type not listed yet, appended; a tile equals another of its id.
     private bool Take(int type, int x, int y, List<Tile> tiles)

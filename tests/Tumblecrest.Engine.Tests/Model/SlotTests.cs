@@ -49,6 +49,11 @@ public class SlotTests
 
         Assert.Equal(fresh, slot.GetTopTile(true)?.Layer.ToString() ?? "-");
         Assert.Equal(cached, slot.GetTopTile(false)?.Layer.ToString() ?? "-");
+
+        // The walks over every layer read the slot's table in the catalogue's layer order instead of asking each layer.
+        Assert.True(Slot.LayersAreDistinct);
+        var byLayer = slot.TilesInLayerOrder.ToArray();
+        Assert.Equal(EngineSettings.LAYERS.Select(slot.GetTile), byLayer);
     }
 
     [Fact]

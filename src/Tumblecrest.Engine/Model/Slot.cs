@@ -254,8 +254,7 @@ public class Slot
 
     private void TileOnDestroyed(Tile tile)
     {
-        tile.Destroyed -= _onTileDestroyed;
-        tile.RemoveSlotListening(this);
+        tile.StopSlotListening(this, _onTileDestroyed);
         if (GetTile(tile.Layer) == tile)
             ClearLayer(tile.Layer);
     }

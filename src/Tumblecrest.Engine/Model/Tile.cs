@@ -355,6 +355,26 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         return true;
     }
 
+    /// <summary>
+    /// Unsubscribes the slot's destroyed handler, then forgets that the slot listens. The handler is the slot's own
+    /// instance, subscribed by the slot alone and at most once (<see cref="AddSlotListening"/>), so no other handler
+    /// equals it: it is found by reference rather than compared with each handler in the list, as the event's removal
+    /// does. A tile destroyed after a fall is let go so by every cell it passed.
+    /// </summary>
+    internal void StopSlotListening(Slot slot, Action<Tile> handler)
+    {
+        for (int i = _destroyedHandlers.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_destroyedHandlers[i], handler))
+            {
+                _destroyedHandlers.RemoveAt(i);
+                break;
+            }
+        }
+
+        RemoveSlotListening(slot);
+    }
+
     internal void RemoveSlotListening(Slot slot)
     {
         int index = IndexOfSlotListening(slot);

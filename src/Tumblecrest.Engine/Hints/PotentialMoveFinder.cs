@@ -29,10 +29,11 @@ public class PotentialMoveFinder
     private static readonly OrientedShapes?[] _shapesByFamily = TurnAllFamilies();
 
     private readonly bool _isDebug;
-    private readonly List<Tile> _flaggedTiles = new();
 
-    // The flagged tiles again, asked of every candidate origin: a look-up that does not grow with the board.
-    private readonly HashSet<Tile> _flaggedSet = new();
+    // The tiles of the groups searched so far, for the debug view; the tiles themselves carry the mark that every
+    // candidate origin is asked for (Tile.SearchedGroupPass), counted by the searches of this finder.
+    private readonly List<Tile> _flaggedTiles = new();
+    private ulong _searchPass;
     private readonly HashSet<ulong> _reportedCombos = new();
     private readonly ClusterOccupancy _occupancy = new();
 
@@ -167,7 +168,7 @@ public class PotentialMoveFinder
     private void FindPotentialMoves(Field field, List<PotentialMove> moves)
     {
         _flaggedTiles.Clear();
-        _flaggedSet.Clear();
+        _searchPass++;
         _reportedCombos.Clear();
         _cellsRead = false;
 
@@ -233,7 +234,7 @@ public class PotentialMoveFinder
     private bool IsValidOrigin(Field field, Tile origin)
     {
         // Most tiles are in a group searched already: that answers first.
-        if (_flaggedSet.Contains(origin))
+        if (origin.SearchedGroupPass == _searchPass && ReferenceEquals(origin.SearchedGroupBy, this))
             return false;
 
         var slot = field[origin.Position];
@@ -288,8 +289,10 @@ public class PotentialMoveFinder
         foreach (var member in group)
         {
             _cells.TwoAway(origin.Type, member.Position, cluster);
-            _flaggedTiles.Add(member);
-            _flaggedSet.Add(member);
+            if (_isDebug)
+                _flaggedTiles.Add(member);
+            member.SearchedGroupPass = _searchPass;
+            member.SearchedGroupBy = this;
         }
 
         var shapes = ShapesFor(cluster.Count);

@@ -148,6 +148,14 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
 
     internal object? CollectedBy { get; set; }
 
+    /// <summary>
+    /// The move search that last found the tile in a group it searched, and the finder that ran it: the search
+    /// tries each origin once per group, and asks this of every candidate origin.
+    /// </summary>
+    internal ulong SearchedGroupPass { get; set; }
+
+    internal object? SearchedGroupBy { get; set; }
+
     public bool IsRegular { get; }
 
     public uint Id { get; private set; }
@@ -540,6 +548,8 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         GoalCountedBy = null;
         CollectedPass = 0;
         CollectedBy = null;
+        SearchedGroupPass = 0;
+        SearchedGroupBy = null;
     }
 
     private void Attach(IComponent component)

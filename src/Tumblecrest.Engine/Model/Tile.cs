@@ -295,8 +295,11 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
 
         // Rebuilt from the construction-time list rather than patched slot by slot, so that an initial
         // component a system replaced while the tile was in play cannot leave a stale updatable behind.
-        UpdatableComponents.Clear();
-        UpdatableComponents.AddRange(_initUpdatableComponents);
+        // Added one by one: the list's range copy asks its source for a collection first, for a list of one or two.
+        var updatable = UpdatableComponents;
+        updatable.Clear();
+        for (int i = 0; i < _initUpdatableComponents.Count; i++)
+            updatable.Add(_initUpdatableComponents[i]);
         for (int i = 0; i < _initUpdatableComponents.Count; i++)
             _initUpdatableComponents[i].AttachedTo(this);
 

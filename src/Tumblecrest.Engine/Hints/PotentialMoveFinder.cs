@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Linq;
+using System.Runtime.InteropServices;
 using Tumblecrest.Engine.Blockers.Hiding;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Matching;
@@ -285,7 +286,7 @@ public class PotentialMoveFinder
 
         var cluster = _isDebug ? new List<Tile>() : _cluster;
         cluster.Clear();
-        cluster.AddRange(group);
+        cluster.AddRange(CollectionsMarshal.AsSpan(group));
         foreach (var member in group)
         {
             _cells.TwoAway(origin.Type, member.Position, cluster);
@@ -333,7 +334,7 @@ public class PotentialMoveFinder
         }
 
         ClearClusterCells(input.Cluster);
-        input.PotentialMoves.AddRange(clusterMoves);
+        input.PotentialMoves.AddRange(CollectionsMarshal.AsSpan(clusterMoves));
     }
 
     // The cluster's tiles by cell of its grid, indexed and placed as the helper's grid places them (a later
@@ -418,7 +419,7 @@ public class PotentialMoveFinder
                 Keep(Complete(in input, move), clusterMoves);
         }
 
-        input.PotentialMoves.AddRange(clusterMoves);
+        input.PotentialMoves.AddRange(CollectionsMarshal.AsSpan(clusterMoves));
     }
 
     /// <returns>The shapes a cluster of that size can make; none below three tiles.</returns>
@@ -506,9 +507,9 @@ public class PotentialMoveFinder
     // The kept move's tiles: the shape's, which _comboTiles still holds, and the cells of the finished match.
     private PotentialMove Complete(in FindPotentialMatchesInput input, PotentialMove move)
     {
-        move.Tiles.AddRange(_comboTiles);
+        move.Tiles.AddRange(CollectionsMarshal.AsSpan(_comboTiles));
         var shapeTiles = move.MatchShapeTiles;
-        shapeTiles.AddRange(_comboTiles);
+        shapeTiles.AddRange(CollectionsMarshal.AsSpan(_comboTiles));
         shapeTiles.Remove(move.TileToMove!);
         if (move.ImpostorTile != null)
             shapeTiles.Add(move.ImpostorTile);

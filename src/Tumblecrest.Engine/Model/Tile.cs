@@ -3,6 +3,7 @@ using System.Buffers;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Foundation.Ecs;
 
@@ -507,7 +508,7 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         filled = filled[..filledCount];
         _initSlots = slotsLike != null && filled.SequenceEqual(slotsLike) ? slotsLike : filled.ToArray();
 
-        _initUpdatableComponents.AddRange(UpdatableComponents);
+        _initUpdatableComponents.AddRange(CollectionsMarshal.AsSpan(UpdatableComponents));
     }
 
     /// <summary>
@@ -527,7 +528,7 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         for (int i = 0; i < slots.Length; i++)
             initial[slots[i]] = table[slots[i]];
 
-        _initUpdatableComponents.AddRange(UpdatableComponents);
+        _initUpdatableComponents.AddRange(CollectionsMarshal.AsSpan(UpdatableComponents));
     }
 
     // Every mark a system keeps on the tile, as a new tile has them.

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Model;
 
@@ -81,18 +82,29 @@ internal sealed class GroupCells
     // Most neighbours hold no tile of the type, or lie off the board: told here, without a call for each.
     private void Visit(int type, int x, int y, List<Tile> tiles)
     {
-        if ((uint)x < (uint)_width && (uint)y < (uint)_height && (_typeBits[(x * _height) + y] & TypeBit(type)) != 0)
+        if (MayHold(type, x, y))
             Group(type, x, y, tiles);
     }
 
     /// <summary>Tiles of the type two cells away in a straight line, right, left, up, down.</summary>
+    /// <remarks>Most of these cells hold no tile of the type, or lie off the board: told here, as a visit tells it.</remarks>
     public void TwoAway(int type, Position position, List<Tile> tiles)
     {
-        Take(type, position.X + 2, position.Y, tiles);
-        Take(type, position.X - 2, position.Y, tiles);
-        Take(type, position.X, position.Y + 2, tiles);
-        Take(type, position.X, position.Y - 2, tiles);
+        int x = position.X;
+        int y = position.Y;
+        if (MayHold(type, x + 2, y))
+            Take(type, x + 2, y, tiles);
+        if (MayHold(type, x - 2, y))
+            Take(type, x - 2, y, tiles);
+        if (MayHold(type, x, y + 2))
+            Take(type, x, y + 2, tiles);
+        if (MayHold(type, x, y - 2))
+            Take(type, x, y - 2, tiles);
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool MayHold(int type, int x, int y) =>
+        (uint)x < (uint)_width && (uint)y < (uint)_height && (_typeBits[(x * _height) + y] & TypeBit(type)) != 0;
 
     private static ulong TypeBit(int type) => 1UL << (type & 63);
 

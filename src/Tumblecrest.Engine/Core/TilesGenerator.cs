@@ -91,7 +91,7 @@ public class TilesGenerator : EntityPool, ITilesGenerator
 
         // A reused working list keeps spawning during play free of allocation.
         _colorCandidates.Clear();
-        _colorCandidates.AddRange(_levelData.AllowedColors);
+        _colorCandidates.AddRange(_levelData.AllowedColors.AsSpan());
         foreach (int excluded in excludeTypes)
             _colorCandidates.Remove(excluded);
 

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Model;
 
@@ -41,6 +42,9 @@ internal sealed class GroupCells
             _typeBits = new ulong[cells];
         }
 
+        int layerCount = _layers.Length;
+        var tiles = _tiles.AsSpan();
+        var types = _types.AsSpan();
         for (int x = 0; x < _width; x++)
         {
             for (int y = 0; y < _height; y++)
@@ -50,17 +54,11 @@ internal sealed class GroupCells
 
                 bool open = Field.IsSearchedForGroups(slot);
                 _open[cell] = open;
-                ulong typeBits = 0;
-                for (int layer = 0; layer < _layers.Length; layer++)
-                {
-                    var tile = open ? slot!.GetTile(_layers[layer]) : null;
-                    _tiles[(cell * _layers.Length) + layer] = tile;
-                    _types[(cell * _layers.Length) + layer] = tile?.Type ?? 0;
-                    if (tile != null)
-                        typeBits |= TypeBit(tile.Type);
-                }
-
-                _typeBits[cell] = typeBits;
+                var cellTiles = tiles.Slice(cell * layerCount, layerCount);
+                var cellTypes = types.Slice(cell * layerCount, layerCount);
+                _typeBits[cell] = !open ? Close(cellTiles, cellTypes)
+                    : Slot.LayersAreDistinct ? Read(slot!.TilesInLayerOrder, cellTiles, cellTypes)
+                    : ReadLayerByLayer(slot!, cellTiles, cellTypes);
             }
         }
     }
@@ -84,20 +82,76 @@ internal sealed class GroupCells
     // Most neighbours hold no tile of the type, or lie off the board: told here, without a call for each.
     private void Visit(int type, int x, int y, List<Tile> tiles)
     {
-        if ((uint)x < (uint)_width && (uint)y < (uint)_height && (_typeBits[(x * _height) + y] & TypeBit(type)) != 0)
+        if (MayHold(type, x, y))
             Group(type, x, y, tiles);
     }
 
     /// <summary>Tiles of the type two cells away in a straight line, right, left, up, down.</summary>
+    /// <remarks>Most of these cells hold no tile of the type, or lie off the board: told here, as a visit tells it.</remarks>
     public void TwoAway(int type, Position position, List<Tile> tiles)
     {
-        Take(type, position.X + 2, position.Y, tiles);
-        Take(type, position.X - 2, position.Y, tiles);
-        Take(type, position.X, position.Y + 2, tiles);
-        Take(type, position.X, position.Y - 2, tiles);
+        int x = position.X;
+        int y = position.Y;
+        if (MayHold(type, x + 2, y))
+            Take(type, x + 2, y, tiles);
+        if (MayHold(type, x - 2, y))
+            Take(type, x - 2, y, tiles);
+        if (MayHold(type, x, y + 2))
+            Take(type, x, y + 2, tiles);
+        if (MayHold(type, x, y - 2))
+            Take(type, x, y - 2, tiles);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool MayHold(int type, int x, int y) =>
+        (uint)x < (uint)_width && (uint)y < (uint)_height && (_typeBits[(x * _height) + y] & TypeBit(type)) != 0;
+
     private static ulong TypeBit(int type) => 1UL << (type & 63);
+
+    private static ulong Close(Span<Tile?> tiles, Span<int> types)
+    {
+        tiles.Clear();
+        types.Clear();
+        return 0;
+    }
+
+    // A board at rest mostly holds the tiles of the last search, so a cell's entry is written only where its tile
+    // changed, which spares the store's bookkeeping of a reference written into the heap.
+    private static ulong Read(ReadOnlySpan<Tile?> layers, Span<Tile?> tiles, Span<int> types)
+    {
+        ulong typeBits = 0;
+        for (int layer = 0; layer < tiles.Length; layer++)
+        {
+            var tile = layers[layer];
+            if (!ReferenceEquals(tiles[layer], tile))
+                tiles[layer] = tile;
+            if (tile == null)
+            {
+                types[layer] = 0;
+                continue;
+            }
+
+            types[layer] = tile.Type;
+            typeBits |= TypeBit(tile.Type);
+        }
+
+        return typeBits;
+    }
+
+    private static ulong ReadLayerByLayer(Slot slot, Span<Tile?> tiles, Span<int> types)
+    {
+        ulong typeBits = 0;
+        for (int layer = 0; layer < tiles.Length; layer++)
+        {
+            var tile = slot.GetTile(_layers[layer]);
+            tiles[layer] = tile;
+            types[layer] = tile?.Type ?? 0;
+            if (tile != null)
+                typeBits |= TypeBit(tile.Type);
+        }
+
+        return typeBits;
+    }
 
     // The cell's lowest tile of the type not listed yet, appended; a tile equals another of its id.
     private bool Take(int type, int x, int y, List<Tile> tiles)

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Linq;
+using System.Runtime.InteropServices;
 using Tumblecrest.Engine.Blockers.Hiding;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Matching;
@@ -29,10 +30,11 @@ public class PotentialMoveFinder
     private static readonly OrientedShapes?[] _shapesByFamily = TurnAllFamilies();
 
     private readonly bool _isDebug;
-    private readonly List<Tile> _flaggedTiles = new();
 
-    // The flagged tiles again, asked of every candidate origin: a look-up that does not grow with the board.
-    private readonly HashSet<Tile> _flaggedSet = new();
+    // The tiles of the groups searched so far, for the debug view; the tiles themselves carry the mark that every
+    // candidate origin is asked for (Tile.SearchedGroupPass), counted by the searches of this finder.
+    private readonly List<Tile> _flaggedTiles = new();
+    private ulong _searchPass;
     private readonly HashSet<ulong> _reportedCombos = new();
     private readonly ClusterOccupancy _occupancy = new();
 
@@ -167,7 +169,7 @@ public class PotentialMoveFinder
     private void FindPotentialMoves(Field field, List<PotentialMove> moves)
     {
         _flaggedTiles.Clear();
-        _flaggedSet.Clear();
+        _searchPass++;
         _reportedCombos.Clear();
         _cellsRead = false;
 
@@ -233,7 +235,7 @@ public class PotentialMoveFinder
     private bool IsValidOrigin(Field field, Tile origin)
     {
         // Most tiles are in a group searched already: that answers first.
-        if (_flaggedSet.Contains(origin))
+        if (origin.SearchedGroupPass == _searchPass && ReferenceEquals(origin.SearchedGroupBy, this))
             return false;
 
         var slot = field[origin.Position];
@@ -284,12 +286,14 @@ public class PotentialMoveFinder
 
         var cluster = _isDebug ? new List<Tile>() : _cluster;
         cluster.Clear();
-        cluster.AddRange(group);
+        cluster.AddRange(CollectionsMarshal.AsSpan(group));
         foreach (var member in group)
         {
             _cells.TwoAway(origin.Type, member.Position, cluster);
-            _flaggedTiles.Add(member);
-            _flaggedSet.Add(member);
+            if (_isDebug)
+                _flaggedTiles.Add(member);
+            member.SearchedGroupPass = _searchPass;
+            member.SearchedGroupBy = this;
         }
 
         var shapes = ShapesFor(cluster.Count);
@@ -330,7 +334,7 @@ public class PotentialMoveFinder
         }
 
         ClearClusterCells(input.Cluster);
-        input.PotentialMoves.AddRange(clusterMoves);
+        input.PotentialMoves.AddRange(CollectionsMarshal.AsSpan(clusterMoves));
     }
 
     // The cluster's tiles by cell of its grid, indexed and placed as the helper's grid places them (a later
@@ -415,7 +419,7 @@ public class PotentialMoveFinder
                 Keep(Complete(in input, move), clusterMoves);
         }
 
-        input.PotentialMoves.AddRange(clusterMoves);
+        input.PotentialMoves.AddRange(CollectionsMarshal.AsSpan(clusterMoves));
     }
 
     /// <returns>The shapes a cluster of that size can make; none below three tiles.</returns>
@@ -503,9 +507,9 @@ public class PotentialMoveFinder
     // The kept move's tiles: the shape's, which _comboTiles still holds, and the cells of the finished match.
     private PotentialMove Complete(in FindPotentialMatchesInput input, PotentialMove move)
     {
-        move.Tiles.AddRange(_comboTiles);
+        move.Tiles.AddRange(CollectionsMarshal.AsSpan(_comboTiles));
         var shapeTiles = move.MatchShapeTiles;
-        shapeTiles.AddRange(_comboTiles);
+        shapeTiles.AddRange(CollectionsMarshal.AsSpan(_comboTiles));
         shapeTiles.Remove(move.TileToMove!);
         if (move.ImpostorTile != null)
             shapeTiles.Add(move.ImpostorTile);

@@ -223,9 +223,9 @@ public partial class Field
         if (_watchedComponents != null && !_watchedComponentMet)
             _watchedComponentMet = HoldsAny(tile, _watchedComponents);
 
-        for (int i = 0; i < filter.Count; i++)
+        foreach (var filtered in CollectionsMarshal.AsSpan(filter))
         {
-            if (tile.ContainsComponentOfType(filter[i]))
+            if (tile.ContainsComponentOfType(filtered))
                 return;
         }
 

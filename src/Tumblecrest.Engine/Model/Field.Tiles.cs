@@ -160,6 +160,15 @@ public partial class Field
 
     // A tile covering several cells is met once per cell: the walk's mark on it, not a search of the result,
     // keeps it once, so that the walk stays linear in the board's cells.
+    private void CollectOnce(Tile? tile, List<Tile> result, Predicate<Tile>? selector, ulong pass)
+    {
+        if (tile != null && !IsCollected(tile, pass) && (selector == null || selector(tile)))
+        {
+            Collect(tile, pass);
+            result.Add(tile);
+        }
+    }
+
     private void CollectTiles(List<Tile> result, Predicate<Tile>? selector)
     {
         ulong pass = ++_collectPass;
@@ -174,15 +183,15 @@ public partial class Field
                 if (slot == null)
                     continue;
 
-                foreach (int layer in EngineSettings.LAYERS)
+                if (!Slot.LayersAreDistinct)
                 {
-                    var tile = slot.GetTile(layer);
-                    if (tile != null && !IsCollected(tile, pass) && (selector == null || selector(tile)))
-                    {
-                        Collect(tile, pass);
-                        result.Add(tile);
-                    }
+                    foreach (int layer in EngineSettings.LAYERS)
+                        CollectOnce(slot.GetTile(layer), result, selector, pass);
+                    continue;
                 }
+
+                foreach (var tile in slot.TilesInLayerOrder)
+                    CollectOnce(tile, result, selector, pass);
             }
         }
     }

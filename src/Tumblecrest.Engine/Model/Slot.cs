@@ -100,6 +100,16 @@ public class Slot
         Revision?.Advance();
     }
 
+    /// <summary>
+    /// The slot's tiles in the order of <see cref="EngineSettings.LAYERS"/>: entry i is <c>GetTile(LAYERS[i])</c>
+    /// wherever no layer is listed twice (<see cref="LayersAreDistinct"/>). For walks over every layer of many
+    /// cells, which read the table in place of a look-up of each layer.
+    /// </summary>
+    internal ReadOnlySpan<Tile?> TilesInLayerOrder => _tiles;
+
+    /// <summary>Whether every layer of <see cref="EngineSettings.LAYERS"/> is listed once, so each has an entry of its own.</summary>
+    internal static bool LayersAreDistinct { get; } = EngineSettings.LAYERS.Distinct().Count() == EngineSettings.LAYERS.Length;
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Tile? GetTile(int layer)
     {
@@ -244,8 +254,7 @@ public class Slot
 
     private void TileOnDestroyed(Tile tile)
     {
-        tile.Destroyed -= _onTileDestroyed;
-        tile.RemoveSlotListening(this);
+        tile.StopSlotListening(this, _onTileDestroyed);
         if (GetTile(tile.Layer) == tile)
             ClearLayer(tile.Layer);
     }

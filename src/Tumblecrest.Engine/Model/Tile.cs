@@ -3,6 +3,7 @@ using System.Buffers;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Foundation.Ecs;
 
@@ -148,6 +149,14 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
 
     internal object? CollectedBy { get; set; }
 
+    /// <summary>
+    /// The move search that last found the tile in a group it searched, and the finder that ran it: the search
+    /// tries each origin once per group, and asks this of every candidate origin.
+    /// </summary>
+    internal ulong SearchedGroupPass { get; set; }
+
+    internal object? SearchedGroupBy { get; set; }
+
     public bool IsRegular { get; }
 
     public uint Id { get; private set; }
@@ -287,8 +296,11 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
 
         // Rebuilt from the construction-time list rather than patched slot by slot, so that an initial
         // component a system replaced while the tile was in play cannot leave a stale updatable behind.
-        UpdatableComponents.Clear();
-        UpdatableComponents.AddRange(_initUpdatableComponents);
+        // Added one by one: the list's range copy asks its source for a collection first, for a list of one or two.
+        var updatable = UpdatableComponents;
+        updatable.Clear();
+        for (int i = 0; i < _initUpdatableComponents.Count; i++)
+            updatable.Add(_initUpdatableComponents[i]);
         for (int i = 0; i < _initUpdatableComponents.Count; i++)
             _initUpdatableComponents[i].AttachedTo(this);
 
@@ -353,6 +365,26 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
 
         _slotsListening.Add(slot);
         return true;
+    }
+
+    /// <summary>
+    /// Unsubscribes the slot's destroyed handler, then forgets that the slot listens. The handler is the slot's own
+    /// instance, subscribed by the slot alone and at most once (<see cref="AddSlotListening"/>), so no other handler
+    /// equals it: it is found by reference rather than compared with each handler in the list, as the event's removal
+    /// does. A tile destroyed after a fall is let go so by every cell it passed.
+    /// </summary>
+    internal void StopSlotListening(Slot slot, Action<Tile> handler)
+    {
+        for (int i = _destroyedHandlers.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_destroyedHandlers[i], handler))
+            {
+                _destroyedHandlers.RemoveAt(i);
+                break;
+            }
+        }
+
+        RemoveSlotListening(slot);
     }
 
     internal void RemoveSlotListening(Slot slot)
@@ -476,7 +508,7 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         filled = filled[..filledCount];
         _initSlots = slotsLike != null && filled.SequenceEqual(slotsLike) ? slotsLike : filled.ToArray();
 
-        _initUpdatableComponents.AddRange(UpdatableComponents);
+        _initUpdatableComponents.AddRange(CollectionsMarshal.AsSpan(UpdatableComponents));
     }
 
     /// <summary>
@@ -496,7 +528,7 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         for (int i = 0; i < slots.Length; i++)
             initial[slots[i]] = table[slots[i]];
 
-        _initUpdatableComponents.AddRange(UpdatableComponents);
+        _initUpdatableComponents.AddRange(CollectionsMarshal.AsSpan(UpdatableComponents));
     }
 
     // Every mark a system keeps on the tile, as a new tile has them.
@@ -520,6 +552,8 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         GoalCountedBy = null;
         CollectedPass = 0;
         CollectedBy = null;
+        SearchedGroupPass = 0;
+        SearchedGroupBy = null;
     }
 
     private void Attach(IComponent component)

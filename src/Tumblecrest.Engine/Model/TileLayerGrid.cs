@@ -23,6 +23,9 @@ public sealed class TileLayerGrid
     // ring behind has lost some and reads the whole grid instead.
     private readonly int[] _typeChanges;
 
+    // Where the next type change goes in the ring: the count of changes so far, wrapped at the ring's length.
+    private int _nextTypeChange;
+
     // Each column's count of writes to its cells, tiles and reservations alike, whether or not they changed.
     private readonly long[] _columnWrites;
 
@@ -77,8 +80,17 @@ public sealed class TileLayerGrid
         if (since < 0 || since > TypeChangeCount || TypeChangeCount - since > _typeChanges.Length)
             return false;
 
+        if (since == TypeChangeCount)
+            return true;
+
+        int place = (int)(since % _typeChanges.Length);
         for (long change = since; change < TypeChangeCount; change++)
-            cells.Add(_typeChanges[change % _typeChanges.Length]);
+        {
+            cells.Add(_typeChanges[place]);
+            if (++place == _typeChanges.Length)
+                place = 0;
+        }
+
         return true;
     }
 
@@ -88,7 +100,9 @@ public sealed class TileLayerGrid
         int type = tile?.Type ?? NoType;
         if (_types[index] != type)
         {
-            _typeChanges[TypeChangeCount % _typeChanges.Length] = index;
+            _typeChanges[_nextTypeChange] = index;
+            if (++_nextTypeChange == _typeChanges.Length)
+                _nextTypeChange = 0;
             TypeChangeCount++;
         }
 

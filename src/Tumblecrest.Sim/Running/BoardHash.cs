@@ -22,7 +22,8 @@ public static class BoardHash
             for (int y = 0; y < field.Height; y++)
             {
                 var slot = field[x, y];
-                text.Append(x.ToString(CultureInfo.InvariantCulture)).Append(',').Append(y.ToString(CultureInfo.InvariantCulture));
+                AppendNumber(text, x).Append(',');
+                AppendNumber(text, y);
                 if (slot == null)
                 {
                     text.Append(" none\n");
@@ -34,10 +35,10 @@ public static class BoardHash
                     var tile = slot.GetTile(layer);
                     if (tile == null)
                         continue;
-                    text.Append(" [").Append(layer.ToString(CultureInfo.InvariantCulture)).Append(':')
-                        .Append(tile.Type.ToString(CultureInfo.InvariantCulture));
+                    AppendNumber(text.Append(" ["), layer).Append(':');
+                    AppendNumber(text, tile.Type);
                     if (tile.GetComponent<HealthComponent>(ComponentType.Health) is { } health)
-                        text.Append(" hp ").Append(health.Value.ToString(CultureInfo.InvariantCulture)).Append('/').Append(health.MaxValue.ToString(CultureInfo.InvariantCulture));
+                        AppendNumber(AppendNumber(text.Append(" hp "), health.Value).Append('/'), health.MaxValue);
                     if (tile.IsLocked())
                         text.Append(" locked");
                     text.Append(']');
@@ -51,4 +52,12 @@ public static class BoardHash
     }
 
     public static string Of(Field field) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Dump(field))));
+
+    // Written in place, as the invariant culture writes it, without a string for each number of every cell.
+    private static StringBuilder AppendNumber(StringBuilder text, int number)
+    {
+        Span<char> digits = stackalloc char[11];
+        number.TryFormat(digits, out int written, default, CultureInfo.InvariantCulture);
+        return text.Append(digits[..written]);
+    }
 }

@@ -49,6 +49,44 @@ public class SlotTests
 
         Assert.Equal(fresh, slot.GetTopTile(true)?.Layer.ToString() ?? "-");
         Assert.Equal(cached, slot.GetTopTile(false)?.Layer.ToString() ?? "-");
+
+        // The walks over every layer read the slot's table in the catalogue's layer order instead of asking each layer.
+        Assert.True(Slot.LayersAreDistinct);
+        var byLayer = slot.TilesInLayerOrder.ToArray();
+        Assert.Equal(EngineSettings.LAYERS.Select(slot.GetTile), byLayer);
+    }
+
+    // A fall through the cells of the path, by their rows: each cell takes the tile, the one before lets its layer go
+    // and keeps listening. Then the tile is destroyed, between handlers of its own that are not the slots'.
+    [Theory]
+    [InlineData(new[] { 0 })]
+    [InlineData(new[] { 3, 2, 1, 0 })]
+    [InlineData(new[] { 2, 1, 2, 1 })]
+    public void A_destroyed_tile_is_let_go_by_every_cell_it_passed_and_leaves_its_cell_empty(int[] path)
+    {
+        var slots = new Slot[4];
+        for (int y = 0; y < slots.Length; y++)
+            slots[y] = new Slot(new Position(0, y));
+        var tile = TileOn(1);
+        var order = new List<string>();
+        Action<Tile> before = _ => order.Add("before");
+        Action<Tile> after = _ => order.Add("after");
+        tile.Destroyed += before;
+        for (int i = 0; i < path.Length; i++)
+        {
+            slots[path[i]].SetTile(tile);
+            if (i > 0)
+                slots[path[i - 1]].ClearLayer(1);
+        }
+
+        tile.Destroyed += after;
+        tile.Destroy();
+
+        Assert.Equal(new[] { "before", "after" }, order);
+        Assert.All(slots, slot => Assert.Null(slot.GetTile(1)));
+        tile.Destroyed -= before;
+        tile.Destroyed -= after;
+        Assert.False(tile.ValidDestroyed);
     }
 
     [Fact]

@@ -23,10 +23,12 @@ public static partial class NativeHeap
 
     /// <summary>
     /// Free space the heap keeps at its top before giving it back. Fixing the bar above fixes this one too, at its
-    /// smallest; the rasteriser takes and frees a few blocks of scene data every frame, and with the smallest the heap
-    /// grew and shrank by them each frame, a system call and fresh pages every time.
+    /// smallest; the rasteriser takes and frees blocks of scene data every frame, and with the smallest the heap grew
+    /// and shrank by them each frame, a system call and fresh pages every time. A frame drawn whole (a popup's
+    /// backdrop fading over the lobby) takes a few megabytes of them: with less kept, each such frame gave them back
+    /// and faulted them in again, a millisecond and more of the frame's work.
     /// </summary>
-    public const int KeptTopBytes = 2 * 1024 * 1024;
+    public const int KeptTopBytes = 8 * 1024 * 1024;
 
     private const int ArenaMaxOption = -8;
 

@@ -1004,34 +1004,20 @@ public sealed class ECSContext
             CollectionsMarshal.SetCount(target, bound);
         }
 
-        var room = CollectionsMarshal.AsSpan(target);
-        int next = 0;
-        foreach (var (order, entity) in _pending.RunEntries)
-        {
-            if (entity.Pending && entity.JoinOrder == order && ReferenceEquals(entity.Store, this) && (everyActive || entity.IsMemberOf(archetype)))
-            {
-                room[next++] = Unsafe.As<T>(entity);
-            }
-        }
+        var writer = new PendingWriter<T>(CollectionsMarshal.AsSpan(target));
+        VisitPendingMembers(ref writer, archetype, everyActive);
+        CollectionsMarshal.SetCount(target, writer.Written);
+    }
 
-        foreach (var (order, entity) in _pending.HeapEntries)
-        {
-            if (entity.Pending && entity.JoinOrder == order && ReferenceEquals(entity.Store, this) && (everyActive || entity.IsMemberOf(archetype)))
-            {
-                room[next++] = Unsafe.As<T>(entity);
-            }
-        }
+    // Writes each entity it is handed into the next place of the room.
+    private ref struct PendingWriter<T>(Span<T> room) : IEntityVisitor
+        where T : class
+    {
+        private readonly Span<T> _room = room;
 
-        for (int i = 0; i < _deferredCount; i++)
-        {
-            var entity = _deferred[i].Entity;
-            if (entity.Pending && ReferenceEquals(entity.Store, this) && (everyActive || entity.IsMemberOf(archetype)))
-            {
-                room[next++] = Unsafe.As<T>(entity);
-            }
-        }
+        public int Written { get; private set; }
 
-        CollectionsMarshal.SetCount(target, next);
+        public void Visit(IEntity entity) => _room[Written++] = Unsafe.As<T>(entity);
     }
 
     /// <summary>
@@ -1039,7 +1025,7 @@ public sealed class ECSContext
     /// read in place: the visitor must not change the store, whose pending entries the walk is reading.
     /// </summary>
     internal void VisitPendingMembers<TVisitor>(ref TVisitor visitor, int archetype, bool everyActive)
-        where TVisitor : struct, IEntityVisitor
+        where TVisitor : IEntityVisitor, allows ref struct
     {
         foreach (var (order, entity) in _pending.RunEntries)
         {

@@ -22,8 +22,7 @@ public static class BoardHash
             for (int y = 0; y < field.Height; y++)
             {
                 var slot = field[x, y];
-                AppendNumber(text, x).Append(',');
-                AppendNumber(text, y);
+                text.Append(CultureInfo.InvariantCulture, $"{x},{y}");
                 if (slot == null)
                 {
                     text.Append(" none\n");
@@ -35,10 +34,9 @@ public static class BoardHash
                     var tile = slot.GetTile(layer);
                     if (tile == null)
                         continue;
-                    AppendNumber(text.Append(" ["), layer).Append(':');
-                    AppendNumber(text, tile.Type);
+                    text.Append(CultureInfo.InvariantCulture, $" [{layer}:{tile.Type}");
                     if (tile.GetComponent<HealthComponent>(ComponentType.Health) is { } health)
-                        AppendNumber(AppendNumber(text.Append(" hp "), health.Value).Append('/'), health.MaxValue);
+                        text.Append(CultureInfo.InvariantCulture, $" hp {health.Value}/{health.MaxValue}");
                     if (tile.IsLocked())
                         text.Append(" locked");
                     text.Append(']');
@@ -52,12 +50,4 @@ public static class BoardHash
     }
 
     public static string Of(Field field) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Dump(field))));
-
-    // Written in place, as the invariant culture writes it, without a string for each number of every cell.
-    private static StringBuilder AppendNumber(StringBuilder text, int number)
-    {
-        Span<char> digits = stackalloc char[11];
-        number.TryFormat(digits, out int written, default, CultureInfo.InvariantCulture);
-        return text.Append(digits[..written]);
-    }
 }

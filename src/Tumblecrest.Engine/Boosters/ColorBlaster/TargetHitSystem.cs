@@ -49,9 +49,10 @@ public class TargetHitSystem : TargetActionSystem
     /// <summary>The blaster's own mark comes from the rays' marks, and goes back to them with theirs.</summary>
     protected override void HitAdjacentBlockers(ActiveTargetBoosterData data)
     {
-        var emitter = data.EmitterTile;
-        emitter.AddComponent(_hitMarks.TryTake()?.Renew(emitter) ?? new HitByCbComponent(emitter));
+        data.EmitterTile.AddComponent(HitMark(data.EmitterTile));
     }
+
+    private HitByCbComponent HitMark(Tile emitter) => _hitMarks.TryTake()?.Renew(emitter) ?? new HitByCbComponent(emitter);
 
     protected override void OnRayReachedTarget(ActiveTargetBoosterData data, RayData ray) =>
         ShakingComponent.CallShakeEventForTile(ray.TargetTile!, ShakeSourceType.ColorBlaster);
@@ -85,7 +86,7 @@ public class TargetHitSystem : TargetActionSystem
             SortingOrder = rayIndex,
         };
         target.AddComponent(Context!.CoreEvents.Recycled.HitRequest(emitterTile, target.Position, a2B, null));
-        target.AddComponent(_hitMarks.TryTake()?.Renew(emitterTile) ?? new HitByCbComponent(emitterTile));
+        target.AddComponent(HitMark(emitterTile));
     }
 
     private static int Distance(RayData ray, Position topMiddle) => ray.TargetTile?.Position.ManhattanDistanceTo(topMiddle) ?? 0;

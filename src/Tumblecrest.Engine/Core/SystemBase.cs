@@ -1,7 +1,26 @@
 using System;
-using System.Collections.Concurrent;
-using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
+using Tumblecrest.Engine.Analytics;
+using Tumblecrest.Engine.Balance;
+using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Blockers.Bushes;
+using Tumblecrest.Engine.Blockers.Clocks;
+using Tumblecrest.Engine.Blockers.DestroyOnGoal;
+using Tumblecrest.Engine.Blockers.Generators;
+using Tumblecrest.Engine.Blockers.GiftBoxes;
+using Tumblecrest.Engine.Blockers.Hiding;
+using Tumblecrest.Engine.Blockers.NeighborHit;
+using Tumblecrest.Engine.Blockers.PaintTubes;
+using Tumblecrest.Engine.Boosters.Activation;
+using Tumblecrest.Engine.Boosters.Bombs;
+using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Goals;
+using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Haptics;
+using Tumblecrest.Engine.Hits;
+using Tumblecrest.Engine.Hits.Piercing;
+using Tumblecrest.Engine.Swap;
+using Tumblecrest.Engine.Turns;
+using Tumblecrest.Engine.Tutorial;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Core;
@@ -10,11 +29,61 @@ namespace Tumblecrest.Engine.Core;
 /// Base of every board system. A derived system adds its archetypes in its constructor: the store tracks
 /// only those present when <see cref="Init"/> registers the system.
 /// </summary>
-// The schedule reads which of the base's members a system overrides.
-[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class SystemBase : ISystem, IECSSystem
 {
-    private static readonly ConcurrentDictionary<Type, (bool IsActive, bool Update)> _overridesByType = new();
+    // Which systems keep the base's members, written out rather than read off the types: asking the runtime costs
+    // a program's start more than the rest of a board's set-up, and a native build keeps that knowledge only at a
+    // price. A test holds both lists to what the types declare. A system left out of a list is stepped or asked
+    // although it has nothing to do, which costs time and changes nothing.
+    internal static readonly Type[] KeepingBaseStep =
+    [
+        typeof(FreeFormGeneratorBlockerSystem),
+        typeof(DestroyOnGoalCollectedSystem),
+        typeof(OperationOnEnoughTilesForGoalSystem),
+        typeof(GiftBoxSubsystem),
+        typeof(MockSystem),
+    ];
+
+    internal static readonly Type[] KeepingBaseActivity =
+    [
+        typeof(AnalyticsCascadeListenerSystem),
+        typeof(DlbPiecesCollectionBlockersTrackSystem),
+        typeof(AreaBlockerSystem),
+        typeof(FreeFormGeneratorBlockerSystem),
+        typeof(BushSubsystem),
+        typeof(CuckoosClockStageChangeSystem),
+        typeof(DestroyOnGoalCollectedSystem),
+        typeof(DestroyGeneratorSystem),
+        typeof(LockTileGeneratorsSystem),
+        typeof(OperationOnEnoughTilesForGoalSystem),
+        typeof(GiftBoxSubsystem),
+        typeof(HideBlockerSystem),
+        typeof(NeighborHitBlockerSystem),
+        typeof(UnlockNeighborHitSystem),
+        typeof(CauldronBlockerSystem),
+        typeof(PaintTubesBlockerSystem),
+        typeof(ProcessAutoActivatedBoostersSystem),
+        typeof(DestroySharedSourceObjectSystem),
+        typeof(MockSystem),
+        typeof(OperationOnHpReachedSystem),
+        typeof(FieldBasedGoalSystem),
+        typeof(UpdateFallDelay),
+        typeof(GameplayHapticsTriggersSystem),
+        typeof(CleanUpHitCompletedSystem),
+        typeof(AddPierceHistoryToIndestructibleSizeTiles),
+        typeof(CleanUpPiercingHistorySystem),
+        typeof(CleanUpPiercingHitSystem),
+        typeof(PiercingHitSystem),
+        typeof(DoubleCBInputLockSystem),
+        typeof(ClearBoostersInputSystem),
+        typeof(ClearFormationInputSystem),
+        typeof(ClearTurnChangedSystem),
+        typeof(ClearUnaffectedTilesInputSystem),
+        typeof(HitPerMoveCountingSubSystem),
+        typeof(PostponeTurnStartSystem),
+        typeof(TurnChangeSystem),
+        typeof(TriggeredTutorialSystem),
+    ];
 
     protected SystemBase(ECSContext context)
     {
@@ -79,30 +148,10 @@ public abstract class SystemBase : ISystem, IECSSystem
     }
 
     /// <summary>False for a system that keeps the base's answer to <see cref="IsActive"/>, which never has work.</summary>
-    internal static bool CanBeActive(ISystem system) => system is not SystemBase own || Overrides(own).IsActive;
+    internal static bool CanBeActive(ISystem system) => system is not SystemBase own || !Lists(own.GetType(), KeepingBaseActivity);
 
     /// <summary>False for a system that keeps the base's empty step.</summary>
-    internal static bool HasOwnStep(ISystem system) => system is not SystemBase own || Overrides(own).Update;
+    internal static bool HasOwnStep(ISystem system) => system is not SystemBase own || !Lists(own.GetType(), KeepingBaseStep);
 
-    // What a type overrides is the same for every board built in the process; looking it up again for each
-    // build cost more than the rest of the schedule's set-up.
-    private static (bool IsActive, bool Update) Overrides(SystemBase system)
-    {
-        var type = system.GetType();
-        if (_overridesByType.TryGetValue(type, out var known))
-            return known;
-
-        var found = (
-            ImplementerOfIsActive(type).DeclaringType != typeof(SystemBase),
-            type.GetMethod(nameof(Update), [typeof(float)])!.DeclaringType != typeof(SystemBase));
-        _overridesByType.TryAdd(type, found);
-        return found;
-    }
-
-    // The method the type answers IsActive with, after every override along its bases.
-    private static MethodInfo ImplementerOfIsActive(Type type)
-    {
-        var map = type.GetInterfaceMap(typeof(IActivable));
-        return map.TargetMethods[Array.IndexOf(map.InterfaceMethods, typeof(IActivable).GetProperty(nameof(IActivable.IsActive))!.GetMethod)];
-    }
+    private static bool Lists(Type type, Type[] types) => Array.IndexOf(types, type) >= 0;
 }

@@ -176,6 +176,27 @@ public class TimingsLoaderTests
         Assert.Equal(expected, error?.Message);
     }
 
+    // The gravity section is read by hand; the record's own JSON names, read by the serializer, say what it must give.
+    [Theory]
+    [InlineData("\"starting_speed\": 0.006, \"acceleration\": 0.00025, \"max_speed\": 0.055")]
+    [InlineData("\"acceleration\": 0.00025, \"MAX_SPEED\": 0.08, \"Diagonal_Acc_Multiplier\": 2")]
+    [InlineData("\"acceleration\": 0.00025, \"max_speed\": 0.05, \"Max_Speed\": 0.07")]
+    [InlineData("\"acceleration\": 0.00025, \"Max_Speed\": 0.07, \"max_speed\": 0.05")]
+    [InlineData("\"acceleration\": 1, \"max_speed\": 3, \"not_stagnant_acceleration_frames\": 7, \"min_cascade\": 0")]
+    [InlineData("\"acceleration\": 0.00025, \"max_speed\": 0.05, \"wind\": 0.5, \"fall_delay_in_field\": 0.02")]
+    public void The_gravity_section_gives_the_values_the_serializer_would(string entries)
+    {
+        var document = SimContent.TimingsDocument();
+        document["gravity"] = "@gravity@";
+        string text = document.ToString().Replace("\"@gravity@\"", "{ \"diagonal_acc_multiplier\": 1, \"diagonal_speed_multiplier\": 0.9, " + entries + " }", StringComparison.Ordinal);
+        var expected = TimingsLoader.Load(text);
+        expected.SetGravityConfig(ContentJson.ParseObject(text, "the timings document")["gravity"]!.ToObject<GravityData>());
+
+        var timings = TimingsLoader.Load(text);
+
+        Assert.Equal(GravityValues(expected), GravityValues(timings));
+    }
+
     [Theory]
     [InlineData("gravity.fall_delay_in_field", "12", "gravity.fall_delay_in_field is 12; it must be a number from 0 to 0.1")]
     [InlineData("gravity.fall_delay_spawned", "0.5", "gravity.fall_delay_spawned is 0.5; it must be a number from 0 to 0.1")]
@@ -243,4 +264,12 @@ public class TimingsLoaderTests
     // Curves' keys are shares of a phase and counts are no timings; both have bounds of their own.
     private static bool IsBoundedTiming(JValue value) =>
         value.Type is JTokenType.Integer or JTokenType.Float && value.Ancestors().OfType<JArray>().FirstOrDefault() == null && !value.Path.EndsWith("most_flights", StringComparison.Ordinal);
+
+    private static float[] GravityValues(TimingsData timings) =>
+    [
+        timings.StartingSpeed, timings.GravityAcceleration, timings.GravityMaxSpeed, timings.FallDelay, timings.FallInFieldDelay,
+        timings.DiagonalAccelerationMultiplier, timings.DiagonalSpeedMultiplier, timings.NotStagnantAcceleration,
+        timings.NotStagnantAccelerationFrames, timings.NotStagnantMaxSpeed, timings.NotStagnantDelay,
+        timings.CombinationConstants.MinTimeDelay, timings.CombinationConstants.MaxTimeDelay,
+    ];
 }

@@ -33,6 +33,23 @@ public static class TimingsLoader
         PowerupType.Target, PowerupType.Horizontal, PowerupType.Vertical, PowerupType.Shuffle,
     };
 
+    private static readonly (string Key, Action<GravityData, float> Set)[] _gravityFields =
+    {
+        ("starting_speed", (gravity, value) => gravity.StartingSpeed = value),
+        ("acceleration", (gravity, value) => gravity.Acceleration = value),
+        ("max_speed", (gravity, value) => gravity.MaxSpeed = value),
+        ("fall_delay_spawned", (gravity, value) => gravity.FallDelaySpawned = value),
+        ("fall_delay_in_field", (gravity, value) => gravity.FallDelayInField = value),
+        ("diagonal_acc_multiplier", (gravity, value) => gravity.DiagonalAccMultiplier = value),
+        ("diagonal_speed_multiplier", (gravity, value) => gravity.DiagonalSpeedMultiplier = value),
+        ("min_cascade", (gravity, value) => gravity.MinCascade = value),
+        ("max_cascade", (gravity, value) => gravity.MaxCascade = value),
+        ("not_stagnant_acceleration", (gravity, value) => gravity.NotStagnantAcceleration = value),
+        ("not_stagnant_acceleration_frames", (gravity, value) => gravity.NotStagnantAccelerationFrames = value),
+        ("not_stagnant_max_speed", (gravity, value) => gravity.NotStagnantMaxSpeed = value),
+        ("not_stagnant_delay", (gravity, value) => gravity.NotStagnantDelay = value),
+    };
+
     // Gravity's top speed has a check of its own below.
     private static readonly string[] _gravityWithFloor = { "acceleration", "diagonal_acc_multiplier", "diagonal_speed_multiplier" };
 
@@ -71,7 +88,7 @@ public static class TimingsLoader
             if (gravityJson[key] == null)
                 throw new ContentException(BoundOf("gravity." + key).Refusal("gravity." + key, "missing"));
         }
-        var gravity = gravityJson.ToObject<GravityData>() ?? new GravityData();
+        var gravity = ReadGravity(gravityJson);
 
         var timings = new TimingsData(
             TypeMap(root, "formation", item => new FormationTimeData(Float(item, "base"), Float(item, "increment"))),
@@ -114,6 +131,33 @@ public static class TimingsLoader
 
         Require(timings);
         return timings;
+    }
+
+    // Each entry of the section is a checked number by now. A key names its field as the record's JSON names do,
+    // matched exactly first and else ignoring case; a later key for the same field wins; an unknown key is left.
+    // Read here rather than by the serializer, whose look at the record's attributes costs a program's start
+    // milliseconds.
+    private static GravityData ReadGravity(JObject section)
+    {
+        var gravity = new GravityData();
+        foreach (var entry in section.Properties())
+        {
+            int field = Array.FindIndex(_gravityFields, known => known.Key == entry.Name);
+            if (field < 0)
+                field = Array.FindIndex(_gravityFields, known => string.Equals(known.Key, entry.Name, StringComparison.OrdinalIgnoreCase));
+            if (field < 0)
+                continue;
+
+            float value = ((JValue)entry.Value).Value switch
+            {
+                long whole => whole,
+                double real => (float)real,
+                var other => Convert.ToSingle(other, CultureInfo.InvariantCulture),
+            };
+            _gravityFields[field].Set(gravity, value);
+        }
+
+        return gravity;
     }
 
     private static void Require(TimingsData timings)

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
 
 namespace Tumblecrest.Engine.Content;
 
@@ -21,6 +22,7 @@ public static class ContentJson
         MaxDepth = MaxDepth,
         DateParseHandling = DateParseHandling.None,
         FloatParseHandling = FloatParseHandling.Double,
+        ContractResolver = new TreeContracts(),
     };
 
     public static JObject ParseObject(string json, string what)
@@ -166,4 +168,16 @@ public static class ContentJson
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Hands the serializer the contract for a tree rather than have it build one: building it reads the type's
+    /// attributes by reflection, a millisecond or more of each program's start. A tree's contract is the plain one
+    /// of its type, as the serializer's own has no converter, callback or reference handling for it.
+    /// </summary>
+    private sealed class TreeContracts : DefaultContractResolver
+    {
+        private readonly JsonLinqContract _tree = new(typeof(JToken));
+
+        public override JsonContract ResolveContract(Type type) => type == typeof(JToken) ? _tree : base.ResolveContract(type);
+    }
 }

@@ -22,23 +22,30 @@ esac
 source "$root/tools/native-toolchain.sh"
 source "$root/tools/published-program.sh"
 # The runner is built from its project and the projects it references, with the build's props; this script says how.
-project_folders "$root/src/Tumblecrest.Sim"
-published_inputs "${project_folder_list[@]}" "$root"/Directory.*.props "$root"/Directory.*.targets "$root/global.json" \
-  "$root/NuGet.config" "$root/nuget.config" "$root/sim.sh"
+inputs() {
+  published_inputs "${project_folder_list[@]}" "$root"/Directory.*.props "$root"/Directory.*.targets \
+    "$root/global.json" "$root/NuGet.config" "$root/nuget.config" "$root/sim.sh"
+}
 current() { published_current "$1"; }
 
 # The common start, a runner published from what is here now, reads the inputs' state once and nothing more. The
-# runner finds the shipped timings from the working directory, as `dotnet run` from the repository does.
-if [ -n "$arch" ] && current "$native"; then
+# projects' folders are those its publish found: the walk that finds them reads only project files in those folders,
+# so while none of their files has changed it would find them again, and it waits for a runner that is not current.
+# The runner finds the shipped timings from the working directory, as `dotnet run` from the repository does.
+if [ -n "$arch" ] && recall_project_folders "$native" && inputs && current "$native"; then
   cd "$root"
   exec "$native" "$@"
 fi
+
+project_folders "$root/src/Tumblecrest.Sim"
+inputs
 
 if [ -n "$arch" ] && native_toolchain_ready; then
   hold_publish_lock "$native"
   if ! current "$native"; then
     publish_program "$native" native dotnet publish "$root/src/Tumblecrest.Sim" -c Release -r "linux-$arch" \
       -p:SimNative=true -o "$(dirname "$native")" -m:4 -v q --nologo >&2
+    remember_project_folders "$native"
   fi
   release_publish_lock
   cd "$root"

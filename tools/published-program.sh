@@ -21,6 +21,10 @@
 # project_folders PROJECT_FOLDER
 #   Sets the array project_folder_list to the project's folder and the folders of every project it references,
 #   directly or not (physical paths).
+# remember_project_folders PROGRAM
+#   Adds project_folder_list to the record of PROGRAM's publish, after publish_program succeeded.
+# recall_project_folders PROGRAM
+#   Sets project_folder_list to the folders remembered with PROGRAM's last publish; false when none were.
 
 _published_paths=()
 
@@ -33,11 +37,14 @@ published_inputs() {
   return 0
 }
 
-# One line per input file (its path, size and time of last change), sorted, summed up.
+# One line per input file (its path, size and time of last change), summed up in the order find meets them: a
+# folder lists its files in the same order while it is left as it is, and an order that changed without a file
+# changing costs one publish more, never a stale program. A sort in between was about a tenth of what sim.sh adds
+# to a runner's start.
 _published_state() {
   if [ "${#_published_paths[@]}" -gt 0 ]; then
     find "${_published_paths[@]}" \( -name bin -o -name obj \) -prune -o -type f -printf '%p %s %T@\n'
-  fi | LC_ALL=C sort | cksum
+  fi | cksum
 }
 
 # Read with the shell's own means, as is the record: a runner's every start asks this, and each program or subshell
@@ -120,4 +127,17 @@ project_folders() {
     done
   done
   cd "$here"
+}
+
+# The record's first two lines are the note and the state; the folders follow, one a line.
+remember_project_folders() {
+  [ "${#project_folder_list[@]}" -eq 0 ] || printf '%s\n' "${project_folder_list[@]}" >>"$1.published"
+}
+
+recall_project_folders() {
+  local record="$1.published" lines=()
+  [ -f "$record" ] || return 1
+  mapfile -t lines <"$record"
+  [ "${#lines[@]}" -gt 2 ] || return 1
+  project_folder_list=("${lines[@]:2}")
 }

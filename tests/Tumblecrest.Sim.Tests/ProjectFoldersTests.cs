@@ -42,13 +42,50 @@ public class ProjectFoldersTests
         Assert.Equal(new[] { "Tumblecrest.Sim", "Tumblecrest.Engine", "Tumblecrest.Foundation" }, folders.Select(Path.GetFileName));
     }
 
+    // sim.sh's common start walks no project file: it takes the folders remembered with the runner's publish, and
+    // a change in any of them, a referenced one's included, must still make the runner stale.
+    [Fact]
+    public void The_folders_remembered_with_a_publish_keep_a_change_in_a_referenced_project_from_going_unseen()
+    {
+        string root = Directory.CreateTempSubdirectory("project-folders-").FullName;
+        try
+        {
+            Project(root, "App", """<ProjectReference Include="../Lib/Lib.csproj" />""");
+            Project(root, "Lib");
+            string program = Path.Combine(root, "out", "app");
+            // As a start of sim.sh would ask, in a shell of its own.
+            string check = "(project_folder_list=(); if recall_project_folders \"$3\"; then published_inputs \"${project_folder_list[@]}\"; "
+                + "published_current \"$3\" && echo current || echo stale; else echo none; fi); ";
+
+            string[] seen = RunScript(
+                "set -euo pipefail; source \"$1\"; " + check
+                + "project_folders \"$2/App\"; published_inputs \"${project_folder_list[@]}\"; "
+                + "mkdir -p \"$2/out\"; publish_program \"$3\" plain touch \"$3\"; " + check
+                + "remember_project_folders \"$3\"; " + check
+                + "echo '// changed' >>\"$2/Lib/Lib.csproj\"; " + check,
+                Path.Combine(SimContent.Root, "tools", "published-program.sh"), root, program);
+
+            Assert.Equal(new[] { "none", "none", "current", "stale" }, seen);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     private static void Project(string root, string name, params string[] lines)
     {
         string folder = Directory.CreateDirectory(Path.Combine(root, name)).FullName;
         File.WriteAllLines(Path.Combine(folder, name + ".csproj"), ["<Project>", "  <ItemGroup>", .. lines, "  </ItemGroup>", "</Project>"]);
     }
 
-    private static string[] ProjectFolders(string project)
+    // The walk runs in the caller's shell and moves between the folders: it must leave the shell where it was.
+    private static string[] ProjectFolders(string project) => RunScript(
+        "set -euo pipefail; here=$PWD; source \"$1\"; project_folders \"$2\"; " +
+        "printf '%s\\n' \"${project_folder_list[@]}\"; [ \"$PWD\" = \"$here\" ] || { echo \"left in $PWD\" >&2; exit 1; }",
+        Path.Combine(SimContent.Root, "tools", "published-program.sh"), project);
+
+    private static string[] RunScript(string script, params string[] arguments)
     {
         var start = new ProcessStartInfo("bash")
         {
@@ -57,12 +94,10 @@ public class ProjectFoldersTests
             UseShellExecute = false,
         };
         start.ArgumentList.Add("-c");
-        // The walk runs in the caller's shell and moves between the folders: it must leave the shell where it was.
-        start.ArgumentList.Add("set -euo pipefail; here=$PWD; source \"$1\"; project_folders \"$2\"; " +
-            "printf '%s\\n' \"${project_folder_list[@]}\"; [ \"$PWD\" = \"$here\" ] || { echo \"left in $PWD\" >&2; exit 1; }");
+        start.ArgumentList.Add(script);
         start.ArgumentList.Add("bash");
-        start.ArgumentList.Add(Path.Combine(SimContent.Root, "tools", "published-program.sh"));
-        start.ArgumentList.Add(project);
+        foreach (string argument in arguments)
+            start.ArgumentList.Add(argument);
         using var process = Process.Start(start)!;
         string output = process.StandardOutput.ReadToEnd();
         string errors = process.StandardError.ReadToEnd();

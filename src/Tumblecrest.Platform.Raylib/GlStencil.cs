@@ -128,7 +128,7 @@ internal sealed unsafe class GlStencil
         _stencilOp(Keep, Keep, Keep);
     }
 
-    private static bool TryLoadLibrary(out nint library)
+    internal static bool TryLoadLibrary(out nint library)
     {
         string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
             : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
@@ -142,5 +142,5 @@ internal sealed unsafe class GlStencil
         return false;
     }
 
-    private static nint Export(nint library, string name) => NativeLibrary.TryGetExport(library, name, out nint address) ? address : 0;
+    internal static nint Export(nint library, string name) => NativeLibrary.TryGetExport(library, name, out nint address) ? address : 0;
 }

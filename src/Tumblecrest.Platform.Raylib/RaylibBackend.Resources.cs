@@ -19,6 +19,7 @@ public sealed partial class RaylibBackend
     private readonly HashSet<int> _opaqueTextures = [];
     private readonly Dictionary<int, (Font Font, TextureHandle Atlas, IFontMetrics Metrics)> _fonts = [];
     private readonly Dictionary<int, (RenderTexture2D Target, TextureHandle Texture)> _targets = [];
+    private readonly GlCoverageTexture _coverage = new();
     private int _nextHandle;
 
     public unsafe TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
@@ -165,15 +166,23 @@ public sealed partial class RaylibBackend
             return FontHandle.None;
         if (codePoints.IsEmpty)
             codePoints = FontGlyphs.Base;
-        Font font;
-        Span<sbyte> type = stackalloc sbyte[16];
-        FileTypeText.Write(".ttf", type);
+        var font = new Font { BaseSize = pixelSize, GlyphCount = codePoints.Length };
         fixed (byte* data = trueType)
-        fixed (sbyte* fileType = type)
         fixed (int* points = codePoints)
-            font = RaylibApi.LoadFontFromMemory(fileType, data, trueType.Length, pixelSize, points, codePoints.Length);
-        if (!RaylibApi.IsFontValid(font) || font.GlyphCount == 0)
+            font.Glyphs = RaylibApi.LoadFontData(data, trueType.Length, pixelSize, points, codePoints.Length, FontType.Default);
+        if (font.Glyphs == null)
             return FontHandle.None;
+        font.GlyphPadding = GlyphPadding;
+        Rectangle* recs;
+        var atlasImage = RaylibApi.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, pixelSize, GlyphPadding, 0);
+        font.Recs = recs;
+        font.Texture = UploadFontAtlas(atlasImage);
+        RaylibApi.UnloadImage(atlasImage);
+        if (!RaylibApi.IsFontValid(font))
+        {
+            RaylibApi.UnloadFont(font);
+            return FontHandle.None;
+        }
         RaylibApi.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         ChangePicture();
         var atlas = new TextureHandle(++_nextHandle);
@@ -185,9 +194,38 @@ public sealed partial class RaylibBackend
         return handle;
     }
 
-    // The loader leaves a CPU copy of every glyph cut out of the atlas, for drawing text into images; text here is
-    // only ever drawn from the atlas texture, so the copies (a few megabytes a font) are freed at once. Unloading
-    // the font later frees the emptied images as nothing.
+    // The space the library's own font loader lays round each glyph in the atlas: a filtered edge reads clear texels.
+    private const int GlyphPadding = 4;
+
+    // The library's font loader keeps the atlas in grey and alpha, two bytes a texel whose grey is always white. Where
+    // the texture can be told to read its one channel as alpha over white, the atlas keeps only the alpha: the same
+    // texels drawn, in half the memory.
+    private unsafe Texture2D UploadFontAtlas(Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || !_coverage.IsAvailable)
+            return RaylibApi.LoadTextureFromImage(atlas);
+        int texels = atlas.Width * atlas.Height;
+        byte* coverage = (byte*)NativeMemory.Alloc((nuint)texels);
+        try
+        {
+            var greyAlpha = new ReadOnlySpan<byte>(atlas.Data, texels * 2);
+            for (int i = 0; i < texels; i++)
+                coverage[i] = greyAlpha[(2 * i) + 1];
+            var image = new Image { Data = coverage, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            var texture = RaylibApi.LoadTextureFromImage(image);
+            if (RaylibApi.IsTextureValid(texture))
+                _coverage.ReadAsCoverage(texture.Id);
+            return texture;
+        }
+        finally
+        {
+            NativeMemory.Free(coverage);
+        }
+    }
+
+    // The loader leaves a CPU copy of every glyph, for drawing text into images; text here is only ever drawn from
+    // the atlas texture, so the copies are freed at once. Unloading the font later frees the emptied images as
+    // nothing.
     private static unsafe void FreeGlyphImages(Font font)
     {
         for (int i = 0; i < font.GlyphCount; i++)

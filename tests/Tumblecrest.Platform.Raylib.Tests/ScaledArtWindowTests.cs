@@ -142,6 +142,38 @@ public class ScaledArtWindowTests
     }
 
     [WindowFact]
+    public void A_font_atlas_draws_its_glyphs_coverage_as_alpha_in_the_sprites_colour()
+    {
+        // the bold 'l' is one upright stroke: the middle of its box is fully covered, the padding round it not at all
+        byte[] trueType = File.ReadAllBytes(Path.Combine(TestContent.FindRoot(), "fonts", "DejaVuSans-Bold.ttf"));
+        var options = new RaylibHostOptions { Width = 540, Height = 960, VSync = false, TargetFps = 0 };
+        PixelImage? pixels = null;
+        Vector2 box = default;
+
+        RaylibHost.Run(options, platform =>
+        {
+            var backend = (RaylibBackend)platform;
+            var metrics = backend.GetFontMetrics(backend.LoadFont(trueType, 64));
+            Assert.True(metrics.TryGetGlyph('l', out var glyph));
+            var (width, height) = backend.GetTextureSize(metrics.Atlas);
+            var source = new RectF(glyph.Uv.X * width, glyph.Uv.Y * height, glyph.Uv.Width * width, glyph.Uv.Height * height);
+            box = glyph.Size;
+            return _ =>
+            {
+                // eight design units a texel: four window pixels
+                backend.DrawSprite(metrics.Atlas, source, new RectF(100f, 100f, box.X * 8f, box.Y * 8f), Vector2.Zero, 0f, Red);
+                pixels = backend.ReadPixels(RenderTargetHandle.None);
+                backend.RequestQuit();
+            };
+        });
+
+        Assert.NotNull(pixels);
+        WindowSmokeTests.AssertNear(Red, pixels.GetPixel(50 + (int)(box.X * 2f), 50 + (int)(box.Y * 2f)));
+        foreach (var (x, y) in new[] { (52, 52), (48 + (int)(box.X * 4f), 52), (52, 48 + (int)(box.Y * 4f)) })
+            WindowSmokeTests.AssertNear(options.ClearColor, pixels.GetPixel(x, y));
+    }
+
+    [WindowFact]
     public void Fonts_hold_a_glyph_for_every_character_of_the_games_texts_and_none_past_the_set()
     {
         string content = TestContent.FindRoot();

@@ -13,6 +13,10 @@ public abstract class ComponentBase : IComponent
 
     public abstract void Merge(IComponent otherComponent);
 
+    public virtual void MergedAway(IEntity entity)
+    {
+    }
+
     public virtual void ApplyConfiguration(IComponentConfiguration configuration)
     {
     }

@@ -18,9 +18,10 @@ public sealed class RecycledRequests
     private readonly RecycledComponents<HealthLimitReachedComponent> _healthLimitsReached = new(ComponentType.HealthLimitReached);
     private readonly RecycledComponents<DestroyingDataComponent> _destroyings = new(ComponentType.DestroyingData);
 
+    // Hit requests for one tile in one step merge into the first; the others come back through the recycler.
     public HitRequestComponent HitRequest(IFieldObject? hitSource, Position position, A2BData a2BData, Tile? swipedWithTile) =>
         _hitRequests.TryTake()?.Renew(hitSource, position, a2BData, swipedWithTile)
-        ?? new HitRequestComponent(hitSource, position, a2BData, swipedWithTile);
+        ?? new HitRequestComponent(hitSource, position, a2BData, swipedWithTile) { Recycler = _hitRequests };
 
     public DestroyRequestComponent DestroyRequest(IFieldObject? hitSource, A2BData a2BData, Tile? swipedWithTile, bool isInstant, DestroyComponentMatchType matchType) =>
         _destroyRequests.TryTake()?.Renew(hitSource, a2BData, swipedWithTile, isInstant, matchType)

@@ -68,8 +68,12 @@ public class PotentialMoveFinder
     private readonly Dictionary<(int Width, int Height), Tile?[,]> _clusterGrids = new();
     private readonly Dictionary<(int Width, int Height), Tile?[,]> _placedGrids = new();
 
-    // Stand-ins for empty destination cells; their ids mean nothing on the board.
+    // Stand-ins for empty destination cells; their ids mean nothing on the board. A reused search hands out
+    // its own, moved to each new cell: they live as long as the reused moves that hold them, and each costs
+    // two component tables, too much to make anew for every search.
     private readonly FieldObjIds _placeholderIds = new();
+    private readonly List<Tile> _placeholders = new();
+    private int _placeholdersHandedOut;
 
     // The moves and the list the reused search hands out; the first _movesHandedOut of the pool are in it.
     private readonly List<PotentialMove> _movePool = new();
@@ -110,6 +114,7 @@ public class PotentialMoveFinder
     {
         _reusing = !_isDebug;
         _movesHandedOut = 0;
+        _placeholdersHandedOut = 0;
         var moves = _reusedMoves;
         moves.Clear();
         Search(field, moves);
@@ -494,7 +499,7 @@ public class PotentialMoveFinder
             var top = slot.GetTopTile(true);
             if (top == null)
             {
-                top = new Tile(_placeholderIds, TileType.EMPTY, null, EngineSettings.DEFAULT_LAYER) { Position = destination };
+                top = Placeholder(destination);
                 move.IsEmptyDestination = true;
             }
 
@@ -502,6 +507,18 @@ public class PotentialMoveFinder
         }
 
         return move;
+    }
+
+    private Tile Placeholder(Position cell)
+    {
+        if (!_reusing)
+            return new Tile(_placeholderIds, TileType.EMPTY, null, EngineSettings.DEFAULT_LAYER) { Position = cell };
+
+        if (_placeholdersHandedOut == _placeholders.Count)
+            _placeholders.Add(new Tile(_placeholderIds, TileType.EMPTY, null, EngineSettings.DEFAULT_LAYER));
+        var placeholder = _placeholders[_placeholdersHandedOut++];
+        placeholder.Position = cell;
+        return placeholder;
     }
 
     // The kept move's tiles: the shape's, which _comboTiles still holds, and the cells of the finished match.

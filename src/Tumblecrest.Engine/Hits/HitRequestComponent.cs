@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -18,6 +19,15 @@ public class HitRequestComponent : HitRecordsComponent
     }
 
     public override ComponentType Type => ComponentType.Hit;
+
+    /// <summary>The run's pool the request came from, if any: a request merged into another goes back to it.</summary>
+    internal RecycledComponents<HitRequestComponent>? Recycler { get; set; }
+
+    public override void MergedAway(IEntity entity)
+    {
+        if (entity is Tile tile)
+            Recycler?.Release(tile, this);
+    }
 
     /// <summary>Makes a recycled request what a new one with these values is.</summary>
     internal HitRequestComponent Renew(IFieldObject? hitSource, Position position, A2BData a2BData, Tile? swipedWithTile)

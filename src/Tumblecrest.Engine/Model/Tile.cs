@@ -144,6 +144,18 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
 
     internal object? GoalCountedBy { get; set; }
 
+    /// <summary>
+    /// The colour blaster look that last found the tile among the targets of the looked-for colour, and the
+    /// system that made it; likewise among the tiles of formations.
+    /// </summary>
+    internal ulong BlasterTargetedLook { get; set; }
+
+    internal object? BlasterTargetedBy { get; set; }
+
+    internal ulong BlasterFormationLook { get; set; }
+
+    internal object? BlasterFormationBy { get; set; }
+
     /// <summary>The walk over a board's tiles that last collected the tile, and the board it walked.</summary>
     internal ulong CollectedPass { get; set; }
 
@@ -554,6 +566,10 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         CollectedBy = null;
         SearchedGroupPass = 0;
         SearchedGroupBy = null;
+        BlasterTargetedLook = 0;
+        BlasterTargetedBy = null;
+        BlasterFormationLook = 0;
+        BlasterFormationBy = null;
     }
 
     private void Attach(IComponent component)

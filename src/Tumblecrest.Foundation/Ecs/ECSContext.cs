@@ -477,6 +477,7 @@ public sealed class ECSContext
         if (present != null)
         {
             present.Merge(component);
+            component.MergedAway(entity);
             return false;
         }
 

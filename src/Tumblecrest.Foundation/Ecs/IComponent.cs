@@ -7,6 +7,14 @@ public interface IComponent : ICloneable
     /// <summary>Folds a component of the same type, queued while this one already held the slot, into this one.</summary>
     void Merge(IComponent otherComponent);
 
+    /// <summary>
+    /// Called by the finalise pass once this component, queued while the slot already held one, has been merged
+    /// into that one: the entity holds it no more, and a component taken from a pool may go back to it.
+    /// </summary>
+    void MergedAway(IEntity entity)
+    {
+    }
+
     /// <summary>Takes the values of <paramref name="configuration"/>; configurations meant for other types are ignored.</summary>
     void ApplyConfiguration(IComponentConfiguration configuration);
 

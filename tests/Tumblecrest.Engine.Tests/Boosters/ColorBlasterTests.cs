@@ -80,6 +80,29 @@ public class ColorBlasterTests
         Assert.Equal(new[] { board.At(1, 0), board.At(3, 0) }.OrderBy(tile => tile.Id), targets.OrderBy(tile => tile.Id));
     }
 
+    // What a look leaves a formation is left for that look only: once the formation is over, a later look of
+    // the same cast aims at its tiles.
+    [Fact]
+    public void A_blaster_aims_at_the_tiles_of_a_formation_once_it_is_over()
+    {
+        var board = BoosterBoard.Of("bbbbC");
+        var formed = new[] { board.At(0, 0), board.At(2, 0) };
+        formed[0].AddComponent(new ActiveFormationComponent(new FormationData { Tiles = formed }));
+        board.Engine.EndStep();
+        var hit = (TargetHitSystem)board.Systems[2];
+        board.Tap(4, 0);
+        for (int i = 0; i < 6; i++)
+            board.Step();
+        Assert.Equal(2, hit.ActiveBoostersList[0].Targets.Count);
+
+        formed[0].DestroyComponentOfType(ComponentType.ActiveFormation);
+        board.Engine.EndStep();
+        board.Step();
+
+        var targets = hit.ActiveBoostersList[0].Targets;
+        Assert.Equal(Enumerable.Range(0, 4).Select(x => board.At(x, 0)).OrderBy(tile => tile.Id), targets.OrderBy(tile => tile.Id));
+    }
+
     // The looks of a cast take the top tile of each cell, whatever layer its kind lies on, and go on finding
     // the tiles of the colour that come into the board while the rays fly.
     [Theory]

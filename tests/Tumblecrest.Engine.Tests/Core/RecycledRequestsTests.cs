@@ -46,6 +46,32 @@ public class RecycledRequestsTests
         Assert.NotSame(first, Make(recycled, kind, red, green, first: false));
     }
 
+    // Hit requests queued for one tile in one step merge into the first: the second, which the store drops,
+    // comes back renewed, without touching the records it gave the first; the first, still on its tile, stays.
+    [Fact]
+    public void A_hit_request_merged_into_another_comes_back_and_leaves_the_records_it_gave()
+    {
+        var board = new GravityBoard("rg").Start();
+        var red = board.At(0, 0);
+        var green = board.At(1, 0);
+        var recycled = new RecycledRequests();
+        var first = recycled.HitRequest(red, new Position(1, 2), _flight, green);
+        var second = recycled.HitRequest(green, new Position(3, 4), default, null);
+        red.AddComponent(first);
+        red.AddComponent(second);
+        board.Fixture.EndStep();
+
+        Assert.Same(first, red[ComponentType.Hit]);
+        string merged = Describe(first);
+        Assert.Equal($"{red.Id} x:1y:2 7 {green.Id};{green.Id} x:3y:4 0 ", merged);
+
+        var again = recycled.HitRequest(red, new Position(5, 6), default, null);
+        Assert.Same(second, again);
+        Assert.Equal($"{red.Id} x:5y:6 0 ", Describe(again));
+        Assert.Equal(merged, Describe(first));
+        Assert.NotSame(first, recycled.HitRequest(red, new Position(5, 6), default, null));
+    }
+
     private static IComponent Make(RecycledRequests recycled, ComponentType kind, Tile red, Tile green, bool first)
     {
         var source = first ? red : green;

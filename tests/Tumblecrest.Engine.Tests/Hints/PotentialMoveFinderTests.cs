@@ -51,6 +51,22 @@ public class PotentialMoveFinderTests
         Assert.True(move.IsValid());
     }
 
+    // A reused search hands out stand-ins of its own, moved from cell to cell: two empty destinations of one
+    // search must not share one, nor keep the cell of an earlier search.
+    [Fact]
+    public void Each_empty_destination_of_a_reused_search_has_its_own_stand_in()
+    {
+        var finder = new PotentialMoveFinder(false);
+        finder.GetPotentialMovesReused(new BoardBuilder().Build("r..", ".rr"));
+
+        var moves = finder.GetPotentialMovesReused(new BoardBuilder().Build("..rg..b", "rr.gbb."));
+
+        var standIns = moves.Where(m => m.IsEmptyDestination).Select(m => m.ImpostorTile!).ToList();
+        Assert.Equal(new[] { new Position(2, 0), new Position(6, 0) }, standIns.Select(t => t.Position).Distinct().OrderBy(p => p.X));
+        Assert.All(standIns, t => Assert.Equal(TileType.EMPTY, t.Type));
+        Assert.All(moves, m => Assert.True(m.IsValid()));
+    }
+
     [Fact]
     public void Booster_making_moves_and_combos_push_simple_moves_out_and_come_first()
     {
@@ -156,6 +172,7 @@ public class PotentialMoveFinderTests
             WithBoosters().Build("rrgrrgyy", "..r..VHg", "bbgbbyyg"),
             WithBoosters().Build("VHrrgr", "BCggyg"),
             new BoardBuilder().Build("..r", "rr."),
+            new BoardBuilder().Build("..rg..b", "rr.gbb."),
         };
         var builder = new BoardBuilder { AllowedColors = TileType.REGULAR_TILE_TYPES.Take(4).ToArray() };
         for (int seed = 1; seed <= 6; seed++)

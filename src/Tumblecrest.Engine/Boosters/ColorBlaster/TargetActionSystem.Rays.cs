@@ -13,15 +13,17 @@ namespace Tumblecrest.Engine.Boosters.ColorBlaster;
 // Choosing the targets and flying the rays to them.
 public abstract partial class TargetActionSystem
 {
-    private readonly HashSet<Tile> _formationTiles = new();
     private readonly List<Tile> _newTargets = new();
 
-    // The tiles of the looked-for colour that some blaster aims at: a look reads it once per cell, so a walk over
-    // every blaster's targets there would grow with the board twice over.
-    private readonly HashSet<Tile> _targetedOfColor = new();
+    // Each look marks on the tiles those of formations and those of the looked-for colour that some blaster
+    // aims at (Tile.BlasterFormationLook, Tile.BlasterTargetedLook), under its own number: it asks both of
+    // every cell of the colour, so a walk over every blaster's targets there would grow with the board twice
+    // over, and a set of tiles would hash each of them at every look of every step.
+    private ulong _look;
 
     private void LookForTargets(ActiveTargetBoosterData data, bool initial)
     {
+        _look++;
         CollectFormationTiles();
         _newTargets.Clear();
         var context = Context!;
@@ -44,12 +46,12 @@ public abstract partial class TargetActionSystem
                 continue;
 
             var tile = field[cell / height, cell % height]?.GetTopTile(true);
-            if (tile == null || tile.Type != color || !CanTarget(field, tile) || _targetedOfColor.Contains(tile) || _formationTiles.Contains(tile))
+            if (tile == null || tile.Type != color || !CanTarget(field, tile) || IsTargeted(tile) || IsInFormation(tile))
                 continue;
 
             _newTargets.InsertRandom(tile, context.RandomGenerator);
             data.Targets.InsertRandom(tile, context.RandomGenerator);
-            _targetedOfColor.Add(tile);
+            MarkTargeted(tile);
             tile.Lock(LockId);
             SubscribeDestroy(tile);
         }
@@ -88,7 +90,6 @@ public abstract partial class TargetActionSystem
 
     private void CollectTargetsOfColor(int color)
     {
-        _targetedOfColor.Clear();
         foreach (var other in ActiveBoostersList)
         {
             if (other.TargetActionComponent.TargetTileId != color)
@@ -96,13 +97,12 @@ public abstract partial class TargetActionSystem
 
             var targets = other.Targets;
             for (int i = 0; i < targets.Count; i++)
-                _targetedOfColor.Add(targets[i]);
+                MarkTargeted(targets[i]);
         }
     }
 
     private void CollectFormationTiles()
     {
-        _formationTiles.Clear();
         if (!_formationArchetype.HasEntities)
             return;
 
@@ -116,9 +116,26 @@ public abstract partial class TargetActionSystem
 
             var tiles = formation.Tiles;
             for (int i = 0; i < tiles.Length; i++)
-                _formationTiles.Add(tiles[i]);
+            {
+                var tile = tiles[i];
+                tile.BlasterFormationLook = _look;
+                if (!ReferenceEquals(tile.BlasterFormationBy, this))
+                    tile.BlasterFormationBy = this;
+            }
         }
     }
+
+    // The owner is written only where it changes: a reference stored into the heap costs a write barrier.
+    private void MarkTargeted(Tile tile)
+    {
+        tile.BlasterTargetedLook = _look;
+        if (!ReferenceEquals(tile.BlasterTargetedBy, this))
+            tile.BlasterTargetedBy = this;
+    }
+
+    private bool IsTargeted(Tile tile) => tile.BlasterTargetedLook == _look && ReferenceEquals(tile.BlasterTargetedBy, this);
+
+    private bool IsInFormation(Tile tile) => tile.BlasterFormationLook == _look && ReferenceEquals(tile.BlasterFormationBy, this);
 
     private void FillExistingBoosters(ActiveTargetBoosterData data)
     {

@@ -5,5 +5,8 @@ public interface IFeatureAudioManager
 {
     void PreloadSounds(SoundConfigType type);
 
+    /// <summary>Loads the group's clips one a frame from the next frame on; a <see cref="PreloadSounds"/> meanwhile finishes it at once.</summary>
+    void PreloadSoundsOverFrames(SoundConfigType type);
+
     void UnloadSounds(SoundConfigType type);
 }

@@ -35,6 +35,10 @@ public sealed class MockAudioManager : IAudioManager, IFeatureAudioManager
     {
     }
 
+    public void PreloadSoundsOverFrames(SoundConfigType type)
+    {
+    }
+
     public void UnloadSounds(SoundConfigType type)
     {
     }

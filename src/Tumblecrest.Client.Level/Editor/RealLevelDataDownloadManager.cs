@@ -30,7 +30,11 @@ public sealed class RealLevelDataDownloadManager : ILevelDataDownloadManager
         _ = CacheInBackground(relativePath);
     }
 
-    /// <summary>The level of the file; none, with the file dropped from the cache, when it cannot be had or read.</summary>
+    /// <summary>
+    /// The level of the file; none, with the file dropped from the cache, when it cannot be had or read. The text is
+    /// read into a level on a worker: it is plain data, and its reading took a good part of a frame each time the
+    /// lobby asked for the level (the start popup asks more than once); the caller goes on in a later frame.
+    /// </summary>
     public async Task<LevelData?> DownloadAndGetLevelData(string relativePath)
     {
         string? json = await DownloadLevelJson(relativePath);
@@ -42,7 +46,7 @@ public sealed class RealLevelDataDownloadManager : ILevelDataDownloadManager
 
         try
         {
-            return _converter.JsonToLevelData(json);
+            return await Task.Run(() => _converter.JsonToLevelData(json));
         }
         catch (ContentException exception)
         {

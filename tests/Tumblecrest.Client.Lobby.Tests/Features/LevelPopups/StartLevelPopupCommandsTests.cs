@@ -92,6 +92,21 @@ public sealed class StartLevelPopupCommandsTests
         Assert.Equal(0, _binders.Commands.ActiveRunCount);
     }
 
+    // Reading the level's sounds all at once made the Play press's frame one of the longest; the popup's time is
+    // used to read them a little each frame, and none is read at once in the popup's own frame either.
+    [Fact]
+    public void Opening_the_start_popup_starts_reading_the_levels_sounds_over_frames_and_reads_none_at_once()
+    {
+        var audio = new RecordingFeatureAudio();
+        _binders.Injection.Bind<Core.Audio.IFeatureAudioManager>().ToValue(audio, inject: false);
+        _provider.LevelData = new LevelData { Goals = [new GoalData(1, 30)] };
+
+        Dispatch();
+
+        Assert.Single(_popups.Requested);
+        Assert.Equal([("over frames", Core.Audio.SoundConfigType.BlastGameplay)], audio.Calls);
+    }
+
     [Fact]
     public void With_every_level_played_the_coming_soon_popup_opens_instead_and_ends_the_chain()
     {
@@ -146,6 +161,17 @@ public sealed class StartLevelPopupCommandsTests
     }
 
     private void Dispatch() => _binders.Injection.GetInstance<StartLevelSignal>().Dispatch();
+
+    private sealed class RecordingFeatureAudio : Core.Audio.IFeatureAudioManager
+    {
+        public List<(string Way, Core.Audio.SoundConfigType Type)> Calls { get; } = [];
+
+        public void PreloadSounds(Core.Audio.SoundConfigType type) => Calls.Add(("at once", type));
+
+        public void PreloadSoundsOverFrames(Core.Audio.SoundConfigType type) => Calls.Add(("over frames", type));
+
+        public void UnloadSounds(Core.Audio.SoundConfigType type) => Calls.Add(("unload", type));
+    }
 
     private sealed class Levels : ILevelDataManager, IBlastLevelDataUpdater
     {

@@ -10,7 +10,7 @@ using Tumblecrest.Foundation.Logs;
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
 
 /// <summary>The game's view manager: turns a step's view entries into view data by the game's view kinds.</summary>
-public sealed class TutorialBlastViewManager(TutorialBlastViewLoader viewLoader) : TutorialViewManager(viewLoader)
+public sealed class TutorialBlastViewManager : TutorialViewManager
 {
     /// <summary>Each view kind a configuration may name and the data its "params" fill; names match exactly.</summary>
     private static readonly Dictionary<string, Func<JObject, IViewData?>> ViewKinds = new(StringComparer.Ordinal)
@@ -31,12 +31,62 @@ public sealed class TutorialBlastViewManager(TutorialBlastViewLoader viewLoader)
         ["UpdateLayout"] = static json => json.ToObject<PositionCollectionViewData>(),
     };
 
-    private readonly TutorialBlastViewLoader _blastViewLoader = viewLoader;
+    private static Task? _readersWarmed;
+
+    private readonly TutorialBlastViewLoader _blastViewLoader;
+
+    public TutorialBlastViewManager(TutorialBlastViewLoader viewLoader)
+        : base(viewLoader)
+    {
+        _blastViewLoader = viewLoader;
+        _ = WarmReaders();
+    }
 
     public TutorialGameView? GameView => _blastViewLoader.GameView;
 
     /// <summary>The view kinds this manager knows.</summary>
     public static IEnumerable<string> KnownViewKinds => ViewKinds.Keys;
+
+    /// <summary>
+    /// Reads every view kind's data once on a worker, the first time it is asked: the first read of a kind builds its
+    /// reader (the type's properties and how to make and fill it), which took several milliseconds in the frame of a
+    /// tutorial's first view, the board's first tutorial step among them. The data are plain values and the readers are
+    /// shared and safe across threads, so the frames' own reads find them made. Later calls return the same work.
+    /// </summary>
+    public static Task WarmReaders() =>
+        _readersWarmed ??= Task.Run(static () =>
+        {
+            foreach (string failure in WarmEveryReader())
+            {
+                // Such a kind's reader is made in the frame that first reads it, as without the warming.
+                Logger.Log("[TutorialViewManager] the reader of a view kind was not made ahead: " + failure, ReportLogTag.Tutorial);
+            }
+        });
+
+    /// <summary>
+    /// Reads each view kind from an empty entry, then from the values it was read into written out again, so that the
+    /// readers of its nested values are made too; on the calling thread. Returns what failed, one line a kind.
+    /// </summary>
+    public static List<string> WarmEveryReader()
+    {
+        var failures = new List<string>();
+        foreach (var (kind, create) in ViewKinds)
+        {
+            try
+            {
+                if (create([]) is not { } data || create(JObject.FromObject(data)) is null)
+                {
+                    failures.Add(kind + ": read as nothing");
+                }
+            }
+            catch (Exception exception) when (exception is JsonException or ArgumentException or InvalidOperationException)
+            {
+                failures.Add(kind + ": " + exception.Message);
+            }
+        }
+
+        return failures;
+    }
 
     public override IEnumerable<IViewData> ParseViewsData(TutorialViewData[] viewsData)
     {

@@ -35,4 +35,14 @@ public sealed class TutorialBlastViewManagerTests
         Assert.Equal("second", parsed[2].Id);
         Assert.True(((TutorialInputBlockViewData)parsed[4]).Enabled);
     }
+
+    // The warming reads every kind ahead of the frames: a kind it cannot read from empty data would be made in the
+    // frame of its first view again, without anything but a log line saying so.
+    [Fact]
+    public async Task Every_view_kind_is_read_ahead_from_empty_data_and_back()
+    {
+        Assert.Empty(TutorialBlastViewManager.WarmEveryReader());
+        await TutorialBlastViewManager.WarmReaders();
+        Assert.Same(TutorialBlastViewManager.WarmReaders(), TutorialBlastViewManager.WarmReaders());
+    }
 }

@@ -90,7 +90,6 @@ public static class StartUpWarming
         {
             string timings = File.ReadAllText(Path.Combine(contentRoot, "timings", "timings.json"));
             var timingsData = TimingsLoader.Load(timings);
-            JObject.Parse(timings)["gravity"]?.ToObject<GravityData>();
             LevelScene.ReadFlightTimings(timings);
             if (PlayScene(contentRoot, loaded))
             {

@@ -85,8 +85,8 @@ public sealed partial class LevelScene
         ArgumentNullException.ThrowIfNull(contentRoot);
         _sprites = TileViewSettingsFactory.SpriteLookup(assets);
         string timings = File.ReadAllText(Path.Combine(contentRoot, "timings", "timings.json"));
-        Content = TimingsLoader.Load(timings);
-        Gravity = JObject.Parse(timings)["gravity"]?.ToObject<GravityData>() ?? new GravityData();
+        Content = TimingsLoader.Load(timings, out var gravity);
+        Gravity = gravity;
         FlightTimings = ReadFlightTimings(timings);
         PoolPrewarmCounts = TileViewSettingsFactory.ReadPoolPrewarmCounts(timings);
         Playlist = new LevelPlaylist(contentRoot);

@@ -56,7 +56,13 @@ public static class TimingsLoader
     /// <summary>The sections without which a board waits for ever or moves nothing; each must be written out.</summary>
     public static readonly string[] RequiredSections = { "gravity", "swap", "boxing_glove", "start_boosters", "moves_to_boosters", "powerups" };
 
-    public static TimingsData Load(string json)
+    public static TimingsData Load(string json) => Load(json, out _);
+
+    /// <summary>
+    /// Reads the document as <see cref="Load(string)"/> does and hands out its gravity section as written, for a
+    /// caller that shows falls in the document's own units.
+    /// </summary>
+    public static TimingsData Load(string json, out GravityData gravity)
     {
         var root = ContentJson.ParseObject(json, "the timings document");
         foreach (string section in RequiredSections)
@@ -67,7 +73,7 @@ public static class TimingsLoader
 
         try
         {
-            return Read(root);
+            return Read(root, out gravity);
         }
         catch (Exception exception) when (exception is FormatException or InvalidCastException or InvalidOperationException or OverflowException or ArgumentException or JsonException)
         {
@@ -76,7 +82,7 @@ public static class TimingsLoader
         }
     }
 
-    private static TimingsData Read(JObject root)
+    private static TimingsData Read(JObject root, out GravityData gravity)
     {
         var gravityJson = Section(root, "gravity");
         foreach (var entry in gravityJson.Properties())
@@ -88,7 +94,7 @@ public static class TimingsLoader
             if (gravityJson[key] == null)
                 throw new ContentException(BoundOf("gravity." + key).Refusal("gravity." + key, "missing"));
         }
-        var gravity = ReadGravity(gravityJson);
+        gravity = ReadGravity(gravityJson);
 
         var timings = new TimingsData(
             TypeMap(root, "formation", item => new FormationTimeData(Float(item, "base"), Float(item, "increment"))),

@@ -1,13 +1,19 @@
 using Newtonsoft.Json.Serialization;
+using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Models.State;
+using Tumblecrest.Client.Core.Profile;
+using Tumblecrest.Client.Core.Profile.Contracts;
+using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Features.Gifts;
 using Tumblecrest.Client.Lobby.Features.Inventory;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.Login.Network;
+using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Data;
 
@@ -31,13 +37,34 @@ public static class AnswerContracts
         typeof(SyncResponseModel),
     ];
 
-    /// <summary>Starts describing <see cref="FirstAnswers"/> on a worker thread when the machine has a core to spare.</summary>
+    /// <summary>
+    /// What the start-up reads besides the answers, on the main thread too: the profile document's sections, the
+    /// configuration's promotions and event buffs, the start-up's own stores and the queued analytics events.
+    /// </summary>
+    public static readonly Type[] StartUpDocuments =
+    [
+        typeof(List<VillageData>), typeof(List<StoryData>), typeof(List<PopupTriggerConfig>), typeof(List<AssetBundleGameData>),
+        typeof(List<ServerGameData.VillageAssetReference>), typeof(List<DynamicLocaleResourceGameData>),
+        typeof(List<ServerGameData.DynamicLocaleResource>), typeof(List<ServerGameData.DynamicContentReference>), typeof(List<GravityData>),
+        typeof(PromotionsModel), typeof(EventBoostersModel), typeof(PersistentPrefs.Payload), typeof(ReportItem),
+    ];
+
+    /// <summary>
+    /// A core for the window and one for the descriptions: they are made while the window opens and the login waits,
+    /// when the main thread has little to do.
+    /// </summary>
+    public const int MinimumCores = 2;
+
+    /// <summary>
+    /// Starts describing <see cref="FirstAnswers"/> and <see cref="StartUpDocuments"/> on a worker thread when the
+    /// machine has a core to spare.
+    /// </summary>
     public static Task? StartIfCoresToSpare() =>
-        Environment.ProcessorCount < StartUpWarming.MinimumCores ? null : Task.Run(() =>
+        Environment.ProcessorCount < MinimumCores ? null : Task.Run(() =>
         {
             try
             {
-                Describe(Json.Serializer.ContractResolver, FirstAnswers);
+                Describe(Json.Serializer.ContractResolver, [.. FirstAnswers, .. StartUpDocuments]);
             }
             catch (Exception exception)
             {

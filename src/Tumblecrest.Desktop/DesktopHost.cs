@@ -70,6 +70,8 @@ public static class DesktopHost
     private static int RunGame(DesktopOptions options, Action<AppRoot, RaylibBackend>? started, RunFigures? figures, string dataRoot,
         DesktopLog log, QuitSignals signals)
     {
+        // Before anything reads JSON: the library's defaults then share the game's contracts, made once for both.
+        Json.ShareContractsByDefault();
         using var embedded = EmbeddedServer.StartUnlessConfigured(options.ServerAddress, dataRoot, options.ServerPort);
         var server = embedded.Address;
         if (figures is not null)

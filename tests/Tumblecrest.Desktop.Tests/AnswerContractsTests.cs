@@ -22,14 +22,29 @@ public sealed class AnswerContractsTests
         });
     }
 
-    [Fact]
-    public void The_first_answers_are_described_into_the_readers_own_descriptions()
+    public static TheoryData<string> Lists => [nameof(AnswerContracts.FirstAnswers), nameof(AnswerContracts.StartUpDocuments)];
+
+    [Theory]
+    [MemberData(nameof(Lists))]
+    public void The_first_answers_and_documents_are_described_into_the_readers_own_descriptions(string list)
     {
+        var roots = list == nameof(AnswerContracts.FirstAnswers) ? AnswerContracts.FirstAnswers : AnswerContracts.StartUpDocuments;
         Assert.Same(JsonSerializer.CreateDefault(Json.Settings).ContractResolver, Json.Serializer.ContractResolver);
         var resolver = new CountingResolver();
 
-        Assert.True(AnswerContracts.Describe(resolver, AnswerContracts.FirstAnswers) > AnswerContracts.FirstAnswers.Length);
-        Assert.Subset(resolver.Asked.ToHashSet(), AnswerContracts.FirstAnswers.ToHashSet());
+        Assert.True(AnswerContracts.Describe(resolver, roots) > roots.Length);
+        Assert.Subset(resolver.Asked.ToHashSet(), roots.ToHashSet());
+    }
+
+    // A token's ToObject and JsonConvert without settings read through the library's defaults: once shared, those
+    // reads find what was described ahead instead of describing it again on the main thread.
+    [Fact]
+    public void Reads_without_settings_of_their_own_share_the_described_contracts()
+    {
+        Json.ShareContractsByDefault();
+
+        Assert.Same(Json.Serializer.ContractResolver, JsonSerializer.CreateDefault().ContractResolver);
+        Assert.Same(Json.Serializer.ContractResolver, JsonSerializer.CreateDefault(Json.CreateSettings()).ContractResolver);
     }
 
     private sealed class CountingResolver : IContractResolver

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text;
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Settings;
@@ -33,7 +35,11 @@ public sealed class HarrowLog : ILogsReporter
     };
 
     private readonly Lock _queueLock = new();
-    private readonly List<KeyValuePair<string, ReportItem>> _reports = [];
+
+    // Each event with its key and its stored JSON, written once when it is queued: the queue is stored whole after
+    // every event, and writing every event of it again each time grew with the queue, up to its thousand events.
+    private readonly List<QueuedReport> _reports = [];
+    private readonly StringBuilder _stored = new();
     private readonly TimeProvider _clock;
     private volatile int _minLogLevel = LogSeverities[LogType.Error];
 
@@ -110,7 +116,7 @@ public sealed class HarrowLog : ILogsReporter
     {
         lock (_queueLock)
         {
-            return [.. _reports.Select(pair => pair.Value)];
+            return [.. _reports.Select(queued => queued.Item)];
         }
     }
 
@@ -143,7 +149,7 @@ public sealed class HarrowLog : ILogsReporter
             else
             {
                 var item = new ReportItem(message, eventName, string.IsNullOrEmpty(clientTime) ? TimeString() : clientTime, GetAppVersion());
-                _reports.Add(new(Guid.NewGuid().ToString("D"), item));
+                _reports.Add(QueuedReport.Of(Guid.NewGuid().ToString("D"), item));
                 stored = StoredForm();
             }
         }
@@ -205,15 +211,21 @@ public sealed class HarrowLog : ILogsReporter
         return seconds.ToString(CultureInfo.InvariantCulture);
     }
 
+    // The queue as one JSON object, each event under its key, oldest first.
     private string StoredForm()
     {
-        var queue = new JObject();
-        foreach (var (key, item) in _reports)
+        _stored.Clear().Append('{');
+        for (int i = 0; i < _reports.Count; i++)
         {
-            queue[key] = JObject.FromObject(item, Json.Serializer);
+            if (i > 0)
+            {
+                _stored.Append(',');
+            }
+
+            _stored.Append(_reports[i].StoredKey).Append(':').Append(_reports[i].Stored);
         }
 
-        return queue.ToString(Newtonsoft.Json.Formatting.None);
+        return _stored.Append('}').ToString();
     }
 
     private void LoadReports()
@@ -230,7 +242,7 @@ public sealed class HarrowLog : ILogsReporter
             {
                 if (property.Value.ToObject<ReportItem>(Json.Serializer) is { } item)
                 {
-                    _reports.Add(new(property.Name, item));
+                    _reports.Add(QueuedReport.Of(property.Name, item));
                 }
             }
         }
@@ -239,6 +251,12 @@ public sealed class HarrowLog : ILogsReporter
             _reports.Clear();
             Logger.LogException(exception, ReportLogTag.Other);
         }
+    }
+
+    private readonly record struct QueuedReport(ReportItem Item, string StoredKey, string Stored)
+    {
+        public static QueuedReport Of(string key, ReportItem item) =>
+            new(item, JsonConvert.ToString(key), JObject.FromObject(item, Json.Serializer).ToString(Newtonsoft.Json.Formatting.None));
     }
 
     private sealed class Slot

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
 using Tumblecrest.Foundation.Logs;
 
 namespace Tumblecrest.Platform.Data;
@@ -11,10 +12,30 @@ namespace Tumblecrest.Platform.Data;
 /// </summary>
 public static class Json
 {
+    /// <summary>
+    /// The contracts every reader and writer of the game shares: where code is compiled as it runs, the library's own
+    /// (none here means its shared default); in the native program, <see cref="ReflectedMembersContractResolver"/>.
+    /// </summary>
+    public static IContractResolver? ContractResolver { get; } =
+        System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled ? null : ReflectedMembersContractResolver.Instance;
+
     /// <summary>The shared settings. Treat as read-only; use <see cref="CreateSettings"/> for settings of your own.</summary>
     public static JsonSerializerSettings Settings { get; } = CreateSettings();
 
     public static JsonSerializer Serializer { get; } = JsonSerializer.Create(Settings);
+
+    /// <summary>
+    /// Makes <see cref="ContractResolver"/> the contracts of the library's own defaults too: of the reads and writes
+    /// that pass no settings of theirs (a token's <c>ToObject</c>, <c>JsonConvert</c> without settings). Does nothing
+    /// where the library's own contracts are shared already.
+    /// </summary>
+    public static void ShareContractsByDefault()
+    {
+        if (ContractResolver is { } resolver)
+        {
+            JsonConvert.DefaultSettings = () => new JsonSerializerSettings { ContractResolver = resolver };
+        }
+    }
 
     /// <summary>A fresh copy of the shared settings with extra converters in front of the tolerant enumeration reader.</summary>
     public static JsonSerializerSettings CreateSettings(params JsonConverter[] converters)
@@ -28,6 +49,7 @@ public static class Json
             MissingMemberHandling = MissingMemberHandling.Ignore,
             TypeNameHandling = TypeNameHandling.None,
             MaxDepth = 128,
+            ContractResolver = ContractResolver,
         };
         foreach (var converter in converters)
         {

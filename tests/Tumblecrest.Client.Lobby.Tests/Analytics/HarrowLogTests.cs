@@ -33,6 +33,26 @@ public sealed class HarrowLogTests : IDisposable
         Assert.Equal(HarrowLog.GetAppVersion(), first.Version);
     }
 
+    // The queue is stored from each event's text as first written; events read back from an earlier run, under keys
+    // of any text, are written again as they were read, with the new events after them.
+    [Fact]
+    public void Events_read_back_under_keys_of_any_text_are_stored_again_with_the_new_ones_after_them()
+    {
+        var preferences = new InMemoryKeyValueStorage();
+        string item = "{\"MessageJSON\":\"{\\\"n\\\":\\\"1\\\"}\",\"EventName\":\"{0}\",\"TimeString\":\"t\",\"Version\":\"v\"}";
+        preferences.SetValue(HarrowLog.ReportsKey, "{\"quote \\\" and \\\\ slash\":" + item.Replace("{0}", "first", StringComparison.Ordinal)
+            + ",\"lettres é \\u2028\":" + item.Replace("{0}", "second", StringComparison.Ordinal) + "}", false);
+        var log = new HarrowLog(null, preferences);
+
+        log.ReportAnalyticInternal("third", "{\"n\":\"3\"}");
+        var reread = new HarrowLog(null, preferences);
+
+        Assert.Equal(["first", "second", "third"], reread.Reports().Select(report => report.EventName));
+        Assert.Equal("{\"n\":\"1\"}", reread.Reports()[1].MessageJSON);
+        var keys = ((Newtonsoft.Json.Linq.JObject)Json.Parse(preferences.GetString(HarrowLog.ReportsKey, string.Empty))!).Properties().Select(p => p.Name).ToList();
+        Assert.Equal(["quote \" and \\ slash", "lettres é \u2028"], keys.Take(2));
+    }
+
     [Fact]
     public void Without_a_data_folder_the_queue_lives_in_the_given_preferences()
     {

@@ -1,4 +1,3 @@
-using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Level.Composition;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Audio;

@@ -140,6 +140,7 @@ public sealed class StandInServerTests
         var login = Assert.Single(fixture.Server.RequestLog.ForPath("/api/v1/auth/users/login"));
 
         Assert.Equal("POST", login.Method);
+        Assert.Equal(200, login.Status);
         Assert.Equal("{\"appVersion\":\"1.0\"}", login.Body);
         Assert.Equal("Bearer ***", login.Header("authorization"));
         Assert.DoesNotContain(fixture.Server.RequestLog.Snapshot(), entry => entry.Headers.Values.Any(value => value.Contains(deviceToken, StringComparison.Ordinal)));
@@ -156,6 +157,7 @@ public sealed class StandInServerTests
         }
 
         Assert.Equal(["/unknown/2", "/unknown/3", "/unknown/4"], fixture.Server.RequestLog.Snapshot().Select(entry => entry.Path));
+        Assert.All(fixture.Server.RequestLog.Snapshot(), entry => Assert.Equal(404, entry.Status));
         Assert.Equal(3, fixture.Server.RequestLog.Count);
         Assert.Equal(RequestLog.DefaultCapacity, new StandInServerOptions().RequestLogCapacity);
     }

@@ -31,8 +31,16 @@ internal sealed class RequestLogMiddleware
                 : value;
         }
 
-        _log.Add(new RequestLogEntry(request.Method, request.Path.Value ?? "/", request.QueryString.Value ?? string.Empty, headers, RequestLog.HideBodyTokens(body), isCut));
-        await _next(context).ConfigureAwait(false);
+        var entry = new RequestLogEntry(request.Method, request.Path.Value ?? "/", request.QueryString.Value ?? string.Empty, headers, RequestLog.HideBodyTokens(body), isCut);
+        _log.Add(entry);
+        try
+        {
+            await _next(context).ConfigureAwait(false);
+        }
+        finally
+        {
+            entry.Status = context.Response.StatusCode;
+        }
     }
 
     // Reads one character past the kept length, only to learn whether the body goes on; the endpoint reads it all.

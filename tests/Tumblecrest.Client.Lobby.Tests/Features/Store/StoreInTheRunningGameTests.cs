@@ -12,6 +12,7 @@ using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.Device;
+using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Store;
@@ -46,7 +47,7 @@ public sealed class StoreInTheRunningGameTests
 
         Assert.Equal([("rockets_3", true)], finished);
         Assert.Equal(coins - rockets.TryGetCoinsPrice(), stats.GetStatValue(StatKind.Coins));
-        Assert.Single(game.Requested, path => path.EndsWith("/store/rockets_3/purchase", StringComparison.Ordinal));
+        AssertPaidOnce(server, "/store/rockets_3/purchase");
         game.RunUntil(() => game.Requested.Count(path => path.EndsWith("/store", StringComparison.Ordinal)) == 1 && !store.IsPurchaseInProgress);
 
         int popups = game.Popups.Requested.Count;
@@ -151,6 +152,16 @@ public sealed class StoreInTheRunningGameTests
         where T : class => (lobby.GetInstance<T>(), static binder => binder.GetInstance<T>());
 
     private static string? FlowIdOf(IReadOnlyDictionary<string, string?>? map) => map is not null && map.TryGetValue("purchase_flow_id", out string? id) ? id : null;
+
+    // The server took one purchase: any other attempt that reached it was refused before paying (a 401 to a token
+    // that changed on the way is sent again with the current one), never answered as a second sale.
+    private static void AssertPaidOnce(StandInServer server, string purchasePath)
+    {
+        var attempts = server.RequestLog.Snapshot().Where(entry => entry.Path.EndsWith(purchasePath, StringComparison.Ordinal)).ToList();
+        string seen = string.Join("\n", server.RequestLog.Snapshot().Select(static entry => entry + " -> " + entry.Status));
+        Assert.True(attempts.Count(static entry => entry.Status == 200) == 1, "one purchase answered 200:\n" + seen);
+        Assert.True(attempts.TrueForAll(static entry => entry.Status is 200 or 401), "every other attempt refused for its token:\n" + seen);
+    }
 
     private static void Click(RunningGameBench game, Product product, EStoreType type) =>
         game.Get<StoreBuyClickSignal>().Dispatch(new BuyClickArgs(product, type, product.Sku, StoreConstants.DefaultSource, StoreConstants.DefaultStoreName));

@@ -40,17 +40,19 @@ public sealed partial class SpawnSystem
         if (_allColumnsBlockedFromSpawn)
             return;
 
-        // Asked every step of a refill: the spawner's tile comes from the flat tile layer, and only a column
-        // whose spawner has room reaches its slot for the locks.
-        var field = Engine.Field;
-        var layer = field.LayerGrid;
-        for (int x = 0; x < _spawnerPositions.Length; x++)
+        // Asked every step of a refill: the spawner's tile comes from the flat tile layer at the cell found
+        // once for the level, and only a column whose spawner has room reaches its slot for the locks.
+        var tiles = _spawnerLayer!;
+        int[] cells = _spawnerCells;
+        int[] rows = _spawnerPositions;
+        Slot?[] spawners = _spawnerSlots;
+        for (int x = 0; x < cells.Length; x++)
         {
-            int row = _spawnerPositions[x];
-            if (row == NoSpawner || !HasRoom(layer.TileAt(layer.IndexOf(x, row)), row))
+            int cell = cells[x];
+            if (cell == NoSpawner || !HasRoom(tiles.TileAt(cell), rows[x]))
                 continue;
 
-            var spawner = field[x, row];
+            var spawner = spawners[x];
             if (spawner != null && !spawner.GravityLocked)
                 _candidateColumns.Add(x);
         }

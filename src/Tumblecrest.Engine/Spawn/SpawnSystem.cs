@@ -43,6 +43,12 @@ public sealed partial class SpawnSystem : SystemBase
     private readonly Action<Tile, Position, float, bool, bool, bool, bool> _trySpawnNewTile;
     private readonly Action<int, bool> _onMovesCountChanged;
     private int[] _spawnerPositions = Array.Empty<int>();
+
+    // Column by column, the spawner's cell in the board's flat tile layer (NoSpawner for a column that never
+    // spawns) and its slot: the context keeps one board for its whole life, and a board its slots.
+    private int[] _spawnerCells = Array.Empty<int>();
+    private Slot?[] _spawnerSlots = Array.Empty<Slot?>();
+    private TileLayerGrid? _spawnerLayer;
     private DropRulesController? _dropRulesController;
     private PrependZoneController? _prependZoneController;
 
@@ -139,6 +145,9 @@ public sealed partial class SpawnSystem : SystemBase
     private void ComputeSpawnerRows(Field field)
     {
         _spawnerPositions = new int[field.Width];
+        _spawnerCells = new int[field.Width];
+        _spawnerSlots = new Slot?[field.Width];
+        _spawnerLayer = field.LayerGrid;
         _topTilePosition = new int[field.Width];
         _candidateAwaitsTileAbove = new bool[field.Width];
         _tileSeenAbove = new Tile?[field.Width];
@@ -159,6 +168,8 @@ public sealed partial class SpawnSystem : SystemBase
                 spawner = NoSpawner;
 
             _spawnerPositions[x] = spawner;
+            _spawnerCells[x] = spawner == NoSpawner ? NoSpawner : field.LayerGrid.IndexOf(x, spawner);
+            _spawnerSlots[x] = spawner == NoSpawner ? null : field[x, spawner];
         }
     }
 

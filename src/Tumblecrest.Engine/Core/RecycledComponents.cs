@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Runtime.InteropServices;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
@@ -18,7 +19,10 @@ public sealed class RecycledComponents<T> where T : class, IComponent
     private readonly ComponentType _type;
     private readonly List<Tile> _tiles = new();
     private readonly List<T> _released = new();
-    private readonly Stack<T> _free = new();
+
+    // Handed out last in, first out. A list rather than a stack so that the check for a component held
+    // already walks its entries as a span.
+    private readonly List<T> _free = new();
 
     public RecycledComponents(ComponentType type) => _type = type;
 
@@ -27,14 +31,20 @@ public sealed class RecycledComponents<T> where T : class, IComponent
     {
         if (_free.Count == 0)
             Reclaim();
-        return _free.Count > 0 ? _free.Pop() : null;
+        int count = _free.Count;
+        if (count == 0)
+            return null;
+
+        var taken = _free[count - 1];
+        _free.RemoveAt(count - 1);
+        return taken;
     }
 
     /// <summary>Notes a component whose removal from the tile has been queued.</summary>
     public void Release(Tile tile, T component)
     {
         // A kind derived from the pool's would come back renewed as the pool's own kind.
-        if (component.GetType() != typeof(T) || _released.Count >= MaxPending || _released.Contains(component) || _free.Contains(component))
+        if (component.GetType() != typeof(T) || _released.Count >= MaxPending || Holds(_released, component) || Holds(_free, component))
             return;
 
         _tiles.Add(tile);
@@ -62,6 +72,19 @@ public sealed class RecycledComponents<T> where T : class, IComponent
         scratch.Clear();
     }
 
+    // By reference, which finds what the list's own search would: no component kind overrides Equals, and
+    // that search calls it through the default comparer for every entry.
+    private static bool Holds(List<T> components, T component)
+    {
+        foreach (var held in CollectionsMarshal.AsSpan(components))
+        {
+            if (ReferenceEquals(held, component))
+                return true;
+        }
+
+        return false;
+    }
+
     private void Reclaim()
     {
         int kept = 0;
@@ -71,7 +94,7 @@ public sealed class RecycledComponents<T> where T : class, IComponent
             var component = _released[i];
             if (!ReferenceEquals(tile[_type], component) && !tile.ComponentsAdded.Contains(component))
             {
-                _free.Push(component);
+                _free.Add(component);
                 continue;
             }
 

@@ -72,6 +72,36 @@ public class RecycledRequestsTests
         Assert.NotSame(first, recycled.HitRequest(red, new Position(5, 6), default, null));
     }
 
+    // Components come back newest first, and each is held once: one released again while it waits to be
+    // handed out, or released twice once it is out, is handed out once, and then none is left.
+    [Fact]
+    public void Recycled_markers_come_back_newest_first_and_each_once()
+    {
+        var board = new GravityBoard("rg").Start();
+        var red = board.At(0, 0);
+        var green = board.At(1, 0);
+        var recycled = new RecycledComponents<DestroyingDataComponent>(ComponentType.DestroyingData);
+        var older = new DestroyingDataComponent(new DestroyingData());
+        var newer = new DestroyingDataComponent(new DestroyingData());
+        red.AddComponent(older);
+        green.AddComponent(newer);
+        board.Fixture.EndStep();
+
+        recycled.RemoveFrom(red);
+        recycled.RemoveFrom(green);
+        board.Fixture.EndStep();
+
+        Assert.Same(newer, recycled.TryTake());
+        recycled.Release(red, older);
+        Assert.Same(older, recycled.TryTake());
+        Assert.Null(recycled.TryTake());
+
+        recycled.Release(green, newer);
+        recycled.Release(green, newer);
+        Assert.Same(newer, recycled.TryTake());
+        Assert.Null(recycled.TryTake());
+    }
+
     private static IComponent Make(RecycledRequests recycled, ComponentType kind, Tile red, Tile green, bool first)
     {
         var source = first ? red : green;

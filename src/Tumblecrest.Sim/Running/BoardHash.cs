@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Hits;
@@ -49,5 +48,5 @@ public static class BoardHash
         return text.ToString();
     }
 
-    public static string Of(Field field) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Dump(field))));
+    public static string Of(Field field) => Convert.ToHexStringLower(Sha256.Hash(Encoding.UTF8.GetBytes(Dump(field))));
 }

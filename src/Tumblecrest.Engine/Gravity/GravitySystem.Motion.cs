@@ -312,7 +312,26 @@ public partial class GravitySystem
             _ => 0f,
         };
 
-        return MathF.Min(speed + acceleration, Timings.GravityMaxSpeed);
+        return Min(speed + acceleration, Timings.GravityMaxSpeed);
+    }
+
+    /// <summary>
+    /// What <see cref="MathF.Min(float, float)"/> gives for every pair, NaN and signed zeros included, by
+    /// branches: the native compiler spells the library's out as a run of vector compares and blends, and a
+    /// falling tile's speed is capped every step.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static float Min(float x, float y)
+    {
+        if (x < y)
+            return x;
+        if (x > y)
+            return y;
+        if (float.IsNaN(x))
+            return x;
+        if (float.IsNaN(y))
+            return y;
+        return float.IsNegative(x) ? x : y;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -239,17 +239,22 @@ public partial class GravitySystem
 
     private void ScanColumn(TileLayerGrid layer, int x)
     {
-        bool[] hasSlot = _hasSlot;
+        // The column's part of each record, as spans: the layer's cells of a column follow one another, and
+        // the records hold _height entries a column in the same order.
+        int height = _height;
+        int start = x * height;
+        var hasSlot = _hasSlot.AsSpan(GridIndex(new Position(x, 0)), height);
+        var stopsFalls = _cellStopsFalls.AsSpan(start, height);
+        var taking = _columnTaking.AsSpan(start, height);
+        int first = layer.IndexOf(x, 0);
         bool slotBelow = false;
         ulong ids = 0;
-        int taking = 0;
-        int start = x * _height;
-        int column = GridIndex(new Position(x, 0));
-        for (int y = 0; y < _height; y++)
+        int count = 0;
+        for (int y = 0; y < hasSlot.Length; y++)
         {
-            int cell = layer.IndexOf(x, y);
+            int cell = first + y;
             bool stops;
-            if (hasSlot[column + y])
+            if (hasSlot[y])
             {
                 slotBelow = true;
                 var occupant = layer.TileAt(cell);
@@ -263,12 +268,12 @@ public partial class GravitySystem
                 stops = !slotBelow;
             }
 
-            _cellStopsFalls[cell] = stops;
+            stopsFalls[y] = stops;
             if (!stops)
-                _columnTaking[start + taking++] = cell;
+                taking[count++] = cell;
         }
 
-        _columnTakingCount[x] = taking;
+        _columnTakingCount[x] = count;
         _columnIdBits[x] = ids;
         _scannedColumnWrites[x] = layer.ColumnWrites(x);
     }

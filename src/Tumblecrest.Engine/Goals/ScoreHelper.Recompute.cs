@@ -64,7 +64,8 @@ public partial class ScoreHelper
                 foreach (int layer in EngineSettings.LAYERS)
                 {
                     var tile = slot.GetTile(layer);
-                    if (tile != null && !IsHidden(tile) && TileType.HelperBlockerTypes.Contains(tile.Type) && !_helperContributors.Contains(tile))
+                    // The type first: most tiles are of no helper type, and it is read from the tile itself.
+                    if (tile != null && TileType.HelperBlockerTypes.Contains(tile.Type) && !IsHidden(tile) && !_helperContributors.Contains(tile))
                         _helperContributors.Add(tile);
                 }
             }
@@ -129,6 +130,10 @@ public partial class ScoreHelper
 
     private void DropStaleContributors(Field field, ScoreData data, Position cell, int kind)
     {
+        // Most cells have none: the copy would still be made through the list's interface.
+        if (data.Contributors.Count == 0)
+            return;
+
         _contributorsCopy.Clear();
         _contributorsCopy.AddRange(data.Contributors);
         foreach (var contributor in _contributorsCopy)

@@ -32,6 +32,13 @@ public sealed class Archetype : IEquatable<Archetype>
     // archetypes), so the members with pending work are among the owner's pending entities.
     private int _joinedOutsideOwner;
 
+    // Every entity that joined or left since the reader last forgot them, in order, each time it did; kept only
+    // for a reader that asked. Past a bound the entries stop and the journal says it is incomplete, so that a
+    // reader that stopped reading costs no more than the bound.
+    private IEntity[]? _journal;
+    private int _journalCount;
+    private bool _journalIncomplete;
+
     // Reused by the look-up of the members with pending work.
     private readonly List<Entity> _pendingScratch = [];
     private int[] _pendingPlaces = [];
@@ -205,6 +212,38 @@ public sealed class Archetype : IEquatable<Archetype>
         members[..found].Clear();
     }
 
+    /// <summary>
+    /// Starts the journal of joins and leaves: from now on every entity that joins or leaves is written down,
+    /// once for each time it does, so that a reader that keeps its own view of the members can bring it up to
+    /// date from the changes rather than from a walk over every member.
+    /// </summary>
+    public void KeepJournal() => _journal ??= new IEntity[16];
+
+    /// <summary>The entities that joined or left since the journal was last forgotten, in order.</summary>
+    public ReadOnlySpan<IEntity> JournalEntries => _journal.AsSpan(0, _journalCount);
+
+    /// <summary>
+    /// False when more changes came than the journal holds: the entries are then only the first of them, and
+    /// the reader has to look at the members themselves.
+    /// </summary>
+    public bool JournalIsComplete => _journal != null && !_journalIncomplete;
+
+    /// <summary>Empties the journal; it goes on with the next join or leave.</summary>
+    public void ForgetJournal()
+    {
+        if (_journal == null)
+        {
+            return;
+        }
+
+        _journal.AsSpan(0, _journalCount).Clear();
+        _journalCount = 0;
+        _journalIncomplete = false;
+    }
+
+    /// <summary>Whether the entity is a member, and if so its place: members are listed in the order of their places.</summary>
+    public bool TryGetPlaceOf(IEntity entity, out int place) => TryGetPlace(entity, Owned(entity), out place);
+
     /// <returns>Whether the entity passed the filter.</returns>
     public bool TryAddEntity(IEntity entity) => TryAddEntity(entity, false);
 
@@ -240,7 +279,7 @@ public sealed class Archetype : IEquatable<Archetype>
         owned?.SetMemberOf(_ownerIndex, true);
         if (added)
         {
-            MembershipChanged();
+            MembershipChanged(entity);
         }
 
         return true;
@@ -262,7 +301,7 @@ public sealed class Archetype : IEquatable<Archetype>
             return false;
         }
 
-        MembershipChanged();
+        MembershipChanged(entity);
         return true;
     }
 
@@ -278,7 +317,7 @@ public sealed class Archetype : IEquatable<Archetype>
         owned?.SetMemberOf(_ownerIndex, passes);
         if (changed)
         {
-            MembershipChanged();
+            MembershipChanged(entity);
         }
     }
 
@@ -318,7 +357,7 @@ public sealed class Archetype : IEquatable<Archetype>
         entity.SetMemberOf(_ownerIndex, passes);
         if (changed)
         {
-            MembershipChanged();
+            MembershipChanged(entity);
         }
     }
 
@@ -546,11 +585,37 @@ public sealed class Archetype : IEquatable<Archetype>
         return _entities.TryGetPlace(entity, out place);
     }
 
+    // A journal grows with the members it may have to tell of, up to a bound past which the reader is better
+    // off looking at the members.
+    private void Journal(IEntity entity)
+    {
+        var journal = _journal!;
+        if (_journalCount == journal.Length)
+        {
+            if (journal.Length >= Math.Max(256, _entities.Count * 4))
+            {
+                _journalIncomplete = true;
+                return;
+            }
+
+            Array.Resize(ref _journal, journal.Length * 2);
+            journal = _journal;
+        }
+
+        // Through a span: a store into an array of an interface type pays a type check each.
+        journal.AsSpan()[_journalCount++] = entity;
+    }
+
     // Met at every join and leave: inlined into each.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void MembershipChanged()
+    private void MembershipChanged(IEntity entity)
     {
         _snapshot = null;
+        if (_journal != null)
+        {
+            Journal(entity);
+        }
+
         if (_entities.Count == 0)
         {
             _joinedOutsideOwner = 0;

@@ -2,6 +2,7 @@ using Tumblecrest.Engine.Blockers.PaintTubes;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Tests.Goals;
@@ -58,6 +59,70 @@ public class GoalCountingTests
 
         Assert.Equal(new[] { "type:0 count:2 complete:False" }, board.Achieved);
         Assert.Equal(2, board.Goal(TileType.RED_BLOCK).Count);
+    }
+
+    // The goals a step reports come in the order of the leaving tiles' places among the goal tiles: a tile
+    // that leaves and comes back takes the place vacated last, so the red and blue tiles trade places here.
+    [Fact]
+    public void Goal_tiles_leaving_in_one_step_report_their_goals_in_the_order_of_their_places()
+    {
+        var board = new GoalBoard(Goals((TileType.RED_BLOCK, 2), (TileType.BLUE_BLOCK, 2), (TileType.YELLOW_BLOCK, 2)), "rbyg");
+        var (red, blue, yellow) = (board.At(0, 0), board.At(1, 0), board.At(2, 0));
+        board.Step(2);
+        board.BeginDestroy(red, blue);
+        red.DestroyComponentOfType(ComponentType.DestroyingData);
+        blue.DestroyComponentOfType(ComponentType.DestroyingData);
+        board.Engine.EndStep();
+        board.Step();
+        Assert.Empty(board.Achieved);
+
+        board.BeginDestroy(red, blue, yellow);
+        board.Step();
+
+        Assert.Equal(
+            new[] { $"type:{TileType.BLUE_BLOCK} count:1 complete:False", $"type:{TileType.RED_BLOCK} count:1 complete:False", $"type:{TileType.YELLOW_BLOCK} count:1 complete:False" },
+            board.Achieved);
+    }
+
+    // A tile that left the standing goal tiles and came back before the next count never stopped standing; it
+    // counts once when it leaves for good, and a tile that took its place in the meantime is standing too.
+    [Fact]
+    public void A_goal_tile_that_leaves_and_comes_back_between_two_counts_counts_only_when_it_leaves_for_good()
+    {
+        var board = new GoalBoard(Goals((TileType.RED_BLOCK, 4)), "rrrg");
+        board.Step(2);
+        var tile = board.At(1, 0);
+
+        board.BeginDestroy(board.At(0, 0), tile);
+        tile.DestroyComponentOfType(ComponentType.DestroyingData);
+        board.Engine.EndStep();
+        board.Step(2);
+        Assert.Equal(3, board.Goal(TileType.RED_BLOCK).Count);
+
+        board.BeginDestroy(tile);
+        board.Step(2);
+        Assert.Equal(2, board.Goal(TileType.RED_BLOCK).Count);
+
+        board.BeginDestroy(board.At(2, 0));
+        board.Step();
+        Assert.Equal(new[] { "type:0 count:3 complete:False", "type:0 count:2 complete:False", "type:0 count:1 complete:False" }, board.Achieved);
+    }
+
+    // A standing goal tile that no cell holds any more, with a destroy mark queued, counts in the step in which
+    // another goal tile leaves, not in the later one in which the mark takes it out.
+    [Fact]
+    public void A_standing_goal_tile_taken_off_the_board_with_a_queued_destroy_mark_counts_with_the_next_change()
+    {
+        var board = new GoalBoard(Goals((TileType.RED_BLOCK, 3)), "rrrg");
+        board.Step(2);
+        var taken = board.At(2, 0);
+
+        board.BeginDestroy(board.At(0, 0));
+        board.Engine.Field[2, 0]!.ClearLayer(taken.Layer);
+        taken.AddComponent(new MarkedForDestroyComponent());
+        board.Step();
+
+        Assert.Equal(new[] { "type:0 count:1 complete:False" }, board.Achieved);
     }
 
     // The client holds the live records and may write them while the board rests and every counter is idle.

@@ -366,6 +366,66 @@ public class ArchetypeTests
         Assert.Empty(healthy.GetEntities());
     }
 
+    // A reader that keeps its own view of the members brings it up to date from the journal: each join and
+    // leave has to be there, in order, whichever way the store made it, and nothing else.
+    [Fact]
+    public void The_journal_lists_every_join_and_leave_in_order_and_the_places_agree_with_the_members()
+    {
+        var world = new EcsFixture();
+        var healthy = world.Register(new Archetype(Types("Health"), Types("Size"), Archetype.Mode.All));
+        healthy.KeepJournal();
+        var a = world.Spawn("a");
+        var b = world.Spawn("b");
+        Script.Queue(a, "add Health:h");
+        Script.Queue(b, "add Health:h");
+        world.Context.Finalise(false);
+        Assert.Equal(["a", "b"], Journal(healthy));
+
+        healthy.ForgetJournal();
+        Script.Queue(a, "add Size:s");
+        Script.Queue(b, "add Gravity:g");
+        world.Context.Finalise(false);
+        Script.Queue(a, "remove Size");
+        world.Context.Finalise(false);
+        world.Pool.Return(b);
+        Assert.Equal(["a", "a", "b"], Journal(healthy));
+        Assert.True(healthy.JournalIsComplete);
+
+        // The leaver's place went to the entity that came back: the places give the members' order.
+        Assert.True(healthy.TryGetPlaceOf(a, out int place));
+        Assert.Equal(0, place);
+        Assert.False(healthy.TryGetPlaceOf(b, out _));
+        var outside = new TestEntity("outside", []);
+        Script.Place(outside, "Health:h");
+        healthy.TryAddEntity(outside);
+        Assert.True(healthy.TryGetPlaceOf(outside, out int outsidePlace));
+        Assert.Equal(1, outsidePlace);
+
+        // Past its bound the journal stops and says so, until it is forgotten.
+        healthy.ForgetJournal();
+        for (int i = 0; i < 200; i++)
+        {
+            healthy.TryRemoveEntity(outside);
+            healthy.TryAddEntity(outside);
+        }
+
+        Assert.False(healthy.JournalIsComplete);
+        Assert.Equal(256, healthy.JournalEntries.Length);
+        healthy.ForgetJournal();
+        healthy.TryRemoveEntity(outside);
+        Assert.True(healthy.JournalIsComplete);
+        Assert.Equal(["outside"], Journal(healthy));
+        Assert.False(new Archetype(Types("Health"), Archetype.Mode.All).JournalIsComplete);
+    }
+
+    private static List<string> Journal(Archetype archetype)
+    {
+        var names = new List<string>();
+        foreach (var entity in archetype.JournalEntries)
+            names.Add(entity.ToString()!);
+        return names;
+    }
+
     // The names of the members a visit of those with pending work hands over, in the order it hands them.
     private static List<string> Visited(Archetype archetype)
     {

@@ -271,7 +271,7 @@ public partial class ScoreHelper
 
     private int RemainingOf(int type) => _goalsDictionary.TryGetValue(type, out var goal) ? goal.Count : 0;
 
-    private static bool IsHidden(Tile tile) => tile.GetComponent<HideComponent>(ComponentType.Hide) is { IsHidden: true };
+    private static bool IsHidden(Tile tile) => HideComponent.IsTileHidden(tile);
 
     private static bool IsDestroyed(Tile tile) =>
         tile.IsDestroyed || tile.GetComponent<DestroyComponent>(ComponentType.Destroy) is { IsDestroyed: true };

@@ -247,7 +247,7 @@ public class PotentialMoveFinder
         return slot != null
             && !origin.IsInvulnerable
             && !slot.GravityLocked
-            && origin.GetComponent<HideComponent>(ComponentType.Hide)?.IsHidden != true;
+            && !HideComponent.IsTileHidden(origin);
     }
 
     private void AddComboHints(Field field, Tile booster, List<PotentialMove> moves)

@@ -310,11 +310,24 @@ public sealed partial class DropRulesController
             // its type, so only a tile some rule counts is reached for its hiding.
             var layer = _field.LayerGrid;
             int cells = layer.Width * layer.Height;
+            if (!HideComponent.AnyEverHidden)
+            {
+                // No tile is hidden: the types alone answer, and no tile is reached at all.
+                for (int i = 0; i < cells; i++)
+                {
+                    int first = FirstRuleCounting(layer.TypeAt(i));
+                    if (first != NoRule)
+                        CountForRules(first, false);
+                }
+
+                return;
+            }
+
             for (int i = 0; i < cells; i++)
             {
                 int first = FirstRuleCounting(layer.TypeAt(i));
                 if (first != NoRule)
-                    CountForRules(first, layer.TileAt(i)!);
+                    CountForRules(first, HideComponent.IsTileHidden(layer.TileAt(i)!));
             }
 
             return;
@@ -336,7 +349,7 @@ public sealed partial class DropRulesController
 
                     int first = FirstRuleCounting(tile.Type);
                     if (first != NoRule)
-                        CountForRules(first, tile);
+                        CountForRules(first, HideComponent.IsTileHidden(tile));
                 }
             }
         }
@@ -428,9 +441,8 @@ public sealed partial class DropRulesController
 
     // Inlined into the walk over the cells, which meets it for most tiles of the board.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void CountForRules(int first, Tile tile)
+    private void CountForRules(int first, bool hidden)
     {
-        bool hidden = tile.GetComponent<HideComponent>(ComponentType.Hide)?.IsHidden ?? false;
         for (int i = first; i != NoRule; i = _nextRuleOfType[i])
         {
             _existingByRule[i]++;

@@ -57,6 +57,10 @@ public sealed partial class DropRulesController
     private int _countedTypeSpan;
     private int _countedRuleCount;
 
+    // The rule list the tables above and the answer below were made for, when it is the level's own.
+    private List<DropRule>? _preparedRules;
+    private bool _preparedOnTileLayer;
+
     // The spawn system's batches: it spawns a batch at once, so the next batch reuses the list and results.
     private readonly List<DropRuleResult> _spawnBatch = new();
     private readonly List<DropRuleResult> _resultPool = new();
@@ -300,11 +304,19 @@ public sealed partial class DropRulesController
 
         Array.Clear(_existingByRule);
         Array.Clear(_visibleByRule);
-        for (int i = 0; i < rules.Count; i++)
-            _countedTypes[i] = rules[i].ColumnToggle ? NoRuleType : rules[i].Type;
-        ChainRulesByType(rules.Count);
+        if (!ReferenceEquals(rules, _preparedRules))
+        {
+            for (int i = 0; i < rules.Count; i++)
+                _countedTypes[i] = rules[i].ColumnToggle ? NoRuleType : rules[i].Type;
+            ChainRulesByType(rules.Count);
+            _preparedOnTileLayer = AllCountedOnTileLayer(rules);
 
-        if (AllCountedOnTileLayer(rules))
+            // The level's own rules never change after the build, nor do their types' prototypes: their
+            // tables serve every later batch. A list from a caller may change between batches.
+            _preparedRules = ReferenceEquals(rules, _dropRules) ? _dropRules : null;
+        }
+
+        if (_preparedOnTileLayer)
         {
             // Each step of a refill counts again; the flat tile layer holds every tile these rules count, with
             // its type, so only a tile some rule counts is reached for its hiding.

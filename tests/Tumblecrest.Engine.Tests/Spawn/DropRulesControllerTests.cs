@@ -115,6 +115,30 @@ public class DropRulesControllerTests
         Assert.Equal(new[] { (4, 3), (2, 2), (4, 3) }, counts);
     }
 
+    // The level's own list keeps its counting tables from batch to batch; a batch over another list in between
+    // must count that list's rules by their own types, and the next batch over the level's list by its.
+    [Fact]
+    public void A_batch_over_another_rule_list_counts_by_that_list_and_leaves_the_level_list_counted_right()
+    {
+        var fixture = new DropRulesFixture(
+            new[] { "...", "rbr", "rbr" }, new[] { 0.9, 0.9, 0.9, 0.9, 0.9, 0.9 },
+            new[] { Rule(TileType.RED_BLOCK, 50f), Rule(TileType.BLUE_BLOCK, 30f), Rule(TileType.RED_BLOCK, 20f) });
+        var own = fixture.Controller.DropRules;
+        var reordered = new List<DropRule> { own[1], own[0] };
+        (int, int)[] Counts(IEnumerable<DropRule> rules) =>
+            rules.Select(rule => (rule.NumberOfTilesOnBoard, rule.NumberOfTilesExistingOnBoard)).ToArray();
+
+        fixture.Controller.GenerateDropRuleResultsForSim(Columns(1), own);
+        Assert.Equal(new[] { (4, 4), (2, 2), (4, 4) }, Counts(own));
+
+        fixture.Controller.GenerateDropRuleResultsForSim(Columns(1), reordered);
+        Assert.Equal(new[] { (2, 2), (4, 4) }, Counts(reordered));
+
+        own[0].NumberOfTilesOnBoard = own[1].NumberOfTilesOnBoard = own[2].NumberOfTilesOnBoard = 0;
+        fixture.Controller.GenerateDropRuleResultsForSim(Columns(1), own);
+        Assert.Equal(new[] { (4, 4), (2, 2), (4, 4) }, Counts(own));
+    }
+
     // The count over the board reads each kind where its tiles lie: most on the tile layer, a cover above it.
     [Theory]
     [InlineData(false)]

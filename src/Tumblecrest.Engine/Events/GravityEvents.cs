@@ -16,6 +16,12 @@ public class GravityEvents : IClientCoreGravityEvents
 
     public Func<int, int, int>? GetNumberOfFallingTilesOfTypeInColumn { get; set; }
 
+    /// <summary>
+    /// The per-column count summed over the columns below the second argument, set beside the per-column
+    /// count by the same system: one call where the spawn would ask each column in turn.
+    /// </summary>
+    public Func<int, int, int>? GetNumberOfFallingTilesOfTypeInColumns { get; set; }
+
     public Func<Position, bool>? WillPositionBeFilled { get; set; }
 
     public void FireTileStoppedFalling(Tile tile) => TileStoppedFalling?.Invoke(tile);

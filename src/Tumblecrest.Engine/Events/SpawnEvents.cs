@@ -19,6 +19,9 @@ public class SpawnEvents : ISpawnEvents
 
     public GetNumberOfTilesTypeInSpawnStateInColumn? GetNumberOfTilesTypeInSpawnStateInColumnPredicate { get; set; }
 
+    /// <summary>The per-column count summed over the columns below the second argument, set beside it by the same system.</summary>
+    public GetNumberOfTilesTypeInSpawnStateInColumn? GetNumberOfTilesTypeInSpawnStateInColumns { get; set; }
+
     public Func<Position, bool>? IsFormingBoosterAtLocationPredicate { get; set; }
 
     public void FireNewTileSpawnedEvent(Tile tile) => NewTileSpawnedSuccessfully?.Invoke(tile);

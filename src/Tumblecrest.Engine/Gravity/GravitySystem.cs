@@ -53,6 +53,7 @@ public partial class GravitySystem : SystemBase
     // falling archetype's members and the components given in this step, which count with the changes of
     // their own.
     private int[] _fallingCountByColumn = Array.Empty<int>();
+    private int _fallingCountOnBoard;
     private int _countedType;
     private ulong _countedStamp = NoStamp;
     private int _countedVersion;
@@ -389,9 +390,29 @@ public partial class GravitySystem : SystemBase
         return _fallingCountByColumn[column];
     }
 
+    /// <summary>The sum of <see cref="GetNumberOfFallingTilesOfTypeInColumn"/> over the first columns, in one call.</summary>
+    public int GetNumberOfFallingTilesOfTypeInColumns(int type, int columns)
+    {
+        if (columns != _width)
+        {
+            int count = 0;
+            for (int column = 0; column < columns; column++)
+                count += GetNumberOfFallingTilesOfTypeInColumn(type, column);
+            return count;
+        }
+
+        ulong stamp = EcsContext.ChangeStamp;
+        int version = _fallingTiles.MembershipVersion;
+        if (type != _countedType || stamp != _countedStamp || version != _countedVersion || _addedRevision != _countedAddedRevision)
+            CountFallingByColumn(type, stamp, version);
+
+        return _fallingCountOnBoard;
+    }
+
     private void CountFallingByColumn(int type, ulong stamp, int version)
     {
         Array.Clear(_fallingCountByColumn);
+        _fallingCountOnBoard = 0;
         // The count only reads the falling tiles, so they are read where they stand, empty places passed over.
         foreach (var entity in _fallingTiles.MembersByPlace)
         {
@@ -412,7 +433,10 @@ public partial class GravitySystem : SystemBase
     {
         int x = tile.Position.X;
         if (tile.Type == type && x >= 0 && x < _width)
+        {
             _fallingCountByColumn[x]++;
+            _fallingCountOnBoard++;
+        }
     }
 
     private int CountFallingTilesOfTypeInColumn(int type, int column)
@@ -450,6 +474,7 @@ public partial class GravitySystem : SystemBase
         var events = Context!.CoreEvents.GravityEvents;
         events.IsAnyTileFalling = AreAnyTilesFalling;
         events.GetNumberOfFallingTilesOfTypeInColumn = GetNumberOfFallingTilesOfTypeInColumn;
+        events.GetNumberOfFallingTilesOfTypeInColumns = GetNumberOfFallingTilesOfTypeInColumns;
         events.GetFallingTilesOfType = GetFallingTilesOfType;
         events.WillPositionBeFilled = WillPositionBeFilled;
     }

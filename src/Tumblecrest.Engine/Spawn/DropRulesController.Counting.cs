@@ -33,6 +33,17 @@ public sealed partial class DropRulesController
     {
         var gravity = _coreEvents.GravityEvents.GetNumberOfFallingTilesOfTypeInColumn;
         var spawn = _coreEvents.SpawnEvents.GetNumberOfTilesTypeInSpawnStateInColumnPredicate;
+
+        // The whole-board sums answer in one call each while they come from the systems that answer per column;
+        // a per-column count set apart from them is asked column by column.
+        var gravityOnBoard = _coreEvents.GravityEvents.GetNumberOfFallingTilesOfTypeInColumns;
+        var spawnOnBoard = _coreEvents.SpawnEvents.GetNumberOfTilesTypeInSpawnStateInColumns;
+        if (gravity != null && spawn != null && gravityOnBoard != null && spawnOnBoard != null
+            && ReferenceEquals(gravity.Target, gravityOnBoard.Target) && ReferenceEquals(spawn.Target, spawnOnBoard.Target))
+        {
+            return gravityOnBoard(tileType, _field.Width) + spawnOnBoard(tileType, _field.Width);
+        }
+
         int count = 0;
         for (int column = 0; column < _field.Width; column++)
             count += (gravity?.Invoke(tileType, column) ?? 0) + (spawn?.Invoke(tileType, column) ?? 0);

@@ -120,6 +120,20 @@ public sealed partial class SpawnSystem : SystemBase
         return count;
     }
 
+    /// <summary>The sum of <see cref="GetNumberOfTilesTypeInSpawnState"/> over the first columns, in one walk.</summary>
+    public int GetNumberOfTilesTypeInSpawnStateInColumns(int tileType, int columns)
+    {
+        int count = 0;
+        foreach (var data in _spawnDataList)
+        {
+            int x = data.SpawnedTile.Position.X;
+            if (data.SpawnedTile.Type == tileType && x >= 0 && x < columns)
+                count++;
+        }
+
+        return count;
+    }
+
     public void OnMovesCountChanged(int movesCount, bool silent) => DropRulesController.EndOfMove();
 
     public override void Update(float stepTime)
@@ -136,6 +150,7 @@ public sealed partial class SpawnSystem : SystemBase
         context.CoreEvents.SpawnEvents.TrySpawnNewTile += _trySpawnNewTile;
         context.CoreEvents.MovesChangeEvent += _onMovesCountChanged;
         context.CoreEvents.SpawnEvents.GetNumberOfTilesTypeInSpawnStateInColumnPredicate = GetNumberOfTilesTypeInSpawnState;
+        context.CoreEvents.SpawnEvents.GetNumberOfTilesTypeInSpawnStateInColumns = GetNumberOfTilesTypeInSpawnStateInColumns;
     }
 
     private static InvalidOperationException NotStarted() => new("The spawn system has not been initialised");

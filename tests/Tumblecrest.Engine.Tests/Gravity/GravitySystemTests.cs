@@ -487,6 +487,17 @@ public class GravitySystemTests
         Assert.Equal(0, events.GetNumberOfFallingTilesOfTypeInColumn(TileType.RED_BLOCK, 1));
         Assert.Equal(1, events.GetNumberOfFallingTilesOfTypeInColumn(TileType.BLUE_BLOCK, 1));
         Assert.Equal(0, events.GetNumberOfFallingTilesOfTypeInColumn(TileType.BLUE_BLOCK, 0));
+
+        // The sums over the first columns: each type's own count over the whole board, then over a part of it.
+        Assert.Equal(
+            new[] { 1, 1, 1, 0 },
+            new[]
+            {
+                events.GetNumberOfFallingTilesOfTypeInColumns!(TileType.RED_BLOCK, 2),
+                events.GetNumberOfFallingTilesOfTypeInColumns(TileType.BLUE_BLOCK, 2),
+                events.GetNumberOfFallingTilesOfTypeInColumns(TileType.RED_BLOCK, 1),
+                events.GetNumberOfFallingTilesOfTypeInColumns(TileType.BLUE_BLOCK, 1),
+            });
         Assert.Single(events.GetFallingTilesOfType!(TileType.BLUE_BLOCK));
         Assert.Equal(MotionState.InMotion, board.Gravity.MotionState);
 
@@ -494,6 +505,7 @@ public class GravitySystemTests
 
         // The counts of one type are kept between questions only while nothing they read has changed.
         Assert.Equal(0, events.GetNumberOfFallingTilesOfTypeInColumn(TileType.BLUE_BLOCK, 1));
+        Assert.Equal(0, events.GetNumberOfFallingTilesOfTypeInColumns(TileType.BLUE_BLOCK, 2));
         Assert.False(events.IsAnyTileFalling());
         Assert.Empty(events.GetFallingTilesOfType(TileType.RED_BLOCK));
         Assert.Equal(0, events.GetNumberOfFallingTilesOfTypeInColumn(TileType.RED_BLOCK, 0));

@@ -95,6 +95,8 @@ public class SpawnPlacementTests
         Assert.True(slot.GravityLocked);
         Assert.True(_fixture.System.IsActive);
         Assert.Equal(1, _fixture.Events.SpawnEvents.GetNumberOfTilesTypeInSpawnStateInColumnPredicate!(TileType.BOMB, 0));
+        Assert.Equal(1, _fixture.Events.SpawnEvents.GetNumberOfTilesTypeInSpawnStateInColumns!(TileType.BOMB, _fixture.Field.Width));
+        Assert.Equal(0, _fixture.Events.SpawnEvents.GetNumberOfTilesTypeInSpawnStateInColumns(TileType.BOMB, 0));
 
         for (int i = 0; i < 29; i++)
             _fixture.Step();

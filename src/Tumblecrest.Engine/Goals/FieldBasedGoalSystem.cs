@@ -174,7 +174,7 @@ public class FieldBasedGoalSystem : SystemBase
         bool quiet = true;
         _countersKnownIdle = false;
         if (_initialGoalDiffs.Length == _goalData.Count)
-            Array.Clear(_initialGoalDiffs);
+            _initialGoalDiffs.AsSpan().Clear();
         else
             _initialGoalDiffs = new int[_goalData.Count];
         RefreshRadiusSpawnerFlags();
@@ -267,7 +267,7 @@ public class FieldBasedGoalSystem : SystemBase
 
     private void RefreshRadiusSpawnerFlags()
     {
-        Array.Clear(_radiusSpawnActiveTypes);
+        _radiusSpawnActiveTypes.AsSpan().Clear();
         if (!_radiusSpawnerTiles.HasEntities)
             return;
 

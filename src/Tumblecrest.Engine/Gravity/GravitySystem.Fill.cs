@@ -13,7 +13,7 @@ public partial class GravitySystem
         if (!InBoard(position) || IsWalledIn(position))
             return false;
 
-        Array.Clear(_fillVisited);
+        _fillVisited.AsSpan().Clear();
         int head = 0;
         int tail = 0;
         if (Reach(position, true, ref tail))

@@ -112,8 +112,8 @@ public partial class GravitySystem
         bool fresh = _gridVersion == NoRecord;
         if (fresh)
         {
-            Array.Clear(_cellHead);
-            Array.Clear(_gridPlaces);
+            _cellHead.AsSpan().Clear();
+            _gridPlaces.AsSpan().Clear();
             _gridRecorded = 0;
         }
 
@@ -406,9 +406,9 @@ public partial class GravitySystem
     {
         _restingRecords++;
         _restingMovedPlaces.Clear();
-        Array.Clear(_restingAt);
-        Array.Clear(_restingCountAt);
-        Array.Clear(_restingPlaces);
+        _restingAt.AsSpan().Clear();
+        _restingCountAt.AsSpan().Clear();
+        _restingPlaces.AsSpan().Clear();
         Array.Fill(_restingCellOf, NoRecord);
         _restingRecorded = 0;
         _restingOutsideSlots = 0;

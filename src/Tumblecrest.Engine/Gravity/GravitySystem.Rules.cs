@@ -154,7 +154,7 @@ public partial class GravitySystem
     /// </summary>
     private void RecordClaims()
     {
-        Array.Clear(_claimCounts);
+        _claimCounts.AsSpan().Clear();
         for (int i = 0; i < _knownFalling.Count; i++)
         {
             var cell = _knownFalling[i].GravityKnownFalling!.NextSlotPosition;
@@ -169,7 +169,7 @@ public partial class GravitySystem
     {
         if (++_candidateMark == int.MaxValue)
         {
-            Array.Clear(_candidateMarks);
+            _candidateMarks.AsSpan().Clear();
             _candidateMark = 1;
         }
 

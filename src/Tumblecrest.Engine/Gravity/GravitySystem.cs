@@ -411,7 +411,7 @@ public partial class GravitySystem : SystemBase
 
     private void CountFallingByColumn(int type, ulong stamp, int version)
     {
-        Array.Clear(_fallingCountByColumn);
+        _fallingCountByColumn.AsSpan().Clear();
         _fallingCountOnBoard = 0;
         // The count only reads the falling tiles, so they are read where they stand, empty places passed over.
         foreach (var entity in _fallingTiles.MembersByPlace)

@@ -94,7 +94,7 @@ internal sealed class ClusterOccupancy
         if (_columns.Length < width)
             Array.Resize(ref _columns, Math.Max(width, _columns.Length * 2));
 
-        Array.Clear(_columns, 0, width);
+        _columns.AsSpan(0, width).Clear();
         _packed = width * height <= RowsPerWord;
         _cells = 0;
         if (_packed)

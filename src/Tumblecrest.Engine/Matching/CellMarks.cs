@@ -23,7 +23,7 @@ internal sealed class CellMarks
 
         if (++_current == int.MaxValue)
         {
-            Array.Clear(_marks);
+            _marks.AsSpan().Clear();
             _current = 1;
         }
     }

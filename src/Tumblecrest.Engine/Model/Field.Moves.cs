@@ -29,7 +29,7 @@ public partial class Field
             return true;
 
         int[] counts = _regularCounts;
-        Array.Clear(counts);
+        counts.AsSpan().Clear();
         bool hasRoom = false;
 
         for (int x = 0; x < _width; x++)

@@ -23,7 +23,7 @@ public partial class Field
         if (++_visitMark == int.MaxValue)
         {
             for (int x = 0; x < _width; x++)
-                Array.Clear(_visitedPositions[x]);
+                _visitedPositions[x].AsSpan().Clear();
             _visitMark = 1;
         }
 

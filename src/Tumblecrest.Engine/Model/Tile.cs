@@ -258,7 +258,7 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         OnUnlocked = null;
         ForgetSystemMarks();
 
-        Array.Clear(Components);
+        Components.AsSpan().Clear();
         UpdatableComponents.Clear();
         _initUpdatableComponents.Clear();
 
@@ -482,7 +482,7 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         }
         finally
         {
-            Array.Clear(handlers, 0, count);
+            handlers.AsSpan(0, count).Clear();
             ArrayPool<Action<Tile>>.Shared.Return(handlers);
         }
     }

@@ -137,7 +137,7 @@ public partial class ReshuffleSystem : SystemBase
             ShuffleOf(move.Key)?.EndShuffle();
         }
 
-        Array.Clear(_frozenTiles);
+        _frozenTiles.AsSpan().Clear();
         _reshuffleData = null;
         _movesDictionary.Clear();
         _regularTilesHash.Clear();

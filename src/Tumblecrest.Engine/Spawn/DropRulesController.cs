@@ -302,8 +302,8 @@ public sealed partial class DropRulesController
             _countedTypes = new int[rules.Count];
         }
 
-        Array.Clear(_existingByRule);
-        Array.Clear(_visibleByRule);
+        _existingByRule.AsSpan().Clear();
+        _visibleByRule.AsSpan().Clear();
         if (!ReferenceEquals(rules, _preparedRules))
         {
             for (int i = 0; i < rules.Count; i++)

@@ -80,7 +80,7 @@ public sealed partial class SpawnSystem
     private void RecordTopTilePositions()
     {
         Array.Fill(_topTilePosition, int.MinValue);
-        Array.Clear(_candidateAwaitsTileAbove);
+        _candidateAwaitsTileAbove.AsSpan().Clear();
         int[] columns = _topTilePosition;
         int awaiting = 0;
         foreach (int column in _candidateColumns)

@@ -318,7 +318,7 @@ public class Entity : IEntity
         }
     }
 
-    internal void ForgetTableRefusals() => Array.Clear(_tableRefusals);
+    internal void ForgetTableRefusals() => _tableRefusals.AsSpan().Clear();
 
     /// <summary>
     /// Back to the state of a new entity that no context has seen, for an entity made anew in place of a new
@@ -333,9 +333,9 @@ public class Entity : IEntity
         ActivePlace = -1;
         Pending = false;
         LeftClearOf = null;
-        Array.Clear(_memberships);
-        Array.Clear(_placesIn);
-        Array.Clear(_tableRefusals);
+        _memberships.AsSpan().Clear();
+        _placesIn.AsSpan().Clear();
+        _tableRefusals.AsSpan().Clear();
         ComponentAdded = null;
         ComponentRemoved = null;
         ComponentsAdded.Clear();

@@ -158,8 +158,8 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
 
     public void Clear()
     {
-        Array.Clear(_items, 0, _used);
-        Array.Clear(_occupied, 0, _used);
+        _items.AsSpan(0, _used).Clear();
+        _occupied.AsSpan(0, _used).Clear();
         _places.Clear();
         _placedCount = 0;
         _count = 0;

@@ -106,7 +106,7 @@ internal sealed class PendingEntities
         if (_runHead >= _run.Length / 2)
         {
             Array.Copy(_run, _runHead, _run, 0, live);
-            Array.Clear(_run, live, _runEnd - live);
+            _run.AsSpan(live, _runEnd - live).Clear();
         }
         else
         {

@@ -55,6 +55,9 @@ public sealed class TileLayerGrid
     /// <summary>The type of that tile, read without reaching the tile; <see cref="NoType"/> for none.</summary>
     public int TypeAt(int index) => _types[index];
 
+    /// <summary>Every cell's type by flat index, for a walk over the whole grid without a bounds check a cell.</summary>
+    public ReadOnlySpan<int> Types => _types;
+
     /// <summary>The id of that tile, read without reaching the tile; 0 for none.</summary>
     public uint IdAt(int index) => _ids[index];
 

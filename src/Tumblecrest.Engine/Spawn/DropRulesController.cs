@@ -325,9 +325,9 @@ public sealed partial class DropRulesController
             if (!HideComponent.AnyEverHidden)
             {
                 // No tile is hidden: the types alone answer, and no tile is reached at all.
-                for (int i = 0; i < cells; i++)
+                foreach (int type in layer.Types)
                 {
-                    int first = FirstRuleCounting(layer.TypeAt(i));
+                    int first = FirstRuleCounting(type);
                     if (first != NoRule)
                         CountForRules(first, false);
                 }

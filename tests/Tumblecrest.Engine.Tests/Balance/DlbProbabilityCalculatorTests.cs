@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Tests.Support;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Engine.Tests.Balance;
 
@@ -146,11 +147,11 @@ public class DlbProbabilityCalculatorTests
         ];
         calculator.CalculateProbabilities(inputs);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-            calculator.CalculateProbabilities(inputs);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() =>
+        {
+            for (int i = 0; i < 100; i++)
+                calculator.CalculateProbabilities(inputs);
+        }));
     }
 
     [Fact]

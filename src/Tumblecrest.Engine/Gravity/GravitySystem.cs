@@ -382,10 +382,7 @@ public partial class GravitySystem : SystemBase
             return CountFallingTilesOfTypeInColumn(type, column);
 
         // The spawn asks for every column in turn; one walk counts them all while nothing they read changed.
-        ulong stamp = EcsContext.ChangeStamp;
-        int version = _fallingTiles.MembershipVersion;
-        if (type != _countedType || stamp != _countedStamp || version != _countedVersion || _addedRevision != _countedAddedRevision)
-            CountFallingByColumn(type, stamp, version);
+        CountFallingByColumnWhenStale(type);
 
         return _fallingCountByColumn[column];
     }
@@ -401,12 +398,16 @@ public partial class GravitySystem : SystemBase
             return count;
         }
 
+        CountFallingByColumnWhenStale(type);
+        return _fallingCountOnBoard;
+    }
+
+    private void CountFallingByColumnWhenStale(int type)
+    {
         ulong stamp = EcsContext.ChangeStamp;
         int version = _fallingTiles.MembershipVersion;
         if (type != _countedType || stamp != _countedStamp || version != _countedVersion || _addedRevision != _countedAddedRevision)
             CountFallingByColumn(type, stamp, version);
-
-        return _fallingCountOnBoard;
     }
 
     private void CountFallingByColumn(int type, ulong stamp, int version)

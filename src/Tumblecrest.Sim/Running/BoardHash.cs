@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Hits;
@@ -48,5 +49,5 @@ public static class BoardHash
         return text.ToString();
     }
 
-    public static string Of(Field field) => Convert.ToHexStringLower(Sha256.Hash(Encoding.UTF8.GetBytes(Dump(field))));
+    public static string Of(Field field) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Dump(field))));
 }

@@ -83,15 +83,19 @@ public sealed class ImagePrefetch : IDisposable
                 foreach (var entry in _entries)
                 {
                     // Unfinished decodings are waited for only when no finished one matches, and then one at a time.
-                    if (entry.IsReady && entry.Decoding.Result.Encoded.AsSpan().SequenceEqual(encoded))
+                    // Each entry is asked once whether it has finished: one that finishes after being passed over as
+                    // unfinished is still the one waited for, so the next pass sees it.
+                    if (!entry.Decoding.IsCompleted)
+                    {
+                        match ??= entry;
+                    }
+                    else if (entry.IsReady && entry.Decoding.Result.Encoded.AsSpan().SequenceEqual(encoded))
                     {
                         _entries.Remove(entry);
                         image = entry.Decoding.Result.Image;
                         return true;
                     }
                 }
-
-                match = _entries.Find(entry => !entry.Decoding.IsCompleted);
             }
 
             if (match is null)

@@ -39,6 +39,29 @@ public sealed class ImagePrefetchTests : IDisposable
         Assert.False(prefetch.TryTake(wide, out _));
     }
 
+    [Fact]
+    public void A_load_takes_pixels_whose_decoding_finishes_while_it_looks_for_them()
+    {
+        // the wanted file finishing between the look for a finished match and the pick of one to wait for was missed
+        byte[] first = Png(8, 8, 0);
+        byte[] wanted = Png(4, 4, 120);
+        var missed = new List<int>();
+        for (int attempt = 0; attempt < 2000; attempt++)
+        {
+            using var prefetch = ImagePrefetch.Start([(first, ".png"), (wanted, ".png")]);
+            if (!prefetch.TryTake(wanted, out var image))
+            {
+                missed.Add(attempt);
+                continue;
+            }
+
+            RaylibApi.UnloadImage(image);
+            Assert.Equal(1, prefetch.Waiting);
+        }
+
+        Assert.Empty(missed);
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private string Write(string name, byte[] bytes)

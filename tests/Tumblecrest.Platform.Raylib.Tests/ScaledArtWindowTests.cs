@@ -130,7 +130,7 @@ public class ScaledArtWindowTests
             ["size"] = (4, 4),
             ["opaque after"] = false,
             ["nearest"] = true,
-        }, seen);
+        }.Select(pair => $"{pair.Key}={pair.Value}"), seen.Select(pair => $"{pair.Key}={pair.Value}"));
         Assert.NotNull(before);
         Assert.NotNull(after);
         foreach ((int x, int y) in new[] { (150, 150), (370, 150), (150, 370), (370, 370) })

@@ -42,6 +42,9 @@ public class BushSubsystem : SystemBase
     // The store's stamp at a pass over the positions that saw no tile in motion.
     private ulong _stillAt = NoStamp;
 
+    // Whether a bush can join the board during play; known once the level is.
+    private bool _bushesCanArrive = true;
+
     public BushSubsystem(ECSContext context) : base(context)
     {
         _bushes = new Archetype(new[] { ComponentType.Bush }, Archetype.Mode.All);
@@ -61,6 +64,12 @@ public class BushSubsystem : SystemBase
         _justSpawnedBuffer = new ArchetypeBuffer(_justSpawnedBushes);
         _destroyRequestedBuffer = new ArchetypeBuffer(_destroyRequested);
         _hitCompletedBuffer = new ArchetypeBuffer(_hitCompleted);
+    }
+
+    public override void Init(EngineContext context)
+    {
+        base.Init(context);
+        _bushesCanArrive = BushArrivals.ArePossible(context.GameData, context.LevelData);
     }
 
     public override void Update(float stepTime)
@@ -163,6 +172,14 @@ public class BushSubsystem : SystemBase
         // a bush that appears shakes as a tile enters its cell. That walk changes nothing in the store.
         if (_bushesCache.Count == 0 && !_bushes.HasEntities && !_hidden.HasEntities && !_hideRequested.HasEntities)
         {
+            // Where no bush can come, the cells are never asked for. Until the store changes, no bush or hidden
+            // tile can join it either, so the pass may rest on it whatever the tiles are doing.
+            if (!_bushesCanArrive)
+            {
+                _stillAt = stamp;
+                return;
+            }
+
             var watch = new MotionWatch(this);
             _positioned.VisitMembersWithPendingWork(ref watch);
             _stillAt = watch.AnyMotion ? NoStamp : stamp;

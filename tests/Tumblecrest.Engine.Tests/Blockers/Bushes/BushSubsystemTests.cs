@@ -1,7 +1,12 @@
+using Newtonsoft.Json.Linq;
 using Tumblecrest.Engine.Blockers.Bushes;
+using Tumblecrest.Engine.Blockers.Generators;
 using Tumblecrest.Engine.Blockers.Hiding;
+using Tumblecrest.Engine.Blockers.RadiusSpawn;
 using Tumblecrest.Engine.Boards;
+using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Hits;
@@ -14,6 +19,7 @@ namespace Tumblecrest.Engine.Tests.Blockers.Bushes;
 public class BushSubsystemTests
 {
     private const int BigTile = 954;
+    private const int Maker = 955;
 
     [Fact]
     public void A_tile_under_a_starting_bush_is_hidden_in_the_first_step_and_shown_and_released_when_the_bush_is_destroyed()
@@ -83,12 +89,16 @@ public class BushSubsystemTests
         Assert.True(falling.ContainsComponentOfType(ComponentType.TileHideRequest));
     }
 
-    // The pass keeps each moving tile's last cell on a board without bushes too: a bush that appears in the step
-    // the tile enters its cell shakes, as it would had it stood there all along.
-    [Fact]
-    public void A_bush_that_appears_as_a_falling_tile_enters_its_cell_shakes_once()
+    // Each way a level can bring a bush during play, set on a level that starts without one.
+    public static TheoryData<string> BushSources() => new() { "drop rule", "generator", "spreading blocker", "gift box", "configured cell" };
+
+    // The pass keeps each moving tile's last cell on a board without bushes too, wherever a bush can come: one
+    // that appears in the step the tile enters its cell shakes, as it would had it stood there all along.
+    [Theory]
+    [MemberData(nameof(BushSources))]
+    public void A_bush_that_appears_as_a_falling_tile_enters_its_cell_shakes_once(string source)
     {
-        var board = BushBoard.Start("r", "r", "r", bushes: Array.Empty<Position>());
+        var board = BushBoard.Start(new[] { "r", "r", "r" }, Array.Empty<Position>(), level: builder => BringBushesBy(builder, source));
         board.Fixture.Step();
         board.Fixture.Steps(1);
         var falling = board.Fixture.At(0, 2);
@@ -106,6 +116,72 @@ public class BushSubsystemTests
         Move(position, 1.2f);
         board.Fixture.Step();
         Assert.Equal(1, board.Reactions(0, 1));
+    }
+
+    // Levels as shipped, and the ways a level or its catalogue can bring a bush in play.
+    public static TheoryData<string, bool> Arrivals() => new()
+    {
+        { "sample bushes", true },
+        { "sample hiding", true },
+        { "sample generators", false },
+        { "sample gift_boxes", false },
+        { "plain", false },
+        { "drop rule", true },
+        { "generator", true },
+        { "spreading blocker", true },
+        { "gift box", true },
+        { "configured cell", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Arrivals))]
+    public void Bushes_can_arrive_on_a_level_only_when_it_or_its_catalogue_can_make_one(string level, bool expected)
+    {
+        var builder = new BoardBuilder();
+        var data = builder.LevelData;
+        if (level.StartsWith("sample ", StringComparison.Ordinal))
+            data = ReadSample(level["sample ".Length..]);
+        else if (level != "plain")
+            BringBushesBy(builder, level);
+
+        Assert.Equal(expected, BushArrivals.ArePossible(builder.GameData, data));
+    }
+
+    private static LevelData ReadSample(string name)
+    {
+        var directory = new DirectoryInfo(AppContext.BaseDirectory);
+        while (directory != null && !File.Exists(Path.Combine(directory.FullName, "Tumblecrest.slnx")))
+            directory = directory.Parent;
+        string file = Path.Combine(directory!.FullName, "content", "levels", "blockers", name + ".json");
+        return SampleLevelTests.Read(JObject.Parse(File.ReadAllText(file)));
+    }
+
+    private static void BringBushesBy(BoardBuilder builder, string source)
+    {
+        switch (source)
+        {
+            case "drop rule":
+                builder.LevelData.DropRulesData = new List<DropRuleData> { new(TileType.BUSH, new[] { 1 }, 0, 1, 1, 0, 1f, 0, false) };
+                break;
+            case "generator":
+                builder.Define('g', Maker, 1, new TileGeneratorComponent(
+                    new PoolPositionObtainer(), TileType.BUSH, TileGeneratorType.GenerateOnHit, 1, false, false, false, true, false));
+                break;
+            case "spreading blocker":
+                builder.Define('g', Maker, 1, new RadiusSpawnComponent(TileType.BUSH, 2, false, 1, 0f, 0f, 1));
+                break;
+            case "gift box":
+                builder.GameData.ComponentConfigurations[TileType.GIFT_BOX] =
+                    new CloneableList<IComponentConfiguration> { new GiftBoxConfiguration(new[] { new[] { TileType.BUSH } }, null) };
+                break;
+            case "configured cell":
+                var cells = new SlotContainerField(1, 1, null);
+                cells[0, 0] = new SlotContainer { Layers = { [1] = new LayerContainer(TileType.RED_BLOCK, new HealthConfiguration(1, 1)) } };
+                builder.LevelData.FieldContainer = cells;
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(source), source, null);
+        }
     }
 
     // Without a bush on the board the pass still shows a hidden tile that starts to move, whether the tile
@@ -211,11 +287,12 @@ public class BushSubsystemTests
 
         public static BushBoard Start(string row1, string row2, string row3, Position[] bushes) => Start(new[] { row1, row2, row3 }, bushes);
 
-        public static BushBoard Start(string[] rows, Position[] bushes, Position? bigAt = null)
+        public static BushBoard Start(string[] rows, Position[] bushes, Position? bigAt = null, Action<BoardBuilder>? level = null)
         {
             var builder = new BoardBuilder()
                 .Map('u', TileType.BUSH)
                 .Define('Q', BigTile, 1, new PositionComponent(), new SizeComponent(1, 1), new GravityComponent());
+            level?.Invoke(builder);
             var field = builder.Build(rows);
             var board = new BushBoard(new BlockerFixture(builder, field));
             if (bigAt is Position big)

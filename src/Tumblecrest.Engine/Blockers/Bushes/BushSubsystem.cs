@@ -74,6 +74,15 @@ public class BushSubsystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        if (!_bushesCanArrive && _bushesCache.Count == 0 && !_bushes.HasEntities && !_hidden.HasEntities && !_hideRequested.HasEntities
+            && _tilesToHide.Count == 0)
+        {
+            // Without a bush, destructions and hits shake nothing and no tile is hidden: until a bush or a
+            // hidden tile joins the store, no pass below has anything to do.
+            Rest();
+            return;
+        }
+
         if (!_destroyRequested.HasEntities && !_hitCompleted.HasEntities && !_justSpawnedBushes.HasEntities && _tilesToHide.Count == 0
             && (!_positioned.HasEntities || EcsContext.ChangeStamp == _stillAt))
         {
@@ -169,17 +178,10 @@ public class BushSubsystem : SystemBase
 
         // Without a bush no cell holds one, and without a hidden tile or one about to hide no tile that
         // starts to move shows: all the walk has to do is keep the cells the moving tiles were seen in, so that
-        // a bush that appears shakes as a tile enters its cell. That walk changes nothing in the store.
+        // a bush that appears shakes as a tile enters its cell. That walk changes nothing in the store. Where no
+        // bush can come, the update rests before it gets here.
         if (_bushesCache.Count == 0 && !_bushes.HasEntities && !_hidden.HasEntities && !_hideRequested.HasEntities)
         {
-            // Where no bush can come, the cells are never asked for. Until the store changes, no bush or hidden
-            // tile can join it either, so the pass may rest on it whatever the tiles are doing.
-            if (!_bushesCanArrive)
-            {
-                _stillAt = stamp;
-                return;
-            }
-
             var watch = new MotionWatch(this);
             _positioned.VisitMembersWithPendingWork(ref watch);
             _stillAt = watch.AnyMotion ? NoStamp : stamp;

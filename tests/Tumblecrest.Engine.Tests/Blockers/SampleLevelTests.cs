@@ -126,7 +126,7 @@ public class SampleLevelTests
         return cell;
     }
 
-    private static string Folder()
+    internal static string Folder()
     {
         var directory = new DirectoryInfo(AppContext.BaseDirectory);
         while (directory != null && !File.Exists(Path.Combine(directory.FullName, "Tumblecrest.slnx")))

@@ -147,14 +147,8 @@ public class BushSubsystemTests
         Assert.Equal(expected, BushArrivals.ArePossible(builder.GameData, data));
     }
 
-    private static LevelData ReadSample(string name)
-    {
-        var directory = new DirectoryInfo(AppContext.BaseDirectory);
-        while (directory != null && !File.Exists(Path.Combine(directory.FullName, "Tumblecrest.slnx")))
-            directory = directory.Parent;
-        string file = Path.Combine(directory!.FullName, "content", "levels", "blockers", name + ".json");
-        return SampleLevelTests.Read(JObject.Parse(File.ReadAllText(file)));
-    }
+    private static LevelData ReadSample(string name) =>
+        SampleLevelTests.Read(JObject.Parse(File.ReadAllText(Path.Combine(SampleLevelTests.Folder(), name + ".json"))));
 
     private static void BringBushesBy(BoardBuilder builder, string source)
     {

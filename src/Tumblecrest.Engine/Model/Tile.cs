@@ -248,19 +248,7 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         if (prototype.Type != Type || prototype.Layer != Layer)
             throw new ArgumentException("a tile is renewed only as a tile of its own kind and layer", nameof(prototype));
 
-        ForgetEveryContext();
-        _lockList.Clear();
-        _destroyedHandlers.Clear();
-        _slotsListening?.Clear();
-        _isDestroyed = false;
-        ReturnToPool = null;
-        OnDestroyed = null;
-        OnUnlocked = null;
-        ForgetSystemMarks();
-
-        Components.AsSpan().Clear();
-        UpdatableComponents.Clear();
-        _initUpdatableComponents.Clear();
+        Retire();
 
         // Cloned in the order a new clone's components are, all before the defaults; written through a span,
         // as the table is, since a store into an array of an interface type pays a type check each.
@@ -280,6 +268,32 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         Id = fieldObjIds.GetNextId();
         _position = default;
         Position = prototype.Position;
+    }
+
+    /// <summary>
+    /// Lets go of everything the tile's last board gave it or left on it: its context and listeners, its slots,
+    /// its locks, the marks of the systems and its components. A tile kept for a later board holds nothing of
+    /// the finished one, which the collector can then free whole: through the handlers and the components of
+    /// one idle tile, a finished run's board, systems and store would stay alive until the tile is renewed.
+    /// </summary>
+    internal void Retire()
+    {
+        ForgetEveryContext();
+        _lockList.Clear();
+        _destroyedHandlers.Clear();
+        _slotsListening?.Clear();
+        _isDestroyed = false;
+        ReturnToPool = null;
+        OnDestroyed = null;
+        OnUnlocked = null;
+        ForgetSystemMarks();
+
+        Components.AsSpan().Clear();
+        UpdatableComponents.Clear();
+        _initUpdatableComponents.Clear();
+        var initial = _initComponents.AsSpan();
+        foreach (int slot in _initSlots)
+            initial[slot] = null;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Sim.Content;
@@ -108,6 +109,35 @@ public class RunWorkerTests
         }
 
         Assert.True(renewed > 0, "no tile of the run was kept");
+    }
+
+    /// <summary>
+    /// The tiles a worker keeps hold nothing of the run they came from: once the run is over, its engine, board and
+    /// systems are free to be collected, rather than carried through every collection of the runs after it.
+    /// </summary>
+    [Theory]
+    [InlineData("every_booster")]
+    [InlineData("blockers/generators")]
+    public void A_finished_run_is_not_kept_alive_by_the_tiles_its_worker_kept(string name)
+    {
+        var worker = new RunWorker();
+        var finished = PlayOnWorker(Request(name), 3, worker);
+        worker.EndRun();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.True(worker.Tiles.IdleCount > 0, "the worker kept no tiles");
+        Assert.False(finished.IsAlive, "the finished run's engine is still reachable");
+    }
+
+    // The run's engine, seen only through a weak reference once the run is played.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference PlayOnWorker(RunRequest request, int seed, RunWorker worker)
+    {
+        var run = new LevelRun(request.Level.CopyForBuild(), request.Timings, seed, request.LevelName, request.Balance, worker, levelIsOwnCopy: true);
+        run.PlayBot(request.MaxMoves);
+        return new WeakReference(run.Controller);
     }
 
     private static void CompareFields(Tile renewed, Tile fresh, Type type, List<string> differences)

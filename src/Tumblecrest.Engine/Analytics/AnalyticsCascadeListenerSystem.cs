@@ -24,7 +24,7 @@ public class AnalyticsCascadeListenerSystem : SystemBase
     {
         _fieldAnalyticsRuntimeModel = fieldAnalyticsRuntimeModel;
         _tilesStartedFormation = context.SharedArchetype(ComponentType.StartedFormation);
-        _tilesSimpleMatchStartedFormation = new Archetype(new[] { ComponentType.SimpleMatchFormationStarted }, Archetype.Mode.All);
+        _tilesSimpleMatchStartedFormation = context.SharedArchetype(ComponentType.SimpleMatchFormationStarted);
         Archetypes.Add(_tilesStartedFormation);
         _startedFormationBuffer = new ArchetypeBuffer(_tilesStartedFormation);
         Archetypes.Add(_tilesSimpleMatchStartedFormation);

@@ -24,7 +24,10 @@ public sealed class TileStock
     /// <summary>Tiles waiting for a later run.</summary>
     public int IdleCount { get; private set; }
 
-    /// <summary>Every tile handed out since the last take-back returns to the stock; the run that had them is over.</summary>
+    /// <summary>
+    /// Every tile handed out since the last take-back returns to the stock, holding nothing of the run that had
+    /// them, which is over.
+    /// </summary>
     public void TakeBack()
     {
         foreach (var (prototype, tile) in _handedOut)
@@ -35,6 +38,7 @@ public sealed class TileStock
                 _idle.Add(prototype, stack);
             }
 
+            tile.Retire();
             stack.Push(tile);
         }
 

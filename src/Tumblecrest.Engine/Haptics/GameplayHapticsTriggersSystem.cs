@@ -75,9 +75,9 @@ public class GameplayHapticsTriggersSystem : SystemBase
         _cbSpawnedActiveBoosterArchetype = new Archetype(new[] { ComponentType.ActivateBoosterData, ComponentType.SpawnedByCB }, Archetype.Mode.All);
         _grenadeComboDetonationArchetype = new Archetype(new[] { ComponentType.Detonation }, Archetype.Mode.All);
         _cbRayReachedArchetype = new Archetype(new[] { ComponentType.CbRayReachTarget }, Archetype.Mode.All);
-        _hitByCbArchetype = new Archetype(new[] { ComponentType.HitByCb }, Archetype.Mode.All);
+        _hitByCbArchetype = context.SharedArchetype(ComponentType.HitByCb);
         _formationArchetype = context.SharedArchetype(ComponentType.StartedFormation);
-        _simpleMatchArchetype = new Archetype(new[] { ComponentType.SimpleMatchFormationStarted }, Archetype.Mode.All);
+        _simpleMatchArchetype = context.SharedArchetype(ComponentType.SimpleMatchFormationStarted);
         _preGameBoostersSpawnedArchetype = new Archetype(new[] { ComponentType.HapticAppear }, Archetype.Mode.All);
         Archetypes.Add(_activeBoosterArchetype);
         Archetypes.Add(_grenadeComboDetonationArchetype);

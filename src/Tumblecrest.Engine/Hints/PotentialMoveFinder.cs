@@ -435,28 +435,37 @@ public class PotentialMoveFinder
     private static OrientedShapes?[] TurnAllFamilies()
     {
         var families = new OrientedShapes?[MaxFamily + 1];
+        var shapeTiles = new List<Tile>();
         for (int family = 0; family <= MaxFamily; family++)
-            families[family] = TurnFamily(family);
+            families[family] = TurnFamily(family, shapeTiles);
         return families;
     }
 
-    private static OrientedShapes? TurnFamily(int family)
+    private static OrientedShapes? TurnFamily(int family, List<Tile> shapeTiles)
     {
         var unturned = MatchPatternSettings.GetPatternsToCheck(family);
         if (unturned.Count == 0)
             return null;
 
+        // A fresh set of the family's shapes for every turn, each turned that many times, so that no shape is
+        // turned again later.
+        var byTurn = new List<MatchPatternConfig>[4];
+        byTurn[0] = unturned;
+        for (int turn = 1; turn < 4; turn++)
+        {
+            byTurn[turn] = MatchPatternSettings.GetPatternsToCheck(family);
+            foreach (var shape in byTurn[turn])
+            {
+                for (int t = 0; t < turn; t++)
+                    shape.Rotate();
+            }
+        }
+
         var plans = new TurnPlan[unturned.Count * 4];
         for (int i = 0; i < unturned.Count; i++)
         {
             for (int turn = 0; turn < 4; turn++)
-            {
-                // A fresh shape for every turn, turned that many times, so that no shape is turned again later.
-                var turned = turn == 0 ? unturned[i] : MatchPatternSettings.GetPatternsToCheck(family)[i];
-                for (int t = 0; t < turn; t++)
-                    turned.Rotate();
-                plans[(i * 4) + turn] = new TurnPlan(turned);
-            }
+                plans[(i * 4) + turn] = new TurnPlan(byTurn[turn][i], shapeTiles);
         }
 
         return new OrientedShapes(unturned, plans);
@@ -565,7 +574,11 @@ public class PotentialMoveFinder
     /// </summary>
     private sealed class TurnPlan
     {
-        public TurnPlan(MatchPatternConfig config)
+        /// <param name="shapeTiles">
+        /// Stand-ins for the shape's tiles, shared by every plan worked out: a plan reads its tiles only while it
+        /// is made, and a tile is the costliest object of a program's start to make. Grown here as a shape needs.
+        /// </param>
+        public TurnPlan(MatchPatternConfig config, List<Tile> shapeTiles)
         {
             Config = config;
             int[,] pattern = config.Pattern;
@@ -576,7 +589,6 @@ public class PotentialMoveFinder
             MovingCell = CombinationMathHelper.FindPositionByValueIn2dArray(config.MatchShape, MatchPatternConfig.MovingTile);
 
             // The shape's tiles at board cells, column c and row r from the window's top left at (c, −r).
-            var ids = new FieldObjIds();
             var placed = new Tile?[columns, Height];
             var tiles = new List<Tile>();
             var cells = new List<Position>();
@@ -587,7 +599,12 @@ public class PotentialMoveFinder
                     if (pattern[c, r] != 1)
                         continue;
 
-                    var tile = new Tile(ids, TileType.EMPTY, null, EngineSettings.DEFAULT_LAYER) { Position = new Position(c, -r) };
+                    // The n-th stand-in has the id the n-th tile of a shape's own id source would have: tiles
+                    // are told apart by id.
+                    if (tiles.Count == shapeTiles.Count)
+                        shapeTiles.Add(new Tile(new FieldObjIds(FieldObjIds.RESERVED_IDS_NUMBER + (uint)tiles.Count), TileType.EMPTY, null, EngineSettings.DEFAULT_LAYER));
+                    var tile = shapeTiles[tiles.Count];
+                    tile.Position = new Position(c, -r);
                     placed[c, r] = tile;
                     tiles.Add(tile);
                     cells.Add(new Position(c, r));

@@ -16,7 +16,7 @@ public sealed class CombinationArchetypes
     public CombinationArchetypes(ECSContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        TilesSwapEnded = new Archetype(new[] { ComponentType.SwapEndedResult }, Archetype.Mode.All);
+        TilesSwapEnded = context.SharedArchetype(ComponentType.SwapEndedResult);
         TilesJustStopped = new Archetype(
             new[] { ComponentType.Regular, ComponentType.Position },
             new List<Func<IEntity, bool>> { HasStopped },
@@ -32,9 +32,9 @@ public sealed class CombinationArchetypes
             new[] { ComponentType.DestroyingData, ComponentType.ReservedForColorBlast },
             Archetype.Mode.All);
         TilesStartedFormation = context.SharedArchetype(ComponentType.StartedFormation);
-        TilesSimpleMatchFormationStarted = new Archetype(new[] { ComponentType.SimpleMatchFormationStarted }, Archetype.Mode.All);
+        TilesSimpleMatchFormationStarted = context.SharedArchetype(ComponentType.SimpleMatchFormationStarted);
         TilesActiveFormation = new Archetype(new[] { ComponentType.ActiveFormation }, Archetype.Mode.All);
-        TilesCompleteFormation = new Archetype(new[] { ComponentType.CompleteFormation }, Archetype.Mode.All);
+        TilesCompleteFormation = context.SharedArchetype(ComponentType.CompleteFormation);
         MatchFlagTiles = context.SharedArchetype(ComponentType.MatchFlag);
         DestroyedInFormationsTiles = new Archetype(new[] { ComponentType.LockedByFormation, ComponentType.DestroyRequest }, Archetype.Mode.All);
         FallingInFormationsTiles = new Archetype(new[] { ComponentType.FallingTile, ComponentType.WaitProcessFormation }, Archetype.Mode.All);

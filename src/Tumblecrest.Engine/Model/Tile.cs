@@ -31,6 +31,9 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     private bool _isDestroyed;
     private Position _position;
 
+    // Whether the tile let go of its last board (Retire) and has not been renewed since.
+    private bool _retired;
+
     // The slots whose destroyed handler is subscribed, so that a slot the tile comes back to does not
     // subscribe a second copy: the copy would only find the tile gone, and each subscription allocates.
     private List<Slot>? _slotsListening;
@@ -238,6 +241,7 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     /// <c>prototype.CreateNewInstance(fieldObjIds)</c> would make: fresh clones of the prototype's components,
     /// the next id, the prototype's position, and nothing of its past (no context, listeners, locks or the
     /// marks that systems leave on it). Only the tile's own tables and lists are kept, to be filled again.
+    /// A tile retired when its board was done with is not gone over a second time.
     /// </summary>
     /// <param name="scratch">A table of <see cref="MaxComponentId"/> slots for the clones, left cleared.</param>
     internal void RenewAs(Tile prototype, FieldObjIds fieldObjIds, IComponent?[] scratch)
@@ -248,19 +252,9 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         if (prototype.Type != Type || prototype.Layer != Layer)
             throw new ArgumentException("a tile is renewed only as a tile of its own kind and layer", nameof(prototype));
 
-        ForgetEveryContext();
-        _lockList.Clear();
-        _destroyedHandlers.Clear();
-        _slotsListening?.Clear();
-        _isDestroyed = false;
-        ReturnToPool = null;
-        OnDestroyed = null;
-        OnUnlocked = null;
-        ForgetSystemMarks();
-
-        Components.AsSpan().Clear();
-        UpdatableComponents.Clear();
-        _initUpdatableComponents.Clear();
+        if (!_retired)
+            Retire();
+        _retired = false;
 
         // Cloned in the order a new clone's components are, all before the defaults; written through a span,
         // as the table is, since a store into an array of an interface type pays a type check each.
@@ -280,6 +274,33 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         Id = fieldObjIds.GetNextId();
         _position = default;
         Position = prototype.Position;
+    }
+
+    /// <summary>
+    /// Lets go of everything the tile's last board gave it or left on it: its context and listeners, its slots,
+    /// its locks, the marks of the systems and its components. A tile kept for a later board holds nothing of
+    /// the finished one, which the collector can then free whole: through the handlers and the components of
+    /// one idle tile, a finished run's board, systems and store would stay alive until the tile is renewed.
+    /// </summary>
+    internal void Retire()
+    {
+        ForgetEveryContext();
+        _lockList.Clear();
+        _destroyedHandlers.Clear();
+        _slotsListening?.Clear();
+        _isDestroyed = false;
+        ReturnToPool = null;
+        OnDestroyed = null;
+        OnUnlocked = null;
+        ForgetSystemMarks();
+
+        Components.AsSpan().Clear();
+        UpdatableComponents.Clear();
+        _initUpdatableComponents.Clear();
+        var initial = _initComponents.AsSpan();
+        foreach (int slot in _initSlots)
+            initial[slot] = null;
+        _retired = true;
     }
 
     /// <summary>

@@ -16,7 +16,7 @@ public class PreviousPositionSystem : SystemBase
 
     public PreviousPositionSystem(ECSContext context) : base(context)
     {
-        _swapRequested = new Archetype(new[] { ComponentType.SwapRequest }, Archetype.Mode.All);
+        _swapRequested = context.SharedArchetype(ComponentType.SwapRequest);
         Archetypes.Add(_swapRequested);
         _swapRequestedBuffer = new ArchetypeBuffer(_swapRequested);
     }

@@ -79,10 +79,10 @@ public partial class SwapSystem : SystemBase
         _inputClock = inputClock ?? UserInputClock.Default;
         _onTileDestroyed = CoreEventsOnTileDestroyed;
 
-        _tilesSwapRequested = new Archetype(new[] { ComponentType.SwapRequest }, Archetype.Mode.All);
+        _tilesSwapRequested = context.SharedArchetype(ComponentType.SwapRequest);
         _tilesSwapStarted = new Archetype(new[] { ComponentType.SwapStarted }, Archetype.Mode.All);
         _tilesSwapInProgress = new Archetype(new[] { ComponentType.SwapInProgress }, Archetype.Mode.All);
-        _tilesSwapEndedResult = new Archetype(new[] { ComponentType.SwapEndedResult }, Archetype.Mode.All);
+        _tilesSwapEndedResult = context.SharedArchetype(ComponentType.SwapEndedResult);
         _tilesSwapFinalized = new Archetype(new[] { ComponentType.SwapFinalizeRequest }, Archetype.Mode.All);
         _fallingTiles = new Archetype(
             new[] { ComponentType.FallingTile }, new[] { ComponentType.DestroyRequest, ComponentType.DestroyingData }, Archetype.Mode.All);

@@ -44,7 +44,7 @@ public class TriggeredTutorialSystem : SystemBase
     public TriggeredTutorialSystem(ClientTriggerTutorialContext? triggerTutorialContext, ECSContext context) : base(context)
     {
         _triggerTutorialContext = triggerTutorialContext;
-        _tilesCompleteFormation = new Archetype(new[] { ComponentType.CompleteFormation }, Archetype.Mode.All);
+        _tilesCompleteFormation = context.SharedArchetype(ComponentType.CompleteFormation);
         Archetypes.Add(_tilesCompleteFormation);
     }
 

@@ -51,7 +51,7 @@ public class BushSubsystem : SystemBase
         _justSpawnedBushes = new Archetype(new[] { ComponentType.Bush, ComponentType.JustSpawned }, Archetype.Mode.All);
         _positioned = new Archetype(new[] { ComponentType.Position }, Archetype.Mode.All);
         _destroyRequested = new Archetype(new[] { ComponentType.DestroyRequest }, Archetype.Mode.All);
-        _hitCompleted = new Archetype(new[] { ComponentType.HitCompleted }, Archetype.Mode.All);
+        _hitCompleted = context.SharedArchetype(ComponentType.HitCompleted);
         Archetypes.Add(_bushes);
         Archetypes.Add(_justSpawnedBushes);
         Archetypes.Add(_positioned);

@@ -29,7 +29,7 @@ public class CollectibleBlockerSystem : SystemBase
 
     public CollectibleBlockerSystem(ECSContext context) : base(context)
     {
-        _swapEnded = new Archetype(new[] { ComponentType.SwapEndedResult }, Archetype.Mode.All);
+        _swapEnded = context.SharedArchetype(ComponentType.SwapEndedResult);
         _positioned = new Archetype(
             new[] { ComponentType.Position }, new[] { ComponentType.SwapFinalizeRequest, ComponentType.SwapInProgress }, Archetype.Mode.All);
         Archetypes.Add(_swapEnded);

@@ -36,7 +36,7 @@ public class TileGeneratorBlockerSystem : SystemBase
     public TileGeneratorBlockerSystem(ECSContext context) : base(context)
     {
         _hitCompleted = context.SharedArchetype(ComponentType.HitCompleted);
-        _healthLimitReached = new Archetype(new[] { ComponentType.HealthLimitReached }, Archetype.Mode.All);
+        _healthLimitReached = context.SharedArchetype(ComponentType.HealthLimitReached);
         _hitCompletedTiles = new ArchetypeBuffer(_hitCompleted);
         _healthLimitTiles = new ArchetypeBuffer(_healthLimitReached);
         Archetypes.Add(_hitCompleted);

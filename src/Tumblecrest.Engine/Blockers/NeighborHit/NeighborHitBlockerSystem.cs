@@ -45,7 +45,7 @@ public class NeighborHitBlockerSystem : SystemBase
         _startedFormations = context.SharedArchetype(ComponentType.StartedFormation);
         _matchedTiles = context.SharedArchetype(ComponentType.MatchFlag);
         _neighbourHitRequests = new Archetype(new[] { ComponentType.NeighborHitRequest }, Archetype.Mode.All);
-        _hitByColorBlaster = new Archetype(new[] { ComponentType.HitByCb }, Archetype.Mode.All);
+        _hitByColorBlaster = context.SharedArchetype(ComponentType.HitByCb);
         _formationBuffer = new ArchetypeBuffer(_startedFormations);
         _matchBuffer = new ArchetypeBuffer(_matchedTiles);
         _requestBuffer = new ArchetypeBuffer(_neighbourHitRequests);

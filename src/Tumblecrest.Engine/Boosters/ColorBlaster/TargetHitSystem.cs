@@ -23,7 +23,7 @@ public class TargetHitSystem : TargetActionSystem
 
     public TargetHitSystem(ECSContext context) : base(context)
     {
-        _tilesHitByCb = new Archetype(new[] { ComponentType.HitByCb }, Archetype.Mode.All);
+        _tilesHitByCb = context.SharedArchetype(ComponentType.HitByCb);
         Archetypes.Add(_tilesHitByCb);
     }
 

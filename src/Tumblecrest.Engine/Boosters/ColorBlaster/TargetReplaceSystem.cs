@@ -21,7 +21,7 @@ public class TargetReplaceSystem : TargetActionSystem
 
     public TargetReplaceSystem(ECSContext context) : base(context)
     {
-        _tilesCompleteFormation = new Archetype(new[] { ComponentType.CompleteFormation }, Archetype.Mode.All);
+        _tilesCompleteFormation = context.SharedArchetype(ComponentType.CompleteFormation);
         Archetypes.Add(_tilesCompleteFormation);
     }
 

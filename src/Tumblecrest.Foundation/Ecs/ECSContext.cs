@@ -306,7 +306,7 @@ public sealed class ECSContext
         }
 
         ClearChangedTypes();
-        bool changed = entity.ListsMayHoldChanges ? ApplyLists(entity) : entity.QueuedMerge != null && ApplyMerge(entity);
+        bool changed = entity.ListsMayHoldChanges ? ApplyLists(entity) : entity.HasQueuedMerge && ApplyMerge(entity);
         changed |= UpdateComponents(entity);
 
         // What the lists still hold is dropped: removals queued while additions were applied, and whatever an
@@ -377,7 +377,7 @@ public sealed class ECSContext
         var added = entity.ComponentsAdded;
         var removed = entity.ComponentsRemoved;
         bool changed = removed.Count > 0 && ApplyRemovals(entity);
-        changed |= (added.Count > 0 || entity.QueuedMerge != null) && ApplyAdditions(entity, mergeTaken: false);
+        changed |= (added.Count > 0 || entity.HasQueuedMerge) && ApplyAdditions(entity, mergeTaken: false);
         return changed;
     }
 
@@ -410,7 +410,7 @@ public sealed class ECSContext
         _toDestroyList.Add(entity);
 
         // Should the entity stay active, its queues are applied by whichever pass walks next.
-        if (entity.ComponentsAdded.Count > 0 || entity.ComponentsRemoved.Count > 0 || entity.QueuedMerge != null)
+        if (entity.ComponentsAdded.Count > 0 || entity.ComponentsRemoved.Count > 0 || entity.HasQueuedMerge)
         {
             Enqueue(entity);
         }
@@ -446,7 +446,7 @@ public sealed class ECSContext
         var added = entity.ComponentsAdded;
         for (int i = 0; ; i++)
         {
-            if ((i > 0 || !mergeTaken) && entity.QueuedMerge != null && entity.QueuedMergeAt <= i)
+            if ((i > 0 || !mergeTaken) && entity.HasQueuedMerge && entity.QueuedMergeAt <= i)
             {
                 var merge = entity.TakeQueuedMerge()!;
                 var present = entity[merge.Type];

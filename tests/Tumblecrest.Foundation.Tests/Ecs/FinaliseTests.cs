@@ -407,6 +407,34 @@ public class FinaliseTests
         Assert.Empty(gravity.GetEntities());
     }
 
+    // A tile in motion queues the same merge object at every step: each queueing is applied once, in its own
+    // pass, a pass in which it was not queued applies nothing, and the merge can be queued again once taken.
+    [Fact]
+    public void The_same_merge_queued_in_pass_after_pass_is_applied_once_for_each_queueing()
+    {
+        var world = new EcsFixture();
+        var entity = world.Spawn("e");
+        Script.Place(entity, "Health:a");
+        world.Context.Finalise(true);
+        var merge = new QueuedTestMerge(ComponentType.Health, "m");
+        var other = new QueuedTestMerge(ComponentType.Health, "n");
+
+        Assert.True(entity.TryQueueMerge(merge));
+        Assert.False(entity.TryQueueMerge(other));
+        world.Context.Finalise(false);
+        Assert.False(entity.HasQueuedMerge);
+        world.Context.Finalise(false);
+        Assert.True(entity.TryQueueMerge(merge));
+        world.Context.Finalise(false);
+        Assert.True(entity.TryQueueMerge(other));
+        world.Context.Finalise(false);
+        Assert.True(entity.TryQueueMerge(merge));
+        world.Context.Finalise(false);
+
+        Assert.Equal("Health:a<m<m<n<m", Script.Describe(entity));
+        Assert.False(entity.HasQueuedMerge);
+    }
+
     [Fact]
     public void A_change_queued_in_a_step_shows_in_archetypes_only_after_that_steps_finalise()
     {

@@ -694,6 +694,55 @@ public class FinaliseTests
         Assert.Equal(met.Split(' ').Select(name => $"{name} +Size:{name} slot=-"), world.Log);
     }
 
+    // The arrays that carry the entities in motion from one pass to the next are handed back and forth and
+    // written over, not cleared: over many passes, as entities come to rest, leave, start again and join
+    // again, each pass still updates exactly the entities in motion at the end of the one before, and those
+    // woken or joined since.
+    [Fact]
+    public void Each_pass_over_entities_in_motion_updates_exactly_those_still_moving_or_woken()
+    {
+        var world = new EcsFixture();
+        var entities = "abcdef".Select(name => world.Spawn(name.ToString())).ToDictionary(entity => entity.Name[0]);
+        var moving = new Dictionary<char, UpdatableTestComponent>();
+        foreach (var (name, entity) in entities)
+        {
+            Script.Place(entity, "Gravity:" + name + "?");
+            moving[name] = (UpdatableTestComponent)entity[ComponentType.Gravity]!;
+        }
+
+        var updates = moving.ToDictionary(pair => pair.Key, _ => 0);
+        var passes = new (Action Before, string Updated)[]
+        {
+            (() => { }, "abcdef"),
+            (() => { }, "abcdef"),
+            (() => { moving['b'].Settled = true; moving['d'].Settled = true; }, "abcdef"),
+            (() => { }, "acef"),
+            (() => world.Pool.Return(entities['f']), "ace"),
+            (() =>
+            {
+                moving['b'].Settled = false;
+                entities['b'].NoteOutsideWrite();
+                world.Pool.Hand(entities['f']);
+            }, "abcef"),
+            (() => moving['a'].Settled = true, "abcef"),
+            (() => { }, "bcef"),
+            (() => { moving['c'].Settled = true; moving['e'].Settled = true; }, "bcef"),
+            (() => { }, "bf"),
+        };
+
+        foreach (var (before, updated) in passes)
+        {
+            before();
+            world.Context.Finalise(false);
+            string met = string.Concat(updates.Keys.Where(name => moving[name].Updates > updates[name]));
+            Assert.Equal(updated, met);
+            foreach (char name in updates.Keys)
+            {
+                updates[name] = moving[name].Updates;
+            }
+        }
+    }
+
     // The pass visits only the entities with work, yet in the order of a walk over every entity: a change a
     // listener queues on an entity the walk has passed waits for the next pass, one on an entity still ahead
     // is applied in this one.

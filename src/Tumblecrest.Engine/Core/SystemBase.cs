@@ -153,5 +153,17 @@ public abstract class SystemBase : ISystem, IECSSystem
     /// <summary>False for a system that keeps the base's empty step.</summary>
     internal static bool HasOwnStep(ISystem system) => system is not SystemBase own || !Lists(own.GetType(), KeepingBaseStep);
 
-    private static bool Lists(Type type, Type[] types) => Array.IndexOf(types, type) >= 0;
+    // By reference, as each type has one type object: the array's own search compares through the equality
+    // comparer, several hundred instructions a system for a list of a few types, and every run's schedule asks
+    // twice for each of its systems.
+    private static bool Lists(Type type, Type[] types)
+    {
+        foreach (var listed in types)
+        {
+            if (ReferenceEquals(listed, type))
+                return true;
+        }
+
+        return false;
+    }
 }

@@ -197,10 +197,16 @@ public partial class GravitySystem
             var layer = field.LayerGrid;
             bool whole = !ReferenceEquals(revision, _scannedRevision) || !ReferenceEquals(layer, _scannedLayer);
             ScanCellsThatStopFalls(layer, whole);
-            _scannedRevision = revision;
             _scannedRevisionValue = revision.Value;
             _scannedFallingVersion = fallingVersion;
-            _scannedLayer = layer;
+
+            // A board keeps its revision and layer: the references are stored, each with a write barrier,
+            // only when the board is another one.
+            if (whole)
+            {
+                _scannedRevision = revision;
+                _scannedLayer = layer;
+            }
         }
 
         // The scan's record stays as it was, for the next step that may take it again.

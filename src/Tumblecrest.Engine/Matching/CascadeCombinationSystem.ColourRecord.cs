@@ -44,7 +44,9 @@ public partial class CascadeCombinationSystem
             || !ReferenceEquals(layer, _recordedGrid)
             || !TakesLandingShortcuts
             || !layer.TryCopyTypeChangesSince(_recordedChanges, _changedCells);
-        _recordedGrid = layer;
+        // Written only when it is another grid, as storing the reference costs a write barrier each step.
+        if (!ReferenceEquals(layer, _recordedGrid))
+            _recordedGrid = layer;
         _recordedChanges = layer.TypeChangeCount;
         return whole ? RecordWholeLayer(layer) : RecordChangedCells(layer);
     }

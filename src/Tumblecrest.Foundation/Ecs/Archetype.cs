@@ -639,43 +639,50 @@ public sealed class Archetype : IEquatable<Archetype>
         return table && PassesPredicates(entity);
     }
 
-    // Reads the component table only: queued changes and the pooled flag do not count.
+    // Reads the component table only: queued changes and the pooled flag do not count. The lists are walked
+    // as whole arrays, whose lengths are their counts: a loop over an array's own length reads it without a
+    // bounds check an entry, and the exclusions, a dozen for some filters, are read at every re-test.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool PassesTable(IComponent?[] components)
     {
         if (_includeListMode == Mode.All)
         {
-            for (int i = 0; i < _includeListCount; i++)
+            foreach (var type in _includeList)
             {
-                if (components[(int)_includeList[i]] == null)
+                if (components[(int)type] == null)
                 {
                     return false;
                 }
             }
         }
-        else
+        else if (!HoldsAny(components, _includeList))
         {
-            bool found = false;
-            for (int i = 0; i < _includeListCount && !found; i++)
-            {
-                found = components[(int)_includeList[i]] != null;
-            }
-
-            if (!found)
-            {
-                return false;
-            }
+            return false;
         }
 
-        for (int i = 0; i < _excludeListCount; i++)
+        foreach (var type in _excludeList)
         {
-            if (components[(int)_excludeList[i]] != null)
+            if (components[(int)type] != null)
             {
                 return false;
             }
         }
 
         return true;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool HoldsAny(IComponent?[] components, ComponentType[] types)
+    {
+        foreach (var type in types)
+        {
+            if (components[(int)type] != null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool PassesPredicates(IEntity entity)

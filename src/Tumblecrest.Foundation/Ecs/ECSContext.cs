@@ -33,7 +33,8 @@ public sealed class ECSContext
     private readonly PendingEntities _pending = new();
     // An array with its count rather than a list: an entity in motion is put back here at every visit. Kept
     // as pending entries, so that a walk that leaves nothing else pending hands the array over as the next
-    // walk's sorted run instead of putting its entities in one at a time.
+    // walk's sorted run instead of putting its entities in one at a time. Entries beyond the count are stale,
+    // left for the writes of the next walk to find (PendingEntities.Write).
     private (ulong Order, Entity Entity)[] _deferred = new (ulong, Entity)[64];
     private int _deferredCount;
     private ulong _nextJoinOrder;
@@ -260,7 +261,7 @@ public sealed class ECSContext
                 // Most entries stay where they are, as they are: those are not written again.
                 if (kept != next || deferred[next].Order != order)
                 {
-                    deferred[kept] = (order, entity);
+                    PendingEntities.Write(ref deferred[kept], order, entity);
                 }
 
                 kept++;
@@ -269,11 +270,6 @@ public sealed class ECSContext
 
         if (next == deferred.Length && kept > 0)
         {
-            if (kept < deferred.Length)
-            {
-                deferred[kept..].Clear();
-            }
-
             _pending.AdoptRun(ref _deferred, kept);
             _deferredCount = 0;
             return;
@@ -293,7 +289,6 @@ public sealed class ECSContext
             }
         }
 
-        deferred.Clear();
         _deferredCount = 0;
     }
 
@@ -306,7 +301,7 @@ public sealed class ECSContext
         }
 
         ClearChangedTypes();
-        bool changed = entity.ListsMayHoldChanges ? ApplyLists(entity) : entity.QueuedMerge != null && ApplyMerge(entity);
+        bool changed = entity.ListsMayHoldChanges ? ApplyLists(entity) : entity.HasQueuedMerge && ApplyMerge(entity);
         changed |= UpdateComponents(entity);
 
         // What the lists still hold is dropped: removals queued while additions were applied, and whatever an
@@ -344,7 +339,7 @@ public sealed class ECSContext
         if (order <= _walkAt && _deferredCount < _deferred.Length)
         {
             entity.Pending = true;
-            _deferred[_deferredCount++] = (order, entity);
+            PendingEntities.Write(ref _deferred[_deferredCount++], order, entity);
             return;
         }
 
@@ -377,7 +372,7 @@ public sealed class ECSContext
         var added = entity.ComponentsAdded;
         var removed = entity.ComponentsRemoved;
         bool changed = removed.Count > 0 && ApplyRemovals(entity);
-        changed |= (added.Count > 0 || entity.QueuedMerge != null) && ApplyAdditions(entity, mergeTaken: false);
+        changed |= (added.Count > 0 || entity.HasQueuedMerge) && ApplyAdditions(entity, mergeTaken: false);
         return changed;
     }
 
@@ -410,7 +405,7 @@ public sealed class ECSContext
         _toDestroyList.Add(entity);
 
         // Should the entity stay active, its queues are applied by whichever pass walks next.
-        if (entity.ComponentsAdded.Count > 0 || entity.ComponentsRemoved.Count > 0 || entity.QueuedMerge != null)
+        if (entity.ComponentsAdded.Count > 0 || entity.ComponentsRemoved.Count > 0 || entity.HasQueuedMerge)
         {
             Enqueue(entity);
         }
@@ -446,7 +441,7 @@ public sealed class ECSContext
         var added = entity.ComponentsAdded;
         for (int i = 0; ; i++)
         {
-            if ((i > 0 || !mergeTaken) && entity.QueuedMerge != null && entity.QueuedMergeAt <= i)
+            if ((i > 0 || !mergeTaken) && entity.HasQueuedMerge && entity.QueuedMergeAt <= i)
             {
                 var merge = entity.TakeQueuedMerge()!;
                 var present = entity[merge.Type];
@@ -1081,7 +1076,7 @@ public sealed class ECSContext
                 Array.Resize(ref _deferred, Math.Max(64, _deferredCount * 2));
             }
 
-            _deferred[_deferredCount++] = (entity.JoinOrder, entity);
+            PendingEntities.Write(ref _deferred[_deferredCount++], entity.JoinOrder, entity);
         }
         else
         {

@@ -116,16 +116,20 @@ public class Entity : IEntity
         Store?.NoteQueued(this);
     }
 
-    // A merge queued beside the list of additions, and the place in that list where it stands.
+    // A merge queued beside the list of additions, and the place in that list where it stands. The merge last
+    // queued is kept once taken, and whether it waits is a flag of its own: a tile in motion queues the same
+    // merge, a move into its own position component, at every step, and a reference stored into the heap pays
+    // a write barrier, so the reference is written only when another merge is queued.
     private IQueuedMerge? _queuedMerge;
+    private bool _mergeWaits;
     private int _queuedMergeAt;
 
-    internal IQueuedMerge? QueuedMerge => _queuedMerge;
+    internal IQueuedMerge? QueuedMerge => _mergeWaits ? _queuedMerge : null;
 
     internal int QueuedMergeAt => _queuedMergeAt;
 
     /// <summary>Whether a merge queued through <see cref="TryQueueMerge"/> waits for the finalise pass.</summary>
-    public bool HasQueuedMerge => _queuedMerge != null;
+    public bool HasQueuedMerge => _mergeWaits;
 
     /// <summary>
     /// Queues a merge of the value the component holds for it into the entity's slot of its type: the
@@ -140,12 +144,17 @@ public class Entity : IEntity
             return true;
         }
 
-        if (_queuedMerge != null)
+        if (_mergeWaits)
         {
             return false;
         }
 
-        _queuedMerge = merge;
+        if (!ReferenceEquals(_queuedMerge, merge))
+        {
+            _queuedMerge = merge;
+        }
+
+        _mergeWaits = true;
         _queuedMergeAt = ComponentsAdded.Count;
         Store?.NoteQueued(this);
         return true;
@@ -153,14 +162,18 @@ public class Entity : IEntity
 
     internal IQueuedMerge? TakeQueuedMerge()
     {
-        var merge = _queuedMerge;
-        _queuedMerge = null;
+        var merge = QueuedMerge;
+        _mergeWaits = false;
         _queuedMergeAt = 0;
         return merge;
     }
 
-    /// <summary>Drops a queued merge together with the queued additions it stands among.</summary>
-    protected void ForgetQueuedMerge() => TakeQueuedMerge();
+    /// <summary>Drops a queued merge together with the queued additions it stands among, and lets go of it.</summary>
+    protected void ForgetQueuedMerge()
+    {
+        TakeQueuedMerge();
+        _queuedMerge = null;
+    }
 
     /// <summary>Whether this very component waits among the queued additions.</summary>
     public bool HasQueuedAddition(IComponent component)

@@ -11,6 +11,9 @@ namespace Tumblecrest.Foundation.Ecs;
 /// Entries come mostly in rising order: a walk puts the entities that stay in motion back in the order it
 /// visited them. Such entries are kept in a sorted run, taken from its head and put at its tail at no cost;
 /// only an entry below the run's last goes to a heap. The lowest entry is the lower of the two heads.
+/// An entry taken from the run is left as it was rather than cleared: the walk's deferred entities are written
+/// into the array that held the run before the last one, where the entities in motion stand in the same order
+/// from one step to the next, so most entries find their entity there already (see <see cref="Write"/>).
 /// </remarks>
 internal sealed class PendingEntities
 {
@@ -44,7 +47,7 @@ internal sealed class PendingEntities
                 GrowRun();
             }
 
-            _run[_runEnd++] = (order, entity);
+            Write(ref _run[_runEnd++], order, entity);
             return;
         }
 
@@ -52,8 +55,23 @@ internal sealed class PendingEntities
     }
 
     /// <summary>
+    /// Writes the entry, its entity only when another one stands there: a reference stored into the heap pays
+    /// a write barrier, and an array that held these entries before mostly holds the same entity at the place.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Write(ref (ulong Order, Entity Entity) entry, ulong order, Entity entity)
+    {
+        entry.Order = order;
+        if (!ReferenceEquals(entry.Entity, entity))
+        {
+            entry.Entity = entity;
+        }
+    }
+
+    /// <summary>
     /// While no entry is held, makes the first entries of the array, in rising order, the sorted run, as adding
-    /// them one after the other would; the caller gets the run's old array, all cleared, in exchange.
+    /// them one after the other would; the caller gets the run's old array in exchange, its entries as they were
+    /// left, to be read only as far as the caller has written them since.
     /// </summary>
     public void AdoptRun(ref (ulong Order, Entity Entity)[] entries, int count)
     {
@@ -82,7 +100,7 @@ internal sealed class PendingEntities
                 return false;
             }
 
-            _run[_runHead++] = default;
+            _runHead++;
             return true;
         }
 

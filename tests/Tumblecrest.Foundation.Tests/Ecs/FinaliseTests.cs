@@ -407,6 +407,34 @@ public class FinaliseTests
         Assert.Empty(gravity.GetEntities());
     }
 
+    // A tile in motion queues the same merge object at every step: each queueing is applied once, in its own
+    // pass, a pass in which it was not queued applies nothing, and the merge can be queued again once taken.
+    [Fact]
+    public void The_same_merge_queued_in_pass_after_pass_is_applied_once_for_each_queueing()
+    {
+        var world = new EcsFixture();
+        var entity = world.Spawn("e");
+        Script.Place(entity, "Health:a");
+        world.Context.Finalise(true);
+        var merge = new QueuedTestMerge(ComponentType.Health, "m");
+        var other = new QueuedTestMerge(ComponentType.Health, "n");
+
+        Assert.True(entity.TryQueueMerge(merge));
+        Assert.False(entity.TryQueueMerge(other));
+        world.Context.Finalise(false);
+        Assert.False(entity.HasQueuedMerge);
+        world.Context.Finalise(false);
+        Assert.True(entity.TryQueueMerge(merge));
+        world.Context.Finalise(false);
+        Assert.True(entity.TryQueueMerge(other));
+        world.Context.Finalise(false);
+        Assert.True(entity.TryQueueMerge(merge));
+        world.Context.Finalise(false);
+
+        Assert.Equal("Health:a<m<m<n<m", Script.Describe(entity));
+        Assert.False(entity.HasQueuedMerge);
+    }
+
     [Fact]
     public void A_change_queued_in_a_step_shows_in_archetypes_only_after_that_steps_finalise()
     {
@@ -664,6 +692,55 @@ public class FinaliseTests
 
         world.Context.Finalise(false);
         Assert.Equal(met.Split(' ').Select(name => $"{name} +Size:{name} slot=-"), world.Log);
+    }
+
+    // The arrays that carry the entities in motion from one pass to the next are handed back and forth and
+    // written over, not cleared: over many passes, as entities come to rest, leave, start again and join
+    // again, each pass still updates exactly the entities in motion at the end of the one before, and those
+    // woken or joined since.
+    [Fact]
+    public void Each_pass_over_entities_in_motion_updates_exactly_those_still_moving_or_woken()
+    {
+        var world = new EcsFixture();
+        var entities = "abcdef".Select(name => world.Spawn(name.ToString())).ToDictionary(entity => entity.Name[0]);
+        var moving = new Dictionary<char, UpdatableTestComponent>();
+        foreach (var (name, entity) in entities)
+        {
+            Script.Place(entity, "Gravity:" + name + "?");
+            moving[name] = (UpdatableTestComponent)entity[ComponentType.Gravity]!;
+        }
+
+        var updates = moving.ToDictionary(pair => pair.Key, _ => 0);
+        var passes = new (Action Before, string Updated)[]
+        {
+            (() => { }, "abcdef"),
+            (() => { }, "abcdef"),
+            (() => { moving['b'].Settled = true; moving['d'].Settled = true; }, "abcdef"),
+            (() => { }, "acef"),
+            (() => world.Pool.Return(entities['f']), "ace"),
+            (() =>
+            {
+                moving['b'].Settled = false;
+                entities['b'].NoteOutsideWrite();
+                world.Pool.Hand(entities['f']);
+            }, "abcef"),
+            (() => moving['a'].Settled = true, "abcef"),
+            (() => { }, "bcef"),
+            (() => { moving['c'].Settled = true; moving['e'].Settled = true; }, "bcef"),
+            (() => { }, "bf"),
+        };
+
+        foreach (var (before, updated) in passes)
+        {
+            before();
+            world.Context.Finalise(false);
+            string met = string.Concat(updates.Keys.Where(name => moving[name].Updates > updates[name]));
+            Assert.Equal(updated, met);
+            foreach (char name in updates.Keys)
+            {
+                updates[name] = moving[name].Updates;
+            }
+        }
     }
 
     // The pass visits only the entities with work, yet in the order of a walk over every entity: a change a

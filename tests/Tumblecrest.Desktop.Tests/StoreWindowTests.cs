@@ -324,8 +324,17 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
                     Next(7);
                 }
             }
+            else if (_stage == 7 && _input!.IsCompleted && _waited > SettleFrames * 2
+                && !Inside(list, Shown(list).First(tile => tile.Sku == "coins_real_money")) && _dragsUp < 3)
+            {
+                // A busy display may lose the drag or carry it a shorter way: the money pack is still out of the window.
+                _dragsUp++;
+                DragUp(backend, list);
+                Next(7);
+            }
             else if (_stage == 7 && _input!.IsCompleted && _waited > SettleFrames * 2)
             {
+                _dragsUp = 0;
                 // The money pack, the last coin pack, has come up into the window.
                 var money = Shown(list).First(tile => tile.Sku == "coins_real_money");
                 if (!Inside(list, money))

@@ -3,6 +3,8 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
@@ -32,14 +34,17 @@ public sealed class StartBoostersFromTheLobbyTests
             var stats = first.Get<IStatsManager>();
             rockets = stats.GetStatValue(StatKind.Rockets);
             Assert.True(rockets > 0, "the stand-in's new player has rockets to pick");
+            int boostersAnswered = 0;
+            first.Get<SyncCompletedSignal>().AddListener(item => boostersAnswered += item.Type == SyncReason.BOOSTERS_USED ? 1 : 0);
 
             var level = PlayWithARocket(first);
 
             // The level starts with the rocket and places it on the board as it opens.
             Assert.Equal([BoosterType.Rocket], level.Holder.LevelStartBoosters.SelectedBoosters);
             first.RunUntil(() => BoostersOnTheBoard(level.Holder.Field!, BoosterType.Rocket) == 1);
-            // The counter drops when the stand-in's answer to the report has come, which a busy machine may hand over late.
-            first.RunUntil(() => first.Main.CommandBinder.ActiveRunCount == 0 && BoostersReported(server) == 1 && stats.GetStatValue(StatKind.Rockets) != rockets);
+            // The counter drops as the report goes; the game is closed only once the stand-in's answer has come, which a
+            // busy machine may hand over late: closed sooner, the report would be cut off before the stand-in kept it.
+            first.RunUntil(() => first.Main.CommandBinder.ActiveRunCount == 0 && BoostersReported(server) == 1 && boostersAnswered == 1);
             Assert.Equal(rockets - 1, stats.GetStatValue(StatKind.Rockets));
         }
 

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Scene;
@@ -38,6 +39,8 @@ public static class DesktopHost
     public static int Run(DesktopOptions options, Action<AppRoot, RaylibBackend>? started = null)
     {
         ArgumentNullException.ThrowIfNull(options);
+        // Before any thread starts: every thread then shows and writes numbers one way, whatever the machine's language.
+        CultureInvariantFixer.Run();
         NativeHeap.Configure();
         SoftwareRasteriser.LimitThreads();
         var figures = options.FrameTimesFile is null ? null : new RunFigures(options.QuitAfterSeconds);

@@ -24,7 +24,8 @@ namespace Tumblecrest.Desktop.Tests;
 /// The lobby's store screen in a real window against the stand-in, from a fresh start as a guest: it lists the
 /// catalogue's offers in the server's section order, a real click on a free coin pack's buy button adds its coins to
 /// the HUD's counter with one purchase request, and a click on a product priced in money ends with the purchase-failed
-/// popup; a tap on a bundle's chest lists what it holds.
+/// popup; a tap on a bundle's chest lists what it holds. The game is started from a thread set to German and runs in
+/// the invariant culture all the same.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class StoreWindowTests(ITestOutputHelper output)
@@ -42,9 +43,21 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
     {
         await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-store-window-");
         var run = new Run(_window);
-        game.Run(run.Watch);
+        // Started from a thread set to German, the game still shows and writes its numbers in the invariant culture.
+        var machineCulture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        try
+        {
+            game.Run(run.Watch);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = machineCulture;
+        }
+
         output.WriteLine("screenshots of the store: " + _window.Shots);
         Assert.True(run.Failures.Count == 0, string.Join("\n", run.Failures));
+        Assert.Equal(CultureInfo.InvariantCulture, run.GameCulture);
 
         Assert.Equal(CatalogueOrder, run.Listed);
         Assert.Equal(run.CoinsBefore + 500, run.CoinsAfter);
@@ -240,10 +253,13 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
 
         public bool TooltipClosed { get; private set; }
 
+        public CultureInfo? GameCulture { get; private set; }
+
         private System.Numerics.Vector2 _chestPoint;
 
         public void Watch(Client.Core.App.AppRoot root, RaylibBackend backend)
         {
+            GameCulture = CultureInfo.CurrentCulture;
             var main = Assert.IsType<MainContext>(root.MainContext);
             _login.Watch(root, backend);
             root.Ui.Drawn += () => OnDrawn(root.Runtime, main, backend);

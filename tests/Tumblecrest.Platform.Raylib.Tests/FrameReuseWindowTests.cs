@@ -87,7 +87,7 @@ public class FrameReuseWindowTests
         RectTransform? mover = null;
         Image? recoloured = null;
         SceneObject? appearing = null;
-        int frames = 0;
+        int frames = 0, changeFrame = 4, changes = 0;
         var options = new RaylibHostOptions { Width = 540, Height = 960, ClearColor = Background, VSync = false, TargetFps = 60, EnableAudio = false };
 
         RaylibHost.Run(options, ui =>
@@ -114,30 +114,42 @@ public class FrameReuseWindowTests
                 appearing.SetActive(false);
             });
             ui.Runtime.Scenes.Load("Rest");
+            // half its size down, so the frame clears where it was and draws where it is; apart from it, a recoloured
+            // square is a part of its own, and a drawing that was not there a part of its own again
+            void Change(bool made)
+            {
+                mover!.AnchoredPosition += new Vector2(0f, made ? -100f : 100f);
+                recoloured!.Color = made ? Recoloured : Before;
+                appearing!.SetActive(made);
+            }
+
             ui.Drawn += () =>
             {
                 frames++;
-                switch (frames)
+                if (frames == changeFrame)
                 {
-                    case 4:
-                        partsBefore = backend.PartsDrawn;
-                        // half its size down, so the frame clears where it was and draws where it is; apart from it, a
-                        // recoloured square is a part of its own
-                        mover!.AnchoredPosition += new Vector2(0f, -100f);
-                        recoloured!.Color = Recoloured;
-                        // and a drawing that was not there, a part of its own again
-                        appearing!.SetActive(true);
-                        break;
-                    case 5:
-                        partsAfter = backend.PartsDrawn;
-                        part = backend.ReadPixels(RenderTargetHandle.None);
-                        // a new texture: the next frame is drawn whole
-                        backend.UnloadTexture(backend.CreateTexture(1, 1, [0, 0, 0, 255]));
-                        break;
-                    case 6:
-                        whole = backend.ReadPixels(RenderTargetHandle.None);
-                        backend.RequestQuit();
-                        break;
+                    partsBefore = backend.PartsDrawn;
+                    Change(made: true);
+                }
+                else if (frames == changeFrame + 1 && backend.PartsDrawn == partsBefore && changes < 3)
+                {
+                    // Drawn whole: the window was asked to draw itself again meanwhile (a busy display exposes it
+                    // late), so the change is taken back and made once more a few frames on.
+                    changes++;
+                    Change(made: false);
+                    changeFrame = frames + 3;
+                }
+                else if (frames == changeFrame + 1)
+                {
+                    partsAfter = backend.PartsDrawn;
+                    part = backend.ReadPixels(RenderTargetHandle.None);
+                    // a new texture: the next frame is drawn whole
+                    backend.UnloadTexture(backend.CreateTexture(1, 1, [0, 0, 0, 255]));
+                }
+                else if (frames == changeFrame + 2)
+                {
+                    whole = backend.ReadPixels(RenderTargetHandle.None);
+                    backend.RequestQuit();
                 }
             };
         });

@@ -140,16 +140,9 @@ public sealed class ImagePrefetch : IDisposable
         return Decode(encoded, Path.GetExtension(file).ToLowerInvariant());
     }
 
-    private static unsafe Decoded Decode(byte[] encoded, string extension)
+    private static Decoded Decode(byte[] encoded, string extension)
     {
-        if (encoded.Length == 0)
-            return default;
-        Span<sbyte> type = stackalloc sbyte[16];
-        FileTypeText.Write(extension, type);
-        Image image;
-        fixed (byte* data = encoded)
-        fixed (sbyte* fileType = type)
-            image = RaylibApi.LoadImageFromMemory(fileType, data, encoded.Length);
+        var image = PictureDecoder.Decode(encoded, extension);
         return RaylibApi.IsImageValid(image) ? new Decoded(encoded, image) : default;
     }
 

@@ -88,7 +88,7 @@ public sealed partial class RaylibBackend
     }
 
     /// <summary>Decodes an image file (or takes it prefetched) and uploads it, recorded at the size it stands for.</summary>
-    private unsafe bool TryUpload(ReadOnlySpan<byte> encoded, string extension, float scale, out Texture2D texture, out bool opaque)
+    private bool TryUpload(ReadOnlySpan<byte> encoded, string extension, float scale, out Texture2D texture, out bool opaque)
     {
         texture = default;
         opaque = false;
@@ -96,13 +96,7 @@ public sealed partial class RaylibBackend
             return false;
         Image image = default;
         if (Prefetch?.TryTake(encoded, out image) != true && _decodedAhead?.TryTake(encoded, out image) != true)
-        {
-            Span<sbyte> type = stackalloc sbyte[16];
-            FileTypeText.Write(extension, type);
-            fixed (byte* data = encoded)
-            fixed (sbyte* fileType = type)
-                image = RaylibApi.LoadImageFromMemory(fileType, data, encoded.Length);
-        }
+            image = PictureDecoder.Decode(encoded, extension);
         if (!RaylibApi.IsImageValid(image))
             return false;
         texture = RaylibApi.LoadTextureFromImage(image);
@@ -144,6 +138,9 @@ public sealed partial class RaylibBackend
         PixelFormat.UncompressedR8G8B8A8 => ImageHeader.IsOpaqueRgba(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4)),
         _ => false,
     };
+
+    /// <summary>The texel format a texture is stored in; 0 for none.</summary>
+    internal PixelFormat StoredFormat(TextureHandle texture) => _textures.TryGetValue(texture.Id, out var tex) ? tex.Format : 0;
 
     public (int Width, int Height) GetTextureSize(TextureHandle texture) =>
         _textures.TryGetValue(texture.Id, out var tex) ? (tex.Width, tex.Height) : (0, 0);

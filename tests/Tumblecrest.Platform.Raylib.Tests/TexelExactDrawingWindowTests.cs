@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Tests.Shared;
 
@@ -148,5 +149,73 @@ public class TexelExactDrawingWindowTests
         var blended = pixels.GetPixel(5, 5);
         Assert.InRange(blended.RByte, (picture[under] + 255) / 2 - 2, (picture[under] + 255) / 2 + 2);
         Assert.InRange(blended.GByte, picture[under + 1] / 2 - 2, picture[under + 1] / 2 + 2);
+    }
+
+    [WindowFact]
+    public void A_picture_of_16_bit_colours_is_kept_in_16_bits_and_still_shows_its_own_pixels_unblended()
+    {
+        // A full-screen opaque picture as the art ships it: an RGB file whose colours are all 16-bit ones. A second file
+        // differs in one channel of one texel, which 16 bits cannot hold, so it stays in 32.
+        byte[] rgb = new byte[540 * 960 * 3];
+        for (int i = 0; i < 540 * 960; i++)
+        {
+            rgb[3 * i] = (byte)Rgb565.Expand(i % 32, 5);
+            rgb[(3 * i) + 1] = (byte)Rgb565.Expand(i / 540 % 64, 6);
+            rgb[(3 * i) + 2] = (byte)Rgb565.Expand(i * 7 % 32, 5);
+        }
+        byte[] narrow = RgbPng(540, 960, rgb);
+        rgb[(3 * 1000) + 1]++;
+        byte[] wide = RgbPng(540, 960, rgb);
+        rgb[(3 * 1000) + 1]--;
+        PixelImage? pixels = null;
+        var formats = new List<Raylib_cs.PixelFormat>();
+        bool unblended = false;
+
+        RaylibHost.Run(Options, platform =>
+        {
+            var backend = (RaylibBackend)platform;
+            var picture = backend.LoadTexture(narrow, ".png");
+            formats.Add(backend.StoredFormat(picture));
+            formats.Add(backend.StoredFormat(backend.LoadTexture(wide, ".png")));
+            return _ =>
+            {
+                backend.DrawSprite(picture, new RectF(0f, 0f, 540f, 960f), DesignArea, Vector2.Zero, 0f, Color.White);
+                unblended = backend.UnblendedSprites == 1;
+                pixels = backend.ReadPixels(RenderTargetHandle.None);
+                backend.RequestQuit();
+            };
+        });
+
+        Assert.Equal([Raylib_cs.PixelFormat.UncompressedR5G6B5, Raylib_cs.PixelFormat.UncompressedR8G8B8], formats);
+        Assert.True(unblended, "a 16-bit picture is opaque, and over the whole design area it is drawn without blending");
+        Assert.NotNull(pixels);
+        for (int y = 0; y < 960; y += 7)
+        {
+            for (int x = 0; x < 540; x += 5)
+            {
+                int i = ((y * 540) + x) * 3;
+                Assert.Equal(Color.FromBytes(rgb[i], rgb[i + 1], rgb[i + 2]), pixels.GetPixel(x, y));
+            }
+        }
+    }
+
+    // An 8-bit RGB PNG file, written by the library that reads it.
+    private static unsafe byte[] RgbPng(int width, int height, byte[] rgb)
+    {
+        fixed (byte* data = rgb)
+        fixed (sbyte* type = ".png"u8.ToArray().Select(b => (sbyte)b).Append((sbyte)0).ToArray())
+        {
+            var image = new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8 };
+            int size;
+            byte* file = Raylib_cs.Raylib.ExportImageToMemory(image, type, &size);
+            try
+            {
+                return new ReadOnlySpan<byte>(file, size).ToArray();
+            }
+            finally
+            {
+                Raylib_cs.Raylib.MemFree(file);
+            }
+        }
     }
 }

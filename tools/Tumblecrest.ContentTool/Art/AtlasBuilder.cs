@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using SkiaSharp;
 using Tumblecrest.ContentTool.Build;
+using Tumblecrest.Foundation.Utils;
 
 namespace Tumblecrest.ContentTool.Art;
 
@@ -83,19 +84,53 @@ public static class AtlasBuilder
                 half[y * halfStride + x] = (byte)((sum + 2) >> 2);
             }
         }
-        using var bitmap = new SKBitmap(halfInfo);
-        Marshal.Copy(half, 0, bitmap.GetPixels(), half.Length);
-        using var pixmap = bitmap.PeekPixels();
-        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9));
-        return data?.ToArray() ?? throw new InvalidOperationException("The atlas could not be encoded as PNG.");
+        return EncodePng(half, halfInfo);
     }
 
     public static byte[] EncodePng(SKSurface surface)
     {
         using var image = surface.Snapshot();
         using var pixmap = image.PeekPixels() ?? throw new InvalidOperationException("The atlas surface has no readable pixels.");
+        return EncodePng(pixmap);
+    }
+
+    /// <summary>
+    /// An opaque picture as a PNG of 16-bit colours only: red, green and blue ordered-dithered to 5, 6 and 5 bits
+    /// (<see cref="Rgb565"/>). The game keeps such a picture in half the texture memory, and its gradients stay
+    /// smooth, as an even grain finer than the eye follows rather than as bands.
+    /// </summary>
+    public static byte[] EncodeRgb565Png(SKSurface surface)
+    {
+        using var image = surface.Snapshot();
+        using var pixmap = image.PeekPixels() ?? throw new InvalidOperationException("The picture's surface has no readable pixels.");
+        if (pixmap.ColorType != SKColorType.Rgba8888 || pixmap.AlphaType != SKAlphaType.Opaque || pixmap.RowBytes != pixmap.Width * 4)
+            throw new InvalidOperationException("Only an opaque RGBA picture is dithered to 16-bit colours.");
+        byte[] pixels = pixmap.GetPixelSpan().ToArray();
+        for (int y = 0; y < pixmap.Height; y++)
+        {
+            for (int x = 0; x < pixmap.Width; x++)
+            {
+                int at = ((y * pixmap.Width) + x) * 4;
+                pixels[at] = Rgb565.Dither(pixels[at], 5, x, y);
+                pixels[at + 1] = Rgb565.Dither(pixels[at + 1], 6, x, y);
+                pixels[at + 2] = Rgb565.Dither(pixels[at + 2], 5, x, y);
+            }
+        }
+        return EncodePng(pixels, pixmap.Info);
+    }
+
+    private static byte[] EncodePng(byte[] pixels, SKImageInfo info)
+    {
+        using var bitmap = new SKBitmap(info);
+        Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
+        using var pixmap = bitmap.PeekPixels();
+        return EncodePng(pixmap);
+    }
+
+    private static byte[] EncodePng(SKPixmap pixmap)
+    {
         using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9));
-        return data?.ToArray() ?? throw new InvalidOperationException("The atlas could not be encoded as PNG.");
+        return data?.ToArray() ?? throw new InvalidOperationException("The picture could not be encoded as PNG.");
     }
 
     private static IReadOnlyList<Placement> Pack(IReadOnlyList<SpriteArt> sprites, out int width, out int height)

@@ -26,7 +26,7 @@ public static class BackgroundArt
         using var surface = SKSurface.Create(info);
         Draw(surface.Canvas);
         surface.Canvas.Flush();
-        return [new GeneratedFile(LevelBackgroundPath, AtlasBuilder.EncodePng(surface))];
+        return [new GeneratedFile(LevelBackgroundPath, AtlasBuilder.EncodeRgb565Png(surface))];
     }
 
     public static void Draw(SKCanvas canvas)

@@ -20,7 +20,7 @@ public static class LobbyBackgroundArt
         using var surface = SKSurface.Create(info);
         Draw(surface.Canvas);
         surface.Canvas.Flush();
-        return [new GeneratedFile(LobbyBackgroundPath, AtlasBuilder.EncodePng(surface))];
+        return [new GeneratedFile(LobbyBackgroundPath, AtlasBuilder.EncodeRgb565Png(surface))];
     }
 
     public static void Draw(SKCanvas canvas)

@@ -32,7 +32,7 @@ public static class LobbyScreensArt
         using var surface = SKSurface.Create(info);
         draw(surface.Canvas);
         surface.Canvas.Flush();
-        return new GeneratedFile(path, AtlasBuilder.EncodePng(surface));
+        return new GeneratedFile(path, AtlasBuilder.EncodeRgb565Png(surface));
     }
 
     public static void Store(SKCanvas canvas)

@@ -263,9 +263,10 @@ public static class DesktopHost
             string path = Path.Combine(contentRoot, folder);
             if (Directory.Exists(path))
             {
-                foreach (string file in Directory.GetFiles(path, "*.png"))
+                foreach (string file in Directory.GetFiles(path))
                 {
-                    yield return file;
+                    if (file.EndsWith(".dds.gz", StringComparison.Ordinal) || file.EndsWith(".png", StringComparison.Ordinal))
+                        yield return file;
                 }
             }
         }

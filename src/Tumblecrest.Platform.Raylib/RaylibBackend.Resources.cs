@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Text;
@@ -100,6 +101,9 @@ public sealed partial class RaylibBackend
         if (!RaylibApi.IsImageValid(image))
             return false;
         texture = RaylibApi.LoadTextureFromImage(image);
+        // a driver without block-compressed textures refuses the blocks: they are decoded here and uploaded whole
+        if (!RaylibApi.IsTextureValid(texture) && PictureDecoder.DecompressBlocks(ref image))
+            texture = RaylibApi.LoadTextureFromImage(image);
         opaque = IsOpaque(image);
         RaylibApi.UnloadImage(image);
         // The library turns source rectangles into texture coordinates by the size it holds for the texture, so a
@@ -136,6 +140,8 @@ public sealed partial class RaylibBackend
     {
         PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedR5G6B5 or PixelFormat.UncompressedR8G8B8 => true,
         PixelFormat.UncompressedR8G8B8A8 => ImageHeader.IsOpaqueRgba(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4)),
+        PixelFormat.CompressedDxt1Rgb => true,
+        PixelFormat.CompressedDxt5Rgba => BlockCompression.IsOpaqueBc3(new ReadOnlySpan<byte>(image.Data, BlockCompression.EncodedLength(image.Width, image.Height, true))),
         _ => false,
     };
 

@@ -20,15 +20,15 @@ public class FrugalDrawingWindowTests
         {
             var backend = (RaylibBackend)platform;
             string content = TestContent.FindRoot();
-            TextureHandle Load(string path) => backend.LoadTexture(File.ReadAllBytes(Path.Combine(content, path)), ".png");
+            TextureHandle Load(string path) => backend.LoadTexture(File.ReadAllBytes(Path.Combine(content, path)), Path.GetExtension(path));
             var solid = backend.CreateTexture(1, 2, [9, 9, 9, 255, 9, 9, 9, 255]);
             var cutOut = backend.CreateTexture(1, 2, [9, 9, 9, 255, 9, 9, 9, 0]);
             var solidFile = backend.LoadTexture(PngEncoder.Encode(new PixelImage(1, 1, [1, 2, 3, 255])), ".png");
             opaque["made solid"] = backend.IsOpaque(solid);
             opaque["made with a hole"] = backend.IsOpaque(cutOut);
             opaque["file with full alpha"] = backend.IsOpaque(solidFile);
-            opaque["picture without alpha"] = backend.IsOpaque(Load("backgrounds/level_background.png"));
-            opaque["atlas"] = backend.IsOpaque(Load("atlases/tiles.png"));
+            opaque["picture without alpha"] = backend.IsOpaque(Load("backgrounds/level_background.dds.gz"));
+            opaque["atlas"] = backend.IsOpaque(Load("atlases/tiles.dds.gz"));
             opaque["render target"] = backend.IsOpaque(backend.GetRenderTargetTexture(backend.CreateRenderTarget(8, 8)));
             backend.UnloadTexture(solid);
             opaque["unloaded"] = backend.IsOpaque(solid);

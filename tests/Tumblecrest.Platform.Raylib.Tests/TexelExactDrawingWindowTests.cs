@@ -152,6 +152,59 @@ public class TexelExactDrawingWindowTests
     }
 
     [WindowFact]
+    public void Block_compressed_pictures_stay_compressed_and_draw_the_texels_their_blocks_decode_to()
+    {
+        // a full-screen opaque picture as the backgrounds ship (gzipped BC1) and a translucent one as the atlases (BC3)
+        byte[] opaque = new byte[540 * 960 * 4], translucent = new byte[64 * 64 * 4];
+        for (int i = 0; i < 540 * 960; i++)
+            (opaque[4 * i], opaque[(4 * i) + 1], opaque[(4 * i) + 2], opaque[(4 * i) + 3]) = ((byte)(i % 540 / 3), (byte)(i / 540 / 4), (byte)(i * 13 % 256), 255);
+        for (int i = 0; i < 64 * 64; i++)
+            (translucent[4 * i], translucent[(4 * i) + 1], translucent[(4 * i) + 2], translucent[(4 * i) + 3]) = ((byte)(i % 64 * 4), 200, (byte)(i / 64 * 4), (byte)(i % 64 < 32 ? 255 : 0));
+        byte[] opaqueBlocks = BlockCompression.EncodeBc1(opaque, 540, 960);
+        byte[] background = DdsFile.Gzip(DdsFile.Write(540, 960, false, opaqueBlocks));
+        byte[] sprite = DdsFile.Write(64, 64, true, BlockCompression.EncodeBc3(translucent, 64, 64));
+        byte[] decoded = new byte[opaque.Length];
+        BlockCompression.Decode(opaqueBlocks, 540, 960, false, decoded);
+        PixelImage? pixels = null;
+        var formats = new List<Raylib_cs.PixelFormat>();
+        var opacity = new List<bool>();
+        bool unblended = false;
+
+        RaylibHost.Run(Options, platform =>
+        {
+            var backend = (RaylibBackend)platform;
+            var picture = backend.LoadTexture(background, ".gz");
+            var cutOut = backend.LoadTexture(sprite, ".dds");
+            formats.AddRange([backend.StoredFormat(picture), backend.StoredFormat(cutOut)]);
+            opacity.AddRange([backend.IsOpaque(picture), backend.IsOpaque(cutOut)]);
+            return _ =>
+            {
+                backend.DrawSprite(picture, new RectF(0f, 0f, 540f, 960f), DesignArea, Vector2.Zero, 0f, Color.White);
+                unblended = backend.UnblendedSprites == 1;
+                pixels = backend.ReadPixels(RenderTargetHandle.None);
+                backend.RequestQuit();
+            };
+        });
+
+        Assert.Equal([Raylib_cs.PixelFormat.CompressedDxt1Rgb, Raylib_cs.PixelFormat.CompressedDxt5Rgba], formats);
+        Assert.Equal([true, false], opacity);
+        Assert.True(unblended, "a BC1 picture is opaque, and over the whole design area it is drawn without blending");
+        Assert.NotNull(pixels);
+        // the driver blends a block's two middle colours with its own rounding: a level either way
+        for (int y = 0; y < 960; y += 7)
+        {
+            for (int x = 0; x < 540; x += 5)
+            {
+                int i = ((y * 540) + x) * 4;
+                var shown = pixels.GetPixel(x, y);
+                Assert.InRange(shown.RByte - decoded[i], -1, 1);
+                Assert.InRange(shown.GByte - decoded[i + 1], -1, 1);
+                Assert.InRange(shown.BByte - decoded[i + 2], -1, 1);
+            }
+        }
+    }
+
+    [WindowFact]
     public void A_picture_of_16_bit_colours_is_kept_in_16_bits_and_still_shows_its_own_pixels_unblended()
     {
         // A full-screen opaque picture as the art ships it: an RGB file whose colours are all 16-bit ones. A second file

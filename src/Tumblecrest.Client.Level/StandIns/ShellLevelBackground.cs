@@ -9,7 +9,7 @@ namespace Tumblecrest.Client.Level.StandIns;
 /// </summary>
 public sealed class ShellLevelBackground : IBlastLevelBackground
 {
-    public const string PicturePath = "backgrounds/level_background.png";
+    public const string PicturePath = "backgrounds/level_background.dds.gz";
 
     private readonly AssetStore _assets;
     private Sprite? _sprite;

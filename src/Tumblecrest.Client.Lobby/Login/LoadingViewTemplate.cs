@@ -29,7 +29,7 @@ public static class LoadingViewTemplate
     public const int SortingOrder = 20;
 
     /// <summary>The level's dusk sky: the login screen is the first look at the world the levels are played in.</summary>
-    public const string BackgroundPath = "backgrounds/level_background.png";
+    public const string BackgroundPath = "backgrounds/level_background.dds.gz";
     public const string PolicyLine = "By playing you agree to our Terms of Service and Privacy Policy.";
 
     public static readonly Vector2 ButtonSize = new(760f, 150f);

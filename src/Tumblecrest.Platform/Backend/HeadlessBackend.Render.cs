@@ -61,25 +61,25 @@ public sealed partial class HeadlessBackend
 
     public TextureHandle LoadTexture(ReadOnlySpan<byte> encoded, string extension, float scale = 1f)
     {
-        if (!ImageHeader.TryReadPngSize(encoded, out int width, out int height) || !TextureScaling.IsUsable(scale))
+        if (!ImageHeader.TryReadSize(encoded, out int width, out int height) || !TextureScaling.IsUsable(scale))
             return TextureHandle.None;
         ChangePicture();
         var handle = new TextureHandle(++_nextHandle);
         _textures[handle.Id] = TextureScaling.StandsFor(width, height, scale);
-        if (ImageHeader.IsOpaquePng(encoded))
+        if (ImageHeader.IsOpaque(encoded))
             _opaqueTextures.Add(handle.Id);
         return handle;
     }
 
     public bool ReplaceTexture(TextureHandle texture, ReadOnlySpan<byte> encoded, string extension, float scale = 1f)
     {
-        if (!_textures.TryGetValue(texture.Id, out var size) || IsTargetTexture(texture) || !ImageHeader.TryReadPngSize(encoded, out int width, out int height)
+        if (!_textures.TryGetValue(texture.Id, out var size) || IsTargetTexture(texture) || !ImageHeader.TryReadSize(encoded, out int width, out int height)
             || !TextureScaling.IsUsable(scale) || TextureScaling.StandsFor(width, height, scale) != size)
         {
             return false;
         }
 
-        if (ImageHeader.IsOpaquePng(encoded))
+        if (ImageHeader.IsOpaque(encoded))
             _opaqueTextures.Add(texture.Id);
         else
             _opaqueTextures.Remove(texture.Id);

@@ -1,10 +1,44 @@
+using System.Buffers;
 using System.Buffers.Binary;
+using Tumblecrest.Foundation.Utils;
 
 namespace Tumblecrest.Platform.Backend;
 
-/// <summary>Reads an image file's pixel size and whether it can hold transparency, without decoding it (PNG only, the format the game ships).</summary>
+/// <summary>
+/// Reads an image file's pixel size and whether it is opaque throughout, without decoding it: a PNG, or a DDS of BC1 or
+/// BC3 blocks, plain or gzipped (<see cref="DdsFile"/>), the formats the game ships.
+/// </summary>
 public static class ImageHeader
 {
+    public static bool TryReadSize(ReadOnlySpan<byte> file, out int width, out int height)
+    {
+        if (DdsFile.TryReadHeader(file, out var dds))
+        {
+            (width, height) = (dds.Width, dds.Height);
+            return true;
+        }
+        return TryReadPngSize(file, out width, out height);
+    }
+
+    /// <summary>Whether every pixel of the image file is fully opaque: see <see cref="IsOpaquePng"/> for a PNG; BC1 blocks always are.</summary>
+    public static bool IsOpaque(ReadOnlySpan<byte> file)
+    {
+        if (!DdsFile.TryReadHeader(file, out var dds))
+            return IsOpaquePng(file);
+        if (!dds.HasAlpha)
+            return true;
+        byte[] blocks = ArrayPool<byte>.Shared.Rent(dds.DataLength);
+        try
+        {
+            var taken = blocks.AsSpan(0, dds.DataLength);
+            return DdsFile.TryCopyBlocks(file, dds, taken) && BlockCompression.IsOpaqueBc3(taken);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(blocks);
+        }
+    }
+
     private static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
     public static bool TryReadPngSize(ReadOnlySpan<byte> file, out int width, out int height)

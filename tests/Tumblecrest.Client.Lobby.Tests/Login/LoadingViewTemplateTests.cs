@@ -21,6 +21,6 @@ public sealed class LoadingViewTemplateTests
         scene.Do(scene.TryToUnload.Dispatch);
         scene.Test.RunUntil(() => !scene.Test.Runtime.Scenes.IsLoaded(LoginScene.SceneName), 100);
         Assert.False(scene.Art.IsLoaded("atlases/login.json"));
-        Assert.False(scene.Art.IsLoaded("backgrounds/level_background.png"));
+        Assert.False(scene.Art.IsLoaded("backgrounds/level_background.dds.gz"));
     }
 }

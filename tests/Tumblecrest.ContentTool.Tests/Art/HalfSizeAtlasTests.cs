@@ -2,10 +2,11 @@ using System.Runtime.InteropServices;
 using Newtonsoft.Json.Linq;
 using SkiaSharp;
 using Tumblecrest.ContentTool.Art;
+using Tumblecrest.Foundation.Utils;
 
 namespace Tumblecrest.ContentTool.Tests.Art;
 
-/// <summary>Each atlas ships at its authored size and at half of it, and the half is what filtering the full one on screen gives.</summary>
+/// <summary>Each atlas ships at its authored size and at half of it, block-compressed, and the half is what filtering the full one on screen gives.</summary>
 public sealed class HalfSizeAtlasTests
 {
     [Fact]
@@ -27,7 +28,7 @@ public sealed class HalfSizeAtlasTests
     }
 
     [Fact]
-    public void Every_committed_atlas_lists_its_half_and_full_pictures_and_keeps_its_sprites_on_whole_texels_of_the_half()
+    public void Every_committed_atlas_lists_its_half_and_full_pictures_and_keeps_its_sprites_on_whole_texels_and_blocks_of_their_own()
     {
         string folder = Path.Combine(TestContent.Root, AtlasBuilder.Folder);
         foreach (string file in Directory.GetFiles(folder, "*.json"))
@@ -35,15 +36,28 @@ public sealed class HalfSizeAtlasTests
             string name = Path.GetFileNameWithoutExtension(file);
             var atlas = JObject.Parse(File.ReadAllText(file));
             var sizes = ((JArray)atlas["textures"]!).Cast<JObject>().Select(t => ((string)t["path"]!, (float)t["scale"]!)).ToList();
-            Assert.Equal([($"{name}.png", 0.5f), ($"{AtlasBuilder.SharpFolder}/{name}.png", 1f)], sizes);
+            string ext = AtlasBuilder.TextureExtension;
+            Assert.Equal([($"{name}{ext}", 0.5f), ($"{AtlasBuilder.SharpFolder}/{name}{ext}", 1f)], sizes);
 
-            var halfSize = Size(Path.Combine(folder, $"{name}.png"));
-            var fullSize = Size(Path.Combine(folder, AtlasBuilder.SharpFolder, $"{name}.png"));
+            var halfSize = Size(Path.Combine(folder, $"{name}{ext}"));
+            var fullSize = Size(Path.Combine(folder, AtlasBuilder.SharpFolder, $"{name}{ext}"));
             Assert.Equal((fullSize.Width / 2, fullSize.Height / 2), halfSize);
+            // the 4×4 blocks of the half-size picture each sprite's texels (and their filtering's one beyond) fall in
+            var owners = new Dictionary<(int, int), string>();
             foreach (var sprite in ((JArray)atlas["sprites"]!).Cast<JObject>())
             {
                 int[] edges = [(int)sprite["x"]!, (int)sprite["y"]!, (int)sprite["w"]!, (int)sprite["h"]!];
                 Assert.True(edges.All(edge => edge % 2 == 0), $"{name}: \"{sprite["name"]}\" at {string.Join(", ", edges)} falls between texels of the half-size picture");
+                string place = string.Join(", ", edges);
+                int left = (edges[0] / 2) - 1, top = (edges[1] / 2) - 1, right = (edges[0] + edges[2]) / 2, bottom = (edges[1] + edges[3]) / 2;
+                for (int by = Math.Max(0, top) / 4; by <= bottom / 4; by++)
+                {
+                    for (int bx = Math.Max(0, left) / 4; bx <= right / 4; bx++)
+                    {
+                        string owner = owners.TryAdd((bx, by), place) ? place : owners[(bx, by)];
+                        Assert.True(owner == place, $"{name}: \"{sprite["name"]}\" at {place} shares a block with the sprite at {owner}");
+                    }
+                }
             }
         }
     }
@@ -68,7 +82,7 @@ public sealed class HalfSizeAtlasTests
 
     private static (int Width, int Height) Size(string path)
     {
-        using var codec = SKCodec.Create(path);
-        return (codec.Info.Width, codec.Info.Height);
+        Assert.True(DdsFile.TryReadHeader(File.ReadAllBytes(path), out var picture), $"{path} is not a DDS of blocks");
+        return (picture.Width, picture.Height);
     }
 }

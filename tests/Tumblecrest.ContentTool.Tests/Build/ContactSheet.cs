@@ -17,7 +17,7 @@ internal static class ContactSheet
         string picture = atlas["textures"] is JArray sizes
             ? (string)sizes.Cast<JObject>().Single(size => (float)size["scale"]! == 1f)["path"]!
             : (string)atlas["texture"]!;
-        using var texture = SKBitmap.Decode(Path.Combine(contentRoot, Path.GetDirectoryName(atlasPath)!, picture));
+        using var texture = AtlasBuilder.ReadPicture(File.ReadAllBytes(Path.Combine(contentRoot, Path.GetDirectoryName(atlasPath)!, picture)));
         var sprites = ((JArray)atlas["sprites"]!).Cast<JObject>().ToList();
         int columns = 10, rows = (sprites.Count + columns - 1) / columns;
         using var surface = SKSurface.Create(new SKImageInfo(columns * Cell, rows * (Cell + Label)));
@@ -124,7 +124,8 @@ internal static class ContactSheet
         }
         using var surface = SKSurface.Create(new SKImageInfo(1080, 1920));
         var canvas = surface.Canvas;
-        using (var background = SKImage.FromEncodedData(Path.Combine(contentRoot, BackgroundArt.LevelBackgroundPath)))
+        using (var picture = AtlasBuilder.ReadPicture(File.ReadAllBytes(Path.Combine(contentRoot, BackgroundArt.LevelBackgroundPath))))
+        using (var background = SKImage.FromBitmap(picture))
             canvas.DrawImage(background, SKRect.Create(0, 0, 1080, 1920), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
 
         using (var board = SKImage.FromEncodedData(boardPath))

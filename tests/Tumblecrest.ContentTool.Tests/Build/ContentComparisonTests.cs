@@ -1,3 +1,5 @@
+using System.IO.Compression;
+using System.Text;
 using Tumblecrest.ContentTool.Build;
 
 namespace Tumblecrest.ContentTool.Tests.Build;
@@ -28,5 +30,48 @@ public sealed class ContentComparisonTests : IDisposable
 
         ContentComparison.Write(_folder, [same, changed, missing]);
         Assert.Empty(ContentComparison.Differences(_folder, [same, changed, missing]));
+    }
+
+    [Fact]
+    public void Gzipped_files_and_packages_are_compared_by_what_they_hold_once_inflated()
+    {
+        byte[] content = Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("the same blocks ", 200)));
+        byte[] fast = Gzip(content, CompressionLevel.Fastest), small = Gzip(content, CompressionLevel.SmallestSize);
+        byte[] other = Gzip([.. content, 1], CompressionLevel.SmallestSize);
+        Assert.NotEqual(fast, small);
+
+        Assert.True(ContentComparison.SameContent("a.dds.gz", fast, small));
+        Assert.False(ContentComparison.SameContent("a.dds.gz", fast, other));
+        // a name that says nothing of compression is compared byte for byte
+        Assert.False(ContentComparison.SameContent("a.dds", fast, small));
+        Assert.True(ContentComparison.SameContent("v.zip", Package(("atlas.dds.gz", fast)), Package(("atlas.dds.gz", small))));
+        Assert.False(ContentComparison.SameContent("v.zip", Package(("atlas.dds.gz", fast)), Package(("atlas.dds.gz", other))));
+        Assert.False(ContentComparison.SameContent("v.zip", Package(("atlas.dds.gz", fast)), Package(("other.dds.gz", fast))));
+        Assert.False(ContentComparison.SameContent("a.dds.gz", fast, [1, 2, 3]));
+    }
+
+    private static byte[] Gzip(byte[] data, CompressionLevel level)
+    {
+        using var packed = new MemoryStream();
+        using (var gzip = new GZipStream(packed, level, leaveOpen: true))
+            gzip.Write(data);
+        return packed.ToArray();
+    }
+
+    private static byte[] Package(params (string Name, byte[] Data)[] entries)
+    {
+        using var stream = new MemoryStream();
+        using (var archive = new ZipArchive(stream, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach (var (name, data) in entries)
+            {
+                var entry = archive.CreateEntry(name, CompressionLevel.NoCompression);
+                entry.LastWriteTime = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
+                using var writer = entry.Open();
+                writer.Write(data);
+            }
+        }
+
+        return stream.ToArray();
     }
 }

@@ -21,7 +21,11 @@ public class SpeedCapTests
             {
                 int expected = BitConverter.SingleToInt32Bits(MathF.Min(x, y));
                 int actual = BitConverter.SingleToInt32Bits(GravitySystem.Min(x, y));
-                Assert.True(expected == actual, $"Min({x:R}, {y:R}): {actual:x8}, the library gives {expected:x8}");
+                // Of two NaNs the library gives either, by runtime and processor; a NaN it must be.
+                if (float.IsNaN(x) && float.IsNaN(y))
+                    Assert.True(float.IsNaN(GravitySystem.Min(x, y)), $"Min({x:R}, {y:R}): {actual:x8} is not a NaN");
+                else
+                    Assert.True(expected == actual, $"Min({x:R}, {y:R}): {actual:x8}, the library gives {expected:x8}");
             }
         }
     }

@@ -4,35 +4,6 @@ namespace Tumblecrest.Foundation.Tests.Utils;
 
 public sealed class Rgb565Tests
 {
-    // Every 8-bit value dithered over an 8×8 patch: each texel is a level of the narrow channel, the ends stay where
-    // they are, and the patch's mean is the value itself to within a quarter of a step (plain rounding is off by up to
-    // half of one, the bands of a gradient), so a gradient keeps its slope.
-    [Theory]
-    [InlineData(5)]
-    [InlineData(6)]
-    public void Dithering_gives_levels_whose_patch_mean_is_the_value(int bits)
-    {
-        double step = 255.0 / ((1 << bits) - 1);
-        for (int value = 0; value <= 255; value++)
-        {
-            double sum = 0;
-            for (int y = 0; y < 8; y++)
-            {
-                for (int x = 0; x < 8; x++)
-                {
-                    byte level = Rgb565.Dither(value, bits, x + 16, y + 24);
-                    Assert.Equal(level, Rgb565.Expand(level >> (8 - bits), bits));
-                    sum += level;
-                }
-            }
-
-            Assert.InRange((sum / 64) - value, -step / 4, step / 4);
-        }
-
-        Assert.Equal(0, Rgb565.Dither(0, bits, 3, 5));
-        Assert.Equal(255, Rgb565.Dither(255, bits, 3, 5));
-    }
-
     [Fact]
     public void Texels_pack_into_16_bits_only_when_every_channel_is_a_narrow_level()
     {

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Platform.Backend;
 
 namespace Tumblecrest.Platform.Tests.Backend;
@@ -38,6 +39,32 @@ public class ImageOpacityTests
     [InlineData(new byte[0], false)]
     public void Rgba_pixels_are_opaque_when_every_alpha_is_full(byte[] rgba, bool opaque) =>
         Assert.Equal(opaque, ImageHeader.IsOpaqueRgba(rgba));
+
+    [Fact]
+    public void A_block_compressed_picture_plain_or_gzipped_has_its_size_and_its_opacity_read_from_the_file()
+    {
+        byte[] solid = new byte[8 * 4 * 4];
+        solid.AsSpan().Fill(255);
+        byte[] holed = [.. solid];
+        holed[^1] = 0;
+        (string Case, byte[] File, bool Opaque)[] pictures =
+        [
+            ("BC1", DdsFile.Write(8, 4, false, BlockCompression.EncodeBc1(holed, 8, 4)), true),
+            ("gzipped BC1", DdsFile.Gzip(DdsFile.Write(8, 4, false, BlockCompression.EncodeBc1(holed, 8, 4))), true),
+            ("opaque BC3", DdsFile.Gzip(DdsFile.Write(8, 4, true, BlockCompression.EncodeBc3(solid, 8, 4))), true),
+            ("BC3 with a clear texel", DdsFile.Gzip(DdsFile.Write(8, 4, true, BlockCompression.EncodeBc3(holed, 8, 4))), false),
+        ];
+
+        foreach (var (name, file, opaque) in pictures)
+        {
+            Assert.True(ImageHeader.TryReadSize(file, out int width, out int height), name);
+            Assert.Equal((8, 4), (width, height));
+            Assert.Equal(opaque, ImageHeader.IsOpaque(file));
+        }
+
+        Assert.False(ImageHeader.IsOpaque(pictures[3].File[..40]));
+        Assert.False(ImageHeader.TryReadSize("DDS but nothing after"u8, out _, out _));
+    }
 
     [Fact]
     public void The_headless_backend_knows_which_of_its_textures_are_opaque()

@@ -4,13 +4,15 @@ using System.Text;
 using SkiaSharp;
 using Tumblecrest.ContentTool.Build;
 using Tumblecrest.Foundation.Utils;
+using Tumblecrest.Platform.Backend;
 
 namespace Tumblecrest.ContentTool.Art;
 
 /// <summary>
-/// Packs an atlas page into a PNG at the size the art is authored (<see cref="SharpFolder"/>, for windows larger
-/// than the design screen's half) and a PNG at half that size (the default window draws every sprite at half its
-/// authored size or less), and writes the atlas file the asset store reads beside them. Sprite coordinates are
+/// Packs an atlas page into a picture at the size the art is authored (<see cref="SharpFolder"/>, for windows larger
+/// than the design screen's half) and one at half that size (the default window draws every sprite at half its
+/// authored size or less), both block-compressed (<see cref="EncodeBlocks(byte[])"/>), and writes the atlas file the
+/// asset store reads beside them. Sprite coordinates are
 /// in authored pixels for both. Packing and drawing depend only on the sprites, in a fixed order, so the same
 /// sources give the same bytes.
 /// </summary>
@@ -48,13 +50,63 @@ public static class AtlasBuilder
         canvas.Flush();
         byte[] sharp = EncodePng(surface);
         byte[] half = HalfSize(sharp);
-        string json = AtlasJson(page.Name + ".png", $"{SharpFolder}/{page.Name}.png", placements);
+        string json = AtlasJson(page.Name + TextureExtension, $"{SharpFolder}/{page.Name}{TextureExtension}", placements);
         return
         [
             new GeneratedFile($"{Folder}/{page.Name}.json", Encoding.UTF8.GetBytes(json)),
-            new GeneratedFile($"{Folder}/{page.Name}.png", half),
-            new GeneratedFile($"{Folder}/{SharpFolder}/{page.Name}.png", sharp),
+            new GeneratedFile($"{Folder}/{page.Name}{TextureExtension}", EncodeBlocks(half)),
+            new GeneratedFile($"{Folder}/{SharpFolder}/{page.Name}{TextureExtension}", EncodeBlocks(sharp)),
         ];
+    }
+
+    /// <summary>The extension of the pictures the game loads: gzipped DDS files of compressed blocks (see <see cref="EncodeBlocks(byte[])"/>).</summary>
+    public const string TextureExtension = ".dds.gz";
+
+    /// <summary>
+    /// A PNG's picture as a DDS file of compressed blocks, which the game keeps compressed in texture memory: BC1 (half
+    /// a byte a texel) when every texel is opaque, BC3 (a byte) otherwise, a quarter of the 32-bit texels at most. The
+    /// file is gzipped, which takes the art's flat and clear blocks down to a few bytes each on disk.
+    /// </summary>
+    public static byte[] EncodeBlocks(byte[] png)
+    {
+        using var codec = SKCodec.Create(new SKMemoryStream(png)) ?? throw new InvalidOperationException("The picture cannot be read back.");
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        byte[] rgba = new byte[info.BytesSize];
+        if (codec.GetPixels(info, rgba) != SKCodecResult.Success)
+            throw new InvalidOperationException("The picture cannot be read back.");
+        return EncodeBlocks(rgba, info.Width, info.Height);
+    }
+
+    /// <summary>An opaque surface's picture as a gzipped DDS file of BC1 blocks.</summary>
+    public static byte[] EncodeBlocks(SKSurface surface)
+    {
+        using var image = surface.Snapshot();
+        using var pixmap = image.PeekPixels() ?? throw new InvalidOperationException("The picture's surface has no readable pixels.");
+        if (pixmap.ColorType != SKColorType.Rgba8888 || pixmap.AlphaType != SKAlphaType.Opaque || pixmap.RowBytes != pixmap.Width * 4)
+            throw new InvalidOperationException("Only an opaque RGBA surface is encoded whole.");
+        return EncodeBlocks(pixmap.GetPixelSpan().ToArray(), pixmap.Width, pixmap.Height);
+    }
+
+    /// <summary>A picture file the tool writes (a DDS of blocks) or reads (a PNG), as unpremultiplied RGBA texels, to look at.</summary>
+    public static SKBitmap ReadPicture(byte[] file)
+    {
+        if (!DdsFile.TryReadHeader(file, out var dds))
+            return SKBitmap.Decode(file) ?? throw new InvalidOperationException("The picture is neither a PNG nor a DDS of blocks.");
+        byte[] blocks = new byte[dds.DataLength];
+        if (!DdsFile.TryCopyBlocks(file, dds, blocks))
+            throw new InvalidOperationException("The picture's blocks are cut short.");
+        var bitmap = new SKBitmap(new SKImageInfo(dds.Width, dds.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        byte[] rgba = new byte[bitmap.ByteCount];
+        BlockCompression.Decode(blocks, dds.Width, dds.Height, dds.HasAlpha, rgba);
+        Marshal.Copy(rgba, 0, bitmap.GetPixels(), rgba.Length);
+        return bitmap;
+    }
+
+    private static byte[] EncodeBlocks(byte[] rgba, int width, int height)
+    {
+        bool hasAlpha = !ImageHeader.IsOpaqueRgba(rgba);
+        byte[] blocks = hasAlpha ? BlockCompression.EncodeBc3(rgba, width, height) : BlockCompression.EncodeBc1(rgba, width, height);
+        return DdsFile.Gzip(DdsFile.Write(width, height, hasAlpha, blocks));
     }
 
     /// <summary>
@@ -92,31 +144,6 @@ public static class AtlasBuilder
         using var image = surface.Snapshot();
         using var pixmap = image.PeekPixels() ?? throw new InvalidOperationException("The atlas surface has no readable pixels.");
         return EncodePng(pixmap);
-    }
-
-    /// <summary>
-    /// An opaque picture as a PNG of 16-bit colours only: red, green and blue ordered-dithered to 5, 6 and 5 bits
-    /// (<see cref="Rgb565"/>). The game keeps such a picture in half the texture memory, and its gradients stay
-    /// smooth, as an even grain finer than the eye follows rather than as bands.
-    /// </summary>
-    public static byte[] EncodeRgb565Png(SKSurface surface)
-    {
-        using var image = surface.Snapshot();
-        using var pixmap = image.PeekPixels() ?? throw new InvalidOperationException("The picture's surface has no readable pixels.");
-        if (pixmap.ColorType != SKColorType.Rgba8888 || pixmap.AlphaType != SKAlphaType.Opaque || pixmap.RowBytes != pixmap.Width * 4)
-            throw new InvalidOperationException("Only an opaque RGBA picture is dithered to 16-bit colours.");
-        byte[] pixels = pixmap.GetPixelSpan().ToArray();
-        for (int y = 0; y < pixmap.Height; y++)
-        {
-            for (int x = 0; x < pixmap.Width; x++)
-            {
-                int at = ((y * pixmap.Width) + x) * 4;
-                pixels[at] = Rgb565.Dither(pixels[at], 5, x, y);
-                pixels[at + 1] = Rgb565.Dither(pixels[at + 1], 6, x, y);
-                pixels[at + 2] = Rgb565.Dither(pixels[at + 2], 5, x, y);
-            }
-        }
-        return EncodePng(pixels, pixmap.Info);
     }
 
     private static byte[] EncodePng(byte[] pixels, SKImageInfo info)
@@ -172,8 +199,7 @@ public static class AtlasBuilder
         height = 0;
         foreach (var sprite in ordered)
         {
-            // even slots keep every sprite on whole texels of the half-size picture
-            int w = Even(sprite.Width + Padding * 2), h = Even(sprite.Height + Padding * 2);
+            int w = Slot(sprite.Width), h = Slot(sprite.Height);
             int shelf = shelves.FindIndex(s => s.Used + w <= width && s.Height >= h);
             if (shelf < 0)
             {
@@ -190,6 +216,13 @@ public static class AtlasBuilder
     }
 
     private static int Even(int value) => (value + 1) & ~1;
+
+    /// <summary>
+    /// The room a sprite of this side takes, its gutters included: whole compression blocks of the half-size picture
+    /// (four texels, eight authored pixels), so a block never holds texels of two sprites and each sprite's edges keep
+    /// their own colours. Slots start on block edges as well, each side being a multiple of the block.
+    /// </summary>
+    public static int Slot(int side, int padding = Padding) => (side + (padding * 2) + 7) & ~7;
 
     private static string AtlasJson(string halfTexture, string sharpTexture, IReadOnlyList<Placement> placements)
     {

@@ -11,7 +11,7 @@ namespace Tumblecrest.ContentTool.Art;
 public static class BackgroundArt
 {
     public const string Folder = "backgrounds";
-    public const string LevelBackgroundPath = Folder + "/level_background.png";
+    public const string LevelBackgroundPath = Folder + "/level_background.dds.gz";
     public const int Width = 540;
     public const int Height = 960;
 
@@ -26,7 +26,7 @@ public static class BackgroundArt
         using var surface = SKSurface.Create(info);
         Draw(surface.Canvas);
         surface.Canvas.Flush();
-        return [new GeneratedFile(LevelBackgroundPath, AtlasBuilder.EncodeRgb565Png(surface))];
+        return [new GeneratedFile(LevelBackgroundPath, AtlasBuilder.EncodeBlocks(surface))];
     }
 
     public static void Draw(SKCanvas canvas)

@@ -10,7 +10,7 @@ namespace Tumblecrest.ContentTool.Art;
 /// </summary>
 public static class LobbyBackgroundArt
 {
-    public const string LobbyBackgroundPath = BackgroundArt.Folder + "/lobby.png";
+    public const string LobbyBackgroundPath = BackgroundArt.Folder + "/lobby.dds.gz";
     public const int Width = BackgroundArt.Width;
     public const int Height = BackgroundArt.Height;
 
@@ -20,7 +20,7 @@ public static class LobbyBackgroundArt
         using var surface = SKSurface.Create(info);
         Draw(surface.Canvas);
         surface.Canvas.Flush();
-        return [new GeneratedFile(LobbyBackgroundPath, AtlasBuilder.EncodeRgb565Png(surface))];
+        return [new GeneratedFile(LobbyBackgroundPath, AtlasBuilder.EncodeBlocks(surface))];
     }
 
     public static void Draw(SKCanvas canvas)

@@ -11,10 +11,10 @@ namespace Tumblecrest.ContentTool.Art;
 /// </summary>
 public static class LobbyScreensArt
 {
-    public const string StorePath = BackgroundArt.Folder + "/lobby_store.png";
-    public const string AlbumPath = BackgroundArt.Folder + "/lobby_album.png";
-    public const string LeaderboardPath = BackgroundArt.Folder + "/lobby_leaderboard.png";
-    public const string TeamsPath = BackgroundArt.Folder + "/lobby_teams.png";
+    public const string StorePath = BackgroundArt.Folder + "/lobby_store.dds.gz";
+    public const string AlbumPath = BackgroundArt.Folder + "/lobby_album.dds.gz";
+    public const string LeaderboardPath = BackgroundArt.Folder + "/lobby_leaderboard.dds.gz";
+    public const string TeamsPath = BackgroundArt.Folder + "/lobby_teams.dds.gz";
     private const int Width = BackgroundArt.Width;
     private const int Height = BackgroundArt.Height;
 
@@ -32,7 +32,7 @@ public static class LobbyScreensArt
         using var surface = SKSurface.Create(info);
         draw(surface.Canvas);
         surface.Canvas.Flush();
-        return new GeneratedFile(path, AtlasBuilder.EncodeRgb565Png(surface));
+        return new GeneratedFile(path, AtlasBuilder.EncodeBlocks(surface));
     }
 
     public static void Store(SKCanvas canvas)

@@ -17,7 +17,7 @@ public static class VillagePackages
 {
     public const string Folder = "villages";
     public const string AtlasFile = "atlas.json";
-    public const string TextureFile = "atlas.png";
+    public const string TextureFile = "atlas" + AtlasBuilder.TextureExtension;
     public const string LayoutFile = "village.json";
     public const string SceneName = "scenes/Village.scene";
 
@@ -75,7 +75,7 @@ public static class VillagePackages
 
     public static byte[] Package(VillageDesign village)
     {
-        var (png, atlas) = Atlas(Sprites(village));
+        var (picture, atlas) = Atlas(Sprites(village));
         string name = "village-" + Key(village) + ".100";
         string manifest = "{\"name\":\"" + name + "\",\"assets\":["
             + "{\"name\":\"villages/" + Key(village) + "/atlas\",\"kind\":\"atlas\",\"path\":\"" + AtlasFile + "\"},"
@@ -87,7 +87,7 @@ public static class VillagePackages
             Add(archive, "manifest.json", Encoding.UTF8.GetBytes(manifest));
             Add(archive, LayoutFile, Encoding.UTF8.GetBytes(Layout(village)));
             Add(archive, AtlasFile, Encoding.UTF8.GetBytes(atlas));
-            Add(archive, TextureFile, png);
+            Add(archive, TextureFile, picture);
         }
 
         return stream.ToArray();
@@ -97,17 +97,17 @@ public static class VillagePackages
     /// Draws the sprites at their authored size (the background at the top left, the items in shelves beside it and,
     /// when those are full, below it) and answers the picture at half that size with its atlas file.
     /// </summary>
-    public static (byte[] Png, string Json) Atlas(IReadOnlyList<SpriteArt> sprites)
+    public static (byte[] Picture, string Json) Atlas(IReadOnlyList<SpriteArt> sprites)
     {
         var background = sprites[0];
-        int side = background.Width + (Padding * 2);
+        int side = AtlasBuilder.Slot(background.Width, Padding);
         int width = side + 1080;
         var placements = new List<(SpriteArt Sprite, int X, int Y)> { (background, Padding, Padding) };
         var shelves = new List<(int Left, int Right, int Y, int Height, int Used)>();
-        int sideBottom = 0, below = background.Height + (Padding * 2);
+        int sideBottom = 0, below = AtlasBuilder.Slot(background.Height, Padding);
         foreach (var sprite in sprites.Skip(1).OrderByDescending(static s => s.Height).ThenBy(static s => s.Name, StringComparer.Ordinal))
         {
-            int w = Even(sprite.Width + (Padding * 2)), h = Even(sprite.Height + (Padding * 2));
+            int w = AtlasBuilder.Slot(sprite.Width, Padding), h = AtlasBuilder.Slot(sprite.Height, Padding);
             int shelf = shelves.FindIndex(s => s.Used + w <= s.Right - s.Left && s.Height >= h);
             if (shelf < 0)
             {
@@ -146,7 +146,7 @@ public static class VillagePackages
         }
 
         canvas.Flush();
-        byte[] half = AtlasBuilder.HalfSize(AtlasBuilder.EncodePng(surface));
+        byte[] half = AtlasBuilder.EncodeBlocks(AtlasBuilder.HalfSize(AtlasBuilder.EncodePng(surface)));
         var json = new StringBuilder();
         json.Append("{\n  \"textures\": [ { \"path\": \"").Append(TextureFile).Append("\", \"scale\": 0.5 } ],\n  \"sprites\": [\n");
         var ordered = placements.OrderBy(static p => p.Sprite.Name, StringComparer.Ordinal).ToList();
@@ -190,6 +190,4 @@ public static class VillagePackages
         using var writer = entry.Open();
         writer.Write(data);
     }
-
-    private static int Even(int value) => (value + 1) & ~1;
 }

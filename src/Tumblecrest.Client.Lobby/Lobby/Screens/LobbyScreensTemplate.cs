@@ -28,17 +28,17 @@ public static class LobbyScreensTemplate
     public const string CameraHolderName = "CameraHolder";
     public const string SwipeObjectName = "Swipe";
     public const string BuildButtonPlaceName = "BuildButtonPlace";
-    public const string VillageBackgroundPath = "backgrounds/lobby.png";
+    public const string VillageBackgroundPath = "backgrounds/lobby.dds.gz";
 
     /// <summary>A move between screens: brisk, and slowing into its screen.</summary>
     public const float MoveSeconds = 0.5f;
 
     private static readonly (string Name, string Title, string Picture, Color Colour, Color Outline)[] Placeholders =
     [
-        ("StoreScreen", "Store", "backgrounds/lobby_store.png", Color.FromBytes(120, 70, 160), Color.FromBytes(70, 30, 100)),
-        ("CardsAlbumScreen", "Card Album", "backgrounds/lobby_album.png", Color.FromBytes(60, 110, 170), Color.FromBytes(20, 50, 110)),
-        ("LeaderboardScreen", "Leaderboard", "backgrounds/lobby_leaderboard.png", Color.FromBytes(60, 140, 120), Color.FromBytes(20, 80, 70)),
-        ("TeamsScreen", "Teams", "backgrounds/lobby_teams.png", Color.FromBytes(170, 90, 70), Color.FromBytes(110, 40, 30)),
+        ("StoreScreen", "Store", "backgrounds/lobby_store.dds.gz", Color.FromBytes(120, 70, 160), Color.FromBytes(70, 30, 100)),
+        ("CardsAlbumScreen", "Card Album", "backgrounds/lobby_album.dds.gz", Color.FromBytes(60, 110, 170), Color.FromBytes(20, 50, 110)),
+        ("LeaderboardScreen", "Leaderboard", "backgrounds/lobby_leaderboard.dds.gz", Color.FromBytes(60, 140, 120), Color.FromBytes(20, 80, 70)),
+        ("TeamsScreen", "Teams", "backgrounds/lobby_teams.dds.gz", Color.FromBytes(170, 90, 70), Color.FromBytes(110, 40, 30)),
     ];
 
     public static LobbyScreens Build(SceneObject root, AssetStore? assets, IFontProvider? fonts)

@@ -44,7 +44,7 @@ public class LobbyHudWindowTests
             {
                 var picture = scene.CreateCanvas("Lobby").SceneObject.CreateRectChild("Background");
                 picture.Rect().Stretch();
-                picture.AddComponent<Image>().Sprite = Sprite.WholeTexture(store.Acquire<Texture>("backgrounds/lobby.png")!);
+                picture.AddComponent<Image>().Sprite = Sprite.WholeTexture(store.Acquire<Texture>("backgrounds/lobby.dds.gz")!);
             });
             LobbyHudTemplate.Register(ui.Runtime.Scenes, store, ui.Fonts);
             ui.Runtime.Scenes.Load("Game_01");

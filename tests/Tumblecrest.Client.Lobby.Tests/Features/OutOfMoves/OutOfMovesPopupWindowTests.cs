@@ -179,7 +179,7 @@ public sealed class OutOfMovesPopupWindowTests
         var background = main.SceneObject.CreateRectChild("Background");
         background.Rect().Stretch();
         var image = background.AddComponent<Image>();
-        image.Sprite = store.Acquire<Texture>("backgrounds/level_background.png") is { } texture ? Sprite.WholeTexture(texture) : null;
+        image.Sprite = store.Acquire<Texture>("backgrounds/level_background.dds.gz") is { } texture ? Sprite.WholeTexture(texture) : null;
         image.Color = image.Sprite is null ? Color.FromBytes(70, 120, 170) : Color.White;
         var board = main.SceneObject.CreateRectChild("Board");
         board.Rect().SizeDelta = new Vector2(940f, 1040f);

@@ -94,7 +94,7 @@ public sealed class VillageInTheLobbyTests
     public async Task A_village_whose_package_is_not_on_the_device_is_downloaded_with_its_progress_and_the_next_one_is_fetched_behind_the_current()
     {
         using var data = new TempFolder();
-        await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = data.Path, VillageDownloadBytesPerSecond = 400_000 });
+        await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = data.Path, VillageDownloadBytesPerSecond = 150_000 });
         using var game = InTheLobby(server);
         var resources = game.Get<VillageResourcesManager>();
         var bundles = (ApplicationBundleManager)game.Get<IApplicationBundleManager>();

@@ -101,7 +101,7 @@ public sealed class TutorialOverlayWindowTests
         var background = canvas.SceneObject.CreateRectChild("Background");
         background.Rect().Stretch();
         var image = background.AddComponent<Image>();
-        image.Sprite = store.Acquire<Texture>("backgrounds/lobby.png") is { } texture ? Sprite.WholeTexture(texture) : null;
+        image.Sprite = store.Acquire<Texture>("backgrounds/lobby.dds.gz") is { } texture ? Sprite.WholeTexture(texture) : null;
         image.Color = image.Sprite is null ? Color.FromBytes(110, 180, 240) : Color.White;
         var play = canvas.SceneObject.CreateRectChild("PlayButton");
         play.Rect().SizeDelta = new Vector2(420f, 150f);

@@ -92,7 +92,7 @@ public sealed class FtueWelcomePopupWindowTests
         var background = main.SceneObject.CreateRectChild("Background");
         background.Rect().Stretch();
         var image = background.AddComponent<Image>();
-        image.Sprite = store.Acquire<Texture>("backgrounds/lobby.png") is { } texture ? Sprite.WholeTexture(texture) : null;
+        image.Sprite = store.Acquire<Texture>("backgrounds/lobby.dds.gz") is { } texture ? Sprite.WholeTexture(texture) : null;
         image.Color = image.Sprite is null ? Color.FromBytes(96, 170, 80) : Color.White;
     }
 

@@ -97,8 +97,8 @@ internal sealed class TestVillagePackage : IDisposable
             {
                 string atlases = Path.Combine(ContentFolder.Find(), "atlases");
                 Add(archive, "atlas.json", File.ReadAllText(Path.Combine(atlases, "ui.json")));
-                Copy(archive, "ui.png", Path.Combine(atlases, "ui.png"));
-                Copy(archive, "hd/ui.png", Path.Combine(atlases, "hd", "ui.png"));
+                Copy(archive, "ui.dds.gz", Path.Combine(atlases, "ui.dds.gz"));
+                Copy(archive, "hd/ui.dds.gz", Path.Combine(atlases, "hd", "ui.dds.gz"));
             }
             else
             {

@@ -46,7 +46,11 @@ public sealed class ExternalTargetGeneratorTests : IDisposable
         _generator = _scene.Add<AtoBExternalTargetGeneratorEffect>("generator");
         _generator.AToBDictionary[AtoBType.BoosterFormation] = prototype.AddComponent<CompositeBehaviourEffectSequential>();
         _generator.GoalUpdater = _goalUpdater;
-        _generator.Init(_board.Context);
+        // Set up as the level does, on the main thread, so that the pool's prewarming goes on in the frames; it makes
+        // its items in slices of real time, so it is let finish first: on a busy machine its last item came in during
+        // a test and counted as one returned.
+        _scene.Runtime.RunOnMainThread(() => _generator.Init(_board.Context));
+        Assert.True(_scene.Test.RunUntil(() => _pool.PrewarmRun.IsCompleted));
     }
 
     public void Dispose() => _scene.Dispose();

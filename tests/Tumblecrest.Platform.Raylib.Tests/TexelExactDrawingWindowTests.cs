@@ -165,25 +165,16 @@ public class TexelExactDrawingWindowTests
         byte[] sprite = DdsFile.Write(64, 64, true, BlockCompression.EncodeBc3(translucent, 64, 64));
         byte[] decoded = new byte[opaque.Length];
         BlockCompression.Decode(opaqueBlocks, 540, 960, false, decoded);
-        PixelImage? pixels = null;
         var formats = new List<Raylib_cs.PixelFormat>();
         var opacity = new List<bool>();
-        bool unblended = false;
 
-        RaylibHost.Run(Options, platform =>
+        var (pixels, unblended) = DrawOverTheDesignArea(backend =>
         {
-            var backend = (RaylibBackend)platform;
             var picture = backend.LoadTexture(background, ".gz");
             var cutOut = backend.LoadTexture(sprite, ".dds");
             formats.AddRange([backend.StoredFormat(picture), backend.StoredFormat(cutOut)]);
             opacity.AddRange([backend.IsOpaque(picture), backend.IsOpaque(cutOut)]);
-            return _ =>
-            {
-                backend.DrawSprite(picture, new RectF(0f, 0f, 540f, 960f), DesignArea, Vector2.Zero, 0f, Color.White);
-                unblended = backend.UnblendedSprites == 1;
-                pixels = backend.ReadPixels(RenderTargetHandle.None);
-                backend.RequestQuit();
-            };
+            return picture;
         });
 
         Assert.Equal([Raylib_cs.PixelFormat.CompressedDxt1Rgb, Raylib_cs.PixelFormat.CompressedDxt5Rgba], formats);
@@ -220,23 +211,14 @@ public class TexelExactDrawingWindowTests
         rgb[(3 * 1000) + 1]++;
         byte[] wide = RgbPng(540, 960, rgb);
         rgb[(3 * 1000) + 1]--;
-        PixelImage? pixels = null;
         var formats = new List<Raylib_cs.PixelFormat>();
-        bool unblended = false;
 
-        RaylibHost.Run(Options, platform =>
+        var (pixels, unblended) = DrawOverTheDesignArea(backend =>
         {
-            var backend = (RaylibBackend)platform;
             var picture = backend.LoadTexture(narrow, ".png");
             formats.Add(backend.StoredFormat(picture));
             formats.Add(backend.StoredFormat(backend.LoadTexture(wide, ".png")));
-            return _ =>
-            {
-                backend.DrawSprite(picture, new RectF(0f, 0f, 540f, 960f), DesignArea, Vector2.Zero, 0f, Color.White);
-                unblended = backend.UnblendedSprites == 1;
-                pixels = backend.ReadPixels(RenderTargetHandle.None);
-                backend.RequestQuit();
-            };
+            return picture;
         });
 
         Assert.Equal([Raylib_cs.PixelFormat.UncompressedR5G6B5, Raylib_cs.PixelFormat.UncompressedR8G8B8], formats);
@@ -253,6 +235,27 @@ public class TexelExactDrawingWindowTests
     }
 
     // An 8-bit RGB PNG file, written by the library that reads it.
+    // One frame drawing the picture the set-up loads over the whole design area: what the window shows, and whether
+    // the sprite was drawn without blending.
+    private static (PixelImage? Pixels, bool Unblended) DrawOverTheDesignArea(Func<RaylibBackend, TextureHandle> load)
+    {
+        PixelImage? pixels = null;
+        bool unblended = false;
+        RaylibHost.Run(Options, platform =>
+        {
+            var backend = (RaylibBackend)platform;
+            var picture = load(backend);
+            return _ =>
+            {
+                backend.DrawSprite(picture, new RectF(0f, 0f, 540f, 960f), DesignArea, Vector2.Zero, 0f, Color.White);
+                unblended = backend.UnblendedSprites == 1;
+                pixels = backend.ReadPixels(RenderTargetHandle.None);
+                backend.RequestQuit();
+            };
+        });
+        return (pixels, unblended);
+    }
+
     private static unsafe byte[] RgbPng(int width, int height, byte[] rgb)
     {
         fixed (byte* data = rgb)

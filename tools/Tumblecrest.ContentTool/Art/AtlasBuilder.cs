@@ -12,9 +12,8 @@ namespace Tumblecrest.ContentTool.Art;
 /// Packs an atlas page into a picture at the size the art is authored (<see cref="SharpFolder"/>, for windows larger
 /// than the design screen's half) and one at half that size (the default window draws every sprite at half its
 /// authored size or less), both block-compressed (<see cref="EncodeBlocks(byte[])"/>), and writes the atlas file the
-/// asset store reads beside them. Sprite coordinates are
-/// in authored pixels for both. Packing and drawing depend only on the sprites, in a fixed order, so the same
-/// sources give the same bytes.
+/// asset store reads beside them. Sprite coordinates are in authored pixels for both. Packing and drawing depend only
+/// on the sprites, in a fixed order, so the same sources give the same bytes.
 /// </summary>
 public static class AtlasBuilder
 {

@@ -55,6 +55,9 @@ public static class AnswerContracts
     /// </summary>
     public const int MinimumCores = 2;
 
+    /// <summary>The start of the warning logged when a description fails, the exception's message after it.</summary>
+    public const string FailureWarning = "[AnswerContracts] the answers could not be described ahead: ";
+
     /// <summary>
     /// Starts describing <see cref="FirstAnswers"/> and <see cref="StartUpDocuments"/> on a worker thread when the
     /// machine has a core to spare.
@@ -69,7 +72,7 @@ public static class AnswerContracts
             catch (Exception exception)
             {
                 // Only a head start: the reads describe what is missing themselves.
-                Logger.LogWarning("[AnswerContracts] the answers could not be described ahead: " + exception.Message);
+                Logger.LogWarning(FailureWarning + exception.Message);
             }
         });
 

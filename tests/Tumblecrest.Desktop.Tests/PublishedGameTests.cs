@@ -62,6 +62,11 @@ public sealed class PublishedGameTests
             var figures = ReadFigures(report);
             Assert.True(double.TryParse(figures.GetValueOrDefault("playable_ms"), CultureInfo.InvariantCulture, out _), "the board never took a move:\n" + File.ReadAllText(report));
             Assert.True(int.Parse(figures["bot_moves"], CultureInfo.InvariantCulture) >= 3, "the bot made too few moves:\n" + File.ReadAllText(report));
+
+            // The start-up describes the server's answers to the JSON reader: in the trimmed native program a type the
+            // reader makes by reflection and the build left out fails there first.
+            string log = File.ReadAllText(Path.Combine(folder, "data", "Tumblecrest", "logs", "tumblecrest.log"));
+            Assert.DoesNotContain(AnswerContracts.FailureWarning, log, StringComparison.Ordinal);
             if (IsNative(game))
             {
                 // The build sets the young generation's budget into the native program; the runtime's own is 16 MB.

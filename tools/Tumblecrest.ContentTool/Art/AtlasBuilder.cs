@@ -174,7 +174,7 @@ public static class AtlasBuilder
             .OrderByDescending(s => s.Height).ThenByDescending(s => s.Width).ThenBy(s => s.Name, StringComparer.Ordinal)
             .ToList();
         // The narrowest width whose packing covers the least area; a picture need not be a power of two wide.
-        int widest = Even(ordered.Max(s => s.Width + Padding * 2));
+        int widest = ordered.Max(s => Slot(s.Width));
         IReadOnlyList<Placement>? best = null;
         width = height = 0;
         for (int candidate = (widest + WidthStep - 1) / WidthStep * WidthStep; candidate <= MaxWidth; candidate += WidthStep)
@@ -213,8 +213,6 @@ public static class AtlasBuilder
         height = (height + 3) / 4 * 4;
         return placements;
     }
-
-    private static int Even(int value) => (value + 1) & ~1;
 
     /// <summary>
     /// The room a sprite of this side takes, its gutters included: whole compression blocks of the half-size picture

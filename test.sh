@@ -3,8 +3,9 @@
 # server for the window tests) and prints one closing line "tests: N passed, N failed, N skipped".
 #
 # What takes long runs side by side: the game's native publish from the start, in build folders of its own (the
-# published-game test waits for it); the style checks beside the tests; and the desktop window tests in two test
-# processes, each on an X server of its own (WindowCollection in tests/Tumblecrest.Desktop.Tests says which go where).
+# published-game test waits for it); the style check (dotnet format over every project) beside the tests; and the
+# desktop window tests in two test processes, each on an X server of its own (WindowCollection in
+# tests/Tumblecrest.Desktop.Tests says which go where).
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -83,13 +84,11 @@ start_display() {
 # The build fails on any code-style, naming or analyzer warning (EnforceCodeStyleInBuild, warnings as errors), bench/
 # included, which no test project references.
 if dotnet build Tumblecrest.slnx -c Release --nologo -v quiet; then
-  # The style the build does not see: the formatter must find nothing to change in the code's layout (whitespace) or
-  # in the order of its using directives (style, kept to the using directives' rules). Nothing waits for these, so
-  # they give way to the publish and the tests.
-  nice -n 10 dotnet format whitespace Tumblecrest.slnx --verify-no-changes --no-restore -v quiet >"$work/whitespace" 2>&1 &
-  whitespace=$!
-  nice -n 10 dotnet format style Tumblecrest.slnx --verify-no-changes --no-restore --diagnostics IDE0065 -v quiet >"$work/usings" 2>&1 &
-  usings=$!
+  # The style the build does not see: the formatter, with the repository's .editorconfig, must find nothing to change
+  # in any project, tests included (layout, using directives, the code-style rules it applies). Nothing waits for it,
+  # so it gives way to the publish and the tests.
+  nice -n 10 dotnet format Tumblecrest.slnx --verify-no-changes --no-restore -v quiet >"$work/format" 2>&1 &
+  formatting=$!
 
   start_display first_display
   start_display second_display
@@ -112,11 +111,8 @@ if dotnet build Tumblecrest.slnx -c Release --nologo -v quiet; then
     fi
   done
 
-  style=0
-  wait "$whitespace" || style=1
-  wait "$usings" || style=1
-  if [ "$style" -ne 0 ]; then
-    cat "$work/whitespace" "$work/usings" >&2
+  if ! wait "$formatting"; then
+    cat "$work/format" >&2
     echo "style: dotnet format would change the files above; run 'dotnet format Tumblecrest.slnx'" >&2
     status=1
   fi

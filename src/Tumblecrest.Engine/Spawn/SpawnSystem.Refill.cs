@@ -45,7 +45,7 @@ public sealed partial class SpawnSystem
         var tiles = _spawnerLayer!;
         int[] cells = _spawnerCells;
         int[] rows = _spawnerPositions;
-        Slot?[] spawners = _spawnerSlots;
+        var spawners = _spawnerSlots;
         for (int x = 0; x < cells.Length; x++)
         {
             int cell = cells[x];

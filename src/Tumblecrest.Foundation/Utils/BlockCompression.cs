@@ -61,7 +61,7 @@ public static class BlockCompression
         alphas.Fill(255);
         for (int block = 0; block < length / blockBytes; block++)
         {
-            ReadOnlySpan<byte> data = blocks.Slice(block * blockBytes, blockBytes);
+            var data = blocks.Slice(block * blockBytes, blockBytes);
             ulong alphaIndices = 0;
             if (hasAlpha)
             {
@@ -131,7 +131,7 @@ public static class BlockCompression
         for (int block = 0; block < blocks.Length / blockBytes; block++)
         {
             Gather(rgba, width, height, block % across * 4, block / across * 4, texels);
-            Span<byte> data = blocks.AsSpan(block * blockBytes, blockBytes);
+            var data = blocks.AsSpan(block * blockBytes, blockBytes);
             if (hasAlpha)
             {
                 EncodeAlpha(texels, data);
@@ -196,7 +196,7 @@ public static class BlockCompression
     {
         Span<Vector3> colours = stackalloc Vector3[16];
         Span<float> weights = stackalloc float[16];
-        Vector3 sum = Vector3.Zero;
+        var sum = Vector3.Zero;
         float total = 0, heaviest = 0, lightest = float.MaxValue;
         for (int i = 0; i < 16; i++)
         {
@@ -208,10 +208,10 @@ public static class BlockCompression
             lightest = Math.Min(lightest, weights[i]);
         }
 
-        Vector3 mean = sum / total;
+        var mean = sum / total;
         var fit = new ColourFit(colours, weights, stackalloc byte[16], stackalloc byte[16]);
         fit.TryFlat(mean);
-        Vector3 axis = PrincipalAxis(colours, weights, mean);
+        var axis = PrincipalAxis(colours, weights, mean);
         if (axis != Vector3.Zero)
         {
             fit.TryExtents(mean, axis, 0f);
@@ -235,7 +235,7 @@ public static class BlockCompression
         float rr = 0, rg = 0, rb = 0, gg = 0, gb = 0, bb = 0;
         for (int i = 0; i < 16; i++)
         {
-            Vector3 d = colours[i] - mean;
+            var d = colours[i] - mean;
             float w = weights[i];
             rr += w * d.X * d.X;
             rg += w * d.X * d.Y;
@@ -252,7 +252,7 @@ public static class BlockCompression
         var green = new Vector3(rg, gg, gb);
         var blue = new Vector3(rb, gb, bb);
         // the column of the channel that varies most has a share along the principal axis to start from
-        Vector3 axis = rr >= gg && rr >= bb ? red : gg >= bb ? green : blue;
+        var axis = rr >= gg && rr >= bb ? red : gg >= bb ? green : blue;
         for (int step = 0; step < 8; step++)
         {
             float length = axis.Length();
@@ -474,7 +474,7 @@ public static class BlockCompression
             float error = 0;
             for (int i = 0; i < 16; i++)
             {
-                Vector3 c = _colours[i];
+                var c = _colours[i];
                 float e0 = Vector3.DistanceSquared(c, p0), e1 = Vector3.DistanceSquared(c, p1);
                 float e2 = Vector3.DistanceSquared(c, p2), e3 = Vector3.DistanceSquared(c, p3);
                 byte index = 0;

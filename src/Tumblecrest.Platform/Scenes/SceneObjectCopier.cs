@@ -181,7 +181,7 @@ public static class SceneObjectCopier
 
                 return arrayCopy;
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                IList listCopy = fresh as IList ?? (IList)Activator.CreateInstance(value.GetType())!;
+                var listCopy = fresh as IList ?? (IList)Activator.CreateInstance(value.GetType())!;
                 listCopy.Clear();
                 foreach (object? item in list)
                 {

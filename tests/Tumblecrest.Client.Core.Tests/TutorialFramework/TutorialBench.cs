@@ -123,7 +123,7 @@ internal sealed class BenchFactory(List<string> journal) : TutorialFactory
 
     public override TutorialStep? CreateStep(TutorialStepData data, TutorialContext context)
     {
-        JournalStep? step = data.Type switch
+        var step = data.Type switch
         {
             "Auto" => new JournalStep(data, context, journal, completesAtOnce: true),
             "Manual" => new JournalStep(data, context, journal, completesAtOnce: false),

@@ -18,7 +18,7 @@ public sealed class FlyEffectGenericTests : IDisposable
     public void A_typed_view_reads_its_own_kind_of_description_and_keeps_any_other_kind_in_its_base(bool jackpot, bool initialize)
     {
         var view = _test.OnMainThread(() => _test.Root.CreateRectChild("Jackpot").AddComponent<RecordingJackpotEffect>());
-        FlyDto flight = jackpot ? new FlyDtoJackpot { Amount = 900, Multiplier = 3 } : new FlyDto { Amount = 900 };
+        var flight = jackpot ? new FlyDtoJackpot { Amount = 900, Multiplier = 3 } : new FlyDto { Amount = 900 };
 
         _test.OnMainThread(() =>
         {

@@ -186,7 +186,7 @@ public sealed class BlockCompressionTests
         Assert.Equal(blocks, file[128..]);
 
         var expected = new DdsInfo(width, height, hasAlpha, 128, blocks.Length);
-        Assert.True(DdsFile.TryRead(file, out DdsInfo info));
+        Assert.True(DdsFile.TryRead(file, out var info));
         Assert.Equal(expected, info);
         // further mip levels after the first are no concern of the reader
         Assert.True(DdsFile.TryRead([.. file, .. new byte[100]], out info));

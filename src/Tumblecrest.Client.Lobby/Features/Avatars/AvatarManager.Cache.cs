@@ -116,7 +116,7 @@ public sealed partial class AvatarManager
             return;
         }
 
-        DateTime now = (_host.ServerUtcNow ?? ServerUtcNow)();
+        var now = (_host.ServerUtcNow ?? ServerUtcNow)();
         float ttlHours = _defaultSource.AvatarsTtlHours;
         foreach (string file in Directory.EnumerateFiles(_host.CacheFolder))
         {

@@ -150,7 +150,7 @@ public sealed partial class RewardClaimManager
         }
 
         var animation = isRestore ? ChestAnimationType.FromCenter : dependencyDto.ChestAnimationType;
-        Transform? start = isRestore ? null : services.GameUi()?.BlastGMSRewardOnProgressBar;
+        var start = isRestore ? null : services.GameUi()?.BlastGMSRewardOnProgressBar;
         var data = new ChestPopupData(rewardViewDataList, services.Audio(), animation, PlayerDataProvider, containerReward, dependencyDto.PopupOpened,
             dependencyDto.WaitForAllRewardEffectParts, start, services.Villages(), dependencyDto.CanStartAnimation);
         var closed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);

@@ -214,7 +214,7 @@ public sealed class TutorialPopupViewTests : IDisposable
     public void The_common_fade_is_switched_off_while_a_popup_asks_for_it(bool disableFade, bool defaultContext, string expected)
     {
         var calls = new List<bool>();
-        TutorialViewContext context = defaultContext
+        var context = defaultContext
             ? new DefaultStepTutorialViewContext { SetEnableFadeImageDirectlyDelegate = calls.Add }
             : new TutorialViewContext();
 

@@ -277,7 +277,7 @@ public sealed partial class CardsChestPopup : BasePopupView
         var end = badge?.GetFlyEndPoint();
         badge?.PrepareBadgeRenderForChestPopup();
         _chest?.SetTrigger(ChestView.ClaimTrigger);
-        Task cardsGone = end is not null && badge is not null ? FlyToBadge(runtime, badge, end) : FadeAway(runtime);
+        var cardsGone = end is not null && badge is not null ? FlyToBadge(runtime, badge, end) : FadeAway(runtime);
         await Claim(args).ConfigureAwait(true);
         await cardsGone.ConfigureAwait(true);
         if (badge is not null)

@@ -72,10 +72,10 @@ public sealed class StoreRewardItemView : Behaviour
         }
 
         tweens.Kill(transform);
-        Vector2 start = transform.Position;
-        Vector2 end = target.Position;
-        Vector2 control = (start + end) / 2f + new Vector2(0f, ArcHeight);
-        Vector2 startScale = transform.LocalScale;
+        var start = transform.Position;
+        var end = target.Position;
+        var control = (start + end) / 2f + new Vector2(0f, ArcHeight);
+        var startScale = transform.LocalScale;
         float duration = FlyDuration * (Fly?.DurationScale ?? 1f);
         tweens.Value(0f, 1f, duration, t =>
             {

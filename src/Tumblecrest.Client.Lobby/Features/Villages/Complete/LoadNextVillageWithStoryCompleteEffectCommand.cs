@@ -64,7 +64,7 @@ public sealed class LoadNextVillageWithStoryCompleteEffectCommand : LoadNextVill
     private string StoryNameOfCurrentVillage()
     {
         var world = InjectionBinder.TryGetInstance(out VillageResourcesManager resources) ? resources.WorldData : ServerGameData.WorldData;
-        IReadOnlyList<StoryData> stories = InjectionBinder.TryGetInstance(out IServiceHolder services) ? services.StoriesData : ServerGameData.StoriesData;
+        var stories = InjectionBinder.TryGetInstance(out IServiceHolder services) ? services.StoriesData : ServerGameData.StoriesData;
         int level = PlayerDataProvider?.VillageLevel ?? -1;
         if (level < 0 || level >= world.Length)
         {

@@ -91,7 +91,7 @@ public sealed class TooltipTests : IDisposable
         var secondButton = second.SceneObject.AddComponent<Button>();
         int secondTaps = 0;
         secondButton.OnClick.AddListener(() => secondTaps++);
-        TooltipTappable? underPointer = first;
+        var underPointer = first;
         var handler = new TooltipCloseHandler(() => underPointer);
         var tooltip = Tooltip();
         tooltip.SetTooltipCloseHandler(handler);

@@ -4,7 +4,7 @@
 #
 # What takes long runs side by side: the game's native publish from the start, in build folders of its own (the
 # published-game test waits for it); the style check (dotnet format over every project) beside the tests; and the
-# desktop window tests in two test processes, each on an X server of its own (WindowCollection in
+# desktop window tests in four test processes, each on an X server of its own (WindowCollection in
 # tests/Tumblecrest.Desktop.Tests says which go where).
 set -euo pipefail
 cd "$(dirname "$0")"
@@ -91,18 +91,24 @@ if dotnet build Tumblecrest.slnx -c Release --nologo -v quiet; then
   formatting=$!
 
   start_display first_display
-  start_display second_display
   test_run() {
     local log=$1
     shift
     DISPLAY=$display dotnet test "$@" -c Release --no-build --nologo -v quiet --logger "console;verbosity=minimal" 2>&1 | tee "$log"
   }
-  (display=$first_display test_run "$work/tests" Tumblecrest.slnx --filter "WindowProcess!=second") &
-  first=$!
-  (display=$second_display test_run "$work/second-tests" tests/Tumblecrest.Desktop.Tests --filter "WindowProcess=second") &
-  second=$!
-  wait "$first" || status=1
-  wait "$second" || status=1
+  # The window tests of the processes named by their trait run apart, each on its own display; the first process runs
+  # the rest of them with every other test project.
+  window_processes=(second third fourth)
+  first_filter=""
+  for process in "${window_processes[@]}"; do first_filter+="${first_filter:+&}WindowProcess!=$process"; done
+  (display=$first_display test_run "$work/tests-first" Tumblecrest.slnx --filter "$first_filter") &
+  runs=("$!")
+  for process in "${window_processes[@]}"; do
+    start_display display
+    (test_run "$work/tests-$process" tests/Tumblecrest.Desktop.Tests --filter "WindowProcess=$process") &
+    runs+=("$!")
+  done
+  for run in "${runs[@]}"; do wait "$run" || status=1; done
   # A window test that finds no display says so; this says whether its X server had gone.
   for pid in "${servers[@]}"; do
     if ! kill -0 "$pid" 2>/dev/null; then
@@ -129,7 +135,7 @@ elif [ -s "$work/publish.log" ]; then
 fi
 
 # dotnet test prints one "Failed: a, Passed: b" line per test project and run; add them up.
-cat "$work/tests" "$work/second-tests" 2>/dev/null | awk '/Failed: *[0-9]+, *Passed: *[0-9]+/ {
+cat "$work"/tests-* 2>/dev/null | awk '/Failed: *[0-9]+, *Passed: *[0-9]+/ {
        for (i = 1; i <= NF; i++) { gsub(",", "", $(i+1)); if ($i == "Failed:") f += $(i+1); if ($i == "Passed:") p += $(i+1); if ($i == "Skipped:") s += $(i+1) }
      }
      END { printf "tests: %d passed, %d failed, %d skipped\n", p, f, s }'

@@ -6,6 +6,7 @@ namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>The game as a program of its own, ended every way it can be asked to end, and started on a data folder that holds a trap.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Fourth)]
 public sealed class GameEndTests
 {
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(90);

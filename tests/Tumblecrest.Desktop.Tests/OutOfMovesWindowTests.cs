@@ -26,7 +26,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// offer gives the level up as failed.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Second)]
+[Trait(WindowCollection.Process, WindowCollection.Third)]
 public sealed class OutOfMovesWindowTests(ITestOutputHelper output)
 {
     private const long Coins = 5000;

@@ -28,6 +28,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// that waits for the player.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Fourth)]
 public sealed class RewardWindowTests(ITestOutputHelper output)
 {
     /// <summary>Frames the board must wait for the player in a row before the test touches it.</summary>

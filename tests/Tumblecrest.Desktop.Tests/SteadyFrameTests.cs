@@ -5,6 +5,7 @@ namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>The level scene in a real window, measured frame by frame on the main thread once its board waits for the player.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Fourth)]
 public sealed class SteadyFrameTests
 {
     private const int SettleFrames = 240;

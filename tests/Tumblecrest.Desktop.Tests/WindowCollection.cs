@@ -6,17 +6,22 @@ namespace Tumblecrest.Desktop.Tests;
 /// which runs as a process of its own on an X server of its own.
 /// </summary>
 /// <remarks>
-/// The window tests take long, so test.sh runs those in the <see cref="Second"/> process in a test process of their
-/// own, on a display of their own, beside the others: <c>--filter "WindowProcess=second"</c> there and
-/// <c>--filter "WindowProcess!=second"</c> for the rest.
+/// The window tests take long, so test.sh shares them out over four test processes, each on a display of its own:
+/// the classes marked <see cref="Second"/>, <see cref="Third"/> or <see cref="Fourth"/> run in a process of their
+/// own (<c>--filter "WindowProcess=second"</c> and so on), the rest with every other test project. Keep the four
+/// about equally long: a new window test class goes where the least time is.
 /// </remarks>
 [CollectionDefinition(Name)]
 public sealed class WindowCollection
 {
     public const string Name = "Window";
 
-    /// <summary>The trait that puts a window test class in the second test process.</summary>
+    /// <summary>The trait that puts a window test class in one of the other test processes.</summary>
     public const string Process = "WindowProcess";
 
     public const string Second = "second";
+
+    public const string Third = "third";
+
+    public const string Fourth = "fourth";
 }

@@ -44,7 +44,8 @@ namespace Tumblecrest.Client.Level.Composition;
 /// and kept, the level's board drawn in world space under its own camera with the shipped art, the real level flow
 /// and board input, the top panel, the exit popup on the back key, and an offer to give up when the moves run out.
 /// The shell's stand-in lobby chooses the next level when one ends. The scene builds the objects and settings; the
-/// level scene's context composes everything over them, taking the lobby's services from the lobby's context.
+/// level scene's context composes everything over them, taking the lobby's services from the lobby's context. Its
+/// flights, HUD and board rewards are built in partials <c>LevelScene.&lt;Part&gt;.cs</c> beside their code.
 /// </summary>
 public sealed partial class LevelScene
 {

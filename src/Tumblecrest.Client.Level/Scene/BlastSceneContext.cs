@@ -44,6 +44,7 @@ namespace Tumblecrest.Client.Level.Scene;
 /// The level scene's own context, a child of the lobby's: it takes the lobby's services across contexts, binds a
 /// stand-in for each one the lobby lacks (logged once, so a missing lobby binding shows), and composes the board,
 /// the engine bridge, the HUD and the level flow on top, in one order read top to bottom. Built once per level scene.
+/// The board rewards and the remaining moves' payouts are installed in partials beside their code.
 /// </summary>
 public sealed partial class BlastSceneContext : Context
 {

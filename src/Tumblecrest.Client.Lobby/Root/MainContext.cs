@@ -29,7 +29,8 @@ namespace Tumblecrest.Client.Lobby.Root;
 /// The lobby's main context, the one of the application: made once by the first <see cref="RootContextView"/>, it
 /// prepares the process, sets up the network, registers the core services, calls every feature's bind method in a
 /// fixed order, forces the services that must listen before the first signal, and 0.1 s of game time later starts
-/// the application with <see cref="AppStartSignal"/>.
+/// the application with <see cref="AppStartSignal"/>. Each bind method lives beside its feature's code, as a partial
+/// <c>MainContext.&lt;Feature&gt;.cs</c> in the feature's folder; this file keeps only their order.
 /// </summary>
 public sealed partial class MainContext : AppMainContext
 {

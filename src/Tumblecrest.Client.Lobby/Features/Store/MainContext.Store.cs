@@ -72,14 +72,6 @@ public sealed partial class MainContext
         }
     }
 
-    /// <summary>The promotions' signals; their badge chain comes with the promotion badges.</summary>
-    private void BindPromotions()
-    {
-        ShareStoreSignal(new PromotionsDataUpdatedSignal());
-        ShareStoreSignal(new PromotionExpiredSignal());
-        InjectionBinder.Bind<PromotionPopupClosedSignal>().ToSingleton().CrossContext();
-    }
-
     /// <summary>
     /// The store controller behind its interface, the store analytics and the out-of-coins flow. The controller takes
     /// its purchase services when a purchase starts: the player's services are bound after it.

@@ -26,6 +26,14 @@ namespace Tumblecrest.Client.Lobby.Root;
 
 public sealed partial class MainContext
 {
+    /// <summary>The promotions' signals; their badge chain comes with the promotion badges.</summary>
+    private void BindPromotions()
+    {
+        ShareStoreSignal(new PromotionsDataUpdatedSignal());
+        ShareStoreSignal(new PromotionExpiredSignal());
+        InjectionBinder.Bind<PromotionPopupClosedSignal>().ToSingleton().CrossContext();
+    }
+
     /// <summary>
     /// The promotions controller (registered for the "promotions" section), the promotion badges with their update
     /// chain, the automatic popups and the promotion popup's scene. The services bound after this method are looked

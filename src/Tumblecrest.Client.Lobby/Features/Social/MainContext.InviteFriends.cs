@@ -5,6 +5,15 @@ namespace Tumblecrest.Client.Lobby.Root;
 
 public sealed partial class MainContext
 {
+    public void BindInviteFriends()
+    {
+        LobbyServices.BindInviteFriends();
+
+        // The popups on the two signals, once the signals are bound.
+        BindInviteFriendsPopup();
+        BindFriendJoinedPopup();
+    }
+
     /// <summary>The invite popup on its signal, bound (and shared) with the lobby's services.</summary>
     private void BindInviteFriendsPopup()
     {

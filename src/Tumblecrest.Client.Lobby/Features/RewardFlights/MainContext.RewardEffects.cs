@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Client.Lobby.Features.RewardEffects;
 using Tumblecrest.Client.Lobby.Features.RewardEffects.LevelRewards;
@@ -8,6 +9,14 @@ namespace Tumblecrest.Client.Lobby.Root;
 
 public sealed partial class MainContext
 {
+    /// <summary>The signals of the stat fly effects and of the play button's effect, the lobby's alone, and the payment targets.</summary>
+    private void BindStatEffectsFeature()
+    {
+        InjectionBinder.Bind<AllStatEffectsCompletedSignal>().ToSingleton();
+        InjectionBinder.Bind<TriggerPlayButtonEffectSignal>().ToSingleton();
+        MediationBinder.Bind<StatWithdrawEffectTarget>().To<StatEffectWithdrawTargetMediator>();
+    }
+
     /// <summary>
     /// The stat fly system: its play signal, shared with the level scene, and chain; the manager; the lobby's layer of
     /// flights, kept with the root view across scene loads and switched on with the HUD; the counters of the HUD as the

@@ -13,6 +13,12 @@ namespace Tumblecrest.Client.Lobby.Root;
 
 public sealed partial class MainContext
 {
+    public void BindRateUs()
+    {
+        LobbyServices.BindRateUs();
+        BindRateUsFlow();
+    }
+
     /// <summary>
     /// The rate-us popup the trigger system opens on its signal, and the dialog flow any feature may start; both end
     /// at a link the device's link opener is given (the store page, or a mail to support).

@@ -1,17 +1,43 @@
+using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Ui.Observables;
+using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Lobby.Features.Lives;
+using Tumblecrest.Client.Lobby.Services;
 using ILoadingScreen = Tumblecrest.Client.Core.Services.ILoadingScreen;
 
 namespace Tumblecrest.Client.Lobby.Root;
 
 public sealed partial class MainContext
 {
+    private PlayerServices? _playerServices;
+
+    /// <summary>The device clock the lives count on; a test hands in its own before the bindings.</summary>
+    public TimeProvider LivesTime { get; set; } = TimeProvider.System;
+
+    /// <summary>The player's services, made with the first of their bind methods; none before.</summary>
+    public PlayerServices? PlayerServices => _playerServices;
+
+    private PlayerServices Players => _playerServices ??= new PlayerServices(new PlayerServiceSources
+    {
+        Preferences = PrefsWrapper.Instance ?? throw new InvalidOperationException("[MainContext] the application is quitting"),
+        Runtime = Runtime,
+        ProfileChanged = InjectionBinder.GetInstance<ProfileChangedSignal>(),
+        StateUpdated = InjectionBinder.GetInstance<StateUpdatedSignal>(),
+        LivesTime = LivesTime,
+        MainManagerExists = static () => MainManager.Instance is not null,
+        ApplicationState = () => InjectionBinder.TryGetInstance(out IApplicationStateManager state) ? state : null,
+        LevelSettings = () => InjectionBinder.TryGetInstance(out IDefaultSource settings) ? settings : null,
+    });
+
+
     /// <summary>
     /// The player's record, counters, in-game data and its provider, the lobby's notification counters and the lives
     /// controller, which is made now so that it hears the very first state. The counters are shared with the level

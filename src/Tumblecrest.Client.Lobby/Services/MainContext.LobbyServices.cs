@@ -20,15 +20,6 @@ public sealed partial class MainContext
 
     public void BindApplicationStateManager() => LobbyServices.BindApplicationStateManager();
 
-    public void BindInviteFriends()
-    {
-        LobbyServices.BindInviteFriends();
-
-        // The popups on the two signals, once the signals are bound.
-        BindInviteFriendsPopup();
-        BindFriendJoinedPopup();
-    }
-
     public void BindResourcesCache() => LobbyServices.BindResourcesCache();
 
     public void BindTimer() => LobbyServices.BindTimer();
@@ -40,10 +31,4 @@ public sealed partial class MainContext
     public void BindAudio() => LobbyServices.BindAudio();
 
     public void BindScheduleService() => LobbyServices.BindScheduleService();
-
-    public void BindRateUs()
-    {
-        LobbyServices.BindRateUs();
-        BindRateUsFlow();
-    }
 }

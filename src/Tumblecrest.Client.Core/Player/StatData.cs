@@ -1,24 +1,25 @@
-using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Foundation.Properties;
 
 namespace Tumblecrest.Client.Core.Player;
 
-/// <summary>One counter: its observable amount and the view that shows it, if any.</summary>
+/// <summary>One counter: its observable amount and the one writer of the view that shows it, if any.</summary>
 public sealed class StatData
 {
-    public StatData(long amount, IStatView? statView)
+    public StatData(long amount)
     {
         PropertyAmount = new LongProperty(amount);
-        StatView = statView;
     }
 
     public LongProperty PropertyAmount { get; }
 
-    public IStatView? StatView { get; private set; }
+    public ShownCounter Shown { get; } = new();
 
     public long Amount => PropertyAmount.Value;
 
     public void UpdateAmount(long amount) => PropertyAmount.SetValue(amount);
 
-    public void InitialiseView(IStatView statView) => StatView = statView;
+    /// <summary>Shows the amount the counter holds now.</summary>
+    public void ShowAmount(StatViewAnimationType animationType, int updateAnimationLoopCount = 0) =>
+        Shown.Show(Amount, animationType, updateAnimationLoopCount);
 }

@@ -7,8 +7,9 @@ using Tumblecrest.Foundation.Properties;
 namespace Tumblecrest.Client.Core.Player;
 
 /// <summary>
-/// The player's counters, each an observable amount with at most one counter view. Server states write the amounts
-/// silently; the features that show a reward or a spending move the views when their effect lands.
+/// The player's counters, each an observable amount with at most one counter view, written only by the counter's
+/// <see cref="ShownCounter"/>. Server states write the amounts silently; the features that show a reward or a spending
+/// move the views when their effect lands.
 /// </summary>
 public sealed class StatsManager : IStatsManager, IStatsViewManager, IStatsRestartHandler
 {
@@ -30,7 +31,7 @@ public sealed class StatsManager : IStatsManager, IStatsViewManager, IStatsResta
         _stats.Clear();
         foreach (var kind in InitialKinds)
         {
-            _stats[kind] = new StatData(0, null);
+            _stats[kind] = new StatData(0);
         }
     }
 
@@ -40,7 +41,7 @@ public sealed class StatsManager : IStatsManager, IStatsViewManager, IStatsResta
     {
         foreach (var stat in _stats.Values)
         {
-            stat.StatView?.UpdateViewToTarget(stat.Amount, animationType);
+            stat.ShowAmount(animationType);
         }
     }
 
@@ -58,22 +59,22 @@ public sealed class StatsManager : IStatsManager, IStatsViewManager, IStatsResta
         if (!_stats.TryGetValue(kind, out var stat))
         {
             WarnMissing(kind);
-            _stats[kind] = new StatData(amount, null);
+            _stats[kind] = new StatData(amount);
             return;
         }
 
         stat.UpdateAmount(amount);
         if (!isSilent)
         {
-            stat.StatView?.UpdateViewToTarget(amount, animationType);
+            stat.ShowAmount(animationType);
         }
     }
 
     public void UpdateKindToCurrentState(StatKind kind, StatViewAnimationType animationType)
     {
-        if (_stats.TryGetValue(kind, out var stat) && stat.StatView is { } view)
+        if (_stats.TryGetValue(kind, out var stat) && stat.Shown.View is not null)
         {
-            view.UpdateViewToTarget(stat.Amount, animationType);
+            stat.ShowAmount(animationType);
             return;
         }
 
@@ -88,9 +89,9 @@ public sealed class StatsManager : IStatsManager, IStatsViewManager, IStatsResta
             return;
         }
 
-        if (_stats.TryGetValue(kind, out var stat) && stat.StatView is { } view)
+        if (_stats.TryGetValue(kind, out var stat) && stat.Shown.View is not null)
         {
-            view.UpdateViewToTargetWithUpdatesCount(stat.Amount, animationType, updateAnimationLoopCount);
+            stat.ShowAmount(animationType, updateAnimationLoopCount);
             return;
         }
 
@@ -101,7 +102,7 @@ public sealed class StatsManager : IStatsManager, IStatsViewManager, IStatsResta
     {
         if (!_stats.TryGetValue(kind, out var stat))
         {
-            stat = new StatData(0, null);
+            stat = new StatData(0);
             _stats[kind] = stat;
         }
 
@@ -127,12 +128,11 @@ public sealed class StatsManager : IStatsManager, IStatsViewManager, IStatsResta
 
         if (!_stats.TryGetValue(view.StatKind, out var stat))
         {
-            stat = new StatData(0, null);
+            stat = new StatData(0);
             _stats[view.StatKind] = stat;
         }
 
-        stat.InitialiseView(view);
-        view.Initialise(stat.Amount);
+        stat.Shown.Attach(view, stat.Amount);
     }
 
     private void UpdateKind(StatKind kind, long amount, bool isSilent)
@@ -151,7 +151,7 @@ public sealed class StatsManager : IStatsManager, IStatsViewManager, IStatsResta
         stat.UpdateAmount(amount);
         if (!isSilent)
         {
-            stat.StatView?.UpdateViewToTarget(amount, StatViewAnimationType.BlinkAnimation);
+            stat.ShowAmount(StatViewAnimationType.BlinkAnimation);
         }
     }
 

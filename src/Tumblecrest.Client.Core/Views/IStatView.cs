@@ -7,6 +7,9 @@ public interface IStatView
 {
     StatKind StatKind { get; }
 
+    /// <summary>The amount the view shows, or counts to while it counts.</summary>
+    long TargetAmount { get; }
+
     void UpdateViewToTarget(long amount, StatViewAnimationType animationType);
 
     void UpdateViewToTargetWithUpdatesCount(long statDataAmount, StatViewAnimationType animationType, int updateAnimationLoopCount);

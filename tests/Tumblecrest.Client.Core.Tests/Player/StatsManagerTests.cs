@@ -37,6 +37,25 @@ public sealed class StatsManagerTests
         Assert.Equal([(80L, StatViewAnimationType.BlinkAnimation)], _coins.Moves);
     }
 
+    // Each feature asks for its own amount (a price, a reward counted ahead, the total when a flight lands, a refresh):
+    // the view is handed an amount only when it does not show it already or count to it.
+    [Fact]
+    public void The_view_is_handed_each_amount_once_however_many_features_ask_for_it()
+    {
+        _stats.UpdateKindToCurrentState(StatKind.Coins, StatViewAnimationType.None);
+        _stats.UpdateStatByKind(StatKind.Coins, 1600, isSilent: false, StatViewAnimationType.TransitionAnimation);
+        _stats.UpdateStatByKind(StatKind.Coins, 1600, isSilent: false, StatViewAnimationType.TransitionAnimation);
+        _stats.UpdateAllStats(new Dictionary<StatKind, long> { [StatKind.Coins] = 1600 }, isSilent: true);
+        _stats.UpdateKindToCurrentState(StatKind.Coins, StatViewAnimationType.BlinkAnimation);
+        _stats.UpdateKindByAmount(StatKind.Coins, StatViewAnimationType.BlinkAnimation, 2);
+        _stats.UpdateAllStats(StatViewAnimationType.None);
+        _stats.UpdateStatByKind(StatKind.Coins, 1850, isSilent: true, StatViewAnimationType.None);
+        _stats.UpdateKindByAmount(StatKind.Coins, StatViewAnimationType.BlinkAnimation, 2);
+        _stats.UpdateAllStatsToCurrentState();
+
+        Assert.Equal([(1600L, StatViewAnimationType.TransitionAnimation), (1850L, StatViewAnimationType.BlinkAnimation)], _coins.Moves);
+    }
+
     [Fact]
     public void Kinds_outside_the_initial_set_get_an_entry_only_when_named()
     {
@@ -73,13 +92,17 @@ public sealed class StatsManagerTests
 
         public List<(long Amount, StatViewAnimationType Animation)> Moves { get; } = [];
 
-        public void UpdateViewToTarget(long amount, StatViewAnimationType animationType) => Moves.Add((amount, animationType));
+        public long TargetAmount { get; private set; }
+
+        public void UpdateViewToTarget(long amount, StatViewAnimationType animationType)
+        {
+            TargetAmount = amount;
+            Moves.Add((amount, animationType));
+        }
 
         public void UpdateViewToTargetWithUpdatesCount(long statDataAmount, StatViewAnimationType animationType, int updateAnimationLoopCount) =>
-            Moves.Add((statDataAmount, animationType));
+            UpdateViewToTarget(statDataAmount, animationType);
 
-        public void Initialise(long currentAmount)
-        {
-        }
+        public void Initialise(long currentAmount) => TargetAmount = currentAmount;
     }
 }

@@ -54,7 +54,7 @@ public sealed class LivesInfoBoxView : HudCounterView
         _isUnlimited = livesController.IsUnlimitedLives;
         livesController.OnUnlimitedLivesActivated += OnUnlimitedLivesActivated;
         livesController.OnUnlimitedLivesExpired += OnUnlimitedLivesExpired;
-        UpdateValue(statsManager.GetStatValue(StatKind.Lives), false);
+        SetValueInstantly(statsManager.GetStatValue(StatKind.Lives));
         livesController.TimerUpdated += OnTimerUpdated;
         if (_isFull)
         {

@@ -152,14 +152,15 @@ public sealed class StorePurchaseTests : IDisposable
 
     public static TheoryData<string, long, long[]> CoinPricedRewards => new()
     {
-        // 1000 coins paid 200 for a chest of 1000 coins and a rocket: the counter drops by the price, then rises by the reward.
-        { "coins_chest", 1800, [800, 1800] },
+        // 1000 coins paid 200 for a chest of 1000 coins and a rocket: the counter counts once to what the player has, not
+        // down by the price and back up through the same amounts.
+        { "coins_chest", 1800, [1800] },
         { "rockets_3", 700, [700] },
     };
 
     [Theory]
     [MemberData(nameof(CoinPricedRewards))]
-    public async Task The_coin_counter_pays_the_price_and_then_counts_the_granted_coins_once(string sku, long answeredCoins, long[] shown)
+    public async Task The_coin_counter_counts_once_to_the_answers_coins_whatever_the_purchase_granted(string sku, long answeredCoins, long[] shown)
     {
         var view = new StatViewRecorder();
         _store.Stats.UpdateStatByKind(StatKind.Coins, 1000, true, StatViewAnimationType.None);
@@ -226,13 +227,18 @@ public sealed class StorePurchaseTests : IDisposable
 
         public StatKind StatKind => StatKind.Coins;
 
-        public void UpdateViewToTarget(long amount, StatViewAnimationType animationType) => Targets.Add(amount);
+        public long TargetAmount { get; private set; }
 
-        public void UpdateViewToTargetWithUpdatesCount(long statDataAmount, StatViewAnimationType animationType, int updateAnimationLoopCount) => Targets.Add(statDataAmount);
-
-        public void Initialise(long currentAmount)
+        public void UpdateViewToTarget(long amount, StatViewAnimationType animationType)
         {
+            TargetAmount = amount;
+            Targets.Add(amount);
         }
+
+        public void UpdateViewToTargetWithUpdatesCount(long statDataAmount, StatViewAnimationType animationType, int updateAnimationLoopCount) =>
+            UpdateViewToTarget(statDataAmount, animationType);
+
+        public void Initialise(long currentAmount) => TargetAmount = currentAmount;
     }
 
     private sealed class NoClaims : IRewardClaimManagerAPI

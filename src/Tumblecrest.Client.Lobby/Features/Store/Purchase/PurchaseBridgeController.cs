@@ -198,7 +198,12 @@ public sealed class PurchaseBridgeController
             {
                 if (response.State?.Currencies is { } currencies)
                 {
-                    _services.Stats?.UpdateStatByKind(StatKind.Coins, CoinsBeforeCollecting(currencies.Coins, response), false, StatViewAnimationType.BlinkAnimation | StatViewAnimationType.TransitionAnimation);
+                    // Coins among the rewards are counted up to the answer's coins as they are shown: the price is only
+                    // stored then, so the counter goes once from what it showed to what the player has, not down by
+                    // the price and back up through the same amounts.
+                    long beforeCollecting = CoinsBeforeCollecting(currencies.Coins, response);
+                    _services.Stats?.UpdateStatByKind(StatKind.Coins, beforeCollecting, isSilent: beforeCollecting != currencies.Coins,
+                        StatViewAnimationType.BlinkAnimation | StatViewAnimationType.TransitionAnimation);
                 }
             }
             else

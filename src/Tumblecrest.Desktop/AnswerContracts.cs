@@ -11,6 +11,7 @@ using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Features.Gifts;
 using Tumblecrest.Client.Lobby.Features.Inventory;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
+using Tumblecrest.Client.Lobby.Features.Store.Network;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Engine.Level;

@@ -1,6 +1,8 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 using Tumblecrest.Server.Diagnostics;
@@ -40,6 +42,12 @@ public sealed partial class StandInServer : IAsyncDisposable
 
     /// <summary>Scripted failures for tests: a status, an empty body, a delay or a dropped connection on a path.</summary>
     public FaultScript Faults { get; }
+
+    /// <summary>
+    /// The endpoints the server routes to, each with its route pattern and the methods it takes; the fallback that
+    /// answers an unknown path takes no method of its own. Tests hold the client's requests against them.
+    /// </summary>
+    public IReadOnlyList<Endpoint> Endpoints => _app.Services.GetRequiredService<EndpointDataSource>().Endpoints;
 
     /// <summary>
     /// Starts the server. A start that fails for a reason the user can mend (a listening address that is not

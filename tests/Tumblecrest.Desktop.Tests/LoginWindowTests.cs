@@ -5,7 +5,6 @@ using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Network;
-using Tumblecrest.Client.Lobby.Network;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.UI;

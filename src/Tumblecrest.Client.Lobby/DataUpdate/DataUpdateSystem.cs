@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Signals;
+using Tumblecrest.Client.Lobby.DataUpdate.Network;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils.Async;

@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Core.LoadingTime;
 using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Lobby.Features.Rewards.Network;
 using Tumblecrest.Client.Lobby.Login;
-using Tumblecrest.Client.Lobby.Network;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 

@@ -3,6 +3,7 @@ using System.Text;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Network;
 using Tumblecrest.Client.Lobby.DataUpdate;
+using Tumblecrest.Client.Lobby.DataUpdate.Network;
 using Tumblecrest.Server;
 
 namespace Tumblecrest.Client.Lobby.Tests.DataUpdate;

@@ -2,7 +2,6 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Network;
-using Tumblecrest.Client.Lobby.Network;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;

@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Player;
-using Tumblecrest.Client.Lobby.Features.Gifts.Requests;
+using Tumblecrest.Client.Lobby.Features.Gifts.Network;
 using Tumblecrest.Foundation.Logs;
 
 namespace Tumblecrest.Client.Lobby.Features.Gifts;

@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Lobby.Features.Gifts;
-using Tumblecrest.Client.Lobby.Features.Inventory.Requests;
+using Tumblecrest.Client.Lobby.Features.Inventory.Network;
 using Tumblecrest.Foundation.Logs;
 
 namespace Tumblecrest.Client.Lobby.Features.Inventory;

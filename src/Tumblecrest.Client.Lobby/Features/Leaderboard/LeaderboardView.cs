@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.App.Navigation;
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Lobby.Features.Leaderboard.Network;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Rewards;
+using Tumblecrest.Client.Lobby.Features.RewardLinks.Network;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 

@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Lobby.Analytics;
+using Tumblecrest.Client.Lobby.Features.RewardLinks.Network;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 

@@ -1,3 +1,5 @@
+using Tumblecrest.Client.Lobby.Features.RewardLinks.Network;
+
 namespace Tumblecrest.Client.Lobby.Features.RewardLinks;
 
 public sealed class RewardLinkShowExpiredPopupCommand : RewardLinkStatusPopupCommand

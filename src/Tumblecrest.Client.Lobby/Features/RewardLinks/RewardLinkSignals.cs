@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Lobby.Features.RewardLinks.Network;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Features.RewardLinks;

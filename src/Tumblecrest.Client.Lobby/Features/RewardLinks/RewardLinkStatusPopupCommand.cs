@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Lobby.Features.RewardLinks.Network;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Features.RewardLinks;

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Profile.Contracts;
+using Tumblecrest.Client.Lobby.Features.RewardLinks.Network;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 

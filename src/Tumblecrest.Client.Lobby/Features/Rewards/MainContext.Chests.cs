@@ -10,6 +10,7 @@ using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Client.Lobby.DataUpdate;
+using Tumblecrest.Client.Lobby.DataUpdate.Network;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Rewards.Pending;

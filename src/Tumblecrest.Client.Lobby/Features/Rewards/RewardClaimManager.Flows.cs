@@ -5,7 +5,7 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.RewardValidation;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Rewards.Gms;
-using Tumblecrest.Client.Lobby.Network;
+using Tumblecrest.Client.Lobby.Features.Rewards.Network;
 using Tumblecrest.Foundation.Logs;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards;

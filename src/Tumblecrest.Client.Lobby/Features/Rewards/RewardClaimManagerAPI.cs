@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Network;
-using Tumblecrest.Client.Lobby.Network;
+using Tumblecrest.Client.Lobby.Features.Rewards.Network;
 using Tumblecrest.Foundation.Logs;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards;

@@ -4,10 +4,10 @@ using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.Store.BundleControllers;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
+using Tumblecrest.Client.Lobby.Features.Store.Network;
 using Tumblecrest.Client.Lobby.Features.Store.PopupPromotion;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.LoadingScreens;
-using Tumblecrest.Client.Lobby.Network;
 using Tumblecrest.Foundation.Storage;
 
 namespace Tumblecrest.Client.Lobby.Root;

@@ -10,6 +10,7 @@ using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Lobby.Analytics;
+using Tumblecrest.Client.Lobby.Loading.Network;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Foundation.Logs;

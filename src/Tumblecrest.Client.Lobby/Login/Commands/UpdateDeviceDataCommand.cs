@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Lobby.Network;
+using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 using Tumblecrest.Client.Lobby.Features.Gifts;
-using Tumblecrest.Client.Lobby.Features.Gifts.Requests;
+using Tumblecrest.Client.Lobby.Features.Gifts.Network;
 using Tumblecrest.Client.Lobby.Features.Inventory;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Gifts;

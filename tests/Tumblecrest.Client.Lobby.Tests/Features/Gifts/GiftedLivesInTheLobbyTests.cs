@@ -5,7 +5,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.Gifts;
-using Tumblecrest.Client.Lobby.Features.Gifts.Requests;
+using Tumblecrest.Client.Lobby.Features.Gifts.Network;
 using Tumblecrest.Client.Lobby.Features.Inventory;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Root;

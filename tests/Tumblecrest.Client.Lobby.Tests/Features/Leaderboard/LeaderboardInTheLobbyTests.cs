@@ -6,6 +6,7 @@ using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Features.Leaderboard;
+using Tumblecrest.Client.Lobby.Features.Leaderboard.Network;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;

@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Tumblecrest.Client.Lobby.Features.Leaderboard;
 using Tumblecrest.Client.Lobby.Features.Social.Friends;
+using Tumblecrest.Client.Lobby.Features.Social.Network;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Leaderboard;
 

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Lobby.Features.Promotions.Views;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
+using Tumblecrest.Client.Lobby.Features.Store.Network;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using static Tumblecrest.Client.Lobby.Tests.Features.Promotions.PromotionsBench;
 

@@ -2,6 +2,7 @@ using Tumblecrest.Client.Lobby.Features.Promotions;
 using Tumblecrest.Client.Lobby.Features.Promotions.Badges;
 using Tumblecrest.Client.Lobby.Features.Promotions.Popup;
 using Tumblecrest.Client.Lobby.Features.Promotions.Scheduling;
+using Tumblecrest.Client.Lobby.Features.Store.Network;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.LoadingScreens;
 using static Tumblecrest.Client.Lobby.Tests.Features.Promotions.PromotionsBench;

@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Tumblecrest.Client.Lobby.Features.RewardLinks;
+using Tumblecrest.Client.Lobby.Features.RewardLinks.Network;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.RewardLinks;
 

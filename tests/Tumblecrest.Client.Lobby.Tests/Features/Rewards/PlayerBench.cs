@@ -6,7 +6,7 @@ using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Network;
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.Signals;
-using Tumblecrest.Client.Lobby.Network;
+using Tumblecrest.Client.Lobby.Loading.Network;
 using Tumblecrest.Client.Lobby.Services;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Net;

@@ -11,7 +11,7 @@ using Tumblecrest.Client.Lobby.Features.Rewards.Analytics;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Rewards.Pending;
 using Tumblecrest.Client.Lobby.Features.Rewards.StandIns;
-using Tumblecrest.Client.Lobby.Network;
+using Tumblecrest.Client.Lobby.Loading.Network;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.Device;

@@ -5,7 +5,7 @@ using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.RewardValidation;
 using Tumblecrest.Client.Lobby.Features.Rewards;
-using Tumblecrest.Client.Lobby.Network;
+using Tumblecrest.Client.Lobby.Features.Rewards.Network;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 

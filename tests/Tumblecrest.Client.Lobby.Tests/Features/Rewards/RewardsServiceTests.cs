@@ -6,7 +6,7 @@ using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Lobby.Features.Rewards;
-using Tumblecrest.Client.Lobby.Network;
+using Tumblecrest.Client.Lobby.Features.Rewards.Network;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 

@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Lobby.Features.Store.Analytics;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
+using Tumblecrest.Client.Lobby.Features.Store.Network;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.Features.Store.Purchase;
 using Tumblecrest.Foundation.Storage;

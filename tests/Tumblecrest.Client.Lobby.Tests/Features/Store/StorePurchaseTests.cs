@@ -3,10 +3,11 @@ using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Rewards;
+using Tumblecrest.Client.Lobby.Features.Rewards.Network;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
+using Tumblecrest.Client.Lobby.Features.Store.Network;
 using Tumblecrest.Client.Lobby.Features.Store.Purchase;
 using Tumblecrest.Client.Lobby.LoadingScreens;
-using Tumblecrest.Client.Lobby.Network;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Store;
 

@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Lobby.Features.RewardLinks;
+using Tumblecrest.Client.Lobby.Features.RewardLinks.Network;
 using Tumblecrest.Client.Lobby.Root;
 
 namespace Tumblecrest.Client.Lobby.Tests.Root.Bindings;

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Profile.Contracts;
+using Tumblecrest.Client.Lobby.Features.Social.Network;
 using Tumblecrest.Foundation.Logs;
 
 namespace Tumblecrest.Client.Lobby.Features.Social.Friends;

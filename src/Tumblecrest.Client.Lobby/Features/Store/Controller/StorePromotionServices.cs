@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.Store.BundleControllers;
+using Tumblecrest.Client.Lobby.Features.Store.Network;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 
 namespace Tumblecrest.Client.Lobby.Features.Store.Controller;

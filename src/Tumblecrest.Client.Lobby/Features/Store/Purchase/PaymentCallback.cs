@@ -1,3 +1,5 @@
+using Tumblecrest.Client.Lobby.Features.Store.Network;
+
 namespace Tumblecrest.Client.Lobby.Features.Store.Purchase;
 
 /// <summary>How a payment reports its end: a status flag, the sku, success, cancelled, and the server's answer (may be none).</summary>

@@ -1,3 +1,5 @@
+using Tumblecrest.Client.Lobby.Features.Store.Network;
+
 namespace Tumblecrest.Client.Lobby.Features.Store.Purchase;
 
 /// <summary>What a purchase request ended with: the parsed answer, if any, and whether the envelope reported no error.</summary>

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
+using Tumblecrest.Client.Lobby.Features.Store.Network;
 using Tumblecrest.Client.Lobby.LoadingScreens;
 using Tumblecrest.Foundation.Logs;
 

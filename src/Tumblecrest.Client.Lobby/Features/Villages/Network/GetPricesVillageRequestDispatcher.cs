@@ -1,7 +1,6 @@
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Player;
-using Tumblecrest.Client.Lobby.Network;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Lobby.Features.Store.BundleControllers;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
+using Tumblecrest.Client.Lobby.Features.Store.Network;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 

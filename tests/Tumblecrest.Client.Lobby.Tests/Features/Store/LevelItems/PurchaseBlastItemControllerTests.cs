@@ -5,6 +5,7 @@ using Tumblecrest.Client.Lobby.Features.Progression.StoreMediators;
 using Tumblecrest.Client.Lobby.Features.Store.Analytics;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.LevelItems;
+using Tumblecrest.Client.Lobby.Features.Store.Network;
 using Tumblecrest.Client.Lobby.Features.Store.Purchase;
 using Tumblecrest.Client.Lobby.LoadingScreens;
 using Tumblecrest.Client.Lobby.Tests.Features.Progression.StoreMediators;

@@ -1,9 +1,0 @@
-using Newtonsoft.Json;
-
-namespace Tumblecrest.Client.Lobby.Network;
-
-public class BaseRewardResponse
-{
-    [JsonProperty("rewards")]
-    public RewardObject? Rewards { get; set; }
-}

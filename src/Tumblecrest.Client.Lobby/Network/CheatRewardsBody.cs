@@ -1,9 +1,0 @@
-using Newtonsoft.Json;
-
-namespace Tumblecrest.Client.Lobby.Network;
-
-public sealed class CheatRewardsBody
-{
-    [JsonProperty("rewards")]
-    public CheatRewardEntry[] Rewards { get; set; } = [];
-}

@@ -1,9 +1,0 @@
-using Newtonsoft.Json;
-
-namespace Tumblecrest.Client.Lobby.Network;
-
-public sealed class ResetGiftsLimitBody
-{
-    [JsonProperty("type")]
-    public string Type { get; set; } = string.Empty;
-}

@@ -10,14 +10,14 @@ using Tumblecrest.Client.Lobby.Features.Rewards.Pending;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Purchase;
-using Tumblecrest.Client.Lobby.Network;
+using Tumblecrest.Client.Lobby.Loading.Network;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Server;
-using Tumblecrest.Tests.Shared;
-using Tumblecrest.Tests.Shared.Client;
 using Tumblecrest.Tests.Shared.Client.Levels;
+using Tumblecrest.Tests.Shared.Client;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Lobby.Tests.Root;
 

@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Core.App;
-using Tumblecrest.Client.Core.Mocks;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Bridge;
@@ -9,6 +9,7 @@ using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Input;
 using Tumblecrest.Client.Level.Replay;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Root.Chains;
 using Tumblecrest.Engine.Balance;

@@ -48,9 +48,11 @@ public sealed class StandInManifestTests(StandInManifestTests.Compositions compo
         var unlisted = compositions.Bound[composition]
             .Where(binding => binding.Implementation.Namespace?.EndsWith(".StandIns", StringComparison.Ordinal) == true || named.Contains(binding.Implementation))
             .Where(binding => !listed.Contains(binding))
-            .Select(binding => binding.Key.Name + " -> " + binding.Implementation.Name);
+            .Select(binding => binding.Key.Name + " -> " + binding.Implementation.Name)
+            .Order(StringComparer.Ordinal)
+            .ToList();
 
-        Assert.Empty(unlisted);
+        Assert.True(unlisted.Count == 0, composition + " binds stand-ins the manifest does not list: " + string.Join("; ", unlisted));
     }
 
     [Fact]
@@ -59,6 +61,18 @@ public sealed class StandInManifestTests(StandInManifestTests.Compositions compo
         var bound = compositions.Bound.Values.SelectMany(bindings => bindings).ToHashSet();
 
         Assert.Empty(DesktopHost.StandIns.Where(entry => !bound.Contains((entry.Key, entry.Implementation))).Select(entry => entry.ToString()));
+    }
+
+    [Fact]
+    public void Every_listed_stand_in_lives_in_a_stand_ins_folder()
+    {
+        // Namespaces follow folders, so a stand-in's namespace names its folder; a nested one lives where its owner does.
+        var outside = DesktopHost.StandIns
+            .Where(entry => entry.Implementation.Namespace?.EndsWith(".StandIns", StringComparison.Ordinal) != true)
+            .Select(entry => entry.Implementation.FullName + " (" + entry + ")")
+            .ToList();
+
+        Assert.True(outside.Count == 0, "Listed stand-ins outside a StandIns folder: " + string.Join("; ", outside));
     }
 
     [Fact]

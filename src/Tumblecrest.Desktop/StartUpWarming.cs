@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Engine.Content;

@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Core.App;
-using Tumblecrest.Client.Core.Mocks;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Bridge;
@@ -9,6 +9,7 @@ using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Input;
 using Tumblecrest.Client.Level.Replay;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Root.Chains;
 using Tumblecrest.Engine.Balance;
@@ -47,9 +48,11 @@ public sealed class StandInManifestTests(StandInManifestTests.Compositions compo
         var unlisted = compositions.Bound[composition]
             .Where(binding => binding.Implementation.Namespace?.EndsWith(".StandIns", StringComparison.Ordinal) == true || named.Contains(binding.Implementation))
             .Where(binding => !listed.Contains(binding))
-            .Select(binding => binding.Key.Name + " -> " + binding.Implementation.Name);
+            .Select(binding => binding.Key.Name + " -> " + binding.Implementation.Name)
+            .Order(StringComparer.Ordinal)
+            .ToList();
 
-        Assert.Empty(unlisted);
+        Assert.True(unlisted.Count == 0, composition + " binds stand-ins the manifest does not list: " + string.Join("; ", unlisted));
     }
 
     [Fact]
@@ -58,6 +61,18 @@ public sealed class StandInManifestTests(StandInManifestTests.Compositions compo
         var bound = compositions.Bound.Values.SelectMany(bindings => bindings).ToHashSet();
 
         Assert.Empty(DesktopHost.StandIns.Where(entry => !bound.Contains((entry.Key, entry.Implementation))).Select(entry => entry.ToString()));
+    }
+
+    [Fact]
+    public void Every_listed_stand_in_lives_in_a_stand_ins_folder()
+    {
+        // Namespaces follow folders, so a stand-in's namespace names its folder; a nested one lives where its owner does.
+        var outside = DesktopHost.StandIns
+            .Where(entry => entry.Implementation.Namespace?.EndsWith(".StandIns", StringComparison.Ordinal) != true)
+            .Select(entry => entry.Implementation.FullName + " (" + entry + ")")
+            .ToList();
+
+        Assert.True(outside.Count == 0, "Listed stand-ins outside a StandIns folder: " + string.Join("; ", outside));
     }
 
     [Fact]

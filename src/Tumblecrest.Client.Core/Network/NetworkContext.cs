@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Scopes;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tumblecrest.Client.Core.StandIns;
 using static Tumblecrest.Client.Core.TutorialFramework.TutorialLogger;
 
 namespace Tumblecrest.Client.Core.TutorialFramework;

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Board.Creation;
 using Tumblecrest.Client.Level.Board.Pools;
 using Tumblecrest.Client.Level.Board.Views;

@@ -6,6 +6,7 @@ using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Engine.Events;
 using MetaLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
 

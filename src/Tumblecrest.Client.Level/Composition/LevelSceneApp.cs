@@ -6,6 +6,7 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Hud.Settings;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Scopes;

@@ -1,6 +1,5 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Lifecycle;
-using Tumblecrest.Client.Core.Mocks;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Bridge;

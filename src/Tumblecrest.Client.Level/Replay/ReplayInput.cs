@@ -3,6 +3,7 @@ using Newtonsoft.Json;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Input;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using ILogger = Tumblecrest.Engine.Logging.ILogger;

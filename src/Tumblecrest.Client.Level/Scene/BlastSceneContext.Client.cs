@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Accumulation;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Board.Combos;

@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Contracts;
-using Tumblecrest.Client.Core.Mocks;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Board;
@@ -30,6 +30,7 @@ using Tumblecrest.Client.Level.Hud.Settings;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Client.Level.Sounds;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Events;

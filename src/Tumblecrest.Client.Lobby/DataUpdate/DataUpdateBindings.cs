@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Lobby.Login.StandIns;
 using Tumblecrest.Client.Lobby.StandIns;
 using Tumblecrest.Platform.Composition;
 

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Lobby.Login.Social;
+using Tumblecrest.Client.Lobby.Login.StandIns;
 using Tumblecrest.Client.Lobby.StandIns;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;

@@ -7,6 +7,7 @@ using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Lobby.Features.Lives;
+using Tumblecrest.Client.Lobby.Features.Lives.StandIns;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Runtime;

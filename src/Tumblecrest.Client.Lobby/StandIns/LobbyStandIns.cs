@@ -3,10 +3,14 @@ using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Features.LevelPopups.StandIns;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.Progression.StandIns;
 using Tumblecrest.Client.Lobby.Features.Rewards;
+using Tumblecrest.Client.Lobby.Features.Tutorials.StandIns;
+using Tumblecrest.Client.Lobby.Features.Villages.StandIns;
 using Tumblecrest.Client.Lobby.Login.Social;
+using Tumblecrest.Client.Lobby.Login.StandIns;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 using Tumblecrest.Client.Lobby.StatusCodes;
 using Tumblecrest.Platform.StandIns;
@@ -26,27 +30,21 @@ public static class LobbyStandIns
         new(typeof(ISocialLogout), typeof(SocialLogoutStandIn), "the social accounts"),
         new(typeof(IUserDataProvider), typeof(UserDataProviderStandIn), "the player data provider"),
         new(typeof(IBetsStateProvider), typeof(BetsStateProviderStandIn), "bets"),
-        new(typeof(Core.Services.IAttemptAnalyticsCache), typeof(Core.Mocks.MockAttemptAnalyticsCache), "the attempts' analytics cache"),
         new(typeof(Features.Rewards.StandIns.CardCompletionClaimStandIn), typeof(Features.Rewards.StandIns.CardCompletionClaimStandIn),
             "the card collections' set and album completion popups"),
         new(typeof(Features.Rewards.StandIns.RewardPopupStandIns), typeof(Features.Rewards.StandIns.RewardPopupStandIns),
             "the server events' rewards popup and the social login's reward popup"),
         new(typeof(Features.Rewards.Chests.IAlbumDataProvider), typeof(Features.Rewards.StandIns.NoAlbumDataProvider), "the card collections' album"),
         new(typeof(ILocalNotificationService), typeof(Features.Push.StandIns.InMemoryLocalNotifications), "a device that shows system notifications"),
-        new(typeof(Level.BoardRewards.IBlastAnalyticManager), typeof(Level.BoardRewards.MockBlastAnalyticsManager), "the level's analytics"),
-        new(typeof(Level.Hud.IBlastItemStoreMediator), typeof(Level.Hud.MockBlastItemStoreMediator), "the store's level items, in a game that plays its sample levels without a login"),
-        new(typeof(Level.Hud.Powerups.IPurchasePowerupController), typeof(Level.Hud.Powerups.MockPurchasePowerupController),
-            "the store's power-up purchase, in a game that plays its sample levels without a login"),
-        new(typeof(Engine.Logging.ILogger), typeof(Level.Flow.Services.ClientLogger), "the engine logger of the logging subsystem"),
         new(typeof(Features.TreasureDive.ITreasureDivePresenter), typeof(Features.TreasureDive.StandIns.TreasureDivePresenterStandIn), "the treasure dive"),
         new(typeof(Features.Events.IEventsService), typeof(Features.Events.StandIns.EventsServiceStandIn), "server events"),
         new(typeof(Features.Push.IOneSignalService), typeof(Features.Push.StandIns.DesktopPushService), "a device with a push service"),
-        new(typeof(Features.Tutorials.Triggers.Contracts.ICardsFTUEManager), typeof(Features.Tutorials.Triggers.StandIns.NoCardsFtueManager), "card collections"),
-        new(typeof(Features.Tutorials.Triggers.Contracts.IAlbumNotificationService), typeof(Features.Tutorials.Triggers.StandIns.NoAlbumNotifications), "card collections"),
-        new(typeof(Features.Tutorials.Triggers.Contracts.IAlbumStateService), typeof(Features.Tutorials.Triggers.StandIns.NoAlbumState), "card collections"),
-        new(typeof(Features.Tutorials.Triggers.Contracts.IAlbumEventsProvider), typeof(Features.Tutorials.Triggers.StandIns.NoAlbumEvents), "card collections"),
+        new(typeof(Features.Tutorials.Triggers.Contracts.ICardsFTUEManager), typeof(Features.Tutorials.StandIns.NoCardsFtueManager), "card collections"),
+        new(typeof(Features.Tutorials.Triggers.Contracts.IAlbumNotificationService), typeof(Features.Tutorials.StandIns.NoAlbumNotifications), "card collections"),
+        new(typeof(Features.Tutorials.Triggers.Contracts.IAlbumStateService), typeof(Features.Tutorials.StandIns.NoAlbumState), "card collections"),
+        new(typeof(Features.Tutorials.Triggers.Contracts.IAlbumEventsProvider), typeof(Features.Tutorials.StandIns.NoAlbumEvents), "card collections"),
         new(typeof(IBlastLevelCompletePopupPresenter), typeof(BlastLevelCompletePopupPresenterStandIn), "bets"),
-        new(typeof(Features.Villages.Service.IVillageEndGameTournamentDataProvider), typeof(Features.Villages.Service.StandIns.NoEndGameTournamentDataProvider),
+        new(typeof(Features.Villages.Service.IVillageEndGameTournamentDataProvider), typeof(Features.Villages.StandIns.NoEndGameTournamentDataProvider),
             "the end-game tournament"),
         new(typeof(Features.PopupTriggers.StandIns.TriggeredPopupStandIns), typeof(Features.PopupTriggers.StandIns.TriggeredPopupStandIns),
             "the trading-group popup the trigger system opens"),

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Network;
+using Tumblecrest.Client.Lobby.Login.StandIns;
 using Tumblecrest.Client.Lobby.StandIns;
 using Tumblecrest.Platform.Composition;
 

@@ -18,6 +18,7 @@ using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Haptics;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Hits.Piercing;
+using Tumblecrest.Engine.StandIns;
 using Tumblecrest.Engine.Swap;
 using Tumblecrest.Engine.Turns;
 using Tumblecrest.Engine.Tutorial;

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Diagnostics.CodeAnalysis;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.StandIns;
 
 namespace Tumblecrest.Engine.Level;
 

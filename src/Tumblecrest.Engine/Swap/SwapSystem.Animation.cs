@@ -6,6 +6,7 @@ using Tumblecrest.Engine.Haptics;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Matching;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.StandIns;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Swap;

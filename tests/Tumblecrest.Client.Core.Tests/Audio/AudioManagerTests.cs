@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Platform.Audio;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.StandIns;
 
 namespace Tumblecrest.Client.Core.Tests.Audio;
 

@@ -2,6 +2,7 @@ using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Foundation.Storage;
 

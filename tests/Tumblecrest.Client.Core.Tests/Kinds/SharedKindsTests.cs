@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Core.Mocks;
 using Tumblecrest.Client.Core.Models.Level;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Platform.Data;
 
 namespace Tumblecrest.Client.Core.Tests.Kinds;

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.RewardValidation;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Composition;

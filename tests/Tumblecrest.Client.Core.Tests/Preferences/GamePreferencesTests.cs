@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Foundation.Storage;
 
 namespace Tumblecrest.Client.Core.Tests.Preferences;

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Client.Level.Tests.Analytics;

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Client.Level.Tests.BoardRewards;

@@ -15,6 +15,7 @@ using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Client.Level.Flights.Timing;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;

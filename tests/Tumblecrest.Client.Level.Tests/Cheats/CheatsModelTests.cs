@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Level.Cheats;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;

@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Core.Mocks;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Completion;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Engine.Balance;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Board.Setup;
 using Tumblecrest.Client.Level.Board.TileMaps;

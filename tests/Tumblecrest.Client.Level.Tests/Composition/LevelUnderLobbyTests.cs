@@ -6,6 +6,7 @@ using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Tests.Scene;
 using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared.Client.Scenes;

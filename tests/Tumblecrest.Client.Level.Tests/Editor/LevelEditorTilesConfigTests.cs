@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Level.Editor;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;

@@ -5,6 +5,7 @@ using Tumblecrest.Client.Level.Flights.Effects;
 using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Payouts;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Tests.BoardRewards;
 using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Engine.Events;

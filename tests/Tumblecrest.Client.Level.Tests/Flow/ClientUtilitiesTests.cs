@@ -2,6 +2,7 @@ using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Flow.Utils;
 using Tumblecrest.Client.Level.Flow.Views;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Components;

@@ -3,6 +3,7 @@ using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Level.Tests.Flow;
 using Tumblecrest.Engine.Level;
@@ -76,7 +77,7 @@ public class LevelFramingWindowTests
                 intro = LevelFramingTemplate.CreateIntro(canvas.SceneObject, Sprites, ui.Fonts, "Level 4", "Collect all the goals!");
                 celebration = LevelFramingTemplate.CreateCelebration(canvas.SceneObject, Sprites, ui.Fonts, "Level Complete!");
                 hint = LevelFramingTemplate.CreateTapToSkip(canvas.SceneObject, ui.Fonts, "Tap to skip");
-                var defaults = new Client.Level.Analytics.MockDefaultAdmin();
+                var defaults = new Client.Level.StandIns.MockDefaultAdmin();
                 intro.DefaultSource = defaults;
                 var tapToSkip = new TapToSkipController(celebration, new FlowFakes.LevelIndex(4), new ProgressionDataProvider(), defaults);
                 tapToSkip.RegisterView(hint);

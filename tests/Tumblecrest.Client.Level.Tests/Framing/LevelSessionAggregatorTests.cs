@@ -6,6 +6,7 @@ using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Services;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Level.Tests.Flow;
 using Tumblecrest.Engine.Events;

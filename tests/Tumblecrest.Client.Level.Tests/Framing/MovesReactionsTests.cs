@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Platform.UI;

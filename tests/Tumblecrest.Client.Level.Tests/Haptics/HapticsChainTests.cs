@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Level.Editor;
 using Tumblecrest.Client.Level.Haptics;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Tests.Board.HitViews;
 using Tumblecrest.Engine.Haptics;
 using Tumblecrest.Platform.Device;

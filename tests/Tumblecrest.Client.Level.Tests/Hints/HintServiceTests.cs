@@ -6,6 +6,7 @@ using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Hints;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Utils.Async;

@@ -1,8 +1,10 @@
 using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Hud.Settings;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.StandIns;
 
 namespace Tumblecrest.Client.Level.Tests.Hud;
 

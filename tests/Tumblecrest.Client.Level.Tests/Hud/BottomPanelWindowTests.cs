@@ -1,14 +1,15 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Core.Mocks;
 using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Hud.EffectsLayer;
 using Tumblecrest.Client.Level.Hud.Powerups;
 using Tumblecrest.Client.Level.Hud.Settings;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Tests.Flow;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Platform.Backend;

@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Hud.Background;
 using Tumblecrest.Client.Level.Hud.LevelTypes;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Tests.Board.HitViews;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;

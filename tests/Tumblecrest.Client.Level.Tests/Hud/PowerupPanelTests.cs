@@ -1,6 +1,8 @@
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Hud.Powerups;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Tests.Flow;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
@@ -242,7 +244,7 @@ public sealed class PowerupPanelTests
     [Fact]
     public void The_substitute_purchase_adds_three_for_a_hundred_coins_after_its_delay()
     {
-        var stats = new Client.Core.Mocks.MockStatsManager();
+        var stats = new Client.Core.StandIns.MockStatsManager();
         Action? later = null;
         float delay = 0f;
         var purchase = new MockPurchasePowerupController(stats, (seconds, action) => (delay, later) = (seconds, action));

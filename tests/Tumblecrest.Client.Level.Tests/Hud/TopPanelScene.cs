@@ -7,6 +7,7 @@ using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Goals;

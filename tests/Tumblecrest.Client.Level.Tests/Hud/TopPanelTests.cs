@@ -1,6 +1,8 @@
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Utils.Async;
@@ -276,7 +278,7 @@ public sealed class TopPanelTests
         var holder = level.Scene.CreateObject("TopUiHolder").AddComponent<BlastTopUiHolder>();
         holder.FallbackTopUiTemplate = parent => TopPanelTemplate.Create(parent, (_, _) => null);
         holder.TransformToFollow = anchor.Transform;
-        var first = new Tumblecrest.Client.Core.Mocks.BlastThemeProviderMock();
+        var first = new Tumblecrest.Client.Core.StandIns.BlastThemeProviderMock();
 
         Assert.True(holder.ApplyTheme(first));
         var panel = holder.GetTopPanel()!;
@@ -284,7 +286,7 @@ public sealed class TopPanelTests
         Assert.Same(panel, holder.GetTopPanel());
         Assert.Equal(BlastTopUiHolder.TOP_UI_GO_NAME, panel.SceneObject.Name);
 
-        Assert.True(holder.ApplyTheme(new Tumblecrest.Client.Core.Mocks.BlastThemeProviderMock()));
+        Assert.True(holder.ApplyTheme(new Tumblecrest.Client.Core.StandIns.BlastThemeProviderMock()));
         Assert.NotSame(panel, holder.GetTopPanel());
         Assert.False(panel.SceneObject);
         Assert.Same(holder.GetTopPanel()!.MovesToBoostersView, holder.GetMovesToBoostersView());

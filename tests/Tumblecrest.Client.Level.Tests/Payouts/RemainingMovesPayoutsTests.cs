@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Payouts;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Tests.BoardRewards;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Model;

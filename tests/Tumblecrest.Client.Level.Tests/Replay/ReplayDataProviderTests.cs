@@ -1,10 +1,11 @@
 using Newtonsoft.Json;
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Core.Mocks;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Replay;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Content.Formats;

@@ -1,8 +1,9 @@
-using Tumblecrest.Client.Core.Mocks;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Replay;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Tests.Flow;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Content.Formats;

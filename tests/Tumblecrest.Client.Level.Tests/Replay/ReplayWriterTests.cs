@@ -1,9 +1,10 @@
 using Newtonsoft.Json.Linq;
-using Tumblecrest.Client.Core.Mocks;
 using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Replay;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Model;
 

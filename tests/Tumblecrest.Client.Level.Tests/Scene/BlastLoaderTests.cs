@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.StandIns;
 
 namespace Tumblecrest.Client.Level.Tests.Scene;
 

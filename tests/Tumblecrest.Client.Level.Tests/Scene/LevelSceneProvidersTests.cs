@@ -1,7 +1,8 @@
-using Tumblecrest.Client.Core.Mocks;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Tests.Hud;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.SceneTesting;

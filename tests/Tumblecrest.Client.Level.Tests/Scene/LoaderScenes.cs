@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Platform.Rendering;

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Tests.Flow;

@@ -1,10 +1,12 @@
 using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;

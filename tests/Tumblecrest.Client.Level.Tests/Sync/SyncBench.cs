@@ -8,6 +8,7 @@ using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Editor;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Tests.Shared.Client.Network;

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Core.Mocks;
 using Tumblecrest.Client.Core.Models.Level;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Client.Level.Flow.Services;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Level.Tests.Board.HitViews;
 using Tumblecrest.Client.Level.Widgets.Boosters;

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Haptics;
 using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Haptics;

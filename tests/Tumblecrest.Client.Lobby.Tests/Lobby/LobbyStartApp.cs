@@ -7,6 +7,7 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Lobby.Lobby;

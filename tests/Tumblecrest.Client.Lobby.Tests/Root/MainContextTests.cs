@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.LoadingTime;
 using Tumblecrest.Client.Core.Network;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Lifecycle;

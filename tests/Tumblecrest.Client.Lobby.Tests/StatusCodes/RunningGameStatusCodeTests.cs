@@ -7,6 +7,7 @@ using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Commands;
+using Tumblecrest.Client.Lobby.Login.StandIns;
 using Tumblecrest.Client.Lobby.StandIns;
 using Tumblecrest.Client.Lobby.StatusCodes;
 using Tumblecrest.Platform.Content;

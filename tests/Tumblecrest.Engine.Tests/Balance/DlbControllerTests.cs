@@ -3,6 +3,7 @@ using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Spawn;
+using Tumblecrest.Engine.StandIns;
 using Tumblecrest.Engine.Tests.Spawn;
 using Tumblecrest.Engine.Tests.Support;
 

@@ -6,6 +6,7 @@ using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.StandIns;
 using Tumblecrest.Engine.StartBoosters;
 using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;

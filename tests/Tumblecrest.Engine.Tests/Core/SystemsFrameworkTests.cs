@@ -5,6 +5,7 @@ using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.StandIns;
 using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
 

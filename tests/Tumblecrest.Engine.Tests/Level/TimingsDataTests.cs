@@ -1,5 +1,6 @@
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.StandIns;
 
 namespace Tumblecrest.Engine.Tests.Level;
 

@@ -8,6 +8,7 @@ using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Client.Level.Hud.EffectsLayer;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Haptics;

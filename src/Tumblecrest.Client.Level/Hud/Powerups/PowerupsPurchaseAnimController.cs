@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Level.Hud.EffectsLayer;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;

@@ -52,16 +52,6 @@ public interface IGiftedLivesHelper
     bool IsGiftedLivesExist();
 }
 
-/// <summary>Answers that there are no gifted lives, until the friends' gifts and the inventory are built.</summary>
-public sealed class MockGiftedLivesHelper : IGiftedLivesHelper
-{
-    public Task<bool> TryClaimGiftedLifeAsync(string popupSource) => Task.FromResult(false);
-
-    public Task<bool> CheckIfGiftedLivesExistAsync() => Task.FromResult(false);
-
-    public bool IsGiftedLivesExist() => false;
-}
-
 /// <summary>The device's local notifications: scheduled when the application goes to the background.</summary>
 public interface ILocalNotificationService
 {

@@ -1,5 +1,5 @@
+using Tumblecrest.Client.Lobby.Features.Tutorials.StandIns;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
-using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.StandIns;
 
 namespace Tumblecrest.Client.Lobby.Root;
 

@@ -3,8 +3,8 @@ using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Lobby.Features.Villages.Chest;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Client.Lobby.Features.Villages.Service;
-using Tumblecrest.Client.Lobby.Features.Villages.Service.StandIns;
 using Tumblecrest.Client.Lobby.Features.Villages.Shop;
+using Tumblecrest.Client.Lobby.Features.Villages.StandIns;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 
 namespace Tumblecrest.Client.Lobby.Root;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Tumblecrest.Client.Core.Network;
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Runtime;

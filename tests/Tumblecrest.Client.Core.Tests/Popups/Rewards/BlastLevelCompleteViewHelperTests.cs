@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;

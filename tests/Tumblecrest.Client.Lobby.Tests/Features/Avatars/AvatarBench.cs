@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Lobby.Features.Avatars;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Lobby.Features.BuildMenu;
 using Tumblecrest.Client.Lobby.Features.Villages.Legacy;
 using Tumblecrest.Platform.Content;
@@ -14,7 +15,7 @@ public sealed class BuildMenuPopupTests : IDisposable
     private readonly IDisposable _settings = SettingsData.Install(SettingsStores.InMemory());
     private readonly PopupScene _scene = new();
     private readonly AssetStore _art;
-    private readonly PlayerData _player = new(new Core.Mocks.MockStatsManager());
+    private readonly PlayerData _player = new(new Core.StandIns.MockStatsManager());
     private readonly BuildStructureSignal _build = new();
     private readonly List<(int Structure, bool IsFix)> _requests = [];
 

@@ -8,6 +8,7 @@ using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;

@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Level.Widgets.Boosters;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;

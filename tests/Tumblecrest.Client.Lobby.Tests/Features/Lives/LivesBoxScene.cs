@@ -8,6 +8,7 @@ using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Lobby.Features.Lives;
+using Tumblecrest.Client.Lobby.Features.Lives.StandIns;
 using Tumblecrest.Foundation.Properties;
 using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared;

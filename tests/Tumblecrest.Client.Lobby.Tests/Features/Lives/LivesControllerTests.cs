@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Lobby.Features.Lives;
+using Tumblecrest.Client.Lobby.Features.Lives.StandIns;
 using Tumblecrest.Client.Lobby.Features.Push.StandIns;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 

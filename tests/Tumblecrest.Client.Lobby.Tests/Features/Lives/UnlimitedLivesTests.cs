@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Lives;
+using Tumblecrest.Client.Lobby.Features.Lives.StandIns;
 using Tumblecrest.Foundation.Properties;
 using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Engine.Content.Formats;

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
+using Tumblecrest.Client.Lobby.Features.Store.StandIns;
 using Tumblecrest.Platform.Composition;
 using static Tumblecrest.Client.Lobby.Tests.Features.Progression.ChainStepFailureTests;
 

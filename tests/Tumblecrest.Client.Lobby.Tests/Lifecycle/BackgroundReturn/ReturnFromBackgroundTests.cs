@@ -22,6 +22,7 @@ using Tumblecrest.Client.Lobby.Lifecycle.BackgroundReturn;
 using Tumblecrest.Client.Lobby.LoadingScreens;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Network;
+using Tumblecrest.Client.Lobby.Login.StandIns;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.StandIns;
 using Tumblecrest.Client.Lobby.Tests.DataUpdate;

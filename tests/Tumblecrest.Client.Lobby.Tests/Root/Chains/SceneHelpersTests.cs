@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Lobby.Root.Chains.Helpers;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Runtime;

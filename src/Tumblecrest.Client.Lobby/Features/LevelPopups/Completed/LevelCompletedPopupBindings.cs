@@ -1,5 +1,7 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.StandIns;
+using Tumblecrest.Client.Lobby.Features.LevelPopups.StandIns;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;

@@ -1,14 +1,16 @@
-using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Popups;
+using Tumblecrest.Client.Lobby.Features.Tutorials.StandIns;
 using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Engine.Content;
 using Tumblecrest.Engine.Level;
@@ -319,15 +321,6 @@ public sealed class BlastTutorialRunner
         public Task PrewarmPopupLoad(ViewArgs args) => Task.CompletedTask;
 
         public Task UnloadPrewarmedPopup(SceneKind sceneName, string? bundleName, string? bundlePath) => Task.CompletedTask;
-    }
-
-    /// <summary>Writes each analytics token to the console instead of sending it.</summary>
-    public sealed class MockTutorialAnalytics : ITutorialAnalytics
-    {
-        public const string Prefix = "MockTutorialAnalytics Track: ";
-
-        public void Track(JToken analyticsDataToken) =>
-            Console.WriteLine(Prefix + (analyticsDataToken?.ToString(Newtonsoft.Json.Formatting.None) ?? string.Empty));
     }
 
     private sealed class NoBackButton : IBackPressedService

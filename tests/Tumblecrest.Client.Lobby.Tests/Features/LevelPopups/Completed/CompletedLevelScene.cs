@@ -1,12 +1,12 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Audio;
-using Tumblecrest.Client.Core.Mocks;
 using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.LevelOutcome;

@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
@@ -228,7 +229,7 @@ public sealed class LevelCompletedPopupTests
     {
         scene.Album.IsActiveEventReady = albumReady;
         presenter = new BetsPresenter { IsBetModeEnabled = betsOn };
-        var rewards = new Level.BoardRewards.MockBoardRewardService();
+        var rewards = new Level.StandIns.MockBoardRewardService();
         if (chestCollected)
         {
             rewards.CollectedBoardReward.Add(BoardRewardType.CardsChest);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Core.Visuals.Skeletons;
 using Tumblecrest.Client.Level.Composition;

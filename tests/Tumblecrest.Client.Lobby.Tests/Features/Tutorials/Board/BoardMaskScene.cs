@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Bridge;

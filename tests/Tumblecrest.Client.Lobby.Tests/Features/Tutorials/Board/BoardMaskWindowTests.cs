@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Board;

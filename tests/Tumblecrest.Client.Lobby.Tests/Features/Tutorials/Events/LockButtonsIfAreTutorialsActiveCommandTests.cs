@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Events;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Events;

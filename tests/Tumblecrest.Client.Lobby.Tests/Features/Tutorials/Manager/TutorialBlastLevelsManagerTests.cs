@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;

@@ -1,7 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Core.Mocks;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Lobby.Features.Store.PowerupUnlocked;

@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
 using Tumblecrest.Engine.Events;

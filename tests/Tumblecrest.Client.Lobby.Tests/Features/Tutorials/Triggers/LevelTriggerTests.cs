@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Services;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Level;

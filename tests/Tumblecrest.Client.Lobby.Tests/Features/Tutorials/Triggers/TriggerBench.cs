@@ -1,15 +1,16 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Core.Mocks;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Client.Lobby.Login.Social;

@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Level.Levels;
@@ -33,7 +34,7 @@ public sealed class FastBuildCommandsTests : IDisposable
 
     public FastBuildCommandsTests()
     {
-        _villages = new VillageDataProvider { CacheManager = new VillageDataCacheManager(new InMemoryKeyValueStorage()), PlayerDataProvider = new VillageBench.ScriptedPlayer(new Core.Mocks.MockStatsManager()) };
+        _villages = new VillageDataProvider { CacheManager = new VillageDataCacheManager(new InMemoryKeyValueStorage()), PlayerDataProvider = new VillageBench.ScriptedPlayer(new Core.StandIns.MockStatsManager()) };
         var injection = _binders.Injection;
         injection.Bind<GameRuntime>().ToValue(_runtime, inject: false);
         injection.Bind<IInputLockerService>().ToValue(_locks, inject: false);
@@ -121,7 +122,7 @@ public sealed class FastBuildCommandsTests : IDisposable
     public void The_first_villages_tutorial_key_is_taken_only_while_its_tutorial_applies_and_is_released_after_the_village(
         bool flag, int villageLevel, BlastUnloadCause lastExit, bool locks)
     {
-        var player = new VillageBench.ScriptedPlayer(new Core.Mocks.MockStatsManager());
+        var player = new VillageBench.ScriptedPlayer(new Core.StandIns.MockStatsManager());
         player.UpdateData(new StateModel { Village = new VillageModel { Level = villageLevel } });
         var levels = new LevelIndex { LastBlastUnloadCause = lastExit };
         var service = new VillageService { PlayerDataProvider = player, LevelIndexProvider = levels, FirstVillageFtueActive = flag };

@@ -1,8 +1,8 @@
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Core.Mocks;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Lobby.Features.Villages.FastBuild;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Client.Lobby.Features.Villages.Service;
@@ -50,7 +50,7 @@ public sealed class VillageFastBuilderTests : IDisposable
             VillageService = new Anchors(village),
             ItemFactory = new VillageFastBuildItemFactory(null, null),
             StatsManager = _stats,
-            AudioManager = new Core.Audio.MockAudioManager(),
+            AudioManager = new Core.StandIns.MockAudioManager(),
             FlyEffectSignal = null!,
             DisableFastBuildSignal = disable,
             NotEnoughStarsSignal = notEnough,

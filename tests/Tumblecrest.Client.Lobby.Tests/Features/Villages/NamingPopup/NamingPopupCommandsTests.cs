@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Welcome;
 using Tumblecrest.Client.Lobby.Features.Villages.NamingPopup;

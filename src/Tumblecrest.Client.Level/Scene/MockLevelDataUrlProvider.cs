@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.Level.Scene;
-
-/// <summary>A level scene that runs alone downloads nothing, so there is no address.</summary>
-public sealed class MockLevelDataUrlProvider : ILevelDataUrlProvider
-{
-    public string? Url { get; }
-}

@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Lobby.Features.Rewards;
-using Tumblecrest.Client.Lobby.Network;
+using Tumblecrest.Client.Lobby.Features.Rewards.Network;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards.StandIns;
 

@@ -228,19 +228,15 @@ public sealed class NavigationSwipeView : View, IInputHandler, INavigationSwipeV
     public void OnEndDrag(InputData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        float path = Vector3.Distance(_startPos, _oldMousePos);
-        if (path == 0f)
-        {
-            path = Vector3.Distance(_firsMousePos, _oldMousePos);
-        }
 
-        if (path == 0f)
-        {
-            path = Vector3.Distance(_currentMousePos, _firsMousePos);
-        }
-
+        // The way is measured to where the finger let go. The drag's samples come one a frame and the oldest of the
+        // three trails the finger by two frames: at a low frame rate that is most of a quick swipe's way, which then
+        // reads as a short drag and snaps back.
+        float path = Vector3.Distance(_startPos, new Vector3(data.touchPosition, 0f));
         bool fast = Now - _startDragTime <= TimeForFastSwipe && path > _minFasSwipeDelta;
-        float dx = _currentMousePos.X - _firsMousePos.X;
+        // The last step between two samples; a drag seen in one frame has one sample, and the unset second would
+        // give the step the sign of the finger's place on the screen rather than of its way.
+        float dx = _samples >= 2 ? _currentMousePos.X - _firsMousePos.X : data.touchPosition.X - _startPos.X;
         var state = NavigationManager.CurrentGameState;
         bool fastSwipe = fast && MathF.Abs(dx) >= DragThreshold
             && !(state == GameState.Store && dx > 0f) && !(state == GameState.Teams && dx < 0f);

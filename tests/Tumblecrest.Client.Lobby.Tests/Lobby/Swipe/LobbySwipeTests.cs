@@ -49,6 +49,12 @@ public sealed class LobbySwipeTests : IDisposable
         { SwitchGameStateEvent.ToVillage, 0.7f, 10, GameState.CardsAlbum, SwipeRelease.FastSwipe },
         { SwitchGameStateEvent.ToLeaderboard, -0.7f, 10, GameState.Teams, SwipeRelease.FastSwipe },
 
+        // The same swipe seen in four frames, as a slow frame rate shows it: the samples trail the finger by most of its way.
+        { SwitchGameStateEvent.ToVillage, -0.7f, 4, GameState.Leaderboard, SwipeRelease.FastSwipe },
+        { SwitchGameStateEvent.ToVillage, 0.7f, 4, GameState.CardsAlbum, SwipeRelease.FastSwipe },
+        { SwitchGameStateEvent.ToVillage, -0.7f, 1, GameState.Leaderboard, SwipeRelease.FastSwipe },
+        { SwitchGameStateEvent.ToVillage, 0.7f, 1, GameState.CardsAlbum, SwipeRelease.FastSwipe },
+
         // Too short for a fast swipe, though quick; too slow, though long: both go by where the strip was left.
         { SwitchGameStateEvent.ToVillage, -0.45f, 10, GameState.Leaderboard, SwipeRelease.Snap },
         { SwitchGameStateEvent.ToVillage, -0.7f, 45, GameState.Leaderboard, SwipeRelease.Snap },

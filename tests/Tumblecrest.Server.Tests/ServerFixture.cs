@@ -87,6 +87,15 @@ internal sealed class ServerFixture : IAsyncDisposable
         return JsonNode.Parse(text)!;
     }
 
+    /// <summary>Starts the player's open attempt of a progression, as the game does before it plays a level: the answer's status and text.</summary>
+    public async Task<(int Status, string Text)> StartAttemptAsync(string userId, string token, int progressionType = 0)
+    {
+        var (_, config) = await SendAsync(HttpMethod.Get, "/api/v1/users/" + userId + "/blast/config", bearer: token);
+        var attempt = Parse(config)["userAttempts"]!.AsArray().Single(entry => (int)entry!["progressionType"]! == progressionType)!;
+        string body = "{\"progressionType\":" + progressionType + ",\"attemptId\":\"" + (string)attempt["attempt"]!["id"]! + "\",\"boosters\":{},\"betMode\":1}";
+        return await SendAsync(HttpMethod.Post, "/api/v1/users/" + userId + "/blast/attempt/start", body, token);
+    }
+
     public static JsonNode Parse(string text) => JsonNode.Parse(text) ?? throw new JsonException("empty");
 
     public async ValueTask DisposeAsync()

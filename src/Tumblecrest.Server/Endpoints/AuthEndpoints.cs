@@ -49,12 +49,12 @@ internal static class AuthEndpoints
 
     private static async Task GuestLoginAsync(HttpContext context)
     {
-        if (await JsonBody.ReadAsync(context, WireJsonContext.Default.LoginBody).ConfigureAwait(false) is null)
+        if (await JsonBody.ReadAsync(context, WireJsonContext.Default.LoginBody).ConfigureAwait(false) is not { } body)
         {
             return;
         }
 
-        await LoginAsync(context, null).ConfigureAwait(false);
+        await LoginAsync(context, null, body.InviterUserId).ConfigureAwait(false);
     }
 
     // The client sends its platform and version as a body although this is a GET; a body is read when one comes, and
@@ -96,14 +96,14 @@ internal static class AuthEndpoints
             return;
         }
 
-        await LoginAsync(context, new SocialAccount(provider, accountId)).ConfigureAwait(false);
+        await LoginAsync(context, new SocialAccount(provider, accountId), body.InviterUserId).ConfigureAwait(false);
     }
 
-    private static async Task LoginAsync(HttpContext context, SocialAccount? social)
+    private static async Task LoginAsync(HttpContext context, SocialAccount? social, string? inviterId)
     {
         var players = context.RequestServices.GetRequiredService<PlayerService>();
         string? deviceToken = Tokens.FromHeader(context.Request.Headers.Authorization.ToString());
-        var outcome = await players.LoginAsync(deviceToken, social, context.RequestAborted).ConfigureAwait(false);
+        var outcome = await players.LoginAsync(deviceToken, social, context.RequestAborted, inviterId).ConfigureAwait(false);
         if (outcome.Answer is { } answer)
         {
             await JsonBody.WriteAsync(context, answer, WireJsonContext.Default.LoginResponse).ConfigureAwait(false);

@@ -61,7 +61,7 @@ internal static class AuthEndpoints
     // the answer does not depend on it.
     private static async Task LoginConfigAsync(HttpContext context)
     {
-        if (HasBody(context.Request) && await JsonBody.ReadAsync(context, WireJsonContext.Default.LoginConfigBody).ConfigureAwait(false) is null)
+        if (JsonObjectBodyMiddleware.HasBody(context.Request) && await JsonBody.ReadAsync(context, WireJsonContext.Default.LoginConfigBody).ConfigureAwait(false) is null)
         {
             return;
         }
@@ -139,7 +139,4 @@ internal static class AuthEndpoints
         await players.UpdateDeviceAsync(player, body, context.RequestAborted).ConfigureAwait(false);
         await JsonBody.WriteAsync(context, new DeviceUpdatedResponse(player.DeviceId), WireJsonContext.Default.DeviceUpdatedResponse).ConfigureAwait(false);
     }
-
-    private static bool HasBody(HttpRequest request) =>
-        request.ContentLength > 0 || (request.ContentLength is null && request.Headers.TransferEncoding.Count > 0);
 }

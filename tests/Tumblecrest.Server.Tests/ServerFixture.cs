@@ -24,11 +24,14 @@ internal sealed class ServerFixture : IAsyncDisposable
 
     public HttpClient Http { get; private set; }
 
-    /// <summary>Starts a server; <paramref name="options"/> makes its options from the data folder, for a test that sets more.</summary>
-    public static async Task<ServerFixture> StartAsync(Func<string, StandInServerOptions>? options = null)
+    /// <summary>
+    /// Starts a server; <paramref name="options"/> makes its options from the data folder, for a test that sets more,
+    /// and <paramref name="dataFolder"/> names the folder in place of a new one in the temp area.
+    /// </summary>
+    public static async Task<ServerFixture> StartAsync(Func<string, StandInServerOptions>? options = null, string? dataFolder = null)
     {
         options ??= static folder => new StandInServerOptions { DataFolder = folder };
-        string dataFolder = NewDataFolder();
+        dataFolder ??= NewDataFolder();
         var server = await StandInServer.StartAsync(options(dataFolder));
         return new ServerFixture(server, dataFolder, options);
     }

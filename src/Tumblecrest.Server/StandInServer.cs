@@ -165,6 +165,10 @@ public sealed partial class StandInServer : IAsyncDisposable
     public string? ReadDeviceRecord(string deviceId) => _database.ReadDeviceRecord(deviceId);
 
     /// <summary>Completes when the host is asked to stop (Ctrl+C when run on its own).</summary>
+    /// <summary>The routes the server answers, as its endpoints list them (the fallback for unknown paths too).</summary>
+    internal IReadOnlyList<Microsoft.AspNetCore.Routing.RouteEndpoint> Routes =>
+        [.. ((Microsoft.AspNetCore.Routing.IEndpointRouteBuilder)_app).DataSources.SelectMany(source => source.Endpoints).OfType<Microsoft.AspNetCore.Routing.RouteEndpoint>()];
+
     public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
 
     public async ValueTask DisposeAsync()

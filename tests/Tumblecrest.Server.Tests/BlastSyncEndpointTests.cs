@@ -26,7 +26,7 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
     [InlineData(-300, 1000)]
     public async Task A_completed_level_earns_its_coins_up_to_the_level_maximum_and_moves_on(long claimed, long coinsAfter)
     {
-        var (status, answer) = await SyncAsync(Completed(1, claimed));
+        var (status, answer) = await PlayAsync(Completed(1, claimed));
 
         Assert.Equal(200, status);
         Assert.Equal(coinsAfter, (long)answer["state"]!["currencies"]!["coins"]!);
@@ -41,7 +41,7 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
     [InlineData("[{\"type\":\"jackpot\"}]", 250)]
     public async Task A_completed_level_grants_the_servers_stars_and_breaks_its_rewards_down_into_coins_jackpot_and_stars(string collected, int jackpot)
     {
-        var (status, answer) = await SyncAsync(Completed(1, 40, collected, claimedStars: 50));
+        var (status, answer) = await PlayAsync(Completed(1, 40, collected, claimedStars: 50));
 
         Assert.Equal(200, status);
         Assert.Equal((1040L, 1), ((long)answer["state"]!["currencies"]!["coins"]!, (int)answer["state"]!["currencies"]!["stars"]!));
@@ -57,18 +57,18 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
             Assert.Equal(("jackpot", "[{\"name\":\"coins\",\"value\":250}]"), (PendingRewards()[0].Source, PendingRewards()[0].Rewards));
         }
 
-        var (_, next) = await SyncAsync(Completed(2, 0));
+        var (_, next) = await PlayAsync(Completed(2, 0));
         Assert.Equal(2, (int)next["state"]!["currencies"]!["stars"]!);
     }
 
     [Fact]
     public async Task A_profile_version_bumped_on_demand_comes_with_the_next_state()
     {
-        var (_, before) = await SyncAsync(Level("LEVEL_FAILED", 1));
+        var (_, before) = await PlayAsync(Level("LEVEL_FAILED", 1));
         long version = (long)before["state"]!["profileVersion"]!;
 
         Assert.Equal(version + 1, await _fixture.Server.BumpProfileVersionAsync(_userId));
-        var (_, after) = await SyncAsync(Level("LEVEL_FAILED", 1));
+        var (_, after) = await PlayAsync(Level("LEVEL_FAILED", 1));
 
         Assert.Equal(version + 1, (long)after["state"]!["profileVersion"]!);
         Assert.Equal(-1, await _fixture.Server.BumpProfileVersionAsync("nobody"));
@@ -78,9 +78,9 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
     public async Task A_repeated_report_gets_the_first_answer_and_never_credits_twice()
     {
         const string Stamp = "638000000000000001";
-        var first = await SyncAsync(Completed(1, 50), Stamp);
+        var first = await PlayAsync(Completed(1, 50), Stamp);
         var repeat = await SyncAsync(Completed(1, 50), Stamp, retry: true);
-        var quitFirst = await SyncAsync(Level("LEVEL_QUIT", 2), "638000000000000002");
+        var quitFirst = await PlayAsync(Level("LEVEL_QUIT", 2), "638000000000000002");
         var quitRepeat = await SyncAsync(Level("LEVEL_QUIT", 2), "638000000000000002", retry: true);
 
         Assert.Equal(first.Answer.ToJsonString(), repeat.Answer.ToJsonString());
@@ -94,7 +94,7 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
     public async Task A_reused_stamp_with_another_body_is_refused_with_409_and_changes_nothing()
     {
         const string Stamp = "638000000000000003";
-        var first = await SyncAsync(Completed(1, 50), Stamp);
+        var first = await PlayAsync(Completed(1, 50), Stamp);
         var other = await SyncAsync(Completed(1, 900), Stamp);
         var repeat = await SyncAsync(Completed(1, 50), Stamp, retry: true);
 
@@ -108,16 +108,73 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
     [Theory]
     [InlineData("LEVEL_FAILED")]
     [InlineData("LEVEL_QUIT")]
-    public async Task A_failed_or_quit_level_takes_one_life_and_never_goes_below_none(string type)
+    public async Task A_failed_or_quit_level_takes_one_life_and_without_a_life_no_attempt_starts(string type)
     {
-        for (int attempt = 1; attempt <= 6; attempt++)
+        for (int attempt = 1; attempt <= 5; attempt++)
         {
-            var (status, answer) = await SyncAsync(Level(type, 1));
+            var (status, answer) = await PlayAsync(Level(type, 1));
             Assert.Equal(200, status);
-            Assert.Equal(Math.Max(0, 5 - attempt), (int)answer["state"]!["currencies"]!["lives"]!);
+            Assert.Equal(5 - attempt, (int)answer["state"]!["currencies"]!["lives"]!);
             Assert.Equal(attempt + 1, (int)answer["blast"]!["attemptNumber"]!);
             Assert.Equal(1, (int)answer["blast"]!["nextLevelIndex"]!);
         }
+
+        var (startStatus, startText) = await _fixture.StartAttemptAsync(_userId, _token);
+        Assert.Equal((409, "no life left to start level 1"), (startStatus, (string)ServerFixture.Parse(startText)["error"]!));
+        var (_, config) = await _fixture.SendAsync(HttpMethod.Get, "/api/v1/users/" + _userId + "/blast/config", bearer: _token);
+        Assert.Equal("NOT_STARTED", (string)ServerFixture.Parse(config)["userAttempts"]![0]!["attempt"]!["status"]!);
+        Assert.Equal(409, (await SyncAsync(Completed(1, 100))).Status);
+    }
+
+    [Theory]
+    [InlineData("LEVEL_COMPLETED")]
+    [InlineData("LEVEL_FAILED")]
+    [InlineData("LEVEL_QUIT")]
+    public async Task A_level_result_is_taken_once_per_started_attempt_and_never_without_one(string type)
+    {
+        string body = type == "LEVEL_COMPLETED" ? Completed(1, 100) : Level(type, 1);
+        var (unstarted, refusal) = await SyncAsync(body);
+        Assert.Equal((409, "no attempt at level 1 was started"), (unstarted, (string)refusal["error"]!));
+
+        var (played, _) = await PlayAsync(body);
+        var (again, _) = await SyncAsync(type == "LEVEL_COMPLETED" ? Completed(2, 100) : body);
+
+        Assert.Equal((200, 409), (played, again));
+        var (_, state) = await SyncAsync(Used("RESOURCES_USED", "usedResources", "{}"));
+        bool won = type == "LEVEL_COMPLETED";
+        Assert.Equal((won ? 1100L : 1000L, won ? 5 : 4, won ? 2 : 1), ((long)state["state"]!["coins"]!, (int)state["state"]!["lives"]!, (int)state["blast"]!["nextLevelIndex"]!));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public async Task Wins_count_one_per_started_attempt_and_none_past_the_last_level_of_the_list(int progression)
+    {
+        const int Wins = 300;
+        for (int win = 0; win < Wins; win++)
+        {
+            Assert.Equal(409, (await SyncAsync(Completed(1, 1000, progression: progression))).Status);
+        }
+
+        var (_, untouched) = await SyncAsync(Used("RESOURCES_USED", "usedResources", "{}", progression));
+        Assert.Equal((1000L, 0), ((long)untouched["state"]!["coins"]!, (int)untouched["state"]!["stars"]!));
+
+        int levels = LevelCount();
+        int granted = 0;
+        int refusedStarts = 0;
+        for (int index = 1; index <= Wins; index++)
+        {
+            var (started, _) = await _fixture.StartAttemptAsync(_userId, _token, progression);
+            refusedStarts += started == 409 ? 1 : 0;
+            var (status, _) = await SyncAsync(Completed(index, 1000, progression: progression));
+            granted += status == 200 ? 1 : 0;
+        }
+
+        var (_, after) = await SyncAsync(Used("RESOURCES_USED", "usedResources", "{}", progression));
+        Assert.Equal((levels, Wins - levels), (granted, refusedStarts));
+        Assert.Equal((1000L + (levels * 1000L), levels), ((long)after["state"]!["coins"]!, (int)after["state"]!["stars"]!));
+        string key = progression == 0 ? "nextLevelIndex" : "egtLevelIndex";
+        Assert.Equal(levels + 1, (int)after["blast"]![key]!);
     }
 
     [Theory]
@@ -162,6 +219,7 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
     [InlineData(0)]
     public async Task A_level_that_is_not_the_current_one_is_refused(int index)
     {
+        Assert.Equal(200, (await _fixture.StartAttemptAsync(_userId, _token)).Status);
         var (status, _) = await SyncAsync(Completed(index, 100));
 
         Assert.Equal(409, status);
@@ -206,7 +264,7 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
     [Fact]
     public async Task The_level_list_names_the_players_own_progress_and_open_attempt()
     {
-        await SyncAsync(Completed(1, 10));
+        await PlayAsync(Completed(1, 10));
 
         var (status, text) = await _fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + _userId + "/blast/generateLevels?v=4&dlb=20", bearer: _token);
         var (_, config) = await _fixture.SendAsync(HttpMethod.Get, "/api/v1/users/" + _userId + "/blast/config", bearer: _token);
@@ -217,10 +275,26 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
         Assert.Equal((string)ServerFixture.Parse(config)["userAttempts"]![0]!["attempt"]!["id"]!, (string)blast["attemptId"]!);
     }
 
+    // The levels the stand-in hands out: the content's level files, less the balance models beside them.
+    private static int LevelCount()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            string levels = Path.Combine(folder.FullName, "content", "levels");
+            if (Directory.Exists(levels))
+            {
+                return Directory.GetFiles(levels, "*.json", SearchOption.AllDirectories)
+                    .Count(file => !Path.GetRelativePath(levels, file).StartsWith("balance" + Path.DirectorySeparatorChar, StringComparison.Ordinal));
+            }
+        }
+
+        throw new DirectoryNotFoundException("content/levels");
+    }
+
     private string SyncPath => "/api/v1/users/" + _userId + "/blast/sync?v=4&dlb=20";
 
-    private static string Completed(int index, long coins, string inLevelRewards = "[]", int claimedStars = 0) =>
-        "{\"events\":[{\"index\":" + index + ",\"seed\":345,\"progressionType\":0,\"eventId\":null,\"inLevelRewards\":" + inLevelRewards + ",\"type\":\"LEVEL_COMPLETED\",\"IsLevelEndReason\":true,"
+    private static string Completed(int index, long coins, string inLevelRewards = "[]", int claimedStars = 0, int progression = 0) =>
+        "{\"events\":[{\"index\":" + index + ",\"seed\":345,\"progressionType\":" + progression + ",\"eventId\":null,\"inLevelRewards\":" + inLevelRewards + ",\"type\":\"LEVEL_COMPLETED\",\"IsLevelEndReason\":true,"
         + "\"steps\":[],\"balanceDiff\":{\"coins\":" + coins + ",\"stars\":" + claimedStars + ",\"lives\":99},\"blastEvents\":[],\"remainingMoves\":3,\"analytics\":{}}]}";
 
     private List<(string Id, string Source, string Rewards)> PendingRewards()
@@ -243,8 +317,15 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
     private static string Level(string type, int index) =>
         "{\"events\":[{\"index\":" + index + ",\"seed\":1,\"progressionType\":0,\"eventId\":null,\"inLevelRewards\":[],\"type\":\"" + type + "\",\"IsLevelEndReason\":true}]}";
 
-    private static string Used(string type, string key, string counts) =>
-        "{\"events\":[{\"" + key + "\":" + counts + ",\"progressionType\":0,\"type\":\"" + type + "\",\"IsLevelEndReason\":false}]}";
+    private static string Used(string type, string key, string counts, int progression = 0) =>
+        "{\"events\":[{\"" + key + "\":" + counts + ",\"progressionType\":" + progression + ",\"type\":\"" + type + "\",\"IsLevelEndReason\":false}]}";
+
+    // A level played as the game plays it: its attempt started, then its result reported.
+    private async Task<(int Status, JsonNode Answer)> PlayAsync(string body, string? stamp = null)
+    {
+        Assert.Equal(200, (await _fixture.StartAttemptAsync(_userId, _token)).Status);
+        return await SyncAsync(body, stamp);
+    }
 
     private async Task<(int Status, JsonNode Answer)> SyncAsync(string body, string? stamp = null, bool retry = false)
     {

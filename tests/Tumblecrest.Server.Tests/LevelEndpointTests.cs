@@ -84,6 +84,7 @@ public sealed class LevelEndpointTests
             met.Add((string)buffer[0]!["assets"]!["levelFullPath"]!);
             string completed = "{\"events\":[{\"index\":" + index + ",\"seed\":1,\"progressionType\":0,\"eventId\":null,\"inLevelRewards\":[],\"type\":\"LEVEL_COMPLETED\","
                 + "\"IsLevelEndReason\":true,\"steps\":[],\"balanceDiff\":{\"coins\":0},\"blastEvents\":[],\"remainingMoves\":0,\"analytics\":{}}]}";
+            Assert.Equal(200, (await fixture.StartAttemptAsync(userId, token)).Status);
             Assert.Equal(200, (await fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + userId + "/blast/sync" + Query, completed, token)).Status);
         }
 
@@ -188,6 +189,7 @@ public sealed class LevelEndpointTests
         {
             string completed = "{\"events\":[{\"index\":" + index + ",\"seed\":1,\"progressionType\":0,\"eventId\":null,\"inLevelRewards\":[],\"type\":\"LEVEL_COMPLETED\","
                 + "\"IsLevelEndReason\":true,\"steps\":[],\"balanceDiff\":{\"coins\":0},\"blastEvents\":[],\"remainingMoves\":0,\"analytics\":{}}]}";
+            Assert.Equal(200, (await fixture.StartAttemptAsync(userId, token)).Status);
             Assert.Equal(200, (await fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + userId + "/blast/sync" + Query, completed, token)).Status);
         }
 

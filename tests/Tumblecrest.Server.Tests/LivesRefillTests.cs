@@ -35,7 +35,7 @@ public sealed class LivesRefillTests : IAsyncLifetime
     [Fact]
     public async Task Failed_levels_take_lives_that_come_back_one_per_interval_on_the_server_clock()
     {
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < LivesRefill.Max; i++)
         {
             await SyncAsync("LEVEL_FAILED");
         }
@@ -69,6 +69,7 @@ public sealed class LivesRefillTests : IAsyncLifetime
 
     private async Task<JsonNode> SyncAsync(string type)
     {
+        Assert.Equal(200, (await _fixture.StartAttemptAsync(_userId, _token)).Status);
         using var request = new HttpRequestMessage(HttpMethod.Post, "/api/v1/users/" + _userId + "/blast/sync?v=4&dlb=20")
         {
             Content = new StringContent("{\"events\":[{\"index\":1,\"seed\":1,\"progressionType\":0,\"type\":\"" + type + "\",\"IsLevelEndReason\":true}]}", Encoding.UTF8, "application/json"),

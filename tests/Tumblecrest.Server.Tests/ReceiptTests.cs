@@ -20,6 +20,7 @@ public sealed class ReceiptTests
         string completed = "{\"events\":[{\"index\":1,\"progressionType\":0,\"type\":\"LEVEL_COMPLETED\",\"balanceDiff\":{\"coins\":50}}]}";
         string used = "{\"events\":[{\"usedResources\":{},\"progressionType\":0,\"type\":\"RESOURCES_USED\"}]}";
 
+        Assert.Equal(200, (await fixture.StartAttemptAsync((string)login["user"]!["id"]!, token)).Status);
         var first = await fixture.SendAsync(HttpMethod.Post, path, completed, token, [new(Stamp, "1")]);
         clock.Advance(PlayerDatabase.ReceiptLifetime - TimeSpan.FromMinutes(1));
         var repeat = await fixture.SendAsync(HttpMethod.Post, path, completed, token, [new(Stamp, "1"), new("x-retry", "true")]);

@@ -24,11 +24,14 @@ internal sealed class ServerFixture : IAsyncDisposable
 
     public HttpClient Http { get; private set; }
 
-    /// <summary>Starts a server; <paramref name="options"/> makes its options from the data folder, for a test that sets more.</summary>
-    public static async Task<ServerFixture> StartAsync(Func<string, StandInServerOptions>? options = null)
+    /// <summary>
+    /// Starts a server; <paramref name="options"/> makes its options from the data folder, for a test that sets more,
+    /// and <paramref name="dataFolder"/> names the folder in place of a new one in the temp area.
+    /// </summary>
+    public static async Task<ServerFixture> StartAsync(Func<string, StandInServerOptions>? options = null, string? dataFolder = null)
     {
         options ??= static folder => new StandInServerOptions { DataFolder = folder };
-        string dataFolder = NewDataFolder();
+        dataFolder ??= NewDataFolder();
         var server = await StandInServer.StartAsync(options(dataFolder));
         return new ServerFixture(server, dataFolder, options);
     }
@@ -85,6 +88,15 @@ internal sealed class ServerFixture : IAsyncDisposable
         var (status, text) = await SendAsync(HttpMethod.Post, "/api/v1/auth/users/login", "{\"appVersion\":\"1.0\"}", deviceToken);
         Assert.Equal(200, status);
         return JsonNode.Parse(text)!;
+    }
+
+    /// <summary>Starts the player's open attempt of a progression, as the game does before it plays a level: the answer's status and text.</summary>
+    public async Task<(int Status, string Text)> StartAttemptAsync(string userId, string token, int progressionType = 0)
+    {
+        var (_, config) = await SendAsync(HttpMethod.Get, "/api/v1/users/" + userId + "/blast/config", bearer: token);
+        var attempt = Parse(config)["userAttempts"]!.AsArray().Single(entry => (int)entry!["progressionType"]! == progressionType)!;
+        string body = "{\"progressionType\":" + progressionType + ",\"attemptId\":\"" + (string)attempt["attempt"]!["id"]! + "\",\"boosters\":{},\"betMode\":1}";
+        return await SendAsync(HttpMethod.Post, "/api/v1/users/" + userId + "/blast/attempt/start", body, token);
     }
 
     public static JsonNode Parse(string text) => JsonNode.Parse(text) ?? throw new JsonException("empty");

@@ -13,7 +13,9 @@ namespace Tumblecrest.Server.Endpoints;
 
 /// <summary>
 /// The player's level attempts: their start, the configuration of the open attempt and the blast configuration
-/// that lists them. An attempt named by the client must be the player's open attempt of that progression.
+/// that lists them. An attempt named by the client must be the player's open attempt of that progression; it starts
+/// only for a level of the list the server hands out and only while the player has a life left, and a level's result
+/// is taken only for a started attempt.
 /// </summary>
 internal static class AttemptEndpoints
 {
@@ -61,7 +63,8 @@ internal static class AttemptEndpoints
 
         string betMode = request["betMode"] is JsonValue bet && bet.TryGetValue(out int mode) ? mode.ToString(System.Globalization.CultureInfo.InvariantCulture) : "1";
         var players = context.RequestServices.GetRequiredService<PlayerService>();
-        var receipt = await players.ChangeOnceAsync(player.Id, key, (connection, transaction) =>
+        int levelCount = LevelCatalogue.Levels(context.RequestServices.GetRequiredService<LevelsFolder>()).Count;
+        var receipt = await players.ChangeOnceAsync(player.Id, key, (connection, transaction, now) =>
         {
             var attempt = BlastProgressStore.Read(connection, transaction, player.Id, progression);
             if (!string.Equals(attempt.AttemptId, attemptId, StringComparison.Ordinal))
@@ -74,12 +77,24 @@ internal static class AttemptEndpoints
                 return new Receipt(StatusCodes.Status200OK, JsonSerializer.Serialize(BlastAnswers.AttemptConfig(attempt), WireJsonContext.Default.AttemptConfigWire));
             }
 
+            var record = PlayerDatabase.FindPlayer(connection, transaction, player.Id)!;
             if (attempt.Status == AttemptStatusCode.NotStarted)
             {
+                if (!LevelCatalogue.Holds(levelCount, attempt.LevelIndex))
+                {
+                    return Refused("level " + attempt.LevelIndex + " is past the last of the " + levelCount + " levels");
+                }
+
+                // The stand-in keeps no unlimited lives: an attempt costs a life when it fails, so one needs a life to start.
+                if (LivesRefill.Current(record, now).Currencies.Lives < 1)
+                {
+                    return Refused("no life left to start level " + attempt.LevelIndex);
+                }
+
                 BlastProgressStore.Write(connection, transaction, player.Id, attempt with { Status = AttemptStatusCode.Started });
             }
 
-            var held = PlayerDatabase.FindPlayer(connection, transaction, player.Id)!.Currencies;
+            var held = record.Currencies;
             var boosters = new Dictionary<string, BoosterInfoWire>(StringComparer.Ordinal)
             {
                 ["rockets"] = new(held.Rockets, false),
@@ -90,6 +105,9 @@ internal static class AttemptEndpoints
         }, context.RequestAborted).ConfigureAwait(false);
         await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);
     }
+
+    private static Receipt Refused(string message) =>
+        new(StatusCodes.Status409Conflict, JsonSerializer.Serialize(new ErrorBody(message, StatusCodes.Status409Conflict), WireJsonContext.Default.ErrorBody));
 
     private static async Task BlastConfigAsync(HttpContext context, string userId)
     {

@@ -49,19 +49,19 @@ internal static class AuthEndpoints
 
     private static async Task GuestLoginAsync(HttpContext context)
     {
-        if (await JsonBody.ReadAsync(context, WireJsonContext.Default.LoginBody).ConfigureAwait(false) is null)
+        if (await JsonBody.ReadAsync(context, WireJsonContext.Default.LoginBody).ConfigureAwait(false) is not { } body)
         {
             return;
         }
 
-        await LoginAsync(context, null).ConfigureAwait(false);
+        await LoginAsync(context, null, body.InviterUserId).ConfigureAwait(false);
     }
 
     // The client sends its platform and version as a body although this is a GET; a body is read when one comes, and
     // the answer does not depend on it.
     private static async Task LoginConfigAsync(HttpContext context)
     {
-        if (HasBody(context.Request) && await JsonBody.ReadAsync(context, WireJsonContext.Default.LoginConfigBody).ConfigureAwait(false) is null)
+        if (JsonObjectBodyMiddleware.HasBody(context.Request) && await JsonBody.ReadAsync(context, WireJsonContext.Default.LoginConfigBody).ConfigureAwait(false) is null)
         {
             return;
         }
@@ -96,14 +96,14 @@ internal static class AuthEndpoints
             return;
         }
 
-        await LoginAsync(context, new SocialAccount(provider, accountId)).ConfigureAwait(false);
+        await LoginAsync(context, new SocialAccount(provider, accountId), body.InviterUserId).ConfigureAwait(false);
     }
 
-    private static async Task LoginAsync(HttpContext context, SocialAccount? social)
+    private static async Task LoginAsync(HttpContext context, SocialAccount? social, string? inviterId)
     {
         var players = context.RequestServices.GetRequiredService<PlayerService>();
         string? deviceToken = Tokens.FromHeader(context.Request.Headers.Authorization.ToString());
-        var outcome = await players.LoginAsync(deviceToken, social, context.RequestAborted).ConfigureAwait(false);
+        var outcome = await players.LoginAsync(deviceToken, social, context.RequestAborted, inviterId).ConfigureAwait(false);
         if (outcome.Answer is { } answer)
         {
             await JsonBody.WriteAsync(context, answer, WireJsonContext.Default.LoginResponse).ConfigureAwait(false);
@@ -139,7 +139,4 @@ internal static class AuthEndpoints
         await players.UpdateDeviceAsync(player, body, context.RequestAborted).ConfigureAwait(false);
         await JsonBody.WriteAsync(context, new DeviceUpdatedResponse(player.DeviceId), WireJsonContext.Default.DeviceUpdatedResponse).ConfigureAwait(false);
     }
-
-    private static bool HasBody(HttpRequest request) =>
-        request.ContentLength > 0 || (request.ContentLength is null && request.Headers.TransferEncoding.Count > 0);
 }

@@ -13,10 +13,11 @@ using Tumblecrest.Server.Wire;
 namespace Tumblecrest.Server.Endpoints;
 
 /// <summary>
-/// The level results and used items a level reports. The server works out every change itself: the coins a level
-/// claims are capped at the level's maximum, its stars and jackpot are the server's own, a failed or quit level takes
-/// one life, used items are taken off and nothing else is added from a report; each request changes the player at
-/// most once, however often it is repeated.
+/// The level results and used items a level reports. The server works out every change itself: a result is taken
+/// once per started attempt at the player's current level, which is a level of the list it hands out; the coins a
+/// level claims are capped at the level's maximum, its stars and jackpot are the server's own, a failed or quit level
+/// takes one life, used items are taken off and nothing else is added from a report; each request changes the player
+/// at most once, however often it is repeated.
 /// </summary>
 internal static class BlastSyncEndpoints
 {
@@ -39,26 +40,27 @@ internal static class BlastSyncEndpoints
         }
 
         var players = context.RequestServices.GetRequiredService<PlayerService>();
-        long maxCoins = context.RequestServices.GetRequiredService<StandInServerOptions>().MaxLevelCoins;
-        long now = players.Now();
+        var bounds = new LevelBounds(
+            LevelCatalogue.Levels(context.RequestServices.GetRequiredService<LevelsFolder>()).Count,
+            context.RequestServices.GetRequiredService<StandInServerOptions>().MaxLevelCoins);
         var receipt = await players.ChangeOnceAsync(player.Id, key,
-            (connection, transaction) => Apply(players, connection, transaction, player.Id, report, maxCoins, now), context.RequestAborted).ConfigureAwait(false);
+            (connection, transaction, now) => Apply(players, connection, transaction, player.Id, report, bounds, now), context.RequestAborted).ConfigureAwait(false);
         await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);
     }
 
-    private static Receipt Apply(PlayerService players, SqliteConnection connection, SqliteTransaction transaction, string playerId, SyncReport report, long maxCoins, long now)
+    private static Receipt Apply(PlayerService players, SqliteConnection connection, SqliteTransaction transaction, string playerId, SyncReport report, LevelBounds bounds, long now)
     {
         var attempt = BlastProgressStore.Read(connection, transaction, playerId, report.ProgressionType);
-        if (report.IsLevelEnd && report.Index != attempt.LevelIndex)
+        if (report.IsLevelEnd && Refusal(report, attempt, bounds) is { } refusal)
         {
-            return Refused(StatusCodes.Status409Conflict, "level " + report.Index + " is not the player's current level " + attempt.LevelIndex);
+            return Refused(StatusCodes.Status409Conflict, refusal);
         }
 
         IReadOnlyList<RewardItemWire>? breakdown = null;
         switch (report.Type)
         {
             case "LEVEL_COMPLETED":
-                breakdown = GrantLevelRewards(connection, transaction, playerId, report, attempt, maxCoins, now);
+                breakdown = GrantLevelRewards(connection, transaction, playerId, report, attempt, bounds.MaxCoins, now);
                 attempt = attempt with { LevelIndex = attempt.LevelIndex + 1, AttemptId = BlastProgressStore.NewAttemptId(), AttemptNumber = 1, Status = AttemptStatusCode.NotStarted };
                 BlastProgressStore.Write(connection, transaction, playerId, attempt);
                 break;
@@ -88,6 +90,14 @@ internal static class BlastSyncEndpoints
             : JsonSerializer.Serialize(new ResourcesSyncResponseWire(progress, BlastAnswers.Currencies(LivesRefill.Current(record, now).Currencies)), WireJsonContext.Default.ResourcesSyncResponseWire);
         return new Receipt(StatusCodes.Status200OK, answer);
     }
+
+    // Why a level's result is not taken: it is not the current level, or no attempt at it was started, or it lies past
+    // the list (a start refuses that too; a level file taken away since the start leaves nothing to win).
+    private static string? Refusal(SyncReport report, BlastProgressRow attempt, LevelBounds bounds) =>
+        report.Index != attempt.LevelIndex ? "level " + report.Index + " is not the player's current level " + attempt.LevelIndex
+        : attempt.Status == AttemptStatusCode.NotStarted ? "no attempt at level " + report.Index + " was started"
+        : !LevelCatalogue.Holds(bounds.LevelCount, report.Index) ? "level " + report.Index + " is past the last of the " + bounds.LevelCount + " levels"
+        : null;
 
     /// <summary>
     /// What a completed level earns, by the server's own rules: the claimed coins up to the level's maximum and the
@@ -119,6 +129,8 @@ internal static class BlastSyncEndpoints
             new RewardItemWire("stars", BlastProgressStore.StarsPerLevel, BlastProgressStore.StarsPerLevel, 1, 2, true, string.Empty, []),
         ];
     }
+
+    private readonly record struct LevelBounds(int LevelCount, long MaxCoins);
 
     private static Receipt Refused(int status, string message) =>
         new(status, JsonSerializer.Serialize(new ErrorBody(message, status), WireJsonContext.Default.ErrorBody));

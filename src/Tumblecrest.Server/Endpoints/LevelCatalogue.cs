@@ -31,6 +31,10 @@ internal static class LevelCatalogue
         return files;
     }
 
+    /// <summary>True when a list of <paramref name="levelCount"/> levels holds the level of this index.</summary>
+    public static bool Holds(int levelCount, int levelIndex) =>
+        levelIndex >= Players.BlastProgressStore.FirstLevelIndex && levelIndex - Players.BlastProgressStore.FirstLevelIndex < levelCount;
+
     /// <summary>The tutorial file of a level file (both relative to the levels folder), or none when the level has none.</summary>
     public static string? TutorialOf(LevelsFolder folder, string levelFile)
     {

@@ -103,7 +103,7 @@ internal static class PromotionEndpoints
             return null;
         }
 
-        if (body?[listName] is not JsonArray list || list.Count > MaxNames
+        if (body is not JsonObject root || root[listName] is not JsonArray list || list.Count > MaxNames
             || !list.All(static item => item is JsonValue value && value.TryGetValue(out string? _)))
         {
             await ErrorResults.WriteAsync(context, StatusCodes.Status400BadRequest, "\"" + listName + "\" must be a list of at most " + MaxNames + " texts").ConfigureAwait(false);

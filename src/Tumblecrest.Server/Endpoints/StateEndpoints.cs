@@ -56,13 +56,13 @@ internal static class StateEndpoints
     private static async Task FinishFtueAsync(HttpContext context, string userId)
     {
         if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is not { } player
-            || await JsonBody.ReadAsync(context, WireJsonContext.Default.FtueDoneBody).ConfigureAwait(false) is null)
+            || await JsonBody.ReadAsync(context, WireJsonContext.Default.FtueDoneBody).ConfigureAwait(false) is not { } body)
         {
             return;
         }
 
         var players = context.RequestServices.GetRequiredService<PlayerService>();
-        var state = await players.FinishFtueAsync(player, context.RequestAborted).ConfigureAwait(false);
+        var state = await players.FinishFtueAsync(player, body.InviterUserId, context.RequestAborted).ConfigureAwait(false);
         await JsonBody.WriteAsync(context, new StateResponseWire(state), WireJsonContext.Default.StateResponseWire).ConfigureAwait(false);
     }
 

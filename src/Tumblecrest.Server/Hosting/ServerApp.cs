@@ -87,6 +87,7 @@ internal static class ServerApp
         app.UseStatusCodePages(WriteStatusBody);
         app.UseMiddleware<RequestLogMiddleware>();
         app.UseMiddleware<FaultMiddleware>();
+        app.UseMiddleware<JsonObjectBodyMiddleware>();
         AuthEndpoints.Map(app);
         ProfileEndpoints.Map(app);
         LevelEndpoints.Map(app);

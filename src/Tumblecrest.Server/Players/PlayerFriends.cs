@@ -35,6 +35,16 @@ internal static class PlayerFriends
         return true;
     }
 
+    public static bool AreFriends(SqliteConnection connection, SqliteTransaction transaction, string playerId, string friendId)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "SELECT 1 FROM friends WHERE player_id = $player AND friend_id = $friend;";
+        command.Parameters.AddWithValue("$player", playerId);
+        command.Parameters.AddWithValue("$friend", friendId);
+        return command.ExecuteScalar() is not null;
+    }
+
     /// <summary>The ids of the player's friends who still play, in a stable order.</summary>
     public static IReadOnlyList<string> FriendIds(SqliteConnection connection, SqliteTransaction? transaction, string playerId)
     {

@@ -4,9 +4,10 @@ using Microsoft.Data.Sqlite;
 namespace Tumblecrest.Server.Players;
 
 /// <summary>
-/// Gifts between players: each sent gift is a row of its receiver's inbox until the receiver collects it, and a
+/// Gifts between friends: each sent gift is a row of its receiver's inbox until the receiver collects it, and a
 /// sender may give one friend one gift of a kind per cooldown. Only lives are given; what a collect grants is the
-/// stored rows' amount, never the client's word.
+/// stored rows' amount, never the client's word, and never lives past the most a player holds: the gifts that do not
+/// fit stay open in the inbox, oldest collected first.
 /// </summary>
 internal static class PlayerGifts
 {
@@ -23,7 +24,7 @@ internal static class PlayerGifts
 
     /// <summary>
     /// Sends one gift of the kind to the friend inside the sender's transaction; the result says whether it went and,
-    /// when not, why (the friend is unknown or the sender, the kind is not given, or the friend is in cooldown).
+    /// when not, why (the friend is unknown or the sender or no friend, the kind is not given, or the friend is in cooldown).
     /// </summary>
     public static (bool Success, string Reason) Send(SqliteConnection connection, SqliteTransaction transaction, string senderId, string friendId, string kind, long now)
     {
@@ -35,6 +36,11 @@ internal static class PlayerGifts
         if (Storage.PlayerDatabase.FindPlayer(connection, transaction, friendId) is null)
         {
             return (false, "no such player");
+        }
+
+        if (!PlayerFriends.AreFriends(connection, transaction, senderId, friendId))
+        {
+            return (false, "not a friend");
         }
 
         if (kind != Lives)
@@ -59,11 +65,11 @@ internal static class PlayerGifts
         return (true, string.Empty);
     }
 
-    /// <summary>Collects every open gift of the kind from one friend; the amount granted, 0 when nothing was open.</summary>
+    /// <summary>Collects the open gifts of the kind from one friend that fit; the amount granted, 0 when none was open or fit.</summary>
     public static long CollectFrom(SqliteConnection connection, SqliteTransaction transaction, string playerId, string friendId, string kind, long now) =>
         Collect(connection, transaction, playerId, friendId, kind, now);
 
-    /// <summary>Collects every open gift of the kind from anyone; the amount granted.</summary>
+    /// <summary>Collects the open gifts of the kind from anyone that fit; the amount granted.</summary>
     public static long CollectAll(SqliteConnection connection, SqliteTransaction transaction, string playerId, string kind, long now) =>
         Collect(connection, transaction, playerId, null, kind, now);
 
@@ -83,20 +89,33 @@ internal static class PlayerGifts
 
     private static long Collect(SqliteConnection connection, SqliteTransaction transaction, string playerId, string? friendId, string kind, long now)
     {
-        long amount;
-        using (var sum = connection.CreateCommand())
+        long room = long.MaxValue;
+        if (kind == Lives)
         {
-            sum.Transaction = transaction;
-            sum.CommandText = "SELECT COALESCE(SUM(amount), 0) FROM gifts WHERE player_id = $player AND kind = $kind AND collected_at IS NULL"
-                + (friendId is null ? ";" : " AND sender_id = $sender;");
-            sum.Parameters.AddWithValue("$player", playerId);
-            sum.Parameters.AddWithValue("$kind", kind);
+            var player = Storage.PlayerDatabase.FindPlayer(connection, transaction, playerId) ?? throw new InvalidOperationException("[PlayerGifts] no player " + playerId);
+            room = Math.Max(0, LivesRefill.Max - LivesRefill.Current(player, now).Currencies.Lives);
+        }
+
+        var taken = new List<long>();
+        long amount = 0;
+        using (var open = connection.CreateCommand())
+        {
+            open.Transaction = transaction;
+            open.CommandText = "SELECT rowid, amount FROM gifts WHERE player_id = $player AND kind = $kind AND collected_at IS NULL"
+                + (friendId is null ? string.Empty : " AND sender_id = $sender") + " ORDER BY sent_at, rowid;";
+            open.Parameters.AddWithValue("$player", playerId);
+            open.Parameters.AddWithValue("$kind", kind);
             if (friendId is not null)
             {
-                sum.Parameters.AddWithValue("$sender", friendId);
+                open.Parameters.AddWithValue("$sender", friendId);
             }
 
-            amount = (long)(sum.ExecuteScalar() ?? 0L);
+            using var reader = open.ExecuteReader();
+            while (reader.Read() && reader.GetInt64(1) <= room - amount)
+            {
+                taken.Add(reader.GetInt64(0));
+                amount += reader.GetInt64(1);
+            }
         }
 
         if (amount <= 0)
@@ -107,17 +126,14 @@ internal static class PlayerGifts
         using (var mark = connection.CreateCommand())
         {
             mark.Transaction = transaction;
-            mark.CommandText = "UPDATE gifts SET collected_at = $now WHERE player_id = $player AND kind = $kind AND collected_at IS NULL"
-                + (friendId is null ? ";" : " AND sender_id = $sender;");
-            mark.Parameters.AddWithValue("$player", playerId);
-            mark.Parameters.AddWithValue("$kind", kind);
+            mark.CommandText = "UPDATE gifts SET collected_at = $now WHERE rowid = $row;";
             mark.Parameters.AddWithValue("$now", now);
-            if (friendId is not null)
+            var row = mark.Parameters.Add("$row", SqliteType.Integer);
+            foreach (long id in taken)
             {
-                mark.Parameters.AddWithValue("$sender", friendId);
+                row.Value = id;
+                mark.ExecuteNonQuery();
             }
-
-            mark.ExecuteNonQuery();
         }
 
         PendingRewards.Grant(connection, transaction, playerId, new Wire.PendingRewardItemWire(kind, amount), now);

@@ -1,26 +1,79 @@
-using System.Collections.Concurrent;
-
 namespace Tumblecrest.Server.Players;
 
 /// <summary>
 /// One gate per key (a device or a player): requests about the same player run one after another, so a repeated
-/// request sees what the first one wrote; requests about different players do not wait for each other.
+/// request sees what the first one wrote; requests about different players do not wait for each other. A gate lives
+/// only while a request holds it or waits for it, so the gates kept are as many as the requests running, however
+/// many devices and players there are.
 /// </summary>
 internal sealed class PlayerLocks
 {
-    private readonly ConcurrentDictionary<string, SemaphoreSlim> _gates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Gate> _gates = new(StringComparer.Ordinal);
+
+    /// <summary>How many gates are kept now: one per key that a request holds or waits for.</summary>
+    public int Count
+    {
+        get
+        {
+            lock (_gates)
+            {
+                return _gates.Count;
+            }
+        }
+    }
 
     public async Task<T> RunAsync<T>(string key, Func<T> work, CancellationToken cancellation)
     {
-        var gate = _gates.GetOrAdd(key, static _ => new SemaphoreSlim(1, 1));
-        await gate.WaitAsync(cancellation).ConfigureAwait(false);
+        var gate = Enter(key);
         try
         {
-            return work();
+            await gate.Semaphore.WaitAsync(cancellation).ConfigureAwait(false);
+            try
+            {
+                return work();
+            }
+            finally
+            {
+                gate.Semaphore.Release();
+            }
         }
         finally
         {
-            gate.Release();
+            Leave(key, gate);
         }
+    }
+
+    private Gate Enter(string key)
+    {
+        lock (_gates)
+        {
+            if (!_gates.TryGetValue(key, out var gate))
+            {
+                gate = new Gate();
+                _gates.Add(key, gate);
+            }
+
+            gate.Users++;
+            return gate;
+        }
+    }
+
+    private void Leave(string key, Gate gate)
+    {
+        lock (_gates)
+        {
+            if (--gate.Users == 0)
+            {
+                _gates.Remove(key);
+            }
+        }
+    }
+
+    // The users count the requests that hold the gate or wait for it; it changes only under the dictionary's lock.
+    private sealed class Gate
+    {
+        public SemaphoreSlim Semaphore { get; } = new(1, 1);
+
+        public int Users { get; set; }
     }
 }

@@ -61,9 +61,10 @@ internal sealed class PlayerService
     /// user id sent by the client is never taken on trust to pick another one. Refused with 401 for an unknown device
     /// token and with 405 while the device's player is deleted. A social account joins the device's player on its
     /// first login; one that is already another player's is refused with 409 and both accounts, unless the device has
-    /// no player yet, which then logs in as the account's player.
+    /// no player yet, which then logs in as the account's player. The player a new player was invited by, when the
+    /// login names one, becomes the new player's friend.
     /// </summary>
-    public async Task<LoginOutcome> LoginAsync(string? deviceToken, SocialAccount? social, CancellationToken cancellation)
+    public async Task<LoginOutcome> LoginAsync(string? deviceToken, SocialAccount? social, CancellationToken cancellation, string? inviterId = null)
     {
         if (deviceToken is null || _database.FindDeviceByToken(Tokens.Hash(deviceToken)) is not { } deviceId)
         {
@@ -93,6 +94,7 @@ internal sealed class PlayerService
             {
                 player = new PlayerRecord { Id = Guid.NewGuid().ToString("N"), DeviceId = deviceId, FirstName = "Guest" };
                 _database.AddPlayer(player, _clock.Now());
+                BefriendInviter(player.Id, inviterId);
             }
 
             if (social is not null)
@@ -138,12 +140,20 @@ internal sealed class PlayerService
         }, cancellation);
     }
 
-    /// <summary>Marks the first-time experience done; doing it again changes nothing.</summary>
-    public Task<StateWire> FinishFtueAsync(PlayerRecord player, CancellationToken cancellation)
+    /// <summary>
+    /// Marks the first-time experience done, and makes the player who invited this one, when named, a friend;
+    /// doing it again changes nothing.
+    /// </summary>
+    public Task<StateWire> FinishFtueAsync(PlayerRecord player, string? inviterId, CancellationToken cancellation)
     {
         ArgumentNullException.ThrowIfNull(player);
         return _locks.RunAsync("player:" + player.Id, () =>
         {
+            if (_database.FindPlayerById(player.Id) is { IsFtueDone: false })
+            {
+                BefriendInviter(player.Id, inviterId);
+            }
+
             _database.SetFtueDone(player.Id);
             return StateOf(_database.FindPlayerById(player.Id) ?? player);
         }, cancellation);
@@ -189,6 +199,16 @@ internal sealed class PlayerService
         }, cancellation);
 
     public StateWire StateOf(PlayerRecord player) => StateOf(player, _clock.Now());
+
+    // An invitation link names the player who sent it; an unknown id or the player's own makes no friend.
+    private void BefriendInviter(string playerId, string? inviterId)
+    {
+        if (!string.IsNullOrEmpty(inviterId))
+        {
+            _database.RunOnce(playerId, null, 0, (connection, transaction) =>
+                new Receipt(PlayerFriends.Befriend(connection, transaction, playerId, inviterId) ? StatusCodes.Status200OK : StatusCodes.Status404NotFound, string.Empty));
+        }
+    }
 
     public long Now() => _clock.Now();
 

@@ -5,7 +5,9 @@ namespace Tumblecrest.Server.Storage;
 
 /// <summary>
 /// The one SQLite file that holds every device and player. Each call opens its own connection (pooled), so calls
-/// from concurrent requests do not share state; writes that belong together run in one transaction.
+/// from concurrent requests do not share state; writes that belong together run in one transaction. At most
+/// <see cref="MaxConnections"/> connections are open at once, each with a page cache of at most
+/// <see cref="CacheKibibytes"/>, so the pool and its caches stay as large as that however many players come.
 /// </summary>
 internal sealed class PlayerDatabase
 {
@@ -21,7 +23,16 @@ internal sealed class PlayerDatabase
     /// </summary>
     public static readonly TimeSpan ReceiptLifetime = TimeSpan.FromDays(1);
 
+    /// <summary>The most connections open at once: the pool never holds more. A call beyond them waits for one to close.</summary>
+    public const int MaxConnections = 8;
+
+    private const int DefaultTimeoutSeconds = 30;
+
+    /// <summary>Each connection's page cache, about half of SQLite's default; the database's hot pages fit in it.</summary>
+    public const int CacheKibibytes = 1024;
+
     private readonly string _connectionString;
+    private readonly SemaphoreSlim _openConnections = new(MaxConnections, MaxConnections);
 
     public PlayerDatabase(string path)
     {
@@ -31,7 +42,7 @@ internal sealed class PlayerDatabase
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = true,
-            DefaultTimeout = 30,
+            DefaultTimeout = DefaultTimeoutSeconds,
         }.ToString();
     }
 
@@ -416,10 +427,39 @@ internal sealed class PlayerDatabase
         return command.ExecuteScalar();
     }
 
+    // A call waits for a free connection as long as SQLite waits for a lock; each connection frees its place when it
+    // closes. The cache size is the connection's own and stays with it in the pool, set again at each open.
     private SqliteConnection Open()
     {
+        if (!_openConnections.Wait(TimeSpan.FromSeconds(DefaultTimeoutSeconds)))
+        {
+            throw new TimeoutException("[PlayerDatabase] all " + MaxConnections + " connections of " + Path + " stayed busy for " + DefaultTimeoutSeconds + " s");
+        }
+
         var connection = new SqliteConnection(_connectionString);
-        connection.Open();
-        return connection;
+        int held = 1;
+        connection.StateChange += (_, change) =>
+        {
+            if (change.CurrentState == System.Data.ConnectionState.Closed && Interlocked.Exchange(ref held, 0) == 1)
+            {
+                _openConnections.Release();
+            }
+        };
+        try
+        {
+            connection.Open();
+            Execute(connection, "PRAGMA cache_size = -" + CacheKibibytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + ";");
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            if (Interlocked.Exchange(ref held, 0) == 1)
+            {
+                _openConnections.Release();
+            }
+
+            throw;
+        }
     }
 }

@@ -29,6 +29,24 @@ public static class StandInPlayers
         return Convert.ToInt64(command.ExecuteScalar() ?? throw new InvalidOperationException("no player " + userId), System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// Starts the player's open attempt of the main progression, as the game's attempt start does before a level is
+    /// played: the stand-in takes a level's result only for a started attempt.
+    /// </summary>
+    public static void StartAttempt(StandInServer server, string userId)
+    {
+        using var connection = Open(server);
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            INSERT INTO blast_progress (player_id, progression_type, level_index, attempt_id, attempt_number, attempt_status)
+            VALUES ($id, 0, 1, $attempt, 1, 0)
+            ON CONFLICT(player_id, progression_type) DO UPDATE SET attempt_status = 0;
+            """;
+        command.Parameters.AddWithValue("$id", userId);
+        command.Parameters.AddWithValue("$attempt", Guid.NewGuid().ToString("N"));
+        Assert.Equal(1, command.ExecuteNonQuery());
+    }
+
     public static SqliteConnection Open(StandInServer server)
     {
         ArgumentNullException.ThrowIfNull(server);

@@ -28,6 +28,7 @@ public sealed class BlastSyncHelperTests : IDisposable
             new([TileType.HORIZONTAL_ROCKET], AccumulationType.Create, null) { CurrentCount = 2 },
         };
 
+        bench.StartAttempt();
         bench.Run(() => bench.Helper.SendLevelComplete(40, items, 3, null));
 
         Assert.True(JToken.DeepEquals(JObject.Parse("""
@@ -49,6 +50,7 @@ public sealed class BlastSyncHelperTests : IDisposable
     {
         await using var bench = await SyncBench.StartAsync();
 
+        bench.StartAttempt();
         bench.Run(() => bench.Helper.SendLevelComplete(1_000_000, null, 0, null));
 
         Assert.Equal(2000, bench.Stat(StatKind.Coins));
@@ -61,6 +63,7 @@ public sealed class BlastSyncHelperTests : IDisposable
     {
         await using var bench = await SyncBench.StartAsync();
 
+        bench.StartAttempt();
         bench.Run(() => reason == SyncReason.LEVEL_FAILED ? bench.Helper.SendLevelFailed() : bench.Helper.SendLevelQuit());
 
         Assert.True(JToken.DeepEquals(JObject.Parse("""
@@ -110,6 +113,7 @@ public sealed class BlastSyncHelperTests : IDisposable
         await using var bench = await SyncBench.StartAsync();
         var item = new SyncItemLevelCompleted(1, new Dictionary<StatKind, long> { [StatKind.Coins] = 30 }, 1, null, null, null, ProgressionType.Normal, null, 0, 1);
         var request = new SyncRequest(bench.User.UserID, item);
+        bench.StartAttempt();
 
         string first = bench.Run(() => request.SendJsonAsync());
         string again = bench.Run(() => request.SendJsonAsync());

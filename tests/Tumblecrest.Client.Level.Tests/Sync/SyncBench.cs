@@ -11,6 +11,7 @@ using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Foundation.Storage;
+using Tumblecrest.Tests.Shared.Client;
 using Tumblecrest.Tests.Shared.Client.Network;
 using BlastLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
 
@@ -90,6 +91,9 @@ internal sealed class SyncBench : IAsyncDisposable
         bench.Run(() => bench.LevelDataManager.InitLevelsAsync());
         return bench;
     }
+
+    /// <summary>Starts the open attempt on the stand-in, which takes a level's result only for a started attempt.</summary>
+    public void StartAttempt() => StandInPlayers.StartAttempt(Network.Server, User.UserID);
 
     /// <summary>The body of the last report that arrived, as the server got it.</summary>
     public JObject LastEvent()

@@ -18,7 +18,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Gifts;
 /// <summary>
 /// Gifted lives, headless against the stand-in: a life another player sent and a life the game put into the
 /// inventory are each claimed once by the player in the lobby, the friend's first, and the lives count on the device and
-/// on the stand-in alike; a life sent from the lobby waits in the other player's inbox.
+/// on the stand-in alike; a life sent from the lobby waits in the friend's inbox.
 /// </summary>
 public sealed class GiftedLivesInTheLobbyTests
 {
@@ -31,6 +31,7 @@ public sealed class GiftedLivesInTheLobbyTests
         var (annId, annToken) = await GuestAsync(http, "device-ann");
         using var game = InTheLobby(server);
         string userId = game.Get<IUserDataProvider>().UserID;
+        Assert.True(server.MakeFriends(annId, userId));
         StandInPlayers.Change(server, userId, "lives = 2, lives_refill_start = " + DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
         server.CreditInventoryItem(userId, "inv-1", "lives", 1);
         Assert.Equal(200, (await PostAsync(http, annToken, "/api/v1/users/" + annId + "/friends/" + userId + "/gift", "{\"type\":\"lives\"}")).Status);
@@ -121,6 +122,7 @@ public sealed class GiftedLivesInTheLobbyTests
         var (annId, annToken) = await GuestAsync(http, "device-ann");
         using var game = InTheLobby(server);
         string userId = game.Get<IUserDataProvider>().UserID;
+        Assert.True(server.MakeFriends(annId, userId));
 
         var sent = new List<GiftModel?>();
         for (int i = 0; i < 2; i++)

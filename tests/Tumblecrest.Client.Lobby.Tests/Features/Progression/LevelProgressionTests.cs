@@ -82,6 +82,7 @@ public sealed class LevelProgressionTests : IDisposable
         game.Init();
         if (move == Move.OwnSyncThenNext)
         {
+            game.StartAttempt();
             game.Run(() => game.Service.Sync(ProgressionBench.Game.Item(SyncReason.LEVEL_COMPLETED, 1, 0, 1), null));
         }
         else

@@ -10,6 +10,7 @@ using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Net;
+using Tumblecrest.Tests.Shared.Client;
 using Tumblecrest.Tests.Shared.Client.Network;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Progression;
@@ -58,6 +59,7 @@ internal sealed class ProgressionBench : IAsyncDisposable
     /// <summary>Moves the player on behind the game's back, as another device of the player would.</summary>
     public async Task CompleteOnServerAsync(int index)
     {
+        StandInPlayers.StartAttempt(Network.Server, UserId);
         using var http = new HttpClient { BaseAddress = Network.Server.BaseAddress };
         using var request = new HttpRequestMessage(HttpMethod.Post, "/api/v1/users/" + UserId + "/blast/sync?v=4&dlb=20")
         {
@@ -121,7 +123,15 @@ internal sealed class ProgressionBench : IAsyncDisposable
         public bool UpdateLevel() => _bench.Network.Run(() => Updater.UpdateLevel());
 
         /// <summary>The report a level's end sends, through the level data manager as the level's sync helper sends it.</summary>
-        public void Sync(SyncReason reason, int coins = 0) => Run(() => Manager.Sync(Item(reason, Manager.CurrentLevelIndex, coins, Holder.RandomSeed), null));
+        /// <summary>Plays the current level to its end: its attempt started on the stand-in, then its result reported.</summary>
+        public void Sync(SyncReason reason, int coins = 0)
+        {
+            StartAttempt();
+            Run(() => Manager.Sync(Item(reason, Manager.CurrentLevelIndex, coins, Holder.RandomSeed), null));
+        }
+
+        /// <summary>Starts the open attempt on the stand-in, which takes a level's result only for a started attempt.</summary>
+        public void StartAttempt() => StandInPlayers.StartAttempt(_bench.Network.Server, _bench.UserId);
 
         public static SyncItem Item(SyncReason reason, int index, int coins, int seed) => reason == SyncReason.LEVEL_COMPLETED
             ? new SyncItemLevelCompleted(index, new Dictionary<Core.Kinds.StatKind, long> { [Core.Kinds.StatKind.Coins] = coins }, seed, null, null, null, Core.Kinds.ProgressionType.Normal, null, 0, 1)

@@ -1,6 +1,6 @@
 using System.Net.Http.Headers;
-using System.Text;
 using System.Text.Json.Nodes;
+using System.Text;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Network;
@@ -13,6 +13,7 @@ using Tumblecrest.Platform.Net;
 using Tumblecrest.SceneTesting;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Rewards;
 
@@ -76,6 +77,7 @@ internal sealed class PlayerBench : IDisposable
     /// <summary>Reports a failed level the way the level's sync does, and takes the answer's state.</summary>
     public void FailLevel()
     {
+        StandInPlayers.StartAttempt(Server, UserId);
         using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(Server.BaseAddress, "/api/v1/users/" + UserId + "/blast/sync?v=4&dlb=20"))
         {
             Content = new StringContent("{\"events\":[{\"index\":1,\"seed\":1,\"progressionType\":0,\"type\":\"LEVEL_FAILED\",\"IsLevelEndReason\":true}]}", Encoding.UTF8, "application/json"),

@@ -72,15 +72,16 @@ public sealed class StatsManager : IStatsManager, IStatsViewManager, IStatsResta
         }
     }
 
+    // A kind with no counter on the screen now (the level shows no coins, stars or experience) has nothing to show.
     public void UpdateKindToCurrentState(StatKind kind, StatViewAnimationType animationType)
     {
-        if (_stats.TryGetValue(kind, out var stat) && stat.Shown.View is not null)
+        if (!_stats.TryGetValue(kind, out var stat))
         {
-            stat.ShowAmount(animationType);
+            WarnMissing(kind);
             return;
         }
 
-        WarnMissing(kind);
+        stat.ShowAmount(animationType);
     }
 
     public void UpdateKindByAmount(StatKind kind, StatViewAnimationType animationType, int updateAnimationLoopCount)
@@ -91,13 +92,13 @@ public sealed class StatsManager : IStatsManager, IStatsViewManager, IStatsResta
             return;
         }
 
-        if (_stats.TryGetValue(kind, out var stat) && stat.Shown.View is not null)
+        if (!_stats.TryGetValue(kind, out var stat))
         {
-            stat.ShowAmount(animationType, updateAnimationLoopCount);
+            WarnMissing(kind);
             return;
         }
 
-        WarnMissing(kind);
+        stat.ShowAmount(animationType, updateAnimationLoopCount);
     }
 
     public long GetStatValue(StatKind kind)

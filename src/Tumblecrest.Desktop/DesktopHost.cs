@@ -96,6 +96,11 @@ public static class DesktopHost
         figures?.Stage("window_opening");
         using var backend = new RaylibBackend(new RaylibHostOptions { VSync = options.VSync, Title = options.WindowTitle });
         figures?.Stage("window_open");
+        if (!backend.Audio.IsAvailable)
+        {
+            Logger.Log("[DesktopHost] no sound device was found: the game plays without sound", ReportLogTag.AppStart);
+        }
+
         backend.FrameTimings = figures?.Timings;
         signals.Heard = backend.Wake;
         backend.Prefetch = prefetch;

@@ -18,14 +18,25 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
     }
 
-    /// <summary>Opens the audio device; null when there is none, so the caller can fall back to silence.</summary>
-    public static RaylibAudioBackend? TryOpen()
+    /// <summary>
+    /// Opens the audio device; null when there is none, so the caller can fall back to silence. The search is quiet:
+    /// neither the drawing library's trace nor the sound library's errors reach the terminal; whether the game has sound
+    /// is the caller's to say.
+    /// </summary>
+    public static RaylibAudioBackend? TryOpen(TraceLogLevel logLevel)
     {
-        RaylibApi.InitAudioDevice();
-        if (RaylibApi.IsAudioDeviceReady())
-            return new RaylibAudioBackend();
-        RaylibApi.CloseAudioDevice();
-        return null;
+        bool ready;
+        RaylibApi.SetTraceLogLevel(TraceLogLevel.None);
+        using (QuietStandardError.Begin())
+        {
+            RaylibApi.InitAudioDevice();
+            ready = RaylibApi.IsAudioDeviceReady();
+            if (!ready)
+                RaylibApi.CloseAudioDevice();
+        }
+
+        RaylibApi.SetTraceLogLevel(logLevel);
+        return ready ? new RaylibAudioBackend() : null;
     }
 
     public bool IsAvailable => true;

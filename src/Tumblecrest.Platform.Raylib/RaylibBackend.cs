@@ -60,7 +60,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, II
         _refreshFps = options.TargetFps;
         _reusesFrames = options.ReuseUnchangedFrames;
         _stencil = new GlStencil();
-        _audio = options.EnableAudio ? RaylibAudioBackend.TryOpen() ?? (IAudioBackend)new SilentAudioBackend() : new SilentAudioBackend();
+        _audio = options.EnableAudio ? RaylibAudioBackend.TryOpen(options.LogLevel) ?? (IAudioBackend)new SilentAudioBackend() : new SilentAudioBackend();
         InstallButtonHook();
         InstallIconifyHook();
         InstallRefreshHook();

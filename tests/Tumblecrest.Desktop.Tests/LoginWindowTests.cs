@@ -163,7 +163,7 @@ public sealed class LoginWindowTests(ITestOutputHelper output)
                 _waited = 0;
             }
             else if (_stage == 7 && WindowDriver.FindLabel(runtime, "Quit?") is not null
-                && WindowDriver.FindComponent<GenericPopup>(runtime)?.ConfirmButton is { } yes && _waited > SettleFrames)
+                && WindowDriver.FindComponent<GenericPopup>(runtime)?.CancelButton is { } yes && _waited > SettleFrames)
             {
                 QuitAsked = true;
                 Shots.Add(_window.Save(backend, "lobby-quit.png"));
@@ -175,7 +175,7 @@ public sealed class LoginWindowTests(ITestOutputHelper output)
                 Send(_window.PressEscape);
             }
             else if (_stage == 8 && _input!.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(5)
-                && WindowDriver.FindLabel(runtime, "Quit?") is not null && WindowDriver.FindComponent<GenericPopup>(runtime)?.ConfirmButton is { } again)
+                && WindowDriver.FindLabel(runtime, "Quit?") is not null && WindowDriver.FindComponent<GenericPopup>(runtime)?.CancelButton is { } again)
             {
                 // A busy display can lose a click: the question still stands, so its Yes is clicked again.
                 Send(() => _window.Click(WindowDriver.ControlPoint(again.SceneObject.Rect(), backend)));

@@ -26,12 +26,14 @@ public sealed class StatsManager : IStatsManager, IStatsViewManager, IStatsResta
         Initialise();
     }
 
+    public event Action<StatKind>? AmountChanged;
+
     public void Initialise()
     {
         _stats.Clear();
         foreach (var kind in InitialKinds)
         {
-            _stats[kind] = new StatData(0);
+            _stats[kind] = NewStat(kind, 0);
         }
     }
 
@@ -59,7 +61,7 @@ public sealed class StatsManager : IStatsManager, IStatsViewManager, IStatsResta
         if (!_stats.TryGetValue(kind, out var stat))
         {
             WarnMissing(kind);
-            _stats[kind] = new StatData(amount);
+            _stats[kind] = NewStat(kind, amount);
             return;
         }
 
@@ -70,15 +72,16 @@ public sealed class StatsManager : IStatsManager, IStatsViewManager, IStatsResta
         }
     }
 
+    // A kind with no counter on the screen now (the level shows no coins, stars or experience) has nothing to show.
     public void UpdateKindToCurrentState(StatKind kind, StatViewAnimationType animationType)
     {
-        if (_stats.TryGetValue(kind, out var stat) && stat.Shown.View is not null)
+        if (!_stats.TryGetValue(kind, out var stat))
         {
-            stat.ShowAmount(animationType);
+            WarnMissing(kind);
             return;
         }
 
-        WarnMissing(kind);
+        stat.ShowAmount(animationType);
     }
 
     public void UpdateKindByAmount(StatKind kind, StatViewAnimationType animationType, int updateAnimationLoopCount)
@@ -89,20 +92,20 @@ public sealed class StatsManager : IStatsManager, IStatsViewManager, IStatsResta
             return;
         }
 
-        if (_stats.TryGetValue(kind, out var stat) && stat.Shown.View is not null)
+        if (!_stats.TryGetValue(kind, out var stat))
         {
-            stat.ShowAmount(animationType, updateAnimationLoopCount);
+            WarnMissing(kind);
             return;
         }
 
-        WarnMissing(kind);
+        stat.ShowAmount(animationType, updateAnimationLoopCount);
     }
 
     public long GetStatValue(StatKind kind)
     {
         if (!_stats.TryGetValue(kind, out var stat))
         {
-            stat = new StatData(0);
+            stat = NewStat(kind, 0);
             _stats[kind] = stat;
         }
 
@@ -128,7 +131,7 @@ public sealed class StatsManager : IStatsManager, IStatsViewManager, IStatsResta
 
         if (!_stats.TryGetValue(view.StatKind, out var stat))
         {
-            stat = new StatData(0);
+            stat = NewStat(view.StatKind, 0);
             _stats[view.StatKind] = stat;
         }
 
@@ -153,6 +156,13 @@ public sealed class StatsManager : IStatsManager, IStatsViewManager, IStatsResta
         {
             stat.ShowAmount(StatViewAnimationType.BlinkAnimation);
         }
+    }
+
+    private StatData NewStat(StatKind kind, long amount)
+    {
+        var stat = new StatData(amount);
+        stat.PropertyAmount.ValueChanged += _ => AmountChanged?.Invoke(kind);
+        return stat;
     }
 
     private static void WarnMissing(StatKind kind) =>

@@ -117,13 +117,18 @@ public static class PopupBindings
             ? [new FadeOpenedPopupsListener(fadeBackground), listener]
             : [new FadeOpenedPopupsListener(fadeBackground)];
 
-    /// <summary>The shared dark background on its own canvas, kept across scene loads.</summary>
+    /// <summary>
+    /// The shared dark background on its own canvas, kept across scene loads. Its canvas casts rays: the image under
+    /// the popup takes every tap outside it, so nothing below (the top bar, the lobby's buttons) answers while the
+    /// popup is open.
+    /// </summary>
     public static FadeBackground CreateFadeBackground(GameRuntime runtime, TweenRunner? tweens)
     {
         var root = new Platform.Scenes.SceneObject(runtime, "FadeBackground", new RectTransform());
         root.KeepAcrossSceneLoads();
         var canvas = root.AddComponent<Canvas>();
         root.AddComponent<CanvasScaler>();
+        root.AddComponent<GraphicRaycaster>();
         var image = root.CreateRectChild("FadeImage").AddComponent<Image>();
         var rect = image.RectTransform;
         rect.AnchorMin = System.Numerics.Vector2.Zero;

@@ -206,7 +206,7 @@ public sealed class AssetBundleManager : BaseResourceManager, IGenericResourcesM
 
     private async Task LoadAssetBundleAsync(string name, EDownloadPriority priority)
     {
-        Logger.LogWarning("try to load asset: >>" + name + "<< asset mane", ReportLogTag.Global);
+        Logger.Log("[AssetBundleManager] loading the package " + name, ReportLogTag.Global);
         string? url = GetBundleUrlByName(name);
         if (url is null)
         {

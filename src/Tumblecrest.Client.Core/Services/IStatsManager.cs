@@ -6,6 +6,9 @@ namespace Tumblecrest.Client.Core.Services;
 /// <summary>The player's counters, one observable amount per stat kind.</summary>
 public interface IStatsManager
 {
+    /// <summary>Raised with the kind whose amount has just changed, whichever way it changed.</summary>
+    event Action<StatKind>? AmountChanged;
+
     void UpdateAllStats(StatViewAnimationType animationType);
 
     void UpdateAllStats(IReadOnlyDictionary<StatKind, long> stats, bool isSilent);

@@ -25,6 +25,8 @@ public sealed class MockStatsManager : IStatsManager
         [StatKind.ColorBlasters] = new LongProperty(3),
     };
 
+    public event Action<StatKind>? AmountChanged;
+
     public void UpdateAllStats(StatViewAnimationType animationType)
     {
     }
@@ -38,10 +40,13 @@ public sealed class MockStatsManager : IStatsManager
         if (_stats.TryGetValue(kind, out var stat))
         {
             stat.SetValue(amount);
-            return;
+        }
+        else
+        {
+            _stats[kind] = new LongProperty(amount);
         }
 
-        _stats[kind] = new LongProperty(amount);
+        AmountChanged?.Invoke(kind);
     }
 
     public void UpdateKindToCurrentState(StatKind kind, StatViewAnimationType animationType)

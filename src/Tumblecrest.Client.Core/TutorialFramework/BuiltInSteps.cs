@@ -45,7 +45,7 @@ public sealed class TutorialDelayStep(TutorialStepData data, TutorialContext con
     }
 
     // Counts scaled game time frame by frame: a paused game (time scale 0) simply holds the step. The wait goes on when
-    // the step is cleared meanwhile; its late completion is then refused as already completed.
+    // the step is cleared meanwhile; its late completion then finds no callback and ends quietly.
     private async Task WaitAndCompleteAsync(GameRuntime runtime, double seconds)
     {
         try

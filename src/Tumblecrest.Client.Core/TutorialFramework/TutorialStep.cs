@@ -14,6 +14,11 @@ public abstract class TutorialStep
     private Action? _stepTerminateCallback;
     private bool _endedByItsViews;
 
+    // Set once the step has completed through its callback; only a completion after that is a fault. A step that ran
+    // as a clean-up of a terminated tutorial, or one cleared by the termination before its work ended, has no callback
+    // to call and simply ends.
+    private bool _completed;
+
     protected TutorialStep(TutorialStepData data, TutorialContext context)
     {
         _data = data;
@@ -31,6 +36,7 @@ public abstract class TutorialStep
         _completeCallback = completeCallback;
         _stepTerminateCallback = stepTerminateCallback;
         _endedByItsViews = false;
+        _completed = false;
         ShowViewsOnExecute();
         if (_endedByItsViews)
         {
@@ -55,7 +61,11 @@ public abstract class TutorialStep
         TutorialLogger.Log("[Tutorial] CompleteStep _completeCallback == null?" + TutorialLogger.Flag(completeCallback is null));
         if (completeCallback is null)
         {
-            TutorialLogger.LogError("Step " + GetType().Name + " is already completed!");
+            if (_completed)
+            {
+                TutorialLogger.LogError("Step " + GetType().Name + " is already completed!");
+            }
+
             return;
         }
 
@@ -69,6 +79,7 @@ public abstract class TutorialStep
 
         // Dropped before the next step runs inside the callback, so a second completion from that flow is refused.
         _completeCallback = null;
+        _completed = true;
         completeCallback();
         ClearStep();
     }

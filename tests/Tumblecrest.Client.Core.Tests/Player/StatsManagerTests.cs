@@ -71,6 +71,19 @@ public sealed class StatsManagerTests
         Assert.Equal(1, log.Count("Missing stats data for Crown key!"));
     }
 
+    // In a level no coins, stars or experience counter is on the screen: the kinds are not missing, so nothing is warned.
+    [Fact]
+    public void Showing_a_kind_without_a_counter_on_the_screen_warns_of_nothing()
+    {
+        using var log = new LogListener();
+        var stats = new StatsManager();
+
+        stats.UpdateAllStatsToCurrentState();
+        stats.UpdateKindByAmount(StatKind.Stars, StatViewAnimationType.None, 2);
+
+        Assert.Equal(0, log.Count("Missing stats data"));
+    }
+
     [Fact]
     public void A_view_of_no_kind_is_refused_and_a_reset_forgets_amounts_and_views()
     {

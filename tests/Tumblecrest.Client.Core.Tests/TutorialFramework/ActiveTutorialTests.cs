@@ -73,9 +73,11 @@ public sealed class ActiveTutorialTests : IDisposable
         Assert.Equal(["A", "B"], _bench.TriggerNames());
         Assert.Equal(TutorialTrigger.StateEnum.Idle, _bench.Trigger("A").State);
 
-        // Cleared by the termination: its late completion changes nothing.
+        // A terminate step ends with no callback to call, and a step cleared by the termination completes late: both
+        // change nothing and end quietly, for neither is a fault.
+        _bench.Step("T1").Complete();
         _bench.Step("A1").Complete();
-        Assert.Contains("Step JournalStep is already completed!", _bench.Logger.Errors);
+        Assert.Empty(_bench.Logger.Errors);
         Assert.Equal("run B1", _bench.Lines("run ")[^1]);
     }
 

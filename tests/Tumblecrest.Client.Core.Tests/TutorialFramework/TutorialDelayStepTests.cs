@@ -91,6 +91,6 @@ public sealed class TutorialDelayStepTests : IDisposable
         _bench.Runtime.RunFrames(30);
 
         Assert.False(DelayIsOver);
-        Assert.Contains("Step TutorialDelayStep is already completed!", _bench.Logger.Errors);
+        Assert.Empty(_bench.Logger.Errors);
     }
 }

@@ -157,9 +157,9 @@ public sealed class AppHelperTests
         scene.Frame();
         var popup = scene.OpenView<GenericPopup>(SceneKind.GenericPopup)!;
         Assert.Equal("Quit?", popup.TitleText!.Text);
-        Assert.Equal(["Yes", "No"], popup.Buttons.Where(button => button.SceneObject.ActiveSelf).Select(button => button.ButtonText!.Text));
+        Assert.Equal(["No", "Yes"], popup.Buttons.Where(button => button.SceneObject.ActiveSelf).Select(button => button.ButtonText!.Text));
 
-        scene.Click((yes ? popup.ConfirmButton : popup.CancelButton)!.SceneObject);
+        scene.Click((yes ? popup.CancelButton : popup.ConfirmButton)!.SceneObject);
         scene.Frame();
 
         Assert.False(scene.Manager.IsAnyPopupOpened);

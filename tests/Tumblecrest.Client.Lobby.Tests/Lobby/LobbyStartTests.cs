@@ -152,10 +152,10 @@ public sealed class LobbyStartTests
             var quit = shown[0];
             Assert.Equal("Quit?", quit.TitleText);
             Assert.Equal("Are you sure you want\nto leave the game?", quit.MainText);
-            Assert.Equal("No", quit.CancelButtonText);
-            quit.CancelAction?.Invoke();
+            Assert.Equal(("No", "Yes"), (quit.SuccessButtonText, quit.CancelButtonText));
+            quit.SuccessAction?.Invoke();
             Assert.False(app.Backend.IsQuitRequested);
-            quit.SuccessAction!();
+            quit.CancelAction!();
             Assert.True(app.Backend.IsQuitRequested);
         }
     }

@@ -160,18 +160,57 @@ public sealed class OutOfLivesFromTheLobbyTests
         Assert.Matches("^Or wait 29:[0-5][0-9] for 1 life$", popup.TimeLeftText.Text);
     }
 
-    // A first start makes the player; the stand-in then takes every life (the refill starting now) and sets the coins,
-    // and a second start on the same device reads that.
-    internal static RunningGameBench StartWithoutLives(Server.StandInServer server, string device, long coins)
+    // With a life in the inventory the popup's "Get Lives" claims it and closes the popup; without one its grey twin stands
+    // in its place and no live button says "Get Lives".
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Get_lives_in_the_lives_information_claims_a_gifted_life_and_closes_or_shows_its_disabled_twin(bool gifted)
     {
-        string userId;
-        using (var first = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), device))
+        using var data = new TempFolder();
+        using var device = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        string userId = FirstStart(server, device.Path);
+        if (gifted)
         {
-            first.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
-            first.RunUntil(() => first.Main.CommandBinder.ActiveRunCount == 0);
-            userId = first.Get<IUserDataProvider>().UserID;
+            server.CreditInventoryItem(userId, "inv-1", "lives", 1);
         }
 
+        using var game = StartWithoutLives(server, device.Path, 5000, userId);
+        var box = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.HUD))!.FindComponent<LivesInfoBoxView>(includeInactive: true)!;
+        game.RunUntil(() => box.CoinsButton is { SceneObject.ActiveInHierarchy: true });
+        game.Runtime.RunOnMainThread(() => box.CoinsButton!.OnClick.Invoke());
+        var popup = FindPopup<OutOfLivesPopup>(game, SceneKind.OutOfLivesPopup);
+        game.RunUntil(() => popup.TimeLeftText is { SceneObject.ActiveInHierarchy: true });
+        game.RunFor(TimeSpan.FromSeconds(1));
+
+        Assert.Equal((gifted, !gifted), (popup.GetLivesButton!.SceneObject.ActiveInHierarchy, popup.DisabledGetLivesButton!.ActiveInHierarchy));
+        if (!gifted)
+        {
+            return;
+        }
+
+        game.Runtime.RunOnMainThread(() => popup.GetLivesButton.OnClick.Invoke());
+        var popups = game.Get<IViewManager>();
+        game.RunUntil(() => !popups.IsPopupOpened(SceneKind.OutOfLivesPopup));
+        Assert.Equal((1L, 1L), (game.Get<IStatsManager>().GetStatValue(StatKind.Lives), OnTheServer(server, userId).Lives));
+    }
+
+    // A first start makes the player; the stand-in then takes every life (the refill starting now) and sets the coins,
+    // and a second start on the same device reads that.
+    internal static RunningGameBench StartWithoutLives(Server.StandInServer server, string device, long coins) =>
+        StartWithoutLives(server, device, coins, FirstStart(server, device));
+
+    private static string FirstStart(Server.StandInServer server, string device)
+    {
+        using var first = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), device);
+        first.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
+        first.RunUntil(() => first.Main.CommandBinder.ActiveRunCount == 0);
+        return first.Get<IUserDataProvider>().UserID;
+    }
+
+    private static RunningGameBench StartWithoutLives(Server.StandInServer server, string device, long coins, string userId)
+    {
         long now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         StandInPlayers.Change(server, userId, "lives = 0, lives_refill_start = " + now + ", coins = " + coins);
         var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), device, realPopups: true);

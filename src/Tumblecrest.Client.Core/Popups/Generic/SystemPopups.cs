@@ -32,16 +32,20 @@ public sealed class SystemPopups
 
     public SystemPopupServices Services => _services;
 
-    /// <summary>"Yes" runs <paramref name="quitCallback"/> (the lobby passes the application's quit), "No" runs <paramref name="stayCallback"/>.</summary>
+    /// <summary>
+    /// "Yes" runs <paramref name="quitCallback"/> (the lobby passes the application's quit), "No" runs
+    /// <paramref name="stayCallback"/>. As in every question of the game the safe answer is the green one: "No" is the
+    /// popup's confirm button, "Yes" its red cancel button.
+    /// </summary>
     public ViewArgs ShowQuit(Action? quitCallback, Action? stayCallback) =>
         ViewExtensions.Show(_services.ViewManager, ViewExtensions.CreateArguments(null)
             .SetTitle(new HarrowString("back_pressed_message_attack_title", "Quit?"))
             .SetText(new HarrowString("back_pressed_message_attack", "Are you sure you want\nto leave the game?"))
-            .SetTextToConfirm(new HarrowString("leave_popup_stay_button_text", "Yes"))
-            .SetTextToCancel(new HarrowString("leave_popup_leave_button_text", "No"))
+            .SetTextToConfirm(new HarrowString("leave_popup_leave_button_text", "No"))
+            .SetTextToCancel(new HarrowString("leave_popup_stay_button_text", "Yes"))
             .SetButtons(GenericPopupButtonsKind.Green | GenericPopupButtonsKind.Red)
-            .SetConfirmHandler(quitCallback)
-            .SetCancelHandler(stayCallback));
+            .SetConfirmHandler(stayCallback)
+            .SetCancelHandler(quitCallback));
 
     public static GenericPopupArguments CreateForNetworkError(Action? callback) =>
         ViewExtensions.CreateArguments(null)

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.Villages.FastBuild;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Client.Lobby.Features.Villages.View;
@@ -8,6 +9,8 @@ public sealed partial class MainContext
 {
     private FastBuildBinder? _fastBuildBinder;
 
+    private BuildButtonNotificationCounterController? _buildButtonCounter;
+
     /// <summary>
     /// The fast build feature: the builder of the item buttons, the feature's services, views and shared signals, the
     /// chains of the mode and of a completed village, and the one counter of the build button's badge that the whole
@@ -16,6 +19,7 @@ public sealed partial class MainContext
     private void BindVillageFastBuild()
     {
         var counter = new BuildButtonNotificationCounterController();
+        _buildButtonCounter = counter;
         InjectionBinder.Bind<IBuildButtonNotificationCounterController, BuildButtonNotificationCounterController>().ToValue(counter, inject: false).CrossContext();
         VillageViewBindings.Bind(InjectionBinder, MediationBinder, Runtime);
 
@@ -26,5 +30,13 @@ public sealed partial class MainContext
         FastBuildChains.Bind(CommandBinder);
     }
 
-    private void PostBindVillageFastBuild() => _fastBuildBinder?.PostBindings();
+    private void PostBindVillageFastBuild()
+    {
+        _fastBuildBinder?.PostBindings();
+        if (_buildButtonCounter is { } counter && InjectionBinder.TryGetInstance(out IStatsManager stats)
+            && InjectionBinder.TryGetInstance(out VillageDataProvider prices))
+        {
+            counter.Follow(stats, prices);
+        }
+    }
 }

@@ -154,20 +154,21 @@ public class GenericPopupTests
     }
 
     [Fact]
-    public void The_quit_popup_quits_on_yes_and_only_closes_on_no()
+    public void The_quit_popup_quits_on_the_red_yes_and_only_closes_on_the_green_no()
     {
         using var scene = OpenScene();
         int quits = 0;
         scene.Do(() => scene.Services.SystemPopups.ShowQuit(() => quits++, null));
         var popup = WaitOpen<GenericPopup>(scene, SceneKind.GenericPopup);
-        Assert.Equal(["Yes", "No"], popup.Buttons.Where(b => b.SceneObject.ActiveSelf).Select(b => b.ButtonText!.Text));
-        scene.Click(popup.CancelButton!.SceneObject);
+        Assert.Equal([("No", GenericPopupButtonsKind.Green), ("Yes", GenericPopupButtonsKind.Red)],
+            popup.Buttons.Where(b => b.SceneObject.ActiveSelf).Select(b => (b.ButtonText!.Text, b.Kind)));
+        scene.Click(popup.ConfirmButton!.SceneObject);
         scene.RunUntil(() => !scene.Manager.IsAnyPopupOpened);
         Assert.Equal(0, quits);
 
         scene.Do(() => scene.Services.SystemPopups.ShowQuit(() => quits++, null));
         popup = WaitOpen<GenericPopup>(scene, SceneKind.GenericPopup);
-        scene.Click(popup.ConfirmButton!.SceneObject);
+        scene.Click(popup.CancelButton!.SceneObject);
         scene.RunUntil(() => !scene.Manager.IsAnyPopupOpened);
         Assert.Equal(1, quits);
     }

@@ -26,6 +26,9 @@ public sealed class VillageDataProvider : IVillageDataProvider, IVillageBackgrou
 
     public VillagePricesData VillagePricesData { get; private set; } = new();
 
+    /// <summary>Raised once a new prices record has been taken.</summary>
+    public event Action? PricesChanged;
+
     public VillageClientData VillageClientData { get; } = new();
 
     public IntSpriteDictionary? VillageIcons { get; private set; }
@@ -56,6 +59,10 @@ public sealed class VillageDataProvider : IVillageDataProvider, IVillageBackgrou
         }
 
         VillageBuildMode = fastBuild ? VillageBuildMode.Fast : VillageBuildMode.Standard;
+        if (pricesData is not null)
+        {
+            PricesChanged?.Invoke();
+        }
     }
 
     public void UpdateClientData() =>

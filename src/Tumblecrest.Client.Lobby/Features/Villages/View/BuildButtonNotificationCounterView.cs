@@ -42,7 +42,7 @@ public sealed class BuildButtonNotificationCounterView : PlatformView
     public void ShowCounter()
     {
         _viewAvailable = true;
-        SetViewObjectActiveState(true);
+        SetViewObjectActiveState(_shownCount > 0);
     }
 
     public void SetViewObjectActiveState(bool isActive)

@@ -56,6 +56,12 @@ internal sealed class LevelRewardsBench : IDisposable
 
     internal sealed class RecordingStats : IStatsManager
     {
+        public event Action<StatKind>? AmountChanged
+        {
+            add { }
+            remove { }
+        }
+
         public List<(StatKind Kind, StatViewAnimationType Animation)> Refreshed { get; } = [];
 
         public void UpdateKindToCurrentState(StatKind kind, StatViewAnimationType animationType) => Refreshed.Add((kind, animationType));

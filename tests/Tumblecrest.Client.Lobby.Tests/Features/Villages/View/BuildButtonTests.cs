@@ -103,7 +103,7 @@ public sealed class BuildButtonTests : IDisposable
     [InlineData("3 0", false, "0")]
     [InlineData("hide 5", false, "5")]
     [InlineData("hide 5 show", true, "5")]
-    [InlineData("0 show", true, "0")]
+    [InlineData("0 show", false, "0")]
     [InlineData("hide 5 show 0", false, "0")]
     [InlineData("2 hide", false, "2")]
     public void The_badge_shows_a_count_that_is_not_0_only_while_it_is_available(string steps, bool shown, string text)
@@ -182,6 +182,35 @@ public sealed class BuildButtonTests : IDisposable
         Assert.Equal(shown, Badge(button).ActiveSelf);
     }
 
+    // The badge counts again on every change of the stars or of the prices, with no command asking for it: a star spent
+    // in the shop, a reward, a restart's reset and a new prices record.
+    [Fact]
+    public void The_followed_badge_counts_again_whenever_the_stars_or_the_prices_change()
+    {
+        var badge = Badge(Build()._buildButton!.SceneObject);
+        var prices = new VillageDataProvider();
+        var stats = new StatsManager();
+        stats.UpdateStatByKind(StatKind.Stars, 3, isSilent: true, default);
+        _counter.Follow(stats, prices);
+        Assert.False(badge.ActiveSelf);
+
+        prices.SetPrices(PricesOf(3, 5));
+        Assert.Equal((true, "1"), Shown(badge));
+
+        stats.UpdateStatByKind(StatKind.Stars, 0, isSilent: false, default);
+        Assert.Equal((false, "0"), Shown(badge));
+
+        stats.UpdateAllStats(new Dictionary<StatKind, long> { [StatKind.Stars] = 5 }, isSilent: true);
+        Assert.Equal((true, "2"), Shown(badge));
+
+        prices.SetPrices(PricesOf(6));
+        Assert.Equal((false, "0"), Shown(badge));
+
+        stats.ResetData();
+        stats.UpdateStatByKind(StatKind.Stars, 6, isSilent: true, default);
+        Assert.Equal((true, "1"), Shown(badge));
+    }
+
     [Fact]
     public void Without_prices_the_counter_is_left_as_it_was()
     {
@@ -192,6 +221,14 @@ public sealed class BuildButtonTests : IDisposable
 
         Assert.Equal((true, "3"), (Badge(button).ActiveSelf, Badge(button).Find("Count")!.GetComponent<Label>()!.Text));
     }
+
+    private static VillagePricesData PricesOf(params int[] prices) => new()
+    {
+        Prices = [.. prices.Select((price, index) => new VillagePriceData { Id = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Index = index, Price = price })],
+    };
+
+    private static (bool Active, string? Text) Shown(SceneObject badge) =>
+        (badge.ActiveSelf, badge.Find("Count")!.GetComponent<Label>()!.Text);
 
     public void Dispose()
     {

@@ -1,3 +1,4 @@
+
 namespace Tumblecrest.Engine.Content;
 
 /// <summary>The finite numbers a content field may hold, both ends included.</summary>

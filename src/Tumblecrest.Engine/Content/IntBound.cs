@@ -1,3 +1,4 @@
+
 namespace Tumblecrest.Engine.Content;
 
 /// <summary>The whole numbers a content field may hold, both ends included.</summary>

@@ -9,8 +9,8 @@ using Tumblecrest.Client.Level.Hud.LevelTypes;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Features.RewardEffects;
-using Tumblecrest.Client.Lobby.Lobby.Background;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
+using Tumblecrest.Client.Lobby.Scene.Background;
 
 namespace Tumblecrest.Client.Lobby.Root;
 

@@ -3,8 +3,8 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Lobby.Features.Badges;
-using Tumblecrest.Client.Lobby.Lobby;
 using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.Scene;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Badges;

@@ -88,7 +88,7 @@ public class BuildMenuPopupWindowTests
         Assert.True(Brightness(pixels.GetPixel(5, 950)) < Brightness(Lobby));
     }
 
-    private static void BuildLobby(Scene scene)
+    private static void BuildLobby(Platform.Scenes.Scene scene)
     {
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         var main = scene.CreateCanvas("MainCanvas");

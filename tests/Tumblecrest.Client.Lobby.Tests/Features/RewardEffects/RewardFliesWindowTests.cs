@@ -7,7 +7,7 @@ using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Client.Lobby.Features.RewardEffects;
 using Tumblecrest.Client.Lobby.Features.RewardEffects.LevelRewards;
-using Tumblecrest.Client.Lobby.Lobby;
+using Tumblecrest.Client.Lobby.Scene;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Raylib;
@@ -87,7 +87,7 @@ public class RewardFliesWindowTests
         private readonly RewardEffectsManager _stats;
         private readonly Transform _chest;
 
-        public Village(Scene scene, AssetStore store, IFontProvider fonts)
+        public Village(Platform.Scenes.Scene scene, AssetStore store, IFontProvider fonts)
         {
             var runtime = scene.Runtime;
             var canvas = scene.CreateCanvas("Village");

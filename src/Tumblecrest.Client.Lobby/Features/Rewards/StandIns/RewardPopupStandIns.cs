@@ -56,7 +56,7 @@ public sealed class RewardPopupStandIns
             LevelPopupArt.Text("facebook_login_reward_title", "Thanks for connecting!"), LevelPopupArt.Text("facebook_login_reward_collect", "Collect")));
     }
 
-    private T Build<T>(Scene scene, T popup, string canvas, string title, string button)
+    private T Build<T>(Platform.Scenes.Scene scene, T popup, string canvas, string title, string button)
         where T : RewardSlotsPopup
     {
         const float width = 900f;

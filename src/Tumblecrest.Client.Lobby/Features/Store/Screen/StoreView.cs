@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Core.App.Navigation;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
-using Tumblecrest.Client.Lobby.Lobby.Screens;
+using Tumblecrest.Client.Lobby.Scene.Screens;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 

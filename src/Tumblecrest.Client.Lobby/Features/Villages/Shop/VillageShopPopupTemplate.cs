@@ -35,7 +35,7 @@ public static class VillageShopPopupTemplate
         runtime.Scenes.Register(nameof(SceneKind.VillageShopPopup), scene => Build(scene, store, fonts));
     }
 
-    public static VillageShopPopup Build(Scene scene, AssetStore? store, IFontProvider? fonts)
+    public static VillageShopPopup Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var frame = LevelPopupArt.BuildFrame(scene, store, fonts, "VillageShopPopupCanvas", new Vector2(PanelWidth, PanelHeight), "Village");

@@ -117,7 +117,7 @@ public class StoreRewardPopupWindowTests
         Assert.True(Brightness(pixels.GetPixel(10, 950)) < Brightness(Lobby));
     }
 
-    private static void BuildLobby(Scene scene)
+    private static void BuildLobby(Platform.Scenes.Scene scene)
     {
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         var main = scene.CreateCanvas("MainCanvas");

@@ -96,7 +96,7 @@ public sealed class LegacyStructureTests
         return (view, built, damaged);
     }
 
-    private Scene LoadScene()
+    private Platform.Scenes.Scene LoadScene()
     {
         _runtime.Scenes.Register("Village", _ => { });
         return _runtime.Scenes.Load("Village");

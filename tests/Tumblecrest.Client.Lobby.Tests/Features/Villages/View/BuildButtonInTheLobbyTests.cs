@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Lobby.Features.Villages.View;
-using Tumblecrest.Client.Lobby.Lobby;
 using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.Scene;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;

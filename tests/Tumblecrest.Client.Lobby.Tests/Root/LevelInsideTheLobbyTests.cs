@@ -149,7 +149,7 @@ public sealed class LevelInsideTheLobbyTests
         // The claims are the lobby's, shared; the stat effects' signals stay the lobby's own.
         Assert.Same(game.Get<Core.Rewards.IRewardClaimManager>(), level.GetInstance<Core.Rewards.IRewardClaimManager>());
         Assert.False(level.HasBinding<AllStatEffectsCompletedSignal>());
-        Assert.False(level.HasBinding<Core.Views.Hud.TriggerPlayButtonEffectSignal>());
+        Assert.False(level.HasBinding<Core.Hud.TriggerPlayButtonEffectSignal>());
 
         // One fly system for the lobby and the level: the board's tile views fly through the lobby's service.
         var flights = game.Get<Level.FlyEffects.IFlyEffectService>();

@@ -1,3 +1,4 @@
+
 namespace Tumblecrest.Client.Core.Visuals.Sorting;
 
 /// <summary>A sorting layer picked in the editor, kept by id.</summary>

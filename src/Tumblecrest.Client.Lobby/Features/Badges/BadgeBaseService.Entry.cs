@@ -1,3 +1,4 @@
+
 namespace Tumblecrest.Client.Lobby.Features.Badges;
 
 public sealed partial class BadgeBaseService

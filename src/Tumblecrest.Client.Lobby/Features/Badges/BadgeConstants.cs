@@ -1,3 +1,4 @@
+
 namespace Tumblecrest.Client.Lobby.Features.Badges;
 
 /// <summary>The names under which the features find their badge art among a theme's client assets.</summary>

@@ -1,3 +1,4 @@
+
 namespace Tumblecrest.Client.Lobby.Features.Badges;
 
 public sealed class BadgePlacementHolderProvider : IBadgePlacementHolderProvider

@@ -1,3 +1,4 @@
+
 namespace Tumblecrest.Client.Lobby.Features.Badges;
 
 /// <summary>The feature that owns a badge.</summary>

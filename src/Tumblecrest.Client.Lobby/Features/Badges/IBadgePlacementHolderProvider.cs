@@ -1,3 +1,4 @@
+
 namespace Tumblecrest.Client.Lobby.Features.Badges;
 
 /// <summary>The placement holders of the screen parts that are loaded.</summary>

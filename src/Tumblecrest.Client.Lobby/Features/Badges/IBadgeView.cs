@@ -1,3 +1,4 @@
+
 namespace Tumblecrest.Client.Lobby.Features.Badges;
 
 /// <summary>The view of one badge, as the badge service drives it.</summary>

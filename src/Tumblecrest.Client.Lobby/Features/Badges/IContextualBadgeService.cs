@@ -1,3 +1,4 @@
+
 namespace Tumblecrest.Client.Lobby.Features.Badges;
 
 /// <summary>A feature's own badge service: which badge a piece of the feature's data belongs to.</summary>

@@ -1,6 +1,6 @@
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Views;
-using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Platform.Scenes;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Localization;
-using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Core.Visuals.Curves;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;

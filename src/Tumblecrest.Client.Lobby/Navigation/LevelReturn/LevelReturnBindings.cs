@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Composition;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Level.Completion;
 using Tumblecrest.Client.Level.Flow.Commands;
 using Tumblecrest.Client.Level.Scene;

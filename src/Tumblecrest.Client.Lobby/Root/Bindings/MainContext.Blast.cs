@@ -54,7 +54,7 @@ public sealed partial class MainContext
         CommandBinder.Bind<AddBoostersToLevelContextSignal>().To<AddBoostersToLevelContextCommand>().InSequence();
         CommandBinder.Bind<LoadBlastSignal>()
             .To<PreloadGameSoundsCommand>()
-            .To<Core.HudItems.InstantHideAllBadgesCommand>()
+            .To<Core.Hud.InstantHideAllBadgesCommand>()
             .To<ProvideServerEventBlastDataCommand>()
             .To<EndAllStatEffectsManagerActiveEffectsCommand>()
             .To<LoadBlastCommand>()

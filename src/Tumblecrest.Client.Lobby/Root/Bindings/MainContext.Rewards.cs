@@ -1,9 +1,9 @@
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Core.RewardValidation;
 using Tumblecrest.Client.Core.Signals;
-using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Lobby.Features.RewardEffects;
 using Tumblecrest.Client.Lobby.Features.RewardLinks;

@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Core.App.Navigation;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;

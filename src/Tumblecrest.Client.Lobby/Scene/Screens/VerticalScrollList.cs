@@ -1,7 +1,7 @@
 using System.Numerics;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Client.Core.Views;
-using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 

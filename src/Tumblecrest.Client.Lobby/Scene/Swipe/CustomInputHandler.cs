@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Client.Core.Views;
-using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;

@@ -1,6 +1,5 @@
 using Tumblecrest.Client.Core.App;
-using Tumblecrest.Client.Core.HudItems;
-using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Scene;
 using Tumblecrest.Client.Lobby.Tests.Features.LevelPopups;

@@ -1,8 +1,8 @@
 using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Views;
-using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Client.Lobby.Features.RewardEffects;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Lobby.Scene.Menu;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Ui.Animations;
 using Tumblecrest.Client.Lobby.Features.Consent;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Lobby.Features.Store.Screen;
 using Tumblecrest.Client.Lobby.Scene.Screens;
 using Tumblecrest.Platform.Backend;

@@ -1,6 +1,6 @@
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Services;
-using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Lobby.Features.RewardEffects;
 
 namespace Tumblecrest.Client.Lobby.Features.Store.PowerupUnlocked;

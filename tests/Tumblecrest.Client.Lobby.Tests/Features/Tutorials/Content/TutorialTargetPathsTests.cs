@@ -1,6 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.App;
-using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Level.Hud.Settings;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Scene;

@@ -164,7 +164,7 @@ public sealed class FtueAndLobbyStepsTests
     [Fact]
     public void The_chapter_complete_step_frees_the_lobby_at_once_and_moves_on_only_on_its_view_click()
     {
-        var buttons = new Tumblecrest.Client.Core.HudItems.LobbyButtonsLockController();
+        var buttons = new Tumblecrest.Client.Core.Hud.LobbyButtonsLockController();
         var ftue = new Tumblecrest.Client.Lobby.Navigation.LevelReturn.ChapterCompleteFtueLock(buttons, _bench.Input);
         _bench.Input.Lock(Tumblecrest.Client.Lobby.Navigation.LevelReturn.ChapterCompleteFtueLock.InputLockKey);
         ftue.Hold();

@@ -35,7 +35,7 @@ public sealed class BuildButtonInTheLobbyTests
         Assert.Equal("2", badge.Find("Count")!.GetComponent<Label>()!.Text);
         var button = badge.Parent!.Parent!;
         Assert.True(button.ActiveInHierarchy);
-        Assert.True(button.GetComponent<Core.HudItems.ButtonWithAnimatorComponent>()!.Interactable);
+        Assert.True(button.GetComponent<Core.Hud.ButtonWithAnimatorComponent>()!.Interactable);
         Assert.DoesNotContain(game.Errors, line => line.Contains("Village", StringComparison.Ordinal));
     }
 

@@ -2,7 +2,7 @@ using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Lobby.Features.BuildMenu;
-using Tumblecrest.Client.Lobby.Features.Villages.Legacy;
+using Tumblecrest.Client.Lobby.Features.Villages.Structures;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Tests.Shared.Client.Popups;
 

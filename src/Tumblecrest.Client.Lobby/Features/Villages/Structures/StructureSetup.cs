@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Lobby.Features.Villages.Legacy;
+namespace Tumblecrest.Client.Lobby.Features.Villages.Structures;
 
 /// <summary>One structure of the village: a view per level, the ruin shown when it is destroyed, its smoke and its button.</summary>
 public sealed class StructureSetup

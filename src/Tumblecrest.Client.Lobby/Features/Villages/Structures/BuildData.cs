@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Lobby.Features.Villages.Legacy;
+namespace Tumblecrest.Client.Lobby.Features.Villages.Structures;
 
 /// <summary>What one build did: which structure, and whether it finished the structure or the whole village.</summary>
 public sealed class BuildData(int structureIndex, bool isIslandCompleted, bool isBuildingMaxed)

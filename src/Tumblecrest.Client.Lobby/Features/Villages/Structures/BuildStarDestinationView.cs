@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Lobby.Features.Villages.Legacy;
+namespace Tumblecrest.Client.Lobby.Features.Villages.Structures;
 
 /// <summary>Where a flying star lands on a structure: it pops as the star hits.</summary>
 public sealed class BuildStarDestinationView : Behaviour

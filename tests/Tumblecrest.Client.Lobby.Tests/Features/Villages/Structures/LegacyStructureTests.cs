@@ -1,9 +1,9 @@
-using Tumblecrest.Client.Lobby.Features.Villages.Legacy;
+using Tumblecrest.Client.Lobby.Features.Villages.Structures;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Lobby.Tests.Features.Villages.Legacy;
+namespace Tumblecrest.Client.Lobby.Tests.Features.Villages.Structures;
 
 /// <summary>The older structure layer: state numbers decoded, and a structure level's view driven by its animations on a headless frame loop.</summary>
 public sealed class LegacyStructureTests

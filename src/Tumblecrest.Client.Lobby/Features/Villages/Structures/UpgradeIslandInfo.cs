@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Lobby.Features.Villages.Legacy;
+namespace Tumblecrest.Client.Lobby.Features.Villages.Structures;
 
 /// <summary>The index of the village an upgrade is for.</summary>
 public sealed class UpgradeIslandInfo(int index)

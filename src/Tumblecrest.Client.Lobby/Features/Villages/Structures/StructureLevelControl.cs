@@ -5,7 +5,7 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using AnimationEvent = Tumblecrest.Platform.Animation.AnimationEvent;
 
-namespace Tumblecrest.Client.Lobby.Features.Villages.Legacy;
+namespace Tumblecrest.Client.Lobby.Features.Villages.Structures;
 
 /// <summary>
 /// The view of one level of a structure: its built and damaged pictures under a holder the animations move. Its

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Lobby.Features.Villages.Legacy;
+namespace Tumblecrest.Client.Lobby.Features.Villages.Structures;
 
 /// <summary>One request to build (upgrade) or fix a structure, and what came of it.</summary>
 public sealed class BuildContextModel(int structureId, bool isFix)

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Lobby.Features.Villages.Legacy;
+namespace Tumblecrest.Client.Lobby.Features.Villages.Structures;
 
 /// <summary>The labels and name patterns of the village builder's editor tool.</summary>
 public sealed class VillageBuilderEditorConfiguration

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Lobby.Features.Villages.Legacy;
+namespace Tumblecrest.Client.Lobby.Features.Villages.Structures;
 
 /// <summary>Smoke over a damaged structure, shown while its health is below <see cref="LifeValueForStart"/>.</summary>
 public sealed class SmokeData

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Lobby.Features.Villages.Legacy;
+namespace Tumblecrest.Client.Lobby.Features.Villages.Structures;
 
 /// <summary>
 /// The animations of one structure level, played by name: it appears, is built with a pop, is removed, shakes when

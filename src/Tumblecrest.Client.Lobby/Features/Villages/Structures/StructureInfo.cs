@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tumblecrest.Client.Core.Views.Utilities;
 
-namespace Tumblecrest.Client.Lobby.Features.Villages.Legacy;
+namespace Tumblecrest.Client.Lobby.Features.Villages.Structures;
 
 /// <summary>
 /// One building's condition, decoded from its state number: the hundreds and above are its level, the tens the hits

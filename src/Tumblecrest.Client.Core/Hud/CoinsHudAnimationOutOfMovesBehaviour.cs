@@ -1,4 +1,3 @@
-
 namespace Tumblecrest.Client.Core.Hud;
 
 /// <summary>The out-of-moves popup's way with the coins counter: its own appear, leave and come-back animations.</summary>

@@ -1,4 +1,3 @@
-
 namespace Tumblecrest.Client.Core.Hud;
 
 /// <summary>How the coins counter appears above popups and goes again; the one of highest priority among the open popups plays.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Level;
-using Tumblecrest.Client.Level.FlyEffects;
+using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Client.Level.BoardRewards;

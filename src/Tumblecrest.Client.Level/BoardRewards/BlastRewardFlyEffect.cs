@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Audio;
-using Tumblecrest.Client.Level.FlyEffects;
+using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Level.BoardRewards;

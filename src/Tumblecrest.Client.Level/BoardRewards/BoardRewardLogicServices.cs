@@ -2,7 +2,7 @@ using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Board;
-using Tumblecrest.Client.Level.FlyEffects;
+using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Platform.Runtime;
 
 namespace Tumblecrest.Client.Level.BoardRewards;

@@ -2,7 +2,7 @@ using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Flights;
-using Tumblecrest.Client.Level.FlyEffects;
+using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Scenes;

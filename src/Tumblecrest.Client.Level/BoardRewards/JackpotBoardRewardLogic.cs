@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Flights;
-using Tumblecrest.Client.Level.FlyEffects;
+using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Foundation.Utils.Formatting;
 
 namespace Tumblecrest.Client.Level.BoardRewards;

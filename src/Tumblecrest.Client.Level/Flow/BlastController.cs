@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Cheats;
 using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Client.Level.Hints;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Input;

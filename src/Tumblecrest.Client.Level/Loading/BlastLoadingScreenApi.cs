@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Composition;

@@ -17,6 +17,7 @@ using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Editor;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Exit;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Client.Level.Flow.Listeners;
 using Tumblecrest.Client.Level.Flow.Views;

@@ -18,6 +18,8 @@ using Tumblecrest.Client.Level.Cheats;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Features;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Client.Level.Flow.Commands;
 using Tumblecrest.Client.Level.Flow.Services;
@@ -457,7 +459,7 @@ public sealed partial class BlastSceneContext : Context
             GoalUpdaterStateProvider = InjectionBinder.GetInstance<IGoalUpdaterStateProvider>(),
             CameraData = _view.CameraData,
             HapticsManager = InjectionBinder.GetInstance<IHapticsManager>(),
-            FlyEffectService = InjectionBinder.GetInstance<FlyEffects.IFlyEffectService>(),
+            FlyEffectService = InjectionBinder.GetInstance<Flights.Features.IFlyEffectService>(),
         };
         _blockInitContext.DefaultSource = InjectionBinder.GetInstance<IDefaultSource>();
         if (_view.A2BParent is { } effectsParent)

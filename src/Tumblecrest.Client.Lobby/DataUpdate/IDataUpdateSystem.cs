@@ -1,3 +1,5 @@
+using Tumblecrest.Client.Level.Flights.Features;
+
 namespace Tumblecrest.Client.Lobby.DataUpdate;
 
 /// <summary>

@@ -1,4 +1,3 @@
-
 namespace Tumblecrest.Client.Lobby.Scene;
 
 /// <summary>Makes the level scene loadable (registered with what it needs) without entering a level.</summary>

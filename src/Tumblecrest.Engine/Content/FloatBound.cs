@@ -1,4 +1,3 @@
-
 namespace Tumblecrest.Engine.Content;
 
 /// <summary>The finite numbers a content field may hold, both ends included.</summary>

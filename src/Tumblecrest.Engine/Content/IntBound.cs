@@ -1,4 +1,3 @@
-
 namespace Tumblecrest.Engine.Content;
 
 /// <summary>The whole numbers a content field may hold, both ends included.</summary>

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Client.Level.Tests.BoardRewards;
@@ -76,7 +77,7 @@ public sealed class BoardRewardServiceTests : IDisposable
         var effect = _scene.Parents.GetParent(AtoBController.AtoBRoot)!.GetComponentInChildren<BlastRewardFlyEffect>()!;
         Assert.NotNull(effect.RewardObject);
         Assert.Equal(Tumblecrest.Client.Core.Audio.SFXKind.Album_Album_Chest_Revealed, effect.OnAnimationSoundEventSfx);
-        Assert.Equal(Tumblecrest.Client.Level.FlyEffects.FlyEffect.NextPhaseTrigger, effect.LastTrigger);
+        Assert.Equal(Tumblecrest.Client.Level.Flights.Features.FlyEffect.NextPhaseTrigger, effect.LastTrigger);
 
         _scene.Frames(10);
         Assert.Equal("Card Chest", _scene.TextView.Text!.Text);

@@ -12,6 +12,7 @@ using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Client.Level.Flights.Timing;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Hud;

@@ -2,7 +2,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Flights.Effects;
-using Tumblecrest.Client.Level.FlyEffects;
+using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Payouts;
 using Tumblecrest.Client.Level.Tests.BoardRewards;

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;

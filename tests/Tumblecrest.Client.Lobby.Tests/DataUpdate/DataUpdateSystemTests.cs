@@ -1,5 +1,6 @@
 using System.Net;
 using Tumblecrest.Client.Lobby.DataUpdate;
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 
 namespace Tumblecrest.Client.Lobby.Tests.DataUpdate;
 

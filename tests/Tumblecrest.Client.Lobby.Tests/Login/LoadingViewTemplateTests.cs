@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Tests.Login;

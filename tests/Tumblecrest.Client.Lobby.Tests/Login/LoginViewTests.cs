@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Network;
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 
 namespace Tumblecrest.Client.Lobby.Tests.Login;
 

@@ -1,4 +1,3 @@
-
 namespace Tumblecrest.Client.Core.Visuals.Sorting;
 
 /// <summary>A sorting layer picked in the editor, kept by id.</summary>

@@ -6,6 +6,7 @@ using Tumblecrest.Client.Level.Effects.Animators;
 using Tumblecrest.Client.Level.Effects.Bursts;
 using Tumblecrest.Client.Level.Effects.Rendering;
 using Tumblecrest.Client.Level.Effects.Shakes;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Backend;
@@ -23,7 +24,7 @@ public sealed partial class TileViewTemplate
     public const string ParticlesAtlas = "atlases/ui.json";
 
     /// <summary>Above every tile, below the goal items in the air.</summary>
-    public const int FragmentSortingOrder = Flights.GoalFlightItemTemplate.ItemSortingOrder - 100;
+    public const int FragmentSortingOrder = Flights.Goals.GoalFlightItemTemplate.ItemSortingOrder - 100;
 
     private const float _hitPunch = 0.16f;
     private const float _hitPunchSeconds = 0.22f;

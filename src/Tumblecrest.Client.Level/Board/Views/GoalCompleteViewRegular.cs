@@ -1,3 +1,5 @@
+using Tumblecrest.Client.Level.Flights.Goals;
+
 namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>

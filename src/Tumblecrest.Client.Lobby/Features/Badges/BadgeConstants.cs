@@ -1,4 +1,3 @@
-
 namespace Tumblecrest.Client.Lobby.Features.Badges;
 
 /// <summary>The names under which the features find their badge art among a theme's client assets.</summary>

@@ -1,4 +1,3 @@
-
 namespace Tumblecrest.Client.Lobby.Features.Badges;
 
 /// <summary>The edges of the village screen where badges stand.</summary>

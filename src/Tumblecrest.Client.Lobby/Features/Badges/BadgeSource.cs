@@ -1,4 +1,3 @@
-
 namespace Tumblecrest.Client.Lobby.Features.Badges;
 
 /// <summary>The feature that owns a badge.</summary>

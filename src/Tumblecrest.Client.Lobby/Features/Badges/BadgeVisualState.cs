@@ -1,4 +1,3 @@
-
 namespace Tumblecrest.Client.Lobby.Features.Badges;
 
 public enum BadgeVisualState

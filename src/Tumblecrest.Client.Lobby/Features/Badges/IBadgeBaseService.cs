@@ -1,4 +1,3 @@
-
 namespace Tumblecrest.Client.Lobby.Features.Badges;
 
 /// <summary>The one registry of the lobby's badges, as the features use it.</summary>

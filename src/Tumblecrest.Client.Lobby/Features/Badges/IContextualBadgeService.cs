@@ -1,4 +1,3 @@
-
 namespace Tumblecrest.Client.Lobby.Features.Badges;
 
 /// <summary>A feature's own badge service: which badge a piece of the feature's data belongs to.</summary>

@@ -8,7 +8,7 @@ using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Hud.LevelTypes;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.Progression;
-using Tumblecrest.Client.Lobby.Features.RewardEffects;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 using Tumblecrest.Client.Lobby.Scene.Background;
 

@@ -8,7 +8,7 @@ using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
-using Tumblecrest.Client.Level.FlyEffects;
+using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;

@@ -5,7 +5,7 @@ using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Core.RewardValidation;
 using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Level.Analytics;
-using Tumblecrest.Client.Lobby.Features.RewardEffects;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Features.RewardLinks;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Lobby.Features.Badges;
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Badges;

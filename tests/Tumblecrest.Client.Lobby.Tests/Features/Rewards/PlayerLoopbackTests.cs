@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Server;

@@ -3,6 +3,8 @@ using Tumblecrest.Client.Core.App.Navigation;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Lobby.Scene.Menu;
 using Tumblecrest.Client.Lobby.Scene.Swipe;
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights;
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Tests.Scene.Menu;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Visuals.Curves;
-using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Platform.Backend;

@@ -6,7 +6,7 @@ using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Visuals.Layout;
-using Tumblecrest.Client.Level.FlyEffects;
+using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;

@@ -2,7 +2,7 @@ using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Services;
-using Tumblecrest.Client.Lobby.Features.RewardEffects;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards.Gms;

@@ -5,7 +5,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Client.Core.Services;
-using Tumblecrest.Client.Lobby.Features.RewardEffects;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Features.Villages.Shop;
 using Tumblecrest.Foundation.Properties;
 using Tumblecrest.Platform.Animation;

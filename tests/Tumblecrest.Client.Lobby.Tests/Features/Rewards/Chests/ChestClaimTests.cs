@@ -8,6 +8,7 @@ using Tumblecrest.Client.Core.RewardValidation;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Network;
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Rewards.Chests;

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Lobby.Features.Villages.Structures;
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Lobby.Features.Villages.View;
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights;
 using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Villages.View;

@@ -5,7 +5,7 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Core.Views;
-using Tumblecrest.Client.Lobby.Features.RewardEffects;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Features.Store.PowerupUnlocked;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Logs;

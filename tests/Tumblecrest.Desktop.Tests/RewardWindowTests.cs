@@ -7,6 +7,7 @@ using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
 using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Effects.Rays;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Engine.Catalogue;

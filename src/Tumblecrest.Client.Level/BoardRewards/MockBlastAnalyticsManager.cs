@@ -1,3 +1,5 @@
+using Tumblecrest.Client.Level.Rewards;
+
 namespace Tumblecrest.Client.Level.BoardRewards;
 
 public sealed class MockBlastAnalyticsManager : IBlastAnalyticManager

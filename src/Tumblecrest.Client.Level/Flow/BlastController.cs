@@ -7,6 +7,7 @@ using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Client.Level.Hints;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Input;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Engine.Analytics;

@@ -12,6 +12,7 @@ using Tumblecrest.Client.Level.Flow.Views;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Input;
 using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sounds;
 using Tumblecrest.Client.Level.Sync;

@@ -28,6 +28,7 @@ using Tumblecrest.Client.Level.Hud.Powerups;
 using Tumblecrest.Client.Level.Hud.Settings;
 using Tumblecrest.Client.Level.Input;
 using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Client.Level.Sounds;
 using Tumblecrest.Client.Level.StandIns;

@@ -1,11 +1,13 @@
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Engine.Events;
 using MetaLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
 

@@ -30,6 +30,7 @@ using Tumblecrest.Client.Level.Hud.Background;
 using Tumblecrest.Client.Level.Hud.Powerups;
 using Tumblecrest.Client.Level.Hud.Settings;
 using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Client.Level.Sounds;
 using Tumblecrest.Client.Level.Sync;

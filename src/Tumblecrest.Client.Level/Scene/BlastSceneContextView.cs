@@ -14,6 +14,7 @@ using Tumblecrest.Client.Level.Hints;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Hud.Background;
 using Tumblecrest.Client.Level.Hud.Settings;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Scenes;
 

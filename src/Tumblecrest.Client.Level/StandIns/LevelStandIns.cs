@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.BoardRewards;
@@ -7,6 +8,7 @@ using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Hud.Background;
 using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Platform.StandIns;
 using ILevelDataManager = Tumblecrest.Client.Level.Scene.ILevelDataManager;

@@ -4,6 +4,7 @@ using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;

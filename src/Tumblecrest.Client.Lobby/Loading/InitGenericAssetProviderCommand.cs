@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.LoadingTime;
 using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Network;
 using Tumblecrest.Foundation.Logs;

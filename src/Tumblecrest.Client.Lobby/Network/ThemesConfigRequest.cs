@@ -1,8 +1,9 @@
 using Tumblecrest.Client.Core.Network;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 
 namespace Tumblecrest.Client.Lobby.Network;
 
-/// <summary>The themes of the reward art (<see cref="Core.Popups.Rewards.GenericAssetConfig"/>).</summary>
+/// <summary>The themes of the reward art (<see cref="Core.Rewards.Presentation.GenericAssetConfig"/>).</summary>
 public sealed class ThemesConfigRequest : BaseNetworkRequest
 {
     public const string PathAfterUser = "/rewards/config";

@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.Progression.StandIns;
@@ -33,7 +34,7 @@ public static class LobbyStandIns
             "the server events' rewards popup and the social login's reward popup"),
         new(typeof(Features.Rewards.Chests.IAlbumDataProvider), typeof(Features.Rewards.StandIns.NoAlbumDataProvider), "the card collections' album"),
         new(typeof(ILocalNotificationService), typeof(Features.Push.StandIns.InMemoryLocalNotifications), "a device that shows system notifications"),
-        new(typeof(Level.BoardRewards.IBlastAnalyticManager), typeof(Level.BoardRewards.MockBlastAnalyticsManager), "the level's analytics"),
+        new(typeof(Level.Rewards.IBlastAnalyticManager), typeof(Level.BoardRewards.MockBlastAnalyticsManager), "the level's analytics"),
         new(typeof(Level.Hud.IBlastItemStoreMediator), typeof(Level.Hud.MockBlastItemStoreMediator), "the store's level items, in a game that plays its sample levels without a login"),
         new(typeof(Level.Hud.Powerups.IPurchasePowerupController), typeof(Level.Hud.Powerups.MockPurchasePowerupController),
             "the store's power-up purchase, in a game that plays its sample levels without a login"),

@@ -10,6 +10,7 @@ using Tumblecrest.Client.Level.Haptics;
 using Tumblecrest.Client.Level.Hints;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Hud.Settings;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Tests.Composition;
 using Tumblecrest.Engine.Events;

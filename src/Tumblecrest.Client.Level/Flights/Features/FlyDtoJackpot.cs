@@ -1,3 +1,5 @@
+using Tumblecrest.Client.Level.Rewards;
+
 namespace Tumblecrest.Client.Level.Flights.Features;
 
 /// <summary>The flight of a level's jackpot: its amount and the multiplier it is won with.</summary>

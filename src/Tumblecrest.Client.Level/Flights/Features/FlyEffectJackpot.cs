@@ -1,3 +1,5 @@
+using Tumblecrest.Client.Level.Rewards;
+
 namespace Tumblecrest.Client.Level.Flights.Features;
 
 /// <summary>The view of a jackpot's flight, handed its jackpot description.</summary>

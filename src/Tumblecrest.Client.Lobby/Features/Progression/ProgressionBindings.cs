@@ -22,6 +22,7 @@ using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Hud.Powerups;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Replay;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.LevelOutcome;

@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
@@ -56,7 +57,7 @@ public sealed partial class MainContext
             Input = BoundStoreService<IInputLockerService>,
             StoreAnalytics = BoundStoreService<IStoreAnalyticsCache>,
             Analytics = BoundStoreService<IAnalyticsManager>,
-            ViewHelper = BoundStoreService<Core.Popups.Rewards.IGeneralViewHelper>,
+            ViewHelper = BoundStoreService<Core.Rewards.Presentation.IGeneralViewHelper>,
             Loading = BoundStoreService<ILegacyLoadingScreen>,
             GraceMinutes = static () => SettingsData.IsInstalled ? SettingsData.GetDefaultInt(PromotionConstants.GracePeriod, 0) : 0,
             Preferences = BoundStoreService<IKeyValueStorage>() ?? Root.Preferences,

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Lobby.Features.Rewards.Templates;
 
 namespace Tumblecrest.Client.Lobby.Root;

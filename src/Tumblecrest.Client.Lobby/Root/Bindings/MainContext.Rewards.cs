@@ -2,7 +2,7 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Core.Rewards;
-using Tumblecrest.Client.Core.RewardValidation;
+using Tumblecrest.Client.Core.Rewards.Validation;
 using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Lobby.Features.RewardFlights;

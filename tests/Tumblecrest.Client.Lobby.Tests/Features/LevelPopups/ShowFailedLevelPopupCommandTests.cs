@@ -10,6 +10,7 @@ using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Lobby.Features.LevelOutcome;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Progression.StandIns;

@@ -13,6 +13,7 @@ using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Widgets.LobbyContracts;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils.Async;

@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Services;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards.Chests;

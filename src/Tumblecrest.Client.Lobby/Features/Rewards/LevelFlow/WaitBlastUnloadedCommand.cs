@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.App.Navigation;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.Scene.Screens;
@@ -23,7 +24,7 @@ public sealed class StoreView : View
     public VerticalScrollList? Scroll { get; set; }
 
     /// <summary>The reward pictures of the store's own art, used while no reward picture service is bound.</summary>
-    public Core.Popups.Rewards.IGeneralViewHelper? RewardArt { get; set; }
+    public Core.Rewards.Presentation.IGeneralViewHelper? RewardArt { get; set; }
 
     public StoreContentServices? Services { get; private set; }
 

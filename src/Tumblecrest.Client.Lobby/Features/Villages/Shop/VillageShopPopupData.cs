@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Serialization;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.RewardFlights;

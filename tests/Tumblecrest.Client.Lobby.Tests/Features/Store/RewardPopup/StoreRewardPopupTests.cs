@@ -6,6 +6,7 @@ using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
 using Tumblecrest.Client.Lobby.Features.Store.RewardPopup;
 using Tumblecrest.Client.Lobby.Tests.Features.LevelPopups;

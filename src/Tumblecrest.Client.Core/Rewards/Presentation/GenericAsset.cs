@@ -1,0 +1,6 @@
+using Tumblecrest.Client.Core.Popups.Rewards;
+
+namespace Tumblecrest.Client.Core.Rewards.Presentation;
+
+/// <summary>One themed asset to preload.</summary>
+public sealed record GenericAsset(string AssetName, string ThemeID);

@@ -1,0 +1,11 @@
+using Newtonsoft.Json;
+using Tumblecrest.Client.Core.Popups.Rewards;
+
+namespace Tumblecrest.Client.Core.Rewards.Presentation;
+
+/// <summary>The server's configuration of the reward art's themes.</summary>
+public sealed class GenericAssetConfig
+{
+    [JsonProperty("themes")]
+    public GenericAssetThemeConfig[]? Themes { get; set; }
+}

@@ -1,0 +1,8 @@
+using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Level.Rewards;
+
+public sealed class BoardRewardCompletedShowSignal : Signal
+{
+}

@@ -1,0 +1,9 @@
+using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Flights.Features;
+
+namespace Tumblecrest.Client.Level.Rewards;
+
+public sealed class FlyDtoJackpot : FlyDto
+{
+    public int Multiplier { get; set; } = 1;
+}

@@ -4,7 +4,6 @@ using Tumblecrest.Client.Level.Board.Pools;
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Flights;
-using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Hud;

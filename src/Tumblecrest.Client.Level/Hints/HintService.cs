@@ -1,7 +1,6 @@
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Bridge;
-using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;

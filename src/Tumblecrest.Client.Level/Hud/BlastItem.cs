@@ -1,5 +1,4 @@
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Level.Flights.Features;
 namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>A pack bought from the lobby for the running level: moves, a booster or a power-up.</summary>

@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Composition;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Tumblecrest.Client.Core.Audio;
-using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Client.Level.Flights.Curves;
 using Tumblecrest.Client.Level.Flights.Features;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Level;
-using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Engine.Model;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Audio;
-using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Platform.Scenes;
 

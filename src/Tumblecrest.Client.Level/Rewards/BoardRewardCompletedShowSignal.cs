@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Level.Rewards;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Board;
-using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Scenes;
 

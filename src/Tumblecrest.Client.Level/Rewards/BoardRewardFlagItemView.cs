@@ -1,6 +1,5 @@
 using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Client.Level.Board;
-using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;

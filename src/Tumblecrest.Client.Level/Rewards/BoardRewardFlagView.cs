@@ -4,7 +4,6 @@ using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Board.Settings;
-using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 

@@ -3,7 +3,6 @@ using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Board;
-using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Platform.Runtime;
 

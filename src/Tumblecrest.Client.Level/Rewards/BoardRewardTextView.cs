@@ -1,6 +1,5 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Localization;
-using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 

@@ -1,7 +1,6 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Services;
-using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Engine.Model;

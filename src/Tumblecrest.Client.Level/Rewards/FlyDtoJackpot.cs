@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Flights.Features;
 
 namespace Tumblecrest.Client.Level.Rewards;

@@ -1,5 +1,3 @@
-using Tumblecrest.Client.Level.BoardRewards;
-
 namespace Tumblecrest.Client.Level.Rewards;
 
 /// <summary>The lobby's analytics as the board rewards report to it.</summary>

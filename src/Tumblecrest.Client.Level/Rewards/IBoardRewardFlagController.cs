@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Level.BoardRewards;
 
 namespace Tumblecrest.Client.Level.Rewards;
 

@@ -1,5 +1,4 @@
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Level.BoardRewards;
 
 namespace Tumblecrest.Client.Level.Rewards;
 

@@ -1,5 +1,4 @@
 using Tumblecrest.Client.Core.Models.Level;
-using Tumblecrest.Client.Level.BoardRewards;
 
 namespace Tumblecrest.Client.Level.Rewards;
 

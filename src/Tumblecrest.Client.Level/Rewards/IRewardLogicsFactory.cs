@@ -1,5 +1,3 @@
-using Tumblecrest.Client.Level.BoardRewards;
-
 namespace Tumblecrest.Client.Level.Rewards;
 
 public interface IRewardLogicsFactory

@@ -1,6 +1,5 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Foundation.Utils.Formatting;

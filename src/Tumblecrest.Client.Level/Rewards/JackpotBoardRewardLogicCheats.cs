@@ -1,5 +1,3 @@
-using Tumblecrest.Client.Level.BoardRewards;
-
 namespace Tumblecrest.Client.Level.Rewards;
 
 /// <summary>A jackpot for the developer tools: revealable again and again, and with a chosen chance.</summary>

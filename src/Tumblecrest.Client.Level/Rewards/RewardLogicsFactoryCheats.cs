@@ -1,5 +1,3 @@
-using Tumblecrest.Client.Level.BoardRewards;
-
 namespace Tumblecrest.Client.Level.Rewards;
 
 /// <summary>Wraps the factory for the developer tools, which may ask for a jackpot they control.</summary>

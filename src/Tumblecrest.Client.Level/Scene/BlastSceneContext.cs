@@ -18,7 +18,6 @@ using Tumblecrest.Client.Level.Cheats;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Level.Flights;
-using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Client.Level.Flow.Commands;

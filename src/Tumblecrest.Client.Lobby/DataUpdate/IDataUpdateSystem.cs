@@ -1,5 +1,3 @@
-using Tumblecrest.Client.Level.Flights.Features;
-
 namespace Tumblecrest.Client.Lobby.DataUpdate;
 
 /// <summary>

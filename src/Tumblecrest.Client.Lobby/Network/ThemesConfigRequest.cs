@@ -1,5 +1,4 @@
 using Tumblecrest.Client.Core.Network;
-using Tumblecrest.Client.Core.Rewards.Presentation;
 
 namespace Tumblecrest.Client.Lobby.Network;
 

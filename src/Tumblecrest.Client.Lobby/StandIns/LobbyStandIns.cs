@@ -2,7 +2,6 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
-using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.Progression.StandIns;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Board.Views;
-using Tumblecrest.Client.Level.Tests.Flights.Features;
 using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;

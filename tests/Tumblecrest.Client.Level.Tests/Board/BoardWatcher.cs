@@ -2,7 +2,6 @@ using System.Numerics;
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Bridge;
-using Tumblecrest.Client.Level.Tests.Flights.Features;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;

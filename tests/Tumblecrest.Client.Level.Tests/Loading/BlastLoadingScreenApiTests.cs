@@ -1,7 +1,6 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Level.Loading;
 using Tumblecrest.Client.Level.Scene;
-using Tumblecrest.Client.Level.Tests.Flights.Features;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;

@@ -1,7 +1,6 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Sounds;
-using Tumblecrest.Client.Level.Tests.Flights.Goals;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;

@@ -1,7 +1,6 @@
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Tests.DataUpdate;

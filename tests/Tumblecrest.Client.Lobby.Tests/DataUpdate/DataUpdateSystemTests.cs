@@ -1,6 +1,5 @@
 using System.Net;
 using Tumblecrest.Client.Lobby.DataUpdate;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 
 namespace Tumblecrest.Client.Lobby.Tests.DataUpdate;
 

@@ -3,7 +3,6 @@ using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Level.Haptics;
 using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Haptics;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Engine.Haptics;
 using Tumblecrest.Platform.Device;
 

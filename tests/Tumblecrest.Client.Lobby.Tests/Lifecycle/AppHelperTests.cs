@@ -6,7 +6,6 @@ using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.Root;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Tests.Shared.Client.Popups;

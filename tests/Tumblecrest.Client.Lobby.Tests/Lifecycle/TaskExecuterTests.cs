@@ -1,6 +1,5 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Lobby.Lifecycle;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 
 namespace Tumblecrest.Client.Lobby.Tests.Lifecycle;
 

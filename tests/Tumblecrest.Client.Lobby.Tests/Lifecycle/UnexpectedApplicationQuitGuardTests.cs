@@ -1,7 +1,6 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.Root;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client.Scenes;

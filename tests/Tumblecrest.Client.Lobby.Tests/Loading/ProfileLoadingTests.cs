@@ -2,7 +2,6 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Profile;
 using Tumblecrest.Client.Lobby.Loading.Profile;
 using Tumblecrest.Client.Lobby.Login;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.Login;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 using Tumblecrest.Foundation.Logs;

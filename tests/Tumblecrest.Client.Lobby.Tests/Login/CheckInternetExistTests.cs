@@ -1,6 +1,5 @@
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 using Tumblecrest.Tests.Shared.Client.Network;
 

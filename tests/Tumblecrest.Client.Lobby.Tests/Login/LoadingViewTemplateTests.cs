@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Tests.Login;

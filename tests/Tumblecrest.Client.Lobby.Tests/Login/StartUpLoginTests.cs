@@ -4,7 +4,6 @@ using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Client.Lobby.Network;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Server;

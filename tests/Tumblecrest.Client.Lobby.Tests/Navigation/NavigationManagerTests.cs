@@ -3,7 +3,6 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Lobby.Navigation;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 using Tumblecrest.Platform.Runtime;
 

@@ -9,7 +9,6 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Features.Social.FriendJoined;
 using Tumblecrest.Client.Lobby.Root;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.Device;
 using Tumblecrest.Tests.Shared;

@@ -14,7 +14,6 @@ using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Game;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Foundation.Utils.Async;

@@ -9,7 +9,6 @@ using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Features.Progression.StoreMediators;
 using Tumblecrest.Client.Lobby.Features.Store.LevelItems;
 using Tumblecrest.Client.Lobby.Root;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Platform.Device;

@@ -2,7 +2,6 @@ using Microsoft.Data.Sqlite;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Composition;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;

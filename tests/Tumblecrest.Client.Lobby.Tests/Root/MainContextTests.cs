@@ -11,7 +11,6 @@ using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 

@@ -9,7 +9,6 @@ using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.Lives.OutOfLives;
 using Tumblecrest.Client.Lobby.Root;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.Device;
 using Tumblecrest.Server.Diagnostics;

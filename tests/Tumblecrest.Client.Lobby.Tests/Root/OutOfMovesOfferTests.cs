@@ -10,7 +10,6 @@ using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Features.OutOfMoves;
 using Tumblecrest.Client.Lobby.Features.Progression.StoreMediators;
 using Tumblecrest.Client.Lobby.Root;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Platform.Device;

@@ -7,7 +7,6 @@ using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Root;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Scenes;

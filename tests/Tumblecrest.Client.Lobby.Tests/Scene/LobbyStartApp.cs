@@ -17,7 +17,6 @@ using Tumblecrest.Client.Lobby.Root.Chains.Commands;
 using Tumblecrest.Client.Lobby.Root.Chains.Helpers;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Client.Lobby.Scene;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Backend;

@@ -4,7 +4,6 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Services;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Data;

@@ -3,7 +3,6 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Network;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Lobby.StatusCodes;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Server.Diagnostics;
 using Tumblecrest.Tests.Shared.Client.Network;
 

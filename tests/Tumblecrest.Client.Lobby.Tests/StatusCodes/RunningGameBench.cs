@@ -7,7 +7,6 @@ using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Lobby.Lifecycle.Restart;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Runtime;

@@ -9,7 +9,6 @@ using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Commands;
 using Tumblecrest.Client.Lobby.StandIns;
 using Tumblecrest.Client.Lobby.StatusCodes;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Server.Diagnostics;
 using Tumblecrest.Tests.Shared;

@@ -7,7 +7,6 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.StatusCodes;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Tests.Shared.Client.Network;
 

@@ -1,5 +1,4 @@
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Core.Popups.Rewards;
 
 namespace Tumblecrest.Client.Core.Rewards.Presentation;
 

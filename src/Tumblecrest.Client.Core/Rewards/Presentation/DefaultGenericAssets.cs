@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Platform.Content;
 
 namespace Tumblecrest.Client.Core.Rewards.Presentation;

@@ -1,5 +1,3 @@
-using Tumblecrest.Client.Core.Popups.Rewards;
-
 namespace Tumblecrest.Client.Core.Rewards.Presentation;
 
 /// <summary>One themed asset to preload.</summary>

@@ -1,5 +1,4 @@
 using Newtonsoft.Json;
-using Tumblecrest.Client.Core.Popups.Rewards;
 
 namespace Tumblecrest.Client.Core.Rewards.Presentation;
 

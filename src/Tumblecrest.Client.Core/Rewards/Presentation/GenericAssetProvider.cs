@@ -1,5 +1,4 @@
 using Tumblecrest.Client.Core.Contracts;
-using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Content;

@@ -1,5 +1,3 @@
-using Tumblecrest.Client.Core.Popups.Rewards;
-
 namespace Tumblecrest.Client.Core.Rewards.Presentation;
 
 /// <summary>The fallback theme, and the client-option keys from which a reward reads its theme, chest type and chest chance.</summary>

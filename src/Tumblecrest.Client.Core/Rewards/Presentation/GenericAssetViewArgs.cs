@@ -1,6 +1,5 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
-using Tumblecrest.Client.Core.Popups.Rewards;
 
 namespace Tumblecrest.Client.Core.Rewards.Presentation;
 

@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;

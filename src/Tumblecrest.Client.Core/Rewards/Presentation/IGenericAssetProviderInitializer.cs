@@ -1,5 +1,3 @@
-using Tumblecrest.Client.Core.Popups.Rewards;
-
 namespace Tumblecrest.Client.Core.Rewards.Presentation;
 
 /// <summary>What the start-up and the features' preload steps ask of the themed asset provider.</summary>

@@ -1,5 +1,3 @@
-using Tumblecrest.Client.Core.Popups.Rewards;
-
 namespace Tumblecrest.Client.Core.Rewards.Presentation;
 
 /// <summary>A built-in asset used when no theme has a package for the name: a template or sprite at <see cref="Path"/>.</summary>

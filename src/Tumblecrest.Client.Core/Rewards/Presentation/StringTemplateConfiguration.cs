@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Serialization;
 using Tumblecrest.Platform.Scenes;
 

@@ -3,7 +3,6 @@ using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Board.Views.Generators;
 using Tumblecrest.Client.Level.Flights;
-using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Events;

@@ -6,7 +6,6 @@ using Tumblecrest.Client.Level.Effects.Animators;
 using Tumblecrest.Client.Level.Effects.Bursts;
 using Tumblecrest.Client.Level.Effects.Rendering;
 using Tumblecrest.Client.Level.Effects.Shakes;
-using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Backend;

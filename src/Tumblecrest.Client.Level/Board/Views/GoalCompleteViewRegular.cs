@@ -1,5 +1,3 @@
-using Tumblecrest.Client.Level.Flights.Goals;
-
 namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Tumblecrest.Client.Level.Rewards;
-
 namespace Tumblecrest.Client.Level.Flights.Features;
 
 /// <summary>The flight of a level's jackpot: its amount and the multiplier it is won with.</summary>

@@ -1,5 +1,3 @@
-using Tumblecrest.Client.Level.Rewards;
-
 namespace Tumblecrest.Client.Level.Flights.Features;
 
 /// <summary>The view of a jackpot's flight, handed its jackpot description.</summary>

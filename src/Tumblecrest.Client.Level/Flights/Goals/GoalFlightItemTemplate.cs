@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Visuals.Movers;
 using Tumblecrest.Client.Level.Effects;
-using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Client.Level.Flights.Effects;
 using Tumblecrest.Client.Level.Flights.Timing;
 using Tumblecrest.Platform.Content;

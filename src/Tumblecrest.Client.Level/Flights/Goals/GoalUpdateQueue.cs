@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Hud;
 
 namespace Tumblecrest.Client.Level.Flights.Goals;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Level.Board;
-using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Level.Flights.Goals;

@@ -1,5 +1,3 @@
-using Tumblecrest.Client.Level.Effects;
-
 namespace Tumblecrest.Client.Level.Flights.Goals;
 
 public sealed class GoalUpdaterStateProvider : IGoalUpdaterStateProvider

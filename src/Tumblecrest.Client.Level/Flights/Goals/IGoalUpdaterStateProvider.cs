@@ -1,5 +1,3 @@
-using Tumblecrest.Client.Level.Effects;
-
 namespace Tumblecrest.Client.Level.Flights.Goals;
 
 /// <summary>Whether any goal counter update is still held back, so the level waits before it declares completion.</summary>

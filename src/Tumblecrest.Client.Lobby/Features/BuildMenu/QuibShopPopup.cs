@@ -2,7 +2,6 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Profile;
 using Tumblecrest.Client.Core.Views.Utilities;
-using Tumblecrest.Client.Lobby.Features.Villages.Structures;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumblecrest.Client.Lobby.Features.RewardFlights.Views;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Animation;
 

@@ -3,7 +3,6 @@ using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Resources;
-using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;

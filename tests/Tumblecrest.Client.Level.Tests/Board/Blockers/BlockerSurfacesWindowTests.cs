@@ -6,7 +6,6 @@ using Tumblecrest.Client.Level.Board.TileMaps;
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Board.Views.FreeForm;
 using Tumblecrest.Client.Level.Flow.Services;
-using Tumblecrest.Client.Level.Tests.Flights.Features;
 using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Catalogue;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tumblecrest.Client.Level.Board.Views;
-using Tumblecrest.Client.Level.Tests.Flights.Features;
 using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;

@@ -1,6 +1,5 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Level.Flights.Features;
-using Tumblecrest.Client.Level.Flights.Features.Templates;
 
 namespace Tumblecrest.Client.Level.Tests.Flights.Features;
 

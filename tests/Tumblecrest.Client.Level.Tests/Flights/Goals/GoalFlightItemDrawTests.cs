@@ -8,7 +8,6 @@ using Tumblecrest.Client.Level.Flights.Effects;
 using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Hud;
-using Tumblecrest.Client.Level.Tests.Flights;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;

@@ -1,6 +1,4 @@
-using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Client.Level.Scene;
-using Tumblecrest.Client.Level.Tests.Flights;
 using Tumblecrest.Client.Level.Tests.Flow;
 
 namespace Tumblecrest.Client.Level.Tests.Flights.Goals;

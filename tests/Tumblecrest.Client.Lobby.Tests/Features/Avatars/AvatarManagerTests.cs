@@ -1,5 +1,4 @@
 using Tumblecrest.Client.Lobby.Features.Avatars;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Content;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Avatars;

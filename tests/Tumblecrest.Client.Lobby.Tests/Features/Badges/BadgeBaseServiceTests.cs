@@ -1,6 +1,5 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Lobby.Features.Badges;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Badges;

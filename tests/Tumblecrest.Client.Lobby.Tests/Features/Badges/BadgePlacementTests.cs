@@ -5,7 +5,6 @@ using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 

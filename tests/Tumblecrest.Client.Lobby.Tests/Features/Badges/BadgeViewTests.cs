@@ -1,6 +1,5 @@
 using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Client.Lobby.Features.Badges;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.UI;

@@ -1,6 +1,5 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Lobby.Features.Badges;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Foundation.Properties;
 using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 

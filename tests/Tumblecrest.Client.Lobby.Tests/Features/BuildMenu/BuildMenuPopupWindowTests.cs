@@ -6,7 +6,6 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Lobby.Features.BuildMenu;
 using Tumblecrest.Client.Lobby.Features.Villages.Structures;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;

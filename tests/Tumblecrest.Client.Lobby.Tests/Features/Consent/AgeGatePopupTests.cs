@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tumblecrest.Client.Lobby.Features.Consent;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 

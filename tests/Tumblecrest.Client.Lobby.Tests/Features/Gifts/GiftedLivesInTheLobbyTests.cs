@@ -9,7 +9,6 @@ using Tumblecrest.Client.Lobby.Features.Gifts.Requests;
 using Tumblecrest.Client.Lobby.Features.Inventory;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Root;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client;

@@ -2,7 +2,6 @@ using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.LevelPopups;

@@ -3,7 +3,6 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Progression;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Tests.Shared.Client.Popups;
 

@@ -11,7 +11,6 @@ using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Progression;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Tests.Shared.Client.Popups;

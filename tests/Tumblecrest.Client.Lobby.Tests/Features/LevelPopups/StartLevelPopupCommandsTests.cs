@@ -12,7 +12,6 @@ using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
-using Tumblecrest.Client.Lobby.Tests.Scene.Menu;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Platform.Composition;

@@ -8,7 +8,6 @@ using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Level.Widgets.Boosters;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Content;

@@ -7,7 +7,6 @@ using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Lives;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Foundation.Properties;
 using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared;

@@ -6,7 +6,6 @@ using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.Push.StandIns;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Lives;

@@ -1,11 +1,9 @@
 using Newtonsoft.Json;
 using Tumblecrest.Client.Core.Profile.Contracts;
-using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Handling;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Popups;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Progress;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Triggers;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Data;
 using Tumblecrest.Tests.Shared;
 

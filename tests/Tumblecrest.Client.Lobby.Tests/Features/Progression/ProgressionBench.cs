@@ -6,7 +6,6 @@ using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Progression;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Platform.Composition;

@@ -7,7 +7,6 @@ using Tumblecrest.Client.Lobby.Features.Promotions.Popup;
 using Tumblecrest.Client.Lobby.Features.Promotions.Scheduling;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.Root;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Promotions;
 

@@ -4,7 +4,6 @@ using Tumblecrest.Client.Lobby.Features.Promotions.Popup;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Runtime;
 using static Tumblecrest.Client.Lobby.Tests.Features.Promotions.PromotionsBench;
 

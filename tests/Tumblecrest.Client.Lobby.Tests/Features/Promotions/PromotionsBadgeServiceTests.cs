@@ -1,7 +1,6 @@
 using Tumblecrest.Client.Lobby.Features.Promotions;
 using Tumblecrest.Client.Lobby.Features.Promotions.Badges;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using static Tumblecrest.Client.Lobby.Tests.Features.Promotions.PromotionsBench;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Promotions;

@@ -3,7 +3,6 @@ using Tumblecrest.Client.Lobby.Features.Promotions.Controller;
 using Tumblecrest.Client.Lobby.Features.Promotions.Popup;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using static Tumblecrest.Client.Lobby.Tests.Features.Promotions.PromotionsBench;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Promotions;

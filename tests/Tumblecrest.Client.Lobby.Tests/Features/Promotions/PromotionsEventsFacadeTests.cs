@@ -4,7 +4,6 @@ using Tumblecrest.Client.Lobby.Features.Promotions.Popup;
 using Tumblecrest.Client.Lobby.Features.Promotions.Scheduling;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.LoadingScreens;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using static Tumblecrest.Client.Lobby.Tests.Features.Promotions.PromotionsBench;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Promotions;

@@ -2,7 +2,6 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Lobby.Features.Push.Prompts;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Tests.Shared.Client.Popups;
 

@@ -7,7 +7,6 @@ using Tumblecrest.Client.Lobby.Features.PopupTriggers.Trackers;
 using Tumblecrest.Client.Lobby.Features.Push;
 using Tumblecrest.Client.Lobby.Features.Push.StandIns;
 using Tumblecrest.Client.Lobby.Features.RateUs;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.Device;

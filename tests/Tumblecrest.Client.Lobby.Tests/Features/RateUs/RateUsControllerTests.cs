@@ -5,7 +5,6 @@ using Tumblecrest.Client.Lobby.Features.Push.Prompts;
 using Tumblecrest.Client.Lobby.Features.RateUs;
 using Tumblecrest.Client.Lobby.Tests.Features.Consent;
 using Tumblecrest.Client.Lobby.Tests.Features.Push;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Tests.Shared.Client.Popups;
 

@@ -5,7 +5,6 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Features.RewardLinks;
 using Tumblecrest.Client.Lobby.Root;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Device;

@@ -1,5 +1,4 @@
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Server;

@@ -8,7 +8,6 @@ using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Rewards.Gms;
 using Tumblecrest.Client.Lobby.Network;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Tests.Features.Rewards.Pending;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;

@@ -1,6 +1,5 @@
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Lobby.Features.Rewards;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Rewards;

@@ -6,7 +6,6 @@ using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Rewards.Validation;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Network;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 

@@ -5,7 +5,6 @@ using Tumblecrest.Client.Lobby.Features.Store.Analytics;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.Features.Store.Purchase;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Foundation.Storage;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Store;

@@ -2,7 +2,6 @@ using Newtonsoft.Json;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Data;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Store;

@@ -21,7 +21,6 @@ using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Client.Lobby.LoadingScreens;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;

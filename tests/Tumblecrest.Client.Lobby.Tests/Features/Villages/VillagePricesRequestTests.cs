@@ -10,7 +10,6 @@ using Tumblecrest.Client.Lobby.Features.Villages.Network;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Client.Lobby.Network;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Server.Diagnostics;

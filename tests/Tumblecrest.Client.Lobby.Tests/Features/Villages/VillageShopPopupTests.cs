@@ -12,7 +12,6 @@ using Tumblecrest.Client.Lobby.Features.Villages.Chest;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Client.Lobby.Features.Villages.Shop;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Tests.Shared.Client.Popups;

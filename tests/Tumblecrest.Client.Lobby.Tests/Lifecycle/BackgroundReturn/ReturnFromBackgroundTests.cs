@@ -23,7 +23,6 @@ using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.StandIns;
 using Tumblecrest.Client.Lobby.Tests.DataUpdate;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Server;

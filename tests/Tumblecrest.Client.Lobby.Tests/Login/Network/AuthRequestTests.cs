@@ -5,7 +5,6 @@ using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.Ui.Screen;
 using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Lobby.Login.Network;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Server.Diagnostics;

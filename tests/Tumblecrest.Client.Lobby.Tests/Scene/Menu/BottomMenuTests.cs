@@ -3,7 +3,6 @@ using Tumblecrest.Client.Core.App.Navigation;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Lobby.Scene.Menu;
 using Tumblecrest.Client.Lobby.Scene.Swipe;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.UI;
 

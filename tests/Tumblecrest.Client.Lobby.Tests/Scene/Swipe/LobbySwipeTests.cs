@@ -4,7 +4,6 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Lobby.Scene;
 using Tumblecrest.Client.Lobby.Scene.Screens;
 using Tumblecrest.Client.Lobby.Scene.Swipe;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 

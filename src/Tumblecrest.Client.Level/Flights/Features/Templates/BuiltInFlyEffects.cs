@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Text;

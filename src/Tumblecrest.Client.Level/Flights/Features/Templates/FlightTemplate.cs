@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Client.Core.Visuals.Curves;
-using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;

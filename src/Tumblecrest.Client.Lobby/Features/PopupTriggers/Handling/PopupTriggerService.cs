@@ -1,5 +1,4 @@
 using Tumblecrest.Client.Core.Profile.Contracts;
-using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Popups;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Progress;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Triggers;

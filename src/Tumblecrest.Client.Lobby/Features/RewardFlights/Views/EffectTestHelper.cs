@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Features.RewardFlights.Views;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Visuals.Movers;
-using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.UI;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Client.Core.Visuals.Movers;
-using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Features.Rewards.Templates;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Content;

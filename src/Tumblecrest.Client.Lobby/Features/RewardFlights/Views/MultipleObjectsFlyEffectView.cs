@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;

@@ -1,5 +1,4 @@
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Features.Rewards.Templates;
 
 namespace Tumblecrest.Client.Lobby.Features.RewardFlights.Views;

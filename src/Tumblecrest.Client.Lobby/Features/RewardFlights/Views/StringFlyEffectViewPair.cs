@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Foundation.Utils.Serialization;
 using Tumblecrest.Platform.Scenes;
 

@@ -4,7 +4,6 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Resources;
-using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Visuals.Layout;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Runtime;

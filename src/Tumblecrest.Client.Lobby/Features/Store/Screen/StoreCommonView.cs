@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Lobby.Features.Promotions;
 using Tumblecrest.Client.Lobby.Features.Promotions.Controller;

@@ -1,5 +1,4 @@
 using Tumblecrest.Client.Core.App.Navigation;
-using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.Scene.Screens;

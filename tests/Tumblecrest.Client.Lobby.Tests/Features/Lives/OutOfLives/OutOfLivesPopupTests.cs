@@ -10,7 +10,6 @@ using Tumblecrest.Client.Lobby.Features.Promotions;
 using Tumblecrest.Client.Lobby.Features.Promotions.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Tests.Shared.Client.Popups;
 using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 

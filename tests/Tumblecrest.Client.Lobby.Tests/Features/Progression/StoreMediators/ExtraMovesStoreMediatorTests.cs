@@ -5,7 +5,6 @@ using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Progression.StoreMediators;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Engine.Level;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Progression.StoreMediators;

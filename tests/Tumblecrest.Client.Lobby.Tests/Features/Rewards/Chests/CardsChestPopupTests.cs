@@ -2,7 +2,6 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;

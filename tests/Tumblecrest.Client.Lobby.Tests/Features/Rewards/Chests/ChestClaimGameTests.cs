@@ -3,7 +3,6 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Root;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Server;
 using Tumblecrest.Server.Diagnostics;

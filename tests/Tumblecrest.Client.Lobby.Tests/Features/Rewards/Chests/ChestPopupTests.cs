@@ -4,7 +4,6 @@ using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.SceneTesting;
 using ILoadingScreen = Tumblecrest.Client.Core.Services.ILoadingScreen;

@@ -3,7 +3,6 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Rewards.Chests;

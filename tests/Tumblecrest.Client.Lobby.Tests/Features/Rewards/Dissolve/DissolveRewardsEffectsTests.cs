@@ -4,7 +4,6 @@ using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Visuals.Layout;
 using Tumblecrest.Client.Lobby.Features.Rewards.Dissolve;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Platform.World;
 

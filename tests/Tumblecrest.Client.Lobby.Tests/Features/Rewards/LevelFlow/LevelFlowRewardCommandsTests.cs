@@ -12,7 +12,6 @@ using Tumblecrest.Client.Lobby.Features.Rewards.LevelFlow;
 using Tumblecrest.Client.Lobby.Navigation.LevelReturn;
 using Tumblecrest.Client.Lobby.Tests.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Tests.Features.Progression;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.SceneTesting;

@@ -3,7 +3,6 @@ using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.Rewards.Presentation;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 

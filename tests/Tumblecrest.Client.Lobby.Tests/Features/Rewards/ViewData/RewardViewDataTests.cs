@@ -2,7 +2,6 @@ using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.Features.Store;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Rewards.ViewData;

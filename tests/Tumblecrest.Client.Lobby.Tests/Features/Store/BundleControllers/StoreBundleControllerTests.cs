@@ -4,7 +4,6 @@ using Tumblecrest.Client.Lobby.Features.Store.BundleControllers;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.LoadingScreens;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Store.BundleControllers;
 

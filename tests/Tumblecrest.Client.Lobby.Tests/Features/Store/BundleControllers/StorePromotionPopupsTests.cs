@@ -2,7 +2,6 @@ using Tumblecrest.Client.Lobby.Features.Store.BundleControllers;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Store.BundleControllers;

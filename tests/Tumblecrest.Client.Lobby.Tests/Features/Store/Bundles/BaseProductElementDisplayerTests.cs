@@ -1,7 +1,6 @@
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Lobby.Features.Store.Bundles;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;

@@ -8,7 +8,6 @@ using Tumblecrest.Client.Lobby.Features.Store.LevelItems;
 using Tumblecrest.Client.Lobby.Features.Store.Purchase;
 using Tumblecrest.Client.Lobby.LoadingScreens;
 using Tumblecrest.Client.Lobby.Tests.Features.Progression.StoreMediators;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.Features.Store;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Engine.Level;

@@ -4,7 +4,6 @@ using Tumblecrest.Client.Lobby.Features.Store.Art;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Popup;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Store.Popup;

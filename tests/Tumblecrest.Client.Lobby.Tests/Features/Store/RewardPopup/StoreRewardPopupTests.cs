@@ -10,7 +10,6 @@ using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
 using Tumblecrest.Client.Lobby.Features.Store.RewardPopup;
 using Tumblecrest.Client.Lobby.Tests.Features.LevelPopups;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Tests.Shared.Client.Popups;

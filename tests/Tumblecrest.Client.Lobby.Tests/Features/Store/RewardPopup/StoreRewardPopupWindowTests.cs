@@ -7,7 +7,6 @@ using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
 using Tumblecrest.Client.Lobby.Features.Store.RewardPopup;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;

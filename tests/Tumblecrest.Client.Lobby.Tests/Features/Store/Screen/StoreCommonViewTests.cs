@@ -9,7 +9,6 @@ using Tumblecrest.Client.Lobby.Features.Store.Popup;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.Features.Store.Screen;
 using Tumblecrest.Client.Lobby.Features.Store.Views;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
 using Tumblecrest.Client.Lobby.Features.Tutorials.View;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.UI;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Board;

@@ -1,5 +1,4 @@
 using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Board;

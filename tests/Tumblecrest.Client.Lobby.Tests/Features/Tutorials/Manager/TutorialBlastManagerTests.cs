@@ -8,7 +8,6 @@ using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Events;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;

@@ -1,7 +1,6 @@
 using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Root;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Server.Diagnostics;
 using Tumblecrest.Tests.Shared;

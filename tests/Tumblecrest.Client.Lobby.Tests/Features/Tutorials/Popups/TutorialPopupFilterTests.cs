@@ -1,7 +1,6 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Popups;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Tests.Shared.Client.Popups;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Popups;

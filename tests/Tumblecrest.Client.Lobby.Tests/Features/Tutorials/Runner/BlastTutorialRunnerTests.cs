@@ -9,7 +9,6 @@ using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Popups;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Runner;
 using Tumblecrest.Client.Lobby.Root;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;

@@ -4,7 +4,6 @@ using Tumblecrest.Client.Lobby.Features.Harvesting;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Steps.Ftue;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Steps.Lobby;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Steps;

@@ -7,7 +7,6 @@ using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Lobby.Features.Store.PowerupUnlocked;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Steps;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Steps.General;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Foundation.Storage;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Steps;

@@ -6,7 +6,6 @@ using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Steps;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Runtime;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Steps;

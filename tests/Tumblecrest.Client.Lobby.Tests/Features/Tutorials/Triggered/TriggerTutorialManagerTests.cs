@@ -4,7 +4,6 @@ using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggered;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using static Tumblecrest.Engine.Tutorial.TutorialTypes;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Triggered;

@@ -14,7 +14,6 @@ using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Tests.Features.Villages;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;

@@ -1,7 +1,6 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers;
 using Tumblecrest.Client.Lobby.Login.Network;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights;
 using static Tumblecrest.Client.Core.TutorialFramework.TutorialTrigger;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Triggers;

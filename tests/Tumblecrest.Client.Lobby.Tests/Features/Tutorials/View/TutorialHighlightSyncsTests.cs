@@ -2,7 +2,6 @@ using System.Numerics;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Core.Visuals.Skeletons;
 using Tumblecrest.Client.Lobby.Features.Tutorials.View;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;

@@ -4,7 +4,6 @@ using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Core.TutorialFramework.Views.Popup;
 using Tumblecrest.Client.Lobby.Features.Tutorials.View;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;

@@ -8,7 +8,6 @@ using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Welcome;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Server;

@@ -3,7 +3,6 @@ using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Villages.Complete;
 using Tumblecrest.Client.Lobby.Tests.Features.LevelPopups;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.UI;

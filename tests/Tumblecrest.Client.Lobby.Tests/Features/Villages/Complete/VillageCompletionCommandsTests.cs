@@ -8,7 +8,6 @@ using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Lobby.Features.Villages.Complete;
 using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Composition;

@@ -13,7 +13,6 @@ using Tumblecrest.Client.Lobby.Features.Villages.FastBuild.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.Navigation.LevelReturn;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;

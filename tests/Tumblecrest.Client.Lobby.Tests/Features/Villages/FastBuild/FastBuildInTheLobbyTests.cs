@@ -15,7 +15,6 @@ using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Client.Lobby.Navigation.LevelReturn;
 using Tumblecrest.Client.Lobby.Network;
 using Tumblecrest.Client.Lobby.Root;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Server;

@@ -8,7 +8,6 @@ using Tumblecrest.Client.Lobby.Features.Tutorials.Welcome;
 using Tumblecrest.Client.Lobby.Features.Villages.NamingPopup;
 using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Client.Lobby.Login.Social;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
 

@@ -1,5 +1,4 @@
 using Tumblecrest.Client.Lobby.Features.Villages.Structures;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;

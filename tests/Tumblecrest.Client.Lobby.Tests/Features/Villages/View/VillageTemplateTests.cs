@@ -1,5 +1,4 @@
 using Tumblecrest.Client.Lobby.Features.Villages.View;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights;
 using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Villages.View;

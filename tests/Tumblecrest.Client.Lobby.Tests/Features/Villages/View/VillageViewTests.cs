@@ -1,7 +1,6 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Lobby.Features.Villages.View;
 using Tumblecrest.Client.Lobby.Tests.Features.LevelPopups;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;

@@ -2,7 +2,6 @@ using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Steps.LevelScene;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Tests.Shared;

@@ -6,7 +6,6 @@ using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Level.Hud.Powerups;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Steps.LevelScene;
-using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Events;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Contracts;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Resources;

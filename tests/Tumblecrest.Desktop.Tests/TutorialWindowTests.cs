@@ -11,6 +11,7 @@ using Tumblecrest.Client.Lobby.Features.Tutorials.View;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Welcome;
 using Tumblecrest.Client.Lobby.Features.Villages.Shop;
 using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.Scene;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;

@@ -52,7 +52,7 @@ public class BasePopupView : BaseView, IGenericWindowsAnimationEventHandler
     protected IViewManager? ViewManager { get; private set; }
 
     /// <summary>The coins counter's controller, given while this popup shows the counter above it.</summary>
-    protected Views.Hud.ICoinsViewController? CoinsViewController { get; private set; }
+    protected Hud.ICoinsViewController? CoinsViewController { get; private set; }
 
     public void SetHandler(IPopupEventHandler? handler)
     {
@@ -63,7 +63,7 @@ public class BasePopupView : BaseView, IGenericWindowsAnimationEventHandler
 
     public void SetViewManager(IViewManager? viewManager) => ViewManager = viewManager;
 
-    public void SetCoinsViewController(Views.Hud.ICoinsViewController? coinsViewController) => CoinsViewController = coinsViewController;
+    public void SetCoinsViewController(Hud.ICoinsViewController? coinsViewController) => CoinsViewController = coinsViewController;
 
     public virtual void SetData(ViewArgs args) => Args = args;
 

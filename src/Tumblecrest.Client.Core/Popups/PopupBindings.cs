@@ -113,7 +113,7 @@ public static class PopupBindings
 
     // The fade first, then the coins counter's controller when the lobby HUD is bound already.
     private static IOpenedPopupsListener[] OpenedPopupsListeners(InjectionBinder binder, FadeBackground fadeBackground) =>
-        binder.TryGetInstance(out Views.Hud.ICoinsViewController coins) && coins is IOpenedPopupsListener listener
+        binder.TryGetInstance(out Hud.ICoinsViewController coins) && coins is IOpenedPopupsListener listener
             ? [new FadeOpenedPopupsListener(fadeBackground), listener]
             : [new FadeOpenedPopupsListener(fadeBackground)];
 

@@ -5,6 +5,7 @@ using Tumblecrest.Client.Level.Board.Pools;
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Hud;
 
@@ -77,7 +78,7 @@ public sealed class BlockInitContext
     public Pools.EffectPrefabPool? EffectPrefabPool { get; set; }
 
     /// <summary>The level's reward flights (coins to the counter); none falls back to the particle flights.</summary>
-    public FlyEffects.IFlyEffectService? FlyEffectService { get; set; }
+    public Flights.Features.IFlyEffectService? FlyEffectService { get; set; }
 
     /// <summary>Which boosters of the level's end were made from remaining moves; none labels no coin flight.</summary>
     public Payouts.RemainingMovesPayouts? RemainingMovesPayouts { get; set; }

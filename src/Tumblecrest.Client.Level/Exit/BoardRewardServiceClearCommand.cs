@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Level.Exit;

@@ -3,6 +3,7 @@ using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Board.Pools;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.StandIns;

@@ -1,11 +1,12 @@
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Services;
-using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Cheats;
 using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Client.Level.Hints;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Input;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Engine.Analytics;

@@ -3,6 +3,7 @@ using Tumblecrest.Client.Level.Board.Pools;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Platform.Scenes;

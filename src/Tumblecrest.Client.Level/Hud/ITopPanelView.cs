@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights.Goals;
 
 namespace Tumblecrest.Client.Level.Hud;
 

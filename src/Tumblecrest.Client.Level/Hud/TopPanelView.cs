@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Visuals.Texts;
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Animation;

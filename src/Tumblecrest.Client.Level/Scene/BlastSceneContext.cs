@@ -12,12 +12,12 @@ using Tumblecrest.Client.Level.Board.Pools;
 using Tumblecrest.Client.Level.Board.Powerups;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Board.TileMaps;
-using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Cheats;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Client.Level.Flow.Commands;
 using Tumblecrest.Client.Level.Flow.Services;
@@ -28,6 +28,7 @@ using Tumblecrest.Client.Level.Hud.Background;
 using Tumblecrest.Client.Level.Hud.Powerups;
 using Tumblecrest.Client.Level.Hud.Settings;
 using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Client.Level.Sounds;
 using Tumblecrest.Client.Level.StandIns;
@@ -459,7 +460,7 @@ public sealed partial class BlastSceneContext : Context
             GoalUpdaterStateProvider = InjectionBinder.GetInstance<IGoalUpdaterStateProvider>(),
             CameraData = _view.CameraData,
             HapticsManager = InjectionBinder.GetInstance<IHapticsManager>(),
-            FlyEffectService = InjectionBinder.GetInstance<FlyEffects.IFlyEffectService>(),
+            FlyEffectService = InjectionBinder.GetInstance<Flights.Features.IFlyEffectService>(),
         };
         _blockInitContext.DefaultSource = InjectionBinder.GetInstance<IDefaultSource>();
         if (_view.A2BParent is { } effectsParent)

@@ -4,16 +4,16 @@ using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Board.Curves;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Board.TileMaps;
-using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Flow.Views;
-using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Client.Level.Haptics;
 using Tumblecrest.Client.Level.Hints;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Hud.Background;
 using Tumblecrest.Client.Level.Hud.Settings;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Scenes;
 

@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Rendering;

@@ -1,7 +1,6 @@
-using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Analytics;
-using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Editor;
 using Tumblecrest.Client.Level.Exit;
@@ -9,6 +8,7 @@ using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Hud.Background;
 using Tumblecrest.Client.Level.Hud.Powerups;
 using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.StandIns;

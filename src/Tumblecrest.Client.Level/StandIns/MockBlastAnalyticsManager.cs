@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Rewards;
 
 namespace Tumblecrest.Client.Level.StandIns;
 

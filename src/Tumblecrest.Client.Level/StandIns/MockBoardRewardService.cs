@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Rewards;
 
 namespace Tumblecrest.Client.Level.StandIns;
 

@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Level;
-using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Rewards;
 
 namespace Tumblecrest.Client.Level.StandIns;
 

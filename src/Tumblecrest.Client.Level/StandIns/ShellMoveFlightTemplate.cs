@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Level.Board.Templates;
 using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;

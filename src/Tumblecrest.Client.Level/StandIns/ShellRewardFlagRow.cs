@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Platform.World;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Localization;
-using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;

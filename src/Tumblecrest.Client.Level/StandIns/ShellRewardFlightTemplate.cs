@@ -1,5 +1,5 @@
-using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 

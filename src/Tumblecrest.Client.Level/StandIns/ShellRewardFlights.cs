@@ -1,5 +1,5 @@
-using Tumblecrest.Client.Level.BoardRewards;
-using Tumblecrest.Client.Level.FlyEffects;
+using Tumblecrest.Client.Level.Flights.Features;
+using Tumblecrest.Client.Level.Rewards;
 
 namespace Tumblecrest.Client.Level.StandIns;
 

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;

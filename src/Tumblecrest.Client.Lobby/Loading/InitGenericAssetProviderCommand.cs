@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Core.LoadingTime;
-using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Lobby.Features.Rewards.Network;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Foundation.Logs;

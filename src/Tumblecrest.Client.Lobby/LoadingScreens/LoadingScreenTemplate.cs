@@ -16,7 +16,7 @@ public static class LoadingScreenTemplate
 
     private static readonly Color Dim = new(0.02f, 0.02f, 0.08f, 0.55f);
 
-    public static LoadingScreen Build(Scene scene)
+    public static LoadingScreen Build(Platform.Scenes.Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var holder = scene.CreateRectObject(ObjectName);

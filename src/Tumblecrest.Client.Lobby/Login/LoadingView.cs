@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;

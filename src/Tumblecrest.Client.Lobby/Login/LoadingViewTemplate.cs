@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Lobby.Features.Consent;
@@ -43,7 +43,7 @@ public static class LoadingViewTemplate
     /// Whether the screen brings an event system of its own, for a scene shown without the application's; in the game
     /// the application's carries the pointer, so that an input lock holds the login buttons as well.
     /// </param>
-    public static LoadingView Build(Scene scene, AssetStore? store, IFontProvider? fonts, bool ownEventSystem = true)
+    public static LoadingView Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts, bool ownEventSystem = true)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var art = new ConsentArt(store, fonts);

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.Lobby.Lobby;
 using Tumblecrest.Client.Lobby.Navigation;
 using Tumblecrest.Client.Lobby.Navigation.LevelReturn;
+using Tumblecrest.Client.Lobby.Scene;
 
 namespace Tumblecrest.Client.Lobby.Root;
 

@@ -1,9 +1,9 @@
 using Tumblecrest.Client.Core.App.Navigation;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Contracts;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Views;
-using Tumblecrest.Client.Lobby.Lobby.Swipe;
+using Tumblecrest.Client.Lobby.Scene.Swipe;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
 

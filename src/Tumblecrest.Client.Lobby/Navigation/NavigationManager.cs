@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Core.App.Navigation;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Contracts;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Lobby.Root.Chains.Helpers;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Runtime;

@@ -5,8 +5,8 @@ using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Network;
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.Popups;
-using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Composition;
 

@@ -37,7 +37,7 @@ public static class LobbyRoot
     }
 
     // The root context view first: it makes the main context while it wakes, before the login view looks for its mediator.
-    private static void BuildFirstScene(Scene scene, AppRoot root, bool loginFlow)
+    private static void BuildFirstScene(Platform.Scenes.Scene scene, AppRoot root, bool loginFlow)
     {
         scene.CreateObject(RootObjectName).AddComponent(new RootContextView(root) { StartsApplication = loginFlow });
         if (loginFlow)

@@ -5,7 +5,6 @@ using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
-using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Signals;

@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Core.App.Navigation;
 using Tumblecrest.Client.Core.AppState;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;

@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Models.Rewards;
-using Tumblecrest.Client.Core.RewardValidation;
+using Tumblecrest.Client.Core.Rewards.Validation;
 using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Foundation.Scopes;

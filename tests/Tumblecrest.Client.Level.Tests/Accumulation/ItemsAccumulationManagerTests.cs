@@ -2,7 +2,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Level.Accumulation;
 using Tumblecrest.Client.Level.Analytics;
-using Tumblecrest.Client.Level.Tests.BoardRewards;
+using Tumblecrest.Client.Level.Tests.Rewards;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Model;

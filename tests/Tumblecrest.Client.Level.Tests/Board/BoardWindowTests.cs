@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Tests.Flights.Features;
 using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Tests.Flights.Features;
 using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Hints;

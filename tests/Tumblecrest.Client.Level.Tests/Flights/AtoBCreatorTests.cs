@@ -5,6 +5,7 @@ using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Board.Views.Generators;
 using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Engine.Destroy;

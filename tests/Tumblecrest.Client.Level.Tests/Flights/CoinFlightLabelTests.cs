@@ -1,13 +1,12 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Analytics;
-using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Flights.Effects;
-using Tumblecrest.Client.Level.FlyEffects;
+using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Payouts;
 using Tumblecrest.Client.Level.StandIns;
-using Tumblecrest.Client.Level.Tests.BoardRewards;
 using Tumblecrest.Client.Level.Tests.Effects;
+using Tumblecrest.Client.Level.Tests.Rewards;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;

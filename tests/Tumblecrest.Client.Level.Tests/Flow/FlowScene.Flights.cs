@@ -6,6 +6,7 @@ using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Client.Level.Flights.Effects;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Client.Level.Flights.Timing;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Payouts;

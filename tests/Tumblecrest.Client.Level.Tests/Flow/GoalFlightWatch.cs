@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Level;

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Foundation.Utils.Async;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Platform.Backend;

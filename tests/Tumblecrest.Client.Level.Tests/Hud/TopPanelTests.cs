@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Engine.Level;

@@ -2,7 +2,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Payouts;
 using Tumblecrest.Client.Level.StandIns;
-using Tumblecrest.Client.Level.Tests.BoardRewards;
+using Tumblecrest.Client.Level.Tests.Rewards;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;

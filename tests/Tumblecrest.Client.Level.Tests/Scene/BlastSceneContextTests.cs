@@ -78,11 +78,11 @@ public sealed class BlastSceneContextTests
         RunUntilPlayable(test, level);
 
         var binder = level.SceneContext.InjectionBinder;
-        var flights = Assert.IsType<Tumblecrest.Client.Level.FlyEffects.FlyEffectsService>(binder.GetInstance<Tumblecrest.Client.Level.FlyEffects.IFlyEffectService>());
+        var flights = Assert.IsType<Tumblecrest.Client.Level.Flights.Features.FlyEffectsService>(binder.GetInstance<Tumblecrest.Client.Level.Flights.Features.IFlyEffectService>());
         Assert.Same(flights, level.Grid.BlockInitContext.FlyEffectService);
-        Assert.Same(binder.GetInstance<Tumblecrest.Client.Level.FlyEffects.IFlyEffectsContext>(), binder.GetInstance<Tumblecrest.Client.Level.FlyEffects.IFlyEffectsContext>());
-        Assert.True(level.SceneContext.MediationBinder.HasBinding<Tumblecrest.Client.Level.FlyEffects.FlyEffectTargetView>());
-        Assert.True(level.SceneContext.MediationBinder.HasBinding<Tumblecrest.Client.Level.FlyEffects.DefaultEffectsHolder>());
+        Assert.Same(binder.GetInstance<Tumblecrest.Client.Level.Flights.Features.IFlyEffectsContext>(), binder.GetInstance<Tumblecrest.Client.Level.Flights.Features.IFlyEffectsContext>());
+        Assert.True(level.SceneContext.MediationBinder.HasBinding<Tumblecrest.Client.Level.Flights.Features.FlyEffectTargetView>());
+        Assert.True(level.SceneContext.MediationBinder.HasBinding<Tumblecrest.Client.Level.Flights.Features.DefaultEffectsHolder>());
     }
 
     [Fact]

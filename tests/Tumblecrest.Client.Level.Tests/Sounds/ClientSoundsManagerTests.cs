@@ -2,7 +2,6 @@ using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Sounds;
 using Tumblecrest.Client.Level.StandIns;
-using Tumblecrest.Client.Level.Tests.BoardRewards;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;

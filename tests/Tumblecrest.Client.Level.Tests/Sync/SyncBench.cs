@@ -4,7 +4,6 @@ using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Board.Settings;
-using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Editor;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;

@@ -1,10 +1,10 @@
 using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Player;
-using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Profile;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Rewards;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Lobby.Features.Villages.Chest;

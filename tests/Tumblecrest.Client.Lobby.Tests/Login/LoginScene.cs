@@ -45,7 +45,7 @@ internal sealed class LoginScene : IDisposable
                 }, inject: false);
                 main.MediationBinder.Bind<LoadingView>().To<LoginMediator>();
             },
-            Scenes = new Dictionary<string, Action<Scene>> { [SceneName] = scene => View = LoadingViewTemplate.Build(scene, Art, null) },
+            Scenes = new Dictionary<string, Action<Platform.Scenes.Scene>> { [SceneName] = scene => View = LoadingViewTemplate.Build(scene, Art, null) },
         });
         if (withArt)
         {
@@ -65,7 +65,7 @@ internal sealed class LoginScene : IDisposable
 
     public List<string> ArtErrors { get; } = [];
 
-    public Scene Scene { get; }
+    public Platform.Scenes.Scene Scene { get; }
 
     public LoadingView View { get; private set; } = null!;
 

@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Levels;

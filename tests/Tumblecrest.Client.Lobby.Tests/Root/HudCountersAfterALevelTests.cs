@@ -1,9 +1,9 @@
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Views;
-using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;

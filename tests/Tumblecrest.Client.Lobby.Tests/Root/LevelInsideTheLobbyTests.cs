@@ -9,7 +9,7 @@ using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Progression;
-using Tumblecrest.Client.Lobby.Features.RewardEffects;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Tests.Shared;
@@ -149,13 +149,13 @@ public sealed class LevelInsideTheLobbyTests
         // The claims are the lobby's, shared; the stat effects' signals stay the lobby's own.
         Assert.Same(game.Get<Core.Rewards.IRewardClaimManager>(), level.GetInstance<Core.Rewards.IRewardClaimManager>());
         Assert.False(level.HasBinding<AllStatEffectsCompletedSignal>());
-        Assert.False(level.HasBinding<Core.Views.Hud.TriggerPlayButtonEffectSignal>());
+        Assert.False(level.HasBinding<Core.Hud.TriggerPlayButtonEffectSignal>());
 
         // One fly system for the lobby and the level: the board's tile views fly through the lobby's service.
-        var flights = game.Get<Level.FlyEffects.IFlyEffectService>();
-        Assert.IsType<Level.FlyEffects.FlyEffectsService>(flights);
-        Assert.Same(flights, level.GetInstance<Level.FlyEffects.IFlyEffectService>());
-        Assert.Same(game.Get<Level.FlyEffects.IFlyEffectsContext>(), level.GetInstance<Level.FlyEffects.IFlyEffectsContext>());
+        var flights = game.Get<Level.Flights.Features.IFlyEffectService>();
+        Assert.IsType<Level.Flights.Features.FlyEffectsService>(flights);
+        Assert.Same(flights, level.GetInstance<Level.Flights.Features.IFlyEffectService>());
+        Assert.Same(game.Get<Level.Flights.Features.IFlyEffectsContext>(), level.GetInstance<Level.Flights.Features.IFlyEffectsContext>());
         Assert.Same(flights, scene.Grid.BlockInitContext.FlyEffectService);
 
         // The tutorials' event hub in the level is the lobby's one, and each level list reaches the tutorials' levels manager.

@@ -1,13 +1,13 @@
 using System.Numerics;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Views;
-using Tumblecrest.Client.Core.Views.Hud;
-using Tumblecrest.Client.Level.FlyEffects;
+using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
-using Tumblecrest.Client.Lobby.Features.RewardEffects;
-using Tumblecrest.Client.Lobby.Features.RewardEffects.LevelRewards;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
+using Tumblecrest.Client.Lobby.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Navigation.LevelReturn;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;

@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Tests.Shared;

@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 
 namespace Tumblecrest.Client.Core.Popups.Generic;
 

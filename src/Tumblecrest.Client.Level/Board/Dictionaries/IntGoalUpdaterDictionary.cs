@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Foundation.Utils.Serialization;
 
 namespace Tumblecrest.Client.Level.Board.Dictionaries;

@@ -23,7 +23,7 @@ public sealed partial class TileViewTemplate
     public const string ParticlesAtlas = "atlases/ui.json";
 
     /// <summary>Above every tile, below the goal items in the air.</summary>
-    public const int FragmentSortingOrder = Flights.GoalFlightItemTemplate.ItemSortingOrder - 100;
+    public const int FragmentSortingOrder = Flights.Goals.GoalFlightItemTemplate.ItemSortingOrder - 100;
 
     private const float _hitPunch = 0.16f;
     private const float _hitPunchSeconds = 0.22f;

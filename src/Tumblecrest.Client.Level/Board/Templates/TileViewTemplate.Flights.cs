@@ -4,6 +4,7 @@ using Tumblecrest.Client.Level.Board.Views.Generators;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Client.Level.Flights.Effects;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Foundation.Ecs;

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Flights.Effects;
+using Tumblecrest.Client.Level.Flights.Goals;
 
 namespace Tumblecrest.Client.Level.Board.Views;
 

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Level.Board.Views.Generators;
 using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Model;

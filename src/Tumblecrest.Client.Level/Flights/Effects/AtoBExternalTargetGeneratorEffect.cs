@@ -6,6 +6,7 @@ using Tumblecrest.Client.Level.Board.Pools;
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Board.Views.Generators;
 using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Client.Level.Flights.Timing;
 using Tumblecrest.Client.Level.Flights.Trajectories;
 using Tumblecrest.Engine.Destroy;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Effects.Animators;
 using Tumblecrest.Client.Level.Flights.Effects;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Client.Level.Flights.Timing;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;

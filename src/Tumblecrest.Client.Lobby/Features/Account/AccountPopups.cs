@@ -25,7 +25,7 @@ public static class AccountPopups
         runtime.Scenes.Register(LostInternetPopup.ScreenName.ToString(), scene => BuildLostInternet(scene, services));
     }
 
-    public static ManageAccountPopupView BuildManageAccount(Scene scene, AccountServices services)
+    public static ManageAccountPopupView BuildManageAccount(Platform.Scenes.Scene scene, AccountServices services)
     {
         var (art, root, panel) = Frame(scene, services, "ManageAccount", services.Text("manage_account_title", "Manage Account"),
             services.Text("manage_account_message", "Your progress is saved with your account. Deleting it removes your villages, coins and stars for good."));
@@ -36,7 +36,7 @@ public static class AccountPopups
         return popup;
     }
 
-    public static AccountDeletionConfirmationPopup BuildConfirmation(Scene scene, AccountServices services)
+    public static AccountDeletionConfirmationPopup BuildConfirmation(Platform.Scenes.Scene scene, AccountServices services)
     {
         var (art, root, panel) = Frame(scene, services, "AccountDeletion", services.Text("account_deletion_title", "Are you sure?"),
             services.Text("account_deletion_message", "The deletion form opens in your browser. Once your account is deleted it cannot be brought back."));
@@ -47,7 +47,7 @@ public static class AccountPopups
         return popup;
     }
 
-    public static LostInternetPopup BuildLostInternet(Scene scene, AccountServices services)
+    public static LostInternetPopup BuildLostInternet(Platform.Scenes.Scene scene, AccountServices services)
     {
         var (art, root, panel) = Frame(scene, services, "LostInternet", services.Text("connection_lost_title", "No Connection"),
             services.Text("connection_lost_message", "We lost the connection to the game. Check your network and try again."));
@@ -57,7 +57,7 @@ public static class AccountPopups
         return popup;
     }
 
-    private static (ConsentArt Art, SceneObject Root, SceneObject Panel) Frame(Scene scene, AccountServices services, string name, string title, string message)
+    private static (ConsentArt Art, SceneObject Root, SceneObject Panel) Frame(Platform.Scenes.Scene scene, AccountServices services, string name, string title, string message)
     {
         var art = new ConsentArt(services.Art, services.Fonts);
         var canvas = scene.CreateCanvas(name + "Canvas");

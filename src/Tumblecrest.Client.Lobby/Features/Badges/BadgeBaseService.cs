@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Contracts;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Runtime;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;

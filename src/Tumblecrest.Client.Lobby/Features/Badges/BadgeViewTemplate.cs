@@ -1,7 +1,7 @@
 using System.Numerics;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Client.Core.Timers;
-using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;

@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Contracts;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Lobby.Features.Badges;
 
 namespace Tumblecrest.Client.Lobby.Root;

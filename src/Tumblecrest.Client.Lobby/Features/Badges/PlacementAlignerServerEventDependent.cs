@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Features.Badges;

@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Core.Player;
-using Tumblecrest.Client.Lobby.Features.Villages.Legacy;
+using Tumblecrest.Client.Lobby.Features.Villages.Structures;
 
 namespace Tumblecrest.Client.Lobby.Features.BuildMenu;
 

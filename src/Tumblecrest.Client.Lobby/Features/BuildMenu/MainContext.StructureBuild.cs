@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Lobby.Features.BuildMenu;
-using Tumblecrest.Client.Lobby.Features.Villages.Legacy;
+using Tumblecrest.Client.Lobby.Features.Villages.Structures;
 
 namespace Tumblecrest.Client.Lobby.Root;
 

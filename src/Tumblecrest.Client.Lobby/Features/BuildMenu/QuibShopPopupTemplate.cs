@@ -29,7 +29,7 @@ public static class QuibShopPopupTemplate
         runtime.Scenes.Register(nameof(SceneKind.BuildMenu), scene => Build(scene, store, fonts, services));
     }
 
-    public static QuibShopPopup Build(Scene scene, AssetStore? store, IFontProvider? fonts, Func<BuildMenuServices?>? services = null)
+    public static QuibShopPopup Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts, Func<BuildMenuServices?>? services = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var frame = LevelPopupArt.BuildFrame(scene, store, fonts, "BuildMenuCanvas", new Vector2(PanelWidth, PanelHeight), LevelPopupArt.Text("build_menu_title", "Build"));

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Ui.Controls;
-using Tumblecrest.Client.Lobby.Features.Villages.Legacy;
+using Tumblecrest.Client.Lobby.Features.Villages.Structures;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Platform.Backend;

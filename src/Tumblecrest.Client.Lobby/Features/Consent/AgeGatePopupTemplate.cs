@@ -17,7 +17,7 @@ public static class AgeGatePopupTemplate
 
     private static readonly Vector2 LineSize = new(780f, 150f);
 
-    public static AgeGatePopup Build(Scene scene, ConsentServices services, AgeGateOpening opening)
+    public static AgeGatePopup Build(Platform.Scenes.Scene scene, ConsentServices services, AgeGateOpening opening)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(services);

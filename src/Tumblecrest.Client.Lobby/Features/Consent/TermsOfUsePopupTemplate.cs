@@ -15,7 +15,7 @@ public static class TermsOfUsePopupTemplate
     public const float PanelWidth = 900f;
     public const float PanelHeight = 1000f;
 
-    public static TermsOfUsePopup Build(Scene scene, ConsentServices services)
+    public static TermsOfUsePopup Build(Platform.Scenes.Scene scene, ConsentServices services)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(services);

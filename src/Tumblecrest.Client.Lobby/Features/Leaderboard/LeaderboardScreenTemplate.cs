@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Lobby.Features.Consent;
-using Tumblecrest.Client.Lobby.Lobby.Screens;
-using Tumblecrest.Client.Lobby.Lobby.Swipe;
+using Tumblecrest.Client.Lobby.Scene.Screens;
+using Tumblecrest.Client.Lobby.Scene.Swipe;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;

@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Composition;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Views;

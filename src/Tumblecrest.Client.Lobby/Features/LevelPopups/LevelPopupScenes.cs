@@ -42,7 +42,7 @@ public static class LevelPopupScenes
         runtime.Scenes.Register(ComingSoonPopup.ScreenName.ToString(), scene => BuildComingSoon(scene, store, fonts));
     }
 
-    public static StartLevelPopup BuildStartLevel(Scene scene, AssetStore? store, IFontProvider? fonts)
+    public static StartLevelPopup BuildStartLevel(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts)
     {
         var (art, root, panel) = Frame(scene, store, fonts, "StartLevelPopup", StartPanelHeight, out var title, out var close);
         var popup = new StartLevelPopup { ClosePopupButton = close, LevelName = title.SceneObject.AddComponent(new TextCollection(title)) };
@@ -72,11 +72,11 @@ public static class LevelPopupScenes
         return popup;
     }
 
-    public static ComingSoonPopup BuildComingSoon(Scene scene, AssetStore? store, IFontProvider? fonts) =>
+    public static ComingSoonPopup BuildComingSoon(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts) =>
         BuildComingSoon(scene, store, fonts, Text("coming_soon_popup_message", "You have played every level!\nNew levels are on their way."));
 
     /// <summary>The coming-soon popup with a message of the caller's, for what else the player has run out of.</summary>
-    public static ComingSoonPopup BuildComingSoon(Scene scene, AssetStore? store, IFontProvider? fonts, string message)
+    public static ComingSoonPopup BuildComingSoon(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts, string message)
     {
         var (art, root, panel) = Frame(scene, store, fonts, "ComingSoonPopup", ComingSoonPanelHeight, out var title, out var close);
         title.Text = Text("coming_soon_popup_title", "Coming Soon");
@@ -94,7 +94,7 @@ public static class LevelPopupScenes
         return popup;
     }
 
-    private static (ConsentArt Art, SceneObject Root, SceneObject Panel) Frame(Scene scene, AssetStore? store, IFontProvider? fonts, string name, float height,
+    private static (ConsentArt Art, SceneObject Root, SceneObject Panel) Frame(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts, string name, float height,
         out Label title, out Button close)
     {
         var art = new ConsentArt(store, fonts);

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Core.Timers;
-using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;

@@ -1,9 +1,8 @@
 using System.Collections;
 using System.Globalization;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Services;
-using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.UI;
 

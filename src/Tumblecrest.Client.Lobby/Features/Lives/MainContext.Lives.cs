@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Core.Buffs;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Views;
-using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Lobby.Features.Lives;
 
 namespace Tumblecrest.Client.Lobby.Root;

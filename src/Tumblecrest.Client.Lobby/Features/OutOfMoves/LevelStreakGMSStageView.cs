@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Buffs;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Level.Widgets.LobbyContracts;

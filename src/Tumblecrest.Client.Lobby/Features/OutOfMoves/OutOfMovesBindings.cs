@@ -1,12 +1,12 @@
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Buffs;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Popups;
-using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
-using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Hud.EffectsLayer;
 using Tumblecrest.Client.Level.Sync;

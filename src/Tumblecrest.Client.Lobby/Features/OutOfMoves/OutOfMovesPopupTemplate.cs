@@ -45,7 +45,7 @@ public static class OutOfMovesPopupTemplate
         runtime.Scenes.Register(nameof(SceneKind.OutOfMovesPopup), scene => Build(scene, store, fonts));
     }
 
-    public static OutOfMovesPopup Build(Scene scene, AssetStore? store, IFontProvider? fonts)
+    public static OutOfMovesPopup Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var frame = LevelPopupArt.BuildFrame(scene, store, fonts, "OutOfMovesPopupCanvas", new Vector2(PanelWidth, PanelHeight),

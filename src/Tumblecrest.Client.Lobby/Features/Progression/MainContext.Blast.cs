@@ -8,9 +8,9 @@ using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Hud.LevelTypes;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.Progression;
-using Tumblecrest.Client.Lobby.Features.RewardEffects;
-using Tumblecrest.Client.Lobby.Lobby.Background;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
+using Tumblecrest.Client.Lobby.Scene.Background;
 
 namespace Tumblecrest.Client.Lobby.Root;
 
@@ -54,7 +54,7 @@ public sealed partial class MainContext
         CommandBinder.Bind<AddBoostersToLevelContextSignal>().To<AddBoostersToLevelContextCommand>().InSequence();
         CommandBinder.Bind<LoadBlastSignal>()
             .To<PreloadGameSoundsCommand>()
-            .To<Core.HudItems.InstantHideAllBadgesCommand>()
+            .To<Core.Hud.InstantHideAllBadgesCommand>()
             .To<ProvideServerEventBlastDataCommand>()
             .To<EndAllStatEffectsManagerActiveEffectsCommand>()
             .To<LoadBlastCommand>()

@@ -65,7 +65,7 @@ public sealed partial class MainContext
             Input = BoundStoreService<IInputLockerService>,
             StoreAnalytics = BoundStoreService<IStoreAnalyticsCache>,
             Analytics = BoundStoreService<IAnalyticsManager>,
-            ViewHelper = BoundStoreService<Core.Popups.Rewards.IGeneralViewHelper>,
+            ViewHelper = BoundStoreService<Core.Rewards.Presentation.IGeneralViewHelper>,
             Loading = BoundStoreService<ILegacyLoadingScreen>,
             GraceMinutes = static () => SettingsData.IsInstalled ? SettingsData.GetDefaultInt(PromotionConstants.GracePeriod, 0) : 0,
             Preferences = BoundStoreService<IKeyValueStorage>() ?? Root.Preferences,

@@ -17,7 +17,7 @@ public static class RateUsPopupTemplate
         runtime.Scenes.Register(RateUsPopup.ScreenName.ToString(), scene => Build(scene, services));
     }
 
-    public static RateUsPopup Build(Scene scene, RateUsPopupServices services)
+    public static RateUsPopup Build(Platform.Scenes.Scene scene, RateUsPopupServices services)
     {
         ArgumentNullException.ThrowIfNull(services);
         var frame = PromptPopupFrame.Build(scene, services.Art, services.Fonts, "RateUsPopup", PanelHeight, PromptPopupFrame.Text("rate_us_popup_title", "Rate Us"));

@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Level.FlyEffects;
+using Tumblecrest.Client.Level.Flights.Features;
 
 namespace Tumblecrest.Client.Lobby.Root;
 

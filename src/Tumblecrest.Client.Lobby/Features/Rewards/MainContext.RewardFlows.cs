@@ -1,8 +1,8 @@
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.AppState;
-using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Lobby.DataUpdate;
-using Tumblecrest.Client.Lobby.Features.RewardEffects;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Rewards.StandIns;

@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Core.Popups.Generic;
-using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Lobby.Features.Rewards.Templates;
 

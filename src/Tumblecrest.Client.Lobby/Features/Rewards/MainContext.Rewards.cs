@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Core.Rewards;
-using Tumblecrest.Client.Core.RewardValidation;
-using Tumblecrest.Client.Lobby.Features.RewardEffects;
+using Tumblecrest.Client.Core.Rewards.Validation;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 
 namespace Tumblecrest.Client.Lobby.Root;

@@ -2,7 +2,7 @@ using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Popups;
-using Tumblecrest.Client.Core.RewardValidation;
+using Tumblecrest.Client.Core.Rewards.Validation;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Rewards.Gms;
 using Tumblecrest.Client.Lobby.Features.Rewards.Network;

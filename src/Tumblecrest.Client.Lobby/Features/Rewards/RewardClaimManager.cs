@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Rewards;
-using Tumblecrest.Client.Core.RewardValidation;
+using Tumblecrest.Client.Core.Rewards.Validation;
 using Tumblecrest.Foundation.Logs;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards;

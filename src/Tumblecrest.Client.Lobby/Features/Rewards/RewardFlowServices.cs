@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Core.Analytics;
-using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Lobby.DataUpdate;
-using Tumblecrest.Client.Lobby.Features.RewardEffects;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Features.Villages.Chest;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Platform.Runtime;

@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Core.Models.Rewards;
-using Tumblecrest.Client.Core.RewardValidation;
+using Tumblecrest.Client.Core.Rewards.Validation;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards;
 

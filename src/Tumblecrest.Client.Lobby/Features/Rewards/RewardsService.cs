@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Lobby.Scene.Swipe;
 using Tumblecrest.Foundation.Logs;
 using ILoadingScreen = Tumblecrest.Client.Core.Services.ILoadingScreen;
 

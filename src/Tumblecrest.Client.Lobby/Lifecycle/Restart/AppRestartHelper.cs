@@ -54,7 +54,7 @@ public static class AppRestartHelper
     public static bool CanDestroyObject(string name) => !ObjectsToDontDestroy.Contains(name);
 
     /// <summary>Destroys the scene's root objects that are not on the keep-list, one by one, each logged.</summary>
-    public static void DestroyObjectsInScene(Scene scene)
+    public static void DestroyObjectsInScene(Platform.Scenes.Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         foreach (var root in scene.RootObjects.ToArray())

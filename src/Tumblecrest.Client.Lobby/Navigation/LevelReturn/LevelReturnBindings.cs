@@ -1,13 +1,13 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Composition;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Level.Completion;
 using Tumblecrest.Client.Level.Flow.Commands;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.LevelPopups.Closing;
 using Tumblecrest.Client.Lobby.Features.Progression;
-using Tumblecrest.Client.Lobby.Features.RewardEffects.LevelRewards;
+using Tumblecrest.Client.Lobby.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Features.Rewards.LevelFlow;
 using Tumblecrest.Client.Lobby.Features.Store.Screen;
 using Tumblecrest.Client.Lobby.Features.Villages.Commands;

@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.LoadingTime;
 using Tumblecrest.Client.Level.Accumulation;

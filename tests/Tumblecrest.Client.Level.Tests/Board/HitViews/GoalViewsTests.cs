@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights.Goals;
 
 namespace Tumblecrest.Client.Level.Tests.Board.HitViews;
 

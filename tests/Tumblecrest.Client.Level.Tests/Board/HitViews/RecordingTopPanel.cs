@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Client.Level.Hud;
 
 namespace Tumblecrest.Client.Level.Tests.Board.HitViews;

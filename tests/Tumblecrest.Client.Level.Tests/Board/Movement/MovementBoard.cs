@@ -5,6 +5,7 @@ using Tumblecrest.Client.Level.Board.Creation;
 using Tumblecrest.Client.Level.Board.Templates;
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Tests.Flights.Features;
 using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Flights.Effects;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Foundation.Utils.Async;

@@ -5,6 +5,7 @@ using Tumblecrest.Client.Level.Board.Pools;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Flights.Effects;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Client.Level.Flights.Timing;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Tests.Board;

@@ -255,7 +255,7 @@ public sealed class BadgeBaseServiceTests : IDisposable
         Assert.All([left, bottom], view => Assert.Equal(BadgeAnimNameConst.Hidden, SlotState(view)));
     }
 
-    private static Core.HudItems.ButtonWithAnimatorComponent Button(TestBadgeView view) => view.BadgeSlot!.ButtonWithAnimatorComponent!;
+    private static Core.Hud.ButtonWithAnimatorComponent Button(TestBadgeView view) => view.BadgeSlot!.ButtonWithAnimatorComponent!;
 
     private static string SlotState(TestBadgeView view) => view.BadgeSlot!.Animator!.Animator.GetCurrentStateInfo().Name;
 }

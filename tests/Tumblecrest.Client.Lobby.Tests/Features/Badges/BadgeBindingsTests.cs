@@ -1,10 +1,11 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Contracts;
-using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Lobby.Features.Badges;
-using Tumblecrest.Client.Lobby.Lobby;
 using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.Scene;
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Badges;

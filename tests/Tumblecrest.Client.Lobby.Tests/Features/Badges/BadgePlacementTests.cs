@@ -1,9 +1,8 @@
 using System.Numerics;
 using Newtonsoft.Json.Linq;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Settings;
-using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Platform.Scenes;

@@ -1,5 +1,4 @@
-using Tumblecrest.Client.Core.HudItems;
-using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Tests.Features.LevelPopups;
 using Tumblecrest.Platform.Scenes;

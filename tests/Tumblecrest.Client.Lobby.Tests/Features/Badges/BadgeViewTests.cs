@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Client.Lobby.Features.Badges;
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.UI;
 

@@ -1,9 +1,9 @@
 using Tumblecrest.Client.Core.App;
-using Tumblecrest.Client.Core.HudItems;
-using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Lobby.Features.Badges;
-using Tumblecrest.Client.Lobby.Lobby;
+using Tumblecrest.Client.Lobby.Scene;
 using Tumblecrest.Client.Lobby.Tests.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Raylib;
@@ -67,7 +67,7 @@ public class BadgeWindowTests
         Assert.All([pixels.GetPixel((int)x, (int)rimY), pixels.GetPixel(540 - (int)x, (int)rimY)], rim => Assert.True(rim.R - rim.B > 0.25f, rim.ToString()));
     }
 
-    private static void BuildVillage(Scene scene, AssetStore store, IFontProvider fonts, BadgePlacementHolderProvider holders, BadgeBaseService service)
+    private static void BuildVillage(Platform.Scenes.Scene scene, AssetStore store, IFontProvider fonts, BadgePlacementHolderProvider holders, BadgeBaseService service)
     {
         var canvas = scene.CreateCanvas("Village");
         var background = canvas.SceneObject.CreateRectChild("Background");

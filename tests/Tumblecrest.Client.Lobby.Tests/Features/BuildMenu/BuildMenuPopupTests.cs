@@ -3,7 +3,8 @@ using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Lobby.Features.BuildMenu;
-using Tumblecrest.Client.Lobby.Features.Villages.Legacy;
+using Tumblecrest.Client.Lobby.Features.Villages.Structures;
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Tests.Shared.Client.Popups;
 

@@ -5,7 +5,7 @@ using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Lobby.Features.BuildMenu;
-using Tumblecrest.Client.Lobby.Features.Villages.Legacy;
+using Tumblecrest.Client.Lobby.Features.Villages.Structures;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;
@@ -88,7 +88,7 @@ public class BuildMenuPopupWindowTests
         Assert.True(Brightness(pixels.GetPixel(5, 950)) < Brightness(Lobby));
     }
 
-    private static void BuildLobby(Scene scene)
+    private static void BuildLobby(Platform.Scenes.Scene scene)
     {
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         var main = scene.CreateCanvas("MainCanvas");

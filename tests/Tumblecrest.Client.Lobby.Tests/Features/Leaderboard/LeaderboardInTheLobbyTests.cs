@@ -9,6 +9,7 @@ using Tumblecrest.Client.Lobby.Features.Leaderboard;
 using Tumblecrest.Client.Lobby.Features.Leaderboard.Network;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.Device;
 using Tumblecrest.Server.Diagnostics;

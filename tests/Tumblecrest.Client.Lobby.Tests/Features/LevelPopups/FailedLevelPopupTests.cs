@@ -67,7 +67,7 @@ public sealed class FailedLevelPopupTests
         context.SetSelectedBoosters([StatKind.Rockets, StatKind.ColorBlasters]);
         var handOn = new RecordingHandOn(() => scene.Log.Add("boosters " + string.Join(",", context.SelectedBoostersStatKind ?? [])));
         bool released = false;
-        var popup = scene.ShowFailed(scene.FailedData(context: context, handOn: handOn), () => released = true, new Core.HudItems.WidgetInitContext
+        var popup = scene.ShowFailed(scene.FailedData(context: context, handOn: handOn), () => released = true, new Core.Hud.WidgetInitContext
         {
             SpecificPopupContexts = new Dictionary<Type, object> { [typeof(BoostersWidget)] = new BoosterWidgetInitContext { StatsManager = scene.Stats, LevelIndex = 7 } },
         });
@@ -91,7 +91,7 @@ public sealed class FailedLevelPopupTests
     {
         using var scene = new LevelEndPopupsScene();
         var purchases = new RecordingPurchases();
-        var popup = scene.ShowFailed(scene.FailedData(purchases: purchases), null, new Core.HudItems.WidgetInitContext
+        var popup = scene.ShowFailed(scene.FailedData(purchases: purchases), null, new Core.Hud.WidgetInitContext
         {
             SpecificPopupContexts = new Dictionary<Type, object> { [typeof(BoostersWidget)] = new BoosterWidgetInitContext { StatsManager = scene.Stats, LevelIndex = 7 } },
         });

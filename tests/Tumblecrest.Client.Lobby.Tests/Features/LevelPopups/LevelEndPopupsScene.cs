@@ -91,9 +91,9 @@ internal sealed class LevelEndPopupsScene : IDisposable
         };
 
     /// <summary>Opens the failed popup as its command does and waits until it is open.</summary>
-    public FailedLevelPopup ShowFailed(FailedLevelPopupData? data = null, Action? closed = null, Core.HudItems.WidgetInitContext? widgets = null)
+    public FailedLevelPopup ShowFailed(FailedLevelPopupData? data = null, Action? closed = null, Core.Hud.WidgetInitContext? widgets = null)
     {
-        Lobby.Show(new Core.HudItems.WidgetBaseViewArgs(SceneKind.FailedLevelPopup, string.Empty, closed, widgets, "StartLevelCommand", data ?? FailedData(),
+        Lobby.Show(new Core.Hud.WidgetBaseViewArgs(SceneKind.FailedLevelPopup, string.Empty, closed, widgets, "StartLevelCommand", data ?? FailedData(),
             true, true, true, null, null, false));
         Lobby.RunUntil(() => Lobby.OpenView<FailedLevelPopup>(SceneKind.FailedLevelPopup) is not null);
         Lobby.Frame(3);

@@ -124,7 +124,7 @@ public sealed class LevelEndPopupsWindowTests
         Assert.True(pixel.R > 0.6f && pixel.R > pixel.G + 0.25f && pixel.R > pixel.B + 0.2f, $"expected the heart's red, got {pixel}");
     }
 
-    private static void BuildLevel(Scene scene, AssetStore store)
+    private static void BuildLevel(Platform.Scenes.Scene scene, AssetStore store)
     {
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         var main = scene.CreateCanvas("MainCanvas");

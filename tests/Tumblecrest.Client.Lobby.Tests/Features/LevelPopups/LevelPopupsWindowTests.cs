@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Contracts;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Core.Player;
@@ -132,7 +132,7 @@ public class LevelPopupsWindowTests
             applyCanvasSettings: true, canBeOnlyOne: true, highlightHudStats: null, startClosing: null, unlockInputDuringPopup: false);
     }
 
-    private static void BuildLobby(Scene scene)
+    private static void BuildLobby(Platform.Scenes.Scene scene)
     {
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         var main = scene.CreateCanvas("MainCanvas");

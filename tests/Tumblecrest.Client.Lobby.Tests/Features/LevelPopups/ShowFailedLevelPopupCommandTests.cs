@@ -1,15 +1,15 @@
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Views;
-using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Board.Settings;
-using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Lobby.Features.LevelOutcome;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Progression.StandIns;

@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Core.AppState;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Models.Level;

@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Player;
@@ -6,7 +6,6 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
-using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.Lives.StandIns;
 using Tumblecrest.Foundation.Properties;

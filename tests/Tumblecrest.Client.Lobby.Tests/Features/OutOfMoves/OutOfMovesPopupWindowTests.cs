@@ -171,7 +171,7 @@ public sealed class OutOfMovesPopupWindowTests
         Assert.True(seeBoard.B > seeBoard.R + 0.15f, $"expected the blue see-board button, got {seeBoard}");
     }
 
-    private static void BuildLevel(Scene scene, AssetStore store)
+    private static void BuildLevel(Platform.Scenes.Scene scene, AssetStore store)
     {
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         var main = scene.CreateCanvas("MainCanvas");

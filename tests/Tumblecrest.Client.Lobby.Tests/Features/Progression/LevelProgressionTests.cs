@@ -4,6 +4,7 @@ using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Progression;
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Engine.Content.Formats;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Scopes;

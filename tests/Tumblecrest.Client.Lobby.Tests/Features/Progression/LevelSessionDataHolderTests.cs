@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Progression;
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Foundation.Storage;
 using LevelSessionDataHolder = Tumblecrest.Client.Lobby.Features.Progression.LevelSessionDataHolder;
 

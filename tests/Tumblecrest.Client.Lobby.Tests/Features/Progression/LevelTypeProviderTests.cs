@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Bets;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.Progression;
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Progression;
 

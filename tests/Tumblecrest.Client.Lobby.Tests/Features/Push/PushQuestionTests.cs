@@ -100,7 +100,7 @@ public sealed class PushQuestionTests : IDisposable
 
     public void Dispose() => _scene.Dispose();
 
-    private static string Label(Core.HudItems.ButtonWithAnimatorComponent button) =>
+    private static string Label(Core.Hud.ButtonWithAnimatorComponent button) =>
         button.SceneObject.GetComponentsInChildren<Platform.UI.Label>().First().Text;
 
     private GenericPopup Question()

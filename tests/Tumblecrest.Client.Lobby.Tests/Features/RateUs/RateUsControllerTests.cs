@@ -123,7 +123,7 @@ public sealed class RateUsControllerTests : IDisposable
 
     public void Dispose() => _scene.Dispose();
 
-    private static string Caption(Core.HudItems.ButtonWithAnimatorComponent button) =>
+    private static string Caption(Core.Hud.ButtonWithAnimatorComponent button) =>
         button.SceneObject.GetComponentsInChildren<Platform.UI.Label>().First().Text;
 
     private GenericPopup Dialog()

@@ -13,6 +13,7 @@ using Tumblecrest.Client.Lobby.Features.Rewards.Pending;
 using Tumblecrest.Client.Lobby.Features.Rewards.StandIns;
 using Tumblecrest.Client.Lobby.Loading.Network;
 using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.Device;
 using Tumblecrest.Platform.Scenes;

@@ -5,7 +5,7 @@ using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Lobby.Features.Rewards.Dissolve;
 using Tumblecrest.Client.Lobby.Features.Rewards.Templates;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
-using Tumblecrest.Client.Lobby.Lobby;
+using Tumblecrest.Client.Lobby.Scene;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Raylib;
@@ -89,7 +89,7 @@ public class RewardPresentationWindowTests
 
     private static float RowX(int index) => 105f + (index * 174f);
 
-    private static DissolveRewardsEffects Build(Scene scene, AssetStore store, RewardIconArt art)
+    private static DissolveRewardsEffects Build(Platform.Scenes.Scene scene, AssetStore store, RewardIconArt art)
     {
         var canvas = scene.CreateCanvas("Rewards");
         var background = canvas.SceneObject.CreateRectChild("Background");

@@ -3,7 +3,7 @@ using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Models.State;
-using Tumblecrest.Client.Core.RewardValidation;
+using Tumblecrest.Client.Core.Rewards.Validation;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Features.Rewards.Network;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;

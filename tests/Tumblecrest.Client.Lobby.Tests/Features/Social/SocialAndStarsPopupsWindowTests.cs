@@ -89,7 +89,7 @@ public sealed class SocialAndStarsPopupsWindowTests
         Assert.True(Math.Max(button.G, button.B) > button.R + 0.15f, $"expected the button's colour, got {button}");
     }
 
-    private static void BuildLevel(Scene scene, AssetStore store)
+    private static void BuildLevel(Platform.Scenes.Scene scene, AssetStore store)
     {
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         var main = scene.CreateCanvas("MainCanvas");

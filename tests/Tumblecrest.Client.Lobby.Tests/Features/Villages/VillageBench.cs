@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Contracts;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Models.State;

@@ -4,6 +4,8 @@ using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.Features.Villages.View;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights;
+using Tumblecrest.Client.Lobby.Tests.Scene.Background;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;

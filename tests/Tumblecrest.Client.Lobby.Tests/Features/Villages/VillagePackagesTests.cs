@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Lobby.Features.Villages.Chest;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Tests.Shared.Client.Popups;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Villages;

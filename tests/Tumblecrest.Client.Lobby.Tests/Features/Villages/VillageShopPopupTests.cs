@@ -6,7 +6,7 @@ using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Serialization;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Settings;
-using Tumblecrest.Client.Lobby.Features.RewardEffects;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Features.Villages;
 using Tumblecrest.Client.Lobby.Features.Villages.Chest;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;

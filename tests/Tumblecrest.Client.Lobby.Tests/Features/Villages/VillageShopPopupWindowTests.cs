@@ -1,6 +1,5 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Contracts;
-using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
@@ -99,7 +98,7 @@ public class VillageShopPopupWindowTests
         };
     }
 
-    private static void BuildLobby(Scene scene)
+    private static void BuildLobby(Platform.Scenes.Scene scene)
     {
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         var main = scene.CreateCanvas("MainCanvas");

@@ -4,6 +4,7 @@ using Tumblecrest.Client.Lobby.Features.Villages.Chest;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Client.Lobby.LoadingScreens;
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Villages;
 

@@ -1,9 +1,9 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Services;
-using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Lobby.Root;
 
 namespace Tumblecrest.Client.Lobby.Tests.Root.Bindings;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Utils.Async;

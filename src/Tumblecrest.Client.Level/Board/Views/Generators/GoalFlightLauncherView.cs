@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Client.Level.Flights.Effects;
+using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Foundation.Utils.Async;
 

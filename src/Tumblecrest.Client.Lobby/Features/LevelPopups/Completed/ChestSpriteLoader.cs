@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Runtime;

@@ -1,8 +1,8 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Core.Services;
-using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Lobby.Features.LevelOutcome;
 using Tumblecrest.Foundation.Logs;
 

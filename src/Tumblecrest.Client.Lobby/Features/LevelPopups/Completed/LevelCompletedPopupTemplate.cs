@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Ui.Animations;
 using Tumblecrest.Client.Lobby.Features.Consent;
@@ -28,7 +28,7 @@ public static class LevelCompletedPopupTemplate
     private static readonly Color AmountText = Color.FromBytes(92, 58, 38);
     private static readonly Color PlateColor = Color.FromBytes(250, 240, 222);
 
-    public static LevelCompletedPopup Build(Scene scene, AssetStore? store, IFontProvider? fonts)
+    public static LevelCompletedPopup Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var art = new ConsentArt(store, fonts);

@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Audio;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Core.Popups;

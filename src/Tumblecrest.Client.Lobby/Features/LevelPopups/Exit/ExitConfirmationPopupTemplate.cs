@@ -20,7 +20,7 @@ public static class ExitConfirmationPopupTemplate
     /// <summary>How dark the level shows behind the popup.</summary>
     public const float BackdropAlpha = 0.75f;
 
-    public static ExitConfirmationPopup Build(Scene scene, AssetStore? store, IFontProvider? fonts)
+    public static ExitConfirmationPopup Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var frame = LevelPopupArt.BuildFrame(scene, store, fonts, "ExitPopupCanvas", new Vector2(PanelWidth, PanelHeight),

@@ -18,7 +18,7 @@ public static class FailedLevelPopupTemplate
     public const float PanelWidth = 900f;
     public const float PanelHeight = 1240f;
 
-    public static FailedLevelPopup Build(Scene scene, AssetStore? store, IFontProvider? fonts)
+    public static FailedLevelPopup Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var frame = LevelPopupArt.BuildFrame(scene, store, fonts, "FailedLevelPopupCanvas", new Vector2(PanelWidth, PanelHeight),

@@ -21,7 +21,7 @@ internal static class LevelPopupArt
     public static readonly Color RedOutline = Color.FromBytes(110, 20, 30);
 
     /// <summary>The canvas with the interface atlas held, the panel and the ribbon's caption.</summary>
-    public static Frame BuildFrame(Scene scene, AssetStore? store, IFontProvider? fonts, string canvasName, Vector2 panelSize, string title)
+    public static Frame BuildFrame(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts, string canvasName, Vector2 panelSize, string title)
     {
         var art = new ConsentArt(store, fonts);
         var canvas = scene.CreateCanvas(canvasName);

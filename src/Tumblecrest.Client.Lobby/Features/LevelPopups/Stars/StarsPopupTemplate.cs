@@ -27,7 +27,7 @@ public static class StarsPopupTemplate
             LevelPopupArt.Text("earn_more_stars_popup_text", "Every level you complete earns stars to build your village!")));
     }
 
-    public static T Build<T>(Scene scene, AssetStore? store, IFontProvider? fonts, T popup, string title, string message) where T : StarsPopupBase
+    public static T Build<T>(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts, T popup, string title, string message) where T : StarsPopupBase
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(popup);

@@ -4,7 +4,7 @@ using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Buffs;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Models.Level;

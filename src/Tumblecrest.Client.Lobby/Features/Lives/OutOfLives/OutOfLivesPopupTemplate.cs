@@ -43,7 +43,7 @@ public static class OutOfLivesPopupTemplate
         runtime.Scenes.Register(nameof(SceneKind.OutOfLivesPopup), scene => Build(scene, store, fonts));
     }
 
-    public static OutOfLivesPopup Build(Scene scene, AssetStore? store, IFontProvider? fonts)
+    public static OutOfLivesPopup Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var frame = LevelPopupArt.BuildFrame(scene, store, fonts, "OutOfLivesPopupCanvas", new Vector2(PanelWidth, PanelHeight), "Out of Lives!");

@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Promotions.Badges;
 using Tumblecrest.Platform.Content;

@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.Popups;
-using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Promotions.Art;

@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Lobby.Features.Store.Analytics;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;

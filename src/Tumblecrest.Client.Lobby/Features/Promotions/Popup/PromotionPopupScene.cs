@@ -37,7 +37,7 @@ public static class PromotionPopupScene
         }
     }
 
-    public static PromotionPopupView Build(Scene scene, AssetStore? store, IFontProvider? fonts)
+    public static PromotionPopupView Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var art = new PromotionArt(store, fonts);

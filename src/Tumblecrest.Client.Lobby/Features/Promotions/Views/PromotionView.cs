@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
-using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Lobby.Features.Promotions.Art;
 using Tumblecrest.Client.Lobby.Features.Promotions.Controller;

@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Core.Analytics;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Ui.Faders;

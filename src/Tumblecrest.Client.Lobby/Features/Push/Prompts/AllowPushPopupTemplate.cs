@@ -15,7 +15,7 @@ public static class AllowPushPopupTemplate
     public const string SceneName = "AllowPushPopup";
     public const float PanelHeight = 980f;
 
-    public static AllowPushPopup Build(Scene scene, AssetStore? store, IFontProvider? fonts, IAnalyticsManager? analytics, UserData? user, AppHelper? app)
+    public static AllowPushPopup Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts, IAnalyticsManager? analytics, UserData? user, AppHelper? app)
     {
         var frame = PromptPopupFrame.Build(scene, store, fonts, SceneName, PanelHeight, PromptPopupFrame.Text("allow_push_howto_title", "Notifications"));
         frame.Icon("Icon", "icon_star", new Vector2(220f, 220f), new Vector2(0f, 250f), Color.FromBytes(250, 200, 60));

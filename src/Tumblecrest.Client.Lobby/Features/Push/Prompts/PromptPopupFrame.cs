@@ -37,7 +37,7 @@ internal sealed class PromptPopupFrame
 
     public float Height { get; }
 
-    public static PromptPopupFrame Build(Scene scene, AssetStore? store, IFontProvider? fonts, string name, float height, string title)
+    public static PromptPopupFrame Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts, string name, float height, string title)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var art = new ConsentArt(store, fonts);

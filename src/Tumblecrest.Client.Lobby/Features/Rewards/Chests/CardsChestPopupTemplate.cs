@@ -21,7 +21,7 @@ public static class CardsChestPopupTemplate
     public static readonly Vector2 ButtonPosition = new(0f, -800f);
     public static readonly Vector2 CardSpacing = new(220f, 280f);
 
-    public static CardsChestPopup Build(Scene scene, AssetStore? store, IFontProvider? fonts)
+    public static CardsChestPopup Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var look = new ConsentArt(store, fonts);

@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Core.Audio;
-using Tumblecrest.Client.Core.Popups.Rewards;
-using Tumblecrest.Client.Level.FlyEffects;
+using Tumblecrest.Client.Core.Rewards.Presentation;
+using Tumblecrest.Client.Level.Flights.Features;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 

@@ -1,11 +1,11 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
-using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Services;
-using Tumblecrest.Client.Core.Views.Hud;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 

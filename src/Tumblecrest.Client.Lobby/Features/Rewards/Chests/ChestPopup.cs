@@ -1,12 +1,12 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Buffs;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Popups;
-using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Visuals.Curves;

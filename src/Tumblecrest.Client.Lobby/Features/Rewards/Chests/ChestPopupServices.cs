@@ -1,8 +1,8 @@
 using Tumblecrest.Client.Core.Buffs;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Timers;
-using Tumblecrest.Client.Core.Views.Hud;
-using Tumblecrest.Client.Level.FlyEffects;
+using Tumblecrest.Client.Level.Flights.Features;
 using ILoadingScreen = Tumblecrest.Client.Core.Services.ILoadingScreen;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards.Chests;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Visuals.Curves;
-using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Platform.Backend;
@@ -22,7 +21,7 @@ public static class ChestPopupTemplate
     public static readonly Vector2 RewardsPosition = new(0f, -330f);
     public static readonly Vector2 ButtonPosition = new(0f, -780f);
 
-    public static ChestPopup Build(Scene scene, AssetStore? store, IFontProvider? fonts, ChestRewardArt art, ChestPopupServices services)
+    public static ChestPopup Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts, ChestRewardArt art, ChestPopupServices services)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(art);

@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Services;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards.Chests;

@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Level.FlyEffects;
+using Tumblecrest.Client.Level.Flights.Features;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 

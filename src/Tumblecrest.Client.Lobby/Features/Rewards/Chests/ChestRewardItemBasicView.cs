@@ -1,5 +1,5 @@
-using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;

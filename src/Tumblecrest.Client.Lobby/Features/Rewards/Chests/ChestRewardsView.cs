@@ -1,12 +1,12 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Buffs;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Services;
-using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Core.Visuals.Layout;
-using Tumblecrest.Client.Level.FlyEffects;
+using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;

@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Player;
-using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards.Gms;
 

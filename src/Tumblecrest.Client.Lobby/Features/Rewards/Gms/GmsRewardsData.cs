@@ -1,8 +1,8 @@
 using Tumblecrest.Client.Core.Buffs;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Services;
-using Tumblecrest.Client.Core.Views.Hud;
-using Tumblecrest.Client.Lobby.Features.RewardEffects;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards.Gms;

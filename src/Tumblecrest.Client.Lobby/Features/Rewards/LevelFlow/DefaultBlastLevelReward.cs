@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Lobby.Features.RewardEffects;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards.LevelFlow;
 

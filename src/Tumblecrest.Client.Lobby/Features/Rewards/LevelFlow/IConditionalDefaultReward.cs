@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Core.Audio;
-using Tumblecrest.Client.Lobby.Features.RewardEffects;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards.LevelFlow;
 

@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Core.Views;

@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;

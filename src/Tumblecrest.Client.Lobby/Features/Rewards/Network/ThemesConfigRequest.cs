@@ -2,7 +2,7 @@ using Tumblecrest.Client.Core.Network;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards.Network;
 
-/// <summary>The themes of the reward art (<see cref="Core.Popups.Rewards.GenericAssetConfig"/>).</summary>
+/// <summary>The themes of the reward art (<see cref="Core.Rewards.Presentation.GenericAssetConfig"/>).</summary>
 public sealed class ThemesConfigRequest : BaseNetworkRequest
 {
     public const string PathAfterUser = "/rewards/config";

@@ -18,7 +18,7 @@ public static class PendingRewardPopupTemplate
     public const float PanelWidth = 900f;
     public const float PanelHeight = 820f;
 
-    public static PendingRewardPopup Build(Scene scene, AssetStore? store, IFontProvider? fonts, ChestRewardArt art)
+    public static PendingRewardPopup Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts, ChestRewardArt art)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(art);

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tumblecrest.Client.Core.AppState;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Popups;
@@ -56,7 +56,7 @@ public sealed class RewardPopupStandIns
             LevelPopupArt.Text("facebook_login_reward_title", "Thanks for connecting!"), LevelPopupArt.Text("facebook_login_reward_collect", "Collect")));
     }
 
-    private T Build<T>(Scene scene, T popup, string canvas, string title, string button)
+    private T Build<T>(Platform.Scenes.Scene scene, T popup, string canvas, string title, string button)
         where T : RewardSlotsPopup
     {
         const float width = 900f;

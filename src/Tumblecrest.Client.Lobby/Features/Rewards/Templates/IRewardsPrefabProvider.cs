@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Core.Models.Rewards;
-using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards.Templates;

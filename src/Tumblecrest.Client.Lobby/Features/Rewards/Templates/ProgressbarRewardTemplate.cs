@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;

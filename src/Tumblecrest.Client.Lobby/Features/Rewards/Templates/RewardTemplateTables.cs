@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards.Templates;
 

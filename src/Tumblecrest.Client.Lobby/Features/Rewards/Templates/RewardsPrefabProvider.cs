@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Core.Models.Rewards;
-using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;

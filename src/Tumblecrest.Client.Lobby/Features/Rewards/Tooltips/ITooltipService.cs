@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Models.Rewards;
-using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
 using Tumblecrest.Platform.Scenes;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Popups;
-using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Scenes;

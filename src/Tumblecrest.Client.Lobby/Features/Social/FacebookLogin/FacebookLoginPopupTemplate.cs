@@ -28,7 +28,7 @@ public static class FacebookLoginPopupTemplate
         runtime.Scenes.Register(nameof(SceneKind.FacebookLoginPopup), scene => Build(scene, store, fonts, services?.Invoke()));
     }
 
-    public static FacebookLoginPopup Build(Scene scene, AssetStore? store, IFontProvider? fonts, InjectionBinder? services)
+    public static FacebookLoginPopup Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts, InjectionBinder? services)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var frame = LevelPopupArt.BuildFrame(scene, store, fonts, "FacebookLoginPopupCanvas", new Vector2(PanelWidth, PanelHeight),

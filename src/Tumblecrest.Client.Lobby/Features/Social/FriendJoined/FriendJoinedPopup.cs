@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tumblecrest.Client.Core.App.Navigation;
 using Tumblecrest.Client.Core.AppState;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Popups;

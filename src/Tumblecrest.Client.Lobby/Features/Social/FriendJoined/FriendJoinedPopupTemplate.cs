@@ -31,7 +31,7 @@ public static class FriendJoinedPopupTemplate
         runtime.Scenes.Register(nameof(SceneKind.FacebookFriendJoinedPopup), scene => Build(scene, store, fonts, services?.Invoke()));
     }
 
-    public static FriendJoinedPopup Build(Scene scene, AssetStore? store, IFontProvider? fonts, InjectionBinder? services)
+    public static FriendJoinedPopup Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts, InjectionBinder? services)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var frame = LevelPopupArt.BuildFrame(scene, store, fonts, "FriendJoinedPopupCanvas", new Vector2(PanelWidth, PanelHeight), string.Empty);

@@ -26,7 +26,7 @@ public static class InviteFriendsPopupTemplate
         runtime.Scenes.Register(nameof(SceneKind.InviteFriendsPopup), scene => Build(scene, store, fonts));
     }
 
-    public static InviteFriendsPopup Build(Scene scene, AssetStore? store, IFontProvider? fonts)
+    public static InviteFriendsPopup Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var frame = LevelPopupArt.BuildFrame(scene, store, fonts, "InviteFriendsPopupCanvas", new Vector2(PanelWidth, PanelHeight),

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Features.Store.Popup;
 using Tumblecrest.Client.Lobby.Features.Store.Screen;
-using Tumblecrest.Client.Lobby.Lobby.Screens;
+using Tumblecrest.Client.Lobby.Scene.Screens;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
@@ -22,7 +22,7 @@ public static class StorePopupTemplate
     public const float PanelHeight = 1560f;
     public const string MoreOffersText = "More Offers";
 
-    public static StorePopup Build(Scene scene, AssetStore? assets, IFontProvider? fonts)
+    public static StorePopup Build(Platform.Scenes.Scene scene, AssetStore? assets, IFontProvider? fonts)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var kit = new StoreArtKit(assets, fonts);

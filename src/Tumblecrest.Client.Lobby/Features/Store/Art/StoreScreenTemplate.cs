@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Lobby.Features.Store.Screen;
-using Tumblecrest.Client.Lobby.Lobby.Screens;
+using Tumblecrest.Client.Lobby.Scene.Screens;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 using Tumblecrest.Client.Lobby.Features.Store.Bundles;
@@ -155,7 +155,7 @@ internal static class StoreTileTemplates
         var picture = StoreArtKit.Child(root, "Picture", new Vector2(size - 6f, size - 6f), new Vector2(0f, 6f));
         var image = kit.Picture(picture, null, Color.Clear);
         image.RaycastTarget = true;
-        var button = picture.AddComponent<Tumblecrest.Client.Core.HudItems.ButtonWithAnimatorComponent>();
+        var button = picture.AddComponent<Tumblecrest.Client.Core.Hud.ButtonWithAnimatorComponent>();
         button.IsOnScroll = true;
         picture.AddComponent<TooltipTappable>();
         var reward = picture.AddComponent(new ButtonContainerRewardView { RewardImage = image, Button = button });

@@ -18,7 +18,7 @@ public static class TooltipsTemplate
     public const string CanvasName = "TooltipsCanvas";
     public const float ItemWidth = 130f;
 
-    public static TooltipsView Build(Scene scene, AssetStore? assets, IFontProvider? fonts)
+    public static TooltipsView Build(Platform.Scenes.Scene scene, AssetStore? assets, IFontProvider? fonts)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var kit = new StoreArtKit(assets, fonts);

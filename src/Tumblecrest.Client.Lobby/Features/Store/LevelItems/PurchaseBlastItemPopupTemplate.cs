@@ -32,7 +32,7 @@ public static class PurchaseBlastItemPopupTemplate
         runtime.Scenes.Register(nameof(SceneKind.PurchaseBlastItemPopup), scene => Build(scene, store, fonts));
     }
 
-    public static PurchaseBlastItemPopup Build(Scene scene, AssetStore? store, IFontProvider? fonts)
+    public static PurchaseBlastItemPopup Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var frame = LevelPopupArt.BuildFrame(scene, store, fonts, "PurchaseBlastItemPopupCanvas", new Vector2(PanelWidth, PanelHeight), string.Empty);

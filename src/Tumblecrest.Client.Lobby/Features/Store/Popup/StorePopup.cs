@@ -1,7 +1,7 @@
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
-using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Screen;
 using Tumblecrest.Foundation.Logs;

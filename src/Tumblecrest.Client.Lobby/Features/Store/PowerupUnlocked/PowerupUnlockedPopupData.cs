@@ -1,7 +1,7 @@
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Services;
-using Tumblecrest.Client.Core.Views.Hud;
-using Tumblecrest.Client.Lobby.Features.RewardEffects;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
 
 namespace Tumblecrest.Client.Lobby.Features.Store.PowerupUnlocked;
 

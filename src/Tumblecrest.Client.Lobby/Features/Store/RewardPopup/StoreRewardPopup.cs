@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Tumblecrest.Client.Core.Audio;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Popups;
-using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Visuals.Layout;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Animation;

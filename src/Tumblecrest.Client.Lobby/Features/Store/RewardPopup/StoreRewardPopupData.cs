@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Core.Audio;
-using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
 
 namespace Tumblecrest.Client.Lobby.Features.Store.RewardPopup;

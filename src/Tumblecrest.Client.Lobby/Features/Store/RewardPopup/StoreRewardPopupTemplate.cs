@@ -44,7 +44,7 @@ public static class StoreRewardPopupTemplate
         runtime.Scenes.Register(StoreRewardPopup.ScreenName.ToString(), scene => Build(scene, store, fonts));
     }
 
-    public static StoreRewardPopup Build(Scene scene, AssetStore? store, IFontProvider? fonts)
+    public static StoreRewardPopup Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var art = new ConsentArt(store, fonts);

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Settings;
-using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Lobby.Features.Promotions;
 using Tumblecrest.Client.Lobby.Features.Promotions.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;

@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Core.App.Navigation;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
-using Tumblecrest.Client.Lobby.Lobby.Screens;
+using Tumblecrest.Client.Lobby.Scene.Screens;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 
@@ -23,7 +23,7 @@ public sealed class StoreView : View
     public VerticalScrollList? Scroll { get; set; }
 
     /// <summary>The reward pictures of the store's own art, used while no reward picture service is bound.</summary>
-    public Core.Popups.Rewards.IGeneralViewHelper? RewardArt { get; set; }
+    public Core.Rewards.Presentation.IGeneralViewHelper? RewardArt { get; set; }
 
     public StoreContentServices? Services { get; private set; }
 

@@ -1,12 +1,12 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Views;
-using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Scene;
-using Tumblecrest.Client.Lobby.Features.RewardEffects;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Features.Rewards.LevelFlow;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Popups;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Steps;

@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
-using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Widgets;
 using Tumblecrest.Client.Lobby.Features.Cards;
 using Tumblecrest.Client.Lobby.Features.Harvesting;

@@ -15,7 +15,7 @@ using Tumblecrest.Client.Lobby.Features.Tutorials.Events;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Popups;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Steps.General;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggered;
-using Tumblecrest.Client.Lobby.Lobby;
+using Tumblecrest.Client.Lobby.Scene;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;

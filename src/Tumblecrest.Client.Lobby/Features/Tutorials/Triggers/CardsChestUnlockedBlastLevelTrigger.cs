@@ -1,8 +1,8 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.TutorialFramework;
-using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
 using Tumblecrest.Engine.Events;

@@ -66,7 +66,7 @@ public static class TutorialSceneTemplate
     /// copies and the glove are placed by screen points under it before it is ever drawn: without the screen's rectangle
     /// they would sit where an unsized canvas puts them and move off their targets when the drawing lays it out.
     /// </param>
-    public static TutorialGameView Build(Scene scene, AssetStore? store, IFontProvider? fonts, SortingLayers? layers, Vector2? screen = null)
+    public static TutorialGameView Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts, SortingLayers? layers, Vector2? screen = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var art = new ConsentArt(store, fonts);
@@ -116,7 +116,7 @@ public static class TutorialSceneTemplate
         return root.AddComponent(new TutorialGameView { TutorialView = view, FadeView = fade, BlastSceneView = board });
     }
 
-    private static BlastSceneTutorialView BuildBoard(Scene scene, Canvas canvas, SceneObject masks, SceneObject input, TutorialView view)
+    private static BlastSceneTutorialView BuildBoard(Platform.Scenes.Scene scene, Canvas canvas, SceneObject masks, SceneObject input, TutorialView view)
     {
         // A camera of the overlay's own that draws nothing: it only sees the board as the level camera does.
         var camera = scene.CreateObject("TutorialCamera").AddComponent<Camera>();

@@ -32,7 +32,7 @@ public static class FtueWelcomePopupTemplate
         runtime.Scenes.Register(nameof(SceneKind.FTUEWelcomePopup), scene => Build(scene, store, fonts));
     }
 
-    public static FTUEWelcomePopup Build(Scene scene, AssetStore? store, IFontProvider? fonts)
+    public static FTUEWelcomePopup Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var frame = LevelPopupArt.BuildFrame(scene, store, fonts, "FTUEWelcomePopupCanvas", new Vector2(PanelWidth, PanelHeight),

@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Core.Models.Rewards;
-using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;

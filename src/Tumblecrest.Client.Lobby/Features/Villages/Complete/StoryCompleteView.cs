@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.UI;
 using PlatformView = Tumblecrest.Platform.Composition.View;

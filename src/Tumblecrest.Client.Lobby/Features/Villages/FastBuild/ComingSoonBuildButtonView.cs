@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Platform.UI;

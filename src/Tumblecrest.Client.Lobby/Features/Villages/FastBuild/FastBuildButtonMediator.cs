@@ -1,8 +1,7 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Audio;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Player;
-using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 using Tumblecrest.Client.Lobby.Features.Villages.Chest;
 using Tumblecrest.Client.Lobby.Features.Villages.Complete;

@@ -1,8 +1,8 @@
 using Tumblecrest.Client.Core.Composition;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Level.Completion;
 using Tumblecrest.Client.Lobby.Features.LevelOutcome;
-using Tumblecrest.Client.Lobby.Features.RewardEffects.LevelRewards;
+using Tumblecrest.Client.Lobby.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Features.Store.Screen;
 using Tumblecrest.Client.Lobby.Features.Villages.Chest;
 using Tumblecrest.Client.Lobby.Features.Villages.Commands;

@@ -1,11 +1,11 @@
 using System.Globalization;
 using Tumblecrest.Client.Core.Audio;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Client.Core.Services;
-using Tumblecrest.Client.Lobby.Features.RewardEffects;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Features.Villages.Shop;
 using Tumblecrest.Foundation.Properties;
 using Tumblecrest.Platform.Animation;

@@ -2,7 +2,7 @@ using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Services;
-using Tumblecrest.Client.Lobby.Features.RewardEffects;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.Features.Villages.Shop;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
@@ -35,7 +35,7 @@ public static class VillageShopPopupTemplate
         runtime.Scenes.Register(nameof(SceneKind.VillageShopPopup), scene => Build(scene, store, fonts));
     }
 
-    public static VillageShopPopup Build(Scene scene, AssetStore? store, IFontProvider? fonts)
+    public static VillageShopPopup Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var frame = LevelPopupArt.BuildFrame(scene, store, fonts, "VillageShopPopupCanvas", new Vector2(PanelWidth, PanelHeight), "Village");

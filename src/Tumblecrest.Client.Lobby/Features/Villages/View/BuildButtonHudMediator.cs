@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Core.AppState;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Platform.Composition;
 

@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Core.Bindings;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Foundation.Properties;
 using Tumblecrest.Platform.UI;
 using PlatformView = Tumblecrest.Platform.Composition.View;

@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Core.Composition;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Lobby.Features.LevelOutcome;
 using Tumblecrest.Client.Lobby.Features.Villages.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.Network;

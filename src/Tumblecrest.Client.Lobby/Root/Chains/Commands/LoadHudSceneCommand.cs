@@ -1,5 +1,5 @@
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.LoadingTime;
-using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Platform.Composition;
 

@@ -2,7 +2,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.LoadingTime;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Scene;
-using Tumblecrest.Client.Lobby.Lobby;
+using Tumblecrest.Client.Lobby.Scene;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;

@@ -30,7 +30,7 @@ public sealed class SceneObject : Behaviour
         }
     }
 
-    private void OnActiveSceneChanged(Scene? previous, Scene? active)
+    private void OnActiveSceneChanged(Platform.Scenes.Scene? previous, Platform.Scenes.Scene? active)
     {
         bool isActive = ReferenceEquals(base.SceneObject.Scene, active);
         if (TargetComponent is { } target)

@@ -5,6 +5,7 @@ using Tumblecrest.Client.Lobby.Features.LevelOutcome;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Tests.Shared;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Level.Analytics;

@@ -150,7 +150,7 @@ public sealed class OutOfLivesPopupWindowTests
         Assert.True(buy.G > buy.R + 0.15f && buy.G > buy.B + 0.15f, $"expected the tile's green buy button, got {buy}");
     }
 
-    private static void BuildLevel(Scene scene, AssetStore store)
+    private static void BuildLevel(Platform.Scenes.Scene scene, AssetStore store)
     {
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         var main = scene.CreateCanvas("MainCanvas");

@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Services;
-using Tumblecrest.Client.Level.FlyEffects;
+using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;

@@ -1,10 +1,10 @@
 using Tumblecrest.Client.Core.App.Navigation;
 using Tumblecrest.Client.Core.AppState;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Popups;
-using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Flow.Services;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.Events;
 using Tumblecrest.Client.Lobby.Features.Rewards.LevelFlow;

@@ -1,8 +1,8 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
-using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Lobby.Features.Rewards.Templates;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;

@@ -119,7 +119,7 @@ public sealed class TooltipTests : IDisposable
         root.AddComponent<Image>().RaycastTarget = true;
         return _test.OnMainThread(() =>
         {
-            var button = root.AddComponent<Core.HudItems.ButtonWithAnimatorComponent>();
+            var button = root.AddComponent<Core.Hud.ButtonWithAnimatorComponent>();
             return root.AddComponent(new ButtonContainerRewardView { Button = button });
         });
     }

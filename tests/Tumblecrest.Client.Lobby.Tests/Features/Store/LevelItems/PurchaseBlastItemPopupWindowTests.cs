@@ -78,7 +78,7 @@ public sealed class PurchaseBlastItemPopupWindowTests
         Assert.True(button.G > button.R + 0.15f && button.G > button.B + 0.15f, $"expected the buy button's green, got {button}");
     }
 
-    private static void BuildLevel(Scene scene, AssetStore store)
+    private static void BuildLevel(Platform.Scenes.Scene scene, AssetStore store)
     {
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         var main = scene.CreateCanvas("MainCanvas");

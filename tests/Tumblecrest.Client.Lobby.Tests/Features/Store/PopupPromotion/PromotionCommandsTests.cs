@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Lobby.Features.Store.BundleControllers;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.PopupPromotion;
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.Features.Store.BundleControllers;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;

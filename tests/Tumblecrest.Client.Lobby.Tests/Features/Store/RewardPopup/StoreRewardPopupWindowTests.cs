@@ -3,7 +3,6 @@ using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Popups;
-using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
@@ -118,7 +117,7 @@ public class StoreRewardPopupWindowTests
         Assert.True(Brightness(pixels.GetPixel(10, 950)) < Brightness(Lobby));
     }
 
-    private static void BuildLobby(Scene scene)
+    private static void BuildLobby(Platform.Scenes.Scene scene)
     {
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         var main = scene.CreateCanvas("MainCanvas");

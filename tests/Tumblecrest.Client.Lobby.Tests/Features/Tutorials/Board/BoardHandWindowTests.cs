@@ -124,7 +124,7 @@ public sealed class BoardHandWindowTests
         return float.NaN;
     }
 
-    private static TutorialView BuildOverlay(Scene scene, AssetStore store, IFontProvider? fonts, LevelScene level, Vector2 screen)
+    private static TutorialView BuildOverlay(Platform.Scenes.Scene scene, AssetStore store, IFontProvider? fonts, LevelScene level, Vector2 screen)
     {
         // Laid out at once, as the overlay's own scene does: the hand is placed by screen points before the first drawing.
         var canvas = scene.CreateCanvas("TutorialCanvas", 32500);

@@ -108,7 +108,7 @@ internal sealed class BoardOverlayBench : IDisposable
 
     public void Dispose() => Test.Dispose();
 
-    private void BuildOverlay(Scene scene)
+    private void BuildOverlay(Platform.Scenes.Scene scene)
     {
         // Laid out on the screen at once, as the overlay's scene is, so the views bound in the next frame measure it.
         var canvas = scene.CreateCanvas("TutorialCanvas", 32500);

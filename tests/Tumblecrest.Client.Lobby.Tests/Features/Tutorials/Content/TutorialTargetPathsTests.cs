@@ -1,10 +1,10 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.App;
-using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Level.Hud.Settings;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
-using Tumblecrest.Client.Lobby.Lobby;
-using Tumblecrest.Client.Lobby.Lobby.Screens;
+using Tumblecrest.Client.Lobby.Scene;
+using Tumblecrest.Client.Lobby.Scene.Screens;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;

@@ -1,5 +1,5 @@
 using System.Reflection;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Levels;

@@ -4,6 +4,7 @@ using Tumblecrest.Client.Lobby.Features.Harvesting;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Steps.Ftue;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Steps.Lobby;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Steps;
 
@@ -164,7 +165,7 @@ public sealed class FtueAndLobbyStepsTests
     [Fact]
     public void The_chapter_complete_step_frees_the_lobby_at_once_and_moves_on_only_on_its_view_click()
     {
-        var buttons = new Tumblecrest.Client.Core.HudItems.LobbyButtonsLockController();
+        var buttons = new Tumblecrest.Client.Core.Hud.LobbyButtonsLockController();
         var ftue = new Tumblecrest.Client.Lobby.Navigation.LevelReturn.ChapterCompleteFtueLock(buttons, _bench.Input);
         _bench.Input.Lock(Tumblecrest.Client.Lobby.Navigation.LevelReturn.ChapterCompleteFtueLock.InputLockKey);
         ftue.Hold();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers;

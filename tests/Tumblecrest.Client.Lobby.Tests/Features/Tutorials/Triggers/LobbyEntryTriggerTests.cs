@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Widgets.LobbyContracts;
-using Tumblecrest.Client.Lobby.Features.RewardEffects.LevelRewards;
+using Tumblecrest.Client.Lobby.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers;
 using static Tumblecrest.Client.Core.TutorialFramework.TutorialTrigger;
 

@@ -145,7 +145,7 @@ public sealed class TutorialHighlightSyncsTests : IDisposable
 
         if (animated.Length > 0)
         {
-            target.AddComponent<Core.HudItems.ButtonWithAnimatorComponent>().OnClick.AddListener(() => heard.Add("animated"));
+            target.AddComponent<Core.Hud.ButtonWithAnimatorComponent>().OnClick.AddListener(() => heard.Add("animated"));
         }
 
         if (effect.Length > 0)

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
-using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Lobby.Features.Tutorials.View;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Runtime;

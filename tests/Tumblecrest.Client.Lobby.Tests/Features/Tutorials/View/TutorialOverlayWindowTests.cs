@@ -94,7 +94,7 @@ public sealed class TutorialOverlayWindowTests
         },
     };
 
-    private static void BuildLobby(Scene scene, AssetStore store, IFontProvider fonts)
+    private static void BuildLobby(Platform.Scenes.Scene scene, AssetStore store, IFontProvider fonts)
     {
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         var canvas = scene.CreateCanvas("LobbyCanvas");

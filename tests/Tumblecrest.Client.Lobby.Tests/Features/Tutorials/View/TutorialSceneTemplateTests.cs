@@ -1,6 +1,6 @@
 using System.Numerics;
 using Newtonsoft.Json.Linq;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Core.TutorialFramework.Views.Popup;
 using Tumblecrest.Client.Lobby.Features.Tutorials.View;
@@ -15,7 +15,7 @@ public sealed class TutorialSceneTemplateTests
     private readonly GameRuntime _runtime = new(new FixedStepClock(0.1));
     private readonly SortingLayers _layers = new();
     private readonly TutorialGameView _gameView;
-    private readonly Scene _lobby;
+    private readonly Platform.Scenes.Scene _lobby;
 
     public TutorialSceneTemplateTests()
     {

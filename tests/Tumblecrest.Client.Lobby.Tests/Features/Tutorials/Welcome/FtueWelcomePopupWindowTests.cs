@@ -84,7 +84,7 @@ public sealed class FtueWelcomePopupWindowTests
         Assert.True(button.B > button.R + 0.15f, $"expected the Facebook button's blue, got {button}");
     }
 
-    private static void BuildBackdrop(Scene scene, AssetStore store)
+    private static void BuildBackdrop(Platform.Scenes.Scene scene, AssetStore store)
     {
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         var main = scene.CreateCanvas("MainCanvas");

@@ -1,11 +1,11 @@
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Core.Views;
-using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Lobby.Features.Villages.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.FastBuild;

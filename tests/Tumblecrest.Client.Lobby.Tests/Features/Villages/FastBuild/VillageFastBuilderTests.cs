@@ -9,6 +9,7 @@ using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.Features.Villages.Shop;
 using Tumblecrest.Client.Lobby.Features.Villages.View;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;

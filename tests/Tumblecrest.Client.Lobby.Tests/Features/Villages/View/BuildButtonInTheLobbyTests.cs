@@ -1,7 +1,8 @@
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Lobby.Features.Villages.View;
-using Tumblecrest.Client.Lobby.Lobby;
 using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.Scene;
+using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
@@ -35,7 +36,7 @@ public sealed class BuildButtonInTheLobbyTests
         Assert.Equal("2", badge.Find("Count")!.GetComponent<Label>()!.Text);
         var button = badge.Parent!.Parent!;
         Assert.True(button.ActiveInHierarchy);
-        Assert.True(button.GetComponent<Core.HudItems.ButtonWithAnimatorComponent>()!.Interactable);
+        Assert.True(button.GetComponent<Core.Hud.ButtonWithAnimatorComponent>()!.Interactable);
         Assert.DoesNotContain(game.Errors, line => line.Contains("Village", StringComparison.Ordinal));
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Lobby.Features.Villages.View;
-using Tumblecrest.Client.Lobby.Lobby;
+using Tumblecrest.Client.Lobby.Scene;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Raylib;
@@ -88,7 +88,7 @@ public class VillageWindowTests
     // A point of the design (origin at the centre, y up) in the half-size window's pixels (origin at the top left).
     private static (int X, int Y) Pixel(Vector2 design) => ((int)((540f + design.X) / 2f), (int)((960f - design.Y) / 2f));
 
-    private static VillageView BuildScreen(Scene scene, AssetStore store, IFontProvider fonts, VillageObjectTemplate template)
+    private static VillageView BuildScreen(Platform.Scenes.Scene scene, AssetStore store, IFontProvider fonts, VillageObjectTemplate template)
     {
         var canvas = scene.CreateCanvas("VillageScreen");
         var background = canvas.SceneObject.CreateRectChild("Background");

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Audio;
-using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Client.Core.Popups;

@@ -1,11 +1,11 @@
 using Newtonsoft.Json.Linq;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Core.Views;
-using Tumblecrest.Client.Core.Views.Hud;
-using Tumblecrest.Client.Lobby.Features.RewardEffects;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Features.Store.PowerupUnlocked;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Logs;

@@ -1,6 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.TutorialFramework;
-using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Rewards;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Steps.Lobby;
 

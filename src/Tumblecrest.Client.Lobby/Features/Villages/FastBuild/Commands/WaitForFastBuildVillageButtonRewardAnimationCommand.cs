@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Core.AppState;
-using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;

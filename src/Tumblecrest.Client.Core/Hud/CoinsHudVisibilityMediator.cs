@@ -1,0 +1,5 @@
+namespace Tumblecrest.Client.Core.Hud;
+
+public sealed class CoinsHudVisibilityMediator : HudVisibilityMediator
+{
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.Core.Hud;
+
+public interface ILobbyHudLoader
+{
+    Task LoadHud();
+}

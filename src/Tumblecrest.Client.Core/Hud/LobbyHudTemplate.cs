@@ -1,0 +1,243 @@
+using System.Numerics;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Localization;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.Text;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Client.Core.Hud;
+
+/// <summary>
+/// Builds the HUD scene over the lobby: the top bar hung from the screen's top edge across its whole width with the
+/// stars and coins counters in it and the server event's slot under it, and the play button anchored to the bottom
+/// centre above the bottom menu's place. Every piece hangs from the edge it belongs to, so any screen shape keeps
+/// the bar at the top and the button at the bottom. The lives box is built into its place by the lives feature.
+/// </summary>
+public static class LobbyHudTemplate
+{
+    public const string SceneName = nameof(SceneKind.HUD);
+    public const string PlayCaption = "Play";
+
+    /// <summary>Over the lobby's screens, under the first popup's fade.</summary>
+    public const int HudSortingOrder = 5;
+
+    public const float TopBarHeight = 220f;
+    public const float PlayButtonBottom = 250f;
+
+    public static readonly Vector2 PlayButtonSize = new(600f, 190f);
+    public static readonly Vector2 CounterSize = new(290f, 100f);
+
+    private static readonly Color TextColor = Color.FromBytes(255, 250, 235);
+    private static readonly Color TextOutline = Color.FromBytes(34, 18, 80);
+    private static readonly Color CaptionOutline = Color.FromBytes(40, 60, 40);
+
+    /// <summary>Registers the scene with the runtime once; a second call changes nothing.</summary>
+    public static void Register(SceneLoader scenes, AssetStore? store, IFontProvider? fonts, ILivesBoxTemplate? livesBox = null)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        if (!scenes.IsRegistered(SceneName))
+        {
+            scenes.Register(SceneName, scene => Build(scene, new LobbyHudArt(store, fonts), livesBox));
+        }
+    }
+
+    public static TopHudView Build(Scene scene, LobbyHudArt art, ILivesBoxTemplate? livesBox = null)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(art);
+        var canvas = scene.CreateCanvas("HudCanvas", HudSortingOrder);
+        return Build(canvas.SceneObject, art, livesBox);
+    }
+
+    /// <summary>Builds the HUD under <paramref name="root"/>, a rect that covers the screen.</summary>
+    public static TopHudView Build(SceneObject root, LobbyHudArt art, ILivesBoxTemplate? livesBox = null)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(art);
+        art.Hold(root);
+        var top = TopBar(root, art);
+        var stars = Counter<StarsHudView>(top, art, "Stars", StatKind.Stars, HudItemId.Stars, "lobby_icon_star", -15f);
+        var coins = Counter<CoinsHudView>(top, art, "Coins", StatKind.Coins, HudItemId.Coins, "lobby_icon_coin", 350f);
+        Plus(coins.SceneObject, art);
+        ServerEventSlot(top);
+        PlayButton(root, art);
+        var livesPlace = ItemPlaces(root, top);
+        var view = root.AddComponent<TopHudView>();
+        view.StatViews.Add(coins);
+        view.StatViews.Add(stars);
+        livesBox?.Build(livesPlace, art, view);
+        return view;
+    }
+
+    private static SceneObject TopBar(SceneObject root, LobbyHudArt art)
+    {
+        var bar = root.CreateRectChild("TopBar");
+        var rect = bar.Rect();
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(0f, TopBarHeight);
+        rect.AnchoredPosition = Vector2.Zero;
+        Sliced(bar.AddComponent<Image>(), art.Sprite("lobby_top_bar"), Color.FromBytes(90, 62, 200));
+        return bar;
+    }
+
+    // Each counter has its own canvas, which the coins controller lifts over a popup and a highlight lifts over all.
+    private static T Counter<T>(SceneObject bar, LobbyHudArt art, string name, StatKind kind, HudItemId id, string icon, float x)
+        where T : BaseStatView, new()
+    {
+        var counter = Child(bar, name, new Vector2(x, 14f), CounterSize);
+        var canvas = counter.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = HudSortingOrder + 1;
+        var frame = counter.AddComponent<Image>();
+        Sliced(frame, art.Sprite("lobby_counter_frame"), Color.FromBytes(40, 24, 100));
+        frame.RaycastTarget = true;
+        var picture = Child(counter, "Icon", new Vector2(-(CounterSize.X / 2f) + 10f, 4f), new Vector2(136f, 136f)).AddComponent<Image>();
+        picture.Sprite = art.Sprite(icon);
+        picture.Color = picture.Sprite is null ? Color.FromBytes(255, 200, 46) : Color.White;
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        var amount = Text(counter, "Amount", new Vector2(15f, 2f), new Vector2(CounterSize.X - 126f, 86f), 60f, art.Fonts);
+
+        // A balance of nine digits still fits the frame, a little smaller.
+        amount.AutoSize = true;
+        amount.MinSize = 30f;
+        var button = counter.AddComponent<ButtonWithAnimatorComponent>();
+        button.CallOnClickAfterAnimation = false;
+
+        var visibility = id == HudItemId.Coins ? counter.AddComponent<CoinsHudVisibilityView>() : counter.AddComponent<HudVisibilityView>();
+        visibility.Id = id;
+        var view = counter.AddComponent<T>();
+        view.StatKind = kind;
+        view.StatText = counter.AddComponent(new TextCollection(amount));
+        view.Canvas = canvas;
+        view.RaycastGraphics = frame;
+        if (view is CoinsHudView coins)
+        {
+            coins.CoinsButton = button;
+            coins.CoinsHudVisibilityView = (CoinsHudVisibilityView)visibility;
+            var sorting = counter.AddComponent<SwitchSortOrderHandler>();
+            sorting.ViewCanvas = canvas;
+            coins.SwitchSortOrderHandler = sorting;
+        }
+        else if (view is StarsHudView stars)
+        {
+            stars.CoinsButton = button;
+            stars.HudVisibilityView = visibility;
+        }
+
+        return view;
+    }
+
+    private static void Plus(SceneObject counter, LobbyHudArt art)
+    {
+        var plus = Child(counter, "Plus", new Vector2((CounterSize.X / 2f) - 6f, 0f), new Vector2(84f, 84f)).AddComponent<Image>();
+        plus.Sprite = art.Sprite("lobby_plus");
+        plus.Color = plus.Sprite is null ? Color.FromBytes(70, 200, 60) : Color.White;
+        plus.PreserveAspect = true;
+        plus.RaycastTarget = false;
+    }
+
+    // Under the bar's left end, where a server event hangs its progress.
+    private static void ServerEventSlot(SceneObject bar)
+    {
+        var slot = bar.CreateRectChild("ServerEventSlot");
+        var rect = slot.Rect();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 0f);
+        rect.Pivot = new Vector2(0f, 1f);
+        rect.SizeDelta = new Vector2(260f, 140f);
+        rect.AnchoredPosition = new Vector2(40f, -10f);
+        var spawn = slot.CreateRectChild("ProgressBarSpawnPoint");
+        spawn.Rect().Stretch();
+        slot.AddComponent<ServerEventHudView>().GMSProgressBarSpawnPoint = spawn.Rect();
+    }
+
+    private static void PlayButton(SceneObject root, LobbyHudArt art)
+    {
+        var target = root.CreateRectChild("PlayButton");
+        var rect = target.Rect();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SizeDelta = PlayButtonSize;
+        rect.AnchoredPosition = new Vector2(0f, PlayButtonBottom);
+        var face = target.AddComponent<Image>();
+        var disabled = art.Sprite("lobby_play_button_disabled");
+        Sliced(face, disabled, Color.FromBytes(164, 166, 180));
+        face.RaycastTarget = true;
+        var caption = Text(target, "Caption", new Vector2(0f, 10f), new Vector2(PlayButtonSize.X - 80f, 130f), 88f, art.Fonts);
+        caption.Text = PlayCaption;
+        caption.OutlineColor = CaptionOutline;
+        var button = target.AddComponent<ButtonWithAnimatorComponent>();
+        button.CallOnClickAfterAnimation = false;
+        target.AddComponent<HudVisibilityView>().Id = HudItemId.BottomGamePlayButtons;
+        var view = target.AddComponent<PlayBlastButtonView>();
+        view.PlayButton = button;
+        view.RewardTargetButtonView = target.AddComponent<RewardTargetButtonView>();
+        view.Face = face;
+        view.NormalSprite = art.Sprite("lobby_play_button_normal");
+        view.DisabledSprite = disabled;
+    }
+
+    // The items of the layout whose views come with their own features: the lives box at the bar's left, the
+    // settings button at its right and the bottom menu along the bottom edge. The layout's items are all in place
+    // once these register, so the HUD is shown with what there is.
+    private static SceneObject ItemPlaces(SceneObject root, SceneObject bar)
+    {
+        var lives = Place(bar, "LivesPlace", HudItemId.Lives, new Vector2(0f, 0.5f), new Vector2(193f, 14f), new Vector2(230f, 100f));
+        Place(bar, "SettingsPlace", HudItemId.SettingsButton, new Vector2(1f, 0.5f), new Vector2(-70f, 14f), new Vector2(110f, 110f));
+        var menu = Place(root, "BottomMenuPlace", HudItemId.BottomLobbyNavigationButtons, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(0f, 220f));
+        menu.Rect().AnchorMin = Vector2.Zero;
+        menu.Rect().AnchorMax = new Vector2(1f, 0f);
+        return lives;
+    }
+
+    private static SceneObject Place(SceneObject parent, string name, HudItemId id, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var place = parent.CreateRectChild(name);
+        var rect = place.Rect();
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        place.AddComponent<HudVisibilityView>().Id = id;
+        return place;
+    }
+
+    public static SceneObject Child(SceneObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var child = parent.CreateRectChild(name);
+        child.Rect().SizeDelta = size;
+        child.Rect().AnchoredPosition = position;
+        return child;
+    }
+
+    public static Label Text(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize, IFontProvider? fonts)
+    {
+        var label = Child(parent, name, position, size).AddComponent<Label>();
+        if (fonts is not null)
+        {
+            label.Fonts = fonts;
+        }
+
+        label.FontSize = fontSize;
+        label.Bold = true;
+        label.Color = TextColor;
+        label.OutlineWidth = fontSize / 14f;
+        label.OutlineColor = TextOutline;
+        label.Alignment = TextAlignment.Center;
+        label.VerticalAlignment = VerticalTextAlignment.Middle;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    public static void Sliced(Image image, Sprite? sprite, Color fallback)
+    {
+        image.Sprite = sprite;
+        image.Type = sprite is null ? ImageType.Simple : ImageType.Sliced;
+        image.Color = sprite is null ? fallback : Color.White;
+        image.RaycastTarget = false;
+    }
+}

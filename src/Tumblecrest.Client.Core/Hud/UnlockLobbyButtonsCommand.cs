@@ -1,0 +1,11 @@
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Core.Hud;
+
+public sealed class UnlockLobbyButtonsCommand : Command
+{
+    [Inject]
+    public LobbyButtonsLockController LockController { get; set; } = null!;
+
+    public override void Execute() => LockController.Unlock();
+}

@@ -1,5 +1,0 @@
-namespace Tumblecrest.Client.Core.HudItems;
-
-public sealed class CoinsHudVisibilityMediator : HudVisibilityMediator
-{
-}

@@ -1,8 +1,0 @@
-using Tumblecrest.Platform.Composition;
-
-namespace Tumblecrest.Client.Core.HudItems;
-
-/// <summary>Carries the list its tracked commands put themselves in, so the dispatching step can wait for all of them.</summary>
-public sealed class HideHudSignal : Signal<List<Command>>
-{
-}

@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.Core.HudItems;
-
-public enum HudItemAnimationId
-{
-    None = 0,
-    CoinsOutOfMovesShow = 1,
-    CoinsOutOfMovesHide = 2,
-    CoinsOutOfMovesRestore = 3,
-}

@@ -1,4 +1,0 @@
-namespace Tumblecrest.Client.Core.HudItems;
-
-/// <summary>One specialised animation of a HUD item: the hashed trigger to fire and how long to wait after it.</summary>
-public readonly record struct HudViewAnimationDataHandler(int Trigger, float Length);

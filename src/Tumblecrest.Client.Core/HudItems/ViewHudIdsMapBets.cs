@@ -1,5 +1,0 @@
-namespace Tumblecrest.Client.Core.HudItems;
-
-/// <summary>The layout while bets are on: no lives box.</summary>
-public sealed class ViewHudIdsMapBets() : ViewHudIdsMapData(
-    HudItemId.BottomLobbyNavigationButtons, HudItemId.BottomGamePlayButtons, HudItemId.SettingsButton, HudItemId.Stars, HudItemId.Coins);

@@ -1,4 +1,0 @@
-namespace Tumblecrest.Client.Core.HudItems;
-
-public sealed class ViewHudIdsMapDefault() : ViewHudIdsMapData(
-    HudItemId.BottomLobbyNavigationButtons, HudItemId.BottomGamePlayButtons, HudItemId.SettingsButton, HudItemId.Lives, HudItemId.Stars, HudItemId.Coins);

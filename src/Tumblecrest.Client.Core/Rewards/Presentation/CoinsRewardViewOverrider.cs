@@ -1,0 +1,16 @@
+using Tumblecrest.Client.Core.Kinds;
+
+namespace Tumblecrest.Client.Core.Rewards.Presentation;
+
+public sealed class CoinsRewardViewOverrider : IRewardViewOverrider
+{
+    public RewardType RewardType => RewardType.Coins;
+
+    public void Execute(ref string rewardKey)
+    {
+        if (!string.IsNullOrEmpty(rewardKey))
+        {
+            rewardKey = GenericViewConsts.SingleCoinSprite;
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Tumblecrest.Client.Core.Rewards.Presentation;
+
+/// <summary>One themed asset to preload.</summary>
+public sealed record GenericAsset(string AssetName, string ThemeID);

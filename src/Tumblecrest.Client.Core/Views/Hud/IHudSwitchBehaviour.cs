@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.Core.Views.Hud;
-
-/// <summary>A popup view that brings its own way of showing the coins counter above it.</summary>
-public interface IHudSwitchBehaviour
-{
-    ICoinsHudItemInPopupAnimationsPlayer? GetCoinsHudAnimationsBehaviour();
-}

@@ -1,6 +1,0 @@
-namespace Tumblecrest.Client.Core.Views.Hud;
-
-public interface ILobbyHudLoader
-{
-    Task LoadHud();
-}

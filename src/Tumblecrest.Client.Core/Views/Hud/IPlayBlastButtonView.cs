@@ -1,8 +1,0 @@
-namespace Tumblecrest.Client.Core.Views.Hud;
-
-public interface IPlayBlastButtonView
-{
-    void OpenPlayButton(bool immediately);
-
-    void ClosePlayButton(bool immediately);
-}

@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.Level.BoardRewards;
-
-public interface IRewardLogicsFactory
-{
-    /// <summary>A new list, in the order the chances are rolled.</summary>
-    List<IBoardRewardLogic> CreateBoardRewardLogics();
-}

@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.Level.FlyEffects;
-
-/// <summary>The plain view, for templates that need nothing beyond the description.</summary>
-public class FlyEffect : FlyEffectGeneric<FlyDto>
-{
-    public const string NextPhaseTrigger = "NextPhase";
-}

@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.Level.FlyEffects;
-
-/// <summary>The flight of another feature's reward that is won with a multiplier.</summary>
-public sealed class OtherFeatureFlyDto : FlyDto
-{
-    public int Multiplier { get; set; } = 1;
-}

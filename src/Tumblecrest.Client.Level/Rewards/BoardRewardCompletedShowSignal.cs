@@ -1,0 +1,7 @@
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Level.Rewards;
+
+public sealed class BoardRewardCompletedShowSignal : Signal
+{
+}

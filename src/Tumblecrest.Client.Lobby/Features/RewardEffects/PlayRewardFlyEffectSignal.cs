@@ -1,6 +1,0 @@
-using Tumblecrest.Platform.Composition;
-
-namespace Tumblecrest.Client.Lobby.Features.RewardEffects;
-
-/// <summary>Asks the stat fly system to play the flight described.</summary>
-public sealed class PlayRewardFlyEffectSignal : Signal<FlyData>;

@@ -1,0 +1,19 @@
+namespace Tumblecrest.Client.Lobby.Features.RewardFlights;
+
+/// <summary>A stat flight of one object from its start to its goal, which counts as a hit when it arrives.</summary>
+public class FlyAtoBObjectView : FlyEffectViewBase
+{
+    protected override void OnObjectReachedTheGoal()
+    {
+        HitGoal();
+        base.OnObjectReachedTheGoal();
+    }
+
+    protected override void OnEffectInitialize()
+    {
+    }
+
+    protected override void OnEffectStarted()
+    {
+    }
+}

@@ -1,6 +1,0 @@
-using Tumblecrest.Platform.Composition;
-
-namespace Tumblecrest.Client.Lobby.Features.Villages.Legacy;
-
-/// <summary>A structure's build or fix has ended.</summary>
-public sealed class BuildStructureCompleteSignal : Signal<BuildContextModel>;

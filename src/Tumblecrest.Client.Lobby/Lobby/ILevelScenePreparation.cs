@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.Lobby.Lobby;
-
-/// <summary>Makes the level scene loadable (registered with what it needs) without entering a level.</summary>
-public interface ILevelScenePreparation
-{
-    void Prepare();
-}

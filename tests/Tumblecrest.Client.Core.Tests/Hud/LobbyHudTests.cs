@@ -1,0 +1,192 @@
+using System.Numerics;
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Hud;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.State;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
+
+namespace Tumblecrest.Client.Core.Tests.Hud;
+
+/// <summary>The lobby HUD scene loaded through its loader in a whole headless application, the counters fed by the stats.</summary>
+public sealed class LobbyHudTests : IDisposable
+{
+    private readonly StatsManager _stats = new();
+    private readonly PlayerData _player;
+    private readonly Tracked _analytics = new();
+    private readonly SceneTest _ui;
+
+    public LobbyHudTests()
+    {
+        _player = new PlayerData(_stats);
+        _ui = new SceneTest(new SceneTestOptions
+        {
+            MainBindings = main =>
+            {
+                main.InjectionBinder.Bind<IStatsManager, IStatsViewManager>().ToValue(_stats, inject: false).CrossContext();
+                LobbyHudBindings.Bind(main, art: null, fonts: null);
+            },
+        });
+        ServiceLocator.Of(_ui.Runtime).Register<IAnalyticsManager>(_analytics);
+    }
+
+    public void Dispose() => _ui.Dispose();
+
+    [Fact]
+    public void The_loader_adds_the_hud_scene_once_beside_the_lobby_and_its_counters_show_the_state_and_follow_it()
+    {
+        _player.UpdateData(State(1, coins: 1234, stars: 56));
+
+        var hud = LoadHud();
+
+        Assert.Equal(1, _ui.Runtime.Scenes.LoadedScenes.Count(scene => scene.Name == nameof(SceneKind.HUD)));
+        Assert.True(_ui.Start(_ui.Main.InjectionBinder.GetInstance<IHudVisibilityService>().AwaitDefaultViewsRegistration).IsCompleted, "every item of the layout registered");
+        Assert.True(_ui.Runtime.Scenes.IsLoaded(SceneTest.MainScene));
+        Assert.Equal(("1,234", "56"), Texts(hud));
+
+        // A later state lands silently; the lobby brings the counters to it when it chooses.
+        _player.UpdateData(State(2, coins: 1500, stars: 59));
+        Assert.Equal(("1,234", "56"), Texts(hud));
+        _ui.OnMainThread(_stats.UpdateAllStatsToCurrentState);
+        _ui.Frame();
+        Assert.Equal(("1,500", "59"), Texts(hud));
+
+        // A reward counts the stars up one at a time and the coins in a fixed time.
+        var shown = new List<string>();
+        _ui.OnMainThread(() =>
+        {
+            _stats.UpdateStatByKind(StatKind.Stars, 62, false, StatViewAnimationType.BlinkAnimation | StatViewAnimationType.TransitionAnimation);
+            _stats.UpdateStatByKind(StatKind.Coins, 9500, false, StatViewAnimationType.BlinkAnimation | StatViewAnimationType.TransitionAnimation);
+        });
+        for (int i = 0; i < 40; i++)
+        {
+            _ui.Frame();
+            if (shown.Count == 0 || shown[^1] != Texts(hud).Stars)
+            {
+                shown.Add(Texts(hud).Stars);
+            }
+        }
+
+        Assert.Equal(["60", "61", "62"], shown);
+        Assert.Equal(("9,500", "62"), Texts(hud));
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(true, false, true)]
+    public void The_play_button_can_be_pressed_only_when_a_level_can_be_started_and_the_lobby_buttons_are_free(bool canStartLevels, bool locked, bool pressable)
+    {
+        int started = 0;
+        if (canStartLevels)
+        {
+            var signal = new StartLevelSignal();
+            signal.AddListener(() => started++);
+            ServiceLocator.Of(_ui.Runtime).Register(signal);
+        }
+
+        if (locked)
+        {
+            _ui.Main.InjectionBinder.GetInstance<LobbyButtonsLockController>().Lock();
+        }
+
+        var hud = LoadHud();
+        var play = hud.SceneObject.Scene!.FindComponent<PlayBlastButtonView>()!;
+        _ui.Click(play.SceneObject);
+        _ui.Frame(2);
+
+        Assert.Equal(pressable, play.IsInteractable);
+        Assert.Equal(pressable ? 1 : 0, started);
+        Assert.Equal(pressable ? [PlayBlastButtonView.MainPlayClickedEvent] : [], _analytics.Events);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_reward_reaching_the_play_button_completes_after_the_effects_time_only_while_the_button_is_shown(bool shown, int completions)
+    {
+        var signal = new TriggerPlayButtonEffectSignal();
+        ServiceLocator.Of(_ui.Runtime).Register(signal);
+        var play = LoadHud().SceneObject.Scene!.FindComponent<PlayBlastButtonView>()!;
+        play.SceneObject.SetActive(shown);
+        int completed = 0;
+
+        _ui.OnMainThread(() => signal.Dispatch(new TriggerPlayButtonEffectSignalData { CompleteCallback = () => completed++ }));
+        _ui.RunFor(0.3);
+        Assert.Equal(0, completed);
+        _ui.RunFor(0.3);
+
+        Assert.Equal(completions, completed);
+    }
+
+    [Theory]
+    [InlineData(1080f, 1920f)]
+    [InlineData(1080f, 2400f)]
+    [InlineData(1600f, 1920f)]
+    public void The_bar_spans_the_top_edge_and_the_play_button_stands_at_the_bottom_centre_of_any_screen(float width, float height)
+    {
+        var screen = _ui.Root.CreateRectChild("Screen");
+        screen.Rect().SizeDelta = new Vector2(width, height);
+        _ui.OnMainThread(() => LobbyHudTemplate.Build(screen, new LobbyHudArt(null, null)));
+
+        var whole = Corners(screen);
+        var bar = Corners(screen.Find("TopBar")!);
+        var play = Corners(screen.Find("PlayButton")!);
+
+        Assert.Equal((whole.Left, whole.Right, whole.Top), (bar.Left, bar.Right, bar.Top));
+        Assert.Equal(LobbyHudTemplate.TopBarHeight, bar.Top - bar.Bottom, 0.01f);
+        Assert.Equal((whole.Left + whole.Right) / 2f, (play.Left + play.Right) / 2f, 0.01f);
+        Assert.Equal(whole.Bottom + LobbyHudTemplate.PlayButtonBottom, play.Bottom, 0.01f);
+    }
+
+    [Fact]
+    public void A_frame_of_the_settled_hud_allocates_nothing()
+    {
+        _player.UpdateData(State(1, coins: 987654, stars: 321));
+        LoadHud();
+        _ui.Frame(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _ui.Frame(20);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    private TopHudView LoadHud()
+    {
+        var loader = _ui.Main.InjectionBinder.GetInstance<ILobbyHudLoader>();
+        _ui.Run(loader.LoadHud).GetAwaiter().GetResult();
+        _ui.Frame(2);
+        return _ui.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.HUD))!.FindComponent<TopHudView>()!;
+    }
+
+    private static (string Coins, string Stars) Texts(TopHudView hud) =>
+        (Find(hud, StatKind.Coins).StatText!.Text, Find(hud, StatKind.Stars).StatText!.Text);
+
+    private static BaseStatView Find(TopHudView hud, StatKind kind) => hud.StatViews.Single(view => view.StatKind == kind);
+
+    private static StateModel State(long time, long coins, int stars) =>
+        new() { ServerTime = time, Currencies = new CurrenciesModel { Coins = coins, Stars = stars } };
+
+    private static (float Left, float Right, float Bottom, float Top) Corners(SceneObject target)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        target.Rect().GetWorldCorners(corners);
+        return (corners[0].X, corners[2].X, corners[0].Y, corners[2].Y);
+    }
+
+    private sealed class Tracked : IAnalyticsManager
+    {
+        public List<string> Events { get; } = [];
+
+        public void Track(string eventName) => Events.Add(eventName);
+
+        public void Track(string eventName, IReadOnlyDictionary<string, string?> parameters) => Events.Add(eventName);
+    }
+}

@@ -48,12 +48,9 @@ public class SettingsPopupWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, FindContent(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            var store = WindowSetup.ShippedContent(ui, errors.Add);
             ui.Runtime.Scenes.Register("Lobby", BuildLobby);
-            SettingsPopupTemplate.Register(ui.Runtime, Services(store, ui.Fonts));
+            SettingsPopupTemplate.Register(ui.Runtime, Services(store, ui.Fonts!));
             ui.Runtime.Scenes.Load("Lobby");
             using var client = new RestClient();
             var setup = new PopupSetup(
@@ -157,19 +154,6 @@ public class SettingsPopupWindowTests
         var grass = main.SceneObject.CreateRectChild("Grass");
         grass.Rect().Stretch();
         grass.AddComponent<Image>().Color = Lobby;
-    }
-
-    private static string FindContent()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Tumblecrest.slnx")))
-            {
-                return Path.Combine(folder.FullName, "content");
-            }
-        }
-
-        throw new DirectoryNotFoundException("The repository's content folder was not found above the test output.");
     }
 
     private sealed class NoPrompt : INetworkErrorHandler

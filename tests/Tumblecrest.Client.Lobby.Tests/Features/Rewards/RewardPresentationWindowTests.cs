@@ -47,10 +47,7 @@ public class RewardPresentationWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            var store = WindowSetup.ShippedContent(ui, errors.Add);
             var art = new RewardIconArt(store, ui.Fonts);
             DissolveRewardsEffects? effects = null;
             ui.Runtime.Scenes.Register("Rewards", scene => effects = Build(scene, store, art));

@@ -51,10 +51,7 @@ public sealed class SocialAndStarsPopupsWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            var store = WindowSetup.ShippedContent(ui, errors.Add);
             ui.Runtime.Scenes.Register("Level", scene => BuildLevel(scene, store));
             StarsPopupTemplate.Register(ui.Runtime, store, ui.Fonts);
             InviteFriendsPopupTemplate.Register(ui.Runtime, store, ui.Fonts);
@@ -62,9 +59,7 @@ public sealed class SocialAndStarsPopupsWindowTests
             FacebookLoginPopupTemplate.Register(ui.Runtime, store, ui.Fonts, static () => null);
             ui.Runtime.Scenes.Load("Level");
             using var client = new RestClient();
-            var setup = new PopupSetup(new ContentFolders(new DataFolders(dataRoot)), new ContentAddresses("https://content.test"), new AssetStoreContentHost(store), client,
-                new NoPrompt(), new GameConfiguration { OrderStep = 10 });
-            var services = PopupBindings.Bind(new InjectionBinder(), ui.Runtime, setup, ui.Tweens);
+            var services = WindowSetup.Popups(ui, store, dataRoot, client);
             services.ViewManager.ShowPopup(new GameBaseViewArgs(kind, null, null, string.Empty, DataOf(kind), true, true, true, null, null, true));
             ui.Drawn += () =>
             {
@@ -113,9 +108,4 @@ public sealed class SocialAndStarsPopupsWindowTests
         SceneKind.FacebookLoginPopup => new FacebookLoginPopupArgs(null, null, false, null, "window", FacebookCallbackEndpoint.LoginComplete),
         _ => null,
     };
-
-    private sealed class NoPrompt : INetworkErrorHandler
-    {
-        public Task ProcessError(string rawResult, Exception? exception) => Task.CompletedTask;
-    }
 }

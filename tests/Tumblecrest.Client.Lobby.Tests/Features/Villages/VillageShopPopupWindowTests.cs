@@ -48,10 +48,7 @@ public class VillageShopPopupWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            var store = WindowSetup.ShippedContent(ui, errors.Add);
             ui.Runtime.Scenes.Register("Lobby", BuildLobby);
             ui.Runtime.Scenes.Register(nameof(SceneKind.VillageShopPopup), scene => popup = VillageShopPopupTemplate.Build(scene, store, ui.Fonts));
             ui.Runtime.Scenes.Load("Lobby");

@@ -42,17 +42,12 @@ public sealed class PurchaseBlastItemPopupWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            var store = WindowSetup.ShippedContent(ui, errors.Add);
             ui.Runtime.Scenes.Register("Level", scene => BuildLevel(scene, store));
             PurchaseBlastItemPopupTemplate.Register(ui.Runtime, store, ui.Fonts);
             ui.Runtime.Scenes.Load("Level");
             using var client = new RestClient();
-            var setup = new PopupSetup(new ContentFolders(new DataFolders(dataRoot)), new ContentAddresses("https://content.test"), new AssetStoreContentHost(store), client,
-                new NoPrompt(), new GameConfiguration { OrderStep = 10 });
-            var services = PopupBindings.Bind(new InjectionBinder(), ui.Runtime, setup, ui.Tweens);
+            var services = WindowSetup.Popups(ui, store, dataRoot, client);
             var data = new PurchaseBlastItemPopupData(StatKind.Darts, null, new OneItemStore(), string.Empty, true, services.ViewManager);
             services.ViewManager.ShowPopup(new GameBaseViewArgs(SceneKind.PurchaseBlastItemPopup, null, null, string.Empty, data, true, true, true, null, null, true));
             ui.Drawn += () =>
@@ -100,10 +95,5 @@ public sealed class PurchaseBlastItemPopupWindowTests
         public Task<bool> TryBuyBlastItemAsync(BlastItem item, string source, Action<bool>? onSuccessPredict) => Task.FromResult(false);
 
         public BlastItem? GetStoreInfo(StatKind itemType) => new(itemType, 270, 3);
-    }
-
-    private sealed class NoPrompt : INetworkErrorHandler
-    {
-        public Task ProcessError(string rawResult, Exception? exception) => Task.CompletedTask;
     }
 }

@@ -36,11 +36,8 @@ public sealed class TutorialOverlayWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
-            ui.Runtime.Scenes.Register("Lobby", scene => BuildLobby(scene, store, ui.Fonts));
+            var store = WindowSetup.ShippedContent(ui, errors.Add);
+            ui.Runtime.Scenes.Register("Lobby", scene => BuildLobby(scene, store, ui.Fonts!));
             TutorialSceneTemplate.Register(ui.Runtime, store, ui.Fonts, ui.SortingLayers);
             ui.Runtime.Scenes.Load("Lobby");
             ui.Runtime.Scenes.Load(TutorialSceneTemplate.SceneName, LoadSceneMode.Additive);

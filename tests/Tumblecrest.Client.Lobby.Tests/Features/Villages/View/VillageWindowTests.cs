@@ -38,12 +38,9 @@ public class VillageWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            var store = WindowSetup.ShippedContent(ui, errors.Add);
             var package = new TestVillagePackage(store, pictures: true);
-            ui.Runtime.Scenes.Register("Village", scene => village = BuildScreen(scene, store, ui.Fonts, package.Template()));
+            ui.Runtime.Scenes.Register("Village", scene => village = BuildScreen(scene, store, ui.Fonts!, package.Template()));
             ui.Runtime.Scenes.Load("Village");
             ui.Drawn += () =>
             {

@@ -1,12 +1,15 @@
+using System.Numerics;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Raylib;
+using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 
@@ -47,6 +50,24 @@ public static class WindowSetup
         var setup = new PopupSetup(new ContentFolders(new DataFolders(dataRoot)), new ContentAddresses("https://content.test"), new AssetStoreContentHost(store), client,
             new NoPrompt(), new GameConfiguration { OrderStep = 10 });
         return PopupBindings.Bind(new InjectionBinder(), ui.Runtime, setup, ui.Tweens);
+    }
+
+    /// <summary>The level scene as a popup over a level sees it: the event system and the main canvas with the level's background and a dim board.</summary>
+    public static void LevelBackdrop(Scene scene, AssetStore store)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(store);
+        scene.CreateObject("EventSystem").AddComponent<EventSystem>();
+        var main = scene.CreateCanvas("MainCanvas");
+        main.SceneObject.AddComponent<MainCanvas>();
+        var background = main.SceneObject.CreateRectChild("Background");
+        background.Rect().Stretch();
+        var image = background.AddComponent<Image>();
+        image.Sprite = store.Acquire<Texture>("backgrounds/level_background.dds.gz") is { } texture ? Sprite.WholeTexture(texture) : null;
+        image.Color = image.Sprite is null ? Color.FromBytes(70, 120, 170) : Color.White;
+        var board = main.SceneObject.CreateRectChild("Board");
+        board.Rect().SizeDelta = new Vector2(940f, 1040f);
+        board.AddComponent<Image>().Color = new Color(0.1f, 0.12f, 0.3f, 0.55f);
     }
 
     private sealed class NoPrompt : INetworkErrorHandler

@@ -51,7 +51,7 @@ public sealed class OutOfMovesPopupWindowTests
         {
             var backend = (RaylibBackend)ui.Backend;
             var store = WindowSetup.ShippedContent(ui, errors.Add);
-            ui.Runtime.Scenes.Register("Level", scene => BuildLevel(scene, store));
+            ui.Runtime.Scenes.Register("Level", scene => WindowSetup.LevelBackdrop(scene, store));
             OutOfMovesPopupTemplate.Register(ui.Runtime, store, ui.Fonts);
             ui.Runtime.Scenes.Load("Level");
             using var client = new RestClient();
@@ -119,7 +119,7 @@ public sealed class OutOfMovesPopupWindowTests
         {
             var backend = (RaylibBackend)ui.Backend;
             var store = WindowSetup.ShippedContent(ui, errors.Add);
-            ui.Runtime.Scenes.Register("Level", scene => BuildLevel(scene, store));
+            ui.Runtime.Scenes.Register("Level", scene => WindowSetup.LevelBackdrop(scene, store));
             OutOfMovesPopupTemplate.Register(ui.Runtime, store, ui.Fonts);
             ui.Runtime.Scenes.Load("Level");
             using var client = new RestClient();
@@ -159,21 +159,6 @@ public sealed class OutOfMovesPopupWindowTests
         Assert.True(buy.G > buy.R + 0.15f && buy.G > buy.B + 0.15f, $"expected the tile's green buy button, got {buy}");
         var seeBoard = pixels.GetPixel((int)(letterbox.Offset.X + (540f - 110f) * letterbox.Scale), (int)(letterbox.Offset.Y + 1800f * letterbox.Scale));
         Assert.True(seeBoard.B > seeBoard.R + 0.15f, $"expected the blue see-board button, got {seeBoard}");
-    }
-
-    private static void BuildLevel(Scene scene, AssetStore store)
-    {
-        scene.CreateObject("EventSystem").AddComponent<EventSystem>();
-        var main = scene.CreateCanvas("MainCanvas");
-        main.SceneObject.AddComponent<MainCanvas>();
-        var background = main.SceneObject.CreateRectChild("Background");
-        background.Rect().Stretch();
-        var image = background.AddComponent<Image>();
-        image.Sprite = store.Acquire<Texture>("backgrounds/level_background.dds.gz") is { } texture ? Sprite.WholeTexture(texture) : null;
-        image.Color = image.Sprite is null ? Color.FromBytes(70, 120, 170) : Color.White;
-        var board = main.SceneObject.CreateRectChild("Board");
-        board.Rect().SizeDelta = new Vector2(940f, 1040f);
-        board.AddComponent<Image>().Color = new Color(0.1f, 0.12f, 0.3f, 0.55f);
     }
 
     private sealed class FiveMoves : IExtraMovesStoreMediator

@@ -52,7 +52,7 @@ public sealed class SocialAndStarsPopupsWindowTests
         {
             var backend = (RaylibBackend)ui.Backend;
             var store = WindowSetup.ShippedContent(ui, errors.Add);
-            ui.Runtime.Scenes.Register("Level", scene => BuildLevel(scene, store));
+            ui.Runtime.Scenes.Register("Level", scene => WindowSetup.LevelBackdrop(scene, store));
             StarsPopupTemplate.Register(ui.Runtime, store, ui.Fonts);
             InviteFriendsPopupTemplate.Register(ui.Runtime, store, ui.Fonts);
             FriendJoinedPopupTemplate.Register(ui.Runtime, store, ui.Fonts, static () => null);
@@ -82,21 +82,6 @@ public sealed class SocialAndStarsPopupsWindowTests
         // The button at the foot of the panel: green for play, invite and collect, blue for connect.
         var button = pixels!.GetPixel(200, 650);
         Assert.True(Math.Max(button.G, button.B) > button.R + 0.15f, $"expected the button's colour, got {button}");
-    }
-
-    private static void BuildLevel(Scene scene, AssetStore store)
-    {
-        scene.CreateObject("EventSystem").AddComponent<EventSystem>();
-        var main = scene.CreateCanvas("MainCanvas");
-        main.SceneObject.AddComponent<MainCanvas>();
-        var background = main.SceneObject.CreateRectChild("Background");
-        background.Rect().Stretch();
-        var image = background.AddComponent<Image>();
-        image.Sprite = store.Acquire<Texture>("backgrounds/level_background.dds.gz") is { } texture ? Sprite.WholeTexture(texture) : null;
-        image.Color = image.Sprite is null ? Color.FromBytes(70, 120, 170) : Color.White;
-        var board = main.SceneObject.CreateRectChild("Board");
-        board.Rect().SizeDelta = new Vector2(940f, 1040f);
-        board.AddComponent<Image>().Color = new Color(0.1f, 0.12f, 0.3f, 0.55f);
     }
 
     private static object? DataOf(SceneKind kind) => kind switch

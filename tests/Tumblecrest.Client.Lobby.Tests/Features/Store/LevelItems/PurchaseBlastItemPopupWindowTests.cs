@@ -43,7 +43,7 @@ public sealed class PurchaseBlastItemPopupWindowTests
         {
             var backend = (RaylibBackend)ui.Backend;
             var store = WindowSetup.ShippedContent(ui, errors.Add);
-            ui.Runtime.Scenes.Register("Level", scene => BuildLevel(scene, store));
+            ui.Runtime.Scenes.Register("Level", scene => WindowSetup.LevelBackdrop(scene, store));
             PurchaseBlastItemPopupTemplate.Register(ui.Runtime, store, ui.Fonts);
             ui.Runtime.Scenes.Load("Level");
             using var client = new RestClient();
@@ -71,21 +71,6 @@ public sealed class PurchaseBlastItemPopupWindowTests
         // The green buy button under the plate.
         var button = pixels!.GetPixel(370, 695);
         Assert.True(button.G > button.R + 0.15f && button.G > button.B + 0.15f, $"expected the buy button's green, got {button}");
-    }
-
-    private static void BuildLevel(Scene scene, AssetStore store)
-    {
-        scene.CreateObject("EventSystem").AddComponent<EventSystem>();
-        var main = scene.CreateCanvas("MainCanvas");
-        main.SceneObject.AddComponent<MainCanvas>();
-        var background = main.SceneObject.CreateRectChild("Background");
-        background.Rect().Stretch();
-        var image = background.AddComponent<Image>();
-        image.Sprite = store.Acquire<Texture>("backgrounds/level_background.dds.gz") is { } texture ? Sprite.WholeTexture(texture) : null;
-        image.Color = image.Sprite is null ? Color.FromBytes(70, 120, 170) : Color.White;
-        var board = main.SceneObject.CreateRectChild("Board");
-        board.Rect().SizeDelta = new Vector2(940f, 1040f);
-        board.AddComponent<Image>().Color = new Color(0.1f, 0.12f, 0.3f, 0.55f);
     }
 
     private sealed class OneItemStore : IBlastItemStoreMediator

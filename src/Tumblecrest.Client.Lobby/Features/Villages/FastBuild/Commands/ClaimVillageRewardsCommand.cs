@@ -3,9 +3,9 @@ using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Lobby.Features.Villages.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Foundation.Logs;
-using Tumblecrest.Client.Lobby.Features.Villages.Commands;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
 

@@ -1,7 +1,7 @@
+using Tumblecrest.Client.Lobby.Features.Villages.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Foundation.Logs;
-using Tumblecrest.Client.Lobby.Features.Villages.Commands;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
 

@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Lobby.Features.Badges;

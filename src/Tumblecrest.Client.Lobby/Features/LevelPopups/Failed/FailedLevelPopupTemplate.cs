@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Tumblecrest.Client.Lobby.Features.Consent;
-using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;

@@ -4,7 +4,6 @@ using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Ui.Animations;
 using Tumblecrest.Client.Core.Visuals.Layout;
 using Tumblecrest.Client.Lobby.Features.Consent;
-using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;

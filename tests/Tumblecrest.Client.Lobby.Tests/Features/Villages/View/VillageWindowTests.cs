@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Lobby.Features.Villages.View;
 using Tumblecrest.Client.Lobby.Lobby;
 using Tumblecrest.Platform.Backend;

@@ -5,7 +5,6 @@ using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Villages.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
-using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences;
@@ -11,7 +10,6 @@ using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;
-using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Device;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Raylib;
@@ -53,14 +51,7 @@ public class SettingsPopupWindowTests
             SettingsPopupTemplate.Register(ui.Runtime, Services(store, ui.Fonts!));
             ui.Runtime.Scenes.Load("Lobby");
             using var client = new RestClient();
-            var setup = new PopupSetup(
-                new ContentFolders(new DataFolders(dataRoot)),
-                new ContentAddresses("https://content.test"),
-                new AssetStoreContentHost(store),
-                client,
-                new NoPrompt(),
-                new GameConfiguration { OrderStep = 10 });
-            var services = PopupBindings.Bind(new InjectionBinder(), ui.Runtime, setup, ui.Tweens);
+            var services = WindowSetup.Popups(ui, store, dataRoot, client);
             services.ViewManager.ShowPopup(new ViewArgs(SceneKind.SettingsPopup, null, null, "window test", null, true, true, true, null, null, false));
             ui.Drawn += () =>
             {
@@ -154,10 +145,5 @@ public class SettingsPopupWindowTests
         var grass = main.SceneObject.CreateRectChild("Grass");
         grass.Rect().Stretch();
         grass.AddComponent<Image>().Color = Lobby;
-    }
-
-    private sealed class NoPrompt : INetworkErrorHandler
-    {
-        public Task ProcessError(string rawResult, Exception? exception) => Task.CompletedTask;
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Audio;
-using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences;
@@ -11,7 +10,6 @@ using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;
-using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;
@@ -51,14 +49,7 @@ public class PopupWindowTests
             ui.Runtime.Scenes.Register(nameof(SceneKind.GenericPopup), BuildPopup);
             ui.Runtime.Scenes.Load("Lobby");
             using var client = new RestClient();
-            var setup = new PopupSetup(
-                new ContentFolders(new DataFolders(dataRoot)),
-                new ContentAddresses("https://content.test"),
-                new AssetStoreContentHost(store),
-                client,
-                new NoPrompt(),
-                new GameConfiguration { OrderStep = 10 });
-            var services = PopupBindings.Bind(new InjectionBinder(), ui.Runtime, setup, ui.Tweens);
+            var services = WindowSetup.Popups(ui, store, dataRoot, client);
             services.ViewManager.ShowPopup(new ViewArgs(SceneKind.GenericPopup, null, null, "window test", null, true, true, true, null, null, false));
             ui.Drawn += () =>
             {
@@ -135,10 +126,5 @@ public class PopupWindowTests
 
     private sealed class WindowPopup : BaseGamePopupView
     {
-    }
-
-    private sealed class NoPrompt : INetworkErrorHandler
-    {
-        public Task ProcessError(string rawResult, Exception? exception) => Task.CompletedTask;
     }
 }

@@ -4,44 +4,22 @@ using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Client.Level.Bridge;
 
-/// <summary>Forwards one event group of the current engine to listeners that subscribe once for the whole level scene.</summary>
-public sealed class ClientCoreGoalEventsMediator : IGoalEvents
+/// <summary>
+/// Forwards the goal events of the current engine to listeners that subscribe once for the whole level scene: the
+/// engine's own goal events, raised here for each occurrence on the current engine's group.
+/// </summary>
+public sealed class ClientCoreGoalEventsMediator : GoalEvents
 {
     private readonly EngineEventForwarders<IGoalEvents> _forwarders;
 
     public ClientCoreGoalEventsMediator() => _forwarders = new EngineEventForwarders<IGoalEvents>()
-        .Forward(() => DeductGoal, static (g, f) => g.DeductGoal += f, static (g, f) => g.DeductGoal -= f)
-        .Forward(() => AddToGoals, static (g, f) => g.AddToGoals += f, static (g, f) => g.AddToGoals -= f)
-        .Forward(() => GoalsInitializedEvent, static (g, f) => g.GoalsInitializedEvent += f, static (g, f) => g.GoalsInitializedEvent -= f)
-        .Forward(() => GoalAchievedEvent, static (g, f) => g.GoalAchievedEvent += f, static (g, f) => g.GoalAchievedEvent -= f)
-        .Forward(() => CompletedLastGoalEvent,
+        .Relay<Action<Tile, int, int>>(FireDeductGoalEvent, static (g, f) => g.DeductGoal += f, static (g, f) => g.DeductGoal -= f)
+        .Relay<Action<Tile>>(FireAddToGoalsEvent, static (g, f) => g.AddToGoals += f, static (g, f) => g.AddToGoals -= f)
+        .Relay<Action<GoalData[]>>(FireGoalsInitializedEvent,
+            static (g, f) => g.GoalsInitializedEvent += f, static (g, f) => g.GoalsInitializedEvent -= f)
+        .Relay<Action<GoalData>>(FireGoalAchievedEvent, static (g, f) => g.GoalAchievedEvent += f, static (g, f) => g.GoalAchievedEvent -= f)
+        .Relay<Action>(FireCompletedLastGoalEvent,
             static (g, f) => g.CompletedLastGoalEvent += f, static (g, f) => g.CompletedLastGoalEvent -= f);
-
-    public event Action<Tile, int, int>? DeductGoal;
-
-    public event Action<Tile>? AddToGoals;
-
-    public event Action<GoalData[]>? GoalsInitializedEvent;
-
-    public event Action<GoalData>? GoalAchievedEvent;
-
-    public event Action? CompletedLastGoalEvent;
-
-    public Func<int, int>? GetCurrentGoalAmountForType { get; set; }
-
-    public Func<List<GoalData>>? GetCurrentGoals { get; set; }
-
-    public Func<int, int>? GetRemainingTilesCountToReachGoalPredicate { get; set; }
-
-    public void FireDeductGoalEvent(Tile tileToUpdate, int type, int amount) => DeductGoal?.Invoke(tileToUpdate, type, amount);
-
-    public void FireAddToGoalsEvent(Tile tile) => AddToGoals?.Invoke(tile);
-
-    public void FireGoalsInitializedEvent(GoalData[] goals) => GoalsInitializedEvent?.Invoke(goals);
-
-    public void FireGoalAchievedEvent(GoalData goalData) => GoalAchievedEvent?.Invoke(goalData);
-
-    public void FireCompletedLastGoalEvent() => CompletedLastGoalEvent?.Invoke();
 
     /// <summary>Moves the forwarders from the group of the previous engine to this one and takes over its queries.</summary>
     public void SetBaseEvents(IGoalEvents? group)

@@ -89,6 +89,11 @@ public sealed class EngineEventForwarders<TGroup>
         Action<TGroup, Action<T1, T2, T3, T4, T5, T6, T7>> unsubscribe) =>
         Add((a1, a2, a3, a4, a5, a6, a7) => listeners()?.Invoke(a1, a2, a3, a4, a5, a6, a7), subscribe, unsubscribe);
 
+    /// <summary>Puts <paramref name="handler"/> itself on the group's event, for a mediator that raises its own through a method.</summary>
+    public EngineEventForwarders<TGroup> Relay<THandler>(THandler handler, Action<TGroup, THandler> subscribe, Action<TGroup, THandler> unsubscribe)
+        where THandler : Delegate =>
+        Add(handler, subscribe, unsubscribe);
+
     private EngineEventForwarders<TGroup> Add<THandler>(THandler forward, Action<TGroup, THandler> subscribe, Action<TGroup, THandler> unsubscribe)
     {
         _forwarders.Add((group => subscribe(group, forward), group => unsubscribe(group, forward)));

@@ -36,12 +36,11 @@ internal static class AttemptEndpoints
 
     private static async Task OnAttemptAsync(HttpContext context, string userId, bool start)
     {
-        if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is not { } player)
+        if (await PlayerAuth.OpenChangeAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key))
         {
             return;
         }
 
-        var key = await RequestKeys.OfAsync(context.Request, context.RequestAborted).ConfigureAwait(false);
         JsonNode? body;
         try
         {

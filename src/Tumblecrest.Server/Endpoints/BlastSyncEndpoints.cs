@@ -27,12 +27,11 @@ internal static class BlastSyncEndpoints
 
     private static async Task SyncAsync(HttpContext context, string userId)
     {
-        if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is not { } player)
+        if (await PlayerAuth.OpenChangeAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key))
         {
             return;
         }
 
-        var key = await RequestKeys.OfAsync(context.Request, context.RequestAborted).ConfigureAwait(false);
         var report = await ReadReportAsync(context).ConfigureAwait(false);
         if (report is null)
         {

@@ -49,19 +49,17 @@ internal static class GiftEndpoints
     // One friend, or every friend when none is named.
     private static async Task SendToAsync(HttpContext context, string userId, string? friendId)
     {
-        if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is not { } player)
+        if (await PlayerAuth.OpenChangeAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key))
         {
             return;
         }
 
-        var key = await RequestKeys.OfAsync(context.Request, context.RequestAborted).ConfigureAwait(false);
         if (await SocialAnswers.ReadKindAsync(context).ConfigureAwait(false) is not { } kind)
         {
             return;
         }
 
-        var players = context.RequestServices.GetRequiredService<PlayerService>();
-        var receipt = await players.ChangeOnceAsync(player.Id, key, (connection, transaction, now) =>
+        await PlayerAuth.RunOnceAsync(context, player, key, (players, connection, transaction, now) =>
         {
             var sent = new JsonObject { ["lives"] = new JsonArray(), ["coins"] = new JsonArray(), ["dice"] = new JsonArray(), ["cards"] = new JsonArray() };
             var friends = friendId is null ? PlayerFriends.FriendIds(connection, transaction, player.Id) : [friendId];
@@ -79,25 +77,22 @@ internal static class GiftEndpoints
                 ["state"] = SocialAnswers.StateOf(players, connection, transaction, player.Id, now),
                 ["giftSend"] = sent,
             });
-        }, context.RequestAborted).ConfigureAwait(false);
-        await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);
+        }).ConfigureAwait(false);
     }
 
     private static async Task CollectAsync(HttpContext context, string userId, string friendId)
     {
-        if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is not { } player)
+        if (await PlayerAuth.OpenChangeAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key))
         {
             return;
         }
 
-        var key = await RequestKeys.OfAsync(context.Request, context.RequestAborted).ConfigureAwait(false);
         if (await SocialAnswers.ReadKindAsync(context).ConfigureAwait(false) is not { } kind)
         {
             return;
         }
 
-        var players = context.RequestServices.GetRequiredService<PlayerService>();
-        var receipt = await players.ChangeOnceAsync(player.Id, key, (connection, transaction, now) =>
+        await PlayerAuth.RunOnceAsync(context, player, key, (players, connection, transaction, now) =>
         {
             long amount = PlayerGifts.CollectFrom(connection, transaction, player.Id, friendId, kind, now);
             var collected = new JsonObject { ["coins"] = new JsonArray(), ["dice"] = new JsonArray(), ["spins"] = new JsonArray(), ["lives"] = new JsonArray(), ["cards"] = new JsonArray() };
@@ -111,20 +106,17 @@ internal static class GiftEndpoints
                 ["state"] = SocialAnswers.StateOf(players, connection, transaction, player.Id, now),
                 ["giftCollect"] = collected,
             });
-        }, context.RequestAborted).ConfigureAwait(false);
-        await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);
+        }).ConfigureAwait(false);
     }
 
     private static async Task CollectAllAsync(HttpContext context, string userId)
     {
-        if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is not { } player)
+        if (await PlayerAuth.OpenChangeAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key))
         {
             return;
         }
 
-        var key = await RequestKeys.OfAsync(context.Request, context.RequestAborted).ConfigureAwait(false);
-        var players = context.RequestServices.GetRequiredService<PlayerService>();
-        var receipt = await players.ChangeOnceAsync(player.Id, key, (connection, transaction, now) =>
+        await PlayerAuth.RunOnceAsync(context, player, key, (players, connection, transaction, now) =>
         {
             long lives = PlayerGifts.CollectAll(connection, transaction, player.Id, PlayerGifts.Lives, now);
             return SocialAnswers.Ok(new JsonObject
@@ -133,7 +125,6 @@ internal static class GiftEndpoints
                 ["pendingGifts"] = PlayerGifts.Inbox(connection, transaction, player.Id, now),
                 ["giftCollectAll"] = new JsonObject { ["lives"] = lives, ["coins"] = 0, ["dice"] = 0 },
             });
-        }, context.RequestAborted).ConfigureAwait(false);
-        await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);
+        }).ConfigureAwait(false);
     }
 }

@@ -44,31 +44,26 @@ internal static class InventoryEndpoints
 
     private static async Task CollectAsync(HttpContext context, string userId, string itemId)
     {
-        if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is not { } player)
+        if (await PlayerAuth.OpenChangeAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key))
         {
             return;
         }
 
-        var key = await RequestKeys.OfAsync(context.Request, context.RequestAborted).ConfigureAwait(false);
-        var players = context.RequestServices.GetRequiredService<PlayerService>();
-        var receipt = await players.ChangeOnceAsync(player.Id, key, (connection, transaction, now) =>
+        await PlayerAuth.RunOnceAsync(context, player, key, (players, connection, transaction, now) =>
             PlayerInventory.Collect(connection, transaction, player.Id, itemId, now) is null
                 ? SocialAnswers.NotFound("no open inventory item " + itemId)
-                : SocialAnswers.Ok(new JsonObject { ["state"] = SocialAnswers.StateOf(players, connection, transaction, player.Id, now) }),
-            context.RequestAborted).ConfigureAwait(false);
-        await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);
+                : SocialAnswers.Ok(new JsonObject { ["state"] = SocialAnswers.StateOf(players, connection, transaction, player.Id, now) }))
+            .ConfigureAwait(false);
     }
 
     private static async Task CollectAllAsync(HttpContext context, string userId)
     {
-        if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is not { } player)
+        if (await PlayerAuth.OpenChangeAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key))
         {
             return;
         }
 
-        var key = await RequestKeys.OfAsync(context.Request, context.RequestAborted).ConfigureAwait(false);
-        var players = context.RequestServices.GetRequiredService<PlayerService>();
-        var receipt = await players.ChangeOnceAsync(player.Id, key, (connection, transaction, now) =>
+        await PlayerAuth.RunOnceAsync(context, player, key, (players, connection, transaction, now) =>
         {
             var collected = new JsonArray();
             var values = new JsonArray();
@@ -88,7 +83,6 @@ internal static class InventoryEndpoints
                 ["inventory"] = collected,
                 ["collectedRewards"] = values,
             });
-        }, context.RequestAborted).ConfigureAwait(false);
-        await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);
+        }).ConfigureAwait(false);
     }
 }

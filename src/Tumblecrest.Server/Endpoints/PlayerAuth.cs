@@ -1,4 +1,5 @@
 using Microsoft.AspNetCore.Http;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 using Tumblecrest.Server.Auth;
 using Tumblecrest.Server.Hosting;
@@ -29,6 +30,31 @@ internal static class PlayerAuth
         return player;
     }
 
+    /// <summary>
+    /// The opening of a change a player asks for: the caller authenticated and the request's key read; null once the
+    /// caller is turned away (the answer is written).
+    /// </summary>
+    public static async Task<PlayerChange?> OpenChangeAsync(HttpContext context, string userId)
+    {
+        if (await AuthenticateAsync(context, userId).ConfigureAwait(false) is not { } player)
+        {
+            return null;
+        }
+
+        var key = await RequestKeys.OfAsync(context.Request, context.RequestAborted).ConfigureAwait(false);
+        return new PlayerChange(player, key);
+    }
+
+    /// <summary>Runs the change once per request key, with the time read under the player's lock, and sends its receipt.</summary>
+    public static async Task RunOnceAsync(HttpContext context, PlayerRecord player, RequestKey? key,
+        Func<PlayerService, SqliteConnection, SqliteTransaction, long, Receipt> change)
+    {
+        var players = context.RequestServices.GetRequiredService<PlayerService>();
+        var receipt = await players.ChangeOnceAsync(player.Id, key,
+            (connection, transaction, now) => change(players, connection, transaction, now), context.RequestAborted).ConfigureAwait(false);
+        await WriteReceiptAsync(context, receipt).ConfigureAwait(false);
+    }
+
     /// <summary>Sends a kept answer: the first run's, also to a repeat of the same request.</summary>
     public static async Task WriteReceiptAsync(HttpContext context, Receipt receipt)
     {
@@ -36,4 +62,6 @@ internal static class PlayerAuth
         context.Response.ContentType = "application/json; charset=utf-8";
         await context.Response.WriteAsync(receipt.Body, context.RequestAborted).ConfigureAwait(false);
     }
+
+    internal sealed record PlayerChange(PlayerRecord Player, RequestKey? Key);
 }

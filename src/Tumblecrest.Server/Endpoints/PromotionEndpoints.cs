@@ -69,12 +69,11 @@ internal static class PromotionEndpoints
     private static async Task RunAsync(HttpContext context, string userId, string listName,
         Func<Microsoft.Data.Sqlite.SqliteConnection, Microsoft.Data.Sqlite.SqliteTransaction, JsonObject, string, IReadOnlyCollection<string>, long, JsonObject> activate)
     {
-        if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is not { } player)
+        if (await PlayerAuth.OpenChangeAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key))
         {
             return;
         }
 
-        var key = await RequestKeys.OfAsync(context.Request, context.RequestAborted).ConfigureAwait(false);
         if (await ReadNamesAsync(context, listName).ConfigureAwait(false) is not { } names)
         {
             return;

@@ -21,12 +21,11 @@ internal static class RewardEndpoints
 
     private static async Task CollectAsync(HttpContext context, string userId, string rewardId)
     {
-        if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is not { } player)
+        if (await PlayerAuth.OpenChangeAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key))
         {
             return;
         }
 
-        var key = await RequestKeys.OfAsync(context.Request, context.RequestAborted).ConfigureAwait(false);
         var players = context.RequestServices.GetRequiredService<PlayerService>();
         long now = players.Now();
         var receipt = await players.ChangeOnceAsync(player.Id, key, (connection, transaction) =>

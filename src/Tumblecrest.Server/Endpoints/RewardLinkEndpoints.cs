@@ -20,14 +20,12 @@ internal static class RewardLinkEndpoints
 
     private static async Task ClaimAsync(HttpContext context, string userId, string linkId)
     {
-        if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is not { } player)
+        if (await PlayerAuth.OpenChangeAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key))
         {
             return;
         }
 
-        var key = await RequestKeys.OfAsync(context.Request, context.RequestAborted).ConfigureAwait(false);
-        var players = context.RequestServices.GetRequiredService<PlayerService>();
-        var receipt = await players.ChangeOnceAsync(player.Id, key, (connection, transaction, now) =>
+        await PlayerAuth.RunOnceAsync(context, player, key, (players, connection, transaction, now) =>
         {
             var (status, rewardId) = RewardLinkClaims.Claim(connection, transaction, player.Id, linkId, now);
             var pending = new JsonArray();
@@ -45,7 +43,6 @@ internal static class RewardLinkEndpoints
                     ["rewards"] = new JsonObject { ["pendingRewards"] = pending, ["collectedRewards"] = new JsonArray() },
                 },
             });
-        }, context.RequestAborted).ConfigureAwait(false);
-        await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);
+        }).ConfigureAwait(false);
     }
 }

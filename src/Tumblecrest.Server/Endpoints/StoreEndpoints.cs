@@ -61,12 +61,11 @@ internal static class StoreEndpoints
 
     private static async Task PurchaseAsync(HttpContext context, string userId, string sku)
     {
-        if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is not { } player)
+        if (await PlayerAuth.OpenChangeAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key))
         {
             return;
         }
 
-        var key = await RequestKeys.OfAsync(context.Request, context.RequestAborted).ConfigureAwait(false);
         var catalogue = context.RequestServices.GetRequiredService<StoreCatalogueFile>().Read();
         var promotions = context.RequestServices.GetRequiredService<PromotionsFile>().Read();
         var players = context.RequestServices.GetRequiredService<PlayerService>();

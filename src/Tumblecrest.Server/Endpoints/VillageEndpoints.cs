@@ -41,12 +41,11 @@ internal static class VillageEndpoints
 
     private static async Task UpgradeAsync(HttpContext context, string userId)
     {
-        if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is not { } player)
+        if (await PlayerAuth.OpenChangeAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key))
         {
             return;
         }
 
-        var key = await RequestKeys.OfAsync(context.Request, context.RequestAborted).ConfigureAwait(false);
         if (await JsonBody.ReadAsync(context, WireJsonContext.Default.VillageUpgradeBody).ConfigureAwait(false) is not { } body)
         {
             return;
@@ -59,10 +58,9 @@ internal static class VillageEndpoints
         }
 
         var villages = context.RequestServices.GetRequiredService<VillagesFile>().Villages();
-        var players = context.RequestServices.GetRequiredService<PlayerService>();
         // The time is read under the player's lock: purchases sent together are answered one after the other, and each
         // answer's state must be no older than the one before it, or the client keeps the older one.
-        var receipt = await players.ChangeOnceAsync(player.Id, key, (connection, transaction, now) =>
+        await PlayerAuth.RunOnceAsync(context, player, key, (players, connection, transaction, now) =>
         {
             var outcome = VillageProgress.Upgrade(connection, transaction, villages, player.Id, itemId, now);
             var record = PlayerDatabase.FindPlayer(connection, transaction, player.Id) ?? throw new InvalidOperationException("[VillageEndpoints] the player went away");
@@ -71,7 +69,6 @@ internal static class VillageEndpoints
             var answer = new VillageUpgradeResponseWire(state,
                 new VillageUpgradeWire(outcome.IsCompleted, outcome.Success, outcome.Reason, prices, new VillageRewardsWire(outcome.PendingRewardIds)));
             return new Receipt(StatusCodes.Status200OK, JsonSerializer.Serialize(answer, WireJsonContext.Default.VillageUpgradeResponseWire));
-        }, context.RequestAborted).ConfigureAwait(false);
-        await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);
+        }).ConfigureAwait(false);
     }
 }

@@ -6,7 +6,6 @@ using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;
-using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client.Window;
@@ -33,10 +32,7 @@ public class LobbyHudWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, FindContent(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            var store = WindowSetup.ShippedContent(ui, errors.Add);
             var stats = new StatsManager();
             stats.UpdateAllStats(new Dictionary<StatKind, long> { [StatKind.Coins] = 12450, [StatKind.Stars] = 38 }, isSilent: true);
             ServiceLocator.Of(ui.Runtime).Register<IStatsViewManager>(stats);
@@ -74,18 +70,5 @@ public class LobbyHudWindowTests
         Assert.True(bar.B > bar.G && bar.R > bar.G, $"expected the bar's purple at the top, got {bar}");
         var field = pixels.GetPixel(40, 620);
         Assert.True(field.G > field.R && field.G > field.B, $"expected the village's green, got {field}");
-    }
-
-    private static string FindContent()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Tumblecrest.slnx")))
-            {
-                return Path.Combine(folder.FullName, "content");
-            }
-        }
-
-        throw new DirectoryNotFoundException("The repository's content folder was not found above the test output.");
     }
 }

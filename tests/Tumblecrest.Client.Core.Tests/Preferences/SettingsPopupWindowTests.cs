@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences;
@@ -11,7 +10,6 @@ using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;
-using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Device;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Raylib;
@@ -48,22 +46,12 @@ public class SettingsPopupWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, FindContent(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            var store = WindowSetup.ShippedContent(ui, errors.Add);
             ui.Runtime.Scenes.Register("Lobby", BuildLobby);
-            SettingsPopupTemplate.Register(ui.Runtime, Services(store, ui.Fonts));
+            SettingsPopupTemplate.Register(ui.Runtime, Services(store, ui.Fonts!));
             ui.Runtime.Scenes.Load("Lobby");
             using var client = new RestClient();
-            var setup = new PopupSetup(
-                new ContentFolders(new DataFolders(dataRoot)),
-                new ContentAddresses("https://content.test"),
-                new AssetStoreContentHost(store),
-                client,
-                new NoPrompt(),
-                new GameConfiguration { OrderStep = 10 });
-            var services = PopupBindings.Bind(new InjectionBinder(), ui.Runtime, setup, ui.Tweens);
+            var services = WindowSetup.Popups(ui, store, dataRoot, client);
             services.ViewManager.ShowPopup(new ViewArgs(SceneKind.SettingsPopup, null, null, "window test", null, true, true, true, null, null, false));
             ui.Drawn += () =>
             {
@@ -157,23 +145,5 @@ public class SettingsPopupWindowTests
         var grass = main.SceneObject.CreateRectChild("Grass");
         grass.Rect().Stretch();
         grass.AddComponent<Image>().Color = Lobby;
-    }
-
-    private static string FindContent()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Tumblecrest.slnx")))
-            {
-                return Path.Combine(folder.FullName, "content");
-            }
-        }
-
-        throw new DirectoryNotFoundException("The repository's content folder was not found above the test output.");
-    }
-
-    private sealed class NoPrompt : INetworkErrorHandler
-    {
-        public Task ProcessError(string rawResult, Exception? exception) => Task.CompletedTask;
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Audio;
-using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences;
@@ -11,7 +10,6 @@ using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;
-using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;
@@ -46,22 +44,12 @@ public class PopupWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, FindContent(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            var store = WindowSetup.ShippedContent(ui, errors.Add);
             ui.Runtime.Scenes.Register("Lobby", BuildLobby);
             ui.Runtime.Scenes.Register(nameof(SceneKind.GenericPopup), BuildPopup);
             ui.Runtime.Scenes.Load("Lobby");
             using var client = new RestClient();
-            var setup = new PopupSetup(
-                new ContentFolders(new DataFolders(dataRoot)),
-                new ContentAddresses("https://content.test"),
-                new AssetStoreContentHost(store),
-                client,
-                new NoPrompt(),
-                new GameConfiguration { OrderStep = 10 });
-            var services = PopupBindings.Bind(new InjectionBinder(), ui.Runtime, setup, ui.Tweens);
+            var services = WindowSetup.Popups(ui, store, dataRoot, client);
             services.ViewManager.ShowPopup(new ViewArgs(SceneKind.GenericPopup, null, null, "window test", null, true, true, true, null, null, false));
             ui.Drawn += () =>
             {
@@ -136,25 +124,7 @@ public class PopupWindowTests
             $"expected about {expected}, got {actual}");
     }
 
-    private static string FindContent()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Tumblecrest.slnx")))
-            {
-                return Path.Combine(folder.FullName, "content");
-            }
-        }
-
-        throw new DirectoryNotFoundException("The repository's content folder was not found above the test output.");
-    }
-
     private sealed class WindowPopup : BaseGamePopupView
     {
-    }
-
-    private sealed class NoPrompt : INetworkErrorHandler
-    {
-        public Task ProcessError(string rawResult, Exception? exception) => Task.CompletedTask;
     }
 }

@@ -38,14 +38,11 @@ public class SystemPopupWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, FindContent(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            var store = WindowSetup.ShippedContent(ui, errors.Add);
             // Popup scenes find their fonts in the main context, as in the game.
             var keep = new SceneObject(ui.Runtime, "MainContext");
             keep.KeepAcrossSceneLoads();
-            new FontsContext(keep.AddComponent<ContextView>(), ui.Fonts).Start();
+            new FontsContext(keep.AddComponent<ContextView>(), ui.Fonts!).Start();
             ui.Runtime.Scenes.Register("Lobby", BuildLobby);
             ui.Runtime.Scenes.Load("Lobby");
             var client = new RestClient();
@@ -149,19 +146,6 @@ public class SystemPopupWindowTests
         label.Text = "<b>Tumblecrest</b>";
         label.FontSize = 110f;
         label.Alignment = TextAlignment.Center;
-    }
-
-    private static string FindContent()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Tumblecrest.slnx")))
-            {
-                return Path.Combine(folder.FullName, "content");
-            }
-        }
-
-        throw new DirectoryNotFoundException("The repository's content folder was not found above the test output.");
     }
 
     private sealed class FontsContext(ContextView view, IFontProvider fonts) : Context(view, null)

@@ -16,7 +16,6 @@ using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;
-using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client.Window;
@@ -52,10 +51,7 @@ public class BottomPanelWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, FindContent(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            var store = WindowSetup.ShippedContent(ui, errors.Add);
             ui.Runtime.Scenes.Register("Blast", scene =>
             {
                 scene.CreateObject("EventSystem").AddComponent<EventSystem>();
@@ -135,18 +131,5 @@ public class BottomPanelWindowTests
         var settings = new BlastSceneSettingsMockup { MusicIsOn = true };
         view.SettingsMenuView.Init(new SettingsMenuInitArgs(new MockAudioManager(), null, new SettingsMenuController(settings, null, haptics), settings, null, haptics, null,
             new BlastOpenExitPopupSignal()));
-    }
-
-    private static string FindContent()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Tumblecrest.slnx")))
-            {
-                return Path.Combine(folder.FullName, "content");
-            }
-        }
-
-        throw new DirectoryNotFoundException("The repository's content folder was not found above the test output.");
     }
 }

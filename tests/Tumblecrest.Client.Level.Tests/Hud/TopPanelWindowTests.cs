@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Flow.Services;
@@ -9,7 +8,6 @@ using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;
-using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client.Window;
@@ -38,10 +36,7 @@ public class TopPanelWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, FindContent(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            var store = WindowSetup.ShippedContent(ui, errors.Add);
             var tiles = new TileViewSettings();
             tiles.GoalSprites.Add(TileType.RED_BLOCK, store.AcquireSprite("atlases/tiles.json", "red_block"));
             tiles.GoalSprites.Add(TileType.BLUE_BLOCK, store.AcquireSprite("atlases/tiles.json", "blue_block"));
@@ -97,18 +92,5 @@ public class TopPanelWindowTests
         Assert.True(
             Math.Abs(Byte(expected.R) - Byte(actual.R)) <= tolerance && Math.Abs(Byte(expected.G) - Byte(actual.G)) <= tolerance && Math.Abs(Byte(expected.B) - Byte(actual.B)) <= tolerance,
             $"expected about {expected}, got {actual}");
-    }
-
-    private static string FindContent()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Tumblecrest.slnx")))
-            {
-                return Path.Combine(folder.FullName, "content");
-            }
-        }
-
-        throw new DirectoryNotFoundException("The repository's content folder was not found above the test output.");
     }
 }

@@ -192,10 +192,7 @@ public class WidgetsWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, FindContent(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            var store = WindowSetup.ShippedContent(ui, errors.Add);
             var art = new WidgetArt((atlas, sprite) => store.AcquireSprite(atlas, sprite), ui.Fonts);
             ui.Runtime.Scenes.Register("Popups", scene =>
             {
@@ -206,7 +203,7 @@ public class WidgetsWindowTests
                 backdrop.AddComponent<Image>().Color = _backdrop;
                 var popup = art.Picture(canvas.SceneObject, "Popup", WidgetArt.UiAtlas, "popup_panel", new Vector2(0f, -20f), new Vector2(1000f, 1500f), sliced: true)
                     .SceneObject;
-                build(scene, art, store, ui.Fonts, popup);
+                build(scene, art, store, ui.Fonts!, popup);
             });
             ui.Runtime.Scenes.Load("Popups");
             ui.Drawn += () =>
@@ -231,18 +228,5 @@ public class WidgetsWindowTests
         Assert.True(
             Math.Abs(Byte(expected.R) - Byte(actual.R)) <= tolerance && Math.Abs(Byte(expected.G) - Byte(actual.G)) <= tolerance && Math.Abs(Byte(expected.B) - Byte(actual.B)) <= tolerance,
             $"expected about {expected}, got {actual}");
-    }
-
-    private static string FindContent()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Tumblecrest.slnx")))
-            {
-                return Path.Combine(folder.FullName, "content");
-            }
-        }
-
-        throw new DirectoryNotFoundException("The repository's content folder was not found above the test output.");
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Localization;
-using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
@@ -68,10 +67,10 @@ public static class PopupTemplates
         var frame = BuildFrame(scene, art, "icon_hourglass", warning: false);
         var view = frame.Canvas.SceneObject.AddComponent<LostInternetPopup>();
         frame.Attach(view);
-        frame.Title.Text = Text("no_connection_title", "No Connection");
-        frame.Text.Text = Text("no_connection_message", "Please check your internet connection and try again");
+        frame.Title.Text = PopupTexts.Of("no_connection_title", "No Connection");
+        frame.Text.Text = PopupTexts.Of("no_connection_message", "Please check your internet connection and try again");
         var retry = AddButton(frame.Buttons, art, "Retry", "green", new Vector2(380f, 136f), GenericPopupButtonsKind.Green);
-        retry.ButtonText!.Text = Text("no_connection_btn", "Retry");
+        retry.ButtonText!.Text = PopupTexts.Of("no_connection_btn", "Retry");
         view.RetryButton = retry.SceneObject.GetComponent<ButtonWithAnimatorComponent>();
         return view;
     }
@@ -81,7 +80,7 @@ public static class PopupTemplates
         var frame = BuildFrame(scene, art, "icon_package", warning: false);
         var view = frame.Canvas.SceneObject.AddComponent<LocalUpdatePopupView>();
         frame.Attach(view);
-        frame.Title.Text = Text("update_popup_title", "Update");
+        frame.Title.Text = PopupTexts.Of("update_popup_title", "Update");
         frame.Text.SceneObject.Rect().AnchoredPosition = new Vector2(0f, 40f);
         frame.Text.SceneObject.Rect().SizeDelta = new Vector2(740f, 90f);
         var second = frame.Body.CreateRectChild("SecondRow");
@@ -91,7 +90,7 @@ public static class PopupTemplates
         view.FirstRowLabel = frame.Text;
         view.SecondRowLabel = secondLabel;
         var update = AddButton(frame.Buttons, art, "Update", "green", new Vector2(420f, 136f), GenericPopupButtonsKind.Green);
-        update.ButtonText!.Text = Text("update_popup_button", "Update");
+        update.ButtonText!.Text = PopupTexts.Of("update_popup_button", "Update");
         view.UpdateButton = update.SceneObject.GetComponent<ButtonWithAnimatorComponent>();
         return view;
     }
@@ -209,8 +208,6 @@ public static class PopupTemplates
         activity.ButtonText = label;
         return activity;
     }
-
-    private static string Text(string key, string english) => PopupTexts.Of(new HarrowString(key, english)) ?? english;
 
     private static Label BodyLabel(SceneObject target, float size)
     {

@@ -8,7 +8,6 @@ using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Widgets.Templates;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
@@ -47,7 +46,7 @@ public static class LevelPopupScenes
         var (art, root, panel) = Frame(scene, store, fonts, "StartLevelPopup", StartPanelHeight, out var title, out var close);
         var popup = new StartLevelPopup { ClosePopupButton = close, LevelName = title.SceneObject.AddComponent(new TextCollection(title)) };
 
-        var goalsPlate = Plate(art, panel, "GoalsPlate", new Vector2(PanelWidth - 100f, 330f), new Vector2(0f, 305f), Text("start_level_popup_goals", "Goals"));
+        var goalsPlate = Plate(art, panel, "GoalsPlate", new Vector2(PanelWidth - 100f, 330f), new Vector2(0f, 305f), PopupTexts.Of("start_level_popup_goals", "Goals"));
         var goalsRoot = ConsentArt.Child(goalsPlate, "Goals", new Vector2(PanelWidth - 160f, 170f), new Vector2(0f, -30f));
         var goals = goalsPlate.AddComponent(new GoalsWidget
         {
@@ -64,7 +63,7 @@ public static class LevelPopupScenes
 
         var play = ConsentArt.Child(panel, "Play", new Vector2(600f, 180f), new Vector2(0f, -StartPanelHeight / 2f + 150f));
         popup.PlayButton = art.AnimatedButton(play, "green");
-        art.ButtonCaption(play, Text("start_level_popup_play", "Play"), 78f, ConsentArt.GreenOutline);
+        art.ButtonCaption(play, PopupTexts.Of("start_level_popup_play", "Play"), 78f, ConsentArt.GreenOutline);
 
         popup.Widgets.Add(popup.BoostersWidget);
         popup.Widgets.Add(goals);
@@ -73,13 +72,13 @@ public static class LevelPopupScenes
     }
 
     public static ComingSoonPopup BuildComingSoon(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts) =>
-        BuildComingSoon(scene, store, fonts, Text("coming_soon_popup_message", "You have played every level!\nNew levels are on their way."));
+        BuildComingSoon(scene, store, fonts, PopupTexts.Of("coming_soon_popup_message", "You have played every level!\nNew levels are on their way."));
 
     /// <summary>The coming-soon popup with a message of the caller's, for what else the player has run out of.</summary>
     public static ComingSoonPopup BuildComingSoon(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts, string message)
     {
         var (art, root, panel) = Frame(scene, store, fonts, "ComingSoonPopup", ComingSoonPanelHeight, out var title, out var close);
-        title.Text = Text("coming_soon_popup_title", "Coming Soon");
+        title.Text = PopupTexts.Of("coming_soon_popup_title", "Coming Soon");
         var icon = ConsentArt.Child(panel, "Icon", new Vector2(220f, 220f), new Vector2(0f, 230f));
         art.Icon(icon, ConsentArt.UiAtlas, "icon_hourglass", Color.FromBytes(250, 200, 60));
         var body = ConsentArt.Child(panel, "Body", new Vector2(PanelWidth - 140f, 250f), new Vector2(0f, -30f));
@@ -88,7 +87,7 @@ public static class LevelPopupScenes
             message, 46f, ConsentArt.BodyText);
         var ok = ConsentArt.Child(panel, "LongGreenButton", new Vector2(560f, 150f), new Vector2(0f, -ComingSoonPanelHeight / 2f + 140f));
         var button = art.AnimatedButton(ok, "green");
-        art.ButtonCaption(ok, Text("coming_soon_popup_button", "OK"), 60f, ConsentArt.GreenOutline);
+        art.ButtonCaption(ok, PopupTexts.Of("coming_soon_popup_button", "OK"), 60f, ConsentArt.GreenOutline);
         var popup = new ComingSoonPopup { ClosePopupButton = close, LongGreenButton = button };
         root.AddComponent(popup);
         return popup;
@@ -152,10 +151,10 @@ public static class LevelPopupScenes
         art.Sliced(panel, "popup_panel", PanelColor).RaycastTarget = true;
         var header = ConsentArt.Child(panel, "Header", new Vector2(700f, 180f), new Vector2(0f, 420f));
         art.Sliced(header, "popup_header", HeaderColor);
-        art.Caption(ConsentArt.Child(header, "Title", new Vector2(560f, 110f), new Vector2(0f, 6f)), Text("boosters_info_title", "Start Boosters"), 64f, ConsentArt.TitleOutline);
-        InfoRow(art, panel, "Rocket", "horizontal_rocket", Text("boosters_info_rocket", "Rocket: clears a whole row or column"), 190f);
-        InfoRow(art, panel, "Bomb", "bomb", Text("boosters_info_bomb", "Bomb: blasts the tiles around it"), -10f);
-        InfoRow(art, panel, "ColorBlaster", "color_blaster", Text("boosters_info_color_blaster", "Color Blaster: clears every tile of one colour"), -210f);
+        art.Caption(ConsentArt.Child(header, "Title", new Vector2(560f, 110f), new Vector2(0f, 6f)), PopupTexts.Of("boosters_info_title", "Start Boosters"), 64f, ConsentArt.TitleOutline);
+        InfoRow(art, panel, "Rocket", "horizontal_rocket", PopupTexts.Of("boosters_info_rocket", "Rocket: clears a whole row or column"), 190f);
+        InfoRow(art, panel, "Bomb", "bomb", PopupTexts.Of("boosters_info_bomb", "Bomb: blasts the tiles around it"), -10f);
+        InfoRow(art, panel, "ColorBlaster", "color_blaster", PopupTexts.Of("boosters_info_color_blaster", "Color Blaster: clears every tile of one colour"), -210f);
 
         var closeObject = ConsentArt.Child(panel, "Close", new Vector2(110f, 110f), new Vector2(400f, 380f));
         var closeImage = art.Icon(closeObject, ConsentArt.UiAtlas, "popup_close_button_normal", Color.FromBytes(220, 60, 60));
@@ -176,7 +175,7 @@ public static class LevelPopupScenes
     /// <summary>The inner plate with its caption and the start-booster row on it.</summary>
     internal static BoostersWidget BoostersPlate(ConsentArt art, SceneObject panel, SceneObject popupRoot, Vector2 size, Vector2 position)
     {
-        var plate = Plate(art, panel, "BoostersPlate", size, position, Text("start_level_popup_boosters", "Select boosters"));
+        var plate = Plate(art, panel, "BoostersPlate", size, position, PopupTexts.Of("start_level_popup_boosters", "Select boosters"));
         return Boosters(art, plate, popupRoot);
     }
 
@@ -231,6 +230,4 @@ public static class LevelPopupScenes
 
         return routines;
     }
-
-    private static string Text(string key, string english) => PopupTexts.Of(new HarrowString(key, english)) ?? english;
 }

@@ -3,9 +3,6 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Widgets.Templates;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
-using Tumblecrest.Client.Lobby.Features.Promotions.Art;
-using Tumblecrest.Client.Lobby.Features.Promotions.Views;
-using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
@@ -25,16 +22,8 @@ public static class OutOfMovesPopupTemplate
     public const float PanelWidth = 900f;
     public const float PanelHeight = 1040f;
 
-    /// <summary>The promotion's tile is drawn at this size, so that it and the lowered panel fit the screen together.</summary>
-    public const float PromotionScale = 0.8f;
-
     /// <summary>The panel's height while a promotion shows.</summary>
     public const float LoweredPanelY = -270f;
-
-    // Just above the ribbon, which stands out of the panel's top by 110.
-    private const float PromotionY = PanelHeight / 2f + 120f + PromotionItemTemplate.Height * PromotionScale / 2f;
-
-    private static readonly Vector2 PromotionSize = new(PromotionItemTemplate.Width, PromotionItemTemplate.Height);
 
     private static readonly Color InnerColor = Color.FromBytes(250, 240, 222);
     private static readonly Color AmountOutline = Color.FromBytes(30, 70, 140);
@@ -80,20 +69,8 @@ public static class OutOfMovesPopupTemplate
             LevelPopupArt.Text("out_of_moves_popup_see_board", "See board"), ConsentArt.BlueOutline);
 
         // The promotion's tile stands above the title ribbon; while it shows, the panel moves down to leave it room.
-        var promotion = ConsentArt.Child(frame.Panel, "PromotionsHolder", PromotionSize, new Vector2(0f, PromotionY));
-        promotion.Transform.LocalScale = new Vector2(PromotionScale, PromotionScale);
-        var placement = promotion.AddComponent<PromotionPlacementView>();
-        placement.PromotionsHolder = ConsentArt.Child(promotion, "Holder", PromotionSize, Vector2.Zero);
-        promotion.SetActive(false);
-        var panelAnimator = frame.Root.AddComponent(new AnimatorComponent
-        {
-            Animator = new Animator(PromotionAreaAnimator.Panel(frame.Panel.Rect(), frame.Panel.Rect().AnchoredPosition.Y, LoweredPanelY)),
-        });
-
-        var close = ConsentArt.Child(frame.Panel, "Close", new Vector2(120f, 120f), new Vector2(PanelWidth / 2f - 30f, PanelHeight / 2f - 20f));
-        var closeImage = close.AddComponent<Image>();
-        closeImage.Sprite = art.Ui("popup_close_button_normal");
-        closeImage.Color = closeImage.Sprite is null ? Color.FromBytes(220, 60, 60) : Color.White;
+        var promotion = LevelPopupArt.Promotion(frame, "PromotionsHolder", PanelHeight, LoweredPanelY);
+        var close = LevelPopupArt.CloseButton(frame, new Vector2(PanelWidth, PanelHeight));
 
         // While the board is shown: the whole screen brings the popup back, with a hint near the bottom.
         var back = ConsentArt.Child(frame.Root, "TapToReturn", new Vector2(4000f, 4000f), Vector2.Zero);
@@ -115,10 +92,10 @@ public static class OutOfMovesPopupTemplate
             CoinsPriceText = price,
             StageDemonstratorView = stages,
             PopupBody = frame.Panel,
-            PromotionsHolder = promotion,
-            PromotionPlacementView = placement,
-            PopupAnimator = panelAnimator,
-            ClosePopupButton = art.SpriteButton(closeImage, "popup_close_button_"),
+            PromotionsHolder = promotion.Placement,
+            PromotionPlacementView = promotion.View,
+            PopupAnimator = promotion.PanelAnimator,
+            ClosePopupButton = close,
         };
         frame.Root.AddComponent(popup);
         return popup;

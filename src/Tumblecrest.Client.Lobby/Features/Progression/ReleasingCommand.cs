@@ -18,6 +18,10 @@ public abstract class ReleasingCommand : Command
 
     protected abstract Task ExecuteAsync();
 
+    /// <summary>Tells of a failed step in the log; the chain goes on after it.</summary>
+    protected virtual void LogFailure(Exception exception) =>
+        Logger.LogError("[" + GetType().Name + "] failed, the chain goes on without it: " + exception, ReportLogTag.LevelData);
+
     /// <summary>Gives back what the step took, after its work ended either way.</summary>
     protected virtual void Finish()
     {
@@ -36,7 +40,7 @@ public abstract class ReleasingCommand : Command
         }
         catch (Exception exception)
         {
-            Logger.LogError("[" + GetType().Name + "] failed, the chain goes on without it: " + exception, ReportLogTag.LevelData);
+            LogFailure(exception);
             OnFailure(exception);
         }
         finally

@@ -35,13 +35,10 @@ public class BadgeWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            var store = WindowSetup.ShippedContent(ui, errors.Add);
             var holders = new BadgePlacementHolderProvider();
             var service = new BadgeBaseService(holders, new LobbyButtonsLockController(), new LevelEndPopupsScene.RecordingAudio(), ui.Runtime);
-            ui.Runtime.Scenes.Register("Village", scene => BuildVillage(scene, store, ui.Fonts, holders, service));
+            ui.Runtime.Scenes.Register("Village", scene => BuildVillage(scene, store, ui.Fonts!, holders, service));
             ui.Runtime.Scenes.Load("Village");
             ui.Drawn += () =>
             {

@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
@@ -13,7 +12,6 @@ using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;
-using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client.Window;
@@ -43,10 +41,7 @@ public class BuildMenuPopupWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            var store = WindowSetup.ShippedContent(ui, errors.Add);
             ui.Runtime.Scenes.Register("Lobby", BuildLobby);
             ui.Runtime.Scenes.Register(nameof(SceneKind.BuildMenu), scene => popup = QuibShopPopupTemplate.Build(scene, store, ui.Fonts, () => new BuildMenuServices(null, new BuildStructureSignal())));
             ui.Runtime.Scenes.Load("Lobby");

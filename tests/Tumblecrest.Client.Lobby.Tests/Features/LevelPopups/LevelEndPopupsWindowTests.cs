@@ -1,5 +1,3 @@
-using System.Numerics;
-using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Player;
@@ -17,7 +15,6 @@ using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;
-using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client.Popups;
@@ -51,11 +48,8 @@ public sealed class LevelEndPopupsWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
-            ui.Runtime.Scenes.Register("Level", scene => BuildLevel(scene, store));
+            var store = WindowSetup.ShippedContent(ui, errors.Add);
+            ui.Runtime.Scenes.Register("Level", scene => WindowSetup.LevelBackdrop(scene, store));
             LevelEndPopupScenes.Register(ui.Runtime, store, ui.Fonts);
             ui.Runtime.Scenes.Load("Level");
             using var client = new RestClient();
@@ -122,21 +116,6 @@ public sealed class LevelEndPopupsWindowTests
     private static void AssertRed(Color pixel)
     {
         Assert.True(pixel.R > 0.6f && pixel.R > pixel.G + 0.25f && pixel.R > pixel.B + 0.2f, $"expected the heart's red, got {pixel}");
-    }
-
-    private static void BuildLevel(Platform.Scenes.Scene scene, AssetStore store)
-    {
-        scene.CreateObject("EventSystem").AddComponent<EventSystem>();
-        var main = scene.CreateCanvas("MainCanvas");
-        main.SceneObject.AddComponent<MainCanvas>();
-        var background = main.SceneObject.CreateRectChild("Background");
-        background.Rect().Stretch();
-        var image = background.AddComponent<Image>();
-        image.Sprite = store.Acquire<Texture>("backgrounds/level_background.dds.gz") is { } texture ? Sprite.WholeTexture(texture) : null;
-        image.Color = image.Sprite is null ? Color.FromBytes(70, 120, 170) : Color.White;
-        var board = main.SceneObject.CreateRectChild("Board");
-        board.Rect().SizeDelta = new Vector2(940f, 1040f);
-        board.AddComponent<Image>().Color = new Color(0.1f, 0.12f, 0.3f, 0.55f);
     }
 
     private sealed class NoPrompt : INetworkErrorHandler

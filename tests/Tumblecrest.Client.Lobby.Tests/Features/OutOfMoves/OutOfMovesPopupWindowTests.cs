@@ -1,7 +1,4 @@
-using System.Numerics;
 using Tumblecrest.Client.Core.Analytics;
-using Tumblecrest.Client.Core.App;
-using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Level.Hud;
@@ -14,11 +11,9 @@ using Tumblecrest.Client.Lobby.Tests.Features.Promotions;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;
-using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;
-using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client.Window;
@@ -50,17 +45,12 @@ public sealed class OutOfMovesPopupWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
-            ui.Runtime.Scenes.Register("Level", scene => BuildLevel(scene, store));
+            var store = WindowSetup.ShippedContent(ui, errors.Add);
+            ui.Runtime.Scenes.Register("Level", scene => WindowSetup.LevelBackdrop(scene, store));
             OutOfMovesPopupTemplate.Register(ui.Runtime, store, ui.Fonts);
             ui.Runtime.Scenes.Load("Level");
             using var client = new RestClient();
-            var setup = new PopupSetup(new ContentFolders(new DataFolders(dataRoot)), new ContentAddresses("https://content.test"), new AssetStoreContentHost(store), client,
-                new NoPrompt(), new GameConfiguration { OrderStep = 10 });
-            var services = PopupBindings.Bind(new InjectionBinder(), ui.Runtime, setup, ui.Tweens);
+            var services = WindowSetup.Popups(ui, store, dataRoot, client);
             var offer = new OutOfMovesController(() => new OutOfMovesServices
             {
                 ViewManager = services.ViewManager,
@@ -123,19 +113,14 @@ public sealed class OutOfMovesPopupWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
-            ui.Runtime.Scenes.Register("Level", scene => BuildLevel(scene, store));
+            var store = WindowSetup.ShippedContent(ui, errors.Add);
+            ui.Runtime.Scenes.Register("Level", scene => WindowSetup.LevelBackdrop(scene, store));
             OutOfMovesPopupTemplate.Register(ui.Runtime, store, ui.Fonts);
             ui.Runtime.Scenes.Load("Level");
             using var client = new RestClient();
-            var setup = new PopupSetup(new ContentFolders(new DataFolders(dataRoot)), new ContentAddresses("https://content.test"), new AssetStoreContentHost(store), client,
-                new NoPrompt(), new GameConfiguration { OrderStep = 10 });
-            var services = PopupBindings.Bind(new InjectionBinder(), ui.Runtime, setup, ui.Tweens);
+            var services = WindowSetup.Popups(ui, store, dataRoot, client);
             var updated = new PromotionsDataUpdatedSignal();
-            var promotions = ShippedArtPromotions.Start(ui.Runtime, services.ViewManager, store, ui.Fonts, updated);
+            var promotions = ShippedArtPromotions.Start(ui.Runtime, services.ViewManager, store, ui.Fonts!, updated);
             var offer = new OutOfMovesController(() => new OutOfMovesServices
             {
                 ViewManager = services.ViewManager,
@@ -169,21 +154,6 @@ public sealed class OutOfMovesPopupWindowTests
         Assert.True(buy.G > buy.R + 0.15f && buy.G > buy.B + 0.15f, $"expected the tile's green buy button, got {buy}");
         var seeBoard = pixels.GetPixel((int)(letterbox.Offset.X + (540f - 110f) * letterbox.Scale), (int)(letterbox.Offset.Y + 1800f * letterbox.Scale));
         Assert.True(seeBoard.B > seeBoard.R + 0.15f, $"expected the blue see-board button, got {seeBoard}");
-    }
-
-    private static void BuildLevel(Platform.Scenes.Scene scene, AssetStore store)
-    {
-        scene.CreateObject("EventSystem").AddComponent<EventSystem>();
-        var main = scene.CreateCanvas("MainCanvas");
-        main.SceneObject.AddComponent<MainCanvas>();
-        var background = main.SceneObject.CreateRectChild("Background");
-        background.Rect().Stretch();
-        var image = background.AddComponent<Image>();
-        image.Sprite = store.Acquire<Texture>("backgrounds/level_background.dds.gz") is { } texture ? Sprite.WholeTexture(texture) : null;
-        image.Color = image.Sprite is null ? Color.FromBytes(70, 120, 170) : Color.White;
-        var board = main.SceneObject.CreateRectChild("Board");
-        board.Rect().SizeDelta = new Vector2(940f, 1040f);
-        board.AddComponent<Image>().Color = new Color(0.1f, 0.12f, 0.3f, 0.55f);
     }
 
     private sealed class FiveMoves : IExtraMovesStoreMediator
@@ -223,10 +193,5 @@ public sealed class OutOfMovesPopupWindowTests
         public void Track(string eventName, IReadOnlyDictionary<string, string?> parameters)
         {
         }
-    }
-
-    private sealed class NoPrompt : INetworkErrorHandler
-    {
-        public Task ProcessError(string rawResult, Exception? exception) => Task.CompletedTask;
     }
 }

@@ -1,5 +1,3 @@
-using Tumblecrest.Client.Core.App;
-using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
@@ -9,10 +7,8 @@ using Tumblecrest.Client.Lobby.Tests.Features.Consent;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;
-using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Raylib;
-using Tumblecrest.Platform.Text;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client.Popups;
 using Tumblecrest.Tests.Shared.Client.Window;
@@ -40,10 +36,7 @@ public sealed class RateUsPopupWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            var store = WindowSetup.ShippedContent(ui, errors.Add);
             RateUsPopupTemplate.Register(ui.Runtime, new RateUsPopupServices
             {
                 Analytics = new RecordingAnalytics(),
@@ -52,9 +45,7 @@ public sealed class RateUsPopupWindowTests
                 Fonts = ui.Fonts,
             });
             using var client = new RestClient();
-            var setup = new PopupSetup(new ContentFolders(new DataFolders(dataRoot)), new ContentAddresses("https://content.test"), new AssetStoreContentHost(store), client,
-                new NoPrompt(), new GameConfiguration { OrderStep = 10 });
-            var services = PopupBindings.Bind(new InjectionBinder(), ui.Runtime, setup, ui.Tweens);
+            var services = WindowSetup.Popups(ui, store, dataRoot, client);
             services.ViewManager.ShowPopup(new ViewArgs(SceneKind.RateUsPopup, string.Empty, null, string.Empty, new RateUsPopupData("AppLaunch", default, default),
                 true, true, true, null, null, true));
             ui.Drawn += () =>
@@ -77,10 +68,5 @@ public sealed class RateUsPopupWindowTests
         Assert.True(star.R > 0.7f && star.G > 0.5f && star.B < 0.5f, $"expected the star's gold, got {star}");
         var yeah = pixels.GetPixel(370, 668);
         Assert.True(yeah.G > yeah.R + 0.15f && yeah.G > yeah.B + 0.15f, $"expected the rating button's green, got {yeah}");
-    }
-
-    private sealed class NoPrompt : INetworkErrorHandler
-    {
-        public Task ProcessError(string rawResult, Exception? exception) => Task.CompletedTask;
     }
 }

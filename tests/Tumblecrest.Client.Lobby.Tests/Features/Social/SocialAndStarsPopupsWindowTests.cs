@@ -1,7 +1,4 @@
-using System.Numerics;
 using Newtonsoft.Json;
-using Tumblecrest.Client.Core.App;
-using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Popups;
@@ -14,11 +11,9 @@ using Tumblecrest.Client.Lobby.Features.Social.Invite;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;
-using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;
-using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client.Window;
@@ -51,20 +46,15 @@ public sealed class SocialAndStarsPopupsWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
-            ui.Runtime.Scenes.Register("Level", scene => BuildLevel(scene, store));
+            var store = WindowSetup.ShippedContent(ui, errors.Add);
+            ui.Runtime.Scenes.Register("Level", scene => WindowSetup.LevelBackdrop(scene, store));
             StarsPopupTemplate.Register(ui.Runtime, store, ui.Fonts);
             InviteFriendsPopupTemplate.Register(ui.Runtime, store, ui.Fonts);
             FriendJoinedPopupTemplate.Register(ui.Runtime, store, ui.Fonts, static () => null);
             FacebookLoginPopupTemplate.Register(ui.Runtime, store, ui.Fonts, static () => null);
             ui.Runtime.Scenes.Load("Level");
             using var client = new RestClient();
-            var setup = new PopupSetup(new ContentFolders(new DataFolders(dataRoot)), new ContentAddresses("https://content.test"), new AssetStoreContentHost(store), client,
-                new NoPrompt(), new GameConfiguration { OrderStep = 10 });
-            var services = PopupBindings.Bind(new InjectionBinder(), ui.Runtime, setup, ui.Tweens);
+            var services = WindowSetup.Popups(ui, store, dataRoot, client);
             services.ViewManager.ShowPopup(new GameBaseViewArgs(kind, null, null, string.Empty, DataOf(kind), true, true, true, null, null, true));
             ui.Drawn += () =>
             {
@@ -89,21 +79,6 @@ public sealed class SocialAndStarsPopupsWindowTests
         Assert.True(Math.Max(button.G, button.B) > button.R + 0.15f, $"expected the button's colour, got {button}");
     }
 
-    private static void BuildLevel(Platform.Scenes.Scene scene, AssetStore store)
-    {
-        scene.CreateObject("EventSystem").AddComponent<EventSystem>();
-        var main = scene.CreateCanvas("MainCanvas");
-        main.SceneObject.AddComponent<MainCanvas>();
-        var background = main.SceneObject.CreateRectChild("Background");
-        background.Rect().Stretch();
-        var image = background.AddComponent<Image>();
-        image.Sprite = store.Acquire<Texture>("backgrounds/level_background.dds.gz") is { } texture ? Sprite.WholeTexture(texture) : null;
-        image.Color = image.Sprite is null ? Color.FromBytes(70, 120, 170) : Color.White;
-        var board = main.SceneObject.CreateRectChild("Board");
-        board.Rect().SizeDelta = new Vector2(940f, 1040f);
-        board.AddComponent<Image>().Color = new Color(0.1f, 0.12f, 0.3f, 0.55f);
-    }
-
     private static object? DataOf(SceneKind kind) => kind switch
     {
         SceneKind.EarnMoreStarsPopup => new StarsPopupData { AnalyticsSourceName = "stars_info_box" },
@@ -113,9 +88,4 @@ public sealed class SocialAndStarsPopupsWindowTests
         SceneKind.FacebookLoginPopup => new FacebookLoginPopupArgs(null, null, false, null, "window", FacebookCallbackEndpoint.LoginComplete),
         _ => null,
     };
-
-    private sealed class NoPrompt : INetworkErrorHandler
-    {
-        public Task ProcessError(string rawResult, Exception? exception) => Task.CompletedTask;
-    }
 }

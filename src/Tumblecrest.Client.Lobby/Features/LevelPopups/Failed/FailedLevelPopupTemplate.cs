@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Tumblecrest.Client.Lobby.Features.Consent;
-using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
@@ -37,12 +36,9 @@ public static class FailedLevelPopupTemplate
         var retryButton = art.AnimatedButton(retry, "green");
         art.ButtonCaption(retry, LevelPopupArt.Text("level_failed_popup_retry", "Retry"), 64f, ConsentArt.GreenOutline);
 
-        var close = ConsentArt.Child(frame.Panel, "Close", new Vector2(120f, 120f), new Vector2(PanelWidth / 2f - 30f, PanelHeight / 2f - 20f));
-        var closeImage = close.AddComponent<Image>();
-        closeImage.Sprite = art.Ui("popup_close_button_normal");
-        closeImage.Color = closeImage.Sprite is null ? Color.FromBytes(220, 60, 60) : Color.White;
+        var close = LevelPopupArt.CloseButton(frame, new Vector2(PanelWidth, PanelHeight));
 
-        var popup = new FailedLevelPopup { BoostersWidget = boosters, PlayButton = retryButton, LevelName = frame.Title, ClosePopupButton = art.SpriteButton(closeImage, "popup_close_button_") };
+        var popup = new FailedLevelPopup { BoostersWidget = boosters, PlayButton = retryButton, LevelName = frame.Title, ClosePopupButton = close };
         frame.Root.AddComponent(popup);
         return popup;
     }

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Client.Lobby.Features.Promotions.Art;
+using Tumblecrest.Client.Lobby.Features.Promotions.Views;
 using Tumblecrest.Foundation.Localization;
+using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
@@ -17,6 +20,9 @@ namespace Tumblecrest.Client.Lobby.Features.LevelPopups;
 internal static class LevelPopupArt
 {
     public const float RibbonWidth = 760f;
+
+    /// <summary>A promotion's tile is drawn at this size, so that it and the lowered panel fit the screen together.</summary>
+    public const float PromotionScale = 0.8f;
 
     public static readonly Color RedOutline = Color.FromBytes(110, 20, 30);
 
@@ -60,7 +66,41 @@ internal static class LevelPopupArt
         return button;
     }
 
+    /// <summary>The round close button at the panel's upper right corner.</summary>
+    public static Button CloseButton(Frame frame, Vector2 panelSize)
+    {
+        var close = ConsentArt.Child(frame.Panel, "Close", new Vector2(120f, 120f), new Vector2(panelSize.X / 2f - 30f, panelSize.Y / 2f - 20f));
+        var closeImage = close.AddComponent<Image>();
+        closeImage.Sprite = frame.Art.Ui("popup_close_button_normal");
+        closeImage.Color = closeImage.Sprite is null ? Color.FromBytes(220, 60, 60) : Color.White;
+        return frame.Art.SpriteButton(closeImage, "popup_close_button_");
+    }
+
+    /// <summary>
+    /// The place of a promotion's tile above the title ribbon, hidden until one shows, and the panel's animator that moves
+    /// the panel down to <paramref name="loweredPanelY"/> to leave it room.
+    /// </summary>
+    public static PromotionArea Promotion(Frame frame, string name, float panelHeight, float loweredPanelY)
+    {
+        var size = new Vector2(PromotionItemTemplate.Width, PromotionItemTemplate.Height);
+
+        // Just above the ribbon, which stands out of the panel's top by 110.
+        float y = panelHeight / 2f + 120f + PromotionItemTemplate.Height * PromotionScale / 2f;
+        var promotion = ConsentArt.Child(frame.Panel, name, size, new Vector2(0f, y));
+        promotion.Transform.LocalScale = new Vector2(PromotionScale, PromotionScale);
+        var placement = promotion.AddComponent<PromotionPlacementView>();
+        placement.PromotionsHolder = ConsentArt.Child(promotion, "Holder", size, Vector2.Zero);
+        promotion.SetActive(false);
+        var panelAnimator = frame.Root.AddComponent(new AnimatorComponent
+        {
+            Animator = new Animator(PromotionAreaAnimator.Panel(frame.Panel.Rect(), frame.Panel.Rect().AnchoredPosition.Y, loweredPanelY)),
+        });
+        return new PromotionArea(promotion, placement, panelAnimator);
+    }
+
     public static string Text(string key, string english) => PopupTexts.Of(new HarrowString(key, english)) ?? english;
 
     internal sealed record Frame(ConsentArt Art, SceneObject Root, SceneObject Panel, Label Title);
+
+    internal sealed record PromotionArea(SceneObject Placement, PromotionPlacementView View, AnimatorComponent PanelAnimator);
 }

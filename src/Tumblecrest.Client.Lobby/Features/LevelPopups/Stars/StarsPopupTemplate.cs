@@ -46,15 +46,12 @@ public static class StarsPopupTemplate
         var playButton = art.AnimatedButton(play, "green");
         art.ButtonCaption(play, LevelPopupArt.Text("stars_popup_play", "Play"), 72f, ConsentArt.GreenOutline);
 
-        var close = ConsentArt.Child(frame.Panel, "Close", new Vector2(120f, 120f), new Vector2(PanelWidth / 2f - 30f, PanelHeight / 2f - 20f));
-        var closeImage = close.AddComponent<Image>();
-        closeImage.Sprite = art.Ui("popup_close_button_normal");
-        closeImage.Color = closeImage.Sprite is null ? Color.FromBytes(220, 60, 60) : Color.White;
+        var close = LevelPopupArt.CloseButton(frame, new Vector2(PanelWidth, PanelHeight));
 
         popup.TitleText = frame.Title;
         popup.MessageText = text;
         popup.PlayButton = playButton;
-        popup.ClosePopupButton = art.SpriteButton(closeImage, "popup_close_button_");
+        popup.ClosePopupButton = close;
         frame.Root.AddComponent(popup);
         return popup;
     }

@@ -7,7 +7,6 @@ using Tumblecrest.Client.Lobby.Features.Progression.StoreMediators;
 using Tumblecrest.Client.Lobby.Features.Promotions.Views;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
-using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Properties;
 using Tumblecrest.Platform.Animation;
@@ -118,20 +117,20 @@ public sealed class OutOfLivesPopup : BaseGamePopupView
         _promotionPurchased = false;
         _sourceType = data.SourceType;
         string prefix = data.LocalisationPrefix;
-        SetText(TitleText, data.IsInfoPopup ? Text("lives_info_popup_banner", "Lives") : Text("out_of_lives_popup_banner", "Out of Lives!"));
-        SetText(GetLivesButtonText, data.IsInfoPopup ? Text("lives_info_popup_get_lives", "Get Lives") : Text("out_of_lives_popup_use_gifted_lives", "Use Gifted Life"));
-        SetText(DescriptionText, Text(prefix + "text", "Need more Lives?"));
-        SetText(RefillButtonText, Text(prefix + "refill_button_text", "Refill"));
+        PopupTexts.SetText(TitleText, data.IsInfoPopup ? PopupTexts.Of("lives_info_popup_banner", "Lives") : PopupTexts.Of("out_of_lives_popup_banner", "Out of Lives!"));
+        PopupTexts.SetText(GetLivesButtonText, data.IsInfoPopup ? PopupTexts.Of("lives_info_popup_get_lives", "Get Lives") : PopupTexts.Of("out_of_lives_popup_use_gifted_lives", "Use Gifted Life"));
+        PopupTexts.SetText(DescriptionText, PopupTexts.Of(prefix + "text", "Need more Lives?"));
+        PopupTexts.SetText(RefillButtonText, PopupTexts.Of(prefix + "refill_button_text", "Refill"));
         string price = data.RefillPrice() is { } coins ? coins.ToString(CultureInfo.InvariantCulture) : string.Empty;
-        SetText(LifePriceText, Format(Text(prefix + "refill_button_amount", "{0}"), price));
+        PopupTexts.SetText(LifePriceText, Format(PopupTexts.Of(prefix + "refill_button_amount", "{0}"), price));
 
         _timeOfNextRefill = data.LivesController?.GetTimeOfNextLife() ?? DateTime.MinValue;
-        SetText(LivesAmountText, Lives(data).ToString(CultureInfo.InvariantCulture));
+        PopupTexts.SetText(LivesAmountText, Lives(data).ToString(CultureInfo.InvariantCulture));
         _livesRefillAmount = data.LivesController?.LivesRefillAmount ?? 1;
         _livesWord = _livesRefillAmount < 2
-            ? Text(prefix + "lives_refill_amount_postfix_single", "life")
-            : Text(prefix + "lives_refill_amount_postfix_multiple", "lives");
-        _timeLeftFormat = Text(prefix + "refill_text", "Or wait {0}:{1:00} for {2} {3}");
+            ? PopupTexts.Of(prefix + "lives_refill_amount_postfix_single", "life")
+            : PopupTexts.Of(prefix + "lives_refill_amount_postfix_multiple", "lives");
+        _timeLeftFormat = PopupTexts.Of(prefix + "refill_text", "Or wait {0}:{1:00} for {2} {3}");
         _shownSeconds = -1;
         _promotionsDataUpdatedSignal = data.PromotionsDataUpdatedSignal;
         _purchaseFinishedSignal = data.PurchaseFinishedSignal;
@@ -281,7 +280,7 @@ public sealed class OutOfLivesPopup : BaseGamePopupView
             _shownSeconds = seconds;
 
             // Whole minutes, hours included: a wait of an hour and a half reads 90:00, never 30:00.
-            SetText(TimeLeftText, Format(_timeLeftFormat, seconds / 60, seconds % 60, _livesRefillAmount, _livesWord));
+            PopupTexts.SetText(TimeLeftText, Format(_timeLeftFormat, seconds / 60, seconds % 60, _livesRefillAmount, _livesWord));
         }
 
         return seconds;
@@ -481,7 +480,7 @@ public sealed class OutOfLivesPopup : BaseGamePopupView
             return;
         }
 
-        SetText(LivesAmountText, lives.ToString(CultureInfo.InvariantCulture));
+        PopupTexts.SetText(LivesAmountText, lives.ToString(CultureInfo.InvariantCulture));
     }
 
     private void OnTimerUpdated(DateTime next)
@@ -491,16 +490,6 @@ public sealed class OutOfLivesPopup : BaseGamePopupView
     }
 
     private static long Lives(OutOfLivesPopupData data) => Math.Max(0, data.StatsManager?.GetStatValue(StatKind.Lives) ?? 0);
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label)
-        {
-            label!.Text = text;
-        }
-    }
-
-    private static string Text(string key, string english) => PopupTexts.Of(new HarrowString(key, english)) ?? english;
 
     private static string Format(string format, params object[] arguments)
     {

@@ -2,9 +2,6 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
-using Tumblecrest.Client.Lobby.Features.Promotions.Art;
-using Tumblecrest.Client.Lobby.Features.Promotions.Views;
-using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
@@ -24,16 +21,9 @@ public static class OutOfLivesPopupTemplate
     public const float PanelWidth = 880f;
     public const float PanelHeight = 1060f;
 
-    /// <summary>The promotion's tile is drawn at this size, so that it and the lowered panel fit the screen together.</summary>
-    public const float PromotionScale = 0.8f;
-
     /// <summary>The panel's height while a promotion shows.</summary>
     public const float LoweredPanelY = -280f;
 
-    // Just above the ribbon, which stands out of the panel's top by 110.
-    private const float PromotionY = PanelHeight / 2f + 120f + PromotionItemTemplate.Height * PromotionScale / 2f;
-
-    private static readonly Vector2 PromotionSize = new(PromotionItemTemplate.Width, PromotionItemTemplate.Height);
     private static readonly Color InnerColor = Color.FromBytes(250, 240, 222);
     private static readonly Color HeartOutline = Color.FromBytes(130, 20, 40);
 
@@ -51,15 +41,7 @@ public static class OutOfLivesPopupTemplate
         art.Hold(frame.Root, LivesBoxTemplate.LivesAtlas);
 
         // The promotion's tile stands above the title ribbon; while it shows, the panel moves down to leave it room.
-        var promotion = ConsentArt.Child(frame.Panel, "PromotionPlacement", PromotionSize, new Vector2(0f, PromotionY));
-        promotion.Transform.LocalScale = new Vector2(PromotionScale, PromotionScale);
-        var placement = promotion.AddComponent<PromotionPlacementView>();
-        placement.PromotionsHolder = ConsentArt.Child(promotion, "Holder", PromotionSize, Vector2.Zero);
-        promotion.SetActive(false);
-        var panelAnimator = frame.Root.AddComponent(new AnimatorComponent
-        {
-            Animator = new Animator(PromotionAreaAnimator.Panel(frame.Panel.Rect(), frame.Panel.Rect().AnchoredPosition.Y, LoweredPanelY)),
-        });
+        var promotion = LevelPopupArt.Promotion(frame, "PromotionPlacement", PanelHeight, LoweredPanelY);
 
         var plate = ConsentArt.Child(frame.Panel, "LivesPlate", new Vector2(PanelWidth - 100f, 560f), new Vector2(0f, 150f));
         art.Sliced(plate, "popup_inner", InnerColor);
@@ -92,11 +74,6 @@ public static class OutOfLivesPopupTemplate
         GiftIcon(art, disabled).Color = Color.White.WithAlpha(0.6f);
         var disabledCaption = art.Caption(ConsentArt.Child(disabled, "Caption", new Vector2(400f, 90f), new Vector2(40f, 6f)), string.Empty, 48f, Color.FromBytes(90, 90, 100));
 
-        var close = ConsentArt.Child(frame.Panel, "Close", new Vector2(120f, 120f), new Vector2(PanelWidth / 2f - 30f, PanelHeight / 2f - 20f));
-        var closeImage = close.AddComponent<Image>();
-        closeImage.Sprite = art.Ui("popup_close_button_normal");
-        closeImage.Color = closeImage.Sprite is null ? Color.FromBytes(220, 60, 60) : Color.White;
-
         var popup = new OutOfLivesPopup
         {
             TitleText = frame.Title,
@@ -110,10 +87,10 @@ public static class OutOfLivesPopupTemplate
             GetLivesButton = getLivesButton,
             DisabledGetLivesButton = disabled,
             GetLivesButtonText = getLivesText,
-            PromotionPlacement = promotion,
-            PromotionPlacementView = placement,
-            PopupAnimator = panelAnimator.Animator,
-            ClosePopupButton = art.SpriteButton(closeImage, "popup_close_button_"),
+            PromotionPlacement = promotion.Placement,
+            PromotionPlacementView = promotion.View,
+            PopupAnimator = promotion.PanelAnimator.Animator,
+            ClosePopupButton = LevelPopupArt.CloseButton(frame, new Vector2(PanelWidth, PanelHeight)),
         };
         frame.Root.AddComponent(popup);
         disabled.AddComponent(new CaptionMirror { Source = getLivesText, Target = disabledCaption });

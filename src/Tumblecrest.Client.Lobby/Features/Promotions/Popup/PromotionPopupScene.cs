@@ -3,7 +3,6 @@ using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Features.Promotions.Art;
-using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
@@ -53,7 +52,7 @@ public static class PromotionPopupScene
         var ribbon = ConsentArt.Child(panel, "Ribbon", new Vector2(Width + 80f, 220f), new Vector2(0f, Height / 2f - 30f));
         art.Picture(ribbon, "promo_ribbon", RibbonColor, sliced: true);
         var title = shared.Caption(ConsentArt.Child(ribbon, "Title", new Vector2(Width - 200f, 120f), new Vector2(0f, 14f)),
-            Text("promotion_popup_title", "Special Offer"), 74f, ConsentArt.TitleOutline);
+            PopupTexts.Of("promotion_popup_title", "Special Offer"), 74f, ConsentArt.TitleOutline);
 
         var holder = ConsentArt.Child(panel, "Rewards", new Vector2(Width - 120f, 260f), new Vector2(0f, 160f));
 
@@ -77,7 +76,7 @@ public static class PromotionPopupScene
         timer.AutoChangeFormatting = true;
 
         shared.Text(ConsentArt.Child(panel, "Body", new Vector2(Width - 160f, 110f), new Vector2(0f, -300f)),
-            Text("promotion_popup_body", "A limited offer, only for a short time!"), 44f, BodyText);
+            PopupTexts.Of("promotion_popup_body", "A limited offer, only for a short time!"), 44f, BodyText);
 
         var buy = ConsentArt.Child(panel, "Buy", new Vector2(620f, 190f), new Vector2(0f, -Height / 2f + 160f));
         var button = shared.AnimatedButton(buy, "green");
@@ -105,6 +104,4 @@ public static class PromotionPopupScene
             BundleGroupsHolder = holder,
         });
     }
-
-    private static string Text(string key, string english) => PopupTexts.Of(new HarrowString(key, english)) ?? english;
 }

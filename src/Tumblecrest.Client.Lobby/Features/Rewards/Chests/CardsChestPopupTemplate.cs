@@ -1,8 +1,5 @@
 using System.Numerics;
-using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Lobby.Features.Consent;
-using Tumblecrest.Foundation.Localization;
-using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
@@ -24,16 +21,7 @@ public static class CardsChestPopupTemplate
     public static CardsChestPopup Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var look = new ConsentArt(store, fonts);
-        var canvas = scene.CreateCanvas("CardsChestPopupCanvas");
-        var root = canvas.SceneObject;
-        look.Hold(root, ConsentArt.UiAtlas);
-        root.CreateChild("PopupEvents").AddComponent<EventSystem>();
-
-        var veil = ConsentArt.Child(root, "Background", new Vector2(2600f, 3600f), Vector2.Zero);
-        var veilImage = veil.AddComponent<Image>();
-        veilImage.Color = new Color(0.06f, 0.03f, 0.14f, 0.86f);
-        veilImage.RaycastTarget = true;
+        var (look, root, _) = ChestPopupTemplate.Open(scene, store, fonts, "CardsChestPopupCanvas");
 
         var stage = ConsentArt.Child(root, "Stage", new Vector2(1080f, 1920f), Vector2.Zero);
         var title = ConsentArt.Child(stage, "Title", new Vector2(900f, 140f), new Vector2(0f, 780f));
@@ -77,5 +65,5 @@ public static class CardsChestPopupTemplate
         }
     }
 
-    private static string Text(string key, string english) => PopupTexts.Of(new HarrowString(key, english)) ?? english;
+    private static string Text(string key, string english) => ChestPopupTemplate.Text(key, english);
 }

@@ -26,16 +26,7 @@ public static class ChestPopupTemplate
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(art);
         ArgumentNullException.ThrowIfNull(services);
-        var look = new ConsentArt(store, fonts);
-        var canvas = scene.CreateCanvas("ChestPopupCanvas");
-        var root = canvas.SceneObject;
-        look.Hold(root, ConsentArt.UiAtlas);
-        root.CreateChild("PopupEvents").AddComponent<EventSystem>();
-
-        var veil = ConsentArt.Child(root, "Background", new Vector2(2600f, 3600f), Vector2.Zero);
-        var veilImage = veil.AddComponent<Image>();
-        veilImage.Color = new Color(0.06f, 0.03f, 0.14f, 0.86f);
-        veilImage.RaycastTarget = true;
+        var (look, root, veil) = Open(scene, store, fonts, "ChestPopupCanvas");
         var veilGroup = veil.AddComponent<CanvasGroup>();
         veilGroup.Alpha = 0.75f;
 
@@ -97,5 +88,21 @@ public static class ChestPopupTemplate
         return popup;
     }
 
-    private static string Text(string key, string english) => PopupTexts.Of(new HarrowString(key, english)) ?? english;
+    /// <summary>The opening both chest popups share: the canvas with the interface atlas held, its event system and the dark veil that takes the taps.</summary>
+    internal static (ConsentArt Look, SceneObject Root, SceneObject Veil) Open(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts, string canvasName)
+    {
+        var look = new ConsentArt(store, fonts);
+        var canvas = scene.CreateCanvas(canvasName);
+        var root = canvas.SceneObject;
+        look.Hold(root, ConsentArt.UiAtlas);
+        root.CreateChild("PopupEvents").AddComponent<EventSystem>();
+
+        var veil = ConsentArt.Child(root, "Background", new Vector2(2600f, 3600f), Vector2.Zero);
+        var veilImage = veil.AddComponent<Image>();
+        veilImage.Color = new Color(0.06f, 0.03f, 0.14f, 0.86f);
+        veilImage.RaycastTarget = true;
+        return (look, root, veil);
+    }
+
+    internal static string Text(string key, string english) => PopupTexts.Of(new HarrowString(key, english)) ?? english;
 }

@@ -3,7 +3,6 @@ using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
-using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
@@ -34,7 +33,7 @@ public static class PendingRewardPopupTemplate
         look.Sliced(panel, "popup_panel", Color.FromBytes(120, 90, 220)).RaycastTarget = true;
         var header = ConsentArt.Child(panel, "Header", new Vector2(760f, 190f), new Vector2(0f, PanelHeight / 2f + 10f));
         look.Sliced(header, "popup_header", Color.FromBytes(214, 72, 96));
-        look.Caption(ConsentArt.Child(header, "Title", new Vector2(600f, 120f), new Vector2(0f, 6f)), Text("pending_rewards_popup_title", "A gift for you!"), 68f, ConsentArt.TitleOutline);
+        look.Caption(ConsentArt.Child(header, "Title", new Vector2(600f, 120f), new Vector2(0f, 6f)), PopupTexts.Of("pending_rewards_popup_title", "A gift for you!"), 68f, ConsentArt.TitleOutline);
 
         var plate = ConsentArt.Child(panel, "Plate", new Vector2(PanelWidth - 120f, 330f), new Vector2(0f, 40f));
         look.Sliced(plate, "popup_inner", Color.FromBytes(250, 240, 222));
@@ -47,7 +46,7 @@ public static class PendingRewardPopupTemplate
 
         var claim = ConsentArt.Child(panel, "Claim", new Vector2(560f, 170f), new Vector2(0f, -PanelHeight / 2f + 140f));
         var button = look.AnimatedButton(claim, "green");
-        look.ButtonCaption(claim, Text("pending_rewards_popup_claim", "Claim"), 70f, ConsentArt.GreenOutline);
+        look.ButtonCaption(claim, PopupTexts.Of("pending_rewards_popup_claim", "Claim"), 70f, ConsentArt.GreenOutline);
         var popup = new PendingRewardPopup
         {
             ClaimButton = button,
@@ -57,6 +56,4 @@ public static class PendingRewardPopupTemplate
         root.AddComponent(popup);
         return popup;
     }
-
-    private static string Text(string key, string english) => PopupTexts.Of(new HarrowString(key, english)) ?? english;
 }

@@ -9,7 +9,6 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Client.Lobby.Login.Social;
-using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.UI;
 
@@ -59,8 +58,8 @@ public sealed class FacebookLoginPopup : BaseGamePopupView
 
         int reward = SettingsData.IsInstalled ? SettingsData.GetDefaultInt(RewardKey, DefaultReward) : DefaultReward;
         string amount = reward.ToString(CultureInfo.InvariantCulture);
-        SetText(CoinsRewardAmount, Format(Text("facebook_login_main_reward", "{0}"), amount));
-        SetText(CoinsRewardDescription, Format(Text("facebook_login_1_item", "{0} Coins to spend!"), amount));
+        PopupTexts.SetText(CoinsRewardAmount, PopupTexts.Format(PopupTexts.Of("facebook_login_main_reward", "{0}"), amount));
+        PopupTexts.SetText(CoinsRewardDescription, PopupTexts.Format(PopupTexts.Of("facebook_login_1_item", "{0} Coins to spend!"), amount));
     }
 
     public void OnLoginClick()
@@ -154,28 +153,6 @@ public sealed class FacebookLoginPopup : BaseGamePopupView
             {
                 Logger.LogError("[FacebookLoginPopup] the held-back rewards could not be shown: " + exception.Message, ReportLogTag.Rewards);
             }
-        }
-    }
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label)
-        {
-            label!.Text = text;
-        }
-    }
-
-    private static string Text(string key, string english) => PopupTexts.Of(new HarrowString(key, english)) ?? english;
-
-    private static string Format(string format, string argument)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, argument);
-        }
-        catch (FormatException)
-        {
-            return format;
         }
     }
 }

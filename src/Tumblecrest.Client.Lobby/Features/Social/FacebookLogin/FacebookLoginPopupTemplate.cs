@@ -48,17 +48,14 @@ public static class FacebookLoginPopupTemplate
         var connectButton = art.AnimatedButton(connect, "blue");
         art.ButtonCaption(connect, LevelPopupArt.Text("facebook_login_connect", "Connect"), 68f, ConsentArt.BlueOutline);
 
-        var close = ConsentArt.Child(frame.Panel, "Close", new Vector2(120f, 120f), new Vector2(PanelWidth / 2f - 30f, PanelHeight / 2f - 20f));
-        var closeImage = close.AddComponent<Image>();
-        closeImage.Sprite = art.Ui("popup_close_button_normal");
-        closeImage.Color = closeImage.Sprite is null ? Color.FromBytes(220, 60, 60) : Color.White;
+        var close = LevelPopupArt.CloseButton(frame, new Vector2(PanelWidth, PanelHeight));
 
         var popup = new FacebookLoginPopup
         {
             CoinsRewardAmount = amount,
             CoinsRewardDescription = description,
             ConnectButton = connectButton,
-            ClosePopupButton = art.SpriteButton(closeImage, "popup_close_button_"),
+            ClosePopupButton = close,
             SocialManager = Optional<ISocialManager>(services),
             StatsManager = Optional<IStatsManager>(services),
             LoadingScreen = Optional<ILoadingScreen>(services),

@@ -8,7 +8,6 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.Rewards;
-using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.UI;
 
@@ -63,14 +62,14 @@ public sealed class FriendJoinedPopup : BaseGamePopupView
 
         _coinsRewardAmount = CoinsOf(_reward);
         string amount = _coinsRewardAmount.ToString(CultureInfo.InvariantCulture);
-        SetText(RewardCoinsAmount, "+" + amount);
-        SetText(UserJoinedText, GetUserJoinedText(_reward.Source?.RewardData?.FriendName));
-        SetText(RewardText, Format(Text("friend_joined_rewards_amount", "{0}"), amount));
-        SetText(RewardMessage, Format(Text("friend_joined_rewards_text", "You got +{0} FREE COINS"), amount));
+        PopupTexts.SetText(RewardCoinsAmount, "+" + amount);
+        PopupTexts.SetText(UserJoinedText, GetUserJoinedText(_reward.Source?.RewardData?.FriendName));
+        PopupTexts.SetText(RewardText, PopupTexts.Format(PopupTexts.Of("friend_joined_rewards_amount", "{0}"), amount));
+        PopupTexts.SetText(RewardMessage, PopupTexts.Format(PopupTexts.Of("friend_joined_rewards_text", "You got +{0} FREE COINS"), amount));
     }
 
     /// <summary>The joined-friend line for a name.</summary>
-    public static string GetUserJoinedText(string? friendName) => Format(Text(UserJoinedKey, UserJoinedDefault), friendName ?? string.Empty);
+    public static string GetUserJoinedText(string? friendName) => PopupTexts.Format(PopupTexts.Of(UserJoinedKey, UserJoinedDefault), friendName ?? string.Empty);
 
     /// <summary>The reward's first amount as whole coins; none when it holds no reward.</summary>
     public static int CoinsOf(PendingReward? reward)
@@ -137,27 +136,5 @@ public sealed class FriendJoinedPopup : BaseGamePopupView
         }
 
         base.ClosePopupClick();
-    }
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label)
-        {
-            label!.Text = text;
-        }
-    }
-
-    private static string Text(string key, string english) => PopupTexts.Of(new HarrowString(key, english)) ?? english;
-
-    private static string Format(string format, string argument)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, argument);
-        }
-        catch (FormatException)
-        {
-            return format;
-        }
     }
 }

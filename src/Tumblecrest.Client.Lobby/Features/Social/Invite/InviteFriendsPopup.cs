@@ -62,9 +62,9 @@ public sealed class InviteFriendsPopup : BaseGamePopupView
         int shown = Setting(DefaultCoinsForInvite);
         _coinsRewardAmount = Setting(0);
         string amount = shown.ToString(CultureInfo.InvariantCulture);
-        SetText(MainText, Format(Text("invite_friends_text", MainTextDefault), amount));
-        SetText(MiddleCoinsAmountText, Format(Text("invite_friends_amount", "{0}"), amount));
-        SetText(LinkButtonCoinsAmountText, Format(Text("invite_friends_native_share_button_amount", "{0}"), amount));
+        PopupTexts.SetText(MainText, PopupTexts.Format(PopupTexts.Of("invite_friends_text", MainTextDefault), amount));
+        PopupTexts.SetText(MiddleCoinsAmountText, PopupTexts.Format(PopupTexts.Of("invite_friends_amount", "{0}"), amount));
+        PopupTexts.SetText(LinkButtonCoinsAmountText, PopupTexts.Format(PopupTexts.Of("invite_friends_native_share_button_amount", "{0}"), amount));
         _analyticsText = string.Format(CultureInfo.InvariantCulture, "Invite friends and get {0} free Coins for each friend that joins!", _coinsRewardAmount);
         _popupData = data;
         _sharing = false;
@@ -142,8 +142,8 @@ public sealed class InviteFriendsPopup : BaseGamePopupView
             return;
         }
 
-        string text = Text("invite_friends_popup_share_text", ShareTextDefault).Replace("{link}", link, StringComparison.Ordinal);
-        data.ShareSheet?.ShareText(text, Text("invite_friends_popup_title", ShareTitleDefault));
+        string text = PopupTexts.Of("invite_friends_popup_share_text", ShareTextDefault).Replace("{link}", link, StringComparison.Ordinal);
+        data.ShareSheet?.ShareText(text, PopupTexts.Of("invite_friends_popup_title", ShareTitleDefault));
         var parameters = Parameters(data, withReward: true);
         Track(ClickedEvent, parameters);
         ClosePopupClick();
@@ -180,26 +180,4 @@ public sealed class InviteFriendsPopup : BaseGamePopupView
     }
 
     private static int Setting(int defaultValue) => SettingsData.IsInstalled ? SettingsData.GetDefaultInt(CoinsForInviteKey, defaultValue) : defaultValue;
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label)
-        {
-            label!.Text = text;
-        }
-    }
-
-    private static string Text(string key, string english) => PopupTexts.Of(new HarrowString(key, english)) ?? english;
-
-    private static string Format(string format, string argument)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, argument);
-        }
-        catch (FormatException)
-        {
-            return format;
-        }
-    }
 }

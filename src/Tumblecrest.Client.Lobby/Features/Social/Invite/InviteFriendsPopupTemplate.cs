@@ -49,10 +49,7 @@ public static class InviteFriendsPopupTemplate
         art.Icon(ConsentArt.Child(share, "Coin", new Vector2(80f, 80f), new Vector2(70f, 8f)), ConsentArt.UiAtlas, "icon_coin", Color.FromBytes(250, 200, 60));
         var shareAmount = art.Caption(ConsentArt.Child(share, "Amount", new Vector2(170f, 100f), new Vector2(185f, 8f)), string.Empty, 56f, ConsentArt.GreenOutline);
 
-        var close = ConsentArt.Child(frame.Panel, "Close", new Vector2(120f, 120f), new Vector2(PanelWidth / 2f - 30f, PanelHeight / 2f - 20f));
-        var closeImage = close.AddComponent<Image>();
-        closeImage.Sprite = art.Ui("popup_close_button_normal");
-        closeImage.Color = closeImage.Sprite is null ? Color.FromBytes(220, 60, 60) : Color.White;
+        var close = LevelPopupArt.CloseButton(frame, new Vector2(PanelWidth, PanelHeight));
 
         var popup = new InviteFriendsPopup
         {
@@ -60,7 +57,7 @@ public static class InviteFriendsPopupTemplate
             MiddleCoinsAmountText = middle,
             LinkInvite = shareButton,
             LinkButtonCoinsAmountText = shareAmount,
-            ClosePopupButton = art.SpriteButton(closeImage, "popup_close_button_"),
+            ClosePopupButton = close,
         };
         frame.Root.AddComponent(popup);
         return popup;

@@ -60,10 +60,7 @@ public static class PurchaseBlastItemPopupTemplate
         art.Icon(coin, ConsentArt.UiAtlas, "icon_coin", Color.FromBytes(250, 200, 60));
         var price = art.Caption(ConsentArt.Child(buy, "Price", new Vector2(280f, 110f), new Vector2(50f, 8f)), string.Empty, 68f, ConsentArt.GreenOutline);
 
-        var close = ConsentArt.Child(frame.Panel, "Close", new Vector2(120f, 120f), new Vector2(PanelWidth / 2f - 30f, PanelHeight / 2f - 20f));
-        var closeImage = close.AddComponent<Image>();
-        closeImage.Sprite = art.Ui("popup_close_button_normal");
-        closeImage.Color = closeImage.Sprite is null ? Color.FromBytes(220, 60, 60) : Color.White;
+        var close = LevelPopupArt.CloseButton(frame, new Vector2(PanelWidth, PanelHeight));
 
         var views = frame.Root.AddComponent<BlastItemViewsCollection>();
         views.ViewSettings.AddRange(ViewSettings(art));
@@ -77,7 +74,7 @@ public static class PurchaseBlastItemPopupTemplate
             Price = price,
             BuyButton = buyButton,
             PurchaseButtonFX = parent => ButtonBurst(art, parent),
-            ClosePopupButton = art.SpriteButton(closeImage, "popup_close_button_"),
+            ClosePopupButton = close,
         };
         frame.Root.AddComponent(popup);
         return popup;

@@ -4,7 +4,6 @@ using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Ui.Animations;
 using Tumblecrest.Client.Core.Visuals.Layout;
 using Tumblecrest.Client.Lobby.Features.Consent;
-using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
@@ -74,7 +73,7 @@ public static class StoreRewardPopupTemplate
         var header = ConsentArt.Child(panel, "Header", new Vector2(780f, 200f), new Vector2(0f, PanelHeight / 2f + 10f));
         art.Sliced(header, "popup_header", Color.FromBytes(214, 72, 96));
         var title = ConsentArt.Child(header, "Title", new Vector2(620f, 120f), new Vector2(0f, 6f));
-        art.Caption(title, Text(TitleKey, TitleText), 76f, ConsentArt.TitleOutline);
+        art.Caption(title, PopupTexts.Of(TitleKey, TitleText), 76f, ConsentArt.TitleOutline);
 
         var inner = ConsentArt.Child(panel, "Rewards", new Vector2(PanelWidth - 100f, 800f), new Vector2(0f, 60f));
         art.Sliced(inner, "popup_inner", InnerColor);
@@ -85,7 +84,7 @@ public static class StoreRewardPopupTemplate
 
         var collect = ConsentArt.Child(panel, "Collect", new Vector2(560f, 170f), new Vector2(0f, -PanelHeight / 2f + 110f));
         var collectButton = art.AnimatedButton(collect, "green");
-        art.ButtonCaption(collect, Text(CollectKey, CollectText), 70f, ConsentArt.GreenOutline);
+        art.ButtonCaption(collect, PopupTexts.Of(CollectKey, CollectText), 70f, ConsentArt.GreenOutline);
 
         var fxRoot = ConsentArt.Child(content, "CollectBursts", new Vector2(10f, 10f), Vector2.Zero);
         var popup = new StoreRewardPopup
@@ -187,6 +186,4 @@ public static class StoreRewardPopupTemplate
         art.Icon(ring, ConsentArt.UiAtlas, "particle_ring", GlowTint);
         return burst;
     }
-
-    private static string Text(string key, string english) => PopupTexts.Of(new HarrowString(key, english)) ?? english;
 }

@@ -1,9 +1,9 @@
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Popups.Mvp;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
-using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Welcome;
@@ -251,9 +251,9 @@ public sealed class FTUEWelcomePopup : BaseMvpPopup<IFtueWelcomePopupModel>, IFt
         UpdateSaveButton(string.Empty);
         presenter.SetAvatarId(_totalImagesCount / 2);
         ShowAvatar(_totalImagesCount / 2);
-        SetText(RewardUnderFbButton, PlainText(presenter.RewardTextUnderFbButton));
-        SetText(DescriptionUnderFbButton, presenter.DescriptionUnderFbButton);
-        SetText(RewardOnFbButton, presenter.RewardTextOnFbButton);
+        PopupTexts.SetText(RewardUnderFbButton, PlainText(presenter.RewardTextUnderFbButton));
+        PopupTexts.SetText(DescriptionUnderFbButton, presenter.DescriptionUnderFbButton);
+        PopupTexts.SetText(RewardOnFbButton, presenter.RewardTextOnFbButton);
     }
 
     protected override void Update()
@@ -377,14 +377,6 @@ public sealed class FTUEWelcomePopup : BaseMvpPopup<IFtueWelcomePopupModel>, IFt
     }
 
     private void HideWarning() => WarningLine?.SceneObject.SetActive(false);
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label)
-        {
-            label!.Text = text;
-        }
-    }
 
     // The reward line carries the font and size marks of the texts; the labels here draw it in one style.
     private static string PlainText(string text)

@@ -96,10 +96,10 @@ public sealed partial class FtueWelcomePopupPresenter : BaseMvpPresenter<IFtueWe
 
     public string RewardTextOnFbButton => "+" + RewardAmount;
 
-    public string RewardTextUnderFbButton => Format(Text("player_name_pop_up_facebook_connect_reward_text",
+    public string RewardTextUnderFbButton => PopupTexts.Format(PopupTexts.Of("player_name_pop_up_facebook_connect_reward_text",
         "Connect to Facebook & get <font=\"Display_\" material=\"Display_F_Generic_02\"><size=56>{0}</size> coins!</font>"), RewardAmount);
 
-    public string DescriptionUnderFbButton => Text("player_name_pop_up_facebook_connect_text", "We will never post on your behalf");
+    public string DescriptionUnderFbButton => PopupTexts.Of("player_name_pop_up_facebook_connect_text", "We will never post on your behalf");
 
     private static string RewardAmount =>
         (SettingsData.IsInstalled ? SettingsData.GetDefaultInt(RewardKey, DefaultReward) : DefaultReward).ToString(CultureInfo.InvariantCulture);
@@ -318,20 +318,6 @@ public sealed partial class FtueWelcomePopupPresenter : BaseMvpPresenter<IFtueWe
         var closed = _closed;
         _closed = null;
         closed?.TrySetResult();
-    }
-
-    private static string Text(string key, string english) => PopupTexts.Of(new HarrowString(key, english)) ?? english;
-
-    private static string Format(string format, string argument)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, argument);
-        }
-        catch (FormatException)
-        {
-            return format;
-        }
     }
 
     [GeneratedRegex("^[a-zA-Z0-9]+$")]

@@ -96,10 +96,7 @@ public static class FtueWelcomePopupTemplate
         var description = art.Text(ConsentArt.Child(frame.Panel, "Description", new Vector2(PanelWidth - 120f, 50f), new Vector2(0f, -562f)), string.Empty, 32f,
             ConsentArt.HintText);
 
-        var close = ConsentArt.Child(frame.Panel, "Close", new Vector2(120f, 120f), new Vector2(PanelWidth / 2f - 30f, PanelHeight / 2f - 20f));
-        var closeImage = close.AddComponent<Image>();
-        closeImage.Sprite = art.Ui("popup_close_button_normal");
-        closeImage.Color = closeImage.Sprite is null ? Color.FromBytes(220, 60, 60) : Color.White;
+        var close = LevelPopupArt.CloseButton(frame, new Vector2(PanelWidth, PanelHeight));
 
         var avatars = new Sprite?[AvatarCount];
         for (int i = 0; i < avatars.Length; i++)
@@ -124,7 +121,7 @@ public static class FtueWelcomePopupTemplate
             RewardOnFbButton = rewardOnButton,
             RewardUnderFbButton = rewardUnder,
             DescriptionUnderFbButton = description,
-            CloseButton = art.SpriteButton(closeImage, "popup_close_button_"),
+            CloseButton = close,
             BackdropButton = backdropButton,
             UserAvatarView = avatarImage,
             AvatarImages = avatars,

@@ -1,31 +1,9 @@
-using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Views;
-using Tumblecrest.Client.Level.Levels;
-using Tumblecrest.Client.Lobby.Features.Villages.Service;
-using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Features.Villages.Commands;
 
 /// <summary>While the first village's tutorial applies, gives its input key back.</summary>
-public sealed class UnlockInput_If_FirstVillageFtueActiveCommand : Command
+public sealed class UnlockInput_If_FirstVillageFtueActiveCommand : FirstVillageFtueInputCommand
 {
-    [Inject]
-    public IInputLockerService InputLockerServiceService { get; set; } = null!;
-
-    [Inject]
-    public IPlayerDataProvider PlayerDataProvider { get; set; } = null!;
-
-    [Inject]
-    public IVillageService VillageService { get; set; } = null!;
-
-    [Inject]
-    public ILevelIndexProvider LevelIndexProvider { get; set; } = null!;
-
-    public override void Execute()
-    {
-        if (FirstVillageFtueInput.Applies(VillageService, PlayerDataProvider, LevelIndexProvider))
-        {
-            InputLockerServiceService.Unlock(FirstVillageFtueInput.LockKey);
-        }
-    }
+    protected override void Apply(IInputLockerService locker, string key) => locker.Unlock(key);
 }

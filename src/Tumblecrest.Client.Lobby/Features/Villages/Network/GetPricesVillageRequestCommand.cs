@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Lobby.Features.Villages.Chest;
+using Tumblecrest.Client.Lobby.Features.Villages.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
@@ -11,7 +12,7 @@ namespace Tumblecrest.Client.Lobby.Features.Villages.Network;
 /// Fetches the current village's prices and its chest and holds its chain meanwhile. When none arrive the last prices
 /// and chest stay and the chain goes on: what follows shows the village the player has.
 /// </summary>
-public sealed class GetPricesVillageRequestCommand : Command
+public sealed class GetPricesVillageRequestCommand : ReleasingVillageCommand
 {
     [Inject]
     public VillageDataProvider VillageDataProvider { get; set; } = null!;
@@ -22,32 +23,17 @@ public sealed class GetPricesVillageRequestCommand : Command
     [Inject]
     public IUserDataProvider UserDataProvider { get; set; } = null!;
 
-    public override void Execute()
+    protected override async Task ExecuteAsync()
     {
-        Retain();
-        _ = RunAsync();
-    }
-
-    private async Task RunAsync()
-    {
-        try
+        var prices = await new GetVillagePricesRequest(UserDataProvider.UserID).SendAsync<VillagePricesData>();
+        if (prices is null)
         {
-            var prices = await new GetVillagePricesRequest(UserDataProvider.UserID).SendAsync<VillagePricesData>();
-            if (prices is null)
-            {
-                Logger.LogWarning("[GetPricesVillageRequestCommand] no village prices arrived; the last ones stay", ReportLogTag.Village);
-            }
-            else
-            {
-                VillageDataProvider.SetPrices(prices);
-                VillageRewardDataProvider.SetCurrentRewardsToDisplay(prices.Rewards);
-            }
+            Logger.LogWarning("[GetPricesVillageRequestCommand] no village prices arrived; the last ones stay", ReportLogTag.Village);
         }
-        catch (Exception exception) when (exception is not OperationCanceledException)
+        else
         {
-            Logger.LogException(exception, ReportLogTag.Village);
+            VillageDataProvider.SetPrices(prices);
+            VillageRewardDataProvider.SetCurrentRewardsToDisplay(prices.Rewards);
         }
-
-        Release();
     }
 }

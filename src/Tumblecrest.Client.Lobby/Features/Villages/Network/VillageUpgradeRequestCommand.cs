@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.Villages.Chest;
+using Tumblecrest.Client.Lobby.Features.Villages.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Foundation.Logs;
@@ -17,7 +18,7 @@ namespace Tumblecrest.Client.Lobby.Features.Villages.Network;
 /// to the chain. A refusal takes the server's state, or, without one, gives the stars the task list took back; the last
 /// prices stay either way, so nothing is built and the item stays on offer.
 /// </summary>
-public sealed class VillageUpgradeRequestCommand : Command
+public sealed class VillageUpgradeRequestCommand : ReleasingVillageCommand
 {
     [Inject]
     public IPlayerDataProvider PlayerDataProvider { get; set; } = null!;
@@ -47,34 +48,17 @@ public sealed class VillageUpgradeRequestCommand : Command
     [Inject]
     public InjectionBinder InjectionBinder { get; set; } = null!;
 
-    public override void Execute()
+    protected override void Finish()
     {
-        Retain();
-        _ = RunAsync();
-    }
-
-    private async Task RunAsync()
-    {
-        Context.IsUpgradeConfirmed = false;
-        try
-        {
-            await UpgradeAsync();
-        }
-        catch (Exception exception) when (exception is not OperationCanceledException)
-        {
-            Logger.LogException(exception, ReportLogTag.Village);
-        }
-
         if (VillageDataProvider.FastBuildFeatureEnable && InjectionBinder.TryGetInstance(out IVillageBuilder builder))
         {
             builder.NumberOfItemsInProgress--;
         }
-
-        Release();
     }
 
-    private async Task UpgradeAsync()
+    protected override async Task ExecuteAsync()
     {
+        Context.IsUpgradeConfirmed = false;
         var item = Context.VillagePriceData;
         if (!VillageUpgradeRequest.TryReadId(item.Id, out _))
         {

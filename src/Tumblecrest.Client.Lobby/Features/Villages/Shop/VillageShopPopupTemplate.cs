@@ -62,10 +62,7 @@ public static class VillageShopPopupTemplate
         art.Caption(completed, LevelPopupArt.Text("village_tasklist_completed", "Village completed!"), 52f, ConsentArt.GreenOutline);
         completed.SetActive(false);
 
-        var close = ConsentArt.Child(frame.Panel, "Close", new Vector2(120f, 120f), new Vector2(PanelWidth / 2f - 30f, PanelHeight / 2f - 20f));
-        var closeImage = close.AddComponent<Image>();
-        closeImage.Sprite = art.Ui("popup_close_button_normal");
-        closeImage.Color = closeImage.Sprite is null ? Color.FromBytes(220, 60, 60) : Color.White;
+        var close = LevelPopupArt.CloseButton(frame, new Vector2(PanelWidth, PanelHeight));
 
         var popup = new VillageShopPopup
         {
@@ -76,7 +73,7 @@ public static class VillageShopPopupTemplate
             ShopItemsRoot = rows,
             CompletedLabel = completed,
             ButtonContainerReward = chest,
-            ClosePopupButton = art.SpriteButton(closeImage, "popup_close_button_"),
+            ClosePopupButton = close,
         };
         frame.Root.AddComponent(popup);
         return popup;

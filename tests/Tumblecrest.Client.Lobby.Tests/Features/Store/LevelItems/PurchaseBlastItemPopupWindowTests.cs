@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tumblecrest.Client.Core.App;
-using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Resources;
@@ -9,11 +6,9 @@ using Tumblecrest.Client.Lobby.Features.Store.LevelItems;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;
-using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;
-using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client.Window;
@@ -42,17 +37,12 @@ public sealed class PurchaseBlastItemPopupWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
-            ui.Runtime.Scenes.Register("Level", scene => BuildLevel(scene, store));
+            var store = WindowSetup.ShippedContent(ui, errors.Add);
+            ui.Runtime.Scenes.Register("Level", scene => WindowSetup.LevelBackdrop(scene, store));
             PurchaseBlastItemPopupTemplate.Register(ui.Runtime, store, ui.Fonts);
             ui.Runtime.Scenes.Load("Level");
             using var client = new RestClient();
-            var setup = new PopupSetup(new ContentFolders(new DataFolders(dataRoot)), new ContentAddresses("https://content.test"), new AssetStoreContentHost(store), client,
-                new NoPrompt(), new GameConfiguration { OrderStep = 10 });
-            var services = PopupBindings.Bind(new InjectionBinder(), ui.Runtime, setup, ui.Tweens);
+            var services = WindowSetup.Popups(ui, store, dataRoot, client);
             var data = new PurchaseBlastItemPopupData(StatKind.Darts, null, new OneItemStore(), string.Empty, true, services.ViewManager);
             services.ViewManager.ShowPopup(new GameBaseViewArgs(SceneKind.PurchaseBlastItemPopup, null, null, string.Empty, data, true, true, true, null, null, true));
             ui.Drawn += () =>
@@ -78,21 +68,6 @@ public sealed class PurchaseBlastItemPopupWindowTests
         Assert.True(button.G > button.R + 0.15f && button.G > button.B + 0.15f, $"expected the buy button's green, got {button}");
     }
 
-    private static void BuildLevel(Platform.Scenes.Scene scene, AssetStore store)
-    {
-        scene.CreateObject("EventSystem").AddComponent<EventSystem>();
-        var main = scene.CreateCanvas("MainCanvas");
-        main.SceneObject.AddComponent<MainCanvas>();
-        var background = main.SceneObject.CreateRectChild("Background");
-        background.Rect().Stretch();
-        var image = background.AddComponent<Image>();
-        image.Sprite = store.Acquire<Texture>("backgrounds/level_background.dds.gz") is { } texture ? Sprite.WholeTexture(texture) : null;
-        image.Color = image.Sprite is null ? Color.FromBytes(70, 120, 170) : Color.White;
-        var board = main.SceneObject.CreateRectChild("Board");
-        board.Rect().SizeDelta = new Vector2(940f, 1040f);
-        board.AddComponent<Image>().Color = new Color(0.1f, 0.12f, 0.3f, 0.55f);
-    }
-
     private sealed class OneItemStore : IBlastItemStoreMediator
     {
         public bool IsEnoughCoinsToBuyBlastItem(BlastItem item) => true;
@@ -100,10 +75,5 @@ public sealed class PurchaseBlastItemPopupWindowTests
         public Task<bool> TryBuyBlastItemAsync(BlastItem item, string source, Action<bool>? onSuccessPredict) => Task.FromResult(false);
 
         public BlastItem? GetStoreInfo(StatKind itemType) => new(itemType, 270, 3);
-    }
-
-    private sealed class NoPrompt : INetworkErrorHandler
-    {
-        public Task ProcessError(string rawResult, Exception? exception) => Task.CompletedTask;
     }
 }

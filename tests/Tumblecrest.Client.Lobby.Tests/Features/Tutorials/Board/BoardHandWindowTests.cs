@@ -38,10 +38,7 @@ public sealed class BoardHandWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            var store = WindowSetup.ShippedContent(ui, errors.Add);
             var level = new LevelScene(ui.Runtime, store, ui.Fonts, new MockAudioManager(), new RecordingViewManager(), ContentFolder.Find());
             level.Register();
             level.StartUp();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Newtonsoft.Json.Linq;
-using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Core.TutorialFramework.Views.Popup;
 using Tumblecrest.Client.Lobby.Features.Tutorials.View;
@@ -36,11 +35,8 @@ public sealed class TutorialOverlayWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
-            ui.Runtime.Scenes.Register("Lobby", scene => BuildLobby(scene, store, ui.Fonts));
+            var store = WindowSetup.ShippedContent(ui, errors.Add);
+            ui.Runtime.Scenes.Register("Lobby", scene => BuildLobby(scene, store, ui.Fonts!));
             TutorialSceneTemplate.Register(ui.Runtime, store, ui.Fonts, ui.SortingLayers);
             ui.Runtime.Scenes.Load("Lobby");
             ui.Runtime.Scenes.Load(TutorialSceneTemplate.SceneName, LoadSceneMode.Additive);

@@ -1,5 +1,3 @@
-using Tumblecrest.Client.Core.App;
-using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Profile.Contracts;
@@ -9,11 +7,9 @@ using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;
-using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;
-using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client.Window;
@@ -43,17 +39,12 @@ public sealed class FtueWelcomePopupWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            var store = WindowSetup.ShippedContent(ui, errors.Add);
             ui.Runtime.Scenes.Register("Level", scene => BuildBackdrop(scene, store));
             FtueWelcomePopupTemplate.Register(ui.Runtime, store, ui.Fonts);
             ui.Runtime.Scenes.Load("Level");
             using var client = new RestClient();
-            var setup = new PopupSetup(new ContentFolders(new DataFolders(dataRoot)), new ContentAddresses("https://content.test"), new AssetStoreContentHost(store), client,
-                new NoPrompt(), new GameConfiguration { OrderStep = 10 });
-            var services = PopupBindings.Bind(new InjectionBinder(), ui.Runtime, setup, ui.Tweens);
+            var services = WindowSetup.Popups(ui, store, dataRoot, client);
             var presenter = new FtueWelcomePopupPresenter(services.ViewManager, new PlayerData(new StatsManager()), new UserData(new InMemoryKeyValueStorage()),
                 null, null, null, null, null);
             presenter.Show();
@@ -94,10 +85,5 @@ public sealed class FtueWelcomePopupWindowTests
         var image = background.AddComponent<Image>();
         image.Sprite = store.Acquire<Texture>("backgrounds/lobby.dds.gz") is { } texture ? Sprite.WholeTexture(texture) : null;
         image.Color = image.Sprite is null ? Color.FromBytes(96, 170, 80) : Color.White;
-    }
-
-    private sealed class NoPrompt : INetworkErrorHandler
-    {
-        public Task ProcessError(string rawResult, Exception? exception) => Task.CompletedTask;
     }
 }

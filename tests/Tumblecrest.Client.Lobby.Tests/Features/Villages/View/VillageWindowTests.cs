@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Lobby.Features.Villages.View;
 using Tumblecrest.Client.Lobby.Scene;
 using Tumblecrest.Platform.Backend;
@@ -38,12 +37,9 @@ public class VillageWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            var store = WindowSetup.ShippedContent(ui, errors.Add);
             var package = new TestVillagePackage(store, pictures: true);
-            ui.Runtime.Scenes.Register("Village", scene => village = BuildScreen(scene, store, ui.Fonts, package.Template()));
+            ui.Runtime.Scenes.Register("Village", scene => village = BuildScreen(scene, store, ui.Fonts!, package.Template()));
             ui.Runtime.Scenes.Load("Village");
             ui.Drawn += () =>
             {

@@ -3,8 +3,8 @@ using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Lobby.Features.Villages.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
-using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
 
@@ -15,7 +15,7 @@ namespace Tumblecrest.Client.Lobby.Features.Villages.FastBuild.Commands;
 /// every popup has closed and a moment more. An id the player has no pending reward for is passed over. The chain
 /// holds the input locked; the chest is the player's to tap open and claim, so the input is theirs while it shows.
 /// </summary>
-public sealed class ClaimVillageRewardsCommand : Command
+public sealed class ClaimVillageRewardsCommand : ReleasingVillageCommand
 {
     public const double DELAY_AFTER_REWARDS = 1.0;
 
@@ -37,40 +37,25 @@ public sealed class ClaimVillageRewardsCommand : Command
     [Inject]
     public IInputLockerService InputLockerService { get; set; } = null!;
 
-    public override void Execute()
+    protected override async Task ExecuteAsync()
     {
-        Retain();
-        _ = RunAsync();
-    }
-
-    private async Task RunAsync()
-    {
-        try
+        foreach (string id in Context.PendingRewardIds)
         {
-            foreach (string id in Context.PendingRewardIds)
+            if (Array.Exists(PlayerDataProvider.PendingRewards ?? [], reward => reward.Id == id))
             {
-                if (Array.Exists(PlayerDataProvider.PendingRewards ?? [], reward => reward.Id == id))
-                {
-                    await InputLockerService.UnlockDuringTask(() => RewardClaimManager.ClaimRewards([id], withTransition: false), nameof(ClaimVillageRewardsCommand));
-                }
-            }
-
-            while (ViewManager.HasOpenPopupsOrLoadingInProgress && !Runtime.IsQuitting)
-            {
-                await Runtime.NextFrame();
-            }
-
-            double end = Runtime.Time.Time + DELAY_AFTER_REWARDS;
-            while (Runtime.Time.Time < end && !Runtime.IsQuitting)
-            {
-                await Runtime.NextFrame();
+                await InputLockerService.UnlockDuringTask(() => RewardClaimManager.ClaimRewards([id], withTransition: false), nameof(ClaimVillageRewardsCommand));
             }
         }
-        catch (Exception exception) when (exception is not OperationCanceledException)
+
+        while (ViewManager.HasOpenPopupsOrLoadingInProgress && !Runtime.IsQuitting)
         {
-            Logger.LogException(exception, ReportLogTag.Village);
+            await Runtime.NextFrame();
         }
 
-        Release();
+        double end = Runtime.Time.Time + DELAY_AFTER_REWARDS;
+        while (Runtime.Time.Time < end && !Runtime.IsQuitting)
+        {
+            await Runtime.NextFrame();
+        }
     }
 }

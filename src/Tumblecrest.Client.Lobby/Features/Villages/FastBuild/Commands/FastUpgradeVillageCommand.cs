@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Lobby.Features.Villages.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Foundation.Logs;
@@ -7,9 +8,11 @@ using Tumblecrest.Platform.Runtime;
 namespace Tumblecrest.Client.Lobby.Features.Villages.FastBuild.Commands;
 
 /// <summary>Starts the item's build in the village, gives it a moment, then tells that the item is built.</summary>
-public sealed class FastUpgradeVillageCommand : Command
+public sealed class FastUpgradeVillageCommand : ReleasingVillageCommand
 {
     public const double DELAY_AFTER_BUILD = 0.4;
+
+    private int _index;
 
     [Inject]
     public UpgradeVillageSignalContext Context { get; set; } = null!;
@@ -23,34 +26,20 @@ public sealed class FastUpgradeVillageCommand : Command
     [Inject]
     public GameRuntime Runtime { get; set; } = null!;
 
-    public override void Execute()
+    protected override async Task ExecuteAsync()
     {
-        Retain();
-        _ = RunAsync();
+        _index = Context.VillagePriceData.Index;
+        _ = LogBuildFailure(VillageService.BuildItem(_index));
+        double end = Runtime.Time.Time + DELAY_AFTER_BUILD;
+        while (Runtime.Time.Time < end && !Runtime.IsQuitting)
+        {
+            await Runtime.NextFrame();
+        }
     }
 
-    private async Task RunAsync()
-    {
-        int index = Context.VillagePriceData.Index;
-        try
-        {
-            _ = LogFailure(VillageService.BuildItem(index));
-            double end = Runtime.Time.Time + DELAY_AFTER_BUILD;
-            while (Runtime.Time.Time < end && !Runtime.IsQuitting)
-            {
-                await Runtime.NextFrame();
-            }
-        }
-        catch (Exception exception) when (exception is not OperationCanceledException)
-        {
-            Logger.LogException(exception, ReportLogTag.Village);
-        }
+    protected override void Finish() => FastUpgradeVillageFinishedSignal.Dispatch(_index);
 
-        FastUpgradeVillageFinishedSignal.Dispatch(index);
-        Release();
-    }
-
-    private static async Task LogFailure(Task build)
+    private static async Task LogBuildFailure(Task build)
     {
         try
         {

@@ -116,7 +116,7 @@ public sealed class GameKillTests
         server.RequestLog.Snapshot().Count(entry => entry.Path.EndsWith(pathEnd, StringComparison.Ordinal));
 
     /// <summary>The one player's counters and level of the normal progression as the stand-in keeps them.</summary>
-    private sealed record Player(long Lives, long Coins, long Stars, long Boosters, long LevelIndex, long AttemptNumber, long AttemptStatus)
+    internal sealed record Player(long Lives, long Coins, long Stars, long Boosters, long LevelIndex, long AttemptNumber, long AttemptStatus)
     {
         public static Player Read(string database)
         {

@@ -451,12 +451,10 @@ public sealed class KeyValueStore : IKeyValueStorage
         string text;
         try
         {
-            // Only a regular file is opened: a pipe would hold the game before its first frame until something wrote
-            // to it, and a device may never end. Both report no length, as an empty file does, which holds no
-            // preferences either; all three are set aside unread.
-            if (new FileInfo(FilePath).Length == 0)
+            // A pipe, a device, an empty file or one too large to be preferences is set aside unread.
+            if (LocalFile.WhyNotRead(FilePath) is { } why)
             {
-                SetAside("it is empty, or not a regular file (a pipe or a device)");
+                SetAside(why);
                 return;
             }
 

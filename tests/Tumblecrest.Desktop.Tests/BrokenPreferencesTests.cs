@@ -1,6 +1,7 @@
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client.Levels;
+using static Tumblecrest.Desktop.Tests.GameStarts;
 
 namespace Tumblecrest.Desktop.Tests;
 
@@ -11,11 +12,7 @@ namespace Tumblecrest.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class BrokenPreferencesTests
 {
-    private const string LobbyStarted = "[PopupTriggerSystemApplicationLoadedCommand] the lobby's start-up has ended";
-
-    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(90);
     private static readonly TimeSpan WinLimit = TimeSpan.FromSeconds(180);
-    private static readonly TimeSpan EndLimit = TimeSpan.FromSeconds(15);
 
     [WindowFact]
     public async Task Broken_preferences_cost_only_settings_and_the_next_start_finds_the_same_player()
@@ -63,24 +60,5 @@ public sealed class BrokenPreferencesTests
         {
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    private static void AcceptedTerms(string data)
-    {
-        Directory.CreateDirectory(Path.Combine(data, "data"));
-        File.WriteAllText(Path.Combine(data, "data", "preferences.json"), "{ \"M:App:TermsOfUseConfirmed\": 1 }");
-    }
-
-    // The log is the data folder's, the same for every start.
-    private static int LobbyStarts(string home)
-    {
-        string logs = Path.Combine(home, "Tumblecrest", "logs");
-        return Directory.Exists(logs) ? Directory.GetFiles(logs).Sum(file => File.ReadAllText(file).Split(LobbyStarted).Length - 1) : 0;
-    }
-
-    private static void End(GameProcess game)
-    {
-        game.Signal(System.Runtime.InteropServices.PosixSignal.SIGTERM);
-        Assert.True(game.WaitForExit(EndLimit), "the game did not end on SIGTERM:\n" + game.Output);
     }
 }

@@ -2,6 +2,7 @@ using Microsoft.Data.Sqlite;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client.Levels;
+using static Tumblecrest.Desktop.Tests.GameStarts;
 
 namespace Tumblecrest.Desktop.Tests;
 
@@ -12,11 +13,6 @@ namespace Tumblecrest.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class UnknownDeviceTests
 {
-    private const string LobbyStarted = "[PopupTriggerSystemApplicationLoadedCommand] the lobby's start-up has ended";
-
-    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(90);
-    private static readonly TimeSpan EndLimit = TimeSpan.FromSeconds(15);
-
     [WindowFact]
     public async Task A_device_the_server_no_longer_knows_registers_again_and_reaches_the_lobby()
     {
@@ -59,24 +55,5 @@ public sealed class UnknownDeviceTests
             SqliteConnection.ClearAllPools();
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    private static void AcceptedTerms(string data)
-    {
-        Directory.CreateDirectory(Path.Combine(data, "data"));
-        File.WriteAllText(Path.Combine(data, "data", "preferences.json"), "{ \"M:App:TermsOfUseConfirmed\": 1 }");
-    }
-
-    // The log is the data folder's, the same for every start.
-    private static int LobbyStarts(string home)
-    {
-        string logs = Path.Combine(home, "Tumblecrest", "logs");
-        return Directory.Exists(logs) ? Directory.GetFiles(logs).Sum(file => File.ReadAllText(file).Split(LobbyStarted).Length - 1) : 0;
-    }
-
-    private static void End(GameProcess game)
-    {
-        game.Signal(System.Runtime.InteropServices.PosixSignal.SIGTERM);
-        Assert.True(game.WaitForExit(EndLimit), "the game did not end on SIGTERM:\n" + game.Output);
     }
 }

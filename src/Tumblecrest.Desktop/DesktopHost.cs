@@ -49,6 +49,15 @@ public static class DesktopHost
         using var log = new DesktopLog(folders.LogsPath);
         Console.WriteLine("Log: " + log.FilePath);
         Logger.Log("[DesktopHost] the game starts, its data in " + folders.Root, ReportLogTag.AppStart);
+        using var folderLock = DataFolderLock.TryTake(folders.Root);
+        if (folderLock is null)
+        {
+            // The game the player started first goes on; this one has nothing to add to it.
+            Console.Error.WriteLine(DataFolderLock.AlreadyRunningMessage + " on " + folders.Root);
+            Logger.LogWarning("[DesktopHost] " + DataFolderLock.AlreadyRunningMessage + " on this data folder: this start ends", ReportLogTag.AppStart);
+            return EndedExitCode;
+        }
+
         using var signals = new QuitSignals();
         try
         {

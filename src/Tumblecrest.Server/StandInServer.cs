@@ -203,6 +203,7 @@ public sealed partial class StandInServer : IAsyncDisposable
         {
             Directory.CreateDirectory(dataFolder);
             database.Migrate();
+            database.ProbeWrite();
             return database;
         }
         catch (Exception failure) when (failure is SqliteException or InvalidOperationException or IOException or UnauthorizedAccessException)

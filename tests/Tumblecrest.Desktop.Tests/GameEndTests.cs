@@ -9,6 +9,8 @@ namespace Tumblecrest.Desktop.Tests;
 [Trait(WindowCollection.Process, WindowCollection.Fourth)]
 public sealed class GameEndTests
 {
+    private const string LobbyStarted = "[PopupTriggerSystemApplicationLoadedCommand] the lobby's start-up has ended";
+
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(90);
 
     // Saving, stopping the embedded server and closing the window take well under a second on an idle machine; the
@@ -63,20 +65,51 @@ public sealed class GameEndTests
         }
     }
 
-    [WindowFact]
-    public void A_pipe_for_the_preferences_file_is_never_opened_and_the_game_starts_with_defaults()
+    [WindowTheory]
+    [InlineData("a pipe")]
+    [InlineData("a gigabyte")]
+    public void Preferences_that_are_a_pipe_or_a_gigabyte_are_never_read_and_the_game_starts_with_defaults(string trap)
     {
-        string? pipe = null;
+        string? preferences = null;
         using var game = new GameProcess(data =>
         {
             Directory.CreateDirectory(Path.Combine(data, "data"));
-            pipe = Path.Combine(data, "data", "preferences.json");
-            Pipes.Make(pipe);
+            preferences = Path.Combine(data, "data", "preferences.json");
+            MakeTrap(preferences, trap);
         }, "--level", "--quit-after", "3");
 
-        Assert.True(game.WaitForExit(StartLimit), "the game waited on the pipe:\n" + game.Output);
+        Assert.True(game.WaitForExit(StartLimit), "the game waited on the preferences:\n" + game.Output);
         Assert.True(game.ExitCode == 0, "the game exited with " + game.ExitCode + ":\n" + game.Output);
-        Assert.Contains(pipe + " is corrupt (it is empty, or not a regular file (a pipe or a device))", game.Log, StringComparison.Ordinal);
-        Assert.True(new FileInfo(pipe!).Length > 0, "the preferences were not saved as a file of their own");
+        Assert.Contains(preferences + " is corrupt (" + (trap == "a pipe" ? "it is empty, or not a regular file (a pipe or a device))" : "it holds 1073741824 bytes"),
+            game.Log, StringComparison.Ordinal);
+        Assert.InRange(new FileInfo(preferences!).Length, 1, 1 << 20);
+    }
+
+    [WindowFact]
+    public void A_pipe_in_place_of_the_days_analytics_file_never_holds_the_game_and_it_reaches_the_lobby()
+    {
+        using var game = new GameProcess(data =>
+        {
+            Directory.CreateDirectory(Path.Combine(data, "data", "analytics"));
+            File.WriteAllText(Path.Combine(data, "data", "preferences.json"), "{ \"M:App:TermsOfUseConfirmed\": 1 }");
+            Pipes.Make(Path.Combine(data, "data", "analytics", "events-" + DateTime.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture) + ".jsonl"));
+        }, "--bot", "--quit-after", "25");
+
+        Assert.True(game.WaitForExit(StartLimit + EndLimit), "the game waited on the pipe:\n" + game.Output + "\nits log:\n" + game.Log);
+        Assert.True(game.ExitCode == 0, "the game exited with " + game.ExitCode + ":\n" + game.Output);
+        Assert.True(game.Log.Contains(LobbyStarted, StringComparison.Ordinal), "the game never reached the lobby:\n" + game.Output + "\nits log:\n" + game.Log);
+    }
+
+    private static void MakeTrap(string path, string trap)
+    {
+        if (trap == "a pipe")
+        {
+            Pipes.Make(path);
+            return;
+        }
+
+        // Sparse: a gigabyte long, next to nothing on the disk.
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write);
+        stream.SetLength(1L << 30);
     }
 }

@@ -2,6 +2,7 @@ using Microsoft.Data.Sqlite;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client.Levels;
+using static Tumblecrest.Desktop.Tests.GameStarts;
 
 namespace Tumblecrest.Desktop.Tests;
 
@@ -14,12 +15,6 @@ namespace Tumblecrest.Desktop.Tests;
 public sealed class GameKillTests
 {
     private const string AttemptStart = "/blast/attempt/start";
-
-    // The lobby's start has run its last step; what the start sends to the server has been sent by then.
-    private const string LobbyStarted = "[PopupTriggerSystemApplicationLoadedCommand] the lobby's start-up has ended";
-
-    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(90);
-    private static readonly TimeSpan EndLimit = TimeSpan.FromSeconds(15);
 
     [WindowFact]
     public async Task A_game_killed_mid_level_closes_its_attempt_as_quit_once_at_the_next_start_and_no_counter_moves_twice()
@@ -51,13 +46,11 @@ public sealed class GameKillTests
             Assert.Equal(0, beforeKill.AttemptStatus);
             Assert.Empty(LevelOutcomes.Of(server));
 
-            // The log is the data folder's, the same for every start.
-            string logs = Path.Combine(home, "Tumblecrest", "logs");
-            int starts = LobbyStarts(logs);
+            int starts = LobbyStarts(home);
             Player afterQuit;
             using (var second = new GameProcess(null, environment, home))
             {
-                Assert.True(second.WaitUntil(() => LobbyStarts(logs) > starts, StartLimit),
+                Assert.True(second.WaitUntil(() => LobbyStarts(home) > starts, StartLimit),
                     "the second start never reached the lobby:\n" + second.Output + second.Log);
                 second.WaitUntil(() => false, TimeSpan.FromSeconds(3));
                 End(second);
@@ -68,10 +61,10 @@ public sealed class GameKillTests
             Assert.Equal(beforeKill with { Lives = beforeKill.Lives - 1, AttemptNumber = beforeKill.AttemptNumber + 1, AttemptStatus = 1 }, afterQuit);
 
             // Started once more, the game finds nothing left open: no second quit, no second life.
-            starts = LobbyStarts(logs);
+            starts = LobbyStarts(home);
             using (var third = new GameProcess(null, environment, home))
             {
-                Assert.True(third.WaitUntil(() => LobbyStarts(logs) > starts, StartLimit),
+                Assert.True(third.WaitUntil(() => LobbyStarts(home) > starts, StartLimit),
                     "the third start never reached the lobby:\n" + third.Output + third.Log);
                 third.WaitUntil(() => false, TimeSpan.FromSeconds(3));
                 End(third);
@@ -86,37 +79,11 @@ public sealed class GameKillTests
         }
     }
 
-    private static void AcceptedTerms(string data)
-    {
-        Directory.CreateDirectory(Path.Combine(data, "data"));
-        File.WriteAllText(Path.Combine(data, "data", "preferences.json"), "{ \"M:App:TermsOfUseConfirmed\": 1 }");
-    }
-
-    private static int LobbyStarts(string logs) =>
-        Directory.Exists(logs) ? Directory.GetFiles(logs).Sum(file => Occurrences(File.ReadAllText(file))) : 0;
-
-    private static int Occurrences(string log)
-    {
-        int count = 0;
-        for (int at = log.IndexOf(LobbyStarted, StringComparison.Ordinal); at >= 0; at = log.IndexOf(LobbyStarted, at + 1, StringComparison.Ordinal))
-        {
-            count++;
-        }
-
-        return count;
-    }
-
-    private static void End(GameProcess game)
-    {
-        game.Signal(System.Runtime.InteropServices.PosixSignal.SIGTERM);
-        Assert.True(game.WaitForExit(EndLimit), "the game did not end on SIGTERM:\n" + game.Output);
-    }
-
     private static int Count(StandInServer server, string pathEnd) =>
         server.RequestLog.Snapshot().Count(entry => entry.Path.EndsWith(pathEnd, StringComparison.Ordinal));
 
     /// <summary>The one player's counters and level of the normal progression as the stand-in keeps them.</summary>
-    private sealed record Player(long Lives, long Coins, long Stars, long Boosters, long LevelIndex, long AttemptNumber, long AttemptStatus)
+    internal sealed record Player(long Lives, long Coins, long Stars, long Boosters, long LevelIndex, long AttemptNumber, long AttemptStatus)
     {
         public static Player Read(string database)
         {

@@ -115,6 +115,9 @@ internal sealed class GameProcess : IDisposable
 
     public int ExitCode => _process.ExitCode;
 
+    /// <summary>The game's own process id (a launcher in front of it replaces itself with the game).</summary>
+    public int ProcessId => _process.Id;
+
     public string Log => File.Exists(LogPath) ? File.ReadAllText(LogPath) : string.Empty;
 
     /// <summary>Waits, watching the process rather than the clock, until the condition holds; false when the game ended first or the time ran out.</summary>

@@ -58,6 +58,34 @@ public sealed class ProgramTests : IDisposable
         Assert.False(Directory.Exists(_folder));
     }
 
+    [Fact]
+    public async Task A_database_the_server_can_read_but_not_write_fails_the_start_naming_it()
+    {
+        await (await StandInServer.StartAsync(new StandInServerOptions { DataFolder = _folder })).DisposeAsync();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        string database = Path.Combine(_folder, "players.db");
+
+        // Immutable: refused even to root, who may write any file whatever its mode says. A file system that keeps
+        // no immutable files has no such database to test with.
+        if (!Immutable(database, true))
+        {
+            return;
+        }
+
+        try
+        {
+            var failure = await Assert.ThrowsAsync<ServerStartException>(() => StandInServer.StartAsync(new StandInServerOptions { DataFolder = _folder }));
+
+            Assert.Equal(StartFailure.Database, failure.Failure);
+            Assert.Contains(database, failure.Message, StringComparison.Ordinal);
+            Assert.Equal(8, Assert.IsType<Microsoft.Data.Sqlite.SqliteException>(failure.InnerException).SqliteErrorCode);
+        }
+        finally
+        {
+            Immutable(database, false);
+        }
+    }
+
     public void Dispose()
     {
         try
@@ -68,6 +96,17 @@ public sealed class ProgramTests : IDisposable
         {
             // Not every case made the folder; the temp area is the machine's to clean.
         }
+    }
+
+    private static bool Immutable(string path, bool on)
+    {
+        using var chattr = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [on ? "+i" : "-i", path])
+        {
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        })!;
+        chattr.WaitForExit();
+        return chattr.ExitCode == 0;
     }
 
     private void MakeNewerDatabase()

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Foundation.Localization;
@@ -53,7 +54,7 @@ public sealed class AppRoot : IDisposable
         Runtime.FrameEnded += () => scaleFollower.Update(Runtime.Time.UnscaledTime);
         Fonts = options.Fonts ?? LoadFonts(Assets);
         Ui.Fonts = Fonts;
-        Preferences = KeyValueStore.InDataFolder(Folders);
+        Preferences = KeyValueStore.InDataFolder(Folders, UserData.IdentityKeys);
         Preferences.SavesInBackground = options.PreferencesSavedInBackground;
         Rest = new RestClient();
         Device = DeviceServices.LocalStandIns(Runtime.MainThread, Folders);

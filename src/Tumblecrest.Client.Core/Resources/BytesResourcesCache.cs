@@ -1,4 +1,5 @@
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Storage;
 
 namespace Tumblecrest.Client.Core.Resources;
 
@@ -17,7 +18,7 @@ public sealed class BytesResourcesCache(string cachePath) : BaseResourceCache(ca
         Logger.Log("[BytesResourcesCache] - Get asset from path : " + path, ReportLogTag.Global);
         try
         {
-            return File.ReadAllBytes(path);
+            return LocalFile.ReadAllBytes(path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

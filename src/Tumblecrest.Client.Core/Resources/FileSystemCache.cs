@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Scopes;
+using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Foundation.Utils;
 
 namespace Tumblecrest.Client.Core.Resources;
@@ -38,7 +39,7 @@ public sealed class FileSystemCache : HarrowSingleton<FileSystemCache>
 
     public byte[]? LoadFileBytes(string fileName) =>
         CacheFileNames.IsValid(fileName) && File.Exists(Path.Combine(CACHE_BASE_PATH, fileName))
-            ? File.ReadAllBytes(Path.Combine(CACHE_BASE_PATH, fileName))
+            ? LocalFile.ReadAllBytes(Path.Combine(CACHE_BASE_PATH, fileName))
             : null;
 
     public static string CreateCacheDir(string folderName)

@@ -1,4 +1,5 @@
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 
@@ -27,7 +28,7 @@ public sealed class TextureResourcesCache(string cachePath, IRenderBackend rende
 
         try
         {
-            return Decode(_render, key, File.ReadAllBytes(path));
+            return Decode(_render, key, LocalFile.ReadAllBytes(path));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

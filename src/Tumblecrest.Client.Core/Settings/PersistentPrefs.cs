@@ -1,6 +1,7 @@
 using System.Globalization;
 using Newtonsoft.Json;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Storage;
 
 namespace Tumblecrest.Client.Core.Settings;
 
@@ -109,7 +110,7 @@ public sealed class PersistentPrefs : IPersistantStorage
 
         try
         {
-            var payload = JsonConvert.DeserializeObject<Payload>(File.ReadAllText(_filePath))
+            var payload = JsonConvert.DeserializeObject<Payload>(LocalFile.ReadAllText(_filePath))
                 ?? throw new JsonSerializationException("empty file");
             if (payload.Data is null)
             {

@@ -44,6 +44,16 @@ public sealed class BlastLevelCompleteResultModel
     }
 
     /// <summary>
+    /// Clears the last level's rewards and its breakdown as a level starts: a level whose sync then fails has no
+    /// breakdown of its own, and must show none rather than the last level's.
+    /// </summary>
+    public void BeginLevel()
+    {
+        Reset();
+        RewardsBreakdown = null;
+    }
+
+    /// <summary>
     /// Takes a sync's breakdown of the completed level's rewards: the coins are the coins line plus the jackpot line,
     /// the stars the stars line. Each breakdown stands alone, so a line it lacks is worth nothing, never the last
     /// level's amount; without a breakdown the rewards stay as they are.

@@ -107,7 +107,7 @@ public sealed partial class BlastController
 
     private async Task PlayLevel(bool isRestart)
     {
-        Context.BlastLevelCompleteResultModel.Reset();
+        Context.BlastLevelCompleteResultModel.BeginLevel();
         Holder.Init();
         Context.BlastLevelCompleteResultModel.LevelIndex = Context.LevelDataManager.CurrentLevelIndex;
         Context.LevelCompleteAnimationController.Reset();

@@ -9,6 +9,7 @@ using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Logging;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
+using Tumblecrest.Foundation.Storage;
 
 namespace Tumblecrest.Client.Level.Replay;
 
@@ -78,7 +79,7 @@ public sealed class ReplayWriter : IReplayWriter, IDisposable
         _summary = new GameplayMetaDataAction();
         Directory.CreateDirectory(_folder);
         LogPath = Path.Combine(_folder, ReplayLogName.For(_levelName, _levelIndex, _now()));
-        _writer = new StreamWriter(new FileStream(LogPath, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { NewLine = "\n" };
+        _writer = new StreamWriter(LocalFile.OpenToAppend(LogPath), new UTF8Encoding(false)) { NewLine = "\n" };
         _buffer.Add(new MetaDataAction(0, CURRENT_REPLAY_TOOL_VERSION, _userData.VersionCode, _userData.UserID, _userData.ProfileName).ToReplayString());
         _buffer.Add(new InitAction(0)
         {

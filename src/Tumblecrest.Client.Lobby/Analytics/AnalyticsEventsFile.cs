@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Newtonsoft.Json;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Device;
 
@@ -49,7 +50,7 @@ public sealed class AnalyticsEventsFile : IAnalyticsSink
             try
             {
                 Directory.CreateDirectory(Folder);
-                using var stream = new FileStream(PathFor(now), FileMode.Append, FileAccess.Write, FileShare.Read);
+                using var stream = LocalFile.OpenToAppend(PathFor(now));
                 stream.Write(Utf8.GetBytes(line));
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

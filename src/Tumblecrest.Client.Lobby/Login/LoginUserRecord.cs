@@ -10,13 +10,13 @@ namespace Tumblecrest.Client.Lobby.Login;
 /// </summary>
 public sealed class LoginUserRecord
 {
-    public const string DeviceTokenKey = "device_token";
+    public const string DeviceTokenKey = UserData.DeviceTokenKey;
     public const string DeviceIdKey = "deviceId";
-    public const string LoginTypeKey = "user_login_type";
+    public const string LoginTypeKey = UserData.LoginTypeKey;
     public const string IsLoggedInKey = "IsLoggedIn";
     public const string WasEverLoggedInKey = "WasEverLoggedIn";
     public const string InstallDateKey = "InstallDate";
-    public const string LocalDeviceIdKey = "local_device_id";
+    public const string LocalDeviceIdKey = UserData.LocalDeviceIdKey;
     public const string UserIdKey = "UserID";
 
     private readonly IKeyValueStorage _prefs;

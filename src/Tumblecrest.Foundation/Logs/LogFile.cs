@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
+using Tumblecrest.Foundation.Storage;
 
 namespace Tumblecrest.Foundation.Logs;
 
@@ -225,6 +226,7 @@ public sealed class LogFile : ILogsReporter, IDisposable
     private void Open()
     {
         Directory.CreateDirectory(Folder);
+        LocalFile.ClearToAppend(FilePath);
         _stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
         _length = _stream.Length;
         if (_length >= _rotateBytes)

@@ -17,6 +17,9 @@ namespace Tumblecrest.Platform.Data;
 /// exactly as set.
 /// A store that <see cref="SavesInBackground"/> hands each save to a pool thread and returns at once; saves asked
 /// for while one runs are folded into one more after it, and <see cref="Flush"/> writes on the calling thread.
+/// A store given the keys of the device's identity keeps a second copy of them in a small file of its own beside the
+/// real one, written (atomically too) whenever they change: a file set aside as corrupt then costs only settings, as
+/// the identity comes back from the copy.
 /// Safe to use from several threads.
 /// </summary>
 public sealed class KeyValueStore : IKeyValueStorage
@@ -31,15 +34,28 @@ public sealed class KeyValueStore : IKeyValueStorage
     private bool _backgroundRunning;
     private bool _backgroundAgain;
     private Task _backgroundWrite = Task.CompletedTask;
+    private readonly string[] _identityKeys;
+    private readonly KeyValueStore? _identityCopy;
 
-    public KeyValueStore(string filePath)
+    public KeyValueStore(string filePath, IReadOnlyCollection<string>? identityKeys = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         FilePath = Path.GetFullPath(filePath);
+        _identityKeys = identityKeys is { Count: > 0 } ? [.. identityKeys] : [];
+        if (_identityKeys.Length > 0)
+        {
+            _identityCopy = new KeyValueStore(IdentityPathFor(FilePath));
+        }
+
         Load();
+        RestoreIdentity();
     }
 
     public string FilePath { get; }
+
+    /// <summary>The file of the identity's copy beside a store's file: "preferences.identity.json" for "preferences.json".</summary>
+    public static string IdentityPathFor(string filePath) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(filePath))!, Path.GetFileNameWithoutExtension(filePath) + ".identity.json");
 
     /// <summary>
     /// Whether <see cref="Save"/> leaves the writing to a pool thread: the game's own store, saved from its frames,
@@ -60,10 +76,10 @@ public sealed class KeyValueStore : IKeyValueStorage
     }
 
     /// <summary>The preferences of the data folder, in "preferences.json".</summary>
-    public static KeyValueStore InDataFolder(DataFolders folders, string fileName = "preferences.json")
+    public static KeyValueStore InDataFolder(DataFolders folders, IReadOnlyCollection<string>? identityKeys = null, string fileName = "preferences.json")
     {
         ArgumentNullException.ThrowIfNull(folders);
-        return new KeyValueStore(folders.InData(fileName));
+        return new KeyValueStore(folders.InData(fileName), identityKeys);
     }
 
     public int Count
@@ -212,6 +228,7 @@ public sealed class KeyValueStore : IKeyValueStorage
         lock (_fileLock)
         {
             string content;
+            object?[] identity;
             lock (_lock)
             {
                 if (!_dirty && File.Exists(FilePath))
@@ -220,9 +237,11 @@ public sealed class KeyValueStore : IKeyValueStorage
                 }
 
                 content = Serialize();
+                identity = Array.ConvertAll(_identityKeys, key => _values.GetValueOrDefault(key));
                 _dirty = false;
             }
 
+            CopyIdentity(identity);
             try
             {
                 WriteAtomically(content);
@@ -241,6 +260,63 @@ public sealed class KeyValueStore : IKeyValueStorage
 
                 Logger.LogError("[KeyValueStore] could not write " + FilePath + ": " + exception.Message, ReportLogTag.Storage);
             }
+        }
+    }
+
+    // Written before the preferences: a write that fails on a full disk then leaves the copy the newer of the two.
+    private void CopyIdentity(object?[] identity)
+    {
+        if (_identityCopy is null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < _identityKeys.Length; i++)
+        {
+            if (identity[i] is { } value)
+            {
+                _identityCopy.Set(_identityKeys[i], value);
+            }
+            else
+            {
+                _identityCopy.RemoveKey(_identityKeys[i]);
+            }
+        }
+
+        _identityCopy.Flush();
+    }
+
+    // A key of the identity missing here (a file set aside, lost or never written whole) is taken from the copy.
+    private void RestoreIdentity()
+    {
+        if (_identityCopy is null)
+        {
+            return;
+        }
+
+        var restored = new List<string>();
+        lock (_identityCopy._lock)
+        {
+            foreach (string key in _identityKeys)
+            {
+                bool copied = _identityCopy._values.TryGetValue(key, out object? value);
+                if (!_values.TryGetValue(key, out object? present) && copied)
+                {
+                    _values[key] = value!;
+                    restored.Add(key);
+                }
+                else if (!copied || !present!.Equals(value))
+                {
+                    // A copy older than the preferences (or none yet) is written again by the next save.
+                    _dirty |= present is not null;
+                }
+            }
+        }
+
+        if (restored.Count > 0)
+        {
+            _dirty = true;
+            Logger.LogWarning("[KeyValueStore] took " + string.Join(", ", restored) + " back from " + _identityCopy.FilePath, ReportLogTag.Storage);
         }
     }
 
@@ -375,12 +451,10 @@ public sealed class KeyValueStore : IKeyValueStorage
         string text;
         try
         {
-            // Only a regular file is opened: a pipe would hold the game before its first frame until something wrote
-            // to it, and a device may never end. Both report no length, as an empty file does, which holds no
-            // preferences either; all three are set aside unread.
-            if (new FileInfo(FilePath).Length == 0)
+            // A pipe, a device, an empty file or one too large to be preferences is set aside unread.
+            if (LocalFile.WhyNotRead(FilePath) is { } why)
             {
-                SetAside("it is empty, or not a regular file (a pipe or a device)");
+                SetAside(why);
                 return;
             }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Device;
 
 namespace Tumblecrest.Platform.StandIns;
@@ -85,6 +86,7 @@ public sealed class LocalCrashReporter : ICrashReporter
 
             try
             {
+                LocalFile.ClearToAppend(_filePath);
                 File.AppendAllText(_filePath, DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture) + " " + line + Environment.NewLine);
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

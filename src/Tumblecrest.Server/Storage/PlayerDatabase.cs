@@ -82,6 +82,18 @@ internal sealed class PlayerDatabase
     }
 
     /// <summary>Lets go of the pooled connections, so the file is free once the server stops.</summary>
+    /// <summary>
+    /// Writes once and takes it back, so that a file the server may read but not write (a read-only file, an
+    /// immutable one) fails the start, not the first login, which would wait on it and never be answered.
+    /// </summary>
+    public void ProbeWrite()
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        Execute(connection, "CREATE TABLE write_probe (x INTEGER); DROP TABLE write_probe;", transaction);
+        transaction.Rollback();
+    }
+
     public void Close()
     {
         using var connection = new SqliteConnection(_connectionString);

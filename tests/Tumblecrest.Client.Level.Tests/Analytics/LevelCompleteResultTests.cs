@@ -132,6 +132,20 @@ public sealed class LevelCompleteResultTests
     }
 
     [Fact]
+    public void A_level_begun_shows_no_breakdown_of_the_last_one_until_its_own_sync_brings_one()
+    {
+        var result = new BlastLevelCompleteResultModel { LevelIndex = 41 };
+        result.TakeRewardsBreakdown(JsonConvert.DeserializeObject<BlastRewardItemModel[]>(Breakdown)!);
+
+        result.BeginLevel();
+
+        // The next level's sync failed: nothing came to replace the breakdown.
+        Assert.Equal((0L, 0L), (result.CoinsReward, result.StarsReward));
+        Assert.Null(result.RewardsBreakdown);
+        Assert.Null(result.GetCoinsBreakdown());
+    }
+
+    [Fact]
     public void The_small_server_models_read_their_keys()
     {
         var attempt = JsonConvert.DeserializeObject<LevelAttemptResultModel>("""{ "attemptId": "a-7" }""")!;

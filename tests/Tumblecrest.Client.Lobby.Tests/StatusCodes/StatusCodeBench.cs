@@ -7,6 +7,7 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.StatusCodes;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Tests.Shared.Client.Network;
@@ -29,6 +30,7 @@ internal sealed class StatusCodeBench : IAsyncDisposable
         injection.Bind<IServiceHolder>().ToValue(Services, inject: false);
         injection.Bind<IGameRestarter>().ToValue(Restarter, inject: false);
         injection.Bind<ISocialLogout>().ToValue(Logout, inject: false);
+        injection.Bind<LoginUserRecord>().ToValue(new LoginUserRecord(new InMemoryKeyValueStorage()), inject: false);
         var bindings = new StatusCodeBindings(injection);
         bindings.BindResponseStatusCodeHandlers();
         bindings.BindMaintenance();

@@ -176,6 +176,52 @@ public class KeyValueStoreTests
         Assert.Equal(1, new KeyValueStore(path).GetInt("stars"));
     }
 
+    [Theory]
+    [InlineData("junk")]
+    [InlineData("a directory")]
+    [InlineData("a pipe")]
+    [InlineData("no file")]
+    public void A_broken_file_costs_only_settings_as_the_identity_comes_back_from_its_copy(string broken)
+    {
+        using var folder = new TempFolder();
+        using var log = new LogListener();
+        string path = folder.File("prefs.json");
+        string[] identity = ["token", "M:App:UserID", "M:App:deviceId"];
+        var store = new KeyValueStore(path, identity);
+        store.SetString("token", "t-1");
+        store.SetString("M:App:UserID", "u-1");
+        store.SetString("M:App:deviceId", "d-1");
+        store.SetInt("volume", 3);
+        store.Save();
+
+        // A changed key is copied again; a key the game removes leaves the copy too, so it never comes back.
+        store.SetString("token", "t-2");
+        store.RemoveKey("M:App:deviceId");
+        store.Save();
+
+        File.Delete(path);
+        switch (broken)
+        {
+            case "junk":
+                File.WriteAllText(path, "{\"token\": ");
+                break;
+            case "a directory":
+                Directory.CreateDirectory(path);
+                break;
+            case "a pipe":
+                Pipes.Make(path);
+                break;
+        }
+
+        var reopened = new KeyValueStore(path, identity);
+
+        Assert.Equal("t-2", reopened.GetString("token"));
+        Assert.Equal("u-1", reopened.GetString("M:App:UserID"));
+        Assert.False(reopened.HasKey("M:App:deviceId"));
+        Assert.Equal(0, reopened.GetInt("volume"));
+        Assert.True(log.Has(LogType.Warning, "took token, M:App:UserID back from " + KeyValueStore.IdentityPathFor(path)));
+    }
+
     [Fact]
     public async Task A_pipe_in_place_of_the_file_is_never_opened_and_the_store_starts_with_defaults()
     {

@@ -41,6 +41,23 @@ public sealed partial class UserData
     public const string LastInviteDateKey = "LastInviteDate";
     public const string PurchaseCountKey = "PurchaseCount";
 
+    /// <summary>The device token of the registration, kept in a preference of its own (not under the record's prefix).</summary>
+    public const string DeviceTokenKey = "device_token";
+
+    public const string LoginTypeKey = "user_login_type";
+
+    /// <summary>The id the desktop draws once in place of a hardware id, kept in a preference of its own.</summary>
+    public const string LocalDeviceIdKey = "local_device_id";
+
+    /// <summary>
+    /// The preferences that say who the player is to the server: the store keeps a copy of them beside the
+    /// preferences, so a broken preferences file never costs the account.
+    /// </summary>
+    public static readonly IReadOnlyList<string> IdentityKeys =
+    [
+        DeviceTokenKey, LocalDeviceIdKey, KeyPrefix + DeviceIdKey, KeyPrefix + UserIdKey, KeyPrefix + LoginTypeKey,
+    ];
+
     /// <summary>The old name of <see cref="ProfileChangeTextKey"/>.</summary>
     public const string ProfileChangeReasonKey = "ProfileChangeReason";
 

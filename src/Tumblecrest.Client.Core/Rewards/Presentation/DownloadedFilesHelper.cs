@@ -1,4 +1,5 @@
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Storage;
 
 namespace Tumblecrest.Client.Core.Rewards.Presentation;
 
@@ -19,7 +20,8 @@ public sealed class DownloadedFilesHelper
     {
         try
         {
-            return File.Exists(_path) ? File.ReadAllLines(_path).Where(line => line.Length > 0).ToArray() : [];
+            // Written empty when no package is left: no length reads as no list, as a pipe in its place does.
+            return LocalFile.WhyNotRead(_path) is null ? LocalFile.ReadAllText(_path).Split('\n').Select(line => line.TrimEnd('\r')).Where(line => line.Length > 0).ToArray() : [];
         }
         catch (IOException exception)
         {
@@ -46,6 +48,7 @@ public sealed class DownloadedFilesHelper
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            LocalFile.ClearToAppend(_path);
             File.WriteAllLines(_path, lines);
         }
         catch (IOException exception)

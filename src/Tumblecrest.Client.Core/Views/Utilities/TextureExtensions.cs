@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Data;
@@ -37,7 +38,7 @@ public static class TextureExtensions
         }
 
         string path = Path.Combine(GetImageCacheRoot(folders), ImageCacheFolder, assetName);
-        return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        return LocalFile.WhyNotRead(path) is null ? File.ReadAllBytes(path) : null;
     }
 
     public static Texture? LoadTexture(DataFolders folders, IRenderBackend render, string assetName)

@@ -1,5 +1,6 @@
 using System.Text;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Foundation.Utils.Time;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
@@ -71,7 +72,7 @@ public sealed partial class AvatarManager
 
         try
         {
-            byte[] png = File.ReadAllBytes(path);
+            byte[] png = LocalFile.ReadAllBytes(path);
             var handle = ImageHeader.TryReadPngSize(png, out _, out _) ? _host.Render.LoadTexture(png, PictureExtension) : TextureHandle.None;
             if (handle != TextureHandle.None)
             {

@@ -1,4 +1,5 @@
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Data;
 
 namespace Tumblecrest.Client.Lobby.Features.RewardLinks;
@@ -38,7 +39,7 @@ public sealed class RewardLinkLaunch(DataFolders folders)
                 return null;
             }
 
-            text = File.ReadAllText(FilePath);
+            text = LocalFile.ReadAllText(FilePath);
         }
         catch (IOException exception)
         {

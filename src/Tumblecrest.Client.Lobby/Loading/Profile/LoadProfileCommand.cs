@@ -1,6 +1,6 @@
 using System.Globalization;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Newtonsoft.Json;
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Contracts;
@@ -13,8 +13,10 @@ using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Loading.Network;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Network;
+using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Scopes;
+using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Data;
 
@@ -93,7 +95,7 @@ public sealed class LoadProfileCommand : Command
         try
         {
             Logger.Log("Loading local profile", ReportLogTag.Profiles);
-            ProcessGameData(await File.ReadAllTextAsync(CacheFile));
+            ProcessGameData(await LocalFile.ReadAllTextAsync(CacheFile));
             Logger.Log("Finished loading local profile", ReportLogTag.Profiles);
         }
         catch (Exception exception) when (exception is not OperationCanceledException)

@@ -1,0 +1,44 @@
+using System.Globalization;
+using System.Text;
+
+namespace Tumblecrest.Desktop;
+
+/// <summary>
+/// One data folder holds one game: a second game on it would log in over the first and leave the first's next sync
+/// refused. The game holds the lock file, with its process id in it, under an exclusive lock of the system's for as
+/// long as it runs. The system lets go of the lock when a process ends however it ends, so the file a killed game left
+/// behind is taken over by the next start.
+/// </summary>
+public sealed class DataFolderLock : IDisposable
+{
+    public const string FileName = "tumblecrest.lock";
+
+    public const string AlreadyRunningMessage = "Tumblecrest is already running";
+
+    private readonly FileStream _stream;
+
+    private DataFolderLock(FileStream stream) => _stream = stream;
+
+    /// <summary>The lock of the data folder, or none when another game holds it.</summary>
+    public static DataFolderLock? TryTake(string dataRoot)
+    {
+        Directory.CreateDirectory(dataRoot);
+        FileStream stream;
+        try
+        {
+            // FileShare.None takes the system's exclusive lock on the file; another holder makes the open fail.
+            stream = new FileStream(Path.Combine(dataRoot, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+
+        stream.SetLength(0);
+        stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
+        stream.Flush(flushToDisk: true);
+        return new DataFolderLock(stream);
+    }
+
+    public void Dispose() => _stream.Dispose();
+}

@@ -21,7 +21,8 @@ namespace Tumblecrest.Client.Core.App;
 /// the asset store with the shipped fonts, the preferences in the data folder, the REST client, the device stand-ins,
 /// the process-wide services and the main context. A host (desktop window or headless) builds it with its platform,
 /// calls <see cref="Start"/> (or <see cref="StartServices"/>, when the game's first scene makes the main context) and
-/// runs frames; <see cref="Dispose"/> takes everything down in reverse.
+/// runs frames; <see cref="Dispose"/> takes everything down in reverse, once the requests still on their way have been
+/// answered (for a bounded time).
 /// </summary>
 public sealed class AppRoot : IDisposable
 {
@@ -29,6 +30,9 @@ public sealed class AppRoot : IDisposable
     public const string BoldFont = "fonts/DejaVuSans-Bold.ttf";
     public const string TextsFolder = "texts";
     public const string AppObjectName = "App";
+
+    /// <summary>How long an ending game waits for the answers to the requests still on their way.</summary>
+    public static readonly TimeSpan RequestsPatienceAtEnd = TimeSpan.FromSeconds(2.5);
 
     private ProcessServices? _processServices;
     private SceneObject? _appObject;
@@ -172,6 +176,7 @@ public sealed class AppRoot : IDisposable
             finally
             {
                 MainContext = null;
+                LetRequestsOnTheirWayEnd();
                 Rest.Dispose();
                 Assets.Dispose();
                 Ui.Dispose();
@@ -179,6 +184,25 @@ public sealed class AppRoot : IDisposable
                 _processServices = null;
             }
         });
+    }
+
+    // A report on its way when the game ends (an item used, a level's end) is what the player did: disposing the client
+    // would cut it off, and the next start would find the server without it. The frames have stopped, so nothing new
+    // is sent; the wait is bounded, so a server that does not answer cannot hold the ending game.
+    private void LetRequestsOnTheirWayEnd()
+    {
+        int sending = Rest.Sending;
+        if (sending > 0)
+        {
+            Logger.Log("[AppRoot] " + sending + " request(s) on their way as the game ends: waiting up to "
+                + RequestsPatienceAtEnd.TotalSeconds + " s for their answers", ReportLogTag.Networking);
+        }
+
+        if (!Rest.Close(RequestsPatienceAtEnd))
+        {
+            Logger.LogWarning("[AppRoot] " + Rest.Sending + " request(s) still unanswered after "
+                + RequestsPatienceAtEnd.TotalSeconds + " s: the game ends without them", ReportLogTag.Networking);
+        }
     }
 
     private void StartServicesOnMainThread()

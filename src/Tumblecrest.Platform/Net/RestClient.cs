@@ -8,7 +8,8 @@ namespace Tumblecrest.Platform.Net;
 /// <summary>
 /// Sends <see cref="RestRequest"/>s over one <see cref="HttpClient"/>: exactly one exchange per call, no retries (the
 /// game's request envelope decides those). Only http and https addresses are fetched. An answer is read into memory
-/// up to <see cref="MaxAnswerBytes"/>. Failures come back in the response, not as exceptions.
+/// up to <see cref="MaxAnswerBytes"/>. Failures come back in the response, not as exceptions. <see cref="Close"/> ends
+/// the sending: the requests on their way may still be answered, no new one goes.
 /// </summary>
 public sealed class RestClient : IDisposable
 {
@@ -18,7 +19,11 @@ public sealed class RestClient : IDisposable
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
     private readonly HttpClient _http;
     private readonly bool _ownsClient;
+    private readonly Lock _sendingLock = new();
     private long _maxAnswerBytes = DefaultMaxAnswerBytes;
+    private int _sending;
+    private bool _closed;
+    private TaskCompletionSource? _allAnswered;
 
     public RestClient(HttpClient? http = null, TimeProvider? timeProvider = null)
     {
@@ -31,6 +36,18 @@ public sealed class RestClient : IDisposable
     }
 
     public TimeProvider TimeProvider { get; }
+
+    /// <summary>The requests sent and not answered yet (downloads are not counted).</summary>
+    public int Sending
+    {
+        get
+        {
+            lock (_sendingLock)
+            {
+                return _sending;
+            }
+        }
+    }
 
     /// <summary>
     /// The largest answer taken, in bytes; a larger one fails without being read further. Also limits a download
@@ -50,6 +67,59 @@ public sealed class RestClient : IDisposable
     {
         ArgumentNullException.ThrowIfNull(request);
         string name = request.Method + " " + request.Uri;
+        lock (_sendingLock)
+        {
+            if (_closed)
+            {
+                return Failed(new RequestException("[RestClient] " + name + " not sent: the client is closed", false, true, 0, string.Empty));
+            }
+
+            _sending++;
+        }
+
+        try
+        {
+            return await SendOnceAsync(request, name, cancellation).ConfigureAwait(false);
+        }
+        finally
+        {
+            lock (_sendingLock)
+            {
+                if (--_sending == 0)
+                {
+                    _allAnswered?.TrySetResult();
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Ends the sending: a request sent from now on fails at once without going out, and the requests already on their
+    /// way are given up to <paramref name="patience"/> to be answered, so that the server keeps what they report
+    /// before the client is disposed (which cuts off whatever is still open). Blocks the calling thread for at most
+    /// that long; the answers need no thread of the caller's.
+    /// </summary>
+    /// <returns>Whether every request on its way was answered within the time.</returns>
+    public bool Close(TimeSpan patience)
+    {
+        Task answered;
+        lock (_sendingLock)
+        {
+            _closed = true;
+            if (_sending == 0)
+            {
+                return true;
+            }
+
+            _allAnswered ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            answered = _allAnswered.Task;
+        }
+
+        return answered.Wait(patience);
+    }
+
+    private async Task<RestResponse> SendOnceAsync(RestRequest request, string name, CancellationToken cancellation)
+    {
         HttpRequestMessage message;
         try
         {

@@ -55,6 +55,47 @@ public sealed class LevelItemsAcrossRestartTests
         Assert.Equal(cannons - 1, counts.GetStatValue(StatKind.Cannons));
     }
 
+    [Fact]
+    public async Task A_power_up_whose_report_is_on_its_way_as_the_game_closes_is_kept_for_the_next_start()
+    {
+        using var data = new TempFolder();
+        using var device = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        var first = LevelInsideTheLobbyTests.StartOnTheDevice(server, device.Path);
+        string player = first.Get<Tumblecrest.Client.Lobby.Login.LoginUserRecord>().UserId!;
+        long darts = first.Get<IStatsManager>().GetStatValue(StatKind.Darts);
+        Assert.True(darts > 0, "the stand-in's new player has darts to use");
+        LevelInsideTheLobbyTests.EnterTheLevel(first);
+
+        // The stand-in holds the report until the closing game says it waits for it: closed at once, the game cut it off.
+        using var hold = server.Faults.Hold("/api/v1/users/" + player + "/blast/sync");
+        UseOnTheBoard(first, first.Get<LevelScene>(), PowerupType.Target);
+        first.RunUntil(() => hold.Waiting == 1 && Reported(server) == 1);
+        void ReleaseOnceWaitedFor(object? message, Foundation.Logs.LogType type)
+        {
+            // Other requests of the game may be on their way beside the report.
+            if (message is string line && line.StartsWith("[AppRoot] ", StringComparison.Ordinal) && line.Contains(" on their way as the game ends", StringComparison.Ordinal))
+            {
+                hold.Release();
+            }
+        }
+
+        Foundation.Logs.Logger.LogDisabledReport += ReleaseOnceWaitedFor;
+        try
+        {
+            first.Dispose();
+        }
+        finally
+        {
+            Foundation.Logs.Logger.LogDisabledReport -= ReleaseOnceWaitedFor;
+            hold.Release();
+        }
+
+        Assert.Equal(darts - 1, StoredCount(server, player, "darts"));
+        using var second = LevelInsideTheLobbyTests.StartOnTheDevice(server, device.Path);
+        Assert.Equal(darts - 1, second.Get<IStatsManager>().GetStatValue(StatKind.Darts));
+    }
+
     private static void UseOnTheBoard(RunningGameBench game, LevelScene level, PowerupType type)
     {
         game.RunUntil(() => level.IsPlayable);

@@ -154,6 +154,30 @@ public sealed class RestClientTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Closing_waits_for_the_requests_on_their_way_within_its_patience_and_sends_no_new_one()
+    {
+        using var client = new RestClient();
+        var onItsWay = client.SendAsync(RestRequest.Get(_server.BaseAddress + "/hold"));
+        Assert.Equal(1, client.Sending);
+
+        // Given no time, the close leaves the request on its way; whatever is sent after it never goes out.
+        Assert.False(client.Close(TimeSpan.Zero));
+        var late = await client.SendAsync(RestRequest.Get(_server.BaseAddress + "/echo"));
+        Assert.True(late.Error is { IsNetworkError: true, IsTimeout: false });
+        Assert.Contains("not sent: the client is closed", late.Error.Message, StringComparison.Ordinal);
+
+        // Given time, the close ends as the answer comes, which it leaves whole.
+        var closing = Task.Run(() => client.Close(TimeSpan.FromMinutes(5)));
+        Assert.False(onItsWay.IsCompleted);
+        _server.Release();
+        Assert.True(await closing);
+        var answer = await onItsWay;
+        Assert.True(answer.IsSuccess);
+        Assert.Equal("released", answer.Text);
+        Assert.Equal(0, client.Sending);
+    }
+
+    [Fact]
     public async Task No_server_at_the_address_is_a_network_error_and_a_bad_address_fails_without_throwing()
     {
         int closedPort = FreePort();

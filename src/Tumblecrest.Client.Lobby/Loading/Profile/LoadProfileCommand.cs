@@ -13,7 +13,6 @@ using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Loading.Network;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Network;
-using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;

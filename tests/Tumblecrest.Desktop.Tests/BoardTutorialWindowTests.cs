@@ -834,12 +834,17 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
             // The guidance lifts the dart's tooltip and button over the dark board; a tap on the button picks the dart.
             new ClickStep("powerup-guidance.png", () => Guided() ? Copy(TutorialSceneTemplate.LevelHighlightId, "Powerup Target") : null,
                 () => Level!.BottomPanel.PowerupsPanel.SelectedButton is not null,
-                Before: () => LookAt(TutorialSceneTemplate.LevelHighlightId, TooltipPath, DartPath)),
+                Before: () =>
+                {
+                    LookAt(TutorialSceneTemplate.LevelHighlightId, TooltipPath, DartPath);
+                    LookAtHand("the dart's button", onButton: true);
+                }),
             // The board takes the dart's tap on the shown cell only.
             new ClickStep("powerup-use.png", () => Level!.BottomPanel.PowerupsPanel.SelectedButton is not null ? Level.Camera.SceneObject : null,
                 () => _input is { IsCompleted: true } && Level!.Holder.Field![DartCell]?.GetTopTile()?.Id != _tileBefore && Step != "UsePowerup",
                 Before: () =>
                 {
+                    LookAtHand("the dart's cell", onButton: false);
                     _tileBefore = Level!.Holder.Field![DartCell]?.GetTopTile()?.Id ?? 0;
                     var point = WindowDriver.CellPoint(Level, _backend, DartCell);
                     _input = Task.Run(() => _window.Click(point));
@@ -869,6 +874,17 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
             }
 
             return null;
+        }
+
+        // The hand shows the tap the step takes next: the dart's button first, its cell once the dart is picked.
+        private void LookAtHand(string target, bool onButton)
+        {
+            bool onTheButton = Overlay?.Subsystems.OfType<TutorialPointerView>().Any(part => part.Id == TutorialSceneTemplate.PointerId && part.SceneObject.ActiveInHierarchy) == true;
+            bool onTheBoard = Overlay?.Subsystems.OfType<TutorialBoardPointerView>().Any(part => part.Id == BoardViewIds.Pointer && part.SceneObject.ActiveInHierarchy) == true;
+            if ((onTheButton, onTheBoard) != (onButton, !onButton))
+            {
+                Look.Add("the hand should point at " + target + ": on the button " + onTheButton + ", on the board " + onTheBoard);
+            }
         }
 
         // Each lifted copy covers its hidden source exactly.

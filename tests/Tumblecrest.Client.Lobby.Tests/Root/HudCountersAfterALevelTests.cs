@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
+using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Root;
@@ -13,6 +14,7 @@ using Tumblecrest.Engine.Hints;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client;
 using Tumblecrest.Tests.Shared.Client.Levels;
 
 namespace Tumblecrest.Client.Lobby.Tests.Root;
@@ -71,6 +73,50 @@ public sealed class HudCountersAfterALevelTests
             after.ToDictionary(pair => pair.Key, pair => View(views, pair.Key).StatText!.Text));
     }
 
+    // The stand-in pays a won jackpot as a pending reward beside the level's coins; the popup counts both, and the bar
+    // and the stand-in end on the same total once the coins have flown in.
+    [Fact]
+    public async Task A_won_level_with_its_jackpot_ends_the_coins_bar_where_its_popup_said_and_on_the_stand_ins_coins()
+    {
+        using var data = new TempFolder();
+        await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = data.Path, LevelsFolder = JackpotLevelFolder(data.Path) });
+        using var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), realPopups: true);
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Main.CommandBinder.ActiveRunCount == 0);
+        string userId = game.Get<Core.Player.IUserDataProvider>().UserID;
+        var hud = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.HUD))!.FindComponent<TopHudView>()!;
+        var bar = View([.. hud.StatViews], StatKind.Coins);
+        game.RunUntil(() => bar.CurrentAmount == bar.TargetAmount);
+        long before = bar.CurrentAmount;
+
+        var level = Play(game);
+        WinByMatching(game, level, 60);
+        var popup = () => Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup);
+        game.RunUntil(() => popup()?.CoinsAmount is { Text.Length: > 1 });
+        long shown = long.Parse(popup()!.CoinsAmount!.Text.TrimStart('+'), System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture);
+        var jackpot = game.Get<BlastLevelCompleteResultModel>().RewardsBreakdown.GetItemByType(BlastLevelCompleteResultModel.JackpotType);
+        Assert.True(jackpot is { ResultCount: > 0, PendingRewardsIds.Length: > 0 }, "the win took the jackpot the stand-in pays as a pending reward");
+        Click(game, () => popup()?.ContinueButton);
+
+        var loader = game.Get<Level.Scene.IBlastLoader>();
+        game.RunUntil(() => !loader.IsBlastLoaded && !game.Get<IViewManager>().IsAnyPopupOpened && game.Main.CommandBinder.ActiveRunCount == 0);
+        game.RunUntil(() => bar.CurrentAmount == bar.TargetAmount);
+        game.RunFor(TimeSpan.FromSeconds(2));
+        Assert.Equal((before + shown, before + shown), (bar.CurrentAmount, StandInPlayers.Read(server, userId, "coins")));
+        Assert.Equal(bar.FormatAmountText(before + shown), bar.StatText!.Text);
+    }
+
+    // One level long enough for the jackpot, which the stand-in lets a level reveal within its first ten matches.
+    private static string JackpotLevelFolder(string data)
+    {
+        string folder = QuickLevelFolder.Create(data);
+        string path = Path.Combine(folder, "reference_9x9.json");
+        var level = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+        level["Goals"]![0]!["Count"] = 30;
+        level["MaxMoves"] = 60;
+        File.WriteAllText(path, level.ToJsonString());
+        return folder;
+    }
+
     private static Dictionary<StatKind, long> Counters(IStatsManager stats) =>
         new[] { StatKind.Coins, StatKind.Stars, StatKind.Lives }.ToDictionary(kind => kind, stats.GetStatValue);
 
@@ -86,10 +132,10 @@ public sealed class HudCountersAfterALevelTests
         return level;
     }
 
-    internal static void WinByMatching(RunningGameBench game, LevelScene level)
+    internal static void WinByMatching(RunningGameBench game, LevelScene level, int moves = 20)
     {
         var finder = new PotentialMoveFinder(false);
-        for (int move = 0; move < 20 && Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup) is null; move++)
+        for (int move = 0; move < moves && Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup) is null; move++)
         {
             game.RunUntil(() => level.IsPlayable || Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup) is not null);
             if (!level.IsPlayable)
@@ -97,8 +143,22 @@ public sealed class HudCountersAfterALevelTests
                 break;
             }
 
-            var swap = finder.GetPotentialMoves(level.Holder.Field!).First(candidate => candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null);
-            game.Runtime.RunOnMainThread(() => level.Holder.Swipe(swap.TileToMove!.Position, swap.ImpostorTile!.Position));
+            var field = level.Holder.Field!;
+            if (finder.GetPotentialMoves(field).FirstOrDefault(candidate => candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null) is { } swap)
+            {
+                game.Runtime.RunOnMainThread(() => level.Holder.Swipe(swap.TileToMove!.Position, swap.ImpostorTile!.Position));
+            }
+            else
+            {
+                // No swap matches: a booster on the board is tapped instead.
+                var booster = field.AllTiles(tile => tile.IsBooster && ReferenceEquals(field.GetTopTileOrNull(tile.Position), tile)).First();
+                game.Runtime.RunOnMainThread(() =>
+                {
+                    level.Holder.Touch(booster.Position);
+                    level.Holder.Interact(booster.Position);
+                });
+            }
+
             game.RunUntil(() => !level.IsPlayable || Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup) is not null);
         }
     }

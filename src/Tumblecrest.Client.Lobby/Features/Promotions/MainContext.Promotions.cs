@@ -55,6 +55,9 @@ public sealed partial class MainContext
             PurchaseFinished = BoundStoreService<StorePurchaseFinishedSignal>(),
             UpdateConfig = BoundStoreService<UpdateConfigSignal>(),
             Store = BoundStoreService<IStoreController>,
+            CoinsHeld = (product, source) => BoundStoreService<Features.Store.Purchase.OutOfCoinsController>() is { } outOfCoins && BoundStoreService<Core.Services.IStatsManager>() is { } stats
+                ? outOfCoins.TryHoldPrice(product, source, stats)
+                : Task.FromResult(true),
             Prioritization = BoundStoreService<IPromotionPrioritizationController>() ?? new PromotionPrioritizationController(BoundStoreService<ProfileLoadedSignal>()),
             BundleContent = BoundStoreService<IBundleContentCache>(),
             BundleUrls = BoundStoreService<IBundleUrlCache>(),

@@ -4,6 +4,7 @@ using Tumblecrest.Client.Lobby.Features.Promotions.Popup;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
+using Tumblecrest.Client.Lobby.Features.Store.Purchase;
 using Tumblecrest.Platform.Runtime;
 using static Tumblecrest.Client.Lobby.Tests.Features.Promotions.PromotionsBench;
 
@@ -72,23 +73,65 @@ public sealed class PromotionPopupViewTests
         Assert.InRange(waited, closesAfterSeconds - 0.1, closesAfterSeconds + 0.2);
     }
 
+    // A player short of the offer's coins price is offered the store's coin packs, never the purchase nor its failure:
+    // the offer is bought once a pack bought there brings the coins up to the price, and not when the store closes.
+    [Theory]
+    [InlineData(1000, false, 1)]
+    [InlineData(818, true, 1)]
+    [InlineData(818, false, 0)]
+    public void A_coins_price_the_player_is_short_of_opens_the_coin_packs_and_buys_once_the_coins_suffice(long coins, bool packBought, int bought)
+    {
+        var stats = new Core.Player.StatsManager();
+        stats.UpdateStatByKind(StatKind.Coins, coins, true, StatViewAnimationType.None);
+        var stores = new List<OpenStoreSignalData>();
+        var openStore = new OpenStorePopupSignal();
+        openStore.AddListener(stores.Add);
+        var popup = new Popup(payment: "{\"payment\":[{\"type\":\"SoftCurrency\",\"currency\":\"Coins\",\"price\":900}],");
+        using var outOfCoins = new OutOfCoinsController(openStore, popup.PurchaseFinished, popup.PurchaseStart);
+        popup.CoinsHeld = (product, source) => outOfCoins.TryHoldPrice(product, source, stats);
+
+        popup.View.BuyButtonClick();
+        popup.Runtime.RunFrames(2);
+        Assert.Equal(coins < 900 ? 1 : 0, stores.Count);
+        if (stores.Count == 1)
+        {
+            Assert.Empty(popup.Clicks);
+            var pack = new BuyClickArgs(Model(Promotion("pack")), EStoreType.Coins, "sku_pack", "store", "store");
+            popup.PurchaseStart.Dispatch();
+            if (packBought)
+            {
+                stats.UpdateStatByKind(StatKind.Coins, coins + 500, true, StatViewAnimationType.None);
+            }
+
+            popup.PurchaseFinished.Dispatch(pack, packBought);
+            var patience = System.Diagnostics.Stopwatch.StartNew();
+            do
+            {
+                popup.Runtime.RunFrames(1);
+            }
+            while (packBought && popup.Clicks.Count == 0 && patience.Elapsed < TimeSpan.FromSeconds(10));
+        }
+
+        Assert.Equal(bought, popup.Clicks.Count(click => click.Sku == "sku_offer"));
+    }
+
     private sealed class Popup
     {
-        public Popup(int graceMinutes = 0)
+        public Popup(int graceMinutes = 0, string payment = "{")
         {
             Runtime = new GameRuntime(new FixedStepClock());
             PromotionPopupView? built = null;
             Runtime.Scenes.Register(PromotionPopupScene.SceneName, scene => built = PromotionPopupScene.Build(scene, null, null));
             Runtime.Scenes.Load(PromotionPopupScene.SceneName);
             View = built!;
-            var product = Model(Promotion("offer"));
+            var product = Model(payment + Promotion("offer")[1..]);
             Timers.ScheduleTimer("offer", product.EndDate, true);
             BuyClick.AddListener(Clicks.Add);
             var closedSignal = new PromotionPopupClosedSignal();
             closedSignal.AddListener(() => ClosedSignals++);
             var data = new PromotionPopupData(product, Timers, null, "badge_click", BuyClick, PurchaseStart, PurchaseFinished, DataUpdated, closedSignal, () => Closed++,
                 true, true, true, string.Empty)
-            { GraceMinutes = graceMinutes };
+            { GraceMinutes = graceMinutes, CoinsHeld = (offer, source) => CoinsHeld?.Invoke(offer, source) ?? Task.FromResult(true) };
             View.SetData(new ViewArgs(SceneKind.Default, "t_lobby.zip", null, "badge_click", data, true, true, true, [], null, false));
             Runtime.RunFrames(2);
         }
@@ -108,6 +151,9 @@ public sealed class PromotionPopupViewTests
         public PromotionsDataUpdatedSignal DataUpdated { get; } = new();
 
         public List<BuyClickArgs> Clicks { get; } = [];
+
+        /// <summary>Whether the player holds an offer's coins price; none holds every price.</summary>
+        public Func<Product, string, Task<bool>>? CoinsHeld { get; set; }
 
         public int Closed { get; private set; }
 

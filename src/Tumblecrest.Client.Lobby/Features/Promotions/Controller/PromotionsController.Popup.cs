@@ -79,6 +79,7 @@ public sealed partial class PromotionsController
                 theme?.ClientOptions?.GetValueOrDefault(PromotionConstants.OffRibbonKey)?.ToString() ?? string.Empty)
             {
                 Loading = _services.Loading(),
+                CoinsHeld = _services.CoinsHeld,
                 Input = _services.Input(),
                 GraceMinutes = _services.GraceMinutes(),
             };

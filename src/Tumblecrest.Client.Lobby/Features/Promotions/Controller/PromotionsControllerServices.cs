@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Promotions.Art;
 using Tumblecrest.Client.Lobby.Features.Store.Analytics;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
@@ -39,6 +40,9 @@ public sealed class PromotionsControllerServices
     public UpdateConfigSignal? UpdateConfig { get; init; }
 
     public Func<IStoreController?> Store { get; init; } = static () => null;
+
+    /// <summary>Whether the player holds a product's coins price, offering the coin packs first to one short of it.</summary>
+    public Func<Product, string, Task<bool>> CoinsHeld { get; init; } = static (_, _) => Task.FromResult(true);
 
     public required IPromotionPrioritizationController Prioritization { get; init; }
 

@@ -55,6 +55,9 @@ public sealed class PromotionPopupData(
 
     public Action? OnClosedCallback { get; } = onClosedCallback;
 
+    /// <summary>Whether the player holds a product's coins price, offering the coin packs first; none buys at once.</summary>
+    public Func<Product, string, Task<bool>>? CoinsHeld { get; init; }
+
     /// <summary>The loading views the buy tap shows and the popup hides; none leaves them out.</summary>
     public ILegacyLoadingScreen? Loading { get; init; }
 

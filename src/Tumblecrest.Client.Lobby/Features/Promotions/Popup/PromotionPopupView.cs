@@ -133,8 +133,7 @@ public sealed class PromotionPopupView : BaseGamePopupView
         }
 
         CanClick = false;
-        OnBuyClick();
-        _ = ReopenTapsAfterGuard();
+        _ = BuyAsync();
     }
 
     /// <summary>The left amount, "/" and the maximum.</summary>
@@ -194,6 +193,20 @@ public sealed class PromotionPopupView : BaseGamePopupView
     }
 
     private ITimer? PromotionTimer() => Product?.Id is { } id ? _data?.TimerService?.GetTimer(id) : null;
+
+    // A coins price the player is short of offers the coin packs first; the offer is bought once the coins suffice.
+    private async Task BuyAsync()
+    {
+        var data = _data!;
+        if (data.CoinsHeld is { } coinsHeld && !await coinsHeld(Product!, Source).ConfigureAwait(true))
+        {
+            CanClick = true;
+            return;
+        }
+
+        OnBuyClick();
+        await ReopenTapsAfterGuard().ConfigureAwait(true);
+    }
 
     private void OnBuyClick()
     {

@@ -3,6 +3,8 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Flights.Features;
+using Tumblecrest.Client.Level.FlyEffects;
+using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
 
@@ -10,8 +12,9 @@ namespace Tumblecrest.Client.Lobby.Features.RewardFlights.LevelRewards;
 
 /// <summary>
 /// A completed level's stars and then its coins fly from the screen into their HUD counters; each counter counts up to
-/// the player's new total when its fly hits. The server's result already credited both, silently. While claiming is
-/// not allowed (fast build), every fly lands at once without being shown.
+/// the player's new total when its fly hits. The server's result already credited both, silently, save a jackpot,
+/// which it keeps as a pending reward: that one is collected before the coins fly, so they land on the total the
+/// level's popup showed. While claiming is not allowed (fast build), every fly lands at once without being shown.
 /// </summary>
 public sealed class BlastRewardsFlyEffectsHandler : IBlastRewardsFlyEffectsHandler
 {
@@ -29,6 +32,7 @@ public sealed class BlastRewardsFlyEffectsHandler : IBlastRewardsFlyEffectsHandl
     private readonly IStatsManager _statsManager;
     private readonly Lazy<IFlyEffectService?> _flyEffectService;
     private readonly IEgtStateService? _egtStateService;
+    private readonly IRewardClaimManagerAPI? _claims;
     private readonly GameRuntime _runtime;
     private readonly List<(FlyDto Fly, TimeSpan Delay)> _rewardEffectsWithDelay = [];
     private readonly List<FlyDto> _activeRewardsEffects = [];
@@ -40,20 +44,23 @@ public sealed class BlastRewardsFlyEffectsHandler : IBlastRewardsFlyEffectsHandl
     /// </summary>
     [Construct]
     public BlastRewardsFlyEffectsHandler(BlastLevelCompleteResultModel result, IStatsManager statsManager, GameRuntime runtime, InjectionBinder injectionBinder)
-        : this(result, statsManager, () => Optional<IFlyEffectService>(injectionBinder), Optional<IEgtStateService>(injectionBinder), runtime)
+        : this(result, statsManager, () => Optional<IFlyEffectService>(injectionBinder), Optional<IEgtStateService>(injectionBinder), runtime,
+            Optional<IRewardClaimManagerAPI>(injectionBinder))
     {
     }
 
+    /// <param name="claims">Collects a won jackpot; without it, the jackpot waits for the next start.</param>
     public BlastRewardsFlyEffectsHandler(BlastLevelCompleteResultModel result, IStatsManager statsManager, IFlyEffectService flyEffectService,
-        IEgtStateService? egtStateService, GameRuntime runtime)
-        : this(result, statsManager, () => flyEffectService, egtStateService, runtime)
+        IEgtStateService? egtStateService, GameRuntime runtime, IRewardClaimManagerAPI? claims = null)
+        : this(result, statsManager, () => flyEffectService, egtStateService, runtime, claims)
     {
         ArgumentNullException.ThrowIfNull(flyEffectService);
     }
 
     private BlastRewardsFlyEffectsHandler(BlastLevelCompleteResultModel result, IStatsManager statsManager, Func<IFlyEffectService?> flyEffectService,
-        IEgtStateService? egtStateService, GameRuntime runtime)
+        IEgtStateService? egtStateService, GameRuntime runtime, IRewardClaimManagerAPI? claims)
     {
+        _claims = claims;
         _result = result ?? throw new ArgumentNullException(nameof(result));
         _statsManager = statsManager ?? throw new ArgumentNullException(nameof(statsManager));
         _flyEffectService = new Lazy<IFlyEffectService?>(flyEffectService);
@@ -69,6 +76,7 @@ public sealed class BlastRewardsFlyEffectsHandler : IBlastRewardsFlyEffectsHandl
     {
         _rewardEffectsWithDelay.Clear();
         _activeRewardsEffects.Clear();
+        await CollectJackpot();
         if (_result.StarsReward > 0 && _egtStateService is not { IsActive: true })
         {
             Append(Fly(RewardType.Stars, _result.StarsReward, _result.StarsReward > 1, SFXKind.Village_Level_rewards_Hit), DELAY_BETWEEN_REWARD);
@@ -114,6 +122,25 @@ public sealed class BlastRewardsFlyEffectsHandler : IBlastRewardsFlyEffectsHandl
         EffectHitSound = hitSound,
         Path = [new FlyDto.VectorsPathData()],
     };
+
+    // The jackpot's coins join the counter's amount silently, as the level's own did: its fly shows them.
+    private async Task CollectJackpot()
+    {
+        if (_claims is null || _result.RewardsBreakdown.GetItemByType(BlastLevelCompleteResultModel.JackpotType)?.PendingRewardsIds is not { Length: > 0 } ids)
+        {
+            return;
+        }
+
+        foreach (string id in ids)
+        {
+            var answer = await _claims.ClaimReward(id);
+            long coins = answer?.Collect?.Rewards?.GetCollectedRewardAmount(RewardType.Coins) ?? 0;
+            if (coins > 0)
+            {
+                _statsManager.UpdateStatByKind(StatKind.Coins, _statsManager.GetStatValue(StatKind.Coins) + coins, true, StatViewAnimationType.None);
+            }
+        }
+    }
 
     private void Append(FlyDto fly, float delaySeconds)
     {

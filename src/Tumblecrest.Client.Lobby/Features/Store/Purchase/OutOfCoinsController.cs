@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 
@@ -47,6 +48,23 @@ public sealed class OutOfCoinsController : IDisposable
         _storePopupSignal.Dispatch(data);
         bool bought = await completion.Task.ConfigureAwait(true);
         return bought ? _boughtProduct : null;
+    }
+
+    /// <summary>
+    /// Whether the player holds the product's coins price, once the store's coin packs were offered to a player short
+    /// of it; a product of no coins price needs none.
+    /// </summary>
+    public async Task<bool> TryHoldPrice(Product product, string? source, IStatsManager stats)
+    {
+        ArgumentNullException.ThrowIfNull(product);
+        ArgumentNullException.ThrowIfNull(stats);
+        if (product.TryGetCoinsPrice() is not { } price || stats.GetStatValue(StatKind.Coins) >= price)
+        {
+            return true;
+        }
+
+        await TryBuyProduct(source, product).ConfigureAwait(true);
+        return stats.GetStatValue(StatKind.Coins) >= price;
     }
 
     public void Dispose()

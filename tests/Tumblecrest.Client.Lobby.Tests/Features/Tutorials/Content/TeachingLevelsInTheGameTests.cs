@@ -9,6 +9,7 @@ using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Hints;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Features.Store.LevelItems;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
 using Tumblecrest.Client.Lobby.Root;
@@ -17,6 +18,7 @@ using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Server;
 using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared;
 
@@ -71,6 +73,66 @@ public sealed class TeachingLevelsInTheGameTests
 
         Assert.Equal(names.Length + 1, levels.CurrentLevelIndex);
         Assert.Equal(10, game.Get<IDefaultSource>().TriggerTutorialMaxLevel);
+    }
+
+    // A player without a dart, four times at the power-up level alone: its lesson could not be followed, so it ends
+    // before its layer shows; each time the dart's purchase offer and the level's exit popup open over the level and
+    // take the player's taps where they are drawn.
+    [Fact]
+    public async Task Without_a_dart_the_power_up_level_skips_its_lesson_and_its_popups_take_taps_at_every_attempt()
+    {
+        using var data = new TempFolder();
+        await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = data.Path, LevelsFolder = OneTeachingLevel(data.Path, "05_first_powerup") });
+        using var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), realPopups: true);
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Main.CommandBinder.ActiveRunCount == 0);
+        var stats = game.Get<IStatsManager>();
+        for (int attempt = 1; attempt <= 4; attempt++)
+        {
+            game.Runtime.RunOnMainThread(() => stats.UpdateStatByKind(StatKind.Darts, 0, true, StatViewAnimationType.None));
+            var level = HudCountersAfterALevelTests.Play(game);
+            Assert.Equal("/tutorials/" + Folder + "/05_first_powerup.tutorial", TutorialBlastManager.Instance!.LevelsManager.LastTutorialRef);
+            game.RunUntil(() => TutorialBlastManager.Instance.TutorialManager.ActiveTutorial is null);
+
+            // The dart's button, with none left, offers to buy some; the offer's close button takes its tap.
+            var panel = level.BottomPanel.PowerupsPanel;
+            game.Runtime.RunOnMainThread(() => panel.OnButtonClick(panel.GetButton(Engine.Level.PowerupType.Target)!));
+            var offer = () => HudCountersAfterALevelTests.Find<PurchaseBlastItemPopup>(game, SceneKind.PurchaseBlastItemPopup)?.ClosePopupButton;
+            Wait(game, () => offer() is { Interactable: true, SceneObject.ActiveInHierarchy: true }, () => "attempt " + attempt + ": the dart's offer");
+            TapUntilGone(game, offer, SceneKind.PurchaseBlastItemPopup, attempt);
+
+            game.RunUntil(() => level.IsPlayable);
+            HudCountersAfterALevelTests.Click(game, () => level.BottomPanel.SettingsMenuView.SettingsBtn);
+            game.RunUntil(() => level.BottomPanel.SettingsMenuView.IsOpen);
+            HudCountersAfterALevelTests.Click(game, () => level.BottomPanel.SettingsMenuView.ExitBtn);
+            var exit = () => HudCountersAfterALevelTests.Find<ExitConfirmationPopup>(game, SceneKind.BlastExitPopup)?.ExitButton;
+            Wait(game, () => exit() is { Interactable: true, SceneObject.ActiveInHierarchy: true }, () => "attempt " + attempt + ": the exit popup");
+            TapUntilGone(game, exit, SceneKind.BlastExitPopup, attempt);
+            HudCountersAfterALevelTests.Click(game, () => HudCountersAfterALevelTests.Find<FailedLevelPopup>(game, SceneKind.FailedLevelPopup)?.ClosePopupButton);
+            var loader = game.Get<Level.Scene.IBlastLoader>();
+            game.RunUntil(() => !loader.IsBlastLoaded && !game.Get<Core.Popups.IViewManager>().IsAnyPopupOpened && game.Main.CommandBinder.ActiveRunCount == 0);
+        }
+    }
+
+    // Taps a popup's button where it is drawn, as the player would, until the popup is gone.
+    private static void TapUntilGone(RunningGameBench game, Func<Platform.UI.Button?> button, SceneKind popup, int attempt)
+    {
+        var at = SceneTest.ScreenPointOf(button()!.SceneObject);
+        game.RunFor(TimeSpan.FromSeconds(1));
+        Tap(game, at);
+        Wait(game, () => !game.Get<Core.Popups.IViewManager>().IsPopupOpened(popup), () => "attempt " + attempt + ": " + popup + " closed by a tap over " + Under(game, at));
+    }
+
+    // A levels folder holding one shipped teaching level and its tutorial, the player's first level.
+    private static string OneTeachingLevel(string data, string name)
+    {
+        string folder = Path.Combine(data, "levels", Folder);
+        Directory.CreateDirectory(folder);
+        foreach (string extension in new[] { ".json", ".tutorial" })
+        {
+            File.Copy(Path.Combine(ContentFolder.Find(), "levels", Folder, name + extension), Path.Combine(folder, name + extension));
+        }
+
+        return Path.Combine(data, "levels");
     }
 
     private enum Kind

@@ -15,7 +15,8 @@ namespace Tumblecrest.Client.Lobby.Features.Tutorials.Steps.LevelScene;
 /// <summary>
 /// Guides the player through one power-up of the panel: the button's count hidden, all other input locked, the board
 /// darkened around the cells to show, the tooltip and the button copied above the overlay, the board open on the
-/// cells to use it on and, when configured, a pointer. The button's count comes back however the step ends.
+/// cells to use it on and, when configured, a hand on the button until the power-up is picked and on the cell after.
+/// The button's count comes back however the step ends.
 /// </summary>
 public abstract class PowerupGuidanceStep(TutorialStepData data, TutorialContext context) : LevelSceneStep(data, context)
 {
@@ -38,6 +39,7 @@ public abstract class PowerupGuidanceStep(TutorialStepData data, TutorialContext
     protected PowerupType _targetType;
 
     private bool _counterHidden;
+    private bool _handOnButton;
     private int _boardBlocks;
 
     /// <summary>True once the step was cleared: its late work then changes nothing.</summary>
@@ -121,6 +123,14 @@ public abstract class PowerupGuidanceStep(TutorialStepData data, TutorialContext
     /// <summary>Shows the guidance; false when the overlay could not show it and the tutorial ended.</summary>
     protected bool ShowGuidance()
     {
+        bool picked = _powerupsPanel?.GetSelectedPowerup() == _targetType;
+        if (_handOnButton && picked)
+        {
+            // The button's hand stays where it was shown until the overlay hides it: the step's parts are shown anew.
+            HideGuidance();
+            ShowViews();
+        }
+
         _powerupsPanel?.SetCounterTextEnabled(_targetType, false);
         _counterHidden = true;
         _context.ViewManager.LockInput();
@@ -133,10 +143,19 @@ public abstract class PowerupGuidanceStep(TutorialStepData data, TutorialContext
         };
         if (_pointerPosition is { } pointer)
         {
-            views.Add(LevelStepViews.Pointer(pointer));
+            // The hand shows the next tap the step takes: the button until the power-up is picked, then the cell.
+            views.Add(picked ? LevelStepViews.Pointer(pointer) : LevelStepViews.ButtonPointer(_powerupButtonPath));
+            _handOnButton = !picked;
         }
 
         return ShowBuiltViews(views, new TutorialViewContext());
+    }
+
+    /// <summary>Hides every part of the overlay, the hand among them.</summary>
+    protected void HideGuidance()
+    {
+        _context.ViewManager.Hide();
+        _handOnButton = false;
     }
 
     protected void ShowCounter()

@@ -133,7 +133,7 @@ public sealed class WaitForPowerupStep(TutorialStepData data, TutorialContext co
     {
         _guiding = false;
         _context.ViewManager.UnlockInput();
-        _context.ViewManager.Hide();
+        HideGuidance();
         ShowCounter();
     }
 }

@@ -23,7 +23,9 @@ public sealed class PowerupStepsTests
     private const string Guidance = "\"powerupButtonPath\": \"Hud/Powerups/Powerup Target\", \"tooltipPath\": \"Hud/Powerups/Tooltip\", "
         + "\"highlightPositions\": [{\"X\": 1, \"Y\": 2}, {\"X\": 2, \"Y\": 2}], \"inputPositions\": [{\"X\": 2, \"Y\": 2}], \"optionalPointerPosition\": {\"X\": 2, \"Y\": 2}, \"selectedType\": \"Target\"";
 
-    private const string BuiltGuidance = "boardFadeMask,ui_highlight,ui_highlight,boardInput,boardPointer";
+    // The guidance with the hand on the power-up's button, before the power-up is picked, and on the cell after.
+    private const string BuiltGuidance = "boardFadeMask,ui_highlight,ui_highlight,boardInput,pointer";
+    private const string PickedGuidance = "boardFadeMask,ui_highlight,ui_highlight,boardInput,boardPointer";
 
     [Theory]
     [InlineData("used", 1, 0)]
@@ -48,9 +50,13 @@ public sealed class PowerupStepsTests
         Assert.All(views.OfType<TutorialHighlightViewData>(), view => Assert.True(view.WaitForTargetClick && view.IsSynced));
         Assert.Equal([new(1, 2), new(2, 2)], ((Client.Lobby.Features.Tutorials.Board.PositionCollectionViewData)views[0]).Positions);
         Assert.Equal(("lock", false), (bench.Overlay.CallsText, dart.IsCounterShown));
+        Assert.Equal("Hud/Powerups/Powerup Target", views.OfType<TutorialPointerViewData>().Single().PathToTarget);
 
+        // The dart picked, the hand leaves the button for the cell to use it on: the overlay hides and shows anew.
         bench.Do(() => panel.OnButtonClick(dart));
-        Assert.Equal(2, bench.Overlay.Built.Count);
+        Assert.Equal(["Fade", BuiltGuidance, "Fade", PickedGuidance], bench.Overlay.ShownIds);
+        Assert.Equal("lock,hide,lock", bench.Overlay.CallsText);
+        Assert.Equal(new Position(2, 2), bench.Overlay.Built[1].Views.OfType<Client.Lobby.Features.Tutorials.Board.PositionViewData>().Single().Position.ToPosition());
         switch (what)
         {
             case "used":
@@ -129,7 +135,7 @@ public sealed class PowerupStepsTests
         // Free play: another popup changes nothing, the target selected again brings the guidance and its views back.
         bench.Do(() => popups.Closes(SceneKind.GenericPopup));
         bench.Do(() => panel.OnButtonClick(dart));
-        Assert.Equal(["Fade", BuiltGuidance, "Fade", BuiltGuidance, "Fade"], bench.Overlay.ShownIds);
+        Assert.Equal(["Fade", BuiltGuidance, "Fade", PickedGuidance, "Fade"], bench.Overlay.ShownIds);
         Assert.Equal("lock,unlock,hide,lock", bench.Overlay.CallsText);
         Assert.False(dart.IsCounterShown);
 

@@ -3,7 +3,6 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Flights.Features;
-using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;

@@ -25,6 +25,8 @@ public sealed class LevelEndpointTests
         Assert.Equal((string)answer["blast"]!["attemptId"]!, (string)first["attemptId"]!);
         Assert.Equal(("general", "Normal", 1.0), ((string)first["progressionType"]!, (string)first["levelType"]!, (double)first["multipliers"]!["coins"]!));
         Assert.NotNull(first["meta"]);
+        // No level belongs to an event: each says so with an event that is there and null.
+        Assert.All(buffer, entry => Assert.True(entry!.AsObject().TryGetPropertyValue("eventId", out var eventId) && eventId is null, entry.ToJsonString()));
 
         foreach (string file in new[] { "reference_9x9.json", FirstTeachingLevel + ".json" })
         {

@@ -61,7 +61,7 @@ public sealed partial class BlastController
         UnsubscribeInput();
         UnsubscribeReplayRecording();
         GameState = GameState.Preparing;
-        Logger.LogError("[BlastController] the level cannot be entered: " + LevelEntryCheck.Refusal(Context.LevelDataProvider), ReportLogTag.LevelData);
+        LevelEntryCheck.LogRefusal(LevelEntryCheck.Refusal(Context.LevelDataProvider) ?? "the level is not valid");
         if (_viewManager is not null)
         {
             LevelEntryCheck.ShowRefusal(_viewManager, LeaveRefusedLevel);

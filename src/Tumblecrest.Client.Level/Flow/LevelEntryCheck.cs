@@ -1,6 +1,8 @@
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Foundation.Logs;
 
 namespace Tumblecrest.Client.Level.Flow;
 
@@ -15,6 +17,9 @@ public static class LevelEntryCheck
     public const string RefusedTitle = "Level unavailable";
     public const string RefusedText = "This level could not be loaded. Please try again later.";
 
+    /// <summary>The start of the error line every refusal of a level's data logs, followed by why.</summary>
+    public const string ValidationErrorLine = "[BlastSceneContext] level data validation error: ";
+
     /// <summary>What is wrong with the handed level; none when it can be entered.</summary>
     public static string? Refusal(ILevelDataProvider provider)
     {
@@ -26,6 +31,22 @@ public static class LevelEntryCheck
 
         string errors = provider.ValidateForErrors();
         return string.IsNullOrEmpty(errors) ? "the level is not valid" : errors;
+    }
+
+    /// <summary>Logs why a level was refused, in the one line every refusing path writes.</summary>
+    public static void LogRefusal(string refusal) => Logger.LogError(ValidationErrorLine + refusal, ReportLogTag.LevelData);
+
+    /// <summary>What is wrong with a read level's own data, logged when there is something; none when it is sound.</summary>
+    public static string? RefusalLogged(LevelData level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        string? refusal = level.ValidateForErrors();
+        if (refusal is not null)
+        {
+            LogRefusal(refusal);
+        }
+
+        return refusal;
     }
 
     /// <summary>The error popup that says the level cannot be played; <paramref name="onClosed"/> runs when it closes.</summary>

@@ -13,7 +13,8 @@ public sealed class BlastProgressionDataWrapper
 
     public ProgressionType ProgressionType => LevelDataServerService.ProgressionTypeOf(First);
 
-    public string? EventId => First?.EventId;
+    // An empty event is no event: the level syncs report it as null.
+    public string? EventId => First?.EventId is { Length: > 0 } id ? id : null;
 
     private GeneratedLevelsModel.LevelInfo? First => _list?.Levels is { Count: > 0 } buffer ? buffer[0] : null;
 

@@ -31,7 +31,7 @@ internal static partial class LevelEndpoints
     public const string ComingSoonName = "coming_soon";
 
     /// <summary>The entry after the last level: no file and no meta, which tells the game no level is left.</summary>
-    private static readonly LevelInfoWire ComingSoon = new(string.Empty, "general", string.Empty, ComingSoonName,
+    private static readonly LevelInfoWire ComingSoon = new(null, "general", string.Empty, ComingSoonName,
         new LevelAssetsWire(string.Empty, string.Empty, string.Empty), string.Empty, new LevelMultipliersWire(1.0), null, "Normal");
 
     public static void Map(IEndpointRouteBuilder routes)
@@ -82,7 +82,7 @@ internal static partial class LevelEndpoints
             byte[] content = await File.ReadAllBytesAsync(Path.Combine(folder.Path, file), context.RequestAborted).ConfigureAwait(false);
             string? tutorial = LevelCatalogue.TutorialOf(folder, file);
             levels.Add(new LevelInfoWire(
-                EventId: string.Empty,
+                EventId: null,
                 ProgressionType: "general",
                 AttemptId: levels.Count == 0 ? known.AttemptId : string.Empty,
                 Name: file[..^".json".Length],

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Client.Level.Flow.Listeners;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Scene;
@@ -346,7 +347,7 @@ public sealed class LevelEndTests
         Assert.Null(scene.Holder.Field);
         Assert.Equal(GameState.Preparing, scene.State);
         Assert.Equal(GenericPopupRibbonKind.Error, scene.Popups.Last!.RibbonKind);
-        Assert.Equal(1, log.Count("the level cannot be entered"));
+        Assert.Equal(1, log.Count(LevelEntryCheck.ValidationErrorLine + "[LevelDataProvider] levelData is null"));
         Assert.Empty(scene.Replay.Entries);
 
         scene.Test.OnMainThread(scene.Popups.Confirm);

@@ -32,7 +32,7 @@ public sealed class BlastSyncHelperTests : IDisposable
         bench.Run(() => bench.Helper.SendLevelComplete(40, items, 3, null));
 
         Assert.True(JToken.DeepEquals(JObject.Parse("""
-            {"index":1,"seed":345,"progressionType":0,"eventId":"","inLevelRewards":[{"type":"jackpot"},{"type":"cardsChest"}],
+            {"index":1,"seed":345,"progressionType":0,"eventId":null,"inLevelRewards":[{"type":"jackpot"},{"type":"cardsChest"}],
              "type":"LEVEL_COMPLETED","IsLevelEndReason":true,"steps":[],"balanceDiff":{"coins":40},
              "blastEvents":[{"type":"collect_red_block","count":7},{"type":"create_rocket","count":2}],"remainingMoves":3,
              "analytics":{"coinsAdditionalPayout":0.0,"totalProductsUsedValueCoins":0.0,"totalExtramovesUsedValueCoins":0.0}}
@@ -67,7 +67,7 @@ public sealed class BlastSyncHelperTests : IDisposable
         bench.Run(() => reason == SyncReason.LEVEL_FAILED ? bench.Helper.SendLevelFailed() : bench.Helper.SendLevelQuit());
 
         Assert.True(JToken.DeepEquals(JObject.Parse("""
-            {"index":1,"seed":345,"progressionType":0,"eventId":"","inLevelRewards":[],"type":"TYPE","IsLevelEndReason":true}
+            {"index":1,"seed":345,"progressionType":0,"eventId":null,"inLevelRewards":[],"type":"TYPE","IsLevelEndReason":true}
             """.Replace("TYPE", type, StringComparison.Ordinal)), bench.LastEvent()), bench.LastEvent().ToString());
         Assert.Equal(4, bench.Stat(StatKind.Lives));
         Assert.Equal(reason, Assert.Single(bench.Signalled).Type);

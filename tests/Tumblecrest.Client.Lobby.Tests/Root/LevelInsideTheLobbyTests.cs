@@ -13,6 +13,7 @@ using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 using SessionHolder = Tumblecrest.Client.Lobby.Features.Progression.LevelSessionDataHolder;
 
 namespace Tumblecrest.Client.Lobby.Tests.Root;
@@ -85,6 +86,7 @@ public sealed class LevelInsideTheLobbyTests
         game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0);
         int attemptsBefore = game.Requested.Count(path => path.EndsWith("/blast/attempt/start", StringComparison.Ordinal));
         int popupsBefore = game.Popups.Requested.Count;
+        using var log = new LogListener();
 
         game.Run(() =>
         {
@@ -98,6 +100,7 @@ public sealed class LevelInsideTheLobbyTests
         Assert.False(game.Get<IBlastLoader>().IsLoadingInProgress || game.Get<IBlastLoader>().IsBlastLoaded);
         var refusal = Assert.IsType<Core.Popups.Generic.GenericPopupArguments>(Assert.Single(game.Popups.Requested.Skip(popupsBefore)).SomeData);
         Assert.Equal(Level.Flow.LevelEntryCheck.RefusedTitle, refusal.TitleText);
+        Assert.Equal(1, log.Count(Level.Flow.LevelEntryCheck.ValidationErrorLine + "[LevelDataProvider] levelData is null"));
     }
 
     internal static void EnterTheLevel(RunningGameBench game)

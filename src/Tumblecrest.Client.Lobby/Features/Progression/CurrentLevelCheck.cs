@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Client.Level.Levels;
 
 namespace Tumblecrest.Client.Lobby.Features.Progression;
@@ -33,6 +34,11 @@ public sealed class CurrentLevelCheck(ILevelDataManager levels, IViewExtensionsW
         {
             _popups.ShowInternetConnectionErrorPopup(null);
             return CurrentLevelVerdict.NotDownloaded;
+        }
+
+        if (LevelEntryCheck.RefusalLogged(level) is not null)
+        {
+            return CurrentLevelVerdict.NeedsUpdate;
         }
 
         return level.IsValid(true, versionCheck) ? CurrentLevelVerdict.Playable : CurrentLevelVerdict.NeedsUpdate;

@@ -56,7 +56,7 @@ public sealed class LoadBlastCommand : ReleasingCommand
         // in the lobby with the error popup, and the chain ends here so that no later step closes that popup.
         if (LevelEntryCheck.Refusal(LevelDataProvider) is { } refusal)
         {
-            Logger.LogError("[LoadBlastCommand] the level is refused before its attempt starts: " + refusal, ReportLogTag.LevelData);
+            LevelEntryCheck.LogRefusal(refusal);
             LevelEntryCheck.ShowRefusal(ViewManager, static () => { });
             Fail();
             return;

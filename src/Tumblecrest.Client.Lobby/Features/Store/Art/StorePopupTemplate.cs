@@ -21,6 +21,7 @@ public static class StorePopupTemplate
     public const float PanelWidth = 1040f;
     public const float PanelHeight = 1560f;
     public const string MoreOffersText = "More Offers";
+    public const float MoreOffersHeight = 170f;
 
     public static StorePopup Build(Platform.Scenes.Scene scene, AssetStore? assets, IFontProvider? fonts)
     {
@@ -56,6 +57,10 @@ public static class StorePopupTemplate
             ApearDelay = 80,
         });
 
+        // Over the foot of the list's window, drawn and hit above the tiles that scroll under it.
+        var moreOffersPlace = StoreArtKit.Child(panel, "MoreOffersPlace", new Vector2(StoreTileTemplates.TileWidth, MoreOffersHeight),
+            new Vector2(0f, -40f - ((PanelHeight - 150f) / 2f) + (MoreOffersHeight / 2f) + 10f));
+
         var close = StoreArtKit.Child(panel, "Close", new Vector2(120f, 120f), new Vector2(PanelWidth / 2f - 30f, PanelHeight / 2f - 20f));
         var closeImage = close.AddComponent<Image>();
         closeImage.Sprite = art.Ui("popup_close_button_normal");
@@ -66,6 +71,7 @@ public static class StorePopupTemplate
             StoreCommonView = common,
             ClosePopupButton = art.SpriteButton(closeImage, "popup_close_button_"),
             MoreOfferPrefab = parent => MoreOffers(art, parent),
+            MoreOfferPlace = moreOffersPlace.Rect(),
             PopupAnimator = root.AddComponent<AnimatorComponent>(),
             RewardArt = kit.Rewards,
             TargetForOverrideCanvas = canvas,
@@ -76,7 +82,7 @@ public static class StorePopupTemplate
 
     private static ButtonWithAnimatorComponent MoreOffers(ConsentArt art, SceneObject parent)
     {
-        var holder = StoreArtKit.Child(parent, "MoreOffers", new Vector2(StoreTileTemplates.TileWidth, 170f), Vector2.Zero);
+        var holder = StoreArtKit.Child(parent, "MoreOffers", new Vector2(StoreTileTemplates.TileWidth, MoreOffersHeight), Vector2.Zero);
         var face = StoreArtKit.Child(holder, "Button", new Vector2(520f, 140f), Vector2.Zero);
         var button = art.AnimatedButton(face, "orange");
         art.ButtonCaption(face, MoreOffersText, 60f, Color.FromBytes(130, 60, 10));

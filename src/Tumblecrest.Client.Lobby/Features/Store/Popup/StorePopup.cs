@@ -26,8 +26,14 @@ public sealed class StorePopup : BaseGamePopupView<StorePopupData>
 
     public StoreCommonView? StoreCommonView { get; set; }
 
-    /// <summary>Makes the more-offers button under the list's content.</summary>
+    /// <summary>Makes the more-offers button under the given parent.</summary>
     public Func<SceneObject, ButtonWithAnimatorComponent>? MoreOfferPrefab { get; set; }
+
+    /// <summary>
+    /// Where the more-offers button is pinned, under the list's window, so that however many offers the minimized
+    /// popup lists the button stays on the screen; none puts it at the end of the list's content.
+    /// </summary>
+    public RectTransform? MoreOfferPlace { get; set; }
 
     public AnimatorComponent? PopupAnimator { get; set; }
 
@@ -61,6 +67,11 @@ public sealed class StorePopup : BaseGamePopupView<StorePopupData>
 
         MoreOffer = null;
         PopupMinimized = false;
+        if (StoreCommonView is not null)
+        {
+            StoreCommonView.ReservedEndSpace = 0f;
+        }
+
         StoreCommonView?.TrackStoreClose();
         Loading = ExpandAsync();
     }
@@ -148,15 +159,20 @@ public sealed class StorePopup : BaseGamePopupView<StorePopupData>
         if (MoreOffer)
         {
             MoreOffer!.SceneObject.SetActive(true);
-            MoreOffer.SceneObject.SetSiblingIndex(content.SceneObject.ChildCount - 1);
+            if (MoreOfferPlace is null)
+            {
+                MoreOffer.SceneObject.SetSiblingIndex(content.SceneObject.ChildCount - 1);
+            }
         }
-        else if (MoreOfferPrefab?.Invoke(content.SceneObject) is { } button)
+        else if (MoreOfferPrefab?.Invoke(MoreOfferPlace?.SceneObject ?? content.SceneObject) is { } button)
         {
             MoreOffer = button;
             button.OnClick.AddListener(MoreOfferOnClick);
             button.Animator?.Animator.SetTrigger(Views.StoreItem.AppearTrigger);
         }
 
+        // The last tiles scroll up clear of the pinned button.
+        StoreCommonView.ReservedEndSpace = MoreOfferPlace?.Rect.Height ?? 0f;
         StoreCommonView.RecalculateSize();
     }
 

@@ -52,6 +52,9 @@ public sealed class StoreCommonView : Behaviour
     /// <summary>Room kept at the end of the list when there is no bottom bar to measure.</summary>
     public float EndPadding { get; set; }
 
+    /// <summary>Room kept below the last tile for what lies over the list's end, such as a pinned button.</summary>
+    public float ReservedEndSpace { get; set; }
+
     /// <summary>Space between two stacked tiles.</summary>
     public float Spacing { get; set; } = 16f;
 
@@ -196,7 +199,7 @@ public sealed class StoreCommonView : Behaviour
         }
 
         float bottom = GameUi?.BottomHudView?.RectTransform is { } bar ? bar.Rect.Height : EndPadding;
-        content.SizeDelta = new Vector2(content.SizeDelta.X, y + bottom);
+        content.SizeDelta = new Vector2(content.SizeDelta.X, y + bottom + ReservedEndSpace);
     }
 
     /// <summary>Puts the tiles in the list's order among the content's children: sections in order, products in order.</summary>

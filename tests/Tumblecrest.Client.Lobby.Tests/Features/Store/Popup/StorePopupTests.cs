@@ -1,9 +1,11 @@
+using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Lobby.Features.Store.Art;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Popup;
+using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Store.Popup;
@@ -34,9 +36,7 @@ public sealed class StorePopupTests : IDisposable
     public StorePopupTests()
     {
         _closedByPlayer.AddListener(() => _playerCloses++);
-        _controller = new GrovewickStoreController(new StoreSignals(new StoreBuyClickSignal(), _started, _finished, new StoreRefreshedSignal()),
-            () => throw new InvalidOperationException("no purchase here"));
-        Assert.True(_controller.OnDataUpdated(StoreCatalogueTests.Parse<StoreResponseModel>(Catalogue)).IsCompletedSuccessfully);
+        _controller = ControllerWith(Catalogue);
     }
 
     [Theory]
@@ -90,18 +90,70 @@ public sealed class StorePopupTests : IDisposable
         Assert.Equal(2, popup.StoreCommonView.FiltedCoins.Count);
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void The_minimized_popups_more_offers_button_stays_on_the_screen_and_takes_a_tap_however_many_bundles_it_lists(int bundles)
+    {
+        using var controller = ControllerWith(BundlesCatalogue(bundles));
+        _opening.PurchasePurpose = StatKind.Coins;
+        var popup = Open(controller);
+        Assert.True(popup.PopupMinimized);
+        Assert.Equal(bundles, popup.StoreCommonView!.FiltedBundle.Count);
+
+        var button = Assert.IsAssignableFrom<ButtonWithAnimatorComponent>(popup.MoreOffer);
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        button.SceneObject.Rect().GetWorldCorners(corners);
+        foreach (var corner in corners)
+        {
+            Assert.InRange(corner.X, 0f, Platform.Backend.Letterbox.DesignWidth);
+            Assert.InRange(corner.Y, 0f, Platform.Backend.Letterbox.DesignHeight);
+        }
+
+        _test.Click(SceneTest.ScreenPointOf(button.SceneObject));
+        _test.RunUntil(() => popup.Loading.IsCompleted && !popup.PopupMinimized, TimeSpan.FromSeconds(30));
+
+        Assert.False(popup.PopupMinimized);
+        Assert.Null(popup.MoreOffer);
+    }
+
     public void Dispose()
     {
         _controller.Dispose();
         _test.Dispose();
     }
 
-    private StorePopup Open()
+    private static string BundlesCatalogue(int bundles) => """
+        {
+          "store": {
+            "clientOptions": { "store_section_order": "{coins, bundles}", "minimized_store_max_coins": "2", "minimized_store_max_bundles": "9" },
+            "coins": [
+              { "sku": "c1", "payment": [{ "type": "SoftCurrency", "currency": "Free", "price": 0 }], "reward": [{ "name": "coins", "value": 500 }] },
+              { "sku": "c2", "payment": [{ "type": "SoftCurrency", "currency": "Free", "price": 0 }], "reward": [{ "name": "coins", "value": 1200 }] }
+            ],
+            "bundles": [BUNDLES]
+          }
+        }
+        """.Replace("BUNDLES", string.Join(", ", Enumerable.Range(1, bundles).Select(i =>
+            "{ \"sku\": \"b" + i + "\", \"payment\": [{ \"type\": \"SoftCurrency\", \"currency\": \"Free\", \"price\": 0 }], \"reward\": [{ \"name\": \"coins\", \"value\": " + (1000 * i) + " }] }")),
+            StringComparison.Ordinal);
+
+    private GrovewickStoreController ControllerWith(string catalogue)
+    {
+        var controller = new GrovewickStoreController(new StoreSignals(new StoreBuyClickSignal(), _started, _finished, new StoreRefreshedSignal()),
+            () => throw new InvalidOperationException("no purchase here"));
+        Assert.True(controller.OnDataUpdated(StoreCatalogueTests.Parse<StoreResponseModel>(catalogue)).IsCompletedSuccessfully);
+        return controller;
+    }
+
+    private StorePopup Open() => Open(_controller);
+
+    private StorePopup Open(GrovewickStoreController controller)
     {
         var popup = _test.OnMainThread(() => StorePopupTemplate.Build(_test.Scene, null, _test.Fonts));
         var data = new StorePopupData
         {
-            StoreController = _controller,
+            StoreController = controller,
             PurchaseStartSignal = _started,
             PurchaseFinishedSignal = _finished,
             StorePopupClosedSignal = _closedByPlayer,

@@ -15,9 +15,9 @@ using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Server;
-using Tumblecrest.Tests.Shared.Client.Levels;
-using Tumblecrest.Tests.Shared.Client;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client;
+using Tumblecrest.Tests.Shared.Client.Levels;
 
 namespace Tumblecrest.Client.Lobby.Tests.Root;
 

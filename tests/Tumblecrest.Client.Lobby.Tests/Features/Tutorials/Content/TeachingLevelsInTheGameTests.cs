@@ -18,8 +18,8 @@ using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Scenes;
-using Tumblecrest.Server;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Content;

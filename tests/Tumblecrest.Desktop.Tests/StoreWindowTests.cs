@@ -126,28 +126,27 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
         return (MathF.Min(corners[0].Y, corners[2].Y), MathF.Max(corners[0].Y, corners[2].Y));
     }
 
-    /// <summary>The store screen opened by a click on its menu button, its pinned promotion measured and bought.</summary>
-    private sealed class PinnedRun(WindowDriver window)
+    /// <summary>A run watched frame by frame: the login clicked through, then the run's own stages from the lobby on.</summary>
+    private abstract class StagedRun(WindowDriver window, string stuckShot)
     {
-        private const int SettleFrames = 40;
+        protected const int SettleFrames = 40;
 
         private readonly Stopwatch _clock = Stopwatch.StartNew();
-        private readonly Stopwatch _sent = new();
         private LoginClickThrough? _login;
-        private Task? _input;
-        private int _stage;
-        private int _waited;
-        private long _coinsBefore;
 
         public List<string> Failures { get; } = [];
 
         public List<string> Shots { get; } = [];
 
-        public List<string> Overlapped { get; } = [];
+        protected WindowDriver Window => window;
 
-        public bool Inside { get; private set; }
+        protected int Stage { get; private set; }
 
-        public bool TopMost { get; private set; }
+        protected int Waited { get; set; }
+
+        protected Task? Input { get; private set; }
+
+        protected Stopwatch Sent { get; } = new();
 
         public void Watch(Client.Core.App.AppRoot root, RaylibBackend backend)
         {
@@ -157,65 +156,94 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
             root.Ui.Drawn += () => OnDrawn(root.Runtime, main, backend);
         }
 
+        protected abstract void Step(GameRuntime runtime, MainContext main, RaylibBackend backend);
+
+        protected void Next(int stage)
+        {
+            Stage = stage;
+            Waited = 0;
+        }
+
+        protected void Stop() => Stage = 99;
+
+        protected void Click(System.Numerics.Vector2 point)
+        {
+            Input = Task.Run(() => window.Click(point));
+            Sent.Restart();
+        }
+
         private void OnDrawn(GameRuntime runtime, MainContext main, RaylibBackend backend)
         {
-            _waited++;
-            if (_stage < 4 && _login!.LobbyUp())
+            Waited++;
+            if (Stage < 4 && _login!.LobbyUp())
             {
                 Next(4);
             }
-            else if (_stage is >= 4 and < 99)
+            else if (Stage is >= 4 and < 99)
             {
                 Step(runtime, main, backend);
             }
 
-            if (_stage != 99 && _clock.Elapsed > RunLimit)
+            if (Stage != 99 && _clock.Elapsed > RunLimit)
             {
-                Shots.Add(window.Save(backend, "store-pinned-stuck.png"));
-                Failures.Add("stuck at stage " + _stage + " after " + _waited + " frames; " + _login + " | " + string.Join(" | ", window.Log));
+                Shots.Add(window.Save(backend, stuckShot));
+                Failures.Add("stuck at stage " + Stage + " after " + Waited + " frames; " + _login + " | " + string.Join(" | ", window.Log));
                 backend.RequestQuit();
-                _stage = 99;
+                Stop();
             }
         }
+    }
 
-        private void Step(GameRuntime runtime, MainContext main, RaylibBackend backend)
+    /// <summary>The store screen opened by a click on its menu button, its pinned promotion measured and bought.</summary>
+    private sealed class PinnedRun(WindowDriver window) : StagedRun(window, "store-pinned-stuck.png")
+    {
+
+        private long _coinsBefore;
+
+        public List<string> Overlapped { get; } = [];
+
+        public bool Inside { get; private set; }
+
+        public bool TopMost { get; private set; }
+
+        protected override void Step(GameRuntime runtime, MainContext main, RaylibBackend backend)
         {
             var navigation = main.InjectionBinder.GetInstance<INavigationManager>();
             var stats = main.InjectionBinder.GetInstance<IStatsManager>();
             var list = WindowDriver.FindComponent<StoreView>(runtime)?.StoreCommonView;
             var promotion = list?.GetItemsByStoreType(EStoreType.Promotions).FirstOrDefault(tile => tile && tile.SceneObject.ActiveInHierarchy);
-            if (_stage == 4 && _waited > SettleFrames)
+            if (Stage == 4 && Waited > SettleFrames)
             {
                 var menu = WindowDriver.FindComponent<BottomMenu>(runtime)!;
                 var button = menu.BottomMenuElements.First(element => element is not null && element.ElementType == SwitchGameStateEvent.ToStore)!;
                 Click(WindowDriver.ControlPoint(button.SceneObject.Rect(), backend));
                 Next(5);
             }
-            else if (_stage == 5 && _input!.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(8) && navigation.CurrentGameState != GameState.Store)
+            else if (Stage == 5 && Input!.IsCompleted && Sent.Elapsed > TimeSpan.FromSeconds(8) && navigation.CurrentGameState != GameState.Store)
             {
                 Next(4);
-                _waited = SettleFrames + 1;
+                Waited = SettleFrames + 1;
             }
-            else if (_stage == 5 && _input!.IsCompleted && navigation.CurrentGameState == GameState.Store && !navigation.HasTransition && list is not null
-                && promotion is not null && Shown(list).Count == CatalogueOrder.Length && _waited > SettleFrames * 2)
+            else if (Stage == 5 && Input!.IsCompleted && navigation.CurrentGameState == GameState.Store && !navigation.HasTransition && list is not null
+                && promotion is not null && Shown(list).Count == CatalogueOrder.Length && Waited > SettleFrames * 2)
             {
                 Measure(list, promotion, backend);
-                Shots.Add(window.Save(backend, "store-pinned-promotion.png"));
+                Shots.Add(Window.Save(backend, "store-pinned-promotion.png"));
                 _coinsBefore = stats.GetStatValue(StatKind.Coins);
                 Click(WindowDriver.ControlPoint(promotion.ItemButton!.SceneObject.Rect(), backend));
                 Next(6);
             }
-            else if (_stage == 6 && _input!.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(8) && stats.GetStatValue(StatKind.Coins) == _coinsBefore
+            else if (Stage == 6 && Input!.IsCompleted && Sent.Elapsed > TimeSpan.FromSeconds(8) && stats.GetStatValue(StatKind.Coins) == _coinsBefore
                 && !main.InjectionBinder.GetInstance<IStoreController>().IsPurchaseInProgress && promotion is not null)
             {
                 // A busy display can lose a click: nothing was bought, so the promotion's button is clicked again.
                 Click(WindowDriver.ControlPoint(promotion.ItemButton!.SceneObject.Rect(), backend));
             }
-            else if (_stage == 6 && _input!.IsCompleted && stats.GetStatValue(StatKind.Coins) != _coinsBefore && _waited > SettleFrames)
+            else if (Stage == 6 && Input!.IsCompleted && stats.GetStatValue(StatKind.Coins) != _coinsBefore && Waited > SettleFrames)
             {
-                Shots.Add(window.Save(backend, "store-pinned-promotion-bought.png"));
+                Shots.Add(Window.Save(backend, "store-pinned-promotion-bought.png"));
                 backend.RequestQuit();
-                _stage = 99;
+                Stop();
             }
         }
 
@@ -237,35 +265,12 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
                 TopMost &= other == promotion || WindowDriver.ControlPoint(other.SceneObject.Rect(), backend).Y > top;
             }
         }
-
-        private void Next(int stage)
-        {
-            _stage = stage;
-            _waited = 0;
-        }
-
-        private void Click(System.Numerics.Vector2 point)
-        {
-            _input = Task.Run(() => window.Click(point));
-            _sent.Restart();
-        }
     }
 
     /// <summary>The store popup opened as the out-of-coins flow opens it, watched frame by frame.</summary>
-    private sealed class PopupRun(WindowDriver window)
+    private sealed class PopupRun(WindowDriver window) : StagedRun(window, "store-popup-stuck.png")
     {
-        private const int SettleFrames = 40;
 
-        private readonly Stopwatch _clock = Stopwatch.StartNew();
-        private readonly Stopwatch _sent = new();
-        private LoginClickThrough? _login;
-        private Task? _input;
-        private int _stage;
-        private int _waited;
-
-        public List<string> Failures { get; } = [];
-
-        public List<string> Shots { get; } = [];
 
         public List<string> Minimized { get; } = [];
 
@@ -277,40 +282,11 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
 
         public bool ClosedHeard { get; private set; }
 
-        public void Watch(Client.Core.App.AppRoot root, RaylibBackend backend)
-        {
-            var main = Assert.IsType<MainContext>(root.MainContext);
-            _login = new LoginClickThrough(window, Failures, settleFrames: SettleFrames);
-            _login.Watch(root, backend);
-            root.Ui.Drawn += () => OnDrawn(root.Runtime, main, backend);
-        }
-
-        private void OnDrawn(GameRuntime runtime, MainContext main, RaylibBackend backend)
-        {
-            _waited++;
-            if (_stage < 4 && _login!.LobbyUp())
-            {
-                Next(4);
-            }
-            else if (_stage is >= 4 and < 99)
-            {
-                Step(runtime, main, backend);
-            }
-
-            if (_stage != 99 && _clock.Elapsed > RunLimit)
-            {
-                Shots.Add(window.Save(backend, "store-popup-stuck.png"));
-                Failures.Add("stuck at stage " + _stage + " after " + _waited + " frames; " + _login + " | " + string.Join(" | ", window.Log));
-                backend.RequestQuit();
-                _stage = 99;
-            }
-        }
-
-        private void Step(GameRuntime runtime, MainContext main, RaylibBackend backend)
+        protected override void Step(GameRuntime runtime, MainContext main, RaylibBackend backend)
         {
             var stats = main.InjectionBinder.GetInstance<IStatsManager>();
             var popup = WindowDriver.FindComponent<StorePopup>(runtime);
-            if (_stage == 4 && _waited > SettleFrames)
+            if (Stage == 4 && Waited > SettleFrames)
             {
                 CoinsBefore = stats.GetStatValue(StatKind.Coins);
                 var opening = new OpenStoreSignalData { TargetCoins = CoinsBefore + 1000, PurchasePurpose = StatKind.Lives, PopupSource = "window_test" };
@@ -318,50 +294,38 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
                 main.InjectionBinder.GetInstance<OpenStorePopupSignal>().Dispatch(opening);
                 Next(5);
             }
-            else if (_stage == 5 && popup is { StoreCommonView: { } list } && popup.Loading.IsCompleted && popup.MoreOffer is not null && _waited > SettleFrames)
+            else if (Stage == 5 && popup is { StoreCommonView: { } list } && popup.Loading.IsCompleted && popup.MoreOffer is not null && Waited > SettleFrames)
             {
                 Minimized.AddRange(Shown(list).Select(tile => tile.Sku ?? "?"));
-                Shots.Add(window.Save(backend, "store-popup-minimized.png"));
+                Shots.Add(Window.Save(backend, "store-popup-minimized.png"));
                 Click(WindowDriver.ControlPoint(popup.MoreOffer.SceneObject.Rect(), backend));
                 Next(6);
             }
-            else if (_stage == 6 && _input!.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(5) && popup is { PopupMinimized: true, MoreOffer: { } more })
+            else if (Stage == 6 && Input!.IsCompleted && Sent.Elapsed > TimeSpan.FromSeconds(5) && popup is { PopupMinimized: true, MoreOffer: { } more })
             {
                 // A busy display can lose a click: the popup is still the small one, so its offer is clicked again.
                 Click(WindowDriver.ControlPoint(more.SceneObject.Rect(), backend));
             }
-            else if (_stage == 6 && _input!.IsCompleted && popup is { PopupMinimized: false, StoreCommonView: { } expanded } && popup.Loading.IsCompleted && _waited > SettleFrames)
+            else if (Stage == 6 && Input!.IsCompleted && popup is { PopupMinimized: false, StoreCommonView: { } expanded } && popup.Loading.IsCompleted && Waited > SettleFrames)
             {
                 Expanded.AddRange(Shown(expanded).Select(tile => tile.Sku ?? "?"));
-                Shots.Add(window.Save(backend, "store-popup-expanded.png"));
+                Shots.Add(Window.Save(backend, "store-popup-expanded.png"));
                 Click(WindowDriver.ControlPoint(Shown(expanded)[0].ItemButton!.SceneObject.Rect(), backend));
                 Next(7);
             }
-            else if (_stage == 7 && _input!.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(8) && stats.GetStatValue(StatKind.Coins) == CoinsBefore
+            else if (Stage == 7 && Input!.IsCompleted && Sent.Elapsed > TimeSpan.FromSeconds(8) && stats.GetStatValue(StatKind.Coins) == CoinsBefore
                 && !main.InjectionBinder.GetInstance<IStoreController>().IsPurchaseInProgress && popup is { PopupMinimized: false, StoreCommonView: { } still })
             {
                 Click(WindowDriver.ControlPoint(Shown(still)[0].ItemButton!.SceneObject.Rect(), backend));
             }
-            else if (_stage == 7 && _input!.IsCompleted && (popup is null || !popup.SceneObject.ActiveInHierarchy) && ClosedHeard
-                && stats.GetStatValue(StatKind.Coins) == CoinsBefore + 1200 && _waited > SettleFrames)
+            else if (Stage == 7 && Input!.IsCompleted && (popup is null || !popup.SceneObject.ActiveInHierarchy) && ClosedHeard
+                && stats.GetStatValue(StatKind.Coins) == CoinsBefore + 1200 && Waited > SettleFrames)
             {
                 CoinsAfter = stats.GetStatValue(StatKind.Coins);
-                Shots.Add(window.Save(backend, "store-popup-closed-after-purchase.png"));
+                Shots.Add(Window.Save(backend, "store-popup-closed-after-purchase.png"));
                 backend.RequestQuit();
-                _stage = 99;
+                Stop();
             }
-        }
-
-        private void Next(int stage)
-        {
-            _stage = stage;
-            _waited = 0;
-        }
-
-        private void Click(System.Numerics.Vector2 point)
-        {
-            _input = Task.Run(() => window.Click(point));
-            _sent.Restart();
         }
     }
 

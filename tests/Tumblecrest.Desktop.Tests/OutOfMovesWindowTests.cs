@@ -10,6 +10,7 @@ using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client;
@@ -22,8 +23,8 @@ namespace Tumblecrest.Desktop.Tests;
 /// A level that runs out of moves in the real window against the stand-in, every answer to the offer a real click:
 /// the first pack of moves is bought for the ladder's first price, the moves are on the board and counted into the
 /// label, and the stand-in takes the coins; the second pack costs the ladder's second price and the stand-in refuses
-/// it, so its moves go again after the purchase-failed popup and the offer comes back at the same price; closing the
-/// offer gives the level up as failed.
+/// it, so its moves go again after the purchase-failed popup and the offer comes back at the same price; the board
+/// shown from the offer has its "Tap to return" hint clear of the power-ups; closing the offer gives the level up as failed.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Third)]
@@ -55,6 +56,7 @@ public sealed class OutOfMovesWindowTests(ITestOutputHelper output)
 
         // Each offer shows its step's price from the stand-in's catalogue; the refused step is offered again as it was.
         Assert.Equal(["900", "1500", "1500"], walk.Prices);
+        Assert.Empty(walk.HintCovers);
         Assert.Equal((5, "5"), (walk.MovesAfterPurchase, walk.LabelAfterPurchase));
         Assert.Equal((0, "0"), (walk.MovesAfterRefusal, walk.LabelAfterRefusal));
         Assert.Equal(Coins - FirstPrice, walk.CoinsOnTheServer);
@@ -83,6 +85,8 @@ public sealed class OutOfMovesWindowTests(ITestOutputHelper output)
         public List<string> Passed => _steps.Passed;
 
         public List<string> Prices { get; } = [];
+
+        public List<string> HintCovers { get; } = [];
 
         public int MovesAfterPurchase { get; private set; } = -1;
 
@@ -146,6 +150,9 @@ public sealed class OutOfMovesWindowTests(ITestOutputHelper output)
                     LabelAfterRefusal = MovesLabel;
                     CoinsAfterRefusal = ServerCoins();
                 }),
+            // The board shown from the offer: its hint leaves the power-ups clear, and a tap brings the offer back.
+            new ClickStep("out-of-moves-offer-before-board.png", () => Offer?.SeeBoardButton?.SceneObject, () => Hint is not null),
+            new ClickStep("out-of-moves-see-board.png", () => Hint, () => Offer is not null, Before: MeasureHint),
             new ClickStep("out-of-moves-offer-again.png", () => Offer?.ClosePopupButton?.SceneObject, () => Find<FailedLevelPopup>() is not null, Before: ReadPrice),
             new ClickStep("out-of-moves-failed-level-popup.png", () => Find<FailedLevelPopup>()?.ClosePopupButton?.SceneObject,
                 () => !InLevel && Find<FailedLevelPopup>() is null && LevelOutcomes.Of(_server).Length > 0),
@@ -169,6 +176,37 @@ public sealed class OutOfMovesWindowTests(ITestOutputHelper output)
             var move = new PotentialMoveFinder(false).GetPotentialMovesReused(level.Holder.Field!)
                 .First(candidate => candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null);
             level.Holder.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
+        }
+
+        private SceneObject? Hint => Find<OutOfMovesPopup>()?.TapToReturnBackgroundButton is { SceneObject.ActiveInHierarchy: true } back
+            ? back.SceneObject.Children.FirstOrDefault(child => child.Name == "Hint")
+            : null;
+
+        // The power-up buttons whose rectangle the hint's rectangle overlaps.
+        private void MeasureHint()
+        {
+            var hint = Corners(Hint!);
+            foreach (var scene in Runtime.Scenes.LoadedScenes)
+            {
+                foreach (var root in scene.RootObjects)
+                {
+                    foreach (var button in root.GetComponentsInChildren<Client.Level.Hud.Powerups.PowerupButton>())
+                    {
+                        var other = Corners(button.SceneObject);
+                        if (hint.Left < other.Right && other.Left < hint.Right && hint.Low < other.High && other.Low < hint.High)
+                        {
+                            HintCovers.Add(button.SceneObject.Name);
+                        }
+                    }
+                }
+            }
+        }
+
+        private static (float Left, float Right, float Low, float High) Corners(SceneObject target)
+        {
+            Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+            target.Rect().GetWorldCorners(corners);
+            return (MathF.Min(corners[0].X, corners[2].X), MathF.Max(corners[0].X, corners[2].X), MathF.Min(corners[0].Y, corners[2].Y), MathF.Max(corners[0].Y, corners[2].Y));
         }
 
         private void ReadPrice() => Prices.Add(Find<OutOfMovesPopup>()?.CoinsPriceText?.Text ?? "?");

@@ -24,7 +24,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// The lobby's store screen in a real window against the stand-in, from a fresh start as a guest: it lists the
 /// catalogue's offers in the server's section order, a real click on a free coin pack's buy button adds its coins to
 /// the HUD's counter with one purchase request, and a click on a product priced in money ends with the purchase-failed
-/// popup; a tap on a bundle's chest lists what it holds. The game is started from a thread set to German and runs in
+/// popup; a tap on a bundle's chest lists what it holds. The pinned promotion stands first, whole, and a click buys it. The game is started from a thread set to German and runs in
 /// the invariant culture all the same.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -33,9 +33,9 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(180);
 
-    // The stand-in's catalogue: its coin packs, then its bundles, as its section order asks.
+    // The stand-in's catalogue: its pinned promotion, its coin packs, then its bundles, as its section order asks.
     private static readonly string[] CatalogueOrder =
-        ["coins_small", "coins_medium", "coins_large", "coins_huge", "coins_real_money", "bundle_starter", "bundle_chest", "bundle_real_money"];
+        ["promo_harvest_feast", "coins_small", "coins_medium", "coins_large", "coins_huge", "coins_real_money", "bundle_starter", "bundle_chest", "bundle_real_money"];
 
     private readonly WindowDriver _window = new("Tumblecrest store test");
 
@@ -90,32 +90,187 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
         Assert.All(run.Shots, path => Assert.True(File.Exists(path), path));
     }
 
-    // The shown tiles from the top of the list down.
+    [WindowFact]
+    public async Task The_pinned_promotion_stands_first_in_the_store_whole_and_its_buy_button_takes_a_click()
+    {
+        await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-store-pinned-window-");
+        var run = new PinnedRun(_window);
+        game.Run(run.Watch);
+        output.WriteLine("screenshots of the pinned promotion: " + _window.Shots);
+        Assert.True(run.Failures.Count == 0, string.Join("\n", run.Failures));
+
+        // The promotion's tile lies inside the list, above every other tile, and overlaps none of them.
+        Assert.True(run.Inside, "the promotion's tile is not whole inside the store's list");
+        Assert.True(run.TopMost, "a tile stands above the pinned promotion");
+        Assert.Empty(run.Overlapped);
+        Assert.Single(game.Server.RequestLog.Snapshot(), entry => entry.Method == "POST" && entry.Path.EndsWith("/store/promo_harvest_feast/purchase", StringComparison.Ordinal));
+        Assert.All(run.Shots, path => Assert.True(File.Exists(path), path));
+    }
+
+    // The shown tiles from the top of the list down; a tile held in its hidden state is shrunk to nothing.
     private static List<StoreItem> Shown(StoreCommonView list) =>
     [
         .. list.ScrollContent!.SceneObject.Children
-            .Where(child => child.ActiveSelf)
+            .Where(child => child.ActiveSelf && child.Rect().SizeDelta.Y * child.Rect().LocalScale.Y > 1f)
             .Select(child => child.GetComponent<StoreItem>())
             .Where(tile => tile is not null)
             .Select(tile => tile!)
             .OrderByDescending(tile => tile.SceneObject.Rect().AnchoredPosition.Y),
     ];
 
-    /// <summary>The store popup opened as the out-of-coins flow opens it, watched frame by frame.</summary>
-    private sealed class PopupRun(WindowDriver window)
+    // The world rectangle of a scene object's rect as (bottom, top), whichever way the canvas's axis runs.
+    private static (float Low, float High) Span(Platform.Scenes.SceneObject target)
     {
-        private const int SettleFrames = 40;
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        target.Rect().GetWorldCorners(corners);
+        return (MathF.Min(corners[0].Y, corners[2].Y), MathF.Max(corners[0].Y, corners[2].Y));
+    }
+
+    /// <summary>A run watched frame by frame: the login clicked through, then the run's own stages from the lobby on.</summary>
+    private abstract class StagedRun(WindowDriver window, string stuckShot)
+    {
+        protected const int SettleFrames = 40;
 
         private readonly Stopwatch _clock = Stopwatch.StartNew();
-        private readonly Stopwatch _sent = new();
         private LoginClickThrough? _login;
-        private Task? _input;
-        private int _stage;
-        private int _waited;
 
         public List<string> Failures { get; } = [];
 
         public List<string> Shots { get; } = [];
+
+        protected WindowDriver Window => window;
+
+        protected int Stage { get; private set; }
+
+        protected int Waited { get; set; }
+
+        protected Task? Input { get; private set; }
+
+        protected Stopwatch Sent { get; } = new();
+
+        public void Watch(Client.Core.App.AppRoot root, RaylibBackend backend)
+        {
+            var main = Assert.IsType<MainContext>(root.MainContext);
+            _login = new LoginClickThrough(window, Failures, settleFrames: SettleFrames);
+            _login.Watch(root, backend);
+            root.Ui.Drawn += () => OnDrawn(root.Runtime, main, backend);
+        }
+
+        protected abstract void Step(GameRuntime runtime, MainContext main, RaylibBackend backend);
+
+        protected void Next(int stage)
+        {
+            Stage = stage;
+            Waited = 0;
+        }
+
+        protected void Stop() => Stage = 99;
+
+        protected void Click(System.Numerics.Vector2 point)
+        {
+            Input = Task.Run(() => window.Click(point));
+            Sent.Restart();
+        }
+
+        private void OnDrawn(GameRuntime runtime, MainContext main, RaylibBackend backend)
+        {
+            Waited++;
+            if (Stage < 4 && _login!.LobbyUp())
+            {
+                Next(4);
+            }
+            else if (Stage is >= 4 and < 99)
+            {
+                Step(runtime, main, backend);
+            }
+
+            if (Stage != 99 && _clock.Elapsed > RunLimit)
+            {
+                Shots.Add(window.Save(backend, stuckShot));
+                Failures.Add("stuck at stage " + Stage + " after " + Waited + " frames; " + _login + " | " + string.Join(" | ", window.Log));
+                backend.RequestQuit();
+                Stop();
+            }
+        }
+    }
+
+    /// <summary>The store screen opened by a click on its menu button, its pinned promotion measured and bought.</summary>
+    private sealed class PinnedRun(WindowDriver window) : StagedRun(window, "store-pinned-stuck.png")
+    {
+
+        private long _coinsBefore;
+
+        public List<string> Overlapped { get; } = [];
+
+        public bool Inside { get; private set; }
+
+        public bool TopMost { get; private set; }
+
+        protected override void Step(GameRuntime runtime, MainContext main, RaylibBackend backend)
+        {
+            var navigation = main.InjectionBinder.GetInstance<INavigationManager>();
+            var stats = main.InjectionBinder.GetInstance<IStatsManager>();
+            var list = WindowDriver.FindComponent<StoreView>(runtime)?.StoreCommonView;
+            var promotion = list?.GetItemsByStoreType(EStoreType.Promotions).FirstOrDefault(tile => tile && tile.SceneObject.ActiveInHierarchy);
+            if (Stage == 4 && Waited > SettleFrames)
+            {
+                var menu = WindowDriver.FindComponent<BottomMenu>(runtime)!;
+                var button = menu.BottomMenuElements.First(element => element is not null && element.ElementType == SwitchGameStateEvent.ToStore)!;
+                Click(WindowDriver.ControlPoint(button.SceneObject.Rect(), backend));
+                Next(5);
+            }
+            else if (Stage == 5 && Input!.IsCompleted && Sent.Elapsed > TimeSpan.FromSeconds(8) && navigation.CurrentGameState != GameState.Store)
+            {
+                Next(4);
+                Waited = SettleFrames + 1;
+            }
+            else if (Stage == 5 && Input!.IsCompleted && navigation.CurrentGameState == GameState.Store && !navigation.HasTransition && list is not null
+                && promotion is not null && Shown(list).Count == CatalogueOrder.Length && Waited > SettleFrames * 2)
+            {
+                Measure(list, promotion, backend);
+                Shots.Add(Window.Save(backend, "store-pinned-promotion.png"));
+                _coinsBefore = stats.GetStatValue(StatKind.Coins);
+                Click(WindowDriver.ControlPoint(promotion.ItemButton!.SceneObject.Rect(), backend));
+                Next(6);
+            }
+            else if (Stage == 6 && Input!.IsCompleted && Sent.Elapsed > TimeSpan.FromSeconds(8) && stats.GetStatValue(StatKind.Coins) == _coinsBefore
+                && !main.InjectionBinder.GetInstance<IStoreController>().IsPurchaseInProgress && promotion is not null)
+            {
+                // A busy display can lose a click: nothing was bought, so the promotion's button is clicked again.
+                Click(WindowDriver.ControlPoint(promotion.ItemButton!.SceneObject.Rect(), backend));
+            }
+            else if (Stage == 6 && Input!.IsCompleted && stats.GetStatValue(StatKind.Coins) != _coinsBefore && Waited > SettleFrames)
+            {
+                Shots.Add(Window.Save(backend, "store-pinned-promotion-bought.png"));
+                backend.RequestQuit();
+                Stop();
+            }
+        }
+
+        private void Measure(StoreCommonView list, StoreItem promotion, RaylibBackend backend)
+        {
+            var (low, high) = Span(list.ScrollContent!.SceneObject.Parent!);
+            var tile = Span(promotion.SceneObject);
+            Inside = tile.Low >= low - 0.5f && tile.High <= high + 0.5f;
+            float top = WindowDriver.ControlPoint(promotion.SceneObject.Rect(), backend).Y;
+            TopMost = true;
+            foreach (var other in Shown(list))
+            {
+                var span = Span(other.SceneObject);
+                if (other != promotion && span.High > tile.Low + 0.5f && span.Low < tile.High - 0.5f)
+                {
+                    Overlapped.Add(other.Sku ?? "?");
+                }
+
+                TopMost &= other == promotion || WindowDriver.ControlPoint(other.SceneObject.Rect(), backend).Y > top;
+            }
+        }
+    }
+
+    /// <summary>The store popup opened as the out-of-coins flow opens it, watched frame by frame.</summary>
+    private sealed class PopupRun(WindowDriver window) : StagedRun(window, "store-popup-stuck.png")
+    {
+
 
         public List<string> Minimized { get; } = [];
 
@@ -127,40 +282,11 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
 
         public bool ClosedHeard { get; private set; }
 
-        public void Watch(Client.Core.App.AppRoot root, RaylibBackend backend)
-        {
-            var main = Assert.IsType<MainContext>(root.MainContext);
-            _login = new LoginClickThrough(window, Failures, settleFrames: SettleFrames);
-            _login.Watch(root, backend);
-            root.Ui.Drawn += () => OnDrawn(root.Runtime, main, backend);
-        }
-
-        private void OnDrawn(GameRuntime runtime, MainContext main, RaylibBackend backend)
-        {
-            _waited++;
-            if (_stage < 4 && _login!.LobbyUp())
-            {
-                Next(4);
-            }
-            else if (_stage is >= 4 and < 99)
-            {
-                Step(runtime, main, backend);
-            }
-
-            if (_stage != 99 && _clock.Elapsed > RunLimit)
-            {
-                Shots.Add(window.Save(backend, "store-popup-stuck.png"));
-                Failures.Add("stuck at stage " + _stage + " after " + _waited + " frames; " + _login + " | " + string.Join(" | ", window.Log));
-                backend.RequestQuit();
-                _stage = 99;
-            }
-        }
-
-        private void Step(GameRuntime runtime, MainContext main, RaylibBackend backend)
+        protected override void Step(GameRuntime runtime, MainContext main, RaylibBackend backend)
         {
             var stats = main.InjectionBinder.GetInstance<IStatsManager>();
             var popup = WindowDriver.FindComponent<StorePopup>(runtime);
-            if (_stage == 4 && _waited > SettleFrames)
+            if (Stage == 4 && Waited > SettleFrames)
             {
                 CoinsBefore = stats.GetStatValue(StatKind.Coins);
                 var opening = new OpenStoreSignalData { TargetCoins = CoinsBefore + 1000, PurchasePurpose = StatKind.Lives, PopupSource = "window_test" };
@@ -168,50 +294,38 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
                 main.InjectionBinder.GetInstance<OpenStorePopupSignal>().Dispatch(opening);
                 Next(5);
             }
-            else if (_stage == 5 && popup is { StoreCommonView: { } list } && popup.Loading.IsCompleted && popup.MoreOffer is not null && _waited > SettleFrames)
+            else if (Stage == 5 && popup is { StoreCommonView: { } list } && popup.Loading.IsCompleted && popup.MoreOffer is not null && Waited > SettleFrames)
             {
                 Minimized.AddRange(Shown(list).Select(tile => tile.Sku ?? "?"));
-                Shots.Add(window.Save(backend, "store-popup-minimized.png"));
+                Shots.Add(Window.Save(backend, "store-popup-minimized.png"));
                 Click(WindowDriver.ControlPoint(popup.MoreOffer.SceneObject.Rect(), backend));
                 Next(6);
             }
-            else if (_stage == 6 && _input!.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(5) && popup is { PopupMinimized: true, MoreOffer: { } more })
+            else if (Stage == 6 && Input!.IsCompleted && Sent.Elapsed > TimeSpan.FromSeconds(5) && popup is { PopupMinimized: true, MoreOffer: { } more })
             {
                 // A busy display can lose a click: the popup is still the small one, so its offer is clicked again.
                 Click(WindowDriver.ControlPoint(more.SceneObject.Rect(), backend));
             }
-            else if (_stage == 6 && _input!.IsCompleted && popup is { PopupMinimized: false, StoreCommonView: { } expanded } && popup.Loading.IsCompleted && _waited > SettleFrames)
+            else if (Stage == 6 && Input!.IsCompleted && popup is { PopupMinimized: false, StoreCommonView: { } expanded } && popup.Loading.IsCompleted && Waited > SettleFrames)
             {
                 Expanded.AddRange(Shown(expanded).Select(tile => tile.Sku ?? "?"));
-                Shots.Add(window.Save(backend, "store-popup-expanded.png"));
+                Shots.Add(Window.Save(backend, "store-popup-expanded.png"));
                 Click(WindowDriver.ControlPoint(Shown(expanded)[0].ItemButton!.SceneObject.Rect(), backend));
                 Next(7);
             }
-            else if (_stage == 7 && _input!.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(8) && stats.GetStatValue(StatKind.Coins) == CoinsBefore
+            else if (Stage == 7 && Input!.IsCompleted && Sent.Elapsed > TimeSpan.FromSeconds(8) && stats.GetStatValue(StatKind.Coins) == CoinsBefore
                 && !main.InjectionBinder.GetInstance<IStoreController>().IsPurchaseInProgress && popup is { PopupMinimized: false, StoreCommonView: { } still })
             {
                 Click(WindowDriver.ControlPoint(Shown(still)[0].ItemButton!.SceneObject.Rect(), backend));
             }
-            else if (_stage == 7 && _input!.IsCompleted && (popup is null || !popup.SceneObject.ActiveInHierarchy) && ClosedHeard
-                && stats.GetStatValue(StatKind.Coins) == CoinsBefore + 1200 && _waited > SettleFrames)
+            else if (Stage == 7 && Input!.IsCompleted && (popup is null || !popup.SceneObject.ActiveInHierarchy) && ClosedHeard
+                && stats.GetStatValue(StatKind.Coins) == CoinsBefore + 1200 && Waited > SettleFrames)
             {
                 CoinsAfter = stats.GetStatValue(StatKind.Coins);
-                Shots.Add(window.Save(backend, "store-popup-closed-after-purchase.png"));
+                Shots.Add(Window.Save(backend, "store-popup-closed-after-purchase.png"));
                 backend.RequestQuit();
-                _stage = 99;
+                Stop();
             }
-        }
-
-        private void Next(int stage)
-        {
-            _stage = stage;
-            _waited = 0;
-        }
-
-        private void Click(System.Numerics.Vector2 point)
-        {
-            _input = Task.Run(() => window.Click(point));
-            _sent.Restart();
         }
     }
 
@@ -312,14 +426,14 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
                 Listed.AddRange(Shown(list).Select(tile => tile.Sku ?? "?"));
                 Shots.Add(_window.Save(backend, "store-screen.png"));
                 CoinsBefore = stats.GetStatValue(StatKind.Coins);
-                Buy(backend, Shown(list)[0]);
+                Buy(backend, Shown(list).First(tile => tile.Sku == "coins_small"));
                 Next(6);
             }
             else if (_stage == 6 && _input!.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(8) && !controller.IsPurchaseInProgress
                 && stats.GetStatValue(StatKind.Coins) == CoinsBefore)
             {
                 // A busy display can lose a click: nothing was bought, so the free pack is clicked again.
-                Buy(backend, Shown(list)[0]);
+                Buy(backend, Shown(list).First(tile => tile.Sku == "coins_small"));
             }
             else if (_stage == 5 && _input!.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(8) && navigation.CurrentGameState != GameState.Store)
             {

@@ -25,6 +25,9 @@ public static class OutOfMovesPopupTemplate
     /// <summary>The panel's height while a promotion shows.</summary>
     public const float LoweredPanelY = -270f;
 
+    // The board's lower edge lies some 420 below the screen's middle and the power-up bar's top some 710.
+    private const float HintY = -565f;
+
     private static readonly Color InnerColor = Color.FromBytes(250, 240, 222);
     private static readonly Color AmountOutline = Color.FromBytes(30, 70, 140);
 
@@ -72,13 +75,14 @@ public static class OutOfMovesPopupTemplate
         var promotion = LevelPopupArt.Promotion(frame, "PromotionsHolder", PanelHeight, LoweredPanelY);
         var close = LevelPopupArt.CloseButton(frame, new Vector2(PanelWidth, PanelHeight));
 
-        // While the board is shown: the whole screen brings the popup back, with a hint near the bottom.
+        // While the board is shown: the whole screen brings the popup back, with a hint in the gap between the board and
+        // the power-up bar, clear of both.
         var back = ConsentArt.Child(frame.Root, "TapToReturn", new Vector2(4000f, 4000f), Vector2.Zero);
         var backImage = back.AddComponent<Image>();
         backImage.Color = Color.White.WithAlpha(0f);
         var backButton = back.AddComponent<Button>();
         backButton.TargetGraphic = backImage;
-        art.Caption(ConsentArt.Child(back, "Hint", new Vector2(800f, 120f), new Vector2(0f, -760f)), LevelPopupArt.Text("out_of_moves_popup_tap_to_return",
+        art.Caption(ConsentArt.Child(back, "Hint", new Vector2(800f, 110f), new Vector2(0f, HintY)), LevelPopupArt.Text("out_of_moves_popup_tap_to_return",
             "Tap to return"), 64f, ConsentArt.TitleOutline);
         back.SetActive(false);
 

@@ -74,7 +74,7 @@ public static class LobbyScreensTemplate
         });
         var arrangement = swipeObject.AddComponent(Arrangement(holder, village, store, album, leaderboard, teams));
         holder.AddComponent(new CamerasManager { CameraHolder = holder.Rect(), Store = store.Rect(), Teams = teams.Rect() });
-        teams.AddComponent<TeamsScreenScaler>();
+        teams.AddComponent(new TeamsScreenScaler { Background = teams.Children.First(child => child.Name == "Background").Transform });
         return root.AddComponent(new LobbyScreens
         {
             CameraHolder = holder,

@@ -73,9 +73,18 @@ public sealed class ScreenScalerTests
     {
         using var test = new SceneTest(new SceneTestOptions { Width = width, Height = height });
         var teams = test.Root.CreateRectChild("Teams");
-        test.OnMainThread(() => teams.AddComponent<TeamsScreenScaler>());
+        teams.Rect().SizeDelta = new Vector2(width, height);
+        var background = teams.CreateRectChild("Background").Rect();
+        background.Stretch();
+        test.OnMainThread(() => teams.AddComponent(new TeamsScreenScaler { Background = background }));
 
         Assert.Equal(new Vector2(scale, scale), teams.Transform.LocalScale);
+
+        // The background picture spans the whole screen, edge to edge, however small the rest is drawn.
+        Span<Vector2> corners = stackalloc Vector2[4];
+        background.GetWorldCorners(corners);
+        Assert.Equal(width, MathF.Abs(corners[2].X - corners[0].X), 1f);
+        Assert.Equal(height, MathF.Abs(corners[2].Y - corners[0].Y), 1f);
     }
 
     [Fact]

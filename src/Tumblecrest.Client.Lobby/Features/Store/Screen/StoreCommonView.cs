@@ -434,7 +434,7 @@ public sealed class StoreCommonView : Behaviour
                     if (entry.Promotion.TimeLimitedPromotionStatus == TimeLimitedPromotionStatus.Active)
                     {
                         var prefab = entry.Prefab;
-                        AddStoreItem(section, parent => Runtime!.Instantiate(prefab, parent).GetComponentInChildren<StoreItem>(includeInactive: true)!);
+                        AddStoreItem(section, parent => PromotionTile(prefab, parent));
                     }
                 }
 
@@ -462,5 +462,25 @@ public sealed class StoreCommonView : Behaviour
         list.Add(item);
         item.SceneObject.SetActive(false);
         OrderChildren();
+    }
+
+    // A promotion's art holds its tile under a bare root: the tile becomes a row of the list itself, so the list stacks,
+    // sizes and orders it as every other tile, and the emptied root goes.
+    private StoreItem? PromotionTile(Template prefab, SceneObject parent)
+    {
+        var made = Runtime!.Instantiate(prefab, parent);
+        if (made.GetComponentInChildren<StoreItem>(includeInactive: true) is not { } tile)
+        {
+            made.Destroy();
+            return null;
+        }
+
+        if (tile.SceneObject != made)
+        {
+            tile.SceneObject.SetParent(parent, worldPositionStays: false);
+            made.Destroy();
+        }
+
+        return tile;
     }
 }

@@ -27,16 +27,25 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             // FileShare.None takes the system's exclusive lock on the file; another holder makes the open fail.
-            stream = new FileStream(Path.Combine(dataRoot, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            stream = new FileStream(Path.Combine(dataRoot, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
         catch (IOException)
         {
             return null;
         }
 
-        stream.SetLength(0);
-        stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
-        stream.Flush(flushToDisk: true);
+        try
+        {
+            stream.SetLength(0);
+            stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
+            stream.Flush(flushToDisk: true);
+        }
+        catch (IOException)
+        {
+            // The owner's id only tells a person who holds the folder; the lock holds without it (on a full disk, say,
+            // whose popup the game still has to show).
+        }
+
         return new DataFolderLock(stream);
     }
 

@@ -287,16 +287,11 @@ public sealed partial class BlastSceneContext : Context
     }
 
     /// <summary>
-    /// Checks the level the scene was handed. A broken one is logged and kept as it is: the level flow refuses to enter
-    /// it, where a stand-in level would be played and its result reported as the broken level's.
+    /// Keeps the level the scene was handed as it is, broken or not: the level flow refuses to enter a broken one and
+    /// logs why, where a stand-in level would be played and its result reported as the broken level's.
     /// </summary>
     public void InstallLevelData()
     {
-        if (LevelEntryCheck.Refusal(InjectionBinder.GetInstance<ILevelDataProvider>()) is { } errors)
-        {
-            Logger.LogError(LogTag + "level data validation error: " + errors);
-        }
-
         if (!InjectionBinder.HasBinding<BoughtBundleSignal>())
         {
             InjectionBinder.Bind<BoughtBundleSignal>().ToSingleton();

@@ -58,12 +58,12 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
         Assert.Equal(loop.LevelAtStart + 1, loop.LevelAfterWin);
         Assert.Equal([LevelOutcomes.Quit, LevelOutcomes.Completed], LevelOutcomes.Of(server));
 
-        // The completed popup shows what the stand-in granted, the jackpot among its coins; the lobby's counters add
-        // the coins and stars granted at once (the jackpot is a pending reward, collected apart).
+        // The completed popup shows what the stand-in granted, the jackpot among its coins; the lobby's counters end
+        // on the same coins (the jackpot, a pending reward, is collected on the way back) and the stars granted.
         Assert.True(loop.CoinsGranted > 0, "the stand-in granted no coins");
         Assert.Equal(loop.CoinsGranted + loop.JackpotGranted, loop.CoinsShown);
         Assert.Equal(loop.StarsGranted, loop.StarsShown);
-        Assert.Equal(loop.CoinsBeforeWin + loop.CoinsGranted, loop.CoinsAfterWin);
+        Assert.Equal(loop.CoinsBeforeWin + loop.CoinsGranted + loop.JackpotGranted, loop.CoinsAfterWin);
         Assert.Equal(loop.StarsBeforeWin + loop.StarsGranted, loop.StarsAfterWin);
         Assert.True(loop.CountersShown, "the HUD in the village did not show the coins and stars after the win");
         Assert.True(loop.ComingSoonShown, "Play with no level left did not open the coming-soon popup");
@@ -207,7 +207,6 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
                 After: () =>
                 {
                     LevelAfterWin = LevelIndex;
-                    CoinsAfterWin = Stat(StatKind.Coins);
                     StarsAfterWin = Stat(StatKind.Stars);
                 }),
             // The won stars and coins fly into the top bar first: Play is pressed once its counters show them.
@@ -216,9 +215,20 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
                 Before: () => ComingSoonShown = true),
         ];
 
-        private bool CountersShowTheWin() =>
-            WindowDriver.FindLabel(Runtime, CoinsAfterWin.ToString("N0", CultureInfo.InvariantCulture)) is not null
-            && WindowDriver.FindLabel(Runtime, StarsAfterWin.ToString("N0", CultureInfo.InvariantCulture)) is not null;
+        // The bar ends where the completed popup said: the level's coins and its jackpot, collected on the way back.
+        private bool CountersShowTheWin()
+        {
+            long coins = CoinsBeforeWin + CoinsShown;
+            if (Stat(StatKind.Coins) != coins
+                || WindowDriver.FindLabel(Runtime, coins.ToString("N0", CultureInfo.InvariantCulture)) is null
+                || WindowDriver.FindLabel(Runtime, StarsAfterWin.ToString("N0", CultureInfo.InvariantCulture)) is null)
+            {
+                return false;
+            }
+
+            CoinsAfterWin = coins;
+            return true;
+        }
 
         private SceneObject? HudPlay() => LobbyPopup.Button(Runtime, "Play", "HUD")?.SceneObject;
 

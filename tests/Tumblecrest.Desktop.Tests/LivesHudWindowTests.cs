@@ -42,6 +42,16 @@ public sealed class LivesHudWindowTests(ITestOutputHelper output)
         Assert.All(run.Shots, path => Assert.True(File.Exists(path), path));
     }
 
+    /// <summary>The lives as a state with two missing would leave them: the refill stamp ten minutes old.</summary>
+    internal static void SpendTwoLivesTenMinutesAgo(MainContext main)
+    {
+        main.InjectionBinder.GetInstance<IStatsManager>().UpdateStatByKind(StatKind.Lives, 3, false, StatViewAnimationType.None);
+        var time = (TimeStateManager)main.InjectionBinder.GetInstance<ITimeStateManager>();
+        long now = time.ServerTime + time.CalculateMillisecondsAfterLastUpdate();
+        var lives = (LivesController)main.InjectionBinder.GetInstance<ILivesController>();
+        lives.UpdateState(new StateModel { ServerTime = now, Refills = new RefillsModel { Lives = now - (long)TimeSpan.FromMinutes(10).TotalMilliseconds } });
+    }
+
     /// <summary>One start, watched frame by frame: the login clicked through, then the box's three states.</summary>
     private sealed class Run
     {
@@ -139,15 +149,6 @@ public sealed class LivesHudWindowTests(ITestOutputHelper output)
                 _stage = 7;
                 backend.RequestQuit();
             }
-        }
-
-        // The lives as a state with two missing would leave them: the refill stamp ten minutes old.
-        private static void SpendTwoLivesTenMinutesAgo(MainContext main)
-        {
-            main.InjectionBinder.GetInstance<IStatsManager>().UpdateStatByKind(StatKind.Lives, 3, false, StatViewAnimationType.None);
-            long now = ServerNow(main);
-            var lives = (LivesController)main.InjectionBinder.GetInstance<ILivesController>();
-            lives.UpdateState(new StateModel { ServerTime = now, Refills = new RefillsModel { Lives = now - (long)TimeSpan.FromMinutes(10).TotalMilliseconds } });
         }
 
         private static void StartUnlimitedLives(MainContext main, TimeSpan length)

@@ -86,7 +86,7 @@ public sealed class ModalPopupWindowTests(ITestOutputHelper output)
             {
                 case 0 when _login.LobbyUp() && box is { IsFull: true }:
                     // Lives missing, so the box answers a click; the popup opened as the box itself opens it.
-                    SpendTwoLives(main);
+                    LivesHudWindowTests.SpendTwoLivesTenMinutesAgo(main);
                     main.InjectionBinder.GetInstance<OutOfLivesSignal>().AddListener(_opened.Add);
                     main.InjectionBinder.GetInstance<OutOfLivesSignal>().Dispatch(OutOfLivesSourceType.InfoPopup);
                     Next();
@@ -122,15 +122,6 @@ public sealed class ModalPopupWindowTests(ITestOutputHelper output)
                 _stage = 5;
                 backend.RequestQuit();
             }
-        }
-
-        private static void SpendTwoLives(MainContext main)
-        {
-            main.InjectionBinder.GetInstance<IStatsManager>().UpdateStatByKind(StatKind.Lives, 3, false, StatViewAnimationType.None);
-            var time = (TimeStateManager)main.InjectionBinder.GetInstance<ITimeStateManager>();
-            long now = time.ServerTime + time.CalculateMillisecondsAfterLastUpdate();
-            var lives = (LivesController)main.InjectionBinder.GetInstance<ILivesController>();
-            lives.UpdateState(new StateModel { ServerTime = now, Refills = new RefillsModel { Lives = now - (long)TimeSpan.FromMinutes(10).TotalMilliseconds } });
         }
 
         private void Click(RectTransform rect, RaylibBackend backend)

@@ -53,6 +53,9 @@ public sealed class RestartTests
         runtime.RunOnMainThread(() => handler.Handle("/api/v1/users/player/state", null!, new ResponseResult(null, "unauthorised")));
         // A return from the background that began before the restart took over.
         helper.IsBackFromBackgroundInProgress = true;
+        // Asked again while it runs (a late refusal of the game that is starting over): the same restart.
+        Assert.True(runtime.RunUntil(() => prepared == 1, 600));
+        runtime.RunOnMainThread(main.InjectionBinder.GetInstance<IGameRestarter>().Restart);
         Assert.True(runtime.RunUntil(() => starts.Count == 1, 600));
         host.RunFrames(3);
 
@@ -76,6 +79,12 @@ public sealed class RestartTests
         Assert.False(helper.IsBackFromBackgroundInProgress);
         // The start-up chain ran again: its first step hands the helper its signals, which sends the unpause.
         Assert.Equal(1, unpaused);
+        Assert.Single(starts);
+
+        // A refusal in the restarted game is a restart of its own.
+        runtime.RunOnMainThread(() => handler.Handle("/api/v1/users/player/state", null!, new ResponseResult(null, "unauthorised")));
+        Assert.True(runtime.RunUntil(() => starts.Count == 2, 600));
+        Assert.Equal(2, prepared);
     }
 
     // The main context and its data update system outlive the restart, which cancels the updates still running: the

@@ -91,6 +91,28 @@ public sealed class RunningGameStatusCodeTests
         Assert.Equal(4, game.Requested.Count(path => path == Paths.Devices));
     }
 
+    // The refused login belongs to the game that starts over: were it to try again, it would log in beside the
+    // restarted game's own login, start a second loading and leave the restarted game a token the server has replaced.
+    [Fact]
+    public async Task A_refused_login_restarts_the_game_once_and_only_the_restarted_game_logs_in()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        server.Faults.On(Paths.GuestLogin, Fault.Status(401));
+        using var game = RunningGameBench.TermsAccepted(server);
+
+        game.RunUntil(() => game.LoadingsFinished == 1);
+        game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0);
+        game.RunFor(GuestLoginCommand.RetryPause * 3);
+
+        Assert.Equal(1, game.Restarts);
+        Assert.Equal(1, game.LoadingsFinished);
+        Assert.Equal(2, game.Requested.Count(path => path == Paths.GuestLogin));
+        Assert.Equal(2, game.Requested.Count(path => path == Paths.Devices));
+        Assert.Single(game.Warnings, warning => warning == ResponseStatusCodeHandler401.UnknownDeviceMessage);
+        Assert.Equal(game.Get<LoginUserRecord>().DeviceToken, game.Main.NetworkContext!.DeviceToken);
+    }
+
     [Theory]
     [InlineData(400, "Request '" + ConfigPath + "' failed with status ", 0)]
     [InlineData(404, "Request '" + ConfigPath + "' failed with status ", 0)]

@@ -21,18 +21,35 @@ public sealed class TransitionToLoadingController : Behaviour
 
     public static string FirstSceneName { get; } = nameof(SceneKind.Loading_01);
 
+    /// <summary>Called once the restart has run, the start-up chain started or not.</summary>
+    public Action? Ended { get; set; }
+
     // The runtime runs the routine, not this object: loading the first scene alone unloads the transition scene.
     protected override void Start()
     {
         var runtime = Runtime!;
-        runtime.Routines.Start(RestartRoutine(runtime));
+        runtime.Routines.Start(RestartRoutine(runtime, Ended));
     }
 
-    private static IEnumerator RestartRoutine(GameRuntime runtime)
+    private static IEnumerator RestartRoutine(GameRuntime runtime, Action? ended)
     {
-        AppRestartHelper.PrepareForAppRestart(runtime);
-        yield return runtime.Scenes.LoadAsync(FirstSceneName, LoadSceneMode.Single);
-        yield return new WaitForRealSeconds(StartDelaySeconds);
+        try
+        {
+            AppRestartHelper.PrepareForAppRestart(runtime);
+            yield return runtime.Scenes.LoadAsync(FirstSceneName, LoadSceneMode.Single);
+            yield return new WaitForRealSeconds(StartDelaySeconds);
+        }
+        finally
+        {
+            // The restarted chain may restart the game itself (its login refused again): that is a restart of its own.
+            ended?.Invoke();
+        }
+
+        StartTheGameAgain(runtime);
+    }
+
+    private static void StartTheGameAgain(GameRuntime runtime)
+    {
         var context = new LoginFlowContext(new UpdateLoginProgressBarSignal(), new ContinueGuestLoginSignal(), isApplicationStart: false);
         if (ServiceLocator.Of(runtime).Resolve<InjectionBinder>() is { } binder && binder.TryGetInstance(out AppStartSignal start))
         {

@@ -10,13 +10,17 @@ namespace Tumblecrest.Client.Lobby.Login.Commands;
 
 /// <summary>
 /// Logs the device's guest player in and starts the loading. No failure ends it: a deleted player's device
-/// registers again and logs in at once; any other failure is tried again after <see cref="RetryPause"/>.
+/// registers again and logs in at once; any other failure is tried again after <see cref="RetryPause"/>. Only a
+/// restart of the game ends it (a refused device token restarts it): the restarted game logs in on its own, and a
+/// second login beside that one would start a second loading and take the player's token from under it.
 /// </summary>
 [TrackableCommand(AppStartAnalyticsConstants.Command.GuestLogin)]
 public sealed class GuestLoginCommand : LoginCommand
 {
     /// <summary>Between two failed attempts, so that a lost network is not asked in a tight loop.</summary>
     public static readonly TimeSpan RetryPause = TimeSpan.FromSeconds(1);
+
+    public const string EndedByRestartMessage = "[GuestLoginCommand] the game started over: the restarted game logs in on its own";
 
     [Inject]
     public ISocialManager SocialManager { get; set; } = null!;
@@ -39,6 +43,7 @@ public sealed class GuestLoginCommand : LoginCommand
 
     private async Task LoginAsync()
     {
+        int restarts = NetworkContext.Restarts;
         while (true)
         {
             Exception? failure = null;
@@ -55,7 +60,14 @@ public sealed class GuestLoginCommand : LoginCommand
 
             if (!await RecoverAsync(failure))
             {
-                await Task.Delay(RetryPause);
+                await NetworkContext.Scheduler.DelayAsync(RetryPause);
+            }
+
+            if (NetworkContext.Restarts != restarts)
+            {
+                Logger.Log(EndedByRestartMessage, ReportLogTag.AppStart);
+                Fail();
+                return;
             }
         }
     }

@@ -18,6 +18,8 @@ public sealed class RealInventoryController : IInventoryController
     private readonly Func<string?> _userId;
     private readonly Action<ResponseDataWithState> _applyState;
     private UserInventoryModel? _cachedInventoryModel;
+    private int _readsSent;
+    private int _readKept;
 
     public RealInventoryController(GiftsAnalytics giftsAnalytics, ApplicationLoadedSignal? applicationLoadedSignal, Func<string?> userId, Action<ResponseDataWithState> applyState)
     {
@@ -30,10 +32,21 @@ public sealed class RealInventoryController : IInventoryController
     /// <summary>The last inventory read, or none.</summary>
     public UserInventoryModel? CachedInventory => _cachedInventoryModel;
 
+    /// <summary>
+    /// Reads the inventory and keeps the copy, unless a read sent after this one has been answered first: reads
+    /// overlap (the lobby's own after its load, a popup's), and an older answer would bring back what was collected
+    /// or hide what was credited since.
+    /// </summary>
     public async Task<UserInventoryModel?> GetInventory()
     {
+        int read = ++_readsSent;
         var inventory = await new GetInventoryRequest(_userId() ?? string.Empty).SendAsync<UserInventoryModel>();
-        _cachedInventoryModel = inventory;
+        if (read > _readKept)
+        {
+            _readKept = read;
+            _cachedInventoryModel = inventory;
+        }
+
         return inventory;
     }
 

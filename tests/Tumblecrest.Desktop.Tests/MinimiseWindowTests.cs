@@ -30,11 +30,17 @@ public sealed class MinimiseWindowTests
         Assert.True(game.WaitUntil(() => game.Window() is { } found && (window = found) != 0 && game.Log.Contains(AppHelper.CancellingNotificationsMessage, StringComparison.Ordinal), StartLimit),
             "the game's window did not open or the game did not start:\n" + game.Output + game.Log + manager.Output);
         int resumesBefore = Count(game.Log, AppHelper.CancellingNotificationsMessage);
+        int pausesBefore = Count(game.Log, AppHelper.PausedMessage);
 
         // The window manager may still be starting: the minimise is asked for until the window is no longer shown.
         var minimised = Stopwatch.StartNew();
         Assert.True(game.WaitUntil(() => Xdotool(display.Name, "windowminimize", window) && game.Window(shownOnly: true) is null, StepLimit),
             "the window manager did not minimise the window:\n" + manager.Output);
+
+        // The game hears the minimise in its next frame, which on a busy machine may end long after; the time away is
+        // counted from then. A pause told only at the restore never comes before it.
+        Assert.True(game.WaitUntil(() => Count(game.Log, AppHelper.PausedMessage) > pausesBefore, StepLimit),
+            "the game did not hear the minimise while minimised:\n" + game.Log);
         Thread.Sleep(Away);
         Assert.True(Xdotool(display.Name, "windowactivate", window), "the window manager did not restore the window");
         minimised.Stop();
@@ -44,10 +50,9 @@ public sealed class MinimiseWindowTests
         Assert.Equal(1, Count(game.Log, AppHelper.CancellingNotificationsMessage) - resumesBefore);
         var returns = Returns(game.DataRoot);
         double duration = Assert.Single(returns);
-        // The pause is told in the first frame after the minimise and the resume in the first after the restore, so
-        // the time away is the minimise's, less what a slow frame on a busy machine takes from either end; a pause
-        // told only at the restore would give next to nothing.
-        Assert.InRange(duration, Away.TotalMilliseconds * 0.5, minimised.Elapsed.TotalMilliseconds + 1000);
+        // From the pause the test saw to the restore it asked for, and at most the whole minimise; the wall clock's
+        // own steps may take a little from the lower end.
+        Assert.InRange(duration, Away.TotalMilliseconds - 50, minimised.Elapsed.TotalMilliseconds + 1000);
         Assert.False(game.HasExited, "the game ended:\n" + game.Output);
     }
 

@@ -17,6 +17,9 @@ public sealed partial class AppHelper
     public const string ReturnFromBackgroundEvent = "return_from_background";
     public const string CancellingNotificationsMessage = "Cancelling local notifications";
 
+    /// <summary>Logged as the pause is timed: the time away is counted from here.</summary>
+    public const string PausedMessage = "[AppHelper] the game went into the background";
+
     /// <summary>The engine's pause (true) or resume (false) notification.</summary>
     public void OnApplicationPause(bool pause)
     {
@@ -47,6 +50,7 @@ public sealed partial class AppHelper
     private void OnPause()
     {
         PauseHandler.SaveAppPauseTime(Clock.GetUtcNow());
+        Logger.Log(PausedMessage, ReportLogTag.Global);
         if (IsPausing || !ServerGameData.IsProfileLoaded)
         {
             return;

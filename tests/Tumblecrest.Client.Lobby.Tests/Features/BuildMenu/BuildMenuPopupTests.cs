@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Lobby.Features.BuildMenu;
 using Tumblecrest.Client.Lobby.Features.Villages.Structures;
 using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Tests.Shared.Client.Popups;
 
@@ -13,6 +14,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.BuildMenu;
 /// <summary>The build menu on the real popup manager with its drawn rows: their stars, states and buttons, and what closes it.</summary>
 public sealed class BuildMenuPopupTests : IDisposable
 {
+    private readonly IDisposable _scope = new AppScope(nameof(BuildMenuPopupTests)).Enter();
     private readonly IDisposable _settings = SettingsData.Install(SettingsStores.InMemory());
     private readonly PopupScene _scene = new();
     private readonly AssetStore _art;
@@ -32,6 +34,7 @@ public sealed class BuildMenuPopupTests : IDisposable
         _scene.Dispose();
         _art.Dispose();
         _settings.Dispose();
+        _scope.Dispose();
     }
 
     // Villages 0 to 3 have four steps per structure, later ones five: the stars spread over the same row.

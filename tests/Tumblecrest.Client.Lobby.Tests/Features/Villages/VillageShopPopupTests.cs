@@ -12,6 +12,7 @@ using Tumblecrest.Client.Lobby.Features.Villages.Chest;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Client.Lobby.Features.Villages.Shop;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Tests.Shared.Client.Popups;
@@ -26,6 +27,7 @@ public sealed class VillageShopPopupTests : IDisposable
     private static readonly VillagePriceData Windmill = Item("3", 2, "windmill", 5);
     private static readonly VillagePriceData Market = Item("4", 3, "market_stall", 4);
 
+    private readonly IDisposable _scope = new AppScope(nameof(VillageShopPopupTests)).Enter();
     private readonly IDisposable _settings = SettingsData.Install(SettingsStores.InMemory());
     private readonly PopupScene _scene = new();
     private readonly StatsManager _stats = new();
@@ -187,6 +189,7 @@ public sealed class VillageShopPopupTests : IDisposable
         _scene.Dispose();
         _art.Dispose();
         _settings.Dispose();
+        _scope.Dispose();
     }
 
     private static VillagePriceData Item(string id, int index, string name, int price) => new() { Id = id, Index = index, Name = name, Price = price };

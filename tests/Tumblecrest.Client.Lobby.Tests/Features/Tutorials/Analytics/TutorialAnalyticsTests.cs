@@ -6,6 +6,7 @@ using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Analytics;
 using Tumblecrest.Engine.Level;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Tests.Shared.Client.Popups;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Analytics;
@@ -13,6 +14,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Analytics;
 /// <summary>How a tutorial step's analytics description becomes one event with its parameters.</summary>
 public sealed class TutorialAnalyticsTests : IDisposable
 {
+    private readonly IDisposable _scope = new AppScope(nameof(TutorialAnalyticsTests)).Enter();
     private readonly SettingsStores _stores = SettingsStores.InMemory();
     private readonly IDisposable _settings;
     private readonly RecordingAnalytics _sink = new();
@@ -98,7 +100,11 @@ public sealed class TutorialAnalyticsTests : IDisposable
         Assert.Empty(_sink.Events);
     }
 
-    public void Dispose() => _settings.Dispose();
+    public void Dispose()
+    {
+        _settings.Dispose();
+        _scope.Dispose();
+    }
 
     private readonly Bets _bets = new();
 

@@ -14,6 +14,7 @@ using Tumblecrest.Client.Lobby.Features.Villages.FastBuild.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.Navigation.LevelReturn;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
@@ -23,6 +24,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Villages.FastBuild;
 /// <summary>The fast build mode's commands and holds, each on a few services of its own and a headless frame loop.</summary>
 public sealed class FastBuildCommandsTests : IDisposable
 {
+    private readonly IDisposable _scope = new AppScope(nameof(FastBuildCommandsTests)).Enter();
     private readonly IDisposable _settings = SettingsData.Install(SettingsStores.InMemory());
     private readonly Binders _binders = new();
     private readonly Locks _locks = new();
@@ -45,7 +47,11 @@ public sealed class FastBuildCommandsTests : IDisposable
         injection.Bind<FastBuildPurchaseInputHold>().ToSingleton();
     }
 
-    public void Dispose() => _settings.Dispose();
+    public void Dispose()
+    {
+        _settings.Dispose();
+        _scope.Dispose();
+    }
 
     // Two purchases in flight: the first one through must not open the input while the second still runs.
     [Fact]

@@ -10,6 +10,7 @@ using Tumblecrest.Client.Lobby.Features.Villages.Shop;
 using Tumblecrest.Client.Lobby.Features.Villages.View;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
@@ -20,6 +21,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Villages.FastBuild;
 /// <summary>The builder with real item buttons over a village of plain anchors, on a headless frame loop; no flight, no sound.</summary>
 public sealed class VillageFastBuilderTests : IDisposable
 {
+    private readonly IDisposable _scope = new AppScope(nameof(VillageFastBuilderTests)).Enter();
     private readonly IDisposable _settings = SettingsData.Install(SettingsStores.InMemory());
     private readonly GameRuntime _runtime = new(new FixedStepClock(1.0 / 60));
     private readonly MockStatsManager _stats = new();
@@ -65,6 +67,7 @@ public sealed class VillageFastBuilderTests : IDisposable
     {
         _builder.Dispose();
         _settings.Dispose();
+        _scope.Dispose();
     }
 
     [Fact]

@@ -9,6 +9,7 @@ using Tumblecrest.Client.Lobby.Features.Tutorials.Welcome;
 using Tumblecrest.Client.Lobby.Features.Villages.NamingPopup;
 using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Client.Lobby.Login.Social;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
 
@@ -19,6 +20,7 @@ public sealed class NamingPopupCommandsTests : IDisposable
 {
     private const int NamingLevel = 17;
 
+    private readonly IDisposable _scope = new AppScope(nameof(NamingPopupCommandsTests)).Enter();
     private readonly IDisposable _settings = SettingsData.Install(SettingsStores.InMemory());
     private readonly Binders _binders = new();
     private readonly InMemoryKeyValueStorage _prefs = new();
@@ -47,7 +49,11 @@ public sealed class NamingPopupCommandsTests : IDisposable
         _progression.Level = NamingLevel;
     }
 
-    public void Dispose() => _settings.Dispose();
+    public void Dispose()
+    {
+        _settings.Dispose();
+        _scope.Dispose();
+    }
 
     // Only a guest who never finished it, not on Facebook, standing on the naming level itself.
     [Theory]

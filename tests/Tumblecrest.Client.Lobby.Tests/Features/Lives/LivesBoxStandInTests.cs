@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Lifecycle;
@@ -43,14 +44,25 @@ public sealed class LivesBoxStandInTests
         {
             // The quit attempt's close is answered a little later on a busy machine; until then the box shows five.
             second.RunUntil(() => Shown(second).Count == "4");
-            Assert.Matches("^(29:5[0-9]|30:00)$", Shown(second).Timer);
+            AssertCountdown(second, TimeSpan.FromMinutes(30));
         }
 
         // Ten minutes on, a start finds the same refill running: the countdown goes on from the server's stamp.
         serverClock.Advance(TimeSpan.FromMinutes(10));
         using var third = StartOnTheDevice(server, device.Path);
         Assert.Equal("4", Shown(third).Count);
-        Assert.Matches("^(19:5[0-9]|20:00)$", Shown(third).Timer);
+        AssertCountdown(third, TimeSpan.FromMinutes(20));
+    }
+
+    // The countdown runs on the game's clock from the server's time: it is at most what was left when the server said
+    // so, less no more than the game time the start has taken since, which on a busy machine is many frames of waiting
+    // for the stand-in.
+    private static void AssertCountdown(RunningGameBench game, TimeSpan left)
+    {
+        string shown = Shown(game).Timer;
+        Assert.Matches("^[0-9][0-9]:[0-5][0-9]$", shown);
+        int seconds = int.Parse(shown[..2], CultureInfo.InvariantCulture) * 60 + int.Parse(shown[3..], CultureInfo.InvariantCulture);
+        Assert.InRange(seconds, (int)Math.Floor(left.TotalSeconds - game.GameTime) - 1, (int)left.TotalSeconds);
     }
 
     private static RunningGameBench StartOnTheDevice(StandInServer server, string device)

@@ -8,6 +8,7 @@ using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Client.Lobby.Scene;
 using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Rendering;
+using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Tests.Scene;
@@ -190,8 +191,12 @@ public sealed class LobbyStartTests
         Assert.True(app.Test.RunUntil(() => !double.IsNaN(started), 70 * 60));
         Assert.Empty(app.Social.Logins);
 
+        // Ten minutes of frames nobody looks at: they go undrawn.
         const double watched = 610;
+        var renderer = app.Runtime.Renderer;
+        app.Runtime.Renderer = NoFrameBackend.Instance;
         app.Test.RunFor(watched);
+        app.Runtime.Renderer = renderer;
 
         double[] expected = interval == 0 ? [] : [.. Enumerable.Range(1, (int)(watched / interval)).Select(k => (double)(k * interval))];
         Assert.Equal(expected, app.Social.Logins.Select(login => Math.Round(login.Time - started)));

@@ -21,6 +21,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// does nothing.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Second)]
 public sealed class BottomMenuWindowTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(150);

@@ -12,6 +12,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// quit costs.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Second)]
 public sealed class GameKillTests
 {
     private const string AttemptStart = "/blast/attempt/start";

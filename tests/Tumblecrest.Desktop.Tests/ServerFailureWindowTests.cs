@@ -11,6 +11,7 @@ namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>The game in its window when its embedded server's database or its surroundings are not as they should be.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Second)]
 public sealed class ServerFailureWindowTests
 {
     private const double PopupOpenSeconds = 1.5;

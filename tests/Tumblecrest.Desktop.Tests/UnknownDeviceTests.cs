@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Tumblecrest.Client.Lobby.Lifecycle.Restart;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client.Levels;
@@ -47,7 +48,10 @@ public sealed class UnknownDeviceTests
                 Assert.True(second.WaitUntil(() => LobbyStarts(home) > starts, StartLimit), "the second start never reached the lobby:\n" + second.Output + second.Log);
                 End(second);
                 Assert.Contains(Client.Lobby.StatusCodes.ResponseStatusCodeHandler401.UnknownDeviceMessage, second.Log, StringComparison.Ordinal);
-                Assert.InRange(server.RequestLog.Snapshot().Count(entry => entry.Path.EndsWith(Client.Lobby.Login.Network.AuthPaths.Login, StringComparison.Ordinal)), 1, 5);
+
+                // One restart: the refused login's, whose game logs in again once, and no second login beside it.
+                Assert.Single(second.Log.Split('\n'), line => line.Contains(GameRestarter.RestartingMessage, StringComparison.Ordinal));
+                Assert.InRange(server.RequestLog.Snapshot().Count(entry => entry.Path.EndsWith(Client.Lobby.Login.Network.AuthPaths.Login, StringComparison.Ordinal)), 2, 5);
             }
         }
         finally

@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
@@ -12,11 +13,16 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Badges;
 
 public sealed class BadgePlacementTests : IDisposable
 {
+    private readonly IDisposable _scope = new AppScope(nameof(BadgePlacementTests)).Enter();
     private readonly BadgeScene _scene = new();
 
     private Vector2 Middle => _scene.Test.Root.Transform.Position;
 
-    public void Dispose() => _scene.Dispose();
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _scope.Dispose();
+    }
 
     [Fact]
     public void The_free_slot_is_the_first_unoccupied_one_in_array_order_whatever_the_slots_are_called()

@@ -135,7 +135,7 @@ public static class DesktopHost
             ? StartTutorialRunner(root, bench.Config, bench.Level, options.CollectCells)
             : StartGame(root, options.Level, warming, figures);
         LetPrefetchGoOnceShown(root, level, backend, prefetch);
-        var watch = new EndWatch(root.Runtime, level, backend, embedded, signals, log.FilePath);
+        var watch = new EndWatch(root.Runtime, level, backend, root.Rest, embedded, signals, log.FilePath);
         started?.Invoke(root, backend);
         var bot = Measure(root, backend, options, figures, level);
         RaylibHost.Run(root.Runtime, backend);

@@ -4,16 +4,19 @@ using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Desktop;
 
 /// <summary>
 /// Tells the player, over the level, that the game's server did not start, why, and what to do about it. The game
-/// cannot keep the player's progress without its server, so the popup's one button, like closing it, quits.
+/// cannot keep the player's progress without its server, so the popup's one button, like closing it, quits. It is the
+/// last word: whatever popup stood (a connection error asking to try again, which cannot help) goes, and it stands
+/// above everything, a loading screen too.
 /// </summary>
 public static class ServerFailurePopup
 {
-    public const string QuitText = "Quit";
+    public const string QuitText = "OK";
 
     public static void Show(GameRuntime runtime, ServerStartFailure failure, string logPath, Action quit)
     {
@@ -30,13 +33,15 @@ public static class ServerFailurePopup
             return;
         }
 
+        popups.CloseAllPopupsImmediate();
         ViewExtensions.Show(popups, ViewExtensions.CreateArguments(quit)
             .SetRibbonKind(GenericPopupRibbonKind.Error)
             .SetTitle(failure.Title)
             .SetText(failure.Text)
             .SetTextToConfirm(QuitText)
             .SetConfirmHandler(quit)
-            .SetOnlyConfirmState());
+            .SetOnlyConfirmState()
+            .SetCanvasOverrideRenderMode(RenderMode.ScreenSpaceOverlay));
     }
 
     /// <summary>The popup's shown button that quits, found as a player sees it; none while the popup is not up.</summary>

@@ -14,6 +14,9 @@ namespace Tumblecrest.Desktop.Tests;
 public sealed class ServerFailureWindowTests
 {
     private const double PopupOpenSeconds = 1.5;
+
+    // Without a server the login's first request asks for the connection popup after about 3 s of retries.
+    private const double LoginGiveUpSeconds = 10;
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(120);
     private readonly WindowDriver _window = new("Tumblecrest server failure test");
 
@@ -92,17 +95,24 @@ public sealed class ServerFailureWindowTests
         }
     }
 
-    [FullDiskFact]
-    public void On_a_full_disk_the_game_says_so_and_what_to_do_and_its_button_quits()
+    // From the login, the game's first requests go to the server that never came: the player is to see why, not a
+    // connection error asking to try again.
+    [FullDiskTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void On_a_full_disk_the_game_says_so_and_what_to_do_above_all_else_and_its_button_quits(bool level)
     {
         WindowDriver.RequireXdotool();
         using var disk = new FullDisk();
 
-        var run = QuitThroughThePopup(new DesktopOptions { Level = true, DataRoot = Path.Combine(disk.Path, "Tumblecrest"), VSync = false, WindowTitle = _window.Title }, "full-disk-popup.png");
+        var run = QuitThroughThePopup(new DesktopOptions { Level = level, DataRoot = Path.Combine(disk.Path, "Tumblecrest"), VSync = false, WindowTitle = _window.Title },
+            "full-disk-popup-" + (level ? "level" : "login") + ".png");
 
         Assert.Equal(DesktopHost.ServerFailedExitCode, run.ExitCode);
         Assert.Contains("Disk full", run.Shown, StringComparison.Ordinal);
+        Assert.Contains("The disk is full", run.Shown, StringComparison.Ordinal);
         Assert.Contains("Free some space on it and start the game again", run.Shown, StringComparison.Ordinal);
+        Assert.True(run.Popups.SequenceEqual([run.Shown]), "other popups were shown beside it:\n" + string.Join("\n--\n", run.Popups));
     }
 
     [WindowFact]
@@ -130,8 +140,11 @@ public sealed class ServerFailureWindowTests
     }
 
     // Waits for the failure's popup, reads it, and presses its button with the mouse; the game is to quit by itself.
+    // The popup is held up for a while first, long enough for a login's requests to have given up on the server.
     private PopupRun QuitThroughThePopup(DesktopOptions options, string shotName)
     {
+        double holdSeconds = options.Level ? PopupOpenSeconds : LoginGiveUpSeconds;
+        var popups = new SortedSet<string>(StringComparer.Ordinal);
         var clock = Stopwatch.StartNew();
         var sent = Stopwatch.StartNew();
         string? shown = null;
@@ -144,11 +157,15 @@ public sealed class ServerFailureWindowTests
             root.Ui.Drawn += () =>
             {
                 var quit = ServerFailurePopup.QuitButton(root.Runtime);
+                foreach (string text in ShownPopups(root.Runtime))
+                {
+                    popups.Add(text);
+                }
 
                 // The popup grows into place: it is read and pressed once it stands still.
                 double now = root.Runtime.Time.UnscaledTime;
                 upSince = quit is null ? null : upSince ?? now;
-                if (quit is not null && now - upSince > PopupOpenSeconds && (click is null || (click.IsCompleted && sent.Elapsed > TimeSpan.FromSeconds(5))))
+                if (quit is not null && now - upSince > holdSeconds && (click is null || (click.IsCompleted && sent.Elapsed > TimeSpan.FromSeconds(5))))
                 {
                     shown ??= ShownText(quit.SceneObject);
                     if (click is null)
@@ -172,7 +189,7 @@ public sealed class ServerFailureWindowTests
 
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         Assert.True(shown is not null, "no popup came up");
-        return new PopupRun(exitCode, shown!);
+        return new PopupRun(exitCode, shown!, popups);
     }
 
     private static byte[] Arrange(string found, string data, string database)
@@ -229,6 +246,24 @@ public sealed class ServerFailureWindowTests
 
     private static string ReadLog(string data) => File.ReadAllText(Path.Combine(data, "logs", LogFile.FileName));
 
+    // The shown texts of each generic popup up.
+    private static IEnumerable<string> ShownPopups(Platform.Runtime.GameRuntime runtime)
+    {
+        foreach (var scene in runtime.Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                foreach (var popup in root.GetComponentsInChildren<Client.Core.Popups.Generic.GenericPopup>())
+                {
+                    if (popup.SceneObject.ActiveInHierarchy)
+                    {
+                        yield return ShownText(popup.SceneObject);
+                    }
+                }
+            }
+        }
+    }
+
     // Every shown text of the popup the button stands on.
     private static string ShownText(Platform.Scenes.SceneObject button)
     {
@@ -241,5 +276,5 @@ public sealed class ServerFailureWindowTests
         return string.Join("\n", top.GetComponentsInChildren<Label>().Where(label => label.SceneObject.ActiveInHierarchy).Select(label => label.Text));
     }
 
-    private sealed record PopupRun(int ExitCode, string Shown);
+    private sealed record PopupRun(int ExitCode, string Shown, IReadOnlyCollection<string> Popups);
 }

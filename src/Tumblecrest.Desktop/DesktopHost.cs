@@ -50,15 +50,16 @@ public static class DesktopHost
         Console.WriteLine("Log: " + log.FilePath);
         Logger.Log("[DesktopHost] the game starts, its data in " + folders.Root, ReportLogTag.AppStart);
         using var folderLock = DataFolderLock.TryTake(folders.Root);
+        using var signals = new QuitSignals();
         if (folderLock is null)
         {
-            // The game the player started first goes on; this one has nothing to add to it.
+            // The game the player started first goes on; this one has nothing to add to it but saying so.
             Console.Error.WriteLine(DataFolderLock.AlreadyRunningMessage + " on " + folders.Root);
-            Logger.LogWarning("[DesktopHost] " + DataFolderLock.AlreadyRunningMessage + " on this data folder: this start ends", ReportLogTag.AppStart);
+            Logger.LogWarning("[DesktopHost] " + DataFolderLock.AlreadyRunningMessage + " on this data folder: this start says so and ends", ReportLogTag.AppStart);
+            AlreadyRunningWindow.Run(options, log.File, signals, started);
             return EndedExitCode;
         }
 
-        using var signals = new QuitSignals();
         try
         {
             int exitCode = RunGame(options, started, figures, folders.Root, log, signals);

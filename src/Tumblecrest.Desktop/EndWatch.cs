@@ -68,7 +68,9 @@ internal sealed class EndWatch
         if (!_told && IsTimeToTell())
         {
             _told = true;
-            ServerFailurePopup.Show(_runtime, failure, _logPath, _backend.RequestQuit);
+            // The window may be in no state to show it, or nobody may be at it: the terminal hears the same.
+            Console.Error.WriteLine(failure.Title + ": " + failure.Text.ReplaceLineEndings(" ") + " (" + failure.Cause + "; log: " + _logPath + ")");
+            EndingPopup.Show(_runtime, failure.Title, failure.Text, _backend.RequestQuit);
         }
     }
 

@@ -13,10 +13,6 @@ namespace Tumblecrest.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class ServerFailureWindowTests
 {
-    private const double PopupOpenSeconds = 1.5;
-
-    // Without a server the login's first request asks for the connection popup after about 3 s of retries.
-    private const double LoginGiveUpSeconds = 10;
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(120);
     private readonly WindowDriver _window = new("Tumblecrest server failure test");
 
@@ -43,7 +39,7 @@ public sealed class ServerFailureWindowTests
             {
                 root.Ui.Drawn += () =>
                 {
-                    popupSeen |= ServerFailurePopup.QuitButton(root.Runtime) is not null;
+                    popupSeen |= EndingPopup.QuitButton(root.Runtime) is not null;
 
                     // Asked again each frame until the server listens: it starts while the window opens.
                     if (answered is null && asking is null or { IsCompleted: true })
@@ -105,7 +101,7 @@ public sealed class ServerFailureWindowTests
         WindowDriver.RequireXdotool();
         using var disk = new FullDisk();
 
-        var run = QuitThroughThePopup(new DesktopOptions { Level = level, DataRoot = Path.Combine(disk.Path, "Tumblecrest"), VSync = false, WindowTitle = _window.Title },
+        var run = EndingPopupRun.QuitThroughThePopup(_window, new DesktopOptions { Level = level, DataRoot = Path.Combine(disk.Path, "Tumblecrest"), VSync = false, WindowTitle = _window.Title },
             "full-disk-popup-" + (level ? "level" : "login") + ".png");
 
         Assert.Equal(DesktopHost.ServerFailedExitCode, run.ExitCode);
@@ -125,7 +121,7 @@ public sealed class ServerFailureWindowTests
         string data = Directory.CreateTempSubdirectory("tumblecrest-port-").FullName;
         try
         {
-            var run = QuitThroughThePopup(new DesktopOptions { Level = true, DataRoot = data, ServerPort = port, VSync = false, WindowTitle = _window.Title }, "port-taken-popup.png");
+            var run = EndingPopupRun.QuitThroughThePopup(_window, new DesktopOptions { Level = true, DataRoot = data, ServerPort = port, VSync = false, WindowTitle = _window.Title }, "port-taken-popup.png");
 
             Assert.Equal(DesktopHost.ServerFailedExitCode, run.ExitCode);
             Assert.Contains("Port in use", run.Shown, StringComparison.Ordinal);
@@ -137,59 +133,6 @@ public sealed class ServerFailureWindowTests
         {
             Directory.Delete(data, recursive: true);
         }
-    }
-
-    // Waits for the failure's popup, reads it, and presses its button with the mouse; the game is to quit by itself.
-    // The popup is held up for a while first, long enough for a login's requests to have given up on the server.
-    private PopupRun QuitThroughThePopup(DesktopOptions options, string shotName)
-    {
-        double holdSeconds = options.Level ? PopupOpenSeconds : LoginGiveUpSeconds;
-        var popups = new SortedSet<string>(StringComparer.Ordinal);
-        var clock = Stopwatch.StartNew();
-        var sent = Stopwatch.StartNew();
-        string? shown = null;
-        Task? click = null;
-        double? upSince = null;
-        int clicks = 0;
-        var failures = new List<string>();
-        int exitCode = DesktopHost.Run(options, (root, backend) =>
-        {
-            root.Ui.Drawn += () =>
-            {
-                var quit = ServerFailurePopup.QuitButton(root.Runtime);
-                foreach (string text in ShownPopups(root.Runtime))
-                {
-                    popups.Add(text);
-                }
-
-                // The popup grows into place: it is read and pressed once it stands still.
-                double now = root.Runtime.Time.UnscaledTime;
-                upSince = quit is null ? null : upSince ?? now;
-                if (quit is not null && now - upSince > holdSeconds && (click is null || (click.IsCompleted && sent.Elapsed > TimeSpan.FromSeconds(5))))
-                {
-                    shown ??= ShownText(quit.SceneObject);
-                    if (click is null)
-                    {
-                        _window.Save(backend, shotName);
-                    }
-
-                    var point = WindowDriver.ControlPoint(quit.SceneObject.Rect(), backend);
-                    click = Task.Run(() => _window.Click(point));
-                    sent.Restart();
-                    clicks++;
-                }
-
-                if (clicks > 5 || clock.Elapsed > RunLimit)
-                {
-                    failures.Add("the game did not quit: " + (shown is null ? "no popup came up" : clicks + " clicks on its button") + " | " + string.Join(" | ", _window.Log));
-                    backend.RequestQuit();
-                }
-            };
-        });
-
-        Assert.True(failures.Count == 0, string.Join("\n", failures));
-        Assert.True(shown is not null, "no popup came up");
-        return new PopupRun(exitCode, shown!, popups);
     }
 
     private static byte[] Arrange(string found, string data, string database)
@@ -246,35 +189,4 @@ public sealed class ServerFailureWindowTests
 
     private static string ReadLog(string data) => File.ReadAllText(Path.Combine(data, "logs", LogFile.FileName));
 
-    // The shown texts of each generic popup up.
-    private static IEnumerable<string> ShownPopups(Platform.Runtime.GameRuntime runtime)
-    {
-        foreach (var scene in runtime.Scenes.LoadedScenes)
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                foreach (var popup in root.GetComponentsInChildren<Client.Core.Popups.Generic.GenericPopup>())
-                {
-                    if (popup.SceneObject.ActiveInHierarchy)
-                    {
-                        yield return ShownText(popup.SceneObject);
-                    }
-                }
-            }
-        }
-    }
-
-    // Every shown text of the popup the button stands on.
-    private static string ShownText(Platform.Scenes.SceneObject button)
-    {
-        var top = button;
-        while (top.Parent is { } parent)
-        {
-            top = parent;
-        }
-
-        return string.Join("\n", top.GetComponentsInChildren<Label>().Where(label => label.SceneObject.ActiveInHierarchy).Select(label => label.Text));
-    }
-
-    private sealed record PopupRun(int ExitCode, string Shown, IReadOnlyCollection<string> Popups);
 }

@@ -8,6 +8,7 @@ using Tumblecrest.Client.Lobby.Features.Tutorials.Runner;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.StandIns;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Foundation.Utils.Time;
 using Tumblecrest.Platform.Data;
@@ -50,7 +51,7 @@ public static class DesktopHost
         Console.WriteLine("Log: " + log.FilePath);
         Logger.Log("[DesktopHost] the game starts, its data in " + folders.Root, ReportLogTag.AppStart);
         using var folderLock = DataFolderLock.TryTake(folders.Root);
-        using var signals = new QuitSignals();
+        using var signals = new QuitSignals(log.File);
         if (folderLock is null)
         {
             // The game the player started first goes on; this one has nothing to add to it but saying so.
@@ -209,7 +210,8 @@ public static class DesktopHost
     {
         try
         {
-            return File.ReadAllText(path);
+            // A pipe named in place of the file would hold the start before the first frame, deaf to a signal's end.
+            return LocalFile.ReadAllText(path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

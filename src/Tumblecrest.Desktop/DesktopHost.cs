@@ -29,7 +29,7 @@ public static class DesktopHost
     /// <summary>What <see cref="Run"/> returns when the game ended as asked.</summary>
     public const int EndedExitCode = 0;
 
-    /// <summary>What <see cref="Run"/> returns when the game's server could not start and the game quit after saying so.</summary>
+    /// <summary>What <see cref="Run"/> returns when the game could not keep its data (its server did not start, its folder cannot be written to) and quit after saying so.</summary>
     public const int ServerFailedExitCode = 1;
 
     /// <summary>Every stand-in the game binds, from the platform's up to the lobby's.</summary>
@@ -46,7 +46,22 @@ public static class DesktopHost
         SoftwareRasteriser.LimitThreads();
         var figures = options.FrameTimesFile is null ? null : new RunFigures(options.QuitAfterSeconds);
         figures?.Stage("host");
-        var folders = options.DataRoot is { } root ? new DataFolders(root) : DataFolders.ForCurrentUser();
+        string dataRoot = options.DataRoot is { } root ? Path.GetFullPath(root) : DataFolders.CurrentUserRoot();
+        DataFolders folders;
+        try
+        {
+            folders = new DataFolders(dataRoot);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Nothing of the game's can be kept, not even its log: the player hears why on a window of its own.
+            var failure = ServerStartFailure.NotWritable(dataRoot, exception.Message);
+            Console.Error.WriteLine(failure.Title + ": " + failure.Text.ReplaceLineEndings(" ") + " (" + failure.Cause + ")");
+            using var quiet = new QuitSignals();
+            EndingWindow.Run(options, failure.Title, failure.Text, null, quiet, started);
+            return ServerFailedExitCode;
+        }
+
         using var log = new DesktopLog(folders.LogsPath);
         Console.WriteLine("Log: " + log.FilePath);
         Logger.Log("[DesktopHost] the game starts, its data in " + folders.Root, ReportLogTag.AppStart);
@@ -57,7 +72,7 @@ public static class DesktopHost
             // The game the player started first goes on; this one has nothing to add to it but saying so.
             Console.Error.WriteLine(DataFolderLock.AlreadyRunningMessage + " on " + folders.Root);
             Logger.LogWarning("[DesktopHost] " + DataFolderLock.AlreadyRunningMessage + " on this data folder: this start says so and ends", ReportLogTag.AppStart);
-            AlreadyRunningWindow.Run(options, log.File, signals, started);
+            EndingWindow.Run(options, EndingWindow.AlreadyRunningTitle, EndingWindow.AlreadyRunningText, log.File, signals, started);
             return EndedExitCode;
         }
 

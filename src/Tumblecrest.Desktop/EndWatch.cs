@@ -13,7 +13,7 @@ namespace Tumblecrest.Desktop;
 /// </summary>
 internal sealed class EndWatch
 {
-    // A level that does not come up by then (its file unreadable, say) is not waited for.
+    // A level or popups that do not come up by then (a level file unreadable, say) are not waited for.
     private const double LevelWaitSeconds = 5;
 
     private readonly GameRuntime _runtime;
@@ -75,16 +75,17 @@ internal sealed class EndWatch
     }
 
     // Entering a level hides what the other scenes show, a popup opened before it among them: the player is told once
-    // the first level stands. Without a level to wait for (the login flow) the player is told at once.
+    // the first level stands. Without a level to wait for (the login flow) the player is told as soon as the popups
+    // are up, which a server failing in the first moments of the start comes before.
     private bool IsTimeToTell()
     {
-        if (_level is null)
+        double now = _runtime.Time.UnscaledTime;
+        _failureSeen ??= now;
+        if (now - _failureSeen > LevelWaitSeconds)
         {
             return true;
         }
 
-        double now = _runtime.Time.UnscaledTime;
-        _failureSeen ??= now;
-        return _level.Loader is { IsBlastLoaded: true, IsLoadingInProgress: false } || now - _failureSeen > LevelWaitSeconds;
+        return EndingPopup.CanShow(_runtime) && (_level is null || _level.Loader is { IsBlastLoaded: true, IsLoadingInProgress: false });
     }
 }

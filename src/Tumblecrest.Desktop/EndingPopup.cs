@@ -17,6 +17,9 @@ public static class EndingPopup
 {
     public const string QuitText = "OK";
 
+    /// <summary>Whether the popups are up yet: a failure found in the first moments of a start comes before them.</summary>
+    public static bool CanShow(GameRuntime runtime) => ServiceLocator.Of(runtime).Resolve<IViewManager>() is not null;
+
     public static void Show(GameRuntime runtime, string title, string text, Action quit)
     {
         ArgumentNullException.ThrowIfNull(runtime);

@@ -111,6 +111,41 @@ public sealed class ServerFailureWindowTests
         Assert.True(run.Popups.SequenceEqual([run.Shown]), "other popups were shown beside it:\n" + string.Join("\n--\n", run.Popups));
     }
 
+    // With its folders there, the server finds its database cannot be written; without them, the game cannot even make
+    // its folders. Either way the player is told, in a window of the game's, that the folder cannot be written to.
+    [FullDiskTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void On_a_disk_that_cannot_be_written_the_game_says_its_folder_cannot_be_written_to_and_its_button_quits(bool foldersMade)
+    {
+        WindowDriver.RequireXdotool();
+        string whole = Directory.CreateTempSubdirectory("tumblecrest-whole-").FullName;
+        byte[] database = WholeDatabase(whole);
+        Directory.Delete(whole, recursive: true);
+        using var disk = new ReadOnlyDisk(path =>
+        {
+            if (foldersMade)
+            {
+                foreach (string folder in new[] { "data", "cache", "files", "logs", EmbeddedServer.FolderName })
+                {
+                    Platform.Data.OwnerOnlyFiles.CreateFolder(Path.Combine(path, "Tumblecrest", folder));
+                }
+
+                File.WriteAllBytes(Path.Combine(path, "Tumblecrest", EmbeddedServer.FolderName, PlayerDatabaseFile.FileName), database);
+            }
+        });
+        string data = Path.Combine(disk.Path, "Tumblecrest");
+
+        var run = EndingPopupRun.QuitThroughThePopup(_window, new DesktopOptions { DataRoot = data, VSync = false, WindowTitle = _window.Title },
+            "read-only-popup-" + (foldersMade ? "server" : "folders") + ".png");
+
+        Assert.Equal(DesktopHost.ServerFailedExitCode, run.ExitCode);
+        Assert.Contains("Cannot save", run.Shown, StringComparison.Ordinal);
+        Assert.Contains("The game cannot save its data: the folder\n" + (foldersMade ? Path.Combine(data, EmbeddedServer.FolderName) : data) + "\ncannot be written to",
+            run.Shown, StringComparison.Ordinal);
+        Assert.True(run.Popups.SequenceEqual([run.Shown]), "other popups were shown beside it:\n" + string.Join("\n--\n", run.Popups));
+    }
+
     [WindowFact]
     public void With_its_port_taken_the_game_says_which_and_what_to_do_and_its_button_quits()
     {

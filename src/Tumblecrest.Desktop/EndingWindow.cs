@@ -9,22 +9,27 @@ using Tumblecrest.Platform.StandIns;
 namespace Tumblecrest.Desktop;
 
 /// <summary>
-/// A second start on a data folder that a running game holds: a window of its own that says so, and nothing else. It
-/// touches none of the data folder (the first game's): its application keeps its preferences in a scratch folder,
-/// removed at the end, and sends no request, as there is no server of its own to send to.
+/// A start that cannot become a game (another game holds the data folder, or the folder cannot be written to): a
+/// window of its own that says why on the ending popup, and nothing else. It touches none of the data folder: its
+/// application keeps its preferences in a scratch folder, removed at the end, and sends no request, as there is no
+/// server of its own to send to.
 /// </summary>
-public static class AlreadyRunningWindow
+public static class EndingWindow
 {
-    public const string Title = "Already running";
+    public const string AlreadyRunningTitle = "Already running";
 
-    public const string Text = DataFolderLock.AlreadyRunningMessage + " on this computer, with this player's data.\nGo on playing in its window.";
+    // Popups that are not up by then will not come; the ending popup's own fallback then quits.
+    private const double PopupWaitSeconds = 5;
 
+    public const string AlreadyRunningText = DataFolderLock.AlreadyRunningMessage + " on this computer, with this player's data.\nGo on playing in its window.";
+
+    /// <param name="log">The log to write to; none when the data folder holds no log that can be written.</param>
     /// <param name="started">Called once the window is open, before the first frame (tests watch the window through it).</param>
-    public static void Run(DesktopOptions options, LogFile log, QuitSignals signals, Action<AppRoot, RaylibBackend>? started)
+    public static void Run(DesktopOptions options, string title, string text, LogFile? log, QuitSignals signals, Action<AppRoot, RaylibBackend>? started)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(signals);
-        string scratch = Directory.CreateTempSubdirectory("tumblecrest-already-running-").FullName;
+        string scratch = Directory.CreateTempSubdirectory("tumblecrest-ending-").FullName;
         try
         {
             using var backend = new RaylibBackend(new RaylibHostOptions { VSync = options.VSync, Title = options.WindowTitle });
@@ -47,10 +52,10 @@ public static class AlreadyRunningWindow
                 {
                     backend.RequestQuit();
                 }
-                else if (!told)
+                else if (!told && (EndingPopup.CanShow(root.Runtime) || root.Runtime.Time.UnscaledTime > PopupWaitSeconds))
                 {
                     told = true;
-                    EndingPopup.Show(root.Runtime, Title, Text, backend.RequestQuit);
+                    EndingPopup.Show(root.Runtime, title, text, backend.RequestQuit);
                 }
             };
             started?.Invoke(root, backend);
@@ -64,7 +69,7 @@ public static class AlreadyRunningWindow
             }
             catch (IOException exception)
             {
-                Logger.LogWarning("[AlreadyRunningWindow] its scratch folder " + scratch + " stays: " + exception.Message, ReportLogTag.AppStart);
+                Logger.LogWarning("[EndingWindow] its scratch folder " + scratch + " stays: " + exception.Message, ReportLogTag.AppStart);
             }
         }
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tumblecrest.Foundation.Logs;
 
 namespace Tumblecrest.Desktop;
 
@@ -15,23 +16,34 @@ public sealed class DataFolderLock : IDisposable
 
     public const string AlreadyRunningMessage = "Tumblecrest is already running";
 
-    private readonly FileStream _stream;
+    // A lock another process holds, as .NET reports it: EWOULDBLOCK on Linux and on macOS, ERROR_SHARING_VIOLATION on Windows.
+    private static readonly int[] HeldResults = [11, 35, unchecked((int)0x80070020)];
 
-    private DataFolderLock(FileStream stream) => _stream = stream;
+    private readonly FileStream? _stream;
 
-    /// <summary>The lock of the data folder, or none when another game holds it.</summary>
+    private DataFolderLock(FileStream? stream) => _stream = stream;
+
+    /// <summary>
+    /// The lock of the data folder, or none when another game holds it. A folder where no lock file can be made (one
+    /// that cannot be written to) is no sign of another game: the start goes on without the lock, to tell the player
+    /// what is wrong with the folder.
+    /// </summary>
     public static DataFolderLock? TryTake(string dataRoot)
     {
-        Directory.CreateDirectory(dataRoot);
         FileStream stream;
         try
         {
             // FileShare.None takes the system's exclusive lock on the file; another holder makes the open fail.
             stream = new FileStream(Path.Combine(dataRoot, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
-        catch (IOException)
+        catch (IOException exception) when (Array.IndexOf(HeldResults, exception.HResult) >= 0)
         {
             return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Logger.LogWarning("[DataFolderLock] no lock file can be made in " + dataRoot + " (" + exception.Message + "): the start goes on without it", ReportLogTag.AppStart);
+            return new DataFolderLock(null);
         }
 
         try
@@ -49,5 +61,5 @@ public sealed class DataFolderLock : IDisposable
         return new DataFolderLock(stream);
     }
 
-    public void Dispose() => _stream.Dispose();
+    public void Dispose() => _stream?.Dispose();
 }

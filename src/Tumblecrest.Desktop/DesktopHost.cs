@@ -8,6 +8,7 @@ using Tumblecrest.Client.Lobby.Features.Tutorials.Runner;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.StandIns;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Foundation.Utils.Time;
 using Tumblecrest.Platform.Data;
@@ -28,7 +29,7 @@ public static class DesktopHost
     /// <summary>What <see cref="Run"/> returns when the game ended as asked.</summary>
     public const int EndedExitCode = 0;
 
-    /// <summary>What <see cref="Run"/> returns when the game's server could not start and the game quit after saying so.</summary>
+    /// <summary>What <see cref="Run"/> returns when the game could not keep its data (its server did not start, its folder cannot be written to) and quit after saying so.</summary>
     public const int ServerFailedExitCode = 1;
 
     /// <summary>Every stand-in the game binds, from the platform's up to the lobby's.</summary>
@@ -45,20 +46,36 @@ public static class DesktopHost
         SoftwareRasteriser.LimitThreads();
         var figures = options.FrameTimesFile is null ? null : new RunFigures(options.QuitAfterSeconds);
         figures?.Stage("host");
-        var folders = options.DataRoot is { } root ? new DataFolders(root) : DataFolders.ForCurrentUser();
+        string dataRoot = options.DataRoot is { } root ? Path.GetFullPath(root) : DataFolders.CurrentUserRoot();
+        DataFolders folders;
+        try
+        {
+            folders = new DataFolders(dataRoot);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Nothing of the game's can be kept, not even its log: the player hears why on a window of its own.
+            var failure = ServerStartFailure.NotWritable(dataRoot, exception.Message);
+            Console.Error.WriteLine(failure.Title + ": " + failure.Text.ReplaceLineEndings(" ") + " (" + failure.Cause + ")");
+            using var quiet = new QuitSignals();
+            EndingWindow.Run(options, failure.Title, failure.Text, null, quiet, started);
+            return ServerFailedExitCode;
+        }
+
         using var log = new DesktopLog(folders.LogsPath);
         Console.WriteLine("Log: " + log.FilePath);
         Logger.Log("[DesktopHost] the game starts, its data in " + folders.Root, ReportLogTag.AppStart);
         using var folderLock = DataFolderLock.TryTake(folders.Root);
+        using var signals = new QuitSignals(log.File);
         if (folderLock is null)
         {
-            // The game the player started first goes on; this one has nothing to add to it.
+            // The game the player started first goes on; this one has nothing to add to it but saying so.
             Console.Error.WriteLine(DataFolderLock.AlreadyRunningMessage + " on " + folders.Root);
-            Logger.LogWarning("[DesktopHost] " + DataFolderLock.AlreadyRunningMessage + " on this data folder: this start ends", ReportLogTag.AppStart);
+            Logger.LogWarning("[DesktopHost] " + DataFolderLock.AlreadyRunningMessage + " on this data folder: this start says so and ends", ReportLogTag.AppStart);
+            EndingWindow.Run(options, EndingWindow.AlreadyRunningTitle, EndingWindow.AlreadyRunningText, log.File, signals, started);
             return EndedExitCode;
         }
 
-        using var signals = new QuitSignals();
         try
         {
             int exitCode = RunGame(options, started, figures, folders.Root, log, signals);
@@ -135,7 +152,7 @@ public static class DesktopHost
             ? StartTutorialRunner(root, bench.Config, bench.Level, options.CollectCells)
             : StartGame(root, options.Level, warming, figures);
         LetPrefetchGoOnceShown(root, level, backend, prefetch);
-        var watch = new EndWatch(root.Runtime, level, backend, embedded, signals, log.FilePath);
+        var watch = new EndWatch(root.Runtime, level, backend, root.Rest, embedded, signals, log.FilePath);
         started?.Invoke(root, backend);
         var bot = Measure(root, backend, options, figures, level);
         RaylibHost.Run(root.Runtime, backend);
@@ -208,7 +225,8 @@ public static class DesktopHost
     {
         try
         {
-            return File.ReadAllText(path);
+            // A pipe named in place of the file would hold the start before the first frame, deaf to a signal's end.
+            return LocalFile.ReadAllText(path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -31,8 +31,8 @@ public sealed record ServerStartFailure(string Title, string Text, string Cause)
         if (chain.Exists(IsDiskFull))
         {
             return new("Disk full",
-                "The disk that holds the game's data is full, so the game's server cannot start.\n"
-                + "Free some space on it and start the game again.\n\n" + dataFolder, cause);
+                "The disk is full: the game cannot save its data in\n" + dataFolder + "\n"
+                + "Free some space on it and start the game again.", cause);
         }
 
         if (chain.Exists(e => e is SocketException { SocketErrorCode: SocketError.AddressAlreadyInUse }))
@@ -47,14 +47,18 @@ public sealed record ServerStartFailure(string Title, string Text, string Cause)
 
         if (chain.Exists(IsNotWritable))
         {
-            return new("Cannot save",
-                "The game cannot write its data in\n" + dataFolder + "\n"
-                + "Make sure that this folder can be written to, then start the game again.", cause);
+            return NotWritable(dataFolder, cause);
         }
 
         return new("Server problem",
             "The game's server could not start:\n" + cause + "\nStart the game again; if this happens again, the log tells more.", cause);
     }
+
+    /// <summary>The game's data folder cannot be written to, so the game can keep nothing.</summary>
+    public static ServerStartFailure NotWritable(string dataFolder, string cause) =>
+        new("Cannot save",
+            "The game cannot save its data: the folder\n" + dataFolder + "\ncannot be written to.\n"
+            + "Make sure that it can be, then start the game again.", cause);
 
     /// <summary>No loopback port could be had for the server.</summary>
     public static ServerStartFailure NoFreePort(SocketException exception)

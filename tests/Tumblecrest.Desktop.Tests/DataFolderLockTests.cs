@@ -7,20 +7,26 @@ namespace Tumblecrest.Desktop.Tests;
 public sealed class DataFolderLockTests
 {
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(90);
+    private readonly WindowDriver _window = new("Tumblecrest second game test");
 
     [WindowFact]
-    public void A_second_game_on_the_same_data_folder_says_the_first_is_running_and_exits_0_and_a_killed_games_lock_is_taken_over()
+    public void A_second_game_on_the_same_data_folder_says_in_its_popup_the_first_is_running_and_exits_0_and_a_killed_games_lock_is_taken_over()
     {
+        WindowDriver.RequireXdotool();
         string home = Directory.CreateTempSubdirectory("tumblecrest-lock-").FullName;
         try
         {
             using (var first = new GameProcess(null, new Dictionary<string, string>(), home, "--level"))
             {
                 Assert.True(first.WaitUntil(() => first.Window() is not null, StartLimit), "the first game's window never came up:\n" + first.Output);
-                using var second = new GameProcess(null, new Dictionary<string, string>(), home, "--level");
-                Assert.True(second.WaitForExit(StartLimit), "the second game did not end:\n" + second.Output);
-                Assert.Equal(0, second.ExitCode);
-                Assert.Contains(DataFolderLock.AlreadyRunningMessage, second.Output, StringComparison.Ordinal);
+
+                // The second game, in this process, starts on the first's data folder as a second start of the program would.
+                var second = EndingPopupRun.QuitThroughThePopup(_window,
+                    new DesktopOptions { Level = true, DataRoot = first.DataRoot, VSync = false, WindowTitle = _window.Title }, "already-running-popup.png");
+
+                Assert.Equal(DesktopHost.EndedExitCode, second.ExitCode);
+                Assert.Contains(DataFolderLock.AlreadyRunningMessage, second.Shown, StringComparison.Ordinal);
+                Assert.True(second.Popups.SequenceEqual([second.Shown]), "other popups were shown beside it:\n" + string.Join("\n--\n", second.Popups));
                 Assert.Contains("[DesktopHost] " + DataFolderLock.AlreadyRunningMessage, first.Log, StringComparison.Ordinal);
                 Assert.False(first.HasExited, "the first game ended too");
                 first.KillAtOnce();

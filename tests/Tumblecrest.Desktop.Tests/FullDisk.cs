@@ -67,10 +67,11 @@ internal sealed class FullDisk : IDisposable
         }
     }
 
-    private static string? Mount(string folder) => Run("mount", "-t", "tmpfs", "-o", "size=" + Size, "tmpfs", folder);
+    /// <summary>Mounts a small memory-backed disk on the folder; what the system said when it could not.</summary>
+    internal static string? Mount(string folder, string size = Size) => Run("mount", "-t", "tmpfs", "-o", "size=" + size, "tmpfs", folder);
 
-    // What the command said when it failed; none when it succeeded.
-    private static string? Run(string command, params string[] arguments)
+    /// <summary>What the command said when it failed; none when it succeeded.</summary>
+    internal static string? Run(string command, params string[] arguments)
     {
         var start = new ProcessStartInfo(command) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string argument in arguments)

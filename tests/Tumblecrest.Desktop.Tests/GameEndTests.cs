@@ -100,6 +100,74 @@ public sealed class GameEndTests
         Assert.True(game.Log.Contains(LobbyStarted, StringComparison.Ordinal), "the game never reached the lobby:\n" + game.Output + "\nits log:\n" + game.Log);
     }
 
+    // The end waits for a write the main thread is in, so that what it writes is whole; a write nobody ever takes holds
+    // it only until the end's patience runs out.
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_signal_while_the_game_writes_to_a_slow_pipe_waits_for_the_write_and_a_pipe_nobody_reads_holds_the_end_only_for_a_while(bool read)
+    {
+        string reports = Directory.CreateTempSubdirectory("tumblecrest-held-end-").FullName;
+        try
+        {
+            string report = Path.Combine(reports, "run.txt");
+            Pipes.Make(report);
+            using var game = new GameProcess(null, "--level", "7", "--frame-times", report);
+            string preferences = Path.Combine(game.DataRoot, "data", "preferences.json");
+            Assert.True(game.WaitUntil(() => game.Window() is not null && File.Exists(preferences), StartLimit), "the game's window never came up:\n" + game.Output);
+            File.Delete(preferences);
+
+            game.Signal(PosixSignal.SIGTERM);
+            var ending = Stopwatch.StartNew();
+            var reading = read ? Task.Run(() => File.ReadAllText(report)) : null;
+
+            Assert.True(game.WaitForExit(read ? EndLimit : QuitSignals.EndPatience + EndLimit), "the game was still running " + ending.Elapsed + " after SIGTERM:\n" + game.Output + "\nits log:\n" + game.Log);
+            Assert.True(game.ExitCode == 0, "the game exited with " + game.ExitCode + ":\n" + game.Output);
+            if (reading is not null)
+            {
+                Assert.True(reading.Wait(EndLimit), "the game never wrote its figures");
+                string written = reading.Result;
+                Assert.Contains("first_frame_ms: ", written, StringComparison.Ordinal);
+                Assert.Contains("gc_heap_mb: ", written, StringComparison.Ordinal);
+                Assert.True(File.Exists(preferences), "the preferences were not saved at the end");
+                Assert.Contains("[DesktopHost] the game has ended, exit code 0", game.Log, StringComparison.Ordinal);
+            }
+            else
+            {
+                Assert.InRange(ending.Elapsed, QuitSignals.EndPatience - TimeSpan.FromSeconds(1), QuitSignals.EndPatience + EndLimit);
+                Assert.Contains("[QuitSignals] The game did not end within", game.Log, StringComparison.Ordinal);
+            }
+        }
+        finally
+        {
+            Directory.Delete(reports, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void A_pipe_named_as_a_tutorial_configuration_is_never_read_and_a_signal_ends_the_bench_at_once()
+    {
+        string folder = Directory.CreateTempSubdirectory("tumblecrest-bench-").FullName;
+        try
+        {
+            string config = Path.Combine(folder, "config.json");
+            Pipes.Make(config);
+            string level = Path.Combine(ProjectLayers.RepositoryRoot(), "content", "levels", "plain_colours.json");
+            using var game = new GameProcess(null, "--tutorial-runner", config, level);
+            Assert.True(game.WaitUntil(() => game.Window() is not null && game.Log.Contains("cannot read " + config, StringComparison.Ordinal), StartLimit),
+                "the bench never came up or never refused the pipe:\n" + game.Output + "\nits log:\n" + game.Log);
+
+            game.Signal(PosixSignal.SIGTERM);
+
+            Assert.True(game.WaitForExit(EndLimit), "the bench was still running after SIGTERM:\n" + game.Output + "\nits log:\n" + game.Log);
+            Assert.True(game.ExitCode == 0, "the bench exited with " + game.ExitCode + ":\n" + game.Output);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static void MakeTrap(string path, string trap)
     {
         if (trap == "a pipe")

@@ -14,7 +14,6 @@ namespace Tumblecrest.Desktop.Tests;
 [Trait(WindowCollection.Process, WindowCollection.Second)]
 public sealed class ServerFailureWindowTests
 {
-    private const double PopupOpenSeconds = 1.5;
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(120);
     private readonly WindowDriver _window = new("Tumblecrest server failure test");
 
@@ -41,7 +40,7 @@ public sealed class ServerFailureWindowTests
             {
                 root.Ui.Drawn += () =>
                 {
-                    popupSeen |= ServerFailurePopup.QuitButton(root.Runtime) is not null;
+                    popupSeen |= EndingPopup.QuitButton(root.Runtime) is not null;
 
                     // Asked again each frame until the server listens: it starts while the window opens.
                     if (answered is null && asking is null or { IsCompleted: true })
@@ -93,17 +92,59 @@ public sealed class ServerFailureWindowTests
         }
     }
 
-    [FullDiskFact]
-    public void On_a_full_disk_the_game_says_so_and_what_to_do_and_its_button_quits()
+    // From the login, the game's first requests go to the server that never came: the player is to see why, not a
+    // connection error asking to try again.
+    [FullDiskTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void On_a_full_disk_the_game_says_so_and_what_to_do_above_all_else_and_its_button_quits(bool level)
     {
         WindowDriver.RequireXdotool();
         using var disk = new FullDisk();
 
-        var run = QuitThroughThePopup(new DesktopOptions { Level = true, DataRoot = Path.Combine(disk.Path, "Tumblecrest"), VSync = false, WindowTitle = _window.Title }, "full-disk-popup.png");
+        var run = EndingPopupRun.QuitThroughThePopup(_window, new DesktopOptions { Level = level, DataRoot = Path.Combine(disk.Path, "Tumblecrest"), VSync = false, WindowTitle = _window.Title },
+            "full-disk-popup-" + (level ? "level" : "login") + ".png");
 
         Assert.Equal(DesktopHost.ServerFailedExitCode, run.ExitCode);
         Assert.Contains("Disk full", run.Shown, StringComparison.Ordinal);
+        Assert.Contains("The disk is full", run.Shown, StringComparison.Ordinal);
         Assert.Contains("Free some space on it and start the game again", run.Shown, StringComparison.Ordinal);
+        Assert.True(run.Popups.SequenceEqual([run.Shown]), "other popups were shown beside it:\n" + string.Join("\n--\n", run.Popups));
+    }
+
+    // With its folders there, the server finds its database cannot be written; without them, the game cannot even make
+    // its folders. Either way the player is told, in a window of the game's, that the folder cannot be written to.
+    [FullDiskTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void On_a_disk_that_cannot_be_written_the_game_says_its_folder_cannot_be_written_to_and_its_button_quits(bool foldersMade)
+    {
+        WindowDriver.RequireXdotool();
+        string whole = Directory.CreateTempSubdirectory("tumblecrest-whole-").FullName;
+        byte[] database = WholeDatabase(whole);
+        Directory.Delete(whole, recursive: true);
+        using var disk = new ReadOnlyDisk(path =>
+        {
+            if (foldersMade)
+            {
+                foreach (string folder in new[] { "data", "cache", "files", "logs", EmbeddedServer.FolderName })
+                {
+                    Platform.Data.OwnerOnlyFiles.CreateFolder(Path.Combine(path, "Tumblecrest", folder));
+                }
+
+                File.WriteAllBytes(Path.Combine(path, "Tumblecrest", EmbeddedServer.FolderName, PlayerDatabaseFile.FileName), database);
+            }
+        });
+        string data = Path.Combine(disk.Path, "Tumblecrest");
+
+        var run = EndingPopupRun.QuitThroughThePopup(_window, new DesktopOptions { DataRoot = data, VSync = false, WindowTitle = _window.Title },
+            "read-only-popup-" + (foldersMade ? "server" : "folders") + ".png");
+
+        Assert.Equal(DesktopHost.ServerFailedExitCode, run.ExitCode);
+        Assert.Contains("Cannot save", run.Shown, StringComparison.Ordinal);
+        Assert.Contains("The game cannot save its data: the folder\n" + (foldersMade ? Path.Combine(data, EmbeddedServer.FolderName) : data) + "\ncannot be written to",
+            run.Shown, StringComparison.Ordinal);
+        Assert.True(run.Popups.SequenceEqual([run.Shown]), "other popups were shown beside it:\n" + string.Join("\n--\n", run.Popups));
     }
 
     [WindowFact]
@@ -116,7 +157,7 @@ public sealed class ServerFailureWindowTests
         string data = Directory.CreateTempSubdirectory("tumblecrest-port-").FullName;
         try
         {
-            var run = QuitThroughThePopup(new DesktopOptions { Level = true, DataRoot = data, ServerPort = port, VSync = false, WindowTitle = _window.Title }, "port-taken-popup.png");
+            var run = EndingPopupRun.QuitThroughThePopup(_window, new DesktopOptions { Level = true, DataRoot = data, ServerPort = port, VSync = false, WindowTitle = _window.Title }, "port-taken-popup.png");
 
             Assert.Equal(DesktopHost.ServerFailedExitCode, run.ExitCode);
             Assert.Contains("Port in use", run.Shown, StringComparison.Ordinal);
@@ -128,52 +169,6 @@ public sealed class ServerFailureWindowTests
         {
             Directory.Delete(data, recursive: true);
         }
-    }
-
-    // Waits for the failure's popup, reads it, and presses its button with the mouse; the game is to quit by itself.
-    private PopupRun QuitThroughThePopup(DesktopOptions options, string shotName)
-    {
-        var clock = Stopwatch.StartNew();
-        var sent = Stopwatch.StartNew();
-        string? shown = null;
-        Task? click = null;
-        double? upSince = null;
-        int clicks = 0;
-        var failures = new List<string>();
-        int exitCode = DesktopHost.Run(options, (root, backend) =>
-        {
-            root.Ui.Drawn += () =>
-            {
-                var quit = ServerFailurePopup.QuitButton(root.Runtime);
-
-                // The popup grows into place: it is read and pressed once it stands still.
-                double now = root.Runtime.Time.UnscaledTime;
-                upSince = quit is null ? null : upSince ?? now;
-                if (quit is not null && now - upSince > PopupOpenSeconds && (click is null || (click.IsCompleted && sent.Elapsed > TimeSpan.FromSeconds(5))))
-                {
-                    shown ??= ShownText(quit.SceneObject);
-                    if (click is null)
-                    {
-                        _window.Save(backend, shotName);
-                    }
-
-                    var point = WindowDriver.ControlPoint(quit.SceneObject.Rect(), backend);
-                    click = Task.Run(() => _window.Click(point));
-                    sent.Restart();
-                    clicks++;
-                }
-
-                if (clicks > 5 || clock.Elapsed > RunLimit)
-                {
-                    failures.Add("the game did not quit: " + (shown is null ? "no popup came up" : clicks + " clicks on its button") + " | " + string.Join(" | ", _window.Log));
-                    backend.RequestQuit();
-                }
-            };
-        });
-
-        Assert.True(failures.Count == 0, string.Join("\n", failures));
-        Assert.True(shown is not null, "no popup came up");
-        return new PopupRun(exitCode, shown!);
     }
 
     private static byte[] Arrange(string found, string data, string database)
@@ -230,17 +225,4 @@ public sealed class ServerFailureWindowTests
 
     private static string ReadLog(string data) => File.ReadAllText(Path.Combine(data, "logs", LogFile.FileName));
 
-    // Every shown text of the popup the button stands on.
-    private static string ShownText(Platform.Scenes.SceneObject button)
-    {
-        var top = button;
-        while (top.Parent is { } parent)
-        {
-            top = parent;
-        }
-
-        return string.Join("\n", top.GetComponentsInChildren<Label>().Where(label => label.SceneObject.ActiveInHierarchy).Select(label => label.Text));
-    }
-
-    private sealed record PopupRun(int ExitCode, string Shown);
 }

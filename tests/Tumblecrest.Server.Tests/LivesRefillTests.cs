@@ -43,7 +43,7 @@ public sealed class LivesRefillTests : IAsyncLifetime
         var state = await StateAsync();
         Assert.Equal(0, (int)state["currencies"]!["lives"]!);
         long stamp = (long)state["refills"]!["lives"]!;
-        Assert.Equal((long)state["serverTime"]!, stamp);
+        Assert.Equal(_clock.GetUtcNow().ToUnixTimeMilliseconds(), stamp);
 
         _clock.Advance(TimeSpan.FromMinutes(31));
         state = await StateAsync();

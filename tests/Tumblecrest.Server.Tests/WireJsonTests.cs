@@ -56,7 +56,7 @@ public sealed class WireJsonTests
         ["no levels"] = (new GeneratedLevelsWire([], new BlastProgressWire(0, 0, 1, "", 1, "")), WireJsonContext.Default.GeneratedLevelsWire),
         ["progress"] = (Progress, WireJsonContext.Default.BlastSyncProgressWire),
         ["level end"] = (new LevelSyncResponseWire(State, Progress, AttemptConfig), WireJsonContext.Default.LevelSyncResponseWire),
-        ["items used"] = (new ResourcesSyncResponseWire(Progress, Currencies with { Coins = long.MaxValue, Xp = long.MinValue }), WireJsonContext.Default.ResourcesSyncResponseWire),
+        ["items used"] = (new ResourcesSyncResponseWire(Progress, Currencies with { Coins = long.MaxValue, Xp = long.MinValue }, 1_700_000_000_123), WireJsonContext.Default.ResourcesSyncResponseWire),
         ["attempt config"] = (AttemptConfig, WireJsonContext.Default.AttemptConfigWire),
         ["attempt config without jackpot"] = (new AttemptConfigWire(null, [], null), WireJsonContext.Default.AttemptConfigWire),
         ["attempt start"] = (

@@ -148,6 +148,7 @@ public abstract partial class BaseNetworkRequest
 
             var response = await context.RestClient.SendAsync(request, _cancelationToken.Token);
             await StayInTheGameThatSentIt(context, restarts);
+            await StayUnansweredOnceClosed(context, response);
             current = new ResponseResult(response.Error, response.Text, response.Headers);
             var error = current.Exception;
             if (error is { StatusCode: 401 } && IsStaleToken(request.Headers) && staleRetries < context.RepeatLimit)
@@ -202,6 +203,25 @@ public abstract partial class BaseNetworkRequest
         if (!NoLogs)
         {
             Logger.Log("[Network] " + GetURI() + " dropped: the game started over while it was on its way", ReportLogTag.Networking);
+        }
+
+        return new TaskCompletionSource().Task;
+    }
+
+    /// <summary>
+    /// A failure after the client was closed (the game is ending, or its server is gone for good) never answers: a retry
+    /// could not go out, and an error popup would ask the player to try again what cannot be tried.
+    /// </summary>
+    private Task StayUnansweredOnceClosed(INetworkContext context, RestResponse response)
+    {
+        if (response.Error is null || !context.RestClient.IsClosed)
+        {
+            return Task.CompletedTask;
+        }
+
+        if (!NoLogs)
+        {
+            Logger.Log("[Network] " + GetURI() + " dropped: the game's connection to its server is closed", ReportLogTag.Networking);
         }
 
         return new TaskCompletionSource().Task;

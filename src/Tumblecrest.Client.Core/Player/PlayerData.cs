@@ -82,6 +82,21 @@ public sealed class PlayerData
         }
     }
 
+    /// <summary>
+    /// Takes counters the server answered at <paramref name="serverTime"/>, unless a state of a later time was taken
+    /// already; a state of an earlier time is not taken after them. Without a time (0) they are taken as they come.
+    /// </summary>
+    public void UpdateResourcesData(CurrenciesModel? currencies, long serverTime)
+    {
+        if (currencies is null || (serverTime > 0 && serverTime < _lastServerTime))
+        {
+            return;
+        }
+
+        _lastServerTime = Math.Max(_lastServerTime, serverTime);
+        UpdateResourcesData(currencies);
+    }
+
     public void UpdateResourcesData(CurrenciesModel? currencies)
     {
         if (currencies is not null)

@@ -65,7 +65,15 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAsset
         _assetsDownloadAssistant = new AssetsDownloadAssistant<ContentPackage>(_runtime, _addresses, Cache, helper, networkErrorHandler, MaxAllowedTask, RetryCount, _folders.PersistentDataPath);
         _assetsDownloadAssistant.OnProgressChanged += DispatchProgress;
         _assetsDownloadAssistant.OnAssetDownloaded += OnAssetDownloaded;
-        Directory.CreateDirectory(_cacheBasePath);
+        try
+        {
+            Directory.CreateDirectory(_cacheBasePath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be written to keeps no download; the popups bound after this must still come, to say so.
+            Logger.LogError("[ApplicationBundleManager] the package cache " + _cacheBasePath + " cannot be made: " + exception.Message, ReportLogTag.Storage);
+        }
     }
 
     public IGenericResourcesManager<T> GetResourcesManager<T>() where T : class

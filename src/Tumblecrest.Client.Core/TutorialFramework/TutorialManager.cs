@@ -36,6 +36,9 @@ public class TutorialManager
     /// <summary>The running tutorial, if any.</summary>
     public ActiveTutorial? ActiveTutorial => _activeTutorial;
 
+    /// <summary>The trigger of the running tutorial, from its start until it ends; none while none runs.</summary>
+    public TutorialTrigger? StartedTrigger => _startedTrigger;
+
     /// <summary>The registered triggers in the order the start is decided.</summary>
     public IReadOnlyList<TutorialTrigger> ActiveTriggers => _activeTriggers;
 

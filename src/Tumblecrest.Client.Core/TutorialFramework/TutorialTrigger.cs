@@ -30,6 +30,9 @@ public abstract class TutorialTrigger
 
     public virtual bool RemoveAfterSuccessCompletion => true;
 
+    /// <summary>Whether a tutorial it started belongs to the level it started in, and ends when that level goes.</summary>
+    public virtual bool EndsWithLevel => false;
+
     public abstract void Activate();
 
     public abstract void Deactivate();

@@ -319,7 +319,7 @@ public sealed class LevelDataServerService : ILevelDataServerService, ISeedsProv
         }
         else if (answer.Currencies(isLevelEnd: false) is { } counters)
         {
-            _player.UpdateResourcesData(counters);
+            _player.UpdateResourcesData(counters, answer.ServerTime);
             syncItem.AfterCountersTaken?.Invoke();
         }
 

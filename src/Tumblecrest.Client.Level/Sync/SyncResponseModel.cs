@@ -19,6 +19,10 @@ public sealed class SyncResponseModel
     [JsonProperty("attemptConfig")]
     public Attempts.AttemptConfigResponse? AttemptConfig { get; set; }
 
+    /// <summary>The server's time of an answer about used items (a level end's is its state's); 0 when it gives none.</summary>
+    [JsonProperty("serverTime")]
+    public long ServerTime { get; set; }
+
     /// <summary>The player's whole state of a level-end answer; none in an answer about used items.</summary>
     public StateModel? StateModel() => State?["currencies"] is Newtonsoft.Json.Linq.JObject ? State.ToObject<StateModel>() : null;
 

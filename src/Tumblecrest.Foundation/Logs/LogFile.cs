@@ -199,9 +199,15 @@ public sealed class LogFile : ILogsReporter, IDisposable
             {
                 Open();
             }
-            else if (_length > 0 && _length + bytes.Length > _rotateBytes)
+            else
             {
-                Rotate();
+                // Another process may write to the same log (a second start of the game that is told the first runs):
+                // each line goes after whatever the file holds now, never over it.
+                _length = _stream.Seek(0, SeekOrigin.End);
+                if (_length > 0 && _length + bytes.Length > _rotateBytes)
+                {
+                    Rotate();
+                }
             }
 
             _stream!.Write(bytes);

@@ -31,6 +31,8 @@ public sealed class CommandBinding
 
     internal Action<Payload[]>? Hook { get; set; }
 
+    internal Action? Failed { get; private set; }
+
     public CommandBinding To<[DynamicallyAccessedMembers(InjectionPlan.Members)] TCommand>() where TCommand : Command => To(typeof(TCommand));
 
     public CommandBinding To([DynamicallyAccessedMembers(InjectionPlan.Members)] Type command)
@@ -61,6 +63,14 @@ public sealed class CommandBinding
     public CommandBinding Once()
     {
         IsOnce = true;
+        return this;
+    }
+
+    /// <summary>Called when a run of the chain ends failed: a step failed, threw or could not be made.</summary>
+    public CommandBinding WhenFailed(Action failed)
+    {
+        ArgumentNullException.ThrowIfNull(failed);
+        Failed += failed;
         return this;
     }
 

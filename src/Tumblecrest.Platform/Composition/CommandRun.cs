@@ -217,5 +217,9 @@ internal sealed class CommandRun
         IsFinished = true;
         IsFailed = failed;
         _binder.OnRunFinished(this);
+        if (failed)
+        {
+            _binding.Failed?.Invoke();
+        }
     }
 }

@@ -33,15 +33,18 @@ public sealed class DataFolders
     public string LogsPath { get; }
 
     /// <summary>The folders of this user on this machine: under the local application data folder, in "Tumblecrest".</summary>
-    public static DataFolders ForCurrentUser(string applicationName = "Tumblecrest")
+    public static DataFolders ForCurrentUser(string applicationName = "Tumblecrest") => new(CurrentUserRoot(applicationName));
+
+    /// <summary>The root <see cref="ForCurrentUser"/> makes its folders in, found without making anything.</summary>
+    public static string CurrentUserRoot(string applicationName = "Tumblecrest")
     {
-        string baseFolder = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        string baseFolder = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
         if (string.IsNullOrEmpty(baseFolder))
         {
             baseFolder = Path.Combine(AppContext.BaseDirectory, "userdata");
         }
 
-        return new DataFolders(Path.Combine(baseFolder, applicationName));
+        return Path.GetFullPath(Path.Combine(baseFolder, applicationName));
     }
 
     public string InData(string fileName) => Path.Combine(DataPath, fileName);

@@ -49,6 +49,18 @@ public sealed class RestClient : IDisposable
         }
     }
 
+    /// <summary>True once <see cref="Close"/> was called: nothing more goes out.</summary>
+    public bool IsClosed
+    {
+        get
+        {
+            lock (_sendingLock)
+            {
+                return _closed;
+            }
+        }
+    }
+
     /// <summary>
     /// The largest answer taken, in bytes; a larger one fails without being read further. Also limits a download
     /// kept in memory; a download to a file has no limit.

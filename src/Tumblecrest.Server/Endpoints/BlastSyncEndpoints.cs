@@ -86,7 +86,7 @@ internal static class BlastSyncEndpoints
         var progress = BlastAnswers.Progress(connection, transaction, playerId, breakdown);
         string answer = report.IsLevelEnd
             ? JsonSerializer.Serialize(new LevelSyncResponseWire(players.StateOf(record, now, connection, transaction), progress, BlastAnswers.AttemptConfig(attempt)), WireJsonContext.Default.LevelSyncResponseWire)
-            : JsonSerializer.Serialize(new ResourcesSyncResponseWire(progress, BlastAnswers.Currencies(LivesRefill.Current(record, now).Currencies)), WireJsonContext.Default.ResourcesSyncResponseWire);
+            : JsonSerializer.Serialize(new ResourcesSyncResponseWire(progress, BlastAnswers.Currencies(LivesRefill.Current(record, now).Currencies), players.Stamp(now)), WireJsonContext.Default.ResourcesSyncResponseWire);
         return new Receipt(StatusCodes.Status200OK, answer);
     }
 

@@ -30,7 +30,7 @@ internal static class StateEndpoints
             return;
         }
 
-        var state = context.RequestServices.GetRequiredService<PlayerService>().StateOf(player);
+        var state = await context.RequestServices.GetRequiredService<PlayerService>().CurrentStateAsync(player, context.RequestAborted).ConfigureAwait(false);
         await JsonBody.WriteAsync(context, state, WireJsonContext.Default.StateWire).ConfigureAwait(false);
     }
 

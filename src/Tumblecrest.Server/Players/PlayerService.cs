@@ -200,6 +200,20 @@ internal sealed class PlayerService
 
     public StateWire StateOf(PlayerRecord player) => StateOf(player, _clock.Now());
 
+    /// <summary>
+    /// The player's state read afresh in turn with the player's changes: its time is later than every change it shows
+    /// and earlier than every change it does not, which lets the client tell an older answer from a newer one.
+    /// </summary>
+    public Task<StateWire> CurrentStateAsync(PlayerRecord player, CancellationToken cancellation)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        return _locks.RunAsync("player:" + player.Id, () =>
+        {
+            long now = _clock.Now();
+            return StateOf(_database.FindPlayerById(player.Id) ?? player, now);
+        }, cancellation);
+    }
+
     // An invitation link names the player who sent it; an unknown id or the player's own makes no friend.
     private void BefriendInviter(string playerId, string? inviterId)
     {
@@ -212,6 +226,9 @@ internal sealed class PlayerService
 
     public long Now() => _clock.Now();
 
+    /// <summary>The server time an answer's counters are stamped with, later than every stamp before it (see <see cref="ServerClock.Stamp"/>).</summary>
+    public long Stamp(long now) => _clock.Stamp(now);
+
     /// <summary>The state at a time read beforehand: inside a player's transaction the clock cannot be written.</summary>
     public StateWire StateOf(PlayerRecord player, long now) =>
         _database.Read(connection => StateOf(player, now, connection, null));
@@ -221,13 +238,13 @@ internal sealed class PlayerService
         StateOf(player, now, PendingRewards.Open(connection, transaction, player.Id), VillageProgress.Built(connection, transaction, player.Id, player.VillageLevel));
 
     // The lives shown are the ones the refills give at this moment; the stored ones change only with a change.
-    private static StateWire StateOf(PlayerRecord player, long now, IReadOnlyList<Wire.PendingRewardWire> pending, IReadOnlyList<VillageItemWire> built)
+    private StateWire StateOf(PlayerRecord player, long now, IReadOnlyList<Wire.PendingRewardWire> pending, IReadOnlyList<VillageItemWire> built)
     {
         player = LivesRefill.Current(player, now);
         var c = player.Currencies;
         string name = string.IsNullOrEmpty(player.LastName) ? player.FirstName : player.FirstName + " " + player.LastName;
         return new StateWire(
-            now,
+            _clock.Stamp(now),
             player.ProfileVersion,
             new CurrenciesWire(c.Xp, c.Coins, c.Tickets, c.Lives, c.Stars, c.Darts, c.Cannons, c.Pianos, c.Spinners, c.Rockets, c.Bombs, c.ColorBlasters, c.ExtraMoves),
             new StateUserWire(player.Id, player.Image, player.FirstName, player.LastName, player.Country, player.IsFtueDone, name),

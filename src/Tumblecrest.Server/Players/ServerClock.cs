@@ -12,12 +12,27 @@ internal sealed class ServerClock
     private readonly PlayerDatabase _database;
     private readonly Lock _lock = new();
     private long _last;
+    private long _lastStamp;
 
     public ServerClock(TimeProvider time, PlayerDatabase database)
     {
         _time = time;
         _database = database;
         _last = database.ReadLastServerTime();
+        _lastStamp = _last;
+    }
+
+    /// <summary>
+    /// The time an answer's state is stamped with: <paramref name="now"/>, or a moment after the last stamp where that
+    /// is not earlier. Two answers of one millisecond then still tell which the server made later.
+    /// </summary>
+    public long Stamp(long now)
+    {
+        lock (_lock)
+        {
+            _lastStamp = Math.Max(now, _lastStamp + 1);
+            return _lastStamp;
+        }
     }
 
     public long Now()

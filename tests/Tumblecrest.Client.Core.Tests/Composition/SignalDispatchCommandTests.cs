@@ -48,6 +48,32 @@ public sealed class SignalDispatchCommandTests
         Assert.Equal("result shown", _journal.Lines[^1]);
     }
 
+    // The HUD's hiding failing must not hold the flow that waits for it (the level's start, the lobby's buttons lock).
+    [Theory]
+    [InlineData("fails")]
+    [InlineData("throws")]
+    public void A_tracked_command_that_fails_ends_its_wrapper_and_its_chain_and_the_waiting_chain_goes_on(string how)
+    {
+        var errors = new List<Exception>();
+        _commands.Errors.SilentError += errors.Add;
+        _commands.Bind<HideHudSignal>().To<TrackedCommand<HideHud>>().To<TrackedCommand<FailingHud>>().InParallel();
+        _journal.Throws = how == "throws";
+
+        _runtime.RunOnMainThread(() => _binder.GetInstance<LevelEndSignal>().Dispatch());
+        _journal.Held[0].Done();
+        if (how == "fails")
+        {
+            _runtime.RunFrames(3);
+            Assert.DoesNotContain("result shown", _journal.Lines);
+            _journal.Held[1].GiveUp();
+        }
+
+        _runtime.RunFrames(3);
+        Assert.Equal("result shown", _journal.Lines[^1]);
+        Assert.Equal(0, _commands.ActiveRunCount);
+        Assert.Equal(how == "throws" ? 1 : 0, errors.Count);
+    }
+
     public sealed class HideHudSignal : Signal<List<Command>>;
 
     public sealed class LevelEndSignal : Signal;
@@ -57,6 +83,8 @@ public sealed class SignalDispatchCommandTests
         public List<string> Lines { get; } = [];
 
         public List<Held> Held { get; } = [];
+
+        public bool Throws { get; set; }
     }
 
     public abstract class Held(string name) : Command
@@ -72,11 +100,25 @@ public sealed class SignalDispatchCommandTests
         }
 
         public void Done() => Release();
+
+        public void GiveUp() => Fail();
     }
 
     public sealed class HideHud() : Held("hide");
 
     public sealed class FadeHud() : Held("fade");
+
+    public sealed class FailingHud() : Held("failing")
+    {
+        public override void Execute()
+        {
+            base.Execute();
+            if (Journal.Throws)
+            {
+                throw new InvalidOperationException("the HUD view is gone");
+            }
+        }
+    }
 
     public sealed class ShowResult : Command
     {

@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Level.Accumulation;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Levels;
@@ -8,6 +9,7 @@ using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Server.Diagnostics;
+using Tumblecrest.Tests.Shared.Client.Network;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Level.Tests.Sync;
@@ -89,6 +91,25 @@ public sealed class BlastSyncHelperTests : IDisposable
         int sent = bench.Network.Server.RequestLog.ForPath(bench.SyncPath).Count;
         bench.Run(() => bench.Helper.SendUsedBoostersAsync([]));
         Assert.Equal(sent, bench.Network.Server.RequestLog.ForPath(bench.SyncPath).Count);
+    }
+
+    // A state read just before a report may be answered, or taken, after the report's own answer: its count is older.
+    [Fact]
+    public async Task A_state_answered_before_a_report_and_taken_after_it_leaves_the_count_the_report_left()
+    {
+        await using var bench = await SyncBench.StartAsync();
+        long before = bench.Stat(StatKind.Rockets);
+        var held = bench.Run(() => new StateRead(bench.User.UserID).SendAsync<StateModel>());
+
+        bench.Run(() => bench.Helper.SendUsedBoostersAsync([BoosterType.Rocket]));
+        bench.Player.UpdateData(held);
+        long afterHeld = bench.Stat(StatKind.Rockets);
+        var fresh = bench.Run(() => new StateRead(bench.User.UserID).SendAsync<StateModel>());
+        bench.Player.UpdateData(fresh);
+
+        Assert.Equal(before, held!.Currencies!.Rockets);
+        Assert.Equal((before - 1, before - 1, before - 1), (afterHeld, fresh!.Currencies!.Rockets, bench.Stat(StatKind.Rockets)));
+        Assert.Equal(fresh.ServerTime, bench.Player.LastServerTime);
     }
 
     [Theory]

@@ -114,6 +114,23 @@ public sealed partial class LogFileTests : IDisposable
         Assert.Contains(" FATAL Unhandled System.InvalidOperationException: the board fell apart", line, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Two_logs_on_one_file_keep_each_others_lines()
+    {
+        using (var first = new LogFile(_folder.Path))
+        using (var second = new LogFile(_folder.Path))
+        {
+            foreach (var (log, text) in new[] { (first, "first 1"), (second, "second 1"), (first, "first 2"), (second, "second 2") })
+            {
+                Report(log, text, LogType.Log, ReportLogTag.Global);
+                log.Flush();
+            }
+        }
+
+        string[] lines = File.ReadAllLines(Path.Combine(_folder.Path, LogFile.FileName));
+        Assert.Equal(["first 1", "second 1", "first 2", "second 2"], lines.Select(line => line[(line.LastIndexOf(" Global ", StringComparison.Ordinal) + 8)..]));
+    }
+
     private static void Report(LogFile log, string text, LogType type, ReportLogTag tag) =>
         log.ReportError(tag, text, string.Empty, type, "Logger.cs", "LogBase");
 

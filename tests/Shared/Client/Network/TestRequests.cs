@@ -76,3 +76,9 @@ internal sealed class LoginAnswer : ResponseDataWithState
     [JsonProperty("isNew")]
     public bool IsNew { get; set; }
 }
+
+/// <summary>The player's whole state, read as the lobby reads it.</summary>
+internal sealed class StateRead(string userId) : BaseNetworkRequest(NetworkRequestType.GET, useWebToken: true)
+{
+    public override string URL => NetworkPaths.User(userId) + "/state";
+}

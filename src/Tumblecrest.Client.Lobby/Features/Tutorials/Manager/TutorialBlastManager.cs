@@ -109,6 +109,9 @@ public sealed class TutorialBlastManager
         }
     }
 
+    /// <summary>Whether the running tutorial is a level's own (started by the level's trigger), which ends with the level.</summary>
+    public bool IsLevelTutorialRunning => _tutorialManager?.StartedTrigger?.EndsWithLevel == true;
+
     public void TerminateActiveTutorial()
     {
         _tutorialManager?.TerminateActiveTutorial(false);

@@ -31,6 +31,8 @@ public class BlastLoadedTrigger : TutorialTrigger
 
     public override bool RemoveAfterSuccessCompletion => false;
 
+    public override bool EndsWithLevel => true;
+
     protected IBlastRestartDispatcher? BlastRestartDispatcher { get; private set; }
 
     protected InjectionBinder InstanceProvider => _instanceProvider;

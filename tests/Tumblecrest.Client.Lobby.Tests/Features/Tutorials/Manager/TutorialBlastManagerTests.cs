@@ -8,6 +8,7 @@ using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Events;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
+using Tumblecrest.Client.Lobby.Navigation.LevelReturn;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
@@ -111,6 +112,25 @@ public sealed class TutorialBlastManagerTests : IDisposable
         Assert.Equal(1, _catalogue!.TerminateStepsRun);
     }
 
+    // A level that ends while its own tutorial runs takes the tutorial's overlay and locks with it.
+    [Theory]
+    [InlineData("Level", true)]
+    [InlineData("Start", false)]
+    public void A_level_won_while_a_tutorial_runs_ends_it_only_when_the_level_started_it(string trigger, bool ended)
+    {
+        _scene.Do(() => Manager.TutorialManager.TryAddTutorialTrigger("{\"trigger\":{\"type\":\"" + trigger + "\"},\"steps\":[{\"type\":\"Hold\"}],\"terminateSteps\":[{\"type\":\"Count\"}]}"));
+        Assert.NotNull(Manager.TutorialManager.ActiveTutorial);
+
+        _scene.Do(() => new CheckBlastUnloadCause_And_TerminateTutorialOnQuit
+        {
+            TerminateActiveTutorialSignal = _binder.GetInstance<TerminateActiveTutorialSignal>(),
+            LevelIndexProvider = new WonLevel(),
+        }.Execute());
+
+        Assert.Equal(ended, Manager.TutorialManager.ActiveTutorial is null);
+        Assert.Equal(ended ? 1 : 0, _catalogue!.TerminateStepsRun);
+    }
+
     private void WriteContent(string name, string text)
     {
         string folder = Path.Combine(_content.Path, TutorialConfigsList.Folder);
@@ -127,6 +147,7 @@ public sealed class TutorialBlastManagerTests : IDisposable
         {
             "Stay" => new BenchTrigger(data, ready: false),
             "Start" => new BenchTrigger(data, ready: true),
+            "Level" => new BenchTrigger(data, ready: true) { OfLevel = true },
             _ => game.CreateTrigger(data),
         };
 
@@ -149,8 +170,25 @@ public sealed class TutorialBlastManagerTests : IDisposable
         }
     }
 
+    private sealed class WonLevel : Level.Levels.ILevelIndexProvider
+    {
+        public event Action? CurrentLevelIndexChanged
+        {
+            add { }
+            remove { }
+        }
+
+        public int CurrentLevelIndex => 1;
+
+        public Level.Levels.BlastUnloadCause LastBlastUnloadCause => Level.Levels.BlastUnloadCause.LevelCompleted;
+    }
+
     private sealed class BenchTrigger(TutorialData data, bool ready) : TutorialTrigger(data)
     {
+        public bool OfLevel { get; init; }
+
+        public override bool EndsWithLevel => OfLevel;
+
         public override void Activate()
         {
             if (ready)

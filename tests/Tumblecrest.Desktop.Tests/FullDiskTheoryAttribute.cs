@@ -3,9 +3,9 @@ using Tumblecrest.Platform.Raylib;
 namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>A window test on a full disk: skipped, saying why, where there is no display or no small disk can be mounted.</summary>
-public sealed class FullDiskFactAttribute : FactAttribute
+public sealed class FullDiskTheoryAttribute : TheoryAttribute
 {
-    public FullDiskFactAttribute()
+    public FullDiskTheoryAttribute()
     {
         if (!DisplayCheck.IsDisplayAvailable)
             Skip = DisplayCheck.NoDisplayMessage;

@@ -86,8 +86,8 @@ public sealed class LevelFlowTests
     private static readonly string[] Return =
     [
         "LobbyButtonsLockController.Lock", "UpdateBetsDefaultAdoCommand", "UpdateHarvestingDefaultAdoCommand",
-        "ForceUpdateLevelTypeViewCommand", "DownloadEventsAssetsCommand",
-        "ActivateEGTIfReadyCommand", "LobbyButtonsLockController.Unlock", "EventsUpdateCommand",
+        "ForceUpdateLevelTypeViewCommand", "EventsService.DownloadAllAssets",
+        "ActivateEGTIfReadyCommand", "LobbyButtonsLockController.Unlock", "EventsService.ProcessEvents", "EventsService.TryStartEndEvents",
         "NotifyHarvestingListenerThatLevelWasUnloadedCommand",
         "LobbyButtonsLockController.Unlock",
     ];

@@ -42,10 +42,10 @@ public sealed class GlobalSignalChainsTests : IDisposable
         [LifeEvent.ProfileLoaded] = ["get_LevelCoinsMinScore", "get_LevelCoinsMaxScore", "get_LevelCoinsMinItems", "get_LevelCoinsMaxItems"],
         [LifeEvent.ApplicationLoaded] =
         [
-            "DownloadEventsAssetsCommand", "PreloadCardChestAssetsCommand", "SetApplicationLoaded",
-            "SpawnActiveBadgesCommand",
+            "EventsService.DownloadAllAssets", "PreloadCardChestAssetsCommand", "SetApplicationLoaded",
+            "EventsService.SpawnActiveBadges",
             "get_LoginType", "get_ActivityValidData", "get_ActivityValidData",
-            "get_HasOpenPopupsOrLoadingInProgress", "RestoreRewards", "get_IsRestoreInProgress", "SpawnOrRefreshHarvestingBadgeCommand", "TryStartEndEventsCommand",
+            "get_HasOpenPopupsOrLoadingInProgress", "RestoreRewards", "get_IsRestoreInProgress", "SpawnOrRefreshHarvestingBadgeCommand", "EventsService.TryStartEndEvents",
             "get_HasOpenPopupsOrLoadingInProgress", "FireApplicationLoadedEvent", "SetSwipeEnable LevelUp", "LobbyButtonsLockController.Unlock",
         ],
         [LifeEvent.Restart] =

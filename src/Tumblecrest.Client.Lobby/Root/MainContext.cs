@@ -90,6 +90,7 @@ public sealed partial class MainContext : AppMainContext
         InitializeHaptics();
         PostBindTutorial();
         PostBindVillageFastBuild();
+        PostBindCards();
     }
 
     // Only the services whose features are bound can be forced; the others come with their features.
@@ -305,8 +306,6 @@ public sealed partial class MainContext : AppMainContext
     private void BindLevelStreak() { }
 
     private void BindEndGameTournamentService() { }
-
-    private void BindCardsFeature() { }
 
     private void BindHarvesting() { }
 

@@ -12,7 +12,6 @@ public sealed partial class MainContext
     {
         InjectionBinder.Bind<IEventsService>().ToValue(new EventsService(Runtime, InjectionBinder), inject: false).CrossContext();
         InjectionBinder.Bind<EventsDownloadSlot>().ToValue(new EventsDownloadSlot(), inject: false).CrossContext();
-        InjectionBinder.Bind<IServerEventAPI>().ToValue(new ServerEventAPI(), inject: false).CrossContext();
     }
 
     /// <summary>The timed events of the features built so far, each registered with the events sequence once.</summary>
@@ -23,6 +22,7 @@ public sealed partial class MainContext
             return;
         }
 
+        BindCardsEventsFacade(events);
         if (BoundStoreService<IPromotionsController>() is not { } promotions
             || BoundStoreService<IPromotionsBadgeService>() is not { } badges
             || BoundStoreService<PromotionPopupDemonstrator>() is not { } demonstrator)

@@ -53,7 +53,7 @@ public sealed class AppStartChainsTests : IDisposable
         new("PreloadFutureVillagesCommand", "PreloadFutureVillages", []),
         new("CheckUnexpectedApplicationQuitCommand", "CheckUnexpectedApplicationQuit", []),
         new("PreloadVillageRewardAssetsCommand", "PreloadVillageRewardAssets", []),
-        new("PreloadCardChestAssetsCommand", "LoadCardChestsAssetsAsync"),
+        new("PreloadCardChestAssetsCommand", "LoadCardChestsAssetsAsync", []),
         new("PopupTriggerSystemAppLaunchCommand", "PopupTriggerSystem", ["FireOnAppLaunchEvent"]),
         new("LoadGameSceneCommand", "LoadGameScene", []),
         new("UpdateHardLevelsAdoCommand"),

@@ -108,10 +108,11 @@ internal static class CardEndpoints
                 }
 
                 var entry = events.First(candidate => candidate.Id == eventId);
+                var before = PlayerCards.Copies(connection, transaction, player.Id, eventId);
                 PlayerCards.Change(connection, transaction, player.Id, eventId, group.Select(card => (card, add ? 1 : -1)));
                 if (add && !skipRewards)
                 {
-                    CardCompletions.Grant(connection, transaction, entry, player.Id, [.. group]);
+                    CardCompletions.Grant(connection, transaction, entry, player.Id, before, [.. group]);
                 }
             }
 

@@ -7,7 +7,8 @@ using Tumblecrest.Server.Wire;
 namespace Tumblecrest.Server.Players;
 
 /// <summary>
-/// The rewards of completed sets and albums. When cards the server just granted complete a set, the player gets the
+/// The rewards of completed sets and albums. When cards the server just granted complete a set that was not complete
+/// before them, the player gets the
 /// set's rewards as a pending reward of source "set_completed" naming the set, its album and the card that completed
 /// it; when that completes the album too, the album's rewards follow as one of source "album_completed". Each set and
 /// album of an event rewards once: its reward id is made from the event and the set or album.
@@ -21,10 +22,15 @@ internal static class CardCompletions
 
     public static string AlbumRewardId(string eventId, string albumId) => "album-" + eventId + "-" + albumId;
 
-    /// <summary>Grants the rewards of the sets and albums the added cards (in the order they were added) completed.</summary>
-    public static void Grant(SqliteConnection connection, SqliteTransaction transaction, CardEventEntry entry, string playerId, IReadOnlyList<string> addedCardIds)
+    /// <summary>
+    /// Grants the rewards of the sets and albums that the added cards (in the order they were added) completed: those
+    /// complete now that were not with the copies held before.
+    /// </summary>
+    public static void Grant(SqliteConnection connection, SqliteTransaction transaction, CardEventEntry entry, string playerId, IReadOnlyDictionary<string, int> before,
+        IReadOnlyList<string> addedCardIds)
     {
         ArgumentNullException.ThrowIfNull(entry);
+        ArgumentNullException.ThrowIfNull(before);
         ArgumentNullException.ThrowIfNull(addedCardIds);
         var copies = PlayerCards.Copies(connection, transaction, playerId, entry.Id);
         var order = addedCardIds.ToList();
@@ -35,7 +41,7 @@ internal static class CardCompletions
             string? lastSet = null;
             foreach (var set in album.Sets)
             {
-                if (order.LastOrDefault(id => set.Cards.Any(card => card.Id == id)) is not { } card || !PlayerCards.IsComplete(set, copies))
+                if (order.LastOrDefault(id => set.Cards.Any(card => card.Id == id)) is not { } card || PlayerCards.IsComplete(set, before) || !PlayerCards.IsComplete(set, copies))
                 {
                     continue;
                 }
@@ -47,7 +53,7 @@ internal static class CardCompletions
                 }
             }
 
-            if (lastCard is not null && PlayerCards.IsComplete(album, copies))
+            if (lastCard is not null && !PlayerCards.IsComplete(album, before) && PlayerCards.IsComplete(album, copies))
             {
                 grants.Add(new PendingRewardGrant(AlbumRewardId(entry.Id, album.Id), AlbumSource, Items(album.Rewards), null, Data(entry.Id, album.Id, lastSet!, lastCard)));
             }

@@ -141,6 +141,30 @@ internal static class PlayerCards
         }
     }
 
+    /// <summary>
+    /// Adds the cards of a collected reward to the copies of the event its source names, and grants the rewards of the
+    /// sets and albums they complete. Cards the event does not have, and a reward of no event, add nothing.
+    /// </summary>
+    public static void AddCollected(SqliteConnection connection, SqliteTransaction transaction, IReadOnlyList<CardEventEntry> events, string playerId,
+        IReadOnlyDictionary<string, string>? sourceData, IEnumerable<Wire.PendingRewardItemWire> items)
+    {
+        if (sourceData?.GetValueOrDefault("eventId") is not { } eventId || events.FirstOrDefault(entry => entry.Id == eventId) is not { } entry)
+        {
+            return;
+        }
+
+        var known = entry.Cards.Select(static card => card.Id).ToHashSet(StringComparer.Ordinal);
+        var added = Wire.PendingRewardItemWire.CardIdsOf(items).Where(known.Contains).ToList();
+        if (added.Count == 0)
+        {
+            return;
+        }
+
+        var before = Copies(connection, transaction, playerId, entry.Id);
+        Change(connection, transaction, playerId, entry.Id, added.Select(static id => (id, 1)));
+        CardCompletions.Grant(connection, transaction, entry, playerId, before, added);
+    }
+
     /// <summary>Sets the copies of the named cards, as a test or a cheat does; amounts below 0 are stored as 0.</summary>
     public static void Set(SqliteConnection connection, SqliteTransaction transaction, string playerId, string eventId, IEnumerable<KeyValuePair<string, int>> amounts)
     {

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 using Tumblecrest.Server.Hosting;
+using Tumblecrest.Server.Storage;
 
 namespace Tumblecrest.Server.Players;
 
@@ -40,7 +41,7 @@ internal static class PlayerCards
         var row = ReadRow(connection, transaction, playerId, entry.Id);
         if (row is null)
         {
-            Execute(connection, transaction, "INSERT INTO card_event_players (player_id, event_id, seen_at) VALUES ($player, $event, $now);",
+            PlayerDatabase.Execute(connection, "INSERT INTO card_event_players (player_id, event_id, seen_at) VALUES ($player, $event, $now);", transaction,
                 ("$player", playerId), ("$event", entry.Id), ("$now", now));
             row = (now, null, null);
         }
@@ -50,7 +51,7 @@ internal static class PlayerCards
         var timeline = new CardTimeline(start, end, row.Value.JoinedAt, row.Value.EndedAt);
         if (timeline.EndedAt is null && StatusOf(entry, timeline, now) == Expired)
         {
-            Execute(connection, transaction, "UPDATE card_event_players SET ended_at = $now WHERE player_id = $player AND event_id = $event;",
+            PlayerDatabase.Execute(connection, "UPDATE card_event_players SET ended_at = $now WHERE player_id = $player AND event_id = $event;", transaction,
                 ("$player", playerId), ("$event", entry.Id), ("$now", now));
             timeline = timeline with { EndedAt = now };
         }
@@ -98,7 +99,7 @@ internal static class PlayerCards
             return JoinOutcome.Closed;
         }
 
-        Execute(connection, transaction, "UPDATE card_event_players SET joined_at = $now WHERE player_id = $player AND event_id = $event;",
+        PlayerDatabase.Execute(connection, "UPDATE card_event_players SET joined_at = $now WHERE player_id = $player AND event_id = $event;", transaction,
             ("$player", playerId), ("$event", entry.Id), ("$now", now));
         return JoinOutcome.Joined;
     }
@@ -134,10 +135,10 @@ internal static class PlayerCards
     {
         foreach (var (cardId, delta) in changes)
         {
-            Execute(connection, transaction, """
+            PlayerDatabase.Execute(connection, """
                 INSERT INTO card_copies (player_id, event_id, card_id, amount) VALUES ($player, $event, $card, MAX(0, $delta))
                 ON CONFLICT (player_id, event_id, card_id) DO UPDATE SET amount = MAX(0, amount + $delta);
-                """, ("$player", playerId), ("$event", eventId), ("$card", cardId), ("$delta", delta));
+                """, transaction, ("$player", playerId), ("$event", eventId), ("$card", cardId), ("$delta", delta));
         }
     }
 
@@ -170,16 +171,16 @@ internal static class PlayerCards
     {
         foreach (var (cardId, amount) in amounts)
         {
-            Execute(connection, transaction, """
+            PlayerDatabase.Execute(connection, """
                 INSERT INTO card_copies (player_id, event_id, card_id, amount) VALUES ($player, $event, $card, MAX(0, $amount))
                 ON CONFLICT (player_id, event_id, card_id) DO UPDATE SET amount = MAX(0, $amount);
-                """, ("$player", playerId), ("$event", eventId), ("$card", cardId), ("$amount", amount));
+                """, transaction, ("$player", playerId), ("$event", eventId), ("$card", cardId), ("$amount", amount));
         }
     }
 
     /// <summary>Takes every copy the player holds, in every event.</summary>
     public static void Reset(SqliteConnection connection, SqliteTransaction transaction, string playerId) =>
-        Execute(connection, transaction, "DELETE FROM card_copies WHERE player_id = $player;", ("$player", playerId));
+        PlayerDatabase.Execute(connection, "DELETE FROM card_copies WHERE player_id = $player;", transaction, ("$player", playerId));
 
     public static bool IsComplete(CardSetEntry set, IReadOnlyDictionary<string, int> copies) =>
         set.Cards.Count > 0 && set.Cards.All(card => copies.GetValueOrDefault(card.Id) > 0);
@@ -240,19 +241,6 @@ internal static class PlayerCards
         return reader.Read()
             ? (reader.GetInt64(0), reader.IsDBNull(1) ? null : reader.GetInt64(1), reader.IsDBNull(2) ? null : reader.GetInt64(2))
             : null;
-    }
-
-    private static void Execute(SqliteConnection connection, SqliteTransaction transaction, string sql, params (string Name, object Value)[] parameters)
-    {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters)
-        {
-            command.Parameters.AddWithValue(name, value);
-        }
-
-        command.ExecuteNonQuery();
     }
 }
 

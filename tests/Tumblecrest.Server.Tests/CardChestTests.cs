@@ -104,6 +104,18 @@ public sealed class CardChestTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_chest_granted_by_the_test_switch_adds_only_its_events_own_cards_on_collect()
+    {
+        _fixture.Server.GrantCardChest(_userId, "granted", "e1", ["c2", "c2", "nowhere", "c5"]);
+        _fixture.Server.GrantCardChest(_userId, "lost", "no-such-event", ["c1"]);
+
+        Assert.Equal(200, (await CollectAsync("granted")).Status);
+        Assert.Equal(200, (await CollectAsync("lost")).Status);
+
+        Assert.Equal(new Dictionary<string, int> { ["c2"] = 2, ["c5"] = 1 }, _fixture.Server.ReadPlayerCards(_userId, "e1"));
+    }
+
+    [Fact]
     public async Task A_level_that_found_no_chest_or_plays_for_no_event_wins_no_cards()
     {
         var unjoined = await PlayWonLevelAsync("[{\"type\":\"cardsChest\"}]");

@@ -18,7 +18,11 @@ public sealed class VillageDownloadTests
     [InlineData("/static/villages/meadow.zip%00.png", 400)]
     [InlineData("/static/villages/meadow%5C..%5Corchard.zip", 404)]
     [InlineData("/static/villages/.meadow.zip", 404)]
-    public async Task Village_packages_are_served_by_their_plain_names_only(string path, int expected)
+    [InlineData("/static/cards/album.zip", 200)]
+    [InlineData("/static/cards/album_badge.zip", 200)]
+    [InlineData("/static/cards/set_fruits.zip", 200)]
+    [InlineData("/static/cards/set_..%2F..%2Fprofile%2Fdefault.json", 404)]
+    public async Task Packages_are_served_by_their_plain_names_only(string path, int expected)
     {
         await using var fixture = await ServerFixture.StartAsync();
 

@@ -161,6 +161,59 @@ public sealed partial class StandInServer : IAsyncDisposable
         });
     }
 
+    /// <summary>
+    /// For tests: sets the copies the player holds of the named cards of a card event (amounts below 0 are stored as 0),
+    /// as if the player had collected them; no completion reward is granted for it.
+    /// </summary>
+    public void SetPlayerCards(string userId, string eventId, IReadOnlyDictionary<string, int> amounts)
+    {
+        ArgumentNullException.ThrowIfNull(amounts);
+        _database.RunOnce(userId, null, 0, (connection, transaction) =>
+        {
+            Players.PlayerCards.Set(connection, transaction, userId, eventId, amounts);
+            return new Receipt(200, string.Empty);
+        });
+    }
+
+    /// <summary>
+    /// For tests: joins the player to a card event of the card events file, as the join request does, so that its
+    /// levels offer the event's chests. False when there is no such event or it cannot be joined now.
+    /// </summary>
+    public bool JoinCardEvent(string userId, string eventId)
+    {
+        if (_app.Services.GetRequiredService<CardEventsFile>().Events().FirstOrDefault(entry => entry.Id == eventId) is not { } entry)
+        {
+            return false;
+        }
+
+        long now = _app.Services.GetRequiredService<Players.PlayerService>().Now();
+        var receipt = _database.RunOnce(userId, null, 0, (connection, transaction) =>
+            new Receipt(Players.PlayerCards.Join(connection, transaction, entry, userId, now) is Players.JoinOutcome.Joined or Players.JoinOutcome.AlreadyJoined ? 200 : 409, string.Empty));
+        return receipt?.Status == 200;
+    }
+
+    /// <summary>
+    /// For tests: grants a player a card chest of a card event, as a won level leaves one (source "level_completed"),
+    /// holding the given cards; its collect adds them to the player's copies. Granting an id the player already has
+    /// changes nothing.
+    /// </summary>
+    public void GrantCardChest(string userId, string rewardId, string eventId, IReadOnlyList<string> cardIds, string themeId = "spring")
+    {
+        ArgumentNullException.ThrowIfNull(cardIds);
+        var cards = new Wire.PendingRewardItemWire(Wire.PendingRewardItemWire.CardsName, 0, Cards: new Wire.CardsWire([.. cardIds], 1));
+        var grant = new Players.PendingRewardGrant(rewardId, Players.CardChests.Source, [Wire.PendingRewardItemWire.Chest(themeId, [cards])], null,
+            new Dictionary<string, string>(StringComparer.Ordinal) { ["eventId"] = eventId });
+        _database.RunOnce(userId, null, 0, (connection, transaction) =>
+        {
+            Players.PendingRewards.Add(connection, transaction, userId, [grant]);
+            return new Receipt(200, string.Empty);
+        });
+    }
+
+    /// <summary>For tests: the copies the player holds of each card of a card event it holds any of.</summary>
+    public IReadOnlyDictionary<string, int> ReadPlayerCards(string userId, string eventId) =>
+        _database.Read(connection => Players.PlayerCards.Copies(connection, null, userId, eventId));
+
     /// <summary>The device record the device last registered or updated (JSON text), or none.</summary>
     public string? ReadDeviceRecord(string deviceId) => _database.ReadDeviceRecord(deviceId);
 

@@ -32,6 +32,22 @@ public sealed class StandInServerOptions
     /// <summary>The villages, their items' prices and chests; by default "content/villages/villages.json" beside the program or above it.</summary>
     public string? VillagesFile { get; init; }
 
+    /// <summary>The card events; by default "content/cards/events.json" beside the program or above it.</summary>
+    public string? CardEventsFile { get; init; }
+
+    /// <summary>
+    /// Makes this a developer server: only then do the card cheats under "/cheats-api/users/{userId}/cards/" answer;
+    /// otherwise they are unknown paths (404). Off by default; the game never sets it.
+    /// </summary>
+    public bool DeveloperMode { get; init; }
+
+    /// <summary>
+    /// For tests only: serves the card events' packages under "/static/cards/" at this many bytes a second, so that a
+    /// download running beside a level can be watched; by default (none) at full speed. Neither the game nor the
+    /// command line ever sets this.
+    /// </summary>
+    public int? CardDownloadBytesPerSecond { get; init; }
+
     /// <summary>
     /// For tests only: serves the files under "/static/villages/" at this many bytes a second, so that a download's
     /// progress can be watched; by default (none) at full speed. Neither the game nor the command line ever sets this.
@@ -79,14 +95,21 @@ public sealed class StandInServerOptions
     /// <summary>The server's clock; tests may hand in one of their own.</summary>
     public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
 
-    /// <summary>Reads "--urls URL" and "--data DIR" (also "--urls=URL"); other arguments are ignored.</summary>
+    /// <summary>Reads "--urls URL", "--data DIR" (also "--urls=URL") and the flag "--developer"; other arguments are ignored.</summary>
     public static StandInServerOptions FromArguments(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
         string? urls = null;
         string? data = null;
+        bool developer = false;
         for (int i = 0; i < args.Count; i++)
         {
+            if (args[i] == "--developer")
+            {
+                developer = true;
+                continue;
+            }
+
             var (name, value) = Split(args, ref i);
             if (name == "--urls")
             {
@@ -98,7 +121,7 @@ public sealed class StandInServerOptions
             }
         }
 
-        return new StandInServerOptions { Urls = urls, DataFolder = data, ConsoleLog = true };
+        return new StandInServerOptions { Urls = urls, DataFolder = data, DeveloperMode = developer, ConsoleLog = true };
     }
 
     internal string ResolveDataFolder() =>

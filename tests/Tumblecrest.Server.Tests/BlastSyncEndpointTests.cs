@@ -255,7 +255,8 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
 
         var (cfgStatus, cfgText) = await _fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + _userId + "/blast/attempt/config", "{\"progressionType\":0,\"attemptId\":\"" + attemptId + "\"}", _token);
         Assert.Equal(200, cfgStatus);
-        Assert.Equal("CardsChest", (string)ServerFixture.Parse(cfgText)["cardsChest"]![0]!["type"]!);
+        Assert.Equal("Jackpot", (string)ServerFixture.Parse(cfgText)["jackpot"]!["type"]!);
+        Assert.Empty(ServerFixture.Parse(cfgText)["cardsChest"]!.AsArray());
 
         var (wrong, _) = await _fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + _userId + "/blast/attempt/config", "{\"progressionType\":0,\"attemptId\":\"made-up\"}", _token);
         Assert.Equal(404, wrong);

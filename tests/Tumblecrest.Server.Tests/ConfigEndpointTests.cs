@@ -12,6 +12,7 @@ public sealed class ConfigEndpointTests
             DataFolder = folder,
             StoreCatalogueFile = Path.Combine(folder, "no-catalogue.json"),
             PromotionsFile = Path.Combine(folder, "no-promotions.json"),
+            CardEventsFile = Path.Combine(folder, "no-cards.json"),
         });
         var login = await fixture.GuestLoginAsync(await fixture.RegisterDeviceAsync());
 
@@ -20,7 +21,8 @@ public sealed class ConfigEndpointTests
         Assert.Equal(200, status);
         var config = ServerFixture.Parse(text).AsObject();
         Assert.Equal(["store", "promotions", "cards", "gms", "tournaments", "state"], config.Select(member => member.Key));
-        Assert.All(new[] { config["store"], config["promotions"], config["cards"] }, section => Assert.Empty(section!.AsObject()));
+        Assert.All(new[] { config["store"], config["promotions"] }, section => Assert.Empty(section!.AsObject()));
+        Assert.Empty(config["cards"]!["events"]!.AsArray());
         Assert.Empty(config["tournaments"]!.AsArray());
         Assert.Empty(config["gms"]!["attemptBased"]!.AsArray());
         Assert.Empty(config["gms"]!["eventBoosters"]!.AsArray());

@@ -3,7 +3,10 @@ using System.Text.Json.Nodes;
 
 namespace Tumblecrest.Server.Tests;
 
-/// <summary>The village packages on the static route: plain names only, and slowed down for tests that watch a download.</summary>
+/// <summary>
+/// The village and card event packages on the static route: plain names only, and slowed down for tests that watch a
+/// download.
+/// </summary>
 public sealed class VillageDownloadTests
 {
     [Theory]
@@ -15,7 +18,11 @@ public sealed class VillageDownloadTests
     [InlineData("/static/villages/meadow.zip%00.png", 400)]
     [InlineData("/static/villages/meadow%5C..%5Corchard.zip", 404)]
     [InlineData("/static/villages/.meadow.zip", 404)]
-    public async Task Village_packages_are_served_by_their_plain_names_only(string path, int expected)
+    [InlineData("/static/cards/album.zip", 200)]
+    [InlineData("/static/cards/album_badge.zip", 200)]
+    [InlineData("/static/cards/set_fruits.zip", 200)]
+    [InlineData("/static/cards/set_..%2F..%2Fprofile%2Fdefault.json", 404)]
+    public async Task Packages_are_served_by_their_plain_names_only(string path, int expected)
     {
         await using var fixture = await ServerFixture.StartAsync();
 
@@ -29,26 +36,31 @@ public sealed class VillageDownloadTests
         }
     }
 
-    [Fact]
-    public async Task The_test_switch_serves_village_packages_at_its_rate_with_their_length_up_front_and_leaves_other_files_alone()
+    [Theory]
+    [InlineData("villages")]
+    [InlineData("cards")]
+    public async Task The_test_switch_serves_its_folders_packages_at_its_rate_with_their_length_up_front_and_leaves_other_files_alone(string folderName)
     {
         string content = Path.Combine(Path.GetTempPath(), "tumblecrest-villages-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(content, "villages"));
+        Directory.CreateDirectory(Path.Combine(content, folderName));
         Directory.CreateDirectory(Path.Combine(content, "texts"));
+        Directory.CreateDirectory(Path.Combine(content, folderName == "cards" ? "villages" : "cards"));
         byte[] package = [.. Enumerable.Range(0, 3000).Select(static i => (byte)(i * 7))];
-        await File.WriteAllBytesAsync(Path.Combine(content, "villages", "meadow.zip"), package);
+        await File.WriteAllBytesAsync(Path.Combine(content, folderName, "package.zip"), package);
         await File.WriteAllBytesAsync(Path.Combine(content, "texts", "big.zip"), package);
+        await File.WriteAllBytesAsync(Path.Combine(content, folderName == "cards" ? "villages" : "cards", "big.zip"), package);
         try
         {
             await using var fixture = await ServerFixture.StartAsync(folder => new StandInServerOptions
             {
                 DataFolder = folder,
                 StaticFolder = content,
-                VillageDownloadBytesPerSecond = 1000,
+                VillageDownloadBytesPerSecond = folderName == "villages" ? 1000 : null,
+                CardDownloadBytesPerSecond = folderName == "cards" ? 1000 : null,
             });
 
             var clock = Stopwatch.StartNew();
-            using var answer = await fixture.Http.GetAsync("/static/villages/meadow.zip", HttpCompletionOption.ResponseHeadersRead);
+            using var answer = await fixture.Http.GetAsync("/static/" + folderName + "/package.zip", HttpCompletionOption.ResponseHeadersRead);
             long length = answer.Content.Headers.ContentLength ?? -1;
             var stream = await answer.Content.ReadAsStreamAsync();
             var received = new MemoryStream();
@@ -61,7 +73,10 @@ public sealed class VillageDownloadTests
             }
 
             var elapsed = clock.Elapsed;
+            clock.Restart();
             using var other = await fixture.Http.GetAsync("/static/texts/big.zip");
+            using var otherFolder = await fixture.Http.GetAsync("/static/" + (folderName == "cards" ? "villages" : "cards") + "/big.zip");
+            var othersElapsed = clock.Elapsed;
 
             Assert.Equal(3000, length);
             Assert.Equal(package, received.ToArray());
@@ -70,6 +85,8 @@ public sealed class VillageDownloadTests
             Assert.True(reads >= 10, "the package came in " + reads + " reads");
             Assert.True(elapsed >= TimeSpan.FromSeconds(2.5), "the package came in " + elapsed);
             Assert.Equal(package, await other.Content.ReadAsByteArrayAsync());
+            Assert.Equal(package, await otherFolder.Content.ReadAsByteArrayAsync());
+            Assert.True(othersElapsed < TimeSpan.FromSeconds(2), "the other files came in " + othersElapsed);
         }
         finally
         {

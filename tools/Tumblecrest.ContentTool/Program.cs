@@ -5,7 +5,8 @@ namespace Tumblecrest.ContentTool;
 /// <summary>
 /// tumblecrest-content build [content folder]: draws the atlases and synthesises the sounds into the content folder.
 /// tumblecrest-content check [content folder]: lists every generated file that differs from what the tool makes.
-/// tumblecrest-content preview [content folder] [output folder]: draws each village built and unbuilt, for looking at.
+/// tumblecrest-content preview [content folder] [output folder]: draws each village built and unbuilt and the card
+/// packages' sprites, for looking at.
 /// </summary>
 public static class Program
 {
@@ -19,7 +20,7 @@ public static class Program
             return 2;
         }
         if (command == "preview")
-            return Preview(args.Length > 2 ? args[2] : Path.GetTempPath());
+            return Preview(contentRoot, args.Length > 2 ? args[2] : Path.GetTempPath());
         var files = ContentBuilder.BuildAll(contentRoot);
         switch (command)
         {
@@ -39,9 +40,19 @@ public static class Program
         }
     }
 
-    private static int Preview(string folder)
+    private static int Preview(string contentRoot, string folder)
     {
         Directory.CreateDirectory(folder);
+        using (var kit = new Art.ArtKit(contentRoot))
+        {
+            foreach (var (name, png) in CardPackages.Preview(kit))
+            {
+                string path = Path.Combine(folder, "cards_" + name + ".png");
+                File.WriteAllBytes(path, png);
+                Console.WriteLine(path);
+            }
+        }
+
         foreach (var village in Art.VillageArt.Villages)
         {
             foreach (bool built in new[] { true, false })

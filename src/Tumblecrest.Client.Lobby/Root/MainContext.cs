@@ -10,6 +10,7 @@ using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Core.Signals;
+using Tumblecrest.Client.Core.Models.ServerEvents;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Ui.Observables;
 using Tumblecrest.Client.Core.Views;
@@ -90,6 +91,7 @@ public sealed partial class MainContext : AppMainContext
         InitializeHaptics();
         PostBindTutorial();
         PostBindVillageFastBuild();
+        PostBindCards();
     }
 
     // Only the services whose features are bound can be forced; the others come with their features.
@@ -163,6 +165,9 @@ public sealed partial class MainContext : AppMainContext
         {
             InjectionBinder.Bind<IRealtimeClock>().ToValue(new RuntimeRealtimeClock(Runtime), inject: false).CrossContext();
         }
+
+        // Event records count their time since receipt on the same clock.
+        EventClock.Source = new RealtimeTimeProvider(InjectionBinder.GetInstance<IRealtimeClock>());
     }
 
     private void MapFeatureBindings()
@@ -305,8 +310,6 @@ public sealed partial class MainContext : AppMainContext
     private void BindLevelStreak() { }
 
     private void BindEndGameTournamentService() { }
-
-    private void BindCardsFeature() { }
 
     private void BindHarvesting() { }
 

@@ -63,6 +63,7 @@ internal static class AttemptEndpoints
         string betMode = request["betMode"] is JsonValue bet && bet.TryGetValue(out int mode) ? mode.ToString(System.Globalization.CultureInfo.InvariantCulture) : "1";
         var players = context.RequestServices.GetRequiredService<PlayerService>();
         int levelCount = LevelCatalogue.Levels(context.RequestServices.GetRequiredService<LevelsFolder>()).Count;
+        var cardEvents = context.RequestServices.GetRequiredService<CardEventsFile>().Events();
         var receipt = await players.ChangeOnceAsync(player.Id, key, (connection, transaction, now) =>
         {
             var attempt = BlastProgressStore.Read(connection, transaction, player.Id, progression);
@@ -73,7 +74,8 @@ internal static class AttemptEndpoints
 
             if (!start)
             {
-                return new Receipt(StatusCodes.Status200OK, JsonSerializer.Serialize(BlastAnswers.AttemptConfig(attempt), WireJsonContext.Default.AttemptConfigWire));
+                return new Receipt(StatusCodes.Status200OK, JsonSerializer.Serialize(
+                    BlastAnswers.AttemptConfig(attempt, CardChests.OffersFor(connection, transaction, cardEvents, player.Id, progression, now)), WireJsonContext.Default.AttemptConfigWire));
             }
 
             var record = PlayerDatabase.FindPlayer(connection, transaction, player.Id)!;

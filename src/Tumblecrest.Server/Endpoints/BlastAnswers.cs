@@ -15,13 +15,12 @@ internal static class BlastAnswers
     }
 
     /// <summary>
-    /// The stand-in's board rewards for an attempt: a cards chest for levels without bets and a jackpot, found
-    /// within a fixed number of matches. Which rewards a real server grants is its own choice.
+    /// The stand-in's board rewards for an attempt: the card chests it offers (those of the card event the player plays
+    /// for) and a jackpot, found within a fixed number of matches. Which rewards a real server grants is its own choice.
     /// </summary>
-    public static AttemptConfigWire AttemptConfig(BlastProgressRow attempt) => new(
-        null,
-        [new InLevelRewardWire("CardsChest", "noBet", true, "chest-" + attempt.AttemptId, 6, 1)],
-        new InLevelRewardWire("Jackpot", "1", true, "jackpot-" + attempt.AttemptId, 10, 250));
+    public static AttemptConfigWire AttemptConfig(BlastProgressRow attempt, IReadOnlyList<InLevelRewardWire> cardChests) => new(null, cardChests, Jackpot(attempt));
+
+    public static InLevelRewardWire Jackpot(BlastProgressRow attempt) => new("Jackpot", "1", true, "jackpot-" + attempt.AttemptId, 10, 250);
 
     public static AttemptEntityWire Entity(BlastProgressRow row) =>
         new(row.LevelIndex, new AttemptModelWire(row.AttemptId, row.AttemptNumber, BlastProgressRow.WireStatus(row.Status)), row.ProgressionType);

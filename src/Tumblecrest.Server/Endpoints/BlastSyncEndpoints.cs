@@ -41,7 +41,8 @@ internal static class BlastSyncEndpoints
         var players = context.RequestServices.GetRequiredService<PlayerService>();
         var bounds = new LevelBounds(
             LevelCatalogue.Levels(context.RequestServices.GetRequiredService<LevelsFolder>()).Count,
-            context.RequestServices.GetRequiredService<StandInServerOptions>().MaxLevelCoins);
+            context.RequestServices.GetRequiredService<StandInServerOptions>().MaxLevelCoins,
+            context.RequestServices.GetRequiredService<CardEventsFile>().Events());
         var receipt = await players.ChangeOnceAsync(player.Id, key,
             (connection, transaction, now) => Apply(players, connection, transaction, player.Id, report, bounds, now), context.RequestAborted).ConfigureAwait(false);
         await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);
@@ -59,7 +60,7 @@ internal static class BlastSyncEndpoints
         switch (report.Type)
         {
             case "LEVEL_COMPLETED":
-                breakdown = GrantLevelRewards(connection, transaction, playerId, report, attempt, bounds.MaxCoins, now);
+                breakdown = GrantLevelRewards(connection, transaction, playerId, report, attempt, bounds, now);
                 attempt = attempt with { LevelIndex = attempt.LevelIndex + 1, AttemptId = BlastProgressStore.NewAttemptId(), AttemptNumber = 1, Status = AttemptStatusCode.NotStarted };
                 BlastProgressStore.Write(connection, transaction, playerId, attempt);
                 break;
@@ -85,7 +86,7 @@ internal static class BlastSyncEndpoints
         var record = PlayerDatabase.FindPlayer(connection, transaction, playerId) ?? throw new InvalidOperationException("[BlastSyncEndpoints] the player went away");
         var progress = BlastAnswers.Progress(connection, transaction, playerId, breakdown);
         string answer = report.IsLevelEnd
-            ? JsonSerializer.Serialize(new LevelSyncResponseWire(players.StateOf(record, now, connection, transaction), progress, BlastAnswers.AttemptConfig(attempt)), WireJsonContext.Default.LevelSyncResponseWire)
+            ? JsonSerializer.Serialize(new LevelSyncResponseWire(players.StateOf(record, now, connection, transaction), progress, BlastAnswers.AttemptConfig(attempt, CardChests.OffersFor(connection, transaction, bounds.CardEvents, playerId, report.ProgressionType, now))), WireJsonContext.Default.LevelSyncResponseWire)
             : JsonSerializer.Serialize(new ResourcesSyncResponseWire(progress, BlastAnswers.Currencies(LivesRefill.Current(record, now).Currencies), players.Stamp(now)), WireJsonContext.Default.ResourcesSyncResponseWire);
         return new Receipt(StatusCodes.Status200OK, answer);
     }
@@ -100,17 +101,18 @@ internal static class BlastSyncEndpoints
 
     /// <summary>
     /// What a completed level earns, by the server's own rules: the claimed coins up to the level's maximum and the
-    /// level's stars at once; the jackpot the attempt offered, when the level says it was won, as a pending reward
-    /// that the player collects. The breakdown lists coins, jackpot and stars, in that order.
+    /// level's stars at once; the jackpot the attempt offered and the card chest of the card event the player plays
+    /// for, when the level says it found them, as pending rewards that the player collects. The breakdown lists coins,
+    /// jackpot and stars, in that order, and then the cards when a chest was won.
     /// </summary>
     private static IReadOnlyList<RewardItemWire> GrantLevelRewards(SqliteConnection connection, SqliteTransaction transaction, string playerId, SyncReport report,
-        BlastProgressRow attempt, long maxCoins, long now)
+        BlastProgressRow attempt, LevelBounds bounds, long now)
     {
-        int coins = (int)Math.Clamp(report.Coins, 0, maxCoins);
+        int coins = (int)Math.Clamp(report.Coins, 0, bounds.MaxCoins);
         BlastProgressStore.AddCoins(connection, transaction, playerId, coins);
         BlastProgressStore.AddStars(connection, transaction, playerId, BlastProgressStore.StarsPerLevel);
 
-        var offered = BlastAnswers.AttemptConfig(attempt).Jackpot;
+        var offered = BlastAnswers.Jackpot(attempt);
         int jackpot = 0;
         string[] pending = [];
         if (offered is { CanWin: true } && report.InLevelRewards.Contains("jackpot", StringComparer.Ordinal))
@@ -121,15 +123,25 @@ internal static class BlastSyncEndpoints
             pending = [id];
         }
 
-        return
-        [
-            new RewardItemWire("coins", coins, coins, 1, 0, true, string.Empty, []),
-            new RewardItemWire("jackpot", jackpot, jackpot, 1, 1, jackpot > 0, string.Empty, pending),
-            new RewardItemWire("stars", BlastProgressStore.StarsPerLevel, BlastProgressStore.StarsPerLevel, 1, 2, true, string.Empty, []),
-        ];
+        var breakdown = new List<RewardItemWire>
+        {
+            new("coins", coins, coins, 1, 0, true, string.Empty, []),
+            new("jackpot", jackpot, jackpot, 1, 1, jackpot > 0, string.Empty, pending),
+            new("stars", BlastProgressStore.StarsPerLevel, BlastProgressStore.StarsPerLevel, 1, 2, true, string.Empty, []),
+        };
+        if (report.InLevelRewards.Contains("cardsChest", StringComparer.Ordinal)
+            && PlayerCards.RunningEvent(connection, transaction, bounds.CardEvents, playerId, now) is { } cardEvent
+            && CardChests.Won(connection, transaction, cardEvent, playerId, attempt.AttemptId, report.ProgressionType) is { } chest)
+        {
+            PendingRewards.Add(connection, transaction, playerId, [chest]);
+            int cards = PendingRewardItemWire.CardIdsOf(chest.Items).Count();
+            breakdown.Add(new RewardItemWire("cards", cards, cards, 1, 3, true, string.Empty, [chest.Id]));
+        }
+
+        return breakdown;
     }
 
-    private readonly record struct LevelBounds(int LevelCount, long MaxCoins);
+    private readonly record struct LevelBounds(int LevelCount, long MaxCoins, IReadOnlyList<CardEventEntry> CardEvents);
 
     private static Receipt Refused(int status, string message) =>
         new(status, JsonSerializer.Serialize(new ErrorBody(message, status), WireJsonContext.Default.ErrorBody));

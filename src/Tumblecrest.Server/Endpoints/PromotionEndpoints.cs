@@ -74,7 +74,7 @@ internal static class PromotionEndpoints
             return;
         }
 
-        if (await ReadNamesAsync(context, listName).ConfigureAwait(false) is not { } names)
+        if (await JsonBody.ReadTextsAsync(context, listName, MaxNames).ConfigureAwait(false) is not { } names)
         {
             return;
         }
@@ -86,29 +86,5 @@ internal static class PromotionEndpoints
             (connection, transaction) => new Receipt(StatusCodes.Status200OK, activate(connection, transaction, file, player.Id, names, now).ToJsonString()),
             context.RequestAborted).ConfigureAwait(false);
         await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);
-    }
-
-    // The body's list of names: texts only, at most MaxNames of them; anything else is answered 400.
-    private static async Task<IReadOnlyCollection<string>?> ReadNamesAsync(HttpContext context, string listName)
-    {
-        JsonNode? body;
-        try
-        {
-            body = await JsonNode.ParseAsync(context.Request.Body, cancellationToken: context.RequestAborted).ConfigureAwait(false);
-        }
-        catch (JsonException)
-        {
-            await ErrorResults.WriteAsync(context, StatusCodes.Status400BadRequest, "malformed JSON body").ConfigureAwait(false);
-            return null;
-        }
-
-        if (body is not JsonObject root || root[listName] is not JsonArray list || list.Count > MaxNames
-            || !list.All(static item => item is JsonValue value && value.TryGetValue(out string? _)))
-        {
-            await ErrorResults.WriteAsync(context, StatusCodes.Status400BadRequest, "\"" + listName + "\" must be a list of at most " + MaxNames + " texts").ConfigureAwait(false);
-            return null;
-        }
-
-        return [.. list.Select(static item => item!.GetValue<string>())];
     }
 }

@@ -10,7 +10,8 @@ using Tumblecrest.Server.Wire;
 namespace Tumblecrest.Server.Endpoints;
 
 /// <summary>
-/// The collect of one pending reward. What it grants is the stored reward's, never the client's word; a repeat of the
+/// The collect of one pending reward. What it grants is the stored reward's, never the client's word (a card chest's
+/// cards join the player's copies of its card event); a repeat of the
 /// same request (with "x-retry") gets the first answer, and a reward already collected is no longer open (404).
 /// </summary>
 internal static class RewardEndpoints
@@ -27,6 +28,7 @@ internal static class RewardEndpoints
         }
 
         var players = context.RequestServices.GetRequiredService<PlayerService>();
+        var cardEvents = context.RequestServices.GetRequiredService<Hosting.CardEventsFile>().Events();
         long now = players.Now();
         var receipt = await players.ChangeOnceAsync(player.Id, key, (connection, transaction) =>
         {
@@ -36,6 +38,7 @@ internal static class RewardEndpoints
                     JsonSerializer.Serialize(new ErrorBody("no open pending reward " + rewardId, StatusCodes.Status404NotFound), WireJsonContext.Default.ErrorBody));
             }
 
+            PlayerCards.AddCollected(connection, transaction, cardEvents, player.Id, collected.SourceData, collected.Collected);
             var record = PlayerDatabase.FindPlayer(connection, transaction, player.Id) ?? throw new InvalidOperationException("[RewardEndpoints] the player went away");
             var answer = new CollectResponseWire(
                 players.StateOf(record, now, connection, transaction),

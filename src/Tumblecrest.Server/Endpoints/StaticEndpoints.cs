@@ -11,7 +11,8 @@ namespace Tumblecrest.Server.Endpoints;
 /// The static content host's files ("/static/texts/en.json"), read from the content folder. The path comes from the
 /// client, so only plain names are taken: each segment letters, digits, "_", "-" and inner dots, none of them "." or
 /// "..", and the file must lie inside the folder once resolved; anything else is answered as missing. The village
-/// packages ("/static/villages/meadow.zip") can be served slowly for tests (<see cref="StandInServerOptions.VillageDownloadBytesPerSecond"/>).
+/// packages ("/static/villages/meadow.zip") and the card events' packages ("/static/cards/album.zip") can be served
+/// slowly for tests (<see cref="StandInServerOptions.VillageDownloadBytesPerSecond"/>, <see cref="StandInServerOptions.CardDownloadBytesPerSecond"/>).
 /// </summary>
 internal static partial class StaticEndpoints
 {
@@ -20,6 +21,9 @@ internal static partial class StaticEndpoints
 
     /// <summary>The folder of the village packages, whose downloads tests can slow down.</summary>
     public const string VillagesFolder = "villages/";
+
+    /// <summary>The folder of the card events' packages, whose downloads tests can slow down.</summary>
+    public const string CardsFolder = "cards/";
 
     public static void Map(IEndpointRouteBuilder routes) => routes.MapGet(StaticRoute, ServeAsync);
 
@@ -59,8 +63,7 @@ internal static partial class StaticEndpoints
             _ => "application/octet-stream",
         };
         context.Response.ContentLength = new FileInfo(file).Length;
-        if (context.RequestServices.GetRequiredService<StandInServerOptions>().VillageDownloadBytesPerSecond is > 0 and int rate
-            && path!.StartsWith(VillagesFolder, StringComparison.Ordinal))
+        if (SlowRate(context.RequestServices.GetRequiredService<StandInServerOptions>(), path!) is > 0 and int rate)
         {
             await SendSlowlyAsync(context, file, rate).ConfigureAwait(false);
             return;
@@ -68,6 +71,11 @@ internal static partial class StaticEndpoints
 
         await context.Response.SendFileAsync(file, context.RequestAborted).ConfigureAwait(false);
     }
+
+    private static int? SlowRate(StandInServerOptions options, string path) =>
+        path.StartsWith(VillagesFolder, StringComparison.Ordinal) ? options.VillageDownloadBytesPerSecond
+        : path.StartsWith(CardsFolder, StringComparison.Ordinal) ? options.CardDownloadBytesPerSecond
+        : null;
 
     // A tenth of the rate every tenth of a second, flushed each time, so the client sees the bytes come in steadily.
     private static async Task SendSlowlyAsync(HttpContext context, string file, int bytesPerSecond)

@@ -75,6 +75,7 @@ internal static class ServerApp
         builder.Services.AddSingleton(StoreCatalogueFile.Resolve(options.StoreCatalogueFile));
         builder.Services.AddSingleton(PromotionsFile.Resolve(options.PromotionsFile));
         builder.Services.AddSingleton(VillagesFile.Resolve(options.VillagesFile));
+        builder.Services.AddSingleton(CardEventsFile.Resolve(options.CardEventsFile));
 
         var app = builder.Build();
         app.UseExceptionHandler(new ExceptionHandlerOptions
@@ -108,6 +109,7 @@ internal static class ServerApp
         InventoryEndpoints.Map(app);
         FriendEndpoints.Map(app);
         RewardLinkEndpoints.Map(app);
+        CardEndpoints.Map(app);
         app.MapFallback(AnswerUnmatched);
         return app;
     }

@@ -69,9 +69,10 @@ internal static class PendingRewards
 
     /// <summary>
     /// Collects one open reward inside the caller's transaction: raises the counters by its items, marks it collected
-    /// and answers its items and the ids of the sub-rewards it opened; none when the player has no such open reward.
+    /// and answers its items, the ids of the sub-rewards it opened and its source's details; none when the player has
+    /// no such open reward. The cards a card chest holds are the card events' to add.
     /// </summary>
-    public static (IReadOnlyList<PendingRewardItemWire> Collected, IReadOnlyList<string> Opened)? Collect(SqliteConnection connection, SqliteTransaction transaction, string playerId, string rewardId, long now)
+    public static (IReadOnlyList<PendingRewardItemWire> Collected, IReadOnlyList<string> Opened, IReadOnlyDictionary<string, string>? SourceData)? Collect(SqliteConnection connection, SqliteTransaction transaction, string playerId, string rewardId, long now)
     {
         var reward = Open(connection, transaction, playerId).FirstOrDefault(open => string.Equals(open.Id, rewardId, StringComparison.Ordinal));
         if (reward is null)
@@ -106,7 +107,7 @@ internal static class PendingRewards
             opened.Add(reader.GetString(0));
         }
 
-        return (reward.Value, opened);
+        return (reward.Value, opened, reward.Source.Data);
     }
 
     private static void AddAll(SqliteConnection connection, SqliteTransaction transaction, string playerId, IEnumerable<PendingRewardGrant> rewards, string? parentId)

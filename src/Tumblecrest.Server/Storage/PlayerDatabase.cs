@@ -150,7 +150,7 @@ internal sealed class PlayerDatabase
             return false;
         }
 
-        foreach (string table in (string[])["receipts", "blast_progress", "social_accounts", "pending_rewards", "store_purchases", "promotion_offers", "village_items", .. SocialTables.PlayerTables])
+        foreach (string table in (string[])["receipts", "blast_progress", "social_accounts", "pending_rewards", "store_purchases", "promotion_offers", "village_items", "card_event_players", "card_copies", .. SocialTables.PlayerTables])
         {
             // The table names are this class's own; the id goes as a parameter.
             Execute(connection, "DELETE FROM " + table + " WHERE player_id = $id;", transaction, ("$id", playerId));
@@ -413,7 +413,8 @@ internal sealed class PlayerDatabase
         return Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null, params (string Name, object Value)[] parameters)
+    /// <summary>Runs one statement with its parameters, inside the transaction when one is given.</summary>
+    internal static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null, params (string Name, object Value)[] parameters)
     {
         using var command = connection.CreateCommand();
         command.Transaction = transaction;

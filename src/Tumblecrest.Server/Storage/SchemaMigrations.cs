@@ -143,5 +143,23 @@ internal static class SchemaMigrations
         ALTER TABLE pending_rewards ADD COLUMN source_data TEXT;
         """,
         SocialTables.Script,
+        // The card events each player has seen and joined, and the copies of each card the player holds in each.
+        """
+        CREATE TABLE card_event_players (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL,
+            seen_at INTEGER NOT NULL,
+            joined_at INTEGER,
+            ended_at INTEGER,
+            PRIMARY KEY (player_id, event_id)
+        );
+        CREATE TABLE card_copies (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL,
+            card_id TEXT NOT NULL,
+            amount INTEGER NOT NULL,
+            PRIMARY KEY (player_id, event_id, card_id)
+        );
+        """,
     ];
 }

@@ -21,6 +21,7 @@ internal sealed class PendingRewardItemWireConverter : JsonConverter<PendingRewa
         List<PendingRewardItemWire>? contents = null;
         Dictionary<string, string>? clientOptions = null;
         BuffWire? buff = null;
+        CardsWire? cards = null;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
             string property = reader.GetString() ?? string.Empty;
@@ -39,7 +40,7 @@ internal sealed class PendingRewardItemWireConverter : JsonConverter<PendingRewa
 
                     break;
                 case "value" when reader.TokenType == JsonTokenType.StartObject:
-                    buff = ReadBuff(ref reader);
+                    (buff, cards) = ReadObjectValue(ref reader);
                     break;
                 case "value" when reader.TokenType == JsonTokenType.Number:
                     value = reader.GetInt64();
@@ -60,7 +61,7 @@ internal sealed class PendingRewardItemWireConverter : JsonConverter<PendingRewa
             }
         }
 
-        return new PendingRewardItemWire(name, value, contents, clientOptions, buff);
+        return new PendingRewardItemWire(name, value, contents, clientOptions, buff, cards);
     }
 
     public override void Write(Utf8JsonWriter writer, PendingRewardItemWire value, JsonSerializerOptions options)
@@ -76,6 +77,21 @@ internal sealed class PendingRewardItemWireConverter : JsonConverter<PendingRewa
             }
 
             writer.WriteEndArray();
+        }
+        else if (value.Cards is { } cards)
+        {
+            writer.WriteStartObject("value");
+            writer.WriteStartArray("cardIds");
+            foreach (string id in cards.CardIds)
+            {
+                writer.WriteStringValue(id);
+            }
+
+            writer.WriteEndArray();
+            writer.WriteStartObject("meta");
+            writer.WriteNumber("chestNumber", cards.ChestNumber);
+            writer.WriteEndObject();
+            writer.WriteEndObject();
         }
         else if (value.Buff is { } buff)
         {
@@ -104,17 +120,51 @@ internal sealed class PendingRewardItemWireConverter : JsonConverter<PendingRewa
         writer.WriteEndObject();
     }
 
-    private static BuffWire ReadBuff(ref Utf8JsonReader reader)
+    // An object value is a booster's buff, or a card chest's cards when it names "cardIds".
+    private static (BuffWire? Buff, CardsWire? Cards) ReadObjectValue(ref Utf8JsonReader reader)
     {
         string type = string.Empty;
         long duration = 0;
         long multiplier = 0;
+        List<string>? cardIds = null;
+        int chestNumber = 0;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
             string property = reader.GetString() ?? string.Empty;
             reader.Read();
             switch (property)
             {
+                case "cardIds" when reader.TokenType == JsonTokenType.StartArray:
+                    cardIds = [];
+                    while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                    {
+                        if (reader.TokenType == JsonTokenType.String)
+                        {
+                            cardIds.Add(reader.GetString()!);
+                        }
+                        else
+                        {
+                            reader.Skip();
+                        }
+                    }
+
+                    break;
+                case "meta" when reader.TokenType == JsonTokenType.StartObject:
+                    while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+                    {
+                        string key = reader.GetString() ?? string.Empty;
+                        reader.Read();
+                        if (key == "chestNumber" && reader.TokenType == JsonTokenType.Number)
+                        {
+                            chestNumber = reader.GetInt32();
+                        }
+                        else
+                        {
+                            reader.Skip();
+                        }
+                    }
+
+                    break;
                 case "type" when reader.TokenType == JsonTokenType.String:
                     type = reader.GetString() ?? string.Empty;
                     break;
@@ -130,6 +180,6 @@ internal sealed class PendingRewardItemWireConverter : JsonConverter<PendingRewa
             }
         }
 
-        return new BuffWire(type, duration, multiplier);
+        return cardIds is not null ? (null, new CardsWire(cardIds, chestNumber)) : (new BuffWire(type, duration, multiplier), null);
     }
 }

@@ -134,7 +134,7 @@ public sealed class ProfileLoadingTests : IAsyncDisposable
         using var bench = Start();
 
         Assert.Contains(_log.Errors, line => line == (ReportLogTag.Profiles, "Can't load safe profile!"));
-        Assert.DoesNotContain("StartDownloadEventsAssetsCommand", bench.Chains.Journal.Entries);
+        Assert.DoesNotContain("EventsService.DownloadAllAssets", bench.Chains.Journal.Entries);
         Assert.False(File.Exists(bench.Loading.CacheFile));
     }
 

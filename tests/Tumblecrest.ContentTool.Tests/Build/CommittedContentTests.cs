@@ -46,13 +46,10 @@ public sealed class CommittedContentTests(BuiltContent built) : IClassFixture<Bu
     {
         string licences = File.ReadAllText(Path.Combine(TestContent.Root, "LICENSES.md"));
         using var kit = new ArtKit(TestContent.Root);
-        foreach (var page in ContentBuilder.Pages(kit))
+        foreach (var sprite in ContentBuilder.Pages(kit).SelectMany(static page => page.Sprites).Concat(ContentBuilder.PackageSprites(kit)))
         {
-            foreach (var sprite in page.Sprites)
-            {
-                using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(sprite.Width, sprite.Height));
-                sprite.Draw(surface.Canvas);
-            }
+            using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(sprite.Width, sprite.Height));
+            sprite.Draw(surface.Canvas);
         }
         string[] sources = Directory.GetFiles(Path.Combine(TestContent.Root, IconLibrary.Folder), "*.svg")
             .Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal).ToArray()!;

@@ -34,6 +34,36 @@ public static class AtlasBuilder
     public static IReadOnlyList<GeneratedFile> Build(AtlasPage page)
     {
         var placements = Pack(page.Sprites, out int width, out int height);
+        byte[] sharp = Draw(placements, width, height);
+        byte[] half = HalfSize(sharp);
+        string json = AtlasJson([(page.Name + TextureExtension, "0.5"), ($"{SharpFolder}/{page.Name}{TextureExtension}", "1")], placements);
+        return
+        [
+            new GeneratedFile($"{Folder}/{page.Name}.json", Encoding.UTF8.GetBytes(json)),
+            new GeneratedFile($"{Folder}/{page.Name}{TextureExtension}", EncodeBlocks(half)),
+            new GeneratedFile($"{Folder}/{SharpFolder}/{page.Name}{TextureExtension}", EncodeBlocks(sharp)),
+        ];
+    }
+
+    /// <summary>
+    /// A content package's own atlas: the picture at half its authored size only, as the packages keep their downloads
+    /// small, and the atlas file that names it as <paramref name="textureFile"/> beside itself.
+    /// </summary>
+    public static (byte[] Texture, string Json) BuildPackageAtlas(IReadOnlyList<SpriteArt> sprites, string textureFile)
+    {
+        var placements = Pack(sprites, out int width, out int height);
+        return (EncodeBlocks(HalfSize(Draw(placements, width, height))), AtlasJson([(textureFile, "0.5")], placements));
+    }
+
+    /// <summary>The sprites packed as an atlas would hold them, at their authored size, as a PNG: for looking at the art.</summary>
+    public static byte[] PreviewPng(IReadOnlyList<SpriteArt> sprites)
+    {
+        var placements = Pack(sprites, out int width, out int height);
+        return Draw(placements, width, height);
+    }
+
+    private static byte[] Draw(IReadOnlyList<Placement> placements, int width, int height)
+    {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
         var canvas = surface.Canvas;
@@ -47,18 +77,9 @@ public static class AtlasBuilder
             canvas.Restore();
         }
         canvas.Flush();
-        byte[] sharp = EncodePng(surface);
-        byte[] half = HalfSize(sharp);
-        string json = AtlasJson(page.Name + TextureExtension, $"{SharpFolder}/{page.Name}{TextureExtension}", placements);
-        return
-        [
-            new GeneratedFile($"{Folder}/{page.Name}.json", Encoding.UTF8.GetBytes(json)),
-            new GeneratedFile($"{Folder}/{page.Name}{TextureExtension}", EncodeBlocks(half)),
-            new GeneratedFile($"{Folder}/{SharpFolder}/{page.Name}{TextureExtension}", EncodeBlocks(sharp)),
-        ];
+        return EncodePng(surface);
     }
 
-    /// <summary>The extension of the pictures the game loads: gzipped DDS files of compressed blocks (see <see cref="EncodeBlocks(byte[])"/>).</summary>
     public const string TextureExtension = ".dds.gz";
 
     /// <summary>
@@ -221,7 +242,7 @@ public static class AtlasBuilder
     /// </summary>
     public static int Slot(int side, int padding = Padding) => (side + (padding * 2) + 7) & ~7;
 
-    private static string AtlasJson(string halfTexture, string sharpTexture, IReadOnlyList<Placement> placements)
+    private static string AtlasJson(IReadOnlyList<(string Path, string Scale)> textures, IReadOnlyList<Placement> placements)
     {
         var entries = new List<(string Name, string Text)>();
         foreach (var p in placements)
@@ -230,10 +251,10 @@ public static class AtlasBuilder
                 entries.Add((name, SpriteJson(name, p)));
         }
         var text = new StringBuilder();
-        text.Append("{\n  \"textures\": [\n")
-            .Append("    { \"path\": \"").Append(halfTexture).Append("\", \"scale\": 0.5 },\n")
-            .Append("    { \"path\": \"").Append(sharpTexture).Append("\", \"scale\": 1 }\n")
-            .Append("  ],\n  \"sprites\": [\n");
+        text.Append("{\n  \"textures\": [\n");
+        for (int i = 0; i < textures.Count; i++)
+            text.Append("    { \"path\": \"").Append(textures[i].Path).Append("\", \"scale\": ").Append(textures[i].Scale).Append(i + 1 < textures.Count ? " },\n" : " }\n");
+        text.Append("  ],\n  \"sprites\": [\n");
         var sorted = entries.OrderBy(e => e.Name, StringComparer.Ordinal).ToList();
         for (int i = 0; i < sorted.Count; i++)
             text.Append("    ").Append(sorted[i].Text).Append(i + 1 < sorted.Count ? ",\n" : "\n");

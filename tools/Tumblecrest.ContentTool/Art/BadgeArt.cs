@@ -15,29 +15,30 @@ public static class BadgeArt
 
     public static IEnumerable<SpriteArt> Sprites(ArtKit kit)
     {
-        yield return new SpriteArt("badge_frame", 176, 176, Frame);
-        yield return new SpriteArt("badge_timer_plate", 160, 64, TimerPlate) { Border = [30, 24, 30, 24] };
+        yield return new SpriteArt("badge_frame", 176, 176, c => Frame(c, Face, new SKColor(0xFF, 0xE8, 0x90, 60), new SKColor(0x14, 0x08, 0x40, 190)));
+        yield return new SpriteArt("badge_timer_plate", 160, 64, c => TimerPlate(c, Plate)) { Border = [30, 24, 30, 24] };
         yield return new SpriteArt("badge_dot", 64, 64, c => NotificationDot(c, kit));
     }
 
-    // A gold ring around a purple well, so any icon in front of it stands out against the village.
-    private static void Frame(SKCanvas canvas)
+    /// <summary>A gold ring around a well of the given colour, so any icon in front of it stands out against the village.</summary>
+    public static void Frame(SKCanvas canvas, SKColor face, SKColor glowColour, SKColor shade)
     {
         using var glow = Painter.Circle(88, 86, 78);
-        Painter.Glow(canvas, glow, new SKColor(0xFF, 0xE8, 0x90, 60), 10);
+        Painter.Glow(canvas, glow, glowColour, 10);
         using var ring = Painter.Circle(88, 84, 74);
         Painter.Body(canvas, ring, Rim, 5f, 0.55f, 1f);
         using var well = Painter.Circle(88, 84, 58);
-        Painter.Vertical(canvas, well, Painter.Lighten(Face, 0.25f), Painter.Darken(Face, 0.3f));
-        Painter.InnerShade(canvas, well, new SKColor(0x14, 0x08, 0x40, 190), 14f);
+        Painter.Vertical(canvas, well, Painter.Lighten(face, 0.25f), Painter.Darken(face, 0.3f));
+        Painter.InnerShade(canvas, well, shade, 14f);
         Painter.Outline(canvas, well, Painter.Darken(Rim, 0.5f), 3f);
     }
 
-    private static void TimerPlate(SKCanvas canvas)
+    /// <summary>The dark plate a badge's countdown is written on, in the given colour with a gold rim.</summary>
+    public static void TimerPlate(SKCanvas canvas, SKColor plate)
     {
         using var pill = Painter.RoundRect(4, 6, 152, 52, 26);
         Painter.Shadow(canvas, pill, 3, 4, 110);
-        Painter.Vertical(canvas, pill, Painter.Lighten(Plate, 0.15f), Painter.Darken(Plate, 0.2f));
+        Painter.Vertical(canvas, pill, Painter.Lighten(plate, 0.15f), Painter.Darken(plate, 0.2f));
         Painter.Outline(canvas, pill, Rim, 3.5f);
         using var lip = Painter.Stroke(SKColors.White.WithAlpha(50), 2.5f);
         canvas.DrawLine(30, 14, 130, 14, lip);

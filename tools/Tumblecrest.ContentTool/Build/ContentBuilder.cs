@@ -30,6 +30,9 @@ public static class ContentBuilder
         new AtlasPage("fastbuild", [.. FastBuildArt.Sprites()]),
     ];
 
+    /// <summary>The sprites drawn into content packages' own atlases rather than into a page.</summary>
+    public static IEnumerable<SpriteArt> PackageSprites(ArtKit kit) => CardPackages.Sprites(kit);
+
     public static IReadOnlyList<GeneratedFile> BuildArt(string contentRoot)
     {
         using var kit = new ArtKit(contentRoot);
@@ -41,6 +44,7 @@ public static class ContentBuilder
         files.AddRange(LobbyScreensArt.Build());
         files.AddRange(PromotionPackages.Build());
         files.AddRange(VillagePackages.Build());
+        files.AddRange(CardPackages.Build(kit));
         files.AddRange(PlayerPictureArt.Build());
         return files;
     }

@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using System.Text;
 
 namespace Tumblecrest.ContentTool.Build;
@@ -10,8 +9,6 @@ namespace Tumblecrest.ContentTool.Build;
 /// </summary>
 public static class PromotionPackages
 {
-    private static readonly DateTimeOffset Stamp = new(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
-
     private static readonly (string Name, string Icon, string Title, bool Popup)[] Packages =
     [
         ("harvest_badge", "promo_badge_icon", "Harvest Feast", false),
@@ -26,24 +23,7 @@ public static class PromotionPackages
             string manifest = "{\"name\":\"" + name + "\",\"assets\":[{\"name\":\"promotions/" + name + "/style\",\"kind\":\"json\",\"path\":\"promotion.json\"}],\"scenes\":["
                 + (popup ? "\"scenes/PromotionPopup.scene\"" : string.Empty) + "]}";
             string style = "{\"icon\":\"" + icon + "\",\"title\":\"" + title + "\"}";
-            yield return new GeneratedFile("promotions/" + name + ".zip", Zip(("manifest.json", manifest), ("promotion.json", style)));
+            yield return new GeneratedFile("promotions/" + name + ".zip", PackageArchive.Zip([("manifest.json", Encoding.UTF8.GetBytes(manifest)), ("promotion.json", Encoding.UTF8.GetBytes(style))]));
         }
-    }
-
-    private static byte[] Zip(params (string Path, string Text)[] entries)
-    {
-        using var stream = new MemoryStream();
-        using (var archive = new ZipArchive(stream, ZipArchiveMode.Create, leaveOpen: true))
-        {
-            foreach (var (path, text) in entries)
-            {
-                var entry = archive.CreateEntry(path, CompressionLevel.NoCompression);
-                entry.LastWriteTime = Stamp;
-                using var writer = entry.Open();
-                writer.Write(Encoding.UTF8.GetBytes(text));
-            }
-        }
-
-        return stream.ToArray();
     }
 }

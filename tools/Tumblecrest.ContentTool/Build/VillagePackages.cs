@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.IO.Compression;
 using System.Text;
 using SkiaSharp;
 using Tumblecrest.ContentTool.Art;
@@ -24,7 +23,6 @@ public static class VillagePackages
     // How far the build button hangs above an item's top edge.
     private const float HolderLift = 24;
     private const int Padding = 4;
-    private static readonly DateTimeOffset Stamp = new(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
     public static IEnumerable<GeneratedFile> Build()
     {
@@ -81,16 +79,13 @@ public static class VillagePackages
             + "{\"name\":\"villages/" + Key(village) + "/atlas\",\"kind\":\"atlas\",\"path\":\"" + AtlasFile + "\"},"
             + "{\"name\":\"villages/" + Key(village) + "/layout\",\"kind\":\"json\",\"path\":\"" + LayoutFile + "\"}],"
             + "\"scenes\":[\"" + SceneName + "\"]}";
-        using var stream = new MemoryStream();
-        using (var archive = new ZipArchive(stream, ZipArchiveMode.Create, leaveOpen: true))
-        {
-            Add(archive, "manifest.json", Encoding.UTF8.GetBytes(manifest));
-            Add(archive, LayoutFile, Encoding.UTF8.GetBytes(Layout(village)));
-            Add(archive, AtlasFile, Encoding.UTF8.GetBytes(atlas));
-            Add(archive, TextureFile, picture);
-        }
-
-        return stream.ToArray();
+        return PackageArchive.Zip(
+        [
+            ("manifest.json", Encoding.UTF8.GetBytes(manifest)),
+            (LayoutFile, Encoding.UTF8.GetBytes(Layout(village))),
+            (AtlasFile, Encoding.UTF8.GetBytes(atlas)),
+            (TextureFile, picture),
+        ]);
     }
 
     /// <summary>
@@ -181,13 +176,5 @@ public static class VillagePackages
 
         canvas.Flush();
         return AtlasBuilder.EncodePng(surface);
-    }
-
-    private static void Add(ZipArchive archive, string path, byte[] data)
-    {
-        var entry = archive.CreateEntry(path, CompressionLevel.NoCompression);
-        entry.LastWriteTime = Stamp;
-        using var writer = entry.Open();
-        writer.Write(data);
     }
 }

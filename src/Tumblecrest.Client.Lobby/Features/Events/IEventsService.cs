@@ -1,6 +1,6 @@
 namespace Tumblecrest.Client.Lobby.Features.Events;
 
-/// <summary>The sequence of every timed feature: downloads, badges, start and end, and the next wake-up.</summary>
+/// <summary>The sequence of every timed feature: downloads, rewards, ends and starts, badges, and its own wake-up.</summary>
 public interface IEventsService
 {
     /// <summary>The schedule key of the next wake-up.</summary>
@@ -10,13 +10,18 @@ public interface IEventsService
 
     IReadOnlyList<IGameEvent> Events { get; }
 
-    /// <summary>Adds a timed event and keeps the list in event-type order (stable).</summary>
+    /// <summary>Appends a timed feature and keeps the list in event-type order (stable); no duplicate check.</summary>
     void Register(IGameEvent gameEvent);
 
     Task DownloadAllAssets();
 
+    /// <summary>The lobby's pass after a level and after a return from the background.</summary>
+    Task ProcessEvents();
+
+    /// <summary>Ends, then starts, every feature in order; then schedules the next wake-up.</summary>
+    Task TryStartEndEvents();
+
     Task SpawnActiveBadges();
 
-    /// <summary>Ends, then starts, every event in order; then schedules the next wake-up.</summary>
-    Task TryStartEndEvents();
+    void DownloadAllAssetsLate();
 }

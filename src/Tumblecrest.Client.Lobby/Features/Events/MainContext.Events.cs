@@ -1,7 +1,4 @@
-using Tumblecrest.Client.Core.Popups;
-using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Lobby.Features.Events;
-using Tumblecrest.Client.Lobby.Features.Events.StandIns;
 using Tumblecrest.Client.Lobby.Features.Promotions.Badges;
 using Tumblecrest.Client.Lobby.Features.Promotions.Controller;
 using Tumblecrest.Client.Lobby.Features.Promotions.Scheduling;
@@ -10,19 +7,23 @@ namespace Tumblecrest.Client.Lobby.Root;
 
 public sealed partial class MainContext
 {
-    /// <summary>The events sequence: its stand-in, which wakes up once no popup is open or loading.</summary>
+    /// <summary>The one events sequence of every context, with the slot of the loading chain's early download.</summary>
     private void BindEventService()
     {
-        var events = new EventsServiceStandIn(Runtime, BoundStoreService<ITimerService>,
-            () => BoundStoreService<IViewManager>() is not { HasOpenPopupsOrLoadingInProgress: true });
-        InjectionBinder.Bind<IEventsService>().ToValue(events, inject: false).CrossContext();
+        InjectionBinder.Bind<IEventsService>().ToValue(new EventsService(Runtime, InjectionBinder), inject: false).CrossContext();
+        InjectionBinder.Bind<EventsDownloadSlot>().ToValue(new EventsDownloadSlot(), inject: false).CrossContext();
     }
 
     /// <summary>The timed events of the features built so far, each registered with the events sequence once.</summary>
     private void BindEventsFacades()
     {
-        if (BoundStoreService<IEventsService>() is not { } events
-            || BoundStoreService<IPromotionsController>() is not { } promotions
+        if (BoundStoreService<IEventsService>() is not { } events)
+        {
+            return;
+        }
+
+        BindCardsEventsFacade(events);
+        if (BoundStoreService<IPromotionsController>() is not { } promotions
             || BoundStoreService<IPromotionsBadgeService>() is not { } badges
             || BoundStoreService<PromotionPopupDemonstrator>() is not { } demonstrator)
         {

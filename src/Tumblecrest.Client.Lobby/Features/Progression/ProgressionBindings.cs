@@ -210,8 +210,7 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
         return value;
     }
 
-    // No card chest can be found on a board until card collections land, so the won level's chest question has no
-    // level-side answer to read yet.
+    // The card event is asked for when a level is won: the card feature binds its own after this, in place of the stand-in.
     private void BindLevelCompletedDispatcher()
     {
         if (!injection.HasBinding<IAlbumEventInfoProvider>())
@@ -223,7 +222,7 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
             injection.GetInstance<LevelCompletedSignal>(),
             injection.GetInstance<IBlastLevelCompletePopupPresenter>(),
             injection.GetInstance<ChestSpriteLoader>(),
-            injection.GetInstance<IAlbumEventInfoProvider>(),
+            Existing<IAlbumEventInfoProvider>,
             injection.GetInstance<IBetsStateProvider>(),
             static () => null);
         injection.Bind<ILevelCompletedDispatcher>().ToValue(dispatcher, inject: false).CrossContext();

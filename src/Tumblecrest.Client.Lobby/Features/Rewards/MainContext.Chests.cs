@@ -14,7 +14,6 @@ using Tumblecrest.Client.Lobby.DataUpdate.Network;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Rewards.Pending;
-using Tumblecrest.Client.Lobby.Features.Rewards.StandIns;
 using Tumblecrest.Client.Lobby.Services;
 using ILoadingScreen = Tumblecrest.Client.Core.Services.ILoadingScreen;
 
@@ -29,8 +28,6 @@ public sealed partial class MainContext
     private void BindChestRewards(PlayerServices players)
     {
         var art = new ChestRewardArt(Root.Assets);
-        var album = new NoAlbumDataProvider();
-        InjectionBinder.Bind<IAlbumDataProvider>().ToValue(album, inject: false).CrossContext();
         InjectionBinder.Bind<ChestRewardArt>().ToValue(art, inject: false).CrossContext();
         var popupServices = new ChestPopupServices
         {
@@ -58,7 +55,7 @@ public sealed partial class MainContext
             Swipe = Bound<ISwipeManager>,
             ReadConfiguration = async () => await new ConfigUpdateRequest(players.User.UserID ?? string.Empty).SendJsonAsync(),
             IsVillageScreen = () => Bound<IApplicationStateManager>() is { CurrentGameState: GameState.Village },
-            Album = album,
+            Album = Bound<IAlbumDataProvider>,
         };
     }
 

@@ -35,7 +35,7 @@ public sealed partial class RewardClaimManager
             if (pendingReward.IsCardChest())
             {
                 var first = pendingReward.Value is [var model, ..] ? model : null;
-                if (first is not null && (RewardValidatorService?.IsValidUnderConditions(first) ?? false) && Chests?.Album.IsEventActiveOrInGrace == true)
+                if (first is not null && (RewardValidatorService?.IsValidUnderConditions(first) ?? false) && Chests?.Album() is { IsEventActiveOrInGrace: true })
                 {
                     await ClaimCardChestCoreAsync(pendingReward, dependencyDto);
                 }
@@ -238,7 +238,7 @@ public sealed partial class RewardClaimManager
 
         _ = CreatePopupData(cardIds);
         await ClaimPendingRewardContent(pendingReward);
-        if (Chests?.Album is { IsEventActiveOrInGrace: true } album)
+        if (Chests?.Album() is { IsEventActiveOrInGrace: true } album)
         {
             album.AddCardFromRewardsLocal(cardIds);
         }
@@ -248,7 +248,7 @@ public sealed partial class RewardClaimManager
     public List<CardsChestPopup.CardDTO> CreatePopupData(IReadOnlyCollection<string>? cardRewardList)
     {
         var cards = new List<CardsChestPopup.CardDTO>();
-        if (cardRewardList is not { Count: > 0 } || Chests?.Album.ActiveAlbumCards() is not { } album)
+        if (cardRewardList is not { Count: > 0 } || Chests?.Album()?.ActiveAlbumCards() is not { } album)
         {
             return cards;
         }

@@ -1,3 +1,5 @@
+using Tumblecrest.Client.Lobby.Features.Cards.Commands;
+using Tumblecrest.Client.Lobby.Features.Events.Commands;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Lifecycle;

@@ -23,6 +23,7 @@ using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Client.Lobby.Features.Events;
 using Tumblecrest.Client.Lobby.Features.Push;
 using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.Loading.Profile;
@@ -187,6 +188,7 @@ public sealed class ChainsApp : IDisposable
                 InjectionBinder.Bind<IStatsManager>().ToValue(journal.Record<IStatsManager>(), inject: false);
             }
             InjectionBinder.Bind<IUserDataProvider>().ToValue(new UserDataProvider("player-1"), inject: false);
+            InjectionBinder.Bind<IEventsService>().ToValue(new EventsService(Runtime, InjectionBinder), inject: false);
 
             // The push service stays off, as the server may switch it: its steps are seen by what they ask of it.
             InjectionBinder.Bind<OneSignalManager>().ToValue(new OneSignalManager(new OneSignalCredentialDataObject(null), new OneSignalManagerServices

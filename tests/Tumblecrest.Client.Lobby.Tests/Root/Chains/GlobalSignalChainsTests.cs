@@ -42,15 +42,15 @@ public sealed class GlobalSignalChainsTests : IDisposable
         [LifeEvent.ProfileLoaded] = ["get_LevelCoinsMinScore", "get_LevelCoinsMaxScore", "get_LevelCoinsMinItems", "get_LevelCoinsMaxItems"],
         [LifeEvent.ApplicationLoaded] =
         [
-            "DownloadEventsAssetsCommand", "PreloadCardChestAssetsCommand", "SetApplicationLoaded",
-            "SpawnActiveBadgesCommand",
+            "EventsService.DownloadAllAssets", "SetApplicationLoaded",
+            "EventsService.SpawnActiveBadges",
             "get_LoginType", "get_ActivityValidData", "get_ActivityValidData",
-            "get_HasOpenPopupsOrLoadingInProgress", "RestoreRewards", "get_IsRestoreInProgress", "SpawnOrRefreshHarvestingBadgeCommand", "TryStartEndEventsCommand",
+            "get_HasOpenPopupsOrLoadingInProgress", "RestoreRewards", "get_IsRestoreInProgress", "SpawnOrRefreshHarvestingBadgeCommand", "EventsService.TryStartEndEvents",
             "get_HasOpenPopupsOrLoadingInProgress", "FireApplicationLoadedEvent", "SetSwipeEnable LevelUp", "LobbyButtonsLockController.Unlock",
         ],
         [LifeEvent.Restart] =
         [
-            "ReleaseAlbumAssetsCommand", "Restart", "CloseAllPopupsImmediate", "EnsureFadeIn", "ResetAll", "Reset",
+            "Restart", "CloseAllPopupsImmediate", "EnsureFadeIn", "ResetAll", "Reset",
         ],
         // No lobby is up here, so the return ends at its third step (no haptics are bound, and an unmeasured absence
         // goes past the second); the whole chain runs in the lobby (the return's own tests).

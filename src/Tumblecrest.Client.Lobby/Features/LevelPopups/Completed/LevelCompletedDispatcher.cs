@@ -17,7 +17,7 @@ public sealed class LevelCompletedDispatcher(
     LevelCompletedSignal levelCompletedSignal,
     IBlastLevelCompletePopupPresenter betsPresenter,
     ChestSpriteLoader chestSprites,
-    IAlbumEventInfoProvider albumEvent,
+    Func<IAlbumEventInfoProvider?> albumEvent,
     IBetsStateProvider bets,
     Func<IBoardRewardService?> boardRewards) : ILevelCompletedDispatcher
 {
@@ -30,9 +30,9 @@ public sealed class LevelCompletedDispatcher(
             bool chestFound = boardRewards()?.CollectedBoardReward.Contains(BoardRewardType.CardsChest) ?? false;
             if (betsPresenter.IsBetModeEnabled)
             {
-                if (albumEvent.IsActiveEventReady)
+                if (albumEvent() is { IsActiveEventReady: true } album)
                 {
-                    betsPresenter.SetLevelCompleteContextData(await chestSprites.Load(albumEvent.GetRewardThemeIdForLevelBets(bets.BetsMode)));
+                    betsPresenter.SetLevelCompleteContextData(await chestSprites.Load(album.GetRewardThemeIdForLevelBets(bets.BetsMode)));
                 }
 
                 betsPresenter.Show();

@@ -40,5 +40,6 @@ public sealed class ChestClaimServices
     /// <summary>Whether the village screen shows, where a compensation reward may open its popup.</summary>
     public Func<bool> IsVillageScreen { get; init; } = static () => false;
 
-    public IAlbumDataProvider Album { get; init; } = new StandIns.NoAlbumDataProvider();
+    /// <summary>The card album a card chest's cards go into; none while no card feature is bound.</summary>
+    public Func<IAlbumDataProvider?> Album { get; init; } = static () => null;
 }

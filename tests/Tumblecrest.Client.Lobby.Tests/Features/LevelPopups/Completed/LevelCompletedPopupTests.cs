@@ -236,7 +236,7 @@ public sealed class LevelCompletedPopupTests
         }
 
         var binder = scene.Lobby.Binder;
-        return new LevelCompletedDispatcher(scene.Completed, presenter, binder.GetInstance<ChestSpriteLoader>(), scene.Album, scene.Bets, () => rewards);
+        return new LevelCompletedDispatcher(scene.Completed, presenter, binder.GetInstance<ChestSpriteLoader>(), () => scene.Album, scene.Bets, () => rewards);
     }
 
     private sealed class BetsPresenter : IBlastLevelCompletePopupPresenter

@@ -145,7 +145,7 @@ public sealed class ChestClaimTests : IDisposable
     public void A_card_chest_shows_at_most_twelve_of_its_cards_in_album_order_each_once()
     {
         var album = Enumerable.Range(1, 30).Select(i => new AlbumCard("card-" + i, "set-" + (i / 10), "Card " + i, i % 3, IsGolden: i == 5, OwnedAmount: i % 2)).ToList();
-        Manager.Chests = new ChestClaimServices { Album = new FixedAlbum(album) };
+        Manager.Chests = new ChestClaimServices { Album = () => new FixedAlbum(album) };
         string[] ids = [.. Enumerable.Range(1, 20).Reverse().Select(i => "card-" + i), "card-3", "not-in-album"];
 
         var cards = Manager.CreatePopupData(ids);

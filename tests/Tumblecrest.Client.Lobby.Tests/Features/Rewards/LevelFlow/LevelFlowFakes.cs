@@ -102,6 +102,12 @@ internal sealed class BlockingEvents(bool blocking) : IEventsService
     public Task SpawnActiveBadges() => Task.CompletedTask;
 
     public Task TryStartEndEvents() => Task.CompletedTask;
+
+    public Task ProcessEvents() => Task.CompletedTask;
+
+    public void DownloadAllAssetsLate()
+    {
+    }
 }
 
 internal sealed class Restarts : IRestartDispatcher

@@ -1,0 +1,91 @@
+using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Timers;
+using Tumblecrest.Client.Lobby.DataUpdate;
+using Tumblecrest.Client.Lobby.Features.Badges;
+using Tumblecrest.Client.Lobby.Features.Cards.Badge;
+using Tumblecrest.Client.Lobby.Features.Cards.Commands;
+using Tumblecrest.Client.Lobby.Features.Cards.EventEnd;
+using Tumblecrest.Client.Lobby.Features.Cards.Models;
+using Tumblecrest.Client.Lobby.Features.Cards.Notifications;
+using Tumblecrest.Client.Lobby.Features.Events.Commands;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
+using Tumblecrest.Foundation.Storage;
+using Tumblecrest.Platform.Composition;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.Text;
+using ChestAlbum = Tumblecrest.Client.Lobby.Features.Rewards.Chests.IAlbumDataProvider;
+
+namespace Tumblecrest.Client.Lobby.Features.Cards.Wiring;
+
+/// <summary>
+/// Binds the card feature: the album data provider under every name other features ask by, the backend, the content
+/// loader, the new-card marks and the badge, the demonstrator, the signals and their chains, and the end popup.
+/// </summary>
+public sealed class CardsBinder(InjectionBinder injection, CommandBinder commands, GameRuntime runtime, IKeyValueStorage preferences, AssetStore? store, IFontProvider? fonts)
+{
+    public void Bind()
+    {
+        var updated = Single<AlbumEventDataModelUpdatedSignal>();
+        var activated = Single<AlbumEventActivatedSignal>();
+        var loaded = Single<AlbumAssetsLoadCompletedSignal>();
+        Single<CloseAlbumEventEndSignal>();
+        Single<AlbumEventEndPopupOpenedSignal>();
+        Single<AlbumEventEndPopupClosedSignal>();
+
+        var clock = injection.GetInstance<ITimeStateManager>();
+        var assets = new AlbumAssetsLoader(runtime, Find<IBundleContentCache>, Find<IBundleUrlCache>, clock, loaded.Dispatch);
+        var provider = new AlbumDataProvider(updated, clock, preferences, () => assets);
+        injection.Bind<IAlbumDataProvider, IAlbumEventInfoProvider, ChestAlbum, IAlbumEventsProvider>().ToValue(provider, inject: false).CrossContext();
+        injection.Bind<IAlbumAssetsLoader>().ToValue(assets, inject: false).CrossContext();
+        injection.Bind<IAlbumStateService>().To<AlbumStateService>().CrossContext();
+        var backend = new AlbumBackendService(provider, () => Find<Core.Player.IUserDataProvider>()?.UserID);
+        injection.Bind<IAlbumBackendService>().ToValue(backend, inject: false).CrossContext();
+
+        var notifications = new AlbumNotificationService(preferences, provider, updated);
+        injection.Bind<AlbumNotificationService, IAlbumNotificationService>().ToValue(notifications, inject: false).CrossContext();
+        var badge = new AlbumBadgeService(runtime, Find<IBadgeBaseService>, Find<ITimerService>, notifications, provider, () => new AlbumBadgeTemplate(store, fonts));
+        injection.Bind<IAlbumBadgeService>().ToValue(badge, inject: false).CrossContext();
+        var demonstrator = new CardsDemonstrator(provider, backend, assets, badge, Find<ITimerService>, activated);
+        injection.Bind<CardsDemonstrator>().ToValue(demonstrator, inject: false);
+        AlbumEventEndPopUpTemplate.Register(runtime, store, fonts);
+
+        commands.Bind<AlbumEventDataModelUpdatedSignal>()
+            .To<UpdateAlbumEventTimerCommand>()
+            .To<UpdateCardsUserStateCommand>()
+            .To<UpdateCardsTooltipInteractability>()
+            .InSequence();
+        commands.Bind<AlbumEventActivatedSignal>()
+            .To<UpdateConfigCommand_AlbumEventActivated>()
+            .To<UpdateVillageRewardCommand>()
+            .To<UpdateCardsTooltipInteractability>()
+            .InSequence();
+        commands.Bind<AlbumAssetsLoadCompletedSignal>().To<TryStartEndEventsCommand>().InSequence();
+    }
+
+    /// <summary>Once every feature is bound: the provider takes the "cards" section from the data updates.</summary>
+    public void PostBinding()
+    {
+        if (Find<IDataUpdateSystem>() is { } updates && Find<IAlbumDataProvider>() is AlbumDataProvider provider)
+        {
+            updates.Register<AlbumEventRootModel>(AlbumDataProvider.SectionName, provider, dontRemoveOnRestart: true);
+        }
+    }
+
+    private T Single<T>()
+        where T : class, new()
+    {
+        if (Find<T>() is { } bound)
+        {
+            return bound;
+        }
+
+        var made = new T();
+        injection.Bind<T>().ToValue(made, inject: false).CrossContext();
+        return made;
+    }
+
+    private T? Find<T>()
+        where T : class => injection.TryGetInstance(out T found) ? found : null;
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.Lobby.Features.Events.Network;
+
+public interface IServerEventActivateResponse
+{
+    bool Success { get; }
+}

@@ -28,7 +28,7 @@ public sealed class TutorialPopupWindowTests(ITestOutputHelper output)
     private readonly WindowDriver _window = new("Tumblecrest tutorial popup test");
 
     [WindowFact]
-    public async Task Escape_during_a_levels_lesson_opens_the_quit_question_over_it_and_its_quit_takes_the_click()
+    public async Task The_quit_question_opened_during_a_levels_lesson_stands_over_it_and_its_quit_takes_the_click()
     {
         await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-tutorial-popup-window-", data => new StandInServerOptions
         {

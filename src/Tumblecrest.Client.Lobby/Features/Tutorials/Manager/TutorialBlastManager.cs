@@ -120,8 +120,9 @@ public sealed class TutorialBlastManager
     // takes input as over any level. A step that opens a popup of its own, and the lobby's tutorials, are left alone.
     private void GiveWayToPopup(ViewArgs args)
     {
-        bool inLevel = _injectionBinder.TryGetInstance(out IBlastLoader loader) && loader.IsBlastLoaded;
-        if (!inLevel || _tutorialManager?.ActiveTutorial?.CurrentStep is not (DefaultBlastStep or Steps.LevelScene.LevelSceneStep))
+        // The step first: a popup of the start (the terms) comes before the level's loader may be made.
+        if (_tutorialManager?.ActiveTutorial?.CurrentStep is not (DefaultBlastStep or Steps.LevelScene.LevelSceneStep)
+            || !_injectionBinder.TryGetInstance(out IBlastLoader loader) || !loader.IsBlastLoaded)
         {
             return;
         }

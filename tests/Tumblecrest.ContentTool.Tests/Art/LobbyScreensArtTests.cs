@@ -15,7 +15,7 @@ public sealed class LobbyScreensArtTests
     [MemberData(nameof(Screens))]
     public void A_screens_pieces_stay_above_the_rows_the_bottom_menu_and_play_button_cover(string screen)
     {
-        (Action<SKCanvas> backdrop, Action<SKCanvas> whole) = screen == "album"
+        var (backdrop, whole) = screen == "album"
             ? ((Action<SKCanvas>)LobbyScreensArt.AlbumBackdrop, (Action<SKCanvas>)LobbyScreensArt.Album)
             : (LobbyScreensArt.TeamsBackdrop, LobbyScreensArt.Teams);
         byte[] alone = Draw(backdrop);

@@ -40,7 +40,7 @@ public sealed class PopupPositionView : BoardRectView
             return;
         }
 
-        IReadOnlyList<Position>? taught = FadeMask?.LitCells is { Count: > 0 } lit ? lit : cells.Positions;
+        var taught = FadeMask?.LitCells is { Count: > 0 } lit ? lit : (IReadOnlyList<Position>?)cells.Positions;
 
         // A list without cells names no place; the box stays where it is.
         if (taught is not { Count: > 0 } || !TryCellSpan(taught, area, out float bottom, out float top))

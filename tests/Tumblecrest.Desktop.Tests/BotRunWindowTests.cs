@@ -49,7 +49,7 @@ public sealed class BotRunWindowTests(ITestOutputHelper output)
 
         int exit = DesktopHost.Run(game.Options with { Bot = true, Seed = 7 }, run.Watch);
 
-        string errors = Errors(game.Data);
+        string errors = LobbyLoopWindowTests.Errors(game.Data);
         output.WriteLine("screenshots: " + _window.Shots + "\nwins: " + string.Join("; ", run.Wins) + "\ntips: " + string.Join("; ", run.Tips));
         Assert.True(run.Failures.Count == 0, string.Join("\n", run.Failures) + "\nwins: " + string.Join("; ", run.Wins) + "\nerrors:\n" + errors);
         Assert.Equal(DesktopHost.EndedExitCode, exit);
@@ -59,10 +59,6 @@ public sealed class BotRunWindowTests(ITestOutputHelper output)
         // The first five levels teach a move each with a tip over the dark board.
         Assert.True(run.Tips.Count >= 5, "the bot met " + run.Tips.Count + " tips: " + string.Join("; ", run.Tips));
     }
-
-    private static string Errors(string data) =>
-        string.Join('\n', Directory.GetFiles(data, "*.log", SearchOption.AllDirectories).SelectMany(File.ReadLines)
-            .Where(line => line.Contains(" ERROR ", StringComparison.Ordinal) || line.Contains(" EXCEPTION ", StringComparison.Ordinal)));
 
     private sealed class Run(WindowDriver window, StandInServer server)
     {

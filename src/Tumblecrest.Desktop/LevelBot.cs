@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.Hud.Powerups;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
 using Tumblecrest.Client.Lobby.Features.Tutorials.View;
@@ -155,10 +156,10 @@ public sealed class LevelBot : IBot
     {
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var (drag, input) = ShownMove(runtime);
+        var (drag, input, powerup) = ShownMove(runtime);
         SearchAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         SearchTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
-        if (drag is null && input is null)
+        if (drag is null && input is null && powerup is null)
         {
             _shownFrames = 0;
             return false;
@@ -170,7 +171,12 @@ public sealed class LevelBot : IBot
         }
 
         _shownFrames = 0;
-        if (drag?.PlayShownSwipe() == true || input?.TapFirstHole() == true)
+        if (powerup is not null)
+        {
+            // The lifted button forwards its tap to the panel's own button, which the bot presses as that tap would.
+            powerup.Button.OnClick.Invoke();
+        }
+        else if (drag?.PlayShownSwipe() == true || input?.TapFirstHole() == true)
         {
             _swipeFrames = 0;
             Moves++;
@@ -179,29 +185,59 @@ public sealed class LevelBot : IBot
         return true;
     }
 
-    // The overlay's swipe while one is shown, else its input mask while it has a hole open.
-    private static (DragView? Drag, InputRectView? Input) ShownMove(GameRuntime runtime)
+    // The overlay's swipe while one is shown; else the power-up whose button it lifts while none is picked (a
+    // power-up lesson takes the button's tap before the cell's); else its input mask while it has a hole open.
+    private (DragView? Drag, InputRectView? Input, PowerupButton? Powerup) ShownMove(GameRuntime runtime)
     {
         if (TargetFinderHelper.FindComponentByTag<TutorialGameView>(runtime, TutorialSceneTemplate.Tag)?.View is not TutorialView overlay)
         {
-            return (null, null);
+            return (null, null, null);
         }
 
         InputRectView? input = null;
+        PowerupButton? powerup = null;
         foreach (var part in overlay.Subsystems)
         {
             if (part is DragView { DragViewData: not null, SceneObject.ActiveInHierarchy: true } drag && part.Id == BoardViewIds.Drag)
             {
-                return (drag, null);
+                return (drag, null, null);
             }
 
             if (part is InputRectView { MaskButtonHelper.UsedItems.Count: > 0 } mask && mask.Context is not null)
             {
                 input ??= mask;
             }
+
+            if (part is TutorialHighlightView { HighlightedCount: > 0 } lifted && part.Id == TutorialSceneTemplate.LevelHighlightId)
+            {
+                powerup ??= LiftedPowerup(lifted);
+            }
         }
 
-        return (null, input);
+        return powerup is not null ? (null, null, powerup) : (null, input, null);
+    }
+
+    private PowerupButton? LiftedPowerup(TutorialHighlightView lifted)
+    {
+        var panel = _level.BottomPanel.PowerupsPanel;
+        if (panel.SelectedButton is not null)
+        {
+            return null;
+        }
+
+        for (int i = 0; i < lifted.HighlightedCount; i++)
+        {
+            var copy = lifted.GetCopy(i);
+            foreach (var button in panel.Buttons)
+            {
+                if (copy.ActiveInHierarchy && copy.Name.StartsWith(button.SceneObject.Name, StringComparison.Ordinal) && button.Button.IsInteractable())
+                {
+                    return button;
+                }
+            }
+        }
+
+        return null;
     }
 
     // A loop, not a lambda: a lambda over the field would make its closure on every step, searching or not.

@@ -140,7 +140,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
     // The game's own profile with some defaults set (a name the general feature toggles hold sets that toggle). The
     // shipped one names no power-up unlock levels, so every power-up counts as unlocked from the start and its first-use
     // tutorial is due in the first level, ahead of the level's own.
-    private static string Profile(string data, params (string Name, string Value)[] defaults)
+    internal static string Profile(string data, params (string Name, string Value)[] defaults)
     {
         string folder = Path.Combine(data, "profile");
         Directory.CreateDirectory(folder);
@@ -191,7 +191,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
     }
 
     // A levels folder that holds one teaching level and its tutorial.
-    private static string TeachingLevel(string data, string name)
+    internal static string TeachingLevel(string data, string name)
     {
         string folder = Path.Combine(data, "levels");
         string teaching = Path.Combine(folder, "teaching");

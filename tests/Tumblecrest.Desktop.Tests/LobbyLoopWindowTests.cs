@@ -69,7 +69,8 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
         Assert.True(loop.ComingSoonShown, "Play with no level left did not open the coming-soon popup");
     }
 
-    private static string Errors(string data) =>
+    /// <summary>The error and exception lines of the game's logs in a data folder, one a line.</summary>
+    internal static string Errors(string data) =>
         string.Join('\n', Directory.GetFiles(data, "*.log", SearchOption.AllDirectories).SelectMany(File.ReadLines)
             .Where(line => line.Contains(" ERROR ", StringComparison.Ordinal) || line.Contains(" EXCEPTION ", StringComparison.Ordinal)));
 

@@ -13,10 +13,12 @@ namespace Tumblecrest.Client.Core.Player;
 /// </summary>
 public sealed class StatsManager : IStatsManager, IStatsViewManager, IStatsRestartHandler
 {
+    // Every counter a player state carries, the extra moves bought ahead of a level among them: each state applies
+    // all of them, and a kind missing here would be warned about at every start.
     private static readonly StatKind[] InitialKinds =
     [
         StatKind.Coins, StatKind.Tickets, StatKind.Exp, StatKind.Stars, StatKind.Lives, StatKind.Darts, StatKind.Cannons,
-        StatKind.Pianos, StatKind.Spinners, StatKind.Rockets, StatKind.Bombs, StatKind.ColorBlasters,
+        StatKind.Pianos, StatKind.Spinners, StatKind.Rockets, StatKind.Bombs, StatKind.ColorBlasters, StatKind.ExtraMoves,
     ];
 
     private readonly Dictionary<StatKind, StatData> _stats = [];

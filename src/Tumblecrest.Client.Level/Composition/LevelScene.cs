@@ -370,7 +370,7 @@ public sealed partial class LevelScene
         var contextView = _root.AddComponent<BlastSceneContextView>();
         contextView.LevelDataProvider = Provider;
         contextView.TileViewSettings = tiles;
-        contextView.PowerupsViewSettings = TimingsViewSettings.CreatePowerupsViewSettings(Content);
+        contextView.PowerupsViewSettings = TimingsViewSettings.CreatePowerupsViewSettings(Content, _sprites);
         contextView.GridData = _gridData;
         contextView.MovesToBoostersViewData = new MovesToBoostersViewData
         {

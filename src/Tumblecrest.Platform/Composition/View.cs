@@ -6,9 +6,9 @@ namespace Tumblecrest.Platform.Composition;
 /// A component that registers with its context once it has woken: its injected properties are filled and the
 /// mediators bound to its type are made. The context is the one of the nearest context view above it, else of a
 /// context view among its scene's roots, else of the main context among the kept objects. A view that finds no
-/// context on waking tries again just before its Start.
+/// context on waking tries again just before its Start. A copy of a view registers for itself when it wakes.
 /// </summary>
-public abstract class View : Behaviour
+public abstract class View : Behaviour, ICopyAware
 {
     private readonly List<Mediator> _mediators = [];
 
@@ -33,6 +33,14 @@ public abstract class View : Behaviour
     private protected override void AfterDestroy()
     {
         Context?.MediationBinder.Remove(this);
+        Context = null;
+    }
+
+    // The copier copies the source's mediators and context along with its settings; they stay the source's, or the
+    // copy's going would remove the source's mediators too.
+    void ICopyAware.OnCopied()
+    {
+        _mediators.Clear();
         Context = null;
     }
 

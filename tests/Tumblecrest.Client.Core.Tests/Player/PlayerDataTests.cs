@@ -86,7 +86,7 @@ public sealed class PlayerDataTests : IDisposable
     }
 
     [Fact]
-    public void Extra_moves_without_a_counter_are_warned_about_and_not_stored()
+    public void The_states_extra_moves_are_stored_in_their_counter_without_a_warning()
     {
         using var log = new LogListener();
         var state = State(1);
@@ -94,8 +94,8 @@ public sealed class PlayerDataTests : IDisposable
 
         _playerData.UpdateData(state);
 
-        Assert.Equal(1, log.Count("Missing stats data for ExtraMoves key!"));
-        Assert.Null(_stats.GetStat(StatKind.ExtraMoves));
+        Assert.Equal(0, log.Count("Missing stats data"));
+        Assert.Equal(3, _stats.GetStat(StatKind.ExtraMoves)?.Value);
     }
 
     private static StateModel State(long serverTime, long coins = 0, long profileVersion = 0) => new()

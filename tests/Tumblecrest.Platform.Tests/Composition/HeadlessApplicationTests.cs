@@ -165,6 +165,34 @@ public class HeadlessApplicationTests
         Assert.Equal(["board registered with scores and haptics"], app.Journal.Lines);
     }
 
+    // A view copied as a tutorial lifts a button: the copy gets a mediator of its own, and its going removes that one
+    // only, never the source's, which is removed once when the source goes.
+    [Fact]
+    public void A_copied_view_is_paired_for_itself_and_its_going_leaves_the_sources_mediator_alone()
+    {
+        var app = new App();
+        app.Main.MediationBinder.Bind<BoardView>().To<BoardMediator>();
+        app.Main.InjectionBinder.Bind<IHaptics>().To<HapticsStandIn>();
+        var root = app.Runtime.Scenes.GetLoadedScene("Root")!;
+        var board = root.CreateObject("board").AddComponent<BoardView>();
+        var source = Assert.Single(board.Mediators);
+
+        var copy = app.Runtime.Instantiate(board.SceneObject).GetComponent<BoardView>()!;
+        Assert.Same(app.Main, copy.Context);
+        Assert.NotSame(source, Assert.Single(copy.Mediators));
+        Assert.Same(source, Assert.Single(board.Mediators));
+
+        app.Journal.Lines.Clear();
+        copy.SceneObject.Destroy();
+        app.Runtime.Step();
+        Assert.Equal(["board removed"], app.Journal.Lines);
+        Assert.Same(source, Assert.Single(board.Mediators));
+
+        board.SceneObject.Destroy();
+        app.Runtime.Step();
+        Assert.Equal(["board removed", "board removed"], app.Journal.Lines);
+    }
+
     private sealed class App
     {
         public App()

@@ -15,8 +15,16 @@ public static class LobbyScreensArt
     public const string AlbumPath = BackgroundArt.Folder + "/lobby_album.dds.gz";
     public const string LeaderboardPath = BackgroundArt.Folder + "/lobby_leaderboard.dds.gz";
     public const string TeamsPath = BackgroundArt.Folder + "/lobby_teams.dds.gz";
+    /// <summary>
+    /// The picture's lowest rows, over which the lobby's bottom menu and Play button stand on every screen: a screen's
+    /// pieces (the album's cards, the teams' shields) stay above them, where nothing covers them.
+    /// </summary>
+    public const int CoveredBottomRows = 230;
+
     private const int Width = BackgroundArt.Width;
     private const int Height = BackgroundArt.Height;
+
+    private static readonly SKColor[] TeamColours = [new(0x3C, 0x8C, 0xF0), new(0xF4, 0xC0, 0x30), new(0x8C, 0x5C, 0xE0), new(0x3C, 0xC0, 0x78)];
 
     public static IReadOnlyList<GeneratedFile> Build() =>
     [
@@ -70,13 +78,23 @@ public static class LobbyScreensArt
 
     public static void Album(SKCanvas canvas)
     {
+        AlbumBackdrop(canvas);
+        AlbumCards(canvas);
+    }
+
+    public static void AlbumBackdrop(SKCanvas canvas)
+    {
         Backdrop(canvas, new SKColor(0x1E, 0x3C, 0x8C), new SKColor(0x3C, 0x78, 0xD0), new SKColor(0x9C, 0xD0, 0xF4));
         Sparkles(canvas, 11, new SKColor(0xE8, 0xF4, 0xFF, 170));
+    }
+
+    public static void AlbumCards(SKCanvas canvas)
+    {
         (float X, float Y, float Turn, SKColor Colour)[] cards =
         [
             (62, 290, -14, new SKColor(0xF6, 0x8C, 0x3C)), (482, 250, 12, new SKColor(0x8C, 0x5C, 0xE0)),
-            (60, 780, 10, new SKColor(0x3C, 0xC0, 0x78)), (300, 860, -6, new SKColor(0xF0, 0x50, 0x70)),
-            (490, 760, -16, new SKColor(0xF4, 0xC4, 0x30)),
+            (60, 580, 10, new SKColor(0x3C, 0xC0, 0x78)), (300, 610, -6, new SKColor(0xF0, 0x50, 0x70)),
+            (490, 570, -16, new SKColor(0xF4, 0xC4, 0x30)),
         ];
         foreach (var (x, y, turn, colour) in cards)
         {
@@ -113,19 +131,31 @@ public static class LobbyScreensArt
 
     public static void Teams(SKCanvas canvas)
     {
+        TeamsBackdrop(canvas);
+        TeamsShields(canvas);
+    }
+
+    // The shields stand on the hill's crest.
+    public static void TeamsBackdrop(SKCanvas canvas)
+    {
         Backdrop(canvas, new SKColor(0x8C, 0x30, 0x2C), new SKColor(0xE0, 0x70, 0x50), new SKColor(0xFC, 0xD0, 0x9C));
         using var hill = new SKPath();
-        hill.MoveTo(0, 860);
-        hill.QuadTo(Width / 2f, 780, Width, 860);
+        hill.MoveTo(0, 700);
+        hill.QuadTo(Width / 2f, 620, Width, 700);
         hill.LineTo(Width, Height);
         hill.LineTo(0, Height);
         hill.Close();
         Painter.Vertical(canvas, hill, new SKColor(0x7C, 0xB8, 0x50), new SKColor(0x3C, 0x7C, 0x34));
-        SKColor[] colours = [new(0x3C, 0x8C, 0xF0), new(0xF4, 0xC0, 0x30), new(0x8C, 0x5C, 0xE0), new(0x3C, 0xC0, 0x78)];
+        Pennants(canvas, TeamColours);
+    }
+
+    public static void TeamsShields(SKCanvas canvas)
+    {
+        var colours = TeamColours;
         for (int i = 0; i < 4; i++)
         {
             float x = 90 + (i * 120);
-            float y = 800 - (MathF.Sin((i + 0.5f) / 4f * MathF.PI) * 26);
+            float y = 640 - (MathF.Sin((i + 0.5f) / 4f * MathF.PI) * 26);
             using var shield = new SKPath();
             shield.MoveTo(x - 40, y - 50);
             shield.LineTo(x + 40, y - 50);
@@ -137,8 +167,6 @@ public static class LobbyScreensArt
             using var emblem = Painter.Star(x, y - 2, 20, 9, 5);
             Painter.Body(canvas, emblem, new SKColor(0xFF, 0xF4, 0xDC), 2f, 0.4f, 0.3f);
         }
-
-        Pennants(canvas, colours);
     }
 
     private static void Backdrop(SKCanvas canvas, SKColor top, SKColor middle, SKColor bottom)

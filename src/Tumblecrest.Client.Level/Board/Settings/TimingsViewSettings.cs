@@ -1,6 +1,10 @@
+using Tumblecrest.Client.Level.Board.Powerups;
 using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Hud.Settings;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 
@@ -54,13 +58,19 @@ public static class TimingsViewSettings
         }
     }
 
-    public static PowerupsViewSettings CreatePowerupsViewSettings(TimingsData timings)
+    /// <summary>
+    /// One entry per timed power-up. With <paramref name="sprites"/> each entry's view is built from a template that
+    /// shows the power-up's icon on its cell; without, the views only carry the timings (for tests of the engine's waits).
+    /// </summary>
+    public static PowerupsViewSettings CreatePowerupsViewSettings(TimingsData timings, Func<string, string, Sprite?>? sprites = null)
     {
         ArgumentNullException.ThrowIfNull(timings);
         var settings = new PowerupsViewSettings();
         foreach (var (type, powerup) in timings.PowerupTimingsData ?? [])
         {
-            settings.Prefabs.Add(new PowerupPrefabData { PowerupType = type, PowerupViewPrefab = new PowerupView { TimingsData = powerup } });
+            var view = sprites is null ? new PowerupView { TimingsData = powerup }
+                : new PowerupView { TimingsData = powerup, Template = new PowerupViewTemplate(type, sprites(TopPanelTemplate.HudAtlas, BottomPanelTemplate.IconName(type)), powerup) };
+            settings.Prefabs.Add(new PowerupPrefabData { PowerupType = type, PowerupViewPrefab = view });
         }
 
         return settings;

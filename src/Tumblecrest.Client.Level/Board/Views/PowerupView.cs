@@ -20,6 +20,9 @@ public class PowerupView : Behaviour
     /// <summary>What copies of this view are built from; none for a view that only carries timings.</summary>
     public Template<PowerupView>? Template { get; set; }
 
+    /// <summary>The power-up's picture on its cell, when its template draws one.</summary>
+    public Platform.Rendering.SpriteRenderer? Icon { get; set; }
+
     public virtual void Init(BlockInitContext blockInitContext)
     {
         ArgumentNullException.ThrowIfNull(blockInitContext);

@@ -188,7 +188,8 @@ public static class BottomPanelTemplate
 
     private const string UiAtlas = TopPanelTemplate.UiAtlas;
 
-    private static string IconName(PowerupType type) => type switch
+    /// <summary>The power-up's icon in the HUD atlas, on its button and on the board.</summary>
+    public static string IconName(PowerupType type) => type switch
     {
         PowerupType.Target => "powerup_target",
         PowerupType.Horizontal => "powerup_horizontal",

@@ -4,6 +4,7 @@ using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Flow.Views;
+using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
@@ -97,6 +98,29 @@ public sealed class PowerupViewsCreatorTests : IDisposable
         Assert.Empty(_log);
         Assert.Equal(1, log.Count("[PowerupViewsCreator] the power-up Vertical has a view that carries only timings"));
         Assert.Equal(1, log.Count("[PowerupViewsCreator] the power-up Shuffle has no view template"));
+    }
+
+    // The game's own settings, from the shipped timings and atlases: every power-up the bar sells shows its icon on
+    // its cell, and none is reported as played without a view.
+    [Fact]
+    public void Each_shipped_power_up_shows_its_icon_on_its_cell_without_a_report()
+    {
+        using var log = new LogListener();
+        var board = new BoardGridScene(_test.Runtime, new TileViewSettings(), Vector2.One, Vector2.Zero);
+        var settings = TimingsViewSettings.CreatePowerupsViewSettings(LevelContent.Timings(), TileViewSettingsFactory.SpriteLookup(_test.Host.Root.Assets));
+        var events = new PowerupEvents();
+        var creator = new PowerupViewsCreator(events, board.Grid, settings, _restart);
+        PowerupType[] sold = [PowerupType.Target, PowerupType.Horizontal, PowerupType.Vertical, PowerupType.Shuffle];
+        for (int i = 0; i < sold.Length; i++)
+        {
+            events.Spawn(new ActivePowerupObject((uint)(10 + i), sold[i], new Position(i, 3), null, 0f, 0f));
+            var view = creator.GetActiveView((uint)(10 + i));
+            Assert.True(view?.Icon?.Sprite is not null, "the " + sold[i] + " power-up shows no icon");
+            Assert.Equal(new Vector2(i + 0.5f, 3.5f), view!.Transform.Position);
+            Assert.NotNull(view.TimingsData);
+        }
+
+        Assert.Equal(0, log.Count("[PowerupViewsCreator]"));
     }
 
     private ActivePowerupObject Spawn(uint id, PowerupType type, Position start, WorldPosition? custom = null)

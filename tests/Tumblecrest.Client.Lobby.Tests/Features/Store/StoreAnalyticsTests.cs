@@ -85,6 +85,7 @@ public sealed class StoreAnalyticsTests
     [InlineData(true, """[{"name":"rockets","value":3}]""", EStoreType.Boosters, "store_Rockets_buy_success", 0)]
     [InlineData(false, """[{"name":"rockets","value":3}]""", EStoreType.Boosters, null, 0)]
     [InlineData(true, """[]""", EStoreType.Coins, null, 1)]
+    [InlineData(true, """[{"name":"darts","value":2},{"name":"lives","value":2}]""", EStoreType.Bundles, "store_bundle_buy_success", 0)]
     public void Only_a_valid_successful_purchase_is_reported(bool success, string rewards, EStoreType type, string? eventName, int errors)
     {
         using var logs = new LogCapture();

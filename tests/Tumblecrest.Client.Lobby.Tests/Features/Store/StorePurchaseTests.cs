@@ -157,12 +157,15 @@ public sealed class StorePurchaseTests : IDisposable
         // down by the price and back up through the same amounts.
         { "coins_chest", 1800, [1800] },
         { "rockets_3", 700, [700] },
+        // A free pack of 500 coins: nothing is paid, and the counter counts once up to the answer's coins.
+        { "coins_free", 1500, [1500] },
     };
 
     [Theory]
     [MemberData(nameof(CoinPricedRewards))]
     public async Task The_coin_counter_counts_once_to_the_answers_coins_whatever_the_purchase_granted(string sku, long answeredCoins, long[] shown)
     {
+        using var logs = new LogCapture();
         var view = new StatViewRecorder();
         _store.Stats.UpdateStatByKind(StatKind.Coins, 1000, true, StatViewAnimationType.None);
         _store.Stats.AddView(view);
@@ -177,6 +180,7 @@ public sealed class StorePurchaseTests : IDisposable
 
         Assert.Equal(shown, view.Targets);
         Assert.Equal(answeredCoins, _store.Stats.GetStatValue(StatKind.Coins));
+        Assert.DoesNotContain(logs.Warnings, line => line.Contains("can't handle", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -32,7 +32,9 @@ public sealed class TrackStorePurchaseSuccessCommand : Command
 
             Cache.UpdateCacheByBuyClickArgs(ClickArgs);
             string kind = StoreAnalyticsKinds.KindOf(ClickArgs.EStoreType, Cache);
-            if (!Cache.IsValid)
+            // A product of several rewards reads as a coins product with no coin count when it gives no coins (a bundle
+            // of power-ups and lives); its event is named by its section and each reward has its field, so it is valid.
+            if (!Cache.IsValid && ClickArgs.Product?.Rewards is not { Count: > 1 })
             {
                 Logger.LogError(string.Format(CultureInfo.InvariantCulture, "Invalid BuyClickArgs StatKind: {0} RewardAmount: {1}", Cache.RewardItemKindName, Cache.ItemAmount), ReportLogTag.Analytics);
                 return;

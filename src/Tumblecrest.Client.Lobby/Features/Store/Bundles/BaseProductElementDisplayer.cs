@@ -63,7 +63,8 @@ public sealed class BaseProductElementDisplayer
             isPromotionPlacement ? KeyForReward.FirstBundleGroup : KeyForReward.SecondBundleGroup,
         RewardType.UnlimitedPreloadedRockets or RewardType.UnlimitedPreloadedBombs or RewardType.UnlimitedPreloadedColorBlasters =>
             isPromotionPlacement ? KeyForReward.SecondBundleGroup : KeyForReward.FirstBundleGroup,
-        RewardType.UnlimitedLives => isPromotionPlacement ? KeyForReward.Coins : KeyForReward.Lives,
+        // Counted lives are a reward the player gets like any other: they show in the lives' group as unlimited ones do.
+        RewardType.UnlimitedLives or RewardType.Lives => isPromotionPlacement ? KeyForReward.Coins : KeyForReward.Lives,
         RewardType.Tickets => isPromotionPlacement ? KeyForReward.Coins : KeyForReward.SecondBundleGroup,
         _ => null,
     };

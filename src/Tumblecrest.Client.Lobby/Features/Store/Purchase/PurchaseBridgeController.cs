@@ -196,7 +196,8 @@ public sealed class PurchaseBridgeController
                 continue;
             }
 
-            if (payment.Currency == CurrecncyType.Coins)
+            // A free product pays nothing, and its granted coins count up the counter as a paid one's do.
+            if (payment.Currency is CurrecncyType.Coins or CurrecncyType.Free)
             {
                 if (response.State?.Currencies is { } currencies)
                 {

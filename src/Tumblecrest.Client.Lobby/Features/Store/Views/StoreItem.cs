@@ -29,6 +29,8 @@ public abstract class StoreItem : Behaviour
     public const float ClickCooldownSeconds = 1f;
     public const long ShortAmountFrom = 10000;
     public const string CoinsSizeOption = "coins_size";
+    public const string SoldOutKey = "store_sold_out";
+    public const string SoldOutDefault = "Sold out";
 
     private bool _canClick = true;
     private string? _storeTypeName;
@@ -41,6 +43,9 @@ public abstract class StoreItem : Behaviour
     public Label? TitleLabel { get; set; }
 
     public Label? PriceLabel { get; set; }
+
+    /// <summary>The coin beside the price, shown while the product is priced in coins.</summary>
+    public SceneObject? PriceCoinIcon { get; set; }
 
     public Label? MoreText { get; set; }
 
@@ -130,11 +135,21 @@ public abstract class StoreItem : Behaviour
         }
     }
 
+    /// <summary>Bought as often as its limit allows: the button says so and takes no tap.</summary>
+    public bool IsSoldOut => Product?.Limits is { Max: > 0 } limits && limits.LeftAmount < 1;
+
     public void UpdatePrice()
     {
+        bool soldOut = IsSoldOut;
         if (PriceLabel is not null)
         {
-            PriceLabel.Text = GetPrizeString();
+            PriceLabel.Text = soldOut ? StoreTexts.Of(SoldOutKey, SoldOutDefault) : GetPrizeString();
+        }
+
+        PriceCoinIcon?.SetActive(!soldOut && Product?.TryGetCoinsPrice() is not null);
+        if (ItemButton is not null)
+        {
+            ItemButton.Interactable = !soldOut;
         }
     }
 
@@ -155,7 +170,7 @@ public abstract class StoreItem : Behaviour
     /// <summary>The buy button's handler: at most one buy click per accepted tap, none while a purchase runs.</summary>
     public void BuyButtonClick()
     {
-        if (!_canClick || ClickBlock is { Value: true })
+        if (!_canClick || ClickBlock is { Value: true } || IsSoldOut)
         {
             return;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Board;
@@ -15,6 +16,7 @@ public sealed class FadeMaskRectView : BoardRectView
     private ILevelControllerHolder? _levelControllerHolder;
     private MaskSceneContext? _maskSceneContext;
     private Vector2 _offsetMin;
+    private Position[] _litCells = [];
 
     public RectTransformHelper RectTransformHelper { get; set; } = new();
 
@@ -22,6 +24,9 @@ public sealed class FadeMaskRectView : BoardRectView
     public SceneObject? Fade { get; set; }
 
     public Vector2 CellSize => _cellSize;
+
+    /// <summary>The cells left lit while the mask shows, the level's height offset applied; none while it is hidden.</summary>
+    public IReadOnlyList<Position> LitCells => _litCells;
 
     public override void Init(BlastTutorialContext context)
     {
@@ -54,6 +59,7 @@ public sealed class FadeMaskRectView : BoardRectView
             }
         }
 
+        _litCells = [.. positions];
         var zones = RectHelper.GroupIntoZones(positions)!;
         RectTransformHelper.SetRectZones(RectHelper.ConvertToRects(zones, _tileGrid, _cellSize, _maskSceneContext.TopRowAdditionalHeight,
             _levelControllerHolder?.Field, _offsetMin, _maskSceneContext.OffsetMax));
@@ -62,6 +68,7 @@ public sealed class FadeMaskRectView : BoardRectView
 
     public override void Hide()
     {
+        _litCells = [];
         RectTransformHelper.ClearAllItems();
         Fade?.SetActive(false);
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
-using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.UI;
@@ -9,46 +8,49 @@ using Tumblecrest.Platform.World;
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Board;
 
 /// <summary>
-/// Moves the tutorial popup's box above or below a board row: the first cell's row counted from the board's middle,
-/// in the overlay's cell height. The data's <c>NoHeightOffset</c> chooses the side here (set: above), and no height
-/// offset is applied.
+/// Moves the tutorial popup's box clear of the cells the step teaches: the cells the dark layer leaves lit when the
+/// step darkens the board, otherwise the cells the data names. The box goes above those cells when the data's
+/// <c>NoHeightOffset</c> is set and below them otherwise, on the other side when its own does not leave it room in
+/// the window, and is kept inside the window whatever the window's size. The data's cells are used as given.
 /// </summary>
 public sealed class PopupPositionView : BoardRectView
 {
-    private Vector2 _cellSize;
+    private Camera? _camera;
 
     /// <summary>The popup box's rectangle.</summary>
     public RectTransform? PopupBase { get; set; }
 
-    /// <summary>The gap between the row and the box, in canvas units.</summary>
-    public float PopupOffset { get; set; }
+    /// <summary>The step's dark layer, whose lit cells the box keeps clear of; none keeps clear of the data's cells.</summary>
+    public FadeMaskRectView? FadeMask { get; set; }
 
-    public Vector2 CellSize => _cellSize;
+    /// <summary>The gap between the cells and the box, in canvas units.</summary>
+    public float PopupOffset { get; set; }
 
     public override void Init(BlastTutorialContext context)
     {
         base.Init(context);
-        var mask = context.MaskSceneContext;
-        mask.SetupCamera(context.BlastCamera);
-        _cellSize = GetCellSize(mask.TutorialCamera ?? context.BlastCamera, context.TileGrid, mask.Canvas);
+        _camera = context.BlastCamera;
     }
 
     public override void Show(IViewData data, TutorialViewContext context)
     {
-        if (data is not PositionCollectionViewData cells || _tileGrid is null || PopupBase is not { } box)
+        if (data is not PositionCollectionViewData cells || _tileGrid is null || _camera is null || PopupBase is not { } box
+            || box.SceneObject.Parent?.Transform is not RectTransform area)
         {
             return;
         }
 
-        // A list without cells names no row; the box stays where it is.
-        if (cells.Positions is not { Length: > 0 } positions)
+        var taught = FadeMask?.LitCells is { Count: > 0 } lit ? lit : (IReadOnlyList<Position>?)cells.Positions;
+
+        // A list without cells names no place; the box stays where it is.
+        if (taught is not { Count: > 0 } || !TryCellSpan(taught, area, out float bottom, out float top))
         {
             Logger.LogWarning("[PopupPositionView] no cell to place the popup by", ReportLogTag.Tutorial);
             return;
         }
 
-        float y = PlacedY(positions[0], cells.NoHeightOffset, box.Rect.Height);
-        box.LocalPosition = new Vector2(box.LocalPosition.X, y);
+        var room = area.Rect;
+        float y = PlacedY(bottom, top, box.Rect.Height, room.Y, room.Y + room.Height, PopupOffset, cells.NoHeightOffset);
         box.AnchoredPosition = new Vector2(box.AnchoredPosition.X, y);
     }
 
@@ -56,28 +58,62 @@ public sealed class PopupPositionView : BoardRectView
     {
     }
 
-    /// <summary>The box's height on the canvas for a cell: above the row when <paramref name="above"/>, else below it.</summary>
-    public float PlacedY(Position cell, bool above, float boxHeight)
+    /// <summary>
+    /// The box's middle for cells spanning <paramref name="cellsBottom"/> to <paramref name="cellsTop"/> in a window
+    /// from <paramref name="areaBottom"/> to <paramref name="areaTop"/> (Y up): the preferred side the gap away, the
+    /// other side when the preferred one leaves no room, each tried with the gap and then touching the cells; with
+    /// room on neither side, the side with more room, held inside the window; a box taller than the window, in its middle.
+    /// </summary>
+    public static float PlacedY(float cellsBottom, float cellsTop, float boxHeight, float areaBottom, float areaTop, float gap, bool above)
     {
-        if (_tileGrid is null)
+        float half = boxHeight * 0.5f;
+        if (boxHeight >= areaTop - areaBottom)
         {
-            return 0f;
+            return (areaBottom + areaTop) * 0.5f;
         }
 
-        var tilemap = _tileGrid.GridData.Tilemap;
-        float y0 = GridUtils.EnginePosToWorldPos(tilemap, cell, 1, 1).Y;
-        float pitch = GridUtils.EnginePosToWorldPos(tilemap, new Position(0, 1), 1, 1).Y - GridUtils.EnginePosToWorldPos(tilemap, Position.Zero, 1, 1).Y;
-        return PlacedY(y0, pitch, _cellSize.Y, PopupOffset, above, boxHeight);
+        foreach (float space in (ReadOnlySpan<float>)[gap, 0f])
+        {
+            float over = cellsTop + space + half;
+            float under = cellsBottom - space - half;
+            bool fitsOver = over + half <= areaTop;
+            bool fitsUnder = under - half >= areaBottom;
+            if (above ? fitsOver : fitsUnder)
+            {
+                return above ? over : under;
+            }
+
+            if (above ? fitsUnder : fitsOver)
+            {
+                return above ? under : over;
+            }
+        }
+
+        float middle = areaTop - cellsTop >= cellsBottom - areaBottom ? cellsTop + half : cellsBottom - half;
+        return Math.Clamp(middle, areaBottom + half, areaTop - half);
     }
 
-    /// <summary>The placement's figure: the row's count of pitches from the middle, in cell heights, and the gap.</summary>
-    public static float PlacedY(float cellWorldY, float rowPitch, float cellHeight, float offset, bool above, float boxHeight)
+    // The lowest and highest edge of the cells in the box's parent, from where the level's camera draws them: a cell
+    // reaches half a row above and below its middle.
+    private bool TryCellSpan(IReadOnlyList<Position> cells, RectTransform area, out float bottom, out float top)
     {
-        float rows = rowPitch == 0f ? 0f : cellWorldY / rowPitch;
-        return above ? (rows * cellHeight) + offset : (rows * cellHeight) - ((boxHeight * 0.5f) + (offset * 1.25f));
+        bottom = float.MaxValue;
+        top = float.MinValue;
+        foreach (var cell in cells)
+        {
+            if (!TryLocal(cell, area, out var middle) || !TryLocal(cell + Position.Up, area, out var next))
+            {
+                return false;
+            }
+
+            float half = MathF.Abs(next.Y - middle.Y) * 0.5f;
+            bottom = Math.Min(bottom, middle.Y - half);
+            top = Math.Max(top, middle.Y + half);
+        }
+
+        return true;
     }
 
-    // Canvas units between the centres of cells (0, 0) and (1, 1), on each axis; none before the overlay has its camera and canvas.
-    private static Vector2 GetCellSize(Camera? camera, ITileGrid grid, Canvas? canvas) =>
-        camera is null || !camera || canvas is null || !canvas ? Vector2.Zero : RectHelper.GetCellSize(camera, grid, canvas);
+    private bool TryLocal(Position cell, RectTransform area, out Vector2 local) =>
+        CanvasGeometry.ScreenToLocalPoint(area, _camera!.WorldToScreenPoint(_tileGrid!.GetPosition(cell)), out local);
 }

@@ -118,6 +118,22 @@ public sealed class TutorialBlastManager
         _triggerTutorialManager?.TerminateActiveTutorial();
     }
 
+    // A popup that opens over a level while a lesson's step holds the board (its dark layer, its hand, its lifted
+    // button) would lie under the tutorial's layer, where no tap reaches it: the lesson ends for it, and the popup
+    // takes input as over any level. A step that opens a popup of its own, and the lobby's tutorials, are left alone.
+    private void GiveWayToPopup(ViewArgs args)
+    {
+        // The step first: a popup of the start (the terms) comes before the level's loader may be made.
+        if (_tutorialManager?.ActiveTutorial?.CurrentStep is not (DefaultBlastStep or Steps.LevelScene.LevelSceneStep)
+            || !_injectionBinder.TryGetInstance(out IBlastLoader loader) || !loader.IsBlastLoaded)
+        {
+            return;
+        }
+
+        Logger.Log("[TutorialBlastManager] " + args.SceneName + " opens over the level's tutorial, which ends so that the popup takes input", ReportLogTag.Tutorial);
+        TerminateActiveTutorial();
+    }
+
     private void InstallBindings()
     {
         _injectionBinder.Bind(typeof(ILevelDataListener), typeof(IBlastAdditionalLoading), typeof(TutorialBlastLevelsManager))
@@ -137,6 +153,11 @@ public sealed class TutorialBlastManager
         _terminateSignal = _injectionBinder.GetInstance<TerminateActiveTutorialSignal>();
         _terminateSignal.RemoveListener(TerminateActiveTutorial);
         _terminateSignal.AddListener(TerminateActiveTutorial);
+        if (_injectionBinder.TryGetInstance(out IViewManager popups))
+        {
+            popups.OnPopupStartOpening -= GiveWayToPopup;
+            popups.OnPopupStartOpening += GiveWayToPopup;
+        }
 
         ViewLoader = new TutorialBlastViewLoader(Scenes, _injectionBinder.TryGetInstance(out IInputLockerService inputLocker) ? inputLocker : null);
         ViewManager = new TutorialBlastViewManager(ViewLoader);

@@ -20,8 +20,8 @@ public static class TutorialBoardPointerTemplate
     /// <summary>The board hand's size against the lobby's glove: the board's cells are smaller than its buttons.</summary>
     public const float HandScale = 0.85f;
 
-    /// <summary>The gap between a board row and the popup box placed by it, in canvas units.</summary>
-    public const float PopupOffset = 340f;
+    /// <summary>The gap between the taught cells and the popup box placed by them, in canvas units.</summary>
+    public const float PopupOffset = 40f;
 
     /// <summary>
     /// <see cref="Build(SceneObject, BlastSceneTutorialView, TutorialView, TutorialBoardArt)"/> for a board layer that
@@ -50,7 +50,7 @@ public static class TutorialBoardPointerTemplate
         var flippedPointer = BuildPointer(layer, art.Art, data, BoardViewIds.FlippedPointer, mirrored: true);
         var dragPointer = BuildDragPointer(layer, pointer, BoardViewIds.DragPointer);
         var flippedDragPointer = BuildDragPointer(layer, flippedPointer, BoardViewIds.FlippedDragPointer);
-        var popupPosition = BuildPopupPosition(layer, art.PopupBox);
+        var popupPosition = BuildPopupPosition(layer, art.PopupBox, board.MaskViews.OfType<FadeMaskRectView>().FirstOrDefault());
         var updateLayout = BuildUpdateLayout(layer, art.PopupBox);
 
         board.MaskViews.AddRange([pointer, flippedPointer, drag, popupPosition]);
@@ -127,11 +127,12 @@ public static class TutorialBoardPointerTemplate
         return view;
     }
 
-    private static PopupPositionView BuildPopupPosition(SceneObject layer, SceneObject? popupBox)
+    private static PopupPositionView BuildPopupPosition(SceneObject layer, SceneObject? popupBox, FadeMaskRectView? fadeMask)
     {
         var view = layer.CreateRectChild("PopupPosition").AddComponent<PopupPositionView>();
         view.Id = BoardViewIds.PopupPosition;
         view.PopupBase = popupBox?.Transform as RectTransform;
+        view.FadeMask = fadeMask;
         view.PopupOffset = PopupOffset;
         return view;
     }

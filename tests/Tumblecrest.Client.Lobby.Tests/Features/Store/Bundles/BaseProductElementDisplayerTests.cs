@@ -26,8 +26,12 @@ public sealed class BaseProductElementDisplayerTests : IDisposable
     [InlineData("""[{"name":"darts","value":2}]""", false, "Group(Element),Empty,Empty")]
     // One container and one power-up: 1 container + 2 groups is 3, so an empty chest group follows.
     [InlineData("""[{"name":"container","value":[]},{"name":"spinners","value":1}]""", false, "Group(Chest),Group(Element),ChestEmpty")]
-    // Coins, plain boosters and lives are not shown by the layout.
-    [InlineData("""[{"name":"coins","value":500},{"name":"rockets","value":1},{"name":"lives","value":2}]""", false, "")]
+    // Coins and plain boosters are not shown by the layout; lives are, in a group of their own.
+    [InlineData("""[{"name":"coins","value":500},{"name":"rockets","value":1}]""", false, "")]
+    [InlineData("""[{"name":"coins","value":500},{"name":"rockets","value":1},{"name":"lives","value":2}]""", false, "Group(Element),Empty,Empty")]
+    // The starter pack: its three power-ups in their group, its lives in theirs, and one empty place.
+    [InlineData("""[{"name":"darts","value":2},{"name":"cannons","value":2},{"name":"spinners","value":2},{"name":"lives","value":2}]""", false,
+        "Group(Element),Group(Element),Empty")]
     // In a promotion, unlimited lives join the coins group, which is a split group.
     [InlineData("""[{"name":"unlimited_lives","value":{"duration":7200000}},{"name":"darts","value":1}]""", true, "Split(Element),Group(Element),Empty")]
     public void Rewards_are_grouped_by_kind_and_the_row_is_padded_to_three_places(string rewards, bool promotion, string expected)

@@ -32,6 +32,7 @@ public sealed class StoreItemTests : IDisposable
         title.Text = "{0}";
         var price = _test.Label("Price", root);
         price.Text = "{0}";
+        var coin = root.CreateRectChild("PriceCoin");
         var badge = root.CreateRectChild("Badge");
         var ribbon = root.CreateRectChild("Ribbon");
         // The labels lie over the button in this small tile: taps go through them.
@@ -48,6 +49,7 @@ public sealed class StoreItemTests : IDisposable
                 ItemButton = buy,
                 TitleLabel = title,
                 PriceLabel = price,
+                PriceCoinIcon = coin,
                 MoreText = more,
                 MostPopularBadge = badge,
                 SingleItemRibbon = ribbon,
@@ -123,6 +125,27 @@ public sealed class StoreItemTests : IDisposable
         var click = Assert.Single(_clicks);
         Assert.Equal("out_of_coins", click.Source);
         Assert.Equal(StatKind.Lives, click.PurchasePurpose);
+    }
+
+    // A coin price shows the coin beside it, a free or money price none; a product bought as often as its limit allows
+    // says it is sold out, shows no price or coin, and its taps make no buy click.
+    [Theory]
+    [InlineData("Coins", 800, null, "800", true, 1)]
+    [InlineData("Free", 0, null, "Free", false, 1)]
+    [InlineData("Coins", 800, "{\"max\":1,\"current\":0}", "800", true, 1)]
+    [InlineData("Coins", 800, "{\"max\":1,\"current\":1}", "Sold out", false, 0)]
+    [InlineData("Coins", 800, "{\"max\":3,\"current\":3}", "Sold out", false, 0)]
+    public void A_coin_price_shows_its_coin_and_a_sold_out_product_says_so_and_takes_no_tap(string currency, int price, string? limits, string shown,
+        bool coinShown, int clicks)
+    {
+        Show(StoreCatalogueTests.Parse<Product>("{\"sku\":\"bundle\",\"payment\":[{\"type\":\"SoftCurrency\",\"currency\":\"" + currency + "\",\"price\":" + price
+            + "}],\"reward\":[{\"name\":\"darts\",\"value\":2}]" + (limits is null ? string.Empty : ",\"limits\":" + limits) + "}"));
+
+        _test.Click(_tile.ItemButton!.SceneObject);
+        _test.Frame();
+
+        Assert.Equal((shown, coinShown, clicks > 0), (_tile.PriceLabel!.Text, _tile.PriceCoinIcon!.ActiveSelf, _tile.ItemButton.Interactable));
+        Assert.Equal(clicks, _clicks.Count);
     }
 
     public void Dispose() => _test.Dispose();

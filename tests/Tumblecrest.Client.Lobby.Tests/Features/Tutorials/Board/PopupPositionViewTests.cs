@@ -1,13 +1,12 @@
 using System.Numerics;
-using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
-using Tumblecrest.Client.Lobby.Features.Tutorials.View;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Platform.World;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Board;
 
-/// <summary>The tutorial popup's box placed by a board row of a played level, and the layout pass before it.</summary>
+/// <summary>The tutorial popup's box placed clear of the cells a step teaches, inside the window, on a played level.</summary>
 public sealed class PopupPositionViewTests : IDisposable
 {
     private readonly BoardOverlayBench _bench = new();
@@ -16,37 +15,47 @@ public sealed class PopupPositionViewTests : IDisposable
 
     private RectTransform Box => _bench.PopupBox.Rect();
 
-    // The row's world height over the row pitch counts rows from the board's middle; above adds the gap, below takes
-    // off half the box and a gap and a quarter.
+    // In a window from -500 to 500 with a gap of 20: the preferred side first, the other when it has no room, then
+    // either touching the cells; with room on neither side the box stays in the window on the roomier side, and a
+    // box taller than the window sits in its middle.
     [Theory]
-    [InlineData(3f, 1.5f, 100f, 20f, true, 300f, 220f)]
-    [InlineData(3f, 1.5f, 100f, 20f, false, 300f, 25f)]
-    [InlineData(-1.5f, 1.5f, 100f, 20f, true, 300f, -80f)]
-    [InlineData(-1.5f, 1.5f, 100f, 40f, false, 200f, -250f)]
-    [InlineData(0f, 1f, 110f, 340f, true, 560f, 340f)]
-    [InlineData(2f, 0f, 100f, 20f, true, 300f, 20f)]
-    public void The_box_height_is_the_rows_from_the_middle_in_cell_heights_and_the_gap(float cellY, float pitch, float cellHeight, float offset, bool above,
-        float boxHeight, float expected) =>
-        Assert.Equal(expected, PopupPositionView.PlacedY(cellY, pitch, cellHeight, offset, above, boxHeight), 3);
+    [InlineData(0f, 100f, 200f, -500f, 500f, true, 220f)]
+    [InlineData(0f, 100f, 200f, -500f, 500f, false, -120f)]
+    [InlineData(100f, 300f, 200f, -500f, 500f, true, -20f)]
+    [InlineData(-400f, -300f, 200f, -500f, 500f, false, -180f)]
+    [InlineData(-290f, 290f, 200f, -500f, 500f, true, 390f)]
+    [InlineData(-290f, 290f, 200f, -500f, 500f, false, -390f)]
+    [InlineData(-300f, 350f, 200f, -500f, 500f, true, -400f)]
+    [InlineData(-350f, 300f, 200f, -500f, 500f, false, 400f)]
+    [InlineData(-450f, 450f, 200f, -500f, 500f, true, 400f)]
+    [InlineData(-100f, 100f, 1200f, -500f, 500f, true, 0f)]
+    public void The_box_takes_the_preferred_side_of_the_cells_with_room_else_the_other_and_stays_in_the_window(float cellsBottom, float cellsTop,
+        float boxHeight, float areaBottom, float areaTop, bool above, float expected) =>
+        Assert.Equal(expected, PopupPositionView.PlacedY(cellsBottom, cellsTop, boxHeight, areaBottom, areaTop, 20f, above), 3);
 
-    // On the screen: above a row the box's middle lies the gap above the cell's middle; below it, its top edge a gap
-    // and a quarter under. The cell is used as given, whatever the level's height offset.
+    // Low rows leave room above them, the top rows only below; the box covers none of the cells and stays on screen.
     [Theory]
-    [InlineData(4, 6, true)]
-    [InlineData(4, 6, false)]
-    [InlineData(1, 2, true)]
-    [InlineData(7, 9, false)]
-    public void The_box_goes_above_or_below_the_first_cells_row_as_the_data_chooses(int x, int y, bool above)
+    [InlineData(true, 0, 1)]
+    [InlineData(false, 0, 1)]
+    [InlineData(true, 5, 6)]
+    [InlineData(false, 5, 6)]
+    [InlineData(true, 2, 4)]
+    public void On_the_board_the_box_covers_none_of_the_cells_and_stays_on_the_screen(bool above, int lowRow, int highRow)
     {
-        Assert.Equal(2, _bench.Level.Provider.LevelData!.HeightOffset);
-        var cell = new Position(x, y);
-        _bench.Show(new PositionCollectionViewData { Id = BoardViewIds.PopupPosition, Positions = [cell, new Position(0, 0)], NoHeightOffset = above });
+        Position[] cells = [new(1, lowRow), new(3, lowRow), new(2, highRow)];
+        _bench.Show(new PositionCollectionViewData { Id = BoardViewIds.PopupPosition, Positions = cells, NoHeightOffset = above });
 
-        float cellY = _bench.Screen(cell).Y;
-        float middle = ScreenMiddle(_bench.PopupBox).Y;
-        float gap = TutorialBoardPointerTemplate.PopupOffset;
-        float expected = above ? cellY + gap : cellY - (gap * 1.25f) - (Box.Rect.Height * 0.5f);
-        Assert.Equal(expected, middle, 1);
+        var (boxBottom, boxTop) = ScreenSpan(_bench.PopupBox);
+        float pitch = MathF.Abs(_bench.Screen(new Position(0, 1)).Y - _bench.Screen(Position.Zero).Y);
+        foreach (var cell in cells)
+        {
+            float middle = _bench.Screen(cell).Y;
+            Assert.True(boxTop <= middle - (pitch / 2f) + 0.5f || boxBottom >= middle + (pitch / 2f) - 0.5f,
+                "the box (" + boxBottom + " to " + boxTop + ") covers cell " + cell + " at " + middle);
+        }
+
+        Assert.InRange(boxBottom, -0.5f, _bench.Test.ScreenSize.Y + 0.5f);
+        Assert.InRange(boxTop, -0.5f, _bench.Test.ScreenSize.Y + 0.5f);
     }
 
     [Fact]
@@ -61,5 +70,12 @@ public sealed class PopupPositionViewTests : IDisposable
         Assert.Equal(new Vector2(10f, -420f), Box.AnchoredPosition);
     }
 
-    private static Vector2 ScreenMiddle(Platform.Scenes.SceneObject target) => PositionConverterBetweenCameras.ToScreenPoint(target);
+    private static (float Bottom, float Top) ScreenSpan(Platform.Scenes.SceneObject target)
+    {
+        var rect = target.Rect();
+        var local = rect.Rect;
+        Assert.True(CanvasGeometry.LocalToScreenPoint(rect, new Vector2(0f, local.Y), out var low));
+        Assert.True(CanvasGeometry.LocalToScreenPoint(rect, new Vector2(0f, local.Y + local.Height), out var high));
+        return (Math.Min(low.Y, high.Y), Math.Max(low.Y, high.Y));
+    }
 }

@@ -38,7 +38,7 @@ public sealed class DataFolders
     /// <summary>The root <see cref="ForCurrentUser"/> makes its folders in, found without making anything.</summary>
     public static string CurrentUserRoot(string applicationName = "Tumblecrest")
     {
-        string baseFolder = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        string baseFolder = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(baseFolder))
         {
             baseFolder = Path.Combine(AppContext.BaseDirectory, "userdata");

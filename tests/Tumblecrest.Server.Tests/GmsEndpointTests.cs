@@ -133,13 +133,28 @@ public sealed class GmsEndpointTests : IAsyncLifetime
 
         var answer = await PlayWonLevelAsync("[{\"type\":\"collect_yellow_block\",\"count\":" + yellow + "}]", movesLeft);
 
+        // A state lists the missions completed since the last state and the mission being filled.
         var progress = Find(StateEvents(answer["state"]!), "yellow");
-        Assert.Equal([(0, first), (1, second)], progress["missions"]!.AsArray().Select(m => ((int)m!["index"]!, (long)m["points"]!)));
+        (int, long)[] listed = first == 6 ? [(0, first), (1, second)] : [(0, first)];
+        Assert.Equal(listed, progress["missions"]!.AsArray().Select(m => ((int)m!["index"]!, (long)m["points"]!)));
         Assert.Equal(first == 6, (bool)progress["missions"]![0]!["isCompleted"]!);
         Assert.Equal(rewards, progress["pendingRewards"]!.AsArray().Count);
         long items = Math.Min(yellow, MostItems) + movesLeft / 2;
         Assert.Equal(("collect_yellow_block", items, items * 2),
             ((string)progress["pointsBreakdown"]![0]!["action"]!, (long)progress["pointsBreakdown"]![0]!["count"]!, (long)progress["pointsBreakdown"]![0]!["rawPoints"]!));
+    }
+
+    [Fact]
+    public async Task A_completed_mission_is_reported_in_one_state_and_then_only_the_mission_being_filled()
+    {
+        await ActivateAsync("yellow");
+        await PlayWonLevelAsync("[{\"type\":\"collect_yellow_block\",\"count\":5}]", 0);
+
+        var later = Find(StateEvents(await StateAsync()), "yellow");
+
+        Assert.Equal([(1, false, 4L)], later["missions"]!.AsArray().Select(m => ((int)m!["index"]!, (bool)m["isCompleted"]!, (long)m["points"]!)));
+        var config = Find(await EventsAsync(), "yellow")["missions"]!.AsArray();
+        Assert.Equal([(1, true, 4L), (0, false, 6L)], config.Select(m => ((int)m!["index"]!, (bool)m["isActive"]!, (long)m["points"]!)));
     }
 
     [Fact]

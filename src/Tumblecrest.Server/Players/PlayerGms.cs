@@ -52,7 +52,7 @@ internal static class PlayerGms
             ("$player", playerId), ("$event", entry.Id), ("$now", now));
         foreach (var mission in entry.Missions)
         {
-            WriteMission(connection, transaction, playerId, entry.Id, new MissionRow(mission.Index, 0, false, 0));
+            WriteMission(connection, transaction, playerId, entry.Id, new MissionRow(mission.Index, 0, false, 0, true));
         }
 
         return true;
@@ -156,19 +156,19 @@ internal static class PlayerGms
                 mission = last;
                 if (entry.RepeatLastMission)
                 {
-                    var done = missions.GetValueOrDefault(last.Index) ?? new MissionRow(last.Index, 0, true, 0);
-                    missions[last.Index] = new MissionRow(last.Index, 0, false, done.Rounds + 1);
+                    var done = missions.GetValueOrDefault(last.Index) ?? new MissionRow(last.Index, 0, true, 0, true);
+                    missions[last.Index] = new MissionRow(last.Index, 0, false, done.Rounds + 1, true);
                 }
             }
 
-            var row = missions.GetValueOrDefault(mission.Index) ?? new MissionRow(mission.Index, 0, false, 0);
+            var row = missions.GetValueOrDefault(mission.Index) ?? new MissionRow(mission.Index, 0, false, 0, true);
             bool overflows = mission == last && entry.SupportOverflow && !entry.RepeatLastMission;
             long taken = overflows ? left : Math.Min(left, Math.Max(0, mission.Target - row.Points));
             long after = row.Points + taken;
             left -= taken;
             var reached = mission.Milestones.Where(milestone => milestone.PointGoal > row.Points && milestone.PointGoal <= after);
             PendingRewards.Add(connection, transaction, playerId, reached.Select(milestone => Grant(entry, mission, row.Rounds, milestone)));
-            row = row with { Points = after, Completed = after >= mission.Target };
+            row = row with { Points = after, Completed = after >= mission.Target, Reported = !(after >= mission.Target) };
             missions[mission.Index] = row;
             WriteMission(connection, transaction, playerId, entry.Id, row);
 
@@ -180,7 +180,10 @@ internal static class PlayerGms
         }
     }
 
-    /// <summary>The "gms" section of the player's state: the progress of every activated event and its open rewards.</summary>
+    /// <summary>
+    /// The "gms" section of the player's state: for every activated event its open rewards, the missions completed
+    /// since the last state (each is reported once) and the mission being filled, and the last points breakdown.
+    /// </summary>
     public static JsonObject StateSection(SqliteConnection connection, SqliteTransaction? transaction, string playerId, IReadOnlyList<PendingRewardWire> open)
     {
         ArgumentNullException.ThrowIfNull(open);
@@ -190,14 +193,22 @@ internal static class PlayerGms
             var pending = new JsonArray([.. open
                 .Where(reward => reward.Source.Type == Source && reward.Source.Data?.GetValueOrDefault(EventIdKey) == eventId)
                 .Select(static reward => (JsonNode)reward.Id)]);
-            var missions = new JsonArray([.. Missions(connection, transaction, playerId, eventId).Values.OrderBy(static row => row.Index)
-                .Select(static row => (JsonNode)new JsonObject
-                {
-                    ["index"] = row.Index,
-                    ["isCompleted"] = row.Completed,
-                    ["points"] = row.Points,
-                    ["milestone"] = new JsonArray(),
-                })]);
+            var rows = Missions(connection, transaction, playerId, eventId).Values.OrderBy(static row => row.Index).ToList();
+            var current = rows.FirstOrDefault(static row => !row.Completed);
+            var shown = rows.Where(row => (row.Completed && !row.Reported) || row == current).ToList();
+            var missions = new JsonArray([.. shown.Select(static row => (JsonNode)new JsonObject
+            {
+                ["index"] = row.Index,
+                ["isCompleted"] = row.Completed,
+                ["points"] = row.Points,
+                ["milestone"] = new JsonArray(),
+            })]);
+            if (shown.Exists(static row => row.Completed && !row.Reported))
+            {
+                PlayerDatabase.Execute(connection, "UPDATE gms_missions SET reported = 1 WHERE player_id = $player AND event_id = $event AND completed = 1;", transaction,
+                    ("$player", playerId), ("$event", eventId));
+            }
+
             events.Add((JsonNode)new JsonObject
             {
                 ["name"] = eventId,
@@ -218,7 +229,8 @@ internal static class PlayerGms
         PlayerDatabase.Execute(connection, "UPDATE gms_event_players SET activated_at = COALESCE(activated_at, $now) WHERE player_id = $player AND event_id = $event;", transaction,
             ("$player", playerId), ("$event", entry.Id), ("$now", now));
         long target = entry.Missions.FirstOrDefault(mission => mission.Index == missionIndex)?.Target ?? 0;
-        WriteMission(connection, transaction, playerId, entry.Id, new MissionRow(missionIndex, points, points >= target && target > 0, 0));
+        bool completed = points >= target && target > 0;
+        WriteMission(connection, transaction, playerId, entry.Id, new MissionRow(missionIndex, points, completed, 0, !completed));
     }
 
     /// <summary>The id of a milestone's reward: one per event, mission, round and milestone, so each is granted once.</summary>
@@ -241,14 +253,14 @@ internal static class PlayerGms
     {
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
-        command.CommandText = "SELECT mission_index, points, completed, rounds FROM gms_missions WHERE player_id = $player AND event_id = $event;";
+        command.CommandText = "SELECT mission_index, points, completed, rounds, reported FROM gms_missions WHERE player_id = $player AND event_id = $event;";
         command.Parameters.AddWithValue("$player", playerId);
         command.Parameters.AddWithValue("$event", eventId);
         using var reader = command.ExecuteReader();
         var rows = new Dictionary<int, MissionRow>();
         while (reader.Read())
         {
-            rows[reader.GetInt32(0)] = new MissionRow(reader.GetInt32(0), reader.GetInt64(1), reader.GetInt64(2) != 0, reader.GetInt32(3));
+            rows[reader.GetInt32(0)] = new MissionRow(reader.GetInt32(0), reader.GetInt64(1), reader.GetInt64(2) != 0, reader.GetInt32(3), reader.GetInt64(4) != 0);
         }
 
         return rows;
@@ -256,9 +268,10 @@ internal static class PlayerGms
 
     private static void WriteMission(SqliteConnection connection, SqliteTransaction transaction, string playerId, string eventId, MissionRow row) =>
         PlayerDatabase.Execute(connection, """
-            INSERT INTO gms_missions (player_id, event_id, mission_index, points, completed, rounds) VALUES ($player, $event, $index, $points, $completed, $rounds)
-            ON CONFLICT (player_id, event_id, mission_index) DO UPDATE SET points = $points, completed = $completed, rounds = $rounds;
-            """, transaction, ("$player", playerId), ("$event", eventId), ("$index", row.Index), ("$points", row.Points), ("$completed", row.Completed ? 1 : 0), ("$rounds", row.Rounds));
+            INSERT INTO gms_missions (player_id, event_id, mission_index, points, completed, rounds, reported) VALUES ($player, $event, $index, $points, $completed, $rounds, $reported)
+            ON CONFLICT (player_id, event_id, mission_index) DO UPDATE SET points = $points, completed = $completed, rounds = $rounds, reported = $reported;
+            """, transaction, ("$player", playerId), ("$event", eventId), ("$index", row.Index), ("$points", row.Points), ("$completed", row.Completed ? 1 : 0), ("$rounds", row.Rounds),
+            ("$reported", row.Reported ? 1 : 0));
 
     private static List<(string EventId, string? Breakdown)> ActivatedEvents(SqliteConnection connection, SqliteTransaction? transaction, string playerId)
     {
@@ -287,7 +300,7 @@ internal static class PlayerGms
         return reader.Read() ? (reader.GetInt64(0), reader.IsDBNull(1) ? null : reader.GetInt64(1)) : null;
     }
 
-    private sealed record MissionRow(int Index, long Points, bool Completed, int Rounds);
+    private sealed record MissionRow(int Index, long Points, bool Completed, int Rounds, bool Reported);
 }
 
 /// <summary>One event's place in time for one player, with when the player activated it.</summary>

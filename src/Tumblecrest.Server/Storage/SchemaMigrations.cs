@@ -162,7 +162,8 @@ internal static class SchemaMigrations
         );
         """,
         // The mission and milestone events each player has seen and activated, with how the last level's points were
-        // made up, and the player's points in each mission (a repeated mission counts its rounds).
+        // made up, and the player's points in each mission (a repeated mission counts its rounds; a completion is
+        // reported in one state).
         """
         CREATE TABLE gms_event_players (
             player_id TEXT NOT NULL REFERENCES players(id),
@@ -179,6 +180,7 @@ internal static class SchemaMigrations
             points INTEGER NOT NULL,
             completed INTEGER NOT NULL,
             rounds INTEGER NOT NULL,
+            reported INTEGER NOT NULL,
             PRIMARY KEY (player_id, event_id, mission_index)
         );
         """,

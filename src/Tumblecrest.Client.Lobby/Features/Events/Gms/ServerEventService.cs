@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Models.ServerEvents;
+using Tumblecrest.Client.Lobby.DataUpdate;
 
 namespace Tumblecrest.Client.Lobby.Features.Events.Gms;
 
@@ -7,8 +8,10 @@ namespace Tumblecrest.Client.Lobby.Features.Events.Gms;
 /// them, ends those whose time is up or that the configuration left out, and routes each player state's progress to
 /// its event. A configuration is cleaned by <see cref="GMSValidationHelper"/> before it is applied.
 /// </summary>
-public sealed class ServerEventService : IServerEventService
+public sealed class ServerEventService : IServerEventService, IDataUpdatable<GMSConfiguration>
 {
+    public const string SectionName = "gms";
+
     private readonly List<BaseServerEvent> _currentEvents = [];
     private readonly GMSServerEventSubservice _subservice;
     private readonly Func<string> _userId;
@@ -26,7 +29,7 @@ public sealed class ServerEventService : IServerEventService
     public IReadOnlyList<BaseServerEvent> CurrentEvents => _currentEvents;
 
     /// <summary>The data update listener: validates the section, then applies it.</summary>
-    public Task OnDataUpdated(GMSConfiguration? configuration)
+    public Task OnDataUpdated(GMSConfiguration configuration)
     {
         if (configuration is not null)
         {
@@ -128,6 +131,12 @@ public sealed class ServerEventService : IServerEventService
             }
         }
     }
+
+    /// <summary>What a level collects for each live event that can still collect points: action, mission target, points per item and items per move.</summary>
+    public IReadOnlyList<(string Action, int Target, long Points, double MovesToItemsCoeff)> LevelItems() =>
+        [.. GetEventComponentsOfType<IBlastRelatedItem>(static item => item.IsActive && item.CanCollectPoints)
+            .Where(static item => item.CurrentAction?.Name is { Length: > 0 })
+            .Select(static item => (item.CurrentAction!.Name!, item.CurrentMission?.Target ?? 0, item.CurrentAction.Points, item.MovesToItemsCoeff))];
 
     public List<T> GetServerEventsOfType<T>(Func<T, bool>? predicate = null) where T : BaseServerEvent =>
         [.. _currentEvents.OfType<T>().Where(item => predicate?.Invoke(item) ?? true)];

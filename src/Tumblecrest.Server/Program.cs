@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Tumblecrest.Server;
 
 /// <summary>
-/// The stand-in server run on its own: dotnet run --project src/Tumblecrest.Server -- --urls URL [--data DIR].
+/// The stand-in server run on its own: dotnet run --project src/Tumblecrest.Server -- --urls URL [--data DIR] [--developer].
 /// A start that fails for a reason the user can mend prints one line to stderr, saying what failed and what to do,
 /// and exits with a code of its own: <see cref="Stopped"/> (0) after a run that was stopped, or after --help;
 /// <see cref="WrongArguments"/> (2) for an address that is not loopback; <see cref="DatabaseUnusable"/> (3) for a
@@ -18,10 +18,11 @@ internal static class Program
     public const int AddressUnusable = 4;
 
     public static string Usage { get; } = string.Join(Environment.NewLine,
-        "Usage: Tumblecrest.Server [--urls URL[;URL...]] [--data DIR]",
-        "  --urls URL  where to listen, loopback only (127.0.0.1, [::1] or localhost); port 0 picks a free one",
-        "  --data DIR  the folder of the players' database (by default under the user's local data folder)",
-        "  --help      print this and exit",
+        "Usage: Tumblecrest.Server [--urls URL[;URL...]] [--data DIR] [--developer]",
+        "  --urls URL   where to listen, loopback only (127.0.0.1, [::1] or localhost); port 0 picks a free one",
+        "  --data DIR   the folder of the players' database (by default under the user's local data folder)",
+        "  --developer  answer the developer cheats (cards) as a developer server does",
+        "  --help       print this and exit",
         "Exit codes:",
         Code(Stopped, "the server ran and was stopped (Ctrl+C), or --help"),
         Code(WrongArguments, "the arguments are wrong: an address that is not loopback"),

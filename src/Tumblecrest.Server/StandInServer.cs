@@ -178,6 +178,23 @@ public sealed partial class StandInServer : IAsyncDisposable
     }
 
     /// <summary>
+    /// For tests: joins the player to a card event of the card events file, as the join request does, so that its
+    /// levels offer the event's chests. False when there is no such event or it cannot be joined now.
+    /// </summary>
+    public bool JoinCardEvent(string userId, string eventId)
+    {
+        if (_app.Services.GetRequiredService<CardEventsFile>().Events().FirstOrDefault(entry => entry.Id == eventId) is not { } entry)
+        {
+            return false;
+        }
+
+        long now = _app.Services.GetRequiredService<Players.PlayerService>().Now();
+        var receipt = _database.RunOnce(userId, null, 0, (connection, transaction) =>
+            new Receipt(Players.PlayerCards.Join(connection, transaction, entry, userId, now) is Players.JoinOutcome.Joined or Players.JoinOutcome.AlreadyJoined ? 200 : 409, string.Empty));
+        return receipt?.Status == 200;
+    }
+
+    /// <summary>
     /// For tests: grants a player a card chest of a card event, as a won level leaves one (source "level_completed"),
     /// holding the given cards; its collect adds them to the player's copies. Granting an id the player already has
     /// changes nothing.

@@ -98,14 +98,21 @@ public sealed class StandInServerOptions
     /// <summary>The server's clock; tests may hand in one of their own.</summary>
     public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
 
-    /// <summary>Reads "--urls URL" and "--data DIR" (also "--urls=URL"); other arguments are ignored.</summary>
+    /// <summary>Reads "--urls URL", "--data DIR" (also "--urls=URL") and the flag "--developer"; other arguments are ignored.</summary>
     public static StandInServerOptions FromArguments(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
         string? urls = null;
         string? data = null;
+        bool developer = false;
         for (int i = 0; i < args.Count; i++)
         {
+            if (args[i] == "--developer")
+            {
+                developer = true;
+                continue;
+            }
+
             var (name, value) = Split(args, ref i);
             if (name == "--urls")
             {
@@ -117,7 +124,7 @@ public sealed class StandInServerOptions
             }
         }
 
-        return new StandInServerOptions { Urls = urls, DataFolder = data, ConsoleLog = true };
+        return new StandInServerOptions { Urls = urls, DataFolder = data, DeveloperMode = developer, ConsoleLog = true };
     }
 
     internal string ResolveDataFolder() =>

@@ -135,6 +135,31 @@ public sealed class CardEndpointTests : IAsyncLifetime
     }
 
     [Fact]
+    public void The_contents_card_events_name_each_card_once_and_configure_every_chest_and_setting_a_player_meets()
+    {
+        var events = Hosting.CardEventsFile.Resolve(null).Events();
+
+        Assert.NotEmpty(events);
+        var cards = events.SelectMany(static entry => entry.Cards).ToList();
+        Assert.Equal(cards.Count, cards.Select(static card => card.Id).Distinct(StringComparer.Ordinal).Count());
+        foreach (var entry in events)
+        {
+            Assert.True(entry.LastsMs > entry.BlockMs && entry.BlockMs > 0, entry.Id + " leaves no time to join");
+            Assert.All(new[] { "bet1", "bet2", "bet3", "noBet", "noBetHardLevel", "noBetSuperHardLevel" }, list =>
+            {
+                Assert.NotEmpty(entry.ChestList(list));
+                Assert.False(string.IsNullOrEmpty((string?)entry.Settings[list + "RewardId"]), entry.Id + " names no chest id for " + list);
+            });
+            Assert.All(entry.Albums, album => Assert.NotEmpty(album.Rewards));
+            var sets = entry.Albums.SelectMany(static album => album.Sets).ToList();
+            Assert.All(sets, set => Assert.True(set.Rewards.Count > 0 && set.Cards.Count > 0, set.Id + " has no rewards or no cards"));
+            Assert.Equal([1, 2, 3, 4, 5], entry.Cards.Select(static card => card.Rarity).Distinct().Order());
+            Assert.Contains(entry.Cards, static card => card.Golden);
+            Assert.True(Hosting.CardEventEntry.Number(entry.Settings["albumsMinCardsForSeasonOver"]) > 0, entry.Id + " shows its end popup to nobody or everybody");
+        }
+    }
+
+    [Fact]
     public async Task Another_players_join_is_forbidden()
     {
         var (status, _) = await _fixture.SendAsync(HttpMethod.Post, "/api/v1/users/someone-else/cards/e1/activate", bearer: _token);

@@ -244,6 +244,18 @@ public sealed class StandInServerTests
     }
 
     [Theory]
+    [InlineData(new[] { "--urls", "http://127.0.0.1:5000", "--data", "d" }, false)]
+    [InlineData(new[] { "--developer", "--urls", "http://127.0.0.1:5000", "--data", "d" }, true)]
+    [InlineData(new[] { "--urls", "http://127.0.0.1:5000", "--developer", "--data", "d" }, true)]
+    public void Only_the_developer_flag_makes_a_developer_server_and_it_takes_no_value(string[] args, bool developer)
+    {
+        var options = StandInServerOptions.FromArguments(args);
+
+        Assert.Equal((developer, "http://127.0.0.1:5000", "d"), (options.DeveloperMode, options.Urls, options.DataFolder));
+        Assert.False(new StandInServerOptions().DeveloperMode);
+    }
+
+    [Theory]
     [InlineData("http://0.0.0.0:5000")]
     [InlineData("http://example.com:5000")]
     public void Only_loopback_addresses_are_accepted(string urls)

@@ -10,6 +10,7 @@ using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Core.Signals;
+using Tumblecrest.Client.Core.Models.ServerEvents;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Ui.Observables;
 using Tumblecrest.Client.Core.Views;
@@ -164,6 +165,9 @@ public sealed partial class MainContext : AppMainContext
         {
             InjectionBinder.Bind<IRealtimeClock>().ToValue(new RuntimeRealtimeClock(Runtime), inject: false).CrossContext();
         }
+
+        // Event records count their time since receipt on the same clock.
+        EventClock.Source = new RealtimeTimeProvider(InjectionBinder.GetInstance<IRealtimeClock>());
     }
 
     private void MapFeatureBindings()

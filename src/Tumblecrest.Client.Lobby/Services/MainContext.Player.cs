@@ -35,6 +35,7 @@ public sealed partial class MainContext
         MainManagerExists = static () => MainManager.Instance is not null,
         ApplicationState = () => InjectionBinder.TryGetInstance(out IApplicationStateManager state) ? state : null,
         LevelSettings = () => InjectionBinder.TryGetInstance(out IDefaultSource settings) ? settings : null,
+        HasAlbumEvent = () => InjectionBinder.TryGetInstance(out Features.Rewards.Chests.IAlbumDataProvider album) && album.IsEventActiveOrInGrace,
     });
 
 

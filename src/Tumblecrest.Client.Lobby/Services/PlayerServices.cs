@@ -34,6 +34,9 @@ public sealed class PlayerServiceSources
     public Func<IApplicationStateManager?> ApplicationState { get; init; } = static () => null;
 
     public Func<IDefaultSource?> LevelSettings { get; init; } = static () => null;
+
+    /// <summary>Whether a card event runs or is in its grace period, which a card chest needs to be shown.</summary>
+    public Func<bool>? HasAlbumEvent { get; init; }
 }
 
 /// <summary>
@@ -43,6 +46,8 @@ public sealed class PlayerServiceSources
 /// </summary>
 public sealed class PlayerServices
 {
+    private RewardValidatorService? _validator;
+
     public PlayerServices(PlayerServiceSources sources)
     {
         Sources = sources ?? throw new ArgumentNullException(nameof(sources));
@@ -91,7 +96,7 @@ public sealed class PlayerServices
     /// <summary>The plain claim of the card collections' completion rewards until their popups are built.</summary>
     public Features.Rewards.StandIns.CardCompletionClaimStandIn CardCompletions { get; }
 
-    public RewardValidatorService Validator { get; } = new();
+    public RewardValidatorService Validator => _validator ??= new RewardValidatorService(Sources.HasAlbumEvent);
 
     public RewardClaimManager Claims { get; }
 

@@ -26,6 +26,8 @@ public sealed class AttemptServiceTests : IDisposable
         Assert.Single(bench.Network.Server.RequestLog.ForPath("/api/v1/users/" + bench.User.UserID + "/blast/config"));
         string attemptId = bench.Attempts.ReadyAttemptEntities[0].AttemptModel.AttemptId!;
 
+        // A level offers a card chest only while the player plays for a card event.
+        Assert.True(bench.Network.Server.JoinCardEvent(bench.User.UserID, "garden_album"));
         bench.Run(bench.AttemptService.LoadAttemptConfig);
 
         Assert.Equal([BoardRewardType.CardsChest, BoardRewardType.Jackpot], bench.LevelContext.LevelAttemptInLevelRewards!.Select(r => r.BoardRewardType));

@@ -82,12 +82,13 @@ public sealed class LevelFlowTests
         [Outcome.EarnMoreStarsPlay] = ["StartLevelPopup"],
     };
 
-    // The stand-in steps of the return, in order, with the lobby buttons' lock lines among them.
+    // The stand-in steps of the return and the events passes, in order, with the lobby buttons' lock lines among them.
+    // The stand-in's card event is still to be joined, which the events pass does: the buttons stay locked until then.
     private static readonly string[] Return =
     [
         "LobbyButtonsLockController.Lock", "UpdateBetsDefaultAdoCommand", "UpdateHarvestingDefaultAdoCommand",
         "ForceUpdateLevelTypeViewCommand", "EventsService.DownloadAllAssets",
-        "ActivateEGTIfReadyCommand", "LobbyButtonsLockController.Unlock", "EventsService.ProcessEvents", "EventsService.TryStartEndEvents",
+        "ActivateEGTIfReadyCommand", "EventsService.ProcessEvents", "EventsService.TryStartEndEvents",
         "NotifyHarvestingListenerThatLevelWasUnloadedCommand",
         "LobbyButtonsLockController.Unlock",
     ];

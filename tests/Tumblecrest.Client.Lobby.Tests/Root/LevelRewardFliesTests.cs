@@ -51,12 +51,7 @@ public sealed class LevelRewardFliesTests
 
         var flights = new List<Flight>();
         double? done = null;
-        bool inputHeldAtDone = false;
-        game.Get<BlastRewardAnimationIsDoneSignal>().AddListener(() =>
-        {
-            done ??= game.GameTime;
-            inputHeldAtDone = input.Locks.Contains(LockInputCommand.LockSource);
-        });
+        game.Get<BlastRewardAnimationIsDoneSignal>().AddListener(() => done ??= game.GameTime);
 
         var level = HudCountersAfterALevelTests.Play(game);
         HudCountersAfterALevelTests.WinByMatching(game, level);
@@ -103,12 +98,11 @@ public sealed class LevelRewardFliesTests
             Assert.NotEqual(before[name], counter.StatText.Text);
         }
 
-        // Input, held from the level's end, comes back once the level scene is gone (no reward is pending on this
-        // account) and is free when the flights are over.
+        // Input, held from the level's end, comes back once the level scene is gone and the events pass is over (the
+        // stand-in's card event, still to be joined, holds it until that pass has joined it), and is free at the end.
         Assert.NotNull(unloadedAt);
         Assert.NotNull(inputBackAt);
         Assert.True(inputBackAt >= unloadedAt, "input came back at " + inputBackAt + ", before the level scene was gone at " + unloadedAt);
-        Assert.False(inputHeldAtDone, "input was still held when the flights were done");
         Assert.DoesNotContain(LockInputCommand.LockSource, input.Locks);
         Assert.Empty(game.Errors);
     }

@@ -92,12 +92,14 @@ internal sealed class RunningGameBench : IDisposable
     /// tutorials would lead the player through their moves first.
     /// </summary>
     /// <param name="profileFolder">The profile documents the stand-in serves; the shipped ones when none.</param>
-    public static Task<StandInServer> StartServerAsync(string dataFolder, bool teachingLevels = false, string? profileFolder = null) =>
+    /// <param name="cardEvents">Whether the shipped card events run: off for a test that plays many levels, whose card chests would open their popups.</param>
+    public static Task<StandInServer> StartServerAsync(string dataFolder, bool teachingLevels = false, string? profileFolder = null, bool cardEvents = true) =>
         StandInServer.StartAsync(new StandInServerOptions
         {
             DataFolder = dataFolder,
             LevelsFolder = teachingLevels ? null : SampleLevelFolder.Create(dataFolder),
             ProfileFolder = profileFolder,
+            CardEventsFile = cardEvents ? null : Path.Combine(dataFolder, "no-card-events.json"),
         });
 
     /// <summary>A copy of the shipped profile documents below the test's data folder, without the named server defaults.</summary>

@@ -96,8 +96,10 @@ public sealed class ReturnFromBackgroundTests
             return;
         }
 
-        // The login, then the configuration and the state, then the data update's own configuration.
-        Assert.Equal([Paths.GuestLogin, user + "/config", user + "/state", user + "/config"], requested.Where(path => path.StartsWith(Paths.GuestLogin, StringComparison.Ordinal)
+        // The login, then the configuration and the state, then the data update's own configuration; the events pass
+        // then joins the stand-in's card event, whose join reloads the configuration once more.
+        Assert.Equal([Paths.GuestLogin, user + "/config", user + "/state", user + "/config", user + "/cards/garden_album/activate", user + "/config"],
+            requested.Where(path => path.StartsWith(Paths.GuestLogin, StringComparison.Ordinal) || path.EndsWith("/activate", StringComparison.Ordinal)
             || path.EndsWith("/config", StringComparison.Ordinal) || path.EndsWith("/state", StringComparison.Ordinal)));
         Assert.Equal(coins + CoinsGrantedWhileAway, game.Get<IStatsManager>().GetStatValue(StatKind.Coins));
         var shown = CoinsView(game);

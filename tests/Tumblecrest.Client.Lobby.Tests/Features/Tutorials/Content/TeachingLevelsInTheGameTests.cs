@@ -40,7 +40,7 @@ public sealed class TeachingLevelsInTheGameTests
     public async Task Every_teaching_level_played_through_its_tutorials_moves_and_then_by_a_bot_is_won()
     {
         using var data = new TempFolder();
-        await using var server = await RunningGameBench.StartServerAsync(data.Path, teachingLevels: true);
+        await using var server = await RunningGameBench.StartServerAsync(data.Path, teachingLevels: true, cardEvents: false);
         using var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), realPopups: true);
         game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Main.CommandBinder.ActiveRunCount == 0);
         var levels = game.Get<ILevelDataManager>();

@@ -1,0 +1,118 @@
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.State;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Timers;
+using Tumblecrest.Client.Lobby.DataUpdate;
+using Tumblecrest.Client.Lobby.Features.Badges;
+using Tumblecrest.Client.Lobby.Features.Cards;
+using Tumblecrest.Client.Lobby.Features.Events;
+using Tumblecrest.Client.Lobby.Loading.Network;
+using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.Tests.Features.Events;
+using Tumblecrest.Client.Lobby.Tests.StatusCodes;
+using Tumblecrest.Server;
+using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Levels;
+using IAlbumNotificationService = Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts.IAlbumNotificationService;
+
+namespace Tumblecrest.Client.Lobby.Tests.Features.Cards;
+
+/// <summary>
+/// The stand-in's card event in the whole game on loopback, the stand-in's clock driven by the test: the join, the
+/// badge and its countdown, a level chest's cards, and the end with its popup.
+/// </summary>
+public sealed class CardEventInTheGameTests
+{
+    private const string EventId = "garden_album";
+
+    private readonly HashSet<ViewArgs> _answered = [];
+
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    public async Task The_event_is_joined_once_fills_from_a_chest_and_ends_once_with_its_popup_only_at_the_players_threshold(int held, bool popup)
+    {
+        using var data = new TempFolder();
+        var serverClock = new DrivenClock();
+        await using var server = await StandInServer.StartAsync(new StandInServerOptions
+        {
+            DataFolder = data.Path,
+            LevelsFolder = SampleLevelFolder.Create(data.Path),
+            TimeProvider = serverClock,
+        });
+        using var game = RunningGameBench.TermsAccepted(server);
+        var provider = game.Get<IAlbumDataProvider>();
+        var badges = game.Get<IBadgeBaseService>();
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Get<IAlbumAssetsLoader>().IsCompleted && game.Main.CommandBinder.ActiveRunCount == 0);
+
+        // Once its packages are in, the next pass joins the event, once; the badge counts down the fourteen days on the
+        // server clock.
+        RunPass(game, events => events.TryStartEndEvents());
+        RunPass(game, events => events.TryStartEndEvents());
+        game.RunUntil(() => badges.HasBadge(EventId) && game.Main.CommandBinder.ActiveRunCount == 0);
+        Assert.Single(game.Requested, static path => path.EndsWith("/cards/" + EventId + "/activate", StringComparison.Ordinal));
+        var countdown = game.Get<ITimerService>().GetTimer(CardsDataConstants.TimerKeys.EndTime)!;
+        Assert.InRange(countdown.TimeLeft, TimeSpan.FromDays(14).TotalSeconds - 120, TimeSpan.FromDays(14).TotalSeconds);
+        long left = provider.ActiveAlbumEvent!.TimeLeft;
+        game.RunFor(TimeSpan.FromSeconds(2));
+        Assert.InRange(left - provider.ActiveAlbumEvent.TimeLeft, 1_900, 2_200);
+
+        // A won level's chest: the pass after the level collects it, and the stand-in holds its cards.
+        string user = game.Get<IUserDataProvider>().UserID;
+        server.GrantCardChest(user, "chest-1", EventId, ["apple", "tulip", "apple"]);
+        ReloadState(game, user);
+        RunPass(game, events => events.ProcessEvents());
+        Assert.Equal(2, server.ReadPlayerCards(user, EventId).GetValueOrDefault("apple"));
+        Assert.Equal(1, server.ReadPlayerCards(user, EventId).GetValueOrDefault("tulip"));
+        Assert.Equal(2, game.Get<IAlbumNotificationService>().TotalNewCards);
+
+        // The player holds so many cards when, fourteen days on, the event is over: the pass that finds it over (the
+        // sequence's own wake-up, or the one run here) ends it.
+        server.SetPlayerCards(user, EventId, new Dictionary<string, int> { ["apple"] = held - 1, ["tulip"] = 1 });
+        game.Run(() => game.Get<IDataUpdateSystem>().UpdateData());
+        Assert.Equal(held, provider.GetTotalCards());
+        int popupsBefore = game.Popups.Requested.Count;
+        serverClock.Advance(TimeSpan.FromDays(14) + TimeSpan.FromMinutes(1));
+        ReloadState(game, user);
+        RunPass(game, events => events.TryStartEndEvents());
+        game.RunUntil(() => AnswerPopups(game) && provider.HasEventEndedLocally(EventId) && game.Main.CommandBinder.ActiveRunCount == 0);
+
+        Assert.True(provider.HasEventEndedLocally(EventId));
+        Assert.Equal(popup, game.Popups.Requested.Skip(popupsBefore).Any(static args => args.SceneName == SceneKind.AlbumEventEndPopUp));
+        Assert.Equal(0, game.Main.Root.Preferences.GetInt(CardsDataConstants.ModelKeys.AlbumInfoPopUpKey, -1));
+        game.RunUntil(() => !badges.HasBadge(EventId));
+
+        int requests = game.Requested.Count;
+        int popups = game.Popups.Requested.Count;
+        RunPass(game, events => events.TryStartEndEvents());
+        Assert.Equal(popups, game.Popups.Requested.Count);
+        Assert.Equal(requests, game.Requested.Count);
+        Assert.Empty(game.Errors);
+    }
+
+    private static void ReloadState(RunningGameBench game, string user) =>
+        game.Run(async () => game.Get<IPlayerDataProvider>().UpdateData(await new StateRequest(user).SendAsync<StateModel>()));
+
+    // The player answers every popup the passes open, as a player who taps through them.
+    private void RunPass(RunningGameBench game, Func<IEventsService, Task> pass)
+    {
+        Task? running = null;
+        game.Runtime.RunOnMainThread(() => running = pass(game.Get<IEventsService>()));
+        game.RunUntil(() => AnswerPopups(game) && running is { IsCompleted: true });
+        running!.GetAwaiter().GetResult();
+    }
+
+    private bool AnswerPopups(RunningGameBench game)
+    {
+        foreach (var args in game.Popups.Requested.ToArray())
+        {
+            if (_answered.Add(args))
+            {
+                args.Callback?.Invoke();
+            }
+        }
+
+        return true;
+    }
+}

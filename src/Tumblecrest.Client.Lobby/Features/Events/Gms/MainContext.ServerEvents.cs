@@ -1,7 +1,6 @@
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Level.Accumulation;
 using Tumblecrest.Client.Lobby.DataUpdate;
-using Tumblecrest.Client.Lobby.Features.Events;
 using Tumblecrest.Client.Lobby.Features.Events.Gms;
 using Tumblecrest.Client.Lobby.Features.Events.Network;
 using Tumblecrest.Client.Lobby.Features.TreasureDive;
@@ -13,9 +12,9 @@ public sealed partial class MainContext
 {
     /// <summary>
     /// The mission events: their service fed by the "gms" section and every player state (the treasure dive takes its
-    /// part of each state), the items levels collect for them, and their facade in the events sequence when there is one.
+    /// part of each state) and the items levels collect for them.
     /// </summary>
-    private void BindServerEvents(IEventsService? events)
+    private void BindServerEvents()
     {
         var service = new ServerEventService(new GMSServerEventSubservice(new ServerEventAPI()), () => BoundStoreService<IUserDataProvider>()?.UserID ?? string.Empty);
         InjectionBinder.Bind<IServerEventService>().ToValue(service, inject: false).CrossContext();
@@ -29,14 +28,5 @@ public sealed partial class MainContext
         {
             provider.TaskSource = () => [.. service.LevelItems().Select(static item => new ServerEventTask(item.Action, item.Target, (int)item.Points, (float)item.MovesToItemsCoeff))];
         }
-
-        if (events is null)
-        {
-            return;
-        }
-
-        var facade = new GMSEventsFacade(service);
-        InjectionBinder.Bind<IGameEvent>().ToValue(facade, inject: false).ToName(GMSEventsFacade.Name);
-        facade.RegisterWith(events);
     }
 }

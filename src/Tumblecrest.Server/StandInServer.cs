@@ -22,7 +22,7 @@ public sealed partial class StandInServer : IAsyncDisposable
 
     private readonly PlayerDatabase _database;
 
-    private StandInServer(WebApplication app, PlayerDatabase database, Uri baseAddress, string dataFolder, RequestLog requestLog, FaultScript faults)
+    private StandInServer(WebApplication app, PlayerDatabase database, Uri baseAddress, string dataFolder, RequestLog requestLog, FaultScript faults, EventActivationSwitch activationSwitch)
     {
         _app = app;
         _database = database;
@@ -30,6 +30,7 @@ public sealed partial class StandInServer : IAsyncDisposable
         DataFolder = dataFolder;
         RequestLog = requestLog;
         Faults = faults;
+        _activationSwitch = activationSwitch;
     }
 
     /// <summary>The server's root ("http://127.0.0.1:51234/"); the client puts it, without the "/", in front of every path.</summary>
@@ -62,7 +63,8 @@ public sealed partial class StandInServer : IAsyncDisposable
         var database = OpenDatabase(dataFolder);
         var requestLog = new RequestLog(options.RequestLogCapacity);
         var faults = new FaultScript();
-        var app = ServerApp.Build(options, urls, database, requestLog, faults);
+        var activationSwitch = new EventActivationSwitch();
+        var app = ServerApp.Build(options, urls, database, requestLog, faults, activationSwitch);
         try
         {
             await app.StartAsync(cancellation).ConfigureAwait(false);
@@ -83,7 +85,7 @@ public sealed partial class StandInServer : IAsyncDisposable
 
         string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
             ?? throw new InvalidOperationException("[StandInServer] Kestrel reported no address");
-        return new StandInServer(app, database, new Uri(address.TrimEnd('/')), dataFolder, requestLog, faults);
+        return new StandInServer(app, database, new Uri(address.TrimEnd('/')), dataFolder, requestLog, faults, activationSwitch);
     }
 
     /// <summary>

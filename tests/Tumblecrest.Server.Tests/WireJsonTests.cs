@@ -33,7 +33,8 @@ public sealed class WireJsonTests
         new VillageWire(2, [], false),
         new GiftsWire(0, 0),
         [],
-        []);
+        [],
+        new System.Text.Json.Nodes.JsonObject { ["events"] = new System.Text.Json.Nodes.JsonArray(), ["counter"] = 0 });
 
     private static readonly BlastSyncProgressWire Progress = new(4, 0, 2, [], 1, "a-main", "a-egt");
 

@@ -42,7 +42,9 @@ internal static class BlastSyncEndpoints
         var bounds = new LevelBounds(
             LevelCatalogue.Levels(context.RequestServices.GetRequiredService<LevelsFolder>()).Count,
             context.RequestServices.GetRequiredService<StandInServerOptions>().MaxLevelCoins,
-            context.RequestServices.GetRequiredService<CardEventsFile>().Events());
+            context.RequestServices.GetRequiredService<CardEventsFile>().Events(),
+            context.RequestServices.GetRequiredService<GmsEventsFile>().Events(),
+            context.RequestServices.GetRequiredService<LevelsFolder>());
         var receipt = await players.ChangeOnceAsync(player.Id, key,
             (connection, transaction, now) => Apply(players, connection, transaction, player.Id, report, bounds, now), context.RequestAborted).ConfigureAwait(false);
         await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);
@@ -61,6 +63,7 @@ internal static class BlastSyncEndpoints
         {
             case "LEVEL_COMPLETED":
                 breakdown = GrantLevelRewards(connection, transaction, playerId, report, attempt, bounds, now);
+                CreditMissionEvents(connection, transaction, playerId, report, bounds, now);
                 attempt = attempt with { LevelIndex = attempt.LevelIndex + 1, AttemptId = BlastProgressStore.NewAttemptId(), AttemptNumber = 1, Status = AttemptStatusCode.NotStarted };
                 BlastProgressStore.Write(connection, transaction, playerId, attempt);
                 break;
@@ -141,7 +144,42 @@ internal static class BlastSyncEndpoints
         return breakdown;
     }
 
-    private readonly record struct LevelBounds(int LevelCount, long MaxCoins, IReadOnlyList<CardEventEntry> CardEvents);
+    private readonly record struct LevelBounds(int LevelCount, long MaxCoins, IReadOnlyList<CardEventEntry> CardEvents, IReadOnlyList<GmsEventEntry> GmsEvents, LevelsFolder Levels);
+
+    // What the level collected for the mission events, held to what its moves allow: no more moves left than it has,
+    // and no more items than its board's cells for every move. A level whose file cannot be read brings nothing.
+    private static void CreditMissionEvents(SqliteConnection connection, SqliteTransaction transaction, string playerId, SyncReport report, LevelBounds bounds, long now)
+    {
+        if (bounds.GmsEvents.Count == 0 || report.ProgressionType != BlastProgressStore.MainProgression
+            || LevelShapeOf(bounds.Levels, report.Index) is not var (moves, cells))
+        {
+            return;
+        }
+
+        PlayerGms.Credit(connection, transaction, bounds.GmsEvents, playerId, new LevelHaul(report.Collected, report.RemainingMoves, moves, moves * cells), now);
+    }
+
+    private static (long Moves, long Cells)? LevelShapeOf(LevelsFolder folder, int levelIndex)
+    {
+        var catalogue = LevelCatalogue.Levels(folder);
+        int entry = levelIndex - BlastProgressStore.FirstLevelIndex;
+        if (entry < 0 || entry >= catalogue.Count)
+        {
+            return null;
+        }
+
+        try
+        {
+            var level = JsonNode.Parse(File.ReadAllText(Path.Combine(folder.Path, catalogue[entry])));
+            long moves = CardEventEntry.Number(level?["MaxMoves"]) ?? 0;
+            long cells = (CardEventEntry.Number(level?["FieldWidth"]) ?? 0) * (CardEventEntry.Number(level?["FieldHeight"]) ?? 0);
+            return moves > 0 && cells > 0 ? (moves, cells) : null;
+        }
+        catch (Exception failure) when (failure is JsonException or IOException)
+        {
+            return null;
+        }
+    }
 
     private static Receipt Refused(int status, string message) =>
         new(status, JsonSerializer.Serialize(new ErrorBody(message, status), WireJsonContext.Default.ErrorBody));

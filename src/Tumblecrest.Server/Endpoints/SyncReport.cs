@@ -10,6 +10,11 @@ internal sealed record SyncReport(string Type, int ProgressionType, int Index, l
     /// <summary>The board rewards the level says it collected ("jackpot", "cardsChest"); the server decides what they are worth.</summary>
     public IReadOnlyList<string> InLevelRewards { get; init; } = [];
 
+    /// <summary>The items a completed level counted for the mission events, by action name, and the moves it had left.</summary>
+    public IReadOnlyDictionary<string, long> Collected { get; init; } = new Dictionary<string, long>();
+
+    public long RemainingMoves { get; init; }
+
     public bool IsLevelEnd => Type is "LEVEL_COMPLETED" or "LEVEL_FAILED" or "LEVEL_QUIT";
 
     /// <summary>Why the body is refused, or none with the report.</summary>
@@ -77,7 +82,25 @@ internal sealed record SyncReport(string Type, int ProgressionType, int Index, l
             collected.AddRange(rewards.Select(reward => reward is JsonObject named ? Text(named["type"]) : null).OfType<string>());
         }
 
-        report = new SyncReport(type, (int)progression, (int)index, coins, used) { InLevelRewards = collected };
+        var counted = new Dictionary<string, long>(StringComparer.Ordinal);
+        long remainingMoves = 0;
+        if (type == "LEVEL_COMPLETED")
+        {
+            foreach (var entry in (item["blastEvents"] as JsonArray ?? []).OfType<JsonObject>())
+            {
+                if (Text(entry["type"]) is { Length: > 0 } action && TryInteger(entry["count"], 0, out long count) && count > 0)
+                {
+                    counted[action.Trim().ToLowerInvariant()] = counted.GetValueOrDefault(action.Trim().ToLowerInvariant()) + count;
+                }
+            }
+
+            if (!TryInteger(item["remainingMoves"], 0, out remainingMoves))
+            {
+                return "\"remainingMoves\" must be a whole number";
+            }
+        }
+
+        report = new SyncReport(type, (int)progression, (int)index, coins, used) { InLevelRewards = collected, Collected = counted, RemainingMoves = Math.Max(0, remainingMoves) };
         return null;
     }
 

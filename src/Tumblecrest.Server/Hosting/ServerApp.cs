@@ -28,7 +28,7 @@ internal static class ServerApp
 
     private const string HostCategory = "Microsoft.Extensions.Hosting.Internal.Host";
 
-    public static WebApplication Build(StandInServerOptions options, string[] urls, PlayerDatabase database, RequestLog requestLog, FaultScript faults)
+    public static WebApplication Build(StandInServerOptions options, string[] urls, PlayerDatabase database, RequestLog requestLog, FaultScript faults, EventActivationSwitch activationSwitch)
     {
         // The empty builder: the server runs inside the game's process, so it takes nothing it does not use (no
         // configuration files or their watcher, no HTTPS or HTTP/3, no logging providers unless asked for).
@@ -76,6 +76,8 @@ internal static class ServerApp
         builder.Services.AddSingleton(PromotionsFile.Resolve(options.PromotionsFile));
         builder.Services.AddSingleton(VillagesFile.Resolve(options.VillagesFile));
         builder.Services.AddSingleton(CardEventsFile.Resolve(options.CardEventsFile));
+        builder.Services.AddSingleton(GmsEventsFile.Resolve(options.GmsEventsFile));
+        builder.Services.AddSingleton(activationSwitch);
 
         var app = builder.Build();
         app.UseExceptionHandler(new ExceptionHandlerOptions
@@ -110,6 +112,7 @@ internal static class ServerApp
         FriendEndpoints.Map(app);
         RewardLinkEndpoints.Map(app);
         CardEndpoints.Map(app);
+        GmsEndpoints.Map(app);
         app.MapFallback(AnswerUnmatched);
         return app;
     }

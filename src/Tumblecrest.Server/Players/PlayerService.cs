@@ -235,10 +235,11 @@ internal sealed class PlayerService
 
     /// <summary>The state inside the player's open transaction, which sees the rewards and buildings the transaction granted.</summary>
     public StateWire StateOf(PlayerRecord player, long now, Microsoft.Data.Sqlite.SqliteConnection connection, Microsoft.Data.Sqlite.SqliteTransaction? transaction) =>
-        StateOf(player, now, PendingRewards.Open(connection, transaction, player.Id), VillageProgress.Built(connection, transaction, player.Id, player.VillageLevel));
+        StateOf(player, now, PendingRewards.Open(connection, transaction, player.Id), VillageProgress.Built(connection, transaction, player.Id, player.VillageLevel), connection, transaction);
 
     // The lives shown are the ones the refills give at this moment; the stored ones change only with a change.
-    private StateWire StateOf(PlayerRecord player, long now, IReadOnlyList<Wire.PendingRewardWire> pending, IReadOnlyList<VillageItemWire> built)
+    private StateWire StateOf(PlayerRecord player, long now, IReadOnlyList<Wire.PendingRewardWire> pending, IReadOnlyList<VillageItemWire> built,
+        Microsoft.Data.Sqlite.SqliteConnection connection, Microsoft.Data.Sqlite.SqliteTransaction? transaction)
     {
         player = LivesRefill.Current(player, now);
         var c = player.Currencies;
@@ -253,7 +254,8 @@ internal sealed class PlayerService
             new VillageWire(player.VillageLevel, VillageProgress.AsStructures(built), player.IsVillageCompleted),
             new GiftsWire(0, 0),
             [],
-            []);
+            [],
+            PlayerGms.StateSection(connection, transaction, player.Id, pending));
     }
 
     // A stamp a test set wins; otherwise the document's own, so that a saved profile stays current from login to login.

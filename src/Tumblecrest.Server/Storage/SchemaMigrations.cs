@@ -161,5 +161,28 @@ internal static class SchemaMigrations
             PRIMARY KEY (player_id, event_id, card_id)
         );
         """,
+        // The mission and milestone events each player has seen and activated, with how the last level's points were
+        // made up, and the player's points in each mission (a repeated mission counts its rounds; a completion is
+        // reported in one state).
+        """
+        CREATE TABLE gms_event_players (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL,
+            seen_at INTEGER NOT NULL,
+            activated_at INTEGER,
+            breakdown TEXT,
+            PRIMARY KEY (player_id, event_id)
+        );
+        CREATE TABLE gms_missions (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL,
+            mission_index INTEGER NOT NULL,
+            points INTEGER NOT NULL,
+            completed INTEGER NOT NULL,
+            rounds INTEGER NOT NULL,
+            reported INTEGER NOT NULL,
+            PRIMARY KEY (player_id, event_id, mission_index)
+        );
+        """,
     ];
 }

@@ -13,4 +13,5 @@ internal sealed record StateWire(
     [property: JsonPropertyName("village")] VillageWire Village,
     [property: JsonPropertyName("gifts")] GiftsWire Gifts,
     [property: JsonPropertyName("tournaments")] IReadOnlyList<object> Tournaments,
-    [property: JsonPropertyName("messages")] IReadOnlyList<object> Messages);
+    [property: JsonPropertyName("messages")] IReadOnlyList<object> Messages,
+    [property: JsonPropertyName("gms")] System.Text.Json.Nodes.JsonObject Gms);

@@ -17,6 +17,7 @@ public sealed partial class MainContext
     /// <summary>The timed events of the features built so far, each registered with the events sequence once.</summary>
     private void BindEventsFacades()
     {
+        BindServerEvents();
         if (BoundStoreService<IEventsService>() is not { } events)
         {
             return;

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Lobby.Features.Events.Gms.Commands;
 using Tumblecrest.Client.Lobby.Features.Cards.Commands;
 using Tumblecrest.Client.Lobby.Features.Events.Commands;
 using Tumblecrest.Client.Core.AppState;

@@ -189,6 +189,10 @@ public sealed class ChainsApp : IDisposable
             }
             InjectionBinder.Bind<IUserDataProvider>().ToValue(new UserDataProvider("player-1"), inject: false);
             InjectionBinder.Bind<IEventsService>().ToValue(new EventsService(Runtime, InjectionBinder), inject: false);
+            InjectionBinder.Bind<Tumblecrest.Client.Lobby.Features.Events.Gms.IServerEventService>()
+                .ToValue(journal.Record<Tumblecrest.Client.Lobby.Features.Events.Gms.IServerEventService>(), inject: false);
+            InjectionBinder.Bind<Tumblecrest.Client.Lobby.Features.TreasureDive.ITreasureDiveEventItem>()
+                .ToValue(journal.Record<Tumblecrest.Client.Lobby.Features.TreasureDive.ITreasureDiveEventItem>(), inject: false);
 
             // The push service stays off, as the server may switch it: its steps are seen by what they ask of it.
             InjectionBinder.Bind<OneSignalManager>().ToValue(new OneSignalManager(new OneSignalCredentialDataObject(null), new OneSignalManagerServices

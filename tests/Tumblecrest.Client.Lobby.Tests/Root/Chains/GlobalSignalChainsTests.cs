@@ -35,7 +35,7 @@ public sealed class GlobalSignalChainsTests : IDisposable
     {
         [LifeEvent.NewPlayerState] =
         [
-            "UpdateServerEventsFromStateCommand", "UpdateHarvestingConfigTicketsCapFromStateCommand",
+            "ProcessEventsDataFromState", "UpdateProgressData", "UpdatePendingRewardsData", "UpdateHarvestingConfigTicketsCapFromStateCommand",
             "UpdateHarvestingDefaultAdoCommand", "UpdateTicketsInBetsDefaultAdoCommand",
         ],
         [LifeEvent.LevelCompleteState] = ["UpdateEgtFromStateUpdateCommand", "UpdateTournamentsFromStateCommand"],

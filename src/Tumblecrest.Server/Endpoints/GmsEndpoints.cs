@@ -1,0 +1,57 @@
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.DependencyInjection;
+using Tumblecrest.Server.Diagnostics;
+using Tumblecrest.Server.Hosting;
+using Tumblecrest.Server.Players;
+using Tumblecrest.Server.Storage;
+
+namespace Tumblecrest.Server.Endpoints;
+
+/// <summary>
+/// The mission and milestone events: the player's "gms" section of the configuration and the activation of an event.
+/// An activation takes no body and succeeds once per player and event, only while the event runs; every other
+/// activation is answered, well-formed, as no success.
+/// </summary>
+internal static class GmsEndpoints
+{
+    public const string ActivateRoute = "/api/v1/users/{userId}/events/{eventId}/activate";
+
+    private const string Succeeded = "{\"success\":true}";
+    private const string NotSucceeded = "{\"success\":false}";
+
+    public static void Map(IEndpointRouteBuilder routes) => routes.MapPost(ActivateRoute, ActivateAsync);
+
+    /// <summary>The player's "gms" section; no events when there is no events file.</summary>
+    public static async Task<JsonObject> SectionOfAsync(HttpContext context, PlayerRecord player)
+    {
+        var events = context.RequestServices.GetRequiredService<GmsEventsFile>().Events();
+        var players = context.RequestServices.GetRequiredService<PlayerService>();
+        var receipt = await players.ChangeOnceAsync(player.Id, null,
+            (connection, transaction, now) => new Receipt(StatusCodes.Status200OK, PlayerGms.Section(connection, transaction, events, player.Id, now).ToJsonString()),
+            context.RequestAborted).ConfigureAwait(false);
+        return JsonNode.Parse(receipt.Body) as JsonObject ?? [];
+    }
+
+    private static async Task ActivateAsync(HttpContext context, string userId, string eventId)
+    {
+        if (await PlayerAuth.OpenChangeAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key))
+        {
+            return;
+        }
+
+        if (context.RequestServices.GetRequiredService<EventActivationSwitch>().Answer is { } answer)
+        {
+            await PlayerAuth.WriteReceiptAsync(context, new Receipt(StatusCodes.Status200OK, answer)).ConfigureAwait(false);
+            return;
+        }
+
+        var events = context.RequestServices.GetRequiredService<GmsEventsFile>().Events();
+        await PlayerAuth.RunOnceAsync(context, player, key, (_, connection, transaction, now) =>
+            new Receipt(StatusCodes.Status200OK,
+                events.FirstOrDefault(entry => entry.Id == eventId) is { } entry && PlayerGms.Activate(connection, transaction, entry, player.Id, now) ? Succeeded : NotSucceeded))
+            .ConfigureAwait(false);
+    }
+}

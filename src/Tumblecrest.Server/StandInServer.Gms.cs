@@ -1,0 +1,42 @@
+using Microsoft.Extensions.DependencyInjection;
+using Tumblecrest.Server.Diagnostics;
+using Tumblecrest.Server.Storage;
+
+namespace Tumblecrest.Server;
+
+public sealed partial class StandInServer
+{
+    private readonly EventActivationSwitch _activationSwitch;
+
+    /// <summary>
+    /// For tests: a body the event activation answers with (status 200) in place of its own, activating nothing, such
+    /// as a well-formed answer that is not a success; none (the default) answers as usual. <see cref="Faults"/> drives
+    /// broken bodies and error statuses on the same path.
+    /// </summary>
+    public string? EventActivationAnswer
+    {
+        get => _activationSwitch.Answer;
+        set => _activationSwitch.Answer = value;
+    }
+
+    /// <summary>
+    /// For tests: sets the player's points in one mission of a mission event (activating the event for the player when
+    /// it is not), as if levels had brought them; no milestone reward is granted for it. False for an unknown event.
+    /// </summary>
+    public bool SetMissionProgress(string userId, string eventId, int missionIndex, long points)
+    {
+        var entry = _app.Services.GetRequiredService<Hosting.GmsEventsFile>().Events().FirstOrDefault(candidate => candidate.Id == eventId);
+        if (entry is null)
+        {
+            return false;
+        }
+
+        long now = _app.Services.GetRequiredService<Players.PlayerService>().Now();
+        _database.RunOnce(userId, null, 0, (connection, transaction) =>
+        {
+            Players.PlayerGms.SetProgress(connection, transaction, entry, userId, missionIndex, points, now);
+            return new Receipt(200, string.Empty);
+        });
+        return true;
+    }
+}

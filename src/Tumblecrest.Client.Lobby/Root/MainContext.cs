@@ -302,8 +302,6 @@ public sealed partial class MainContext : AppMainContext
         }
     }
 
-    private void BindLevelStreak() { }
-
     private void BindEndGameTournamentService() { }
 
     private void BindCardsFeature() { }
@@ -313,8 +311,6 @@ public sealed partial class MainContext : AppMainContext
     private void BindTournamentService() { }
 
     private void BindDLB() { }
-
-    private void BindBets() { }
 
     private void BindAttemptBaseEvents() { }
 

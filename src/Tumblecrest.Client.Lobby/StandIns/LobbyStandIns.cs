@@ -5,7 +5,6 @@ using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.LevelPopups.StandIns;
 using Tumblecrest.Client.Lobby.Features.Lives;
-using Tumblecrest.Client.Lobby.Features.Progression.StandIns;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Features.Tutorials.StandIns;
 using Tumblecrest.Client.Lobby.Features.Villages.StandIns;
@@ -29,7 +28,6 @@ public static class LobbyStandIns
         new(typeof(IAppleSignIn), typeof(AppleSignInStandIn), "Sign in with Apple on Apple's platforms"),
         new(typeof(ISocialLogout), typeof(SocialLogoutStandIn), "the social accounts"),
         new(typeof(IUserDataProvider), typeof(UserDataProviderStandIn), "the player data provider"),
-        new(typeof(IBetsStateProvider), typeof(BetsStateProviderStandIn), "bets"),
         new(typeof(Features.Rewards.StandIns.CardCompletionClaimStandIn), typeof(Features.Rewards.StandIns.CardCompletionClaimStandIn),
             "the card collections' set and album completion popups"),
         new(typeof(Features.Rewards.StandIns.RewardPopupStandIns), typeof(Features.Rewards.StandIns.RewardPopupStandIns),
@@ -53,15 +51,12 @@ public static class LobbyStandIns
         Step<StartDownloadEventsAssetsCommand>("server events"),
         Step<LoadBackedUpAnalyticsCommand>("the bets' analytics backup"),
         Step<InitHarvestingCommand>("harvesting"),
-        Step<UpdateBetsStateFromConfigCommand>("bets"),
         Step<UpdateBetsDefaultAdoCommand>("the bets' analytics defaults"),
-        Step<Features.Store.StandIns.AutoLoadBlastAfterPurchaseCommand>("bets"),
         Step<UpdateHarvestingDefaultAdoCommand>("harvesting's analytics defaults"),
         Step<UpdateAttemptAnalyticsCacheCommandAfterLogin>("the attempts' analytics after the login"),
         Step<PreloadCardChestAssetsCommand>("card collections"),
         Step<UpdateHardLevelsAdoCommand>("the hard levels' analytics data"),
         Step<InitializeEgtOnAppLoadingCommand>("the end-game tournament"),
-        Step<UpdateLevelStreakFromBlastConfigRequestCommand>("the level streak"),
         Step<EndDownloadEventsAssetsCommand>("server events"),
         Step<ActivateEGTIfReadyCommand>("the end-game tournament"),
         Step<LoadEgtLobbyCommand>("the end-game tournament"),
@@ -87,8 +82,6 @@ public static class LobbyStandIns
         Step<BackUpAnalyticsOnStartCommand>("the bets' analytics backup"),
         Step<UpdateHarvestingConfigTicketsCapCommand>("harvesting"),
         Step<BadgeServiceNavigationStateChangingCommand>("the harvesting badge service"),
-        Step<InitializeBlastLevelContextCommand>("the level streak"),
-        Step<InitializeBlastLevelContextBetsCommand>("bets"),
         Step<InitializeBlastLevelEgtThemeCommand>("the end-game tournament"),
         Step<EgtCanFailSequence_CompleteGmsInvokeLevelStartActivityCommand>("the end-game tournament"),
         Step<EgtInviteCommandAndFailSequence>("the end-game tournament"),

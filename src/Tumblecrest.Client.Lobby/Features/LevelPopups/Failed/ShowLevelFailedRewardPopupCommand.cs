@@ -15,7 +15,7 @@ public sealed class ShowLevelFailedRewardPopupCommand : Command
 
     public override void Execute()
     {
-        if (BetsStateProvider.IsBetsFeatureOn)
+        if (BetsStateProvider.IsFeatureEnabled)
         {
             Logger.Log("[ShowLevelFailedRewardPopupCommand] the bets' reward popup is not built, the failed-level popup follows", ReportLogTag.LevelData);
         }

@@ -9,5 +9,5 @@ public sealed class ShowStartLevelPopupCommand : BaseShowStartLevelPopupCommand
 
     public override bool IsNewLevel => true;
 
-    public override bool IsBetsFlow => BetsStateProvider?.IsBetsFeatureOn ?? false;
+    public override bool IsBetsFlow => BetsStateProvider?.IsFeatureEnabled ?? false;
 }

@@ -75,6 +75,9 @@ internal static class ServerApp
         builder.Services.AddSingleton(StoreCatalogueFile.Resolve(options.StoreCatalogueFile));
         builder.Services.AddSingleton(PromotionsFile.Resolve(options.PromotionsFile));
         builder.Services.AddSingleton(VillagesFile.Resolve(options.VillagesFile));
+        builder.Services.AddSingleton(BetsFile.Resolve(options.BetsFile));
+        builder.Services.AddSingleton(new BetsSwitches { ServeBets = options.ServeBets, ServeLevelStreak = options.ServeLevelStreak });
+        builder.Services.AddSingleton<StandInBets>();
 
         var app = builder.Build();
         app.UseExceptionHandler(new ExceptionHandlerOptions

@@ -4,7 +4,10 @@ using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Bets.Attempt;
+using Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.State;
+using Tumblecrest.Client.Lobby.Features.Bets.Widgets;
+using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
 
@@ -41,18 +44,42 @@ public sealed class BetsBinder(InjectionBinder binder)
     /// The bets variants this game has popups for. A level popup whose variant is not among them shows as the
     /// standard one while bets are on.
     /// </summary>
-    public static IReadOnlyDictionary<SceneKind, SceneKind> BuiltVariants { get; } = new Dictionary<SceneKind, SceneKind>();
+    public static IReadOnlyDictionary<SceneKind, SceneKind> BuiltVariants { get; } = new Dictionary<SceneKind, SceneKind>
+    {
+        [SceneKind.StartLevelPopup] = SceneKind.StartLevelPopup_Bets,
+    };
 
     public void Bind()
     {
         var router = new MiniStoreClosedRouter();
         binder.Bind<IMiniStoreClosedBetRouter, IMiniStoreClosedBetDispatcher>().ToValue(router, inject: false).CrossContext();
+        var tickets = new TicketUsageEvent();
+        binder.Bind<ITicketsUsageSender, ITicketsUsageNotifier>().ToValue(tickets, inject: false).CrossContext();
+        BindWidgets(router, tickets);
 
         // The container's popup manager is the decorated one; the locator keeps handing out the plain manager.
         if (binder.TryGetInstance(out IViewManager popups) && popups is not BetsViewManagerDecorator)
         {
             var decorator = new BetsViewManagerDecorator(binder.GetInstance<IBetsStateProvider>(), popups, BuiltVariants);
             binder.Rebind<IViewManager>().ToValue(decorator, inject: false).CrossContext();
+        }
+    }
+
+    // One presenter of each widget for the whole game; the popups hand them their views.
+    private void BindWidgets(MiniStoreClosedRouter router, TicketUsageEvent tickets)
+    {
+        var bets = binder.GetInstance<IBetsStateProvider>();
+        var toggle = new BetModesToggleWidgetPresenter(bets);
+        var cost = new BetCostWidgetPresenter(bets, toggle);
+        var demonstrator = new BetModesDemonstratorWidgetPresenter(bets, toggle);
+        binder.Bind<BetModesToggleWidgetPresenter, IBetModesChangeNotifier>().ToValue(toggle, inject: false).CrossContext();
+        binder.Bind<BetCostWidgetPresenter>().ToValue(cost, inject: false).CrossContext();
+        binder.Bind<BetModesDemonstratorWidgetPresenter>().ToValue(demonstrator, inject: false).CrossContext();
+        if (binder.TryGetInstance(out OpenStorePopupSignal openStore))
+        {
+            var store = new OpenMiniStoreDispatcher(openStore, bets);
+            binder.Bind<OpenMiniStoreDispatcher>().ToValue(store, inject: false).CrossContext();
+            binder.Bind<BetsPopupServices>().ToValue(new BetsPopupServices(toggle, cost, demonstrator, store, router, tickets), inject: false).CrossContext();
         }
     }
 }

@@ -14,5 +14,6 @@ public sealed partial class MainContext
         ServiceLocator.Of(Runtime).Register<IBetsStateProvider>(() => InjectionBinder.GetInstance<IBetsStateProvider>());
         _betsBinder = new BetsBinder(InjectionBinder);
         _betsBinder.Bind();
+        Features.Bets.StartPopup.StartLevelPopupTemplate_Bets.Register(Runtime, Root.Assets, Root.Fonts);
     }
 }

@@ -1,0 +1,166 @@
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.Level;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Lobby.Features.Bets.State;
+using Tumblecrest.Client.Lobby.Features.Bets.Widgets;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
+using Tumblecrest.Client.Lobby.Features.Store.Controller;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Client.Lobby.Tests.Features.Bets;
+
+/// <summary>The bets start popup in the running game, headless against the stand-in.</summary>
+public sealed class BetsInTheRunningGameTests
+{
+    // Level 6 is priced and unlocked. A ticket pays the Standard part: alone in Standard, beside coins in a higher mode.
+    [Theory]
+    [InlineData(1, 0, CostType.Coins, "100", "", 900, 0)]
+    [InlineData(1, 2, CostType.Tickets, "Left: 2", "", 1000, 1)]
+    [InlineData(2, 1, CostType.Combined, "200", "300", 800, 0)]
+    [InlineData(3, 0, CostType.Coins, "600", "", 400, 0)]
+    public async Task Play_pays_the_shown_price_and_the_counters_the_attempt_and_the_stand_in_agree(int mode, long tickets, CostType view, string price,
+        string fullPrice, long coinsAfter, long ticketsAfter)
+    {
+        await using var bets = await BetsGame.StartAsync();
+        await bets.SetPlayerAsync(6, 1000, tickets);
+        var game = bets.ComeBack(storedMode: mode);
+        var popup = bets.OpenBetsPopup();
+        var cost = popup.CostView!;
+
+        Assert.Equal(view, cost.Shown);
+        Assert.Equal(price, view switch
+        {
+            CostType.Coins => cost.CoinsCostText!.Text,
+            CostType.Tickets => cost.TicketsLeftText!.Text,
+            _ => cost.AttemptPriceText!.Text,
+        });
+        Assert.Equal(fullPrice, view == CostType.Combined ? cost.AttemptFullPriceText!.Text : string.Empty);
+        Assert.Equal([view], Shown(cost));
+
+        bets.Press(() => popup.PlayButton);
+        var level = game.Get<LevelScene>();
+        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+
+        Assert.Equal([mode], bets.AttemptStartModes());
+        var stats = game.Get<IStatsManager>();
+        var server = (await bets.Server.ReadBetCountersAsync(bets.UserId))!;
+        Assert.Equal((coinsAfter, ticketsAfter), (stats.GetStatValue(StatKind.Coins), stats.GetStatValue(StatKind.Tickets)));
+        Assert.Equal((coinsAfter, ticketsAfter, mode), (server.Coins, server.Tickets, server.AttemptBetMode));
+        var context = game.Get<BlastLevelContext>();
+        Assert.Equal((true, mode, (BetsModes)mode), (context.IsBetEnabled, context.BetsMultiplier, context.BetsMode));
+    }
+
+    // Levels 1 and 2 are free and locked; 3 and 4 are priced in the stored mode and still locked.
+    [Theory]
+    [InlineData(2, CostType.Free)]
+    [InlineData(4, CostType.Coins)]
+    public async Task A_locked_level_blocks_both_arrows_and_a_tap_names_the_unlock_level(int levelIndex, CostType view)
+    {
+        await using var bets = await BetsGame.StartAsync();
+        await bets.SetPlayerAsync(levelIndex, 1000, 0);
+        bets.ComeBack(storedMode: 2);
+        var popup = bets.OpenBetsPopup();
+        var toggle = popup.ToggleView!;
+
+        Assert.Equal([view], Shown(popup.CostView!));
+        Assert.Equal(view == CostType.Coins ? "300" : string.Empty, view == CostType.Coins ? popup.CostView!.CoinsCostText!.Text : string.Empty);
+        Assert.False(toggle.LowerBetModeArrow!.IsInteractive);
+        Assert.False(toggle.RaiseBetModeArrow!.IsInteractive);
+        Assert.False(popup.DemonstratorView!.RibbonBets!.ActiveSelf);
+
+        bets.Tap(() => toggle.RaiseBetModeArrow.BlockedButton);
+
+        Assert.True(toggle.IsTooltipOpen);
+        Assert.Equal("Reach level 5 to unlock", toggle.TooltipText!.Text);
+        Assert.Equal(toggle.RaiseBetModeArrow.XTooltipOffset, toggle.TooltipPanel!.Rect().AnchoredPosition.X);
+        Assert.Equal(BetsModes.Grand, bets.Game!.Get<IBetsStateProvider>().BetsMode);
+        bets.Tap(() => toggle.CloseTooltipButton);
+        Assert.False(toggle.IsTooltipOpen);
+    }
+
+    [Fact]
+    public async Task Stepping_to_the_top_mode_blocks_its_arrow_after_the_delay_and_the_mode_is_kept_after_a_restart()
+    {
+        await using var bets = await BetsGame.StartAsync();
+        await bets.SetPlayerAsync(6, 1000, 0);
+        var game = bets.ComeBack(storedMode: 1);
+        var popup = bets.OpenBetsPopup();
+        var toggle = popup.ToggleView!;
+        Assert.False(toggle.LowerBetModeArrow!.IsInteractive);
+
+        bets.Tap(() => toggle.RaiseBetModeArrow!.InteractiveButton);
+        bets.Tap(() => toggle.RaiseBetModeArrow!.InteractiveButton);
+
+        Assert.Equal("600", popup.CostView!.CoinsCostText!.Text);
+        Assert.Equal("x3", popup.DemonstratorView!.MultiplierText!.Text);
+        game.RunFor(TimeSpan.FromSeconds(BetModesToggleWidgetView.ArrowsDelaySeconds * 3));
+        Assert.False(toggle.RaiseBetModeArrow!.IsInteractive);
+        Assert.True(toggle.LowerBetModeArrow.IsInteractive);
+
+        var again = bets.ComeBack();
+        Assert.Equal(BetsModes.Master, again.Get<IBetsStateProvider>().BetsMode);
+    }
+
+    [Fact]
+    public async Task Without_bets_served_the_standard_popup_opens_and_the_attempt_is_standard_whatever_mode_is_stored()
+    {
+        await using var bets = await BetsGame.StartAsync(serveBets: false);
+        await bets.SetPlayerAsync(6, 1000, 0);
+        var game = bets.ComeBack(storedMode: 3);
+        var popups = game.Get<IViewManager>();
+        game.Runtime.RunOnMainThread(() => game.Get<Core.AppState.StartLevelSignal>().Dispatch());
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.StartLevelPopup));
+        var popup = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.StartLevelPopup))!.FindComponent<StartLevelPopup>()!;
+
+        Assert.IsNotType<Lobby.Features.Bets.StartPopup.StartLevelPopup_Bets>(popup);
+        bets.Press(() => popup.PlayButton);
+        var level = game.Get<LevelScene>();
+        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+
+        Assert.Equal([1], bets.AttemptStartModes());
+        var context = game.Get<BlastLevelContext>();
+        Assert.Equal((false, 1, BetsModes.Standard), (context.IsBetEnabled, context.BetsMultiplier, context.BetsMode));
+        Assert.Equal(1000, (await bets.Server.ReadBetCountersAsync(bets.UserId))!.Coins);
+    }
+
+    [Fact]
+    public async Task Short_of_coins_play_opens_the_mini_store_and_the_level_starts_by_itself_once_enough_were_bought()
+    {
+        await using var bets = await BetsGame.StartAsync();
+        await bets.SetPlayerAsync(6, 500, 0);
+        var game = bets.ComeBack(storedMode: 3);
+        var opened = new List<OpenStoreSignalData>();
+        game.Get<OpenStorePopupSignal>().AddListener(opened.Add);
+        var popup = bets.OpenBetsPopup();
+
+        bets.Press(() => popup.PlayButton);
+        var popups = game.Get<IViewManager>();
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.StorePopup));
+
+        var store = Assert.Single(opened);
+        Assert.Equal(("attempt_bet_mode_3", StatKind.Coins, BetsPurchaseRouting.LevelStart, 600L),
+            (store.PopupSource, store.PurchasePurpose, store.BetsPurchaseRouting, store.TargetCoins));
+        Assert.Empty(bets.AttemptStartModes());
+
+        // The purchase: the stand-in and the counter hold enough, then the store closes.
+        Assert.True(await bets.Server.SetPlayerCountersAsync(bets.UserId, 1500, 0));
+        game.Runtime.RunOnMainThread(() => game.Get<IStatsManager>().UpdateStatByKind(StatKind.Coins, 1500, isSilent: true, StatViewAnimationType.None));
+        game.Runtime.RunOnMainThread(() => popups.ClosePopup(SceneKind.StorePopup));
+        var level = game.Get<LevelScene>();
+        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+
+        Assert.True(popup.IsAppearanceBlocked);
+        Assert.Equal([3], bets.AttemptStartModes());
+        Assert.Equal(900, (await bets.Server.ReadBetCountersAsync(bets.UserId))!.Coins);
+        Assert.Equal(900, game.Get<IStatsManager>().GetStatValue(StatKind.Coins));
+    }
+
+    private static CostType[] Shown(BetCostWidgetView cost) =>
+        [.. new[] { (CostType.Free, cost.FreeView), (CostType.Tickets, cost.TicketsView), (CostType.Coins, cost.CoinsView), (CostType.Combined, cost.CombinedView) }
+            .Where(view => view.Item2!.ActiveSelf).Select(view => view.Item1)];
+}

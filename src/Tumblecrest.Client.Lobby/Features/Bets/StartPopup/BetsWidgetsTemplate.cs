@@ -15,7 +15,7 @@ namespace Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
 /// </summary>
 internal static class BetsWidgetsTemplate
 {
-    public const string RewardIconsAtlas = "rewardicons";
+    public const string RewardIconsAtlas = Rewards.Templates.RewardIconArt.RewardIconsAtlas;
     public const float RowHeight = 280f;
 
     private static readonly Color InnerColor = Color.FromBytes(250, 240, 222);

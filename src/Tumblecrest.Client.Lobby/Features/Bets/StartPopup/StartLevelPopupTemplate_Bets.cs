@@ -22,8 +22,9 @@ public static class StartLevelPopupTemplate_Bets
     public static StartLevelPopup_Bets Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts)
     {
         var popup = new StartLevelPopup_Bets();
-        return LevelPopupScenes.BuildStartLevel(scene, store, fonts, popup, "StartLevelPopup_Bets", PanelHeight, BoostersY, (art, _, panel) =>
+        return LevelPopupScenes.BuildStartLevel(scene, store, fonts, popup, "StartLevelPopup_Bets", PanelHeight, BoostersY, (art, root, panel) =>
         {
+            art.Hold(root, BetsWidgetsTemplate.RewardIconsAtlas);
             var (toggle, demonstrator, cost) = BetsWidgetsTemplate.Build(art, panel, LevelPopupScenes.PanelWidth - 100f, BetRowY);
             popup.ToggleView = toggle;
             popup.DemonstratorView = demonstrator;

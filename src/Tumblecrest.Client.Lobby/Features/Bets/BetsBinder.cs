@@ -47,6 +47,7 @@ public sealed class BetsBinder(InjectionBinder binder)
     public static IReadOnlyDictionary<SceneKind, SceneKind> BuiltVariants { get; } = new Dictionary<SceneKind, SceneKind>
     {
         [SceneKind.StartLevelPopup] = SceneKind.StartLevelPopup_Bets,
+        [SceneKind.BlastExitPopup] = SceneKind.QuitLevelPopup_Bets,
     };
 
     public void Bind()

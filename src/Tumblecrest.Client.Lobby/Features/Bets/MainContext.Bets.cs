@@ -15,5 +15,6 @@ public sealed partial class MainContext
         _betsBinder = new BetsBinder(InjectionBinder);
         _betsBinder.Bind();
         Features.Bets.StartPopup.StartLevelPopupTemplate_Bets.Register(Runtime, Root.Assets, Root.Fonts);
+        Features.Bets.Exit.ExitConfirmationPopupTemplate_Bets.Register(Runtime, Root.Assets, Root.Fonts);
     }
 }

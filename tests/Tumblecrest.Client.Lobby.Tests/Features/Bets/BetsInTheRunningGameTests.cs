@@ -160,6 +160,32 @@ public sealed class BetsInTheRunningGameTests
         Assert.Equal(900, game.Get<IStatsManager>().GetStatValue(StatKind.Coins));
     }
 
+    [Fact]
+    public async Task Quitting_a_bet_level_asks_with_the_attempts_price_and_the_quit_pays_no_consolation()
+    {
+        await using var bets = await BetsGame.StartAsync();
+        await bets.SetPlayerAsync(6, 1000, 0);
+        var game = bets.ComeBack(storedMode: 2);
+        var popup = bets.OpenBetsPopup();
+        bets.Press(() => popup.PlayButton);
+        var level = game.Get<LevelScene>();
+        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+
+        bets.Tap(() => level.BottomPanel.SettingsMenuView.SettingsBtn);
+        game.RunUntil(() => level.BottomPanel.SettingsMenuView.IsOpen);
+        bets.Tap(() => level.BottomPanel.SettingsMenuView.ExitBtn);
+        var popups = game.Get<IViewManager>();
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.QuitLevelPopup_Bets));
+        var exit = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.QuitLevelPopup_Bets))!.FindComponent<Lobby.Features.Bets.Exit.ExitConfirmationPopup_Bets>()!;
+
+        Assert.Equal("-300", exit.PriceText!.Text);
+        bets.Tap(() => exit.ExitButton);
+        game.RunUntil(() => bets.Server.RequestLog.Snapshot().Any(entry => entry.Path.EndsWith("/blast/sync", StringComparison.Ordinal) && entry.Body.Contains("LEVEL_QUIT", StringComparison.Ordinal)));
+        game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0 || popups.IsPopupOpened(SceneKind.FailedLevelPopup));
+        game.RunFor(TimeSpan.FromSeconds(1));
+        Assert.Equal(700, (await bets.Server.ReadBetCountersAsync(bets.UserId))!.Coins);
+    }
+
     private static CostType[] Shown(BetCostWidgetView cost) =>
         [.. new[] { (CostType.Free, cost.FreeView), (CostType.Tickets, cost.TicketsView), (CostType.Coins, cost.CoinsView), (CostType.Combined, cost.CombinedView) }
             .Where(view => view.Item2!.ActiveSelf).Select(view => view.Item1)];

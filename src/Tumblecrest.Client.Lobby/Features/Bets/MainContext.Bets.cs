@@ -16,5 +16,7 @@ public sealed partial class MainContext
         _betsBinder.Bind();
         Features.Bets.StartPopup.StartLevelPopupTemplate_Bets.Register(Runtime, Root.Assets, Root.Fonts);
         Features.Bets.Exit.ExitConfirmationPopupTemplate_Bets.Register(Runtime, Root.Assets, Root.Fonts);
+        Features.Bets.FailedPopup.FailedLevelPopupTemplate_Bets.Register(Runtime, Root.Assets, Root.Fonts);
+        Features.Bets.FailedPopup.LevelFailedRewardPopupTemplate_Bets.Register(Runtime, Root.Assets, Root.Fonts);
     }
 }

@@ -186,6 +186,53 @@ public sealed class BetsInTheRunningGameTests
         Assert.Equal(700, (await bets.Server.ReadBetCountersAsync(bets.UserId))!.Coins);
     }
 
+    // A lost Grand bet on level 6 with a ticket: the consolation of 60 announced at the start, then the failed popup,
+    // whose retry pays Grand again with the ticket first and restarts the level in place.
+    [Fact]
+    public async Task A_lost_bet_pays_the_announced_consolation_and_the_retry_pays_the_same_bet_again_in_place()
+    {
+        await using var bets = await BetsGame.StartAsync();
+        await bets.SetPlayerAsync(6, 1000, 1);
+        var game = bets.ComeBack(storedMode: 2);
+        var start = bets.OpenBetsPopup();
+        bets.Press(() => start.PlayButton);
+        var level = game.Get<LevelScene>();
+        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+        Assert.Equal(60, game.Get<BlastLevelContext>().LevelFailedCoins);
+        int lobbyVisits = 0;
+        game.Get<Level.Scene.BlastUnloadedSignal>().AddListener(() => lobbyVisits++);
+
+        var offer = Root.OutOfMovesOfferTests.RunOutOfMoves(game, level);
+        game.Runtime.RunOnMainThread(() => offer.ClosePopupButton!.OnClick.Invoke());
+        var popups = game.Get<IViewManager>();
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.LevelFailedRewardPopup_Bets));
+        var reward = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.LevelFailedRewardPopup_Bets))!
+            .FindComponent<Lobby.Features.Bets.FailedPopup.LevelFailedRewardPopup_Bets>()!;
+        Assert.Equal("60", reward.CoinsText!.Text);
+        Assert.False(popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets));
+
+        bets.Press(() => reward.ClaimButton as Core.Hud.ButtonWithAnimatorComponent);
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets));
+        var failed = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.FailedLevelPopup_Bets))!
+            .FindComponent<Lobby.Features.Bets.FailedPopup.FailedLevelPopup_Bets>()!;
+        game.RunUntil(() => failed.PlayButton is { Interactable: true, SceneObject.ActiveInHierarchy: true } && game.Get<IStatsManager>().GetStatValue(StatKind.Coins) == 860);
+        Assert.Equal(CostType.Coins, failed.CostView!.Shown);
+        Assert.Equal("300", failed.CostView.CoinsCostText!.Text);
+
+        var retried = new List<(long, long)>();
+        game.Get<Lobby.Features.Bets.Attempt.ITicketsUsageNotifier>().OnTicketsUsed += (previous, next) => retried.Add((previous, next));
+        game.Runtime.RunOnMainThread(() => failed.OnPlayButtonPressed());
+        game.RunUntil(() => failed.Replay is { IsCompleted: true } && !popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets) && level.IsPlayable
+            && game.Main.CommandBinder.ActiveRunCount == 0);
+
+        Assert.Equal([2, 2], bets.AttemptStartModes());
+        Assert.Equal([(0L, 0L)], retried);
+        Assert.Equal(0, lobbyVisits);
+        var server = (await bets.Server.ReadBetCountersAsync(bets.UserId))!;
+        Assert.Equal((560L, 0L, 2), (server.Coins, server.Tickets, server.AttemptBetMode));
+        Assert.Equal(560, game.Get<IStatsManager>().GetStatValue(StatKind.Coins));
+    }
+
     private static CostType[] Shown(BetCostWidgetView cost) =>
         [.. new[] { (CostType.Free, cost.FreeView), (CostType.Tickets, cost.TicketsView), (CostType.Coins, cost.CoinsView), (CostType.Combined, cost.CombinedView) }
             .Where(view => view.Item2!.ActiveSelf).Select(view => view.Item1)];

@@ -3,7 +3,6 @@ using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
-using Tumblecrest.Client.Lobby.Features.LevelPopups.StandIns;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Features.Tutorials.StandIns;
@@ -41,7 +40,6 @@ public static class LobbyStandIns
         new(typeof(Features.Tutorials.Triggers.Contracts.IAlbumNotificationService), typeof(Features.Tutorials.StandIns.NoAlbumNotifications), "card collections"),
         new(typeof(Features.Tutorials.Triggers.Contracts.IAlbumStateService), typeof(Features.Tutorials.StandIns.NoAlbumState), "card collections"),
         new(typeof(Features.Tutorials.Triggers.Contracts.IAlbumEventsProvider), typeof(Features.Tutorials.StandIns.NoAlbumEvents), "card collections"),
-        new(typeof(IBlastLevelCompletePopupPresenter), typeof(BlastLevelCompletePopupPresenterStandIn), "bets"),
         new(typeof(Features.Villages.Service.IVillageEndGameTournamentDataProvider), typeof(Features.Villages.StandIns.NoEndGameTournamentDataProvider),
             "the end-game tournament"),
         new(typeof(Features.PopupTriggers.StandIns.TriggeredPopupStandIns), typeof(Features.PopupTriggers.StandIns.TriggeredPopupStandIns),

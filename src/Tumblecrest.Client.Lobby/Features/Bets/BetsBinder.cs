@@ -49,6 +49,7 @@ public sealed class BetsBinder(InjectionBinder binder)
         [SceneKind.StartLevelPopup] = SceneKind.StartLevelPopup_Bets,
         [SceneKind.BlastExitPopup] = SceneKind.QuitLevelPopup_Bets,
         [SceneKind.FailedLevelPopup] = SceneKind.FailedLevelPopup_Bets,
+        [SceneKind.LevelCompletedPopup] = SceneKind.LevelCompletedPopup_Bets,
     };
 
     public void Bind()

@@ -18,5 +18,6 @@ public sealed partial class MainContext
         Features.Bets.Exit.ExitConfirmationPopupTemplate_Bets.Register(Runtime, Root.Assets, Root.Fonts);
         Features.Bets.FailedPopup.FailedLevelPopupTemplate_Bets.Register(Runtime, Root.Assets, Root.Fonts);
         Features.Bets.FailedPopup.LevelFailedRewardPopupTemplate_Bets.Register(Runtime, Root.Assets, Root.Fonts);
+        Features.Bets.CompletePopup.BlastLevelCompletePopupTemplate_Bets.Register(Runtime, Root.Assets, Root.Fonts);
     }
 }

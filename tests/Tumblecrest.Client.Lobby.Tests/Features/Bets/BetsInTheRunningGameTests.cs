@@ -5,11 +5,13 @@ using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Lobby.Features.Bets.State;
 using Tumblecrest.Client.Lobby.Features.Bets.Widgets;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
+using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Bets;
@@ -231,6 +233,72 @@ public sealed class BetsInTheRunningGameTests
         var server = (await bets.Server.ReadBetCountersAsync(bets.UserId))!;
         Assert.Equal((560L, 0L, 2), (server.Coins, server.Tickets, server.AttemptBetMode));
         Assert.Equal(560, game.Get<IStatsManager>().GetStatValue(StatKind.Coins));
+    }
+
+    // A Grand bet on the first level (free, so locked, but played in the stored mode): the server doubles the coins and
+    // stars, and the popup shows the board's coins, the stars, the doubled amounts and any jackpot in that order.
+    [Fact]
+    public async Task A_won_bet_shows_its_rewards_in_sequence_and_the_claim_unloads_the_level_and_marks_the_higher_bet()
+    {
+        await using var bets = await BetsGame.StartAsync();
+        await bets.SetPlayerAsync(1, 1000, 0);
+        var game = bets.ComeBack(storedMode: 2);
+        var start = bets.OpenBetsPopup();
+        bets.Press(() => start.PlayButton);
+        var level = game.Get<LevelScene>();
+        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+        var popups = game.Get<IViewManager>();
+        Win(game, level);
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.LevelCompletedPopup_Bets));
+        var popup = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.LevelCompletedPopup_Bets))!
+            .FindComponent<Lobby.Features.Bets.CompletePopup.BlastLevelCompletePopup_Bets>()!;
+        game.RunUntil(() => popup.IsReadyToClaim);
+        game.RunFor(TimeSpan.FromSeconds(Lobby.Features.Bets.CompletePopup.BlastLevelCompletePopup_Bets.CountSeconds * 2));
+
+        var result = game.Get<BlastLevelCompleteResultModel>();
+        var coins = result.GetCoinsBreakdown()!;
+        var stars = result.GetStarsBreakdown()!;
+        long jackpot = result.RewardsBreakdown!.Single(item => item.Type == BlastLevelCompleteResultModel.JackpotType).ResultCount;
+        Assert.Equal((2, coins.Count * 2, 2), (coins.Multiplier, (long)coins.ResultCount, stars.ResultCount));
+        string[] expected = ["coins " + result.CoinsInBlastReward, "stars 1", "coins " + coins.ResultCount, "stars 2"];
+        Assert.Equal(jackpot > 0 ? [.. expected, "jackpot " + jackpot, "coins " + (coins.ResultCount + jackpot)] : expected, popup.DisplayLog);
+        Assert.Equal((coins.ResultCount + jackpot).ToString(System.Globalization.CultureInfo.InvariantCulture), popup.MainCountText!.Text);
+        Assert.False(game.Get<IBetsPrefs>().WasHigherBetCompleted);
+
+        bets.Press(() => popup.ContinueButton);
+        game.RunUntil(() => !level.Loader.IsBlastLoaded && !popups.IsPopupOpened(SceneKind.LevelCompletedPopup_Bets) && game.Main.CommandBinder.ActiveRunCount == 0);
+        Assert.True(game.Get<IBetsPrefs>().WasHigherBetCompleted);
+    }
+
+    // Matches, or a booster on the board when no swap matches, until the level is won.
+    private static void Win(RunningGameBench game, LevelScene level)
+    {
+        var finder = new Engine.Hints.PotentialMoveFinder(false);
+        for (int move = 0; move < 40 && level.State != Level.Scene.GameState.Completed; move++)
+        {
+            game.RunUntil(() => level.IsPlayable || level.State == Level.Scene.GameState.Completed);
+            if (!level.IsPlayable)
+            {
+                break;
+            }
+
+            var field = level.Holder.Field!;
+            if (finder.GetPotentialMoves(field).FirstOrDefault(candidate => candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null) is { } swap)
+            {
+                game.Runtime.RunOnMainThread(() => level.Holder.Swipe(swap.TileToMove!.Position, swap.ImpostorTile!.Position));
+            }
+            else
+            {
+                var booster = field.AllTiles(tile => tile.IsBooster && ReferenceEquals(field.GetTopTileOrNull(tile.Position), tile)).First();
+                game.Runtime.RunOnMainThread(() =>
+                {
+                    level.Holder.Touch(booster.Position);
+                    level.Holder.Interact(booster.Position);
+                });
+            }
+
+            game.RunUntil(() => !level.IsPlayable || level.State == Level.Scene.GameState.Completed);
+        }
     }
 
     private static CostType[] Shown(BetCostWidgetView cost) =>

@@ -18,6 +18,9 @@ internal static class BetsWidgetsTemplate
     public const string RewardIconsAtlas = Rewards.Templates.RewardIconArt.RewardIconsAtlas;
     public const float RowHeight = 280f;
 
+    /// <summary>The badge a multiplied amount wears.</summary>
+    public const string MultiplierSprite = "rewardicons_multiplier";
+
     private static readonly Color InnerColor = Color.FromBytes(250, 240, 222);
     private static readonly Color CaptionColor = Color.FromBytes(112, 62, 30);
     private static readonly Color FullPriceColor = Color.FromBytes(150, 120, 100);

@@ -99,7 +99,37 @@ public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
         Assert.Equal("500 0", priced.Seen["counters"]);
         var counters = (await server.ReadBetCountersAsync(userId))!;
         Assert.Equal((500L, 0L, 3), (counters.Coins, counters.Tickets, counters.AttemptBetMode));
-        Assert.All(locked.Shots.Concat(priced.Shots), path => Assert.True(File.Exists(path), path));
+
+        // A lost Master bet: the consolation it announced, then the failed popup's retry at the same bet.
+        Assert.True(await server.SetPlayerLevelAsync(userId, 6));
+        Assert.True(await server.SetPlayerCountersAsync(userId, 1500, 0));
+        var lost = new Walk(_window, "bets-lost");
+        lost.Step("lobby", w => w.HudPlay(), w => w.Click(w.HudPlay()!), "lobby.png");
+        lost.Step("popup", w => w.Popup?.PlayButton?.SceneObject, w => w.Click(w.Popup!.PlayButton!.SceneObject), "popup.png");
+        lost.Step("level", w => w.Playable ? w.AnyObject : null, w => w.RunOutOfMoves(), "level.png");
+        lost.Step("offer", w => w.Find<Client.Lobby.Features.OutOfMoves.OutOfMovesPopup>()?.ClosePopupButton is { SceneObject.ActiveInHierarchy: true, Interactable: true } close
+            ? close.SceneObject : null, w => w.Click(w.Find<Client.Lobby.Features.OutOfMoves.OutOfMovesPopup>()!.ClosePopupButton!.SceneObject), "offer.png");
+        lost.Step("consolation", w => w.Find<Client.Lobby.Features.Bets.FailedPopup.LevelFailedRewardPopup_Bets>()?.ClaimButton?.SceneObject, w =>
+        {
+            var reward = w.Find<Client.Lobby.Features.Bets.FailedPopup.LevelFailedRewardPopup_Bets>()!;
+            w.Seen["consolation"] = reward.CoinsText!.Text;
+            w.Click(reward.ClaimButton!.SceneObject);
+        }, "consolation.png");
+        lost.Step("failed", w => w.Find<Client.Lobby.Features.Bets.FailedPopup.FailedLevelPopup_Bets>() is { PlayButton: { Interactable: true } retry } failed
+            && failed.CostView!.Shown == CostType.Coins ? retry.SceneObject : null, w =>
+        {
+            var failed = w.Find<Client.Lobby.Features.Bets.FailedPopup.FailedLevelPopup_Bets>()!;
+            w.Seen["retry price"] = failed.CostView!.CoinsCostText!.Text;
+            w.Click(failed.PlayButton!.SceneObject);
+        }, "failed.png");
+        lost.Step("again", w => w.Playable && w.Find<Client.Lobby.Features.Bets.FailedPopup.FailedLevelPopup_Bets>() is null ? w.AnyObject : null, w => w.Quit(), "again.png");
+        game.Run(lost.Watch);
+        Assert.True(lost.Failures.Count == 0, string.Join("\n", lost.Failures) + "\npassed: " + string.Join(", ", lost.Passed));
+        Assert.Equal("120", lost.Seen["consolation"]);
+        Assert.Equal("600", lost.Seen["retry price"]);
+        var afterRetry = (await server.ReadBetCountersAsync(userId))!;
+        Assert.Equal((1500L - 600 + 120 - 600, 3), (afterRetry.Coins, afterRetry.AttemptBetMode));
+        Assert.All(locked.Shots.Concat(priced.Shots).Concat(lost.Shots), path => Assert.True(File.Exists(path), path));
     }
 
     /// <summary>A walk through the game, one step a frame: each waits for its control to stand still, saves a screenshot and acts.</summary>
@@ -138,6 +168,22 @@ public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
         public void Step(string step, Func<Walk, SceneObject?> ready, Action<Walk> act, string shot) => _steps.Add((step, ready, act, shot));
 
         public T Get<T>() => Root.MainContext!.InjectionBinder.GetInstance<T>();
+
+        public T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(Root.Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;
+
+        // The moves run down to one and the last is played on the board, so the engine reports that none is left.
+        public void RunOutOfMoves()
+        {
+            var level = Get<LevelScene>();
+            for (int moves = level.Moves; moves > 1; moves--)
+            {
+                level.Holder.SubtractMove();
+            }
+
+            var move = new Engine.Hints.PotentialMoveFinder(false).GetPotentialMovesReused(level.Holder.Field!)
+                .First(candidate => candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null);
+            level.Holder.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
+        }
 
         public SceneObject? HudPlay() =>
             LobbyReadiness.TakesInput(Root) && !Get<IViewManager>().HasOpenPopupsOrLoadingInProgress ? LobbyPopup.Button(Root.Runtime, "Play", nameof(SceneKind.HUD))?.SceneObject : null;

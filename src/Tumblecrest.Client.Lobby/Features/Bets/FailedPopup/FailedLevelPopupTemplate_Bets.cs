@@ -29,12 +29,12 @@ public static class FailedLevelPopupTemplate_Bets
         var art = frame.Art;
         art.Hold(frame.Root, Level.Widgets.Templates.WidgetArt.HudAtlas, Level.Widgets.Templates.WidgetArt.TilesAtlas, BetsWidgetsTemplate.RewardIconsAtlas);
 
-        var failed = ConsentArt.Child(frame.Panel, "Failed", new Vector2(LevelPopupArt.RibbonWidth, 100f), new Vector2(0f, 570f));
+        var failed = ConsentArt.Child(frame.Panel, "Failed", new Vector2(LevelPopupArt.RibbonWidth, 100f), new Vector2(0f, 590f));
         art.Caption(failed, LevelPopupArt.Text("level_failed_popup_title", "Level Failed"), 72f, LevelPopupArt.RedOutline);
-        LevelPopupArt.HeartPlate(frame, new Vector2(PanelWidth - 100f, 330f), 345f, 40f,
+        LevelPopupArt.HeartPlate(frame, new Vector2(PanelWidth - 100f, 400f), 340f, 70f,
             LevelPopupArt.Text("level_failed_popup_message", "You lost a life. Don't give up, try again!"));
-        var (toggle, demonstrator, cost) = BetsWidgetsTemplate.Build(art, frame.Panel, PanelWidth - 100f, 20f);
-        var boosters = LevelPopupScenes.BoostersPlate(art, frame.Panel, frame.Root, new Vector2(PanelWidth - 100f, 400f), new Vector2(0f, -340f));
+        var (toggle, demonstrator, cost) = BetsWidgetsTemplate.Build(art, frame.Panel, PanelWidth - 100f, -5f);
+        var boosters = LevelPopupScenes.BoostersPlate(art, frame.Panel, frame.Root, new Vector2(PanelWidth - 100f, 380f), new Vector2(0f, -345f));
 
         var retry = ConsentArt.Child(frame.Panel, "Retry", new Vector2(520f, 150f), new Vector2(0f, -PanelHeight / 2f + 120f));
         var retryButton = art.AnimatedButton(retry, "green");

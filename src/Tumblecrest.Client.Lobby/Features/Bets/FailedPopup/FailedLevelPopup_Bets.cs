@@ -31,25 +31,7 @@ public sealed class FailedLevelPopup_Bets : FailedLevelPopup
     public override void SetData(ViewArgs args)
     {
         base.SetData(args);
-        if (PopupData?.Bets is not { } bets)
-        {
-            return;
-        }
-
-        if (ToggleView is not null)
-        {
-            bets.Toggle.SetView(ToggleView);
-        }
-
-        if (CostView is not null)
-        {
-            bets.Cost.SetView(CostView);
-        }
-
-        if (DemonstratorView is not null)
-        {
-            bets.Demonstrator.SetView(DemonstratorView);
-        }
+        PopupData?.Bets?.SetViews(ToggleView, CostView, DemonstratorView);
     }
 
     public override void OnBecameTopActivePopup()
@@ -78,19 +60,7 @@ public sealed class FailedLevelPopup_Bets : FailedLevelPopup
             return;
         }
 
-        var stats = data.StatsManager;
-        long coins = stats.GetStatValue(StatKind.Coins);
-        long previous = stats.GetStatValue(StatKind.Tickets);
-        _shownBeforePaying = (coins, previous);
-        stats.UpdateStatByKind(StatKind.Coins, coins - state.CurrentAttemptCost, isSilent: false, StatViewAnimationType.None);
-        long next = previous;
-        if (state.HasTickets && !state.IsFree)
-        {
-            next = previous - 1;
-            stats.UpdateStatByKind(StatKind.Tickets, next, isSilent: false, StatViewAnimationType.None);
-        }
-
-        bets.Tickets.SendTicketsUsageEvent(previous, next);
+        _shownBeforePaying = bets.ShowPaid(data.StatsManager, state);
         base.OnPlayButtonPressed();
     }
 

@@ -31,25 +31,7 @@ public sealed class StartLevelPopup_Bets : StartLevelPopup
     public override void SetData(ViewArgs args)
     {
         base.SetData(args);
-        if (Bets is not { } bets)
-        {
-            return;
-        }
-
-        if (ToggleView is not null)
-        {
-            bets.Toggle.SetView(ToggleView);
-        }
-
-        if (CostView is not null)
-        {
-            bets.Cost.SetView(CostView);
-        }
-
-        if (DemonstratorView is not null)
-        {
-            bets.Demonstrator.SetView(DemonstratorView);
-        }
+        Bets?.SetViews(ToggleView, CostView, DemonstratorView);
     }
 
     public void BlockAppearance() => IsAppearanceBlocked = true;
@@ -80,17 +62,7 @@ public sealed class StartLevelPopup_Bets : StartLevelPopup
             return;
         }
 
-        long cost = state.CurrentAttemptCost;
-        stats.UpdateStatByKind(StatKind.Coins, stats.GetStatValue(StatKind.Coins) - cost, isSilent: false, StatViewAnimationType.None);
-        long previous = stats.GetStatValue(StatKind.Tickets);
-        long next = previous;
-        if (state.HasTickets && !state.IsFree)
-        {
-            next = previous - 1;
-            stats.UpdateStatByKind(StatKind.Tickets, next, isSilent: false, StatViewAnimationType.None);
-        }
-
-        data.Bets.Tickets.SendTicketsUsageEvent(previous, next);
+        data.Bets.ShowPaid(stats, state);
         data.BlastLevelContext?.SetBetsInfo(state.IsFeatureEnabled, state.BetsMultiplier, state.BetsMode);
         base.OnPlayButtonPressed();
     }

@@ -60,6 +60,15 @@ public sealed class StandInServerOptions
     /// <summary>The most coins one completed level can earn; a larger claim of the client is capped to it.</summary>
     public long MaxLevelCoins { get; init; } = 1000;
 
+    /// <summary>The bets and level-streak file; by default "content/bets/bets.json".</summary>
+    public string? BetsFile { get; init; }
+
+    /// <summary>Whether bets are served from the start; <see cref="StandInServer.Bets"/> switches them later.</summary>
+    public bool ServeBets { get; init; }
+
+    /// <summary>Whether the level streak is served from the start.</summary>
+    public bool ServeLevelStreak { get; init; }
+
     /// <summary>
     /// For tests only: the Facebook and Apple tokens the stand-in takes, each naming the social account it stands for.
     /// The stand-in can check no social token, so by default (none) it refuses every social login and offers only the

@@ -64,7 +64,7 @@ public sealed class WireJsonTests
             new AttemptStartResponseWire("1", new Dictionary<string, BoosterInfoWire>(StringComparer.Ordinal) { ["rockets"] = new(2, false), ["bombs"] = new(0, false), ["colorBlasters"] = new(1, true) }),
             WireJsonContext.Default.AttemptStartResponseWire),
         ["blast config"] = (
-            new BlastConfigWire(new LevelStreakConfigWire(false, 0, []), [new AttemptEntityWire(4, new AttemptModelWire("a-main", 2, "STARTED"), 0), new AttemptEntityWire(0, new AttemptModelWire("a-egt", 1, "NOT_STARTED"), 1)]),
+            new BlastConfigWire(BlastConfigWire.StreakOff(), [new AttemptEntityWire(4, new AttemptModelWire("a-main", 2, "STARTED"), 0), new AttemptEntityWire(0, new AttemptModelWire("a-egt", 1, "NOT_STARTED"), 1)]),
             WireJsonContext.Default.BlastConfigWire),
         ["device body"] = (new RegisterDeviceBody { Os = "linux", DeviceId = "device-1" }, WireJsonContext.Default.RegisterDeviceBody),
         ["login body"] = (new LoginBody { AppVersion = "1.0" }, WireJsonContext.Default.LoginBody),

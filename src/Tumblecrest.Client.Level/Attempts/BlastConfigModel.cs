@@ -5,6 +5,10 @@ namespace Tumblecrest.Client.Level.Attempts;
 
 public sealed class BlastConfigModel
 {
+    /// <summary>The bets configuration; none means the server runs no bets.</summary>
+    [JsonProperty("betMode")]
+    public BetsConfig? BetMode { get; set; }
+
     [JsonProperty("levelStreak")]
     public LevelStreakConfigModel? LevelStreakConfig { get; set; }
 

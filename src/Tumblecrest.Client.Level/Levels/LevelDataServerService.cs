@@ -79,6 +79,9 @@ public sealed class LevelDataServerService : ILevelDataServerService, ISeedsProv
     /// <summary>Hears each new level list first (the level's own tutorial).</summary>
     public ILevelDataListener? LevelDataListener { get; set; }
 
+    /// <summary>The win streak: moved by each level's result before its sync, then set to the server's step.</summary>
+    public Widgets.LobbyContracts.ILevelStreakService? LevelStreak { get; set; }
+
     /// <summary>Shows the connection popup of a failed sync, once the level lets it.</summary>
     public IViewExtensionsWrapper? ViewExtensionsWrapper { get; set; }
 
@@ -124,6 +127,7 @@ public sealed class LevelDataServerService : ILevelDataServerService, ISeedsProv
             NeedToMoveToNextSeedEvent?.Invoke();
         }
 
+        MoveStreak(syncItem.Type);
         var handler = ViewExtensionsWrapper is not null && processNetworkErrorAwaiter is not null
             ? new DefaultNetworkErrorHandlerWithControl(ViewExtensionsWrapper, processNetworkErrorAwaiter)
             : null;
@@ -157,7 +161,28 @@ public sealed class LevelDataServerService : ILevelDataServerService, ISeedsProv
 
         _progression.SyncProgressionData(_wrapper.GetProgressionData(blast));
         _attemptCounter.Attempts = AttemptNumberOf(blast);
+        TakeStreak(blast);
         return ProgressionData.LevelIndex;
+    }
+
+    private void MoveStreak(SyncReason reason)
+    {
+        if (reason == SyncReason.LEVEL_COMPLETED)
+        {
+            LevelStreak?.IncreaseStep();
+        }
+        else if (reason is SyncReason.LEVEL_FAILED or SyncReason.LEVEL_QUIT)
+        {
+            LevelStreak?.ResetStep();
+        }
+    }
+
+    private void TakeStreak(BlastSyncModel blast)
+    {
+        if (blast.LevelStreak is { } streak)
+        {
+            LevelStreak?.UpdateStateFromSync(streak);
+        }
     }
 
     /// <summary>
@@ -264,6 +289,7 @@ public sealed class LevelDataServerService : ILevelDataServerService, ISeedsProv
         OnLevelDataUpdated?.Invoke(MetaCoreGeneratedLevelsModel);
         _wrapper.SyncData(list);
         _progression.SyncProgressionData(_wrapper.GetProgressionData(blast));
+        TakeStreak(blast);
 
         // A list for the attempt the seed was drawn for keeps it: a restart of the game comes back to the same board.
         if (!string.Equals(_preferences.GetString(SeededAttemptKey, string.Empty), CurrentAttemptIdOf(blast), StringComparison.Ordinal))

@@ -10,6 +10,8 @@ public sealed class ProgressionDataProvider : IProgressionDataProvider
 {
     private BlastSyncProgressionData? _synced;
 
+    public bool IsInited => _synced is not null;
+
     public ProgressionData CurrentProgressionData { get; set; } = new(0, ProgressionType.Normal, null);
 
     public int GetProgressionLevelIndex(ProgressionType progressionType) =>

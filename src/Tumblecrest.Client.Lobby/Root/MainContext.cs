@@ -307,8 +307,6 @@ public sealed partial class MainContext : AppMainContext
         }
     }
 
-    private void BindLevelStreak() { }
-
     private void BindEndGameTournamentService() { }
 
     private void BindHarvesting() { }
@@ -316,8 +314,6 @@ public sealed partial class MainContext : AppMainContext
     private void BindTournamentService() { }
 
     private void BindDLB() { }
-
-    private void BindBets() { }
 
     private void BindAttemptBaseEvents() { }
 

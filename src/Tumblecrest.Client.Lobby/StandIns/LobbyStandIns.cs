@@ -3,9 +3,7 @@ using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
-using Tumblecrest.Client.Lobby.Features.LevelPopups.StandIns;
 using Tumblecrest.Client.Lobby.Features.Lives;
-using Tumblecrest.Client.Lobby.Features.Progression.StandIns;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Features.Tutorials.StandIns;
 using Tumblecrest.Client.Lobby.Features.Villages.StandIns;
@@ -29,7 +27,6 @@ public static class LobbyStandIns
         new(typeof(IAppleSignIn), typeof(AppleSignInStandIn), "Sign in with Apple on Apple's platforms"),
         new(typeof(ISocialLogout), typeof(SocialLogoutStandIn), "the social accounts"),
         new(typeof(IUserDataProvider), typeof(UserDataProviderStandIn), "the player data provider"),
-        new(typeof(IBetsStateProvider), typeof(BetsStateProviderStandIn), "bets"),
         new(typeof(Features.Rewards.StandIns.CardCompletionClaimStandIn), typeof(Features.Rewards.StandIns.CardCompletionClaimStandIn),
             "the card collections' set and album completion popups"),
         new(typeof(Features.Rewards.StandIns.RewardPopupStandIns), typeof(Features.Rewards.StandIns.RewardPopupStandIns),
@@ -39,7 +36,6 @@ public static class LobbyStandIns
         new(typeof(Features.TreasureDive.ITreasureDiveEventItem), typeof(Features.TreasureDive.StandIns.TreasureDiveEventItemStandIn), "the treasure dive"),
         new(typeof(Features.Push.IOneSignalService), typeof(Features.Push.StandIns.DesktopPushService), "a device with a push service"),
         new(typeof(Features.Tutorials.Triggers.Contracts.ICardsFTUEManager), typeof(Features.Tutorials.StandIns.NoCardsFtueManager), "card collections"),
-        new(typeof(IBlastLevelCompletePopupPresenter), typeof(BlastLevelCompletePopupPresenterStandIn), "bets"),
         new(typeof(Features.Villages.Service.IVillageEndGameTournamentDataProvider), typeof(Features.Villages.StandIns.NoEndGameTournamentDataProvider),
             "the end-game tournament"),
         new(typeof(Features.PopupTriggers.StandIns.TriggeredPopupStandIns), typeof(Features.PopupTriggers.StandIns.TriggeredPopupStandIns),
@@ -48,14 +44,11 @@ public static class LobbyStandIns
         Step<InitFirebaseAppCommand>("the crash reporter and analytics clients"),
         Step<LoadBackedUpAnalyticsCommand>("the bets' analytics backup"),
         Step<InitHarvestingCommand>("harvesting"),
-        Step<UpdateBetsStateFromConfigCommand>("bets"),
         Step<UpdateBetsDefaultAdoCommand>("the bets' analytics defaults"),
-        Step<Features.Store.StandIns.AutoLoadBlastAfterPurchaseCommand>("bets"),
         Step<UpdateHarvestingDefaultAdoCommand>("harvesting's analytics defaults"),
         Step<UpdateAttemptAnalyticsCacheCommandAfterLogin>("the attempts' analytics after the login"),
         Step<UpdateHardLevelsAdoCommand>("the hard levels' analytics data"),
         Step<InitializeEgtOnAppLoadingCommand>("the end-game tournament"),
-        Step<UpdateLevelStreakFromBlastConfigRequestCommand>("the level streak"),
         Step<ActivateEGTIfReadyCommand>("the end-game tournament"),
         Step<LoadEgtLobbyCommand>("the end-game tournament"),
         Step<ClearBackedUpAnalyticsCommand>("the bets' analytics backup"),
@@ -74,8 +67,6 @@ public static class LobbyStandIns
         Step<BackUpAnalyticsOnStartCommand>("the bets' analytics backup"),
         Step<UpdateHarvestingConfigTicketsCapCommand>("harvesting"),
         Step<BadgeServiceNavigationStateChangingCommand>("the harvesting badge service"),
-        Step<InitializeBlastLevelContextCommand>("the level streak"),
-        Step<InitializeBlastLevelContextBetsCommand>("bets"),
         Step<InitializeBlastLevelEgtThemeCommand>("the end-game tournament"),
         Step<EgtCanFailSequence_CompleteGmsInvokeLevelStartActivityCommand>("the end-game tournament"),
         Step<EgtInviteCommandAndFailSequence>("the end-game tournament"),

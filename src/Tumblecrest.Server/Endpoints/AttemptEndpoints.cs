@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 using Tumblecrest.Server.Hosting;
 using Tumblecrest.Server.Players;
@@ -60,8 +61,9 @@ internal static class AttemptEndpoints
             return;
         }
 
-        string betMode = request["betMode"] is JsonValue bet && bet.TryGetValue(out int mode) ? mode.ToString(System.Globalization.CultureInfo.InvariantCulture) : "1";
+        int askedMode = request["betMode"] is JsonValue bet && bet.TryGetValue(out int mode) ? mode : BetsTable.Standard;
         var players = context.RequestServices.GetRequiredService<PlayerService>();
+        var bets = context.RequestServices.GetRequiredService<StandInBets>().Served();
         int levelCount = LevelCatalogue.Levels(context.RequestServices.GetRequiredService<LevelsFolder>()).Count;
         var cardEvents = context.RequestServices.GetRequiredService<CardEventsFile>().Events();
         var receipt = await players.ChangeOnceAsync(player.Id, key, (connection, transaction, now) =>
@@ -92,7 +94,13 @@ internal static class AttemptEndpoints
                     return Refused("no life left to start level " + attempt.LevelIndex);
                 }
 
-                BlastProgressStore.Write(connection, transaction, player.Id, attempt with { Status = AttemptStatusCode.Started });
+                if (Bet(connection, transaction, player.Id, record, attempt, bets, askedMode) is { } refusal)
+                {
+                    return Refused(refusal);
+                }
+
+                attempt = BlastProgressStore.Read(connection, transaction, player.Id, progression);
+                record = PlayerDatabase.FindPlayer(connection, transaction, player.Id)!;
             }
 
             var held = record.Currencies;
@@ -102,9 +110,39 @@ internal static class AttemptEndpoints
                 ["bombs"] = new(held.Bombs, false),
                 ["colorBlasters"] = new(held.ColorBlasters, false),
             };
-            return new Receipt(StatusCodes.Status200OK, JsonSerializer.Serialize(new AttemptStartResponseWire(betMode, boosters), WireJsonContext.Default.AttemptStartResponseWire));
+            var answer = new AttemptStartResponseWire(attempt.BetMode.ToString(System.Globalization.CultureInfo.InvariantCulture), boosters, attempt.FailedCoins,
+                bets is null ? null : players.StateOf(record, now, connection, transaction));
+            return new Receipt(StatusCodes.Status200OK, JsonSerializer.Serialize(answer, WireJsonContext.Default.AttemptStartResponseWire));
         }, context.RequestAborted).ConfigureAwait(false);
         await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);
+    }
+
+    /// <summary>
+    /// Starts the attempt in the mode asked, priced from the server's own table and the player's main level: a
+    /// ticket, when the player has one, pays the Standard part and coins the rest. Refused when the coins fall short;
+    /// without bets served every attempt is a free Standard one.
+    /// </summary>
+    private static string? Bet(SqliteConnection connection, SqliteTransaction transaction, string playerId, PlayerRecord record, BlastProgressRow attempt,
+        BetsTable? bets, int askedMode)
+    {
+        if (bets is null)
+        {
+            BlastProgressStore.Write(connection, transaction, playerId, attempt with { Status = AttemptStatusCode.Started, BetMode = BetsTable.Standard, FailedCoins = 0 });
+            return null;
+        }
+
+        int mode = BetsTable.Clamp(askedMode);
+        int level = BlastProgressStore.Read(connection, transaction, playerId, BlastProgressStore.MainProgression).LevelIndex;
+        var (coins, tickets) = bets.Price(level, mode, record.Currencies.Tickets);
+        if (record.Currencies.Coins < coins)
+        {
+            return "level " + attempt.LevelIndex + " in bet mode " + mode + " costs " + coins + " coins, the player has " + record.Currencies.Coins;
+        }
+
+        BlastProgressStore.Pay(connection, transaction, playerId, coins, tickets);
+        BlastProgressStore.Write(connection, transaction, playerId,
+            attempt with { Status = AttemptStatusCode.Started, BetMode = mode, FailedCoins = bets.LevelFailedCoins(level, mode) });
+        return null;
     }
 
     private static Receipt Refused(string message) =>
@@ -118,6 +156,7 @@ internal static class AttemptEndpoints
         }
 
         var players = context.RequestServices.GetRequiredService<PlayerService>();
+        var bets = context.RequestServices.GetRequiredService<StandInBets>();
         var receipt = await players.ChangeOnceAsync(player.Id, null, (connection, transaction) =>
         {
             var attempts = new[]
@@ -125,7 +164,7 @@ internal static class AttemptEndpoints
                 BlastAnswers.Entity(BlastProgressStore.Read(connection, transaction, player.Id, BlastProgressStore.MainProgression)),
                 BlastAnswers.Entity(BlastProgressStore.Read(connection, transaction, player.Id, BlastProgressStore.TournamentProgression)),
             };
-            var config = new BlastConfigWire(new LevelStreakConfigWire(false, 0, []), attempts);
+            var config = new BlastConfigWire(bets.Streak()?.Section.DeepClone().AsObject() ?? BlastConfigWire.StreakOff(), attempts, bets.Section());
             return new Receipt(StatusCodes.Status200OK, JsonSerializer.Serialize(config, WireJsonContext.Default.BlastConfigWire));
         }, context.RequestAborted).ConfigureAwait(false);
         await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);

@@ -7,11 +7,15 @@ namespace Tumblecrest.Server.Endpoints;
 /// <summary>The parts of the blast answers that several endpoints share.</summary>
 internal static class BlastAnswers
 {
-    public static BlastSyncProgressWire Progress(SqliteConnection connection, SqliteTransaction transaction, string playerId, IReadOnlyList<RewardItemWire>? breakdown = null)
+    /// <param name="streak">The served streak, whose step the answer carries; none leaves the streak out.</param>
+    public static BlastSyncProgressWire Progress(SqliteConnection connection, SqliteTransaction transaction, string playerId, StreakTable? streak,
+        IReadOnlyList<RewardItemWire>? breakdown = null)
     {
         var main = BlastProgressStore.Read(connection, transaction, playerId, BlastProgressStore.MainProgression);
         var tournament = BlastProgressStore.Read(connection, transaction, playerId, BlastProgressStore.TournamentProgression);
-        return new BlastSyncProgressWire(main.LevelIndex, tournament.LevelIndex, main.AttemptNumber, breakdown ?? [], tournament.AttemptNumber, main.AttemptId, tournament.AttemptId);
+        var step = streak is null ? null : new LevelStreakSyncWire(streak.Enabled, streak.MinLevel, BlastProgressStore.ReadStreak(connection, transaction, playerId));
+        return new BlastSyncProgressWire(main.LevelIndex, tournament.LevelIndex, main.AttemptNumber, breakdown ?? [], tournament.AttemptNumber, main.AttemptId,
+            tournament.AttemptId, step);
     }
 
     /// <summary>

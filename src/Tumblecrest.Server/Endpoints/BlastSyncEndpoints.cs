@@ -45,12 +45,15 @@ internal static class BlastSyncEndpoints
             context.RequestServices.GetRequiredService<CardEventsFile>().Events(),
             context.RequestServices.GetRequiredService<GmsEventsFile>().Events(),
             context.RequestServices.GetRequiredService<LevelsFolder>());
+        var bets = context.RequestServices.GetRequiredService<StandInBets>();
+        var rules = new BetRules(bets.Table(), bets.Streak());
         var receipt = await players.ChangeOnceAsync(player.Id, key,
-            (connection, transaction, now) => Apply(players, connection, transaction, player.Id, report, bounds, now), context.RequestAborted).ConfigureAwait(false);
+            (connection, transaction, now) => Apply(players, connection, transaction, player.Id, report, bounds, rules, now), context.RequestAborted).ConfigureAwait(false);
         await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);
     }
 
-    private static Receipt Apply(PlayerService players, SqliteConnection connection, SqliteTransaction transaction, string playerId, SyncReport report, LevelBounds bounds, long now)
+    private static Receipt Apply(PlayerService players, SqliteConnection connection, SqliteTransaction transaction, string playerId, SyncReport report, LevelBounds bounds,
+        BetRules rules, long now)
     {
         var attempt = BlastProgressStore.Read(connection, transaction, playerId, report.ProgressionType);
         if (report.IsLevelEnd && Refusal(report, attempt, bounds) is { } refusal)
@@ -62,14 +65,30 @@ internal static class BlastSyncEndpoints
         switch (report.Type)
         {
             case "LEVEL_COMPLETED":
-                breakdown = GrantLevelRewards(connection, transaction, playerId, report, attempt, bounds, now);
+                breakdown = GrantLevelRewards(connection, transaction, playerId, report, attempt, bounds, rules.Bets, now);
                 CreditMissionEvents(connection, transaction, playerId, report, bounds, now);
-                attempt = attempt with { LevelIndex = attempt.LevelIndex + 1, AttemptId = BlastProgressStore.NewAttemptId(), AttemptNumber = 1, Status = AttemptStatusCode.NotStarted };
+                MoveStreak(connection, transaction, playerId, rules.Streak, won: true);
+                attempt = attempt with
+                {
+                    LevelIndex = attempt.LevelIndex + 1, AttemptId = BlastProgressStore.NewAttemptId(), AttemptNumber = 1, Status = AttemptStatusCode.NotStarted,
+                    BetMode = BetsTable.Standard, FailedCoins = 0,
+                };
                 BlastProgressStore.Write(connection, transaction, playerId, attempt);
                 break;
             case "LEVEL_FAILED" or "LEVEL_QUIT":
                 LivesRefill.Take(connection, transaction, playerId, now);
-                attempt = attempt with { AttemptId = BlastProgressStore.NewAttemptId(), AttemptNumber = attempt.AttemptNumber + 1, Status = AttemptStatusCode.NotStarted };
+                if (report.Type == "LEVEL_FAILED")
+                {
+                    // The consolation announced at the start, paid once: the next attempt's row starts without one.
+                    BlastProgressStore.AddCoins(connection, transaction, playerId, attempt.FailedCoins);
+                }
+
+                MoveStreak(connection, transaction, playerId, rules.Streak, won: false);
+                attempt = attempt with
+                {
+                    AttemptId = BlastProgressStore.NewAttemptId(), AttemptNumber = attempt.AttemptNumber + 1, Status = AttemptStatusCode.NotStarted,
+                    BetMode = BetsTable.Standard, FailedCoins = 0,
+                };
                 BlastProgressStore.Write(connection, transaction, playerId, attempt);
                 break;
             default:
@@ -87,7 +106,7 @@ internal static class BlastSyncEndpoints
         }
 
         var record = PlayerDatabase.FindPlayer(connection, transaction, playerId) ?? throw new InvalidOperationException("[BlastSyncEndpoints] the player went away");
-        var progress = BlastAnswers.Progress(connection, transaction, playerId, breakdown);
+        var progress = BlastAnswers.Progress(connection, transaction, playerId, rules.Streak, breakdown);
         string answer = report.IsLevelEnd
             ? JsonSerializer.Serialize(new LevelSyncResponseWire(players.StateOf(record, now, connection, transaction), progress, BlastAnswers.AttemptConfig(attempt, CardChests.OffersFor(connection, transaction, bounds.CardEvents, playerId, report.ProgressionType, now))), WireJsonContext.Default.LevelSyncResponseWire)
             : JsonSerializer.Serialize(new ResourcesSyncResponseWire(progress, BlastAnswers.Currencies(LivesRefill.Current(record, now).Currencies), players.Stamp(now)), WireJsonContext.Default.ResourcesSyncResponseWire);
@@ -102,18 +121,33 @@ internal static class BlastSyncEndpoints
         : !LevelCatalogue.Holds(bounds.LevelCount, report.Index) ? "level " + report.Index + " is past the last of the " + bounds.LevelCount + " levels"
         : null;
 
+    // A won level climbs the streak one step up to its last reward; a lost or quit one starts it over.
+    private static void MoveStreak(SqliteConnection connection, SqliteTransaction transaction, string playerId, StreakTable? streak, bool won)
+    {
+        if (streak is not null)
+        {
+            int step = BlastProgressStore.ReadStreak(connection, transaction, playerId);
+            BlastProgressStore.WriteStreak(connection, transaction, playerId, won ? streak.AfterWin(step) : 0);
+        }
+    }
+
     /// <summary>
     /// What a completed level earns, by the server's own rules: the claimed coins up to the level's maximum and the
-    /// level's stars at once; the jackpot the attempt offered and the card chest of the card event the player plays
-    /// for, when the level says it found them, as pending rewards that the player collects. The breakdown lists coins,
-    /// jackpot and stars, in that order, and then the cards when a chest was won.
+    /// level's stars at once, both multiplied by the bet mode the attempt's start paid for (never one the report
+    /// names); the jackpot the attempt offered and the card chest of the card event the player plays for, when the
+    /// level says it found them, as pending rewards that the player collects. The breakdown lists coins, jackpot and
+    /// stars, in that order, and then the cards when a chest was won.
     /// </summary>
     private static IReadOnlyList<RewardItemWire> GrantLevelRewards(SqliteConnection connection, SqliteTransaction transaction, string playerId, SyncReport report,
-        BlastProgressRow attempt, LevelBounds bounds, long now)
+        BlastProgressRow attempt, LevelBounds bounds, BetsTable? bets, long now)
     {
-        int coins = (int)Math.Clamp(report.Coins, 0, bounds.MaxCoins);
+        int baseCoins = (int)Math.Clamp(report.Coins, 0, bounds.MaxCoins);
+        int multiplier = bets?.Multiplier(attempt.BetMode) ?? 1;
+        int starsMultiplier = bets?.StarsMultiplier(attempt.BetMode) ?? 1;
+        int coins = baseCoins * multiplier;
+        int stars = BlastProgressStore.StarsPerLevel * starsMultiplier;
         BlastProgressStore.AddCoins(connection, transaction, playerId, coins);
-        BlastProgressStore.AddStars(connection, transaction, playerId, BlastProgressStore.StarsPerLevel);
+        BlastProgressStore.AddStars(connection, transaction, playerId, stars);
 
         var offered = BlastAnswers.Jackpot(attempt);
         int jackpot = 0;
@@ -128,9 +162,9 @@ internal static class BlastSyncEndpoints
 
         var breakdown = new List<RewardItemWire>
         {
-            new("coins", coins, coins, 1, 0, true, string.Empty, []),
+            new("coins", baseCoins, coins, multiplier, 0, true, string.Empty, []),
             new("jackpot", jackpot, jackpot, 1, 1, jackpot > 0, string.Empty, pending),
-            new("stars", BlastProgressStore.StarsPerLevel, BlastProgressStore.StarsPerLevel, 1, 2, true, string.Empty, []),
+            new("stars", BlastProgressStore.StarsPerLevel, stars, starsMultiplier, 2, true, string.Empty, []),
         };
         if (report.InLevelRewards.Contains("cardsChest", StringComparer.Ordinal)
             && PlayerCards.RunningEvent(connection, transaction, bounds.CardEvents, playerId, now) is { } cardEvent
@@ -180,6 +214,8 @@ internal static class BlastSyncEndpoints
             return null;
         }
     }
+
+    private readonly record struct BetRules(BetsTable? Bets, StreakTable? Streak);
 
     private static Receipt Refused(int status, string message) =>
         new(status, JsonSerializer.Serialize(new ErrorBody(message, status), WireJsonContext.Default.ErrorBody));

@@ -63,13 +63,15 @@ internal static partial class LevelEndpoints
         }
 
         var players = context.RequestServices.GetRequiredService<Players.PlayerService>();
+        var streak = context.RequestServices.GetRequiredService<StandInBets>().Streak();
         var stored = await players.ChangeOnceAsync(player.Id, null, (connection, transaction) =>
         {
-            var blast = BlastAnswers.Progress(connection, transaction, player.Id);
+            var blast = BlastAnswers.Progress(connection, transaction, player.Id, streak);
             return new Receipt(StatusCodes.Status200OK, JsonSerializer.Serialize(blast, WireJsonContext.Default.BlastSyncProgressWire));
         }, context.RequestAborted).ConfigureAwait(false);
         var known = JsonSerializer.Deserialize(stored.Body, WireJsonContext.Default.BlastSyncProgressWire)!;
-        var progress = new BlastProgressWire(known.NextLevelIndex, known.EgtLevelIndex, known.AttemptNumber, known.AttemptId, known.EgtAttemptNumber, known.EgtAttemptId);
+        var progress = new BlastProgressWire(known.NextLevelIndex, known.EgtLevelIndex, known.AttemptNumber, known.AttemptId, known.EgtAttemptNumber, known.EgtAttemptId,
+            known.LevelStreak);
 
         // The buffer starts at the player's next level, the first level being the catalogue's first entry; past the
         // last level comes the entry that has no level.

@@ -78,6 +78,9 @@ internal static class ServerApp
         builder.Services.AddSingleton(CardEventsFile.Resolve(options.CardEventsFile));
         builder.Services.AddSingleton(GmsEventsFile.Resolve(options.GmsEventsFile));
         builder.Services.AddSingleton(activationSwitch);
+        builder.Services.AddSingleton(BetsFile.Resolve(options.BetsFile));
+        builder.Services.AddSingleton(new BetsSwitches { ServeBets = options.ServeBets, ServeLevelStreak = options.ServeLevelStreak });
+        builder.Services.AddSingleton<StandInBets>();
 
         var app = builder.Build();
         app.UseExceptionHandler(new ExceptionHandlerOptions

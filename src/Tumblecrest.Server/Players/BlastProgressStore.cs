@@ -35,13 +35,15 @@ internal static class BlastProgressStore
         using (var find = connection.CreateCommand())
         {
             find.Transaction = transaction;
-            find.CommandText = "SELECT level_index, attempt_id, attempt_number, attempt_status FROM blast_progress WHERE player_id = $player AND progression_type = $type;";
+            find.CommandText = "SELECT level_index, attempt_id, attempt_number, attempt_status, bet_mode, failed_coins FROM blast_progress "
+                + "WHERE player_id = $player AND progression_type = $type;";
             find.Parameters.AddWithValue("$player", playerId);
             find.Parameters.AddWithValue("$type", progressionType);
             using var reader = find.ExecuteReader();
             if (reader.Read())
             {
-                return new BlastProgressRow(progressionType, reader.GetInt32(0), reader.GetString(1), reader.GetInt32(2), (AttemptStatusCode)reader.GetInt32(3));
+                return new BlastProgressRow(progressionType, reader.GetInt32(0), reader.GetString(1), reader.GetInt32(2), (AttemptStatusCode)reader.GetInt32(3),
+                    reader.GetInt32(4), reader.GetInt32(5));
             }
         }
 
@@ -55,10 +57,11 @@ internal static class BlastProgressStore
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = """
-            INSERT INTO blast_progress (player_id, progression_type, level_index, attempt_id, attempt_number, attempt_status)
-            VALUES ($player, $type, $level, $attempt, $number, $status)
+            INSERT INTO blast_progress (player_id, progression_type, level_index, attempt_id, attempt_number, attempt_status, bet_mode, failed_coins)
+            VALUES ($player, $type, $level, $attempt, $number, $status, $bet, $failed)
             ON CONFLICT(player_id, progression_type) DO UPDATE SET level_index = excluded.level_index,
-                attempt_id = excluded.attempt_id, attempt_number = excluded.attempt_number, attempt_status = excluded.attempt_status;
+                attempt_id = excluded.attempt_id, attempt_number = excluded.attempt_number, attempt_status = excluded.attempt_status,
+                bet_mode = excluded.bet_mode, failed_coins = excluded.failed_coins;
             """;
         command.Parameters.AddWithValue("$player", playerId);
         command.Parameters.AddWithValue("$type", row.ProgressionType);
@@ -66,11 +69,32 @@ internal static class BlastProgressStore
         command.Parameters.AddWithValue("$attempt", row.AttemptId);
         command.Parameters.AddWithValue("$number", row.AttemptNumber);
         command.Parameters.AddWithValue("$status", (int)row.Status);
+        command.Parameters.AddWithValue("$bet", row.BetMode);
+        command.Parameters.AddWithValue("$failed", row.FailedCoins);
         command.ExecuteNonQuery();
     }
 
     public static void AddCoins(SqliteConnection connection, SqliteTransaction transaction, string playerId, long coins) =>
         Execute(connection, transaction, "UPDATE players SET coins = coins + $amount WHERE id = $player;", playerId, coins);
+
+    /// <summary>Takes an attempt's price; the caller has checked that the player holds it.</summary>
+    public static void Pay(SqliteConnection connection, SqliteTransaction transaction, string playerId, long coins, long tickets)
+    {
+        Execute(connection, transaction, "UPDATE players SET coins = MAX(0, coins - $amount) WHERE id = $player;", playerId, coins);
+        Execute(connection, transaction, "UPDATE players SET tickets = MAX(0, tickets - $amount) WHERE id = $player;", playerId, tickets);
+    }
+
+    public static int ReadStreak(SqliteConnection connection, SqliteTransaction transaction, string playerId)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "SELECT level_streak FROM players WHERE id = $player;";
+        command.Parameters.AddWithValue("$player", playerId);
+        return command.ExecuteScalar() is long step ? (int)step : 0;
+    }
+
+    public static void WriteStreak(SqliteConnection connection, SqliteTransaction transaction, string playerId, int step) =>
+        Execute(connection, transaction, "UPDATE players SET level_streak = $amount WHERE id = $player;", playerId, step);
 
     /// <summary>The stars one completed level earns; the stand-in's own rule, whatever the client reports.</summary>
     public const int StarsPerLevel = 1;

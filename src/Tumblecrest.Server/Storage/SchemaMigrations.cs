@@ -184,5 +184,11 @@ internal static class SchemaMigrations
             PRIMARY KEY (player_id, event_id, mission_index)
         );
         """,
+        // Bets: an attempt keeps the mode its start paid for and the consolation it announced; the streak is the server's.
+        """
+        ALTER TABLE blast_progress ADD COLUMN bet_mode INTEGER NOT NULL DEFAULT 1;
+        ALTER TABLE blast_progress ADD COLUMN failed_coins INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE players ADD COLUMN level_streak INTEGER NOT NULL DEFAULT 0;
+        """,
     ];
 }

@@ -9,4 +9,5 @@ internal sealed record BlastProgressWire(
     [property: JsonPropertyName("attemptNumber")] int AttemptNumber,
     [property: JsonPropertyName("attemptId")] string AttemptId,
     [property: JsonPropertyName("egtAttemptNumber")] int EgtAttemptNumber,
-    [property: JsonPropertyName("egtAttemptId")] string EgtAttemptId);
+    [property: JsonPropertyName("egtAttemptId")] string EgtAttemptId,
+    [property: JsonPropertyName("levelStreak")] LevelStreakSyncWire? LevelStreak = null);

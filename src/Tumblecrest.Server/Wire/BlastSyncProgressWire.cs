@@ -10,4 +10,5 @@ internal sealed record BlastSyncProgressWire(
     [property: JsonPropertyName("rewardsBreakdown")] IReadOnlyList<RewardItemWire> RewardsBreakdown,
     [property: JsonPropertyName("egtAttemptNumber")] int EgtAttemptNumber,
     [property: JsonPropertyName("attemptId")] string AttemptId,
-    [property: JsonPropertyName("egtAttemptId")] string EgtAttemptId);
+    [property: JsonPropertyName("egtAttemptId")] string EgtAttemptId,
+    [property: JsonPropertyName("levelStreak")] LevelStreakSyncWire? LevelStreak = null);

@@ -1,3 +1,4 @@
+using Tumblecrest.Tests.Shared.Client.Bets;
 using System.Diagnostics.CodeAnalysis;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
@@ -34,7 +35,7 @@ internal sealed class SettingsPopupScene : IDisposable
         {
             GamePrefs = Preferences,
             GamePrefsUpdater = Preferences,
-            BetsStateProvider = new FixedBets(betsOn),
+            BetsStateProvider = new SettableBets { IsFeatureEnabled = betsOn },
             HapticsManager = Haptics,
             UserData = new SettingsUserData(UserData, UserId),
             Settings = Settings,
@@ -102,11 +103,6 @@ internal sealed class SettingsPopupScene : IDisposable
             Opened.Add(url);
             return true;
         }
-    }
-
-    private sealed class FixedBets(bool on) : IBetsStateProvider
-    {
-        public bool IsBetsFeatureOn => on;
     }
 
     /// <summary>The shipped English file, read once.</summary>

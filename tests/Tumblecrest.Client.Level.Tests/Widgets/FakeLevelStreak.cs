@@ -10,6 +10,24 @@ internal sealed class FakeLevelStreak : ILevelStreakService, IOpenLevelStreakInf
 
     public bool IsPresented { get; set; }
 
+    public int MinLevel => 0;
+
+    public void IncreaseStep()
+    {
+    }
+
+    public void ResetStep()
+    {
+    }
+
+    public void UpdateStateFromSync(Core.Models.Bets.LevelStreakSyncModel model)
+    {
+    }
+
+    public void SetLevelStreakPresentedOnDevice()
+    {
+    }
+
     public int InfoPopupsOpened { get; private set; }
 
     public void Dispatch() => InfoPopupsOpened++;

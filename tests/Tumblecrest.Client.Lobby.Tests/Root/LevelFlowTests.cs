@@ -50,8 +50,8 @@ public sealed class LevelFlowTests
     {
         [Outcome.Play] =
         [
-            "UpdateBetsDefaultAdoCommand", "BadgeServiceNavigationStateChangingCommand", "InitializeBlastLevelContextCommand",
-            "InitializeBlastLevelContextBetsCommand", "InitializeBlastLevelEgtThemeCommand", "EgtCanFailSequence_CompleteGmsInvokeLevelStartActivityCommand",
+            "UpdateBetsDefaultAdoCommand", "BadgeServiceNavigationStateChangingCommand", "InitializeBlastLevelEgtThemeCommand",
+            "EgtCanFailSequence_CompleteGmsInvokeLevelStartActivityCommand",
             "EgtInviteCommandAndFailSequence", "EgtJoinCommandAndFailSequence", "EGTStartLevelPopupCommandAndFailSequence",
         ],
         [Outcome.Failed] = ["UpdateBetsDefaultAdoCommand", "BackUpAnalyticsOnStartCommand"],

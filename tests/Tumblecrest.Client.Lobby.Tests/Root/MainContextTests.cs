@@ -145,8 +145,11 @@ public sealed class MainContextTests
         Assert.Same(locator.Resolve<IAudioManager>(), child.GetInstance<IAudioManager>());
         Assert.Same(locator.Resolve<INetworkErrorHandler>(), child.GetInstance<INetworkErrorHandler>());
         Assert.Same(locator.Resolve<EditorCancelationToken>(), child.GetInstance<EditorCancelationToken>());
-        Assert.Same(locator.Resolve<IViewManager>(), child.GetInstance<IViewManager>());
         Assert.Same(locator.Resolve<IBlastViewManager>(), child.GetInstance<ITutorialViewManager>());
+
+        // Injected code gets the popup manager that shows the bets variants; the locator hands out the plain one inside it.
+        var decorated = Assert.IsType<Lobby.Features.Bets.Attempt.BetsViewManagerDecorator>(child.GetInstance<IViewManager>());
+        Assert.Same(locator.Resolve<IViewManager>(), decorated.ViewManager);
     }
 
     [Fact]

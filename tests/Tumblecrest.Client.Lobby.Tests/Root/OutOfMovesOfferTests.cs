@@ -269,5 +269,23 @@ public sealed class OutOfMovesOfferTests
         public int CurrentStreak => 2;
 
         public bool IsPresented => true;
+
+        public int MinLevel => 0;
+
+        public void IncreaseStep()
+        {
+        }
+
+        public void ResetStep()
+        {
+        }
+
+        public void UpdateStateFromSync(Core.Models.Bets.LevelStreakSyncModel model)
+        {
+        }
+
+        public void SetLevelStreakPresentedOnDevice()
+        {
+        }
     }
 }

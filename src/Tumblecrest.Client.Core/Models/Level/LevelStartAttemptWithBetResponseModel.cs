@@ -15,6 +15,10 @@ public sealed class LevelStartAttemptWithBetResponseModel
     [JsonProperty("levelFailedCoins")]
     public int LevelFailedCoins { get; set; }
 
+    /// <summary>The player's state after paying for the attempt: the server's coins and tickets replace the shown ones.</summary>
+    [JsonProperty("state")]
+    public State.StateModel? State { get; set; }
+
     [JsonProperty("analytics")]
     public AttemptStartAnalyticsDataModel? AnalyticsData { get; set; }
 }

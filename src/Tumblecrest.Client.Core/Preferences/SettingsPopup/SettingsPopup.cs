@@ -110,7 +110,7 @@ public sealed partial class SettingsPopup : BaseGamePopupView
 
     private void ShowNotificationToggles(SettingsPopupServices services)
     {
-        bool betsOn = services.BetsStateProvider.IsBetsFeatureOn;
+        bool betsOn = services.BetsStateProvider.IsFeatureEnabled;
         bool lives = services.UserData.IsGettingNotifications;
         LivesNotificationsToggle?.SetShown(!betsOn);
         HarvestingNotificationsToggle?.SetShown(betsOn);

@@ -41,12 +41,23 @@ public static class LevelPopupScenes
         runtime.Scenes.Register(ComingSoonPopup.ScreenName.ToString(), scene => BuildComingSoon(scene, store, fonts));
     }
 
-    public static StartLevelPopup BuildStartLevel(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts)
-    {
-        var (art, root, panel) = Frame(scene, store, fonts, "StartLevelPopup", StartPanelHeight, out var title, out var close);
-        var popup = new StartLevelPopup { ClosePopupButton = close, LevelName = title.SceneObject.AddComponent(new TextCollection(title)) };
+    public static StartLevelPopup BuildStartLevel(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts) =>
+        BuildStartLevel(scene, store, fonts, new StartLevelPopup(), "StartLevelPopup", StartPanelHeight, -90f, null);
 
-        var goalsPlate = Plate(art, panel, "GoalsPlate", new Vector2(PanelWidth - 100f, 330f), new Vector2(0f, 305f), PopupTexts.Of("start_level_popup_goals", "Goals"));
+    /// <summary>
+    /// A popup of the start-level family: the goals plate under the title, the boosters plate at
+    /// <paramref name="boostersY"/> and the play button at the bottom; <paramref name="addRows"/> fills what the
+    /// popup adds between them (given the art, the popup's root and its panel).
+    /// </summary>
+    internal static T BuildStartLevel<T>(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts, T popup, string name, float height, float boostersY,
+        Action<ConsentArt, SceneObject, SceneObject>? addRows) where T : StartLevelPopup
+    {
+        ArgumentNullException.ThrowIfNull(popup);
+        var (art, root, panel) = Frame(scene, store, fonts, name, height, out var title, out var close);
+        popup.ClosePopupButton = close;
+        popup.LevelName = title.SceneObject.AddComponent(new TextCollection(title));
+
+        var goalsPlate = Plate(art, panel, "GoalsPlate", new Vector2(PanelWidth - 100f, 330f), new Vector2(0f, height / 2f - 305f), PopupTexts.Of("start_level_popup_goals", "Goals"));
         var goalsRoot = ConsentArt.Child(goalsPlate, "Goals", new Vector2(PanelWidth - 160f, 170f), new Vector2(0f, -30f));
         var goals = goalsPlate.AddComponent(new GoalsWidget
         {
@@ -57,11 +68,12 @@ public static class LevelPopupScenes
         });
         popup.GoalsWidget = goals;
 
-        popup.BoostersWidget = BoostersPlate(art, panel, root, new Vector2(PanelWidth - 100f, 430f), new Vector2(0f, -90f));
-        popup.BoostersInfoButton = BoostersInfoButton(art, panel, new Vector2(PanelWidth / 2f - 110f, 75f));
+        popup.BoostersWidget = BoostersPlate(art, panel, root, new Vector2(PanelWidth - 100f, 430f), new Vector2(0f, boostersY));
+        popup.BoostersInfoButton = BoostersInfoButton(art, panel, new Vector2(PanelWidth / 2f - 110f, boostersY + 165f));
         popup.BoostersInfoSubPopup = BoostersInfo(art, root);
+        addRows?.Invoke(art, root, panel);
 
-        var play = ConsentArt.Child(panel, "Play", new Vector2(600f, 180f), new Vector2(0f, -StartPanelHeight / 2f + 150f));
+        var play = ConsentArt.Child(panel, "Play", new Vector2(600f, 180f), new Vector2(0f, -height / 2f + 150f));
         popup.PlayButton = art.AnimatedButton(play, "green");
         art.ButtonCaption(play, PopupTexts.Of("start_level_popup_play", "Play"), 78f, ConsentArt.GreenOutline);
 

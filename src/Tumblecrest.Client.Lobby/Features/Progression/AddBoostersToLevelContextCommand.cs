@@ -39,5 +39,8 @@ public sealed class AddBoostersToLevelContextCommand : Command
     {
         to.SelectedBoosters = from.SelectedBoostersStatKind.ToBoosterTypes();
         to.UnlimitedBoosters = from.UnlimitedBoostersStatKind.ToBoosterTypes();
+        to.LevelStreakBoosters = from.LevelStreakBoostersStatKind.ToBoosterTypes();
+        to.StartLevelStreakPhase = from.StartLevelStreakPhase;
+        to.EnableLevelStreakAnimations = from.EnableLevelStreakAnimations;
     }
 }

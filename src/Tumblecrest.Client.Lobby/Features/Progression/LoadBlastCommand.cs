@@ -44,6 +44,10 @@ public sealed class LoadBlastCommand : ReleasingCommand
     [Inject]
     public IViewManager ViewManager { get; set; } = null!;
 
+    /// <summary>For the player's data, which a game without a login does not bind.</summary>
+    [Inject]
+    public InjectionBinder InjectionBinder { get; set; } = null!;
+
     protected override async Task ExecuteAsync()
     {
         // A level already on its way lets the rest of the chain run at once.
@@ -86,6 +90,11 @@ public sealed class LoadBlastCommand : ReleasingCommand
 
         BlastLevelContext.SetLevelAttemptStartData(answer.Boosters, answer.LevelFailedCoins);
         BlastLevelContext.UpdateStartAttemptAnalyticsData(answer.AnalyticsData);
+        if (InjectionBinder.TryGetInstance(out Core.Player.PlayerData player))
+        {
+            player.UpdateData(answer.State);
+        }
+
         return answer;
     }
 

@@ -27,7 +27,6 @@ using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.LevelOutcome;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
-using Tumblecrest.Client.Lobby.Features.Progression.StandIns;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.StandIns;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
@@ -100,7 +99,7 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
         injection.Bind<ILevelDataDownloadManager>().ToValue(new RealLevelDataDownloadManager(downloader, converter), inject: false).CrossContext();
         var guard = new RealActiveLevelGuard(host.Preferences);
         injection.Bind<IActiveLevelGuard, IActiveLevelListener>().ToValue(guard, inject: false).CrossContext();
-        BindIfAbsent<IBetsStateProvider>(new BetsStateProviderStandIn());
+        Bets.BetsBinder.BindState(injection, host.Preferences, progression);
         BindIfAbsent<IAttemptAnalyticsCache>(new MockAttemptAnalyticsCache());
         injection.Bind<ILoadBlastDispatcher>().To<LoadBlastDispatcher>().ToSingleton().CrossContext();
         injection.Bind<ISessionProcessStateTracker>().To<SessionProcessStateTracker>().ToSingleton().CrossContext();
@@ -151,6 +150,7 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
             LevelContext = levelContext,
             AttemptConfigUpdated = Existing<IBlastAttemptConfigUpdatedDispatcher>(),
             LevelDataListener = Existing<ILevelDataListener>(),
+            LevelStreak = Existing<Level.Widgets.LobbyContracts.ILevelStreakService>(),
             ViewExtensionsWrapper = Existing<Core.Views.IViewExtensionsWrapper>(),
             StateUpdatedFromLevelComplete = Existing<StateUpdatedFromLevelCompleteSignal>() is { } signal ? state => DispatchState(signal, state) : null,
         };

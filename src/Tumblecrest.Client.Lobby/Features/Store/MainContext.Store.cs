@@ -55,7 +55,7 @@ public sealed partial class MainContext
         CommandBinder.Bind<StoreBuyClickSignal>().To<TrackStorePurchaseClickCommand>().InSequence();
         CommandBinder.Bind<StorePurchaseFinishedSignal>().To<TrackStorePurchaseSuccessCommand>().InSequence();
         BindStorePromotionSignals();
-        CommandBinder.Bind<OpenStorePopupSignal>().To<Features.Store.StandIns.AutoLoadBlastAfterPurchaseCommand>().InSequence();
+        CommandBinder.Bind<OpenStorePopupSignal>().To<Features.Bets.Attempt.AutoLoadBlastAfterPurchaseCommand>().InSequence();
         GiveSupportLinks();
         Features.Store.RewardPopup.StoreRewardPopupTemplate.Register(Runtime, Root.Assets, Root.Fonts);
     }

@@ -62,6 +62,9 @@ public sealed class ExitPopupTests
         using var scene = new LevelEndPopupsScene();
         var binder = new InjectionBinder();
         binder.Bind<IExitPopupViewModel>().ToValue(scene.ExitModel, inject: false).ToName(typeof(ExitPopupViewModelDecorator_Bets));
+        binder.Bind<Core.Preferences.SettingsPopup.IBetsStateProvider>().ToValue(new Core.Preferences.SettingsPopup.BetsOffStateProvider(), inject: false);
+        binder.Bind<Core.Popups.IViewManager>().ToValue(scene.Lobby.Manager, inject: false);
+        binder.Bind<Level.Exit.ExitPopupAssetContext>().ToSingleton();
         binder.Bind<IExitPopupViewModel, ICoinsExitPopupViewModel>().To<ExitPopupViewModelDecorator_Bets>().ToSingleton();
         var decorated = binder.GetInstance<IExitPopupViewModel>();
         Assert.Same(decorated, binder.GetInstance<ICoinsExitPopupViewModel>());

@@ -12,7 +12,6 @@ using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Lobby.Features.LevelOutcome;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
-using Tumblecrest.Client.Lobby.Features.Progression.StandIns;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Platform.Composition;
@@ -45,7 +44,7 @@ public sealed class ShowFailedLevelPopupCommandTests : IDisposable
         injection.Bind<IUnloadBlastSignalDispatcher>().ToValue(_scene.Unload, inject: false);
         injection.Bind<IBlastAnalyticManager>().ToValue(_journal.Record<IBlastAnalyticManager>(), inject: false);
         injection.Bind<ICoinsViewController>().ToValue(_journal.Record<ICoinsViewController>(), inject: false);
-        injection.Bind<IBetsStateProvider>().ToValue(new BetsStateProviderStandIn(), inject: false);
+        injection.Bind<IBetsStateProvider>().ToValue(new BetsOffStateProvider(), inject: false);
         injection.Bind<FailedLevelSignal>().ToSingleton();
         _binders.Commands.Bind<FailedLevelSignal>()
             .To<ShowLevelFailedRewardPopupCommand>()

@@ -284,6 +284,24 @@ public sealed class OutOfMovesPopupTests : IDisposable
         public int CurrentStreak => step;
 
         public bool IsPresented => true;
+
+        public int MinLevel => 0;
+
+        public void IncreaseStep()
+        {
+        }
+
+        public void ResetStep()
+        {
+        }
+
+        public void UpdateStateFromSync(Core.Models.Bets.LevelStreakSyncModel model)
+        {
+        }
+
+        public void SetLevelStreakPresentedOnDevice()
+        {
+        }
     }
 
     private sealed class Analytics : IAnalyticsManager

@@ -182,6 +182,24 @@ public sealed class OutOfMovesPopupWindowTests
         public int CurrentStreak => 2;
 
         public bool IsPresented => true;
+
+        public int MinLevel => 0;
+
+        public void IncreaseStep()
+        {
+        }
+
+        public void ResetStep()
+        {
+        }
+
+        public void UpdateStateFromSync(Core.Models.Bets.LevelStreakSyncModel model)
+        {
+        }
+
+        public void SetLevelStreakPresentedOnDevice()
+        {
+        }
     }
 
     private sealed class NoAnalytics : IAnalyticsManager

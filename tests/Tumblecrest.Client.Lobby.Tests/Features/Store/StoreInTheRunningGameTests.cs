@@ -74,7 +74,7 @@ public sealed class StoreInTheRunningGameTests
         int loaded = 0;
         game.Get<LoadingFinishedSignal>().AddListener(() => loaded++);
         game.RunUntil(() => loaded == 1 && MainManager.Instance is { IsLoadedGame: true });
-        var popups = (ViewManager)game.Get<IViewManager>();
+        var popups = (ViewManager)game.Get<IBlastViewManager>();
         var sink = new RecordingAnalyticsSink();
         game.Get<IAnalyticsClientsProvider>().Register(sink);
         var store = game.Get<IStoreController>();

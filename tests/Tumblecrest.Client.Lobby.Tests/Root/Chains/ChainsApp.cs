@@ -212,6 +212,8 @@ public sealed class ChainsApp : IDisposable
             InjectionBinder.Bind<IBlastLevelDataUpdater>().ToValue(journal.Record<IBlastLevelDataUpdater>(), inject: false);
             InjectionBinder.Bind<IInputLockerService>().ToValue(journal.Record<IInputLockerService>(), inject: false);
             InjectionBinder.Bind<IDlbController>().ToValue(journal.Record<IDlbController>(), inject: false);
+            InjectionBinder.Bind<Core.Preferences.SettingsPopup.IBetsStateProvider>().ToValue(journal.Record<Core.Preferences.SettingsPopup.IBetsStateProvider>(), inject: false);
+            InjectionBinder.Bind<Lobby.Features.LevelStreak.ILevelStreakRewardsProvider>().ToValue(journal.Record<Lobby.Features.LevelStreak.ILevelStreakRewardsProvider>(), inject: false);
             InjectionBinder.Bind<IDefaultSource>().ToValue(journal.Record<IDefaultSource>(), inject: false);
             InjectionBinder.Bind<CoinsCollectingSettings>().ToValue(new CoinsCollectingSettings(), inject: false);
             InjectionBinder.Bind<ServerEventBlastDataProvider>().ToValue(new ServerEventBlastDataProvider(new BlastLevelContext(), new BlastLevelRuntimeModel())

@@ -1,7 +1,6 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.StandIns;
-using Tumblecrest.Client.Lobby.Features.LevelPopups.StandIns;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
@@ -11,7 +10,7 @@ namespace Tumblecrest.Client.Lobby.Features.LevelPopups;
 
 /// <summary>
 /// The level-completed popup's scenes and the services its command and the lobby's level-completed dispatcher use:
-/// the request factory, the chest art loader and the bets' level-complete popup (a stand-in until bets are built). The
+/// the request factory, the chest art loader and the bets' level-complete popup. The
 /// card album's event the popup command asks is the lobby's own binding.
 /// </summary>
 public static class LevelCompletedPopupBindings
@@ -26,7 +25,7 @@ public static class LevelCompletedPopupBindings
         runtime.Scenes.Register(nameof(SceneKind.LevelCompletedPopup_Cards), scene => LevelCompletedPopupTemplate.Build(scene, art, fonts));
         if (!injection.HasBinding<IBlastLevelCompletePopupPresenter>())
         {
-            injection.Bind<IBlastLevelCompletePopupPresenter>().ToValue(new BlastLevelCompletePopupPresenterStandIn(), inject: false).CrossContext();
+            injection.Bind<IBlastLevelCompletePopupPresenter>().ToValue(new Bets.CompletePopup.BlastLevelCompletePopupPresenter(injection), inject: false).CrossContext();
         }
 
         // The reward art is looked up at the first chest asked for: the level scene may bring the lobby its own.

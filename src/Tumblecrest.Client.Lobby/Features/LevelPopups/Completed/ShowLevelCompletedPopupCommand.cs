@@ -90,7 +90,7 @@ public sealed class ShowLevelCompletedPopupCommand : Command
             return ViewArgsFactory.CreateLevelCompleteArgs(SceneKind.LevelCompletedPopup, null, OnPopupClosed, null, Source);
         }
 
-        string theme = BetsStateProvider.IsBetsFeatureOn
+        string theme = BetsStateProvider.IsFeatureEnabled
             ? AlbumEventInfoProvider.GetRewardThemeIdForLevelBets(BetsStateProvider.BetsMode)
             : AlbumEventInfoProvider.GetRewardThemeId(LevelTypeProvider.CurrentLevelType);
         var sprite = await ChestSprites.Load(theme);

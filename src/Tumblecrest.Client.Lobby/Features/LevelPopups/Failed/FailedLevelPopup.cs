@@ -14,7 +14,7 @@ namespace Tumblecrest.Client.Lobby.Features.LevelPopups;
 /// Shown over the level scene after a failed or quit level: its play button replays the level in place, its close
 /// and back buttons leave it for the lobby. Which of the two happens is decided when it has closed.
 /// </summary>
-public sealed class FailedLevelPopup : BaseGamePopupView<FailedLevelPopupData>
+public class FailedLevelPopup : BaseGamePopupView<FailedLevelPopupData>
 {
     public const SceneKind ScreenName = SceneKind.FailedLevelPopup;
     public const string HeaderFormatKey = "start_level_popup_header";
@@ -58,7 +58,7 @@ public sealed class FailedLevelPopup : BaseGamePopupView<FailedLevelPopupData>
         SubscribePurchases(PopupData?.PurchaseBoosterController);
     }
 
-    public void OnPlayButtonPressed()
+    public virtual void OnPlayButtonPressed()
     {
         if (PopupData is not { } data || _isStartingReplay)
         {
@@ -162,19 +162,16 @@ public sealed class FailedLevelPopup : BaseGamePopupView<FailedLevelPopupData>
                 await data.AllOperationsCompleteLock.WaitForUnlock();
             }
 
-            await data.AttemptService.StartAttempt<LevelStartAttemptResponseModel>();
+            if (!await StartAttemptAsync(data))
+            {
+                ReplayRefused(data);
+                return;
+            }
         }
         catch (Exception exception)
         {
             Logger.LogError("[FailedLevelPopup] the replay could not start: " + exception, ReportLogTag.LevelData);
-            data.LoadingScreen?.HideLoading();
-            _isStartingReplay = false;
-            SetInteractableForButtons(true);
-            if (PlayButton is not null)
-            {
-                PlayButton.Interactable = true;
-            }
-
+            ReplayRefused(data);
             return;
         }
 
@@ -194,6 +191,27 @@ public sealed class FailedLevelPopup : BaseGamePopupView<FailedLevelPopupData>
         _isStartingReplay = false;
         base.ClosePopupClick();
         data.AudioManager?.PlayMusic(SFXKind.Music_LevelScreen);
+    }
+
+    /// <summary>Starts the replay's attempt on the server; false when it gave none, and the replay does not start.</summary>
+    protected virtual async Task<bool> StartAttemptAsync(FailedLevelPopupData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        await data.AttemptService.StartAttempt<LevelStartAttemptResponseModel>();
+        return true;
+    }
+
+    /// <summary>The replay did not start: the popup takes input again, so the player may retry or leave.</summary>
+    protected virtual void ReplayRefused(FailedLevelPopupData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        data.LoadingScreen?.HideLoading();
+        _isStartingReplay = false;
+        SetInteractableForButtons(true);
+        if (PlayButton is not null)
+        {
+            PlayButton.Interactable = true;
+        }
     }
 
     // A booster tapped at none is offered for coins; what the purchase popup reports shows on the row.

@@ -52,5 +52,13 @@ public sealed class FailedLevelPopupData
     /// <summary>Opens the out-of-lives popup when a replay is asked for without a life.</summary>
     public Lives.OutOfLivesSignal? OutOfLivesSignal { get; init; }
 
+    /// <summary>The bets' widgets and the way to the mini store, while bets are on.</summary>
+    public Bets.StartPopup.BetsPopupServices? Bets { get; init; }
+
+    public Core.Preferences.SettingsPopup.IBetsStateProvider? BetsStateProvider { get; init; }
+
+    /// <summary>Takes the state the server answers a paid replay's start with.</summary>
+    public Core.Player.PlayerData? PlayerData { get; init; }
+
     public string Source => LevelFailedSource;
 }

@@ -163,6 +163,9 @@ public class ShowFailedLevelPopupCommand : Command
         PurchaseBoosterController = Optional<Level.Widgets.LobbyContracts.IPurchaseBoosterController>(),
         LevelSessionDataHolder = Optional<Level.Sync.ILevelSessionDataHolder>(),
         OutOfLivesSignal = Optional<Lives.OutOfLivesSignal>(),
+        Bets = Optional<Bets.StartPopup.BetsPopupServices>(),
+        BetsStateProvider = Optional<Core.Preferences.SettingsPopup.IBetsStateProvider>(),
+        PlayerData = Optional<Core.Player.PlayerData>(),
     };
 
     private WidgetInitContext CreateWidgetContext() => new()

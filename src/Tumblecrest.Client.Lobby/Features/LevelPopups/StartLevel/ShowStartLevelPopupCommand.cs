@@ -9,5 +9,9 @@ public sealed class ShowStartLevelPopupCommand : BaseShowStartLevelPopupCommand
 
     public override bool IsNewLevel => true;
 
-    public override bool IsBetsFlow => BetsStateProvider?.IsBetsFeatureOn ?? false;
+    public override bool IsBetsFlow => BetsStateProvider?.IsFeatureEnabled ?? false;
+
+    // While bets are on the popup manager shows the bets variant, which takes the bets' widgets with its data.
+    protected override StartLevelPopupData CreateData() =>
+        IsBetsFlow && InjectionBinder.TryGetInstance(out Bets.StartPopup.BetsPopupServices bets) ? new Bets.StartPopup.StartLevelPopupData_Bets(bets) : base.CreateData();
 }

@@ -62,7 +62,7 @@ public class StartLevelPopup : BaseStartLevelPopup
             loader.BlastSceneLoaded += OnBlastSceneLoaded;
         }
 
-        data?.LoadBlastSignal?.Dispatch(BlastLoadingType.Regular, data.BetsStateProvider?.IsBetsFeatureOn ?? false);
+        data?.LoadBlastSignal?.Dispatch(BlastLoadingType.Regular, data.BetsStateProvider?.IsFeatureEnabled ?? false);
     }
 
     protected override void AddHandlers()

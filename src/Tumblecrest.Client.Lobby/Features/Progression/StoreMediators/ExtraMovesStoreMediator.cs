@@ -74,7 +74,7 @@ public sealed class ExtraMovesStoreMediator : BlastStoreMediator, IExtraMovesSto
 
         // A stable sort: products of one step and bet mode keep the catalogue's order.
         var sorted = _products.OrderBy(product => ReadOption(product, StepOption)).ThenBy(product => ReadOption(product, BetModeOption)).ToList();
-        if (_betsStateProvider.IsBetsFeatureOn)
+        if (_betsStateProvider.IsFeatureEnabled)
         {
             int mode = (int)_betsStateProvider.BetsMode;
             var forMode = sorted.FindAll(product => ReadOption(product, BetModeOption) == mode);

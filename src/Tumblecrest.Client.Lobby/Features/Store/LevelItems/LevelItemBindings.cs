@@ -90,7 +90,7 @@ public static class LevelItemBindings
     {
         if (injection.TryGetInstance(out IProgressionDataProvider progression) && injection.TryGetInstance(out ILevelDataServerService levels))
         {
-            var bets = Optional<IBetsStateProvider>(injection) ?? new Progression.StandIns.BetsStateProviderStandIn();
+            var bets = Optional<IBetsStateProvider>(injection) ?? new BetsOffStateProvider();
             var extraMoves = new ExtraMovesStoreMediator(services, progression, bets, levels);
             injection.Bind(typeof(IExtraMovesStoreMediator), typeof(ExtraMovesStoreMediator)).ToValue(extraMoves, inject: false).CrossContext();
         }

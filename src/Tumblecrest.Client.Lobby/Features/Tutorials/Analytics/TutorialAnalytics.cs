@@ -213,7 +213,7 @@ public sealed class TutorialAnalytics : ITutorialAnalytics
             return null;
         }
 
-        if (_betsStateProvider is { IsBetsFeatureOn: true } bets)
+        if (_betsStateProvider is { IsFeatureEnabled: true } bets)
         {
             return albums.GetRewardChestIdForLevelBets(bets.BetsMode);
         }

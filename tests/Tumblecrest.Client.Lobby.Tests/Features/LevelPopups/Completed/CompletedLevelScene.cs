@@ -1,3 +1,4 @@
+using Tumblecrest.Tests.Shared.Client.Bets;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Models.Level;
@@ -64,7 +65,7 @@ internal sealed class CompletedLevelScene : IDisposable
 
     public BlastLevelCompleteResultModel Result { get; } = new();
 
-    public FakeBets Bets { get; } = new();
+    public SettableBets Bets { get; } = new();
 
     public FakeAlbum Album { get; } = new();
 
@@ -129,13 +130,6 @@ internal sealed class CompletedLevelScene : IDisposable
         public Task UnloadBlast() => Task.CompletedTask;
 
         public void AboutToUnload() => OnBeforeBlastSceneUnload?.Invoke();
-    }
-
-    public sealed class FakeBets : IBetsStateProvider
-    {
-        public bool IsBetsFeatureOn { get; set; }
-
-        public Core.Kinds.BetsModes BetsMode { get; set; } = Core.Kinds.BetsModes.Standard;
     }
 
     public sealed class FakeAlbum : IAlbumEventInfoProvider

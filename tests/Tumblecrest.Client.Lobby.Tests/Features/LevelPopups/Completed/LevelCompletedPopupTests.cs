@@ -101,7 +101,7 @@ public sealed class LevelCompletedPopupTests
             themes.Add(asked);
             return new ResourcesContext<Sprite>(Chest);
         });
-        scene.Bets.IsBetsFeatureOn = betsOn;
+        scene.Bets.IsFeatureEnabled = betsOn;
         scene.Bets.BetsMode = BetsModes.Grand;
         scene.Synced(9, Item("coins", 10), Item("stars", 1), Item("cards", 2, pendingCards));
 

@@ -1,3 +1,4 @@
+using Tumblecrest.Tests.Shared.Client.Bets;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
@@ -13,7 +14,7 @@ public sealed class ExtraMovesStoreMediatorTests : IDisposable
 {
     private readonly LogCapture _log = new();
     private readonly StoreMediatorBench _bench = new();
-    private readonly Bets _bets = new();
+    private readonly SettableBets _bets = new();
     private readonly LevelService _levels = new();
     private readonly ExtraMovesStoreMediator _mediator;
 
@@ -30,7 +31,7 @@ public sealed class ExtraMovesStoreMediatorTests : IDisposable
     [InlineData(false, BetsModes.Grand, "n1 n2 n2 n2 | n1")]
     public async Task Each_purchase_climbs_the_price_ladder_of_the_stake_and_a_new_level_starts_it_over(bool betsOn, BetsModes mode, string expected)
     {
-        _bets.IsBetsFeatureOn = betsOn;
+        _bets.IsFeatureEnabled = betsOn;
         _bets.BetsMode = mode;
         _bench.Store.ExtraMoves.AddRange([Moves("g3", 3, "2"), Moves("n2", 2, null), Moves("g1", 1, "2"), Moves("n1", 1, null), Moves("g2", 2, 2)]);
         _bench.SetCoins(100_000);
@@ -109,13 +110,6 @@ public sealed class ExtraMovesStoreMediatorTests : IDisposable
         }
 
         return product;
-    }
-
-    private sealed class Bets : IBetsStateProvider
-    {
-        public bool IsBetsFeatureOn { get; set; }
-
-        public BetsModes BetsMode { get; set; } = BetsModes.Standard;
     }
 
     // The level service as far as the hand-over uses it: records each report of used resources, failing the first ones.

@@ -1,3 +1,4 @@
+using Tumblecrest.Tests.Shared.Client.Bets;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
@@ -74,7 +75,7 @@ public sealed class TutorialAnalyticsTests : IDisposable
     {
         _tutorialName = "level_12_tutorial";
         _albums.Ready = true;
-        _bets.IsBetsFeatureOn = betsOn;
+        _bets.IsFeatureEnabled = betsOn;
 
         Track("""{ "eventName": "e", "name": "n", "gameParams": [ "event_id", "event_id_albums", "album_name", "chest_type", "tutorial_asset_ref" ] }""");
 
@@ -106,7 +107,7 @@ public sealed class TutorialAnalyticsTests : IDisposable
         _scope.Dispose();
     }
 
-    private readonly Bets _bets = new();
+    private readonly SettableBets _bets = new() { BetsMode = BetsModes.Grand };
 
     private void Track(string json) =>
         new TutorialAnalytics(_sink, _levels, () => _tutorialName, _albums, _bets, new LevelTypes()).Track(JToken.Parse(json));
@@ -117,13 +118,6 @@ public sealed class TutorialAnalyticsTests : IDisposable
         {
             _stores.FeatureToggles.SetValue(key, value, false);
         }
-    }
-
-    private sealed class Bets : IBetsStateProvider
-    {
-        public bool IsBetsFeatureOn { get; set; }
-
-        public BetsModes BetsMode => BetsModes.Grand;
     }
 
     private sealed class LevelTypes : ILevelTypeProvider

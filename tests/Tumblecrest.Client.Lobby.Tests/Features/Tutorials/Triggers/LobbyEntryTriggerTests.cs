@@ -171,6 +171,20 @@ public sealed class LobbyEntryTriggerTests : IDisposable
 
         public bool IsPresented { get; init; }
 
+        public int MinLevel => 0;
+
+        public void IncreaseStep()
+        {
+        }
+
+        public void ResetStep()
+        {
+        }
+
+        public void UpdateStateFromSync(Core.Models.Bets.LevelStreakSyncModel model)
+        {
+        }
+
         public bool MarkedPresented { get; private set; }
 
         public void SetLevelStreakPresentedOnDevice() => MarkedPresented = true;

@@ -78,7 +78,7 @@ public sealed class LoadBlastCommandStep : TutorialStep
                 return;
             }
 
-            _loadBlastSignal.Dispatch(BlastLoadingType.WithoutLoadingScreen, _betsStateProvider.IsBetsFeatureOn);
+            _loadBlastSignal.Dispatch(BlastLoadingType.WithoutLoadingScreen, _betsStateProvider.IsFeatureEnabled);
             if (run != _run)
             {
                 return;

@@ -1,3 +1,4 @@
+using Tumblecrest.Tests.Shared.Client.Bets;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
@@ -149,7 +150,7 @@ public sealed class LoadBlastCommandStepTests
         SetReadyToUnloadLoadingSceneSignal = _readyToUnload,
         TryToUnloadLoadingSceneSignal = _tryToUnload,
         BlastLevelDataUpdater = _updater,
-        BetsStateProvider = new Bets(),
+        BetsStateProvider = new SettableBets { IsFeatureEnabled = true },
         Runtime = _runtime,
     });
 
@@ -162,8 +163,4 @@ public sealed class LoadBlastCommandStepTests
         public Task UpdateSeed() => Task.CompletedTask;
     }
 
-    private sealed class Bets : IBetsStateProvider
-    {
-        public bool IsBetsFeatureOn => true;
-    }
 }

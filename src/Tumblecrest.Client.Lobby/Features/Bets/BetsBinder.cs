@@ -1,0 +1,88 @@
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Lobby.Features.Bets.Attempt;
+using Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
+using Tumblecrest.Client.Lobby.Features.Bets.State;
+using Tumblecrest.Client.Lobby.Features.Bets.Widgets;
+using Tumblecrest.Client.Lobby.Features.Store.Controller;
+using Tumblecrest.Foundation.Storage;
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Lobby.Features.Bets;
+
+/// <summary>
+/// The bets feature's bindings. The state comes first, with level progression, because the level's outcome
+/// features take it when they are bound; the rest follows in the root's bets step.
+/// </summary>
+public sealed class BetsBinder(InjectionBinder binder)
+{
+    /// <summary>The one bets state, shared with the level scene; off until the loading chain hands it a configuration.</summary>
+    public static void BindState(InjectionBinder injection, IKeyValueStorage preferences, IProgressionDataProvider progression)
+    {
+        ArgumentNullException.ThrowIfNull(injection);
+        if (injection.HasBinding<IBetsStateProvider>())
+        {
+            return;
+        }
+
+        IStatsManager? Stats() => injection.TryGetInstance(out IStatsManager stats) ? stats : null;
+        var coins = new CoinsService(Stats);
+        var modes = new PersistantBetModesService(preferences);
+        var level = new ProgressionService(progression);
+        var state = new BetsStateProvider(coins, level, Stats, modes);
+        injection.Bind<ICoinsService>().ToValue(coins, inject: false);
+        injection.Bind<IPersistantBetModesService>().ToValue(modes, inject: false);
+        injection.Bind<IProgressionService>().ToValue(level, inject: false).CrossContext();
+        injection.Bind<IBetsPrefs>().ToValue(new BetsPrefs(preferences), inject: false).CrossContext();
+        injection.Bind<IBetsStateProvider, BetsStateProvider>().ToValue(state, inject: false).CrossContext();
+    }
+
+    /// <summary>
+    /// The bets variants this game has popups for. A level popup whose variant is not among them shows as the
+    /// standard one while bets are on.
+    /// </summary>
+    public static IReadOnlyDictionary<SceneKind, SceneKind> BuiltVariants { get; } = new Dictionary<SceneKind, SceneKind>
+    {
+        [SceneKind.StartLevelPopup] = SceneKind.StartLevelPopup_Bets,
+        [SceneKind.BlastExitPopup] = SceneKind.QuitLevelPopup_Bets,
+        [SceneKind.FailedLevelPopup] = SceneKind.FailedLevelPopup_Bets,
+        [SceneKind.LevelCompletedPopup] = SceneKind.LevelCompletedPopup_Bets,
+    };
+
+    public void Bind()
+    {
+        var router = new MiniStoreClosedRouter();
+        binder.Bind<IMiniStoreClosedBetRouter, IMiniStoreClosedBetDispatcher>().ToValue(router, inject: false).CrossContext();
+        var tickets = new TicketUsageEvent();
+        binder.Bind<ITicketsUsageSender, ITicketsUsageNotifier>().ToValue(tickets, inject: false).CrossContext();
+        BindWidgets(router, tickets);
+
+        // The container's popup manager is the decorated one; the locator keeps handing out the plain manager.
+        if (binder.TryGetInstance(out IViewManager popups) && popups is not BetsViewManagerDecorator)
+        {
+            var decorator = new BetsViewManagerDecorator(binder.GetInstance<IBetsStateProvider>(), popups, BuiltVariants);
+            binder.Rebind<IViewManager>().ToValue(decorator, inject: false).CrossContext();
+        }
+    }
+
+    // One presenter of each widget for the whole game; the popups hand them their views.
+    private void BindWidgets(MiniStoreClosedRouter router, TicketUsageEvent tickets)
+    {
+        var bets = binder.GetInstance<IBetsStateProvider>();
+        var toggle = new BetModesToggleWidgetPresenter(bets);
+        var cost = new BetCostWidgetPresenter(bets, toggle);
+        var demonstrator = new BetModesDemonstratorWidgetPresenter(bets, toggle);
+        binder.Bind<BetModesToggleWidgetPresenter, IBetModesChangeNotifier>().ToValue(toggle, inject: false).CrossContext();
+        binder.Bind<BetCostWidgetPresenter>().ToValue(cost, inject: false).CrossContext();
+        binder.Bind<BetModesDemonstratorWidgetPresenter>().ToValue(demonstrator, inject: false).CrossContext();
+        if (binder.TryGetInstance(out OpenStorePopupSignal openStore))
+        {
+            var store = new OpenMiniStoreDispatcher(openStore, bets);
+            binder.Bind<OpenMiniStoreDispatcher>().ToValue(store, inject: false).CrossContext();
+            binder.Bind<BetsPopupServices>().ToValue(new BetsPopupServices(toggle, cost, demonstrator, store, router, tickets), inject: false).CrossContext();
+        }
+    }
+}

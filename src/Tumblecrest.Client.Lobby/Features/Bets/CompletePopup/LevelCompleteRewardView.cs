@@ -1,0 +1,56 @@
+using System.Globalization;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Client.Lobby.Features.Bets.CompletePopup;
+
+/// <summary>One additional reward of the won level: its amount, and the bet's badge when its amount is multiplied.</summary>
+public sealed class LevelCompleteRewardView : Behaviour
+{
+    public const string MultiplierTextFormatter = "x{0}";
+
+    public Label? CountText { get; set; }
+
+    public SceneObject? MultiplierRoot { get; set; }
+
+    public Label? MultiplierText { get; set; }
+
+    public LevelCompleteRewardData? Data { get; private set; }
+
+    public bool HasMultiplier => Data?.HasMultiplier ?? false;
+
+    public void Setup(LevelCompleteRewardData data)
+    {
+        Data = data ?? throw new ArgumentNullException(nameof(data));
+        SetCount(data.Count);
+        if (MultiplierText is not null)
+        {
+            MultiplierText.Text = string.Format(CultureInfo.InvariantCulture, MultiplierTextFormatter, data.Multiplier);
+        }
+
+        MultiplierRoot?.SetActive(false);
+        SceneObject.SetActive(false);
+    }
+
+    public void PlayAppearAnimation()
+    {
+        MultiplierRoot?.SetActive(HasMultiplier);
+        SceneObject.SetActive(true);
+    }
+
+    public void SetMultipliedTextValue()
+    {
+        if (Data is { } data)
+        {
+            SetCount(data.ResultCount);
+        }
+    }
+
+    private void SetCount(long count)
+    {
+        if (CountText is not null)
+        {
+            CountText.Text = count.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

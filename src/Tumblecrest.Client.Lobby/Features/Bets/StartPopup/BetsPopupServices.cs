@@ -1,0 +1,58 @@
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Lobby.Features.Bets.Attempt;
+using Tumblecrest.Client.Lobby.Features.Bets.Widgets;
+
+namespace Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
+
+/// <summary>What the bets popups share: the widgets' presenters, the way to the mini store and back, and the ticket channel.</summary>
+public sealed record BetsPopupServices(
+    BetModesToggleWidgetPresenter Toggle,
+    BetCostWidgetPresenter Cost,
+    BetModesDemonstratorWidgetPresenter Demonstrator,
+    OpenMiniStoreDispatcher MiniStore,
+    IMiniStoreClosedBetRouter Router,
+    ITicketsUsageSender Tickets)
+{
+    /// <summary>Hands a popup's bet row to the presenters, which show the current bet on it.</summary>
+    public void SetViews(BetModesToggleWidgetView? toggle, BetCostWidgetView? cost, BetModesDemonstratorWidgetView? demonstrator)
+    {
+        if (toggle is not null)
+        {
+            Toggle.SetView(toggle);
+        }
+
+        if (cost is not null)
+        {
+            Cost.SetView(cost);
+        }
+
+        if (demonstrator is not null)
+        {
+            Demonstrator.SetView(demonstrator);
+        }
+    }
+
+    /// <summary>
+    /// Takes the attempt's price off the shown counters (a ticket first) and sends the ticket use; the server's answer
+    /// to the attempt's start then sets them. The counters as they were, for a start that does not happen.
+    /// </summary>
+    public (long Coins, long Tickets) ShowPaid(IStatsManager stats, IBetsStateProvider state)
+    {
+        ArgumentNullException.ThrowIfNull(stats);
+        ArgumentNullException.ThrowIfNull(state);
+        long coins = stats.GetStatValue(StatKind.Coins);
+        long previous = stats.GetStatValue(StatKind.Tickets);
+        stats.UpdateStatByKind(StatKind.Coins, coins - state.CurrentAttemptCost, isSilent: false, StatViewAnimationType.None);
+        long next = previous;
+        if (state.HasTickets && !state.IsFree)
+        {
+            next = previous - 1;
+            stats.UpdateStatByKind(StatKind.Tickets, next, isSilent: false, StatViewAnimationType.None);
+        }
+
+        Tickets.SendTicketsUsageEvent(previous, next);
+        return (coins, previous);
+    }
+}

@@ -1,0 +1,107 @@
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Lobby.Features.Bets.Widgets;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
+
+namespace Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
+
+/// <summary>
+/// The start popup while bets are on: the bet's toggle, picture and cost beside the goals and boosters. Play takes
+/// the price off the shown counters (the server's answer to the attempt's start then sets them), writes the bet
+/// into the attempt and loads the level; short of coins it opens the mini store and starts by itself once enough
+/// were bought.
+/// </summary>
+public sealed class StartLevelPopup_Bets : StartLevelPopup
+{
+    public new const SceneKind ScreenName = SceneKind.StartLevelPopup_Bets;
+
+    private BetsPopupServices? _waitingForStore;
+
+    public BetModesToggleWidgetView? ToggleView { get; set; }
+
+    public BetCostWidgetView? CostView { get; set; }
+
+    public BetModesDemonstratorWidgetView? DemonstratorView { get; set; }
+
+    /// <summary>Set once a purchase started the level: coming back on top then replays no appearance.</summary>
+    public bool IsAppearanceBlocked { get; private set; }
+
+    private BetsPopupServices? Bets => (PopupData as StartLevelPopupData_Bets)?.Bets;
+
+    public override void SetData(ViewArgs args)
+    {
+        base.SetData(args);
+        Bets?.SetViews(ToggleView, CostView, DemonstratorView);
+    }
+
+    public void BlockAppearance() => IsAppearanceBlocked = true;
+
+    public override void OnBecameTopActivePopup()
+    {
+        if (IsAppearanceBlocked)
+        {
+            EnablePopupInteraction();
+            return;
+        }
+
+        base.OnBecameTopActivePopup();
+    }
+
+    protected override void OnPlayButtonPressed()
+    {
+        if (PopupData is not StartLevelPopupData_Bets { BetsStateProvider: { } state, StatsManager: { } stats } data
+            || stats.GetStatValue(StatKind.Lives) < 1)
+        {
+            base.OnPlayButtonPressed();
+            return;
+        }
+
+        if (!state.IsEnoughCoinsToStart)
+        {
+            WaitForStore(data.Bets);
+            return;
+        }
+
+        data.Bets.ShowPaid(stats, state);
+        data.BlastLevelContext?.SetBetsInfo(state.IsFeatureEnabled, state.BetsMultiplier, state.BetsMode);
+        base.OnPlayButtonPressed();
+    }
+
+    protected override void RemoveHandlers()
+    {
+        StopWaitingForStore();
+        base.RemoveHandlers();
+    }
+
+    private void WaitForStore(BetsPopupServices bets)
+    {
+        StopWaitingForStore();
+        _waitingForStore = bets;
+        bets.Router.OnLevelStartPurchaseClosed += HandleClosedPurchase;
+        bets.MiniStore.FromStartLevelPopup().Dispatch();
+    }
+
+    private void StopWaitingForStore()
+    {
+        if (_waitingForStore is { } bets)
+        {
+            bets.Router.OnLevelStartPurchaseClosed -= HandleClosedPurchase;
+            _waitingForStore = null;
+        }
+    }
+
+    // The store has closed: with enough coins now the level starts without another tap; without, the popup stays.
+    private void HandleClosedPurchase()
+    {
+        StopWaitingForStore();
+        if (PopupData?.BetsStateProvider is { IsEnoughCoinsToStart: true })
+        {
+            BlockAppearance();
+            OnPlayButtonPressed();
+        }
+        else
+        {
+            CostView?.UpdateView();
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.Lobby.Features.Bets.State;
+
+public interface ICoinsService
+{
+    long CurrentCoins { get; }
+}

@@ -1,0 +1,28 @@
+using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+
+namespace Tumblecrest.Client.Lobby.Features.Bets.Widgets;
+
+/// <summary>What the next attempt costs, in the view that fits: free, a ticket alone, coins alone, or a ticket and coins.</summary>
+public sealed class BetCostWidgetPresenter(IBetsStateProvider betsStateProvider, IBetModesChangeNotifier notifier)
+{
+    public IBetModesChangeNotifier Notifier => notifier;
+
+    public long AttemptCost => betsStateProvider.CurrentAttemptCost;
+
+    public long AttemptFullCost => betsStateProvider.CurrentAttemptFullCost;
+
+    public long TicketsAmount => betsStateProvider.TicketsAmount;
+
+    /// <summary>With a ticket the Standard mode costs no coins, so the ticket shows alone; a higher mode adds coins beside it.</summary>
+    public CostType CostType =>
+        betsStateProvider.IsFree ? CostType.Free
+        : betsStateProvider.HasTickets ? (AttemptCost < 1 ? CostType.Tickets : CostType.Combined)
+        : CostType.Coins;
+
+    public void SetView(BetCostWidgetView view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        view.Initialize(this);
+        view.UpdateView();
+    }
+}

@@ -1,0 +1,34 @@
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+
+namespace Tumblecrest.Client.Lobby.Features.Bets.Widgets;
+
+/// <summary>The picture of the chosen mode, which swaps with each change; its button opens the bets information popup.</summary>
+public sealed class BetModesDemonstratorWidgetPresenter(IBetsStateProvider betsStateProvider, IBetModesChangeNotifier notifier)
+{
+    public event Action? OnBetInfoPressed;
+
+    public IBetModesChangeNotifier Notifier => notifier;
+
+    public bool IsMinLevelReached => betsStateProvider.IsMinLevelReached;
+
+    public BetsModes CurrentMode => betsStateProvider.BetsMode;
+
+    public int Multiplier => betsStateProvider.BetsMultiplier;
+
+    /// <summary>Opens the bets information popup; none is there before the popups are bound.</summary>
+    public Action? ShowInfoPopup { get; set; }
+
+    public void SetView(BetModesDemonstratorWidgetView view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        view.Initialize(this);
+        view.UpdateView(IsMinLevelReached);
+    }
+
+    public void OpenInfoPopup()
+    {
+        OnBetInfoPressed?.Invoke();
+        ShowInfoPopup?.Invoke();
+    }
+}

@@ -1,0 +1,57 @@
+using Newtonsoft.Json;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.Bets;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Lobby.Features.Bets.State;
+using Tumblecrest.Foundation.Storage;
+
+namespace Tumblecrest.Client.Lobby.Tests.Features.Bets;
+
+/// <summary>The real bets state over a player's counters, level and preferences, with a configuration as the server writes it.</summary>
+internal sealed class BetsFixture
+{
+    public const string Config = """
+        {"attemptCost": 0, "firstFreeLBetLevels": 5, "minLevel": 12,
+         "betModes": {"1": {"cost": 1000, "multiplier": 1}, "2": {"cost": 2000, "multiplier": 2.9}, "3": {"cost": 4000, "multiplier": 4}},
+         "extraMoves": {"1": {"multiplier": 1}, "2": {"multiplier": 1.5}, "3": {"multiplier": 2}},
+         "successRewards": {"stars": {"1": 1, "2": 2, "3": 3}, "gms": {"1": 1, "2": 2, "3": 4}, "jackpot": {"1": 1, "2": 2, "3": 5}}}
+        """;
+
+    public BetsFixture()
+    {
+        Modes = new PersistantBetModesService(Preferences);
+        State = new BetsStateProvider(new CoinsService(() => Stats), new ProgressionService(Progression), () => Stats, Modes);
+    }
+
+    public InMemoryKeyValueStorage Preferences { get; } = new();
+
+    public StatsManager Stats { get; } = new();
+
+    public ProgressionDataProvider Progression { get; } = new();
+
+    public PersistantBetModesService Modes { get; }
+
+    public BetsStateProvider State { get; }
+
+    public static BetsConfig Parse(string json) => JsonConvert.DeserializeObject<BetsConfig>(json)!;
+
+    public BetsFixture On(string json = Config)
+    {
+        State.UpdateFromConfig(Parse(json));
+        return this;
+    }
+
+    public BetsFixture AtLevel(int level)
+    {
+        Progression.SyncProgressionData(new BlastSyncProgressionData(ProgressionType.Normal, [new ProgressionData(level, ProgressionType.Normal, null)]));
+        return this;
+    }
+
+    public BetsFixture Holding(long coins, long tickets)
+    {
+        Stats.UpdateStatByKind(StatKind.Coins, coins, isSilent: true, StatViewAnimationType.None);
+        Stats.UpdateStatByKind(StatKind.Tickets, tickets, isSilent: true, StatViewAnimationType.None);
+        return this;
+    }
+}

@@ -1,0 +1,307 @@
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.Level;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Lobby.Features.Bets.State;
+using Tumblecrest.Client.Lobby.Features.Bets.Widgets;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
+using Tumblecrest.Client.Lobby.Features.Store.Controller;
+using Tumblecrest.Client.Lobby.Tests.StatusCodes;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Client.Lobby.Tests.Features.Bets;
+
+/// <summary>The bets start popup in the running game, headless against the stand-in.</summary>
+public sealed class BetsInTheRunningGameTests
+{
+    // Level 6 is priced and unlocked. A ticket pays the Standard part: alone in Standard, beside coins in a higher mode.
+    [Theory]
+    [InlineData(1, 0, CostType.Coins, "100", "", 900, 0)]
+    [InlineData(1, 2, CostType.Tickets, "Left: 2", "", 1000, 1)]
+    [InlineData(2, 1, CostType.Combined, "200", "300", 800, 0)]
+    [InlineData(3, 0, CostType.Coins, "600", "", 400, 0)]
+    public async Task Play_pays_the_shown_price_and_the_counters_the_attempt_and_the_stand_in_agree(int mode, long tickets, CostType view, string price,
+        string fullPrice, long coinsAfter, long ticketsAfter)
+    {
+        await using var bets = await BetsGame.StartAsync();
+        await bets.SetPlayerAsync(6, 1000, tickets);
+        var game = bets.ComeBack(storedMode: mode);
+        var popup = bets.OpenBetsPopup();
+        var cost = popup.CostView!;
+
+        Assert.Equal(view, cost.Shown);
+        Assert.Equal(price, view switch
+        {
+            CostType.Coins => cost.CoinsCostText!.Text,
+            CostType.Tickets => cost.TicketsLeftText!.Text,
+            _ => cost.AttemptPriceText!.Text,
+        });
+        Assert.Equal(fullPrice, view == CostType.Combined ? cost.AttemptFullPriceText!.Text : string.Empty);
+        Assert.Equal([view], Shown(cost));
+
+        bets.Press(() => popup.PlayButton);
+        var level = game.Get<LevelScene>();
+        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+
+        Assert.Equal([mode], bets.AttemptStartModes());
+        var stats = game.Get<IStatsManager>();
+        var server = (await bets.Server.ReadBetCountersAsync(bets.UserId))!;
+        Assert.Equal((coinsAfter, ticketsAfter), (stats.GetStatValue(StatKind.Coins), stats.GetStatValue(StatKind.Tickets)));
+        Assert.Equal((coinsAfter, ticketsAfter, mode), (server.Coins, server.Tickets, server.AttemptBetMode));
+        var context = game.Get<BlastLevelContext>();
+        Assert.Equal((true, mode, (BetsModes)mode), (context.IsBetEnabled, context.BetsMultiplier, context.BetsMode));
+    }
+
+    // Levels 1 and 2 are free and locked; 3 and 4 are priced in the stored mode and still locked.
+    [Theory]
+    [InlineData(2, CostType.Free)]
+    [InlineData(4, CostType.Coins)]
+    public async Task A_locked_level_blocks_both_arrows_and_a_tap_names_the_unlock_level(int levelIndex, CostType view)
+    {
+        await using var bets = await BetsGame.StartAsync();
+        await bets.SetPlayerAsync(levelIndex, 1000, 0);
+        bets.ComeBack(storedMode: 2);
+        var popup = bets.OpenBetsPopup();
+        var toggle = popup.ToggleView!;
+
+        Assert.Equal([view], Shown(popup.CostView!));
+        Assert.Equal(view == CostType.Coins ? "300" : string.Empty, view == CostType.Coins ? popup.CostView!.CoinsCostText!.Text : string.Empty);
+        Assert.False(toggle.LowerBetModeArrow!.IsInteractive);
+        Assert.False(toggle.RaiseBetModeArrow!.IsInteractive);
+        Assert.False(popup.DemonstratorView!.RibbonBets!.ActiveSelf);
+
+        bets.Tap(() => toggle.RaiseBetModeArrow.BlockedButton);
+
+        Assert.True(toggle.IsTooltipOpen);
+        Assert.Equal("Reach level 5 to unlock", toggle.TooltipText!.Text);
+        Assert.Equal(toggle.RaiseBetModeArrow.XTooltipOffset, toggle.TooltipPanel!.Rect().AnchoredPosition.X);
+        Assert.Equal(BetsModes.Grand, bets.Game!.Get<IBetsStateProvider>().BetsMode);
+        bets.Tap(() => toggle.CloseTooltipButton);
+        Assert.False(toggle.IsTooltipOpen);
+    }
+
+    [Fact]
+    public async Task Stepping_to_the_top_mode_blocks_its_arrow_after_the_delay_and_the_mode_is_kept_after_a_restart()
+    {
+        await using var bets = await BetsGame.StartAsync();
+        await bets.SetPlayerAsync(6, 1000, 0);
+        var game = bets.ComeBack(storedMode: 1);
+        var popup = bets.OpenBetsPopup();
+        var toggle = popup.ToggleView!;
+        Assert.False(toggle.LowerBetModeArrow!.IsInteractive);
+
+        bets.Tap(() => toggle.RaiseBetModeArrow!.InteractiveButton);
+        bets.Tap(() => toggle.RaiseBetModeArrow!.InteractiveButton);
+
+        Assert.Equal("600", popup.CostView!.CoinsCostText!.Text);
+        Assert.Equal("x3", popup.DemonstratorView!.MultiplierText!.Text);
+        game.RunFor(TimeSpan.FromSeconds(BetModesToggleWidgetView.ArrowsDelaySeconds * 3));
+        Assert.False(toggle.RaiseBetModeArrow!.IsInteractive);
+        Assert.True(toggle.LowerBetModeArrow.IsInteractive);
+
+        var again = bets.ComeBack();
+        Assert.Equal(BetsModes.Master, again.Get<IBetsStateProvider>().BetsMode);
+    }
+
+    [Fact]
+    public async Task Without_bets_served_the_standard_popup_opens_and_the_attempt_is_standard_whatever_mode_is_stored()
+    {
+        await using var bets = await BetsGame.StartAsync(serveBets: false);
+        await bets.SetPlayerAsync(6, 1000, 0);
+        var game = bets.ComeBack(storedMode: 3);
+        var popups = game.Get<IViewManager>();
+        game.Runtime.RunOnMainThread(() => game.Get<Core.AppState.StartLevelSignal>().Dispatch());
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.StartLevelPopup));
+        var popup = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.StartLevelPopup))!.FindComponent<StartLevelPopup>()!;
+
+        Assert.IsNotType<Lobby.Features.Bets.StartPopup.StartLevelPopup_Bets>(popup);
+        bets.Press(() => popup.PlayButton);
+        var level = game.Get<LevelScene>();
+        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+
+        Assert.Equal([1], bets.AttemptStartModes());
+        var context = game.Get<BlastLevelContext>();
+        Assert.Equal((false, 1, BetsModes.Standard), (context.IsBetEnabled, context.BetsMultiplier, context.BetsMode));
+        Assert.Equal(1000, (await bets.Server.ReadBetCountersAsync(bets.UserId))!.Coins);
+    }
+
+    [Fact]
+    public async Task Short_of_coins_play_opens_the_mini_store_and_the_level_starts_by_itself_once_enough_were_bought()
+    {
+        await using var bets = await BetsGame.StartAsync();
+        await bets.SetPlayerAsync(6, 500, 0);
+        var game = bets.ComeBack(storedMode: 3);
+        var opened = new List<OpenStoreSignalData>();
+        game.Get<OpenStorePopupSignal>().AddListener(opened.Add);
+        var popup = bets.OpenBetsPopup();
+
+        bets.Press(() => popup.PlayButton);
+        var popups = game.Get<IViewManager>();
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.StorePopup));
+
+        var store = Assert.Single(opened);
+        Assert.Equal(("attempt_bet_mode_3", StatKind.Coins, BetsPurchaseRouting.LevelStart, 600L),
+            (store.PopupSource, store.PurchasePurpose, store.BetsPurchaseRouting, store.TargetCoins));
+        Assert.Empty(bets.AttemptStartModes());
+
+        // The purchase: the stand-in and the counter hold enough, then the store closes.
+        Assert.True(await bets.Server.SetPlayerCountersAsync(bets.UserId, 1500, 0));
+        game.Runtime.RunOnMainThread(() => game.Get<IStatsManager>().UpdateStatByKind(StatKind.Coins, 1500, isSilent: true, StatViewAnimationType.None));
+        game.Runtime.RunOnMainThread(() => popups.ClosePopup(SceneKind.StorePopup));
+        var level = game.Get<LevelScene>();
+        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+
+        Assert.True(popup.IsAppearanceBlocked);
+        Assert.Equal([3], bets.AttemptStartModes());
+        Assert.Equal(900, (await bets.Server.ReadBetCountersAsync(bets.UserId))!.Coins);
+        Assert.Equal(900, game.Get<IStatsManager>().GetStatValue(StatKind.Coins));
+    }
+
+    [Fact]
+    public async Task Quitting_a_bet_level_asks_with_the_attempts_price_and_the_quit_pays_no_consolation()
+    {
+        await using var bets = await BetsGame.StartAsync();
+        await bets.SetPlayerAsync(6, 1000, 0);
+        var game = bets.ComeBack(storedMode: 2);
+        var popup = bets.OpenBetsPopup();
+        bets.Press(() => popup.PlayButton);
+        var level = game.Get<LevelScene>();
+        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+
+        bets.Tap(() => level.BottomPanel.SettingsMenuView.SettingsBtn);
+        game.RunUntil(() => level.BottomPanel.SettingsMenuView.IsOpen);
+        bets.Tap(() => level.BottomPanel.SettingsMenuView.ExitBtn);
+        var popups = game.Get<IViewManager>();
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.QuitLevelPopup_Bets));
+        var exit = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.QuitLevelPopup_Bets))!.FindComponent<Lobby.Features.Bets.Exit.ExitConfirmationPopup_Bets>()!;
+
+        Assert.Equal("-300", exit.PriceText!.Text);
+        bets.Tap(() => exit.ExitButton);
+        game.RunUntil(() => bets.Server.RequestLog.Snapshot().Any(entry => entry.Path.EndsWith("/blast/sync", StringComparison.Ordinal) && entry.Body.Contains("LEVEL_QUIT", StringComparison.Ordinal)));
+        game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0 || popups.IsPopupOpened(SceneKind.FailedLevelPopup));
+        game.RunFor(TimeSpan.FromSeconds(1));
+        Assert.Equal(700, (await bets.Server.ReadBetCountersAsync(bets.UserId))!.Coins);
+    }
+
+    // A lost Grand bet on level 6 with a ticket: the consolation of 60 announced at the start, then the failed popup,
+    // whose retry pays Grand again with the ticket first and restarts the level in place.
+    [Fact]
+    public async Task A_lost_bet_pays_the_announced_consolation_and_the_retry_pays_the_same_bet_again_in_place()
+    {
+        await using var bets = await BetsGame.StartAsync();
+        await bets.SetPlayerAsync(6, 1000, 1);
+        var game = bets.ComeBack(storedMode: 2);
+        var start = bets.OpenBetsPopup();
+        bets.Press(() => start.PlayButton);
+        var level = game.Get<LevelScene>();
+        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+        Assert.Equal(60, game.Get<BlastLevelContext>().LevelFailedCoins);
+        int lobbyVisits = 0;
+        game.Get<Level.Scene.BlastUnloadedSignal>().AddListener(() => lobbyVisits++);
+
+        var offer = Root.OutOfMovesOfferTests.RunOutOfMoves(game, level);
+        game.Runtime.RunOnMainThread(() => offer.ClosePopupButton!.OnClick.Invoke());
+        var popups = game.Get<IViewManager>();
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.LevelFailedRewardPopup_Bets));
+        var reward = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.LevelFailedRewardPopup_Bets))!
+            .FindComponent<Lobby.Features.Bets.FailedPopup.LevelFailedRewardPopup_Bets>()!;
+        Assert.Equal("60", reward.CoinsText!.Text);
+        Assert.False(popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets));
+
+        bets.Press(() => reward.ClaimButton as Core.Hud.ButtonWithAnimatorComponent);
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets));
+        var failed = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.FailedLevelPopup_Bets))!
+            .FindComponent<Lobby.Features.Bets.FailedPopup.FailedLevelPopup_Bets>()!;
+        game.RunUntil(() => failed.PlayButton is { Interactable: true, SceneObject.ActiveInHierarchy: true } && game.Get<IStatsManager>().GetStatValue(StatKind.Coins) == 860);
+        Assert.Equal(CostType.Coins, failed.CostView!.Shown);
+        Assert.Equal("300", failed.CostView.CoinsCostText!.Text);
+
+        var retried = new List<(long, long)>();
+        game.Get<Lobby.Features.Bets.Attempt.ITicketsUsageNotifier>().OnTicketsUsed += (previous, next) => retried.Add((previous, next));
+        game.Runtime.RunOnMainThread(() => failed.OnPlayButtonPressed());
+        game.RunUntil(() => failed.Replay is { IsCompleted: true } && !popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets) && level.IsPlayable
+            && game.Main.CommandBinder.ActiveRunCount == 0);
+
+        Assert.Equal([2, 2], bets.AttemptStartModes());
+        Assert.Equal([(0L, 0L)], retried);
+        Assert.Equal(0, lobbyVisits);
+        var server = (await bets.Server.ReadBetCountersAsync(bets.UserId))!;
+        Assert.Equal((560L, 0L, 2), (server.Coins, server.Tickets, server.AttemptBetMode));
+        Assert.Equal(560, game.Get<IStatsManager>().GetStatValue(StatKind.Coins));
+    }
+
+    // A Grand bet on the first level (free, so locked, but played in the stored mode): the server doubles the coins and
+    // stars, and the popup shows the board's coins, the stars, the doubled amounts and any jackpot in that order.
+    [Fact]
+    public async Task A_won_bet_shows_its_rewards_in_sequence_and_the_claim_unloads_the_level_and_marks_the_higher_bet()
+    {
+        await using var bets = await BetsGame.StartAsync();
+        await bets.SetPlayerAsync(1, 1000, 0);
+        var game = bets.ComeBack(storedMode: 2);
+        var start = bets.OpenBetsPopup();
+        bets.Press(() => start.PlayButton);
+        var level = game.Get<LevelScene>();
+        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+        var popups = game.Get<IViewManager>();
+        Win(game, level);
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.LevelCompletedPopup_Bets));
+        var popup = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.LevelCompletedPopup_Bets))!
+            .FindComponent<Lobby.Features.Bets.CompletePopup.BlastLevelCompletePopup_Bets>()!;
+        game.RunUntil(() => popup.IsReadyToClaim);
+        game.RunFor(TimeSpan.FromSeconds(Lobby.Features.Bets.CompletePopup.BlastLevelCompletePopup_Bets.CountSeconds * 2));
+
+        var result = game.Get<BlastLevelCompleteResultModel>();
+        var coins = result.GetCoinsBreakdown()!;
+        var stars = result.GetStarsBreakdown()!;
+        long jackpot = result.RewardsBreakdown!.Single(item => item.Type == BlastLevelCompleteResultModel.JackpotType).ResultCount;
+        Assert.Equal((2, coins.Count * 2, 2), (coins.Multiplier, (long)coins.ResultCount, stars.ResultCount));
+        string[] expected = ["coins " + result.CoinsInBlastReward, "stars 1", "coins " + coins.ResultCount, "stars 2"];
+        Assert.Equal(jackpot > 0 ? [.. expected, "jackpot " + jackpot, "coins " + (coins.ResultCount + jackpot)] : expected, popup.DisplayLog);
+        Assert.Equal((coins.ResultCount + jackpot).ToString(System.Globalization.CultureInfo.InvariantCulture), popup.MainCountText!.Text);
+        Assert.False(game.Get<IBetsPrefs>().WasHigherBetCompleted);
+
+        bets.Press(() => popup.ContinueButton);
+        game.RunUntil(() => !level.Loader.IsBlastLoaded && !popups.IsPopupOpened(SceneKind.LevelCompletedPopup_Bets) && game.Main.CommandBinder.ActiveRunCount == 0);
+        Assert.True(game.Get<IBetsPrefs>().WasHigherBetCompleted);
+    }
+
+    // Matches, or a booster on the board when no swap matches, until the level is won.
+    private static void Win(RunningGameBench game, LevelScene level)
+    {
+        var finder = new Engine.Hints.PotentialMoveFinder(false);
+        for (int move = 0; move < 40 && level.State != Level.Scene.GameState.Completed; move++)
+        {
+            game.RunUntil(() => level.IsPlayable || level.State == Level.Scene.GameState.Completed);
+            if (!level.IsPlayable)
+            {
+                break;
+            }
+
+            var field = level.Holder.Field!;
+            if (finder.GetPotentialMoves(field).FirstOrDefault(candidate => candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null) is { } swap)
+            {
+                game.Runtime.RunOnMainThread(() => level.Holder.Swipe(swap.TileToMove!.Position, swap.ImpostorTile!.Position));
+            }
+            else
+            {
+                var booster = field.AllTiles(tile => tile.IsBooster && ReferenceEquals(field.GetTopTileOrNull(tile.Position), tile)).First();
+                game.Runtime.RunOnMainThread(() =>
+                {
+                    level.Holder.Touch(booster.Position);
+                    level.Holder.Interact(booster.Position);
+                });
+            }
+
+            game.RunUntil(() => !level.IsPlayable || level.State == Level.Scene.GameState.Completed);
+        }
+    }
+
+    private static CostType[] Shown(BetCostWidgetView cost) =>
+        [.. new[] { (CostType.Free, cost.FreeView), (CostType.Tickets, cost.TicketsView), (CostType.Coins, cost.CoinsView), (CostType.Combined, cost.CombinedView) }
+            .Where(view => view.Item2!.ActiveSelf).Select(view => view.Item1)];
+}

@@ -1,0 +1,255 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
+using Tumblecrest.Client.Lobby.Features.Bets.Widgets;
+using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Platform.Raylib;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
+using Tumblecrest.Server;
+using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client;
+using Tumblecrest.Tests.Shared.Client.Levels;
+using Xunit.Abstractions;
+
+namespace Tumblecrest.Desktop.Tests;
+
+/// <summary>
+/// The bets start popup in the real window, every press a real click, with the shipped bets served: on level 4 the
+/// arrows are locked and a click on one opens the tooltip that names level 5; on level 6 with a ticket the cost
+/// shows the ticket alone in Standard, the ticket and coins in Grand, and Master, at the top, locks its arrow; Play
+/// then pays and starts the level.
+/// </summary>
+[Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Second)]
+public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
+{
+    private readonly WindowDriver _window = new("Tumblecrest bets test");
+
+    [WindowFact]
+    public async Task The_arrows_the_lock_tooltip_and_the_cost_views_answer_real_clicks_and_play_pays_the_top_mode()
+    {
+        await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-bets-window-", folder => new StandInServerOptions
+        {
+            DataFolder = FreshGameInWindow.ServerFolder(folder),
+            SkipSplashLogin = false,
+            LevelsFolder = SampleLevelFolder.Create(folder),
+            ServeBets = true,
+        });
+        var server = game.Server;
+        var first = new GuestFirstStart(_window);
+        game.Run(first.Watch);
+        output.WriteLine("screenshots: " + _window.Shots);
+        Assert.True(first.Failures.Count == 0, string.Join("\n", first.Failures));
+        string userId = Assert.IsType<string>(first.UserId);
+
+        Assert.True(await server.SetPlayerLevelAsync(userId, 4));
+        var locked = new Walk(_window, "bets-locked");
+        locked.Step("lobby", w => w.HudPlay(), w => w.Click(w.HudPlay()!), "lobby.png");
+        locked.Step("popup", w => w.Popup?.ToggleView?.RaiseBetModeArrow?.BlockedButton is { SceneObject.ActiveInHierarchy: true } b ? b.SceneObject : null,
+            w => w.Click(w.Popup!.ToggleView!.RaiseBetModeArrow!.BlockedButton!.SceneObject), "popup.png");
+        locked.Step("tooltip", w => w.Popup is { ToggleView.IsTooltipOpen: true } p ? p.SceneObject : null, w =>
+        {
+            w.Seen["tooltip"] = w.Popup!.ToggleView!.TooltipText!.Text;
+            w.Seen["cost"] = w.Popup.CostView!.Shown + " " + w.Popup.CostView.CoinsCostText!.Text;
+            w.Seen["arrows"] = w.Popup.ToggleView.LowerBetModeArrow!.IsInteractive + " " + w.Popup.ToggleView.RaiseBetModeArrow!.IsInteractive;
+            w.Quit();
+        }, "tooltip.png");
+        game.Run(locked.Watch);
+        Assert.True(locked.Failures.Count == 0, string.Join("\n", locked.Failures) + "\npassed: " + string.Join(", ", locked.Passed));
+        Assert.Equal("Reach level 5 to unlock", locked.Seen["tooltip"]);
+        Assert.Equal("Coins 100", locked.Seen["cost"]);
+        Assert.Equal("False False", locked.Seen["arrows"]);
+
+        Assert.True(await server.SetPlayerLevelAsync(userId, 6));
+        Assert.True(await server.SetPlayerCountersAsync(userId, 1000, 1));
+        var priced = new Walk(_window, "bets-priced");
+        priced.Step("lobby", w => w.HudPlay(), w => w.Click(w.HudPlay()!), "lobby.png");
+        priced.Step("ticket", w => w.Popup is { CostView.Shown: CostType.Tickets } p ? p.ToggleView!.RaiseBetModeArrow!.InteractiveButton!.SceneObject : null, w =>
+        {
+            w.Seen["ticket"] = w.Popup!.CostView!.TicketsLeftText!.Text;
+            w.Click(w.Popup.ToggleView!.RaiseBetModeArrow!.InteractiveButton!.SceneObject);
+        }, "ticket.png");
+        priced.Step("combined", w => w.Popup is { CostView.Shown: CostType.Combined } p ? p.ToggleView!.RaiseBetModeArrow!.InteractiveButton!.SceneObject : null, w =>
+        {
+            w.Seen["combined"] = w.Popup!.CostView!.AttemptPriceText!.Text + " of " + w.Popup.CostView.AttemptFullPriceText!.Text;
+            w.Click(w.Popup.ToggleView!.RaiseBetModeArrow!.InteractiveButton!.SceneObject);
+        }, "combined.png");
+        priced.Step("top", w => w.Popup is { DemonstratorView.MultiplierText.Text: "x3", ToggleView.RaiseBetModeArrow.IsInteractive: false } p ? p.PlayButton!.SceneObject : null, w =>
+        {
+            w.Seen["top"] = w.Popup!.CostView!.AttemptPriceText!.Text + " of " + w.Popup.CostView.AttemptFullPriceText!.Text;
+            w.Click(w.Popup.PlayButton!.SceneObject);
+        }, "top.png");
+        priced.Step("level", w => w.Playable ? w.AnyObject : null, w =>
+        {
+            var stats = w.Get<IStatsManager>();
+            w.Seen["counters"] = stats.GetStatValue(StatKind.Coins).ToString(CultureInfo.InvariantCulture) + " " + stats.GetStatValue(StatKind.Tickets).ToString(CultureInfo.InvariantCulture);
+            w.Quit();
+        }, "level.png");
+        game.Run(priced.Watch);
+        Assert.True(priced.Failures.Count == 0, string.Join("\n", priced.Failures) + "\npassed: " + string.Join(", ", priced.Passed));
+        Assert.Equal("Left: 1", priced.Seen["ticket"]);
+        Assert.Equal("200 of 300", priced.Seen["combined"]);
+        Assert.Equal("500 of 600", priced.Seen["top"]);
+        Assert.Equal("500 0", priced.Seen["counters"]);
+        var counters = (await server.ReadBetCountersAsync(userId))!;
+        Assert.Equal((500L, 0L, 3), (counters.Coins, counters.Tickets, counters.AttemptBetMode));
+
+        // A lost Master bet: the consolation it announced, then the failed popup's retry at the same bet.
+        Assert.True(await server.SetPlayerLevelAsync(userId, 6));
+        Assert.True(await server.SetPlayerCountersAsync(userId, 1500, 0));
+        var lost = new Walk(_window, "bets-lost");
+        lost.Step("lobby", w => w.HudPlay(), w => w.Click(w.HudPlay()!), "lobby.png");
+        lost.Step("popup", w => w.Popup?.PlayButton?.SceneObject, w => w.Click(w.Popup!.PlayButton!.SceneObject), "popup.png");
+        lost.Step("level", w => w.Playable ? w.AnyObject : null, w => w.RunOutOfMoves(), "level.png");
+        lost.Step("offer", w => w.Find<Client.Lobby.Features.OutOfMoves.OutOfMovesPopup>()?.ClosePopupButton is { SceneObject.ActiveInHierarchy: true, Interactable: true } close
+            ? close.SceneObject : null, w => w.Click(w.Find<Client.Lobby.Features.OutOfMoves.OutOfMovesPopup>()!.ClosePopupButton!.SceneObject), "offer.png");
+        lost.Step("consolation", w => w.Find<Client.Lobby.Features.Bets.FailedPopup.LevelFailedRewardPopup_Bets>()?.ClaimButton?.SceneObject, w =>
+        {
+            var reward = w.Find<Client.Lobby.Features.Bets.FailedPopup.LevelFailedRewardPopup_Bets>()!;
+            w.Seen["consolation"] = reward.CoinsText!.Text;
+            w.Click(reward.ClaimButton!.SceneObject);
+        }, "consolation.png");
+        lost.Step("failed", w => w.Find<Client.Lobby.Features.Bets.FailedPopup.FailedLevelPopup_Bets>() is { PlayButton: { Interactable: true } retry } failed
+            && failed.CostView!.Shown == CostType.Coins ? retry.SceneObject : null, w =>
+        {
+            var failed = w.Find<Client.Lobby.Features.Bets.FailedPopup.FailedLevelPopup_Bets>()!;
+            w.Seen["retry price"] = failed.CostView!.CoinsCostText!.Text;
+            w.Click(failed.PlayButton!.SceneObject);
+        }, "failed.png");
+        lost.Step("again", w => w.Playable && w.Find<Client.Lobby.Features.Bets.FailedPopup.FailedLevelPopup_Bets>() is null ? w.AnyObject : null, w => w.Quit(), "again.png");
+        game.Run(lost.Watch);
+        Assert.True(lost.Failures.Count == 0, string.Join("\n", lost.Failures) + "\npassed: " + string.Join(", ", lost.Passed));
+        Assert.Equal("120", lost.Seen["consolation"]);
+        Assert.Equal("600", lost.Seen["retry price"]);
+        var afterRetry = (await server.ReadBetCountersAsync(userId))!;
+        Assert.Equal((1500L - 600 + 120 - 600, 3), (afterRetry.Coins, afterRetry.AttemptBetMode));
+        Assert.All(locked.Shots.Concat(priced.Shots).Concat(lost.Shots), path => Assert.True(File.Exists(path), path));
+    }
+
+    /// <summary>A walk through the game, one step a frame: each waits for its control to stand still, saves a screenshot and acts.</summary>
+    private sealed class Walk(WindowDriver window, string name)
+    {
+        private const double SettleSeconds = 0.8;
+        private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(90);
+
+        private readonly List<(string Name, Func<Walk, SceneObject?> Ready, Action<Walk> Act, string Shot)> _steps = [];
+        private readonly Stopwatch _step = Stopwatch.StartNew();
+        private readonly Stopwatch _held = new();
+        private LoginClickThrough? _login;
+        private RaylibBackend _backend = null!;
+        private Task? _input;
+        private int _stage;
+        private long _frame;
+        private long _settledFrame = -2;
+
+        public List<string> Failures { get; } = [];
+
+        public List<string> Passed { get; } = [];
+
+        public List<string> Shots { get; } = [];
+
+        public Dictionary<string, string> Seen { get; } = [];
+
+        public AppRoot Root { get; private set; } = null!;
+
+        public StartLevelPopup_Bets? Popup =>
+            WindowDriver.FindComponent<StartLevelPopup_Bets>(Root.Runtime) is { SceneObject.ActiveInHierarchy: true } popup ? popup : null;
+
+        public bool Playable => Root.MainContext!.InjectionBinder.TryGetInstance(out LevelScene level) && level is { Loader.IsBlastLoaded: true, IsPlayable: true };
+
+        public SceneObject? AnyObject => Root.Runtime.Scenes.KeptScene.RootObjects.FirstOrDefault();
+
+        public void Step(string step, Func<Walk, SceneObject?> ready, Action<Walk> act, string shot) => _steps.Add((step, ready, act, shot));
+
+        public T Get<T>() => Root.MainContext!.InjectionBinder.GetInstance<T>();
+
+        public T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(Root.Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;
+
+        // The moves run down to one and the last is played on the board, so the engine reports that none is left.
+        public void RunOutOfMoves()
+        {
+            var level = Get<LevelScene>();
+            for (int moves = level.Moves; moves > 1; moves--)
+            {
+                level.Holder.SubtractMove();
+            }
+
+            var move = new Engine.Hints.PotentialMoveFinder(false).GetPotentialMovesReused(level.Holder.Field!)
+                .First(candidate => candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null);
+            level.Holder.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
+        }
+
+        public SceneObject? HudPlay() =>
+            LobbyReadiness.TakesInput(Root) && !Get<IViewManager>().HasOpenPopupsOrLoadingInProgress ? LobbyPopup.Button(Root.Runtime, "Play", nameof(SceneKind.HUD))?.SceneObject : null;
+
+        public void Click(SceneObject control)
+        {
+            var point = WindowDriver.ControlPoint(control.Rect(), _backend);
+            _input = Task.Run(() => window.Click(point));
+        }
+
+        public void Quit() => _backend.RequestQuit();
+
+        public void Watch(AppRoot root, RaylibBackend backend)
+        {
+            Root = root;
+            _backend = backend;
+            _login = new LoginClickThrough(window, Failures, click: false);
+            _login.Watch(root, backend);
+            root.Ui.Drawn += OnDrawn;
+        }
+
+        private void OnDrawn()
+        {
+            _frame++;
+            if (_stage >= _steps.Count)
+            {
+                return;
+            }
+
+            if (_step.Elapsed > StepLimit || _input is { IsFaulted: true })
+            {
+                Shots.Add(window.Save(_backend, name + "-stuck.png"));
+                Failures.Add("stuck at " + _steps[_stage].Name + " | " + string.Join(" | ", window.Log.TakeLast(8)));
+                _stage = _steps.Count;
+                _backend.RequestQuit();
+                return;
+            }
+
+            if (_login is not null && !_login.LobbyUp())
+            {
+                return;
+            }
+
+            var (step, ready, act, shot) = _steps[_stage];
+            if (ready(this) is null || !Settled())
+            {
+                return;
+            }
+
+            Shots.Add(window.Save(_backend, name + "-" + shot));
+            Passed.Add(step);
+            _stage++;
+            _settledFrame = -2;
+            _step.Restart();
+            act(this);
+        }
+
+        private bool Settled()
+        {
+            if (_settledFrame != _frame - 1 && _settledFrame != _frame)
+            {
+                _held.Restart();
+            }
+
+            _settledFrame = _frame;
+            return _held.Elapsed >= TimeSpan.FromSeconds(SettleSeconds) && _input is null or { IsCompleted: true };
+        }
+    }
+}

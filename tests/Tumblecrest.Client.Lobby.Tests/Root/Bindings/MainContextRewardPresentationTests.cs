@@ -3,11 +3,16 @@ using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Rewards.Presentation;
+using Tumblecrest.Client.Core.StandIns;
+using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 using Tumblecrest.Client.Lobby.Features.Rewards.Dissolve;
 using Tumblecrest.Client.Lobby.Features.Rewards.Templates;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Platform.Composition;
+using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Tests.Root.Bindings;
@@ -54,6 +59,22 @@ public sealed class MainContextRewardPresentationTests
 
         Assert.True(lookup.IsCompletedSuccessfully);
         Assert.Equal("icon_heart", (await lookup)?.PrefabImage?.Sprite?.Name);
+    }
+
+    [Fact]
+    public void The_tooltips_open_through_the_popup_manager_and_take_reward_pictures_from_the_view_helper_bound_after_them()
+    {
+        using var host = new HeadlessHost();
+        var main = LobbyRoot.Start(host.Root, loginFlow: false);
+        host.RunFrames(3);
+        var tooltips = Assert.IsType<TooltipService>(main.InjectionBinder.GetInstance<ITooltipService>());
+        Assert.Same(main.InjectionBinder.GetInstance<IViewManager>(), tooltips.ViewManager);
+
+        var helper = new GeneralViewHelperMock();
+        main.InjectionBinder.Bind<IGeneralViewHelper>().ToValue(helper, inject: false).CrossContext();
+
+        Assert.Same(helper, tooltips.ViewHelper);
+        Assert.Same(tooltips, Child(host).InjectionBinder.GetInstance<ITooltipService>());
     }
 
     private static ScreenContext Child(HeadlessHost host)

@@ -140,11 +140,6 @@ public sealed class LobbyServiceBindings(InjectionBinder injectionBinder, Mediat
     public void BindBuffs() =>
         _injectionBinder.Bind<IBuffsManager>().To<BuffsManager>().ToSingleton().CrossContext();
 
-    /// <summary>The general view helper loads through the generic asset provider, which is not built yet: nothing to bind.</summary>
-    public void BindViewHelper()
-    {
-    }
-
     public void BindAudio() => _mediationBinder.Bind<AudioPlayer>().To<AudioPlayerMediator>();
 
     /// <summary>The one queue of work that must not overlap (timed events, triggered popups).</summary>

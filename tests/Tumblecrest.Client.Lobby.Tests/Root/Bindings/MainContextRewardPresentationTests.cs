@@ -4,8 +4,8 @@ using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.Rewards.Presentation;
-using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 using Tumblecrest.Client.Lobby.Features.Rewards.Dissolve;
 using Tumblecrest.Client.Lobby.Features.Rewards.Templates;
@@ -61,20 +61,33 @@ public sealed class MainContextRewardPresentationTests
         Assert.Equal("icon_heart", (await lookup)?.PrefabImage?.Sprite?.Name);
     }
 
-    [Fact]
-    public void The_tooltips_open_through_the_popup_manager_and_take_reward_pictures_from_the_view_helper_bound_after_them()
+    [Theory]
+    [InlineData("coins", false, "icon_coins_pile")]
+    [InlineData("darts", true, "powerup_target")]
+    [InlineData("tickets", true, "icon_gift")]
+    [InlineData("spinners", false, "powerup_shuffle")]
+    [InlineData("bombs", false, "bomb")]
+    [InlineData("chest", false, "icon_chest")]
+    public void The_tooltips_open_through_the_popup_manager_and_draw_every_reward_from_the_shared_view_helper(string reward, bool outline, string picture)
     {
         using var host = new HeadlessHost();
         var main = LobbyRoot.Start(host.Root, loginFlow: false);
         host.RunFrames(3);
+
+        var helper = Assert.IsType<GeneralViewHelper>(main.InjectionBinder.GetInstance<IGeneralViewHelper>());
         var tooltips = Assert.IsType<TooltipService>(main.InjectionBinder.GetInstance<ITooltipService>());
+        Assert.Same(helper, tooltips.ViewHelper);
+        Assert.Same(helper, Child(host).InjectionBinder.GetInstance<IGeneralViewHelper>());
         Assert.Same(main.InjectionBinder.GetInstance<IViewManager>(), tooltips.ViewManager);
 
-        var helper = new GeneralViewHelperMock();
-        main.InjectionBinder.Bind<IGeneralViewHelper>().ToValue(helper, inject: false).CrossContext();
+        var model = reward == "chest"
+            ? new RewardModel { Name = "container", Value = JArray.Parse("""[{"name": "coins", "value": 10}, {"name": "lives", "value": 1}]""") }
+            : new RewardModel { Name = reward, Value = new JValue(2) };
+        IResourcesContext<Sprite>? sprite = null;
+        host.Runtime.RunOnMainThread(() => sprite = helper.GetRewardSprite(model, outline));
+        host.Runtime.RunUntil(() => sprite is { IsLoading: false }, 600);
 
-        Assert.Same(helper, tooltips.ViewHelper);
-        Assert.Same(tooltips, Child(host).InjectionBinder.GetInstance<ITooltipService>());
+        Assert.Equal(picture, sprite!.Asset?.Name);
     }
 
     private static ScreenContext Child(HeadlessHost host)

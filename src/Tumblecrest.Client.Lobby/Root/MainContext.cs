@@ -74,6 +74,7 @@ public sealed partial class MainContext : AppMainContext
         MapFeatureBindings();
         BindLoginScreen();
         BindLevelEndPopupScenes();
+        BindAccountPopupScenes();
         if (_view.StartsApplication)
         {
             SceneGameUtils.ActivateDelayedMethod(StartApplication, AppStartDelaySeconds);

@@ -108,6 +108,7 @@ internal static class ServerApp
         InventoryEndpoints.Map(app);
         FriendEndpoints.Map(app);
         RewardLinkEndpoints.Map(app);
+        PushEndpoints.Map(app);
         app.MapFallback(AnswerUnmatched);
         return app;
     }

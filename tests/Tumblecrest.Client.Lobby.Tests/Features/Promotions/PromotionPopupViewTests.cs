@@ -1,6 +1,3 @@
-using Tumblecrest.Foundation.Storage;
-using Tumblecrest.Foundation.Localization;
-using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Lobby.Features.Promotions.Popup;
@@ -8,6 +5,9 @@ using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.Features.Store.Purchase;
+using Tumblecrest.Foundation.Localization;
+using Tumblecrest.Foundation.Scopes;
+using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Runtime;
 using static Tumblecrest.Client.Lobby.Tests.Features.Promotions.PromotionsBench;
 

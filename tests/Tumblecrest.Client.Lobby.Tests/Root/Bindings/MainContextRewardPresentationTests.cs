@@ -5,10 +5,12 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Core.Rewards.Presentation;
-using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 using Tumblecrest.Client.Lobby.Features.Rewards.Dissolve;
+using Tumblecrest.Client.Lobby.Features.Rewards.LevelFlow;
 using Tumblecrest.Client.Lobby.Features.Rewards.Templates;
+using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Platform.Composition;
@@ -88,6 +90,23 @@ public sealed class MainContextRewardPresentationTests
         host.Runtime.RunUntil(() => sprite is { IsLoading: false }, 600);
 
         Assert.Equal(picture, sprite!.Asset?.Name);
+    }
+
+    [Fact]
+    public void Each_request_for_a_default_level_reward_makes_a_new_invalid_one_that_only_the_lobby_sees()
+    {
+        using var host = new HeadlessHost();
+        var main = LobbyRoot.Start(host.Root, loginFlow: false);
+        host.RunFrames(3);
+
+        var first = main.InjectionBinder.GetInstance<IConditionalDefaultReward>();
+        var second = main.InjectionBinder.GetInstance<IConditionalDefaultReward>();
+
+        Assert.NotSame(first, second);
+        Assert.IsType<DefaultBlastLevelReward>(first);
+        Assert.False(first.IsValid);
+        Assert.Same(main.InjectionBinder.GetInstance<IRewardClaimManager>(), Child(host).InjectionBinder.GetInstance<IRewardClaimManager>());
+        Assert.False(Child(host).InjectionBinder.HasBinding<IConditionalDefaultReward>());
     }
 
     private static ScreenContext Child(HeadlessHost host)

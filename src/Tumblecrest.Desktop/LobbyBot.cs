@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
@@ -111,7 +112,7 @@ public sealed class LobbyBot : IBot
         // opens, which ends that tutorial. The HUD's own Play lies under the overlay, out of a tap's reach.
         if (TutorialBlastManager.Instance?.TutorialManager.ActiveTutorial is not null)
         {
-            if (!Press(TutorialScene, "Play") && !Press(TutorialScene, "Build"))
+            if (!PressPlay(TutorialScene) && !Press(TutorialScene, "Build"))
             {
                 CloseTaskList();
             }
@@ -119,7 +120,7 @@ public sealed class LobbyBot : IBot
             return;
         }
 
-        Press("HUD", "Play");
+        PressPlay("HUD");
     }
 
     private void CloseTaskList()
@@ -186,10 +187,15 @@ public sealed class LobbyBot : IBot
         return null;
     }
 
-    private bool Press(string sceneName, string text)
+    private bool Press(string sceneName, string text) => Press(LobbyPopup.Button, sceneName, text);
+
+    // The play button's caption names the player's level, so it is found by the HUD's caption and reported as Play.
+    private bool PressPlay(string sceneName) => Press((runtime, _, scene) => LobbyPopup.PlayButton(runtime, scene!), sceneName, "Play");
+
+    private bool Press(Func<GameRuntime, string?, string?, BaseButtonWithAnimator?> find, string sceneName, string text)
     {
         var look = Look.Start();
-        var found = LobbyPopup.Button(_runtime, text, sceneName);
+        var found = find(_runtime, text, sceneName);
         look.End(ref _lookAllocated, ref _lookTicks);
         if (found is not { } button)
         {

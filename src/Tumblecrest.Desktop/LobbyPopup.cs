@@ -1,3 +1,5 @@
+using Tumblecrest.Client.Core.Hud;
+using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Platform.Runtime;
@@ -37,5 +39,16 @@ public static class LobbyPopup
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// The play button in the scene named <paramref name="sceneName"/>: the HUD's own, or a tutorial's lifted copy of it,
+    /// found by the caption the HUD's play button shows (the player's level, or the tournament's stage).
+    /// </summary>
+    public static BaseButtonWithAnimator? PlayButton(GameRuntime runtime, string sceneName)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var caption = runtime.Scenes.GetLoadedScene(nameof(SceneKind.HUD))?.FindComponent<PlayButtonTextView>();
+        return caption?.SceneObject.GetComponent<Label>() is { } label ? Button(runtime, label.Text, sceneName) : null;
     }
 }

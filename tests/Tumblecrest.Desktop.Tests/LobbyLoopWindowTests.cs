@@ -231,7 +231,7 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
             return true;
         }
 
-        private SceneObject? HudPlay() => LobbyPopup.Button(Runtime, "Play", "HUD")?.SceneObject;
+        private SceneObject? HudPlay() => LobbyPopup.PlayButton(Runtime, "HUD")?.SceneObject;
 
         private SceneObject? StartPlay() =>
             Find<StartLevelPopup>()?.PlayButton is { } play && play.IsInteractable() && !InLevel ? play.SceneObject : null;

@@ -367,7 +367,7 @@ public sealed partial class OutOfLivesWindowTests(ITestOutputHelper output)
         private bool CoinsShown(long coins) => WindowDriver.FindLabel(Runtime, coins.ToString("N0", CultureInfo.InvariantCulture)) is not null;
 
         // The HUD's Play, while it takes a press.
-        private SceneObject? HudPlay() => LobbyPopup.Button(Runtime, "Play", nameof(SceneKind.HUD))?.SceneObject;
+        private SceneObject? HudPlay() => LobbyPopup.PlayButton(Runtime, nameof(SceneKind.HUD))?.SceneObject;
 
         // The start-level popup's Play, while it takes a press and no level loads.
         private SceneObject? StartPlay() => StartPopup?.PlayButton is { } play && play.IsInteractable() && !InLevel ? play.SceneObject : null;

@@ -124,7 +124,7 @@ public sealed class OutOfMovesWindowTests(ITestOutputHelper output)
 
         private List<ClickStep> Steps() =>
         [
-            new ClickStep("out-of-moves-lobby.png", () => LobbyReadiness.TakesInput(_root) && !InLevel ? LobbyPopup.Button(Runtime, "Play", "HUD")?.SceneObject : null,
+            new ClickStep("out-of-moves-lobby.png", () => LobbyReadiness.TakesInput(_root) && !InLevel ? LobbyPopup.PlayButton(Runtime, "HUD")?.SceneObject : null,
                 () => Find<StartLevelPopup>() is not null, Before: GiveCoins),
             new ClickStep("out-of-moves-start-level-popup.png", () => Find<StartLevelPopup>()?.PlayButton is { } play && play.IsInteractable() && !InLevel ? play.SceneObject : null,
                 () => Playable),

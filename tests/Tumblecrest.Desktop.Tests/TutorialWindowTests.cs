@@ -30,7 +30,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// and the guest login; the first-play tutorial darkens the lobby and lifts the play button, a tap beside it does
 /// nothing and the tap on it opens the level; the level is won and, back in the village at level 2, the welcome popup
 /// takes a typed name and a chosen avatar, which the stand-in keeps; once it is closed the village tutorial lifts the
-/// build button, whose tap opens the task list; once that is closed the lobby's Play takes a tap again.
+/// build button, whose tap opens the task list; once the first item is built from it the lobby's Play takes a tap again.
 /// Every tutorial step's events reach the analytics file. The stand-in's profile puts the naming popup at level 2, so
 /// that one run meets it.
 /// </summary>
@@ -216,7 +216,7 @@ public sealed class TutorialWindowTests(ITestOutputHelper output)
             new ClickStep("tutorial-build-button.png", () => Lifted("BuildButton") is not null && Pointer is not null ? Lifted("BuildButton") : null,
                 () => Find<VillageShopPopup>() is { SetUp.IsCompleted: true },
                 Before: () => BuildPlacement = Placement(Lifted("BuildButton")!)),
-            new ClickStep("village-task-list.png", TaskListClose, () => Find<VillageShopPopup>() is null),
+            new ClickStep("village-task-list.png", TaskListBuild, () => Find<VillageShopPopup>() is null),
 
             // With the tutorials over, the lobby's own Play takes the next level's tap (the quick levels' folder has
             // one level, so the popup that answers is the one for levels still to come).
@@ -278,9 +278,10 @@ public sealed class TutorialWindowTests(ITestOutputHelper output)
         private SceneObject? StartPlay() =>
             Find<StartLevelPopup>()?.PlayButton is { } play && play.IsInteractable() && !InLevel ? play.SceneObject : null;
 
-        private SceneObject? TaskListClose() =>
+        // The first item the won level's stars pay for: the tutorial reports its first item only once one is built.
+        private SceneObject? TaskListBuild() =>
             Find<VillageShopPopup>() is { SetUp.IsCompleted: true } popup
-                ? popup.SceneObject.GetComponentsInChildren<Button>().FirstOrDefault(button => button.SceneObject.Name == "Close")?.SceneObject
+                ? popup.VillageShopItems.FirstOrDefault(item => item.Interactable)?.BuildButton?.SceneObject
                 : null;
 
         private FtueWelcomePopupPresenter? Presenter() =>

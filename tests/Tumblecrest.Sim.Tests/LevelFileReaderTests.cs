@@ -1,3 +1,4 @@
+using System.Globalization;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Content;
@@ -46,7 +47,7 @@ public class LevelFileReaderTests
     {
         var document = Minimal();
         document["FieldHeight"] = 2;
-        document["Field"] = Cells((0, 0, 0), (0, 1, 1), (1, 0, 2), (1, 1, 3), (2, 0, 1), (2, 1, 0));
+        document["Field"] = Cells((0, 0, 0), (0, 1, 1), (1, 0, 2), (1, 1, 3), (2, 0, 1), (2, 1, 0), (3, 0, 2));
 
         var level = LevelFileReader.Read(document.ToString());
 
@@ -150,6 +151,40 @@ public class LevelFileReaderTests
         var error = Assert.Throws<ContentException>(() => BalanceModelReader.Read(document.ToString().Replace("\"@value@\"", value, StringComparison.Ordinal)));
 
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("", "the balance model is empty: ")]
+    [InlineData(" \n", "the balance model is empty: ")]
+    [InlineData("{}", "the balance model holds no key: ")]
+    [InlineData("{\"factor\": 0.4}", "the balance model holds none of its keys: ")]
+    public void An_empty_balance_model_is_refused_naming_the_first_key_it_lacks(string text, string start)
+    {
+        var error = Assert.Throws<ContentException>(() => BalanceModelReader.Read(text));
+
+        Assert.Equal(
+            start + "factorMultiplier is missing; a balance model gives factorMultiplier, factorIncrease, factorMax, movesWithDLB, cap, meta, or there is no balance document",
+            error.Message);
+    }
+
+    [Fact]
+    public void An_empty_balance_file_beside_a_level_is_refused_by_its_path_and_the_key_it_lacks()
+    {
+        string folder = Directory.CreateTempSubdirectory("balance-").FullName;
+        try
+        {
+            string level = Path.Combine(folder, "level.json");
+            Directory.CreateDirectory(Path.GetDirectoryName(ContentFiles.BalanceSidecarPath(level))!);
+            File.WriteAllText(ContentFiles.BalanceSidecarPath(level), string.Empty);
+
+            var error = Assert.Throws<ContentException>(() => ContentFiles.ReadBalanceForLevel(level));
+
+            Assert.StartsWith(ContentFiles.BalanceSidecarPath(level) + ": the balance model is empty: factorMultiplier is missing", error.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     [Fact]
@@ -297,16 +332,29 @@ public class LevelFileReaderTests
         Assert.Equal(expected, error.Message);
     }
 
+    // Each field has room for a move; only its size, against the three colours that fall in, decides.
     [Theory]
-    [InlineData("[{\"TileId\": 666, \"X\": 0, \"Y\": 0}, {\"TileId\": 666, \"X\": 1, \"Y\": 0}, {\"TileId\": 666, \"X\": 2, \"Y\": 0}, {\"TileId\": 666, \"X\": 3, \"Y\": 0}]")]
-    [InlineData("[{\"TileId\": 666, \"X\": 0, \"Y\": 0}, {\"TileId\": 666, \"X\": 1, \"Y\": 0}, {\"TileId\": 666, \"X\": 2, \"Y\": 0}, {\"TileId\": 666, \"X\": 1, \"Y\": 1}]")]
-    [InlineData("[{\"TileId\": 666, \"X\": 0, \"Y\": 0}, {\"TileId\": 666, \"X\": 1, \"Y\": 0}, {\"TileId\": 666, \"X\": 0, \"Y\": 1}, {\"TileId\": 666, \"X\": 1, \"Y\": 1}, {\"TileId\": 666, \"X\": 2, \"Y\": 1}]")]
-    public void A_field_just_large_enough_for_one_move_is_read(string field)
+    [InlineData("0,0 1,0 2,0 3,0", 4)]
+    [InlineData("0,0 1,0 2,0 1,1", 4)]
+    [InlineData("0,0 1,0 0,1 1,1 2,1", 5)]
+    [InlineData("0,0 1,0 2,0 0,1 1,1 2,1", 6)]
+    [InlineData("0,0 1,0 2,0 0,1 1,1 2,1 0,2", null)]
+    public void A_field_with_room_for_a_move_needs_one_cell_more_than_two_a_colour(string cells, int? refusedAt)
     {
         var document = Minimal();
-        document["Field"] = JArray.Parse(field);
+        document["Field"] = Cells(cells.Split(' ').Select(cell => cell.Split(',')).Select(xy => (int.Parse(xy[0], CultureInfo.InvariantCulture), int.Parse(xy[1], CultureInfo.InvariantCulture), 666)).ToArray());
 
-        Assert.NotNull(LevelFileReader.Read(document.ToString()));
+        if (refusedAt is not { } count)
+        {
+            Assert.NotNull(LevelFileReader.Read(document.ToString()));
+            return;
+        }
+
+        var error = Assert.Throws<ContentException>(() => LevelFileReader.Read(document.ToString()));
+        Assert.Equal(
+            "Field has " + count + " cells: with 3 colours to fall in, the board can fill without three of any colour, which leaves no move and no reshuffle;"
+            + " a level needs at least 7 cells",
+            error.Message);
     }
 
     [Theory]

@@ -298,13 +298,12 @@ public class LevelRunTests
     [Fact]
     public void With_no_swap_to_make_the_bot_taps_the_booster_on_the_board()
     {
-        const string row = "[{\"TileId\": 0, \"X\": 0, \"Y\": 0, \"Layer\": 1}, {\"TileId\": 1, \"X\": 1, \"Y\": 0, \"Layer\": 1},"
-            + " {\"TileId\": 2, \"X\": 2, \"Y\": 0, \"Layer\": 1}, {\"TileId\": 3, \"X\": 3, \"Y\": 0, \"Layer\": 1},"
-            + " {\"TileId\": 6, \"X\": 4, \"Y\": 0, \"Layer\": 1}]";
+        // Two of each colour, four apart, so no swap lines three up, and a rocket at the end.
+        string row = "[" + string.Join(", ", new[] { 0, 1, 2, 3, 0, 1, 2, 3, 6 }.Select((tile, x) => "{\"TileId\": " + tile + ", \"X\": " + x + ", \"Y\": 0, \"Layer\": 1}")) + "]";
         var level = LevelFileReader.Read(
-            "{\"LevelFormat\": 13, \"FieldWidth\": 5, \"FieldHeight\": 1, \"PrependHeight\": 0, \"MaxMoves\": 3, \"StaticColors\": true,"
-            + " \"AvailableColors\": [0, 1, 2, 3], \"DropRules\": [{\"Type\": 666, \"Columns\": [1, 2, 3, 4, 5]}],"
-            + " \"Goals\": [{\"Type\": 0, \"Count\": 1}], \"Field\": " + row + "}");
+            "{\"LevelFormat\": 13, \"FieldWidth\": 9, \"FieldHeight\": 1, \"PrependHeight\": 0, \"MaxMoves\": 3, \"StaticColors\": true,"
+            + " \"AvailableColors\": [0, 1, 2, 3], \"DropRules\": [{\"Type\": 666, \"Columns\": [1, 2, 3, 4, 5, 6, 7, 8, 9]}],"
+            + " \"Goals\": [{\"Type\": 0, \"Count\": 2}], \"Field\": " + row + "}");
         var run = new LevelRun(level, _timings.Value, 1, "one_row");
         var taps = new List<Position>();
         run.Controller.ClientCoreEvents.PositionClick += taps.Add;
@@ -316,7 +315,7 @@ public class LevelRunTests
         Assert.Equal(RunOutcome.Won, result.Outcome);
         Assert.Equal(1, result.MovesUsed);
         Assert.Single(taps);
-        Assert.All(taps, tap => Assert.Equal(new Position(4, 10), tap));
+        Assert.All(taps, tap => Assert.Equal(new Position(8, 10), tap));
     }
 
     [Fact]

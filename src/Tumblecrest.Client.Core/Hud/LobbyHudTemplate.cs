@@ -171,6 +171,8 @@ public static class LobbyHudTemplate
         var caption = Text(target, "Caption", new Vector2(0f, 10f), new Vector2(PlayButtonSize.X - 80f, 130f), 88f, art.Fonts);
         caption.Text = PlayCaption;
         caption.OutlineColor = CaptionOutline;
+        caption.SceneObject.AddComponent(new TextCollection(caption));
+        caption.SceneObject.AddComponent<PlayButtonTextView>();
         var button = target.AddComponent<ButtonWithAnimatorComponent>();
         button.CallOnClickAfterAnimation = false;
         target.AddComponent<HudVisibilityView>().Id = HudItemId.BottomGamePlayButtons;

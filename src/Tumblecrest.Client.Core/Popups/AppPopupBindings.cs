@@ -18,7 +18,8 @@ public static class AppPopupBindings
     /// <summary>The popups' own canvases sit this far apart in sorting order.</summary>
     public const int OrderStep = 10;
 
-    public static PopupServices Bind(AppRoot root, InjectionBinder binder)
+    /// <param name="packagesSetUpAfterBindings">The caller sets the package manager up once all its bindings exist.</param>
+    public static PopupServices Bind(AppRoot root, InjectionBinder binder, bool packagesSetUpAfterBindings = false)
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(binder);
@@ -27,7 +28,7 @@ public static class AppPopupBindings
             return bound;
         }
 
-        var popups = PopupBindings.Bind(binder, root.Runtime, Setup(root, binder), root.Ui.Tweens);
+        var popups = PopupBindings.Bind(binder, root.Runtime, Setup(root, binder) with { PackagesSetUpAfterBindings = packagesSetUpAfterBindings }, root.Ui.Tweens);
 
         // The game's input runs through the application's event system: a lock taken while a popup opens holds every
         // screen's pointer alike.

@@ -33,7 +33,10 @@ public static class PopupBindings
         var applicationBundleManager = new ApplicationBundleManager(runtime, setup.Folders, setup.Addresses, setup.Host, setup.Client, setup.TransferTimeout);
         var assetBundleManager = new AssetBundleManager(runtime, setup.Addresses, setup.Host, applicationBundleManager);
         applicationBundleManager.Init(assetBundleManager);
-        applicationBundleManager.PostBindingsInit(setup.AnalyticsManager, setup.LoadingState, setup.NetworkErrorHandler);
+        if (!setup.PackagesSetUpAfterBindings)
+        {
+            applicationBundleManager.PostBindingsInit(setup.AnalyticsManager, setup.LoadingState, null, setup.NetworkErrorHandler);
+        }
 
         var fadeBackground = CreateFadeBackground(runtime, tweens);
         var viewManager = new ViewManager(
@@ -64,7 +67,7 @@ public static class PopupBindings
         }
 
         binder.Bind<IBundleContentCache, IBundleUrlCache>().ToValue(assetBundleManager, inject: false).CrossContext();
-        binder.Bind<IApplicationBundleManager>().ToValue(applicationBundleManager, inject: false).CrossContext();
+        binder.Bind<IApplicationBundleManager, IApplicationBundleManagerInit>().ToValue(applicationBundleManager, inject: false).CrossContext();
         binder.Bind<IViewManager, IBlastViewManager, ITutorialViewManager>().ToValue(viewManager, inject: false).CrossContext();
         binder.Bind<IFadeBackground>().ToValue(fadeBackground, inject: false).CrossContext();
         binder.Bind<IInputLockerService>().ToValue(inputBlockService, inject: false).CrossContext();

@@ -21,6 +21,12 @@ public sealed record PopupSetup(
 {
     public IAnalyticsManager? AnalyticsManager { get; init; }
 
+    /// <summary>
+    /// The package manager is set up by whoever made the bindings once they all exist (the main context); otherwise
+    /// the popup bindings set it up at once with what this set-up gives.
+    /// </summary>
+    public bool PackagesSetUpAfterBindings { get; init; }
+
     public IApplicationLoadingState? LoadingState { get; init; }
 
     public ISwipeManager? SwipeManager { get; init; }

@@ -16,7 +16,7 @@ namespace Tumblecrest.Client.Core.Resources;
 /// Turns a package name and address into a loaded content package: from the packages placed with the game, from
 /// the on-device cache, or by queueing its download. Cache files carry exactly the package's checked name.
 /// </summary>
-public sealed class ApplicationBundleManager : IApplicationBundleManager, IAssetBundleLoader
+public sealed class ApplicationBundleManager : IApplicationBundleManager, IApplicationBundleManagerInit, IAssetBundleLoader
 {
     public const int MaxAllowedTask = 2;
     public const int RetryCount = int.MaxValue;
@@ -57,8 +57,18 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAsset
         _resourcesManagers[typeof(ContentPackage)] = bundleManager;
     }
 
-    public void PostBindingsInit(IAnalyticsManager? analyticsManager, IApplicationLoadingState? applicationLoadingState, INetworkErrorHandler networkErrorHandler)
+    public bool IsSetUp => _assetsDownloadAssistant is not null;
+
+    public void PostBindingsInit(
+        IAnalyticsManager? analyticsManager, IApplicationLoadingState? applicationLoadingState, IApplicationStateManager? applicationStateManager,
+        INetworkErrorHandler networkErrorHandler)
     {
+        if (IsSetUp)
+        {
+            Logger.LogError("[ApplicationBundleManager] PostBindingsInit was called again; the first set-up stays", ReportLogTag.Bundles);
+            return;
+        }
+
         Cache = new AssetBundleResourcesCache(_folders.CacheDir, _host);
         _cacheBasePath = Cache.CachePath;
         var helper = new AssetBundlesDownloadHelper(_runtime, _client, _transferTimeout, Cache, _host, analyticsManager, applicationLoadingState);

@@ -6,8 +6,8 @@ namespace Tumblecrest.Client.Core.TutorialFramework;
 /// <summary>Shows its views and completes on the first view click.</summary>
 public class DefaultStep(TutorialStepData data, TutorialContext context) : TutorialStep(data, context);
 
-/// <summary>Completes after "Delay" seconds of game time.</summary>
-public sealed class TutorialDelayStep(TutorialStepData data, TutorialContext context) : TutorialStep(data, context)
+/// <summary>Completes after "Delay" seconds of game time; a game's own delay may add to its start and its completion.</summary>
+public class TutorialDelayStep(TutorialStepData data, TutorialContext context) : TutorialStep(data, context)
 {
     public const string DelayKey = "Delay";
 

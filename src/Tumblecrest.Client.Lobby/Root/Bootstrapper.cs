@@ -82,7 +82,7 @@ public sealed class Bootstrapper
     /// The popup manager and the content-package managers, registered in the locator and bound under their interfaces
     /// by the popup bindings. There are no bets yet to decorate it: every key reaches the popup manager itself.
     /// </summary>
-    public PopupServices BindViewManager(InjectionBinder injectionBinder) => AppPopupBindings.Bind(_root, injectionBinder);
+    public PopupServices BindViewManager(InjectionBinder injectionBinder) => AppPopupBindings.Bind(_root, injectionBinder, packagesSetUpAfterBindings: true);
 
     /// <summary>Registers <typeparamref name="T"/> as the given object and binds it to it, shared with every context.</summary>
     public static void BindDependency<T>(T dependency, IServiceLocator registrator, InjectionBinder injectionBinder) where T : class

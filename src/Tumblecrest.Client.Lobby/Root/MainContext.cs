@@ -1,12 +1,14 @@
 using System.Runtime.CompilerServices;
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Network;
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Core.Signals;
@@ -73,6 +75,7 @@ public sealed partial class MainContext : AppMainContext
         MapFeatureBindings();
         BindLoginScreen();
         BindLevelEndPopupScenes();
+        BindAccountPopupScenes();
         if (_view.StartsApplication)
         {
             SceneGameUtils.ActivateDelayedMethod(StartApplication, AppStartDelaySeconds);
@@ -84,6 +87,7 @@ public sealed partial class MainContext : AppMainContext
         base.PostBindings();
         FixNonLazyBindings();
         PostBindNetwork();
+        PostBindPackages();
         ForceIfBound<PlayerLoginDateTracker>();
         InitializePlayerDataSignals();
         ForwardEngineApplicationEvents();
@@ -270,6 +274,23 @@ public sealed partial class MainContext : AppMainContext
             InjectionBinder.TryGetInstance(out IResponseStatusCodeHandlerService codes) ? codes : network.ResponseStatusCodeHandlerService,
             InjectionBinder.TryGetInstance(out IInputLockerService input) ? input : network.InputLockerService,
             InjectionBinder.TryGetInstance(out IAnalyticsManager analytics) ? analytics : network.AnalyticsManager);
+    }
+
+    // The package downloads report to the analytics and the loading state and ask the player through the requests'
+    // connection popup: all exist only once every bind method has run. A restart keeps the first set-up.
+    private void PostBindPackages()
+    {
+        if (!InjectionBinder.TryGetInstance(out IApplicationBundleManagerInit packages) || packages.IsSetUp)
+        {
+            return;
+        }
+
+        var connectionErrors = InjectionBinder.TryGetInstance(out INetworkErrorHandler errors) ? errors : _networkContext!.DefaultNetworkErrorHandler;
+        packages.PostBindingsInit(
+            InjectionBinder.TryGetInstance(out IAnalyticsManager analytics) ? analytics : null,
+            InjectionBinder.TryGetInstance(out IApplicationLoadingState loading) ? loading : null,
+            InjectionBinder.TryGetInstance(out IApplicationStateManager state) ? state : null,
+            new ConnectionPopupDownloadErrors(Runtime, connectionErrors));
     }
 
     private void InitializePlayerDataSignals()

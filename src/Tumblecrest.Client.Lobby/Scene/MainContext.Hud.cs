@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Lives;
+using Tumblecrest.Client.Lobby.Scene.Hud;
 
 namespace Tumblecrest.Client.Lobby.Root;
 
@@ -10,6 +11,7 @@ public sealed partial class MainContext
     private void BindHud()
     {
         LobbyHudBindings.Bind(this, Root.Assets, Root.Fonts, new LivesBoxTemplate(Root.Assets));
+        MediationBinder.Bind<PlayButtonTextView>().To<PlayButtonTextMediator>();
         BindLivesBox();
         LevelPopupScenes.Register(Runtime, Root.Assets, Root.Fonts);
     }

@@ -6,6 +6,7 @@ using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Core.Timers;
@@ -72,15 +73,23 @@ public sealed class LobbyServiceBindings(InjectionBinder injectionBinder, Mediat
     {
     }
 
-    /// <summary>The tooltip service and the reward icons are not built yet: nothing to bind.</summary>
-    /// <summary>The one tooltip service every context's reward buttons register with.</summary>
+    /// <summary>
+    /// The one tooltip service every context's reward buttons register with. It opens its tooltips through the popup
+    /// manager and draws reward pictures through the general view helper, which is bound later in the order and so
+    /// is taken when a button first asks for a picture.
+    /// </summary>
     public void BindTooltips()
     {
-        if (!_injectionBinder.HasBinding<Features.Rewards.Tooltips.ITooltipService>())
+        if (_injectionBinder.HasBinding<Features.Rewards.Tooltips.ITooltipService>())
         {
-            _injectionBinder.Bind<Features.Rewards.Tooltips.ITooltipService>()
-                .ToValue(new Features.Rewards.Tooltips.TooltipService(null, null), inject: false).CrossContext();
+            return;
         }
+
+        var viewManager = _injectionBinder.TryGetInstance(out IViewManager popups) ? popups : null;
+        var runtime = _injectionBinder.TryGetInstance(out GameRuntime frames) ? frames : null;
+        var service = Features.Rewards.Tooltips.TooltipService.Resolving(
+            () => _injectionBinder.TryGetInstance(out IGeneralViewHelper helper) ? helper : null, viewManager, () => runtime);
+        _injectionBinder.Bind<Features.Rewards.Tooltips.ITooltipService>().ToValue(service, inject: false).CrossContext();
     }
 
     /// <summary>
@@ -130,11 +139,6 @@ public sealed class LobbyServiceBindings(InjectionBinder injectionBinder, Mediat
 
     public void BindBuffs() =>
         _injectionBinder.Bind<IBuffsManager>().To<BuffsManager>().ToSingleton().CrossContext();
-
-    /// <summary>The general view helper loads through the generic asset provider, which is not built yet: nothing to bind.</summary>
-    public void BindViewHelper()
-    {
-    }
 
     public void BindAudio() => _mediationBinder.Bind<AudioPlayer>().To<AudioPlayerMediator>();
 

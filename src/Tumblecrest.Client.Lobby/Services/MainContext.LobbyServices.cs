@@ -26,7 +26,6 @@ public sealed partial class MainContext
 
     public void BindBuffs() => LobbyServices.BindBuffs();
 
-    public void BindViewHelper() => LobbyServices.BindViewHelper();
 
     public void BindAudio() => LobbyServices.BindAudio();
 

@@ -14,9 +14,18 @@ public static class BalanceModelReader
 {
     public const string FolderName = "balance";
 
+    /// <summary>The model's own keys; a document with none of them is no model at all.</summary>
+    public static readonly string[] Keys = { "factorMultiplier", "factorIncrease", "factorMax", "movesWithDLB", "cap", "meta" };
+
     public static DlbModel Read(string json)
     {
+        ArgumentNullException.ThrowIfNull(json);
+        if (json.Trim().Length == 0)
+            throw Empty("the balance model is empty");
+
         var root = ContentJson.ParseObject(json, "the balance model");
+        if (!Array.Exists(Keys, key => root[key] != null))
+            throw Empty("the balance model holds " + (root.Count == 0 ? "no key" : "none of its keys"));
         foreach (string factor in new[] { "factorMultiplier", "factorIncrease", "factorMax" })
             ContentJson.Float(root, factor, 0f, ContentBounds.BalanceFactor);
         ContentJson.Int(root, "movesWithDLB", 0, ContentBounds.BalanceCount);
@@ -51,6 +60,10 @@ public static class BalanceModelReader
             throw new ContentException("the balance model cannot be read: " + ContentText.Shorten(exception.Message, ContentText.MaxPassedOn), exception);
         }
     }
+
+    // Levels play with no balance model at all when there is no document; an empty one is a broken document.
+    private static ContentException Empty(string what) =>
+        new(what + ": " + Keys[0] + " is missing; a balance model gives " + string.Join(", ", Keys) + ", or there is no balance document");
 
     private static JObject? Section(JObject owner, string key) => owner[key] switch
     {

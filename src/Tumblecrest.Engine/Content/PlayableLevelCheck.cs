@@ -10,7 +10,8 @@ namespace Tumblecrest.Engine.Content;
 
 /// <summary>
 /// What the engine's validation lets through and play then cannot get past: a board that only ever gets one
-/// colour, or none, a field with no room for a move, a boxing glove with nowhere to punch. Each such level
+/// colour, or none, a field with no room for a move or too few cells to keep three of a colour, a boxing glove with
+/// nowhere to punch. Each such level
 /// would start and then stall, so the reader refuses it by the field that makes it so.
 /// </summary>
 public static class PlayableLevelCheck
@@ -26,7 +27,7 @@ public static class PlayableLevelCheck
     public static string? Refusal(LevelData level)
     {
         ArgumentNullException.ThrowIfNull(level);
-        return ColorsRefusal(level) ?? DropRulesRefusal(level) ?? FieldRefusal(level) ?? GloveRefusal(level);
+        return ColorsRefusal(level) ?? DropRulesRefusal(level) ?? FieldRefusal(level) ?? FieldSizeRefusal(level) ?? GloveRefusal(level);
     }
 
     private static string? ColorsRefusal(LevelData level)
@@ -88,6 +89,24 @@ public static class PlayableLevelCheck
 
         return "Field has " + Count(CellCount(field), "cell") + ", and no swap of two of them could make three in a row or a square:"
             + " a level needs a field where a move can be made";
+    }
+
+    /// <summary>
+    /// Every move and every reshuffle needs three tiles of one colour. A field of at most two cells a colour can
+    /// fill without three of any: the board then offers no move and no reshuffle can build one, and while it
+    /// refills the spawner, short of three of any colour, drops the same colour in until it lines up, over and
+    /// over. One cell more than two a colour always holds three of some colour once the board is full.
+    /// </summary>
+    private static string? FieldSizeRefusal(LevelData level)
+    {
+        int colors = level.AllowedColors.Distinct().Count();
+        int needed = (2 * colors) + 1;
+        int cells = CellCount(level.FieldContainer!);
+        if (cells >= needed)
+            return null;
+
+        return "Field has " + Count(cells, "cell") + ": with " + Count(colors, "colour") + " to fall in, the board can fill without three of any colour,"
+            + " which leaves no move and no reshuffle; a level needs at least " + Count(needed, "cell");
     }
 
     /// <summary>A glove punches from its anchor towards its area's second element, one cell at a time.</summary>

@@ -116,6 +116,7 @@ internal static class ServerApp
         RewardLinkEndpoints.Map(app);
         CardEndpoints.Map(app);
         GmsEndpoints.Map(app);
+        PushEndpoints.Map(app);
         app.MapFallback(AnswerUnmatched);
         return app;
     }

@@ -31,12 +31,16 @@ public static class ContentFiles
     public static DlbModel? ReadBalanceForLevel(string levelPath)
     {
         string path = BalanceSidecarPath(levelPath);
-        return File.Exists(path) || Directory.Exists(path) ? Parse(path, "the balance model", BalanceModelReader.Read) : null;
+        return File.Exists(path) || Directory.Exists(path) ? Parse(path, "the balance model", BalanceModelReader.Read, emptyIsText: true) : null;
     }
 
-    private static T Parse<T>(string path, string what, Func<string, T> read)
+    /// <param name="emptyIsText">
+    /// A file without length (empty, or a pipe or device, which is never opened) is passed on as empty text, for a
+    /// reader that says what the document lacks.
+    /// </param>
+    private static T Parse<T>(string path, string what, Func<string, T> read, bool emptyIsText = false)
     {
-        string text = ReadText(path, what);
+        string text = ReadText(path, what, emptyIsText);
         try
         {
             return read(text);
@@ -52,13 +56,15 @@ public static class ContentFiles
     /// device such as /dev/zero never ends. Both report no length, as do empty files, which hold no document
     /// either; so a file is opened only when it has a length.
     /// </summary>
-    private static string ReadText(string path, string what)
+    private static string ReadText(string path, string what, bool emptyIsText)
     {
         try
         {
             var info = new FileInfo(path);
             if (!info.Exists)
                 throw Refusal(what, path, Directory.Exists(path) ? "it is a folder" : "there is no such file");
+            if (info.Length == 0 && emptyIsText)
+                return string.Empty;
             if (info.Length == 0)
                 throw Refusal(what, path, "it is empty, or not a regular file (a pipe or a device)");
             if (info.Length > MaxFileBytes)

@@ -6,6 +6,7 @@ using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.Ui.Screen;
 using Tumblecrest.Client.Lobby.Analytics.Network;
 using Tumblecrest.Client.Lobby.Features.DeveloperTools.Network;
+using Tumblecrest.Client.Lobby.Features.Push.Network;
 using Tumblecrest.Client.Lobby.Features.Rewards.Network;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Network;
 using Tumblecrest.Client.Lobby.Loading.Network;
@@ -231,6 +232,25 @@ public sealed class LobbyRequestTests : IDisposable
     public void A_metadata_item_that_cannot_be_turned_into_text_names_no_caller()
     {
         Assert.Equal((null, null), SendErrorRequest.CallerOf(new BrokenItem()));
+    }
+
+    [Fact]
+    public async Task The_push_token_goes_once_with_the_advertiser_id_and_the_push_preference_as_its_flag()
+    {
+        await using var bench = await NetworkBench.StartAsync();
+        string userId = (await LoginAsync(bench)).User!.Id!;
+
+        bool registered = bench.Run(() => new NotificationRegisterRequest(userId, "push-token-1", "ad-9").SendAsync());
+        bool disabled = bench.Run(() => new NotificationSettingsRequest(userId, false).SendAsync());
+        bool stranger = bench.Run(() => new NotificationRegisterRequest("no-such-player", "push-token-1", "ad-9").SendAsync());
+
+        Assert.Equal((true, true, false), (registered, disabled, stranger));
+        string users = "/api/v1/users/";
+        // The server's request log masks the token itself.
+        Assert.Equal("{\"token\":\"***\",\"advertiserId\":\"ad-9\"}", Assert.Single(bench.Server.RequestLog.ForPath(users + userId + "/notifications/register")).Body);
+        var settings = Assert.Single(bench.Server.RequestLog.ForPath(users + userId + "/notifications/settings"));
+        Assert.Equal(("PATCH", "{\"enable\":false}"), (settings.Method, settings.Body));
+        Assert.Single(bench.Server.RequestLog.ForPath(users + "no-such-player/notifications/register"));
     }
 
     public void Dispose() => _scope.Dispose();

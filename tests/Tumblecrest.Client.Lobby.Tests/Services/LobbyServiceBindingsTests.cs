@@ -53,7 +53,6 @@ public sealed class LobbyServiceBindingsTests
         lobby.BindResourcesCache();
         lobby.BindTimer();
         lobby.BindBuffs();
-        lobby.BindViewHelper();
         lobby.BindAudio();
         lobby.BindRateUs();
     }

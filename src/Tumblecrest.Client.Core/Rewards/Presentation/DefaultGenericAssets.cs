@@ -1,16 +1,18 @@
+using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Platform.Content;
 
 namespace Tumblecrest.Client.Core.Rewards.Presentation;
 
 /// <summary>
-/// The reward art built into the game, handed out when no theme has a package for a name. The game ships none of its
-/// own yet: every reward look comes from the server's themes, so the list is empty.
+/// The reward art built into the game, handed out when no theme has a package for a name: the chest that pictures a
+/// reward of several rewards. Every other reward look comes from the server's themes.
 /// </summary>
 public static class DefaultGenericAssets
 {
     public const string ResourceName = "DefaultGenericAssetsConfiguration";
 
-    public static IReadOnlyList<LocalGenericAssetConfig> DefaultAssets { get; } = [];
+    public static IReadOnlyList<LocalGenericAssetConfig> DefaultAssets { get; } =
+        [new(GenericViewConsts.RewardSprite, "atlases/" + PopupArt.UiAtlas + ".json/icon_chest")];
 
     /// <summary>
     /// A built-in sprite named "atlas/sprite", taken from the game's own assets; none when the path names no sprite.

@@ -18,11 +18,17 @@ public static class AccountPopups
 
     public static void Register(GameRuntime runtime, AccountServices services)
     {
+        RegisterAccountManagement(runtime, services);
+        runtime.Scenes.Register(LostInternetPopup.ScreenName.ToString(), scene => BuildLostInternet(scene, services));
+    }
+
+    /// <summary>The manage-account popup and its deletion confirmation, for a game whose connection popup is the common one.</summary>
+    public static void RegisterAccountManagement(GameRuntime runtime, AccountServices services)
+    {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(services);
         runtime.Scenes.Register(ManageAccountPopupView.ScreenName.ToString(), scene => BuildManageAccount(scene, services));
         runtime.Scenes.Register(AccountDeletionConfirmationPopup.ScreenName.ToString(), scene => BuildConfirmation(scene, services));
-        runtime.Scenes.Register(LostInternetPopup.ScreenName.ToString(), scene => BuildLostInternet(scene, services));
     }
 
     public static ManageAccountPopupView BuildManageAccount(Platform.Scenes.Scene scene, AccountServices services)

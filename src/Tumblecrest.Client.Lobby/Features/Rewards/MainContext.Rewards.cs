@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Core.Rewards.Validation;
 using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Features.Rewards;
+using Tumblecrest.Client.Lobby.Features.Rewards.LevelFlow;
 
 namespace Tumblecrest.Client.Lobby.Root;
 
@@ -23,6 +24,9 @@ public sealed partial class MainContext
         InjectionBinder.Bind<Features.Rewards.StandIns.CardCompletionClaimStandIn>().ToValue(players.CardCompletions, inject: false).CrossContext();
         InjectionBinder.Bind<RewardClaimManager>().ToValue(players.Claims, inject: false).CrossContext();
         InjectionBinder.Bind<IRewardClaimManager>().ToValue(players.Claims, inject: false).CrossContext();
+
+        // A new one for each request, and the lobby's own: the level scene builds its level-end flights itself.
+        InjectionBinder.Bind<IConditionalDefaultReward>().To<DefaultBlastLevelReward>();
     }
 
     /// <summary>The reward validator the claim manager asks before it opens a card chest, and the reward template provider.</summary>

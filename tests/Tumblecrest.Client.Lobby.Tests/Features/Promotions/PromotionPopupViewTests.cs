@@ -5,6 +5,9 @@ using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.Features.Store.Purchase;
+using Tumblecrest.Foundation.Localization;
+using Tumblecrest.Foundation.Scopes;
+using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Runtime;
 using static Tumblecrest.Client.Lobby.Tests.Features.Promotions.PromotionsBench;
 
@@ -27,6 +30,21 @@ public sealed class PromotionPopupViewTests
         var other = new Popup();
         other.DataUpdated.Dispatch(PromotionsBench.Section(Promotion("another")));
         Assert.Equal(1, other.Closed);
+    }
+
+    [Theory]
+    [InlineData("", "Special Offer")]
+    [InlineData("promo_weekend_title", "Weekend Deal")]
+    [InlineData("promo_untranslated_title", "Special Offer")]
+    public void The_popup_is_titled_by_its_promotions_own_title_text_and_by_the_general_title_without_one(string titleKey, string title)
+    {
+        using var scope = new AppScope("promotion title").Enter();
+        Game.UseHost(new LocalizationHost(new InMemoryKeyValueStorage(), new InMemorySettingsDefaults(), new FileLocalizationLoader()));
+        Game.LocalizedStringsData.OverrideLocalization(new Dictionary<string, string> { ["promo_weekend_title"] = "Weekend\nDeal" });
+
+        var popup = new Popup(titleKey: titleKey);
+
+        Assert.Equal(title, popup.View.Title!.Text);
     }
 
     [Fact]
@@ -117,7 +135,7 @@ public sealed class PromotionPopupViewTests
 
     private sealed class Popup
     {
-        public Popup(int graceMinutes = 0, string payment = "{")
+        public Popup(int graceMinutes = 0, string payment = "{", string titleKey = "")
         {
             Runtime = new GameRuntime(new FixedStepClock());
             PromotionPopupView? built = null;
@@ -131,7 +149,7 @@ public sealed class PromotionPopupViewTests
             closedSignal.AddListener(() => ClosedSignals++);
             var data = new PromotionPopupData(product, Timers, null, "badge_click", BuyClick, PurchaseStart, PurchaseFinished, DataUpdated, closedSignal, () => Closed++,
                 true, true, true, string.Empty)
-            { GraceMinutes = graceMinutes, CoinsHeld = (offer, source) => CoinsHeld?.Invoke(offer, source) ?? Task.FromResult(true) };
+            { GraceMinutes = graceMinutes, TitleTextKey = titleKey, CoinsHeld = (offer, source) => CoinsHeld?.Invoke(offer, source) ?? Task.FromResult(true) };
             View.SetData(new ViewArgs(SceneKind.Default, "t_lobby.zip", null, "badge_click", data, true, true, true, [], null, false));
             Runtime.RunFrames(2);
         }

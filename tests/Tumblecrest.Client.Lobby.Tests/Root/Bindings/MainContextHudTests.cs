@@ -2,9 +2,14 @@ using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Signals;
+using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Engine.Level;
 
 namespace Tumblecrest.Client.Lobby.Tests.Root.Bindings;
 
@@ -48,5 +53,89 @@ public class MainContextHudTests
         host.Runtime.RunOnMainThread(() => play.PlayButton!.Click());
         host.RunFrames(1);
         Assert.Equal(canStartLevels ? 1 : 0, started);
+    }
+
+    [Fact]
+    public void The_play_button_reads_the_current_level_and_the_tournaments_stage_while_it_runs_and_follows_each_change()
+    {
+        using var host = new HeadlessHost();
+        var main = LobbyRoot.Start(host.Root);
+        var levels = new Levels { CurrentLevelIndex = 12 };
+        var tournament = new Tournament();
+        main.InjectionBinder.Unbind<ILevelDataManager>();
+        main.InjectionBinder.Bind<ILevelDataManager>().ToValue(levels, inject: false).CrossContext();
+        main.InjectionBinder.Unbind<IVillageEndGameTournamentDataProvider>();
+        main.InjectionBinder.Bind<IVillageEndGameTournamentDataProvider>().ToValue(tournament, inject: false).CrossContext();
+        host.RunFrames(3);
+
+        Task? load = null;
+        host.Runtime.RunOnMainThread(() => load = main.InjectionBinder.GetInstance<ILobbyHudLoader>().LoadHud());
+        Assert.True(host.Runtime.RunUntil(() => load is { IsCompleted: true }, 100));
+        host.RunFrames(2);
+        var caption = host.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.HUD))!.FindComponent<PlayButtonTextView>()!;
+        Assert.Equal("Level 12", caption.TextCollection!.Texts.Single().Text);
+
+        levels.Advance(13);
+        Assert.Equal("Level 13", caption.TextCollection.Text);
+
+        tournament.IsActive = true;
+        Assert.Equal("Level 13", caption.TextCollection.Text);
+        main.InjectionBinder.GetInstance<StateUpdatedSignal>().Dispatch(new StateModel());
+        Assert.Equal("Stage 13", caption.TextCollection.Text);
+
+        tournament.IsActive = false;
+        host.Runtime.RunOnMainThread(() => caption.SceneObject.SetActive(false));
+        host.Runtime.RunOnMainThread(() => caption.SceneObject.SetActive(true));
+        Assert.Equal("Level 13", caption.TextCollection.Text);
+    }
+
+    private sealed class Tournament : IVillageEndGameTournamentDataProvider
+    {
+        public bool IsActive { get; set; }
+
+        public bool Enabled => IsActive;
+
+        public bool JoinCondition => false;
+    }
+
+    private sealed class Levels : ILevelDataManager
+    {
+        public event Action? CurrentLevelIndexChanged;
+
+        public int CurrentLevelIndex { get; set; }
+
+        public LevelMetaData? CurrentLevelMetaData => null;
+
+        public BlastUnloadCause LastBlastUnloadCause => default;
+
+        public int MainProgressionLevelIndex => CurrentLevelIndex;
+
+        public string? CurrentLevelTutorialName => null;
+
+        public bool DisableUnfinishedBlocker => false;
+
+        public void Advance(int index)
+        {
+            CurrentLevelIndex = index;
+            CurrentLevelIndexChanged?.Invoke();
+        }
+
+        public Task RefreshLevelsAsync() => Task.CompletedTask;
+
+        public Task InitLevelsAsync() => Task.CompletedTask;
+
+        public Task InitLevelsSilentAsync() => Task.CompletedTask;
+
+        public Task Sync(SyncItem syncItem, TaskCompletionSource<bool>? processNetworkErrorAwaiter) => Task.CompletedTask;
+
+        public Task<LevelData?> GetCurrentLevelData() => Task.FromResult<LevelData?>(null);
+
+        public Task<string?> GetCurrentLevelJson() => Task.FromResult<string?>(null);
+
+        public Task<bool> IsCurrentLevelDataValid(Predicate<string>? versionCheck) => Task.FromResult(true);
+
+        public double GetCoinPayoutMultiplier() => 1d;
+
+        public Task WaitForRequestsCompleted() => Task.CompletedTask;
     }
 }

@@ -3,11 +3,18 @@ using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Rewards;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Lobby.Features.Rewards.Dissolve;
+using Tumblecrest.Client.Lobby.Features.Rewards.LevelFlow;
 using Tumblecrest.Client.Lobby.Features.Rewards.Templates;
+using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Platform.Composition;
+using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Tests.Root.Bindings;
@@ -54,6 +61,52 @@ public sealed class MainContextRewardPresentationTests
 
         Assert.True(lookup.IsCompletedSuccessfully);
         Assert.Equal("icon_heart", (await lookup)?.PrefabImage?.Sprite?.Name);
+    }
+
+    [Theory]
+    [InlineData("coins", false, "icon_coins_pile")]
+    [InlineData("darts", true, "powerup_target")]
+    [InlineData("tickets", true, "icon_gift")]
+    [InlineData("spinners", false, "powerup_shuffle")]
+    [InlineData("bombs", false, "bomb")]
+    [InlineData("chest", false, "icon_chest")]
+    public void The_tooltips_open_through_the_popup_manager_and_draw_every_reward_from_the_shared_view_helper(string reward, bool outline, string picture)
+    {
+        using var host = new HeadlessHost();
+        var main = LobbyRoot.Start(host.Root, loginFlow: false);
+        host.RunFrames(3);
+
+        var helper = Assert.IsType<GeneralViewHelper>(main.InjectionBinder.GetInstance<IGeneralViewHelper>());
+        var tooltips = Assert.IsType<TooltipService>(main.InjectionBinder.GetInstance<ITooltipService>());
+        Assert.Same(helper, tooltips.ViewHelper);
+        Assert.Same(helper, Child(host).InjectionBinder.GetInstance<IGeneralViewHelper>());
+        Assert.Same(main.InjectionBinder.GetInstance<IViewManager>(), tooltips.ViewManager);
+
+        var model = reward == "chest"
+            ? new RewardModel { Name = "container", Value = JArray.Parse("""[{"name": "coins", "value": 10}, {"name": "lives", "value": 1}]""") }
+            : new RewardModel { Name = reward, Value = new JValue(2) };
+        IResourcesContext<Sprite>? sprite = null;
+        host.Runtime.RunOnMainThread(() => sprite = helper.GetRewardSprite(model, outline));
+        host.Runtime.RunUntil(() => sprite is { IsLoading: false }, 600);
+
+        Assert.Equal(picture, sprite!.Asset?.Name);
+    }
+
+    [Fact]
+    public void Each_request_for_a_default_level_reward_makes_a_new_invalid_one_that_only_the_lobby_sees()
+    {
+        using var host = new HeadlessHost();
+        var main = LobbyRoot.Start(host.Root, loginFlow: false);
+        host.RunFrames(3);
+
+        var first = main.InjectionBinder.GetInstance<IConditionalDefaultReward>();
+        var second = main.InjectionBinder.GetInstance<IConditionalDefaultReward>();
+
+        Assert.NotSame(first, second);
+        Assert.IsType<DefaultBlastLevelReward>(first);
+        Assert.False(first.IsValid);
+        Assert.Same(main.InjectionBinder.GetInstance<IRewardClaimManager>(), Child(host).InjectionBinder.GetInstance<IRewardClaimManager>());
+        Assert.False(Child(host).InjectionBinder.HasBinding<IConditionalDefaultReward>());
     }
 
     private static ScreenContext Child(HeadlessHost host)

@@ -32,6 +32,7 @@ public sealed class FlightTemplate(string name, FlightLook look) : Template<FlyE
         animator.Animator.Controller = FlightController(effect, Look);
         effect.Animator = animator;
         effect.MakeAnimationSlowerDependingOfAmountOfElements = true;
+        root.AddComponent<DestroyEffectOnTransitionToBlast>().FlyEffect = effect;
 
         var spawner = root.CreateChild("Spawner").AddComponent<FlyElementsSpawner>();
         spawner.MaxElementsCount = Look.MaxElements;

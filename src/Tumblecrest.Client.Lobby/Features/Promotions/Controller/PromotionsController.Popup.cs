@@ -82,6 +82,7 @@ public sealed partial class PromotionsController
                 CoinsHeld = _services.CoinsHeld,
                 Input = _services.Input(),
                 GraceMinutes = _services.GraceMinutes(),
+                TitleTextKey = theme?.ClientOptions?.GetValueOrDefault(PromotionConstants.PromotionTitleKey)?.ToString() ?? string.Empty,
             };
             var args = new ViewArgs(SceneKind.Default, bundle, request.OnRequestEnded, source, data, true, true, true, [], null, false);
             request.Track(args);

@@ -64,6 +64,9 @@ public sealed class PromotionPopupData(
     /// <summary>The input locker whose "PromotionPopup" lock the popup gives back once it has opened.</summary>
     public Core.Views.IInputLockerService? Input { get; init; }
 
+    /// <summary>The text key of the promotion's own title, from its theme; empty keeps the popup's general title.</summary>
+    public string TitleTextKey { get; init; } = string.Empty;
+
     /// <summary>Minutes an ended promotion's popup stays open.</summary>
     public int GraceMinutes { get; init; }
 }

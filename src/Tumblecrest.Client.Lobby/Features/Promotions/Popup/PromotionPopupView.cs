@@ -92,6 +92,12 @@ public sealed class PromotionPopupView : BaseGamePopupView
             Price.Text = string.Format(CultureInfo.InvariantCulture, PriceTemplate, Store.Views.StorePriceText.Of(data.Product));
         }
 
+        // The promotion's own title, on one line as its tile shows it; the popup's general title where it has none.
+        if (data.TitleTextKey.Length > 0 && Title is not null && new HarrowString(data.TitleTextKey, string.Empty).ToString() is { Length: > 0 } title)
+        {
+            Title.Text = title.Replace('\n', ' ');
+        }
+
         LimitsParent?.SetActive(data.DisplayLimits);
         TimerParent?.SetActive(data.DisplayTimer);
         MostPopularBadge?.SetActive(data.DisplayRibbon);

@@ -24,7 +24,7 @@ public sealed class TooltipService : ITooltipService
         ["create_rocket"] = "gms_rockets_items_multiplied_reward_tooltip",
     };
 
-    private readonly IGeneralViewHelper? _viewHelper;
+    private readonly Func<IGeneralViewHelper?> _viewHelper;
     private readonly IViewManager? _viewManager;
     private readonly Func<Tumblecrest.Platform.Runtime.GameRuntime?>? _frames;
     private readonly Dictionary<TooltipRewardViewType, bool> _viewInteractableState = [];
@@ -33,11 +33,27 @@ public sealed class TooltipService : ITooltipService
     private TooltipsView? _tooltipsView;
 
     public TooltipService(IGeneralViewHelper? viewHelper, IViewManager? viewManager, Func<Tumblecrest.Platform.Runtime.GameRuntime?>? frames = null)
+        : this(() => viewHelper, viewManager, frames)
+    {
+    }
+
+    private TooltipService(Func<IGeneralViewHelper?> viewHelper, IViewManager? viewManager, Func<Tumblecrest.Platform.Runtime.GameRuntime?>? frames)
     {
         _viewHelper = viewHelper;
         _viewManager = viewManager;
         _frames = frames;
     }
+
+    /// <summary>A service that asks for the view helper each time it needs a picture, for a helper bound after it.</summary>
+    public static TooltipService Resolving(
+        Func<IGeneralViewHelper?> viewHelper, IViewManager? viewManager, Func<Tumblecrest.Platform.Runtime.GameRuntime?>? frames = null) =>
+        new(viewHelper ?? throw new ArgumentNullException(nameof(viewHelper)), viewManager, frames);
+
+    /// <summary>The popup manager its tooltips open through; none in a test that opens none.</summary>
+    public IViewManager? ViewManager => _viewManager;
+
+    /// <summary>The view helper its reward pictures come from, as it stands now.</summary>
+    public IGeneralViewHelper? ViewHelper => _viewHelper();
 
     public int RecordCount => _tooltipContainerViewData.Count;
 
@@ -146,12 +162,12 @@ public sealed class TooltipService : ITooltipService
         containerView.SetLabelText(first?.ParseRewardText(false) ?? string.Empty);
         containerView.EnableLabel(displayCounter);
         containerView.SetInteractable(!_viewInteractableState.TryGetValue(record.TooltipRewardViewType, out bool state) || state);
-        if (!autoResolveImage || first is null || _viewHelper is null)
+        if (!autoResolveImage || first is null || _viewHelper() is not { } viewHelper)
         {
             return;
         }
 
-        var sprite = _viewHelper.GetRewardSprite(first, rewardViewOverriders);
+        var sprite = viewHelper.GetRewardSprite(first, rewardViewOverriders);
         while (sprite.IsLoading && _frames?.Invoke() is { } frames)
         {
             await frames.NextFrame();

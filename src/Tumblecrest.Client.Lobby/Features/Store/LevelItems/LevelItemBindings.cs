@@ -84,6 +84,7 @@ public static class LevelItemBindings
         injection.Bind(typeof(IPurchaseBoosterController), typeof(IPurchasePowerupController), typeof(PurchaseBlastItemController)).ToValue(controller, inject: false).CrossContext();
         ServiceLocator.Of(runtime).Register(controller);
         PurchaseBlastItemPopupTemplate.Register(runtime, assets, fonts);
+        PowerupUnlocked.PowerupUnlockedPopupTemplate.Register(runtime, assets, fonts);
     }
 
     private static void BindExtraMoves(InjectionBinder injection, BlastStoreServices services)

@@ -35,7 +35,36 @@ public static class PurchaseBlastItemPopupTemplate
     public static PurchaseBlastItemPopup Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var frame = LevelPopupArt.BuildFrame(scene, store, fonts, "PurchaseBlastItemPopupCanvas", new Vector2(PanelWidth, PanelHeight), string.Empty);
+        var (frame, plate) = ItemFrame(scene, store, fonts, "PurchaseBlastItemPopupCanvas", "3");
+        var art = frame.Art;
+
+        var buy = ConsentArt.Child(frame.Panel, "Buy", new Vector2(520f, 170f), new Vector2(0f, -PanelHeight / 2f + 150f));
+        var buyButton = art.AnimatedButton(buy, "green");
+        var coin = ConsentArt.Child(buy, "Coin", new Vector2(96f, 96f), new Vector2(-130f, 8f));
+        art.Icon(coin, ConsentArt.UiAtlas, "icon_coin", Color.FromBytes(250, 200, 60));
+        var price = art.Caption(ConsentArt.Child(buy, "Price", new Vector2(280f, 110f), new Vector2(50f, 8f)), string.Empty, 68f, ConsentArt.GreenOutline);
+
+        var close = LevelPopupArt.CloseButton(frame, new Vector2(PanelWidth, PanelHeight));
+
+        var popup = new PurchaseBlastItemPopup
+        {
+            Price = price,
+            BuyButton = buyButton,
+            PurchaseButtonFX = parent => ButtonBurst(art, parent),
+            ClosePopupButton = close,
+        };
+        plate.Fill(popup);
+        frame.Root.AddComponent(popup);
+        return popup;
+    }
+
+    /// <summary>
+    /// The frame every level item popup shares: the title ribbon, the inner plate with the item's picture on its rays,
+    /// the amount badge and the description, and the texts and pictures of every kind.
+    /// </summary>
+    internal static (LevelPopupArt.Frame Frame, ItemPlate Plate) ItemFrame(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts, string canvasName, string amount)
+    {
+        var frame = LevelPopupArt.BuildFrame(scene, store, fonts, canvasName, new Vector2(PanelWidth, PanelHeight), string.Empty);
         var art = frame.Art;
         art.Hold(frame.Root, WidgetArt.HudAtlas, WidgetArt.TilesAtlas);
 
@@ -47,37 +76,17 @@ public static class PurchaseBlastItemPopupTemplate
 
         var badge = ConsentArt.Child(plate, "AmountBadge", new Vector2(150f, 150f), new Vector2(150f, -20f));
         art.Icon(badge, WidgetArt.HudAtlas, "powerup_count_badge", Color.FromBytes(120, 80, 200));
-        var amountLabel = art.Caption(ConsentArt.Child(badge, "Amount", new Vector2(130f, 100f), new Vector2(0f, 4f)), "3", 64f, AmountOutline);
+        var amountLabel = art.Caption(ConsentArt.Child(badge, "Amount", new Vector2(130f, 100f), new Vector2(0f, 4f)), amount, 64f, AmountOutline);
         var times = art.Caption(ConsentArt.Child(badge, "Times", new Vector2(60f, 60f), new Vector2(-72f, 4f)), "x", 44f, AmountOutline);
         times.Alignment = TextAlignment.Right;
 
         var description = art.Text(ConsentArt.Child(plate, "Description", new Vector2(PanelWidth - 200f, 170f), new Vector2(0f, -210f)), string.Empty, 44f,
             ConsentArt.BodyText);
 
-        var buy = ConsentArt.Child(frame.Panel, "Buy", new Vector2(520f, 170f), new Vector2(0f, -PanelHeight / 2f + 150f));
-        var buyButton = art.AnimatedButton(buy, "green");
-        var coin = ConsentArt.Child(buy, "Coin", new Vector2(96f, 96f), new Vector2(-130f, 8f));
-        art.Icon(coin, ConsentArt.UiAtlas, "icon_coin", Color.FromBytes(250, 200, 60));
-        var price = art.Caption(ConsentArt.Child(buy, "Price", new Vector2(280f, 110f), new Vector2(50f, 8f)), string.Empty, 68f, ConsentArt.GreenOutline);
-
-        var close = LevelPopupArt.CloseButton(frame, new Vector2(PanelWidth, PanelHeight));
-
         var views = frame.Root.AddComponent<BlastItemViewsCollection>();
         views.ViewSettings.AddRange(ViewSettings(art));
-        var popup = new PurchaseBlastItemPopup
-        {
-            BlastItemViewsCollection = views,
-            Title = frame.Title.SceneObject.AddComponent(new TextCollection(frame.Title)),
-            Description = description,
-            ViewParent = viewParent,
-            BuyAmount = badge.AddComponent(new TextCollection(amountLabel)),
-            Price = price,
-            BuyButton = buyButton,
-            PurchaseButtonFX = parent => ButtonBurst(art, parent),
-            ClosePopupButton = close,
-        };
-        frame.Root.AddComponent(popup);
-        return popup;
+        return (frame, new ItemPlate(views, frame.Title.SceneObject.AddComponent(new TextCollection(frame.Title)), description, viewParent,
+            badge.AddComponent(new TextCollection(amountLabel))));
     }
 
     /// <summary>The texts and pictures of every kind the popup sells.</summary>
@@ -93,6 +102,19 @@ public static class PurchaseBlastItemPopupTemplate
         yield return Item(art, StatKind.Pianos, "Pianos", "Clear a whole column of the board in one shot.", WidgetArt.HudAtlas, "powerup_vertical");
         yield return Item(art, StatKind.Spinners, "Spinners", "Shuffle every tile on the board for a fresh start.", WidgetArt.HudAtlas, "powerup_shuffle");
         yield return Item(art, StatKind.Coins, "Coins", "Coins buy boosters, power-ups and extra moves.", ConsentArt.UiAtlas, "icon_coins_pile");
+    }
+
+    /// <summary>The parts of the shared item frame a level item popup shows its item with.</summary>
+    internal sealed record ItemPlate(BlastItemViewsCollection Views, TextCollection Title, Label Description, SceneObject ViewParent, TextCollection Amount)
+    {
+        public void Fill(GetBlastItemPopupBase popup)
+        {
+            popup.BlastItemViewsCollection = Views;
+            popup.Title = Title;
+            popup.Description = Description;
+            popup.ViewParent = ViewParent;
+            popup.BuyAmount = Amount;
+        }
     }
 
     private static BlastItemViewSettings Item(ConsentArt art, StatKind kind, string title, string description, string atlas, string sprite)

@@ -24,6 +24,7 @@ public sealed partial class TutorialBlastFactory
         new("BlockPopups", static (factory, data, context) => new BlockPopupsStep(data, context, new TutorialPopupFilterControl(factory.PopupFilter))),
         new("CloseAllPopupsStep", static (factory, data, context) => new CloseAllPopupsStep(data, context, factory.Get<IViewManager>())),
         new("Default", static (factory, data, context) => new DefaultBlastStep(data, context, factory.Get<IBackPressedService>(), factory.Get<IFadeBackground>())),
+        new("DelayBlastStep", static (factory, data, context) => new DelayBlastStep(data, context, factory.Get<IBackPressedService>()), "Delay"),
         new("DisableBackButtonStep", static (factory, data, context) => new TutorialDisableBackButtonStep(data, context, factory.Get<IBackPressedService>())),
         new("DisableSwipe", static (factory, data, context) => new TutorialSwipeDisableStep(data, context, factory.Get<ISwipeManager>())),
         new("EnableBackButtonStep", static (factory, data, context) => new TutorialEnableBackButtonStep(data, context, factory.Get<IBackPressedService>())),

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Level.Rewards;
@@ -49,6 +50,8 @@ public sealed partial class TutorialBlastFactory
         new("WaitForTutorialRequestStep", static (factory, data, context) => new WaitForTutorialRequestStep(data, context, factory.Get<IBoardRewardService>())),
         new("WaitForVillageActivityComplete", static (factory, data, context) =>
             new WaitForVillageActivityCompleteStep(data, context, factory.Get<VillageScreenStateTracker>())),
+        new("WaitForVillageItemBuilt", static (factory, data, context) => new WaitForVillageItemBuiltStep(
+            data, context, factory.Get<IViewManager>(), factory.Get<UpgradeVillageSignal>(), factory.Get<VillageScreenStateTracker>()), "popupName"),
         new("WaitHarvestingRewardComplete", static (factory, data, context) => new WaitHarvestingRewardCompleteStep(data, context, factory.Get<IHarvestingRewardService>())),
     ];
 }

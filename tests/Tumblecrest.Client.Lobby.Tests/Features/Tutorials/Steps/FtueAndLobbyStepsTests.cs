@@ -1,9 +1,16 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
+using Tumblecrest.Client.Core.Models.State;
+using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Lobby.Features.Cards;
 using Tumblecrest.Client.Lobby.Features.Harvesting;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Steps.Ftue;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Steps.Lobby;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
+using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Steps;
@@ -278,5 +285,47 @@ public sealed class FtueAndLobbyStepsTests
         public void SetTutorialValue(CardsFTUEPart part, bool isEnabled) => Calls.Add(part + (isEnabled ? " on" : " off"));
 
         public bool IsTutorialEnabled(CardsFTUEPart part) => true;
+    }
+
+    [Theory]
+    [InlineData("none", false)]
+    [InlineData("confirmed", true)]
+    [InlineData("refused", false)]
+    public void The_item_built_wait_ends_when_the_task_list_closes_and_reports_only_an_item_the_server_built(string purchase, bool reported)
+    {
+        var popups = new PopupEvents();
+        var upgrades = new UpgradeVillageSignal();
+        var village = new VillageScreenStateTracker();
+        var tracked = new List<string>();
+        _bench.Context.Analytics = new TrackedNames(tracked);
+        var data = JsonConvert.DeserializeObject<TutorialStepData>(
+            """{"type": "WaitForVillageItemBuilt", "params": {"popupName": "VillageShopPopup"}, "endAnalytics": {"name": "first_item_built"}}""")!;
+        _bench.Run(new WaitForVillageItemBuiltStep(data, _bench.Context, popups, upgrades, village));
+
+        var item = new UpgradeVillageSignalContext(new VillagePriceData());
+        if (purchase != "none")
+        {
+            // The list hands the purchase to its chain, which starts the build, and closes.
+            upgrades.Dispatch(item);
+            village.ActivityStarted(VillageScreenActivityType.VillageBuildInProgress);
+        }
+
+        _bench.Runtime.RunOnMainThread(() => popups.Closes(SceneKind.FTUEWelcomePopup));
+        _bench.Runtime.RunOnMainThread(() => popups.Closes(SceneKind.VillageShopPopup));
+        _bench.Frames(3);
+        Assert.Equal(purchase == "none" ? 1 : 0, _bench.Completed);
+
+        item.IsUpgradeConfirmed = purchase == "confirmed";
+        village.ActivityCompleted(VillageScreenActivityType.VillageBuildInProgress);
+        _bench.Until(() => _bench.Completed > 0);
+
+        Assert.Equal((1, 0), (_bench.Completed, _bench.Terminated));
+        Assert.Equal(reported ? ["first_item_built"] : Array.Empty<string>(), tracked);
+        Assert.Equal((0, 0), (popups.Listeners, upgrades.ListenerCount));
+    }
+
+    private sealed class TrackedNames(List<string> names) : ITutorialAnalytics
+    {
+        public void Track(JToken analyticsDataToken) => names.Add((string)analyticsDataToken["name"]!);
     }
 }

@@ -116,6 +116,26 @@ public sealed class GeneralStepsTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_games_delay_keeps_the_back_button_off_for_its_seconds_and_gives_it_back_only_when_it_completes(bool completes)
+    {
+        var step = _bench.Run(new DelayBlastStep(StepBench.Data("DelayBlastStep", """{"Delay": 0.5}"""), _bench.Context, _bench.Back));
+        Assert.False(_bench.Back.CanPressBack);
+        _bench.Frames(3);
+        Assert.Equal((0, false), (_bench.Completed, _bench.Back.CanPressBack));
+
+        if (!completes)
+        {
+            step.ClearStep();
+        }
+
+        _bench.Frames(4);
+
+        Assert.Equal((completes ? 1 : 0, completes), (_bench.Completed, _bench.Back.CanPressBack));
+    }
+
+    [Theory]
     [InlineData(null, "Lock")]
     [InlineData("""{"addAllowedPopups": ["villageshoppopup", "NoSuchPopup", 30], "removeAllowedPopups": ["FTUEWelcomePopup"]}""",
         "Lock,Allow VillageShopPopup,Allow FTUEWelcomePopup,Disallow FTUEWelcomePopup")]

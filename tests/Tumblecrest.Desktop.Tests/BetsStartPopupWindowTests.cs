@@ -186,7 +186,7 @@ public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
         }
 
         public SceneObject? HudPlay() =>
-            LobbyReadiness.TakesInput(Root) && !Get<IViewManager>().HasOpenPopupsOrLoadingInProgress ? LobbyPopup.Button(Root.Runtime, "Play", nameof(SceneKind.HUD))?.SceneObject : null;
+            LobbyReadiness.TakesInput(Root) && !Get<IViewManager>().HasOpenPopupsOrLoadingInProgress ? LobbyPopup.PlayButton(Root.Runtime, nameof(SceneKind.HUD))?.SceneObject : null;
 
         public void Click(SceneObject control)
         {

@@ -53,7 +53,7 @@ public sealed partial class StandInServer : IAsyncDisposable
     /// The endpoints the server routes to, each with its route pattern and the methods it takes; the fallback that
     /// answers an unknown path takes no method of its own. Tests hold the client's requests against them.
     /// </summary>
-    public IReadOnlyList<Endpoint> Endpoints => _app.Services.GetRequiredService<EndpointDataSource>().Endpoints;
+    public IReadOnlyList<Endpoint> Endpoints => [.. _app.Services.GetRequiredService<EndpointDataSource>().Endpoints, .. Analytics.Endpoints];
 
     /// <summary>
     /// Starts the server. A start that fails for a reason the user can mend (a listening address that is not

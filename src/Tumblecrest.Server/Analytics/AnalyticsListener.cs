@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Tumblecrest.Server.Analytics;
@@ -49,6 +50,9 @@ public sealed class AnalyticsListener : IAsyncDisposable
         get => (AnalyticsAnswer)_answer;
         set => _answer = (int)value;
     }
+
+    /// <summary>The listener's routes.</summary>
+    public IReadOnlyList<Endpoint> Endpoints => _app.Services.GetRequiredService<EndpointDataSource>().Endpoints;
 
     /// <summary>The batches taken so far, oldest first.</summary>
     public IReadOnlyList<AnalyticsBatch> Batches => [.. _batches];

@@ -35,6 +35,8 @@ public sealed class SocialManager : ISocialManager
         _deletedUser = deletedUser ?? throw new ArgumentNullException(nameof(deletedUser));
     }
 
+    public event Action? LoggedInFacebook;
+
     public EUserLoginType LoginType => _record.LoginType;
 
     public bool IsLoggedInFacebook => _record.IsLoggedIn;
@@ -117,6 +119,10 @@ public sealed class SocialManager : ISocialManager
 
         _analytics.Track("finish_login", new Dictionary<string, string?> { ["result"] = answer is null ? "fail" : "success" });
         handler(answer is not null, answer);
+        if (answer is not null && type == EUserLoginType.Facebook)
+        {
+            LoggedInFacebook?.Invoke();
+        }
     }
 
     private async Task<LoginResponseData?> SignInAndLogInAsync(EUserLoginType type)

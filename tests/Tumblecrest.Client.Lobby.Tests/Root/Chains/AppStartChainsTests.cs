@@ -21,7 +21,7 @@ public sealed class AppStartChainsTests : IDisposable
         new("SetLoginDateToCurrent", Seen: []),
         new("CheckInternetExist", "CheckInternetExist", ["get_IsNetworkReachable"]),
         new("RegisterDeviceCommand", "RegisterDevice", ["SetDeviceToken device-token"]),
-        new("InitFirebaseAppCommand", "InitFirebaseApp"),
+        new("InitFirebaseAppCommand", "InitFirebaseApp", []),
         new("GetLoginConfigCommand", "GetLoginConfig", ["GetLoginOptionsFromServer"]),
         new("InitAppCommand", "InitApp", ["PostRestart", "Init", "Track app_loaded", "Track new_install", "Initialize ", "Start "]),
         new("ShowTermsOfUseCommand", "ShowTermsOfUse", []),

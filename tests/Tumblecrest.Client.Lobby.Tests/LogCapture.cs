@@ -21,6 +21,8 @@ public sealed class LogCapture : IDisposable
 
     public IEnumerable<string> Warnings => _lines.Where(line => line.Type == LogType.Warning).Select(line => line.Text);
 
+    public IEnumerable<string> Lines => _lines.Select(line => line.Text);
+
     public IEnumerable<string> Errors => _lines.Where(line => line.Type is LogType.Error or LogType.Exception).Select(line => line.Text);
 
     public void Dispose()

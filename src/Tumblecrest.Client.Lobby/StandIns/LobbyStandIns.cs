@@ -25,7 +25,6 @@ public static class LobbyStandIns
 {
     public static IReadOnlyList<StandIn> All { get; } =
     [
-        new(typeof(IFacebookSignIn), typeof(FacebookSignInStandIn), "a Facebook sign-in on a platform that has one"),
         new(typeof(IAppleSignIn), typeof(AppleSignInStandIn), "Sign in with Apple on Apple's platforms"),
         new(typeof(ISocialLogout), typeof(SocialLogoutStandIn), "the social accounts"),
         new(typeof(IUserDataProvider), typeof(UserDataProviderStandIn), "the player data provider"),

@@ -19,12 +19,12 @@ public sealed class SocialManager : ISocialManager
     private readonly LoginUserRecord _record;
     private readonly INetworkContext _network;
     private readonly IAnalyticsManager _analytics;
-    private readonly IFacebookSignIn _facebook;
+    private readonly ISocialProvider _facebook;
     private readonly IAppleSignIn _apple;
     private readonly DeletedUserProcessHelper _deletedUser;
     private List<LoginOptionData>? _loginOptions;
 
-    public SocialManager(LoginUserRecord record, INetworkContext network, IAnalyticsManager analytics, IFacebookSignIn facebook, IAppleSignIn apple,
+    public SocialManager(LoginUserRecord record, INetworkContext network, IAnalyticsManager analytics, ISocialProvider facebook, IAppleSignIn apple,
         DeletedUserProcessHelper deletedUser)
     {
         _record = record ?? throw new ArgumentNullException(nameof(record));
@@ -61,13 +61,22 @@ public sealed class SocialManager : ISocialManager
         return _loginOptions;
     }
 
-    // The desktop's sign-ins need no start of their own.
+    /// <summary>The social network starts once; a later call runs the callback at once.</summary>
     public void Init(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
+        if (IsInitialized)
+        {
+            callback();
+            return;
+        }
+
         IsInitialized = true;
-        callback();
+        _facebook.Init(callback);
     }
+
+    /// <summary>The social network's side, for the account choice that logs in again on its own.</summary>
+    public ISocialProvider Provider => _facebook;
 
     public void GuestLoggedIn()
     {
@@ -127,7 +136,7 @@ public sealed class SocialManager : ISocialManager
 
     private async Task<LoginResponseData?> SignInAndLogInAsync(EUserLoginType type)
     {
-        string? token = await (type == EUserLoginType.Apple ? _apple.SignInAsync() : _facebook.SignInAsync());
+        string? token = await (type == EUserLoginType.Apple ? _apple.SignInAsync() : FacebookTokenAsync());
         if (string.IsNullOrEmpty(token))
         {
             Logger.LogWarning("[SocialManager] the " + type + " sign-in gave no token", ReportLogTag.AppStart);
@@ -140,6 +149,11 @@ public sealed class SocialManager : ISocialManager
             (answer, failure) = await SendLoginAsync(type, token);
         }
 
+        if (answer is not null && type == EUserLoginType.Facebook)
+        {
+            _facebook.UpdateServerResponseForLogin(answer);
+        }
+
         if (failure is RequestException { StatusCode: AccountConflictStatus })
         {
             // The choice between the two accounts is not offered yet: the player stays on the login buttons.
@@ -147,6 +161,14 @@ public sealed class SocialManager : ISocialManager
         }
 
         return answer;
+    }
+
+    // The network's token for this login, or none when it failed (the network's own popup offers the retry).
+    private Task<string?> FacebookTokenAsync()
+    {
+        var token = new TaskCompletionSource<string?>();
+        _facebook.Login(result => token.TrySetResult(result.Success ? result.AccessToken?.TokenString : null));
+        return token.Task;
     }
 
     private async Task<(LoginResponseData? Answer, Exception? Failure)> SendLoginAsync(EUserLoginType type, string token)

@@ -23,6 +23,6 @@ public static class LoginBindings
         binder.Bind<ISocialProvider>().To<FacebookSocialProvider>().ToSingleton().CrossContext();
         binder.Bind<IAppleSignIn>().ToValue(new AppleSignInStandIn(), inject: false).CrossContext();
 
-        binder.Bind<ISocialManager>().To<SocialManager>().ToSingleton().CrossContext();
+        binder.Bind<ISocialManager, StatusCodes.ISocialLogout>().To<SocialManager>().ToSingleton().CrossContext();
     }
 }

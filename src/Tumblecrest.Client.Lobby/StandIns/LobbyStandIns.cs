@@ -26,7 +26,6 @@ public static class LobbyStandIns
     public static IReadOnlyList<StandIn> All { get; } =
     [
         new(typeof(IAppleSignIn), typeof(AppleSignInStandIn), "Sign in with Apple on Apple's platforms"),
-        new(typeof(ISocialLogout), typeof(SocialLogoutStandIn), "the social accounts"),
         new(typeof(IUserDataProvider), typeof(UserDataProviderStandIn), "the player data provider"),
         new(typeof(IBetsStateProvider), typeof(BetsStateProviderStandIn), "bets"),
         new(typeof(Features.Rewards.StandIns.CardCompletionClaimStandIn), typeof(Features.Rewards.StandIns.CardCompletionClaimStandIn),

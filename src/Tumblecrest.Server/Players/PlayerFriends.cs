@@ -66,8 +66,10 @@ internal static class PlayerFriends
     public static JsonArray Friends(SqliteConnection connection, string playerId)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT p.id, p.first_name, p.image, p.village_level, " + LevelOf
-            + " FROM friends f JOIN players p ON p.id = f.friend_id WHERE f.player_id = $player ORDER BY p.id;";
+        command.CommandText = "SELECT p.id, p.first_name, p.image, p.village_level, " + LevelOf + ", COALESCE(s.account_id, '')"
+            + " FROM friends f JOIN players p ON p.id = f.friend_id"
+            + " LEFT JOIN social_accounts s ON s.player_id = p.id AND s.provider = '" + SocialAccount.Facebook + "'"
+            + " WHERE f.player_id = $player ORDER BY p.id;";
         command.Parameters.AddWithValue("$player", playerId);
         using var reader = command.ExecuteReader();
         var friends = new JsonArray();
@@ -81,7 +83,7 @@ internal static class PlayerFriends
                 ["egtPoints"] = 0,
                 ["image"] = reader.GetString(2),
                 ["villageLevel"] = reader.GetInt64(3),
-                ["fbId"] = string.Empty,
+                ["fbId"] = reader.GetString(5),
             });
         }
 

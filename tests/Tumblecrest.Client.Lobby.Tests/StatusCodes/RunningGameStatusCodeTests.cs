@@ -117,7 +117,7 @@ public sealed class RunningGameStatusCodeTests
         Assert.Single(game.Requested, path => path == ConfigPath);
         Assert.Equal(0, received);
         Assert.Equal(restarts, game.Restarts);
-        Assert.Equal(restarts, game.Warnings.Count(warning => warning == SocialLogoutStandIn.Message));
+        Assert.Equal(restarts, game.Warnings.Count(warning => warning == Tumblecrest.Client.Lobby.Login.Social.SocialManager.LogoutMessage));
         Assert.DoesNotContain(game.Errors, error => error.Contains("connection error", StringComparison.Ordinal));
     }
     // The download queue is handed its error handler when the popup manager is made: the requests' handler must be

@@ -10,11 +10,18 @@ namespace Tumblecrest.Client.Lobby.Login.Social;
 /// <summary>
 /// The login buttons the server offers and the player's social logins: a social account's own sign-in gives a
 /// token, the game server's login turns it into the player. A player who was deleted registers the device again and
-/// tries once more; an account that belongs to another player (409) ends the login as a failure.
+/// tries once more, once; an account that belongs to another player (409) offers the choice between the two
+/// accounts and keeps the player logged in as before; any other refusal ends in a logout of the social account,
+/// with its reason (a gateway's timeout, a refused token, an error) reported.
 /// </summary>
-public sealed class SocialManager : ISocialManager
+public sealed class SocialManager : ISocialManager, StatusCodes.ISocialLogout
 {
     public const int AccountConflictStatus = 409;
+    public const string TimeoutAnswer = "{\"code\":\"Internal Server Error\",\"error\":\"timed out\"}";
+    public const string RequestTimeout = "request_timeout";
+    public const string RequestError = "request_error";
+    public const string InvalidToken = "invalid_token";
+    public const string LogoutMessage = "[SocialManager] logged out of the social account";
 
     private readonly LoginUserRecord _record;
     private readonly INetworkContext _network;
@@ -36,6 +43,12 @@ public sealed class SocialManager : ISocialManager
     }
 
     public event Action? LoggedInFacebook;
+
+    /// <summary>Raised with the two accounts when the social account belongs to another player.</summary>
+    public event Action<SwitchAccountsResponseData>? AccountConflict;
+
+    /// <summary>Why the last social login failed at the game server; none after a success.</summary>
+    public string? LastFailureReason { get; private set; }
 
     public EUserLoginType LoginType => _record.LoginType;
 
@@ -143,24 +156,77 @@ public sealed class SocialManager : ISocialManager
             return null;
         }
 
-        var (answer, failure) = await SendLoginAsync(type, token);
+        var (answer, raw, failure) = await SendLoginAsync(type, token);
+
+        // A deleted player's device registers again and the login goes once more; a second refusal is final.
         if (answer is null && await _deletedUser.HandleException(failure, _network))
         {
-            (answer, failure) = await SendLoginAsync(type, token);
+            (answer, raw, failure) = await SendLoginAsync(type, token);
         }
 
-        if (answer is not null && type == EUserLoginType.Facebook)
+        if (answer is not null)
         {
-            _facebook.UpdateServerResponseForLogin(answer);
+            LastFailureReason = null;
+            if (type == EUserLoginType.Facebook)
+            {
+                _facebook.UpdateServerResponseForLogin(answer);
+            }
+
+            return answer;
         }
 
+        HandleRefusal(type, raw, failure);
+        return null;
+    }
+
+    private void HandleRefusal(EUserLoginType type, string? raw, Exception? failure)
+    {
+        bool shouldLogout = true;
+        string reason = raw == TimeoutAnswer ? RequestTimeout : RequestError;
         if (failure is RequestException { StatusCode: AccountConflictStatus })
         {
-            // The choice between the two accounts is not offered yet: the player stays on the login buttons.
             Logger.LogWarning("[SocialManager] the " + type + " account belongs to another player", ReportLogTag.AppStart);
+            shouldLogout = false;
+            if (SwitchAccountsResponseData.FromConflictAnswer(raw) is { } accounts)
+            {
+                AccountConflict?.Invoke(accounts);
+            }
+        }
+        else if (!string.IsNullOrEmpty(raw) && raw != TimeoutAnswer)
+        {
+            try
+            {
+                if (Newtonsoft.Json.Linq.JToken.Parse(raw) is Newtonsoft.Json.Linq.JObject body && (string?)body.SelectToken("data.err") == InvalidToken)
+                {
+                    reason = InvalidToken;
+                }
+            }
+            catch (Newtonsoft.Json.JsonException exception)
+            {
+                Logger.LogError("Failed to create type UpdateTokenResponse Source: UpdateFBToken from JSON: " + raw + " " + exception.Message, ReportLogTag.Social);
+            }
         }
 
-        return answer;
+        LastFailureReason = reason;
+        _analytics.Track("finish_login", new Dictionary<string, string?> { ["result"] = "fail", ["reason"] = reason });
+        if (shouldLogout && type == EUserLoginType.Facebook)
+        {
+            Logger.Log("OnLoggedInFailure. Logging out.", ReportLogTag.Social);
+            Logout();
+        }
+    }
+
+    /// <summary>
+    /// Leaves the social account: the network is logged out and the record no longer remembers a connection or a login
+    /// type. The game server's web token stays for the restart or the login that follows, which replaces it.
+    /// </summary>
+    public void Logout()
+    {
+        Logger.LogWarning(LogoutMessage, ReportLogTag.Social);
+        _facebook.Logout();
+        _record.IsLoggedIn = false;
+        _record.LoginType = EUserLoginType.First;
+        _record.Save();
     }
 
     // The network's token for this login, or none when it failed (the network's own popup offers the retry).
@@ -171,14 +237,19 @@ public sealed class SocialManager : ISocialManager
         return token.Task;
     }
 
-    private async Task<(LoginResponseData? Answer, Exception? Failure)> SendLoginAsync(EUserLoginType type, string token)
+    private async Task<(LoginResponseData? Answer, string? Raw, Exception? Failure)> SendLoginAsync(EUserLoginType type, string token)
     {
         Exception? failure = null;
-        var errors = new ActionNetworkErrorHandler((_, exception) => failure = exception);
+        string? raw = null;
+        var errors = new ActionNetworkErrorHandler((text, exception) =>
+        {
+            raw = text;
+            failure = exception;
+        });
         SocialLoginRequest request = type == EUserLoginType.Apple
             ? new AppleLoginRequest(token, errors, _record.Client)
             : new FBLoginRequest(token, errors, _record.Client);
         var answer = await request.SendAsync<LoginResponseData>();
-        return (answer, failure);
+        return (answer, raw, failure);
     }
 }

@@ -54,7 +54,6 @@ public static class LobbyStandIns
         Step<UpdateBetsDefaultAdoCommand>("the bets' analytics defaults"),
         Step<Features.Store.StandIns.AutoLoadBlastAfterPurchaseCommand>("bets"),
         Step<UpdateHarvestingDefaultAdoCommand>("harvesting's analytics defaults"),
-        Step<UpdateAttemptAnalyticsCacheCommandAfterLogin>("the attempts' analytics after the login"),
         Step<PreloadCardChestAssetsCommand>("card collections"),
         Step<UpdateHardLevelsAdoCommand>("the hard levels' analytics data"),
         Step<InitializeEgtOnAppLoadingCommand>("the end-game tournament"),

@@ -62,6 +62,17 @@ public sealed record ProgressionHost(GameRuntime Runtime, RestClient Rest, Conte
 /// </summary>
 public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHost host)
 {
+    // Each read when the cache asks, from the services bound by then; one not bound yet reads as nothing.
+    private Analytics.AttemptAnalyticsSources AttemptSources(ProgressionDataProvider progression) => new(
+        () => progression.CurrentProgressionData?.ProgressionType ?? Core.Kinds.ProgressionType.Normal,
+        type => progression.CurrentProgressionData is null ? 0 : progression.GetProgressionLevelIndex(type),
+        () => injection.TryGetInstance(out LevelAttemptCounter counter) ? counter.Attempts : 0,
+        () => injection.TryGetInstance(out Features.Gifts.IGiftsController gifts) ? gifts.GetNumberOfGifts(Features.Gifts.GiftType.Lives) : 0,
+        () => injection.TryGetInstance(out CurrentLevelDataProvider current) ? current.Seed : 0,
+        () => injection.TryGetInstance(out CurrentLevelDataProvider current) ? current.SnapshotId : null,
+        () => 0,
+        () => injection.TryGetInstance(out Engine.Balance.IDlbController balance) ? balance.GetAnalyticsParams() : null);
+
     public void BindBlast()
     {
         // The level writes no replays in the game: the writer that keeps nothing is the one bound here.
@@ -102,7 +113,7 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
         var guard = new RealActiveLevelGuard(host.Preferences);
         injection.Bind<IActiveLevelGuard, IActiveLevelListener>().ToValue(guard, inject: false).CrossContext();
         BindIfAbsent<IBetsStateProvider>(new BetsStateProviderStandIn());
-        BindIfAbsent<IAttemptAnalyticsCache>(new MockAttemptAnalyticsCache());
+        BindIfAbsent<IAttemptAnalyticsCache>(new Analytics.AttemptAnalyticsCache(host.Preferences, AttemptSources(progression)));
         injection.Bind<ILoadBlastDispatcher>().To<LoadBlastDispatcher>().ToSingleton().CrossContext();
         injection.Bind<ISessionProcessStateTracker>().To<SessionProcessStateTracker>().ToSingleton().CrossContext();
     }

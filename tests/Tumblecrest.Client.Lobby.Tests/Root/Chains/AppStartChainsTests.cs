@@ -49,7 +49,7 @@ public sealed class AppStartChainsTests : IDisposable
         new("UpdateBetsDefaultAdoCommand"),
         new("UpdateHarvestingDefaultAdoCommand"),
         new("UpdateAttemptAnalyticsCacheCommand", Seen: ["Update"]),
-        new("UpdateAttemptAnalyticsCacheCommandAfterLogin"),
+        new("UpdateAttemptAnalyticsCacheCommandAfterLogin", Seen: []),
         new("PreloadFutureVillagesCommand", "PreloadFutureVillages", []),
         new("CheckUnexpectedApplicationQuitCommand", "CheckUnexpectedApplicationQuit", []),
         new("PreloadVillageRewardAssetsCommand", "PreloadVillageRewardAssets", []),

@@ -142,6 +142,12 @@ public sealed partial class AnalyticsManager : IAnalyticsManager
         KeyValuePair<string, object?>[] ordered = [.. parameters.Select(pair => new KeyValuePair<string, object?>(pair.Key, pair.Value))];
         foreach (var client in _clients.Clients)
         {
+            // The outside analytics client takes only the milestones its own reporter sends.
+            if (client is FirebaseClient)
+            {
+                continue;
+            }
+
             try
             {
                 client.Send(eventName, ordered);

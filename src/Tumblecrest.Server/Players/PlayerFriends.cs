@@ -4,8 +4,9 @@ using Microsoft.Data.Sqlite;
 namespace Tumblecrest.Server.Players;
 
 /// <summary>
-/// Who a player's friends are and how far players have come. The stand-in links no social network: a friendship is
-/// a row of its own (two rows, one each way), and the leaderboard ranks every player by the level they are on.
+/// Who a player's friends are and how far players have come. A friendship is a row of its own (two rows, one each
+/// way); the stand-in's social network is its own accounts, all friends of each other, so players who connected one
+/// become friends. The leaderboard ranks every player by the level they are on.
 /// </summary>
 internal static class PlayerFriends
 {
@@ -33,6 +34,24 @@ internal static class PlayerFriends
         command.Parameters.AddWithValue("$b", friendId);
         command.ExecuteNonQuery();
         return true;
+    }
+
+    /// <summary>Makes the player a friend of every other player who connected an account of the same social network.</summary>
+    public static void BefriendSocialNetwork(SqliteConnection connection, SqliteTransaction transaction, string playerId, string provider)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = """
+            INSERT OR IGNORE INTO friends (player_id, friend_id)
+                SELECT $player, s.player_id FROM social_accounts s JOIN players p ON p.id = s.player_id
+                WHERE s.provider = $provider AND s.player_id != $player;
+            INSERT OR IGNORE INTO friends (player_id, friend_id)
+                SELECT s.player_id, $player FROM social_accounts s JOIN players p ON p.id = s.player_id
+                WHERE s.provider = $provider AND s.player_id != $player;
+            """;
+        command.Parameters.AddWithValue("$player", playerId);
+        command.Parameters.AddWithValue("$provider", provider);
+        command.ExecuteNonQuery();
     }
 
     public static bool AreFriends(SqliteConnection connection, SqliteTransaction transaction, string playerId, string friendId)

@@ -105,6 +105,13 @@ internal sealed class PlayerService
                 {
                     return Conflict(social, other, player);
                 }
+
+                string connected = player.Id;
+                _database.RunOnce(connected, null, 0, (connection, transaction) =>
+                {
+                    PlayerFriends.BefriendSocialNetwork(connection, transaction, connected, social.Provider);
+                    return new Receipt(StatusCodes.Status200OK, string.Empty);
+                });
             }
 
             string webToken = Tokens.NewToken();

@@ -62,3 +62,32 @@ public sealed class SocialFriendsTests
         fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + player.Id + path, "{\"type\":\"lives\"}", player.Token,
             [new KeyValuePair<string, string>("x-request-timestamp", stamp)]);
 }
+
+public sealed class AccountChoiceTests
+{
+    private static readonly Dictionary<string, string> Accounts = new() { ["token-ada"] = "local-ada" };
+
+    [Fact]
+    public async Task Keeping_the_social_accounts_progress_moves_the_device_to_its_player_and_a_second_choice_is_refused()
+    {
+        await using var fixture = await ServerFixture.StartAsync(folder => new StandInServerOptions { DataFolder = folder, TestSocialTokens = Accounts });
+        string ownerDevice = await fixture.RegisterDeviceAsync("device-owner");
+        var (status, text) = await fixture.SendAsync(HttpMethod.Post, "/api/v1/auth/users/login/facebook", Body("token-ada"), ownerDevice);
+        Assert.Equal(200, status);
+        string owner = (string)ServerFixture.Parse(text)["user"]!["id"]!;
+        string otherDevice = await fixture.RegisterDeviceAsync("device-other");
+        string guest = (string)(await fixture.GuestLoginAsync(otherDevice))["user"]!["id"]!;
+
+        var conflict = await fixture.SendAsync(HttpMethod.Post, "/api/v1/auth/users/login/facebook", Body("token-ada"), otherDevice);
+        var chosen = await fixture.SendAsync(HttpMethod.Post, "/api/v1/auth/users/login/choose/facebook", Body("token-ada"), otherDevice);
+        var again = await fixture.SendAsync(HttpMethod.Post, "/api/v1/auth/users/login/choose/facebook", Body("token-ada"), otherDevice);
+        var unknown = await fixture.SendAsync(HttpMethod.Post, "/api/v1/auth/users/login/choose/facebook", Body("token-nobody"), otherDevice);
+
+        Assert.Equal((409, 200, 403, 401), (conflict.Status, chosen.Status, again.Status, unknown.Status));
+        Assert.Equal(owner, (string)ServerFixture.Parse(chosen.Text)["user"]!["id"]!);
+        Assert.Equal(owner, (string)(await fixture.GuestLoginAsync(otherDevice))["user"]!["id"]!);
+        Assert.NotEqual(guest, owner);
+    }
+
+    private static string Body(string token) => "{\"token\":\"" + token + "\",\"appVersion\":\"1.0\"}";
+}

@@ -208,7 +208,7 @@ public sealed class StartUpLoginTests : IAsyncDisposable
         var social = Assert.IsType<Tumblecrest.Client.Lobby.Login.Social.SocialManager>(bench.Chains.Get<Tumblecrest.Client.Lobby.Login.Social.ISocialManager>());
         Assert.Equal(reason, social.LastFailureReason);
         Assert.Single(bench.Loadings);
-        Assert.Equal((EUserLoginType.First, false), (bench.Record.LoginType, bench.Record.IsLoggedIn));
+        Assert.Equal((EUserLoginType.Guest, false), (bench.Record.LoginType, bench.Record.IsLoggedIn));
         Assert.False(bench.Chains.Get<Tumblecrest.Platform.Device.ISocialNetworkSdk>().IsLoggedIn);
         Assert.Single(_server.RequestLog.ForPath(AuthPaths.FacebookLogin));
     }

@@ -42,7 +42,8 @@ public sealed class RunningGameStatusCodeTests
         Assert.Single(game.Errors, error => error == RegisterDeviceCommand.RefusedMessage);
         Assert.DoesNotContain(game.Errors, error => error.Contains("null device token", StringComparison.Ordinal));
         Assert.Equal([Paths.Devices], game.Requested);
-        Assert.Contains(game.ErrorReports, body => body.Contains(Newtonsoft.Json.JsonConvert.ToString(RegisterDeviceCommand.RefusedMessage).Trim('"'), StringComparison.Ordinal));
+        string reported = Newtonsoft.Json.JsonConvert.ToString(RegisterDeviceCommand.RefusedMessage).Trim('"');
+        game.RunUntil(() => game.ErrorReports.Any(body => body.Contains(reported, StringComparison.Ordinal)));
         Assert.Equal(0, game.Main.CommandBinder.ActiveRunCount);
         Assert.Empty(game.Popups.Requested);
         Assert.Empty(game.Get<LoginUserRecord>().DeviceToken);

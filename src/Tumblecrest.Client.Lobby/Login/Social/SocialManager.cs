@@ -217,15 +217,21 @@ public sealed class SocialManager : ISocialManager, StatusCodes.ISocialLogout
     }
 
     /// <summary>
-    /// Leaves the social account: the network is logged out and the record no longer remembers a connection or a login
-    /// type. The game server's web token stays for the restart or the login that follows, which replaces it.
+    /// Leaves the social account: the network is logged out and the record no longer remembers a connection nor, for a
+    /// social player, a login type. The game server's web token stays for the restart or the login that follows.
     /// </summary>
     public void Logout()
     {
         Logger.LogWarning(LogoutMessage, ReportLogTag.Social);
         _facebook.Logout();
         _record.IsLoggedIn = false;
-        _record.LoginType = EUserLoginType.First;
+
+        // A guest has no social account to leave and stays a guest; a social player goes back to the first choice.
+        if (_record.LoginType is EUserLoginType.Facebook or EUserLoginType.Apple)
+        {
+            _record.LoginType = EUserLoginType.First;
+        }
+
         _record.Save();
     }
 

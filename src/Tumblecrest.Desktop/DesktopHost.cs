@@ -138,6 +138,7 @@ public static class DesktopHost
             ContentRoot = contentRoot,
             DataRoot = dataRoot,
             ServerAddress = server,
+            AnalyticsAddress = embedded.AnalyticsAddress,
             LogsReporter = log.File,
             BuiltInTutorials = options.BuiltInTutorials,
             PreferencesSavedInBackground = true,

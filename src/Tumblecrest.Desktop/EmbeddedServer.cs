@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Server;
+using Tumblecrest.Server.Analytics;
 
 namespace Tumblecrest.Desktop;
 
@@ -32,6 +33,7 @@ public sealed class EmbeddedServer : IDisposable
     private EmbeddedServer(Uri address, StandInServerOptions options, int? fixedPort)
     {
         Address = address;
+        AnalyticsAddress = new Uri("http://127.0.0.1:" + options.AnalyticsPort.ToString(CultureInfo.InvariantCulture) + AnalyticsListener.TrackPath);
         _starting = Task.Run(() => StartAsync(options, fixedPort));
     }
 
@@ -43,6 +45,9 @@ public sealed class EmbeddedServer : IDisposable
     }
 
     public Uri Address { get; }
+
+    /// <summary>Where the embedded server's analytics endpoint takes batches; none for a configured server.</summary>
+    public Uri? AnalyticsAddress { get; }
 
     public bool IsEmbedded => _starting is not null;
 
@@ -57,9 +62,11 @@ public sealed class EmbeddedServer : IDisposable
     /// start shows the login screen with its guest button rather than logging in unseen.
     /// </summary>
     /// <param name="urls">The listening address; none takes a free loopback port.</param>
-    public static StandInServerOptions GameServerOptions(string dataFolder, string? urls = null) => new()
+    /// <param name="analyticsPort">The analytics listener's port; 0 takes a free one.</param>
+    public static StandInServerOptions GameServerOptions(string dataFolder, string? urls = null, int analyticsPort = 0) => new()
     {
         Urls = urls,
+        AnalyticsPort = analyticsPort,
         DataFolder = dataFolder,
         SkipSplashLogin = false,
     };
@@ -75,9 +82,11 @@ public sealed class EmbeddedServer : IDisposable
 
         int? fixedPort = port is > 0 ? port : null;
         int chosen;
+        int analyticsPort;
         try
         {
             chosen = fixedPort ?? FreeLoopbackPort();
+            analyticsPort = FreeLoopbackPort();
         }
         catch (SocketException exception)
         {
@@ -87,7 +96,7 @@ public sealed class EmbeddedServer : IDisposable
         }
 
         var address = new Uri("http://127.0.0.1:" + chosen.ToString(CultureInfo.InvariantCulture));
-        var options = GameServerOptions(Path.Combine(dataRoot, FolderName), address.ToString().TrimEnd('/'));
+        var options = GameServerOptions(Path.Combine(dataRoot, FolderName), address.ToString().TrimEnd('/'), analyticsPort);
         return new EmbeddedServer(address, options, fixedPort);
     }
 

@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
+using Tumblecrest.Server.Analytics;
 using Tumblecrest.Server.Diagnostics;
 using Tumblecrest.Server.Hosting;
 using Tumblecrest.Server.Storage;
@@ -22,9 +23,11 @@ public sealed partial class StandInServer : IAsyncDisposable
 
     private readonly PlayerDatabase _database;
 
-    private StandInServer(WebApplication app, PlayerDatabase database, Uri baseAddress, string dataFolder, RequestLog requestLog, FaultScript faults, EventActivationSwitch activationSwitch)
+    private StandInServer(WebApplication app, PlayerDatabase database, Uri baseAddress, string dataFolder, RequestLog requestLog, FaultScript faults,
+        EventActivationSwitch activationSwitch, AnalyticsListener analytics)
     {
         _app = app;
+        Analytics = analytics;
         _database = database;
         BaseAddress = baseAddress;
         DataFolder = dataFolder;
@@ -41,6 +44,9 @@ public sealed partial class StandInServer : IAsyncDisposable
     /// <summary>The newest requests received, in order of arrival (a bounded ring; see <see cref="Diagnostics.RequestLog"/>).</summary>
     public RequestLog RequestLog { get; }
 
+    /// <summary>The analytics endpoint, on a loopback listener of its own; its batches and the answer it gives.</summary>
+    public AnalyticsListener Analytics { get; }
+
     /// <summary>Scripted failures for tests: a status, an empty body, a delay or a dropped connection on a path.</summary>
     public FaultScript Faults { get; }
 
@@ -48,7 +54,7 @@ public sealed partial class StandInServer : IAsyncDisposable
     /// The endpoints the server routes to, each with its route pattern and the methods it takes; the fallback that
     /// answers an unknown path takes no method of its own. Tests hold the client's requests against them.
     /// </summary>
-    public IReadOnlyList<Endpoint> Endpoints => _app.Services.GetRequiredService<EndpointDataSource>().Endpoints;
+    public IReadOnlyList<Endpoint> Endpoints => [.. _app.Services.GetRequiredService<EndpointDataSource>().Endpoints, .. Analytics.Endpoints];
 
     /// <summary>
     /// Starts the server. A start that fails for a reason the user can mend (a listening address that is not
@@ -85,7 +91,21 @@ public sealed partial class StandInServer : IAsyncDisposable
 
         string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
             ?? throw new InvalidOperationException("[StandInServer] Kestrel reported no address");
-        return new StandInServer(app, database, new Uri(address.TrimEnd('/')), dataFolder, requestLog, faults, activationSwitch);
+        var baseAddress = new Uri(address.TrimEnd('/'));
+        AnalyticsListener analytics;
+        try
+        {
+            analytics = await AnalyticsListener.StartAsync(baseAddress.Host, options, cancellation).ConfigureAwait(false);
+        }
+        catch
+        {
+            await app.StopAsync(CancellationToken.None).ConfigureAwait(false);
+            await app.DisposeAsync().ConfigureAwait(false);
+            database.Close();
+            throw;
+        }
+
+        return new StandInServer(app, database, baseAddress, dataFolder, requestLog, faults, activationSwitch, analytics);
     }
 
     /// <summary>
@@ -235,6 +255,7 @@ public sealed partial class StandInServer : IAsyncDisposable
 
         await _app.StopAsync().ConfigureAwait(false);
         await _app.DisposeAsync().ConfigureAwait(false);
+        await Analytics.DisposeAsync().ConfigureAwait(false);
         _database.Close();
     }
 

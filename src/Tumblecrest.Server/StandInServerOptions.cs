@@ -5,6 +5,9 @@ namespace Tumblecrest.Server;
 /// <summary>How to start the stand-in server. Everything has a default that suits the embedded use.</summary>
 public sealed class StandInServerOptions
 {
+    public const string DefaultAnalyticsApiKey = "tcak";
+    public const string DefaultAnalyticsApiSecret = "tcas";
+
     /// <summary>The loopback port; 0 picks a free one.</summary>
     public int Port { get; init; }
 
@@ -88,6 +91,15 @@ public sealed class StandInServerOptions
     /// ever sets this.
     /// </summary>
     public IReadOnlyDictionary<string, string>? FeatureToggles { get; init; }
+
+    /// <summary>The analytics listener's loopback port, on the main address's host; 0 picks a free one.</summary>
+    public int AnalyticsPort { get; init; }
+
+    /// <summary>The analytics endpoint's key, a public value of the configuration that the client sends as "API_KEY".</summary>
+    public string AnalyticsApiKey { get; init; } = DefaultAnalyticsApiKey;
+
+    /// <summary>The analytics endpoint's secret, likewise public, sent as "API_SECRET".</summary>
+    public string AnalyticsApiSecret { get; init; } = DefaultAnalyticsApiSecret;
 
     /// <summary>Writes warnings and failures to the console (when run on its own).</summary>
     public bool ConsoleLog { get; init; }

@@ -6,6 +6,9 @@ namespace Tumblecrest.Client.Core.App;
 /// <summary>Where the application finds its content, keeps its files and reaches its server.</summary>
 public sealed record AppOptions
 {
+    public const string DefaultAnalyticsApiKey = "tcak";
+    public const string DefaultAnalyticsApiSecret = "tcas";
+
     /// <summary>The shipped content folder (fonts, texts, levels).</summary>
     public required string ContentRoot { get; init; }
 
@@ -14,6 +17,18 @@ public sealed record AppOptions
 
     /// <summary>The game server's base address; the host decides it before the root is built.</summary>
     public required Uri ServerAddress { get; init; }
+
+    /// <summary>
+    /// The analytics endpoint's address (its "/wv/track"), which lives apart from the game server; none posts to the
+    /// game server's own path. The downloaded setting "analytics_server_url" still goes first.
+    /// </summary>
+    public Uri? AnalyticsAddress { get; init; }
+
+    /// <summary>The analytics endpoint's form key: a public value of the configuration, not a secret.</summary>
+    public string AnalyticsApiKey { get; init; } = DefaultAnalyticsApiKey;
+
+    /// <summary>The analytics endpoint's form secret, as public as the key.</summary>
+    public string AnalyticsApiSecret { get; init; } = DefaultAnalyticsApiSecret;
 
     /// <summary>
     /// Whether this application puts in place the process-wide services game code reads statically. Off for screens

@@ -9,7 +9,7 @@ namespace Tumblecrest.Client.Core.App;
 public sealed record DeviceServices(
     IAndroidBridge AndroidBridge,
     IPushNotifications Push,
-    ISocialLogin SocialLogin,
+    ISocialNetworkSdk SocialNetwork,
     IAttribution Attribution,
     ICrashReporter CrashReporter,
     IHapticsDevice Haptics,
@@ -21,7 +21,7 @@ public sealed record DeviceServices(
     public static DeviceServices LocalStandIns(MainThreadQueue mainThread, DataFolders? folders = null) => new(
         new DesktopAndroidBridge(),
         new LocalPushNotifications(),
-        new UnavailableSocialLogin(),
+        new LocalSocialNetwork([], new NoSocialAccountPicker()),
         new LocalAttribution(),
         new LocalCrashReporter(folders?.InData("crash.log")),
         new SilentHapticsDevice(),

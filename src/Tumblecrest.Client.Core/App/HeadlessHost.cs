@@ -27,6 +27,7 @@ public sealed class HeadlessHost : IDisposable
             ContentRoot = options.ContentRoot ?? ContentFolder.Find(),
             DataRoot = dataRoot,
             ServerAddress = options.ServerAddress,
+            AnalyticsAddress = options.AnalyticsAddress,
             InstallProcessServices = options.InstallProcessServices,
             Fonts = options.Fonts,
             IsDeveloperBuild = options.IsDeveloperBuild,

@@ -13,6 +13,9 @@ public sealed record HeadlessHostOptions
     /// <summary>No server is started headless; requests to this address fail unless a test answers them.</summary>
     public Uri ServerAddress { get; init; } = new("http://127.0.0.1:9/");
 
+    /// <inheritdoc cref="AppOptions.AnalyticsAddress"/>
+    public Uri? AnalyticsAddress { get; init; }
+
     /// <summary>Real seconds each frame moves; the default is a 60 Hz frame.</summary>
     public double StepSeconds { get; init; } = 1.0 / 60.0;
 

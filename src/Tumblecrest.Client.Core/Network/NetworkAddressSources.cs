@@ -20,6 +20,9 @@ public sealed record NetworkAddressSources
     /// <summary>The address the build ships with (the host's server).</summary>
     public required string ProductionServerUrl { get; init; }
 
+    /// <summary>The host's analytics endpoint, taken when the downloaded defaults name none.</summary>
+    public string? AnalyticsServerUrl { get; init; }
+
     /// <summary>
     /// Whether a "debug_server_url" among the downloaded defaults may move the game to another server. Only developer
     /// builds allow it: the downloaded document is not the player's, and every later request would carry the

@@ -114,7 +114,9 @@ public sealed class NetworkContext : INetworkContext
         Logger.Log("GameConfiguration.ServerURL: " + _addresses.ProductionServerUrl, ReportLogTag.Global);
         SetAddress(ChooseServerAddress(_addresses));
         string analytics = _addresses.ProfileDefaults.GetString(NetworkAddressSources.AnalyticsServerUrlKey, string.Empty);
-        AnalyticsURL = string.IsNullOrEmpty(analytics) ? ServerURL + NetworkConstants.AnalyticsPath : analytics;
+        AnalyticsURL = !string.IsNullOrEmpty(analytics) ? analytics
+            : !string.IsNullOrEmpty(_addresses.AnalyticsServerUrl) ? _addresses.AnalyticsServerUrl
+            : ServerURL + NetworkConstants.AnalyticsPath;
     }
 
     public int Restarts => Volatile.Read(ref _restarts);

@@ -12,7 +12,7 @@ public static class CoreStandIns
 {
     public static IReadOnlyList<StandIn> All { get; } =
     [
-        new(typeof(IAttemptAnalyticsCache), typeof(MockAttemptAnalyticsCache), "the attempts' analytics cache"),
+        new(typeof(IAttemptAnalyticsCache), typeof(MockAttemptAnalyticsCache), "the lobby's attempt analytics cache, in a level played without the lobby"),
         new(typeof(IAnalyticsManager), typeof(AnalyticsManagerMock), "an analytics service"),
         new(typeof(IStatsManager), typeof(MockStatsManager), "the lobby's player counters, in a level played without the lobby"),
         new(typeof(IBlastThemeProvider), typeof(BlastThemeProviderMock), "the lobby's level themes"),

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Level.Services;
 using System.Globalization;
 using Newtonsoft.Json;
 using Tumblecrest.Client.Level.Bridge;
@@ -40,7 +41,7 @@ public sealed class ReplayInput : BlastInput, IReplayProgress
     private LevelControllerHolder? _levelControllerHolder;
 
     /// <param name="logger">Where unsupported and unreadable lines are reported; the game's log by default.</param>
-    public ReplayInput(ILogger? logger = null) => _logger = logger ?? new ClientLogger();
+    public ReplayInput(ILogger? logger = null) => _logger = logger ?? new EngineLogger();
 
     public event Action<string>? DisplayText;
 

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Level.Services;
 using System.Diagnostics.CodeAnalysis;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Contracts;
@@ -65,7 +66,7 @@ public sealed partial class BlastSceneContext
             binding.FromNewComponentOnNewEngineObject<BackButtonPressHandler>(View.SceneObject.Scene!).ToSingleton().CrossContext());
         MockIfAbsent<ICoroutineService, TimeService>(binding => binding.FromNewComponentOnNewEngineObject<TimeService>(View.SceneObject.Scene!).ToSingleton());
         MockIfAbsent<IDefaultSource, MockDefaultAdmin>(binding => binding.ToValue(new MockDefaultAdmin(), inject: false));
-        MockIfAbsent<ILogger, ClientLogger>(binding => binding.ToValue(new ClientLogger(), inject: false).CrossContext());
+        OwnIfAbsent<ILogger>(binding => binding.ToValue(new EngineLogger(), inject: false).CrossContext());
         MockIfAbsent<IBlastItemStoreMediator, MockBlastItemStoreMediator>(binding => binding.ToValue(new MockBlastItemStoreMediator(), inject: false));
         MockIfAbsent<ILevelSessionDataHolder, LevelSessionDataHolder>(binding => binding.ToPerRequest());
         MockIfAbsent<IAnalyticsParamsProvider, MockAnalyticsParamsProvider>(binding => binding.ToPerRequest());

@@ -49,7 +49,6 @@ public static class LevelStandIns
         new(typeof(IReplayWriter), typeof(MockReplayWriter), "a replay log of the level played"),
         new(typeof(IBlastRewardDataProvider), typeof(MockBlastRewardDataProvider), "the lobby's board-reward data"),
         new(typeof(ITutorialEventListener), typeof(TutorialEventsDummy), "the lobby's tutorials"),
-        new(typeof(ILogger), typeof(ClientLogger), "the engine logger of the logging subsystem"),
         new(typeof(IBlastAnalyticManager), typeof(MockBlastAnalyticsManager), "the level's analytics"),
         new(typeof(IBlastItemStoreMediator), typeof(MockBlastItemStoreMediator), "the store's level items, in a game that plays its sample levels without a login"),
         new(typeof(IPurchasePowerupController), typeof(MockPurchasePowerupController),

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Engine.Content.Formats;
@@ -20,13 +21,13 @@ public sealed class MockLocalLevelDataServerService : ILevelDataServerService
     private readonly IKeyValueStorage _preferences;
     private readonly LevelConverter _converter;
 
-    public MockLocalLevelDataServerService(TextAssetStorage levelsStorage, IKeyValueStorage preferences, ClientLogger? logger = null)
+    public MockLocalLevelDataServerService(TextAssetStorage levelsStorage, IKeyValueStorage preferences, EngineLogger? logger = null)
     {
         ArgumentNullException.ThrowIfNull(levelsStorage);
         ArgumentNullException.ThrowIfNull(preferences);
         _levelsStorage = levelsStorage;
         _preferences = preferences;
-        _converter = new LevelConverter(logger ?? new ClientLogger());
+        _converter = new LevelConverter(logger ?? new EngineLogger());
     }
 
     public LevelMetaData? CurrentLevelMetaData => null;

@@ -41,10 +41,11 @@ public sealed class AnalyticsBindings(InjectionBinder injectionBinder, CommandBi
         _commandBinder.Bind<CloseLevelCompletedPopupSignal>().To<TrackCloseLevelCompletedPopupCommand>().InSequence();
     }
 
-    /// <summary>
-    /// Crash collection starts once the services are up. The desktop has no outside analytics client to register and
-    /// so no reporter of user-acquisition events for it; every event already goes to the data folder's events file.
-    /// </summary>
+    /// <summary>Once the services are up: crash collection, the outside analytics client, then its milestones' reporter.</summary>
     public void BindFirebaseServices() =>
-        _commandBinder.Bind<FirebaseInitializedSignal>().To<InitFirebaseCrashlyticsCommand>().InSequence();
+        _commandBinder.Bind<FirebaseInitializedSignal>()
+            .To<InitFirebaseCrashlyticsCommand>()
+            .To<InitFirebaseAnalyticsCommand>()
+            .To<InitializeFirebaseUserAcquisitionEventsCommand>()
+            .InSequence();
 }

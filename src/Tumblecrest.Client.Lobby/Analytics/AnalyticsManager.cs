@@ -1,5 +1,8 @@
 using System.Globalization;
 using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.Profile.Contracts;
+using Tumblecrest.Client.Lobby.Analytics.DefaultProperties;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Platform.Composition;
@@ -9,35 +12,70 @@ using Tumblecrest.Platform.Device;
 namespace Tumblecrest.Client.Lobby.Analytics;
 
 /// <summary>
-/// Sends the game's analytics events: each goes to every registered analytics client and into the report logger's
-/// queue. A client that fails is logged and the others still get the event. The desktop has no outside analytics
-/// service; reporting to Facebook is accepted and has nowhere to go.
+/// Sends the game's analytics events: each goes to every registered analytics client as the caller gave it, and into
+/// the report logger's queue with the default properties added (a caller's own key keeps its value, an empty default
+/// is left out). A client that fails is logged and the others still get the event. Whitelisted events, and those the
+/// caller asks for, are copied to the social network's event log.
 /// </summary>
-public sealed class AnalyticsManager : IAnalyticsManager
+public sealed partial class AnalyticsManager : IAnalyticsManager
 {
     public const string DateFormat = "yyyy-MM-dd HH:mm:ss UTC";
+    public const int FacebookNameLimit = 40;
+
+    public static readonly IReadOnlyList<string> FbEventsWhitelist =
+        ["in_app_purchase", "client_village_completed", "video_for_spins", "video_for_coins", "fb_invite_friends", "fb_friend_joined"];
+
+    // The standard event the social network's log gets before the game's own of these names.
+    private static readonly Dictionary<string, string> FacebookStandardEvents = new(StringComparer.Ordinal)
+    {
+        ["fb_friend_joined"] = "fb_mobile_spent_credits",
+        ["fb_invite_friends"] = "fb_mobile_achievement_unlocked",
+        ["video_for_spins"] = "fb_mobile_content_view",
+    };
 
     private static readonly Dictionary<string, string?> Empty = [];
 
     private readonly IAnalyticsClientsProvider _clients;
     private readonly HarrowLog? _reportLogger;
     private readonly TimeProvider _clock;
+    private readonly UserData? _user;
+    private readonly IAnalyticsDataSetProvider? _defaultProperties;
 
     /// <summary>Events go to the clients and the report logger, and always to the events file of the data folder.</summary>
     [Construct]
-    public AnalyticsManager(IAnalyticsClientsProvider clients, DataFolders folders)
-        : this(clients, HarrowLog.Instance, TimeProvider.System)
+    public AnalyticsManager(IAnalyticsClientsProvider clients, DataFolders folders, UserData user, IEngineApplicationLevelEventListener applicationEvents)
+        : this(clients, HarrowLog.Instance, TimeProvider.System, user)
     {
         _clients.Register(AnalyticsEventsFile.InDataFolder(folders));
+        ArgumentNullException.ThrowIfNull(applicationEvents);
+        applicationEvents.OnApplicationPauseEvent += OnApplicationPause;
+        applicationEvents.OnApplicationQuitEvent += OnApplicationQuit;
+        IsPausingForOutsideFlow = static () => Lifecycle.AppHelper.InstanceExists && Lifecycle.AppHelper.Instance is { IsPausing: true };
+        SecondsSinceStart = static () => Platform.Runtime.GameRuntime.Current?.Time.UnscaledTime ?? 0;
     }
 
-    public AnalyticsManager(IAnalyticsClientsProvider clients, HarrowLog? reportLogger, TimeProvider clock)
+    /// <param name="user">The player's record: the session counter and the default properties; none sends no defaults.</param>
+    public AnalyticsManager(IAnalyticsClientsProvider clients, HarrowLog? reportLogger, TimeProvider clock, UserData? user = null,
+        IAnalyticsDataSetProvider? defaultProperties = null)
     {
         _clients = clients ?? throw new ArgumentNullException(nameof(clients));
         _reportLogger = reportLogger;
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        _user = user;
         LoadingStartTime = _clock.GetUtcNow().UtcDateTime;
+        _defaultProperties = defaultProperties
+            ?? (user is null ? null : new AnalyticsDefaultPropertiesProvider([new DefaultDataSetProvider(user.KvpStorage, user)]));
+        IncrementSessionCounter();
     }
+
+    /// <summary>The social network's event log that chosen events are copied to; none copies nothing.</summary>
+    public IFacebookAppEvents? FacebookAppEvents { get; set; }
+
+    /// <summary>Whether the application is away for an outside flow (a social login), which starts no session.</summary>
+    public Func<bool> IsPausingForOutsideFlow { get; set; } = static () => false;
+
+    /// <summary>Seconds since the application started, on the real-time clock.</summary>
+    public Func<double> SecondsSinceStart { get; set; } = static () => 0;
 
     /// <summary>When the loading that the loading-funnel events measure began.</summary>
     public DateTime LoadingStartTime { get; set; }
@@ -48,13 +86,13 @@ public sealed class AnalyticsManager : IAnalyticsManager
 
     public void Track(string eventName, IReadOnlyDictionary<string, string?> parameters) => Track(eventName, parameters, true);
 
-    /// <summary>Queued for the report logger's next batch.</summary>
-    public void Track(string eventName, IReadOnlyDictionary<string, string?> parameters, bool reportToFacebook) => Send(eventName, parameters);
+    /// <summary>Queued for the report logger's next batch; an event without a name is dropped.</summary>
+    public void Track(string eventName, IReadOnlyDictionary<string, string?> parameters, bool reportToFacebook) => Send(eventName, parameters, reportToFacebook);
 
     /// <summary>Like <see cref="Track(string, IReadOnlyDictionary{string, string?})"/>, and the report logger sends its batch at the next chance.</summary>
     public void TrackImmediate(string eventName, IReadOnlyDictionary<string, string?> parameters)
     {
-        Send(eventName, parameters);
+        Send(eventName, parameters, reportToFacebook: false);
         _reportLogger?.Flush();
     }
 
@@ -93,13 +131,23 @@ public sealed class AnalyticsManager : IAnalyticsManager
         return parameters;
     }
 
-    private void Send(string eventName, IReadOnlyDictionary<string, string?> parameters)
+    private void Send(string eventName, IReadOnlyDictionary<string, string?> parameters, bool reportToFacebook)
     {
-        ArgumentException.ThrowIfNullOrEmpty(eventName);
+        if (string.IsNullOrEmpty(eventName))
+        {
+            return;
+        }
+
         ArgumentNullException.ThrowIfNull(parameters);
         KeyValuePair<string, object?>[] ordered = [.. parameters.Select(pair => new KeyValuePair<string, object?>(pair.Key, pair.Value))];
         foreach (var client in _clients.Clients)
         {
+            // The outside analytics client takes only the milestones its own reporter sends.
+            if (client is FirebaseClient)
+            {
+                continue;
+            }
+
             try
             {
                 client.Send(eventName, ordered);
@@ -110,6 +158,58 @@ public sealed class AnalyticsManager : IAnalyticsManager
             }
         }
 
-        _reportLogger?.ReportAnalyticInternal(eventName, Json.Serialize(parameters));
+        var message = WithDefaults(parameters);
+        _reportLogger?.ReportAnalyticInternal(eventName, Json.Serialize(message));
+        MirrorToFacebook(eventName, message, reportToFacebook);
+    }
+
+    private Dictionary<string, string?> WithDefaults(IReadOnlyDictionary<string, string?> parameters)
+    {
+        var message = new Dictionary<string, string?>(parameters, StringComparer.Ordinal);
+        if (_defaultProperties is null)
+        {
+            return message;
+        }
+
+        foreach (var pair in _defaultProperties.GetProperties())
+        {
+            if (!string.IsNullOrEmpty(pair.Value))
+            {
+                message.TryAdd(pair.Key, pair.Value);
+            }
+        }
+
+        return message;
+    }
+
+    private void MirrorToFacebook(string eventName, IReadOnlyDictionary<string, string?> message, bool reportToFacebook)
+    {
+        if (FacebookAppEvents is not { } appEvents || eventName.Length > FacebookNameLimit || !(reportToFacebook || FbEventsWhitelist.Contains(eventName)))
+        {
+            return;
+        }
+
+        var parameters = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (string key in (string[])["amount", "price"])
+        {
+            if (message.TryGetValue(key, out string? value) && value is not null)
+            {
+                parameters[key] = value;
+            }
+        }
+
+        try
+        {
+            if (FacebookStandardEvents.TryGetValue(eventName, out string? standard))
+            {
+                appEvents.LogAppEvent(standard, parameters);
+            }
+
+            appEvents.LogAppEvent(eventName, parameters);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            Logger.LogError("Failed to send to FB: " + eventName + "\n" + exception.Message, ReportLogTag.Analytics);
+        }
     }
 }

@@ -18,12 +18,17 @@ namespace Tumblecrest.Client.Lobby.Analytics;
 /// a restart until they are sent. Log records that reach the threshold become error reports; every record is
 /// handled on the main thread, records from other threads are handed to it through the task executer.
 /// </summary>
-public sealed class HarrowLog : ILogsReporter
+public sealed partial class HarrowLog : ILogsReporter
 {
     public const string ReportsKey = "M:Log:Reports";
     public const string ReportsFileName = "report-log.json";
     public const int AnalyticsKeepCountLimit = 1000;
+    public const int AnalyticsSendCountLimit = 100;
+    public const double DispatchIntervalSeconds = 30;
     public const string MinimalLogLevelSetting = "minimal_log_level";
+    public const string EnableErrorHashSetting = "enable_error_hash";
+    public const string ReportPrefixIdKey = "ReportPrefixID";
+    public const string RunningReportKeyKey = "RunningReportKey";
 
     private static readonly Dictionary<LogType, int> LogSeverities = new()
     {
@@ -42,6 +47,7 @@ public sealed class HarrowLog : ILogsReporter
     private readonly StringBuilder _stored = new();
     private readonly TimeProvider _clock;
     private volatile int _minLogLevel = LogSeverities[LogType.Error];
+    private bool _shouldSave;
 
     /// <summary>
     /// A logger whose queue lives in a file of its own in <paramref name="persistentDataPath"/>; without that folder
@@ -51,6 +57,7 @@ public sealed class HarrowLog : ILogsReporter
     {
         ArgumentNullException.ThrowIfNull(fallbackPreferences);
         _clock = clock ?? TimeProvider.System;
+        ReportTime = DispatchIntervalSeconds;
         if (string.IsNullOrEmpty(persistentDataPath))
         {
             PrefsWrapper = fallbackPreferences;
@@ -83,6 +90,15 @@ public sealed class HarrowLog : ILogsReporter
     /// the report threshold.
     /// </summary>
     public ILogsReporter? Next { get; set; }
+
+    /// <summary>
+    /// The player's identity for error reports (versions, country, profile, server, user and device), its message and
+    /// hash left to the logger; the client version alone without it.
+    /// </summary>
+    public Func<LogObject>? Identity { get; set; }
+
+    /// <summary>Shared with the error requests, which set it after a refusal: no report goes out while it holds.</summary>
+    public Network.ErrorReportMute? Mute { get; set; }
 
     /// <summary>The logger's own key-value store.</summary>
     public IKeyValueStorage PrefsWrapper { get; }
@@ -139,33 +155,64 @@ public sealed class HarrowLog : ILogsReporter
     {
         ArgumentException.ThrowIfNullOrEmpty(eventName);
         ArgumentNullException.ThrowIfNull(message);
-        string stored;
+        bool queued;
         lock (_queueLock)
         {
-            if (_reports.Count >= AnalyticsKeepCountLimit)
+            queued = _reports.Count < AnalyticsKeepCountLimit;
+            if (queued)
             {
-                stored = string.Empty;
-            }
-            else
-            {
-                var item = new ReportItem(message, eventName, string.IsNullOrEmpty(clientTime) ? TimeString() : clientTime, GetAppVersion());
-                _reports.Add(QueuedReport.Of(Guid.NewGuid().ToString("D"), item));
-                stored = StoredForm();
+                try
+                {
+                    var item = new ReportItem(message, eventName, string.IsNullOrEmpty(clientTime) ? TimeString() : clientTime, GetAppVersion());
+                    _reports.Add(QueuedReport.Of(Guid.NewGuid().ToString("D"), item));
+                    _shouldSave = true;
+                }
+                catch (Exception exception) when (exception is not OutOfMemoryException)
+                {
+                    Logger.LogError("ReportError - ERROR storing. Reason: " + exception.Message, ReportLogTag.Global);
+                }
             }
         }
 
-        if (stored.Length == 0)
+        if (!queued)
         {
             ReportError(ReportLogTag.Analytics, string.Format(CultureInfo.InvariantCulture, "dropping event: {0} message: {1}", eventName, message),
                 string.Empty, LogType.Error, string.Empty, nameof(ReportAnalyticInternal));
-            return;
+        }
+    }
+
+    /// <summary>Marks the queue to be saved at the end of the frame.</summary>
+    public void StoreReports()
+    {
+        lock (_queueLock)
+        {
+            _shouldSave = true;
+        }
+    }
+
+    /// <summary>
+    /// The end of a frame: a queue marked since the last one is written whole and saved, so a burst of events costs one
+    /// write; the store itself saves its file on a worker thread.
+    /// </summary>
+    public void SaveMarkedReports()
+    {
+        string stored;
+        lock (_queueLock)
+        {
+            if (!_shouldSave)
+            {
+                return;
+            }
+
+            _shouldSave = false;
+            stored = StoredForm();
         }
 
         try
         {
             PrefsWrapper.SetValue(ReportsKey, stored, true);
         }
-        catch (Exception exception)
+        catch (Exception exception) when (exception is not OutOfMemoryException)
         {
             Logger.LogError("ReportError - ERROR storing. Reason: " + exception.Message, ReportLogTag.Global);
         }
@@ -186,22 +233,30 @@ public sealed class HarrowLog : ILogsReporter
             return;
         }
 
-        executer.ScheduleTask(() => ReportOnMainThread(tagName, description, metaData, type), true);
+        executer.ScheduleTask(() => ReportOnMainThread(tagName, description, metaData, type, callerFilePath, callerMemberName), true);
     }
 
-    private void ReportOnMainThread(ReportLogTag tagName, string description, string metaData, LogType type)
+    private void ReportOnMainThread(ReportLogTag tagName, string description, string metaData, LogType type, string callerFilePath, string callerMemberName)
     {
-        if (type is not (LogType.Error or LogType.Exception))
+        if (ReportCount >= AnalyticsKeepCountLimit)
         {
+            Next?.ReportError(ReportLogTag.Global, string.Format(CultureInfo.InvariantCulture, "dropping error message: {0}", description), string.Empty,
+                LogType.Log, string.Empty, nameof(ReportError));
             return;
         }
 
         string metadata = string.IsNullOrEmpty(metaData) ? "no metadata" : metaData;
-        var record = new LogObject
+        bool hashed = SettingsData.IsInstalled && SettingsData.GetDefaultBool(EnableErrorHashSetting, false);
+        var record = (Identity?.Invoke() ?? new LogObject { ClientVersion = GetAppVersion() }) with
         {
-            ClientVersion = GetAppVersion(),
             Msg = description + metadata,
+            ErrorHash = hashed ? ErrorReporterUtils.GetErrorHash(metaData, callerFilePath, callerMemberName) : string.Empty,
         };
+        if (type is not (LogType.Error or LogType.Exception) || Mute?.IsMuted == true)
+        {
+            return;
+        }
+
         ErrorReportReady?.Invoke(new ErrorReport(Json.Serialize(record), tagName.ToString(), type, metadata));
     }
 
@@ -253,10 +308,10 @@ public sealed class HarrowLog : ILogsReporter
         }
     }
 
-    private readonly record struct QueuedReport(ReportItem Item, string StoredKey, string Stored)
+    private readonly record struct QueuedReport(string Key, ReportItem Item, string StoredKey, string Stored)
     {
         public static QueuedReport Of(string key, ReportItem item) =>
-            new(item, JsonConvert.ToString(key), JObject.FromObject(item, Json.Serializer).ToString(Newtonsoft.Json.Formatting.None));
+            new(key, item, JsonConvert.ToString(key), JObject.FromObject(item, Json.Serializer).ToString(Newtonsoft.Json.Formatting.None));
     }
 
     private sealed class Slot

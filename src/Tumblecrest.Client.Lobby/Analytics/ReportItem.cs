@@ -10,5 +10,10 @@ public sealed record ReportItem(
     [property: JsonProperty("Version")] string Version)
 {
     /// <summary>The event as one batch line: its name, its parameters object as given and its time.</summary>
-    public override string ToString() => "{\"event\":\"" + EventName + "\",\"msg\":" + MessageJSON + ",\"time\":\"" + TimeString + "\"}";
+    public override string ToString()
+    {
+        var line = new System.Text.StringBuilder();
+        ReportLines.WriteItem(line, this, null, null);
+        return line.ToString();
+    }
 }

@@ -14,16 +14,19 @@ public sealed class DeviceRegistration(LoginUserRecord record)
     public LoginUserRecord Record => _record;
 
     /// <summary>The device as the registration describes it.</summary>
-    public HarrowDeviceInfoForRegister DescribeDevice() =>
-        HarrowDeviceInfoForRegister.ForThisBuild(new HarrowDeviceInfo
-        {
-            device_id = _record.LocalDeviceId,
-            app_version = VersionConfig.bundleVersion,
-            model = "Desktop",
-            brand = "Desktop",
-            manufacturer = "Desktop",
-            os_version = Environment.OSVersion.VersionString,
-        }, null);
+    public HarrowDeviceInfoForRegister DescribeDevice() => HarrowDeviceInfoForRegister.ForThisBuild(DescribeDeviceRecord(), null);
+
+    /// <summary>The device record this desktop reports, as a phone's device-information helper would.</summary>
+    public HarrowDeviceInfo DescribeDeviceRecord() => new()
+    {
+        device_id = _record.LocalDeviceId,
+        app_version = VersionConfig.bundleVersion,
+        version = VersionConfig.bundleVersion,
+        model = "Desktop",
+        brand = "Desktop",
+        manufacturer = "Desktop",
+        os_version = Environment.OSVersion.VersionString,
+    };
 
     /// <param name="caller">Names the step in the log when the server answers without a token.</param>
     /// <returns>False when the request ended without an answer (a status handler took it): nothing is stored then.</returns>

@@ -10,7 +10,8 @@ namespace Tumblecrest.Client.Lobby.Login;
 public static class LoginBindings
 {
     /// <param name="prefs">The device's preferences, which keep the device token and the player's record.</param>
-    public static void Bind(InjectionBinder binder, IKeyValueStorage prefs)
+    /// <param name="tokenFile">The social login's own file of secrets; none keeps them in memory.</param>
+    public static void Bind(InjectionBinder binder, IKeyValueStorage prefs, string? tokenFile = null)
     {
         ArgumentNullException.ThrowIfNull(binder);
         var record = new LoginUserRecord(prefs);
@@ -18,9 +19,10 @@ public static class LoginBindings
         binder.Bind<LoginUserRecord>().ToValue(record, inject: false).CrossContext();
         binder.Bind<DeviceRegistration>().ToValue(registration, inject: false).CrossContext();
         binder.Bind<DeletedUserProcessHelper>().ToValue(new DeletedUserProcessHelper(registration), inject: false).CrossContext();
-        binder.Bind<IFacebookSignIn>().ToValue(new FacebookSignInStandIn(), inject: false).CrossContext();
+        binder.Bind<SocialTokenStore>().ToValue(new SocialTokenStore(tokenFile), inject: false).CrossContext();
+        binder.Bind<ISocialProvider>().To<FacebookSocialProvider>().ToSingleton().CrossContext();
         binder.Bind<IAppleSignIn>().ToValue(new AppleSignInStandIn(), inject: false).CrossContext();
 
-        binder.Bind<ISocialManager>().To<SocialManager>().ToSingleton().CrossContext();
+        binder.Bind<ISocialManager, StatusCodes.ISocialLogout>().To<SocialManager>().ToSingleton().CrossContext();
     }
 }

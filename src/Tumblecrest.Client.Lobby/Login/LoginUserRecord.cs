@@ -44,7 +44,8 @@ public sealed class LoginUserRecord
     public string? UserId
     {
         get => _user.GetValueString(UserIdKey, string.Empty) is { Length: > 0 } id ? id : null;
-        set => _prefs.SetValue(UserData.KeyPrefix + UserIdKey, value ?? string.Empty, false);
+        // Through the user data, which tells its listeners (the crash reporter's keys) of the new id.
+        set => _user.UserID = value ?? string.Empty;
     }
 
     /// <summary>What every login tells the server of this build and of the player it knew.</summary>

@@ -120,15 +120,6 @@ public sealed partial class MainContext : AppMainContext
         TolerantEnumConverterLogger.CheckInit(Runtime);
     }
 
-    // The report logger goes in front of whatever reported before (the desktop's log file), which keeps every line.
-    private void InstallReportLogger()
-    {
-        var previous = Logger.LogsReporter;
-        var reports = HarrowLog.Install(Root.Folders, Root.Preferences);
-        reports.Next = previous is HarrowLog earlier ? earlier.Next : previous;
-        Logger.Init(reports);
-    }
-
     private void SetupNetwork()
     {
         var options = Root.Options;
@@ -137,6 +128,7 @@ public sealed partial class MainContext : AppMainContext
             Preferences = Root.Preferences,
             ProfileDefaults = SettingsData.IsInstalled ? SettingsData.ProfileDefaults : new InMemoryKeyValueStorage(),
             ProductionServerUrl = options.ServerAddress.ToString(),
+            AnalyticsServerUrl = options.AnalyticsAddress?.ToString(),
             IsDeveloperBuild = options.IsDeveloperBuild,
         };
         _networkContext = new NetworkContext(addresses, Root.Rest, new RuntimeNetworkScheduler(Runtime), new DefaultNetworkErrorHandler())

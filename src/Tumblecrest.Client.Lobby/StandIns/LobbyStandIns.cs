@@ -23,9 +23,7 @@ public static class LobbyStandIns
 {
     public static IReadOnlyList<StandIn> All { get; } =
     [
-        new(typeof(IFacebookSignIn), typeof(FacebookSignInStandIn), "a Facebook sign-in on a platform that has one"),
         new(typeof(IAppleSignIn), typeof(AppleSignInStandIn), "Sign in with Apple on Apple's platforms"),
-        new(typeof(ISocialLogout), typeof(SocialLogoutStandIn), "the social accounts"),
         new(typeof(IUserDataProvider), typeof(UserDataProviderStandIn), "the player data provider"),
         new(typeof(Features.Rewards.StandIns.CardCompletionClaimStandIn), typeof(Features.Rewards.StandIns.CardCompletionClaimStandIn),
             "the card collections' set and album completion popups"),
@@ -41,18 +39,15 @@ public static class LobbyStandIns
         new(typeof(Features.PopupTriggers.StandIns.TriggeredPopupStandIns), typeof(Features.PopupTriggers.StandIns.TriggeredPopupStandIns),
             "the trading-group popup the trigger system opens"),
         Step<ViewExtensionsInitialiseCommand>("the popup helpers' social and reward-claim services"),
-        Step<InitFirebaseAppCommand>("the crash reporter and analytics clients"),
         Step<LoadBackedUpAnalyticsCommand>("the bets' analytics backup"),
         Step<InitHarvestingCommand>("harvesting"),
         Step<UpdateBetsDefaultAdoCommand>("the bets' analytics defaults"),
         Step<UpdateHarvestingDefaultAdoCommand>("harvesting's analytics defaults"),
-        Step<UpdateAttemptAnalyticsCacheCommandAfterLogin>("the attempts' analytics after the login"),
         Step<UpdateHardLevelsAdoCommand>("the hard levels' analytics data"),
         Step<InitializeEgtOnAppLoadingCommand>("the end-game tournament"),
         Step<ActivateEGTIfReadyCommand>("the end-game tournament"),
         Step<LoadEgtLobbyCommand>("the end-game tournament"),
         Step<ClearBackedUpAnalyticsCommand>("the bets' analytics backup"),
-        Step<InitFirebaseCrashlyticsCommand>("the crash reporter"),
         Step<UpdateHarvestingConfigTicketsCapFromStateCommand>("harvesting"),
         Step<UpdateTicketsInBetsDefaultAdoCommand>("the bets' analytics defaults"),
         Step<UpdateEgtFromStateUpdateCommand>("the end-game tournament"),

@@ -19,10 +19,6 @@ public sealed class StatusCodeBindings(InjectionBinder injectionBinder)
         _injectionBinder.Bind<IResponseStatusCodeHandlerService>().To<ResponseStatusCodeHandlerService>().ToSingleton();
         _injectionBinder.Bind<ResponseStatusCodeHandler503>().ToSingleton();
         _injectionBinder.Bind<ResponseStatusCodeHandler401>().ToSingleton();
-        if (!_injectionBinder.HasBinding<ISocialLogout>())
-        {
-            _injectionBinder.Bind<ISocialLogout>().To<SocialLogoutStandIn>().ToSingleton();
-        }
     }
 
     public void BindMaintenance()

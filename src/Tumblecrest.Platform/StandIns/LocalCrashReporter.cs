@@ -6,10 +6,13 @@ namespace Tumblecrest.Platform.StandIns;
 
 /// <summary>
 /// Keeps the crash reporter's lines on this machine: the most recent ones in memory and, given a file, appended to
-/// it. It writes nothing to the logger, because the logger writes its own lines here.
+/// it. A recorded exception also writes a crash report beside that file, as an outside reporter would send one: the
+/// user id, the custom keys and the recent lines at that moment. It writes nothing to the logger, because the logger
+/// writes its own lines here.
 /// </summary>
 public sealed class LocalCrashReporter : ICrashReporter
 {
+    public const string ReportFileName = "crash-report.json";
     private const int KeptLines = 200;
     private readonly Queue<string> _recent = new();
     private readonly Dictionary<string, string> _keys = new(StringComparer.Ordinal);
@@ -47,10 +50,27 @@ public sealed class LocalCrashReporter : ICrashReporter
 
     public void AppendLine(string line) => Write(line ?? string.Empty);
 
+    /// <summary>Where the last crash report is written; none without a lines file.</summary>
+    public string? ReportPath => _filePath is null ? null : Path.Combine(Path.GetDirectoryName(_filePath) ?? string.Empty, ReportFileName);
+
     public void RecordException(Exception exception)
     {
         ArgumentNullException.ThrowIfNull(exception);
         Write("exception: " + exception.GetType().Name + ": " + exception.Message);
+        WriteReport(exception);
+    }
+
+    /// <summary>The crash report last written, read back; none when there is none or it cannot be read.</summary>
+    public static LocalCrashReport? ReadReport(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? Newtonsoft.Json.JsonConvert.DeserializeObject<LocalCrashReport>(File.ReadAllText(path)) : null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or Newtonsoft.Json.JsonException)
+        {
+            return null;
+        }
     }
 
     public void SetUserId(string userId)
@@ -66,6 +86,30 @@ public sealed class LocalCrashReporter : ICrashReporter
         lock (_lock)
         {
             _keys[key] = value;
+        }
+    }
+
+    private void WriteReport(Exception exception)
+    {
+        if (ReportPath is not { } path)
+        {
+            return;
+        }
+
+        LocalCrashReport report;
+        lock (_lock)
+        {
+            report = new LocalCrashReport(UserId, new Dictionary<string, string>(_keys, StringComparer.Ordinal), [.. _recent],
+                exception.GetType().Name + ": " + exception.Message);
+        }
+
+        try
+        {
+            File.WriteAllText(path, Newtonsoft.Json.JsonConvert.SerializeObject(report, Newtonsoft.Json.Formatting.Indented));
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            // A report that cannot be written is lost, as one that cannot be sent would be.
         }
     }
 

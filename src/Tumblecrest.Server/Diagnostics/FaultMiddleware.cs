@@ -26,6 +26,11 @@ internal sealed class FaultMiddleware
             case FaultKind.Status:
                 await ErrorResults.WriteAsync(context, fault.StatusCode, "scripted fault").ConfigureAwait(false);
                 return;
+            case FaultKind.Answer:
+                context.Response.StatusCode = fault.StatusCode;
+                context.Response.ContentType = "application/json";
+                await context.Response.WriteAsync(fault.Body ?? string.Empty, context.RequestAborted).ConfigureAwait(false);
+                return;
             case FaultKind.EmptyBody:
                 context.Response.StatusCode = StatusCodes.Status200OK;
                 context.Response.ContentLength = 0;

@@ -21,9 +21,11 @@ internal static class AuthEndpoints
     public const string LoginConfig = "/api/v1/auth/users/login/config";
     public const string FacebookLogin = "/api/v1/auth/users/login/facebook";
     public const string AppleLogin = "/api/v1/auth/users/login/apple";
+    public const string ChooseFacebookLogin = "/api/v1/auth/users/login/choose/facebook";
+    public const string ChooseAppleLogin = "/api/v1/auth/users/login/choose/apple";
     public const string UserDevicesRoute = "/api/v1/auth/users/{userId}/devices";
 
-    public static IReadOnlyList<string> Paths { get; } = [Devices, GuestLogin, LoginConfig, FacebookLogin, AppleLogin];
+    public static IReadOnlyList<string> Paths { get; } = [Devices, GuestLogin, LoginConfig, FacebookLogin, AppleLogin, ChooseFacebookLogin, ChooseAppleLogin];
 
     public static void Map(IEndpointRouteBuilder routes)
     {
@@ -32,6 +34,8 @@ internal static class AuthEndpoints
         routes.MapGet(LoginConfig, LoginConfigAsync);
         routes.MapPost(FacebookLogin, context => SocialLoginAsync(context, SocialAccount.Facebook));
         routes.MapPost(AppleLogin, context => SocialLoginAsync(context, SocialAccount.Apple));
+        routes.MapPost(ChooseFacebookLogin, context => ChooseAsync(context, SocialAccount.Facebook));
+        routes.MapPost(ChooseAppleLogin, context => ChooseAsync(context, SocialAccount.Apple));
         routes.MapPut(UserDevicesRoute, UpdateDeviceAsync);
     }
 
@@ -97,6 +101,34 @@ internal static class AuthEndpoints
         }
 
         await LoginAsync(context, new SocialAccount(provider, accountId), body.InviterUserId).ConfigureAwait(false);
+    }
+
+    // The player kept the social account's progress after a conflict: the device now plays that account's player.
+    private static async Task ChooseAsync(HttpContext context, string provider)
+    {
+        if (await JsonBody.ReadAsync(context, WireJsonContext.Default.LoginBody).ConfigureAwait(false) is not { } body)
+        {
+            return;
+        }
+
+        var tokens = context.RequestServices.GetRequiredService<StandInServerOptions>().TestSocialTokens;
+        if (tokens is null || body.Token is null || !tokens.TryGetValue(body.Token, out string? accountId))
+        {
+            await ErrorResults.WriteAsync(context, StatusCodes.Status401Unauthorized, "unknown " + provider + " token").ConfigureAwait(false);
+            return;
+        }
+
+        var players = context.RequestServices.GetRequiredService<PlayerService>();
+        string? deviceToken = Tokens.FromHeader(context.Request.Headers.Authorization.ToString());
+        var outcome = await players.ChooseAsync(deviceToken, new SocialAccount(provider, accountId), context.RequestAborted).ConfigureAwait(false);
+        if (outcome.Answer is { } answer)
+        {
+            await JsonBody.WriteAsync(context, answer, WireJsonContext.Default.LoginResponse).ConfigureAwait(false);
+        }
+        else
+        {
+            await ErrorResults.WriteAsync(context, outcome.Status, outcome.Error).ConfigureAwait(false);
+        }
     }
 
     private static async Task LoginAsync(HttpContext context, SocialAccount? social, string? inviterId)

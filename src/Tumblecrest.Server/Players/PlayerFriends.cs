@@ -4,8 +4,9 @@ using Microsoft.Data.Sqlite;
 namespace Tumblecrest.Server.Players;
 
 /// <summary>
-/// Who a player's friends are and how far players have come. The stand-in links no social network: a friendship is
-/// a row of its own (two rows, one each way), and the leaderboard ranks every player by the level they are on.
+/// Who a player's friends are and how far players have come. A friendship is a row of its own (two rows, one each
+/// way); the stand-in's social network is its own accounts, all friends of each other, so players who connected one
+/// become friends. The leaderboard ranks every player by the level they are on.
 /// </summary>
 internal static class PlayerFriends
 {
@@ -33,6 +34,24 @@ internal static class PlayerFriends
         command.Parameters.AddWithValue("$b", friendId);
         command.ExecuteNonQuery();
         return true;
+    }
+
+    /// <summary>Makes the player a friend of every other player who connected an account of the same social network.</summary>
+    public static void BefriendSocialNetwork(SqliteConnection connection, SqliteTransaction transaction, string playerId, string provider)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = """
+            INSERT OR IGNORE INTO friends (player_id, friend_id)
+                SELECT $player, s.player_id FROM social_accounts s JOIN players p ON p.id = s.player_id
+                WHERE s.provider = $provider AND s.player_id != $player;
+            INSERT OR IGNORE INTO friends (player_id, friend_id)
+                SELECT s.player_id, $player FROM social_accounts s JOIN players p ON p.id = s.player_id
+                WHERE s.provider = $provider AND s.player_id != $player;
+            """;
+        command.Parameters.AddWithValue("$player", playerId);
+        command.Parameters.AddWithValue("$provider", provider);
+        command.ExecuteNonQuery();
     }
 
     public static bool AreFriends(SqliteConnection connection, SqliteTransaction transaction, string playerId, string friendId)
@@ -66,8 +85,10 @@ internal static class PlayerFriends
     public static JsonArray Friends(SqliteConnection connection, string playerId)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT p.id, p.first_name, p.image, p.village_level, " + LevelOf
-            + " FROM friends f JOIN players p ON p.id = f.friend_id WHERE f.player_id = $player ORDER BY p.id;";
+        command.CommandText = "SELECT p.id, p.first_name, p.image, p.village_level, " + LevelOf + ", COALESCE(s.account_id, '')"
+            + " FROM friends f JOIN players p ON p.id = f.friend_id"
+            + " LEFT JOIN social_accounts s ON s.player_id = p.id AND s.provider = '" + SocialAccount.Facebook + "'"
+            + " WHERE f.player_id = $player ORDER BY p.id;";
         command.Parameters.AddWithValue("$player", playerId);
         using var reader = command.ExecuteReader();
         var friends = new JsonArray();
@@ -81,7 +102,7 @@ internal static class PlayerFriends
                 ["egtPoints"] = 0,
                 ["image"] = reader.GetString(2),
                 ["villageLevel"] = reader.GetInt64(3),
-                ["fbId"] = string.Empty,
+                ["fbId"] = reader.GetString(5),
             });
         }
 

@@ -105,6 +105,13 @@ internal sealed class PlayerService
                 {
                     return Conflict(social, other, player);
                 }
+
+                string connected = player.Id;
+                _database.RunOnce(connected, null, 0, (connection, transaction) =>
+                {
+                    PlayerFriends.BefriendSocialNetwork(connection, transaction, connected, social.Provider);
+                    return new Receipt(StatusCodes.Status200OK, string.Empty);
+                });
             }
 
             string webToken = Tokens.NewToken();
@@ -112,6 +119,36 @@ internal sealed class PlayerService
             var user = new LoginUser(player.Id, player.FirstName, player.LastName, player.Image, player.Country, player.IsFtueDone,
                 new LoginProfile(player.ProfileName, ProfileStampOf(player)));
             return LoginOutcome.Ok(new LoginResponse(webToken, "none", string.Empty, user, isNew, string.Empty, StateOf(player)));
+        }, cancellation).ConfigureAwait(false);
+    }
+
+    /// <summary>
+    /// The device keeps the social account's player after a conflict: that player now plays on this device, and the
+    /// device's earlier player is kept under a device of its own that no one holds. Refused with 403 when the account
+    /// is already this device's, or is linked to no player (there is nothing to choose).
+    /// </summary>
+    public async Task<LoginOutcome> ChooseAsync(string? deviceToken, SocialAccount social, CancellationToken cancellation)
+    {
+        ArgumentNullException.ThrowIfNull(social);
+        if (deviceToken is null || _database.FindDeviceByToken(Tokens.Hash(deviceToken)) is not { } deviceId)
+        {
+            return LoginOutcome.Refused(StatusCodes.Status401Unauthorized, "unknown device token");
+        }
+
+        return await _locks.RunAsync("device:" + deviceId, () =>
+        {
+            var current = _database.FindPlayerByDevice(deviceId);
+            if (OwnerOf(social) is not { } owner || owner.Id == current?.Id)
+            {
+                return LoginOutcome.Refused(StatusCodes.Status403Forbidden, "the " + social.Provider + " account is already linked");
+            }
+
+            _database.MoveDevice(deviceId, current?.Id, owner.Id, _clock.Now());
+            string webToken = Tokens.NewToken();
+            _database.SetWebToken(owner.Id, Tokens.Hash(webToken));
+            var user = new LoginUser(owner.Id, owner.FirstName, owner.LastName, owner.Image, owner.Country, owner.IsFtueDone,
+                new LoginProfile(owner.ProfileName, ProfileStampOf(owner)));
+            return LoginOutcome.Ok(new LoginResponse(webToken, "none", string.Empty, user, false, string.Empty, StateOf(owner)));
         }, cancellation).ConfigureAwait(false);
     }
 

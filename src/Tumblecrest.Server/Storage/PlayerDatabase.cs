@@ -180,6 +180,26 @@ internal sealed class PlayerDatabase
         return FindSocialAccountPlayer(provider, accountId) ?? playerId;
     }
 
+    /// <summary>
+    /// Hands the device to another player: the device's earlier player moves to a new device of its own that no token
+    /// opens (its progress stays, for the social account that is linked to it), then the other player takes the device.
+    /// </summary>
+    public void MoveDevice(string deviceId, string? fromPlayerId, string toPlayerId, long now)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        if (fromPlayerId is not null)
+        {
+            string released = "released-" + Guid.NewGuid().ToString("N");
+            Execute(connection, "INSERT INTO devices (id, token_hash, created_at) VALUES ($id, $hash, $now);", transaction,
+                ("$id", released), ("$hash", string.Empty), ("$now", now));
+            Execute(connection, "UPDATE players SET device_id = $released WHERE id = $from;", transaction, ("$released", released), ("$from", fromPlayerId));
+        }
+
+        Execute(connection, "UPDATE players SET device_id = $device WHERE id = $to;", transaction, ("$device", deviceId), ("$to", toPlayerId));
+        transaction.Commit();
+    }
+
     public PlayerRecord? FindPlayerById(string playerId) => FindPlayer("id", playerId);
 
     public PlayerRecord? FindPlayerByDevice(string deviceId) => FindPlayer("device_id", deviceId);

@@ -49,23 +49,30 @@ public sealed class ClientUtilitiesTests
         Assert.Equal(scaleX, flip.Transform.LocalScale.X);
     }
 
-    [Theory]
-    [InlineData(LogType.Assert, "Log Warning Error Exception")]
-    [InlineData(LogType.Log, "Log Warning Error Exception")]
-    [InlineData(LogType.Warning, "Warning Error Exception")]
-    [InlineData(LogType.Error, "Error Exception")]
-    [InlineData(LogType.Exception, "Error Exception")]
-    public void The_client_logger_filters_information_and_warnings_by_its_level(LogType level, string written)
+    [Fact]
+    public void The_engine_logger_hands_every_line_to_the_tagged_logger_under_the_engine_tag_at_its_own_level()
     {
-        var lines = new List<LogType>();
-        var logger = new ClientLogger(level, (type, _) => lines.Add(type));
+        using var scope = new Tumblecrest.Foundation.Scopes.AppScope().Enter();
+        var reports = new RecordingReporter();
+        Logger.Init(reports);
+        var logger = new Tumblecrest.Client.Level.Services.EngineLogger();
 
         logger.Log("a");
         logger.LogWarning("b");
         logger.LogError("c");
         logger.LogException(new InvalidOperationException("d"));
 
-        Assert.Equal(written, string.Join(' ', lines));
+        Assert.Equal("Log Warning Error Exception", string.Join(' ', reports.Lines.Select(line => line.Type)));
+        Assert.All(reports.Lines, line => Assert.Equal(ReportLogTag.BlastEngine, line.Tag));
+        Assert.StartsWith("c", reports.Lines[2].Description, StringComparison.Ordinal);
+    }
+
+    private sealed class RecordingReporter : ILogsReporter
+    {
+        public List<(ReportLogTag Tag, LogType Type, string Description)> Lines { get; } = [];
+
+        public void ReportError(ReportLogTag tagName, string description, string metaData, LogType type, string callerFilePath, string callerMemberName) =>
+            Lines.Add((tagName, type, description));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Flow.Services;
@@ -35,7 +36,7 @@ public sealed class GenerateLevelsRequestTests : IDisposable
 
         using var http = new HttpClient { BaseAddress = bench.Server.BaseAddress };
         string document = await http.GetStringAsync("/" + first.Asset!.LevelFullPath);
-        Assert.NotNull(new LevelConverter(new ClientLogger(write: (_, _) => { })).JsonToLevelData(document));
+        Assert.NotNull(new LevelConverter(new EngineLogger()).JsonToLevelData(document));
     }
 
     [Fact]

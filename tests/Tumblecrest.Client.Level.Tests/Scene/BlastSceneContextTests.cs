@@ -228,7 +228,7 @@ public sealed class BlastSceneContextTests
 
     private static readonly string[] ExpectedShellMocks =
     [
-        "ILevelTypeProvider", "IBackPressedService", "ICoroutineService", "ILogger", "IBlastItemStoreMediator", "ILevelSessionDataHolder",
+        "ILevelTypeProvider", "IBackPressedService", "ICoroutineService", "IBlastItemStoreMediator", "ILevelSessionDataHolder",
         "IAnalyticsParamsProvider", "IDlbController", "IEngineApplicationLevelEventListener", "ILevelDataUrlProvider",
         "ILevelDataDownloadManager", "IStatsManager", "IRestartDispatcher", "IPurchasePowerupController", "IReplayWriter", "IActiveLevelListener",
         "BlastLevelContext", "BlastLevelRuntimeModel", "CoinsCollectingSettings",

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Lifecycle;
@@ -60,12 +61,12 @@ internal sealed class FakeLobby
         Share<ILevelTypeProvider>(binder, new LevelTypeProviderMock());
         Share<IBackPressedService>(binder, kept.AddComponent<BackButtonPressHandler>());
         Share<ICoroutineService>(binder, Coroutines);
-        Share<ILogger>(binder, new ClientLogger());
+        Share<ILogger>(binder, new EngineLogger());
         Share<IBlastItemStoreMediator>(binder, new MockBlastItemStoreMediator());
         Share<ILevelSessionDataHolder>(binder, new LevelSessionDataHolder());
         Share<IAnalyticsParamsProvider>(binder, new MockAnalyticsParamsProvider());
         Share<IBlastIntroAnimController>(binder, new MockBlastIntroAnimController());
-        Share<IDlbController>(binder, new MockDlbController(new ClientLogger()));
+        Share<IDlbController>(binder, new MockDlbController(new EngineLogger()));
         Share<IEngineApplicationLevelEventListener>(binder, kept.AddComponent<EngineApplicationLevelEventListener>());
         Share<Client.Level.Levels.ILevelDataManager>(binder, new Client.Level.Levels.LevelDataManager(new Client.Level.Levels.BlastSceneMockLevelDataServerService()));
         Share<ILevelDataUrlProvider>(binder, new MockLevelDataUrlProvider());

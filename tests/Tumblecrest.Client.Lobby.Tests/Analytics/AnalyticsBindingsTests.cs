@@ -88,13 +88,36 @@ public sealed class AnalyticsBindingsTests
         var folders = new DataFolders(folder.Path);
         var binders = new Binders();
         binders.Injection.Bind<DataFolders>().ToValue(folders, inject: false).CrossContext();
+        binders.Injection.Bind<Core.Profile.Contracts.UserData>().ToValue(new Core.Profile.Contracts.UserData(new Foundation.Storage.InMemoryKeyValueStorage()), inject: false).CrossContext();
+        var applicationEvents = new ApplicationEvents();
+        binders.Injection.Bind<Core.Lifecycle.IEngineApplicationLevelEventListener>().ToValue(applicationEvents, inject: false).CrossContext();
         new AnalyticsBindings(binders.Injection, binders.Commands).BindAnalytics();
 
         var analytics = binders.LevelScene().GetInstance<IAnalyticsManager>();
         analytics.Track("village_open");
+        applicationEvents.Pause();
 
         Assert.Same(analytics, binders.Injection.GetInstance<IAnalyticsManager>());
-        string line = Assert.Single(Directory.GetFiles(Path.Combine(folders.DataPath, "analytics")).SelectMany(File.ReadAllLines));
-        Assert.Equal("village_open", (string)JObject.Parse(line)["event"]!);
+        var lines = Directory.GetFiles(Path.Combine(folders.DataPath, "analytics")).SelectMany(File.ReadAllLines).Select(JObject.Parse).ToList();
+        Assert.Equal(["village_open", "session_end"], lines.Select(line => (string?)line["event"]));
+    }
+
+    private sealed class ApplicationEvents : Core.Lifecycle.IEngineApplicationLevelEventListener
+    {
+        public event Action? OnApplicationQuitEvent;
+
+        public event Action<bool>? OnApplicationPauseEvent;
+
+        public event Action<bool>? OnApplicationFocusEvent;
+
+        public event Action<float>? OnUpdate;
+
+        public void Pause() => OnApplicationPauseEvent?.Invoke(true);
+
+        public void Quit() => OnApplicationQuitEvent?.Invoke();
+
+        public void Focus() => OnApplicationFocusEvent?.Invoke(true);
+
+        public void Step() => OnUpdate?.Invoke(0);
     }
 }

@@ -21,6 +21,7 @@ public sealed class HarrowLogTests : IDisposable
         var log = new HarrowLog(_folder.Path, new InMemoryKeyValueStorage());
         log.ReportAnalyticInternal("level_start", "{\"level\":\"3\"}", "1767268800.5");
         log.ReportAnalyticInternal("level_end", "{\"won\":\"true\"}");
+        log.SaveMarkedReports();
         await ((ThreadPoolSavePrefsWrapper)log.PrefsWrapper).WhenIdle.WaitAsync(Patience);
 
         var stored = new KeyValueStore(Path.Combine(_folder.Path, HarrowLog.ReportsFileName));
@@ -45,6 +46,7 @@ public sealed class HarrowLogTests : IDisposable
         var log = new HarrowLog(null, preferences);
 
         log.ReportAnalyticInternal("third", "{\"n\":\"3\"}");
+        log.SaveMarkedReports();
         var reread = new HarrowLog(null, preferences);
 
         Assert.Equal(["first", "second", "third"], reread.Reports().Select(report => report.EventName));
@@ -60,6 +62,7 @@ public sealed class HarrowLogTests : IDisposable
         var log = new HarrowLog(null, preferences);
 
         log.ReportAnalyticInternal("app_open", "{}");
+        log.SaveMarkedReports();
 
         Assert.Same(preferences, log.PrefsWrapper);
         Assert.Contains("app_open", preferences.GetString(HarrowLog.ReportsKey, string.Empty), StringComparison.Ordinal);
@@ -108,5 +111,41 @@ public sealed class HarrowLogTests : IDisposable
         log.ReportError(ReportLogTag.Global, "[Test] broke", string.Empty, LogType.Exception, "a.cs", "Run");
 
         Assert.Equal("no metadata", Assert.Single(reports).Metadata);
+    }
+
+    [Fact]
+    public void Errors_reach_the_reports_before_the_profile_sets_the_threshold_exceptions_after_it_warnings_never_and_none_while_muted()
+    {
+        using var host = new HeadlessHost();
+        host.Start();
+        _ = TaskExecuter.Instance;
+        var clock = new MovableClock(new DateTimeOffset(2026, 12, 29, 5, 0, 0, TimeSpan.Zero));
+        var mute = new Lobby.Analytics.Network.ErrorReportMute(clock);
+        var log = new HarrowLog(null, new InMemoryKeyValueStorage()) { Mute = mute, Identity = () => new LogObject { UserId = "user-4", ProfileName = "blue" } };
+        var reports = new List<ErrorReport>();
+        log.ErrorReportReady += reports.Add;
+        void Report(LogType type) => log.ReportError(ReportLogTag.Analytics, "[Test] " + type, "at A.B ()", type, "a.cs", "Run");
+
+        Report(LogType.Warning);
+        Report(LogType.Error);
+        log.SetLogLevel();
+        Report(LogType.Error);
+        Report(LogType.Exception);
+        mute.MuteAfterRefusal();
+        clock.Now += TimeSpan.FromMinutes(59);
+        Report(LogType.Exception);
+        clock.Now += TimeSpan.FromMinutes(1);
+        Report(LogType.Exception);
+
+        Assert.Equal([LogType.Error, LogType.Exception, LogType.Exception], reports.Select(report => report.Type));
+        var record = Newtonsoft.Json.Linq.JObject.Parse(reports[0].Json);
+        Assert.Equal(("user-4", "blue", "[Test] Errorat A.B ()", "Analytics"), ((string?)record["UserId"], (string?)record["ProfileName"], (string?)record["Msg"], reports[0].TagName));
+    }
+
+    private sealed class MovableClock(DateTimeOffset start) : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; } = start;
+
+        public override DateTimeOffset GetUtcNow() => Now;
     }
 }

@@ -46,11 +46,11 @@ internal sealed class StartBench : IDisposable
         {
             LoginBindings.Bind(binder, device);
 
-            // Without a scripted token the game's own stand-ins sign in.
-            if (facebookToken is not null)
-            {
-                binder.Rebind<IFacebookSignIn>().ToValue(new ScriptedSignIn(facebookToken), inject: false);
-            }
+            // The social network of the stand-in's accounts, in the state a fixture gives: the scripted token's account
+            // is picked, and without one every login is cancelled.
+            binder.Bind<Tumblecrest.Platform.Device.ISocialNetworkSdk>().ToValue(Tumblecrest.Platform.StandIns.LocalSocialNetwork.FromFixture(facebookToken is null
+                ? "{\"cancel\":true}"
+                : "{\"accounts\":[{\"name\":\"Ada Lark\",\"userId\":\"fb-ada\",\"token\":\"" + facebookToken + "\"}]}"), inject: false);
 
             if (appleToken is not null)
             {
@@ -112,7 +112,7 @@ internal sealed class StartBench : IDisposable
         _http.Dispose();
     }
 
-    private sealed class ScriptedSignIn(string token) : IFacebookSignIn, IAppleSignIn
+    private sealed class ScriptedSignIn(string token) : IAppleSignIn
     {
         public Task<string?> SignInAsync() => Task.FromResult<string?>(token);
     }

@@ -190,6 +190,29 @@ public sealed class StartUpLoginTests : IAsyncDisposable
         }
     }
 
+    // The gateway's timeout text, a refused token in another error shape, and text that is no JSON at all.
+    [Theory]
+    [InlineData(500, "{\"code\":\"Internal Server Error\",\"error\":\"timed out\"}", "request_timeout")]
+    [InlineData(400, "{\"data\":{\"err\":\"invalid_token\"}}", "invalid_token")]
+    [InlineData(400, "{\"error\":\"bad request\",\"status\":400}", "request_error")]
+    [InlineData(500, "<html>gateway</html>", "request_error")]
+    public async Task A_refused_facebook_login_gives_its_reason_logs_the_social_account_out_and_keeps_no_connection(int status, string body, string reason)
+    {
+        await StartServerAsync(socialLogins: true);
+        using var bench = new StartBench(_server!, Accepted(), FacebookToken);
+        bench.Start();
+        _server!.Faults.On(AuthPaths.FacebookLogin, Tumblecrest.Server.Diagnostics.Fault.Answer(status, body));
+
+        LogIn(bench, Social.Facebook);
+
+        var social = Assert.IsType<Tumblecrest.Client.Lobby.Login.Social.SocialManager>(bench.Chains.Get<Tumblecrest.Client.Lobby.Login.Social.ISocialManager>());
+        Assert.Equal(reason, social.LastFailureReason);
+        Assert.Single(bench.Loadings);
+        Assert.Equal((EUserLoginType.Guest, false), (bench.Record.LoginType, bench.Record.IsLoggedIn));
+        Assert.False(bench.Chains.Get<Tumblecrest.Platform.Device.ISocialNetworkSdk>().IsLoggedIn);
+        Assert.Single(_server.RequestLog.ForPath(AuthPaths.FacebookLogin));
+    }
+
     public async ValueTask DisposeAsync()
     {
         if (_server is not null)

@@ -27,10 +27,6 @@ public sealed class RouteTableTests(ITestOutputHelper output) : IDisposable
         "ClearInventoryCheatRequest",
         "ResetGiftsLimitRequest",
         "ResetGMSProgressRequest",
-
-        // The choice between two accounts after a social login that belongs to another player.
-        "ChooseAppleLoginRequest",
-        "ChooseFacebookLoginRequest",
     ];
 
     private static readonly string[] ClientAssemblies = ["Tumblecrest.Client.Core", "Tumblecrest.Client.Level", "Tumblecrest.Client.Lobby"];

@@ -6,6 +6,8 @@ namespace Tumblecrest.Client.Lobby.Tests.Scene;
 /// <summary>The player's login as a test sets it; each Facebook login asked for is written down with the game time.</summary>
 public sealed class FakeSocialManager : ISocialManager
 {
+    public event Action? LoggedInFacebook { add { } remove { } }
+
     public Func<double> Clock { get; set; } = () => 0;
 
     public EUserLoginType LoginType { get; set; } = EUserLoginType.Guest;

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Network;
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Tumblecrest.Client.Core.App;
@@ -35,7 +36,7 @@ internal sealed class RunningGameBench : IDisposable
     public RunningGameBench(StandInServer server, Action<AppRoot>? beforeStart = null, string? dataRoot = null, bool realPopups = false, bool tutorials = false)
     {
         Server = server;
-        _host = new HeadlessHost(new HeadlessHostOptions { ServerAddress = server.BaseAddress, DataRoot = dataRoot, BuiltInTutorials = tutorials });
+        _host = new HeadlessHost(new HeadlessHostOptions { ServerAddress = server.BaseAddress, AnalyticsAddress = server.Analytics.TrackAddress, DataRoot = dataRoot, BuiltInTutorials = tutorials });
         beforeStart?.Invoke(_host.Root);
         Main = LobbyRoot.Start(_host.Root);
         Logger.LogDisabledReport += OnLog;
@@ -81,7 +82,11 @@ internal sealed class RunningGameBench : IDisposable
     public int Restarts => _lines.Count(line => line.Text.StartsWith(GameRestarter.RestartingMessage, StringComparison.Ordinal));
 
     /// <summary>The paths of the requests the game sent, without the downloads of static content it makes in the background.</summary>
-    public IReadOnlyList<string> Requested => [.. Server.RequestLog.Snapshot().Where(entry => !entry.IsDownload).Select(entry => entry.Path)];
+    /// <summary>The game's requests to its server, in order; the error reports the game sends to the logger are apart.</summary>
+    public IReadOnlyList<string> Requested => [.. Server.RequestLog.Snapshot().Where(entry => !entry.IsDownload && entry.Path != NetworkConstants.LoggerPath).Select(entry => entry.Path)];
+
+    /// <summary>The bodies of the error reports the game sent to the logger endpoint.</summary>
+    public IReadOnlyList<string> ErrorReports => [.. Server.RequestLog.ForPath(NetworkConstants.LoggerPath).Select(entry => entry.Body)];
 
     /// <summary>The paths of the static content the game downloaded (texts, content packages).</summary>
     public IReadOnlyList<string> Downloads => [.. Server.RequestLog.Snapshot().Where(entry => entry.IsDownload).Select(entry => entry.Path)];

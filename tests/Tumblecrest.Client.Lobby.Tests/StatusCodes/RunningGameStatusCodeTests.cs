@@ -42,6 +42,8 @@ public sealed class RunningGameStatusCodeTests
         Assert.Single(game.Errors, error => error == RegisterDeviceCommand.RefusedMessage);
         Assert.DoesNotContain(game.Errors, error => error.Contains("null device token", StringComparison.Ordinal));
         Assert.Equal([Paths.Devices], game.Requested);
+        string reported = Newtonsoft.Json.JsonConvert.ToString(RegisterDeviceCommand.RefusedMessage).Trim('"');
+        game.RunUntil(() => game.ErrorReports.Any(body => body.Contains(reported, StringComparison.Ordinal)));
         Assert.Equal(0, game.Main.CommandBinder.ActiveRunCount);
         Assert.Empty(game.Popups.Requested);
         Assert.Empty(game.Get<LoginUserRecord>().DeviceToken);
@@ -138,7 +140,7 @@ public sealed class RunningGameStatusCodeTests
         Assert.Single(game.Requested, path => path == ConfigPath);
         Assert.Equal(0, received);
         Assert.Equal(restarts, game.Restarts);
-        Assert.Equal(restarts, game.Warnings.Count(warning => warning == SocialLogoutStandIn.Message));
+        Assert.Equal(restarts, game.Warnings.Count(warning => warning == Tumblecrest.Client.Lobby.Login.Social.SocialManager.LogoutMessage));
         Assert.DoesNotContain(game.Errors, error => error.Contains("connection error", StringComparison.Ordinal));
     }
     // The download queue is handed its error handler when the popup manager is made: the requests' handler must be

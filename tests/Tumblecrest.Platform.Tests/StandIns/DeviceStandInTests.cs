@@ -73,22 +73,23 @@ public class DeviceStandInTests
     [Fact]
     public async Task Services_the_desktop_lacks_say_so_and_answer_safely()
     {
-        var login = new UnavailableSocialLogin();
+        var login = new LocalSocialNetwork([new LocalSocialAccount("Ada", "fb-1", "token-1")], new NoSocialAccountPicker());
         var push = new LocalPushNotifications();
         var bridge = new DesktopAndroidBridge();
         var haptics = new SilentHapticsDevice();
         var share = new LoggingShareSheet();
         var attribution = new LocalAttribution();
 
-        var result = await login.LoginAsync(SocialProvider.Facebook);
+        SocialLoginAnswer? result = null;
+        login.LogInWithReadPermissions(["public_profile"], answer => result = answer);
         push.Initialize("app");
         push.SetTag("level", "3");
         haptics.PlayPreset(HapticPreset.Success);
         share.ShareText("https://example.com/invite/abc");
         attribution.TrackEvent("level_complete", new Dictionary<string, string> { ["level"] = "3" });
 
-        Assert.False(result.IsSuccess);
-        Assert.Contains("not available", result.Error);
+        Assert.True(result!.Cancelled);
+        Assert.False(login.IsLoggedIn);
         Assert.False(await push.RequestPermissionAsync());
         Assert.Equal("3", push.Tags["level"]);
         Assert.Null(bridge.CallStatic<string>("com.example.DeviceInfo", "getDeviceInfoJSON"));

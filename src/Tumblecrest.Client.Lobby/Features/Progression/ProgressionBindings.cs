@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Composition;
 using Tumblecrest.Client.Core.Contracts;
@@ -60,11 +61,22 @@ public sealed record ProgressionHost(GameRuntime Runtime, RestClient Rest, Conte
 /// </summary>
 public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHost host)
 {
+    // Each read when the cache asks, from the services bound by then; one not bound yet reads as nothing.
+    private Analytics.AttemptAnalyticsSources AttemptSources(ProgressionDataProvider progression) => new(
+        () => progression.CurrentProgressionData?.ProgressionType ?? Core.Kinds.ProgressionType.Normal,
+        type => progression.CurrentProgressionData is null ? 0 : progression.GetProgressionLevelIndex(type),
+        () => injection.TryGetInstance(out LevelAttemptCounter counter) ? counter.Attempts : 0,
+        () => injection.TryGetInstance(out Features.Gifts.IGiftsController gifts) ? gifts.GetNumberOfGifts(Features.Gifts.GiftType.Lives) : 0,
+        () => injection.TryGetInstance(out CurrentLevelDataProvider current) ? current.Seed : 0,
+        () => injection.TryGetInstance(out CurrentLevelDataProvider current) ? current.SnapshotId : null,
+        () => 0,
+        () => injection.TryGetInstance(out Engine.Balance.IDlbController balance) ? balance.GetAnalyticsParams() : null);
+
     public void BindBlast()
     {
         // The level writes no replays in the game: the writer that keeps nothing is the one bound here.
         injection.Bind<IReplayWriter>().To<MockReplayWriter>().ToSingleton().CrossContext();
-        var converter = new LevelConverter(new ClientLogger());
+        var converter = new LevelConverter(new EngineLogger());
         injection.Bind<ILevelConverter>().ToValue(converter, inject: false).CrossContext();
         var analyticsParams = new AnalyticsParamsProvider();
         injection.Bind<IAnalyticsParamsProvider>().ToValue(analyticsParams, inject: false).CrossContext();
@@ -80,7 +92,7 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
 
         // The level's own description of the attempt (its theme among it), which the lobby's unload drops.
         injection.Bind<Level.Bridge.BlastLevelContext>().ToSingleton().CrossContext();
-        injection.Bind<ILogger>().ToValue(new ClientLogger(), inject: false).CrossContext();
+        injection.Bind<ILogger>().ToValue(new EngineLogger(), inject: false).CrossContext();
         injection.Bind<ILevelEditorTilesConfig>().ToValue(new LevelEditorTilesConfig(), inject: false).CrossContext();
         injection.Bind<ExitPopupAssetContext>().ToSingleton().CrossContext();
         injection.Bind<IDefaultSource>().ToValue(new BlastAdminConfiguration(), inject: false).CrossContext();
@@ -93,14 +105,14 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
         BindIfAbsent<IBlastConfigProvider>(new BlastConfigProvider(injection.GetInstance<IAttemptProvider>()));
 
         // The level balance stays off until the server's blast configuration gives it a model.
-        BindIfAbsent<Engine.Balance.IDlbController>(new Engine.Balance.DlbController(new ClientLogger()));
+        BindIfAbsent<Engine.Balance.IDlbController>(new Engine.Balance.DlbController(new EngineLogger()));
         injection.Bind<LevelAttemptCounter>().ToValue(new LevelAttemptCounter(host.Preferences, progression), inject: false).CrossContext();
         var downloader = new TextFileDownloader(host.Runtime, host.Rest, host.Content, Path.Combine(host.DataPath, RealLevelDataDownloadManager.CacheFolderName));
         injection.Bind<ILevelDataDownloadManager>().ToValue(new RealLevelDataDownloadManager(downloader, converter), inject: false).CrossContext();
         var guard = new RealActiveLevelGuard(host.Preferences);
         injection.Bind<IActiveLevelGuard, IActiveLevelListener>().ToValue(guard, inject: false).CrossContext();
         Bets.BetsBinder.BindState(injection, host.Preferences, progression);
-        BindIfAbsent<IAttemptAnalyticsCache>(new MockAttemptAnalyticsCache());
+        BindIfAbsent<IAttemptAnalyticsCache>(new Analytics.AttemptAnalyticsCache(host.Preferences, AttemptSources(progression)));
         injection.Bind<ILoadBlastDispatcher>().To<LoadBlastDispatcher>().ToSingleton().CrossContext();
         injection.Bind<ISessionProcessStateTracker>().To<SessionProcessStateTracker>().ToSingleton().CrossContext();
     }

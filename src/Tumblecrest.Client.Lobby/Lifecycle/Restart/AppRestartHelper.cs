@@ -48,6 +48,7 @@ public static class AppRestartHelper
         nameof(EngineApplicationLevelEventListener),
         SingletonObjectName<PrefsWrapper>(),
         SingletonObjectName<TaskExecuter>(),
+        SingletonObjectName<Analytics.ReportLoggerFrames>(),
         SingletonObjectName<AppHelper>(),
     };
 

@@ -5,6 +5,9 @@ namespace Tumblecrest.Client.Lobby.Login.Social;
 /// <summary>The player's way into the game: the server's login buttons, the stored login type and the social logins.</summary>
 public interface ISocialManager
 {
+    /// <summary>Raised after each completed Facebook login.</summary>
+    event Action? LoggedInFacebook;
+
     EUserLoginType LoginType { get; }
 
     bool IsLoggedInFacebook { get; }

@@ -10,21 +10,28 @@ namespace Tumblecrest.Client.Lobby.Login.Social;
 /// <summary>
 /// The login buttons the server offers and the player's social logins: a social account's own sign-in gives a
 /// token, the game server's login turns it into the player. A player who was deleted registers the device again and
-/// tries once more; an account that belongs to another player (409) ends the login as a failure.
+/// tries once more, once; an account that belongs to another player (409) offers the choice between the two
+/// accounts and keeps the player logged in as before; any other refusal ends in a logout of the social account,
+/// with its reason (a gateway's timeout, a refused token, an error) reported.
 /// </summary>
-public sealed class SocialManager : ISocialManager
+public sealed class SocialManager : ISocialManager, StatusCodes.ISocialLogout
 {
     public const int AccountConflictStatus = 409;
+    public const string TimeoutAnswer = "{\"code\":\"Internal Server Error\",\"error\":\"timed out\"}";
+    public const string RequestTimeout = "request_timeout";
+    public const string RequestError = "request_error";
+    public const string InvalidToken = "invalid_token";
+    public const string LogoutMessage = "[SocialManager] logged out of the social account";
 
     private readonly LoginUserRecord _record;
     private readonly INetworkContext _network;
     private readonly IAnalyticsManager _analytics;
-    private readonly IFacebookSignIn _facebook;
+    private readonly ISocialProvider _facebook;
     private readonly IAppleSignIn _apple;
     private readonly DeletedUserProcessHelper _deletedUser;
     private List<LoginOptionData>? _loginOptions;
 
-    public SocialManager(LoginUserRecord record, INetworkContext network, IAnalyticsManager analytics, IFacebookSignIn facebook, IAppleSignIn apple,
+    public SocialManager(LoginUserRecord record, INetworkContext network, IAnalyticsManager analytics, ISocialProvider facebook, IAppleSignIn apple,
         DeletedUserProcessHelper deletedUser)
     {
         _record = record ?? throw new ArgumentNullException(nameof(record));
@@ -34,6 +41,14 @@ public sealed class SocialManager : ISocialManager
         _apple = apple ?? throw new ArgumentNullException(nameof(apple));
         _deletedUser = deletedUser ?? throw new ArgumentNullException(nameof(deletedUser));
     }
+
+    public event Action? LoggedInFacebook;
+
+    /// <summary>Raised with the two accounts when the social account belongs to another player.</summary>
+    public event Action<SwitchAccountsResponseData>? AccountConflict;
+
+    /// <summary>Why the last social login failed at the game server; none after a success.</summary>
+    public string? LastFailureReason { get; private set; }
 
     public EUserLoginType LoginType => _record.LoginType;
 
@@ -59,13 +74,22 @@ public sealed class SocialManager : ISocialManager
         return _loginOptions;
     }
 
-    // The desktop's sign-ins need no start of their own.
+    /// <summary>The social network starts once; a later call runs the callback at once.</summary>
     public void Init(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
+        if (IsInitialized)
+        {
+            callback();
+            return;
+        }
+
         IsInitialized = true;
-        callback();
+        _facebook.Init(callback);
     }
+
+    /// <summary>The social network's side, for the account choice that logs in again on its own.</summary>
+    public ISocialProvider Provider => _facebook;
 
     public void GuestLoggedIn()
     {
@@ -117,40 +141,121 @@ public sealed class SocialManager : ISocialManager
 
         _analytics.Track("finish_login", new Dictionary<string, string?> { ["result"] = answer is null ? "fail" : "success" });
         handler(answer is not null, answer);
+        if (answer is not null && type == EUserLoginType.Facebook)
+        {
+            LoggedInFacebook?.Invoke();
+        }
     }
 
     private async Task<LoginResponseData?> SignInAndLogInAsync(EUserLoginType type)
     {
-        string? token = await (type == EUserLoginType.Apple ? _apple.SignInAsync() : _facebook.SignInAsync());
+        string? token = await (type == EUserLoginType.Apple ? _apple.SignInAsync() : FacebookTokenAsync());
         if (string.IsNullOrEmpty(token))
         {
             Logger.LogWarning("[SocialManager] the " + type + " sign-in gave no token", ReportLogTag.AppStart);
             return null;
         }
 
-        var (answer, failure) = await SendLoginAsync(type, token);
+        var (answer, raw, failure) = await SendLoginAsync(type, token);
+
+        // A deleted player's device registers again and the login goes once more; a second refusal is final.
         if (answer is null && await _deletedUser.HandleException(failure, _network))
         {
-            (answer, failure) = await SendLoginAsync(type, token);
+            (answer, raw, failure) = await SendLoginAsync(type, token);
         }
 
-        if (failure is RequestException { StatusCode: AccountConflictStatus })
+        if (answer is not null)
         {
-            // The choice between the two accounts is not offered yet: the player stays on the login buttons.
-            Logger.LogWarning("[SocialManager] the " + type + " account belongs to another player", ReportLogTag.AppStart);
+            LastFailureReason = null;
+            if (type == EUserLoginType.Facebook)
+            {
+                _facebook.UpdateServerResponseForLogin(answer);
+            }
+
+            return answer;
         }
 
-        return answer;
+        HandleRefusal(type, raw, failure);
+        return null;
     }
 
-    private async Task<(LoginResponseData? Answer, Exception? Failure)> SendLoginAsync(EUserLoginType type, string token)
+    private void HandleRefusal(EUserLoginType type, string? raw, Exception? failure)
+    {
+        bool shouldLogout = true;
+        string reason = raw == TimeoutAnswer ? RequestTimeout : RequestError;
+        if (failure is RequestException { StatusCode: AccountConflictStatus })
+        {
+            Logger.LogWarning("[SocialManager] the " + type + " account belongs to another player", ReportLogTag.AppStart);
+            shouldLogout = false;
+            if (SwitchAccountsResponseData.FromConflictAnswer(raw) is { } accounts)
+            {
+                AccountConflict?.Invoke(accounts);
+            }
+        }
+        else if (!string.IsNullOrEmpty(raw) && raw != TimeoutAnswer)
+        {
+            try
+            {
+                if (Newtonsoft.Json.Linq.JToken.Parse(raw) is Newtonsoft.Json.Linq.JObject body && (string?)body.SelectToken("data.err") == InvalidToken)
+                {
+                    reason = InvalidToken;
+                }
+            }
+            catch (Newtonsoft.Json.JsonException exception)
+            {
+                Logger.LogError("Failed to create type UpdateTokenResponse Source: UpdateFBToken from JSON: " + raw + " " + exception.Message, ReportLogTag.Social);
+            }
+        }
+
+        LastFailureReason = reason;
+        _analytics.Track("finish_login", new Dictionary<string, string?> { ["result"] = "fail", ["reason"] = reason });
+        if (shouldLogout && type == EUserLoginType.Facebook)
+        {
+            Logger.Log("OnLoggedInFailure. Logging out.", ReportLogTag.Social);
+            Logout();
+        }
+    }
+
+    /// <summary>
+    /// Leaves the social account: the network is logged out and the record no longer remembers a connection nor, for a
+    /// social player, a login type. The game server's web token stays for the restart or the login that follows.
+    /// </summary>
+    public void Logout()
+    {
+        Logger.LogWarning(LogoutMessage, ReportLogTag.Social);
+        _facebook.Logout();
+        _record.IsLoggedIn = false;
+
+        // A guest has no social account to leave and stays a guest; a social player goes back to the first choice.
+        if (_record.LoginType is EUserLoginType.Facebook or EUserLoginType.Apple)
+        {
+            _record.LoginType = EUserLoginType.First;
+        }
+
+        _record.Save();
+    }
+
+    // The network's token for this login, or none when it failed (the network's own popup offers the retry).
+    private Task<string?> FacebookTokenAsync()
+    {
+        var token = new TaskCompletionSource<string?>();
+        _facebook.Login(result => token.TrySetResult(result.Success ? result.AccessToken?.TokenString : null));
+        return token.Task;
+    }
+
+    private async Task<(LoginResponseData? Answer, string? Raw, Exception? Failure)> SendLoginAsync(EUserLoginType type, string token)
     {
         Exception? failure = null;
-        var errors = new ActionNetworkErrorHandler((_, exception) => failure = exception);
+        string? raw = null;
+        var errors = new ActionNetworkErrorHandler((text, exception) =>
+        {
+            raw = text;
+            failure = exception;
+        });
         SocialLoginRequest request = type == EUserLoginType.Apple
             ? new AppleLoginRequest(token, errors, _record.Client)
             : new FBLoginRequest(token, errors, _record.Client);
         var answer = await request.SendAsync<LoginResponseData>();
-        return (answer, failure);
+        return (answer, raw, failure);
     }
 }

@@ -6,6 +6,7 @@ using Tumblecrest.Client.Core.LoadingTime;
 using Tumblecrest.Client.Level.Accumulation;
 using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Completion;
+using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Features.Bets.State;
 using Tumblecrest.Client.Lobby.Features.LevelStreak;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Commands;

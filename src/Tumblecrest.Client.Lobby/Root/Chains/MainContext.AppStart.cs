@@ -7,7 +7,7 @@ public sealed partial class MainContext
 {
     private void BindAppStart()
     {
-        LoginBindings.Bind(InjectionBinder, Root.Preferences);
+        LoginBindings.Bind(InjectionBinder, Root.Preferences, Root.Folders.InData(Login.Social.SocialTokenStore.FileName));
         AppStartChains.Bind(InjectionBinder, CommandBinder);
         BindPushNotifications();
     }

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Levels;
@@ -136,6 +137,6 @@ public sealed class LevelProgressionTests : IDisposable
     private static async Task<LevelData> LevelOfAsync(ProgressionBench bench, string file)
     {
         using var http = new HttpClient { BaseAddress = bench.Network.Server.BaseAddress };
-        return new LevelConverter(new ClientLogger(write: (_, _) => { })).JsonToLevelData(await http.GetStringAsync("/" + file))!;
+        return new LevelConverter(new EngineLogger()).JsonToLevelData(await http.GetStringAsync("/" + file))!;
     }
 }

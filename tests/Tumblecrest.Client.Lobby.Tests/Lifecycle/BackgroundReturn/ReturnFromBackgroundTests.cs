@@ -147,7 +147,7 @@ public sealed class ReturnFromBackgroundTests
         string? reason = ReturnUntilTheRestart(game);
 
         Assert.Equal(ReLoginAfterMoveFromBackground.UnloginReason, reason);
-        Assert.Equal(logouts, game.Warnings.Count(line => line == SocialLogoutStandIn.Message));
+        Assert.Equal(logouts, game.Warnings.Count(line => line == Tumblecrest.Client.Lobby.Login.Social.SocialManager.LogoutMessage));
 
         // The refusal's own line is the only error: no step stumbled over the missing answer.
         Assert.All(game.Errors, line => Assert.StartsWith("Request '" + Paths.GuestLogin + "' failed with status", line, StringComparison.Ordinal));

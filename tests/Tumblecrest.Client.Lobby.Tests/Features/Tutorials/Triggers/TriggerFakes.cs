@@ -60,6 +60,8 @@ internal sealed class FakeProgression(FakeLevels levels) : IProgressionDataProvi
 
 internal sealed class FakeSocial : ISocialManager
 {
+    public event Action? LoggedInFacebook { add { } remove { } }
+
     public EUserLoginType LoginType { get; set; } = EUserLoginType.Guest;
 
     public bool IsLoggedInFacebook { get; set; }

@@ -155,6 +155,8 @@ public sealed class NamingPopupCommandsTests : IDisposable
 
     private sealed class Social : ISocialManager
     {
+        public event Action? LoggedInFacebook { add { } remove { } }
+
         public EUserLoginType LoginType { get; set; } = EUserLoginType.Guest;
 
         public bool IsLoggedInFacebook { get; set; }

@@ -1,0 +1,32 @@
+namespace Tumblecrest.Client.Lobby.Analytics.DefaultProperties;
+
+/// <summary>
+/// Merges the pairs of every ready provider, in list order, into one reused map: an equal key from a later provider
+/// replaces the earlier value. A provider that is not ready adds nothing to that event.
+/// </summary>
+public sealed class AnalyticsDefaultPropertiesProvider(IReadOnlyList<IAnalyticsDataSetProvider> providers) : IAnalyticsDataSetProvider
+{
+    private readonly IReadOnlyList<IAnalyticsDataSetProvider> _providers = providers ?? throw new ArgumentNullException(nameof(providers));
+    private readonly Dictionary<string, string?> _buffer = new(StringComparer.Ordinal);
+
+    public bool IsReady => _providers.All(static provider => provider.IsReady);
+
+    public IReadOnlyDictionary<string, string?> GetProperties()
+    {
+        _buffer.Clear();
+        foreach (var provider in _providers)
+        {
+            if (!provider.IsReady)
+            {
+                continue;
+            }
+
+            foreach (var pair in provider.GetProperties())
+            {
+                _buffer[pair.Key] = pair.Value;
+            }
+        }
+
+        return _buffer;
+    }
+}

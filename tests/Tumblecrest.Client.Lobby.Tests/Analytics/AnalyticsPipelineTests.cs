@@ -1,0 +1,105 @@
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Client.Core.Profile.Contracts;
+using Tumblecrest.Client.Lobby.Analytics;
+using Tumblecrest.Client.Lobby.Analytics.DefaultProperties;
+using Tumblecrest.Foundation.Storage;
+
+namespace Tumblecrest.Client.Lobby.Tests.Analytics;
+
+/// <summary>The analytics manager's road from a tracked event to the report queue and the social network's event log.</summary>
+public sealed class AnalyticsPipelineTests
+{
+    private static readonly DateTimeOffset Noon = new(2026, 3, 14, 12, 30, 5, TimeSpan.Zero);
+
+    [Fact]
+    public void Queued_events_carry_the_defaults_their_own_keys_win_empty_defaults_stay_out_and_the_client_index_runs_on_across_restarts()
+    {
+        var preferences = new InMemoryKeyValueStorage();
+        var user = new UserData(preferences) { DeviceID = "device-3" };
+        var reports = new HarrowLog(null, new InMemoryKeyValueStorage());
+        var analytics = new AnalyticsManager(new AnalyticsClientsProvider(), reports, new MovableClock(Noon), user);
+
+        analytics.Track("level_start", new Dictionary<string, string?> { ["device_id"] = "mine", ["level"] = "4" });
+        analytics.Track("");
+        var restarted = new AnalyticsManager(new AnalyticsClientsProvider(), reports, new MovableClock(Noon), user);
+        restarted.Track("level_end");
+
+        var messages = reports.Reports().Select(report => JObject.Parse(report.MessageJSON)).ToList();
+        Assert.Equal(["level_start", "level_end"], reports.Reports().Select(report => report.EventName));
+        Assert.Equal(("mine", "4", "1"), ((string?)messages[0]["device_id"], (string?)messages[0]["level"], (string?)messages[0]["client_index"]));
+        Assert.Equal(("device-3", "2", "client"), ((string?)messages[1]["device_id"], (string?)messages[1]["client_index"], (string?)messages[1]["written_by"]));
+        Assert.Null(messages[1]["profile"]);
+        Assert.Equal(2, preferences.GetInt(DefaultDataSetProvider.ClientIndexKey, 0));
+        Assert.Equal("2", (string?)messages[1]["session_num"]);
+    }
+
+    [Fact]
+    public void The_client_index_after_the_largest_integer_is_zero()
+    {
+        var preferences = new InMemoryKeyValueStorage();
+        preferences.SetValue(DefaultDataSetProvider.ClientIndexKey, int.MaxValue, false);
+        var provider = new DefaultDataSetProvider(preferences, new UserData(preferences));
+
+        Assert.Equal("0", provider.GetProperties()[DefaultDataSetProvider.ClientIndexKey]);
+    }
+
+    [Theory]
+    [InlineData("fb_friend_joined", false, "fb_mobile_spent_credits fb_friend_joined")]
+    [InlineData("fb_invite_friends", false, "fb_mobile_achievement_unlocked fb_invite_friends")]
+    [InlineData("in_app_purchase", false, "in_app_purchase")]
+    [InlineData("level_start", false, "")]
+    [InlineData("level_start", true, "level_start")]
+    [InlineData("an_event_name_of_forty_one_characters_xxx", true, "")]
+    [InlineData("an_event_name_of_exactly_forty_chars_xxx", true, "an_event_name_of_exactly_forty_chars_xxx")]
+    public void Whitelisted_and_asked_for_events_of_at_most_forty_characters_are_copied_with_amount_and_price(string name, bool report, string logged)
+    {
+        var appEvents = new RecordingAppEvents();
+        var analytics = new AnalyticsManager(new AnalyticsClientsProvider(), null, new MovableClock(Noon)) { FacebookAppEvents = appEvents };
+
+        analytics.Track(name, new Dictionary<string, string?> { ["amount"] = "3", ["price"] = "0.99", ["sku"] = "coins_1" }, report);
+
+        Assert.Equal(logged, string.Join(' ', appEvents.Events.Select(entry => entry.Name)));
+        Assert.All(appEvents.Events, entry => Assert.Equal(["amount", "price"], entry.Parameters.Keys.Order()));
+    }
+
+    [Theory]
+    [InlineData(1800, 2)]
+    [InlineData(1799, 1)]
+    public void A_return_after_half_an_hour_in_the_background_starts_a_session_and_a_pause_ends_one(int secondsAway, int sessions)
+    {
+        var clock = new MovableClock(Noon);
+        var user = new UserData(new InMemoryKeyValueStorage());
+        var reports = new HarrowLog(null, new InMemoryKeyValueStorage());
+        var analytics = new AnalyticsManager(new AnalyticsClientsProvider(), reports, clock, user) { SecondsSinceStart = () => 12.345 };
+
+        analytics.OnApplicationPause(false);
+        analytics.OnApplicationPause(false);
+        Assert.Equal(1, analytics.SessionNumber);
+        analytics.OnApplicationPause(true);
+        clock.Now += TimeSpan.FromSeconds(secondsAway);
+        analytics.OnApplicationPause(false);
+        analytics.OnApplicationPause(true);
+        clock.Now += TimeSpan.FromSeconds(1800);
+        analytics.IsPausingForOutsideFlow = () => true;
+        analytics.OnApplicationPause(false);
+
+        Assert.Equal(sessions, analytics.SessionNumber);
+        var ends = reports.Reports().Where(report => report.EventName == "session_end").ToList();
+        Assert.Equal(2, ends.Count);
+        Assert.Equal("12.35", (string?)JObject.Parse(ends[0].MessageJSON)["session_length"]);
+    }
+
+    private sealed class RecordingAppEvents : IFacebookAppEvents
+    {
+        public List<(string Name, IReadOnlyDictionary<string, string> Parameters)> Events { get; } = [];
+
+        public void LogAppEvent(string eventName, IReadOnlyDictionary<string, string> parameters) => Events.Add((eventName, parameters));
+    }
+
+    private sealed class MovableClock(DateTimeOffset start) : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; } = start;
+
+        public override DateTimeOffset GetUtcNow() => Now;
+    }
+}

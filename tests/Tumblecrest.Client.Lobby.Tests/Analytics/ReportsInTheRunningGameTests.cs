@@ -1,0 +1,54 @@
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Client.Lobby.Analytics;
+using Tumblecrest.Client.Lobby.Tests.StatusCodes;
+using Tumblecrest.Server.Analytics;
+using Tumblecrest.Tests.Shared;
+
+namespace Tumblecrest.Client.Lobby.Tests.Analytics;
+
+public sealed class ReportsInTheRunningGameTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    [Fact]
+    public async Task Every_event_reaches_the_endpoint_with_the_defaults_and_consecutive_indices_those_of_a_killed_run_at_the_next_start()
+    {
+        using var data = new TempFolder();
+        using var device = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        server.Analytics.Answer = AnalyticsAnswer.ServerError;
+        var firstRun = new List<(string Event, string Time)>();
+        using (var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), device.Path))
+        {
+            game.RunUntil(() => game.LoadingsFinished == 1);
+            game.RunFor(TimeSpan.FromSeconds(HarrowLog.DispatchIntervalSeconds + 1));
+            var log = HarrowLog.Instance!;
+            Assert.True(log.ReportCount > 0);
+            game.RunFor(TimeSpan.FromSeconds(0.1));
+            await ((ThreadPoolSavePrefsWrapper)log.PrefsWrapper).WhenIdle.WaitAsync(Patience);
+            firstRun.AddRange(log.Reports().Select(report => (report.EventName, report.TimeString)));
+        }
+
+        Assert.Empty(server.Analytics.Batches);
+        server.Analytics.Answer = AnalyticsAnswer.Ok;
+        using var next = new RunningGameBench(server, dataRoot: device.Path);
+        next.RunUntil(() => next.LoadingsFinished == 1);
+        next.RunFor(TimeSpan.FromSeconds(HarrowLog.DispatchIntervalSeconds + 1));
+        next.RunUntil(() => !HarrowLog.Instance!.DispatchInProgress);
+
+        var lines = server.Analytics.Batches.SelectMany(batch => batch.Lines.Skip(1)).Select(JObject.Parse).ToList();
+        var received = lines.Select(line => ((string)line["event"]!, (string)line["time"]!)).ToHashSet();
+        Assert.Subset(received, firstRun.ToHashSet());
+        Assert.All(lines, line => Assert.Equal(("client", HarrowLog.GetAppVersion()), ((string?)line["msg"]!["written_by"], (string?)line["msg"]!["app_version"])));
+        Assert.False(string.IsNullOrEmpty((string?)lines[^1]["msg"]!["device_id"]));
+        // The index is saved at once, the queue at the end of a frame: an event of the kill's own frame may be lost,
+        // never an index given twice; each run's events carry consecutive indices.
+        int Index(JObject line) => int.Parse((string)line["msg"]!["client_index"]!, System.Globalization.CultureInfo.InvariantCulture);
+        var killed = lines.Where(line => firstRun.Contains(((string)line["event"]!, (string)line["time"]!))).Select(Index).Order().ToList();
+        var restarted = lines.Where(line => !firstRun.Contains(((string)line["event"]!, (string)line["time"]!))).Select(Index).Order().ToList();
+        Assert.Equal(Enumerable.Range(1, killed.Count), killed);
+        Assert.Equal(Enumerable.Range(restarted[0], restarted.Count), restarted);
+        Assert.True(restarted[0] > killed[^1]);
+        Assert.Contains(lines, line => (string?)line["event"] == "session_end" || (string?)line["event"] == "app_loaded");
+    }
+}

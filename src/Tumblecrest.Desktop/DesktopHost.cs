@@ -13,6 +13,7 @@ using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Foundation.Utils.Time;
 using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Raylib;
+using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.StandIns;
 using Tumblecrest.Server;
 
@@ -132,7 +133,8 @@ public static class DesktopHost
         backend.Prefetch = prefetch;
         // The presentation's random stream is process-wide, and the start-up warming plays a level on a worker while the
         // main thread starts: a stream safe across threads keeps both from spoiling it.
-        var platform = new AppPlatform(backend, new RaylibFrameClock(backend), SystemClock.Instance, new SystemRandomSource(Random.Shared));
+        IFrameClock clock = options.GameTimeScale == 1 ? new RaylibFrameClock(backend) : new ScaledFrameClock(new RaylibFrameClock(backend), options.GameTimeScale);
+        var platform = new AppPlatform(backend, clock, SystemClock.Instance, new SystemRandomSource(Random.Shared));
         using var root = new AppRoot(platform, new AppOptions
         {
             ContentRoot = contentRoot,

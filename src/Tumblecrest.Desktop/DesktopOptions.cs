@@ -35,6 +35,12 @@ public sealed record DesktopOptions
     /// <summary>Whether frames wait for the display's refresh; off lets tests run as fast as the machine draws.</summary>
     public bool VSync { get; init; } = true;
 
+    /// <summary>
+    /// For tests that play through the window: how many times faster than real time game time runs (see
+    /// <see cref="Platform.Runtime.ScaledFrameClock"/>); 1 plays in real time. No program argument sets it.
+    /// </summary>
+    public double GameTimeScale { get; init; } = 1;
+
     /// <summary>When set, frame intervals and work, the start-up time and peak memory are written to this file at exit.</summary>
     public string? FrameTimesFile { get; init; }
 

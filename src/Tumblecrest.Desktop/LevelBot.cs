@@ -17,10 +17,13 @@ namespace Tumblecrest.Desktop;
 /// </summary>
 public sealed class LevelBot : IBot
 {
-    private const int AnswerEveryFrames = 30;
+    private const float AnswerEverySeconds = 0.5f;
 
     // How long the hand shows a tutorial's move before the bot makes it, as a player who watches it first.
-    private const int ShownMoveFrames = 40;
+    private const float ShownMoveSeconds = 40f / 60f;
+
+    // How long after a swipe the bot looks for no other move.
+    private const float SwipeSettleSeconds = 0.5f;
 
     private readonly LevelScene _level;
     private readonly Random _random;
@@ -30,9 +33,9 @@ public sealed class LevelBot : IBot
     private readonly List<Tile> _tiles = [];
     private int _endedLevel = -1;
     private int _outcomesSeen;
-    private int _swipeFrames = -1;
-    private int _endedFrames;
-    private int _shownFrames;
+    private float _swipeWaited = -1f;
+    private float _endedLeft;
+    private float _shownWaited;
     private readonly bool _answersEnds;
 
     /// <param name="runtime">
@@ -85,7 +88,7 @@ public sealed class LevelBot : IBot
                     _outcomesSeen = _level.Lobby.Outcomes.Count;
                     _ = _level.Replace(_level.Playlist.Next(_level.CurrentLevel));
                 }
-                else if (_endedFrames++ % AnswerEveryFrames == 0 && LobbyPopup.Button(_runtime, ShellLobby.NextText) is { } next)
+                else if (BotWait.Due(ref _endedLeft, AnswerEverySeconds, BotWait.Step(_runtime)) && LobbyPopup.Button(_runtime, ShellLobby.NextText) is { } next)
                 {
                     // The popup closes and the lobby enters the next level; a press the popup missed is made again.
                     next.Click();
@@ -97,7 +100,7 @@ public sealed class LevelBot : IBot
 
         // In play every outcome so far is answered.
         _outcomesSeen = _level.Lobby.Outcomes.Count;
-        _endedFrames = 0;
+        _endedLeft = 0f;
         if (_runtime is not null && FollowTutorial(_runtime))
         {
             return;
@@ -105,13 +108,13 @@ public sealed class LevelBot : IBot
 
         if (!_level.IsPlayable || _level.Holder.Field is not { } field)
         {
-            _swipeFrames = -1;
+            _swipeWaited = -1f;
             return;
         }
 
         // The board reads as waiting for a frame or two after a swipe, until the swap starts: no second search meanwhile
         // (a swipe the board turned down is followed by another after a short while).
-        if (_swipeFrames >= 0 && ++_swipeFrames < 30)
+        if (_swipeWaited >= 0f && (_swipeWaited += BotWait.Step(_runtime)) < SwipeSettleSeconds)
         {
             return;
         }
@@ -136,7 +139,7 @@ public sealed class LevelBot : IBot
             {
                 _level.Holder.Touch(booster.Position);
                 _level.Holder.Interact(booster.Position);
-                _swipeFrames = 0;
+                _swipeWaited = 0f;
                 Moves++;
             }
 
@@ -145,7 +148,7 @@ public sealed class LevelBot : IBot
 
         var move = _moves[_random.Next(_moves.Count)];
         _level.Holder.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
-        _swipeFrames = 0;
+        _swipeWaited = 0f;
         Moves++;
     }
 
@@ -161,16 +164,16 @@ public sealed class LevelBot : IBot
         SearchTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         if (drag is null && input is null && powerup is null)
         {
-            _shownFrames = 0;
+            _shownWaited = 0f;
             return false;
         }
 
-        if (++_shownFrames < ShownMoveFrames)
+        if ((_shownWaited += BotWait.Step(runtime)) < ShownMoveSeconds)
         {
             return true;
         }
 
-        _shownFrames = 0;
+        _shownWaited = 0f;
         if (powerup is not null)
         {
             // The lifted button forwards its tap to the panel's own button, which the bot presses as that tap would.
@@ -178,7 +181,7 @@ public sealed class LevelBot : IBot
         }
         else if (drag?.PlayShownSwipe() == true || input?.TapFirstHole() == true)
         {
-            _swipeFrames = 0;
+            _swipeWaited = 0f;
             Moves++;
         }
 

@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Client.Lobby.Features.OutOfMoves;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
 using Tumblecrest.Client.Lobby.Features.Villages.Shop;
 using Tumblecrest.Client.Lobby.Login;
@@ -22,13 +23,16 @@ namespace Tumblecrest.Desktop;
 /// </summary>
 public sealed class LobbyBot : IBot
 {
-    private const int PressEveryFrames = 30;
+    private const float PressEverySeconds = 0.5f;
     private const string TutorialScene = "Tutorial";
 
     // The popups' buttons before the lobby's own: the HUD's Play stays on screen under each popup.
     private static readonly (string Scene, string Text)[] Answers =
     [
         ("LevelCompletedPopup", "Continue"),
+        // A level won with a card chest: its popup, then the chest's, each goes on at its Continue once shown in full.
+        ("LevelCompletedPopup_Cards", "Continue"),
+        ("CardsChestPopup", "Continue"),
         ("FailedLevelPopup", "Retry"),
         ("StartLevelPopup", "Play"),
     ];
@@ -38,7 +42,7 @@ public sealed class LobbyBot : IBot
     private readonly int _seed;
     private LevelScene? _scene;
     private LevelBot? _player;
-    private int _frames;
+    private float _pressLeft;
     private Behaviour? _loginShown;
     private long _lookAllocated;
     private long _lookTicks;
@@ -77,7 +81,7 @@ public sealed class LobbyBot : IBot
             _player!.Step();
         }
 
-        if (_frames++ % PressEveryFrames != 0)
+        if (!BotWait.Due(ref _pressLeft, PressEverySeconds, BotWait.Step(_runtime)))
         {
             return;
         }
@@ -100,6 +104,12 @@ public sealed class LobbyBot : IBot
             {
                 return;
             }
+        }
+
+        // A lost level offers more moves for coins: the bot declines, as a player who would rather try again.
+        if (Close(Find<OutOfMovesPopup>(nameof(SceneKind.OutOfMovesPopup)), "Decline"))
+        {
+            return;
         }
 
         if (inLevel)
@@ -126,14 +136,22 @@ public sealed class LobbyBot : IBot
     private void CloseTaskList()
     {
         var look = Look.Start();
-        var close = Find<VillageShopPopup>(nameof(SceneKind.VillageShopPopup)) is { SetUp.IsCompleted: true } shop
-            && shop.ClosePopupButton is { SceneObject.ActiveInHierarchy: true } button && button.IsInteractable() ? button : null;
+        var shop = Find<VillageShopPopup>(nameof(SceneKind.VillageShopPopup)) is { SetUp.IsCompleted: true } shown ? shown : null;
         look.End(ref _lookAllocated, ref _lookTicks);
-        if (close is not null)
+        Close(shop, "Close");
+    }
+
+    // Presses the popup's close button once it takes a press.
+    private bool Close(BasePopupView? popup, string press)
+    {
+        if (popup?.ClosePopupButton is not { SceneObject.ActiveInHierarchy: true } button || !button.IsInteractable())
         {
-            Presses.Add("Close");
-            close.OnClick.Invoke();
+            return false;
         }
+
+        Presses.Add(press);
+        button.OnClick.Invoke();
+        return true;
     }
 
     // The terms popup stands over the login view: its accept comes first, the guest button once it has gone. A button

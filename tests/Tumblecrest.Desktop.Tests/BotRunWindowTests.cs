@@ -32,8 +32,11 @@ namespace Tumblecrest.Desktop.Tests;
 public sealed class BotRunWindowTests(ITestOutputHelper output)
 {
     private const int Levels = 10;
-    // Ten levels with their popups and flights take some six minutes on a quiet machine.
-    private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(20);
+
+    // Ten levels with their popups and flights take some six minutes of game time; run faster, the same frames are
+    // drawn and looked at, each a few times as long.
+    private const double TimeScale = 6;
+    private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(8);
 
     private readonly WindowDriver _window = new("Tumblecrest bot run test");
 
@@ -47,7 +50,7 @@ public sealed class BotRunWindowTests(ITestOutputHelper output)
         }, tutorials: true);
         var run = new Run(_window, game.Server);
 
-        int exit = DesktopHost.Run(game.Options with { Bot = true, Seed = 7 }, run.Watch);
+        int exit = DesktopHost.Run(game.Options with { Bot = true, Seed = 7, GameTimeScale = TimeScale }, run.Watch);
 
         string errors = LobbyLoopWindowTests.Errors(game.Data);
         output.WriteLine("screenshots: " + _window.Shots + "\nwins: " + string.Join("; ", run.Wins) + "\ntips: " + string.Join("; ", run.Tips));

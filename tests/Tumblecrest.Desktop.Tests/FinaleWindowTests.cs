@@ -36,9 +36,11 @@ public sealed class FinaleWindowTests(ITestOutputHelper output)
         var run = new Run();
         try
         {
-            DesktopHost.Run(new DesktopOptions { Level = true, DataRoot = data, VSync = false, WindowTitle = _window.Title }, (root, backend) =>
+            // The level plays on game time twice real time, a step still fine enough to catch the moves badge at its
+            // punch; the bot's waits run on the runtime's clock, so they shrink with it.
+            DesktopHost.Run(new DesktopOptions { Level = true, DataRoot = data, VSync = false, WindowTitle = _window.Title, GameTimeScale = 2 }, (root, backend) =>
             {
-                var bot = new LevelBot(LevelSceneApp.Last!, seed: 11);
+                var bot = new LevelBot(LevelSceneApp.Last!, seed: 11, root.Runtime);
                 root.Ui.Drawn += () =>
                 {
                     run.Frames++;

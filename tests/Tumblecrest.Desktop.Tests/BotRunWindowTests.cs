@@ -35,7 +35,7 @@ public sealed class BotRunWindowTests(ITestOutputHelper output)
 
     // Ten levels with their popups and flights take some six minutes of game time; run faster, the same frames are
     // drawn and looked at, each a few times as long.
-    private const double TimeScale = 6;
+    private const double TimeScale = 4;
     private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(8);
 
     private readonly WindowDriver _window = new("Tumblecrest bot run test");

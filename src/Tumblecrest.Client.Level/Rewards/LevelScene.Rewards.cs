@@ -80,7 +80,17 @@ public sealed partial class LevelScene
     // The lobby's rows for the rewards: the card event, the jackpot, the reward art and the attempt's rewards.
     private void ShareRewardLobby(InjectionBinder lobby)
     {
-        Share<IAlbumEventInfoProvider>(lobby, new ShellAlbumEvent());
+        // The shell's own sample levels are none of the player's, so no card event of the player's runs for them: the
+        // card chest their attempt offers stands on the shell's event, in place of the card feature the lobby binds.
+        if (PlaysOwnLevels)
+        {
+            lobby.Rebind<IAlbumEventInfoProvider>().ToValue(new ShellAlbumEvent(), inject: false).CrossContext();
+        }
+        else
+        {
+            Share<IAlbumEventInfoProvider>(lobby, new ShellAlbumEvent());
+        }
+
         Share<IGeneralViewHelper>(lobby, _rewardArt);
         Share<IJackpotDataProvider>(lobby, Jackpot);
         Share<MetaLevelContext>(lobby, RewardContext);

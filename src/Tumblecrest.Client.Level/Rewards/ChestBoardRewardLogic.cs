@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Services;
@@ -57,8 +58,9 @@ public class ChestBoardRewardLogic : BaseBoardRewardLogic
     {
         string themeId = ThemeId;
         var art = Services.ViewHelper.GetBlastRewardTemplate(RewardType.Container, themeId);
-        double deadline = Services.Runtime.Time.UnscaledTime + Services.ArtLoadTimeout;
-        while (!art.IsLoaded.Value && art.IsLoading && Services.Runtime.Time.UnscaledTime < deadline)
+        // A load is outside work: its patience is counted on the wall clock, whatever pace the game's clock keeps.
+        long deadline = Stopwatch.GetTimestamp() + (long)(Services.ArtLoadTimeout * Stopwatch.Frequency);
+        while (!art.IsLoaded.Value && art.IsLoading && Stopwatch.GetTimestamp() < deadline)
         {
             await Services.Runtime.NextFrame();
         }

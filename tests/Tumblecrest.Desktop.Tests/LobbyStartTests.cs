@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Network;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Lobby.Features.Bets.Attempt;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Root;
 
@@ -62,7 +63,8 @@ public sealed class LobbyStartTests
 
         Assert.Same(scene, LevelSceneApp.Prepare(host.Root));
         Assert.Same(popups, main.InjectionBinder.GetInstance<PopupServices>());
-        Assert.Same(popups.ViewManager, main.InjectionBinder.GetInstance<IViewManager>());
+        // The container hands out the bets decorator over the one popup manager.
+        Assert.Same(popups.ViewManager, Assert.IsType<BetsViewManagerDecorator>(main.InjectionBinder.GetInstance<IViewManager>()).ViewManager);
         Assert.Single(host.Root.Runtime.Scenes.KeptScene.RootObjects, root => root.Name == "FadeBackground");
         Assert.False(scene.Loader is { IsBlastLoaded: true }, "preparing the scene entered a level");
         Assert.True(host.Root.Runtime.Scenes.IsRegistered(LevelScene.LevelSceneName));

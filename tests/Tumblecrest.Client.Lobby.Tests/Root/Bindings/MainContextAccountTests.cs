@@ -15,7 +15,8 @@ public sealed class MainContextAccountTests
         var main = LobbyRoot.Start(host.Root, loginFlow: false);
         host.RunFrames(3);
         var popups = main.InjectionBinder.GetInstance<IViewManager>();
-        IEnumerable<BasePopupView> Open() => ((ViewManager)popups).OpenedPopups.Popups.Select(popup => popup.View).OfType<BasePopupView>();
+        var plain = (ViewManager)main.InjectionBinder.GetInstance<PopupServices>().ViewManager;
+        IEnumerable<BasePopupView> Open() => plain.OpenedPopups.Popups.Select(popup => popup.View).OfType<BasePopupView>();
 
         host.Runtime.RunOnMainThread(() => popups.ShowPopup(new ViewArgs(SceneKind.ManageAccountPopup, null, null, "settings", null, true, true, true, null, null, false)));
         Assert.True(host.Runtime.RunUntil(() => Open().OfType<ManageAccountPopupView>().Any(), 300), "the manage-account popup never opened");

@@ -80,7 +80,7 @@ public sealed class MainContextRewardPresentationTests
         var tooltips = Assert.IsType<TooltipService>(main.InjectionBinder.GetInstance<ITooltipService>());
         Assert.Same(helper, tooltips.ViewHelper);
         Assert.Same(helper, Child(host).InjectionBinder.GetInstance<IGeneralViewHelper>());
-        Assert.Same(main.InjectionBinder.GetInstance<IViewManager>(), tooltips.ViewManager);
+        Assert.Same(main.InjectionBinder.GetInstance<PopupServices>().ViewManager, tooltips.ViewManager);
 
         var model = reward == "chest"
             ? new RewardModel { Name = "container", Value = JArray.Parse("""[{"name": "coins", "value": 10}, {"name": "lives", "value": 1}]""") }

@@ -1,5 +1,4 @@
 using Tumblecrest.Client.Core.App;
-using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 using Tumblecrest.Client.Lobby.Features.Cards.Badge;
 using Tumblecrest.Foundation.Properties;
 using Tumblecrest.Platform.Backend;
@@ -7,6 +6,7 @@ using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Tests.Shared;
+using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 
 namespace Tumblecrest.Desktop.Tests;
 

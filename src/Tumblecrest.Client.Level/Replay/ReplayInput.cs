@@ -1,9 +1,9 @@
-using Tumblecrest.Client.Level.Services;
 using System.Globalization;
 using Newtonsoft.Json;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Input;
+using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;

@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Level.Services;
 using System.Diagnostics.CodeAnalysis;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Contracts;
@@ -29,6 +28,7 @@ using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Loading;
 using Tumblecrest.Client.Level.Replay;
 using Tumblecrest.Client.Level.Rewards;
+using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Engine.Analytics;

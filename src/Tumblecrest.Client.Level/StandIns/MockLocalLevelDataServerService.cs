@@ -1,6 +1,6 @@
-using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Engine.Content.Formats;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Storage;

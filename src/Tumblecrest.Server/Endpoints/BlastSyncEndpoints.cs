@@ -70,8 +70,12 @@ internal static class BlastSyncEndpoints
                 MoveStreak(connection, transaction, playerId, rules.Streak, won: true);
                 attempt = attempt with
                 {
-                    LevelIndex = attempt.LevelIndex + 1, AttemptId = BlastProgressStore.NewAttemptId(), AttemptNumber = 1, Status = AttemptStatusCode.NotStarted,
-                    BetMode = BetsTable.Standard, FailedCoins = 0,
+                    LevelIndex = attempt.LevelIndex + 1,
+                    AttemptId = BlastProgressStore.NewAttemptId(),
+                    AttemptNumber = 1,
+                    Status = AttemptStatusCode.NotStarted,
+                    BetMode = BetsTable.Standard,
+                    FailedCoins = 0,
                 };
                 BlastProgressStore.Write(connection, transaction, playerId, attempt);
                 break;
@@ -86,8 +90,11 @@ internal static class BlastSyncEndpoints
                 MoveStreak(connection, transaction, playerId, rules.Streak, won: false);
                 attempt = attempt with
                 {
-                    AttemptId = BlastProgressStore.NewAttemptId(), AttemptNumber = attempt.AttemptNumber + 1, Status = AttemptStatusCode.NotStarted,
-                    BetMode = BetsTable.Standard, FailedCoins = 0,
+                    AttemptId = BlastProgressStore.NewAttemptId(),
+                    AttemptNumber = attempt.AttemptNumber + 1,
+                    Status = AttemptStatusCode.NotStarted,
+                    BetMode = BetsTable.Standard,
+                    FailedCoins = 0,
                 };
                 BlastProgressStore.Write(connection, transaction, playerId, attempt);
                 break;

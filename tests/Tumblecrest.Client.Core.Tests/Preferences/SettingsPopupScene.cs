@@ -1,4 +1,3 @@
-using Tumblecrest.Tests.Shared.Client.Bets;
 using System.Diagnostics.CodeAnalysis;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
@@ -11,6 +10,7 @@ using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Device;
 using Tumblecrest.Platform.StandIns;
+using Tumblecrest.Tests.Shared.Client.Bets;
 using Tumblecrest.Tests.Shared.Client.Popups;
 
 namespace Tumblecrest.Client.Core.Tests.Preferences;

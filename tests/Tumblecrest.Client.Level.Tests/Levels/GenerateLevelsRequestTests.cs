@@ -1,8 +1,8 @@
-using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Engine.Content.Formats;
 using Tumblecrest.Foundation.Scopes;

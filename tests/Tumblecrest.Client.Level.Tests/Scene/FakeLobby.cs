@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Lifecycle;
@@ -23,6 +22,7 @@ using Tumblecrest.Client.Level.Loading;
 using Tumblecrest.Client.Level.Replay;
 using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Engine.Balance;

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.Core.Network;
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.Network;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Lobby.Lifecycle.Restart;

@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Composition;
 using Tumblecrest.Client.Core.Contracts;
@@ -24,6 +23,7 @@ using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Replay;
 using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.LevelOutcome;

@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Lobby.Features.Events.Commands;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Composition;
 using Tumblecrest.Client.Core.Hud;
@@ -6,6 +5,7 @@ using Tumblecrest.Client.Level.Completion;
 using Tumblecrest.Client.Level.Flow.Commands;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.DataUpdate;
+using Tumblecrest.Client.Lobby.Features.Events.Commands;
 using Tumblecrest.Client.Lobby.Features.LevelPopups.Closing;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Features.RewardFlights.LevelRewards;

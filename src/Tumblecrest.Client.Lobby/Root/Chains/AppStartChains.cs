@@ -1,5 +1,3 @@
-using Tumblecrest.Client.Lobby.Features.Cards.Commands;
-using Tumblecrest.Client.Lobby.Features.Events.Commands;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.LoadingTime;
@@ -8,6 +6,8 @@ using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Completion;
 using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Features.Bets.State;
+using Tumblecrest.Client.Lobby.Features.Cards.Commands;
+using Tumblecrest.Client.Lobby.Features.Events.Commands;
 using Tumblecrest.Client.Lobby.Features.LevelStreak;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Commands;
 using Tumblecrest.Client.Lobby.Features.Progression;

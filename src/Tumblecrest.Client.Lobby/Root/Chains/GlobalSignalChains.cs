@@ -1,6 +1,3 @@
-using Tumblecrest.Client.Lobby.Features.Events.Gms.Commands;
-using Tumblecrest.Client.Lobby.Features.Cards.Commands;
-using Tumblecrest.Client.Lobby.Features.Events.Commands;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Lifecycle;
@@ -9,6 +6,9 @@ using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Badges;
+using Tumblecrest.Client.Lobby.Features.Cards.Commands;
+using Tumblecrest.Client.Lobby.Features.Events.Commands;
+using Tumblecrest.Client.Lobby.Features.Events.Gms.Commands;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Commands;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Features.Push.Commands;

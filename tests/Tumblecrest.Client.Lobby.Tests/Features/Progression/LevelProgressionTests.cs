@@ -1,7 +1,7 @@
-using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Progression;

@@ -8,8 +8,8 @@ using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Widgets.LobbyContracts;
 using Tumblecrest.Client.Lobby.Features.Bets.State;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
-using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Composition;
+using Tumblecrest.Platform.Content;
 
 namespace Tumblecrest.Client.Lobby.Features.Bets.CompletePopup;
 

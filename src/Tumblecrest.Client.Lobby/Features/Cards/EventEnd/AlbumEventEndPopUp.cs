@@ -1,6 +1,6 @@
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
-using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
 
 namespace Tumblecrest.Client.Lobby.Features.Cards.EventEnd;

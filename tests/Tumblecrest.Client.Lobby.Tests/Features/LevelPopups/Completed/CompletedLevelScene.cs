@@ -1,4 +1,3 @@
-using Tumblecrest.Tests.Shared.Client.Bets;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Models.Level;
@@ -14,6 +13,7 @@ using Tumblecrest.Client.Lobby.Features.LevelOutcome;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;
+using Tumblecrest.Tests.Shared.Client.Bets;
 using Tumblecrest.Tests.Shared.Client.Popups;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.LevelPopups.Completed;

@@ -1,4 +1,3 @@
-using Tumblecrest.Tests.Shared.Client.Bets;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
@@ -7,6 +6,7 @@ using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Progression.StoreMediators;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Engine.Level;
+using Tumblecrest.Tests.Shared.Client.Bets;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Progression.StoreMediators;
 

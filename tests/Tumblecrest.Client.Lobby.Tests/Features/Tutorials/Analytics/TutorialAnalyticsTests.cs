@@ -1,4 +1,3 @@
-using Tumblecrest.Tests.Shared.Client.Bets;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
@@ -8,6 +7,7 @@ using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Analytics;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Scopes;
+using Tumblecrest.Tests.Shared.Client.Bets;
 using Tumblecrest.Tests.Shared.Client.Popups;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Analytics;

@@ -1,4 +1,3 @@
-using Tumblecrest.Tests.Shared.Client.Bets;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
@@ -11,6 +10,7 @@ using Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Triggers;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Bets;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Steps.LevelLoading;
 

@@ -45,7 +45,7 @@ public sealed partial class BlastSceneContext
             FlyEffectService = flights,
             ParentsProvider = blockContext.ParentsProvider,
             TileGrid = Get<ITileGrid>(),
-            ViewHelper = Get<IGeneralViewHelper>(),
+            ViewHelper = _view.BoardRewardArt ?? Get<IGeneralViewHelper>(),
             InputLocker = Get<IInputLockerService>(),
         };
         var factory = new RewardLogicsFactoryCheats(new RewardLogicsFactory(services, Get<IAlbumEventInfoProvider>(), Get<ILevelTypeProvider>(),

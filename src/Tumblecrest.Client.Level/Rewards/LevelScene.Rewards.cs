@@ -66,6 +66,9 @@ public sealed partial class LevelScene
         RewardFlags = BuildFlagRow(topPanel);
         RewardCaption = BuildCaption(hud);
         contextView.BoardRewardTextView = RewardCaption;
+        // The board's reward flights are the scene's own, and fly with its own pictures: the content packages carry
+        // no board reward templates for the general view helper.
+        contextView.BoardRewardArt = _rewardArt;
         contextView.BoardRewardsFlagSettings = FlagSettings();
         contextView.BoardRewardFlagLayout = flags => RewardFlagRow = new ShellRewardFlagRow(flags, RewardFlags, _camera);
 

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Board;
@@ -85,6 +86,12 @@ public sealed class BlastSceneContextView : ContextView, IBlastSceneContextView
 
     /// <summary>Flies revealed rewards to their flags; without it (or the block context's) no reward is revealed.</summary>
     public IFlyEffectService? BoardRewardFlights { get; set; }
+
+    /// <summary>
+    /// The pictures the revealed rewards fly with, drawn for <see cref="BoardRewardFlights"/>; without it the general
+    /// view helper's.
+    /// </summary>
+    public IGeneralViewHelper? BoardRewardArt { get; set; }
 
     /// <summary>Wraps the flag controller when the scene lays its flag row out itself.</summary>
     public Func<IBoardRewardFlagController, IBoardRewardFlagController>? BoardRewardFlagLayout { get; set; }

@@ -26,7 +26,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// then pays and starts the level.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Second)]
+[Trait(WindowCollection.Process, WindowCollection.Fourth)]
 public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
 {
     private readonly WindowDriver _window = new("Tumblecrest bets test");

@@ -35,7 +35,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// dart's tooltip and button together over the dark board and plays the dart on the shown cell.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Second)]
+[Trait(WindowCollection.Process, WindowCollection.Third)]
 public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
 {
     private const string SwipeText = "Swipe the red piece down to line up three reds in a row.";

@@ -26,7 +26,7 @@ internal sealed class WindowDriver
     {
         // Other test projects open windows on the same display at the same time: each finds its own by its title.
         Title = titlePrefix + " " + Guid.NewGuid().ToString("N")[..8];
-        Shots = WindowShots.Folder();
+        Shots = WindowShots.Folder(titlePrefix);
     }
 
     public string Title { get; }

@@ -41,6 +41,9 @@ public sealed class StandInServerOptions
     /// <summary>The mission and milestone events; by default "content/events/gms.json" beside the program or above it.</summary>
     public string? GmsEventsFile { get; init; }
 
+    /// <summary>The free coins and tickets; by default "content/harvesting/harvesting.json" beside the program or above it.</summary>
+    public string? HarvestingFile { get; init; }
+
     /// <summary>
     /// Makes this a developer server: only then do the card cheats under "/cheats-api/users/{userId}/cards/" answer;
     /// otherwise they are unknown paths (404). Off by default; the game never sets it.

@@ -190,5 +190,15 @@ internal static class SchemaMigrations
         ALTER TABLE blast_progress ADD COLUMN failed_coins INTEGER NOT NULL DEFAULT 0;
         ALTER TABLE players ADD COLUMN level_streak INTEGER NOT NULL DEFAULT 0;
         """,
+        // Harvesting: when each player may next collect each kind, and an amount a test set in place of the file's.
+        """
+        CREATE TABLE harvesting (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            kind TEXT NOT NULL,
+            available_at INTEGER NOT NULL,
+            amount INTEGER,
+            PRIMARY KEY (player_id, kind)
+        );
+        """,
     ];
 }

@@ -322,8 +322,6 @@ public sealed partial class MainContext : AppMainContext
 
     private void BindEndGameTournamentService() { }
 
-    private void BindHarvesting() { }
-
     private void BindTournamentService() { }
 
     private void BindDLB() { }

@@ -7,6 +7,7 @@ using Tumblecrest.Client.Level.Accumulation;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Hud.LevelTypes;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Lobby.Features.Harvesting.Commands;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;

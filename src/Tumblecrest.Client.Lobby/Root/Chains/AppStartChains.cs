@@ -8,6 +8,7 @@ using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Features.Bets.State;
 using Tumblecrest.Client.Lobby.Features.Cards.Commands;
 using Tumblecrest.Client.Lobby.Features.Events.Commands;
+using Tumblecrest.Client.Lobby.Features.Harvesting.Commands;
 using Tumblecrest.Client.Lobby.Features.LevelStreak;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Commands;
 using Tumblecrest.Client.Lobby.Features.Progression;

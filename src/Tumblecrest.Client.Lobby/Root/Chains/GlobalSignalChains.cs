@@ -9,6 +9,7 @@ using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Cards.Commands;
 using Tumblecrest.Client.Lobby.Features.Events.Commands;
 using Tumblecrest.Client.Lobby.Features.Events.Gms.Commands;
+using Tumblecrest.Client.Lobby.Features.Harvesting.Commands;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Commands;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Features.Push.Commands;

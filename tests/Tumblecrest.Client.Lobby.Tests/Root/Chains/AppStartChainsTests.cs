@@ -44,7 +44,7 @@ public sealed class AppStartChainsTests : IDisposable
         new("UpdateBlastConfigCommand", "UpdateBlastConfig", ["GetBlastConfig player-1"]),
         new("LoadBackedUpAnalyticsCommand"),
         new("FinishStartedBlastAttempt", "FinishStartedBlastAttempt", ["get_ActiveAttemptEntity"]),
-        new("InitHarvestingCommand", "InitHarvesting"),
+        new("InitHarvestingCommand", "InitHarvesting", ["Init", "Initialize"]),
         new("UpdateBetsStateFromConfigCommand", "UpdateBetsFromBlastConfigRequest", ["GetBlastConfig player-1", "UpdateFromConfig"]),
         new("UpdateBetsDefaultAdoCommand"),
         new("UpdateHarvestingDefaultAdoCommand"),

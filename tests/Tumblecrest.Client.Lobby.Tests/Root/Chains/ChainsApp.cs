@@ -169,9 +169,14 @@ public sealed class ChainsApp : IDisposable
             BaseNetworkRequest.Init(new NetworkContext("http://127.0.0.1:9", app._rest, new RuntimeNetworkScheduler(Runtime), new DoNothingErrorHandler()));
             app._loading = new LoadingServices(prefs, "http://127.0.0.1:9");
             app._loading.Bind(InjectionBinder, journal.Record<IProfileDocumentParser>(), journal.Record<IPlayerDataProvider>());
+            // An initialisation that is handed its callback gets it at once; harvesting's reminder takes none.
             journal.Answers["Init"] = () =>
             {
-                ((Action)journal.Calls[^1].Arguments[0]!)();
+                if (journal.Calls[^1].Arguments is [Action callback])
+                {
+                    callback();
+                }
+
                 return null;
             };
         }
@@ -213,6 +218,11 @@ public sealed class ChainsApp : IDisposable
             InjectionBinder.Bind<IInputLockerService>().ToValue(journal.Record<IInputLockerService>(), inject: false);
             InjectionBinder.Bind<IDlbController>().ToValue(journal.Record<IDlbController>(), inject: false);
             InjectionBinder.Bind<Core.Preferences.SettingsPopup.IBetsStateProvider>().ToValue(journal.Record<Core.Preferences.SettingsPopup.IBetsStateProvider>(), inject: false);
+            InjectionBinder.Bind<Lobby.Features.Harvesting.IHarvestingService>().ToValue(new Features.Tutorials.Triggers.FakeHarvesting(), inject: false);
+            InjectionBinder.Bind<Lobby.Features.Harvesting.IHarvestingController>().ToValue(journal.Record<Lobby.Features.Harvesting.IHarvestingController>(), inject: false);
+            InjectionBinder.Bind<Lobby.Features.Harvesting.IHarvestingNotificationService>().ToValue(journal.Record<Lobby.Features.Harvesting.IHarvestingNotificationService>(), inject: false);
+            InjectionBinder.Bind<Lobby.Features.Harvesting.ITicketsProvider>().ToValue(journal.Record<Lobby.Features.Harvesting.ITicketsProvider>(), inject: false);
+            InjectionBinder.Bind<Lobby.Features.Harvesting.IHarvestingProgressionDataProvider>().ToValue(journal.Record<Lobby.Features.Harvesting.IHarvestingProgressionDataProvider>(), inject: false);
             InjectionBinder.Bind<Lobby.Features.LevelStreak.ILevelStreakRewardsProvider>().ToValue(journal.Record<Lobby.Features.LevelStreak.ILevelStreakRewardsProvider>(), inject: false);
             InjectionBinder.Bind<IDefaultSource>().ToValue(journal.Record<IDefaultSource>(), inject: false);
             InjectionBinder.Bind<CoinsCollectingSettings>().ToValue(new CoinsCollectingSettings(), inject: false);

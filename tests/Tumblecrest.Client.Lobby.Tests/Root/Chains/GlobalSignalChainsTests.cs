@@ -35,7 +35,7 @@ public sealed class GlobalSignalChainsTests : IDisposable
     {
         [LifeEvent.NewPlayerState] =
         [
-            "ProcessEventsDataFromState", "UpdateProgressData", "UpdatePendingRewardsData", "UpdateHarvestingConfigTicketsCapFromStateCommand",
+            "ProcessEventsDataFromState", "UpdateProgressData", "UpdatePendingRewardsData",
             "UpdateHarvestingDefaultAdoCommand", "UpdateTicketsInBetsDefaultAdoCommand",
         ],
         [LifeEvent.LevelCompleteState] = ["UpdateEgtFromStateUpdateCommand", "UpdateTournamentsFromStateCommand"],
@@ -104,7 +104,7 @@ public sealed class GlobalSignalChainsTests : IDisposable
         string[] afterLevelEnd =
         [
             "UpdateData", "TrackLevelEndCommand", "ClearBackedUpAnalyticsCommand", "TrackFbLevelEndCommand",
-            "UpdateHarvestingConfigOnMinLevelCommand", "ForceInitializationAfterAllLevelsCompleteCanFailCommand",
+            "get_Level", "ForceInitializationAfterAllLevelsCompleteCanFailCommand",
         ];
 
         // Resources or boosters used in a level are no level end: the guard stops the chain before its first step.

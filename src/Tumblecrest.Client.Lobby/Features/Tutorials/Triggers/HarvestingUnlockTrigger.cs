@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Lobby.Features.Harvesting;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
 using Tumblecrest.Platform.Composition;
 
@@ -31,7 +32,7 @@ public sealed class HarvestingUnlockTrigger(TutorialData data, InjectionBinder i
             return;
         }
 
-        int min = harvesting.GetRewardMinLevel(HarvestingRewardType.Coins);
+        int min = harvesting.GetRewardMinLevel(StatKind.Coins);
         int level = Progression?.GetProgressionLevelIndex(ProgressionType.Normal) ?? 0;
         bool reached = min > 1 && level >= min;
         bool shown = Visibility?.HarvestingShownOnce == true;
@@ -56,7 +57,7 @@ public sealed class HarvestingUnlockTrigger(TutorialData data, InjectionBinder i
     protected override bool IsActivityValid()
     {
         var harvesting = Harvesting;
-        if (harvesting is null || !harvesting.IsInitialised || !harvesting.GetRewardEnabled(HarvestingRewardType.Coins))
+        if (harvesting is null || !harvesting.IsInited || !harvesting.GetRewardEnabled(StatKind.Coins))
         {
             return false;
         }
@@ -67,7 +68,7 @@ public sealed class HarvestingUnlockTrigger(TutorialData data, InjectionBinder i
             return !shown;
         }
 
-        int min = harvesting.GetRewardMinLevel(HarvestingRewardType.Coins);
+        int min = harvesting.GetRewardMinLevel(StatKind.Coins);
         return min >= 2 && !shown && progression.GetProgressionLevelIndex(ProgressionType.Normal) >= min;
     }
 }

@@ -213,7 +213,15 @@ public sealed class FtueAndLobbyStepsTests
     {
         public const string Badge = "harvesting";
 
+        public event Action<bool>? OnClaimPressed { add { } remove { } }
+
+        public event Action? OnClaimFinished { add { } remove { } }
+
+        public event Action? OnInitialized { add { } remove { } }
+
         public string BadgeId => Badge;
+
+        public float AcceptableFault => 0.001f;
 
         public async Task Dispatch(IHarvestingController controller)
         {
@@ -223,6 +231,20 @@ public sealed class FtueAndLobbyStepsTests
                 throw new InvalidOperationException("no badge today");
             }
         }
+
+        public Task TryDispatch(IHarvestingController controller) => Dispatch(controller);
+
+        public void Collect()
+        {
+        }
+
+        public Task Initialize() => Task.CompletedTask;
+
+        public void UpdateTicketsCap()
+        {
+        }
+
+        public bool IsTicketTimerExpired() => false;
     }
 
     private sealed class Badges : Tumblecrest.Client.Lobby.Features.Badges.IBadgeBaseService

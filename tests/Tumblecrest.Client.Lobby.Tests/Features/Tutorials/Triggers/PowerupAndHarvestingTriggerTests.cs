@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Lobby.Features.Harvesting;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
 using Tumblecrest.Engine.Level;

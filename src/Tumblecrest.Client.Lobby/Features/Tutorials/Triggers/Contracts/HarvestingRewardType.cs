@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
-
-public enum HarvestingRewardType
-{
-    Coins = 0,
-    Tickets = 1,
-}

@@ -328,5 +328,4 @@ public sealed partial class MainContext : AppMainContext
 
     private void BindAttemptBaseEvents() { }
 
-    private void BindHardLevels() { }
 }

@@ -70,7 +70,6 @@ public static class LobbyStandIns
         Step<ShowEgtLevelCompletedPopupCommand>("the end-game tournament"),
         Step<UpdateJackpotModelCommand>("the jackpot"),
         Step<UpdateJackpotAdoCommand>("the jackpot's analytics data"),
-        Step<ForceUpdateLevelTypeViewCommand>("the level-type view"),
         Step<NotifyHarvestingListenerThatLevelWasUnloadedCommand>("harvesting"),
         Step<OpenEgtJoinPopupCommand>("the end-game tournament"),
         Step<ShowTournamentsBadgesCommand>("cup tournaments"),

@@ -87,7 +87,7 @@ public sealed class LevelFlowTests
     private static readonly string[] Return =
     [
         "LobbyButtonsLockController.Lock", "UpdateBetsDefaultAdoCommand", "UpdateHarvestingDefaultAdoCommand",
-        "ForceUpdateLevelTypeViewCommand", "EventsService.DownloadAllAssets",
+        "EventsService.DownloadAllAssets",
         "ActivateEGTIfReadyCommand", "EventsService.ProcessEvents", "EventsService.TryStartEndEvents",
         "NotifyHarvestingListenerThatLevelWasUnloadedCommand",
         "LobbyButtonsLockController.Unlock",
@@ -151,12 +151,15 @@ public sealed class LevelFlowTests
         using var journal = new Journal();
         int idle = 0;
         game.Get<VillageScreenIdleStateSignal>().AddListener(() => idle++);
+        int levelTypeViews = 0;
+        game.Get<Level.Hud.LevelTypes.ILevelTypeViewService>().OnViewUpdate += () => levelTypeViews++;
 
         game.Runtime.RunOnMainThread(() => game.Get<BlastUnloadedSignal>().Dispatch());
         game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0);
 
         Assert.Equal(Return, journal.Entries.Where(Return.Contains));
         Assert.Equal(1, idle);
+        Assert.Equal(1, levelTypeViews);
         Assert.False(tracker.HasActivity);
         Assert.False(game.Get<LobbyButtonsLockController>().IsLocked);
         Assert.True(MainManager.Instance!.IsBackButtonActive);

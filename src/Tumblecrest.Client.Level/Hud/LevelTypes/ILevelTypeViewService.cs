@@ -4,4 +4,7 @@ namespace Tumblecrest.Client.Level.Hud.LevelTypes;
 public interface ILevelTypeViewService
 {
     event Action? OnViewUpdate;
+
+    /// <summary>Raises <see cref="OnViewUpdate"/> when anyone listens.</summary>
+    void ForceUpdateView();
 }

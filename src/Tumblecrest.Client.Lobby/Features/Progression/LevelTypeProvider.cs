@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Bets;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Lobby.Features.HardLevels;
 
 namespace Tumblecrest.Client.Lobby.Features.Progression;
 
@@ -13,15 +14,16 @@ namespace Tumblecrest.Client.Lobby.Features.Progression;
 public sealed class LevelTypeProvider : ILevelTypeProvider, ILevelTypeProviderCache, IDisposable
 {
     private readonly IMetaCoreLevelDataProvider _levels;
-    private readonly IHardLevelsStateProvider? _hardLevels;
+    private readonly Func<IHardLevelsStateProvider?> _hardLevels;
     private readonly IApplicationStateManager? _states;
     private LevelType _levelType = LevelType.Normal;
     private MetaCoreGeneratedLevelsModel? _deferred;
 
-    public LevelTypeProvider(IMetaCoreLevelDataProvider levels, IHardLevelsStateProvider? hardLevels = null, IApplicationStateManager? states = null)
+    /// <param name="hardLevels">The hard levels' state, asked at every read: it is bound after the level list's services.</param>
+    public LevelTypeProvider(IMetaCoreLevelDataProvider levels, Func<IHardLevelsStateProvider?>? hardLevels = null, IApplicationStateManager? states = null)
     {
         _levels = levels ?? throw new ArgumentNullException(nameof(levels));
-        _hardLevels = hardLevels;
+        _hardLevels = hardLevels ?? (static () => null);
         _states = states;
         _levels.OnLevelDataUpdated += OnLevelDataUpdated;
     }
@@ -36,8 +38,8 @@ public sealed class LevelTypeProvider : ILevelTypeProvider, ILevelTypeProviderCa
 
     public LevelType CurrentLevelType => _levelType switch
     {
-        LevelType.SuperHard when _hardLevels?.AreSuperHardLevelsEnabled != true => LevelType.Normal,
-        LevelType.Hard when _hardLevels?.AreHardLevelsEnabled != true => LevelType.Normal,
+        LevelType.SuperHard when _hardLevels()?.AreSuperHardLevelsEnabled != true => LevelType.Normal,
+        LevelType.Hard when _hardLevels()?.AreHardLevelsEnabled != true => LevelType.Normal,
         _ => _levelType,
     };
 

@@ -185,7 +185,7 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
         injection.Bind(typeof(BlastLevelDataUpdater), typeof(IBlastLevelDataUpdater)).ToValue(updater, inject: false).CrossContext();
 
         injection.Bind<CurrentLevelCheck>().To<CurrentLevelCheck>().ToSingleton().CrossContext();
-        var levelType = new LevelTypeProvider(service, Existing<IHardLevelsStateProvider>(), Existing<IApplicationStateManager>());
+        var levelType = new LevelTypeProvider(service, Existing<HardLevels.IHardLevelsStateProvider>, Existing<IApplicationStateManager>());
         injection.Bind(typeof(ILevelTypeProvider), typeof(ILevelTypeProviderCache)).ToValue(levelType, inject: false).CrossContext();
         injection.Bind<ILevelRewardsMultiplierProvider>().ToValue(new LevelRewardsMultiplierProvider(service), inject: false).CrossContext();
 

@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Bets;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Lobby.Features.HardLevels;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 
@@ -12,16 +13,16 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Progression;
 public sealed class LevelTypeProviderTests
 {
     private readonly Lists _lists = new();
-    private readonly HardLevels _hard = new();
+    private readonly Dictionary<string, string> _toggles = [];
     private readonly List<LevelType> _changes = [];
 
     [Fact]
     public void A_list_during_a_level_changes_the_type_only_once_the_level_scene_is_gone()
     {
         var states = States.Create(GameState.Blast);
-        using var provider = new LevelTypeProvider(_lists, _hard, states);
+        using var provider = new LevelTypeProvider(_lists, () => Hard, states);
         ((ILevelTypeProvider)provider).OnLevelTypeChanged += _changes.Add;
-        _hard.Hard = true;
+        _toggles[HardLevelsStateProvider.HardLevelToggle] = "on";
 
         _lists.Send(LevelType.Hard);
         Assert.Equal((LevelType.Normal, 0), (provider.CurrentLevelType, _changes.Count));
@@ -35,18 +36,18 @@ public sealed class LevelTypeProviderTests
     }
 
     [Theory]
-    [InlineData(LevelType.Hard, false, false, LevelType.Normal)]
+    [InlineData(LevelType.Hard, false, false, LevelType.Normal)] // "On" with a capital counts as off
     [InlineData(LevelType.Hard, true, false, LevelType.Hard)]
     [InlineData(LevelType.SuperHard, true, false, LevelType.Normal)]
     [InlineData(LevelType.SuperHard, false, true, LevelType.SuperHard)]
     [InlineData(LevelType.EndGameTournament, false, false, LevelType.EndGameTournament)]
     public void Hard_types_read_as_normal_while_their_levels_are_off(LevelType sent, bool hard, bool superHard, LevelType expected)
     {
-        using var provider = new LevelTypeProvider(_lists, _hard, States.Create(GameState.Village));
+        using var provider = new LevelTypeProvider(_lists, () => Hard, States.Create(GameState.Village));
         _lists.Send(sent);
 
-        _hard.Hard = hard;
-        _hard.SuperHard = superHard;
+        _toggles[HardLevelsStateProvider.HardLevelToggle] = hard ? "on" : "On";
+        _toggles[HardLevelsStateProvider.SuperHardLevelToggle] = superHard ? "on" : "off";
 
         Assert.Equal(expected, provider.CurrentLevelType);
     }
@@ -64,16 +65,8 @@ public sealed class LevelTypeProviderTests
         }
     }
 
-    private sealed class HardLevels : IHardLevelsStateProvider
-    {
-        public bool Hard { get; set; }
-
-        public bool SuperHard { get; set; }
-
-        public bool AreHardLevelsEnabled => Hard;
-
-        public bool AreSuperHardLevelsEnabled => SuperHard;
-    }
+    // The toggles are read on every question, as the served profile's switches can change between two lists.
+    private HardLevelsStateProvider Hard => new(() => null, null, key => _toggles.GetValueOrDefault(key, "off"));
 
     /// <summary>An application state of which only the game state is read.</summary>
     public class States : DispatchProxy

@@ -1,0 +1,8 @@
+using Tumblecrest.Client.Lobby.Features.HardLevels;
+
+namespace Tumblecrest.Client.Lobby.Root;
+
+public sealed partial class MainContext
+{
+    private void BindHardLevels() => HardLevelsBinder.Bind(InjectionBinder);
+}

@@ -118,6 +118,28 @@ public sealed class BetsEndpointTests : IAsyncLifetime
         Assert.Equal((40, coins, multiplier), ((int)line["count"]!, (int)line["resultCount"]!, (int)line["multiplier"]!));
     }
 
+    // The jackpot the attempt's configuration offered is paid as a pending reward at the jackpot factor of the mode the
+    // start paid for; a report naming another mode, or its own figure, changes nothing.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 4)]
+    public async Task A_won_jackpot_is_paid_once_at_the_factor_of_the_mode_recorded_at_the_start(int mode, int factor)
+    {
+        await SetAsync(6, coins: 1000, tickets: 0);
+        await StartAsync(mode);
+        string body = Completed(6, 40, claimedMode: 3).Replace("\"inLevelRewards\":[]", "\"inLevelRewards\":[{\"type\":\"jackpot\",\"amount\":99999}]", StringComparison.Ordinal);
+
+        var (status, answer) = await SyncAsync(body);
+
+        Assert.Equal(200, status);
+        var line = answer["blast"]!["rewardsBreakdown"]!.AsArray().Single(entry => (string)entry!["type"]! == "jackpot")!;
+        Assert.Equal((250, 250 * factor, factor), ((int)line["count"]!, (int)line["resultCount"]!, (int)line["multiplier"]!));
+        string pendingId = (string)line["pendingRewardsIds"]!.AsArray().Single()!;
+        var pending = answer["state"]!["pendingRewards"]!.AsArray().Single(entry => (string)entry!["id"]! == pendingId)!;
+        Assert.Contains("\"value\":" + (250 * factor), pending.ToJsonString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public async Task A_lost_bet_pays_the_announced_consolation_once_and_a_quit_one_pays_none()
     {

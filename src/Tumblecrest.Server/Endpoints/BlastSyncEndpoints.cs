@@ -141,7 +141,7 @@ internal static class BlastSyncEndpoints
     /// <summary>
     /// What a completed level earns, by the server's own rules: the claimed coins up to the level's maximum and the
     /// level's stars at once, both multiplied by the bet mode the attempt's start paid for (never one the report
-    /// names); the jackpot the attempt offered and the card chest of the card event the player plays for, when the
+    /// names); the jackpot the attempt offered, times the jackpot factor of that same mode, and the card chest of the card event the player plays for, when the
     /// level says it found them, as pending rewards that the player collects. The breakdown lists coins, jackpot and
     /// stars, in that order, and then the cards when a chest was won.
     /// </summary>
@@ -157,11 +157,14 @@ internal static class BlastSyncEndpoints
         BlastProgressStore.AddStars(connection, transaction, playerId, stars);
 
         var offered = BlastAnswers.Jackpot(attempt);
+        int jackpotMultiplier = bets?.JackpotMultiplier(attempt.BetMode) ?? 1;
+        int baseJackpot = 0;
         int jackpot = 0;
         string[] pending = [];
         if (offered is { CanWin: true } && report.InLevelRewards.Contains("jackpot", StringComparer.Ordinal))
         {
-            jackpot = offered.Amount;
+            baseJackpot = offered.Amount;
+            jackpot = baseJackpot * jackpotMultiplier;
             string id = BlastProgressStore.NewAttemptId();
             PendingRewards.Add(connection, transaction, playerId, [new PendingRewardGrant(id, "jackpot", [new PendingRewardItemWire("coins", jackpot)])]);
             pending = [id];
@@ -170,7 +173,7 @@ internal static class BlastSyncEndpoints
         var breakdown = new List<RewardItemWire>
         {
             new("coins", baseCoins, coins, multiplier, 0, true, string.Empty, []),
-            new("jackpot", jackpot, jackpot, 1, 1, jackpot > 0, string.Empty, pending),
+            new("jackpot", baseJackpot, jackpot, jackpotMultiplier, 1, jackpot > 0, string.Empty, pending),
             new("stars", BlastProgressStore.StarsPerLevel, stars, starsMultiplier, 2, true, string.Empty, []),
         };
         if (report.InLevelRewards.Contains("cardsChest", StringComparer.Ordinal)

@@ -7,7 +7,7 @@ namespace Tumblecrest.Server.Players;
 /// consolation coins of a lost bet and the streak's steps. The server prices and multiplies by it alone: a client
 /// names only the mode it plays.
 /// </summary>
-internal sealed record BetsTable(int FirstFreeLevels, int MinLevel, long[] Costs, int[] Multipliers, int[] StarsMultipliers, int[] FailedCoins)
+internal sealed record BetsTable(int FirstFreeLevels, int MinLevel, long[] Costs, int[] Multipliers, int[] StarsMultipliers, int[] FailedCoins, int[] JackpotMultipliers)
 {
     public const int Standard = 1;
     public const int Master = 3;
@@ -26,7 +26,8 @@ internal sealed record BetsTable(int FirstFreeLevels, int MinLevel, long[] Costs
             Modes(mode => Long(bets["betModes"]?[mode]?["cost"])),
             Modes(mode => (int)Number(bets["betModes"]?[mode]?["multiplier"], 1)),
             Modes(mode => (int)Number(bets["successRewards"]?["stars"]?[mode], 1)),
-            Modes(mode => Int(file["levelFailedCoins"]?[mode])));
+            Modes(mode => Int(file["levelFailedCoins"]?[mode])),
+            Modes(mode => (int)Number(bets["successRewards"]?["jackpot"]?[mode], 1)));
     }
 
     public static int Clamp(int mode) => Math.Clamp(mode, Standard, Master);
@@ -48,6 +49,9 @@ internal sealed record BetsTable(int FirstFreeLevels, int MinLevel, long[] Costs
     public int Multiplier(int mode) => Math.Max(1, Multipliers[Clamp(mode) - 1]);
 
     public int StarsMultiplier(int mode) => Math.Max(1, StarsMultipliers[Clamp(mode) - 1]);
+
+    /// <summary>What a won jackpot is multiplied by in the mode.</summary>
+    public int JackpotMultiplier(int mode) => Math.Max(1, JackpotMultipliers[Clamp(mode) - 1]);
 
     public int LevelFailedCoins(int levelIndex, int mode) => IsFree(levelIndex) ? 0 : FailedCoins[Clamp(mode) - 1];
 

@@ -31,7 +31,6 @@ public static class LobbyStandIns
             "the server events' rewards popup and the social login's reward popup"),
         new(typeof(Features.Harvesting.IHarvestingBadgeUpdateDispatcher), typeof(Features.Harvesting.StandIns.HarvestingPresentationStandIn), "the harvesting badge"),
         new(typeof(Features.Harvesting.IHarvestingRewardService), typeof(Features.Harvesting.StandIns.HarvestingPresentationStandIn), "the harvesting reward presentation"),
-        new(typeof(Features.Harvesting.IHarvestingNotificationService), typeof(Features.Harvesting.StandIns.HarvestingPresentationStandIn), "the harvesting reminder"),
         new(typeof(ILocalNotificationService), typeof(Features.Push.StandIns.InMemoryLocalNotifications), "a device that shows system notifications"),
         new(typeof(Features.TreasureDive.ITreasureDivePresenter), typeof(Features.TreasureDive.StandIns.TreasureDivePresenterStandIn), "the treasure dive"),
         new(typeof(Features.TreasureDive.ITreasureDiveEventItem), typeof(Features.TreasureDive.StandIns.TreasureDiveEventItemStandIn), "the treasure dive"),

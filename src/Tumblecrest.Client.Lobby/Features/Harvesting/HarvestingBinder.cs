@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Harvesting.StandIns;
+using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
 
@@ -21,14 +22,16 @@ public static class HarvestingBinder
         }
 
         var presentation = new HarvestingPresentationStandIn();
+        var reminder = new HarvestingNotificationService(injection.GetInstance<ILocalNotificationService>(), new ProfileNotificationStrings(), deviceClock);
         var feature = new HarvestingFeatureDataProvider(preferences);
         var progression = new HarvestingProgressionDataProvider(injection.GetInstance<IProgressionDataProvider>());
         var tickets = new TicketsProvider(injection.GetInstance<IStatsManager>());
         var service = new HarvestingService(injection.GetInstance<ITimerService>(), injection.GetInstance<IUserDataProvider>(),
-            new HarvestingStatsUpdater(injection.GetInstance<IPlayerDataProvider>()), presentation, feature, progression, deviceClock);
+            new HarvestingStatsUpdater(injection.GetInstance<IPlayerDataProvider>()), reminder, feature, progression, deviceClock);
         var controller = new HarvestingController(service, tickets, progression, presentation, presentation, injection.GetInstance<IInputLockerService>());
 
-        injection.Bind<IHarvestingBadgeUpdateDispatcher, IHarvestingRewardService, IHarvestingNotificationService>().ToValue(presentation, inject: false);
+        injection.Bind<IHarvestingBadgeUpdateDispatcher, IHarvestingRewardService>().ToValue(presentation, inject: false);
+        injection.Bind<IHarvestingNotificationService, HarvestingNotificationService>().ToValue(reminder, inject: false);
         injection.Bind<IHarvestingFeatureDataProvider, IHarvestingFeatureVisibilityController, HarvestingFeatureDataProvider>().ToValue(feature, inject: false);
         injection.Bind<IHarvestingProgressionDataProvider>().ToValue(progression, inject: false);
         injection.Bind<ITicketsProvider>().ToValue(tickets, inject: false);

@@ -6,7 +6,7 @@ using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Harvesting;
 using Tumblecrest.Client.Lobby.Features.Harvesting.Commands;
-using Tumblecrest.Client.Lobby.Features.Harvesting.StandIns;
+using Tumblecrest.Client.Lobby.Features.Push.StandIns;
 using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Foundation.Properties;
 using Tumblecrest.Foundation.Scopes;
@@ -31,11 +31,19 @@ public sealed class HarvestingControllerTests : IAsyncLifetime
     private readonly Progression _progression = new();
     private readonly Presentation _presentation = new();
     private readonly RecordedStates _states = new();
+    private readonly InMemoryLocalNotifications _notifications;
+    private readonly HarvestingNotificationService _reminder;
     private NetworkBench _bench = null!;
     private string _userId = null!;
     private TicketsHeld _tickets = null!;
     private HarvestingService _service = null!;
     private HarvestingController _controller = null!;
+
+    public HarvestingControllerTests()
+    {
+        _notifications = new InMemoryLocalNotifications(_device);
+        _reminder = new HarvestingNotificationService(_notifications, new ProfileNotificationStrings(), _device);
+    }
 
     public async Task InitializeAsync()
     {
@@ -47,7 +55,7 @@ public sealed class HarvestingControllerTests : IAsyncLifetime
         _userId = login.User!.Id!;
         SetLevel(12);
         _tickets = new TicketsHeld();
-        _service = new HarvestingService(_timers, new User(_userId), _states, _presentation, new HarvestingFeatureDataProvider(new Tumblecrest.Foundation.Storage.InMemoryKeyValueStorage(), _ => "on"),
+        _service = new HarvestingService(_timers, new User(_userId), _states, _reminder, new HarvestingFeatureDataProvider(new Tumblecrest.Foundation.Storage.InMemoryKeyValueStorage(), _ => "on"),
             _progression, _device);
         _controller = new HarvestingController(_service, _tickets, _progression, _presentation, _presentation, _locks);
     }
@@ -97,7 +105,11 @@ public sealed class HarvestingControllerTests : IAsyncLifetime
             long next = _service.GetRewardAvailableAt(StatKind.Coins);
             Assert.True(next > availableAt, "the next collect was not moved on: " + next);
             Assert.Equal(next, _timers.Of(StatKind.Coins).End);
-            Assert.Equal(next, _presentation.NextAvailableAt);
+            _reminder.Init();
+            _notifications.FireCreateLocalNotifications();
+            var reminder = Assert.Single(_notifications.Scheduled);
+            Assert.Equal(HarvestingNotificationService.NotificationName, reminder.Name);
+            Assert.Equal(_device.Now.AddSeconds((next - _device.Now.ToUnixTimeMilliseconds()) / 1000), reminder.DueAt);
             Assert.Equal(coinsBefore + 50, Assert.Single(_states.States).Currencies!.Coins);
         }
     }
@@ -177,6 +189,37 @@ public sealed class HarvestingControllerTests : IAsyncLifetime
         TicketsCapCheck.Run(_service, _tickets, _controller, ticketsInState);
 
         Assert.Equal(reevaluated ? 1 : 0, initialized);
+    }
+
+    // The reminder is scheduled when the game goes to the background, for the free coins' time as the last countdown
+    // noted it, unless that is less than a second ahead; after the reminder's end no background schedules it.
+    [Theory]
+    [InlineData(3_600_000, 3600L)]
+    [InlineData(1_500, 1L)]
+    [InlineData(999, null)]
+    [InlineData(-60_000, null)]
+    public void Going_to_the_background_schedules_the_free_coins_reminder_for_their_time(long dueInMilliseconds, long? delaySeconds)
+    {
+        _reminder.Init();
+        _reminder.Init();
+        _notifications.FireCreateLocalNotifications();
+        Assert.Empty(_notifications.Scheduled);
+
+        _reminder.ScheduleNotification(_device.Now.ToUnixTimeMilliseconds() + dueInMilliseconds);
+        _notifications.FireCreateLocalNotifications();
+
+        var scheduled = _notifications.Scheduled;
+        Assert.Equal(delaySeconds is null ? 0 : 1, scheduled.Count);
+        if (delaySeconds is { } delay)
+        {
+            Assert.Equal((HarvestingNotificationService.NotificationName, _device.Now.AddSeconds(delay)), (scheduled[0].Name, scheduled[0].DueAt));
+            Assert.Contains("FREE COINS", scheduled[0].Text, StringComparison.Ordinal);
+        }
+
+        _notifications.CancelLocalNotifications();
+        _reminder.Dispose();
+        _notifications.FireCreateLocalNotifications();
+        Assert.Empty(_notifications.Scheduled);
     }
 
     [Fact]
@@ -297,17 +340,13 @@ public sealed class HarvestingControllerTests : IAsyncLifetime
         }
     }
 
-    private sealed class Presentation : IHarvestingBadgeUpdateDispatcher, IHarvestingRewardService, IHarvestingNotificationService
+    private sealed class Presentation : IHarvestingBadgeUpdateDispatcher, IHarvestingRewardService
     {
-        private readonly HarvestingPresentationStandIn _standIn = new();
-
         public bool Showing { get; set; }
 
         public bool RewardsInProgress => Showing;
 
         public List<(long Coins, long Tickets)> Shown { get; } = [];
-
-        public long? NextAvailableAt => _standIn.NextAvailableAt;
 
         public Task Dispatch(IHarvestingController controller) => Task.CompletedTask;
 
@@ -320,12 +359,6 @@ public sealed class HarvestingControllerTests : IAsyncLifetime
         }
 
         public Task GetRewardAwaiter() => Task.CompletedTask;
-
-        public void Init()
-        {
-        }
-
-        public void ScheduleNotification(long availableAt) => _standIn.ScheduleNotification(availableAt);
     }
 
     private sealed class Locks : IInputLockerService

@@ -1,0 +1,7 @@
+namespace Tumblecrest.Client.Lobby.Features.Harvesting;
+
+/// <summary>The texts of the game's own reminders, from the profile's texts.</summary>
+public interface INotificationStringProvider
+{
+    string HarvestingNotificationText { get; }
+}

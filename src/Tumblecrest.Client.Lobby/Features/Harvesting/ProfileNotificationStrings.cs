@@ -1,0 +1,8 @@
+using Tumblecrest.Client.Core.Profile;
+
+namespace Tumblecrest.Client.Lobby.Features.Harvesting;
+
+public sealed class ProfileNotificationStrings : INotificationStringProvider
+{
+    public string HarvestingNotificationText => ServerGameData.HarvestingText;
+}

@@ -38,6 +38,10 @@ namespace Tumblecrest.Desktop.Tests;
 [Trait(WindowCollection.Process, WindowCollection.Third)]
 public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
 {
+    // The game runs on game time twice real time: its animations and cascades, and the walk's waits on the game's clock,
+    // take half as long, while the real drags and clicks and their resends keep to real time.
+    private const double TimeScale = 2;
+
     private const string SwipeText = "Swipe the red piece down to line up three reds in a row.";
 
     // The boosters the board teaches with a tap, each once per device: the kind, its mark's key, its popup's text, its
@@ -80,7 +84,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
         }, tutorials: true);
 
         var first = new Walk(_window, taught: null);
-        int exit = game.Run(first.Watch);
+        int exit = game.Run(first.Watch, TimeScale);
         output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", first.Shots) + "\n" + string.Join("\n", first.Passed) + "\n" + string.Join("\n", first.Notes));
         Assert.True(first.Failures.Count == 0, string.Join("\n", first.Failures) + "\npassed: " + string.Join(", ", first.Passed) + "\n" + TutorialLog(game.Data));
         Assert.Equal(DesktopHost.EndedExitCode, exit);
@@ -96,7 +100,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
         Assert.Equal(0, first.MarkAfterTap);
 
         var second = new Walk(_window, taught);
-        game.Run(second.Watch);
+        game.Run(second.Watch, TimeScale);
         output.WriteLine(string.Join("\n", second.Shots) + "\n" + string.Join("\n", second.Passed) + "\n" + string.Join("\n", second.Notes));
         Assert.True(second.Failures.Count == 0, string.Join("\n", second.Failures) + "\npassed: " + string.Join(", ", second.Passed) + "\n" + TutorialLog(game.Data));
         Assert.Equal(0, second.MarkAtStart);
@@ -120,7 +124,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
         });
 
         var walk = new PowerupWalk(_window);
-        int exit = game.Run(walk.Watch);
+        int exit = game.Run(walk.Watch, TimeScale);
         output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", walk.Shots) + "\n" + string.Join("\n", walk.Passed) + "\n" + string.Join("\n", walk.Notes));
         Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed) + "\n" + TutorialLog(game.Data));
         Assert.Equal(DesktopHost.EndedExitCode, exit);
@@ -208,14 +212,16 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
     /// <summary>One start of the game in the window: the lobby's first-play tap, the level's start, then the board.</summary>
     private sealed class Walk
     {
-        private static readonly TimeSpan QuietWait = TimeSpan.FromSeconds(3);
+        // The game seconds after a swipe or a tap by which the board has answered it, on the game's clock, which runs
+        // faster than real time here.
+        private const double QuietWait = 3;
         private const int FreeMoves = 8;
 
         private readonly WindowDriver _window;
         private readonly bool _firstRun;
         private readonly ClickSteps _steps;
         private readonly LoginClickThrough _login;
-        private readonly System.Diagnostics.Stopwatch _since = new();
+        private double _sentAt;
         private readonly PotentialMoveFinder _finder = new(false);
         private AppRoot _root = null!;
         private RaylibBackend _backend = null!;
@@ -280,6 +286,8 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
 
         private Platform.Runtime.GameRuntime Runtime => _root.Runtime;
 
+        private double SinceSent => Runtime.Time.UnscaledTime - _sentAt;
+
         private LevelScene? Level => _root.MainContext!.InjectionBinder.TryGetInstance(out LevelScene scene) ? scene : null;
 
         private bool Playable => Level is { Loader: { IsBlastLoaded: true, IsLoadingInProgress: false }, IsPlayable: true };
@@ -318,7 +326,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
             .. LobbySteps("board-first"),
             new ClickStep("board-first-swipe.png", () => ShownDrag is not null && ShownMask is not null && PopupText() is not null ? Overlay!.SceneObject : null,
                 () => true, Before: LookAtTheSwipe, Click: false),
-            new ClickStep("board-swipe-elsewhere.png", () => Overlay?.SceneObject, () => _input is { IsCompleted: true } && _since.Elapsed > QuietWait,
+            new ClickStep("board-swipe-elsewhere.png", () => Overlay?.SceneObject, () => _input is { IsCompleted: true } && SinceSent > QuietWait,
                 Before: () =>
                 {
                     Remember();
@@ -379,7 +387,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
                 After: () => MarkAfterTap = PrefsWrapper.Instance!.GetInt(Boosters[Taught!.Value].Key, 1),
                 Click: false),
             // The booster goes off (the level may end with it).
-            new ClickStep("board-booster-tapped.png", () => _since.Elapsed > QuietWait ? Anything() : null, () => true, Click: false),
+            new ClickStep("board-booster-tapped.png", () => SinceSent > QuietWait ? Anything() : null, () => true, Click: false),
         ];
 
         private List<ClickStep> SecondSteps() =>
@@ -650,7 +658,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
             _row = Row();
 
             _moves = Level!.Moves;
-            _since.Restart();
+            _sentAt = Runtime.Time.UnscaledTime;
         }
 
         private string Changes()
@@ -703,7 +711,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
         private void Send(Action input)
         {
             _input = Task.Run(input);
-            _since.Restart();
+            _sentAt = Runtime.Time.UnscaledTime;
         }
 
         private Vector2 Point(Position cell) => WindowDriver.CellPoint(Level!, _backend, cell);

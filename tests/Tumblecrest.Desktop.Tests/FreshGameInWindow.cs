@@ -49,7 +49,8 @@ internal sealed class FreshGameInWindow : IAsyncDisposable
     public static string ServerFolder(string data) => Path.Combine(data, EmbeddedServer.FolderName);
 
     /// <summary>Runs the game in its window until it ends, the watcher called once it has started; the game's exit code.</summary>
-    public int Run(Action<AppRoot, RaylibBackend> watch) => DesktopHost.Run(Options, watch);
+    /// <param name="timeScale">How many times faster than real time the game's clock runs (the desktop's test-only scale).</param>
+    public int Run(Action<AppRoot, RaylibBackend> watch, double timeScale = 1) => DesktopHost.Run(Options with { GameTimeScale = timeScale }, watch);
 
     public async ValueTask DisposeAsync()
     {

@@ -32,8 +32,9 @@ public sealed class LevelHudWindowTests
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly List<string> _saved = [];
     private readonly List<string> _failures = [];
-    private readonly Dictionary<PowerupType, TimeSpan> _used = [];
-    private readonly Dictionary<string, TimeSpan> _heldSince = new(StringComparer.Ordinal);
+    // On the game's clock: how long a state holds is a matter of the game's time, which runs faster than real time here.
+    private readonly Dictionary<PowerupType, double> _used = [];
+    private readonly Dictionary<string, double> _heldSince = new(StringComparer.Ordinal);
     private RaylibBackend _backend = null!;
     private Platform.Runtime.GameRuntime _runtime = null!;
     private Task? _input;
@@ -142,7 +143,7 @@ public sealed class LevelHudWindowTests
                 var button = Button();
                 Send(() => _window.Click(button));
             }));
-            steps.Add(new Step(name + " used on the board", () => _used.TryGetValue(type, out var at) && _clock.Elapsed - at > TimeSpan.FromSeconds(0.4),
+            steps.Add(new Step(name + " used on the board", () => _used.TryGetValue(type, out double at) && GameTime - at > 0.4,
                 () => Save("hud-powerup-" + name + "-used.png"), Resend: () =>
                 {
                     if (IsSelected())
@@ -243,7 +244,9 @@ public sealed class LevelHudWindowTests
 
         try
         {
-            DesktopHost.Run(new DesktopOptions { Level = true, DataRoot = data, VSync = false, WindowTitle = _window.Title }, (root, backend) =>
+            // The level plays on game time twice real time; the held states and the powerups' effects are timed on the
+            // game's clock, so their waits shrink with it, while the input's resends keep to real time.
+            DesktopHost.Run(new DesktopOptions { Level = true, DataRoot = data, VSync = false, WindowTitle = _window.Title, GameTimeScale = 2 }, (root, backend) =>
             {
                 _backend = backend;
                 _runtime = root.Runtime;
@@ -263,7 +266,7 @@ public sealed class LevelHudWindowTests
                     if (!subscribed)
                     {
                         subscribed = true;
-                        level.Holder.CoreEvents.ClientPowerupEvents.UsedPowerupEvent += (type, _) => _used.TryAdd(type, _clock.Elapsed);
+                        level.Holder.CoreEvents.ClientPowerupEvents.UsedPowerupEvent += (type, _) => _used.TryAdd(type, GameTime);
                     }
 
                     if (celebrationStarted < 0 && level.Celebration.IsPlaying)
@@ -374,6 +377,8 @@ public sealed class LevelHudWindowTests
         Assert.All(_saved, path => Assert.True(File.Exists(path), path));
     }
 
+    private double GameTime => _runtime.Time.UnscaledTime;
+
     private static string Path(Platform.Scenes.SceneObject node) => node.Parent is { } parent ? Path(parent) + "/" + node.Name : node.Name;
 
     private void Save(string name) => _saved.Add(_window.Save(_backend, name));
@@ -387,12 +392,12 @@ public sealed class LevelHudWindowTests
             return false;
         }
 
-        if (!_heldSince.TryGetValue(key, out var since))
+        if (!_heldSince.TryGetValue(key, out double since))
         {
-            _heldSince[key] = since = _clock.Elapsed;
+            _heldSince[key] = since = GameTime;
         }
 
-        return _clock.Elapsed - since >= TimeSpan.FromSeconds(seconds);
+        return GameTime - since >= seconds;
     }
 
     // A booster on the board is tapped first, as it clears most; then a swap that takes some of the goal's yellow

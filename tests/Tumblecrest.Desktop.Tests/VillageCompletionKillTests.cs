@@ -35,6 +35,13 @@ public sealed class VillageCompletionKillTests
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(90);
     private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan ResendAfter = TimeSpan.FromSeconds(4);
+
+    // The task list passes over taps while it opens; its row is tapped once it has had this long.
+    private static readonly TimeSpan TaskListOpening = TimeSpan.FromSeconds(1);
+
+    // The chest takes two taps, one that opens it and one that claims what it held, and passes over taps while it
+    // animates (a claimed one takes no second claim): it is tapped this often until the claim starts.
+    private static readonly TimeSpan ChestTapEvery = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan EndLimit = TimeSpan.FromSeconds(15);
 
     [WindowTheory]
@@ -67,11 +74,12 @@ public sealed class VillageCompletionKillTests
             {
                 Assert.True(second.WaitUntil(() => Count(logs, LobbyStarted) == 2, StartLimit), "the second start never reached the lobby:\n" + second.Log);
                 ClickUntil(second, BuildButton, () => Count(logs, TaskListShown) == 1, "the task list never opened");
+                second.WaitUntil(() => false, TaskListOpening);
                 ClickUntil(second, CottageButton, () => Count(logs, Completed) == 1, "the cottage was never bought");
                 if (killAt == Collecting)
                 {
                     Assert.True(second.WaitUntil(() => Count(logs, ChestShown) == 1, StepLimit), "the chest never showed:\n" + second.Log);
-                    ClickUntil(second, ChestButton, () => Count(logs, Collecting) == 1, "the chest was never claimed");
+                    ClickUntil(second, ChestButton, () => Count(logs, Collecting) == 1, "the chest was never claimed", ChestTapEvery);
                 }
 
                 second.KillAtOnce();
@@ -99,7 +107,9 @@ public sealed class VillageCompletionKillTests
                 if (StandInVillages.Chests(server, userId) is [(_, false)])
                 {
                     Assert.True(third.WaitUntil(() => Count(logs, ChestShown) > shownBefore, StartLimit), "the pending chest was not offered again:\n" + third.Log);
-                    ClickUntil(third, ChestButton, () => Count(logs, Collected) >= 1, "the pending chest was never collected");
+                    int claims = Count(logs, Collecting);
+                    ClickUntil(third, ChestButton, () => Count(logs, Collecting) > claims, "the pending chest was never claimed", ChestTapEvery);
+                    Assert.True(third.WaitUntil(() => Count(logs, Collected) >= 1, StepLimit), "the pending chest was never collected:\n" + third.Log);
                 }
 
                 Assert.True(third.WaitUntil(() => Count(logs, LobbyStarted) == 3, StartLimit), "the third start never reached the lobby:\n" + third.Log);
@@ -135,14 +145,14 @@ public sealed class VillageCompletionKillTests
     }
 
     // Clicks the point, and again while the outcome has not come a while after (the window may not have taken it).
-    private static void ClickUntil(GameProcess game, Vector2 point, Func<bool> outcome, string failure)
+    private static void ClickUntil(GameProcess game, Vector2 point, Func<bool> outcome, string failure, TimeSpan? resendAfter = null)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!outcome())
         {
             Assert.True(clock.Elapsed < StepLimit && !game.HasExited, failure + ":\n" + game.Log);
             game.Click(point);
-            game.WaitUntil(outcome, ResendAfter);
+            game.WaitUntil(outcome, resendAfter ?? ResendAfter);
         }
     }
 

@@ -19,8 +19,11 @@ public sealed partial class MainContext
 {
     private PlayerServices? _playerServices;
 
-    /// <summary>The device clock the lives count on; a test hands in its own before the bindings.</summary>
-    public TimeProvider LivesTime { get; set; } = TimeProvider.System;
+    /// <summary>
+    /// The clock the lives count on: the platform's wall clock unless one is handed in before the bindings. A headless
+    /// game's countdown then follows its frames, as every other timer of it does.
+    /// </summary>
+    public TimeProvider? LivesTime { get; set; }
 
     /// <summary>The player's services, made with the first of their bind methods; none before.</summary>
     public PlayerServices? PlayerServices => _playerServices;
@@ -31,7 +34,7 @@ public sealed partial class MainContext
         Runtime = Runtime,
         ProfileChanged = InjectionBinder.GetInstance<ProfileChangedSignal>(),
         StateUpdated = InjectionBinder.GetInstance<StateUpdatedSignal>(),
-        LivesTime = LivesTime,
+        LivesTime = LivesTime ?? new WallClockTimeProvider(Root.Platform.Clock),
         MainManagerExists = static () => MainManager.Instance is not null,
         ApplicationState = () => InjectionBinder.TryGetInstance(out IApplicationStateManager state) ? state : null,
         LevelSettings = () => InjectionBinder.TryGetInstance(out IDefaultSource settings) ? settings : null,

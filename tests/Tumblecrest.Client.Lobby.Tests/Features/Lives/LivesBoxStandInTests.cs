@@ -45,6 +45,11 @@ public sealed class LivesBoxStandInTests
             // The quit attempt's close is answered a little later on a busy machine; until then the box shows five.
             second.RunUntil(() => Shown(second).Count == "4");
             AssertCountdown(second, TimeSpan.FromMinutes(30));
+
+            // The countdown moves with the game's frames, however fast the machine steps them.
+            int shown = SecondsShown(second);
+            second.RunFor(TimeSpan.FromSeconds(20));
+            Assert.InRange(shown - SecondsShown(second), 20, 21);
         }
 
         // Ten minutes on, a start finds the same refill running: the countdown goes on from the server's stamp.
@@ -54,15 +59,20 @@ public sealed class LivesBoxStandInTests
         AssertCountdown(third, TimeSpan.FromMinutes(20));
     }
 
-    // The countdown runs on the game's clock from the server's time: it is at most what was left when the server said
-    // so, less no more than the game time the start has taken since, which on a busy machine is many frames of waiting
-    // for the stand-in.
+    // The countdown runs on the game's wall clock, which the headless game moves with its frames, from the server's
+    // time: it is at most what was left when the server said so, less no more than the game time the start has taken
+    // since, which on a busy machine is many frames of waiting for the stand-in. (On the device's own clock it fell
+    // below that bound whenever frames came slower than their step.)
     private static void AssertCountdown(RunningGameBench game, TimeSpan left)
+    {
+        Assert.InRange(SecondsShown(game), (int)Math.Floor(left.TotalSeconds - game.GameTime) - 1, (int)left.TotalSeconds);
+    }
+
+    private static int SecondsShown(RunningGameBench game)
     {
         string shown = Shown(game).Timer;
         Assert.Matches("^[0-9][0-9]:[0-5][0-9]$", shown);
-        int seconds = int.Parse(shown[..2], CultureInfo.InvariantCulture) * 60 + int.Parse(shown[3..], CultureInfo.InvariantCulture);
-        Assert.InRange(seconds, (int)Math.Floor(left.TotalSeconds - game.GameTime) - 1, (int)left.TotalSeconds);
+        return int.Parse(shown[..2], CultureInfo.InvariantCulture) * 60 + int.Parse(shown[3..], CultureInfo.InvariantCulture);
     }
 
     private static RunningGameBench StartOnTheDevice(StandInServer server, string device)

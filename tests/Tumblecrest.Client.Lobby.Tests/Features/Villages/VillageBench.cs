@@ -143,8 +143,8 @@ internal sealed class VillageBench : IDisposable
 
     /// <summary>The upgrade's answer with a state of the given stars and village, and the rest of the village on offer.</summary>
     public static string Answer(bool success, int stars, int villageLevel = 0, string nextPrices = "{\"total\":6,\"completed\":2,\"starsToFinish\":20,\"prices\":[{\"id\":\"3\",\"index\":2,\"name\":\"windmill\",\"price\":5}]}",
-        bool isCompleted = false, string rewards = "null", string pendingRewards = "[]") =>
-        "{\"state\":{\"currencies\":{\"stars\":" + stars + "},\"village\":{\"level\":" + villageLevel + ",\"structures\":[]},\"pendingRewards\":" + pendingRewards + "},"
+        bool isCompleted = false, string rewards = "null", string pendingRewards = "[]", long serverTime = 0) =>
+        "{\"state\":{\"serverTime\":" + serverTime + ",\"currencies\":{\"stars\":" + stars + "},\"village\":{\"level\":" + villageLevel + ",\"structures\":[]},\"pendingRewards\":" + pendingRewards + "},"
         + "\"villageUpgrade\":{\"success\":" + (success ? "true" : "false") + ",\"isCompleted\":" + (isCompleted ? "true" : "false") + ",\"reason\":\"" + (success ? string.Empty : "not enough stars")
         + "\",\"nextPrices\":" + nextPrices + ",\"rewards\":" + rewards + "}}";
 

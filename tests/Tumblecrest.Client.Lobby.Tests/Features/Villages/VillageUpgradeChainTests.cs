@@ -89,6 +89,30 @@ public sealed class VillageUpgradeChainTests : IDisposable
         Assert.Contains(_bench.Journal.Lines, line => line.Contains("is not built", StringComparison.Ordinal) || line.Contains("no whole number", StringComparison.Ordinal));
     }
 
+    // Two purchases sent together are answered in turn (the later answer stamped later and showing more built), but the
+    // answers may arrive the other way round: the prices kept are the later answer's. Answers without a time are taken
+    // as they come.
+    [Theory]
+    [InlineData(false, true, 3)]
+    [InlineData(true, true, 3)]
+    [InlineData(true, false, 2)]
+    public void Prices_of_an_answer_the_server_made_earlier_do_not_replace_the_later_ones(bool laterArrivesFirst, bool stamped, int completedKept)
+    {
+        string earlier = VillageBench.Answer(success: true, stars: 14, serverTime: stamped ? 1000 : 0,
+            nextPrices: "{\"total\":6,\"completed\":2,\"starsToFinish\":20,\"prices\":[{\"id\":\"3\",\"index\":2,\"name\":\"windmill\",\"price\":5}]}");
+        string later = VillageBench.Answer(success: true, stars: 11, serverTime: stamped ? 2000 : 0,
+            nextPrices: "{\"total\":6,\"completed\":3,\"starsToFinish\":15,\"prices\":[{\"id\":\"4\",\"index\":3,\"name\":\"tower\",\"price\":6}]}");
+        _bench.Server.Answer(200, laterArrivesFirst ? later : earlier);
+        _bench.Server.Answer(200, laterArrivesFirst ? earlier : later);
+        SetOffer("1/0/2 2/1/3");
+
+        Assert.True(_bench.Buy(VillageModelTests.Item("1/0/2")).IsUpgradeConfirmed);
+        Assert.True(_bench.Buy(VillageModelTests.Item("2/1/3")).IsUpgradeConfirmed);
+
+        var prices = _bench.Villages.VillagePricesData;
+        Assert.Equal((completedKept, completedKept == 3 ? "4" : "3"), (prices.Completed, prices.Prices!.Single().Id));
+    }
+
     public static TheoryData<int, string, string, bool, string?, string?> Completions => new()
     {
         // the answer's village level, its reward ids, the state's pending rewards, then whether the story is complete,

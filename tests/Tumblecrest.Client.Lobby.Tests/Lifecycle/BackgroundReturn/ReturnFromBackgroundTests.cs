@@ -282,13 +282,15 @@ public sealed class ReturnFromBackgroundTests
         return restart.Parameters[ReLoginAfterMoveFromBackground.ReasonParameter];
     }
 
+    // The window tells the pause and the resume inside a frame, where the refresh they start goes on in the frames that
+    // follow; told from outside one, the refresh's awaits would resume on other threads, beside the frame loop.
     private static void ReturnAfter(RunningGameBench game, TimeSpan away)
     {
         var clock = (MovableClock)AppHelper.Instance!.Clock;
-        game.Runtime.NotifyPause(true);
+        game.Runtime.RunOnMainThread(() => game.Runtime.NotifyPause(true));
         game.RunFor(TimeSpan.FromSeconds(0.1));
         clock.Now += away;
-        game.Runtime.NotifyPause(false);
+        game.Runtime.RunOnMainThread(() => game.Runtime.NotifyPause(false));
     }
 
     private static CoinsHudView CoinsView(RunningGameBench game)

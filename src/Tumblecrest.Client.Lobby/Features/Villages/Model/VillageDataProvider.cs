@@ -16,6 +16,8 @@ namespace Tumblecrest.Client.Lobby.Features.Villages.Model;
 /// </summary>
 public sealed class VillageDataProvider : IVillageDataProvider, IVillageBackgroundSpriteProvider
 {
+    private long _pricesServerTime;
+
     [Inject]
     public VillageDataCacheManager CacheManager { get; set; } = null!;
 
@@ -63,6 +65,23 @@ public sealed class VillageDataProvider : IVillageDataProvider, IVillageBackgrou
         {
             PricesChanged?.Invoke();
         }
+    }
+
+    /// <summary>
+    /// Takes the prices of an answer the server made at <paramref name="serverTime"/>, unless the prices of a later
+    /// answer were taken already: purchases sent together are answered in turn, but their answers may arrive in any
+    /// order, and the older one shows fewer items built. Without a time (0) they are taken as they come.
+    /// </summary>
+    public void SetPrices(VillagePricesData? pricesData, long serverTime)
+    {
+        if (pricesData is not null && serverTime > 0 && serverTime < _pricesServerTime)
+        {
+            Logger.Log("[VillageDataProvider] the prices of an older answer came after newer ones; the newer stay", ReportLogTag.Village);
+            return;
+        }
+
+        _pricesServerTime = Math.Max(_pricesServerTime, serverTime);
+        SetPrices(pricesData);
     }
 
     public void UpdateClientData() =>

@@ -14,7 +14,8 @@ namespace Tumblecrest.Client.Lobby.Features.Villages.Network;
 
 /// <summary>
 /// Sends the purchase of the chain's item and applies the answer: the state, the prices that follow and, when the item
-/// completed the village, the flags and the chest of the completion sequence. Only an accepted purchase is confirmed
+/// completed the village, the flags and the chest of the completion sequence (an answer older than one taken already
+/// leaves the state and the prices as they are). Only an accepted purchase is confirmed
 /// to the chain. A refusal takes the server's state, or, without one, gives the stars the task list took back; the last
 /// prices stay either way, so nothing is built and the item stays on offer.
 /// </summary>
@@ -90,7 +91,7 @@ public sealed class VillageUpgradeRequestCommand : ReleasingVillageCommand
         }
 
         PlayerDataProvider.UpdateData(response!.State);
-        VillageDataProvider.SetPrices(upgrade.NextVillagePrices);
+        VillageDataProvider.SetPrices(upgrade.NextVillagePrices, response.State?.ServerTime ?? 0);
         Context.IsUpgradeConfirmed = true;
         if (upgrade.IsCompleted)
         {

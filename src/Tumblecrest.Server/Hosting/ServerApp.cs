@@ -115,6 +115,7 @@ internal static class ServerApp
         FriendEndpoints.Map(app);
         RewardLinkEndpoints.Map(app);
         CardEndpoints.Map(app);
+        CardTradingEndpoints.Map(app);
         GmsEndpoints.Map(app);
         PushEndpoints.Map(app);
         app.MapFallback(AnswerUnmatched);

@@ -1,0 +1,49 @@
+using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Lobby.Features.Cards.Models;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Client.Lobby.Features.Cards.Trading.SelectCard;
+
+/// <summary>One place in the row of picked cards: the card, or an empty placeholder; tapping the card unpicks it.</summary>
+public sealed class CardSlot : Behaviour
+{
+    public event Action<CardSlot>? Clicked;
+
+    public SceneObject? CardRoot { get; set; }
+
+    public Label? Title { get; set; }
+
+    public SceneObject? Placeholder { get; set; }
+
+    public Button? Button { get; set; }
+
+    public bool IsActive { get; private set; }
+
+    public CardsDataModel? Card { get; private set; }
+
+    public void SetActiveOrEmpty(bool active)
+    {
+        IsActive = active;
+        CardRoot?.SetActive(active);
+        Placeholder?.SetActive(!active);
+        if (!active)
+        {
+            Card = null;
+        }
+    }
+
+    public void ShowCard(CardsDataModel card)
+    {
+        Card = card;
+        PopupTexts.SetText(Title, card?.DisplayName ?? card?.Id ?? string.Empty);
+    }
+
+    protected override void OnEnable() => Button?.OnClick.AddListener(OnClick);
+
+    protected override void OnDisable() => Button?.OnClick.RemoveListener(OnClick);
+
+    protected override void OnDestroy() => Clicked = null;
+
+    private void OnClick() => Clicked?.Invoke(this);
+}

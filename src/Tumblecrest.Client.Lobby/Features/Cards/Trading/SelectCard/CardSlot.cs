@@ -39,11 +39,20 @@ public sealed class CardSlot : Behaviour
         PopupTexts.SetText(Title, card?.DisplayName ?? card?.Id ?? string.Empty);
     }
 
-    protected override void OnEnable() => Button?.OnClick.AddListener(OnClick);
+    // The template sets the button after the view is made: it is listened to from the start on, and again after each disable.
+    protected override void OnEnable() => Listen();
+
+    protected override void Start() => Listen();
 
     protected override void OnDisable() => Button?.OnClick.RemoveListener(OnClick);
 
     protected override void OnDestroy() => Clicked = null;
+
+    private void Listen()
+    {
+        Button?.OnClick.RemoveListener(OnClick);
+        Button?.OnClick.AddListener(OnClick);
+    }
 
     private void OnClick() => Clicked?.Invoke(this);
 }

@@ -93,11 +93,10 @@ public sealed class FriendListItemView : Behaviour
         SelectToggled?.Invoke(this, selected);
     }
 
-    protected override void OnEnable()
-    {
-        CollectButton?.OnClick.AddListener(OnCollect);
-        SelectButton?.OnClick.AddListener(OnSelect);
-    }
+    // The template sets the buttons after the row is made: they are listened to from the start on, and again after each disable.
+    protected override void OnEnable() => Listen();
+
+    protected override void Start() => Listen();
 
     protected override void OnDisable()
     {
@@ -109,6 +108,14 @@ public sealed class FriendListItemView : Behaviour
     {
         CollectClicked = null;
         SelectToggled = null;
+    }
+
+    private void Listen()
+    {
+        CollectButton?.OnClick.RemoveListener(OnCollect);
+        CollectButton?.OnClick.AddListener(OnCollect);
+        SelectButton?.OnClick.RemoveListener(OnSelect);
+        SelectButton?.OnClick.AddListener(OnSelect);
     }
 
     private void OnCollect() => CollectClicked?.Invoke(InboxId);

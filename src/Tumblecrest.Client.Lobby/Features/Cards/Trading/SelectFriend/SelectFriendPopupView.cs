@@ -79,13 +79,14 @@ public sealed class SelectFriendPopupView : BaseMvpPopup<ISelectFriendPopupModel
         Filter(null);
     }
 
+    // The close button is heard before the base closes the popup on it, so the press is known when the popup has closed.
     protected override void AddHandlers()
     {
+        ClosePopupButton?.OnClick.AddListener(RaiseCloseButtonClicked);
         base.AddHandlers();
         SearchInput?.OnValueChanged.RemoveListener(OnSearchChanged);
         SearchInput?.OnValueChanged.AddListener(OnSearchChanged);
         SelectCardsButton?.OnClick.AddListener(OnSelectCardsClicked);
-        ClosePopupButton?.OnClick.AddListener(RaiseCloseButtonClicked);
     }
 
     protected override void RemoveHandlers()

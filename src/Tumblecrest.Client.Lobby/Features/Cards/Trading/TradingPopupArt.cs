@@ -44,7 +44,7 @@ internal static class TradingPopupArt
         var row = ConsentArt.Child(parent, "FriendRow", new Vector2(width, RowHeight), Vector2.Zero);
         art.Sliced(row, "popup_inner", RowColour);
         var avatar = ConsentArt.Child(row, "Avatar", new Vector2(100f, 100f), new Vector2(-width / 2f + 70f, 0f));
-        var avatarImage = art.Icon(avatar, ConsentArt.UiAtlas, "icon_friends", Color.FromBytes(120, 170, 230));
+        var avatarImage = art.Icon(avatar, ConsentArt.UiAtlas, "icon_heart", Color.FromBytes(120, 170, 230));
         var name = art.Text(ConsentArt.Child(row, "Name", new Vector2(width - 400f, 60f), new Vector2(-60f, 22f)), string.Empty, 44f, ConsentArt.BodyText, bold: true, wrap: false);
         var amount = art.Text(ConsentArt.Child(row, "Amount", new Vector2(width - 400f, 50f), new Vector2(-60f, -30f)), string.Empty, 34f, ConsentArt.HintText, wrap: false);
 
@@ -56,7 +56,7 @@ internal static class TradingPopupArt
         var box = ConsentArt.Child(select, "Box", new Vector2(84f, 84f), new Vector2(width / 2f - 80f, 0f));
         art.Sliced(box, "popup_inner", Color.FromBytes(255, 255, 255));
         var ticked = ConsentArt.Child(box, "Ticked", new Vector2(64f, 64f), Vector2.Zero);
-        art.Icon(ticked, ConsentArt.UiAtlas, "icon_tick", TickColour);
+        Tick(art, ticked, 64f);
         var unticked = ConsentArt.Child(box, "Unticked", new Vector2(64f, 64f), Vector2.Zero);
         unticked.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
 
@@ -77,6 +77,9 @@ internal static class TradingPopupArt
         view.Init(FriendListItemView.Type.Unspecified, false);
         return view;
     }
+
+    /// <summary>The tick of a picked row or card, drawn as a glyph of the font.</summary>
+    public static Label Tick(ConsentArt art, SceneObject target, float size) => art.Text(target, "\u2713", size, TickColour, bold: true, wrap: false);
 
     /// <summary>A green button with its caption over a greyed twin of it, one shown at a time by the view.</summary>
     public static (Button Button, SceneObject Active, SceneObject Inactive, Label Caption) TwinButton(ConsentArt art, SceneObject parent, string name, Vector2 size,

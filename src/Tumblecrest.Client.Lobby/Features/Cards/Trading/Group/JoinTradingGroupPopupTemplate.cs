@@ -29,7 +29,7 @@ public static class JoinTradingGroupPopupTemplate
         var art = frame.Art;
         var plate = ConsentArt.Child(frame.Panel, "Plate", new Vector2(PanelWidth - 100f, 520f), new Vector2(0f, 90f));
         art.Sliced(plate, "popup_inner", Color.FromBytes(250, 240, 222));
-        art.Icon(ConsentArt.Child(plate, "Friends", new Vector2(240f, 240f), new Vector2(0f, 110f)), ConsentArt.UiAtlas, "icon_friends", Color.FromBytes(120, 170, 230));
+        art.Icon(ConsentArt.Child(plate, "Friends", new Vector2(240f, 240f), new Vector2(0f, 110f)), ConsentArt.UiAtlas, "icon_gift", Color.FromBytes(250, 120, 160));
         art.Text(ConsentArt.Child(plate, "Text", new Vector2(PanelWidth - 160f, 200f), new Vector2(0f, -130f)),
             LevelPopupArt.Text("trading_group_popup_text", "Join the players' group and swap your spare cards for the ones you miss!"), 42f, ConsentArt.BodyText);
         var join = LevelPopupArt.TextButton(frame, "Join", "green", new Vector2(460f, 150f), new Vector2(0f, -PanelHeight / 2f + 120f),

@@ -33,7 +33,7 @@ public sealed class CardCollectedPopupView : BaseMvpPopup<CardCollectedPopupPres
         CardRoot?.SetActive(card is not null);
         PopupTexts.SetText(Message, card is null ? string.Empty : string.Format(CultureInfo.InvariantCulture, MessageFormat, card.DisplayName));
         PopupTexts.SetText(CardTitle, card?.DisplayName ?? string.Empty);
-        PopupTexts.SetText(Stars, new string('*', Math.Clamp(card?.Rarity ?? 0, 0, 5)));
+        PopupTexts.SetText(Stars, new string('\u2605', Math.Clamp(card?.Rarity ?? 0, 0, 5)));
         PopupTexts.SetText(Copies, card is { Amount: > 1 } ? "+" + (card.Amount - 1).ToString(CultureInfo.InvariantCulture) : string.Empty);
     }
 

@@ -117,8 +117,8 @@ public static class SelectCardPopupTemplate
         var spares = art.Caption(ConsentArt.Child(tile, "Spares", new Vector2(90f, 60f), new Vector2(TileSize.X / 2f - 40f, TileSize.Y / 2f - 30f)), string.Empty, 36f,
             ConsentArt.GreenOutline);
         var gray = ConsentArt.Child(tile, "Gray", TileSize, Vector2.Zero);
-        gray.AddComponent<Image>().Color = new Color(0.3f, 0.3f, 0.3f, 0.6f);
-        art.Icon(ConsentArt.Child(gray, "Tick", new Vector2(90f, 90f), Vector2.Zero), ConsentArt.UiAtlas, "icon_tick", TradingPopupArt.TickColour);
+        gray.AddComponent<Image>().Color = new Color(0.3f, 0.3f, 0.3f, 0.35f);
+        TradingPopupArt.Tick(art, ConsentArt.Child(gray, "Tick", new Vector2(120f, 120f), new Vector2(0f, -40f)), 96f);
         var view = tile.AddComponent<SelectableCardView>();
         view.Title = title;
         view.Stars = stars;

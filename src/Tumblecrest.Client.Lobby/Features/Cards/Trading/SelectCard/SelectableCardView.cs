@@ -31,7 +31,7 @@ public sealed class SelectableCardView : Behaviour
         Card = card;
         Index = index;
         PopupTexts.SetText(Title, card?.DisplayName ?? card?.Id ?? string.Empty);
-        PopupTexts.SetText(Stars, new string('*', Math.Clamp(card?.Rarity ?? 0, 0, 5)));
+        PopupTexts.SetText(Stars, new string('\u2605', Math.Clamp(card?.Rarity ?? 0, 0, 5)));
         PopupTexts.SetText(Spares, card is { Amount: > 1 } ? "+" + (card.Amount - 1).ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty);
     }
 

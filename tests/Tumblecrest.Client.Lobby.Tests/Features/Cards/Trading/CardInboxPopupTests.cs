@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Lobby.Features.Cards.Trading;
+using Tumblecrest.Client.Lobby.Features.Cards.Trading.Commands;
 using Tumblecrest.Client.Lobby.Features.Cards.Trading.Inbox;
 using Tumblecrest.Client.Lobby.Lifecycle;
 using static Tumblecrest.Client.Lobby.Tests.Features.Cards.Trading.TradingBench;
@@ -87,6 +88,28 @@ public sealed class CardInboxPopupTests : IDisposable
         {
             Assert.Equal("You can send up to 5 cards a day", inbox.DailyLimitText!.Text);
         }
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_trading_error_closed_after_the_event_ended_closes_every_popup_and_before_leaves_the_inbox_open(bool ended, bool inboxStays)
+    {
+        _bench.Event(a: 1, inbox: [("one", 100, ["a"])]);
+        OpenInbox();
+        _bench.Scene.Do(() => OpenSomethingWentWrongPopupCommand.Show(_bench.Manager, _bench.Cards.Provider));
+        _bench.Scene.Frame(2);
+        Assert.True(_bench.IsOpen(SceneKind.GenericPopupWarning));
+        if (ended)
+        {
+            _bench.Scene.Run(() => _bench.Cards.Apply(CardSection.Event("e", "EXPIRED", -100, -10)));
+        }
+
+        _bench.Scene.Do(() => _bench.Manager.ClosePopup(SceneKind.GenericPopupWarning));
+        _bench.Scene.Frame(3);
+
+        Assert.False(_bench.IsOpen(SceneKind.GenericPopupWarning));
+        Assert.Equal(inboxStays, _bench.IsOpen(SceneKind.CardInboxPopup));
     }
 
     private CardInboxPopupView OpenInbox()

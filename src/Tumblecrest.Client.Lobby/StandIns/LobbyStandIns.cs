@@ -38,8 +38,6 @@ public static class LobbyStandIns
         new(typeof(Features.Tutorials.Triggers.Contracts.ICardsFTUEManager), typeof(Features.Tutorials.StandIns.NoCardsFtueManager), "card collections"),
         new(typeof(Features.Villages.Service.IVillageEndGameTournamentDataProvider), typeof(Features.Villages.StandIns.NoEndGameTournamentDataProvider),
             "the end-game tournament"),
-        new(typeof(Features.PopupTriggers.StandIns.TriggeredPopupStandIns), typeof(Features.PopupTriggers.StandIns.TriggeredPopupStandIns),
-            "the trading-group popup the trigger system opens"),
         Step<ViewExtensionsInitialiseCommand>("the popup helpers' social and reward-claim services"),
         Step<LoadBackedUpAnalyticsCommand>("the bets' analytics backup"),
         Step<UpdateBetsDefaultAdoCommand>("the bets' analytics defaults"),

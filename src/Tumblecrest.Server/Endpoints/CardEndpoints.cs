@@ -158,8 +158,8 @@ internal static class CardEndpoints
         }).ConfigureAwait(false);
     }
 
-    // A cheat is a developer server's: elsewhere its path is as unknown as any other.
-    private static async Task<PlayerAuth.PlayerChange?> OpenCheatAsync(HttpContext context, string userId)
+    /// <summary>A cheat is a developer server's: elsewhere its path is as unknown as any other.</summary>
+    public static async Task<PlayerAuth.PlayerChange?> OpenCheatAsync(HttpContext context, string userId)
     {
         if (!context.RequestServices.GetRequiredService<StandInServerOptions>().DeveloperMode)
         {
@@ -193,8 +193,8 @@ internal static class CardEndpoints
             ? running
             : events.FirstOrDefault(entry => entry.Cards.Any(card => card.Id == cardId));
 
-    private static Receipt Success() => new(StatusCodes.Status200OK, "{\"success\":true}");
+    public static Receipt Success() => new(StatusCodes.Status200OK, "{\"success\":true}");
 
-    private static Receipt Refused(int status, string message) =>
+    public static Receipt Refused(int status, string message) =>
         new(status, JsonSerializer.Serialize(new ErrorBody(message, status), WireJsonContext.Default.ErrorBody));
 }

@@ -116,6 +116,7 @@ internal static class ServerApp
         FriendEndpoints.Map(app);
         RewardLinkEndpoints.Map(app);
         CardEndpoints.Map(app);
+        CardTradingEndpoints.Map(app);
         GmsEndpoints.Map(app);
         HarvestingEndpoints.Map(app);
         PushEndpoints.Map(app);

@@ -28,7 +28,8 @@ internal static class PlayerCards
         foreach (var entry in events)
         {
             var timeline = Place(connection, transaction, entry, playerId, now);
-            list.Add((JsonNode)EventOf(entry, timeline, Copies(connection, transaction, playerId, entry.Id), now));
+            var social = CardTrading.Social(connection, transaction, playerId, entry.Id, now);
+            list.Add((JsonNode)EventOf(entry, timeline, Copies(connection, transaction, playerId, entry.Id), social, now));
         }
 
         return new JsonObject { ["events"] = list };
@@ -189,8 +190,8 @@ internal static class PlayerCards
         album.Sets.Count > 0 && album.Sets.All(set => IsComplete(set, copies));
 
     // One event as the client reads it: the file's document without the stand-in's own keys, with the player's dates,
-    // status, copies and completions.
-    private static JsonObject EventOf(CardEventEntry entry, CardTimeline timeline, IReadOnlyDictionary<string, int> copies, long now)
+    // status, copies, completions and trading state.
+    private static JsonObject EventOf(CardEventEntry entry, CardTimeline timeline, IReadOnlyDictionary<string, int> copies, JsonObject social, long now)
     {
         var document = (JsonObject)entry.Source.DeepClone();
         foreach (string key in CardEventEntry.FileOnlyKeys)
@@ -205,7 +206,7 @@ internal static class PlayerCards
         document["endDateTime"] = status == GracePeriod ? timeline.End + entry.GraceMs : timeline.End;
         document["status"] = status;
         document["clientAssets"] ??= new JsonArray();
-        document["social"] ??= new JsonObject { ["inbox"] = new JsonArray(), ["cardsSentToday"] = 0 };
+        document["social"] = social;
         var albums = document["albums"] as JsonArray ?? [];
         for (int a = 0; a < entry.Albums.Count && a < albums.Count; a++)
         {

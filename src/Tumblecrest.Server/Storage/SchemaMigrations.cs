@@ -200,5 +200,25 @@ internal static class SchemaMigrations
             PRIMARY KEY (player_id, kind)
         );
         """,
+        // Card trading: the entries of each player's card inbox (the cards one friend sent in one send, as a JSON
+        // list) and how many cards each player sent in each event on each server day.
+        """
+        CREATE TABLE card_inbox (
+            id TEXT PRIMARY KEY,
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL,
+            sender_id TEXT NOT NULL,
+            cards TEXT NOT NULL,
+            created_at INTEGER NOT NULL
+        );
+        CREATE INDEX card_inbox_player ON card_inbox(player_id, event_id);
+        CREATE TABLE card_sends (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL,
+            day INTEGER NOT NULL,
+            sent INTEGER NOT NULL,
+            PRIMARY KEY (player_id, event_id, day)
+        );
+        """,
     ];
 }

@@ -22,6 +22,7 @@ public sealed partial class MainContext
     {
         _cardsBinder = new CardsBinder(InjectionBinder, CommandBinder, Runtime, Root.Preferences, Root.Assets, Root.Fonts);
         _cardsBinder.Bind();
+        BindCardTrading();
     }
 
     /// <summary>The card events as the timed feature "Cards", registered with the events sequence once.</summary>

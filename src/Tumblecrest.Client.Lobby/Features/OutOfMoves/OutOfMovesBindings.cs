@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Hud;
+using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Services;
@@ -11,6 +12,7 @@ using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Hud.EffectsLayer;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Level.Widgets.LobbyContracts;
+using Tumblecrest.Client.Lobby.Features.Events.Gms;
 using Tumblecrest.Client.Lobby.Features.Progression.StoreMediators;
 using Tumblecrest.Client.Lobby.Features.Promotions.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Analytics;
@@ -67,6 +69,8 @@ public static class OutOfMovesBindings
             InputLocker = Optional<IInputLockerService>(injection),
             Loading = Optional<ILegacyLoadingScreen>(injection),
             LevelStreakService = Optional<ILevelStreakService>(injection),
+            CompletedStageMediator = new GMSCompleteStageMediator(() => Optional<IServerEventService>(injection), () => Optional<BlastLevelRuntimeModel>(injection),
+                () => Optional<IBuffsManager>(injection)),
         });
         injection.Bind(typeof(IOutOfMovesController), typeof(OutOfMovesController)).ToValue(controller, inject: false).CrossContext();
         OutOfMovesPopupTemplate.Register(runtime, assets, fonts);

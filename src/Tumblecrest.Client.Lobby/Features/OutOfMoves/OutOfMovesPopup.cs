@@ -146,6 +146,17 @@ public sealed class OutOfMovesPopup : BaseGamePopupView, IHudSwitchBehaviour
                 {
                     data.StageMediator.Register(streak);
                 }
+                else if (stage is Events.Gms.GMSCompletedStageView completed)
+                {
+                    if (data.CompletedStageMediator is { } mediator)
+                    {
+                        mediator.Register(completed);
+                    }
+                    else
+                    {
+                        completed.Setup(new Events.Gms.GMSCompletedStageView.Data(null, string.Empty, string.Empty));
+                    }
+                }
             }
 
             stages.Rewind();

@@ -66,6 +66,7 @@ public sealed class OutOfMovesPopupData
         InputLocker = services.InputLocker;
         Loading = services.Loading;
         StageMediator = new LevelStreakGMSStageMediator(services.LevelStreakService, services.MissionProgress, services.AudioManager, services.BuffsManager);
+        CompletedStageMediator = services.CompletedStageMediator;
     }
 
     public event Action<BlastItem>? ExtraMovesPurchased;
@@ -106,6 +107,9 @@ public sealed class OutOfMovesPopupData
 
     /// <summary>Fills the popup's streak and mission stage.</summary>
     public LevelStreakGMSStageMediator StageMediator { get; }
+
+    /// <summary>Fills the popup's completed-mission stage, when there is one to fill it.</summary>
+    public Events.Gms.GMSCompleteStageMediator? CompletedStageMediator { get; }
 
     /// <summary>The item of the purchase under way.</summary>
     public BlastItem? CurrentBlastItem { get; private set; }

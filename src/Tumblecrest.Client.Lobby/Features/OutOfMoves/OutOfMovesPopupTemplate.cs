@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Widgets.Templates;
 using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Client.Lobby.Features.Events.Gms;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
@@ -61,6 +62,7 @@ public static class OutOfMovesPopupTemplate
         var stages = plate.AddComponent<OutOfMovesPopupStageDemonstratorView>();
         stages.OfferContent = offer;
         stages.StageViews.Add(StreakStage(art, plate));
+        stages.StageViews.Add(CompletedMissionStage(art, plate));
 
         var buy = ConsentArt.Child(frame.Panel, "Buy", new Vector2(520f, 170f), new Vector2(0f, -PanelHeight / 2f + 170f));
         var buyButton = art.AnimatedButton(buy, "green");
@@ -132,6 +134,35 @@ public static class OutOfMovesPopupTemplate
         stage.LevelStreakGMSText = bothText;
         stage.LevelStreakPart = streak;
         stage.GmsPart = gms;
+        root.SetActive(false);
+        return stage;
+    }
+
+    // The mission's bar full with its final reward, under the line that says the mission would be lost.
+    private static GMSCompletedStageView CompletedMissionStage(ConsentArt art, SceneObject plate)
+    {
+        var root = ConsentArt.Child(plate, "GMSCompletedStage", new Vector2(PanelWidth - 100f, 600f), Vector2.Zero);
+        var text = art.Text(ConsentArt.Child(root, "StageText", new Vector2(PanelWidth - 160f, 200f), new Vector2(0f, 170f)), string.Empty, 46f, ConsentArt.BodyText, bold: true);
+        var bar = ConsentArt.Child(root, "ProgressBar", new Vector2(PanelWidth - 240f, 80f), new Vector2(0f, -20f));
+        art.Sliced(bar, "popup_inner", Color.FromBytes(90, 60, 120));
+        var fill = ConsentArt.Child(bar, "Fill", new Vector2(PanelWidth - 260f, 60f), Vector2.Zero);
+        var fillImage = art.Sliced(fill, "popup_inner", Color.FromBytes(120, 200, 90));
+        fillImage.Color = Color.FromBytes(120, 200, 90);
+        var slider = bar.AddComponent<Slider>();
+        slider.FillRect = fill.Rect();
+        var progress = art.Caption(ConsentArt.Child(bar, "Progress", new Vector2(PanelWidth - 260f, 70f), Vector2.Zero), string.Empty, 46f, AmountOutline);
+        var reward = ConsentArt.Child(root, "Reward", new Vector2(220f, 160f), new Vector2(0f, -170f));
+        art.Icon(ConsentArt.Child(reward, "Icon", new Vector2(130f, 130f), new Vector2(-50f, 0f)), ConsentArt.UiAtlas, "icon_chest", Color.FromBytes(200, 140, 70));
+        var rewardText = art.Caption(ConsentArt.Child(reward, "Amount", new Vector2(120f, 90f), new Vector2(70f, -30f)), string.Empty, 52f, AmountOutline);
+        var badge = ConsentArt.Child(reward, "Multiplier", new Vector2(90f, 90f), new Vector2(80f, 50f));
+        art.Caption(badge, "x2", 44f, AmountOutline);
+        var stage = root.AddComponent<GMSCompletedStageView>();
+        stage.StageText = text;
+        stage.ProgressBarRoot = bar;
+        stage.ProgressBar = slider;
+        stage.ProgressText = progress;
+        stage.RewardText = rewardText;
+        stage.MultiplierBadge = badge;
         root.SetActive(false);
         return stage;
     }

@@ -73,4 +73,7 @@ public sealed class OutOfMovesServices
 
     /// <summary>The level's progress in an active mission, for the same stage; none while no mission runs.</summary>
     public Func<Core.Models.Level.CollectableItemTrackData?>? MissionProgress { get; init; }
+
+    /// <summary>Sets up the stage shown when the level's items would complete the mission; none leaves the stage unshown.</summary>
+    public Events.Gms.GMSCompleteStageMediator? CompletedStageMediator { get; init; }
 }

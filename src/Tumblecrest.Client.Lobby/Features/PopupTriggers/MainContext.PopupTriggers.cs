@@ -4,7 +4,6 @@ using Tumblecrest.Client.Lobby.Features.PopupTriggers.Commands;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Game;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Popups;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Signals;
-using Tumblecrest.Client.Lobby.Features.PopupTriggers.StandIns;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Trackers;
 using Tumblecrest.Client.Lobby.Features.Push.Commands;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
@@ -35,9 +34,6 @@ public sealed partial class MainContext
         CommandBinder.Bind<StorePopupClosedSignal>().To<PopupTriggerSystemOnStoreCloseCommand>().InSequence();
         CommandBinder.Bind<PushNotificationPermissionRequestSignal>().To<PushNotificationPermissionRequestCommand>().InSequence();
         BindPushPrompts();
-
-        var standIns = new TriggeredPopupStandIns(InjectionBinder, tracker);
-        InjectionBinder.Bind<TriggeredPopupStandIns>().ToValue(standIns, inject: false);
-        standIns.Listen(InjectionBinder.GetInstance<OpenJoinTradingGroupPopupSignal>());
+        BindTradingGroupPopup(tracker);
     }
 }

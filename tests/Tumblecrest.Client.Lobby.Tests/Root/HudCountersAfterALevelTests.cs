@@ -90,7 +90,7 @@ public sealed class HudCountersAfterALevelTests
 
         var level = Play(game);
         WinByMatching(game, level, 60);
-        var popup = () => Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup);
+        var popup = () => CompletedPopup(game);
         game.RunUntil(() => popup()?.CoinsAmount is { Text.Length: > 1 });
         long shown = long.Parse(popup()!.CoinsAmount!.Text.TrimStart('+'), System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture);
         var jackpot = game.Get<BlastLevelCompleteResultModel>().RewardsBreakdown.GetItemByType(BlastLevelCompleteResultModel.JackpotType);
@@ -137,7 +137,7 @@ public sealed class HudCountersAfterALevelTests
         var finder = new PotentialMoveFinder(false);
         for (int move = 0; move < moves && Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup) is null; move++)
         {
-            game.RunUntil(() => level.IsPlayable || Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup) is not null);
+            game.RunUntil(() => level.IsPlayable || CompletedPopup(game) is not null);
             if (!level.IsPlayable)
             {
                 break;
@@ -159,7 +159,7 @@ public sealed class HudCountersAfterALevelTests
                 });
             }
 
-            game.RunUntil(() => !level.IsPlayable || Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup) is not null);
+            game.RunUntil(() => !level.IsPlayable || CompletedPopup(game) is not null);
         }
     }
 
@@ -175,6 +175,10 @@ public sealed class HudCountersAfterALevelTests
         game.RunUntil(() => button() is { Interactable: true, SceneObject.ActiveInHierarchy: true });
         game.Runtime.RunOnMainThread(() => button()!.Click());
     }
+
+    // The lobby's start joins the stand-in's card event, so a win that drops cards shows the popup's card variant.
+    internal static LevelCompletedPopup? CompletedPopup(RunningGameBench game) =>
+        Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup) ?? Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup_Cards);
 
     internal static T? Find<T>(RunningGameBench game, SceneKind scene) where T : class =>
         game.Runtime.Scenes.GetLoadedScene(scene.ToString())?.FindComponent<T>();

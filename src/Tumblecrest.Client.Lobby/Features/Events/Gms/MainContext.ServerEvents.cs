@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Level.Accumulation;
 using Tumblecrest.Client.Lobby.DataUpdate;
+using Tumblecrest.Client.Lobby.Features.Events;
 using Tumblecrest.Client.Lobby.Features.Events.Gms;
 using Tumblecrest.Client.Lobby.Features.Events.Network;
 using Tumblecrest.Client.Lobby.Features.TreasureDive;
@@ -28,5 +29,18 @@ public sealed partial class MainContext
         {
             provider.TaskSource = () => [.. service.LevelItems().Select(static item => new ServerEventTask(item.Action, item.Target, (int)item.Points, (float)item.MovesToItemsCoeff))];
         }
+    }
+
+    /// <summary>The mission events as the timed feature "GMS", first in the events sequence's order.</summary>
+    private void BindGmsEventsFacade(IEventsService events)
+    {
+        if (BoundStoreService<IServerEventService>() is not { } service)
+        {
+            return;
+        }
+
+        var facade = new GMSEventsFacade(service);
+        InjectionBinder.Bind<IGameEvent>().ToValue(facade, inject: false).ToName(GMSEventsFacade.Name);
+        facade.RegisterWith(events);
     }
 }

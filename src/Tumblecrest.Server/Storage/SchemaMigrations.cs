@@ -190,5 +190,15 @@ internal static class SchemaMigrations
         ALTER TABLE blast_progress ADD COLUMN failed_coins INTEGER NOT NULL DEFAULT 0;
         ALTER TABLE players ADD COLUMN level_streak INTEGER NOT NULL DEFAULT 0;
         """,
+        // The timed buffs boosters grant, one per player and type, each with its multiplier and end.
+        """
+        CREATE TABLE player_buffs (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            type TEXT NOT NULL,
+            multiplier INTEGER NOT NULL,
+            ends_at INTEGER NOT NULL,
+            PRIMARY KEY (player_id, type)
+        );
+        """,
     ];
 }

@@ -79,7 +79,10 @@ public sealed class HudCountersAfterALevelTests
     public async Task A_won_level_with_its_jackpot_ends_the_coins_bar_where_its_popup_said_and_on_the_stand_ins_coins()
     {
         using var data = new TempFolder();
-        await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = data.Path, LevelsFolder = JackpotLevelFolder(data.Path) });
+        // Without mission events, whose milestones the level's blocks would reach and pay coins of their own.
+        string noEvents = Path.Combine(data.Path, "no-gms.json");
+        File.WriteAllText(noEvents, "{\"events\":[]}");
+        await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = data.Path, LevelsFolder = JackpotLevelFolder(data.Path), GmsEventsFile = noEvents });
         using var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), realPopups: true);
         game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Main.CommandBinder.ActiveRunCount == 0);
         string userId = game.Get<Core.Player.IUserDataProvider>().UserID;

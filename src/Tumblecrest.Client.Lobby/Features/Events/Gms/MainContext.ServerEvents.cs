@@ -1,6 +1,8 @@
+using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Accumulation;
@@ -41,17 +43,23 @@ public sealed partial class MainContext
     }
 
     /// <summary>What the village screen plays for the mission events: their bar in the HUD's event slot, their claims and popup.</summary>
-    private GmsPresentationServices GmsPresentationServices() => new()
+    private GmsPresentationServices GmsPresentationServices()
     {
-        Runtime = Runtime,
-        Store = Root.Assets,
-        Fonts = Root.Fonts,
-        Hud = () => Bound<IGameUi>()?.ServerEventHudView,
-        Claims = Bound<IRewardClaimManager>,
-        Input = Bound<IInputLockerService>,
-        Buffs = Bound<IBuffsManager>,
-        RewardArt = Bound<ChestRewardArt>,
-    };
+        var services = new GmsPresentationServices
+        {
+            Runtime = Runtime,
+            Store = Root.Assets,
+            Fonts = Root.Fonts,
+            Hud = () => Bound<IGameUi>()?.ServerEventHudView,
+            Claims = Bound<IRewardClaimManager>,
+            Input = Bound<IInputLockerService>,
+            Buffs = Bound<IBuffsManager>,
+            RewardArt = Bound<ChestRewardArt>,
+        };
+        services.ShowPopup = (item, fromClick) => GmsEventPopups.Show(Bound<IViewManager>(), item, fromClick, services, () => Bound<StartLevelSignal>()?.Dispatch());
+        GmsEventPopupTemplate.Register(Runtime, Root.Assets, Root.Fonts);
+        return services;
+    }
 
     /// <summary>The mission events as the timed feature "GMS", first in the events sequence's order.</summary>
     private void BindGmsEventsFacade(IEventsService events)

@@ -29,5 +29,5 @@ public sealed class GmsPresentationServices
     public Func<ChestRewardArt?> RewardArt { get; init; } = static () => null;
 
     /// <summary>Opens the event's popup, from a tap on its bar (true) or by itself at the start (false).</summary>
-    public Action<Gms.GMSServerEvent, bool>? ShowPopup { get; init; }
+    public Action<Gms.GMSServerEvent, bool>? ShowPopup { get; set; }
 }

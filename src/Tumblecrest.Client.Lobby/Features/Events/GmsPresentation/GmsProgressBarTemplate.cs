@@ -16,8 +16,11 @@ namespace Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
 public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fonts) : Template<GmsProgressBarView>(Address)
 {
     public const string Address = "Prefabs/ProgressBar_EventMission";
-    public const float Width = 260f;
-    public const float Height = 110f;
+    public const float Width = 400f;
+    public const float Height = 130f;
+
+    // The width of the HUD's event slot the bar is made under.
+    private const float GmsSlotWidth = 260f;
 
     private static readonly Color Track = Color.FromBytes(46, 30, 84);
     private static readonly Color FillColour = Color.FromBytes(120, 210, 70);
@@ -28,38 +31,39 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
     {
         var art = new ConsentArt(store, fonts);
         art.Hold(root, ConsentArt.UiAtlas, GmsArt.TilesAtlas, GmsArt.RewardIconsAtlas);
-        var bar = ConsentArt.Child(root, "Bar", new Vector2(Width, Height), Vector2.Zero);
+        // Wider than the HUD slot it stands in, so it reaches right from the slot's middle and stays on screen.
+        var bar = ConsentArt.Child(root, "Bar", new Vector2(Width, Height), new Vector2((Width - GmsSlotWidth) / 2f, 0f));
         var hit = ConsentArt.Child(bar, "Hit", new Vector2(Width, Height), Vector2.Zero).AddComponent<Image>();
         hit.Color = Color.Clear;
         hit.RaycastTarget = true;
-        var track = ConsentArt.Child(bar, "Track", new Vector2(190f, 44f), new Vector2(20f, -6f));
+        var track = ConsentArt.Child(bar, "Track", new Vector2(280f, 56f), new Vector2(4f, -4f));
         Flat(track, Track);
-        var fill = ConsentArt.Child(track, "Fill", new Vector2(184f, 36f), Vector2.Zero).AddComponent<Image>();
+        var fill = ConsentArt.Child(track, "Fill", new Vector2(272f, 46f), Vector2.Zero).AddComponent<Image>();
         fill.Color = FillColour;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
-        var progress = Label(track, "Progress", new Vector2(180f, 40f), Vector2.Zero, 30f);
-        var allDone = Label(track, "AllDone", new Vector2(180f, 40f), Vector2.Zero, 22f);
+        var progress = Label(track, "Progress", new Vector2(260f, 50f), Vector2.Zero, 38f);
+        var allDone = Label(track, "AllDone", new Vector2(260f, 50f), Vector2.Zero, 30f);
         allDone.Text = PopupText("gms_all_missions_completed", "All done!");
         allDone.SceneObject.SetActive(false);
 
-        var itemPlate = ConsentArt.Child(bar, "Item", new Vector2(84f, 84f), new Vector2(-Width / 2f + 42f, 0f));
+        var itemPlate = ConsentArt.Child(bar, "Item", new Vector2(112f, 112f), new Vector2(-Width / 2f + 56f, 0f));
         Flat(itemPlate, Plate);
-        var item = ConsentArt.Child(itemPlate, "Icon", new Vector2(64f, 64f), new Vector2(0f, 4f)).AddComponent<Image>();
+        var item = ConsentArt.Child(itemPlate, "Icon", new Vector2(88f, 88f), new Vector2(0f, 6f)).AddComponent<Image>();
         item.PreserveAspect = true;
         item.RaycastTarget = false;
-        var count = Label(itemPlate, "Count", new Vector2(90f, 34f), new Vector2(0f, -40f), 26f);
-        var (itemBadge, itemBadgeLabel) = Badge(itemPlate, new Vector2(34f, 36f));
+        var count = Label(itemPlate, "Count", new Vector2(110f, 40f), new Vector2(0f, -52f), 32f);
+        var (itemBadge, itemBadgeLabel) = Badge(itemPlate, new Vector2(46f, 48f));
 
-        var rewardPlate = ConsentArt.Child(bar, "Reward", new Vector2(70f, 70f), new Vector2(Width / 2f - 30f, 0f));
+        var rewardPlate = ConsentArt.Child(bar, "Reward", new Vector2(96f, 96f), new Vector2(Width / 2f - 48f, 0f));
         Flat(rewardPlate, Plate);
-        var reward = ConsentArt.Child(rewardPlate, "Icon", new Vector2(56f, 56f), new Vector2(0f, 2f)).AddComponent<Image>();
+        var reward = ConsentArt.Child(rewardPlate, "Icon", new Vector2(78f, 78f), new Vector2(0f, 4f)).AddComponent<Image>();
         reward.PreserveAspect = true;
         reward.RaycastTarget = false;
-        var amount = Label(rewardPlate, "Amount", new Vector2(90f, 30f), new Vector2(0f, -34f), 24f);
-        var (rewardBadge, rewardBadgeLabel) = Badge(rewardPlate, new Vector2(28f, 30f));
+        var amount = Label(rewardPlate, "Amount", new Vector2(110f, 36f), new Vector2(0f, -46f), 30f);
+        var (rewardBadge, rewardBadgeLabel) = Badge(rewardPlate, new Vector2(40f, 42f));
 
         var button = hit.SceneObject.AddComponent<Button>();
         button.TargetGraphic = hit;
@@ -91,9 +95,9 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
 
     private (SceneObject Badge, Label Text) Badge(SceneObject parent, Vector2 position)
     {
-        var badge = ConsentArt.Child(parent, "Multiplier", new Vector2(48f, 30f), position);
+        var badge = ConsentArt.Child(parent, "Multiplier", new Vector2(60f, 38f), position);
         Flat(badge, Color.FromBytes(230, 50, 70));
-        var text = Label(badge, "Text", new Vector2(48f, 30f), Vector2.Zero, 22f);
+        var text = Label(badge, "Text", new Vector2(60f, 38f), Vector2.Zero, 28f);
         badge.SetActive(false);
         return (badge, text);
     }

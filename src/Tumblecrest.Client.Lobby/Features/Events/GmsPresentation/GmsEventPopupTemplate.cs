@@ -23,6 +23,9 @@ public static class GmsEventPopupTemplate
     public static GmsEventPopup Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts)
     {
         var frame = PromptPopupFrame.Build(scene, store, fonts, "GmsEventPopup", PanelHeight, GmsEventPopup.Text("gms_popup_title", "Missions"));
+
+        // The item's picture is a board piece's: its atlas stays loaded while the popup shows it.
+        frame.Art.Hold(frame.Root, GmsArt.TilesAtlas);
         var collect = frame.Body(string.Empty, 240f, 220f);
         var track = ConsentArt.Child(frame.Panel, "Track", new Vector2(560f, 70f), new Vector2(30f, 20f));
         track.AddComponent<Image>().Color = Color.FromBytes(46, 30, 84);

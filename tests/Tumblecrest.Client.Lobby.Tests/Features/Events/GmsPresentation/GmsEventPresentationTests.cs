@@ -156,13 +156,24 @@ public sealed class GmsEventPresentationTests : IDisposable
         Assert.Empty(_claims.Asked);
     }
 
-    [Fact]
-    public async Task An_event_the_configuration_leaves_out_takes_its_bar_away_at_the_next_end_step()
+    // Left out of a configuration, or run out of time: either way the next end step plays the bar's leaving.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task An_event_left_out_or_expired_takes_its_bar_away_at_the_next_end_step(bool leftOut)
     {
         await Started(Event("yellow", active: true));
         var bar = _test.OnMainThread(() => Bar!);
 
-        await Configure();
+        if (leftOut)
+        {
+            await Configure();
+        }
+        else
+        {
+            _clock.Advance(TimeSpan.FromHours(2));
+        }
+
         await Finish(_test.Start(_service.EndEvents));
 
         Assert.Empty(_service.CurrentEvents);

@@ -135,6 +135,12 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
             bar.SetAllMissionsDone();
         }
 
+        // A running items multiplier shows on the item from the start: every item a level collects counts that often.
+        if (_services.Buffs() is { } buffs && buffs.HasActiveBuff(BuffKind.UnlimitedItemsMultiplied))
+        {
+            bar.ShowItemMultiplier(buffs.GetMultiplier(BuffKind.UnlimitedItemsMultiplied));
+        }
+
         bar.Button?.OnClick.AddListener(() => _services.ShowPopup?.Invoke(_event, true));
         if (appear)
         {

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Newtonsoft.Json;
+using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Models.ServerEvents;
 using Tumblecrest.Client.Core.Rewards;
+using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Events;
 using Tumblecrest.Client.Lobby.Features.Events.Gms;
@@ -26,6 +28,7 @@ public sealed class GmsEventPresentationTests : IDisposable
     private readonly DrivenClock _clock = new();
     private readonly Claims _claims = new();
     private readonly InputLocks _input = new();
+    private readonly BuffsManager _buffs = new(new ServerNow());
     private readonly List<(string? Id, bool FromClick)> _popups = [];
     private readonly ServerEventHudView _hud;
     private readonly ServerEventService _service;
@@ -50,6 +53,7 @@ public sealed class GmsEventPresentationTests : IDisposable
             Hud = () => _hud,
             Claims = () => _claims,
             Input = () => _input,
+            Buffs = () => _buffs,
             ShowPopup = (item, fromClick) => _popups.Add((item.Id, fromClick)),
         };
         var subservice = new GMSServerEventSubservice(new Api()) { Presentations = item => new GmsEventPresentation(item, services) };
@@ -204,6 +208,19 @@ public sealed class GmsEventPresentationTests : IDisposable
         Assert.Equal("7/90", _test.OnMainThread(() => Bar!.ProgressText));
     }
 
+    // The items multiplier a milestone paid shows on the bar's item while it runs.
+    [Theory]
+    [InlineData(60_000, true)]
+    [InlineData(-1, false)]
+    public async Task A_running_items_multiplier_shows_its_badge_on_the_item(long leftMilliseconds, bool shown)
+    {
+        _buffs.UpdateBuff(new BuffData { Type = "unlimited_items_multiplied", EndDateTime = Now + leftMilliseconds, Multiplier = 2 });
+
+        await Started(Event("yellow", active: true));
+
+        Assert.Equal((shown, shown ? "X2" : string.Empty), _test.OnMainThread(() => (Bar!.ItemMultiplier!.ActiveSelf, shown ? Bar.ItemMultiplierLabel!.Text : string.Empty)));
+    }
+
     [Fact]
     public async Task A_tap_on_the_bar_opens_the_events_popup_from_the_click()
     {
@@ -258,6 +275,11 @@ public sealed class GmsEventPresentationTests : IDisposable
     private sealed class Api : IServerEventAPI
     {
         public Task<bool> Activate(string userId, string eventId) => Task.FromResult(true);
+    }
+
+    private sealed class ServerNow : ITimeStateManager
+    {
+        public long CalculateTimeLeft(long endDateTime) => endDateTime - Now;
     }
 
     private sealed class InputLocks : IInputLockerService

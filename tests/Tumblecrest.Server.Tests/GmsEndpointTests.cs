@@ -140,8 +140,7 @@ public sealed class GmsEndpointTests : IAsyncLifetime
         Assert.Equal(first == 6, (bool)progress["missions"]![0]!["isCompleted"]!);
         Assert.Equal(rewards, progress["pendingRewards"]!.AsArray().Count);
         long items = Math.Min(yellow, MostItems) + movesLeft / 2;
-        Assert.Equal(("collect_yellow_block", items, items * 2),
-            ((string)progress["pointsBreakdown"]![0]!["action"]!, (long)progress["pointsBreakdown"]![0]!["count"]!, (long)progress["pointsBreakdown"]![0]!["rawPoints"]!));
+        Assert.Equal(("collect_yellow_block", items, 2L, 1L), Breakdown(progress));
     }
 
     [Fact]
@@ -199,6 +198,34 @@ public sealed class GmsEndpointTests : IAsyncLifetime
         var buff = booster["value"]![0]!;
         Assert.Equal(("booster", "unlimited_items_multiplied", 60000L, 2L),
             ((string)buff["name"]!, (string)buff["value"]!["type"]!, (long)buff["value"]!["duration"]!, (long)buff["value"]!["multiplier"]!));
+    }
+
+    // The booster of the yellow event's mission 1 doubles every item for a minute: a rocket then brings 2 × 5 points.
+    [Theory]
+    [InlineData(false, 0, 1)]
+    [InlineData(true, 0, 2)]
+    [InlineData(true, 59_999, 2)]
+    [InlineData(true, 60_000, 1)]
+    public async Task A_collected_items_multiplier_counts_every_item_of_a_level_that_many_times_while_it_runs(bool collected, long after, long multiplier)
+    {
+        await ActivateAsync("yellow");
+        await ActivateAsync("rockets");
+        await PlayWonLevelAsync("[{\"type\":\"collect_yellow_block\",\"count\":13}]", 0);
+        if (collected)
+        {
+            Assert.Equal(200, (await CollectAsync("gms-yellow-1-0-1")).Status);
+        }
+
+        long collectedAt = _clock.GetUtcNow().ToUnixTimeMilliseconds();
+        _clock.Advance(TimeSpan.FromMilliseconds(after));
+        var boosters = await EventBoostersAsync();
+        var answer = await PlayWonLevelAsync("[{\"type\":\"create_rocket\",\"count\":1}]", 0);
+
+        var progress = Find(StateEvents(answer["state"]!), "rockets");
+        Assert.Equal(5 * multiplier, (long)progress["missions"]![0]!["points"]!);
+        Assert.Equal(("create_rocket", 1L, 5L, multiplier), Breakdown(progress));
+        (string, long, long)[] running = multiplier > 1 ? [("unlimited_items_multiplied", collectedAt + 60_000, 2)] : [];
+        Assert.Equal(running, boosters.Select(b => ((string)b!["type"]!, (long)b["endDateTime"]!, (long)b["multiplier"]!)));
     }
 
     [Fact]
@@ -259,6 +286,18 @@ public sealed class GmsEndpointTests : IAsyncLifetime
         events.Single(e => (string)e!["name"]! == name)!.AsObject();
 
     private static JsonArray StateEvents(JsonNode state) => state["gms"]!["events"]!.AsArray();
+
+    private static (string Action, long Count, long RawPoints, long Multiplier) Breakdown(JsonObject progress)
+    {
+        var entry = progress["pointsBreakdown"]![0]!;
+        return ((string)entry["action"]!, (long)entry["count"]!, (long)entry["rawPoints"]!, (long)entry["multiplier"]!);
+    }
+
+    private async Task<JsonArray> EventBoostersAsync()
+    {
+        var (_, text) = await _fixture.SendAsync(HttpMethod.Get, "/api/v1/users/" + _userId + "/config", bearer: _token);
+        return ServerFixture.Parse(text)["gms"]!["eventBoosters"]!.AsArray();
+    }
 
     private async Task<JsonArray> EventsAsync()
     {

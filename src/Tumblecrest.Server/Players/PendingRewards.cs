@@ -139,8 +139,8 @@ internal static class PendingRewards
         }
     }
 
-    // A chest grants what it holds; items of a kind the player holds no counter of (a buff) are answered as collected
-    // and raise nothing.
+    // A chest grants what it holds and a booster its timed buff; items of a kind the player holds no counter of are
+    // answered as collected and raise nothing.
     internal static void Grant(SqliteConnection connection, SqliteTransaction transaction, string playerId, PendingRewardItemWire item, long now)
     {
         if (item.Contents is { } contents)
@@ -150,6 +150,12 @@ internal static class PendingRewards
                 Grant(connection, transaction, playerId, content, now);
             }
 
+            return;
+        }
+
+        if (item.Buff is { } buff)
+        {
+            PlayerBuffs.Add(connection, transaction, playerId, buff, now);
             return;
         }
 

@@ -88,17 +88,19 @@ internal static class PlayerGms
             list.Add((JsonNode)document);
         }
 
-        return new JsonObject { ["events"] = list, ["attemptBased"] = new JsonArray(), ["eventBoosters"] = new JsonArray() };
+        return new JsonObject { ["events"] = list, ["attemptBased"] = new JsonArray(), ["eventBoosters"] = PlayerBuffs.Running(connection, transaction, playerId, now) };
     }
 
     /// <summary>
     /// Credits a completed level to every running event the player activated that counts levels: each action's items,
     /// capped at what the level's moves allow, plus the items its moves left give the first action, at the action's
-    /// points each. The last points breakdown is kept for the state.
+    /// points each, every item counted as many times as a running items multiplier says. The last points breakdown
+    /// (points per item, items, multiplier) is kept for the state.
     /// </summary>
     public static void Credit(SqliteConnection connection, SqliteTransaction transaction, IReadOnlyList<GmsEventEntry> events, string playerId, LevelHaul haul, long now)
     {
         ArgumentNullException.ThrowIfNull(haul);
+        long multiplier = PlayerBuffs.ItemsMultiplierAt(connection, transaction, playerId, now);
         foreach (var entry in events.Where(static entry => entry.CountsLevels && entry.Actions.Count > 0 && entry.Missions.Count > 0))
         {
             var timeline = Place(connection, transaction, entry, playerId, now);
@@ -123,8 +125,8 @@ internal static class PlayerGms
                     continue;
                 }
 
-                points += items * action.Points;
-                breakdown.Add((JsonNode)new JsonObject { ["action"] = action.Name, ["rawPoints"] = items * action.Points, ["count"] = items, ["multiplier"] = 1 });
+                points += items * action.Points * multiplier;
+                breakdown.Add((JsonNode)new JsonObject { ["action"] = action.Name, ["rawPoints"] = action.Points, ["count"] = items, ["multiplier"] = multiplier });
             }
 
             PlayerDatabase.Execute(connection, "UPDATE gms_event_players SET breakdown = $breakdown WHERE player_id = $player AND event_id = $event;", transaction,

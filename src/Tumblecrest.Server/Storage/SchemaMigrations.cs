@@ -220,5 +220,15 @@ internal static class SchemaMigrations
             PRIMARY KEY (player_id, event_id, day)
         );
         """,
+        // The timed buffs boosters grant, one per player and type, each with its multiplier and end.
+        """
+        CREATE TABLE player_buffs (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            type TEXT NOT NULL,
+            multiplier INTEGER NOT NULL,
+            ends_at INTEGER NOT NULL,
+            PRIMARY KEY (player_id, type)
+        );
+        """,
     ];
 }

@@ -79,7 +79,10 @@ public sealed class HudCountersAfterALevelTests
     public async Task A_won_level_with_its_jackpot_ends_the_coins_bar_where_its_popup_said_and_on_the_stand_ins_coins()
     {
         using var data = new TempFolder();
-        await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = data.Path, LevelsFolder = JackpotLevelFolder(data.Path) });
+        // Without mission events, whose milestones the level's blocks would reach and pay coins of their own.
+        string noEvents = Path.Combine(data.Path, "no-gms.json");
+        File.WriteAllText(noEvents, "{\"events\":[]}");
+        await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = data.Path, LevelsFolder = JackpotLevelFolder(data.Path), GmsEventsFile = noEvents });
         using var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), realPopups: true);
         game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Main.CommandBinder.ActiveRunCount == 0);
         string userId = game.Get<Core.Player.IUserDataProvider>().UserID;
@@ -90,7 +93,7 @@ public sealed class HudCountersAfterALevelTests
 
         var level = Play(game);
         WinByMatching(game, level, 60);
-        var popup = () => Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup);
+        var popup = () => CompletedPopup(game);
         game.RunUntil(() => popup()?.CoinsAmount is { Text.Length: > 1 });
         long shown = long.Parse(popup()!.CoinsAmount!.Text.TrimStart('+'), System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture);
         var jackpot = game.Get<BlastLevelCompleteResultModel>().RewardsBreakdown.GetItemByType(BlastLevelCompleteResultModel.JackpotType);
@@ -137,7 +140,7 @@ public sealed class HudCountersAfterALevelTests
         var finder = new PotentialMoveFinder(false);
         for (int move = 0; move < moves && Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup) is null; move++)
         {
-            game.RunUntil(() => level.IsPlayable || Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup) is not null);
+            game.RunUntil(() => level.IsPlayable || CompletedPopup(game) is not null);
             if (!level.IsPlayable)
             {
                 break;
@@ -159,7 +162,7 @@ public sealed class HudCountersAfterALevelTests
                 });
             }
 
-            game.RunUntil(() => !level.IsPlayable || Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup) is not null);
+            game.RunUntil(() => !level.IsPlayable || CompletedPopup(game) is not null);
         }
     }
 
@@ -175,6 +178,10 @@ public sealed class HudCountersAfterALevelTests
         game.RunUntil(() => button() is { Interactable: true, SceneObject.ActiveInHierarchy: true });
         game.Runtime.RunOnMainThread(() => button()!.Click());
     }
+
+    // The lobby's start joins the stand-in's card event, so a win that drops cards shows the popup's card variant.
+    internal static LevelCompletedPopup? CompletedPopup(RunningGameBench game) =>
+        Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup) ?? Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup_Cards);
 
     internal static T? Find<T>(RunningGameBench game, SceneKind scene) where T : class =>
         game.Runtime.Scenes.GetLoadedScene(scene.ToString())?.FindComponent<T>();

@@ -83,12 +83,13 @@ public sealed class LevelFlowTests
     };
 
     // The stand-in steps of the return and the events passes, in order, with the lobby buttons' lock lines among them.
-    // The stand-in's card event is still to be joined, which the events pass does: the buttons stay locked until then.
+    // The lobby's start joined the stand-in's events already and no reward waits: the buttons come back before the
+    // events pass, and once more when the return's chain ends.
     private static readonly string[] Return =
     [
         "LobbyButtonsLockController.Lock", "UpdateBetsDefaultAdoCommand", "UpdateHarvestingDefaultAdoCommand",
         "EventsService.DownloadAllAssets",
-        "ActivateEGTIfReadyCommand", "EventsService.ProcessEvents", "EventsService.TryStartEndEvents",
+        "ActivateEGTIfReadyCommand", "LobbyButtonsLockController.Unlock", "EventsService.ProcessEvents", "EventsService.TryStartEndEvents",
         "NotifyHarvestingListenerThatLevelWasUnloadedCommand",
         "LobbyButtonsLockController.Unlock",
     ];

@@ -1,10 +1,12 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Network;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Lobby.Features.Rewards.StandIns;
 using Tumblecrest.Client.Lobby.Lifecycle.Restart;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
@@ -170,6 +172,10 @@ internal sealed class RunningGameBench : IDisposable
 
     public double GameTime => _host.Runtime.Time.UnscaledTime;
 
+    // The rewards popup while it waits for its claim.
+    private RewardsPopupStandIn? OfferedRewards() =>
+        _host.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.RewardsPopup))?.FindComponent<RewardsPopupStandIn>() is { Claiming: null, IsClosing: false } popup ? popup : null;
+
     /// <summary>Runs the work on the main thread inside a frame and steps frames until it has ended.</summary>
     public void Run(Func<Task> work)
     {
@@ -181,6 +187,25 @@ internal sealed class RunningGameBench : IDisposable
 
     /// <summary>Steps frames, giving the loopback exchanges their real time, until the condition holds.</summary>
     public void RunUntil(Func<bool> condition) => RunUntil(condition, Patience);
+
+    /// <summary>
+    /// As <see cref="RunUntil(Func{bool})"/>, claiming on the way every reward the rewards popup offers, as the mission
+    /// events' milestones that a level reached open it on the way back to the village.
+    /// </summary>
+    public void RunUntilClaiming(Func<bool> condition)
+    {
+        while (true)
+        {
+            RunUntil(() => condition() || OfferedRewards() is not null);
+            if (OfferedRewards() is not { } popup)
+            {
+                return;
+            }
+
+            _host.Runtime.RunOnMainThread(popup.OnClaimClick);
+            RunUntil(() => popup.Claiming is { IsCompleted: true } || !popup);
+        }
+    }
 
     /// <summary>
     /// As <see cref="RunUntil(Func{bool})"/> with a patience of its own, for a wait on many frames of the game's clock

@@ -96,9 +96,9 @@ public sealed class ReturnFromBackgroundTests
             return;
         }
 
-        // The login, then the configuration and the state, then the data update's own configuration; the events pass
-        // then joins the stand-in's card event, whose join reloads the configuration once more.
-        Assert.Equal([Paths.GuestLogin, user + "/config", user + "/state", user + "/config", user + "/cards/garden_album/activate", user + "/config"],
+        // The login, then the configuration and the state, then the data update's own configuration; the lobby's start
+        // joined every event of the stand-in already, so the events pass activates none again.
+        Assert.Equal([Paths.GuestLogin, user + "/config", user + "/state", user + "/config"],
             requested.Where(path => path.StartsWith(Paths.GuestLogin, StringComparison.Ordinal) || path.EndsWith("/activate", StringComparison.Ordinal)
             || path.EndsWith("/config", StringComparison.Ordinal) || path.EndsWith("/state", StringComparison.Ordinal)));
         Assert.Equal(coins + CoinsGrantedWhileAway, game.Get<IStatsManager>().GetStatValue(StatKind.Coins));
@@ -259,6 +259,9 @@ public sealed class ReturnFromBackgroundTests
         // later on a busy machine: counted as the return's own requests they would fail the tests' "nothing sent".
         string[] loadedFetches = [GiftPaths.Gifts, GetInventoryRequest.PathAfterUser, ActivatePromotionsRequest.PathAfterUser];
         game.RunUntil(() => loadedFetches.All(ending => game.Requested.Any(path => path.EndsWith(ending, StringComparison.Ordinal))));
+
+        // The card event's join reloads the configuration, whose village prices follow the promotions' activation.
+        game.RunUntil(() => game.Requested.Skip(LastIndexOf(game.Requested, "/activate")).Any(path => path.EndsWith("/village/prices", StringComparison.Ordinal)));
         AppHelper.Instance!.Clock = new MovableClock { Now = Paused };
         return game;
     }
@@ -280,6 +283,19 @@ public sealed class ReturnFromBackgroundTests
         Assert.False(AppHelper.Instance!.IsBackFromBackgroundInProgress);
         var restart = Assert.Single(analytics.Events, e => e.Name == ReLoginAfterMoveFromBackground.AppRestartEvent);
         return restart.Parameters[ReLoginAfterMoveFromBackground.ReasonParameter];
+    }
+
+    private static int LastIndexOf(IReadOnlyList<string> paths, string ending)
+    {
+        for (int i = paths.Count - 1; i >= 0; i--)
+        {
+            if (paths[i].EndsWith(ending, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+
+        return 0;
     }
 
     // The window tells the pause and the resume inside a frame, where the refresh they start goes on in the frames that

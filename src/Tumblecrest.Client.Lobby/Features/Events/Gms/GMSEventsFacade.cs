@@ -32,7 +32,7 @@ public sealed class GMSEventsFacade(IServerEventService service) : IGameEvent
     {
     }
 
-    public Task ShowAIAndRewards() => Task.CompletedTask;
+    public Task ShowAIAndRewards() => _service.ProcessVisualEventsProgress();
 
     public Task ShowAI() => Task.CompletedTask;
 
@@ -45,7 +45,7 @@ public sealed class GMSEventsFacade(IServerEventService service) : IGameEvent
     public Task SpawnActiveBadges()
     {
         _service.StartActivatedEvents();
-        return Task.CompletedTask;
+        return _service.DemonstrateActivatedEvents();
     }
 
     public void RegisterWith(IEventsService events)

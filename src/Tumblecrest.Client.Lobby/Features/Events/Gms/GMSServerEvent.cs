@@ -9,7 +9,7 @@ namespace Tumblecrest.Client.Lobby.Features.Events.Gms;
 /// on the server, takes its part of each player state as mission progress waiting to be shown, and decides when it
 /// can start, collect points and end. The server counts the points; this only learns them from the states.
 /// </summary>
-public class GMSServerEvent : BaseServerEvent
+public partial class GMSServerEvent : BaseServerEvent
 {
     public const string GMSRewardProcessLockInputKey = "GMSRewardProcess";
     public const string TestResourcesProgressBarAddress = "Prefabs/ProgressBar_EventMission";

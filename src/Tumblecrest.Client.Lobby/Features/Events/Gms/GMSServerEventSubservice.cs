@@ -7,6 +7,9 @@ public class GMSServerEventSubservice(IServerEventAPI serverEventApi)
 {
     private readonly IServerEventAPI _serverEventApi = serverEventApi ?? throw new ArgumentNullException(nameof(serverEventApi));
 
+    /// <summary>Gives each new event what the village screen plays for it; none leaves events unshown, as headless.</summary>
+    public Func<GMSServerEvent, IGmsEventPresentation?>? Presentations { get; set; }
+
     public virtual GMSServerEvent CreateEventItem(GMSEventData data)
     {
         ArgumentNullException.ThrowIfNull(data);
@@ -15,6 +18,8 @@ public class GMSServerEventSubservice(IServerEventAPI serverEventApi)
         {
             item.AddComponent(new GMSBlastItem(data));
         }
+
+        item.Presentation = Presentations?.Invoke(item);
 
         return item;
     }

@@ -20,6 +20,12 @@ public interface IServerEventService
 
     Task UpdateServerEvents();
 
+    /// <summary>Each event that can show progress shows it, one after the other.</summary>
+    Task ProcessVisualEventsProgress();
+
+    /// <summary>The start presentations of the events already active and not about to end.</summary>
+    Task DemonstrateActivatedEvents();
+
     void StartActivatedEvents();
 
     void ProcessEventsDataFromState(ServerEventsProgressModel? progress);

@@ -14,6 +14,7 @@ public sealed class ServerEventService : IServerEventService, IDataUpdatable<GMS
 
     private readonly List<BaseServerEvent> _currentEvents = [];
     private readonly GMSServerEventSubservice _subservice;
+    private readonly ServerEventDemonstrator _demonstrator = new();
     private readonly Func<string> _userId;
 
     public ServerEventService(GMSServerEventSubservice subservice, Func<string> userId)
@@ -24,7 +25,7 @@ public sealed class ServerEventService : IServerEventService, IDataUpdatable<GMS
 
     public bool AreEventsUpdated { get; private set; }
 
-    public bool HasRewardsToShow => _currentEvents.OfType<GMSServerEvent>().Any(static item => item.PendingRewards.Count > 0);
+    public bool HasRewardsToShow => ServerEventDemonstrator.HasRewardsToShow(Demonstrables());
 
     public IReadOnlyList<BaseServerEvent> CurrentEvents => _currentEvents;
 
@@ -81,10 +82,14 @@ public sealed class ServerEventService : IServerEventService, IDataUpdatable<GMS
                 item.StartEvent();
             }
         }
+
+        await _demonstrator.ProcessStartEvents(Demonstrables()).ConfigureAwait(true);
     }
 
-    public Task EndEvents()
+    /// <summary>Plays the end of every event that can end, then ends and drops them.</summary>
+    public async Task EndEvents()
     {
+        await _demonstrator.ProcessEndEvents(Demonstrables()).ConfigureAwait(true);
         foreach (var item in _currentEvents.ToArray())
         {
             if (item.CanProcessEnd())
@@ -93,9 +98,13 @@ public sealed class ServerEventService : IServerEventService, IDataUpdatable<GMS
                 _currentEvents.Remove(item);
             }
         }
-
-        return Task.CompletedTask;
     }
+
+    /// <summary>Each event that can show progress shows it, one after the other.</summary>
+    public Task ProcessVisualEventsProgress() => _demonstrator.ProcessEventsProgress(Demonstrables());
+
+    /// <summary>The start presentations of the events already active and not about to end.</summary>
+    public Task DemonstrateActivatedEvents() => _demonstrator.DemonstrateActivatedAndAvailableEvents(Demonstrables());
 
     public async Task UpdateServerEvents()
     {
@@ -159,4 +168,6 @@ public sealed class ServerEventService : IServerEventService, IDataUpdatable<GMS
             }
         }
     }
+
+    private List<IDemonstrable> Demonstrables() => [.. _currentEvents.OfType<IDemonstrable>()];
 }

@@ -61,6 +61,10 @@ public sealed class UpdateServerEventsFromStateCommandTests : IDisposable
 
         public Task UpdateServerEvents() => Task.CompletedTask;
 
+        public Task ProcessVisualEventsProgress() => Task.CompletedTask;
+
+        public Task DemonstrateActivatedEvents() => Task.CompletedTask;
+
         public void StartActivatedEvents()
         {
         }

@@ -68,7 +68,7 @@ public sealed class TeachingLevelsInTheGameTests
             PlayOnUntilWon(game, level, random);
             HudCountersAfterALevelTests.Click(game, () => HudCountersAfterALevelTests.Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup)?.ContinueButton);
             var loader = game.Get<Level.Scene.IBlastLoader>();
-            game.RunUntil(() => !loader.IsBlastLoaded && !game.Get<Core.Popups.IViewManager>().IsAnyPopupOpened && game.Main.CommandBinder.ActiveRunCount == 0);
+            game.RunUntilClaiming(() => !loader.IsBlastLoaded && !game.Get<Core.Popups.IViewManager>().IsAnyPopupOpened && game.Main.CommandBinder.ActiveRunCount == 0);
         }
 
         Assert.Equal(names.Length + 1, levels.CurrentLevelIndex);

@@ -1,0 +1,33 @@
+using Tumblecrest.Client.Core.Buffs;
+using Tumblecrest.Client.Core.Hud;
+using Tumblecrest.Client.Core.Rewards;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.Text;
+
+namespace Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
+
+/// <summary>What the mission events' presentations use of the lobby; each lookup answers none until its service is bound.</summary>
+public sealed class GmsPresentationServices
+{
+    public required GameRuntime Runtime { get; init; }
+
+    public AssetStore? Store { get; init; }
+
+    public IFontProvider? Fonts { get; init; }
+
+    public Func<IServerEventHudView?> Hud { get; init; } = static () => null;
+
+    public Func<IRewardClaimManager?> Claims { get; init; } = static () => null;
+
+    public Func<IInputLockerService?> Input { get; init; } = static () => null;
+
+    public Func<IBuffsManager?> Buffs { get; init; } = static () => null;
+
+    public Func<ChestRewardArt?> RewardArt { get; init; } = static () => null;
+
+    /// <summary>Opens the event's popup, from a tap on its bar (true) or by itself at the start (false).</summary>
+    public Action<Gms.GMSServerEvent, bool>? ShowPopup { get; set; }
+}

@@ -1,0 +1,309 @@
+using System.Globalization;
+using System.Numerics;
+using Tumblecrest.Client.Core.Hud;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
+
+/// <summary>
+/// A mission event's bar under the HUD: the item the player collects with the count of the last batch, the fill of
+/// the mission's points with its "current/target" label, and the mission's reward. Fills, batches, appearing and
+/// leaving are driven by the frame clock; each answers a task that ends when its motion has.
+/// </summary>
+public sealed class GmsProgressBarView : Behaviour, IServerEventHudViewItem
+{
+    public const float FillSecondsMin = 0.35f;
+    public const float FillSecondsMax = 1.2f;
+    public const float BatchSeconds = 0.5f;
+    public const float AppearSeconds = 0.3f;
+
+    private readonly Motion _fill = new();
+    private readonly Motion _scale = new();
+    private float _batchLeft;
+    private int _multipliedCount = -1;
+    private TaskCompletionSource? _batch;
+    private int _shownCurrent = -1;
+    private int _shownTarget = -1;
+
+    public Image? Fill { get; set; }
+
+    public Label? ProgressLabel { get; set; }
+
+    public Image? ItemIcon { get; set; }
+
+    public Label? ItemCount { get; set; }
+
+    public Image? RewardIcon { get; set; }
+
+    public Label? RewardAmount { get; set; }
+
+    public SceneObject? RewardMultiplier { get; set; }
+
+    public Label? RewardMultiplierLabel { get; set; }
+
+    public SceneObject? ItemMultiplier { get; set; }
+
+    public Label? ItemMultiplierLabel { get; set; }
+
+    public Label? AllDoneLabel { get; set; }
+
+    public Button? Button { get; set; }
+
+    /// <summary>The points the fill shows now; between two whole values while it moves.</summary>
+    public float ShownPoints => _fill.Value;
+
+    public int Target { get; private set; } = 1;
+
+    public bool IsFilling => _fill.Running;
+
+    public bool IsAllDone { get; private set; }
+
+    /// <summary>The last batch's label, such as "X15" or, once the multiplier has landed, "X30".</summary>
+    public string ItemCountText => ItemCount?.Text ?? string.Empty;
+
+    public string ProgressText => ProgressLabel?.Text ?? string.Empty;
+
+    public void SetProgressImmediate(int current, int target)
+    {
+        Target = Math.Max(1, target);
+        _fill.Jump(current);
+        Show(current);
+    }
+
+    /// <summary>Fills from the shown points to <paramref name="next"/> of the target, fast at first and slowing to its end.</summary>
+    public Task SetProgress(int current, int next, int target)
+    {
+        Target = Math.Max(1, target);
+        float share = Math.Clamp(Math.Abs(next - current) / (float)Target, 0f, 1f);
+        var done = _fill.Run(current, next, FillSecondsMin + ((FillSecondsMax - FillSecondsMin) * share));
+        Show(current);
+        return done;
+    }
+
+    /// <summary>Shows a collected batch on the item: its count, and when the items multiplier runs, the count multiplied after the badge lands.</summary>
+    public Task CollectItem(int added, int multiplier)
+    {
+        _batch?.TrySetResult();
+        SetCount(added);
+        ShowItemMultiplier(multiplier);
+        _multipliedCount = multiplier > 1 ? added * multiplier : -1;
+        _batchLeft = BatchSeconds * (multiplier > 1 ? 2f : 1f);
+        _batch = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        return _batch.Task;
+    }
+
+    public void ShowItemMultiplier(int multiplier)
+    {
+        ItemMultiplier?.SetActive(multiplier > 1);
+        if (ItemMultiplierLabel is { } label && multiplier > 1)
+        {
+            label.Text = "X" + multiplier.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void SetItem(Sprite? icon)
+    {
+        if (ItemIcon is { } image)
+        {
+            image.Sprite = icon;
+            image.Color = icon is null ? new Platform.Backend.Color(0.95f, 0.8f, 0.2f, 1f) : Platform.Backend.Color.White;
+        }
+    }
+
+    public void SetReward(Sprite? icon, string amount, int multiplier)
+    {
+        if (RewardIcon is { } image)
+        {
+            image.Sprite = icon;
+            image.Color = icon is null ? new Platform.Backend.Color(0.9f, 0.6f, 0.2f, 1f) : Platform.Backend.Color.White;
+        }
+
+        if (RewardAmount is { } label)
+        {
+            label.Text = amount;
+        }
+
+        RewardMultiplier?.SetActive(multiplier > 1);
+        if (RewardMultiplierLabel is { } badge && multiplier > 1)
+        {
+            badge.Text = "X" + multiplier.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void SetAllMissionsDone()
+    {
+        IsAllDone = true;
+        AllDoneLabel?.SceneObject.SetActive(true);
+        ProgressLabel?.SceneObject.SetActive(false);
+        RewardIcon?.SceneObject.SetActive(false);
+        RewardAmount?.SceneObject.SetActive(false);
+    }
+
+    public Task Appear()
+    {
+        Transform.LocalScale = Vector2.Zero;
+        return _scale.Run(0f, 1f, AppearSeconds);
+    }
+
+    public Task Disappear() => _scale.Run(Transform.LocalScale.X, 0f, AppearSeconds);
+
+    /// <summary>Ends every running motion where it is headed, as a frame would once its time is up.</summary>
+    public void FinishMotions()
+    {
+        _fill.Finish();
+        _scale.Finish();
+        FinishBatch();
+        ApplyScale();
+        Show((int)MathF.Round(_fill.Value));
+    }
+
+    protected override void Update()
+    {
+        float seconds = Runtime?.Time.DeltaTime ?? 0f;
+        if (_fill.Advance(seconds))
+        {
+            Show((int)MathF.Floor(_fill.Value + 0.0001f));
+            if (Fill is { } fill)
+            {
+                fill.FillAmount = Math.Clamp(_fill.Value / Target, 0f, 1f);
+            }
+        }
+
+        if (_scale.Advance(seconds))
+        {
+            ApplyScale();
+        }
+
+        if (_batch is not null)
+        {
+            _batchLeft -= seconds;
+            if (_multipliedCount > 0 && _batchLeft <= BatchSeconds)
+            {
+                SetCount(_multipliedCount);
+                _multipliedCount = -1;
+            }
+
+            if (_batchLeft <= 0f)
+            {
+                FinishBatch();
+            }
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        // A hidden bar has no frames: what it was doing ends where it was headed, so no presentation waits for it.
+        FinishMotions();
+        base.OnDisable();
+    }
+
+    private void FinishBatch()
+    {
+        if (_multipliedCount > 0)
+        {
+            SetCount(_multipliedCount);
+            _multipliedCount = -1;
+        }
+
+        var batch = _batch;
+        _batch = null;
+        batch?.TrySetResult();
+    }
+
+    private void ApplyScale() => Transform.LocalScale = new Vector2(_scale.Value, _scale.Value);
+
+    private void SetCount(int count)
+    {
+        if (ItemCount is { } label)
+        {
+            label.Text = "X" + count.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void Show(int current)
+    {
+        if (Fill is { } fill)
+        {
+            fill.FillAmount = Math.Clamp(_fill.Value / Target, 0f, 1f);
+        }
+
+        if (current == _shownCurrent && Target == _shownTarget)
+        {
+            return;
+        }
+
+        _shownCurrent = current;
+        _shownTarget = Target;
+        if (ProgressLabel is { } label)
+        {
+            label.Text = current.ToString(CultureInfo.InvariantCulture) + "/" + Target.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>A value moving from one number to another over a time, eased out; its task ends when it arrives.</summary>
+    private sealed class Motion
+    {
+        private float _from;
+        private float _to;
+        private float _seconds;
+        private float _elapsed;
+        private TaskCompletionSource? _done;
+
+        public float Value { get; private set; } = 1f;
+
+        public bool Running => _done is not null;
+
+        public void Jump(float value)
+        {
+            Value = _from = _to = value;
+            Finish();
+        }
+
+        public Task Run(float from, float to, float seconds)
+        {
+            Finish();
+            _from = from;
+            _to = to;
+            _seconds = Math.Max(0.01f, seconds);
+            _elapsed = 0f;
+            Value = from;
+            _done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            return _done.Task;
+        }
+
+        /// <summary>Moves by a frame's time; true while the value changed.</summary>
+        public bool Advance(float seconds)
+        {
+            if (_done is null)
+            {
+                return false;
+            }
+
+            _elapsed += seconds;
+            float t = Math.Clamp(_elapsed / _seconds, 0f, 1f);
+            float eased = 1f - ((1f - t) * (1f - t));
+            Value = _from + ((_to - _from) * eased);
+            if (t >= 1f)
+            {
+                Finish();
+            }
+
+            return true;
+        }
+
+        public void Finish()
+        {
+            if (_done is null)
+            {
+                return;
+            }
+
+            Value = _to;
+            var done = _done;
+            _done = null;
+            done.TrySetResult();
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using Newtonsoft.Json;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.ServerEvents;
+using Tumblecrest.Client.Lobby.Features.Events.Gms;
+using Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Tests.Shared.Client.Popups;
+
+namespace Tumblecrest.Client.Lobby.Tests.Features.Events.GmsPresentation;
+
+/// <summary>The event popup over the shipped art, opened as a mission event opens it: at its start, or from a tap on its bar.</summary>
+public sealed class GmsEventPopupTests : IDisposable
+{
+    private readonly PopupScene _scene = new();
+    private readonly AssetStore _art;
+    private readonly List<double> _levelStarts = [];
+
+    public GmsEventPopupTests()
+    {
+        _art = new AssetStore(_scene.Backend, _scene.Backend.Audio, ContentFolder.Find(), static _ => { });
+        GmsEventPopupTemplate.Register(_scene.Runtime, _art, _scene.Ui.Fonts);
+    }
+
+    public void Dispose()
+    {
+        _art.Dispose();
+        _scene.Dispose();
+    }
+
+    // From the bar the button plays and the next level starts 100 ms after the closing; from the start it only closes.
+    [Theory]
+    [InlineData(true, "Play", 1)]
+    [InlineData(false, "Continue", 0)]
+    public void The_button_plays_only_when_the_bar_opened_the_popup_and_the_level_starts_a_moment_after_the_closing(bool fromClick, string caption, int starts)
+    {
+        var popup = Open(Event(points: 30), fromClick);
+        Assert.Equal((caption, "30/100"), (popup.PlayCaption!.Text, popup.ProgressLabel!.Text));
+        Assert.Contains("70", popup.CollectLabel!.Text, StringComparison.Ordinal);
+
+        _scene.Click(popup.PlayButton!.SceneObject);
+        _scene.RunUntil(() => !_scene.Manager.IsPopupOpened(SceneKind.GMSPopup));
+        double closedAt = _scene.Runtime.Time.UnscaledTime;
+        _scene.Test.RunFor(0.5);
+
+        Assert.Equal(starts, _levelStarts.Count);
+        if (starts > 0)
+        {
+            double delay = _levelStarts[0] - closedAt;
+            Assert.InRange(delay, 0.099, 0.15);
+        }
+    }
+
+    [Fact]
+    public void An_event_without_a_popup_package_opens_none()
+    {
+        var data = Event(points: 0);
+        data.Assets = [];
+
+        bool shown = _scene.Do(() => GmsEventPopups.Show(_scene.Manager, new GMSServerEvent(new NoApi(), data), true, Services(), () => { }));
+        _scene.Frame(3);
+
+        Assert.False(shown);
+        Assert.False(_scene.Manager.IsPopupOpened(SceneKind.GMSPopup));
+    }
+
+    private GmsEventPopup Open(GMSEventData data, bool fromClick)
+    {
+        _scene.Do(() => GmsEventPopups.Show(_scene.Manager, new GMSServerEvent(new NoApi(), data), fromClick, Services(), () => _levelStarts.Add(_scene.Runtime.Time.UnscaledTime)));
+        _scene.RunUntil(() => _scene.Manager.IsPopupOpened(SceneKind.GMSPopup));
+        _scene.Frame();
+        return _scene.OpenView<GmsEventPopup>(SceneKind.GMSPopup)!;
+    }
+
+    private GmsPresentationServices Services() => new() { Runtime = _scene.Runtime, Store = _art, Fonts = _scene.Ui.Fonts };
+
+    private static GMSEventData Event(int points)
+    {
+        var data = JsonConvert.DeserializeObject<GMSEventData>(
+            "{\"name\":\"yellow\",\"progressBarType\":\"Blast\",\"isActive\":true,\"grandPrizeName\":\"coins\",\"grandPrizeValue\":2500,"
+            + "\"clientAssets\":[{\"name\":\"popup\",\"value\":\"/static/events/yellow/popup.zip\"}],"
+            + "\"actions\":[{\"name\":\"collect_yellow_block\",\"points\":1,\"scope\":\"yellow_block\"}]}")!;
+        data.Missions = [new Mission { Index = 0, IsActive = true, Points = points, Milestones = [new Milestone { Index = 0, PointGoal = 100 }] }];
+        return data;
+    }
+
+    private sealed class NoApi : Lobby.Features.Events.IServerEventAPI
+    {
+        public Task<bool> Activate(string userId, string eventId) => Task.FromResult(false);
+    }
+}

@@ -1,0 +1,376 @@
+using System.Numerics;
+using Newtonsoft.Json;
+using Tumblecrest.Client.Core.Buffs;
+using Tumblecrest.Client.Core.Hud;
+using Tumblecrest.Client.Core.Models.Rewards;
+using Tumblecrest.Client.Core.Models.ServerEvents;
+using Tumblecrest.Client.Core.Rewards;
+using Tumblecrest.Client.Core.Timers;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Lobby.Features.Events;
+using Tumblecrest.Client.Lobby.Features.Events.Gms;
+using Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
+using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
+
+namespace Tumblecrest.Client.Lobby.Tests.Features.Events.GmsPresentation;
+
+/// <summary>
+/// The mission events on a village screen of their own: the bar in the HUD's event slot, the popup by show mode, the
+/// fill from each state's progress with its claims, and the bar's end, with a claim manager the test answers.
+/// </summary>
+public sealed class GmsEventPresentationTests : IDisposable
+{
+    private const long Now = 1_767_000_000_000;
+
+    private readonly SceneTest _test = new();
+    private readonly LogCapture _log = new();
+    private readonly DrivenClock _clock = new();
+    private readonly Claims _claims = new();
+    private readonly InputLocks _input = new();
+    private readonly BuffsManager _buffs = new(new ServerNow());
+    private readonly List<(string? Id, bool FromClick)> _popups = [];
+    private readonly ServerEventHudView _hud;
+    private readonly ServerEventService _service;
+
+    public GmsEventPresentationTests()
+    {
+        EventClock.Source = _clock;
+        _hud = _test.OnMainThread(() =>
+        {
+            var slot = _test.Root.CreateRectChild("ServerEventSlot");
+            slot.Rect().SizeDelta = new Vector2(260f, 140f);
+            var spawn = slot.CreateRectChild("ProgressBarSpawnPoint");
+            var hud = slot.AddComponent<ServerEventHudView>();
+            hud.GMSProgressBarSpawnPoint = spawn.Rect();
+            return hud;
+        });
+        var services = new GmsPresentationServices
+        {
+            Runtime = _test.Runtime,
+            Store = _test.Host.Root.Assets,
+            Fonts = _test.Fonts,
+            Hud = () => _hud,
+            Claims = () => _claims,
+            Input = () => _input,
+            Buffs = () => _buffs,
+            ShowPopup = (item, fromClick) => _popups.Add((item.Id, fromClick)),
+        };
+        var subservice = new GMSServerEventSubservice(new Api()) { Presentations = item => new GmsEventPresentation(item, services) };
+        _service = new ServerEventService(subservice, static () => "player-1");
+    }
+
+    private GmsProgressBarView? Bar => _hud.GetServerEventHUDView<GmsProgressBarView>();
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _test.Dispose();
+    }
+
+    // The popup opens by the event's show mode; the bar appears with its animation in the run that activated the
+    // event or when the popup opens in every run, and stands at once otherwise.
+    [Theory]
+    [InlineData("always", true, true, true)]
+    [InlineData("always", false, true, true)]
+    [InlineData("one_time", true, true, true)]
+    [InlineData("one_time", false, false, false)]
+    [InlineData("red_dot", true, false, true)]
+    [InlineData("red_dot", false, false, false)]
+    public async Task The_start_opens_the_popup_by_its_show_mode_and_places_the_bar_with_or_without_its_appearing(string mode, bool activatedNow, bool popup, bool appears)
+    {
+        await Configure(Event("yellow", active: !activatedNow, mode: mode));
+
+        var start = _test.Start(_service.UpdateServerEvents);
+        _test.Frame();
+        float scale = _test.OnMainThread(() => Bar!.Transform.LocalScale.X);
+        await Finish(start);
+
+        Assert.Equal(popup ? [("yellow", false)] : [], _popups);
+        Assert.Equal(appears, scale < 1f);
+        Assert.Equal(("0/90", 1f), _test.OnMainThread(() => (Bar!.ProgressText, Bar.Transform.LocalScale.X)));
+
+        // Only once per event: a second pass neither opens the popup nor places another bar.
+        await Finish(_test.Start(() => _service.DemonstrateActivatedEvents()));
+        Assert.Equal(popup ? 1 : 0, _popups.Count);
+        var bars = new List<GmsProgressBarView>();
+        _test.OnMainThread(() => _hud.SceneObject.GetComponentsInChildren(bars, includeInactive: true));
+        Assert.Single(bars);
+    }
+
+    [Fact]
+    public async Task A_completed_mission_fills_claims_its_reward_and_the_next_fills_from_its_start()
+    {
+        await Started(Event("yellow", active: true));
+        Feed(Progress("yellow", ["r1"], (0, true, 90), (1, false, 20)));
+
+        var shown = new List<string>();
+        var progress = _test.Start(_service.ProcessVisualEventsProgress);
+        _test.RunUntil(() => _claims.Asked.Count == 1 && _claims.CanAnimate);
+        shown.Add(_test.OnMainThread(() => Bar!.ProgressText));
+        _claims.Click();
+        await Finish(progress);
+
+        Assert.Equal(["r1"], _claims.Asked.Single());
+        Assert.Equal(["90/90", "20/50"], [shown[0], _test.OnMainThread(() => Bar!.ProgressText)]);
+        Assert.Equal([(GmsEventPresentation.RewardProcessLock, true), (GmsEventPresentation.RewardProcessLock, false)], _input.Calls);
+        Assert.False(((GMSServerEvent)_service.CurrentEvents[0]).HasPendingProgressMissions);
+    }
+
+    // A claim that ends without its button (none of the ids pending for the player), or one that fails, does not
+    // keep the village screen locked.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_claim_that_ends_without_a_click_or_fails_releases_the_reward_lock(bool fails)
+    {
+        await Started(Event("yellow", active: true));
+        Feed(Progress("yellow", ["gone"], (0, true, 90)));
+        _claims.EndAtOnce = true;
+        _claims.Fails = fails;
+
+        var progress = _test.Start(_service.ProcessVisualEventsProgress);
+        _test.RunUntil(() => progress.IsCompleted, maxFrames: 2_000);
+
+        Assert.True(progress.IsCompleted, "the progress presentation kept waiting for a click that never comes");
+        Assert.Equal(fails, progress.IsFaulted);
+        Assert.Equal([(GmsEventPresentation.RewardProcessLock, true), (GmsEventPresentation.RewardProcessLock, false)], _input.Calls);
+    }
+
+    // A level's batch: points per item times items, shown on the item and, under a running multiplier, multiplied
+    // once its badge lands.
+    [Theory]
+    [InlineData(5, 3, 1, "X15", "X15")]
+    [InlineData(5, 3, 2, "X15", "X30")]
+    [InlineData(1, 0, 1, "X0", "X0")]
+    public async Task The_collected_items_show_on_the_item_and_multiply_under_the_items_multiplier(int rawPoints, int count, int multiplier, string first, string last)
+    {
+        await Started(Event("yellow", active: true));
+        var progress = Progress("yellow", [], (0, false, 10));
+        progress.Events[0].PointsBreakdownDataArr = [new GmsPointsBreakdownData { Action = "collect_yellow_block", RawPoints = rawPoints, Count = count, Multiplier = multiplier }];
+        Feed(progress);
+
+        var showing = _test.Start(_service.ProcessVisualEventsProgress);
+        _test.Frame();
+        string shownFirst = _test.OnMainThread(() => Bar!.ItemCountText);
+        await Finish(showing);
+
+        Assert.Equal((first, last), (shownFirst, _test.OnMainThread(() => Bar!.ItemCountText)));
+        Assert.Equal("10/90", _test.OnMainThread(() => Bar!.ProgressText));
+        Assert.Empty(_claims.Asked);
+    }
+
+    // Left out of a configuration, or run out of time: either way the next end step plays the bar's leaving.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task An_event_left_out_or_expired_takes_its_bar_away_at_the_next_end_step(bool leftOut)
+    {
+        await Started(Event("yellow", active: true));
+        var bar = _test.OnMainThread(() => Bar!);
+
+        if (leftOut)
+        {
+            await Configure();
+        }
+        else
+        {
+            _clock.Advance(TimeSpan.FromHours(2));
+        }
+
+        await Finish(_test.Start(_service.EndEvents));
+
+        Assert.Empty(_service.CurrentEvents);
+        Assert.Null(Bar);
+        Assert.False(bar);
+    }
+
+    [Fact]
+    public async Task A_permanent_event_keeps_its_bar_and_progress_through_twenty_passes()
+    {
+        var permanent = Event("forever", active: true, end: Now - 1);
+        permanent.IsPermanent = true;
+        await Started(permanent);
+        Feed(Progress("forever", [], (0, false, 7)));
+        await Finish(_test.Start(_service.ProcessVisualEventsProgress));
+
+        for (int pass = 0; pass < 20; pass++)
+        {
+            var again = Event("forever", active: true, end: Now - 1);
+            again.IsPermanent = true;
+            again.Missions[0].Points = 7;
+            await Configure(again);
+            await Finish(_test.Start(_service.UpdateServerEvents));
+            _clock.Advance(TimeSpan.FromHours(1));
+        }
+
+        Assert.Single(_service.CurrentEvents);
+        Assert.Equal("7/90", _test.OnMainThread(() => Bar!.ProgressText));
+    }
+
+    // The items multiplier a milestone paid shows on the bar's item while it runs.
+    [Theory]
+    [InlineData(60_000, true)]
+    [InlineData(-1, false)]
+    public async Task A_running_items_multiplier_shows_its_badge_on_the_item(long leftMilliseconds, bool shown)
+    {
+        _buffs.UpdateBuff(new BuffData { Type = "unlimited_items_multiplied", EndDateTime = Now + leftMilliseconds, Multiplier = 2 });
+
+        await Started(Event("yellow", active: true));
+
+        Assert.Equal((shown, shown ? "X2" : string.Empty), _test.OnMainThread(() => (Bar!.ItemMultiplier!.ActiveSelf, shown ? Bar.ItemMultiplierLabel!.Text : string.Empty)));
+    }
+
+    [Fact]
+    public async Task A_tap_on_the_bar_opens_the_events_popup_from_the_click()
+    {
+        await Started(Event("yellow", active: true, mode: "red_dot"));
+
+        _test.OnMainThread(() => Bar!.Button!.OnClick.Invoke());
+
+        Assert.Equal([("yellow", true)], _popups);
+    }
+
+    private async Task Configure(params GMSEventData[] events) => await _test.Start(() => _service.OnDataUpdated(new GMSConfiguration { Events = [.. events] }));
+
+    private async Task Started(GMSEventData data)
+    {
+        await Configure(data);
+        await Finish(_test.Start(_service.UpdateServerEvents));
+    }
+
+    private void Feed(ServerEventsProgressModel progress) => _test.OnMainThread(() => _service.ProcessEventsDataFromState(progress));
+
+    // Runs frames until the presentation ends; the bar's motions are frame-driven.
+    private async Task Finish(Task work)
+    {
+        _test.RunUntil(() => work.IsCompleted, maxFrames: 5_000);
+        await work;
+    }
+
+    private static GMSEventData Event(string name, bool active, long end = Now + 3_600_000, string mode = "red_dot")
+    {
+        var data = JsonConvert.DeserializeObject<GMSEventData>(
+            "{\"name\":\"" + name + "\",\"progressBarType\":\"Blast\",\"serverTime\":" + Now + ",\"startDateTime\":" + (Now - 1000) + ",\"endDateTime\":" + end
+            + ",\"isActive\":" + (active ? "true" : "false") + ",\"showPopupEveryLaunch\":\"" + mode + "\",\"actions\":[{\"name\":\"collect_yellow_block\",\"points\":1,\"scope\":\"yellow_block\"}]}")!;
+        data.Missions = [new Mission { Index = 0, IsActive = active, Milestones = [Milestone(0, 30), Milestone(1, 90)] }, new Mission { Index = 1, Milestones = [Milestone(0, 50)] }];
+        return data;
+    }
+
+    private static Milestone Milestone(int index, int goal) => new() { Index = index, PointGoal = goal, Reward = [new RewardModel { Name = "coins", Value = 10 * goal }] };
+
+    private static ServerEventsProgressModel Progress(string name, string[] rewards, params (int Index, bool Completed, int Points)[] missions) => new()
+    {
+        Events =
+        [
+            new GMSProgressData
+            {
+                Id = name,
+                PendingRewards = rewards,
+                Missions = [.. missions.Select(static m => new MissionProgress { Index = m.Index, IsCompleted = m.Completed, Points = m.Points })],
+            },
+        ],
+    };
+
+    private sealed class Api : IServerEventAPI
+    {
+        public Task<bool> Activate(string userId, string eventId) => Task.FromResult(true);
+    }
+
+    private sealed class ServerNow : ITimeStateManager
+    {
+        public long CalculateTimeLeft(long endDateTime) => endDateTime - Now;
+    }
+
+    private sealed class InputLocks : IInputLockerService
+    {
+        public List<(string Key, bool Locked)> Calls { get; } = [];
+
+        public void Lock(string key) => Calls.Add((key, true));
+
+        public void Unlock(string key) => Calls.Add((key, false));
+
+        public Task UnlockDuringTask(Func<Task> task, string key) => task();
+    }
+
+    // Opens a claim per call; the test presses its button, or the claim ends at once as one with no pending id does.
+    private sealed class Claims : IRewardClaimManager
+    {
+        private TaskCompletionSource? _open;
+        private Action? _clicked;
+        private Func<bool>? _canAnimate;
+
+        public event Action<PendingReward>? LevelCompletedRewardClaimProcessStarted
+        {
+            add { }
+            remove { }
+        }
+
+        public List<IReadOnlyList<string>> Asked { get; } = [];
+
+        public bool EndAtOnce { get; set; }
+
+        public bool Fails { get; set; }
+
+        public bool CanAnimate => _canAnimate?.Invoke() ?? false;
+
+        public bool IsRestoreInProgress => false;
+
+        public bool IsClaimingInProgress => _open is not null;
+
+        public void Click()
+        {
+            _clicked?.Invoke();
+            var open = _open;
+            _open = null;
+            open?.SetResult();
+        }
+
+        public Task ClaimRewards(IReadOnlyList<string> pendingRewardIds, bool withTransition, Func<bool>? canStartAnimation = null, Action? claimClicked = null)
+        {
+            Asked.Add(pendingRewardIds);
+            if (Fails)
+            {
+                return Task.FromException(new InvalidOperationException("the claim failed"));
+            }
+
+            if (EndAtOnce)
+            {
+                return Task.CompletedTask;
+            }
+
+            _clicked = claimClicked;
+            _canAnimate = canStartAnimation;
+            _open = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            return _open.Task;
+        }
+
+        public void LockRewardType(ERewardSourceType reward)
+        {
+        }
+
+        public void UnlockRewardType(ERewardSourceType reward)
+        {
+        }
+
+        public bool IsRewardLocked(PendingReward pendingReward) => false;
+
+        public void SetRewardsForPostProcess(IEnumerable<PendingReward>? rewards)
+        {
+        }
+
+        public Task DoPostProcessRewards() => Task.CompletedTask;
+
+        public Task RestoreRewards() => Task.CompletedTask;
+
+        public Task ClaimRewards(IReadOnlyList<PendingReward> pendingRewards, bool withTransition, Func<bool>? canStartAnimation = null, Action? claimClicked = null) =>
+            Task.CompletedTask;
+
+        public Task ClaimRewardsInPosition(IReadOnlyList<PendingReward> pendingRewards, Vector3 position, bool waitAnimation) => Task.CompletedTask;
+
+        public Task ClaimRewardsInPositionIgnoreLock(IReadOnlyList<PendingReward> pendingRewards, Vector3 position, bool waitAnimation) => Task.CompletedTask;
+
+        public Task ClaimRewardsIgnoreLock(IReadOnlyList<PendingReward> pendingRewards, bool withTransition, Func<bool>? canStartAnimation = null, Action? claimClicked = null) =>
+            Task.CompletedTask;
+    }
+}

@@ -190,5 +190,17 @@ internal static class SchemaMigrations
         ALTER TABLE blast_progress ADD COLUMN failed_coins INTEGER NOT NULL DEFAULT 0;
         ALTER TABLE players ADD COLUMN level_streak INTEGER NOT NULL DEFAULT 0;
         """,
+        // The attempt-based events (the treasure dive) each player has seen and activated, with the stage and attempts left.
+        """
+        CREATE TABLE dive_players (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL,
+            seen_at INTEGER NOT NULL,
+            activated_at INTEGER,
+            points INTEGER NOT NULL,
+            attempts INTEGER NOT NULL,
+            PRIMARY KEY (player_id, event_id)
+        );
+        """,
     ];
 }

@@ -116,7 +116,7 @@ public sealed class DiveEndpointTests : IAsyncLifetime
         Assert.Equal((stage, attemptsLeft, stage >= 8), ((long)progress["missions"]![0]!["points"]!, (int)progress["attemptsLeft"]!, (bool)progress["missions"]![0]!["isCompleted"]!));
         Assert.Equal(chests, progress["pendingRewards"]!.AsArray().Select(id => (string)id!));
         var config = Find(await DivesAsync(), "dive");
-        Assert.Equal((stage, attemptsLeft, stage < 8), ((long)config["missions"]![0]!["points"]!, (int)config["attemptsLeft"]!, (bool)config["missions"]![0]!["isActive"]!));
+        Assert.Equal((stage, attemptsLeft, true), ((long)config["missions"]![0]!["points"]!, (int)config["attemptsLeft"]!, (bool)config["missions"]![0]!["isActive"]!));
     }
 
     [Fact]

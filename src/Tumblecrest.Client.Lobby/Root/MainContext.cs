@@ -328,7 +328,5 @@ public sealed partial class MainContext : AppMainContext
 
     private void BindDLB() { }
 
-    private void BindAttemptBaseEvents() { }
-
     private void BindHardLevels() { }
 }

@@ -147,16 +147,7 @@ internal static class PlayerDives
     {
         var timeline = Timeline(entry, row);
         bool active = row.ActivatedAt is not null;
-        var document = (JsonObject)entry.Source.DeepClone();
-        foreach (string key in GmsEventEntry.FileOnlyKeys)
-        {
-            document.Remove(key);
-        }
-
-        document["name"] = entry.Id;
-        document["serverTime"] = now;
-        document["startDateTime"] = timeline.Start;
-        document["endDateTime"] = timeline.End;
+        var document = entry.Document(timeline, now);
         document["status"] = now < timeline.Start ? "FUTURE" : PlayerGms.IsRunning(entry, timeline, now) ? "ACTIVE" : "EXPIRED";
         document["isActive"] = active;
         document["attemptsLeft"] = row.Attempts;
@@ -164,7 +155,8 @@ internal static class PlayerDives
         {
             bool first = entry.Missions.Count > 0 && IsFirst(entry, mission);
             mission["points"] = first ? row.Points : 0;
-            mission["isActive"] = active && first && row.Points < entry.Missions[0].Target;
+            // The dive's one mission stays the active one once done, so the client sees it completed and ends the dive.
+            mission["isActive"] = active && first;
         }
 
         return document;

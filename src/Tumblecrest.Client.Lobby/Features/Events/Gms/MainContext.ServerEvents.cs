@@ -4,7 +4,6 @@ using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Events.Gms;
 using Tumblecrest.Client.Lobby.Features.Events.Network;
 using Tumblecrest.Client.Lobby.Features.TreasureDive;
-using Tumblecrest.Client.Lobby.Features.TreasureDive.StandIns;
 
 namespace Tumblecrest.Client.Lobby.Root;
 
@@ -16,11 +15,12 @@ public sealed partial class MainContext
     /// </summary>
     private void BindServerEvents()
     {
-        var service = new ServerEventService(new GMSServerEventSubservice(new ServerEventAPI()), () => BoundStoreService<IUserDataProvider>()?.UserID ?? string.Empty);
+        var api = new ServerEventAPI();
+        var service = new ServerEventService(new GMSServerEventSubservice(api), () => BoundStoreService<IUserDataProvider>()?.UserID ?? string.Empty);
         InjectionBinder.Bind<IServerEventService>().ToValue(service, inject: false).CrossContext();
         if (BoundStoreService<ITreasureDiveEventItem>() is null)
         {
-            InjectionBinder.Bind<ITreasureDiveEventItem>().ToValue(new TreasureDiveEventItemStandIn(), inject: false).CrossContext();
+            BindTreasureDiveEventItem(api);
         }
 
         BoundStoreService<IDataUpdateSystem>()?.Register(ServerEventService.SectionName, service, dontRemoveOnRestart: true);

@@ -29,8 +29,8 @@ public sealed class TreasureDiveBadgeTemplate(AssetStore? store, IFontProvider? 
     protected override void Build(SceneObject root)
     {
         var chests = store?.Acquire<Atlas>(ChestsAtlas);
-        var view = BadgeViewTemplate.Build<TreasureDiveEventBadgeView, AttemptBaseEventBadgeData>(root, new LobbyHudArt(store, fonts, BadgeViewTemplate.BadgesAtlas),
-            chests?.GetSprite(ClosedChest), "TreasureDiveBadge");
+        var art = new LobbyHudArt(store, fonts, BadgeViewTemplate.BadgesAtlas);
+        var view = BadgeViewTemplate.Build<TreasureDiveEventBadgeView, AttemptBaseEventBadgeData>(root, art, chests?.GetSprite(ClosedChest), "TreasureDiveBadge");
         var badge = view.SceneObject;
         if (chests is not null)
         {
@@ -49,10 +49,10 @@ public sealed class TreasureDiveBadgeTemplate(AssetStore? store, IFontProvider? 
             view.Jets.Add(jet.SceneObject);
         }
 
-        var plate = BadgeViewTemplate.Picture(badge, "Chests", null, new Vector2(BadgeViewTemplate.Size * 0.38f, BadgeViewTemplate.Size * 0.2f), new Vector2(48f, 48f), CountPlate);
+        var plate = BadgeViewTemplate.Picture(badge, "Chests", art.Sprite("badge_dot"), new Vector2(BadgeViewTemplate.Size * 0.38f, BadgeViewTemplate.Size * 0.2f), new Vector2(48f, 48f), CountPlate);
         view.PendingRewardsCounter = Text(plate.SceneObject, "Count", 30f, Color.White);
-        plate.SceneObject.SetActive(true);
-        view.PendingRewardsCounter.SceneObject.SetActive(false);
+        view.PendingRewardsPlate = plate.SceneObject;
+        plate.SceneObject.SetActive(false);
         view.ActionItemsGainedCounter = Text(badge, "Points", 40f, PointsText);
         view.ActionItemsGainedCounter.SceneObject.Transform.LocalPosition = new Vector2(0f, -BadgeViewTemplate.Size * 0.08f);
         view.ActionItemsGainedCounter.SceneObject.SetActive(false);

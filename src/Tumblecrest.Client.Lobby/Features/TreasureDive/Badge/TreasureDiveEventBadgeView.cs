@@ -26,6 +26,9 @@ public sealed class TreasureDiveEventBadgeView : BaseBadgeView<AttemptBaseEventB
 
     public Label? PendingRewardsCounter { get; set; }
 
+    /// <summary>The plate the count of waiting chests stands on; shown only while one waits.</summary>
+    public SceneObject? PendingRewardsPlate { get; set; }
+
     public Label? ActionItemsGainedCounter { get; set; }
 
     public SceneObject? OpenMark { get; set; }
@@ -199,7 +202,8 @@ public sealed class TreasureDiveEventBadgeView : BaseBadgeView<AttemptBaseEventB
         if (PendingRewardsCounter is { } counter)
         {
             counter.Text = count.ToString(CultureInfo.InvariantCulture);
-            counter.SceneObject.SetActive(count > 0);
         }
+
+        PendingRewardsPlate?.SetActive(count > 0);
     }
 }

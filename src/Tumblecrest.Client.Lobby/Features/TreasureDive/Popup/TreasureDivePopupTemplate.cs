@@ -169,13 +169,14 @@ public static class TreasureDivePopupTemplate
             jets.Add(jet);
         }
 
-        var body = ConsentArt.Child(root, "Body", new Vector2(150f, 150f), Vector2.Zero).AddComponent<Image>();
-        body.PreserveAspect = true;
-        body.RaycastTarget = true;
-        var helmet = ConsentArt.Child(body.SceneObject, "Helmet", new Vector2(170f, 170f), Vector2.Zero).AddComponent<Image>();
+        // The helmet's ring behind the face, so the face looks out of it.
+        var helmet = ConsentArt.Child(root, "Helmet", new Vector2(176f, 176f), Vector2.Zero).AddComponent<Image>();
         helmet.Sprite = art.Sprite(BadgesAtlas, "badge_frame");
         helmet.Color = helmet.Sprite is null ? new Color(0.8f, 0.95f, 1f, 0.5f) : new Color(0.75f, 0.95f, 1f, 1f);
         helmet.RaycastTarget = false;
+        var body = ConsentArt.Child(root, "Body", new Vector2(132f, 132f), Vector2.Zero).AddComponent<Image>();
+        body.PreserveAspect = true;
+        body.RaycastTarget = true;
         var controller = root.AddComponent<TreasureDiveCharacterController>();
         controller.Body = body;
         controller.Jets.AddRange(jets);

@@ -42,9 +42,10 @@ public sealed partial class StandInServer
 
     /// <summary>
     /// For tests: sets the player's stage and attempts left (1 to 3) in an attempt-based event, activating it for the
-    /// player when it is not; no chest is granted for it. False for an unknown event.
+    /// player when it is not; with <paramref name="grantReached"/> the chests of the milestones reached are granted
+    /// (once each), else none. False for an unknown event.
     /// </summary>
-    public bool SetDiveProgress(string userId, string eventId, long points, int attempts)
+    public bool SetDiveProgress(string userId, string eventId, long points, int attempts, bool grantReached = false)
     {
         var entry = _app.Services.GetRequiredService<Hosting.DiveEventsFile>().Events().FirstOrDefault(candidate => candidate.Id == eventId);
         if (entry is null)
@@ -55,7 +56,7 @@ public sealed partial class StandInServer
         long now = _app.Services.GetRequiredService<Players.PlayerService>().Now();
         _database.RunOnce(userId, null, 0, (connection, transaction) =>
         {
-            Players.PlayerDives.SetProgress(connection, transaction, entry, userId, points, attempts, now);
+            Players.PlayerDives.SetProgress(connection, transaction, entry, userId, points, attempts, now, grantReached);
             return new Receipt(200, string.Empty);
         });
         return true;

@@ -6,6 +6,7 @@ using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client;
 using Xunit.Abstractions;
 
 namespace Tumblecrest.Desktop.Tests;
@@ -44,13 +45,39 @@ public sealed class DiveWindowTests(ITestOutputHelper output)
         Assert.Equal((2, "2", true), (walk.BadgeJets, walk.StageShown, walk.DiverAtStage));
     }
 
+    [WindowFact]
+    public async Task A_chest_the_diver_reached_is_claimed_by_a_tap_in_the_popup_and_the_stand_in_grants_it()
+    {
+        await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-dive-chest-window-");
+        var first = new GuestFirstStart(_window);
+        game.Run(first.Watch);
+        Assert.True(first.Failures.Count == 0, string.Join("\n", first.Failures));
+        string userId = Assert.IsType<string>(first.UserId);
+        Assert.True(game.Server.SetDiveProgress(userId, DiveName, points: 3, attempts: 3, grantReached: true));
+        long coins = StandInPlayers.Read(game.Server, userId, "coins");
+
+        var walk = new Walk(_window, claimChest: true);
+        int exit = game.Run(walk.Watch);
+
+        output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", walk.Passed));
+        Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed));
+        Assert.Equal(DesktopHost.EndedExitCode, exit);
+        Assert.Equal(coins + 150, StandInPlayers.Read(game.Server, userId, "coins"));
+        Assert.Single(game.Server.RequestLog.Snapshot(), entry => entry.Method == "POST" && entry.Path.EndsWith("/rewards/" + ChestId + "/collect", StringComparison.Ordinal));
+    }
+
+    private const string ChestId = "dive-" + DiveName + "-0";
+
     private sealed class Walk
     {
         private readonly ClickSteps _steps;
         private AppRoot _root = null!;
 
-        public Walk(WindowDriver window) =>
-            _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots), Steps(), Failures, Shots, State) { ResendAfter = TimeSpan.FromSeconds(8) };
+        public Walk(WindowDriver window, bool claimChest = false) =>
+            _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots), claimChest ? ChestSteps() : Steps(), Failures, Shots, State)
+            {
+                ResendAfter = TimeSpan.FromSeconds(8),
+            };
 
         public List<string> Failures { get; } = [];
 
@@ -90,6 +117,18 @@ public sealed class DiveWindowTests(ITestOutputHelper output)
                     StageShown = Popup?.StageCounter?.Text;
                     DiverAtStage = Popup is { } popup && Presenter is { } presenter && Math.Abs(popup.Value - presenter.GetProgress(2)) < 0.001f;
                 }),
+        ];
+
+        // The badge opens with the chest waiting; the popup's dive lands on the first milestone, whose chest a tap claims.
+        private List<ClickStep> ChestSteps() =>
+        [
+            new ClickStep("dive-badge-open.png", () => LobbyReadiness.TakesInput(_root) && Popup is null && Badge is { Open: true } badge
+                ? badge.BadgeSlot?.ButtonWithAnimatorComponent?.SceneObject ?? badge.SceneObject : null,
+                () => Popup is not null),
+            new ClickStep("dive-chest-ready.png", () => Popup is { } popup && Presenter is { Animation.IsCompleted: true } && popup.Chests is [{ IsReadyToClaim: true } chest, ..]
+                ? chest.Picture?.SceneObject : null,
+                () => Popup?.Chests is [{ IsClaimed: true }, ..]),
+            new ClickStep("dive-chest-claimed.png", () => Popup is { } popup && Presenter?.RewardsHandler is not null ? popup.ClosePopupButton?.SceneObject : null, () => Popup is null),
         ];
 
         private T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;

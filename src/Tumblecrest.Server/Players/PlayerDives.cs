@@ -122,10 +122,19 @@ internal static class PlayerDives
         return list;
     }
 
-    /// <summary>Sets the player's stage and attempts in a dive, activating it when it is not; no reward is granted for it.</summary>
-    public static void SetProgress(SqliteConnection connection, SqliteTransaction transaction, GmsEventEntry entry, string playerId, long points, int attempts, long now)
+    /// <summary>
+    /// Sets the player's stage and attempts in a dive, activating it when it is not; with <paramref name="grantReached"/>
+    /// the chest of every milestone at or above the stage is granted as levels would have (once each), else none.
+    /// </summary>
+    public static void SetProgress(SqliteConnection connection, SqliteTransaction transaction, GmsEventEntry entry, string playerId, long points, int attempts, long now,
+        bool grantReached = false)
     {
         var row = Place(connection, transaction, entry, playerId, now);
+        if (grantReached && entry.Missions.Count > 0)
+        {
+            PendingRewards.Add(connection, transaction, playerId, entry.Missions[0].Milestones.Where(milestone => milestone.PointGoal <= points).Select(milestone => Grant(entry, milestone)));
+        }
+
         Write(connection, transaction, playerId, entry.Id, row with { ActivatedAt = row.ActivatedAt ?? now, Points = points, Attempts = Math.Clamp(attempts, 1, MaxAttempts) });
     }
 

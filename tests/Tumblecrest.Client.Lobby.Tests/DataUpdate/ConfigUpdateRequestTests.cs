@@ -51,7 +51,8 @@ public sealed class ConfigUpdateRequestTests : IDisposable
         }
     }
 
-    private static async Task<(string UserId, string WebToken)> GuestLoginAsync(Uri server)
+    /// <summary>A new guest on the stand-in: its id and web token.</summary>
+    internal static async Task<(string UserId, string WebToken)> GuestLoginAsync(Uri server)
     {
         using var http = new HttpClient { BaseAddress = server };
         using var register = await http.PostAsync("/api/v1/auth/devices", new StringContent("{\"deviceId\":\"config-1\"}", Encoding.UTF8, "application/json"));

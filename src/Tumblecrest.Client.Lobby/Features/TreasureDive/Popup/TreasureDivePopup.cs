@@ -36,6 +36,7 @@ public sealed partial class TreasureDivePopup : BaseMvpPopup<ITreasureDiveModel>
     private bool _follow;
     private ITimer? _timer;
     private bool _expired;
+    private long _shownSecond = -1;
 
     public event Action<float>? OnProgressChange;
 
@@ -264,8 +265,10 @@ public sealed partial class TreasureDivePopup : BaseMvpPopup<ITreasureDiveModel>
 
         _scroll += (_scrollTarget - _scroll) * Math.Clamp(delta * ScrollFollowRate, 0f, 1f);
         PlaceScroll();
-        if (_timer is { } timer && !_expired && TimerLabel is { } label)
+        // The countdown's text is made again only when its second changes, so a frame makes no garbage.
+        if (_timer is { } timer && !_expired && TimerLabel is { } label && (long)timer.TimeLeft != _shownSecond)
         {
+            _shownSecond = (long)timer.TimeLeft;
             label.Text = TimeText(timer.TimeLeft);
         }
     }

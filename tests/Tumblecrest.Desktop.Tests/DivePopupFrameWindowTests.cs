@@ -64,6 +64,8 @@ public sealed class DivePopupFrameWindowTests
 
                 if (presenter.Animation.IsCompleted && popup.ProgressCompleted && frames > 40 && !saved)
                 {
+                    // The screenshot's own frame is not the dive's.
+                    backend.FrameTimings = null;
                     saved = backend.SaveScreenshot(Path.Combine(folder, "dive-popup-rise.png"));
                     backend.RequestQuit();
                 }
@@ -76,6 +78,11 @@ public sealed class DivePopupFrameWindowTests
         });
 
         var summary = timings.Summarise(60);
+        using (var table = File.CreateText(Path.Combine(folder, "dive-popup-rise.frames.tsv")))
+        {
+            timings.WriteFrames(table);
+        }
+
         Assert.Empty(errors);
         Assert.True(saved, "the rise did not end within 1500 frames");
         Assert.Equal("10", popup!.StageCounter!.Text);

@@ -126,11 +126,13 @@ public sealed partial class TreasureDivePopup
             return;
         }
 
+        // Only the markers and labels whose side of the bar changed are touched, so a frame of the dive lays out nothing.
         foreach (var (marker, stage) in _stageMarkers)
         {
-            if (marker.GetComponent<Image>() is { } dot)
+            var colour = progress >= model.GetProgress(stage) ? Lit : Unlit;
+            if (marker.GetComponent<Image>() is { } dot && dot.Color != colour)
             {
-                dot.Color = progress >= model.GetProgress(stage) ? Lit : Unlit;
+                dot.Color = colour;
             }
         }
 
@@ -152,7 +154,7 @@ public sealed partial class TreasureDivePopup
                 }
             }
 
-            if (i < _milestoneLabels.Count)
+            if (i < _milestoneLabels.Count && _milestoneLabels[i].Color != (reached ? Lit : LabelAhead))
             {
                 _milestoneLabels[i].Color = reached ? Lit : LabelAhead;
             }

@@ -37,6 +37,7 @@ public sealed partial class TreasureDivePopup : BaseMvpPopup<ITreasureDiveModel>
     private ITimer? _timer;
     private bool _expired;
     private long _shownSecond = -1;
+    private int _shownStage = -1;
 
     public event Action<float>? OnProgressChange;
 
@@ -139,8 +140,9 @@ public sealed partial class TreasureDivePopup : BaseMvpPopup<ITreasureDiveModel>
 
     public void SetStageIndication(int stage)
     {
-        if (StageCounter is { } counter)
+        if (StageCounter is { } counter && _shownStage != stage)
         {
+            _shownStage = stage;
             counter.Text = stage.ToString(CultureInfo.InvariantCulture);
         }
     }

@@ -23,6 +23,7 @@ public sealed partial class TreasureDivePresenter : BaseMvpPresenter<ITreasureDi
     private readonly TreasureDiveRewardsHandler _rewardsHandler;
     private readonly List<int> _passedMilestones = [];
     private int[] _allMilestoneStages = [];
+    private int[] _segments = [];
     private float[] _stageProgresses = [];
     private int _normalisedFrom;
     private int _normalisedTo;
@@ -103,6 +104,7 @@ public sealed partial class TreasureDivePresenter : BaseMvpPresenter<ITreasureDi
     public void SetMilestones(MilestoneData[] milestones)
     {
         Milestones = milestones ?? [];
+        _segments = [.. Milestones.Select(static milestone => milestone.StagesAmount)];
         int sum = 0;
         _allMilestoneStages = [.. Milestones.Select(milestone => sum += milestone.StagesAmount)];
     }
@@ -113,11 +115,12 @@ public sealed partial class TreasureDivePresenter : BaseMvpPresenter<ITreasureDi
         _rewardsHandler.SetAllEventRewards(RewardModels);
     }
 
-    public int[] GetMilestoneStages() => [.. Milestones.Select(static milestone => milestone.StagesAmount)];
+    /// <summary>The stages of each milestone's segment; the same array until the milestones change, so a frame's questions make no garbage.</summary>
+    public int[] GetMilestoneStages() => _segments;
 
-    public int GetMilestoneStagesSum() => Milestones.Sum(static milestone => milestone.StagesAmount);
+    public int GetMilestoneStagesSum() => _allMilestoneStages.Length == 0 ? 0 : _allMilestoneStages[^1];
 
-    public float GetProgress(int stages) => MilestoneHelper.GetProgress(GetMilestoneStages(), stages, MilestoneOffset);
+    public float GetProgress(int stages) => MilestoneHelper.GetProgress(_segments, stages, MilestoneOffset);
 
     public float GetNormalisedProgress(float progress)
     {

@@ -39,4 +39,29 @@ public sealed partial class StandInServer
         });
         return true;
     }
+
+    /// <summary>
+    /// For tests: sets the player's stage and attempts left (1 to 3) in an attempt-based event, activating it for the
+    /// player when it is not; with <paramref name="grantReached"/> the chests of the milestones reached are granted
+    /// (once each), else none. False for an unknown event.
+    /// </summary>
+    public bool SetDiveProgress(string userId, string eventId, long points, int attempts, bool grantReached = false)
+    {
+        var entry = _app.Services.GetRequiredService<Hosting.DiveEventsFile>().Events().FirstOrDefault(candidate => candidate.Id == eventId);
+        if (entry is null)
+        {
+            return false;
+        }
+
+        long now = _app.Services.GetRequiredService<Players.PlayerService>().Now();
+        _database.RunOnce(userId, null, 0, (connection, transaction) =>
+        {
+            Players.PlayerDives.SetProgress(connection, transaction, entry, userId, points, attempts, now, grantReached);
+            return new Receipt(200, string.Empty);
+        });
+        return true;
+    }
+
+    /// <summary>For tests: answers the static file at this path ("events/treasure_dive/badge.zip") as missing until the faults are cleared.</summary>
+    public void WithholdStaticFile(string path) => Faults.On(Tumblecrest.Server.Endpoints.StaticEndpoints.PathOf(path), Fault.Status(404), int.MaxValue);
 }

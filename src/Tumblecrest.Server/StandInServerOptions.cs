@@ -44,6 +44,9 @@ public sealed class StandInServerOptions
     /// <summary>The free coins and tickets; by default "content/harvesting/harvesting.json" beside the program or above it.</summary>
     public string? HarvestingFile { get; init; }
 
+    /// <summary>The attempt-based events (the treasure dive); by default "content/events/treasure-dive.json" beside the program or above it.</summary>
+    public string? DiveEventsFile { get; init; }
+
     /// <summary>
     /// Makes this a developer server: only then do the card cheats under "/cheats-api/users/{userId}/cards/" answer;
     /// otherwise they are unknown paths (404). Off by default; the game never sets it.
@@ -56,6 +59,12 @@ public sealed class StandInServerOptions
     /// command line ever sets this.
     /// </summary>
     public int? CardDownloadBytesPerSecond { get; init; }
+
+    /// <summary>
+    /// For tests only: serves the timed events' packages under "/static/events/" at this many bytes a second; by
+    /// default (none) at full speed. Neither the game nor the command line ever sets this.
+    /// </summary>
+    public int? EventDownloadBytesPerSecond { get; init; }
 
     /// <summary>
     /// For tests only: serves the files under "/static/villages/" at this many bytes a second, so that a download's

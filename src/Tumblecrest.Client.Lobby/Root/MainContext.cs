@@ -325,7 +325,4 @@ public sealed partial class MainContext : AppMainContext
     private void BindTournamentService() { }
 
     private void BindDLB() { }
-
-    private void BindAttemptBaseEvents() { }
-
 }

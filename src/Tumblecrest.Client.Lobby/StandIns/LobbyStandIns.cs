@@ -32,8 +32,6 @@ public static class LobbyStandIns
         new(typeof(Features.Harvesting.IHarvestingBadgeUpdateDispatcher), typeof(Features.Harvesting.StandIns.HarvestingPresentationStandIn), "the harvesting badge"),
         new(typeof(Features.Harvesting.IHarvestingRewardService), typeof(Features.Harvesting.StandIns.HarvestingPresentationStandIn), "the harvesting reward presentation"),
         new(typeof(ILocalNotificationService), typeof(Features.Push.StandIns.InMemoryLocalNotifications), "a device that shows system notifications"),
-        new(typeof(Features.TreasureDive.ITreasureDivePresenter), typeof(Features.TreasureDive.StandIns.TreasureDivePresenterStandIn), "the treasure dive"),
-        new(typeof(Features.TreasureDive.ITreasureDiveEventItem), typeof(Features.TreasureDive.StandIns.TreasureDiveEventItemStandIn), "the treasure dive"),
         new(typeof(Features.Push.IOneSignalService), typeof(Features.Push.StandIns.DesktopPushService), "a device with a push service"),
         new(typeof(Features.Tutorials.Triggers.Contracts.ICardsFTUEManager), typeof(Features.Tutorials.StandIns.NoCardsFtueManager), "card collections"),
         new(typeof(Features.Villages.Service.IVillageEndGameTournamentDataProvider), typeof(Features.Villages.StandIns.NoEndGameTournamentDataProvider),

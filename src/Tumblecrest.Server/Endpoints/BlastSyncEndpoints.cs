@@ -44,6 +44,7 @@ internal static class BlastSyncEndpoints
             context.RequestServices.GetRequiredService<StandInServerOptions>().MaxLevelCoins,
             context.RequestServices.GetRequiredService<CardEventsFile>().Events(),
             context.RequestServices.GetRequiredService<GmsEventsFile>().Events(),
+            context.RequestServices.GetRequiredService<DiveEventsFile>().Events(),
             context.RequestServices.GetRequiredService<LevelsFolder>());
         var bets = context.RequestServices.GetRequiredService<StandInBets>();
         var rules = new BetRules(bets.Table(), bets.Streak());
@@ -67,6 +68,7 @@ internal static class BlastSyncEndpoints
             case "LEVEL_COMPLETED":
                 breakdown = GrantLevelRewards(connection, transaction, playerId, report, attempt, bounds, rules.Bets, now);
                 CreditMissionEvents(connection, transaction, playerId, report, bounds, now);
+                MoveDives(connection, transaction, playerId, report, bounds, won: true, now);
                 MoveStreak(connection, transaction, playerId, rules.Streak, won: true);
                 attempt = attempt with
                 {
@@ -88,6 +90,7 @@ internal static class BlastSyncEndpoints
                 }
 
                 MoveStreak(connection, transaction, playerId, rules.Streak, won: false);
+                MoveDives(connection, transaction, playerId, report, bounds, won: false, now);
                 attempt = attempt with
                 {
                     AttemptId = BlastProgressStore.NewAttemptId(),
@@ -188,7 +191,8 @@ internal static class BlastSyncEndpoints
         return breakdown;
     }
 
-    private readonly record struct LevelBounds(int LevelCount, long MaxCoins, IReadOnlyList<CardEventEntry> CardEvents, IReadOnlyList<GmsEventEntry> GmsEvents, LevelsFolder Levels);
+    private readonly record struct LevelBounds(int LevelCount, long MaxCoins, IReadOnlyList<CardEventEntry> CardEvents, IReadOnlyList<GmsEventEntry> GmsEvents,
+        IReadOnlyList<GmsEventEntry> Dives, LevelsFolder Levels);
 
     // What the level collected for the mission events, held to what its moves allow: no more moves left than it has,
     // and no more items than its board's cells for every move. A level whose file cannot be read brings nothing.
@@ -201,6 +205,15 @@ internal static class BlastSyncEndpoints
         }
 
         PlayerGms.Credit(connection, transaction, bounds.GmsEvents, playerId, new LevelHaul(report.Collected, report.RemainingMoves, moves, moves * cells), now);
+    }
+
+    // The dives count the levels of the main progression only: a won one moves the diver, a lost or quit one costs an attempt.
+    private static void MoveDives(SqliteConnection connection, SqliteTransaction transaction, string playerId, SyncReport report, LevelBounds bounds, bool won, long now)
+    {
+        if (bounds.Dives.Count > 0 && report.ProgressionType == BlastProgressStore.MainProgression)
+        {
+            PlayerDives.LevelEnded(connection, transaction, bounds.Dives, playerId, won, now);
+        }
     }
 
     private static (long Moves, long Cells)? LevelShapeOf(LevelsFolder folder, int levelIndex)

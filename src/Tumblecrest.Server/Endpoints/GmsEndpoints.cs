@@ -11,9 +11,10 @@ using Tumblecrest.Server.Storage;
 namespace Tumblecrest.Server.Endpoints;
 
 /// <summary>
-/// The mission and milestone events: the player's "gms" section of the configuration and the activation of an event.
-/// An activation takes no body and succeeds once per player and event, only while the event runs; every other
-/// activation is answered, well-formed, as no success.
+/// The mission and milestone events: the player's "gms" section of the configuration, with the attempt-based events
+/// under "attemptBased", and the activation of an event. An activation takes no body and succeeds once per player and
+/// event, only while the event runs (a dive's answer carries the dive as it now stands); every other activation is
+/// answered, well-formed, as no success.
 /// </summary>
 internal static class GmsEndpoints
 {
@@ -28,10 +29,14 @@ internal static class GmsEndpoints
     public static async Task<JsonObject> SectionOfAsync(HttpContext context, PlayerRecord player)
     {
         var events = context.RequestServices.GetRequiredService<GmsEventsFile>().Events();
+        var dives = context.RequestServices.GetRequiredService<DiveEventsFile>().Events();
         var players = context.RequestServices.GetRequiredService<PlayerService>();
-        var receipt = await players.ChangeOnceAsync(player.Id, null,
-            (connection, transaction, now) => new Receipt(StatusCodes.Status200OK, PlayerGms.Section(connection, transaction, events, player.Id, now).ToJsonString()),
-            context.RequestAborted).ConfigureAwait(false);
+        var receipt = await players.ChangeOnceAsync(player.Id, null, (connection, transaction, now) =>
+        {
+            var section = PlayerGms.Section(connection, transaction, events, player.Id, now);
+            section["attemptBased"] = PlayerDives.Section(connection, transaction, dives, player.Id, now);
+            return new Receipt(StatusCodes.Status200OK, section.ToJsonString());
+        }, context.RequestAborted).ConfigureAwait(false);
         return JsonNode.Parse(receipt.Body) as JsonObject ?? [];
     }
 
@@ -49,9 +54,23 @@ internal static class GmsEndpoints
         }
 
         var events = context.RequestServices.GetRequiredService<GmsEventsFile>().Events();
+        var dives = context.RequestServices.GetRequiredService<DiveEventsFile>().Events();
         await PlayerAuth.RunOnceAsync(context, player, key, (_, connection, transaction, now) =>
             new Receipt(StatusCodes.Status200OK,
-                events.FirstOrDefault(entry => entry.Id == eventId) is { } entry && PlayerGms.Activate(connection, transaction, entry, player.Id, now) ? Succeeded : NotSucceeded))
+                dives.FirstOrDefault(entry => entry.Id == eventId) is { } dive ? DiveAnswer(PlayerDives.Activate(connection, transaction, dive, player.Id, now))
+                : events.FirstOrDefault(entry => entry.Id == eventId) is { } entry && PlayerGms.Activate(connection, transaction, entry, player.Id, now) ? Succeeded : NotSucceeded))
             .ConfigureAwait(false);
+    }
+
+    // A dive's activation answers the dive as it now stands for the player, with "success".
+    private static string DiveAnswer(JsonObject? activated)
+    {
+        if (activated is null)
+        {
+            return NotSucceeded;
+        }
+
+        activated["success"] = true;
+        return activated.ToJsonString();
     }
 }

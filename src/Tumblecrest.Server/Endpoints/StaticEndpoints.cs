@@ -25,6 +25,12 @@ internal static partial class StaticEndpoints
     /// <summary>The folder of the card events' packages, whose downloads tests can slow down.</summary>
     public const string CardsFolder = "cards/";
 
+    /// <summary>The folder of the timed events' packages (the treasure dive's), whose downloads tests can slow down.</summary>
+    public const string EventsFolder = "events/";
+
+    /// <summary>The request path of a file of the folder.</summary>
+    public static string PathOf(string path) => "/static/" + path;
+
     public static void Map(IEndpointRouteBuilder routes) => routes.MapGet(StaticRoute, ServeAsync);
 
     /// <summary>The file the path names inside the folder, or none when the path is not a plain one.</summary>
@@ -75,6 +81,7 @@ internal static partial class StaticEndpoints
     private static int? SlowRate(StandInServerOptions options, string path) =>
         path.StartsWith(VillagesFolder, StringComparison.Ordinal) ? options.VillageDownloadBytesPerSecond
         : path.StartsWith(CardsFolder, StringComparison.Ordinal) ? options.CardDownloadBytesPerSecond
+        : path.StartsWith(EventsFolder, StringComparison.Ordinal) ? options.EventDownloadBytesPerSecond
         : null;
 
     // A tenth of the rate every tenth of a second, flushed each time, so the client sees the bytes come in steadily.

@@ -53,6 +53,22 @@ internal sealed record GmsEventEntry(string Id, JsonObject Source, IReadOnlyList
     public bool CountsLevels => string.Equals((CardEventEntry.Text(Source["progressBarType"]) ?? string.Empty).Replace("_", string.Empty, StringComparison.Ordinal),
         "Blast", StringComparison.OrdinalIgnoreCase);
 
+    /// <summary>The event as the player's configuration lists it: as written, without the file's own keys, with its name and the player's dates.</summary>
+    public JsonObject Document(Players.GmsTimeline timeline, long now)
+    {
+        var document = (JsonObject)Source.DeepClone();
+        foreach (string key in FileOnlyKeys)
+        {
+            document.Remove(key);
+        }
+
+        document["name"] = Id;
+        document["serverTime"] = now;
+        document["startDateTime"] = timeline.Start;
+        document["endDateTime"] = timeline.End;
+        return document;
+    }
+
     public static GmsEventEntry? Of(JsonObject source)
     {
         if (CardEventEntry.Text(source["name"]) is not { Length: > 0 } id)

@@ -78,6 +78,7 @@ internal static class ServerApp
         builder.Services.AddSingleton(CardEventsFile.Resolve(options.CardEventsFile));
         builder.Services.AddSingleton(GmsEventsFile.Resolve(options.GmsEventsFile));
         builder.Services.AddSingleton(HarvestingFile.Resolve(options.HarvestingFile));
+        builder.Services.AddSingleton(DiveEventsFile.Resolve(options.DiveEventsFile));
         builder.Services.AddSingleton(activationSwitch);
         builder.Services.AddSingleton(BetsFile.Resolve(options.BetsFile));
         builder.Services.AddSingleton(new BetsSwitches { ServeBets = options.ServeBets, ServeLevelStreak = options.ServeLevelStreak });

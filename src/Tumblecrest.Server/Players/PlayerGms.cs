@@ -67,16 +67,7 @@ internal static class PlayerGms
             var timeline = Place(connection, transaction, entry, playerId, now);
             var missions = Missions(connection, transaction, playerId, entry.Id);
             var current = CurrentMission(entry, missions);
-            var document = (JsonObject)entry.Source.DeepClone();
-            foreach (string key in GmsEventEntry.FileOnlyKeys)
-            {
-                document.Remove(key);
-            }
-
-            document["name"] = entry.Id;
-            document["serverTime"] = now;
-            document["startDateTime"] = timeline.Start;
-            document["endDateTime"] = timeline.End;
+            var document = entry.Document(timeline, now);
             document["isActive"] = timeline.ActivatedAt is not null;
             foreach (var mission in (document["missions"] as JsonArray ?? []).OfType<JsonObject>())
             {

@@ -18,13 +18,15 @@ internal sealed class PlayerService
     private readonly PlayerLocks _locks;
     private readonly ServerClock _clock;
     private readonly ProfileFolder? _profiles;
+    private readonly DiveEventsFile? _dives;
 
-    public PlayerService(PlayerDatabase database, PlayerLocks locks, ServerClock clock, ProfileFolder? profiles = null)
+    public PlayerService(PlayerDatabase database, PlayerLocks locks, ServerClock clock, ProfileFolder? profiles = null, DiveEventsFile? dives = null)
     {
         _database = database;
         _locks = locks;
         _clock = clock;
         _profiles = profiles;
+        _dives = dives;
     }
 
     /// <summary>Registers a device that sent nothing but its id (or not even that).</summary>
@@ -292,7 +294,16 @@ internal sealed class PlayerService
             new GiftsWire(0, 0),
             [],
             [],
-            PlayerGms.StateSection(connection, transaction, player.Id, pending));
+            GmsStateOf(player.Id, pending, connection, transaction));
+    }
+
+    // The mission events' part of the state, with the dives the player activated under "attemptBased".
+    private System.Text.Json.Nodes.JsonObject GmsStateOf(string playerId, IReadOnlyList<Wire.PendingRewardWire> pending,
+        Microsoft.Data.Sqlite.SqliteConnection connection, Microsoft.Data.Sqlite.SqliteTransaction? transaction)
+    {
+        var section = PlayerGms.StateSection(connection, transaction, playerId, pending);
+        section["attemptBased"] = PlayerDives.StateSection(connection, transaction, _dives?.Events() ?? [], playerId, pending);
+        return section;
     }
 
     // A stamp a test set wins; otherwise the document's own, so that a saved profile stays current from login to login.

@@ -230,5 +230,17 @@ internal static class SchemaMigrations
             PRIMARY KEY (player_id, type)
         );
         """,
+        // The attempt-based events (the treasure dive) each player has seen and activated, with the stage and attempts left.
+        """
+        CREATE TABLE dive_players (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            event_id TEXT NOT NULL,
+            seen_at INTEGER NOT NULL,
+            activated_at INTEGER,
+            points INTEGER NOT NULL,
+            attempts INTEGER NOT NULL,
+            PRIMARY KEY (player_id, event_id)
+        );
+        """,
     ];
 }

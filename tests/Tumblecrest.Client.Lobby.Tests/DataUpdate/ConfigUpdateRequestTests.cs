@@ -17,7 +17,7 @@ public sealed class ConfigUpdateRequestTests : IDisposable
     [Fact]
     public async Task The_stand_ins_document_hands_every_registered_section_an_empty_model_and_another_players_id_hands_out_nothing()
     {
-        await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = _dataFolder });
+        await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = _dataFolder, DiveEventsFile = Path.Combine(_dataFolder, "no-dives.json") });
         var (userId, webToken) = await GuestLoginAsync(server.BaseAddress);
         using var bench = new DataUpdateBench(new SocketsHttpHandler(), server.BaseAddress.ToString());
         bench.Context.WebToken = webToken;
@@ -51,7 +51,8 @@ public sealed class ConfigUpdateRequestTests : IDisposable
         }
     }
 
-    private static async Task<(string UserId, string WebToken)> GuestLoginAsync(Uri server)
+    /// <summary>A new guest on the stand-in: its id and web token.</summary>
+    internal static async Task<(string UserId, string WebToken)> GuestLoginAsync(Uri server)
     {
         using var http = new HttpClient { BaseAddress = server };
         using var register = await http.PostAsync("/api/v1/auth/devices", new StringContent("{\"deviceId\":\"config-1\"}", Encoding.UTF8, "application/json"));

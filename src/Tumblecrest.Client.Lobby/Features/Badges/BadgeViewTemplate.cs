@@ -90,7 +90,8 @@ public static class BadgeViewTemplate
         return label;
     }
 
-    private static Image Picture(SceneObject parent, string name, Sprite? sprite, Vector2 position, Vector2 size, Color fallback)
+    /// <summary>A picture that takes no taps; drawn in <paramref name="fallback"/> when its sprite is missing.</summary>
+    public static Image Picture(SceneObject parent, string name, Sprite? sprite, Vector2 position, Vector2 size, Color fallback)
     {
         var image = ConsentArt.Child(parent, name, size, position).AddComponent<Image>();
         image.Sprite = sprite;

@@ -3,7 +3,6 @@ using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.TreasureDive;
-using Tumblecrest.Client.Lobby.Features.TreasureDive.StandIns;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Popups;
 using Tumblecrest.Client.Lobby.Features.Tutorials.View;
@@ -26,7 +25,6 @@ public sealed partial class MainContext
         };
         TutorialBlastManager.BindTutorial(InjectionBinder, services);
         TutorialSceneTemplate.Register(Runtime, Root.Assets, Root.Fonts, Root.Ui.SortingLayers, () => Root.Ui.ScreenSize);
-        InjectionBinder.Bind<ITreasureDivePresenter>().ToValue(new TreasureDivePresenterStandIn(), inject: false);
     }
 
     // After every binding: the presenters a tutorial opens popups with are bound by their features by then.

@@ -13,7 +13,6 @@ using Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
 using Tumblecrest.Client.Lobby.Features.Events.Network;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.TreasureDive;
-using Tumblecrest.Client.Lobby.Features.TreasureDive.StandIns;
 
 namespace Tumblecrest.Client.Lobby.Root;
 
@@ -25,14 +24,15 @@ public sealed partial class MainContext
     /// </summary>
     private void BindServerEvents()
     {
-        var subservice = new GMSServerEventSubservice(new ServerEventAPI());
+        var api = new ServerEventAPI();
+        var subservice = new GMSServerEventSubservice(api);
         var presentation = GmsPresentationServices();
         subservice.Presentations = item => new GmsEventPresentation(item, presentation);
         var service = new ServerEventService(subservice, () => BoundStoreService<IUserDataProvider>()?.UserID ?? string.Empty);
         InjectionBinder.Bind<IServerEventService>().ToValue(service, inject: false).CrossContext();
         if (BoundStoreService<ITreasureDiveEventItem>() is null)
         {
-            InjectionBinder.Bind<ITreasureDiveEventItem>().ToValue(new TreasureDiveEventItemStandIn(), inject: false).CrossContext();
+            BindTreasureDiveEventItem(api);
         }
 
         BoundStoreService<IDataUpdateSystem>()?.Register(ServerEventService.SectionName, service, dontRemoveOnRestart: true);

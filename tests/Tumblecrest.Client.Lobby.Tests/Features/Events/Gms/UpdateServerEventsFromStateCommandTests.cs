@@ -4,7 +4,8 @@ using Tumblecrest.Client.Core.Models.ServerEvents;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Lobby.Features.Events.Gms;
 using Tumblecrest.Client.Lobby.Features.Events.Gms.Commands;
-using Tumblecrest.Client.Lobby.Features.TreasureDive.StandIns;
+using Tumblecrest.Client.Lobby.Features.TreasureDive;
+using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Events.Gms;
 
@@ -23,7 +24,8 @@ public sealed class UpdateServerEventsFromStateCommandTests : IDisposable
     public void The_dive_gets_the_attempt_based_progress_and_the_pending_rewards_whatever_the_section_holds(string state, int events, int dives, bool logged)
     {
         var service = new RecordingService();
-        var dive = new TreasureDiveEventItemStandIn();
+        using var journal = new Journal();
+        var dive = journal.Record<ITreasureDiveEventItem>();
         var command = new UpdateServerEventsFromStateCommand
         {
             State = JsonConvert.DeserializeObject<StateModel>(state)!,
@@ -34,10 +36,13 @@ public sealed class UpdateServerEventsFromStateCommandTests : IDisposable
         command.Execute();
 
         Assert.Equal(events, service.Seen?.Events.Length ?? 0);
-        Assert.Equal(dives, dive.Progress.Count);
-        Assert.Equal(["r1"], dive.PendingRewards.Select(static reward => reward.Id));
+        Assert.Equal(dives, HandedOver<AttemptBasedEventProgressData>(journal, nameof(ITreasureDiveEventItem.UpdateProgressData)).Count);
+        Assert.Equal(["r1"], HandedOver<PendingReward>(journal, nameof(ITreasureDiveEventItem.UpdatePendingRewardsData)).Select(static reward => reward.Id));
         Assert.Equal(logged, _log.Errors.Any(static line => line.StartsWith("[UpdateServerEventsFromStateCommand]", StringComparison.Ordinal)));
     }
+
+    private static IReadOnlyList<T> HandedOver<T>(Journal journal, string method) =>
+        (IReadOnlyList<T>)journal.Calls.Single(call => call.Method == method).Arguments[0]!;
 
     private sealed class RecordingService : IServerEventService
     {

@@ -1,7 +1,8 @@
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Lobby.Features.TreasureDive.StandIns;
+using Tumblecrest.Client.Lobby.Features.TreasureDive.Popup;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Popups;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Welcome;
+using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Engine.Logging;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Popups;
@@ -12,7 +13,7 @@ public sealed class PopupPresenterProviderTests
     public void Each_presenter_driven_popup_gets_its_own_presenter_and_any_other_gets_none_with_a_warning_per_call()
     {
         var welcome = new WelcomePresenter();
-        var treasureDive = new TreasureDivePresenterStandIn();
+        var treasureDive = new TreasureDivePresenter(new RecordingViewManager(), new TreasureDivePopupServices());
         var logger = new RecordingLogger();
         var provider = new PopupPresenterProvider(welcome, treasureDive, logger);
 

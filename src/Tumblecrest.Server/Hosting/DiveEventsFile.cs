@@ -1,0 +1,23 @@
+using System.Text.Json.Nodes;
+
+namespace Tumblecrest.Server.Hosting;
+
+/// <summary>
+/// The attempt-based milestone events (the treasure dive) the stand-in runs, under "attemptBased"; without the file
+/// there are none. Each is placed in time like a mission event and shares its missions, milestones and actions; its
+/// "subType" says which kind of attempt-based event it is.
+/// </summary>
+internal sealed record DiveEventsFile(string Path) : ContentJsonFile(Path)
+{
+    public const string FileName = "treasure-dive.json";
+
+    /// <summary>The given file, else "content/events/treasure-dive.json" beside the program or in the repository above it, else none.</summary>
+    public static DiveEventsFile Resolve(string? configured) => new(Find(configured, GmsEventsFile.FolderName, FileName));
+
+    /// <summary>The events with a "name", in file order; a second event of the same name is left out.</summary>
+    public IReadOnlyList<GmsEventEntry> Events() =>
+        (Read()?["attemptBased"] as JsonArray ?? []).OfType<JsonObject>()
+            .Select(GmsEventEntry.Of).OfType<GmsEventEntry>()
+            .DistinctBy(static entry => entry.Id, StringComparer.Ordinal)
+            .ToArray();
+}

@@ -1,0 +1,144 @@
+using System.Reflection;
+using Newtonsoft.Json;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.ServerEvents;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Profile.Contracts;
+using Tumblecrest.Client.Lobby.Features.Events;
+using Tumblecrest.Client.Lobby.Features.TreasureDive;
+using Tumblecrest.Client.Lobby.Features.TreasureDive.Assets;
+using Tumblecrest.Client.Lobby.Features.TreasureDive.Badge;
+using Tumblecrest.Client.Lobby.Features.TreasureDive.Popup;
+using Tumblecrest.Foundation.Storage;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Raylib;
+using Tumblecrest.Platform.Text;
+using Tumblecrest.Tests.Shared;
+
+namespace Tumblecrest.Desktop.Tests;
+
+/// <summary>The dive's main popup in the real window at 540×960: a rise across ten stages keeps every frame's work short.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class DivePopupFrameWindowTests
+{
+    private const double WorkP99Limit = 0.004;
+
+    [WindowFact]
+    public void A_rise_across_ten_stages_keeps_the_frame_work_p99_within_four_milliseconds_and_a_screenshot_is_saved()
+    {
+        string folder = WindowShots.Folder();
+        var errors = new List<string>();
+        var timings = new FrameTimings(capacity: 2_000);
+        TreasureDivePresenter? presenter = null;
+        TreasureDivePopup? popup = null;
+        bool saved = false;
+        int frames = 0;
+        var options = new RaylibHostOptions { Width = 540, Height = 960, VSync = false, TargetFps = 60, EnableAudio = false, ReuseUnchangedFrames = false };
+
+        RaylibHost.Run(options, ui =>
+        {
+            var backend = (RaylibBackend)ui.Backend;
+            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
+            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
+            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
+            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            TreasureDivePopupTemplate.Register(ui.Runtime, store, ui.Fonts);
+            var scene = ui.Runtime.Scenes.Load(nameof(SceneKind.TreasureDivePopup));
+            popup = scene.FindComponent<TreasureDivePopup>()!;
+            presenter = new TreasureDivePresenter(Nothing.Of<IViewManager>(), new TreasureDivePopupServices
+            {
+                Event = Dive(ui.Runtime),
+                NextFrame = async () => await ui.Runtime.NextFrame(),
+            });
+            popup.SetData(new ViewArgs(SceneKind.TreasureDivePopup, null, null, null, presenter, true, true, true, null, null, true));
+            ui.Drawn += () =>
+            {
+                frames++;
+                if (frames == 30)
+                {
+                    // The rise is under way from here: its frames are the ones measured.
+                    timings.Reset();
+                    backend.FrameTimings = timings;
+                }
+
+                if (presenter.Animation.IsCompleted && popup.ProgressCompleted && frames > 40 && !saved)
+                {
+                    // The screenshot's own frame is not the dive's.
+                    backend.FrameTimings = null;
+                    saved = backend.SaveScreenshot(Path.Combine(folder, "dive-popup-rise.png"));
+                    backend.RequestQuit();
+                }
+
+                if (frames > 1_500)
+                {
+                    backend.RequestQuit();
+                }
+            };
+        });
+
+        var summary = timings.Summarise(60);
+        using (var table = File.CreateText(Path.Combine(folder, "dive-popup-rise.frames.tsv")))
+        {
+            timings.WriteFrames(table);
+        }
+
+        Assert.Empty(errors);
+        Assert.True(saved, "the rise did not end within 1500 frames");
+        Assert.Equal("10", popup!.StageCounter!.Text);
+        Assert.True(summary.Frames > 20, "only " + summary.Frames + " frames were measured");
+        Assert.True(summary.WorkP99 <= WorkP99Limit, $"frame work p99 {summary.WorkP99 * 1000:0.00} ms over {summary.Frames} frames; " + summary);
+    }
+
+    // A dive last seen at the top, now ten stages down, with milestones every five stages.
+    private static TreasureDiveEventItem Dive(Platform.Runtime.GameRuntime runtime)
+    {
+        var item = new TreasureDiveEventItem(new NoApi(), new TreasureDiveServices
+        {
+            Runtime = runtime,
+            User = new UserData(new InMemoryKeyValueStorage()),
+            Assets = new NoAssets(),
+            Badges = Nothing.Of<IAttemptBasedBadgeService>(),
+            BadgePresenter = new TreasureDiveBadgePresenter(static () => null),
+        });
+        string milestones = string.Join(",", Enumerable.Range(0, 4).Select(static i =>
+            "{\"index\":" + i + ",\"pointGoal\":" + ((i + 1) * 5) + ",\"reward\":[{\"name\":\"container\",\"genericName\":\"chest_wooden\",\"value\":[{\"name\":\"coins\",\"value\":10}]}]}"));
+        long now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        var config = JsonConvert.DeserializeObject<List<AttemptBasedEventConfigData>>("[{\"name\":\"dive\",\"subType\":\"3_attempts\",\"isActive\":true,\"attemptsLeft\":3,\"serverTime\":"
+            + now + ",\"startDateTime\":" + (now - 1000) + ",\"endDateTime\":" + (now + 3_600_000) + ",\"showPopupEveryLaunch\":\"red_dot\",\"missions\":[{\"index\":0,\"isActive\":true,\"points\":10,\"milestone\":["
+            + milestones + "]}]}]")!;
+        item.OnDataUpdated(config).GetAwaiter().GetResult();
+        return item;
+    }
+
+    // A service of which nothing is asked that matters here: every call answers a default, a task completed.
+    public class Nothing : DispatchProxy
+    {
+        public static T Of<T>() where T : class => DispatchProxy.Create<T, Nothing>();
+
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) =>
+            targetMethod?.ReturnType is not { } type || type == typeof(void) ? null
+            : type == typeof(Task) ? Task.CompletedTask
+            : type.IsValueType ? Activator.CreateInstance(type) : null;
+    }
+
+    private sealed class NoApi : IServerEventAPI
+    {
+        public Task<bool> Activate(string userId, string eventId) => Task.FromResult(false);
+    }
+
+    private sealed class NoAssets : IAttemptBasedAssetProvider
+    {
+        public bool AssetsDownloadFinished => true;
+
+        public bool AssetsDownloadFailed => false;
+
+        public string PopupBundleName => string.Empty;
+
+        public string PopupBundleScenePath => string.Empty;
+
+        public string PopupInfoBundleScenePath => string.Empty;
+
+        public Task DownloadAssetsFor(AttemptBasedEventConfigData configData, Client.Core.Resources.EDownloadPriority priority) => Task.CompletedTask;
+    }
+}

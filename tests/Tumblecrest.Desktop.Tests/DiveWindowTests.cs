@@ -1,0 +1,140 @@
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Lobby.Features.TreasureDive;
+using Tumblecrest.Client.Lobby.Features.TreasureDive.Badge;
+using Tumblecrest.Client.Lobby.Features.TreasureDive.Popup;
+using Tumblecrest.Platform.Raylib;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Server;
+using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client;
+using Xunit.Abstractions;
+
+namespace Tumblecrest.Desktop.Tests;
+
+/// <summary>
+/// The treasure dive in the real window against the stand-in, every press a real click: after a first start the
+/// stand-in moves the new player's diver two stages down with a jet lost, as two won levels and a lost one would;
+/// the next start shows the dive's badge on the village screen with its two jets, a click on it opens the main
+/// popup, which dives from the top to the second stage, and its close button closes it.
+/// </summary>
+[Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Second)]
+public sealed class DiveWindowTests(ITestOutputHelper output)
+{
+    private const string DiveName = "treasure_dive_reef";
+
+    private readonly WindowDriver _window = new("Tumblecrest dive test");
+
+    [WindowFact]
+    public async Task The_dives_badge_shows_its_jets_and_opens_the_popup_which_plays_the_dive_down_to_the_players_stage()
+    {
+        await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-dive-window-");
+        var first = new GuestFirstStart(_window);
+        game.Run(first.Watch);
+        Assert.True(first.Failures.Count == 0, string.Join("\n", first.Failures));
+        string userId = Assert.IsType<string>(first.UserId);
+        Assert.True(game.Server.SetDiveProgress(userId, DiveName, points: 2, attempts: 2));
+
+        var walk = new Walk(_window);
+        int exit = game.Run(walk.Watch);
+
+        output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", walk.Passed));
+        Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed));
+        Assert.Equal(DesktopHost.EndedExitCode, exit);
+        Assert.All(walk.Shots, path => Assert.True(File.Exists(path), path));
+        Assert.Equal((2, "2", true), (walk.BadgeJets, walk.StageShown, walk.DiverAtStage));
+    }
+
+    [WindowFact]
+    public async Task A_chest_the_diver_reached_is_claimed_by_a_tap_in_the_popup_and_the_stand_in_grants_it()
+    {
+        await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-dive-chest-window-");
+        var first = new GuestFirstStart(_window);
+        game.Run(first.Watch);
+        Assert.True(first.Failures.Count == 0, string.Join("\n", first.Failures));
+        string userId = Assert.IsType<string>(first.UserId);
+        Assert.True(game.Server.SetDiveProgress(userId, DiveName, points: 3, attempts: 3, grantReached: true));
+        long coins = StandInPlayers.Read(game.Server, userId, "coins");
+
+        var walk = new Walk(_window, claimChest: true);
+        int exit = game.Run(walk.Watch);
+
+        output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", walk.Passed));
+        Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed));
+        Assert.Equal(DesktopHost.EndedExitCode, exit);
+        Assert.Equal(coins + 150, StandInPlayers.Read(game.Server, userId, "coins"));
+        Assert.Single(game.Server.RequestLog.Snapshot(), entry => entry.Method == "POST" && entry.Path.EndsWith("/rewards/" + ChestId + "/collect", StringComparison.Ordinal));
+    }
+
+    private const string ChestId = "dive-" + DiveName + "-0";
+
+    private sealed class Walk
+    {
+        private readonly ClickSteps _steps;
+        private AppRoot _root = null!;
+
+        public Walk(WindowDriver window, bool claimChest = false) =>
+            _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots), claimChest ? ChestSteps() : Steps(), Failures, Shots, State)
+            {
+                ResendAfter = TimeSpan.FromSeconds(8),
+            };
+
+        public List<string> Failures { get; } = [];
+
+        public List<string> Shots { get; } = [];
+
+        public List<string> Passed => _steps.Passed;
+
+        public int BadgeJets { get; private set; } = -1;
+
+        public string? StageShown { get; private set; }
+
+        public bool DiverAtStage { get; private set; }
+
+        private Platform.Runtime.GameRuntime Runtime => _root.Runtime;
+
+        private TreasureDiveEventBadgeView? Badge => Find<TreasureDiveEventBadgeView>();
+
+        private TreasureDivePopup? Popup => Find<TreasureDivePopup>();
+
+        private TreasureDivePresenter? Presenter =>
+            _root.MainContext?.InjectionBinder.TryGetInstance(out ITreasureDivePresenter presenter) == true ? presenter as TreasureDivePresenter : null;
+
+        public void Watch(AppRoot root, RaylibBackend backend)
+        {
+            _root = root;
+            _steps.Watch(root, backend);
+        }
+
+        private List<ClickStep> Steps() =>
+        [
+            new ClickStep("dive-badge.png", () => LobbyReadiness.TakesInput(_root) && Popup is null && Badge is { JetsCount: 2 } badge
+                ? badge.BadgeSlot?.ButtonWithAnimatorComponent?.SceneObject ?? badge.SceneObject : null,
+                () => Popup is not null, Before: () => BadgeJets = Badge?.JetsCount ?? -1),
+            new ClickStep("dive-popup.png", () => Popup is { } popup && Presenter is { Animation.IsCompleted: true } && popup.ProgressCompleted ? popup.ClosePopupButton?.SceneObject : null,
+                () => Popup is null, Before: () =>
+                {
+                    StageShown = Popup?.StageCounter?.Text;
+                    DiverAtStage = Popup is { } popup && Presenter is { } presenter && Math.Abs(popup.Value - presenter.GetProgress(2)) < 0.001f;
+                }),
+        ];
+
+        // The badge opens with the chest waiting; the popup's dive lands on the first milestone, whose chest a tap claims.
+        private List<ClickStep> ChestSteps() =>
+        [
+            new ClickStep("dive-badge-open.png", () => LobbyReadiness.TakesInput(_root) && Popup is null && Badge is { Open: true } badge
+                ? badge.BadgeSlot?.ButtonWithAnimatorComponent?.SceneObject ?? badge.SceneObject : null,
+                () => Popup is not null),
+            new ClickStep("dive-chest-ready.png", () => Popup is { } popup && Presenter is { Animation.IsCompleted: true } && popup.Chests is [{ IsReadyToClaim: true } chest, ..]
+                ? chest.Picture?.SceneObject : null,
+                () => Popup?.Chests is [{ IsClaimed: true }, ..]),
+            new ClickStep("dive-chest-claimed.png", () => Popup is { } popup && Presenter?.RewardsHandler is not null ? popup.ClosePopupButton?.SceneObject : null, () => Popup is null),
+        ];
+
+        private T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;
+
+        private string State() =>
+            "badge " + (Badge is { } badge ? badge.JetsCount + " jets" : "none") + ", popup " + (Popup is not null) + ", animation " + Presenter?.Animation.Status
+            + ", lobby takes input " + LobbyReadiness.TakesInput(_root) + ", scenes " + string.Join(' ', Runtime.Scenes.LoadedScenes.Select(scene => scene.Name));
+    }
+}

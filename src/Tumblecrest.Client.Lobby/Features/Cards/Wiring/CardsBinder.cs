@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Badges;
+using Tumblecrest.Client.Lobby.Features.Cards.Album.Visuals;
 using Tumblecrest.Client.Lobby.Features.Cards.Badge;
 using Tumblecrest.Client.Lobby.Features.Cards.Commands;
 using Tumblecrest.Client.Lobby.Features.Cards.EventEnd;
@@ -35,10 +36,12 @@ public sealed class CardsBinder(InjectionBinder injection, CommandBinder command
         Single<AlbumEventEndPopupClosedSignal>();
 
         var clock = injection.GetInstance<ITimeStateManager>();
-        var assets = new AlbumAssetsLoader(runtime, Find<IBundleContentCache>, Find<IBundleUrlCache>, clock, loaded.Dispatch);
+        var contexts = new AlbumPackageContexts(() => Find<IApplicationBundleManager>()?.GetResourcesManager<ContentPackage>(), store);
+        var assets = new AlbumAssetsLoader(runtime, Find<IBundleContentCache>, Find<IBundleUrlCache>, clock, loaded.Dispatch, contexts);
         var provider = new AlbumDataProvider(updated, clock, preferences, () => assets);
         injection.Bind<IAlbumDataProvider, IAlbumEventInfoProvider, ChestAlbum, IAlbumEventsProvider>().ToValue(provider, inject: false).CrossContext();
         injection.Bind<IAlbumAssetsLoader>().ToValue(assets, inject: false).CrossContext();
+        injection.Bind<IAlbumVisualsProvider>().ToValue(new AlbumVisualsProvider(provider, assets, runtime), inject: false).CrossContext();
         injection.Bind<IAlbumStateService>().To<AlbumStateService>().CrossContext();
         var backend = new AlbumBackendService(provider, () => Find<Core.Player.IUserDataProvider>()?.UserID);
         injection.Bind<IAlbumBackendService>().ToValue(backend, inject: false).CrossContext();

@@ -25,8 +25,6 @@ public static class LobbyStandIns
     [
         new(typeof(IAppleSignIn), typeof(AppleSignInStandIn), "Sign in with Apple on Apple's platforms"),
         new(typeof(IUserDataProvider), typeof(UserDataProviderStandIn), "the player data provider"),
-        new(typeof(Features.Rewards.StandIns.CardCompletionClaimStandIn), typeof(Features.Rewards.StandIns.CardCompletionClaimStandIn),
-            "the card collections' set and album completion popups"),
         new(typeof(Features.Rewards.StandIns.RewardPopupStandIns), typeof(Features.Rewards.StandIns.RewardPopupStandIns),
             "the server events' rewards popup and the social login's reward popup"),
         new(typeof(ILocalNotificationService), typeof(Features.Push.StandIns.InMemoryLocalNotifications), "a device that shows system notifications"),

@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Badges;
+using Tumblecrest.Client.Lobby.Features.Cards.Album.Completion;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Flipping;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Screen;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Sets;
@@ -66,6 +67,7 @@ public sealed class CardsBinder(InjectionBinder injection, CommandBinder command
         commands.Bind<AlbumEventDataModelUpdatedSignal>()
             .To<UpdateAlbumEventTimerCommand>()
             .To<UpdateCardsUserStateCommand>()
+            .To<CheckCardsCompletionRewardsCommand>()
             .To<UpdateCardsTooltipInteractability>()
             .InSequence();
         commands.Bind<AlbumEventActivatedSignal>()
@@ -109,6 +111,14 @@ public sealed class CardsBinder(InjectionBinder injection, CommandBinder command
         injection.Bind<AlbumScreenPopupPresenter>().ToValue(presenter, inject: false).CrossContext();
         AlbumScreenTemplate.Register(runtime, store, fonts);
         commands.Bind<AlbumScreenOpenSignal>().To<OpenAlbumScreenPopupCommand>().InSequence();
+
+        Single<OpenSetCompletionPopUpSignal>();
+        Single<OpenAlbumCompletionPopupSignal>();
+        Single<CardsCompletionPopupOpenedSignal>();
+        Single<CardsCompletionPopupClosedSignal>();
+        CardsCompletionPopupTemplate.Register(runtime, store, fonts);
+        commands.Bind<OpenSetCompletionPopUpSignal>().To<OpenSetCompletionPopUpCommand>().InSequence();
+        commands.Bind<OpenAlbumCompletionPopupSignal>().To<OpenAlbumCompletionPopupCommand>().InSequence();
     }
 
     /// <summary>Once every feature is bound: the provider takes the "cards" section from the data updates.</summary>
@@ -117,6 +127,13 @@ public sealed class CardsBinder(InjectionBinder injection, CommandBinder command
         if (Find<IDataUpdateSystem>() is { } updates && Find<IAlbumDataProvider>() is AlbumDataProvider provider)
         {
             updates.Register<AlbumEventRootModel>(AlbumDataProvider.SectionName, provider, dontRemoveOnRestart: true);
+        }
+
+        // The claim manager's completion flows are made with the player's services; they open the popups bound here.
+        if (Find<CardCompletionClaimFlows>() is { } completions)
+        {
+            completions.OpenSet = Find<OpenSetCompletionPopUpSignal>();
+            completions.OpenAlbum = Find<OpenAlbumCompletionPopupSignal>();
         }
     }
 

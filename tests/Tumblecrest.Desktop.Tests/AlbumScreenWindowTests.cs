@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Flipping;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Screen;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Sets;
+using Tumblecrest.Client.Lobby.Features.Cards.Album.SingleCard;
 using Tumblecrest.Client.Lobby.Features.Cards.Badge;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;
@@ -15,7 +16,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// <summary>
 /// The album in the real window against the stand-in, every press a real click: the card event's badge opens the
 /// album's list of sets, a set icon turns the page to its set, the next and previous buttons turn the page with a
-/// curl, a tapped card asks for its popup, and the close button turns back to the list.
+/// curl, a tapped card opens its popup, and the close button turns back to the list.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Second)]
@@ -49,6 +50,7 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
         Assert.All(walk.Shots, path => Assert.True(File.Exists(path), path));
         Assert.Equal(["fruits", "flowers", "critters"], walk.IconSets);
         Assert.Equal("apple", walk.TappedCard);
+        Assert.Equal("apple", walk.CardShown);
         Assert.Equal([CardsAlbumFlippingHandler.FlipLAnimationName, CardsAlbumFlippingHandler.FlipLAnimationName, CardsAlbumFlippingHandler.FlipRAnimationName,
             CardsAlbumFlippingHandler.FlipRAnimationName], walk.Curls);
     }
@@ -80,9 +82,13 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
 
         public string? TappedCard { get; private set; }
 
+        public string? CardShown { get; private set; }
+
         private Platform.Runtime.GameRuntime Runtime => _root.Runtime;
 
         private AlbumScreenPopupView? Album => Find<AlbumScreenPopupView>();
+
+        private SingleCardPopup? CardPopup => Find<SingleCardPopup>();
 
         private SetView? Page => Album?.SetView is { SceneObject.ActiveInHierarchy: true } page ? page : null;
 
@@ -105,8 +111,10 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
             new ClickStep("album-set-list.png", () => Still ? Icon(0)?.SceneObject : null, () => Page?.CurrentSet?.Id == "fruits" && Still),
             new ClickStep("album-set-fruits.png", () => Still ? Page?.NextButton?.SceneObject : null, () => Page?.CurrentSet?.Id == "flowers" && Still),
             new ClickStep("album-set-flowers.png", () => Still ? Page?.PreviousButton?.SceneObject : null, () => Page?.CurrentSet?.Id == "fruits" && Still),
-            new ClickStep("album-set-fruits-again.png", () => Still ? Page?.CardViews[0].SceneObject : null, () => TappedCard is not null),
-            new ClickStep("album-card-tapped.png", () => Still ? Album?.ClosePopupButton?.SceneObject : null, () => Album is not null && Page is null && Still),
+            new ClickStep("album-set-fruits-again.png", () => Still ? Page?.CardViews[0].SceneObject : null, () => TappedCard is not null && CardPopup is not null),
+            new ClickStep("album-card-popup.png", () => CardPopup?.ClosePopupButton?.SceneObject, () => CardPopup is null,
+                Before: () => CardShown = CardPopup?.Card?.CardDataModel?.Id),
+            new ClickStep("album-card-closed.png", () => Still ? Album?.ClosePopupButton?.SceneObject : null, () => Album is not null && Page is null && Still),
             new ClickStep("album-set-list-again.png", () => Still ? Album?.ClosePopupButton?.SceneObject : null, () => Album is null),
         ];
 

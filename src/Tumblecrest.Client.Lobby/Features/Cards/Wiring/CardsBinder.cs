@@ -9,12 +9,14 @@ using Tumblecrest.Client.Lobby.Features.Cards.Album.Completion;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Flipping;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Screen;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Sets;
+using Tumblecrest.Client.Lobby.Features.Cards.Album.SingleCard;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Visuals;
 using Tumblecrest.Client.Lobby.Features.Cards.Badge;
 using Tumblecrest.Client.Lobby.Features.Cards.Commands;
 using Tumblecrest.Client.Lobby.Features.Cards.EventEnd;
 using Tumblecrest.Client.Lobby.Features.Cards.Models;
 using Tumblecrest.Client.Lobby.Features.Cards.Notifications;
+using Tumblecrest.Client.Lobby.Features.Cards.StandIns;
 using Tumblecrest.Client.Lobby.Features.Events.Commands;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
@@ -119,6 +121,17 @@ public sealed class CardsBinder(InjectionBinder injection, CommandBinder command
         CardsCompletionPopupTemplate.Register(runtime, store, fonts);
         commands.Bind<OpenSetCompletionPopUpSignal>().To<OpenSetCompletionPopUpCommand>().InSequence();
         commands.Bind<OpenAlbumCompletionPopupSignal>().To<OpenAlbumCompletionPopupCommand>().InSequence();
+
+        Single<CardPopUpOpenedSignal>();
+        Single<CardPopUpClosedSignal>();
+        Single<TradeCardButtonPressedSignal>();
+        if (Find<ICardTradingActions>() is null)
+        {
+            injection.Bind<ICardTradingActions>().ToValue(new NoCardTradingActions(), inject: false).CrossContext();
+        }
+
+        SingleCardPopupTemplate.Register(runtime, store, fonts);
+        commands.Bind<OpenSingleCardPopupSignal>().To<OpenSingleCardPopupCommand>().InSequence();
     }
 
     /// <summary>Once every feature is bound: the provider takes the "cards" section from the data updates.</summary>

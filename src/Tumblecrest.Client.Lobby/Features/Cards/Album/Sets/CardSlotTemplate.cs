@@ -9,7 +9,7 @@ using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Features.Cards.Album.Sets;
 
-/// <summary>Builds one card slot: a framed card with its picture or its back, a title plate, rarity stars, a "NEW" mark and the "+N" spares badge.</summary>
+/// <summary>Builds one card slot: a framed card with its picture, or its back with the rarity stars, a title plate, a "NEW" mark and the "+N" spares badge.</summary>
 internal static class CardSlotTemplate
 {
     public static readonly Vector2 Size = new(270f, 350f);
@@ -53,7 +53,7 @@ internal static class CardSlotTemplate
         var stars = new SceneObject?[5];
         for (int i = 0; i < stars.Length; i++)
         {
-            var star = ConsentArt.Child(face, "Star" + i, new Vector2(38f, 38f) * scale, new Vector2((i - 2) * 40f * scale, (-Size.Y / 2f + 100f) * scale));
+            var star = ConsentArt.Child(missing, "Star" + i, new Vector2(38f, 38f) * scale, new Vector2((i - 2) * 40f * scale, (-Size.Y / 2f + 94f) * scale));
             art.Icon(star, ConsentArt.UiAtlas, "icon_star", Gold);
             stars[i] = star;
         }
@@ -74,7 +74,8 @@ internal static class CardSlotTemplate
         raw.MainCardRoot = main;
         raw.MissingCardRoot = missing;
         raw.MainGraphic = picture;
-        raw.Stars = stars;
+        // An owned card's picture carries its own rarity marks; a missing card shows them on its back.
+        raw.StarsOnMissing = stars;
         raw.TittleMainLabels = [title];
         raw.TittleBackground = plateImage;
         raw.DuplicateBadge = badge;

@@ -32,7 +32,6 @@ public static class LobbyStandIns
         new(typeof(Features.TreasureDive.ITreasureDiveEventItem), typeof(Features.TreasureDive.StandIns.TreasureDiveEventItemStandIn), "the treasure dive"),
         new(typeof(Features.Push.IOneSignalService), typeof(Features.Push.StandIns.DesktopPushService), "a device with a push service"),
         new(typeof(Features.Cards.ICardTradingActions), typeof(Features.Cards.StandIns.NoCardTradingActions), "card trading"),
-        new(typeof(Features.Tutorials.Triggers.Contracts.ICardsFTUEManager), typeof(Features.Tutorials.StandIns.NoCardsFtueManager), "card collections"),
         new(typeof(Features.Villages.Service.IVillageEndGameTournamentDataProvider), typeof(Features.Villages.StandIns.NoEndGameTournamentDataProvider),
             "the end-game tournament"),
         new(typeof(Features.PopupTriggers.StandIns.TriggeredPopupStandIns), typeof(Features.PopupTriggers.StandIns.TriggeredPopupStandIns),

@@ -44,7 +44,11 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
         var walk = new Walk(_window);
         int exit = game.Run(walk.Watch);
 
+        var frames = walk.CurlFrames.Order().ToList();
         output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", walk.Passed));
+        output.WriteLine("page turn frames: " + frames.Count + ", median " + frames[frames.Count / 2].ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)
+            + " ms, p99 " + frames[(int)(frames.Count * 0.99)].ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ms, longest "
+            + frames[^1].ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ms");
         Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed));
         Assert.Equal(DesktopHost.EndedExitCode, exit);
         Assert.All(walk.Shots, path => Assert.True(File.Exists(path), path));
@@ -63,6 +67,8 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
         private readonly WindowDriver _window;
         private bool _curlShot;
         private bool _wasCurling;
+        private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
+        private double _lastFrame;
 
         public Walk(WindowDriver window)
         {
@@ -79,6 +85,9 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
         public List<string> IconSets { get; } = [];
 
         public List<string> Curls { get; } = [];
+
+        /// <summary>The milliseconds between the frames drawn while a page turned.</summary>
+        public List<double> CurlFrames { get; } = [];
 
         public string? TappedCard { get; private set; }
 
@@ -129,9 +138,17 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
         // One screenshot halfway through the first curl, and the name of every curl played.
         private void WatchCurl()
         {
+            double now = _frameClock.Elapsed.TotalMilliseconds;
+            double frame = now - _lastFrame;
+            _lastFrame = now;
             if (Album?.FlippingHandler is not { } handler)
             {
                 return;
+            }
+
+            if (handler.IsCurling && _wasCurling)
+            {
+                CurlFrames.Add(frame);
             }
 
             if (handler.IsCurling && !_wasCurling && handler.LastAnimation is { } name)

@@ -130,6 +130,8 @@ public sealed class CardsBinder(InjectionBinder injection, CommandBinder command
             injection.Bind<ICardTradingActions>().ToValue(new NoCardTradingActions(), inject: false).CrossContext();
         }
 
+        Single<OpenSingleCardPopupSignal>().AddListener(tapped =>
+            notifications.ClearCardNotification(tapped.SignalData.AlbumId ?? string.Empty, tapped.SignalData.SetId ?? string.Empty, tapped.Card.Id));
         SingleCardPopupTemplate.Register(runtime, store, fonts);
         commands.Bind<OpenSingleCardPopupSignal>().To<OpenSingleCardPopupCommand>().InSequence();
     }

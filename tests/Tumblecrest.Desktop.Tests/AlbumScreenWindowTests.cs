@@ -46,6 +46,7 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
 
         var frames = walk.CurlFrames.Order().ToList();
         output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", walk.Passed));
+        output.WriteLine("album up " + walk.OpenedAfter?.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after the frame of the badge's click");
         output.WriteLine("page turn frames: " + frames.Count + ", median " + frames[frames.Count / 2].ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)
             + " ms, p99 " + frames[(int)(frames.Count * 0.99)].ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ms, longest "
             + frames[^1].ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ms");
@@ -69,6 +70,7 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
         private bool _wasCurling;
         private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
         private double _lastFrame;
+        private double? _tapped;
 
         public Walk(WindowDriver window)
         {
@@ -85,6 +87,9 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
         public List<string> IconSets { get; } = [];
 
         public List<string> Curls { get; } = [];
+
+        /// <summary>The milliseconds from the frame the badge was clicked on to the first frame the album was up, its packages loaded before.</summary>
+        public double? OpenedAfter { get; private set; }
 
         /// <summary>The milliseconds between the frames drawn while a page turned.</summary>
         public List<double> CurlFrames { get; } = [];
@@ -116,6 +121,7 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
         private List<ClickStep> Steps() =>
         [
             new ClickStep("album-lobby-badge.png", () => LobbyReadiness.TakesInput(_root) ? Badge() : null, () => Album is not null && Still && Icon(0) is not null,
+                Before: () => _tapped = _frameClock.Elapsed.TotalMilliseconds,
                 After: () => IconSets.AddRange(Album!.SetsList!.Icons.Where(static icon => icon.SceneObject.ActiveSelf).Select(static icon => icon.Set!.Id))),
             new ClickStep("album-set-list.png", () => Still ? Icon(0)?.SceneObject : null, () => Page?.CurrentSet?.Id == "fruits" && Still),
             new ClickStep("album-set-fruits.png", () => Still ? Page?.NextButton?.SceneObject : null, () => Page?.CurrentSet?.Id == "flowers" && Still),
@@ -141,6 +147,11 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
             double now = _frameClock.Elapsed.TotalMilliseconds;
             double frame = now - _lastFrame;
             _lastFrame = now;
+            if (_tapped is { } tapped && OpenedAfter is null && Album is not null)
+            {
+                OpenedAfter = now - tapped;
+            }
+
             if (Album?.FlippingHandler is not { } handler)
             {
                 return;

@@ -89,6 +89,7 @@ public sealed class AlbumScreenPopupPresenter(AlbumScreenServices services)
         _view?.SetsList?.RefreshSetIcons();
     }
 
+    // An event handler: whatever fails is logged here, and the page turns back in view either way.
     private async void OnSetIconClicked(SetViewData data)
     {
         CardsSignalData = CardsSignalData with { SetId = data.SetId, SetName = data.SetName };
@@ -96,9 +97,9 @@ public sealed class AlbumScreenPopupPresenter(AlbumScreenServices services)
         {
             await services.Sets.Show(data.EventId, data.AlbumId, data.SetId, data.OpenSource, isOpenDirectly: true);
         }
-        catch (InvalidOperationException exception)
+        catch (Exception exception) when (exception is not OutOfMemoryException)
         {
-            Logger.LogError("[AlbumScreenPopupPresenter] " + exception.Message, ReportLogTag.Global);
+            Logger.LogError("[AlbumScreenPopupPresenter] the set " + data.SetId + " did not open: " + exception.Message, ReportLogTag.Global);
         }
         finally
         {

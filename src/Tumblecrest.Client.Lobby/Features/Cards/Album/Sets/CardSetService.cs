@@ -6,6 +6,7 @@ using Tumblecrest.Client.Lobby.Features.Cards.Models;
 using Tumblecrest.Client.Lobby.Features.Cards.Notifications;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
+using Tumblecrest.Foundation.Logs;
 
 namespace Tumblecrest.Client.Lobby.Features.Cards.Album.Sets;
 
@@ -71,8 +72,8 @@ public sealed class CardSetService : ICardSetService
         view.Initialize(_notifications, _flipping, _trading());
         view.CloseButtonClicked += OnCloseClicked;
         view.SingleCardViewClicked += OnCardClicked;
-        view.GoPreviousSetButtonClicked += () => _ = Move(-1);
-        view.GoNextSetButtonClicked += () => _ = Move(+1);
+        view.GoPreviousSetButtonClicked += () => MoveFromButton(-1);
+        view.GoNextSetButtonClicked += () => MoveFromButton(+1);
     }
 
     public async Task Show(string eventId, string albumId, string setId, CardsOpenPopupSource openSource, bool isOpenDirectly)
@@ -169,6 +170,19 @@ public sealed class CardSetService : ICardSetService
         finally
         {
             _animating = false;
+        }
+    }
+
+    // A button's handler: a turn that fails is logged, and the next press may try again.
+    private async void MoveFromButton(int dx)
+    {
+        try
+        {
+            await Move(dx);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            Logger.LogError("[CardSetService] the page did not turn: " + exception.Message, ReportLogTag.Global);
         }
     }
 

@@ -10,7 +10,7 @@ public sealed class CardCompletionClaimFlowsTests
     private readonly Collected _rewards = new();
     private readonly OpenSetCompletionPopUpSignal _openSet = new();
     private readonly OpenAlbumCompletionPopupSignal _openAlbum = new();
-    private readonly CardCompletionClaimFlows _flows;
+    private CardCompletionClaimFlows _flows;
     private readonly List<string> _popups = [];
 
     public CardCompletionClaimFlowsTests()
@@ -20,7 +20,7 @@ public sealed class CardCompletionClaimFlowsTests
 
     public static TheoryData<string, RewardFlow, bool, bool, bool, string[]> Cases => new()
     {
-        // case, flow, popups listen, popup lets go with, restore, popups asked for (one claim each of set s1 twice, or of the album)
+        // case, flow, popup signals given, popup lets go with, restore, popups asked for (one claim each of set s1 twice, or of the album)
         { "a set shows its popup once a run", RewardFlow.SetCompletion, true, true, false, ["set s1"] },
         { "the album shows its own popup once", RewardFlow.AlbumCompletion, true, true, false, ["album s1"] },
         { "a popup that could not show still lets the reward be collected", RewardFlow.SetCompletion, true, false, false, ["set s1"] },
@@ -33,10 +33,11 @@ public sealed class CardCompletionClaimFlowsTests
     public async Task The_reward_is_collected_each_time_and_its_popup_asked_for_at_most_once(string name, RewardFlow flow, bool listening, bool letsGo, bool restore, string[] popups)
     {
         _ = name;
-        if (listening)
+        _openSet.AddListener((reward, done) => Answer("set", reward, done, letsGo));
+        _openAlbum.AddListener((reward, done) => Answer("album", reward, done, letsGo));
+        if (!listening)
         {
-            _openSet.AddListener((reward, done) => Answer("set", reward, done, letsGo));
-            _openAlbum.AddListener((reward, done) => Answer("album", reward, done, letsGo));
+            _flows = new CardCompletionClaimFlows(_rewards);
         }
 
         var args = new RewardFlowArgs(WithTransition: false, IsRestore: restore, CanPlayAnimation: null, ClaimClicked: null);

@@ -8,7 +8,7 @@ namespace Tumblecrest.Client.Lobby.Features.Cards.Album.Completion;
 /// <summary>
 /// The claim manager's flows for completed sets and albums: each asks for its completion popup, waits until the popup
 /// lets it go, and then collects the reward, which the server grants once. A set or the album whose popup was asked
-/// for already in this run, or a run without the card feature's popups, collects at once without a popup.
+/// for already in this run, or a run without the card feature's popup signals, collects at once without a popup.
 /// </summary>
 public sealed class CardCompletionClaimFlows(IRewardsService rewards) : IRewardSourceFlows
 {
@@ -24,7 +24,7 @@ public sealed class CardCompletionClaimFlows(IRewardsService rewards) : IRewardS
         ArgumentNullException.ThrowIfNull(args);
         var type = flow == RewardFlow.AlbumCompletion ? ERewardSourceType.AlbumCompleted : ERewardSourceType.SetCompleted;
         string setId = reward.Source?.RewardData?.SetId ?? string.Empty;
-        bool canShow = type == ERewardSourceType.SetCompleted ? OpenSet?.ListenerCount > 0 : OpenAlbum?.ListenerCount > 0;
+        bool canShow = type == ERewardSourceType.SetCompleted ? OpenSet is not null : OpenAlbum is not null;
         if (!args.IsRestore && canShow && _shown.Add((type, setId)))
         {
             var done = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);

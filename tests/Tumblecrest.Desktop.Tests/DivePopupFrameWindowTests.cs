@@ -18,14 +18,15 @@ using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Desktop.Tests;
 
-/// <summary>The dive's main popup in the real window at 540×960: a rise across ten stages keeps every frame's work short.</summary>
+/// <summary>
+/// The dive's main popup in the real window at 540×960: a rise across ten stages draws without garbage. Its frame
+/// times are written beside the screenshot for a look; on a shared machine they are no pass or fail.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class DivePopupFrameWindowTests
 {
-    private const double WorkP99Limit = 0.004;
-
     [WindowFact]
-    public void A_rise_across_ten_stages_keeps_the_frame_work_p99_within_four_milliseconds_and_a_screenshot_is_saved()
+    public void A_rise_across_ten_stages_allocates_nothing_in_its_frames_and_a_screenshot_is_saved()
     {
         string folder = WindowShots.Folder();
         var errors = new List<string>();
@@ -87,7 +88,7 @@ public sealed class DivePopupFrameWindowTests
         Assert.True(saved, "the rise did not end within 1500 frames");
         Assert.Equal("10", popup!.StageCounter!.Text);
         Assert.True(summary.Frames > 20, "only " + summary.Frames + " frames were measured");
-        Assert.True(summary.WorkP99 <= WorkP99Limit, $"frame work p99 {summary.WorkP99 * 1000:0.00} ms over {summary.Frames} frames; " + summary);
+        Assert.True(summary.AllocatedBytes == 0, summary.AllocatedBytes + " bytes allocated in the rise's frames; " + summary);
     }
 
     // A dive last seen at the top, now ten stages down, with milestones every five stages.

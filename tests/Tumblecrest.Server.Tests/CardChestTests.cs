@@ -159,6 +159,28 @@ public sealed class CardChestTests : IAsyncLifetime
         Assert.Equal(rewards.Select(reward => (string)reward!["id"]!), again.Select(reward => (string)reward!["id"]!));
     }
 
+    [Theory]
+    [InlineData("set")]
+    [InlineData("album")]
+    public async Task A_completion_reward_is_collected_once_and_a_second_collect_is_refused(string kind)
+    {
+        await JoinAsync();
+        string attemptId = await OpenAttemptIdAsync();
+        var chosen = CardChests.ChooseCards(Event, _userId, attemptId, 2);
+        _fixture.Server.SetPlayerCards(_userId, "e1", Event.Cards.ToDictionary(card => card.Id, card => chosen.Contains(card.Id) ? 0 : 1));
+        await PlayWonLevelAsync("[{\"type\":\"cardsChest\"}]");
+        await CollectAsync("cards-" + attemptId);
+        var set = Event.Albums[0].Sets.First(set => set.Cards.Any(card => chosen.Contains(card.Id)));
+        string rewardId = kind == "set" ? "set-e1-" + set.Id : "album-e1-a";
+
+        var first = await CollectAsync(rewardId);
+        var second = await CollectAsync(rewardId);
+
+        Assert.Equal(200, first.Status);
+        Assert.DoesNotContain(rewardId, ServerFixture.Parse(first.Text)["state"]!["pendingRewards"]!.AsArray().Select(reward => (string)reward!["id"]!));
+        Assert.Equal(404, second.Status);
+    }
+
     private static (string, string, string, string) SourceOf(JsonNode reward) =>
         ((string)reward["source"]!["type"]!, (string)reward["source"]!["data"]!["set"]!, (string)reward["source"]!["data"]!["album"]!, (string)reward["source"]!["data"]!["card"]!);
 

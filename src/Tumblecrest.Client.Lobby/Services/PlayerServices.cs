@@ -59,7 +59,7 @@ public sealed class PlayerServices
         Badges = new BadgeManager(Player, sources.MainManagerExists);
         Api = new RewardClaimManagerAPI(() => User.UserID);
         RewardsService = new RewardsService(Api) { ClaimedSubRewardsSignal = SubRewards, Player = Player, StatsManager = Stats };
-        CardCompletions = new Features.Rewards.StandIns.CardCompletionClaimStandIn(RewardsService);
+        CardCompletions = new Features.Cards.Album.Completion.CardCompletionClaimFlows(RewardsService);
         Claims = new RewardClaimManager(RewardsService, Restored, SubRewards, sources.MainManagerExists)
         {
             RewardClaimManagerAPI = Api,
@@ -94,7 +94,7 @@ public sealed class PlayerServices
     public RewardsService RewardsService { get; }
 
     /// <summary>The plain claim of the card collections' completion rewards until their popups are built.</summary>
-    public Features.Rewards.StandIns.CardCompletionClaimStandIn CardCompletions { get; }
+    public Features.Cards.Album.Completion.CardCompletionClaimFlows CardCompletions { get; }
 
     public RewardValidatorService Validator => _validator ??= new RewardValidatorService(Sources.HasAlbumEvent);
 

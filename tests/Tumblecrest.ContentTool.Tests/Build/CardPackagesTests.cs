@@ -42,7 +42,8 @@ public sealed class CardPackagesTests : IDisposable
         Assert.Empty(_errors);
 
         var named = visuals.Descendants().OfType<JProperty>()
-            .Where(static property => property.Value.Type == JTokenType.String && property.Name is not ("album" or "set" or "name" or "title" or "message" or "hint" or "button"))
+            .Where(static property => property.Value.Type == JTokenType.String && property.Name is not ("album" or "set" or "name" or "title" or "message" or "hint" or "button")
+                && property.Parent?.Parent is not JProperty { Name: "colors" })
             .Select(static property => (string)property.Value!).ToList();
         Assert.NotEmpty(named);
         Assert.All(named, sprite => Assert.True(atlas.GetSprite(sprite) is not null, sprite + " is not in the atlas of " + key));

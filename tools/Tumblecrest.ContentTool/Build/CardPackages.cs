@@ -67,7 +67,12 @@ public static class CardPackages
     private static string SetJson(CardSetDesign set)
     {
         var text = new StringBuilder();
-        text.Append("{\n  \"set\": \"").Append(set.Id).Append("\",\n  \"icon\": \"").Append(CardArt.SetIcon(set)).Append("\",\n  \"cards\": [\n");
+        text.Append("{\n  \"set\": \"").Append(set.Id).Append("\",\n  \"icon\": \"").Append(CardArt.SetIcon(set)).Append("\",\n");
+        text.Append("  \"colors\": { \"titleTextOutline\": \"").Append(Hex(Painter.Darken(set.Colour, 0.55f)))
+            .Append("\", \"titleImage\": \"").Append(Hex(set.Colour))
+            .Append("\", \"titleHighlight\": \"").Append(Hex(Painter.Lighten(set.Colour, 0.45f)))
+            .Append("\", \"textBottomGradient\": \"").Append(Hex(Painter.Lighten(set.Colour, 0.2f))).Append("\" },\n");
+        text.Append("  \"cards\": [\n");
         for (int i = 0; i < set.Cards.Count; i++)
         {
             var card = set.Cards[i];
@@ -77,6 +82,9 @@ public static class CardPackages
 
         return text.Append("  ]\n}\n").ToString();
     }
+
+    private static string Hex(SkiaSharp.SKColor colour) => "#" + colour.Red.ToString("X2", System.Globalization.CultureInfo.InvariantCulture)
+        + colour.Green.ToString("X2", System.Globalization.CultureInfo.InvariantCulture) + colour.Blue.ToString("X2", System.Globalization.CultureInfo.InvariantCulture);
 
     private static GeneratedFile Package(string name, string dataFile, string data, IReadOnlyList<SpriteArt> sprites)
     {

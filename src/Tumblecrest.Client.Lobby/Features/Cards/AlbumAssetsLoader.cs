@@ -3,8 +3,10 @@ using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Models.ServerEvents;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.Timers;
+using Tumblecrest.Client.Lobby.Features.Cards.Album.Visuals;
 using Tumblecrest.Client.Lobby.Features.Cards.Models;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
 
 namespace Tumblecrest.Client.Lobby.Features.Cards;
@@ -14,9 +16,13 @@ namespace Tumblecrest.Client.Lobby.Features.Cards;
 /// ended one), asks the download queue for their packages at low priority and waits until they are on the device.
 /// Loads run one at a time, each after the one before it, so no load walks the tables while another adds to them.
 /// </summary>
-public sealed class AlbumAssetsLoader(GameRuntime runtime, Func<IBundleContentCache?> content, Func<IBundleUrlCache?> cached, ITimeStateManager clock, Action? completed = null)
+public sealed class AlbumAssetsLoader(GameRuntime runtime, Func<IBundleContentCache?> content, Func<IBundleUrlCache?> cached, ITimeStateManager clock, Action? completed = null,
+    AlbumPackageContexts? contexts = null)
     : IAlbumAssetsLoader
 {
+    public const string AlbumPackageName = "album";
+    public const string BadgePackageName = "album_badge";
+
     private readonly List<string> _selected = [];
     private readonly Dictionary<string, AlbumEventDataModel> _models = new(StringComparer.Ordinal);
     private readonly Dictionary<(string EventId, string Name), (ResponseBundleModel Package, bool Downloaded)> _packages = [];
@@ -51,8 +57,37 @@ public sealed class AlbumAssetsLoader(GameRuntime runtime, Func<IBundleContentCa
         _packages.Clear();
         _packageOrder.Clear();
         _chestThemes.Clear();
+        contexts?.ReleaseAll();
         return Task.CompletedTask;
     }
+
+    public IResourcesContext<CardAlbumVisualsSO>? GetAlbumContext(string eventId)
+    {
+        if (contexts is null || Package(eventId, AlbumPackageName) is not { } album || !_models.TryGetValue(eventId, out var model))
+        {
+            return null;
+        }
+
+        var sets = new List<(string SetId, ResponseBundleModel Package)>();
+        foreach (var set in model.Albums.FirstOrDefault()?.Sets ?? [])
+        {
+            if (Package(eventId, set.Id) is { } package)
+            {
+                sets.Add((set.Id, package));
+            }
+        }
+
+        return contexts.Album(eventId, album, sets);
+    }
+
+    public IResourcesContext<ContentPackage>? GetEventBadgeContext(string eventId) =>
+        contexts is not null && Package(eventId, BadgePackageName) is { } badge ? contexts.Badge(eventId, badge) : null;
+
+    public IResourcesContext<SetVisualsSO>? GetSetContext(string eventId, string setId) =>
+        contexts is not null && Package(eventId, setId) is { } set ? contexts.Set(eventId, set) : null;
+
+    private ResponseBundleModel? Package(string eventId, string name) =>
+        _packages.TryGetValue((eventId, name), out var entry) ? entry.Package : null;
 
     private async Task RunAfter(Task previous, IReadOnlyList<AlbumEventDataModel> events, bool refresh, bool dispatch)
     {

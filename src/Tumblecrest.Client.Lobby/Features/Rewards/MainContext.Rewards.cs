@@ -21,7 +21,7 @@ public sealed partial class MainContext
         BindChestRewards(players);
         BindRewardFlows(players);
         InjectionBinder.Bind<IRewardSourceFlows>().ToValue(players.Claims.SourceFlows, inject: false).CrossContext();
-        InjectionBinder.Bind<Features.Rewards.StandIns.CardCompletionClaimStandIn>().ToValue(players.CardCompletions, inject: false).CrossContext();
+        InjectionBinder.Bind<Features.Cards.Album.Completion.CardCompletionClaimFlows>().ToValue(players.CardCompletions, inject: false).CrossContext();
         InjectionBinder.Bind<RewardClaimManager>().ToValue(players.Claims, inject: false).CrossContext();
         InjectionBinder.Bind<IRewardClaimManager>().ToValue(players.Claims, inject: false).CrossContext();
 

@@ -35,7 +35,7 @@ public sealed partial class RewardClaimManager : IRewardClaimManager
         _mainManagerExists = mainManagerExists ?? throw new ArgumentNullException(nameof(mainManagerExists));
         ArgumentNullException.ThrowIfNull(claimedSubRewardSignal);
         claimedSubRewardSignal.AddListener(OnSubRewardsClaimed);
-        SourceFlows = new RewardClaimFlows(this, new StandIns.CardCompletionClaimStandIn(rewardsService));
+        SourceFlows = new RewardClaimFlows(this, new Cards.Album.Completion.CardCompletionClaimFlows(rewardsService));
     }
 
     public event Action<PendingReward>? LevelCompletedRewardClaimProcessStarted;

@@ -1,10 +1,13 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Lobby.Features.Cards;
+using Tumblecrest.Client.Lobby.Features.Cards.Album.Visuals;
 using Tumblecrest.Client.Lobby.Features.Cards.Models;
 using Tumblecrest.Foundation.Storage;
+using Tumblecrest.Platform.Content;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Cards;
 
@@ -143,10 +146,21 @@ internal sealed class CardSection : IDisposable
             return Task.CompletedTask;
         }
 
+        /// <summary>The album and set visuals by event id and package name, as the loader would give them.</summary>
+        public Dictionary<(string EventId, string Name), object> Contexts { get; } = [];
+
         public Task ReleaseAssetsAsync()
         {
             Releases++;
             return Task.CompletedTask;
         }
+
+        public IResourcesContext<CardAlbumVisualsSO>? GetAlbumContext(string eventId) => Find<CardAlbumVisualsSO>(eventId, AlbumAssetsLoader.AlbumPackageName);
+
+        public IResourcesContext<ContentPackage>? GetEventBadgeContext(string eventId) => Find<ContentPackage>(eventId, AlbumAssetsLoader.BadgePackageName);
+
+        public IResourcesContext<SetVisualsSO>? GetSetContext(string eventId, string setId) => Find<SetVisualsSO>(eventId, setId);
+
+        private IResourcesContext<T>? Find<T>(string eventId, string name) => Contexts.GetValueOrDefault((eventId, name)) as IResourcesContext<T>;
     }
 }

@@ -21,11 +21,13 @@ public sealed class AlbumBadgeService : IAlbumBadgeService
     private readonly AlbumNotificationService _notifications;
     private readonly IAlbumDataProvider _provider;
     private readonly Func<Template> _template;
+    private readonly Action<string>? _openAlbum;
     private readonly Dictionary<string, AlbumsBadgeView> _views = new(StringComparer.Ordinal);
 
     public AlbumBadgeService(GameRuntime runtime, Func<IBadgeBaseService?> badges, Func<ITimerService?> timers, AlbumNotificationService notifications,
-        IAlbumDataProvider provider, Func<Template> template)
+        IAlbumDataProvider provider, Func<Template> template, Action<string>? openAlbum = null)
     {
+        _openAlbum = openAlbum;
         _runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
         _badges = badges ?? throw new ArgumentNullException(nameof(badges));
         _timers = timers ?? throw new ArgumentNullException(nameof(timers));
@@ -71,6 +73,12 @@ public sealed class AlbumBadgeService : IAlbumBadgeService
         }
 
         badges.SetRemoveOnExpire(id, false);
+        if (_openAlbum is { } open && eventData.Albums.FirstOrDefault() is { } album)
+        {
+            string albumId = album.Id;
+            badges.SetOnClickCallback(id, () => open(albumId));
+        }
+
         if (!hideOnInit)
         {
             badges.ShowBadge(id, false);

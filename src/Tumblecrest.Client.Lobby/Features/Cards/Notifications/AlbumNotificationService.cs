@@ -47,6 +47,24 @@ public sealed class AlbumNotificationService : IAlbumNotificationService, IDispo
         return state;
     }
 
+    /// <summary>
+    /// The player has looked at the card: a new card becomes old, the set's count and the album's flag follow, and the
+    /// badge and the set icons are told. A card that is not new changes nothing.
+    /// </summary>
+    public void ClearCardNotification(string albumId, string setId, string cardId)
+    {
+        if (!_albums.TryGetValue(albumId, out var album) || !album.SetState.TryGetValue(setId, out var set)
+            || set.CardState.GetValueOrDefault(cardId) != CardNotificationState.New)
+        {
+            return;
+        }
+
+        set.CardState[cardId] = CardNotificationState.Old;
+        set.Refresh();
+        album.HasNotification = album.SetState.Values.Any(static item => item.HasNotification);
+        SaveAndTell();
+    }
+
     public void ClearAll()
     {
         _albums.Clear();

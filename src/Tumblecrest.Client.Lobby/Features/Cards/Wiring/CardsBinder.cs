@@ -1,14 +1,24 @@
+using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Timers;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Badges;
+using Tumblecrest.Client.Lobby.Features.Cards.Album.Completion;
+using Tumblecrest.Client.Lobby.Features.Cards.Album.Flipping;
+using Tumblecrest.Client.Lobby.Features.Cards.Album.Screen;
+using Tumblecrest.Client.Lobby.Features.Cards.Album.Sets;
+using Tumblecrest.Client.Lobby.Features.Cards.Album.SingleCard;
+using Tumblecrest.Client.Lobby.Features.Cards.Album.Visuals;
 using Tumblecrest.Client.Lobby.Features.Cards.Badge;
 using Tumblecrest.Client.Lobby.Features.Cards.Commands;
 using Tumblecrest.Client.Lobby.Features.Cards.EventEnd;
 using Tumblecrest.Client.Lobby.Features.Cards.Models;
 using Tumblecrest.Client.Lobby.Features.Cards.Notifications;
+using Tumblecrest.Client.Lobby.Features.Cards.StandIns;
 using Tumblecrest.Client.Lobby.Features.Events.Commands;
+using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
@@ -35,25 +45,31 @@ public sealed class CardsBinder(InjectionBinder injection, CommandBinder command
         Single<AlbumEventEndPopupClosedSignal>();
 
         var clock = injection.GetInstance<ITimeStateManager>();
-        var assets = new AlbumAssetsLoader(runtime, Find<IBundleContentCache>, Find<IBundleUrlCache>, clock, loaded.Dispatch);
+        var contexts = new AlbumPackageContexts(() => Find<IApplicationBundleManager>()?.GetResourcesManager<ContentPackage>(), store);
+        var assets = new AlbumAssetsLoader(runtime, Find<IBundleContentCache>, Find<IBundleUrlCache>, clock, loaded.Dispatch, contexts);
         var provider = new AlbumDataProvider(updated, clock, preferences, () => assets);
         injection.Bind<IAlbumDataProvider, IAlbumEventInfoProvider, ChestAlbum, IAlbumEventsProvider>().ToValue(provider, inject: false).CrossContext();
         injection.Bind<IAlbumAssetsLoader>().ToValue(assets, inject: false).CrossContext();
+        injection.Bind<IAlbumVisualsProvider>().ToValue(new AlbumVisualsProvider(provider, assets, runtime), inject: false).CrossContext();
         injection.Bind<IAlbumStateService>().To<AlbumStateService>().CrossContext();
         var backend = new AlbumBackendService(provider, () => Find<Core.Player.IUserDataProvider>()?.UserID);
         injection.Bind<IAlbumBackendService>().ToValue(backend, inject: false).CrossContext();
 
         var notifications = new AlbumNotificationService(preferences, provider, updated);
         injection.Bind<AlbumNotificationService, IAlbumNotificationService>().ToValue(notifications, inject: false).CrossContext();
-        var badge = new AlbumBadgeService(runtime, Find<IBadgeBaseService>, Find<ITimerService>, notifications, provider, () => new AlbumBadgeTemplate(store, fonts));
+        var openAlbum = Single<AlbumScreenOpenSignal>();
+        var badge = new AlbumBadgeService(runtime, Find<IBadgeBaseService>, Find<ITimerService>, notifications, provider, () => new AlbumBadgeTemplate(store, fonts),
+            albumId => openAlbum.Dispatch(albumId, CardsOpenPopupSource.IconClick));
         injection.Bind<IAlbumBadgeService>().ToValue(badge, inject: false).CrossContext();
         var demonstrator = new CardsDemonstrator(provider, backend, assets, badge, Find<ITimerService>, activated);
         injection.Bind<CardsDemonstrator>().ToValue(demonstrator, inject: false);
         AlbumEventEndPopUpTemplate.Register(runtime, store, fonts);
+        BindAlbumScreen(provider, notifications, updated, activated);
 
         commands.Bind<AlbumEventDataModelUpdatedSignal>()
             .To<UpdateAlbumEventTimerCommand>()
             .To<UpdateCardsUserStateCommand>()
+            .To<CheckCardsCompletionRewardsCommand>()
             .To<UpdateCardsTooltipInteractability>()
             .InSequence();
         commands.Bind<AlbumEventActivatedSignal>()
@@ -64,12 +80,75 @@ public sealed class CardsBinder(InjectionBinder injection, CommandBinder command
         commands.Bind<AlbumAssetsLoadCompletedSignal>().To<TryStartEndEventsCommand>().InSequence();
     }
 
+    /// <summary>The album screen opened from the badge: its page turn, its set page's service, its presenter and its chain.</summary>
+    private void BindAlbumScreen(AlbumDataProvider provider, AlbumNotificationService notifications, AlbumEventDataModelUpdatedSignal updated, AlbumEventActivatedSignal activated)
+    {
+        var visuals = injection.GetInstance<IAlbumVisualsProvider>();
+        var flipping = new CardsAlbumPageFlippingService();
+        injection.Bind<ICardsAlbumPageFlippingService>().ToValue(flipping, inject: false).CrossContext();
+        var sets = new CardSetService(new CardSetServiceSignals
+        {
+            Provider = provider,
+            Updated = updated,
+            Activated = activated,
+            Opened = Single<SetPopupOpenedSignal>(),
+            PageChanged = Single<SetPopupPageChangedSignal>(),
+            Closed = Single<SetPopupClosedSignal>(),
+            OpenSingleCard = Single<OpenSingleCardPopupSignal>(),
+        }, provider, visuals, flipping, notifications, Find<IInputLockerService>, Find<ISocialTradingStateProviderBridge>);
+        injection.Bind<ICardSetService, CardSetService>().ToValue(sets, inject: false).CrossContext();
+        var presenter = new AlbumScreenPopupPresenter(new AlbumScreenServices
+        {
+            Provider = provider,
+            Visuals = visuals,
+            Sets = sets,
+            Flipping = flipping,
+            Notifications = notifications,
+            Views = Find<IViewManager>,
+            Timers = Find<ITimerService>,
+            Trading = Find<ISocialTradingStateProviderBridge>,
+            Opened = Single<AlbumPopUpOpenedSignal>(),
+            Closed = Single<AlbumPopupClosedSignal>(),
+        });
+        injection.Bind<AlbumScreenPopupPresenter>().ToValue(presenter, inject: false).CrossContext();
+        AlbumScreenTemplate.Register(runtime, store, fonts);
+        commands.Bind<AlbumScreenOpenSignal>().To<OpenAlbumScreenPopupCommand>().InSequence();
+
+        Single<OpenSetCompletionPopUpSignal>();
+        Single<OpenAlbumCompletionPopupSignal>();
+        Single<CardsCompletionPopupOpenedSignal>();
+        Single<CardsCompletionPopupClosedSignal>();
+        CardsCompletionPopupTemplate.Register(runtime, store, fonts);
+        commands.Bind<OpenSetCompletionPopUpSignal>().To<OpenSetCompletionPopUpCommand>().InSequence();
+        commands.Bind<OpenAlbumCompletionPopupSignal>().To<OpenAlbumCompletionPopupCommand>().InSequence();
+
+        Single<CardPopUpOpenedSignal>();
+        Single<CardPopUpClosedSignal>();
+        Single<TradeCardButtonPressedSignal>();
+        if (Find<ICardTradingActions>() is null)
+        {
+            injection.Bind<ICardTradingActions>().ToValue(new NoCardTradingActions(), inject: false).CrossContext();
+        }
+
+        Single<OpenSingleCardPopupSignal>().AddListener(tapped =>
+            notifications.ClearCardNotification(tapped.SignalData.AlbumId ?? string.Empty, tapped.SignalData.SetId ?? string.Empty, tapped.Card.Id));
+        SingleCardPopupTemplate.Register(runtime, store, fonts);
+        commands.Bind<OpenSingleCardPopupSignal>().To<OpenSingleCardPopupCommand>().InSequence();
+    }
+
     /// <summary>Once every feature is bound: the provider takes the "cards" section from the data updates.</summary>
     public void PostBinding()
     {
         if (Find<IDataUpdateSystem>() is { } updates && Find<IAlbumDataProvider>() is AlbumDataProvider provider)
         {
             updates.Register<AlbumEventRootModel>(AlbumDataProvider.SectionName, provider, dontRemoveOnRestart: true);
+        }
+
+        // The claim manager's completion flows are made with the player's services; they open the popups bound here.
+        if (Find<CardCompletionClaimFlows>() is { } completions)
+        {
+            completions.OpenSet = Find<OpenSetCompletionPopUpSignal>();
+            completions.OpenAlbum = Find<OpenAlbumCompletionPopupSignal>();
         }
     }
 

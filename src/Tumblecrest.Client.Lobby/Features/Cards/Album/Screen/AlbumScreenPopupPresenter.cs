@@ -1,0 +1,109 @@
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Lobby.Features.Cards.Album.Flipping;
+using Tumblecrest.Client.Lobby.Features.Cards.Album.Sets;
+using Tumblecrest.Client.Lobby.Features.Cards.Album.Visuals;
+using Tumblecrest.Client.Lobby.Features.Cards.Notifications;
+using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
+using Tumblecrest.Foundation.Logs;
+using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
+
+namespace Tumblecrest.Client.Lobby.Features.Cards.Album.Screen;
+
+/// <summary>
+/// The album screen's presenter and model: it shows the popup, hands the popup's set page to the set service while the
+/// popup is open, and turns the page from the list to a tapped set.
+/// </summary>
+public sealed class AlbumScreenPopupPresenter(AlbumScreenServices services)
+{
+    private AlbumScreenPopupView? _view;
+
+    public IAlbumDataProvider AlbumDataProvider => services.Provider;
+
+    public IAlbumVisualsProvider AlbumVisualsProvider => services.Visuals;
+
+    public AlbumNotificationService? Notifications => services.Notifications;
+
+    public ICardsAlbumPageFlippingService Flipping => services.Flipping;
+
+    public ICardSetService SetService => services.Sets;
+
+    public ISocialTradingStateProviderBridge? Trading => services.Trading();
+
+    public ITimer? Timer => services.Timers()?.GetTimer(CardsDataConstants.TimerKeys.EndTime);
+
+    public CardsOpenPopupSource OpenSource { get; set; } = CardsOpenPopupSource.IconClick;
+
+    public CardAlbumVisualsSO? CardAlbumVisuals { get; set; }
+
+    public CardsSignalData CardsSignalData { get; set; } = new();
+
+    public AlbumScreenPopupView? View => _view;
+
+    /// <summary>Asks the popup manager for the album popup; a second request while one is loading, queued or open shows nothing more.</summary>
+    public void Show()
+    {
+        if (services.Views() is not { } views)
+        {
+            Logger.LogError("[AlbumScreenPopupPresenter] there is no popup manager to show the album", ReportLogTag.Global);
+            return;
+        }
+
+        views.ShowPopup(new ViewArgs(AlbumScreenPopupView.ScreenName, string.Empty, null, "None", this,
+            deleteSceneComponents: true, applyCanvasSettings: true, canBeOnlyOne: true, highlightHudStats: null, startClosing: null, unlockInputDuringPopup: true));
+    }
+
+    public void OnOpenCompleted(AlbumScreenPopupView view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        _view = view;
+        services.Opened?.Dispatch(OpenSource);
+        services.Sets.SetView(view.SetView);
+        services.Sets.OnViewClosed += OnSetViewClosed;
+        if (view.SetsList is { } list)
+        {
+            list.SetIconClicked += OnSetIconClicked;
+        }
+    }
+
+    public void OnCloseCompleted(AlbumScreenPopupView view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        services.Sets.SetView(null);
+        services.Sets.OnViewClosed -= OnSetViewClosed;
+        if (view.SetsList is { } list)
+        {
+            list.SetIconClicked -= OnSetIconClicked;
+        }
+
+        _view = null;
+        services.Closed?.Dispatch(CardsCloseAction.CloseClick, OpenSource);
+    }
+
+    public void RefreshSetIcons() => _view?.SetsList?.RefreshSetIcons();
+
+    private void OnSetViewClosed()
+    {
+        CardsSignalData = CardsSignalData with { SetId = null, SetName = null };
+        _view?.SetsList?.RefreshSetIcons();
+    }
+
+    // An event handler: whatever fails is logged here, and the page turns back in view either way.
+    private async void OnSetIconClicked(SetViewData data)
+    {
+        CardsSignalData = CardsSignalData with { SetId = data.SetId, SetName = data.SetName };
+        try
+        {
+            await services.Sets.Show(data.EventId, data.AlbumId, data.SetId, data.OpenSource, isOpenDirectly: true);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            Logger.LogError("[AlbumScreenPopupPresenter] the set " + data.SetId + " did not open: " + exception.Message, ReportLogTag.Global);
+        }
+        finally
+        {
+            await services.Flipping.AnimatePageFlippingNextAsync();
+        }
+    }
+}

@@ -1,0 +1,19 @@
+namespace Tumblecrest.Client.Lobby.Features.Cards.Album.Sets;
+
+/// <summary>The signals the set service listens to and sends, and the provider it reads album names from.</summary>
+public sealed class CardSetServiceSignals
+{
+    public IAlbumDataProvider? Provider { get; init; }
+
+    public AlbumEventDataModelUpdatedSignal? Updated { get; init; }
+
+    public AlbumEventActivatedSignal? Activated { get; init; }
+
+    public SetPopupOpenedSignal? Opened { get; init; }
+
+    public SetPopupPageChangedSignal? PageChanged { get; init; }
+
+    public SetPopupClosedSignal? Closed { get; init; }
+
+    public OpenSingleCardPopupSignal? OpenSingleCard { get; init; }
+}

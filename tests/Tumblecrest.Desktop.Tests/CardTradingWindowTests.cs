@@ -169,9 +169,9 @@ public sealed class CardTradingWindowTests(ITestOutputHelper output)
                     _ = binder.GetInstance<IDataUpdateSystem>().UpdateData();
                     Next();
                     break;
-                case 1 when idle && Amount(albums, "apple") == 3 && binder.GetInstance<ICardTradingActions>().IsTradingShown:
+                case 1 when idle && Amount(albums, "apple") == 3 && binder.GetInstance<CardTradingActions>().IsTradingShown:
                     // The card's own popup starts the send this way.
-                    _ = binder.GetInstance<ICardTradingActions>().SendCard(null, albums.ActiveAlbumEvent!.AllCards().First(static entry => entry.Card.Id == "apple").Card);
+                    _ = binder.GetInstance<CardTradingActions>().SendCard(null, albums.ActiveAlbumEvent!.AllCards().First(static entry => entry.Card.Id == "apple").Card);
                     Next();
                     break;
                 case 2 when idle && WindowDriver.FindComponent<SelectFriendPopupView>(root.Runtime) is { Filtered.Count: 1 } friends:

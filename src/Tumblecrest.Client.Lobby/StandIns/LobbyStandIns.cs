@@ -31,7 +31,6 @@ public static class LobbyStandIns
         new(typeof(Features.Harvesting.IHarvestingRewardService), typeof(Features.Harvesting.StandIns.HarvestingPresentationStandIn), "the harvesting reward presentation"),
         new(typeof(ILocalNotificationService), typeof(Features.Push.StandIns.InMemoryLocalNotifications), "a device that shows system notifications"),
         new(typeof(Features.Push.IOneSignalService), typeof(Features.Push.StandIns.DesktopPushService), "a device with a push service"),
-        new(typeof(Features.Cards.ICardTradingActions), typeof(Features.Cards.StandIns.NoCardTradingActions), "card trading"),
         new(typeof(Features.Villages.Service.IVillageEndGameTournamentDataProvider), typeof(Features.Villages.StandIns.NoEndGameTournamentDataProvider),
             "the end-game tournament"),
         Step<ViewExtensionsInitialiseCommand>("the popup helpers' social and reward-claim services"),

@@ -56,7 +56,10 @@ public sealed class CardTradingBinder(InjectionBinder injection, CommandBinder c
 
         var popups = new CardTradingPopups(injection, state, backend, albums);
         injection.Bind<CardTradingPopups>().ToValue(popups, inject: false).CrossContext();
-        injection.Bind<ICardTradingActions>().ToValue(new CardTradingActions(state, social, albums, () => popups.SendButton, ask), inject: false).CrossContext();
+        var actions = new CardTradingActions(state, social, albums, () => popups.SendButton,
+            new CardTradingSignals(ask, injection.GetInstance<OpenSelectFriendPopupSignal>(), injection.GetInstance<CardSentSignal>()),
+            Find<Tumblecrest.Client.Core.Popups.IViewManager>, Find<Tumblecrest.Client.Core.Views.IViewExtensionsWrapper>);
+        injection.Bind<ICardTradingActions, CardTradingActions>().ToValue(actions, inject: false).CrossContext();
 
         SelectFriendPopupTemplate.Register(runtime, store, fonts);
         SelectCardPopupTemplate.Register(runtime, store, fonts);

@@ -16,7 +16,6 @@ using Tumblecrest.Client.Lobby.Features.Cards.Commands;
 using Tumblecrest.Client.Lobby.Features.Cards.EventEnd;
 using Tumblecrest.Client.Lobby.Features.Cards.Models;
 using Tumblecrest.Client.Lobby.Features.Cards.Notifications;
-using Tumblecrest.Client.Lobby.Features.Cards.StandIns;
 using Tumblecrest.Client.Lobby.Features.Events.Commands;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
@@ -125,11 +124,6 @@ public sealed class CardsBinder(InjectionBinder injection, CommandBinder command
         Single<CardPopUpOpenedSignal>();
         Single<CardPopUpClosedSignal>();
         Single<TradeCardButtonPressedSignal>();
-        if (Find<ICardTradingActions>() is null)
-        {
-            injection.Bind<ICardTradingActions>().ToValue(new NoCardTradingActions(), inject: false).CrossContext();
-        }
-
         Single<OpenSingleCardPopupSignal>().AddListener(tapped =>
             notifications.ClearCardNotification(tapped.SignalData.AlbumId ?? string.Empty, tapped.SignalData.SetId ?? string.Empty, tapped.Card.Id));
         SingleCardPopupTemplate.Register(runtime, store, fonts);

@@ -183,6 +183,43 @@ public sealed class StorePurchaseTests : IDisposable
         Assert.DoesNotContain(logs.Warnings, line => line.Contains("can't handle", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("coins_free", true)]
+    [InlineData("coins_chest", false)]
+    [InlineData("rockets_3", false)]
+    public async Task Only_a_free_pack_shows_what_it_granted_and_its_coins_count_up_once_they_have_landed(string sku, bool presented)
+    {
+        var view = new StatViewRecorder();
+        _store.Stats.UpdateStatByKind(StatKind.Coins, 1000, true, StatViewAnimationType.None);
+        _store.Stats.AddView(view);
+        var rewards = new RewardsService(new NoClaims(), static _ => Task.CompletedTask) { StatsManager = _store.Stats };
+        var landed = new TaskCompletionSource();
+        var shown = new List<string>();
+        int countedBeforeLanding = -1;
+        _store.Services = With(rewards, granted =>
+        {
+            shown.AddRange(granted.Select(static reward => reward.Name + " " + reward.GetLongValue()));
+            return landed.Task.ContinueWith(_ => countedBeforeLanding = view.Targets.Count(target => target > 1000), TaskScheduler.Default);
+        });
+        var answer = StoreBench.Success(1500);
+        answer.Purchase!.Rewards!.CollectedRewards = [.. _store.Controller.GetProduct(sku)!.Rewards!.Select(static reward => reward!)];
+
+        _store.Click(sku);
+        _store.Answer(sku, answer);
+        if (presented)
+        {
+            await StoreBench.Until(() => shown.Count > 0);
+            Assert.Empty(_store.Finished);
+            landed.SetResult();
+        }
+
+        await StoreBench.Until(() => _store.Finished.Count == 1);
+
+        Assert.Equal(presented ? ["coins 500"] : [], shown);
+        Assert.Equal(presented ? 0 : -1, countedBeforeLanding);
+        Assert.Equal(1500, _store.Stats.GetStatValue(StatKind.Coins));
+    }
+
     [Fact]
     public void Only_the_pending_rewards_that_the_answers_state_details_are_claimed_in_the_order_of_the_ids()
     {
@@ -193,7 +230,7 @@ public sealed class StorePurchaseTests : IDisposable
         Assert.Equal(["b", "a"], pending.Select(static reward => reward.Id));
     }
 
-    private PurchaseServices With(IRewardsService rewards)
+    private PurchaseServices With(IRewardsService rewards, Func<IReadOnlyList<RewardModel>, Task>? showGranted = null)
     {
         var old = _store.Services;
         return new PurchaseServices
@@ -203,6 +240,7 @@ public sealed class StorePurchaseTests : IDisposable
             Player = old.Player,
             Rewards = rewards,
             Loading = old.Loading,
+            ShowGrantedRewards = showGranted,
             ShowPurchaseFailPopup = old.ShowPurchaseFailPopup,
             ReadState = old.ReadState,
             SendPurchase = old.SendPurchase,

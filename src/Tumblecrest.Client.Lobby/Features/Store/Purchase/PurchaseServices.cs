@@ -58,6 +58,9 @@ public sealed class PurchaseServices
     /// <summary>Sends the purchase request; none sends the real one (a test answers in the server's place).</summary>
     public Func<PurchaseServices, PurchaseRequestData, Task<PurchaseAnswer>>? SendPurchase { get; init; }
 
+    /// <summary>Fetches the store's catalogue; none sends the store request.</summary>
+    public Func<PurchaseServices, Task<Catalogue.StoreResponseModel?>>? FetchStore { get; init; }
+
     /// <summary>Reads the player's state again; none sends the state request.</summary>
     public Func<PurchaseServices, Task<Core.Models.State.StateModel?>>? ReadState { get; init; }
 

@@ -7,6 +7,7 @@ using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Social.Messenger;
 using Tumblecrest.Client.Lobby.Features.Social.Network;
+using Tumblecrest.Client.Lobby.Features.Social.Sharing;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.UI;
@@ -30,6 +31,8 @@ public sealed class InviteFriendsPopup : BaseGamePopupView
     public const string MainTextDefault = "Invite friends and get\n{0} free Coins for each\nfriend that joins!";
     public const string ShareTextDefault = "Play Tumblecrest with me! {link}";
     public const string ShareTitleDefault = "Play Tumblecrest with me";
+    public const string MailTextDefault = "Click this link to add me as a friend in Tumblecrest: {link}";
+    public const string MailTitleDefault = "Play Tumblecrest with me!";
     public const string MessengerTitleKey = "invite_friends_popup_messenger_title";
     public const string MessengerTitleDefault = "Play Tumblecrest with me!";
     public const string MessengerSource = "?source=facebookMessenger";
@@ -239,7 +242,13 @@ public sealed class InviteFriendsPopup : BaseGamePopupView
         }
 
         string text = PopupTexts.Of("invite_friends_popup_share_text", ShareTextDefault).Replace("{link}", link, StringComparison.Ordinal);
-        data.ShareSheet?.ShareText(text, PopupTexts.Of("invite_friends_popup_title", ShareTitleDefault));
+        string mail = PopupTexts.Of("invite_friends_popup_email_text", MailTextDefault).Replace("{link}", link, StringComparison.Ordinal);
+        if (data.ShareSheet is { } sheet)
+        {
+            new ShareHelper(sheet).ShareLink(text, PopupTexts.Of("invite_friends_popup_title", ShareTitleDefault), mail,
+                PopupTexts.Of("invite_friends_popup_email_title", MailTitleDefault), null);
+        }
+
         var parameters = Parameters(data, withReward: true);
         Track(ClickedEvent, parameters);
         ClosePopupClick();

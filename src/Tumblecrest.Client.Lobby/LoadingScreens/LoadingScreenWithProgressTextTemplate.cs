@@ -51,17 +51,8 @@ public static class LoadingScreenWithProgressTextTemplate
         var text = art.Caption(ConsentArt.Child(panel, "LoadingBarText", new Vector2(700f, 90f), new Vector2(0f, -10f)), string.Empty, 56f,
             Color.FromBytes(20, 12, 50));
 
-        var spinner = ConsentArt.Child(panel, "SpinnerContainer", new Vector2(220f, 220f), new Vector2(0f, -60f));
-        spinner.AddComponent<Spinner>();
-        for (int i = 0; i < LoadingScreenTemplate.DotCount; i++)
-        {
-            float angle = i * MathF.Tau / LoadingScreenTemplate.DotCount;
-            var dot = ConsentArt.Child(spinner, "Dot" + i, new Vector2(38f, 38f), new Vector2(MathF.Cos(angle) * 90f, MathF.Sin(angle) * 90f));
-            var image = dot.AddComponent<Image>();
-            image.Color = Color.FromBytes(255, 214, 90).WithAlpha(1f - (i / (float)LoadingScreenTemplate.DotCount * 0.8f));
-            image.RaycastTarget = false;
-        }
-
+        var spinner = LoadingScreenTemplate.Ring(panel, Color.FromBytes(255, 214, 90), "SpinnerContainer");
+        spinner.Rect().AnchoredPosition = new Vector2(0f, -60f);
         spinner.SetActive(false);
         var screen = new LoadingScreenWithProgressText
         {

@@ -579,6 +579,16 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
                 }
             }
 
+            // Nor does it hide the level's goal at the top or its power-up bar at the bottom.
+            foreach (var bar in new Behaviour?[] { Find<Client.Level.Hud.TopPanelView>(), Find<Client.Level.Hud.Settings.BottomPanelView>() })
+            {
+                if (bar is not null && Box(bar.SceneObject.Rect()) is var bounds
+                    && bounds.X < box.Right - 0.5f && box.X < bounds.Right - 0.5f && bounds.Y < box.Bottom - 0.5f && box.Y < bounds.Bottom - 0.5f)
+                {
+                    SwipeLook.Add("the popup at " + box + " covers the " + bar.SceneObject.Name + " at " + bounds);
+                }
+            }
+
             if (ShownDrag!.DragViewData is { } drag && (drag.Start.ToPosition() != On(SwipeStart) || drag.Start.ToPosition() + drag.Direction != On(SwipeTarget)))
             {
                 SwipeLook.Add("the drag shown is " + drag.Start.ToPosition() + " along " + drag.Direction);

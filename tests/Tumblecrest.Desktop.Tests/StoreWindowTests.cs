@@ -6,7 +6,9 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Features.Store.Popup;
+using Tumblecrest.Client.Lobby.Features.Store.RewardPopup;
 using Tumblecrest.Client.Lobby.Features.Store.Screen;
 using Tumblecrest.Client.Lobby.Features.Store.Views;
 using Tumblecrest.Client.Lobby.Navigation;
@@ -63,6 +65,10 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
         Assert.Equal(CatalogueOrder, run.Listed);
         Assert.Equal(run.CoinsBefore + 500, run.CoinsAfter);
         Assert.True(run.CounterShown, "the HUD did not show the coins after the purchase");
+        // The free pack's gift is shown in its reward popup before the counter moves, and its coins fly into the counter.
+        Assert.Equal(["Coins 500"], run.GiftShown);
+        Assert.Equal(run.CoinsBefore, run.CoinsWhileShown);
+        Assert.True(run.CoinsFlew, "no coins flew into the counter after the collect");
         Assert.Single(game.Server.RequestLog.Snapshot(), entry => entry.Method == "POST" && entry.Path.EndsWith("/store/coins_small/purchase", StringComparison.Ordinal));
         Assert.True(run.FailedPopupShown, "no purchase-failed popup after the money product");
 
@@ -318,6 +324,12 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
             {
                 Click(WindowDriver.ControlPoint(Shown(still)[0].ItemButton!.SceneObject.Rect(), backend));
             }
+            else if (Stage == 7 && Input!.IsCompleted && WindowDriver.FindComponent<StoreRewardPopup>(runtime) is { CollectButton.Interactable: true, IsCollected: false } granted
+                && granted.SceneObject.ActiveInHierarchy && Waited > SettleFrames)
+            {
+                Click(WindowDriver.ControlPoint(granted.CollectButton!.SceneObject.Rect(), backend));
+                Waited = 0;
+            }
             else if (Stage == 7 && Input!.IsCompleted && (popup is null || !popup.SceneObject.ActiveInHierarchy) && ClosedHeard
                 && stats.GetStatValue(StatKind.Coins) == CoinsBefore + 1200 && Waited > SettleFrames)
             {
@@ -343,6 +355,7 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
         private int _waited;
         private int _retries;
         private int _dragsUp;
+        private int _flightFrames;
 
         public Run(WindowDriver window)
         {
@@ -367,6 +380,12 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
         public List<string> ChestContents { get; } = [];
 
         public bool TooltipClosed { get; private set; }
+
+        public List<string> GiftShown { get; private set; } = [];
+
+        public long CoinsWhileShown { get; private set; }
+
+        public bool CoinsFlew { get; private set; }
 
         public CultureInfo? GameCulture { get; private set; }
 
@@ -434,6 +453,27 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
             {
                 // A busy display can lose a click: nothing was bought, so the free pack is clicked again.
                 Buy(backend, Shown(list).First(tile => tile.Sku == "coins_small"));
+            }
+            else if (_stage == 6 && _input!.IsCompleted && GrantedPopup(runtime) is { CollectButton.Interactable: true } granted && !granted.IsCollected
+                && _waited > SettleFrames)
+            {
+                // The pack's gift stands in its popup and the counter has not moved yet: collecting sends the coins.
+                GiftShown = granted.Views.Select(item => granted.FlyDataOf(item)?.RewardType + " " + granted.FlyDataOf(item)?.Amount).ToList();
+                CoinsWhileShown = stats.GetStatValue(StatKind.Coins);
+                Shots.Add(_window.Save(backend, "store-free-pack-reward-popup.png"));
+                var collect = WindowDriver.ControlPoint(granted.CollectButton!.SceneObject.Rect(), backend);
+                Send(() => _window.Click(collect));
+                _waited = 0;
+            }
+            else if (_stage == 6 && _flightFrames < 24 && main.InjectionBinder.GetInstance<IRewardEffectsManager>() is RewardEffectsManager { } effects
+                && effects.ActiveEffects.Any(fly => fly.ItemType == RewardType.Coins))
+            {
+                // Shot once the coins have popped out and set off.
+                CoinsFlew = true;
+                if (++_flightFrames == 24)
+                {
+                    Shots.Add(_window.Save(backend, "store-free-pack-coins-flying.png"));
+                }
             }
             else if (_stage == 5 && _input!.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(8) && navigation.CurrentGameState != GameState.Store)
             {
@@ -540,6 +580,9 @@ public sealed class StoreWindowTests(ITestOutputHelper output)
                 _stage = 99;
             }
         }
+
+        private static StoreRewardPopup? GrantedPopup(GameRuntime runtime) =>
+            WindowDriver.FindComponent<StoreRewardPopup>(runtime) is { } popup && popup.SceneObject.ActiveInHierarchy ? popup : null;
 
         private static Client.Lobby.Features.Rewards.Tooltips.ContainerRewardTooltip? Tooltip(GameRuntime runtime) =>
             WindowDriver.FindComponent<Client.Lobby.Features.Rewards.Tooltips.TooltipsView>(runtime)?.ContainerRewardTooltip;

@@ -19,7 +19,7 @@ public sealed record DeviceServices(
 {
     /// <summary>The stand-ins; the crash reporter keeps its lines in the data folder when one is given.</summary>
     public static DeviceServices LocalStandIns(MainThreadQueue mainThread, DataFolders? folders = null) => new(
-        new DesktopAndroidBridge(),
+        DesktopAndroidBridge.FromEnvironment(),
         new LocalPushNotifications(),
         new LocalSocialNetwork([], new NoSocialAccountPicker()),
         new LocalAttribution(),

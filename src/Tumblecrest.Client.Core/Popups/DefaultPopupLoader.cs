@@ -27,8 +27,9 @@ public sealed class DefaultPopupLoader(GameRuntime runtime, IGenericResourcesMan
 
     public int HeldPackageCount => _assetBundles.Count;
 
+    // A request without a package loads the scene it names, as the popup manager looks it up; else its kind's scene.
     public Task<LoadWindowResult> LoadWindow(ViewArgs viewArgs) =>
-        viewArgs.HasBundle ? LoadBundle(viewArgs) : LoadSceneFromBuild(viewArgs.SceneName.ToString());
+        viewArgs.HasBundle ? LoadBundle(viewArgs) : LoadSceneFromBuild(viewArgs.BundleScenePath ?? viewArgs.SceneName.ToString());
 
     public async Task UnloadAssets(bool hasBundle, string? bundleName)
     {

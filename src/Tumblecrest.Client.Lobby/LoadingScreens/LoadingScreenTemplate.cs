@@ -45,10 +45,10 @@ public static class LoadingScreenTemplate
         return view;
     }
 
-    // Each dot a little fainter than the one before it, so the turning ring reads as a tail.
-    private static void Ring(SceneObject panel, Color colour)
+    /// <summary>The turning ring of dots, each a little fainter than the one before it, so the ring reads as a tail.</summary>
+    internal static SceneObject Ring(SceneObject panel, Color colour, string name = "Spinner")
     {
-        var ring = panel.CreateRectChild("Spinner");
+        var ring = panel.CreateRectChild(name);
         ring.Rect().SizeDelta = new Vector2(220f, 220f);
         ring.AddComponent<Spinner>();
         for (int i = 0; i < DotCount; i++)
@@ -61,5 +61,7 @@ public static class LoadingScreenTemplate
             image.Color = new Color(colour.R, colour.G, colour.B, colour.A * (1f - (i / (float)DotCount * 0.8f)));
             image.RaycastTarget = false;
         }
+
+        return ring;
     }
 }

@@ -49,6 +49,10 @@ public static class LobbyScene
         BlastBackgroundInLobbyTemplate.Build(root);
         BottomMenuTemplate.Build(scene, assets, fonts);
         LoadingScreenTemplate.Build(scene);
+        if (LoadingScreenWithProgressText.Instance is null)
+        {
+            LoadingScreenWithProgressTextTemplate.Build(scene.Runtime.Scenes.KeptScene, assets, fonts);
+        }
         Features.Store.Art.TooltipsTemplate.Build(scene, assets, fonts);
 
         // Last, so the screens and the loading screen are there when it wakes.

@@ -6,6 +6,7 @@ using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Lobby.LoadingScreens;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 using LevelStartAttemptResponseModel = Tumblecrest.Client.Level.Attempts.LevelStartAttemptResponseModel;
@@ -67,13 +68,25 @@ public sealed class LoadBlastCommand : ReleasingCommand
         }
 
         InputLockerService.Lock(LockSource);
-        if (IsBetEnabled)
+        var progress = new LevelLoadProgress();
+        var panel = LoadingScreenWithProgressText.Instance;
+        panel?.ShowLoading(progress);
+        try
         {
-            await BlastLoader.LoadBlast(LoadingType, SendLevelAttemptStartRequestWithBetsAndUpdateStats());
+            if (IsBetEnabled)
+            {
+                await BlastLoader.LoadBlast(LoadingType, progress.Watch(SendLevelAttemptStartRequestWithBetsAndUpdateStats()));
+            }
+            else
+            {
+                await BlastLoader.LoadBlast(LoadingType, progress.Watch(SendLevelAttemptStartRequestAndUpdateStats()));
+            }
         }
-        else
+        finally
         {
-            await BlastLoader.LoadBlast(LoadingType, SendLevelAttemptStartRequestAndUpdateStats());
+            // Up or failed, the bar fills and the panel goes: the level, or the lobby with its error, shows again.
+            progress.Reach(1f);
+            panel?.HideLoading(null);
         }
     }
 

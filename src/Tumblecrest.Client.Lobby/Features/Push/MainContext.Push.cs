@@ -15,6 +15,7 @@ using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Client.Lobby.Login.Social;
+using Tumblecrest.Foundation.Logs;
 
 namespace Tumblecrest.Client.Lobby.Root;
 
@@ -29,6 +30,7 @@ public sealed partial class MainContext
     /// </summary>
     private void BindPushNotifications()
     {
+        RegisterAllowPushPopup();
         NativeNotification.Dialogs = new PopupNativeDialogs(() => InjectionBinder.TryGetInstance(out IViewManager viewManager) ? viewManager : null);
         var service = new DesktopPushService(Root.Preferences, AskForPushPermission);
         var credentials = new OneSignalCredentialDataObject(Root.Preferences.GetString(PushApplicationIdKey, string.Empty));
@@ -44,6 +46,9 @@ public sealed partial class MainContext
             TagValues = PushTags,
             IsNewPlayer = IsNewPushPlayer,
             IsInBackground = static () => AppHelper.InstanceExists && AppHelper.Instance is { IsApplicationInTheBackground: true },
+            TokenReceived = token => _ = new FirebaseCloudTokenReceiver(static () => MainManager.Instance is not null,
+                InjectionBinder.TryGetInstance(out Core.Lifecycle.EditorCancelationToken ending) ? ending.Token : CancellationToken.None).WaitForLoadAndSendToken(token),
+            ShowAllowPushHowTo = ShowAllowPushHowTo,
             StoreAnalyticsPlayerId = static id =>
             {
                 if (SettingsData.IsInstalled)
@@ -62,6 +67,33 @@ public sealed partial class MainContext
         {
             AllowPushNotificationsNativeController.Services = (user, analytics);
         }
+    }
+
+    // The how-to popup takes the player's record and the analytics bound by the time it opens.
+    private void RegisterAllowPushPopup()
+    {
+        if (Runtime.Scenes.IsRegistered(AllowPushPopupTemplate.SceneName))
+        {
+            return;
+        }
+
+        Runtime.Scenes.Register(AllowPushPopupTemplate.SceneName, scene => AllowPushPopupTemplate.Build(scene, Root.Assets, Root.Fonts,
+            InjectionBinder.TryGetInstance(out IAnalyticsManager analytics) ? analytics : null, InjectionBinder.TryGetInstance(out UserData user) ? user : null,
+            AppHelper.InstanceExists ? AppHelper.Instance : null));
+    }
+
+    // The how-to popup is one of the generic popups, loaded from its own scene.
+    private void ShowAllowPushHowTo()
+    {
+        if (!InjectionBinder.TryGetInstance(out IViewManager views))
+        {
+            Logger.LogWarning("[MainContext] the push how-to popup cannot open before the popups are bound", ReportLogTag.OneSignal);
+            return;
+        }
+
+        var args = new ViewArgs(SceneKind.GenericPopup, null, null, "settings", new Dictionary<string, object>(), true, true, canBeOnlyOne: false, null, null, false);
+        args.SetBundleSceneName(AllowPushPopupTemplate.SceneName);
+        views.ShowPopup(args);
     }
 
     private static Task<bool> AskForPushPermission()

@@ -152,6 +152,13 @@ public sealed partial class OneSignalManager : IDisposable
     /// <summary>The settings' general switch: may the player receive pushes.</summary>
     public void ChangeSubscriptionOfPushNotifications(bool enabled)
     {
+        // The game's switch is on, yet the device shows nothing until the player allows it in its settings; a device
+        // that refused never lets the service come up, so this does not wait for it.
+        if (enabled && Service.Permission == NotificationPermission.Denied)
+        {
+            _services.ShowAllowPushHowTo();
+        }
+
         if (!IsInitialized)
         {
             return;
@@ -240,6 +247,7 @@ public sealed partial class OneSignalManager : IDisposable
     {
         _services.StoreAnalyticsPlayerId(playerId ?? string.Empty);
         OneSignalUserId = playerId;
+        _services.TokenReceived(playerId);
         if (IsReceiving(Service.SubscriptionState))
         {
             _services.Analytics().Track(RegisterCompleteEvent, new Dictionary<string, string?>

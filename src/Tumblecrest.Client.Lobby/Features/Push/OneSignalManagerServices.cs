@@ -29,4 +29,10 @@ public sealed class OneSignalManagerServices
 
     /// <summary>Keeps the push player id among the analytics parameters (not saved at once).</summary>
     public Action<string> StoreAnalyticsPlayerId { get; init; } = static _ => { };
+
+    /// <summary>Hands the device's push token on once the service has given it.</summary>
+    public Action<string?> TokenReceived { get; init; } = static _ => { };
+
+    /// <summary>Explains how to allow notifications in the system settings, for a player who switches them on where the device refuses them.</summary>
+    public Action ShowAllowPushHowTo { get; init; } = static () => { };
 }

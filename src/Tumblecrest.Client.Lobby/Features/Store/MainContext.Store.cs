@@ -125,6 +125,10 @@ public sealed partial class MainContext
             IsNetworkReachable = BoundStoreService<IAppHelperWrapper>() is { } helper ? () => helper.IsNetworkReachable : null,
             ShowPurchaseFailPopup = popups is null ? null : closed => popups.ShowPurchaseFailPopup(closed),
             PurchaseVerified = BoundStoreService<StorePurchaseVerifiedSignal>(),
+            ShowGrantedRewards = BoundStoreService<Core.Popups.IViewManager>() is { } views
+                ? new Features.Store.RewardPopup.GrantedRewardsPresenter(views, BoundStoreService<Features.RewardFlights.PlayRewardFlyEffectSignal>(),
+                    BoundStoreService<Core.Audio.IAudioManager>(), BoundStoreService<Core.Rewards.Presentation.IGeneralViewHelper>()).Show
+                : null,
         };
     }
 

@@ -179,6 +179,31 @@ public sealed class OneSignalManagerTests
         Assert.Equal(("AppLaunch", "Denied", "1700000000000", "1800000000000"), (attempt["source"], attempt["result"], attempt["start_date"], attempt["end_date"]));
     }
 
+    // Switched on where the device refuses notifications, the player is told how to allow them in its settings, up or
+    // not (a refusing device never lets the service come up); a device that allows them, or has not been asked, or a
+    // switch turned off shows nothing.
+    [Theory]
+    [InlineData(true, NotificationPermission.Denied, true, 1)]
+    [InlineData(true, NotificationPermission.Denied, false, 1)]
+    [InlineData(true, NotificationPermission.Authorized, true, 0)]
+    [InlineData(true, NotificationPermission.NotDetermined, true, 0)]
+    [InlineData(false, NotificationPermission.Denied, true, 0)]
+    public void Switching_pushes_on_where_the_device_refuses_them_explains_how_to_allow_them(bool on, NotificationPermission permission, bool up, int shown)
+    {
+        using var bench = new PushBench();
+        if (up)
+        {
+            bench.Initialize();
+        }
+
+        bench.Scripted.Permission = permission;
+
+        bench.Manager.ChangeSubscriptionOfPushNotifications(on);
+
+        Assert.Equal(shown, bench.HowTosShown);
+        Assert.Equal(up ? ["push-player-1"] : [], bench.Tokens);
+    }
+
     [Theory]
     [InlineData(true, "on", OneSignalManager.RegisterCompleteEvent)]
     [InlineData(false, "off", OneSignalManager.UnregisterCompleteEvent)]

@@ -30,6 +30,8 @@ internal sealed class PushBench : IDisposable
             IsNewPlayer = () => IsNewPlayer,
             IsInBackground = () => InBackground,
             StoreAnalyticsPlayerId = id => StoredPlayerIds.Add(id),
+            TokenReceived = token => Tokens.Add(token),
+            ShowAllowPushHowTo = () => HowTosShown++,
         });
     }
 
@@ -54,6 +56,10 @@ internal sealed class PushBench : IDisposable
     public PushTagValues Tags { get; set; } = Snapshot();
 
     public List<string> StoredPlayerIds { get; } = [];
+
+    public List<string?> Tokens { get; } = [];
+
+    public int HowTosShown { get; private set; }
 
     public IEnumerable<string> Errors => _log.Errors;
 

@@ -28,7 +28,7 @@ internal sealed class StoreBench : IDisposable
               { "sku": "money_pack", "payment": [{ "type": "Money", "price": 4.99 }], "reward": [{ "name": "coins", "value": 9000 }] }
             ],
             "chest": [
-              { "sku": "coins_chest", "payment": [{ "type": "SoftCurrency", "currency": "Coins", "price": 200 }], "reward": [{ "name": "coins", "value": 1000 }, { "name": "rockets", "value": 1 }] }
+              { "sku": "coins_chest", "payment": [{ "type": "SoftCurrency", "currency": "Coins", "price": 200 }], "reward": [{ "name": "coins", "value": 1000 }, { "name": "rockets", "value": 1 }], "limits": { "max": 1 } }
             ],
             "booster": [
               { "sku": "rockets_3", "payment": [{ "type": "SoftCurrency", "currency": "Coins", "price": 300 }], "reward": [{ "name": "rockets", "value": 3 }], "clientOptions": { "product": "rockets" } }
@@ -54,6 +54,11 @@ internal sealed class StoreBench : IDisposable
             Dialogs = Dialogs,
             ShowPurchaseFailPopup = closed => FailPopups.Enqueue(closed),
             SendPurchase = (_, data) => AnswerOf(data.Product.Sku!).Task,
+            FetchStore = _ =>
+            {
+                Fetches++;
+                return Task.FromResult<StoreResponseModel?>(FetchAnswer);
+            },
             ReadState = _ =>
             {
                 StateReads++;
@@ -66,6 +71,11 @@ internal sealed class StoreBench : IDisposable
     }
 
     public LogCapture Logs { get; } = new();
+
+    /// <summary>What a fetch of the catalogue answers: the catalogue itself unless a test says otherwise.</summary>
+    public StoreResponseModel? FetchAnswer { get; set; } = StoreCatalogueTests.Parse<StoreResponseModel>(Catalogue);
+
+    public int Fetches { get; private set; }
 
     public StoreSignals Signals { get; }
 

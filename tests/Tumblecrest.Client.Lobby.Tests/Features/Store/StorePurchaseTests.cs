@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Features.Rewards.Network;
+using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Network;
 using Tumblecrest.Client.Lobby.Features.Store.Purchase;
@@ -183,6 +184,76 @@ public sealed class StorePurchaseTests : IDisposable
         Assert.DoesNotContain(logs.Warnings, line => line.Contains("can't handle", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("coins_free", true)]
+    [InlineData("coins_chest", false)]
+    [InlineData("rockets_3", false)]
+    public async Task Only_a_free_pack_shows_what_it_granted_and_its_coins_count_up_once_they_have_landed(string sku, bool presented)
+    {
+        var view = new StatViewRecorder();
+        _store.Stats.UpdateStatByKind(StatKind.Coins, 1000, true, StatViewAnimationType.None);
+        _store.Stats.AddView(view);
+        var rewards = new RewardsService(new NoClaims(), static _ => Task.CompletedTask) { StatsManager = _store.Stats };
+        var landed = new TaskCompletionSource();
+        var shown = new List<string>();
+        int countedBeforeLanding = -1;
+        _store.Services = With(rewards, granted =>
+        {
+            shown.AddRange(granted.Select(static reward => reward.Name + " " + reward.GetLongValue()));
+            return landed.Task.ContinueWith(_ => countedBeforeLanding = view.Targets.Count(target => target > 1000), TaskScheduler.Default);
+        });
+        var answer = StoreBench.Success(1500);
+        answer.Purchase!.Rewards!.CollectedRewards = [.. _store.Controller.GetProduct(sku)!.Rewards!.Select(static reward => reward!)];
+
+        _store.Click(sku);
+        _store.Answer(sku, answer);
+        if (presented)
+        {
+            await StoreBench.Until(() => shown.Count > 0);
+            Assert.Empty(_store.Finished);
+            landed.SetResult();
+        }
+
+        await StoreBench.Until(() => _store.Finished.Count == 1);
+
+        Assert.Equal(presented ? ["coins 500"] : [], shown);
+        Assert.Equal(presented ? 0 : -1, countedBeforeLanding);
+        Assert.Equal(1500, _store.Stats.GetStatValue(StatKind.Coins));
+    }
+
+    // The chest may be bought once: right after its purchase it reads sold out and the views refresh, before and
+    // after the catalogue is fetched again; a failed purchase (which fetches the catalogue as ever) or an unlimited
+    // product changes no count.
+    [Theory]
+    [InlineData("coins_chest", true, 1, 2, 1)]
+    [InlineData("coins_chest", false, 0, 1, 1)]
+    [InlineData("rockets_3", true, 0, 0, 0)]
+    public async Task A_limited_product_counts_its_purchase_at_once_and_the_store_is_refreshed(string sku, bool succeeds, int counted, int refreshes, int fetches)
+    {
+        int refreshed = 0;
+        _store.Signals.Refreshed.AddListener(() => Interlocked.Increment(ref refreshed));
+        var limits = _store.Controller.GetProduct(sku)!.Limits;
+        // The server's catalogue after a purchase counts it too.
+        _store.FetchAnswer = !succeeds ? _store.FetchAnswer : StoreCatalogueTests.Parse<StoreResponseModel>(StoreBench.Catalogue.Replace("\"limits\": { \"max\": 1 }", "\"limits\": { \"max\": 1, \"current\": 1 }",
+            StringComparison.Ordinal));
+
+        _store.Click(sku);
+        _store.Answer(sku, succeeds ? StoreBench.Success(800) : new PurchaseResponse { Status = PurchaseVerifyStatus.Fail, State = StoreBench.Success(800).State });
+        if (!succeeds)
+        {
+            await StoreBench.Until(() => !_store.FailPopups.IsEmpty);
+            Assert.True(_store.FailPopups.TryDequeue(out var close));
+            close();
+        }
+
+        await StoreBench.Until(() => _store.Finished.Count == 1 && Volatile.Read(ref refreshed) == refreshes);
+
+        Assert.Equal(counted, limits?.Current ?? 0);
+        Assert.Equal(fetches, _store.Fetches);
+        Assert.Equal(counted, _store.Controller.GetProduct(sku)!.Limits?.Current ?? 0);
+        Assert.Equal(counted == 1, _store.Controller.GetProduct(sku)!.Limits is { LeftAmount: < 1 });
+    }
+
     [Fact]
     public void Only_the_pending_rewards_that_the_answers_state_details_are_claimed_in_the_order_of_the_ids()
     {
@@ -193,7 +264,7 @@ public sealed class StorePurchaseTests : IDisposable
         Assert.Equal(["b", "a"], pending.Select(static reward => reward.Id));
     }
 
-    private PurchaseServices With(IRewardsService rewards)
+    private PurchaseServices With(IRewardsService rewards, Func<IReadOnlyList<RewardModel>, Task>? showGranted = null)
     {
         var old = _store.Services;
         return new PurchaseServices
@@ -203,8 +274,10 @@ public sealed class StorePurchaseTests : IDisposable
             Player = old.Player,
             Rewards = rewards,
             Loading = old.Loading,
+            ShowGrantedRewards = showGranted,
             ShowPurchaseFailPopup = old.ShowPurchaseFailPopup,
             ReadState = old.ReadState,
+            FetchStore = old.FetchStore,
             SendPurchase = old.SendPurchase,
         };
     }
@@ -222,6 +295,7 @@ public sealed class StorePurchaseTests : IDisposable
             Dialogs = old.Dialogs,
             ShowPurchaseFailPopup = old.ShowPurchaseFailPopup,
             ReadState = old.ReadState,
+            FetchStore = old.FetchStore,
             SendPurchase = send,
         };
     }

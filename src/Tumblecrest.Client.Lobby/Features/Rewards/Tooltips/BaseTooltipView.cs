@@ -49,7 +49,7 @@ public class BaseTooltipView : Behaviour
     /// <summary>The width each item takes in its row.</summary>
     public float ItemWidth { get; set; } = 150f;
 
-    public TooltipRewardIcons? IconsHolder { get; private set; }
+    public RewardIconsHolder? IconsHolder { get; private set; }
 
     public IReadOnlyList<ToolTipData> RewardTooltipItems => _rewardTooltipItems;
 
@@ -63,7 +63,7 @@ public class BaseTooltipView : Behaviour
         }
     }
 
-    public void SetRewardIconsHolder(TooltipRewardIcons? holder) => IconsHolder = holder;
+    public void SetRewardIconsHolder(RewardIconsHolder? holder) => IconsHolder = holder;
 
     public void SetAnalyticsManager(IAnalyticsManager? analyticsManager) => _analyticsManager = analyticsManager;
 

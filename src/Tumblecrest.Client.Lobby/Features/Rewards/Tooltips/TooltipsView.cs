@@ -34,7 +34,7 @@ public sealed class TooltipsView : View
         }
     }
 
-    public void SetRewardIconsHolder(TooltipRewardIcons? holder)
+    public void SetRewardIconsHolder(RewardIconsHolder? holder)
     {
         ContainerRewardTooltip?.SetRewardIconsHolder(holder);
         CardChestTooltip?.SetRewardIconsHolder(holder);

@@ -20,6 +20,9 @@ public static class InviteFriendsPopupTemplate
     public const float PanelWidth = 880f;
     public const float PanelHeight = 1000f;
 
+    /// <summary>What the panel grows by at its foot when the Messenger button shows.</summary>
+    public const float MessengerRowHeight = 180f;
+
     public static void Register(GameRuntime runtime, AssetStore? store, IFontProvider? fonts)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -49,6 +52,15 @@ public static class InviteFriendsPopupTemplate
         art.Icon(ConsentArt.Child(share, "Coin", new Vector2(80f, 80f), new Vector2(70f, 8f)), ConsentArt.UiAtlas, "icon_coin", Color.FromBytes(250, 200, 60));
         var shareAmount = art.Caption(ConsentArt.Child(share, "Amount", new Vector2(170f, 100f), new Vector2(185f, 8f)), string.Empty, 56f, ConsentArt.GreenOutline);
 
+        // Messenger's own blue button in a row of its own, under the share button: shown only where Messenger is offered.
+        var messenger = ConsentArt.Child(frame.Panel, "Messenger", new Vector2(560f, 150f), new Vector2(0f, -(PanelHeight + MessengerRowHeight) / 2f + 110f));
+        var messengerButton = art.AnimatedButton(messenger, "blue");
+        art.Caption(ConsentArt.Child(messenger, "Caption", new Vector2(320f, 90f), new Vector2(-90f, 6f)), LevelPopupArt.Text("invite_friends_popup_messenger", "Messenger"),
+            50f, ConsentArt.BlueOutline);
+        art.Icon(ConsentArt.Child(messenger, "Coin", new Vector2(70f, 70f), new Vector2(105f, 6f)), ConsentArt.UiAtlas, "icon_coin", Color.FromBytes(250, 200, 60));
+        var messengerAmount = art.Caption(ConsentArt.Child(messenger, "Amount", new Vector2(150f, 90f), new Vector2(205f, 6f)), string.Empty, 48f, ConsentArt.BlueOutline);
+        messenger.SetActive(false);
+
         var close = LevelPopupArt.CloseButton(frame, new Vector2(PanelWidth, PanelHeight));
 
         var popup = new InviteFriendsPopup
@@ -57,6 +69,10 @@ public static class InviteFriendsPopupTemplate
             MiddleCoinsAmountText = middle,
             LinkInvite = shareButton,
             LinkButtonCoinsAmountText = shareAmount,
+            MessengerShareButton = messengerButton,
+            MessengerButtonCoinsAmountText = messengerAmount,
+            Panel = frame.Panel.Rect(),
+            MessengerRowHeight = MessengerRowHeight,
             ClosePopupButton = close,
         };
         frame.Root.AddComponent(popup);

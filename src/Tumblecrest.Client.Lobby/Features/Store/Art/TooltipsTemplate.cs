@@ -25,7 +25,7 @@ public static class TooltipsTemplate
         var canvas = scene.CreateCanvas(CanvasName, TooltipsView.SortOrderAbovePopups);
         var root = canvas.SceneObject;
         kit.Hold(root);
-        var icons = new TooltipRewardIcons(kit.Rewards.Picture);
+        var icons = Features.Rewards.ViewData.RewardIconsHolder.Of(kit.Rewards.Picture);
 
         var tooltipObject = root.CreateRectChild("ContainerRewardTooltip");
         tooltipObject.Rect().Stretch();

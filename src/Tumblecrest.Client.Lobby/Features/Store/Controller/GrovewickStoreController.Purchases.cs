@@ -66,6 +66,11 @@ public sealed partial class GrovewickStoreController
                 _runningPurchase = null;
             }
 
+            if (success)
+            {
+                CountLimitedPurchase(args);
+            }
+
             try
             {
                 _signals.PurchaseFinished.Dispatch(args, success);
@@ -77,5 +82,38 @@ public sealed partial class GrovewickStoreController
         }
 
         _isRunningPurchases = false;
+    }
+
+    /// <summary>
+    /// A product bought as often as its limit allows reads sold out at once: its count goes up here and the views are
+    /// refreshed, then the catalogue is fetched again for the server's own counts.
+    /// </summary>
+    private void CountLimitedPurchase(BuyClickArgs args)
+    {
+        if (args.Product is not { Limits: { Max: > 0 } } bought)
+        {
+            return;
+        }
+
+        bought.Limits.Current++;
+        if (bought.Sku is { } sku && GetProduct(sku) is { Limits: { } listed } && !ReferenceEquals(listed, bought.Limits))
+        {
+            listed.Current = Math.Max(listed.Current, bought.Limits.Current);
+        }
+
+        _signals.Refreshed.Dispatch();
+        _ = RefetchAfterPurchase(bought.Sku);
+    }
+
+    private async Task RefetchAfterPurchase(string? sku)
+    {
+        try
+        {
+            await RefreshStore().ConfigureAwait(true);
+        }
+        catch (Exception exception)
+        {
+            Logger.LogWarning("[GrovewickStoreController] the store could not be fetched again after the purchase of " + sku + ": " + exception.Message, ReportLogTag.Purchases);
+        }
     }
 }

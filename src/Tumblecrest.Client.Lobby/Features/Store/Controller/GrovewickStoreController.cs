@@ -149,7 +149,8 @@ public sealed partial class GrovewickStoreController : IStoreController, IDataUp
     public async Task FetchStore()
     {
         var services = _services();
-        var document = await new GetStoreRequest(services.User.UserID).SendAsync<StoreResponseModel>().ConfigureAwait(true);
+        var fetch = services.FetchStore ?? (static services => new GetStoreRequest(services.User.UserID).SendAsync<StoreResponseModel>());
+        var document = await fetch(services).ConfigureAwait(true);
         TakeFetched(document);
     }
 

@@ -262,6 +262,12 @@ public sealed class PurchaseBridgeController
         _services.Swipe?.SetSwipeDisable(SwipeLockKey);
         try
         {
+            // A granted pack is shown as a gift first: its coins reach the counter when they land there.
+            if (_product.IsFree() && _services.ShowGrantedRewards is { } show && rewards.CollectedRewards is { Count: > 0 } granted)
+            {
+                await show(granted).ConfigureAwait(true);
+            }
+
             if (_services.Rewards is { } service)
             {
                 await service.ViewCollectedRewards(rewards.CollectedRewards, withTransition: true).ConfigureAwait(true);

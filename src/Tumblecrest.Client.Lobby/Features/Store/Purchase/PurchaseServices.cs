@@ -49,8 +49,17 @@ public sealed class PurchaseServices
 
     public StorePurchaseVerifiedSignal? PurchaseVerified { get; init; }
 
+    /// <summary>
+    /// Shows what a free product granted; the task ends once the player has collected it and its coins have landed.
+    /// None shows nothing and the counters count up at once.
+    /// </summary>
+    public Func<IReadOnlyList<Core.Models.Rewards.RewardModel>, Task>? ShowGrantedRewards { get; init; }
+
     /// <summary>Sends the purchase request; none sends the real one (a test answers in the server's place).</summary>
     public Func<PurchaseServices, PurchaseRequestData, Task<PurchaseAnswer>>? SendPurchase { get; init; }
+
+    /// <summary>Fetches the store's catalogue; none sends the store request.</summary>
+    public Func<PurchaseServices, Task<Catalogue.StoreResponseModel?>>? FetchStore { get; init; }
 
     /// <summary>Reads the player's state again; none sends the state request.</summary>
     public Func<PurchaseServices, Task<Core.Models.State.StateModel?>>? ReadState { get; init; }

@@ -398,8 +398,14 @@ public sealed class StoreRewardPopup : BasePopupView
         }
 
         var tweens = runtime.Animations.Tweens;
+        // The popup may close while a burst still plays: a burst gone with it is neither touched nor pooled again.
         tweens.Value(0f, 1f, 0.45f, t =>
             {
+                if (!fx)
+                {
+                    return;
+                }
+
                 fx.Transform.LocalScale = new Vector2(0.4f + (1.2f * t), 0.4f + (1.2f * t));
                 if (group is not null)
                 {
@@ -408,6 +414,11 @@ public sealed class StoreRewardPopup : BasePopupView
             })
             .SetEase(Ease.OutQuad).SetTarget(fx.Transform).OnComplete(() =>
             {
+                if (!fx)
+                {
+                    return;
+                }
+
                 fx.SetActive(false);
                 _buttonFxPool.Push(fx);
             });

@@ -26,6 +26,12 @@ public sealed class PopupPositionView : BoardRectView
     /// <summary>The gap between the cells and the box, in canvas units.</summary>
     public float PopupOffset { get; set; }
 
+    /// <summary>
+    /// What the box must leave in sight besides the cells (the level's goal panel at the top, its power-up bar at the
+    /// bottom): each shortens the room from the window's edge it stands at. None finds the level's own.
+    /// </summary>
+    public Func<IEnumerable<RectTransform>>? KeepClear { get; set; }
+
     public override void Init(BlastTutorialContext context)
     {
         base.Init(context);
@@ -49,8 +55,8 @@ public sealed class PopupPositionView : BoardRectView
             return;
         }
 
-        var room = area.Rect;
-        float y = PlacedY(bottom, top, box.Rect.Height, room.Y, room.Y + room.Height, PopupOffset, cells.NoHeightOffset);
+        var (roomBottom, roomTop) = Room(area);
+        float y = PlacedY(bottom, top, box.Rect.Height, roomBottom, roomTop, PopupOffset, cells.NoHeightOffset);
         box.AnchoredPosition = new Vector2(box.AnchoredPosition.X, y);
     }
 
@@ -91,6 +97,81 @@ public sealed class PopupPositionView : BoardRectView
 
         float middle = areaTop - cellsTop >= cellsBottom - areaBottom ? cellsTop + half : cellsBottom - half;
         return Math.Clamp(middle, areaBottom + half, areaTop - half);
+    }
+
+    /// <summary>
+    /// The window's span less the bands it must keep clear, in the area's units (Y up): a band whose middle lies in the
+    /// upper half takes the room down to its lower edge, one in the lower half takes it up to its upper edge. A band
+    /// that would leave no room at all is ignored.
+    /// </summary>
+    public static (float Bottom, float Top) RoomBetween(float areaBottom, float areaTop, IEnumerable<(float Bottom, float Top)> bands)
+    {
+        ArgumentNullException.ThrowIfNull(bands);
+        float middle = (areaBottom + areaTop) * 0.5f;
+        float bottom = areaBottom;
+        float top = areaTop;
+        foreach (var (low, high) in bands)
+        {
+            if ((low + high) * 0.5f >= middle)
+            {
+                top = Math.Min(top, Math.Max(low, middle));
+            }
+            else
+            {
+                bottom = Math.Max(bottom, Math.Min(high, middle));
+            }
+        }
+
+        return top > bottom ? (bottom, top) : (areaBottom, areaTop);
+    }
+
+    private (float Bottom, float Top) Room(RectTransform area)
+    {
+        var room = area.Rect;
+        var bands = new List<(float Bottom, float Top)>();
+        foreach (var rect in KeepClear?.Invoke() ?? LevelBars())
+        {
+            if (rect is not null && rect.SceneObject.ActiveInHierarchy && TrySpan(rect, area, out var band))
+            {
+                bands.Add(band);
+            }
+        }
+
+        return RoomBetween(room.Y, room.Y + room.Height, bands);
+    }
+
+    private IEnumerable<RectTransform> LevelBars()
+    {
+        if (Runtime is not { } runtime)
+        {
+            yield break;
+        }
+
+        if (runtime.Scenes.FindComponent<Client.Level.Hud.TopPanelView>()?.SceneObject.Transform is RectTransform goals)
+        {
+            yield return goals;
+        }
+
+        if (runtime.Scenes.FindComponent<Client.Level.Hud.Settings.BottomPanelView>()?.SceneObject.Transform is RectTransform powerups)
+        {
+            yield return powerups;
+        }
+    }
+
+    // A rectangle's lowest and highest edge in the area's units, through the screen: the two may sit on different canvases.
+    private static bool TrySpan(RectTransform rect, RectTransform area, out (float Bottom, float Top) span)
+    {
+        var local = rect.Rect;
+        span = default;
+        if (!CanvasGeometry.LocalToScreenPoint(rect, new Vector2(local.X, local.Y), out var a)
+            || !CanvasGeometry.LocalToScreenPoint(rect, new Vector2(local.X + local.Width, local.Y + local.Height), out var b)
+            || !CanvasGeometry.ScreenToLocalPoint(area, a, out var low) || !CanvasGeometry.ScreenToLocalPoint(area, b, out var high))
+        {
+            return false;
+        }
+
+        span = (Math.Min(low.Y, high.Y), Math.Max(low.Y, high.Y));
+        return true;
     }
 
     // The lowest and highest edge of the cells in the box's parent, from where the level's camera draws them: a cell

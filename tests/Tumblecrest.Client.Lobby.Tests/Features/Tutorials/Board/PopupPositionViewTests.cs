@@ -33,6 +33,22 @@ public sealed class PopupPositionViewTests : IDisposable
         float boxHeight, float areaBottom, float areaTop, bool above, float expected) =>
         Assert.Equal(expected, PopupPositionView.PlacedY(cellsBottom, cellsTop, boxHeight, areaBottom, areaTop, 20f, above), 3);
 
+    // A window from -500 to 500: the goal panel at the top and the power-up bar at the bottom shorten the room from
+    // their edges; a band that reaches past the middle takes no more than its half, and bands leaving no room are ignored.
+    [Theory]
+    [InlineData(new float[0], -500f, 500f)]
+    [InlineData(new[] { 380f, 480f }, -500f, 380f)]
+    [InlineData(new[] { -480f, -330f }, -330f, 500f)]
+    [InlineData(new[] { 380f, 480f, -480f, -330f }, -330f, 380f)]
+    [InlineData(new[] { -100f, 520f }, -500f, 0f)]
+    [InlineData(new[] { 0f, 500f, -500f, 0f }, -500f, 500f)]
+    public void The_room_for_the_box_ends_at_the_bars_it_must_keep_in_sight(float[] edges, float bottom, float top)
+    {
+        var bands = edges.Chunk(2).Select(static pair => (pair[0], pair[1]));
+
+        Assert.Equal((bottom, top), PopupPositionView.RoomBetween(-500f, 500f, bands));
+    }
+
     // Low rows leave room above them, the top rows only below; the box covers none of the cells and stays on screen.
     [Theory]
     [InlineData(true, 0, 1)]

@@ -156,7 +156,10 @@ public sealed class CardTradingEndpointTests : IAsyncLifetime
         _file = await CardEndpointTests.WriteEventsAsync(events);
         _fixture = await ServerFixture.StartAsync(folder => new StandInServerOptions
         {
-            DataFolder = folder, CardEventsFile = _file, TimeProvider = _clock, DeveloperMode = developerMode,
+            DataFolder = folder,
+            CardEventsFile = _file,
+            TimeProvider = _clock,
+            DeveloperMode = developerMode,
         });
         _a = await NewPlayerAsync("device-a");
         _b = await NewPlayerAsync("device-b");

@@ -1,14 +1,14 @@
 using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.App.Navigation;
+using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Player;
-using Tumblecrest.Client.Core.Services;
-using Tumblecrest.Client.Core.App.Navigation;
-using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.Rewards;
+using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Sync;
@@ -16,13 +16,13 @@ using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Events;
 using Tumblecrest.Client.Lobby.Features.Events.Network;
+using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 using Tumblecrest.Client.Lobby.Features.TreasureDive;
 using Tumblecrest.Client.Lobby.Features.TreasureDive.Analytics;
 using Tumblecrest.Client.Lobby.Features.TreasureDive.Assets;
 using Tumblecrest.Client.Lobby.Features.TreasureDive.Badge;
 using Tumblecrest.Client.Lobby.Features.TreasureDive.Info;
 using Tumblecrest.Client.Lobby.Features.TreasureDive.Popup;
-using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 
 namespace Tumblecrest.Client.Lobby.Root;
 

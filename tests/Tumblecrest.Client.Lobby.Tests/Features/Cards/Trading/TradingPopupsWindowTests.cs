@@ -1,7 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Lobby.Features.Cards.Trading;
 using Tumblecrest.Client.Lobby.Features.Cards.Trading.Group;
 using Tumblecrest.Client.Lobby.Features.Cards.Trading.Inbox;

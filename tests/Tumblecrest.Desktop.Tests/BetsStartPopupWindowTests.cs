@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Lobby.Features.Bets.InfoPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.Widgets;
 using Tumblecrest.Client.Lobby.Root;
@@ -21,9 +22,9 @@ namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>
 /// The bets start popup in the real window, every press a real click, with the shipped bets served: on level 4 the
-/// arrows are locked and a click on one opens the tooltip that names level 5; on level 6 with a ticket the cost
-/// shows the ticket alone in Standard, the ticket and coins in Grand, and Master, at the top, locks its arrow; Play
-/// then pays and starts the level.
+/// arrows are locked, a click on one opens the tooltip that names level 5 and the mode picture's button explains the
+/// bets; on level 6 with a ticket the cost shows the ticket alone in Standard, the ticket and coins in Grand, and
+/// Master, at the top, locks its arrow; Play then pays and starts the level.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Fourth)]
@@ -58,8 +59,11 @@ public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
             w.Seen["tooltip"] = w.Popup!.ToggleView!.TooltipText!.Text;
             w.Seen["cost"] = w.Popup.CostView!.Shown + " " + w.Popup.CostView.CoinsCostText!.Text;
             w.Seen["arrows"] = w.Popup.ToggleView.LowerBetModeArrow!.IsInteractive + " " + w.Popup.ToggleView.RaiseBetModeArrow!.IsInteractive;
-            w.Quit();
+            w.Click(w.Popup.DemonstratorView!.BetsInfo!.SceneObject);
         }, "tooltip.png");
+        locked.Step("information", w => w.Find<BetsInfoPopupView>()?.GotItButton?.SceneObject, w => w.Click(w.Find<BetsInfoPopupView>()!.GotItButton!.SceneObject),
+            "information.png");
+        locked.Step("closed", w => w.Find<BetsInfoPopupView>() is null ? w.Popup?.SceneObject : null, w => w.Quit(), "closed.png");
         game.Run(locked.Watch);
         Assert.True(locked.Failures.Count == 0, string.Join("\n", locked.Failures) + "\npassed: " + string.Join(", ", locked.Passed));
         Assert.Equal("Reach level 5 to unlock", locked.Seen["tooltip"]);

@@ -1,9 +1,11 @@
+using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Bets.Attempt;
+using Tumblecrest.Client.Lobby.Features.Bets.InfoPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.State;
 using Tumblecrest.Client.Lobby.Features.Bets.Widgets;
@@ -68,6 +70,25 @@ public sealed class BetsBinder(InjectionBinder binder)
         }
     }
 
+    // The demonstrator's button opens the information popup, whose every opening is reported.
+    private void BindInfoPopup(BetModesDemonstratorWidgetPresenter demonstrator)
+    {
+        if (!binder.TryGetInstance(out IViewManager popups))
+        {
+            return;
+        }
+
+        var info = new BetsInfoPopupPresenter(popups);
+        binder.Bind<IBetsInfoPresenter, IBetsInfoModel>().ToValue(info, inject: false).CrossContext();
+        demonstrator.ShowInfoPopup = info.Show;
+        if (binder.TryGetInstance(out IAnalyticsManager analytics))
+        {
+            var listener = new BetsInfoPopupAnalyticsListener(analytics, info);
+            binder.Bind<BetsInfoPopupAnalyticsListener>().ToValue(listener, inject: false);
+            listener.Initialize();
+        }
+    }
+
     // One presenter of each widget for the whole game; the popups hand them their views.
     private void BindWidgets(MiniStoreClosedRouter router, TicketUsageEvent tickets)
     {
@@ -75,6 +96,7 @@ public sealed class BetsBinder(InjectionBinder binder)
         var toggle = new BetModesToggleWidgetPresenter(bets);
         var cost = new BetCostWidgetPresenter(bets, toggle);
         var demonstrator = new BetModesDemonstratorWidgetPresenter(bets, toggle);
+        BindInfoPopup(demonstrator);
         binder.Bind<BetModesToggleWidgetPresenter, IBetModesChangeNotifier>().ToValue(toggle, inject: false).CrossContext();
         binder.Bind<BetCostWidgetPresenter>().ToValue(cost, inject: false).CrossContext();
         binder.Bind<BetModesDemonstratorWidgetPresenter>().ToValue(demonstrator, inject: false).CrossContext();

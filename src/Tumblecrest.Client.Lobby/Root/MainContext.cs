@@ -97,6 +97,7 @@ public sealed partial class MainContext : AppMainContext
         PostBindVillageFastBuild();
         PostBindCards();
         PostBindLevelStreak();
+        PostBindAccountSwitch();
     }
 
     // Only the services whose features are bound can be forced; the others come with their features.

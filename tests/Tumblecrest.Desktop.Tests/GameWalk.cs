@@ -19,8 +19,11 @@ using Xunit.Abstractions;
 
 namespace Tumblecrest.Desktop.Tests;
 
-/// <summary>A walk through the game, one step a frame: each waits for its control to stand still, saves a screenshot and acts.</summary>
-internal sealed class GameWalk(WindowDriver window, string name)
+/// <summary>
+/// A walk through the game, one step a frame: each waits for its control to stand still, saves a screenshot and acts.
+/// The steps start once the lobby is up, or from the first frame when the walk goes through the login itself.
+/// </summary>
+internal sealed class GameWalk(WindowDriver window, string name, bool afterLogin = true)
 {
     private const double SettleSeconds = 0.8;
     private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(90);
@@ -87,8 +90,12 @@ internal sealed class GameWalk(WindowDriver window, string name)
     {
         Root = root;
         _backend = backend;
-        _login = new LoginClickThrough(window, Failures, click: false);
-        _login.Watch(root, backend);
+        if (afterLogin)
+        {
+            _login = new LoginClickThrough(window, Failures, click: false);
+            _login.Watch(root, backend);
+        }
+
         root.Ui.Drawn += OnDrawn;
     }
 

@@ -33,6 +33,29 @@ public sealed class AnalyticsPipelineTests
         Assert.Equal("2", (string?)messages[1]["session_num"]);
     }
 
+    [Theory]
+    [InlineData(false, 2, "null")]
+    [InlineData(true, 2, "2")]
+    public void Once_the_streak_is_bound_every_queued_event_carries_its_step_and_null_while_it_is_off(bool enabled, int step, string expected)
+    {
+        var user = new UserData(new InMemoryKeyValueStorage());
+        var reports = new HarrowLog(null, new InMemoryKeyValueStorage());
+        var analytics = new AnalyticsManager(new AnalyticsClientsProvider(), reports, new MovableClock(Noon), user);
+        var injection = new Tumblecrest.Platform.Composition.InjectionBinder();
+        injection.Bind<Tumblecrest.Client.Core.Analytics.IAnalyticsManager>().ToValue(analytics, inject: false);
+        var streak = Tumblecrest.Client.Lobby.Features.LevelStreak.LevelStreakBinder.Bind(injection, new InMemoryKeyValueStorage());
+        Tumblecrest.Client.Lobby.Features.LevelStreak.LevelStreakBinder.BindInfoPopup(injection, new Tumblecrest.Platform.Composition.CommandBinder(injection));
+        analytics.Track("before_the_streak");
+        Tumblecrest.Client.Lobby.Features.LevelStreak.LevelStreakBinder.PostBinding(injection);
+        streak.UpdateStateFromSync(new Tumblecrest.Client.Core.Models.Bets.LevelStreakSyncModel { Enabled = enabled, Step = step, MinLevel = 1 });
+
+        analytics.Track("level_start");
+
+        var messages = reports.Reports().Select(report => JObject.Parse(report.MessageJSON)).ToList();
+        Assert.Null(messages[0][LevelStreakDataSetProvider.StepKey]);
+        Assert.Equal(expected, (string?)messages[1][LevelStreakDataSetProvider.StepKey]);
+    }
+
     [Fact]
     public void The_client_index_after_the_largest_integer_is_zero()
     {

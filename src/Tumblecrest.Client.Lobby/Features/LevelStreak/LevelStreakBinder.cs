@@ -40,7 +40,7 @@ public static class LevelStreakBinder
             .ToValue(new LevelStreakAnalyticsProvider(injection.GetInstance<ILevelStreakService>()), inject: false).CrossContext();
     }
 
-    /// <summary>After every binding, when the analytics manager is there: the popup's events are reported from now on.</summary>
+    /// <summary>After every binding, when the analytics manager is there: the popup's events are reported from now on, and every event carries the step.</summary>
     public static void PostBinding(InjectionBinder injection)
     {
         ArgumentNullException.ThrowIfNull(injection);
@@ -56,5 +56,9 @@ public static class LevelStreakBinder
         injection.Bind<LevelStreakInfoPopupSignalsReceiver>().ToValue(receiver, inject: false);
         injection.Bind<LevelStreakAnalyticsService>().ToValue(service, inject: false);
         service.Initialize();
+        if (injection.GetInstance<Core.Analytics.IAnalyticsManager>() is Lobby.Analytics.AnalyticsManager { DefaultProperties: { } defaults })
+        {
+            defaults.Add(new Lobby.Analytics.DefaultProperties.LevelStreakDataSetProvider(injection.GetInstance<ILevelStreakAnalyticsProvider>()));
+        }
     }
 }

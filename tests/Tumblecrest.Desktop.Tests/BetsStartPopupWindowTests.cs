@@ -59,6 +59,7 @@ public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
             w.Seen["tooltip"] = w.Popup!.ToggleView!.TooltipText!.Text;
             w.Seen["cost"] = w.Popup.CostView!.Shown + " " + w.Popup.CostView.CoinsCostText!.Text;
             w.Seen["arrows"] = w.Popup.ToggleView.LowerBetModeArrow!.IsInteractive + " " + w.Popup.ToggleView.RaiseBetModeArrow!.IsInteractive;
+            w.Seen["hud"] = Client.Core.Hud.LobbyHudTemplate.LoadedSceneName(w.Root.Runtime.Scenes);
             w.Click(w.Popup.DemonstratorView!.BetsInfo!.SceneObject);
         }, "tooltip.png");
         locked.Step("information", w => w.Find<BetsInfoPopupView>()?.GotItButton?.SceneObject, w => w.Click(w.Find<BetsInfoPopupView>()!.GotItButton!.SceneObject),
@@ -69,6 +70,7 @@ public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
         Assert.Equal("Reach level 5 to unlock", locked.Seen["tooltip"]);
         Assert.Equal("Coins 100", locked.Seen["cost"]);
         Assert.Equal("False False", locked.Seen["arrows"]);
+        Assert.Equal(Client.Core.Hud.LobbyHudTemplate.BetsSceneName, locked.Seen["hud"]);
 
         Assert.True(await server.SetPlayerLevelAsync(userId, 6));
         Assert.True(await server.SetPlayerCountersAsync(userId, 1000, 1));

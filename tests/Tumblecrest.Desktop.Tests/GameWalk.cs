@@ -76,7 +76,7 @@ internal sealed class GameWalk(WindowDriver window, string name, bool afterLogin
     }
 
     public SceneObject? HudPlay() =>
-        LobbyReadiness.TakesInput(Root) && !Get<IViewManager>().HasOpenPopupsOrLoadingInProgress ? LobbyPopup.PlayButton(Root.Runtime, nameof(SceneKind.HUD))?.SceneObject : null;
+        LobbyReadiness.TakesInput(Root) && !Get<IViewManager>().HasOpenPopupsOrLoadingInProgress ? LobbyPopup.PlayButton(Root.Runtime, Client.Core.Hud.LobbyHudTemplate.LoadedSceneName(Root.Runtime.Scenes))?.SceneObject : null;
 
     public void Click(SceneObject control)
     {

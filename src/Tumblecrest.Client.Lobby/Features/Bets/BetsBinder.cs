@@ -1,10 +1,12 @@
 using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Bets.Attempt;
+using Tumblecrest.Client.Lobby.Features.Bets.Hud;
 using Tumblecrest.Client.Lobby.Features.Bets.InfoPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.State;
@@ -62,11 +64,23 @@ public sealed class BetsBinder(InjectionBinder binder)
         binder.Bind<ITicketsUsageSender, ITicketsUsageNotifier>().ToValue(tickets, inject: false).CrossContext();
         BindWidgets(router, tickets);
 
+        DecorateHudLoader();
+
         // The container's popup manager is the decorated one; the locator keeps handing out the plain manager.
         if (binder.TryGetInstance(out IViewManager popups) && popups is not BetsViewManagerDecorator)
         {
             var decorator = new BetsViewManagerDecorator(binder.GetInstance<IBetsStateProvider>(), popups, BuiltVariants);
             binder.Rebind<IViewManager>().ToValue(decorator, inject: false).CrossContext();
+        }
+    }
+
+    private void DecorateHudLoader()
+    {
+        if (binder.TryGetInstance(out ILobbyHudLoader plain) && plain is not LobbyHudLoader_Bets
+            && binder.TryGetInstance(out ISceneLoader scenes) && binder.TryGetInstance(out IHudVisibilityService hud))
+        {
+            var loader = new LobbyHudLoader_Bets(binder.GetInstance<IBetsStateProvider>(), scenes, hud, plain);
+            binder.Rebind<ILobbyHudLoader>().ToValue(loader, inject: false);
         }
     }
 

@@ -35,8 +35,7 @@ public static class BetsInfoPopupTemplate
         ArgumentNullException.ThrowIfNull(scene);
         var size = new Vector2(PanelWidth, PanelHeight);
         var frame = LevelPopupArt.BuildFrame(scene, store, fonts, "BetInfoCanvas", size, LevelPopupArt.Text("bets_info_title", "Bets"));
-        var body = ConsentArt.Child(frame.Panel, "Body", new Vector2(LevelPopupArt.RibbonWidth, 780f), new Vector2(0f, 70f));
-        frame.Art.Sliced(body, "popup_inner", Color.FromBytes(250, 240, 222));
+        var body = LevelPopupArt.Plate(frame, "Body", new Vector2(LevelPopupArt.RibbonWidth, 780f), 70f);
         for (int i = 0; i < Modes.Length; i++)
         {
             var (name, key, english, effect, effectEnglish) = Modes[i];

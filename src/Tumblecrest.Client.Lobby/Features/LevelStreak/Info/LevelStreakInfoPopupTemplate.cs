@@ -36,8 +36,7 @@ public static class LevelStreakInfoPopupTemplate
         ArgumentNullException.ThrowIfNull(scene);
         var size = new Vector2(PanelWidth, PanelHeight);
         var frame = LevelPopupArt.BuildFrame(scene, store, fonts, "LevelStreakInfoCanvas", size, LevelPopupArt.Text("level_streak_info_title", "Win Streak"));
-        var body = ConsentArt.Child(frame.Panel, "Body", new Vector2(LevelPopupArt.RibbonWidth, 620f), new Vector2(0f, 60f));
-        frame.Art.Sliced(body, "popup_inner", Color.FromBytes(250, 240, 222));
+        var body = LevelPopupArt.Plate(frame, "Body", new Vector2(LevelPopupArt.RibbonWidth, 620f), 60f);
         var message = ConsentArt.Child(body, "Message", new Vector2(680f, 200f), new Vector2(0f, 190f));
         frame.Art.Text(message, LevelPopupArt.Text("level_streak_info_message", "Win levels in a row to fill your crate with boosters for the next level!"),
             44f, ConsentArt.BodyText);

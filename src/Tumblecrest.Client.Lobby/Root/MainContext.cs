@@ -98,6 +98,7 @@ public sealed partial class MainContext : AppMainContext
         PostBindCards();
         PostBindLevelStreak();
         PostBindAccountSwitch();
+        PostBindAnalytics();
     }
 
     // Only the services whose features are bound can be forced; the others come with their features.

@@ -102,7 +102,8 @@ public static class DesktopHost
     {
         // Before anything reads JSON: the library's defaults then share the game's contracts, made once for both.
         Json.ShareContractsByDefault();
-        using var embedded = EmbeddedServer.StartUnlessConfigured(options.ServerAddress, dataRoot, options.ServerPort);
+        string contentRoot = options.ContentRoot ?? ContentFolder.Find();
+        using var embedded = EmbeddedServer.StartUnlessConfigured(options.ServerAddress, dataRoot, options.ServerPort, AppRoot.SocialAccounts(contentRoot));
         var server = embedded.Address;
         if (figures is not null)
         {
@@ -110,7 +111,6 @@ public static class DesktopHost
                 TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         }
 
-        string contentRoot = options.ContentRoot ?? ContentFolder.Find();
         // The atlases and backgrounds decode on worker threads while the window opens; the first screen's load then only uploads them.
         using var prefetch = ImagePrefetch.Start(PrefetchedImages(contentRoot));
         var warming = StartUpWarming.StartIfCoresToSpare(contentRoot);
@@ -186,6 +186,7 @@ public static class DesktopHost
         }
 
         figures?.Stage("root_started");
+        ShowSocialLoginsInTheWindow(root);
         Logger.Log(StandIn.Describe(StandIns), ReportLogTag.Global);
         if (!level)
         {
@@ -195,6 +196,19 @@ public static class DesktopHost
         var scene = LevelSceneApp.Start(root, warming);
         figures?.Stage("level_scene_started");
         return scene;
+    }
+
+    // The social network's login screen is the window's account picker, which lists the stand-in's own accounts.
+    private static void ShowSocialLoginsInTheWindow(AppRoot root)
+    {
+        if (root.Device.AccountPicker is not { } forwarder || root.MainContext is not { } main)
+        {
+            return;
+        }
+
+        var picker = new Client.Lobby.Features.Account.StandIns.WindowSocialAccountPicker(root.Runtime, root.Assets, root.Fonts);
+        forwarder.Target = picker;
+        main.InjectionBinder.Bind<ISocialAccountPicker>().ToValue(picker, inject: false);
     }
 
     /// <summary>

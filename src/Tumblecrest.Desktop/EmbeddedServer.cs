@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.StandIns;
 using Tumblecrest.Server;
 using Tumblecrest.Server.Analytics;
 
@@ -58,21 +59,27 @@ public sealed class EmbeddedServer : IDisposable
     public ServerStartFailure? Failure => _failure;
 
     /// <summary>
-    /// The stand-in as the game runs it, its database in the given folder: the player's first
-    /// start shows the login screen with its guest button rather than logging in unseen.
+    /// The stand-in as the game runs it, its database in the given folder: the player's first start shows the login
+    /// screen with its guest button rather than logging in unseen, and its Facebook button when the stand-in's own
+    /// social accounts are given; a desktop has no Apple sign-in, so no Apple button shows.
     /// </summary>
     /// <param name="urls">The listening address; none takes a free loopback port.</param>
     /// <param name="analyticsPort">The analytics listener's port; 0 takes a free one.</param>
-    public static StandInServerOptions GameServerOptions(string dataFolder, string? urls = null, int analyticsPort = 0) => new()
+    /// <param name="socialAccounts">The social accounts the desktop's social login signs in to; none takes no social login.</param>
+    public static StandInServerOptions GameServerOptions(string dataFolder, string? urls = null, int analyticsPort = 0,
+        IReadOnlyList<LocalSocialAccount>? socialAccounts = null) => new()
     {
         Urls = urls,
         AnalyticsPort = analyticsPort,
         DataFolder = dataFolder,
         SkipSplashLogin = false,
+        TestSocialTokens = socialAccounts is { Count: > 0 } ? LocalSocialAccounts.Tokens(socialAccounts) : null,
+        OfferAppleLogin = false,
     };
 
     /// <param name="port">The loopback port to listen on; none (or 0) takes a free one.</param>
-    public static EmbeddedServer StartUnlessConfigured(Uri? configured, string dataRoot, int? port = null)
+    /// <param name="socialAccounts">The stand-in's own social accounts, which its social login takes.</param>
+    public static EmbeddedServer StartUnlessConfigured(Uri? configured, string dataRoot, int? port = null, IReadOnlyList<LocalSocialAccount>? socialAccounts = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataRoot);
         if (configured is not null)
@@ -96,7 +103,7 @@ public sealed class EmbeddedServer : IDisposable
         }
 
         var address = new Uri("http://127.0.0.1:" + chosen.ToString(CultureInfo.InvariantCulture));
-        var options = GameServerOptions(Path.Combine(dataRoot, FolderName), address.ToString().TrimEnd('/'), analyticsPort);
+        var options = GameServerOptions(Path.Combine(dataRoot, FolderName), address.ToString().TrimEnd('/'), analyticsPort, socialAccounts);
         return new EmbeddedServer(address, options, fixedPort);
     }
 

@@ -132,7 +132,7 @@ public sealed class LobbyBot : IBot
             return;
         }
 
-        PressPlay("HUD");
+        PressPlay(Client.Core.Hud.LobbyHudTemplate.LoadedSceneName(_runtime.Scenes));
     }
 
     private void CloseTaskList()

@@ -48,7 +48,7 @@ public static class LobbyPopup
     public static BaseButtonWithAnimator? PlayButton(GameRuntime runtime, string sceneName)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var caption = runtime.Scenes.GetLoadedScene(nameof(SceneKind.HUD))?.FindComponent<PlayButtonTextView>();
+        var caption = runtime.Scenes.GetLoadedScene(LobbyHudTemplate.LoadedSceneName(runtime.Scenes))?.FindComponent<PlayButtonTextView>();
         return caption?.SceneObject.GetComponent<Label>() is { } label ? Button(runtime, label.Text, sceneName) : null;
     }
 }

@@ -36,6 +36,31 @@ public sealed partial class StandInServer
             return true;
         }, cancellation);
 
+    /// <summary>For tests: sets the player's win-streak step. False when there is no such player.</summary>
+    public Task<bool> SetStreakStepAsync(string userId, int step, CancellationToken cancellation = default) =>
+        ChangeAsync(userId, (connection, transaction) =>
+        {
+            if (PlayerDatabase.FindPlayer(connection, transaction, userId) is null)
+            {
+                return false;
+            }
+
+            BlastProgressStore.WriteStreak(connection, transaction, userId, step);
+            return true;
+        }, cancellation);
+
+    /// <summary>For tests: moves the player to a village level. False when there is no such player.</summary>
+    public Task<bool> SetPlayerVillageLevelAsync(string userId, int villageLevel, CancellationToken cancellation = default) =>
+        ChangeAsync(userId, (connection, transaction) =>
+        {
+            using var command = connection.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText = "UPDATE players SET village_level = $village WHERE id = $player;";
+            command.Parameters.AddWithValue("$player", userId);
+            command.Parameters.AddWithValue("$village", villageLevel);
+            return command.ExecuteNonQuery() > 0;
+        }, cancellation);
+
     /// <summary>For tests: the player's coins, tickets and streak step, and the bet mode and consolation of the open main attempt.</summary>
     public Task<BetCounters?> ReadBetCountersAsync(string userId, CancellationToken cancellation = default) =>
         ReadAsync(userId, (connection, transaction) =>

@@ -85,11 +85,15 @@ public sealed class StandInServerOptions
     public bool ServeLevelStreak { get; init; }
 
     /// <summary>
-    /// For tests only: the Facebook and Apple tokens the stand-in takes, each naming the social account it stands for.
-    /// The stand-in can check no social token, so by default (none) it refuses every social login and offers only the
-    /// guest button; neither the game nor the command line ever sets this.
+    /// The Facebook and Apple tokens the stand-in takes, each naming the social account it stands for. The stand-in can
+    /// check no real social token, so by default (none) it refuses every social login and offers only the guest button.
+    /// The game's embedded server takes the tokens of the stand-in's own social accounts, which the desktop's social
+    /// login signs in to; tests give their own.
     /// </summary>
     public IReadOnlyDictionary<string, string>? TestSocialTokens { get; init; }
+
+    /// <summary>Whether the login configuration offers the Apple button beside the Facebook one while social logins are taken.</summary>
+    public bool OfferAppleLogin { get; init; } = true;
 
     /// <summary>
     /// What the login configuration answers for "skipSplashLogin"; by default (none) the first start skips the login

@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Lobby.Features.Bets.InfoPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.Widgets;
 using Tumblecrest.Client.Lobby.Root;
@@ -21,9 +22,9 @@ namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>
 /// The bets start popup in the real window, every press a real click, with the shipped bets served: on level 4 the
-/// arrows are locked and a click on one opens the tooltip that names level 5; on level 6 with a ticket the cost
-/// shows the ticket alone in Standard, the ticket and coins in Grand, and Master, at the top, locks its arrow; Play
-/// then pays and starts the level.
+/// arrows are locked, a click on one opens the tooltip that names level 5 and the mode picture's button explains the
+/// bets; on level 6 with a ticket the cost shows the ticket alone in Standard, the ticket and coins in Grand, and
+/// Master, at the top, locks its arrow; Play then pays and starts the level.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Fourth)]
@@ -49,7 +50,7 @@ public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
         string userId = Assert.IsType<string>(first.UserId);
 
         Assert.True(await server.SetPlayerLevelAsync(userId, 4));
-        var locked = new Walk(_window, "bets-locked");
+        var locked = new GameWalk(_window, "bets-locked");
         locked.Step("lobby", w => w.HudPlay(), w => w.Click(w.HudPlay()!), "lobby.png");
         locked.Step("popup", w => w.Popup?.ToggleView?.RaiseBetModeArrow?.BlockedButton is { SceneObject.ActiveInHierarchy: true } b ? b.SceneObject : null,
             w => w.Click(w.Popup!.ToggleView!.RaiseBetModeArrow!.BlockedButton!.SceneObject), "popup.png");
@@ -58,17 +59,22 @@ public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
             w.Seen["tooltip"] = w.Popup!.ToggleView!.TooltipText!.Text;
             w.Seen["cost"] = w.Popup.CostView!.Shown + " " + w.Popup.CostView.CoinsCostText!.Text;
             w.Seen["arrows"] = w.Popup.ToggleView.LowerBetModeArrow!.IsInteractive + " " + w.Popup.ToggleView.RaiseBetModeArrow!.IsInteractive;
-            w.Quit();
+            w.Seen["hud"] = Client.Core.Hud.LobbyHudTemplate.LoadedSceneName(w.Root.Runtime.Scenes);
+            w.Click(w.Popup.DemonstratorView!.BetsInfo!.SceneObject);
         }, "tooltip.png");
+        locked.Step("information", w => w.Find<BetsInfoPopupView>()?.GotItButton?.SceneObject, w => w.Click(w.Find<BetsInfoPopupView>()!.GotItButton!.SceneObject),
+            "information.png");
+        locked.Step("closed", w => w.Find<BetsInfoPopupView>() is null ? w.Popup?.SceneObject : null, w => w.Quit(), "closed.png");
         game.Run(locked.Watch);
         Assert.True(locked.Failures.Count == 0, string.Join("\n", locked.Failures) + "\npassed: " + string.Join(", ", locked.Passed));
         Assert.Equal("Reach level 5 to unlock", locked.Seen["tooltip"]);
         Assert.Equal("Coins 100", locked.Seen["cost"]);
         Assert.Equal("False False", locked.Seen["arrows"]);
+        Assert.Equal(Client.Core.Hud.LobbyHudTemplate.BetsSceneName, locked.Seen["hud"]);
 
         Assert.True(await server.SetPlayerLevelAsync(userId, 6));
         Assert.True(await server.SetPlayerCountersAsync(userId, 1000, 1));
-        var priced = new Walk(_window, "bets-priced");
+        var priced = new GameWalk(_window, "bets-priced");
         priced.Step("lobby", w => w.HudPlay(), w => w.Click(w.HudPlay()!), "lobby.png");
         priced.Step("ticket", w => w.Popup is { CostView.Shown: CostType.Tickets } p ? p.ToggleView!.RaiseBetModeArrow!.InteractiveButton!.SceneObject : null, w =>
         {
@@ -103,7 +109,7 @@ public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
         // A lost Master bet: the consolation it announced, then the failed popup's retry at the same bet.
         Assert.True(await server.SetPlayerLevelAsync(userId, 6));
         Assert.True(await server.SetPlayerCountersAsync(userId, 1500, 0));
-        var lost = new Walk(_window, "bets-lost");
+        var lost = new GameWalk(_window, "bets-lost");
         lost.Step("lobby", w => w.HudPlay(), w => w.Click(w.HudPlay()!), "lobby.png");
         lost.Step("popup", w => w.Popup?.PlayButton?.SceneObject, w => w.Click(w.Popup!.PlayButton!.SceneObject), "popup.png");
         lost.Step("level", w => w.Playable ? w.AnyObject : null, w => w.RunOutOfMoves(), "level.png");
@@ -130,126 +136,5 @@ public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
         var afterRetry = (await server.ReadBetCountersAsync(userId))!;
         Assert.Equal((1500L - 600 + 120 - 600, 3), (afterRetry.Coins, afterRetry.AttemptBetMode));
         Assert.All(locked.Shots.Concat(priced.Shots).Concat(lost.Shots), path => Assert.True(File.Exists(path), path));
-    }
-
-    /// <summary>A walk through the game, one step a frame: each waits for its control to stand still, saves a screenshot and acts.</summary>
-    private sealed class Walk(WindowDriver window, string name)
-    {
-        private const double SettleSeconds = 0.8;
-        private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(90);
-
-        private readonly List<(string Name, Func<Walk, SceneObject?> Ready, Action<Walk> Act, string Shot)> _steps = [];
-        private readonly Stopwatch _step = Stopwatch.StartNew();
-        private readonly Stopwatch _held = new();
-        private LoginClickThrough? _login;
-        private RaylibBackend _backend = null!;
-        private Task? _input;
-        private int _stage;
-        private long _frame;
-        private long _settledFrame = -2;
-
-        public List<string> Failures { get; } = [];
-
-        public List<string> Passed { get; } = [];
-
-        public List<string> Shots { get; } = [];
-
-        public Dictionary<string, string> Seen { get; } = [];
-
-        public AppRoot Root { get; private set; } = null!;
-
-        public StartLevelPopup_Bets? Popup =>
-            WindowDriver.FindComponent<StartLevelPopup_Bets>(Root.Runtime) is { SceneObject.ActiveInHierarchy: true } popup ? popup : null;
-
-        public bool Playable => Root.MainContext!.InjectionBinder.TryGetInstance(out LevelScene level) && level is { Loader.IsBlastLoaded: true, IsPlayable: true };
-
-        public SceneObject? AnyObject => Root.Runtime.Scenes.KeptScene.RootObjects.FirstOrDefault();
-
-        public void Step(string step, Func<Walk, SceneObject?> ready, Action<Walk> act, string shot) => _steps.Add((step, ready, act, shot));
-
-        public T Get<T>() => Root.MainContext!.InjectionBinder.GetInstance<T>();
-
-        public T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(Root.Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;
-
-        // The moves run down to one and the last is played on the board, so the engine reports that none is left.
-        public void RunOutOfMoves()
-        {
-            var level = Get<LevelScene>();
-            for (int moves = level.Moves; moves > 1; moves--)
-            {
-                level.Holder.SubtractMove();
-            }
-
-            var move = new Engine.Hints.PotentialMoveFinder(false).GetPotentialMovesReused(level.Holder.Field!)
-                .First(candidate => candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null);
-            level.Holder.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
-        }
-
-        public SceneObject? HudPlay() =>
-            LobbyReadiness.TakesInput(Root) && !Get<IViewManager>().HasOpenPopupsOrLoadingInProgress ? LobbyPopup.PlayButton(Root.Runtime, nameof(SceneKind.HUD))?.SceneObject : null;
-
-        public void Click(SceneObject control)
-        {
-            var point = WindowDriver.ControlPoint(control.Rect(), _backend);
-            _input = Task.Run(() => window.Click(point));
-        }
-
-        public void Quit() => _backend.RequestQuit();
-
-        public void Watch(AppRoot root, RaylibBackend backend)
-        {
-            Root = root;
-            _backend = backend;
-            _login = new LoginClickThrough(window, Failures, click: false);
-            _login.Watch(root, backend);
-            root.Ui.Drawn += OnDrawn;
-        }
-
-        private void OnDrawn()
-        {
-            _frame++;
-            if (_stage >= _steps.Count)
-            {
-                return;
-            }
-
-            if (_step.Elapsed > StepLimit || _input is { IsFaulted: true })
-            {
-                Shots.Add(window.Save(_backend, name + "-stuck.png"));
-                Failures.Add("stuck at " + _steps[_stage].Name + " | " + string.Join(" | ", window.Log.TakeLast(8)));
-                _stage = _steps.Count;
-                _backend.RequestQuit();
-                return;
-            }
-
-            if (_login is not null && !_login.LobbyUp())
-            {
-                return;
-            }
-
-            var (step, ready, act, shot) = _steps[_stage];
-            if (ready(this) is null || !Settled())
-            {
-                return;
-            }
-
-            Shots.Add(window.Save(_backend, name + "-" + shot));
-            Passed.Add(step);
-            _stage++;
-            _settledFrame = -2;
-            _step.Restart();
-            act(this);
-        }
-
-        private bool Settled()
-        {
-            if (_settledFrame != _frame - 1 && _settledFrame != _frame)
-            {
-                _held.Restart();
-            }
-
-            _settledFrame = _frame;
-            return _held.Elapsed >= TimeSpan.FromSeconds(SettleSeconds) && _input is null or { IsCompleted: true };
-        }
     }
 }

@@ -11,6 +11,7 @@ using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.StandIns;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 
@@ -61,10 +62,17 @@ public sealed class AppRoot : IDisposable
         Preferences = KeyValueStore.InDataFolder(Folders, UserData.IdentityKeys);
         Preferences.SavesInBackground = options.PreferencesSavedInBackground;
         Rest = new RestClient();
-        Device = DeviceServices.LocalStandIns(Runtime.MainThread, Folders);
+        Device = DeviceServices.LocalStandIns(Runtime.MainThread, Folders, SocialAccounts(options.ContentRoot));
     }
 
     public AppPlatform Platform { get; }
+
+    /// <summary>The stand-in server's own social accounts, which the desktop's social login signs in to; none without the content's list.</summary>
+    public static IReadOnlyList<LocalSocialAccount> SocialAccounts(string contentRoot)
+    {
+        string path = Path.Combine(contentRoot, LocalSocialAccounts.Folder, LocalSocialAccounts.FileName);
+        return File.Exists(path) ? LocalSocialAccounts.Read(path) : [];
+    }
 
     public AppOptions Options { get; }
 

@@ -17,15 +17,28 @@ public sealed record DeviceServices(
     INativeDialogs Dialogs,
     ILinkOpener Links)
 {
-    /// <summary>The stand-ins; the crash reporter keeps its lines in the data folder when one is given.</summary>
-    public static DeviceServices LocalStandIns(MainThreadQueue mainThread, DataFolders? folders = null) => new(
-        DesktopAndroidBridge.FromEnvironment(),
-        new LocalPushNotifications(),
-        new LocalSocialNetwork([], new NoSocialAccountPicker()),
-        new LocalAttribution(),
-        new LocalCrashReporter(folders?.InData("crash.log")),
-        new SilentHapticsDevice(),
-        new LoggingShareSheet(),
-        new LoggingNativeDialogs(mainThread),
-        new SafeLinkOpener());
+    /// <summary>Where the social network's logins pick their account; the game sets its window's picker there.</summary>
+    public ForwardingSocialAccountPicker? AccountPicker { get; init; }
+
+    /// <summary>
+    /// The stand-ins; the crash reporter keeps its lines in the data folder when one is given, and the social network
+    /// signs in to the given accounts of the stand-in server's own.
+    /// </summary>
+    public static DeviceServices LocalStandIns(MainThreadQueue mainThread, DataFolders? folders = null, IReadOnlyList<LocalSocialAccount>? socialAccounts = null)
+    {
+        var picker = new ForwardingSocialAccountPicker();
+        return new(
+            DesktopAndroidBridge.FromEnvironment(),
+            new LocalPushNotifications(),
+            new LocalSocialNetwork(socialAccounts ?? [], picker),
+            new LocalAttribution(),
+            new LocalCrashReporter(folders?.InData("crash.log")),
+            new SilentHapticsDevice(),
+            new LoggingShareSheet(),
+            new LoggingNativeDialogs(mainThread),
+            new SafeLinkOpener())
+        {
+            AccountPicker = picker,
+        };
+    }
 }

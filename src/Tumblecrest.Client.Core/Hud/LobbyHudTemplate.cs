@@ -19,6 +19,9 @@ namespace Tumblecrest.Client.Core.Hud;
 public static class LobbyHudTemplate
 {
     public const string SceneName = nameof(SceneKind.HUD);
+
+    /// <summary>The same bar loaded while bets are on, whose layout shows no lives box.</summary>
+    public const string BetsSceneName = nameof(SceneKind.Hud_Bets);
     public const string PlayCaption = "Play";
 
     /// <summary>Over the lobby's screens, under the first popup's fade.</summary>
@@ -34,14 +37,26 @@ public static class LobbyHudTemplate
     private static readonly Color TextOutline = Color.FromBytes(34, 18, 80);
     private static readonly Color CaptionOutline = Color.FromBytes(40, 60, 40);
 
-    /// <summary>Registers the scene with the runtime once; a second call changes nothing.</summary>
+    /// <summary>Registers the scene, and its bets form, with the runtime once; a second call changes nothing.</summary>
     public static void Register(SceneLoader scenes, AssetStore? store, IFontProvider? fonts, ILivesBoxTemplate? livesBox = null)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        if (!scenes.IsRegistered(SceneName))
+        foreach (string name in (string[])[SceneName, BetsSceneName])
         {
-            scenes.Register(SceneName, scene => Build(scene, new LobbyHudArt(store, fonts), livesBox));
+            if (!scenes.IsRegistered(name))
+            {
+                scenes.Register(name, scene => Build(scene, new LobbyHudArt(store, fonts), livesBox));
+            }
         }
+    }
+
+    public static bool IsHudScene(string? name) => name is SceneName or BetsSceneName;
+
+    /// <summary>The name of the bar's scene that is loaded, the plain one when neither is.</summary>
+    public static string LoadedSceneName(SceneLoader scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        return scenes.IsLoaded(BetsSceneName) ? BetsSceneName : SceneName;
     }
 
     public static TopHudView Build(Scene scene, LobbyHudArt art, ILivesBoxTemplate? livesBox = null)

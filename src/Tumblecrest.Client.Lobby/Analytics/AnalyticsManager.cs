@@ -68,6 +68,9 @@ public sealed partial class AnalyticsManager : IAnalyticsManager
         IncrementSessionCounter();
     }
 
+    /// <summary>The merged default properties every event carries; none when this manager sends no defaults or was given its own.</summary>
+    public AnalyticsDefaultPropertiesProvider? DefaultProperties => _defaultProperties as AnalyticsDefaultPropertiesProvider;
+
     /// <summary>The social network's event log that chosen events are copied to; none copies nothing.</summary>
     public IFacebookAppEvents? FacebookAppEvents { get; set; }
 

@@ -11,4 +11,17 @@ public sealed partial class MainContext
     public void BindPopupsAnalytics() => AnalyticsBindings.BindPopupsAnalytics();
 
     public void BindFirebaseServices() => AnalyticsBindings.BindFirebaseServices();
+
+    // A purchase's revenue goes to the install attribution and to the outside client's milestones.
+    private void PostBindAnalytics()
+    {
+        if (InjectionBinder.TryGetInstance(out Core.Analytics.IAnalyticsManager manager) && manager is AnalyticsManager analytics)
+        {
+            analytics.Attribution ??= Root.Device.Attribution;
+            if (InjectionBinder.TryGetInstance(out IUserAcquisitionAnalyticsEvents milestones))
+            {
+                analytics.UserAcquisition ??= milestones;
+            }
+        }
+    }
 }

@@ -96,6 +96,9 @@ public sealed partial class MainContext : AppMainContext
         PostBindTutorial();
         PostBindVillageFastBuild();
         PostBindCards();
+        PostBindLevelStreak();
+        PostBindAccountSwitch();
+        PostBindAnalytics();
     }
 
     // Only the services whose features are bound can be forced; the others come with their features.

@@ -25,6 +25,7 @@ public static class LobbyStandIns
     [
         new(typeof(IAppleSignIn), typeof(AppleSignInStandIn), "Sign in with Apple on Apple's platforms"),
         new(typeof(IUserDataProvider), typeof(UserDataProviderStandIn), "the player data provider"),
+        new(typeof(ISocialAccountPicker), typeof(Features.Account.StandIns.WindowSocialAccountPicker), "the social network's own login screen"),
         new(typeof(Features.Rewards.StandIns.RewardPopupStandIns), typeof(Features.Rewards.StandIns.RewardPopupStandIns),
             "the server events' rewards popup and the social login's reward popup"),
         new(typeof(Features.Harvesting.IHarvestingBadgeUpdateDispatcher), typeof(Features.Harvesting.StandIns.HarvestingPresentationStandIn), "the harvesting badge"),

@@ -75,7 +75,7 @@ internal static class AuthEndpoints
 
         // Without social logins the guest button would be the only one, so the first start logs in as a guest at once.
         var answer = new LoginConfigResponse(
-            [new("guest", true, 0), new(SocialAccount.Facebook, social, 0), new(SocialAccount.Apple, social, 0)],
+            [new("guest", true, 0), new(SocialAccount.Facebook, social, 0), new(SocialAccount.Apple, social && options.OfferAppleLogin, 0)],
             SkipSplashLogin: options.SkipSplashLogin ?? !social);
         await JsonBody.WriteAsync(context, answer, WireJsonContext.Default.LoginConfigResponse).ConfigureAwait(false);
     }

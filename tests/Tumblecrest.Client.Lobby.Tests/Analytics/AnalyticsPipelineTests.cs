@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Analytics.DefaultProperties;
 using Tumblecrest.Foundation.Storage;
+using Tumblecrest.Foundation.Utils.Formatting;
 
 namespace Tumblecrest.Client.Lobby.Tests.Analytics;
 
@@ -31,6 +32,73 @@ public sealed class AnalyticsPipelineTests
         Assert.Null(messages[1]["profile"]);
         Assert.Equal(2, preferences.GetInt(DefaultDataSetProvider.ClientIndexKey, 0));
         Assert.Equal("2", (string?)messages[1]["session_num"]);
+    }
+
+    [Theory]
+    [InlineData(false, 2, "null")]
+    [InlineData(true, 2, "2")]
+    public void Once_the_streak_is_bound_every_queued_event_carries_its_step_and_null_while_it_is_off(bool enabled, int step, string expected)
+    {
+        var user = new UserData(new InMemoryKeyValueStorage());
+        var reports = new HarrowLog(null, new InMemoryKeyValueStorage());
+        var analytics = new AnalyticsManager(new AnalyticsClientsProvider(), reports, new MovableClock(Noon), user);
+        var injection = new Tumblecrest.Platform.Composition.InjectionBinder();
+        injection.Bind<Tumblecrest.Client.Core.Analytics.IAnalyticsManager>().ToValue(analytics, inject: false);
+        var streak = Tumblecrest.Client.Lobby.Features.LevelStreak.LevelStreakBinder.Bind(injection, new InMemoryKeyValueStorage());
+        Tumblecrest.Client.Lobby.Features.LevelStreak.LevelStreakBinder.BindInfoPopup(injection, new Tumblecrest.Platform.Composition.CommandBinder(injection));
+        analytics.Track("before_the_streak");
+        Tumblecrest.Client.Lobby.Features.LevelStreak.LevelStreakBinder.PostBinding(injection);
+        streak.UpdateStateFromSync(new Tumblecrest.Client.Core.Models.Bets.LevelStreakSyncModel { Enabled = enabled, Step = step, MinLevel = 1 });
+
+        analytics.Track("level_start");
+
+        var messages = reports.Reports().Select(report => JObject.Parse(report.MessageJSON)).ToList();
+        Assert.Null(messages[0][LevelStreakDataSetProvider.StepKey]);
+        Assert.Equal(expected, (string?)messages[1][LevelStreakDataSetProvider.StepKey]);
+    }
+
+    // A known product, its price as the store shows it, and a player whose first purchase may or may not be behind them.
+    [Theory]
+    [InlineData("coins_1", true, false, "in_app_purchase af_ftd", "af_ftd af_purchase", "deposit purchase")]
+    [InlineData("coins_1", true, true, "in_app_purchase", "af_purchase", "purchase")]
+    [InlineData("coins_1", false, false, "in_app_purchase_undefined", "", "")]
+    [InlineData("unknown_sku", true, false, "in_app_purchase_invalid_sku", "", "")]
+    public void A_purchase_is_reported_in_detail_and_only_a_players_first_success_counts_as_a_first_deposit(string sku, bool status, bool boughtBefore,
+        string events, string attributed, string milestones)
+    {
+        var user = new UserData(new InMemoryKeyValueStorage());
+        user.SetValue("PurchaseCount", 3, false);
+        if (boughtBefore)
+        {
+            user.SetValue(AnalyticsManager.FirstPurchaseKey, 1, false);
+        }
+
+        var reports = new HarrowLog(null, new InMemoryKeyValueStorage());
+        var attribution = new Tumblecrest.Platform.StandIns.LocalAttribution();
+        var milestonesSeen = new RecordingMilestones();
+        var analytics = new AnalyticsManager(new AnalyticsClientsProvider(), reports, new MovableClock(Noon), user)
+        {
+            PurchaseProducts = new Products(),
+            Attribution = attribution,
+            UserAcquisition = milestonesSeen,
+        };
+
+        analytics.ReportPurchase(sku, "tx-1", status, "from_store", "desktop", new Dictionary<string, string?> { ["price"] = "4.99", ["amount"] = "1000" });
+
+        Assert.Equal(events, string.Join(' ', reports.Reports().Select(report => report.EventName)));
+        Assert.Equal(attributed, string.Join(' ', attribution.Events.Select(e => e.Name)));
+        Assert.Equal(milestones, string.Join(' ', milestonesSeen.Calls));
+        if (sku == "coins_1")
+        {
+            var detail = JObject.Parse(reports.Reports()[0].MessageJSON);
+            Assert.Equal(("desktop", "4.99", "1000", "EUR", "from_store"),
+                ((string?)detail["iap_provider"], (string?)detail["price"], (string?)detail["amount"], (string?)detail["currency"], (string?)detail["extraData"]));
+            Assert.Equal(status ? "3" : null, (string?)detail["purchase_number"]);
+            Assert.Equal("4,49".PreparePriceForAnalytics(), (string?)detail["localized_price"]);
+        }
+
+        Assert.All(attribution.Events, e => Assert.Equal(("4.99", "USD", "EUR"), (e.Parameters["af_revenue"], e.Parameters["af_currency"], e.Parameters["af_currency_local"])));
+        Assert.Equal(status && sku == "coins_1" || boughtBefore, user.GetValueInt(AnalyticsManager.FirstPurchaseKey, 0) == 1);
     }
 
     [Fact]
@@ -87,6 +155,32 @@ public sealed class AnalyticsPipelineTests
         var ends = reports.Reports().Where(report => report.EventName == "session_end").ToList();
         Assert.Equal(2, ends.Count);
         Assert.Equal("12.35", (string?)JObject.Parse(ends[0].MessageJSON)["session_length"]);
+    }
+
+    private sealed class Products : IPurchaseProductsInfo
+    {
+        public bool IsKnown(string sku) => sku == "coins_1";
+
+        public string? LocalizedPrice(string sku) => "4,49 €";
+
+        public string? CurrencyCode(string sku) => "EUR";
+    }
+
+    private sealed class RecordingMilestones : IUserAcquisitionAnalyticsEvents
+    {
+        public List<string> Calls { get; } = [];
+
+        public void TrackPurchase(string currency, string revenue, string localCurrency, string localRevenue) => Calls.Add("purchase");
+
+        public void TrackFirstTimeDeposit(string currency, string revenue, string localCurrency, string localRevenue) => Calls.Add("deposit");
+
+        public void TrackFtueComplete() => Calls.Add("ftue");
+
+        public void TrackFbLogin() => Calls.Add("fb_login");
+
+        public void TrackLevelComplete(int level) => Calls.Add("level");
+
+        public void TrackVillageComplete(int village) => Calls.Add("village");
     }
 
     private sealed class RecordingAppEvents : IFacebookAppEvents

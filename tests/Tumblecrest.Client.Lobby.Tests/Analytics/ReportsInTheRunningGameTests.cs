@@ -51,4 +51,34 @@ public sealed class ReportsInTheRunningGameTests
         Assert.True(restarted[0] > killed[^1]);
         Assert.Contains(lines, line => (string?)line["event"] == "session_end" || (string?)line["event"] == "app_loaded");
     }
+
+    // The game's own composition: the streak's step on every event, a purchase's revenue to the device's attribution.
+    [Fact]
+    public async Task In_the_running_game_events_carry_the_streak_step_and_a_purchase_reaches_the_attribution()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = RunningGameBench.TermsAccepted(server);
+        game.RunUntil(() => game.LoadingsFinished == 1);
+        var analytics = Assert.IsType<AnalyticsManager>(game.Get<Tumblecrest.Client.Core.Analytics.IAnalyticsManager>());
+        analytics.PurchaseProducts = new OneProduct();
+
+        analytics.ReportPurchase("coins_1", "tx-1", status: true, null, null, new Dictionary<string, string?> { ["price"] = "1.99" });
+
+        var attribution = Assert.IsType<Tumblecrest.Platform.StandIns.LocalAttribution>(game.Host.Root.Device.Attribution);
+        // The outside client's milestones also reach the attribution, under names of their own.
+        var revenue = attribution.Events.Select(e => e.Name).Where(name => name.Contains("purchase", StringComparison.Ordinal) || name.Contains("ftd", StringComparison.Ordinal));
+        Assert.Equal(["af_ftd", "fbase_ftd", "fbase_purchase", "af_purchase"], revenue);
+        var purchase = JObject.Parse(HarrowLog.Instance!.Reports().Last(report => report.EventName == "in_app_purchase").MessageJSON);
+        Assert.Equal("null", (string?)purchase[Tumblecrest.Client.Lobby.Analytics.DefaultProperties.LevelStreakDataSetProvider.StepKey]);
+    }
+
+    private sealed class OneProduct : IPurchaseProductsInfo
+    {
+        public bool IsKnown(string sku) => sku == "coins_1";
+
+        public string? LocalizedPrice(string sku) => "$1.99";
+
+        public string? CurrencyCode(string sku) => "USD";
+    }
 }

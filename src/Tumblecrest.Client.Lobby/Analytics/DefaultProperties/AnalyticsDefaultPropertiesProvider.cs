@@ -2,14 +2,24 @@ namespace Tumblecrest.Client.Lobby.Analytics.DefaultProperties;
 
 /// <summary>
 /// Merges the pairs of every ready provider, in list order, into one reused map: an equal key from a later provider
-/// replaces the earlier value. A provider that is not ready adds nothing to that event.
+/// replaces the earlier value. A provider that is not ready adds nothing to that event. A feature bound after the
+/// analytics adds its own provider at the end.
 /// </summary>
 public sealed class AnalyticsDefaultPropertiesProvider(IReadOnlyList<IAnalyticsDataSetProvider> providers) : IAnalyticsDataSetProvider
 {
-    private readonly IReadOnlyList<IAnalyticsDataSetProvider> _providers = providers ?? throw new ArgumentNullException(nameof(providers));
+    private readonly List<IAnalyticsDataSetProvider> _providers = [.. providers ?? throw new ArgumentNullException(nameof(providers))];
     private readonly Dictionary<string, string?> _buffer = new(StringComparer.Ordinal);
 
-    public bool IsReady => _providers.All(static provider => provider.IsReady);
+    public void Add(IAnalyticsDataSetProvider provider)
+    {
+        ArgumentNullException.ThrowIfNull(provider);
+        if (!_providers.Contains(provider))
+        {
+            _providers.Add(provider);
+        }
+    }
+
+    public bool IsReady => _providers.TrueForAll(static provider => provider.IsReady);
 
     public IReadOnlyDictionary<string, string?> GetProperties()
     {

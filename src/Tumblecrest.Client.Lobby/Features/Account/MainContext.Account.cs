@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Lobby.Features.Account;
+using Tumblecrest.Client.Lobby.Features.Account.Switch;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Storage;
@@ -35,5 +36,21 @@ public sealed partial class MainContext
             Art = Root.Assets,
             Fonts = Root.Fonts,
         });
+    }
+
+    // After every binding: the social manager, the restarter and the application state are all there by then.
+    private void PostBindAccountSwitch()
+    {
+        SwitchAccountsFlow? flow = null;
+        if (InjectionBinder.TryGetInstance(out Login.Social.ISocialManager manager) && manager is Login.Social.SocialManager social
+            && InjectionBinder.TryGetInstance(out StatusCodes.IGameRestarter restarter) && InjectionBinder.TryGetInstance(out Login.LoginUserRecord record))
+        {
+            flow = new SwitchAccountsFlow(social, InjectionBinder.GetInstance<IViewManager>(),
+                InjectionBinder.TryGetInstance(out Core.AppState.IApplicationStateManager state) ? state : null, InjectionBinder.GetInstance<IAnalyticsManager>(),
+                record, restarter);
+            InjectionBinder.Bind<SwitchAccountsFlow>().ToValue(flow, inject: false);
+        }
+
+        SwitchAccountsPopupTemplate.Register(Runtime, Root.Assets, Root.Fonts, flow);
     }
 }

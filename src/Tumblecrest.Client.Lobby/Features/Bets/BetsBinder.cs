@@ -1,9 +1,13 @@
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Bets.Attempt;
+using Tumblecrest.Client.Lobby.Features.Bets.Hud;
+using Tumblecrest.Client.Lobby.Features.Bets.InfoPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.State;
 using Tumblecrest.Client.Lobby.Features.Bets.Widgets;
@@ -60,11 +64,42 @@ public sealed class BetsBinder(InjectionBinder binder)
         binder.Bind<ITicketsUsageSender, ITicketsUsageNotifier>().ToValue(tickets, inject: false).CrossContext();
         BindWidgets(router, tickets);
 
+        DecorateHudLoader();
+
         // The container's popup manager is the decorated one; the locator keeps handing out the plain manager.
         if (binder.TryGetInstance(out IViewManager popups) && popups is not BetsViewManagerDecorator)
         {
             var decorator = new BetsViewManagerDecorator(binder.GetInstance<IBetsStateProvider>(), popups, BuiltVariants);
             binder.Rebind<IViewManager>().ToValue(decorator, inject: false).CrossContext();
+        }
+    }
+
+    private void DecorateHudLoader()
+    {
+        if (binder.TryGetInstance(out ILobbyHudLoader plain) && plain is not LobbyHudLoader_Bets
+            && binder.TryGetInstance(out ISceneLoader scenes) && binder.TryGetInstance(out IHudVisibilityService hud))
+        {
+            var loader = new LobbyHudLoader_Bets(binder.GetInstance<IBetsStateProvider>(), scenes, hud, plain);
+            binder.Rebind<ILobbyHudLoader>().ToValue(loader, inject: false);
+        }
+    }
+
+    // The demonstrator's button opens the information popup, whose every opening is reported.
+    private void BindInfoPopup(BetModesDemonstratorWidgetPresenter demonstrator)
+    {
+        if (!binder.TryGetInstance(out IViewManager popups))
+        {
+            return;
+        }
+
+        var info = new BetsInfoPopupPresenter(popups);
+        binder.Bind<IBetsInfoPresenter, IBetsInfoModel>().ToValue(info, inject: false).CrossContext();
+        demonstrator.ShowInfoPopup = info.Show;
+        if (binder.TryGetInstance(out IAnalyticsManager analytics))
+        {
+            var listener = new BetsInfoPopupAnalyticsListener(analytics, info);
+            binder.Bind<BetsInfoPopupAnalyticsListener>().ToValue(listener, inject: false);
+            listener.Initialize();
         }
     }
 
@@ -75,6 +110,7 @@ public sealed class BetsBinder(InjectionBinder binder)
         var toggle = new BetModesToggleWidgetPresenter(bets);
         var cost = new BetCostWidgetPresenter(bets, toggle);
         var demonstrator = new BetModesDemonstratorWidgetPresenter(bets, toggle);
+        BindInfoPopup(demonstrator);
         binder.Bind<BetModesToggleWidgetPresenter, IBetModesChangeNotifier>().ToValue(toggle, inject: false).CrossContext();
         binder.Bind<BetCostWidgetPresenter>().ToValue(cost, inject: false).CrossContext();
         binder.Bind<BetModesDemonstratorWidgetPresenter>().ToValue(demonstrator, inject: false).CrossContext();

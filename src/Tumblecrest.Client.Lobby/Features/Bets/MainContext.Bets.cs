@@ -19,5 +19,6 @@ public sealed partial class MainContext
         Features.Bets.FailedPopup.FailedLevelPopupTemplate_Bets.Register(Runtime, Root.Assets, Root.Fonts);
         Features.Bets.FailedPopup.LevelFailedRewardPopupTemplate_Bets.Register(Runtime, Root.Assets, Root.Fonts);
         Features.Bets.CompletePopup.BlastLevelCompletePopupTemplate_Bets.Register(Runtime, Root.Assets, Root.Fonts);
+        Features.Bets.InfoPopup.BetsInfoPopupTemplate.Register(Runtime, Root.Assets, Root.Fonts);
     }
 }

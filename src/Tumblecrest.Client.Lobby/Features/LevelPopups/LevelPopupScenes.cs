@@ -7,6 +7,7 @@ using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Widgets.Templates;
 using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Client.Lobby.Features.LevelStreak.Widgets;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
@@ -67,6 +68,7 @@ public static class LevelPopupScenes
             DefaultCoroutineService = Routines(scene.Runtime),
         });
         popup.GoalsWidget = goals;
+        popup.Widgets.Add(StreakInPlaceOf(goalsPlate, art, fonts));
 
         popup.BoostersWidget = BoostersPlate(art, panel, root, new Vector2(PanelWidth - 100f, 430f), new Vector2(0f, boostersY));
         popup.BoostersInfoButton = BoostersInfoButton(art, panel, new Vector2(PanelWidth / 2f - 110f, boostersY + 165f));
@@ -81,6 +83,16 @@ public static class LevelPopupScenes
         popup.Widgets.Add(goals);
         root.AddComponent(popup);
         return popup;
+    }
+
+    // Hidden until a context with the streak on shows it and hides the goals.
+    private static LevelStreakWidget StreakInPlaceOf(SceneObject goalsPlate, ConsentArt art, IFontProvider? fonts)
+    {
+        var view = LevelStreakWidgetTemplate.Create(goalsPlate.Parent!, new WidgetArt(art.Sprite, fonts));
+        view.SceneObject.Rect().AnchoredPosition = goalsPlate.Rect().AnchoredPosition;
+        var widget = view.SceneObject.AddComponent(new LevelStreakWidget { View = view, Goals = goalsPlate });
+        view.SceneObject.SetActive(false);
+        return widget;
     }
 
     public static ComingSoonPopup BuildComingSoon(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts) =>

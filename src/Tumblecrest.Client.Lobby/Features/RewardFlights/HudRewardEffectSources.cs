@@ -19,7 +19,7 @@ public static class HudRewardEffectSources
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.SceneLoaded += (scene, _) =>
         {
-            if (scene.Name != LobbyHudTemplate.SceneName)
+            if (!LobbyHudTemplate.IsHudScene(scene.Name))
             {
                 return;
             }

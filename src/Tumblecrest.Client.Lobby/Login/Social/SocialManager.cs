@@ -91,6 +91,22 @@ public sealed class SocialManager : ISocialManager, StatusCodes.ISocialLogout
     /// <summary>The social network's side, for the account choice that logs in again on its own.</summary>
     public ISocialProvider Provider => _facebook;
 
+    /// <summary>
+    /// The player kept the social account after a conflict and the server handed the device to its player: this device
+    /// now logs in as that player, with the answer's token, from the restart on.
+    /// </summary>
+    public void HandleChooseFacebook(LoginResponseData answer)
+    {
+        ArgumentNullException.ThrowIfNull(answer);
+        _record.WasEverLoggedIn = true;
+        _record.IsLoggedIn = true;
+        _record.LoginType = EUserLoginType.Facebook;
+        _record.UserId = answer.User?.Id;
+        _record.Save();
+        _network.SetWebToken(answer.Token);
+        _facebook.UpdateServerResponseForLogin(answer);
+    }
+
     public void GuestLoggedIn()
     {
         _record.LoginType = EUserLoginType.Guest;

@@ -4,12 +4,14 @@ namespace Tumblecrest.Tests.Shared.Client.Network;
 
 /// <summary>
 /// Notes every request the client sends, before it leaves, with the values the server's log hides; and holds the
-/// answer to a request on its way back when asked to, so that a later request's answer can come first.
+/// answer to a request on its way back when asked to, so that a later request's answer can come first. A test may also
+/// answer the next requests to a path itself, with a body of its own, as a server other than the stand-in could.
 /// </summary>
 internal sealed class RecordingHandler : DelegatingHandler
 {
     private readonly ConcurrentQueue<SentRequest> _sent = new();
     private readonly ConcurrentDictionary<string, AnswerHold> _holds = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, ConcurrentQueue<string>> _answers = new(StringComparer.Ordinal);
 
     public RecordingHandler()
         : base(new SocketsHttpHandler())
@@ -33,6 +35,16 @@ internal sealed class RecordingHandler : DelegatingHandler
         return hold;
     }
 
+    /// <summary>Answers the next <paramref name="calls"/> requests to the path with 200 and the body, without the server.</summary>
+    public void Answer(string path, string body, int calls = 1)
+    {
+        var queue = _answers.GetOrAdd(path, static _ => new ConcurrentQueue<string>());
+        for (int i = 0; i < calls; i++)
+        {
+            queue.Enqueue(body);
+        }
+    }
+
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
         var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
@@ -47,6 +59,15 @@ internal sealed class RecordingHandler : DelegatingHandler
         }
 
         _sent.Enqueue(new SentRequest(request.Method.Method, request.RequestUri!, headers) { HeaderCount = retries });
+        if (_answers.TryGetValue(request.RequestUri!.AbsolutePath, out var scripted) && scripted.TryDequeue(out string? body))
+        {
+            return new HttpResponseMessage(System.Net.HttpStatusCode.OK)
+            {
+                RequestMessage = request,
+                Content = new StringContent(body, System.Text.Encoding.UTF8, "application/json"),
+            };
+        }
+
         _holds.TryRemove(request.RequestUri!.AbsolutePath, out var hold);
         var answer = await base.SendAsync(request, cancellationToken).ConfigureAwait(false);
         if (hold is not null)

@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared.Client.Popups;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.LevelPopups;
@@ -15,6 +16,34 @@ public sealed class FailedLevelPopupTests
         Animated,
         WithoutAnimation,
         UnderAnotherPopup,
+    }
+
+    // The loss resets the streak from the stage the level started at, shown whether or not the streak was explained.
+    [Theory]
+    [InlineData(true, 3, "Gold_Reset", "3/3")]
+    [InlineData(true, 1, "Wood_Reset", "1/3")]
+    [InlineData(true, 0, "Wood_Empty_Idle", "0/3")]
+    [InlineData(false, 2, null, null)]
+    public void The_streak_under_the_failed_popup_resets_from_the_stage_the_level_started_at(bool enabled, int startStage, string? trigger, string? text)
+    {
+        using var scene = new LevelEndPopupsScene();
+        var streak = new Tumblecrest.Client.Lobby.Features.LevelStreak.LevelStreakService(new Tumblecrest.Foundation.Storage.InMemoryKeyValueStorage());
+        streak.UpdateStateFromSync(new Core.Models.Bets.LevelStreakSyncModel { Enabled = enabled, Step = 0, MinLevel = 1 });
+        var context = new Core.Models.Level.BlastLevelContext();
+        context.SetLevelStreakData(startStage, null, enableAnimations: true);
+
+        var popup = scene.ShowFailed(scene.FailedData(context: context, streak: streak));
+
+        var widget = popup.LevelStreak!;
+        Assert.Equal(enabled, widget.View!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(trigger, widget.PlayedTrigger);
+        if (text is not null)
+        {
+            Assert.Equal(text, widget.View.StageText!.Text);
+        }
+
+        // Under the panel, clear of the retry button.
+        Assert.True(widget.View.SceneObject.Rect().AnchoredPosition.Y + 110f < -Tumblecrest.Client.Lobby.Features.LevelPopups.FailedLevelPopupTemplate.PanelHeight / 2f);
     }
 
     [Theory]

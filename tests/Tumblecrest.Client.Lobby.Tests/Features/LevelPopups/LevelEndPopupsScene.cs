@@ -72,8 +72,10 @@ internal sealed class LevelEndPopupsScene : IDisposable
     public ExitPopupViewModel ExitModel { get; }
 
     public FailedLevelPopupData FailedData(int levelIndex = 7, Core.Models.Level.BlastLevelContext? context = null,
-        IAddBoostersToLevelContextDispatcher? handOn = null, Level.Widgets.LobbyContracts.IPurchaseBoosterController? purchases = null) => new()
+        IAddBoostersToLevelContextDispatcher? handOn = null, Level.Widgets.LobbyContracts.IPurchaseBoosterController? purchases = null,
+        Level.Widgets.LobbyContracts.ILevelStreakService? streak = null) => new()
         {
+            LevelStreakService = streak,
             PurchaseBoosterController = purchases,
             LevelSessionDataHolder = purchases is null ? null : new LevelSessionDataHolder(new Foundation.Storage.InMemoryKeyValueStorage(), new Level.Analytics.AnalyticsParamsProvider()),
             LevelIndex = levelIndex,

@@ -63,6 +63,12 @@ public sealed class LevelEndPopupsWindowTests
             var services = PopupBindings.Bind(new InjectionBinder(), ui.Runtime, setup, ui.Tweens);
             var stats = new StatsManager();
             stats.UpdateStatByKind(StatKind.Lives, 4, true, StatViewAnimationType.None);
+
+            // A streak at its second stage when the level began: the loss shows it reset under the panel.
+            var streak = new Client.Lobby.Features.LevelStreak.LevelStreakService(new Foundation.Storage.InMemoryKeyValueStorage());
+            streak.UpdateStateFromSync(new Core.Models.Bets.LevelStreakSyncModel { Enabled = true, Step = 0, MinLevel = 1 });
+            var streakContext = new Core.Models.Level.BlastLevelContext();
+            streakContext.SetLevelStreakData(2, null, enableAnimations: true);
             var data = new FailedLevelPopupData
             {
                 LevelIndex = 12,
@@ -74,6 +80,9 @@ public sealed class LevelEndPopupsWindowTests
                 UnloadBlastSignalDispatcher = new LevelEndPopupsScene.CountingUnload(),
                 InputLockerService = services.InputBlockService,
                 AnalyticsManager = new RecordingAnalytics(),
+                AudioManager = new LevelEndPopupsScene.RecordingAudio(),
+                LevelStreakService = streak,
+                BlastLevelContext = streakContext,
             };
             services.ViewManager.ShowPopup(new GameBaseViewArgs(SceneKind.FailedLevelPopup, string.Empty, null, "window test", data, true, true, true, null, null, false)
             {

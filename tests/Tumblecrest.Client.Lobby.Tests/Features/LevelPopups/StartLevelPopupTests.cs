@@ -8,7 +8,12 @@ using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Level.Widgets.Boosters;
+using Tumblecrest.Client.Core.Models.Bets;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Features.LevelStreak;
+using Tumblecrest.Client.Lobby.Features.LevelStreak.Info;
+using Tumblecrest.Client.Lobby.Features.LevelStreak.Widgets;
+using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Content;
@@ -182,13 +187,41 @@ public sealed class StartLevelPopupTests : IDisposable
         BoosterStateType state) =>
         Assert.Equal(state, BoostersWidget.StateFor(BoosterType.Bomb, level, amount, unlockLevel, unlimited, tournament));
 
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(false, 2)]
+    [InlineData(true, 0)]
+    [InlineData(true, 2)]
+    public void While_the_streak_is_on_it_stands_in_the_goals_place_with_its_stage_and_its_button_asks_for_the_information_popup(bool? enabled, int? step)
+    {
+        var streak = new LevelStreakService(new InMemoryKeyValueStorage());
+        streak.UpdateStateFromSync(new LevelStreakSyncModel { Enabled = enabled ?? false, Step = step ?? 0, MinLevel = 1 });
+        var open = new OpenLevelStreakInfoPopupSignal();
+        int asked = 0;
+        open.AddListener(() => asked++);
+        var popup = ShowStartLevel(enabled is null ? null : new LevelStreakWidgetInitContext { LevelStreakService = streak, OpenInfoSignal = open });
+        var widget = popup.Widgets.OfType<LevelStreakWidget>().Single();
+
+        bool shown = enabled == true;
+        Assert.Equal(shown, widget.SceneObject.ActiveInHierarchy);
+        Assert.Equal(!shown, popup.GoalsWidget!.SceneObject.ActiveInHierarchy);
+        if (shown)
+        {
+            Assert.Equal($"{step}/3", widget.View!.StageText!.Text);
+            Assert.Equal(step, widget.View.Crates.FindIndex(c => c.ActiveSelf));
+            _lobby.Click(widget.View.InfoButton!.SceneObject);
+            _lobby.Frame(3);
+            Assert.Equal(1, asked);
+        }
+    }
+
     public void Dispose()
     {
         _art.Dispose();
         _lobby.Dispose();
     }
 
-    private StartLevelPopup ShowStartLevel()
+    private StartLevelPopup ShowStartLevel(LevelStreakWidgetInitContext? streak = null)
     {
         var data = new StartLevelPopupData
         {
@@ -210,6 +243,11 @@ public sealed class StartLevelPopupTests : IDisposable
                 [typeof(GoalsWidget)] = new GoalsWidgetInitContext(),
             },
         };
+        if (streak is not null)
+        {
+            context.SpecificPopupContexts[typeof(LevelStreakWidget)] = streak;
+        }
+
         _lobby.Show(new WidgetBaseViewArgs(SceneKind.StartLevelPopup, string.Empty, () => _closed++, context, BaseShowStartLevelPopupCommand.PopupSource, data,
             deleteSceneComponents: true, applyCanvasSettings: true, canBeOnlyOne: true, highlightHudStats: null, startClosing: null, unlockInputDuringPopup: false));
         _lobby.RunUntil(() => _lobby.OpenView<StartLevelPopup>(SceneKind.StartLevelPopup) is not null);

@@ -17,7 +17,7 @@ public sealed class FailedLevelPopup_Bets : FailedLevelPopup
 {
     public new const SceneKind ScreenName = SceneKind.FailedLevelPopup_Bets;
 
-    private BetsPopupServices? _waitingForStore;
+    private readonly MiniStoreWait _store = new(fromFailedLevel: true);
     private (long Coins, long Tickets)? _shownBeforePaying;
 
     public BetModesToggleWidgetView? ToggleView { get; set; }
@@ -56,7 +56,11 @@ public sealed class FailedLevelPopup_Bets : FailedLevelPopup
 
         if (!state.IsEnoughCoinsToStart)
         {
-            WaitForStore(bets);
+            _store.Start(bets, () => PopupData?.BetsStateProvider, () =>
+            {
+                IsAppearanceBlocked = true;
+                OnPlayButtonPressed();
+            }, () => CostView?.UpdateView());
             return;
         }
 
@@ -106,38 +110,7 @@ public sealed class FailedLevelPopup_Bets : FailedLevelPopup
 
     protected override void RemoveHandlers()
     {
-        StopWaitingForStore();
+        _store.Stop();
         base.RemoveHandlers();
-    }
-
-    private void WaitForStore(BetsPopupServices bets)
-    {
-        StopWaitingForStore();
-        _waitingForStore = bets;
-        bets.Router.OnLevelFailedPurchaseClosed += HandleClosedMiniStore;
-        bets.MiniStore.FromFailedLevelPopup().Dispatch();
-    }
-
-    private void StopWaitingForStore()
-    {
-        if (_waitingForStore is { } bets)
-        {
-            bets.Router.OnLevelFailedPurchaseClosed -= HandleClosedMiniStore;
-            _waitingForStore = null;
-        }
-    }
-
-    private void HandleClosedMiniStore()
-    {
-        StopWaitingForStore();
-        if (PopupData?.BetsStateProvider is { IsEnoughCoinsToStart: true })
-        {
-            IsAppearanceBlocked = true;
-            OnPlayButtonPressed();
-        }
-        else
-        {
-            CostView?.UpdateView();
-        }
     }
 }

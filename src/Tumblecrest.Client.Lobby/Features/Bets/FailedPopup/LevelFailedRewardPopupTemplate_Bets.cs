@@ -26,8 +26,7 @@ public static class LevelFailedRewardPopupTemplate_Bets
         var frame = LevelPopupArt.BuildFrame(scene, store, fonts, "LevelFailedRewardPopupBetsCanvas", new Vector2(PanelWidth, PanelHeight),
             LevelPopupArt.Text("level_failed_reward_popup_title", "Level Failed"));
         var art = frame.Art;
-        var plate = ConsentArt.Child(frame.Panel, "Reward", new Vector2(PanelWidth - 100f, 380f), new Vector2(0f, 60f));
-        art.Sliced(plate, "popup_inner", Color.FromBytes(250, 240, 222));
+        var plate = LevelPopupArt.Plate(frame, "Reward", new Vector2(PanelWidth - 100f, 380f), 60f);
         art.Text(ConsentArt.Child(plate, "Caption", new Vector2(PanelWidth - 160f, 80f), new Vector2(0f, 130f)),
             LevelPopupArt.Text("level_failed_reward_popup_message", "Your bet still pays"), 46f, ConsentArt.BodyText, bold: true);
         art.Icon(ConsentArt.Child(plate, "Coins", new Vector2(170f, 170f), new Vector2(-110f, -40f)), ConsentArt.UiAtlas, "icon_coins_pile", Color.FromBytes(250, 200, 60));

@@ -15,7 +15,7 @@ public sealed class StartLevelPopup_Bets : StartLevelPopup
 {
     public new const SceneKind ScreenName = SceneKind.StartLevelPopup_Bets;
 
-    private BetsPopupServices? _waitingForStore;
+    private readonly MiniStoreWait _store = new(fromFailedLevel: false);
 
     public BetModesToggleWidgetView? ToggleView { get; set; }
 
@@ -58,7 +58,11 @@ public sealed class StartLevelPopup_Bets : StartLevelPopup
 
         if (!state.IsEnoughCoinsToStart)
         {
-            WaitForStore(data.Bets);
+            _store.Start(data.Bets, () => PopupData?.BetsStateProvider, () =>
+            {
+                BlockAppearance();
+                OnPlayButtonPressed();
+            }, () => CostView?.UpdateView());
             return;
         }
 
@@ -69,39 +73,7 @@ public sealed class StartLevelPopup_Bets : StartLevelPopup
 
     protected override void RemoveHandlers()
     {
-        StopWaitingForStore();
+        _store.Stop();
         base.RemoveHandlers();
-    }
-
-    private void WaitForStore(BetsPopupServices bets)
-    {
-        StopWaitingForStore();
-        _waitingForStore = bets;
-        bets.Router.OnLevelStartPurchaseClosed += HandleClosedPurchase;
-        bets.MiniStore.FromStartLevelPopup().Dispatch();
-    }
-
-    private void StopWaitingForStore()
-    {
-        if (_waitingForStore is { } bets)
-        {
-            bets.Router.OnLevelStartPurchaseClosed -= HandleClosedPurchase;
-            _waitingForStore = null;
-        }
-    }
-
-    // The store has closed: with enough coins now the level starts without another tap; without, the popup stays.
-    private void HandleClosedPurchase()
-    {
-        StopWaitingForStore();
-        if (PopupData?.BetsStateProvider is { IsEnoughCoinsToStart: true })
-        {
-            BlockAppearance();
-            OnPlayButtonPressed();
-        }
-        else
-        {
-            CostView?.UpdateView();
-        }
     }
 }

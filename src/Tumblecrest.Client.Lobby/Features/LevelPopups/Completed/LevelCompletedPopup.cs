@@ -37,6 +37,9 @@ public sealed class LevelCompletedPopup : WidgetBaseGamePopupView
 
     public Label? StarsAmount { get; set; }
 
+    /// <summary>The streak the win raises, under the panel.</summary>
+    public LevelStreak.Widgets.LevelStreakEndGameWidget? LevelStreak { get; set; }
+
     public override void SetData(ViewArgs args)
     {
         base.SetData(args);
@@ -53,6 +56,7 @@ public sealed class LevelCompletedPopup : WidgetBaseGamePopupView
         }
 
         ShowGrantedRewards(result);
+        LevelStreak?.ShowStreak(data.LevelStreakService, data.BlastLevelContext, isWin: true, data.AudioManager);
         NotInstantFadeOutAfterClosing = false;
     }
 

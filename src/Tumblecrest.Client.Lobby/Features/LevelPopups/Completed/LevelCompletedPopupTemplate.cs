@@ -21,6 +21,9 @@ public static class LevelCompletedPopupTemplate
 {
     public const float PanelWidth = 900f;
     public const float PanelHeight = 820f;
+
+    /// <summary>The streak stands under the panel, which sits 60 below the middle.</summary>
+    public const float StreakY = -60f - PanelHeight / 2f - 190f;
     public const string ContinueKey = "level_completed_popup_continue";
     public const string ContinueText = "Continue";
 
@@ -81,6 +84,7 @@ public static class LevelCompletedPopupTemplate
             RewardsRow = rewards,
             CoinsAmount = coins,
             StarsAmount = stars,
+            LevelStreak = LevelStreak.Widgets.LevelStreakEndGameWidget.Build(root, art.Sprite, fonts, StreakY),
         };
         popup.Widgets.Add(chestWidget);
         root.AddComponent(popup);

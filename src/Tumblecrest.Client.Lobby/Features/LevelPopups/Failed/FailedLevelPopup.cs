@@ -35,6 +35,9 @@ public class FailedLevelPopup : BaseGamePopupView<FailedLevelPopupData>
     /// <summary>The start boosters for the replay, chosen afresh: the ended attempt's choice is not carried over.</summary>
     public BoostersWidget? BoostersWidget { get; set; }
 
+    /// <summary>The streak the loss resets, under the panel.</summary>
+    public LevelStreak.Widgets.LevelStreakEndGameWidget? LevelStreak { get; set; }
+
     public bool IsPlayingAgain => _isPlayingAgain;
 
     /// <summary>The replay's attempt request while it runs; the tests await it.</summary>
@@ -56,6 +59,7 @@ public class FailedLevelPopup : BaseGamePopupView<FailedLevelPopupData>
         }
 
         SubscribePurchases(PopupData?.PurchaseBoosterController);
+        LevelStreak?.ShowStreak(PopupData?.LevelStreakService, PopupData?.BlastLevelContext, isWin: false, PopupData?.AudioManager);
     }
 
     public virtual void OnPlayButtonPressed()

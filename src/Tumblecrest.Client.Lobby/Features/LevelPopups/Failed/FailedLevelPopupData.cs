@@ -42,6 +42,9 @@ public sealed class FailedLevelPopupData
 
     public IAudioManager? AudioManager { get; init; }
 
+    /// <summary>The streak the loss resets; none shows no streak.</summary>
+    public Level.Widgets.LobbyContracts.ILevelStreakService? LevelStreakService { get; init; }
+
     public ILoadingScreen? LoadingScreen { get; init; }
 
     /// <summary>Sells a start booster the player taps at none; without one the tap only marks it empty.</summary>

@@ -17,6 +17,9 @@ public static class FailedLevelPopupTemplate
     public const float PanelWidth = 900f;
     public const float PanelHeight = 1240f;
 
+    /// <summary>The streak stands under the panel, between it and the screen's bottom.</summary>
+    public const float StreakY = -PanelHeight / 2f - 40f - 150f;
+
     public static FailedLevelPopup Build(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -38,7 +41,15 @@ public static class FailedLevelPopupTemplate
 
         var close = LevelPopupArt.CloseButton(frame, new Vector2(PanelWidth, PanelHeight));
 
-        var popup = new FailedLevelPopup { BoostersWidget = boosters, PlayButton = retryButton, LevelName = frame.Title, ClosePopupButton = close };
+        var streak = LevelStreak.Widgets.LevelStreakEndGameWidget.Build(frame.Root, art.Sprite, fonts, StreakY);
+        var popup = new FailedLevelPopup
+        {
+            BoostersWidget = boosters,
+            PlayButton = retryButton,
+            LevelName = frame.Title,
+            ClosePopupButton = close,
+            LevelStreak = streak,
+        };
         frame.Root.AddComponent(popup);
         return popup;
     }

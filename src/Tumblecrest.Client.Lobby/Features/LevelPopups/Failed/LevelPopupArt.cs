@@ -57,6 +57,15 @@ internal static class LevelPopupArt
         frame.Art.Text(text, message, 46f, ConsentArt.BodyText);
     }
 
+    /// <summary>An inner plate of the panel, centred at <paramref name="y"/>, for a popup's content.</summary>
+    public static SceneObject Plate(Frame frame, string name, Vector2 size, float y)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        var plate = ConsentArt.Child(frame.Panel, name, size, new Vector2(0f, y));
+        frame.Art.Sliced(plate, "popup_inner", Color.FromBytes(250, 240, 222));
+        return plate;
+    }
+
     /// <summary>A coloured art button with its caption.</summary>
     public static Button TextButton(Frame frame, string name, string colour, Vector2 size, Vector2 position, string caption, Color outline)
     {

@@ -157,6 +157,7 @@ public class ShowFailedLevelPopupCommand : Command
         InputLockerService = InputLockerService,
         AnalyticsManager = AnalyticsManager,
         AudioManager = Optional<IAudioManager>(),
+        LevelStreakService = Optional<Level.Widgets.LobbyContracts.ILevelStreakService>(),
         LoadingScreen = LoadingScreen,
         BlastLevelContext = Optional<Core.Models.Level.BlastLevelContext>(),
         AddBoostersToLevelContextDispatcher = Optional<Features.Progression.IAddBoostersToLevelContextDispatcher>(),

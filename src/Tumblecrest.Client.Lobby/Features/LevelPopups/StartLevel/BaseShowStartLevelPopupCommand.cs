@@ -21,6 +21,8 @@ using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Level.Widgets.LobbyContracts;
+using Tumblecrest.Client.Lobby.Features.LevelStreak.Info;
+using Tumblecrest.Client.Lobby.Features.LevelStreak.Widgets;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
@@ -266,9 +268,9 @@ public abstract class BaseShowStartLevelPopupCommand : Command
         };
     }
 
-    private WidgetInitContext CreateWidgetContext() => new()
+    private WidgetInitContext CreateWidgetContext()
     {
-        SpecificPopupContexts = new Dictionary<Type, object>
+        var contexts = new Dictionary<Type, object>
         {
             [typeof(BoostersWidget)] = BoostersContext(InjectionBinder, StatsManager, LevelDataManager.CurrentLevelIndex, DefaultSource, InputLockerService),
             [typeof(GoalsWidget)] = new GoalsWidgetInitContext
@@ -276,6 +278,18 @@ public abstract class BaseShowStartLevelPopupCommand : Command
                 TileViewSettings = Optional<TileViewSettings>(),
                 AudioManager = Optional<IAudioManager>(),
             },
-        },
-    };
+        };
+        if (StreakContext() is { } streak)
+        {
+            contexts[typeof(LevelStreakWidget)] = streak;
+        }
+
+        return new WidgetInitContext { SpecificPopupContexts = contexts };
+    }
+
+    // A game without the streak's information popup shows no streak on the popup.
+    private LevelStreakWidgetInitContext? StreakContext() =>
+        Optional<ILevelStreakService>() is { } streak && Optional<OpenLevelStreakInfoPopupSignal>() is { } open
+            ? new LevelStreakWidgetInitContext { LevelStreakService = streak, OpenInfoSignal = open }
+            : null;
 }

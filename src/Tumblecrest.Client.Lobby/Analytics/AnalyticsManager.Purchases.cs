@@ -1,0 +1,100 @@
+using System.Globalization;
+using Tumblecrest.Client.Core.Ui.Constants;
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Utils.Formatting;
+using Tumblecrest.Platform.Device;
+
+namespace Tumblecrest.Client.Lobby.Analytics;
+
+public sealed partial class AnalyticsManager
+{
+    public const string FirstPurchaseKey = "FIRST_PURCHASE";
+    public const string PurchaseCountKey = "PurchaseCount";
+    public const string InvalidSkuEvent = "in_app_purchase_invalid_sku";
+    public const string RevenueCurrency = "USD";
+
+    /// <summary>What the payment side knows of its products; none makes every product unknown to the reports.</summary>
+    public IPurchaseProductsInfo? PurchaseProducts { get; set; }
+
+    /// <summary>The install attribution the revenue events go to; none sends them nowhere.</summary>
+    public IAttribution? Attribution { get; set; }
+
+    /// <summary>The outside analytics client's purchase milestones; none reports none.</summary>
+    public IUserAcquisitionAnalyticsEvents? UserAcquisition { get; set; }
+
+    /// <summary>
+    /// A finished purchase: an unknown product is reported as such and brings no revenue; a known one is reported in
+    /// detail ("in_app_purchase" with the player's purchase number, or "in_app_purchase_undefined" when it failed), and a
+    /// successful one also reports its revenue, the first one of the player's life as a first deposit besides.
+    /// </summary>
+    public void ReportPurchase(string? sku, string? transactionId, bool status, string? extraData, string? altBilling,
+        IReadOnlyDictionary<string, string?>? addData = null)
+    {
+        // The transaction is the store's analytics cache's to keep; the report itself does not carry it.
+        _ = transactionId;
+        Logger.Log(string.Format(CultureInfo.InvariantCulture, "ReportPurchase: sku {0} status {1}", sku, status), ReportLogTag.Global);
+        if (string.IsNullOrEmpty(sku) || PurchaseProducts is not { } products || !products.IsKnown(sku))
+        {
+            Track(InvalidSkuEvent);
+            return;
+        }
+
+        var report = new Dictionary<string, string?>(StringComparer.Ordinal);
+        if (!string.IsNullOrEmpty(altBilling))
+        {
+            report["iap_provider"] = altBilling;
+        }
+
+        string name = status ? AnalyticsConstants.InAppPurchase : AnalyticsConstants.InAppPurchaseUndefined;
+        if (status)
+        {
+            report["purchase_number"] = (_user?.GetValueInt(PurchaseCountKey, 0) ?? 0).ToString(CultureInfo.InvariantCulture);
+        }
+
+        foreach (var pair in addData ?? Empty)
+        {
+            report[pair.Key] = pair.Value;
+        }
+
+        if (products.LocalizedPrice(sku) is { Length: > 0 } localized)
+        {
+            report["localized_price"] = localized.PreparePriceForAnalytics();
+            report["currency"] = products.CurrencyCode(sku);
+        }
+
+        if (!string.IsNullOrEmpty(extraData))
+        {
+            report["extraData"] = extraData;
+        }
+
+        Track(name, report);
+        if (status)
+        {
+            ReportRevenue(report);
+        }
+    }
+
+    private void ReportRevenue(IReadOnlyDictionary<string, string?> report)
+    {
+        string price = report.GetValueOrDefault("price") ?? string.Empty;
+        string currency = report.GetValueOrDefault("currency") ?? string.Empty;
+        string localized = report.GetValueOrDefault("localized_price") ?? string.Empty;
+        var revenue = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["af_revenue"] = price,
+            ["af_currency"] = RevenueCurrency,
+            ["af_revenue_local"] = localized,
+            ["af_currency_local"] = currency,
+        };
+        if (_user is { } user && user.GetValueInt(FirstPurchaseKey, 0) == 0)
+        {
+            user.SetValue(FirstPurchaseKey, 1, true);
+            Attribution?.TrackEvent(AppsFlyerEvents.PURCHASE_FIRST, revenue);
+            Track(AppsFlyerEvents.PURCHASE_FIRST);
+            UserAcquisition?.TrackFirstTimeDeposit(RevenueCurrency, price, currency, localized);
+        }
+
+        UserAcquisition?.TrackPurchase(RevenueCurrency, price, currency, localized);
+        Attribution?.TrackEvent(AppsFlyerEvents.PURCHASE, revenue);
+    }
+}

@@ -1,0 +1,7 @@
+using Tumblecrest.Client.Core.Popups.Mvp;
+
+namespace Tumblecrest.Client.Lobby.Features.Bets.InfoPopup;
+
+public interface IBetsInfoPresenter : IMvpPresenter
+{
+}

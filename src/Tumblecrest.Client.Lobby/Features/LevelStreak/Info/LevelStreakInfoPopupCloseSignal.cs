@@ -1,0 +1,7 @@
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Lobby.Features.LevelStreak.Info;
+
+public sealed class LevelStreakInfoPopupCloseSignal : Signal
+{
+}

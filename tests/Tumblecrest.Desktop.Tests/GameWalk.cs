@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
+using Tumblecrest.Client.Lobby.Features.Bets.Widgets;
+using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Platform.Raylib;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
+using Tumblecrest.Server;
+using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client;
+using Tumblecrest.Tests.Shared.Client.Levels;
+using Xunit.Abstractions;
+
+namespace Tumblecrest.Desktop.Tests;
+
+/// <summary>
+/// A walk through the game, one step a frame: each waits for its control to stand still, saves a screenshot and acts.
+/// The steps start once the lobby is up, or from the first frame when the walk goes through the login itself.
+/// </summary>
+internal sealed class GameWalk(WindowDriver window, string name, bool afterLogin = true)
+{
+    private const double SettleSeconds = 0.8;
+    private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(90);
+
+    private readonly List<(string Name, Func<GameWalk, SceneObject?> Ready, Action<GameWalk> Act, string Shot)> _steps = [];
+    private readonly Stopwatch _step = Stopwatch.StartNew();
+    private readonly Stopwatch _held = new();
+    private LoginClickThrough? _login;
+    private RaylibBackend _backend = null!;
+    private Task? _input;
+    private int _stage;
+    private long _frame;
+    private long _settledFrame = -2;
+
+    public List<string> Failures { get; } = [];
+
+    public List<string> Passed { get; } = [];
+
+    public List<string> Shots { get; } = [];
+
+    public Dictionary<string, string> Seen { get; } = [];
+
+    public AppRoot Root { get; private set; } = null!;
+
+    public StartLevelPopup_Bets? Popup =>
+        WindowDriver.FindComponent<StartLevelPopup_Bets>(Root.Runtime) is { SceneObject.ActiveInHierarchy: true } popup ? popup : null;
+
+    public bool Playable => Root.MainContext!.InjectionBinder.TryGetInstance(out LevelScene level) && level is { Loader.IsBlastLoaded: true, IsPlayable: true };
+
+    public SceneObject? AnyObject => Root.Runtime.Scenes.KeptScene.RootObjects.FirstOrDefault();
+
+    public void Step(string step, Func<GameWalk, SceneObject?> ready, Action<GameWalk> act, string shot) => _steps.Add((step, ready, act, shot));
+
+    public T Get<T>() => Root.MainContext!.InjectionBinder.GetInstance<T>();
+
+    public T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(Root.Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;
+
+    // The moves run down to one and the last is played on the board, so the engine reports that none is left.
+    public void RunOutOfMoves()
+    {
+        var level = Get<LevelScene>();
+        for (int moves = level.Moves; moves > 1; moves--)
+        {
+            level.Holder.SubtractMove();
+        }
+
+        var move = new Engine.Hints.PotentialMoveFinder(false).GetPotentialMovesReused(level.Holder.Field!)
+            .First(candidate => candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null);
+        level.Holder.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
+    }
+
+    public SceneObject? HudPlay() =>
+        LobbyReadiness.TakesInput(Root) && !Get<IViewManager>().HasOpenPopupsOrLoadingInProgress ? LobbyPopup.PlayButton(Root.Runtime, Client.Core.Hud.LobbyHudTemplate.LoadedSceneName(Root.Runtime.Scenes))?.SceneObject : null;
+
+    public void Click(SceneObject control)
+    {
+        var point = WindowDriver.ControlPoint(control.Rect(), _backend);
+        _input = Task.Run(() => window.Click(point));
+    }
+
+    public void Quit() => _backend.RequestQuit();
+
+    public void Watch(AppRoot root, RaylibBackend backend)
+    {
+        Root = root;
+        _backend = backend;
+        if (afterLogin)
+        {
+            _login = new LoginClickThrough(window, Failures, click: false);
+            _login.Watch(root, backend);
+        }
+
+        root.Ui.Drawn += OnDrawn;
+    }
+
+    private void OnDrawn()
+    {
+        _frame++;
+        if (_stage >= _steps.Count)
+        {
+            return;
+        }
+
+        if (_step.Elapsed > StepLimit || _input is { IsFaulted: true })
+        {
+            Shots.Add(window.Save(_backend, name + "-stuck.png"));
+            Failures.Add("stuck at " + _steps[_stage].Name + " | " + string.Join(" | ", window.Log.TakeLast(8)));
+            _stage = _steps.Count;
+            _backend.RequestQuit();
+            return;
+        }
+
+        if (_login is not null && !_login.LobbyUp())
+        {
+            return;
+        }
+
+        var (step, ready, act, shot) = _steps[_stage];
+        if (ready(this) is null || !Settled())
+        {
+            return;
+        }
+
+        Shots.Add(window.Save(_backend, name + "-" + shot));
+        Passed.Add(step);
+        _stage++;
+        _settledFrame = -2;
+        _step.Restart();
+        act(this);
+    }
+
+    private bool Settled()
+    {
+        if (_settledFrame != _frame - 1 && _settledFrame != _frame)
+        {
+            _held.Restart();
+        }
+
+        _settledFrame = _frame;
+        return _held.Elapsed >= TimeSpan.FromSeconds(SettleSeconds) && _input is null or { IsCompleted: true };
+    }
+}

@@ -41,8 +41,11 @@ public sealed class StandInServerOptions
     /// <summary>The mission and milestone events; by default "content/events/gms.json" beside the program or above it.</summary>
     public string? GmsEventsFile { get; init; }
 
+    /// <summary>The tournaments; by default "content/tournaments/tournaments.json" beside the program or above it.</summary>
+    public string? TournamentsFile { get; init; }
+
     /// <summary>
-    /// Makes this a developer server: only then do the card cheats under "/cheats-api/users/{userId}/cards/" answer;
+    /// Makes this a developer server: only then do the card and tournament cheats under "/cheats-api/users/{userId}/" answer;
     /// otherwise they are unknown paths (404). Off by default; the game never sets it.
     /// </summary>
     public bool DeveloperMode { get; init; }

@@ -77,6 +77,7 @@ internal static class ServerApp
         builder.Services.AddSingleton(VillagesFile.Resolve(options.VillagesFile));
         builder.Services.AddSingleton(CardEventsFile.Resolve(options.CardEventsFile));
         builder.Services.AddSingleton(GmsEventsFile.Resolve(options.GmsEventsFile));
+        builder.Services.AddSingleton(TournamentsFile.Resolve(options.TournamentsFile));
         builder.Services.AddSingleton(activationSwitch);
         builder.Services.AddSingleton(BetsFile.Resolve(options.BetsFile));
         builder.Services.AddSingleton(new BetsSwitches { ServeBets = options.ServeBets, ServeLevelStreak = options.ServeLevelStreak });
@@ -116,6 +117,7 @@ internal static class ServerApp
         RewardLinkEndpoints.Map(app);
         CardEndpoints.Map(app);
         GmsEndpoints.Map(app);
+        TournamentEndpoints.Map(app);
         PushEndpoints.Map(app);
         app.MapFallback(AnswerUnmatched);
         return app;

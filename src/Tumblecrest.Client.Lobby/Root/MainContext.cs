@@ -96,6 +96,7 @@ public sealed partial class MainContext : AppMainContext
         PostBindTutorial();
         PostBindVillageFastBuild();
         PostBindCards();
+        PostBindTournaments();
     }
 
     // Only the services whose features are bound can be forced; the others come with their features.
@@ -323,8 +324,6 @@ public sealed partial class MainContext : AppMainContext
     private void BindEndGameTournamentService() { }
 
     private void BindHarvesting() { }
-
-    private void BindTournamentService() { }
 
     private void BindDLB() { }
 

@@ -51,7 +51,6 @@ public static class LobbyStandIns
         Step<UpdateHarvestingConfigTicketsCapFromStateCommand>("harvesting"),
         Step<UpdateTicketsInBetsDefaultAdoCommand>("the bets' analytics defaults"),
         Step<UpdateEgtFromStateUpdateCommand>("the end-game tournament"),
-        Step<UpdateTournamentsFromStateCommand>("cup tournaments"),
         Step<SpawnOrRefreshHarvestingBadgeCommand>("harvesting"),
         Step<TrackLevelEndCommand>("the level's analytics"),
         Step<TrackFbLevelEndCommand>("the level's analytics"),
@@ -74,7 +73,6 @@ public static class LobbyStandIns
         Step<ForceUpdateLevelTypeViewCommand>("the level-type view"),
         Step<NotifyHarvestingListenerThatLevelWasUnloadedCommand>("harvesting"),
         Step<OpenEgtJoinPopupCommand>("the end-game tournament"),
-        Step<ShowTournamentsBadgesCommand>("cup tournaments"),
     ];
 
     private static StandIn Step<T>(string replacedBy) where T : PassThroughCommand => new(typeof(T), typeof(T), replacedBy);

@@ -21,6 +21,7 @@ namespace Tumblecrest.Server.Endpoints;
 /// </summary>
 internal static class TournamentEndpoints
 {
+    public const string ConfigRoute = "/api/v1/users/{userId}/tournaments/config";
     public const string Prefix = "/api/v1/users/{userId}/tournaments/{tournamentId}";
     public const string StatusRoute = Prefix + "/status";
     public const string ActivateRoute = Prefix + "/activate";
@@ -32,6 +33,7 @@ internal static class TournamentEndpoints
 
     public static void Map(IEndpointRouteBuilder routes)
     {
+        routes.MapGet(ConfigRoute, ConfigAsync);
         routes.MapGet(StatusRoute, StatusAsync);
         routes.MapPost(ActivateRoute, ActivateAsync);
         routes.MapGet(LeaderboardRoute, LeaderboardAsync);
@@ -49,6 +51,17 @@ internal static class TournamentEndpoints
             (connection, transaction, now) => new Receipt(StatusCodes.Status200OK, PlayerTournaments.Section(connection, transaction, tournaments, player.Id, now).ToJsonString()),
             context.RequestAborted).ConfigureAwait(false);
         return JsonNode.Parse(receipt.Body) as JsonArray ?? [];
+    }
+
+    // The section on its own, as the configuration document carries it.
+    private static async Task ConfigAsync(HttpContext context, string userId)
+    {
+        if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is not { } player)
+        {
+            return;
+        }
+
+        await PlayerAuth.WriteReceiptAsync(context, new Receipt(StatusCodes.Status200OK, (await SectionOfAsync(context, player).ConfigureAwait(false)).ToJsonString())).ConfigureAwait(false);
     }
 
     private static async Task StatusAsync(HttpContext context, string userId, string tournamentId)

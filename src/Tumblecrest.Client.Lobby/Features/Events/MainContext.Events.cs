@@ -23,6 +23,7 @@ public sealed partial class MainContext
             return;
         }
 
+        BindTournamentsEventsFacade(events);
         BindCardsEventsFacade(events);
         if (BoundStoreService<IPromotionsController>() is not { } promotions
             || BoundStoreService<IPromotionsBadgeService>() is not { } badges

@@ -69,6 +69,7 @@ public sealed class EmbeddedServer : IDisposable
         AnalyticsPort = analyticsPort,
         DataFolder = dataFolder,
         SkipSplashLogin = false,
+        ServeTournaments = true,
     };
 
     /// <param name="port">The loopback port to listen on; none (or 0) takes a free one.</param>

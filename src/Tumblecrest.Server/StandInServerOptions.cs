@@ -41,8 +41,14 @@ public sealed class StandInServerOptions
     /// <summary>The mission and milestone events; by default "content/events/gms.json" beside the program or above it.</summary>
     public string? GmsEventsFile { get; init; }
 
-    /// <summary>The tournaments; by default "content/tournaments/tournaments.json" beside the program or above it.</summary>
+    /// <summary>The tournaments; without one, the shipped "content/tournaments/tournaments.json" when <see cref="ServeTournaments"/> is on.</summary>
     public string? TournamentsFile { get; init; }
+
+    /// <summary>
+    /// Runs the shipped tournaments when no <see cref="TournamentsFile"/> is given. The game and the command line turn it
+    /// on; it is off by default, so that a test of another feature meets no cup tournament's popups.
+    /// </summary>
+    public bool ServeTournaments { get; init; }
 
     /// <summary>
     /// Makes this a developer server: only then do the card and tournament cheats under "/cheats-api/users/{userId}/" answer;
@@ -148,7 +154,7 @@ public sealed class StandInServerOptions
             }
         }
 
-        return new StandInServerOptions { Urls = urls, DataFolder = data, DeveloperMode = developer, ConsoleLog = true };
+        return new StandInServerOptions { Urls = urls, DataFolder = data, DeveloperMode = developer, ConsoleLog = true, ServeTournaments = true };
     }
 
     internal string ResolveDataFolder() =>

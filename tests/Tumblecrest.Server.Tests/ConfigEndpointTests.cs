@@ -13,7 +13,6 @@ public sealed class ConfigEndpointTests
             StoreCatalogueFile = Path.Combine(folder, "no-catalogue.json"),
             PromotionsFile = Path.Combine(folder, "no-promotions.json"),
             CardEventsFile = Path.Combine(folder, "no-cards.json"),
-            TournamentsFile = Path.Combine(folder, "no-tournaments.json"),
         });
         var login = await fixture.GuestLoginAsync(await fixture.RegisterDeviceAsync());
 

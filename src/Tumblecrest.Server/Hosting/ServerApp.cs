@@ -77,7 +77,7 @@ internal static class ServerApp
         builder.Services.AddSingleton(VillagesFile.Resolve(options.VillagesFile));
         builder.Services.AddSingleton(CardEventsFile.Resolve(options.CardEventsFile));
         builder.Services.AddSingleton(GmsEventsFile.Resolve(options.GmsEventsFile));
-        builder.Services.AddSingleton(TournamentsFile.Resolve(options.TournamentsFile));
+        builder.Services.AddSingleton(TournamentsFile.Resolve(options.TournamentsFile, options.ServeTournaments));
         builder.Services.AddSingleton(activationSwitch);
         builder.Services.AddSingleton(BetsFile.Resolve(options.BetsFile));
         builder.Services.AddSingleton(new BetsSwitches { ServeBets = options.ServeBets, ServeLevelStreak = options.ServeLevelStreak });

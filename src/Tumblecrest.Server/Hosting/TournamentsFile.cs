@@ -12,8 +12,12 @@ internal sealed record TournamentsFile(string Path) : ContentJsonFile(Path)
     public const string FolderName = "tournaments";
     public const string FileName = "tournaments.json";
 
-    /// <summary>The given file, else "content/tournaments/tournaments.json" beside the program or in the repository above it, else none.</summary>
-    public static TournamentsFile Resolve(string? configured) => new(Find(configured, FolderName, FileName));
+    /// <summary>
+    /// The given file, else, when the shipped ones are served, "content/tournaments/tournaments.json" beside the program
+    /// or in the repository above it, else none.
+    /// </summary>
+    public static TournamentsFile Resolve(string? configured, bool serveShipped) =>
+        new(configured is not null || serveShipped ? Find(configured, FolderName, FileName) : string.Empty);
 
     /// <summary>The tournaments with an "id", in file order; a second one of the same id is left out.</summary>
     public IReadOnlyList<TournamentEntry> Tournaments() =>

@@ -17,7 +17,7 @@ public sealed class ConfigUpdateRequestTests : IDisposable
     [Fact]
     public async Task The_stand_ins_document_hands_every_registered_section_an_empty_model_and_another_players_id_hands_out_nothing()
     {
-        await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = _dataFolder, TournamentsFile = Path.Combine(_dataFolder, "no-tournaments.json") });
+        await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = _dataFolder });
         var (userId, webToken) = await GuestLoginAsync(server.BaseAddress);
         using var bench = new DataUpdateBench(new SocketsHttpHandler(), server.BaseAddress.ToString());
         bench.Context.WebToken = webToken;

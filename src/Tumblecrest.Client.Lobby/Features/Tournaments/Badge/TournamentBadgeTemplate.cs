@@ -13,8 +13,8 @@ namespace Tumblecrest.Client.Lobby.Features.Tournaments.Badge;
 /// <summary>The cup tournament's lobby badge: the shared badge frame with the cup in it, the rank on a ribbon and the flight start.</summary>
 public sealed class TournamentBadgeTemplate(AssetStore? store, IFontProvider? fonts) : Template("TournamentBadge")
 {
-    public const string IconAtlas = "atlases/rewardicons.json";
-    public const string IconSprite = "rewardicons_crown";
+    public const string IconAtlas = "atlases/ui.json";
+    public const string IconSprite = "icon_trophy";
 
     private static readonly Color RankText = Color.FromBytes(255, 244, 200);
     private static readonly Color RankOutline = Color.FromBytes(96, 44, 8);

@@ -18,6 +18,7 @@ using Tumblecrest.Client.Lobby.Features.Tournaments.Data;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Demonstration;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Lifecycle;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Network;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Popups;
 using Tumblecrest.Client.Lobby.Features.Tournaments.State;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
@@ -131,6 +132,18 @@ public sealed class TournamentBinder(InjectionBinder injection, CommandBinder co
         Value(badge);
         Value(cups);
         Value<ITournamentDemonstratorService>(new TournamentDemonstratorService(popups, badge, cups, Find<IInputLockerService>, state, Find<ILoadingScreen>, activation));
+
+        var signals = new TournamentPopupSignals
+        {
+            Unlock = Single<UnlockInputSignal>(),
+            LeaderboardClosed = Single<CloseTournamentLeaderboardPopupSignal>(),
+            InfoClosed = Single<CloseTournamentInfoPopupSignal>(),
+            OpenInfo = Single<OpenTournamentInfoPopupSignal>(),
+            Ended = Single<TournamentEndedSignal>(),
+            StartLevel = Find<StartLevelSignal>,
+        };
+        Value<ITournamentPopups>(new TournamentPopups(Find<IViewManager>, assets, state, timers, injection.GetInstance<ITournamentFinalizer>(), signals, preferences));
+        TournamentPopupTemplates.Register(runtime, store, fonts);
     }
 
     private void BindCommands()

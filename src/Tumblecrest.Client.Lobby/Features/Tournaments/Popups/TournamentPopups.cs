@@ -1,0 +1,68 @@
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Assets;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Commands;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Lifecycle;
+using Tumblecrest.Client.Lobby.Features.Tournaments.State;
+using Tumblecrest.Foundation.Storage;
+
+namespace Tumblecrest.Client.Lobby.Features.Tournaments.Popups;
+
+/// <summary>
+/// Opens the cup tournaments' popups from their packages. The popup's request is answered when the popup closes, or
+/// at once when it does not open (the package missing, the one-at-a-time rule): the answer says whether it showed.
+/// </summary>
+public sealed class TournamentPopups(Func<IViewManager?> views, ITournamentAssetsProvider assets, ITournamentStateService state, ITournamentTimerService timers,
+    ITournamentFinalizer finalizer, TournamentPopupSignals signals, IKeyValueStorage preferences) : ITournamentPopups
+{
+    public bool ShowLeaderboard(TournamentLeaderboardPopupRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        if (views() is not { } manager)
+        {
+            return false;
+        }
+
+        string id = request.SignalData.TournamentId;
+        var data = new TournamentLeaderboardPopupData
+        {
+            Request = request,
+            Expired = state.IsExpired(id),
+            Timer = timers.HasTimer(id) ? timers.GetTimer(id) : null,
+            Finalizer = finalizer,
+            Unlock = signals.Unlock,
+            Closed = signals.LeaderboardClosed,
+            OpenInfo = signals.OpenInfo,
+            Ended = signals.Ended,
+            Preferences = preferences,
+        };
+        manager.ShowPopup(new ViewArgs(TournamentLeaderboardPopup.ScreenName, assets.GetTournamentAssetsKey(id, TournamentAssetType.LeaderboardPopup),
+            () => request.SignalData.Closed(data.Shown), OpenTournamentLeaderboardPopupCommand.SOURCE, data,
+            deleteSceneComponents: true, applyCanvasSettings: true, canBeOnlyOne: true, highlightHudStats: null, startClosing: null, unlockInputDuringPopup: false));
+        return true;
+    }
+
+    public bool ShowInfo(TournamentInfoPopupSignalData request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        if (views() is not { } manager)
+        {
+            return false;
+        }
+
+        string id = request.TournamentId;
+        var data = new TournamentInfoPopupData
+        {
+            Request = request,
+            Timer = timers.HasTimer(id) ? timers.GetTimer(id) : null,
+            Unlock = signals.Unlock,
+            Closed = signals.InfoClosed,
+            StartLevel = signals.StartLevel(),
+            CloseOthers = () => manager.ClosePopup(TournamentLeaderboardPopup.ScreenName),
+        };
+        manager.ShowPopup(new ViewArgs(SceneKind.Default, assets.GetTournamentAssetsKey(id, TournamentAssetType.InfoPopup), request.Closed,
+            OpenTournamentInfoPopupCommand.SOURCE, data, deleteSceneComponents: true, applyCanvasSettings: true, canBeOnlyOne: true, highlightHudStats: null, startClosing: null,
+            unlockInputDuringPopup: false));
+        return true;
+    }
+}

@@ -101,7 +101,7 @@ public sealed class TournamentInfoPopup : BaseGamePopupView
         }
     }
 
-    private static string Text(string key, string english) => PopupTexts.Of(new Foundation.Localization.HarrowString(key, english)) ?? english;
+    private static string Text(string key, string english) => StyledText.Shown(PopupTexts.Of(new Foundation.Localization.HarrowString(key, english)) ?? english);
 
     private static void Set(Label? label, string text)
     {

@@ -113,7 +113,12 @@ public sealed class TournamentLeaderboardPopup : BaseGamePopupView
         data.Shown = true;
         var config = data.Request.Tournament.Config;
         var rows = RowsOf(data.Request.Leaderboard.Leaderboard, config);
-        Leaderboard?.SetRows(rows, data.Request.UserId);
+        if (Leaderboard is not null)
+        {
+            Leaderboard.Avatar = data.Avatar;
+            Leaderboard.SetRows(rows, data.Request.UserId);
+        }
+
         var own = rows.FirstOrDefault(row => row.UserId == data.Request.UserId);
         if (OwnPlace is not null)
         {

@@ -142,7 +142,8 @@ public sealed class TournamentBinder(InjectionBinder injection, CommandBinder co
             Ended = Single<TournamentEndedSignal>(),
             StartLevel = Find<StartLevelSignal>,
         };
-        Value<ITournamentPopups>(new TournamentPopups(Find<IViewManager>, assets, state, timers, injection.GetInstance<ITournamentFinalizer>(), signals, preferences));
+        Value<ITournamentPopups>(new TournamentPopups(Find<IViewManager>, assets, state, timers, injection.GetInstance<ITournamentFinalizer>(), signals, preferences,
+            Find<Avatars.IAvatarManager>));
         TournamentPopupTemplates.Register(runtime, store, fonts);
     }
 

@@ -10,7 +10,6 @@ using Tumblecrest.Client.Lobby.Features.Tournaments.Lifecycle;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Models;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Popups;
 using Tumblecrest.Client.Lobby.Features.Tournaments.State;
-using Tumblecrest.Foundation.Properties;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
@@ -18,6 +17,7 @@ using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client;
 using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 
 namespace Tumblecrest.Desktop.Tests;
@@ -43,7 +43,7 @@ public sealed class CupTournamentWindowTests
         TournamentLeaderboardPopup? popup = null;
         bool saved = false;
         int frames = 0;
-        var countdown = new Countdown();
+        var countdown = new SteppedCountdown();
         var options = new RaylibHostOptions { Width = 540, Height = 960, VSync = false, TargetFps = 60, EnableAudio = false };
 
         RaylibHost.Run(options, ui =>
@@ -127,28 +127,5 @@ public sealed class CupTournamentWindowTests
         public Task ClaimRewards(string tournamentId, IReadOnlyList<string> rewards) => Task.CompletedTask;
 
         public Task<IReadOnlyList<string>> FinishTournament(string tournamentId) => Task.FromResult<IReadOnlyList<string>>([]);
-    }
-
-    private sealed class Countdown : ITimer
-    {
-        public event Action<double>? OnTick;
-
-        public event Action? OnExpire;
-
-        public long Value { get; private set; }
-
-        public double TimeLeft { get; private set; }
-
-        public void Set(LongProperty value) => Value = value.Value;
-
-        public void Tick(double secondsLeft)
-        {
-            TimeLeft = secondsLeft;
-            OnTick?.Invoke(secondsLeft);
-            if (secondsLeft <= 0)
-            {
-                OnExpire?.Invoke();
-            }
-        }
     }
 }

@@ -9,12 +9,11 @@ using Tumblecrest.Client.Lobby.Features.Tournaments.Lifecycle;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Models;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Popups;
 using Tumblecrest.Client.Lobby.Features.Tournaments.State;
-using Tumblecrest.Foundation.Properties;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;
-using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
+using Tumblecrest.Tests.Shared.Client;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tournaments;
 
@@ -23,7 +22,7 @@ public sealed class TournamentPopupsTests : IDisposable
 {
     private readonly GameRuntime _runtime = new(new FixedStepClock(0.1));
     private readonly List<string> _heard = [];
-    private readonly Countdown _countdown = new();
+    private readonly SteppedCountdown _countdown = new(3600);
 
     public void Dispose() => _runtime.Quit();
 
@@ -63,7 +62,7 @@ public sealed class TournamentPopupsTests : IDisposable
                     popup.OnBackgroundClick();
                     break;
                 default:
-                    _countdown.Expire();
+                    _countdown.Tick(0);
                     break;
             }
 
@@ -199,26 +198,6 @@ public sealed class TournamentPopupsTests : IDisposable
             Calls.Add("finish " + tournamentId);
             await Task.Yield();
             return ["cup-reward"];
-        }
-    }
-
-    private sealed class Countdown : ITimer
-    {
-        public event Action<double>? OnTick;
-
-        public event Action? OnExpire;
-
-        public long Value { get; private set; }
-
-        public double TimeLeft { get; private set; } = 3600;
-
-        public void Set(LongProperty value) => Value = value.Value;
-
-        public void Expire()
-        {
-            TimeLeft = 0;
-            OnTick?.Invoke(0);
-            OnExpire?.Invoke();
         }
     }
 }

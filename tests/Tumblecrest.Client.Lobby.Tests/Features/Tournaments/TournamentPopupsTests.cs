@@ -115,6 +115,28 @@ public sealed class TournamentPopupsTests : IDisposable
         Assert.True(data.Shown);
     }
 
+    [Fact]
+    public void Fifty_rows_scroll_with_each_frames_work_within_four_milliseconds_at_the_99th_percentile()
+    {
+        var (popup, _) = Leaderboard(expired: false, ownRank: 4, rows: 50);
+        popup.Leaderboard!.RevealAll();
+        var content = popup.Leaderboard.Content!;
+        var work = new List<double>();
+        var stopwatch = new System.Diagnostics.Stopwatch();
+
+        for (int frame = 0; frame < 300; frame++)
+        {
+            content.AnchoredPosition = new System.Numerics.Vector2(0f, frame % 150 * 40f);
+            stopwatch.Restart();
+            _runtime.Step();
+            work.Add(stopwatch.Elapsed.TotalMilliseconds);
+        }
+
+        work.Sort();
+        Assert.Equal(50, popup.Leaderboard.ShownRows);
+        Assert.True(work[(int)(work.Count * 0.99)] <= 4.0, "the frames' work at the 99th percentile is " + work[(int)(work.Count * 0.99)] + " ms");
+    }
+
     // Styled titles read as XML with document types refused: a text that is not such XML shows as it is.
     [Theory]
     [InlineData("<root><element><text>Cup</text><size>60</size></element><element><text>Race</text></element></root>", "Cup\nRace")]
@@ -145,7 +167,7 @@ public sealed class TournamentPopupsTests : IDisposable
         Assert.Equal(picture, journal.Calls.Any(static call => call.Method == "GetSpriteByIndex"));
     }
 
-    private (TournamentLeaderboardPopup Popup, RecordedFinalizer Finalizer) Leaderboard(bool expired, int ownRank, IKeyValueStorage? preferences = null)
+    private (TournamentLeaderboardPopup Popup, RecordedFinalizer Finalizer) Leaderboard(bool expired, int ownRank, IKeyValueStorage? preferences = null, int rows = 6)
     {
         TournamentLeaderboardPopup? popup = null;
         string name = TournamentLeaderboardPopup.SceneName + Guid.NewGuid().ToString("N");
@@ -156,7 +178,7 @@ public sealed class TournamentPopupsTests : IDisposable
               "rewards": [{ "rank": 1, "rewards": [{ "name": "container", "value": [{ "name": "coins", "value": 100 }] }] }],
               "settings": { "tournamentCloseTooltipAutoSec": 5 } }
             """).ToObject<TournamentConfig>(Json.Serializer)!;
-        var rows = Enumerable.Range(1, 6).Select(rank => new TournamentLeaderboardResponseUserModel(
+        var users = Enumerable.Range(1, rows).Select(rank => new TournamentLeaderboardResponseUserModel(
             new UserModel("p" + rank, "a:1", rank == 2 ? "<color=red>Bo</color>" : "P" + rank, string.Empty, rank == 2 ? "<color=red>Bo</color>" : "P" + rank), rank, 100 - rank)).ToList();
         var finalizer = new RecordedFinalizer();
         var unlock = new UnlockInputSignal();
@@ -168,7 +190,7 @@ public sealed class TournamentPopupsTests : IDisposable
         var data = new TournamentLeaderboardPopupData
         {
             Request = new TournamentLeaderboardPopupRequest(new OpenTournamentLeaderboardPopupSignalData(TournamentLeaderboardPopupSource.ClickBadge, "cup"),
-                new TournamentData(config, new TournamentState(90, ownRank, 0)), new TournamentLeaderboardModel { Leaderboard = rows }, "p" + ownRank),
+                new TournamentData(config, new TournamentState(90, ownRank, 0)), new TournamentLeaderboardModel { Leaderboard = users }, "p" + ownRank),
             Expired = expired,
             Timer = _countdown,
             Finalizer = finalizer,

@@ -170,7 +170,7 @@ public sealed class TournamentBadgeService : ITournamentBadgeService
         }
 
         var data = _store.Data.TryGetValue(id, out var stored) ? stored : null;
-        _openInfo.Dispatch(new TournamentInfoPopupSignalData(data, isEntry: false));
+        _openInfo.Dispatch(new TournamentInfoPopupSignalData(data, isEntry: true, sourceAction: TournamentInfoPopupSourceAction.IconClick, trackAnalytics: true));
     }
 
     private async Task Fly(TournamentBadgeView view, long cups)

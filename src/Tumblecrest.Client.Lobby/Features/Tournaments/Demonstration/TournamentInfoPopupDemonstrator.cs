@@ -31,7 +31,7 @@ public sealed class TournamentInfoPopupDemonstrator(IKeyValueStorage preferences
     {
         ArgumentNullException.ThrowIfNull(data);
         var closed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        open.Dispatch(new TournamentInfoPopupSignalData(data, isEntry: true, closed.SetResult));
+        open.Dispatch(new TournamentInfoPopupSignalData(data, isEntry: true, closed.SetResult, TournamentInfoPopupSourceAction.Auto, trackAnalytics: true));
         input()?.Unlock(TournamentInputLock.Key);
         SaveViewed(data.Config?.TournamentId ?? string.Empty, saveAsViewedOneTime, saveAsViewedInThisSession);
         await closed.Task;

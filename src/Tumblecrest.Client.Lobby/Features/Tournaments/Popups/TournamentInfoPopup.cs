@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Data;
+using Tumblecrest.Client.Lobby.Features.Tournaments.State;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Features.Tournaments.Popups;
@@ -36,11 +37,18 @@ public sealed class TournamentInfoPopup : BaseGamePopupView
         _data = args?.SomeData as TournamentInfoPopupData;
     }
 
-    public override void ClosePopupClick()
+    public override void ClosePopupClick() => Close(TournamentInfoPopupSourceAction.Close);
+
+    public override void OnBackgroundClick() => Close(TournamentInfoPopupSourceAction.PressOutside);
+
+    public override void OnBackClicked() => Close(TournamentInfoPopupSourceAction.PressOutside);
+
+    private void Close(TournamentInfoPopupSourceAction action)
     {
         if (!_closeTold && _data is { } data)
         {
             _closeTold = true;
+            data.Request.CloseAction = action;
             data.Closed.Dispatch(data.Request);
         }
 
@@ -87,7 +95,7 @@ public sealed class TournamentInfoPopup : BaseGamePopupView
     private void OnPlayClicked()
     {
         var data = _data;
-        ClosePopupClick();
+        Close(TournamentInfoPopupSourceAction.Cta);
         data?.CloseOthers?.Invoke();
         data?.StartLevel?.Dispatch();
     }

@@ -169,7 +169,7 @@ public sealed class TournamentLeaderboardPopup : BaseGamePopupView
     {
         if (_data is { } data)
         {
-            data.OpenInfo.Dispatch(new TournamentInfoPopupSignalData(data.Request.Tournament, isEntry: false));
+            data.OpenInfo.Dispatch(new TournamentInfoPopupSignalData(data.Request.Tournament, isEntry: false, sourceAction: TournamentInfoPopupSourceAction.InfoClick));
         }
     }
 

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
@@ -11,6 +12,7 @@ using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Features.RewardFlights.Views;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Analytics;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Assets;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Badge;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Commands;
@@ -145,6 +147,8 @@ public sealed class TournamentBinder(InjectionBinder injection, CommandBinder co
         Value<ITournamentPopups>(new TournamentPopups(Find<IViewManager>, assets, state, timers, injection.GetInstance<ITournamentFinalizer>(), signals, preferences,
             Find<Avatars.IAvatarManager>));
         TournamentPopupTemplates.Register(runtime, store, fonts);
+        Value(new TournamentsAnalyticsListener(Find<IAnalyticsManager>, timers, Single<OpenTournamentInfoPopupSignal>(), Single<CloseTournamentInfoPopupSignal>()));
+        Value(new TournamentGeneralAnalyticsProvider(data, () => Find<Level.Levels.ILevelDataManager>()?.CurrentLevelIndex ?? 0), cross: true);
     }
 
     private void BindCommands()

@@ -75,6 +75,7 @@ public sealed class EmbeddedServer : IDisposable
         SkipSplashLogin = false,
         TestSocialTokens = socialAccounts is { Count: > 0 } ? LocalSocialAccounts.Tokens(socialAccounts) : null,
         OfferAppleLogin = false,
+        ServeTournaments = true,
     };
 
     /// <param name="port">The loopback port to listen on; none (or 0) takes a free one.</param>

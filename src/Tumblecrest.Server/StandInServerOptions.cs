@@ -47,8 +47,17 @@ public sealed class StandInServerOptions
     /// <summary>The attempt-based events (the treasure dive); by default "content/events/treasure-dive.json" beside the program or above it.</summary>
     public string? DiveEventsFile { get; init; }
 
+    /// <summary>The tournaments; without one, the shipped "content/tournaments/tournaments.json" when <see cref="ServeTournaments"/> is on.</summary>
+    public string? TournamentsFile { get; init; }
+
     /// <summary>
-    /// Makes this a developer server: only then do the card cheats under "/cheats-api/users/{userId}/cards/" answer;
+    /// Runs the shipped tournaments when no <see cref="TournamentsFile"/> is given. The game and the command line turn it
+    /// on; it is off by default, so that a test of another feature meets no cup tournament's popups.
+    /// </summary>
+    public bool ServeTournaments { get; init; }
+
+    /// <summary>
+    /// Makes this a developer server: only then do the card and tournament cheats under "/cheats-api/users/{userId}/" answer;
     /// otherwise they are unknown paths (404). Off by default; the game never sets it.
     /// </summary>
     public bool DeveloperMode { get; init; }
@@ -161,7 +170,7 @@ public sealed class StandInServerOptions
             }
         }
 
-        return new StandInServerOptions { Urls = urls, DataFolder = data, DeveloperMode = developer, ConsoleLog = true };
+        return new StandInServerOptions { Urls = urls, DataFolder = data, DeveloperMode = developer, ConsoleLog = true, ServeTournaments = true };
     }
 
     internal string ResolveDataFolder() =>

@@ -317,17 +317,8 @@ public sealed class GmsEndpointTests : IAsyncLifetime
         return (status, (bool)ServerFixture.Parse(text)["success"]!);
     }
 
-    private async Task<JsonNode> PlayWonLevelAsync(string blastEvents, int movesLeft)
-    {
-        var (_, blast) = await _fixture.SendAsync(HttpMethod.Get, "/api/v1/users/" + _userId + "/blast/config", bearer: _token);
-        Assert.Equal(200, (await _fixture.StartAttemptAsync(_userId, _token)).Status);
-        int index = (int)ServerFixture.Parse(blast)["userAttempts"]![0]!["levelIndex"]!;
-        string body = "{\"events\":[{\"index\":" + index + ",\"seed\":1,\"progressionType\":0,\"eventId\":null,\"inLevelRewards\":[],\"type\":\"LEVEL_COMPLETED\","
-            + "\"IsLevelEndReason\":true,\"steps\":[],\"balanceDiff\":{\"coins\":10},\"blastEvents\":" + blastEvents + ",\"remainingMoves\":" + movesLeft + ",\"analytics\":{}}]}";
-        var (status, text) = await _fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + _userId + "/blast/sync", body, _token);
-        Assert.Equal(200, status);
-        return ServerFixture.Parse(text);
-    }
+    private Task<JsonNode> PlayWonLevelAsync(string blastEvents, int movesLeft) =>
+        _fixture.EndLevelAsync(_userId, _token, blastEvents: blastEvents, movesLeft: movesLeft);
 
     private Task<(int Status, string Text)> CollectAsync(string rewardId) =>
         _fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + _userId + "/rewards/" + rewardId + "/collect", bearer: _token);

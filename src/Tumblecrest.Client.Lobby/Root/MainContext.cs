@@ -99,6 +99,7 @@ public sealed partial class MainContext : AppMainContext
         PostBindLevelStreak();
         PostBindAccountSwitch();
         PostBindAnalytics();
+        PostBindTournaments();
     }
 
     // Only the services whose features are bound can be forced; the others come with their features.
@@ -324,8 +325,6 @@ public sealed partial class MainContext : AppMainContext
     }
 
     private void BindEndGameTournamentService() { }
-
-    private void BindTournamentService() { }
 
     private void BindDLB() { }
 }

@@ -45,7 +45,6 @@ public static class LobbyStandIns
         Step<ClearBackedUpAnalyticsCommand>("the bets' analytics backup"),
         Step<UpdateTicketsInBetsDefaultAdoCommand>("the bets' analytics defaults"),
         Step<UpdateEgtFromStateUpdateCommand>("the end-game tournament"),
-        Step<UpdateTournamentsFromStateCommand>("cup tournaments"),
         Step<SpawnOrRefreshHarvestingBadgeCommand>("harvesting"),
         Step<TrackLevelEndCommand>("the level's analytics"),
         Step<TrackFbLevelEndCommand>("the level's analytics"),
@@ -65,7 +64,6 @@ public static class LobbyStandIns
         Step<UpdateJackpotAdoCommand>("the jackpot's analytics data"),
         Step<NotifyHarvestingListenerThatLevelWasUnloadedCommand>("harvesting"),
         Step<OpenEgtJoinPopupCommand>("the end-game tournament"),
-        Step<ShowTournamentsBadgesCommand>("cup tournaments"),
     ];
 
     private static StandIn Step<T>(string replacedBy) where T : PassThroughCommand => new(typeof(T), typeof(T), replacedBy);

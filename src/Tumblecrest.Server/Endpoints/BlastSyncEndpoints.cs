@@ -45,6 +45,7 @@ internal static class BlastSyncEndpoints
             context.RequestServices.GetRequiredService<CardEventsFile>().Events(),
             context.RequestServices.GetRequiredService<GmsEventsFile>().Events(),
             context.RequestServices.GetRequiredService<DiveEventsFile>().Events(),
+            context.RequestServices.GetRequiredService<TournamentsFile>().Tournaments(),
             context.RequestServices.GetRequiredService<LevelsFolder>());
         var bets = context.RequestServices.GetRequiredService<StandInBets>();
         var rules = new BetRules(bets.Table(), bets.Streak());
@@ -63,6 +64,11 @@ internal static class BlastSyncEndpoints
         }
 
         IReadOnlyList<RewardItemWire>? breakdown = null;
+
+        // The cups a result brings are the server's own, from each tournament's pay table; the report's figures play no part.
+        var cups = report.IsLevelEnd && report.ProgressionType == BlastProgressStore.MainProgression
+            ? PlayerTournaments.Credit(connection, transaction, bounds.Tournaments, playerId, report.Type, now)
+            : [];
         switch (report.Type)
         {
             case "LEVEL_COMPLETED":
@@ -118,7 +124,7 @@ internal static class BlastSyncEndpoints
         var record = PlayerDatabase.FindPlayer(connection, transaction, playerId) ?? throw new InvalidOperationException("[BlastSyncEndpoints] the player went away");
         var progress = BlastAnswers.Progress(connection, transaction, playerId, rules.Streak, breakdown);
         string answer = report.IsLevelEnd
-            ? JsonSerializer.Serialize(new LevelSyncResponseWire(players.StateOf(record, now, connection, transaction), progress, BlastAnswers.AttemptConfig(attempt, CardChests.OffersFor(connection, transaction, bounds.CardEvents, playerId, report.ProgressionType, now))), WireJsonContext.Default.LevelSyncResponseWire)
+            ? JsonSerializer.Serialize(new LevelSyncResponseWire(players.StateOf(record, now, connection, transaction) with { Tournaments = cups }, progress, BlastAnswers.AttemptConfig(attempt, CardChests.OffersFor(connection, transaction, bounds.CardEvents, playerId, report.ProgressionType, now))), WireJsonContext.Default.LevelSyncResponseWire)
             : JsonSerializer.Serialize(new ResourcesSyncResponseWire(progress, BlastAnswers.Currencies(LivesRefill.Current(record, now).Currencies), players.Stamp(now)), WireJsonContext.Default.ResourcesSyncResponseWire);
         return new Receipt(StatusCodes.Status200OK, answer);
     }
@@ -192,7 +198,7 @@ internal static class BlastSyncEndpoints
     }
 
     private readonly record struct LevelBounds(int LevelCount, long MaxCoins, IReadOnlyList<CardEventEntry> CardEvents, IReadOnlyList<GmsEventEntry> GmsEvents,
-        IReadOnlyList<GmsEventEntry> Dives, LevelsFolder Levels);
+        IReadOnlyList<GmsEventEntry> Dives, IReadOnlyList<TournamentEntry> Tournaments, LevelsFolder Levels);
 
     // What the level collected for the mission events, held to what its moves allow: no more moves left than it has,
     // and no more items than its board's cells for every move. A level whose file cannot be read brings nothing.

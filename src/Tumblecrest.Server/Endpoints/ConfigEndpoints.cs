@@ -11,7 +11,7 @@ namespace Tumblecrest.Server.Endpoints;
 /// The player's configuration document: one section per timed feature. The store's section is its catalogue, with
 /// the player's purchase counts, as the store request answers it; the promotions' section holds the player's running
 /// time-limited promotions with their dates and status; the cards' section the card events with the player's status
-/// and copies; the mission events' section the events with the player's dates, activation and mission points. The stand-in runs none of the other features yet,
+/// and copies; the mission events' section the events with the player's dates, activation and mission points; the tournaments' section the tournaments with the player's dates, status and join. The stand-in runs none of the other features yet,
 /// so their sections are there and empty, which the client reads as "nothing configured" rather than as a missing
 /// section it would skip.
 /// </summary>
@@ -37,6 +37,7 @@ internal static class ConfigEndpoints
         document["promotions"] = await PromotionEndpoints.SectionOfAsync(context, player).ConfigureAwait(false);
         document["cards"] = await CardEndpoints.SectionOfAsync(context, player).ConfigureAwait(false);
         document["gms"] = await GmsEndpoints.SectionOfAsync(context, player).ConfigureAwait(false);
+        document["tournaments"] = await TournamentEndpoints.SectionOfAsync(context, player).ConfigureAwait(false);
         context.Response.StatusCode = StatusCodes.Status200OK;
         context.Response.ContentType = "application/json; charset=utf-8";
         await context.Response.WriteAsync(document.ToJsonString(), context.RequestAborted).ConfigureAwait(false);

@@ -42,6 +42,17 @@ internal static class PendingRewards
     public static void Add(SqliteConnection connection, SqliteTransaction transaction, string playerId, IEnumerable<PendingRewardGrant> rewards) =>
         AddAll(connection, transaction, playerId, rewards ?? throw new ArgumentNullException(nameof(rewards)), null);
 
+    /// <summary>
+    /// The items of a reward list as a content file writes them ("name" and "value"); a timed booster becomes the
+    /// container holding its buff, as the client takes it.
+    /// </summary>
+    public static IReadOnlyList<PendingRewardItemWire> ItemsOf(System.Text.Json.Nodes.JsonArray reward)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        var items = JsonSerializer.Deserialize(reward.ToJsonString(), WireJsonContext.Default.PendingRewardItemWireArray) ?? [];
+        return [.. items.Select(static item => item is { Name: PendingRewardItemWire.BoosterName, Buff: { } buff } ? PendingRewardItemWire.Booster(buff.Type, buff.Multiplier, buff.Duration) : item)];
+    }
+
     /// <summary>The rewards the player may collect now, in the order they were granted.</summary>
     public static IReadOnlyList<PendingRewardWire> Open(SqliteConnection connection, SqliteTransaction? transaction, string playerId)
     {

@@ -232,10 +232,7 @@ internal static class PlayerGms
 
     private static PendingRewardGrant Grant(GmsEventEntry entry, GmsMissionEntry mission, int round, GmsMilestoneEntry milestone)
     {
-        var items = JsonSerializer.Deserialize(milestone.Reward.ToJsonString(), WireJsonContext.Default.PendingRewardItemWireArray) ?? [];
-        return new PendingRewardGrant(RewardIdOf(entry.Id, mission.Index, round, milestone.Index), Source,
-            [.. items.Select(static item => item is { Name: PendingRewardItemWire.BoosterName, Buff: { } buff } ? PendingRewardItemWire.Booster(buff.Type, buff.Multiplier, buff.Duration) : item)],
-            null, new Dictionary<string, string>(StringComparer.Ordinal) { [EventIdKey] = entry.Id });
+        return new PendingRewardGrant(RewardIdOf(entry.Id, mission.Index, round, milestone.Index), Source, PendingRewards.ItemsOf(milestone.Reward), null, new Dictionary<string, string>(StringComparer.Ordinal) { [EventIdKey] = entry.Id });
     }
 
     // The first mission in index order the player has not completed.

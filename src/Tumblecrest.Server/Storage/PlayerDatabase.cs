@@ -150,7 +150,7 @@ internal sealed class PlayerDatabase
             return false;
         }
 
-        foreach (string table in (string[])["receipts", "blast_progress", "social_accounts", "pending_rewards", "store_purchases", "promotion_offers", "village_items", "card_event_players", "card_copies", "gms_event_players", "gms_missions", "dive_players", .. SocialTables.PlayerTables])
+        foreach (string table in (string[])["receipts", "blast_progress", "social_accounts", "pending_rewards", "store_purchases", "promotion_offers", "village_items", "card_event_players", "card_copies", "gms_event_players", "gms_missions", "dive_players", "tournament_players", "harvesting", "player_buffs", "card_inbox", "card_sends", .. SocialTables.PlayerTables])
         {
             // The table names are this class's own; the id goes as a parameter.
             Execute(connection, "DELETE FROM " + table + " WHERE player_id = $id;", transaction, ("$id", playerId));

@@ -242,5 +242,28 @@ internal static class SchemaMigrations
             PRIMARY KEY (player_id, event_id)
         );
         """,
+        // The tournaments each player has seen, joined and ended, with the points the server counted, a status a test
+        // set, and the made-up players a leaderboard ranks beside the real ones.
+        """
+        CREATE TABLE tournament_players (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            tournament_id TEXT NOT NULL,
+            seen_at INTEGER NOT NULL,
+            joined_at INTEGER,
+            score INTEGER NOT NULL,
+            scored_at INTEGER,
+            ended_at INTEGER,
+            status TEXT,
+            PRIMARY KEY (player_id, tournament_id)
+        );
+        CREATE TABLE tournament_fake_players (
+            tournament_id TEXT NOT NULL,
+            name TEXT NOT NULL,
+            score INTEGER NOT NULL,
+            added_at INTEGER NOT NULL,
+            image TEXT NOT NULL,
+            PRIMARY KEY (tournament_id, name)
+        );
+        """,
     ];
 }

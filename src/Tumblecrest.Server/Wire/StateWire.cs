@@ -12,6 +12,6 @@ internal sealed record StateWire(
     [property: JsonPropertyName("pendingRewards")] IReadOnlyList<object> PendingRewards,
     [property: JsonPropertyName("village")] VillageWire Village,
     [property: JsonPropertyName("gifts")] GiftsWire Gifts,
-    [property: JsonPropertyName("tournaments")] IReadOnlyList<object> Tournaments,
+    [property: JsonPropertyName("tournaments")] System.Text.Json.Nodes.JsonArray Tournaments,
     [property: JsonPropertyName("messages")] IReadOnlyList<object> Messages,
     [property: JsonPropertyName("gms")] System.Text.Json.Nodes.JsonObject Gms);

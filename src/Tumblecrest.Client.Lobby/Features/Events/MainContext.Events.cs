@@ -24,6 +24,7 @@ public sealed partial class MainContext
         }
 
         BindGmsEventsFacade(events);
+        BindTournamentsEventsFacade(events);
         BindCardsEventsFacade(events);
         if (BoundStoreService<IPromotionsController>() is not { } promotions
             || BoundStoreService<IPromotionsBadgeService>() is not { } badges

@@ -16,7 +16,7 @@ public sealed class VillageUpgradeChainTests : IDisposable
     private static readonly string[] Steps =
     [
         "SetSwipeDisable LevelUp", "HideAllInstant", "HideAll", "BuildItem", "SetCounter", "SetSwipeEnable LevelUp",
-        "ShowAll", "ShowTournamentsBadgesCommand", "Lock GeneralCommand", "get_HasOpenPopupsOrLoadingInProgress", "Unlock GeneralCommand",
+        "ShowAll", "Lock GeneralCommand", "get_HasOpenPopupsOrLoadingInProgress", "Unlock GeneralCommand",
     ];
 
     private readonly VillageBench _bench = new(nameof(VillageUpgradeChainTests));
@@ -152,8 +152,7 @@ public sealed class VillageUpgradeChainTests : IDisposable
 
         // Building and the badges ran; what follows the hand-over in the purchase's chain did not: the completion
         // (not bound on this bench) takes the build activity and the sequence's flags over.
-        Assert.Equal(["SetSwipeDisable LevelUp", "HideAllInstant", "HideAll", "BuildItem", "SetCounter", "SetSwipeEnable LevelUp", "ShowAll",
-            "ShowTournamentsBadgesCommand"], Chain());
+        Assert.Equal(["SetSwipeDisable LevelUp", "HideAllInstant", "HideAll", "BuildItem", "SetCounter", "SetSwipeEnable LevelUp", "ShowAll"], Chain());
         Assert.True(_bench.Tracker.HasActivity);
         Assert.Equal((true, story, true), (_bench.VillageState.IsLevelUpSequence, _bench.VillageState.IsStoryComplete, _bench.VillageState.IsCompleteVillageInProcess));
         Assert.Equal(["7"], _bench.Villages.VillagePricesData.Prices!.Select(item => item.Id));

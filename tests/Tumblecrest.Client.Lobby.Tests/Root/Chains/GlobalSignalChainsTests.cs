@@ -38,7 +38,7 @@ public sealed class GlobalSignalChainsTests : IDisposable
             "ProcessEventsDataFromState", "UpdateProgressData", "UpdatePendingRewardsData",
             "UpdateHarvestingDefaultAdoCommand", "UpdateTicketsInBetsDefaultAdoCommand",
         ],
-        [LifeEvent.LevelCompleteState] = ["UpdateEgtFromStateUpdateCommand", "UpdateTournamentsFromStateCommand"],
+        [LifeEvent.LevelCompleteState] = ["UpdateEgtFromStateUpdateCommand"],
         [LifeEvent.ProfileLoaded] = ["get_LevelCoinsMinScore", "get_LevelCoinsMaxScore", "get_LevelCoinsMinItems", "get_LevelCoinsMaxItems"],
         [LifeEvent.ApplicationLoaded] =
         [

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Lobby.Features.Tournaments.Commands;
 using Tumblecrest.Client.Core.Composition;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Level.Completion;

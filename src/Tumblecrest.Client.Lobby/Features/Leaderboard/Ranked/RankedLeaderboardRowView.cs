@@ -1,0 +1,108 @@
+using System.Globalization;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Lobby.Features.Rewards.Templates;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Client.Lobby.Features.Leaderboard.Ranked;
+
+/// <summary>
+/// One row of a ranked leaderboard: the place (a gold, silver or bronze medal for the first three), the avatar or the
+/// name's first letter, the name as plain text (never read as markup), the points and a reward cell of up to three items.
+/// </summary>
+public sealed class RankedLeaderboardRowView : Behaviour
+{
+    public const int RewardSlots = 3;
+
+    public static readonly Color OwnPlate = Color.FromBytes(255, 226, 140);
+    public static readonly Color OtherPlate = Color.FromBytes(250, 240, 222);
+    private static readonly Color[] Medals = [Color.FromBytes(255, 200, 40), Color.FromBytes(200, 210, 225), Color.FromBytes(215, 140, 80)];
+
+    public Image? Plate { get; set; }
+
+    public Image? Medal { get; set; }
+
+    public Label? Rank { get; set; }
+
+    public Image? Avatar { get; set; }
+
+    public Label? Initial { get; set; }
+
+    public Label? Name { get; set; }
+
+    public Label? Points { get; set; }
+
+    public Image?[] RewardIcons { get; set; } = new Image?[RewardSlots];
+
+    public Label?[] RewardAmounts { get; set; } = new Label?[RewardSlots];
+
+    /// <summary>Opens the reward tooltip of this row's place; only a row with rewards has one.</summary>
+    public Button? RewardButton { get; set; }
+
+    public RankedLeaderboardRowData? Data { get; private set; }
+
+    public void Show(RankedLeaderboardRowData data, bool own, RewardIconArt icons, Func<string?, Sprite?> avatar)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(icons);
+        ArgumentNullException.ThrowIfNull(avatar);
+        Data = data;
+        if (Plate is not null)
+        {
+            Plate.Color = own ? OwnPlate : OtherPlate;
+        }
+
+        bool medal = data.Rank is >= 1 and <= 3;
+        if (Medal is not null)
+        {
+            Medal.SceneObject.SetActive(medal);
+            Medal.Color = medal ? Medals[data.Rank - 1] : Color.White;
+        }
+
+        Set(Rank, data.Rank.ToString(CultureInfo.InvariantCulture));
+        Set(Name, data.Name);
+        Set(Points, data.Points.ToString(CultureInfo.InvariantCulture));
+        var picture = avatar(data.Image);
+        if (Avatar is not null && picture is not null)
+        {
+            Avatar.Sprite = picture;
+            Avatar.Color = Color.White;
+        }
+
+        Initial?.SceneObject.SetActive(picture is null);
+        Set(Initial, data.Name.Length > 0 ? char.ToUpperInvariant(data.Name[0]).ToString() : "?");
+
+        var items = RankedRewardItem.Of(data.Rewards);
+        for (int i = 0; i < RewardSlots; i++)
+        {
+            bool shown = i < items.Count;
+            RewardIcons[i]?.SceneObject.SetActive(shown);
+            RewardAmounts[i]?.SceneObject.SetActive(shown && items[i].Amount > 1);
+            if (shown)
+            {
+                if (RewardIcons[i] is { } icon)
+                {
+                    icon.Sprite = icons.Icon(items[i].Type);
+                }
+
+                Set(RewardAmounts[i], Amount(items[i]));
+            }
+        }
+
+        RewardButton?.SceneObject.SetActive(items.Count > 0);
+    }
+
+    public static string Amount(RankedRewardItem item) => item.Type is RewardType.UnlimitedLives or RewardType.UnlimitedItemsMultiplier
+        ? TimeSpan.FromMilliseconds(item.Amount).TotalMinutes.ToString("0", CultureInfo.InvariantCulture) + "m"
+        : "x" + item.Amount.ToString(CultureInfo.InvariantCulture);
+
+    private static void Set(Label? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+}

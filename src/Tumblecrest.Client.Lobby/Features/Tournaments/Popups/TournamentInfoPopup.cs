@@ -1,0 +1,121 @@
+using System.Globalization;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Data;
+using Tumblecrest.Client.Lobby.Features.Tournaments.State;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Client.Lobby.Features.Tournaments.Popups;
+
+/// <summary>
+/// A cup's entry and info popup: how cups are won, the time left, and the play button that starts a level. Opened by
+/// the demonstration as the entry popup, or from the badge and the leaderboard with the info texts.
+/// </summary>
+public sealed class TournamentInfoPopup : BaseGamePopupView
+{
+    public const string SceneName = "TournamentInfoPopup";
+
+    private TournamentInfoPopupData? _data;
+    private bool _closeTold;
+
+    public Label? Title { get; set; }
+
+    public Label? Body { get; set; }
+
+    public Label? TimerLabel { get; set; }
+
+    public PopupButton? PlayButton { get; set; }
+
+    public Label? PlayCaption { get; set; }
+
+    public TournamentInfoPopupData? Data => _data;
+
+    public override void SetData(ViewArgs args)
+    {
+        base.SetData(args);
+        _data = args?.SomeData as TournamentInfoPopupData;
+    }
+
+    public override void ClosePopupClick() => Close(TournamentInfoPopupSourceAction.Close);
+
+    public override void OnBackgroundClick() => Close(TournamentInfoPopupSourceAction.PressOutside);
+
+    public override void OnBackClicked() => Close(TournamentInfoPopupSourceAction.PressOutside);
+
+    private void Close(TournamentInfoPopupSourceAction action)
+    {
+        if (!_closeTold && _data is { } data)
+        {
+            _closeTold = true;
+            data.Request.CloseAction = action;
+            data.Closed.Dispatch(data.Request);
+        }
+
+        base.ClosePopupClick();
+    }
+
+    protected override void OnStartOpening()
+    {
+        base.OnStartOpening();
+        if (_data is not { } data)
+        {
+            return;
+        }
+
+        data.Shown = true;
+        bool entry = data.Request.IsEntry;
+        Set(Title, Text(entry ? TournamentDataConstants.LocalizationKeys.TournamentCupsEntryPopupTitle : TournamentDataConstants.LocalizationKeys.TournamentCupsInfoPopupTitle,
+            entry ? "Cup Tournament!" : "Cup Tournament"));
+        Set(Body, Text(entry ? TournamentDataConstants.LocalizationKeys.TournamentCupsEntryPopupBody : TournamentDataConstants.LocalizationKeys.TournamentCupsInfoPopupBody,
+            "Win levels to earn cups.\nClimb the leaderboard before the time runs out\nand win the prize of your place!"));
+        Set(PlayCaption, Text(entry ? TournamentDataConstants.LocalizationKeys.TournamentCupsEntryPopupCta : TournamentDataConstants.LocalizationKeys.TournamentCupsInfoPopupCta, "Play"));
+        UpdateTimer();
+        data.Unlock.Dispatch();
+    }
+
+    protected override void AddHandlers()
+    {
+        base.AddHandlers();
+        PlayButton?.OnClick.AddListener(OnPlayClicked);
+    }
+
+    protected override void RemoveHandlers()
+    {
+        base.RemoveHandlers();
+        PlayButton?.OnClick.RemoveListener(OnPlayClicked);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        UpdateTimer();
+    }
+
+    private void OnPlayClicked()
+    {
+        var data = _data;
+        Close(TournamentInfoPopupSourceAction.Cta);
+        data?.CloseOthers?.Invoke();
+        data?.StartLevel?.Dispatch();
+    }
+
+    private void UpdateTimer()
+    {
+        if (TimerLabel is not null && _data is { } data)
+        {
+            double left = data.Timer?.TimeLeft ?? 0;
+            TimerLabel.Text = TimeSpan.FromSeconds(Math.Ceiling(left)).ToString(left >= 86_400 ? @"d\d\ hh\:mm" : @"hh\:mm\:ss", CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static string Text(string key, string english) => StyledText.Shown(PopupTexts.Of(new Foundation.Localization.HarrowString(key, english)) ?? english);
+
+    private static void Set(Label? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+}

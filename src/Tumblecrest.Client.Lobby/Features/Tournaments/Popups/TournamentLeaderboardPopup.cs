@@ -1,0 +1,244 @@
+using System.Globalization;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Lobby.Features.Leaderboard.Ranked;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Models;
+using Tumblecrest.Client.Lobby.Features.Tournaments.State;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Client.Lobby.Features.Tournaments.Popups;
+
+/// <summary>
+/// A cup's leaderboard. While the cup runs it closes by its button, a tap outside or the back key; once it is over it
+/// is the end screen, left only by claim (a place with a reward) or continue, which end the cup. Every way it closes,
+/// the timer's end included, tells the same listeners once; claim and continue are taken once.
+/// </summary>
+public sealed class TournamentLeaderboardPopup : BaseGamePopupView
+{
+    public const SceneKind ScreenName = SceneKind.TournamentLeaderboardPopup;
+    public const string SceneName = "TournamentLeaderboardPopup";
+    public const string FirstPlaceTooltipKey = "tournament_first_place_tooltip_";
+
+    private TournamentLeaderboardPopupData? _data;
+    private bool _closeTold;
+    private bool _ending;
+
+    public RankedLeaderboardWidget? Leaderboard { get; set; }
+
+    public Label? TimerLabel { get; set; }
+
+    public Label? OwnPlace { get; set; }
+
+    public PopupButton? ClaimButton { get; set; }
+
+    public PopupButton? ContinueButton { get; set; }
+
+    public Button? InfoButton { get; set; }
+
+    public TournamentLeaderboardPopupData? Data => _data;
+
+    /// <summary>The end screen's claim or continue was pressed; a second press does nothing.</summary>
+    public bool IsEnding => _ending;
+
+    public override void SetData(ViewArgs args)
+    {
+        base.SetData(args);
+        _data = args?.SomeData as TournamentLeaderboardPopupData;
+    }
+
+    public static IReadOnlyList<RankedLeaderboardRowData> RowsOf(IReadOnlyList<TournamentLeaderboardResponseUserModel> users, ITournamentConfig? config) =>
+        [.. users.Where(static user => user is not null).Select(user => new RankedLeaderboardRowData(
+            user.UserModel?.Id ?? string.Empty,
+            user.UserModel?.Name ?? user.UserModel?.FirstName ?? string.Empty,
+            user.UserModel?.Image,
+            user.Rank,
+            user.Points,
+            config?.Rewards?.FirstOrDefault(place => place?.Place == user.Rank)?.RewardModels ?? []))];
+
+    public override void OnBackgroundClick()
+    {
+        if (_data is { Expired: false })
+        {
+            base.OnBackgroundClick();
+        }
+    }
+
+    public override void OnBackClicked()
+    {
+        if (_data is { Expired: false })
+        {
+            base.OnBackClicked();
+        }
+    }
+
+    public override void ClosePopupClick()
+    {
+        TellClosed();
+        base.ClosePopupClick();
+    }
+
+    public async Task ClaimOrContinue()
+    {
+        if (_data is not { Expired: true } data || _ending)
+        {
+            return;
+        }
+
+        _ending = true;
+        if (ClaimButton is not null)
+        {
+            ClaimButton.Interactable = false;
+        }
+
+        if (ContinueButton is not null)
+        {
+            ContinueButton.Interactable = false;
+        }
+
+        var rewards = await data.Finalizer.FinishTournament(data.TournamentId);
+        ClosePopupClick();
+        await data.Finalizer.ClaimRewards(data.TournamentId, rewards);
+        data.Ended.Dispatch(data.TournamentId);
+    }
+
+    protected override void OnStartOpening()
+    {
+        base.OnStartOpening();
+        if (_data is not { } data)
+        {
+            return;
+        }
+
+        data.Shown = true;
+        var config = data.Request.Tournament.Config;
+        var rows = RowsOf(data.Request.Leaderboard.Leaderboard, config);
+        if (Leaderboard is not null)
+        {
+            Leaderboard.Avatar = data.Avatar;
+            Leaderboard.SetRows(rows, data.Request.UserId);
+        }
+
+        var own = rows.FirstOrDefault(row => row.UserId == data.Request.UserId);
+        if (OwnPlace is not null)
+        {
+            OwnPlace.Text = own is null ? "-" : own.Rank.ToString(CultureInfo.InvariantCulture);
+        }
+
+        bool reward = own is { Rewards.Count: > 0 };
+        ClaimButton?.SceneObject.SetActive(data.Expired && reward);
+        ContinueButton?.SceneObject.SetActive(data.Expired && !reward);
+        InfoButton?.SceneObject.SetActive(!data.Expired);
+        SetCloseButtonState(!data.Expired);
+        SetInteractableBackground(!data.Expired);
+        OpenFirstPlaceTooltip(data, rows, config);
+        if (!data.Expired && data.Timer is { } timer)
+        {
+            timer.OnExpire += OnTimerExpired;
+        }
+
+        UpdateTimer();
+        data.Unlock.Dispatch();
+    }
+
+    protected override void AddHandlers()
+    {
+        base.AddHandlers();
+        ClaimButton?.OnClick.AddListener(OnEndClicked);
+        ContinueButton?.OnClick.AddListener(OnEndClicked);
+        InfoButton?.OnClick.AddListener(OnInfoClicked);
+    }
+
+    protected override void RemoveHandlers()
+    {
+        base.RemoveHandlers();
+        ClaimButton?.OnClick.RemoveListener(OnEndClicked);
+        ContinueButton?.OnClick.RemoveListener(OnEndClicked);
+        InfoButton?.OnClick.RemoveListener(OnInfoClicked);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        UpdateTimer();
+    }
+
+    private void OnEndClicked() => _ = ClaimOrContinue();
+
+    private void OnInfoClicked()
+    {
+        if (_data is { } data)
+        {
+            data.OpenInfo.Dispatch(new TournamentInfoPopupSignalData(data.Request.Tournament, isEntry: false, sourceAction: TournamentInfoPopupSourceAction.InfoClick));
+        }
+    }
+
+    // The first place's chest shows what it holds by itself, once per cup, and closes again after the cup's setting.
+    private void OpenFirstPlaceTooltip(TournamentLeaderboardPopupData data, IReadOnlyList<RankedLeaderboardRowData> rows, ITournamentConfig? config)
+    {
+        int first = -1;
+        for (int i = 0; i < rows.Count && first < 0; i++)
+        {
+            first = rows[i].Rank == 1 && rows[i].Rewards.Count > 0 ? i : -1;
+        }
+
+        string key = FirstPlaceTooltipKey + data.TournamentId;
+        if (first < 0 || Leaderboard is null || data.Preferences is not { } preferences || preferences.HasKey(key))
+        {
+            return;
+        }
+
+        preferences.SetValue(key, 1, save: false);
+        Leaderboard.OpenTooltip(first, config?.Settings?.TournamentCloseTooltipAutoSec ?? 0);
+    }
+
+    private void UpdateTimer()
+    {
+        if (_data is not { } data || TimerLabel is null)
+        {
+            return;
+        }
+
+        if (data.Expired)
+        {
+            TimerLabel.Text = "Finished";
+            return;
+        }
+
+        double left = data.Timer?.TimeLeft ?? 0;
+        TimerLabel.Text = TimeSpan.FromSeconds(Math.Ceiling(left)).ToString(left >= 86_400 ? @"d\d\ hh\:mm" : @"hh\:mm\:ss", CultureInfo.InvariantCulture);
+    }
+
+    // The cup ran out while the popup was open: it goes at once, and its listeners hear of it as of any other close.
+    private void OnTimerExpired()
+    {
+        if (_data?.Timer is { } timer)
+        {
+            timer.OnExpire -= OnTimerExpired;
+        }
+
+        if (!IsClosing)
+        {
+            TellClosed();
+            CloseWithoutAnimation();
+        }
+    }
+
+    // The same listeners hear of every close once: the input lock, the badge and the demonstration that waits.
+    private void TellClosed()
+    {
+        if (_closeTold || _data is not { } data)
+        {
+            return;
+        }
+
+        _closeTold = true;
+        if (data.Timer is { } timer)
+        {
+            timer.OnExpire -= OnTimerExpired;
+        }
+
+        data.Unlock.Dispatch();
+        data.Closed.Dispatch(data.TournamentId);
+    }
+}

@@ -1,0 +1,225 @@
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.State;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Commands;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Data;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Lifecycle;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Models;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Popups;
+using Tumblecrest.Client.Lobby.Features.Tournaments.State;
+using Tumblecrest.Foundation.Storage;
+using Tumblecrest.Platform.Data;
+using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Client.Lobby.Tests.Root.Chains;
+using Tumblecrest.Tests.Shared.Client;
+
+namespace Tumblecrest.Client.Lobby.Tests.Features.Tournaments;
+
+/// <summary>The cup's leaderboard and info popups built from their templates and driven through their buttons.</summary>
+public sealed class TournamentPopupsTests : IDisposable
+{
+    private readonly GameRuntime _runtime = new(new FixedStepClock(0.1));
+    private readonly List<string> _heard = [];
+    private readonly SteppedCountdown _countdown = new(3600);
+
+    public void Dispose() => _runtime.Quit();
+
+    [Fact]
+    public async Task The_end_screen_is_left_only_by_its_claim_which_ends_the_cup_once_and_claims_the_places_chest()
+    {
+        var (popup, finalizer) = Leaderboard(expired: true, ownRank: 1);
+
+        _runtime.RunOnMainThread(popup.OnBackgroundClick);
+        _runtime.RunOnMainThread(popup.OnBackClicked);
+        var first = popup.ClaimOrContinue();
+        var second = popup.ClaimOrContinue();
+        _runtime.RunUntil(() => first.IsCompleted && second.IsCompleted);
+        await first;
+
+        Assert.Equal((true, false, false), (popup.ClaimButton!.SceneObject.ActiveSelf, popup.ContinueButton!.SceneObject.ActiveSelf, popup.ClosePopupButton!.SceneObject.ActiveSelf));
+        Assert.Equal(["finish cup", "claim cup cup-reward"], finalizer.Calls);
+        Assert.Equal(["unlock", "unlock", "closed cup", "ended cup"], _heard);
+    }
+
+    [Theory]
+    [InlineData("close")]
+    [InlineData("background")]
+    [InlineData("timer")]
+    public void A_running_leaderboard_tells_its_listeners_once_however_it_closes(string how)
+    {
+        var (popup, finalizer) = Leaderboard(expired: false, ownRank: 4);
+
+        _runtime.RunOnMainThread(() =>
+        {
+            switch (how)
+            {
+                case "close":
+                    popup.ClosePopupClick();
+                    break;
+                case "background":
+                    popup.OnBackgroundClick();
+                    break;
+                default:
+                    _countdown.Tick(0);
+                    break;
+            }
+
+            popup.ClosePopupClick();
+        });
+        _runtime.RunFrames(2);
+
+        Assert.Equal(["unlock", "unlock", "closed cup"], _heard);
+        Assert.Empty(finalizer.Calls);
+        Assert.Equal((false, false, true), (popup.ClaimButton!.SceneObject.ActiveSelf, popup.ContinueButton!.SceneObject.ActiveSelf, popup.InfoButton!.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_first_places_chest_tooltip_opens_by_itself_once_per_cup_and_names_show_as_plain_text()
+    {
+        var preferences = new InMemoryKeyValueStorage();
+
+        var (first, _) = Leaderboard(expired: false, ownRank: 4, preferences);
+        var (again, _) = Leaderboard(expired: false, ownRank: 4, preferences);
+
+        Assert.Equal(0, first.Leaderboard!.TooltipRow);
+        Assert.Null(again.Leaderboard!.TooltipRow);
+        var name = first.Leaderboard.Rows[1].Name!;
+        Assert.Equal(("<color=red>Bo</color>", false), (name.Text, name.RichText));
+        Assert.True(first.Leaderboard.Pinned!.SceneObject.ActiveSelf);
+        Assert.Equal("4", first.OwnPlace!.Text);
+    }
+
+    [Fact]
+    public void The_info_popups_play_button_closes_it_and_starts_a_level()
+    {
+        TournamentInfoPopup? popup = null;
+        _runtime.Scenes.Register(TournamentInfoPopup.SceneName, scene => popup = TournamentPopupTemplates.BuildInfo(scene, null, null));
+        _runtime.Scenes.Load(TournamentInfoPopup.SceneName);
+        var start = new StartLevelSignal();
+        start.AddListener(() => _heard.Add("start level"));
+        var closed = new CloseTournamentInfoPopupSignal();
+        closed.AddListener(_ => _heard.Add("info closed"));
+        var unlock = new UnlockInputSignal();
+        unlock.AddListener(() => _heard.Add("unlock"));
+        var data = new TournamentInfoPopupData { Request = new TournamentInfoPopupSignalData(null, isEntry: true), Timer = _countdown, Unlock = unlock, Closed = closed, StartLevel = start };
+        popup!.SetData(new ViewArgs(SceneKind.Default, null, null, "test", data, true, true, true, null, null, false));
+        popup.OnInitCanvasCompleted();
+        _runtime.RunFrames(1);
+
+        _runtime.RunOnMainThread(() => popup.PlayButton!.OnClick.Invoke());
+        _runtime.RunFrames(1);
+
+        Assert.Equal(["unlock", "info closed", "start level"], _heard);
+        Assert.True(data.Shown);
+    }
+
+    [Fact]
+    public void Fifty_rows_scroll_with_each_frames_work_within_four_milliseconds_at_the_99th_percentile()
+    {
+        var (popup, _) = Leaderboard(expired: false, ownRank: 4, rows: 50);
+        popup.Leaderboard!.RevealAll();
+        var content = popup.Leaderboard.Content!;
+        var work = new List<double>();
+        var stopwatch = new System.Diagnostics.Stopwatch();
+
+        for (int frame = 0; frame < 300; frame++)
+        {
+            content.AnchoredPosition = new System.Numerics.Vector2(0f, frame % 150 * 40f);
+            stopwatch.Restart();
+            _runtime.Step();
+            work.Add(stopwatch.Elapsed.TotalMilliseconds);
+        }
+
+        work.Sort();
+        Assert.Equal(50, popup.Leaderboard.ShownRows);
+        Assert.True(work[(int)(work.Count * 0.99)] <= 4.0, "the frames' work at the 99th percentile is " + work[(int)(work.Count * 0.99)] + " ms");
+    }
+
+    // Styled titles read as XML with document types refused: a text that is not such XML shows as it is.
+    [Theory]
+    [InlineData("<root><element><text>Cup</text><size>60</size></element><element><text>Race</text></element></root>", "Cup\nRace")]
+    [InlineData("<root><element><text>Cup</text></element>", "<root><element><text>Cup</text></element>")]
+    [InlineData("<!DOCTYPE r [<!ENTITY e SYSTEM \"file:///etc/passwd\">]><root><element><text>&e;</text></element></root>", "<!DOCTYPE r [<!ENTITY e SYSTEM \"file:///etc/passwd\">]><root><element><text>&e;</text></element></root>")]
+    [InlineData("Cup Tournament", "Cup Tournament")]
+    public void A_styled_text_shows_its_elements_and_anything_else_as_written(string text, string shown)
+    {
+        Assert.Equal(shown, StyledText.Shown(text));
+    }
+
+    // Only built-in avatar ids become pictures; every other id shows the name's initial.
+    [Theory]
+    [InlineData("a:7", true)]
+    [InlineData("12", true)]
+    [InlineData("a:123", false)]
+    [InlineData("../../etc/passwd", false)]
+    [InlineData("http://host/x.png", false)]
+    [InlineData(null, false)]
+    public void Only_a_built_in_avatar_id_becomes_a_picture(string? image, bool picture)
+    {
+        using var journal = new Journal();
+        var avatars = journal.Record<Lobby.Features.Avatars.IAvatarManager>();
+        var popups = new TournamentPopups(static () => null, null!, null!, null!, null!, null!, new InMemoryKeyValueStorage(), () => avatars);
+
+        popups.AvatarOf(image);
+
+        Assert.Equal(picture, journal.Calls.Any(static call => call.Method == "GetSpriteByIndex"));
+    }
+
+    private (TournamentLeaderboardPopup Popup, RecordedFinalizer Finalizer) Leaderboard(bool expired, int ownRank, IKeyValueStorage? preferences = null, int rows = 6)
+    {
+        TournamentLeaderboardPopup? popup = null;
+        string name = TournamentLeaderboardPopup.SceneName + Guid.NewGuid().ToString("N");
+        _runtime.Scenes.Register(name, scene => popup = TournamentPopupTemplates.BuildLeaderboard(scene, null, null));
+        _runtime.Scenes.Load(name);
+        var config = JObject.Parse("""
+            { "id": "cup", "type": "tournament", "status": "ACTIVE", "isActive": true, "endDateTime": 1,
+              "rewards": [{ "rank": 1, "rewards": [{ "name": "container", "value": [{ "name": "coins", "value": 100 }] }] }],
+              "settings": { "tournamentCloseTooltipAutoSec": 5 } }
+            """).ToObject<TournamentConfig>(Json.Serializer)!;
+        var users = Enumerable.Range(1, rows).Select(rank => new TournamentLeaderboardResponseUserModel(
+            new UserModel("p" + rank, "a:1", rank == 2 ? "<color=red>Bo</color>" : "P" + rank, string.Empty, rank == 2 ? "<color=red>Bo</color>" : "P" + rank), rank, 100 - rank)).ToList();
+        var finalizer = new RecordedFinalizer();
+        var unlock = new UnlockInputSignal();
+        unlock.AddListener(() => _heard.Add("unlock"));
+        var closed = new CloseTournamentLeaderboardPopupSignal();
+        closed.AddListener(id => _heard.Add("closed " + id));
+        var ended = new TournamentEndedSignal();
+        ended.AddListener(id => _heard.Add("ended " + id));
+        var data = new TournamentLeaderboardPopupData
+        {
+            Request = new TournamentLeaderboardPopupRequest(new OpenTournamentLeaderboardPopupSignalData(TournamentLeaderboardPopupSource.ClickBadge, "cup"),
+                new TournamentData(config, new TournamentState(90, ownRank, 0)), new TournamentLeaderboardModel { Leaderboard = users }, "p" + ownRank),
+            Expired = expired,
+            Timer = _countdown,
+            Finalizer = finalizer,
+            Unlock = unlock,
+            Closed = closed,
+            OpenInfo = new OpenTournamentInfoPopupSignal(),
+            Ended = ended,
+            Preferences = preferences ?? new InMemoryKeyValueStorage(),
+        };
+        popup!.SetData(new ViewArgs(SceneKind.TournamentLeaderboardPopup, null, null, "test", data, true, true, true, null, null, false));
+        popup.OnInitCanvasCompleted();
+        return (popup, finalizer);
+    }
+
+    private sealed class RecordedFinalizer : ITournamentFinalizer
+    {
+        public List<string> Calls { get; } = [];
+
+        public Task ClaimRewards(string tournamentId, IReadOnlyList<string> rewards)
+        {
+            Calls.Add("claim " + tournamentId + " " + string.Join(",", rewards));
+            return Task.CompletedTask;
+        }
+
+        public async Task<IReadOnlyList<string>> FinishTournament(string tournamentId)
+        {
+            Calls.Add("finish " + tournamentId);
+            await Task.Yield();
+            return ["cup-reward"];
+        }
+    }
+}

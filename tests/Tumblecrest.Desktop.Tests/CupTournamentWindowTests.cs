@@ -1,0 +1,131 @@
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.State;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Badge;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Commands;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Data;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Lifecycle;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Models;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Popups;
+using Tumblecrest.Client.Lobby.Features.Tournaments.State;
+using Tumblecrest.Foundation.Storage;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Data;
+using Tumblecrest.Platform.Raylib;
+using Tumblecrest.Platform.Text;
+using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client;
+using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
+
+namespace Tumblecrest.Desktop.Tests;
+
+/// <summary>
+/// The cup tournament's badge and leaderboard drawn in the real window: the badge with its rank and countdown, the
+/// leaderboard of fifty rows while the cup runs (with the first place's chest tooltip) and as the end screen with its
+/// claim; screenshots are saved.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class CupTournamentWindowTests
+{
+    private const string CupId = "spring_cups";
+
+    [WindowTheory]
+    [InlineData(false, "cup-leaderboard-running.png")]
+    [InlineData(true, "cup-leaderboard-ended.png")]
+    public void The_badge_and_the_leaderboard_draw_with_their_rank_rows_tooltip_and_end_buttons_and_a_screenshot_is_saved(bool ended, string shot)
+    {
+        string folder = WindowShots.Folder();
+        var errors = new List<string>();
+        TournamentBadgeView? badge = null;
+        TournamentLeaderboardPopup? popup = null;
+        bool saved = false;
+        int frames = 0;
+        var countdown = new SteppedCountdown();
+        var options = new RaylibHostOptions { Width = 540, Height = 960, VSync = false, TargetFps = 60, EnableAudio = false };
+
+        RaylibHost.Run(options, ui =>
+        {
+            var backend = (RaylibBackend)ui.Backend;
+            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
+            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
+            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
+            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            ui.Runtime.Scenes.Register("Cup", scene =>
+            {
+                ui.Runtime.Instantiate(new TournamentBadgeTemplate(store, ui.Fonts), scene.CreateObject("Badges"));
+                popup = TournamentPopupTemplates.BuildLeaderboard(scene, store, ui.Fonts);
+            });
+            var scene = ui.Runtime.Scenes.Load("Cup");
+            badge = scene.FindComponent<TournamentBadgeView>()!;
+            badge.Initialize(new TournamentBadgeViewData(CupId, countdown, 6, 3));
+            badge.Show(instantAnim: true);
+            popup!.SetData(new ViewArgs(SceneKind.TournamentLeaderboardPopup, null, null, "test", Data(ended, countdown), true, true, true, null, null, false));
+            popup.OnInitCanvasCompleted();
+            popup.Leaderboard!.RevealAll();
+            ui.Drawn += () =>
+            {
+                frames++;
+                countdown.Tick(TimeSpan.FromDays(2).TotalSeconds + 3_723 - frames);
+                if (frames == 30)
+                {
+                    saved = backend.SaveScreenshot(Path.Combine(folder, shot));
+                    popup.SceneObject.SetActive(false);
+                }
+
+                if (frames == 32)
+                {
+                    saved &= backend.SaveScreenshot(Path.Combine(folder, "cup-badge.png"));
+                    backend.RequestQuit();
+                }
+            };
+        });
+
+        Assert.Empty(errors);
+        Assert.True(saved);
+        Assert.Equal((3L, "3", true), (badge!.Rank, badge.RankLabel!.Text, badge.RankLabel.SceneObject.ActiveSelf));
+        Assert.Equal((ended, !ended, !ended), (popup!.ClaimButton!.SceneObject.ActiveSelf, popup.ClosePopupButton!.SceneObject.ActiveSelf, popup.InfoButton!.SceneObject.ActiveSelf));
+        Assert.Equal(50, popup.Leaderboard!.Data.Count);
+        Assert.Equal("<b>Bo</b>", popup.Leaderboard.Rows[1].Name!.Text);
+        Assert.False(popup.Leaderboard.Rows[1].Name!.RichText);
+        Assert.Equal(0, popup.Leaderboard.TooltipRow);
+    }
+
+    private static TournamentLeaderboardPopupData Data(bool ended, ITimer timer)
+    {
+        var config = JObject.Parse("""
+            { "id": "spring_cups", "type": "tournament", "status": "ACTIVE", "isActive": true, "endDateTime": 1,
+              "rewards": [
+                { "rank": 1, "rewards": [{ "name": "container", "value": [{ "name": "coins", "value": 1000 }, { "name": "bombs", "value": 2 }, { "name": "rockets", "value": 1 }], "clientOptions": { "ThemeID": "gold" } }] },
+                { "rank": 2, "rewards": [{ "name": "coins", "value": 600 }] },
+                { "rank": 3, "rewards": [{ "name": "coins", "value": 400 }, { "name": "rockets", "value": 1 }] } ],
+              "settings": { "tournamentCloseTooltipAutoSec": 30 } }
+            """).ToObject<TournamentConfig>(Json.Serializer)!;
+        var rows = Enumerable.Range(1, 50).Select(rank => new TournamentLeaderboardResponseUserModel(
+            new UserModel("player-" + rank, "a:" + ((rank % 10) + 1), rank == 2 ? "<b>Bo</b>" : "Player " + rank, string.Empty, rank == 2 ? "<b>Bo</b>" : "Player " + rank), rank, 300 - (rank * 5))).ToList();
+        var tournament = new TournamentData(config, new TournamentState(285, 3, 0));
+        var request = new TournamentLeaderboardPopupRequest(new OpenTournamentLeaderboardPopupSignalData(ended ? TournamentLeaderboardPopupSource.TournamentEnd : TournamentLeaderboardPopupSource.ClickBadge, CupId),
+            tournament, new TournamentLeaderboardModel { Leaderboard = rows }, "player-3");
+        return new TournamentLeaderboardPopupData
+        {
+            Request = request,
+            Expired = ended,
+            Timer = timer,
+            Finalizer = new NoEnd(),
+            Unlock = new UnlockInputSignal(),
+            Closed = new CloseTournamentLeaderboardPopupSignal(),
+            OpenInfo = new OpenTournamentInfoPopupSignal(),
+            Ended = new TournamentEndedSignal(),
+            Preferences = new InMemoryKeyValueStorage(),
+        };
+    }
+
+    private sealed class NoEnd : ITournamentFinalizer
+    {
+        public Task ClaimRewards(string tournamentId, IReadOnlyList<string> rewards) => Task.CompletedTask;
+
+        public Task<IReadOnlyList<string>> FinishTournament(string tournamentId) => Task.FromResult<IReadOnlyList<string>>([]);
+    }
+}

@@ -68,15 +68,15 @@ public sealed class EmbeddedServer : IDisposable
     /// <param name="socialAccounts">The social accounts the desktop's social login signs in to; none takes no social login.</param>
     public static StandInServerOptions GameServerOptions(string dataFolder, string? urls = null, int analyticsPort = 0,
         IReadOnlyList<LocalSocialAccount>? socialAccounts = null) => new()
-    {
-        Urls = urls,
-        AnalyticsPort = analyticsPort,
-        DataFolder = dataFolder,
-        SkipSplashLogin = false,
-        TestSocialTokens = socialAccounts is { Count: > 0 } ? LocalSocialAccounts.Tokens(socialAccounts) : null,
-        OfferAppleLogin = false,
-        ServeTournaments = true,
-    };
+        {
+            Urls = urls,
+            AnalyticsPort = analyticsPort,
+            DataFolder = dataFolder,
+            SkipSplashLogin = false,
+            TestSocialTokens = socialAccounts is { Count: > 0 } ? LocalSocialAccounts.Tokens(socialAccounts) : null,
+            OfferAppleLogin = false,
+            ServeTournaments = true,
+        };
 
     /// <param name="port">The loopback port to listen on; none (or 0) takes a free one.</param>
     /// <param name="socialAccounts">The stand-in's own social accounts, which its social login takes.</param>

@@ -42,7 +42,10 @@ public sealed class TournamentEndpointTests : IAsyncLifetime
         await File.WriteAllTextAsync(_file, Tournaments);
         _fixture = await ServerFixture.StartAsync(folder => new StandInServerOptions
         {
-            DataFolder = folder, TournamentsFile = _file, TimeProvider = _clock, DeveloperMode = _developer,
+            DataFolder = folder,
+            TournamentsFile = _file,
+            TimeProvider = _clock,
+            DeveloperMode = _developer,
         });
         (_userId, _token) = await _fixture.NewGuestAsync();
     }

@@ -9,10 +9,10 @@ using Tumblecrest.Client.Lobby.Features.Tournaments.Lifecycle;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Models;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Popups;
 using Tumblecrest.Client.Lobby.Features.Tournaments.State;
+using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Runtime;
-using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 using Tumblecrest.Tests.Shared.Client;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tournaments;

@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Core.Timers;
-using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Models;
+using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 
 namespace Tumblecrest.Client.Lobby.Features.Tournaments.State;
 

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.Lobby.Features.Tournaments.Commands;
 using Tumblecrest.Client.Core.Composition;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Lobby.Features.LevelOutcome;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.Network;
 using Tumblecrest.Client.Lobby.Features.Villages.View;

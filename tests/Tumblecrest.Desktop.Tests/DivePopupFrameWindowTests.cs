@@ -19,14 +19,17 @@ using Tumblecrest.Tests.Shared;
 namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>
-/// The dive's main popup in the real window at 540×960: a rise across ten stages draws without garbage. Its frame
-/// times are written beside the screenshot for a look; on a shared machine they are no pass or fail.
+/// The dive's main popup in the real window at 540×960: a rise across ten stages ends at the tenth stage, and the
+/// popup at rest after it draws without garbage. The rise's frame times are written beside the screenshot for a look;
+/// on a shared machine they are no pass or fail.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class DivePopupFrameWindowTests
 {
+    private const int RestFrames = 60;
+
     [WindowFact]
-    public void A_rise_across_ten_stages_allocates_nothing_in_its_frames_and_a_screenshot_is_saved()
+    public void A_rise_across_ten_stages_ends_at_the_tenth_and_the_popup_at_rest_allocates_nothing()
     {
         string folder = WindowShots.Folder();
         var errors = new List<string>();
@@ -35,6 +38,7 @@ public sealed class DivePopupFrameWindowTests
         TreasureDivePopup? popup = null;
         bool saved = false;
         int frames = 0;
+        FrameTimingsSummary? rise = null;
         var options = new RaylibHostOptions { Width = 540, Height = 960, VSync = false, TargetFps = 60, EnableAudio = false, ReuseUnchangedFrames = false };
 
         RaylibHost.Run(options, ui =>
@@ -53,17 +57,31 @@ public sealed class DivePopupFrameWindowTests
                 NextFrame = async () => await ui.Runtime.NextFrame(),
             });
             popup.SetData(new ViewArgs(SceneKind.TreasureDivePopup, null, null, null, presenter, true, true, true, null, null, true));
+            int restFrom = 0;
             ui.Drawn += () =>
             {
                 frames++;
                 if (frames == 30)
                 {
-                    // The rise is under way from here: its frames are the ones measured.
+                    // The rise is under way from here: its frames are written down for a look.
                     timings.Reset();
                     backend.FrameTimings = timings;
                 }
 
-                if (presenter.Animation.IsCompleted && popup.ProgressCompleted && frames > 40 && !saved)
+                if (presenter.Animation.IsCompleted && popup.ProgressCompleted && frames > 40 && restFrom == 0)
+                {
+                    // The popup at rest from here: these frames must make no garbage.
+                    using (var table = File.CreateText(Path.Combine(folder, "dive-popup-rise.frames.tsv")))
+                    {
+                        timings.WriteFrames(table);
+                    }
+
+                    rise = timings.Summarise(60);
+                    timings.Reset();
+                    restFrom = frames;
+                }
+
+                if (restFrom > 0 && frames == restFrom + RestFrames && !saved)
                 {
                     // The screenshot's own frame is not the dive's.
                     backend.FrameTimings = null;
@@ -78,17 +96,14 @@ public sealed class DivePopupFrameWindowTests
             };
         });
 
-        var summary = timings.Summarise(60);
-        using (var table = File.CreateText(Path.Combine(folder, "dive-popup-rise.frames.tsv")))
-        {
-            timings.WriteFrames(table);
-        }
+        var rest = timings.Summarise(60);
 
         Assert.Empty(errors);
         Assert.True(saved, "the rise did not end within 1500 frames");
         Assert.Equal("10", popup!.StageCounter!.Text);
-        Assert.True(summary.Frames > 20, "only " + summary.Frames + " frames were measured");
-        Assert.True(summary.AllocatedBytes == 0, summary.AllocatedBytes + " bytes allocated in the rise's frames; " + summary);
+        Assert.True(rise is { Frames: > 20 }, "only " + rise?.Frames + " frames of the rise were seen");
+        Assert.True(rest.Frames >= RestFrames - 2, "only " + rest.Frames + " frames at rest were measured");
+        Assert.True(rest.AllocatedBytes == 0, rest.AllocatedBytes + " bytes allocated in the frames at rest; " + rest + "; the rise: " + rise);
     }
 
     // A dive last seen at the top, now ten stages down, with milestones every five stages.

@@ -261,7 +261,8 @@ public sealed class ReturnFromBackgroundTests
         game.RunUntil(() => loadedFetches.All(ending => game.Requested.Any(path => path.EndsWith(ending, StringComparison.Ordinal))));
 
         // The card event's join reloads the configuration, whose village prices follow the promotions' activation.
-        game.RunUntil(() => game.Requested.Skip(LastIndexOf(game.Requested, "/activate")).Any(path => path.EndsWith("/village/prices", StringComparison.Ordinal)));
+        // The other timed events (the missions, the dive) join on paths of their own, which reload nothing.
+        game.RunUntil(() => game.Requested.Skip(LastIndexOf(game.Requested, "/activate", "/cards/")).Any(path => path.EndsWith("/village/prices", StringComparison.Ordinal)));
         AppHelper.Instance!.Clock = new MovableClock { Now = Paused };
         return game;
     }
@@ -285,11 +286,11 @@ public sealed class ReturnFromBackgroundTests
         return restart.Parameters[ReLoginAfterMoveFromBackground.ReasonParameter];
     }
 
-    private static int LastIndexOf(IReadOnlyList<string> paths, string ending)
+    private static int LastIndexOf(IReadOnlyList<string> paths, string ending, string holding)
     {
         for (int i = paths.Count - 1; i >= 0; i--)
         {
-            if (paths[i].EndsWith(ending, StringComparison.Ordinal))
+            if (paths[i].EndsWith(ending, StringComparison.Ordinal) && paths[i].Contains(holding, StringComparison.Ordinal))
             {
                 return i;
             }

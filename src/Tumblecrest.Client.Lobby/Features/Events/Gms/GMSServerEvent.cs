@@ -202,7 +202,8 @@ public partial class GMSServerEvent : BaseServerEvent
                 return;
             }
 
-            if (entry.Points < mission.Points && !IsOverflowAvailableForMission(mission.Index))
+            // A repeated last mission starts each round from nothing: fewer points than the last round's are its next.
+            if (entry.Points < mission.Points && !IsOverflowAvailableForMission(mission.Index) && !CanRepeatLastMission(mission.Index))
             {
                 Logger.LogError(string.Format(CultureInfo.InvariantCulture, LowerProgressFormat, nameof(GMSServerEvent), entry.Index), ReportLogTag.GMS);
                 return;

@@ -150,15 +150,19 @@ public sealed class ServerEventServiceTests : IDisposable
         Assert.Equal(["r1"], item.PendingRewards);
     }
 
+    // A repeated last mission starts each round from nothing, so its fewer points are the next round's, not an error.
     [Theory]
-    [InlineData(false, false, 1)]
-    [InlineData(true, false, 1)]
-    [InlineData(false, true, 1)]
-    [InlineData(true, true, 0)]
-    public void Progress_below_the_local_points_is_taken_only_by_an_overflowing_last_mission(bool overflow, bool lastMission, int refused)
+    [InlineData(false, false, false, 1)]
+    [InlineData(true, false, false, 1)]
+    [InlineData(false, true, false, 1)]
+    [InlineData(true, true, false, 0)]
+    [InlineData(false, true, true, 0)]
+    [InlineData(false, false, true, 1)]
+    public void Progress_below_the_local_points_is_taken_only_by_an_overflowing_or_repeating_last_mission(bool overflow, bool lastMission, bool repeat, int refused)
     {
         var data = Event("yellow", active: true);
         data.SupportOverflow = overflow;
+        data.RepeatLastMission = repeat;
         var mission = data.Missions[lastMission ? 1 : 0];
         data.Missions[0].IsActive = !lastMission;
         mission.IsActive = true;

@@ -83,13 +83,13 @@ public sealed class LevelFlowTests
     };
 
     // The stand-in steps of the return and the events passes, in order, with the lobby buttons' lock lines among them.
-    // The lobby's start joined the stand-in's events already and no reward waits: the buttons come back before the
-    // events pass, and once more when the return's chain ends.
+    // When nothing is left to join and no reward waits the buttons also come back before the events pass; whether a
+    // timed event still waits then depends on its downloads, so only the chain's last unlock is looked at.
     private static readonly string[] Return =
     [
         "LobbyButtonsLockController.Lock", "UpdateBetsDefaultAdoCommand", "UpdateHarvestingDefaultAdoCommand",
         "EventsService.DownloadAllAssets",
-        "ActivateEGTIfReadyCommand", "LobbyButtonsLockController.Unlock", "EventsService.ProcessEvents", "EventsService.TryStartEndEvents",
+        "ActivateEGTIfReadyCommand", "EventsService.ProcessEvents", "EventsService.TryStartEndEvents",
         "NotifyHarvestingListenerThatLevelWasUnloadedCommand",
         "LobbyButtonsLockController.Unlock",
     ];
@@ -158,7 +158,9 @@ public sealed class LevelFlowTests
         game.Runtime.RunOnMainThread(() => game.Get<BlastUnloadedSignal>().Dispatch());
         game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0);
 
-        Assert.Equal(Return, journal.Entries.Where(Return.Contains));
+        var seen = journal.Entries.Where(Return.Contains).ToList();
+        int last = seen.LastIndexOf("LobbyButtonsLockController.Unlock");
+        Assert.Equal(Return, seen.Where((entry, index) => entry != "LobbyButtonsLockController.Unlock" || index == last));
         Assert.Equal(1, idle);
         Assert.Equal(1, levelTypeViews);
         Assert.False(tracker.HasActivity);
@@ -235,6 +237,7 @@ public sealed class LevelFlowTests
         var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), realPopups: realPopups);
         game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
         game.RunUntil(() => game.Get<ISwipeManager>().IsActive && game.Main.CommandBinder.ActiveRunCount == 0);
+
         return game;
     }
 

@@ -27,11 +27,12 @@ internal static class HarvestingEndpoints
 
     private static async Task ConfigAsync(HttpContext context, string userId)
     {
-        if (await PlayerAuth.OpenChangeAsync(context, userId).ConfigureAwait(false) is not ({ } player, _))
+        if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is not { } player)
         {
             return;
         }
 
+        // A first look writes the player's times, so the read runs under the player's lock as a change does.
         var file = context.RequestServices.GetRequiredService<HarvestingFile>().Read();
         await PlayerAuth.RunOnceAsync(context, player, null, (_, connection, transaction, now) =>
             new Receipt(StatusCodes.Status200OK, PlayerHarvesting.Config(connection, transaction, file, player.Id, now).ToJsonString())).ConfigureAwait(false);

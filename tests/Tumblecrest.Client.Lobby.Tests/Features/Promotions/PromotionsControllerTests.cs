@@ -108,6 +108,26 @@ public sealed class PromotionsControllerTests
         await Assert.ThrowsAsync<InvalidOperationException>(() => bench.Controller.ActivatePromotion(["two"]));
     }
 
+    // A configuration read before the activation can reach the lobby after it: the same run of the promotion (its
+    // start unchanged) stays active, while a later run of the same id, or a promotion never activated, is taken as served.
+    [Theory]
+    [InlineData("one", 0L, TimeLimitedPromotionStatus.Active)]
+    [InlineData("one", 9_000_000L, TimeLimitedPromotionStatus.Pending)]
+    [InlineData("two", 0L, TimeLimitedPromotionStatus.Pending)]
+    public async Task A_configuration_older_than_an_activation_does_not_take_the_activation_back(string id, long servedStart, TimeLimitedPromotionStatus expected)
+    {
+        var bench = new PromotionsBench();
+        bench.Update(Promotion("one", status: "Pending") + "," + Promotion("two", status: "Pending"));
+        bench.Answer = _ => new PromotionsActivationResponse { TimedPromotions = [Model(Promotion("one"))] };
+        await bench.Controller.ActivatePromotion(["one"]);
+
+        bench.Update(Promotion(id, status: "Pending", start: servedStart) + "," + Promotion(id == "one" ? "two" : "one", status: id == "one" ? "Pending" : "Active"));
+
+        Assert.Equal(expected, bench.Controller.GetPromotionFromAllPromotions(id)!.TimeLimitedPromotionStatus);
+        Assert.Equal(expected == TimeLimitedPromotionStatus.Active, bench.Ids(PromotionPlacement.Lobby).Contains(id)
+            && bench.Controller.GetPromotionsForPlacementAvailable(PromotionPlacement.Lobby).Any(promotion => promotion.Id == id));
+    }
+
     public enum Outcome
     {
         ClosedByPlayer,

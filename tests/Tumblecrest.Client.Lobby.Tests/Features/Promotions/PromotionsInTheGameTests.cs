@@ -44,11 +44,10 @@ public sealed class PromotionsInTheGameTests
         var input = game.Get<IInputLockerService>();
 
         // The start pass activates it once and pops it up while input is held for the run.
-        // The activation's answer may be applied a frame after the popup opens, beside the other events of the pass.
-        game.RunUntil(() => Popup(game) is { Amount.Text: "2/2" }
-            && promotions.GetPromotionFromAllPromotions(Id)?.TimeLimitedPromotionStatus == TimeLimitedPromotionStatus.Active);
+        game.RunUntil(() => Popup(game) is { Amount.Text: "2/2" });
         var popup = Popup(game)!;
         Assert.Single(game.Requested, path => path.EndsWith("/promotions/activate", StringComparison.Ordinal));
+        Assert.Equal(TimeLimitedPromotionStatus.Active, promotions.GetPromotionFromAllPromotions(Id)?.TimeLimitedPromotionStatus);
         game.RunUntil(() => popup.Timer?.TimerRichText?.Text is { Length: > 0 } text && text != "00:00:00");
         Assert.DoesNotContain(PromotionConstants.PromotionPopup, ((Core.Popups.InputBlockService)input).Locks);
 

@@ -19,6 +19,10 @@ public sealed partial class PromotionsController : IPromotionsController, IDataU
 
     private readonly PromotionsControllerServices _services;
     private readonly Dictionary<string, TimeLimitedStoreBundleModel> _allPromotions = new(StringComparer.Ordinal);
+
+    // What this run's activations answered, by id: the server activates a promotion once for good, so a configuration
+    // that still calls the same run of it pending was read before the activation and is older news.
+    private readonly Dictionary<string, TimeLimitedStoreBundleModel> _activated = new(StringComparer.Ordinal);
     private readonly Dictionary<PromotionPlacement, List<TimeLimitedStoreBundleModel>> _placements = [];
     private readonly Dictionary<string, PromotionAssetsKey> _assetKeys = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (ITimer Timer, Action Handler)> _expiryHandlers = new(StringComparer.Ordinal);
@@ -61,12 +65,17 @@ public sealed partial class PromotionsController : IPromotionsController, IDataU
         _assetKeys.Clear();
         CreatePlacementLists();
         Themes = model.Themes?.Where(static theme => theme is not null).ToList() ?? [];
-        foreach (var promotion in model.TimedPromotions ?? [])
+        foreach (var served in model.TimedPromotions ?? [])
         {
-            if (promotion?.Id is not { } id)
+            if (served?.Id is not { } id)
             {
                 continue;
             }
+
+            var promotion = served.TimeLimitedPromotionStatus == TimeLimitedPromotionStatus.Pending
+                && _activated.TryGetValue(id, out var activated) && activated.StartDate == served.StartDate
+                ? activated
+                : served;
 
             if (FindTheme(promotion) is null)
             {
@@ -137,6 +146,11 @@ public sealed partial class PromotionsController : IPromotionsController, IDataU
             }
 
             _allPromotions[id] = promotion;
+            if (promotion.TimeLimitedPromotionStatus == TimeLimitedPromotionStatus.Active)
+            {
+                _activated[id] = promotion;
+            }
+
             foreach (var placement in PlacementsOf(promotion))
             {
                 var list = _placements[placement];

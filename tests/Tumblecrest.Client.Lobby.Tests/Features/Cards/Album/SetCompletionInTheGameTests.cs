@@ -42,8 +42,9 @@ public sealed class SetCompletionInTheGameTests
 
         server.GrantCardChest(user, "chest-1", EventId, ["watermelon"]);
         game.Run(async () => game.Get<IPlayerDataProvider>().UpdateData(await new StateRequest(user).SendAsync<StateModel>()));
-        RunPass(game, events => events.ProcessEvents());
-        game.RunUntil(() => Popup(game) is not null);
+        // The pass that claims the chest may itself wait for the set's popup, so the popup is looked for while it runs.
+        var claiming = StartPass(game, events => events.ProcessEvents());
+        game.RunUntil(() => AnswerPopups(game) && Popup(game) is not null);
 
         // The reward waits for the popup: nothing is collected while it is up.
         game.RunFor(TimeSpan.FromSeconds(1));
@@ -54,7 +55,8 @@ public sealed class SetCompletionInTheGameTests
 
         shown.Done.SetResult(true);
         game.RunUntil(() => game.Requested.Any(static path => path.EndsWith("/rewards/" + SetReward + "/collect", StringComparison.Ordinal))
-            && game.Main.CommandBinder.ActiveRunCount == 0);
+            && game.Main.CommandBinder.ActiveRunCount == 0 && AnswerPopups(game) && claiming() is { IsCompleted: true });
+        await claiming()!;
         Assert.Single(game.Requested, static path => path.EndsWith("/rewards/" + SetReward + "/collect", StringComparison.Ordinal));
         Assert.Single(game.Popups.Requested, static args => args.SceneName == SceneKind.SetCompletionPopUp);
     }
@@ -63,10 +65,17 @@ public sealed class SetCompletionInTheGameTests
 
     private void RunPass(RunningGameBench game, Func<IEventsService, Task> pass)
     {
+        var running = StartPass(game, pass);
+        game.RunUntil(() => AnswerPopups(game) && running() is { IsCompleted: true });
+        running()!.GetAwaiter().GetResult();
+    }
+
+    // Starts a pass on the main thread; the task once the frame has started it.
+    private static Func<Task?> StartPass(RunningGameBench game, Func<IEventsService, Task> pass)
+    {
         Task? running = null;
         game.Runtime.RunOnMainThread(() => running = pass(game.Get<IEventsService>()));
-        game.RunUntil(() => AnswerPopups(game) && running is { IsCompleted: true });
-        running!.GetAwaiter().GetResult();
+        return () => running;
     }
 
     // The player taps through every popup but the completion popup, which the test answers itself.

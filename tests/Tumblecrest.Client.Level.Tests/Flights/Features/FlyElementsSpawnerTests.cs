@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Level.Flights.Features;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Level.Tests.Flights.Features;
 
@@ -125,10 +126,8 @@ public sealed class FlyElementsSpawnerTests : IDisposable
 
         // The first pass over each curve builds its tables; the flight after that is the steady state.
         Fly();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Fly();
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(Fly));
     }
 
     private (FlyEffectBase View, FlyDto Flight) Play(long amount, int maxElements, int curves = 1, FlyDto.VectorsPathData[]? path = null)

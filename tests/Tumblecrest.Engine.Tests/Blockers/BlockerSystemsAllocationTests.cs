@@ -10,6 +10,7 @@ using Tumblecrest.Engine.Blockers.RadiusSpawn;
 using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Engine.Tests.Blockers;
 
@@ -29,10 +30,7 @@ public class BlockerSystemsAllocationTests
         StartAll(board, builder);
 
         board.Steps(20);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        board.Steps(200);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() => board.Steps(200)));
     }
 
     private static void StartAll(BlockerFixture board, BoardBuilder builder)

@@ -8,6 +8,7 @@ using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Engine.Tests.Blockers;
 
@@ -37,14 +38,14 @@ public class SettledBlockersAllocationTests
         for (int i = 0; i < 500; i++)
             engine.Step(systems);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        Assert.Equal(0, Allocations.Quietest(() =>
         {
-            foreach (var system in systems)
-                system.Update(EngineFixture.StepTime);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 200; i++)
+            {
+                foreach (var system in systems)
+                    system.Update(EngineFixture.StepTime);
+            }
+        }));
         Assert.DoesNotContain(systems, system => system.IsActive);
     }
 }

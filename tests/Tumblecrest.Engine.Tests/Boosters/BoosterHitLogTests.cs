@@ -5,6 +5,7 @@ using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Boosters.Grenade;
 using Tumblecrest.Engine.Tests.Support;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Engine.Tests.Boosters;
 
@@ -218,11 +219,11 @@ public class BoosterHitLogTests
         for (int i = 0; i < 20; i++)
             board.Engine.Step(systems);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-            board.Engine.Step(systems);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() =>
+        {
+            for (int i = 0; i < 100; i++)
+                board.Engine.Step(systems);
+        }));
     }
 
     private static string[] WithBooster(char symbol, int x, int y)

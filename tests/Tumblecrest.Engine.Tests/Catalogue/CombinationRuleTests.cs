@@ -1,6 +1,7 @@
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Engine.Tests.Catalogue;
 
@@ -70,11 +71,11 @@ public class CombinationRuleTests
         var group = new List<Tile> { _catalogue.Tiles[71], _catalogue.Tiles[71] };
         combinations.FindBoosterMatchResultId(group);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-            combinations.FindBoosterMatchResultId(group);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() =>
+        {
+            for (int i = 0; i < 100; i++)
+                combinations.FindBoosterMatchResultId(group);
+        }));
     }
 
     [Fact]

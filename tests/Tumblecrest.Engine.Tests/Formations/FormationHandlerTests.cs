@@ -6,6 +6,7 @@ using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Engine.Tests.Formations;
 
@@ -96,15 +97,15 @@ public class FormationHandlerTests
         group.AddRange(whole);
         _utils.ExcludeTilesWithoutMatchFromCombo(group, line);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        long allocated = Allocations.Quietest(() =>
         {
-            group.Clear();
-            group.AddRange(whole);
-            _utils.ExcludeTilesWithoutMatchFromCombo(group, line);
-        }
-
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 200; i++)
+            {
+                group.Clear();
+                group.AddRange(whole);
+                _utils.ExcludeTilesWithoutMatchFromCombo(group, line);
+            }
+        });
 
         Assert.Equal(expected, group);
         Assert.Equal(0, allocated);

@@ -5,6 +5,7 @@ using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Engine.Tests.Gravity;
 
@@ -551,10 +552,7 @@ public class GravitySystemTests
         }
 
         Steps(100);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Steps(200);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() => Steps(200)));
         Assert.True(new ArchetypeBuffer(new Archetype(new[] { ComponentType.Gravity }, Archetype.Mode.All)).CopiesWithoutAllocating);
     }
 }

@@ -5,6 +5,7 @@ using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Reshuffle;
 using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Engine.Tests.Matching;
 
@@ -25,10 +26,11 @@ public class CascadeSteadyStateTests
         for (int step = 0; step < 5; step++)
             board.Step();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int step = 0; step < 50; step++)
-            board.Step();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Quietest(() =>
+        {
+            for (int step = 0; step < 50; step++)
+                board.Step();
+        });
 
         Assert.Equal(0, allocated);
         Assert.Empty(board.Owners());

@@ -8,6 +8,7 @@ using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Swap;
 using Tumblecrest.Foundation.Ecs;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Engine.Tests.Matching;
 
@@ -320,11 +321,11 @@ public class TurnInputSystemsTests
         for (int i = 0; i < 60; i++)
             board.Step();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
-            board.Step();
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() =>
+        {
+            for (int i = 0; i < 200; i++)
+                board.Step();
+        }));
         Assert.False(board.AnyActive);
     }
 

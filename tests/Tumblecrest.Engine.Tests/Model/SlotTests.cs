@@ -2,6 +2,7 @@ using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Engine.Tests.Model;
 
@@ -159,10 +160,11 @@ public class SlotTests
         a.SetTile(tile);
         tile.Destroyed += _ => seen.Add(a.GetTile(1));
         Bounce();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
-            Bounce();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Quietest(() =>
+        {
+            for (int i = 0; i < 20; i++)
+                Bounce();
+        });
         tile.Destroy();
 
         Assert.Equal(0, allocated);

@@ -6,6 +6,7 @@ using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Spawn;
 using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Engine.Tests.Model;
 
@@ -245,14 +246,14 @@ public class TileTests
 
         tile.Destroyed += a;
         tile.Destroyed -= a;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        long allocated = Allocations.Quietest(() =>
         {
-            tile.Destroyed += a;
-            tile.Destroyed -= a;
-        }
-
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 50; i++)
+            {
+                tile.Destroyed += a;
+                tile.Destroyed -= a;
+            }
+        });
         tile.Destroy();
         Assert.Equal(["a", "b", "leaving", "b"], log);
         Assert.Equal(0, allocated);

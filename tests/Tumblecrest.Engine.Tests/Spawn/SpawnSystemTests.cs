@@ -8,6 +8,7 @@ using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Spawn;
 using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
+using Tumblecrest.Tests.Shared;
 using static Tumblecrest.Engine.Tests.Spawn.DropRulesFixture;
 
 namespace Tumblecrest.Engine.Tests.Spawn;
@@ -243,10 +244,10 @@ public class SpawnSystemTests
         for (int i = 0; i < 500; i++)
             fixture.Step();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
-            fixture.System.Update(EngineFixture.StepTime);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() =>
+        {
+            for (int i = 0; i < 200; i++)
+                fixture.System.Update(EngineFixture.StepTime);
+        }));
     }
 }

@@ -7,6 +7,7 @@ using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Engine.Turns;
 using Tumblecrest.Foundation.Ecs;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Engine.Tests.Turns;
 
@@ -35,11 +36,11 @@ public class TurnAndGoalAllocationTests
         for (int i = 0; i < 20; i++)
             engine.Step(systems);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
-            engine.Step(systems);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() =>
+        {
+            for (int i = 0; i < 200; i++)
+                engine.Step(systems);
+        }));
         Assert.Equal(1L, ((TurnChangeSystem)systems[0]).CurrentTurnId);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Platform.Animation;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Platform.Tests.Animation;
 
@@ -316,9 +317,7 @@ public class TweenTests
         _runner.To(getters[3], setters[3], 5f, 1f).SetLoops(-1, LoopType.Yoyo);
         Step(120, 1f / 60f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Step(240, 1f / 60f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Quietest(() => Step(240, 1f / 60f));
 
         Assert.Equal(0, allocated);
     }

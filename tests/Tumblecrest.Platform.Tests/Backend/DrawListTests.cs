@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Platform.Backend;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Platform.Tests.Backend;
 
@@ -88,16 +89,17 @@ public class DrawListTests
             list.Sort();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        list.Clear();
-        for (int i = 0; i < 40; i++)
+        long allocated = Allocations.Quietest(() =>
         {
-            list.SetOrder(0, 0, 40 - i);
-            list.AddQuad(TextureHandle.None, Vector2.Zero, Vector2.Zero, Vector2.One, Vector2.One, new RectF(0f, 0f, 1f, 1f), Color.White);
-            list.AddTriangle(Vector2.Zero, Vector2.UnitX, new Vector2(i, i), Color.White);
-        }
-        list.Sort();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            list.Clear();
+            for (int i = 0; i < 40; i++)
+            {
+                list.SetOrder(0, 0, 40 - i);
+                list.AddQuad(TextureHandle.None, Vector2.Zero, Vector2.Zero, Vector2.One, Vector2.One, new RectF(0f, 0f, 1f, 1f), Color.White);
+                list.AddTriangle(Vector2.Zero, Vector2.UnitX, new Vector2(i, i), Color.White);
+            }
+            list.Sort();
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(80, list.Count);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Platform.Backend;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Platform.Tests.Backend;
 
@@ -233,15 +234,15 @@ public class ShownFrameTests
         shown.Remember(list, Clear, Screen, version: 1);
         _ = shown.TryFindChanges(longer, Clear, Screen, version: 1, parts, out _);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
+        Assert.Equal(0, Allocations.Quietest(() =>
         {
-            _ = shown.Shows(list, Clear, Screen, version: 1);
-            // lists of other lengths are lined up drawing by drawing
-            _ = shown.TryFindChanges(longer, Clear, Screen, version: 1, parts, out _);
-            shown.Remember(list, Clear, Screen, version: 1);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 10; i++)
+            {
+                _ = shown.Shows(list, Clear, Screen, version: 1);
+                // lists of other lengths are lined up drawing by drawing
+                _ = shown.TryFindChanges(longer, Clear, Screen, version: 1, parts, out _);
+                shown.Remember(list, Clear, Screen, version: 1);
+            }
+        }));
     }
 }

@@ -2,6 +2,7 @@ using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Tests.Data;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Platform.Tests.Composition;
 
@@ -103,19 +104,19 @@ public class HeldChainWatchTests
             commands.CheckHeldChains(i);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        Assert.Equal(0, Allocations.Quietest(() =>
         {
-            commands.CheckHeldChains(i);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 1000; i++)
+            {
+                commands.CheckHeldChains(i);
+            }
+        }));
 
         app.Hold<StuckStartSignal, NeverReleasingCommand>();
         app.Hold<ParallelHoldSignal, NeverReleasingCommand>(parallel: true);
         commands.CheckHeldChains(0);
         commands.CheckHeldChains(100);
-        before = GC.GetAllocatedBytesForCurrentThread();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 1000; i++)
         {
             commands.CheckHeldChains(200 + i);

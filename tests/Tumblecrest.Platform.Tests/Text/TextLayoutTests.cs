@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Text;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Platform.Tests.Text;
 
@@ -247,11 +248,12 @@ public class TextLayoutTests
         var list = new DrawList();
         _layout.AppendTo(list, Vector2.Zero, settings);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _layout.Layout(text, settings, new Vector2(300f, 80f));
-        list.Clear();
-        _layout.AppendTo(list, Vector2.Zero, settings);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Quietest(() =>
+        {
+            _layout.Layout(text, settings, new Vector2(300f, 80f));
+            list.Clear();
+            _layout.AppendTo(list, Vector2.Zero, settings);
+        });
 
         Assert.Equal(0, allocated);
     }

@@ -1,5 +1,6 @@
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Materials;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Platform.Tests.World;
 
@@ -15,15 +16,16 @@ public class WorldSteadyStateTests
         int amount = ShaderPropertyIds.ToId("_FlashAmount");
         scene.Frame(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        long allocated = Allocations.Quietest(() =>
         {
-            board.Flashing.GetPropertyBlock(block);
-            block.SetFloat(amount, i / 20f);
-            board.Flashing.SetPropertyBlock(block);
-            scene.Frame();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 20; i++)
+            {
+                board.Flashing.GetPropertyBlock(block);
+                block.SetFloat(amount, i / 20f);
+                board.Flashing.SetPropertyBlock(block);
+                scene.Frame();
+            }
+        });
 
         Assert.Equal(0, allocated);
         // 80 tiles, the falling one, 100 background corners in one renderer, the trail and the line

@@ -6,6 +6,7 @@ using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.World;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Level.Tests.Board.Feedback;
 
@@ -71,9 +72,7 @@ public sealed class FragmentBurstTests : IDisposable
         _test.OnMainThread(_hit.Play);
         _test.Frame(2);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _test.Frame(12);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Quietest(() => _test.Frame(12));
 
         Assert.True(_hit.LastBurst!.IsBursting);
         Assert.Equal(0, allocated);

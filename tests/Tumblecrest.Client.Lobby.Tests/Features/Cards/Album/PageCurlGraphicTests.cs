@@ -4,6 +4,7 @@ using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Cards.Album;
 
@@ -65,11 +66,11 @@ public sealed class PageCurlGraphicTests
     public void A_turns_frames_allocate_nothing_once_the_list_has_grown()
     {
         DrawTurn();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        DrawTurn();
-        DrawTurn();
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() =>
+        {
+            DrawTurn();
+            DrawTurn();
+        }));
     }
 
     private void DrawTurn()

@@ -265,5 +265,11 @@ internal static class SchemaMigrations
             PRIMARY KEY (tournament_id, name)
         );
         """,
+        // A player's open rewards are read at every state and collect: an index of those alone keeps the read as quick
+        // however many collected ones pile up, and one by position keeps finding a new reward's place as quick.
+        """
+        CREATE INDEX pending_rewards_open ON pending_rewards(player_id, position) WHERE collected_at IS NULL;
+        CREATE INDEX pending_rewards_position ON pending_rewards(player_id, position);
+        """,
     ];
 }

@@ -50,6 +50,9 @@ public static class ServerLoad
         using var bareHttp = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients * 2 }) { BaseAddress = bare.BaseAddress };
         Console.WriteLine("state answer " + stateBytes.Length + " B, purchase answer " + purchaseBytes.Length + " B, " + clients + " clients, " + length.TotalSeconds + " s a run");
 
+        var stateOne = await LoadAsync(http, 1, length, (_, _) => Get(StatePath(players[0]), players[0].Token));
+        var bareOne = await LoadAsync(bareHttp, 1, length, (_, _) => Get("/state", players[0].Token));
+        Report("state read, 1 client", stateOne, bareOne);
         var stateRead = await LoadAsync(http, clients, length, (client, _) => Get(StatePath(players[client]), players[client].Token));
         var bareRead = await LoadAsync(bareHttp, clients, length, (client, _) => Get("/state", players[client].Token));
         Report("state read, " + clients + " clients", stateRead, bareRead);

@@ -105,6 +105,29 @@ public sealed class LeagueEndpointTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Dates_a_test_sets_place_the_league_for_the_player_until_it_gives_the_files_back()
+    {
+        Assert.True(_fixture.Server.PutAtEndOfContent(_userId));
+        var (_, state) = await _fixture.SendAsync(HttpMethod.Get, "/api/v1/users/" + _userId + "/state", bearer: _token);
+        var village = ServerFixture.Parse(state)["village"]!;
+        Assert.True((bool)village["isCompleted"]!);
+        Assert.NotEmpty(village["structures"]!.AsArray());
+        long now = (long)Find(await SectionAsync(), "crest")["serverTime"]!;
+
+        Assert.True(_fixture.Server.SetTournamentTimes(_userId, "crest", (now + (10 * Minute), now + (2 * Hour))));
+        var moved = Find(await SectionAsync(), "crest");
+        Assert.Equal((now + (10 * Minute), now + (2 * Hour), "FUTURE", 30L),
+            ((long)moved["startDateTime"]!, (long)moved["endDateTime"]!, (string)moved["status"]!, (long)moved["gracePeriodMinutes"]!));
+        Assert.Equal(409, (await ActivateAsync("crest")).Status);
+
+        _clock.Advance(TimeSpan.FromMinutes(10));
+        Assert.Equal("ELIGIBLE", (string)Find(await SectionAsync(), "crest")["status"]!);
+        _fixture.Server.SetTournamentTimes(_userId, "crest", null);
+        Assert.Equal(now + Hour, (long)Find(await SectionAsync(), "crest")["endDateTime"]!);
+        Assert.False(_fixture.Server.SetTournamentTimes(_userId, "nothing", (now, now + Hour)));
+    }
+
+    [Fact]
     public async Task League_levels_earn_the_pay_tables_crowns_whatever_the_client_reports_and_rank_among_made_up_players()
     {
         Assert.True(_fixture.Server.PutAtEndOfContent(_userId));
@@ -201,6 +224,8 @@ public sealed class LeagueEndpointTests : IAsyncLifetime
             Assert.Equal(200, (await shipped.SendAsync(HttpMethod.Get, address)).Status);
         }
     }
+
+    private static JsonObject Find(IEnumerable<JsonNode?> section, string id) => section.Single(t => (string)t!["id"]! == id)!.AsObject();
 
     private string StatusPath(string tournamentId) => "/api/v1/users/" + _userId + "/tournaments/" + tournamentId + "/status";
 

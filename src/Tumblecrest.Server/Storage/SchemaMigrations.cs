@@ -271,5 +271,12 @@ internal static class SchemaMigrations
         CREATE INDEX pending_rewards_open ON pending_rewards(player_id, position) WHERE collected_at IS NULL;
         CREATE INDEX pending_rewards_position ON pending_rewards(player_id, position);
         """,
+        // Per player and tournament, what a test set: the dates in place of the file's, and the event a minimum-version
+        // reason names.
+        """
+        ALTER TABLE tournament_players ADD COLUMN start_at INTEGER;
+        ALTER TABLE tournament_players ADD COLUMN end_at INTEGER;
+        ALTER TABLE tournament_players ADD COLUMN version_reason_event TEXT;
+        """,
     ];
 }

@@ -1,15 +1,24 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Tumblecrest.Server.Hosting;
 
-/// <summary>One JSON document of the content folder the stand-in serves from, read at every request so an edit shows at once.</summary>
+/// <summary>
+/// One JSON document of the content folder the stand-in serves from. Each read reads the file again, so an edit shows at
+/// once, but parses it only when its text changed since the last parse.
+/// </summary>
 internal abstract record ContentJsonFile(string Path)
 {
+    private static readonly ConcurrentDictionary<string, Parsed> ParsedFiles = new(StringComparer.Ordinal);
+
     /// <summary>The document; none when there is no file or it is not a JSON object.</summary>
     public JsonObject? Read() => ReadAt(Path);
 
-    /// <summary>The document at <paramref name="path"/>; none when there is no file or it is not a JSON object.</summary>
+    /// <summary>
+    /// The document at <paramref name="path"/>, a copy the caller may change; none when there is no file or it is not a
+    /// JSON object.
+    /// </summary>
     protected static JsonObject? ReadAt(string path)
     {
         if (path.Length == 0 || !File.Exists(path))
@@ -19,7 +28,14 @@ internal abstract record ContentJsonFile(string Path)
 
         try
         {
-            return JsonNode.Parse(File.ReadAllText(path)) as JsonObject;
+            byte[] text = File.ReadAllBytes(path);
+            if (!ParsedFiles.TryGetValue(path, out var parsed) || !parsed.Text.AsSpan().SequenceEqual(text))
+            {
+                parsed = new Parsed(text, JsonNode.Parse(text) as JsonObject);
+                ParsedFiles[path] = parsed;
+            }
+
+            return (JsonObject?)parsed.Document?.DeepClone();
         }
         catch (Exception failure) when (failure is JsonException or IOException)
         {
@@ -46,4 +62,7 @@ internal abstract record ContentJsonFile(string Path)
 
         return string.Empty;
     }
+
+    // A document as parsed, with the text it was parsed from; never handed out itself.
+    private sealed record Parsed(byte[] Text, JsonObject? Document);
 }

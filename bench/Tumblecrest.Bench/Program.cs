@@ -12,6 +12,8 @@ public static class Program
             return PlayStepTrace.Run(args[1..]);
         if (args is [PlayEventTrace.Command, ..])
             return PlayEventTrace.Run(args[1..]);
+        if (args is [ReferenceResolver.Command, ..])
+            return ReferenceResolver.Run(args[1..]);
         if (args is [ServerLoad.Command, ..])
             return ServerLoad.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -346,7 +346,7 @@ public static class DesktopHost
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         IBot? bot = !options.Bot ? null
-            : level is not null ? new LevelBot(level, options.Seed, root.Runtime)
+            : level is not null ? new LevelBot(level, options.Seed, root.Runtime, playsThroughInput: options.DeveloperTool is not null)
             : new LobbyBot(root.Runtime, root.MainContext!.InjectionBinder, options.Seed);
         bool wasLoading = true;
         bool startingUp = true;

@@ -14,9 +14,15 @@ public static class DeveloperOptions
 
     public const string NotBuiltSuffix = ": not built yet";
 
-    public static DeveloperOption Replay { get; } = new("--replay", ["FILE"], "plays the replay log FILE on the level scene, with its controls");
+    public static DeveloperOption Replay { get; } = new("--replay", ["FILE"], "plays the replay log FILE on the level scene, with its controls")
+    {
+        Start = ReplayLaunchers.StartReplay,
+    };
 
-    public static DeveloperOption LevelEditor { get; } = new("--level-editor", ["LEVEL"], "plays the level file LEVEL and records each try as a replay log");
+    public static DeveloperOption LevelEditor { get; } = new("--level-editor", ["LEVEL"], "plays the level file LEVEL and records each try as a replay log")
+    {
+        Start = ReplayLaunchers.StartLevelEditor,
+    };
 
     public static DeveloperOption Snapshot { get; } = new("--snapshot", ["LEVEL", "SEED"], "draws the starting board of the level file LEVEL for SEED")
     {

@@ -104,7 +104,10 @@ public static class DesktopHost
         // Before anything reads JSON: the library's defaults then share the game's contracts, made once for both.
         Json.ShareContractsByDefault();
         string contentRoot = options.ContentRoot ?? ContentFolder.Find();
-        using var embedded = EmbeddedServer.StartUnlessConfigured(options.ServerAddress, dataRoot, options.ServerPort, AppRoot.SocialAccounts(contentRoot));
+        // A developer build's embedded server keeps a replay store; its back office's key is this run's own.
+        string? replayStoreKey = options.IsDeveloperBuild ? Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16)) : null;
+        using var embedded = EmbeddedServer.StartUnlessConfigured(options.ServerAddress, dataRoot, options.ServerPort, AppRoot.SocialAccounts(contentRoot),
+            replayStoreKey);
         var server = embedded.Address;
         if (figures is not null)
         {
@@ -146,6 +149,7 @@ public static class DesktopHost
             BuiltInTutorials = options.BuiltInTutorials,
             PreferencesSavedInBackground = true,
             IsDeveloperBuild = options.IsDeveloperBuild,
+            ReplayStoreCredential = replayStoreKey,
         });
         figures?.Stage("root_made");
         if (options.LaunchLink is { } link)

@@ -1,3 +1,6 @@
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Level.DeveloperTools;
+using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Desktop.DeveloperTools;
 
 namespace Tumblecrest.Desktop.Tests.DeveloperTools;
@@ -64,6 +67,18 @@ public sealed class DeveloperOptionsTests
         var refused = Assert.Throws<InvalidOperationException>(() =>
             DesktopHost.StartDeveloperTool(null!, choice, new DesktopOptions { DeveloperTool = choice }));
         Assert.Equal(DeveloperOptions.RefusedMessage(DeveloperOptions.Replay), refused.Message);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_a_developer_build_binds_the_replay_stores_client(bool developer)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { IsDeveloperBuild = developer });
+        var main = LobbyRoot.Start(host.Root, loginFlow: false);
+        host.RunFrames(5);
+
+        Assert.Equal(developer, main.InjectionBinder.HasBinding<IReplayAccumulationService>());
     }
 
     // The program itself: the shipped game says why and ends before any window, server or root is made.

@@ -23,6 +23,9 @@ public sealed class ReplayToolView : Behaviour
     public const float PanelWidth = 1040f;
     public const float PanelHeight = 440f;
 
+    /// <summary>How far below the screen's top the message strip starts: under the level's top panel.</summary>
+    public const float MessageStripTop = 305f;
+
     /// <summary>The factor of each speed button, left to right.</summary>
     public static IReadOnlyList<float> Speeds { get; } = [0.5f, 1f, 2f, 10f];
 
@@ -132,8 +135,11 @@ public sealed class ReplayToolView : Behaviour
         view.GoButton = art.Button(go, "green", GoText, GreenOutline);
         view.GoButton.OnClick.AddListener(() => view.SetTargetFrame(input.Text));
 
-        // The message strip stands just above the panel, over the board's lower edge.
-        var strip = Child(panel, "Message", new Vector2(PanelWidth - 40f, 100f), new Vector2(0f, (PanelHeight / 2f) + 70f));
+        // The message strip stands between the level's top panel and the board, where it hides no tile.
+        var strip = Child(canvas.SceneObject, "Message", new Vector2(PanelWidth - 40f, 110f), new Vector2(0f, -MessageStripTop));
+        var stripRect = strip.Rect();
+        stripRect.AnchorMin = stripRect.AnchorMax = new Vector2(0.5f, 1f);
+        stripRect.Pivot = new Vector2(0.5f, 1f);
         art.Sliced(strip, "popup_inner", Color.FromBytes(236, 214, 170));
         view.Message = art.Text(Child(strip, "Text", new Vector2(PanelWidth - 80f, 84f), Vector2.Zero), string.Empty, 40f, BodyText, bold: true);
         view.MessageStrip = strip;
@@ -143,7 +149,7 @@ public sealed class ReplayToolView : Behaviour
         return view;
     }
 
-    public static string SpeedText(float speed) => "×" + speed.ToString("0.##", CultureInfo.InvariantCulture);
+    public static string SpeedText(float speed) => "x" + speed.ToString("0.##", CultureInfo.InvariantCulture);
 
     /// <summary>The step label's text for a step of the last one, at a speed.</summary>
     public static string FormatStep(ulong step, ulong lastStep, float speed) =>

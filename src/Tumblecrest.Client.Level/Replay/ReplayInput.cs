@@ -37,7 +37,8 @@ public sealed class ReplayInput : BlastInput, IReplayProgress
     private int _cursor;
     private BaseReplayAction? _nextAction;
     private ulong _lastStep = 1;
-    private ulong _startFrame;
+    // No step is counted before the replay first starts: the engine's own count then runs through the level's opening.
+    private ulong _startFrame = ulong.MaxValue;
     private LevelControllerHolder? _levelControllerHolder;
 
     /// <param name="logger">Where unsupported and unreadable lines are reported; the game's log by default.</param>

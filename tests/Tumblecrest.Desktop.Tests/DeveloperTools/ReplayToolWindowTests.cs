@@ -18,7 +18,7 @@ public sealed class ReplayToolWindowTests(RecordedTry recorded) : IClassFixture<
 
     private readonly WindowDriver _window = new("Tumblecrest replay tool");
 
-    // Speed 10 by its button, a restart, a step typed into the jump field and gone to, then speed 10 to the log's end and the
+    // Speed 10 by its button, a restart, a step typed into the jump field and sent with the return key, then speed 10 to the log's end and the
     // recorded board.
     [WindowFact]
     public void The_replay_tools_buttons_and_jump_field_drive_the_replay_in_the_window_to_the_recorded_end()
@@ -84,7 +84,7 @@ public sealed class ReplayToolWindowTests(RecordedTry recorded) : IClassFixture<
                                 Next(ref stage, ref waited);
                                 break;
                             case 4 when view.JumpField.Text == JumpStep.ToString(System.Globalization.CultureInfo.InvariantCulture):
-                                input = Press(view.GoButton, backend);
+                                input = Task.Run(_window.PressReturn);
                                 Next(ref stage, ref waited);
                                 break;
                             case 5 when view.Jump is { IsCompleted: true }:

@@ -184,6 +184,7 @@ public sealed class ReplayTool
         Scene.Controller.LevelPlayStarted += PlayReplay;
         Scene.Holder.CoreEvents.StepUpdate += Input.OnStepUpdate;
         Input.PurchaseMoves += _outOfMoves.ReplayPurchase;
+        Input.PowerUpEvent += Scene.Holder.WantToUsePowerup;
         Input.CorruptLineFound += (index, line) => Show(CorruptLine(index + LinesBeforeGameplay + 1, line));
         Input.LastStepExecuted += () => Finished?.Invoke();
         var level = _root.Runtime.Scenes.GetLoadedScene(LevelScene.LevelSceneName)!;

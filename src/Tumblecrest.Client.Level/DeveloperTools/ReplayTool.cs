@@ -149,6 +149,7 @@ public sealed class ReplayTool
             _bootstrapper.StartReplay(_provider);
             HasReplay = true;
         }
+        // The provider reports a missing metadata or init line as a null reference and a newer log as invalid data.
         catch (Exception exception) when (exception is JsonException or InvalidDataException or NullReferenceException or FormatException)
         {
             _refusal = exception.Message;

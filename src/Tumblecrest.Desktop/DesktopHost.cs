@@ -7,6 +7,7 @@ using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Runner;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.StandIns;
+using Tumblecrest.Desktop.DeveloperTools;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Foundation.Utils;
@@ -103,7 +104,10 @@ public static class DesktopHost
         // Before anything reads JSON: the library's defaults then share the game's contracts, made once for both.
         Json.ShareContractsByDefault();
         string contentRoot = options.ContentRoot ?? ContentFolder.Find();
-        using var embedded = EmbeddedServer.StartUnlessConfigured(options.ServerAddress, dataRoot, options.ServerPort, AppRoot.SocialAccounts(contentRoot));
+        // A developer build's embedded server keeps a replay store; its back office's key is this run's own.
+        string? replayStoreKey = options.IsDeveloperBuild ? Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16)) : null;
+        using var embedded = EmbeddedServer.StartUnlessConfigured(options.ServerAddress, dataRoot, options.ServerPort, AppRoot.SocialAccounts(contentRoot),
+            replayStoreKey);
         var server = embedded.Address;
         if (figures is not null)
         {
@@ -144,6 +148,8 @@ public static class DesktopHost
             LogsReporter = log.File,
             BuiltInTutorials = options.BuiltInTutorials,
             PreferencesSavedInBackground = true,
+            IsDeveloperBuild = options.IsDeveloperBuild,
+            ReplayStoreCredential = replayStoreKey,
         });
         figures?.Stage("root_made");
         if (options.LaunchLink is { } link)
@@ -151,8 +157,8 @@ public static class DesktopHost
             Client.Lobby.Features.RewardLinks.RewardLinkLaunch.Write(root.Folders, link);
         }
 
-        var level = options.TutorialRunner is { } bench
-            ? StartTutorialRunner(root, bench.Config, bench.Level, options.CollectCells)
+        var level = options.DeveloperTool is { } tool ? StartDeveloperTool(root, tool, options)
+            : options.TutorialRunner is { } bench ? StartTutorialRunner(root, bench.Config, bench.Level, options.CollectCells)
             : StartGame(root, options.Level, warming, figures);
         LetPrefetchGoOnceShown(root, level, backend, prefetch);
         var watch = new EndWatch(root.Runtime, level, backend, root.Rest, embedded, signals, log.FilePath);
@@ -236,6 +242,25 @@ public static class DesktopHost
         }
 
         return runner.Scene;
+    }
+
+    /// <summary>
+    /// A developer tool instead of the game; only a developer build binds and starts one (the program refuses the
+    /// option before this, and a host given one anyway refuses it here too).
+    /// </summary>
+    public static LevelScene? StartDeveloperTool(AppRoot root, DeveloperToolChoice tool, DesktopOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(tool);
+        ArgumentNullException.ThrowIfNull(options);
+        if (DeveloperOptions.Refusal(tool, options.IsDeveloperBuild) is { } refusal)
+        {
+            throw new InvalidOperationException(refusal);
+        }
+
+        ArgumentNullException.ThrowIfNull(root);
+
+        Logger.Log("[DesktopHost] the developer tool " + tool.Option.Name + " starts", ReportLogTag.AppStart);
+        return tool.Option.Start!(root, tool, options);
     }
 
     private static string? ReadText(string path)
@@ -325,7 +350,7 @@ public static class DesktopHost
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         IBot? bot = !options.Bot ? null
-            : level is not null ? new LevelBot(level, options.Seed, root.Runtime)
+            : level is not null ? new LevelBot(level, options.Seed, root.Runtime, playsThroughInput: options.DeveloperTool is not null)
             : new LobbyBot(root.Runtime, root.MainContext!.InjectionBinder, options.Seed);
         bool wasLoading = true;
         bool startingUp = true;

@@ -66,9 +66,12 @@ public sealed class EmbeddedServer : IDisposable
     /// <param name="urls">The listening address; none takes a free loopback port.</param>
     /// <param name="analyticsPort">The analytics listener's port; 0 takes a free one.</param>
     /// <param name="socialAccounts">The social accounts the desktop's social login signs in to; none takes no social login.</param>
+    /// <param name="replayStoreKey">Given (a developer build), the server keeps a replay store whose back office takes this key.</param>
     public static StandInServerOptions GameServerOptions(string dataFolder, string? urls = null, int analyticsPort = 0,
-        IReadOnlyList<LocalSocialAccount>? socialAccounts = null) => new()
+        IReadOnlyList<LocalSocialAccount>? socialAccounts = null, string? replayStoreKey = null) => new()
         {
+            ReplayStore = replayStoreKey is not null,
+            ReplayStoreKey = replayStoreKey,
             Urls = urls,
             AnalyticsPort = analyticsPort,
             DataFolder = dataFolder,
@@ -81,7 +84,9 @@ public sealed class EmbeddedServer : IDisposable
 
     /// <param name="port">The loopback port to listen on; none (or 0) takes a free one.</param>
     /// <param name="socialAccounts">The stand-in's own social accounts, which its social login takes.</param>
-    public static EmbeddedServer StartUnlessConfigured(Uri? configured, string dataRoot, int? port = null, IReadOnlyList<LocalSocialAccount>? socialAccounts = null)
+    /// <param name="replayStoreKey">Given (a developer build), the server keeps a replay store whose back office takes this key.</param>
+    public static EmbeddedServer StartUnlessConfigured(Uri? configured, string dataRoot, int? port = null, IReadOnlyList<LocalSocialAccount>? socialAccounts = null,
+        string? replayStoreKey = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataRoot);
         if (configured is not null)
@@ -105,7 +110,7 @@ public sealed class EmbeddedServer : IDisposable
         }
 
         var address = new Uri("http://127.0.0.1:" + chosen.ToString(CultureInfo.InvariantCulture));
-        var options = GameServerOptions(Path.Combine(dataRoot, FolderName), address.ToString().TrimEnd('/'), analyticsPort, socialAccounts);
+        var options = GameServerOptions(Path.Combine(dataRoot, FolderName), address.ToString().TrimEnd('/'), analyticsPort, socialAccounts, replayStoreKey);
         return new EmbeddedServer(address, options, fixedPort);
     }
 

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
+using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Hud.Powerups;
 using Tumblecrest.Client.Level.StandIns;
@@ -37,6 +39,7 @@ public sealed class LevelBot : IBot
     private float _endedLeft;
     private float _shownWaited;
     private readonly bool _answersEnds;
+    private readonly bool _playsThroughInput;
 
     /// <param name="runtime">
     /// Given, an ended level is answered at the lobby's popup, by its "next level" button as a player would; without it
@@ -45,12 +48,17 @@ public sealed class LevelBot : IBot
     /// <param name="answersEnds">
     /// Whether an ended level is answered here; under the lobby its own popups answer it and the bot only plays.
     /// </param>
-    public LevelBot(LevelScene level, int seed, GameRuntime? runtime = null, bool answersEnds = true)
+    /// <param name="playsThroughInput">
+    /// Whether moves go through the board's pointer handlers, as a player's drag or tap does, and so into the replay
+    /// log (a developer tool that records); otherwise straight to the engine.
+    /// </param>
+    public LevelBot(LevelScene level, int seed, GameRuntime? runtime = null, bool answersEnds = true, bool playsThroughInput = false)
     {
         _level = level ?? throw new ArgumentNullException(nameof(level));
         _random = new Random(seed);
         _runtime = runtime;
         _answersEnds = answersEnds;
+        _playsThroughInput = playsThroughInput;
     }
 
     public int Moves { get; private set; }
@@ -137,8 +145,7 @@ public sealed class LevelBot : IBot
             // A board of boosters next to each other offers no swap that matches: a booster is tapped instead.
             if (TopBooster(field, _tiles) is { } booster)
             {
-                _level.Holder.Touch(booster.Position);
-                _level.Holder.Interact(booster.Position);
+                Tap(booster.Position);
                 _swipeWaited = 0f;
                 Moves++;
             }
@@ -147,9 +154,42 @@ public sealed class LevelBot : IBot
         }
 
         var move = _moves[_random.Next(_moves.Count)];
-        _level.Holder.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
+        Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
         _swipeWaited = 0f;
         Moves++;
+    }
+
+    private void Tap(Position cell)
+    {
+        if (_playsThroughInput)
+        {
+            _level.Controller.OnClick(World(cell));
+            return;
+        }
+
+        _level.Holder.Touch(cell);
+        _level.Holder.Interact(cell);
+    }
+
+    private void Swipe(Position from, Position to)
+    {
+        if (!_playsThroughInput)
+        {
+            _level.Holder.Swipe(from, to);
+            return;
+        }
+
+        var start = World(from);
+        var end = World(to);
+        _level.Controller.OnDragStarted(start);
+        _level.Controller.OnDragUpdate(end);
+        _level.Controller.OnDragEnded(end);
+    }
+
+    private Vector3 World(Position cell)
+    {
+        var point = GridUtils.EnginePosToWorldPos(_level.GridData.Tilemap, cell, 1, 1);
+        return new Vector3(point.X, point.Y, 0f);
     }
 
     // A teaching level's tutorial takes only the move it shows: its swipe, or a tap through the board's one hole. The

@@ -21,6 +21,9 @@ public sealed partial class RaylibBackend
     public int TouchCount { get; private set; }
     private bool _backQueued;
 
+    // The keys the window's queue reported pressed since the last frame, by the library's key code.
+    private readonly bool[] _queuedKeys = new bool[512];
+
     /// <summary>
     /// Also true for a press and release that both fell between two frames: the key state alone misses such a quick
     /// tap on a slow frame, the window's queue of pressed keys does not.
@@ -45,10 +48,13 @@ public sealed partial class RaylibBackend
         for (int codePoint = RaylibApi.GetCharPressed(); codePoint > 0; codePoint = RaylibApi.GetCharPressed())
             AppendTyped(codePoint);
         _backQueued = false;
+        Array.Clear(_queuedKeys);
         for (int key = RaylibApi.GetKeyPressed(); key != 0; key = RaylibApi.GetKeyPressed())
         {
             if (key is (int)KeyboardKey.Escape or (int)KeyboardKey.Back)
                 _backQueued = true;
+            if ((uint)key < (uint)_queuedKeys.Length)
+                _queuedKeys[key] = true;
         }
         PollWindowEvents();
     }
@@ -113,6 +119,13 @@ public sealed partial class RaylibBackend
         (uint)index < (uint)TouchCount ? _touches[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     public bool IsKeyDown(Key key) => key != Key.None && RaylibApi.IsKeyDown(key.ToRaylib());
-    public bool WasKeyPressed(Key key) => key != Key.None && RaylibApi.IsKeyPressed(key.ToRaylib());
+    /// <summary>Also true for a quick tap whose press and release both fell between two frames (see <see cref="WasBackPressed"/>).</summary>
+    public bool WasKeyPressed(Key key)
+    {
+        if (key == Key.None)
+            return false;
+        var code = key.ToRaylib();
+        return ((uint)code < (uint)_queuedKeys.Length && _queuedKeys[(int)code]) || RaylibApi.IsKeyPressed(code);
+    }
     public bool WasKeyReleased(Key key) => key != Key.None && RaylibApi.IsKeyReleased(key.ToRaylib());
 }

@@ -72,6 +72,23 @@ public sealed class StandInServerOptions
     public bool DeveloperMode { get; init; }
 
     /// <summary>
+    /// A developer mode of its own: the replay store answers under "/od-replay", its player paths under
+    /// "/api/v1/users/{userId}/replay/" and its back office under "/backoffice-api/v1/replay" there; otherwise they are
+    /// unknown paths (404). Off by default;
+    /// only a developer build of the game turns it on.
+    /// </summary>
+    public bool ReplayStore { get; init; }
+
+    /// <summary>
+    /// The developer credential the replay store's back office takes, in <see cref="ReplayStoreKeyHeader"/>: a player's
+    /// bearer token never opens it. None refuses every back-office call.
+    /// </summary>
+    public string? ReplayStoreKey { get; init; }
+
+    /// <summary>The header that carries <see cref="ReplayStoreKey"/>.</summary>
+    public const string ReplayStoreKeyHeader = "X-Developer-Key";
+
+    /// <summary>
     /// For tests only: serves the card events' packages under "/static/cards/" at this many bytes a second, so that a
     /// download running beside a level can be watched; by default (none) at full speed. Neither the game nor the
     /// command line ever sets this.

@@ -178,6 +178,15 @@ internal sealed class WindowDriver
         XDo("key", "Escape");
     }
 
+    public void PressReturn()
+    {
+        string window = OwnWindow();
+        XDo("windowraise", window);
+        XDo("windowfocus", window);
+        Thread.Sleep(300);
+        XDo("key", "Return");
+    }
+
     /// <summary>Types the text into the focused window, one key after another as a player would.</summary>
     public void Type(string text)
     {

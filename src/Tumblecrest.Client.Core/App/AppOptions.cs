@@ -49,6 +49,16 @@ public sealed record AppOptions
     public bool IsDeveloperBuild { get; init; }
 
     /// <summary>
+    /// In a developer build, the replay store's base address; none is the game server's replay path
+    /// (<see cref="Network.NetworkConstants.ReplaysPath"/>). The player's bearer token goes to the store only when it is
+    /// on the game server.
+    /// </summary>
+    public Uri? ReplayStoreAddress { get; init; }
+
+    /// <summary>In a developer build, the credential the replay store's back office takes; none leaves the back office shut.</summary>
+    public string? ReplayStoreCredential { get; init; }
+
+    /// <summary>
     /// Whether the game's built-in tutorials are loaded. Off only in tests of other features, which a first-time
     /// tutorial would otherwise lead away from what they check; a level's own tutorial still loads.
     /// </summary>

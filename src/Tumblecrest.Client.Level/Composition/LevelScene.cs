@@ -235,13 +235,18 @@ public sealed partial class LevelScene
 
     /// <summary>
     /// Shows a level the caller read itself (a developer tool's level file) in place of the playlist's first, on the
-    /// first level's seed. Call from a frame, as <see cref="Enter(int)"/>.
+    /// given seed or else the first level's. Call from a frame, as <see cref="Enter(int)"/>.
     /// </summary>
-    public async Task Enter(LevelData level, string json)
+    public async Task Enter(LevelData level, string json, int? seed = null)
     {
         ArgumentNullException.ThrowIfNull(level);
         ArgumentNullException.ThrowIfNull(json);
         Prepare(0, (level, json));
+        if (seed is { } chosen)
+        {
+            Provider.RandomSeed = chosen;
+        }
+
         await _runtime.NextFrame();
         await Loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1));
     }

@@ -42,7 +42,14 @@ public static class LevelSceneApp
     public static LevelScene Prepare(AppRoot root) => Prepare(root, playsOwnLevels: false);
 
     /// <summary><see cref="Prepare(AppRoot)"/>, or with <paramref name="playsOwnLevels"/> for the shell's own levels, entering none (a tool enters its own).</summary>
-    public static LevelScene Prepare(AppRoot root, bool playsOwnLevels)
+    public static LevelScene Prepare(AppRoot root, bool playsOwnLevels) => Prepare(root, playsOwnLevels, null);
+
+    /// <summary>
+    /// <see cref="Prepare(AppRoot, bool)"/>, with <paramref name="beforeStartUp"/> run on the scene once it is made and
+    /// before it composes its context (which may be at once, on the main thread outside a frame): a tool binds there
+    /// what the level is to take from the main context, made over the scene's own objects.
+    /// </summary>
+    public static LevelScene Prepare(AppRoot root, bool playsOwnLevels, Action<LevelScene>? beforeStartUp)
     {
         ArgumentNullException.ThrowIfNull(root);
         var main = root.MainContext ?? throw new InvalidOperationException("[LevelSceneApp] start the application root first");
@@ -61,6 +68,7 @@ public static class LevelSceneApp
         scene.Register();
         main.InjectionBinder.Bind<LevelScene>().ToValue(scene, inject: false);
         Last = scene;
+        beforeStartUp?.Invoke(scene);
         root.Runtime.RunOnMainThread(scene.StartUp);
         return scene;
     }

@@ -37,7 +37,8 @@ public sealed class ReplayInput : BlastInput, IReplayProgress
     private int _cursor;
     private BaseReplayAction? _nextAction;
     private ulong _lastStep = 1;
-    private ulong _startFrame;
+    // No step is counted before the replay first starts: the engine's own count then runs through the level's opening.
+    private ulong _startFrame = ulong.MaxValue;
     private LevelControllerHolder? _levelControllerHolder;
 
     /// <param name="logger">Where unsupported and unreadable lines are reported; the game's log by default.</param>
@@ -59,6 +60,12 @@ public sealed class ReplayInput : BlastInput, IReplayProgress
 
     public event Action? LastStepExecuted;
 
+    /// <summary>
+    /// Playback stopped at a line that cannot be read: its index among the gameplay lines (the log's lines after the
+    /// metadata and init lines) and its text.
+    /// </summary>
+    public event Action<int, string>? CorruptLineFound;
+
     /// <summary>Whether recorded lines are still to be performed.</summary>
     public bool IsPlaying => _nextAction is not null;
 
@@ -69,7 +76,8 @@ public sealed class ReplayInput : BlastInput, IReplayProgress
     {
         get
         {
-            ulong frame = _levelControllerHolder?.FrameCount ?? 0;
+            // Before the first level starts there is no engine, and no step.
+            ulong frame = _levelControllerHolder is { Field: not null } holder ? holder.FrameCount : 0;
 
             // A restart sets the engine's count back; until the replay is started again it stands at its beginning.
             return frame > _startFrame ? frame - _startFrame : 0;
@@ -204,7 +212,9 @@ public sealed class ReplayInput : BlastInput, IReplayProgress
             {
                 // Playing on past a line that cannot be read would show a board the recording never had.
                 _logger.LogError(CorruptedLineMessage + line);
+                int index = _cursor;
                 Stop();
+                CorruptLineFound?.Invoke(index, line);
                 return;
             }
 

@@ -78,7 +78,7 @@ public sealed class ReplayWriter : IReplayWriter, IDisposable
         _stepNumber = 0;
         _summary = new GameplayMetaDataAction();
         Directory.CreateDirectory(_folder);
-        LogPath = Path.Combine(_folder, ReplayLogName.For(_levelName, _levelIndex, _now()));
+        LogPath = FreePath(Path.Combine(_folder, ReplayLogName.For(_levelName, _levelIndex, _now())));
         _writer = new StreamWriter(LocalFile.OpenToAppend(LogPath), new UTF8Encoding(false)) { NewLine = "\n" };
         _buffer.Add(new MetaDataAction(0, CURRENT_REPLAY_TOOL_VERSION, _userData.VersionCode, _userData.UserID, _userData.ProfileName).ToReplayString());
         _buffer.Add(new InitAction(0)
@@ -99,6 +99,26 @@ public sealed class ReplayWriter : IReplayWriter, IDisposable
             DlbConfigModel = _dlbController.GetDlbConfig(),
         }.ToReplayString());
         Write();
+    }
+
+    // The name tells the time to the second: a try started within the same second as the last one (a quick give-up)
+    // gets a number after it rather than appending to the last one's log.
+    private static string FreePath(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return path;
+        }
+
+        string stem = path[..^Path.GetExtension(path).Length];
+        for (int number = 2; ; number++)
+        {
+            string candidate = stem + "-" + number.ToString(System.Globalization.CultureInfo.InvariantCulture) + Path.GetExtension(path);
+            if (!File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
     }
 
     /// <summary>Writes the summary line and closes the log; the summary is on disk before the file closes.</summary>

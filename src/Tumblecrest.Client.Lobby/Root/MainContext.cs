@@ -100,6 +100,7 @@ public sealed partial class MainContext : AppMainContext
         PostBindAccountSwitch();
         PostBindAnalytics();
         PostBindTournaments();
+        PostBindReplayStore();
     }
 
     // Only the services whose features are bound can be forced; the others come with their features.

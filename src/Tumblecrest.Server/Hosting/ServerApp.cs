@@ -123,6 +123,7 @@ internal static class ServerApp
         HarvestingEndpoints.Map(app);
         TournamentEndpoints.Map(app);
         PushEndpoints.Map(app);
+        ReplayEndpoints.Map(app);
         app.MapFallback(AnswerUnmatched);
         return app;
     }

@@ -278,5 +278,19 @@ internal static class SchemaMigrations
         ALTER TABLE tournament_players ADD COLUMN end_at INTEGER;
         ALTER TABLE tournament_players ADD COLUMN version_reason_event TEXT;
         """,
+        // The replay store of a developer server: replay logs the players uploaded, found again by their fields.
+        """
+        CREATE TABLE replays (
+            id TEXT PRIMARY KEY,
+            user_id TEXT NOT NULL,
+            client_version TEXT NOT NULL,
+            level_index INTEGER NOT NULL,
+            attempt_id TEXT NOT NULL,
+            hash TEXT NOT NULL,
+            replay_data TEXT NOT NULL,
+            created_at INTEGER NOT NULL
+        );
+        CREATE INDEX replays_user_hash ON replays(user_id, hash);
+        """,
     ];
 }

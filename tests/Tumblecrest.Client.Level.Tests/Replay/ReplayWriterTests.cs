@@ -90,6 +90,28 @@ public sealed class ReplayWriterTests : IDisposable
         Assert.Equal(0UL, click["s"]!.Value<ulong>());
     }
 
+    // The writer's clock stands still: three tries in one second, each in a log of its own, none appended to another.
+    [Fact]
+    public async Task Logs_started_within_one_second_are_files_of_their_own()
+    {
+        using var writer = Writer();
+        writer.SetLevelData("Lvl_0001", 1);
+        var paths = new List<string>();
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            writer.StartNewLog();
+            paths.Add(writer.LogPath!);
+            writer.WriteClick(new Position(attempt, 0));
+            writer.StopLogWriting();
+        }
+
+        await writer.WhenWritten;
+
+        Assert.Equal(["replay_Lvl_0001_1_2024-01-31T14-05-09.log", "replay_Lvl_0001_1_2024-01-31T14-05-09-2.log", "replay_Lvl_0001_1_2024-01-31T14-05-09-3.log"],
+            paths.Select(Path.GetFileName));
+        Assert.All(paths, path => Assert.Equal(4, File.ReadAllLines(path).Length));
+    }
+
     private ReplayWriter Writer() =>
         new(new MockStatsManager(), new MockDefaultAdmin(), new UserData(), new DlbController(new NullLogger()), new NullLogger(), _folder, () => Started);
 

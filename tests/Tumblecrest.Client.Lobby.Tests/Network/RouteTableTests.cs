@@ -41,6 +41,7 @@ public sealed class RouteTableTests(ITestOutputHelper output) : IDisposable
         ["loggerUrl"] = static addresses => addresses.LoggerUrl,
         ["url"] = static addresses => addresses.StaticContentUrl + "/static/texts/en.json",
         ["structureId"] = static _ => "3",
+        ["StoreUrl"] = static addresses => addresses.ReplaysUrl,
     };
 
     private readonly IDisposable _scope = new AppScope("RouteTableTests").Enter();

@@ -62,10 +62,13 @@ internal sealed class NetworkBench : IAsyncDisposable
     public NetworkContext Context { get; }
 
     /// <param name="testSocialTokens">The social tokens the stand-in takes (none refuses every social login).</param>
-    public static async Task<NetworkBench> StartAsync(int repeatLimit = 10, IReadOnlyDictionary<string, string>? testSocialTokens = null)
+    /// <param name="options">The stand-in's options over its data folder, in place of the plain ones.</param>
+    public static async Task<NetworkBench> StartAsync(int repeatLimit = 10, IReadOnlyDictionary<string, string>? testSocialTokens = null,
+        Func<string, StandInServerOptions>? options = null)
     {
         string dataFolder = Path.Combine(Path.GetTempPath(), "tumblecrest-client-tests", Guid.NewGuid().ToString("N"));
-        var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = dataFolder, TestSocialTokens = testSocialTokens });
+        var server = await StandInServer.StartAsync(options?.Invoke(dataFolder)
+            ?? new StandInServerOptions { DataFolder = dataFolder, TestSocialTokens = testSocialTokens });
         return new NetworkBench(server, dataFolder, repeatLimit);
     }
 

@@ -1,0 +1,198 @@
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.StandIns;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Replay;
+using Tumblecrest.Client.Level.Services;
+using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Engine.Content;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.StandIns;
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Utils.Async;
+
+namespace Tumblecrest.Client.Level.DeveloperTools;
+
+/// <summary>
+/// Tries a level file on the real level scene, without the lobby, and records every try as a replay log the replay
+/// tool plays back. The level scene takes a recording writer from the main context in place of the game's silent one.
+/// A try ends when the level is won, lost or left; its log is closed and the level file starts again, as a new try
+/// with a new log.
+/// </summary>
+public sealed class LevelEditorTool : IDisposable, ILevelCompletedDispatcher, IFailedLevelDispatcher, IQuitLevelDispatcher
+{
+    public const string ReplaysFolderName = "replays";
+    public const string UserId = "level-editor";
+
+    private static readonly TimeSpan CloseWaitLimit = TimeSpan.FromSeconds(5);
+
+    private readonly AppRoot _root;
+    private readonly string _levelJson;
+    private readonly LevelData? _level;
+    private bool _going;
+
+    private LevelEditorTool(AppRoot root, string levelJson, LevelData? level, string folder)
+    {
+        _root = root;
+        _levelJson = levelJson;
+        _level = level;
+        Folder = folder;
+    }
+
+    /// <summary>The level scene the level is tried on.</summary>
+    public LevelScene Scene { get; private set; } = null!;
+
+    /// <summary>The recording writer: one log a try.</summary>
+    public ReplayWriter Writer { get; private set; } = null!;
+
+    /// <summary>Where the tries' logs are written.</summary>
+    public string Folder { get; }
+
+    /// <summary>The logs of the tries so far, the current one last.</summary>
+    public List<string> Logs { get; } = [];
+
+    /// <summary>Raised with the path of each try's log as the try starts.</summary>
+    public event Action<string>? LogStarted;
+
+    /// <summary>
+    /// Starts the application on the level scene alone and plays the level file's text on it. A text that is not a
+    /// level is logged and nothing is entered. The logs go to <paramref name="folder"/>, by default a folder of the data
+    /// folder named <see cref="ReplaysFolderName"/>.
+    /// </summary>
+    public static LevelEditorTool Start(AppRoot root, string levelJson, string? folder = null)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(levelJson);
+        if (root.IsStarted)
+        {
+            throw new InvalidOperationException("[LevelEditorTool] the tool composes the application itself: give it a root not started yet");
+        }
+
+        LevelData? level = null;
+        try
+        {
+            level = LevelFileReader.Read(levelJson);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            Logger.LogError("[LevelEditorTool] the level file cannot be read: " + exception.Message, ReportLogTag.Global);
+        }
+
+        var tool = new LevelEditorTool(root, levelJson, level, folder ?? Path.Combine(root.Folders.DataPath, ReplaysFolderName));
+        tool.Compose();
+        return tool;
+    }
+
+    /// <summary>Closes the current try's log (its summary written); the next try opens a new one.</summary>
+    public void StopLog() => Writer.StopLogWriting();
+
+    public void Dispose()
+    {
+        _root.Runtime.FrameEnded -= EnterWhenTheSceneIsUp;
+        _root.Runtime.Quitting -= CloseOnQuit;
+        Writer.Dispose();
+    }
+
+    void ILevelCompletedDispatcher.Dispatch(int levelIndex) => TryAgain();
+
+    Task IFailedLevelDispatcher.Dispatch(IBlastRestartDispatcher restartDispatcher, TaskLock allOperationsComplete) => EndTry(allOperationsComplete);
+
+    Task IQuitLevelDispatcher.Dispatch(IBlastRestartDispatcher restartDispatcher, TaskLock allOperationsComplete) => EndTry(allOperationsComplete);
+
+    private async Task EndTry(TaskLock allOperationsComplete)
+    {
+        ArgumentNullException.ThrowIfNull(allOperationsComplete);
+        await allOperationsComplete.WaitForUnlock();
+        TryAgain();
+    }
+
+    private void Compose()
+    {
+        _root.Start(main =>
+        {
+            // The shell's own answers to a level's end would move on to its sample levels: the editor's start the file again.
+            var binder = main.InjectionBinder;
+            binder.Bind<ILevelCompletedDispatcher>().ToValue(this, inject: false).CrossContext();
+            binder.Bind<IFailedLevelDispatcher>().ToValue(this, inject: false).CrossContext();
+            binder.Bind<IQuitLevelDispatcher>().ToValue(this, inject: false).CrossContext();
+        });
+        Scene = LevelSceneApp.Prepare(_root, playsOwnLevels: true, scene =>
+        {
+            Writer = new ReplayWriter(new MockStatsManager(), scene.Defaults, new UserDataProvider(UserId), new MockDlbController(new EngineLogger()),
+                new EngineLogger(), Folder);
+            _root.MainContext!.InjectionBinder.Bind<IReplayWriter>().ToValue(Writer, inject: false).CrossContext();
+        });
+        _root.Runtime.FrameEnded += EnterWhenTheSceneIsUp;
+        _root.Runtime.Quitting += CloseOnQuit;
+    }
+
+    // The try under way when the application ends keeps what it recorded: its log is closed and on disk first.
+    private void CloseOnQuit()
+    {
+        Writer.StopLogWriting();
+        if (!Writer.WhenWritten.Wait(CloseWaitLimit))
+        {
+            Logger.LogWarning("[LevelEditorTool] the last try's log was not written in time: " + Writer.LogPath, ReportLogTag.Global);
+        }
+    }
+
+    private void EnterWhenTheSceneIsUp()
+    {
+        if (Scene.SceneContext is null || Scene.Loader is null)
+        {
+            return;
+        }
+
+        _root.Runtime.FrameEnded -= EnterWhenTheSceneIsUp;
+        Scene.Controller.LevelPlayStarted += OnTryStarted;
+        _ = Enter(unloadFirst: false);
+    }
+
+    private void OnTryStarted()
+    {
+        if (Writer.LogPath is { } path)
+        {
+            Logs.Add(path);
+            Logger.Log("[LevelEditorTool] this try is recorded in " + path, ReportLogTag.Global);
+            LogStarted?.Invoke(path);
+        }
+    }
+
+    private void TryAgain()
+    {
+        Writer.StopLogWriting();
+        if (!_going)
+        {
+            _ = Enter(unloadFirst: true);
+        }
+    }
+
+    private async Task Enter(bool unloadFirst)
+    {
+        if (_level is not { } level)
+        {
+            return;
+        }
+
+        _going = true;
+        try
+        {
+            if (unloadFirst && Scene.Loader.IsBlastLoaded)
+            {
+                await Scene.Loader.UnloadBlast(collectInFrameOfItsOwn: false);
+                await _root.Runtime.NextFrame();
+            }
+
+            await Scene.Enter(level, _levelJson);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            Logger.LogError("[LevelEditorTool] the level could not be entered: " + exception, ReportLogTag.Global);
+        }
+        finally
+        {
+            _going = false;
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Level.DeveloperTools;
+using Tumblecrest.Client.Level.StandIns;
+using Tumblecrest.Client.Level.Replay;
+
+namespace Tumblecrest.Desktop.Tests.DeveloperTools;
+
+/// <summary>The level editor's tries, headless: each try of the level file is a log of its own.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class LevelEditorToolTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("tumblecrest-editor-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    // A level of two moves is lost after the bot's second: the try's log is closed with its summary and the same level
+    // file starts again, recorded in a new log.
+    [Fact]
+    public async Task A_lost_try_closes_its_log_and_the_level_file_starts_again_in_a_new_one()
+    {
+        var level = JObject.Parse(RecordedTry.LongLevel());
+        level["MaxMoves"] = 2;
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        using var tool = LevelEditorTool.Start(host.Root, level.ToString(), _folder);
+        var bot = new LevelBot(tool.Scene, seed: 3, answersEnds: false, playsThroughInput: true);
+        int gaveUp = 0;
+        for (int frame = 0; frame < 30_000 && tool.Logs.Count < 2; frame++)
+        {
+            host.RunFrames(1);
+            bot.Step();
+
+            // The level's own offer when the moves run out: the editor's player gives up, which loses the try.
+            if (frame % 30 == 0 && LobbyPopup.Button(host.Root.Runtime, OutOfMovesGiveUpOffer.GiveUpText) is { } giveUp)
+            {
+                giveUp.Click();
+                gaveUp++;
+            }
+        }
+
+        Assert.True(gaveUp > 0, "the out-of-moves offer never showed");
+
+        Assert.Equal(2, tool.Logs.Count);
+        Assert.NotEqual(tool.Logs[0], tool.Logs[1]);
+        Assert.True(RecordedTry.Settle(host, tool.Scene), "the second try did not wait for a move");
+        Assert.Equal(2, tool.Scene.Moves);
+        tool.StopLog();
+        await tool.Writer.WhenWritten;
+
+        string[] first = File.ReadAllLines(tool.Logs[0]);
+        Assert.Equal(2, first.Count(line => BaseReplayAction.ToBaseReplayAction(line)?.ReplayActionType == ReplayActionType.Swipe));
+        Assert.Equal(ReplayActionType.GameplayEndGameMeta, BaseReplayAction.ToBaseReplayAction(first[^1])?.ReplayActionType);
+        Assert.Equal(["replay_plain_colours"], tool.Logs.Select(static log => Path.GetFileName(log)[..20]).Distinct());
+    }
+}

@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Level.DeveloperTools;
+using Tumblecrest.Sim.Running;
+using Xunit.Abstractions;
+
+namespace Tumblecrest.Desktop.Tests.DeveloperTools;
+
+/// <summary>The bot's try recorded through the level editor, replayed headless on the real level scene.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class ReplayToolTests(RecordedTry recorded, ITestOutputHelper output) : IClassFixture<RecordedTry>
+{
+    private const int FrameLimit = 40_000;
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(10f)]
+    public void A_recorded_try_replays_to_the_same_board_moves_and_score(float speed)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        var tool = Wired(host);
+        tool.Speed.Set(speed);
+        bool finished = false;
+        tool.Finished += () => finished = true;
+
+        Assert.True(Until(host, () => finished), "the replay did not reach its last step, at " + tool.Input.CurrentStep);
+        Assert.True(RecordedTry.Settle(host, tool.Scene));
+
+        Assert.Equal(recorded.Outcome, LevelOutcome.Of(tool.Scene));
+        Assert.True(tool.Input.UserControlEnabled, "the pointer did not come back once the log had played out");
+        Assert.Equal(speed, host.Root.Runtime.Time.TimeScale);
+        tool.Leave();
+        Assert.Equal(1f, host.Root.Runtime.Time.TimeScale);
+    }
+
+    // Ahead at speed 10, held at 0.01 there, then behind: the level starts again and is run forward to the step.
+    [Fact]
+    public void A_jump_runs_fast_to_the_step_and_holds_there_and_a_jump_behind_restarts_first()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        var tool = Wired(host);
+        ulong far = recorded.LastStep * 2 / 3;
+        ulong near = recorded.LastStep / 4;
+        var speeds = new List<float>();
+        host.Root.Runtime.FrameEnded += () => speeds.Add(host.Root.Runtime.Time.TimeScale);
+
+        var ahead = tool.FrameFind.FindFrame(far);
+        Assert.True(Until(host, () => ahead.IsCompleted), "the jump ahead did not end, at " + tool.Input.CurrentStep);
+        Assert.True(tool.Input.CurrentStep >= far);
+        Assert.Equal(ReplayFrameFindService.HeldSpeed, host.Root.Runtime.Time.TimeScale);
+        Assert.All(speeds[..^1], speed => Assert.Equal(ReplayFrameFindService.SeekSpeed, speed));
+        AssertRecordedBoard(host, tool);
+
+        int restarts = 0;
+        tool.Scene.Restart.RestartEvent += () => restarts++;
+        var behind = tool.FrameFind.FindFrame(near);
+        Assert.Equal(1, restarts);
+        Assert.True(Until(host, () => behind.IsCompleted), "the jump behind did not end, at " + tool.Input.CurrentStep);
+        Assert.InRange(tool.Input.CurrentStep, near, far - 1);
+        AssertRecordedBoard(host, tool);
+    }
+
+    [Fact]
+    public void A_restart_plays_the_log_again_from_its_start_to_the_same_end()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        var tool = Wired(host);
+        tool.Speed.Set(10f);
+        Assert.True(Until(host, () => tool.Input.CurrentStep > recorded.LastStep / 2));
+        int finished = 0;
+        tool.Finished += () => finished++;
+
+        tool.Restart.Restart();
+        Assert.True(tool.Input.CurrentStep < recorded.LastStep / 2, "the restart left the replay at " + tool.Input.CurrentStep);
+        Assert.True(Until(host, () => finished > 0), "the restarted replay did not reach its last step");
+        Assert.True(RecordedTry.Settle(host, tool.Scene));
+        Assert.Equal(recorded.Outcome, LevelOutcome.Of(tool.Scene));
+    }
+
+    // A recorded move's line made unreadable half-way: the board is not played on past it, and the line is named.
+    [Fact]
+    public void A_line_that_cannot_be_read_stops_the_replay_and_the_strip_names_it()
+    {
+        string[] lines = File.ReadAllLines(recorded.LogPath);
+        int broken = Array.FindIndex(lines, 2 + ((lines.Length - 2) / 2), line => line.Contains("\"rat\":", StringComparison.Ordinal));
+        lines[broken] = lines[broken][..(lines[broken].Length / 2)];
+        string path = Path.Combine(recorded.Folder, "replay_broken.log");
+        File.WriteAllLines(path, lines);
+
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        var tool = Wired(host, path);
+        tool.Speed.Set(10f);
+        bool finished = false;
+        tool.Finished += () => finished = true;
+        Assert.True(Until(host, () => tool.LastMessage is not null), "the replay never stopped");
+        Assert.True(RecordedTry.Settle(host, tool.Scene));
+
+        Assert.StartsWith("The replay stopped at line " + (broken + 1) + ",", tool.LastMessage, StringComparison.Ordinal);
+        Assert.Equal(tool.LastMessage, tool.View!.Message.Text);
+        Assert.True(tool.View.MessageStrip.ActiveSelf);
+        Assert.False(finished);
+        Assert.False(tool.Input.IsPlaying);
+        Assert.True(tool.Input.UserControlEnabled);
+        Assert.NotEqual(recorded.Outcome.Moves, tool.Scene.Moves);
+    }
+
+    // The recorded try's game time against the replay's at speed 10, on the headless frame clock and on the wall clock.
+    [Fact]
+    public void A_thirty_move_replay_at_speed_ten_takes_at_most_an_eighth_of_its_recorded_time()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        var tool = Wired(host);
+        double started = -1;
+        tool.Scene.Controller.LevelPlayStarted += () => started = host.Root.Runtime.Time.UnscaledTime;
+        tool.Speed.Set(10f);
+        bool finished = false;
+        tool.Finished += () => finished = true;
+        Assert.True(Until(host, () => started >= 0));
+        var wall = Stopwatch.StartNew();
+        Assert.True(Until(host, () => finished));
+        Assert.True(RecordedTry.Settle(host, tool.Scene));
+        wall.Stop();
+        double replayed = host.Root.Runtime.Time.UnscaledTime - started;
+
+        output.WriteLine("recorded " + recorded.RecordedSeconds.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s of play, "
+            + recorded.LastStep + " steps; replayed at speed 10 in " + replayed.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)
+            + " s of frames, " + wall.Elapsed.TotalSeconds.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s on the wall clock");
+        Assert.Equal(recorded.Outcome, LevelOutcome.Of(tool.Scene));
+        Assert.True(replayed <= recorded.RecordedSeconds / 8, replayed + " s against " + recorded.RecordedSeconds + " s recorded");
+        Assert.True(wall.Elapsed.TotalSeconds <= recorded.RecordedSeconds / 8, wall.Elapsed + " on the wall clock");
+    }
+
+    private ReplayTool Wired(HeadlessHost host, string? log = null)
+    {
+        var tool = ReplayTool.Start(host.Root, log ?? recorded.LogPath);
+        Assert.True(Until(host, () => tool.View is not null), "the replay tool's controls never came up");
+        Assert.True(tool.HasReplay, tool.LastMessage);
+        return tool;
+    }
+
+    // The replay held at 0.01 moves a step in many frames: it is run on to a step a frame of the recording ended on.
+    private void AssertRecordedBoard(HeadlessHost host, ReplayTool tool)
+    {
+        Assert.True(Until(host, () => recorded.StepHashes.ContainsKey(tool.Input.CurrentStep), 5000), "no recorded frame ended near " + tool.Input.CurrentStep);
+        Assert.Equal(recorded.StepHashes[tool.Input.CurrentStep], BoardHash.Of(tool.Scene.Holder.Field!));
+    }
+
+    private static bool Until(HeadlessHost host, Func<bool> condition, int frames = FrameLimit)
+    {
+        for (int frame = 0; frame < frames; frame++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            host.RunFrames(1);
+        }
+
+        return condition();
+    }
+}

@@ -30,7 +30,6 @@ public static class LobbyStandIns
             "the server events' rewards popup and the social login's reward popup"),
         new(typeof(Features.Harvesting.IHarvestingBadgeUpdateDispatcher), typeof(Features.Harvesting.StandIns.HarvestingPresentationStandIn), "the harvesting badge"),
         new(typeof(Features.Harvesting.IHarvestingRewardService), typeof(Features.Harvesting.StandIns.HarvestingPresentationStandIn), "the harvesting reward presentation"),
-        new(typeof(ILocalNotificationService), typeof(Features.Push.StandIns.InMemoryLocalNotifications), "a device that shows system notifications"),
         new(typeof(Features.Push.IOneSignalService), typeof(Features.Push.StandIns.DesktopPushService), "a device with a push service"),
         new(typeof(Features.Villages.Service.IVillageEndGameTournamentDataProvider), typeof(Features.Villages.StandIns.NoEndGameTournamentDataProvider),
             "the end-game tournament"),

@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Harvesting.StandIns;
 using Tumblecrest.Client.Lobby.Features.Lives;
+using Tumblecrest.Client.Lobby.Features.Notifications;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
 

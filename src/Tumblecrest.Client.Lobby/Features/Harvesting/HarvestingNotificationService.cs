@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Profile;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.Notifications;
 

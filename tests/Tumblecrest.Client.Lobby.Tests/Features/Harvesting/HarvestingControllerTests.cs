@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Profile;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Harvesting;
@@ -43,7 +44,7 @@ public sealed class HarvestingControllerTests : IAsyncLifetime
     public HarvestingControllerTests()
     {
         _notifications = new DeviceLocalNotificationsService(new LocalNotificationList(_device));
-        _reminder = new HarvestingNotificationService(_notifications, new ProfileNotificationStrings(), _device);
+        _reminder = new HarvestingNotificationService(_notifications, new HarvestingServerGameDataAdapter(), _device);
     }
 
     public async Task InitializeAsync()

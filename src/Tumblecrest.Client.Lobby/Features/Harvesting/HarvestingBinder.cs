@@ -57,7 +57,8 @@ public static class HarvestingBinder
             Template = () => new HarvestingBadgeTemplate(assets, fonts, tooltip),
         });
         var dispatcher = new HarvestingBadgeUpdateDispatcher(badge, feature, feature, () => Later<IBadgeBaseService>()?.HasBadge(badge.BadgeId) == true);
-        var rewards = new HarvestingRewardService(Later<IFlyEffectService>, stats, Later<TriggerPlayButtonEffectSignal>);
+        var rewards = new HarvestingRewardService(Later<IFlyEffectService>, stats, Later<TriggerPlayButtonEffectSignal>,
+            () => badge.View is { } view && view ? new System.Numerics.Vector3(view.Transform.Position, 0f) : null);
         var controller = new HarvestingController(service, tickets, progression, dispatcher, rewards, injection.GetInstance<IInputLockerService>());
 
         injection.Bind<IHarvestingService>().ToValue(service, inject: false).CrossContext();

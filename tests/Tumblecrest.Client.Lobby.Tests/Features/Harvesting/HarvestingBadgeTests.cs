@@ -125,7 +125,7 @@ public sealed class HarvestingBadgeTests : IDisposable
     }
 
     // A collect flies its coins, then its tickets; an amount of 1 flies without a number. Each counter takes its value
-    // as its flight lands, the tickets also light the play button, and the presentation lasts until both are gone.
+    // as its flight lands, the tickets also light the play button, and the presentation lasts until both have ended.
     [Theory]
     [InlineData(50L, 1L, "Coins:+{0}:True Tickets:X{0}:False", "Coins Tickets", 1)]
     [InlineData(0L, 2L, "Tickets:X{0}:True", "Tickets", 1)]
@@ -151,15 +151,24 @@ public sealed class HarvestingBadgeTests : IDisposable
         foreach (var fly in flies.Played)
         {
             fly.Hit();
-            fly.Complete();
         }
 
         Assert.Equal(counters, string.Join(' ', journal.Calls.Where(call => call.Method == nameof(IStatsManager.UpdateKindToCurrentState)).Select(call => call.Arguments[0])));
         Assert.Equal(playButton, shines);
         Assert.Equal(flies.Played.Count == 0, shown.IsCompleted);
-        foreach (var fly in flies.Played)
+        Assert.Equal(flies.Played.Count > 0, rewards.RewardsInProgress);
+
+        // One flight's effect is destroyed, the other only completes, as a flight without an effect does.
+        for (int i = 0; i < flies.Played.Count; i++)
         {
-            fly.FireDestroyed();
+            if (i == 0)
+            {
+                flies.Played[i].FireDestroyed();
+            }
+            else
+            {
+                flies.Played[i].Complete();
+            }
         }
 
         Assert.True(shown.IsCompleted);

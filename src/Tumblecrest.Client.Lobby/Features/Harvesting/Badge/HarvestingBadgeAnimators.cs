@@ -90,7 +90,7 @@ public static class HarvestingBadgeAnimators
         var controller = Triggers(new AnimatorController("HarvestingTickets"), [OnTicketsTimerExpired, OnTicketsTimerReset]);
         var layer = controller.AddLayer();
         layer.AddState(TicketsCooldownState, new AnimationClip("TicketsCoolDown")
-            .AddTrack("alpha", Curve.Constant(0.55f), value => fade.Alpha = value)
+            .AddTrack("alpha", Curve.Constant(0.7f), value => fade.Alpha = value)
             .AddTrack("scale", Curve.Constant(0.9f), value => tickets.LocalScale = new Vector2(value, value)));
         layer.AddState(TicketsReadyState, new AnimationClip("TicketsReady", loop: true)
             .AddTrack("alpha", Curve.Constant(1f), value => fade.Alpha = value)

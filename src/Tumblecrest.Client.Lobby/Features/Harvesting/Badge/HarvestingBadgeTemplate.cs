@@ -14,7 +14,7 @@ namespace Tumblecrest.Client.Lobby.Features.Harvesting.Badge;
 
 /// <summary>
 /// The free-coins badge: the shared badge frame with a pile of coins, the coins of the next collect across it, a
-/// ticket plate at its upper left, a warm glow behind it and a "Collect!" plate over the countdown while the coins
+/// ticket plate at its upper right, a warm glow behind it and a "Collect!" plate over the countdown while the coins
 /// are ready.
 /// </summary>
 public sealed class HarvestingBadgeTemplate(AssetStore? store, IFontProvider? fonts, Template tooltip) : Template(HarvestingBadgeViewData.BadgeId)
@@ -41,7 +41,7 @@ public sealed class HarvestingBadgeTemplate(AssetStore? store, IFontProvider? fo
 
         view.CoinsAmountText = Text(badge, "Coins", 38f, CoinsText, new Vector2(0f, -BadgeViewTemplate.Size * 0.16f));
 
-        var tickets = ConsentArt.Child(badge, "Tickets", new Vector2(96f, 56f), new Vector2(-BadgeViewTemplate.Size * 0.36f, BadgeViewTemplate.Size * 0.38f));
+        var tickets = ConsentArt.Child(badge, "Tickets", new Vector2(112f, 60f), new Vector2(BadgeViewTemplate.Size * 0.46f, BadgeViewTemplate.Size * 0.3f));
         var fade = tickets.AddComponent<CanvasGroup>();
         var plate = tickets.AddComponent<Image>();
         plate.Sprite = art.Sprite("badge_timer_plate");
@@ -49,9 +49,9 @@ public sealed class HarvestingBadgeTemplate(AssetStore? store, IFontProvider? fo
         plate.Color = TicketPlate;
         plate.RaycastTarget = false;
         var ticket = BadgeViewTemplate.Picture(tickets, "Ticket", store?.AcquireSprite("atlases/rewardicons.json", "rewardicons_ticket"),
-            new Vector2(-26f, 2f), new Vector2(48f, 48f), Color.FromBytes(255, 200, 80));
+            new Vector2(-30f, 2f), new Vector2(56f, 56f), Color.FromBytes(255, 200, 80));
         ticket.PreserveAspect = true;
-        view.TicketsAmountText.Add(Text(tickets, "Amount", 28f, Color.White, new Vector2(20f, 0f)));
+        view.TicketsAmountText.Add(Text(tickets, "Amount", 30f, Color.White, new Vector2(24f, 0f)));
         view.TicketsObject = tickets;
         var ticketsAnimator = new Animator(HarvestingBadgeAnimators.Tickets(tickets.Transform, fade));
         view.TicketAnimator = tickets.AddComponent(new AnimatorComponent { Animator = ticketsAnimator });

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
@@ -9,10 +10,11 @@ namespace Tumblecrest.Client.Lobby.Features.Harvesting.Badge;
 /// <summary>
 /// Flies a collect's coins and then its tickets to their counters, 0.7 s apart. Each counter takes its new value as
 /// its flight lands; the tickets' landing also makes the play button shine. The presentation lasts until every flight
-/// is gone, and while it lasts no other collect starts.
+/// has ended, and while it lasts no other collect starts.
 /// </summary>
-public sealed class HarvestingRewardService(Func<IFlyEffectService?> flies, IStatsManager stats, Func<TriggerPlayButtonEffectSignal?> playButton)
-    : IHarvestingRewardService
+/// <param name="origin">Where the flights start, the badge's place; none lets each start at its own counter.</param>
+public sealed class HarvestingRewardService(Func<IFlyEffectService?> flies, IStatsManager stats, Func<TriggerPlayButtonEffectSignal?> playButton,
+    Func<Vector3?>? origin = null) : IHarvestingRewardService
 {
     public const float DelayBetweenRewards = 0.7f;
     public const string CoinsName = nameof(RewardType.Coins);
@@ -49,7 +51,7 @@ public sealed class HarvestingRewardService(Func<IFlyEffectService?> flies, ISta
             foreach (var fly in (ReadOnlySpan<FlyDto?>)[_coinsFlyData, _ticketsFlyData])
             {
                 fly?.Hit();
-                fly?.FireDestroyed();
+                fly?.Complete();
             }
         }
 
@@ -69,11 +71,14 @@ public sealed class HarvestingRewardService(Func<IFlyEffectService?> flies, ISta
             FeatureType = FeatureType.HarvestingRewards,
             EffectStartedSound = started,
             EffectHitSound = hit,
-            Path = [new FlyDto.VectorsPathData()],
+            Path = [new FlyDto.VectorsPathData { StartPoint = origin?.Invoke() }],
         };
         fly.EffectHit += OnLanded;
         fly.EffectCompleted += OnLanded;
-        fly.EffectDestroyed += OnDestroyed;
+
+        // A completed flight is over: the flight service destroys its effect at once, or never made one to destroy.
+        fly.EffectCompleted += OnEnded;
+        fly.EffectDestroyed += OnEnded;
         return fly;
     }
 
@@ -92,9 +97,10 @@ public sealed class HarvestingRewardService(Func<IFlyEffectService?> flies, ISta
         }
     }
 
-    private void OnDestroyed(FlyDto fly)
+    private void OnEnded(FlyDto fly)
     {
-        fly.EffectDestroyed -= OnDestroyed;
+        fly.EffectCompleted -= OnEnded;
+        fly.EffectDestroyed -= OnEnded;
         if (ReferenceEquals(fly, _coinsFlyData))
         {
             _coinsFlyData = null;

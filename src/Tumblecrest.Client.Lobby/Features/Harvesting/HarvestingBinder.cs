@@ -42,8 +42,9 @@ public static class HarvestingBinder
         var progression = new HarvestingProgressionDataProvider(injection.GetInstance<IProgressionDataProvider>());
         var stats = injection.GetInstance<IStatsManager>();
         var tickets = new TicketsProvider(stats);
+        var statsUpdater = new HarvestingStatsUpdater(injection.GetInstance<IPlayerDataProvider>());
         var service = new HarvestingService(injection.GetInstance<ITimerService>(), injection.GetInstance<IUserDataProvider>(),
-            new HarvestingStatsUpdater(injection.GetInstance<IPlayerDataProvider>()), reminder, feature, progression, deviceClock);
+            statsUpdater, reminder, feature, progression, deviceClock);
         var tooltip = new HarvestingTooltipTemplate(assets, fonts, HarvestingTooltipTemplate.DefaultText);
         var badge = new HarvestingBadgeService(runtime, new HarvestingBadgeSources
         {
@@ -70,6 +71,7 @@ public static class HarvestingBinder
         injection.Bind<IHarvestingRewardService, HarvestingRewardService>().ToValue(rewards, inject: false);
         injection.Bind<IHarvestingProgressionDataProvider>().ToValue(progression, inject: false);
         injection.Bind<IHarvestingBadgeService, HarvestingBadgeService>().ToValue(badge, inject: false);
+        injection.Bind<IHarvestingStatsUpdater>().ToValue(statsUpdater, inject: false);
         injection.Bind<ITicketsProvider>().ToValue(tickets, inject: false);
         return controller;
     }

@@ -9,8 +9,8 @@ using Tumblecrest.Client.Lobby.Features.Harvesting.Badge;
 using Tumblecrest.Client.Lobby.Features.Harvesting.Model;
 using Tumblecrest.Client.Lobby.Tests.Features.Badges;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;
-using Tumblecrest.Foundation.Properties;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Tests.Shared.Client;
 using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Harvesting;
@@ -94,7 +94,7 @@ public sealed class HarvestingBadgeTests : IDisposable
         Assert.Equal(HarvestingBadgeAnimators.TransitionToCooldown, State(view));
 
         // The collect's answer starts a new countdown and the refresh brings the badge back to cooling down.
-        _state.Coins = new Countdown();
+        _state.Coins = new SteppedCountdown();
         _state.Coins.Tick(3_600);
         _badge.RefreshBadgeData();
         _scene.Test.Frame(10);
@@ -219,34 +219,11 @@ public sealed class HarvestingBadgeTests : IDisposable
         }
     }
 
-    private sealed class Countdown : ITimer
-    {
-        public event Action<double>? OnTick;
-
-        public event Action? OnExpire;
-
-        public long Value { get; private set; }
-
-        public double TimeLeft { get; private set; }
-
-        public void Set(LongProperty value) => Value = value.Value;
-
-        public void Tick(double secondsLeft)
-        {
-            TimeLeft = secondsLeft;
-            OnTick?.Invoke(secondsLeft);
-            if (secondsLeft <= 0)
-            {
-                OnExpire?.Invoke();
-            }
-        }
-    }
-
     private sealed class FakeHarvestingState : IHarvestingService, IHarvestingFeatureVisibilityController
     {
-        public Countdown Coins { get; set; } = new();
+        public SteppedCountdown Coins { get; set; } = new();
 
-        public Countdown Tickets { get; } = new();
+        public SteppedCountdown Tickets { get; } = new();
 
         public int TicketsMinLevel { get; set; } = 10;
 

@@ -7,6 +7,7 @@ using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Harvesting;
 using Tumblecrest.Client.Lobby.Features.Harvesting.Badge;
 using Tumblecrest.Client.Lobby.Features.Harvesting.Model;
+using Tumblecrest.Client.Lobby.Features.Harvesting.Tutorial;
 using Tumblecrest.Client.Lobby.Tests.Features.Badges;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 using Tumblecrest.Platform.Scenes;
@@ -122,6 +123,21 @@ public sealed class HarvestingBadgeTests : IDisposable
         _scene.Service.ShowBadge(HarvestingBadgeViewData.BadgeId, instantAnim: false);
         _scene.Test.Frame(10);
         Assert.Equal(BadgeAnimNameConst.ShownReadyToClaim, State(view));
+    }
+
+    [Fact]
+    public void The_tutorials_copy_of_the_badge_takes_the_badges_data()
+    {
+        _state.Coins.Tick(90);
+        Spawn();
+        var copy = _scene.Test.OnMainThread(() => _scene.Test.Runtime.Instantiate(new HarvestingBadgeTemplate(null, _scene.Test.Fonts, new HarvestingTooltipTemplate(null, null, "")), _scene.Test.Root));
+        var sync = _scene.Test.OnMainThread(() => _scene.Test.Root.AddComponent<TutorialHighlightViewBadgeViewSync>());
+
+        sync.Sync(_badge.View!.SceneObject.Parent!, copy);
+
+        var copied = copy.GetComponentInChildren<HarvestingBadgeView>(includeInactive: true)!;
+        Assert.Same(_badge.View.Data, copied.Data);
+        Assert.Equal("50", copied.CoinsAmountText!.Text);
     }
 
     // A collect flies its coins, then its tickets; an amount of 1 flies without a number. Each counter takes its value

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Engine.Haptics;
@@ -12,7 +13,7 @@ namespace Tumblecrest.Client.Level.Haptics;
 public static class HapticsServices
 {
     /// <summary>
-    /// Binds the set from the given patterns and player, or the game's patterns and a player on the shared device
+    /// Binds the set from the given patterns and player, or the content folder's patterns and a player on the shared device
     /// (the silent desktop one when none is shared) following the runtime's frames. The manager is not initialised.
     /// </summary>
     public static HapticsManager Bind(InjectionBinder binder, GameRuntime? runtime, IVibrationsConfig? vibrations = null, IHapticsPlayer? player = null)
@@ -22,7 +23,7 @@ public static class HapticsServices
         var preferences = binder.GetInstance<IGamePreferences>();
         var updater = binder.TryGetInstance<IGamePreferencesUpdater>(out var bound) ? bound : (IGamePreferencesUpdater)preferences;
         var settings = new HapticsSettingsService(preferences, updater, device);
-        vibrations ??= VibrationsConfig.CreateDefault();
+        vibrations ??= binder.TryGetInstance<AppOptions>(out var options) ? VibrationsConfig.Load(options.ContentRoot) : VibrationsConfig.CreateDefault();
         player ??= new HapticsPlayer(device, runtime);
         var manager = new HapticsManager(settings, vibrations, player);
         binder.Bind<IHapticsSettingsService>().ToValue(settings, inject: false).CrossContext();

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Level.Haptics;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Engine.Haptics;
@@ -162,6 +163,26 @@ public sealed class HapticsChainTests
         Assert.Equal((amplitude, frequency, duration, preset), (again.Amplitude, again.Frequency, again.Duration, again.PresetType));
         Assert.Equal(type == (PrimitiveType)9 ? PrimitiveType.Constant : type, again.Type);
         Assert.Equal(PrimitiveType.Preset, PrimitiveDto.FromPrimitive(null).Type);
+    }
+
+    [Fact]
+    public void The_shipped_patterns_are_the_games_own_for_every_kind()
+    {
+        var shipped = VibrationsConfig.Load(ContentFolder.Find());
+
+        Assert.Equal(VibrationsConfig.CreateDefault().ToJson(), shipped.ToJson());
+    }
+
+    [Theory]
+    [InlineData("""{"patterns": {}}""", "no fallback")]
+    [InlineData("""{"fallback": {"name": "f", "primitives": [{"primitiveType": "Preset"}]}, "patterns": {"Simple01": {"name": "s", "primitives": []}}}""", "for Simple01")]
+    [InlineData("""{"fallback": {"name": "f", "primitives": [{"primitiveType": "Shake"}]}}""", "not readable")]
+    [InlineData("null", "empty")]
+    public void Broken_patterns_are_refused_with_what_is_wrong(string json, string message)
+    {
+        var error = Assert.Throws<InvalidDataException>(() => VibrationsConfig.Parse(json));
+
+        Assert.Contains(message, error.Message, StringComparison.Ordinal);
     }
 
     private static void AssertStartsAfter(double previousStart, double previousLength, double start)

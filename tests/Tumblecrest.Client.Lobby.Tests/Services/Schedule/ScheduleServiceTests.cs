@@ -131,9 +131,9 @@ public sealed class ScheduleServiceTests : IDisposable
         var order = new List<string>();
         TaskCompletionSource? running = null;
         int runningSince = 0;
-        foreach (string spec in items.Split(' '))
+        foreach (string entry in items.Split(' '))
         {
-            string[] parts = spec.Split('@', '~');
+            string[] parts = entry.Split('@', '~');
             string id = parts[0];
             int from = parts.Length < 3 ? 0 : parts[2] == "never" ? int.MaxValue : int.Parse(parts[2], CultureInfo.InvariantCulture);
             long due = long.Parse(parts[1], CultureInfo.InvariantCulture);

@@ -4,6 +4,7 @@ using Tumblecrest.Client.Lobby.Features.Harvesting;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.Notifications;
 using Tumblecrest.Client.Lobby.Lifecycle;
+using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Tests.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.Device;
@@ -52,8 +53,8 @@ public sealed class LocalNotificationsInTheGameTests
         Assert.Empty(notifications.Device.Notifications);
     }
 
-    // The free coins' countdown notes its end as it is scheduled; the reminder reaches the device's own list, with the
-    // profile's title, when the player leaves, unless the server switched local notifications off.
+    // The free coins' countdown notes the server's next time as it is scheduled; the reminder reaches the device's own
+    // list, with the profile's title, when the player leaves, unless the server switched local notifications off.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -68,11 +69,14 @@ public sealed class LocalNotificationsInTheGameTests
         int created = 0;
         game.Get<ILocalNotificationService>().CreateLocalNotifications += () => created++;
         long availableAt = DateTimeOffset.UtcNow.AddHours(2).ToUnixTimeMilliseconds();
+        string userId = game.Get<LoginUserRecord>().UserId!;
+        Assert.True(await server.SetPlayerLevelAsync(userId, 10));
+        server.SetHarvesting(userId, "coins", availableAt, 50);
 
+        game.Run(() => game.Get<IHarvestingController>().Initialize());
         game.Run(() =>
         {
             SettingsData.SetDefaultBool(LocalNotificationsSettingsConstants.UseLocalNotifications, serverAllows);
-            game.Get<IHarvestingNotificationService>().ScheduleNotification(availableAt);
             AppHelper.Instance!.OnApplicationPause(true);
             return Task.CompletedTask;
         });

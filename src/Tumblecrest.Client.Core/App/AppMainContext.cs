@@ -60,6 +60,7 @@ public class AppMainContext : Context
         Share<DeviceServices>(device);
         Share<IAndroidBridge>(device.AndroidBridge);
         Share<IPushNotifications>(device.Push);
+        Share<ILocalNotificationList>(device.Notifications);
         Share<ISocialNetworkSdk>(device.SocialNetwork);
         Share<IAttribution>(device.Attribution);
         Share<ICrashReporter>(device.CrashReporter);

@@ -20,6 +20,9 @@ public sealed record DeviceServices(
     /// <summary>Where the social network's logins pick their account; the game sets its window's picker there.</summary>
     public ForwardingSocialAccountPicker? AccountPicker { get; init; }
 
+    /// <summary>The notifications the game schedules for itself on the device.</summary>
+    public ILocalNotificationList Notifications { get; init; } = new LocalNotificationList();
+
     /// <summary>
     /// The stand-ins; the crash reporter keeps its lines in the data folder when one is given, and the social network
     /// signs in to the given accounts of the stand-in server's own.

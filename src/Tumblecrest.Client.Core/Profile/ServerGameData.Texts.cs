@@ -16,7 +16,8 @@ public static partial class ServerGameData
 
     private static string Notification(string titleKey, string titleDefault, string bodyKey, string bodyDefault)
     {
-        var texts = Current.Services?.Texts;
+        // The localized texts when the game has them, else the server's own strings of the profile.
+        var texts = Current.Services is { } services ? services.Texts ?? services.Strings : null;
         string title = texts?.GetValue(titleKey, titleDefault) ?? titleDefault;
         string body = texts?.GetValue(bodyKey, bodyDefault) ?? bodyDefault;
         return title + Environment.NewLine + Environment.NewLine + body;

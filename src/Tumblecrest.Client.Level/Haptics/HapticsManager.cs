@@ -1,59 +1,74 @@
+using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Level.Sounds;
 using Tumblecrest.Engine.Haptics;
 
 namespace Tumblecrest.Client.Level.Haptics;
 
 /// <summary>
-/// The board's haptics: it plays a kind's pattern while the player's switch is on and the device can vibrate, and
-/// tells when either changes. Nothing plays before <see cref="Initialize"/>.
+/// The one entry to vibrations by kind: a kind's pattern plays only while the player's switch, the server's haptics
+/// toggle and the device's permission all allow it; otherwise the request is dropped, nothing is kept for later.
 /// </summary>
-public sealed class HapticsManager : IHapticsManager, IHapticsPatterns
+public sealed class HapticsManager : IHapticsManager, IHapticsPatterns, IHapticsSettings
 {
     private readonly IHapticsSettingsService _settings;
-    private readonly IVibrationsConfig _config;
+    private readonly IVibrationsConfig _vibrations;
     private readonly IHapticsPlayer _player;
-    private bool _initialized;
 
-    public HapticsManager(IHapticsSettingsService settings, IVibrationsConfig config, IHapticsPlayer player)
+    public HapticsManager(IHapticsSettingsService settings, IVibrationsConfig vibrations, IHapticsPlayer player)
     {
         _settings = settings ?? throw new ArgumentNullException(nameof(settings));
-        _config = config ?? throw new ArgumentNullException(nameof(config));
+        _vibrations = vibrations ?? throw new ArgumentNullException(nameof(vibrations));
         _player = player ?? throw new ArgumentNullException(nameof(player));
     }
 
-    public event Action<bool>? AvailabilityChanged;
+    public event Action? AvailabilityUpdated;
 
-    public event Action<bool>? HapticsSettingChanged;
+    public event Action<bool>? SettingChanged;
 
-    public bool IsAvailable => _player.IsSupported;
+    public bool IsFeatureActive => _settings.IsActiveFeatureToggle && _settings.IsAvailableInDeviceSettings;
 
-    public bool IsEnabled => _initialized && IsAvailable && _settings.IsHapticsOn;
+    /// <summary>Whether the lobby's buttons vibrate.</summary>
+    public bool IsFeatureMetaActive => IsFeatureActive && _settings.IsActiveFeatureMetaToggle;
 
-    /// <summary>Starts following the switch and announces the device's availability once; a second call does nothing.</summary>
-    public void Initialize()
+    public bool IsAvailableInDeviceSettings => _settings.IsAvailableInDeviceSettings;
+
+    /// <summary>The player's choice; either way of switching vibrates once, while the switch is on.</summary>
+    public bool IsEnabledFromUserSettings
     {
-        if (_initialized)
+        get => _settings.IsEnabledFromUserSettings;
+        set
         {
-            return;
+            if (value)
+            {
+                _settings.IsEnabledFromUserSettings = true;
+                SettingChanged?.Invoke(true);
+                PlayVibration(VibrationKind.Simple01);
+            }
+            else
+            {
+                PlayVibration(VibrationKind.Simple01);
+                _settings.IsEnabledFromUserSettings = false;
+                SettingChanged?.Invoke(false);
+            }
         }
-
-        _initialized = true;
-        _settings.HapticsSettingChanged += OnSettingChanged;
-        AvailabilityChanged?.Invoke(IsAvailable);
     }
 
-    /// <summary>Reads the device's support again (it may have changed while the application was away) and tells it.</summary>
-    public void UpdateHapticsAvailability() => AvailabilityChanged?.Invoke(IsAvailable);
+    public void Initialize() => _settings.UpdateDeviceSettingsState();
 
     public void PlayVibration(VibrationKind kind)
     {
-        if (IsEnabled && _config.GetPattern(kind) is { } pattern)
+        if (_settings.IsEnabledFromUserSettings && IsFeatureActive)
         {
-            _player.Play(pattern);
+            _player.Play(_vibrations.GetPattern(kind));
         }
     }
 
-    public float GetDuration(VibrationKind kind) => _config.GetPattern(kind) is { } pattern ? _player.Duration(pattern) : 0f;
+    /// <summary>Checks the device's permission again (it may have changed while the game was away) and tells it.</summary>
+    public void UpdateHapticsAvailability()
+    {
+        _settings.UpdateDeviceSettingsState();
+        AvailabilityUpdated?.Invoke();
+    }
 
-    private void OnSettingChanged(bool isOn) => HapticsSettingChanged?.Invoke(isOn);
+    public float GetDuration(VibrationKind kind) => _player.Duration(_vibrations.GetPattern(kind));
 }

@@ -1,38 +1,87 @@
-using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Platform.Device;
+using Tumblecrest.Platform.Runtime;
 
 namespace Tumblecrest.Client.Level.Haptics;
 
 /// <summary>
-/// Plays a pattern's first vibration at once and each later one after the previous has ended and the gap passed,
-/// on game time. A player started without the timer service plays only a pattern's first vibration.
+/// Plays the queued steps on the device: each frame the step playing adds the frame's length to its time and ends
+/// once its length is exceeded; a frame without a step starts the next queued one. So two steps start at least one
+/// frame apart. With a runtime it follows the runtime's frames; otherwise its owner calls <see cref="Tick"/>.
 /// </summary>
-public sealed class HapticsPlayer(IHapticsDevice device, ICoroutineService? timers) : IHapticsPlayer
+public sealed class HapticsPlayer : IHapticsPlayer, IDisposable
 {
-    private readonly IHapticsDevice _device = device ?? throw new ArgumentNullException(nameof(device));
+    private const float NominalFrame = 1f / 60f;
 
-    public bool IsSupported => _device.IsSupported;
+    private readonly Queue<IHapticPrimitive> _queue = new();
+    private readonly GameRuntime? _runtime;
+    private float _elapsed;
+    private float _lastFrame = NominalFrame;
 
-    public float Duration(VibrationPattern pattern) => pattern.Duration(_device);
+    public HapticsPlayer(IHapticsDevice device, GameRuntime? runtime = null)
+    {
+        Device = device ?? throw new ArgumentNullException(nameof(device));
+        _runtime = runtime;
+        if (_runtime is not null)
+        {
+            _runtime.FrameEnded += OnFrameEnded;
+        }
+    }
 
-    public void Play(VibrationPattern pattern)
+    public IHapticsDevice Device { get; }
+
+    public IHapticPrimitive? CurrentPrimitive { get; private set; }
+
+    public string LastPatternName { get; private set; } = string.Empty;
+
+    public void Play(HapticPattern pattern)
     {
         ArgumentNullException.ThrowIfNull(pattern);
-        PlayFrom(pattern, 0);
+        _queue.Clear();
+        var primitives = pattern.Primitives;
+        for (int i = 0; i < primitives.Count; i++)
+        {
+            _queue.Enqueue(primitives[i]);
+        }
+
+        LastPatternName = pattern.Name;
     }
 
-    private void PlayFrom(VibrationPattern pattern, int step)
+    public void Play(IHapticPrimitive primitive)
     {
-        if (step >= pattern.Steps.Count)
-        {
-            return;
-        }
+        ArgumentNullException.ThrowIfNull(primitive);
+        _queue.Clear();
+        _queue.Enqueue(primitive);
+    }
 
-        var preset = pattern.Steps[step];
-        _device.PlayPreset(preset);
-        if (timers is not null && step + 1 < pattern.Steps.Count)
+    public float Duration(HapticPattern pattern) => pattern.Duration(Device, _lastFrame);
+
+    /// <summary>One frame of the given length.</summary>
+    public void Tick(float frameDuration)
+    {
+        _lastFrame = frameDuration > 0f ? frameDuration : _lastFrame;
+        if (CurrentPrimitive is { } current)
         {
-            timers.WaitForTime(_device.PresetDuration(preset) + pattern.Gap).Then(() => PlayFrom(pattern, step + 1));
+            _elapsed += frameDuration;
+            if (current.PrimitiveDuration(Device, frameDuration) < _elapsed)
+            {
+                CurrentPrimitive = null;
+            }
+        }
+        else if (_queue.TryDequeue(out var next))
+        {
+            CurrentPrimitive = next;
+            _elapsed = 0f;
+            next.Play(Device);
         }
     }
+
+    public void Dispose()
+    {
+        if (_runtime is not null)
+        {
+            _runtime.FrameEnded -= OnFrameEnded;
+        }
+    }
+
+    private void OnFrameEnded() => Tick(_runtime!.Time.DeltaTime);
 }

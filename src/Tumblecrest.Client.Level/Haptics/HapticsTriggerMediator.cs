@@ -3,7 +3,7 @@ using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Level.Haptics;
 
-/// <summary>Plays what a trigger view asks for on the level's haptics.</summary>
+/// <summary>Plays what a trigger view asks for, only while the lobby buttons' vibrations are on.</summary>
 public sealed class HapticsTriggerMediator : Mediator<HapticsTriggerView>
 {
     [Inject]
@@ -13,5 +13,13 @@ public sealed class HapticsTriggerMediator : Mediator<HapticsTriggerView>
 
     public override void OnRemove() => View.Triggered -= OnTriggered;
 
-    private void OnTriggered(VibrationKind kind) => Haptics.PlayVibration(kind);
+    private void OnTriggered(VibrationKind kind)
+    {
+        if (Haptics is HapticsManager { IsFeatureMetaActive: false })
+        {
+            return;
+        }
+
+        Haptics.PlayVibration(kind);
+    }
 }

@@ -1,12 +1,21 @@
+using Tumblecrest.Platform.Device;
+
 namespace Tumblecrest.Client.Level.Haptics;
 
-/// <summary>Plays vibration patterns on the device.</summary>
+/// <summary>Plays one haptic pattern at a time, step after step, frame by frame.</summary>
 public interface IHapticsPlayer
 {
-    bool IsSupported { get; }
+    IHapticPrimitive? CurrentPrimitive { get; }
 
-    /// <summary>The pattern's length on this device, in seconds.</summary>
-    float Duration(VibrationPattern pattern);
+    string LastPatternName { get; }
 
-    void Play(VibrationPattern pattern);
+    IHapticsDevice Device { get; }
+
+    /// <summary>Queues the pattern's steps in place of what was queued; the step playing runs to its end.</summary>
+    void Play(HapticPattern pattern);
+
+    void Play(IHapticPrimitive primitive);
+
+    /// <summary>The length of the pattern on this device, an emphasis counted as one frame.</summary>
+    float Duration(HapticPattern pattern);
 }

@@ -1,9 +1,17 @@
 namespace Tumblecrest.Client.Level.Haptics;
 
-/// <summary>The player's haptics switch.</summary>
+/// <summary>The three switches of the haptics: the server's two toggles, the player's choice and the device's permission.</summary>
 public interface IHapticsSettingsService
 {
-    bool IsHapticsOn { get; }
+    bool IsActiveFeatureToggle { get; }
 
-    event Action<bool>? HapticsSettingChanged;
+    /// <summary>The server's toggle of the lobby buttons' vibrations.</summary>
+    bool IsActiveFeatureMetaToggle { get; }
+
+    bool IsEnabledFromUserSettings { get; set; }
+
+    /// <summary>The device's permission as last checked; true before the first check.</summary>
+    bool IsAvailableInDeviceSettings { get; }
+
+    void UpdateDeviceSettingsState();
 }

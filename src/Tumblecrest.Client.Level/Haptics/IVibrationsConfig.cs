@@ -2,9 +2,9 @@ using Tumblecrest.Engine.Haptics;
 
 namespace Tumblecrest.Client.Level.Haptics;
 
-/// <summary>The vibration pattern of each kind the board asks for.</summary>
+/// <summary>The haptic pattern of each vibration kind.</summary>
 public interface IVibrationsConfig
 {
-    /// <summary>The kind's pattern, or none for a kind without one.</summary>
-    VibrationPattern? GetPattern(VibrationKind kind);
+    /// <summary>The kind's pattern when it has a non-empty one; the fallback pattern otherwise.</summary>
+    HapticPattern GetPattern(VibrationKind kind);
 }

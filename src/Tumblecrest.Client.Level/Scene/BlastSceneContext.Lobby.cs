@@ -223,13 +223,8 @@ public sealed partial class BlastSceneContext
             return;
         }
 
-        InjectionBinder.Bind<IHapticsSettingsService>().To<HapticsSettingsService>().ToSingleton().CrossContext();
-        InjectionBinder.Bind<IVibrationsConfig>().ToValue(_view.VibrationsConfig ?? new VibrationsConfig(), inject: false).CrossContext();
-        var device = InjectionBinder.TryGetInstance<IHapticsDevice>(out var shared) ? shared : new SilentHapticsDevice();
-        InjectionBinder.Bind<IHapticsPlayer>().ToValue(_view.HapticsPlayer ?? new HapticsPlayer(device, Get<ICoroutineService>()), inject: false).CrossContext();
-        InjectionBinder.Bind(typeof(IHapticsManager), typeof(HapticsManager)).To<HapticsManager>().ToSingleton().CrossContext();
+        HapticsServices.Bind(InjectionBinder, Runtime, _view.VibrationsConfig, _view.HapticsPlayer).Initialize();
         NoteMock(typeof(IHapticsManager), typeof(HapticsManager));
-        Make<HapticsManager>().Initialize();
         MediationBinder.Bind<HapticsTriggerView>().To<HapticsTriggerMediator>();
     }
 

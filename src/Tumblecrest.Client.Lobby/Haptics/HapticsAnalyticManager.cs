@@ -3,7 +3,7 @@ using Tumblecrest.Client.Level.Haptics;
 
 namespace Tumblecrest.Client.Lobby.Haptics;
 
-/// <summary>Reports the player's haptics switch, and the device's haptics support when it changes.</summary>
+/// <summary>Reports the player's haptics switch, and the device's vibration permission when it changes.</summary>
 public sealed class HapticsAnalyticManager(IAnalyticsManager analyticsManager, HapticsManager hapticsManager)
 {
     private readonly IAnalyticsManager _analytics = analyticsManager ?? throw new ArgumentNullException(nameof(analyticsManager));
@@ -11,7 +11,7 @@ public sealed class HapticsAnalyticManager(IAnalyticsManager analyticsManager, H
     private bool _available;
     private bool _initialized;
 
-    /// <summary>Remembers whether the device can vibrate and starts listening; a second call does nothing.</summary>
+    /// <summary>Remembers the device's permission and starts listening; a second call does nothing.</summary>
     public void Init()
     {
         if (_initialized)
@@ -20,15 +20,16 @@ public sealed class HapticsAnalyticManager(IAnalyticsManager analyticsManager, H
         }
 
         _initialized = true;
-        _available = _haptics.IsAvailable;
-        _haptics.HapticsSettingChanged += OnSettingChanged;
-        _haptics.AvailabilityChanged += OnAvailabilityChanged;
+        _available = _haptics.IsAvailableInDeviceSettings;
+        _haptics.SettingChanged += OnSettingChanged;
+        _haptics.AvailabilityUpdated += OnAvailabilityUpdated;
     }
 
     private void OnSettingChanged(bool enabled) => Report("haptic_feedback", enabled);
 
-    private void OnAvailabilityChanged(bool available)
+    private void OnAvailabilityUpdated()
     {
+        bool available = _haptics.IsAvailableInDeviceSettings;
         if (available == _available)
         {
             return;

@@ -1,9 +1,7 @@
-using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Haptics;
 using Tumblecrest.Engine.Haptics;
 using Tumblecrest.Platform.Composition;
-using Tumblecrest.Platform.Device;
-using Tumblecrest.Platform.StandIns;
+using Tumblecrest.Platform.Runtime;
 
 namespace Tumblecrest.Client.Lobby.Haptics;
 
@@ -15,34 +13,25 @@ public sealed class HapticsBindings(InjectionBinder injectionBinder, MediationBi
 
     /// <summary>
     /// Binds nothing when a haptics manager is bound already. The vibration patterns and the player are the root
-    /// view's; a view without them gets the default patterns and a player on the shared haptics device (the silent
-    /// desktop one when none is shared).
+    /// view's; a view without them gets the game's patterns and a player on the shared haptics device (the silent
+    /// desktop one when none is shared) that follows the runtime's frames.
     /// </summary>
-    public void BindHaptics(IVibrationsConfig? vibrationsConfig, IHapticsPlayer? hapticsPlayer)
+    public void BindHaptics(IVibrationsConfig? vibrationsConfig, IHapticsPlayer? hapticsPlayer, GameRuntime? runtime = null)
     {
         if (_injectionBinder.HasBinding<IHapticsManager>())
         {
             return;
         }
 
-        _injectionBinder.Bind<IHapticsSettingsService>().To<HapticsSettingsService>().ToSingleton().CrossContext();
-        _injectionBinder.Bind<IVibrationsConfig>().ToValue(vibrationsConfig ?? new VibrationsConfig(), inject: false).CrossContext();
-        _injectionBinder.Bind<IHapticsPlayer>().ToValue(hapticsPlayer ?? DefaultPlayer(), inject: false).CrossContext();
-        _injectionBinder.Bind(typeof(IHapticsManager), typeof(HapticsManager)).To<HapticsManager>().ToSingleton().CrossContext();
+        HapticsServices.Bind(_injectionBinder, runtime, vibrationsConfig, hapticsPlayer);
         _injectionBinder.Bind<HapticsAnalyticManager>().ToSingleton().CrossContext();
         _mediationBinder.Bind<HapticsTriggerView>().To<HapticsTriggerMediator>();
     }
 
-    /// <summary>Once every binding is made: the manager starts following the switch, then its analytics start listening.</summary>
+    /// <summary>Once every binding is made: the manager checks the device's permission, then its analytics start listening.</summary>
     public void InitializeHaptics()
     {
         _injectionBinder.GetInstance<HapticsManager>().Initialize();
         _injectionBinder.GetInstance<HapticsAnalyticManager>().Init();
-    }
-
-    private HapticsPlayer DefaultPlayer()
-    {
-        var device = _injectionBinder.TryGetInstance<IHapticsDevice>(out var shared) ? shared : new SilentHapticsDevice();
-        return new HapticsPlayer(device, _injectionBinder.TryGetInstance<ICoroutineService>(out var timers) ? timers : null);
     }
 }

@@ -7,6 +7,7 @@ using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Features.Lives;
+using Tumblecrest.Client.Lobby.Features.Notifications;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 
@@ -46,6 +47,13 @@ public sealed partial class AppHelper
     /// <summary>The device's local notifications, once the lobby's bindings hold them; none before.</summary>
     public ILocalNotificationService? LocalNotifications =>
         _localNotifications ??= Binder() is { } binder && binder.TryGetInstance(out ILocalNotificationService notifications) ? notifications : null;
+
+    /// <summary>Schedules one notification through the game's service; a missing id is replaced by the text.</summary>
+    public void ScheduleNotification(string text, int delayInSeconds, string? uniqueId) =>
+        LocalNotifications?.ScheduleNotification(text, delayInSeconds, uniqueId ?? text);
+
+    /// <summary>Takes the game's notifications that were shown already off the device's screen.</summary>
+    public void ClearAllOurNotifications() => (LocalNotifications as DeviceLocalNotificationsService)?.ClearShownNotifications();
 
     private void OnPause()
     {
@@ -91,6 +99,7 @@ public sealed partial class AppHelper
 
         Logger.Log(CancellingNotificationsMessage, ReportLogTag.Global);
         LocalNotifications?.CancelLocalNotifications();
+        ClearAllOurNotifications();
         _applicationUnpauseSignal?.Dispatch();
         if (IsBackFromBackgroundInProgress)
         {

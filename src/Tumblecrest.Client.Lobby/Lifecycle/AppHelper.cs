@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.SceneObjects;
+using Tumblecrest.Client.Lobby.Features.Notifications;
 using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Device;
@@ -24,7 +25,7 @@ public sealed partial class AppHelper : Singleton<AppHelper>, IBackPressedServic
     private bool _canPressBack = true;
     private bool _initialised;
     private ISocialManager? _socialManager;
-    private Features.Lives.ILocalNotificationService? _localNotifications;
+    private ILocalNotificationService? _localNotifications;
     private ApplicationMovedFromBackgroundSignal? _applicationMovedFromBackgroundSignal;
     private ApplicationUnpauseSignal? _applicationUnpauseSignal;
     private ApplicationMovedFromBackgroundOnLoginFlowSignal? _applicationMovedFromBackgroundOnLoginFlowSignal;

@@ -10,6 +10,7 @@ using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Ui.Observables;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Lobby.Features.Lives;
+using Tumblecrest.Client.Lobby.Features.Notifications;
 using Tumblecrest.Client.Lobby.Services;
 using ILoadingScreen = Tumblecrest.Client.Core.Services.ILoadingScreen;
 
@@ -35,6 +36,7 @@ public sealed partial class MainContext
         ProfileChanged = InjectionBinder.GetInstance<ProfileChangedSignal>(),
         StateUpdated = InjectionBinder.GetInstance<StateUpdatedSignal>(),
         LivesTime = LivesTime ?? new WallClockTimeProvider(Root.Platform.Clock),
+        DeviceNotifications = InjectionBinder.TryGetInstance(out Platform.Device.ILocalNotificationList device) ? device : null,
         MainManagerExists = static () => MainManager.Instance is not null,
         ApplicationState = () => InjectionBinder.TryGetInstance(out IApplicationStateManager state) ? state : null,
         LevelSettings = () => InjectionBinder.TryGetInstance(out IDefaultSource settings) ? settings : null,

@@ -35,6 +35,9 @@ public sealed class PlayerServiceSources
 
     public Func<IDefaultSource?> LevelSettings { get; init; } = static () => null;
 
+    /// <summary>The device's notification list; a list of its own on the lives' clock when none is given.</summary>
+    public Platform.Device.ILocalNotificationList? DeviceNotifications { get; init; }
+
     /// <summary>Whether a card event runs or is in its grace period, which a card chest needs to be shown.</summary>
     public Func<bool>? HasAlbumEvent { get; init; }
 }
@@ -51,6 +54,7 @@ public sealed class PlayerServices
     public PlayerServices(PlayerServiceSources sources)
     {
         Sources = sources ?? throw new ArgumentNullException(nameof(sources));
+        Notifications = new(sources.DeviceNotifications ?? new Platform.StandIns.LocalNotificationList(sources.LivesTime));
         User = new UserData(sources.Preferences);
         User.Init(advertiserId: null);
         Player = new PlayerData(Stats, sources.ProfileChanged, () => sources.ApplicationState()?.IsBillingProcess == true);
@@ -102,7 +106,8 @@ public sealed class PlayerServices
 
     public SocialRewardsAutoClaim AutoClaim { get; }
 
-    public Features.Push.StandIns.InMemoryLocalNotifications Notifications { get; } = new();
+    /// <summary>The game's local notifications, handed to the device's list of the sources.</summary>
+    public Features.Notifications.DeviceLocalNotificationsService Notifications { get; }
 
     /// <summary>Claims the lives friends and the game gave; the lobby hands in its own before the lives start, a test may keep none.</summary>
     public IGiftedLivesHelper GiftedLives { get; set; } = new MockGiftedLivesHelper();

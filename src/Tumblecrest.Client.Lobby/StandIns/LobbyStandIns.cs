@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Lobby.Features.Harvesting.Commands;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.Rewards;
@@ -28,9 +29,6 @@ public static class LobbyStandIns
         new(typeof(ISocialAccountPicker), typeof(Features.Account.StandIns.WindowSocialAccountPicker), "the social network's own login screen"),
         new(typeof(Features.Rewards.StandIns.RewardPopupStandIns), typeof(Features.Rewards.StandIns.RewardPopupStandIns),
             "the server events' rewards popup and the social login's reward popup"),
-        new(typeof(Features.Harvesting.IHarvestingBadgeUpdateDispatcher), typeof(Features.Harvesting.StandIns.HarvestingPresentationStandIn), "the harvesting badge"),
-        new(typeof(Features.Harvesting.IHarvestingRewardService), typeof(Features.Harvesting.StandIns.HarvestingPresentationStandIn), "the harvesting reward presentation"),
-        new(typeof(ILocalNotificationService), typeof(Features.Push.StandIns.InMemoryLocalNotifications), "a device that shows system notifications"),
         new(typeof(Features.Push.IOneSignalService), typeof(Features.Push.StandIns.DesktopPushService), "a device with a push service"),
         new(typeof(Features.Villages.Service.IVillageEndGameTournamentDataProvider), typeof(Features.Villages.StandIns.NoEndGameTournamentDataProvider),
             "the end-game tournament"),
@@ -45,14 +43,12 @@ public static class LobbyStandIns
         Step<ClearBackedUpAnalyticsCommand>("the bets' analytics backup"),
         Step<UpdateTicketsInBetsDefaultAdoCommand>("the bets' analytics defaults"),
         Step<UpdateEgtFromStateUpdateCommand>("the end-game tournament"),
-        Step<SpawnOrRefreshHarvestingBadgeCommand>("harvesting"),
         Step<TrackLevelEndCommand>("the level's analytics"),
         Step<TrackFbLevelEndCommand>("the level's analytics"),
         Step<ForceInitializationAfterAllLevelsCompleteCanFailCommand>("the end-game tournament"),
         Step<UpdateBlastBoardRewardServiceCommand>("the board reward service's lobby side"),
         Step<UpdateLevelAttemptEndAdoCommand>("the attempts' analytics defaults"),
         Step<BackUpAnalyticsOnStartCommand>("the bets' analytics backup"),
-        Step<BadgeServiceNavigationStateChangingCommand>("the harvesting badge service"),
         Step<InitializeBlastLevelEgtThemeCommand>("the end-game tournament"),
         Step<EgtCanFailSequence_CompleteGmsInvokeLevelStartActivityCommand>("the end-game tournament"),
         Step<EgtInviteCommandAndFailSequence>("the end-game tournament"),

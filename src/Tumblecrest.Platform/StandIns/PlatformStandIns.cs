@@ -9,6 +9,7 @@ public static class PlatformStandIns
     [
         new(typeof(IAndroidBridge), typeof(DesktopAndroidBridge), "an Android phone's own side"),
         new(typeof(IPushNotifications), typeof(LocalPushNotifications), "a push notification service"),
+        new(typeof(ILocalNotificationList), typeof(LocalNotificationList), "the system's notifications"),
         new(typeof(ISocialNetworkSdk), typeof(LocalSocialNetwork), "the social network's SDK"),
         new(typeof(IAttribution), typeof(LocalAttribution), "an install attribution service"),
         new(typeof(ICrashReporter), typeof(LocalCrashReporter), "a crash reporting service"),

@@ -55,8 +55,8 @@ public sealed class BlastSceneContextTests
         var binder = level.SceneContext.InjectionBinder;
         var haptics = Assert.IsType<HapticsManager>(binder.GetInstance<Tumblecrest.Engine.Haptics.IHapticsManager>());
         Assert.Same(haptics, level.Grid.BlockInitContext.HapticsManager);
-        Assert.False(haptics.IsAvailable);
-        Assert.False(binder.GetInstance<IHapticsPlayer>().IsSupported);
+        Assert.False(haptics.IsAvailableInDeviceSettings);
+        Assert.False(binder.GetInstance<IHapticsPlayer>().Device.IsSupported);
         Assert.True(level.SceneContext.MediationBinder.HasBinding<HapticsTriggerView>());
 
         // The moves warning hangs under the top panel and its controller is made with the context.

@@ -1,16 +1,20 @@
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Haptics;
 using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Haptics;
 using Tumblecrest.Engine.Haptics;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Device;
 
 namespace Tumblecrest.Client.Lobby.Tests.Haptics;
 
-public sealed class HapticsBindingsTests
+public sealed class HapticsBindingsTests : IDisposable
 {
+    private readonly IDisposable _scope = new AppScope("HapticsBindingsTests").Enter();
+    private readonly IDisposable _settings = SettingsData.Install(SettingsStores.InMemory());
     private readonly Binders _binders = new();
     private readonly RecordingAnalyticsSink _events = new();
     private readonly GamePreferencesMock _preferences = new();
@@ -22,6 +26,14 @@ public sealed class HapticsBindingsTests
         _binders.Injection.Bind<IAnalyticsManager>().ToValue(new AnalyticsManager(clients, null, TimeProvider.System), inject: false);
         _preferences.Initialise();
         _binders.Injection.Bind<IGamePreferences>().ToValue(_preferences, inject: false).CrossContext();
+        _binders.Injection.Bind<IHapticsDevice>().ToValue(new AllowingDevice(), inject: false).CrossContext();
+        SettingsData.FeatureToggles.SetValue(HapticsSettingsService.FeatureToggle, "on", false);
+    }
+
+    public void Dispose()
+    {
+        _settings.Dispose();
+        _scope.Dispose();
     }
 
     [Fact]
@@ -53,9 +65,11 @@ public sealed class HapticsBindingsTests
         Assert.True(_binders.Mediation.HasBinding<HapticsTriggerView>());
 
         manager.PlayVibration(VibrationKind.Simple01);
-        _preferences.HapticIsOn = false;
+        _binders.Injection.GetInstance<HapticsManager>().IsEnabledFromUserSettings = false;
+        manager.PlayVibration(VibrationKind.Simple01);
 
-        Assert.Equal(1, player.Played);
+        Assert.Equal(2, player.Played);
+        Assert.False(_preferences.HapticIsOn);
         Assert.Equal("false", Assert.Single(_events.Named("haptic_feedback"))["result"]);
     }
 
@@ -70,10 +84,39 @@ public sealed class HapticsBindingsTests
     {
         public int Played { get; private set; }
 
+        public IHapticPrimitive? CurrentPrimitive => null;
+
+        public string LastPatternName => string.Empty;
+
+        public IHapticsDevice Device { get; } = new AllowingDevice();
+
+        public float Duration(HapticPattern pattern) => 0f;
+
+        public void Play(HapticPattern pattern) => Played++;
+
+        public void Play(IHapticPrimitive primitive) => Played++;
+    }
+
+    private sealed class AllowingDevice : IHapticsDevice
+    {
         public bool IsSupported => true;
 
-        public float Duration(VibrationPattern pattern) => 0f;
+        public float PresetDuration(HapticPreset preset) => 0f;
 
-        public void Play(VibrationPattern pattern) => Played++;
+        public void PlayPreset(HapticPreset preset)
+        {
+        }
+
+        public void PlayEmphasis(float amplitude, float frequency)
+        {
+        }
+
+        public void PlayConstant(float amplitude, float frequency, float duration)
+        {
+        }
+
+        public void Stop()
+        {
+        }
     }
 }

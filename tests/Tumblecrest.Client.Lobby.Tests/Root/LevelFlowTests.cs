@@ -9,6 +9,7 @@ using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Lobby.Features.Harvesting;
 using Tumblecrest.Client.Lobby.Features.LevelOutcome;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Game;
@@ -50,7 +51,7 @@ public sealed class LevelFlowTests
     {
         [Outcome.Play] =
         [
-            "UpdateBetsDefaultAdoCommand", "BadgeServiceNavigationStateChangingCommand", "InitializeBlastLevelEgtThemeCommand",
+            "UpdateBetsDefaultAdoCommand", "OnNavigationStateChanging", "InitializeBlastLevelEgtThemeCommand",
             "EgtCanFailSequence_CompleteGmsInvokeLevelStartActivityCommand",
             "EgtInviteCommandAndFailSequence", "EgtJoinCommandAndFailSequence", "EGTStartLevelPopupCommandAndFailSequence",
         ],
@@ -105,6 +106,7 @@ public sealed class LevelFlowTests
         using var game = InTheLobby(server, realPopups: true);
         using var journal = new Journal();
         game.Get<IPopupTriggerEvents>().OnLevelComplete += () => journal.Add(LevelCompleteTrigger);
+        game.Main.InjectionBinder.Rebind<IHarvestingBadgeService>().ToValue(journal.Record<IHarvestingBadgeService>(), inject: false);
 
         game.Runtime.RunOnMainThread(() => Dispatch(game, outcome));
         var popups = RunClosingEachPopup(game);

@@ -1,4 +1,6 @@
+using Tumblecrest.Client.Core.Profile;
 using Tumblecrest.Client.Lobby.Features.Lives;
+using Tumblecrest.Client.Lobby.Features.Notifications;
 
 namespace Tumblecrest.Client.Lobby.Features.Harvesting;
 
@@ -52,7 +54,7 @@ public sealed class HarvestingNotificationService(ILocalNotificationService noti
         long delaySeconds = (_availableAt - _deviceClock.GetUtcNow().ToUnixTimeMilliseconds()) / 1000;
         if (delaySeconds > 0)
         {
-            notifications.ScheduleNotification(texts.HarvestingNotificationText, delaySeconds, NotificationName);
+            notifications.ScheduleNotification(texts.HarvestingNotificationText, (int)Math.Min(delaySeconds, int.MaxValue), NotificationName);
         }
     }
 }

@@ -5,5 +5,5 @@ namespace Tumblecrest.Client.Lobby.Root;
 
 public sealed partial class MainContext
 {
-    private void BindHarvesting() => HarvestingBinder.Bind(InjectionBinder, PrefsWrapper.Instance!);
+    private void BindHarvesting() => HarvestingBinder.Bind(InjectionBinder, PrefsWrapper.Instance!, Runtime, Root.Assets, Root.Fonts);
 }

@@ -32,8 +32,9 @@ public static class LevelStreakBinder
         ArgumentNullException.ThrowIfNull(commands);
         var open = new OpenLevelStreakInfoPopupSignal();
         injection.Bind<OpenLevelStreakInfoPopupSignal>().ToValue(open, inject: false).CrossContext();
-        injection.Bind<LevelStreakInfoPopupCloseSignal>().ToValue(new LevelStreakInfoPopupCloseSignal(), inject: false).CrossContext();
-        injection.Bind<LevelStreakInfoPopupClickedSignal>().ToValue(new LevelStreakInfoPopupClickedSignal(), inject: false).CrossContext();
+        // The level scene opens the popup through the shared open signal; its close and its clicks are the lobby's alone.
+        injection.Bind<LevelStreakInfoPopupCloseSignal>().ToValue(new LevelStreakInfoPopupCloseSignal(), inject: false);
+        injection.Bind<LevelStreakInfoPopupClickedSignal>().ToValue(new LevelStreakInfoPopupClickedSignal(), inject: false);
         injection.Bind<IOpenLevelStreakInfoPopupDispatcher>().ToValue(new OpenLevelStreakInfoPopupDispatcher(open), inject: false).CrossContext();
         commands.Bind<OpenLevelStreakInfoPopupSignal>().To<ShowLevelStreakInfoPopupCommand>().InSequence();
         injection.Bind<ILevelStreakAnalyticsProvider>()

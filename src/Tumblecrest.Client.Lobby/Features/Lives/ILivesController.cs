@@ -51,19 +51,3 @@ public interface IGiftedLivesHelper
 
     bool IsGiftedLivesExist();
 }
-
-/// <summary>The device's local notifications: scheduled when the application goes to the background.</summary>
-public interface ILocalNotificationService
-{
-    /// <summary>Raised when the application goes to the background, for each feature to schedule its notifications.</summary>
-    event Action? CreateLocalNotifications;
-
-    /// <summary>Schedules a notification; a negative delay is dropped.</summary>
-    void ScheduleNotification(string text, long delayInSeconds, string notificationName);
-
-    /// <summary>Takes back every notification still waiting: the player is back.</summary>
-    void CancelLocalNotifications();
-
-    /// <summary>Raises <see cref="CreateLocalNotifications"/>.</summary>
-    void FireCreateLocalNotifications();
-}

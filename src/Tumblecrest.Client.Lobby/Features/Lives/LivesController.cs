@@ -7,6 +7,7 @@ using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Lobby.Features.Notifications;
 using Tumblecrest.Foundation.Logs;
 using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 
@@ -245,8 +246,8 @@ public sealed class LivesController : ILivesController
         }
 
         var now = _clock.UtcNow;
-        notifications.ScheduleNotification(ServerGameData.AllLivesRefillText, (long)(_timeOfAllLivesRefilled - now).TotalSeconds, AllLivesRefilledNotification);
-        notifications.ScheduleNotification(ServerGameData.FirstLifeRefillText, (long)(_timeOfNextRefill - now).TotalSeconds, OneLifeRefilledNotification);
+        notifications.ScheduleNotification(ServerGameData.AllLivesRefillText, (int)(_timeOfAllLivesRefilled - now).TotalSeconds, AllLivesRefilledNotification);
+        notifications.ScheduleNotification(ServerGameData.FirstLifeRefillText, (int)(_timeOfNextRefill - now).TotalSeconds, OneLifeRefilledNotification);
     }
 
     private void OnUnlimitedExpired()

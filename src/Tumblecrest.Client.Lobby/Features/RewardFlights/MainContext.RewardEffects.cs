@@ -45,6 +45,7 @@ public sealed partial class MainContext
 
         LevelRewardFlyTemplates.AddTo(InjectionBinder.GetInstance<FlyEffectsResources>(), Root.Assets, Root.Fonts);
         LevelRewardFlyTemplates.AddChestRewards(InjectionBinder.GetInstance<FlyEffectsResources>(), Root.Assets, Root.Fonts);
+        Features.Harvesting.Badge.HarvestingRewardFlyTemplates.AddTo(InjectionBinder.GetInstance<FlyEffectsResources>(), Root.Assets, Root.Fonts);
         var layer = RewardEffectsLayer.Build(_view.SceneObject, Root.Assets, Root.Fonts);
         HudRewardEffectSources.Attach(Runtime.Scenes, layer.SceneObject);
     }

@@ -2,14 +2,16 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Profile;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Harvesting;
 using Tumblecrest.Client.Lobby.Features.Harvesting.Commands;
-using Tumblecrest.Client.Lobby.Features.Push.StandIns;
+using Tumblecrest.Client.Lobby.Features.Notifications;
 using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Foundation.Properties;
 using Tumblecrest.Foundation.Scopes;
+using Tumblecrest.Platform.StandIns;
 using Tumblecrest.Server.Diagnostics;
 using Tumblecrest.Tests.Shared.Client;
 using Tumblecrest.Tests.Shared.Client.Network;
@@ -31,7 +33,7 @@ public sealed class HarvestingControllerTests : IAsyncLifetime
     private readonly Progression _progression = new();
     private readonly Presentation _presentation = new();
     private readonly RecordedStates _states = new();
-    private readonly InMemoryLocalNotifications _notifications;
+    private readonly DeviceLocalNotificationsService _notifications;
     private readonly HarvestingNotificationService _reminder;
     private NetworkBench _bench = null!;
     private string _userId = null!;
@@ -41,8 +43,8 @@ public sealed class HarvestingControllerTests : IAsyncLifetime
 
     public HarvestingControllerTests()
     {
-        _notifications = new InMemoryLocalNotifications(_device);
-        _reminder = new HarvestingNotificationService(_notifications, new ProfileNotificationStrings(), _device);
+        _notifications = new DeviceLocalNotificationsService(new LocalNotificationList(_device));
+        _reminder = new HarvestingNotificationService(_notifications, new HarvestingServerGameDataAdapter(), _device);
     }
 
     public async Task InitializeAsync()
@@ -107,9 +109,9 @@ public sealed class HarvestingControllerTests : IAsyncLifetime
             Assert.Equal(next, _timers.Of(StatKind.Coins).End);
             _reminder.Init();
             _notifications.FireCreateLocalNotifications();
-            var reminder = Assert.Single(_notifications.Scheduled);
+            var reminder = Assert.Single(_notifications.Device.Notifications);
             Assert.Equal(HarvestingNotificationService.NotificationName, reminder.Name);
-            Assert.Equal(_device.Now.AddSeconds((next - _device.Now.ToUnixTimeMilliseconds()) / 1000), reminder.DueAt);
+            Assert.Equal(_device.Now.AddSeconds((next - _device.Now.ToUnixTimeMilliseconds()) / 1000), reminder.ShownAt);
             Assert.Equal(coinsBefore + 50, Assert.Single(_states.States).Currencies!.Coins);
         }
     }
@@ -203,23 +205,23 @@ public sealed class HarvestingControllerTests : IAsyncLifetime
         _reminder.Init();
         _reminder.Init();
         _notifications.FireCreateLocalNotifications();
-        Assert.Empty(_notifications.Scheduled);
+        Assert.Empty(_notifications.Device.Notifications);
 
         _reminder.ScheduleNotification(_device.Now.ToUnixTimeMilliseconds() + dueInMilliseconds);
         _notifications.FireCreateLocalNotifications();
 
-        var scheduled = _notifications.Scheduled;
+        var scheduled = _notifications.Device.Notifications;
         Assert.Equal(delaySeconds is null ? 0 : 1, scheduled.Count);
         if (delaySeconds is { } delay)
         {
-            Assert.Equal((HarvestingNotificationService.NotificationName, _device.Now.AddSeconds(delay)), (scheduled[0].Name, scheduled[0].DueAt));
+            Assert.Equal((HarvestingNotificationService.NotificationName, _device.Now.AddSeconds(delay)), (scheduled[0].Name, scheduled[0].ShownAt));
             Assert.Contains("FREE COINS", scheduled[0].Text, StringComparison.Ordinal);
         }
 
         _notifications.CancelLocalNotifications();
         _reminder.Dispose();
         _notifications.FireCreateLocalNotifications();
-        Assert.Empty(_notifications.Scheduled);
+        Assert.Empty(_notifications.Device.Notifications);
     }
 
     [Fact]

@@ -6,7 +6,8 @@ using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.Lives.StandIns;
-using Tumblecrest.Client.Lobby.Features.Push.StandIns;
+using Tumblecrest.Client.Lobby.Features.Notifications;
+using Tumblecrest.Platform.StandIns;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Lives;
@@ -19,7 +20,7 @@ public sealed class LivesControllerTests
     private readonly StatsManager _stats = new();
     private readonly StateUpdatedSignal _states = new();
     private static readonly DateTimeOffset DeviceNow = new(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
-    private readonly InMemoryLocalNotifications _notifications = new(new FixedClock(DeviceNow));
+    private readonly DeviceLocalNotificationsService _notifications = new(new LocalNotificationList(new FixedClock(DeviceNow)));
     private readonly List<DateTime> _timerUpdates = [];
     private IDefaultSource _settings = LivesSettings.Of();
 
@@ -110,7 +111,7 @@ public sealed class LivesControllerTests
 
         Assert.Equal(
             [(LivesController.AllLivesRefilledNotification, allLivesMinutes * 60L), (LivesController.OneLifeRefilledNotification, 30 * 60L)],
-            _notifications.Scheduled.Select(n => (n.Name, (long)(n.DueAt - DeviceNow).TotalSeconds)));
+            _notifications.Device.Notifications.Select(n => (n.Name, (long)(n.ShownAt - DeviceNow).TotalSeconds)));
     }
 
     [Fact]
@@ -120,7 +121,7 @@ public sealed class LivesControllerTests
 
         _notifications.FireCreateLocalNotifications();
 
-        Assert.Empty(_notifications.Scheduled);
+        Assert.Empty(_notifications.Device.Notifications);
     }
 
     [Fact]

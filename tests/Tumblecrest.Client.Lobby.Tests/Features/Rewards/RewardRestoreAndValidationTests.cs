@@ -27,7 +27,7 @@ public sealed class RewardRestoreAndValidationTests : IDisposable
         _app.Dispatch<ApplicationLoadedSignal>(signal => signal.Dispatch());
 
         Assert.Equal(1, log.Count("the restore broke"));
-        Assert.Contains("SpawnOrRefreshHarvestingBadgeCommand", _app.Journal.Entries);
+        Assert.Contains("EventsService.TryStartEndEvents", _app.Journal.Entries);
         Assert.Equal(0, _app.Context.CommandBinder.ActiveRunCount);
     }
 

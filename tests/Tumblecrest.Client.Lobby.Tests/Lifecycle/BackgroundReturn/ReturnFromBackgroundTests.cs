@@ -64,7 +64,7 @@ public sealed class ReturnFromBackgroundTests
         long coins = game.Get<IStatsManager>().GetStatValue(StatKind.Coins);
         GrantCoinsOnTheServer(server, game.Get<LoginUserRecord>().UserId!);
         int availability = 0;
-        game.Get<HapticsManager>().AvailabilityChanged += _ => availability++;
+        game.Get<HapticsManager>().AvailabilityUpdated += () => availability++;
         using var replay = new Journal();
         game.Main.InjectionBinder.Rebind<IReplayWriter>().ToValue(replay.Record<IReplayWriter>(), inject: false);
         int before = game.Requested.Count;

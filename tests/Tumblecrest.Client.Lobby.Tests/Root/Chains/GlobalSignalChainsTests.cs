@@ -45,7 +45,7 @@ public sealed class GlobalSignalChainsTests : IDisposable
             "EventsService.DownloadAllAssets", "SetApplicationLoaded",
             "EventsService.SpawnActiveBadges",
             "get_LoginType", "get_ActivityValidData", "get_ActivityValidData",
-            "get_HasOpenPopupsOrLoadingInProgress", "RestoreRewards", "get_IsRestoreInProgress", "SpawnOrRefreshHarvestingBadgeCommand", "EventsService.TryStartEndEvents",
+            "get_HasOpenPopupsOrLoadingInProgress", "RestoreRewards", "get_IsRestoreInProgress", "EventsService.TryStartEndEvents",
             "get_HasOpenPopupsOrLoadingInProgress", "FireApplicationLoadedEvent", "SetSwipeEnable LevelUp", "LobbyButtonsLockController.Unlock",
         ],
         [LifeEvent.Restart] =

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Signals;
@@ -113,6 +114,56 @@ public sealed class ScheduleServiceTests : IDisposable
         Assert.False(_service.AlreadyScheduled("timed"));
         Assert.Equal(["cancelled removed False"], _events);
         Assert.True(_service.Schedule(Item("timed", 0)));
+    }
+
+    // Each item is "id@due" with the due time in server milliseconds from now, and "~frame" when its run condition
+    // holds only from that frame on ("~never" for never). Every action takes two frames, so a later item that is due
+    // meanwhile has to wait for it.
+    [Theory]
+    [InlineData("a@0 b@0 c@0", "a b c")]
+    [InlineData("a@2000 b@1000 c@0", "c b a")]
+    [InlineData("a@0~never b@0 c@0", "b c")]
+    [InlineData("a@0~5 b@0~never c@0", "c a")]
+    [InlineData("a@1000~30 b@1000 c@2500", "b c a")]
+    public void Due_items_start_one_at_a_time_in_order_and_a_failing_run_condition_holds_only_its_own_item(string items, string started)
+    {
+        int frame = 0;
+        var order = new List<string>();
+        TaskCompletionSource? running = null;
+        int runningSince = 0;
+        foreach (string entry in items.Split(' '))
+        {
+            string[] parts = entry.Split('@', '~');
+            string id = parts[0];
+            int from = parts.Length < 3 ? 0 : parts[2] == "never" ? int.MaxValue : int.Parse(parts[2], CultureInfo.InvariantCulture);
+            long due = long.Parse(parts[1], CultureInfo.InvariantCulture);
+            Assert.True(_service.Schedule(new ScheduleObject(id, due > 0 ? ServerNow + due : 0)
+            {
+                RunCondition = () => frame >= from,
+                ActionToRun = () =>
+                {
+                    Assert.Null(running);
+                    order.Add(id);
+                    running = new TaskCompletionSource();
+                    runningSince = frame;
+                    return running.Task;
+                },
+            }));
+        }
+
+        for (; frame < 60; frame++)
+        {
+            if (running is { } action && frame - runningSince >= 2)
+            {
+                running = null;
+                action.SetResult();
+            }
+
+            _scene.Frame();
+        }
+
+        Assert.Null(running);
+        Assert.Equal(started, string.Join(' ', order));
     }
 
     private ScheduleObject Item(string id, long end, Func<bool>? run = null, Func<bool>? cancel = null, Func<Task>? action = null) => new(id, end)

@@ -8,8 +8,8 @@ public static class TutorialHighlightSyncs
 {
     /// <summary>
     /// Adds the syncs beside the highlight: the copy follows its source, its animators keep the source's states, its
-    /// effects start over, and its skeletons start afresh and then play the source's states (in that order, so the
-    /// reset does not undo the sharing).
+    /// effects start over, its skeletons start afresh and then play the source's states (in that order, so the
+    /// reset does not undo the sharing), and its free-coins badges and card progress bars take their sources' state.
     /// </summary>
     /// <param name="camera">The overlay's camera; none while the overlay is a screen-space canvas.</param>
     public static void AddTo(TutorialHighlightView highlight, Camera? camera = null)
@@ -25,6 +25,8 @@ public static class TutorialHighlightSyncs
             target.AddComponent<TutorialHighlightViewParticleSystemResetSync>(),
             target.AddComponent<TutorialHighlightViewSkeletonResetSync>(),
             target.AddComponent<TutorialHighlightViewSkeletonSync>(),
+            target.AddComponent<Harvesting.Tutorial.TutorialHighlightViewBadgeViewSync>(),
+            target.AddComponent<Harvesting.Tutorial.TutorialHighlightCardsProgressBar>(),
         ];
     }
 }

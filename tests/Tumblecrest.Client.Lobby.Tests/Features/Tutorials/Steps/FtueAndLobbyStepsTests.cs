@@ -234,6 +234,16 @@ public sealed class FtueAndLobbyStepsTests
 
         public Task TryDispatch(IHarvestingController controller) => Dispatch(controller);
 
+        public Task RefreshBadgeData() => Task.CompletedTask;
+
+        public Task SpawnBadge(Action onBadgeClicked) => Task.CompletedTask;
+
+        public Task WaitForPlacement() => Task.CompletedTask;
+
+        public void OnNavigationStateChanging()
+        {
+        }
+
         public void Collect()
         {
         }

@@ -12,12 +12,12 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Steps;
 /// <summary>The catalogue's steps built from the running game's own services, as a tutorial that loads would build them.</summary>
 public sealed class StepCatalogueInGameTests
 {
-    // Steps whose services belong to features the game does not have yet (the harvesting badge, the bets' level-start widgets)
+    // Steps whose services belong to features the game does not have yet (the bets' level-start widgets)
     // or to a level that is not loaded (its board reward): the binder cannot give them, so a
     // tutorial that names them is dropped when it loads its steps. A feature that lands takes its steps off this list.
     private static readonly string[] NotBuildableInTheLobby =
     [
-        "HarvestingBadgeReady", "SetupLevelStartPopupWidgets", "StopWaitingForTutorialRequestStep", "WaitForTutorialRequestStep",
+        "SetupLevelStartPopupWidgets", "StopWaitingForTutorialRequestStep", "WaitForTutorialRequestStep",
     ];
 
     [Fact]

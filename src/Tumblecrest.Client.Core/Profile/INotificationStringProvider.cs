@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Lobby.Features.Harvesting;
+namespace Tumblecrest.Client.Core.Profile;
 
 /// <summary>The texts of the game's own reminders, from the profile's texts.</summary>
 public interface INotificationStringProvider

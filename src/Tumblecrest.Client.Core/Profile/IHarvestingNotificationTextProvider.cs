@@ -1,6 +1,0 @@
-namespace Tumblecrest.Client.Core.Profile;
-
-public interface IHarvestingNotificationTextProvider
-{
-    string HarvestingNotificationText { get; }
-}

@@ -1,8 +1,0 @@
-using Tumblecrest.Client.Core.Profile;
-
-namespace Tumblecrest.Client.Lobby.Features.Harvesting;
-
-public sealed class ProfileNotificationStrings : INotificationStringProvider
-{
-    public string HarvestingNotificationText => ServerGameData.HarvestingText;
-}

@@ -7,6 +7,7 @@ using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Runner;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.StandIns;
+using Tumblecrest.Desktop.DeveloperTools;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Foundation.Utils;
@@ -144,6 +145,7 @@ public static class DesktopHost
             LogsReporter = log.File,
             BuiltInTutorials = options.BuiltInTutorials,
             PreferencesSavedInBackground = true,
+            IsDeveloperBuild = options.IsDeveloperBuild,
         });
         figures?.Stage("root_made");
         if (options.LaunchLink is { } link)
@@ -151,8 +153,8 @@ public static class DesktopHost
             Client.Lobby.Features.RewardLinks.RewardLinkLaunch.Write(root.Folders, link);
         }
 
-        var level = options.TutorialRunner is { } bench
-            ? StartTutorialRunner(root, bench.Config, bench.Level, options.CollectCells)
+        var level = options.DeveloperTool is { } tool ? StartDeveloperTool(root, tool, options)
+            : options.TutorialRunner is { } bench ? StartTutorialRunner(root, bench.Config, bench.Level, options.CollectCells)
             : StartGame(root, options.Level, warming, figures);
         LetPrefetchGoOnceShown(root, level, backend, prefetch);
         var watch = new EndWatch(root.Runtime, level, backend, root.Rest, embedded, signals, log.FilePath);
@@ -236,6 +238,25 @@ public static class DesktopHost
         }
 
         return runner.Scene;
+    }
+
+    /// <summary>
+    /// A developer tool instead of the game; only a developer build binds and starts one (the program refuses the
+    /// option before this, and a host given one anyway refuses it here too).
+    /// </summary>
+    public static LevelScene? StartDeveloperTool(AppRoot root, DeveloperToolChoice tool, DesktopOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(tool);
+        ArgumentNullException.ThrowIfNull(options);
+        if (DeveloperOptions.Refusal(tool, options.IsDeveloperBuild) is { } refusal)
+        {
+            throw new InvalidOperationException(refusal);
+        }
+
+        ArgumentNullException.ThrowIfNull(root);
+
+        Logger.Log("[DesktopHost] the developer tool " + tool.Option.Name + " starts", ReportLogTag.AppStart);
+        return tool.Option.Start!(root, tool, options);
     }
 
     private static string? ReadText(string path)

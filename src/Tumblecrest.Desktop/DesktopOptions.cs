@@ -1,3 +1,5 @@
+using Tumblecrest.Desktop.DeveloperTools;
+
 namespace Tumblecrest.Desktop;
 
 public sealed record DesktopOptions
@@ -61,4 +63,11 @@ public sealed record DesktopOptions
     /// <see cref="Level"/>, the lobby's play button and the popups around each level.
     /// </summary>
     public bool Bot { get; init; }
+
+    /// <inheritdoc cref="Client.Core.App.AppOptions.IsDeveloperBuild"/>
+    /// <remarks>Set from the environment (<see cref="DeveloperOptions.SettingVariable"/>), never by a program argument.</remarks>
+    public bool IsDeveloperBuild { get; init; }
+
+    /// <summary>The developer tool started instead of the game; none plays the game. Only a developer build starts one.</summary>
+    public DeveloperToolChoice? DeveloperTool { get; init; }
 }

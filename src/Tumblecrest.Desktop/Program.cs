@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using Tumblecrest.Desktop.DeveloperTools;
 using Tumblecrest.Platform.Raylib;
 
 namespace Tumblecrest.Desktop;
@@ -23,6 +24,14 @@ public static class Program
                 + " the embedded server listens on PORT, 0 or none for any free one; --link opens the game with a reward link; --tutorial-runner, for tutorial"
                 + " authors, plays the tutorial configuration CONFIG on the level file LEVEL without the lobby, and --collect-cells prints the board cells clicked"
                 + " as a cell list)");
+            Console.Error.WriteLine(DeveloperOptions.Usage());
+            return 2;
+        }
+
+        bool developer = DeveloperOptions.IsDeveloperBuild();
+        if (options.DeveloperTool is { } tool && DeveloperOptions.Refusal(tool, developer) is { } refusal)
+        {
+            Console.Error.WriteLine(refusal);
             return 2;
         }
 
@@ -38,13 +47,14 @@ public static class Program
             return 1;
         }
 
-        return DesktopHost.Run(options with { ServerAddress = server });
+        return DesktopHost.Run(options with { ServerAddress = server, IsDeveloperBuild = developer });
     }
 
     /// <summary>
     /// Reads "[--level] [seed] [--bot] [--frame-times FILE] [--quit-after SECONDS] [--server-port PORT] [--link ADDRESS]
-    /// [--tutorial-runner CONFIG LEVEL [--collect-cells]]" in any order; with "--bot" and without "--level" the bot plays
-    /// from the lobby, through its popups.
+    /// [--tutorial-runner CONFIG LEVEL [--collect-cells]]" and at most one developer option (<see cref="DeveloperOptions"/>)
+    /// in any order; with "--bot" and without "--level" the bot plays from the lobby, through its popups. A developer
+    /// option is read in any build; whether it may start is <see cref="DeveloperOptions.Refusal"/>'s question.
     /// </summary>
     public static bool TryReadArguments(IReadOnlyList<string> args, out DesktopOptions options)
     {
@@ -85,6 +95,12 @@ public static class Program
                     options = options with { ServerPort = port };
                     i++;
                     break;
+                case var name when DeveloperOptions.Find(name) is not null:
+                    if (options.DeveloperTool is not null || !DeveloperOptions.TryRead(args, i, out var tool))
+                        return false;
+                    options = options with { DeveloperTool = tool };
+                    i += tool!.Values.Count;
+                    break;
                 default:
                     if (seedGiven || !int.TryParse(args[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
                         return false;
@@ -94,7 +110,7 @@ public static class Program
             }
         }
 
-        return !options.CollectCells || options.TutorialRunner is not null;
+        return (!options.CollectCells || options.TutorialRunner is not null) && (options.DeveloperTool is null || options.TutorialRunner is null);
     }
 
     private static bool TryReadServer(out Uri? server)

@@ -24,7 +24,10 @@ public static class DeveloperOptions
         Start = DeveloperToolStarts.Snapshot,
     };
 
-    public static DeveloperOption RewardsTest { get; } = new("--rewards-test", [], "runs the reward pipeline with mocked claims, without a login");
+    public static DeveloperOption RewardsTest { get; } = new("--rewards-test", [], "runs the reward pipeline with mocked claims, without a login")
+    {
+        Start = DeveloperToolStarts.RewardsTest,
+    };
 
     public static DeveloperOption PopupTester { get; } = new("--popup-tester", [], "lists the generic popups and opens each")
     {

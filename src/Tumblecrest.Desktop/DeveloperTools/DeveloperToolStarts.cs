@@ -1,13 +1,14 @@
 using System.Globalization;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Lobby.Features.DeveloperTools.RewardsTest;
 using Tumblecrest.Client.Lobby.Features.DeveloperTools.Screens;
 
 namespace Tumblecrest.Desktop.DeveloperTools;
 
 /// <summary>
 /// How each small developer tool starts on a made application root: the board snapshot, the popup tester, the effects
-/// bench and the dive test on screens of their own; the random input tester and the mock events over the running game.
+/// bench, the dive test and the rewards test on screens of their own; the random input tester and the mock events over the running game.
 /// None of them plays a level, so none hands a level scene back.
 /// </summary>
 public static class DeveloperToolStarts
@@ -16,6 +17,12 @@ public static class DeveloperToolStarts
     {
         ArgumentNullException.ThrowIfNull(choice);
         SnapshotScreen.Open(root, Path.GetFullPath(choice.Values[0]), int.Parse(choice.Values[1], NumberStyles.Integer, CultureInfo.InvariantCulture));
+        return null;
+    }
+
+    public static LevelScene? RewardsTest(AppRoot root, DeveloperToolChoice choice, DesktopOptions options)
+    {
+        RewardsTestScene.Open(root);
         return null;
     }
 

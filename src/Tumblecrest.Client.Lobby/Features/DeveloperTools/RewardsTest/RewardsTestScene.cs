@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
@@ -25,7 +26,7 @@ namespace Tumblecrest.Client.Lobby.Features.DeveloperTools.RewardsTest;
 /// <summary>
 /// The lobby's reward pipeline without a login or a level: the real lobby and HUD over the main context, the claims
 /// answered on the device, the player started with lives 2, coins 1000 and stars 5. Its cheat buttons grant and claim
-/// a chest or coins, which fly into the HUD's counters, and replay a progress state of the mission events through the
+/// a gift (coins and a bomb) or coins, which fly into the HUD's counters, and replay a progress state of the mission events through the
 /// events' own commands.
 /// </summary>
 public sealed class RewardsTestScene : Behaviour
@@ -76,13 +77,10 @@ public sealed class RewardsTestScene : Behaviour
         return view!;
     }
 
-    /// <summary>Grants a chest of coins and a bomb and claims it: its popup opens, and its claim flies the rewards to the counters.</summary>
-    public Task ClaimChest() => Claim(new RewardModel
-    {
-        Name = RewardModel.ContainerName,
-        GenericName = "chest_small",
-        Value = JArray.Parse("[{\"name\":\"coins\",\"value\":100},{\"name\":\"bombs\",\"value\":1}]"),
-    });
+    /// <summary>Grants a gift of coins and a bomb and claims it: its popup opens, and its claim flies both to the counters.</summary>
+    public Task ClaimGift() => Claim(
+        new RewardModel { Name = "coins", Value = 100 },
+        new RewardModel { Name = "bombs", Value = 1 });
 
     public Task ClaimCoins() => Claim(new RewardModel { Name = "coins", Value = 250 });
 
@@ -123,6 +121,13 @@ public sealed class RewardsTestScene : Behaviour
             return;
         }
 
+        // the strip steps aside while a popup is open, so that nothing of the popup hides under it
+        bool popupOpen = Main.InjectionBinder.TryGetInstance(out Core.Popups.IViewManager popups) && popups.IsAnyPopupOpened;
+        if (Screen is { } screen && screen.Panel.ActiveSelf == popupOpen)
+        {
+            screen.Panel.SetActive(!popupOpen);
+        }
+
         string counters = "Coins " + stats.GetStatValue(StatKind.Coins).ToString(CultureInfo.InvariantCulture)
             + "   Stars " + stats.GetStatValue(StatKind.Stars).ToString(CultureInfo.InvariantCulture)
             + "   Lives " + stats.GetStatValue(StatKind.Lives).ToString(CultureInfo.InvariantCulture)
@@ -134,17 +139,17 @@ public sealed class RewardsTestScene : Behaviour
         }
     }
 
+    // A strip under the HUD's top bar, clear of the lobby's buttons and of the popups' own.
     private static void Build(Platform.Scenes.Scene scene, AppRoot root)
     {
-        var screen = DeveloperToolScreen.Build(scene, root.Assets, root.Fonts, "Rewards test", 300f + (3 * (DeveloperToolScreen.RowHeight + DeveloperToolScreen.RowGap)) + 90f,
-            centreY: -700f, sortingOrder: -50, dim: false);
+        var screen = DeveloperToolScreen.Build(scene, root.Assets, root.Fonts, "Rewards test", 470f, centreY: 460f, sortingOrder: 20000, dim: false);
         var view = screen.Root.AddComponent<RewardsTestScene>();
         view.Screen = screen;
-        view.Counters = screen.AddText("Counters", string.Empty, new System.Numerics.Vector2(DeveloperToolScreen.PanelWidth - 80f, 70f),
-            new System.Numerics.Vector2(0f, (screen.Height / 2f) - 160f));
-        screen.AddButton("ClaimChest", "Claim a chest", "green", () => _ = view.ClaimChest()).SceneObject.Rect().AnchoredPosition -= new System.Numerics.Vector2(0f, 80f);
-        screen.AddButton("ClaimCoins", "Claim 250 coins", "blue", () => _ = view.ClaimCoins()).SceneObject.Rect().AnchoredPosition -= new System.Numerics.Vector2(0f, 80f);
-        screen.AddButton("EventProgress", "Event progress", "blue", view.AddEventProgress).SceneObject.Rect().AnchoredPosition -= new System.Numerics.Vector2(0f, 80f);
+        view.Counters = screen.AddText("Counters", string.Empty, new Vector2(DeveloperToolScreen.PanelWidth - 80f, 60f), new Vector2(0f, 75f));
+        var size = new Vector2(280f, 100f);
+        screen.AddButtonAt("ClaimGift", "Claim a gift", size, new Vector2(-300f, -25f), "green", () => _ = view.ClaimGift());
+        screen.AddButtonAt("ClaimCoins", "Claim coins", size, new Vector2(0f, -25f), "blue", () => _ = view.ClaimCoins());
+        screen.AddButtonAt("EventProgress", "Event progress", size, new Vector2(300f, -25f), "blue", view.AddEventProgress);
     }
 
     // The claims go to the device instead of the server, and the cheat's chain is bound to the events' own commands.
@@ -205,7 +210,7 @@ public sealed class RewardsTestScene : Behaviour
         Screen?.Say("Claims are answered on the device; no login");
     }
 
-    private async Task Claim(RewardModel reward)
+    private async Task Claim(params RewardModel[] rewards)
     {
         if (Main?.PlayerServices is not { } players || Claims is null)
         {
@@ -214,7 +219,7 @@ public sealed class RewardsTestScene : Behaviour
 
         _granted++;
         var pending = new PendingReward("test-reward-" + _granted.ToString(CultureInfo.InvariantCulture),
-            new RewardSourceModel { LocalType = "compensation_reward" }, [reward]);
+            new RewardSourceModel { LocalType = "compensation_reward" }, rewards);
         Claims.Grant(pending);
         Screen?.Say("Claiming " + pending.Id);
         await players.Claims.ClaimRewards([pending], withTransition: false).ConfigureAwait(true);

@@ -75,8 +75,15 @@ public sealed class DeveloperToolScreen
     public Button AddButton(string name, string caption, string colour = "blue", Action? onClick = null)
     {
         float top = (Height / 2f) - 120f - RowGap - (RowHeight / 2f);
-        var row = ConsentArt.Child(Panel, name, new Vector2(PanelWidth - 120f, RowHeight), new Vector2(0f, top - (_rows * (RowHeight + RowGap))));
+        var button = AddButtonAt(name, caption, new Vector2(PanelWidth - 120f, RowHeight), new Vector2(0f, top - (_rows * (RowHeight + RowGap))), colour, onClick);
         _rows++;
+        return button;
+    }
+
+    /// <summary>A plain button with a caption at a place of the panel's own.</summary>
+    public Button AddButtonAt(string name, string caption, Vector2 size, Vector2 position, string colour = "blue", Action? onClick = null)
+    {
+        var row = ConsentArt.Child(Panel, name, size, position);
         var button = _art.PlainButton(row, colour);
         _art.ButtonCaption(row, caption, 38f, colour == "green" ? ConsentArt.GreenOutline : ConsentArt.BlueOutline);
         if (onClick is not null)

@@ -135,7 +135,7 @@ public sealed class SnapshotScreen : Behaviour
         _texture = new Texture("snapshot", handle, image.Width, image.Height);
         _picture!.Sprite = Sprite.WholeTexture(_texture);
         _picture.Color = Color.White;
-        Screen!.Title.Text = name + " · seed " + seed;
+        Screen!.Title.Text = name + " - seed " + seed;
         Screen.Say("Saved to " + LightBlastApi.SnapshotFilePath(_root.Folders.DataPath));
     }
 

@@ -26,7 +26,7 @@ public sealed class RewardsTestSceneTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_login_the_scene_starts_the_counters_claims_a_mocked_chest_into_them_and_replays_event_progress()
+    public void Without_a_login_the_scene_starts_the_counters_claims_a_mocked_gift_into_them_and_replays_event_progress()
     {
         var scene = RewardsTestScene.Open(_host.Root);
         var main = scene.Main!;
@@ -40,9 +40,9 @@ public sealed class RewardsTestSceneTests : IDisposable
         Assert.Equal(0, scene.StartServerTime % 1000);
         long bombs = stats.GetStatValue(StatKind.Bombs);
 
-        var claim = RunOnMain(scene.ClaimChest);
+        var claim = RunOnMain(scene.ClaimGift);
         PendingRewardPopup? popup = null;
-        Assert.True(_host.Runtime.RunUntil(() => (popup = Loaded()) is { ClaimButton.Interactable: true, ClaimButton.SceneObject.ActiveInHierarchy: true }, 3_000), "the chest's popup did not open");
+        Assert.True(_host.Runtime.RunUntil(() => (popup = Loaded()) is { ClaimButton.Interactable: true, ClaimButton.SceneObject.ActiveInHierarchy: true }, 3_000), "the gift's popup did not open");
         _host.Runtime.RunOnMainThread(() => popup!.ClaimButton!.OnClick.Invoke());
         Assert.True(_host.Runtime.RunUntil(() => claim.IsCompleted, 3_000), "the claim did not end");
 

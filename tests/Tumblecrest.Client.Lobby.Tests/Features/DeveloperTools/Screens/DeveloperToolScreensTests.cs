@@ -38,11 +38,11 @@ public sealed class DeveloperToolScreensTests : IDisposable
         var expected = await LevelSnapshot.MakeSnapshot(LevelFileReader.Read(File.ReadAllText(level)), 7, SnapshotScreen.CellSize);
         Assert.Equal(expected.Rgba, screen.Picture!.Rgba);
         Assert.Equal(PngEncoder.Encode(expected), File.ReadAllBytes(LightBlastApi.SnapshotFilePath(_host.Root.Folders.DataPath)));
-        Assert.Equal("plain_colours.json · seed 7", screen.Screen!.Title.Text);
+        Assert.Equal("plain_colours.json - seed 7", screen.Screen!.Title.Text);
 
         Click(Find<Button>(screen.Screen.Root, "NextSeed"));
         Assert.Equal(8, screen.Seed);
-        Assert.Equal("plain_colours.json · seed 8", screen.Screen.Title.Text);
+        Assert.Equal("plain_colours.json - seed 8", screen.Screen.Title.Text);
         Click(Find<Button>(screen.Screen.Root, "PreviousSeed"));
         Click(Find<Button>(screen.Screen.Root, "PreviousSeed"));
         Assert.Equal(6, screen.Seed);

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Lobby.Features.TreasureDive;
 using Tumblecrest.Client.Lobby.Features.TreasureDive.Popup;
+using Tumblecrest.Client.Lobby.Root.Chains.Helpers;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Features.DeveloperTools.DiveTest;
@@ -73,7 +74,7 @@ public sealed class TreasureDivePopupHelper : Behaviour
         Presenter = new TreasureDivePresenter(ViewManager, new TreasureDivePopupServices
         {
             Timers = new TimerService(),
-            Delay = seconds => WaitUnscaledSeconds(runtime, seconds),
+            Delay = seconds => RealTimeWait.Seconds(runtime, seconds),
             NextFrame = async () => await runtime.NextFrame(),
         });
     }
@@ -91,14 +92,5 @@ public sealed class TreasureDivePopupHelper : Behaviour
         presenter.SetAttempts(MockData.PreviousAttempts, MockData.NextAttempts);
         presenter.SetLastDroppedMilestone(MockData.LastDroppedMilestone);
         presenter.Show(MainPopupActionSource.AutoOpen);
-    }
-
-    private static async Task WaitUnscaledSeconds(Platform.Runtime.GameRuntime runtime, float seconds)
-    {
-        double end = runtime.Time.UnscaledTime + seconds;
-        while (runtime.Time.UnscaledTime < end && !runtime.IsQuitting)
-        {
-            await runtime.NextFrame();
-        }
     }
 }

@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Features.Rewards.Network;
+using Tumblecrest.Client.Lobby.Root.Chains.Helpers;
 using Tumblecrest.Platform.Runtime;
 
 namespace Tumblecrest.Client.Lobby.Features.DeveloperTools.RewardsTest;
@@ -46,11 +47,7 @@ public sealed class MockedRewardClaims(GameRuntime runtime, IStatsManager stats)
     public async Task<ClaimRewardResponseModel?> ClaimReward(PendingReward pendingReward)
     {
         ArgumentNullException.ThrowIfNull(pendingReward);
-        double end = _runtime.Time.UnscaledTime + AnswerSeconds;
-        while (_runtime.Time.UnscaledTime < end && !_runtime.IsQuitting)
-        {
-            await _runtime.NextFrame();
-        }
+        await RealTimeWait.Seconds(_runtime, AnswerSeconds);
 
         var totals = _counted.ToDictionary(static entry => entry.Name, entry => _stats.GetStatValue(entry.Kind), StringComparer.Ordinal);
         var collected = new List<RewardModel>();

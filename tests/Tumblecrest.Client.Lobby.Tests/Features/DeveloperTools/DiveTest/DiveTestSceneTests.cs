@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Lobby.Features.DeveloperTools.DiveTest;
 using Tumblecrest.Client.Lobby.Features.TreasureDive.Popup;
@@ -18,7 +19,7 @@ public sealed class DiveTestSceneTests : IDisposable
     [InlineData(DiveTestScenarios.JetLoss, "LoseJets", 2)]
     public void Each_shipped_scenario_plays_its_animation_on_the_real_popup_and_ends_at_its_stage(string scenario, string clip, int jets)
     {
-        var data = DiveTestScenarios.LoadFrom(ContentRoot())[scenario];
+        var data = DiveTestScenarios.LoadFrom(ContentFolder.Find())[scenario];
         var (popup, helper) = OpenPopup();
         var clips = new HashSet<string>();
         _test.Runtime.FrameEnded += () => clips.Add(popup.Character!.Clip);
@@ -68,18 +69,4 @@ public sealed class DiveTestSceneTests : IDisposable
         holder.SetActive(enableHelper);
         return (popup, helper);
     });
-
-    private static string ContentRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            string candidate = Path.Combine(folder.FullName, "content", DiveTestScenarios.RelativePath);
-            if (File.Exists(candidate))
-            {
-                return Path.Combine(folder.FullName, "content");
-            }
-        }
-
-        throw new DirectoryNotFoundException("no content folder above " + AppContext.BaseDirectory);
-    }
 }

@@ -1,15 +1,18 @@
 using System.Diagnostics;
+using System.Globalization;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.DeveloperTools;
+using Tumblecrest.Client.Lobby.Features.DeveloperTools.Monkey;
 using Tumblecrest.Client.Lobby.Features.DeveloperTools.RewardsTest;
 using Tumblecrest.Client.Lobby.Features.DeveloperTools.Screens;
 using Tumblecrest.Client.Lobby.Features.Rewards.Pending;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Desktop.DeveloperTools;
+using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
@@ -125,6 +128,35 @@ public sealed class DeveloperToolsWindowTests(ITestOutputHelper output)
         Assert.Equal(1100, stats!.GetStatValue(StatKind.Coins));
     }
 
+    [WindowFact]
+    public async Task The_random_input_tester_taps_its_count_over_the_game_which_then_still_takes_a_real_click()
+    {
+        const int Taps = 12;
+        MonkeyTool? monkey = null;
+        bool pressed = false;
+        int framesAfter = 0;
+        await Run("monkey", DeveloperOptions.Monkey, [Taps.ToString(CultureInfo.InvariantCulture)], (walk, root) => walk
+            .When("the tester runs", () => (monkey ??= Tester(root)) is not null)
+            .When("it has tapped and gone", () => monkey!.SceneObject.IsDestroyed, settle: 30)
+            .Shot("monkey-done.png")
+            .ClickAt("the middle of the window", backend =>
+            {
+                root.Ui.Drawn += () =>
+                {
+                    framesAfter++;
+                    pressed |= root.Ui.Input.WasPointerPressed(PointerButton.Primary);
+                };
+                return new System.Numerics.Vector2(backend.Window.Width / 2f, backend.Window.Height / 2f);
+            })
+            .When("the click reaches the game", () => pressed && framesAfter > 30));
+
+        Assert.Equal(Taps, monkey!.I);
+        Assert.Equal(Taps, monkey.Taps.Count);
+    }
+
+    private static MonkeyTool? Tester(AppRoot root) =>
+        root.Runtime.Scenes.KeptScene.RootObjects.FirstOrDefault(static item => item.Name == MonkeyLaunch.ObjectName)?.GetComponent<MonkeyTool>();
+
     private static Behaviour Button(SceneObject root, string name) =>
         root.GetComponentsInChildren<Button>(includeInactive: false).First(button => button.SceneObject.Name == name);
 
@@ -187,12 +219,15 @@ public sealed class DeveloperToolsWindowTests(ITestOutputHelper output)
             return this;
         }
 
-        public ToolWalk Click(string name, Func<Behaviour> target)
+        public ToolWalk Click(string name, Func<Behaviour> target) =>
+            ClickAt(name, backend => WindowDriver.ControlPoint(target().SceneObject.Rect(), backend));
+
+        public ToolWalk ClickAt(string name, Func<RaylibBackend, System.Numerics.Vector2> point)
         {
             bool Press(RaylibBackend backend)
             {
-                var point = WindowDriver.ControlPoint(target().SceneObject.Rect(), backend);
-                _input = Task.Run(() => window.Click(point));
+                var at = point(backend);
+                _input = Task.Run(() => window.Click(at));
                 return true;
             }
 

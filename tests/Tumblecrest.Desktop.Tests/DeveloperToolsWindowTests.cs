@@ -2,13 +2,16 @@ using System.Diagnostics;
 using System.Globalization;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.ServerEvents;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.DeveloperTools;
+using Tumblecrest.Client.Lobby.Features.DeveloperTools.MockEvents;
 using Tumblecrest.Client.Lobby.Features.DeveloperTools.Monkey;
 using Tumblecrest.Client.Lobby.Features.DeveloperTools.RewardsTest;
 using Tumblecrest.Client.Lobby.Features.DeveloperTools.Screens;
+using Tumblecrest.Client.Lobby.Features.Events.Gms;
 using Tumblecrest.Client.Lobby.Features.Rewards.Pending;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Desktop.DeveloperTools;
@@ -154,6 +157,35 @@ public sealed class DeveloperToolsWindowTests(ITestOutputHelper output)
         Assert.Equal(Taps, monkey.Taps.Count);
     }
 
+    [WindowFact]
+    public async Task The_mock_events_load_the_yellow_blocks_event_into_the_lobby_after_a_real_login()
+    {
+        LoginClickThrough? login = null;
+        IServerEventService? events = null;
+        var failures = new List<string>();
+        await Run("mock-events", DeveloperOptions.MockEvents, [], (walk, root) =>
+        {
+            walk.When("the login starts", () =>
+                {
+                    if (login is null && root.MainContext is not null)
+                    {
+                        login = new LoginClickThrough(walk.Window, failures);
+                        login.Watch(root, walk.Backend!);
+                    }
+
+                    return login is not null;
+                })
+                .When("the lobby is up with the event", () => login!.LobbyUp() && root.MainContext is MainContext main
+                    && main.InjectionBinder.TryGetInstance(out events) && events!.CurrentEvents.Any(static item => item.Id == MockGmsEvents.YellowBlocksName), settle: 120)
+                .Shot("mock-events-lobby.png");
+        });
+
+        Assert.Empty(failures);
+        var data = Assert.IsType<GMSEventData>(Assert.Single(events!.CurrentEvents, static item => item.Id == MockGmsEvents.YellowBlocksName).EventData);
+        Assert.Equal(13, data.Missions.Count);
+        Assert.True(data.IsActive);
+    }
+
     private static MonkeyTool? Tester(AppRoot root) =>
         root.Runtime.Scenes.KeptScene.RootObjects.FirstOrDefault(static item => item.Name == MonkeyLaunch.ObjectName)?.GetComponent<MonkeyTool>();
 
@@ -202,6 +234,11 @@ public sealed class DeveloperToolsWindowTests(ITestOutputHelper output)
 
         public List<string> Failures { get; } = [];
 
+        public WindowDriver Window => window;
+
+        /// <summary>The window's backend, once the walk watches it.</summary>
+        public RaylibBackend? Backend { get; private set; }
+
         public ToolWalk When(string name, Func<bool> condition, int settle = 10)
         {
             bool Wait(RaylibBackend backend)
@@ -249,6 +286,7 @@ public sealed class DeveloperToolsWindowTests(ITestOutputHelper output)
 
         public void Watch(AppRoot root, RaylibBackend backend)
         {
+            Backend = backend;
             _clock.Start();
             root.Ui.Drawn += () => OnDrawn(backend);
         }

@@ -12,6 +12,7 @@ using Tumblecrest.Client.Lobby.Features.DeveloperTools.Monkey;
 using Tumblecrest.Client.Lobby.Features.DeveloperTools.RewardsTest;
 using Tumblecrest.Client.Lobby.Features.DeveloperTools.Screens;
 using Tumblecrest.Client.Lobby.Features.Events.Gms;
+using Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
 using Tumblecrest.Client.Lobby.Features.Rewards.Pending;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Desktop.DeveloperTools;
@@ -177,7 +178,9 @@ public sealed class DeveloperToolsWindowTests(ITestOutputHelper output)
                 })
                 .When("the lobby is up with the event", () => login!.LobbyUp() && root.MainContext is MainContext main
                     && main.InjectionBinder.TryGetInstance(out events) && events!.CurrentEvents.Any(static item => item.Id == MockGmsEvents.YellowBlocksName), settle: 120)
-                .Shot("mock-events-lobby.png");
+                .Shot("mock-events-lobby.png")
+                .When("its bar shows", () => WindowDriver.FindComponent<GmsProgressBarView>(root.Runtime) is { SceneObject.ActiveInHierarchy: true }, settle: 60)
+                .Shot("mock-events-bar.png");
         });
 
         Assert.Empty(failures);

@@ -22,7 +22,7 @@ public static class MockEventsLaunch
         bool done = false;
         root.Runtime.FrameEnded += () =>
         {
-            if (done || MainManager.Instance is null || root.MainContext is not MainContext main
+            if (done || MainManager.Instance is not { IsLoadedGame: true } || root.MainContext is not MainContext main
                 || !main.InjectionBinder.TryGetInstance(out IServerEventService service))
             {
                 return;

@@ -27,22 +27,39 @@ public static class DeveloperOptions
     public static DeveloperOption Snapshot { get; } = new("--snapshot", ["LEVEL", "SEED"], "draws the starting board of the level file LEVEL for SEED")
     {
         Accepts = static (index, value) => index == 0 ? value.Length > 0 : int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out _),
+        Start = DeveloperToolStarts.Snapshot,
     };
 
-    public static DeveloperOption RewardsTest { get; } = new("--rewards-test", [], "runs the reward pipeline with mocked claims, without a login");
+    public static DeveloperOption RewardsTest { get; } = new("--rewards-test", [], "runs the reward pipeline with mocked claims, without a login")
+    {
+        Start = DeveloperToolStarts.RewardsTest,
+    };
 
-    public static DeveloperOption PopupTester { get; } = new("--popup-tester", [], "lists the generic popups and opens each");
+    public static DeveloperOption PopupTester { get; } = new("--popup-tester", [], "lists the generic popups and opens each")
+    {
+        Start = DeveloperToolStarts.PopupTester,
+    };
 
     public static DeveloperOption Monkey { get; } = new("--monkey", ["N"], "taps the screen at random N times")
     {
         Accepts = static (_, value) => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int taps) && taps > 0,
+        Start = DeveloperToolStarts.Monkey,
     };
 
-    public static DeveloperOption EffectsBench { get; } = new("--effects-bench", [], "plays each board effect");
+    public static DeveloperOption EffectsBench { get; } = new("--effects-bench", [], "plays each board effect")
+    {
+        Start = DeveloperToolStarts.EffectsBench,
+    };
 
-    public static DeveloperOption MockEvents { get; } = new("--mock-events", [], "loads the fixed mission events locally");
+    public static DeveloperOption MockEvents { get; } = new("--mock-events", [], "loads the fixed mission events locally")
+    {
+        Start = DeveloperToolStarts.MockEvents,
+    };
 
-    public static DeveloperOption DiveTest { get; } = new("--dive-test", [], "plays the treasure dive's popup from mock data");
+    public static DeveloperOption DiveTest { get; } = new("--dive-test", [], "plays the treasure dive's popup from mock data")
+    {
+        Start = DeveloperToolStarts.DiveTest,
+    };
 
     /// <summary>Every developer option, in the order the usage lists them.</summary>
     public static IReadOnlyList<DeveloperOption> All { get; } =

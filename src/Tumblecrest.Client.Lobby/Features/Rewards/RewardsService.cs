@@ -29,13 +29,20 @@ public sealed class RewardsService : IRewardsService
     public const string SwipeLockPrefix = "pending_reward_claim_";
     public static readonly TimeSpan CoinsPause = TimeSpan.FromMilliseconds(500);
 
-    private readonly IRewardClaimManagerAPI _api;
+    private IRewardClaimManagerAPI _api;
     private readonly Func<TimeSpan, Task> _pause;
 
     public RewardsService(IRewardClaimManagerAPI api, Func<TimeSpan, Task>? pause = null)
     {
         _api = api ?? throw new ArgumentNullException(nameof(api));
         _pause = pause ?? (static delay => Task.Delay(delay));
+    }
+
+    /// <summary>The collect request's service; a tool that answers the claims on the device puts its own in.</summary>
+    public IRewardClaimManagerAPI Api
+    {
+        get => _api;
+        set => _api = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>Where the answer's state goes; the main context sets it once the player data is bound.</summary>

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.Core.DeveloperTools.Benchmarks;
+
+public enum BenchmarkType
+{
+    ObjectDeepCopy = 0,
+}

@@ -100,6 +100,7 @@ public sealed partial class MainContext : AppMainContext
         PostBindAccountSwitch();
         PostBindAnalytics();
         PostBindTournaments();
+        PostBindEndGameTournament();
     }
 
     // Only the services whose features are bound can be forced; the others come with their features.
@@ -323,8 +324,6 @@ public sealed partial class MainContext : AppMainContext
             _ = InjectionBinder.GetInstance<T>();
         }
     }
-
-    private void BindEndGameTournamentService() { }
 
     private void BindDLB() { }
 }

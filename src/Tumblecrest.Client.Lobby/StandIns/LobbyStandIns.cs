@@ -6,7 +6,6 @@ using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Features.Tutorials.StandIns;
-using Tumblecrest.Client.Lobby.Features.Villages.StandIns;
 using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Login.StandIns;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
@@ -32,31 +31,22 @@ public static class LobbyStandIns
         new(typeof(Features.Harvesting.IHarvestingRewardService), typeof(Features.Harvesting.StandIns.HarvestingPresentationStandIn), "the harvesting reward presentation"),
         new(typeof(ILocalNotificationService), typeof(Features.Push.StandIns.InMemoryLocalNotifications), "a device that shows system notifications"),
         new(typeof(Features.Push.IOneSignalService), typeof(Features.Push.StandIns.DesktopPushService), "a device with a push service"),
-        new(typeof(Features.Villages.Service.IVillageEndGameTournamentDataProvider), typeof(Features.Villages.StandIns.NoEndGameTournamentDataProvider),
-            "the end-game tournament"),
         Step<ViewExtensionsInitialiseCommand>("the popup helpers' social and reward-claim services"),
         Step<LoadBackedUpAnalyticsCommand>("the bets' analytics backup"),
         Step<UpdateBetsDefaultAdoCommand>("the bets' analytics defaults"),
         Step<UpdateHarvestingDefaultAdoCommand>("harvesting's analytics defaults"),
         Step<UpdateHardLevelsAdoCommand>("the hard levels' analytics data"),
-        Step<InitializeEgtOnAppLoadingCommand>("the end-game tournament"),
-        Step<ActivateEGTIfReadyCommand>("the end-game tournament"),
-        Step<LoadEgtLobbyCommand>("the end-game tournament"),
         Step<ClearBackedUpAnalyticsCommand>("the bets' analytics backup"),
         Step<UpdateTicketsInBetsDefaultAdoCommand>("the bets' analytics defaults"),
-        Step<UpdateEgtFromStateUpdateCommand>("the end-game tournament"),
         Step<SpawnOrRefreshHarvestingBadgeCommand>("harvesting"),
         Step<TrackLevelEndCommand>("the level's analytics"),
         Step<TrackFbLevelEndCommand>("the level's analytics"),
-        Step<ForceInitializationAfterAllLevelsCompleteCanFailCommand>("the end-game tournament"),
         Step<UpdateBlastBoardRewardServiceCommand>("the board reward service's lobby side"),
         Step<UpdateLevelAttemptEndAdoCommand>("the attempts' analytics defaults"),
         Step<BackUpAnalyticsOnStartCommand>("the bets' analytics backup"),
         Step<BadgeServiceNavigationStateChangingCommand>("the harvesting badge service"),
         Step<InitializeBlastLevelEgtThemeCommand>("the end-game tournament"),
         Step<EgtCanFailSequence_CompleteGmsInvokeLevelStartActivityCommand>("the end-game tournament"),
-        Step<EgtInviteCommandAndFailSequence>("the end-game tournament"),
-        Step<EgtJoinCommandAndFailSequence>("the end-game tournament"),
         Step<EGTStartLevelPopupCommandAndFailSequence>("the end-game tournament"),
         Step<ShowEGTOutOfLivesPopupCommand>("the end-game tournament"),
         Step<ShowEgtLevelCompletedPopupCommand>("the end-game tournament"),

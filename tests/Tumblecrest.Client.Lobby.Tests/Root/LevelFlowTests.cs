@@ -9,6 +9,7 @@ using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Lobby.Features.EndGameTournament.Commands;
 using Tumblecrest.Client.Lobby.Features.LevelOutcome;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Game;

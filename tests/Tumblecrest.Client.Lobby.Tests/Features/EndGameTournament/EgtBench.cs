@@ -60,7 +60,7 @@ internal sealed class EgtBench : IEgtServerService, IEgtAssetsProvider, IDisposa
             Rank = Rank,
             JoinPopup = JoinPopup,
             Timers = () => Timers,
-            Input = () => Input,
+            Input = () => null,
             Loading = () => null,
             Claims = () => null,
             Player = () => Player,

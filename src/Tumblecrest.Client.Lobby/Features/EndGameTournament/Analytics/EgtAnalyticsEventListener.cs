@@ -44,7 +44,7 @@ public sealed class EgtAnalyticsEventListener : IEgtAnalyticsListener
         }
 
         _unfinishedSent = true;
-        foreach (var process in tracker.GetIncompletedProcessFromPreviousSession())
+        foreach (var process in tracker.GetIncompletedProcessFromPreviousSession() ?? [])
         {
             tracker.GetContextForImcompletedProcessFromPreviousSession(process, out var stored);
             var parameters = (stored ?? []).ToDictionary(static pair => pair.Key, static pair => (string?)pair.Value, StringComparer.Ordinal);

@@ -54,11 +54,8 @@ public sealed class EgtJoinPopupController(GameRuntime runtime)
     public Task WaitPopupReadyToClose() => Until(() => _animationCompleted && _joinSuccess);
 
     /// <summary>Completes with the server's answer once it has come.</summary>
-    public async Task<bool> WaitJoinAnswered()
-    {
-        await Until(() => _accepted is not null);
-        return _accepted == true;
-    }
+    public Task<bool> WaitJoinAnswered() =>
+        Until(() => _accepted is not null).ContinueWith(_ => _accepted == true, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
 
     private async Task Until(Func<bool> condition)
     {

@@ -76,6 +76,7 @@ public sealed class EmbeddedServer : IDisposable
             TestSocialTokens = socialAccounts is { Count: > 0 } ? LocalSocialAccounts.Tokens(socialAccounts) : null,
             OfferAppleLogin = false,
             ServeTournaments = true,
+            ServeLeagues = true,
         };
 
     /// <param name="port">The loopback port to listen on; none (or 0) takes a free one.</param>

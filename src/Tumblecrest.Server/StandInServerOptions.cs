@@ -56,6 +56,15 @@ public sealed class StandInServerOptions
     /// </summary>
     public bool ServeTournaments { get; init; }
 
+    /// <summary>The leagues; without one, the shipped "content/tournaments/leagues.json" when <see cref="ServeLeagues"/> is on.</summary>
+    public string? LeaguesFile { get; init; }
+
+    /// <summary>
+    /// Runs the shipped leagues when no <see cref="LeaguesFile"/> is given. The game and the command line turn it on; it
+    /// is off by default, so that a test of another feature meets no league.
+    /// </summary>
+    public bool ServeLeagues { get; init; }
+
     /// <summary>
     /// Makes this a developer server: only then do the card and tournament cheats under "/cheats-api/users/{userId}/" answer;
     /// otherwise they are unknown paths (404). Off by default; the game never sets it.
@@ -170,7 +179,7 @@ public sealed class StandInServerOptions
             }
         }
 
-        return new StandInServerOptions { Urls = urls, DataFolder = data, DeveloperMode = developer, ConsoleLog = true, ServeTournaments = true };
+        return new StandInServerOptions { Urls = urls, DataFolder = data, DeveloperMode = developer, ConsoleLog = true, ServeTournaments = true, ServeLeagues = true };
     }
 
     internal string ResolveDataFolder() =>

@@ -151,6 +151,11 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
     public async Task Wins_count_one_per_started_attempt_and_none_past_the_last_level_of_the_list(int progression)
     {
         const int Wins = 300;
+        if (progression == 1)
+        {
+            await JoinShippedLeagueAsync();
+        }
+
         for (int win = 0; win < Wins; win++)
         {
             Assert.Equal(409, (await SyncAsync(Completed(1, 1000, progression: progression))).Status);
@@ -159,7 +164,8 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
         var (_, untouched) = await SyncAsync(Used("RESOURCES_USED", "usedResources", "{}", progression));
         Assert.Equal((1000L, 0), ((long)untouched["state"]!["coins"]!, (int)untouched["state"]!["stars"]!));
 
-        int levels = LevelCount();
+        // The league's levels come round again: its list has no last level, so every started one counts.
+        int levels = progression == 0 ? LevelCount() : Wins;
         int granted = 0;
         int refusedStarts = 0;
         for (int index = 1; index <= Wins; index++)
@@ -277,6 +283,18 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
     }
 
     // The levels the stand-in hands out: the content's level files, less the balance models beside them.
+    // The league's levels are played only in a running league, by a player at the end of the main content.
+    private async Task JoinShippedLeagueAsync()
+    {
+        await _fixture.DisposeAsync();
+        _fixture = await ServerFixture.StartAsync(folder => new StandInServerOptions { DataFolder = folder, ServeLeagues = true });
+        (_userId, _token) = await _fixture.NewGuestAsync();
+        Assert.True(_fixture.Server.PutAtEndOfContent(_userId));
+        var (_, config) = await _fixture.SendAsync(HttpMethod.Get, "/api/v1/users/" + _userId + "/config", bearer: _token);
+        string league = (string)ServerFixture.Parse(config)["tournaments"]![0]!["id"]!;
+        Assert.Equal(200, (await _fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + _userId + "/tournaments/" + league + "/activate", bearer: _token)).Status);
+    }
+
     private static int LevelCount()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)

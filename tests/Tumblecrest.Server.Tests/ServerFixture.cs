@@ -100,15 +100,16 @@ internal sealed class ServerFixture : IAsyncDisposable
     }
 
     /// <summary>
-    /// Plays the player's current main level to its end, as the game reports it: the attempt's start, then the sync
-    /// of the result ("LEVEL_COMPLETED", "LEVEL_FAILED") with what the level collected and its moves left. The answer.
+    /// Plays the player's current level of a progression (the main one by default) to its end, as the game reports it:
+    /// the attempt's start, then the sync of the result ("LEVEL_COMPLETED", "LEVEL_FAILED") with what the level
+    /// collected and its moves left. The answer.
     /// </summary>
-    public async Task<JsonNode> EndLevelAsync(string userId, string token, string result = "LEVEL_COMPLETED", string blastEvents = "[]", int movesLeft = 0)
+    public async Task<JsonNode> EndLevelAsync(string userId, string token, string result = "LEVEL_COMPLETED", string blastEvents = "[]", int movesLeft = 0, int progressionType = 0)
     {
         var (_, blast) = await SendAsync(HttpMethod.Get, "/api/v1/users/" + userId + "/blast/config", bearer: token);
-        Assert.Equal(200, (await StartAttemptAsync(userId, token)).Status);
-        int index = (int)Parse(blast)["userAttempts"]![0]!["levelIndex"]!;
-        string body = "{\"events\":[{\"index\":" + index + ",\"seed\":1,\"progressionType\":0,\"eventId\":null,\"inLevelRewards\":[],\"type\":\"" + result + "\","
+        Assert.Equal(200, (await StartAttemptAsync(userId, token, progressionType)).Status);
+        int index = (int)Parse(blast)["userAttempts"]!.AsArray().Single(entry => (int)entry!["progressionType"]! == progressionType)!["levelIndex"]!;
+        string body = "{\"events\":[{\"index\":" + index + ",\"seed\":1,\"progressionType\":" + progressionType + ",\"eventId\":null,\"inLevelRewards\":[],\"type\":\"" + result + "\","
             + "\"IsLevelEndReason\":true,\"steps\":[],\"balanceDiff\":{\"coins\":10},\"blastEvents\":" + blastEvents + ",\"remainingMoves\":" + movesLeft + ",\"analytics\":{}}]}";
         var (status, text) = await SendAsync(HttpMethod.Post, "/api/v1/users/" + userId + "/blast/sync", body, token);
         Assert.Equal(200, status);

@@ -66,6 +66,7 @@ internal static class AttemptEndpoints
         var bets = context.RequestServices.GetRequiredService<StandInBets>().Served();
         int levelCount = LevelCatalogue.Levels(context.RequestServices.GetRequiredService<LevelsFolder>()).Count;
         var cardEvents = context.RequestServices.GetRequiredService<CardEventsFile>().Events();
+        var tournaments = context.RequestServices.GetRequiredService<TournamentsFile>().Tournaments();
         var receipt = await players.ChangeOnceAsync(player.Id, key, (connection, transaction, now) =>
         {
             var attempt = BlastProgressStore.Read(connection, transaction, player.Id, progression);
@@ -83,9 +84,15 @@ internal static class AttemptEndpoints
             var record = PlayerDatabase.FindPlayer(connection, transaction, player.Id)!;
             if (attempt.Status == AttemptStatusCode.NotStarted)
             {
-                if (!LevelCatalogue.Holds(levelCount, attempt.LevelIndex))
+                if (!LevelCatalogue.Holds(levelCount, progression, attempt.LevelIndex))
                 {
                     return Refused("level " + attempt.LevelIndex + " is past the last of the " + levelCount + " levels");
+                }
+
+                // The league's levels are played only while the player is in a running league.
+                if (progression == BlastProgressStore.TournamentProgression && PlayerTournaments.RunningLeague(connection, transaction, tournaments, player.Id, now) is null)
+                {
+                    return Refused("the player plays in no running league");
                 }
 
                 // The stand-in keeps no unlimited lives: an attempt costs a life when it fails, so one needs a life to start.

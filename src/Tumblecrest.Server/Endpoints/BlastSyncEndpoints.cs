@@ -65,9 +65,11 @@ internal static class BlastSyncEndpoints
 
         IReadOnlyList<RewardItemWire>? breakdown = null;
 
-        // The cups a result brings are the server's own, from each tournament's pay table; the report's figures play no part.
-        var cups = report.IsLevelEnd && report.ProgressionType == BlastProgressStore.MainProgression
-            ? PlayerTournaments.Credit(connection, transaction, bounds.Tournaments, playerId, report.Type, now)
+        // The cups of a main level and the crowns of a league level are the server's own, from each tournament's pay
+        // table; the report's figures play no part.
+        var cups = report.IsLevelEnd
+            ? PlayerTournaments.Credit(connection, transaction, bounds.Tournaments,
+                report.ProgressionType == BlastProgressStore.TournamentProgression ? TournamentKind.League : TournamentKind.Cup, playerId, report.Type, now)
             : [];
         switch (report.Type)
         {
@@ -134,7 +136,7 @@ internal static class BlastSyncEndpoints
     private static string? Refusal(SyncReport report, BlastProgressRow attempt, LevelBounds bounds) =>
         report.Index != attempt.LevelIndex ? "level " + report.Index + " is not the player's current level " + attempt.LevelIndex
         : attempt.Status == AttemptStatusCode.NotStarted ? "no attempt at level " + report.Index + " was started"
-        : !LevelCatalogue.Holds(bounds.LevelCount, report.Index) ? "level " + report.Index + " is past the last of the " + bounds.LevelCount + " levels"
+        : !LevelCatalogue.Holds(bounds.LevelCount, report.ProgressionType, report.Index) ? "level " + report.Index + " is past the last of the " + bounds.LevelCount + " levels"
         : null;
 
     // A won level climbs the streak one step up to its last reward; a lost or quit one starts it over.

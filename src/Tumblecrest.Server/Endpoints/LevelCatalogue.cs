@@ -35,6 +35,30 @@ internal static class LevelCatalogue
     public static bool Holds(int levelCount, int levelIndex) =>
         levelIndex >= Players.BlastProgressStore.FirstLevelIndex && levelIndex - Players.BlastProgressStore.FirstLevelIndex < levelCount;
 
+    /// <summary>As <see cref="Holds(int, int)"/> for the main progression; the league's progression has no last level.</summary>
+    public static bool Holds(int levelCount, int progressionType, int levelIndex) =>
+        progressionType == Players.BlastProgressStore.TournamentProgression
+            ? levelCount > 0 && levelIndex >= Players.BlastProgressStore.FirstLevelIndex
+            : Holds(levelCount, levelIndex);
+
+    /// <summary>
+    /// The file of a league level: the league plays the levels past the teaching ones over and over, in the list's
+    /// order (the whole list when it has nothing else); none when there are no levels.
+    /// </summary>
+    public static string? LeagueLevel(IReadOnlyList<string> levels, int levelIndex)
+    {
+        ArgumentNullException.ThrowIfNull(levels);
+        string[] played = [.. levels.Where(static file => !file.StartsWith(TeachingFolder, StringComparison.Ordinal))];
+        if (played.Length == 0)
+        {
+            played = [.. levels];
+        }
+
+        return played.Length == 0 || levelIndex < Players.BlastProgressStore.FirstLevelIndex
+            ? null
+            : played[(levelIndex - Players.BlastProgressStore.FirstLevelIndex) % played.Length];
+    }
+
     /// <summary>The tutorial file of a level file (both relative to the levels folder), or none when the level has none.</summary>
     public static string? TutorialOf(LevelsFolder folder, string levelFile)
     {

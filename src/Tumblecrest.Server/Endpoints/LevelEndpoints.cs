@@ -15,7 +15,8 @@ namespace Tumblecrest.Server.Endpoints;
 
 /// <summary>
 /// The player's level list, made of the sample levels in the catalogue's order from the player's next level on, the
-/// level files it points at and the tutorials that come with some of them.
+/// level files it points at and the tutorials that come with some of them. A player in a running league gets the
+/// league's levels instead, on its own progression; past the last main level the list holds no level.
 /// </summary>
 internal static partial class LevelEndpoints
 {
@@ -29,9 +30,11 @@ internal static partial class LevelEndpoints
     public const int BufferSize = 3;
 
     public const string ComingSoonName = "coming_soon";
+    public const string MainProgressionName = "general";
+    public const string LeagueProgressionName = "egt";
 
     /// <summary>The entry after the last level: no file and no meta, which tells the game no level is left.</summary>
-    private static readonly LevelInfoWire ComingSoon = new(null, "general", string.Empty, ComingSoonName,
+    private static readonly LevelInfoWire ComingSoon = new(null, MainProgressionName, string.Empty, ComingSoonName,
         new LevelAssetsWire(string.Empty, string.Empty, string.Empty), string.Empty, new LevelMultipliersWire(1.0), null, "Normal");
 
     public static void Map(IEndpointRouteBuilder routes)
@@ -70,23 +73,29 @@ internal static partial class LevelEndpoints
             return new Receipt(StatusCodes.Status200OK, JsonSerializer.Serialize(blast, WireJsonContext.Default.BlastSyncProgressWire));
         }, context.RequestAborted).ConfigureAwait(false);
         var known = JsonSerializer.Deserialize(stored.Body, WireJsonContext.Default.BlastSyncProgressWire)!;
+        var tournaments = context.RequestServices.GetRequiredService<TournamentsFile>().Tournaments();
+        string league = (await players.ChangeOnceAsync(player.Id, null, (connection, transaction, now) =>
+            new Receipt(StatusCodes.Status200OK, PlayerTournaments.RunningLeague(connection, transaction, tournaments, player.Id, now)?.Id ?? string.Empty),
+            context.RequestAborted).ConfigureAwait(false)).Body;
         var progress = new BlastProgressWire(known.NextLevelIndex, known.EgtLevelIndex, known.AttemptNumber, known.AttemptId, known.EgtAttemptNumber, known.EgtAttemptId,
             known.LevelStreak);
 
         // The buffer starts at the player's next level, the first level being the catalogue's first entry; past the
-        // last level comes the entry that has no level.
+        // last level comes the entry that has no level. A league's buffer has no end.
         var folder = context.RequestServices.GetRequiredService<LevelsFolder>();
         var catalogue = LevelCatalogue.Levels(folder);
+        string[] upcoming = league.Length == 0
+            ? [.. catalogue.Skip(Math.Max(0, known.NextLevelIndex - BlastProgressStore.FirstLevelIndex)).Take(BufferSize)]
+            : [.. Enumerable.Range(known.EgtLevelIndex, BufferSize).Select(index => LevelCatalogue.LeagueLevel(catalogue, index)).OfType<string>()];
         var levels = new List<LevelInfoWire>(BufferSize + 1);
-        for (int entry = known.NextLevelIndex - BlastProgressStore.FirstLevelIndex; entry < catalogue.Count && levels.Count < BufferSize; entry++)
+        foreach (string file in upcoming)
         {
-            string file = catalogue[entry];
             byte[] content = await File.ReadAllBytesAsync(Path.Combine(folder.Path, file), context.RequestAborted).ConfigureAwait(false);
-            string? tutorial = LevelCatalogue.TutorialOf(folder, file);
+            string? tutorial = league.Length == 0 ? LevelCatalogue.TutorialOf(folder, file) : null;
             levels.Add(new LevelInfoWire(
-                EventId: null,
-                ProgressionType: "general",
-                AttemptId: levels.Count == 0 ? known.AttemptId : string.Empty,
+                EventId: league.Length == 0 ? null : league,
+                ProgressionType: league.Length == 0 ? MainProgressionName : LeagueProgressionName,
+                AttemptId: levels.Count == 0 ? (league.Length == 0 ? known.AttemptId : known.EgtAttemptId) : string.Empty,
                 Name: file[..^".json".Length],
                 Assets: new LevelAssetsWire(
                     LevelFilesPrefix + file,
@@ -98,7 +107,7 @@ internal static partial class LevelEndpoints
                 LevelType: "Normal"));
         }
 
-        if (levels.Count < BufferSize)
+        if (league.Length == 0 && levels.Count < BufferSize)
         {
             levels.Add(ComingSoon);
         }

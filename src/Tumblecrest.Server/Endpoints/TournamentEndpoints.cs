@@ -14,10 +14,10 @@ using Tumblecrest.Server.Wire;
 namespace Tumblecrest.Server.Endpoints;
 
 /// <summary>
-/// The tournaments: the player's "tournaments" section of the configuration, the player's standing, the join, the
-/// leaderboard, the end with the reward of the player's place, and, on a developer server only, the cheats that add
-/// points to the player or a made-up player. A join and an end are taken once; a repeat of the same request (its
-/// stamp and "x-retry") gets the first answer.
+/// The tournaments, cups and leagues on the same paths: the player's "tournaments" section of the configuration, the
+/// player's standing, the join, the leaderboard, the end with the reward of the player's place, and, on a developer
+/// server only, the cheats that add points to the player or a made-up player. A join and an end are taken once; a
+/// repeat of the same request (its stamp and "x-retry") gets the first answer.
 /// </summary>
 internal static class TournamentEndpoints
 {
@@ -74,7 +74,7 @@ internal static class TournamentEndpoints
         await AnswerAsync(context, player, null, tournamentId, (_, connection, transaction, entry, now) =>
         {
             var entrant = PlayerTournaments.Place(connection, transaction, entry, player.Id, now);
-            return Ok(new JsonObject { ["rank"] = PlayerTournaments.RankOf(connection, transaction, entry.Id, player.Id), ["score"] = entrant.Score });
+            return Ok(new JsonObject { ["rank"] = PlayerTournaments.RankOf(connection, transaction, entry, player.Id), ["score"] = entrant.Score });
         }).ConfigureAwait(false);
     }
 
@@ -85,13 +85,18 @@ internal static class TournamentEndpoints
             return;
         }
 
+        int levelCount = LevelCatalogue.Levels(context.RequestServices.GetRequiredService<LevelsFolder>()).Count;
         await AnswerAsync(context, player, key, tournamentId, (_, connection, transaction, entry, now) =>
-            PlayerTournaments.Join(connection, transaction, entry, player.Id, now) switch
+            PlayerTournaments.Join(connection, transaction, entry, player.Id, ContentOf(connection, transaction, player.Id, levelCount), now) switch
             {
                 TournamentJoin.Joined => Ok(new JsonObject { ["success"] = true }),
                 TournamentJoin.AlreadyJoined => Refused(StatusCodes.Status409Conflict, "the tournament " + tournamentId + " is joined already"),
                 TournamentJoin.NotStarted => Refused(StatusCodes.Status409Conflict, "the tournament " + tournamentId + " has not started"),
                 TournamentJoin.Ineligible => Refused(StatusCodes.Status409Conflict, "the player may not take part in the tournament " + tournamentId),
+                TournamentJoin.TooOld => Refused(StatusCodes.Status409Conflict, "the game is too old for the tournament " + tournamentId),
+                TournamentJoin.Ended => Refused(StatusCodes.Status409Conflict, "the tournament " + tournamentId + " is over"),
+                TournamentJoin.LevelLeft => Refused(StatusCodes.Status409Conflict, "the league " + tournamentId + " is for players who have played every level"),
+                TournamentJoin.VillageIncomplete => Refused(StatusCodes.Status409Conflict, "the league " + tournamentId + " is for players who have completed every village"),
                 _ => Refused(StatusCodes.Status409Conflict, "the tournament " + tournamentId + " can no longer be joined"),
             }).ConfigureAwait(false);
     }
@@ -113,7 +118,7 @@ internal static class TournamentEndpoints
         await AnswerAsync(context, player, null, tournamentId, (_, connection, transaction, entry, _) =>
         {
             var rows = new JsonArray();
-            foreach (var (standing, index) in PlayerTournaments.Standings(connection, transaction, entry.Id).Take((int)Math.Min(entry.LeaderboardSize, 1000)).Select(static (s, i) => (s, i)))
+            foreach (var (standing, index) in PlayerTournaments.Standings(connection, transaction, entry).Take((int)Math.Min(entry.LeaderboardSize, 1000)).Select(static (s, i) => (s, i)))
             {
                 string name = string.IsNullOrEmpty(standing.LastName) ? standing.FirstName : standing.FirstName + " " + standing.LastName;
                 rows.Add((JsonNode)new JsonObject
@@ -158,7 +163,7 @@ internal static class TournamentEndpoints
                 return Refused(StatusCodes.Status409Conflict, "the tournament " + tournamentId + " is ended already");
             }
 
-            if (now < entrant.End)
+            if (!entrant.IsOver(now))
             {
                 return Refused(StatusCodes.Status409Conflict, "the tournament " + tournamentId + " is still running");
             }
@@ -266,6 +271,11 @@ internal static class TournamentEndpoints
                 ? answer(players, connection, transaction, entry, now)
                 : Refused(StatusCodes.Status404NotFound, "no such tournament: " + tournamentId));
     }
+
+    // A level is left while the main progression's next level is one of the list; the villages are done once the last is completed.
+    private static PlayerContent ContentOf(SqliteConnection connection, SqliteTransaction transaction, string playerId, int levelCount) =>
+        new(LevelCatalogue.Holds(levelCount, BlastProgressStore.Read(connection, transaction, playerId, BlastProgressStore.MainProgression).LevelIndex),
+            PlayerDatabase.FindPlayer(connection, transaction, playerId)?.IsVillageCompleted == true);
 
     private static Receipt Ok(JsonObject body) => new(StatusCodes.Status200OK, body.ToJsonString());
 

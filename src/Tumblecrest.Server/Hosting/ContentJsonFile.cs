@@ -7,16 +7,19 @@ namespace Tumblecrest.Server.Hosting;
 internal abstract record ContentJsonFile(string Path)
 {
     /// <summary>The document; none when there is no file or it is not a JSON object.</summary>
-    public JsonObject? Read()
+    public JsonObject? Read() => ReadAt(Path);
+
+    /// <summary>The document at <paramref name="path"/>; none when there is no file or it is not a JSON object.</summary>
+    protected static JsonObject? ReadAt(string path)
     {
-        if (Path.Length == 0 || !File.Exists(Path))
+        if (path.Length == 0 || !File.Exists(path))
         {
             return null;
         }
 
         try
         {
-            return JsonNode.Parse(File.ReadAllText(Path)) as JsonObject;
+            return JsonNode.Parse(File.ReadAllText(path)) as JsonObject;
         }
         catch (Exception failure) when (failure is JsonException or IOException)
         {

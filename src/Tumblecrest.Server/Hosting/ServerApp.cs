@@ -79,7 +79,7 @@ internal static class ServerApp
         builder.Services.AddSingleton(GmsEventsFile.Resolve(options.GmsEventsFile));
         builder.Services.AddSingleton(HarvestingFile.Resolve(options.HarvestingFile));
         builder.Services.AddSingleton(DiveEventsFile.Resolve(options.DiveEventsFile));
-        builder.Services.AddSingleton(TournamentsFile.Resolve(options.TournamentsFile, options.ServeTournaments));
+        builder.Services.AddSingleton(TournamentsFile.Resolve(options.TournamentsFile, options.ServeTournaments, options.LeaguesFile, options.ServeLeagues));
         builder.Services.AddSingleton(activationSwitch);
         builder.Services.AddSingleton(BetsFile.Resolve(options.BetsFile));
         builder.Services.AddSingleton(new BetsSwitches { ServeBets = options.ServeBets, ServeLevelStreak = options.ServeLevelStreak });

@@ -265,5 +265,12 @@ internal static class SchemaMigrations
             PRIMARY KEY (tournament_id, name)
         );
         """,
+        // Per player and tournament, what a test set: the dates in place of the file's, and the event a minimum-version
+        // reason names.
+        """
+        ALTER TABLE tournament_players ADD COLUMN start_at INTEGER;
+        ALTER TABLE tournament_players ADD COLUMN end_at INTEGER;
+        ALTER TABLE tournament_players ADD COLUMN version_reason_event TEXT;
+        """,
     ];
 }

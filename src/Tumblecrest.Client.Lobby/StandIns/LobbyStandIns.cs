@@ -50,10 +50,11 @@ public static class LobbyStandIns
         Step<EGTStartLevelPopupCommandAndFailSequence>("the end-game tournament"),
         Step<ShowEGTOutOfLivesPopupCommand>("the end-game tournament"),
         Step<ShowEgtLevelCompletedPopupCommand>("the end-game tournament"),
+        Step<UpdateVillagesFromProfileCommand>("the villages' rebuild from the profile"),
+        Step<ResetExitPopupContextCommand>("the level quit popup's league theme"),
         Step<UpdateJackpotModelCommand>("the jackpot"),
         Step<UpdateJackpotAdoCommand>("the jackpot's analytics data"),
         Step<NotifyHarvestingListenerThatLevelWasUnloadedCommand>("harvesting"),
-        Step<OpenEgtJoinPopupCommand>("the end-game tournament"),
     ];
 
     private static StandIn Step<T>(string replacedBy) where T : PassThroughCommand => new(typeof(T), typeof(T), replacedBy);

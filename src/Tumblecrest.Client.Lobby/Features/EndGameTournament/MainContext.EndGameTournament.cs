@@ -11,8 +11,9 @@ public sealed partial class MainContext
     /// <summary>The league, after the audio and before the cards and the cup tournaments.</summary>
     private void BindEndGameTournamentService()
     {
-        _endGameTournamentBinder = new EndGameTournamentBinder(InjectionBinder, CommandBinder, Runtime);
+        _endGameTournamentBinder = new EndGameTournamentBinder(InjectionBinder, CommandBinder, Runtime, Root.Assets, Root.Fonts);
         _endGameTournamentBinder.Bind();
+        Chains.EgtFinishChains.Bind(CommandBinder);
     }
 
     /// <summary>The league as the timed feature "EGT", registered with the events sequence once.</summary>

@@ -55,11 +55,15 @@ public sealed class EgtJoinPopupControllerTests : IDisposable
         controller.JoinAnswered(false);
 
         var answer = controller.WaitJoinAnswered();
-        Assert.True(controller.WaitEgtJoinStarted().IsCompleted);
         Assert.True(answer.IsCompleted);
         Assert.False(await answer);
 
+        // A refusal waits for the player to press again.
+        var pressed = controller.WaitEgtJoinStarted();
+        Assert.False(pressed.IsCompleted);
         controller.EgtJoinStart();
+        _bench.Runtime.RunFrames(2);
+        Assert.True(pressed.IsCompleted);
         Assert.Null(controller.JoinAccepted);
         var again = controller.WaitJoinAnswered();
         controller.JoinAnswered(true);

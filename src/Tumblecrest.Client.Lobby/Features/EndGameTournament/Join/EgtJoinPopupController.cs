@@ -17,6 +17,9 @@ public sealed class EgtJoinPopupController(GameRuntime runtime)
 
     public bool PopupWasClosedExternally { get; private set; }
 
+    /// <summary>The join animation has ended and the league lobby is prepared: the popup may close.</summary>
+    public bool IsReadyToClose => _animationCompleted && _joinSuccess;
+
     /// <summary>The server's answer to the last join; none while it is awaited or before a join.</summary>
     public bool? JoinAccepted => _accepted;
 
@@ -29,7 +32,7 @@ public sealed class EgtJoinPopupController(GameRuntime runtime)
         PopupWasClosedExternally = false;
     }
 
-    /// <summary>The player pressed join; a refused earlier join is forgotten.</summary>
+    /// <summary>The player pressed join; the answer to an earlier press is forgotten.</summary>
     public void EgtJoinStart()
     {
         _joinStarted = true;
@@ -39,7 +42,12 @@ public sealed class EgtJoinPopupController(GameRuntime runtime)
     /// <summary>The league lobby has been prepared after an accepted join.</summary>
     public void EgtJoinSuccess() => _joinSuccess = true;
 
-    public void JoinAnswered(bool accepted) => _accepted = accepted;
+    /// <summary>The server's answer; a refusal waits for the player to press join again.</summary>
+    public void JoinAnswered(bool accepted)
+    {
+        _accepted = accepted;
+        _joinStarted &= accepted;
+    }
 
     public void PopupAnimationCompleted() => _animationCompleted = true;
 
@@ -51,7 +59,7 @@ public sealed class EgtJoinPopupController(GameRuntime runtime)
 
     public Task WaitPopupAnimationCompleted() => Until(() => _animationCompleted);
 
-    public Task WaitPopupReadyToClose() => Until(() => _animationCompleted && _joinSuccess);
+    public Task WaitPopupReadyToClose() => Until(() => IsReadyToClose);
 
     /// <summary>Completes with the server's answer once it has come.</summary>
     public Task<bool> WaitJoinAnswered() =>

@@ -19,13 +19,16 @@ using Tumblecrest.Client.Lobby.Features.EndGameTournament.Data;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Join;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Lifecycle;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Lobby;
+using Tumblecrest.Client.Lobby.Features.EndGameTournament.Popups;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Signals;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.State;
-using Tumblecrest.Client.Lobby.Features.Events;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Platform.Composition;
+using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.Text;
 
 namespace Tumblecrest.Client.Lobby.Features.EndGameTournament.Wiring;
 
@@ -34,7 +37,7 @@ namespace Tumblecrest.Client.Lobby.Features.EndGameTournament.Wiring;
 /// initialisation, the join's pacing, the lobby buttons, the end and its grace period, and the chains its signals run.
 /// The lobby's own services are looked up when they are first needed, so the binder runs before most features.
 /// </summary>
-public sealed class EndGameTournamentBinder(InjectionBinder injection, CommandBinder commands, GameRuntime runtime)
+public sealed class EndGameTournamentBinder(InjectionBinder injection, CommandBinder commands, GameRuntime runtime, AssetStore? store, IFontProvider? fonts)
 {
     private EgtLifecycleServices? _lifecycle;
     private EgtFinalSequence? _sequence;
@@ -47,7 +50,9 @@ public sealed class EndGameTournamentBinder(InjectionBinder injection, CommandBi
         BindServices();
         BindInitialisation();
         BindStateChanges();
+        BindPopups();
         BindVillageSequence();
+        BindTournamentEnd();
         BindReset();
     }
 
@@ -178,8 +183,19 @@ public sealed class EndGameTournamentBinder(InjectionBinder injection, CommandBi
         commands.Bind<EgtJoinRequestedSignal>().To<JoinEgtCommand>().InSequence();
         commands.Bind<EgtJoinSuccessSignal>().To<UpdateEgtDataCommand>().To<GenerateLevelsProgression>().To<UpdateAttemptAnalyticsCacheCommand>()
             .To<ReplaceBuildButtonWithRankCommand>().To<MarkEgtJoinAcceptedCommand>().InSequence();
-        commands.Bind<EgtJoinPopupSequenceCompleteSignal>().To<LoadEgtLobbyCommand>().To<PrepareEgtLobbyBackgroundCommand>().InSequence();
+        commands.Bind<EgtJoinPopupSequenceCompleteSignal>().To<LoadEgtLobbyCommand>().To<PrepareEgtLobbyBackgroundCommand>().To<AutoShowLeaderboardPopupCommand>().InSequence();
     }
+
+    private void BindPopups()
+    {
+        commands.Bind<OpenEgtInvitationSignal>().To<OpenEgtJoinFailedPopupCommand>().InSequence();
+        commands.Bind<OpenEgtJoinSignal>().To<OpenEgtJoinPopupDefaultDataCommand>().InSequence();
+        commands.Bind<EgtOpenLeaderboardPopupSignal>().To<LockInputTournamentsCommand>().To<OpenEgtLeaderboardPopupCommand>().To<UnlockInputTournamentsCommand>().InSequence();
+        EgtPopupTemplates.Register(runtime, store, fonts);
+    }
+
+    private void BindTournamentEnd() =>
+        commands.Bind<EgtLeaderboardTimerExpiredSignal>().To<CloseEgtLeaderboardPopupCommand>().To<ForceFinalizationInCaseOfLeaderboardPopupWasOpenedCommand>().InSequence();
 
     private void BindVillageSequence()
     {

@@ -1,0 +1,172 @@
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Lobby.DataUpdate;
+using Tumblecrest.Client.Lobby.Features.EndGameTournament.Data;
+using Tumblecrest.Client.Lobby.Features.EndGameTournament.Lobby;
+using Tumblecrest.Client.Lobby.Features.EndGameTournament.Popups;
+using Tumblecrest.Client.Lobby.Features.EndGameTournament.State;
+using Tumblecrest.Client.Lobby.Features.Events;
+using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.Tests.Features.Events;
+using Tumblecrest.Client.Lobby.Tests.StatusCodes;
+using Tumblecrest.Server;
+using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Levels;
+
+namespace Tumblecrest.Client.Lobby.Tests.Features.EndGameTournament;
+
+/// <summary>
+/// The stand-in's league in the whole game on loopback, the stand-in's clock driven by the test, for a player at the
+/// end of the content with every village built: the start, the grace period, the join and the end, as the lobby shows
+/// them and in the order the client asks the server.
+/// </summary>
+public sealed class LeagueInTheGameTests : IAsyncLifetime
+{
+    private const string LeagueId = "test_league";
+    private const int StartsAfterSeconds = 600;
+    private const int LastsSeconds = 7200;
+    private const int GraceMinutes = 30;
+
+    private readonly TempFolder _data = new();
+    private readonly DrivenClock _clock = new();
+    private StandInServer _server = null!;
+
+    public async Task InitializeAsync()
+    {
+        string league = File.ReadAllText(Path.Combine(ContentFolder(), "tournaments", "leagues.json"))
+            .Replace("\"crest_league\"", "\"" + LeagueId + "\"", StringComparison.Ordinal);
+        string file = Path.Combine(_data.Path, "leagues.json");
+        await File.WriteAllTextAsync(file, Timed(league));
+        _server = await StandInServer.StartAsync(new StandInServerOptions
+        {
+            DataFolder = _data.Path,
+            LevelsFolder = SampleLevelFolder.Create(_data.Path),
+            CardEventsFile = Path.Combine(_data.Path, "no-card-events.json"),
+            TimeProvider = _clock,
+            LeaguesFile = file,
+        });
+    }
+
+    public async Task DisposeAsync()
+    {
+        await _server.DisposeAsync();
+        _data.Dispose();
+    }
+
+    [Fact]
+    public void Before_its_start_the_league_is_announced_only_and_at_its_start_the_league_button_replaces_the_build_button()
+    {
+        using var game = AtTheEndOfContent();
+        var buttons = game.Get<IButtonsToggle>();
+
+        Assert.Equal(EgtLobbyButton.Village, buttons.Shown);
+        Assert.False(game.Get<IEgtStateService>().Enabled);
+        Play(game);
+        Assert.False(game.Get<IViewManager>().IsPopupOpened(SceneKind.EGTJoinPopup));
+        Assert.DoesNotContain(game.Requested, static path => path.EndsWith("/tournaments/" + LeagueId + "/activate", StringComparison.Ordinal));
+
+        MoveTo(game, TimeSpan.FromSeconds(StartsAfterSeconds + 1));
+
+        Assert.True(game.Get<IEgtStateService>().Enabled);
+        Assert.Equal(EgtLobbyButton.League, buttons.Shown);
+        Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Play_opens_the_join_popup_and_a_join_activates_fetches_regenerates_and_opens_the_leaderboard_before_the_rank_and_the_league_lobby_show(bool heldAnswer)
+    {
+        using var game = AtTheEndOfContent();
+        MoveTo(game, TimeSpan.FromSeconds(StartsAfterSeconds + 1));
+        var views = game.Get<IViewManager>();
+        string user = game.Get<IUserDataProvider>().UserID;
+        string league = "/api/v1/users/" + user + "/tournaments/" + LeagueId;
+
+        Play(game);
+        game.RunUntil(() => views.IsPopupOpened(SceneKind.EGTJoinPopup));
+        var popup = game.Runtime.Scenes.GetLoadedScene(EgtJoinPopup.SceneName)!.FindComponent<EgtJoinPopup>()!;
+        int before = _server.RequestLog.Snapshot().Count;
+        using (var hold = heldAnswer ? _server.Faults.Hold(league + "/activate") : null)
+        {
+            game.Runtime.RunOnMainThread(popup.OnJoinClicked);
+            if (hold is not null)
+            {
+                // The join animation waits for the server's answer: nothing of the joined league runs meanwhile.
+                game.RunFor(TimeSpan.FromSeconds(2));
+                Assert.True(views.IsPopupOpened(SceneKind.EGTJoinPopup));
+                Assert.False(popup.IsAnimating);
+                Assert.Equal(EgtLobbyButton.League, game.Get<IButtonsToggle>().Shown);
+            }
+        }
+
+        game.RunUntil(() => views.IsPopupOpened(SceneKind.EGTLeaderboardPopup));
+        var asked = _server.RequestLog.Snapshot().Skip(before).Where(static entry => !entry.IsDownload)
+            .Select(static entry => entry.Path.Split('/')[^1] + (entry.Path.EndsWith("/leaderboard", StringComparison.Ordinal) ? entry.Query : string.Empty)).Where(static step => step is "activate" or "status" or "generateLevels" or "leaderboard?source=Auto")
+            .ToList();
+        Assert.Equal(["activate", "status", "generateLevels", "leaderboard?source=Auto"], asked);
+        Assert.Equal(EgtLobbyButton.Rank, game.Get<IButtonsToggle>().Shown);
+        Assert.True(game.Get<EgtLobbyBackground>().IsShown);
+        Assert.False(views.IsPopupOpened(SceneKind.EGTJoinPopup));
+        Assert.Empty(game.Errors);
+    }
+
+    // The league's times on the stand-in's clock: it starts some minutes after the player first sees it.
+    private static string Timed(string leagues) =>
+        leagues.Replace("\"startsAfterSeconds\": 0", "\"startsAfterSeconds\": " + StartsAfterSeconds, StringComparison.Ordinal)
+            .Replace("\"lastsSeconds\": 2592000", "\"lastsSeconds\": " + LastsSeconds, StringComparison.Ordinal)
+            .Replace("\"gracePeriodMinutes\": 60", "\"gracePeriodMinutes\": " + GraceMinutes, StringComparison.Ordinal);
+
+    private static string ContentFolder()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !Directory.Exists(Path.Combine(folder.FullName, "content", "tournaments")))
+        {
+            folder = folder.Parent;
+        }
+
+        return Path.Combine(folder!.FullName, "content");
+    }
+
+    // A first run makes the guest; the stand-in puts it at the end of the content; the next run on the device starts there.
+    private RunningGameBench AtTheEndOfContent()
+    {
+        string device = Path.Combine(_data.Path, "device-" + Guid.NewGuid().ToString("N"));
+        string user;
+        using (var first = new RunningGameBench(_server, static root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), device))
+        {
+            Loaded(first);
+            user = first.Get<IUserDataProvider>().UserID;
+        }
+
+        Assert.True(_server.PutAtEndOfContent(user));
+        var game = new RunningGameBench(_server, dataRoot: device, realPopups: true);
+        Loaded(game);
+        return game;
+    }
+
+    private static void Loaded(RunningGameBench game) =>
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Main.CommandBinder.ActiveRunCount == 0 && game.Get<IEgtDataProvider>().IsReady);
+
+    // The time passes on the server and on the device alike, in one frame of the game.
+    private void MoveTo(RunningGameBench game, TimeSpan after)
+    {
+        _clock.Advance(after);
+        double step = game.Host.Clock.StepSeconds;
+        game.Host.Clock.StepSeconds = after.TotalSeconds;
+        game.Host.RunFrames(1);
+        game.Host.Clock.StepSeconds = step;
+        game.Run(() => game.Get<IDataUpdateSystem>().UpdateData());
+        Task? pass = null;
+        game.Runtime.RunOnMainThread(() => pass = game.Get<IEventsService>().TryStartEndEvents());
+        game.RunUntil(() => pass is { IsCompleted: true } && game.Main.CommandBinder.ActiveRunCount == 0);
+    }
+
+    private static void Play(RunningGameBench game)
+    {
+        game.Runtime.RunOnMainThread(() => game.Get<StartLevelSignal>().Dispatch());
+        game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0 || game.Get<IViewManager>().IsAnyPopupOpened);
+    }
+}

@@ -113,6 +113,63 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
         Assert.Empty(game.Errors);
     }
 
+    // A joined player without crowns has no place, and the stand-in drops such a league from the section at its end;
+    // a status that says the league is over ends it for the client with time left.
+    [Fact]
+    public void A_league_ended_by_its_status_shows_its_final_leaderboard_ends_once_and_gives_the_lobby_back_to_the_villages()
+    {
+        using var game = AtTheEndOfContent();
+        MoveTo(game, TimeSpan.FromSeconds(StartsAfterSeconds + 1));
+        Join(game);
+        Settle(game, () => game.Main.CommandBinder.ActiveRunCount == 0);
+        var views = game.Get<IViewManager>();
+        Assert.True(_server.SetTournamentStatus(game.Get<IUserDataProvider>().UserID, LeagueId, "EXPIRED"));
+        MoveTo(game, TimeSpan.FromMinutes(1), pass: false);
+
+        Assert.True(game.Get<IEgtStateService>().Finished);
+        Assert.True(game.Get<IEgtStateService>().TimeToEnd > TimeSpan.Zero);
+        int before = _server.RequestLog.Snapshot().Count;
+        Task? ending = null;
+        game.Runtime.RunOnMainThread(() => ending = game.Get<IEventsService>().TryStartEndEvents());
+        game.RunUntil(() => views.IsPopupOpened(SceneKind.EGTLeaderboardPopup));
+        var popup = game.Runtime.Scenes.GetLoadedScene(EgtLeaderboardPopup.SceneName)!.FindComponent<EgtLeaderboardPopup>()!;
+        Assert.True(popup.Data!.IsFinal);
+        Assert.Equal((true, false, EgtLeaderboardPopup.FinishedText), (popup.ContinueButton!.SceneObject.ActiveSelf, popup.ClosePopupButton!.SceneObject.ActiveSelf, popup.TimerLabel!.Text));
+        game.Runtime.RunOnMainThread(popup.OnBackgroundClick);
+        game.RunFor(TimeSpan.FromMilliseconds(200));
+        Assert.True(views.IsPopupOpened(SceneKind.EGTLeaderboardPopup));
+
+        game.Runtime.RunOnMainThread(() => popup.ContinueButton.Click());
+        Settle(game, () => ending is { IsCompleted: true } && game.Main.CommandBinder.ActiveRunCount == 0);
+
+        var asked = _server.RequestLog.Snapshot().Skip(before).Where(static entry => !entry.IsDownload)
+            .Select(static entry => entry.Path.Split('/')[^1] + (entry.Path.EndsWith("/leaderboard", StringComparison.Ordinal) ? entry.Query : string.Empty))
+            .Where(static step => step is "end" or "generateLevels" or "prices" or "leaderboard?source=TournamentEnd").ToList();
+        Assert.Equal(["leaderboard?source=TournamentEnd", "end", "prices", "generateLevels"], asked);
+        Assert.Equal(EgtLobbyButton.Village, game.Get<IButtonsToggle>().Shown);
+        Assert.False(game.Get<EgtLobbyBackground>().IsShown);
+        Assert.Null(game.Get<IEgtDataProvider>().Configuration);
+        Assert.True(!game.Errors.Any(), string.Join("\n", game.Errors.Select(static line => line[..Math.Min(line.Length, 300)])));
+    }
+
+    [Fact]
+    public void The_return_from_a_league_runs_its_twenty_steps_in_order()
+    {
+        using var game = AtTheEndOfContent();
+
+        var chain = game.Main.CommandBinder.GetBinding<Lobby.Features.EndGameTournament.Signals.EgtFinishStartSignal>()!;
+
+        Assert.True(chain.IsSequence);
+        Assert.Equal(
+        [
+            "LeaveScreenBadgesCommand", "HideHudCommand", "UpdateVillagesFromProfileCommand", "GetPricesVillageRequestCommand", "PrepareEgtLobbyBackgroundCommand",
+            "LoadNextVillageCommand", "PreloadFutureVillagesCommand", "ReplaceVillageButtonsToDefaultStateCommand", "ShowVillageNotificationCounterCommand",
+            "UpdateVillageNotificationCounterCommand", "GenerateLevelsProgression", "UpdateAttemptAnalyticsCacheCommand", "EgtReleaseAssetsCommand",
+            "ResetExitPopupContextCommand", "InitializeEgtOnAppLoadingCommand", "ReplaceBuildButtonWithEndGameLeagueCommand", "ReplaceBuildButtonWithRankCommand",
+            "EnterScreenBadgesCommand", "ShowHudCommand", "DispatchEgtFinishEndSignal",
+        ], chain.Commands.Select(static command => command.Name));
+    }
+
     // The league's times on the stand-in's clock: it starts some minutes after the player first sees it.
     private static string Timed(string leagues) =>
         leagues.Replace("\"startsAfterSeconds\": 0", "\"startsAfterSeconds\": " + StartsAfterSeconds, StringComparison.Ordinal)
@@ -151,7 +208,7 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
         game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Main.CommandBinder.ActiveRunCount == 0 && game.Get<IEgtDataProvider>().IsReady);
 
     // The time passes on the server and on the device alike, in one frame of the game.
-    private void MoveTo(RunningGameBench game, TimeSpan after)
+    private void MoveTo(RunningGameBench game, TimeSpan after, bool pass = true)
     {
         _clock.Advance(after);
         double step = game.Host.Clock.StepSeconds;
@@ -159,9 +216,48 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
         game.Host.RunFrames(1);
         game.Host.Clock.StepSeconds = step;
         game.Run(() => game.Get<IDataUpdateSystem>().UpdateData());
-        Task? pass = null;
-        game.Runtime.RunOnMainThread(() => pass = game.Get<IEventsService>().TryStartEndEvents());
-        game.RunUntil(() => pass is { IsCompleted: true } && game.Main.CommandBinder.ActiveRunCount == 0);
+        Task running = Task.CompletedTask;
+        if (pass)
+        {
+            game.Runtime.RunOnMainThread(() => running = game.Get<IEventsService>().TryStartEndEvents());
+        }
+
+        game.RunUntil(() => running.IsCompleted && game.Main.CommandBinder.ActiveRunCount == 0);
+    }
+
+    // Play, then join in the popup, until the league lobby is up with the automatic leaderboard over it.
+    private static void Join(RunningGameBench game)
+    {
+        var views = game.Get<IViewManager>();
+        Play(game);
+        game.RunUntil(() => views.IsPopupOpened(SceneKind.EGTJoinPopup));
+        var popup = game.Runtime.Scenes.GetLoadedScene(EgtJoinPopup.SceneName)!.FindComponent<EgtJoinPopup>()!;
+        game.Runtime.RunOnMainThread(popup.OnJoinClicked);
+        game.RunUntil(() => views.IsPopupOpened(SceneKind.EGTLeaderboardPopup));
+    }
+
+    // Runs until the condition holds, the player closing every popup that opens on the way, as one tapping through them.
+    private static void Settle(RunningGameBench game, Func<bool> condition)
+    {
+        var views = game.Get<IViewManager>();
+        game.RunUntil(() =>
+        {
+            if (views.IsAnyPopupOpened)
+            {
+                game.Runtime.RunOnMainThread(() =>
+                {
+                    foreach (var scene in game.Runtime.Scenes.LoadedScenes)
+                    {
+                        if (scene.FindComponent<BasePopupView>() is { IsClosing: false } popup && popup is not EgtLeaderboardPopup { Data.IsFinal: true })
+                        {
+                            popup.ClosePopupClick();
+                        }
+                    }
+                });
+            }
+
+            return condition() && !views.HasOpenPopupsOrLoadingInProgress;
+        });
     }
 
     private static void Play(RunningGameBench game)

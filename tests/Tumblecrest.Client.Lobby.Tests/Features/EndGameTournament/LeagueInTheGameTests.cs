@@ -74,6 +74,39 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
         Assert.Empty(game.Errors);
     }
 
+    // Seconds after the first sight, the version exclusion's named event → the lobby's button and whether play offers the join.
+    [Theory]
+    [InlineData(StartsAfterSeconds + LastsSeconds - (GraceMinutes * 60) + 60, null, EgtLobbyButton.Village, false)]
+    [InlineData(StartsAfterSeconds + LastsSeconds - (GraceMinutes * 60) - 60, null, EgtLobbyButton.League, true)]
+    [InlineData(StartsAfterSeconds + 60, LeagueId, EgtLobbyButton.Village, false)]
+    [InlineData(StartsAfterSeconds + 60, "spring_cups", EgtLobbyButton.League, true)]
+    public void A_league_met_inside_its_grace_period_or_excluding_the_clients_version_is_not_offered(int secondsOn, string? excludedFor, EgtLobbyButton shown, bool offered)
+    {
+        using var game = AtTheEndOfContent(TimeSpan.FromSeconds(secondsOn), excludedFor);
+
+        Assert.Equal(shown, game.Get<IButtonsToggle>().Shown);
+        Play(game);
+        Assert.Equal(offered, game.Get<IViewManager>().IsPopupOpened(SceneKind.EGTJoinPopup) || OpeningJoin(game));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void When_the_grace_period_begins_the_build_button_returns_and_an_open_join_popup_closes()
+    {
+        using var game = AtTheEndOfContent(TimeSpan.FromSeconds(StartsAfterSeconds + LastsSeconds - (GraceMinutes * 60) - 30));
+        var views = game.Get<IViewManager>();
+        Play(game);
+        game.RunUntil(() => views.IsPopupOpened(SceneKind.EGTJoinPopup));
+
+        MoveTo(game, TimeSpan.FromSeconds(31), pass: false);
+
+        game.RunUntil(() => !views.HasOpenPopupsOrLoadingInProgress && game.Main.CommandBinder.ActiveRunCount == 0);
+        Assert.Equal(EgtLobbyButton.Village, game.Get<IButtonsToggle>().Shown);
+        Assert.False(game.Get<IEgtStateService>().ServerAbleToProcessJoin);
+        Assert.DoesNotContain(game.Requested, static path => path.EndsWith("/tournaments/" + LeagueId + "/activate", StringComparison.Ordinal));
+        Assert.Empty(game.Errors);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -188,7 +221,7 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
     }
 
     // A first run makes the guest; the stand-in puts it at the end of the content; the next run on the device starts there.
-    private RunningGameBench AtTheEndOfContent()
+    private RunningGameBench AtTheEndOfContent(TimeSpan? later = null, string? excludedFor = null)
     {
         string device = Path.Combine(_data.Path, "device-" + Guid.NewGuid().ToString("N"));
         string user;
@@ -199,6 +232,12 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
         }
 
         Assert.True(_server.PutAtEndOfContent(user));
+        if (excludedFor is not null)
+        {
+            Assert.True(_server.SetTournamentVersionReason(user, LeagueId, excludedFor));
+        }
+
+        _clock.Advance(later ?? TimeSpan.Zero);
         var game = new RunningGameBench(_server, dataRoot: device, realPopups: true);
         Loaded(game);
         return game;
@@ -258,6 +297,12 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
 
             return condition() && !views.HasOpenPopupsOrLoadingInProgress;
         });
+    }
+
+    private static bool OpeningJoin(RunningGameBench game)
+    {
+        game.RunFor(TimeSpan.FromSeconds(1));
+        return game.Get<IViewManager>().IsPopupOpened(SceneKind.EGTJoinPopup);
     }
 
     private static void Play(RunningGameBench game)

@@ -11,7 +11,7 @@ public sealed partial class MainContext
     /// <summary>The league, after the audio and before the cards and the cup tournaments.</summary>
     private void BindEndGameTournamentService()
     {
-        _endGameTournamentBinder = new EndGameTournamentBinder(InjectionBinder, CommandBinder, Runtime, Root.Assets, Root.Fonts);
+        _endGameTournamentBinder = new EndGameTournamentBinder(InjectionBinder, CommandBinder, MediationBinder, Runtime, Root.Assets, Root.Fonts);
         _endGameTournamentBinder.Bind();
         Chains.EgtFinishChains.Bind(CommandBinder);
     }

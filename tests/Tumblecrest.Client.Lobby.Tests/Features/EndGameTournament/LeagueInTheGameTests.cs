@@ -67,10 +67,18 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
         Assert.False(game.Get<IViewManager>().IsPopupOpened(SceneKind.EGTJoinPopup));
         Assert.DoesNotContain(game.Requested, static path => path.EndsWith("/tournaments/" + LeagueId + "/activate", StringComparison.Ordinal));
 
+        var view = LobbyButtons(game);
+        Assert.Equal((true, false), (view.BuildButton!.ActiveSelf, view.EndGameLeagueButton!.ActiveSelf));
+
         MoveTo(game, TimeSpan.FromSeconds(StartsAfterSeconds + 1));
 
         Assert.True(game.Get<IEgtStateService>().Enabled);
         Assert.Equal(EgtLobbyButton.League, buttons.Shown);
+        Assert.Equal((false, true, false), (view.BuildButton.ActiveSelf, view.EndGameLeagueButton.ActiveSelf, view.RankButton!.ActiveSelf));
+
+        // The league button opens the join popup.
+        game.Runtime.RunOnMainThread(() => view.LeagueClick!.Click());
+        game.RunUntil(() => game.Get<IViewManager>().IsPopupOpened(SceneKind.EGTJoinPopup));
         Assert.Empty(game.Errors);
     }
 
@@ -141,6 +149,7 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
             .ToList();
         Assert.Equal(["activate", "status", "generateLevels", "leaderboard?source=Auto"], asked);
         Assert.Equal(EgtLobbyButton.Rank, game.Get<IButtonsToggle>().Shown);
+        Assert.True(LobbyButtons(game).RankButton!.ActiveSelf);
         Assert.True(game.Get<EgtLobbyBackground>().IsShown);
         Assert.False(views.IsPopupOpened(SceneKind.EGTJoinPopup));
         Assert.Empty(game.Errors);
@@ -298,6 +307,9 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
             return condition() && !views.HasOpenPopupsOrLoadingInProgress;
         });
     }
+
+    private static ButtonsToggleView LobbyButtons(RunningGameBench game) =>
+        game.Runtime.Scenes.LoadedScenes.Select(static scene => scene.FindComponent<ButtonsToggleView>()).First(static view => view is not null)!;
 
     private static bool OpeningJoin(RunningGameBench game)
     {

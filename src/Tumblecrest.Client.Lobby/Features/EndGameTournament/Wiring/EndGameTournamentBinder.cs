@@ -37,7 +37,7 @@ namespace Tumblecrest.Client.Lobby.Features.EndGameTournament.Wiring;
 /// initialisation, the join's pacing, the lobby buttons, the end and its grace period, and the chains its signals run.
 /// The lobby's own services are looked up when they are first needed, so the binder runs before most features.
 /// </summary>
-public sealed class EndGameTournamentBinder(InjectionBinder injection, CommandBinder commands, GameRuntime runtime, AssetStore? store, IFontProvider? fonts)
+public sealed class EndGameTournamentBinder(InjectionBinder injection, CommandBinder commands, MediationBinder mediation, GameRuntime runtime, AssetStore? store, IFontProvider? fonts)
 {
     private EgtLifecycleServices? _lifecycle;
     private EgtFinalSequence? _sequence;
@@ -51,6 +51,7 @@ public sealed class EndGameTournamentBinder(InjectionBinder injection, CommandBi
         BindInitialisation();
         BindStateChanges();
         BindPopups();
+        mediation.Bind<ButtonsToggleView>().To<ButtonsToggleMediator>();
         BindVillageSequence();
         BindTournamentEnd();
         BindReset();

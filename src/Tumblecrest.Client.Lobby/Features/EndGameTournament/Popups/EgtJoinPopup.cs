@@ -25,6 +25,7 @@ public sealed class EgtJoinPopup : BaseGamePopupView
 
     public PopupButton? JoinButton { get; set; }
 
+    /// <summary>Why the last join was refused, on its own plate; hidden while there is nothing to say.</summary>
     public Label? Message { get; set; }
 
     public bool IsAnimating => !double.IsNaN(_animationEnds);
@@ -124,7 +125,7 @@ public sealed class EgtJoinPopup : BaseGamePopupView
         if (Message is not null)
         {
             Message.Text = text ?? string.Empty;
-            Message.SceneObject.SetActive(text is not null);
+            (Message.SceneObject.Parent ?? Message.SceneObject).SetActive(text is not null);
         }
     }
 }

@@ -5,7 +5,7 @@ using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Features.EndGameTournament.Lobby;
 
-/// <summary>Shows the button the toggle names and the place the rank controller holds; the league button opens the join, the rank button the leaderboard.</summary>
+/// <summary>Shows the button the toggle names and the place the rank controller holds (the shown place's one writer); the league button opens the join, the rank button the leaderboard.</summary>
 public sealed class ButtonsToggleMediator : Mediator<ButtonsToggleView>
 {
     [Inject]
@@ -23,14 +23,11 @@ public sealed class ButtonsToggleMediator : Mediator<ButtonsToggleView>
     [Inject]
     public EgtOpenLeaderboardPopupSignal EgtOpenLeaderboardPopupSignal { get; set; } = null!;
 
-    [Inject]
-    public EgtRankChangedSignal EgtRankChangedSignal { get; set; } = null!;
-
     public override void OnRegister()
     {
         View.TimeToEnd = () => EgtStateService.TimeToEnd;
         View.Show(ButtonsToggle.Shown);
-        View.ShowRank(EgtStateService.Rank);
+        View.ShowRank(RankController.Rank);
         if (ButtonsToggle is ButtonsToggleService toggle)
         {
             toggle.Changed += View.Show;
@@ -41,7 +38,6 @@ public sealed class ButtonsToggleMediator : Mediator<ButtonsToggleView>
             rank.Changed += View.ShowRank;
         }
 
-        EgtRankChangedSignal.AddListener(View.ShowRank);
         View.LeagueClick?.OnClick.AddListener(OnLeagueClicked);
         View.RankClick?.OnClick.AddListener(OnRankClicked);
     }
@@ -58,7 +54,6 @@ public sealed class ButtonsToggleMediator : Mediator<ButtonsToggleView>
             rank.Changed -= View.ShowRank;
         }
 
-        EgtRankChangedSignal.RemoveListener(View.ShowRank);
         View.LeagueClick?.OnClick.RemoveListener(OnLeagueClicked);
         View.RankClick?.OnClick.RemoveListener(OnRankClicked);
     }

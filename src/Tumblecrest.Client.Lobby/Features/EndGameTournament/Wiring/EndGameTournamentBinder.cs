@@ -176,6 +176,7 @@ public sealed class EndGameTournamentBinder(InjectionBinder injection, CommandBi
         commands.Bind<EgtInitAfterAllLevelsCompletedSignal>().To<InitializeEgtOnAppLoadingCommand>().InSequence();
         commands.Bind<EgtInitializationCompleteSignal>().To<SetEgtEndTimerCommand>().To<HandleEgtStartTimerCommand>().To<ReplaceBuildButtonWithEndGameLeagueCommand>()
             .To<ReplaceBuildButtonWithRankCommand>().InSequence();
+        commands.Bind<EgtCheckRankUpdateAfterAddCrownsSignal>().To<UpdateEgtRankCommand>().InParallel();
     }
 
     private void BindStateChanges()
@@ -184,6 +185,7 @@ public sealed class EndGameTournamentBinder(InjectionBinder injection, CommandBi
         commands.Bind<EgtJoinRequestedSignal>().To<JoinEgtCommand>().InSequence();
         commands.Bind<EgtJoinSuccessSignal>().To<UpdateEgtDataCommand>().To<GenerateLevelsProgression>().To<UpdateAttemptAnalyticsCacheCommand>()
             .To<ReplaceBuildButtonWithRankCommand>().To<MarkEgtJoinAcceptedCommand>().InSequence();
+        commands.Bind<EgtDataUpdatedSignal>().To<SilentUpdateEgtRankCommand>().InSequence();
         commands.Bind<EgtJoinPopupSequenceCompleteSignal>().To<LoadEgtLobbyCommand>().To<PrepareEgtLobbyBackgroundCommand>().To<AutoShowLeaderboardPopupCommand>().InSequence();
     }
 

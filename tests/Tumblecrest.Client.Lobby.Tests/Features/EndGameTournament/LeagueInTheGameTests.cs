@@ -99,6 +99,19 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
     }
 
     [Fact]
+    public void Play_invites_a_player_with_a_village_left_to_build_and_offers_no_join()
+    {
+        using var game = AtTheEndOfContent(TimeSpan.FromSeconds(StartsAfterSeconds + 60), villagesBuilt: false);
+        var views = game.Get<IViewManager>();
+
+        Assert.Equal(EgtLobbyButton.Village, game.Get<IButtonsToggle>().Shown);
+        Play(game);
+        game.RunUntil(() => views.IsPopupOpened(SceneKind.EGTInvitationPopup));
+        Assert.False(views.IsPopupOpened(SceneKind.EGTJoinPopup));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void When_the_grace_period_begins_the_build_button_returns_and_an_open_join_popup_closes()
     {
         using var game = AtTheEndOfContent(TimeSpan.FromSeconds(StartsAfterSeconds + LastsSeconds - (GraceMinutes * 60) - 30));
@@ -230,7 +243,7 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
     }
 
     // A first run makes the guest; the stand-in puts it at the end of the content; the next run on the device starts there.
-    private RunningGameBench AtTheEndOfContent(TimeSpan? later = null, string? excludedFor = null)
+    private RunningGameBench AtTheEndOfContent(TimeSpan? later = null, string? excludedFor = null, bool villagesBuilt = true)
     {
         string device = Path.Combine(_data.Path, "device-" + Guid.NewGuid().ToString("N"));
         string user;
@@ -240,7 +253,7 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
             user = first.Get<IUserDataProvider>().UserID;
         }
 
-        Assert.True(_server.PutAtEndOfContent(user));
+        Assert.True(_server.PutAtEndOfContent(user, villagesBuilt));
         if (excludedFor is not null)
         {
             Assert.True(_server.SetTournamentVersionReason(user, LeagueId, excludedFor));

@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Data;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Signals;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.State;
@@ -6,35 +5,15 @@ using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Features.EndGameTournament.Commands;
 
-/// <summary>
-/// At a level's start without a level left: while the league is open to a player who has not built every village,
-/// the invitation opens in place of the level and the level chain stops here.
-/// </summary>
-public sealed class EgtInviteCommandAndFailSequence : OutOfLevelsBaseCommand
+/// <summary>At a level's start without a level left: while the league is open to a player who has not built every village, the invitation opens.</summary>
+public sealed class EgtInviteCommandAndFailSequence : EgtOutOfLevelsHook
 {
-    [Inject]
-    public IEgtStateService EgtStateService { get; set; } = null!;
-
     [Inject]
     public OpenEgtInvitationSignal OpenEgtInvitationSignal { get; set; } = null!;
 
     protected override string LockSource => EgtDataConstants.LockSources.Invite;
 
-    public override void Execute()
-    {
-        EgtCommand.Trace(this);
-        base.Execute();
-    }
+    protected override bool Offers(IEgtStateService state) => state is { Enabled: true, IsActive: false, ServerAbleToProcessJoin: true, JoinCondition: false };
 
-    protected override void OnOutOfLevels()
-    {
-        if (EgtStateService is { Enabled: true, IsActive: false, ServerAbleToProcessJoin: true, JoinCondition: false })
-        {
-            OpenEgtInvitationSignal.Dispatch();
-            Fail();
-            return;
-        }
-
-        Release();
-    }
+    protected override void Open() => OpenEgtInvitationSignal.Dispatch();
 }

@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Data;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Signals;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.State;
@@ -7,31 +6,14 @@ using Tumblecrest.Platform.Composition;
 namespace Tumblecrest.Client.Lobby.Features.EndGameTournament.Commands;
 
 /// <summary>At a level's start without a level left: while the player may join the league, the join popup opens in place of the level.</summary>
-public sealed class EgtJoinCommandAndFailSequence : OutOfLevelsBaseCommand
+public sealed class EgtJoinCommandAndFailSequence : EgtOutOfLevelsHook
 {
-    [Inject]
-    public IEgtStateService EgtStateService { get; set; } = null!;
-
     [Inject]
     public OpenEgtJoinSignal OpenEgtJoinSignal { get; set; } = null!;
 
     protected override string LockSource => EgtDataConstants.LockSources.Join;
 
-    public override void Execute()
-    {
-        EgtCommand.Trace(this);
-        base.Execute();
-    }
+    protected override bool Offers(IEgtStateService state) => state is { Enabled: true, IsActive: false, ServerAbleToProcessJoin: true, JoinCondition: true };
 
-    protected override void OnOutOfLevels()
-    {
-        if (EgtStateService is { Enabled: true, IsActive: false, ServerAbleToProcessJoin: true, JoinCondition: true })
-        {
-            OpenEgtJoinSignal.Dispatch();
-            Fail();
-            return;
-        }
-
-        Release();
-    }
+    protected override void Open() => OpenEgtJoinSignal.Dispatch();
 }

@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Data;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Signals;
@@ -11,11 +10,8 @@ namespace Tumblecrest.Client.Lobby.Features.EndGameTournament.Commands;
 /// After a completed level's result is synchronised: when it was the last level and the player is not in a league,
 /// the league is looked at again in place of the rest of the synchronisation chain.
 /// </summary>
-public sealed class ForceInitializationAfterAllLevelsCompleteCanFailCommand : OutOfLevelsBaseCommand
+public sealed class ForceInitializationAfterAllLevelsCompleteCanFailCommand : EgtOutOfLevelsHook
 {
-    [Inject]
-    public IEgtStateService EgtStateService { get; set; } = null!;
-
     [Inject]
     public SyncItem SyncItem { get; set; } = null!;
 
@@ -24,21 +20,7 @@ public sealed class ForceInitializationAfterAllLevelsCompleteCanFailCommand : Ou
 
     protected override string LockSource => EgtDataConstants.LockSources.PreloadPopups;
 
-    public override void Execute()
-    {
-        EgtCommand.Trace(this);
-        base.Execute();
-    }
+    protected override bool Offers(IEgtStateService state) => SyncItem?.Type == SyncReason.LEVEL_COMPLETED && !state.IsActive;
 
-    protected override void OnOutOfLevels()
-    {
-        if (SyncItem?.Type == SyncReason.LEVEL_COMPLETED && !EgtStateService.IsActive)
-        {
-            EgtInitAfterAllLevelsCompletedSignal.Dispatch();
-            Fail();
-            return;
-        }
-
-        Release();
-    }
+    protected override void Open() => EgtInitAfterAllLevelsCompletedSignal.Dispatch();
 }

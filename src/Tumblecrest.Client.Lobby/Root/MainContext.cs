@@ -101,6 +101,7 @@ public sealed partial class MainContext : AppMainContext
         PostBindAnalytics();
         PostBindTournaments();
         PostBindReplayStore();
+        PostBindEndGameTournament();
     }
 
     // Only the services whose features are bound can be forced; the others come with their features.
@@ -324,8 +325,6 @@ public sealed partial class MainContext : AppMainContext
             _ = InjectionBinder.GetInstance<T>();
         }
     }
-
-    private void BindEndGameTournamentService() { }
 
     private void BindDLB() { }
 }

@@ -7,7 +7,6 @@ using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Features.Tutorials.StandIns;
-using Tumblecrest.Client.Lobby.Features.Villages.StandIns;
 using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Login.StandIns;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
@@ -30,36 +29,28 @@ public static class LobbyStandIns
         new(typeof(Features.Rewards.StandIns.RewardPopupStandIns), typeof(Features.Rewards.StandIns.RewardPopupStandIns),
             "the server events' rewards popup and the social login's reward popup"),
         new(typeof(Features.Push.IOneSignalService), typeof(Features.Push.StandIns.DesktopPushService), "a device with a push service"),
-        new(typeof(Features.Villages.Service.IVillageEndGameTournamentDataProvider), typeof(Features.Villages.StandIns.NoEndGameTournamentDataProvider),
-            "the end-game tournament"),
         Step<ViewExtensionsInitialiseCommand>("the popup helpers' social and reward-claim services"),
         Step<LoadBackedUpAnalyticsCommand>("the bets' analytics backup"),
         Step<UpdateBetsDefaultAdoCommand>("the bets' analytics defaults"),
         Step<UpdateHarvestingDefaultAdoCommand>("harvesting's analytics defaults"),
         Step<UpdateHardLevelsAdoCommand>("the hard levels' analytics data"),
-        Step<InitializeEgtOnAppLoadingCommand>("the end-game tournament"),
-        Step<ActivateEGTIfReadyCommand>("the end-game tournament"),
-        Step<LoadEgtLobbyCommand>("the end-game tournament"),
         Step<ClearBackedUpAnalyticsCommand>("the bets' analytics backup"),
         Step<UpdateTicketsInBetsDefaultAdoCommand>("the bets' analytics defaults"),
-        Step<UpdateEgtFromStateUpdateCommand>("the end-game tournament"),
         Step<TrackLevelEndCommand>("the level's analytics"),
         Step<TrackFbLevelEndCommand>("the level's analytics"),
-        Step<ForceInitializationAfterAllLevelsCompleteCanFailCommand>("the end-game tournament"),
         Step<UpdateBlastBoardRewardServiceCommand>("the board reward service's lobby side"),
         Step<UpdateLevelAttemptEndAdoCommand>("the attempts' analytics defaults"),
         Step<BackUpAnalyticsOnStartCommand>("the bets' analytics backup"),
         Step<InitializeBlastLevelEgtThemeCommand>("the end-game tournament"),
         Step<EgtCanFailSequence_CompleteGmsInvokeLevelStartActivityCommand>("the end-game tournament"),
-        Step<EgtInviteCommandAndFailSequence>("the end-game tournament"),
-        Step<EgtJoinCommandAndFailSequence>("the end-game tournament"),
         Step<EGTStartLevelPopupCommandAndFailSequence>("the end-game tournament"),
         Step<ShowEGTOutOfLivesPopupCommand>("the end-game tournament"),
         Step<ShowEgtLevelCompletedPopupCommand>("the end-game tournament"),
+        Step<UpdateVillagesFromProfileCommand>("the villages' rebuild from the profile"),
+        Step<ResetExitPopupContextCommand>("the level quit popup's league theme"),
         Step<UpdateJackpotModelCommand>("the jackpot"),
         Step<UpdateJackpotAdoCommand>("the jackpot's analytics data"),
         Step<NotifyHarvestingListenerThatLevelWasUnloadedCommand>("harvesting"),
-        Step<OpenEgtJoinPopupCommand>("the end-game tournament"),
     ];
 
     private static StandIn Step<T>(string replacedBy) where T : PassThroughCommand => new(typeof(T), typeof(T), replacedBy);

@@ -10,6 +10,7 @@ using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.Harvesting;
+using Tumblecrest.Client.Lobby.Features.EndGameTournament.Commands;
 using Tumblecrest.Client.Lobby.Features.LevelOutcome;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Game;

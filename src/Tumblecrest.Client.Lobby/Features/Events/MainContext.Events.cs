@@ -26,6 +26,7 @@ public sealed partial class MainContext
         BindGmsEventsFacade(events);
         BindTournamentsEventsFacade(events);
         BindCardsEventsFacade(events);
+        BindEgtEventsFacade(events);
         if (BoundStoreService<IPromotionsController>() is not { } promotions
             || BoundStoreService<IPromotionsBadgeService>() is not { } badges
             || BoundStoreService<PromotionPopupDemonstrator>() is not { } demonstrator)

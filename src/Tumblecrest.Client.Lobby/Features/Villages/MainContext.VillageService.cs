@@ -4,7 +4,6 @@ using Tumblecrest.Client.Lobby.Features.Villages.Chest;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.Features.Villages.Shop;
-using Tumblecrest.Client.Lobby.Features.Villages.StandIns;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 
 namespace Tumblecrest.Client.Lobby.Root;
@@ -29,11 +28,6 @@ public sealed partial class MainContext
             && InjectionBinder.TryGetInstance(out IBundleContentCache contentCache))
         {
             InjectionBinder.Bind<VillageResourcesManager>().ToValue(new VillageResourcesManager(bundles, contentCache, Runtime)).CrossContext();
-        }
-
-        if (!InjectionBinder.HasBinding<IVillageEndGameTournamentDataProvider>())
-        {
-            InjectionBinder.Bind<IVillageEndGameTournamentDataProvider>().To<NoEndGameTournamentDataProvider>().ToSingleton().CrossContext();
         }
     }
 }

@@ -127,6 +127,7 @@ public static class LobbyScreensTemplate
         var place = ConsentArt.Child(village, BuildButtonPlaceName, VillageScreenTemplate.ButtonSize, new Vector2(390f, -430f));
         VillageScreenTemplate.BuildButton(place, assets, fonts);
         Features.Villages.FastBuild.FastBuildScreenTemplate.Build(village, place, assets, fonts);
+        Features.EndGameTournament.Lobby.EgtLobbyButtonsTemplate.Build(village, place, assets, fonts);
         CompleteScreensTemplate.Chapter(village, assets, fonts);
         CompleteScreensTemplate.Story(village, assets, fonts);
         return village;

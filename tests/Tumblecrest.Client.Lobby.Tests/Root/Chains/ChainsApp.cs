@@ -215,6 +215,9 @@ public sealed class ChainsApp : IDisposable
             InjectionBinder.Bind<IAttemptAnalyticsCache>().ToValue(journal.Record<IAttemptAnalyticsCache>(), inject: false);
             InjectionBinder.Bind<ILevelDataManager, IRequestAwaiter>().ToValue(journal.Record<ILevelDataManager>(), inject: false);
             InjectionBinder.Bind<IBlastLevelDataUpdater>().ToValue(journal.Record<IBlastLevelDataUpdater>(), inject: false);
+            InjectionBinder.Bind<Lobby.Features.EndGameTournament.State.IEgtStateService>()
+                .ToValue(new Features.EndGameTournament.EgtStateStub(IsActive: false, Enabled: false), inject: false);
+            InjectionBinder.Bind<Lobby.Features.EndGameTournament.Signals.EgtInitAfterAllLevelsCompletedSignal>().ToSingleton();
             InjectionBinder.Bind<IInputLockerService>().ToValue(journal.Record<IInputLockerService>(), inject: false);
             InjectionBinder.Bind<IDlbController>().ToValue(journal.Record<IDlbController>(), inject: false);
             InjectionBinder.Bind<Core.Preferences.SettingsPopup.IBetsStateProvider>().ToValue(journal.Record<Core.Preferences.SettingsPopup.IBetsStateProvider>(), inject: false);

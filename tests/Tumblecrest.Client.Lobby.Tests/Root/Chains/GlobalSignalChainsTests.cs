@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Lobby.Features.EndGameTournament.Commands;
 using Tumblecrest.Client.Lobby.Root.Chains;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Platform.Composition;
@@ -98,6 +99,9 @@ public sealed class GlobalSignalChainsTests : IDisposable
         int heard = 0;
         _app.Get<LevelDataUpdatedNotifier>().OnLevelDataUpdated += () => heard++;
 
+        // A level is left, so the league's hook lets the chain go on.
+        _app.Journal.Answers["UpdateLevel"] = static () => Task.FromResult(true);
+
         _app.Dispatch<SyncCompletedSignal>(signal => signal.Dispatch(new Sync(reason)));
 
         Assert.Equal(notified, heard);
@@ -105,6 +109,7 @@ public sealed class GlobalSignalChainsTests : IDisposable
         [
             "UpdateData", "TrackLevelEndCommand", "ClearBackedUpAnalyticsCommand", "TrackFbLevelEndCommand",
             "get_Level", "ForceInitializationAfterAllLevelsCompleteCanFailCommand",
+            "Lock PreloadEGTPopups", "WaitForRequestsCompleted", "UpdateLevel", "Unlock PreloadEGTPopups",
         ];
 
         // Resources or boosters used in a level are no level end: the guard stops the chain before its first step.

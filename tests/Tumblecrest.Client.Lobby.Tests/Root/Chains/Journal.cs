@@ -1,4 +1,5 @@
 using System.Reflection;
+using Tumblecrest.Client.Lobby.Features.EndGameTournament.Commands;
 using Tumblecrest.Client.Lobby.Features.Events;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 using Tumblecrest.Foundation.Logs;
@@ -6,8 +7,8 @@ using Tumblecrest.Foundation.Logs;
 namespace Tumblecrest.Client.Lobby.Tests.Root.Chains;
 
 /// <summary>
-/// What the chains did, in order: each stand-in step's line, each pass of the events sequence, the lobby buttons' lock lines and every call the chains
-/// made on a recorded service. Only this thread's log lines count, since other tests log side by side.
+/// What the chains did, in order: each stand-in step's line, each league step's trace line, each pass of the events sequence,
+/// the lobby buttons' lock lines and every call the chains made on a recorded service. Only this thread's log lines count, since other tests log side by side.
 /// </summary>
 public sealed class Journal : IDisposable
 {
@@ -55,6 +56,10 @@ public sealed class Journal : IDisposable
         if (text.StartsWith(PassThroughCommand.LogTag, StringComparison.Ordinal))
         {
             _entries.Add(text[PassThroughCommand.LogTag.Length..].Split(' ')[0]);
+        }
+        else if (text.StartsWith(EgtCommand.LogTag, StringComparison.Ordinal))
+        {
+            _entries.Add(text[EgtCommand.LogTag.Length..]);
         }
         else if (text.StartsWith(EventsPass, StringComparison.Ordinal) && !text.Contains(" for ", StringComparison.Ordinal) && !text.Contains(" wait ", StringComparison.Ordinal))
         {

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Composition;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Level.Completion;
+using Tumblecrest.Client.Lobby.Features.EndGameTournament.Commands;
 using Tumblecrest.Client.Lobby.Features.Events.Commands;
 using Tumblecrest.Client.Lobby.Features.LevelOutcome;
 using Tumblecrest.Client.Lobby.Features.RewardFlights.LevelRewards;

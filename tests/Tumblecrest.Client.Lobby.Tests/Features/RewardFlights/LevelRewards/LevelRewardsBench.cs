@@ -3,7 +3,9 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Flights.Features;
+using Tumblecrest.Client.Lobby.Features.EndGameTournament.State;
 using Tumblecrest.Client.Lobby.Features.RewardFlights.LevelRewards;
+using Tumblecrest.Client.Lobby.Tests.Features.EndGameTournament;
 using Tumblecrest.Foundation.Properties;
 using Tumblecrest.SceneTesting;
 
@@ -19,7 +21,7 @@ internal sealed class LevelRewardsBench : IDisposable
     {
         Test = new SceneTest(new SceneTestOptions { StepSeconds = 0.05 });
         Result = new BlastLevelCompleteResultModel { StarsReward = stars, CoinsReward = coins };
-        Handler = new BlastRewardsFlyEffectsHandler(Result, Stats, Flies, new Egt(egtActive), Test.Runtime);
+        Handler = new BlastRewardsFlyEffectsHandler(Result, Stats, Flies, new EgtStateStub(IsActive: egtActive, Enabled: egtActive), Test.Runtime);
     }
 
     public SceneTest Test { get; }
@@ -87,10 +89,5 @@ internal sealed class LevelRewardsBench : IDisposable
         public void UpdateAllStatsToCurrentState()
         {
         }
-    }
-
-    private sealed class Egt(bool active) : IEgtStateService
-    {
-        public bool IsActive => active;
     }
 }

@@ -1,8 +1,10 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Widgets.LobbyContracts;
+using Tumblecrest.Client.Lobby.Features.EndGameTournament.State;
 using Tumblecrest.Client.Lobby.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers;
+using Tumblecrest.Client.Lobby.Tests.Features.EndGameTournament;
 using static Tumblecrest.Client.Core.TutorialFramework.TutorialTrigger;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Triggers;
@@ -119,7 +121,7 @@ public sealed class LobbyEntryTriggerTests : IDisposable
         _bench.Stats.UpdateStatByKind(StatKind.Lives, lives, true, default);
         if (tournament)
         {
-            _bench.Binder.Bind<IEgtStateService>().ToValue(new Tournament(), inject: false);
+            _bench.Binder.Bind<IEgtStateService>().ToValue(new EgtStateStub(IsActive: false, Enabled: true), inject: false);
         }
 
         var trigger = new FirstLunchTrigger(TriggerBench.Data("FirstLunch"), _bench.Binder);
@@ -188,12 +190,5 @@ public sealed class LobbyEntryTriggerTests : IDisposable
         public bool MarkedPresented { get; private set; }
 
         public void SetLevelStreakPresentedOnDevice() => MarkedPresented = true;
-    }
-
-    private sealed class Tournament : IEgtStateService
-    {
-        public bool IsActive => false;
-
-        public bool Enabled => true;
     }
 }

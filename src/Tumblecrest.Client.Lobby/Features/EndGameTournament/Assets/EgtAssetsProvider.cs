@@ -1,0 +1,120 @@
+using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Lobby.Features.EndGameTournament.Data;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Models;
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Runtime;
+
+namespace Tumblecrest.Client.Lobby.Features.EndGameTournament.Assets;
+
+/// <summary>
+/// Registers the league's themed packages with the content cache, waits until they are on the device and checks that
+/// the configuration names every asset the feature uses (the large buttons only with the fast-build lobby). A package
+/// that does not arrive in time is logged and the check answers on what the configuration names.
+/// </summary>
+public sealed class EgtAssetsProvider(GameRuntime runtime, EgtValidator validator, Func<IBundleContentCache?> content, Func<IBundleUrlCache?> cached, Func<bool> fastBuild)
+    : IEgtAssetsProvider
+{
+    public const string ErrorWhileLoadingAssets = "[EGT] Error while loading assets from server:";
+
+    /// <summary>How long a load waits for its packages before it goes on without them, in seconds of play.</summary>
+    public const double DownloadPatienceSeconds = 30;
+
+    private readonly HashSet<string> _fetched = new(StringComparer.Ordinal);
+    private ITournamentConfig? _configuration;
+
+    public bool IsLoading { get; private set; }
+
+    public string JoinPopupBundleName => GetAssetKey(EgtAssetKeys.JoinPopup);
+
+    public string InvitationPopupBundleName => GetAssetKey(EgtAssetKeys.InvitationPopup);
+
+    public string LeaderboardPopupBundleName => GetAssetKey(EgtAssetKeys.LeaderboardPopup);
+
+    public string LevelCompletePopupBundleName => GetAssetKey(EgtAssetKeys.LevelCompletePopup);
+
+    public async Task<bool> LoadAssets(ITournamentConfig configuration)
+    {
+        ArgumentNullException.ThrowIfNull(configuration);
+        _configuration = configuration;
+        var table = GetFeatureAssets();
+        if (_fetched.Count > 0 && validator.CheckAllAssetsAreExist(table, logging: false))
+        {
+            return true;
+        }
+
+        IsLoading = true;
+        try
+        {
+            await Download(configuration, table);
+        }
+        finally
+        {
+            IsLoading = false;
+        }
+
+        return validator.CheckAllAssetsAreExist(table, logging: true);
+    }
+
+    public Task ReleaseAssets()
+    {
+        _fetched.Clear();
+        return Task.CompletedTask;
+    }
+
+    public string GetAssetKey(string assetName) =>
+        _configuration?.Assets.FirstOrDefault(asset => asset is not null && string.Equals(asset.Name, assetName, StringComparison.Ordinal))?.AssetKey ?? string.Empty;
+
+    /// <summary>The feature's assets by name with their keys, in the order they are checked.</summary>
+    public List<KeyValuePair<string, string?>> GetFeatureAssets()
+    {
+        List<string> names =
+        [
+            EgtAssetKeys.JoinPopup, EgtAssetKeys.InvitationPopup, EgtAssetKeys.LeaderboardPopup, EgtAssetKeys.LeagueButton, EgtAssetKeys.RankButton,
+            EgtAssetKeys.LobbyBackground, EgtAssetKeys.BlastLevelBg, EgtAssetKeys.StartLevelPopup, EgtAssetKeys.LevelCompletePopup, EgtAssetKeys.FailedLevelPopup,
+            EgtAssetKeys.OutOfLivesPopup, EgtAssetKeys.OutOfMovesPopup, EgtAssetKeys.BlastExitPopup,
+        ];
+        if (fastBuild())
+        {
+            names.Add(EgtAssetKeys.LeagueButtonBig);
+            names.Add(EgtAssetKeys.RankButtonBig);
+        }
+
+        return [.. names.Select(name => new KeyValuePair<string, string?>(name, GetAssetKey(name)))];
+    }
+
+    private async Task Download(ITournamentConfig configuration, List<KeyValuePair<string, string?>> table)
+    {
+        if (content() is not { } queue)
+        {
+            return;
+        }
+
+        var names = table.Select(static pair => pair.Key).ToHashSet(StringComparer.Ordinal);
+        var keys = new List<string>();
+        foreach (var asset in configuration.Assets)
+        {
+            if (asset is null || string.IsNullOrEmpty(asset.Value) || asset.Name is null || !names.Contains(asset.Name) || _fetched.Contains(asset.AssetKey))
+            {
+                continue;
+            }
+
+            queue.AddBundle(asset.AssetKey, asset.AssetUrl, shouldPreload: true, EDownloadPriority.Medium);
+            keys.Add(asset.AssetKey);
+        }
+
+        double giveUp = runtime.Time.Time + DownloadPatienceSeconds;
+        while (cached() is { } urls && !keys.TrueForAll(urls.IsBundleCached))
+        {
+            if (runtime.IsQuitting || runtime.Time.Time > giveUp)
+            {
+                Logger.LogError(ErrorWhileLoadingAssets + "\n" + configuration.TournamentId + ": " + string.Join(", ", keys.Where(key => !urls.IsBundleCached(key))) + " did not arrive",
+                    ReportLogTag.Global);
+                return;
+            }
+
+            await runtime.NextFrame();
+        }
+
+        _fetched.UnionWith(keys);
+    }
+}

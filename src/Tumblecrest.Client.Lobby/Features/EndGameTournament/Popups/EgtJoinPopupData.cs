@@ -1,0 +1,9 @@
+using Tumblecrest.Client.Lobby.Features.EndGameTournament.Join;
+
+namespace Tumblecrest.Client.Lobby.Features.EndGameTournament.Popups;
+
+/// <summary>What the join popup opens with: the join's pacing it shares with its command.</summary>
+public sealed class EgtJoinPopupData
+{
+    public required EgtJoinPopupController PopupController { get; init; }
+}

@@ -23,4 +23,24 @@ public sealed partial class StandInServer
         });
         return made;
     }
+
+    /// <summary>
+    /// For tests: moves every gift the sender gave back in time by <paramref name="by"/>, so that the sender's send
+    /// cooldowns run out sooner; the number of gifts moved.
+    /// </summary>
+    public int AgeGiftsSentBy(string senderId, TimeSpan by)
+    {
+        int moved = 0;
+        _database.RunOnce(senderId, null, 0, (connection, transaction) =>
+        {
+            using var command = connection.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText = "UPDATE gifts SET sent_at = sent_at - $by WHERE sender_id = $sender;";
+            command.Parameters.AddWithValue("$by", (long)by.TotalMilliseconds);
+            command.Parameters.AddWithValue("$sender", senderId);
+            moved = command.ExecuteNonQuery();
+            return new Receipt(200, string.Empty);
+        });
+        return moved;
+    }
 }

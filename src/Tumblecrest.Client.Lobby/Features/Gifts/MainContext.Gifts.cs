@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Gifts;
 using Tumblecrest.Client.Lobby.Features.Gifts.Inbox;
+using Tumblecrest.Client.Lobby.Features.Gifts.Popup;
 using Tumblecrest.Client.Lobby.Features.Inventory;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.Social.Friends;
@@ -26,6 +27,7 @@ public sealed partial class MainContext
         InjectionBinder.Bind<GiftsController>().ToValue(gifts, inject: false).CrossContext();
         InjectionBinder.Bind<IGiftsController>().ToValue(gifts, inject: false).CrossContext();
         ServiceLocator.Of(Runtime).Register<GiftsInboxServices>(CreateGiftsInboxServices);
+        GiftsPopupTemplate.Register(Runtime, Root.Assets, Root.Fonts);
     }
 
     /// <summary>What a gifts popup works with, read when it opens: the services it needs may be bound after the gifts.</summary>

@@ -228,6 +228,9 @@ public sealed partial class GiftsInbox(GiftsInboxServices services)
         ButtonsChanged?.Invoke();
     }
 
+    /// <summary>Closing hides the spinner, so a flow that ended without hiding it cannot leave it on screen.</summary>
+    public void HideSpinnerOnClose() => HideSpinner();
+
     private void ShowSpinner() => _services.Loading?.ShowLoading(LoadingScreenKind.Spinner);
 
     private void HideSpinner() => _services.Loading?.HideLoading(LoadingScreenKind.Spinner);

@@ -43,4 +43,19 @@ public sealed partial class StandInServer
         });
         return moved;
     }
+
+    /// <summary>
+    /// For tests and the desktop: made-up players that the world and country leaderboards rank beside the real ones,
+    /// each with an id, a name, a country, a picture id and a level; a player of a known id is changed.
+    /// </summary>
+    public void SeedLeaderboardPlayers(IEnumerable<(string Id, string Name, string Country, string Image, long Score)> players)
+    {
+        ArgumentNullException.ThrowIfNull(players);
+        var list = players.ToList();
+        _database.RunOnce("leaderboard", null, 0, (connection, transaction) =>
+        {
+            Players.PlayerFriends.SeedFakePlayers(connection, transaction, list);
+            return new Receipt(200, string.Empty);
+        });
+    }
 }

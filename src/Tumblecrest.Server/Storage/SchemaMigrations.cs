@@ -265,5 +265,15 @@ internal static class SchemaMigrations
             PRIMARY KEY (tournament_id, name)
         );
         """,
+        // The made-up players the world and country leaderboards rank beside the real ones.
+        """
+        CREATE TABLE leaderboard_fake_players (
+            id TEXT PRIMARY KEY,
+            name TEXT NOT NULL,
+            country TEXT NOT NULL,
+            image TEXT NOT NULL,
+            score INTEGER NOT NULL
+        );
+        """,
     ];
 }

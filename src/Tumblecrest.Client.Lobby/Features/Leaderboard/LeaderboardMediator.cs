@@ -4,6 +4,10 @@ using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.Progression;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Lobby.Features.Avatars;
+using Tumblecrest.Client.Lobby.Features.Social.Friends;
+using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Features.Leaderboard;
@@ -37,6 +41,36 @@ public sealed class LeaderboardMediator : Mediator<LeaderboardView>
         if (Optional<UserData>() is { } user)
         {
             view.PlayerId = () => user.UserID;
+            var player = Optional<IPlayerDataProvider>();
+            var levels = Optional<Client.Level.Levels.ILevelDataManager>();
+            var tournament = Optional<ILeaderboardTournamentPoints>();
+            view.OwnUser = () => string.IsNullOrEmpty(user.UserID) ? null : new LeaderboardUser
+            {
+                Id = user.UserID,
+                Name = string.IsNullOrEmpty(player?.PlayerName) ? user.FirstName : player.PlayerName,
+                Image = player?.AvatarId,
+                Score = levels?.MainProgressionLevelIndex ?? 0,
+                EndGameTournamentLevel = tournament?.Points,
+            };
+        }
+
+        if (Optional<ISocialManager>() is { } social)
+        {
+            view.IsLoggedIn = () => social.IsLoggedInFacebook;
+        }
+
+        if (Optional<FriendsService>() is { } friends)
+        {
+            view.LoadFriends = async () =>
+            {
+                await friends.UpdateFriendsData(null, silent: true);
+                return friends.Friends;
+            };
+        }
+
+        if (Optional<IAvatarManager>() is { } avatars)
+        {
+            view.AvatarSource = (id, width, height, loadFromFb, loaded) => avatars.LoadTexture(id, loaded, width, height, loadFromFb);
         }
 
         if (Optional<InviteFriendsSignal>() is { } invite)

@@ -18,8 +18,9 @@ namespace Tumblecrest.Client.Lobby.Features.Leaderboard;
 internal static class LeaderboardScreenTemplate
 {
     public const string AvatarsAtlas = "atlases/avatars.json";
-    public const int ListRows = 30;
+    public const int ListRows = LeaderboardView.MaxItemsCount + 1;
     public const float RowHeight = 150f;
+    // The welcome popup's atlas carries the first built-in pictures; a later one shows the first until its picture comes.
     public const int AvatarCount = 10;
 
     private static readonly Color RowText = Color.FromBytes(70, 44, 30);
@@ -69,8 +70,16 @@ internal static class LeaderboardScreenTemplate
         var rank = art.Text(ConsentArt.Child(player, "Rank", new Vector2(120f, 90f), new Vector2(-360f, 0f)), string.Empty, 52f, RowText, bold: true, wrap: false);
         var avatar = art.Icon(ConsentArt.Child(player, "Avatar", new Vector2(110f, 110f), new Vector2(-240f, 0f)), AvatarsAtlas, "avatar_0",
             Color.FromBytes(120, 170, 220));
+        var pictureObject = ConsentArt.Child(avatar.SceneObject, "Picture", new Vector2(110f, 110f), Vector2.Zero);
+        var pictureImage = pictureObject.AddComponent<Image>();
+        pictureImage.RaycastTarget = false;
+        var picture = pictureObject.AddComponent(new Avatars.UserAvatarView { Avatar = pictureImage });
+        pictureObject.SetActive(false);
         var name = art.Text(ConsentArt.Child(player, "Name", new Vector2(330f, 90f), new Vector2(-10f, 0f)), string.Empty, 50f, RowText, wrap: false);
         name.Alignment = TextAlignment.Left;
+
+        // Names come from other players: they are drawn as written, never read as markup.
+        name.RichText = false;
         var score = art.Text(ConsentArt.Child(player, "Score", new Vector2(250f, 90f), new Vector2(290f, 0f)), string.Empty, 46f, RowText, bold: true, wrap: false);
 
         var inviteObject = ConsentArt.Child(row, "Invite", new Vector2(860f, RowHeight - 18f), Vector2.Zero);
@@ -90,6 +99,7 @@ internal static class LeaderboardScreenTemplate
             Rank = rank,
             Trophy = trophy,
             Avatar = avatar,
+            Picture = picture,
             Name = name,
             Score = score,
             PlayerPart = player,

@@ -27,7 +27,7 @@ public static class LobbyStandIns
         new(typeof(IUserDataProvider), typeof(UserDataProviderStandIn), "the player data provider"),
         new(typeof(ISocialAccountPicker), typeof(Features.Account.StandIns.WindowSocialAccountPicker), "the social network's own login screen"),
         new(typeof(Features.Rewards.StandIns.RewardPopupStandIns), typeof(Features.Rewards.StandIns.RewardPopupStandIns),
-            "the server events' rewards popup and the social login's reward popup"),
+            "the server events' rewards popup"),
         new(typeof(Features.Harvesting.IHarvestingBadgeUpdateDispatcher), typeof(Features.Harvesting.StandIns.HarvestingPresentationStandIn), "the harvesting badge"),
         new(typeof(Features.Harvesting.IHarvestingRewardService), typeof(Features.Harvesting.StandIns.HarvestingPresentationStandIn), "the harvesting reward presentation"),
         new(typeof(ILocalNotificationService), typeof(Features.Push.StandIns.InMemoryLocalNotifications), "a device that shows system notifications"),

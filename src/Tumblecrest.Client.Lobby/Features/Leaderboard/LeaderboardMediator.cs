@@ -23,6 +23,7 @@ public sealed class LeaderboardMediator : Mediator<LeaderboardView>
     private UsernameChangedSignal? _usernameChanged;
     private BlastUnloadedSignal? _blastUnloaded;
     private ChangeNavigationStartSignal? _navigation;
+    private ISocialManager? _social;
 
     [Inject]
     public InjectionBinder InjectionBinder { get; set; } = null!;
@@ -56,7 +57,10 @@ public sealed class LeaderboardMediator : Mediator<LeaderboardView>
 
         if (Optional<ISocialManager>() is { } social)
         {
+            // A player who connects gets the friends and the own rows at once.
+            _social = social;
             view.IsLoggedIn = () => social.IsLoggedInFacebook;
+            social.LoggedInFacebook += view.UpdateLeaderboard;
         }
 
         if (Optional<FriendsService>() is { } friends)
@@ -89,6 +93,11 @@ public sealed class LeaderboardMediator : Mediator<LeaderboardView>
     {
         _usernameChanged?.RemoveListener(View.LevelDataManagerOnCurrentLevelIndexChanged);
         _blastUnloaded?.RemoveListener(View.UpdateLeaderboard);
+        if (_social is not null)
+        {
+            _social.LoggedInFacebook -= View.UpdateLeaderboard;
+        }
+
         OnDisabled();
         View.BecameEnabled -= OnEnabled;
         View.BecameDisabled -= OnDisabled;

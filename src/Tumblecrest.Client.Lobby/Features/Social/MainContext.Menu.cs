@@ -1,9 +1,11 @@
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.Hud;
+using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Lobby.Features.Social.Menu;
+using Tumblecrest.Client.Lobby.Loading.Network;
 using Tumblecrest.Client.Lobby.LoadingScreens;
 using Tumblecrest.Client.Lobby.Login.Social;
 
@@ -18,7 +20,16 @@ public sealed partial class MainContext
 
     /// <summary>The presenter of the menu popup, made on its first use from the lobby's services.</summary>
     public MenuPopupPresenter MenuPresenter => _menuPresenter ??= new MenuPopupPresenter(Bound<ISocialManager>(), Bound<ILegacyLoadingScreen>(),
-        Bound<IAnalyticsManager>(), Bound<IViewManager>(), Bound<IRewardClaimManager>(), Bound<InviteFriendsSignal>());
+        Bound<IAnalyticsManager>(), Bound<IViewManager>(), Bound<IRewardClaimManager>(), Bound<InviteFriendsSignal>(), ReadStateAsync);
+
+    private async Task ReadStateAsync()
+    {
+        var players = Players;
+        if (await new StateRequest(players.User.UserID ?? string.Empty).SendAsync<StateModel>() is { } state)
+        {
+            players.Player.UpdateData(state);
+        }
+    }
 
     /// <summary>The menu popup, and its button in the top bar's settings place of every lobby bar that loads.</summary>
     private void BindMenuPopup()

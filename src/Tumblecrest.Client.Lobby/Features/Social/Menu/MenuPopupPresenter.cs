@@ -18,7 +18,7 @@ namespace Tumblecrest.Client.Lobby.Features.Social.Menu;
 /// while the player is not connected, the connect button runs the social login and closes the menu after a success.
 /// </summary>
 public sealed class MenuPopupPresenter(ISocialManager? socialManager, ILegacyLoadingScreen? loadingScreen, IAnalyticsManager? analyticsManager, IViewManager? viewManager,
-    IRewardClaimManager? rewardClaimManager, InviteFriendsSignal? inviteFriends) : IMenuMvpModel, IMenuPopupPresenter
+    IRewardClaimManager? rewardClaimManager, InviteFriendsSignal? inviteFriends, Func<Task>? readState = null) : IMenuMvpModel, IMenuPopupPresenter
 {
     public const SceneKind SceneName = SceneKind.MenuPopup;
     public const string LoginSource = "menu";
@@ -116,6 +116,13 @@ public sealed class MenuPopupPresenter(ISocialManager? socialManager, ILegacyLoa
             }
 
             onComplete?.Invoke();
+
+            // The login's answer carries no state: the reward the connection earned comes with the state read after it.
+            if (success && readState is not null)
+            {
+                await readState();
+            }
+
             if (rewardClaimManager is not null)
             {
                 await rewardClaimManager.DoPostProcessRewards();

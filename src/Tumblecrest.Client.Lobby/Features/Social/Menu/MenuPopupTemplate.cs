@@ -24,6 +24,9 @@ public static class MenuPopupTemplate
     public const string HudAtlas = "atlases/hud.json";
     public const string LoginAtlas = "atlases/login.json";
 
+    /// <summary>Where the menu button stands from the centre of the top bar's settings place.</summary>
+    public static readonly Vector2 MenuButtonOffset = new(-4f, -118f);
+
     private static readonly (MainMenuItemKind Kind, string Key, string Caption, string Icon, string Colour)[] MenuItems =
     [
         (MainMenuItemKind.Gifts, "menu_popup_gifts", "Gifts", "icon_gift", "green"),
@@ -83,8 +86,10 @@ public static class MenuPopupTemplate
         ArgumentNullException.ThrowIfNull(place);
         ArgumentNullException.ThrowIfNull(onClick);
         var art = new ConsentArt(store, fonts);
+        // The place lies under the coins counter's plus: the button hangs just below the bar, at its right end.
         var target = place.CreateRectChild("MenuButton");
-        target.Rect().SizeDelta = new Vector2(110f, 110f);
+        target.Rect().SizeDelta = new Vector2(100f, 100f);
+        target.Rect().AnchoredPosition = MenuButtonOffset;
         art.Hold(target, HudAtlas);
         var image = target.AddComponent<Image>();
         image.Sprite = art.Sprite(HudAtlas, "settings_button_normal") ?? art.Sprite(HudAtlas, "settings_button");

@@ -33,7 +33,8 @@ namespace Tumblecrest.Desktop.Tests;
 [Trait(WindowCollection.Process, WindowCollection.Fourth)]
 public sealed class SocialScreensWindowTests(ITestOutputHelper output)
 {
-    private const double WorkP99Limit = 4.0;
+    // The most a frame's work may take while the list scrolls, in seconds.
+    private const double WorkP99Limit = 0.004;
 
     private readonly WindowDriver _window = new("Tumblecrest social screens test");
 
@@ -72,6 +73,7 @@ public sealed class SocialScreensWindowTests(ITestOutputHelper output)
         Assert.True(walk.PictureRequests >= LeaderboardView.MaxItemsCount && walk.MostPictureRequestsInAFrame == 1,
             walk.PictureRequests + " picture requests, at most " + walk.MostPictureRequestsInAFrame + " in a frame");
         Assert.Equal(1000L, walk.CoinsAfterReward - walk.Coins);
+        Assert.Equal([userId, friendId, "invite"], walk.FriendsRows);
         Assert.True(walk.Scrolled > 200f, "the list scrolled by " + walk.Scrolled);
         Assert.True(walk.Scroll is { Frames: > 20 } scroll && scroll.WorkP99 <= WorkP99Limit, "frame work while scrolling: " + walk.Scroll);
     }
@@ -138,6 +140,8 @@ public sealed class SocialScreensWindowTests(ITestOutputHelper output)
 
         public int LeaderboardRows { get; private set; }
 
+        public List<string?> FriendsRows { get; private set; } = [];
+
         public string? OwnRank { get; private set; }
 
         public string? OwnId { get; private set; }
@@ -174,12 +178,16 @@ public sealed class SocialScreensWindowTests(ITestOutputHelper output)
             new ClickStep("gifts-collected.png", () => Gifts?.ClosePopupButton?.SceneObject, () => Gifts is null),
             new ClickStep("leaderboard-lobby.png", LeaderboardButton, LeaderboardReady),
             new ClickStep("leaderboard-top.png", () => List?.SceneObject, () => _drag is { IsCompleted: true }, Before: StartScroll, Click: false),
-            new ClickStep("leaderboard-scrolled.png", () => List?.SceneObject, () => true, Before: EndScroll, Click: false),
+            new ClickStep("leaderboard-scrolled.png", () => Tab(LeaderboardState.Friends), () => Leaderboard is { State: LeaderboardState.Friends } && List is { Offset: 0f },
+                Before: EndScroll, After: () => FriendsRows = Leaderboard!.Rows.Where(row => row.SceneObject.ActiveSelf).Select(row => row.Data!.IsInvite.Value ? "invite" : row.Data.UserId.Value).ToList()),
+            new ClickStep("leaderboard-friends.png", () => List?.SceneObject, () => true, Click: false),
         ];
 
         private SceneObject? MenuButton() =>
             Menu is null && Find<FacebookLoginRewardPopup>() is null && _root.Runtime.Scenes.LoadedScenes.Select(scene => scene.Find("HudCanvas/TopBar/SettingsPlace/MenuButton"))
                 .FirstOrDefault(found => found is { ActiveInHierarchy: true }) is { } button ? button : null;
+
+        private SceneObject? Tab(LeaderboardState state) => Leaderboard?.SceneObject.Find("Tabs/" + state);
 
         private SceneObject? Item(MainMenuItemKind kind) => Menu?.Items.FirstOrDefault(item => item.Kind == kind)?.SceneObject;
 
@@ -229,6 +237,8 @@ public sealed class SocialScreensWindowTests(ITestOutputHelper output)
         {
             _backend.FrameTimings = null;
             Scroll = _timings.Summarise(60);
+            using var table = File.CreateText(Path.Combine(WindowShots.Folder(), "leaderboard-scroll.frames.tsv"));
+            _timings.WriteFrames(table);
             Scrolled = List!.Offset - _startOffset;
         }
 

@@ -20,6 +20,9 @@ internal static class LeaderboardScreenTemplate
     public const string AvatarsAtlas = "atlases/avatars.json";
     public const int ListRows = LeaderboardView.MaxItemsCount + 1;
     public const float RowHeight = 150f;
+    public const float ListHeight = 900f;
+    public const float ListY = -110f;
+    public const float TabHeight = 100f;
     // The welcome popup's atlas carries the first built-in pictures; a later one shows the first until its picture comes.
     public const int AvatarCount = 10;
 
@@ -36,7 +39,7 @@ internal static class LeaderboardScreenTemplate
             avatars[i] = art.Sprite(AvatarsAtlas, "avatar_" + i);
         }
 
-        var window = ConsentArt.Child(screen, "List", new Vector2(900f, 1020f), new Vector2(0f, -40f));
+        var window = ConsentArt.Child(screen, "List", new Vector2(900f, ListHeight), new Vector2(0f, ListY));
         window.AddComponent<RectMask>();
         var content = window.CreateRectChild("Rows");
         var rect = content.Rect();
@@ -51,8 +54,30 @@ internal static class LeaderboardScreenTemplate
             rows[i] = Row(art, content, i, avatars);
         }
 
-        screen.AddComponent(new LeaderboardView { Rows = rows });
-        return window.AddComponent(new VerticalScrollList { Content = rect, Router = router });
+        var view = screen.AddComponent(new LeaderboardView { Rows = rows });
+        var list = window.AddComponent(new VerticalScrollList { Content = rect, Router = router });
+        Tabs(art, screen, view, list);
+        return list;
+    }
+
+    // The friends, world and country tabs in a row above the list.
+    private static void Tabs(ConsentArt art, SceneObject screen, LeaderboardView view, VerticalScrollList list)
+    {
+        var bar = ConsentArt.Child(screen, "Tabs", new Vector2(900f, TabHeight), new Vector2(0f, ListY + (ListHeight / 2f) + (TabHeight / 2f) + 12f));
+        var tabs = bar.AddComponent(new LeaderboardTabs { View = view, List = list });
+        (LeaderboardState State, string Key, string Caption)[] items =
+        [
+            (LeaderboardState.Friends, "leaderboard_friends_tab", "Friends"),
+            (LeaderboardState.World, "leaderboard_world_tab", "World"),
+            (LeaderboardState.Country, "leaderboard_country_tab", "Country"),
+        ];
+        for (int i = 0; i < items.Length; i++)
+        {
+            var target = ConsentArt.Child(bar, items[i].State.ToString(), new Vector2(280f, TabHeight), new Vector2((i - 1) * 300f, 0f));
+            var button = art.PlainButton(target, "blue");
+            art.ButtonCaption(target, LevelPopups.LevelPopupArt.Text(items[i].Key, items[i].Caption), 46f, ConsentArt.BlueOutline);
+            tabs.Add(items[i].State, button, target.GetComponent<Image>());
+        }
     }
 
     private static LeaderboardRow Row(ConsentArt art, SceneObject content, int index, Sprite?[] avatars)

@@ -13,7 +13,6 @@ namespace Tumblecrest.Client.Lobby.Features.Social.Menu;
 /// </summary>
 public sealed class MenuPopup : BaseGamePopupView, IMenuPopup
 {
-    private readonly Dictionary<MainMenuItemKind, Action> _actions = [];
     private IMenuMvpModel? _model;
 
     public IReadOnlyList<MainMenuItemView> Items { get; set; } = [];
@@ -35,12 +34,8 @@ public sealed class MenuPopup : BaseGamePopupView, IMenuPopup
             presenter.Attach(this, ClosePopupClick);
         }
 
-        _actions.Clear();
         if (_model is { } model)
         {
-            _actions[MainMenuItemKind.Gifts] = model.OnGiftsClicked;
-            _actions[MainMenuItemKind.InviteFriend] = model.OnInviteFriendsButtonClicked;
-            _actions[MainMenuItemKind.Settings] = model.OnSettingsButtonClicked;
             PopupTexts.SetText(TextUnderButton, model.TextUnderButton);
         }
 
@@ -66,10 +61,24 @@ public sealed class MenuPopup : BaseGamePopupView, IMenuPopup
     /// <summary>An item's tap: the kinds this menu knows run their action; the others do nothing.</summary>
     public void OnItemClicked(MainMenuItemKind kind)
     {
-        if (_actions.TryGetValue(kind, out var action))
+        if (_model is { } model)
         {
-            action();
+            Route(model, kind);
         }
+    }
+
+    /// <summary>What an item of a kind does: the gifts, the invitation and the settings; any other kind nothing.</summary>
+    public static void Route(IMenuMvpModel model, MainMenuItemKind kind)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        Action? action = kind switch
+        {
+            MainMenuItemKind.Gifts => model.OnGiftsClicked,
+            MainMenuItemKind.InviteFriend => model.OnInviteFriendsButtonClicked,
+            MainMenuItemKind.Settings => model.OnSettingsButtonClicked,
+            _ => null,
+        };
+        action?.Invoke();
     }
 
     public void OnFacebookLoginClick() => _model?.OnFacebookLoginButtonClicked();

@@ -36,7 +36,7 @@ public sealed class LeaderboardListsTests
         StandInPlayers.Change(server, userId, "country = 'FR'");
         StandInPlayers.Change(server, rivalId, "country = 'DE'");
         Assert.True(server.MakeFriends(userId, rivalId));
-        SetLevel(server, rivalId, 3);
+        LeaderboardInTheLobbyTests.SetLevel(server, rivalId, 3);
         var view = LoggedIn(game);
 
         game.Run(() =>
@@ -98,18 +98,4 @@ public sealed class LeaderboardListsTests
     }
 
     private static int Reads(Server.StandInServer server) => server.RequestLog.Snapshot().Count(entry => entry.Path == LeaderboardsRequest.Path);
-
-    private static void SetLevel(Server.StandInServer server, string playerId, int level)
-    {
-        using var connection = StandInPlayers.Open(server);
-        using var command = connection.CreateCommand();
-        command.CommandText = """
-            INSERT INTO blast_progress (player_id, progression_type, level_index, attempt_id, attempt_number, attempt_status)
-            VALUES ($id, 0, $level, '', 0, 0)
-            ON CONFLICT(player_id, progression_type) DO UPDATE SET level_index = excluded.level_index;
-            """;
-        command.Parameters.AddWithValue("$id", playerId);
-        command.Parameters.AddWithValue("$level", level);
-        command.ExecuteNonQuery();
-    }
 }

@@ -4,7 +4,9 @@ using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Rewards;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Social.Menu;
+using Tumblecrest.Client.Lobby.Features.Social.Welcome;
 using Tumblecrest.Client.Lobby.Loading.Network;
 using Tumblecrest.Client.Lobby.LoadingScreens;
 using Tumblecrest.Client.Lobby.Login.Social;
@@ -31,10 +33,16 @@ public sealed partial class MainContext
         }
     }
 
-    /// <summary>The menu popup, and its button in the top bar's settings place of every lobby bar that loads.</summary>
+    /// <summary>
+    /// The menu popup, and its button in the top bar's settings place of every lobby bar that loads; the welcome popups
+    /// that invite a player who came through a friend to connect.
+    /// </summary>
     private void BindMenuPopup()
     {
         MenuPopupTemplate.Register(Runtime, Root.Assets, Root.Fonts);
+        WelcomeLoginPopupsTemplate.Register(Runtime, Root.Assets, Root.Fonts);
+        ServiceLocator.Of(Runtime).Register<WelcomeLoginServices>(() => new WelcomeLoginServices(Bound<ISocialManager>(), Bound<ILegacyLoadingScreen>(),
+            Bound<IAnalyticsManager>(), Bound<IViewManager>(), Players.User));
         Runtime.Scenes.SceneLoaded += (scene, _) =>
         {
             if (LobbyHudTemplate.IsHudScene(scene.Name) && scene.Find(MenuPlacePath) is { } place && place.Children.Count == 0)

@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Lobby.Features.Account.StandIns;
 using Tumblecrest.Client.Lobby.Features.Account.Switch;
+using Tumblecrest.Client.Lobby.Features.Social.Reward;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Client.Lobby.Root;
@@ -21,7 +22,8 @@ namespace Tumblecrest.Desktop.Tests;
 /// The social login in the real window, every press a real click, against a stand-in that takes the game's own social
 /// accounts: a guest's device comes back to the login screen, its social button opens the account picker, and picking
 /// an account that another player already plays opens the account choice; keeping that account reuses the token just
-/// picked, the game restarts and the lobby comes up connected as that account's player.
+/// picked, the game restarts, the account's coins for connecting are taken and the lobby comes up connected as that
+/// account's player.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Fourth)]
@@ -65,6 +67,8 @@ public sealed class SocialLoginWindowTests(ITestOutputHelper output)
             w.Seen["villages"] = popup.DeviceVillageText!.Text + " " + popup.FacebookVillageText!.Text;
             w.Click(popup.FacebookButton!.SceneObject);
         }, "switch.png");
+        // The account's first connection (the other device's) earned the coins for connecting: the player kept takes them.
+        walk.Step("reward", w => w.Find<FacebookLoginRewardPopup>()?.OkButton?.SceneObject, w => w.Click(w.Find<FacebookLoginRewardPopup>()!.OkButton!.SceneObject), "reward.png");
         walk.Step("lobby", w => LobbyReadiness.TakesInput(w.Root) && !w.Get<IViewManager>().HasOpenPopupsOrLoadingInProgress && w.Find<SwitchAccountsPopup>() is null
             ? w.AnyObject : null, w =>
         {

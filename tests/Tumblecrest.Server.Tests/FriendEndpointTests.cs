@@ -52,6 +52,32 @@ public sealed class FriendEndpointTests : IAsyncLifetime
         Assert.Equal(401, (await _fixture.SendAsync(HttpMethod.Get, "/api/v1/leaderboards", bearer: "not-a-token")).Status);
     }
 
+    // Made-up players rank among the real ones in both lists, by level and then by id, and only the first 50 go out.
+    [Fact]
+    public async Task Seeded_players_rank_among_the_real_ones_and_the_lists_stop_at_fifty()
+    {
+        var ann = await GuestAsync("device-ann");
+        SetLevel(ann.Id, 30);
+        _fixture.Server.SeedLeaderboardPlayers([("fake-top", "Zed", "FR", "a:3", 90), ("fake-de", "Uta", "DE", "a:4", 40)]);
+        _fixture.Server.SeedLeaderboardPlayers(Enumerable.Range(0, 60).Select(i => ("fake-" + i.ToString("D2", System.Globalization.CultureInfo.InvariantCulture), "Fake", "FR", "a:1", 10L)));
+        using (var connection = Open())
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "UPDATE players SET country = 'FR';";
+            command.ExecuteNonQuery();
+        }
+
+        var (_, text) = await _fixture.SendAsync(HttpMethod.Get, "/api/v1/leaderboards", bearer: ann.Token);
+
+        var players = ServerFixture.Parse(text)["players"]!;
+        var world = players["global"]!.AsArray().Select(user => (string)user!["id"]!).ToList();
+        var country = players["country"]!.AsArray().Select(user => (string)user!["id"]!).ToList();
+        Assert.Equal(["fake-top", "fake-de", ann.Id, "fake-00"], world.Take(4));
+        Assert.Equal(["fake-top", ann.Id, "fake-00"], country.Take(3));
+        Assert.Equal((50, 50), (world.Count, country.Count));
+        Assert.Equal(("Zed", "a:3", 90L), ((string)players["global"]![0]!["name"]!, (string)players["global"]![0]!["image"]!, (long)players["global"]![0]!["score"]!));
+    }
+
     private async Task<(string Id, string Token)> GuestAsync(string device)
     {
         var login = await _fixture.GuestLoginAsync(await _fixture.RegisterDeviceAsync(device));

@@ -182,6 +182,42 @@ public sealed class GiftEndpointTests : IAsyncLifetime
         Assert.Equal(403, status);
     }
 
+    // The send cooldown is the number of hours the player's profile serves to the client; a missing or unreadable one
+    // is a day. A send just before its end is refused, one just after goes, and the inbox names the end.
+    [Theory]
+    [InlineData("\"2\"", 2)]
+    [InlineData("\"0.5\"", 0.5)]
+    [InlineData(null, 24)]
+    [InlineData("\"soon\"", 24)]
+    public async Task The_send_cooldown_lasts_the_hours_the_profile_serves(string? served, double hours)
+    {
+        string profiles = Path.Combine(ServerFixture.NewDataFolder(), "profile");
+        Directory.CreateDirectory(profiles);
+        string setting = served is null ? string.Empty : "{ \"name\": \"" + Players.PlayerGifts.CooldownHoursSetting + "\", \"value\": " + served + " }";
+        File.WriteAllText(Path.Combine(profiles, Storage.PlayerDatabase.DefaultProfileName + ".json"), "{ \"data\": { \"profile\": {}, \"data\": { \"defaults\": [" + setting + "] } } }");
+        var clock = new Tumblecrest.Tests.Shared.ManualClock();
+        await _fixture.DisposeAsync();
+        _fixture = await ServerFixture.StartAsync(folder => new StandInServerOptions { DataFolder = folder, ProfileFolder = profiles, TimeProvider = clock });
+        _ann = await GuestAsync("device-ann");
+        _bob = await GuestAsync("device-bob");
+        Assert.True(_fixture.Server.MakeFriends(_ann.Id, _bob.Id));
+        var cooldown = TimeSpan.FromHours(hours);
+
+        var results = new List<bool>();
+        results.Add(SendSucceeded(await SendAsync(_ann, _bob.Id, "lives", "7200001")));
+        long sentAt = clock.GetUtcNow().ToUnixTimeMilliseconds();
+        long expiresAt = (long)Assert.Single((await InboxAsync(_ann))["cooldown"]!["lives"]!["users"]!.AsArray())!["expiresAt"]!;
+        clock.Advance(cooldown - TimeSpan.FromMinutes(1));
+        results.Add(SendSucceeded(await SendAsync(_ann, _bob.Id, "lives", "7200002")));
+        clock.Advance(TimeSpan.FromMinutes(2));
+        results.Add(SendSucceeded(await SendAsync(_ann, _bob.Id, "lives", "7200003")));
+
+        Assert.Equal([true, false, true], results);
+        Assert.Equal((long)cooldown.TotalMilliseconds, expiresAt - sentAt);
+    }
+
+    private static bool SendSucceeded(JsonNode answer) => (bool)Assert.Single(answer["giftSend"]!["lives"]!.AsArray())!["success"]!;
+
     // What the player holds on the server, set behind the game's back; the refills run from now.
     private void SetLives((string Id, string Token) player, int lives)
     {

@@ -31,6 +31,39 @@ public sealed class SocialFriendsTests
         Assert.Equal((5, 5), ((int)ServerFixture.Parse(first.Text)["state"]!["currencies"]!["lives"]!, (int)ServerFixture.Parse(second.Text)["state"]!["currencies"]!["lives"]!));
     }
 
+    // The coins for connecting come as one pending reward at the account's first connection: a reconnect, from the
+    // same device or another, grants none, and once collected the reward is gone for good.
+    [Fact]
+    public async Task The_social_login_reward_is_granted_once_per_account_also_after_a_reconnect()
+    {
+        await using var fixture = await ServerFixture.StartAsync(folder => new StandInServerOptions { DataFolder = folder, TestSocialTokens = Accounts });
+        var first = await LoginAsync(fixture, "device-ada", "token-ada");
+        var again = await LoginAsync(fixture, "device-ada", "token-ada");
+        var elsewhere = await LoginAsync(fixture, "device-ada-2", "token-ada");
+        var other = await LoginAsync(fixture, "device-ben", "token-ben");
+
+        var reward = Assert.Single(first["state"]!["pendingRewards"]!.AsArray())!;
+        Assert.Equal(("facebook_login", "coins", 1000L), ((string)reward["source"]!["type"]!, (string)reward["value"]![0]!["name"]!, (long)reward["value"]![0]!["value"]!));
+        Assert.Equal([1, 1, 1], new[] { first, again, elsewhere }.Select(login => login["state"]!["pendingRewards"]!.AsArray().Count));
+        Assert.Single(other["state"]!["pendingRewards"]!.AsArray());
+
+        string id = (string)first["user"]!["id"]!;
+        var player = (id, (string)elsewhere["token"]!);
+        var (status, _) = await fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + id + "/rewards/" + (string)reward["id"]! + "/collect", "{}", player.Item2,
+            [new("x-request-timestamp", "7300001")]);
+        Assert.Equal(200, status);
+        var afterCollect = await LoginAsync(fixture, "device-ada", "token-ada");
+        Assert.Empty(afterCollect["state"]!["pendingRewards"]!.AsArray());
+    }
+
+    private static async Task<JsonNode> LoginAsync(ServerFixture fixture, string device, string socialToken)
+    {
+        string deviceToken = await fixture.RegisterDeviceAsync(device);
+        var (status, text) = await fixture.SendAsync(HttpMethod.Post, "/api/v1/auth/users/login/facebook", "{\"token\":\"" + socialToken + "\",\"appVersion\":\"1.0\"}", deviceToken);
+        Assert.Equal(200, status);
+        return ServerFixture.Parse(text);
+    }
+
     private static void SetLives(ServerFixture fixture, (string Id, string Token) player, int lives)
     {
         using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(fixture.DataFolder, Storage.PlayerDatabase.FileName) + ";Pooling=False");

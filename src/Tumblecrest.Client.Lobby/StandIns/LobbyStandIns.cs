@@ -27,7 +27,7 @@ public static class LobbyStandIns
         new(typeof(IUserDataProvider), typeof(UserDataProviderStandIn), "the player data provider"),
         new(typeof(ISocialAccountPicker), typeof(Features.Account.StandIns.WindowSocialAccountPicker), "the social network's own login screen"),
         new(typeof(Features.Rewards.StandIns.RewardPopupStandIns), typeof(Features.Rewards.StandIns.RewardPopupStandIns),
-            "the server events' rewards popup and the social login's reward popup"),
+            "the server events' rewards popup"),
         new(typeof(Features.Push.IOneSignalService), typeof(Features.Push.StandIns.DesktopPushService), "a device with a push service"),
         Step<ViewExtensionsInitialiseCommand>("the popup helpers' social and reward-claim services"),
         Step<LoadBackedUpAnalyticsCommand>("the bets' analytics backup"),

@@ -39,7 +39,7 @@ internal static class GiftEndpoints
         var players = context.RequestServices.GetRequiredService<PlayerService>();
         long now = players.Now();
         var database = context.RequestServices.GetRequiredService<Storage.PlayerDatabase>();
-        await SocialAnswers.WriteAsync(context, database.Read(connection => PlayerGifts.Inbox(connection, null, player.Id, now))).ConfigureAwait(false);
+        await SocialAnswers.WriteAsync(context, database.Read(connection => PlayerGifts.Inbox(connection, null, player.Id, now, CooldownOf(context, player)))).ConfigureAwait(false);
     }
 
     private static Task SendAsync(HttpContext context, string userId, string friendId) => SendToAsync(context, userId, friendId);
@@ -59,13 +59,14 @@ internal static class GiftEndpoints
             return;
         }
 
+        long cooldown = CooldownOf(context, player);
         await PlayerAuth.RunOnceAsync(context, player, key, (players, connection, transaction, now) =>
         {
             var sent = new JsonObject { ["lives"] = new JsonArray(), ["coins"] = new JsonArray(), ["dice"] = new JsonArray(), ["cards"] = new JsonArray() };
             var friends = friendId is null ? PlayerFriends.FriendIds(connection, transaction, player.Id) : [friendId];
             foreach (string friend in friends)
             {
-                var (success, reason) = PlayerGifts.Send(connection, transaction, player.Id, friend, kind, now);
+                var (success, reason) = PlayerGifts.Send(connection, transaction, player.Id, friend, kind, now, cooldown);
                 if (sent[kind] is JsonArray list && kind != "cards")
                 {
                     list.Add((JsonNode)new JsonObject { ["id"] = friend, ["amount"] = success ? PlayerGifts.LivesPerGift : 0, ["success"] = success, ["reason"] = reason });
@@ -116,15 +117,20 @@ internal static class GiftEndpoints
             return;
         }
 
+        long cooldown = CooldownOf(context, player);
         await PlayerAuth.RunOnceAsync(context, player, key, (players, connection, transaction, now) =>
         {
             long lives = PlayerGifts.CollectAll(connection, transaction, player.Id, PlayerGifts.Lives, now);
             return SocialAnswers.Ok(new JsonObject
             {
                 ["state"] = SocialAnswers.StateOf(players, connection, transaction, player.Id, now),
-                ["pendingGifts"] = PlayerGifts.Inbox(connection, transaction, player.Id, now),
+                ["pendingGifts"] = PlayerGifts.Inbox(connection, transaction, player.Id, now, cooldown),
                 ["giftCollectAll"] = new JsonObject { ["lives"] = lives, ["coins"] = 0, ["dice"] = 0 },
             });
         }).ConfigureAwait(false);
     }
+
+    // The cooldown is the one the player's profile serves to the client, so both read the same number of hours.
+    private static long CooldownOf(HttpContext context, PlayerRecord player) =>
+        PlayerGifts.CooldownMillisecondsOf(context.RequestServices.GetRequiredService<Hosting.ProfileFolder>().DefaultOf(player.ProfileName, PlayerGifts.CooldownHoursSetting));
 }

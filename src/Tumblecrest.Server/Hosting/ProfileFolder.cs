@@ -33,6 +33,45 @@ internal sealed record ProfileFolder(string Path)
         }
     }
 
+    /// <summary>
+    /// The text of a server setting as the profile serves it (an entry of its "defaults" list, by name), or none when the
+    /// document or the entry is missing or unreadable.
+    /// </summary>
+    public string? DefaultOf(string profileName, string settingName)
+    {
+        string file = System.IO.Path.Combine(Path, profileName + ".json");
+        if (Path.Length == 0 || profileName.Contains('/') || profileName.Contains('\\') || !File.Exists(file))
+        {
+            return null;
+        }
+
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            if (!document.RootElement.TryGetProperty("data", out var data) || !data.TryGetProperty("data", out var inner)
+                || !inner.TryGetProperty("defaults", out var defaults) || defaults.ValueKind != System.Text.Json.JsonValueKind.Array)
+            {
+                return null;
+            }
+
+            foreach (var entry in defaults.EnumerateArray())
+            {
+                if (entry.ValueKind == System.Text.Json.JsonValueKind.Object && entry.TryGetProperty("name", out var name)
+                    && name.ValueKind == System.Text.Json.JsonValueKind.String && name.GetString() == settingName
+                    && entry.TryGetProperty("value", out var value) && value.ValueKind == System.Text.Json.JsonValueKind.String)
+                {
+                    return value.GetString();
+                }
+            }
+
+            return null;
+        }
+        catch (Exception failure) when (failure is System.Text.Json.JsonException or IOException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The given folder, else "content/profile" beside the program or in the repository above it, else none.</summary>
     public static ProfileFolder Resolve(string? configured)
     {

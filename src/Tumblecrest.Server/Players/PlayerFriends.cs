@@ -109,13 +109,19 @@ internal static class PlayerFriends
         return friends;
     }
 
-    /// <summary>The players ranked by their level, highest first (ties by id); only the given country's when one is named.</summary>
-    public static JsonArray Leaderboard(SqliteConnection connection, string? country)
+    /// <summary>
+    /// The players of a country, or of the world when none is named, by level from highest, with the made-up players
+    /// ranked among them; ties keep the ids' order. Where a tournament counts points, <paramref name="tournamentPoints"/>
+    /// gives a player's and the entry carries them as "egtPoints".
+    /// </summary>
+    public static JsonArray Leaderboard(SqliteConnection connection, string? country, Func<string, long?>? tournamentPoints = null)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT p.id, p.country, p.image, p.first_name, " + LevelOf + " AS score FROM players p"
-            + (country is null ? string.Empty : " WHERE p.country = $country")
-            + " ORDER BY score DESC, p.id LIMIT $limit;";
+        string filter = country is null ? string.Empty : " WHERE country = $country";
+        command.CommandText = "SELECT id, country, image, name, score FROM ("
+            + "SELECT p.id AS id, p.country AS country, p.image AS image, p.first_name AS name, " + LevelOf + " AS score FROM players p"
+            + " UNION ALL SELECT f.id, f.country, f.image, f.name, f.score FROM leaderboard_fake_players f)"
+            + filter + " ORDER BY score DESC, id LIMIT $limit;";
         if (country is not null)
         {
             command.Parameters.AddWithValue("$country", country);
@@ -126,16 +132,44 @@ internal static class PlayerFriends
         var users = new JsonArray();
         while (reader.Read())
         {
-            users.Add((JsonNode)new JsonObject
+            string id = reader.GetString(0);
+            var user = new JsonObject
             {
-                ["id"] = reader.GetString(0),
+                ["id"] = id,
                 ["country"] = reader.GetString(1),
                 ["image"] = reader.GetString(2),
                 ["name"] = reader.GetString(3),
                 ["score"] = reader.GetInt64(4),
-            });
+            };
+            if (tournamentPoints?.Invoke(id) is { } points)
+            {
+                user["egtPoints"] = points;
+            }
+
+            users.Add((JsonNode)user);
         }
 
         return users;
+    }
+
+    /// <summary>Adds made-up players, or changes those of the same id: each with a name, a country, a picture id and a level.</summary>
+    public static void SeedFakePlayers(SqliteConnection connection, SqliteTransaction transaction, IEnumerable<(string Id, string Name, string Country, string Image, long Score)> players)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = """
+            INSERT INTO leaderboard_fake_players (id, name, country, image, score) VALUES ($id, $name, $country, $image, $score)
+            ON CONFLICT(id) DO UPDATE SET name = excluded.name, country = excluded.country, image = excluded.image, score = excluded.score;
+            """;
+        var id = command.Parameters.Add("$id", SqliteType.Text);
+        var name = command.Parameters.Add("$name", SqliteType.Text);
+        var place = command.Parameters.Add("$country", SqliteType.Text);
+        var image = command.Parameters.Add("$image", SqliteType.Text);
+        var score = command.Parameters.Add("$score", SqliteType.Integer);
+        foreach (var player in players)
+        {
+            (id.Value, name.Value, place.Value, image.Value, score.Value) = (player.Id, player.Name, player.Country, player.Image, player.Score);
+            command.ExecuteNonQuery();
+        }
     }
 }

@@ -14,8 +14,19 @@ internal static class PlayerGifts
     public const string Lives = "lives";
     public const long LivesPerGift = 1;
 
-    /// <summary>How long a friend who was sent a kind waits before the same sender may send that kind again.</summary>
-    public static readonly long CooldownMilliseconds = (long)TimeSpan.FromHours(24).TotalMilliseconds;
+    /// <summary>The server setting that says, in hours, how long a sender waits before sending one friend a kind again.</summary>
+    public const string CooldownHoursSetting = "gift_lives_send_cooldown_hours";
+
+    /// <summary>The wait when the profile serves no readable setting.</summary>
+    public const long DefaultCooldownHours = 24;
+
+    /// <summary>The send cooldown the profile serves, in milliseconds; a missing, unreadable or negative setting gives the default.</summary>
+    public static long CooldownMillisecondsOf(string? servedHours)
+    {
+        double hours = double.TryParse(servedHours, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double value)
+            && value >= 0 && double.IsFinite(value) ? value : DefaultCooldownHours;
+        return (long)TimeSpan.FromHours(hours).TotalMilliseconds;
+    }
 
     /// <summary>The kinds the wire names; the inbox lists each, though only lives are ever sent.</summary>
     public static IReadOnlyList<string> Kinds { get; } = ["lives", "dice", "cards", "coins"];
@@ -26,7 +37,8 @@ internal static class PlayerGifts
     /// Sends one gift of the kind to the friend inside the sender's transaction; the result says whether it went and,
     /// when not, why (the friend is unknown or the sender or no friend, the kind is not given, or the friend is in cooldown).
     /// </summary>
-    public static (bool Success, string Reason) Send(SqliteConnection connection, SqliteTransaction transaction, string senderId, string friendId, string kind, long now)
+    public static (bool Success, string Reason) Send(SqliteConnection connection, SqliteTransaction transaction, string senderId, string friendId, string kind, long now,
+        long cooldownMilliseconds)
     {
         if (string.Equals(senderId, friendId, StringComparison.Ordinal))
         {
@@ -48,7 +60,7 @@ internal static class PlayerGifts
             return (false, "only lives are given");
         }
 
-        if (IsInCooldown(connection, transaction, senderId, friendId, kind, now))
+        if (IsInCooldown(connection, transaction, senderId, friendId, kind, now, cooldownMilliseconds))
         {
             return (false, "cooldown");
         }
@@ -74,14 +86,14 @@ internal static class PlayerGifts
         Collect(connection, transaction, playerId, null, kind, now);
 
     /// <summary>The inbox: per kind the open gifts summed per sender, and per kind the friends this player is in cooldown with.</summary>
-    public static JsonObject Inbox(SqliteConnection connection, SqliteTransaction? transaction, string playerId, long now)
+    public static JsonObject Inbox(SqliteConnection connection, SqliteTransaction? transaction, string playerId, long now, long cooldownMilliseconds)
     {
         var pending = new JsonObject();
         var cooldown = new JsonObject();
         foreach (string kind in Kinds)
         {
             pending[kind] = Pending(connection, transaction, playerId, kind);
-            cooldown[kind] = new JsonObject { ["users"] = Cooldown(connection, transaction, playerId, kind, now) };
+            cooldown[kind] = new JsonObject { ["users"] = Cooldown(connection, transaction, playerId, kind, now, cooldownMilliseconds) };
         }
 
         return new JsonObject { ["pending"] = pending, ["cooldown"] = cooldown };
@@ -140,7 +152,7 @@ internal static class PlayerGifts
         return amount;
     }
 
-    private static bool IsInCooldown(SqliteConnection connection, SqliteTransaction transaction, string senderId, string friendId, string kind, long now)
+    private static bool IsInCooldown(SqliteConnection connection, SqliteTransaction transaction, string senderId, string friendId, string kind, long now, long cooldownMilliseconds)
     {
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
@@ -148,7 +160,7 @@ internal static class PlayerGifts
         command.Parameters.AddWithValue("$sender", senderId);
         command.Parameters.AddWithValue("$receiver", friendId);
         command.Parameters.AddWithValue("$kind", kind);
-        command.Parameters.AddWithValue("$since", now - CooldownMilliseconds);
+        command.Parameters.AddWithValue("$since", now - cooldownMilliseconds);
         return command.ExecuteScalar() is not null;
     }
 
@@ -172,7 +184,7 @@ internal static class PlayerGifts
         return gifts;
     }
 
-    private static JsonArray Cooldown(SqliteConnection connection, SqliteTransaction? transaction, string playerId, string kind, long now)
+    private static JsonArray Cooldown(SqliteConnection connection, SqliteTransaction? transaction, string playerId, string kind, long now, long cooldownMilliseconds)
     {
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
@@ -182,12 +194,12 @@ internal static class PlayerGifts
             """;
         command.Parameters.AddWithValue("$player", playerId);
         command.Parameters.AddWithValue("$kind", kind);
-        command.Parameters.AddWithValue("$since", now - CooldownMilliseconds);
+        command.Parameters.AddWithValue("$since", now - cooldownMilliseconds);
         using var reader = command.ExecuteReader();
         var users = new JsonArray();
         while (reader.Read())
         {
-            users.Add((JsonNode)new JsonObject { ["id"] = reader.GetString(0), ["expiresAt"] = reader.GetInt64(1) + CooldownMilliseconds, ["amount"] = reader.GetInt64(2) });
+            users.Add((JsonNode)new JsonObject { ["id"] = reader.GetString(0), ["expiresAt"] = reader.GetInt64(1) + cooldownMilliseconds, ["amount"] = reader.GetInt64(2) });
         }
 
         return users;

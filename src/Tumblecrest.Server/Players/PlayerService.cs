@@ -112,6 +112,7 @@ internal sealed class PlayerService
                 _database.RunOnce(connected, null, 0, (connection, transaction) =>
                 {
                     PlayerFriends.BefriendSocialNetwork(connection, transaction, connected, social.Provider);
+                    SocialLoginReward.GrantOnce(connection, transaction, connected, social, _profiles);
                     return new Receipt(StatusCodes.Status200OK, string.Empty);
                 });
             }

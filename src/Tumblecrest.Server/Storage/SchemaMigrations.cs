@@ -292,5 +292,15 @@ internal static class SchemaMigrations
         );
         CREATE INDEX replays_user_hash ON replays(user_id, hash);
         """,
+        // The made-up players the world and country leaderboards rank beside the real ones.
+        """
+        CREATE TABLE leaderboard_fake_players (
+            id TEXT PRIMARY KEY,
+            name TEXT NOT NULL,
+            country TEXT NOT NULL,
+            image TEXT NOT NULL,
+            score INTEGER NOT NULL
+        );
+        """,
     ];
 }

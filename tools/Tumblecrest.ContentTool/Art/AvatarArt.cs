@@ -3,8 +3,9 @@ using SkiaSharp;
 namespace Tumblecrest.ContentTool.Art;
 
 /// <summary>
-/// The player avatars a new player picks from in the welcome popup: ten round animal portraits on coloured wells
-/// with the badges' gold rim, and the two round arrows that step through them. Same top-left light as the lobby.
+/// The built-in player avatars: round animal portraits on coloured wells with the badges' gold rim (the welcome
+/// popup's atlas carries the first ten, which a new player picks from), and the two round arrows that step through
+/// them. Same top-left light as the lobby.
 /// </summary>
 public static class AvatarArt
 {
@@ -38,16 +39,37 @@ public static class AvatarArt
         new(new SKColor(0x6C, 0x9C, 0xF8), new SKColor(0xF0, 0xC0, 0x48), new SKColor(0xFF, 0xEC, 0xB8), Ears.Round, new SKColor(0xD8, 0x98, 0x30)),
         new(new SKColor(0xB8, 0xE0, 0x58), new SKColor(0xFF, 0xB4, 0xC0), new SKColor(0xFF, 0xD4, 0xDC), Ears.Pointy, new SKColor(0xF0, 0x8C, 0xA0)),
         new(new SKColor(0xE8, 0x9C, 0xF0), new SKColor(0x5C, 0x58, 0x70), new SKColor(0xE0, 0xDC, 0xE8), Ears.Long, new SKColor(0xB8, 0xA8, 0xC8)),
+        new(new SKColor(0x58, 0xC8, 0x90), new SKColor(0xC8, 0x5C, 0x3C), new SKColor(0xFF, 0xE8, 0xD8), Ears.Tufts, new SKColor(0xE8, 0x9C, 0x80)),
+        new(new SKColor(0xF8, 0xA8, 0x48), new SKColor(0x48, 0x44, 0x50), new SKColor(0xF8, 0xF4, 0xEC), Ears.Round, new SKColor(0xF4, 0xF0, 0xEC), Mask: true),
+        new(new SKColor(0x7C, 0xC4, 0xF8), new SKColor(0xD8, 0xB8, 0x90), new SKColor(0xFF, 0xF4, 0xE4), Ears.Long, new SKColor(0xF8, 0xC8, 0xB8)),
+        new(new SKColor(0xF0, 0x6C, 0x8C), new SKColor(0xF8, 0xD8, 0x50), new SKColor(0xFF, 0xF8, 0xD0), Ears.Pointy, new SKColor(0xF8, 0x98, 0x48)),
+        new(new SKColor(0x8C, 0x9C, 0xF8), new SKColor(0x7C, 0xD8, 0xD0), new SKColor(0xD8, 0xF8, 0xF0), Ears.None, new SKColor(0x7C, 0xD8, 0xD0)),
+        new(new SKColor(0xC8, 0xE0, 0x70), new SKColor(0x8C, 0x5C, 0x38), new SKColor(0xE8, 0xD0, 0xB0), Ears.Tufts, new SKColor(0xB0, 0x80, 0x58)),
+        new(new SKColor(0x60, 0xA8, 0xE0), new SKColor(0xE8, 0x70, 0x48), new SKColor(0xFF, 0xFF, 0xFF), Ears.Pointy, new SKColor(0x40, 0x30, 0x30)),
+        new(new SKColor(0xF8, 0xB8, 0xD8), new SKColor(0xB0, 0xB4, 0xC8), new SKColor(0xF4, 0xF4, 0xFC), Ears.Round, new SKColor(0xF8, 0xB8, 0xC8)),
     ];
 
+    /// <summary>The portraits the welcome popup's atlas carries: the first ones, which a new player picks from.</summary>
+    public const int AtlasCount = 10;
+
+    /// <summary>Every built-in portrait, the atlas's first and the later ones that exist only as whole pictures.</summary>
     public static int Count => Animals.Length;
 
-    public static IEnumerable<SpriteArt> Sprites()
+    /// <summary>Every portrait by its number, named "avatar_" and the number.</summary>
+    public static IEnumerable<SpriteArt> Portraits()
     {
         for (int i = 0; i < Animals.Length; i++)
         {
             var animal = Animals[i];
             yield return new SpriteArt("avatar_" + i, Size, Size, c => Portrait(c, animal));
+        }
+    }
+
+    public static IEnumerable<SpriteArt> Sprites()
+    {
+        foreach (var portrait in Portraits().Take(AtlasCount))
+        {
+            yield return portrait;
         }
 
         yield return new SpriteArt("avatar_arrow_left", 64, 64, c => Arrow(c, left: true));

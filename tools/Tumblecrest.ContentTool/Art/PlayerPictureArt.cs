@@ -36,7 +36,7 @@ public static class PlayerPictureArt
     public static IReadOnlyList<GeneratedFile> Build()
     {
         var files = new List<GeneratedFile>();
-        foreach (var sprite in AvatarArt.Sprites().Where(sprite => sprite.Name.StartsWith("avatar_", StringComparison.Ordinal) && char.IsDigit(sprite.Name[^1])))
+        foreach (var sprite in AvatarArt.Portraits())
         {
             files.Add(Draw(AvatarsFolder + "/" + sprite.Name + ".png", BigSize, canvas =>
             {

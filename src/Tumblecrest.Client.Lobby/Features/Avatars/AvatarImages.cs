@@ -5,18 +5,24 @@ namespace Tumblecrest.Client.Lobby.Features.Avatars;
 
 /// <summary>
 /// The built-in avatar pictures, each its own image under "avatars/" in the content: the big images a player picks
-/// from (the same portraits as the welcome popup's, by the same index) and the default picture for a player
-/// without one. They are loaded once, on the first call of <see cref="Initialize"/>, and kept for the run.
+/// from (the same portraits as the welcome popup's, by the same index) and the head for a player without one. They
+/// are loaded once, on the first call of <see cref="Initialize"/>, and kept for the run.
 /// </summary>
 public sealed class AvatarImages(AssetStore? store)
 {
     public const string Folder = "avatars/";
     public const string BigImageFormat = Folder + "avatar_{0}.png";
     public const string DefaultImagePath = Folder + "avatar_default.png";
-    public const int BigImageCount = 10;
+    public const int BigImageCount = 18;
+
+    /// <summary>The picture a player without one of their own is shown.</summary>
+    public const int DefaultImageIndex = 8;
+
+    /// <summary>The picture shown while a player's own picture is missing or on its way.</summary>
+    public const int MissingImageIndex = 16;
 
     private Texture?[]? _bigImages;
-    private Texture? _defaultImage;
+    private Texture? _headImage;
 
     /// <summary>Whether the pictures were found; false without a content store.</summary>
     public bool IsAvailable => _bigImages is not null;
@@ -36,7 +42,7 @@ public sealed class AvatarImages(AssetStore? store)
             images[i] = store.Acquire<Texture>(string.Format(CultureInfo.InvariantCulture, BigImageFormat, i));
         }
 
-        _defaultImage = store.Acquire<Texture>(DefaultImagePath);
+        _headImage = store.Acquire<Texture>(DefaultImagePath);
         _bigImages = images;
     }
 
@@ -52,9 +58,19 @@ public sealed class AvatarImages(AssetStore? store)
         return images[index >= 0 && index < images.Length ? index : 0];
     }
 
-    public Texture? GetDefaultImage()
+    public Texture? GetDefaultImage() => GetBigImage(DefaultImageIndex);
+
+    /// <summary>The plain head drawn for someone who is not a player, such as an invitation's empty seat.</summary>
+    public Texture? GetHeadImage()
     {
         Initialize();
-        return _defaultImage;
+        return _headImage;
+    }
+
+    /// <summary>A picture number drawn evenly from all of them, the last included.</summary>
+    public static int GetRandomImageIndex(Random random)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        return random.Next(BigImageCount);
     }
 }

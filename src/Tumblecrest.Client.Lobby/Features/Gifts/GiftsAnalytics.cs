@@ -19,6 +19,9 @@ public sealed class GiftsAnalytics(Func<IAnalyticsManager?> analytics)
     public void TrackGiftLivesCollected(string senderType, string popupSource) =>
         _analytics()?.Track(GiftLivesCollectedEvent, new Dictionary<string, string?>(StringComparer.Ordinal) { ["type"] = senderType, ["source"] = popupSource });
 
+    /// <summary>Reports an event of the gifts popup without parameters.</summary>
+    public void Track(string eventName) => _analytics()?.Track(eventName);
+
     /// <summary>Only lives are reported; any other item is not.</summary>
     public void TrackInventoryCollect(ValueInventoryModel? item, string popupSource)
     {

@@ -18,6 +18,7 @@ public sealed class LeaderboardData
     private readonly Property<string?> _userId = new(null);
     private readonly Property<bool> _isInvite = new(false);
     private readonly Property<string?> _imageId = new(null);
+    private readonly Property<bool> _hasPlace = new(true);
 
     public LeaderboardData(int index)
     {
@@ -46,6 +47,9 @@ public sealed class LeaderboardData
 
     public IProperty<string?> Image => _imageId;
 
+    /// <summary>False for the player's own row after a full list it is not in.</summary>
+    public IProperty<bool> HasPlace => _hasPlace;
+
     public void UpdateData(LeaderboardUser user) => SetupPlayer(user);
 
     public void SetupPlayer(LeaderboardUser user)
@@ -60,6 +64,7 @@ public sealed class LeaderboardData
         _isInvite.SetValue(user.IsInvite);
         _isPlayer.SetValue(true);
         _imageId.SetValue(user.Image);
+        _hasPlace.SetValue(!user.WithoutPlace);
     }
 
     public void UpdateAvatar(Texture? texture) => _avatar.SetValue(texture);

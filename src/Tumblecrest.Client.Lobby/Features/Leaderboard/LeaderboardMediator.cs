@@ -4,6 +4,10 @@ using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.Progression;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Lobby.Features.Avatars;
+using Tumblecrest.Client.Lobby.Features.Social.Friends;
+using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Features.Leaderboard;
@@ -19,6 +23,7 @@ public sealed class LeaderboardMediator : Mediator<LeaderboardView>
     private UsernameChangedSignal? _usernameChanged;
     private BlastUnloadedSignal? _blastUnloaded;
     private ChangeNavigationStartSignal? _navigation;
+    private ISocialManager? _social;
 
     [Inject]
     public InjectionBinder InjectionBinder { get; set; } = null!;
@@ -37,6 +42,39 @@ public sealed class LeaderboardMediator : Mediator<LeaderboardView>
         if (Optional<UserData>() is { } user)
         {
             view.PlayerId = () => user.UserID;
+            var player = Optional<IPlayerDataProvider>();
+            var levels = Optional<Client.Level.Levels.ILevelDataManager>();
+            var tournament = Optional<ILeaderboardTournamentPoints>();
+            view.OwnUser = () => string.IsNullOrEmpty(user.UserID) ? null : new LeaderboardUser
+            {
+                Id = user.UserID,
+                Name = string.IsNullOrEmpty(player?.PlayerName) ? user.FirstName : player.PlayerName,
+                Image = player?.AvatarId,
+                Score = levels?.MainProgressionLevelIndex ?? 0,
+                EndGameTournamentLevel = tournament?.Points,
+            };
+        }
+
+        if (Optional<ISocialManager>() is { } social)
+        {
+            // A player who connects gets the friends and the own rows at once.
+            _social = social;
+            view.IsLoggedIn = () => social.IsLoggedInFacebook;
+            social.LoggedInFacebook += view.UpdateLeaderboard;
+        }
+
+        if (Optional<FriendsService>() is { } friends)
+        {
+            view.LoadFriends = async () =>
+            {
+                await friends.UpdateFriendsData(null, silent: true);
+                return friends.Friends;
+            };
+        }
+
+        if (Optional<IAvatarManager>() is { } avatars)
+        {
+            view.AvatarSource = (id, width, height, loadFromFb, loaded) => avatars.LoadTexture(id, loaded, width, height, loadFromFb);
         }
 
         if (Optional<InviteFriendsSignal>() is { } invite)
@@ -55,6 +93,11 @@ public sealed class LeaderboardMediator : Mediator<LeaderboardView>
     {
         _usernameChanged?.RemoveListener(View.LevelDataManagerOnCurrentLevelIndexChanged);
         _blastUnloaded?.RemoveListener(View.UpdateLeaderboard);
+        if (_social is not null)
+        {
+            _social.LoggedInFacebook -= View.UpdateLeaderboard;
+        }
+
         OnDisabled();
         View.BecameEnabled -= OnEnabled;
         View.BecameDisabled -= OnDisabled;

@@ -15,6 +15,9 @@ public sealed class LeaderboardRow : Behaviour
     public static readonly Color PlateColour = Color.FromBytes(250, 236, 210);
     public static readonly Color OwnPlateColour = Color.FromBytes(255, 214, 120);
 
+    /// <summary>The rank shown by a row without a place.</summary>
+    public const string NoPlace = "-";
+
     private LeaderboardData? _data;
     private Func<string?> _ownId = static () => null;
 
@@ -25,6 +28,9 @@ public sealed class LeaderboardRow : Behaviour
     public Image? Trophy { get; set; }
 
     public Image? Avatar { get; set; }
+
+    /// <summary>The downloaded picture of the player, over the built-in one; it turns its loader until the picture comes.</summary>
+    public Avatars.UserAvatarView? Picture { get; set; }
 
     public Label? Name { get; set; }
 
@@ -49,6 +55,8 @@ public sealed class LeaderboardRow : Behaviour
         data.Exp.ValueChanged += _ => Redraw();
         data.IsInvite.ValueChanged += _ => Redraw();
         data.Image.ValueChanged += _ => Redraw();
+        data.HasPlace.ValueChanged += _ => Redraw();
+        data.Avatar.ValueChanged += ShowPicture;
         Redraw();
     }
 
@@ -97,12 +105,13 @@ public sealed class LeaderboardRow : Behaviour
         }
 
         int rank = data.Index + 1;
+        bool placed = data.HasPlace.Value;
         if (Rank)
         {
-            Rank!.Text = rank.ToString(CultureInfo.InvariantCulture);
+            Rank!.Text = placed ? rank.ToString(CultureInfo.InvariantCulture) : NoPlace;
         }
 
-        Trophy?.SceneObject.SetActive(rank <= 3);
+        Trophy?.SceneObject.SetActive(placed && rank <= 3);
         if (Name)
         {
             Name!.Text = data.Name.Value;
@@ -118,10 +127,26 @@ public sealed class LeaderboardRow : Behaviour
             Avatar!.Sprite = Avatars[index] ?? Avatar.Sprite;
         }
 
+        ShowPicture(data.Avatar.Value);
         if (Plate)
         {
             string? own = _ownId();
             Plate!.Color = own is not null && string.Equals(own, data.UserId.Value, StringComparison.Ordinal) ? OwnPlateColour : PlateColour;
+        }
+    }
+
+    // The downloaded picture covers the built-in one; without it the built-in one shows and the picture's view hides.
+    private void ShowPicture(Texture? texture)
+    {
+        if (Picture is not { } picture || !picture)
+        {
+            return;
+        }
+
+        picture.SceneObject.SetActive(texture is not null);
+        if (texture is not null)
+        {
+            picture.SetTexture(texture);
         }
     }
 }

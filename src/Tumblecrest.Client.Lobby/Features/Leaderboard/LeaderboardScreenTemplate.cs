@@ -18,8 +18,12 @@ namespace Tumblecrest.Client.Lobby.Features.Leaderboard;
 internal static class LeaderboardScreenTemplate
 {
     public const string AvatarsAtlas = "atlases/avatars.json";
-    public const int ListRows = 30;
+    public const int ListRows = LeaderboardView.MaxItemsCount + 1;
     public const float RowHeight = 150f;
+    public const float ListHeight = 900f;
+    public const float ListY = -110f;
+    public const float TabHeight = 100f;
+    // The welcome popup's atlas carries the first built-in pictures; a later one shows the first until its picture comes.
     public const int AvatarCount = 10;
 
     private static readonly Color RowText = Color.FromBytes(70, 44, 30);
@@ -35,7 +39,7 @@ internal static class LeaderboardScreenTemplate
             avatars[i] = art.Sprite(AvatarsAtlas, "avatar_" + i);
         }
 
-        var window = ConsentArt.Child(screen, "List", new Vector2(900f, 1020f), new Vector2(0f, -40f));
+        var window = ConsentArt.Child(screen, "List", new Vector2(900f, ListHeight), new Vector2(0f, ListY));
         window.AddComponent<RectMask>();
         var content = window.CreateRectChild("Rows");
         var rect = content.Rect();
@@ -50,8 +54,30 @@ internal static class LeaderboardScreenTemplate
             rows[i] = Row(art, content, i, avatars);
         }
 
-        screen.AddComponent(new LeaderboardView { Rows = rows });
-        return window.AddComponent(new VerticalScrollList { Content = rect, Router = router });
+        var view = screen.AddComponent(new LeaderboardView { Rows = rows });
+        var list = window.AddComponent(new VerticalScrollList { Content = rect, Router = router });
+        Tabs(art, screen, view, list);
+        return list;
+    }
+
+    // The friends, world and country tabs in a row above the list.
+    private static void Tabs(ConsentArt art, SceneObject screen, LeaderboardView view, VerticalScrollList list)
+    {
+        var bar = ConsentArt.Child(screen, "Tabs", new Vector2(900f, TabHeight), new Vector2(0f, ListY + (ListHeight / 2f) + (TabHeight / 2f) + 12f));
+        var tabs = bar.AddComponent(new LeaderboardTabs { View = view, List = list });
+        (LeaderboardState State, string Key, string Caption)[] items =
+        [
+            (LeaderboardState.Friends, "leaderboard_friends_tab", "Friends"),
+            (LeaderboardState.World, "leaderboard_world_tab", "World"),
+            (LeaderboardState.Country, "leaderboard_country_tab", "Country"),
+        ];
+        for (int i = 0; i < items.Length; i++)
+        {
+            var target = ConsentArt.Child(bar, items[i].State.ToString(), new Vector2(280f, TabHeight), new Vector2((i - 1) * 300f, 0f));
+            var button = art.PlainButton(target, "blue");
+            art.ButtonCaption(target, LevelPopups.LevelPopupArt.Text(items[i].Key, items[i].Caption), 46f, ConsentArt.BlueOutline);
+            tabs.Add(items[i].State, button, target.GetComponent<Image>());
+        }
     }
 
     private static LeaderboardRow Row(ConsentArt art, SceneObject content, int index, Sprite?[] avatars)
@@ -69,8 +95,16 @@ internal static class LeaderboardScreenTemplate
         var rank = art.Text(ConsentArt.Child(player, "Rank", new Vector2(120f, 90f), new Vector2(-360f, 0f)), string.Empty, 52f, RowText, bold: true, wrap: false);
         var avatar = art.Icon(ConsentArt.Child(player, "Avatar", new Vector2(110f, 110f), new Vector2(-240f, 0f)), AvatarsAtlas, "avatar_0",
             Color.FromBytes(120, 170, 220));
+        var pictureObject = ConsentArt.Child(avatar.SceneObject, "Picture", new Vector2(110f, 110f), Vector2.Zero);
+        var pictureImage = pictureObject.AddComponent<Image>();
+        pictureImage.RaycastTarget = false;
+        var picture = pictureObject.AddComponent(new Avatars.UserAvatarView { Avatar = pictureImage });
+        pictureObject.SetActive(false);
         var name = art.Text(ConsentArt.Child(player, "Name", new Vector2(330f, 90f), new Vector2(-10f, 0f)), string.Empty, 50f, RowText, wrap: false);
         name.Alignment = TextAlignment.Left;
+
+        // Names come from other players: they are drawn as written, never read as markup.
+        name.RichText = false;
         var score = art.Text(ConsentArt.Child(player, "Score", new Vector2(250f, 90f), new Vector2(290f, 0f)), string.Empty, 46f, RowText, bold: true, wrap: false);
 
         var inviteObject = ConsentArt.Child(row, "Invite", new Vector2(860f, RowHeight - 18f), Vector2.Zero);
@@ -90,6 +124,7 @@ internal static class LeaderboardScreenTemplate
             Rank = rank,
             Trophy = trophy,
             Avatar = avatar,
+            Picture = picture,
             Name = name,
             Score = score,
             PlayerPart = player,

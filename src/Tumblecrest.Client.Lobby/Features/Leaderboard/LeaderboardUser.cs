@@ -81,6 +81,10 @@ public sealed class LeaderboardUser
     [JsonIgnore]
     public Texture? Texture { get; private set; }
 
+    /// <summary>The player's own row shown after a full list it is not in: it has no place number.</summary>
+    [JsonIgnore]
+    public bool WithoutPlace { get; set; }
+
     /// <summary>The row that invites a friend in place of a player.</summary>
     public static LeaderboardUser Invite() => new(isInvite: true);
 

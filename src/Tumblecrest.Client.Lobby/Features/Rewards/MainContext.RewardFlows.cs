@@ -39,6 +39,8 @@ public sealed partial class MainContext
         var standIns = new RewardPopupStandIns(Root.Assets, Root.Fonts, Bound<ChestRewardArt>() ?? new ChestRewardArt(Root.Assets), Bound<IRewardsService>,
             () => Bound<IApplicationStateManager>()?.CurrentGameState ?? GameState.None);
         standIns.Register(Runtime);
+        Features.Social.Reward.FacebookLoginRewardPopupTemplate.Register(Runtime, Root.Assets, Root.Fonts, Bound<IRewardsService>,
+            () => Bound<IApplicationStateManager>()?.CurrentGameState ?? GameState.None);
         InjectionBinder.Bind<RewardPopupStandIns>().ToValue(standIns, inject: false);
     }
 }

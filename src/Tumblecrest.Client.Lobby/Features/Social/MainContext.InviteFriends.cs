@@ -12,6 +12,7 @@ public sealed partial class MainContext
         // The popups on the two signals, once the signals are bound.
         BindInviteFriendsPopup();
         BindFriendJoinedPopup();
+        BindMenuPopup();
     }
 
     /// <summary>The invite popup on its signal, bound (and shared) with the lobby's services.</summary>

@@ -29,8 +29,9 @@ public sealed class UserAvatarViewTests
         Assert.Equal(["/player-images/sunny.png"], bench.PictureRequests());
     }
 
+    // A missing picture leaves the stand-in picture with its loader turning; a picture that comes stops the loader.
     [Fact]
-    public async Task A_wrapped_texture_is_shown_at_once_and_on_every_change_and_none_clears_the_picture()
+    public async Task A_wrapped_texture_is_shown_at_once_and_on_every_change_and_none_shows_the_stand_in_with_the_loader()
     {
         await using var bench = await AvatarBench.StartAsync();
         var (manager, _) = bench.Create();
@@ -43,12 +44,38 @@ public sealed class UserAvatarViewTests
         var first = view.Avatar!.Sprite?.Texture;
         picture.SetValue(images.GetBigImage(2));
         var second = view.Avatar.Sprite?.Texture;
+        view.SetActiveLoader(true);
         picture.SetValue((Texture?)null, false);
+        float before = view.Loader!.Transform.LocalRotation;
+        bench.Runtime.RunFrames(3);
 
         Assert.Equal(images.GetBigImage(1)!.Handle, first?.Handle);
         Assert.Equal(images.GetBigImage(2)!.Handle, second?.Handle);
-        Assert.Null(view.Avatar.Sprite);
-        Assert.False(view.Avatar.Enabled);
+        Assert.Equal(images.GetBigImage(AvatarImages.MissingImageIndex)!.Handle, view.Avatar.Sprite!.Texture.Handle);
+        Assert.True(view.IsLoading && view.Loader.Transform.LocalRotation != before);
+
+        picture.SetValue(images.GetBigImage(3));
+        Assert.False(view.IsLoading);
+        view.OnFacebookLogout(success: true);
+        Assert.Equal(images.GetBigImage(0)!.Handle, view.ShownTexture!.Handle);
+    }
+
+    // Every built-in picture is drawn, the last one too, and out-of-range numbers fall back to the first.
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(AvatarImages.BigImageCount, 0)]
+    [InlineData(AvatarImages.MissingImageIndex, AvatarImages.MissingImageIndex)]
+    [InlineData(AvatarImages.BigImageCount - 1, AvatarImages.BigImageCount - 1)]
+    public async Task A_built_in_picture_is_found_by_number_and_a_random_draw_reaches_every_number(int index, int shown)
+    {
+        await using var bench = await AvatarBench.StartAsync();
+        var images = new AvatarImages(bench.Assets);
+        var random = new Random(index + 7);
+        var drawn = Enumerable.Range(0, 2000).Select(_ => AvatarImages.GetRandomImageIndex(random)).ToHashSet();
+
+        Assert.Equal(images.GetBigImage(shown)!.Handle, images.GetBigImage(index)!.Handle);
+        Assert.Equal(images.GetBigImage(AvatarImages.DefaultImageIndex)!.Handle, images.GetDefaultImage()!.Handle);
+        Assert.Equal(Enumerable.Range(0, AvatarImages.BigImageCount), drawn.Order());
     }
 
     private static UserAvatarView View(AvatarBench bench, IAvatarManager manager)
@@ -56,6 +83,7 @@ public sealed class UserAvatarViewTests
         bench.Runtime.Scenes.Register("Friends", _ => { });
         var scene = bench.Runtime.Scenes.Load("Friends");
         var root = scene.CreateObject("Avatar");
-        return root.AddComponent(new UserAvatarView { Avatar = root.AddComponent<Image>(), AvatarManager = manager });
+        var loader = root.CreateRectChild("Loader");
+        return root.AddComponent(new UserAvatarView { Avatar = root.AddComponent<Image>(), Loader = loader, AvatarManager = manager });
     }
 }

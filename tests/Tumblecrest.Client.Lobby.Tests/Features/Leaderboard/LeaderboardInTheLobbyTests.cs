@@ -115,7 +115,7 @@ public sealed class LeaderboardInTheLobbyTests
         Assert.All(view!.Data, row => Assert.True(row.IsInvite.Value));
     }
 
-    private static void SetLevel(Server.StandInServer server, string playerId, int level)
+    internal static void SetLevel(Server.StandInServer server, string playerId, int level)
     {
         using var connection = StandInPlayers.Open(server);
         using var command = connection.CreateCommand();

@@ -69,6 +69,10 @@ public sealed class WindowSocialAccountPicker : ISocialAccountPicker
         var canvas = scene.CreateCanvas("SocialAccountPickerCanvas", SortingOrder);
         var root = canvas.SceneObject;
         art.Hold(root, ConsentArt.UiAtlas, PickerAvatars.Atlas);
+
+        // The social network's own login screen takes taps while the game waits for it behind its spinner, whose
+        // input lock holds only the game's event systems.
+        root.CreateChild("PickerEvents").AddComponent<EventSystem>();
         var dim = root.CreateRectChild("Dim");
         dim.Rect().Stretch();
         var dimImage = dim.AddComponent<Image>();

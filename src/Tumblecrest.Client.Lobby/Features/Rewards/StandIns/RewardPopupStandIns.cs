@@ -24,9 +24,8 @@ using Tumblecrest.Platform.UI;
 namespace Tumblecrest.Client.Lobby.Features.Rewards.StandIns;
 
 /// <summary>
-/// Until the server events and the social login bring their own, the rewards popup and the login reward's popup are
-/// one plain panel: the rewards with their amounts and a claim button. The rewards popup runs its claim and closes
-/// when the claim has ended; the login reward's popup collects and shows the reward, then closes.
+/// Until the server events bring their own, the rewards popup is one plain panel: the rewards with their amounts and
+/// a claim button. It runs its claim and closes when the claim has ended.
 /// </summary>
 public sealed class RewardPopupStandIns
 {
@@ -52,8 +51,6 @@ public sealed class RewardPopupStandIns
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Scenes.Register(nameof(SceneKind.RewardsPopup), scene => Build(scene, new RewardsPopupStandIn(), "RewardsPopupCanvas",
             LevelPopupArt.Text("rewards_popup_title", "Rewards!"), LevelPopupArt.Text("rewards_popup_claim", "Claim")));
-        runtime.Scenes.Register(nameof(SceneKind.FacebookRewardPopup), scene => Build(scene, new FacebookLoginRewardPopupStandIn(_rewards, _gameState), "FacebookRewardPopupCanvas",
-            LevelPopupArt.Text("facebook_login_reward_title", "Thanks for connecting!"), LevelPopupArt.Text("facebook_login_reward_collect", "Collect")));
     }
 
     private T Build<T>(Platform.Scenes.Scene scene, T popup, string canvas, string title, string button)
@@ -189,30 +186,4 @@ public sealed class RewardsPopupStandIn : RewardSlotsPopup
     }
 
     protected override Task ClaimAsync() => Data?.Data.ClaimPressed?.Invoke() ?? Task.CompletedTask;
-}
-
-/// <summary>The social login's reward: the coins the setting names, collected and shown when the popup closes.</summary>
-public sealed class FacebookLoginRewardPopupStandIn(Func<IRewardsService?> rewards, Func<GameState> gameState) : RewardSlotsPopup
-{
-    public const string RewardKey = "facebook_login_reward_coins";
-    public const int DefaultReward = 1000;
-
-    public PendingReward? Reward { get; private set; }
-
-    public override void SetData(ViewArgs args)
-    {
-        ArgumentNullException.ThrowIfNull(args);
-        base.SetData(args);
-        Reward = args.SomeData as PendingReward;
-        int coins = SettingsData.IsInstalled ? SettingsData.GetDefaultInt(RewardKey, DefaultReward) : DefaultReward;
-        ShowRewards([new RewardModel { Name = "coins", Value = coins }]);
-        if (Slots.Count > 0)
-        {
-            string format = PopupTexts.Of(new HarrowString("facebook_login_rewards_amount", "{0}")) ?? "{0}";
-            Slots[0].Amount.Text = string.Format(CultureInfo.CurrentCulture, format, coins);
-        }
-    }
-
-    protected override Task ClaimAsync() =>
-        Reward is { } reward && rewards() is { } service ? service.HandleClaimedRewards(reward, withTransition: gameState() != GameState.CardsAlbum) : Task.CompletedTask;
 }

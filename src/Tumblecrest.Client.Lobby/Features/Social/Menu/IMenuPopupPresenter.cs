@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.Lobby.Features.Social.Menu;
+
+/// <summary>The menu popup's presenter, which hands an item's shown state on to the popup while one is open.</summary>
+public interface IMenuPopupPresenter : IMenuPopup
+{
+}

@@ -81,6 +81,15 @@ public sealed class AlbumScreenPopupPresenter(AlbumScreenServices services)
         services.Closed?.Dispatch(CardsCloseAction.CloseClick, OpenSource);
     }
 
+    /// <summary>The info button: the info popup for the active event, opened by the player.</summary>
+    public void OpenInfo()
+    {
+        if (services.Provider.ActiveAlbumEvent is { } active)
+        {
+            services.OpenInfo?.Dispatch(false, active, CardsOpenPopupSource.Click);
+        }
+    }
+
     public void RefreshSetIcons() => _view?.SetsList?.RefreshSetIcons();
 
     private void OnSetViewClosed()

@@ -53,6 +53,8 @@ public sealed class AlbumScreenPopupView : BaseGamePopupView
 
     public CardsAlbumFlippingHandler? FlippingHandler { get; set; }
 
+    public Button? InfoButton { get; set; }
+
     public override void SetData(ViewArgs args)
     {
         base.SetData(args);
@@ -116,6 +118,7 @@ public sealed class AlbumScreenPopupView : BaseGamePopupView
     protected override void AddHandlers()
     {
         base.AddHandlers();
+        InfoButton?.OnClick.AddListener(OnInfoClicked);
         if (SetView is { } page)
         {
             page.Closed += OnSetClosed;
@@ -126,12 +129,15 @@ public sealed class AlbumScreenPopupView : BaseGamePopupView
     protected override void RemoveHandlers()
     {
         base.RemoveHandlers();
+        InfoButton?.OnClick.RemoveListener(OnInfoClicked);
         if (SetView is { } page)
         {
             page.Closed -= OnSetClosed;
             page.Showed -= OnSetShowed;
         }
     }
+
+    private void OnInfoClicked() => Presenter?.OpenInfo();
 
     private void ShowHeader(AlbumScreenPopupPresenter presenter)
     {

@@ -6,6 +6,8 @@ using Tumblecrest.Client.Lobby.Features.Cards.Album.Visuals;
 using Tumblecrest.Client.Lobby.Features.Cards.Notifications;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 
+using Tumblecrest.Client.Lobby.Features.Cards.Info;
+
 namespace Tumblecrest.Client.Lobby.Features.Cards.Album.Screen;
 
 /// <summary>What the album screen's presenter works with; the services bound after the card feature are looked up when asked for.</summary>
@@ -30,4 +32,7 @@ public sealed class AlbumScreenServices
     public AlbumPopUpOpenedSignal? Opened { get; init; }
 
     public AlbumPopupClosedSignal? Closed { get; init; }
+
+    /// <summary>Asks for the album info popup, which the screen's info button opens.</summary>
+    public AlbumInfoPopupOpenSignal? OpenInfo { get; init; }
 }

@@ -77,6 +77,10 @@ public static class AlbumScreenTemplate
         var close = ConsentArt.Child(root, "Close", new Vector2(130f, 130f), new Vector2(440f, 880f));
         var closeButton = art.SpriteButton(art.Icon(close, ConsentArt.UiAtlas, "popup_close_button_normal", Color.FromBytes(220, 60, 60)), "popup_close_button_");
 
+        var info = ConsentArt.Child(root, "Info", new Vector2(120f, 120f), new Vector2(-440f, 880f));
+        var infoButton = art.PlainButton(info, "blue");
+        art.ButtonCaption(info, "i", 70f, ConsentArt.BlueOutline);
+
         var hint = ConsentArt.Child(root, "TapOnCardToSend", new Vector2(900f, 60f), new Vector2(0f, -870f));
         art.Text(hint, PromptPopupFrame.Text("album_tap_card_to_send", "Tap a card to send a spare copy to a friend"), 36f, Color.White);
         hint.SetActive(false);
@@ -84,6 +88,7 @@ public static class AlbumScreenTemplate
         var view = new AlbumScreenPopupView
         {
             ClosePopupButton = closeButton,
+            InfoButton = infoButton,
             SetView = setView,
             SetsList = list,
             AlbumHeader = header,

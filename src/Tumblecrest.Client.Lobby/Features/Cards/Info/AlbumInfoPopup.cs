@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
-using Tumblecrest.Client.Core.SceneObjects;
-using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Client.Lobby.Features.Cards.Models;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
 using Tumblecrest.Platform.Animation;

@@ -116,6 +116,8 @@ public sealed class CardsBinder(InjectionBinder injection, CommandBinder command
             Opened = Single<AlbumPopUpOpenedSignal>(),
             Closed = Single<AlbumPopupClosedSignal>(),
             OpenInfo = injection.GetInstance<AlbumInfoPopupOpenSignal>(),
+            OpenInbox = Find<Trading.Signals.OpenCardInboxSignal>,
+            OpenTradingGroup = Find<PopupTriggers.Signals.OpenJoinTradingGroupPopupSignal>,
         });
         injection.Bind<AlbumScreenPopupPresenter>().ToValue(presenter, inject: false).CrossContext();
         AlbumScreenTemplate.Register(runtime, store, fonts);

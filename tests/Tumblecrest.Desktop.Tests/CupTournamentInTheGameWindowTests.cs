@@ -1,8 +1,6 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Player;
-using Tumblecrest.Client.Level.Composition;
-using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Badge;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Models;
@@ -81,23 +79,20 @@ public sealed class CupTournamentInTheGameWindowTests(ITestOutputHelper output)
 
         private readonly ClickSteps _steps;
         private readonly WindowDriver _window;
+        private readonly BotWonLevel _level;
         private AppRoot _root = null!;
         private RaylibBackend _backend = null!;
-        private LevelBot? _bot;
         private int _flightFrames;
 
         public Walk(WindowDriver window)
         {
             _window = window;
+            _level = new BotWonLevel(() => _root);
             _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots) { LobbyShows = _ => !Client.Lobby.LoadingScreens.LoadingScreen.IsOpen }, Steps(), Failures, Shots, State)
             {
                 EveryFrame = () =>
                 {
-                    if (_bot is not null && InLevel)
-                    {
-                        _bot.Step();
-                    }
-
+                    _level.Step();
                     LookForTheFlight();
                 },
             };
@@ -134,13 +129,9 @@ public sealed class CupTournamentInTheGameWindowTests(ITestOutputHelper output)
 
         private TournamentLeaderboardPopup? Leaderboard => Find<TournamentLeaderboardPopup>();
 
-        private LevelScene? Level => _root.MainContext!.InjectionBinder.TryGetInstance(out LevelScene scene) ? scene : null;
+        private bool InLevel => _level.InLevel;
 
-        private bool InLevel => Level?.Loader is { IsBlastLoaded: true } or { IsLoadingInProgress: true };
-
-        private bool Playable => Level is { Loader: { IsBlastLoaded: true, IsLoadingInProgress: false }, IsPlayable: true };
-
-        private bool InLobby => !InLevel && LobbyReadiness.TakesInput(_root) && Info is null && Leaderboard is null && Find<StartLevelPopup>() is null;
+        private bool InLobby => !InLevel && LobbyReadiness.TakesInput(_root) && Info is null && Leaderboard is null && !_level.PopupShows;
 
         public void Watch(AppRoot root, RaylibBackend backend)
         {
@@ -176,9 +167,8 @@ public sealed class CupTournamentInTheGameWindowTests(ITestOutputHelper output)
                     RankBefore = Badge!.Rank;
                     CountdownBefore = Badge.Timer?.TimerRichText?.Text;
                 }),
-            new ClickStep("cups-info-popup.png", () => Info?.PlayButton?.SceneObject, () => Find<StartLevelPopup>() is not null || InLevel),
-            new ClickStep("cups-start-level-popup.png", () => StartPlay(), () => Playable, After: () => _bot = new LevelBot(Level!, seed: 7, Runtime, answersEnds: false)),
-            new ClickStep("cups-level-won.png", () => Find<LevelCompletedPopup>()?.ContinueButton?.SceneObject, () => !InLevel),
+            new ClickStep("cups-info-popup.png", () => Info?.PlayButton?.SceneObject, () => _level.PopupShows || InLevel),
+            .. _level.StartAndWin("cups"),
             new ClickStep("cups-leaderboard-by-itself.png", () => Leaderboard is { } board && Badge is { Rank: > 0 } ? board.ClosePopupButton?.SceneObject : null, () => Leaderboard is null,
                 Before: () =>
                 {
@@ -199,9 +189,6 @@ public sealed class CupTournamentInTheGameWindowTests(ITestOutputHelper output)
         }
 
         private static SceneObject BadgeButton(TournamentBadgeView badge) => badge.BadgeSlot?.ButtonWithAnimatorComponent?.SceneObject ?? badge.SceneObject;
-
-        private SceneObject? StartPlay() =>
-            Find<StartLevelPopup>()?.PlayButton is { } play && play.IsInteractable() && !InLevel ? play.SceneObject : null;
 
         private T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;
 

@@ -1,6 +1,4 @@
 using Tumblecrest.Client.Core.App;
-using Tumblecrest.Client.Level.Composition;
-using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.TreasureDive;
 using Tumblecrest.Client.Lobby.Features.TreasureDive.Badge;
 using Tumblecrest.Client.Lobby.Features.TreasureDive.Popup;
@@ -110,14 +108,15 @@ public sealed class DiveWindowTests(ITestOutputHelper output)
     {
         private readonly ClickSteps _steps;
         private readonly WindowDriver _window;
+        private readonly BotWonLevel _level;
         private AppRoot _root = null!;
         private RaylibBackend _backend = null!;
-        private LevelBot? _bot;
         private int _expectedStage = 2;
 
         public Walk(WindowDriver window, Route route = Route.LookAtTheStage)
         {
             _window = window;
+            _level = new BotWonLevel(() => _root);
             var steps = route switch
             {
                 Route.ClaimTheChest => ChestSteps(),
@@ -196,11 +195,8 @@ public sealed class DiveWindowTests(ITestOutputHelper output)
             _expectedStage = 1;
             return
             [
-                new ClickStep("dive-win-badge-before.png", () => InLobby && Badge is { JetsCount: 3 } ? LobbyPopup.PlayButton(Runtime, "HUD")?.SceneObject : null,
-                    () => Find<StartLevelPopup>() is not null, Before: () => BadgeJets = Badge?.JetsCount ?? -1),
-                new ClickStep("dive-win-start-level.png", () => Find<StartLevelPopup>()?.PlayButton is { } play && play.IsInteractable() && !InLevel ? play.SceneObject : null,
-                    () => Playable, After: () => _bot = new LevelBot(Level!, seed: 7, Runtime, answersEnds: false)),
-                new ClickStep("dive-win-level-won.png", () => Find<LevelCompletedPopup>()?.ContinueButton?.SceneObject, () => !InLevel),
+                _level.Play("dive-win-badge-before.png", () => InLobby && Badge is { JetsCount: 3 }, () => BadgeJets = Badge?.JetsCount ?? -1),
+                .. _level.StartAndWin("dive-win"),
                 new ClickStep("dive-win-badge-after.png", () => InLobby && Badge is { } badge && _root.MainContext!.InjectionBinder.GetInstance<ITreasureDiveEventItem>().CurrentStage == 1
                     ? badge.BadgeSlot?.ButtonWithAnimatorComponent?.SceneObject ?? badge.SceneObject : null,
                     () => Popup is not null, Before: () => JetsAfterWin = Badge?.JetsCount ?? -1),
@@ -210,10 +206,7 @@ public sealed class DiveWindowTests(ITestOutputHelper output)
 
         private void PlayAndWatchTheRise()
         {
-            if (_bot is not null && InLevel)
-            {
-                _bot.Step();
-            }
+            _level.Step();
 
             // The diver halfway between the top and the first stage: the rise is playing.
             if (!RiseSeen && Popup is { ProgressCompleted: false } popup && Presenter is { } presenter
@@ -224,13 +217,7 @@ public sealed class DiveWindowTests(ITestOutputHelper output)
             }
         }
 
-        private LevelScene? Level => _root.MainContext!.InjectionBinder.TryGetInstance(out LevelScene scene) ? scene : null;
-
-        private bool InLevel => Level?.Loader is { IsBlastLoaded: true } or { IsLoadingInProgress: true };
-
-        private bool Playable => Level is { Loader: { IsBlastLoaded: true, IsLoadingInProgress: false }, IsPlayable: true };
-
-        private bool InLobby => !InLevel && LobbyReadiness.TakesInput(_root) && Popup is null && Find<StartLevelPopup>() is null && Find<LevelCompletedPopup>() is null;
+        private bool InLobby => !_level.InLevel && LobbyReadiness.TakesInput(_root) && Popup is null && !_level.PopupShows;
 
         private T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;
 

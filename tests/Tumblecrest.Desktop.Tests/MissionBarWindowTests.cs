@@ -93,21 +93,18 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
     {
         private readonly ClickSteps _steps;
         private readonly StandInServer _server;
+        private readonly BotWonLevel _level;
         private AppRoot _root = null!;
-        private LevelBot? _bot;
 
         public WinWalk(WindowDriver window, StandInServer server)
         {
             _server = server;
+            _level = new BotWonLevel(() => _root);
             _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots), Steps(), Failures, Shots, State)
             {
                 EveryFrame = () =>
                 {
-                    if (_bot is not null && InLevel)
-                    {
-                        _bot.Step();
-                    }
-
+                    _level.Step();
                     if (Bar?.ProgressText is { Length: > 0 } text && (BarTexts.Count == 0 || BarTexts[^1] != text))
                     {
                         BarTexts.Add(text);
@@ -131,14 +128,7 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
 
         private GmsProgressBarView? Bar => Find<GmsProgressBarView>();
 
-        private LevelScene? Level => _root.MainContext!.InjectionBinder.TryGetInstance(out LevelScene scene) ? scene : null;
-
-        private bool InLevel => Level?.Loader is { IsBlastLoaded: true } or { IsLoadingInProgress: true };
-
-        private bool Playable => Level is { Loader: { IsBlastLoaded: true, IsLoadingInProgress: false }, IsPlayable: true };
-
-        private bool InLobby => !InLevel && LobbyReadiness.TakesInput(_root) && Find<StartLevelPopup>() is null && Find<LevelCompletedPopup>() is null
-            && Find<RewardSlotsPopup>() is null;
+        private bool InLobby => !_level.InLevel && LobbyReadiness.TakesInput(_root) && !_level.PopupShows && Find<RewardSlotsPopup>() is null;
 
         public void Watch(Client.Core.App.AppRoot root, RaylibBackend backend)
         {
@@ -148,11 +138,8 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
 
         private List<ClickStep> Steps() =>
         [
-            new ClickStep("mission-bar-before-level.png", () => InLobby && Bar is { IsActiveAndEnabled: true } ? LobbyPopup.PlayButton(Runtime, "HUD")?.SceneObject : null,
-                () => Find<StartLevelPopup>() is not null),
-            new ClickStep("mission-bar-start-level.png", () => Find<StartLevelPopup>()?.PlayButton is { } play && play.IsInteractable() && !InLevel ? play.SceneObject : null,
-                () => Playable, After: () => _bot = new LevelBot(Level!, seed: 7, Runtime, answersEnds: false)),
-            new ClickStep("mission-bar-level-won.png", () => Find<LevelCompletedPopup>()?.ContinueButton?.SceneObject, () => !InLevel),
+            _level.Play("mission-bar-before-level.png", () => InLobby && Bar is { IsActiveAndEnabled: true }),
+            .. _level.StartAndWin("mission-bar"),
             // Each milestone's reward comes in the rewards popup, whose claim collects it; a second one follows the first.
             new ClickStep("mission-bar-milestone-reward.png", () => Find<RewardSlotsPopup>()?.ClaimButton is { SceneObject.ActiveInHierarchy: true } claim ? claim.SceneObject : null,
                 () => Collected(_server).Count >= 2 && Find<RewardSlotsPopup>() is null),
@@ -164,7 +151,7 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
         private T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;
 
         private string State() =>
-            "bar " + Bar?.ProgressText + ", collected " + string.Join(' ', Collected(_server)) + ", in level " + InLevel + ", lobby takes input " + LobbyReadiness.TakesInput(_root) + ", scenes "
+            "bar " + Bar?.ProgressText + ", collected " + string.Join(' ', Collected(_server)) + ", in level " + _level.InLevel + ", lobby takes input " + LobbyReadiness.TakesInput(_root) + ", scenes "
             + string.Join(' ', Runtime.Scenes.LoadedScenes.Select(scene => scene.Name));
     }
 

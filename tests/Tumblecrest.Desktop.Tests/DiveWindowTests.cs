@@ -2,11 +2,13 @@ using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Lobby.Features.TreasureDive;
 using Tumblecrest.Client.Lobby.Features.TreasureDive.Badge;
 using Tumblecrest.Client.Lobby.Features.TreasureDive.Popup;
+using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client;
+using Tumblecrest.Tests.Shared.Client.Levels;
 using Xunit.Abstractions;
 
 namespace Tumblecrest.Desktop.Tests;
@@ -15,7 +17,8 @@ namespace Tumblecrest.Desktop.Tests;
 /// The treasure dive in the real window against the stand-in, every press a real click: after a first start the
 /// stand-in moves the new player's diver two stages down with a jet lost, as two won levels and a lost one would;
 /// the next start shows the dive's badge on the village screen with its two jets, a click on it opens the main
-/// popup, which dives from the top to the second stage, and its close button closes it.
+/// popup, which dives from the top to the second stage, and its close button closes it. From a first start, a level
+/// played from the village and won moves the diver down a stage in the popup its badge opens.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Second)]
@@ -56,7 +59,7 @@ public sealed class DiveWindowTests(ITestOutputHelper output)
         Assert.True(game.Server.SetDiveProgress(userId, DiveName, points: 3, attempts: 3, grantReached: true));
         long coins = StandInPlayers.Read(game.Server, userId, "coins");
 
-        var walk = new Walk(_window, claimChest: true);
+        var walk = new Walk(_window, Route.ClaimTheChest);
         int exit = game.Run(walk.Watch);
 
         output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", walk.Passed));
@@ -66,18 +69,66 @@ public sealed class DiveWindowTests(ITestOutputHelper output)
         Assert.Single(game.Server.RequestLog.Snapshot(), entry => entry.Method == "POST" && entry.Path.EndsWith("/rewards/" + ChestId + "/collect", StringComparison.Ordinal));
     }
 
+    [WindowFact]
+    public async Task A_level_won_from_the_village_moves_the_diver_one_stage_down_in_the_popup_its_badge_opens()
+    {
+        await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-dive-win-window-", data => new StandInServerOptions
+        {
+            DataFolder = FreshGameInWindow.ServerFolder(data),
+            LevelsFolder = QuickLevelFolder.Create(data),
+            SkipSplashLogin = false,
+            CardEventsFile = Path.Combine(data, "no-card-events.json"),
+            GmsEventsFile = Path.Combine(data, "no-gms.json"),
+        });
+
+        var walk = new Walk(_window, Route.WinALevel);
+        int exit = game.Run(walk.Watch, timeScale: 2);
+
+        output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", walk.Passed));
+        Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed));
+        Assert.Equal(DesktopHost.EndedExitCode, exit);
+        Assert.All(walk.Shots, path => Assert.True(File.Exists(path), path));
+
+        // The badge stood with its three jets before the level; after the win the popup rose from the top to the
+        // first stage, the diver seen on the way.
+        Assert.Equal((3, 3, "1", true, true), (walk.BadgeJets, walk.JetsAfterWin, walk.StageShown, walk.DiverAtStage, walk.RiseSeen));
+        Assert.Equal(["LEVEL_COMPLETED"], LevelOutcomes.Of(game.Server));
+    }
+
     private const string ChestId = "dive-" + DiveName + "-0";
+
+    private enum Route
+    {
+        LookAtTheStage,
+        ClaimTheChest,
+        WinALevel,
+    }
 
     private sealed class Walk
     {
         private readonly ClickSteps _steps;
+        private readonly WindowDriver _window;
+        private readonly BotWonLevel _level;
         private AppRoot _root = null!;
+        private RaylibBackend _backend = null!;
+        private int _expectedStage = 2;
 
-        public Walk(WindowDriver window, bool claimChest = false) =>
-            _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots), claimChest ? ChestSteps() : Steps(), Failures, Shots, State)
+        public Walk(WindowDriver window, Route route = Route.LookAtTheStage)
+        {
+            _window = window;
+            _level = new BotWonLevel(() => _root);
+            var steps = route switch
+            {
+                Route.ClaimTheChest => ChestSteps(),
+                Route.WinALevel => WinSteps(),
+                _ => Steps(),
+            };
+            _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots), steps, Failures, Shots, State)
             {
                 ResendAfter = TimeSpan.FromSeconds(8),
+                EveryFrame = route == Route.WinALevel ? PlayAndWatchTheRise : null,
             };
+        }
 
         public List<string> Failures { get; } = [];
 
@@ -91,6 +142,11 @@ public sealed class DiveWindowTests(ITestOutputHelper output)
 
         public bool DiverAtStage { get; private set; }
 
+        public int JetsAfterWin { get; private set; } = -1;
+
+        /// <summary>Whether the diver was seen between the top and the first stage while the popup played the rise.</summary>
+        public bool RiseSeen { get; private set; }
+
         private Platform.Runtime.GameRuntime Runtime => _root.Runtime;
 
         private TreasureDiveEventBadgeView? Badge => Find<TreasureDiveEventBadgeView>();
@@ -103,6 +159,7 @@ public sealed class DiveWindowTests(ITestOutputHelper output)
         public void Watch(AppRoot root, RaylibBackend backend)
         {
             _root = root;
+            _backend = backend;
             _steps.Watch(root, backend);
         }
 
@@ -115,7 +172,7 @@ public sealed class DiveWindowTests(ITestOutputHelper output)
                 () => Popup is null, Before: () =>
                 {
                     StageShown = Popup?.StageCounter?.Text;
-                    DiverAtStage = Popup is { } popup && Presenter is { } presenter && Math.Abs(popup.Value - presenter.GetProgress(2)) < 0.001f;
+                    DiverAtStage = Popup is { } popup && Presenter is { } presenter && Math.Abs(popup.Value - presenter.GetProgress(_expectedStage)) < 0.001f;
                 }),
         ];
 
@@ -130,6 +187,37 @@ public sealed class DiveWindowTests(ITestOutputHelper output)
                 () => Popup?.Chests is [{ IsClaimed: true }, ..]),
             new ClickStep("dive-chest-claimed.png", () => Popup is { } popup && Presenter?.RewardsHandler is not null ? popup.ClosePopupButton?.SceneObject : null, () => Popup is null),
         ];
+
+        // A level played from the village and won by the bot; back in the village the badge opens the popup, whose
+        // dive goes from the top to the stage the win reached.
+        private List<ClickStep> WinSteps()
+        {
+            _expectedStage = 1;
+            return
+            [
+                _level.Play("dive-win-badge-before.png", () => InLobby && Badge is { JetsCount: 3 }, () => BadgeJets = Badge?.JetsCount ?? -1),
+                .. _level.StartAndWin("dive-win"),
+                new ClickStep("dive-win-badge-after.png", () => InLobby && Badge is { } badge && _root.MainContext!.InjectionBinder.GetInstance<ITreasureDiveEventItem>().CurrentStage == 1
+                    ? badge.BadgeSlot?.ButtonWithAnimatorComponent?.SceneObject ?? badge.SceneObject : null,
+                    () => Popup is not null, Before: () => JetsAfterWin = Badge?.JetsCount ?? -1),
+                Steps()[1] with { Shot = "dive-win-popup.png" },
+            ];
+        }
+
+        private void PlayAndWatchTheRise()
+        {
+            _level.Step();
+
+            // The diver halfway between the top and the first stage: the rise is playing.
+            if (!RiseSeen && Popup is { ProgressCompleted: false } popup && Presenter is { } presenter
+                && popup.Value > presenter.GetProgress(0) + 0.01f && popup.Value < presenter.GetProgress(1) - 0.01f)
+            {
+                RiseSeen = true;
+                Shots.Add(_window.Save(_backend, "dive-win-rising.png"));
+            }
+        }
+
+        private bool InLobby => !_level.InLevel && LobbyReadiness.TakesInput(_root) && Popup is null && !_level.PopupShows;
 
         private T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;
 

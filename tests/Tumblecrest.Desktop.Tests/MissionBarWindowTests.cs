@@ -1,9 +1,17 @@
 using System.Diagnostics;
+using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Features.Rewards.StandIns;
+using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Platform.Raylib;
+using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Levels;
 using Xunit.Abstractions;
 
 namespace Tumblecrest.Desktop.Tests;
@@ -11,7 +19,8 @@ namespace Tumblecrest.Desktop.Tests;
 /// <summary>
 /// The mission bar in a real window against the stand-in, from a fresh start: it stands under the HUD with its item,
 /// its "current/target" and its reward; a real click on it opens the event's popup, whose play button starts the next
-/// level once the popup has closed.
+/// level once the popup has closed. After a level won from the village the bar fills past its milestones, whose
+/// rewards the rewards popup claims, and then fills the next mission from its start.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Fourth)]
@@ -36,6 +45,114 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
         Assert.True(run.PopupOpened, "the click on the bar opened no event popup");
         Assert.True(run.LevelAsked, "the popup's play did not ask for the next level");
         Assert.All(run.Shots, path => Assert.True(File.Exists(path), path));
+    }
+
+    [WindowFact]
+    public async Task A_won_level_fills_the_bar_past_its_milestones_whose_rewards_are_claimed_once_and_then_the_next_mission()
+    {
+        await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-mission-bar-win-window-", data => new StandInServerOptions
+        {
+            DataFolder = FreshGameInWindow.ServerFolder(data),
+            LevelsFolder = QuickLevelFolder.Create(data),
+            SkipSplashLogin = false,
+            CardEventsFile = Path.Combine(data, "no-card-events.json"),
+            DiveEventsFile = Path.Combine(data, "no-dives.json"),
+        });
+        var first = new GuestFirstStart(_window);
+        game.Run(first.Watch);
+        Assert.True(first.Failures.Count == 0, string.Join("\n", first.Failures));
+        string userId = Assert.IsType<string>(first.UserId);
+
+        // One yellow block short of the first milestone.
+        Assert.True(game.Server.SetMissionProgress(userId, EventId, 0, 14));
+        var walk = new WinWalk(_window, game.Server);
+        int exit = game.Run(walk.Watch, timeScale: 2);
+
+        output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", walk.Passed) + "\nbar: " + string.Join(", ", walk.BarTexts));
+        Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed));
+        Assert.Equal(DesktopHost.EndedExitCode, exit);
+        // The bar fills from 14 to the first mission's end, and after the claims fills the next mission from its start.
+        Assert.Equal("14/30", walk.BarTexts[0]);
+        Assert.True(walk.Filled, "the bar did not go on to the next mission: " + string.Join(", ", walk.BarTexts));
+        Assert.Equal(walk.BarTexts.IndexOf("30/30") + 1, walk.BarTexts.IndexOf("0/80"));
+
+        // The level's blocks reached both milestones of the first mission: each reward is collected, once.
+        Assert.Equal(["gms-" + EventId + "-0-0-0", "gms-" + EventId + "-0-0-1"], Collected(game.Server).Order(StringComparer.Ordinal));
+    }
+
+    private const string EventId = "collect_yellow_block_spring";
+
+    private static List<string> Collected(StandInServer server) =>
+    [
+        .. server.RequestLog.Snapshot().Where(entry => entry.Method == "POST" && entry.Path.EndsWith("/collect", StringComparison.Ordinal)
+            && entry.Path.Contains("/rewards/gms-", StringComparison.Ordinal)).Select(entry => entry.Path.Split('/')[^2]),
+    ];
+
+    /// <summary>A level played from the village and won; back in the village the bar fills and its milestone pays.</summary>
+    private sealed class WinWalk
+    {
+        private readonly ClickSteps _steps;
+        private readonly StandInServer _server;
+        private readonly BotWonLevel _level;
+        private AppRoot _root = null!;
+
+        public WinWalk(WindowDriver window, StandInServer server)
+        {
+            _server = server;
+            _level = new BotWonLevel(() => _root);
+            _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots), Steps(), Failures, Shots, State)
+            {
+                EveryFrame = () =>
+                {
+                    _level.Step();
+                    if (Bar?.ProgressText is { Length: > 0 } text && (BarTexts.Count == 0 || BarTexts[^1] != text))
+                    {
+                        BarTexts.Add(text);
+                    }
+                },
+            };
+        }
+
+        public List<string> Failures { get; } = [];
+
+        public List<string> Shots { get; } = [];
+
+        public List<string> Passed => _steps.Passed;
+
+        /// <summary>Every text the bar's "current/target" showed, in order.</summary>
+        public List<string> BarTexts { get; } = [];
+
+        public bool Filled { get; private set; }
+
+        private Platform.Runtime.GameRuntime Runtime => _root.Runtime;
+
+        private GmsProgressBarView? Bar => Find<GmsProgressBarView>();
+
+        private bool InLobby => !_level.InLevel && LobbyReadiness.TakesInput(_root) && !_level.PopupShows && Find<RewardSlotsPopup>() is null;
+
+        public void Watch(Client.Core.App.AppRoot root, RaylibBackend backend)
+        {
+            _root = root;
+            _steps.Watch(root, backend);
+        }
+
+        private List<ClickStep> Steps() =>
+        [
+            _level.Play("mission-bar-before-level.png", () => InLobby && Bar is { IsActiveAndEnabled: true }),
+            .. _level.StartAndWin("mission-bar"),
+            // Each milestone's reward comes in the rewards popup, whose claim collects it; a second one follows the first.
+            new ClickStep("mission-bar-milestone-reward.png", () => Find<RewardSlotsPopup>()?.ClaimButton is { SceneObject.ActiveInHierarchy: true } claim ? claim.SceneObject : null,
+                () => Collected(_server).Count >= 2 && Find<RewardSlotsPopup>() is null),
+            new ClickStep("mission-bar-filled.png", () => InLobby && Bar is { } bar && bar.ProgressText.EndsWith("/80", StringComparison.Ordinal) && Collected(_server).Count >= 2
+                ? bar.SceneObject : null,
+                static () => true, Click: false, Before: () => Filled = true),
+        ];
+
+        private T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;
+
+        private string State() =>
+            "bar " + Bar?.ProgressText + ", collected " + string.Join(' ', Collected(_server)) + ", in level " + _level.InLevel + ", lobby takes input " + LobbyReadiness.TakesInput(_root) + ", scenes "
+            + string.Join(' ', Runtime.Scenes.LoadedScenes.Select(scene => scene.Name));
     }
 
     /// <summary>One start in the window, watched frame by frame: the login, a look at the bar, a click on it, play.</summary>

@@ -112,12 +112,13 @@ public sealed partial class TreasureDiveEventItem
 
         _startWasDemonstrated = true;
         bool show = config.PopupShowMode == PopupShowMode.EveryLaunch || (config.PopupShowMode == PopupShowMode.OnFirstLaunch && IsFirstLaunch);
-        if (!show || _services.Popup() is not { } popup)
+        if (show && _services.Popup() is { } popup)
         {
-            return;
+            await popup.ShowAndWaitForClose(MainPopupActionSource.AutoOpen);
         }
 
-        await popup.ShowAndWaitForClose(MainPopupActionSource.AutoOpen);
+        // The pass's badges were spawned before this dive started: without its own, a dive joined in this run would
+        // have no badge until the next start.
         await SpawnActiveBadges();
     }
 

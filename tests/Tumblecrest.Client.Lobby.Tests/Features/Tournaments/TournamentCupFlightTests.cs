@@ -36,10 +36,16 @@ public sealed class TournamentCupFlightTests : IDisposable
         var badges = new TournamentBadgeService(_section.Runtime, () => registry, new TournamentTimerService(static () => null, new TournamentTimerUpdatedSignal()), _section.Store,
             new OpenTournamentLeaderboardPopupSignal(), new OpenTournamentInfoPopupSignal(), static () => null, () => new TournamentBadgeTemplate(null, null), static () => null);
         await badges.Spawn(_section.Get("cup"));
+
+        // The recorded registry does not hand the badge its data as the lobby's does.
+        badges.Views["cup"].Initialize(badges.CreateBadgeViewData(_section.Get("cup")));
+        _journal.Answers[nameof(IBadgeBaseService.HasBadge)] = static () => true;
         _section.Store.ProcessDataFromState([new TournamentStateModel { Id = "cup", Rank = 1, NewPoints = cups, Points = 9 + cups }]);
         var updated = new List<long>();
         _section.Store.DataUpdated += data => updated.Add(data.State!.PendingPoints);
 
+        // The badges refreshed before the flight (as they are when the lobby shows again) keep the rank they show.
+        badges.RefreshData(_section.Get("cup"));
         double start = _section.Runtime.Time.Time;
         var flight = new TournamentAIDemonstrator(badges, _section.Store).Demonstrate(_section.Get("cup"));
         Assert.True(_section.Runtime.RunUntil(() => flight.IsCompleted));
@@ -49,6 +55,9 @@ public sealed class TournamentCupFlightTests : IDisposable
         Assert.True(_section.Runtime.Time.Time - start >= pause - 1e-6, "the hit paused " + (_section.Runtime.Time.Time - start) + " s");
         Assert.Equal((0L, 1L), (_section.Get("cup").State!.PendingPoints, _section.Get("cup").State!.Rank));
         Assert.Equal([0L], updated);
+        var ranks = _journal.Calls.Where(static call => call.Method == nameof(IBadgeBaseService.UpdateViewData))
+            .Select(static call => ((TournamentBadgeViewData)call.Arguments[1]!).Rank).ToList();
+        Assert.Equal((2L, 1L), (ranks[0], ranks[^1]));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Lobby.Features.TreasureDive;
+using Tumblecrest.Client.Lobby.Features.TreasureDive.Badge;
 using static Tumblecrest.Client.Lobby.Tests.Features.TreasureDive.DiveBench;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.TreasureDive;
@@ -52,6 +53,9 @@ public sealed class TreasureDiveEventItemTests : IDisposable
         Assert.Equal(activatedThisRun ? ["dive"] : [], _bench.Activations);
         Assert.Equal(Enumerable.Repeat(MainPopupActionSource.AutoOpen, opened), _bench.Popup.Shown);
         Assert.Equal(activatedThisRun, Item.IsFirstLaunch);
+
+        // Whether or not its popup opens, the started dive's badge comes, once.
+        Assert.Single(_bench.Called, static method => method == nameof(IAttemptBasedBadgeService.Spawn));
     }
 
     // Milestones at 3 and 7; the dive stands at 5 with 1 attempt left, an earlier drop to 9 not shown yet.

@@ -69,8 +69,8 @@ public sealed class CardTradingBinder(InjectionBinder injection, CommandBinder c
 
         commands.Bind<OpenSelectFriendPopupSignal>().To<OpenSelectFriendPopupCommand>().InSequence();
         commands.Bind<OpenSelectCardPopupSignal>().To<OpenSelectCardPopupCommand>().InSequence();
-        commands.Bind<CardSentSignal>().To<IncreaseLocalCardSentCounterCommand>().InSequence();
-        commands.Bind<InboxCardCollectedSignal>().To<OpenInboxCardCollectedPopupCommand>().InSequence();
+        commands.Bind<CardSentSignal>().To<RefreshSetViewCommand>().To<IncreaseLocalCardSentCounterCommand>().InSequence();
+        commands.Bind<InboxCardCollectedSignal>().To<OpenInboxCardCollectedPopupCommand>().To<RefreshSetIconsInAlbumPopupCommand>().To<RefreshSetViewCommand>().InParallel();
         commands.Bind<OpenSomethingWentWrongPopupSignal>().To<OpenSomethingWentWrongPopupCommand>().InSequence();
         commands.Bind<OpenCardInboxSignal>().To<OpenCardInboxCommand>().InSequence();
         commands.Bind<AskForCardThroughSocialMediaSignal>().To<AskForCardThroughSocialMediaCommand>().InSequence();

@@ -14,6 +14,7 @@ using Tumblecrest.Client.Lobby.Features.Cards.Album.Visuals;
 using Tumblecrest.Client.Lobby.Features.Cards.Badge;
 using Tumblecrest.Client.Lobby.Features.Cards.Commands;
 using Tumblecrest.Client.Lobby.Features.Cards.EventEnd;
+using Tumblecrest.Client.Lobby.Features.Cards.Info;
 using Tumblecrest.Client.Lobby.Features.Cards.Models;
 using Tumblecrest.Client.Lobby.Features.Cards.Notifications;
 using Tumblecrest.Client.Lobby.Features.Events.Commands;
@@ -42,6 +43,10 @@ public sealed class CardsBinder(InjectionBinder injection, CommandBinder command
         Single<CloseAlbumEventEndSignal>();
         Single<AlbumEventEndPopupOpenedSignal>();
         Single<AlbumEventEndPopupClosedSignal>();
+        Single<AlbumInfoPopupOpenSignal>();
+        Single<AlbumInfoPopupOpenedSignal>();
+        Single<AlbumInfoPopupClosedSignal>();
+        Single<AlbumInfoPopupNavigationSignal>();
 
         var clock = injection.GetInstance<ITimeStateManager>();
         var contexts = new AlbumPackageContexts(() => Find<IApplicationBundleManager>()?.GetResourcesManager<ContentPackage>(), store);
@@ -63,6 +68,7 @@ public sealed class CardsBinder(InjectionBinder injection, CommandBinder command
         var demonstrator = new CardsDemonstrator(provider, backend, assets, badge, Find<ITimerService>, activated);
         injection.Bind<CardsDemonstrator>().ToValue(demonstrator, inject: false);
         AlbumEventEndPopUpTemplate.Register(runtime, store, fonts);
+        AlbumInfoPopupTemplate.Register(runtime, store, fonts);
         BindAlbumScreen(provider, notifications, updated, activated);
 
         commands.Bind<AlbumEventDataModelUpdatedSignal>()
@@ -77,6 +83,7 @@ public sealed class CardsBinder(InjectionBinder injection, CommandBinder command
             .To<UpdateCardsTooltipInteractability>()
             .InSequence();
         commands.Bind<AlbumAssetsLoadCompletedSignal>().To<TryStartEndEventsCommand>().InSequence();
+        commands.Bind<AlbumInfoPopupOpenSignal>().To<AlbumInfoPopupOpenCommand>().InSequence();
     }
 
     /// <summary>The album screen opened from the badge: its page turn, its set page's service, its presenter and its chain.</summary>
@@ -108,6 +115,9 @@ public sealed class CardsBinder(InjectionBinder injection, CommandBinder command
             Trading = Find<ISocialTradingStateProviderBridge>,
             Opened = Single<AlbumPopUpOpenedSignal>(),
             Closed = Single<AlbumPopupClosedSignal>(),
+            OpenInfo = injection.GetInstance<AlbumInfoPopupOpenSignal>(),
+            OpenInbox = Find<Trading.Signals.OpenCardInboxSignal>,
+            OpenTradingGroup = Find<PopupTriggers.Signals.OpenJoinTradingGroupPopupSignal>,
         });
         injection.Bind<AlbumScreenPopupPresenter>().ToValue(presenter, inject: false).CrossContext();
         AlbumScreenTemplate.Register(runtime, store, fonts);

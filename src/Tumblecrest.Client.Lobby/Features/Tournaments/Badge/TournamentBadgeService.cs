@@ -81,7 +81,7 @@ public sealed class TournamentBadgeService : ITournamentBadgeService
     {
         ArgumentNullException.ThrowIfNull(data);
         string id = ContextDataToBadgeId(data);
-        return new TournamentBadgeViewData(id, _timers.HasTimer(id) ? _timers.GetTimer(id) : null, IdleSecondsOf(data.Config), data.State?.Rank ?? 0);
+        return new TournamentBadgeViewData(id, _timers.HasTimer(id) ? _timers.GetTimer(id) : null, IdleSecondsOf(data.Config), ShownRank(id, data.State));
     }
 
     public Task Spawn(ITournamentData tournamentData)
@@ -130,17 +130,22 @@ public sealed class TournamentBadgeService : ITournamentBadgeService
         ArgumentNullException.ThrowIfNull(data);
         string id = ContextDataToBadgeId(data);
         long cups = data.State?.PendingPoints ?? 0;
-        if (_views.TryGetValue(id, out var view) && view.SceneObject is { IsDestroyed: false })
+        var view = _views.TryGetValue(id, out var found) && found.SceneObject is { IsDestroyed: false } ? found : null;
+        if (view is not null)
         {
             await Fly(view, cups);
-            RefreshData(data);
-            view.PlayHit(cups);
-            await Pause(cups switch { 1 => CupSingleHitDuration, 2 => CupDoubleHitDuration, _ => CupTripleHitDuration });
         }
 
         if (data.State is { } state)
         {
             state.PendingPoints = 0;
+        }
+
+        if (view is not null)
+        {
+            RefreshData(data);
+            view.PlayHit(cups);
+            await Pause(cups switch { 1 => CupSingleHitDuration, 2 => CupDoubleHitDuration, _ => CupTripleHitDuration });
         }
 
         _store.UpdateData(new TournamentData(data.Config, data.State));
@@ -160,6 +165,10 @@ public sealed class TournamentBadgeService : ITournamentBadgeService
             await badges.RemoveBadgeWithAnimationAndSFX(id);
         }
     }
+
+    // The rank a level's cups brought shows once they have landed: until then the badge keeps the rank it shows.
+    private long ShownRank(string id, ITournamentState? state) =>
+        state is { PendingPoints: not 0 } && _views.TryGetValue(id, out var view) ? view.Rank : state?.Rank ?? 0;
 
     private void Tap(string id)
     {

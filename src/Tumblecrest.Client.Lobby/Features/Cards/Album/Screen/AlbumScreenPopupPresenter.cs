@@ -4,6 +4,8 @@ using Tumblecrest.Client.Lobby.Features.Cards.Album.Flipping;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Sets;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Visuals;
 using Tumblecrest.Client.Lobby.Features.Cards.Notifications;
+using Tumblecrest.Client.Lobby.Features.Cards.Trading;
+using Tumblecrest.Client.Lobby.Features.PopupTriggers.Signals;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
 using Tumblecrest.Foundation.Logs;
@@ -17,6 +19,9 @@ namespace Tumblecrest.Client.Lobby.Features.Cards.Album.Screen;
 /// </summary>
 public sealed class AlbumScreenPopupPresenter(AlbumScreenServices services)
 {
+    public const string TradingGroupSource = "fb_button_clicked";
+    public const string TradingGroupReason = "manually";
+
     private AlbumScreenPopupView? _view;
 
     public IAlbumDataProvider AlbumDataProvider => services.Provider;
@@ -80,6 +85,30 @@ public sealed class AlbumScreenPopupPresenter(AlbumScreenServices services)
         _view = null;
         services.Closed?.Dispatch(CardsCloseAction.CloseClick, OpenSource);
     }
+
+    /// <summary>The info button: the info popup for the active event, opened by the player.</summary>
+    public void OpenInfo()
+    {
+        if (services.Provider.ActiveAlbumEvent is { } active)
+        {
+            services.OpenInfo?.Dispatch(false, active, CardsOpenPopupSource.Click);
+        }
+    }
+
+    /// <summary>The inbox button shows while trading is on, with the number of entries waiting.</summary>
+    public bool TradingEnabled => services.Trading()?.IsFeatureEnabled == true;
+
+    public int InboxCount => (services.Trading() as ISocialTradingStateProvider)?.InboxIds.Length ?? 0;
+
+    /// <summary>The trading-group button shows only where the active event's settings ask for it.</summary>
+    public bool ShowsTradingGroupButton => services.Provider.ActiveAlbumEvent?.GeneralSettings.FbTradingGroupButtonDisplayed == true;
+
+    public void OpenInbox() => services.OpenInbox()?.Dispatch(CardsSignalData);
+
+    public void OpenTradingGroup() =>
+        services.OpenTradingGroup()?.Dispatch(new JoinTradingGroupPopupAnalyticsData { Source = TradingGroupSource, Reason = TradingGroupReason });
+
+    public void UpdateInboxNotificationCounter(int count) => _view?.InboxBadge?.UpdateNotificationCounterText(count);
 
     public void RefreshSetIcons() => _view?.SetsList?.RefreshSetIcons();
 

@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Flipping;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Sets;
+using Tumblecrest.Client.Lobby.Features.Cards.Trading.Inbox;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
@@ -53,6 +54,12 @@ public sealed class AlbumScreenPopupView : BaseGamePopupView
 
     public CardsAlbumFlippingHandler? FlippingHandler { get; set; }
 
+    public Button? InfoButton { get; set; }
+
+    public CardInboxBadge? InboxBadge { get; set; }
+
+    public Button? TradingGroupButton { get; set; }
+
     public override void SetData(ViewArgs args)
     {
         base.SetData(args);
@@ -90,6 +97,9 @@ public sealed class AlbumScreenPopupView : BaseGamePopupView
             }
         }
 
+        InboxBadge?.SceneObject.SetActive(Presenter?.TradingEnabled == true);
+        InboxBadge?.Initialize(Presenter?.InboxCount ?? 0);
+        TradingGroupButton?.SceneObject.SetActive(Presenter?.ShowsTradingGroupButton == true);
         SetView?.SceneObject.SetActive(false);
         TapOnCardToSendText?.SetActive(false);
         base.OnStartOpening();
@@ -116,6 +126,13 @@ public sealed class AlbumScreenPopupView : BaseGamePopupView
     protected override void AddHandlers()
     {
         base.AddHandlers();
+        InfoButton?.OnClick.AddListener(OnInfoClicked);
+        TradingGroupButton?.OnClick.AddListener(OnTradingGroupClicked);
+        if (InboxBadge is not null)
+        {
+            InboxBadge.SocialTradingBadgeClicked += OnInboxClicked;
+        }
+
         if (SetView is { } page)
         {
             page.Closed += OnSetClosed;
@@ -126,12 +143,25 @@ public sealed class AlbumScreenPopupView : BaseGamePopupView
     protected override void RemoveHandlers()
     {
         base.RemoveHandlers();
+        InfoButton?.OnClick.RemoveListener(OnInfoClicked);
+        TradingGroupButton?.OnClick.RemoveListener(OnTradingGroupClicked);
+        if (InboxBadge is not null)
+        {
+            InboxBadge.SocialTradingBadgeClicked -= OnInboxClicked;
+        }
+
         if (SetView is { } page)
         {
             page.Closed -= OnSetClosed;
             page.Showed -= OnSetShowed;
         }
     }
+
+    private void OnInfoClicked() => Presenter?.OpenInfo();
+
+    private void OnInboxClicked() => Presenter?.OpenInbox();
+
+    private void OnTradingGroupClicked() => Presenter?.OpenTradingGroup();
 
     private void ShowHeader(AlbumScreenPopupPresenter presenter)
     {

@@ -3,7 +3,10 @@ using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Flipping;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Sets;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Visuals;
+using Tumblecrest.Client.Lobby.Features.Cards.Info;
 using Tumblecrest.Client.Lobby.Features.Cards.Notifications;
+using Tumblecrest.Client.Lobby.Features.Cards.Trading.Signals;
+using Tumblecrest.Client.Lobby.Features.PopupTriggers.Signals;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 
 namespace Tumblecrest.Client.Lobby.Features.Cards.Album.Screen;
@@ -30,4 +33,12 @@ public sealed class AlbumScreenServices
     public AlbumPopUpOpenedSignal? Opened { get; init; }
 
     public AlbumPopupClosedSignal? Closed { get; init; }
+
+    /// <summary>Asks for the album info popup, which the screen's info button opens.</summary>
+    public AlbumInfoPopupOpenSignal? OpenInfo { get; init; }
+
+    /// <summary>The inbox button's and the trading-group button's requests; the trading feature binds them after the album.</summary>
+    public Func<OpenCardInboxSignal?> OpenInbox { get; init; } = static () => null;
+
+    public Func<OpenJoinTradingGroupPopupSignal?> OpenTradingGroup { get; init; } = static () => null;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Flipping;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Sets;
+using Tumblecrest.Client.Lobby.Features.Cards.Trading.Inbox;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Features.Push.Prompts;
 using Tumblecrest.Platform.Backend;
@@ -77,6 +78,25 @@ public static class AlbumScreenTemplate
         var close = ConsentArt.Child(root, "Close", new Vector2(130f, 130f), new Vector2(440f, 880f));
         var closeButton = art.SpriteButton(art.Icon(close, ConsentArt.UiAtlas, "popup_close_button_normal", Color.FromBytes(220, 60, 60)), "popup_close_button_");
 
+        var info = ConsentArt.Child(root, "Info", new Vector2(120f, 120f), new Vector2(-440f, 880f));
+        var infoButton = art.PlainButton(info, "blue");
+        art.ButtonCaption(info, "i", 70f, ConsentArt.BlueOutline);
+
+        var inbox = ConsentArt.Child(root, "Inbox", new Vector2(130f, 130f), new Vector2(440f, 730f));
+        var inboxBadge = inbox.AddComponent<CardInboxBadge>();
+        inboxBadge.BadgeButton = art.PlainButton(inbox, "blue");
+        art.Icon(ConsentArt.Child(inbox, "Icon", new Vector2(90f, 90f), Vector2.Zero), ConsentArt.UiAtlas, "icon_gift", Color.FromBytes(255, 170, 90)).RaycastTarget = false;
+        var waiting = ConsentArt.Child(inbox, "Waiting", new Vector2(56f, 56f), new Vector2(44f, 44f));
+        art.Icon(waiting, ConsentArt.UiAtlas, "notification_dot", Color.FromBytes(230, 40, 40));
+        inboxBadge.NotificationIcon = waiting;
+        inboxBadge.NumberText = art.Caption(ConsentArt.Child(inbox, "Count", new Vector2(120f, 60f), new Vector2(0f, -70f)), "0", 40f, ConsentArt.TitleOutline);
+        inbox.SetActive(false);
+
+        var group = ConsentArt.Child(root, "TradingGroup", new Vector2(120f, 120f), new Vector2(-440f, 730f));
+        var groupButton = art.PlainButton(group, "blue");
+        art.ButtonCaption(group, "+", 70f, ConsentArt.BlueOutline);
+        group.SetActive(false);
+
         var hint = ConsentArt.Child(root, "TapOnCardToSend", new Vector2(900f, 60f), new Vector2(0f, -870f));
         art.Text(hint, PromptPopupFrame.Text("album_tap_card_to_send", "Tap a card to send a spare copy to a friend"), 36f, Color.White);
         hint.SetActive(false);
@@ -84,6 +104,9 @@ public static class AlbumScreenTemplate
         var view = new AlbumScreenPopupView
         {
             ClosePopupButton = closeButton,
+            InfoButton = infoButton,
+            InboxBadge = inboxBadge,
+            TradingGroupButton = groupButton,
             SetView = setView,
             SetsList = list,
             AlbumHeader = header,

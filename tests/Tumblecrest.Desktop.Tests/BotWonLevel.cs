@@ -1,0 +1,49 @@
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Platform.Scenes;
+
+namespace Tumblecrest.Desktop.Tests;
+
+/// <summary>
+/// A level played from the village and won by the game's bot, as a window test's click steps: the HUD's Play, the
+/// start popup's play, then the bot's moves (one a frame, through <see cref="Step"/>) until the completed popup's
+/// Continue is clicked back to the village.
+/// </summary>
+internal sealed class BotWonLevel(Func<AppRoot> root)
+{
+    private LevelBot? _bot;
+
+    public LevelScene? Level => root().MainContext!.InjectionBinder.TryGetInstance(out LevelScene scene) ? scene : null;
+
+    public bool InLevel => Level?.Loader is { IsBlastLoaded: true } or { IsLoadingInProgress: true };
+
+    public bool Playable => Level is { Loader: { IsBlastLoaded: true, IsLoadingInProgress: false }, IsPlayable: true };
+
+    /// <summary>Whether one of the level's popups shows: the start popup or the completed one.</summary>
+    public bool PopupShows => Find<StartLevelPopup>() is not null || Find<LevelCompletedPopup>() is not null;
+
+    /// <summary>The bot's move of this frame, while the level is on.</summary>
+    public void Step()
+    {
+        if (_bot is not null && InLevel)
+        {
+            _bot.Step();
+        }
+    }
+
+    /// <summary>The HUD's Play, clicked once <paramref name="villageReady"/> holds; the start popup is its outcome.</summary>
+    public ClickStep Play(string shot, Func<bool> villageReady, Action? before = null) =>
+        new(shot, () => villageReady() && !InLevel && !PopupShows ? LobbyPopup.PlayButton(root().Runtime, "HUD")?.SceneObject : null,
+            () => Find<StartLevelPopup>() is not null, Before: before);
+
+    /// <summary>The start popup's play, the bot's level and the completed popup's Continue.</summary>
+    public IEnumerable<ClickStep> StartAndWin(string prefix) =>
+    [
+        new ClickStep(prefix + "-start-level.png", () => Find<StartLevelPopup>()?.PlayButton is { } play && play.IsInteractable() && !InLevel ? play.SceneObject : null,
+            () => Playable, After: () => _bot = new LevelBot(Level!, seed: 7, root().Runtime, answersEnds: false)),
+        new ClickStep(prefix + "-level-won.png", () => Find<LevelCompletedPopup>()?.ContinueButton?.SceneObject, () => !InLevel),
+    ];
+
+    private T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(root().Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;
+}

@@ -1,0 +1,200 @@
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Badge;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Models;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Popups;
+using Tumblecrest.Client.Lobby.Features.Tournaments.State;
+using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Platform.Raylib;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Server;
+using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Levels;
+using Xunit.Abstractions;
+
+namespace Tumblecrest.Desktop.Tests;
+
+/// <summary>
+/// The cup tournament in the running game against the stand-in, every press a real click: the entry popup of the
+/// run that joined the cup, its badge on the village screen with its countdown and no place yet, whose click opens
+/// the info popup; its play starts a level the bot wins; back in the village the level's cups fly into the badge,
+/// which takes its place, and the leaderboard opens by itself; a click on the badge opens it again.
+/// </summary>
+[Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Third)]
+public sealed class CupTournamentInTheGameWindowTests(ITestOutputHelper output)
+{
+    private const string CupId = "spring_cups";
+
+    // The shipped cup's pay table gives a completed level three cups.
+    private const int CupsOfAWin = 3;
+
+    private readonly WindowDriver _window = new("Tumblecrest cup tournament test");
+
+    [WindowFact]
+    public async Task The_cups_badge_takes_the_cups_of_a_won_level_and_a_click_on_it_opens_the_leaderboard()
+    {
+        const int ahead = 2;
+        await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-cups-window-", data => new StandInServerOptions
+        {
+            DataFolder = FreshGameInWindow.ServerFolder(data),
+            LevelsFolder = QuickLevelFolder.Create(data),
+            SkipSplashLogin = false,
+            ServeTournaments = true,
+            CardEventsFile = Path.Combine(data, "no-card-events.json"),
+            GmsEventsFile = Path.Combine(data, "no-gms.json"),
+            DiveEventsFile = Path.Combine(data, "no-dives.json"),
+        });
+        game.Server.SeedTournamentPlayers(CupId, [("Rival 1", 100), ("Rival 2", 50)]);
+        var walk = new Walk(_window);
+
+        int exit = game.Run(walk.Watch, timeScale: 2);
+
+        output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", walk.Passed));
+        Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed));
+        Assert.Equal(DesktopHost.EndedExitCode, exit);
+        Assert.All(walk.Shots, path => Assert.True(File.Exists(path), path));
+
+        // Before the win the badge counts down the cup's three days and shows no place.
+        Assert.Equal(0, walk.RankBefore);
+        Assert.False(string.IsNullOrEmpty(walk.CountdownBefore), "the badge showed no countdown");
+        Assert.StartsWith("71:5", walk.CountdownBefore, StringComparison.Ordinal);
+
+        // The win's cups flew into the badge (a hit of three), which took the place behind the two rivals once they had
+        // landed; the leaderboard opened by itself for it and then by the click, and its own row holds the stand-in's
+        // cups.
+        Assert.True(walk.FlightSeen, "no cup flew into the badge");
+        Assert.Equal((0L, 2, (long)ahead + 1), (walk.RankInFlight, walk.HitAfterWin, walk.RankAfterWin));
+        Assert.Equal([TournamentLeaderboardPopupSource.Auto, TournamentLeaderboardPopupSource.ClickBadge], walk.LeaderboardSources);
+        Assert.Equal(CupsOfAWin, walk.OwnPoints);
+        Assert.Equal([LevelOutcomes.Completed], LevelOutcomes.Of(game.Server));
+        Assert.Single(game.Server.RequestLog.Snapshot(), entry => entry.Path.EndsWith("/tournaments/" + CupId + "/activate", StringComparison.Ordinal));
+    }
+
+    private sealed class Walk
+    {
+        private const int FlightShotFrame = 6;
+
+        private readonly ClickSteps _steps;
+        private readonly WindowDriver _window;
+        private readonly BotWonLevel _level;
+        private AppRoot _root = null!;
+        private RaylibBackend _backend = null!;
+        private int _flightFrames;
+
+        public Walk(WindowDriver window)
+        {
+            _window = window;
+            _level = new BotWonLevel(() => _root);
+            _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots) { LobbyShows = _ => !Client.Lobby.LoadingScreens.LoadingScreen.IsOpen }, Steps(), Failures, Shots, State)
+            {
+                EveryFrame = () =>
+                {
+                    _level.Step();
+                    LookForTheFlight();
+                },
+            };
+        }
+
+        public List<string> Failures { get; } = [];
+
+        public List<string> Shots { get; } = [];
+
+        public List<string> Passed => _steps.Passed;
+
+        public long RankBefore { get; private set; } = -1;
+
+        public string? CountdownBefore { get; private set; }
+
+        public int? HitAfterWin { get; private set; }
+
+        public long RankAfterWin { get; private set; }
+
+        public bool FlightSeen { get; private set; }
+
+        /// <summary>The place the badge showed while the cups were in the air.</summary>
+        public long RankInFlight { get; private set; } = -1;
+
+        public List<TournamentLeaderboardPopupSource> LeaderboardSources { get; } = [];
+
+        public int OwnPoints { get; private set; } = -1;
+
+        private Platform.Runtime.GameRuntime Runtime => _root.Runtime;
+
+        private TournamentBadgeView? Badge => Find<TournamentBadgeView>();
+
+        private TournamentInfoPopup? Info => Find<TournamentInfoPopup>();
+
+        private TournamentLeaderboardPopup? Leaderboard => Find<TournamentLeaderboardPopup>();
+
+        private bool InLevel => _level.InLevel;
+
+        private bool InLobby => !InLevel && LobbyReadiness.TakesInput(_root) && Info is null && Leaderboard is null && !_level.PopupShows;
+
+        public void Watch(AppRoot root, RaylibBackend backend)
+        {
+            _root = root;
+            _backend = backend;
+            _steps.Watch(root, backend);
+        }
+
+        // The cups in the air between the badge's flight start and the badge, shot a few frames into their flight.
+        private void LookForTheFlight()
+        {
+            if (FlightSeen || InLevel || !Runtime.Scenes.LoadedScenes.Append(Runtime.Scenes.KeptScene).SelectMany(scene => scene.RootObjects)
+                .Any(root => root.GetComponentsInChildren<FlyEffectViewBase>().Any(flight => flight.ItemType == nameof(RewardType.Cup))))
+            {
+                return;
+            }
+
+            if (++_flightFrames == FlightShotFrame)
+            {
+                FlightSeen = true;
+                RankInFlight = Badge?.Rank ?? -1;
+                Shots.Add(_window.Save(_backend, "cups-in-flight.png"));
+            }
+        }
+
+        private List<ClickStep> Steps() =>
+        [
+            // The run that joined the cup shows its entry popup once; its close leaves the village with the badge.
+            new ClickStep("cups-entry-popup.png", () => Info is { Data.Request.SourceAction: not TournamentInfoPopupSourceAction.IconClick } info ? info.ClosePopupButton?.SceneObject : null, () => Info is null),
+            new ClickStep("cups-badge-without-place.png", () => InLobby && Badge is { } badge ? BadgeButton(badge) : null, () => Info is not null,
+                Before: () =>
+                {
+                    RankBefore = Badge!.Rank;
+                    CountdownBefore = Badge.Timer?.TimerRichText?.Text;
+                }),
+            new ClickStep("cups-info-popup.png", () => Info?.PlayButton?.SceneObject, () => _level.PopupShows || InLevel),
+            .. _level.StartAndWin("cups"),
+            new ClickStep("cups-leaderboard-by-itself.png", () => Leaderboard is { } board && Badge is { Rank: > 0 } ? board.ClosePopupButton?.SceneObject : null, () => Leaderboard is null,
+                Before: () =>
+                {
+                    Note(Leaderboard!);
+                    HitAfterWin = Badge!.LastHitType;
+                    RankAfterWin = Badge.Rank;
+                }),
+            new ClickStep("cups-badge-with-place.png", () => InLobby && Badge is { } badge ? BadgeButton(badge) : null, () => Leaderboard is not null),
+            new ClickStep("cups-leaderboard-by-click.png", () => Leaderboard?.ClosePopupButton?.SceneObject, () => Leaderboard is null, Before: () => Note(Leaderboard!)),
+        ];
+
+        private void Note(TournamentLeaderboardPopup board)
+        {
+            var request = board.Data!.Request!;
+            LeaderboardSources.Add(request.SignalData.Source);
+            string user = _root.MainContext!.InjectionBinder.GetInstance<IUserDataProvider>().UserID;
+            OwnPoints = request.Leaderboard.Leaderboard.FirstOrDefault(row => row.UserModel?.Id == user)?.Points ?? -1;
+        }
+
+        private static SceneObject BadgeButton(TournamentBadgeView badge) => badge.BadgeSlot?.ButtonWithAnimatorComponent?.SceneObject ?? badge.SceneObject;
+
+        private T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;
+
+        private string State() =>
+            "badge " + (Badge is { } badge ? "rank " + badge.Rank + ", hit " + badge.LastHitType : "none") + ", info " + (Info is not null) + ", leaderboard "
+            + (Leaderboard is not null) + ", in level " + InLevel + ", lobby takes input " + LobbyReadiness.TakesInput(_root) + ", scenes "
+            + string.Join(' ', Runtime.Scenes.LoadedScenes.Select(scene => scene.Name));
+    }
+}

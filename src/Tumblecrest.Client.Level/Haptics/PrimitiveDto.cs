@@ -42,7 +42,10 @@ public sealed class PrimitiveDto
         EmphasisPrimitive emphasis => new PrimitiveDto { Type = PrimitiveType.Emphasis, Amplitude = emphasis.Amplitude, Frequency = emphasis.Frequency },
         ConstantPrimitive constant => new PrimitiveDto
         {
-            Type = PrimitiveType.Constant, Amplitude = constant.Amplitude, Duration = constant.Duration, Frequency = constant.Frequency,
+            Type = PrimitiveType.Constant,
+            Amplitude = constant.Amplitude,
+            Duration = constant.Duration,
+            Frequency = constant.Frequency,
         },
         _ => new PrimitiveDto(),
     };

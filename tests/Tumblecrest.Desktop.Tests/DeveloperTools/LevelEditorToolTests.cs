@@ -1,8 +1,8 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Level.DeveloperTools;
-using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Replay;
+using Tumblecrest.Client.Level.StandIns;
 
 namespace Tumblecrest.Desktop.Tests.DeveloperTools;
 

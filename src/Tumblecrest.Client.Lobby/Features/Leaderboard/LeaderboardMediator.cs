@@ -1,11 +1,11 @@
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Level.Scene;
-using Tumblecrest.Client.Lobby.Features.Progression;
-using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Lobby.Features.Avatars;
+using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Features.Social.Friends;
 using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Platform.Composition;

@@ -95,9 +95,23 @@ public sealed class EgtLifecycleTests : IDisposable
         _bench.Journal.Answers["get_CurrentGameState"] = () => inLevel ? Core.AppState.GameState.Blast : Core.AppState.GameState.Village;
         var lifecycle = new EgtLifecycleServices
         {
-            Runtime = _bench.Runtime, Data = _bench.Data, State = _bench.State, Server = _bench, Signals = _bench.Signals, Buttons = _bench.Buttons, Rank = _bench.Rank,
-            JoinPopup = _bench.JoinPopup, Timers = () => _bench.Timers, Input = () => null, Loading = () => null, Claims = () => null, Player = () => null,
-            AttemptAnalytics = () => null, Flights = () => null, Views = () => null, AppState = () => app,
+            Runtime = _bench.Runtime,
+            Data = _bench.Data,
+            State = _bench.State,
+            Server = _bench,
+            Signals = _bench.Signals,
+            Buttons = _bench.Buttons,
+            Rank = _bench.Rank,
+            JoinPopup = _bench.JoinPopup,
+            Timers = () => _bench.Timers,
+            Input = () => null,
+            Loading = () => null,
+            Claims = () => null,
+            Player = () => null,
+            AttemptAnalytics = () => null,
+            Flights = () => null,
+            Views = () => null,
+            AppState = () => app,
         };
         _bench.Show(Entry(endIn: 31 * Minute, graceMinutes: 30), joined ? new TournamentState(1, 1, 0) : null);
         _bench.Buttons.SetEndGameLeagueButton();

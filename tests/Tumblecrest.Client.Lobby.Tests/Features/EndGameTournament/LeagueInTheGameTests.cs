@@ -277,7 +277,7 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
         game.Host.RunFrames(1);
         game.Host.Clock.StepSeconds = step;
         game.Run(() => game.Get<IDataUpdateSystem>().UpdateData());
-        Task running = Task.CompletedTask;
+        var running = Task.CompletedTask;
         if (pass)
         {
             game.Runtime.RunOnMainThread(() => running = game.Get<IEventsService>().TryStartEndEvents());

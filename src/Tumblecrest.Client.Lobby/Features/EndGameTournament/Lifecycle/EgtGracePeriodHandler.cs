@@ -1,5 +1,5 @@
-using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Data;
 

@@ -4,8 +4,8 @@ using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
-using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.UI;
 

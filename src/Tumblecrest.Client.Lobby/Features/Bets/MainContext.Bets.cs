@@ -12,7 +12,7 @@ public sealed partial class MainContext
     private void BindBets()
     {
         ServiceLocator.Of(Runtime).Register<IBetsStateProvider>(() => InjectionBinder.GetInstance<IBetsStateProvider>());
-        _betsBinder = new BetsBinder(InjectionBinder);
+        _betsBinder = new BetsBinder(InjectionBinder, CommandBinder, Root.Preferences);
         _betsBinder.Bind();
         Features.Bets.StartPopup.StartLevelPopupTemplate_Bets.Register(Runtime, Root.Assets, Root.Fonts);
         Features.Bets.Exit.ExitConfirmationPopupTemplate_Bets.Register(Runtime, Root.Assets, Root.Fonts);

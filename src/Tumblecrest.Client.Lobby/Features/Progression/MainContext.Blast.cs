@@ -7,6 +7,8 @@ using Tumblecrest.Client.Level.Accumulation;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Hud.LevelTypes;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Lobby.Analytics.Backup;
+using Tumblecrest.Client.Lobby.Features.Bets.Analytics;
 using Tumblecrest.Client.Lobby.Features.Harvesting.Commands;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Features.RewardFlights;

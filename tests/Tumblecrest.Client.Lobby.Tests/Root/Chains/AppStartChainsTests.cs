@@ -42,12 +42,12 @@ public sealed class AppStartChainsTests : IDisposable
         new("UpdateVillageDataCommand", Seen: ["get_CurrentVillageCompletedBuildings"]),
         new("UpdateFriendsIfFacebookCommand", "UpdateFriendsIfFacebook", ["get_LoginType"]),
         new("UpdateBlastConfigCommand", "UpdateBlastConfig", ["GetBlastConfig player-1"]),
-        new("LoadBackedUpAnalyticsCommand"),
+        new("LoadBackedUpAnalyticsCommand", Seen: ["get_ActiveAttemptEntity"]),
         new("FinishStartedBlastAttempt", "FinishStartedBlastAttempt", ["get_ActiveAttemptEntity"]),
         new("InitHarvestingCommand", "InitHarvesting", ["Init", "Initialize"]),
         new("UpdateBetsStateFromConfigCommand", "UpdateBetsFromBlastConfigRequest", ["GetBlastConfig player-1", "UpdateFromConfig"]),
-        new("UpdateBetsDefaultAdoCommand"),
-        new("UpdateHarvestingDefaultAdoCommand"),
+        new("UpdateBetsDefaultAdoCommand", Seen: ["UpdateData"]),
+        new("UpdateHarvestingDefaultAdoCommand", Seen: ["UpdateData"]),
         new("UpdateAttemptAnalyticsCacheCommand", Seen: ["Update"]),
         new("UpdateAttemptAnalyticsCacheCommandAfterLogin", Seen: []),
         new("PreloadFutureVillagesCommand", "PreloadFutureVillages", []),
@@ -78,7 +78,7 @@ public sealed class AppStartChainsTests : IDisposable
         new("DispatchLoadingFinishedSignal", Seen: []),
         new("FinalizeAppStartTracking", Seen: ["FinalizeLoadingTracking"]),
         new("SendPushNotificationPermissionStateAnalyticsCommand", Seen: ["get_Permission", "Track push_notification_permission_state"]),
-        new("ClearBackedUpAnalyticsCommand"),
+        new("ClearBackedUpAnalyticsCommand", Seen: ["ClearBackup", "ClearBackup"]),
     ];
 
     // The lobby scene's load is looked at twice a second.

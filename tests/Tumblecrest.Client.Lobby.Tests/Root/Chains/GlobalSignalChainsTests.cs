@@ -35,8 +35,7 @@ public sealed class GlobalSignalChainsTests : IDisposable
     {
         [LifeEvent.NewPlayerState] =
         [
-            "ProcessEventsDataFromState", "UpdateProgressData", "UpdatePendingRewardsData",
-            "UpdateHarvestingDefaultAdoCommand", "UpdateTicketsInBetsDefaultAdoCommand",
+            "ProcessEventsDataFromState", "UpdateProgressData", "UpdatePendingRewardsData", "UpdateData", "UpdateTicketsOnly",
         ],
         [LifeEvent.LevelCompleteState] = ["UpdateEgtFromStateUpdateCommand"],
         [LifeEvent.ProfileLoaded] = ["get_LevelCoinsMinScore", "get_LevelCoinsMaxScore", "get_LevelCoinsMinItems", "get_LevelCoinsMaxItems"],
@@ -103,7 +102,7 @@ public sealed class GlobalSignalChainsTests : IDisposable
         Assert.Equal(notified, heard);
         string[] afterLevelEnd =
         [
-            "UpdateData", "TrackLevelEndCommand", "ClearBackedUpAnalyticsCommand", "TrackFbLevelEndCommand",
+            "UpdateData", "TrackLevelEndCommand", "ClearBackup", "ClearBackup", "TrackFbLevelEndCommand",
             "get_Level", "ForceInitializationAfterAllLevelsCompleteCanFailCommand",
         ];
 

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Level.Rewards;
 
@@ -11,14 +12,17 @@ namespace Tumblecrest.Client.Level.Rewards;
 public sealed class JackpotDataProvider : IJackpotDataProvider
 {
     private readonly Dictionary<BetsModes, int> _jackpotBetValues = [];
-    private readonly BlastLevelContext? _level;
+    private readonly Func<BlastLevelContext?>? _level;
     private readonly IBetsStateProvider? _bets;
 
+    /// <summary>The level's own, when the lobby gives none: it holds what it is handed.</summary>
+    [Construct]
     public JackpotDataProvider()
     {
     }
 
-    public JackpotDataProvider(BlastLevelContext level, IBetsStateProvider bets)
+    /// <param name="level">The lobby's description of the attempt, looked up when a configuration is taken.</param>
+    public JackpotDataProvider(Func<BlastLevelContext?> level, IBetsStateProvider bets)
     {
         _level = level ?? throw new ArgumentNullException(nameof(level));
         _bets = bets ?? throw new ArgumentNullException(nameof(bets));
@@ -55,7 +59,7 @@ public sealed class JackpotDataProvider : IJackpotDataProvider
         }
 
         _bets.BetModeUpdated -= SetMultiplierValue;
-        var reward = _level.LevelAttemptInLevelRewards?.FirstOrDefault(static reward => reward.BoardRewardType == BoardRewardType.Jackpot);
+        var reward = _level()?.LevelAttemptInLevelRewards?.FirstOrDefault(static reward => reward.BoardRewardType == BoardRewardType.Jackpot);
         if (reward is null)
         {
             return;

@@ -98,8 +98,7 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
         var updated = new BlastRewardUpdatedSignal();
         binder.Bind<BlastRewardUpdatedSignal>().ToValue(updated, inject: false).CrossContext();
         var rewards = new BlastRewardDataProvider(updated.Dispatch);
-        var level = binder.TryGetInstance(out Core.Models.Level.BlastLevelContext context) ? context : new Core.Models.Level.BlastLevelContext();
-        var jackpotData = new JackpotDataProvider(level, bets);
+        var jackpotData = new JackpotDataProvider(() => binder.TryGetInstance(out Core.Models.Level.BlastLevelContext level) ? level : null, bets);
         var jackpot = new JackpotAdo(jackpotData, rewards);
         binder.Bind<IBlastRewardDataProvider>().ToValue(rewards, inject: false).CrossContext();
         binder.Bind<IJackpotDataProvider>().ToValue(jackpotData, inject: false).CrossContext();

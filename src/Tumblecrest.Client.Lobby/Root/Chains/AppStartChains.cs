@@ -10,6 +10,7 @@ using Tumblecrest.Client.Lobby.Features.Bets.Analytics;
 using Tumblecrest.Client.Lobby.Features.Bets.State;
 using Tumblecrest.Client.Lobby.Features.Cards.Commands;
 using Tumblecrest.Client.Lobby.Features.Events.Commands;
+using Tumblecrest.Client.Lobby.Features.HardLevels.Analytics;
 using Tumblecrest.Client.Lobby.Features.Harvesting.Analytics;
 using Tumblecrest.Client.Lobby.Features.Harvesting.Commands;
 using Tumblecrest.Client.Lobby.Features.LevelStreak;

@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Analytics.Backup;
+using Tumblecrest.Client.Lobby.Analytics.LevelReports;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Bets.Analytics;

@@ -9,6 +9,7 @@ using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Levels;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Bets;
 
@@ -36,10 +37,19 @@ internal sealed class BetsGame : IAsyncDisposable
 
     public RunningGameBench? Game { get; private set; }
 
-    public static async Task<BetsGame> StartAsync(bool serveBets = true)
+    /// <param name="toggles">Feature toggles the served profile carries in place of its own.</param>
+    /// <param name="quickLevel">Whether the stand-in serves as each of its levels the one a few matches win.</param>
+    public static async Task<BetsGame> StartAsync(bool serveBets = true, IReadOnlyDictionary<string, string>? toggles = null, bool quickLevel = false)
     {
         var data = new TempFolder();
-        var server = await RunningGameBench.StartServerAsync(data.Path);
+        var server = toggles is null && !quickLevel
+            ? await RunningGameBench.StartServerAsync(data.Path)
+            : await StandInServer.StartAsync(new StandInServerOptions
+            {
+                DataFolder = data.Path,
+                LevelsFolder = quickLevel ? QuickLevelFolder.Create(data.Path, levels: 8) : SampleLevelFolder.Create(data.Path),
+                FeatureToggles = toggles,
+            });
         server.Bets.ServeBets = serveBets;
         var device = new TempFolder();
         string userId;

@@ -56,7 +56,7 @@ public sealed class AppStartChainsTests : IDisposable
         new("PreloadCardChestAssetsCommand", "LoadCardChestsAssetsAsync", []),
         new("PopupTriggerSystemAppLaunchCommand", "PopupTriggerSystem", ["FireOnAppLaunchEvent"]),
         new("LoadGameSceneCommand", "LoadGameScene", []),
-        new("UpdateHardLevelsAdoCommand"),
+        new("UpdateHardLevelsAdoCommand", Seen: ["UpdateData"]),
         new("WaitForLevelDataCommand", Seen: ["Lock WaitLevelData", "WaitForRequestsCompleted", "UpdateLevel", "Unlock WaitLevelData"]),
         new("PrewarmBlastSceneCommand", "LoadBlastScene", ["Prepare", "DisableAllObjectsInScenes"]),
         new("InitializeBuildButtonsCommand", "InitializeBuildButtons", ["SetVillageBuildButtonActive"]),

@@ -102,7 +102,7 @@ public sealed class GlobalSignalChainsTests : IDisposable
         Assert.Equal(notified, heard);
         string[] afterLevelEnd =
         [
-            "UpdateData", "TrackLevelEndCommand", "ClearBackup", "ClearBackup", "TrackFbLevelEndCommand",
+            "UpdateData", "TrackLevelEnd", "ClearBackup", "ClearBackup",
             "get_Level", "ForceInitializationAfterAllLevelsCompleteCanFailCommand",
         ];
 

@@ -41,7 +41,6 @@ public static class LobbyStandIns
         Step<UpdateEgtFromStateUpdateCommand>("the end-game tournament"),
         Step<SpawnOrRefreshHarvestingBadgeCommand>("harvesting"),
         Step<ForceInitializationAfterAllLevelsCompleteCanFailCommand>("the end-game tournament"),
-        Step<UpdateBlastBoardRewardServiceCommand>("the board reward service's lobby side"),
         Step<BadgeServiceNavigationStateChangingCommand>("the harvesting badge service"),
         Step<InitializeBlastLevelEgtThemeCommand>("the end-game tournament"),
         Step<EgtCanFailSequence_CompleteGmsInvokeLevelStartActivityCommand>("the end-game tournament"),

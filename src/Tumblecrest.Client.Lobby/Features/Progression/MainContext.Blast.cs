@@ -9,6 +9,7 @@ using Tumblecrest.Client.Level.Hud.LevelTypes;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Analytics.Backup;
 using Tumblecrest.Client.Lobby.Features.Bets.Analytics;
+using Tumblecrest.Client.Lobby.Features.Bets.Jackpot;
 using Tumblecrest.Client.Lobby.Features.Harvesting.Commands;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Features.RewardFlights;

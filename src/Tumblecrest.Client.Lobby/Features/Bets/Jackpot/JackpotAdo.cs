@@ -27,6 +27,9 @@ public sealed class JackpotAdo : AnalyticsDataObject, IJackpotAdo, IBackedUpData
     private readonly IJackpotDataProvider? _jackpotData;
     private readonly IBlastRewardDataProvider? _rewards;
 
+    // A killed attempt's restored facts stand until its end is reported, whatever the next configuration holds.
+    private bool _restored;
+
     [JsonConstructor]
     public JackpotAdo()
     {
@@ -43,7 +46,7 @@ public sealed class JackpotAdo : AnalyticsDataObject, IJackpotAdo, IBackedUpData
 
     public void UpdateData()
     {
-        if (_wonJackpot || _jackpotData is null || _rewards is null)
+        if (_wonJackpot || _restored || _jackpotData is null || _rewards is null)
         {
             return;
         }
@@ -55,6 +58,7 @@ public sealed class JackpotAdo : AnalyticsDataObject, IJackpotAdo, IBackedUpData
 
     public void CleanUp()
     {
+        _restored = false;
         _wonJackpot = false;
         _jackpotBetMultiplier = _jackpotData?.Multiplier ?? 0;
         _jackpot = (int)(_jackpotData?.RewardAmount ?? 0);
@@ -82,6 +86,7 @@ public sealed class JackpotAdo : AnalyticsDataObject, IJackpotAdo, IBackedUpData
             _jackpot = saved._jackpot;
             _jackpotBetMultiplier = saved._jackpotBetMultiplier;
             _wonJackpot = saved._wonJackpot;
+            _restored = true;
         }
     }
 

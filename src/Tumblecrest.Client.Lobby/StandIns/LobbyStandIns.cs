@@ -49,7 +49,6 @@ public static class LobbyStandIns
         Step<EGTStartLevelPopupCommandAndFailSequence>("the end-game tournament"),
         Step<ShowEGTOutOfLivesPopupCommand>("the end-game tournament"),
         Step<ShowEgtLevelCompletedPopupCommand>("the end-game tournament"),
-        Step<NotifyHarvestingListenerThatLevelWasUnloadedCommand>("harvesting"),
         Step<OpenEgtJoinPopupCommand>("the end-game tournament"),
     ];
 

@@ -90,7 +90,6 @@ public sealed class LevelFlowTests
         "LobbyButtonsLockController.Lock",
         "EventsService.DownloadAllAssets",
         "ActivateEGTIfReadyCommand", "EventsService.ProcessEvents", "EventsService.TryStartEndEvents",
-        "NotifyHarvestingListenerThatLevelWasUnloadedCommand",
         "LobbyButtonsLockController.Unlock",
     ];
 

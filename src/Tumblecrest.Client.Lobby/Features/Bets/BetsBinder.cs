@@ -111,6 +111,7 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
             ? new HarvestingDefaultAdo(harvesting, progression)
             : new HarvestingDefaultAdo();
         binder.Bind<IHarvestingDefaultAdo>().ToValue(harvestingDefault, inject: false).CrossContext();
+        BindHarvestingListener(harvestingDefault);
         if (binder.TryGetInstance(out IAnalyticsManager analytics) && analytics is Lobby.Analytics.AnalyticsManager { DefaultProperties: { } defaultProperties })
         {
             defaultProperties.Add(betsDefault);
@@ -126,6 +127,18 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
         {
             // Both start on each change: the jackpot's facts are taken, then saved.
             commands.Bind<BlastRewardUpdatedSignal>().To<UpdateJackpotAdoCommand>().To<BackupJackpotAdoCommand>();
+        }
+    }
+
+    // Created with the bindings, so the badge's first tap and the loading's initialisation are heard.
+    private void BindHarvestingListener(IHarvestingDefaultAdo defaults)
+    {
+        if (binder.TryGetInstance(out IAnalyticsManager analytics) && binder.TryGetInstance(out IHarvestingService service)
+            && binder.TryGetInstance(out ITicketsProvider tickets) && binder.TryGetInstance(out IHarvestingController controller)
+            && binder.TryGetInstance(out IHarvestingProgressionDataProvider progression))
+        {
+            var listener = new HarvestingAnalyticsEventListener(analytics, service, tickets, controller, progression, defaults);
+            binder.Bind<HarvestingAnalyticsEventListener>().ToValue(listener, inject: false);
         }
     }
 

@@ -112,11 +112,6 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
             : new HarvestingDefaultAdo();
         binder.Bind<IHarvestingDefaultAdo>().ToValue(harvestingDefault, inject: false).CrossContext();
         BindHarvestingListener(harvestingDefault);
-        if (binder.TryGetInstance(out IAnalyticsManager analytics) && analytics is Lobby.Analytics.AnalyticsManager { DefaultProperties: { } defaultProperties })
-        {
-            defaultProperties.Add(betsDefault);
-            defaultProperties.Add((HarvestingDefaultAdo)harvestingDefault);
-        }
 
         var sessions = binder.TryGetInstance(out ILevelSessionDataHolder holder) ? holder : null;
         var attempts = binder.TryGetInstance(out IAttemptProvider provider) ? provider : null;
@@ -127,6 +122,17 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
         {
             // Both start on each change: the jackpot's facts are taken, then saved.
             commands.Bind<BlastRewardUpdatedSignal>().To<UpdateJackpotAdoCommand>().To<BackupJackpotAdoCommand>();
+        }
+    }
+
+    /// <summary>The bets and the harvesting default objects join every event's default properties, in that order.</summary>
+    public void AddDefaultProperties()
+    {
+        if (binder.TryGetInstance(out IAnalyticsManager analytics) && analytics is Lobby.Analytics.AnalyticsManager { DefaultProperties: { } defaultProperties }
+            && binder.TryGetInstance(out IBetsDefaultAdo bets) && binder.TryGetInstance(out IHarvestingDefaultAdo harvesting))
+        {
+            defaultProperties.Add((Lobby.Analytics.DefaultProperties.IAnalyticsDataSetProvider)bets);
+            defaultProperties.Add((Lobby.Analytics.DefaultProperties.IAnalyticsDataSetProvider)harvesting);
         }
     }
 

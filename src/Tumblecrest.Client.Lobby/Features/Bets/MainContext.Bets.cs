@@ -21,4 +21,7 @@ public sealed partial class MainContext
         Features.Bets.CompletePopup.BlastLevelCompletePopupTemplate_Bets.Register(Runtime, Root.Assets, Root.Fonts);
         Features.Bets.InfoPopup.BetsInfoPopupTemplate.Register(Runtime, Root.Assets, Root.Fonts);
     }
+
+    // The bets and harvesting facts follow the streak's step among the default properties.
+    private void PostBindBets() => _betsBinder?.AddDefaultProperties();
 }

@@ -75,6 +75,10 @@ public sealed class LevelAttemptReportsTests
         Assert.Equal([], AttemptKeys.Where(row => row.Start != (Text(start, row.Key) is not null)).Select(row => "start " + row.Key));
         Assert.Equal([], AttemptKeys.Where(row => row.End != (Text(end, row.Key) is not null)).Select(row => "end " + row.Key));
 
+        // The default properties follow their providers' order: the streak's step, then the bets, then harvesting.
+        var keys = ((JObject)start["msg"]!).Properties().Select(property => property.Name).ToList();
+        Assert.True(keys.IndexOf("level_streak_step") < keys.IndexOf("bet_mode") && keys.IndexOf("tickets") < keys.IndexOf("time_to_harvest"), string.Join(",", keys));
+
         // Won: the minimum payout and the moves left follow the Grand multiplier 2 and the game's default settings.
         int movesLeft = int.Parse(Text(end, "remaining_moves")!, System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(("success", "200", (movesLeft * 3 * 2).ToString(System.Globalization.CultureInfo.InvariantCulture)),

@@ -16,11 +16,8 @@ public sealed class LevelAttemptReportsTests
         // Free coins run beside bets: the harvesting facts are in the defaults.
         await using var bets = await BetsGame.StartAsync(toggles: new Dictionary<string, string> { ["bet_enabled"] = "on" });
         await bets.SetPlayerAsync(6, 1000, 0);
-        var game = bets.ComeBack(storedMode: 2);
-        var popup = bets.OpenBetsPopup();
-        bets.Press(() => popup.PlayButton);
-        var level = game.Get<LevelScene>();
-        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+        bets.PlayInMode(2);
+        var game = bets.Game!;
         var start = Single(Uploaded(game), BlastAnalyticManager.LevelAttemptStart);
         Assert.Equal(("bet_mode_2", "300", "2"), (Text(start, "bet_mode"), Text(start, "attempt_price"), Text(start, "attempt_cost_multiplier")));
         Assert.Equal("level_start", Text(start, "source"));
@@ -60,11 +57,8 @@ public sealed class LevelAttemptReportsTests
     {
         await using var bets = await BetsGame.StartAsync(toggles: new Dictionary<string, string> { ["bet_enabled"] = "on" }, quickLevel: true);
         await bets.SetPlayerAsync(6, 1000, 0);
-        var game = bets.ComeBack(storedMode: 2);
-        var popup = bets.OpenBetsPopup();
-        bets.Press(() => popup.PlayButton);
-        var level = game.Get<LevelScene>();
-        game.RunUntil(() => level.IsPlayable);
+        var level = bets.PlayInMode(2);
+        var game = bets.Game!;
         Root.HudCountersAfterALevelTests.WinByMatching(game, level, won: () => Received(game).Any(line => (string?)line["event"] == BlastAnalyticManager.LevelAttemptEnd)
             || Root.HudCountersAfterALevelTests.Find<Lobby.Features.Bets.CompletePopup.BlastLevelCompletePopup_Bets>(game, Core.Kinds.SceneKind.LevelCompletedPopup_Bets) is not null);
         game.RunUntil(() => Received(game).Any(line => (string?)line["event"] == BlastAnalyticManager.LevelAttemptEnd));

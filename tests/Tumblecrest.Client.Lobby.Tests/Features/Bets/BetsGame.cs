@@ -90,6 +90,17 @@ internal sealed class BetsGame : IAsyncDisposable
         return popup;
     }
 
+    /// <summary>Comes back in the stored mode and plays the current level from the bets popup, until it can be played.</summary>
+    public Level.Composition.LevelScene PlayInMode(int storedMode)
+    {
+        var game = ComeBack(storedMode);
+        var popup = OpenBetsPopup();
+        Press(() => popup.PlayButton);
+        var level = game.Get<Level.Composition.LevelScene>();
+        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+        return level;
+    }
+
     /// <summary>The attempt starts the game sent, each with the bet mode its body names.</summary>
     public IReadOnlyList<int> AttemptStartModes() =>
         [.. Server.RequestLog.Snapshot().Where(entry => entry.Method == "POST" && entry.Path.EndsWith("/blast/attempt/start", StringComparison.Ordinal))

@@ -119,6 +119,8 @@ public sealed partial class LevelSessionAggregator
         _data["initial_moves"] = _data["total_moves"] = _data["remaining_moves"] = Text(moves);
         _totalMoves = _movesRemaining = moves;
         OnMovesChanged(moves, false);
+        _startTracked = false;
+        _analytics?.InitData();
     }
 
     private Dictionary<string, string> NewAttemptData()
@@ -278,6 +280,13 @@ public sealed partial class LevelSessionAggregator
 
         _data["total_products_used_value_coins"] = Coins(_startBoostersWorth);
         UpdateLengthAndSave();
+
+        // Play resumes after extra moves as well; the attempt's start is reported once.
+        if (!_startTracked)
+        {
+            _startTracked = true;
+            _analytics?.TrackLevelStart();
+        }
     }
 
     private static int Count(IReadOnlyList<BoosterType>? kinds, BoosterType kind)

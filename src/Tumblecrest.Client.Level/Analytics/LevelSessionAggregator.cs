@@ -58,6 +58,8 @@ public sealed partial class LevelSessionAggregator : ILevelSessionAggregator
     private IGameStateChangedEventSource? _gameStates;
     private Accumulation.ItemsAccumulationManager? _items;
     private Services.IBoosterPlacingService? _boosterPlacing;
+    private Rewards.IBlastAnalyticManager? _analytics;
+    private bool _startTracked;
     private Dictionary<string, string> _data = new(StringComparer.Ordinal);
     private GoalData[] _goals = [];
     private DateTime _start;
@@ -84,7 +86,8 @@ public sealed partial class LevelSessionAggregator : ILevelSessionAggregator
         IGameStateChangedEventSource? gameStates = null,
         Func<DateTime>? now = null,
         Accumulation.ItemsAccumulationManager? items = null,
-        Services.IBoosterPlacingService? boosterPlacing = null)
+        Services.IBoosterPlacingService? boosterPlacing = null,
+        Rewards.IBlastAnalyticManager? analytics = null)
     {
         _coreEvents = coreEvents ?? throw new ArgumentNullException(nameof(coreEvents));
         _holder = holder ?? throw new ArgumentNullException(nameof(holder));
@@ -97,6 +100,7 @@ public sealed partial class LevelSessionAggregator : ILevelSessionAggregator
         _gameStates = gameStates;
         _items = items;
         _boosterPlacing = boosterPlacing;
+        _analytics = analytics;
         _now = now ?? (() => DateTime.Now);
         _start = _now();
         Subscribe();
@@ -188,6 +192,7 @@ public sealed partial class LevelSessionAggregator : ILevelSessionAggregator
         _gameStates = null;
         _items = null;
         _boosterPlacing = null;
+        _analytics = null;
     }
 
     private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);

@@ -2,9 +2,12 @@ using Tumblecrest.Client.Core.Models.Level;
 
 namespace Tumblecrest.Client.Level.Rewards;
 
-/// <summary>The bet mode's jackpot as the level sees it.</summary>
+/// <summary>The attempt's jackpot and the multiplier its bet mode gives it.</summary>
 public interface IJackpotDataProvider
 {
+    /// <summary>A jackpot is held for the attempt and bets are on.</summary>
+    bool IsActive => JackpotReward is not null;
+
     InLevelRewardModel? JackpotReward { get; }
 
     long RewardAmount { get; }

@@ -171,7 +171,7 @@ public sealed partial class BlastSceneContext
     private LevelSessionAggregator CreateLevelSessionAggregator() => new(Get<IClientCoreEvents>(), Get<ILevelSessionDataHolder>(),
         Get<CoinsCollectingController>(), Get<IBlastItemStoreMediator>(), Get<IOutOfMovesController>(), Get<ILevelDataProvider>(), Get<IDefaultSource>(),
         Get<IBlastControlEventsListener>(), Get<IGameStateChangedEventSource>(), items: Get<ItemsAccumulationManager>(),
-        boosterPlacing: Get<IBoosterPlacingService>());
+        boosterPlacing: Get<IBoosterPlacingService>(), analytics: Get<IBlastAnalyticManager>());
 
     private void InstallAfterClient()
     {

@@ -49,7 +49,7 @@ public static class LevelStandIns
         new(typeof(IReplayWriter), typeof(MockReplayWriter), "a replay log of the level played"),
         new(typeof(IBlastRewardDataProvider), typeof(MockBlastRewardDataProvider), "the lobby's board-reward data"),
         new(typeof(ITutorialEventListener), typeof(TutorialEventsDummy), "the lobby's tutorials"),
-        new(typeof(IBlastAnalyticManager), typeof(MockBlastAnalyticsManager), "the level's analytics"),
+        new(typeof(IBlastAnalyticManager), typeof(MockBlastAnalyticsManager), "the lobby's level analytics, in a level played without the lobby"),
         new(typeof(IBlastItemStoreMediator), typeof(MockBlastItemStoreMediator), "the store's level items, in a game that plays its sample levels without a login"),
         new(typeof(IPurchasePowerupController), typeof(MockPurchasePowerupController),
             "the store's power-up purchase, in a game that plays its sample levels without a login"),

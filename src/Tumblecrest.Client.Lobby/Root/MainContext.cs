@@ -97,6 +97,7 @@ public sealed partial class MainContext : AppMainContext
         PostBindVillageFastBuild();
         PostBindCards();
         PostBindLevelStreak();
+        PostBindBets();
         PostBindAccountSwitch();
         PostBindAnalytics();
         PostBindTournaments();

@@ -30,17 +30,6 @@ public static class LobbyStandIns
             "the server events' rewards popup"),
         new(typeof(Features.Push.IOneSignalService), typeof(Features.Push.StandIns.DesktopPushService), "a device with a push service"),
         Step<ViewExtensionsInitialiseCommand>("the popup helpers' social and reward-claim services"),
-        Step<LoadBackedUpAnalyticsCommand>("the bets' analytics backup"),
-        Step<UpdateBetsDefaultAdoCommand>("the bets' analytics defaults"),
-        Step<UpdateHarvestingDefaultAdoCommand>("harvesting's analytics defaults"),
-        Step<UpdateHardLevelsAdoCommand>("the hard levels' analytics data"),
-        Step<ClearBackedUpAnalyticsCommand>("the bets' analytics backup"),
-        Step<UpdateTicketsInBetsDefaultAdoCommand>("the bets' analytics defaults"),
-        Step<TrackLevelEndCommand>("the level's analytics"),
-        Step<TrackFbLevelEndCommand>("the level's analytics"),
-        Step<UpdateBlastBoardRewardServiceCommand>("the board reward service's lobby side"),
-        Step<UpdateLevelAttemptEndAdoCommand>("the attempts' analytics defaults"),
-        Step<BackUpAnalyticsOnStartCommand>("the bets' analytics backup"),
         Step<InitializeBlastLevelEgtThemeCommand>("the end-game tournament"),
         Step<EgtCanFailSequence_CompleteGmsInvokeLevelStartActivityCommand>("the end-game tournament"),
         Step<EGTStartLevelPopupCommandAndFailSequence>("the end-game tournament"),
@@ -48,9 +37,6 @@ public static class LobbyStandIns
         Step<ShowEgtLevelCompletedPopupCommand>("the end-game tournament"),
         Step<UpdateVillagesFromProfileCommand>("the villages' rebuild from the profile"),
         Step<ResetExitPopupContextCommand>("the level quit popup's league theme"),
-        Step<UpdateJackpotModelCommand>("the jackpot"),
-        Step<UpdateJackpotAdoCommand>("the jackpot's analytics data"),
-        Step<NotifyHarvestingListenerThatLevelWasUnloadedCommand>("harvesting"),
     ];
 
     private static StandIn Step<T>(string replacedBy) where T : PassThroughCommand => new(typeof(T), typeof(T), replacedBy);

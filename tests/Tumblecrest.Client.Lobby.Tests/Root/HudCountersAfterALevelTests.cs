@@ -135,12 +135,14 @@ public sealed class HudCountersAfterALevelTests
         return level;
     }
 
-    internal static void WinByMatching(RunningGameBench game, LevelScene level, int moves = 20)
+    /// <param name="won">What shows the level won; by default the standard level-completed popup.</param>
+    internal static void WinByMatching(RunningGameBench game, LevelScene level, int moves = 20, Func<bool>? won = null)
     {
+        won ??= () => CompletedPopup(game) is not null;
         var finder = new PotentialMoveFinder(false);
-        for (int move = 0; move < moves && Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup) is null; move++)
+        for (int move = 0; move < moves && !won(); move++)
         {
-            game.RunUntil(() => level.IsPlayable || CompletedPopup(game) is not null);
+            game.RunUntil(() => level.IsPlayable || won());
             if (!level.IsPlayable)
             {
                 break;
@@ -162,7 +164,7 @@ public sealed class HudCountersAfterALevelTests
                 });
             }
 
-            game.RunUntil(() => !level.IsPlayable || CompletedPopup(game) is not null);
+            game.RunUntil(() => !level.IsPlayable || won());
         }
     }
 

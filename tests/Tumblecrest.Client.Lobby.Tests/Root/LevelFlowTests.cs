@@ -52,19 +52,19 @@ public sealed class LevelFlowTests
     {
         [Outcome.Play] =
         [
-            "UpdateBetsDefaultAdoCommand", "OnNavigationStateChanging", "InitializeBlastLevelEgtThemeCommand",
+            "OnNavigationStateChanging", "InitializeBlastLevelEgtThemeCommand",
             "EgtCanFailSequence_CompleteGmsInvokeLevelStartActivityCommand",
             "EgtInviteCommandAndFailSequence", "EgtJoinCommandAndFailSequence", "EGTStartLevelPopupCommandAndFailSequence",
         ],
-        [Outcome.Failed] = ["UpdateBetsDefaultAdoCommand", "BackUpAnalyticsOnStartCommand"],
-        [Outcome.Quit] = ["UpdateBetsDefaultAdoCommand", "BackUpAnalyticsOnStartCommand"],
+        [Outcome.Failed] = [],
+        [Outcome.Quit] = [],
         [Outcome.Completed] = ["ShowEgtLevelCompletedPopupCommand", LevelCompleteTrigger],
         [Outcome.OutOfLives] = ["ShowEGTOutOfLivesPopupCommand"],
         [Outcome.NotEnoughStars] = [],
-        [Outcome.NotEnoughStarsPlay] = ["UpdateBetsDefaultAdoCommand", "EGTStartLevelPopupCommandAndFailSequence"],
+        [Outcome.NotEnoughStarsPlay] = ["EGTStartLevelPopupCommandAndFailSequence"],
         [Outcome.EarnMoreStars] = [],
-        [Outcome.EarnMoreStarsPlay] = ["UpdateBetsDefaultAdoCommand", "EGTStartLevelPopupCommandAndFailSequence"],
-        [Outcome.AttemptConfigUpdate] = ["UpdateJackpotModelCommand", "UpdateJackpotAdoCommand"],
+        [Outcome.EarnMoreStarsPlay] = ["EGTStartLevelPopupCommandAndFailSequence"],
+        [Outcome.AttemptConfigUpdate] = [],
     };
 
     // The popups that hold their chains, one each: the start-level popup, the failed one (also for a level left), the
@@ -89,10 +89,9 @@ public sealed class LevelFlowTests
     // timed event still waits then depends on its downloads, so only the chain's last unlock is looked at.
     private static readonly string[] Return =
     [
-        "LobbyButtonsLockController.Lock", "UpdateBetsDefaultAdoCommand", "UpdateHarvestingDefaultAdoCommand",
+        "LobbyButtonsLockController.Lock",
         "EventsService.DownloadAllAssets",
         "ActivateEGTIfReadyCommand", "EventsService.ProcessEvents", "EventsService.TryStartEndEvents",
-        "NotifyHarvestingListenerThatLevelWasUnloadedCommand",
         "LobbyButtonsLockController.Unlock",
     ];
 

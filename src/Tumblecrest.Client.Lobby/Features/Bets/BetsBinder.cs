@@ -4,13 +4,22 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Attempts;
+using Tumblecrest.Client.Level.Rewards;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Lobby.Analytics.Backup;
+using Tumblecrest.Client.Lobby.Features.Bets.Analytics;
 using Tumblecrest.Client.Lobby.Features.Bets.Attempt;
 using Tumblecrest.Client.Lobby.Features.Bets.Hud;
 using Tumblecrest.Client.Lobby.Features.Bets.InfoPopup;
+using Tumblecrest.Client.Lobby.Features.Bets.Jackpot;
 using Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.State;
 using Tumblecrest.Client.Lobby.Features.Bets.Widgets;
+using Tumblecrest.Client.Lobby.Features.Harvesting;
+using Tumblecrest.Client.Lobby.Features.Harvesting.Analytics;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
@@ -21,7 +30,7 @@ namespace Tumblecrest.Client.Lobby.Features.Bets;
 /// The bets feature's bindings. The state comes first, with level progression, because the level's outcome
 /// features take it when they are bound; the rest follows in the root's bets step.
 /// </summary>
-public sealed class BetsBinder(InjectionBinder binder)
+public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands = null, IKeyValueStorage? preferences = null)
 {
     /// <summary>The one bets state, shared with the level scene; off until the loading chain hands it a configuration.</summary>
     public static void BindState(InjectionBinder injection, IKeyValueStorage preferences, IProgressionDataProvider progression)
@@ -63,6 +72,7 @@ public sealed class BetsBinder(InjectionBinder binder)
         var tickets = new TicketUsageEvent();
         binder.Bind<ITicketsUsageSender, ITicketsUsageNotifier>().ToValue(tickets, inject: false).CrossContext();
         BindWidgets(router, tickets);
+        BindBetsAnalytics(tickets);
 
         DecorateHudLoader();
 
@@ -71,6 +81,70 @@ public sealed class BetsBinder(InjectionBinder binder)
         {
             var decorator = new BetsViewManagerDecorator(binder.GetInstance<IBetsStateProvider>(), popups, BuiltVariants);
             binder.Rebind<IViewManager>().ToValue(decorator, inject: false).CrossContext();
+        }
+    }
+
+    // The attempt's analytics data objects, the jackpot's model and the backup that keeps them across a kill.
+    private void BindBetsAnalytics(TicketUsageEvent tickets)
+    {
+        var bets = binder.GetInstance<IBetsStateProvider>();
+        var storage = preferences ?? new InMemoryKeyValueStorage();
+        var harvesting = binder.TryGetInstance(out IHarvestingService service) ? service : null;
+        var ticketsUsage = new TicketsUsageAdo(bets, harvesting, storage, tickets);
+        var attemptEnd = new LevelAttemptEndEndBetsData(bets, binder.TryGetInstance(out IDefaultSource defaults) ? defaults : null, ticketsUsage);
+        binder.Bind<ILevelAttemptEndBetsAdo>().ToValue(attemptEnd, inject: false).CrossContext();
+        binder.Bind<ITicketsUsageAdo>().ToValue(ticketsUsage, inject: false).CrossContext();
+
+        var updated = new BlastRewardUpdatedSignal();
+        binder.Bind<BlastRewardUpdatedSignal>().ToValue(updated, inject: false).CrossContext();
+        var rewards = new BlastRewardDataProvider(updated.Dispatch);
+        var jackpotData = new JackpotDataProvider(() => binder.TryGetInstance(out Core.Models.Level.BlastLevelContext level) ? level : null, bets);
+        var jackpot = new JackpotAdo(jackpotData, rewards);
+        binder.Bind<IBlastRewardDataProvider>().ToValue(rewards, inject: false).CrossContext();
+        binder.Bind<IJackpotDataProvider>().ToValue(jackpotData, inject: false).CrossContext();
+        binder.Bind<IJackpotAdo>().ToValue(jackpot, inject: false).CrossContext();
+
+        var betsDefault = new BetsDefaultAdo(bets, () => binder.TryGetInstance(out IBlastLoader loader) && loader.IsBlastLoaded,
+            tickets);
+        binder.Bind<IBetsDefaultAdo>().ToValue(betsDefault, inject: false).CrossContext();
+        IHarvestingDefaultAdo harvestingDefault = harvesting is not null && binder.TryGetInstance(out IHarvestingProgressionDataProvider progression)
+            ? new HarvestingDefaultAdo(harvesting, progression)
+            : new HarvestingDefaultAdo();
+        binder.Bind<IHarvestingDefaultAdo>().ToValue(harvestingDefault, inject: false).CrossContext();
+        BindHarvestingListener(harvestingDefault);
+
+        var sessions = binder.TryGetInstance(out ILevelSessionDataHolder holder) ? holder : null;
+        var attempts = binder.TryGetInstance(out IAttemptProvider provider) ? provider : null;
+        var backup = new DataBackupService(storage, () => sessions?.AttemptId, () => attempts?.ActiveAttemptEntity?.AttemptModel.AttemptId,
+            betsDefault, harvestingDefault, jackpot, attemptEnd);
+        binder.Bind<IDataBackupService>().ToValue(backup, inject: false).CrossContext();
+        if (commands is not null)
+        {
+            // Both start on each change: the jackpot's facts are taken, then saved.
+            commands.Bind<BlastRewardUpdatedSignal>().To<UpdateJackpotAdoCommand>().To<BackupJackpotAdoCommand>();
+        }
+    }
+
+    /// <summary>The bets and the harvesting default objects join every event's default properties, in that order.</summary>
+    public void AddDefaultProperties()
+    {
+        if (binder.TryGetInstance(out IAnalyticsManager analytics) && analytics is Lobby.Analytics.AnalyticsManager { DefaultProperties: { } defaultProperties }
+            && binder.TryGetInstance(out IBetsDefaultAdo bets) && binder.TryGetInstance(out IHarvestingDefaultAdo harvesting))
+        {
+            defaultProperties.Add((Lobby.Analytics.DefaultProperties.IAnalyticsDataSetProvider)bets);
+            defaultProperties.Add((Lobby.Analytics.DefaultProperties.IAnalyticsDataSetProvider)harvesting);
+        }
+    }
+
+    // Created with the bindings, so the badge's first tap and the loading's initialisation are heard.
+    private void BindHarvestingListener(IHarvestingDefaultAdo defaults)
+    {
+        if (binder.TryGetInstance(out IAnalyticsManager analytics) && binder.TryGetInstance(out IHarvestingService service)
+            && binder.TryGetInstance(out ITicketsProvider tickets) && binder.TryGetInstance(out IHarvestingController controller)
+            && binder.TryGetInstance(out IHarvestingProgressionDataProvider progression))
+        {
+            var listener = new HarvestingAnalyticsEventListener(analytics, service, tickets, controller, progression, defaults);
+            binder.Bind<HarvestingAnalyticsEventListener>().ToValue(listener, inject: false);
         }
     }
 

@@ -12,7 +12,7 @@ public sealed partial class MainContext
     private void BindBets()
     {
         ServiceLocator.Of(Runtime).Register<IBetsStateProvider>(() => InjectionBinder.GetInstance<IBetsStateProvider>());
-        _betsBinder = new BetsBinder(InjectionBinder);
+        _betsBinder = new BetsBinder(InjectionBinder, CommandBinder, Root.Preferences);
         _betsBinder.Bind();
         Features.Bets.StartPopup.StartLevelPopupTemplate_Bets.Register(Runtime, Root.Assets, Root.Fonts);
         Features.Bets.Exit.ExitConfirmationPopupTemplate_Bets.Register(Runtime, Root.Assets, Root.Fonts);
@@ -21,4 +21,7 @@ public sealed partial class MainContext
         Features.Bets.CompletePopup.BlastLevelCompletePopupTemplate_Bets.Register(Runtime, Root.Assets, Root.Fonts);
         Features.Bets.InfoPopup.BetsInfoPopupTemplate.Register(Runtime, Root.Assets, Root.Fonts);
     }
+
+    // The bets and harvesting facts follow the streak's step among the default properties.
+    private void PostBindBets() => _betsBinder?.AddDefaultProperties();
 }

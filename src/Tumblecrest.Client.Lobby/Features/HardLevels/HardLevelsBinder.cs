@@ -1,6 +1,8 @@
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Hud.LevelTypes;
+using Tumblecrest.Client.Lobby.Features.HardLevels.Analytics;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Features.HardLevels;
@@ -20,6 +22,9 @@ public static class HardLevelsBinder
             injection.TryGetInstance(out IApplicationLoadingState loading) ? loading : null);
         injection.Bind<IHardLevelsStateProvider, HardLevelsStateProvider>().ToValue(state, inject: false).CrossContext();
         injection.Bind<ILevelTypeViewService>().ToValue(new LevelTypeViewService(), inject: false).CrossContext();
+        var ado = new HardLevelsAdo(injection.TryGetInstance(out ILevelRewardsMultiplierProvider multipliers) ? multipliers : null,
+            injection.TryGetInstance(out ILevelTypeProvider levelTypes) ? levelTypes : null);
+        injection.Bind<IHardLevelsAdo>().ToValue(ado, inject: false).CrossContext();
         return state;
     }
 }

@@ -87,7 +87,7 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
         BindTimeService();
         injection.Bind<IFieldAnalyticsRuntimeModel>().To<FieldAnalyticsRuntimeModel>().ToSingleton().CrossContext();
         injection.Bind<IPowerupPanelFieldListener>().To<PowerupPanelFieldListener>().ToSingleton().CrossContext();
-        injection.Bind<IBlastAnalyticManager>().To<MockBlastAnalyticsManager>().ToSingleton().CrossContext();
+        injection.Bind<IBlastAnalyticManager>().ToValue(new Analytics.LevelReports.BlastAnalyticManager(new Analytics.LevelReports.LevelAnalyticsServices(injection)), inject: false).CrossContext();
         injection.Bind<LevelDataUpdatedNotifier>().ToSingleton().CrossContext();
 
         // The level's own description of the attempt (its theme among it), which the lobby's unload drops.

@@ -17,15 +17,15 @@ public sealed class SettableBets : IBetsStateProvider
 
     public int MinLevel => -1;
 
-    public long CurrentAttemptCost => 0;
+    public long CurrentAttemptCost { get; set; }
 
     public long CurrentAttemptFullCost => 0;
 
-    public int BetsMultiplier => 1;
+    public int BetsMultiplier { get; set; } = 1;
 
     public bool HasTickets => false;
 
-    public long TicketsAmount => 0;
+    public long TicketsAmount { get; set; }
 
     public bool IsFree => true;
 

@@ -9,6 +9,7 @@ using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Levels;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Bets;
 
@@ -36,10 +37,19 @@ internal sealed class BetsGame : IAsyncDisposable
 
     public RunningGameBench? Game { get; private set; }
 
-    public static async Task<BetsGame> StartAsync(bool serveBets = true)
+    /// <param name="toggles">Feature toggles the served profile carries in place of its own.</param>
+    /// <param name="quickLevel">Whether the stand-in serves as each of its levels the one a few matches win.</param>
+    public static async Task<BetsGame> StartAsync(bool serveBets = true, IReadOnlyDictionary<string, string>? toggles = null, bool quickLevel = false)
     {
         var data = new TempFolder();
-        var server = await RunningGameBench.StartServerAsync(data.Path);
+        var server = toggles is null && !quickLevel
+            ? await RunningGameBench.StartServerAsync(data.Path)
+            : await StandInServer.StartAsync(new StandInServerOptions
+            {
+                DataFolder = data.Path,
+                LevelsFolder = quickLevel ? QuickLevelFolder.Create(data.Path, levels: 8) : SampleLevelFolder.Create(data.Path),
+                FeatureToggles = toggles,
+            });
         server.Bets.ServeBets = serveBets;
         var device = new TempFolder();
         string userId;
@@ -78,6 +88,17 @@ internal sealed class BetsGame : IAsyncDisposable
         var popup = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.StartLevelPopup_Bets))!.FindComponent<StartLevelPopup_Bets>()!;
         game.RunUntil(() => popup.PlayButton is { Interactable: true });
         return popup;
+    }
+
+    /// <summary>Comes back in the stored mode and plays the current level from the bets popup, until it can be played.</summary>
+    public Level.Composition.LevelScene PlayInMode(int storedMode)
+    {
+        var game = ComeBack(storedMode);
+        var popup = OpenBetsPopup();
+        Press(() => popup.PlayButton);
+        var level = game.Get<Level.Composition.LevelScene>();
+        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+        return level;
     }
 
     /// <summary>The attempt starts the game sent, each with the bet mode its body names.</summary>

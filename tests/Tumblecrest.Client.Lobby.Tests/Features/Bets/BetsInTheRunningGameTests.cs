@@ -167,11 +167,8 @@ public sealed class BetsInTheRunningGameTests
     {
         await using var bets = await BetsGame.StartAsync();
         await bets.SetPlayerAsync(6, 1000, 0);
-        var game = bets.ComeBack(storedMode: 2);
-        var popup = bets.OpenBetsPopup();
-        bets.Press(() => popup.PlayButton);
-        var level = game.Get<LevelScene>();
-        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+        var level = bets.PlayInMode(2);
+        var game = bets.Game!;
 
         bets.Tap(() => level.BottomPanel.SettingsMenuView.SettingsBtn);
         game.RunUntil(() => level.BottomPanel.SettingsMenuView.IsOpen);

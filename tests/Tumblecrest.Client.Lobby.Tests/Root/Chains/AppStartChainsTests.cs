@@ -43,12 +43,12 @@ public sealed class AppStartChainsTests : IDisposable
         new("UpdateVillageDataCommand", Seen: ["get_CurrentVillageCompletedBuildings"]),
         new("UpdateFriendsIfFacebookCommand", "UpdateFriendsIfFacebook", ["get_LoginType"]),
         new("UpdateBlastConfigCommand", "UpdateBlastConfig", ["GetBlastConfig player-1"]),
-        new("LoadBackedUpAnalyticsCommand"),
+        new("LoadBackedUpAnalyticsCommand", Seen: ["get_ActiveAttemptEntity"]),
         new("FinishStartedBlastAttempt", "FinishStartedBlastAttempt", ["get_ActiveAttemptEntity"]),
         new("InitHarvestingCommand", "InitHarvesting", ["Init", "Initialize"]),
         new("UpdateBetsStateFromConfigCommand", "UpdateBetsFromBlastConfigRequest", ["GetBlastConfig player-1", "UpdateFromConfig"]),
-        new("UpdateBetsDefaultAdoCommand"),
-        new("UpdateHarvestingDefaultAdoCommand"),
+        new("UpdateBetsDefaultAdoCommand", Seen: ["UpdateData"]),
+        new("UpdateHarvestingDefaultAdoCommand", Seen: ["UpdateData"]),
         new("UpdateAttemptAnalyticsCacheCommand", Seen: ["Update"]),
         new("UpdateAttemptAnalyticsCacheCommandAfterLogin", Seen: []),
         new("PreloadFutureVillagesCommand", "PreloadFutureVillages", []),
@@ -57,7 +57,7 @@ public sealed class AppStartChainsTests : IDisposable
         new("PreloadCardChestAssetsCommand", "LoadCardChestsAssetsAsync", []),
         new("PopupTriggerSystemAppLaunchCommand", "PopupTriggerSystem", ["FireOnAppLaunchEvent"]),
         new("LoadGameSceneCommand", "LoadGameScene", []),
-        new("UpdateHardLevelsAdoCommand"),
+        new("UpdateHardLevelsAdoCommand", Seen: ["UpdateData"]),
         new("WaitForLevelDataCommand", Seen: ["Lock WaitLevelData", "WaitForRequestsCompleted", "UpdateLevel", "Unlock WaitLevelData"]),
         new("PrewarmBlastSceneCommand", "LoadBlastScene", ["Prepare", "DisableAllObjectsInScenes"]),
         new("InitializeBuildButtonsCommand", "InitializeBuildButtons", ["SetVillageBuildButtonActive"]),
@@ -79,7 +79,7 @@ public sealed class AppStartChainsTests : IDisposable
         new("DispatchLoadingFinishedSignal", Seen: []),
         new("FinalizeAppStartTracking", Seen: ["FinalizeLoadingTracking"]),
         new("SendPushNotificationPermissionStateAnalyticsCommand", Seen: ["get_Permission", "Track push_notification_permission_state"]),
-        new("ClearBackedUpAnalyticsCommand"),
+        new("ClearBackedUpAnalyticsCommand", Seen: ["ClearBackup", "ClearBackup"]),
     ];
 
     // The lobby scene's load is looked at twice a second.

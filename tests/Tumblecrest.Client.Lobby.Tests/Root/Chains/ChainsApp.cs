@@ -228,6 +228,12 @@ public sealed class ChainsApp : IDisposable
             InjectionBinder.Bind<Lobby.Features.Harvesting.IHarvestingProgressionDataProvider>().ToValue(journal.Record<Lobby.Features.Harvesting.IHarvestingProgressionDataProvider>(), inject: false);
             InjectionBinder.Bind<Lobby.Features.LevelStreak.ILevelStreakRewardsProvider>().ToValue(journal.Record<Lobby.Features.LevelStreak.ILevelStreakRewardsProvider>(), inject: false);
             InjectionBinder.Bind<IDefaultSource>().ToValue(journal.Record<IDefaultSource>(), inject: false);
+            InjectionBinder.Bind<Lobby.Features.HardLevels.Analytics.IHardLevelsAdo>().ToValue(journal.Record<Lobby.Features.HardLevels.Analytics.IHardLevelsAdo>(), inject: false);
+            InjectionBinder.Bind<Level.Rewards.IBlastAnalyticManager>().ToValue(journal.Record<Level.Rewards.IBlastAnalyticManager>(), inject: false);
+            InjectionBinder.Bind<Lobby.Analytics.Backup.IDataBackupService>().ToValue(journal.Record<Lobby.Analytics.Backup.IDataBackupService>(), inject: false);
+            InjectionBinder.Bind<Lobby.Features.Bets.Analytics.IBetsDefaultAdo>().ToValue(journal.Record<Lobby.Features.Bets.Analytics.IBetsDefaultAdo>(), inject: false);
+            InjectionBinder.Bind<Lobby.Features.Bets.Analytics.ILevelAttemptEndBetsAdo>().ToValue(journal.Record<Lobby.Features.Bets.Analytics.ILevelAttemptEndBetsAdo>(), inject: false);
+            InjectionBinder.Bind<Lobby.Features.Harvesting.Analytics.IHarvestingDefaultAdo>().ToValue(journal.Record<Lobby.Features.Harvesting.Analytics.IHarvestingDefaultAdo>(), inject: false);
             InjectionBinder.Bind<CoinsCollectingSettings>().ToValue(new CoinsCollectingSettings(), inject: false);
             InjectionBinder.Bind<ServerEventBlastDataProvider>().ToValue(new ServerEventBlastDataProvider(new BlastLevelContext(), new BlastLevelRuntimeModel())
             {

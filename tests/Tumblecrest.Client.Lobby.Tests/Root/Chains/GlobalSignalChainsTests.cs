@@ -36,8 +36,7 @@ public sealed class GlobalSignalChainsTests : IDisposable
     {
         [LifeEvent.NewPlayerState] =
         [
-            "ProcessEventsDataFromState", "UpdateProgressData", "UpdatePendingRewardsData",
-            "UpdateHarvestingDefaultAdoCommand", "UpdateTicketsInBetsDefaultAdoCommand",
+            "ProcessEventsDataFromState", "UpdateProgressData", "UpdatePendingRewardsData", "UpdateData", "UpdateTicketsOnly",
         ],
         [LifeEvent.LevelCompleteState] = ["UpdateEgtFromStateUpdateCommand"],
         [LifeEvent.ProfileLoaded] = ["get_LevelCoinsMinScore", "get_LevelCoinsMaxScore", "get_LevelCoinsMinItems", "get_LevelCoinsMaxItems"],
@@ -107,7 +106,7 @@ public sealed class GlobalSignalChainsTests : IDisposable
         Assert.Equal(notified, heard);
         string[] afterLevelEnd =
         [
-            "UpdateData", "TrackLevelEndCommand", "ClearBackedUpAnalyticsCommand", "TrackFbLevelEndCommand",
+            "UpdateData", "TrackLevelEnd", "ClearBackup", "ClearBackup",
             "get_Level", "ForceInitializationAfterAllLevelsCompleteCanFailCommand",
             "Lock PreloadEGTPopups", "WaitForRequestsCompleted", "UpdateLevel", "Unlock PreloadEGTPopups",
         ];

@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.LoadingTime;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Level.Attempts;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
@@ -24,10 +25,18 @@ public sealed class UpdateBetsStateFromConfigCommand : ReleasingCommand
     [Inject]
     public IUserDataProvider PlayerDataProvider { get; set; } = null!;
 
+    [Inject]
+    public InjectionBinder InjectionBinder { get; set; } = null!;
+
     protected override async Task ExecuteAsync()
     {
         var config = await BlastConfigProvider.GetBlastConfig(PlayerDataProvider.UserID, false);
         BetsStateProvider.UpdateFromConfig(config?.BetMode);
+        if (InjectionBinder.TryGetInstance(out IJackpotDataProvider provider) && provider is JackpotDataProvider jackpot)
+        {
+            var multipliers = config?.BetMode?.SuccessRewards?.Jackpot;
+            jackpot.UpdateMultiplierValues(multipliers is null ? [] : [multipliers.BetMode1Multiplier, multipliers.BetMode2Multiplier, multipliers.BetMode3Multiplier]);
+        }
     }
 
     protected override void LogFailure(Exception exception) =>

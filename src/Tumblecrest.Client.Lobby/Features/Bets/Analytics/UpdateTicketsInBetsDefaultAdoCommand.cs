@@ -1,0 +1,11 @@
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Lobby.Features.Bets.Analytics;
+
+public sealed class UpdateTicketsInBetsDefaultAdoCommand : Command
+{
+    [Inject]
+    public IBetsDefaultAdo BetsDefaultAdo { get; set; } = null!;
+
+    public override void Execute() => BetsDefaultAdo.UpdateTicketsOnly();
+}

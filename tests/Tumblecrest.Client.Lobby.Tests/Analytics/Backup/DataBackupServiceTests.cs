@@ -1,9 +1,9 @@
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Lobby.Analytics.Backup;
 using Tumblecrest.Client.Lobby.Features.Bets.Analytics;
 using Tumblecrest.Client.Lobby.Features.Bets.Jackpot;
 using Tumblecrest.Client.Lobby.Features.Harvesting.Analytics;
-using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Lobby.Tests.Features.Bets.Analytics;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Tests.Shared.Client.Bets;

@@ -34,6 +34,8 @@ internal sealed class PlayerDatabase
     private readonly string _connectionString;
     private readonly SemaphoreSlim _openConnections = new(MaxConnections, MaxConnections);
 
+    private readonly Lock _writer = new();
+
     public PlayerDatabase(string path)
     {
         Path = path;
@@ -47,6 +49,13 @@ internal sealed class PlayerDatabase
     }
 
     public string Path { get; }
+
+    /// <summary>
+    /// Held by the busiest writes (a player's change, the server clock). SQLite lets one connection write at a time,
+    /// and one that finds the file locked sleeps before it tries again (the provider waits 150 ms a try), so these
+    /// writes queue here instead. It is re-entered on the same thread; whoever holds it takes no other lock but leaf ones.
+    /// </summary>
+    internal Lock Writer => _writer;
 
     public int SchemaVersion
     {
@@ -300,6 +309,14 @@ internal sealed class PlayerDatabase
     /// </summary>
     public Receipt? RunOnce(string playerId, RequestKey? requestKey, long now, Func<SqliteConnection, SqliteTransaction, Receipt> change)
     {
+        lock (_writer)
+        {
+            return RunOnceWriting(playerId, requestKey, now, change);
+        }
+    }
+
+    private Receipt? RunOnceWriting(string playerId, RequestKey? requestKey, long now, Func<SqliteConnection, SqliteTransaction, Receipt> change)
+    {
         using var connection = Open();
         using var transaction = connection.BeginTransaction();
         if (requestKey is null)
@@ -366,16 +383,25 @@ internal sealed class PlayerDatabase
         return command.ExecuteScalar() is long time ? time : 0;
     }
 
-    public void WriteLastServerTime(long time)
+    /// <summary>Raises the kept server time to the given one; a later one kept stays.</summary>
+    public void WriteLastServerTime(long time) => StoreServerTime(time, """
+        INSERT INTO server_clock (id, last_time) VALUES (1, $time)
+        ON CONFLICT(id) DO UPDATE SET last_time = MAX(last_time, excluded.last_time);
+        """);
+
+    /// <summary>Keeps the given server time, also when it is earlier than the kept one (a mark written ahead).</summary>
+    public void SettleLastServerTime(long time) => StoreServerTime(time, """
+        INSERT INTO server_clock (id, last_time) VALUES (1, $time)
+        ON CONFLICT(id) DO UPDATE SET last_time = excluded.last_time;
+        """);
+
+    private void StoreServerTime(long time, string sql)
     {
-        using var connection = Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = """
-            INSERT INTO server_clock (id, last_time) VALUES (1, $time)
-            ON CONFLICT(id) DO UPDATE SET last_time = MAX(last_time, excluded.last_time);
-            """;
-        command.Parameters.AddWithValue("$time", time);
-        command.ExecuteNonQuery();
+        lock (_writer)
+        {
+            using var connection = Open();
+            Execute(connection, sql, null, ("$time", time));
+        }
     }
 
     /// <summary>The player as the open transaction sees it (changes it made included).</summary>

@@ -36,6 +36,17 @@ public sealed class PlayerStorageTests : IDisposable
     }
 
     [Fact]
+    public void Every_pooled_connection_keeps_the_small_page_cache_each_time_it_is_handed_out()
+    {
+        for (int round = 0; round < 3; round++)
+        {
+            var sizes = _database.Read(outer => (CacheSize(outer), _database.Read(CacheSize)));
+
+            Assert.Equal((-PlayerDatabase.CacheKibibytes, -PlayerDatabase.CacheKibibytes), sizes);
+        }
+    }
+
+    [Fact]
     public async Task A_request_without_a_key_runs_every_time()
     {
         string playerId = await NewPlayerAsync();
@@ -160,6 +171,13 @@ public sealed class PlayerStorageTests : IDisposable
         command.Parameters.AddWithValue("$id", playerId);
         command.ExecuteNonQuery();
         return playerId;
+    }
+
+    private static long CacheSize(Microsoft.Data.Sqlite.SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA cache_size;";
+        return (long)command.ExecuteScalar()!;
     }
 
     private async Task<string> NewPlayerAsync()

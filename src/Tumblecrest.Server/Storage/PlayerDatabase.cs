@@ -34,7 +34,10 @@ internal sealed class PlayerDatabase
     private readonly string _connectionString;
     private readonly SemaphoreSlim _openConnections = new(MaxConnections, MaxConnections);
 
+    private static readonly object SizedMark = new();
+
     private readonly Lock _writer = new();
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<SQLitePCL.sqlite3, object> _sizedCaches = [];
 
     public PlayerDatabase(string path)
     {
@@ -408,6 +411,10 @@ internal sealed class PlayerDatabase
     public static PlayerRecord? FindPlayer(SqliteConnection connection, SqliteTransaction transaction, string playerId) =>
         ReadPlayer(connection, transaction, "id", playerId);
 
+    /// <summary>The player a web token opens, read on the caller's connection.</summary>
+    public static PlayerRecord? FindPlayerByWebToken(SqliteConnection connection, string tokenHash) =>
+        ReadPlayer(connection, null, "web_token_hash", tokenHash);
+
     private PlayerRecord? FindPlayer(string column, string value)
     {
         using var connection = Open();
@@ -487,7 +494,8 @@ internal sealed class PlayerDatabase
     }
 
     // A call waits for a free connection as long as SQLite waits for a lock; each connection frees its place when it
-    // closes. The cache size is the connection's own and stays with it in the pool, set again at each open.
+    // closes. The cache size is the physical connection's own and stays with it in the pool: it is set at the first
+    // open of each, known by its native handle.
     private SqliteConnection Open()
     {
         if (!_openConnections.Wait(TimeSpan.FromSeconds(DefaultTimeoutSeconds)))
@@ -507,7 +515,12 @@ internal sealed class PlayerDatabase
         try
         {
             connection.Open();
-            Execute(connection, "PRAGMA cache_size = -" + CacheKibibytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + ";");
+            if (connection.Handle is { } handle && !_sizedCaches.TryGetValue(handle, out _))
+            {
+                Execute(connection, "PRAGMA cache_size = -" + CacheKibibytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + ";");
+                _sizedCaches.AddOrUpdate(handle, SizedMark);
+            }
+
             return connection;
         }
         catch

@@ -36,6 +36,38 @@ public sealed class PlayerStorageTests : IDisposable
     }
 
     [Fact]
+    public async Task Changes_committed_together_keep_their_answers_and_a_failing_one_takes_back_only_its_own_writes()
+    {
+        string playerId = await NewPlayerAsync();
+        long now = _players.Now();
+        Task<Receipt?> failing;
+        Task<Receipt?> crediting;
+        lock (_database.Writer)
+        {
+            failing = Task.Run(() => _database.RunOnce(playerId, null, now, (connection, transaction) =>
+            {
+                AddCoins(connection, transaction, playerId, 1_000);
+                throw new InvalidOperationException("refused after writing");
+            }));
+            crediting = Task.Run(() => _database.RunOnce(playerId, new RequestKey("POST /credit 1", "credit-body"), now, (connection, transaction) =>
+            {
+                AddCoins(connection, transaction, playerId, 100);
+                return new Receipt(200, "credited");
+            }));
+            Assert.True(SpinWait.SpinUntil(() => _database.QueuedChanges == 2, TimeSpan.FromSeconds(10)));
+        }
+
+        var refusal = await Assert.ThrowsAsync<InvalidOperationException>(() => failing);
+        var credited = await crediting;
+        var repeat = await CreditAsync(playerId, "POST /credit 1");
+
+        Assert.Equal("refused after writing", refusal.Message);
+        Assert.Equal((200, "credited", false), (credited!.Status, credited.Body, credited.IsRepeat));
+        Assert.Equal(("credited", true), (repeat.Body, repeat.IsRepeat));
+        Assert.Equal(PlayerCurrencies.Starting.Coins + 100, _database.FindPlayerById(playerId)!.Currencies.Coins);
+    }
+
+    [Fact]
     public void Every_pooled_connection_keeps_the_small_page_cache_each_time_it_is_handed_out()
     {
         for (int round = 0; round < 3; round++)
@@ -171,6 +203,16 @@ public sealed class PlayerStorageTests : IDisposable
         command.Parameters.AddWithValue("$id", playerId);
         command.ExecuteNonQuery();
         return playerId;
+    }
+
+    private static void AddCoins(Microsoft.Data.Sqlite.SqliteConnection connection, Microsoft.Data.Sqlite.SqliteTransaction transaction, string playerId, int coins)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "UPDATE players SET coins = coins + $coins WHERE id = $id;";
+        command.Parameters.AddWithValue("$id", playerId);
+        command.Parameters.AddWithValue("$coins", coins);
+        command.ExecuteNonQuery();
     }
 
     private static long CacheSize(Microsoft.Data.Sqlite.SqliteConnection connection)

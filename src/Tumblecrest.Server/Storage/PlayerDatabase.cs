@@ -36,7 +36,10 @@ internal sealed class PlayerDatabase
 
     private static readonly object SizedMark = new();
 
+    private const string ChangeSavepoint = "change";
+
     private readonly Lock _writer = new();
+    private readonly Queue<QueuedChange> _queuedChanges = new();
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<SQLitePCL.sqlite3, object> _sizedCaches = [];
 
     public PlayerDatabase(string path)
@@ -59,6 +62,18 @@ internal sealed class PlayerDatabase
     /// writes queue here instead. It is re-entered on the same thread; whoever holds it takes no other lock but leaf ones.
     /// </summary>
     internal Lock Writer => _writer;
+
+    /// <summary>The changes waiting for the next commit.</summary>
+    internal int QueuedChanges
+    {
+        get
+        {
+            lock (_queuedChanges)
+            {
+                return _queuedChanges.Count;
+            }
+        }
+    }
 
     public int SchemaVersion
     {
@@ -310,23 +325,85 @@ internal sealed class PlayerDatabase
     /// than <see cref="ReceiptLifetime"/> are dropped first, so a key that old runs as a new request. A key that
     /// comes again with another body is no repeat: nothing runs, and the answer is none.
     /// </summary>
+    /// <remarks>
+    /// Changes that come while another batch commits wait for it and then commit together, each in a savepoint of
+    /// one transaction: a change that throws takes back only its own writes, and every change is on disk before its
+    /// answer goes. The callers hold their players' gates meanwhile, so one player's changes still run one by one.
+    /// </remarks>
     public Receipt? RunOnce(string playerId, RequestKey? requestKey, long now, Func<SqliteConnection, SqliteTransaction, Receipt> change)
     {
+        var queued = new QueuedChange(playerId, requestKey, now, change);
+        lock (_queuedChanges)
+        {
+            _queuedChanges.Enqueue(queued);
+        }
+
+        // Whoever takes the writer lock commits every change queued by then; a change already taken is done once the
+        // lock comes free.
         lock (_writer)
         {
-            return RunOnceWriting(playerId, requestKey, now, change);
+            if (!queued.IsDone)
+            {
+                CommitQueued();
+            }
+        }
+
+        return queued.Outcome();
+    }
+
+    private void CommitQueued()
+    {
+        QueuedChange[] batch;
+        lock (_queuedChanges)
+        {
+            batch = [.. _queuedChanges];
+            _queuedChanges.Clear();
+        }
+
+        try
+        {
+            using var connection = Open();
+            using var transaction = connection.BeginTransaction();
+            foreach (var queued in batch)
+            {
+                transaction.Save(ChangeSavepoint);
+                try
+                {
+                    queued.Receipt = RunOnceIn(connection, transaction, queued.PlayerId, queued.RequestKey, queued.Now, queued.Change);
+                    transaction.Release(ChangeSavepoint);
+                }
+                catch (Exception failure)
+                {
+                    transaction.Rollback(ChangeSavepoint);
+                    transaction.Release(ChangeSavepoint);
+                    queued.Failure = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure);
+                }
+            }
+
+            transaction.Commit();
+        }
+        catch (Exception failure)
+        {
+            foreach (var queued in batch)
+            {
+                queued.Failure ??= System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure);
+            }
+        }
+        finally
+        {
+            foreach (var queued in batch)
+            {
+                queued.IsDone = true;
+            }
         }
     }
 
-    private Receipt? RunOnceWriting(string playerId, RequestKey? requestKey, long now, Func<SqliteConnection, SqliteTransaction, Receipt> change)
+    private static Receipt? RunOnceIn(SqliteConnection connection, SqliteTransaction transaction, string playerId, RequestKey? requestKey, long now,
+        Func<SqliteConnection, SqliteTransaction, Receipt> change)
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
         if (requestKey is null)
         {
-            var unkeyed = change(connection, transaction);
-            transaction.Commit();
-            return unkeyed;
+            return change(connection, transaction);
         }
 
         using (var prune = connection.CreateCommand())
@@ -366,7 +443,6 @@ internal sealed class PlayerDatabase
             keep.ExecuteNonQuery();
         }
 
-        transaction.Commit();
         return receipt;
     }
 
@@ -532,6 +608,31 @@ internal sealed class PlayerDatabase
             }
 
             throw;
+        }
+    }
+
+    // A change waiting for the next commit; its outcome is set by whoever commits it, under the writer lock.
+    private sealed class QueuedChange(string playerId, RequestKey? requestKey, long now, Func<SqliteConnection, SqliteTransaction, Receipt> change)
+    {
+        public string PlayerId { get; } = playerId;
+
+        public RequestKey? RequestKey { get; } = requestKey;
+
+        public long Now { get; } = now;
+
+        public Func<SqliteConnection, SqliteTransaction, Receipt> Change { get; } = change;
+
+        public bool IsDone { get; set; }
+
+        public Receipt? Receipt { get; set; }
+
+        public System.Runtime.ExceptionServices.ExceptionDispatchInfo? Failure { get; set; }
+
+        // A change's own failure reaches its caller as it was thrown; a failed commit reaches every caller of the batch.
+        public Receipt? Outcome()
+        {
+            Failure?.Throw();
+            return Receipt;
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
+using Tumblecrest.Server.Storage;
 using Tumblecrest.Server.Wire;
 
 namespace Tumblecrest.Server.Players;
@@ -56,15 +57,13 @@ internal static class PendingRewards
     /// <summary>The rewards the player may collect now, in the order they were granted.</summary>
     public static IReadOnlyList<PendingRewardWire> Open(SqliteConnection connection, SqliteTransaction? transaction, string playerId)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = """
+        var command = connection.Prepared(transaction, """
             SELECT r.id, r.parent_id, r.source_type, r.rewards, r.source_data FROM pending_rewards r
             WHERE r.player_id = $player AND r.collected_at IS NULL
               AND (r.parent_id IS NULL OR EXISTS (SELECT 1 FROM pending_rewards p
                    WHERE p.player_id = r.player_id AND p.id = r.parent_id AND p.collected_at IS NOT NULL))
             ORDER BY r.position;
-            """;
+            """);
         command.Parameters.AddWithValue("$player", playerId);
         using var reader = command.ExecuteReader();
         var open = new List<PendingRewardWire>();

@@ -34,13 +34,11 @@ internal sealed class PlayerDatabase
     private readonly string _connectionString;
     private readonly SemaphoreSlim _openConnections = new(MaxConnections, MaxConnections);
 
-    private static readonly object SizedMark = new();
-
     private const string ChangeSavepoint = "change";
 
     private readonly Lock _writer = new();
     private readonly Queue<QueuedChange> _queuedChanges = new();
-    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<SQLitePCL.sqlite3, object> _sizedCaches = [];
+    private readonly Stack<SqliteConnection> _idle = new();
 
     public PlayerDatabase(string path)
     {
@@ -49,7 +47,7 @@ internal sealed class PlayerDatabase
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
+            Pooling = false,
             DefaultTimeout = DefaultTimeoutSeconds,
         }.ToString();
     }
@@ -79,7 +77,8 @@ internal sealed class PlayerDatabase
     {
         get
         {
-            using var connection = Open();
+            using var lease = Open();
+            var connection = lease.Connection;
             return ReadVersion(connection);
         }
     }
@@ -90,7 +89,8 @@ internal sealed class PlayerDatabase
     /// <summary>Brings the schema up to the given version only (tests build older databases with it).</summary>
     internal void Migrate(int targetVersion)
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         Execute(connection, "PRAGMA journal_mode = WAL;");
         int version = ReadVersion(connection);
         var scripts = SchemaMigrations.Scripts;
@@ -115,7 +115,8 @@ internal sealed class PlayerDatabase
     /// </summary>
     public void ProbeWrite()
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         using var transaction = connection.BeginTransaction();
         Execute(connection, "CREATE TABLE write_probe (x INTEGER); DROP TABLE write_probe;", transaction);
         transaction.Rollback();
@@ -123,8 +124,13 @@ internal sealed class PlayerDatabase
 
     public void Close()
     {
-        using var connection = new SqliteConnection(_connectionString);
-        SqliteConnection.ClearPool(connection);
+        lock (_idle)
+        {
+            while (_idle.TryPop(out var connection))
+            {
+                connection.Dispose();
+            }
+        }
     }
 
     /// <summary>
@@ -133,7 +139,8 @@ internal sealed class PlayerDatabase
     /// </summary>
     public void AddOrReplaceDevice(string deviceId, string tokenHash, string? record, long now)
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         using var command = connection.CreateCommand();
         command.CommandText = """
             INSERT INTO devices (id, token_hash, created_at, record) VALUES ($id, $hash, $now, $record)
@@ -160,7 +167,8 @@ internal sealed class PlayerDatabase
 
     public void SetDeviceRecord(string deviceId, string record)
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         Execute(connection, "UPDATE devices SET record = $record WHERE id = $id;", null, ("$id", deviceId), ("$record", record));
     }
 
@@ -170,7 +178,8 @@ internal sealed class PlayerDatabase
     /// </summary>
     public bool DeletePlayer(string playerId)
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         using var transaction = connection.BeginTransaction();
         if (ReadPlayer(connection, transaction, "id", playerId) is not { } player)
         {
@@ -198,9 +207,9 @@ internal sealed class PlayerDatabase
     /// </summary>
     public string LinkSocialAccount(string provider, string accountId, string playerId)
     {
-        using (var connection = Open())
+        using (var lease = Open())
         {
-            Execute(connection, "INSERT OR IGNORE INTO social_accounts (provider, account_id, player_id) VALUES ($provider, $account, $player);", null,
+            Execute(lease.Connection, "INSERT OR IGNORE INTO social_accounts (provider, account_id, player_id) VALUES ($provider, $account, $player);", null,
                 ("$provider", provider), ("$account", accountId), ("$player", playerId));
         }
 
@@ -213,7 +222,8 @@ internal sealed class PlayerDatabase
     /// </summary>
     public void MoveDevice(string deviceId, string? fromPlayerId, string toPlayerId, long now)
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         using var transaction = connection.BeginTransaction();
         if (fromPlayerId is not null)
         {
@@ -235,7 +245,8 @@ internal sealed class PlayerDatabase
 
     public void AddPlayer(PlayerRecord player, long now)
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         using var command = connection.CreateCommand();
         command.CommandText = """
             INSERT INTO players (id, device_id, web_token_hash, first_name, last_name, image, country, is_ftue_done,
@@ -278,7 +289,8 @@ internal sealed class PlayerDatabase
 
     public void SetWebToken(string playerId, string tokenHash)
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         using var command = connection.CreateCommand();
         command.CommandText = "UPDATE players SET web_token_hash = $hash WHERE id = $id;";
         command.Parameters.AddWithValue("$hash", tokenHash);
@@ -289,7 +301,8 @@ internal sealed class PlayerDatabase
     /// <summary>Sets the name and the avatar; a null one keeps its value.</summary>
     public void SetNameAndImage(string playerId, string? firstName, string? image)
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         using var command = connection.CreateCommand();
         command.CommandText = "UPDATE players SET first_name = COALESCE($first, first_name), image = COALESCE($image, image) WHERE id = $id;";
         command.Parameters.AddWithValue("$first", (object?)firstName ?? DBNull.Value);
@@ -301,7 +314,8 @@ internal sealed class PlayerDatabase
     /// <summary>Points the player's next logins at another profile document and stamp. False when there is no such player.</summary>
     public bool SetProfile(string playerId, string profileName, long lastUpdatedAt)
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         using var command = connection.CreateCommand();
         command.CommandText = "UPDATE players SET profile_name = $name, profile_stamp = $stamp WHERE id = $id;";
         command.Parameters.AddWithValue("$id", playerId);
@@ -312,7 +326,8 @@ internal sealed class PlayerDatabase
 
     public void SetFtueDone(string playerId)
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         using var command = connection.CreateCommand();
         command.CommandText = "UPDATE players SET is_ftue_done = 1 WHERE id = $id;";
         command.Parameters.AddWithValue("$id", playerId);
@@ -362,7 +377,8 @@ internal sealed class PlayerDatabase
 
         try
         {
-            using var connection = Open();
+            using var lease = Open();
+            var connection = lease.Connection;
             using var transaction = connection.BeginTransaction();
             foreach (var queued in batch)
             {
@@ -406,57 +422,58 @@ internal sealed class PlayerDatabase
             return change(connection, transaction);
         }
 
-        using (var prune = connection.CreateCommand())
+        var prune = connection.Prepared(transaction, "DELETE FROM receipts WHERE created_at < $cutoff;");
+        prune.Parameters.AddWithValue("$cutoff", now - (long)ReceiptLifetime.TotalMilliseconds);
+        prune.ExecuteNonQuery();
+        if (TryFindReceipt(connection, transaction, playerId, requestKey, out var kept))
         {
-            prune.Transaction = transaction;
-            prune.CommandText = "DELETE FROM receipts WHERE created_at < $cutoff;";
-            prune.Parameters.AddWithValue("$cutoff", now - (long)ReceiptLifetime.TotalMilliseconds);
-            prune.ExecuteNonQuery();
-        }
-
-        using (var find = connection.CreateCommand())
-        {
-            find.Transaction = transaction;
-            find.CommandText = "SELECT status, body, body_hash FROM receipts WHERE player_id = $player AND request_key = $key;";
-            find.Parameters.AddWithValue("$player", playerId);
-            find.Parameters.AddWithValue("$key", requestKey.Name);
-            using var reader = find.ExecuteReader();
-            if (reader.Read())
-            {
-                // A receipt kept before bodies were hashed has none; it answers its key as it always did.
-                bool sameBody = reader.IsDBNull(2) || string.Equals(reader.GetString(2), requestKey.BodyHash, StringComparison.Ordinal);
-                return sameBody ? new Receipt(reader.GetInt32(0), reader.GetString(1), IsRepeat: true) : null;
-            }
+            return kept;
         }
 
         var receipt = change(connection, transaction);
-        using (var keep = connection.CreateCommand())
+        var keep = connection.Prepared(transaction, "INSERT INTO receipts (player_id, request_key, status, body, created_at, body_hash) VALUES ($player, $key, $status, $body, $now, $hash);");
+        keep.Parameters.AddWithValue("$player", playerId);
+        keep.Parameters.AddWithValue("$key", requestKey.Name);
+        keep.Parameters.AddWithValue("$hash", requestKey.BodyHash);
+        keep.Parameters.AddWithValue("$status", receipt.Status);
+        keep.Parameters.AddWithValue("$body", receipt.Body);
+        keep.Parameters.AddWithValue("$now", now);
+        keep.ExecuteNonQuery();
+        return receipt;
+    }
+
+    // True when the key was used before: with the answer kept for it, or none when it came first with another body.
+    private static bool TryFindReceipt(SqliteConnection connection, SqliteTransaction transaction, string playerId, RequestKey requestKey, out Receipt? kept)
+    {
+        var find = connection.Prepared(transaction, "SELECT status, body, body_hash FROM receipts WHERE player_id = $player AND request_key = $key;");
+        find.Parameters.AddWithValue("$player", playerId);
+        find.Parameters.AddWithValue("$key", requestKey.Name);
+        using var reader = find.ExecuteReader();
+        if (!reader.Read())
         {
-            keep.Transaction = transaction;
-            keep.CommandText = "INSERT INTO receipts (player_id, request_key, status, body, created_at, body_hash) VALUES ($player, $key, $status, $body, $now, $hash);";
-            keep.Parameters.AddWithValue("$player", playerId);
-            keep.Parameters.AddWithValue("$key", requestKey.Name);
-            keep.Parameters.AddWithValue("$hash", requestKey.BodyHash);
-            keep.Parameters.AddWithValue("$status", receipt.Status);
-            keep.Parameters.AddWithValue("$body", receipt.Body);
-            keep.Parameters.AddWithValue("$now", now);
-            keep.ExecuteNonQuery();
+            kept = null;
+            return false;
         }
 
-        return receipt;
+        // A receipt kept before bodies were hashed has none; it answers its key as it always did.
+        bool sameBody = reader.IsDBNull(2) || string.Equals(reader.GetString(2), requestKey.BodyHash, StringComparison.Ordinal);
+        kept = sameBody ? new Receipt(reader.GetInt32(0), reader.GetString(1), IsRepeat: true) : null;
+        return true;
     }
 
     /// <summary>Runs a read on a connection of its own, outside any player's transaction.</summary>
     public T Read<T>(Func<SqliteConnection, T> read)
     {
         ArgumentNullException.ThrowIfNull(read);
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         return read(connection);
     }
 
     public long ReadLastServerTime()
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT last_time FROM server_clock WHERE id = 1;";
         return command.ExecuteScalar() is long time ? time : 0;
@@ -478,7 +495,8 @@ internal sealed class PlayerDatabase
     {
         lock (_writer)
         {
-            using var connection = Open();
+            using var lease = Open();
+            var connection = lease.Connection;
             Execute(connection, sql, null, ("$time", time));
         }
     }
@@ -493,19 +511,17 @@ internal sealed class PlayerDatabase
 
     private PlayerRecord? FindPlayer(string column, string value)
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         return ReadPlayer(connection, null, column, value);
     }
 
     private static PlayerRecord? ReadPlayer(SqliteConnection connection, SqliteTransaction? transaction, string column, string value)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-
         // The column is one of this class's own names, never outside input; the value goes as a parameter.
-        command.CommandText = "SELECT id, device_id, first_name, last_name, image, country, is_ftue_done, profile_version, "
+        var command = connection.Prepared(transaction, "SELECT id, device_id, first_name, last_name, image, country, is_ftue_done, profile_version, "
             + "xp, coins, tickets, lives, stars, darts, cannons, pianos, spinners, rockets, bombs, color_blasters, extra_moves, "
-            + "lives_refill_start, village_level, village_completed, profile_name, profile_stamp FROM players WHERE " + column + " = $value;";
+            + "lives_refill_start, village_level, village_completed, profile_name, profile_stamp FROM players WHERE " + column + " = $value;");
         command.Parameters.AddWithValue("$value", value);
         using var reader = command.ExecuteReader();
         if (!reader.Read())
@@ -558,7 +574,8 @@ internal sealed class PlayerDatabase
 
     private object? Scalar(string sql, params (string Name, object Value)[] parameters)
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         foreach (var (name, value) in parameters)
@@ -569,46 +586,67 @@ internal sealed class PlayerDatabase
         return command.ExecuteScalar();
     }
 
-    // A call waits for a free connection as long as SQLite waits for a lock; each connection frees its place when it
-    // closes. The cache size is the physical connection's own and stays with it in the pool: it is set at the first
-    // open of each, known by its native handle.
-    private SqliteConnection Open()
+    // A call waits for a free connection as long as SQLite waits for a lock. The connections stay open between calls,
+    // in this class's own pool, so that each keeps its page cache (sized once, at its open) and the statements
+    // prepared on it; one given back inside a transaction (a failure half-way) is closed instead.
+    private Lease Open()
     {
         if (!_openConnections.Wait(TimeSpan.FromSeconds(DefaultTimeoutSeconds)))
         {
             throw new TimeoutException("[PlayerDatabase] all " + MaxConnections + " connections of " + Path + " stayed busy for " + DefaultTimeoutSeconds + " s");
         }
 
-        var connection = new SqliteConnection(_connectionString);
-        int held = 1;
-        connection.StateChange += (_, change) =>
+        lock (_idle)
         {
-            if (change.CurrentState == System.Data.ConnectionState.Closed && Interlocked.Exchange(ref held, 0) == 1)
+            if (_idle.TryPop(out var kept))
             {
-                _openConnections.Release();
+                return new Lease(this, kept);
             }
-        };
+        }
+
+        var connection = new SqliteConnection(_connectionString);
         try
         {
             connection.Open();
-            if (connection.Handle is { } handle && !_sizedCaches.TryGetValue(handle, out _))
-            {
-                Execute(connection, "PRAGMA cache_size = -" + CacheKibibytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + ";");
-                _sizedCaches.AddOrUpdate(handle, SizedMark);
-            }
-
-            return connection;
+            Execute(connection, "PRAGMA cache_size = -" + CacheKibibytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + ";");
+            return new Lease(this, connection);
         }
         catch
         {
             connection.Dispose();
-            if (Interlocked.Exchange(ref held, 0) == 1)
-            {
-                _openConnections.Release();
-            }
-
+            _openConnections.Release();
             throw;
         }
+    }
+
+    private void GiveBack(SqliteConnection connection)
+    {
+        try
+        {
+            bool reusable = connection.State == System.Data.ConnectionState.Open && connection.Handle is { } handle && SQLitePCL.raw.sqlite3_get_autocommit(handle) != 0;
+            if (reusable)
+            {
+                lock (_idle)
+                {
+                    _idle.Push(connection);
+                    return;
+                }
+            }
+
+            connection.Dispose();
+        }
+        finally
+        {
+            _openConnections.Release();
+        }
+    }
+
+    /// <summary>A connection taken from the pool for one call; disposing it gives it back.</summary>
+    private readonly struct Lease(PlayerDatabase owner, SqliteConnection connection) : IDisposable
+    {
+        public SqliteConnection Connection { get; } = connection;
+
+        public void Dispose() => owner.GiveBack(Connection);
     }
 
     // A change waiting for the next commit; its outcome is set by whoever commits it, under the writer lock.

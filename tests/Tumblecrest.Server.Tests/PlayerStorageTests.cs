@@ -68,6 +68,21 @@ public sealed class PlayerStorageTests : IDisposable
     }
 
     [Fact]
+    public async Task A_connection_given_back_inside_a_transaction_is_not_handed_out_again()
+    {
+        string playerId = await NewPlayerAsync();
+
+        Assert.Throws<InvalidOperationException>(() => _database.Read<int>(connection =>
+        {
+            PlayerDatabase.Execute(connection, "BEGIN;");
+            throw new InvalidOperationException("failed half-way");
+        }));
+        await CreditAsync(playerId, null);
+
+        Assert.Equal(PlayerCurrencies.Starting.Coins + 100, _database.FindPlayerById(playerId)!.Currencies.Coins);
+    }
+
+    [Fact]
     public void Every_pooled_connection_keeps_the_small_page_cache_each_time_it_is_handed_out()
     {
         for (int round = 0; round < 3; round++)

@@ -106,12 +106,10 @@ internal static class StorePurchases
         }
 
         PendingRewards.Add(connection, transaction, playerId, containers);
-        using var count = connection.CreateCommand();
-        count.Transaction = transaction;
-        count.CommandText = """
+        var count = connection.Prepared(transaction, """
             INSERT INTO store_purchases (player_id, sku, count) VALUES ($player, $sku, 1)
             ON CONFLICT (player_id, sku) DO UPDATE SET count = count + 1;
-            """;
+            """);
         count.Parameters.AddWithValue("$player", playerId);
         count.Parameters.AddWithValue("$sku", sku);
         count.ExecuteNonQuery();

@@ -4,8 +4,8 @@ using Tumblecrest.Server.Players;
 namespace Tumblecrest.Server.Storage;
 
 /// <summary>
-/// The one SQLite file that holds every device and player. Each call opens its own connection (pooled), so calls
-/// from concurrent requests do not share state; writes that belong together run in one transaction. At most
+/// The one SQLite file that holds every device and player. Each call takes a connection of its own from the pool
+/// (kept open between calls), so calls from concurrent requests do not share state; writes that belong together run in one transaction. At most
 /// <see cref="MaxConnections"/> connections are open at once, each with a page cache of at most
 /// <see cref="CacheKibibytes"/>, so the pool and its caches stay as large as that however many players come.
 /// </summary>
@@ -28,14 +28,13 @@ internal sealed class PlayerDatabase
 
     private const int DefaultTimeoutSeconds = 30;
 
+    private const string ChangeSavepoint = "change";
+
     /// <summary>Each connection's page cache, about half of SQLite's default; the database's hot pages fit in it.</summary>
     public const int CacheKibibytes = 1024;
 
     private readonly string _connectionString;
     private readonly SemaphoreSlim _openConnections = new(MaxConnections, MaxConnections);
-
-    private const string ChangeSavepoint = "change";
-
     private readonly Lock _writer = new();
     private readonly Queue<QueuedChange> _queuedChanges = new();
     private readonly Stack<SqliteConnection> _idle = new();

@@ -36,6 +36,64 @@ public sealed class PlayerStorageTests : IDisposable
     }
 
     [Fact]
+    public async Task Changes_committed_together_keep_their_answers_and_a_failing_one_takes_back_only_its_own_writes()
+    {
+        string playerId = await NewPlayerAsync();
+        long now = _players.Now();
+        Task<Receipt?> failing;
+        Task<Receipt?> crediting;
+        lock (_database.Writer)
+        {
+            failing = Task.Run(() => _database.RunOnce(playerId, null, now, (connection, transaction) =>
+            {
+                AddCoins(connection, transaction, playerId, 1_000);
+                throw new InvalidOperationException("refused after writing");
+            }));
+            crediting = Task.Run(() => _database.RunOnce(playerId, new RequestKey("POST /credit 1", "credit-body"), now, (connection, transaction) =>
+            {
+                AddCoins(connection, transaction, playerId, 100);
+                return new Receipt(200, "credited");
+            }));
+            Assert.True(SpinWait.SpinUntil(() => _database.QueuedChanges == 2, TimeSpan.FromSeconds(10)));
+        }
+
+        var refusal = await Assert.ThrowsAsync<InvalidOperationException>(() => failing);
+        var credited = await crediting;
+        var repeat = await CreditAsync(playerId, "POST /credit 1");
+
+        Assert.Equal("refused after writing", refusal.Message);
+        Assert.Equal((200, "credited", false), (credited!.Status, credited.Body, credited.IsRepeat));
+        Assert.Equal(("credited", true), (repeat.Body, repeat.IsRepeat));
+        Assert.Equal(PlayerCurrencies.Starting.Coins + 100, _database.FindPlayerById(playerId)!.Currencies.Coins);
+    }
+
+    [Fact]
+    public async Task A_connection_given_back_inside_a_transaction_is_not_handed_out_again()
+    {
+        string playerId = await NewPlayerAsync();
+
+        Assert.Throws<InvalidOperationException>(() => _database.Read<int>(connection =>
+        {
+            PlayerDatabase.Execute(connection, "BEGIN;");
+            throw new InvalidOperationException("failed half-way");
+        }));
+        await CreditAsync(playerId, null);
+
+        Assert.Equal(PlayerCurrencies.Starting.Coins + 100, _database.FindPlayerById(playerId)!.Currencies.Coins);
+    }
+
+    [Fact]
+    public void Every_pooled_connection_keeps_the_small_page_cache_each_time_it_is_handed_out()
+    {
+        for (int round = 0; round < 3; round++)
+        {
+            var sizes = _database.Read(outer => (CacheSize(outer), _database.Read(CacheSize)));
+
+            Assert.Equal((-PlayerDatabase.CacheKibibytes, -PlayerDatabase.CacheKibibytes), sizes);
+        }
+    }
+
+    [Fact]
     public async Task A_request_without_a_key_runs_every_time()
     {
         string playerId = await NewPlayerAsync();
@@ -160,6 +218,23 @@ public sealed class PlayerStorageTests : IDisposable
         command.Parameters.AddWithValue("$id", playerId);
         command.ExecuteNonQuery();
         return playerId;
+    }
+
+    private static void AddCoins(Microsoft.Data.Sqlite.SqliteConnection connection, Microsoft.Data.Sqlite.SqliteTransaction transaction, string playerId, int coins)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "UPDATE players SET coins = coins + $coins WHERE id = $id;";
+        command.Parameters.AddWithValue("$id", playerId);
+        command.Parameters.AddWithValue("$coins", coins);
+        command.ExecuteNonQuery();
+    }
+
+    private static long CacheSize(Microsoft.Data.Sqlite.SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA cache_size;";
+        return (long)command.ExecuteScalar()!;
     }
 
     private async Task<string> NewPlayerAsync()

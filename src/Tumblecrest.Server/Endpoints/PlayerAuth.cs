@@ -13,21 +13,33 @@ internal static class PlayerAuth
 {
     public static async Task<PlayerRecord?> AuthenticateAsync(HttpContext context, string userId)
     {
-        string? token = Tokens.FromHeader(context.Request.Headers.Authorization.ToString());
-        var database = context.RequestServices.GetRequiredService<PlayerDatabase>();
-        if (token is null || database.FindPlayerByWebToken(Tokens.Hash(token)) is not { } player)
+        var player = TokenHashOf(context) is { } hash ? context.RequestServices.GetRequiredService<PlayerDatabase>().FindPlayerByWebToken(hash) : null;
+        return await AdmitAsync(context, player, userId).ConfigureAwait(false) ? player : null;
+    }
+
+    /// <summary>The hash of the request's bearer token, the key a player's token is found by; none without a token.</summary>
+    public static string? TokenHashOf(HttpContext context) =>
+        Tokens.FromHeader(context.Request.Headers.Authorization.ToString()) is { } token ? Tokens.Hash(token) : null;
+
+    /// <summary>
+    /// True when the token's player (none for an unknown token) is the one the path names; otherwise the refusal is
+    /// written and the answer is false.
+    /// </summary>
+    public static async Task<bool> AdmitAsync(HttpContext context, PlayerRecord? player, string userId)
+    {
+        if (player is null)
         {
             await ErrorResults.WriteAsync(context, StatusCodes.Status401Unauthorized, "unknown web token").ConfigureAwait(false);
-            return null;
+            return false;
         }
 
         if (!string.Equals(player.Id, userId, StringComparison.Ordinal))
         {
             await ErrorResults.WriteAsync(context, StatusCodes.Status403Forbidden, "the token is not this user's").ConfigureAwait(false);
-            return null;
+            return false;
         }
 
-        return player;
+        return true;
     }
 
     /// <summary>

@@ -25,13 +25,12 @@ internal static class StateEndpoints
 
     private static async Task ReadStateAsync(HttpContext context, string userId)
     {
-        if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is not { } player)
+        var players = context.RequestServices.GetRequiredService<PlayerService>();
+        var (player, state) = await players.CurrentStateAsync(userId, PlayerAuth.TokenHashOf(context), context.RequestAborted).ConfigureAwait(false);
+        if (await PlayerAuth.AdmitAsync(context, player, userId).ConfigureAwait(false) && state is not null)
         {
-            return;
+            await JsonBody.WriteAsync(context, state, WireJsonContext.Default.StateWire).ConfigureAwait(false);
         }
-
-        var state = await context.RequestServices.GetRequiredService<PlayerService>().CurrentStateAsync(player, context.RequestAborted).ConfigureAwait(false);
-        await JsonBody.WriteAsync(context, state, WireJsonContext.Default.StateWire).ConfigureAwait(false);
     }
 
     private static async Task ChangeStateAsync(HttpContext context, string userId)

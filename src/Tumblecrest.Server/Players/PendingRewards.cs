@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
+using Tumblecrest.Server.Storage;
 using Tumblecrest.Server.Wire;
 
 namespace Tumblecrest.Server.Players;
@@ -56,15 +57,13 @@ internal static class PendingRewards
     /// <summary>The rewards the player may collect now, in the order they were granted.</summary>
     public static IReadOnlyList<PendingRewardWire> Open(SqliteConnection connection, SqliteTransaction? transaction, string playerId)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = """
+        var command = connection.Prepared(transaction, """
             SELECT r.id, r.parent_id, r.source_type, r.rewards, r.source_data FROM pending_rewards r
             WHERE r.player_id = $player AND r.collected_at IS NULL
               AND (r.parent_id IS NULL OR EXISTS (SELECT 1 FROM pending_rewards p
                    WHERE p.player_id = r.player_id AND p.id = r.parent_id AND p.collected_at IS NOT NULL))
             ORDER BY r.position;
-            """;
+            """);
         command.Parameters.AddWithValue("$player", playerId);
         using var reader = command.ExecuteReader();
         var open = new List<PendingRewardWire>();
@@ -96,20 +95,14 @@ internal static class PendingRewards
             Grant(connection, transaction, playerId, item, now);
         }
 
-        using (var mark = connection.CreateCommand())
-        {
-            mark.Transaction = transaction;
-            mark.CommandText = "UPDATE pending_rewards SET collected_at = $now WHERE player_id = $player AND id = $id;";
-            mark.Parameters.AddWithValue("$player", playerId);
-            mark.Parameters.AddWithValue("$id", rewardId);
-            mark.Parameters.AddWithValue("$now", now);
-            mark.ExecuteNonQuery();
-        }
+        var mark = connection.Prepared(transaction, "UPDATE pending_rewards SET collected_at = $now WHERE player_id = $player AND id = $id;");
+        mark.Parameters.AddWithValue("$player", playerId);
+        mark.Parameters.AddWithValue("$id", rewardId);
+        mark.Parameters.AddWithValue("$now", now);
+        mark.ExecuteNonQuery();
 
         var opened = new List<string>();
-        using var children = connection.CreateCommand();
-        children.Transaction = transaction;
-        children.CommandText = "SELECT id FROM pending_rewards WHERE player_id = $player AND parent_id = $id AND collected_at IS NULL ORDER BY position;";
+        var children = connection.Prepared(transaction, "SELECT id FROM pending_rewards WHERE player_id = $player AND parent_id = $id AND collected_at IS NULL ORDER BY position;");
         children.Parameters.AddWithValue("$player", playerId);
         children.Parameters.AddWithValue("$id", rewardId);
         using var reader = children.ExecuteReader();
@@ -127,24 +120,20 @@ internal static class PendingRewards
         {
             ArgumentNullException.ThrowIfNull(reward);
             ArgumentException.ThrowIfNullOrWhiteSpace(reward.Id);
-            using (var insert = connection.CreateCommand())
-            {
-                insert.Transaction = transaction;
-                insert.CommandText = """
-                    INSERT OR IGNORE INTO pending_rewards (player_id, id, parent_id, source_type, rewards, source_data, position)
-                    VALUES ($player, $id, $parent, $source, $rewards, $data,
-                            (SELECT COALESCE(MAX(position), 0) + 1 FROM pending_rewards WHERE player_id = $player));
-                    """;
-                insert.Parameters.AddWithValue("$player", playerId);
-                insert.Parameters.AddWithValue("$id", reward.Id);
-                insert.Parameters.AddWithValue("$parent", (object?)parentId ?? DBNull.Value);
-                insert.Parameters.AddWithValue("$source", reward.SourceType ?? string.Empty);
-                insert.Parameters.AddWithValue("$rewards", JsonSerializer.Serialize(reward.Items?.ToArray() ?? [], WireJsonContext.Default.PendingRewardItemWireArray));
-                insert.Parameters.AddWithValue("$data", reward.SourceData is { } data
-                    ? JsonSerializer.Serialize(new Dictionary<string, string>(data, StringComparer.Ordinal), WireJsonContext.Default.DictionaryStringString)
-                    : DBNull.Value);
-                insert.ExecuteNonQuery();
-            }
+            var insert = connection.Prepared(transaction, """
+                INSERT OR IGNORE INTO pending_rewards (player_id, id, parent_id, source_type, rewards, source_data, position)
+                VALUES ($player, $id, $parent, $source, $rewards, $data,
+                        (SELECT COALESCE(MAX(position), 0) + 1 FROM pending_rewards WHERE player_id = $player));
+                """);
+            insert.Parameters.AddWithValue("$player", playerId);
+            insert.Parameters.AddWithValue("$id", reward.Id);
+            insert.Parameters.AddWithValue("$parent", (object?)parentId ?? DBNull.Value);
+            insert.Parameters.AddWithValue("$source", reward.SourceType ?? string.Empty);
+            insert.Parameters.AddWithValue("$rewards", JsonSerializer.Serialize(reward.Items?.ToArray() ?? [], WireJsonContext.Default.PendingRewardItemWireArray));
+            insert.Parameters.AddWithValue("$data", reward.SourceData is { } data
+                ? JsonSerializer.Serialize(new Dictionary<string, string>(data, StringComparer.Ordinal), WireJsonContext.Default.DictionaryStringString)
+                : DBNull.Value);
+            insert.ExecuteNonQuery();
 
             AddAll(connection, transaction, playerId, reward.SubRewards ?? [], reward.Id);
         }
@@ -186,11 +175,8 @@ internal static class PendingRewards
             return;
         }
 
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-
         // The column is this class's own name for the item, never outside input.
-        command.CommandText = "UPDATE players SET " + column + " = " + column + " + $amount WHERE id = $player;";
+        var command = connection.Prepared(transaction, "UPDATE players SET " + column + " = " + column + " + $amount WHERE id = $player;");
         command.Parameters.AddWithValue("$player", playerId);
         command.Parameters.AddWithValue("$amount", item.Value);
         command.ExecuteNonQuery();

@@ -191,9 +191,7 @@ internal static class PlayerDives
 
     private static DiveRow? ReadRow(SqliteConnection connection, SqliteTransaction? transaction, string playerId, string eventId)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "SELECT seen_at, activated_at, points, attempts FROM dive_players WHERE player_id = $player AND event_id = $event;";
+        var command = connection.Prepared(transaction, "SELECT seen_at, activated_at, points, attempts FROM dive_players WHERE player_id = $player AND event_id = $event;");
         command.Parameters.AddWithValue("$player", playerId);
         command.Parameters.AddWithValue("$event", eventId);
         using var reader = command.ExecuteReader();

@@ -241,9 +241,7 @@ internal static class PlayerGms
 
     private static Dictionary<int, MissionRow> Missions(SqliteConnection connection, SqliteTransaction? transaction, string playerId, string eventId)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "SELECT mission_index, points, completed, rounds, reported FROM gms_missions WHERE player_id = $player AND event_id = $event;";
+        var command = connection.Prepared(transaction, "SELECT mission_index, points, completed, rounds, reported FROM gms_missions WHERE player_id = $player AND event_id = $event;");
         command.Parameters.AddWithValue("$player", playerId);
         command.Parameters.AddWithValue("$event", eventId);
         using var reader = command.ExecuteReader();
@@ -265,9 +263,7 @@ internal static class PlayerGms
 
     private static List<(string EventId, string? Breakdown)> ActivatedEvents(SqliteConnection connection, SqliteTransaction? transaction, string playerId)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "SELECT event_id, breakdown FROM gms_event_players WHERE player_id = $player AND activated_at IS NOT NULL ORDER BY activated_at, event_id;";
+        var command = connection.Prepared(transaction, "SELECT event_id, breakdown FROM gms_event_players WHERE player_id = $player AND activated_at IS NOT NULL ORDER BY activated_at, event_id;");
         command.Parameters.AddWithValue("$player", playerId);
         using var reader = command.ExecuteReader();
         var events = new List<(string, string?)>();
@@ -281,9 +277,7 @@ internal static class PlayerGms
 
     private static (long SeenAt, long? ActivatedAt)? ReadRow(SqliteConnection connection, SqliteTransaction? transaction, string playerId, string eventId)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "SELECT seen_at, activated_at FROM gms_event_players WHERE player_id = $player AND event_id = $event;";
+        var command = connection.Prepared(transaction, "SELECT seen_at, activated_at FROM gms_event_players WHERE player_id = $player AND event_id = $event;");
         command.Parameters.AddWithValue("$player", playerId);
         command.Parameters.AddWithValue("$event", eventId);
         using var reader = command.ExecuteReader();

@@ -244,15 +244,21 @@ internal sealed class PlayerService
     /// The player's state read afresh in turn with the player's changes: its time is later than every change it shows
     /// and earlier than every change it does not, which lets the client tell an older answer from a newer one.
     /// </summary>
-    public Task<StateWire> CurrentStateAsync(PlayerRecord player, CancellationToken cancellation)
-    {
-        ArgumentNullException.ThrowIfNull(player);
-        return _locks.RunAsync("player:" + player.Id, () =>
+    /// <remarks>
+    /// The token is looked up in the same pass, on the one connection the state is read on: the answer is the token's
+    /// player (none for an unknown token) and, when that is the player named, the state.
+    /// </remarks>
+    public Task<(PlayerRecord? Player, StateWire? State)> CurrentStateAsync(string playerId, string? tokenHash, CancellationToken cancellation) =>
+        _locks.RunAsync("player:" + playerId, () =>
         {
+            // The time is read before a connection is taken: writing it ahead may need one of its own.
             long now = _clock.Now();
-            return StateOf(_database.FindPlayerById(player.Id) ?? player, now);
+            return _database.Read(connection =>
+            {
+                var player = tokenHash is null ? null : PlayerDatabase.FindPlayerByWebToken(connection, tokenHash);
+                return (player, player?.Id == playerId ? StateOf(player, now, connection, null) : null);
+            });
         }, cancellation);
-    }
 
     // An invitation link names the player who sent it; an unknown id or the player's own makes no friend.
     private void BefriendInviter(string playerId, string? inviterId)

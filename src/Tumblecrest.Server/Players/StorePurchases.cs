@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
+using Tumblecrest.Server.Storage;
 using Tumblecrest.Server.Wire;
 
 namespace Tumblecrest.Server.Players;
@@ -51,9 +52,7 @@ internal static class StorePurchases
 
     public static Dictionary<string, int> Counts(SqliteConnection connection, SqliteTransaction? transaction, string playerId)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "SELECT sku, count FROM store_purchases WHERE player_id = $player;";
+        var command = connection.Prepared(transaction, "SELECT sku, count FROM store_purchases WHERE player_id = $player;");
         command.Parameters.AddWithValue("$player", playerId);
         using var reader = command.ExecuteReader();
         var counts = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -107,12 +106,10 @@ internal static class StorePurchases
         }
 
         PendingRewards.Add(connection, transaction, playerId, containers);
-        using var count = connection.CreateCommand();
-        count.Transaction = transaction;
-        count.CommandText = """
+        var count = connection.Prepared(transaction, """
             INSERT INTO store_purchases (player_id, sku, count) VALUES ($player, $sku, 1)
             ON CONFLICT (player_id, sku) DO UPDATE SET count = count + 1;
-            """;
+            """);
         count.Parameters.AddWithValue("$player", playerId);
         count.Parameters.AddWithValue("$sku", sku);
         count.ExecuteNonQuery();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Tumblecrest.Server.Storage;
 using Tumblecrest.Server.Hosting;
 using Tumblecrest.Server.Wire;
 
@@ -20,9 +21,7 @@ internal static class VillageProgress
     /// <summary>The items the player has built in the village, in their order in it.</summary>
     public static IReadOnlyList<VillageItemWire> Built(SqliteConnection connection, SqliteTransaction? transaction, string playerId, int level)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "SELECT item_id, item_index, name FROM village_items WHERE player_id = $player AND village_level = $level ORDER BY item_index, item_id;";
+        var command = connection.Prepared(transaction, "SELECT item_id, item_index, name FROM village_items WHERE player_id = $player AND village_level = $level ORDER BY item_index, item_id;");
         command.Parameters.AddWithValue("$player", playerId);
         command.Parameters.AddWithValue("$level", level);
         using var reader = command.ExecuteReader();

@@ -4,8 +4,8 @@ using Tumblecrest.Server.Players;
 namespace Tumblecrest.Server.Storage;
 
 /// <summary>
-/// The one SQLite file that holds every device and player. Each call opens its own connection (pooled), so calls
-/// from concurrent requests do not share state; writes that belong together run in one transaction. At most
+/// The one SQLite file that holds every device and player. Each call takes a connection of its own from the pool
+/// (kept open between calls), so calls from concurrent requests do not share state; writes that belong together run in one transaction. At most
 /// <see cref="MaxConnections"/> connections are open at once, each with a page cache of at most
 /// <see cref="CacheKibibytes"/>, so the pool and its caches stay as large as that however many players come.
 /// </summary>
@@ -28,11 +28,16 @@ internal sealed class PlayerDatabase
 
     private const int DefaultTimeoutSeconds = 30;
 
+    private const string ChangeSavepoint = "change";
+
     /// <summary>Each connection's page cache, about half of SQLite's default; the database's hot pages fit in it.</summary>
     public const int CacheKibibytes = 1024;
 
     private readonly string _connectionString;
     private readonly SemaphoreSlim _openConnections = new(MaxConnections, MaxConnections);
+    private readonly Lock _writer = new();
+    private readonly Queue<QueuedChange> _queuedChanges = new();
+    private readonly Stack<SqliteConnection> _idle = new();
 
     public PlayerDatabase(string path)
     {
@@ -41,18 +46,38 @@ internal sealed class PlayerDatabase
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
+            Pooling = false,
             DefaultTimeout = DefaultTimeoutSeconds,
         }.ToString();
     }
 
     public string Path { get; }
 
+    /// <summary>
+    /// Held by the busiest writes (a player's change, the server clock). SQLite lets one connection write at a time,
+    /// and one that finds the file locked sleeps before it tries again (the provider waits 150 ms a try), so these
+    /// writes queue here instead. It is re-entered on the same thread; whoever holds it takes no other lock but leaf ones.
+    /// </summary>
+    internal Lock Writer => _writer;
+
+    /// <summary>The changes waiting for the next commit.</summary>
+    internal int QueuedChanges
+    {
+        get
+        {
+            lock (_queuedChanges)
+            {
+                return _queuedChanges.Count;
+            }
+        }
+    }
+
     public int SchemaVersion
     {
         get
         {
-            using var connection = Open();
+            using var lease = Open();
+            var connection = lease.Connection;
             return ReadVersion(connection);
         }
     }
@@ -63,7 +88,8 @@ internal sealed class PlayerDatabase
     /// <summary>Brings the schema up to the given version only (tests build older databases with it).</summary>
     internal void Migrate(int targetVersion)
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         Execute(connection, "PRAGMA journal_mode = WAL;");
         int version = ReadVersion(connection);
         var scripts = SchemaMigrations.Scripts;
@@ -88,7 +114,8 @@ internal sealed class PlayerDatabase
     /// </summary>
     public void ProbeWrite()
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         using var transaction = connection.BeginTransaction();
         Execute(connection, "CREATE TABLE write_probe (x INTEGER); DROP TABLE write_probe;", transaction);
         transaction.Rollback();
@@ -96,8 +123,13 @@ internal sealed class PlayerDatabase
 
     public void Close()
     {
-        using var connection = new SqliteConnection(_connectionString);
-        SqliteConnection.ClearPool(connection);
+        lock (_idle)
+        {
+            while (_idle.TryPop(out var connection))
+            {
+                connection.Dispose();
+            }
+        }
     }
 
     /// <summary>
@@ -106,7 +138,8 @@ internal sealed class PlayerDatabase
     /// </summary>
     public void AddOrReplaceDevice(string deviceId, string tokenHash, string? record, long now)
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         using var command = connection.CreateCommand();
         command.CommandText = """
             INSERT INTO devices (id, token_hash, created_at, record) VALUES ($id, $hash, $now, $record)
@@ -133,7 +166,8 @@ internal sealed class PlayerDatabase
 
     public void SetDeviceRecord(string deviceId, string record)
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         Execute(connection, "UPDATE devices SET record = $record WHERE id = $id;", null, ("$id", deviceId), ("$record", record));
     }
 
@@ -143,7 +177,8 @@ internal sealed class PlayerDatabase
     /// </summary>
     public bool DeletePlayer(string playerId)
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         using var transaction = connection.BeginTransaction();
         if (ReadPlayer(connection, transaction, "id", playerId) is not { } player)
         {
@@ -171,9 +206,9 @@ internal sealed class PlayerDatabase
     /// </summary>
     public string LinkSocialAccount(string provider, string accountId, string playerId)
     {
-        using (var connection = Open())
+        using (var lease = Open())
         {
-            Execute(connection, "INSERT OR IGNORE INTO social_accounts (provider, account_id, player_id) VALUES ($provider, $account, $player);", null,
+            Execute(lease.Connection, "INSERT OR IGNORE INTO social_accounts (provider, account_id, player_id) VALUES ($provider, $account, $player);", null,
                 ("$provider", provider), ("$account", accountId), ("$player", playerId));
         }
 
@@ -186,7 +221,8 @@ internal sealed class PlayerDatabase
     /// </summary>
     public void MoveDevice(string deviceId, string? fromPlayerId, string toPlayerId, long now)
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         using var transaction = connection.BeginTransaction();
         if (fromPlayerId is not null)
         {
@@ -208,7 +244,8 @@ internal sealed class PlayerDatabase
 
     public void AddPlayer(PlayerRecord player, long now)
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         using var command = connection.CreateCommand();
         command.CommandText = """
             INSERT INTO players (id, device_id, web_token_hash, first_name, last_name, image, country, is_ftue_done,
@@ -251,7 +288,8 @@ internal sealed class PlayerDatabase
 
     public void SetWebToken(string playerId, string tokenHash)
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         using var command = connection.CreateCommand();
         command.CommandText = "UPDATE players SET web_token_hash = $hash WHERE id = $id;";
         command.Parameters.AddWithValue("$hash", tokenHash);
@@ -262,7 +300,8 @@ internal sealed class PlayerDatabase
     /// <summary>Sets the name and the avatar; a null one keeps its value.</summary>
     public void SetNameAndImage(string playerId, string? firstName, string? image)
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         using var command = connection.CreateCommand();
         command.CommandText = "UPDATE players SET first_name = COALESCE($first, first_name), image = COALESCE($image, image) WHERE id = $id;";
         command.Parameters.AddWithValue("$first", (object?)firstName ?? DBNull.Value);
@@ -274,7 +313,8 @@ internal sealed class PlayerDatabase
     /// <summary>Points the player's next logins at another profile document and stamp. False when there is no such player.</summary>
     public bool SetProfile(string playerId, string profileName, long lastUpdatedAt)
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         using var command = connection.CreateCommand();
         command.CommandText = "UPDATE players SET profile_name = $name, profile_stamp = $stamp WHERE id = $id;";
         command.Parameters.AddWithValue("$id", playerId);
@@ -285,7 +325,8 @@ internal sealed class PlayerDatabase
 
     public void SetFtueDone(string playerId)
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         using var command = connection.CreateCommand();
         command.CommandText = "UPDATE players SET is_ftue_done = 1 WHERE id = $id;";
         command.Parameters.AddWithValue("$id", playerId);
@@ -298,105 +339,188 @@ internal sealed class PlayerDatabase
     /// than <see cref="ReceiptLifetime"/> are dropped first, so a key that old runs as a new request. A key that
     /// comes again with another body is no repeat: nothing runs, and the answer is none.
     /// </summary>
+    /// <remarks>
+    /// Changes that come while another batch commits wait for it and then commit together, each in a savepoint of
+    /// one transaction: a change that throws takes back only its own writes, and every change is on disk before its
+    /// answer goes. The callers hold their players' gates meanwhile, so one player's changes still run one by one.
+    /// </remarks>
     public Receipt? RunOnce(string playerId, RequestKey? requestKey, long now, Func<SqliteConnection, SqliteTransaction, Receipt> change)
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
-        if (requestKey is null)
+        var queued = new QueuedChange(playerId, requestKey, now, change);
+        lock (_queuedChanges)
         {
-            var unkeyed = change(connection, transaction);
-            transaction.Commit();
-            return unkeyed;
+            _queuedChanges.Enqueue(queued);
         }
 
-        using (var prune = connection.CreateCommand())
+        // Whoever takes the writer lock commits every change queued by then; a change already taken is done once the
+        // lock comes free.
+        lock (_writer)
         {
-            prune.Transaction = transaction;
-            prune.CommandText = "DELETE FROM receipts WHERE created_at < $cutoff;";
-            prune.Parameters.AddWithValue("$cutoff", now - (long)ReceiptLifetime.TotalMilliseconds);
-            prune.ExecuteNonQuery();
-        }
-
-        using (var find = connection.CreateCommand())
-        {
-            find.Transaction = transaction;
-            find.CommandText = "SELECT status, body, body_hash FROM receipts WHERE player_id = $player AND request_key = $key;";
-            find.Parameters.AddWithValue("$player", playerId);
-            find.Parameters.AddWithValue("$key", requestKey.Name);
-            using var reader = find.ExecuteReader();
-            if (reader.Read())
+            if (!queued.IsDone)
             {
-                // A receipt kept before bodies were hashed has none; it answers its key as it always did.
-                bool sameBody = reader.IsDBNull(2) || string.Equals(reader.GetString(2), requestKey.BodyHash, StringComparison.Ordinal);
-                return sameBody ? new Receipt(reader.GetInt32(0), reader.GetString(1), IsRepeat: true) : null;
+                CommitQueued();
             }
         }
 
-        var receipt = change(connection, transaction);
-        using (var keep = connection.CreateCommand())
+        return queued.Outcome();
+    }
+
+    private void CommitQueued()
+    {
+        QueuedChange[] batch;
+        lock (_queuedChanges)
         {
-            keep.Transaction = transaction;
-            keep.CommandText = "INSERT INTO receipts (player_id, request_key, status, body, created_at, body_hash) VALUES ($player, $key, $status, $body, $now, $hash);";
-            keep.Parameters.AddWithValue("$player", playerId);
-            keep.Parameters.AddWithValue("$key", requestKey.Name);
-            keep.Parameters.AddWithValue("$hash", requestKey.BodyHash);
-            keep.Parameters.AddWithValue("$status", receipt.Status);
-            keep.Parameters.AddWithValue("$body", receipt.Body);
-            keep.Parameters.AddWithValue("$now", now);
-            keep.ExecuteNonQuery();
+            batch = [.. _queuedChanges];
+            _queuedChanges.Clear();
         }
 
-        transaction.Commit();
+        try
+        {
+            using var lease = Open();
+            var connection = lease.Connection;
+            using var transaction = connection.BeginTransaction();
+            foreach (var queued in batch)
+            {
+                transaction.Save(ChangeSavepoint);
+                try
+                {
+                    queued.Receipt = RunOnceIn(connection, transaction, queued.PlayerId, queued.RequestKey, queued.Now, queued.Change);
+                    transaction.Release(ChangeSavepoint);
+                }
+                catch (Exception failure)
+                {
+                    transaction.Rollback(ChangeSavepoint);
+                    transaction.Release(ChangeSavepoint);
+                    queued.Failure = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure);
+                }
+            }
+
+            transaction.Commit();
+        }
+        catch (Exception failure)
+        {
+            foreach (var queued in batch)
+            {
+                queued.Failure ??= System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure);
+            }
+        }
+        finally
+        {
+            foreach (var queued in batch)
+            {
+                queued.IsDone = true;
+            }
+        }
+    }
+
+    private static Receipt? RunOnceIn(SqliteConnection connection, SqliteTransaction transaction, string playerId, RequestKey? requestKey, long now,
+        Func<SqliteConnection, SqliteTransaction, Receipt> change)
+    {
+        if (requestKey is null)
+        {
+            return change(connection, transaction);
+        }
+
+        var prune = connection.Prepared(transaction, "DELETE FROM receipts WHERE created_at < $cutoff;");
+        prune.Parameters.AddWithValue("$cutoff", now - (long)ReceiptLifetime.TotalMilliseconds);
+        prune.ExecuteNonQuery();
+        if (TryFindReceipt(connection, transaction, playerId, requestKey, out var kept))
+        {
+            return kept;
+        }
+
+        var receipt = change(connection, transaction);
+        var keep = connection.Prepared(transaction, "INSERT INTO receipts (player_id, request_key, status, body, created_at, body_hash) VALUES ($player, $key, $status, $body, $now, $hash);");
+        keep.Parameters.AddWithValue("$player", playerId);
+        keep.Parameters.AddWithValue("$key", requestKey.Name);
+        keep.Parameters.AddWithValue("$hash", requestKey.BodyHash);
+        keep.Parameters.AddWithValue("$status", receipt.Status);
+        keep.Parameters.AddWithValue("$body", receipt.Body);
+        keep.Parameters.AddWithValue("$now", now);
+        keep.ExecuteNonQuery();
         return receipt;
+    }
+
+    // True when the key was used before: with the answer kept for it, or none when it came first with another body.
+    private static bool TryFindReceipt(SqliteConnection connection, SqliteTransaction transaction, string playerId, RequestKey requestKey, out Receipt? kept)
+    {
+        var find = connection.Prepared(transaction, "SELECT status, body, body_hash FROM receipts WHERE player_id = $player AND request_key = $key;");
+        find.Parameters.AddWithValue("$player", playerId);
+        find.Parameters.AddWithValue("$key", requestKey.Name);
+        using var reader = find.ExecuteReader();
+        if (!reader.Read())
+        {
+            kept = null;
+            return false;
+        }
+
+        // A receipt kept before bodies were hashed has none; it answers its key as it always did.
+        bool sameBody = reader.IsDBNull(2) || string.Equals(reader.GetString(2), requestKey.BodyHash, StringComparison.Ordinal);
+        kept = sameBody ? new Receipt(reader.GetInt32(0), reader.GetString(1), IsRepeat: true) : null;
+        return true;
     }
 
     /// <summary>Runs a read on a connection of its own, outside any player's transaction.</summary>
     public T Read<T>(Func<SqliteConnection, T> read)
     {
         ArgumentNullException.ThrowIfNull(read);
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         return read(connection);
     }
 
     public long ReadLastServerTime()
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT last_time FROM server_clock WHERE id = 1;";
         return command.ExecuteScalar() is long time ? time : 0;
     }
 
-    public void WriteLastServerTime(long time)
+    /// <summary>Raises the kept server time to the given one; a later one kept stays.</summary>
+    public void WriteLastServerTime(long time) => StoreServerTime(time, """
+        INSERT INTO server_clock (id, last_time) VALUES (1, $time)
+        ON CONFLICT(id) DO UPDATE SET last_time = MAX(last_time, excluded.last_time);
+        """);
+
+    /// <summary>Keeps the given server time, also when it is earlier than the kept one (a mark written ahead).</summary>
+    public void SettleLastServerTime(long time) => StoreServerTime(time, """
+        INSERT INTO server_clock (id, last_time) VALUES (1, $time)
+        ON CONFLICT(id) DO UPDATE SET last_time = excluded.last_time;
+        """);
+
+    private void StoreServerTime(long time, string sql)
     {
-        using var connection = Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = """
-            INSERT INTO server_clock (id, last_time) VALUES (1, $time)
-            ON CONFLICT(id) DO UPDATE SET last_time = MAX(last_time, excluded.last_time);
-            """;
-        command.Parameters.AddWithValue("$time", time);
-        command.ExecuteNonQuery();
+        lock (_writer)
+        {
+            using var lease = Open();
+            var connection = lease.Connection;
+            Execute(connection, sql, null, ("$time", time));
+        }
     }
 
     /// <summary>The player as the open transaction sees it (changes it made included).</summary>
     public static PlayerRecord? FindPlayer(SqliteConnection connection, SqliteTransaction transaction, string playerId) =>
         ReadPlayer(connection, transaction, "id", playerId);
 
+    /// <summary>The player a web token opens, read on the caller's connection.</summary>
+    public static PlayerRecord? FindPlayerByWebToken(SqliteConnection connection, string tokenHash) =>
+        ReadPlayer(connection, null, "web_token_hash", tokenHash);
+
     private PlayerRecord? FindPlayer(string column, string value)
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         return ReadPlayer(connection, null, column, value);
     }
 
     private static PlayerRecord? ReadPlayer(SqliteConnection connection, SqliteTransaction? transaction, string column, string value)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-
         // The column is one of this class's own names, never outside input; the value goes as a parameter.
-        command.CommandText = "SELECT id, device_id, first_name, last_name, image, country, is_ftue_done, profile_version, "
+        var command = connection.Prepared(transaction, "SELECT id, device_id, first_name, last_name, image, country, is_ftue_done, profile_version, "
             + "xp, coins, tickets, lives, stars, darts, cannons, pianos, spinners, rockets, bombs, color_blasters, extra_moves, "
-            + "lives_refill_start, village_level, village_completed, profile_name, profile_stamp FROM players WHERE " + column + " = $value;";
+            + "lives_refill_start, village_level, village_completed, profile_name, profile_stamp FROM players WHERE " + column + " = $value;");
         command.Parameters.AddWithValue("$value", value);
         using var reader = command.ExecuteReader();
         if (!reader.Read())
@@ -449,7 +573,8 @@ internal sealed class PlayerDatabase
 
     private object? Scalar(string sql, params (string Name, object Value)[] parameters)
     {
-        using var connection = Open();
+        using var lease = Open();
+        var connection = lease.Connection;
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         foreach (var (name, value) in parameters)
@@ -460,39 +585,91 @@ internal sealed class PlayerDatabase
         return command.ExecuteScalar();
     }
 
-    // A call waits for a free connection as long as SQLite waits for a lock; each connection frees its place when it
-    // closes. The cache size is the connection's own and stays with it in the pool, set again at each open.
-    private SqliteConnection Open()
+    // A call waits for a free connection as long as SQLite waits for a lock. The connections stay open between calls,
+    // in this class's own pool, so that each keeps its page cache (sized once, at its open) and the statements
+    // prepared on it; one given back inside a transaction (a failure half-way) is closed instead.
+    private Lease Open()
     {
         if (!_openConnections.Wait(TimeSpan.FromSeconds(DefaultTimeoutSeconds)))
         {
             throw new TimeoutException("[PlayerDatabase] all " + MaxConnections + " connections of " + Path + " stayed busy for " + DefaultTimeoutSeconds + " s");
         }
 
-        var connection = new SqliteConnection(_connectionString);
-        int held = 1;
-        connection.StateChange += (_, change) =>
+        lock (_idle)
         {
-            if (change.CurrentState == System.Data.ConnectionState.Closed && Interlocked.Exchange(ref held, 0) == 1)
+            if (_idle.TryPop(out var kept))
             {
-                _openConnections.Release();
+                return new Lease(this, kept);
             }
-        };
+        }
+
+        var connection = new SqliteConnection(_connectionString);
         try
         {
             connection.Open();
             Execute(connection, "PRAGMA cache_size = -" + CacheKibibytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + ";");
-            return connection;
+            return new Lease(this, connection);
         }
         catch
         {
             connection.Dispose();
-            if (Interlocked.Exchange(ref held, 0) == 1)
+            _openConnections.Release();
+            throw;
+        }
+    }
+
+    private void GiveBack(SqliteConnection connection)
+    {
+        try
+        {
+            bool reusable = connection.State == System.Data.ConnectionState.Open && connection.Handle is { } handle && SQLitePCL.raw.sqlite3_get_autocommit(handle) != 0;
+            if (reusable)
             {
-                _openConnections.Release();
+                lock (_idle)
+                {
+                    _idle.Push(connection);
+                    return;
+                }
             }
 
-            throw;
+            connection.Dispose();
+        }
+        finally
+        {
+            _openConnections.Release();
+        }
+    }
+
+    /// <summary>A connection taken from the pool for one call; disposing it gives it back.</summary>
+    private readonly struct Lease(PlayerDatabase owner, SqliteConnection connection) : IDisposable
+    {
+        public SqliteConnection Connection { get; } = connection;
+
+        public void Dispose() => owner.GiveBack(Connection);
+    }
+
+    // A change waiting for the next commit; its outcome is set by whoever commits it, under the writer lock.
+    private sealed class QueuedChange(string playerId, RequestKey? requestKey, long now, Func<SqliteConnection, SqliteTransaction, Receipt> change)
+    {
+        public string PlayerId { get; } = playerId;
+
+        public RequestKey? RequestKey { get; } = requestKey;
+
+        public long Now { get; } = now;
+
+        public Func<SqliteConnection, SqliteTransaction, Receipt> Change { get; } = change;
+
+        public bool IsDone { get; set; }
+
+        public Receipt? Receipt { get; set; }
+
+        public System.Runtime.ExceptionServices.ExceptionDispatchInfo? Failure { get; set; }
+
+        // A change's own failure reaches its caller as it was thrown; a failed commit reaches every caller of the batch.
+        public Receipt? Outcome()
+        {
+            Failure?.Throw();
+            return Receipt;
         }
     }
 }

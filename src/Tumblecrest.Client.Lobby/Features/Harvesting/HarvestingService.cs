@@ -28,7 +28,8 @@ public sealed class HarvestingService(
     private readonly Dictionary<StatKind, ITimer> _timersByStat = [];
     private HarvestingConfig? _config;
 
-    public bool IsInited => feature.FeatureToggleEnabled && _config is not null && progression.IsInited;
+    // The configuration first: before it came (a scene without a login) the feature toggles may not be there to read.
+    public bool IsInited => _config is not null && progression.IsInited && feature.FeatureToggleEnabled;
 
     public bool Enabled => GetRewardEnabled(StatKind.Coins);
 

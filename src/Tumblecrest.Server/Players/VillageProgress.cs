@@ -1,7 +1,7 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
-using Tumblecrest.Server.Storage;
 using Tumblecrest.Server.Hosting;
+using Tumblecrest.Server.Storage;
 using Tumblecrest.Server.Wire;
 
 namespace Tumblecrest.Server.Players;

@@ -35,7 +35,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// that one run meets it.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Second)]
+[Trait(WindowCollection.Process, WindowCollection.Fifth)]
 public sealed class TutorialWindowTests(ITestOutputHelper output)
 {
     private const string PlayerName = "Marigold";

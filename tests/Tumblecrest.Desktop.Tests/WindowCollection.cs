@@ -6,10 +6,10 @@ namespace Tumblecrest.Desktop.Tests;
 /// which runs as a process of its own on an X server of its own.
 /// </summary>
 /// <remarks>
-/// The window tests take long, so test.sh shares them out over four test processes, each on a display of its own:
-/// the classes marked <see cref="Second"/>, <see cref="Third"/> or <see cref="Fourth"/> run in a process of their
-/// own (<c>--filter "WindowProcess=second"</c> and so on), the rest with every other test project. Keep the four
-/// about equally long: a new window test class goes where the least time is.
+/// The window tests take long, so test.sh shares them out over five test processes, each on a display of its own:
+/// the classes marked <see cref="Second"/>, <see cref="Third"/>, <see cref="Fourth"/> or <see cref="Fifth"/> run in
+/// a process of their own (<c>--filter "WindowProcess=second"</c> and so on), the rest with every other test project.
+/// Keep the five about equally long: a new window test class goes where the least time is.
 /// </remarks>
 [CollectionDefinition(Name)]
 public sealed class WindowCollection
@@ -24,4 +24,6 @@ public sealed class WindowCollection
     public const string Third = "third";
 
     public const string Fourth = "fourth";
+
+    public const string Fifth = "fifth";
 }

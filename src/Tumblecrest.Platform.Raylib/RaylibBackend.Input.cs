@@ -19,7 +19,6 @@ public sealed partial class RaylibBackend
     public bool IsPointerInside { get; private set; }
     public Vector2 ScrollDelta { get; private set; }
     public int TouchCount { get; private set; }
-    private bool _backQueued;
 
     // The keys the window's queue reported pressed since the last frame, by the library's key code.
     private readonly bool[] _queuedKeys = new bool[512];
@@ -28,7 +27,8 @@ public sealed partial class RaylibBackend
     /// Also true for a press and release that both fell between two frames: the key state alone misses such a quick
     /// tap on a slow frame, the window's queue of pressed keys does not.
     /// </summary>
-    public bool WasBackPressed => _backQueued || RaylibApi.IsKeyPressed(KeyboardKey.Escape) || RaylibApi.IsKeyPressed(KeyboardKey.Back);
+    public bool WasBackPressed => _queuedKeys[(int)KeyboardKey.Escape] || _queuedKeys[(int)KeyboardKey.Back]
+        || RaylibApi.IsKeyPressed(KeyboardKey.Escape) || RaylibApi.IsKeyPressed(KeyboardKey.Back);
     public ReadOnlySpan<char> TypedText => _typed.AsSpan(0, _typedLength);
 
     /// <summary>Samples pointer, touches and typed text for the frame and raises the window's events.</summary>
@@ -47,12 +47,9 @@ public sealed partial class RaylibBackend
         _typedLength = 0;
         for (int codePoint = RaylibApi.GetCharPressed(); codePoint > 0; codePoint = RaylibApi.GetCharPressed())
             AppendTyped(codePoint);
-        _backQueued = false;
         Array.Clear(_queuedKeys);
         for (int key = RaylibApi.GetKeyPressed(); key != 0; key = RaylibApi.GetKeyPressed())
         {
-            if (key is (int)KeyboardKey.Escape or (int)KeyboardKey.Back)
-                _backQueued = true;
             if ((uint)key < (uint)_queuedKeys.Length)
                 _queuedKeys[key] = true;
         }

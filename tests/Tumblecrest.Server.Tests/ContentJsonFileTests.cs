@@ -23,6 +23,10 @@ public sealed class ContentJsonFileTests
         File.WriteAllText(path, """{"limit":2}""");
         Assert.Equal(2, (int)file.Read()!["limit"]!);
 
+        // Saved by an editor that writes a byte-order mark first.
+        File.WriteAllText(path, """{"limit":3}""", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal(3, (int)file.Read()!["limit"]!);
+
         File.WriteAllText(path, """{"limit":""");
         Assert.Null(file.Read());
         File.Delete(path);

@@ -25,8 +25,6 @@ public sealed class LightBlastApi
         DataFolder = dataFolder;
     }
 
-    public event Action<LevelData, int>? LoadLevelRequested;
-
     public string? DataFolder { get; }
 
     /// <summary>Whether each picture is also written to <see cref="SnapshotFilePath"/>.</summary>
@@ -55,7 +53,6 @@ public sealed class LightBlastApi
         Field = field;
         LevelWidth = levelData.Width;
         LevelHeight = levelData.Height;
-        LoadLevelRequested?.Invoke(levelData, seed);
     }
 
     /// <summary>

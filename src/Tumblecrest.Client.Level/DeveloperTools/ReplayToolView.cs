@@ -41,6 +41,7 @@ public sealed class ReplayToolView : Behaviour
     private Label _stepLabel = null!;
     private Image _barFill = null!;
     private ulong _shownStep = ulong.MaxValue;
+    private ulong _lastStep;
     private float _shownSpeed = -1f;
     private float _shownNormalized = -1f;
 
@@ -156,7 +157,16 @@ public sealed class ReplayToolView : Behaviour
         "Step " + step.ToString(CultureInfo.InvariantCulture) + " / " + lastStep.ToString(CultureInfo.InvariantCulture) + "\n" + SpeedText(speed);
 
     /// <summary>The last step of the log the bar measures against.</summary>
-    public ulong LastStep { get; set; }
+    /// <summary>The log's last step; a new one shows on the next refresh.</summary>
+    public ulong LastStep
+    {
+        get => _lastStep;
+        set
+        {
+            _lastStep = value;
+            _shownStep = ulong.MaxValue;
+        }
+    }
 
     /// <summary>Shows a message in the strip; none or empty hides the strip.</summary>
     public void OnDisplayText(string? text)

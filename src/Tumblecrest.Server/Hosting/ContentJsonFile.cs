@@ -31,7 +31,14 @@ internal abstract record ContentJsonFile(string Path)
             byte[] text = File.ReadAllBytes(path);
             if (!ParsedFiles.TryGetValue(path, out var parsed) || !parsed.Text.AsSpan().SequenceEqual(text))
             {
-                parsed = new Parsed(text, JsonNode.Parse(text) as JsonObject);
+                // A file saved with a byte-order mark reads as the same document.
+                ReadOnlySpan<byte> json = text;
+                if (json.StartsWith("\uFEFF"u8))
+                {
+                    json = json[3..];
+                }
+
+                parsed = new Parsed(text, JsonNode.Parse(json) as JsonObject);
                 ParsedFiles[path] = parsed;
             }
 

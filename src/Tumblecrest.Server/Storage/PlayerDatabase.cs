@@ -490,14 +490,11 @@ internal sealed class PlayerDatabase
         ON CONFLICT(id) DO UPDATE SET last_time = excluded.last_time;
         """);
 
+    // Its callers, the server clock, already hold the writer.
     private void StoreServerTime(long time, string sql)
     {
-        lock (_writer)
-        {
-            using var lease = Open();
-            var connection = lease.Connection;
-            Execute(connection, sql, null, ("$time", time));
-        }
+        using var lease = Open();
+        Execute(lease.Connection, sql, null, ("$time", time));
     }
 
     /// <summary>The player as the open transaction sees it (changes it made included).</summary>
@@ -515,12 +512,21 @@ internal sealed class PlayerDatabase
         return ReadPlayer(connection, null, column, value);
     }
 
+    // Each lookup's text is a constant, so a request builds no query text and the statement cache hashes a literal.
+    private const string PlayerSelect = "SELECT id, device_id, first_name, last_name, image, country, is_ftue_done, profile_version, "
+        + "xp, coins, tickets, lives, stars, darts, cannons, pianos, spinners, rockets, bombs, color_blasters, extra_moves, "
+        + "lives_refill_start, village_level, village_completed, profile_name, profile_stamp FROM players WHERE ";
+
     private static PlayerRecord? ReadPlayer(SqliteConnection connection, SqliteTransaction? transaction, string column, string value)
     {
         // The column is one of this class's own names, never outside input; the value goes as a parameter.
-        var command = connection.Prepared(transaction, "SELECT id, device_id, first_name, last_name, image, country, is_ftue_done, profile_version, "
-            + "xp, coins, tickets, lives, stars, darts, cannons, pianos, spinners, rockets, bombs, color_blasters, extra_moves, "
-            + "lives_refill_start, village_level, village_completed, profile_name, profile_stamp FROM players WHERE " + column + " = $value;");
+        var command = connection.Prepared(transaction, column switch
+        {
+            "id" => PlayerSelect + "id = $value;",
+            "device_id" => PlayerSelect + "device_id = $value;",
+            "web_token_hash" => PlayerSelect + "web_token_hash = $value;",
+            _ => throw new ArgumentOutOfRangeException(nameof(column), column, "a player is found by id, device or web token"),
+        });
         command.Parameters.AddWithValue("$value", value);
         using var reader = command.ExecuteReader();
         if (!reader.Read())

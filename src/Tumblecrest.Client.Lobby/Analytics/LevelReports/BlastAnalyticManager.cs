@@ -9,6 +9,7 @@ using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Lobby.Analytics.DefaultProperties;
 using Tumblecrest.Client.Lobby.Features.Bets.Analytics;
 using Tumblecrest.Client.Lobby.Features.Bets.Jackpot;
 using Tumblecrest.Client.Lobby.Features.HardLevels.Analytics;
@@ -318,12 +319,7 @@ public sealed partial class BlastAnalyticManager(LevelAnalyticsServices services
 
     private void Send(string eventName, Dictionary<string, string> map)
     {
-        var parameters = new Dictionary<string, string?>(map.Count, StringComparer.Ordinal);
-        foreach (var (key, value) in map)
-        {
-            parameters[key] = value;
-        }
-
+        var parameters = DataSetPairs.From(map);
         if (_services.Analytics() is AnalyticsManager manager)
         {
             manager.TrackImmediate(eventName, parameters);

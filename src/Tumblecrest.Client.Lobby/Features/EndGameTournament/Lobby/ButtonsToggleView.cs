@@ -47,12 +47,22 @@ public sealed class ButtonsToggleView : PlatformView
         }
     }
 
+    private long _shownSecond = long.MinValue;
+
     protected override void Update()
     {
         base.Update();
         if (Shown == EgtLobbyButton.Rank && TimerLabel is not null && TimeToEnd is { } left)
         {
             var time = left();
+            long second = time.Ticks / TimeSpan.TicksPerSecond;
+            if (second == _shownSecond)
+            {
+                return;
+            }
+
+            // Both forms show whole seconds at most: the text changes only with the second.
+            _shownSecond = second;
             TimerLabel.Text = time.TotalDays >= 1 ? time.ToString(@"d\d\ hh\h", CultureInfo.InvariantCulture) : time.ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
         }
     }

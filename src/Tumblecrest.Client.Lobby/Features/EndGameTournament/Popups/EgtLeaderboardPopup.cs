@@ -23,6 +23,7 @@ public sealed class EgtLeaderboardPopup : BaseGamePopupView
     private EgtLeaderboardPopupData? _data;
     private bool _closeTold;
     private bool _expired;
+    private long _shownTimer = long.MinValue;
 
     public RankedLeaderboardWidget? Leaderboard { get; set; }
 
@@ -38,6 +39,7 @@ public sealed class EgtLeaderboardPopup : BaseGamePopupView
     {
         base.SetData(args);
         _data = args?.SomeData as EgtLeaderboardPopupData;
+        _shownTimer = long.MinValue;
     }
 
     public override void OnBackgroundClick()
@@ -130,12 +132,20 @@ public sealed class EgtLeaderboardPopup : BaseGamePopupView
 
         if (data.IsFinal)
         {
+            _shownTimer = long.MinValue;
             SetTimer(FinishedText);
             return;
         }
 
         var left = data.TimeToEnd();
-        SetTimer(TimeSpan.FromSeconds(Math.Ceiling(left.TotalSeconds)).ToString(left.TotalDays >= 1 ? @"d\d\ hh\:mm" : @"hh\:mm\:ss", CultureInfo.InvariantCulture));
+        long shown = (long)Math.Ceiling(left.TotalSeconds) * 2 + (left.TotalDays >= 1 ? 1 : 0);
+        if (shown != _shownTimer)
+        {
+            // The text follows the whole seconds left and the form: it is made again only when either changes.
+            _shownTimer = shown;
+            SetTimer(TimeSpan.FromSeconds(Math.Ceiling(left.TotalSeconds)).ToString(left.TotalDays >= 1 ? @"d\d\ hh\:mm" : @"hh\:mm\:ss", CultureInfo.InvariantCulture));
+        }
+
         if (left <= TimeSpan.Zero && !_expired && !IsClosing)
         {
             _expired = true;

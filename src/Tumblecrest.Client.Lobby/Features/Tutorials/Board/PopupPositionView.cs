@@ -56,13 +56,24 @@ public sealed class PopupPositionView : BoardRectView
         }
 
         var (roomBottom, roomTop) = Room(area);
-        float y = PlacedY(bottom, top, box.Rect.Height, roomBottom, roomTop, PopupOffset, cells.NoHeightOffset);
+        var window = area.Rect;
+        float y = PlacedClear(bottom, top, box.Rect.Height, (roomBottom, roomTop), (window.Y, window.Y + window.Height), PopupOffset, cells.NoHeightOffset);
         box.AnchoredPosition = new Vector2(box.AnchoredPosition.X, y);
     }
 
     public override void Hide()
     {
     }
+
+    /// <summary>
+    /// The box's middle between the bars it keeps in sight (<paramref name="room"/>) when it fits there beside the cells;
+    /// otherwise over a bar rather than over a cell, anywhere in the <paramref name="window"/> (Y up).
+    /// </summary>
+    public static float PlacedClear(float cellsBottom, float cellsTop, float boxHeight, (float Bottom, float Top) room, (float Bottom, float Top) window,
+        float gap, bool above) =>
+        TryPlaceBeside(cellsBottom, cellsTop, boxHeight, room.Bottom, room.Top, gap, above, out float y)
+            ? y
+            : PlacedY(cellsBottom, cellsTop, boxHeight, window.Bottom, window.Top, gap, above);
 
     /// <summary>
     /// The box's middle for cells spanning <paramref name="cellsBottom"/> to <paramref name="cellsTop"/> in a window
@@ -78,6 +89,19 @@ public sealed class PopupPositionView : BoardRectView
             return (areaBottom + areaTop) * 0.5f;
         }
 
+        if (TryPlaceBeside(cellsBottom, cellsTop, boxHeight, areaBottom, areaTop, gap, above, out float beside))
+        {
+            return beside;
+        }
+
+        float middle = areaTop - cellsTop >= cellsBottom - areaBottom ? cellsTop + half : cellsBottom - half;
+        return Math.Clamp(middle, areaBottom + half, areaTop - half);
+    }
+
+    // The preferred side the gap away, then the other side, then each touching the cells; false when no side has room.
+    private static bool TryPlaceBeside(float cellsBottom, float cellsTop, float boxHeight, float areaBottom, float areaTop, float gap, bool above, out float y)
+    {
+        float half = boxHeight * 0.5f;
         foreach (float space in (ReadOnlySpan<float>)[gap, 0f])
         {
             float over = cellsTop + space + half;
@@ -86,17 +110,19 @@ public sealed class PopupPositionView : BoardRectView
             bool fitsUnder = under - half >= areaBottom;
             if (above ? fitsOver : fitsUnder)
             {
-                return above ? over : under;
+                y = above ? over : under;
+                return true;
             }
 
             if (above ? fitsUnder : fitsOver)
             {
-                return above ? under : over;
+                y = above ? under : over;
+                return true;
             }
         }
 
-        float middle = areaTop - cellsTop >= cellsBottom - areaBottom ? cellsTop + half : cellsBottom - half;
-        return Math.Clamp(middle, areaBottom + half, areaTop - half);
+        y = 0f;
+        return false;
     }
 
     /// <summary>

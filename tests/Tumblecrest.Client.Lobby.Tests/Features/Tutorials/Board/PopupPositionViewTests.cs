@@ -33,6 +33,18 @@ public sealed class PopupPositionViewTests : IDisposable
         float boxHeight, float areaBottom, float areaTop, bool above, float expected) =>
         Assert.Equal(expected, PopupPositionView.PlacedY(cellsBottom, cellsTop, boxHeight, areaBottom, areaTop, 20f, above), 3);
 
+    // Bars at -300 and 300 in a window from -500 to 500: a box that fits between them beside the cells stays there; one
+    // that does not goes over a bar rather than over the cells, and only a box with no room beside them in the whole
+    // window covers them.
+    [Theory]
+    [InlineData(-100f, 0f, 150f, false, -195f)]
+    [InlineData(-100f, 0f, 260f, false, 150f)]
+    [InlineData(-100f, 0f, 340f, false, -290f)]
+    [InlineData(-100f, 0f, 420f, false, 230f)]
+    [InlineData(-100f, 0f, 600f, false, 200f)]
+    public void A_box_with_no_room_between_the_bars_covers_a_bar_before_a_cell(float cellsBottom, float cellsTop, float boxHeight, bool above, float expected) =>
+        Assert.Equal(expected, PopupPositionView.PlacedClear(cellsBottom, cellsTop, boxHeight, (-300f, 300f), (-500f, 500f), 20f, above), 3);
+
     // A window from -500 to 500: the goal panel at the top and the power-up bar at the bottom shorten the room from
     // their edges; a band that reaches past the middle takes no more than its half, and bands leaving no room are ignored.
     [Theory]

@@ -132,7 +132,33 @@ public sealed class LobbyBot : IBot
             return;
         }
 
+        if (CloseOtherPopup())
+        {
+            return;
+        }
+
         PressPlay(Client.Core.Hud.LobbyHudTemplate.LoadedSceneName(_runtime.Scenes));
+    }
+
+    // Any other popup the lobby opens by itself (an event's leaderboard or its news, an offer) is closed, the topmost
+    // first, as by a player who came to play levels.
+    private bool CloseOtherPopup()
+    {
+        var look = Look.Start();
+        BasePopupView? top = null;
+        foreach (var scene in _runtime.Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                if (root.GetComponentInChildren<BasePopupView>() is { ClosePopupButton.SceneObject.ActiveInHierarchy: true } popup)
+                {
+                    top = popup;
+                }
+            }
+        }
+
+        look.End(ref _lookAllocated, ref _lookTicks);
+        return Close(top, "Close");
     }
 
     private void CloseTaskList()

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json.Nodes;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Composition;
@@ -57,6 +58,7 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
             SkipSplashLogin = false,
             CardEventsFile = Path.Combine(data, "no-card-events.json"),
             DiveEventsFile = Path.Combine(data, "no-dives.json"),
+            GmsEventsFile = YellowBlocksOnly(data),
         });
         var first = new GuestFirstStart(_window);
         game.Run(first.Watch);
@@ -81,6 +83,22 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
     }
 
     private const string EventId = "collect_yellow_block_spring";
+
+    // The stand-in's events of levels but the yellow blocks' are left out: a level the bot wins with rockets to spare
+    // would otherwise reach the rockets event's milestone too, and its rewards popup would stand over the bar.
+    private static string YellowBlocksOnly(string data)
+    {
+        var events = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentFolder.Find(), "events", "gms.json")))!;
+        var list = events["events"]!.AsArray();
+        foreach (var other in list.Where(static e => e?["name"]?.GetValue<string>() != EventId && e?["progressBarType"]?.GetValue<string>() == "Blast").ToList())
+        {
+            list.Remove(other);
+        }
+
+        string path = Path.Combine(data, "yellow-blocks-only.json");
+        File.WriteAllText(path, events.ToJsonString());
+        return path;
+    }
 
     private static List<string> Collected(StandInServer server) =>
     [

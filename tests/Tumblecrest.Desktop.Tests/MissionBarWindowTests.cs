@@ -54,7 +54,9 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
         await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-mission-bar-win-window-", data => new StandInServerOptions
         {
             DataFolder = FreshGameInWindow.ServerFolder(data),
-            LevelsFolder = QuickLevelFolder.Create(data),
+            // A level won with three yellow blocks is worth those and half a point for each move left: with 60 moves
+            // the bot's win reaches 16 points, and so both milestones, unless it takes more than 34 moves.
+            LevelsFolder = QuickLevelFolder.Create(data, maxMoves: 60),
             SkipSplashLogin = false,
             CardEventsFile = Path.Combine(data, "no-card-events.json"),
             DiveEventsFile = Path.Combine(data, "no-dives.json"),

@@ -223,11 +223,14 @@ internal sealed class RunningGameBench : IDisposable
         }
     }
 
-    /// <summary>Steps frames for this much game time.</summary>
+    /// <summary>
+    /// Steps frames for this much game time. Each game second is many frames, which a loaded machine steps through
+    /// slowly: the patience grows by two seconds for each.
+    /// </summary>
     public void RunFor(TimeSpan time)
     {
         double end = _host.Runtime.Time.UnscaledTime + time.TotalSeconds;
-        RunUntil(() => _host.Runtime.Time.UnscaledTime >= end);
+        RunUntil(() => _host.Runtime.Time.UnscaledTime >= end, Patience + (2 * time));
     }
 
     public void Dispose()

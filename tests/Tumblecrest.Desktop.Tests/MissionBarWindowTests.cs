@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json.Nodes;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Composition;
@@ -53,10 +54,11 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
         await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-mission-bar-win-window-", data => new StandInServerOptions
         {
             DataFolder = FreshGameInWindow.ServerFolder(data),
-            LevelsFolder = QuickLevelFolder.Create(data),
+            LevelsFolder = QuickLevelFolder.Create(data, yellowBlocks: SecondMilestone - StartPoints),
             SkipSplashLogin = false,
             CardEventsFile = Path.Combine(data, "no-card-events.json"),
             DiveEventsFile = Path.Combine(data, "no-dives.json"),
+            GmsEventsFile = YellowEventAlone(data),
         });
         var first = new GuestFirstStart(_window);
         game.Run(first.Watch);
@@ -64,7 +66,7 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
         string userId = Assert.IsType<string>(first.UserId);
 
         // One yellow block short of the first milestone.
-        Assert.True(game.Server.SetMissionProgress(userId, EventId, 0, 14));
+        Assert.True(game.Server.SetMissionProgress(userId, EventId, 0, StartPoints));
         var walk = new WinWalk(_window, game.Server);
         int exit = game.Run(walk.Watch, timeScale: 2);
 
@@ -81,6 +83,29 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
     }
 
     private const string EventId = "collect_yellow_block_spring";
+
+    // The first mission's milestones are at 15 and 30 points; the level starts one short of the first. What a win brings
+    // besides its goal (other yellow blocks, its moves left) varies with the bot's board: from 15 points up for a goal of
+    // three, and at 15 the mission stays open, its first milestone's reward waiting for its end. The goal itself carries
+    // the bar past the second milestone.
+    private const int StartPoints = 14;
+    private const int SecondMilestone = 30;
+
+    // The stand-in's mission events but the yellow one: the others' milestones (five rockets, twenty red blocks) are
+    // reached by some of the bot's games, and their rewards' popups would stand over the village the walk waits for.
+    private static string YellowEventAlone(string data)
+    {
+        var document = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentFolder.Find(), "events", "gms.json")))!;
+        var events = document["events"]!.AsArray();
+        foreach (var other in events.Where(entry => (string?)entry!["name"] != EventId).ToList())
+        {
+            events.Remove(other);
+        }
+
+        string path = Path.Combine(data, "gms-yellow-alone.json");
+        File.WriteAllText(path, document.ToJsonString());
+        return path;
+    }
 
     private static List<string> Collected(StandInServer server) =>
     [

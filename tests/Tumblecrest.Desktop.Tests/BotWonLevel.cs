@@ -12,6 +12,10 @@ namespace Tumblecrest.Desktop.Tests;
 /// </summary>
 internal sealed class BotWonLevel(Func<AppRoot> root)
 {
+    // The bot's whole game until the completed popup, at the machine's pace: a loaded machine takes several times its
+    // usual quarter of a minute.
+    private static readonly TimeSpan GameLimit = TimeSpan.FromMinutes(3);
+
     private LevelBot? _bot;
 
     public LevelScene? Level => root().MainContext!.InjectionBinder.TryGetInstance(out LevelScene scene) ? scene : null;
@@ -42,7 +46,7 @@ internal sealed class BotWonLevel(Func<AppRoot> root)
     [
         new ClickStep(prefix + "-start-level.png", () => Find<StartLevelPopup>()?.PlayButton is { } play && play.IsInteractable() && !InLevel ? play.SceneObject : null,
             () => Playable, After: () => _bot = new LevelBot(Level!, seed: 7, root().Runtime, answersEnds: false)),
-        new ClickStep(prefix + "-level-won.png", () => Find<LevelCompletedPopup>()?.ContinueButton?.SceneObject, () => !InLevel),
+        new ClickStep(prefix + "-level-won.png", () => Find<LevelCompletedPopup>()?.ContinueButton?.SceneObject, () => !InLevel, Limit: GameLimit),
     ];
 
     private T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(root().Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;

@@ -80,7 +80,7 @@ internal sealed class ClickSteps
         }
 
         // The login's two clicks, the terms' and the guest's, are given a step's time each.
-        if (_step.Elapsed > (_lobbyReached ? StepLimit : 2 * StepLimit) || _input is { IsFaulted: true } || Failures.Count > 0)
+        if (_step.Elapsed > (_lobbyReached ? _steps[_current].Limit ?? StepLimit : 2 * StepLimit) || _input is { IsFaulted: true } || Failures.Count > 0)
         {
             Failures.Add("stuck before " + _steps[_current].Shot + " (" + (_clicked ? "clicked" : "not clicked") + ") after " + _clock.Elapsed
                 + "; " + _state() + "; " + _login + "; input " + _input?.Status + " " + _input?.Exception?.InnerException?.Message + " | " + string.Join(" | ", _window.Log.TakeLast(6)));
@@ -165,4 +165,6 @@ internal sealed class ClickSteps
 /// <param name="Before">Runs once, on the frame of the screenshot.</param>
 /// <param name="After">Runs once, when the outcome has come.</param>
 /// <param name="Click">Whether the control is clicked; without, the step only waits for it and its outcome.</param>
-internal sealed record ClickStep(string Shot, Func<SceneObject?> Control, Func<bool> Passed, Action? Before = null, Action? After = null, bool Click = true);
+/// <param name="Limit">The step's own budget when its outcome is long work (a whole level played), else the walk's.</param>
+internal sealed record ClickStep(string Shot, Func<SceneObject?> Control, Func<bool> Passed, Action? Before = null, Action? After = null, bool Click = true,
+    TimeSpan? Limit = null);

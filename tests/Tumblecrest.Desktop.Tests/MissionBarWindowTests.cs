@@ -54,13 +54,11 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
         await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-mission-bar-win-window-", data => new StandInServerOptions
         {
             DataFolder = FreshGameInWindow.ServerFolder(data),
-            // A level won with three yellow blocks is worth those and half a point for each move left: with 60 moves
-            // the bot's win reaches 16 points, and so both milestones, unless it takes more than 34 moves.
-            LevelsFolder = QuickLevelFolder.Create(data, maxMoves: 60),
+            LevelsFolder = QuickLevelFolder.Create(data, yellowBlocks: SecondMilestone - StartPoints),
             SkipSplashLogin = false,
             CardEventsFile = Path.Combine(data, "no-card-events.json"),
             DiveEventsFile = Path.Combine(data, "no-dives.json"),
-            GmsEventsFile = YellowBlocksOnly(data),
+            GmsEventsFile = YellowEventAlone(data),
         });
         var first = new GuestFirstStart(_window);
         game.Run(first.Watch);
@@ -68,7 +66,7 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
         string userId = Assert.IsType<string>(first.UserId);
 
         // One yellow block short of the first milestone.
-        Assert.True(game.Server.SetMissionProgress(userId, EventId, 0, 14));
+        Assert.True(game.Server.SetMissionProgress(userId, EventId, 0, StartPoints));
         var walk = new WinWalk(_window, game.Server);
         int exit = game.Run(walk.Watch, timeScale: 2);
 
@@ -86,19 +84,26 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
 
     private const string EventId = "collect_yellow_block_spring";
 
-    // The stand-in's events of levels but the yellow blocks' are left out: a level the bot wins with rockets to spare
-    // would otherwise reach the rockets event's milestone too, and its rewards popup would stand over the bar.
-    private static string YellowBlocksOnly(string data)
+    // The first mission's milestones are at 15 and 30 points; the level starts one short of the first. What a win brings
+    // besides its goal (other yellow blocks, its moves left) varies with the bot's board: from 15 points up for a goal of
+    // three, and at 15 the mission stays open, its first milestone's reward waiting for its end. The goal itself carries
+    // the bar past the second milestone.
+    private const int StartPoints = 14;
+    private const int SecondMilestone = 30;
+
+    // The stand-in's mission events but the yellow one: the others' milestones (five rockets, twenty red blocks) are
+    // reached by some of the bot's games, and their rewards' popups would stand over the village the walk waits for.
+    private static string YellowEventAlone(string data)
     {
-        var events = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentFolder.Find(), "events", "gms.json")))!;
-        var list = events["events"]!.AsArray();
-        foreach (var other in list.Where(static e => e?["name"]?.GetValue<string>() != EventId && e?["progressBarType"]?.GetValue<string>() == "Blast").ToList())
+        var document = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentFolder.Find(), "events", "gms.json")))!;
+        var events = document["events"]!.AsArray();
+        foreach (var other in events.Where(entry => (string?)entry!["name"] != EventId).ToList())
         {
-            list.Remove(other);
+            events.Remove(other);
         }
 
-        string path = Path.Combine(data, "yellow-blocks-only.json");
-        File.WriteAllText(path, events.ToJsonString());
+        string path = Path.Combine(data, "gms-yellow-alone.json");
+        File.WriteAllText(path, document.ToJsonString());
         return path;
     }
 

@@ -16,7 +16,8 @@ namespace Tumblecrest.Client.Lobby.Features.Lives;
 /// <summary>
 /// Mirrors the server's refill rule on the device: from the refill stamp of each state with missing lives it waits
 /// for the next life, adds it to the counter, and goes on until the lives are full. One wait runs at a time, on the
-/// main thread; every state with missing lives starts it again. The server's count always wins with its next state.
+/// main thread; a state with missing lives starts it again unless it names the interval the wait already runs in. The
+/// server's count always wins with its next state.
 /// </summary>
 public sealed class LivesController : ILivesController
 {
@@ -36,6 +37,9 @@ public sealed class LivesController : ILivesController
     private TimeSpan _timeToNextRefill;
     private DateTime _timeOfNextRefill;
     private DateTime _timeOfAllLivesRefilled;
+
+    // The server's stamp of the interval the running wait ends: the first state's, moved on by every refill made here.
+    private long _refillStamp;
     private bool _warnedInterval;
 
     public LivesController(
@@ -168,6 +172,14 @@ public sealed class LivesController : ILivesController
             return;
         }
 
+        // The stamp alone fixes the next life. Timed again from this state's server time it would move by however long
+        // the state took to come (a second answer of the same moment, a slow one): the countdown would jump back.
+        if (IsRefilling && stamp == _refillStamp)
+        {
+            _timeOfAllLivesRefilled = AllLivesRefilledAfter(_timeOfNextRefill, TimeToRefillOneLife);
+            return;
+        }
+
         StartRefillTimer(stamp, state.ServerTime);
     }
 
@@ -176,11 +188,16 @@ public sealed class LivesController : ILivesController
         var interval = TimeToRefillOneLife;
         _timeToNextRefill = TimeSpan.FromMilliseconds(refillStamp - serverNow) + interval;
         _timerCancellationTokenSource?.Cancel();
+        _refillStamp = refillStamp;
         _ = RunRefillLoop();
+        _timeOfAllLivesRefilled = AllLivesRefilledAfter(_timeOfNextRefill, interval);
+    }
 
-        // Every refill after the first brings the refill amount; the last one may bring less than it.
+    // Every refill after the next brings the refill amount; the last one may bring less than it.
+    private DateTime AllLivesRefilledAfter(DateTime nextRefill, TimeSpan interval)
+    {
         long refillsToFull = Math.Max(1, (long)Math.Ceiling((LivesMax - Lives) / (double)Math.Max(1, LivesRefillAmount)));
-        _timeOfAllLivesRefilled = _timeOfNextRefill + ((refillsToFull - 1) * interval);
+        return nextRefill + ((refillsToFull - 1) * interval);
     }
 
     private async Task RunRefillLoop()
@@ -230,6 +247,7 @@ public sealed class LivesController : ILivesController
         long refills = Math.Min(extra + 1, LivesMax - lives);
         long after = Math.Min(lives + (Math.Max(0, refills) * LivesRefillAmount), LivesMax);
         _statsManager.UpdateStatByKind(StatKind.Lives, after, false, StatViewAnimationType.BlinkAnimation);
+        _refillStamp += (extra + 1) * (long)interval.TotalMilliseconds;
         if (IsFull)
         {
             return;

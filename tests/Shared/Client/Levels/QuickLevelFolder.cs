@@ -8,20 +8,15 @@ public static class QuickLevelFolder
 {
     /// <summary>
     /// Writes the folder below <paramref name="data"/> and returns its path: the quick level first, then copies of it up to
-    /// <paramref name="levels"/> levels in all; after the last no level is left. <paramref name="maxMoves"/>, when given,
-    /// replaces the level's moves.
+    /// <paramref name="levels"/> levels in all; after the last no level is left.
     /// </summary>
-    public static string Create(string data, int levels = 1, int? maxMoves = null)
+    /// <param name="yellowBlocks">The level's goal, in yellow blocks to collect: a win has collected at least these.</param>
+    public static string Create(string data, int levels = 1, int yellowBlocks = 3)
     {
         string folder = Path.Combine(data, "levels");
         Directory.CreateDirectory(folder);
         var level = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentFolder.Find(), "levels", "reference_9x9.json")))!;
-        level["Goals"]![0]!["Count"] = 3;
-        if (maxMoves is { } moves)
-        {
-            level["MaxMoves"] = moves;
-        }
-
+        level["Goals"]![0]!["Count"] = yellowBlocks;
         string text = level.ToJsonString();
         File.WriteAllText(Path.Combine(folder, "reference_9x9.json"), text);
         for (int copy = 2; copy <= levels; copy++)

@@ -2,9 +2,12 @@ using System.Globalization;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.Models.State;
+using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.Lives;
+using Tumblecrest.Client.Lobby.Loading.Network;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Server;
@@ -46,9 +49,12 @@ public sealed class LivesBoxStandInTests
             second.RunUntil(() => Shown(second).Count == "4");
             AssertCountdown(second, TimeSpan.FromMinutes(30));
 
-            // The countdown moves with the game's frames, however fast the machine steps them.
+            // The countdown moves with the game's frames, however fast the machine steps them. A state asked for on the
+            // way (as a return from the background asks) carries the same refill stamp: the countdown goes on.
             int shown = SecondsShown(second);
-            second.RunFor(TimeSpan.FromSeconds(20));
+            second.RunFor(TimeSpan.FromSeconds(10));
+            second.Run(async () => second.Get<PlayerData>().UpdateData(await new StateRequest(second.Get<IUserDataProvider>().UserID).SendAsync<StateModel>()));
+            second.RunFor(TimeSpan.FromSeconds(10));
             Assert.InRange(shown - SecondsShown(second), 20, 21);
         }
 

@@ -139,6 +139,45 @@ public sealed class LivesControllerTests
         Assert.Equal(3, Count);
     }
 
+    // The server sends the stamp of the running interval with every state; one that comes later with the same stamp (a
+    // second answer, or another life lost meanwhile) names the same next life, whatever its own server time.
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(2, 2)]
+    public void A_later_state_with_the_same_stamp_keeps_the_countdown_and_counts_the_lives_still_missing(int livesThen, int refillsAfterTheNext)
+    {
+        State(lives: 3, stamp: ServerNow);
+        var next = Lives.GetTimeOfNextLife();
+        _clock.Advance(TimeSpan.FromSeconds(20));
+
+        State(livesThen, stamp: ServerNow, serverNow: ServerNow + 1);
+
+        Assert.Equal(next, Lives.GetTimeOfNextLife());
+        Assert.Equal(next + (refillsAfterTheNext * Interval), Lives.GetTimeOfAllLivesRefilled());
+        Assert.Equal([next], _timerUpdates);
+        _clock.Advance(next - _clock.UtcNow);
+        Assert.Equal(livesThen + 1, Count);
+    }
+
+    // After a life the device added itself, the running interval is the next one: the server's state of that interval
+    // keeps the countdown, and one still of the interval before (the server a second short of its end) sets it anew.
+    [Theory]
+    [InlineData(30, 4, 1800, 1800)]
+    [InlineData(0, 3, 1799, 1)]
+    public void After_a_refill_on_the_device_only_a_state_of_another_interval_sets_the_countdown_anew(int stampMinutesLater, int livesThen, int serverSecondsLater,
+        int nextLifeInSeconds)
+    {
+        State(lives: 3, stamp: ServerNow);
+        _clock.Advance(Interval);
+        Assert.Equal(4, Count);
+
+        State(livesThen, ServerNow + (long)TimeSpan.FromMinutes(stampMinutesLater).TotalMilliseconds, ServerNow + (serverSecondsLater * 1000L));
+
+        Assert.Equal(_clock.UtcNow + TimeSpan.FromSeconds(nextLifeInSeconds), Lives.GetTimeOfNextLife());
+        _clock.Advance(TimeSpan.FromSeconds(nextLifeInSeconds));
+        Assert.Equal(livesThen + 1, Count);
+    }
+
     [Theory]
     [InlineData(5, ServerNow)]
     [InlineData(3, 0L)]

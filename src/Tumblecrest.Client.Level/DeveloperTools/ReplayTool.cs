@@ -13,6 +13,7 @@ using Tumblecrest.Client.Level.Replay;
 using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Engine.Content.Formats;
+using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.StandIns;
 using Tumblecrest.Foundation.Logs;
 
@@ -186,6 +187,11 @@ public sealed class ReplayTool
         Scene.Holder.CoreEvents.StepUpdate += Input.OnStepUpdate;
         Input.PurchaseMoves += _outOfMoves.ReplayPurchase;
         Input.PowerUpEvent += Scene.Holder.WantToUsePowerup;
+        // What a tutorial did to the board in the recorded try, the log does in the replay: no tutorial runs here.
+        var boardEvents = binder.GetInstance<IClientCoreEventsSource>();
+        Input.EnforceOneTimeSpawnFromRulesStep += boardEvents.EnforceOneTimeSpawnFromRules;
+        Input.PersistantLockActionEvent += sourceId => Scene.Holder.Field?.AddPersistentLockInput(sourceId);
+        Input.PersistantUnlockActionEvent += sourceId => Scene.Holder.Field?.RemovePersistentLockInput(sourceId);
         Input.CorruptLineFound += (index, line) => Show(CorruptLine(index + LinesBeforeGameplay + 1, line));
         Input.LastStepExecuted += () => Finished?.Invoke();
         var level = _root.Runtime.Scenes.GetLoadedScene(LevelScene.LevelSceneName)!;

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Composition;
@@ -49,6 +50,9 @@ public sealed class LevelEditorTool : IDisposable, ILevelCompletedDispatcher, IF
     /// <summary>The recording writer: one log a try.</summary>
     public ReplayWriter Writer { get; private set; } = null!;
 
+    /// <summary>Says when a try's level has been brought in and when it has gone; none until the level scene is up.</summary>
+    public LevelEditorBlastSceneStatusHandler? SceneStatus { get; private set; }
+
     /// <summary>Where the tries' logs are written.</summary>
     public string Folder { get; }
 
@@ -97,6 +101,7 @@ public sealed class LevelEditorTool : IDisposable, ILevelCompletedDispatcher, IF
     {
         _root.Runtime.FrameEnded -= EnterWhenTheSceneIsUp;
         _root.Runtime.Quitting -= CloseOnQuit;
+        SceneStatus?.Dispose();
         Writer.Dispose();
     }
 
@@ -123,6 +128,7 @@ public sealed class LevelEditorTool : IDisposable, ILevelCompletedDispatcher, IF
             binder.Bind<IFailedLevelDispatcher>().ToValue(this, inject: false).CrossContext();
             binder.Bind<IQuitLevelDispatcher>().ToValue(this, inject: false).CrossContext();
         });
+
         Scene = LevelSceneApp.Prepare(_root, playsOwnLevels: true, scene =>
         {
             Writer = new ReplayWriter(new MockStatsManager(), scene.Defaults, new UserDataProvider(UserId), new MockDlbController(new EngineLogger()),
@@ -153,8 +159,19 @@ public sealed class LevelEditorTool : IDisposable, ILevelCompletedDispatcher, IF
         }
 
         _root.Runtime.FrameEnded -= EnterWhenTheSceneIsUp;
+        WatchTheLevelScene();
         Scene.Controller.LevelPlayStarted += OnTryStarted;
         _ = Enter(unloadFirst: false);
+    }
+
+    // Both exist before the first try's level is brought in, so its load is heard and every try's end silences its music.
+    private void WatchTheLevelScene()
+    {
+        SceneStatus = new LevelEditorBlastSceneStatusHandler(Scene.Loader);
+        var main = _root.MainContext!.InjectionBinder;
+        main.Bind<ILevelEditorBlastSceneStatusHandler>().ToValue(SceneStatus, inject: false).CrossContext();
+        main.Bind<ILevelEditorAudioHandler>().ToValue(new LevelEditorAudioHandler((IAudioManager?)_root.Audio ?? new MockAudioManager(), SceneStatus), inject: false)
+            .CrossContext();
     }
 
     private void OnTryStarted()

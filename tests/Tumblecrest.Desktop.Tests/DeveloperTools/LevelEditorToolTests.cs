@@ -27,11 +27,18 @@ public sealed class LevelEditorToolTests : IDisposable
         var store = new StoreRecording();
         using var tool = LevelEditorTool.Start(host.Root, level.ToString(), _folder, new ReplayUpload(store, new UserDataProvider("editor-7")));
         var bot = new LevelBot(tool.Scene, seed: 3, answersEnds: false, playsThroughInput: true);
+        var scenes = new List<string>();
         int gaveUp = 0;
         for (int frame = 0; frame < 30_000 && tool.Logs.Count < 2; frame++)
         {
             host.RunFrames(1);
             bot.Step();
+            if (scenes.Count == 0 && tool.SceneStatus is { } status)
+            {
+                scenes.Add("watched");
+                status.BlastSceneLoaded += (_, _) => scenes.Add("loaded");
+                status.BlastSceneUnloaded += (_, _) => scenes.Add("unloaded");
+            }
 
             // The level's own offer when the moves run out: the editor's player gives up, which loses the try.
             if (frame % 30 == 0 && LobbyPopup.Button(host.Root.Runtime, OutOfMovesGiveUpOffer.GiveUpText) is { } giveUp)
@@ -44,6 +51,7 @@ public sealed class LevelEditorToolTests : IDisposable
         Assert.True(gaveUp > 0, "the out-of-moves offer never showed");
 
         Assert.Equal(2, tool.Logs.Count);
+        Assert.Equal(["watched", "loaded", "unloaded", "loaded"], scenes);
         Assert.NotEqual(tool.Logs[0], tool.Logs[1]);
         Assert.True(RecordedTry.Settle(host, tool.Scene), "the second try did not wait for a move");
         Assert.Equal(2, tool.Scene.Moves);

@@ -1,6 +1,16 @@
 using System.Diagnostics;
 using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Buffs;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.DeveloperTools;
+using Tumblecrest.Client.Level.Editor;
+using Tumblecrest.Client.Level.Rewards;
+using Tumblecrest.Client.Level.StandIns;
+using Tumblecrest.Engine.Balance;
 using Tumblecrest.Client.Level.Replay;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Sim.Running;
@@ -142,6 +152,33 @@ public sealed class ReplayToolTests(RecordedTry recorded, ITestOutputHelper outp
         Assert.True(RecordedTry.Settle(host, tool.Scene));
         Assert.Equal(["lock 7", "spawn 3", "unlock 7"], seen);
         Assert.Equal(recorded.Outcome, LevelOutcome.Of(tool.Scene));
+    }
+
+    // The tool's services the level takes are the very ones the tool bound; its sound, downloads and board rewards stay
+    // the tool's own, and the level makes or lacks its own.
+    [Theory]
+    [InlineData(typeof(IStatsManager), true)]
+    [InlineData(typeof(IBuffsManager), true)]
+    [InlineData(typeof(IDefaultSource), true)]
+    [InlineData(typeof(IDefaultMock), true)]
+    [InlineData(typeof(IDlbController), true)]
+    [InlineData(typeof(IReplayDataProvider), true)]
+    [InlineData(typeof(IReplayWriter), true)]
+    [InlineData(typeof(IInputLockerService), true)]
+    [InlineData(typeof(IBlastRestartDispatcher), true)]
+    [InlineData(typeof(IReplaySpeedService), true)]
+    [InlineData(typeof(IAudioManager), false)]
+    [InlineData(typeof(ILevelDataDownloadManager), false)]
+    [InlineData(typeof(IBoardRewardService), false)]
+    public void The_level_sees_the_tools_shared_services_and_not_its_own(Type key, bool shared)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        var tool = Wired(host);
+        var main = host.Root.MainContext!.InjectionBinder;
+        var level = tool.Scene.SceneContext.InjectionBinder;
+
+        Assert.Equal(shared, level.HasBinding(key) && ReferenceEquals(level.GetInstance(key), main.GetInstance(key)));
+        Assert.NotSame(main.GetInstance<IDefaultMock>(), main.GetInstance<IDefaultSource>());
     }
 
     // The recorded try's game time against the replay's at speed 10, on the headless frame clock and on the wall clock.

@@ -13,6 +13,7 @@ using Tumblecrest.Client.Lobby.Features.DeveloperTools.RewardsTest;
 using Tumblecrest.Client.Lobby.Features.DeveloperTools.Screens;
 using Tumblecrest.Client.Lobby.Features.Events.Gms;
 using Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
+using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Rewards.Pending;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Desktop.DeveloperTools;
@@ -111,10 +112,11 @@ public sealed class DeveloperToolsWindowTests(ITestOutputHelper output)
     }
 
     [WindowFact]
-    public async Task The_rewards_test_claims_a_gift_into_the_counters_without_a_login()
+    public async Task The_rewards_test_claims_a_gift_and_a_chest_into_the_counters_without_a_login()
     {
         RewardsTestScene? scene = null;
         PendingRewardPopup? popup = null;
+        ChestPopup? chest = null;
         IStatsManager? stats = null;
         await Run("rewards-test", DeveloperOptions.RewardsTest, [], (walk, root) => walk
             .When("the lobby is up", () => (scene = WindowDriver.FindComponent<RewardsTestScene>(root.Runtime)) is { IsStarted: true } && MainManager.Instance is { IsLoadedGame: true },
@@ -126,10 +128,21 @@ public sealed class DeveloperToolsWindowTests(ITestOutputHelper output)
             .Shot("rewards-test-gift.png")
             .Click("claim", () => popup!.ClaimButton!)
             .When("the coins reach the counter", () => (stats = scene!.Main!.InjectionBinder.GetInstance<IStatsManager>()).GetStatValue(StatKind.Coins) == 1100, settle: 20)
-            .Shot("rewards-test-claimed.png"));
+            .Shot("rewards-test-claimed.png")
+            .When("the gift's popup has gone", () => WindowDriver.FindComponent<PendingRewardPopup>(root.Runtime) is not { SceneObject.ActiveInHierarchy: true }, settle: 20)
+            .Click("claim a chest", () => Button(scene!.Screen!.Root, "ClaimChest"))
+            .When("the chest's popup is ready", () => (chest = WindowDriver.FindComponent<ChestPopup>(root.Runtime)) is
+                { IsSettingUp: false, ClaimButton.Interactable: true, ClaimButton.SceneObject.ActiveInHierarchy: true }, settle: 40)
+            .Shot("rewards-test-chest.png")
+            .Click("open the chest", () => chest!.ClaimButton!)
+            .When("its rewards are out", () => chest!.ChestRewardsView!.AppearRewardControllers.All(static item => item.SceneObject.ActiveInHierarchy)
+                && chest.ClaimButton is { Interactable: true }, settle: 30)
+            .Shot("rewards-test-chest-open.png")
+            .Click("claim the chest", () => chest!.ClaimButton!)
+            .When("the chest's coins reach the counter", () => stats!.GetStatValue(StatKind.Coins) == 1200 && scene!.Claims!.Claimed.Count == 2, settle: 20));
 
-        Assert.Equal(["test-reward-1"], scene!.Claims!.Claimed);
-        Assert.Equal(1100, stats!.GetStatValue(StatKind.Coins));
+        Assert.Equal(["test-reward-1", "test-reward-2"], scene!.Claims!.Claimed);
+        Assert.Equal(1200, stats!.GetStatValue(StatKind.Coins));
     }
 
     [WindowFact]

@@ -9,6 +9,7 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.DeveloperTools;
 using Tumblecrest.Client.Lobby.Features.DeveloperTools.MockEvents;
 using Tumblecrest.Client.Lobby.Features.DeveloperTools.Monkey;
+using Tumblecrest.Client.Lobby.Features.DeveloperTools.Raycast;
 using Tumblecrest.Client.Lobby.Features.DeveloperTools.RewardsTest;
 using Tumblecrest.Client.Lobby.Features.DeveloperTools.Screens;
 using Tumblecrest.Client.Lobby.Features.Events.Gms;
@@ -72,6 +73,30 @@ public sealed class DeveloperToolsWindowTests(ITestOutputHelper output)
 
         Assert.Equal([0, 11], screen!.Opened);
         Assert.Equal(GenericPopupButtonsKind.GreenLong, popup!.Arguments!.PopupButtonsKind);
+    }
+
+    // The logger on the popup tester's screen: a real press held on its first button names the button under the
+    // pointer, topmost first, on the frames it is down, and nothing more once it is up.
+    [WindowFact]
+    public async Task The_raycast_logger_names_what_a_held_press_is_over()
+    {
+        PopupTesterScreen? screen = null;
+        DebugGraphicRaycaster? logger = null;
+        string? whileDown = null;
+        await Run("raycast-logger", DeveloperOptions.PopupTester, [], (walk, root) => walk
+            .When("the list shows", () => (screen = WindowDriver.FindComponent<PopupTesterScreen>(root.Runtime)) is not null)
+            .When("the logger is placed", () => (logger ??= screen!.Screen!.Root.CreateChild("RaycastLogger").AddComponent<DebugGraphicRaycaster>()) is not null)
+            .PressOn("a press on the first look", () => screen!.Screen!.Buttons[0])
+            .When("a frame saw it down", () => (whileDown = logger!.LastLine) is not null, settle: 0)
+            .Shot("raycast-logger-held.png")
+            .Release("the release")
+            .When("the press is up", () => !root.Ui.Input.IsPointerDown(PointerButton.Primary), settle: 10));
+
+        string button = screen!.Screen!.Buttons[0].SceneObject.Name;
+        Assert.StartsWith(DebugGraphicRaycaster.Prefix, whileDown, StringComparison.Ordinal);
+        Assert.Contains(button, whileDown!.Split('>').Take(3).Select(static name => name.Replace(DebugGraphicRaycaster.Prefix, string.Empty, StringComparison.Ordinal)));
+        output.WriteLine(whileDown);
+        Assert.Equal(whileDown, logger!.LastLine);
     }
 
     [WindowFact]
@@ -285,6 +310,32 @@ public sealed class DeveloperToolsWindowTests(ITestOutputHelper output)
             }
 
             _steps.Add((name, Press));
+            return this;
+        }
+
+        /// <summary>A press held until <see cref="Release"/>: a step between them can wait for a frame that saw it down.</summary>
+        public ToolWalk PressOn(string name, Func<Behaviour> target)
+        {
+            bool Press(RaylibBackend backend)
+            {
+                var at = WindowDriver.ControlPoint(target().SceneObject.Rect(), backend);
+                _input = Task.Run(() => window.Press(at));
+                return true;
+            }
+
+            _steps.Add((name, Press));
+            return this;
+        }
+
+        public ToolWalk Release(string name)
+        {
+            bool Up(RaylibBackend backend)
+            {
+                _input = Task.Run(window.Release);
+                return true;
+            }
+
+            _steps.Add((name, Up));
             return this;
         }
 

@@ -139,13 +139,9 @@ internal sealed class WindowDriver
 
     public void Click(Vector2 point)
     {
-        string window = OwnWindow();
-        XDo("windowraise", window);
-        XDo("mousemove", "--window", window, Coordinate(point.X), Coordinate(point.Y));
-        Thread.Sleep(120);
-        XDo("mousedown", "1");
+        Press(point);
         Thread.Sleep(60);
-        XDo("mouseup", "1");
+        Release();
     }
 
     /// <summary>Presses the primary button on the point and keeps it down until <see cref="Release"/>.</summary>

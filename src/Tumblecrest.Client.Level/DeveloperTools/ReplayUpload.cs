@@ -13,10 +13,12 @@ namespace Tumblecrest.Client.Level.DeveloperTools;
 /// it holds already (the same try sent again, or a copy of it) is not sent a second time. The hash is the SHA-256 of the
 /// log's text, so the same text always finds the same entry.
 /// </summary>
-public sealed class ReplayUpload(IReplayAccumulationService store, IUserDataProvider user)
+/// <param name="ready">What the store waits on first (the player's login), true when it may be spoken to; none to speak at once.</param>
+public sealed class ReplayUpload(IReplayAccumulationService store, IUserDataProvider user, Task<bool>? ready = null)
 {
     private readonly IReplayAccumulationService _store = store ?? throw new ArgumentNullException(nameof(store));
     private readonly IUserDataProvider _user = user ?? throw new ArgumentNullException(nameof(user));
+    private readonly Task<bool> _ready = ready ?? Task.FromResult(true);
 
     public static string HashOf(string log)
     {
@@ -25,10 +27,16 @@ public sealed class ReplayUpload(IReplayAccumulationService store, IUserDataProv
     }
 
     /// <summary>Sends the closed log at <paramref name="logPath"/> as the <paramref name="attempt"/>-th try of the level.</summary>
-    /// <returns>Whether it was sent: false for a log the store holds already and for one that cannot be read.</returns>
+    /// <returns>Whether it was sent: false for a log the store holds already, for one that cannot be read and when the store may not be spoken to.</returns>
     public async Task<bool> Send(string logPath, int levelIndex, int attempt)
     {
         ArgumentNullException.ThrowIfNull(logPath);
+        if (!await _ready)
+        {
+            Logger.LogWarning("[ReplayUpload] no player may speak to the store: " + Path.GetFileName(logPath) + " stays on disk only", ReportLogTag.Global);
+            return false;
+        }
+
         string log;
         try
         {

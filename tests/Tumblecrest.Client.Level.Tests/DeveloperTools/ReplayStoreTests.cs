@@ -161,16 +161,24 @@ public sealed class ReplayStoreTests : IDisposable
         Assert.True(bench.Run(() => store.CheckHashExists(ReplayUpload.HashOf(Log))));
     }
 
-    [Fact]
-    public async Task A_log_that_cannot_be_read_is_logged_and_nothing_is_asked_of_the_store()
+    // A log that cannot be read, or a player whose login failed: nothing goes to the store, and the log says why.
+    [Theory]
+    [InlineData("gone", "[ReplayUpload] the replay log ")]
+    [InlineData("not logged in", "[ReplayUpload] no player may speak to the store: ")]
+    public async Task A_log_that_cannot_be_read_or_a_player_not_logged_in_sends_nothing_and_is_logged(string fault, string logged)
     {
         await using var bench = await StoreBench();
-        var upload = new ReplayUpload(Client(bench, "u", Key), new UserDataProvider("u"));
-        string gone = Path.Combine(_folder, "gone.log");
+        var upload = new ReplayUpload(Client(bench, "u", Key), new UserDataProvider("u"), Task.FromResult(fault != "not logged in"));
+        string path = Path.Combine(_folder, "replay_try.log");
+        if (fault != "gone")
+        {
+            File.WriteAllText(path, Log);
+        }
+
         using var log = new LogListener();
 
-        Assert.False(bench.Run(() => upload.Send(gone, levelIndex: 1, attempt: 1)));
-        Assert.Equal(1, log.Count("[ReplayUpload] the replay log " + gone + " cannot be read"));
+        Assert.False(bench.Run(() => upload.Send(path, levelIndex: 1, attempt: 1)));
+        Assert.Equal(1, log.Count(logged));
         Assert.Empty(bench.Wire.Sent);
     }
 

@@ -9,10 +9,12 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.DeveloperTools;
 using Tumblecrest.Client.Lobby.Features.DeveloperTools.MockEvents;
 using Tumblecrest.Client.Lobby.Features.DeveloperTools.Monkey;
+using Tumblecrest.Client.Lobby.Features.DeveloperTools.Raycast;
 using Tumblecrest.Client.Lobby.Features.DeveloperTools.RewardsTest;
 using Tumblecrest.Client.Lobby.Features.DeveloperTools.Screens;
 using Tumblecrest.Client.Lobby.Features.Events.Gms;
 using Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
+using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Rewards.Pending;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Desktop.DeveloperTools;
@@ -73,6 +75,30 @@ public sealed class DeveloperToolsWindowTests(ITestOutputHelper output)
         Assert.Equal(GenericPopupButtonsKind.GreenLong, popup!.Arguments!.PopupButtonsKind);
     }
 
+    // The logger on the popup tester's screen: a real press held on its first button names the button under the
+    // pointer, topmost first, on the frames it is down, and nothing more once it is up.
+    [WindowFact]
+    public async Task The_raycast_logger_names_what_a_held_press_is_over()
+    {
+        PopupTesterScreen? screen = null;
+        DebugGraphicRaycaster? logger = null;
+        string? whileDown = null;
+        await Run("raycast-logger", DeveloperOptions.PopupTester, [], (walk, root) => walk
+            .When("the list shows", () => (screen = WindowDriver.FindComponent<PopupTesterScreen>(root.Runtime)) is not null)
+            .When("the logger is placed", () => (logger ??= screen!.Screen!.Root.CreateChild("RaycastLogger").AddComponent<DebugGraphicRaycaster>()) is not null)
+            .PressOn("a press on the first look", () => screen!.Screen!.Buttons[0])
+            .When("a frame saw it down", () => (whileDown = logger!.LastLine) is not null, settle: 0)
+            .Shot("raycast-logger-held.png")
+            .Release("the release")
+            .When("the press is up", () => !root.Ui.Input.IsPointerDown(PointerButton.Primary), settle: 10));
+
+        string button = screen!.Screen!.Buttons[0].SceneObject.Name;
+        Assert.StartsWith(DebugGraphicRaycaster.Prefix, whileDown, StringComparison.Ordinal);
+        Assert.Contains(button, whileDown!.Split('>').Take(3).Select(static name => name.Replace(DebugGraphicRaycaster.Prefix, string.Empty, StringComparison.Ordinal)));
+        output.WriteLine(whileDown);
+        Assert.Equal(whileDown, logger!.LastLine);
+    }
+
     [WindowFact]
     public async Task The_effects_bench_pops_every_tile_when_its_first_button_is_clicked()
     {
@@ -111,10 +137,11 @@ public sealed class DeveloperToolsWindowTests(ITestOutputHelper output)
     }
 
     [WindowFact]
-    public async Task The_rewards_test_claims_a_gift_into_the_counters_without_a_login()
+    public async Task The_rewards_test_claims_a_gift_and_a_chest_into_the_counters_without_a_login()
     {
         RewardsTestScene? scene = null;
         PendingRewardPopup? popup = null;
+        ChestPopup? chest = null;
         IStatsManager? stats = null;
         await Run("rewards-test", DeveloperOptions.RewardsTest, [], (walk, root) => walk
             .When("the lobby is up", () => (scene = WindowDriver.FindComponent<RewardsTestScene>(root.Runtime)) is { IsStarted: true } && MainManager.Instance is { IsLoadedGame: true },
@@ -126,10 +153,21 @@ public sealed class DeveloperToolsWindowTests(ITestOutputHelper output)
             .Shot("rewards-test-gift.png")
             .Click("claim", () => popup!.ClaimButton!)
             .When("the coins reach the counter", () => (stats = scene!.Main!.InjectionBinder.GetInstance<IStatsManager>()).GetStatValue(StatKind.Coins) == 1100, settle: 20)
-            .Shot("rewards-test-claimed.png"));
+            .Shot("rewards-test-claimed.png")
+            .When("the gift's popup has gone", () => WindowDriver.FindComponent<PendingRewardPopup>(root.Runtime) is not { SceneObject.ActiveInHierarchy: true }, settle: 20)
+            .Click("claim a chest", () => Button(scene!.Screen!.Root, "ClaimChest"))
+            .When("the chest's popup is ready", () => (chest = WindowDriver.FindComponent<ChestPopup>(root.Runtime)) is
+                { IsSettingUp: false, ClaimButton.Interactable: true, ClaimButton.SceneObject.ActiveInHierarchy: true }, settle: 40)
+            .Shot("rewards-test-chest.png")
+            .Click("open the chest", () => chest!.ClaimButton!)
+            .When("its rewards are out", () => chest!.ChestRewardsView!.AppearRewardControllers.All(static item => item.SceneObject.ActiveInHierarchy)
+                && chest.ClaimButton is { Interactable: true }, settle: 30)
+            .Shot("rewards-test-chest-open.png")
+            .Click("claim the chest", () => chest!.ClaimButton!)
+            .When("the chest's coins reach the counter", () => stats!.GetStatValue(StatKind.Coins) == 1200 && scene!.Claims!.Claimed.Count == 2, settle: 20));
 
-        Assert.Equal(["test-reward-1"], scene!.Claims!.Claimed);
-        Assert.Equal(1100, stats!.GetStatValue(StatKind.Coins));
+        Assert.Equal(["test-reward-1", "test-reward-2"], scene!.Claims!.Claimed);
+        Assert.Equal(1200, stats!.GetStatValue(StatKind.Coins));
     }
 
     [WindowFact]
@@ -272,6 +310,32 @@ public sealed class DeveloperToolsWindowTests(ITestOutputHelper output)
             }
 
             _steps.Add((name, Press));
+            return this;
+        }
+
+        /// <summary>A press held until <see cref="Release"/>: a step between them can wait for a frame that saw it down.</summary>
+        public ToolWalk PressOn(string name, Func<Behaviour> target)
+        {
+            bool Press(RaylibBackend backend)
+            {
+                var at = WindowDriver.ControlPoint(target().SceneObject.Rect(), backend);
+                _input = Task.Run(() => window.Press(at));
+                return true;
+            }
+
+            _steps.Add((name, Press));
+            return this;
+        }
+
+        public ToolWalk Release(string name)
+        {
+            bool Up(RaylibBackend backend)
+            {
+                _input = Task.Run(window.Release);
+                return true;
+            }
+
+            _steps.Add((name, Up));
             return this;
         }
 

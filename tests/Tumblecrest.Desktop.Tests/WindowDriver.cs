@@ -139,14 +139,22 @@ internal sealed class WindowDriver
 
     public void Click(Vector2 point)
     {
+        Press(point);
+        Thread.Sleep(60);
+        Release();
+    }
+
+    /// <summary>Presses the primary button on the point and keeps it down until <see cref="Release"/>.</summary>
+    public void Press(Vector2 point)
+    {
         string window = OwnWindow();
         XDo("windowraise", window);
         XDo("mousemove", "--window", window, Coordinate(point.X), Coordinate(point.Y));
         Thread.Sleep(120);
         XDo("mousedown", "1");
-        Thread.Sleep(60);
-        XDo("mouseup", "1");
     }
+
+    public void Release() => XDo("mouseup", "1");
 
     /// <summary>A click as a fast tap gives it: press and release sent together, so both reach the window in one frame.</summary>
     public void QuickClick(Vector2 point)

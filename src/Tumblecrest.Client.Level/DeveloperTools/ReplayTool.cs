@@ -13,6 +13,7 @@ using Tumblecrest.Client.Level.Replay;
 using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Engine.Content.Formats;
+using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.StandIns;
 using Tumblecrest.Foundation.Logs;
 
@@ -25,7 +26,7 @@ namespace Tumblecrest.Client.Level.DeveloperTools;
 /// that records nothing, and an out-of-moves answer that replays the logged purchase. Once the log has played out the
 /// pointer is live again, so play can go on by hand.
 /// </summary>
-public sealed class ReplayTool
+public sealed partial class ReplayTool
 {
     public const string CorruptLineFormat = "The replay stopped at line {0}, which cannot be read: {1}";
     public const string RefusedLogFormat = "The replay log cannot be played: {0}";
@@ -103,19 +104,10 @@ public sealed class ReplayTool
     private void Compose(string logPath)
     {
         ReadLog(logPath);
-        _root.Start(main =>
-        {
-            var binder = main.InjectionBinder;
-            binder.Bind(typeof(IInput), typeof(IBlastInput), typeof(IReplayProgress)).ToValue(Input, inject: false).CrossContext();
-            binder.Bind<IReplayWriter>().To<MockReplayWriter>().ToSingleton().CrossContext();
-            binder.Bind<IOutOfMovesController>().ToValue(_outOfMoves, inject: false).CrossContext();
-        });
+        _root.Start(BindLocalServices);
         Scene = LevelSceneApp.Prepare(_root, playsOwnLevels: true, scene =>
         {
-            // The log's gravity goes into the scene's defaults before the scene builds its timings from them.
-            _provider = new ReplayDataProvider(new LevelConverter(new EngineLogger()), _logged, new MockStatsManager(), new MockDlbController(new EngineLogger()),
-                scene.Defaults);
-            _root.MainContext!.InjectionBinder.Bind<IReplayDataProvider>().ToValue(_provider, inject: false).CrossContext();
+            BindSharedServices(_root.MainContext!.InjectionBinder, scene);
             SetUpReplay();
             Input.SetReplayDataProvider(_provider);
         });
@@ -181,11 +173,17 @@ public sealed class ReplayTool
         Speed = new ReplaySpeedService(binder.GetInstance<IGameAccelerationToggler>(), _root.Runtime.Time);
         Restart = new RestartReplayService(Scene.Restart);
         FrameFind = new ReplayFrameFindService(Restart, Input, Speed, _root.Runtime);
+        BindControlServices(_root.MainContext!.InjectionBinder, binder);
         Input.SetLevelControllerHolder(Scene.Holder);
         Scene.Controller.LevelPlayStarted += PlayReplay;
         Scene.Holder.CoreEvents.StepUpdate += Input.OnStepUpdate;
         Input.PurchaseMoves += _outOfMoves.ReplayPurchase;
         Input.PowerUpEvent += Scene.Holder.WantToUsePowerup;
+        // What a tutorial did to the board in the recorded try, the log does in the replay: no tutorial runs here.
+        var boardEvents = binder.GetInstance<IClientCoreEventsSource>();
+        Input.EnforceOneTimeSpawnFromRulesStep += boardEvents.EnforceOneTimeSpawnFromRules;
+        Input.PersistantLockActionEvent += sourceId => Scene.Holder.Field?.AddPersistentLockInput(sourceId);
+        Input.PersistantUnlockActionEvent += sourceId => Scene.Holder.Field?.RemovePersistentLockInput(sourceId);
         Input.CorruptLineFound += (index, line) => Show(CorruptLine(index + LinesBeforeGameplay + 1, line));
         Input.LastStepExecuted += () => Finished?.Invoke();
         var level = _root.Runtime.Scenes.GetLoadedScene(LevelScene.LevelSceneName)!;

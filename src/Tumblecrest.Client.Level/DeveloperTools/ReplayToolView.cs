@@ -91,16 +91,17 @@ public sealed class ReplayToolView : Behaviour
         view._frameFind = services.FrameFind;
 
         // The progress: a bar on an inner plate, the step and speed beside it.
-        var bar = Child(panel, "Progress", new Vector2(640f, 56f), new Vector2(-170f, 140f));
+        // The label holds five digits on both sides of the slash at its size, inside the panel's rim.
+        var bar = Child(panel, "Progress", new Vector2(580f, 56f), new Vector2(-200f, 140f));
         art.Sliced(bar, "popup_inner", Color.FromBytes(236, 214, 170));
-        var fill = Child(bar, "Fill", new Vector2(624f, 40f), Vector2.Zero).AddComponent<Image>();
+        var fill = Child(bar, "Fill", new Vector2(564f, 40f), Vector2.Zero).AddComponent<Image>();
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.Color = Color.FromBytes(90, 190, 90);
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
         view._barFill = fill;
-        view._stepLabel = art.Text(Child(panel, "Step", new Vector2(330f, 80f), new Vector2(340f, 140f)), string.Empty, 44f, BodyText, bold: true);
+        view._stepLabel = art.Text(Child(panel, "Step", new Vector2(360f, 80f), new Vector2(290f, 140f)), string.Empty, 38f, BodyText, bold: true);
 
         var speedButtons = new List<Button>();
         for (int i = 0; i < Speeds.Count; i++)

@@ -62,6 +62,12 @@ public sealed class ReplayWriter : IReplayWriter, IDisposable
 
     public ulong StepNumber => _stepNumber;
 
+    /// <summary>The index of the level the log records, as the level scene gave it.</summary>
+    public int LevelIndex => _levelIndex;
+
+    /// <summary>Raised on the main thread with a log's path as it is closed; <see cref="WhenWritten"/> then covers its close.</summary>
+    public event Action<string>? LogClosed;
+
     /// <summary>Completes when every line appended so far is on disk (and a requested close is done).</summary>
     public Task WhenWritten => _fileWork;
 
@@ -214,9 +220,14 @@ public sealed class ReplayWriter : IReplayWriter, IDisposable
             return;
         }
 
+        string? path = LogPath;
         _writer = null;
         LogPath = null;
         Chain(async () => await writer.DisposeAsync().ConfigureAwait(false));
+        if (path is not null)
+        {
+            LogClosed?.Invoke(path);
+        }
     }
 
     private void Chain(Func<Task> work)

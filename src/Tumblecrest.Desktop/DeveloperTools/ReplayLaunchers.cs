@@ -21,7 +21,10 @@ public static class ReplayLaunchers
         return tool.Scene;
     }
 
-    /// <summary>"--level-editor LEVEL": the level file tried on the level scene, each try's log path printed as it starts.</summary>
+    /// <summary>
+    /// "--level-editor LEVEL": the level file tried on the level scene, each try's log path printed as it starts and, in
+    /// a developer build, each closed try sent to the replay store.
+    /// </summary>
     public static LevelScene StartLevelEditor(AppRoot root, DeveloperToolChoice choice, DesktopOptions options)
     {
         ArgumentNullException.ThrowIfNull(choice);
@@ -37,7 +40,7 @@ public static class ReplayLaunchers
             json = string.Empty;
         }
 
-        var tool = LevelEditorTool.Start(root, json);
+        var tool = LevelEditorTool.Start(root, json, upload: LevelEditorReplayStore.Connect(root));
         tool.LogStarted += log => Console.WriteLine(LogLinePrefix + log);
         Logger.Log(StandIn.Describe(DesktopHost.StandIns), ReportLogTag.Global);
         return tool.Scene;

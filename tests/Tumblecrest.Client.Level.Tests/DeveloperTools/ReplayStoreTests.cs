@@ -11,7 +11,7 @@ using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Level.Tests.DeveloperTools;
 
-/// <summary>The replay store's client against the stand-in's replay store on loopback.</summary>
+/// <summary>The replay store's client, and the hand-over of a finished try's log, against the stand-in's replay store on loopback.</summary>
 public sealed class ReplayStoreTests : IDisposable
 {
     private const string Key = "developer-key-7";
@@ -21,8 +21,13 @@ public sealed class ReplayStoreTests : IDisposable
     private const string Log = "{\"rv\":2,\"s\":0,\"rat\":12}\n{\"s\":4,\"rat\":1,\"from\":{\"x\":1,\"y\":2}}\n";
 
     private readonly IDisposable _scope = new AppScope(nameof(ReplayStoreTests)).Enter();
+    private readonly string _folder = Directory.CreateTempSubdirectory("tumblecrest-upload-").FullName;
 
-    public void Dispose() => _scope.Dispose();
+    public void Dispose()
+    {
+        _scope.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     [Fact]
     public async Task An_uploaded_replay_is_found_by_its_hash_fetched_as_sent_and_found_by_user_and_level()
@@ -134,6 +139,47 @@ public sealed class ReplayStoreTests : IDisposable
         Assert.Equal(path, new SearchForReplaysRequest(store, user, version, level, attempt, hash).URL);
         Assert.Equal("/api/v1/users/a%2Fb/replay/check?hash=x%20y%26z", new CheckHashRequest(store, "a/b", "x y&z").URL);
         Assert.Equal("http://store.test/backoffice-api/v1/replay/id%3F1", new GetReplayRequest(store, "id?1").GetURI());
+    }
+
+    // The second hand-over of the same text finds its hash stored and sends nothing: the store keeps one entry.
+    [Fact]
+    public async Task A_finished_log_is_stored_once_under_its_hash_with_the_player_level_and_attempt()
+    {
+        await using var bench = await StoreBench();
+        string userId = (string)(await bench.LogInAsync())["user"]!["id"]!;
+        var store = Client(bench, userId, Key);
+        var upload = new ReplayUpload(store, new UserDataProvider(userId));
+        string path = Path.Combine(_folder, "replay_level_7_try.log");
+        File.WriteAllText(path, Log);
+        File.Copy(path, path + ".copy");
+
+        Assert.True(bench.Run(() => upload.Send(path, levelIndex: 7, attempt: 2)));
+        Assert.False(bench.Run(() => upload.Send(path + ".copy", levelIndex: 7, attempt: 3)));
+
+        var stored = Assert.Single(bench.Run(() => store.SearchForReplays(userId, null, SearchForReplaysRequest.NotGiven, SearchForReplaysRequest.NotGiven, null))!);
+        Assert.Equal((userId, 7, "2", ReplayUpload.HashOf(Log), Log), (stored.UserId, stored.LevelIndex, stored.AttemptId, stored.Hash, stored.ReplayData));
+        Assert.True(bench.Run(() => store.CheckHashExists(ReplayUpload.HashOf(Log))));
+    }
+
+    // A log that cannot be read, or a player whose login failed: nothing goes to the store, and the log says why.
+    [Theory]
+    [InlineData("gone", "[ReplayUpload] the replay log ")]
+    [InlineData("not logged in", "[ReplayUpload] no player may speak to the store: ")]
+    public async Task A_log_that_cannot_be_read_or_a_player_not_logged_in_sends_nothing_and_is_logged(string fault, string logged)
+    {
+        await using var bench = await StoreBench();
+        var upload = new ReplayUpload(Client(bench, "u", Key), new UserDataProvider("u"), Task.FromResult(fault != "not logged in"));
+        string path = Path.Combine(_folder, "replay_try.log");
+        if (fault != "gone")
+        {
+            File.WriteAllText(path, Log);
+        }
+
+        using var log = new LogListener();
+
+        Assert.False(bench.Run(() => upload.Send(path, levelIndex: 1, attempt: 1)));
+        Assert.Equal(1, log.Count(logged));
+        Assert.Empty(bench.Wire.Sent);
     }
 
     private static string Store(NetworkBench bench) => bench.Server.BaseAddress.ToString().TrimEnd('/') + NetworkConstants.ReplaysPath;

@@ -1,6 +1,18 @@
 using System.Diagnostics;
 using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Buffs;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.DeveloperTools;
+using Tumblecrest.Client.Level.Editor;
+using Tumblecrest.Client.Level.Rewards;
+using Tumblecrest.Client.Level.StandIns;
+using Tumblecrest.Engine.Balance;
+using Tumblecrest.Client.Level.Replay;
+using Tumblecrest.Engine.Events;
 using Tumblecrest.Sim.Running;
 using Xunit.Abstractions;
 
@@ -102,6 +114,71 @@ public sealed class ReplayToolTests(RecordedTry recorded, ITestOutputHelper outp
         Assert.False(tool.Input.IsPlaying);
         Assert.True(tool.Input.UserControlEnabled);
         Assert.NotEqual(recorded.Outcome.Moves, tool.Scene.Moves);
+    }
+
+    // A tutorial's lock, spawn and unlock logged before the first move: the replay does them to its own board, in log
+    // order, and the move after them still plays (the lock was lifted before it).
+    [Fact]
+    public void A_logged_lock_spawn_and_unlock_reach_the_replayed_board_in_log_order()
+    {
+        const uint Source = 7;
+        const int TileType = 3;
+        var lines = File.ReadAllLines(recorded.LogPath).ToList();
+        ulong firstMove = BaseReplayAction.ToBaseReplayAction(lines[2])!.StepNumber;
+        lines.InsertRange(2,
+        [
+            new PersistantLockAction(firstMove, Source).ToReplayString(),
+            new EnforceOneTimeSpawnFromRulesStepAction(firstMove, TileType).ToReplayString(),
+            new PersistantUnlockAction(firstMove, Source).ToReplayString(),
+        ]);
+        string path = Path.Combine(recorded.Folder, "replay_tutorial.log");
+        File.WriteAllLines(path, lines);
+
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        var tool = Wired(host, path);
+        var seen = new List<string>();
+        tool.Scene.Controller.LevelPlayStarted += () =>
+        {
+            var field = tool.Scene.Holder.Field!;
+            field.OnPersistantLock += id => seen.Add("lock " + id);
+            field.OnPersistantUnlock += id => seen.Add("unlock " + id);
+            ((CoreEvents)tool.Scene.Holder.EventsMediator.BaseEventsSource!).OneTimeSpawnFromRulesEnforced += type => seen.Add("spawn " + type);
+        };
+        tool.Speed.Set(10f);
+        bool finished = false;
+        tool.Finished += () => finished = true;
+
+        Assert.True(Until(host, () => finished), "the replay did not reach its last step, at " + tool.Input.CurrentStep);
+        Assert.True(RecordedTry.Settle(host, tool.Scene));
+        Assert.Equal(["lock 7", "spawn 3", "unlock 7"], seen);
+        Assert.Equal(recorded.Outcome, LevelOutcome.Of(tool.Scene));
+    }
+
+    // The tool's services the level takes are the very ones the tool bound; its sound, downloads and board rewards stay
+    // the tool's own, and the level makes or lacks its own.
+    [Theory]
+    [InlineData(typeof(IStatsManager), true)]
+    [InlineData(typeof(IBuffsManager), true)]
+    [InlineData(typeof(IDefaultSource), true)]
+    [InlineData(typeof(IDefaultMock), true)]
+    [InlineData(typeof(IDlbController), true)]
+    [InlineData(typeof(IReplayDataProvider), true)]
+    [InlineData(typeof(IReplayWriter), true)]
+    [InlineData(typeof(IInputLockerService), true)]
+    [InlineData(typeof(IBlastRestartDispatcher), true)]
+    [InlineData(typeof(IReplaySpeedService), true)]
+    [InlineData(typeof(IAudioManager), false)]
+    [InlineData(typeof(ILevelDataDownloadManager), false)]
+    [InlineData(typeof(IBoardRewardService), false)]
+    public void The_level_sees_the_tools_shared_services_and_not_its_own(Type key, bool shared)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        var tool = Wired(host);
+        var main = host.Root.MainContext!.InjectionBinder;
+        var level = tool.Scene.SceneContext.InjectionBinder;
+
+        Assert.Equal(shared, level.HasBinding(key) && ReferenceEquals(level.GetInstance(key), main.GetInstance(key)));
+        Assert.NotSame(main.GetInstance<IDefaultMock>(), main.GetInstance<IDefaultSource>());
     }
 
     // The recorded try's game time against the replay's at speed 10, on the headless frame clock and on the wall clock.

@@ -1,3 +1,6 @@
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Network;
+
 namespace Tumblecrest.Client.Level.Replay.Network;
 
 /// <summary>
@@ -12,6 +15,17 @@ public sealed record ReplayStoreSettings(string StoreUrl, string? TrustedTokenUr
 {
     /// <summary>The header the developer credential goes in.</summary>
     public const string DeveloperCredentialHeader = "X-Developer-Key";
+
+    /// <summary>
+    /// The application's store: the configured address, else the game server's own store; the player's token trusted
+    /// to the game server's address alone, so a store configured elsewhere gets the back office's credential and no token.
+    /// </summary>
+    public static ReplayStoreSettings Of(AppOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        string server = options.ServerAddress.ToString().TrimEnd('/');
+        return new ReplayStoreSettings(options.ReplayStoreAddress?.ToString() ?? server + NetworkConstants.ReplaysPath, server, options.ReplayStoreCredential);
+    }
 
     /// <summary>Whether the store's address is the trusted one: same scheme, host and port.</summary>
     public bool TrustsStoreWithToken =>

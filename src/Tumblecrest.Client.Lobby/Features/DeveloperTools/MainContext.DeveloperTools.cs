@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Core.Network;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Level.DeveloperTools;
 using Tumblecrest.Client.Level.Replay.Network;
@@ -9,8 +8,7 @@ namespace Tumblecrest.Client.Lobby.Root;
 public sealed partial class MainContext
 {
     /// <summary>
-    /// The replay store's client, in a developer build only: the shipped game binds none. The player's token is trusted
-    /// to the game server's address alone, so a store configured elsewhere gets the back office's credential and no token.
+    /// The replay store's client, in a developer build only: the shipped game binds none.
     /// </summary>
     private void PostBindReplayStore()
     {
@@ -26,8 +24,6 @@ public sealed partial class MainContext
             return;
         }
 
-        string server = options.ServerAddress.ToString().TrimEnd('/');
-        var store = new ReplayStoreSettings(options.ReplayStoreAddress?.ToString() ?? server + NetworkConstants.ReplaysPath, server, options.ReplayStoreCredential);
-        InjectionBinder.Bind<IReplayAccumulationService>().ToValue(new ReplayAccumulationService(store, user), inject: false);
+        InjectionBinder.Bind<IReplayAccumulationService>().ToValue(new ReplayAccumulationService(ReplayStoreSettings.Of(options), user), inject: false);
     }
 }

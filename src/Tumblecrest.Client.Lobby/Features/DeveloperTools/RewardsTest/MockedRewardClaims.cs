@@ -13,7 +13,8 @@ namespace Tumblecrest.Client.Lobby.Features.DeveloperTools.RewardsTest;
 /// <summary>
 /// The rewards test scene's claims, answered on the device: each waits 200 ms of the game's clock, then answers as the
 /// server would: what the reward gave (a container's entries one by one) as collected, and a newer state whose
-/// counters hold it and whose pending rewards no longer do.
+/// counters hold it and whose pending rewards no longer do. The counters it adds to are the player's as the reward was
+/// granted, as a server keeps its own: a chest popup raises the shown counters before its claim is answered.
 /// </summary>
 public sealed class MockedRewardClaims(GameRuntime runtime, IStatsManager stats) : IRewardClaimManagerAPI
 {
@@ -29,6 +30,7 @@ public sealed class MockedRewardClaims(GameRuntime runtime, IStatsManager stats)
     private readonly GameRuntime _runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
     private readonly IStatsManager _stats = stats ?? throw new ArgumentNullException(nameof(stats));
     private readonly List<PendingReward> _pending = [];
+    private readonly Dictionary<string, Dictionary<string, long>> _countersAtGrant = new(StringComparer.Ordinal);
     private long _serverTime;
 
     /// <summary>The ids claimed so far, in order.</summary>
@@ -39,6 +41,7 @@ public sealed class MockedRewardClaims(GameRuntime runtime, IStatsManager stats)
     {
         ArgumentNullException.ThrowIfNull(reward);
         _pending.Add(reward);
+        _countersAtGrant[reward.Id ?? string.Empty] = Counters();
     }
 
     public Task<ClaimRewardResponseModel?> ClaimReward(string pendingRewardId) =>
@@ -49,7 +52,7 @@ public sealed class MockedRewardClaims(GameRuntime runtime, IStatsManager stats)
         ArgumentNullException.ThrowIfNull(pendingReward);
         await RealTimeWait.Seconds(_runtime, AnswerSeconds);
 
-        var totals = _counted.ToDictionary(static entry => entry.Name, entry => _stats.GetStatValue(entry.Kind), StringComparer.Ordinal);
+        var totals = _countersAtGrant.Remove(pendingReward.Id ?? string.Empty, out var granted) ? granted : Counters();
         var collected = new List<RewardModel>();
         foreach (var reward in pendingReward.Value ?? [])
         {
@@ -72,6 +75,9 @@ public sealed class MockedRewardClaims(GameRuntime runtime, IStatsManager stats)
             },
         };
     }
+
+    private Dictionary<string, long> Counters() =>
+        _counted.ToDictionary(static entry => entry.Name, entry => _stats.GetStatValue(entry.Kind), StringComparer.Ordinal);
 
     // What a reward gives, a container's entries one by one: added to the totals and listed as collected.
     private static void Count(RewardModel reward, Dictionary<string, long> totals, List<RewardModel> collected)

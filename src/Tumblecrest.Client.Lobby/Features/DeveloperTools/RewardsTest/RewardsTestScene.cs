@@ -26,8 +26,8 @@ namespace Tumblecrest.Client.Lobby.Features.DeveloperTools.RewardsTest;
 /// <summary>
 /// The lobby's reward pipeline without a login or a level: the real lobby and HUD over the main context, the claims
 /// answered on the device, the player started with lives 2, coins 1000 and stars 5. Its cheat buttons grant and claim
-/// a gift (coins and a bomb) or coins, which fly into the HUD's counters, and replay a progress state of the mission events through the
-/// events' own commands.
+/// a gift (coins and a bomb), a mission event's chest (opened in the chest popup) or coins, which fly into the HUD's
+/// counters, and replay a progress state of the mission events through the events' own commands.
 /// </summary>
 public sealed class RewardsTestScene : Behaviour
 {
@@ -37,6 +37,10 @@ public sealed class RewardsTestScene : Behaviour
     public const int StartLives = 2;
     public const int StartCoins = 1000;
     public const int StartStars = 5;
+
+    // A gift is the server's compensation, shown in the pending-reward popup; a chest a mission event's reward.
+    private const string GiftSource = "compensation_reward";
+    private const string ChestSource = "gms";
 
     private int _granted;
     private int _eventPoints;
@@ -81,6 +85,16 @@ public sealed class RewardsTestScene : Behaviour
     public Task ClaimGift() => Claim(
         new RewardModel { Name = "coins", Value = 100 },
         new RewardModel { Name = "bombs", Value = 1 });
+
+    /// <summary>
+    /// Grants a mission event's chest of coins and a bomb and claims it: the chest popup opens it, and its claim tap flies
+    /// what it held to the counters.
+    /// </summary>
+    public Task ClaimChest() => Claim(ChestSource, new RewardModel
+    {
+        Name = RewardModel.ContainerName,
+        Value = JArray.Parse("[{\"name\":\"coins\",\"value\":100},{\"name\":\"bombs\",\"value\":1}]"),
+    });
 
     public Task ClaimCoins() => Claim(new RewardModel { Name = "coins", Value = 250 });
 
@@ -146,10 +160,11 @@ public sealed class RewardsTestScene : Behaviour
         var view = screen.Root.AddComponent<RewardsTestScene>();
         view.Screen = screen;
         view.Counters = screen.AddText("Counters", string.Empty, new Vector2(DeveloperToolScreen.PanelWidth - 80f, 60f), new Vector2(0f, 75f));
-        var size = new Vector2(280f, 100f);
-        screen.AddButtonAt("ClaimGift", "Claim a gift", size, new Vector2(-300f, -25f), "green", () => _ = view.ClaimGift());
-        screen.AddButtonAt("ClaimCoins", "Claim coins", size, new Vector2(0f, -25f), "blue", () => _ = view.ClaimCoins());
-        screen.AddButtonAt("EventProgress", "Event progress", size, new Vector2(300f, -25f), "blue", view.AddEventProgress);
+        var size = new Vector2(210f, 100f);
+        screen.AddButtonAt("ClaimGift", "Gift", size, new Vector2(-345f, -25f), "green", () => _ = view.ClaimGift());
+        screen.AddButtonAt("ClaimChest", "Chest", size, new Vector2(-115f, -25f), "green", () => _ = view.ClaimChest());
+        screen.AddButtonAt("ClaimCoins", "Coins", size, new Vector2(115f, -25f), "blue", () => _ = view.ClaimCoins());
+        screen.AddButtonAt("EventProgress", "Event", size, new Vector2(345f, -25f), "blue", view.AddEventProgress);
     }
 
     // The claims go to the device instead of the server, and the cheat's chain is bound to the events' own commands.
@@ -160,6 +175,12 @@ public sealed class RewardsTestScene : Behaviour
         Claims = new MockedRewardClaims(Runtime!, players.Stats);
         players.Claims.RewardClaimManagerAPI = Claims;
         players.RewardsService.Api = Claims;
+
+        // A chest's claim reads the configuration again for its event boosters: here no server has one to give.
+        if (players.Claims.Chests is { } chests)
+        {
+            players.Claims.Chests = chests with { ReadConfiguration = static () => Task.FromResult<string?>(null) };
+        }
 
         // Without a login the lobby's own requests (gifts, inventory, leaderboards) fail: they fail quietly here, so
         // that no connection popup stands in the claims' queue.
@@ -210,7 +231,9 @@ public sealed class RewardsTestScene : Behaviour
         Screen?.Say("Claims are answered on the device; no login");
     }
 
-    private async Task Claim(params RewardModel[] rewards)
+    private Task Claim(params RewardModel[] rewards) => Claim(GiftSource, rewards);
+
+    private async Task Claim(string source, params RewardModel[] rewards)
     {
         if (Main?.PlayerServices is not { } players || Claims is null)
         {
@@ -219,7 +242,7 @@ public sealed class RewardsTestScene : Behaviour
 
         _granted++;
         var pending = new PendingReward("test-reward-" + _granted.ToString(CultureInfo.InvariantCulture),
-            new RewardSourceModel { LocalType = "compensation_reward" }, rewards);
+            new RewardSourceModel { LocalType = source }, rewards);
         Claims.Grant(pending);
         Screen?.Say("Claiming " + pending.Id);
         await players.Claims.ClaimRewards([pending], withTransition: false).ConfigureAwait(true);

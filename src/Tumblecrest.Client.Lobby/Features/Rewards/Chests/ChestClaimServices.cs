@@ -13,7 +13,7 @@ namespace Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 /// What the chest claims use of the rest of the game, each asked for when a chest opens (the main context binds
 /// most of them after the claim manager is made); a missing one leaves its part out.
 /// </summary>
-public sealed class ChestClaimServices
+public sealed record ChestClaimServices
 {
     public Func<IViewManager?> ViewManager { get; init; } = static () => null;
 

@@ -10,7 +10,7 @@ using Tumblecrest.Platform.Scenes;
 namespace Tumblecrest.Client.Lobby.Features.Rewards.Pending;
 
 /// <summary>
-/// Shows a compensation reward the server granted: its amount, with the coins icon for coins, and a claim button. The
+/// Shows a compensation reward the server granted: its amount (none for a chest), with the coins icon for coins, and a claim button. The
 /// claim itself runs when the popup has closed, however it was closed.
 /// </summary>
 public sealed class PendingRewardPopup : BaseGamePopupView
@@ -43,7 +43,12 @@ public sealed class PendingRewardPopup : BaseGamePopupView
 
         Data = data;
         CoinsRewardIcon?.SetActive(data.RewardType == RewardType.Coins);
-        if (PriceText is not null)
+        // A chest's worth is in what it holds, which its claim shows: it has no amount of its own to show here.
+        if (PriceText is not null && data.RewardType == RewardType.Container)
+        {
+            PriceText.Text = string.Empty;
+        }
+        else if (PriceText is not null)
         {
             string format = PopupTexts.Of(new HarrowString(_loc_key_pending_rewards_popup_amount, AmountFormat)) ?? AmountFormat;
             PriceText.Text = string.Format(System.Globalization.CultureInfo.CurrentCulture, format, AmountText(data.Value));

@@ -6,6 +6,7 @@ using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.DeveloperTools.MockEvents;
 using Tumblecrest.Client.Lobby.Features.DeveloperTools.RewardsTest;
 using Tumblecrest.Client.Lobby.Features.Events.Gms;
+using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Rewards.Pending;
 using Tumblecrest.Client.Lobby.Root;
 
@@ -26,7 +27,7 @@ public sealed class RewardsTestSceneTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_login_the_scene_starts_the_counters_claims_a_mocked_gift_into_them_and_replays_event_progress()
+    public void Without_a_login_the_scene_starts_the_counters_claims_a_mocked_gift_and_chest_into_them_and_replays_event_progress()
     {
         var scene = RewardsTestScene.Open(_host.Root);
         var main = scene.Main!;
@@ -42,7 +43,7 @@ public sealed class RewardsTestSceneTests : IDisposable
 
         var claim = RunOnMain(scene.ClaimGift);
         PendingRewardPopup? popup = null;
-        Assert.True(_host.Runtime.RunUntil(() => (popup = Loaded()) is { ClaimButton.Interactable: true, ClaimButton.SceneObject.ActiveInHierarchy: true }, 3_000), "the gift's popup did not open");
+        Assert.True(_host.Runtime.RunUntil(() => (popup = Loaded<PendingRewardPopup>()) is { ClaimButton.Interactable: true, ClaimButton.SceneObject.ActiveInHierarchy: true }, 3_000), "the gift's popup did not open");
         _host.Runtime.RunOnMainThread(() => popup!.ClaimButton!.OnClick.Invoke());
         Assert.True(_host.Runtime.RunUntil(() => claim.IsCompleted, 3_000), "the claim did not end");
 
@@ -50,6 +51,20 @@ public sealed class RewardsTestSceneTests : IDisposable
         Assert.True(_host.Runtime.RunUntil(() => stats.GetStatValue(StatKind.Coins) == 1100, 1_000), "coins " + stats.GetStatValue(StatKind.Coins));
         Assert.Equal(bombs + 1, stats.GetStatValue(StatKind.Bombs));
         Assert.Contains("Coins 1100", scene.Counters!.Text, StringComparison.Ordinal);
+
+        // A mission event's chest opens in the chest popup: a first tap opens it onto its two rewards, a second claims them.
+        var chestClaim = RunOnMain(scene.ClaimChest);
+        ChestPopup? chest = null;
+        Assert.True(_host.Runtime.RunUntil(() => (chest = Loaded<ChestPopup>()) is { IsSettingUp: false }, 3_000), "the chest's popup did not open");
+        Tap(chest!);
+        Assert.True(_host.Runtime.RunUntil(() => chest!.ChestRewardsView!.AppearRewardControllers.All(static item => item.SceneObject.ActiveInHierarchy), 3_000));
+        Assert.Equal(2, chest!.ChestRewardsView!.AppearRewardControllers.Count);
+        Tap(chest);
+        Assert.True(_host.Runtime.RunUntil(() => chestClaim.IsCompleted, 3_000), "the chest's claim did not end: claimed " + string.Join(",", scene.Claims!.Claimed)
+            + " coins " + stats.GetStatValue(StatKind.Coins) + " open " + chest.SceneObject.ActiveInHierarchy + " failed " + chest.ClaimFailed + " task " + chest.ClaimTask?.Status);
+        Assert.Equal(["test-reward-1", "test-reward-2"], scene.Claims!.Claimed);
+        Assert.True(_host.Runtime.RunUntil(() => stats.GetStatValue(StatKind.Coins) == 1200, 1_000), "coins " + stats.GetStatValue(StatKind.Coins));
+        Assert.Equal(bombs + 2, stats.GetStatValue(StatKind.Bombs));
 
         _host.Runtime.RunOnMainThread(scene.AddEventProgress);
         _host.RunFor(1);
@@ -62,6 +77,13 @@ public sealed class RewardsTestSceneTests : IDisposable
         Assert.Equal(13, data.Missions.Count);
     }
 
+    private void Tap(ChestPopup popup)
+    {
+        Assert.True(_host.Runtime.RunUntil(() => popup.ClaimButton is { Interactable: true, SceneObject.ActiveInHierarchy: true }, 3_000), "the chest's button did not come up");
+        _host.Runtime.RunOnMainThread(() => popup.ClaimButton!.OnClick.Invoke());
+        Assert.True(_host.Runtime.RunUntil(() => popup.ClaimButton is { Interactable: false }, 3_000), "the chest's button did not take the tap");
+    }
+
     private Task RunOnMain(Func<Task> work)
     {
         Task? task = null;
@@ -69,6 +91,6 @@ public sealed class RewardsTestSceneTests : IDisposable
         return task!;
     }
 
-    private PendingRewardPopup? Loaded() =>
-        _host.Runtime.Scenes.LoadedScenes.Select(static scene => scene.FindComponent<PendingRewardPopup>()).FirstOrDefault(static popup => popup is not null);
+    private T? Loaded<T>() where T : class =>
+        _host.Runtime.Scenes.LoadedScenes.Select(static scene => scene.FindComponent<T>()).FirstOrDefault(static popup => popup is not null);
 }

@@ -16,7 +16,8 @@ public sealed class PendingRewardPopupTests
     [InlineData(RewardType.Coins, 9999L, "9,999", true)]
     [InlineData(RewardType.Coins, 10000L, "10K", true)]
     [InlineData(RewardType.Lives, 3L, "3", false)]
-    public void The_popup_shows_the_amount_in_full_up_to_9999_and_short_above_with_the_coins_icon_only_for_coins(RewardType type, long value, string text, bool coinsIcon)
+    [InlineData(RewardType.Container, 0L, "", false)]
+    public void The_popup_shows_the_amount_in_full_up_to_9999_and_short_above_none_for_a_chest_with_the_coins_icon_only_for_coins(RewardType type, long value, string text, bool coinsIcon)
     {
         using var test = new SceneTest();
         test.Runtime.Scenes.Register(PendingRewardPopup.SCENE_NAME.ToString(), scene => PendingRewardPopupTemplate.Build(scene, null, test.Fonts, new ChestRewardArt(null)));

@@ -58,6 +58,10 @@ public sealed partial class LevelScene
 
     public JackpotDataProvider Jackpot { get; private set; } = new();
 
+    // Whether the scene hands each attempt its sample rewards: for its own sample levels, and where no lobby keeps the
+    // attempt's data; a lobby's level plays the rewards the server configured for its attempt.
+    private bool _armsSampleRewards;
+
     // Before the context binds: the views it composes the reward service over.
     private void BuildRewardViews(BlastSceneContextView contextView, SceneObject hud)
     {
@@ -94,6 +98,7 @@ public sealed partial class LevelScene
             Share<IAlbumEventInfoProvider>(lobby, new ShellAlbumEvent());
         }
 
+        _armsSampleRewards = PlaysOwnLevels || !lobby.HasBinding<MetaLevelContext>();
         Share<IGeneralViewHelper>(lobby, _rewardArt);
         Share<IJackpotDataProvider>(lobby, Jackpot);
         Share<MetaLevelContext>(lobby, RewardContext);
@@ -137,9 +142,12 @@ public sealed partial class LevelScene
 
     private void StartRewards()
     {
-        ShellBoardRewards.Arm(RewardContext, Jackpot);
         RewardCaption.HideRewardText();
-        RewardContext.FireUpdateBoardRewardService();
+        if (_armsSampleRewards)
+        {
+            ShellBoardRewards.Arm(RewardContext, Jackpot);
+            RewardContext.FireUpdateBoardRewardService();
+        }
     }
 
     // The flags stand in the right end of the top panel, beside the goals, which keep clear of every flag a level

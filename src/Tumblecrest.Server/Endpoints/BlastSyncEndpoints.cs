@@ -48,7 +48,7 @@ internal static class BlastSyncEndpoints
             context.RequestServices.GetRequiredService<TournamentsFile>().Tournaments(),
             context.RequestServices.GetRequiredService<LevelsFolder>());
         var bets = context.RequestServices.GetRequiredService<StandInBets>();
-        var rules = new BetRules(bets.Table(), bets.Streak());
+        var rules = new BetRules(bets.Table(), bets.Streak(), context.RequestServices.GetRequiredService<BetsSwitches>());
         var receipt = await players.ChangeOnceAsync(player.Id, key,
             (connection, transaction, now) => Apply(players, connection, transaction, player.Id, report, bounds, rules, now), context.RequestAborted).ConfigureAwait(false);
         await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);
@@ -74,7 +74,7 @@ internal static class BlastSyncEndpoints
         switch (report.Type)
         {
             case "LEVEL_COMPLETED":
-                breakdown = GrantLevelRewards(connection, transaction, playerId, report, attempt, bounds, rules.Bets, now);
+                breakdown = GrantLevelRewards(connection, transaction, playerId, report, attempt, bounds, rules, now);
                 CreditMissionEvents(connection, transaction, playerId, report, bounds, now);
                 MoveDives(connection, transaction, playerId, report, bounds, won: true, now);
                 MoveStreak(connection, transaction, playerId, rules.Streak, won: true);
@@ -126,7 +126,7 @@ internal static class BlastSyncEndpoints
         var record = PlayerDatabase.FindPlayer(connection, transaction, playerId) ?? throw new InvalidOperationException("[BlastSyncEndpoints] the player went away");
         var progress = BlastAnswers.Progress(connection, transaction, playerId, rules.Streak, breakdown);
         string answer = report.IsLevelEnd
-            ? JsonSerializer.Serialize(new LevelSyncResponseWire(players.StateOf(record, now, connection, transaction) with { Tournaments = cups }, progress, BlastAnswers.AttemptConfig(attempt, CardChests.OffersFor(connection, transaction, bounds.CardEvents, playerId, report.ProgressionType, now))), WireJsonContext.Default.LevelSyncResponseWire)
+            ? JsonSerializer.Serialize(new LevelSyncResponseWire(players.StateOf(record, now, connection, transaction) with { Tournaments = cups }, progress, BlastAnswers.AttemptConfig(attempt, CardChests.OffersFor(connection, transaction, bounds.CardEvents, playerId, report.ProgressionType, now), rules.Switches)), WireJsonContext.Default.LevelSyncResponseWire)
             : JsonSerializer.Serialize(new ResourcesSyncResponseWire(progress, BlastAnswers.Currencies(LivesRefill.Current(record, now).Currencies), players.Stamp(now)), WireJsonContext.Default.ResourcesSyncResponseWire);
         return new Receipt(StatusCodes.Status200OK, answer);
     }
@@ -157,8 +157,9 @@ internal static class BlastSyncEndpoints
     /// stars, in that order, and then the cards when a chest was won.
     /// </summary>
     private static IReadOnlyList<RewardItemWire> GrantLevelRewards(SqliteConnection connection, SqliteTransaction transaction, string playerId, SyncReport report,
-        BlastProgressRow attempt, LevelBounds bounds, BetsTable? bets, long now)
+        BlastProgressRow attempt, LevelBounds bounds, BetRules rules, long now)
     {
+        var bets = rules.Bets;
         int baseCoins = (int)Math.Clamp(report.Coins, 0, bounds.MaxCoins);
         int multiplier = bets?.Multiplier(attempt.BetMode) ?? 1;
         int starsMultiplier = bets?.StarsMultiplier(attempt.BetMode) ?? 1;
@@ -167,7 +168,7 @@ internal static class BlastSyncEndpoints
         BlastProgressStore.AddCoins(connection, transaction, playerId, coins);
         BlastProgressStore.AddStars(connection, transaction, playerId, stars);
 
-        var offered = BlastAnswers.Jackpot(attempt);
+        var offered = BlastAnswers.Jackpot(attempt, rules.Switches);
         int jackpotMultiplier = bets?.JackpotMultiplier(attempt.BetMode) ?? 1;
         int baseJackpot = 0;
         int jackpot = 0;
@@ -246,7 +247,7 @@ internal static class BlastSyncEndpoints
         }
     }
 
-    private readonly record struct BetRules(BetsTable? Bets, StreakTable? Streak);
+    private readonly record struct BetRules(BetsTable? Bets, StreakTable? Streak, BetsSwitches Switches);
 
     private static Receipt Refused(int status, string message) =>
         new(status, JsonSerializer.Serialize(new ErrorBody(message, status), WireJsonContext.Default.ErrorBody));

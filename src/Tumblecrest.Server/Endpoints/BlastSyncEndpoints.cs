@@ -39,14 +39,18 @@ internal static class BlastSyncEndpoints
         }
 
         var players = context.RequestServices.GetRequiredService<PlayerService>();
+        var options = context.RequestServices.GetRequiredService<StandInServerOptions>();
+        var catalogue = LevelCatalogue.Levels(context.RequestServices.GetRequiredService<LevelsFolder>());
+        var hardLevels = HardLevelRules.Of(context.RequestServices.GetRequiredService<ProfileFolder>(), player.ProfileName, options.FeatureToggles);
         var bounds = new LevelBounds(
-            LevelCatalogue.Levels(context.RequestServices.GetRequiredService<LevelsFolder>()).Count,
-            context.RequestServices.GetRequiredService<StandInServerOptions>().MaxLevelCoins,
+            catalogue.Count,
+            options.MaxLevelCoins,
             context.RequestServices.GetRequiredService<CardEventsFile>().Events(),
             context.RequestServices.GetRequiredService<GmsEventsFile>().Events(),
             context.RequestServices.GetRequiredService<DiveEventsFile>().Events(),
             context.RequestServices.GetRequiredService<TournamentsFile>().Tournaments(),
-            context.RequestServices.GetRequiredService<LevelsFolder>());
+            context.RequestServices.GetRequiredService<LevelsFolder>(),
+            HardMinPayout(hardLevels, LevelTypeOf(context.RequestServices.GetRequiredService<LevelTypesFile>(), catalogue, report)));
         var bets = context.RequestServices.GetRequiredService<StandInBets>();
         var rules = new BetRules(bets.Table(), bets.Streak(), context.RequestServices.GetRequiredService<BetsSwitches>());
         var receipt = await players.ChangeOnceAsync(player.Id, key,
@@ -160,7 +164,7 @@ internal static class BlastSyncEndpoints
         BlastProgressRow attempt, LevelBounds bounds, BetRules rules, long now)
     {
         var bets = rules.Bets;
-        int baseCoins = (int)Math.Clamp(report.Coins, 0, bounds.MaxCoins);
+        int baseCoins = Math.Max((int)Math.Clamp(report.Coins, 0, bounds.MaxCoins), bounds.MinCoins);
         int multiplier = bets?.Multiplier(attempt.BetMode) ?? 1;
         int starsMultiplier = bets?.StarsMultiplier(attempt.BetMode) ?? 1;
         int coins = baseCoins * multiplier;
@@ -200,8 +204,20 @@ internal static class BlastSyncEndpoints
         return breakdown;
     }
 
+    // MinCoins: the fewest coins the level pays, its type's minimum while it plays as a hard or super-hard level.
     private readonly record struct LevelBounds(int LevelCount, long MaxCoins, IReadOnlyList<CardEventEntry> CardEvents, IReadOnlyList<GmsEventEntry> GmsEvents,
-        IReadOnlyList<GmsEventEntry> Dives, IReadOnlyList<TournamentEntry> Tournaments, LevelsFolder Levels);
+        IReadOnlyList<GmsEventEntry> Dives, IReadOnlyList<TournamentEntry> Tournaments, LevelsFolder Levels, int MinCoins);
+
+    // The reported level's type: a level of the main progression has the one its file is marked with; a league level is normal.
+    private static LevelType LevelTypeOf(LevelTypesFile types, IReadOnlyList<string> catalogue, SyncReport report)
+    {
+        int entry = report.Index - BlastProgressStore.FirstLevelIndex;
+        return report.ProgressionType == BlastProgressStore.MainProgression && entry >= 0 && entry < catalogue.Count ? types.TypeOf(catalogue[entry]) : LevelType.Normal;
+    }
+
+    // A normal level pays what the level counted, as before hard levels, the client's own count holding the normal
+    // minimum already; a hard or super-hard one pays at least its type's minimum.
+    private static int HardMinPayout(HardLevelRules rules, LevelType type) => rules.PlayedAs(type) is LevelType.Hard or LevelType.SuperHard ? rules.MinPayout(type) : 0;
 
     // What the level collected for the mission events, held to what its moves allow: no more moves left than it has,
     // and no more items than its board's cells for every move. A level whose file cannot be read brings nothing.

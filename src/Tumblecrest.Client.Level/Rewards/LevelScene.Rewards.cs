@@ -81,7 +81,7 @@ public sealed partial class LevelScene
         var jackpotPicture = _sprites(TopPanelTemplate.UiAtlas, ShellRewardArt.JackpotSprite);
         contextView.BoardRewardFlights = new ShellRewardFlights(
             new Lazy<IFlyEffectService>(() => Flights(new ShellRewardFlightTemplate("Chest flight", glow, null))),
-            new Lazy<IFlyEffectService>(() => Flights(new ShellRewardFlightTemplate("Jackpot flight", glow, jackpotPicture))));
+            new Lazy<IFlyEffectService>(() => Flights(new ShellJackpotFlightTemplate(glow, jackpotPicture))));
     }
 
     // The lobby's rows for the rewards: the card event, the jackpot, the reward art and the attempt's rewards.
@@ -133,7 +133,7 @@ public sealed partial class LevelScene
         return settings;
     }
 
-    private AtoBFlyEffectService Flights(ShellRewardFlightTemplate template)
+    private AtoBFlyEffectService Flights(Template<Flights.AtoBItem> template)
     {
         var atoB = Grid.BlockInitContext.AtoBController ?? throw new InvalidOperationException("[LevelScene] the board has no flight controller");
         return new AtoBFlyEffectService(atoB, new MoveDataBase { Template = template, DurationRange = new FloatRange(RewardFlightSeconds, RewardFlightSeconds) },

@@ -56,6 +56,8 @@ internal static class HardLevelsBadgeTemplate
             TooltipParent = tooltip,
             ShowTooltipButton = show,
             HideTooltipButton = hide,
+            TooltipBubble = bubble,
+            TileSpacing = TileSize + 10f,
         });
         view.FallbackSprites.Add(new FallbackSpriteForEvent(EventType.Gms, art.Ui("icon_star")));
         view.FallbackSprites.Add(new FallbackSpriteForEvent(EventType.Tournament, art.Ui("icon_trophy")));
@@ -112,7 +114,9 @@ internal static class HardLevelsBadgeTemplate
         shade.RaycastTarget = true;
         var hide = catcher.AddComponent<Button>();
         hide.TargetGraphic = shade;
-        var bubble = ConsentArt.Child(tooltip, "Bubble", bubbleSize, new Vector2(PlateSize / 2f + bubbleSize.X / 2f, 0f));
+        // Its left edge against the plate and its top level with the plate's, however large it grows.
+        var bubble = ConsentArt.Child(tooltip, "Bubble", bubbleSize, new Vector2(PlateSize / 2f + 10f, PlateSize / 2f));
+        bubble.Rect().Pivot = new Vector2(0f, 1f);
         art.Sliced(bubble, "popup_inner", BubbleColor);
         return (tooltip, hide, bubble);
     }

@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Client.Core.Models.Bets;
 using Tumblecrest.Client.Level.Widgets;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Features.HardLevels.Badge;
 
@@ -32,6 +33,15 @@ public sealed class HardLevelsBadgeWidgetView : BaseTooltipWidgetView<IHardLevel
 
     public int MaxTilesInRow { get; private set; } = 3;
 
+    /// <summary>The bubble the rows stand in; it is fitted to the tiles shown, its left edge where the template put it.</summary>
+    public SceneObject? TooltipBubble { get; set; }
+
+    /// <summary>The distance between the centres of neighbouring tiles, across and down.</summary>
+    public float TileSpacing { get; set; } = 130f;
+
+    /// <summary>The bubble's margin around its tiles.</summary>
+    public float BubblePadding { get; set; } = 40f;
+
     public override void Initialize(IHardLevelsBadgeWidgetModel presenter)
     {
         ArgumentNullException.ThrowIfNull(presenter);
@@ -48,6 +58,7 @@ public sealed class HardLevelsBadgeWidgetView : BaseTooltipWidgetView<IHardLevel
         }
 
         FillRows(presenter);
+        FitBubble();
     }
 
     public static string MultiplierText(float multiplier) => MultiplierPrefix + multiplier.ToString(CultureInfo.InvariantCulture);
@@ -67,6 +78,28 @@ public sealed class HardLevelsBadgeWidgetView : BaseTooltipWidgetView<IHardLevel
             {
                 TileRows[row].SetActive(false);
             }
+        }
+    }
+
+    // The shown rows stacked from the top, each row's shown tiles centred in it, and the bubble just around them.
+    private void FitBubble()
+    {
+        var rows = TileRows.Where(static row => row.ActiveSelf && row.Children.Any(static tile => tile.ActiveSelf)).ToList();
+        int widest = 0;
+        for (int index = 0; index < rows.Count; index++)
+        {
+            var tiles = rows[index].Children.Where(static tile => tile.ActiveSelf).ToList();
+            widest = Math.Max(widest, tiles.Count);
+            rows[index].Rect().AnchoredPosition = new System.Numerics.Vector2(0f, ((rows.Count - 1) / 2f - index) * TileSpacing);
+            for (int tile = 0; tile < tiles.Count; tile++)
+            {
+                tiles[tile].Rect().AnchoredPosition = new System.Numerics.Vector2((tile - (tiles.Count - 1) / 2f) * TileSpacing, 0f);
+            }
+        }
+
+        if (TooltipBubble is not null)
+        {
+            TooltipBubble.Rect().SizeDelta = new System.Numerics.Vector2(Math.Max(1, widest) * TileSpacing + BubblePadding, Math.Max(1, rows.Count) * TileSpacing + BubblePadding);
         }
     }
 

@@ -110,6 +110,9 @@ public sealed class StandInServerOptions
     /// <summary>The most coins one completed level can earn; a larger claim of the client is capped to it.</summary>
     public long MaxLevelCoins { get; init; } = 1000;
 
+    /// <summary>The sample levels' types (hard, super-hard); by default "content/hardlevels/level-types.json" beside the program or above it.</summary>
+    public string? LevelTypesFile { get; init; }
+
     /// <summary>The bets and level-streak file; by default "content/bets/bets.json".</summary>
     public string? BetsFile { get; init; }
 

@@ -6,6 +6,7 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Effects.Rays;
+using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.StandIns;
@@ -453,7 +454,7 @@ public sealed class RewardWindowTests(ITestOutputHelper output)
 
         public bool Done => Stage == Stage.Shot;
 
-        public List<BlastRewardFlyEffect> Effects { get; } = [];
+        public List<FlyEffectBase> Effects { get; } = [];
 
         public List<SpriteRenderer> Pictures { get; } = [];
 

@@ -61,6 +61,25 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
         Assert.Equal(2, (int)next["state"]!["currencies"]!["stars"]!);
     }
 
+    // The test switches shape the jackpot each configuration offers; one that cannot be won is not paid, whatever
+    // the level says it found.
+    [Theory]
+    [InlineData(true, 1, 250)]
+    [InlineData(false, 10, 0)]
+    public async Task The_jackpot_switches_set_what_an_attempt_offers_and_an_unwinnable_jackpot_pays_nothing(bool canWin, int withinMatches, int paid)
+    {
+        _fixture.Server.Bets.JackpotCanWin = canWin;
+        _fixture.Server.Bets.JackpotWithinMatches = withinMatches;
+
+        var (status, answer) = await PlayAsync(Completed(1, 40, "[{\"type\":\"jackpot\"}]"));
+
+        Assert.Equal(200, status);
+        var offered = answer["attemptConfig"]!["jackpot"]!;
+        Assert.Equal((canWin, withinMatches, 250), ((bool)offered["canWin"]!, (int)offered["revealUpToMatch"]!, (int)offered["amount"]!));
+        var jackpot = answer["blast"]!["rewardsBreakdown"]!.AsArray().Single(item => (string)item!["type"]! == "jackpot")!;
+        Assert.Equal((paid, paid > 0 ? 1 : 0), ((int)jackpot["resultCount"]!, PendingRewards().Count));
+    }
+
     [Fact]
     public async Task A_profile_version_bumped_on_demand_comes_with_the_next_state()
     {

@@ -199,7 +199,7 @@ public sealed class LevelEndpointTests
         return ServerFixture.Parse(text)["levelsBuffer"]![0]!;
     }
 
-    private static string ContentLevels()
+    internal static string ContentLevels()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {

@@ -55,6 +55,11 @@ public sealed class AtoBFlyEffectService : IFlyEffectService
         {
             flyDto.NextPhase += reward.Trigger;
         }
+        else if (effect is FlyEffectJackpot jackpot)
+        {
+            // The jackpot's own animation plays its phases from the amount and the multiplier the flight carries.
+            jackpot.InitializeEffect(flyDto);
+        }
 
         onEffectsSpawned?.Invoke(effect);
     }

@@ -58,6 +58,10 @@ public sealed partial class LevelScene
 
     public JackpotDataProvider Jackpot { get; private set; } = new();
 
+    // Whether the scene hands each attempt its sample rewards: for its own sample levels, and where no lobby keeps the
+    // attempt's data; a lobby's level plays the rewards the server configured for its attempt.
+    private bool _armsSampleRewards;
+
     // Before the context binds: the views it composes the reward service over.
     private void BuildRewardViews(BlastSceneContextView contextView, SceneObject hud)
     {
@@ -77,7 +81,7 @@ public sealed partial class LevelScene
         var jackpotPicture = _sprites(TopPanelTemplate.UiAtlas, ShellRewardArt.JackpotSprite);
         contextView.BoardRewardFlights = new ShellRewardFlights(
             new Lazy<IFlyEffectService>(() => Flights(new ShellRewardFlightTemplate("Chest flight", glow, null))),
-            new Lazy<IFlyEffectService>(() => Flights(new ShellRewardFlightTemplate("Jackpot flight", glow, jackpotPicture))));
+            new Lazy<IFlyEffectService>(() => Flights(new ShellJackpotFlightTemplate(glow, jackpotPicture))));
     }
 
     // The lobby's rows for the rewards: the card event, the jackpot, the reward art and the attempt's rewards.
@@ -94,6 +98,7 @@ public sealed partial class LevelScene
             Share<IAlbumEventInfoProvider>(lobby, new ShellAlbumEvent());
         }
 
+        _armsSampleRewards = PlaysOwnLevels || !lobby.HasBinding<MetaLevelContext>();
         Share<IGeneralViewHelper>(lobby, _rewardArt);
         Share<IJackpotDataProvider>(lobby, Jackpot);
         Share<MetaLevelContext>(lobby, RewardContext);
@@ -128,7 +133,7 @@ public sealed partial class LevelScene
         return settings;
     }
 
-    private AtoBFlyEffectService Flights(ShellRewardFlightTemplate template)
+    private AtoBFlyEffectService Flights(Template<Flights.AtoBItem> template)
     {
         var atoB = Grid.BlockInitContext.AtoBController ?? throw new InvalidOperationException("[LevelScene] the board has no flight controller");
         return new AtoBFlyEffectService(atoB, new MoveDataBase { Template = template, DurationRange = new FloatRange(RewardFlightSeconds, RewardFlightSeconds) },
@@ -137,9 +142,12 @@ public sealed partial class LevelScene
 
     private void StartRewards()
     {
-        ShellBoardRewards.Arm(RewardContext, Jackpot);
         RewardCaption.HideRewardText();
-        RewardContext.FireUpdateBoardRewardService();
+        if (_armsSampleRewards)
+        {
+            ShellBoardRewards.Arm(RewardContext, Jackpot);
+            RewardContext.FireUpdateBoardRewardService();
+        }
     }
 
     // The flags stand in the right end of the top panel, beside the goals, which keep clear of every flag a level

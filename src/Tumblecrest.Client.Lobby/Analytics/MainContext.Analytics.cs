@@ -12,12 +12,16 @@ public sealed partial class MainContext
 
     public void BindFirebaseServices() => AnalyticsBindings.BindFirebaseServices();
 
-    // A purchase's revenue goes to the install attribution and to the outside client's milestones.
+    // A purchase's revenue goes to the install attribution and to the outside client's milestones; every event carries
+    // the player's stats and the attempt's facts first among its default properties.
     private void PostBindAnalytics()
     {
         if (InjectionBinder.TryGetInstance(out Core.Analytics.IAnalyticsManager manager) && manager is AnalyticsManager analytics)
         {
             analytics.Attribution ??= Root.Device.Attribution;
+            analytics.DefaultProperties?.AddFirst(new Lobby.Analytics.DefaultProperties.AnalyticsBlastDefaultPropertiesProvider(
+                () => InjectionBinder.TryGetInstance(out Core.Services.IStatsManager stats) ? stats : null,
+                () => InjectionBinder.TryGetInstance(out Core.Services.IAttemptAnalyticsCache cache) ? cache : null));
             if (InjectionBinder.TryGetInstance(out IUserAcquisitionAnalyticsEvents milestones))
             {
                 analytics.UserAcquisition ??= milestones;

@@ -67,6 +67,7 @@ internal static class AttemptEndpoints
         int levelCount = LevelCatalogue.Levels(context.RequestServices.GetRequiredService<LevelsFolder>()).Count;
         var cardEvents = context.RequestServices.GetRequiredService<CardEventsFile>().Events();
         var tournaments = context.RequestServices.GetRequiredService<TournamentsFile>().Tournaments();
+        var switches = context.RequestServices.GetRequiredService<BetsSwitches>();
         var receipt = await players.ChangeOnceAsync(player.Id, key, (connection, transaction, now) =>
         {
             var attempt = BlastProgressStore.Read(connection, transaction, player.Id, progression);
@@ -78,7 +79,7 @@ internal static class AttemptEndpoints
             if (!start)
             {
                 return new Receipt(StatusCodes.Status200OK, JsonSerializer.Serialize(
-                    BlastAnswers.AttemptConfig(attempt, CardChests.OffersFor(connection, transaction, cardEvents, player.Id, progression, now)), WireJsonContext.Default.AttemptConfigWire));
+                    BlastAnswers.AttemptConfig(attempt, CardChests.OffersFor(connection, transaction, cardEvents, player.Id, progression, now), switches), WireJsonContext.Default.AttemptConfigWire));
             }
 
             var record = PlayerDatabase.FindPlayer(connection, transaction, player.Id)!;

@@ -7,6 +7,9 @@ namespace Tumblecrest.Server.Endpoints;
 /// <summary>The parts of the blast answers that several endpoints share.</summary>
 internal static class BlastAnswers
 {
+    /// <summary>The coins an attempt's jackpot holds before its bet mode multiplies them.</summary>
+    public const int JackpotAmount = 250;
+
     /// <param name="streak">The served streak, whose step the answer carries; none leaves the streak out.</param>
     public static BlastSyncProgressWire Progress(SqliteConnection connection, SqliteTransaction transaction, string playerId, StreakTable? streak,
         IReadOnlyList<RewardItemWire>? breakdown = null)
@@ -20,11 +23,16 @@ internal static class BlastAnswers
 
     /// <summary>
     /// The stand-in's board rewards for an attempt: the card chests it offers (those of the card event the player plays
-    /// for) and a jackpot, found within a fixed number of matches. Which rewards a real server grants is its own choice.
+    /// for) and a jackpot, found within the switches' number of matches. Which rewards a real server grants is its own choice.
     /// </summary>
-    public static AttemptConfigWire AttemptConfig(BlastProgressRow attempt, IReadOnlyList<InLevelRewardWire> cardChests) => new(null, cardChests, Jackpot(attempt));
+    public static AttemptConfigWire AttemptConfig(BlastProgressRow attempt, IReadOnlyList<InLevelRewardWire> cardChests, BetsSwitches switches) =>
+        new(null, cardChests, Jackpot(attempt, switches));
 
-    public static InLevelRewardWire Jackpot(BlastProgressRow attempt) => new("Jackpot", "1", true, "jackpot-" + attempt.AttemptId, 10, 250);
+    public static InLevelRewardWire Jackpot(BlastProgressRow attempt, BetsSwitches switches)
+    {
+        ArgumentNullException.ThrowIfNull(switches);
+        return new("Jackpot", "1", switches.JackpotCanWin, "jackpot-" + attempt.AttemptId, Math.Max(1, switches.JackpotWithinMatches), JackpotAmount);
+    }
 
     public static AttemptEntityWire Entity(BlastProgressRow row) =>
         new(row.LevelIndex, new AttemptModelWire(row.AttemptId, row.AttemptNumber, BlastProgressRow.WireStatus(row.Status)), row.ProgressionType);

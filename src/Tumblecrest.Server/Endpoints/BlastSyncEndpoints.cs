@@ -39,16 +39,20 @@ internal static class BlastSyncEndpoints
         }
 
         var players = context.RequestServices.GetRequiredService<PlayerService>();
+        var options = context.RequestServices.GetRequiredService<StandInServerOptions>();
+        var catalogue = LevelCatalogue.Levels(context.RequestServices.GetRequiredService<LevelsFolder>());
+        var hardLevels = HardLevelRules.Of(context.RequestServices.GetRequiredService<ProfileFolder>(), player.ProfileName, options.FeatureToggles);
         var bounds = new LevelBounds(
-            LevelCatalogue.Levels(context.RequestServices.GetRequiredService<LevelsFolder>()).Count,
-            context.RequestServices.GetRequiredService<StandInServerOptions>().MaxLevelCoins,
+            catalogue.Count,
+            options.MaxLevelCoins,
             context.RequestServices.GetRequiredService<CardEventsFile>().Events(),
             context.RequestServices.GetRequiredService<GmsEventsFile>().Events(),
             context.RequestServices.GetRequiredService<DiveEventsFile>().Events(),
             context.RequestServices.GetRequiredService<TournamentsFile>().Tournaments(),
-            context.RequestServices.GetRequiredService<LevelsFolder>());
+            context.RequestServices.GetRequiredService<LevelsFolder>(),
+            HardMinPayout(hardLevels, LevelTypeOf(context.RequestServices.GetRequiredService<LevelTypesFile>(), catalogue, report)));
         var bets = context.RequestServices.GetRequiredService<StandInBets>();
-        var rules = new BetRules(bets.Table(), bets.Streak());
+        var rules = new BetRules(bets.Table(), bets.Streak(), context.RequestServices.GetRequiredService<BetsSwitches>());
         var receipt = await players.ChangeOnceAsync(player.Id, key,
             (connection, transaction, now) => Apply(players, connection, transaction, player.Id, report, bounds, rules, now), context.RequestAborted).ConfigureAwait(false);
         await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);
@@ -74,7 +78,7 @@ internal static class BlastSyncEndpoints
         switch (report.Type)
         {
             case "LEVEL_COMPLETED":
-                breakdown = GrantLevelRewards(connection, transaction, playerId, report, attempt, bounds, rules.Bets, now);
+                breakdown = GrantLevelRewards(connection, transaction, playerId, report, attempt, bounds, rules, now);
                 CreditMissionEvents(connection, transaction, playerId, report, bounds, now);
                 MoveDives(connection, transaction, playerId, report, bounds, won: true, now);
                 MoveStreak(connection, transaction, playerId, rules.Streak, won: true);
@@ -126,7 +130,7 @@ internal static class BlastSyncEndpoints
         var record = PlayerDatabase.FindPlayer(connection, transaction, playerId) ?? throw new InvalidOperationException("[BlastSyncEndpoints] the player went away");
         var progress = BlastAnswers.Progress(connection, transaction, playerId, rules.Streak, breakdown);
         string answer = report.IsLevelEnd
-            ? JsonSerializer.Serialize(new LevelSyncResponseWire(players.StateOf(record, now, connection, transaction) with { Tournaments = cups }, progress, BlastAnswers.AttemptConfig(attempt, CardChests.OffersFor(connection, transaction, bounds.CardEvents, playerId, report.ProgressionType, now))), WireJsonContext.Default.LevelSyncResponseWire)
+            ? JsonSerializer.Serialize(new LevelSyncResponseWire(players.StateOf(record, now, connection, transaction) with { Tournaments = cups }, progress, BlastAnswers.AttemptConfig(attempt, CardChests.OffersFor(connection, transaction, bounds.CardEvents, playerId, report.ProgressionType, now), rules.Switches)), WireJsonContext.Default.LevelSyncResponseWire)
             : JsonSerializer.Serialize(new ResourcesSyncResponseWire(progress, BlastAnswers.Currencies(LivesRefill.Current(record, now).Currencies), players.Stamp(now)), WireJsonContext.Default.ResourcesSyncResponseWire);
         return new Receipt(StatusCodes.Status200OK, answer);
     }
@@ -157,9 +161,10 @@ internal static class BlastSyncEndpoints
     /// stars, in that order, and then the cards when a chest was won.
     /// </summary>
     private static IReadOnlyList<RewardItemWire> GrantLevelRewards(SqliteConnection connection, SqliteTransaction transaction, string playerId, SyncReport report,
-        BlastProgressRow attempt, LevelBounds bounds, BetsTable? bets, long now)
+        BlastProgressRow attempt, LevelBounds bounds, BetRules rules, long now)
     {
-        int baseCoins = (int)Math.Clamp(report.Coins, 0, bounds.MaxCoins);
+        var bets = rules.Bets;
+        int baseCoins = Math.Max((int)Math.Clamp(report.Coins, 0, bounds.MaxCoins), bounds.MinCoins);
         int multiplier = bets?.Multiplier(attempt.BetMode) ?? 1;
         int starsMultiplier = bets?.StarsMultiplier(attempt.BetMode) ?? 1;
         int coins = baseCoins * multiplier;
@@ -167,7 +172,7 @@ internal static class BlastSyncEndpoints
         BlastProgressStore.AddCoins(connection, transaction, playerId, coins);
         BlastProgressStore.AddStars(connection, transaction, playerId, stars);
 
-        var offered = BlastAnswers.Jackpot(attempt);
+        var offered = BlastAnswers.Jackpot(attempt, rules.Switches);
         int jackpotMultiplier = bets?.JackpotMultiplier(attempt.BetMode) ?? 1;
         int baseJackpot = 0;
         int jackpot = 0;
@@ -199,8 +204,20 @@ internal static class BlastSyncEndpoints
         return breakdown;
     }
 
+    // MinCoins: the fewest coins the level pays, its type's minimum while it plays as a hard or super-hard level.
     private readonly record struct LevelBounds(int LevelCount, long MaxCoins, IReadOnlyList<CardEventEntry> CardEvents, IReadOnlyList<GmsEventEntry> GmsEvents,
-        IReadOnlyList<GmsEventEntry> Dives, IReadOnlyList<TournamentEntry> Tournaments, LevelsFolder Levels);
+        IReadOnlyList<GmsEventEntry> Dives, IReadOnlyList<TournamentEntry> Tournaments, LevelsFolder Levels, int MinCoins);
+
+    // The reported level's type: a level of the main progression has the one its file is marked with; a league level is normal.
+    private static LevelType LevelTypeOf(LevelTypesFile types, IReadOnlyList<string> catalogue, SyncReport report)
+    {
+        int entry = report.Index - BlastProgressStore.FirstLevelIndex;
+        return report.ProgressionType == BlastProgressStore.MainProgression && entry >= 0 && entry < catalogue.Count ? types.TypeOf(catalogue[entry]) : LevelType.Normal;
+    }
+
+    // A normal level pays what the level counted, as before hard levels, the client's own count holding the normal
+    // minimum already; a hard or super-hard one pays at least its type's minimum.
+    private static int HardMinPayout(HardLevelRules rules, LevelType type) => rules.PlayedAs(type) is LevelType.Hard or LevelType.SuperHard ? rules.MinPayout(type) : 0;
 
     // What the level collected for the mission events, held to what its moves allow: no more moves left than it has,
     // and no more items than its board's cells for every move. A level whose file cannot be read brings nothing.
@@ -246,7 +263,7 @@ internal static class BlastSyncEndpoints
         }
     }
 
-    private readonly record struct BetRules(BetsTable? Bets, StreakTable? Streak);
+    private readonly record struct BetRules(BetsTable? Bets, StreakTable? Streak, BetsSwitches Switches);
 
     private static Receipt Refused(int status, string message) =>
         new(status, JsonSerializer.Serialize(new ErrorBody(message, status), WireJsonContext.Default.ErrorBody));

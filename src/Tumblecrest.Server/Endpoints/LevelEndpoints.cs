@@ -84,6 +84,7 @@ internal static partial class LevelEndpoints
         // last level comes the entry that has no level. A league's buffer has no end.
         var folder = context.RequestServices.GetRequiredService<LevelsFolder>();
         var catalogue = LevelCatalogue.Levels(folder);
+        var types = context.RequestServices.GetRequiredService<LevelTypesFile>();
         string[] upcoming = league.Length == 0
             ? [.. catalogue.Skip(Math.Max(0, known.NextLevelIndex - BlastProgressStore.FirstLevelIndex)).Take(BufferSize)]
             : [.. Enumerable.Range(known.EgtLevelIndex, BufferSize).Select(index => LevelCatalogue.LeagueLevel(catalogue, index)).OfType<string>()];
@@ -104,7 +105,7 @@ internal static partial class LevelEndpoints
                 Hash: Convert.ToHexString(SHA256.HashData(content)),
                 Multipliers: new LevelMultipliersWire(1.0),
                 Meta: new LevelMetaWire(string.Empty, string.Empty, false),
-                LevelType: "Normal"));
+                LevelType: (league.Length == 0 ? types.TypeOf(file) : Players.LevelType.Normal).ToString()));
         }
 
         if (league.Length == 0 && levels.Count < BufferSize)

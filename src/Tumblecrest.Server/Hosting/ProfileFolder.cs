@@ -37,40 +37,13 @@ internal sealed record ProfileFolder(string Path)
     /// The text of a server setting as the profile serves it (an entry of its "defaults" list, by name), or none when the
     /// document or the entry is missing or unreadable.
     /// </summary>
-    public string? DefaultOf(string profileName, string settingName)
-    {
-        string file = System.IO.Path.Combine(Path, profileName + ".json");
-        if (Path.Length == 0 || profileName.Contains('/') || profileName.Contains('\\') || !File.Exists(file))
-        {
-            return null;
-        }
+    public string? DefaultOf(string profileName, string settingName) => EntryOf(profileName, ["defaults"], "name", settingName);
 
-        try
-        {
-            using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
-            if (!document.RootElement.TryGetProperty("data", out var data) || !data.TryGetProperty("data", out var inner)
-                || !inner.TryGetProperty("defaults", out var defaults) || defaults.ValueKind != System.Text.Json.JsonValueKind.Array)
-            {
-                return null;
-            }
-
-            foreach (var entry in defaults.EnumerateArray())
-            {
-                if (entry.ValueKind == System.Text.Json.JsonValueKind.Object && entry.TryGetProperty("name", out var name)
-                    && name.ValueKind == System.Text.Json.JsonValueKind.String && name.GetString() == settingName
-                    && entry.TryGetProperty("value", out var value) && value.ValueKind == System.Text.Json.JsonValueKind.String)
-                {
-                    return value.GetString();
-                }
-            }
-
-            return null;
-        }
-        catch (Exception failure) when (failure is System.Text.Json.JsonException or IOException)
-        {
-            return null;
-        }
-    }
+    /// <summary>
+    /// The value of a feature toggle as the profile document carries it (an entry of "feature_toggles.general", by key),
+    /// or none when the document or the entry is missing or unreadable.
+    /// </summary>
+    public string? ToggleOf(string profileName, string toggleKey) => EntryOf(profileName, ["feature_toggles", "general"], "key", toggleKey);
 
     /// <summary>The given folder, else "content/profile" beside the program or in the repository above it, else none.</summary>
     public static ProfileFolder Resolve(string? configured)
@@ -91,5 +64,54 @@ internal sealed record ProfileFolder(string Path)
 
         // Without one the server still runs; asking for a profile then answers 404.
         return new ProfileFolder(string.Empty);
+    }
+
+    // The text "value" of the first entry of the list at "data.data" and then the given path whose own text under
+    // the given property is the wanted one.
+    private string? EntryOf(string profileName, string[] listPath, string property, string wanted)
+    {
+        string file = System.IO.Path.Combine(Path, profileName + ".json");
+        if (Path.Length == 0 || profileName.Contains('/') || profileName.Contains('\\') || !File.Exists(file))
+        {
+            return null;
+        }
+
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            if (!document.RootElement.TryGetProperty("data", out var list) || !list.TryGetProperty("data", out list))
+            {
+                return null;
+            }
+
+            foreach (string step in listPath)
+            {
+                if (list.ValueKind != System.Text.Json.JsonValueKind.Object || !list.TryGetProperty(step, out list))
+                {
+                    return null;
+                }
+            }
+
+            if (list.ValueKind != System.Text.Json.JsonValueKind.Array)
+            {
+                return null;
+            }
+
+            foreach (var entry in list.EnumerateArray())
+            {
+                if (entry.ValueKind == System.Text.Json.JsonValueKind.Object && entry.TryGetProperty(property, out var name)
+                    && name.ValueKind == System.Text.Json.JsonValueKind.String && name.GetString() == wanted
+                    && entry.TryGetProperty("value", out var value) && value.ValueKind == System.Text.Json.JsonValueKind.String)
+                {
+                    return value.GetString();
+                }
+            }
+
+            return null;
+        }
+        catch (Exception failure) when (failure is System.Text.Json.JsonException or IOException)
+        {
+            return null;
+        }
     }
 }

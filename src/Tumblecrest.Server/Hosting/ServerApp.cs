@@ -82,6 +82,7 @@ internal static class ServerApp
         builder.Services.AddSingleton(TournamentsFile.Resolve(options.TournamentsFile, options.ServeTournaments, options.LeaguesFile, options.ServeLeagues));
         builder.Services.AddSingleton(activationSwitch);
         builder.Services.AddSingleton(BetsFile.Resolve(options.BetsFile));
+        builder.Services.AddSingleton(LevelTypesFile.Resolve(options.LevelTypesFile));
         builder.Services.AddSingleton(new BetsSwitches { ServeBets = options.ServeBets, ServeLevelStreak = options.ServeLevelStreak });
         builder.Services.AddSingleton<StandInBets>();
 

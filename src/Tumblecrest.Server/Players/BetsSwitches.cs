@@ -3,10 +3,19 @@ namespace Tumblecrest.Server.Players;
 /// <summary>
 /// Whether the stand-in serves its bets and level-streak sections. Both start off, so a game that never turns
 /// them on plays every level free and without a streak, as before bets existed; tests and the desktop turn them on.
+/// The jackpot's switches shape the jackpot each new attempt configuration offers.
 /// </summary>
 public sealed class BetsSwitches
 {
+    public const int DefaultJackpotWithinMatches = 10;
+
     public bool ServeBets { get; set; }
 
     public bool ServeLevelStreak { get; set; }
+
+    /// <summary>Whether an attempt's jackpot can be won; a jackpot that cannot is offered and never paid.</summary>
+    public bool JackpotCanWin { get; set; } = true;
+
+    /// <summary>The counted matches within which the level reveals the jackpot; 1 reveals it at the first.</summary>
+    public int JackpotWithinMatches { get; set; } = DefaultJackpotWithinMatches;
 }

@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Core.Visuals.Texts;
 using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Client.Level.Rewards;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Tests.Flights;
 using Tumblecrest.Foundation.Utils.Formatting;
 using Tumblecrest.Platform.UI;
@@ -47,6 +48,29 @@ public sealed class JackpotByBetModeTests : IDisposable
         effect.ApplyMultipliedTextRewardText();
         Assert.Equal(multiplied, coins.Text);
         Assert.True(bets.IsFeatureEnabled);
+    }
+
+    // The level's jackpot flight is the jackpot's own effect: on its way it counts the base amount up, then shows
+    // the multiplied amount and the multiplier, or keeps the base amount and shows no multiplier below two.
+    [Theory]
+    [InlineData(5, "1,500", true, FlyEffectJackpot.MultiplierTrigger)]
+    [InlineData(1, "", false, FlyEffectJackpot.NoMultiplierTrigger)]
+    public void The_levels_jackpot_flight_counts_the_base_amount_up_and_ends_on_its_multiplier_or_without_one(int multiplier, string multiplied,
+        bool multiplierShown, string ending)
+    {
+        using var scene = new RewardScene(flight: new ShellJackpotFlightTemplate(null, null));
+        scene.ArmJackpot(amount: 300, revealUpTo: 1, multiplier: multiplier);
+        scene.StartLevel();
+        scene.Frames(1);
+
+        scene.Match(RewardScene.Block(x: 4, y: 1));
+        scene.Frames(1);
+        var effect = scene.Scene.FindComponent<FlyEffectJackpot>()!;
+        // The rest of the flight, in frames of a tenth of a second.
+        scene.Frames((int)(RewardScene.FlightSeconds * 10f));
+
+        Assert.Equal((300L, multiplied, multiplierShown), (effect.CoinCounterText!.Score, effect.CoinsText!.Text, effect.MultiplierText!.SceneObject.ActiveSelf));
+        Assert.True(effect.Animator!.Animator.GetCurrentStateInfo().IsName(ending), "the flight took the " + ending + " ending");
     }
 
     [Fact]

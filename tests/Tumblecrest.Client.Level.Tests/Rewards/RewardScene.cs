@@ -43,7 +43,8 @@ internal sealed class RewardScene : IDisposable
 {
     public const float FlightSeconds = 0.5f;
 
-    public RewardScene(bool flagsCompleteThemselves = true)
+    /// <param name="flight">What every board reward flies as; by default a plain item.</param>
+    public RewardScene(bool flagsCompleteThemselves = true, Template<AtoBItem>? flight = null)
     {
         var time = Scene.CreateObject("Time").AddComponent<TimeService>();
         Parents.SetParent(AtoBController.AtoBRoot, Scene.CreateObject(AtoBController.AtoBRoot));
@@ -68,7 +69,7 @@ internal sealed class RewardScene : IDisposable
         TextView = caption.AddComponent<BoardRewardTextView>();
         TextView.Text = text;
 
-        var preset = new MoveDataBase { Template = new RewardItemTemplate(), DurationRange = new FloatRange(FlightSeconds, FlightSeconds) };
+        var preset = new MoveDataBase { Template = flight ?? new RewardItemTemplate(), DurationRange = new FloatRange(FlightSeconds, FlightSeconds) };
         FlyService = new AtoBFlyEffectService(Flights, preset);
         Services = new BoardRewardLogicServices
         {

@@ -57,6 +57,30 @@ public sealed class AnalyticsPipelineTests
         Assert.Equal(expected, (string?)messages[1][LevelStreakDataSetProvider.StepKey]);
     }
 
+    // The player's stats and the attempt's facts, read at each event; an event's own key wins.
+    [Fact]
+    public void Every_queued_event_carries_the_stats_and_the_attempts_facts_of_its_moment_and_its_own_level_index_wins()
+    {
+        var user = new UserData(new InMemoryKeyValueStorage());
+        var reports = new HarrowLog(null, new InMemoryKeyValueStorage());
+        var analytics = new AnalyticsManager(new AnalyticsClientsProvider(), reports, new MovableClock(Noon), user);
+        var stats = new Tumblecrest.Client.Core.Player.StatsManager();
+        stats.UpdateAllStats(new Dictionary<Tumblecrest.Client.Core.Kinds.StatKind, long> { [Tumblecrest.Client.Core.Kinds.StatKind.Coins] = 640 }, isSilent: true);
+        var attempt = new Attempt { LevelIndex = 7, Seed = 41, AttemptNum = 3, GiftedLives = 2, SnapshotId = "snap-1", ProgressionType = "general" };
+        analytics.DefaultProperties!.AddFirst(new AnalyticsBlastDefaultPropertiesProvider(() => stats, () => attempt));
+
+        analytics.Track("booster_used");
+        attempt.LevelIndex = 8;
+        attempt.AttemptNum = 1;
+        analytics.Track("level_attempt_start", new Dictionary<string, string?> { ["level_index"] = "80" });
+
+        var messages = reports.Reports().Select(report => JObject.Parse(report.MessageJSON)).ToList();
+        string[] keys = ["coins", "stars", "tickets", "snapshot_id", "progression_type", "level_index", "seed_id", "attempt_num", "gifted_lives"];
+        Assert.Equal(["640", "0", "0", "snap-1", "general", "7", "41", "3", "2"], keys.Select(key => (string?)messages[0][key]));
+        Assert.Equal(("80", "1"), ((string?)messages[1]["level_index"], (string?)messages[1]["attempt_num"]));
+        Assert.Null(messages[0]["exp"] ?? messages[0]["crown"] ?? messages[0]["container"]);
+    }
+
     // A known product, its price as the store shows it, and a player whose first purchase may or may not be behind them.
     [Theory]
     [InlineData("coins_1", true, false, "in_app_purchase af_ftd", "af_ftd af_purchase", "deposit purchase")]
@@ -195,5 +219,64 @@ public sealed class AnalyticsPipelineTests
         public DateTimeOffset Now { get; set; } = start;
 
         public override DateTimeOffset GetUtcNow() => Now;
+    }
+
+    private sealed class Attempt : Tumblecrest.Client.Core.Services.IAttemptAnalyticsCache
+    {
+        public int LevelIndex { get; set; }
+
+        public int Seed { get; set; }
+
+        public int AttemptNum { get; set; }
+
+        public int Episode => 1;
+
+        public int GiftedLives { get; set; }
+
+        public int EgtLevelIndex => 0;
+
+        public string? SnapshotId { get; set; }
+
+        public string? ProgressionType { get; set; }
+
+        public int VillageProgressBuilt => 0;
+
+        public bool DlbActivated => false;
+
+        public string? DlbType => null;
+
+        public string? DlbMovesSegment => null;
+
+        public string? DlbTestId => null;
+
+        public string? DlbTestGroup => null;
+
+        public int DlbIndex => 0;
+
+        public float DlbApsTh => 0f;
+
+        public float DlbFactorMultiplier => 0f;
+
+        public bool DlbMovesActivated => false;
+
+        public int DlbAdditionalMoves => 0;
+
+        public string? DlbScenariosSegment => null;
+
+        public string? DlbApsSegment => null;
+
+        public Func<IReadOnlyDictionary<string, string>>? GetDlbCachedAnalyticsPredicate { get; set; }
+
+        public void Update()
+        {
+        }
+
+        public void UpdateVillageParameters()
+        {
+        }
+
+        public void UpdateSnapshot(string? snapshot)
+        {
+        }
     }
 }

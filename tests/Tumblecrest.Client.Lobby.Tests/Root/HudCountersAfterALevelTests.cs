@@ -7,6 +7,8 @@ using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.Rewards;
+using Tumblecrest.Client.Lobby.Features.Bets.CompletePopup;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
@@ -74,7 +76,9 @@ public sealed class HudCountersAfterALevelTests
     }
 
     // The stand-in pays a won jackpot as a pending reward beside the level's coins; the popup counts both, and the bar
-    // and the stand-in end on the same total once the coins have flown in.
+    // and the stand-in end on the same total once the coins have flown in. The jackpot is the bets' own: it is
+    // played only while bets are served, and only as the stand-in configured it for the attempt. The stand-in reveals
+    // it at the first counted match: within its usual ten the level, won in a few matches, might end before it shows.
     [Fact]
     public async Task A_won_level_with_its_jackpot_ends_the_coins_bar_where_its_popup_said_and_on_the_stand_ins_coins()
     {
@@ -83,19 +87,25 @@ public sealed class HudCountersAfterALevelTests
         string noEvents = Path.Combine(data.Path, "no-gms.json");
         File.WriteAllText(noEvents, "{\"events\":[]}");
         await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = data.Path, LevelsFolder = JackpotLevelFolder(data.Path), GmsEventsFile = noEvents });
+        server.Bets.ServeBets = true;
+        server.Bets.JackpotWithinMatches = 1;
         using var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), realPopups: true);
         game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Main.CommandBinder.ActiveRunCount == 0);
         string userId = game.Get<Core.Player.IUserDataProvider>().UserID;
-        var hud = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.HUD))!.FindComponent<TopHudView>()!;
+        var hud = game.Runtime.Scenes.GetLoadedScene(LobbyHudTemplate.LoadedSceneName(game.Runtime.Scenes)!)!.FindComponent<TopHudView>()!;
         var bar = View([.. hud.StatViews], StatKind.Coins);
         game.RunUntil(() => bar.CurrentAmount == bar.TargetAmount);
         long before = bar.CurrentAmount;
 
-        var level = Play(game);
-        WinByMatching(game, level, 60);
-        var popup = () => CompletedPopup(game);
-        game.RunUntil(() => popup()?.CoinsAmount is { Text.Length: > 1 });
-        long shown = long.Parse(popup()!.CoinsAmount!.Text.TrimStart('+'), System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture);
+        var level = Play(game, SceneKind.StartLevelPopup_Bets);
+        // The board plays the stand-in's jackpot for the attempt, not a sample of the level scene's own.
+        var offered = game.Get<IJackpotDataProvider>();
+        Assert.Equal((true, 250L), (offered.JackpotReward?.RewardId?.StartsWith("jackpot-", StringComparison.Ordinal) == true, offered.RewardAmount));
+        var popup = () => Find<BlastLevelCompletePopup_Bets>(game, SceneKind.LevelCompletedPopup_Bets);
+        WinByMatching(game, level, 60, () => popup() is not null);
+        game.RunUntil(() => popup() is { IsReadyToClaim: true });
+        game.RunFor(TimeSpan.FromSeconds(BlastLevelCompletePopup_Bets.CountSeconds * 2));
+        long shown = long.Parse(popup()!.MainCountText!.Text, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture);
         var jackpot = game.Get<BlastLevelCompleteResultModel>().RewardsBreakdown.GetItemByType(BlastLevelCompleteResultModel.JackpotType);
         Assert.True(jackpot is { ResultCount: > 0, PendingRewardsIds.Length: > 0 }, "the win took the jackpot the stand-in pays as a pending reward");
         Click(game, () => popup()?.ContinueButton);
@@ -108,7 +118,7 @@ public sealed class HudCountersAfterALevelTests
         Assert.Equal(bar.FormatAmountText(before + shown), bar.StatText!.Text);
     }
 
-    // One level long enough for the jackpot, which the stand-in lets a level reveal within its first ten matches.
+    // One level long enough for the jackpot's flight to land before the last goal.
     private static string JackpotLevelFolder(string data)
     {
         string folder = QuickLevelFolder.Create(data);
@@ -126,10 +136,10 @@ public sealed class HudCountersAfterALevelTests
     private static BaseStatView View(BaseStatView[] views, StatKind kind) => views.Single(view => view.StatKind == kind);
 
     // The start popup's play button enters the level, as the player starts it from the lobby.
-    internal static LevelScene Play(RunningGameBench game)
+    internal static LevelScene Play(RunningGameBench game, SceneKind popup = SceneKind.StartLevelPopup)
     {
         game.Runtime.RunOnMainThread(() => game.Get<StartLevelSignal>().Dispatch());
-        Click(game, () => Find<StartLevelPopup>(game, SceneKind.StartLevelPopup)?.PlayButton);
+        Click(game, () => Find<StartLevelPopup>(game, popup)?.PlayButton);
         var level = game.Get<LevelScene>();
         game.RunUntil(() => level.IsPlayable);
         return level;

@@ -24,16 +24,31 @@ public class FlyEffectJackpot : FlyEffectGeneric<FlyDtoJackpot>
 
     private int Multiplier => FlyDto?.Multiplier ?? 1;
 
+    public const string RevealState = "Reveal";
+
+    /// <summary>How long the reveal stands before the multiplied or the plain ending: the count-up and a beat after it.</summary>
+    public const float RevealSeconds = CountUpSeconds + 0.05f;
+
     /// <summary>The effect's own animation: the reveal, then the multiplied or the plain ending, chosen by its two triggers.</summary>
-    public static AnimatorController CreateController()
+    public static AnimatorController CreateController() => CreateController(null);
+
+    /// <summary>
+    /// As <see cref="CreateController()"/>, its phases calling the effect: the reveal counts the base amount up and, at
+    /// its end, picks the ending; the multiplied ending shows the multiplied amount.
+    /// </summary>
+    public static AnimatorController CreateController(FlyEffectJackpot? effect)
     {
         var controller = new AnimatorController("JackpotFlight");
         controller.AddParameter(MultiplierTrigger, AnimatorParameterType.Trigger);
         controller.AddParameter(NoMultiplierTrigger, AnimatorParameterType.Trigger);
         var layer = controller.AddLayer();
-        var reveal = layer.AddState("Reveal");
-        layer.AddState(MultiplierTrigger);
+        var reveal = layer.AddState(RevealState, effect is null ? null
+            : new AnimationClip(RevealState).AddEvent(0f, nameof(ApplyRewardTextAnimated), _ => effect.ApplyRewardTextAnimated())
+                .AddEvent(RevealSeconds, nameof(RevealAnimationCompleted), _ => effect.RevealAnimationCompleted()));
+        layer.AddState(MultiplierTrigger, effect is null ? null
+            : new AnimationClip(MultiplierTrigger).AddEvent(0f, nameof(ApplyMultipliedTextRewardText), _ => effect.ApplyMultipliedTextRewardText()));
         layer.AddState(NoMultiplierTrigger);
+        layer.DefaultState = RevealState;
         reveal.AddTransition(MultiplierTrigger).When(MultiplierTrigger, AnimatorConditionMode.If);
         reveal.AddTransition(NoMultiplierTrigger).When(NoMultiplierTrigger, AnimatorConditionMode.If);
         return controller;
@@ -57,6 +72,7 @@ public class FlyEffectJackpot : FlyEffectGeneric<FlyDtoJackpot>
     protected override void OnInit(FlyDtoJackpot? data)
     {
         base.OnInit(data);
+        Animator?.Animator.Play(RevealState);
         if (MultiplierText is null)
         {
             return;

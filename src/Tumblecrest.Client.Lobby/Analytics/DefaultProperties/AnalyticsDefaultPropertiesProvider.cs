@@ -19,6 +19,14 @@ public sealed class AnalyticsDefaultPropertiesProvider(IReadOnlyList<IAnalyticsD
         }
     }
 
+    /// <summary>Puts the provider before every other, so the later ones' equal keys replace its values.</summary>
+    public void AddFirst(IAnalyticsDataSetProvider provider)
+    {
+        ArgumentNullException.ThrowIfNull(provider);
+        _providers.Remove(provider);
+        _providers.Insert(0, provider);
+    }
+
     public bool IsReady => _providers.TrueForAll(static provider => provider.IsReady);
 
     public IReadOnlyDictionary<string, string?> GetProperties()

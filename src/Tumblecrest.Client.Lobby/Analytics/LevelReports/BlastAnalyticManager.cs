@@ -29,6 +29,8 @@ public sealed partial class BlastAnalyticManager(LevelAnalyticsServices services
     public const string LevelAttemptStart = "level_attempt_start";
     public const string LevelAttemptEnd = "level_attempt_end";
     public const string DefaultSource = "level_start";
+    public const string ChestFound = "chest_found";
+    public const string ChestFoundSource = "Level";
 
     private static readonly string[] _streakKeys =
     [
@@ -39,6 +41,8 @@ public sealed partial class BlastAnalyticManager(LevelAnalyticsServices services
     [
         "unlimited_preloaded_rockets_used", "unlimited_preloaded_bombs_used", "unlimited_preloaded_colorblasters_used",
     ];
+
+    private static readonly string[] _noBetStates = ["noBet", "noBetHardLevel", "noBetSuperHardLevel"];
 
     private static readonly string[] _rageQuitMissionKeys =
     [
@@ -54,6 +58,41 @@ public sealed partial class BlastAnalyticManager(LevelAnalyticsServices services
 
     public void TrackChestFound(string tileName, int movesLeft)
     {
+        var album = _services.Albums()?.ActiveAlbumEvent;
+        Send(ChestFound, new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["start_date"] = Text(album?.StartDateTime ?? 0),
+            ["end_date"] = Text(album?.EndDateTime ?? 0),
+            ["source"] = ChestFoundSource,
+            ["remaining_moves"] = Text(movesLeft),
+            ["booster_type"] = tileName ?? string.Empty,
+            ["chest_type"] = GetChestName(skipInLevelRewardCondition: false),
+        });
+    }
+
+    /// <summary>
+    /// The card chest the attempt plays for: the bet mode's chest while bets are on, else the level type's; empty
+    /// without an album event, or when the attempt offers no chest for its bet state.
+    /// </summary>
+    public string GetChestName(bool skipInLevelRewardCondition)
+    {
+        if (_services.Albums()?.ActiveAlbumEvent is null || _services.AlbumRewards() is not { } rewards)
+        {
+            return string.Empty;
+        }
+
+        var level = _services.LevelContext();
+        var mode = level?.BetsMode ?? BetsModes.Standard;
+        string modeText = Text((int)mode);
+        if (!skipInLevelRewardCondition
+            && !(level?.LevelAttemptInLevelRewards ?? []).Any(reward => reward.BetMode == modeText || Array.IndexOf(_noBetStates, reward.BetMode) >= 0))
+        {
+            return string.Empty;
+        }
+
+        return _services.Bets()?.IsFeatureEnabled == true
+            ? rewards.GetRewardChestIdForLevelBets(mode)
+            : rewards.GetRewardChestId(_services.LevelTypes()?.CurrentLevelType ?? LevelType.Normal);
     }
 
     public void InitData()

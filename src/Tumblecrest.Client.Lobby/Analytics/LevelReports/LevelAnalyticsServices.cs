@@ -71,6 +71,14 @@ public sealed class LevelAnalyticsServices(InjectionBinder binder)
 
     public IAttribution? Attribution() => Optional<IAttribution>();
 
+    public Features.Cards.IAlbumDataProvider? Albums() => Optional<Features.Cards.IAlbumDataProvider>();
+
+    public IAlbumEventInfoProvider? AlbumRewards() => Optional<IAlbumEventInfoProvider>();
+
+    public Core.Preferences.SettingsPopup.IBetsStateProvider? Bets() => Optional<Core.Preferences.SettingsPopup.IBetsStateProvider>();
+
+    public ILevelTypeProvider? LevelTypes() => Optional<ILevelTypeProvider>();
+
     /// <summary>The store's coins price of one item of the kind; none when the store sells none.</summary>
     public float? CoinsPerItem(StatKind kind) => Optional<IStoreController>()?.TryGetCoinsValuePerItem(kind);
 

@@ -1,9 +1,15 @@
+using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Hud.LevelTypes;
+using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.HardLevels.Analytics;
+using Tumblecrest.Client.Lobby.Features.HardLevels.Badge;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Data;
 using Tumblecrest.Platform.Composition;
+using Tumblecrest.Platform.Content;
 
 namespace Tumblecrest.Client.Lobby.Features.HardLevels;
 
@@ -22,9 +28,30 @@ public static class HardLevelsBinder
             injection.TryGetInstance(out IApplicationLoadingState loading) ? loading : null);
         injection.Bind<IHardLevelsStateProvider, HardLevelsStateProvider>().ToValue(state, inject: false).CrossContext();
         injection.Bind<ILevelTypeViewService>().ToValue(new LevelTypeViewService(), inject: false).CrossContext();
-        var ado = new HardLevelsAdo(injection.TryGetInstance(out ILevelRewardsMultiplierProvider multipliers) ? multipliers : null,
-            injection.TryGetInstance(out ILevelTypeProvider levelTypes) ? levelTypes : null);
+        var levelTypes = injection.TryGetInstance(out ILevelTypeProvider types) ? types : null;
+        var ado = new HardLevelsAdo(Optional<ILevelRewardsMultiplierProvider>(injection), levelTypes);
         injection.Bind<IHardLevelsAdo>().ToValue(ado, inject: false).CrossContext();
+        BindBadge(injection, state, ado, levelTypes);
         return state;
     }
+
+    // The level-start popup's badge and chest, one each for the run, and the report of the badge's tooltip. The card,
+    // tournament and progression services are asked for when used: they are bound after the hard levels.
+    private static void BindBadge(InjectionBinder injection, HardLevelsStateProvider state, HardLevelsAdo ado, ILevelTypeProvider? levelTypes)
+    {
+        var events = new EventDataProvider(() => Optional<IAlbumEventInfoProvider>(injection), () => Optional<ITournamentDataProvider>(injection));
+        injection.Bind<IEventDataProvider>().ToValue(events, inject: false).CrossContext();
+        var chest = new HardLevelsBadgeChestWidgetPresenter(() => Optional<IAlbumEventInfoProvider>(injection), levelTypes, state, events,
+            theme => Optional<ChestSpriteLoader>(injection)?.Load(theme) ?? Task.FromResult<Sprite?>(null));
+        injection.Bind<IHardLevelsBadgeChestWidgetPresenter, IHardLevelsBadgeChestWidgetModel>().ToValue(chest, inject: false).CrossContext();
+        var badge = new HardLevelsBadgeWidgetPresenter(chest, Optional<ILevelRewardsMultiplierProvider>(injection), levelTypes, state, events,
+            () => Optional<IProgressionDataProvider>(injection));
+        injection.Bind<IHardLevelsBadgeWidgetPresenter, IHardLevelsBadgeWidgetModel>().ToValue(badge, inject: false).CrossContext();
+        if (Optional<IAnalyticsManager>(injection) is { } analytics)
+        {
+            injection.Bind<HardLevelsBadgeAnalyticsListener>().ToValue(new HardLevelsBadgeAnalyticsListener(badge, ado, analytics), inject: false).CrossContext();
+        }
+    }
+
+    private static T? Optional<T>(InjectionBinder injection) where T : class => injection.TryGetInstance(out T service) ? service : null;
 }

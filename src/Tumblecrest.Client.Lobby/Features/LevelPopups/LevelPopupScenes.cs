@@ -7,6 +7,7 @@ using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Widgets.Templates;
 using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Client.Lobby.Features.HardLevels.Badge;
 using Tumblecrest.Client.Lobby.Features.LevelStreak.Widgets;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Backend;
@@ -74,6 +75,7 @@ public static class LevelPopupScenes
         popup.BoostersInfoButton = BoostersInfoButton(art, panel, new Vector2(PanelWidth / 2f - 110f, boostersY + 165f));
         popup.BoostersInfoSubPopup = BoostersInfo(art, root);
         addRows?.Invoke(art, root, panel);
+        popup.Widgets.Add(HardLevelsBadgeTemplate.Create(art, root, panel, height / 2f - 40f));
 
         var play = ConsentArt.Child(panel, "Play", new Vector2(600f, 180f), new Vector2(0f, -height / 2f + 150f));
         popup.PlayButton = art.AnimatedButton(play, "green");

@@ -40,7 +40,7 @@ public sealed class LevelAttemptReportsTests
     private static readonly (string Key, bool Start, bool End)[] AttemptKeys =
     [
         ("session_num", true, true), ("client_index", true, true), ("attempt_id", true, true), ("level_id", true, true), ("source", true, false),
-        ("initial_moves", true, true), ("remaining_moves", false, true), ("attempt_outcome", false, true), ("level_index", true, false),
+        ("initial_moves", true, true), ("remaining_moves", false, true), ("attempt_outcome", false, true), ("level_index", true, true),
         ("episode_num", true, true), ("total_preloaded_boosters_used", true, true), ("total_unlimited_preloaded_boosters_used", true, true),
         ("level_streak_step", true, true), ("items_multiplier", true, true),
         ("bet_mode", true, true), ("attempt_price", true, true), ("attempt_cost_multiplier", true, true), ("tickets", true, true),
@@ -50,6 +50,7 @@ public sealed class LevelAttemptReportsTests
         ("level_type", true, true), ("tournament_level_multiplier", true, true), ("gms_level_multiplier", true, true),
         ("event_id", true, true), ("mission_target", true, true), ("points_to_complete_mission", true, true), ("amount", false, true),
         ("dlb_activated", true, true), ("factor_size", true, true), ("progress_bar_built", false, true),
+        ("seed_id", true, true), ("attempt_num", true, true), ("gifted_lives", true, true), ("coins", true, true),
     ];
 
     [Fact]

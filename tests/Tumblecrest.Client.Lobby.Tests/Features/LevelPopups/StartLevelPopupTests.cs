@@ -9,10 +9,12 @@ using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Level.Widgets.Boosters;
+using Tumblecrest.Client.Lobby.Features.HardLevels.Badge;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.LevelStreak;
 using Tumblecrest.Client.Lobby.Features.LevelStreak.Info;
 using Tumblecrest.Client.Lobby.Features.LevelStreak.Widgets;
+using Tumblecrest.Client.Lobby.Tests.Features.HardLevels.Badge;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Storage;
@@ -215,13 +217,110 @@ public sealed class StartLevelPopupTests : IDisposable
         }
     }
 
+    // The badge's tooltip: a tile per running event, highest priority first and a tournament once per active one; up
+    // to four fill the first row, more fill every row three to a row. Without multipliers every figure reads X1.
+    [Theory]
+    [InlineData(0, false, "1", "1|-|-")]
+    [InlineData(3, true, "1.5", "2 2 2 1.5|-|-")]
+    [InlineData(4, true, "1.5", "2 2 2|2 1.5|")]
+    public void The_badge_shows_the_level_types_coins_and_a_tooltip_tile_per_running_event_in_rows(int tournaments, bool multipliers, string badgeMultiplier,
+        string rows)
+    {
+        var fakes = new BadgeFakes { ActiveTournaments = tournaments };
+        if (multipliers)
+        {
+            fakes.RewardsMultiplierData = new LevelRewardsMultiplierData
+            {
+                GMS = new MultiplierData { Multiplier = 1.5f, Priority = 1 },
+                Tournament = new MultiplierData { Multiplier = 2f, Priority = 2 },
+            };
+        }
+
+        var popup = ShowStartLevel(hardLevels: new HardLevelsBadgeWidgetInitContext { Badge = fakes.Badge, Chest = fakes.Chest });
+        var view = popup.Widgets.OfType<HardLevelsBadgeWidget>().Single().BadgeView!;
+        _lobby.Click(view.ShowTooltipButton!.SceneObject);
+        _lobby.Frame(2);
+
+        Assert.True(view.SceneObject.ActiveInHierarchy && view.TooltipParent!.ActiveInHierarchy);
+        Assert.Equal(("250", HardLevelsBadgeWidgetView.MultiplierPrefix + badgeMultiplier), (view.CoinsCountText!.Text, view.RewardMultiplierText!.Text));
+        Assert.Equal(rows, string.Join("|", view.TileRows.Select(row => !row.ActiveSelf ? "-" : string.Join(" ", row.Children.Where(static tile => tile.ActiveSelf)
+            .Select(static tile => tile.GetComponent<TooltipTile>()!.Text!.Text[HardLevelsBadgeWidgetView.MultiplierPrefix.Length..])))));
+        Assert.All(view.TileRows.SelectMany(static row => row.Children).Where(static tile => tile.ActiveInHierarchy),
+            tile => Assert.NotNull(tile.GetComponent<TooltipTile>()!.Image!.Sprite));
+    }
+
+    // Opening and closing the badge's tooltip are reported with the level's type and its event multipliers.
+    [Fact]
+    public void The_badges_tooltip_opens_and_closes_on_its_buttons_and_each_is_reported_with_the_level_type_and_multipliers()
+    {
+        var fakes = new BadgeFakes
+        {
+            RewardsMultiplierData = new LevelRewardsMultiplierData { GMS = new MultiplierData { Multiplier = 1.5f, Priority = 1 }, Tournament = new MultiplierData { Multiplier = 2f, Priority = 2 } },
+        };
+        fakes.SetLevelType(Core.Kinds.LevelType.SuperHard);
+        using var listener = new HardLevelsBadgeAnalyticsListener(fakes.Badge, fakes.Ado, _lobby.Analytics);
+        var popup = ShowStartLevel(hardLevels: new HardLevelsBadgeWidgetInitContext { Badge = fakes.Badge, Chest = fakes.Chest });
+        var view = popup.Widgets.OfType<HardLevelsBadgeWidget>().Single().BadgeView!;
+
+        _lobby.Click(view.ShowTooltipButton!.SceneObject);
+        _lobby.Frame(2);
+        bool opened = view.TooltipParent!.ActiveInHierarchy;
+        _lobby.Click(view.HideTooltipButton!.SceneObject);
+        _lobby.Frame(2);
+
+        Assert.Equal((true, false), (opened, view.TooltipParent.ActiveInHierarchy));
+        var reported = _lobby.Analytics.Events.Where(static e => e.Name.StartsWith("level_start_popup_rewards_tooltip_", StringComparison.Ordinal)).ToList();
+        Assert.Equal([HardLevelsBadgeAnalyticsListener.BadgeRewardsTooltipOpened, HardLevelsBadgeAnalyticsListener.BadgeRewardsTooltipClosed], reported.Select(static e => e.Name));
+        Assert.All(reported, e => Assert.Equal(("SuperHard", "2", "1.5"),
+            (e.Parameters["level_type"], e.Parameters["tournament_level_multiplier"], e.Parameters["gms_level_multiplier"])));
+    }
+
+    // Both widgets stand only while hard levels of either kind are on; the badge never on an end-game tournament's
+    // level, the chest only while an album event runs, its tooltip naming the cards in it.
+    [Theory]
+    [InlineData(true, false, false, true, true, true)]
+    [InlineData(false, true, false, false, true, false)]
+    [InlineData(true, true, true, true, false, true)]
+    [InlineData(false, false, false, true, false, false)]
+    public void The_badge_and_the_chest_show_only_while_hard_levels_are_on_and_not_on_an_end_game_tournament_level(bool hard, bool superHard, bool endGame,
+        bool album, bool badgeShown, bool chestShown)
+    {
+        var fakes = new BadgeFakes
+        {
+            AreHardLevelsEnabled = hard,
+            AreSuperHardLevelsEnabled = superHard,
+            IsAlbumEventActive = album,
+            CurrentProgressionData = new(3, endGame ? Core.Kinds.ProgressionType.EndGameTournament : Core.Kinds.ProgressionType.Normal, null),
+        };
+        var popup = ShowStartLevel(hardLevels: new HardLevelsBadgeWidgetInitContext { Badge = fakes.Badge, Chest = fakes.Chest });
+        var widget = popup.Widgets.OfType<HardLevelsBadgeWidget>().Single();
+        _lobby.RunUntil(() => fakes.Chest.IsInitialized);
+
+        Assert.Equal((badgeShown, chestShown), (widget.BadgeView!.SceneObject.ActiveInHierarchy, widget.ChestView!.SceneObject.ActiveInHierarchy));
+        if (chestShown)
+        {
+            _lobby.Click(widget.ChestView.ShowTooltipButton!.SceneObject);
+            _lobby.Frame(2);
+            Assert.Equal("×1 cards", widget.ChestView.CardsCountText!.Text);
+        }
+    }
+
+    [Fact]
+    public void Without_the_hard_levels_feature_neither_widget_shows()
+    {
+        var popup = ShowStartLevel();
+        var widget = popup.Widgets.OfType<HardLevelsBadgeWidget>().Single();
+
+        Assert.False(widget.BadgeView!.SceneObject.ActiveInHierarchy || widget.ChestView!.SceneObject.ActiveInHierarchy);
+    }
+
     public void Dispose()
     {
         _art.Dispose();
         _lobby.Dispose();
     }
 
-    private StartLevelPopup ShowStartLevel(LevelStreakWidgetInitContext? streak = null)
+    private StartLevelPopup ShowStartLevel(LevelStreakWidgetInitContext? streak = null, HardLevelsBadgeWidgetInitContext? hardLevels = null)
     {
         var data = new StartLevelPopupData
         {
@@ -246,6 +345,11 @@ public sealed class StartLevelPopupTests : IDisposable
         if (streak is not null)
         {
             context.SpecificPopupContexts[typeof(LevelStreakWidget)] = streak;
+        }
+
+        if (hardLevels is not null)
+        {
+            context.SpecificPopupContexts[typeof(HardLevelsBadgeWidget)] = hardLevels;
         }
 
         _lobby.Show(new WidgetBaseViewArgs(SceneKind.StartLevelPopup, string.Empty, () => _closed++, context, BaseShowStartLevelPopupCommand.PopupSource, data,

@@ -21,6 +21,7 @@ using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Level.Widgets.LobbyContracts;
+using Tumblecrest.Client.Lobby.Features.HardLevels.Badge;
 using Tumblecrest.Client.Lobby.Features.LevelStreak.Info;
 using Tumblecrest.Client.Lobby.Features.LevelStreak.Widgets;
 using Tumblecrest.Client.Lobby.Features.Lives;
@@ -282,6 +283,11 @@ public abstract class BaseShowStartLevelPopupCommand : Command
         if (StreakContext() is { } streak)
         {
             contexts[typeof(LevelStreakWidget)] = streak;
+        }
+
+        if (Optional<IHardLevelsBadgeWidgetPresenter>() is { } badge && Optional<IHardLevelsBadgeChestWidgetPresenter>() is { } chest)
+        {
+            contexts[typeof(HardLevelsBadgeWidget)] = new HardLevelsBadgeWidgetInitContext { Badge = badge, Chest = chest };
         }
 
         return new WidgetInitContext { SpecificPopupContexts = contexts };

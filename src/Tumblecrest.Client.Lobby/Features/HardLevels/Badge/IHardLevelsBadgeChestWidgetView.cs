@@ -1,0 +1,8 @@
+using Tumblecrest.Client.Level.Widgets;
+
+namespace Tumblecrest.Client.Lobby.Features.HardLevels.Badge;
+
+public interface IHardLevelsBadgeChestWidgetView : ISimpleTooltipWidgetView
+{
+    void Initialize(IHardLevelsBadgeChestWidgetModel model);
+}

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Level.Completion;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Commands;
+using Tumblecrest.Client.Lobby.Features.EndGameTournament.LevelHooks;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Signals;
 using Tumblecrest.Client.Lobby.Features.Villages.Network;
 using Tumblecrest.Client.Lobby.Features.Villages.Service;

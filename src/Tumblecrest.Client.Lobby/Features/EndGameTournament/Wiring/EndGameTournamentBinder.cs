@@ -17,6 +17,7 @@ using Tumblecrest.Client.Lobby.Features.EndGameTournament.Assets;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Commands;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Data;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Join;
+using Tumblecrest.Client.Lobby.Features.EndGameTournament.LevelHooks;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Lifecycle;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Lobby;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Popups;
@@ -175,7 +176,7 @@ public sealed class EndGameTournamentBinder(InjectionBinder injection, CommandBi
     {
         commands.Bind<EgtInitAfterAllLevelsCompletedSignal>().To<InitializeEgtOnAppLoadingCommand>().InSequence();
         commands.Bind<EgtInitializationCompleteSignal>().To<SetEgtEndTimerCommand>().To<HandleEgtStartTimerCommand>().To<ReplaceBuildButtonWithEndGameLeagueCommand>()
-            .To<ReplaceBuildButtonWithRankCommand>().InSequence();
+            .To<ReplaceBuildButtonWithRankCommand>().To<UpdateExitPopupContextCommand>().InSequence();
         commands.Bind<EgtCheckRankUpdateAfterAddCrownsSignal>().To<UpdateEgtRankCommand>().InParallel();
     }
 
@@ -184,7 +185,7 @@ public sealed class EndGameTournamentBinder(InjectionBinder injection, CommandBi
         commands.Bind<EgtStartCountdownFinishedSignal>().To<ReplaceBuildButtonWithEndGameLeagueCommand>().InSequence();
         commands.Bind<EgtJoinRequestedSignal>().To<JoinEgtCommand>().InSequence();
         commands.Bind<EgtJoinSuccessSignal>().To<UpdateEgtDataCommand>().To<GenerateLevelsProgression>().To<UpdateAttemptAnalyticsCacheCommand>()
-            .To<ReplaceBuildButtonWithRankCommand>().To<MarkEgtJoinAcceptedCommand>().InSequence();
+            .To<UpdateExitPopupContextCommand>().To<ReplaceBuildButtonWithRankCommand>().To<MarkEgtJoinAcceptedCommand>().InSequence();
         commands.Bind<EgtDataUpdatedSignal>().To<SilentUpdateEgtRankCommand>().InSequence();
         commands.Bind<EgtJoinPopupSequenceCompleteSignal>().To<LoadEgtLobbyCommand>().To<PrepareEgtLobbyBackgroundCommand>().To<AutoShowLeaderboardPopupCommand>().InSequence();
     }
@@ -195,6 +196,7 @@ public sealed class EndGameTournamentBinder(InjectionBinder injection, CommandBi
         commands.Bind<OpenEgtJoinSignal>().To<OpenEgtJoinPopupDefaultDataCommand>().InSequence();
         commands.Bind<EgtOpenLeaderboardPopupSignal>().To<LockInputTournamentsCommand>().To<OpenEgtLeaderboardPopupCommand>().To<UnlockInputTournamentsCommand>().InSequence();
         EgtPopupTemplates.Register(runtime, store, fonts);
+        EgtLevelPopupTemplates.Register(runtime, store, fonts);
     }
 
     private void BindTournamentEnd() =>
@@ -210,7 +212,7 @@ public sealed class EndGameTournamentBinder(InjectionBinder injection, CommandBi
         commands.Bind<EndGameTournamentAllVillagesCompletedSignal>().To<ReplaceBuildButtonWithEndGameLeagueCommand>().InSequence();
     }
 
-    private void BindReset() => commands.Bind<ResetEgtSignal>().To<EgtReleaseAssetsCommand>().To<ResetEgtDataCommand>().InSequence();
+    private void BindReset() => commands.Bind<ResetEgtSignal>().To<ResetExitPopupContextCommand>().To<EgtReleaseAssetsCommand>().To<ResetEgtDataCommand>().InSequence();
 
     private void Value<T>(T value, bool cross = false)
         where T : class

@@ -8,6 +8,7 @@ using Tumblecrest.Client.Lobby.Features.EndGameTournament.Lobby;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Popups;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.State;
 using Tumblecrest.Client.Lobby.Features.Events;
+using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.Features.Events;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
@@ -28,6 +29,7 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
     private const int StartsAfterSeconds = 600;
     private const int LastsSeconds = 7200;
     private const int GraceMinutes = 30;
+    private const string LeagueLobby = "tournaments-crest_league-lobby_background";
 
     private readonly TempFolder _data = new();
     private readonly DrivenClock _clock = new();
@@ -164,6 +166,7 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
         Assert.Equal(EgtLobbyButton.Rank, game.Get<IButtonsToggle>().Shown);
         Assert.True(LobbyButtons(game).RankButton!.ActiveSelf);
         Assert.True(game.Get<EgtLobbyBackground>().IsShown);
+        Assert.StartsWith(LeagueLobby, ShownVillage(game), StringComparison.Ordinal);
         Assert.False(views.IsPopupOpened(SceneKind.EGTJoinPopup));
         Assert.Empty(game.Errors);
     }
@@ -203,6 +206,7 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
         Assert.Equal(["leaderboard?source=TournamentEnd", "end", "prices", "generateLevels"], asked);
         Assert.Equal(EgtLobbyButton.Village, game.Get<IButtonsToggle>().Shown);
         Assert.False(game.Get<EgtLobbyBackground>().IsShown);
+        Assert.StartsWith("village-", ShownVillage(game), StringComparison.Ordinal);
         Assert.Null(game.Get<IEgtDataProvider>().Configuration);
         Assert.True(!game.Errors.Any(), string.Join("\n", game.Errors.Select(static line => line[..Math.Min(line.Length, 300)])));
     }
@@ -320,6 +324,9 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
             return condition() && !views.HasOpenPopupsOrLoadingInProgress;
         });
     }
+
+    // The object in the village's place on the village screen: the league lobby is named after its package.
+    private static string? ShownVillage(RunningGameBench game) => game.Get<IVillageService>().VillageLoadController.CurrentVillage?.Name;
 
     private static ButtonsToggleView LobbyButtons(RunningGameBench game) =>
         game.Runtime.Scenes.LoadedScenes.Select(static scene => scene.FindComponent<ButtonsToggleView>()).First(static view => view is not null)!;

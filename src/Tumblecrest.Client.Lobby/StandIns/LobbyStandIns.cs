@@ -30,7 +30,6 @@ public static class LobbyStandIns
             "the server events' rewards popup"),
         new(typeof(Features.Push.IOneSignalService), typeof(Features.Push.StandIns.DesktopPushService), "a device with a push service"),
         Step<ViewExtensionsInitialiseCommand>("the popup helpers' social and reward-claim services"),
-        Step<UpdateVillagesFromProfileCommand>("the villages' rebuild from the profile"),
     ];
 
     private static StandIn Step<T>(string replacedBy) where T : PassThroughCommand => new(typeof(T), typeof(T), replacedBy);

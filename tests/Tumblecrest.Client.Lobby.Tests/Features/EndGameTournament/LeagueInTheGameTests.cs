@@ -204,6 +204,12 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
             .Select(static entry => entry.Path.Split('/')[^1] + (entry.Path.EndsWith("/leaderboard", StringComparison.Ordinal) ? entry.Query : string.Empty))
             .Where(static step => step is "end" or "generateLevels" or "prices" or "leaderboard?source=TournamentEnd").ToList();
         Assert.Equal(["leaderboard?source=TournamentEnd", "end", "prices", "generateLevels"], asked);
+
+        // The villages are read again from the profile between the end and the villages' prices.
+        var paths = _server.RequestLog.Snapshot().Skip(before).Select(static entry => entry.Path).ToList();
+        int profile = paths.FindIndex(static path => path.StartsWith("/data/", StringComparison.Ordinal) && path.EndsWith("-all.json", StringComparison.Ordinal));
+        Assert.InRange(profile, paths.FindIndex(static path => path.EndsWith("/end", StringComparison.Ordinal)),
+            paths.FindIndex(static path => path.EndsWith("/prices", StringComparison.Ordinal)));
         Assert.Equal(EgtLobbyButton.Village, game.Get<IButtonsToggle>().Shown);
         Assert.False(game.Get<EgtLobbyBackground>().IsShown);
         Assert.StartsWith("village-", ShownVillage(game), StringComparison.Ordinal);

@@ -23,6 +23,7 @@ using Tumblecrest.Client.Lobby.Features.EndGameTournament.Lobby;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Popups;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Signals;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.State;
+using Tumblecrest.Client.Lobby.Features.Leaderboard;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
@@ -116,6 +117,7 @@ public sealed class EndGameTournamentBinder(InjectionBinder injection, CommandBi
         }
 
         Value<IVillageEndGameTournamentDataProvider>(state, cross: true);
+        Value<ILeaderboardTournamentPoints>(new EgtLeaderboardPoints(state, data));
         var validator = new EgtValidator();
         Value(validator);
         var assets = new EgtAssetsProvider(runtime, validator, Find<IBundleContentCache>, Find<IBundleUrlCache>, static () => false);

@@ -6,8 +6,10 @@ using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Data;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Lobby;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Popups;
+using Tumblecrest.Client.Lobby.Features.EndGameTournament.Signals;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.State;
 using Tumblecrest.Client.Lobby.Features.Events;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Models;
 using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.Features.Events;
@@ -168,6 +170,36 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
         Assert.True(game.Get<EgtLobbyBackground>().IsShown);
         Assert.StartsWith(LeagueLobby, ShownVillage(game), StringComparison.Ordinal);
         Assert.False(views.IsPopupOpened(SceneKind.EGTJoinPopup));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_rank_button_punches_for_each_crown_that_lands_and_flares_when_the_crowns_bring_a_better_place()
+    {
+        using var game = AtTheEndOfContent();
+        MoveTo(game, TimeSpan.FromSeconds(StartsAfterSeconds + 1));
+        Join(game);
+        Settle(game, () => game.Main.CommandBinder.ActiveRunCount == 0);
+        var view = LobbyButtons(game);
+        var signals = game.Get<EgtSignals>();
+        game.Get<IRankController>().Rank = 20;
+
+        game.Runtime.RunOnMainThread(() =>
+        {
+            signals.RankButtonHit.Dispatch(new TriggerRankButtonEffectSignalData());
+            game.Get<IEgtDataProvider>().UpdateState(new TournamentState(10, 12, 5));
+        });
+        game.RunUntil(() => view.Effects.Hits == 1 && game.Main.CommandBinder.ActiveRunCount == 0);
+        Assert.Equal(((1, 0), "20"), (view.Effects, view.RankLabel!.Text));
+
+        game.Runtime.RunOnMainThread(signals.CheckRankAfterCrowns.Dispatch);
+        game.RunUntil(() => view.Effects.RankUps == 1);
+        Assert.Equal("12", view.RankLabel.Text);
+        Assert.True(view.RankUpGlow!.SceneObject.ActiveSelf);
+
+        game.RunFor(TimeSpan.FromSeconds(ButtonsToggleView.GlowSeconds + 0.5));
+        Assert.False(view.RankUpGlow.SceneObject.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector2.One, view.RankButton!.Transform.LocalScale);
         Assert.Empty(game.Errors);
     }
 

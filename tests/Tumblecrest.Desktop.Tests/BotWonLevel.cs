@@ -41,12 +41,12 @@ internal sealed class BotWonLevel(Func<AppRoot> root)
         new(shot, () => villageReady() && !InLevel && !PopupShows ? LobbyPopup.PlayButton(root().Runtime, "HUD")?.SceneObject : null,
             () => Find<StartLevelPopup>() is not null, Before: before);
 
-    /// <summary>The start popup's play, the bot's level and the completed popup's Continue.</summary>
-    public IEnumerable<ClickStep> StartAndWin(string prefix) =>
+    /// <summary>The start popup's play, the bot's level and the completed popup's Continue (<paramref name="beforeContinue"/> looks at that popup first).</summary>
+    public IEnumerable<ClickStep> StartAndWin(string prefix, Action? beforeContinue = null) =>
     [
         new ClickStep(prefix + "-start-level.png", () => Find<StartLevelPopup>()?.PlayButton is { } play && play.IsInteractable() && !InLevel ? play.SceneObject : null,
             () => Playable, After: () => _bot = new LevelBot(Level!, seed: 7, root().Runtime, answersEnds: false)),
-        new ClickStep(prefix + "-level-won.png", () => Find<LevelCompletedPopup>()?.ContinueButton?.SceneObject, () => !InLevel, Limit: GameLimit),
+        new ClickStep(prefix + "-level-won.png", () => Find<LevelCompletedPopup>()?.ContinueButton?.SceneObject, () => !InLevel, Before: beforeContinue, Limit: GameLimit),
     ];
 
     private T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(root().Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;

@@ -1,4 +1,7 @@
 using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.Level;
+using Tumblecrest.Client.Lobby.Features.EndGameTournament.Data;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Lobby;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Popups;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Models;
@@ -15,12 +18,18 @@ namespace Tumblecrest.Desktop.Tests;
 /// The shipped league in the real window against the stand-in, every press a real click: a first start logs in as a
 /// guest and quits, the stand-in puts the player at the end of the content with every village built, and the next
 /// start shows the league button in the build button's place. It opens the join popup, whose join brings the league
-/// lobby with the rank button and the leaderboard over it; the rank button opens the leaderboard again.
+/// lobby with the rank button and the leaderboard over it; the rank button opens the leaderboard again. The HUD's play
+/// then starts a league level from the league's start popup, in the league's theme; the bot wins it, the league's
+/// level-completed popup shows the crowns of the league's pay table, and back in the league lobby the rank button takes
+/// the place those crowns earned.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Third)]
 public sealed class LeagueWindowTests(ITestOutputHelper output)
 {
+    // The shipped league's pay table gives a completed level five crowns.
+    private const long CrownsOfAWin = 5;
+
     private readonly WindowDriver _window = new("Tumblecrest league test");
 
     [WindowFact]
@@ -29,7 +38,7 @@ public sealed class LeagueWindowTests(ITestOutputHelper output)
         await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-league-window-", data => new StandInServerOptions
         {
             DataFolder = data,
-            LevelsFolder = SampleLevelFolder.Create(data),
+            LevelsFolder = QuickLevelFolder.Create(data),
             ServeLeagues = true,
         });
         var first = new GuestFirstStart(_window);
@@ -39,28 +48,57 @@ public sealed class LeagueWindowTests(ITestOutputHelper output)
         Assert.True(game.Server.PutAtEndOfContent(userId));
 
         var walk = new Walk(_window);
-        int exit = game.Run(walk.Watch);
+        int exit = game.Run(walk.Watch, timeScale: 2);
 
         output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", walk.Passed));
         Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed));
         Assert.Equal(DesktopHost.EndedExitCode, exit);
         Assert.All(walk.Shots, path => Assert.True(File.Exists(path), path));
         Assert.Single(game.Server.RequestLog.Snapshot(), static entry => entry.Method == "POST" && entry.Path.EndsWith("/tournaments/crest_league/activate", StringComparison.Ordinal));
+
+        // The level was the league's from its start popup to its completed popup, and the server counted its crowns.
+        Assert.True(walk.LeagueStartPopup, "the start popup was not the league's");
+        Assert.Equal(LevelType.EndGameTournament, walk.ThemeInLevel);
+        Assert.Equal((CrownsOfAWin, CrownsOfAWin), (walk.CrownsOnPopup, walk.CrownsAfterLevel));
+        Assert.True(walk.RankAfterLevel > 0, "the rank button shows no place after the league level");
+        Assert.Equal([LevelOutcomes.Completed], LevelOutcomes.Of(game.Server));
     }
 
     private sealed class Walk
     {
         private readonly ClickSteps _steps;
+        private readonly BotWonLevel _level;
         private AppRoot _root = null!;
 
-        public Walk(WindowDriver window) =>
-            _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots), Steps(), Failures, Shots, State) { ResendAfter = TimeSpan.FromSeconds(8) };
+        public Walk(WindowDriver window)
+        {
+            _level = new BotWonLevel(() => _root);
+            _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots), Steps(), Failures, Shots, State)
+            {
+                ResendAfter = TimeSpan.FromSeconds(8),
+                EveryFrame = () =>
+                {
+                    _level.Step();
+                    NoteTheme();
+                },
+            };
+        }
 
         public List<string> Failures { get; } = [];
 
         public List<string> Shots { get; } = [];
 
         public List<string> Passed => _steps.Passed;
+
+        public bool LeagueStartPopup { get; private set; }
+
+        public LevelType? ThemeInLevel { get; private set; }
+
+        public long CrownsOnPopup { get; private set; } = -1;
+
+        public long CrownsAfterLevel { get; private set; } = -1;
+
+        public long RankAfterLevel { get; private set; } = -1;
 
         private Platform.Runtime.GameRuntime Runtime => _root.Runtime;
 
@@ -70,7 +108,9 @@ public sealed class LeagueWindowTests(ITestOutputHelper output)
 
         private EgtLeaderboardPopup? Leaderboard => Find<EgtLeaderboardPopup>();
 
-        private bool Idle => LobbyReadiness.TakesInput(_root) && Join is null && Leaderboard is null;
+        private bool Idle => LobbyReadiness.TakesInput(_root) && Join is null && Leaderboard is null && !_level.InLevel && !_level.PopupShows;
+
+        private IEgtDataProvider Data => _root.MainContext!.InjectionBinder.GetInstance<IEgtDataProvider>();
 
         public void Watch(AppRoot root, RaylibBackend backend)
         {
@@ -86,13 +126,37 @@ public sealed class LeagueWindowTests(ITestOutputHelper output)
                 () => Leaderboard is null && Buttons is { RankButton.ActiveInHierarchy: true }),
             new ClickStep("league-lobby.png", () => Idle && Buttons is { RankButton.ActiveInHierarchy: true } view ? view.RankButton : null,
                 () => Leaderboard is { Data.Source: TournamentLeaderboardPopupSource.ClickBadge }),
-            new ClickStep("league-leaderboard-from-rank.png", () => Leaderboard?.SceneObject, () => true, Click: false),
+            new ClickStep("league-leaderboard-from-rank.png", () => Leaderboard?.ClosePopupButton?.SceneObject, () => Leaderboard is null),
+            _level.Play("league-play.png", () => Idle && Buttons is { RankButton.ActiveInHierarchy: true }),
+            .. _level.StartAndWin("league", () => CrownsOnPopup = Find<EgtCrownsWon>()?.Shown ?? -1),
+            new ClickStep("league-lobby-after-level.png", () => Idle && Buttons is { RankButton.ActiveInHierarchy: true } view
+                && _root.MainContext!.InjectionBinder.GetInstance<IRankController>().Rank > 0 ? view.RankButton : null, () => true, Click: false,
+                Before: () =>
+                {
+                    CrownsAfterLevel = Data.State?.Points ?? -1;
+                    RankAfterLevel = _root.MainContext!.InjectionBinder.GetInstance<IRankController>().Rank;
+                }),
         ];
+
+        // The level's theme as the level scene has it, and whether its start popup was the league's scene.
+        private void NoteTheme()
+        {
+            if (_level.Playable && ThemeInLevel is null)
+            {
+                ThemeInLevel = _root.MainContext!.InjectionBinder.GetInstance<BlastLevelContext>().BlastThemeProvider?.LevelType ?? LevelType.Normal;
+            }
+
+            if (!LeagueStartPopup && Runtime.Scenes.LoadedScenes.Any(static scene => scene.Name == EgtLevelPopupTemplates.StartLevelSceneName))
+            {
+                LeagueStartPopup = true;
+            }
+        }
 
         private T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;
 
         private string State() =>
-            "shown " + Buttons?.Shown + ", join " + (Join is not null) + ", leaderboard " + Leaderboard?.Data?.Source + ", lobby takes input " + LobbyReadiness.TakesInput(_root)
+            "shown " + Buttons?.Shown + ", rank " + _root.MainContext?.InjectionBinder.GetInstance<IRankController>().Rank + ", crowns " + Data.State?.Points + " (+"
+            + Data.State?.PendingPoints + "), join " + (Join is not null) + ", leaderboard " + Leaderboard?.Data?.Source + ", lobby takes input " + LobbyReadiness.TakesInput(_root)
             + ", scenes " + string.Join(' ', Runtime.Scenes.LoadedScenes.Select(scene => scene.Name));
     }
 }

@@ -111,6 +111,18 @@ public static partial class ServerGameData
         Guarded("Parse profile error in ParseSpecialEventsData: ", () => ParseSpecialEvents(sections!));
     }
 
+    /// <summary>
+    /// Reads the villages again from a fresh profile document, its village packages first and then the world made of
+    /// them, leaving everything else the profile set as it is.
+    /// </summary>
+    public static void RefreshVillages(string jsonData)
+    {
+        var services = Services;
+        var root = Json.Parse(jsonData) as JObject ?? throw new InvalidDataException("The profile document is not a JSON object.");
+        var sections = (root["data"] as JObject)?["data"] as JObject ?? throw Missing("data.data");
+        ParseWorldData(sections, ParseVillageBundles(sections), services);
+    }
+
     private static void Guarded(string prefix, Action step)
     {
         try

@@ -30,13 +30,6 @@ public static class LobbyStandIns
             "the server events' rewards popup"),
         new(typeof(Features.Push.IOneSignalService), typeof(Features.Push.StandIns.DesktopPushService), "a device with a push service"),
         Step<ViewExtensionsInitialiseCommand>("the popup helpers' social and reward-claim services"),
-        Step<InitializeBlastLevelEgtThemeCommand>("the end-game tournament"),
-        Step<EgtCanFailSequence_CompleteGmsInvokeLevelStartActivityCommand>("the end-game tournament"),
-        Step<EGTStartLevelPopupCommandAndFailSequence>("the end-game tournament"),
-        Step<ShowEGTOutOfLivesPopupCommand>("the end-game tournament"),
-        Step<ShowEgtLevelCompletedPopupCommand>("the end-game tournament"),
-        Step<UpdateVillagesFromProfileCommand>("the villages' rebuild from the profile"),
-        Step<ResetExitPopupContextCommand>("the level quit popup's league theme"),
     ];
 
     private static StandIn Step<T>(string replacedBy) where T : PassThroughCommand => new(typeof(T), typeof(T), replacedBy);

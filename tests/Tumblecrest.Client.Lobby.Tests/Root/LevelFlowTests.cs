@@ -10,12 +10,15 @@ using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Commands;
+using Tumblecrest.Client.Lobby.Features.EndGameTournament.LevelHooks;
+using Tumblecrest.Client.Lobby.Features.EndGameTournament.State;
 using Tumblecrest.Client.Lobby.Features.Harvesting;
 using Tumblecrest.Client.Lobby.Features.LevelOutcome;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Game;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
+using Tumblecrest.Client.Lobby.Tests.Features.EndGameTournament;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Foundation.Utils.Async;
@@ -114,6 +117,41 @@ public sealed class LevelFlowTests
         // A popup that leaves the level starts the return to the village after its chain; the return has its own test.
         Assert.Equal(Chains[outcome], journal.Entries.TakeWhile(entry => entry != Return[0]).Where(Chains[outcome].Contains));
         Assert.Equal(Popups.GetValueOrDefault(outcome, []), popups);
+        Assert.Empty(game.Errors);
+    }
+
+    // In the league each of these shows one popup, the league's (the ordinary one after it does not follow), and a
+    // won level's chain ends with it; a player whose league is over starts no level at all.
+    [Theory]
+    [InlineData(Outcome.Play, false, new[] { "StartLevelPopup" }, false)]
+    [InlineData(Outcome.Play, true, new string[0], false)]
+    [InlineData(Outcome.Completed, false, new[] { "LevelCompletedPopup" }, false)]
+    [InlineData(Outcome.OutOfLives, false, new[] { "OutOfLivesPopup" }, false)]
+    [InlineData(Outcome.Failed, false, new[] { "FailedLevelPopup" }, false)]
+    [InlineData(Outcome.Quit, false, new[] { "FailedLevelPopup" }, false)]
+    public async Task In_the_league_a_level_shows_the_leagues_popup_alone_and_a_won_levels_chain_ends_with_it(Outcome outcome, bool leagueOver, string[] expected,
+        bool laterStepsRan)
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = InTheLobby(server, realPopups: true);
+        game.Main.InjectionBinder.Rebind<IEgtStateService>().ToValue(new EgtStateStub(IsActive: true, Enabled: true) { Finished = leagueOver }, inject: false);
+        bool triggered = false;
+        game.Get<IPopupTriggerEvents>().OnLevelComplete += () => triggered = true;
+        var sources = new List<string>();
+        game.Get<IViewManager>().OnPopupOpened += (args, _) => sources.Add(args.Source);
+
+        game.Runtime.RunOnMainThread(() => Dispatch(game, outcome));
+        var popups = RunClosingEachPopup(game);
+
+        Assert.Equal(expected, popups);
+        Assert.Equal(laterStepsRan, triggered);
+        if (outcome == Outcome.Completed)
+        {
+            Assert.Equal([ShowEgtLevelCompletedPopupCommand.LevelCompletedPopupSource], sources);
+        }
+
+        Assert.Equal(0, game.Main.CommandBinder.ActiveRunCount);
         Assert.Empty(game.Errors);
     }
 

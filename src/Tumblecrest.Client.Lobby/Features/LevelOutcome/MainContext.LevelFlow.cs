@@ -11,6 +11,7 @@ using Tumblecrest.Client.Lobby.Analytics.Backup;
 using Tumblecrest.Client.Lobby.Features.Bets.Analytics;
 using Tumblecrest.Client.Lobby.Features.Bets.Jackpot;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Commands;
+using Tumblecrest.Client.Lobby.Features.EndGameTournament.LevelHooks;
 using Tumblecrest.Client.Lobby.Features.Harvesting.Commands;
 using Tumblecrest.Client.Lobby.Features.LevelOutcome;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;

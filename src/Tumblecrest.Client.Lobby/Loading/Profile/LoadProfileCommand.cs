@@ -222,7 +222,7 @@ public sealed class LoadProfileCommand : Command
     public static void LogBadProfile(string profileName, string response) =>
         Logger.LogError("profile " + profileName + " can't parse response: " + response, ReportLogTag.Profiles);
 
-    private static bool IsJsonObject(string text)
+    public static bool IsJsonObject(string text)
     {
         if (string.IsNullOrWhiteSpace(text))
         {

@@ -1,11 +1,12 @@
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Level.Completion;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Commands;
+using Tumblecrest.Client.Lobby.Features.EndGameTournament.LevelHooks;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Signals;
 using Tumblecrest.Client.Lobby.Features.Villages.Network;
 using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.Features.Villages.View;
-using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
+using Tumblecrest.Client.Lobby.Loading.Profile;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Root.Chains;

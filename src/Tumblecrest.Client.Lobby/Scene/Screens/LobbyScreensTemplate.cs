@@ -118,7 +118,8 @@ public static class LobbyScreensTemplate
         var holders = VillageScreenTemplate.Holders(village);
         if (assets is not null)
         {
-            holders.VillageTemplates = package => VillageTemplate.Load(package, assets);
+            // While the player is in the league its lobby comes through the villages' loader in the village's place.
+            holders.VillageTemplates = package => (Template?)Features.EndGameTournament.Lobby.EgtLobbyBackgroundTemplate.Load(package, assets, fonts) ?? VillageTemplate.Load(package, assets);
         }
 
         BadgePlacementsTemplate.Build(village);

@@ -154,6 +154,16 @@ internal sealed class EgtBench : IEgtServerService, IEgtAssetsProvider, IDisposa
 
     public string LevelCompletePopupBundleName => "complete";
 
+    public string StartLevelPopupBundleName => "start";
+
+    public string FailedLevelPopupBundleName => "fail";
+
+    public string OutOfLivesPopupBundleName => "lives";
+
+    public string OutOfMovesPopupBundleName => "moves";
+
+    public string BlastExitPopupBundleName => "quit";
+
     /// <summary>Moves the server clock on by as much device time.</summary>
     public void Advance(long milliseconds) => Realtime.RealtimeSinceStartup += milliseconds / 1000.0;
 

@@ -13,13 +13,15 @@ public sealed class EgtLifecycleTests : IDisposable
 {
     private readonly EgtBench _bench = new();
 
+    // joined as of the section, joined since (a standing without a new section), start → the next moment
     [Theory]
-    [InlineData(false, Minute, ServerNow + Minute)]
-    [InlineData(false, -Minute, null)]
-    [InlineData(true, -Minute, ServerNow + (600 * Minute))]
-    public void The_next_moment_is_a_coming_start_or_a_joined_leagues_end_and_never_a_start_already_past(bool joined, long startIn, long? expected)
+    [InlineData(false, false, Minute, ServerNow + Minute)]
+    [InlineData(false, false, -Minute, null)]
+    [InlineData(true, true, -Minute, ServerNow + (600 * Minute))]
+    [InlineData(false, true, -Minute, ServerNow + (600 * Minute))]
+    public void The_next_moment_is_a_coming_start_or_a_joined_leagues_end_and_never_a_start_already_past(bool joined, bool standing, long startIn, long? expected)
     {
-        _bench.Show(Entry(startIn: startIn, joined: joined));
+        _bench.Show(Entry(startIn: startIn, joined: joined), standing ? new TournamentState(0, 0, 0) : null);
 
         Assert.Equal(expected, Facade().ClosestStartEndTime);
     }

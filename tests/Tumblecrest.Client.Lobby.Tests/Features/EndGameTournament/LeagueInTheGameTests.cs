@@ -6,8 +6,11 @@ using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Data;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Lobby;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Popups;
+using Tumblecrest.Client.Lobby.Features.EndGameTournament.Signals;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.State;
 using Tumblecrest.Client.Lobby.Features.Events;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Models;
+using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.Features.Events;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
@@ -28,6 +31,7 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
     private const int StartsAfterSeconds = 600;
     private const int LastsSeconds = 7200;
     private const int GraceMinutes = 30;
+    private const string LeagueLobby = "tournaments-crest_league-lobby_background";
 
     private readonly TempFolder _data = new();
     private readonly DrivenClock _clock = new();
@@ -164,7 +168,38 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
         Assert.Equal(EgtLobbyButton.Rank, game.Get<IButtonsToggle>().Shown);
         Assert.True(LobbyButtons(game).RankButton!.ActiveSelf);
         Assert.True(game.Get<EgtLobbyBackground>().IsShown);
+        Assert.StartsWith(LeagueLobby, ShownVillage(game), StringComparison.Ordinal);
         Assert.False(views.IsPopupOpened(SceneKind.EGTJoinPopup));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_rank_button_punches_for_each_crown_that_lands_and_flares_when_the_crowns_bring_a_better_place()
+    {
+        using var game = AtTheEndOfContent();
+        MoveTo(game, TimeSpan.FromSeconds(StartsAfterSeconds + 1));
+        Join(game);
+        Settle(game, () => game.Main.CommandBinder.ActiveRunCount == 0);
+        var view = LobbyButtons(game);
+        var signals = game.Get<EgtSignals>();
+        game.Get<IRankController>().Rank = 20;
+
+        game.Runtime.RunOnMainThread(() =>
+        {
+            signals.RankButtonHit.Dispatch(new TriggerRankButtonEffectSignalData());
+            game.Get<IEgtDataProvider>().UpdateState(new TournamentState(10, 12, 5));
+        });
+        game.RunUntil(() => view.Effects.Hits == 1 && game.Main.CommandBinder.ActiveRunCount == 0);
+        Assert.Equal(((1, 0), "20"), (view.Effects, view.RankLabel!.Text));
+
+        game.Runtime.RunOnMainThread(signals.CheckRankAfterCrowns.Dispatch);
+        game.RunUntil(() => view.Effects.RankUps == 1);
+        Assert.Equal("12", view.RankLabel.Text);
+        Assert.True(view.RankUpGlow!.SceneObject.ActiveSelf);
+
+        game.RunFor(TimeSpan.FromSeconds(ButtonsToggleView.GlowSeconds + 0.5));
+        Assert.False(view.RankUpGlow.SceneObject.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector2.One, view.RankButton!.Transform.LocalScale);
         Assert.Empty(game.Errors);
     }
 
@@ -201,8 +236,15 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
             .Select(static entry => entry.Path.Split('/')[^1] + (entry.Path.EndsWith("/leaderboard", StringComparison.Ordinal) ? entry.Query : string.Empty))
             .Where(static step => step is "end" or "generateLevels" or "prices" or "leaderboard?source=TournamentEnd").ToList();
         Assert.Equal(["leaderboard?source=TournamentEnd", "end", "prices", "generateLevels"], asked);
+
+        // The villages are read again from the profile between the end and the villages' prices.
+        var paths = _server.RequestLog.Snapshot().Skip(before).Select(static entry => entry.Path).ToList();
+        int profile = paths.FindIndex(static path => path.StartsWith("/data/", StringComparison.Ordinal) && path.EndsWith("-all.json", StringComparison.Ordinal));
+        Assert.InRange(profile, paths.FindIndex(static path => path.EndsWith("/end", StringComparison.Ordinal)),
+            paths.FindIndex(static path => path.EndsWith("/prices", StringComparison.Ordinal)));
         Assert.Equal(EgtLobbyButton.Village, game.Get<IButtonsToggle>().Shown);
         Assert.False(game.Get<EgtLobbyBackground>().IsShown);
+        Assert.StartsWith("village-", ShownVillage(game), StringComparison.Ordinal);
         Assert.Null(game.Get<IEgtDataProvider>().Configuration);
         Assert.True(!game.Errors.Any(), string.Join("\n", game.Errors.Select(static line => line[..Math.Min(line.Length, 300)])));
     }
@@ -320,6 +362,9 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
             return condition() && !views.HasOpenPopupsOrLoadingInProgress;
         });
     }
+
+    // The object in the village's place on the village screen: the league lobby is named after its package.
+    private static string? ShownVillage(RunningGameBench game) => game.Get<IVillageService>().VillageLoadController.CurrentVillage?.Name;
 
     private static ButtonsToggleView LobbyButtons(RunningGameBench game) =>
         game.Runtime.Scenes.LoadedScenes.Select(static scene => scene.FindComponent<ButtonsToggleView>()).First(static view => view is not null)!;

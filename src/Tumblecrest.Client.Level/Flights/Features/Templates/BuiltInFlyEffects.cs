@@ -5,16 +5,18 @@ using Tumblecrest.Platform.Text;
 namespace Tumblecrest.Client.Level.Flights.Features.Templates;
 
 /// <summary>
-/// The game's own fly templates: coins off the board in the level, and stars and coins into the lobby's counters.
+/// The game's own fly templates: coins off the board in the level, and stars, coins and league crowns into the lobby's counters.
 /// Every other interface set falls back to the lobby's rewards set.
 /// </summary>
 public static class BuiltInFlyEffects
 {
     public const string Atlas = "atlases/flyeffects.json";
     public const string UiAtlas = "atlases/ui.json";
+    public const string RewardIconsAtlas = "atlases/rewardicons.json";
     public const string DefaultName = "Default";
     public const string CoinsName = "Coins";
     public const string StarsName = "Stars";
+    public const string CrownName = "Crown";
 
     private static readonly FeatureType[] CanvasFeatures =
     [
@@ -46,6 +48,7 @@ public static class BuiltInFlyEffects
         var rewards = resources.Effects(FeatureType.BlastRewards);
         Add(rewards, CoinsName, canvas with { Icon = Sprite(UiAtlas, "icon_coin"), Glow = Gold });
         Add(rewards, StarsName, canvas with { Icon = Sprite(UiAtlas, "icon_star"), Glow = StarLight, MaxElements = 3 });
+        Add(rewards, CrownName, canvas with { Icon = Sprite(RewardIconsAtlas, "rewardicons_crown"), Glow = Gold, MaxElements = 3 });
         Add(rewards, DefaultName, canvas with { Icon = Sprite(UiAtlas, "particle_star"), Glow = StarLight, MaxElements = 3 });
         foreach (var feature in CanvasFeatures)
         {

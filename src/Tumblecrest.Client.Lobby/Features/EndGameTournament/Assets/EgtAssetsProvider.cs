@@ -1,4 +1,6 @@
+using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Data;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Models;
 using Tumblecrest.Foundation.Logs;
@@ -12,7 +14,7 @@ namespace Tumblecrest.Client.Lobby.Features.EndGameTournament.Assets;
 /// that does not arrive in time is logged and the check answers on what the configuration names.
 /// </summary>
 public sealed class EgtAssetsProvider(GameRuntime runtime, EgtValidator validator, Func<IBundleContentCache?> content, Func<IBundleUrlCache?> cached, Func<bool> fastBuild)
-    : IEgtAssetsProvider
+    : IEgtAssetsProvider, IBlastThemeProvider
 {
     public const string ErrorWhileLoadingAssets = "[EGT] Error while loading assets from server:";
 
@@ -31,6 +33,19 @@ public sealed class EgtAssetsProvider(GameRuntime runtime, EgtValidator validato
     public string LeaderboardPopupBundleName => GetAssetKey(EgtAssetKeys.LeaderboardPopup);
 
     public string LevelCompletePopupBundleName => GetAssetKey(EgtAssetKeys.LevelCompletePopup);
+
+    public string StartLevelPopupBundleName => GetAssetKey(EgtAssetKeys.StartLevelPopup);
+
+    public string FailedLevelPopupBundleName => GetAssetKey(EgtAssetKeys.FailedLevelPopup);
+
+    public string OutOfLivesPopupBundleName => GetAssetKey(EgtAssetKeys.OutOfLivesPopup);
+
+    public string OutOfMovesPopupBundleName => GetAssetKey(EgtAssetKeys.OutOfMovesPopup);
+
+    public string BlastExitPopupBundleName => GetAssetKey(EgtAssetKeys.BlastExitPopup);
+
+    /// <summary>A league level's theme: the league's popups and background travel by their own names, so it holds nothing to load.</summary>
+    public LevelType LevelType => LevelType.EndGameTournament;
 
     public async Task<bool> LoadAssets(ITournamentConfig configuration)
     {
@@ -53,6 +68,12 @@ public sealed class EgtAssetsProvider(GameRuntime runtime, EgtValidator validato
         }
 
         return validator.CheckAllAssetsAreExist(table, logging: true);
+    }
+
+    public Task PreloadAssets() => Task.CompletedTask;
+
+    public void UnloadAssets()
+    {
     }
 
     public Task ReleaseAssets()

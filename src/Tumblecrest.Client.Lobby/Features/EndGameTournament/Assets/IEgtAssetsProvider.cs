@@ -22,4 +22,14 @@ public interface IEgtAssetsProvider
     string LeaderboardPopupBundleName { get; }
 
     string LevelCompletePopupBundleName { get; }
+
+    string StartLevelPopupBundleName { get; }
+
+    string FailedLevelPopupBundleName { get; }
+
+    string OutOfLivesPopupBundleName { get; }
+
+    string OutOfMovesPopupBundleName { get; }
+
+    string BlastExitPopupBundleName { get; }
 }

@@ -24,7 +24,10 @@ public sealed class EGTEventsFacade(EgtLifecycleServices services, EgtFinalSeque
 
     public bool HasBlockingBehaviour => false;
 
-    /// <summary>The end of a joined league, or the start of one not joined; none once that moment has passed.</summary>
+    /// <summary>
+    /// The end of a joined league, or the start of one not joined; none once that start has passed. A league joined in
+    /// this session has the player's standing before a section says so, and its end counts as well.
+    /// </summary>
     public long? ClosestStartEndTime
     {
         get
@@ -34,8 +37,9 @@ public sealed class EGTEventsFacade(EgtLifecycleServices services, EgtFinalSeque
                 return null;
             }
 
-            long moment = config.IsActive ? config.EndTime : config.StartTime;
-            return _services.State.TimeToStart > TimeSpan.Zero || config.IsActive ? moment : null;
+            bool joined = config.IsActive || _services.Data.State is not null;
+            long moment = joined ? config.EndTime : config.StartTime;
+            return _services.State.TimeToStart > TimeSpan.Zero || joined ? moment : null;
         }
     }
 

@@ -23,6 +23,12 @@ public sealed class ButtonsToggleMediator : Mediator<ButtonsToggleView>
     [Inject]
     public EgtOpenLeaderboardPopupSignal EgtOpenLeaderboardPopupSignal { get; set; } = null!;
 
+    [Inject]
+    public TriggerRankButtonHitEffectSignal TriggerRankButtonHitEffectSignal { get; set; } = null!;
+
+    [Inject]
+    public TriggerRankUpButtonEffectSignal TriggerRankUpButtonEffectSignal { get; set; } = null!;
+
     public override void OnRegister()
     {
         View.TimeToEnd = () => EgtStateService.TimeToEnd;
@@ -40,6 +46,8 @@ public sealed class ButtonsToggleMediator : Mediator<ButtonsToggleView>
 
         View.LeagueClick?.OnClick.AddListener(OnLeagueClicked);
         View.RankClick?.OnClick.AddListener(OnRankClicked);
+        TriggerRankButtonHitEffectSignal.AddListener(OnHit);
+        TriggerRankUpButtonEffectSignal.AddListener(View.PlayRankUp);
     }
 
     public override void OnRemove()
@@ -56,7 +64,11 @@ public sealed class ButtonsToggleMediator : Mediator<ButtonsToggleView>
 
         View.LeagueClick?.OnClick.RemoveListener(OnLeagueClicked);
         View.RankClick?.OnClick.RemoveListener(OnRankClicked);
+        TriggerRankButtonHitEffectSignal.RemoveListener(OnHit);
+        TriggerRankUpButtonEffectSignal.RemoveListener(View.PlayRankUp);
     }
+
+    private void OnHit(TriggerRankButtonEffectSignalData data) => View.PlayHit();
 
     private void OnLeagueClicked() => OpenEgtJoinSignal.Dispatch();
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Hud;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Features.Villages.View;
 using Tumblecrest.Platform.Backend;
@@ -25,12 +27,18 @@ public static class EgtLobbyButtonsTemplate
         ArgumentNullException.ThrowIfNull(village);
         ArgumentNullException.ThrowIfNull(buildPlace);
         var art = new ConsentArt(assets, fonts);
-        art.Hold(village, VillageScreenTemplate.LobbyAtlas);
+        art.Hold(village, VillageScreenTemplate.LobbyAtlas, ConsentArt.UiAtlas);
         var position = buildPlace.Rect().AnchoredPosition;
         var (league, leagueClick) = Button(art, village, LeagueButtonName, position, "League");
+        var glowPlace = ConsentArt.Child(village, "RankUpGlow", VillageScreenTemplate.ButtonSize * 1.9f, position);
+        var glow = art.Icon(glowPlace, ConsentArt.UiAtlas, "reward_ray", Gold);
+        glow.RaycastTarget = false;
+        glowPlace.SetActive(false);
         var (rank, rankClick) = Button(art, village, RankButtonName, position, "Rank");
         var rankLabel = art.Caption(ConsentArt.Child(rank, "Place", new Vector2(160f, 80f), new Vector2(0f, 10f)), "-", 64f, Outline);
         var timer = art.Caption(ConsentArt.Child(rank, "Timer", new Vector2(220f, 50f), new Vector2(0f, 128f)), string.Empty, 36f, Outline);
+        // Won crowns fly to the rank button.
+        rank.AddComponent(new FlyEffectTargetView { Name = nameof(RewardType.Crown), Target = rank.Transform });
         var view = village.AddComponent<ButtonsToggleView>();
         view.BuildButton = buildPlace;
         view.EndGameLeagueButton = league;
@@ -39,6 +47,7 @@ public static class EgtLobbyButtonsTemplate
         view.RankClick = rankClick;
         view.RankLabel = rankLabel;
         view.TimerLabel = timer;
+        view.RankUpGlow = glow;
         view.Show(EgtLobbyButton.Village);
         return view;
     }

@@ -17,11 +17,13 @@ using Tumblecrest.Client.Lobby.Features.EndGameTournament.Assets;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Commands;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Data;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Join;
+using Tumblecrest.Client.Lobby.Features.EndGameTournament.LevelHooks;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Lifecycle;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Lobby;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Popups;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Signals;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.State;
+using Tumblecrest.Client.Lobby.Features.Leaderboard;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
@@ -115,6 +117,7 @@ public sealed class EndGameTournamentBinder(InjectionBinder injection, CommandBi
         }
 
         Value<IVillageEndGameTournamentDataProvider>(state, cross: true);
+        Value<ILeaderboardTournamentPoints>(new EgtLeaderboardPoints(state, data));
         var validator = new EgtValidator();
         Value(validator);
         var assets = new EgtAssetsProvider(runtime, validator, Find<IBundleContentCache>, Find<IBundleUrlCache>, static () => false);
@@ -175,7 +178,7 @@ public sealed class EndGameTournamentBinder(InjectionBinder injection, CommandBi
     {
         commands.Bind<EgtInitAfterAllLevelsCompletedSignal>().To<InitializeEgtOnAppLoadingCommand>().InSequence();
         commands.Bind<EgtInitializationCompleteSignal>().To<SetEgtEndTimerCommand>().To<HandleEgtStartTimerCommand>().To<ReplaceBuildButtonWithEndGameLeagueCommand>()
-            .To<ReplaceBuildButtonWithRankCommand>().InSequence();
+            .To<ReplaceBuildButtonWithRankCommand>().To<UpdateExitPopupContextCommand>().InSequence();
         commands.Bind<EgtCheckRankUpdateAfterAddCrownsSignal>().To<UpdateEgtRankCommand>().InParallel();
     }
 
@@ -184,7 +187,7 @@ public sealed class EndGameTournamentBinder(InjectionBinder injection, CommandBi
         commands.Bind<EgtStartCountdownFinishedSignal>().To<ReplaceBuildButtonWithEndGameLeagueCommand>().InSequence();
         commands.Bind<EgtJoinRequestedSignal>().To<JoinEgtCommand>().InSequence();
         commands.Bind<EgtJoinSuccessSignal>().To<UpdateEgtDataCommand>().To<GenerateLevelsProgression>().To<UpdateAttemptAnalyticsCacheCommand>()
-            .To<ReplaceBuildButtonWithRankCommand>().To<MarkEgtJoinAcceptedCommand>().InSequence();
+            .To<UpdateExitPopupContextCommand>().To<ReplaceBuildButtonWithRankCommand>().To<MarkEgtJoinAcceptedCommand>().InSequence();
         commands.Bind<EgtDataUpdatedSignal>().To<SilentUpdateEgtRankCommand>().InSequence();
         commands.Bind<EgtJoinPopupSequenceCompleteSignal>().To<LoadEgtLobbyCommand>().To<PrepareEgtLobbyBackgroundCommand>().To<AutoShowLeaderboardPopupCommand>().InSequence();
     }
@@ -195,6 +198,7 @@ public sealed class EndGameTournamentBinder(InjectionBinder injection, CommandBi
         commands.Bind<OpenEgtJoinSignal>().To<OpenEgtJoinPopupDefaultDataCommand>().InSequence();
         commands.Bind<EgtOpenLeaderboardPopupSignal>().To<LockInputTournamentsCommand>().To<OpenEgtLeaderboardPopupCommand>().To<UnlockInputTournamentsCommand>().InSequence();
         EgtPopupTemplates.Register(runtime, store, fonts);
+        EgtLevelPopupTemplates.Register(runtime, store, fonts);
     }
 
     private void BindTournamentEnd() =>
@@ -210,7 +214,7 @@ public sealed class EndGameTournamentBinder(InjectionBinder injection, CommandBi
         commands.Bind<EndGameTournamentAllVillagesCompletedSignal>().To<ReplaceBuildButtonWithEndGameLeagueCommand>().InSequence();
     }
 
-    private void BindReset() => commands.Bind<ResetEgtSignal>().To<EgtReleaseAssetsCommand>().To<ResetEgtDataCommand>().InSequence();
+    private void BindReset() => commands.Bind<ResetEgtSignal>().To<ResetExitPopupContextCommand>().To<EgtReleaseAssetsCommand>().To<ResetEgtDataCommand>().InSequence();
 
     private void Value<T>(T value, bool cross = false)
         where T : class

@@ -1,10 +1,14 @@
+using Tumblecrest.Client.Lobby.Features.EndGameTournament.LevelHooks;
+
 namespace Tumblecrest.Client.Lobby.Features.LevelPopups;
 
 /// <summary>
-/// The end-game tournament's failed-level popup, from its own content package, in place of the ordinary one. The
-/// tournament is not built and so never active: the command ends at once and the ordinary popup follows.
+/// In the league the failed-level popup comes from the league's package, with the same data, in place of the
+/// ordinary one; the ordinary command after it then ends at once.
 /// </summary>
 public sealed class EGTFailedLevelPopupCommandAndFailSequence : ShowFailedLevelPopupCommand
 {
-    protected override bool IsValid => false;
+    protected override string BundleName => EgtLeague.BundleName(InjectionBinder, static assets => assets.FailedLevelPopupBundleName);
+
+    protected override bool IsValid => EgtLeague.IsActive(InjectionBinder);
 }

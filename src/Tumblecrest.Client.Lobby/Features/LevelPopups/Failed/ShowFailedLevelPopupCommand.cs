@@ -14,6 +14,7 @@ using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Widgets.LobbyContracts;
+using Tumblecrest.Client.Lobby.Features.EndGameTournament.LevelHooks;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Composition;
@@ -81,8 +82,8 @@ public class ShowFailedLevelPopupCommand : Command
 
     protected virtual string BundleName => string.Empty;
 
-    /// <summary>The end-game tournament shows its own popup instead; it is not built, so it is never active.</summary>
-    protected virtual bool IsValid => true;
+    /// <summary>In the league its own popup shows instead.</summary>
+    protected virtual bool IsValid => !EgtLeague.IsActive(InjectionBinder);
 
     private ILoadingScreen? LoadingScreen => Optional<ILoadingScreen>();
 

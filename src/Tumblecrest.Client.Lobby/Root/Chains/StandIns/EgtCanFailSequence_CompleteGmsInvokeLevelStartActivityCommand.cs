@@ -1,4 +1,0 @@
-namespace Tumblecrest.Client.Lobby.Root.Chains.StandIns;
-
-/// <summary>Stands in for the end-game tournament: the step does nothing yet and lets its chain go on.</summary>
-public sealed class EgtCanFailSequence_CompleteGmsInvokeLevelStartActivityCommand : PassThroughCommand;

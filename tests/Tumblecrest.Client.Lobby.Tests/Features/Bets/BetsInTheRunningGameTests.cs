@@ -232,6 +232,45 @@ public sealed class BetsInTheRunningGameTests
         Assert.Equal(560, game.Get<IStatsManager>().GetStatValue(StatKind.Coins));
     }
 
+    // Level 2 is free: the bet is played in the stored mode, but neither the start nor the retry takes the ticket or
+    // coins, and the consolation popup shows the nothing announced for the loss.
+    [Fact]
+    public async Task A_lost_bet_on_a_free_level_is_retried_in_its_mode_without_spending_the_ticket()
+    {
+        await using var bets = await BetsGame.StartAsync();
+        await bets.SetPlayerAsync(2, 1000, 1);
+        var game = bets.ComeBack(storedMode: 2);
+        var start = bets.OpenBetsPopup();
+        Assert.Equal(CostType.Free, start.CostView!.Shown);
+        bets.Press(() => start.PlayButton);
+        var level = game.Get<LevelScene>();
+        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+        Assert.Equal(0, game.Get<BlastLevelContext>().LevelFailedCoins);
+
+        var offer = Root.OutOfMovesOfferTests.RunOutOfMoves(game, level);
+        game.Runtime.RunOnMainThread(() => offer.ClosePopupButton!.OnClick.Invoke());
+        var popups = game.Get<IViewManager>();
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.LevelFailedRewardPopup_Bets));
+        var reward = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.LevelFailedRewardPopup_Bets))!
+            .FindComponent<Lobby.Features.Bets.FailedPopup.LevelFailedRewardPopup_Bets>()!;
+        Assert.Equal("0", reward.CoinsText!.Text);
+        bets.Press(() => reward.ClaimButton as Core.Hud.ButtonWithAnimatorComponent);
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets));
+        var failed = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.FailedLevelPopup_Bets))!
+            .FindComponent<Lobby.Features.Bets.FailedPopup.FailedLevelPopup_Bets>()!;
+        game.RunUntil(() => failed.PlayButton is { Interactable: true, SceneObject.ActiveInHierarchy: true });
+        Assert.Equal(CostType.Free, failed.CostView!.Shown);
+        game.Runtime.RunOnMainThread(() => failed.OnPlayButtonPressed());
+        game.RunUntil(() => failed.Replay is { IsCompleted: true } && !popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets) && level.IsPlayable
+            && game.Main.CommandBinder.ActiveRunCount == 0);
+
+        Assert.Equal([2, 2], bets.AttemptStartModes());
+        var server = (await bets.Server.ReadBetCountersAsync(bets.UserId))!;
+        Assert.Equal((1000L, 1L, 2), (server.Coins, server.Tickets, server.AttemptBetMode));
+        var stats = game.Get<IStatsManager>();
+        Assert.Equal((1000L, 1L), (stats.GetStatValue(StatKind.Coins), stats.GetStatValue(StatKind.Tickets)));
+    }
+
     // A Grand bet on the first level (free, so locked, but played in the stored mode): the server doubles the coins and
     // stars, and the popup shows the board's coins, the stars, the doubled amounts and any jackpot in that order.
     [Fact]

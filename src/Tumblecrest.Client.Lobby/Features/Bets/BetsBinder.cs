@@ -15,11 +15,13 @@ using Tumblecrest.Client.Lobby.Features.Bets.Attempt;
 using Tumblecrest.Client.Lobby.Features.Bets.Hud;
 using Tumblecrest.Client.Lobby.Features.Bets.InfoPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.Jackpot;
+using Tumblecrest.Client.Lobby.Features.Bets.Menu;
 using Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.State;
 using Tumblecrest.Client.Lobby.Features.Bets.Widgets;
 using Tumblecrest.Client.Lobby.Features.Harvesting;
 using Tumblecrest.Client.Lobby.Features.Harvesting.Analytics;
+using Tumblecrest.Client.Lobby.Features.Social.Menu;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
@@ -123,6 +125,17 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
             // Both start on each change: the jackpot's facts are taken, then saved.
             commands.Bind<BlastRewardUpdatedSignal>().To<UpdateJackpotAdoCommand>().To<BackupJackpotAdoCommand>();
         }
+    }
+
+    /// <summary>
+    /// Made once every feature is bound, so that it hears the menu's first opening; main-context only, as the level
+    /// scene has no menu.
+    /// </summary>
+    public MenuPopupBetsAdapter BindMenuAdapter(IMenuPopupPresenter menu)
+    {
+        var adapter = new MenuPopupBetsAdapter(binder.GetInstance<IBetsStateProvider>(), menu);
+        binder.Bind<MenuPopupBetsAdapter>().ToValue(adapter, inject: false);
+        return adapter;
     }
 
     /// <summary>The bets and the harvesting default objects join every event's default properties, in that order.</summary>

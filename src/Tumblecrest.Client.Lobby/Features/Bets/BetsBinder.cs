@@ -12,6 +12,8 @@ using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Analytics.Backup;
 using Tumblecrest.Client.Lobby.Features.Bets.Analytics;
 using Tumblecrest.Client.Lobby.Features.Bets.Attempt;
+using Tumblecrest.Client.Lobby.Features.Bets.CompletePopup;
+using Tumblecrest.Client.Lobby.Features.Bets.FailedPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.Hud;
 using Tumblecrest.Client.Lobby.Features.Bets.InfoPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.Jackpot;
@@ -21,6 +23,7 @@ using Tumblecrest.Client.Lobby.Features.Bets.State;
 using Tumblecrest.Client.Lobby.Features.Bets.Widgets;
 using Tumblecrest.Client.Lobby.Features.Harvesting;
 using Tumblecrest.Client.Lobby.Features.Harvesting.Analytics;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Social.Menu;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Foundation.Storage;
@@ -73,6 +76,7 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
         binder.Bind<IMiniStoreClosedBetRouter, IMiniStoreClosedBetDispatcher>().ToValue(router, inject: false).CrossContext();
         var tickets = new TicketUsageEvent();
         binder.Bind<ITicketsUsageSender, ITicketsUsageNotifier>().ToValue(tickets, inject: false).CrossContext();
+        binder.Bind<LevelFailedRewardPopupEvents>().ToValue(new LevelFailedRewardPopupEvents(), inject: false).CrossContext();
         BindWidgets(router, tickets);
         BindBetsAnalytics(tickets);
 
@@ -128,14 +132,28 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
     }
 
     /// <summary>
-    /// Made once every feature is bound, so that it hears the menu's first opening; main-context only, as the level
-    /// scene has no menu.
+    /// Made once every feature is bound, so that each hears its popup's first opening: the menu's adapter (main-context
+    /// only, as the level scene has no menu), then the completed and the consolation popups' listeners.
     /// </summary>
-    public MenuPopupBetsAdapter BindMenuAdapter(IMenuPopupPresenter menu)
+    public void PostBindings(IMenuPopupPresenter menu)
     {
         var adapter = new MenuPopupBetsAdapter(binder.GetInstance<IBetsStateProvider>(), menu);
         binder.Bind<MenuPopupBetsAdapter>().ToValue(adapter, inject: false);
-        return adapter;
+        if (!binder.TryGetInstance(out IAnalyticsManager analytics))
+        {
+            return;
+        }
+
+        if (binder.TryGetInstance(out IBlastLevelCompletePopupPresenter complete) && complete is BlastLevelCompletePopupPresenter presenter)
+        {
+            var completed = new BlastLevelCompletePopupAnalyticsListener(analytics, presenter);
+            binder.Bind<BlastLevelCompletePopupAnalyticsListener>().ToValue(completed, inject: false).CrossContext();
+            completed.Initialize();
+        }
+
+        var failed = new LevelFailedRewardPopupAnalyticsListener(analytics, binder.GetInstance<LevelFailedRewardPopupEvents>());
+        binder.Bind<LevelFailedRewardPopupAnalyticsListener>().ToValue(failed, inject: false).CrossContext();
+        failed.Initialize();
     }
 
     /// <summary>The bets and the harvesting default objects join every event's default properties, in that order.</summary>

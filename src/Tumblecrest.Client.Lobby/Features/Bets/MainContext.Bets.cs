@@ -26,6 +26,6 @@ public sealed partial class MainContext
     private void PostBindBets()
     {
         _betsBinder?.AddDefaultProperties();
-        _betsBinder?.BindMenuAdapter(MenuPresenter);
+        _betsBinder?.PostBindings(MenuPresenter);
     }
 }

@@ -6,12 +6,16 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Lobby.Analytics;
+using Tumblecrest.Client.Lobby.Features.Bets.CompletePopup;
+using Tumblecrest.Client.Lobby.Features.Bets.FailedPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.State;
 using Tumblecrest.Client.Lobby.Features.Bets.Widgets;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
+using Tumblecrest.Platform.Device;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Bets;
@@ -185,14 +189,17 @@ public sealed class BetsInTheRunningGameTests
         Assert.Equal(700, (await bets.Server.ReadBetCountersAsync(bets.UserId))!.Coins);
     }
 
-    // A lost Grand bet on level 6 with a ticket: the consolation of 60 announced at the start, then the failed popup,
-    // whose retry pays Grand again with the ticket first and restarts the level in place.
+    // A lost Grand bet on level 6 with a ticket: the consolation of 60 announced at the start (its popup's opening and
+    // closing reported), then the failed popup, whose retry pays Grand again with the ticket first and restarts the
+    // level in place.
     [Fact]
     public async Task A_lost_bet_pays_the_announced_consolation_and_the_retry_pays_the_same_bet_again_in_place()
     {
         await using var bets = await BetsGame.StartAsync();
         await bets.SetPlayerAsync(6, 1000, 1);
         var game = bets.ComeBack(storedMode: 2);
+        var sink = new RecordingAnalyticsSink();
+        game.Get<IAnalyticsClientsProvider>().Register(sink);
         var start = bets.OpenBetsPopup();
         bets.Press(() => start.PlayButton);
         var level = game.Get<LevelScene>();
@@ -217,6 +224,8 @@ public sealed class BetsInTheRunningGameTests
         game.RunUntil(() => failed.PlayButton is { Interactable: true, SceneObject.ActiveInHierarchy: true } && game.Get<IStatsManager>().GetStatValue(StatKind.Coins) == 860);
         Assert.Equal(CostType.Coins, failed.CostView!.Shown);
         Assert.Equal("300", failed.CostView.CoinsCostText!.Text);
+        Assert.Equal([LevelFailedRewardPopupAnalyticsListener.OpenedEventName, LevelFailedRewardPopupAnalyticsListener.ClosedEventName],
+            sink.Events.Select(tracked => tracked.Name).Where(name => name.StartsWith("level_failed_rewards_popup", StringComparison.Ordinal)));
 
         var retried = new List<(long, long)>();
         game.Get<Lobby.Features.Bets.Attempt.ITicketsUsageNotifier>().OnTicketsUsed += (previous, next) => retried.Add((previous, next));
@@ -272,13 +281,16 @@ public sealed class BetsInTheRunningGameTests
     }
 
     // A Grand bet on the first level (free, so locked, but played in the stored mode): the server doubles the coins and
-    // stars, and the popup shows the board's coins, the stars, the doubled amounts and any jackpot in that order.
+    // stars, and the popup shows the board's coins, the stars, the doubled amounts and any jackpot in that order; its
+    // opening and closing are reported.
     [Fact]
     public async Task A_won_bet_shows_its_rewards_in_sequence_and_the_claim_unloads_the_level_and_marks_the_higher_bet()
     {
         await using var bets = await BetsGame.StartAsync();
         await bets.SetPlayerAsync(1, 1000, 0);
         var game = bets.ComeBack(storedMode: 2);
+        var sink = new RecordingAnalyticsSink();
+        game.Get<IAnalyticsClientsProvider>().Register(sink);
         var start = bets.OpenBetsPopup();
         bets.Press(() => start.PlayButton);
         var level = game.Get<LevelScene>();
@@ -304,6 +316,8 @@ public sealed class BetsInTheRunningGameTests
         bets.Press(() => popup.ContinueButton);
         game.RunUntil(() => !level.Loader.IsBlastLoaded && !popups.IsPopupOpened(SceneKind.LevelCompletedPopup_Bets) && game.Main.CommandBinder.ActiveRunCount == 0);
         Assert.True(game.Get<IBetsPrefs>().WasHigherBetCompleted);
+        Assert.Equal([BlastLevelCompletePopupAnalyticsListener.OpenedEventName, BlastLevelCompletePopupAnalyticsListener.ClosedEventName],
+            sink.Events.Select(tracked => tracked.Name).Where(name => name.StartsWith("level_completed_rewards_popup", StringComparison.Ordinal)));
     }
 
     // Matches, or a booster on the board when no swap matches, until the level is won.

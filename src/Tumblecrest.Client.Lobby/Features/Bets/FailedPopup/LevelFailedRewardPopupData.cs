@@ -5,4 +5,5 @@ using Tumblecrest.Client.Level.Analytics;
 namespace Tumblecrest.Client.Lobby.Features.Bets.FailedPopup;
 
 /// <summary>What the consolation popup shows and claims: the coins announced at the attempt's start.</summary>
-public sealed record LevelFailedRewardPopupData(int Coins, IStatsManager Stats, BlastLevelCompleteResultModel? Result, IAudioManager? Audio);
+public sealed record LevelFailedRewardPopupData(int Coins, IStatsManager Stats, BlastLevelCompleteResultModel? Result, IAudioManager? Audio,
+    LevelFailedRewardPopupEvents? Events = null);

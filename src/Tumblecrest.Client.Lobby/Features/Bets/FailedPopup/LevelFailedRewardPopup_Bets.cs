@@ -65,6 +65,14 @@ public sealed class LevelFailedRewardPopup_Bets : BaseGamePopupView<LevelFailedR
     {
         base.OnStartOpening();
         PopupData?.Audio?.Play(SFXKind.Bets_CompletedLevel_failed_rewards, AudioGroup.Sfx);
+        PopupData?.Events?.InvokeOpenStarted();
+    }
+
+    protected override void OnClosed()
+    {
+        var events = PopupData?.Events;
+        base.OnClosed();
+        events?.InvokeCloseCompleted();
     }
 
     protected override void AddHandlers()

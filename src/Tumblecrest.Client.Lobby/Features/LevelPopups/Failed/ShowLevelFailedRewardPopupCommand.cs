@@ -41,7 +41,8 @@ public sealed class ShowLevelFailedRewardPopupCommand : Command
         }
 
         Retain();
-        var data = new LevelFailedRewardPopupData(context.LevelFailedCoins, stats, Optional<BlastLevelCompleteResultModel>(), Optional<IAudioManager>());
+        var data = new LevelFailedRewardPopupData(context.LevelFailedCoins, stats, Optional<BlastLevelCompleteResultModel>(), Optional<IAudioManager>(),
+            Optional<LevelFailedRewardPopupEvents>());
         popups.ShowPopup(new ViewArgs(LevelFailedRewardPopup_Bets.ScreenName, string.Empty, ReleaseOnce, "level_failed", data, deleteSceneComponents: true,
             applyCanvasSettings: true, canBeOnlyOne: true, highlightHudStats: null, startClosing: ReleaseOnce, unlockInputDuringPopup: false)
         {

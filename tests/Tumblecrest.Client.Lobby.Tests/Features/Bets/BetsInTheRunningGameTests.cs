@@ -189,14 +189,18 @@ public sealed class BetsInTheRunningGameTests
         Assert.Equal(700, (await bets.Server.ReadBetCountersAsync(bets.UserId))!.Coins);
     }
 
-    // A lost Grand bet on level 6 with a ticket: the consolation of 60 announced at the start (its popup's opening and
-    // closing reported), then the failed popup, whose retry pays Grand again with the ticket first and restarts the
-    // level in place.
-    [Fact]
-    public async Task A_lost_bet_pays_the_announced_consolation_and_the_retry_pays_the_same_bet_again_in_place()
+    // A lost Grand bet with a ticket: the consolation announced at the start (its popup's opening and closing
+    // reported), then the failed popup, whose retry pays Grand again, the ticket first, and restarts the level in
+    // place. On level 6 the ticket went into the first attempt and the consolation is 60; level 2 is free, so neither
+    // attempt takes the ticket or coins and the consolation shows the nothing announced.
+    [Theory]
+    [InlineData(6, 60, CostType.Coins, "300", 860, 560, 0, new[] { "0>0" })]
+    [InlineData(2, 0, CostType.Free, "", 1000, 1000, 1, new[] { "1>1" })]
+    public async Task A_lost_bet_pays_the_announced_consolation_and_the_retry_pays_the_same_bet_again_in_place(int levelIndex, int consolation,
+        CostType retryView, string retryPrice, long coinsBeforeRetry, long coinsAfter, long ticketsAfter, string[] ticketsUsedOnRetry)
     {
         await using var bets = await BetsGame.StartAsync();
-        await bets.SetPlayerAsync(6, 1000, 1);
+        await bets.SetPlayerAsync(levelIndex, 1000, 1);
         var game = bets.ComeBack(storedMode: 2);
         var sink = new RecordingAnalyticsSink();
         game.Get<IAnalyticsClientsProvider>().Register(sink);
@@ -204,7 +208,7 @@ public sealed class BetsInTheRunningGameTests
         bets.Press(() => start.PlayButton);
         var level = game.Get<LevelScene>();
         game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
-        Assert.Equal(60, game.Get<BlastLevelContext>().LevelFailedCoins);
+        Assert.Equal(consolation, game.Get<BlastLevelContext>().LevelFailedCoins);
         int lobbyVisits = 0;
         game.Get<Level.Scene.BlastUnloadedSignal>().AddListener(() => lobbyVisits++);
 
@@ -214,70 +218,33 @@ public sealed class BetsInTheRunningGameTests
         game.RunUntil(() => popups.IsPopupOpened(SceneKind.LevelFailedRewardPopup_Bets));
         var reward = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.LevelFailedRewardPopup_Bets))!
             .FindComponent<Lobby.Features.Bets.FailedPopup.LevelFailedRewardPopup_Bets>()!;
-        Assert.Equal("60", reward.CoinsText!.Text);
+        Assert.Equal(consolation.ToString(System.Globalization.CultureInfo.InvariantCulture), reward.CoinsText!.Text);
         Assert.False(popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets));
 
         bets.Press(() => reward.ClaimButton as Core.Hud.ButtonWithAnimatorComponent);
         game.RunUntil(() => popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets));
         var failed = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.FailedLevelPopup_Bets))!
             .FindComponent<Lobby.Features.Bets.FailedPopup.FailedLevelPopup_Bets>()!;
-        game.RunUntil(() => failed.PlayButton is { Interactable: true, SceneObject.ActiveInHierarchy: true } && game.Get<IStatsManager>().GetStatValue(StatKind.Coins) == 860);
-        Assert.Equal(CostType.Coins, failed.CostView!.Shown);
-        Assert.Equal("300", failed.CostView.CoinsCostText!.Text);
+        game.RunUntil(() => failed.PlayButton is { Interactable: true, SceneObject.ActiveInHierarchy: true }
+            && game.Get<IStatsManager>().GetStatValue(StatKind.Coins) == coinsBeforeRetry);
+        Assert.Equal(retryView, failed.CostView!.Shown);
+        Assert.Equal(retryPrice, retryView == CostType.Coins ? failed.CostView.CoinsCostText!.Text : string.Empty);
         Assert.Equal([LevelFailedRewardPopupAnalyticsListener.OpenedEventName, LevelFailedRewardPopupAnalyticsListener.ClosedEventName],
             sink.Events.Select(tracked => tracked.Name).Where(name => name.StartsWith("level_failed_rewards_popup", StringComparison.Ordinal)));
 
-        var retried = new List<(long, long)>();
-        game.Get<Lobby.Features.Bets.Attempt.ITicketsUsageNotifier>().OnTicketsUsed += (previous, next) => retried.Add((previous, next));
+        var retried = new List<string>();
+        game.Get<Lobby.Features.Bets.Attempt.ITicketsUsageNotifier>().OnTicketsUsed += (previous, next) => retried.Add(previous + ">" + next);
         game.Runtime.RunOnMainThread(() => failed.OnPlayButtonPressed());
         game.RunUntil(() => failed.Replay is { IsCompleted: true } && !popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets) && level.IsPlayable
             && game.Main.CommandBinder.ActiveRunCount == 0);
 
         Assert.Equal([2, 2], bets.AttemptStartModes());
-        Assert.Equal([(0L, 0L)], retried);
+        Assert.Equal(ticketsUsedOnRetry, retried);
         Assert.Equal(0, lobbyVisits);
         var server = (await bets.Server.ReadBetCountersAsync(bets.UserId))!;
-        Assert.Equal((560L, 0L, 2), (server.Coins, server.Tickets, server.AttemptBetMode));
-        Assert.Equal(560, game.Get<IStatsManager>().GetStatValue(StatKind.Coins));
-    }
-
-    // Level 2 is free: the bet is played in the stored mode, but neither the start nor the retry takes the ticket or
-    // coins, and the consolation popup shows the nothing announced for the loss.
-    [Fact]
-    public async Task A_lost_bet_on_a_free_level_is_retried_in_its_mode_without_spending_the_ticket()
-    {
-        await using var bets = await BetsGame.StartAsync();
-        await bets.SetPlayerAsync(2, 1000, 1);
-        var game = bets.ComeBack(storedMode: 2);
-        var start = bets.OpenBetsPopup();
-        Assert.Equal(CostType.Free, start.CostView!.Shown);
-        bets.Press(() => start.PlayButton);
-        var level = game.Get<LevelScene>();
-        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
-        Assert.Equal(0, game.Get<BlastLevelContext>().LevelFailedCoins);
-
-        var offer = Root.OutOfMovesOfferTests.RunOutOfMoves(game, level);
-        game.Runtime.RunOnMainThread(() => offer.ClosePopupButton!.OnClick.Invoke());
-        var popups = game.Get<IViewManager>();
-        game.RunUntil(() => popups.IsPopupOpened(SceneKind.LevelFailedRewardPopup_Bets));
-        var reward = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.LevelFailedRewardPopup_Bets))!
-            .FindComponent<Lobby.Features.Bets.FailedPopup.LevelFailedRewardPopup_Bets>()!;
-        Assert.Equal("0", reward.CoinsText!.Text);
-        bets.Press(() => reward.ClaimButton as Core.Hud.ButtonWithAnimatorComponent);
-        game.RunUntil(() => popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets));
-        var failed = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.FailedLevelPopup_Bets))!
-            .FindComponent<Lobby.Features.Bets.FailedPopup.FailedLevelPopup_Bets>()!;
-        game.RunUntil(() => failed.PlayButton is { Interactable: true, SceneObject.ActiveInHierarchy: true });
-        Assert.Equal(CostType.Free, failed.CostView!.Shown);
-        game.Runtime.RunOnMainThread(() => failed.OnPlayButtonPressed());
-        game.RunUntil(() => failed.Replay is { IsCompleted: true } && !popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets) && level.IsPlayable
-            && game.Main.CommandBinder.ActiveRunCount == 0);
-
-        Assert.Equal([2, 2], bets.AttemptStartModes());
-        var server = (await bets.Server.ReadBetCountersAsync(bets.UserId))!;
-        Assert.Equal((1000L, 1L, 2), (server.Coins, server.Tickets, server.AttemptBetMode));
+        Assert.Equal((coinsAfter, ticketsAfter, 2), (server.Coins, server.Tickets, server.AttemptBetMode));
         var stats = game.Get<IStatsManager>();
-        Assert.Equal((1000L, 1L), (stats.GetStatValue(StatKind.Coins), stats.GetStatValue(StatKind.Tickets)));
+        Assert.Equal((coinsAfter, ticketsAfter), (stats.GetStatValue(StatKind.Coins), stats.GetStatValue(StatKind.Tickets)));
     }
 
     // A Grand bet on the first level (free, so locked, but played in the stored mode): the server doubles the coins and

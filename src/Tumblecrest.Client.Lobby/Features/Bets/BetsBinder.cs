@@ -223,7 +223,19 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
         {
             var store = new OpenMiniStoreDispatcher(openStore, bets);
             binder.Bind<OpenMiniStoreDispatcher>().ToValue(store, inject: false).CrossContext();
-            binder.Bind<BetsPopupServices>().ToValue(new BetsPopupServices(toggle, cost, demonstrator, store, router, tickets), inject: false).CrossContext();
+            LevelStartPopupAnalyticsListener? startAnalytics = null;
+            LevelFailedPopupAnalyticsListener? failedAnalytics = null;
+            if (binder.TryGetInstance(out IAnalyticsManager analytics))
+            {
+                string LevelType() => binder.TryGetInstance(out ILevelTypeProvider types) ? types.CurrentLevelType.ToString() : string.Empty;
+                startAnalytics = new LevelStartPopupAnalyticsListener(analytics, toggle, demonstrator, LevelType);
+                failedAnalytics = new LevelFailedPopupAnalyticsListener(analytics, toggle, demonstrator, LevelType);
+                binder.Bind<LevelStartPopupAnalyticsListener>().ToValue(startAnalytics, inject: false).CrossContext();
+                binder.Bind<LevelFailedPopupAnalyticsListener>().ToValue(failedAnalytics, inject: false).CrossContext();
+            }
+
+            binder.Bind<BetsPopupServices>().ToValue(new BetsPopupServices(toggle, cost, demonstrator, store, router, tickets, startAnalytics, failedAnalytics),
+                inject: false).CrossContext();
         }
     }
 }

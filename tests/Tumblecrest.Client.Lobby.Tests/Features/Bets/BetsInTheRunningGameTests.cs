@@ -61,7 +61,8 @@ public sealed class BetsInTheRunningGameTests
         Assert.Equal((true, mode, (BetsModes)mode), (context.IsBetEnabled, context.BetsMultiplier, context.BetsMode));
     }
 
-    // Levels 1 and 2 are free and locked; 3 and 4 are priced in the stored mode and still locked.
+    // Levels 1 and 2 are free and locked; 3 and 4 are priced in the stored mode and still locked. The tap on a locked
+    // arrow is reported as the "locked" mode; the explanation's button with the level's type.
     [Theory]
     [InlineData(2, CostType.Free)]
     [InlineData(4, CostType.Coins)]
@@ -69,7 +70,8 @@ public sealed class BetsInTheRunningGameTests
     {
         await using var bets = await BetsGame.StartAsync();
         await bets.SetPlayerAsync(levelIndex, 1000, 0);
-        bets.ComeBack(storedMode: 2);
+        var sink = new RecordingAnalyticsSink();
+        bets.ComeBack(storedMode: 2).Get<IAnalyticsClientsProvider>().Register(sink);
         var popup = bets.OpenBetsPopup();
         var toggle = popup.ToggleView!;
 
@@ -87,6 +89,9 @@ public sealed class BetsInTheRunningGameTests
         Assert.Equal(BetsModes.Grand, bets.Game!.Get<IBetsStateProvider>().BetsMode);
         bets.Tap(() => toggle.CloseTooltipButton);
         Assert.False(toggle.IsTooltipOpen);
+
+        bets.Tap(() => popup.DemonstratorView.BetsInfo);
+        Assert.Equal(["level_start_popup_bet_button_clicked bet_mode=locked", "level_start_popup_bet_info_clicked level_type=Normal"], BetRowEvents(sink));
     }
 
     [Fact]
@@ -95,6 +100,8 @@ public sealed class BetsInTheRunningGameTests
         await using var bets = await BetsGame.StartAsync();
         await bets.SetPlayerAsync(6, 1000, 0);
         var game = bets.ComeBack(storedMode: 1);
+        var sink = new RecordingAnalyticsSink();
+        game.Get<IAnalyticsClientsProvider>().Register(sink);
         var popup = bets.OpenBetsPopup();
         var toggle = popup.ToggleView!;
         Assert.False(toggle.LowerBetModeArrow!.IsInteractive);
@@ -107,6 +114,7 @@ public sealed class BetsInTheRunningGameTests
         game.RunFor(TimeSpan.FromSeconds(BetModesToggleWidgetView.ArrowsDelaySeconds * 3));
         Assert.False(toggle.RaiseBetModeArrow!.IsInteractive);
         Assert.True(toggle.LowerBetModeArrow.IsInteractive);
+        Assert.Equal(["level_start_popup_bet_button_clicked level_type=Normal", "level_start_popup_bet_button_clicked level_type=Normal"], BetRowEvents(sink));
 
         var again = bets.ComeBack();
         Assert.Equal(BetsModes.Master, again.Get<IBetsStateProvider>().BetsMode);
@@ -321,4 +329,11 @@ public sealed class BetsInTheRunningGameTests
     private static CostType[] Shown(BetCostWidgetView cost) =>
         [.. new[] { (CostType.Free, cost.FreeView), (CostType.Tickets, cost.TicketsView), (CostType.Coins, cost.CoinsView), (CostType.Combined, cost.CombinedView) }
             .Where(view => view.Item2!.ActiveSelf).Select(view => view.Item1)];
+
+    // The bet row's reports, each with its parameters.
+    private static string[] BetRowEvents(RecordingAnalyticsSink sink) =>
+    [
+        .. sink.Events.Where(tracked => tracked.Name.Contains("_popup_bet_", StringComparison.Ordinal))
+            .Select(tracked => tracked.Name + " " + string.Join(",", tracked.Parameters.Where(pair => pair.Key is "bet_mode" or "level_type").Select(pair => pair.Key + "=" + pair.Value))),
+    ];
 }

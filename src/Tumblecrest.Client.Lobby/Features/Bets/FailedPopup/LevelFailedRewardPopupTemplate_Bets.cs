@@ -27,6 +27,7 @@ public static class LevelFailedRewardPopupTemplate_Bets
         var frame = LevelPopupArt.BuildFrame(scene, store, fonts, "LevelFailedRewardPopupBetsCanvas", new Vector2(PanelWidth, PanelHeight),
             LevelPopupArt.Text("level_failed_reward_popup_title", "Level Failed"));
         var art = frame.Art;
+        art.Hold(frame.Root, Level.Widgets.Templates.WidgetArt.HudAtlas);
         var plate = LevelPopupArt.Plate(frame, "Reward", new Vector2(PanelWidth - 100f, 380f), 60f);
         art.Text(ConsentArt.Child(plate, "Caption", new Vector2(PanelWidth - 160f, 80f), new Vector2(0f, 130f)),
             LevelPopupArt.Text("level_failed_reward_popup_message", "Your bet still pays"), 46f, ConsentArt.BodyText, bold: true);

@@ -24,7 +24,8 @@ namespace Tumblecrest.Desktop.Tests;
 /// The bets start popup in the real window, every press a real click, with the shipped bets served: on level 4 the
 /// arrows are locked, a click on one opens the tooltip that names level 5 and the mode picture's button explains the
 /// bets; on level 6 with a ticket the cost shows the ticket alone in Standard, the ticket and coins in Grand, and
-/// Master, at the top, locks its arrow; Play then pays and starts the level.
+/// Master, at the top, locks its arrow; Play then pays and starts the level. A lost Master bet two wins into the streak
+/// shows the consolation over the streak's reset, and the failed popup's retry pays the same bet again.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Fourth)]
@@ -41,6 +42,7 @@ public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
             SkipSplashLogin = false,
             LevelsFolder = SampleLevelFolder.Create(folder),
             ServeBets = true,
+            ServeLevelStreak = true,
         });
         var server = game.Server;
         var first = new GuestFirstStart(_window);
@@ -106,19 +108,26 @@ public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
         var counters = (await server.ReadBetCountersAsync(userId))!;
         Assert.Equal((500L, 0L, 3), (counters.Coins, counters.Tickets, counters.AttemptBetMode));
 
-        // A lost Master bet: the consolation it announced, then the failed popup's retry at the same bet.
+        // A lost Master bet two wins into the streak: the consolation it announced over the streak's reset, then the
+        // failed popup's retry at the same bet.
         Assert.True(await server.SetPlayerLevelAsync(userId, 6));
         Assert.True(await server.SetPlayerCountersAsync(userId, 1500, 0));
+        Assert.True(await server.SetStreakStepAsync(userId, 2));
         var lost = new GameWalk(_window, "bets-lost");
         lost.Step("lobby", w => w.HudPlay(), w => w.Click(w.HudPlay()!), "lobby.png");
         lost.Step("popup", w => w.Popup?.PlayButton?.SceneObject, w => w.Click(w.Popup!.PlayButton!.SceneObject), "popup.png");
         lost.Step("level", w => w.Playable ? w.AnyObject : null, w => w.RunOutOfMoves(), "level.png");
-        lost.Step("offer", w => w.Find<Client.Lobby.Features.OutOfMoves.OutOfMovesPopup>()?.ClosePopupButton is { SceneObject.ActiveInHierarchy: true, Interactable: true } close
+        lost.Step("offer", w => w.Find<Client.Lobby.Features.OutOfMoves.OutOfMovesPopup>() is { CurrentStage: 1, ClosePopupButton: { SceneObject.ActiveInHierarchy: true, Interactable: true } close }
             ? close.SceneObject : null, w => w.Click(w.Find<Client.Lobby.Features.OutOfMoves.OutOfMovesPopup>()!.ClosePopupButton!.SceneObject), "offer.png");
+
+        // Giving up the offer first warns that the streak goes with it.
+        lost.Step("streak warning", w => w.Find<Client.Lobby.Features.OutOfMoves.OutOfMovesPopup>() is { CurrentStage: > 1, ClosePopupButton: { SceneObject.ActiveInHierarchy: true, Interactable: true } close }
+            ? close.SceneObject : null, w => w.Click(w.Find<Client.Lobby.Features.OutOfMoves.OutOfMovesPopup>()!.ClosePopupButton!.SceneObject), "streak-warning.png");
         lost.Step("consolation", w => w.Find<Client.Lobby.Features.Bets.FailedPopup.LevelFailedRewardPopup_Bets>()?.ClaimButton?.SceneObject, w =>
         {
             var reward = w.Find<Client.Lobby.Features.Bets.FailedPopup.LevelFailedRewardPopup_Bets>()!;
             w.Seen["consolation"] = reward.CoinsText!.Text;
+            w.Seen["streak"] = reward.LevelStreak!.PlayedTrigger + " " + reward.LevelStreak.View!.SceneObject.ActiveInHierarchy;
             w.Click(reward.ClaimButton!.SceneObject);
         }, "consolation.png");
         lost.Step("failed", w => w.Find<Client.Lobby.Features.Bets.FailedPopup.FailedLevelPopup_Bets>() is { PlayButton: { Interactable: true } retry } failed
@@ -132,6 +141,7 @@ public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
         game.Run(lost.Watch);
         Assert.True(lost.Failures.Count == 0, string.Join("\n", lost.Failures) + "\npassed: " + string.Join(", ", lost.Passed));
         Assert.Equal("120", lost.Seen["consolation"]);
+        Assert.Equal("Silver_Reset True", lost.Seen["streak"]);
         Assert.Equal("600", lost.Seen["retry price"]);
         var afterRetry = (await server.ReadBetCountersAsync(userId))!;
         Assert.Equal((1500L - 600 + 120 - 600, 3), (afterRetry.Coins, afterRetry.AttemptBetMode));

@@ -50,7 +50,9 @@ internal sealed class FreshGameInWindow : IAsyncDisposable
 
     /// <summary>Runs the game in its window until it ends, the watcher called once it has started; the game's exit code.</summary>
     /// <param name="timeScale">How many times faster than real time the game's clock runs (the desktop's test-only scale).</param>
-    public int Run(Action<AppRoot, RaylibBackend> watch, double timeScale = 1) => DesktopHost.Run(Options with { GameTimeScale = timeScale }, watch);
+    /// <param name="tutorials">Whether the built-in tutorials run in this start; by default as the game was started with.</param>
+    public int Run(Action<AppRoot, RaylibBackend> watch, double timeScale = 1, bool? tutorials = null) =>
+        DesktopHost.Run(Options with { GameTimeScale = timeScale, BuiltInTutorials = tutorials ?? Options.BuiltInTutorials }, watch);
 
     public async ValueTask DisposeAsync()
     {

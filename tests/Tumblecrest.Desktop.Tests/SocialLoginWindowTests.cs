@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Lobby.Features.Account.StandIns;
 using Tumblecrest.Client.Lobby.Features.Account.Switch;
+using Tumblecrest.Client.Lobby.Features.Social.Menu;
 using Tumblecrest.Client.Lobby.Features.Social.Reward;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Network;
@@ -20,10 +21,10 @@ namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>
 /// The social login in the real window, every press a real click, against a stand-in that takes the game's own social
-/// accounts: a guest's device comes back to the login screen, its social button opens the account picker, and picking
-/// an account that another player already plays opens the account choice; keeping that account reuses the token just
-/// picked, the game restarts, the account's coins for connecting are taken and the lobby comes up connected as that
-/// account's player.
+/// accounts: a guest's device comes back to the login screen, or to the lobby, where the top bar's menu holds the
+/// connect button; either social button opens the account picker, and picking an account that another player already
+/// plays opens the account choice; keeping that account reuses the token just picked, the game restarts, the account's
+/// coins for connecting are taken and the lobby comes up connected as that account's player.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Fourth)]
@@ -31,8 +32,10 @@ public sealed class SocialLoginWindowTests(ITestOutputHelper output)
 {
     private readonly WindowDriver _window = new("Tumblecrest social test");
 
-    [WindowFact]
-    public async Task The_social_button_opens_the_picker_and_a_conflict_keeps_the_account_chosen_in_the_switch_popup()
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_social_button_opens_the_picker_and_a_conflict_keeps_the_account_chosen_in_the_switch_popup(bool fromTheLobby)
     {
         var accounts = AppRoot.SocialAccounts(ContentFolder.Find());
         Assert.True(accounts.Count >= 2);
@@ -51,11 +54,20 @@ public sealed class SocialLoginWindowTests(ITestOutputHelper output)
         output.WriteLine("screenshots: " + _window.Shots);
         Assert.True(first.Failures.Count == 0, string.Join("\n", first.Failures));
         string guestId = Assert.IsType<string>(first.UserId);
-        BackToTheLoginScreen(game.Data);
+        var walk = new GameWalk(_window, fromTheLobby ? "social-lobby" : "social", afterLogin: fromTheLobby);
+        if (fromTheLobby)
+        {
+            walk.Step("lobby menu button", MenuButton, w => w.Click(MenuButton(w)!), "lobby-menu-button.png");
+            walk.Step("menu", w => w.Find<MenuPopup>()?.FacebookLoginButton is { SceneObject.ActiveInHierarchy: true } button ? button.SceneObject : null,
+                w => w.Click(w.Find<MenuPopup>()!.FacebookLoginButton!.SceneObject), "menu.png");
+        }
+        else
+        {
+            BackToTheLoginScreen(game.Data);
+            walk.Step("login screen", w => Login(w)?.Facebook is { SceneObject.ActiveInHierarchy: true } button ? button.SceneObject : null,
+                w => w.Click(Login(w)!.Facebook!.SceneObject), "login.png");
+        }
 
-        var walk = new GameWalk(_window, "social", afterLogin: false);
-        walk.Step("login screen", w => Login(w)?.Facebook is { SceneObject.ActiveInHierarchy: true } button ? button.SceneObject : null,
-            w => w.Click(Login(w)!.Facebook!.SceneObject), "login.png");
         walk.Step("picker", w => Picker(w) is { HasAnswered: false } picker ? picker.AccountButtons[0].Button.SceneObject : null, w =>
         {
             w.Seen["accounts"] = string.Join(", ", Picker(w)!.AccountButtons.Select(b => b.Account.Name));
@@ -90,6 +102,11 @@ public sealed class SocialLoginWindowTests(ITestOutputHelper output)
     }
 
     private static LoadingView? Login(GameWalk walk) => walk.Find<LoadingView>();
+
+    private static Platform.Scenes.SceneObject? MenuButton(GameWalk walk) =>
+        walk.Find<MenuPopup>() is null && LobbyReadiness.TakesInput(walk.Root) && !walk.Get<IViewManager>().HasOpenPopupsOrLoadingInProgress
+            ? walk.Root.Runtime.Scenes.LoadedScenes.Select(scene => scene.Find("HudCanvas/TopBar/SettingsPlace/MenuButton")).FirstOrDefault(found => found is { ActiveInHierarchy: true })
+            : null;
 
     private static SocialAccountPickerView? Picker(GameWalk walk) => walk.Find<SocialAccountPickerView>();
 

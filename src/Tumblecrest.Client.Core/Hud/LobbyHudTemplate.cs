@@ -20,7 +20,7 @@ public static class LobbyHudTemplate
 {
     public const string SceneName = nameof(SceneKind.HUD);
 
-    /// <summary>The same bar loaded while bets are on, whose layout shows no lives box.</summary>
+    /// <summary>The same bar loaded while bets are on: coins pay the attempts then, so it has no lives box.</summary>
     public const string BetsSceneName = nameof(SceneKind.Hud_Bets);
     public const string PlayCaption = "Play";
 
@@ -45,7 +45,8 @@ public static class LobbyHudTemplate
         {
             if (!scenes.IsRegistered(name))
             {
-                scenes.Register(name, scene => Build(scene, new LobbyHudArt(store, fonts), livesBox));
+                bool withLives = name == SceneName;
+                scenes.Register(name, scene => Build(scene, new LobbyHudArt(store, fonts), livesBox, withLives));
             }
         }
     }
@@ -59,16 +60,19 @@ public static class LobbyHudTemplate
         return scenes.IsLoaded(BetsSceneName) ? BetsSceneName : SceneName;
     }
 
-    public static TopHudView Build(Scene scene, LobbyHudArt art, ILivesBoxTemplate? livesBox = null)
+    public static TopHudView Build(Scene scene, LobbyHudArt art, ILivesBoxTemplate? livesBox = null, bool withLives = true)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(art);
         var canvas = scene.CreateCanvas("HudCanvas", HudSortingOrder);
-        return Build(canvas.SceneObject, art, livesBox);
+        return Build(canvas.SceneObject, art, livesBox, withLives);
     }
 
-    /// <summary>Builds the HUD under <paramref name="root"/>, a rect that covers the screen.</summary>
-    public static TopHudView Build(SceneObject root, LobbyHudArt art, ILivesBoxTemplate? livesBox = null)
+    /// <summary>
+    /// Builds the HUD under <paramref name="root"/>, a rect that covers the screen; without lives the bar keeps no
+    /// place for the lives box at all, so nothing answers for the lives item.
+    /// </summary>
+    public static TopHudView Build(SceneObject root, LobbyHudArt art, ILivesBoxTemplate? livesBox = null, bool withLives = true)
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(art);
@@ -79,11 +83,14 @@ public static class LobbyHudTemplate
         Plus(coins.SceneObject, art);
         ServerEventSlot(top);
         PlayButton(root, art);
-        var livesPlace = ItemPlaces(root, top);
+        var livesPlace = ItemPlaces(root, top, withLives);
         var view = root.AddComponent<TopHudView>();
         view.StatViews.Add(coins);
         view.StatViews.Add(stars);
-        livesBox?.Build(livesPlace, art, view);
+        if (livesPlace is not null)
+        {
+            livesBox?.Build(livesPlace, art, view);
+        }
         return view;
     }
 
@@ -202,9 +209,9 @@ public static class LobbyHudTemplate
     // The items of the layout whose views come with their own features: the lives box at the bar's left, the
     // settings button at its right and the bottom menu along the bottom edge. The layout's items are all in place
     // once these register, so the HUD is shown with what there is.
-    private static SceneObject ItemPlaces(SceneObject root, SceneObject bar)
+    private static SceneObject? ItemPlaces(SceneObject root, SceneObject bar, bool withLives)
     {
-        var lives = Place(bar, "LivesPlace", HudItemId.Lives, new Vector2(0f, 0.5f), new Vector2(193f, 14f), new Vector2(230f, 100f));
+        var lives = withLives ? Place(bar, "LivesPlace", HudItemId.Lives, new Vector2(0f, 0.5f), new Vector2(193f, 14f), new Vector2(230f, 100f)) : null;
         Place(bar, "SettingsPlace", HudItemId.SettingsButton, new Vector2(1f, 0.5f), new Vector2(-70f, 14f), new Vector2(110f, 110f));
         var menu = Place(root, "BottomMenuPlace", HudItemId.BottomLobbyNavigationButtons, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(0f, 220f));
         menu.Rect().AnchorMin = Vector2.Zero;

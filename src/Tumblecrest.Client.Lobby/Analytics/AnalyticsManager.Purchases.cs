@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Ui.Constants;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils.Formatting;
@@ -21,6 +22,12 @@ public sealed partial class AnalyticsManager
 
     /// <summary>The outside analytics client's purchase milestones; none reports none.</summary>
     public IUserAcquisitionAnalyticsEvents? UserAcquisition { get; set; }
+
+    /// <summary>How many shop card chests a product the store knows holds; none, or no answer, counts none.</summary>
+    public Func<string, int?>? ProductChests { get; set; }
+
+    /// <summary>The last started attempt's facts, whose level-balance map joins the detailed purchase report.</summary>
+    public IAttemptAnalyticsCache? AttemptCache { get; set; }
 
     /// <summary>
     /// A finished purchase: an unknown product is reported as such and brings no revenue; a known one is reported in
@@ -56,6 +63,13 @@ public sealed partial class AnalyticsManager
             report[pair.Key] = pair.Value;
         }
 
+        if (ProductChests?.Invoke(sku) is { } chests)
+        {
+            report["total_chests"] = chests.ToString(CultureInfo.InvariantCulture);
+        }
+
+        AddLevelBalance(report);
+
         if (products.LocalizedPrice(sku) is { Length: > 0 } localized)
         {
             report["localized_price"] = localized.PreparePriceForAnalytics();
@@ -71,6 +85,25 @@ public sealed partial class AnalyticsManager
         if (status)
         {
             ReportRevenue(report);
+        }
+    }
+
+    // The attempt's level balance never blanks a value the purchase flow gave: an empty or "null" one only fills a gap.
+    private void AddLevelBalance(Dictionary<string, string?> report)
+    {
+        if (AttemptCache?.GetDlbCachedAnalyticsPredicate?.Invoke() is not { } balance)
+        {
+            return;
+        }
+
+        foreach (var (key, value) in balance)
+        {
+            if (report.ContainsKey(key) && (string.IsNullOrEmpty(value) || value == "null"))
+            {
+                continue;
+            }
+
+            report[key] = value;
         }
     }
 

@@ -26,6 +26,14 @@ public sealed partial class MainContext
             {
                 analytics.UserAcquisition ??= milestones;
             }
+
+            if (InjectionBinder.TryGetInstance(out Core.Services.IAttemptAnalyticsCache attempts))
+            {
+                analytics.AttemptCache ??= attempts;
+            }
+
+            analytics.ProductChests ??= sku => InjectionBinder.TryGetInstance(out Features.Store.Controller.IStoreController store)
+                && store.GetProduct(sku) is { } product ? product.ShopCardChests() : null;
         }
     }
 }

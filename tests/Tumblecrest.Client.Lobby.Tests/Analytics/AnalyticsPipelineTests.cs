@@ -125,6 +125,40 @@ public sealed class AnalyticsPipelineTests
         Assert.Equal(status && sku == "coins_1" || boughtBefore, user.GetValueInt(AnalyticsManager.FirstPurchaseKey, 0) == 1);
     }
 
+    // The detailed report counts the product's shop card chests and takes the last attempt's level balance, which
+    // fills a gap with any value but never blanks one the purchase flow gave.
+    [Theory]
+    [InlineData("easy", "hard", "hard")]
+    [InlineData("easy", "", "easy")]
+    [InlineData("easy", "null", "easy")]
+    [InlineData(null, "", "")]
+    [InlineData(null, "null", "null")]
+    public void The_detailed_purchase_report_counts_the_chests_and_takes_the_attempts_level_balance_without_blanking_a_value(string? given, string cached,
+        string expected)
+    {
+        var reports = new HarrowLog(null, new InMemoryKeyValueStorage());
+        var attempts = new Tumblecrest.Client.Core.StandIns.MockAttemptAnalyticsCache
+        {
+            GetDlbCachedAnalyticsPredicate = () => new Dictionary<string, string> { ["dlb_type"] = cached, ["dlb_index"] = "4" },
+        };
+        var analytics = new AnalyticsManager(new AnalyticsClientsProvider(), reports, new MovableClock(Noon), new UserData(new InMemoryKeyValueStorage()))
+        {
+            PurchaseProducts = new Products(),
+            ProductChests = sku => sku == "coins_1" ? 2 : null,
+            AttemptCache = attempts,
+        };
+        var flow = new Dictionary<string, string?> { ["price"] = "4.99" };
+        if (given is not null)
+        {
+            flow["dlb_type"] = given;
+        }
+
+        analytics.ReportPurchase("coins_1", "tx-1", status: false, null, null, flow);
+
+        var detail = JObject.Parse(Assert.Single(reports.Reports()).MessageJSON);
+        Assert.Equal((expected, "4", "2"), ((string?)detail["dlb_type"], (string?)detail["dlb_index"], (string?)detail["total_chests"]));
+    }
+
     [Fact]
     public void The_client_index_after_the_largest_integer_is_zero()
     {

@@ -12,14 +12,19 @@ using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Analytics.Backup;
 using Tumblecrest.Client.Lobby.Features.Bets.Analytics;
 using Tumblecrest.Client.Lobby.Features.Bets.Attempt;
+using Tumblecrest.Client.Lobby.Features.Bets.CompletePopup;
+using Tumblecrest.Client.Lobby.Features.Bets.FailedPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.Hud;
 using Tumblecrest.Client.Lobby.Features.Bets.InfoPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.Jackpot;
+using Tumblecrest.Client.Lobby.Features.Bets.Menu;
 using Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.State;
 using Tumblecrest.Client.Lobby.Features.Bets.Widgets;
 using Tumblecrest.Client.Lobby.Features.Harvesting;
 using Tumblecrest.Client.Lobby.Features.Harvesting.Analytics;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Features.Social.Menu;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
@@ -71,6 +76,7 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
         binder.Bind<IMiniStoreClosedBetRouter, IMiniStoreClosedBetDispatcher>().ToValue(router, inject: false).CrossContext();
         var tickets = new TicketUsageEvent();
         binder.Bind<ITicketsUsageSender, ITicketsUsageNotifier>().ToValue(tickets, inject: false).CrossContext();
+        binder.Bind<LevelFailedRewardPopupEvents>().ToValue(new LevelFailedRewardPopupEvents(), inject: false).CrossContext();
         BindWidgets(router, tickets);
         BindBetsAnalytics(tickets);
 
@@ -123,6 +129,31 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
             // Both start on each change: the jackpot's facts are taken, then saved.
             commands.Bind<BlastRewardUpdatedSignal>().To<UpdateJackpotAdoCommand>().To<BackupJackpotAdoCommand>();
         }
+    }
+
+    /// <summary>
+    /// Made once every feature is bound, so that each hears its popup's first opening: the menu's adapter (main-context
+    /// only, as the level scene has no menu), then the completed and the consolation popups' listeners.
+    /// </summary>
+    public void PostBindings(IMenuPopupPresenter menu)
+    {
+        var adapter = new MenuPopupBetsAdapter(binder.GetInstance<IBetsStateProvider>(), menu);
+        binder.Bind<MenuPopupBetsAdapter>().ToValue(adapter, inject: false);
+        if (!binder.TryGetInstance(out IAnalyticsManager analytics))
+        {
+            return;
+        }
+
+        if (binder.TryGetInstance(out IBlastLevelCompletePopupPresenter complete) && complete is BlastLevelCompletePopupPresenter presenter)
+        {
+            var completed = new BlastLevelCompletePopupAnalyticsListener(analytics, presenter);
+            binder.Bind<BlastLevelCompletePopupAnalyticsListener>().ToValue(completed, inject: false).CrossContext();
+            completed.Initialize();
+        }
+
+        var failed = new LevelFailedRewardPopupAnalyticsListener(analytics, binder.GetInstance<LevelFailedRewardPopupEvents>());
+        binder.Bind<LevelFailedRewardPopupAnalyticsListener>().ToValue(failed, inject: false).CrossContext();
+        failed.Initialize();
     }
 
     /// <summary>The bets and the harvesting default objects join every event's default properties, in that order.</summary>
@@ -192,7 +223,19 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
         {
             var store = new OpenMiniStoreDispatcher(openStore, bets);
             binder.Bind<OpenMiniStoreDispatcher>().ToValue(store, inject: false).CrossContext();
-            binder.Bind<BetsPopupServices>().ToValue(new BetsPopupServices(toggle, cost, demonstrator, store, router, tickets), inject: false).CrossContext();
+            LevelStartPopupAnalyticsListener? startAnalytics = null;
+            LevelFailedPopupAnalyticsListener? failedAnalytics = null;
+            if (binder.TryGetInstance(out IAnalyticsManager analytics))
+            {
+                string LevelType() => binder.TryGetInstance(out ILevelTypeProvider types) ? types.CurrentLevelType.ToString() : string.Empty;
+                startAnalytics = new LevelStartPopupAnalyticsListener(analytics, toggle, demonstrator, LevelType);
+                failedAnalytics = new LevelFailedPopupAnalyticsListener(analytics, toggle, demonstrator, LevelType);
+                binder.Bind<LevelStartPopupAnalyticsListener>().ToValue(startAnalytics, inject: false).CrossContext();
+                binder.Bind<LevelFailedPopupAnalyticsListener>().ToValue(failedAnalytics, inject: false).CrossContext();
+            }
+
+            binder.Bind<BetsPopupServices>().ToValue(new BetsPopupServices(toggle, cost, demonstrator, store, router, tickets, startAnalytics, failedAnalytics),
+                inject: false).CrossContext();
         }
     }
 }

@@ -23,5 +23,9 @@ public sealed partial class MainContext
     }
 
     // The bets and harvesting facts follow the streak's step among the default properties.
-    private void PostBindBets() => _betsBinder?.AddDefaultProperties();
+    private void PostBindBets()
+    {
+        _betsBinder?.AddDefaultProperties();
+        _betsBinder?.PostBindings(MenuPresenter);
+    }
 }

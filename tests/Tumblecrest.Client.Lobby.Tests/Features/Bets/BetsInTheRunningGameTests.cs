@@ -6,12 +6,16 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Lobby.Analytics;
+using Tumblecrest.Client.Lobby.Features.Bets.CompletePopup;
+using Tumblecrest.Client.Lobby.Features.Bets.FailedPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.State;
 using Tumblecrest.Client.Lobby.Features.Bets.Widgets;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
+using Tumblecrest.Platform.Device;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Bets;
@@ -57,7 +61,8 @@ public sealed class BetsInTheRunningGameTests
         Assert.Equal((true, mode, (BetsModes)mode), (context.IsBetEnabled, context.BetsMultiplier, context.BetsMode));
     }
 
-    // Levels 1 and 2 are free and locked; 3 and 4 are priced in the stored mode and still locked.
+    // Levels 1 and 2 are free and locked; 3 and 4 are priced in the stored mode and still locked. The tap on a locked
+    // arrow is reported as the "locked" mode; the explanation's button with the level's type.
     [Theory]
     [InlineData(2, CostType.Free)]
     [InlineData(4, CostType.Coins)]
@@ -65,7 +70,8 @@ public sealed class BetsInTheRunningGameTests
     {
         await using var bets = await BetsGame.StartAsync();
         await bets.SetPlayerAsync(levelIndex, 1000, 0);
-        bets.ComeBack(storedMode: 2);
+        var sink = new RecordingAnalyticsSink();
+        bets.ComeBack(storedMode: 2).Get<IAnalyticsClientsProvider>().Register(sink);
         var popup = bets.OpenBetsPopup();
         var toggle = popup.ToggleView!;
 
@@ -83,6 +89,9 @@ public sealed class BetsInTheRunningGameTests
         Assert.Equal(BetsModes.Grand, bets.Game!.Get<IBetsStateProvider>().BetsMode);
         bets.Tap(() => toggle.CloseTooltipButton);
         Assert.False(toggle.IsTooltipOpen);
+
+        bets.Tap(() => popup.DemonstratorView.BetsInfo);
+        Assert.Equal(["level_start_popup_bet_button_clicked bet_mode=locked", "level_start_popup_bet_info_clicked level_type=Normal"], BetRowEvents(sink));
     }
 
     [Fact]
@@ -91,6 +100,8 @@ public sealed class BetsInTheRunningGameTests
         await using var bets = await BetsGame.StartAsync();
         await bets.SetPlayerAsync(6, 1000, 0);
         var game = bets.ComeBack(storedMode: 1);
+        var sink = new RecordingAnalyticsSink();
+        game.Get<IAnalyticsClientsProvider>().Register(sink);
         var popup = bets.OpenBetsPopup();
         var toggle = popup.ToggleView!;
         Assert.False(toggle.LowerBetModeArrow!.IsInteractive);
@@ -103,6 +114,7 @@ public sealed class BetsInTheRunningGameTests
         game.RunFor(TimeSpan.FromSeconds(BetModesToggleWidgetView.ArrowsDelaySeconds * 3));
         Assert.False(toggle.RaiseBetModeArrow!.IsInteractive);
         Assert.True(toggle.LowerBetModeArrow.IsInteractive);
+        Assert.Equal(["level_start_popup_bet_button_clicked level_type=Normal", "level_start_popup_bet_button_clicked level_type=Normal"], BetRowEvents(sink));
 
         var again = bets.ComeBack();
         Assert.Equal(BetsModes.Master, again.Get<IBetsStateProvider>().BetsMode);
@@ -185,19 +197,26 @@ public sealed class BetsInTheRunningGameTests
         Assert.Equal(700, (await bets.Server.ReadBetCountersAsync(bets.UserId))!.Coins);
     }
 
-    // A lost Grand bet on level 6 with a ticket: the consolation of 60 announced at the start, then the failed popup,
-    // whose retry pays Grand again with the ticket first and restarts the level in place.
-    [Fact]
-    public async Task A_lost_bet_pays_the_announced_consolation_and_the_retry_pays_the_same_bet_again_in_place()
+    // A lost Grand bet with a ticket: the consolation announced at the start (its popup's opening and closing
+    // reported), then the failed popup, whose retry pays Grand again, the ticket first, and restarts the level in
+    // place. On level 6 the ticket went into the first attempt and the consolation is 60; level 2 is free, so neither
+    // attempt takes the ticket or coins and the consolation shows the nothing announced.
+    [Theory]
+    [InlineData(6, 60, CostType.Coins, "300", 860, 560, 0, new[] { "0>0" })]
+    [InlineData(2, 0, CostType.Free, "", 1000, 1000, 1, new[] { "1>1" })]
+    public async Task A_lost_bet_pays_the_announced_consolation_and_the_retry_pays_the_same_bet_again_in_place(int levelIndex, int consolation,
+        CostType retryView, string retryPrice, long coinsBeforeRetry, long coinsAfter, long ticketsAfter, string[] ticketsUsedOnRetry)
     {
         await using var bets = await BetsGame.StartAsync();
-        await bets.SetPlayerAsync(6, 1000, 1);
+        await bets.SetPlayerAsync(levelIndex, 1000, 1);
         var game = bets.ComeBack(storedMode: 2);
+        var sink = new RecordingAnalyticsSink();
+        game.Get<IAnalyticsClientsProvider>().Register(sink);
         var start = bets.OpenBetsPopup();
         bets.Press(() => start.PlayButton);
         var level = game.Get<LevelScene>();
         game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
-        Assert.Equal(60, game.Get<BlastLevelContext>().LevelFailedCoins);
+        Assert.Equal(consolation, game.Get<BlastLevelContext>().LevelFailedCoins);
         int lobbyVisits = 0;
         game.Get<Level.Scene.BlastUnloadedSignal>().AddListener(() => lobbyVisits++);
 
@@ -207,39 +226,46 @@ public sealed class BetsInTheRunningGameTests
         game.RunUntil(() => popups.IsPopupOpened(SceneKind.LevelFailedRewardPopup_Bets));
         var reward = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.LevelFailedRewardPopup_Bets))!
             .FindComponent<Lobby.Features.Bets.FailedPopup.LevelFailedRewardPopup_Bets>()!;
-        Assert.Equal("60", reward.CoinsText!.Text);
+        Assert.Equal(consolation.ToString(System.Globalization.CultureInfo.InvariantCulture), reward.CoinsText!.Text);
         Assert.False(popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets));
 
         bets.Press(() => reward.ClaimButton as Core.Hud.ButtonWithAnimatorComponent);
         game.RunUntil(() => popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets));
         var failed = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.FailedLevelPopup_Bets))!
             .FindComponent<Lobby.Features.Bets.FailedPopup.FailedLevelPopup_Bets>()!;
-        game.RunUntil(() => failed.PlayButton is { Interactable: true, SceneObject.ActiveInHierarchy: true } && game.Get<IStatsManager>().GetStatValue(StatKind.Coins) == 860);
-        Assert.Equal(CostType.Coins, failed.CostView!.Shown);
-        Assert.Equal("300", failed.CostView.CoinsCostText!.Text);
+        game.RunUntil(() => failed.PlayButton is { Interactable: true, SceneObject.ActiveInHierarchy: true }
+            && game.Get<IStatsManager>().GetStatValue(StatKind.Coins) == coinsBeforeRetry);
+        Assert.Equal(retryView, failed.CostView!.Shown);
+        Assert.Equal(retryPrice, retryView == CostType.Coins ? failed.CostView.CoinsCostText!.Text : string.Empty);
+        Assert.Equal([LevelFailedRewardPopupAnalyticsListener.OpenedEventName, LevelFailedRewardPopupAnalyticsListener.ClosedEventName],
+            sink.Events.Select(tracked => tracked.Name).Where(name => name.StartsWith("level_failed_rewards_popup", StringComparison.Ordinal)));
 
-        var retried = new List<(long, long)>();
-        game.Get<Lobby.Features.Bets.Attempt.ITicketsUsageNotifier>().OnTicketsUsed += (previous, next) => retried.Add((previous, next));
+        var retried = new List<string>();
+        game.Get<Lobby.Features.Bets.Attempt.ITicketsUsageNotifier>().OnTicketsUsed += (previous, next) => retried.Add(previous + ">" + next);
         game.Runtime.RunOnMainThread(() => failed.OnPlayButtonPressed());
         game.RunUntil(() => failed.Replay is { IsCompleted: true } && !popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets) && level.IsPlayable
             && game.Main.CommandBinder.ActiveRunCount == 0);
 
         Assert.Equal([2, 2], bets.AttemptStartModes());
-        Assert.Equal([(0L, 0L)], retried);
+        Assert.Equal(ticketsUsedOnRetry, retried);
         Assert.Equal(0, lobbyVisits);
         var server = (await bets.Server.ReadBetCountersAsync(bets.UserId))!;
-        Assert.Equal((560L, 0L, 2), (server.Coins, server.Tickets, server.AttemptBetMode));
-        Assert.Equal(560, game.Get<IStatsManager>().GetStatValue(StatKind.Coins));
+        Assert.Equal((coinsAfter, ticketsAfter, 2), (server.Coins, server.Tickets, server.AttemptBetMode));
+        var stats = game.Get<IStatsManager>();
+        Assert.Equal((coinsAfter, ticketsAfter), (stats.GetStatValue(StatKind.Coins), stats.GetStatValue(StatKind.Tickets)));
     }
 
     // A Grand bet on the first level (free, so locked, but played in the stored mode): the server doubles the coins and
-    // stars, and the popup shows the board's coins, the stars, the doubled amounts and any jackpot in that order.
+    // stars, and the popup shows the board's coins, the stars, the doubled amounts and any jackpot in that order; its
+    // opening and closing are reported.
     [Fact]
     public async Task A_won_bet_shows_its_rewards_in_sequence_and_the_claim_unloads_the_level_and_marks_the_higher_bet()
     {
         await using var bets = await BetsGame.StartAsync();
         await bets.SetPlayerAsync(1, 1000, 0);
         var game = bets.ComeBack(storedMode: 2);
+        var sink = new RecordingAnalyticsSink();
+        game.Get<IAnalyticsClientsProvider>().Register(sink);
         var start = bets.OpenBetsPopup();
         bets.Press(() => start.PlayButton);
         var level = game.Get<LevelScene>();
@@ -265,6 +291,8 @@ public sealed class BetsInTheRunningGameTests
         bets.Press(() => popup.ContinueButton);
         game.RunUntil(() => !level.Loader.IsBlastLoaded && !popups.IsPopupOpened(SceneKind.LevelCompletedPopup_Bets) && game.Main.CommandBinder.ActiveRunCount == 0);
         Assert.True(game.Get<IBetsPrefs>().WasHigherBetCompleted);
+        Assert.Equal([BlastLevelCompletePopupAnalyticsListener.OpenedEventName, BlastLevelCompletePopupAnalyticsListener.ClosedEventName],
+            sink.Events.Select(tracked => tracked.Name).Where(name => name.StartsWith("level_completed_rewards_popup", StringComparison.Ordinal)));
     }
 
     // Matches, or a booster on the board when no swap matches, until the level is won.
@@ -301,4 +329,11 @@ public sealed class BetsInTheRunningGameTests
     private static CostType[] Shown(BetCostWidgetView cost) =>
         [.. new[] { (CostType.Free, cost.FreeView), (CostType.Tickets, cost.TicketsView), (CostType.Coins, cost.CoinsView), (CostType.Combined, cost.CombinedView) }
             .Where(view => view.Item2!.ActiveSelf).Select(view => view.Item1)];
+
+    // The bet row's reports, each with its parameters.
+    private static string[] BetRowEvents(RecordingAnalyticsSink sink) =>
+    [
+        .. sink.Events.Where(tracked => tracked.Name.Contains("_popup_bet_", StringComparison.Ordinal))
+            .Select(tracked => tracked.Name + " " + string.Join(",", tracked.Parameters.Where(pair => pair.Key is "bet_mode" or "level_type").Select(pair => pair.Key + "=" + pair.Value))),
+    ];
 }

@@ -24,6 +24,9 @@ public sealed class BlastLevelCompletePopupPresenter(InjectionBinder injection) 
 
     public bool IsBetModeEnabled => Get<IBetsStateProvider>() is { IsFeatureEnabled: true };
 
+    /// <summary>The popup's openings and closings, which its analytics listener reports.</summary>
+    public Analytics.PopupOpenEvents Events { get; } = new();
+
     public Sprite? ChestSprite { get; private set; }
 
     public LevelCompleteRewardData? MainRewardData { get; private set; }

@@ -200,6 +200,14 @@ public sealed class BlastLevelCompletePopup_Bets : BaseGamePopupView<BlastLevelC
         base.OnStartOpening();
         TapToClaimView?.SetActive(false);
         Timeline.SetTrigger("Open");
+        PopupData?.Events.InvokeOpenStarted();
+    }
+
+    protected override void OnClosed()
+    {
+        var presenter = PopupData;
+        base.OnClosed();
+        presenter?.Events.InvokeCloseCompleted();
     }
 
     protected override void Update()

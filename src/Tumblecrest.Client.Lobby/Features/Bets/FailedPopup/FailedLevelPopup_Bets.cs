@@ -32,6 +32,7 @@ public sealed class FailedLevelPopup_Bets : FailedLevelPopup
     {
         base.SetData(args);
         PopupData?.Bets?.SetViews(ToggleView, CostView, DemonstratorView);
+        PopupData?.Bets?.FailedAnalytics?.HandlePopupOpened();
     }
 
     public override void OnBecameTopActivePopup()
@@ -108,9 +109,16 @@ public sealed class FailedLevelPopup_Bets : FailedLevelPopup
         base.ReplayRefused(data);
     }
 
+    protected override void OnClosed()
+    {
+        PopupData?.Bets?.FailedAnalytics?.HandlePopupClosed();
+        base.OnClosed();
+    }
+
     protected override void RemoveHandlers()
     {
         _store.Stop();
+        PopupData?.Bets?.FailedAnalytics?.HandlePopupClosed();
         base.RemoveHandlers();
     }
 }

@@ -8,11 +8,12 @@ using Tumblecrest.Platform.Text;
 
 namespace Tumblecrest.Client.Lobby.Features.Bets.FailedPopup;
 
-/// <summary>The consolation popup: the coins on a plate and the claim button.</summary>
+/// <summary>The consolation popup: the coins on a plate and the claim button, and under the panel the streak the loss resets.</summary>
 public static class LevelFailedRewardPopupTemplate_Bets
 {
     public const float PanelWidth = 820f;
     public const float PanelHeight = 760f;
+    public const float StreakY = -PanelHeight / 2f - 40f - 150f;
 
     public static void Register(GameRuntime runtime, AssetStore? store, IFontProvider? fonts)
     {
@@ -26,6 +27,7 @@ public static class LevelFailedRewardPopupTemplate_Bets
         var frame = LevelPopupArt.BuildFrame(scene, store, fonts, "LevelFailedRewardPopupBetsCanvas", new Vector2(PanelWidth, PanelHeight),
             LevelPopupArt.Text("level_failed_reward_popup_title", "Level Failed"));
         var art = frame.Art;
+        art.Hold(frame.Root, Level.Widgets.Templates.WidgetArt.HudAtlas);
         var plate = LevelPopupArt.Plate(frame, "Reward", new Vector2(PanelWidth - 100f, 380f), 60f);
         art.Text(ConsentArt.Child(plate, "Caption", new Vector2(PanelWidth - 160f, 80f), new Vector2(0f, 130f)),
             LevelPopupArt.Text("level_failed_reward_popup_message", "Your bet still pays"), 46f, ConsentArt.BodyText, bold: true);
@@ -35,7 +37,12 @@ public static class LevelFailedRewardPopupTemplate_Bets
         var claim = ConsentArt.Child(frame.Panel, "Claim", new Vector2(460f, 150f), new Vector2(0f, -PanelHeight / 2f + 130f));
         var claimButton = art.AnimatedButton(claim, "green");
         art.ButtonCaption(claim, LevelPopupArt.Text("level_failed_reward_popup_claim", "Claim"), 64f, ConsentArt.GreenOutline);
-        var popup = new LevelFailedRewardPopup_Bets { ClaimButton = claimButton, CoinsText = coins };
+        var popup = new LevelFailedRewardPopup_Bets
+        {
+            ClaimButton = claimButton,
+            CoinsText = coins,
+            LevelStreak = LevelStreak.Widgets.LevelStreakEndGameWidget.Build(frame.Root, art.Sprite, fonts, StreakY),
+        };
         frame.Root.AddComponent(popup);
         return popup;
     }

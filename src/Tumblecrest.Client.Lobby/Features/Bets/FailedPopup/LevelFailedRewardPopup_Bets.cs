@@ -24,6 +24,9 @@ public sealed class LevelFailedRewardPopup_Bets : BaseGamePopupView<LevelFailedR
 
     public Label? CoinsText { get; set; }
 
+    /// <summary>The streak the loss resets, shown from the stage the level started at; a level started at stage 0 shows none.</summary>
+    public LevelStreak.Widgets.LevelStreakEndGameWidget? LevelStreak { get; set; }
+
     public bool IsClaimed { get; private set; }
 
     public override bool UseCommonFadeBackground => true;
@@ -65,6 +68,23 @@ public sealed class LevelFailedRewardPopup_Bets : BaseGamePopupView<LevelFailedR
     {
         base.OnStartOpening();
         PopupData?.Audio?.Play(SFXKind.Bets_CompletedLevel_failed_rewards, AudioGroup.Sfx);
+        if (PopupData is { Context.StartLevelStreakPhase: not 0 } data)
+        {
+            LevelStreak?.ShowStreak(data.Streak, data.Context, isWin: false, data.Audio);
+        }
+        else
+        {
+            LevelStreak?.Hide();
+        }
+
+        PopupData?.Events?.InvokeOpenStarted();
+    }
+
+    protected override void OnClosed()
+    {
+        var events = PopupData?.Events;
+        base.OnClosed();
+        events?.InvokeCloseCompleted();
     }
 
     protected override void AddHandlers()

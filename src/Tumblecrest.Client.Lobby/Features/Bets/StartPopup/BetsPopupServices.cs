@@ -13,7 +13,9 @@ public sealed record BetsPopupServices(
     BetModesDemonstratorWidgetPresenter Demonstrator,
     OpenMiniStoreDispatcher MiniStore,
     IMiniStoreClosedBetRouter Router,
-    ITicketsUsageSender Tickets)
+    ITicketsUsageSender Tickets,
+    LevelStartPopupAnalyticsListener? StartAnalytics = null,
+    FailedPopup.LevelFailedPopupAnalyticsListener? FailedAnalytics = null)
 {
     /// <summary>Hands a popup's bet row to the presenters, which show the current bet on it.</summary>
     public void SetViews(BetModesToggleWidgetView? toggle, BetCostWidgetView? cost, BetModesDemonstratorWidgetView? demonstrator)

@@ -32,6 +32,7 @@ public sealed class StartLevelPopup_Bets : StartLevelPopup
     {
         base.SetData(args);
         Bets?.SetViews(ToggleView, CostView, DemonstratorView);
+        Bets?.StartAnalytics?.HandlePopupOpened();
     }
 
     public void BlockAppearance() => IsAppearanceBlocked = true;
@@ -71,9 +72,16 @@ public sealed class StartLevelPopup_Bets : StartLevelPopup
         base.OnPlayButtonPressed();
     }
 
+    protected override void OnClosed()
+    {
+        Bets?.StartAnalytics?.HandlePopupClosed();
+        base.OnClosed();
+    }
+
     protected override void RemoveHandlers()
     {
         _store.Stop();
+        Bets?.StartAnalytics?.HandlePopupClosed();
         base.RemoveHandlers();
     }
 }

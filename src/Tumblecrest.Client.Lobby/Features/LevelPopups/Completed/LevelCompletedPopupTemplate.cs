@@ -37,7 +37,7 @@ public static class LevelCompletedPopupTemplate
         var art = new ConsentArt(store, fonts);
         var canvas = scene.CreateCanvas("LevelCompletedCanvas");
         var root = canvas.SceneObject;
-        art.Hold(root, ConsentArt.UiAtlas);
+        art.Hold(root, ConsentArt.UiAtlas, Level.Widgets.Templates.WidgetArt.HudAtlas);
 
         // Taps outside the panel are caught and do nothing: only continue (or the back key) leaves the won level.
         var backdrop = root.CreateRectChild("Backdrop");

@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Widgets.LobbyContracts;
 using Tumblecrest.Client.Lobby.Features.Bets.FailedPopup;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
@@ -41,7 +42,8 @@ public sealed class ShowLevelFailedRewardPopupCommand : Command
         }
 
         Retain();
-        var data = new LevelFailedRewardPopupData(context.LevelFailedCoins, stats, Optional<BlastLevelCompleteResultModel>(), Optional<IAudioManager>());
+        var data = new LevelFailedRewardPopupData(context.LevelFailedCoins, stats, Optional<BlastLevelCompleteResultModel>(), Optional<IAudioManager>(),
+            Optional<LevelFailedRewardPopupEvents>(), Optional<ILevelStreakService>(), context);
         popups.ShowPopup(new ViewArgs(LevelFailedRewardPopup_Bets.ScreenName, string.Empty, ReleaseOnce, "level_failed", data, deleteSceneComponents: true,
             applyCanvasSettings: true, canBeOnlyOne: true, highlightHudStats: null, startClosing: ReleaseOnce, unlockInputDuringPopup: false)
         {

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Lobby.Features.Promotions.Popup;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
@@ -109,9 +108,7 @@ public sealed partial class PromotionsController
         var parameters = cache?.GetPromotionDictionary() ?? [];
         if (parameters.TryGetValue("key_sku", out string? sku) && _services.Store()?.GetProduct(sku) is { } product)
         {
-            int chests = (product.Rewards ?? []).Where(static reward => reward is { RewardType: RewardType.Container })
-                .Sum(static reward => RewardModel.GetTotalShopCardChestNumber(reward));
-            parameters["total_chests"] = chests.ToString(CultureInfo.InvariantCulture);
+            parameters["total_chests"] = product.ShopCardChests().ToString(CultureInfo.InvariantCulture);
         }
 
         _services.Analytics()?.Track(PromotionConstants.PopupOpenedEvent, parameters);

@@ -83,6 +83,12 @@ public sealed class MenuPopup : BaseGamePopupView, IMenuPopup
 
     public void OnFacebookLoginClick() => _model?.OnFacebookLoginButtonClicked();
 
+    protected override void OnStartOpening()
+    {
+        base.OnStartOpening();
+        (_model as MenuPopupPresenter)?.InvokeOpenStarted();
+    }
+
     protected override void AddHandlers()
     {
         base.AddHandlers();

@@ -33,6 +33,8 @@ public sealed class MenuPopupPresenter(ISocialManager? socialManager, ILegacyLoa
     private IMenuPopup? _view;
     private Action? _close;
 
+    public event Action? OpenStarted;
+
     public bool IsLoggedInVisual => socialManager?.IsLoggedInFacebook ?? false;
 
     public string TextUnderButton
@@ -58,6 +60,9 @@ public sealed class MenuPopupPresenter(ISocialManager? socialManager, ILegacyLoa
     }
 
     public void SetItemActive(MainMenuItemKind item, bool isActive) => _view?.SetItemActive(item, isActive);
+
+    /// <summary>Called by the popup as it starts opening.</summary>
+    public void InvokeOpenStarted() => OpenStarted?.Invoke();
 
     public void OnInviteFriendsButtonClicked()
     {

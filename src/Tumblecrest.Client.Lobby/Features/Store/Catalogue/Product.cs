@@ -86,6 +86,10 @@ public class Product
         return string.Format(CultureInfo.InvariantCulture, "{0:0.00}", payment.PriceDecimal);
     }
 
+    /// <summary>The shop card chests among the product's container rewards, those nested in other containers included.</summary>
+    public int ShopCardChests() =>
+        (Rewards ?? []).Where(static reward => reward is { RewardType: RewardType.Container }).Sum(static reward => RewardModel.GetTotalShopCardChestNumber(reward));
+
     public long GetCoinsReward() => TryGetRewardCount(RewardType.Coins) ?? 0;
 
     public long GetLivesReward() => TryGetRewardCount(RewardType.Lives) ?? 0;

@@ -34,7 +34,7 @@ internal sealed class CompletedLevelScene : IDisposable
         binder.Bind<UnloadBlastSignal>().ToValue(Unload, inject: false).CrossContext();
         binder.Bind<IBlastLoader>().ToValue(Loader, inject: false).CrossContext();
         binder.Bind<BlastLevelCompleteResultModel>().ToValue(Result, inject: false).CrossContext();
-        binder.Bind<BlastLevelContext>().ToValue(new BlastLevelContext(), inject: false).CrossContext();
+        binder.Bind<BlastLevelContext>().ToValue(Context, inject: false).CrossContext();
         binder.Bind<IAudioManager>().ToValue(new MockAudioManager(), inject: false).CrossContext();
         binder.Bind<IBetsStateProvider>().ToValue(Bets, inject: false).CrossContext();
         binder.Bind<ILevelTypeProvider>().ToValue(new LevelTypeProviderMock(), inject: false).CrossContext();
@@ -64,6 +64,9 @@ internal sealed class CompletedLevelScene : IDisposable
     public LevelCompletedSignal Completed { get; } = new();
 
     public BlastLevelCompleteResultModel Result { get; } = new();
+
+    /// <summary>The attempt's context, which holds the streak's stage at the level's start.</summary>
+    public BlastLevelContext Context { get; } = new();
 
     public SettableBets Bets { get; } = new();
 

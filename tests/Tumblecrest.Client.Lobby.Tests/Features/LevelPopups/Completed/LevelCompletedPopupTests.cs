@@ -48,6 +48,45 @@ public sealed class LevelCompletedPopupTests
         Assert.False(scene.Popup!.RewardsRow!.ActiveSelf);
     }
 
+    // A win upgrades the crate of the stage the level started at, but only where the streak was explained: an
+    // upgrade the player was never told about stays hidden.
+    [Theory]
+    [InlineData(true, true, 0, true, "Wood_Empty_Upgrade")]
+    [InlineData(true, true, 2, true, "Silver_Upgrade")]
+    [InlineData(true, true, 3, true, "Gold_Upgrade_Idle")]
+    [InlineData(true, false, 1, false, "Wood_Upgrade")]
+    [InlineData(false, true, 2, false, null)]
+    public void The_streak_under_the_completed_popup_upgrades_the_crate_of_the_stage_the_level_started_at(bool enabled, bool presented, int startStage,
+        bool shown, string? trigger)
+    {
+        using var scene = new CompletedLevelScene();
+        var preferences = new Foundation.Storage.InMemoryKeyValueStorage();
+        var streak = new Lobby.Features.LevelStreak.LevelStreakService(preferences);
+        streak.UpdateStateFromSync(new Core.Models.Bets.LevelStreakSyncModel { Enabled = enabled, Step = Math.Min(startStage + 1, 3), MinLevel = 1 });
+        if (presented)
+        {
+            streak.SetLevelStreakPresentedOnDevice();
+        }
+
+        scene.Lobby.Binder.Bind<Level.Widgets.LobbyContracts.ILevelStreakService>().ToValue(streak, inject: false).CrossContext();
+        scene.Context.SetLevelStreakData(startStage, null, enableAnimations: true);
+        scene.Synced(9, Item("coins", 30), Item("stars", 1));
+
+        scene.Complete();
+
+        var widget = scene.Popup!.LevelStreak!;
+        Assert.Equal(shown, widget.View!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(trigger, widget.PlayedTrigger);
+        if (shown)
+        {
+            Assert.Equal($"{startStage}/3", widget.View.StageText!.Text);
+            Assert.True(widget.View.Animator!.Animator.HasParameter(trigger!));
+        }
+
+        // Under the panel, clear of the continue button.
+        Assert.True(widget.View.SceneObject.Rect().AnchoredPosition.Y + 110f < -LevelCompletedPopupTemplate.PanelHeight / 2f);
+    }
+
     [Fact]
     public void Continue_unloads_the_level_once_and_the_chain_goes_on_after_the_popup_closed_as_the_level_goes()
     {

@@ -82,6 +82,39 @@ public sealed class TutorialConfigsTests
         Assert.NotEmpty(data.Steps ?? []);
     }
 
+    // The overlay blocks input from the tutorial's first waiting step: a popup the tutorial opens and waits for the
+    // player to close would take no tap unless an "UnlockInput" came after the last "LockInput" before the wait.
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void A_popup_the_tutorial_opens_for_the_player_to_close_takes_the_players_taps(string file)
+    {
+        var steps = JsonConvert.DeserializeObject<TutorialData>(File.ReadAllText(Path.Combine(Folder, file)))!.Steps ?? [];
+        var opened = new HashSet<string>(StringComparer.Ordinal);
+        bool unlocked = false;
+        var deaf = new List<string>();
+        foreach (var step in steps)
+        {
+            string? popup = step.Params is JObject values ? (string?)values["popupName"] : null;
+            switch (step.Type)
+            {
+                case "LockInput":
+                    unlocked = false;
+                    break;
+                case "UnlockInput":
+                    unlocked = true;
+                    break;
+                case "OpenPopupStep" when popup is not null:
+                    opened.Add(popup);
+                    break;
+                case "WaitForPopupClosedEventStep" when popup is not null && opened.Contains(popup) && !unlocked:
+                    deaf.Add(popup);
+                    break;
+            }
+        }
+
+        Assert.Empty(deaf);
+    }
+
     private static List<string> Listed() =>
         [.. ((JArray)JObject.Parse(File.ReadAllText(Path.Combine(Folder, "TutorialConfigsList.json")))["Configs"]!).Select(static name => (string)name!)];
 

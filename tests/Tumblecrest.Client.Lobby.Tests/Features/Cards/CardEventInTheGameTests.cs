@@ -6,7 +6,9 @@ using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Cards;
+using Tumblecrest.Client.Lobby.Features.Cards.Info;
 using Tumblecrest.Client.Lobby.Features.Events;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
 using Tumblecrest.Client.Lobby.Loading.Network;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.Features.Events;
@@ -25,6 +27,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Cards;
 public sealed class CardEventInTheGameTests
 {
     private const string EventId = "garden_album";
+    private const string PassEnded = EventsService.LogPrefix + "End TryStartEndEvents";
 
     private readonly HashSet<ViewArgs> _answered = [];
 
@@ -90,6 +93,41 @@ public sealed class CardEventInTheGameTests
         Assert.Equal(requests, game.Requested.Count);
         Assert.Empty(game.Errors);
     }
+
+    [Fact]
+    public async Task The_info_popup_opens_by_itself_once_for_the_event_holding_the_pass_until_closed_and_never_again()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        string device = Path.Combine(data.Path, "device");
+
+        using (var first = StartOnDevice(server, device))
+        {
+            // The start's pass joins the event, asks for the popup and goes on only once the player has closed it.
+            first.RunUntil(() => InfoRequests(first) > 0);
+            int passesEnded = first.Logged(PassEnded);
+            first.RunFor(TimeSpan.FromSeconds(1));
+            Assert.Equal(passesEnded, first.Logged(PassEnded));
+            var request = (AlbumInfoPopup.Data)first.Popups.Requested.Single(static args => args.SceneName == SceneKind.AlbumInfo_Popup).SomeData!;
+            Assert.Equal((true, CardsOpenPopupSource.Auto, EventId), (request.IsFirstTimeOpen, request.OpenSource, request.DataModel.Id));
+            first.RunUntil(() => AnswerPopups(first) && first.Logged(PassEnded) > passesEnded);
+
+            RunPass(first, events => events.TryStartEndEvents());
+            Assert.Equal(1, InfoRequests(first));
+        }
+
+        // A later start of the same device during the same event shows it no more.
+        using var second = StartOnDevice(server, device);
+        second.RunUntil(() => AnswerPopups(second) && second.Get<IAlbumDataProvider>().ActiveAlbumEvent is not null && second.Logged(PassEnded) > 0);
+        RunPass(second, events => events.TryStartEndEvents());
+        Assert.Equal(0, InfoRequests(second));
+    }
+
+    // A device whose player accepted the terms and has not seen the card event's info popup yet.
+    private static RunningGameBench StartOnDevice(StandInServer server, string device) =>
+        new(server, static root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), dataRoot: device, albumInfoSeen: false);
+
+    private static int InfoRequests(RunningGameBench game) => game.Popups.Requested.Count(static args => args.SceneName == SceneKind.AlbumInfo_Popup);
 
     private static void ReloadState(RunningGameBench game, string user) =>
         game.Run(async () => game.Get<IPlayerDataProvider>().UpdateData(await new StateRequest(user).SendAsync<StateModel>()));

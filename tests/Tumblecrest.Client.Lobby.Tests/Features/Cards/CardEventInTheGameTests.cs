@@ -123,6 +123,38 @@ public sealed class CardEventInTheGameTests
         Assert.Equal(0, InfoRequests(second));
     }
 
+    // The stand-in's sample level under the lobby, once the pass after the album content has joined the event: the
+    // attempt offers the event's chest, a match reveals it, the sync reports it and the stand-in's chest makes the
+    // won popup the card one.
+    [Fact]
+    public async Task A_level_won_once_the_event_is_joined_reveals_its_chest_and_ends_on_the_card_variant_of_its_popup()
+    {
+        using var data = new TempFolder();
+        string noEvents = Path.Combine(data.Path, "no-events.json");
+        File.WriteAllText(noEvents, "{\"events\":[]}");
+        await using var server = await StandInServer.StartAsync(new StandInServerOptions
+        {
+            DataFolder = data.Path,
+            LevelsFolder = SampleLevelFolder.Create(data.Path),
+            GmsEventsFile = noEvents,
+            DiveEventsFile = noEvents,
+        });
+        using var game = RunningGameBench.TermsAccepted(server, realPopups: true);
+        var provider = game.Get<IAlbumDataProvider>();
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Get<IAlbumAssetsLoader>().IsCompleted && game.Main.CommandBinder.ActiveRunCount == 0);
+        RunPass(game, events => events.TryStartEndEvents());
+        game.RunUntil(() => provider.ActiveAlbumEvent is not null && game.Main.CommandBinder.ActiveRunCount == 0);
+        string user = game.Get<IUserDataProvider>().UserID;
+
+        var level = Root.HudCountersAfterALevelTests.Play(game);
+        Root.HudCountersAfterALevelTests.WinByMatching(game, level, moves: 40);
+        game.RunUntil(() => Root.HudCountersAfterALevelTests.CompletedPopup(game) is not null);
+
+        var sync = server.RequestLog.Snapshot().Last(static entry => entry.Path.EndsWith("/blast/sync", StringComparison.Ordinal));
+        Assert.Contains("cardsChest", sync.Body, StringComparison.Ordinal);
+        Assert.NotNull(Root.HudCountersAfterALevelTests.Find<Lobby.Features.LevelPopups.LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup_Cards));
+    }
+
     // A device whose player accepted the terms and has not seen the card event's info popup yet.
     private static RunningGameBench StartOnDevice(StandInServer server, string device) =>
         new(server, static root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), dataRoot: device, albumInfoSeen: false);

@@ -33,6 +33,8 @@ public sealed class LobbyBot : IBot
         // A level won with a card chest: its popup, then the chest's, each goes on at its Continue once shown in full.
         ("LevelCompletedPopup_Cards", "Continue"),
         ("CardsChestPopup", "Continue"),
+        // A card event's info popup, which opens by itself once per event when the event starts.
+        ("AlbumInfo_Popup", "Got it!"),
         // A mission's milestone the level reached: its reward is claimed on the way back.
         ("RewardsPopup", "Claim"),
         ("FailedLevelPopup", "Retry"),

@@ -34,11 +34,7 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
             DataFolder = data,
             LevelsFolder = SampleLevelFolder.Create(data),
         });
-        var first = new GuestFirstStart(_window);
-        game.Run(first.Watch);
-        Assert.True(first.Failures.Count == 0, string.Join("\n", first.Failures));
-        string userId = Assert.IsType<string>(first.UserId);
-        Assert.True(game.Server.JoinCardEvent(userId, EventId));
+        string userId = GuestFirstStart.JoinedToCardEvent(game, _window, EventId);
         game.Server.SetPlayerCards(userId, EventId, new Dictionary<string, int> { ["apple"] = 3, ["cherries"] = 1, ["lemon"] = 1, ["tulip"] = 2 });
 
         var walk = new Walk(_window);

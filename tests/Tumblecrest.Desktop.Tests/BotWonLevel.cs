@@ -8,7 +8,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// <summary>
 /// A level played from the village and won by the game's bot, as a window test's click steps: the HUD's Play, the
 /// start popup's play, then the bot's moves (one a frame, through <see cref="Step"/>) until the completed popup's
-/// Continue is clicked back to the village.
+/// Continue is clicked back to the village; or the same level given up through its exit.
 /// </summary>
 internal sealed class BotWonLevel(Func<AppRoot> root)
 {
@@ -47,6 +47,21 @@ internal sealed class BotWonLevel(Func<AppRoot> root)
         new ClickStep(prefix + "-start-level.png", () => Find<StartLevelPopup>()?.PlayButton is { } play && play.IsInteractable() && !InLevel ? play.SceneObject : null,
             () => Playable, After: () => _bot = new LevelBot(Level!, seed: 7, root().Runtime, answersEnds: false)),
         new ClickStep(prefix + "-level-won.png", () => Find<LevelCompletedPopup>()?.ContinueButton?.SceneObject, () => !InLevel, Before: beforeContinue, Limit: GameLimit),
+    ];
+
+    /// <summary>
+    /// The start popup's play, then the level given up as a player does: its settings, exit, the confirmation's exit and
+    /// the failed popup's close back to the village.
+    /// </summary>
+    public IEnumerable<ClickStep> StartAndGiveUp(string prefix) =>
+    [
+        new ClickStep(prefix + "-start-level.png", () => Find<StartLevelPopup>()?.PlayButton is { } play && play.IsInteractable() && !InLevel ? play.SceneObject : null,
+            () => Playable),
+        new ClickStep(prefix + "-level.png", () => Playable ? Level!.BottomPanel.SettingsMenuView.SettingsBtn.SceneObject : null, () => Level!.BottomPanel.SettingsMenuView.IsOpen),
+        new ClickStep(prefix + "-level-settings.png", () => Level is { } level && level.BottomPanel.SettingsMenuView.IsOpen ? level.BottomPanel.SettingsMenuView.ExitBtn.SceneObject : null,
+            () => Find<ExitConfirmationPopup>() is not null),
+        new ClickStep(prefix + "-level-exit.png", () => Find<ExitConfirmationPopup>()?.ExitButton?.SceneObject, () => Find<FailedLevelPopup>() is not null),
+        new ClickStep(prefix + "-level-failed.png", () => Find<FailedLevelPopup>()?.ClosePopupButton?.SceneObject, () => !InLevel && Find<FailedLevelPopup>() is null),
     ];
 
     private T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(root().Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;

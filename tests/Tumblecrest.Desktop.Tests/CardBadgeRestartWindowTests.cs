@@ -40,11 +40,7 @@ public sealed class CardBadgeRestartWindowTests(ITestOutputHelper output)
             GmsEventsFile = Path.Combine(data, "no-gms.json"),
             DiveEventsFile = Path.Combine(data, "no-dives.json"),
         });
-        var first = new GuestFirstStart(_window);
-        game.Run(first.Watch);
-        Assert.True(first.Failures.Count == 0, string.Join("\n", first.Failures));
-        string userId = Assert.IsType<string>(first.UserId);
-        Assert.True(game.Server.JoinCardEvent(userId, EventId));
+        string userId = GuestFirstStart.JoinedToCardEvent(game, _window, EventId);
         game.Server.GrantCardChest(userId, "level-chest", EventId, ["apple", "tulip", "apple"]);
 
         string killed = Path.Combine(game.Data, "..", Path.GetFileName(game.Data) + "-at-the-kill");

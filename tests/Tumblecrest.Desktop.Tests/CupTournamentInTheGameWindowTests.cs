@@ -71,6 +71,21 @@ public sealed class CupTournamentInTheGameWindowTests(ITestOutputHelper output)
         Assert.Equal(CupsOfAWin, walk.OwnPoints);
         Assert.Equal([LevelOutcomes.Completed], LevelOutcomes.Of(game.Server));
         Assert.Single(game.Server.RequestLog.Snapshot(), entry => entry.Path.EndsWith("/tournaments/" + CupId + "/activate", StringComparison.Ordinal));
+
+        // The cup over, the next start shows its end leaderboard, whose first place's chest opens its tooltip; claim
+        // ends the cup for the third place and its chest is opened and claimed.
+        long now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        Assert.True(game.Server.SetTournamentTimes(Assert.IsType<string>(walk.UserId), CupId, (now - (long)TimeSpan.FromDays(3).TotalMilliseconds, now - 60_000)));
+        int requestsBefore = game.Server.RequestLog.Snapshot().Count;
+        var ended = new Walk(_window, ended: true);
+        exit = game.Run(ended.Watch, timeScale: 2);
+        output.WriteLine(string.Join("\n", ended.Passed));
+        Assert.True(ended.Failures.Count == 0, string.Join("\n", ended.Failures) + "\npassed: " + string.Join(", ", ended.Passed));
+        Assert.Equal(DesktopHost.EndedExitCode, exit);
+        Assert.Equal((false, true), (ended.CloseShownAtEnd, ended.FirstPlaceTooltip));
+        Assert.Single(game.Server.RequestLog.Snapshot(), entry => entry.Path.EndsWith("/tournaments/" + CupId + "/end", StringComparison.Ordinal));
+        Assert.Single(game.Server.RequestLog.Snapshot().Skip(requestsBefore), entry => entry.Method == "POST" && entry.Path.Contains("/rewards/", StringComparison.Ordinal)
+            && entry.Path.EndsWith("/collect", StringComparison.Ordinal));
     }
 
     private sealed class Walk
@@ -84,11 +99,12 @@ public sealed class CupTournamentInTheGameWindowTests(ITestOutputHelper output)
         private RaylibBackend _backend = null!;
         private int _flightFrames;
 
-        public Walk(WindowDriver window)
+        public Walk(WindowDriver window, bool ended = false)
         {
             _window = window;
             _level = new BotWonLevel(() => _root);
-            _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots) { LobbyShows = _ => !Client.Lobby.LoadingScreens.LoadingScreen.IsOpen }, Steps(), Failures, Shots, State)
+            _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots) { LobbyShows = _ => !Client.Lobby.LoadingScreens.LoadingScreen.IsOpen },
+                ended ? EndSteps() : Steps(), Failures, Shots, State)
             {
                 EveryFrame = () =>
                 {
@@ -120,6 +136,17 @@ public sealed class CupTournamentInTheGameWindowTests(ITestOutputHelper output)
         public List<TournamentLeaderboardPopupSource> LeaderboardSources { get; } = [];
 
         public int OwnPoints { get; private set; } = -1;
+
+        public string? UserId { get; private set; }
+
+        public bool CloseShownAtEnd { get; private set; } = true;
+
+        public bool FirstPlaceTooltip { get; private set; }
+
+        private Client.Lobby.Features.Rewards.Chests.ChestPopup? Chest => Find<Client.Lobby.Features.Rewards.Chests.ChestPopup>();
+
+        private Client.Lobby.Features.Leaderboard.Ranked.RankedLeaderboardRowView? FirstRow =>
+            Leaderboard?.Leaderboard is { ShownRows: > 0, Rows: [{ RewardButton.SceneObject.ActiveInHierarchy: true } first, ..] } ? first : null;
 
         private Platform.Runtime.GameRuntime Runtime => _root.Runtime;
 
@@ -180,11 +207,27 @@ public sealed class CupTournamentInTheGameWindowTests(ITestOutputHelper output)
             new ClickStep("cups-leaderboard-by-click.png", () => Leaderboard?.ClosePopupButton?.SceneObject, () => Leaderboard is null, Before: () => Note(Leaderboard!)),
         ];
 
+        // The end leaderboard comes by itself with only its claim; the first place's chest opens its tooltip and closes it.
+        private List<ClickStep> EndSteps() =>
+        [
+            new ClickStep("cups-ended-leaderboard.png", () => Leaderboard is { Data.Expired: true } && FirstRow is { } first ? first.RewardButton!.SceneObject : null,
+                () => Leaderboard?.Leaderboard?.TooltipRow == 0, Before: () => CloseShownAtEnd = Leaderboard!.ClosePopupButton?.SceneObject.ActiveInHierarchy ?? false,
+                After: () => FirstPlaceTooltip = true),
+            new ClickStep("cups-first-place-tooltip.png", () => FirstRow?.RewardButton?.SceneObject, () => Leaderboard?.Leaderboard?.TooltipRow is null),
+            new ClickStep("cups-ended-claim.png", () => Leaderboard?.ClaimButton is { SceneObject.ActiveInHierarchy: true } claim ? claim.SceneObject : null,
+                () => Leaderboard is null && Chest is not null),
+            new ClickStep("cups-ended-chest.png", () => Chest?.ClaimButton is { SceneObject.ActiveInHierarchy: true } claim && !Chest.IsSettingUp ? claim.SceneObject : null,
+                () => Chest is null),
+            new ClickStep("cups-ended-village.png", () => InLobby && Badge is null && Chest is null ? Find<Client.Core.Hud.ServerEventHudView>()?.SceneObject : null,
+                static () => true, Click: false),
+        ];
+
         private void Note(TournamentLeaderboardPopup board)
         {
             var request = board.Data!.Request!;
             LeaderboardSources.Add(request.SignalData.Source);
             string user = _root.MainContext!.InjectionBinder.GetInstance<IUserDataProvider>().UserID;
+            UserId = user;
             OwnPoints = request.Leaderboard.Leaderboard.FirstOrDefault(row => row.UserModel?.Id == user)?.Points ?? -1;
         }
 

@@ -95,6 +95,37 @@ public sealed class DiveWindowTests(ITestOutputHelper output)
         Assert.Equal(["LEVEL_COMPLETED"], LevelOutcomes.Of(game.Server));
     }
 
+    [WindowFact]
+    public async Task Lost_levels_play_the_jet_loss_and_then_the_drop_with_the_jets_back_in_the_popup_the_badge_opens()
+    {
+        await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-dive-lost-window-", data => new StandInServerOptions
+        {
+            DataFolder = FreshGameInWindow.ServerFolder(data),
+            LevelsFolder = QuickLevelFolder.Create(data),
+            SkipSplashLogin = false,
+            CardEventsFile = Path.Combine(data, "no-card-events.json"),
+            GmsEventsFile = Path.Combine(data, "no-gms.json"),
+        });
+        var first = new GuestFirstStart(_window);
+        game.Run(first.Watch);
+        Assert.True(first.Failures.Count == 0, string.Join("\n", first.Failures));
+        string userId = Assert.IsType<string>(first.UserId);
+        Assert.True(game.Server.SetDiveProgress(userId, DiveName, points: 2, attempts: 2));
+
+        var walk = new Walk(_window, Route.LoseLevels);
+        int exit = game.Run(walk.Watch, timeScale: 2);
+
+        output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", walk.Passed));
+        Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed));
+        Assert.Equal(DesktopHost.EndedExitCode, exit);
+        Assert.All(walk.Shots, path => Assert.True(File.Exists(path), path));
+
+        // The first lost level takes a jet at the second stage; the second takes the last one, and the diver drops to
+        // the top, no milestone reached, with three jets again.
+        Assert.Equal([(2, 2, 2, 1), (2, 0, 1, 3)], walk.Played.Skip(1));
+        Assert.Equal(["LEVEL_QUIT", "LEVEL_QUIT"], LevelOutcomes.Of(game.Server));
+    }
+
     private const string ChestId = "dive-" + DiveName + "-0";
 
     private enum Route
@@ -102,6 +133,7 @@ public sealed class DiveWindowTests(ITestOutputHelper output)
         LookAtTheStage,
         ClaimTheChest,
         WinALevel,
+        LoseLevels,
     }
 
     private sealed class Walk
@@ -121,12 +153,18 @@ public sealed class DiveWindowTests(ITestOutputHelper output)
             {
                 Route.ClaimTheChest => ChestSteps(),
                 Route.WinALevel => WinSteps(),
+                Route.LoseLevels => LostSteps(),
                 _ => Steps(),
             };
             _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots), steps, Failures, Shots, State)
             {
                 ResendAfter = TimeSpan.FromSeconds(8),
-                EveryFrame = route == Route.WinALevel ? PlayAndWatchTheRise : null,
+                EveryFrame = route switch
+                {
+                    Route.WinALevel => PlayAndWatchTheRise,
+                    Route.LoseLevels => _level.Step,
+                    _ => null,
+                },
             };
         }
 
@@ -143,6 +181,9 @@ public sealed class DiveWindowTests(ITestOutputHelper output)
         public bool DiverAtStage { get; private set; }
 
         public int JetsAfterWin { get; private set; } = -1;
+
+        /// <summary>What each opening of the popup played: the stage from and to, the jets from and to.</summary>
+        public List<(int FromStage, int ToStage, int FromJets, int ToJets)> Played { get; } = [];
 
         /// <summary>Whether the diver was seen between the top and the first stage while the popup played the rise.</summary>
         public bool RiseSeen { get; private set; }
@@ -203,6 +244,36 @@ public sealed class DiveWindowTests(ITestOutputHelper output)
                 Steps()[1] with { Shot = "dive-win-popup.png" },
             ];
         }
+
+        // The popup seen once at two jets; each lost level then plays in the popup the badge opens: a jet lost, then the
+        // last jet lost with the drop and the jets back.
+        private List<ClickStep> LostSteps() =>
+        [
+            OpenTheBadge("dive-lost-badge-two-jets.png", 2),
+            CloseThePopup("dive-lost-popup-seen.png"),
+            _level.Play("dive-lost-first-play.png", () => InLobby && Badge is { JetsCount: 2 }),
+            .. _level.StartAndGiveUp("dive-lost-first"),
+            OpenTheBadge("dive-lost-badge-one-jet.png", 1),
+            CloseThePopup("dive-lost-jet-loss.png"),
+            _level.Play("dive-lost-second-play.png", () => InLobby && Badge is { JetsCount: 1 }),
+            .. _level.StartAndGiveUp("dive-lost-second"),
+            OpenTheBadge("dive-lost-badge-jets-back.png", 3),
+            CloseThePopup("dive-lost-drop.png"),
+        ];
+
+        // The popup's opening: what it is to play, as it comes up.
+        private ClickStep OpenTheBadge(string shot, int jets) =>
+            new(shot, () => InLobby && Badge is { } badge && badge.JetsCount == jets ? badge.BadgeSlot?.ButtonWithAnimatorComponent?.SceneObject ?? badge.SceneObject : null,
+                () => Popup is not null && Presenter is { Animation.IsCompleted: false }, After: () =>
+                {
+                    var presenter = Presenter!;
+                    Played.Add((presenter.PreviousStage, presenter.NewStage, presenter.PreviousAttempts, presenter.NextAttempts));
+                });
+
+        // Once the popup has played what changed, the screenshot shows where it ended and its close is clicked.
+        private ClickStep CloseThePopup(string shot) =>
+            new(shot, () => Popup is { } popup && Presenter is { Animation.IsCompleted: true } && popup.ProgressCompleted ? popup.ClosePopupButton?.SceneObject : null,
+                () => Popup is null);
 
         private void PlayAndWatchTheRise()
         {

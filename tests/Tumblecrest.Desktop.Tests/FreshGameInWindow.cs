@@ -28,7 +28,9 @@ internal sealed class FreshGameInWindow : IAsyncDisposable
     /// <param name="folderPrefix">The start of the temporary folder's name, which tells whose folder a left-over one is.</param>
     /// <param name="prepare">Fills the empty folder before the stand-in starts and gives its options; by default the game's own.</param>
     /// <param name="tutorials">Whether the built-in tutorials run: off for the tests of other features, which a first-time tutorial would lead away.</param>
-    public static async Task<FreshGameInWindow> StartAsync(WindowDriver window, string folderPrefix, Func<string, StandInServerOptions>? prepare = null, bool tutorials = false)
+    /// <param name="albumInfoSeen">Whether the card event's info popup has been seen on this device: on for the tests of other features, which it would cover.</param>
+    public static async Task<FreshGameInWindow> StartAsync(WindowDriver window, string folderPrefix, Func<string, StandInServerOptions>? prepare = null, bool tutorials = false,
+        bool albumInfoSeen = true)
     {
         WindowDriver.RequireXdotool();
         string data = Directory.CreateTempSubdirectory(folderPrefix).FullName;
@@ -36,6 +38,11 @@ internal sealed class FreshGameInWindow : IAsyncDisposable
         {
             // The game's own server, over the sample levels: the teaching levels' tutorials would lead the walks elsewhere first.
             var options = prepare?.Invoke(data) ?? new StandInServerOptions { DataFolder = ServerFolder(data), SkipSplashLogin = false, LevelsFolder = SampleLevelFolder.Create(data) };
+            if (albumInfoSeen)
+            {
+                GameStarts.SeenAlbumInfo(data);
+            }
+
             return new FreshGameInWindow(data, await StandInServer.StartAsync(options), window, tutorials);
         }
         catch

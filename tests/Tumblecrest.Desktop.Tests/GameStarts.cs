@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using System.Text.Json.Nodes;
+using Tumblecrest.Client.Core.Kinds;
 
 namespace Tumblecrest.Desktop.Tests;
 
@@ -16,6 +18,20 @@ internal static class GameStarts
     {
         Directory.CreateDirectory(Path.Combine(data, "data"));
         File.WriteAllText(Path.Combine(data, "data", "preferences.json"), "{ \"M:App:TermsOfUseConfirmed\": 1 }");
+        SeenAlbumInfo(data);
+    }
+
+    /// <summary>
+    /// The device has shown the card event's info popup before, beside whatever preferences the folder holds: the events
+    /// pass of a started card event would otherwise wait on a player to close the popup it opens by itself.
+    /// </summary>
+    public static void SeenAlbumInfo(string data)
+    {
+        string file = Path.Combine(data, "data", "preferences.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        var preferences = File.Exists(file) ? JsonNode.Parse(File.ReadAllText(file))!.AsObject() : [];
+        preferences[CardsDataConstants.ModelKeys.AlbumInfoPopUpKey] = 1;
+        File.WriteAllText(file, preferences.ToJsonString());
     }
 
     /// <summary>How often the lobby started on the data folder under <paramref name="home"/>: the log is the folder's, the same for every start.</summary>

@@ -20,6 +20,18 @@ internal sealed class GuestFirstStart(WindowDriver window)
 
     public string? UserId { get; private set; }
 
+    /// <summary>The first start on the game's folder, then the new player joined to the card event on the stand-in; the player's id.</summary>
+    public static string JoinedToCardEvent(FreshGameInWindow game, WindowDriver window, string eventId)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        var first = new GuestFirstStart(window);
+        game.Run(first.Watch);
+        Assert.True(first.Failures.Count == 0, string.Join("\n", first.Failures));
+        string userId = Assert.IsType<string>(first.UserId);
+        Assert.True(game.Server.JoinCardEvent(userId, eventId));
+        return userId;
+    }
+
     public void Watch(AppRoot root, RaylibBackend backend)
     {
         _login = new LoginClickThrough(window, Failures);

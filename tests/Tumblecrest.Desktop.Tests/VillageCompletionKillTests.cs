@@ -136,12 +136,13 @@ public sealed class VillageCompletionKillTests
         }
     }
 
-    // The terms were accepted and the first-time tutorials are over, so that nothing but the village takes the taps.
+    // The terms were accepted, the first-time tutorials and the card event's info popup are over, so that nothing but the village takes the taps.
     private static void Arranged(string data)
     {
         Directory.CreateDirectory(Path.Combine(data, "data"));
         File.WriteAllText(Path.Combine(data, "data", "preferences.json"),
             "{ \"M:App:TermsOfUseConfirmed\": 1, \"" + TutorialFtueManager.IsFtueDisabledParam + "\": 1 }");
+        GameStarts.SeenAlbumInfo(data);
     }
 
     // Clicks the point, and again while the outcome has not come a while after (the window may not have taken it).

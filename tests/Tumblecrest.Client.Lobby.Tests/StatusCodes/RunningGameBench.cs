@@ -35,10 +35,20 @@ internal sealed class RunningGameBench : IDisposable
     /// <param name="dataRoot">The device's data folder, which a later start on the same device is handed again; a fresh one when none.</param>
     /// <param name="realPopups">Whether the game's own popup manager opens the popups (drawn headless) instead of the recorder.</param>
     /// <param name="tutorials">Whether the built-in tutorials run: off for the tests of other features, which a first-time tutorial would lead away.</param>
-    public RunningGameBench(StandInServer server, Action<AppRoot>? beforeStart = null, string? dataRoot = null, bool realPopups = false, bool tutorials = false)
+    /// <param name="albumInfoSeen">
+    /// Whether the device has shown the card event's info popup already: on for the tests of other features, whose
+    /// events pass would otherwise wait on the player to close the popup the event opens by itself.
+    /// </param>
+    public RunningGameBench(StandInServer server, Action<AppRoot>? beforeStart = null, string? dataRoot = null, bool realPopups = false, bool tutorials = false,
+        bool albumInfoSeen = true)
     {
         Server = server;
         _host = new HeadlessHost(new HeadlessHostOptions { ServerAddress = server.BaseAddress, AnalyticsAddress = server.Analytics.TrackAddress, DataRoot = dataRoot, BuiltInTutorials = tutorials });
+        if (albumInfoSeen)
+        {
+            _host.Root.Preferences.SetValue(CardsDataConstants.ModelKeys.AlbumInfoPopUpKey, 1, true);
+        }
+
         beforeStart?.Invoke(_host.Root);
         Main = LobbyRoot.Start(_host.Root);
         Logger.LogDisabledReport += OnLog;
@@ -82,6 +92,9 @@ internal sealed class RunningGameBench : IDisposable
 
     /// <summary>How many times the game has begun its in-process restart.</summary>
     public int Restarts => _lines.Count(line => line.Text.StartsWith(GameRestarter.RestartingMessage, StringComparison.Ordinal));
+
+    /// <summary>How many times the game has logged exactly this line.</summary>
+    public int Logged(string line) => _lines.Count(entry => entry.Text == line);
 
     /// <summary>The paths of the requests the game sent, without the downloads of static content it makes in the background.</summary>
     /// <summary>The game's requests to its server, in order; the error reports the game sends to the logger are apart.</summary>

@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Models.ServerEvents;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Lobby.Features.Cards.EventEnd;
+using Tumblecrest.Client.Lobby.Features.Cards.Info;
 using Tumblecrest.Client.Lobby.Features.Cards.Models;
 using Tumblecrest.Client.Lobby.Features.Events;
 using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
@@ -12,7 +13,8 @@ namespace Tumblecrest.Client.Lobby.Features.Cards;
 
 /// <summary>
 /// The card events as one timed feature of the events sequence: downloads their content, joins and sets up the next
-/// event, claims the chests levels left, and ends a finished event with its popup, badge removal and clean-up.
+/// event (its info popup opening by itself once per event), claims the chests levels left, and ends a finished event
+/// with its popup, badge removal and clean-up.
 /// </summary>
 public sealed class CardsEventsFacade(CardsEventsFacadeServices services) : IGameEvent
 {
@@ -106,6 +108,16 @@ public sealed class CardsEventsFacade(CardsEventsFacadeServices services) : IGam
         }
 
         await _services.Demonstrator.ActivateAndStartEvent();
+        await AlbumInfoPopupOpenOneTimeLogic.ExecuteLogic(new AlbumInfoPopupOneTimeServices
+        {
+            Runtime = _services.Runtime,
+            Storage = _services.Storage,
+            Provider = _services.Provider,
+            Assets = _services.Assets,
+            Open = _services.InfoOpen,
+            Closed = _services.InfoClosed,
+            Ended = _services.InfoEnded,
+        }, canShowInfoPopup: true);
     }
 
     public async Task TryEndEvent()

@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Cards.Badge;
 using Tumblecrest.Client.Lobby.Features.Cards.EventEnd;
+using Tumblecrest.Client.Lobby.Features.Cards.Info;
 using Tumblecrest.Client.Lobby.Features.Cards.Notifications;
 using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 using Tumblecrest.Foundation.Storage;
@@ -36,6 +37,12 @@ public sealed class CardsEventsFacadeServices
     public AlbumEventEndPopupOpenedSignal EndOpened { get; init; } = new();
 
     public AlbumEventEndPopupClosedSignal EndClosed { get; init; } = new();
+
+    public AlbumInfoPopupOpenSignal InfoOpen { get; init; } = new();
+
+    public AlbumInfoPopupClosedSignal InfoClosed { get; init; } = new();
+
+    public AlbumInfoPopupRequestEndedSignal InfoEnded { get; init; } = new();
 
     public Func<IBadgeBaseService?> Badges { get; init; } = static () => null;
 

@@ -6,6 +6,7 @@ using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Cards;
 using Tumblecrest.Client.Lobby.Features.Cards.Badge;
 using Tumblecrest.Client.Lobby.Features.Cards.EventEnd;
+using Tumblecrest.Client.Lobby.Features.Cards.Info;
 using Tumblecrest.Client.Lobby.Features.Cards.Notifications;
 using Tumblecrest.Client.Lobby.Features.Cards.Wiring;
 using Tumblecrest.Client.Lobby.Features.Events;
@@ -46,6 +47,9 @@ public sealed partial class MainContext
             CloseEnd = InjectionBinder.GetInstance<CloseAlbumEventEndSignal>(),
             EndOpened = InjectionBinder.GetInstance<AlbumEventEndPopupOpenedSignal>(),
             EndClosed = InjectionBinder.GetInstance<AlbumEventEndPopupClosedSignal>(),
+            InfoOpen = InjectionBinder.GetInstance<AlbumInfoPopupOpenSignal>(),
+            InfoClosed = InjectionBinder.GetInstance<AlbumInfoPopupClosedSignal>(),
+            InfoEnded = InjectionBinder.GetInstance<AlbumInfoPopupRequestEndedSignal>(),
             Badges = BoundStoreService<IBadgeBaseService>,
             Tooltips = BoundStoreService<ITooltipService>,
             Views = BoundStoreService<IViewManager>,

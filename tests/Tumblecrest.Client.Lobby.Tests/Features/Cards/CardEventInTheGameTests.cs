@@ -6,7 +6,9 @@ using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Cards;
+using Tumblecrest.Client.Lobby.Features.Cards.Info;
 using Tumblecrest.Client.Lobby.Features.Events;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
 using Tumblecrest.Client.Lobby.Loading.Network;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.Features.Events;
@@ -25,6 +27,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Cards;
 public sealed class CardEventInTheGameTests
 {
     private const string EventId = "garden_album";
+    private const string PassEnded = EventsService.LogPrefix + "End TryStartEndEvents";
 
     private readonly HashSet<ViewArgs> _answered = [];
 
@@ -90,6 +93,73 @@ public sealed class CardEventInTheGameTests
         Assert.Equal(requests, game.Requested.Count);
         Assert.Empty(game.Errors);
     }
+
+    [Fact]
+    public async Task The_info_popup_opens_by_itself_once_for_the_event_holding_the_pass_until_closed_and_never_again()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        string device = Path.Combine(data.Path, "device");
+
+        using (var first = StartOnDevice(server, device))
+        {
+            // The start's pass joins the event, asks for the popup and goes on only once the player has closed it.
+            first.RunUntil(() => InfoRequests(first) > 0);
+            int passesEnded = first.Logged(PassEnded);
+            first.RunFor(TimeSpan.FromSeconds(1));
+            Assert.Equal(passesEnded, first.Logged(PassEnded));
+            var request = (AlbumInfoPopup.Data)first.Popups.Requested.Single(static args => args.SceneName == SceneKind.AlbumInfo_Popup).SomeData!;
+            Assert.Equal((true, CardsOpenPopupSource.Auto, EventId), (request.IsFirstTimeOpen, request.OpenSource, request.DataModel.Id));
+            first.RunUntil(() => AnswerPopups(first) && first.Logged(PassEnded) > passesEnded);
+
+            RunPass(first, events => events.TryStartEndEvents());
+            Assert.Equal(1, InfoRequests(first));
+        }
+
+        // A later start of the same device during the same event shows it no more.
+        using var second = StartOnDevice(server, device);
+        second.RunUntil(() => AnswerPopups(second) && second.Get<IAlbumDataProvider>().ActiveAlbumEvent is not null && second.Logged(PassEnded) > 0);
+        RunPass(second, events => events.TryStartEndEvents());
+        Assert.Equal(0, InfoRequests(second));
+    }
+
+    // The stand-in's sample level under the lobby, once the pass after the album content has joined the event: the
+    // attempt offers the event's chest, a match reveals it, the sync reports it and the stand-in's chest makes the
+    // won popup the card one.
+    [Fact]
+    public async Task A_level_won_once_the_event_is_joined_reveals_its_chest_and_ends_on_the_card_variant_of_its_popup()
+    {
+        using var data = new TempFolder();
+        string noEvents = Path.Combine(data.Path, "no-events.json");
+        File.WriteAllText(noEvents, "{\"events\":[]}");
+        await using var server = await StandInServer.StartAsync(new StandInServerOptions
+        {
+            DataFolder = data.Path,
+            LevelsFolder = SampleLevelFolder.Create(data.Path),
+            GmsEventsFile = noEvents,
+            DiveEventsFile = noEvents,
+        });
+        using var game = RunningGameBench.TermsAccepted(server, realPopups: true);
+        var provider = game.Get<IAlbumDataProvider>();
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Get<IAlbumAssetsLoader>().IsCompleted && game.Main.CommandBinder.ActiveRunCount == 0);
+        RunPass(game, events => events.TryStartEndEvents());
+        game.RunUntil(() => provider.ActiveAlbumEvent is not null && game.Main.CommandBinder.ActiveRunCount == 0);
+        string user = game.Get<IUserDataProvider>().UserID;
+
+        var level = Root.HudCountersAfterALevelTests.Play(game);
+        Root.HudCountersAfterALevelTests.WinByMatching(game, level, moves: 40);
+        game.RunUntil(() => Root.HudCountersAfterALevelTests.CompletedPopup(game) is not null);
+
+        var sync = server.RequestLog.Snapshot().Last(static entry => entry.Path.EndsWith("/blast/sync", StringComparison.Ordinal));
+        Assert.Contains("cardsChest", sync.Body, StringComparison.Ordinal);
+        Assert.NotNull(Root.HudCountersAfterALevelTests.Find<Lobby.Features.LevelPopups.LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup_Cards));
+    }
+
+    // A device whose player accepted the terms and has not seen the card event's info popup yet.
+    private static RunningGameBench StartOnDevice(StandInServer server, string device) =>
+        new(server, static root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), dataRoot: device, albumInfoSeen: false);
+
+    private static int InfoRequests(RunningGameBench game) => game.Popups.Requested.Count(static args => args.SceneName == SceneKind.AlbumInfo_Popup);
 
     private static void ReloadState(RunningGameBench game, string user) =>
         game.Run(async () => game.Get<IPlayerDataProvider>().UpdateData(await new StateRequest(user).SendAsync<StateModel>()));

@@ -61,6 +61,9 @@ public sealed class CardsEventsFacadeTests : IDisposable
             Player = () => _journal.Record<IPlayerDataProvider>(),
             Claims = () => _journal.Record<IRewardClaimManager>(),
         });
+
+        // The info popup was seen on this device: nothing answers its request here.
+        _cards.Storage.SetValue(CardsDataConstants.ModelKeys.AlbumInfoPopUpKey, 1, save: false);
     }
 
     public void Dispose()

@@ -47,6 +47,7 @@ public sealed class CardsBinder(InjectionBinder injection, CommandBinder command
         Single<AlbumInfoPopupOpenedSignal>();
         Single<AlbumInfoPopupClosedSignal>();
         Single<AlbumInfoPopupNavigationSignal>();
+        Single<AlbumInfoPopupRequestEndedSignal>();
 
         var clock = injection.GetInstance<ITimeStateManager>();
         var contexts = new AlbumPackageContexts(() => Find<IApplicationBundleManager>()?.GetResourcesManager<ContentPackage>(), store);

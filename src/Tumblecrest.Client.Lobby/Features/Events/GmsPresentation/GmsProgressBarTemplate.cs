@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
@@ -26,6 +27,10 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
     private static readonly Color FillColour = Color.FromBytes(120, 210, 70);
     private static readonly Color Plate = Color.FromBytes(255, 236, 190);
     private static readonly Color Outline = Color.FromBytes(34, 18, 80);
+
+    // The expired leave: the bar swells a little, then shrinks away as it fades.
+    private static readonly Curve LeaveScale = new(new CurveKey(0f, 1f), new CurveKey(0.15f, 1.12f), new CurveKey(0.6f, 0f));
+    private static readonly Curve LeaveAlpha = new(new CurveKey(0f, 1f), new CurveKey(0.25f, 1f), new CurveKey(0.6f, 0f));
 
     protected override void Build(SceneObject root)
     {
@@ -80,6 +85,24 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
         view.RewardMultiplier = rewardBadge;
         view.RewardMultiplierLabel = rewardBadgeLabel;
         view.Button = button;
+        view.Animator = root.AddComponent<AnimatorComponent>();
+        view.Animator.Animator.Controller = Controller(bar, bar.AddComponent<CanvasGroup>());
+    }
+
+    private static AnimatorController Controller(SceneObject bar, CanvasGroup group)
+    {
+        var controller = new AnimatorController("ProgressBar_EventMission");
+        controller.AddParameter(GmsProgressBarView.EventExpired, AnimatorParameterType.Trigger);
+        var layer = controller.AddLayer();
+        var shown = new AnimationClip("CLIP_PB_EventMission_Idle", loop: true)
+            .AddTrack("scale", new Curve(new CurveKey(0f, 1f), new CurveKey(0.1f, 1f)), value => bar.Transform.LocalScale = new Vector2(value, value));
+        var leave = new AnimationClip(GmsProgressBarView.DisappearAnimationClipName)
+            .AddTrack("scale", LeaveScale, value => bar.Transform.LocalScale = new Vector2(value, value))
+            .AddTrack("alpha", LeaveAlpha, value => group.Alpha = value);
+        layer.AddState("Idle", shown).AddTransition(GmsProgressBarView.EventExpired).When(GmsProgressBarView.EventExpired, AnimatorConditionMode.If);
+        layer.AddState(GmsProgressBarView.EventExpired, leave);
+        layer.DefaultState = "Idle";
+        return controller;
     }
 
     private static string PopupText(string key, string english) =>

@@ -18,9 +18,12 @@ public sealed class GmsProgressBarView : Behaviour, IServerEventHudViewItem
     public const float FillSecondsMax = 1.2f;
     public const float BatchSeconds = 0.5f;
     public const float AppearSeconds = 0.3f;
+    public const string DisappearAnimationClipName = "CLIP_PB_EventMission_EventExpired";
+    public const string EventExpired = "EventExpired";
 
     private readonly Motion _fill = new();
     private readonly Motion _scale = new();
+    private readonly Motion _leave = new();
     private float _batchLeft;
     private int _multipliedCount = -1;
     private TaskCompletionSource? _batch;
@@ -50,6 +53,9 @@ public sealed class GmsProgressBarView : Behaviour, IServerEventHudViewItem
     public Label? AllDoneLabel { get; set; }
 
     public Button? Button { get; set; }
+
+    /// <summary>Plays the bar's leave when its event is over; without one the bar shrinks away.</summary>
+    public AnimatorComponent? Animator { get; set; }
 
     /// <summary>The points the fill shows now; between two whole values while it moves.</summary>
     public float ShownPoints => _fill.Value;
@@ -147,13 +153,24 @@ public sealed class GmsProgressBarView : Behaviour, IServerEventHudViewItem
         return _scale.Run(0f, 1f, AppearSeconds);
     }
 
-    public Task Disappear() => _scale.Run(Transform.LocalScale.X, 0f, AppearSeconds);
+    /// <summary>The bar's leave: the animator's expired clip, its length on the frame clock; without an animator a shrink.</summary>
+    public Task Disappear()
+    {
+        if (Animator is not { } animator)
+        {
+            return _scale.Run(Transform.LocalScale.X, 0f, AppearSeconds);
+        }
+
+        animator.Animator.SetTrigger(EventExpired);
+        return _leave.Run(0f, 1f, Core.SceneObjects.SceneGameUtils.GetAnimationLength(animator.Animator, DisappearAnimationClipName));
+    }
 
     /// <summary>Ends every running motion where it is headed, as a frame would once its time is up.</summary>
     public void FinishMotions()
     {
         _fill.Finish();
         _scale.Finish();
+        _leave.Finish();
         FinishBatch();
         ApplyScale();
         Show((int)MathF.Round(_fill.Value));
@@ -175,6 +192,8 @@ public sealed class GmsProgressBarView : Behaviour, IServerEventHudViewItem
         {
             ApplyScale();
         }
+
+        _leave.Advance(seconds);
 
         if (_batch is not null)
         {

@@ -160,7 +160,8 @@ public sealed class GmsEventPresentationTests : IDisposable
         Assert.Empty(_claims.Asked);
     }
 
-    // Left out of a configuration, or run out of time: either way the next end step plays the bar's leaving.
+    // Left out of a configuration, or run out of time: either way the next end step plays the bar's expired leave to
+    // its end, the bar faded out, before it takes the bar away.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -168,6 +169,7 @@ public sealed class GmsEventPresentationTests : IDisposable
     {
         await Started(Event("yellow", active: true));
         var bar = _test.OnMainThread(() => Bar!);
+        var group = _test.OnMainThread(() => bar.SceneObject.GetComponentInChildren<CanvasGroup>()!);
 
         if (leftOut)
         {
@@ -178,8 +180,27 @@ public sealed class GmsEventPresentationTests : IDisposable
             _clock.Advance(TimeSpan.FromHours(2));
         }
 
-        await Finish(_test.Start(_service.EndEvents));
+        bool leaving = false;
+        float alpha = 1f;
+        double started = _test.Runtime.Time.UnscaledTime;
+        var end = _test.Start(_service.EndEvents);
+        _test.RunUntil(() =>
+        {
+            if (bar)
+            {
+                leaving |= bar.Animator!.Animator.GetCurrentStateInfo().IsName(GmsProgressBarView.EventExpired);
+                alpha = group.Alpha;
+            }
 
+            return end.IsCompleted;
+        }, maxFrames: 5_000);
+        await end;
+
+        Assert.True(leaving, "the bar did not play its expired leave");
+        Assert.True(alpha < 0.05f, "the bar was taken away at alpha " + alpha);
+        float clip = Core.SceneObjects.SceneGameUtils.GetAnimationLength(bar.Animator!.Animator, GmsProgressBarView.DisappearAnimationClipName);
+        Assert.InRange(clip, 0.3f, 2f);
+        Assert.True(_test.Runtime.Time.UnscaledTime - started >= clip, "the end step ended before the leave had played");
         Assert.Empty(_service.CurrentEvents);
         Assert.Null(Bar);
         Assert.False(bar);

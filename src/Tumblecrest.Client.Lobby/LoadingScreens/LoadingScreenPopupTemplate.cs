@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Ui.Popups;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.UI;
 
@@ -25,21 +26,10 @@ public static class LoadingScreenPopupTemplate
     {
         ArgumentNullException.ThrowIfNull(scene);
         var root = scene.CreateRectObject(LoadingScreenPopup.SCENE_NAME);
-        var sceneHolder = root.CreateRectChild("SceneHolder");
-        var canvasObject = sceneHolder.CreateRectChild("Canvas");
-        canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent<CanvasScaler>();
-        canvasObject.AddComponent<GraphicRaycaster>();
-        var holder = canvasObject.CreateRectChild("PopupHolder");
-        holder.Rect().Stretch();
-        var background = holder.CreateRectChild("Background");
-        background.Rect().Stretch();
-        var shade = background.AddComponent<Image>();
+        var (sceneHolder, holder, shade, backgroundButton) = BasePopupShell.Build(root);
         shade.Color = Dim;
-        shade.RaycastTarget = true;
-        var backgroundButton = background.AddComponent<Button>();
-        LoadingScreenTemplate.Ring(holder, new Color(1f, 1f, 1f, 0.95f));
-        var popup = new LoadingScreenPopup { PopupHolder = holder.Rect(), SceneHolder = sceneHolder, BackgroundButton = backgroundButton };
+        LoadingScreenTemplate.Ring(holder.SceneObject, new Color(1f, 1f, 1f, 0.95f));
+        var popup = new LoadingScreenPopup { PopupHolder = holder, SceneHolder = sceneHolder, BackgroundButton = backgroundButton };
         root.AddComponent(popup);
         return popup;
     }

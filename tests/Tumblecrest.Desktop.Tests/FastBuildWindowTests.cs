@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Network;
 using Tumblecrest.Client.Core.Popups;
@@ -24,7 +25,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// village screen shows the fast build button with its bar and chest, a click on it brings the item buttons over the
 /// village, and a click on the well's button buys it with its stars. Two more items bought with clicks in quick
 /// succession run at once: the input stays locked while either purchase holds it, until the last of them has ended.
-/// Leaving the mode with the button moves its bar on by the three items bought.
+/// Leaving the mode with the button moves its bar on by the three items bought. The level button shows in its big form.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Second)]
@@ -63,6 +64,9 @@ public sealed class FastBuildWindowTests(ITestOutputHelper output)
         Assert.Equal(Stars - WellPrice - BakeryPrice - MarketStallPrice, StandInPlayers.Read(server, userId, "stars"));
         Assert.Equal(3, StandInVillages.Requests(server, "/village/upgrade"));
 
+        // With fast building on the lobby shows the level button's big form alone.
+        Assert.Equal([LobbyHudTemplate.BigPlayButtonName], walk.LevelButtons);
+
         // The two quick purchases ran at once and the input was never open while one held it; the bar counted all three.
         Assert.Equal([0f, 0.5f], walk.Bar);
         Assert.True(walk.MostHolds >= 2, "the two quick purchases did not overlap; at most " + walk.MostHolds + " held the input");
@@ -98,6 +102,9 @@ public sealed class FastBuildWindowTests(ITestOutputHelper output)
 
         public int MostHolds { get; private set; }
 
+        /// <summary>The forms of the level button on screen when the village screen first took input.</summary>
+        public List<string> LevelButtons { get; } = [];
+
         /// <summary>What stood when the input was found open with a purchase holding it; none if never.</summary>
         public string? OpenWhileHeld { get; private set; }
 
@@ -131,7 +138,7 @@ public sealed class FastBuildWindowTests(ITestOutputHelper output)
         private List<ClickStep> Steps() =>
         [
             new ClickStep("fastbuild-village-screen.png", () => LobbyReadiness.TakesInput(_root) && DeviceStars == Stars ? FastButton?._buildButton?.SceneObject : null,
-                () => Builder.IsActive && Builder.BuildItems.Count > 0),
+                () => Builder.IsActive && Builder.BuildItems.Count > 0, Before: () => LevelButtons.AddRange(ShownLevelButtons())),
             new ClickStep("fastbuild-item-buttons.png", () => Item("well") is { } well && Settled(well) ? well._buttonWithAnimatorComponent?.SceneObject : null,
                 () => DeviceStars == Stars - WellPrice, Before: () => Bar.Add(FastButton?._progressBar?.Slider?.NormalizedValue ?? -1f)),
             // The bakery's and the market stall's buttons are tapped one right after the other, before the stand-in has
@@ -155,6 +162,10 @@ public sealed class FastBuildWindowTests(ITestOutputHelper output)
             new ClickStep("fastbuild-mode-left.png", () => FastButton?._progressBar?.Slider is { NormalizedValue: >= 0.499f } && Hold.Count == 0 ? FastButton?.SceneObject : null,
                 () => true, Click: false, Before: () => Bar.Add(MathF.Round(FastButton!._progressBar!.Slider!.NormalizedValue, 3))),
         ];
+
+        private IEnumerable<string> ShownLevelButtons() =>
+            new[] { LobbyHudTemplate.PlayButtonName, LobbyHudTemplate.BigPlayButtonName }
+                .Where(name => Runtime.Scenes.GetLoadedScene(LobbyHudTemplate.SceneName)?.Find("HudCanvas/" + name) is { ActiveInHierarchy: true });
 
         private VillageFastBuildItemView? Item(string name) => Builder.BuildItems.Values.FirstOrDefault(item => item.Data?.Name == name);
 

@@ -16,7 +16,8 @@ namespace Tumblecrest.Client.Core.Hud;
 /// </summary>
 public static class LobbyHudBindings
 {
-    public static CoinsViewController Bind(Context context, AssetStore? art, IFontProvider? fonts, ILivesBoxTemplate? livesBox = null)
+    public static CoinsViewController Bind(Context context, AssetStore? art, IFontProvider? fonts, ILivesBoxTemplate? livesBox = null,
+        Action<TopHudView>? extend = null)
     {
         ArgumentNullException.ThrowIfNull(context);
         var injection = context.InjectionBinder;
@@ -39,7 +40,7 @@ public static class LobbyHudBindings
         locator.Register<LobbyButtonsLockController>(() => injection.TryGetInstance(out LobbyButtonsLockController locks) ? locks : null);
         locator.Register<StartLevelSignal>(() => injection.TryGetInstance(out StartLevelSignal start) ? start : null);
 
-        LobbyHudTemplate.Register(context.Runtime.Scenes, art, fonts, livesBox);
+        LobbyHudTemplate.Register(context.Runtime.Scenes, art, fonts, livesBox, extend);
         if (!injection.HasBinding<ISceneLoader>())
         {
             injection.Bind<ISceneLoader>().ToValue(new SceneLoaderService(context.Runtime.Scenes), inject: false).CrossContext();

@@ -30,7 +30,13 @@ public static class LobbyHudTemplate
     public const float TopBarHeight = 220f;
     public const float PlayButtonBottom = 250f;
 
+    public const string PlayButtonName = "PlayButton";
+    public const string BigPlayButtonName = "PlayButtonBig";
+
     public static readonly Vector2 PlayButtonSize = new(600f, 190f);
+
+    /// <summary>The level button's big form, shown in place of the normal one while fast building is on.</summary>
+    public static readonly Vector2 BigPlayButtonSize = new(700f, 220f);
     public static readonly Vector2 CounterSize = new(290f, 100f);
 
     private static readonly Color TextColor = Color.FromBytes(255, 250, 235);
@@ -38,7 +44,8 @@ public static class LobbyHudTemplate
     private static readonly Color CaptionOutline = Color.FromBytes(40, 60, 40);
 
     /// <summary>Registers the scene, and its bets form, with the runtime once; a second call changes nothing.</summary>
-    public static void Register(SceneLoader scenes, AssetStore? store, IFontProvider? fonts, ILivesBoxTemplate? livesBox = null)
+    /// <param name="extend">Called with each HUD built, for the views its features add to it.</param>
+    public static void Register(SceneLoader scenes, AssetStore? store, IFontProvider? fonts, ILivesBoxTemplate? livesBox = null, Action<TopHudView>? extend = null)
     {
         ArgumentNullException.ThrowIfNull(scenes);
         foreach (string name in (string[])[SceneName, BetsSceneName])
@@ -46,7 +53,11 @@ public static class LobbyHudTemplate
             if (!scenes.IsRegistered(name))
             {
                 bool withLives = name == SceneName;
-                scenes.Register(name, scene => Build(scene, new LobbyHudArt(store, fonts), livesBox, withLives));
+                scenes.Register(name, scene =>
+                {
+                    var hud = Build(scene, new LobbyHudArt(store, fonts), livesBox, withLives);
+                    extend?.Invoke(hud);
+                });
             }
         }
     }
@@ -82,9 +93,13 @@ public static class LobbyHudTemplate
         var coins = Counter<CoinsHudView>(top, art, "Coins", StatKind.Coins, HudItemId.Coins, "lobby_icon_coin", 350f);
         Plus(coins.SceneObject, art);
         ServerEventSlot(top);
-        PlayButton(root, art);
+        var play = PlayButton(root, art, PlayButtonName, PlayButtonSize, 88f);
+        var big = PlayButton(root, art, BigPlayButtonName, BigPlayButtonSize, 104f);
+        big.SetActive(false);
         var livesPlace = ItemPlaces(root, top, withLives);
         var view = root.AddComponent<TopHudView>();
+        view.PlayButton = play;
+        view.BigPlayButton = big;
         view.StatViews.Add(coins);
         view.StatViews.Add(stars);
         if (livesPlace is not null)
@@ -178,19 +193,19 @@ public static class LobbyHudTemplate
         slot.AddComponent<ServerEventHudView>().GMSProgressBarSpawnPoint = spawn.Rect();
     }
 
-    private static void PlayButton(SceneObject root, LobbyHudArt art)
+    private static SceneObject PlayButton(SceneObject root, LobbyHudArt art, string name, Vector2 size, float fontSize)
     {
-        var target = root.CreateRectChild("PlayButton");
+        var target = root.CreateRectChild(name);
         var rect = target.Rect();
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
         rect.Pivot = new Vector2(0.5f, 0f);
-        rect.SizeDelta = PlayButtonSize;
+        rect.SizeDelta = size;
         rect.AnchoredPosition = new Vector2(0f, PlayButtonBottom);
         var face = target.AddComponent<Image>();
         var disabled = art.Sprite("lobby_play_button_disabled");
         Sliced(face, disabled, Color.FromBytes(164, 166, 180));
         face.RaycastTarget = true;
-        var caption = Text(target, "Caption", new Vector2(0f, 10f), new Vector2(PlayButtonSize.X - 80f, 130f), 88f, art.Fonts);
+        var caption = Text(target, "Caption", new Vector2(0f, 10f), new Vector2(size.X - 80f, size.Y - 60f), fontSize, art.Fonts);
         caption.Text = PlayCaption;
         caption.OutlineColor = CaptionOutline;
         caption.SceneObject.AddComponent(new TextCollection(caption));
@@ -204,6 +219,7 @@ public static class LobbyHudTemplate
         view.Face = face;
         view.NormalSprite = art.Sprite("lobby_play_button_normal");
         view.DisabledSprite = disabled;
+        return target;
     }
 
     // The items of the layout whose views come with their own features: the lives box at the bar's left, the

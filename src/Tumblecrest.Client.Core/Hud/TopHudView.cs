@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Core.Hud;
 
@@ -15,6 +16,12 @@ public sealed class TopHudView : Popups.BaseView
     public List<BaseStatView> StatViews { get; } = [];
 
     public BaseStatView? LivesBox { get; set; }
+
+    /// <summary>The level button in its normal size.</summary>
+    public SceneObject? PlayButton { get; set; }
+
+    /// <summary>The level button's big form, hidden until the lobby chooses it.</summary>
+    public SceneObject? BigPlayButton { get; set; }
 
     public List<IBuffView> BuffViews { get; } = [];
 

@@ -1,12 +1,16 @@
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Ui.Popups;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.LoadingScreens;
 
-/// <summary>One loading view: a panel on its own canvas, sorted above the popups open when it shows, that holds the swipe.</summary>
+/// <summary>
+/// One loading view: a panel on its own canvas, sorted above the popups open when it shows, that holds the swipe; or,
+/// while every popup is forced onto its own canvas, the loading popup scene.
+/// </summary>
 public class LoadingScreenBaseView : Behaviour
 {
     public const string SwipeKey = "loading_screen";
@@ -27,6 +31,12 @@ public class LoadingScreenBaseView : Behaviour
     public void ShowLoading()
     {
         SceneObject.SetActive(true);
+        if (UsesPopup)
+        {
+            LoadingScreenPopup.ShowLoading(Runtime!);
+            return;
+        }
+
         if (LoadingPanel is not { } panel || panel.ActiveSelf)
         {
             return;
@@ -45,6 +55,12 @@ public class LoadingScreenBaseView : Behaviour
     public void HideLoading()
     {
         SceneObject.SetActive(false);
+        if (UsesPopup)
+        {
+            LoadingScreenPopup.HideLoading(Runtime!);
+            return;
+        }
+
         if (LoadingPanel is { ActiveSelf: true } panel)
         {
             panel.SetActive(false);
@@ -53,6 +69,9 @@ public class LoadingScreenBaseView : Behaviour
     }
 
     protected override void Awake() => LoadingPanel?.SetActive(false);
+
+    // While every popup is forced onto its own canvas, the loading screen shows as a popup scene of its own.
+    private bool UsesPopup => Runtime is { } runtime && LegacyPopupRegistry.Of(runtime).OverrideUseNewCanvas;
 
     private ServiceLocator? Locator => Runtime is { } runtime ? ServiceLocator.Of(runtime) : null;
 }

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Level.Haptics;
 using Tumblecrest.Client.Level.Hud.EffectsLayer;
+using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Composition;
 
@@ -24,6 +25,9 @@ public sealed class RootContextView : ContextView
 
     /// <summary>The effects layer the lobby's effects draw on; none until the lobby scene brings one.</summary>
     public EffectsLayerManager? EffectsLayerManager { get; set; }
+
+    /// <summary>The reward icons every context's tooltips draw; the game's built-in reward pictures when none is set.</summary>
+    public RewardIconsHolder? RewardIconsHolder { get; set; }
 
     /// <summary>The vibration patterns; the default ones when none is set.</summary>
     public VibrationsConfig? VibrationsConfig { get; set; }

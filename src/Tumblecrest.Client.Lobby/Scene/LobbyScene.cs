@@ -49,6 +49,7 @@ public static class LobbyScene
         BlastBackgroundInLobbyTemplate.Build(root);
         BottomMenuTemplate.Build(scene, assets, fonts);
         LoadingScreenTemplate.Build(scene);
+        LoadingScreenPopupTemplate.Register(scene.Runtime.Scenes);
         if (LoadingScreenWithProgressText.Instance is null)
         {
             LoadingScreenWithProgressTextTemplate.Build(scene.Runtime.Scenes.KeptScene, assets, fonts);

@@ -74,12 +74,18 @@ public sealed class LobbyServiceBindings(InjectionBinder injectionBinder, Mediat
     }
 
     /// <summary>
-    /// The one tooltip service every context's reward buttons register with. It opens its tooltips through the popup
-    /// manager and draws reward pictures through the general view helper, which is bound later in the order and so
-    /// is taken when a button first asks for a picture.
+    /// The one tooltip service every context's reward buttons register with, and the reward icons its tooltips draw.
+    /// It opens its tooltips through the popup manager and draws reward pictures through the general view helper,
+    /// which is bound later in the order and so is taken when a button first asks for a picture.
     /// </summary>
-    public void BindTooltips()
+    public void BindTooltips(Features.Rewards.ViewData.RewardIconsHolder icons)
     {
+        ArgumentNullException.ThrowIfNull(icons);
+        if (!_injectionBinder.HasBinding<Features.Rewards.ViewData.RewardIconsHolder>())
+        {
+            _injectionBinder.Bind<Features.Rewards.ViewData.RewardIconsHolder>().ToValue(icons, inject: false).CrossContext();
+        }
+
         if (_injectionBinder.HasBinding<Features.Rewards.Tooltips.ITooltipService>())
         {
             return;

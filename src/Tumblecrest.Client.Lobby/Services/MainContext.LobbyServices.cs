@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
 using Tumblecrest.Client.Lobby.Services;
 
 namespace Tumblecrest.Client.Lobby.Root;
@@ -16,7 +17,7 @@ public sealed partial class MainContext
 
     public void BindViewExtensions() => LobbyServices.BindViewExtensions();
 
-    public void BindTooltips() => LobbyServices.BindTooltips();
+    public void BindTooltips() => LobbyServices.BindTooltips(_view.RewardIconsHolder ?? RewardIconsHolder.Of(RewardIconArt.Icon));
 
     public void BindApplicationStateManager() => LobbyServices.BindApplicationStateManager();
 

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Ui.Popups;
 using Tumblecrest.Client.Lobby.LoadingScreens;
 
 namespace Tumblecrest.Client.Lobby.Tests.Scene;
@@ -63,6 +64,41 @@ public sealed class LoadingScreenTests : IDisposable
         _app.Test.OnMainThread(() => LoadingScreen.HideLoading(LoadingScreenKind.Spinner));
 
         Assert.False(LoadingScreen.IsOpen);
+        Assert.True(_app.Swipe.IsActive);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_every_popup_on_its_own_canvas_the_loading_screen_opens_one_popup_scene_holding_the_swipe_and_a_hide_closes_it_even_before_it_is_made(
+        bool hideBeforeMade)
+    {
+        _app.Test.OnMainThread(() =>
+        {
+            LegacyPopupRegistry.Of(_app.Runtime).OverrideUseNewCanvas = true;
+            LoadingScreen.ShowLoading(LoadingScreenKind.Spinner);
+            LoadingScreen.ShowLoading(LoadingScreenKind.Spinner);
+            if (hideBeforeMade)
+            {
+                LoadingScreen.HideLoading(LoadingScreenKind.Spinner);
+            }
+        });
+        Assert.Contains(LoadingScreenBaseView.SwipeKey, _app.Swipe.Keys);
+        _app.Test.Frame(10);
+
+        if (!hideBeforeMade)
+        {
+            Assert.NotNull(LoadingScreenPopup.Instance);
+            Assert.Single(_app.Runtime.Scenes.LoadedScenes, scene => scene.Name == LoadingScreenPopup.SCENE_NAME);
+            Assert.Contains(LoadingScreenBaseView.SwipeKey, _app.Swipe.Keys);
+            Assert.False(LoadingScreen.IsOpen, "the panel showed under the popup");
+            _app.Test.OnMainThread(() => LoadingScreen.HideLoading(LoadingScreenKind.Spinner));
+            _app.Test.Frame(10);
+        }
+
+        Assert.Null(LoadingScreenPopup.Instance);
+        Assert.False(LoadingScreenPopup.IsActive);
+        Assert.False(_app.Runtime.Scenes.IsLoaded(LoadingScreenPopup.SCENE_NAME));
         Assert.True(_app.Swipe.IsActive);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblecrest.Client.Core.Ui.Popups;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
@@ -25,21 +26,10 @@ public static class AgeGatePopupTemplate
         var art = new ConsentArt(services.Art, services.Fonts);
         var root = scene.CreateRectObject(opening.ShowAgePopup ? AgeGatePopup.popupName : AgeGatePopup.popupYearName);
         art.Hold(root, ConsentArt.UiAtlas, ConsentArt.BlockersAtlas);
-        var sceneHolder = root.CreateRectChild("SceneHolder");
-        var canvasObject = sceneHolder.CreateRectChild("Canvas");
-        canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent<CanvasScaler>();
-        canvasObject.AddComponent<GraphicRaycaster>();
-        var holder = canvasObject.CreateRectChild("PopupHolder");
-        holder.Rect().Stretch();
-
-        var background = holder.CreateRectChild("Background");
-        background.Rect().Stretch();
-        var shade = background.AddComponent<Image>();
+        var (sceneHolder, holderRect, shade, backgroundButton) = BasePopupShell.Build(root);
+        var holder = holderRect.SceneObject;
         shade.Sprite = art.Ui("popup_dim");
         shade.Color = shade.Sprite is null ? new Color(0.02f, 0.02f, 0.08f, 0.7f) : Color.White;
-        shade.RaycastTarget = true;
-        var backgroundButton = background.AddComponent<Button>();
 
         var panel = ConsentArt.Child(holder, "Panel", new Vector2(PanelWidth, PanelHeight), new Vector2(0f, -40f));
         art.Sliced(panel, "popup_panel", Color.FromBytes(120, 90, 220)).RaycastTarget = true;

@@ -16,8 +16,8 @@ namespace Tumblecrest.Client.Lobby.Features.RewardFlights;
 /// <summary>
 /// Builds the lobby's layer of flights: a screen canvas over the HUD and the popups with the stat flights' effects view,
 /// the default spawn point of both fly systems at the screen's centre, and the templates of the counters' item types
-/// (coins, stars and lives into their counters, stars out of theirs into a building task, any other reward as its own
-/// icon). The layer is built switched off: its views register once it is switched on, when every binding is
+/// (coins as a spray of coins, stars and lives into their counters, coins and stars out of theirs as one icon, any other
+/// reward as its own icon). The layer is built switched off: its views register once it is switched on, when every binding is
 /// made.
 /// </summary>
 public static class RewardEffectsLayer
@@ -55,6 +55,7 @@ public static class RewardEffectsLayer
         var glow = ui.Sprite("particle_glow");
         var stars = new StatFlyTemplate("StarsFly", lobby.Sprite("lobby_icon_star"), glow, Gold, Gold, fonts, swingLeft: true);
         var coins = new StatFlyTemplate("CoinsFly", lobby.Sprite("lobby_icon_coin"), glow, Gold, Gold, fonts, swingLeft: false);
+        var coinPieces = new ParticleStatFlyTemplate("CoinsParticlesFly", lobby.Sprite("lobby_icon_coin"), Gold, fonts, swingLeft: false);
         var lives = new StatFlyTemplate("LivesFly", ui.Sprite("icon_heart"), glow, Pink, Pink, fonts, swingLeft: true);
 
         var view = root.AddComponent<RewardEffectsView>();
@@ -63,7 +64,7 @@ public static class RewardEffectsLayer
         // Every other reward flies as its own icon.
         var others = RewardFlyViewTemplates.Settings(new RewardIconArt(store, fonts));
         view.RewardEffectsSettings = new StatEffectsSettings { FallbackSettings = others }
-            .Add(nameof(RewardType.Coins), coins)
+            .Add(nameof(RewardType.Coins), coinPieces)
             .Add(nameof(RewardType.Stars), stars)
             .Add(nameof(RewardType.Lives), lives)
             .Add(nameof(RewardType.UnlimitedLives), lives);

@@ -73,8 +73,8 @@ public sealed class StatFlyTemplate : Template<FlyEffectViewBase>
         view.FlyAnimationClip = fly;
     }
 
-    // From the start the path first swings out sideways and a little down, then rises into the goal from below.
-    private static BezierCurve Arc(bool swingLeft)
+    /// <summary>From the start the path first swings out sideways and a little down, then rises into the goal from below.</summary>
+    public static BezierCurve Arc(bool swingLeft)
     {
         float side = swingLeft ? -1f : 1f;
         return new BezierCurve(

@@ -148,9 +148,10 @@ public sealed class OutOfMovesPopupWindowTests
         Assert.True(saved);
         Assert.Equal((true, ShippedArtPromotions.Id, OutOfMovesPopupTemplate.LoweredPanelY), state);
 
-        // The tile's green buy button, left of its price, and the blue see-board button under the lowered panel.
+        // The tile's green buy button, right of its price (its coin stands left of it), and the blue see-board button under
+        // the lowered panel.
         var letterbox = new Letterbox(width, height);
-        var buy = pixels!.GetPixel((int)(letterbox.Offset.X + (540f + 70f) * letterbox.Scale), (int)(letterbox.Offset.Y + 515f * letterbox.Scale));
+        var buy = pixels!.GetPixel((int)(letterbox.Offset.X + (540f + 270f) * letterbox.Scale), (int)(letterbox.Offset.Y + 515f * letterbox.Scale));
         Assert.True(buy.G > buy.R + 0.15f && buy.G > buy.B + 0.15f, $"expected the tile's green buy button, got {buy}");
         var seeBoard = pixels.GetPixel((int)(letterbox.Offset.X + (540f - 110f) * letterbox.Scale), (int)(letterbox.Offset.Y + 1800f * letterbox.Scale));
         Assert.True(seeBoard.B > seeBoard.R + 0.15f, $"expected the blue see-board button, got {seeBoard}");

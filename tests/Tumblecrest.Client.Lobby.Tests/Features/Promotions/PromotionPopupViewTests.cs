@@ -133,6 +133,16 @@ public sealed class PromotionPopupViewTests
         Assert.Equal(bought, popup.Clicks.Count(click => click.Sku == "sku_offer"));
     }
 
+    [Theory]
+    [InlineData("{\"payment\":[{\"type\":\"SoftCurrency\",\"currency\":\"Coins\",\"price\":900}],", true)]
+    [InlineData("{", false)]
+    public void The_buy_buttons_price_shows_the_coin_only_when_it_is_paid_in_coins(string payment, bool coin)
+    {
+        var popup = new Popup(payment: payment);
+
+        Assert.Equal(coin, popup.View.PriceCoin!.ActiveSelf);
+    }
+
     private sealed class Popup
     {
         public Popup(int graceMinutes = 0, string payment = "{", string titleKey = "")

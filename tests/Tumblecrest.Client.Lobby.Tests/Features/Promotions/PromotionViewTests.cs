@@ -32,6 +32,16 @@ public sealed class PromotionViewTests
         Assert.Equal("0/3", tile.CountAvailableText.Text);
     }
 
+    [Theory]
+    [InlineData("{\"type\":\"SoftCurrency\",\"currency\":\"Coins\",\"price\":900}", true)]
+    [InlineData("{\"type\":\"Money\",\"price\":4.99}", false)]
+    public void The_tiles_price_shows_the_coin_only_when_it_is_paid_in_coins(string payment, bool coin)
+    {
+        var (_, tile) = Tile(PromotionPlacement.Store, Theme(), payment: payment);
+
+        Assert.Equal(coin, tile.PriceCoinIcon!.ActiveSelf);
+    }
+
     // The rewards as the store's bundle layout groups a promotion's: its first coins first, then the kinds the layout shows.
     [Fact]
     public void A_promotions_rewards_are_shown_coins_first_in_the_bundle_layouts_groups_with_its_counts()
@@ -72,10 +82,16 @@ public sealed class PromotionViewTests
         Assert.Equal(PromotionViewState.Idle, tile.ViewState);
     }
 
-    private static (PromotionsBench Bench, PromotionView Tile) Tile(PromotionPlacement placement, string theme, int graceMinutes = 0)
+    private static (PromotionsBench Bench, PromotionView Tile) Tile(PromotionPlacement placement, string theme, int graceMinutes = 0, string? payment = null)
     {
         var bench = new PromotionsBench();
-        bench.Update(Promotion("offer", placements: "\"store\",\"oom\",\"ool\""), theme);
+        string promotion = Promotion("offer", placements: "\"store\",\"oom\",\"ool\"");
+        if (payment is not null)
+        {
+            promotion = promotion.Replace("\"limits\"", "\"payment\":[" + payment + "],\"limits\"", StringComparison.Ordinal);
+        }
+
+        bench.Update(promotion, theme);
         var made = bench.Runtime.Instantiate(new PromotionItemTemplate(new PromotionStyle(), null, null));
         var tile = made.GetComponentInChildren<PromotionView>(includeInactive: true)!;
         tile.GraceMinutes = graceMinutes;

@@ -75,7 +75,34 @@ public sealed class RewardEffectsManagerTests
     }
 
     [Theory]
-    [InlineData(RewardType.Coins, SFXKind.Village_LevelCompleted_coins_collected_lobby_01a, SFXKind.Village_LevelCompleted_coins_collected_lobby_01b)]
+    [InlineData(5L, 5)]
+    [InlineData(1L, 1)]
+    [InlineData(40L, ParticleStatFlyTemplate.MostPieces)]
+    public void Coins_fly_as_a_piece_a_coin_up_to_a_cap_each_landing_on_the_counter_as_a_hit_and_are_done_once_with_their_sounds(long amount, int pieces)
+    {
+        using var scene = new StatFlyScene();
+        var from = scene.Test.OnMainThread(() => scene.Test.Root.CreateRectChild("Chest").Transform);
+        var (fly, log) = scene.Flight(RewardType.Coins, amount);
+        fly.PathDataArr[0].StartPoint = from;
+        float closest = float.MaxValue;
+        var atHits = new List<float>();
+        fly.OnEffectHit += () => atHits.Add(closest);
+        scene.Play(fly);
+        scene.Test.RunUntil(() =>
+        {
+            closest = scene.FlyingPieces().Select(piece => Vector2.Distance(piece, scene.Coins.Transform.Position)).DefaultIfEmpty(float.MaxValue).Min();
+            return scene.Layer!.ActiveEffects.Count == 0;
+        }, 400);
+
+        Assert.Equal(["started", .. Enumerable.Repeat("hit", pieces), "completed", "parts"], log.Select(entry => entry.Event));
+        // Each hit comes the frame a piece dies; the frame before it was within one frame's travel of the counter.
+        Assert.All(atHits, distance => Assert.True(distance < 90f, "a piece hit the counter from " + distance + " away"));
+        Assert.Equal(1, scene.Audio.Count(SFXKind.Village_LevelCompleted_coins_collected_lobby_01a));
+        Assert.Equal(1, scene.AllCompletedCount);
+        Assert.Empty(scene.Manager.ActiveEffects);
+    }
+
+    [Theory]
     [InlineData(RewardType.Stars, SFXKind.None, SFXKind.Village_Level_rewards_Hit)]
     [InlineData(RewardType.Lives, SFXKind.Village_Village_Complete_Rewards_Fly, SFXKind.Village_Village_Complete_Hearts_Hit)]
     [InlineData(RewardType.Tickets, SFXKind.GMS_4_1_Reward_Collected_Fly, SFXKind.GMS_4_2_Reward_Collected_Hit)]

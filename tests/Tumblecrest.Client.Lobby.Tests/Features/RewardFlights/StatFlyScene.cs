@@ -83,6 +83,12 @@ internal sealed class StatFlyScene : IDisposable
     public Vector2? FlyingItem() =>
         Layer is { ActiveEffects: [var effect] } ? effect.SceneObject.Children.First(child => child.Name == "Item").Transform.Position : null;
 
+    /// <summary>Where the pieces of the layer's only effect are now, when it flies as pieces.</summary>
+    public Vector2[] FlyingPieces() =>
+        Layer is { ActiveEffects: [var effect] } && effect.SceneObject.GetComponentInChildren<ParticleGraphic>() is { } pieces
+            ? [.. pieces.Emitter.Particles.ToArray().Select(piece => effect.Transform.Position + new Vector2(piece.Position.X, piece.Position.Y))]
+            : [];
+
     public void Dispose() => Test.Dispose();
 
     private SceneObject Counter(string name, RewardType type, Vector2 at) => Test.OnMainThread(() =>

@@ -7,6 +7,8 @@ using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Lobby.Features.Villages.FastBuild;
 using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Engine.Level;
@@ -53,6 +55,40 @@ public class MainContextHudTests
         host.Runtime.RunOnMainThread(() => play.PlayButton!.Click());
         host.RunFrames(1);
         Assert.Equal(canStartLevels ? 1 : 0, started);
+    }
+
+    [Theory]
+    [InlineData(false, LobbyHudTemplate.PlayButtonName)]
+    [InlineData(true, LobbyHudTemplate.BigPlayButtonName)]
+    public void The_hud_shows_the_level_button_in_the_form_fast_building_asks_for_and_the_toggle_switches_between_the_two_forms(
+        bool fastBuild, string shown)
+    {
+        using var host = new HeadlessHost();
+        var main = LobbyRoot.Start(host.Root);
+        main.CommandBinder.Bind<StartLevelSignal>();
+        int started = 0;
+        main.InjectionBinder.GetInstance<StartLevelSignal>().AddListener(() => started++);
+        main.InjectionBinder.GetInstance<IVillageDataProvider>().FastBuildFeatureEnable = fastBuild;
+        host.RunFrames(3);
+
+        Task? load = null;
+        host.Runtime.RunOnMainThread(() => load = main.InjectionBinder.GetInstance<ILobbyHudLoader>().LoadHud());
+        Assert.True(host.Runtime.RunUntil(() => load is { IsCompleted: true }, 100));
+        host.RunFrames(2);
+
+        var scene = host.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.HUD))!;
+        string[] Shown() => new[] { LobbyHudTemplate.PlayButtonName, LobbyHudTemplate.BigPlayButtonName }
+            .Where(name => scene.Find("HudCanvas/" + name) is { ActiveInHierarchy: true }).ToArray();
+        Assert.Equal([shown], Shown());
+        host.Runtime.RunOnMainThread(() => scene.Find("HudCanvas/" + shown)!.GetComponent<PlayBlastButtonView>()!.PlayButton!.Click());
+        host.RunFrames(1);
+        Assert.Equal(1, started);
+
+        var toggle = main.InjectionBinder.GetInstance<ILevelButtonToggle>();
+        host.Runtime.RunOnMainThread(toggle.SetLevelButtonBigActive);
+        Assert.Equal([LobbyHudTemplate.BigPlayButtonName], Shown());
+        host.Runtime.RunOnMainThread(toggle.SetLevelButtonActive);
+        Assert.Equal([LobbyHudTemplate.PlayButtonName], Shown());
     }
 
     [Fact]

@@ -93,6 +93,26 @@ public sealed class MainContextRewardPresentationTests
     }
 
     [Fact]
+    public void The_lobbys_tooltips_draw_from_the_one_reward_icons_holder_the_main_context_shares_with_every_context()
+    {
+        using var host = new HeadlessHost();
+        var main = LobbyRoot.Start(host.Root, loginFlow: false);
+        host.RunFrames(3);
+
+        var icons = main.InjectionBinder.GetInstance<RewardIconsHolder>();
+        Assert.Same(icons, Child(host).InjectionBinder.GetInstance<RewardIconsHolder>());
+        Assert.Equal("icon_coins_pile", icons.GetSprite(RewardType.Coins, RewardIconStyle.Default)?.Name);
+        Assert.Equal("powerup_target", icons.GetSprite(RewardType.Darts, RewardIconStyle.StartPopup)?.Name);
+
+        TooltipsView? tooltips = null;
+        host.Runtime.RunOnMainThread(() => tooltips = Tumblecrest.Client.Lobby.Features.Store.Art.TooltipsTemplate.Build(host.Runtime.Scenes.KeptScene, host.Root.Assets, host.Root.Fonts));
+        host.RunFrames(2);
+
+        Assert.Same(icons, tooltips!.ContainerRewardTooltip!.IconsHolder);
+        Assert.Same(icons, tooltips.CardChestTooltip!.IconsHolder);
+    }
+
+    [Fact]
     public void Each_request_for_a_default_level_reward_makes_a_new_invalid_one_that_only_the_lobby_sees()
     {
         using var host = new HeadlessHost();

@@ -70,9 +70,10 @@ public sealed class PromotionItemTemplate(PromotionStyle style, AssetStore? stor
         var buy = ConsentArt.Child(tile, "Buy", new Vector2(360f, 130f), new Vector2(Width / 2f - 220f, -Height / 2f + 85f));
         var button = shared.AnimatedButton(buy, "green");
         var price = shared.ButtonCaption(buy, string.Empty, 56f, ConsentArt.GreenOutline);
+        var priceCoin = Store.Art.StoreTileTemplates.PriceCoin(shared, buy);
 
         var animator = new Animator(PromotionAnimators.Tile(tile.Transform));
         tile.AddComponent<PromotionView>().Init(new PromotionViewParts(art, title, price, button, tile.AddComponent(new AnimatorComponent { Animator = animator }), timer, count,
-            ribbon, ribbonText, bonus, bonusText, holder));
+            ribbon, ribbonText, bonus, bonusText, holder, priceCoin));
     }
 }

@@ -81,6 +81,7 @@ public static class PromotionPopupScene
         var buy = ConsentArt.Child(panel, "Buy", new Vector2(620f, 190f), new Vector2(0f, -Height / 2f + 160f));
         var button = shared.AnimatedButton(buy, "green");
         var price = shared.ButtonCaption(buy, "{0}", 78f, ConsentArt.GreenOutline);
+        var priceCoin = Store.Art.StoreTileTemplates.PriceCoin(shared, buy);
 
         var closeObject = ConsentArt.Child(panel, "Close", new Vector2(120f, 120f), new Vector2(Width / 2f - 20f, Height / 2f + 40f));
         var closeImage = shared.Icon(closeObject, ConsentArt.UiAtlas, "popup_close_button_normal", Color.FromBytes(220, 60, 60));
@@ -94,6 +95,7 @@ public static class PromotionPopupScene
             ClosePopupButton = close,
             Title = title,
             Price = price,
+            PriceCoin = priceCoin,
             Amount = amount,
             Timer = timer,
             BuyButton = button,

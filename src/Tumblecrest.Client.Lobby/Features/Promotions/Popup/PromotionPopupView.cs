@@ -32,6 +32,9 @@ public sealed class PromotionPopupView : BaseGamePopupView
 
     public Label? Price { get; set; }
 
+    /// <summary>The coin beside a coin price; hidden for any other.</summary>
+    public SceneObject? PriceCoin { get; set; }
+
     public Label? Amount { get; set; }
 
     public UITimerComponent? Timer { get; set; }
@@ -91,6 +94,8 @@ public sealed class PromotionPopupView : BaseGamePopupView
         {
             Price.Text = string.Format(CultureInfo.InvariantCulture, PriceTemplate, Store.Views.StorePriceText.Of(data.Product));
         }
+
+        PriceCoin?.SetActive(data.Product.TryGetCoinsPrice() is not null);
 
         // The promotion's own title, on one line as its tile shows it; the popup's general title where it has none.
         if (data.TitleTextKey.Length > 0 && Title is not null && new HarrowString(data.TitleTextKey, string.Empty).ToString() is { Length: > 0 } title)

@@ -76,6 +76,7 @@ public sealed class PromotionView : StoreItem
         Art = parts.Art;
         BundleName = parts.Title;
         PriceLabel = parts.Price;
+        PriceCoinIcon = parts.PriceCoin;
         ItemButton = parts.Button;
         ItemAnimator = parts.Animator;
         UiTimerComponent = parts.Timer;

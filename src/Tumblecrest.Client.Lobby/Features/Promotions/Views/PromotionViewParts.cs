@@ -8,4 +8,4 @@ namespace Tumblecrest.Client.Lobby.Features.Promotions.Views;
 
 /// <summary>The parts of a promotion tile its template builds.</summary>
 public sealed record PromotionViewParts(PromotionArt Art, Label Title, Label Price, BaseButtonWithAnimator Button, AnimatorComponent Animator, UITimerComponent Timer,
-    Label Count, SceneObject Ribbon, Label RibbonText, SceneObject BonusBadge, Label BonusBadgeText, SceneObject Rewards);
+    Label Count, SceneObject Ribbon, Label RibbonText, SceneObject BonusBadge, Label BonusBadgeText, SceneObject Rewards, SceneObject? PriceCoin = null);

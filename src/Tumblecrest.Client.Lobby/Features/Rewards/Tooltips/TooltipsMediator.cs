@@ -1,13 +1,17 @@
+using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 
-/// <summary>Gives the tooltip layer its close handler and registers it with the tooltip service.</summary>
+/// <summary>Gives the tooltip layer its close handler and the shared reward icons, and registers it with the tooltip service.</summary>
 public sealed class TooltipsMediator : Mediator<TooltipsView>
 {
     [Inject]
     public ITooltipService TooltipService { get; set; } = null!;
+
+    [Inject]
+    public RewardIconsHolder IconsHolder { get; set; } = null!;
 
     public override void OnRegister()
     {
@@ -15,6 +19,7 @@ public sealed class TooltipsMediator : Mediator<TooltipsView>
         View.SetTooltipCloseHandler(TooltipCloseHandler.ForEventSystem(
             () => runtime is null ? null : UiSystem.Of(runtime)?.EventSystem,
             () => runtime is not null && UiSystem.Of(runtime)?.EventSystem is { } events ? events.Pointer.Position : System.Numerics.Vector2.Zero));
+        View.SetRewardIconsHolder(IconsHolder);
         TooltipService.RegisterTooltipsView(View);
         if (View.TooltipContainer is { } container)
         {

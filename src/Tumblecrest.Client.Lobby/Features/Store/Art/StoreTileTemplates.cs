@@ -55,7 +55,7 @@ internal static class StoreTileTemplates
         var button = art.AnimatedButton(buy, "green");
         button.IsOnScroll = true;
         var price = art.ButtonCaption(buy, "{0}", 58f, ConsentArt.GreenOutline);
-        var priceCoin = PriceCoin(kit, buy);
+        var priceCoin = PriceCoin(kit.Art, buy);
         var popular = StoreArtKit.Child(root, "MostPopular", new Vector2(300f, 90f), new Vector2(-300f, CoinTileHeight / 2f - 10f));
         kit.Sliced(popular, "store_ribbon", Color.FromBytes(232, 54, 74));
         art.Caption(StoreArtKit.Child(popular, "Text", new Vector2(240f, 60f), new Vector2(0f, 2f)), "Most Popular", 36f, StoreArtKit.RibbonOutline);
@@ -108,7 +108,7 @@ internal static class StoreTileTemplates
         var button = art.AnimatedButton(buy, "green");
         button.IsOnScroll = true;
         var price = art.ButtonCaption(buy, "{0}", 56f, ConsentArt.GreenOutline);
-        var priceCoin = PriceCoin(kit, buy);
+        var priceCoin = PriceCoin(kit.Art, buy);
 
         var bonus = StoreArtKit.Child(root, "Bonus", new Vector2(170f, 170f), new Vector2(TileWidth / 2f - 70f, BundleTileHeight / 2f - 40f));
         kit.Picture(bonus, kit.Sprite("store_bonus_badge"), Color.FromBytes(255, 210, 40));
@@ -170,12 +170,14 @@ internal static class StoreTileTemplates
         return root.AddComponent(new BundleElement { CountText = count, InfinitySymbol = infinity, ButtonContainerRewardView = reward });
     }
 
-    // The coin of a coin price, at the buy button's left, clear of the price written in its middle.
-    private static SceneObject PriceCoin(StoreArtKit kit, SceneObject buy)
+    /// <summary>The coin of a coin price, at the buy button's left, clear of the price written in its middle; hidden until a coin price shows.</summary>
+    public static SceneObject PriceCoin(ConsentArt art, SceneObject buy)
     {
+        ArgumentNullException.ThrowIfNull(art);
+        ArgumentNullException.ThrowIfNull(buy);
         float width = buy.Rect().SizeDelta.X;
         var coin = StoreArtKit.Child(buy, "PriceCoin", new Vector2(60f, 60f), new Vector2((-width / 2f) + 56f, 6f));
-        kit.Picture(coin, kit.Art.Ui("icon_coin"), Color.FromBytes(250, 200, 60)).RaycastTarget = false;
+        art.Icon(coin, ConsentArt.UiAtlas, "icon_coin", Color.FromBytes(250, 200, 60)).RaycastTarget = false;
         coin.SetActive(false);
         return coin;
     }

@@ -25,7 +25,6 @@ public static class TooltipsTemplate
         var canvas = scene.CreateCanvas(CanvasName, TooltipsView.SortOrderAbovePopups);
         var root = canvas.SceneObject;
         kit.Hold(root);
-        var icons = Features.Rewards.ViewData.RewardIconsHolder.Of(kit.Rewards.Picture);
 
         var tooltipObject = root.CreateRectChild("ContainerRewardTooltip");
         tooltipObject.Rect().Stretch();
@@ -67,7 +66,6 @@ public static class TooltipsTemplate
         cardsObject.SetActive(false);
 
         var view = root.AddComponent(new TooltipsView { ContainerRewardTooltip = list, CardChestTooltip = cards, TooltipsCanvas = canvas });
-        view.SetRewardIconsHolder(icons);
         return view;
     }
 

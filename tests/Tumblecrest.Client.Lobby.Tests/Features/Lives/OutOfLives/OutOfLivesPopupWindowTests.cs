@@ -129,9 +129,9 @@ public sealed class OutOfLivesPopupWindowTests
         Assert.True(saved);
         Assert.Equal((true, ShippedArtPromotions.Id, OutOfLivesPopupTemplate.LoweredPanelY), state);
 
-        // The tile's green buy button, right of its centre and under its rewards, left of its price.
+        // The tile's green buy button, right of its centre and under its rewards, right of its price (its coin stands left of it).
         var letterbox = new Letterbox(width, height);
-        var buy = pixels!.GetPixel((int)(letterbox.Offset.X + (540f + 70f) * letterbox.Scale), (int)(letterbox.Offset.Y + 505f * letterbox.Scale));
+        var buy = pixels!.GetPixel((int)(letterbox.Offset.X + (540f + 270f) * letterbox.Scale), (int)(letterbox.Offset.Y + 505f * letterbox.Scale));
         Assert.True(buy.G > buy.R + 0.15f && buy.G > buy.B + 0.15f, $"expected the tile's green buy button, got {buy}");
     }
 

@@ -15,15 +15,19 @@ public sealed class ChangeLevelButtonCommand : Command
     [Inject]
     public ILevelButtonToggle LevelButtonToggle { get; set; } = null!;
 
-    public override void Execute()
+    public override void Execute() => Choose(VillageDataProvider, LevelButtonToggle);
+
+    public static void Choose(IVillageDataProvider villages, ILevelButtonToggle toggle)
     {
-        if (VillageDataProvider.FastBuildFeatureEnable)
+        ArgumentNullException.ThrowIfNull(villages);
+        ArgumentNullException.ThrowIfNull(toggle);
+        if (villages.FastBuildFeatureEnable)
         {
-            LevelButtonToggle.SetLevelButtonBigActive();
+            toggle.SetLevelButtonBigActive();
         }
         else
         {
-            LevelButtonToggle.SetLevelButtonActive();
+            toggle.SetLevelButtonActive();
         }
     }
 }

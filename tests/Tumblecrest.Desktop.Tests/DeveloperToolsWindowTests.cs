@@ -157,7 +157,7 @@ public sealed class DeveloperToolsWindowTests(ITestOutputHelper output)
             .When("the gift's popup has gone", () => WindowDriver.FindComponent<PendingRewardPopup>(root.Runtime) is not { SceneObject.ActiveInHierarchy: true }, settle: 20)
             .Click("claim a chest", () => Button(scene!.Screen!.Root, "ClaimChest"))
             .When("the chest's popup is ready", () => (chest = WindowDriver.FindComponent<ChestPopup>(root.Runtime)) is
-                { IsSettingUp: false, ClaimButton.Interactable: true, ClaimButton.SceneObject.ActiveInHierarchy: true }, settle: 40)
+            { IsSettingUp: false, ClaimButton.Interactable: true, ClaimButton.SceneObject.ActiveInHierarchy: true }, settle: 40)
             .Shot("rewards-test-chest.png")
             .Click("open the chest", () => chest!.ClaimButton!)
             .When("its rewards are out", () => chest!.ChestRewardsView!.AppearRewardControllers.All(static item => item.SceneObject.ActiveInHierarchy)

@@ -1,10 +1,10 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Buffs;
+using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Core.Resources;
-using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Core.Views;

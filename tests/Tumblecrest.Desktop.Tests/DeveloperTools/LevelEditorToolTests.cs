@@ -3,8 +3,8 @@ using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Level.DeveloperTools;
 using Tumblecrest.Client.Level.Replay;
 using Tumblecrest.Client.Level.Replay.Network;
-using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Level.StandIns;
+using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Desktop.DeveloperTools;
 using Tumblecrest.Server;
 

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.State;
@@ -7,7 +8,6 @@ using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Level.Levels;
-using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Lobby.Features.Villages.FastBuild;
 using Tumblecrest.Client.Lobby.Features.Villages.Service;
 using Tumblecrest.Client.Lobby.Root;

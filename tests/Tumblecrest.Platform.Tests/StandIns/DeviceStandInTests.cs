@@ -71,6 +71,28 @@ public class DeviceStandInTests
     }
 
     [Fact]
+    public void The_crash_reporter_writes_a_line_to_its_file_without_allocating()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("crash.log");
+        var reporter = new LocalCrashReporter(path);
+        const string line = "Log:[EventsService]Start of an event";
+        for (int i = 0; i < 300; i++)
+        {
+            reporter.AppendLine(line);
+        }
+
+        long allocated = Allocations.Quietest(() => reporter.AppendLine(line));
+
+        Assert.Equal(0, allocated);
+        string[] written = File.ReadAllLines(path);
+        Assert.True(written.Length > 300);
+        Assert.EndsWith(" " + line, written[^1], StringComparison.Ordinal);
+        Assert.True(DateTime.TryParse(written[^1][..written[^1].IndexOf(' ', StringComparison.Ordinal)],
+            System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind, out _));
+    }
+
+    [Fact]
     public async Task Services_the_desktop_lacks_say_so_and_answer_safely()
     {
         var login = new LocalSocialNetwork([new LocalSocialAccount("Ada", "fb-1", "token-1")], new NoSocialAccountPicker());

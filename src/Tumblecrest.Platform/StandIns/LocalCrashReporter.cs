@@ -133,6 +133,8 @@ public sealed class LocalCrashReporter : ICrashReporter
             try
             {
                 var writer = _writer ??= OpenLines(_filePath);
+                // Another reporter of the same file (the one of a game before its restart) may have written since.
+                writer.BaseStream.Seek(0, SeekOrigin.End);
                 Span<char> stamp = stackalloc char[40];
                 if (DateTime.UtcNow.TryFormat(stamp, out int written, "O", CultureInfo.InvariantCulture))
                 {

@@ -93,6 +93,23 @@ public class DeviceStandInTests
     }
 
     [Fact]
+    public void Two_crash_reporters_of_one_file_append_their_lines_without_writing_over_each_other()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("crash.log");
+        var before = new LocalCrashReporter(path);
+        before.AppendLine("first game");
+        var after = new LocalCrashReporter(path);
+        after.AppendLine("restarted game");
+
+        before.AppendLine("late line of the first game");
+        after.AppendLine("restarted game again");
+
+        Assert.Equal(["first game", "restarted game", "late line of the first game", "restarted game again"],
+            File.ReadAllLines(path).Select(line => line[(line.IndexOf(' ', StringComparison.Ordinal) + 1)..]));
+    }
+
+    [Fact]
     public async Task Services_the_desktop_lacks_say_so_and_answer_safely()
     {
         var login = new LocalSocialNetwork([new LocalSocialAccount("Ada", "fb-1", "token-1")], new NoSocialAccountPicker());

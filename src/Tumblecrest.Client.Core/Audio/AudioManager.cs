@@ -26,6 +26,7 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
 
     private readonly List<AudioSource> _scheduledSources = new(10);
     private readonly Dictionary<SFXKind, string> _kindConfigMap = [];
+    private readonly Dictionary<SFXKind, string> _stopLines = [];
     private readonly HashSet<SoundConfigType> _preloadedFeatureSounds = [];
     private readonly HashSet<SoundConfigType> _preloadingFeatureSounds = [];
     private readonly Dictionary<int, IAudioPlayContext> _playAudioClipContexts = [];
@@ -214,7 +215,7 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
             return;
         }
 
-        Logger.Log(string.Format(CultureInfo.InvariantCulture, "[AudioManager] Stop {0}.", kind), ReportLogTag.Global);
+        Logger.Log(StopLine(kind), ReportLogTag.Global);
         if (_playContexts.TryGetValue(kind, out var current))
         {
             current.Stop(fadeOutDuration);
@@ -227,9 +228,21 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
         }
     }
 
+    // Sounds are stopped as popups close and effects end; the line for each kind is made once.
+    private string StopLine(SFXKind kind)
+    {
+        if (!_stopLines.TryGetValue(kind, out string? line))
+        {
+            line = string.Format(CultureInfo.InvariantCulture, "[AudioManager] Stop {0}.", kind);
+            _stopLines[kind] = line;
+        }
+
+        return line;
+    }
+
     public void StopAll(SFXKind kind, float fadeOutDuration = 0f)
     {
-        Logger.Log(string.Format(CultureInfo.InvariantCulture, "[AudioManager] Stop {0}.", kind), ReportLogTag.Global);
+        Logger.Log(StopLine(kind), ReportLogTag.Global);
         if (_playContexts.TryGetValue(kind, out var current))
         {
             current.Stop(fadeOutDuration);

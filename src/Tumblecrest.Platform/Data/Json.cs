@@ -33,7 +33,10 @@ public static class Json
     {
         if (ContractResolver is { } resolver)
         {
-            JsonConvert.DefaultSettings = () => new JsonSerializerSettings { ContractResolver = resolver };
+            // One instance for every call: the library copies the defaults into each serializer it makes and
+            // never writes to them, and a fresh instance per call made every such write allocate settings.
+            var defaults = new JsonSerializerSettings { ContractResolver = resolver };
+            JsonConvert.DefaultSettings = () => defaults;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Device;
 
@@ -18,6 +19,7 @@ public sealed class LocalCrashReporter : ICrashReporter
     private readonly Dictionary<string, string> _keys = new(StringComparer.Ordinal);
     private readonly Lock _lock = new();
     private readonly string? _filePath;
+    private StreamWriter? _writer;
 
     public LocalCrashReporter(string? filePath = null)
     {
@@ -130,13 +132,45 @@ public sealed class LocalCrashReporter : ICrashReporter
 
             try
             {
-                LocalFile.ClearToAppend(_filePath);
-                File.AppendAllText(_filePath, DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture) + " " + line + Environment.NewLine);
+                var writer = _writer ??= OpenLines(_filePath);
+                // Another reporter of the same file (the one of a game before its restart) may have written since.
+                writer.BaseStream.Seek(0, SeekOrigin.End);
+                Span<char> stamp = stackalloc char[40];
+                if (DateTime.UtcNow.TryFormat(stamp, out int written, "O", CultureInfo.InvariantCulture))
+                {
+                    writer.Write(stamp[..written]);
+                }
+
+                writer.Write(' ');
+                writer.Write(line);
+                writer.Write(Environment.NewLine);
+                writer.Flush();
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                // A breadcrumb that cannot be written is dropped; the in-memory copy still has it.
+                // A breadcrumb that cannot be written is dropped; the in-memory copy still has it. The file is
+                // opened afresh for the next one.
+                CloseLines();
             }
         }
     }
+
+    private void CloseLines()
+    {
+        var writer = _writer;
+        _writer = null;
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // What it still held is lost with the line that failed.
+        }
+    }
+
+    // The lines file stays open: every log line passes here, and opening the file for each one cost a handle, a
+    // buffer and a formatted line per line. Each line is flushed, so a crash loses none that were written.
+    private static StreamWriter OpenLines(string path) =>
+        new(LocalFile.OpenToAppend(path), new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
 }

@@ -6,6 +6,7 @@ using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Audio;
@@ -108,6 +109,19 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(1, _audio.PlayingCount(SFXKind.BlastGameplay_Booster_Rocket_03));
         Frames(55);
         Assert.Equal(0, _audio.PlayingCount(SFXKind.BlastGameplay_Booster_Rocket_03));
+    }
+
+    [Fact]
+    public void Stopping_a_kind_again_allocates_nothing()
+    {
+        _audio.Stop(SFXKind.GeneralUI_button_click_02);
+        _audio.StopAll(SFXKind.GeneralUI_button_click_02);
+
+        Assert.Equal(0, Allocations.Quietest(() =>
+        {
+            _audio.Stop(SFXKind.GeneralUI_button_click_02);
+            _audio.StopAll(SFXKind.GeneralUI_button_click_02);
+        }));
     }
 
     [Fact]

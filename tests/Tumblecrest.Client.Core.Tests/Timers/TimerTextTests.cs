@@ -65,6 +65,22 @@ public sealed class TimerTextTests : IDisposable
         Assert.Equal("00:01:05", asked.GetTimerText(steady));
     }
 
+    // Hours of a long event, minutes, and the single-digit forms: a new second costs its one text and nothing more.
+    [Theory]
+    [InlineData(UITimerComponent.Format.HHMMSSFormatiing, false, 1_209_592.0)]
+    [InlineData(UITimerComponent.Format.HMMSSFormating, false, 259_192.0)]
+    [InlineData(UITimerComponent.Format.HMSSFormatting, true, 90_000.0)]
+    [InlineData(UITimerComponent.Format.MMSSFormatting, false, 3_000.0)]
+    public void A_new_second_of_a_countdown_allocates_only_its_text(UITimerComponent.Format format, bool singleDigit, double seconds)
+    {
+        var asked = Timer(format, singleDigit, auto: false);
+        string text = asked.GetTimerText(TimeSpan.FromSeconds(seconds));
+
+        long allocated = Allocations.Quietest(() => text = asked.GetTimerText(TimeSpan.FromSeconds(--seconds)));
+
+        Assert.InRange(allocated, 1, (22 + (2 * text.Length) + 7) / 8 * 8);
+    }
+
     private UITimerComponent Timer(UITimerComponent.Format format, bool singleDigit, bool auto)
     {
         var view = _scene.Root.AddComponent<UITimerComponent>();

@@ -71,6 +71,45 @@ public class DeviceStandInTests
     }
 
     [Fact]
+    public void The_crash_reporter_writes_a_line_to_its_file_without_allocating()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("crash.log");
+        var reporter = new LocalCrashReporter(path);
+        const string line = "Log:[EventsService]Start of an event";
+        for (int i = 0; i < 300; i++)
+        {
+            reporter.AppendLine(line);
+        }
+
+        long allocated = Allocations.Quietest(() => reporter.AppendLine(line));
+
+        Assert.Equal(0, allocated);
+        string[] written = File.ReadAllLines(path);
+        Assert.True(written.Length > 300);
+        Assert.EndsWith(" " + line, written[^1], StringComparison.Ordinal);
+        Assert.True(DateTime.TryParse(written[^1][..written[^1].IndexOf(' ', StringComparison.Ordinal)],
+            System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind, out _));
+    }
+
+    [Fact]
+    public void Two_crash_reporters_of_one_file_append_their_lines_without_writing_over_each_other()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("crash.log");
+        var before = new LocalCrashReporter(path);
+        before.AppendLine("first game");
+        var after = new LocalCrashReporter(path);
+        after.AppendLine("restarted game");
+
+        before.AppendLine("late line of the first game");
+        after.AppendLine("restarted game again");
+
+        Assert.Equal(["first game", "restarted game", "late line of the first game", "restarted game again"],
+            File.ReadAllLines(path).Select(line => line[(line.IndexOf(' ', StringComparison.Ordinal) + 1)..]));
+    }
+
+    [Fact]
     public async Task Services_the_desktop_lacks_say_so_and_answer_safely()
     {
         var login = new LocalSocialNetwork([new LocalSocialAccount("Ada", "fb-1", "token-1")], new NoSocialAccountPicker());

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Effects.Rays;
@@ -9,6 +10,8 @@ namespace Tumblecrest.Client.Level.Board.Views;
 /// <summary>The rays of a colour blaster, or of its replacing combination, from the tile to each of its targets.</summary>
 public abstract class TargetRaysViewBase : BlockViewBase
 {
+    private readonly StringBuilder _targetsLine = new();
+
     public ColorBlasterRaysEffect? Rays { get; set; }
 
     public EffectBehaviourBase? RootEffect { get; set; }
@@ -46,10 +49,11 @@ public abstract class TargetRaysViewBase : BlockViewBase
     public void AddTargets(List<(uint TileId, WorldPosition Position)> targets)
     {
         ArgumentNullException.ThrowIfNull(targets);
-        var text = new StringBuilder("targets:").Append('\n');
-        foreach (var target in targets)
+        // One text for the log line: the builder is kept, and each target is written without a text of its own.
+        var text = _targetsLine.Clear().Append("targets:").Append('\n');
+        foreach (var (tileId, position) in targets)
         {
-            text.Append(target.ToString()).Append('\n');
+            text.Append(CultureInfo.InvariantCulture, $"({tileId}, WorldPos x:{position.X} y:{position.Y})").Append('\n');
         }
 
         Logger.Log(text.ToString(), ReportLogTag.BlastEngine);

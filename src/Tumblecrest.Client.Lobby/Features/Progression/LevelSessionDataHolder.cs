@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Newtonsoft.Json;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Levels;
@@ -24,6 +25,7 @@ public sealed class LevelSessionDataHolder : ILevelSessionDataHolder
     private readonly IKeyValueStorage _preferences;
     private readonly IAnalyticsParamsProvider? _analyticsParams;
     private readonly Dictionary<string, string> _toMerge = new(StringComparer.Ordinal);
+    private readonly StringBuilder _document = new();
     private Dictionary<string, string> _data;
     private double _usd;
     private double _local;
@@ -48,7 +50,7 @@ public sealed class LevelSessionDataHolder : ILevelSessionDataHolder
         _data = levelSessionData;
         _data[AttemptIdKey] = AttemptId ?? string.Empty;
         Merge();
-        _preferences.SetValue(PreferenceKey, JsonConvert.SerializeObject(_data), save: true);
+        Store();
     }
 
     public void EndSession(SyncItem syncItem)
@@ -102,6 +104,53 @@ public sealed class LevelSessionDataHolder : ILevelSessionDataHolder
         foreach (var (key, value) in _toMerge)
         {
             _data[key] = value;
+        }
+    }
+
+    // Saved at every change of the moves: the document is written into one reused buffer, and stored (a new text and
+    // a write of the preferences) only when it differs from the one stored.
+    private void Store()
+    {
+        _document.Clear().Append('{');
+        bool first = true;
+        foreach (var (key, value) in _data)
+        {
+            _document.Append(first ? "\"" : ",\"");
+            first = false;
+            AppendEscaped(key);
+            _document.Append("\":\"");
+            AppendEscaped(value);
+            _document.Append('"');
+        }
+
+        _document.Append('}');
+        if (_document.Equals(_preferences.GetString(PreferenceKey, string.Empty).AsSpan()))
+        {
+            return;
+        }
+
+        _preferences.SetValue(PreferenceKey, _document.ToString(), save: true);
+    }
+
+    private void AppendEscaped(string? text)
+    {
+        foreach (char c in text ?? string.Empty)
+        {
+            switch (c)
+            {
+                case '"':
+                    _document.Append("\\\"");
+                    break;
+                case '\\':
+                    _document.Append("\\\\");
+                    break;
+                case < ' ' or '\u2028' or '\u2029':
+                    _document.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+                    break;
+                default:
+                    _document.Append(c);
+                    break;
+            }
         }
     }
 

@@ -51,7 +51,10 @@ public abstract class SerializableDictionary<TK, TV, TKVP> : SerializableDiction
 
     public ICollection<TKVP> GetGenericCollection() => List;
 
-    public IEnumerator<TKVP> GetEnumerator() => List.GetEnumerator();
+    // The list's own enumerator, so that a foreach over the pairs (run every frame by some views) boxes nothing.
+    public List<TKVP>.Enumerator GetEnumerator() => List.GetEnumerator();
+
+    IEnumerator<TKVP> IEnumerable<TKVP>.GetEnumerator() => GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 

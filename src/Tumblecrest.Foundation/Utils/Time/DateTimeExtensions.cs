@@ -3,7 +3,10 @@ using Tumblecrest.Foundation.Localization;
 
 namespace Tumblecrest.Foundation.Utils.Time;
 
-/// <summary>Epoch milliseconds and the timer texts of counters and offers.</summary>
+/// <summary>
+/// Epoch milliseconds and the timer texts of counters and offers. A shown countdown makes its text anew every second,
+/// so the texts are written straight into their one string, with no boxed numbers or argument arrays on the way.
+/// </summary>
 public static class DateTimeExtensions
 {
     private const string Expired = "00:00:00";
@@ -30,7 +33,7 @@ public static class DateTimeExtensions
     public static string ConvertTimeSpanToHHMMSSFormat(this TimeSpan span) =>
         span.CheckTimestampIsExpired(out string? expired)
             ? expired
-            : Format("{0:D2}:{1:D2}:{2:D2}", WholeHours(span), span.Minutes, span.Seconds);
+            : string.Create(CultureInfo.CurrentCulture, $"{WholeHours(span):D2}:{span.Minutes:D2}:{span.Seconds:D2}");
 
     public static string ConvertTimeSpanToDMFormat(this TimeSpan span)
     {
@@ -41,7 +44,7 @@ public static class DateTimeExtensions
 
         if (span.Days < 1)
         {
-            return Format("{0:D2}:{1:D2}:{2:D2}", span.Hours, span.Minutes, span.Seconds);
+            return string.Create(CultureInfo.CurrentCulture, $"{span.Hours:D2}:{span.Minutes:D2}:{span.Seconds:D2}");
         }
 
         string text = span.Days.ToString(CultureInfo.CurrentCulture) + Word(MetaCoreLocalizationConstants.TimerFormatDay, "d");
@@ -54,30 +57,30 @@ public static class DateTimeExtensions
         string hourWord = Word(MetaCoreLocalizationConstants.TimerFormatHour, "h");
         if (span.TotalHours > 0 && span.Minutes == 0)
         {
-            return Format("{0:D1}{1}", WholeHours(span), hourWord);
+            return string.Create(CultureInfo.CurrentCulture, $"{WholeHours(span):D1}{hourWord}");
         }
 
         if (span.TotalHours < 1)
         {
-            return Format("{0:D1}{1}", span.Minutes, Word(MetaCoreLocalizationConstants.TimerFormatMinute, "m"));
+            return string.Create(CultureInfo.CurrentCulture, $"{span.Minutes:D1}{Word(MetaCoreLocalizationConstants.TimerFormatMinute, "m")}");
         }
 
-        return Format("{0:D1}:{1:D2}{2}", WholeHours(span), span.Minutes, hourWord);
+        return string.Create(CultureInfo.CurrentCulture, $"{WholeHours(span):D1}:{span.Minutes:D2}{hourWord}");
     }
 
-    public static string ConvertTimeSpanToMMSSFormat(this TimeSpan span) => Format("{0:D2}:{1:D2}", span.Minutes, span.Seconds);
+    public static string ConvertTimeSpanToMMSSFormat(this TimeSpan span) => string.Create(CultureInfo.CurrentCulture, $"{span.Minutes:D2}:{span.Seconds:D2}");
 
     public static string ConvertTimeSpanToMSSFormat(this TimeSpan span) => span.ToString(@"m\:ss", CultureInfo.CurrentCulture);
 
     public static string ConvertTimeSpanToHMSSFormat(this TimeSpan span) =>
         span.Days < 1
             ? span.ToString(@"h\:m\:ss", CultureInfo.CurrentCulture)
-            : Format("{0:D}:{1:D}:{2:D2}", WholeHours(span), span.Minutes, span.Seconds);
+            : string.Create(CultureInfo.CurrentCulture, $"{WholeHours(span):D}:{span.Minutes:D}:{span.Seconds:D2}");
 
     public static string ConvertTimeSpanToHMMSSFormat(this TimeSpan span) =>
         span.Days < 1
             ? span.ToString(@"h\:mm\:ss", CultureInfo.CurrentCulture)
-            : Format("{0:D}:{1:D2}:{2:D2}", WholeHours(span), span.Minutes, span.Seconds);
+            : string.Create(CultureInfo.CurrentCulture, $"{WholeHours(span):D}:{span.Minutes:D2}:{span.Seconds:D2}");
 
     public static string GetFormattedStringForDuration(this TimeSpan span)
     {

@@ -5,6 +5,7 @@ using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Foundation.Storage;
+using Tumblecrest.Tests.Shared;
 using LevelSessionDataHolder = Tumblecrest.Client.Lobby.Features.Progression.LevelSessionDataHolder;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Progression;
@@ -72,5 +73,38 @@ public sealed class LevelSessionDataHolderTests
         }
 
         Assert.Equal(values, new LevelSessionDataHolder(_prefs).LevelSessionData.Count);
+    }
+
+    [Theory]
+    [InlineData("plain")]
+    [InlineData("say \"hi\"")]
+    [InlineData("C:\\levels\\7")]
+    [InlineData("line\nbreak\ttab\u0001")]
+    [InlineData("\u00e9t\u00e9 \u2028 \ud83c\udf89")]
+    public void A_saved_value_reads_back_as_it_was_whatever_its_characters(string value)
+    {
+        var holder = new LevelSessionDataHolder(_prefs);
+
+        holder.Save(new Dictionary<string, string> { ["na\"me"] = value });
+
+        Assert.Equal(value, (string)Stored["na\"me"]!);
+        Assert.Equal(value, new LevelSessionDataHolder(_prefs).LevelSessionData["na\"me"]);
+    }
+
+    [Fact]
+    public void Saving_values_already_stored_writes_nothing_and_allocates_nothing()
+    {
+        var holder = new LevelSessionDataHolder(_prefs) { AttemptId = "attempt-1" };
+        var session = new Dictionary<string, string>(StringComparer.Ordinal) { ["moves_left"] = "12", ["seed_id"] = "7" };
+        holder.Save(session);
+        string stored = _prefs.GetString(LevelSessionDataHolder.PreferenceKey, string.Empty);
+
+        long allocated = Allocations.Quietest(() => holder.Save(session));
+        session["moves_left"] = "11";
+        holder.Save(session);
+
+        Assert.Equal(0, allocated);
+        Assert.NotSame(stored, _prefs.GetString(LevelSessionDataHolder.PreferenceKey, string.Empty));
+        Assert.Equal("11", (string)Stored["moves_left"]!);
     }
 }

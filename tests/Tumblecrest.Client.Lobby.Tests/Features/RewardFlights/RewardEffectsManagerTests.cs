@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.RewardFlights;
 
@@ -132,6 +133,24 @@ public sealed class RewardEffectsManagerTests
         Assert.False(scene.Layer.IsRewardEffectInProgress);
         Assert.Equal(1, scene.AllCompletedCount);
         Assert.Empty(scene.Manager.ActiveEffects);
+    }
+
+    [Fact]
+    public void The_frames_of_a_reward_in_flight_allocate_nothing()
+    {
+        using var scene = new StatFlyScene();
+        // A first flight all the way: what the layer makes once for its first reward is not what a flight costs.
+        var (first, _) = scene.Flight(RewardType.Coins);
+        scene.Play(first);
+        scene.Test.RunUntil(() => scene.Layer!.ActiveEffects.Count == 0, 400);
+        var (fly, log) = scene.Flight(RewardType.Coins);
+        scene.Play(fly);
+        scene.Test.RunUntil(() => log.Count > 0, 400);
+
+        long allocated = Allocations.Quietest(() => scene.Test.Frame());
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(["started"], log.Select(entry => entry.Event));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Tumblecrest.Foundation.Utils.Serialization;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Foundation.Tests.Utils.Serialization;
 
@@ -33,6 +34,24 @@ public sealed class SerializableDictionaryTests
         var error = Assert.Throws<KeyNotFoundException>(() => dictionary["c"] = 5);
         Assert.Equal("[SerializableDictionary] can't find a key: c", error.Message);
         Assert.Equal(3, dictionary.Count);
+    }
+
+    [Fact]
+    public void Walking_the_pairs_in_a_foreach_allocates_nothing()
+    {
+        var dictionary = new StringFloatDictionary { { "a", 1 }, { "b", 2 } };
+        float sum = 0;
+
+        long allocated = Allocations.Quietest(() =>
+        {
+            foreach (var pair in dictionary)
+            {
+                sum += pair.Value;
+            }
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.True(sum > 0);
     }
 
     [Fact]

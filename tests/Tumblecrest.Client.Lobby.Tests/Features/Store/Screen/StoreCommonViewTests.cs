@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Hud;
+using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Client.Lobby.Features.Promotions;
 using Tumblecrest.Client.Lobby.Features.Promotions.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Art;
@@ -9,9 +10,11 @@ using Tumblecrest.Client.Lobby.Features.Store.Popup;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.Features.Store.Screen;
 using Tumblecrest.Client.Lobby.Features.Store.Views;
+using Tumblecrest.Client.Lobby.Scene.Screens;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Store.Screen;
 
@@ -120,6 +123,50 @@ public sealed class StoreCommonViewTests : IDisposable
         Assert.Equal(["c1", "c2", "c3", "b1", "b2"], tiles.Select(tile => tile.Sku));
         Assert.Equal(["500", "1,200", "14K", "Free", "Free", "$4.99"], tiles.Take(3).Select(tile => tile.TitleLabel!.Text).Concat(tiles.Take(3).Select(tile => tile.PriceLabel!.Text)));
         Assert.Equal(["800", "600"], tiles.Skip(3).Select(tile => tile.PriceLabel!.Text));
+    }
+
+    [Fact]
+    public async Task Scrolling_the_store_screen_and_letting_it_glide_allocates_nothing()
+    {
+        Take("{coins, bundles}", extraCoin: true);
+        var screen = _test.Root.CreateRectChild("StoreScreen");
+        var store = _test.OnMainThread(() => StoreScreenTemplate.Build(screen, null, _test.Fonts, null));
+        var list = store.StoreCommonView!;
+        await _test.Run(async () =>
+        {
+            await list.LoadStoreContent(false, new StoreContentServices { StoreController = _controller });
+            list.HideItems();
+            await list.Init(false, false, null, showAppearAnimation: false);
+        });
+        var scroll = store.Scroll!;
+        var drag = new InputData();
+        _test.Frame();
+        // Once down and back first: the rows coming into view for the first time lay their texts out once.
+        DragAndGlide(scroll, drag, 40f);
+        DragAndGlide(scroll, drag, -40f);
+
+        long allocated = Allocations.Quietest(() =>
+        {
+            DragAndGlide(scroll, drag, 40f);
+            DragAndGlide(scroll, drag, -40f);
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.True(scroll.MaxOffset > 0f, "the list is longer than its window, so it scrolls");
+    }
+
+    private void DragAndGlide(VerticalScrollList scroll, InputData drag, float step)
+    {
+        scroll.OnBeginDrag(drag);
+        drag.delta = new Vector2(0f, step);
+        for (int frame = 0; frame < 10; frame++)
+        {
+            scroll.OnDrag(drag);
+            _test.Frame();
+        }
+
+        scroll.OnEndDrag(drag);
+        _test.Frame(60);
     }
 
     [Fact]

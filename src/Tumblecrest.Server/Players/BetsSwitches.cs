@@ -3,7 +3,7 @@ namespace Tumblecrest.Server.Players;
 /// <summary>
 /// Whether the stand-in serves its bets and level-streak sections. Both start off, so a game that never turns
 /// them on plays every level free and without a streak, as before bets existed; tests and the desktop turn them on.
-/// The jackpot's switches shape the jackpot each new attempt configuration offers.
+/// The board rewards' switches shape the jackpot and card chests each new attempt configuration offers.
 /// </summary>
 public sealed class BetsSwitches
 {
@@ -18,4 +18,7 @@ public sealed class BetsSwitches
 
     /// <summary>The counted matches within which the level reveals the jackpot; 1 reveals it at the first.</summary>
     public int JackpotWithinMatches { get; set; } = DefaultJackpotWithinMatches;
+
+    /// <summary>The counted matches within which the level reveals a card chest; 1 reveals it at the first.</summary>
+    public int CardChestWithinMatches { get; set; } = CardChests.RevealUpToMatch;
 }

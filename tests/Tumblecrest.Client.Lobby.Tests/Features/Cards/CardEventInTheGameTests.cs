@@ -139,6 +139,9 @@ public sealed class CardEventInTheGameTests
             GmsEventsFile = noEvents,
             DiveEventsFile = noEvents,
         });
+
+        // The chest shows at one of its first matches; the sample level may be won in fewer than the usual six.
+        server.Bets.CardChestWithinMatches = 1;
         using var game = RunningGameBench.TermsAccepted(server, realPopups: true);
         var provider = game.Get<IAlbumDataProvider>();
         game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Get<IAlbumAssetsLoader>().IsCompleted && game.Main.CommandBinder.ActiveRunCount == 0);

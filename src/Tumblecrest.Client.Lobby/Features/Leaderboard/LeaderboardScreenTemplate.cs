@@ -23,6 +23,12 @@ internal static class LeaderboardScreenTemplate
     public const float ListHeight = 900f;
     public const float ListY = -110f;
     public const float TabHeight = 100f;
+
+    /// <summary>
+    /// The screen's title stands just above the tabs: higher up, the lobby's top-left widgets, which reach below the top
+    /// bar on every screen, would cover it.
+    /// </summary>
+    public const float TitleY = ListY + (ListHeight / 2f) + TabHeight + 88f;
     // The welcome popup's atlas carries the first built-in pictures; a later one shows the first until its picture comes.
     public const int AvatarCount = 10;
 
@@ -37,6 +43,11 @@ internal static class LeaderboardScreenTemplate
         for (int i = 0; i < avatars.Length; i++)
         {
             avatars[i] = art.Sprite(AvatarsAtlas, "avatar_" + i);
+        }
+
+        if (screen.Find("Title") is { } title)
+        {
+            title.Rect().AnchoredPosition = new Vector2(0f, TitleY);
         }
 
         var window = ConsentArt.Child(screen, "List", new Vector2(900f, ListHeight), new Vector2(0f, ListY));

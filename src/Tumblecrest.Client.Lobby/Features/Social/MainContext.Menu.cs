@@ -26,6 +26,9 @@ public sealed partial class MainContext
     public MenuPopupPresenter MenuPresenter => _menuPresenter ??= new MenuPopupPresenter(Bound<ISocialManager>(), Bound<ILegacyLoadingScreen>(),
         Bound<IAnalyticsManager>(), Bound<IViewManager>(), Bound<IRewardClaimManager>(), Bound<InviteFriendsSignal>(), ReadStateAsync);
 
+    private bool LobbyTakesInput() =>
+        MainManager.Instance is { IsLoadedGame: true } && !LoadingScreen.IsOpen && !Runtime.Scenes.IsLoaded(LobbyRoot.FirstSceneName);
+
     private async Task ReadStateAsync()
     {
         var players = Players;
@@ -37,7 +40,7 @@ public sealed partial class MainContext
 
     /// <summary>
     /// The menu popup, and its button in the top bar's settings place of every lobby bar that loads; the welcome popups
-    /// that invite a player who came through a friend to connect, offered on the quiet village screen.
+    /// that invite a player who came through a friend to connect, offered once the lobby is up.
     /// </summary>
     private void BindMenuPopup()
     {
@@ -45,9 +48,10 @@ public sealed partial class MainContext
         WelcomeLoginPopupsTemplate.Register(Runtime, Root.Assets, Root.Fonts);
         ServiceLocator.Of(Runtime).Register<WelcomeLoginServices>(() => new WelcomeLoginServices(Bound<ISocialManager>(), Bound<ILegacyLoadingScreen>(),
             Bound<IAnalyticsManager>(), Bound<IViewManager>(), Players.User));
-        var offer = new WelcomeLoginOffer(() => ServiceLocator.Of(Runtime).Resolve<WelcomeLoginServices>(), Bound<FriendsService>);
+        var offer = new WelcomeLoginOffer(() => ServiceLocator.Of(Runtime).Resolve<WelcomeLoginServices>(), Bound<FriendsService>, LobbyTakesInput,
+            async () => await Runtime.NextFrame());
         InjectionBinder.Bind<WelcomeLoginOffer>().ToValue(offer, inject: false);
-        // Offered on a quiet village screen: the loading screen is gone and no level is loading.
+        Bound<ApplicationLoadedSignal>()?.AddListener(() => _ = offer.OfferAsync());
         Bound<VillageScreenIdleSignal>()?.AddListener(() => _ = offer.OfferAsync());
         Runtime.Scenes.SceneLoaded += (scene, _) =>
         {

@@ -5,11 +5,14 @@ using Tumblecrest.Foundation.Logs;
 namespace Tumblecrest.Client.Lobby.Features.Social.Welcome;
 
 /// <summary>
-/// Offers the social login once to a guest who came through a friend, on the quiet village screen. A guest's friends are
+/// Offers the social login once to a guest who came through a friend, once the lobby has loaded and again on every quiet
+/// village screen until it was shown. A guest's friends are
 /// the players whose invitations brought it in (linked social accounts bring all the others), so the first friend the
 /// server lists is the one the welcome popup names. The offer is made once: the popup records that it was shown.
 /// </summary>
-public sealed class WelcomeLoginOffer(Func<WelcomeLoginServices?> services, Func<FriendsService?> friends)
+/// <param name="lobbyTakesInput">Whether the lobby is up with nothing covering it: the offer waits for it, a frame at a time.</param>
+/// <param name="nextFrame">Waits for the next frame.</param>
+public sealed class WelcomeLoginOffer(Func<WelcomeLoginServices?> services, Func<FriendsService?> friends, Func<bool> lobbyTakesInput, Func<Task> nextFrame)
 {
     /// <summary>The lobby type of a player who arrived through an invitation link.</summary>
     public const string LinkLobbyType = "lobby_link";
@@ -17,7 +20,10 @@ public sealed class WelcomeLoginOffer(Func<WelcomeLoginServices?> services, Func
 
     private bool _offering;
 
-    /// <summary>Reads the friends and opens the welcome popup when the player may be offered it; a second call while one runs does nothing.</summary>
+    /// <summary>
+    /// Waits for the lobby, reads the friends and opens the welcome popup when the player may be offered it; a second
+    /// call while one runs does nothing.
+    /// </summary>
     public async Task OfferAsync()
     {
         if (_offering || !MayOffer(services()) || friends() is not { } list)
@@ -28,6 +34,12 @@ public sealed class WelcomeLoginOffer(Func<WelcomeLoginServices?> services, Func
         _offering = true;
         try
         {
+            // A popup opened under the loading screen would hold the loading up.
+            while (!lobbyTakesInput())
+            {
+                await nextFrame();
+            }
+
             await list.UpdateFriendsData(null, silent: true);
 
             // The player may have connected, or seen the popup, while the friends were read.

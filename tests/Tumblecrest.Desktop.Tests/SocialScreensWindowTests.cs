@@ -28,8 +28,9 @@ namespace Tumblecrest.Desktop.Tests;
 /// The social screens in the real window, every press a real click, against a stand-in with forty made-up players and a
 /// friend who sent the player a life: the welcome popup offers the guest the social login and, answered twice as a
 /// guest, closes with its question; the top bar's menu button opens the menu, whose connect button leads to the social
-/// login and its reward; the menu's gifts item opens the inbox, where the friend's life is collected; and the
-/// leaderboard screen, full with the player's own row after it, scrolls under a drag with its pictures in.
+/// login and its reward; the menu's gifts item opens the inbox, whose cards tab switches nothing and where the
+/// friend's life is collected; and the leaderboard screen, full with the player's own row after it, scrolls under a
+/// drag with its pictures in.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Fourth)]
@@ -186,7 +187,10 @@ public sealed class SocialScreensWindowTests(ITestOutputHelper output)
                 After: () => CoinsAfterReward = Stat()),
             new ClickStep("social-connected.png", MenuButton, () => Menu is { FacebookHolder.ActiveInHierarchy: false }),
             new ClickStep("social-menu-connected.png", () => Item(MainMenuItemKind.Gifts), () => FriendRow() is { Data.State: InboxItemState.Collect }),
-            new ClickStep("gifts-popup.png", () => FriendRow()?.Button?.SceneObject, () => FriendRow() is { Data.State: InboxItemState.GiftBack }),
+            // The cards tab has nothing to show here: its click leaves the lives rows in view.
+            new ClickStep("gifts-popup.png", () => Gifts?.CardsButton?.SceneObject, () => Gifts is { GiftsFade.ActiveInHierarchy: true, CardsBadge.ActiveSelf: false }
+                && FriendRow() is { SceneObject.ActiveInHierarchy: true, Data.State: InboxItemState.Collect }),
+            new ClickStep("gifts-cards-tab.png", () => FriendRow()?.Button?.SceneObject, () => FriendRow() is { Data.State: InboxItemState.GiftBack }),
             new ClickStep("gifts-collected.png", () => Gifts?.ClosePopupButton?.SceneObject, () => Gifts is null),
             new ClickStep("leaderboard-lobby.png", LeaderboardButton, LeaderboardReady),
             new ClickStep("leaderboard-top.png", () => List?.SceneObject, () => _drag is { IsCompleted: true }, Before: () => StartScroll(down: true), Click: false),

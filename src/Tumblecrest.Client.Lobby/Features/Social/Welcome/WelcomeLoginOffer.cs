@@ -46,7 +46,7 @@ public sealed class WelcomeLoginOffer(Func<WelcomeLoginServices?> services, Func
             if (services() is { Views: { } views } current && MayOffer(current)
                 && list.Friends.FirstOrDefault(static friend => !string.IsNullOrEmpty(friend.UserId)) is { } friend)
             {
-                views.ShowPopup(new WelcomeLoginPopupArgs(null, LinkLobbyType, friend.UserId, friend.FirstName, null, PopupSource, null));
+                views.ShowPopup(new WelcomeLoginPopupArgs(null, LinkLobbyType, friend.UserId, friend.FirstName, null, PopupSource, friend.ImageUrl));
             }
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)

@@ -74,12 +74,12 @@ internal static class LeaderboardScreenTemplate
     // Under a short friends list, where no rows stand: a few friends make the board a race.
     private static SceneObject FriendsPanel(ConsentArt art, SceneObject window)
     {
-        var panel = ConsentArt.Child(window, "FriendsContent", new Vector2(820f, 300f), new Vector2(0f, -ListHeight / 2f + 190f));
+        var panel = ConsentArt.Child(window, "FriendsContent", new Vector2(820f, 260f), new Vector2(0f, -ListHeight / 2f + 240f));
         art.Sliced(panel, "popup_inner", Color.FromBytes(255, 246, 224)).RaycastTarget = false;
         art.Icon(ConsentArt.Child(panel, "Trophy", new Vector2(120f, 120f), new Vector2(-300f, 0f)), ConsentArt.UiAtlas, "icon_trophy", Color.FromBytes(255, 196, 60))
             .RaycastTarget = false;
-        art.Text(ConsentArt.Child(panel, "Text", new Vector2(560f, 240f), new Vector2(80f, 0f)),
-            LevelPopups.LevelPopupArt.Text("leaderboard_few_friends_text", "Play with your friends! Invite them and race each other up the board."), 44f, RowText);
+        art.Text(ConsentArt.Child(panel, "Text", new Vector2(580f, 220f), new Vector2(80f, 0f)),
+            LevelPopups.LevelPopupArt.Text("leaderboard_few_friends_text", "Play with your friends! Invite them and race each other up the board."), 52f, RowText, bold: true);
         panel.SetActive(false);
         return panel;
     }

@@ -61,7 +61,8 @@ public sealed class EmbeddedServer : IDisposable
     /// <summary>
     /// The stand-in as the game runs it, its database in the given folder: the player's first start shows the login
     /// screen with its guest button rather than logging in unseen, and its Facebook button when the stand-in's own
-    /// social accounts are given; a desktop has no Apple sign-in, so no Apple button shows.
+    /// social accounts are given; a desktop has no Apple sign-in, so no Apple button shows. Made-up players fill the
+    /// leaderboards beside the real ones.
     /// </summary>
     /// <param name="urls">The listening address; none takes a free loopback port.</param>
     /// <param name="analyticsPort">The analytics listener's port; 0 takes a free one.</param>
@@ -80,6 +81,7 @@ public sealed class EmbeddedServer : IDisposable
             OfferAppleLogin = false,
             ServeTournaments = true,
             ServeLeagues = true,
+            MadeUpLeaderboardPlayers = true,
         };
 
     /// <param name="port">The loopback port to listen on; none (or 0) takes a free one.</param>

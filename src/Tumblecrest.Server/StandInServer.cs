@@ -105,7 +105,13 @@ public sealed partial class StandInServer : IAsyncDisposable
             throw;
         }
 
-        return new StandInServer(app, database, baseAddress, dataFolder, requestLog, faults, activationSwitch, analytics);
+        var server = new StandInServer(app, database, baseAddress, dataFolder, requestLog, faults, activationSwitch, analytics);
+        if (options.MadeUpLeaderboardPlayers)
+        {
+            server.SeedLeaderboardPlayers(Hosting.LeaderboardPlayersFile.Resolve().Players());
+        }
+
+        return server;
     }
 
     /// <summary>

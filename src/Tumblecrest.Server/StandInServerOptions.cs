@@ -146,6 +146,13 @@ public sealed class StandInServerOptions
     /// </summary>
     public IReadOnlyDictionary<string, string>? FeatureToggles { get; init; }
 
+    /// <summary>
+    /// Whether the leaderboards rank the made-up players of "content/social/leaderboard-players.json" beside the real
+    /// ones, seeded at every start. Off by default, so that a test's leaderboards hold only the players it made; the
+    /// game's own server turns it on.
+    /// </summary>
+    public bool MadeUpLeaderboardPlayers { get; init; }
+
     /// <summary>The analytics listener's loopback port, on the main address's host; 0 picks a free one.</summary>
     public int AnalyticsPort { get; init; }
 

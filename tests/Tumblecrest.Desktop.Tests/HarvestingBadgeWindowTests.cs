@@ -52,8 +52,9 @@ public sealed class HarvestingBadgeWindowTests(ITestOutputHelper output)
         var walk = new GameWalk(_window, "harvesting");
         walk.Step("lobby", w => w.HudPlay(), w =>
         {
-            // The feature shares its switch with the bets; the first-time tutorial is what brings the badge in.
-            SettingsData.FeatureToggles.SetValue(HarvestingFeatureDataProvider.FeatureToggle, "on", false);
+            // The served profile turns the feature on; the first-time tutorial, which waits for a return from a level,
+            // is what brings the badge in: this walk does its part.
+            w.Seen["switch"] = SettingsData.GetFeatureToggle(HarvestingFeatureDataProvider.FeatureToggle, "off");
             w.Get<IHarvestingFeatureVisibilityController>().SetHarvestingShown();
             _ = w.Get<IHarvestingBadgeUpdateDispatcher>().Dispatch(w.Get<IHarvestingController>());
         }, "lobby.png");
@@ -87,6 +88,7 @@ public sealed class HarvestingBadgeWindowTests(ITestOutputHelper output)
         game.Run(walk.Watch);
 
         Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed));
+        Assert.Equal("on", walk.Seen["switch"]);
         Assert.NotEqual(walk.Seen["counting"], walk.Seen["later"]);
         Assert.Equal("True", walk.Seen["tickets shown"]);
         Assert.StartsWith(HarvestingTooltipTemplate.DefaultText, walk.Seen["tooltip"], StringComparison.Ordinal);

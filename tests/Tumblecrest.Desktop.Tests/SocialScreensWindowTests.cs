@@ -10,6 +10,7 @@ using Tumblecrest.Client.Lobby.Features.Gifts.Popup;
 using Tumblecrest.Client.Lobby.Features.Leaderboard;
 using Tumblecrest.Client.Lobby.Features.Social.Menu;
 using Tumblecrest.Client.Lobby.Features.Social.Reward;
+using Tumblecrest.Client.Lobby.Features.Social.Welcome;
 using Tumblecrest.Client.Lobby.Scene.Menu;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;
@@ -25,9 +26,11 @@ namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>
 /// The social screens in the real window, every press a real click, against a stand-in with forty made-up players and a
-/// friend who sent the player a life: the top bar's menu button opens the menu, whose connect button leads to the social
-/// login and its reward; the menu's gifts item opens the inbox, where the friend's life is collected; and the
-/// leaderboard screen, full with the player's own row after it, scrolls under a drag with its pictures in.
+/// friend who sent the player a life: the welcome popup offers the guest the social login and, answered twice as a
+/// guest, closes with its question; the top bar's menu button opens the menu, whose connect button leads to the social
+/// login and its reward; the menu's gifts item opens the inbox, whose cards tab switches nothing and where the
+/// friend's life is collected; and the leaderboard screen, full with the player's own row after it, scrolls under a
+/// drag with its pictures in.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Fourth)]
@@ -70,6 +73,7 @@ public sealed class SocialScreensWindowTests(ITestOutputHelper output)
         Assert.True(walk.PictureRequests >= LeaderboardView.MaxItemsCount && walk.MostPictureRequestsInAFrame == 1,
             walk.PictureRequests + " picture requests, at most " + walk.MostPictureRequestsInAFrame + " in a frame");
         Assert.Equal(1000L, walk.CoinsAfterReward - walk.Coins);
+        Assert.False(string.IsNullOrWhiteSpace(walk.WelcomeFriend), "the welcome popup named no friend");
         Assert.Equal([userId, friendId, "invite"], walk.FriendsRows);
         Assert.True(walk.Scrolled > 200f, "the list scrolled by " + walk.Scrolled);
         // The frames' work is written beside the screenshots; the suite's other processes share the machine, so its
@@ -146,6 +150,9 @@ public sealed class SocialScreensWindowTests(ITestOutputHelper output)
 
         public string? OwnRank { get; private set; }
 
+        /// <summary>The name the welcome popup gave the friend who brought the player in.</summary>
+        public string? WelcomeFriend { get; private set; }
+
         public string? OwnId { get; private set; }
 
         public int PictureRequests => Leaderboard?.PictureRequests ?? 0;
@@ -169,6 +176,10 @@ public sealed class SocialScreensWindowTests(ITestOutputHelper output)
 
         private List<ClickStep> Steps() =>
         [
+            new ClickStep("welcome-popup.png", () => Find<WelcomeLoginPopup>()?.GuestButton?.SceneObject, () => Find<WelcomeLoginConfirmPopup>() is not null,
+                Before: () => WelcomeFriend = Find<WelcomeLoginPopup>()!.FriendName!.Text),
+            new ClickStep("welcome-confirm.png", () => Find<WelcomeLoginConfirmPopup>()?.GuestButton?.SceneObject,
+                () => Find<WelcomeLoginConfirmPopup>() is null && Find<WelcomeLoginPopup>() is null),
             new ClickStep("social-lobby.png", MenuButton, () => Menu is { FacebookHolder.ActiveInHierarchy: true }),
             new ClickStep("social-menu.png", () => Menu?.FacebookLoginButton?.SceneObject, () => Picker() is not null),
             new ClickStep("social-picker.png", () => Picker()?.AccountButtons[0].Button.SceneObject, () => Find<FacebookLoginRewardPopup>() is { Reward: not null }, After: () => Coins = Stat()),
@@ -176,7 +187,10 @@ public sealed class SocialScreensWindowTests(ITestOutputHelper output)
                 After: () => CoinsAfterReward = Stat()),
             new ClickStep("social-connected.png", MenuButton, () => Menu is { FacebookHolder.ActiveInHierarchy: false }),
             new ClickStep("social-menu-connected.png", () => Item(MainMenuItemKind.Gifts), () => FriendRow() is { Data.State: InboxItemState.Collect }),
-            new ClickStep("gifts-popup.png", () => FriendRow()?.Button?.SceneObject, () => FriendRow() is { Data.State: InboxItemState.GiftBack }),
+            // The cards tab has nothing to show here: its click leaves the lives rows in view.
+            new ClickStep("gifts-popup.png", () => Gifts?.CardsButton?.SceneObject, () => Gifts is { GiftsFade.ActiveInHierarchy: true, CardsBadge.ActiveSelf: false }
+                && FriendRow() is { SceneObject.ActiveInHierarchy: true, Data.State: InboxItemState.Collect }),
+            new ClickStep("gifts-cards-tab.png", () => FriendRow()?.Button?.SceneObject, () => FriendRow() is { Data.State: InboxItemState.GiftBack }),
             new ClickStep("gifts-collected.png", () => Gifts?.ClosePopupButton?.SceneObject, () => Gifts is null),
             new ClickStep("leaderboard-lobby.png", LeaderboardButton, LeaderboardReady),
             new ClickStep("leaderboard-top.png", () => List?.SceneObject, () => _drag is { IsCompleted: true }, Before: () => StartScroll(down: true), Click: false),

@@ -78,6 +78,29 @@ public sealed class FriendEndpointTests : IAsyncLifetime
         Assert.Equal(("Zed", "a:3", 90L), ((string)players["global"]![0]!["name"]!, (string)players["global"]![0]!["image"]!, (long)players["global"]![0]!["score"]!));
     }
 
+    // The game's own server ranks the shipped made-up players beside the real ones (a test's server ranks only its own,
+    // as the other cases show); a restart seeds them again without a second copy.
+    [Fact]
+    public async Task The_games_server_ranks_the_shipped_made_up_players_once_across_restarts()
+    {
+        await using var game = await ServerFixture.StartAsync(static folder => new StandInServerOptions { DataFolder = folder, MadeUpLeaderboardPlayers = true });
+        var shipped = Hosting.LeaderboardPlayersFile.Resolve().Players();
+        Assert.True(shipped.Count >= 25, "the shipped file holds " + shipped.Count + " made-up players");
+
+        var lists = new List<(int MadeUp, string? Top)>();
+        for (int start = 0; start < 2; start++)
+        {
+            var login = await game.GuestLoginAsync(await game.RegisterDeviceAsync("device-" + start));
+            var (_, text) = await game.SendAsync(HttpMethod.Get, "/api/v1/leaderboards", bearer: (string)login["token"]!);
+            var world = ServerFixture.Parse(text)["players"]!["global"]!.AsArray();
+            lists.Add((world.Count(user => shipped.Any(player => player.Id == (string)user!["id"]!)), (string?)world[0]!["name"]));
+            await game.RestartAsync();
+        }
+
+        string top = shipped.MaxBy(static player => player.Score).Name;
+        Assert.Equal([(shipped.Count, top), (shipped.Count, top)], lists);
+    }
+
     private async Task<(string Id, string Token)> GuestAsync(string device)
     {
         var login = await _fixture.GuestLoginAsync(await _fixture.RegisterDeviceAsync(device));

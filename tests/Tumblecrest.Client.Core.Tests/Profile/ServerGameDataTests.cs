@@ -67,7 +67,7 @@ public sealed class ServerGameDataTests : IDisposable
         Assert.True(ServerGameData.IsProfileLoaded);
         Assert.Equal("5", SettingsData.GetDefault("lives_max", ""));
         Assert.True(SettingsData.IsDefaultsTimestampUpToDate("1796119200000"));
-        Assert.True(SettingsData.IsFeatureOn("harvesting"));
+        Assert.True(SettingsData.IsFeatureOn("bet_enabled"));
         Assert.False(SettingsData.IsFeatureOn("bets"));
         Assert.Equal("Play!", _strings.GetValue("play_button", "none"));
         Assert.Equal(Base + "/static/texts/en.json", ServerGameData.LocalizationContet["en"]);
@@ -106,7 +106,7 @@ public sealed class ServerGameDataTests : IDisposable
 
         Assert.True(ServerGameData.IsProfileLoaded);
         Assert.Equal(3, _villages.WorldData.Length);
-        Assert.True(SettingsData.IsFeatureOn("harvesting"));
+        Assert.True(SettingsData.IsFeatureOn("bet_enabled"));
     }
 
     [Fact]

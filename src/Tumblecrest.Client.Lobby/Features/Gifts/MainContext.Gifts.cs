@@ -47,6 +47,7 @@ public sealed partial class MainContext
             InjectionBinder.GetInstance<GiftsAnalytics>(), stats, () => lives?.LivesMax ?? int.MaxValue, players.Player.UpdateData)
         {
             Gifts = InjectionBinder.GetInstance<IGiftsController>(),
+            User = players.User,
             Loading = InjectionBinder.TryGetInstance(out ILegacyLoadingScreen loading) ? loading : null,
             Invite = invite is null ? null : closed => invite.Dispatch(new InviteFriendsCommandData { Source = GiftsInbox.Source, Reason = "manually", PopupClosed = closed }),
         };

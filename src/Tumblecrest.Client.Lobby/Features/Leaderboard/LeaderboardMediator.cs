@@ -55,6 +55,11 @@ public sealed class LeaderboardMediator : Mediator<LeaderboardView>
             };
         }
 
+        if (Optional<PlayerData>() is { } playerData)
+        {
+            view.CountryCode = () => playerData.Data.Country;
+        }
+
         if (Optional<ISocialManager>() is { } social)
         {
             // A player who connects gets the friends and the own rows at once.

@@ -23,6 +23,12 @@ internal static class LeaderboardScreenTemplate
     public const float ListHeight = 900f;
     public const float ListY = -110f;
     public const float TabHeight = 100f;
+
+    /// <summary>
+    /// The screen's title stands just above the tabs: higher up, the lobby's top-left widgets, which reach below the top
+    /// bar on every screen, would cover it.
+    /// </summary>
+    public const float TitleY = ListY + (ListHeight / 2f) + TabHeight + 88f;
     // The welcome popup's atlas carries the first built-in pictures; a later one shows the first until its picture comes.
     public const int AvatarCount = 10;
 
@@ -37,6 +43,11 @@ internal static class LeaderboardScreenTemplate
         for (int i = 0; i < avatars.Length; i++)
         {
             avatars[i] = art.Sprite(AvatarsAtlas, "avatar_" + i);
+        }
+
+        if (screen.Find("Title") is { } title)
+        {
+            title.Rect().AnchoredPosition = new Vector2(0f, TitleY);
         }
 
         var window = ConsentArt.Child(screen, "List", new Vector2(900f, ListHeight), new Vector2(0f, ListY));
@@ -54,15 +65,29 @@ internal static class LeaderboardScreenTemplate
             rows[i] = Row(art, content, i, avatars);
         }
 
-        var view = screen.AddComponent(new LeaderboardView { Rows = rows });
+        var view = screen.AddComponent(new LeaderboardView { Rows = rows, FriendsContent = FriendsPanel(art, window) });
         var list = window.AddComponent(new VerticalScrollList { Content = rect, Router = router });
-        Tabs(art, screen, view, list);
+        view.CountryName = Tabs(art, screen, view, list);
         return list;
     }
 
-    // The friends, world and country tabs in a row above the list.
-    private static void Tabs(ConsentArt art, SceneObject screen, LeaderboardView view, VerticalScrollList list)
+    // Under a short friends list, where no rows stand: a few friends make the board a race.
+    private static SceneObject FriendsPanel(ConsentArt art, SceneObject window)
     {
+        var panel = ConsentArt.Child(window, "FriendsContent", new Vector2(820f, 260f), new Vector2(0f, -ListHeight / 2f + 240f));
+        art.Sliced(panel, "popup_inner", Color.FromBytes(255, 246, 224)).RaycastTarget = false;
+        art.Icon(ConsentArt.Child(panel, "Trophy", new Vector2(120f, 120f), new Vector2(-300f, 0f)), ConsentArt.UiAtlas, "icon_trophy", Color.FromBytes(255, 196, 60))
+            .RaycastTarget = false;
+        art.Text(ConsentArt.Child(panel, "Text", new Vector2(580f, 220f), new Vector2(80f, 0f)),
+            LevelPopups.LevelPopupArt.Text("leaderboard_few_friends_text", "Play with your friends! Invite them and race each other up the board."), 52f, RowText, bold: true);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    // The friends, world and country tabs in a row above the list; the country tab's caption, which names the region.
+    private static Label? Tabs(ConsentArt art, SceneObject screen, LeaderboardView view, VerticalScrollList list)
+    {
+        Label? country = null;
         var bar = ConsentArt.Child(screen, "Tabs", new Vector2(900f, TabHeight), new Vector2(0f, ListY + (ListHeight / 2f) + (TabHeight / 2f) + 12f));
         var tabs = bar.AddComponent(new LeaderboardTabs { View = view, List = list });
         (LeaderboardState State, string Key, string Caption)[] items =
@@ -75,9 +100,15 @@ internal static class LeaderboardScreenTemplate
         {
             var target = ConsentArt.Child(bar, items[i].State.ToString(), new Vector2(280f, TabHeight), new Vector2((i - 1) * 300f, 0f));
             var button = art.PlainButton(target, "blue");
-            art.ButtonCaption(target, LevelPopups.LevelPopupArt.Text(items[i].Key, items[i].Caption), 46f, ConsentArt.BlueOutline);
+            var caption = art.ButtonCaption(target, LevelPopups.LevelPopupArt.Text(items[i].Key, items[i].Caption), 46f, ConsentArt.BlueOutline);
             tabs.Add(items[i].State, button, target.GetComponent<Image>());
+            if (items[i].State == LeaderboardState.Country)
+            {
+                country = caption;
+            }
         }
+
+        return country;
     }
 
     private static LeaderboardRow Row(ConsentArt art, SceneObject content, int index, Sprite?[] avatars)

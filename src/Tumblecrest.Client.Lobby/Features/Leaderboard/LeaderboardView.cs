@@ -205,6 +205,9 @@ public sealed partial class LeaderboardView : View, ILeaderboardItemHandler
         _friendsData.AddRange(friendsList);
         InitialiseCollection(model);
         TryUpdateAllLeaderboardsWithSimulateUserData();
+
+        // The player's country comes with the player's state, which may have come after the screen was made.
+        InitRegionName();
         UpdateSelectedData();
     }
 
@@ -361,6 +364,7 @@ public sealed partial class LeaderboardView : View, ILeaderboardItemHandler
     {
         var users = Current;
         SetDataToItems(users);
+        ShowPanels();
         DownloadLeaderboardUserImages(users);
         Shown++;
     }

@@ -1,10 +1,12 @@
 using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Lobby.Features.Social.Friends;
 using Tumblecrest.Client.Lobby.Features.Social.Menu;
 using Tumblecrest.Client.Lobby.Features.Social.Welcome;
 using Tumblecrest.Client.Lobby.Loading.Network;
@@ -24,6 +26,9 @@ public sealed partial class MainContext
     public MenuPopupPresenter MenuPresenter => _menuPresenter ??= new MenuPopupPresenter(Bound<ISocialManager>(), Bound<ILegacyLoadingScreen>(),
         Bound<IAnalyticsManager>(), Bound<IViewManager>(), Bound<IRewardClaimManager>(), Bound<InviteFriendsSignal>(), ReadStateAsync);
 
+    private bool LobbyTakesInput() =>
+        MainManager.Instance is { IsLoadedGame: true } && !LoadingScreen.IsOpen && !Runtime.Scenes.IsLoaded(LobbyRoot.FirstSceneName);
+
     private async Task ReadStateAsync()
     {
         var players = Players;
@@ -35,7 +40,7 @@ public sealed partial class MainContext
 
     /// <summary>
     /// The menu popup, and its button in the top bar's settings place of every lobby bar that loads; the welcome popups
-    /// that invite a player who came through a friend to connect.
+    /// that invite a player who came through a friend to connect, offered once the lobby is up.
     /// </summary>
     private void BindMenuPopup()
     {
@@ -43,6 +48,11 @@ public sealed partial class MainContext
         WelcomeLoginPopupsTemplate.Register(Runtime, Root.Assets, Root.Fonts);
         ServiceLocator.Of(Runtime).Register<WelcomeLoginServices>(() => new WelcomeLoginServices(Bound<ISocialManager>(), Bound<ILegacyLoadingScreen>(),
             Bound<IAnalyticsManager>(), Bound<IViewManager>(), Players.User));
+        var offer = new WelcomeLoginOffer(() => ServiceLocator.Of(Runtime).Resolve<WelcomeLoginServices>(), Bound<FriendsService>, LobbyTakesInput,
+            async () => await Runtime.NextFrame());
+        InjectionBinder.Bind<WelcomeLoginOffer>().ToValue(offer, inject: false);
+        Bound<ApplicationLoadedSignal>()?.AddListener(() => _ = offer.OfferAsync());
+        Bound<VillageScreenIdleSignal>()?.AddListener(() => _ = offer.OfferAsync());
         Runtime.Scenes.SceneLoaded += (scene, _) =>
         {
             if (LobbyHudTemplate.IsHudScene(scene.Name) && scene.Find(MenuPlacePath) is { } place && place.Children.Count == 0)

@@ -83,6 +83,66 @@ public sealed class LeaderboardListsTests
         Assert.Equal(reads, Reads(server) - before);
     }
 
+    // The friends list holds the own row and the invitation besides the friends: with no friend it is short, and only
+    // the Friends tab shows the panel that asks for some.
+    [Theory]
+    [InlineData(0, LeaderboardState.Friends, true)]
+    [InlineData(1, LeaderboardState.Friends, false)]
+    [InlineData(0, LeaderboardState.World, false)]
+    public async Task The_friends_panel_stands_under_a_short_friends_list_only(int friends, LeaderboardState state, bool shown)
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var http = new HttpClient { BaseAddress = server.BaseAddress };
+        var (rivalId, _) = await Gifts.GiftedLivesInTheLobbyTests.GuestAsync(http, "device-rival");
+        using var game = Gifts.GiftedLivesInTheLobbyTests.InTheLobby(server);
+        if (friends > 0)
+        {
+            Assert.True(server.MakeFriends(game.Get<IUserDataProvider>().UserID, rivalId));
+        }
+
+        var view = LoggedIn(game);
+        game.Run(() =>
+        {
+            view.ShowList(LeaderboardState.Friends);
+            view.ShowList(state);
+            return Task.CompletedTask;
+        });
+
+        Assert.Equal(friends + 2, view.FriendsData.Count);
+        Assert.Equal(shown, view.FriendsContent!.ActiveSelf);
+    }
+
+    // The Country tab names the player's region once the server has told the country; an unknown code leaves the tab's
+    // own caption.
+    [Theory]
+    [InlineData("FR", "France")]
+    [InlineData("US", "United States")]
+    [InlineData("ZZ", null)]
+    [InlineData("", null)]
+    [InlineData(null, null)]
+    public void A_country_code_names_its_region_and_an_unknown_one_nothing(string? code, string? region) =>
+        Assert.Equal(region, LeaderboardView.RegionName(code));
+
+    [Fact]
+    public async Task The_country_tab_reads_the_region_of_the_players_country()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = Gifts.GiftedLivesInTheLobbyTests.InTheLobby(server);
+        var view = LoggedIn(game);
+        Assert.Equal("Country", view.CountryName!.Text);
+
+        // As a state read after the login tells it.
+        game.Get<PlayerData>().Data.Country = "FR";
+        game.Run(() =>
+        {
+            view.UpdateLeaderboard();
+            return view.Loading!;
+        });
+        Assert.Equal("France", view.CountryName.Text);
+    }
+
     private static LeaderboardView LoggedIn(RunningGameBench game)
     {
         LeaderboardView? view = null;

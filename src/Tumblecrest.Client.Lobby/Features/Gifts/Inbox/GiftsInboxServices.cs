@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Models.State;
+using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.Inventory;
 using Tumblecrest.Client.Lobby.Features.Social.Friends;
@@ -25,6 +26,9 @@ public sealed record GiftsInboxServices(
 
     /// <summary>Whether the device has a connection; a single collect without one does nothing.</summary>
     public Func<bool> HasNetwork { get; init; } = static () => true;
+
+    /// <summary>The player's values, where the popup keeps the cards count it showed.</summary>
+    public UserData? User { get; init; }
 
     /// <summary>The claim of one friend's lives; the gifts controller's in the game.</summary>
     public IGiftsController? Gifts { get; init; }

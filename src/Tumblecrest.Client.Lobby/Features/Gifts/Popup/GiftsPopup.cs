@@ -1,5 +1,7 @@
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Gifts.Inbox;
 using Tumblecrest.Foundation.Logs;
@@ -44,6 +46,27 @@ public sealed class GiftsPopup : BaseGamePopupView
 
     public Label? GiftsBadgeText { get; set; }
 
+    /// <summary>The gifts tab: a click plays the tab sound and shows the rows again.</summary>
+    public Button? GiftsButton { get; set; }
+
+    /// <summary>The mark of the shown tab under the gifts tab.</summary>
+    public SceneObject? GiftsToggle { get; set; }
+
+    /// <summary>What the gifts tab shows: the list.</summary>
+    public SceneObject? GiftsFade { get; set; }
+
+    /// <summary>The cards tab, which has nothing to show here: a click on it switches nothing.</summary>
+    public Button? CardsButton { get; set; }
+
+    public SceneObject? CardsBadge { get; set; }
+
+    public Label? CardsBadgeText { get; set; }
+
+    public SceneObject? CardsLockHolder { get; set; }
+
+    /// <summary>The cards waiting, shown by the cards badge; this popup never changes it, and keeps it when it closes.</summary>
+    public int CardsToCollectCount { get; private set; }
+
     /// <summary>The inbox behind the rows, once the popup has started.</summary>
     public GiftsInbox? Inbox { get; private set; }
 
@@ -86,6 +109,8 @@ public sealed class GiftsPopup : BaseGamePopupView
         inbox.ButtonsChanged += UpdateButtons;
         inbox.GiftsToCollectCount.ValueChanged += ShowBadge;
         ShowBadge(0);
+        ShowCardsBadge();
+        ShowGiftsTab();
         UpdateButtons();
         Working = LoadAsync(inbox);
     }
@@ -95,12 +120,14 @@ public sealed class GiftsPopup : BaseGamePopupView
         base.AddHandlers();
         Send?.OnClick.AddListener(OnSendClick);
         CollectAndSendAll?.OnClick.AddListener(OnCollectAndSendAllClick);
+        GiftsButton?.OnClick.AddListener(OnGiftsTabClick);
     }
 
     protected override void RemoveHandlers()
     {
         Send?.OnClick.RemoveListener(OnSendClick);
         CollectAndSendAll?.OnClick.RemoveListener(OnCollectAndSendAllClick);
+        GiftsButton?.OnClick.RemoveListener(OnGiftsTabClick);
         base.RemoveHandlers();
     }
 
@@ -110,9 +137,10 @@ public sealed class GiftsPopup : BaseGamePopupView
         if (Inbox is { } inbox)
         {
             inbox.HideSpinnerOnClose();
-            if (Runtime is { } runtime)
+            if (Runtime is { } runtime && ServiceLocator.Of(runtime).Resolve<GiftsInboxServices>() is { } services)
             {
-                ServiceLocator.Of(runtime).Resolve<GiftsInboxServices>()?.Analytics.Track(ClosedEvent);
+                services.Analytics.Track(ClosedEvent);
+                services.User?.SetValue(UserDataConstants.CardsCountUserDataKey, CardsToCollectCount, save: false);
             }
         }
     }
@@ -200,6 +228,33 @@ public sealed class GiftsPopup : BaseGamePopupView
         if (SendButtonLabel && inbox.SendButtonLabel.Length > 0)
         {
             SendButtonLabel!.Text = inbox.SendButtonLabel;
+        }
+    }
+
+    private void OnGiftsTabClick()
+    {
+        if (Runtime is { } runtime)
+        {
+            ServiceLocator.Of(runtime).Resolve<IAudioManager>()?.Play(SFXKind.GeneralUI_button_click_02, AudioGroup.Sfx);
+        }
+
+        ShowGiftsTab();
+    }
+
+    // The only tab with content: the cards tab's lock stays hidden and nothing switches to it.
+    private void ShowGiftsTab()
+    {
+        GiftsToggle?.SetActive(true);
+        GiftsFade?.SetActive(true);
+        CardsLockHolder?.SetActive(false);
+    }
+
+    private void ShowCardsBadge()
+    {
+        CardsBadge?.SetActive(CardsToCollectCount > 0);
+        if (CardsBadgeText)
+        {
+            CardsBadgeText!.Text = CardsToCollectCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 

@@ -14,7 +14,8 @@ using Tumblecrest.Platform.UI;
 namespace Tumblecrest.Client.Lobby.Features.Gifts.Popup;
 
 /// <summary>
-/// Builds the gifts popup: the title ribbon with the badge of gifts to collect, a masked list of rows that scrolls
+/// Builds the gifts popup: the title ribbon, the gifts and cards tabs with their badges (the cards tab is locked:
+/// this popup has no cards to show), a masked list of rows that scrolls
 /// under a drag, each a warm plate with the friend's picture, name and gift text and the state's button, the bottom bar
 /// with its send and collect buttons or the greyed placeholder, and the tooltip above the list.
 /// </summary>
@@ -22,7 +23,9 @@ public static class GiftsPopupTemplate
 {
     public const float PanelWidth = 920f;
     public const float PanelHeight = 1400f;
-    public const float ListHeight = 960f;
+    public const float ListHeight = 860f;
+    public const float ListY = 40f;
+    public const float TabHeight = 100f;
     public const float RowHeight = 170f;
 
     private static readonly Color RowText = Color.FromBytes(70, 44, 30);
@@ -39,11 +42,13 @@ public static class GiftsPopupTemplate
         var frame = LevelPopupArt.BuildFrame(scene, store, fonts, "GiftsPopupCanvas", new Vector2(PanelWidth, PanelHeight), LevelPopupArt.Text("gifts_popup_title", "Gifts"));
         var art = frame.Art;
 
-        var badge = ConsentArt.Child(frame.Panel, "GiftsBadge", new Vector2(110f, 110f), new Vector2(PanelWidth / 2f - 150f, PanelHeight / 2f + 40f));
-        art.Icon(badge, ConsentArt.UiAtlas, "icon_heart", Color.FromBytes(226, 52, 64));
-        var badgeText = art.Caption(ConsentArt.Child(badge, "Count", new Vector2(90f, 70f), new Vector2(0f, 4f)), "0", 48f, LevelPopupArt.RedOutline);
+        var tabs = ConsentArt.Child(frame.Panel, "Tabs", new Vector2(PanelWidth - 80f, TabHeight), new Vector2(0f, ListY + (ListHeight / 2f) + (TabHeight / 2f) + 14f));
+        var (giftsTab, giftsToggle, badge, badgeText) = Tab(art, tabs, "GiftsTab", LevelPopupArt.Text("gifts_tab", "Lives"), -210f);
+        var (cardsTab, _, cardsBadge, cardsBadgeText) = Tab(art, tabs, "CardsTab", LevelPopupArt.Text("gifts_cards_tab", "Cards"), 210f);
+        var cardsLock = ConsentArt.Child(cardsTab.SceneObject, "Lock", new Vector2(70f, 70f), new Vector2(-130f, 0f));
+        art.Icon(cardsLock, ConsentArt.UiAtlas, "icon_lock", Color.FromBytes(250, 250, 250)).RaycastTarget = false;
 
-        var window = ConsentArt.Child(frame.Panel, "List", new Vector2(PanelWidth - 80f, ListHeight), new Vector2(0f, 90f));
+        var window = ConsentArt.Child(frame.Panel, "List", new Vector2(PanelWidth - 80f, ListHeight), new Vector2(0f, ListY));
         art.Sliced(window, "popup_inner", Color.FromBytes(250, 240, 222));
         window.AddComponent<RectMask>();
         var content = window.CreateRectChild("Rows");
@@ -88,10 +93,33 @@ public static class GiftsPopupTemplate
             SendButtonLabel = collectLabel,
             GiftsBadge = badge,
             GiftsBadgeText = badgeText,
+            GiftsButton = giftsTab,
+            GiftsToggle = giftsToggle,
+            GiftsFade = window,
+            CardsButton = cardsTab,
+            CardsBadge = cardsBadge,
+            CardsBadgeText = cardsBadgeText,
+            CardsLockHolder = cardsLock,
             ClosePopupButton = close,
         };
         frame.Root.AddComponent(popup);
         return popup;
+    }
+
+    // A tab button with the mark of the shown tab and a counter badge on its corner, hidden while it counts nothing.
+    private static (Button Button, SceneObject Toggle, SceneObject Badge, Label Count) Tab(ConsentArt art, SceneObject bar, string name, string caption, float x)
+    {
+        var target = ConsentArt.Child(bar, name, new Vector2(400f, TabHeight), new Vector2(x, 0f));
+        var button = art.PlainButton(target, "blue");
+        var toggle = ConsentArt.Child(target, "Toggle", new Vector2(360f, 12f), new Vector2(0f, -TabHeight / 2f - 4f));
+        art.Sliced(toggle, "popup_inner", Color.FromBytes(255, 214, 90)).RaycastTarget = false;
+        toggle.SetActive(false);
+        art.ButtonCaption(target, caption, 46f, ConsentArt.BlueOutline);
+        var badge = ConsentArt.Child(target, "Badge", new Vector2(80f, 80f), new Vector2(180f, 40f));
+        art.Icon(badge, ConsentArt.UiAtlas, "icon_heart", Color.FromBytes(226, 52, 64)).RaycastTarget = false;
+        var count = art.Caption(ConsentArt.Child(badge, "Count", new Vector2(70f, 56f), new Vector2(0f, 3f)), "0", 38f, LevelPopupArt.RedOutline);
+        badge.SetActive(false);
+        return (button, toggle, badge, count);
     }
 
     private static GiftListItem Row(ConsentArt art, RectTransform content, int index)

@@ -52,7 +52,8 @@ public sealed class WelcomeLoginPopup : BaseGamePopupView
         _args = args as WelcomeLoginPopupArgs;
         var services = Services;
         services?.User?.SetValue(ShownKey, true, save: false);
-        Avatar?.LoadUser(_args?.FriendId, loadFromFb: false, force: false);
+        // The request's data names the friend's picture where the one who opened it knew it; else the friend's id does.
+        Avatar?.LoadUser(_args?.SomeData as string ?? _args?.FriendId, loadFromFb: false, force: false);
         PopupTexts.SetText(Title, "Welcome!");
         PopupTexts.SetText(FirstRow, "invited you to play!");
         PopupTexts.SetText(SecondRow, "Connect to Facebook to play with him!");

@@ -1,6 +1,8 @@
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Lobby.Features.Social.Friends;
+using Tumblecrest.Client.Lobby.Features.Social.Welcome;
+using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.Features.Gifts;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Tests.Shared;
@@ -17,7 +19,14 @@ public sealed class FriendsInTheLobbyTests
         await using var server = await RunningGameBench.StartServerAsync(data.Path);
         using var http = new HttpClient { BaseAddress = server.BaseAddress };
         var (friendId, _) = await GiftedLivesInTheLobbyTests.GuestAsync(http, "device-friend");
-        using var game = GiftedLivesInTheLobbyTests.InTheLobby(server);
+        // The welcome popup's offer, which reads a guest's friends on the village screen, was made on an earlier start.
+        using var game = new RunningGameBench(server, root =>
+        {
+            root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true);
+            root.Preferences.SetValue(UserData.KeyPrefix + WelcomeLoginPopup.ShownKey, 1, true);
+        });
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
+        game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0);
         string userId = game.Get<IUserDataProvider>().UserID;
         Assert.DoesNotContain(game.Requested, path => path.EndsWith("/friends", StringComparison.Ordinal));
         Assert.True(server.MakeFriends(userId, friendId));

@@ -1,15 +1,15 @@
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
-using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Social.Friends;
 using Tumblecrest.Client.Lobby.Features.Social.Welcome;
-using Tumblecrest.Client.Lobby.Tests.Features.Gifts;
 using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.Tests.Features.Gifts;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Tests.Shared;
 

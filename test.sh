@@ -4,7 +4,7 @@
 #
 # What takes long runs side by side: the game's native publish from the start, in build folders of its own (the
 # published-game test waits for it); the style check (dotnet format over every project) beside the tests; and the
-# desktop window tests in five test processes, each on an X server of its own (WindowCollection in
+# desktop window tests in six test processes, each on an X server of its own (WindowCollection in
 # tests/Tumblecrest.Desktop.Tests says which go where).
 set -euo pipefail
 cd "$(dirname "$0")"
@@ -98,7 +98,7 @@ if dotnet build Tumblecrest.slnx -c Release --nologo -v quiet; then
   }
   # The window tests of the processes named by their trait run apart, each on its own display; the first process runs
   # the rest of them with every other test project.
-  window_processes=(second third fourth fifth)
+  window_processes=(second third fourth fifth sixth)
   first_filter=""
   for process in "${window_processes[@]}"; do first_filter+="${first_filter:+&}WindowProcess!=$process"; done
   (display=$first_display test_run "$work/tests-first" Tumblecrest.slnx --filter "$first_filter") &

@@ -6,10 +6,10 @@ namespace Tumblecrest.Desktop.Tests;
 /// which runs as a process of its own on an X server of its own.
 /// </summary>
 /// <remarks>
-/// The window tests take long, so test.sh shares them out over five test processes, each on a display of its own:
-/// the classes marked <see cref="Second"/>, <see cref="Third"/>, <see cref="Fourth"/> or <see cref="Fifth"/> run in
-/// a process of their own (<c>--filter "WindowProcess=second"</c> and so on), the rest with every other test project.
-/// Keep the five about equally long: a new window test class goes where the least time is.
+/// The window tests take long, so test.sh shares them out over six test processes, each on a display of its own:
+/// the classes marked <see cref="Second"/>, <see cref="Third"/>, <see cref="Fourth"/>, <see cref="Fifth"/> or
+/// <see cref="Sixth"/> run in a process of their own (<c>--filter "WindowProcess=second"</c> and so on), the rest with
+/// every other test project. Keep the six about equally long: a new window test class goes where the least time is.
 /// </remarks>
 [CollectionDefinition(Name)]
 public sealed class WindowCollection
@@ -26,4 +26,6 @@ public sealed class WindowCollection
     public const string Fourth = "fourth";
 
     public const string Fifth = "fifth";
+
+    public const string Sixth = "sixth";
 }

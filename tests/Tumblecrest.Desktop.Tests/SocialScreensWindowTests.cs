@@ -123,7 +123,10 @@ public sealed class SocialScreensWindowTests(ITestOutputHelper output)
         {
             _window = window;
             _friendId = friendId;
-            _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots), Steps(), Failures, Shots, State);
+            // The welcome popup may open before the lobby first takes swipes, and then holds them: the lobby is up once
+            // the loading screen has gone.
+            _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots) { LobbyShows = _ => !Client.Lobby.LoadingScreens.LoadingScreen.IsOpen },
+                Steps(), Failures, Shots, State);
         }
 
         public List<string> Failures { get; } = [];

@@ -40,7 +40,9 @@ public sealed class LivesBoxStandInTests
             });
             var loader = first.Get<IBlastLoader>();
             first.RunUntil(() => loader.IsBlastLoaded && !loader.IsLoadingInProgress);
-            Assert.Contains(first.Requested, path => path.EndsWith(AttemptStartRequest.PathAfterUser, StringComparison.Ordinal));
+
+            // The attempt's start may still be on its way when the level shows; the stand-in logs it once answered.
+            first.RunUntil(() => first.Requested.Any(static path => path.EndsWith(AttemptStartRequest.PathAfterUser, StringComparison.Ordinal)));
         }
 
         using (var second = StartOnTheDevice(server, device.Path))

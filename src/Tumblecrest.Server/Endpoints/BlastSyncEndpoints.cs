@@ -41,7 +41,11 @@ internal static class BlastSyncEndpoints
         var players = context.RequestServices.GetRequiredService<PlayerService>();
         var options = context.RequestServices.GetRequiredService<StandInServerOptions>();
         var catalogue = LevelCatalogue.Levels(context.RequestServices.GetRequiredService<LevelsFolder>());
-        var hardLevels = HardLevelRules.Of(context.RequestServices.GetRequiredService<ProfileFolder>(), player.ProfileName, options.FeatureToggles);
+        // Only a hard level reads the profile's hard-level settings: a normal one has no minimum payout.
+        var levelType = LevelTypeOf(context.RequestServices.GetRequiredService<LevelTypesFile>(), catalogue, report);
+        int minCoins = levelType is LevelType.Hard or LevelType.SuperHard
+            ? HardMinPayout(HardLevelRules.Of(context.RequestServices.GetRequiredService<ProfileFolder>(), player.ProfileName, options.FeatureToggles), levelType)
+            : 0;
         var bounds = new LevelBounds(
             catalogue.Count,
             options.MaxLevelCoins,
@@ -50,7 +54,7 @@ internal static class BlastSyncEndpoints
             context.RequestServices.GetRequiredService<DiveEventsFile>().Events(),
             context.RequestServices.GetRequiredService<TournamentsFile>().Tournaments(),
             context.RequestServices.GetRequiredService<LevelsFolder>(),
-            HardMinPayout(hardLevels, LevelTypeOf(context.RequestServices.GetRequiredService<LevelTypesFile>(), catalogue, report)));
+            minCoins);
         var bets = context.RequestServices.GetRequiredService<StandInBets>();
         var rules = new BetRules(bets.Table(), bets.Streak(), context.RequestServices.GetRequiredService<BetsSwitches>());
         var receipt = await players.ChangeOnceAsync(player.Id, key,

@@ -2,7 +2,6 @@ using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Assets;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Commands;
-using Tumblecrest.Client.Lobby.Features.EndGameTournament.State;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 using BridgeLevelContext = Tumblecrest.Client.Level.Bridge.BlastLevelContext;
@@ -24,7 +23,7 @@ public sealed class InitializeBlastLevelEgtThemeCommand : Command
     public override void Execute()
     {
         EgtCommand.Trace(this);
-        var theme = Binder.TryGetInstance(out IEgtStateService state) && state.IsActive && Binder.TryGetInstance(out IEgtAssetsProvider assets)
+        var theme = EgtLeague.IsActive(Binder) && Binder.TryGetInstance(out IEgtAssetsProvider assets)
             ? assets as IBlastThemeProvider
             : null;
         if (theme is null)

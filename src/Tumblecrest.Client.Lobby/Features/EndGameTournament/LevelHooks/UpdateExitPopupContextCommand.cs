@@ -2,7 +2,6 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Assets;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Commands;
-using Tumblecrest.Client.Lobby.Features.EndGameTournament.State;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Features.EndGameTournament.LevelHooks;
@@ -19,7 +18,7 @@ public sealed class UpdateExitPopupContextCommand : Command
     public override void Execute()
     {
         EgtCommand.Trace(this);
-        if (Binder.TryGetInstance(out IEgtStateService state) && state.IsActive && Binder.TryGetInstance(out IEgtAssetsProvider assets))
+        if (EgtLeague.IsActive(Binder) && Binder.TryGetInstance(out IEgtAssetsProvider assets))
         {
             ExitPopupAssetContext.BundleName = assets.BlastExitPopupBundleName;
             ExitPopupAssetContext.SceneName = SceneKind.BlastExitPopup;

@@ -19,7 +19,7 @@ public sealed class EgtLobbyBackgroundTemplate : Template
 {
     public const string PackageAssetSuffix = "/lobby_background";
     public const string BackdropPath = "backgrounds/lobby.dds.gz";
-    public const string RewardIconsAtlas = "atlases/rewardicons.json";
+    public const string RewardIconsAtlas = Rewards.Templates.RewardIconArt.RewardIconsAtlas;
     public const string TitleKey = "egt_lobby_title";
     public const string TitleText = "Crest League";
 

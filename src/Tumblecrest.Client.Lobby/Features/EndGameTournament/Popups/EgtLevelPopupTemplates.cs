@@ -23,7 +23,7 @@ public static class EgtLevelPopupTemplates
     public const string OutOfLivesSceneName = "EGTOutOfLivesPopup";
     public const string ExitSceneName = "EGTExitPopup";
     public const string BadgeName = "LeagueBadge";
-    public const string RewardIconsAtlas = "atlases/rewardicons.json";
+    public const string RewardIconsAtlas = Rewards.Templates.RewardIconArt.RewardIconsAtlas;
 
     private const float RewardPlateWidth = 250f;
     private const float RewardPlateStep = 260f;
@@ -46,9 +46,8 @@ public static class EgtLevelPopupTemplates
 
     public static LevelCompletedPopup BuildLevelCompleted(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts)
     {
-        var popup = Dress(LevelCompletedPopupTemplate.Build(scene, store, fonts), store, fonts);
         var art = new ConsentArt(store, fonts);
-        art.Hold(popup.SceneObject, ConsentArt.UiAtlas, RewardIconsAtlas);
+        var popup = Dress(LevelCompletedPopupTemplate.Build(scene, store, fonts), art);
         var row = popup.RewardsRow ?? throw new InvalidOperationException("[EgtLevelPopupTemplates] the level-completed popup has no rewards row");
 
         // Three plates where the built-in popup has two: coins, stars, then the crowns.
@@ -64,6 +63,10 @@ public static class EgtLevelPopupTemplates
 
     /// <summary>Warms the popup's panel and puts the league's crown badge on its upper left corner.</summary>
     public static T Dress<T>(T popup, AssetStore? store, IFontProvider? fonts)
+        where T : Behaviour => Dress(popup, new ConsentArt(store, fonts));
+
+    // Holds the atlases on the popup's root once, through the art the caller goes on drawing with.
+    private static T Dress<T>(T popup, ConsentArt art)
         where T : Behaviour
     {
         ArgumentNullException.ThrowIfNull(popup);
@@ -73,7 +76,6 @@ public static class EgtLevelPopupTemplates
             face.Color = PanelTint;
         }
 
-        var art = new ConsentArt(store, fonts);
         art.Hold(popup.SceneObject, ConsentArt.UiAtlas, RewardIconsAtlas);
         var size = panel.Rect().SizeDelta;
         var badge = ConsentArt.Child(panel, BadgeName, new Vector2(170f, 170f), new Vector2((-size.X / 2f) + 30f, (size.Y / 2f) - 20f));

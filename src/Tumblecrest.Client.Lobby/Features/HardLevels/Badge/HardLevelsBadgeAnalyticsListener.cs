@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Lobby.Analytics.DefaultProperties;
 using Tumblecrest.Client.Lobby.Features.HardLevels.Analytics;
 
 namespace Tumblecrest.Client.Lobby.Features.HardLevels.Badge;
@@ -33,5 +34,5 @@ public sealed class HardLevelsBadgeAnalyticsListener : IDisposable
     private void OnTooltipHidden() => Track(BadgeRewardsTooltipClosed);
 
     private void Track(string eventName) =>
-        _analytics.Track(eventName, _ado.ToDictionary(null).ToDictionary(static pair => pair.Key, static pair => (string?)pair.Value));
+        _analytics.Track(eventName, DataSetPairs.From(_ado.ToDictionary(null)));
 }

@@ -25,13 +25,10 @@ public sealed class HardLevelsBadgeChestWidgetPresenter(Func<IAlbumEventInfoProv
 
     public bool IsInitialized { get; private set; }
 
-    /// <summary>The last view's load, for whoever must wait until the chest stands.</summary>
-    public Task Initialization { get; private set; } = Task.CompletedTask;
-
     public override void SetView(IWidgetView view)
     {
         base.SetView(view);
-        Initialization = Initialize();
+        _ = Initialize();
     }
 
     private async Task Initialize()

@@ -101,8 +101,7 @@ public sealed class EmbeddedServer : IDisposable
         int analyticsPort;
         try
         {
-            chosen = fixedPort ?? FreeLoopbackPort();
-            analyticsPort = FreeLoopbackPort();
+            (chosen, analyticsPort) = FreeLoopbackPorts(fixedPort);
         }
         catch (SocketException exception)
         {
@@ -165,10 +164,18 @@ public sealed class EmbeddedServer : IDisposable
         }
     }
 
-    private static int FreeLoopbackPort()
+    // Both probes stay open until both ports are read: a probe closed before the next one opens can hand the same
+    // port out twice, and the analytics listener then finds the server on it.
+    private static (int Server, int Analytics) FreeLoopbackPorts(int? fixedPort)
     {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
+        using var serverProbe = new TcpListener(IPAddress.Loopback, 0);
+        using var analyticsProbe = new TcpListener(IPAddress.Loopback, 0);
+        serverProbe.Start();
+        analyticsProbe.Start();
+        int serverPort = ((IPEndPoint)serverProbe.LocalEndpoint).Port;
+        int analyticsPort = ((IPEndPoint)analyticsProbe.LocalEndpoint).Port;
+
+        // A fixed server port can be one the system hands out; the server probe's port then serves the analytics.
+        return fixedPort is int port ? (port, analyticsPort == port ? serverPort : analyticsPort) : (serverPort, analyticsPort);
     }
 }

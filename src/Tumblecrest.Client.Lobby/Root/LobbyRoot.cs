@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Lobby.LoadingScreens;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Platform.Scenes;
 
@@ -37,9 +38,11 @@ public static class LobbyRoot
     }
 
     // The root context view first: it makes the main context while it wakes, before the login view looks for its mediator.
+    // The start-up loader stays with the loading scene; the loading chain has it bring the lobby in.
     private static void BuildFirstScene(Platform.Scenes.Scene scene, AppRoot root, bool loginFlow)
     {
         scene.CreateObject(RootObjectName).AddComponent(new RootContextView(root) { StartsApplication = loginFlow });
+        LoadScreenManagerTemplate.Build(scene);
         if (loginFlow)
         {
             LoadingViewTemplate.Build(scene, root.Assets, root.Fonts, ownEventSystem: false);

@@ -2,12 +2,15 @@ using Tumblecrest.Client.Core.App.Navigation;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Client.Lobby.LoadingScreens;
+using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Client.Lobby.Scene;
 using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Platform.Rendering;
+using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.UI;
 
@@ -41,6 +44,28 @@ public sealed class LobbyStartTests
         Assert.Contains(progress, value => value is > 0.5f and < 0.9f);
         var gaps = app.Bar.Zip(app.Bar.Skip(1), (earlier, later) => later.Time - earlier.Time).ToList();
         Assert.All(gaps, gap => Assert.True(gap >= 0.5 - 1e-6, "two values came " + gap + " s apart"));
+        Assert.True(app.Runtime.Scenes.IsLoaded(LobbyScene.Name));
+    }
+
+    // A condition registered for the game's start holds the lobby scene back until it passes.
+    [Fact]
+    public void The_loading_brings_the_lobby_in_through_the_start_up_loader_once_its_conditions_pass()
+    {
+        using var app = new LobbyStartApp();
+        bool ready = false;
+        var loader = app.Test.OnMainThread(() => LoadScreenManagerTemplate.Build(app.Test.Scene));
+        app.Test.OnMainThread(() => loader.AddConditionForGameStart("test", new WaitUntil(() => ready)));
+        var context = new LoginFlowContext(new UpdateLoginProgressBarSignal(), new ContinueGuestLoginSignal(), isApplicationStart: true);
+
+        app.Test.OnMainThread(() => app.Get<GenericLoadingStartSignal>().Dispatch(context));
+        app.Test.Frame(120);
+        Assert.False(app.Runtime.Scenes.IsLoaded(LobbyScene.Name));
+        Assert.Equal("test", Assert.Single(loader.BlockingOperations).Source);
+
+        ready = true;
+        Assert.True(app.Test.RunUntil(() => app.Events.Contains("LoadingFinished"), 60 * 60));
+        Assert.Same(loader, LoadScreenManager.Instance);
+        Assert.Equal(LobbyScene.Name, loader.LoadingOperation?.Scene.Name);
         Assert.True(app.Runtime.Scenes.IsLoaded(LobbyScene.Name));
     }
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.LoadingTime;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Lobby.LoadingScreens;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Root.Chains.Helpers;
 using Tumblecrest.Foundation.Logs;
@@ -13,8 +14,8 @@ using Tumblecrest.Platform.Scenes;
 namespace Tumblecrest.Client.Lobby.Root.Chains.Commands;
 
 /// <summary>
-/// Loads the lobby scene beside the loading one and moves the login bar from 0.3 toward 0.9 as it loads, looking
-/// twice a second; the chain goes on once the scene is in.
+/// Has the loading scene's start-up loader bring the lobby scene in beside the loading one, and moves the login bar
+/// from 0.3 toward 0.9 as the loader's bar fills, looking twice a second; the chain goes on once the scene is in.
 /// </summary>
 [TrackableCommand(AppStartAnalyticsConstants.Command.LoadGameScene)]
 public sealed class LoadGameSceneCommand : AsyncCommand
@@ -40,15 +41,18 @@ public sealed class LoadGameSceneCommand : AsyncCommand
         // A pass that was not preceded by a restart finds the lobby in already; a second copy would start a second lobby.
         if (!Runtime.Scenes.IsLoaded(nameof(SceneKind.Game_01)))
         {
-            var load = SceneLoader.LoadSceneAsync(nameof(SceneKind.Game_01), LoadSceneMode.Additive);
-            while (!load.IsDone)
+            var loader = LoadScreenManager.Instance ?? LoadScreenManagerTemplate.Build(Runtime.Scenes.KeptScene);
+            loader.GameSceneName = nameof(SceneKind.Game_01);
+            loader.SceneLoader = SceneLoader;
+            loader.Load();
+            while (loader.LoadingOperation is not { IsDone: true })
             {
-                progressBar.Dispatch(StartProgress + ((LoadedProgress - StartProgress) * load.Progress));
+                progressBar.Dispatch(StartProgress + ((LoadedProgress - StartProgress) * loader.Fill));
                 await RealTimeWait.Seconds(Runtime, PollSeconds);
             }
 
             // A lobby that could not be built leaves the game with nothing to show: the chain ends here, named in the log.
-            await load;
+            await loader.LoadingOperation;
         }
 
         progressBar.Dispatch(LoadedProgress);

@@ -134,6 +134,49 @@ public sealed class TutorialBlastManager
         TerminateActiveTutorial();
     }
 
+    // The same for a popup that opens while any tutorial's layer takes every tap (its fade is up or its input block
+    // locked), looked at once the popup is open, when a tap that led the tutorial on has let its layer go: unless the
+    // tutorial names that popup (opens it, waits for it, lets it through to lead the player inside it), the tutorial
+    // ends for it, so that the popup takes input.
+    private void GiveWayToPopupUnderLayer(ViewArgs args, BasePopupView view)
+    {
+        if (_tutorialManager?.ActiveTutorial is null || !LayerTakesEveryTap(ViewLoader?.GameView)
+            || _tutorialManager.StartedTrigger?.Data is not { } data || NamesPopup(data, args.SceneName.ToString()))
+        {
+            return;
+        }
+
+        Logger.Log("[TutorialBlastManager] " + args.SceneName + " opens under the tutorial's layer, which ends so that the popup takes input", ReportLogTag.Tutorial);
+        TerminateActiveTutorial();
+    }
+
+    /// <summary>Whether the overlay stands over the whole screen so that no tap reaches what lies under it.</summary>
+    public static bool LayerTakesEveryTap(View.TutorialGameView? overlay) =>
+        overlay is { SceneObject.ActiveInHierarchy: true }
+        && (overlay.View is Core.TutorialFramework.Views.TutorialView { InputBlockView.IsLocked: true }
+            || overlay.FadeView is { SceneObject.ActiveInHierarchy: true });
+
+    /// <summary>Whether any step of the tutorial names the popup among its parameters.</summary>
+    public static bool NamesPopup(TutorialData data, string popup)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        foreach (var step in (data.Steps ?? []).Concat(data.TerminateSteps ?? []))
+        {
+            var tokens = step?.Params switch
+            {
+                Newtonsoft.Json.Linq.JContainer container => container.DescendantsAndSelf(),
+                { } single => [single],
+                null => [],
+            };
+            if (tokens.Any(token => token.Type == Newtonsoft.Json.Linq.JTokenType.String && (string?)token == popup))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void InstallBindings()
     {
         _injectionBinder.Bind(typeof(ILevelDataListener), typeof(IBlastAdditionalLoading), typeof(TutorialBlastLevelsManager))
@@ -157,6 +200,8 @@ public sealed class TutorialBlastManager
         {
             popups.OnPopupStartOpening -= GiveWayToPopup;
             popups.OnPopupStartOpening += GiveWayToPopup;
+            popups.OnPopupOpened -= GiveWayToPopupUnderLayer;
+            popups.OnPopupOpened += GiveWayToPopupUnderLayer;
         }
 
         ViewLoader = new TutorialBlastViewLoader(Scenes, _injectionBinder.TryGetInstance(out IInputLockerService inputLocker) ? inputLocker : null);

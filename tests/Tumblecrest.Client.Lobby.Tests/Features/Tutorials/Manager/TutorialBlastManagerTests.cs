@@ -39,6 +39,7 @@ public sealed class TutorialBlastManagerTests : IDisposable
         WriteContent("second.json", """{"trigger":{"type":"Stay","priority":1},"steps":[]}""");
         WriteContent("unknown.json", """{"trigger":{"type":"NoSuchTrigger"},"steps":[]}""");
         _binder.Bind<ITutorialViewManager>().ToValue(_scene.Manager, inject: false);
+        _binder.Bind<IViewManager>().ToValue(_scene.Manager, inject: false);
         _binder.Bind<IRestartDispatcher>().ToValue(new RestartDispatcher(_restart), inject: false);
         _services = new TutorialBlastServices(_scene.Runtime, new AssetStore(_scene.Backend.Render, _scene.Backend.Audio, _content.Path), _scene.Client,
             new ContentAddresses("https://content.test"), _content.Path, new InMemoryKeyValueStorage(), new InMemoryKeyValueStorage())
@@ -131,6 +132,42 @@ public sealed class TutorialBlastManagerTests : IDisposable
         Assert.Equal(ended ? 1 : 0, _catalogue!.TerminateStepsRun);
     }
 
+    // A popup that opens while a tutorial's dark layer stands over the screen lies under it, where no tap reaches it:
+    // the tutorial gives way and its layer goes, unless it names the popup (it leads the player into that popup).
+    [Theory]
+    [InlineData("fade", "", true)]
+    [InlineData("input_block", "", true)]
+    [InlineData("fade", "GenericPopup", false)]
+    [InlineData("", "", false)]
+    public void A_popup_opening_under_a_tutorials_layer_ends_the_tutorial_unless_the_tutorial_names_it(string layer, string named, bool ended)
+    {
+        Lobby.Features.Tutorials.View.TutorialSceneTemplate.Register(_scene.Runtime, null, null, null);
+        _scene.RegisterPopup<TestPopup>(SceneKind.GenericPopup);
+        string views = layer switch
+        {
+            "fade" => ""","viewsData":[{"type":"Fade","params":{"Id":"fade"}}]""",
+            "input_block" => ""","viewsData":[{"type":"InputBlock","params":{"Id":"input_block","Enabled":true}}]""",
+            _ => ""","viewsData":[{"type":"Pointer","params":{"Id":"pointer"}}]""",
+        };
+        // Without a layer of its own the step still locks the overlay's input block unless the tutorial unlocks it first.
+        string step = (layer.Length == 0 ? "{\"type\":\"UnlockInput\"}," : string.Empty) + "{\"type\":\"Hold\",\"params\":{\"popupName\":\"" + named + "\"}" + views + "}";
+        _scene.Do(() => Manager.TutorialManager.TryAddTutorialTrigger("{\"trigger\":{\"type\":\"Start\"},\"steps\":[" + step + "],\"terminateSteps\":[{\"type\":\"Count\"}]}"));
+        _scene.RunUntil(() => Manager.ViewLoader!.GameView is not null && !Manager.ViewLoader.IsLoading);
+        _scene.Frame(2);
+        Assert.Equal(layer.Length > 0, TutorialBlastManager.LayerTakesEveryTap(Manager.ViewLoader!.GameView));
+
+        _scene.Show(PopupScene.Request(SceneKind.GenericPopup));
+        _scene.RunUntil(() => _scene.OpenView<TestPopup>(SceneKind.GenericPopup) is not null);
+        _scene.Frame(2);
+
+        Assert.Equal(ended, Manager.TutorialManager.ActiveTutorial is null);
+        Assert.Equal(ended ? 1 : 0, _catalogue!.TerminateStepsRun);
+        if (ended)
+        {
+            Assert.False(TutorialBlastManager.LayerTakesEveryTap(Manager.ViewLoader.GameView));
+        }
+    }
+
     private void WriteContent(string name, string text)
     {
         string folder = Path.Combine(_content.Path, TutorialConfigsList.Folder);
@@ -169,6 +206,8 @@ public sealed class TutorialBlastManagerTests : IDisposable
             }
         }
     }
+
+    private sealed class TestPopup : BasePopupView;
 
     private sealed class WonLevel : Level.Levels.ILevelIndexProvider
     {

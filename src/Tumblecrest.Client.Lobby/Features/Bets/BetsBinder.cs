@@ -228,8 +228,10 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
             if (binder.TryGetInstance(out IAnalyticsManager analytics))
             {
                 string LevelType() => binder.TryGetInstance(out ILevelTypeProvider types) ? types.CurrentLevelType.ToString() : string.Empty;
-                startAnalytics = new LevelStartPopupAnalyticsListener(analytics, toggle, demonstrator, LevelType);
-                failedAnalytics = new LevelFailedPopupAnalyticsListener(analytics, toggle, demonstrator, LevelType);
+                IAlbumEventInfoProvider? Album() => binder.TryGetInstance(out IAlbumEventInfoProvider album) ? album : null;
+                IAttemptAnalyticsCache? Attempts() => binder.TryGetInstance(out IAttemptAnalyticsCache cache) ? cache : null;
+                startAnalytics = new LevelStartPopupAnalyticsListener(analytics, toggle, demonstrator, LevelType, Album, () => bets.BetsMode);
+                failedAnalytics = new LevelFailedPopupAnalyticsListener(analytics, toggle, demonstrator, LevelType, Attempts);
                 binder.Bind<LevelStartPopupAnalyticsListener>().ToValue(startAnalytics, inject: false).CrossContext();
                 binder.Bind<LevelFailedPopupAnalyticsListener>().ToValue(failedAnalytics, inject: false).CrossContext();
             }

@@ -1,6 +1,8 @@
 using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Core.Services;
@@ -9,6 +11,8 @@ using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Level.Widgets.LevelStreak;
+using Tumblecrest.Client.Level.Widgets.LobbyContracts;
 using Tumblecrest.Client.Lobby.Analytics.Backup;
 using Tumblecrest.Client.Lobby.Features.Bets.Analytics;
 using Tumblecrest.Client.Lobby.Features.Bets.Attempt;
@@ -77,6 +81,7 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
         var tickets = new TicketUsageEvent();
         binder.Bind<ITicketsUsageSender, ITicketsUsageNotifier>().ToValue(tickets, inject: false).CrossContext();
         binder.Bind<LevelFailedRewardPopupEvents>().ToValue(new LevelFailedRewardPopupEvents(), inject: false).CrossContext();
+        BindLostStreak();
         BindWidgets(router, tickets);
         BindBetsAnalytics(tickets);
 
@@ -208,6 +213,18 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
         }
     }
 
+    // The streak a quit level loses, which the failed popup shows.
+    private void BindLostStreak()
+    {
+        if (binder.TryGetInstance(out BlastLevelContext context) && binder.TryGetInstance(out ILevelStreakService streak)
+            && binder.TryGetInstance(out IAudioManager audio))
+        {
+            var presenter = new LevelStreakAnimatedWidgetPresenter(context, streak, audio);
+            binder.Bind<ILevelStreakAnimatedWidgetModel, ILevelStreakAnimatedWidgetPresenter, LevelStreakAnimatedWidgetPresenter>().ToValue(presenter, inject: false)
+                .CrossContext();
+        }
+    }
+
     // One presenter of each widget for the whole game; the popups hand them their views.
     private void BindWidgets(MiniStoreClosedRouter router, TicketUsageEvent tickets)
     {
@@ -236,8 +253,9 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
                 binder.Bind<LevelFailedPopupAnalyticsListener>().ToValue(failedAnalytics, inject: false).CrossContext();
             }
 
-            binder.Bind<BetsPopupServices>().ToValue(new BetsPopupServices(toggle, cost, demonstrator, store, router, tickets, startAnalytics, failedAnalytics),
-                inject: false).CrossContext();
+            var lostStreak = binder.TryGetInstance(out LevelStreakAnimatedWidgetPresenter streak) ? streak : null;
+            binder.Bind<BetsPopupServices>().ToValue(new BetsPopupServices(toggle, cost, demonstrator, store, router, tickets, startAnalytics, failedAnalytics,
+                lostStreak), inject: false).CrossContext();
         }
     }
 }

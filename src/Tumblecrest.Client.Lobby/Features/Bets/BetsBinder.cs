@@ -1,8 +1,6 @@
 using Tumblecrest.Client.Core.Analytics;
-using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Core.Services;
@@ -12,7 +10,6 @@ using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Level.Widgets.LevelStreak;
-using Tumblecrest.Client.Level.Widgets.LobbyContracts;
 using Tumblecrest.Client.Lobby.Analytics.Backup;
 using Tumblecrest.Client.Lobby.Features.Bets.Analytics;
 using Tumblecrest.Client.Lobby.Features.Bets.Attempt;
@@ -108,7 +105,9 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
 
         var updated = new BlastRewardUpdatedSignal();
         binder.Bind<BlastRewardUpdatedSignal>().ToValue(updated, inject: false).CrossContext();
-        var rewards = new BlastRewardDataProvider(updated.Dispatch);
+        var dispatcher = new BlastRewardUpdatedDispatcher(updated);
+        binder.Bind<IBlastRewardUpdatedDispatcher>().ToValue(dispatcher, inject: false).CrossContext();
+        var rewards = new BlastRewardDataProvider(dispatcher.Dispatch);
         var jackpotData = new JackpotDataProvider(() => binder.TryGetInstance(out Core.Models.Level.BlastLevelContext level) ? level : null, bets);
         var jackpot = new JackpotAdo(jackpotData, rewards);
         binder.Bind<IBlastRewardDataProvider>().ToValue(rewards, inject: false).CrossContext();
@@ -213,17 +212,11 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
         }
     }
 
-    // The streak a quit level loses, which the failed popup shows.
-    private void BindLostStreak()
-    {
-        if (binder.TryGetInstance(out BlastLevelContext context) && binder.TryGetInstance(out ILevelStreakService streak)
-            && binder.TryGetInstance(out IAudioManager audio))
-        {
-            var presenter = new LevelStreakAnimatedWidgetPresenter(context, streak, audio);
-            binder.Bind<ILevelStreakAnimatedWidgetModel, ILevelStreakAnimatedWidgetPresenter, LevelStreakAnimatedWidgetPresenter>().ToValue(presenter, inject: false)
-                .CrossContext();
-        }
-    }
+    // The streak a quit level loses, which the failed popup shows; made at its first request, once the level's context
+    // it reads is bound.
+    private void BindLostStreak() =>
+        binder.Bind<ILevelStreakAnimatedWidgetModel, ILevelStreakAnimatedWidgetPresenter, LevelStreakAnimatedWidgetPresenter>().To<LevelStreakAnimatedWidgetPresenter>()
+            .ToSingleton().CrossContext();
 
     // One presenter of each widget for the whole game; the popups hand them their views.
     private void BindWidgets(MiniStoreClosedRouter router, TicketUsageEvent tickets)
@@ -239,7 +232,7 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
         if (binder.TryGetInstance(out OpenStorePopupSignal openStore))
         {
             var store = new OpenMiniStoreDispatcher(openStore, bets);
-            binder.Bind<OpenMiniStoreDispatcher>().ToValue(store, inject: false).CrossContext();
+            binder.Bind<IOpenMiniStoreDispatcher, OpenMiniStoreDispatcher>().ToValue(store, inject: false).CrossContext();
             LevelStartPopupAnalyticsListener? startAnalytics = null;
             LevelFailedPopupAnalyticsListener? failedAnalytics = null;
             if (binder.TryGetInstance(out IAnalyticsManager analytics))
@@ -253,9 +246,9 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
                 binder.Bind<LevelFailedPopupAnalyticsListener>().ToValue(failedAnalytics, inject: false).CrossContext();
             }
 
-            var lostStreak = binder.TryGetInstance(out LevelStreakAnimatedWidgetPresenter streak) ? streak : null;
+            LevelStreakAnimatedWidgetPresenter? LostStreak() => binder.TryGetInstance(out LevelStreakAnimatedWidgetPresenter streak) ? streak : null;
             binder.Bind<BetsPopupServices>().ToValue(new BetsPopupServices(toggle, cost, demonstrator, store, router, tickets, startAnalytics, failedAnalytics,
-                lostStreak), inject: false).CrossContext();
+                LostStreak), inject: false).CrossContext();
         }
     }
 }

@@ -37,9 +37,9 @@ public sealed class FailedPopupLostStreakTests : IDisposable
         context.SetLevelStreakData(startStage, null, enableAnimations: true);
         var bets = new SettableBets { IsFeatureEnabled = true };
         var toggle = new BetModesToggleWidgetPresenter(bets);
+        var lostStreak = new LevelStreakAnimatedWidgetPresenter(context, streak, _scene.Audio) { IsWon = true };
         var services = new BetsPopupServices(toggle, new BetCostWidgetPresenter(bets, toggle), new BetModesDemonstratorWidgetPresenter(bets, toggle),
-            new OpenMiniStoreDispatcher(new OpenStorePopupSignal(), bets), new MiniStoreClosedRouter(), new TicketUsageEvent(),
-            LostStreak: new LevelStreakAnimatedWidgetPresenter(context, streak, _scene.Audio));
+            new OpenMiniStoreDispatcher(new OpenStorePopupSignal(), bets), new MiniStoreClosedRouter(), new TicketUsageEvent(), LostStreak: () => lostStreak);
         _scene.Lobby.Do(() => FailedLevelPopupTemplate_Bets.Register(_scene.Lobby.Runtime, _scene.Art, _scene.Lobby.Ui.Fonts));
         var standard = _scene.FailedData(context: context, streak: streak);
         var data = new FailedLevelPopupData
@@ -68,7 +68,7 @@ public sealed class FailedPopupLostStreakTests : IDisposable
         var view = popup.LostStreakView!;
         Assert.Equal(shown, view.SceneObject.ActiveInHierarchy);
         Assert.Equal(trigger, view.PlayedTrigger);
-        Assert.False(services.LostStreak!.IsWon);
+        Assert.Equal(!shown, lostStreak.IsWon);
         // Under the panel, clear of the retry button, and on the portrait screen (1920 high) as a whole.
         float y = view.SceneObject.Rect().AnchoredPosition.Y;
         float halfHeight = Level.Widgets.Templates.LevelStreakWidgetTemplate.Height * Lobby.Features.LevelStreak.Widgets.LevelStreakEndGameWidget.Scale / 2f;

@@ -52,7 +52,7 @@ public sealed class FailedLevelPopup_Bets : FailedLevelPopup
             return;
         }
 
-        if (data?.Bets?.LostStreak is not { } presenter || !LosesStreak(data.BlastLevelContext, data.LevelStreakService))
+        if (data?.Bets?.LostStreak?.Invoke() is not { } presenter || !LosesStreak(data.BlastLevelContext, data.LevelStreakService))
         {
             LostStreakView.SceneObject.SetActive(false);
             return;

@@ -15,12 +15,12 @@ public sealed record BetsPopupServices(
     BetModesToggleWidgetPresenter Toggle,
     BetCostWidgetPresenter Cost,
     BetModesDemonstratorWidgetPresenter Demonstrator,
-    OpenMiniStoreDispatcher MiniStore,
+    IOpenMiniStoreDispatcher MiniStore,
     IMiniStoreClosedBetRouter Router,
     ITicketsUsageSender Tickets,
     LevelStartPopupAnalyticsListener? StartAnalytics = null,
     FailedPopup.LevelFailedPopupAnalyticsListener? FailedAnalytics = null,
-    LevelStreakAnimatedWidgetPresenter? LostStreak = null)
+    Func<LevelStreakAnimatedWidgetPresenter?>? LostStreak = null)
 {
     /// <summary>Hands a popup's bet row to the presenters, which show the current bet on it.</summary>
     public void SetViews(BetModesToggleWidgetView? toggle, BetCostWidgetView? cost, BetModesDemonstratorWidgetView? demonstrator)

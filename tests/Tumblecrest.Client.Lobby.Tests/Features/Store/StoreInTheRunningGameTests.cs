@@ -110,7 +110,9 @@ public sealed class StoreInTheRunningGameTests
         string? Value(int index, string key) => reported[index].Parameters.SingleOrDefault(p => p.Key == key).Value?.ToString();
         Assert.All(Enumerable.Range(0, reported.Count), index => Assert.Equal(flowId, Value(index, "purchase_flow_id")));
         Assert.Equal(["rockets_3", "rockets_3", "coins_real_money", "coins_real_money"], Enumerable.Range(0, reported.Count).Select(index => Value(index, "key_sku")));
-        Assert.Null(Value(1, "currency"));
+        // Only the money product has a currency; its failure still says what it would have cost.
+        Assert.Equal((null, "USD"), (Value(1, "currency"), Value(3, "currency")));
+        Assert.False(string.IsNullOrEmpty(Value(3, "localized_price")));
         var device = game.Host.Root.Device;
         Assert.Empty(Assert.IsType<Tumblecrest.Platform.StandIns.LocalSocialNetwork>(device.SocialNetwork).Purchases);
         Assert.DoesNotContain(Assert.IsType<Tumblecrest.Platform.StandIns.LocalAttribution>(device.Attribution).Events, static e => e.Name == "af_purchase");

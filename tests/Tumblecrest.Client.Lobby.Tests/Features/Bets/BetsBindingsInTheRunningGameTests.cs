@@ -15,7 +15,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Bets;
 public sealed class BetsBindingsInTheRunningGameTests
 {
     [Fact]
-    public async Task The_level_scene_shares_the_bets_objects_but_not_the_lobbys_own_and_the_listeners_exist_before_any_popup()
+    public async Task The_level_scene_shares_the_bets_objects_not_the_lobbys_own_the_listeners_exist_before_any_popup_and_a_jackpot_is_saved()
     {
         await using var bets = await BetsGame.StartAsync();
         await bets.SetPlayerAsync(6, 1000, 0);
@@ -37,5 +37,12 @@ public sealed class BetsBindingsInTheRunningGameTests
         Assert.True(lobby.HasBinding<BlastLevelCompletePopupAnalyticsListener>());
         Assert.True(lobby.HasBinding<LevelFailedRewardPopupAnalyticsListener>());
         Assert.True(lobby.HasBinding<BetsInfoPopupAnalyticsListener>());
+
+        // A jackpot collected on the board reaches the jackpot's facts, then their saved copy, through the dispatcher.
+        game.Runtime.RunOnMainThread(() => level.GetInstance<Level.Rewards.IBlastRewardDataProvider>().SetRewardData([Core.Kinds.BoardRewardType.Jackpot]));
+        game.RunUntil(() => game.Host.Root.Preferences.GetString(JackpotKey, string.Empty).Length > 0);
+        Assert.Contains("\"_wonJackpot\":true", game.Host.Root.Preferences.GetString(JackpotKey, string.Empty), StringComparison.Ordinal);
     }
+
+    private static string JackpotKey => Lobby.Analytics.Backup.DataBackupService.KeyOf(typeof(JackpotAdo));
 }

@@ -3,13 +3,9 @@ using Tumblecrest.Client.Core.Models.Bets;
 using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Level.Widgets.LevelStreak;
-using Tumblecrest.Client.Lobby.Features.Bets.Attempt;
 using Tumblecrest.Client.Lobby.Features.Bets.FailedPopup;
-using Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
-using Tumblecrest.Client.Lobby.Features.Bets.Widgets;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.LevelStreak;
-using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Tests.Features.LevelPopups;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.UI;
@@ -36,10 +32,8 @@ public sealed class FailedPopupLostStreakTests : IDisposable
         var context = new BlastLevelContext { BlastFailedReason = reason };
         context.SetLevelStreakData(startStage, null, enableAnimations: true);
         var bets = new SettableBets { IsFeatureEnabled = true };
-        var toggle = new BetModesToggleWidgetPresenter(bets);
         var lostStreak = new LevelStreakAnimatedWidgetPresenter(context, streak, _scene.Audio) { IsWon = true };
-        var services = new BetsPopupServices(toggle, new BetCostWidgetPresenter(bets, toggle), new BetModesDemonstratorWidgetPresenter(bets, toggle),
-            new OpenMiniStoreDispatcher(new OpenStorePopupSignal(), bets), new MiniStoreClosedRouter(), new TicketUsageEvent(), LostStreak: () => lostStreak);
+        var services = BetsFixture.PopupServices(bets, () => lostStreak);
         _scene.Lobby.Do(() => FailedLevelPopupTemplate_Bets.Register(_scene.Lobby.Runtime, _scene.Art, _scene.Lobby.Ui.Fonts));
         var standard = _scene.FailedData(context: context, streak: streak);
         var data = new FailedLevelPopupData

@@ -6,12 +6,8 @@ using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Widgets.LevelStreak;
-using Tumblecrest.Client.Lobby.Features.Bets.Attempt;
 using Tumblecrest.Client.Lobby.Features.Bets.FailedPopup;
-using Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
-using Tumblecrest.Client.Lobby.Features.Bets.Widgets;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
-using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Tests.Features.LevelPopups;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Backend;
@@ -65,7 +61,6 @@ public sealed class FailedPopupLostStreakWindowTests
             var context = new Core.Models.Level.BlastLevelContext { BlastFailedReason = BlastFailedReason.Quit };
             context.SetLevelStreakData(3, null, enableAnimations: true);
             var bets = new SettableBets { IsFeatureEnabled = true };
-            var toggle = new BetModesToggleWidgetPresenter(bets);
             var audio = new LevelEndPopupsScene.RecordingAudio();
             var lostStreak = new LevelStreakAnimatedWidgetPresenter(context, streak, audio);
             var data = new FailedLevelPopupData
@@ -83,8 +78,7 @@ public sealed class FailedPopupLostStreakWindowTests
                 LevelStreakService = streak,
                 BlastLevelContext = context,
                 BetsStateProvider = bets,
-                Bets = new BetsPopupServices(toggle, new BetCostWidgetPresenter(bets, toggle), new BetModesDemonstratorWidgetPresenter(bets, toggle),
-                    new OpenMiniStoreDispatcher(new OpenStorePopupSignal(), bets), new MiniStoreClosedRouter(), new TicketUsageEvent(), LostStreak: () => lostStreak),
+                Bets = BetsFixture.PopupServices(bets, () => lostStreak),
             };
             services.ViewManager.ShowPopup(new GameBaseViewArgs(SceneKind.FailedLevelPopup_Bets, string.Empty, null, "window test", data, true, true, true, null, null, false)
             {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Ui.Constants;
+using Tumblecrest.Client.Lobby.Features.Store.Analytics;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils.Formatting;
 using Tumblecrest.Platform.Device;
@@ -29,6 +30,39 @@ public sealed partial class AnalyticsManager
     /// <summary>The last started attempt's facts, whose level-balance map joins the detailed purchase report.</summary>
     public IAttemptAnalyticsCache? AttemptCache { get; set; }
 
+    /// <summary>The store's facts of the purchase under way (its flow, product and transaction); none adds none.</summary>
+    public IStoreAnalyticsCache? StoreAnalytics { get; set; }
+
+    public void SetTransationId(string? transactionId) => StoreAnalytics?.SetTransationIdData(transactionId);
+
+    /// <summary>A stage of a purchase: the event named by the stage, with the store's purchase facts; sent at once.</summary>
+    public void ReportPurchaseStage(string stage, string? sku, string? extraData, string? altBilling, Dictionary<string, string?>? parameters = null)
+    {
+        var report = parameters ?? new Dictionary<string, string?>(StringComparer.Ordinal);
+        if (!string.IsNullOrEmpty(sku) && ProductChests?.Invoke(sku) is { } chests)
+        {
+            report["total_chests"] = chests.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (!string.IsNullOrEmpty(extraData))
+        {
+            report["extraData"] = extraData;
+        }
+
+        foreach (var (key, value) in StoreAnalytics?.GetPurchaseAnalyticsMap() ?? Empty)
+        {
+            report[key] = value;
+        }
+
+        if (!string.IsNullOrEmpty(altBilling))
+        {
+            report["iap_provider"] = altBilling;
+        }
+
+        Track(stage, report);
+        _reportLogger?.Flush();
+    }
+
     /// <summary>
     /// A finished purchase: an unknown product is reported as such and brings no revenue; a known one is reported in
     /// detail ("in_app_purchase" with the player's purchase number, or "in_app_purchase_undefined" when it failed), and a
@@ -37,12 +71,13 @@ public sealed partial class AnalyticsManager
     public void ReportPurchase(string? sku, string? transactionId, bool status, string? extraData, string? altBilling,
         IReadOnlyDictionary<string, string?>? addData = null)
     {
-        // The transaction is the store's analytics cache's to keep; the report itself does not carry it.
+        // The transaction is the store's analytics cache's to keep, whose in-app map then carries it.
         _ = transactionId;
         Logger.Log(string.Format(CultureInfo.InvariantCulture, "ReportPurchase: sku {0} status {1}", sku, status), ReportLogTag.Global);
         if (string.IsNullOrEmpty(sku) || PurchaseProducts is not { } products || !products.IsKnown(sku))
         {
             Track(InvalidSkuEvent);
+            _reportLogger?.Flush();
             return;
         }
 
@@ -69,6 +104,10 @@ public sealed partial class AnalyticsManager
         }
 
         AddLevelBalance(report);
+        foreach (var (key, value) in StoreAnalytics?.GetInAppPurchaseAnalyticsMap() ?? Empty)
+        {
+            report[key] = value;
+        }
 
         if (products.LocalizedPrice(sku) is { Length: > 0 } localized)
         {
@@ -82,9 +121,31 @@ public sealed partial class AnalyticsManager
         }
 
         Track(name, report);
-        if (status)
+        // A product paid in no currency (coins) earned no revenue: there is nothing to tell the revenue side.
+        if (status && report.GetValueOrDefault("currency") is { Length: > 0 } currency)
         {
+            LogFacebookPurchase(report, currency);
             ReportRevenue(report);
+        }
+
+        _reportLogger?.Flush();
+    }
+
+    private void LogFacebookPurchase(IReadOnlyDictionary<string, string?> report, string currency)
+    {
+        if (FacebookAppEvents is not { } appEvents)
+        {
+            return;
+        }
+
+        decimal amount = decimal.TryParse(report.GetValueOrDefault("price"), NumberStyles.Any, CultureInfo.InvariantCulture, out decimal price) ? price : 0m;
+        try
+        {
+            appEvents.LogPurchase(amount, currency, AmountAndPrice(report));
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            Logger.LogError("Failed to send to FB: purchase\n" + exception.Message, ReportLogTag.Analytics);
         }
     }
 

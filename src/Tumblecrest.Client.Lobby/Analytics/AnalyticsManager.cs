@@ -17,7 +17,7 @@ namespace Tumblecrest.Client.Lobby.Analytics;
 /// is left out). A client that fails is logged and the others still get the event. Whitelisted events, and those the
 /// caller asks for, are copied to the social network's event log.
 /// </summary>
-public sealed partial class AnalyticsManager : IAnalyticsManager
+public sealed partial class AnalyticsManager : IAnalyticsManager, IPurchaseReports
 {
     public const string DateFormat = "yyyy-MM-dd HH:mm:ss UTC";
     public const int FacebookNameLimit = 40;
@@ -192,15 +192,7 @@ public sealed partial class AnalyticsManager : IAnalyticsManager
             return;
         }
 
-        var parameters = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (string key in (string[])["amount", "price"])
-        {
-            if (message.TryGetValue(key, out string? value) && value is not null)
-            {
-                parameters[key] = value;
-            }
-        }
-
+        var parameters = AmountAndPrice(message);
         try
         {
             if (FacebookStandardEvents.TryGetValue(eventName, out string? standard))
@@ -214,5 +206,20 @@ public sealed partial class AnalyticsManager : IAnalyticsManager
         {
             Logger.LogError("Failed to send to FB: " + eventName + "\n" + exception.Message, ReportLogTag.Analytics);
         }
+    }
+
+    // What the social network's log takes of an event: its amount and price, when it has them.
+    private static Dictionary<string, string> AmountAndPrice(IReadOnlyDictionary<string, string?> message)
+    {
+        var parameters = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (string key in (string[])["amount", "price"])
+        {
+            if (message.TryGetValue(key, out string? value) && value is not null)
+            {
+                parameters[key] = value;
+            }
+        }
+
+        return parameters;
     }
 }

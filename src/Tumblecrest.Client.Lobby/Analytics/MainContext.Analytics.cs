@@ -12,8 +12,9 @@ public sealed partial class MainContext
 
     public void BindFirebaseServices() => AnalyticsBindings.BindFirebaseServices();
 
-    // A purchase's revenue goes to the install attribution and to the outside client's milestones; every event carries
-    // the player's stats and the attempt's facts first among its default properties.
+    // A purchase's revenue goes to the install attribution, the outside client's milestones and the social network's
+    // log, described by the store's products and facts; every event carries the player's stats and the attempt's facts
+    // first among its default properties.
     private void PostBindAnalytics()
     {
         if (InjectionBinder.TryGetInstance(out Core.Analytics.IAnalyticsManager manager) && manager is AnalyticsManager analytics)
@@ -34,6 +35,14 @@ public sealed partial class MainContext
 
             analytics.ProductChests ??= sku => InjectionBinder.TryGetInstance(out Features.Store.Controller.IStoreController store)
                 && store.GetProduct(sku) is { } product ? product.ShopCardChests() : null;
+            analytics.PurchaseProducts ??= new Features.Store.Purchase.StorePurchaseProducts(
+                () => InjectionBinder.TryGetInstance(out Features.Store.Controller.IStoreController store) ? store : null);
+            if (InjectionBinder.TryGetInstance(out Features.Store.Analytics.IStoreAnalyticsCache storeAnalytics))
+            {
+                analytics.StoreAnalytics ??= storeAnalytics;
+            }
+
+            analytics.FacebookAppEvents ??= new SocialNetworkAppEvents(Root.Device.SocialNetwork);
         }
     }
 }

@@ -1,7 +1,7 @@
 namespace Tumblecrest.Platform.Device;
 
 /// <summary>
-/// The social network's SDK, as the game uses it: initialisation, the app-event log, login with read permissions,
+/// The social network's SDK, as the game uses it: initialisation, the app-event and purchase log, login with read permissions,
 /// the current access token and its refresh, one graph request ("/me/permissions"), logout and link sharing. Every
 /// answer arrives on the main thread.
 /// </summary>
@@ -19,6 +19,9 @@ public interface ISocialNetworkSdk
     void ActivateApp();
 
     void LogAppEvent(string eventName, IReadOnlyDictionary<string, string>? parameters = null);
+
+    /// <summary>A purchase's revenue, in the currency's ISO code, for the network's purchase reports.</summary>
+    void LogPurchase(decimal amount, string currency, IReadOnlyDictionary<string, string>? parameters = null);
 
     void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<SocialLoginAnswer> onAnswer);
 

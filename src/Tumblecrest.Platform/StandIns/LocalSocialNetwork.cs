@@ -19,6 +19,7 @@ public sealed class LocalSocialNetwork : ISocialNetworkSdk
     private readonly TimeProvider _clock;
     private readonly Dictionary<string, string> _permissionStatuses = new(StringComparer.Ordinal);
     private readonly List<(string Name, IReadOnlyDictionary<string, string> Parameters)> _appEvents = [];
+    private readonly List<(decimal Amount, string Currency, IReadOnlyDictionary<string, string> Parameters)> _purchases = [];
 
     public LocalSocialNetwork(IReadOnlyList<LocalSocialAccount> accounts, ISocialAccountPicker picker, TimeProvider? clock = null)
     {
@@ -38,6 +39,9 @@ public sealed class LocalSocialNetwork : ISocialNetworkSdk
 
     /// <summary>The app events logged, oldest first.</summary>
     public IReadOnlyList<(string Name, IReadOnlyDictionary<string, string> Parameters)> AppEvents => _appEvents;
+
+    /// <summary>The purchases logged, oldest first.</summary>
+    public IReadOnlyList<(decimal Amount, string Currency, IReadOnlyDictionary<string, string> Parameters)> Purchases => _purchases;
 
     /// <summary>How many times the login's own screen (the picker) was shown.</summary>
     public int LoginScreensShown { get; private set; }
@@ -81,6 +85,12 @@ public sealed class LocalSocialNetwork : ISocialNetworkSdk
     {
         ArgumentException.ThrowIfNullOrEmpty(eventName);
         _appEvents.Add((eventName, parameters ?? new Dictionary<string, string>()));
+    }
+
+    public void LogPurchase(decimal amount, string currency, IReadOnlyDictionary<string, string>? parameters = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(currency);
+        _purchases.Add((amount, currency, parameters ?? new Dictionary<string, string>()));
     }
 
     public void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<SocialLoginAnswer> onAnswer)

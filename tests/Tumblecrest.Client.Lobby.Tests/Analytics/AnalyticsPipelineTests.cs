@@ -83,12 +83,13 @@ public sealed class AnalyticsPipelineTests
 
     // A known product, its price as the store shows it, and a player whose first purchase may or may not be behind them.
     [Theory]
-    [InlineData("coins_1", true, false, "in_app_purchase af_ftd", "af_ftd af_purchase", "deposit purchase")]
-    [InlineData("coins_1", true, true, "in_app_purchase", "af_purchase", "purchase")]
-    [InlineData("coins_1", false, false, "in_app_purchase_undefined", "", "")]
-    [InlineData("unknown_sku", true, false, "in_app_purchase_invalid_sku", "", "")]
+    [InlineData("coins_1", true, false, "in_app_purchase af_ftd", "af_ftd af_purchase", "deposit purchase", "purchase 4.99 EUR")]
+    [InlineData("coins_1", true, true, "in_app_purchase", "af_purchase", "purchase", "purchase 4.99 EUR")]
+    [InlineData("coins_1", false, false, "in_app_purchase_undefined", "", "", "")]
+    [InlineData("unknown_sku", true, false, "in_app_purchase_invalid_sku", "", "", "")]
+    [InlineData("paid_in_coins", true, false, "in_app_purchase", "", "", "")]
     public void A_purchase_is_reported_in_detail_and_only_a_players_first_success_counts_as_a_first_deposit(string sku, bool status, bool boughtBefore,
-        string events, string attributed, string milestones)
+        string events, string attributed, string milestones, string socialNetworkPurchases)
     {
         var user = new UserData(new InMemoryKeyValueStorage());
         user.SetValue("PurchaseCount", 3, false);
@@ -100,14 +101,19 @@ public sealed class AnalyticsPipelineTests
         var reports = new HarrowLog(null, new InMemoryKeyValueStorage());
         var attribution = new Tumblecrest.Platform.StandIns.LocalAttribution();
         var milestonesSeen = new RecordingMilestones();
+        var network = Tumblecrest.Platform.StandIns.LocalSocialNetwork.FromFixture("{}");
         var analytics = new AnalyticsManager(new AnalyticsClientsProvider(), reports, new MovableClock(Noon), user)
         {
             PurchaseProducts = new Products(),
             Attribution = attribution,
             UserAcquisition = milestonesSeen,
+            FacebookAppEvents = new SocialNetworkAppEvents(network),
         };
 
         analytics.ReportPurchase(sku, "tx-1", status, "from_store", "desktop", new Dictionary<string, string?> { ["price"] = "4.99", ["amount"] = "1000" });
+
+        Assert.Equal(socialNetworkPurchases, string.Join(' ', network.Purchases.Select(static p => "purchase " + p.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + p.Currency)));
+        Assert.All(network.Purchases, p => Assert.Equal(["amount", "price"], p.Parameters.Keys.Order()));
 
         Assert.Equal(events, string.Join(' ', reports.Reports().Select(report => report.EventName)));
         Assert.Equal(attributed, string.Join(' ', attribution.Events.Select(e => e.Name)));
@@ -157,6 +163,37 @@ public sealed class AnalyticsPipelineTests
 
         var detail = JObject.Parse(Assert.Single(reports.Reports()).MessageJSON);
         Assert.Equal((expected, "4", "2"), ((string?)detail["dlb_type"], (string?)detail["dlb_index"], (string?)detail["total_chests"]));
+    }
+
+    // Both reports take the store visit's facts over the flow's own; the transaction joins the end's report once the
+    // payment gave it, and the next visit forgets it.
+    [Fact]
+    public void A_purchases_stage_and_end_carry_the_store_visits_facts_and_the_end_its_transaction_until_the_next_visit()
+    {
+        var reports = new HarrowLog(null, new InMemoryKeyValueStorage());
+        var store = new Tumblecrest.Client.Lobby.Features.Store.Analytics.StoreAnalyticsCache(new InMemoryKeyValueStorage(), new Random(3));
+        store.UpdateFromStoreOpening("main_store", "lobby_button", 2, 3, 1, "store-1", "segment-a", "coins_1", showMinimized: false, canCreateNewFlowId: true);
+        string? flowId = store.GetPurchaseAnalyticsMap()["purchase_flow_id"];
+        var analytics = new AnalyticsManager(new AnalyticsClientsProvider(), reports, new MovableClock(Noon), new UserData(new InMemoryKeyValueStorage()))
+        {
+            PurchaseProducts = new Products(),
+            ProductChests = sku => sku == "coins_1" ? 2 : null,
+            StoreAnalytics = store,
+        };
+
+        analytics.ReportPurchaseStage("purchase_started", "coins_1", "from_store", "desktop", new Dictionary<string, string?> { ["source"] = "flow" });
+        analytics.SetTransationId("tx-9");
+        analytics.ReportPurchase("coins_1", "tx-9", status: false, null, null);
+        store.UpdateFromStoreOpening("main_store", "lobby_button", 2, 3, 1, "store-1", "segment-a", "coins_1", showMinimized: false, canCreateNewFlowId: false);
+        analytics.ReportPurchase("coins_1", null, status: false, null, null);
+
+        var messages = reports.Reports().Select(report => JObject.Parse(report.MessageJSON)).ToList();
+        Assert.Equal(["purchase_started", "in_app_purchase_undefined", "in_app_purchase_undefined"], reports.Reports().Select(report => report.EventName));
+        Assert.Equal((flowId, "lobby_button", "main_store", "2", "from_store", "desktop"), ((string?)messages[0]["purchase_flow_id"], (string?)messages[0]["source"],
+            (string?)messages[0]["store_name"], (string?)messages[0]["total_chests"], (string?)messages[0]["extraData"], (string?)messages[0]["iap_provider"]));
+        Assert.Null(messages[0]["transaction_id"]);
+        Assert.Equal((flowId, "tx-9"), ((string?)messages[1]["purchase_flow_id"], (string?)messages[1]["transaction_id"]));
+        Assert.Null((string?)messages[2]["transaction_id"]);
     }
 
     [Fact]
@@ -215,13 +252,14 @@ public sealed class AnalyticsPipelineTests
         Assert.Equal("12.35", (string?)JObject.Parse(ends[0].MessageJSON)["session_length"]);
     }
 
+    // A product paid in money, in euros, and one paid in coins, which has a price text but no currency.
     private sealed class Products : IPurchaseProductsInfo
     {
-        public bool IsKnown(string sku) => sku == "coins_1";
+        public bool IsKnown(string sku) => sku is "coins_1" or "paid_in_coins";
 
-        public string? LocalizedPrice(string sku) => "4,49 €";
+        public string? LocalizedPrice(string sku) => sku == "coins_1" ? "4,49 €" : "900 Coins";
 
-        public string? CurrencyCode(string sku) => "EUR";
+        public string? CurrencyCode(string sku) => sku == "coins_1" ? "EUR" : null;
     }
 
     private sealed class RecordingMilestones : IUserAcquisitionAnalyticsEvents
@@ -246,6 +284,9 @@ public sealed class AnalyticsPipelineTests
         public List<(string Name, IReadOnlyDictionary<string, string> Parameters)> Events { get; } = [];
 
         public void LogAppEvent(string eventName, IReadOnlyDictionary<string, string> parameters) => Events.Add((eventName, parameters));
+
+        public void LogPurchase(decimal amount, string currency, IReadOnlyDictionary<string, string> parameters) =>
+            Events.Add(("purchase " + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + currency, parameters));
     }
 
     private sealed class MovableClock(DateTimeOffset start) : TimeProvider

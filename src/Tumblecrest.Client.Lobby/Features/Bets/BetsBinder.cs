@@ -9,6 +9,7 @@ using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Level.Widgets.LevelStreak;
 using Tumblecrest.Client.Lobby.Analytics.Backup;
 using Tumblecrest.Client.Lobby.Features.Bets.Analytics;
 using Tumblecrest.Client.Lobby.Features.Bets.Attempt;
@@ -77,6 +78,7 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
         var tickets = new TicketUsageEvent();
         binder.Bind<ITicketsUsageSender, ITicketsUsageNotifier>().ToValue(tickets, inject: false).CrossContext();
         binder.Bind<LevelFailedRewardPopupEvents>().ToValue(new LevelFailedRewardPopupEvents(), inject: false).CrossContext();
+        BindLostStreak();
         BindWidgets(router, tickets);
         BindBetsAnalytics(tickets);
 
@@ -103,7 +105,9 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
 
         var updated = new BlastRewardUpdatedSignal();
         binder.Bind<BlastRewardUpdatedSignal>().ToValue(updated, inject: false).CrossContext();
-        var rewards = new BlastRewardDataProvider(updated.Dispatch);
+        var dispatcher = new BlastRewardUpdatedDispatcher(updated);
+        binder.Bind<IBlastRewardUpdatedDispatcher>().ToValue(dispatcher, inject: false).CrossContext();
+        var rewards = new BlastRewardDataProvider(dispatcher.Dispatch);
         var jackpotData = new JackpotDataProvider(() => binder.TryGetInstance(out Core.Models.Level.BlastLevelContext level) ? level : null, bets);
         var jackpot = new JackpotAdo(jackpotData, rewards);
         binder.Bind<IBlastRewardDataProvider>().ToValue(rewards, inject: false).CrossContext();
@@ -208,6 +212,12 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
         }
     }
 
+    // The streak a quit level loses, which the failed popup shows; made at its first request, once the level's context
+    // it reads is bound.
+    private void BindLostStreak() =>
+        binder.Bind<ILevelStreakAnimatedWidgetModel, ILevelStreakAnimatedWidgetPresenter, LevelStreakAnimatedWidgetPresenter>().To<LevelStreakAnimatedWidgetPresenter>()
+            .ToSingleton().CrossContext();
+
     // One presenter of each widget for the whole game; the popups hand them their views.
     private void BindWidgets(MiniStoreClosedRouter router, TicketUsageEvent tickets)
     {
@@ -222,20 +232,23 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
         if (binder.TryGetInstance(out OpenStorePopupSignal openStore))
         {
             var store = new OpenMiniStoreDispatcher(openStore, bets);
-            binder.Bind<OpenMiniStoreDispatcher>().ToValue(store, inject: false).CrossContext();
+            binder.Bind<IOpenMiniStoreDispatcher, OpenMiniStoreDispatcher>().ToValue(store, inject: false).CrossContext();
             LevelStartPopupAnalyticsListener? startAnalytics = null;
             LevelFailedPopupAnalyticsListener? failedAnalytics = null;
             if (binder.TryGetInstance(out IAnalyticsManager analytics))
             {
                 string LevelType() => binder.TryGetInstance(out ILevelTypeProvider types) ? types.CurrentLevelType.ToString() : string.Empty;
-                startAnalytics = new LevelStartPopupAnalyticsListener(analytics, toggle, demonstrator, LevelType);
-                failedAnalytics = new LevelFailedPopupAnalyticsListener(analytics, toggle, demonstrator, LevelType);
+                IAlbumEventInfoProvider? Album() => binder.TryGetInstance(out IAlbumEventInfoProvider album) ? album : null;
+                IAttemptAnalyticsCache? Attempts() => binder.TryGetInstance(out IAttemptAnalyticsCache cache) ? cache : null;
+                startAnalytics = new LevelStartPopupAnalyticsListener(analytics, toggle, demonstrator, LevelType, Album, () => bets.BetsMode);
+                failedAnalytics = new LevelFailedPopupAnalyticsListener(analytics, toggle, demonstrator, LevelType, Attempts);
                 binder.Bind<LevelStartPopupAnalyticsListener>().ToValue(startAnalytics, inject: false).CrossContext();
                 binder.Bind<LevelFailedPopupAnalyticsListener>().ToValue(failedAnalytics, inject: false).CrossContext();
             }
 
-            binder.Bind<BetsPopupServices>().ToValue(new BetsPopupServices(toggle, cost, demonstrator, store, router, tickets, startAnalytics, failedAnalytics),
-                inject: false).CrossContext();
+            LevelStreakAnimatedWidgetPresenter? LostStreak() => binder.TryGetInstance(out LevelStreakAnimatedWidgetPresenter streak) ? streak : null;
+            binder.Bind<BetsPopupServices>().ToValue(new BetsPopupServices(toggle, cost, demonstrator, store, router, tickets, startAnalytics, failedAnalytics,
+                LostStreak), inject: false).CrossContext();
         }
     }
 }

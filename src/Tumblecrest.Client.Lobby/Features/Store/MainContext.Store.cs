@@ -121,6 +121,8 @@ public sealed partial class MainContext
             Swipe = BoundStoreService<Core.Contracts.ISwipeManager>(),
             Dialogs = BoundStoreService<INativeDialogs>(),
             Analytics = BoundStoreService<IAnalyticsManager>(),
+            PurchaseReports = BoundStoreService<IAnalyticsManager>() as IPurchaseReports,
+            StoreAnalytics = BoundStoreService<IStoreAnalyticsCache>(),
             Prefs = BoundStoreService<IKeyValueStorage>(),
             IsNetworkReachable = BoundStoreService<IAppHelperWrapper>() is { } helper ? () => helper.IsNetworkReachable : null,
             ShowPurchaseFailPopup = popups is null ? null : closed => popups.ShowPurchaseFailPopup(closed),

@@ -36,6 +36,17 @@ internal sealed class BetsFixture
 
     public static BetsConfig Parse(string json) => JsonConvert.DeserializeObject<BetsConfig>(json)!;
 
+    /// <summary>A bets popup's services over <paramref name="bets"/>, with a mini store nobody opens and the given lost streak.</summary>
+    public static Lobby.Features.Bets.StartPopup.BetsPopupServices PopupServices(Core.Preferences.SettingsPopup.IBetsStateProvider bets,
+        Func<Level.Widgets.LevelStreak.LevelStreakAnimatedWidgetPresenter?>? lostStreak = null)
+    {
+        var toggle = new Lobby.Features.Bets.Widgets.BetModesToggleWidgetPresenter(bets);
+        return new Lobby.Features.Bets.StartPopup.BetsPopupServices(toggle, new Lobby.Features.Bets.Widgets.BetCostWidgetPresenter(bets, toggle),
+            new Lobby.Features.Bets.Widgets.BetModesDemonstratorWidgetPresenter(bets, toggle),
+            new Lobby.Features.Bets.Attempt.OpenMiniStoreDispatcher(new Lobby.Features.Store.Controller.OpenStorePopupSignal(), bets),
+            new Lobby.Features.Bets.Attempt.MiniStoreClosedRouter(), new Lobby.Features.Bets.Attempt.TicketUsageEvent(), LostStreak: lostStreak);
+    }
+
     public BetsFixture On(string json = Config)
     {
         State.UpdateFromConfig(Parse(json));

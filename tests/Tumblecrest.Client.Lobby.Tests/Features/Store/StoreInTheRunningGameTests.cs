@@ -103,6 +103,19 @@ public sealed class StoreInTheRunningGameTests
         Assert.Single(sink.Named(SystemPopups.PurchaseSupportOpen));
         var purchase = server.RequestLog.Snapshot().Single(static entry => entry.Path.EndsWith("/store/rockets_3/purchase", StringComparison.Ordinal));
         Assert.Equal(flowId, (string?)Newtonsoft.Json.Linq.JObject.Parse(purchase.Body)["purchaseFlowId"]);
+
+        // The purchase flow reports each purchase's start and end; one paid in coins earns no revenue to report.
+        var reported = sink.Events.Where(static e => e.Name is "purchase_started" || e.Name.StartsWith("in_app_purchase", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["purchase_started", "in_app_purchase", "purchase_started", "in_app_purchase_undefined"], reported.Select(static e => e.Name));
+        string? Value(int index, string key) => reported[index].Parameters.SingleOrDefault(p => p.Key == key).Value?.ToString();
+        Assert.All(Enumerable.Range(0, reported.Count), index => Assert.Equal(flowId, Value(index, "purchase_flow_id")));
+        Assert.Equal(["rockets_3", "rockets_3", "coins_real_money", "coins_real_money"], Enumerable.Range(0, reported.Count).Select(index => Value(index, "key_sku")));
+        // Only the money product has a currency; its failure still says what it would have cost.
+        Assert.Equal((null, "USD"), (Value(1, "currency"), Value(3, "currency")));
+        Assert.False(string.IsNullOrEmpty(Value(3, "localized_price")));
+        var device = game.Host.Root.Device;
+        Assert.Empty(Assert.IsType<Tumblecrest.Platform.StandIns.LocalSocialNetwork>(device.SocialNetwork).Purchases);
+        Assert.DoesNotContain(Assert.IsType<Tumblecrest.Platform.StandIns.LocalAttribution>(device.Attribution).Events, static e => e.Name == "af_purchase");
     }
 
     [Fact]

@@ -7,19 +7,19 @@ using Tumblecrest.Client.Lobby.Features.Store.Controller;
 namespace Tumblecrest.Client.Lobby.Features.Bets.Attempt;
 
 /// <summary>Opens the mini store for the coins a bet lacks, remembering which bets popup to hand back to when it closes.</summary>
-public sealed class OpenMiniStoreDispatcher(OpenStorePopupSignal openStore, IBetsStateProvider bets)
+public sealed class OpenMiniStoreDispatcher(OpenStorePopupSignal openStore, IBetsStateProvider bets) : IOpenMiniStoreDispatcher
 {
     public const string SourcePrefix = "attempt_bet_mode_";
 
     private BetsPurchaseRouting _routing;
 
-    public OpenMiniStoreDispatcher FromStartLevelPopup()
+    public IOpenMiniStoreDispatcher FromStartLevelPopup()
     {
         _routing = BetsPurchaseRouting.LevelStart;
         return this;
     }
 
-    public OpenMiniStoreDispatcher FromFailedLevelPopup()
+    public IOpenMiniStoreDispatcher FromFailedLevelPopup()
     {
         _routing = BetsPurchaseRouting.LevelFailed;
         return this;

@@ -9,11 +9,15 @@ using Tumblecrest.Platform.Text;
 
 namespace Tumblecrest.Client.Lobby.Features.Bets.FailedPopup;
 
-/// <summary>The failed-level popup's bets variant: the lost life, the bet row for the retry, the boosters and the retry button.</summary>
+/// <summary>
+/// The failed-level popup's bets variant: the lost life, the bet row for the retry, the boosters and the retry button,
+/// and under the panel the streak a quit level loses.
+/// </summary>
 public static class FailedLevelPopupTemplate_Bets
 {
     public const float PanelWidth = 900f;
     public const float PanelHeight = 1440f;
+    public const float LostStreakY = -PanelHeight / 2f - 40f - 100f;
 
     public static void Register(GameRuntime runtime, AssetStore? store, IFontProvider? fonts)
     {
@@ -40,6 +44,7 @@ public static class FailedLevelPopupTemplate_Bets
         var retryButton = art.AnimatedButton(retry, "green");
         art.ButtonCaption(retry, LevelPopupArt.Text("level_failed_popup_retry", "Retry"), 64f, ConsentArt.GreenOutline);
         var close = LevelPopupArt.CloseButton(frame, new Vector2(PanelWidth, PanelHeight));
+        var lostStreak = LevelStreak.Widgets.LevelStreakEndGameWidget.Build(frame.Root, art.Sprite, fonts, LostStreakY);
 
         var popup = new FailedLevelPopup_Bets
         {
@@ -50,6 +55,7 @@ public static class FailedLevelPopupTemplate_Bets
             ToggleView = toggle,
             DemonstratorView = demonstrator,
             CostView = cost,
+            LostStreakView = lostStreak.View,
         };
         frame.Root.AddComponent(popup);
         return popup;

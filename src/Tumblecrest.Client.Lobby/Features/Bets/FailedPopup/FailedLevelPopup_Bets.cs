@@ -1,6 +1,8 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Level.Widgets.LevelStreak;
+using Tumblecrest.Client.Level.Widgets.LobbyContracts;
 using Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.Widgets;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
@@ -26,13 +28,38 @@ public sealed class FailedLevelPopup_Bets : FailedLevelPopup
 
     public BetModesDemonstratorWidgetView? DemonstratorView { get; set; }
 
+    /// <summary>The streak a quit level loses; hidden for any other loss, as nothing was lost then.</summary>
+    public LevelStreakAnimatedWidgetView? LostStreakView { get; set; }
+
     public bool IsAppearanceBlocked { get; private set; }
 
     public override void SetData(ViewArgs args)
     {
         base.SetData(args);
         PopupData?.Bets?.SetViews(ToggleView, CostView, DemonstratorView);
+        ShowLostStreak(PopupData);
         PopupData?.Bets?.FailedAnalytics?.HandlePopupOpened();
+    }
+
+    /// <summary>Whether a loss of this attempt takes a streak away: it was quit while the streak ran past its start.</summary>
+    public static bool LosesStreak(BlastLevelContext? context, ILevelStreakService? streak) =>
+        context is { BlastFailedReason: BlastFailedReason.Quit, StartLevelStreakPhase: > 0 } && streak is { Enabled: true };
+
+    private void ShowLostStreak(FailedLevelPopupData? data)
+    {
+        if (LostStreakView is null)
+        {
+            return;
+        }
+
+        if (data?.Bets?.LostStreak?.Invoke() is not { } presenter || !LosesStreak(data.BlastLevelContext, data.LevelStreakService))
+        {
+            LostStreakView.SceneObject.SetActive(false);
+            return;
+        }
+
+        presenter.IsWon = false;
+        presenter.SetView(LostStreakView);
     }
 
     public override void OnBecameTopActivePopup()

@@ -1,21 +1,26 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Widgets.LevelStreak;
 using Tumblecrest.Client.Lobby.Features.Bets.Attempt;
 using Tumblecrest.Client.Lobby.Features.Bets.Widgets;
 
 namespace Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
 
-/// <summary>What the bets popups share: the widgets' presenters, the way to the mini store and back, and the ticket channel.</summary>
+/// <summary>
+/// What the bets popups share: the widgets' presenters (the failed popup's streak among them), the way to the mini store
+/// and back, and the ticket channel.
+/// </summary>
 public sealed record BetsPopupServices(
     BetModesToggleWidgetPresenter Toggle,
     BetCostWidgetPresenter Cost,
     BetModesDemonstratorWidgetPresenter Demonstrator,
-    OpenMiniStoreDispatcher MiniStore,
+    IOpenMiniStoreDispatcher MiniStore,
     IMiniStoreClosedBetRouter Router,
     ITicketsUsageSender Tickets,
     LevelStartPopupAnalyticsListener? StartAnalytics = null,
-    FailedPopup.LevelFailedPopupAnalyticsListener? FailedAnalytics = null)
+    FailedPopup.LevelFailedPopupAnalyticsListener? FailedAnalytics = null,
+    Func<LevelStreakAnimatedWidgetPresenter?>? LostStreak = null)
 {
     /// <summary>Hands a popup's bet row to the presenters, which show the current bet on it.</summary>
     public void SetViews(BetModesToggleWidgetView? toggle, BetCostWidgetView? cost, BetModesDemonstratorWidgetView? demonstrator)

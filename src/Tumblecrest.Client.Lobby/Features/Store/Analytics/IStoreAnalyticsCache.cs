@@ -34,4 +34,13 @@ public interface IStoreAnalyticsCache
     Dictionary<string, string?> GetPromotionDictionary();
 
     Dictionary<string, string?> GetResourcesPromotionDictionary();
+
+    /// <summary>What every stage of a purchase is reported with: the store visit's flow and the product on offer.</summary>
+    Dictionary<string, string?> GetPurchaseAnalyticsMap();
+
+    /// <summary>The stages' map and the purchase's rewards and promotion (its chests are the product's to count), with its transaction once the payment gave one.</summary>
+    Dictionary<string, string?> GetInAppPurchaseAnalyticsMap();
+
+    /// <summary>The payment's transaction; the next store visit forgets it.</summary>
+    void SetTransationIdData(string? transactionId);
 }

@@ -82,6 +82,27 @@ public sealed partial class StoreAnalyticsCache
 
     public Dictionary<string, string?> GetResourcesPromotionDictionary() => GetPromotionDictionary();
 
+    public Dictionary<string, string?> GetPurchaseAnalyticsMap() => new()
+    {
+        ["purchase_flow_id"] = _dto.FlowID,
+        ["store_name"] = _dto.StoreName,
+        ["source"] = _dto.StoreSource,
+        ["key_sku"] = _dto.KeySku,
+        ["product_name"] = _dto.ProductName,
+        ["price"] = _dto.Price,
+    };
+
+    public Dictionary<string, string?> GetInAppPurchaseAnalyticsMap()
+    {
+        var map = GetPurchaseAnalyticsMap();
+        map["shown_minimized"] = _dto.ShownMinimized;
+        map["description"] = _dto.Description;
+        AddRewards(map);
+        AddPromotionLine(map);
+        map["transaction_id"] = _transactionId;
+        return map;
+    }
+
     private void AddRewards(Dictionary<string, string?> map)
     {
         map["reward_lives"] = _dto.RewardLives;

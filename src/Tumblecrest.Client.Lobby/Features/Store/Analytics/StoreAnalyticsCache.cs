@@ -25,6 +25,7 @@ public sealed partial class StoreAnalyticsCache : IStoreAnalyticsCache
     private readonly IKeyValueStorage? _prefs;
     private readonly Random _random;
     private StoreAnalyticsDTO _dto = new();
+    private string? _transactionId;
 
     public StoreAnalyticsCache(IKeyValueStorage? prefs, Random? random = null)
     {
@@ -65,6 +66,8 @@ public sealed partial class StoreAnalyticsCache : IStoreAnalyticsCache
             _dto.FlowID = CreateFlowId();
         }
 
+        _transactionId = null;
+
         _dto.StoreSource = source;
         _dto.StoreDefault = source;
         _dto.StoreName = storeName;
@@ -78,6 +81,8 @@ public sealed partial class StoreAnalyticsCache : IStoreAnalyticsCache
     }
 
     public void UpdateSkuStoreClosed(string? keySku) => _dto.KeySku = keySku;
+
+    public void SetTransationIdData(string? transactionId) => _transactionId = transactionId;
 
     public void UpdateCacheByBuyClickArgs(BuyClickArgs args)
     {

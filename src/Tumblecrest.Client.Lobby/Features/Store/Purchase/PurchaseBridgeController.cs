@@ -27,6 +27,7 @@ public sealed class PurchaseBridgeController
     public const string NotReachableTitleDefault = "Connection Lost";
     public const string NotReachableMessageKey = "network_not_reachable_message";
     public const string NotReachableMessageDefault = "Please check your internet connection and try again";
+    public const string PurchaseStartedStage = "purchase_started";
 
     private readonly Product _product;
     private readonly BuyClickArgs _buyClickArgs;
@@ -66,6 +67,8 @@ public sealed class PurchaseBridgeController
     public async Task<PurchaseResponse?> MakePurchase()
     {
         var data = new PurchaseRequestData(_product, _buyClickArgs.Source, _purchaseRequestAnalytics, _buyClickArgs.StoreName);
+        // The click's own tracking may run after this purchase has started, or ended: its reports must describe it.
+        _services.StoreAnalytics?.UpdateCacheByBuyClickArgs(_buyClickArgs);
         string? sku = _product.Sku;
         if (string.IsNullOrEmpty(sku) || !_storeController.HasSku(sku))
         {
@@ -79,6 +82,7 @@ public sealed class PurchaseBridgeController
         }
         else
         {
+            Report(reports => reports.ReportPurchaseStage(PurchaseStartedStage, sku, _buyClickArgs.Source, null));
             await PayAsync(data, sku).ConfigureAwait(true);
         }
 
@@ -114,6 +118,8 @@ public sealed class PurchaseBridgeController
     {
         _paymentCalledBack = true;
         IsPaymentSuccessful = success;
+        // Whatever ended it, a purchase is reported once, as paid only when the server granted it.
+        Report(reports => reports.ReportPurchase(sku, null, success && response is { Status: PurchaseVerifyStatus.Success }, _buyClickArgs.Source, null));
         try
         {
             _purchaseResponse = response;
@@ -168,6 +174,24 @@ public sealed class PurchaseBridgeController
         finally
         {
             SetCompleteTrue();
+        }
+    }
+
+    // A report that fails costs the report, never the purchase.
+    private void Report(Action<Lobby.Analytics.IPurchaseReports> report)
+    {
+        if (_services.PurchaseReports is not { } reports)
+        {
+            return;
+        }
+
+        try
+        {
+            report(reports);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            Logger.LogError("[PurchaseBridgeController] the report of the purchase of " + _product.Sku + " failed: " + exception.Message, ReportLogTag.Analytics);
         }
     }
 

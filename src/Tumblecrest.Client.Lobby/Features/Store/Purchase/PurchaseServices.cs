@@ -38,6 +38,12 @@ public sealed class PurchaseServices
 
     public IAnalyticsManager? Analytics { get; init; }
 
+    /// <summary>Where the purchase's stages and end are reported; none reports neither.</summary>
+    public Lobby.Analytics.IPurchaseReports? PurchaseReports { get; init; }
+
+    /// <summary>The store's facts that those reports carry, set to the purchase's own before its first report.</summary>
+    public Analytics.IStoreAnalyticsCache? StoreAnalytics { get; init; }
+
     /// <summary>The settings store the purchase flow id is read from.</summary>
     public IKeyValueStorage? Prefs { get; init; }
 

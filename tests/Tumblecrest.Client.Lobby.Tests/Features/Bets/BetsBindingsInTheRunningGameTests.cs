@@ -1,0 +1,48 @@
+using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Level.Widgets.LevelStreak;
+using Tumblecrest.Client.Lobby.Features.Bets.Attempt;
+using Tumblecrest.Client.Lobby.Features.Bets.CompletePopup;
+using Tumblecrest.Client.Lobby.Features.Bets.FailedPopup;
+using Tumblecrest.Client.Lobby.Features.Bets.InfoPopup;
+using Tumblecrest.Client.Lobby.Features.Bets.Jackpot;
+using Tumblecrest.Client.Lobby.Features.Bets.Menu;
+using Tumblecrest.Client.Lobby.Features.Bets.State;
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Lobby.Tests.Features.Bets;
+
+/// <summary>The bets bindings of the game's own composition, seen from the lobby and from a level scene's context.</summary>
+public sealed class BetsBindingsInTheRunningGameTests
+{
+    [Fact]
+    public async Task The_level_scene_shares_the_bets_objects_not_the_lobbys_own_the_listeners_exist_before_any_popup_and_a_jackpot_is_saved()
+    {
+        await using var bets = await BetsGame.StartAsync();
+        await bets.SetPlayerAsync(6, 1000, 0);
+        var game = bets.ComeBack();
+        var lobby = game.Main.InjectionBinder;
+        var level = new InjectionBinder(lobby.Shared);
+
+        Assert.Same(lobby.GetInstance<IBetsStateProvider>(), level.GetInstance<IBetsStateProvider>());
+        Assert.Same(lobby.GetInstance<IBetsStateProvider>(), Core.Views.ServiceLocator.Of(game.Runtime).Resolve<IBetsStateProvider>());
+        Assert.Same(lobby.GetInstance<ILevelStreakAnimatedWidgetModel>(), level.GetInstance<ILevelStreakAnimatedWidgetPresenter>());
+        Assert.Same(lobby.GetInstance<IOpenMiniStoreDispatcher>(), level.GetInstance<IOpenMiniStoreDispatcher>());
+        Assert.Same(lobby.GetInstance<IBlastRewardUpdatedDispatcher>(), level.GetInstance<IBlastRewardUpdatedDispatcher>());
+
+        Assert.True(lobby.HasBinding<ICoinsService>() && lobby.HasBinding<IPersistantBetModesService>() && lobby.HasBinding<MenuPopupBetsAdapter>());
+        Assert.False(level.HasBinding<ICoinsService>());
+        Assert.False(level.HasBinding<IPersistantBetModesService>());
+        Assert.False(level.HasBinding<MenuPopupBetsAdapter>());
+
+        Assert.True(lobby.HasBinding<BlastLevelCompletePopupAnalyticsListener>());
+        Assert.True(lobby.HasBinding<LevelFailedRewardPopupAnalyticsListener>());
+        Assert.True(lobby.HasBinding<BetsInfoPopupAnalyticsListener>());
+
+        // A jackpot collected on the board reaches the jackpot's facts, then their saved copy, through the dispatcher.
+        game.Runtime.RunOnMainThread(() => level.GetInstance<Level.Rewards.IBlastRewardDataProvider>().SetRewardData([Core.Kinds.BoardRewardType.Jackpot]));
+        game.RunUntil(() => game.Host.Root.Preferences.GetString(JackpotKey, string.Empty).Length > 0);
+        Assert.Contains("\"_wonJackpot\":true", game.Host.Root.Preferences.GetString(JackpotKey, string.Empty), StringComparison.Ordinal);
+    }
+
+    private static string JackpotKey => Lobby.Analytics.Backup.DataBackupService.KeyOf(typeof(JackpotAdo));
+}

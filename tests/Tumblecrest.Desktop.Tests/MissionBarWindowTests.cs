@@ -5,7 +5,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
-using Tumblecrest.Client.Lobby.Features.Rewards.StandIns;
+using Tumblecrest.Client.Lobby.Features.Rewards.Gms;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;
@@ -153,7 +153,7 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
 
         private GmsProgressBarView? Bar => Find<GmsProgressBarView>();
 
-        private bool InLobby => !_level.InLevel && LobbyReadiness.TakesInput(_root) && !_level.PopupShows && Find<RewardSlotsPopup>() is null;
+        private bool InLobby => !_level.InLevel && LobbyReadiness.TakesInput(_root) && !_level.PopupShows && Find<GmsRewardsPopup>() is null;
 
         public void Watch(Client.Core.App.AppRoot root, RaylibBackend backend)
         {
@@ -166,8 +166,8 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
             _level.Play("mission-bar-before-level.png", () => InLobby && Bar is { IsActiveAndEnabled: true }),
             .. _level.StartAndWin("mission-bar"),
             // Each milestone's reward comes in the rewards popup, whose claim collects it; a second one follows the first.
-            new ClickStep("mission-bar-milestone-reward.png", () => Find<RewardSlotsPopup>()?.ClaimButton is { SceneObject.ActiveInHierarchy: true } claim ? claim.SceneObject : null,
-                () => Collected(_server).Count >= 2 && Find<RewardSlotsPopup>() is null),
+            new ClickStep("mission-bar-milestone-reward.png", () => Find<GmsRewardsPopup>()?.ClaimButton is { SceneObject.ActiveInHierarchy: true } claim ? claim.SceneObject : null,
+                () => Collected(_server).Count >= 2 && Find<GmsRewardsPopup>() is null),
             new ClickStep("mission-bar-filled.png", () => InLobby && Bar is { } bar && bar.ProgressText.EndsWith("/80", StringComparison.Ordinal) && Collected(_server).Count >= 2
                 ? bar.SceneObject : null,
                 static () => true, Click: false, Before: () => Filled = true),

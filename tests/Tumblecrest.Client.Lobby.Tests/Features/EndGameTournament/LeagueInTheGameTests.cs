@@ -203,6 +203,24 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void The_crowns_of_a_level_fly_to_the_rank_button_which_punches_when_they_land_and_then_shows_the_new_place()
+    {
+        using var game = AtTheEndOfContent();
+        MoveTo(game, TimeSpan.FromSeconds(StartsAfterSeconds + 1));
+        Join(game);
+        Settle(game, () => game.Main.CommandBinder.ActiveRunCount == 0);
+        var view = LobbyButtons(game);
+        game.Get<IRankController>().Rank = 20;
+        game.Runtime.RunOnMainThread(() => game.Get<IEgtDataProvider>().UpdateState(new TournamentState(10, 12, 5)));
+
+        game.Run(() => game.Main.InjectionBinder.GetInstance<IGameEvent>(Client.Lobby.Features.EndGameTournament.Lifecycle.EGTEventsFacade.Name).ShowAI());
+
+        Assert.True(view.Effects.Hits > 0, "no crown hit the rank button");
+        Assert.Equal("12", view.RankLabel!.Text);
+        Assert.Empty(game.Errors);
+    }
+
     // A joined player without crowns has no place, and the stand-in drops such a league from the section at its end;
     // a status that says the league is over ends it for the client with time left.
     [Fact]

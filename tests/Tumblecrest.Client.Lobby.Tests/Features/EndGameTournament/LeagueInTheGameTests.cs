@@ -267,6 +267,34 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
         Assert.True(!game.Errors.Any(), string.Join("\n", game.Errors.Select(static line => line[..Math.Min(line.Length, 300)])));
     }
 
+    // No pass of the events runs after a join in the lobby: the join itself times their wake-up at the league's end.
+    [Fact]
+    public void A_player_who_joined_and_stays_idle_in_the_lobby_meets_the_leagues_end_when_it_comes_without_a_data_update()
+    {
+        using var game = AtTheEndOfContent();
+        MoveTo(game, TimeSpan.FromSeconds(StartsAfterSeconds + 1));
+        Join(game);
+        Settle(game, () => game.Main.CommandBinder.ActiveRunCount == 0);
+        var events = Assert.IsType<EventsService>(game.Get<IEventsService>());
+        long end = game.Get<IEgtDataProvider>().Configuration!.EndTime;
+        Assert.Equal(end + EventsService.WakeUpDelayMilliseconds, events.ScheduledWakeUp);
+        int updates = _server.RequestLog.Snapshot().Count(static entry => entry.Path.EndsWith("/config", StringComparison.Ordinal));
+
+        var left = TimeSpan.FromSeconds(LastsSeconds - 1 + 2);
+        _clock.Advance(left);
+        double step = game.Host.Clock.StepSeconds;
+        game.Host.Clock.StepSeconds = left.TotalSeconds;
+        game.Host.RunFrames(1);
+        game.Host.Clock.StepSeconds = step;
+        var views = game.Get<IViewManager>();
+        game.RunUntil(() => views.IsPopupOpened(SceneKind.EGTLeaderboardPopup));
+
+        var popup = game.Runtime.Scenes.GetLoadedScene(EgtLeaderboardPopup.SceneName)!.FindComponent<EgtLeaderboardPopup>()!;
+        Assert.True(popup.Data!.IsFinal);
+        Assert.Equal(updates, _server.RequestLog.Snapshot().Count(static entry => entry.Path.EndsWith("/config", StringComparison.Ordinal)));
+        Assert.True(!game.Errors.Any(), string.Join("\n", game.Errors.Select(static line => line[..Math.Min(line.Length, 300)])));
+    }
+
     [Fact]
     public void The_return_from_a_league_runs_its_twenty_steps_in_order()
     {

@@ -77,6 +77,7 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
         Assert.Equal("14/30", walk.BarTexts[0]);
         Assert.True(walk.Filled, "the bar did not go on to the next mission: " + string.Join(", ", walk.BarTexts));
         Assert.Equal(walk.BarTexts.IndexOf("30/30") + 1, walk.BarTexts.IndexOf("0/80"));
+        Assert.True(walk.RewardFlew, "no claimed milestone reward flew out of the rewards popup");
 
         // The level's blocks reached both milestones of the first mission: each reward is collected, once.
         Assert.Equal(["gms-" + EventId + "-0-0-0", "gms-" + EventId + "-0-0-1"], Collected(game.Server).Order(StringComparer.Ordinal));
@@ -118,11 +119,17 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
     {
         private readonly ClickSteps _steps;
         private readonly StandInServer _server;
+        private const int FlightShotFrame = 6;
+
         private readonly BotWonLevel _level;
+        private readonly WindowDriver _window;
         private AppRoot _root = null!;
+        private RaylibBackend _backend = null!;
+        private int _flightFrames;
 
         public WinWalk(WindowDriver window, StandInServer server)
         {
+            _window = window;
             _server = server;
             _level = new BotWonLevel(() => _root);
             _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots), Steps(), Failures, Shots, State)
@@ -134,6 +141,8 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
                     {
                         BarTexts.Add(text);
                     }
+
+                    LookForTheRewardsFlight();
                 },
             };
         }
@@ -158,7 +167,28 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
         public void Watch(Client.Core.App.AppRoot root, RaylibBackend backend)
         {
             _root = root;
+            _backend = backend;
             _steps.Watch(root, backend);
+        }
+
+        /// <summary>True once a claimed milestone reward was seen flying out of the rewards popup.</summary>
+        public bool RewardFlew { get; private set; }
+
+        // A claimed reward on its way from the rewards popup to its counter, shot a few frames into its flight.
+        private void LookForTheRewardsFlight()
+        {
+            if (RewardFlew || _level.InLevel || Find<GmsRewardsPopup>() is not { ClaimTask: not null }
+                || !Runtime.Scenes.LoadedScenes.Append(Runtime.Scenes.KeptScene).SelectMany(static scene => scene.RootObjects)
+                    .Any(static root => root.GetComponentsInChildren<Client.Lobby.Features.RewardFlights.FlyEffectViewBase>().Any()))
+            {
+                return;
+            }
+
+            if (++_flightFrames == FlightShotFrame)
+            {
+                RewardFlew = true;
+                Shots.Add(_window.Save(_backend, "mission-bar-reward-flying.png"));
+            }
         }
 
         private List<ClickStep> Steps() =>

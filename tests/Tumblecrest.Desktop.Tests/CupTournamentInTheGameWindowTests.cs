@@ -88,6 +88,42 @@ public sealed class CupTournamentInTheGameWindowTests(ITestOutputHelper output)
             && entry.Path.EndsWith("/collect", StringComparison.Ordinal));
     }
 
+    // Six rivals ahead put the player at the seventh place, which the cup's reward table does not pay.
+    [WindowFact]
+    public async Task The_end_leaderboard_of_a_place_without_a_reward_offers_only_continue_which_ends_the_cup_without_a_claim()
+    {
+        await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-cups-continue-window-", data => new StandInServerOptions
+        {
+            DataFolder = FreshGameInWindow.ServerFolder(data),
+            LevelsFolder = QuickLevelFolder.Create(data),
+            SkipSplashLogin = false,
+            ServeTournaments = true,
+            CardEventsFile = Path.Combine(data, "no-card-events.json"),
+            GmsEventsFile = Path.Combine(data, "no-gms.json"),
+            DiveEventsFile = Path.Combine(data, "no-dives.json"),
+        });
+        game.Server.SeedTournamentPlayers(CupId, [.. Enumerable.Range(1, 6).Select(i => ("Rival " + i, 100L - i))]);
+        var walk = new Walk(_window);
+        Assert.Equal(DesktopHost.EndedExitCode, game.Run(walk.Watch, timeScale: 2));
+        Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed));
+        Assert.Equal(7, walk.RankAfterWin);
+
+        long now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        Assert.True(game.Server.SetTournamentTimes(Assert.IsType<string>(walk.UserId), CupId, (now - (long)TimeSpan.FromDays(3).TotalMilliseconds, now - 60_000)));
+        int requestsBefore = game.Server.RequestLog.Snapshot().Count;
+        var ended = new Walk(_window, ended: true, continueAtEnd: true);
+        int exit = game.Run(ended.Watch, timeScale: 2);
+
+        output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", ended.Passed));
+        Assert.True(ended.Failures.Count == 0, string.Join("\n", ended.Failures) + "\npassed: " + string.Join(", ", ended.Passed));
+        Assert.Equal(DesktopHost.EndedExitCode, exit);
+        Assert.Equal((false, false), (ended.CloseShownAtEnd, ended.ClaimShownAtEnd));
+        Assert.All(ended.Shots, path => Assert.True(File.Exists(path), path));
+        var after = game.Server.RequestLog.Snapshot().Skip(requestsBefore).ToList();
+        Assert.Single(after, entry => entry.Path.EndsWith("/tournaments/" + CupId + "/end", StringComparison.Ordinal));
+        Assert.DoesNotContain(after, entry => entry.Path.Contains("/rewards/", StringComparison.Ordinal) && entry.Path.EndsWith("/collect", StringComparison.Ordinal));
+    }
+
     private sealed class Walk
     {
         private const int FlightShotFrame = 6;
@@ -99,12 +135,12 @@ public sealed class CupTournamentInTheGameWindowTests(ITestOutputHelper output)
         private RaylibBackend _backend = null!;
         private int _flightFrames;
 
-        public Walk(WindowDriver window, bool ended = false)
+        public Walk(WindowDriver window, bool ended = false, bool continueAtEnd = false)
         {
             _window = window;
             _level = new BotWonLevel(() => _root);
             _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots) { LobbyShows = _ => !Client.Lobby.LoadingScreens.LoadingScreen.IsOpen },
-                ended ? EndSteps() : Steps(), Failures, Shots, State)
+                continueAtEnd ? ContinueSteps() : ended ? EndSteps() : Steps(), Failures, Shots, State)
             {
                 EveryFrame = () =>
                 {
@@ -142,6 +178,8 @@ public sealed class CupTournamentInTheGameWindowTests(ITestOutputHelper output)
         public bool CloseShownAtEnd { get; private set; } = true;
 
         public bool FirstPlaceTooltip { get; private set; }
+
+        public bool ClaimShownAtEnd { get; private set; } = true;
 
         private Client.Lobby.Features.Rewards.Chests.ChestPopup? Chest => Find<Client.Lobby.Features.Rewards.Chests.ChestPopup>();
 
@@ -219,6 +257,21 @@ public sealed class CupTournamentInTheGameWindowTests(ITestOutputHelper output)
             new ClickStep("cups-ended-chest.png", () => Chest?.ClaimButton is { SceneObject.ActiveInHierarchy: true } claim && !Chest.IsSettingUp ? claim.SceneObject : null,
                 () => Chest is null),
             new ClickStep("cups-ended-village.png", () => InLobby && Badge is null && Chest is null ? Find<Client.Core.Hud.ServerEventHudView>()?.SceneObject : null,
+                static () => true, Click: false),
+        ];
+
+        // A place the reward table does not pay: the end leaderboard offers continue alone, which leaves the village without the badge.
+        private List<ClickStep> ContinueSteps() =>
+        [
+            new ClickStep("cups-ended-continue.png", () => Leaderboard is { Data.Expired: true, ContinueButton.SceneObject.ActiveInHierarchy: true } board
+                && board.Leaderboard is { ShownRows: > 0 } ? board.ContinueButton!.SceneObject : null,
+                () => Leaderboard is null,
+                Before: () =>
+                {
+                    CloseShownAtEnd = Leaderboard!.ClosePopupButton?.SceneObject.ActiveInHierarchy ?? false;
+                    ClaimShownAtEnd = Leaderboard.ClaimButton?.SceneObject.ActiveInHierarchy ?? false;
+                }),
+            new ClickStep("cups-continued-village.png", () => InLobby && Badge is null && Chest is null ? Find<Client.Core.Hud.ServerEventHudView>()?.SceneObject : null,
                 static () => true, Click: false),
         ];
 

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Level;
+using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Data;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Lobby;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Popups;
@@ -20,8 +21,8 @@ namespace Tumblecrest.Desktop.Tests;
 /// start shows the league button in the build button's place. It opens the join popup, whose join brings the league
 /// lobby with the rank button and the leaderboard over it; the rank button opens the leaderboard again. The HUD's play
 /// then starts a league level from the league's start popup, in the league's theme; the bot wins it, the league's
-/// level-completed popup shows the crowns of the league's pay table, and back in the league lobby the rank button takes
-/// the place those crowns earned.
+/// level-completed popup shows the crowns of the league's pay table, and back in the league lobby the crowns fly to the
+/// rank button, which takes the place they earned.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Third)]
@@ -62,16 +63,23 @@ public sealed class LeagueWindowTests(ITestOutputHelper output)
         Assert.Equal((CrownsOfAWin, CrownsOfAWin), (walk.CrownsOnPopup, walk.CrownsAfterLevel));
         Assert.True(walk.RankAfterLevel > 0, "the rank button shows no place after the league level");
         Assert.Equal([LevelOutcomes.Completed], LevelOutcomes.Of(game.Server));
+        Assert.True(walk.RankHits > 0, "no crown hit the rank button");
     }
 
     private sealed class Walk
     {
+        private const int CrownShotFrame = 8;
+
         private readonly ClickSteps _steps;
         private readonly BotWonLevel _level;
+        private readonly WindowDriver _window;
         private AppRoot _root = null!;
+        private RaylibBackend _backend = null!;
+        private int _crownFrames;
 
         public Walk(WindowDriver window)
         {
+            _window = window;
             _level = new BotWonLevel(() => _root);
             _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots), Steps(), Failures, Shots, State)
             {
@@ -80,6 +88,7 @@ public sealed class LeagueWindowTests(ITestOutputHelper output)
                 {
                     _level.Step();
                     NoteTheme();
+                    LookForTheCrowns();
                 },
             };
         }
@@ -100,6 +109,8 @@ public sealed class LeagueWindowTests(ITestOutputHelper output)
 
         public long RankAfterLevel { get; private set; } = -1;
 
+        public int RankHits { get; private set; } = -1;
+
         private Platform.Runtime.GameRuntime Runtime => _root.Runtime;
 
         private ButtonsToggleView? Buttons => Find<ButtonsToggleView>();
@@ -115,6 +126,7 @@ public sealed class LeagueWindowTests(ITestOutputHelper output)
         public void Watch(AppRoot root, RaylibBackend backend)
         {
             _root = root;
+            _backend = backend;
             _steps.Watch(root, backend);
         }
 
@@ -129,14 +141,31 @@ public sealed class LeagueWindowTests(ITestOutputHelper output)
             new ClickStep("league-leaderboard-from-rank.png", () => Leaderboard?.ClosePopupButton?.SceneObject, () => Leaderboard is null),
             _level.Play("league-play.png", () => Idle && Buttons is { RankButton.ActiveInHierarchy: true }),
             .. _level.StartAndWin("league", () => CrownsOnPopup = Find<EgtCrownsWon>()?.Shown ?? -1),
-            new ClickStep("league-lobby-after-level.png", () => Idle && Buttons is { RankButton.ActiveInHierarchy: true } view
+            // The level's crowns fly to the rank button, which punches as they land and then shows their place.
+            new ClickStep("league-lobby-after-level.png", () => Idle && Buttons is { RankButton.ActiveInHierarchy: true, Effects.Hits: > 0 } view
                 && _root.MainContext!.InjectionBinder.GetInstance<IRankController>().Rank > 0 ? view.RankButton : null, () => true, Click: false,
                 Before: () =>
                 {
                     CrownsAfterLevel = Data.State?.Points ?? -1;
                     RankAfterLevel = _root.MainContext!.InjectionBinder.GetInstance<IRankController>().Rank;
+                    RankHits = Buttons!.Effects.Hits;
                 }),
         ];
+
+        // The crowns in the air on their way to the rank button, shot a few frames into their flight.
+        private void LookForTheCrowns()
+        {
+            if (_crownFrames > CrownShotFrame || _level.InLevel || !Runtime.Scenes.LoadedScenes.Append(Runtime.Scenes.KeptScene).SelectMany(static scene => scene.RootObjects)
+                .Any(static root => root.GetComponentsInChildren<FlyEffectBase>().Any(static flight => flight.CurrentDto?.Name == nameof(RewardType.Crown))))
+            {
+                return;
+            }
+
+            if (++_crownFrames == CrownShotFrame)
+            {
+                Shots.Add(_window.Save(_backend, "league-crowns-in-flight.png"));
+            }
+        }
 
         // The level's theme as the level scene has it, and whether its start popup was the league's scene.
         private void NoteTheme()

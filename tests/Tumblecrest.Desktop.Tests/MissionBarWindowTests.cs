@@ -5,7 +5,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
-using Tumblecrest.Client.Lobby.Features.Rewards.StandIns;
+using Tumblecrest.Client.Lobby.Features.Rewards.Gms;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;
@@ -77,6 +77,7 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
         Assert.Equal("14/30", walk.BarTexts[0]);
         Assert.True(walk.Filled, "the bar did not go on to the next mission: " + string.Join(", ", walk.BarTexts));
         Assert.Equal(walk.BarTexts.IndexOf("30/30") + 1, walk.BarTexts.IndexOf("0/80"));
+        Assert.True(walk.RewardFlew, "no claimed milestone reward flew out of the rewards popup");
 
         // The level's blocks reached both milestones of the first mission: each reward is collected, once.
         Assert.Equal(["gms-" + EventId + "-0-0-0", "gms-" + EventId + "-0-0-1"], Collected(game.Server).Order(StringComparer.Ordinal));
@@ -118,11 +119,17 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
     {
         private readonly ClickSteps _steps;
         private readonly StandInServer _server;
+        private const int FlightShotFrame = 6;
+
         private readonly BotWonLevel _level;
+        private readonly WindowDriver _window;
         private AppRoot _root = null!;
+        private RaylibBackend _backend = null!;
+        private int _flightFrames;
 
         public WinWalk(WindowDriver window, StandInServer server)
         {
+            _window = window;
             _server = server;
             _level = new BotWonLevel(() => _root);
             _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots), Steps(), Failures, Shots, State)
@@ -134,6 +141,8 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
                     {
                         BarTexts.Add(text);
                     }
+
+                    LookForTheRewardsFlight();
                 },
             };
         }
@@ -153,12 +162,33 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
 
         private GmsProgressBarView? Bar => Find<GmsProgressBarView>();
 
-        private bool InLobby => !_level.InLevel && LobbyReadiness.TakesInput(_root) && !_level.PopupShows && Find<RewardSlotsPopup>() is null;
+        private bool InLobby => !_level.InLevel && LobbyReadiness.TakesInput(_root) && !_level.PopupShows && Find<GmsRewardsPopup>() is null;
 
         public void Watch(Client.Core.App.AppRoot root, RaylibBackend backend)
         {
             _root = root;
+            _backend = backend;
             _steps.Watch(root, backend);
+        }
+
+        /// <summary>True once a claimed milestone reward was seen flying out of the rewards popup.</summary>
+        public bool RewardFlew { get; private set; }
+
+        // A claimed reward on its way from the rewards popup to its counter, shot a few frames into its flight.
+        private void LookForTheRewardsFlight()
+        {
+            if (RewardFlew || _level.InLevel || Find<GmsRewardsPopup>() is not { ClaimTask: not null }
+                || !Runtime.Scenes.LoadedScenes.Append(Runtime.Scenes.KeptScene).SelectMany(static scene => scene.RootObjects)
+                    .Any(static root => root.GetComponentsInChildren<Client.Lobby.Features.RewardFlights.FlyEffectViewBase>().Any()))
+            {
+                return;
+            }
+
+            if (++_flightFrames == FlightShotFrame)
+            {
+                RewardFlew = true;
+                Shots.Add(_window.Save(_backend, "mission-bar-reward-flying.png"));
+            }
         }
 
         private List<ClickStep> Steps() =>
@@ -166,8 +196,8 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
             _level.Play("mission-bar-before-level.png", () => InLobby && Bar is { IsActiveAndEnabled: true }),
             .. _level.StartAndWin("mission-bar"),
             // Each milestone's reward comes in the rewards popup, whose claim collects it; a second one follows the first.
-            new ClickStep("mission-bar-milestone-reward.png", () => Find<RewardSlotsPopup>()?.ClaimButton is { SceneObject.ActiveInHierarchy: true } claim ? claim.SceneObject : null,
-                () => Collected(_server).Count >= 2 && Find<RewardSlotsPopup>() is null),
+            new ClickStep("mission-bar-milestone-reward.png", () => Find<GmsRewardsPopup>()?.ClaimButton is { SceneObject.ActiveInHierarchy: true } claim ? claim.SceneObject : null,
+                () => Collected(_server).Count >= 2 && Find<GmsRewardsPopup>() is null),
             new ClickStep("mission-bar-filled.png", () => InLobby && Bar is { } bar && bar.ProgressText.EndsWith("/80", StringComparison.Ordinal) && Collected(_server).Count >= 2
                 ? bar.SceneObject : null,
                 static () => true, Click: false, Before: () => Filled = true),

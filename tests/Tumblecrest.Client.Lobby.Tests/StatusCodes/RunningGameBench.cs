@@ -6,7 +6,7 @@ using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Network;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
-using Tumblecrest.Client.Lobby.Features.Rewards.StandIns;
+using Tumblecrest.Client.Lobby.Features.Rewards.Gms;
 using Tumblecrest.Client.Lobby.Lifecycle.Restart;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
@@ -186,8 +186,8 @@ internal sealed class RunningGameBench : IDisposable
     public double GameTime => _host.Runtime.Time.UnscaledTime;
 
     // The rewards popup while it waits for its claim.
-    private RewardsPopupStandIn? OfferedRewards() =>
-        _host.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.RewardsPopup))?.FindComponent<RewardsPopupStandIn>() is { Claiming: null, IsClosing: false } popup ? popup : null;
+    private GmsRewardsPopup? OfferedRewards() =>
+        _host.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.RewardsPopup))?.FindComponent<GmsRewardsPopup>() is { ReadyToClaim: true, ClaimTask: null, IsClosing: false } popup ? popup : null;
 
     /// <summary>Runs the work on the main thread inside a frame and steps frames until it has ended.</summary>
     public void Run(Func<Task> work)
@@ -216,7 +216,7 @@ internal sealed class RunningGameBench : IDisposable
             }
 
             _host.Runtime.RunOnMainThread(popup.OnClaimClick);
-            RunUntil(() => popup.Claiming is { IsCompleted: true } || !popup);
+            RunUntil(() => popup.ClaimTask is { IsCompleted: true } || !popup);
         }
     }
 

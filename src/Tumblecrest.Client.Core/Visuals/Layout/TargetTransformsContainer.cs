@@ -65,6 +65,29 @@ public sealed class TargetTransformsContainer : Behaviour
         return [.. order];
     }
 
+    /// <summary>The reveal order of <paramref name="numberOfRewards"/>, completed so that every slot shows once.</summary>
+    public List<int> GetRevealSequence(int numberOfRewards) => CompleteOrder(GetRevealOrder(numberOfRewards), numberOfRewards);
+
+    /// <summary>The authored order first, each slot once; the slots it leaves out follow in order.</summary>
+    public static List<int> CompleteOrder(IReadOnlyList<int> authored, int count)
+    {
+        ArgumentNullException.ThrowIfNull(authored);
+        var order = new List<int>(Math.Max(count, 0));
+        foreach (int index in authored)
+        {
+            if (index >= 0 && index < count && !order.Contains(index))
+                order.Add(index);
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            if (!order.Contains(i))
+                order.Add(i);
+        }
+
+        return order;
+    }
+
     private void LayOut()
     {
         int n = NumberOfRewards;

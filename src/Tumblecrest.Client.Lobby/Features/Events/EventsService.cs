@@ -126,6 +126,15 @@ public sealed class EventsService(GameRuntime runtime, InjectionBinder binder) :
         Log("End TryStartEndEvents");
     }
 
+    public void ScheduleWakeUp()
+    {
+        // A scheduled run schedules afresh once its item is removed.
+        if (!_inScheduledRun)
+        {
+            ScheduleNextEvent();
+        }
+    }
+
     private async Task ShowAIs()
     {
         double gap = SettingsData.IsInstalled ? SettingsData.GetDefaultFloat(BadgeAnimStartKey, 0f) : 0d;

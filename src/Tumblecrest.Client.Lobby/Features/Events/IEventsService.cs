@@ -23,5 +23,11 @@ public interface IEventsService
 
     Task SpawnActiveBadges();
 
+    /// <summary>
+    /// Times the wake-up for the earliest start or end ahead, as a pass does at its close: for a feature whose next
+    /// moment changed between passes (a league joined in the lobby), so that moment is met without a pass of its own.
+    /// </summary>
+    void ScheduleWakeUp();
+
     void DownloadAllAssetsLate();
 }

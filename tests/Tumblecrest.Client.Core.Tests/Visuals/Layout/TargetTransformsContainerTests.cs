@@ -112,4 +112,12 @@ public sealed class TargetTransformsContainerTests
 
         Assert.Equal([1, 0], container.GetRevealOrder(1));
     }
+
+    [Theory]
+    [InlineData(new int[0], 3, new[] { 0, 1, 2 })]
+    [InlineData(new[] { 2, 0, 1 }, 3, new[] { 2, 0, 1 })]
+    [InlineData(new[] { 1, 1, 7, -1 }, 3, new[] { 1, 0, 2 })]
+    [InlineData(new[] { 2 }, 2, new[] { 0, 1 })]
+    public void The_reveal_order_keeps_the_authored_slots_once_and_adds_the_ones_left_out(int[] authored, int count, int[] expected) =>
+        Assert.Equal(expected, TargetTransformsContainer.CompleteOrder(authored, count));
 }

@@ -203,6 +203,24 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void The_crowns_of_a_level_fly_to_the_rank_button_which_punches_when_they_land_and_then_shows_the_new_place()
+    {
+        using var game = AtTheEndOfContent();
+        MoveTo(game, TimeSpan.FromSeconds(StartsAfterSeconds + 1));
+        Join(game);
+        Settle(game, () => game.Main.CommandBinder.ActiveRunCount == 0);
+        var view = LobbyButtons(game);
+        game.Get<IRankController>().Rank = 20;
+        game.Runtime.RunOnMainThread(() => game.Get<IEgtDataProvider>().UpdateState(new TournamentState(10, 12, 5)));
+
+        game.Run(() => game.Main.InjectionBinder.GetInstance<IGameEvent>(Client.Lobby.Features.EndGameTournament.Lifecycle.EGTEventsFacade.Name).ShowAI());
+
+        Assert.True(view.Effects.Hits > 0, "no crown hit the rank button");
+        Assert.Equal("12", view.RankLabel!.Text);
+        Assert.Empty(game.Errors);
+    }
+
     // A joined player without crowns has no place, and the stand-in drops such a league from the section at its end;
     // a status that says the league is over ends it for the client with time left.
     [Fact]
@@ -246,6 +264,34 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
         Assert.False(game.Get<EgtLobbyBackground>().IsShown);
         Assert.StartsWith("village-", ShownVillage(game), StringComparison.Ordinal);
         Assert.Null(game.Get<IEgtDataProvider>().Configuration);
+        Assert.True(!game.Errors.Any(), string.Join("\n", game.Errors.Select(static line => line[..Math.Min(line.Length, 300)])));
+    }
+
+    // No pass of the events runs after a join in the lobby: the join itself times their wake-up at the league's end.
+    [Fact]
+    public void A_player_who_joined_and_stays_idle_in_the_lobby_meets_the_leagues_end_when_it_comes_without_a_data_update()
+    {
+        using var game = AtTheEndOfContent();
+        MoveTo(game, TimeSpan.FromSeconds(StartsAfterSeconds + 1));
+        Join(game);
+        Settle(game, () => game.Main.CommandBinder.ActiveRunCount == 0);
+        var events = Assert.IsType<EventsService>(game.Get<IEventsService>());
+        long end = game.Get<IEgtDataProvider>().Configuration!.EndTime;
+        Assert.Equal(end + EventsService.WakeUpDelayMilliseconds, events.ScheduledWakeUp);
+        int updates = _server.RequestLog.Snapshot().Count(static entry => entry.Path.EndsWith("/config", StringComparison.Ordinal));
+
+        var left = TimeSpan.FromSeconds(LastsSeconds - 1 + 2);
+        _clock.Advance(left);
+        double step = game.Host.Clock.StepSeconds;
+        game.Host.Clock.StepSeconds = left.TotalSeconds;
+        game.Host.RunFrames(1);
+        game.Host.Clock.StepSeconds = step;
+        var views = game.Get<IViewManager>();
+        game.RunUntil(() => views.IsPopupOpened(SceneKind.EGTLeaderboardPopup));
+
+        var popup = game.Runtime.Scenes.GetLoadedScene(EgtLeaderboardPopup.SceneName)!.FindComponent<EgtLeaderboardPopup>()!;
+        Assert.True(popup.Data!.IsFinal);
+        Assert.Equal(updates, _server.RequestLog.Snapshot().Count(static entry => entry.Path.EndsWith("/config", StringComparison.Ordinal)));
         Assert.True(!game.Errors.Any(), string.Join("\n", game.Errors.Select(static line => line[..Math.Min(line.Length, 300)])));
     }
 

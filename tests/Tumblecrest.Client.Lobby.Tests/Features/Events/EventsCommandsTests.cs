@@ -132,6 +132,8 @@ public sealed class EventsCommandsTests
 
         public void DownloadAllAssetsLate() => Calls.Add("late");
 
+        public void ScheduleWakeUp() => Calls.Add("schedule");
+
         private Task Call(string name)
         {
             Calls.Add(name);

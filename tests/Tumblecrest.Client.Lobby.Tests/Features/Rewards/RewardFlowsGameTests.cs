@@ -10,7 +10,7 @@ using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Features.Rewards.Analytics;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Rewards.Pending;
-using Tumblecrest.Client.Lobby.Features.Rewards.StandIns;
+using Tumblecrest.Client.Lobby.Features.Rewards.Gms;
 using Tumblecrest.Client.Lobby.Loading.Network;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
@@ -45,14 +45,14 @@ public sealed class RewardFlowsGameTests
         });
 
         using var game = new RunningGameBench(server, AcceptTerms, device.Path, realPopups: true);
-        var first = WaitForRewardsPopup(game, popup => popup.Data?.Data.Rewards.Count == 2);
+        var first = WaitForRewardsPopup(game, popup => popup.Views.Count == 2);
         var stats = game.Get<IStatsManager>();
         long coins = stats.GetStatValue(StatKind.Coins);
         long bombs = stats.GetStatValue(StatKind.Bombs);
         Assert.Equal(["50", "1"], ShownAmounts(first));
         Claim(game, first);
 
-        var second = WaitForRewardsPopup(game, popup => !ReferenceEquals(popup, first) && popup.Data?.Data.Rewards.Count == 1);
+        var second = WaitForRewardsPopup(game, popup => !ReferenceEquals(popup, first) && popup.Views.Count == 1);
         Assert.Equal(["20"], ShownAmounts(second));
         Claim(game, second);
         game.RunUntil(() => !game.Get<IViewManager>().IsPopupOpened(SceneKind.RewardsPopup) && !game.Main.PlayerServices!.Claims.IsClaimingInProgress);
@@ -82,7 +82,7 @@ public sealed class RewardFlowsGameTests
         game.RunUntil(() => !game.Get<IViewManager>().IsPopupOpened(SceneKind.RewardsPopup) && !game.Main.PlayerServices!.Claims.IsClaimingInProgress);
 
         game.RunFor(TimeSpan.FromSeconds(1));
-        Assert.Null(Loaded<RewardsPopupStandIn>(game, SceneKind.RewardsPopup));
+        Assert.Null(Loaded<GmsRewardsPopup>(game, SceneKind.RewardsPopup));
         Assert.Single(server.RequestLog.ForPath(Collect(userId, "gms-2")));
         Assert.Equal(coins + 40, game.Get<IStatsManager>().GetStatValue(StatKind.Coins));
         Assert.Empty(game.Main.PlayerServices!.Player.Data.PendingRewards ?? []);
@@ -193,18 +193,18 @@ public sealed class RewardFlowsGameTests
     private static T? Loaded<T>(RunningGameBench game, SceneKind scene) where T : Behaviour =>
         game.Runtime.Scenes.GetLoadedScene(scene.ToString())?.FindComponent<T>() is { SceneObject.ActiveInHierarchy: true } found ? found : null;
 
-    private static RewardsPopupStandIn WaitForRewardsPopup(RunningGameBench game, Func<RewardsPopupStandIn, bool> which)
+    private static GmsRewardsPopup WaitForRewardsPopup(RunningGameBench game, Func<GmsRewardsPopup, bool> which)
     {
-        RewardsPopupStandIn? popup = null;
-        game.RunUntil(() => (popup = Loaded<RewardsPopupStandIn>(game, SceneKind.RewardsPopup)) is { ClaimButton.Interactable: true } found && which(found));
+        GmsRewardsPopup? popup = null;
+        game.RunUntil(() => (popup = Loaded<GmsRewardsPopup>(game, SceneKind.RewardsPopup)) is { ClaimButton.Interactable: true } found && which(found));
         return popup!;
     }
 
-    private static string[] ShownAmounts(RewardsPopupStandIn popup) => [.. popup.Slots.Where(slot => slot.Root.ActiveSelf).Select(slot => slot.Amount.Text)];
+    private static string[] ShownAmounts(GmsRewardsPopup popup) => [.. popup.Views.Select(view => view.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture))];
 
-    private static void Claim(RunningGameBench game, RewardsPopupStandIn popup)
+    private static void Claim(RunningGameBench game, GmsRewardsPopup popup)
     {
         game.Runtime.RunOnMainThread(() => popup.ClaimButton!.OnClick.Invoke());
-        game.RunUntil(() => popup.Claiming is { IsCompleted: true });
+        game.RunUntil(() => popup.ClaimTask is { IsCompleted: true });
     }
 }

@@ -13,6 +13,7 @@ using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared.Client;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tournaments;
@@ -89,6 +90,60 @@ public sealed class TournamentPopupsTests : IDisposable
         Assert.Equal(("<color=red>Bo</color>", false), (name.Text, name.RichText));
         Assert.True(first.Leaderboard.Pinned!.SceneObject.ActiveSelf);
         Assert.Equal("4", first.OwnPlace!.Text);
+    }
+
+    // The player's row shows once: the pinned copy lies on it in the window and waits at the window's edge outside it.
+    [Theory]
+    [InlineData(2, 0, "on its row")]
+    [InlineData(40, 0, "under the window")]
+    [InlineData(2, 20, "at the window's top")]
+    public void The_own_row_shows_once_pinned_on_its_row_in_the_window_and_at_the_windows_edge_outside_it(int ownRank, int scrolledRows, string where)
+    {
+        var (popup, _) = Leaderboard(expired: false, ownRank, rows: 50);
+        var widget = popup.Leaderboard!;
+        widget.RevealAll();
+        widget.Content!.AnchoredPosition = new System.Numerics.Vector2(0f, scrolledRows * widget.RowHeight);
+        _runtime.RunFrames(2);
+
+        var pinned = widget.Pinned!;
+        var own = widget.Rows[ownRank - 1];
+        float y = pinned.SceneObject.Rect().AnchoredPosition.Y;
+        float top = widget.WindowTop - (widget.RowHeight / 2f);
+        float rest = -widget.WindowTop + (widget.RowHeight / 2f);
+        Assert.Equal((ownRank - 1, true, false), (widget.OwnIndex, pinned.SceneObject.ActiveSelf, own.SceneObject.ActiveSelf));
+        Assert.Equal(49, widget.Rows.Take(50).Count(row => row.SceneObject.ActiveSelf));
+        switch (where)
+        {
+            case "on its row":
+                Assert.True(System.Numerics.Vector2.Distance(own.Transform.Position, pinned.Transform.Position) < 0.01f, where);
+                break;
+            case "under the window":
+                Assert.Equal(rest, y, 0.01f);
+                break;
+            default:
+                Assert.Equal(top, y, 0.01f);
+                break;
+        }
+    }
+
+    [Fact]
+    public void A_rows_reward_cell_lies_beside_its_points_cup_and_name_never_over_them()
+    {
+        var (popup, _) = Leaderboard(expired: false, ownRank: 4);
+        var row = popup.Leaderboard!.Rows[0].SceneObject;
+        _runtime.RunFrames(1);
+
+        var (cellLeft, _) = Span(row, "Rewards");
+        var spans = new[] { "Points", "Cup", "Name" }.Select(part => (part, Span(row, part))).ToList();
+        Assert.All(spans, span => Assert.True(span.Item2.Right <= cellLeft, span.part + " reaches " + span.Item2.Right + " over the reward cell from " + cellLeft));
+        Assert.True(Span(row, "Name").Right <= Span(row, "Cup").Left && Span(row, "Cup").Right <= Span(row, "Points").Left, "the name, the cup and the points overlap");
+        Assert.True(Span(row, "Rewards").Right <= row.Rect().SizeDelta.X / 2f, "the reward cell leaves its row");
+    }
+
+    private static (float Left, float Right) Span(Platform.Scenes.SceneObject row, string part)
+    {
+        var rect = row.Find(part)!.Rect();
+        return (rect.AnchoredPosition.X - (rect.SizeDelta.X / 2f), rect.AnchoredPosition.X + (rect.SizeDelta.X / 2f));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblecrest.Client.Core.Visuals.Scrolling;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Features.Rewards.Templates;
 using Tumblecrest.Platform.Backend;
@@ -15,6 +16,10 @@ internal static class RankedLeaderboardTemplate
     public const int ListRows = 50;
     public const float RowHeight = 130f;
     public const int TooltipSlots = 6;
+    public const float RewardCellWidth = 200f;
+    public const float RewardSlotSpacing = 64f;
+    public const float PointsWidth = 84f;
+    public const float CupSize = 50f;
 
     private static readonly Color RowText = Color.FromBytes(70, 44, 30);
     private static readonly Color TooltipColor = Color.FromBytes(60, 40, 110);
@@ -51,10 +56,22 @@ internal static class RankedLeaderboardTemplate
 
         widget.Rows = rows;
         window.AddComponent(new ScrollView { Content = rect, Viewport = window.Rect(), Horizontal = false, MovementType = MovementType.Clamped });
-        var pinned = Row(art, root, "OwnRow", size.X - 20f);
-        pinned.SceneObject.Rect().AnchoredPosition = new Vector2(0f, -(size.Y / 2f) + (RowHeight / 2f));
+        // The pinned row rests in the strip under the window and rises with the player's row up to the window's top.
+        var pinned = Row(art, root, "OwnRow", size.X - 40f);
+        float rest = -(size.Y / 2f) + (RowHeight / 2f);
+        pinned.SceneObject.Rect().AnchoredPosition = new Vector2(0f, rest);
+        var follower = pinned.SceneObject.AddComponent<UIFollowerWithLimitsVertical>();
+        follower.VerticalLimitCollection.Add(new Vector2(rest, (size.Y / 2f) - (RowHeight / 2f)));
+        pinned.RewardButton?.OnClick.AddListener(() =>
+        {
+            if (widget.OwnIndex is { } own)
+            {
+                Toggle(widget, own);
+            }
+        });
         pinned.SceneObject.SetActive(false);
         widget.Pinned = pinned;
+        widget.PinnedFollower = follower;
         Tooltip(art, root, widget, size.X);
         return widget;
     }
@@ -76,19 +93,26 @@ internal static class RankedLeaderboardTemplate
         var row = ConsentArt.Child(parent, name, new Vector2(width, RowHeight - 14f), Vector2.Zero);
         var plate = art.Sliced(row, "popup_inner", RankedLeaderboardRowView.OtherPlate);
         plate.RaycastTarget = false;
+        // From the left: place, avatar, name; from the right: the reward cell, the points and their cup, never over each other.
         float left = -width / 2f;
-        var medal = art.Icon(ConsentArt.Child(row, "Medal", new Vector2(100f, 100f), new Vector2(left + 70f, 0f)), ConsentArt.UiAtlas, "icon_trophy", Color.FromBytes(250, 200, 60));
-        var rank = art.Text(ConsentArt.Child(row, "Rank", new Vector2(100f, 70f), new Vector2(left + 70f, -4f)), string.Empty, 44f, RowText, bold: true, wrap: false);
-        var avatar = art.Icon(ConsentArt.Child(row, "Avatar", new Vector2(96f, 96f), new Vector2(left + 180f, 0f)), LeaderboardScreenTemplate.AvatarsAtlas, "avatar_0",
+        float right = width / 2f;
+        float cellLeft = right - 20f - RewardCellWidth;
+        float pointsCentre = cellLeft - 8f - (PointsWidth / 2f);
+        float cupCentre = pointsCentre - (PointsWidth / 2f) - 4f - (CupSize / 2f);
+        float nameLeft = left + 205f;
+        float nameWidth = cupCentre - (CupSize / 2f) - 10f - nameLeft;
+        var medal = art.Icon(ConsentArt.Child(row, "Medal", new Vector2(90f, 90f), new Vector2(left + 58f, 0f)), ConsentArt.UiAtlas, "icon_trophy", Color.FromBytes(250, 200, 60));
+        var rank = art.Text(ConsentArt.Child(row, "Rank", new Vector2(90f, 70f), new Vector2(left + 58f, -4f)), string.Empty, 42f, RowText, bold: true, wrap: false);
+        var avatar = art.Icon(ConsentArt.Child(row, "Avatar", new Vector2(86f, 86f), new Vector2(left + 150f, 0f)), LeaderboardScreenTemplate.AvatarsAtlas, "avatar_0",
             Color.FromBytes(120, 170, 220));
-        var initial = art.Text(ConsentArt.Child(row, "Initial", new Vector2(96f, 96f), new Vector2(left + 180f, 0f)), string.Empty, 52f, Color.White, bold: true, wrap: false);
-        var label = art.Text(ConsentArt.Child(row, "Name", new Vector2(280f, 80f), new Vector2(left + 390f, 0f)), string.Empty, 42f, RowText, wrap: false);
+        var initial = art.Text(ConsentArt.Child(row, "Initial", new Vector2(86f, 86f), new Vector2(left + 150f, 0f)), string.Empty, 48f, Color.White, bold: true, wrap: false);
+        var label = art.Text(ConsentArt.Child(row, "Name", new Vector2(nameWidth, 80f), new Vector2(nameLeft + (nameWidth / 2f), 0f)), string.Empty, 40f, RowText, wrap: false);
         label.Alignment = TextAlignment.Left;
         label.RichText = false;
-        art.Icon(ConsentArt.Child(row, "Cup", new Vector2(60f, 60f), new Vector2(left + 560f, 0f)), ConsentArt.UiAtlas, "icon_trophy", Color.FromBytes(250, 200, 60));
-        var points = art.Text(ConsentArt.Child(row, "Points", new Vector2(100f, 70f), new Vector2(left + 640f, 0f)), string.Empty, 40f, RowText, bold: true, wrap: false);
+        art.Icon(ConsentArt.Child(row, "Cup", new Vector2(CupSize, CupSize), new Vector2(cupCentre, 0f)), ConsentArt.UiAtlas, "icon_trophy", Color.FromBytes(250, 200, 60));
+        var points = art.Text(ConsentArt.Child(row, "Points", new Vector2(PointsWidth, 70f), new Vector2(pointsCentre, 0f)), string.Empty, 38f, RowText, bold: true, wrap: false);
 
-        var cell = ConsentArt.Child(row, "Rewards", new Vector2(220f, RowHeight - 30f), new Vector2((width / 2f) - 130f, 0f));
+        var cell = ConsentArt.Child(row, "Rewards", new Vector2(RewardCellWidth, RowHeight - 30f), new Vector2(cellLeft + (RewardCellWidth / 2f), 0f));
         var cellImage = art.Sliced(cell, "popup_inner", Color.FromBytes(236, 222, 200));
         cellImage.RaycastTarget = true;
         var button = cell.AddComponent<Button>();
@@ -97,10 +121,10 @@ internal static class RankedLeaderboardTemplate
         var amounts = new Label?[RankedLeaderboardRowView.RewardSlots];
         for (int i = 0; i < icons.Length; i++)
         {
-            var slot = ConsentArt.Child(cell, "Slot" + (i + 1), new Vector2(66f, 66f), new Vector2(-70f + (i * 70f), 6f));
+            var slot = ConsentArt.Child(cell, "Slot" + (i + 1), new Vector2(58f, 58f), new Vector2((i - 1) * RewardSlotSpacing, 8f));
             icons[i] = art.Icon(slot, ConsentArt.UiAtlas, "icon_gift", Color.FromBytes(250, 120, 160));
             icons[i]!.PreserveAspect = true;
-            amounts[i] = art.Caption(ConsentArt.Child(slot, "Amount", new Vector2(90f, 40f), new Vector2(0f, -34f)), string.Empty, 28f, ConsentArt.TitleOutline);
+            amounts[i] = art.Caption(ConsentArt.Child(slot, "Amount", new Vector2(RewardSlotSpacing, 36f), new Vector2(0f, -32f)), string.Empty, 26f, ConsentArt.TitleOutline);
         }
 
         return row.AddComponent(new RankedLeaderboardRowView

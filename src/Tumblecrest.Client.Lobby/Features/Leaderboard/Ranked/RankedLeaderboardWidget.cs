@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblecrest.Client.Core.Visuals.Scrolling;
 using Tumblecrest.Client.Lobby.Features.Rewards.Templates;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
@@ -8,8 +9,10 @@ using Tumblecrest.Platform.UI;
 namespace Tumblecrest.Client.Lobby.Features.Leaderboard.Ranked;
 
 /// <summary>
-/// A ranked leaderboard: the rows in a scrolling window, coming in one after the other, the player's own row pinned
-/// under the window, and the tooltip that lists what a place's chest holds. The leaderboards that use it hand it their
+/// A ranked leaderboard: the rows in a scrolling window, coming in one after the other, the player's own row pinned,
+/// and the tooltip that lists what a place's chest holds. The pinned row stands in for the player's row of the list,
+/// which stays hidden: it lies on that row while the row is in the window and waits at the window's edge while the
+/// row is scrolled out of it, so the player's place shows once and always. The leaderboards that use it hand it their
 /// rows in its own shape.
 /// </summary>
 public sealed class RankedLeaderboardWidget : Behaviour
@@ -24,6 +27,12 @@ public sealed class RankedLeaderboardWidget : Behaviour
     public RankedLeaderboardRowView[] Rows { get; set; } = [];
 
     public RankedLeaderboardRowView? Pinned { get; set; }
+
+    /// <summary>Moves the pinned row with the player's row of the list, held within the window's edges.</summary>
+    public UIFollowerWithLimitsVertical? PinnedFollower { get; set; }
+
+    /// <summary>The list index of the player's own row; none when the player is not listed.</summary>
+    public int? OwnIndex { get; private set; }
 
     public RectTransform? Content { get; set; }
 
@@ -58,14 +67,20 @@ public sealed class RankedLeaderboardWidget : Behaviour
         _revealed = 0;
         CloseTooltip();
         RankedLeaderboardRowData? own = null;
+        OwnIndex = null;
         for (int i = 0; i < Rows.Length; i++)
         {
             var view = Rows[i];
             view.SceneObject.SetActive(false);
             if (i < _rows.Count)
             {
-                bool isOwn = _rows[i].UserId == ownUserId;
-                own = isOwn ? _rows[i] : own;
+                bool isOwn = own is null && _rows[i].UserId == ownUserId;
+                if (isOwn)
+                {
+                    own = _rows[i];
+                    OwnIndex = i;
+                }
+
                 view.Show(_rows[i], isOwn, Icons, Avatar);
             }
         }
@@ -82,6 +97,12 @@ public sealed class RankedLeaderboardWidget : Behaviour
             {
                 Pinned.Show(own, own: true, Icons, Avatar);
             }
+        }
+
+        if (PinnedFollower is { } follower)
+        {
+            follower.SelectLimits(0);
+            follower.SetTargetTransform(OwnIndex is { } index ? Rows[index].Transform : null);
         }
     }
 
@@ -132,7 +153,7 @@ public sealed class RankedLeaderboardWidget : Behaviour
     {
         for (int i = 0; i < _rows.Count; i++)
         {
-            Rows[i].SceneObject.SetActive(true);
+            Rows[i].SceneObject.SetActive(i != OwnIndex);
         }
 
         _revealed = _rows.Count;
@@ -149,7 +170,7 @@ public sealed class RankedLeaderboardWidget : Behaviour
         _shownFor += delta;
         while (_revealed < _rows.Count && _shownFor >= _revealed * StaggerSeconds)
         {
-            Rows[_revealed].SceneObject.SetActive(true);
+            Rows[_revealed].SceneObject.SetActive(_revealed != OwnIndex);
             _revealed++;
         }
 

@@ -9,8 +9,9 @@ using Tumblecrest.Platform.Text;
 namespace Tumblecrest.Client.Lobby.Features.RewardFlights.LevelRewards;
 
 /// <summary>
-/// The looks of a won level's flies into the lobby HUD: the HUD's own star and coin icons, each with a halo, a comet
-/// tail and a burst as it lands; up to three stars and five coins fly, the amount beside them.
+/// The looks of a won level's flies into the lobby HUD: the HUD's own star and coin icons, and a league level's crowns
+/// flying to the rank button, each with a halo, a comet tail and a burst as it lands; up to three stars or crowns and
+/// five coins fly, the amount beside them.
 /// </summary>
 public static class LevelRewardFlyTemplates
 {
@@ -22,7 +23,7 @@ public static class LevelRewardFlyTemplates
     private static readonly Color Gold = Color.FromBytes(255, 214, 90);
     private static readonly Color StarLight = Color.FromBytes(255, 240, 150);
 
-    /// <summary>Puts the stars and coins looks in the level rewards' set, in place of any there.</summary>
+    /// <summary>Puts the stars, coins and crowns looks in the level rewards' set, in place of any there.</summary>
     public static void AddTo(FlyEffectsResources resources, AssetStore? store, IFontProvider? fonts)
     {
         ArgumentNullException.ThrowIfNull(resources);
@@ -41,6 +42,7 @@ public static class LevelRewardFlyTemplates
         var set = resources.Effects(FeatureType.BlastRewards).EffectsDictionary;
         Put(set, BuiltInFlyEffects.StarsName, look with { Icon = Sprite(LobbyAtlas, "lobby_icon_star"), Glow = StarLight, MaxElements = MaxStars });
         Put(set, BuiltInFlyEffects.CoinsName, look with { Icon = Sprite(LobbyAtlas, "lobby_icon_coin"), Glow = Gold, MaxElements = MaxCoins });
+        Put(set, BuiltInFlyEffects.CrownName, look with { Icon = Sprite(BuiltInFlyEffects.RewardIconsAtlas, "rewardicons_crown"), Glow = Gold, MaxElements = MaxStars });
     }
 
     /// <summary>

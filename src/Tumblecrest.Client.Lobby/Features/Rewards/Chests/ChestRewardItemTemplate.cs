@@ -19,8 +19,22 @@ public static class ChestRewardItemTemplate
 
     public static ChestRewardController Create(SceneObject parent, ChestRewardArt? art, IFontProvider? fonts)
     {
+        var parts = Parts(parent, art, fonts, "ChestReward");
+        var controller = parts.Item.AddComponent<ChestRewardController>();
+        controller.Icon = parts.Icon;
+        controller.CountLabel = parts.Count;
+        controller.MultiplierParent = parts.Badge;
+        controller.MultiplierValue = parts.BadgeValue;
+        controller.BezierCurve = parts.Curve;
+        controller.ItemAnimator = parts.Animator;
+        return controller;
+    }
+
+    /// <summary>The look and the moves of one reward item, for the views of the popups that show rewards in slots.</summary>
+    public static RewardItemParts Parts(SceneObject parent, ChestRewardArt? art, IFontProvider? fonts, string name)
+    {
         ArgumentNullException.ThrowIfNull(parent);
-        var item = parent.CreateRectChild("ChestReward");
+        var item = parent.CreateRectChild(name);
         item.Rect().SizeDelta = IconSize;
         var icon = item.CreateRectChild("Icon");
         icon.Rect().SizeDelta = IconSize;
@@ -46,14 +60,7 @@ public static class ChestRewardItemTemplate
         ]);
         var animator = item.AddComponent<ChestRewardItemAnimator>();
         animator.Curve = curve;
-        var controller = item.AddComponent<ChestRewardController>();
-        controller.Icon = image;
-        controller.CountLabel = count.AddComponent(new TextCollection(countLabel));
-        controller.MultiplierParent = badge;
-        controller.MultiplierValue = badge.AddComponent(new TextCollection(badgeLabel));
-        controller.BezierCurve = curve;
-        controller.ItemAnimator = animator;
-        return controller;
+        return new RewardItemParts(item, image, count.AddComponent(new TextCollection(countLabel)), badge, badge.AddComponent(new TextCollection(badgeLabel)), curve, animator);
     }
 
     private static Label Caption(SceneObject target, IFontProvider? fonts, float size, Color outline)

@@ -7,7 +7,7 @@ namespace Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 
 /// <summary>
 /// The reward slots of the chest popups: one placement per number of rewards up to <see cref="MaxSlots"/>, in rows of
-/// at most four, centred, the last row holding the rest.
+/// at most four (or as many as asked), centred, the last row holding the rest.
 /// </summary>
 public static class ChestRewardSlots
 {
@@ -16,13 +16,13 @@ public static class ChestRewardSlots
     public static readonly Vector2 Spacing = new(230f, 240f);
 
     /// <summary>The slots of <paramref name="count"/> rewards, row by row from the top.</summary>
-    public static List<Vector3> Placement(int count)
+    public static List<Vector3> Placement(int count, int perRow = PerRow)
     {
         var positions = new List<Vector3>();
-        int rows = (count + PerRow - 1) / PerRow;
+        int rows = (count + perRow - 1) / perRow;
         for (int row = 0; row < rows; row++)
         {
-            int inRow = Math.Min(PerRow, count - row * PerRow);
+            int inRow = Math.Min(perRow, count - row * perRow);
             float y = ((rows - 1) / 2f - row) * Spacing.Y;
             for (int i = 0; i < inRow; i++)
             {
@@ -34,7 +34,7 @@ public static class ChestRewardSlots
     }
 
     /// <summary>A slot layout with its slots and placements under the root, the rewards made under the root as well.</summary>
-    public static TargetTransformsContainer Build(SceneObject root, int maxSlots = MaxSlots)
+    public static TargetTransformsContainer Build(SceneObject root, int maxSlots = MaxSlots, int perRow = PerRow)
     {
         ArgumentNullException.ThrowIfNull(root);
         var layout = root.AddComponent<TargetTransformsContainer>();
@@ -52,7 +52,7 @@ public static class ChestRewardSlots
             var positions = new NestedVector3List();
             var rotations = new NestedVector3List();
             var scales = new NestedVector3List();
-            foreach (var position in Placement(count))
+            foreach (var position in Placement(count, perRow))
             {
                 positions.NestedCollection.Add(position);
                 rotations.NestedCollection.Add(Vector3.Zero);

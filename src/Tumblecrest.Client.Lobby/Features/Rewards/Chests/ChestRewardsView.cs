@@ -198,32 +198,9 @@ public sealed class ChestRewardsView : Behaviour
 
     private void OnLanded(ChestRewardFlyDto flight)
     {
-        const StatViewAnimationType Counted = StatViewAnimationType.BlinkAnimation | StatViewAnimationType.TransitionAnimation;
-        switch (flight.RewardType)
+        if (!RewardLanding.OnHud(flight.RewardType, flight.Amount, flight.UnlimitedRewardDuration, StatsManager, BuffsManager, _updateBuffOnFlyComplete))
         {
-            case RewardType.Coins:
-                StatsManager?.UpdateKindToCurrentState(StatKind.Coins, Counted);
-                break;
-            case RewardType.Stars:
-                StatsManager?.UpdateKindToCurrentState(StatKind.Stars, Counted);
-                break;
-            case RewardType.Lives when flight.Amount >= 1:
-                StatsManager?.UpdateKindByAmount(StatKind.Lives, Counted, (int)Math.Min(flight.Amount, int.MaxValue));
-                break;
-            case RewardType.Lives:
-                StatsManager?.UpdateKindToCurrentState(StatKind.Lives, Counted);
-                break;
-            case RewardType.UnlimitedLives:
-                _updateBuffOnFlyComplete?.Invoke(BuffKind.UnlimitedLives, flight.UnlimitedRewardDuration);
-                BuffsManager?.UpdateBuffKindToCurrentState(BuffKind.UnlimitedLives, false);
-                break;
-            case RewardType.UnlimitedItemsMultiplier:
-                _updateBuffOnFlyComplete?.Invoke(BuffKind.UnlimitedItemsMultiplied, flight.UnlimitedRewardDuration);
-                BuffsManager?.UpdateBuffKindToCurrentState(BuffKind.UnlimitedItemsMultiplied, false);
-                break;
-            default:
-                TriggerPlayButtonEffectSignal?.Dispatch(new TriggerPlayButtonEffectSignalData());
-                break;
+            TriggerPlayButtonEffectSignal?.Dispatch(new TriggerPlayButtonEffectSignalData());
         }
     }
 

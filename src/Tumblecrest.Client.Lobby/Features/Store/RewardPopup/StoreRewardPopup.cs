@@ -223,36 +223,13 @@ public sealed class StoreRewardPopup : BasePopupView
             view.Initialize(fly);
         }
 
-        foreach (int index in RevealSequence(revealOrder, _views.Count))
+        foreach (int index in TargetTransformsContainer.CompleteOrder(revealOrder, _views.Count))
         {
             _views[index].Reveal();
             yield return new WaitForSeconds(DelayBetweenItemsAppear);
         }
 
         SetCollectInteractable(true);
-    }
-
-    // The authored order first; items it leaves out follow in reward order, so every item shows.
-    private static List<int> RevealSequence(int[] authored, int count)
-    {
-        var sequence = new List<int>(count);
-        foreach (int index in authored)
-        {
-            if (index >= 0 && index < count && !sequence.Contains(index))
-            {
-                sequence.Add(index);
-            }
-        }
-
-        for (int i = 0; i < count; i++)
-        {
-            if (!sequence.Contains(i))
-            {
-                sequence.Add(i);
-            }
-        }
-
-        return sequence;
     }
 
     private StoreRewardFlyData FlyDataFor(RewardModel reward)

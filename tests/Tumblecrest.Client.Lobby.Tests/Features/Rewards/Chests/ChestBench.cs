@@ -12,6 +12,7 @@ using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using ILoadingScreen = Tumblecrest.Client.Core.Services.ILoadingScreen;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Rewards.Chests;
 
@@ -110,5 +111,19 @@ internal sealed class ChestBench : IDisposable
             Handed++;
             return new ResourcesContext<Sprite>((Sprite?)null);
         }
+    }
+
+    /// <summary>Counts how often the loading screen is shown and hidden.</summary>
+    internal sealed class CountingLoading : ILoadingScreen
+    {
+        public int Shown { get; private set; }
+
+        public int Hidden { get; private set; }
+
+        public void ShowLoading() => Shown++;
+
+        public void ShowDelayedLoading() => Shown++;
+
+        public void HideLoading() => Hidden++;
     }
 }

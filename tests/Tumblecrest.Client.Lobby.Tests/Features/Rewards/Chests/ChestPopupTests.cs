@@ -6,7 +6,6 @@ using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.SceneTesting;
-using ILoadingScreen = Tumblecrest.Client.Core.Services.ILoadingScreen;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Rewards.Chests;
 
@@ -120,7 +119,7 @@ public sealed class ChestPopupTests
 
         public ChestBench.NoArt Art { get; } = new();
 
-        public CountingLoading Loading { get; } = new();
+        public ChestBench.CountingLoading Loading { get; } = new();
 
         public bool WithChest { get; init; } = true;
 
@@ -158,18 +157,5 @@ public sealed class ChestPopupTests
             Assert.True(Test.Runtime.RunUntil(() => popup.ClaimButton is { Interactable: true }), "the claim button never became usable");
 
         public void Dispose() => Test.Dispose();
-    }
-
-    private sealed class CountingLoading : ILoadingScreen
-    {
-        public int Shown { get; private set; }
-
-        public int Hidden { get; private set; }
-
-        public void ShowLoading() => Shown++;
-
-        public void ShowDelayedLoading() => Shown++;
-
-        public void HideLoading() => Hidden++;
     }
 }

@@ -108,6 +108,10 @@ internal sealed class BlockingEvents(bool blocking) : IEventsService
     public void DownloadAllAssetsLate()
     {
     }
+
+    public void ScheduleWakeUp()
+    {
+    }
 }
 
 internal sealed class Restarts : IRestartDispatcher

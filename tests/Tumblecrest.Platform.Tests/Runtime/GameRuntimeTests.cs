@@ -122,20 +122,54 @@ public class GameRuntimeTests
         Assert.Equal(marked + 1, runtime.Time.FrameCount);
     }
 
-    [Fact]
-    public void A_callback_posted_by_a_posted_callback_waits_for_the_next_frame()
+    [Theory]
+    [InlineData(-1, 0, 2)]
+    [InlineData(2, 0, 1)]
+    [InlineData(2, 1, 1)]
+    [InlineData(2, 2, 2)]
+    [InlineData(2, 5, 2)]
+    public void A_callback_posted_by_a_posted_callback_runs_in_the_same_frame_while_the_budget_lasts(
+        int budgetMilliseconds, int firstCostMilliseconds, long secondFrame)
     {
         var runtime = TestRuntime.Create();
+        long now = 0;
+        var context = runtime.SynchronizationContext;
+        context.Timestamp = () => now;
+        context.PumpBudget = budgetMilliseconds < 0 ? null : TimeSpan.FromMilliseconds(budgetMilliseconds);
         var frames = new List<long>();
-        runtime.SynchronizationContext.Post(_ =>
+        context.Post(_ =>
         {
             frames.Add(runtime.Time.FrameCount);
-            runtime.SynchronizationContext.Post(_ => frames.Add(runtime.Time.FrameCount), null);
+            now += firstCostMilliseconds * System.Diagnostics.Stopwatch.Frequency / 1000;
+            context.Post(_ => frames.Add(runtime.Time.FrameCount), null);
         }, null);
 
         runtime.RunFrames(2);
 
-        Assert.Equal([1L, 2L], frames);
+        Assert.Equal([1L, secondFrame], frames);
+    }
+
+    [Fact]
+    public void A_callback_that_posts_itself_again_gives_the_frame_up_once_the_budget_is_spent()
+    {
+        var runtime = TestRuntime.Create();
+        long now = 0;
+        long millisecond = System.Diagnostics.Stopwatch.Frequency / 1000;
+        var context = runtime.SynchronizationContext;
+        context.Timestamp = () => now;
+        context.PumpBudget = TimeSpan.FromMilliseconds(2);
+        var frames = new List<long>();
+        void Again(object? _)
+        {
+            frames.Add(runtime.Time.FrameCount);
+            now += millisecond / 2;
+            context.Post(Again, null);
+        }
+
+        context.Post(Again, null);
+        runtime.RunFrames(2);
+
+        Assert.Equal([1L, 1L, 1L, 1L, 2L, 2L, 2L, 2L], frames);
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.LoadingTime;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Login;
-using Tumblecrest.Client.Lobby.Root.Chains.Helpers;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
@@ -13,8 +12,8 @@ using Tumblecrest.Platform.Scenes;
 namespace Tumblecrest.Client.Lobby.Root.Chains.Commands;
 
 /// <summary>
-/// Loads the lobby scene beside the loading one and moves the login bar from 0.3 toward 0.9 as it loads, looking
-/// twice a second; the chain goes on once the scene is in.
+/// Loads the lobby scene beside the loading one and moves the login bar from 0.3 toward 0.9 as it loads, twice a
+/// second; the chain goes on in the frame the scene is in rather than at the bar's next move.
 /// </summary>
 [TrackableCommand(AppStartAnalyticsConstants.Command.LoadGameScene)]
 public sealed class LoadGameSceneCommand : AsyncCommand
@@ -41,10 +40,16 @@ public sealed class LoadGameSceneCommand : AsyncCommand
         if (!Runtime.Scenes.IsLoaded(nameof(SceneKind.Game_01)))
         {
             var load = SceneLoader.LoadSceneAsync(nameof(SceneKind.Game_01), LoadSceneMode.Additive);
+            double nextMove = Runtime.Time.UnscaledTime;
             while (!load.IsDone)
             {
-                progressBar.Dispatch(StartProgress + ((LoadedProgress - StartProgress) * load.Progress));
-                await RealTimeWait.Seconds(Runtime, PollSeconds);
+                if (Runtime.Time.UnscaledTime >= nextMove - 1e-9)
+                {
+                    progressBar.Dispatch(StartProgress + ((LoadedProgress - StartProgress) * load.Progress));
+                    nextMove = Runtime.Time.UnscaledTime + PollSeconds;
+                }
+
+                await Runtime.NextFrame();
             }
 
             // A lobby that could not be built leaves the game with nothing to show: the chain ends here, named in the log.

@@ -1,9 +1,11 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Localization;
+using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.StandIns;
+using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Runner;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.StandIns;
@@ -318,8 +320,20 @@ public static class DesktopHost
         root.Runtime.FrameEnded += check;
     }
 
+    // A first start stops at the terms of use until the player accepts them. The lobby has started once its loading
+    // has ended; on a first start a tutorial may then keep it from input.
     private static bool WatchLobby(RunFigures figures, AppRoot root)
     {
+        if (root.MainContext?.InjectionBinder is { } binder && binder.TryGetInstance(out IViewManager views) && views.IsPopupOpened(TermsOfUsePopup.ScreenName))
+        {
+            figures.Stage("terms_shown");
+        }
+
+        if (MainManager.Instance is { IsLoadedGame: true })
+        {
+            figures.Stage("lobby_started");
+        }
+
         if (!LobbyReadiness.TakesInput(root))
         {
             return false;

@@ -6,8 +6,9 @@ namespace Tumblecrest.Platform.Runtime;
 /// <summary>
 /// Runs posted continuations on the main thread, once a frame, so code after an <c>await</c> started in a
 /// frame carries on in a later frame on the main thread, where the scene may be touched. With a
-/// <see cref="PumpBudget"/> a frame stops running them once that much time has passed, and the rest run first in the
-/// next frame, in the order they were posted: a load whose requests all answer at once is spread over frames.
+/// <see cref="PumpBudget"/> a frame runs them, and those they post in turn, until that much time has passed, and the
+/// rest run first in the next frame, in the order they were posted: a chain of steps that are ready goes through in
+/// one frame, and a load whose requests all answer at once is spread over frames.
 /// </summary>
 public sealed class FrameSynchronizationContext : SynchronizationContext
 {
@@ -23,8 +24,9 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
     public int PendingCount => _queue.Count;
 
     /// <summary>
-    /// The time a frame gives the continuations before it leaves the rest to the next one; it runs one at least. None
-    /// runs all that were posted before the frame's pump began (headless runs, whose frames take no real time).
+    /// The time a frame gives the continuations, also those posted while it runs them, before it leaves the rest to
+    /// the next one; it runs one at least. None runs all that were posted before the frame's pump began and leaves
+    /// what they post to the next frame (headless runs, whose frames take no real time to bound a pump by).
     /// </summary>
     public TimeSpan? PumpBudget { get; set; }
 
@@ -59,14 +61,24 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
     public override SynchronizationContext CreateCopy() => this;
 
     /// <summary>
-    /// Runs what was posted before the pump began, within the budget; what those callbacks post waits for the next
-    /// frame, so one continuation posting another cannot hold the frame forever.
+    /// Runs what is posted until the budget is spent; without one, what was posted before the pump began, and what
+    /// those callbacks post waits for the next frame. Either way one continuation posting another cannot hold the
+    /// frame forever.
     /// </summary>
     internal void Pump()
     {
-        int count = _queue.Count;
-        long end = PumpBudget is { } budget ? _timestamp() + (long)(budget.TotalSeconds * Stopwatch.Frequency) : long.MaxValue;
-        for (int i = 0; i < count && (i == 0 || _timestamp() < end) && _queue.TryDequeue(out var item); i++)
+        long end = 0;
+        int count = int.MaxValue;
+        if (PumpBudget is { } budget)
+        {
+            end = _timestamp() + (long)(budget.TotalSeconds * Stopwatch.Frequency);
+        }
+        else
+        {
+            count = _queue.Count;
+        }
+
+        for (int i = 0; i < count && (i == 0 || PumpBudget is null || _timestamp() < end) && _queue.TryDequeue(out var item); i++)
         {
             try
             {

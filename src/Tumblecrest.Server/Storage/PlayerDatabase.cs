@@ -33,6 +33,14 @@ internal sealed class PlayerDatabase
     /// <summary>Each connection's page cache, about half of SQLite's default; the database's hot pages fit in it.</summary>
     public const int CacheKibibytes = 1024;
 
+    /// <summary>
+    /// In WAL mode a commit is in the log once its write returns, so a killed server keeps it; only the checkpoints
+    /// wait for the disk. FULL would wait for the disk at every commit, which bounds a purchase by the disk's flush
+    /// and loses nothing more a kill could take; it guards against the machine's power going, which a stand-in on
+    /// the player's own machine need not.
+    /// </summary>
+    private const string Synchronous = "NORMAL";
+
     private readonly string _connectionString;
     private readonly SemaphoreSlim _openConnections = new(MaxConnections, MaxConnections);
     private readonly Lock _writer = new();
@@ -613,7 +621,7 @@ internal sealed class PlayerDatabase
         try
         {
             connection.Open();
-            Execute(connection, "PRAGMA cache_size = -" + CacheKibibytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + ";");
+            Execute(connection, "PRAGMA cache_size = -" + CacheKibibytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; PRAGMA synchronous = " + Synchronous + ";");
             return new Lease(this, connection);
         }
         catch

@@ -27,23 +27,30 @@ public sealed class LobbyStartTests
         InTheLobby,
     }
 
-    [Fact]
-    public void The_login_bar_moves_from_0_3_toward_0_9_at_most_twice_a_second_and_reads_0_9_once_the_lobby_is_in()
+    [Theory]
+    [InlineData(120)]
+    [InlineData(100)]
+    [InlineData(40)]
+    public void The_login_bar_moves_from_0_3_toward_0_9_at_most_twice_a_second_and_reads_0_9_in_the_frame_the_lobby_is_in(int lobbyLoadFrames)
     {
-        // Two seconds of building: the bar is sent five values while the lobby loads.
-        using var app = new LobbyStartApp(lobbyLoadFrames: 120);
+        // Seconds of building: the bar is sent a value twice a second while the lobby loads.
+        using var app = new LobbyStartApp(lobbyLoadFrames: lobbyLoadFrames);
 
         app.Load();
 
         var progress = app.Bar.Select(entry => entry.Progress).ToList();
+        double frame = app.Runtime.Time.UnscaledDeltaTime;
+        double loadSeconds = lobbyLoadFrames * frame;
         Assert.Equal(0.3f, progress[0]);
         Assert.Equal(0.9f, progress[^1]);
-        Assert.True(progress.Count >= 5, "the bar was sent " + progress.Count + " values");
+        Assert.True(progress.Count >= 1 + (int)(loadSeconds / 0.5), "the bar was sent " + progress.Count + " values");
         Assert.Equal(progress.Order(), progress);
         Assert.All(progress, value => Assert.InRange(value, 0.3f, 0.9f));
         Assert.Contains(progress, value => value is > 0.5f and < 0.9f);
         var gaps = app.Bar.Zip(app.Bar.Skip(1), (earlier, later) => later.Time - earlier.Time).ToList();
-        Assert.All(gaps, gap => Assert.True(gap >= 0.5 - 1e-6, "two values came " + gap + " s apart"));
+        Assert.All(gaps[..^1], gap => Assert.True(gap >= 0.5 - 1e-6, "two values came " + gap + " s apart"));
+        double full = app.Bar[^1].Time - app.Bar[0].Time;
+        Assert.True(full <= loadSeconds + (2 * frame) + 1e-6, "0.9 came " + full + " s after the load began, which took " + loadSeconds + " s");
         Assert.True(app.Runtime.Scenes.IsLoaded(LobbyScene.Name));
     }
 

@@ -122,45 +122,66 @@ public class GameRuntimeTests
         Assert.Equal(marked + 1, runtime.Time.FrameCount);
     }
 
-    [Fact]
-    public void A_callback_posted_by_a_posted_callback_waits_for_the_next_frame()
+    [Theory]
+    [InlineData(-1, 0, 2)]
+    [InlineData(2, 0, 1)]
+    [InlineData(2, 1, 1)]
+    [InlineData(2, 2, 2)]
+    [InlineData(2, 5, 2)]
+    public void A_callback_posted_by_a_posted_callback_runs_in_the_same_frame_while_the_budget_lasts(
+        int budgetMilliseconds, int firstCostMilliseconds, long secondFrame)
     {
-        var runtime = TestRuntime.Create();
+        var pump = new DrivenPump(budgetMilliseconds < 0 ? null : TimeSpan.FromMilliseconds(budgetMilliseconds));
         var frames = new List<long>();
-        runtime.SynchronizationContext.Post(_ =>
+        pump.Context.Post(_ =>
         {
-            frames.Add(runtime.Time.FrameCount);
-            runtime.SynchronizationContext.Post(_ => frames.Add(runtime.Time.FrameCount), null);
+            frames.Add(pump.Frame);
+            pump.Spend(firstCostMilliseconds);
+            pump.Context.Post(_ => frames.Add(pump.Frame), null);
         }, null);
 
-        runtime.RunFrames(2);
+        pump.Runtime.RunFrames(2);
 
-        Assert.Equal([1L, 2L], frames);
+        Assert.Equal([1L, secondFrame], frames);
+    }
+
+    [Fact]
+    public void A_callback_that_posts_itself_again_gives_the_frame_up_once_the_budget_is_spent()
+    {
+        var pump = new DrivenPump(TimeSpan.FromMilliseconds(2));
+        var frames = new List<long>();
+        void Again(object? _)
+        {
+            frames.Add(pump.Frame);
+            pump.Spend(0.5);
+            pump.Context.Post(Again, null);
+        }
+
+        pump.Context.Post(Again, null);
+        pump.Runtime.RunFrames(2);
+
+        Assert.Equal([1L, 1L, 1L, 1L, 2L, 2L, 2L, 2L], frames);
     }
 
     [Fact]
     public void Callbacks_past_the_frames_budget_run_first_in_the_next_frame_in_the_order_they_were_posted()
     {
-        var runtime = TestRuntime.Create();
-        long now = 0;
-        long millisecond = System.Diagnostics.Stopwatch.Frequency / 1000;
-        var context = runtime.SynchronizationContext;
-        context.Timestamp = () => now;
-        context.PumpBudget = TimeSpan.FromMilliseconds(2);
+        var pump = new DrivenPump(TimeSpan.FromMilliseconds(2));
+        var context = pump.Context;
         var ran = new List<(string Name, long Frame)>();
         void Post(string name, long costMilliseconds) => context.Post(_ =>
         {
-            ran.Add((name, runtime.Time.FrameCount));
-            now += costMilliseconds * millisecond;
+            ran.Add((name, pump.Frame));
+            pump.Spend(costMilliseconds);
         }, null);
 
         Post("long", 5);
         Post("a", 1);
         Post("b", 1);
         Post("c", 1);
-        runtime.RunFrames(1);
+        pump.Runtime.RunFrames(1);
         Post("late", 0);
-        runtime.RunFrames(2);
+        pump.Runtime.RunFrames(2);
 
         Assert.Equal([("long", 1L), ("a", 2L), ("b", 2L), ("c", 3L), ("late", 3L)], ran);
         Assert.Equal(0, context.PendingCount);
@@ -340,5 +361,25 @@ public class GameRuntimeTests
         public void Render(GameRuntime runtime) => order.Add("draw");
 
         public void Poll(GameRuntime runtime) => order.Add("input");
+    }
+
+    /// <summary>A test runtime whose continuations' pump reads a clock the test moves by what each callback spends.</summary>
+    private sealed class DrivenPump
+    {
+        private long _now;
+
+        public DrivenPump(TimeSpan? budget)
+        {
+            Context.Timestamp = () => _now;
+            Context.PumpBudget = budget;
+        }
+
+        public GameRuntime Runtime { get; } = TestRuntime.Create();
+
+        public FrameSynchronizationContext Context => Runtime.SynchronizationContext;
+
+        public long Frame => Runtime.Time.FrameCount;
+
+        public void Spend(double milliseconds) => _now += (long)(milliseconds * System.Diagnostics.Stopwatch.Frequency / 1000);
     }
 }

@@ -94,7 +94,19 @@ public abstract class AnalyticsDataObject : IAnalyticsDataObject
     private static string Required(string? text, FieldInfo field) =>
         string.IsNullOrEmpty(text) ? throw new ArgumentException("[AnalyticsDataObject] the marker of " + field.DeclaringType?.Name + "." + field.Name + " names no key") : text;
 
-    // The instance fields of the class itself, whatever their visibility, in the order they are declared.
-    private static FieldInfo[] Fields([DynamicallyAccessedMembers(ReportedFields)] Type type) =>
-        [.. type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly).OrderBy(field => field.MetadataToken)];
+    // The instance fields of the class itself, whatever their visibility, in the order they are declared. The native
+    // program keeps no metadata tokens for some members and throws when asked for one; its reflection lists the fields
+    // in the order they are declared already, so that order stands there.
+    private static FieldInfo[] Fields([DynamicallyAccessedMembers(ReportedFields)] Type type)
+    {
+        var fields = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+        try
+        {
+            return [.. fields.OrderBy(static field => field.MetadataToken)];
+        }
+        catch (InvalidOperationException)
+        {
+            return fields;
+        }
+    }
 }

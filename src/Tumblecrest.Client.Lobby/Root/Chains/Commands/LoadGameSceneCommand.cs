@@ -5,7 +5,6 @@ using Tumblecrest.Client.Core.LoadingTime;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.LoadingScreens;
 using Tumblecrest.Client.Lobby.Login;
-using Tumblecrest.Client.Lobby.Root.Chains.Helpers;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
@@ -15,7 +14,8 @@ namespace Tumblecrest.Client.Lobby.Root.Chains.Commands;
 
 /// <summary>
 /// Has the loading scene's start-up loader bring the lobby scene in beside the loading one, and moves the login bar
-/// from 0.3 toward 0.9 as the loader's bar fills, looking twice a second; the chain goes on once the scene is in.
+/// from 0.3 toward 0.9 as the loader's bar fills, twice a second; the chain goes on in the frame the scene is in rather
+/// than at the bar's next move.
 /// </summary>
 [TrackableCommand(AppStartAnalyticsConstants.Command.LoadGameScene)]
 public sealed class LoadGameSceneCommand : AsyncCommand
@@ -45,10 +45,16 @@ public sealed class LoadGameSceneCommand : AsyncCommand
             loader.GameSceneName = nameof(SceneKind.Game_01);
             loader.SceneLoader = SceneLoader;
             loader.Load();
+            double nextMove = Runtime.Time.UnscaledTime;
             while (loader.LoadingOperation is not { IsDone: true })
             {
-                progressBar.Dispatch(StartProgress + ((LoadedProgress - StartProgress) * loader.Fill));
-                await RealTimeWait.Seconds(Runtime, PollSeconds);
+                if (Runtime.Time.UnscaledTime >= nextMove - 1e-9)
+                {
+                    progressBar.Dispatch(StartProgress + ((LoadedProgress - StartProgress) * loader.Fill));
+                    nextMove = Runtime.Time.UnscaledTime + PollSeconds;
+                }
+
+                await Runtime.NextFrame();
             }
 
             // A lobby that could not be built leaves the game with nothing to show: the chain ends here, named in the log.

@@ -179,9 +179,9 @@ public sealed partial class LeaderboardView : View, ILeaderboardItemHandler
             if (model is null && attempt < Attempts)
             {
                 await Task.Delay(RetryDelayMilliseconds);
-                while (!HasFocus() && this)
+                while (!HasFocus() && this && Runtime is { } runtime)
                 {
-                    await Task.Yield();
+                    await runtime.NextFrame();
                 }
             }
         }

@@ -292,7 +292,9 @@ public class Entity : IEntity
                 return;
             }
 
-            Array.Resize(ref _placesIn, archetype + 1);
+            // Doubled rather than grown to fit: an entity joins archetypes one after another, and growing by
+            // one would copy the table again at each join.
+            Array.Resize(ref _placesIn, Math.Max(archetype + 1, _placesIn.Length * 2));
         }
 
         _placesIn[archetype] = place + 1;

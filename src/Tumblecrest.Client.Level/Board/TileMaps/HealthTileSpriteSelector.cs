@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Materials;
@@ -14,10 +15,11 @@ public sealed class HealthTileSpriteSelector : TileSpriteSelectorBase
 {
     private readonly IntTileGridSettingsDictionary _gridViewSettingsDictionary = new();
     private readonly IntTileGridSettingsDictionary _maskGridViewSettingsDictionary = new();
-    private readonly Dictionary<Tile, List<int>> _cachedTileIds = new(ReferenceEqualityComparer.Instance);
+    // Kept beside each tile rather than in a table of this selector's: the selector lives as long as the board's art,
+    // and a table would hold every tile of every level played since, each with its level's whole engine.
+    private readonly ConditionalWeakTable<Tile, CachedIds> _cachedTileIds = [];
     private readonly Dictionary<int, int> _healthByTileMapId = [];
     private readonly List<int> _maskTileMapIds = [];
-    private readonly Dictionary<Tile, int> _cachedTileHealth = new(ReferenceEqualityComparer.Instance);
 
     public IntTileGridSettingsDictionary GridViewSettingsDictionary => _gridViewSettingsDictionary;
 
@@ -53,15 +55,17 @@ public sealed class HealthTileSpriteSelector : TileSpriteSelectorBase
     {
         ArgumentNullException.ThrowIfNull(tile);
         int health = tile.GetComponent<HealthComponent>(ComponentType.Health)?.Value ?? 0;
-        if (!_cachedTileIds.TryGetValue(tile, out var ids))
+        if (!_cachedTileIds.TryGetValue(tile, out var cached))
         {
-            ids = [];
-            _cachedTileIds[tile] = ids;
+            cached = new CachedIds();
+            _cachedTileIds.Add(tile, cached);
         }
-        else if (_cachedTileHealth.TryGetValue(tile, out int cached) && cached == health)
+        else if (cached.Health == health)
         {
-            return ids;
+            return cached.Ids;
         }
+
+        var ids = cached.Ids;
 
         ids.Clear();
         for (int level = 1; level <= health; level++)
@@ -74,7 +78,7 @@ public sealed class HealthTileSpriteSelector : TileSpriteSelectorBase
             }
         }
 
-        _cachedTileHealth[tile] = health;
+        cached.Health = health;
         return ids;
     }
 
@@ -102,5 +106,13 @@ public sealed class HealthTileSpriteSelector : TileSpriteSelectorBase
 
         var dictionary = _maskTileMapIds.Contains(tileMapId) ? _maskGridViewSettingsDictionary : _gridViewSettingsDictionary;
         return dictionary.TryGetValue(health, out var settings) ? settings : null;
+    }
+
+    private sealed class CachedIds
+    {
+        public List<int> Ids { get; } = [];
+
+        // The health the ids were made for; none yet, so the first ask makes them.
+        public int Health { get; set; } = -1;
     }
 }

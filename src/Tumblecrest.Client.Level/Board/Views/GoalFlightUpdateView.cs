@@ -56,6 +56,14 @@ public sealed class GoalFlightUpdateView : GoalUpdateView, IAutoSubscribingBlock
     {
         ArgumentNullException.ThrowIfNull(tile);
         tile.GetComponent<GoalUpdateComponent>(ComponentType.GoalUpdate)?.OnSetCount -= _onSetCount;
+        Forget(tile);
+    }
+
+    // A view back in the pool keeps no tile: a pooled view outlives its level, and its tile holds the level's engine.
+    public override void OnReturnToPool()
+    {
+        base.OnReturnToPool();
+        _tile = null;
     }
 
     /// <summary>An arrival releases whichever update is oldest; this view's own stays held until then.</summary>
@@ -64,6 +72,14 @@ public sealed class GoalFlightUpdateView : GoalUpdateView, IAutoSubscribingBlock
     }
 
     public override void CompleteEffects() => Settle();
+
+    private void Forget(Tile tile)
+    {
+        if (ReferenceEquals(_tile, tile))
+        {
+            _tile = null;
+        }
+    }
 
     private void OnSetCount(int count, int type, bool complete, int changeIndex, bool updateDirectly)
     {

@@ -18,6 +18,8 @@ public sealed class SwappableView : SwappableTargetView
     // A wrong swipe is answered a moment later, so the press that caused it has settled before the bounce.
     private const float _wrongSwapDelay = 0.01f;
 
+    private readonly Queue<AnimationDirection> _wrongSwaps = new();
+    private Action? _playNextWrongSwap;
     private string _oldValue = string.Empty;
 
     public Animator? Animator { get; set; }
@@ -74,7 +76,10 @@ public sealed class SwappableView : SwappableTargetView
             return;
         }
 
-        Context.CoroutineService.WaitForTime(_wrongSwapDelay).Then(() => PlayWrongSwap(direction));
+        // The directions wait in order beside one bound handler: a wrong swap makes no closure and no promise.
+        _wrongSwaps.Enqueue(direction);
+        _playNextWrongSwap ??= PlayNextWrongSwap;
+        Context.CoroutineService.CallAfter(_wrongSwapDelay, _playNextWrongSwap);
     }
 
     public void ForceIdle() => SubViewEffects.Play(ForceIdleEffect);
@@ -109,6 +114,14 @@ public sealed class SwappableView : SwappableTargetView
         SubViewEffects.Complete(AnimationSetIntEffect);
         SubViewEffects.Complete(ForceIdleEffect);
         SubViewEffects.Complete(SwapStartedEffect);
+    }
+
+    private void PlayNextWrongSwap()
+    {
+        if (_wrongSwaps.TryDequeue(out var direction))
+        {
+            PlayWrongSwap(direction);
+        }
     }
 
     private void PlayWrongSwap(AnimationDirection direction)

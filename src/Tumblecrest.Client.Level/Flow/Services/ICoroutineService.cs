@@ -13,6 +13,9 @@ public interface ICoroutineService
 
     IPromise WaitForTime(float timeToWait);
 
+    /// <summary>Runs the action once this much game time has passed, as <see cref="WaitForTime"/> would resolve.</summary>
+    void CallAfter(float timeToWait, Action action) => WaitForTime(timeToWait).Then(action);
+
     IPromise WaitForFrames(int framesToWait);
 
     IPromise DoEveryFrameDuring(Action<float>? toDo, float time);

@@ -13,11 +13,12 @@ namespace Tumblecrest.Client.Level.Flow.Services;
 public sealed class TimeService : Behaviour, ICoroutineService
 {
     private readonly List<(IPromise Promise, double Target)> _waitForTime = [];
+    private readonly List<(Action Action, double Target)> _calls = [];
     private readonly List<(IPromise Promise, long Target)> _waitForFrames = [];
     private readonly List<(IPromise Promise, float Duration, Action<float>? Action, double Start)> _doEveryFrame = [];
     private readonly List<(IPromise Promise, Action? Action, Func<bool> Predicate)> _doEveryFrameWhile = [];
 
-    public int PendingCount => _waitForTime.Count + _waitForFrames.Count + _doEveryFrame.Count + _doEveryFrameWhile.Count;
+    public int PendingCount => _waitForTime.Count + _calls.Count + _waitForFrames.Count + _doEveryFrame.Count + _doEveryFrameWhile.Count;
 
     private double GameTime => Runtime?.Time.Time ?? 0;
 
@@ -33,6 +34,13 @@ public sealed class TimeService : Behaviour, ICoroutineService
         var promise = new Promise();
         _waitForTime.Add((promise, GameTime + timeToWait));
         return promise;
+    }
+
+    /// <summary>As a wait for the time with the action as its handler, without a promise to make and settle.</summary>
+    public void CallAfter(float timeToWait, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        _calls.Add((action, GameTime + timeToWait));
     }
 
     public IPromise WaitForFrames(int framesToWait)
@@ -73,6 +81,16 @@ public sealed class TimeService : Behaviour, ICoroutineService
             {
                 _waitForTime.RemoveAt(i);
                 promise.Resolve();
+            }
+        }
+
+        for (int i = _calls.Count - 1; i >= 0 && i < _calls.Count; i--)
+        {
+            var (action, target) = _calls[i];
+            if (target <= now)
+            {
+                _calls.RemoveAt(i);
+                action();
             }
         }
 

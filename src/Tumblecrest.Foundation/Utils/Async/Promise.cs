@@ -9,9 +9,10 @@ namespace Tumblecrest.Foundation.Utils.Async;
 /// </summary>
 public class Promise : IPromise
 {
-    private List<Action> _resolved = [];
-    private List<Action> _rejected = [];
-    private List<Action> _finalized = [];
+    private readonly List<Action> _resolved = [];
+    private readonly List<Action> _rejected = [];
+    private readonly List<Action> _finalized = [];
+    private bool _settling;
 
     public Promise()
     {
@@ -21,19 +22,37 @@ public class Promise : IPromise
     public event Action Resolved
     {
         add => _resolved.Add(value);
-        remove => _resolved.Remove(value);
+        remove
+        {
+            if (!_settling)
+            {
+                _resolved.Remove(value);
+            }
+        }
     }
 
     public event Action Rejected
     {
         add => _rejected.Add(value);
-        remove => _rejected.Remove(value);
+        remove
+        {
+            if (!_settling)
+            {
+                _rejected.Remove(value);
+            }
+        }
     }
 
     public event Action Finalized
     {
         add => _finalized.Add(value);
-        remove => _finalized.Remove(value);
+        remove
+        {
+            if (!_settling)
+            {
+                _finalized.Remove(value);
+            }
+        }
     }
 
     public int Id { get; }
@@ -49,14 +68,17 @@ public class Promise : IPromise
         }
 
         CurrentState = PromiseState.Resolved;
-        var (resolved, finalized) = (_resolved, _finalized);
+        _settling = true;
         try
         {
-            foreach (var handler in resolved.ToArray())
+            // By place up to the count at the start, not over a copy: a handler added meanwhile is not run, one
+            // taken off meanwhile still is, and a promise settled in every frame copies nothing.
+            var resolved = _resolved;
+            for (int i = 0, count = resolved.Count; i < count; i++)
             {
                 try
                 {
-                    handler();
+                    resolved[i]();
                 }
                 catch (Exception e)
                 {
@@ -64,13 +86,15 @@ public class Promise : IPromise
                 }
             }
 
-            foreach (var handler in finalized.ToArray())
+            var finalized = _finalized;
+            for (int i = 0, count = finalized.Count; i < count; i++)
             {
-                handler();
+                finalized[i]();
             }
         }
         finally
         {
+            _settling = false;
             DropHandlers();
         }
     }
@@ -85,15 +109,18 @@ public class Promise : IPromise
         }
 
         CurrentState = PromiseState.Rejected;
+        _settling = true;
         try
         {
-            foreach (var handler in _rejected.ToArray())
+            var rejected = _rejected;
+            for (int i = 0, count = rejected.Count; i < count; i++)
             {
-                handler();
+                rejected[i]();
             }
         }
         finally
         {
+            _settling = false;
             DropHandlers();
         }
     }
@@ -138,11 +165,18 @@ public class Promise : IPromise
     private static string Describe(List<Action> handlers) =>
         string.Join(", ", handlers.Select(h => h.Method.DeclaringType?.Name + "." + h.Method.Name));
 
+    // The lists are kept for the handlers a settled promise still takes (which never run) and emptied once the
+    // settling is over: a handler that settles its own promise again leaves the lists to the run in progress.
     private void DropHandlers()
     {
-        _resolved = [];
-        _rejected = [];
-        _finalized = [];
+        if (_settling)
+        {
+            return;
+        }
+
+        _resolved.Clear();
+        _rejected.Clear();
+        _finalized.Clear();
     }
 
     // Numbered per application, so that the numbers one application's log shows do not depend on another's.

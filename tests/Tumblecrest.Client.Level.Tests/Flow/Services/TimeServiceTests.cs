@@ -78,4 +78,28 @@ public sealed class TimeServiceTests : IDisposable
         Assert.Equal(PromiseState.Resolved, run.CurrentState);
         Assert.Equal(3, calls);
     }
+
+    [Fact]
+    public void A_call_after_a_time_runs_once_in_the_frame_its_time_has_passed_and_a_warm_call_allocates_nothing()
+    {
+        int calls = 0;
+        Action call = () => calls++;
+
+        _scene.Time.CallAfter(0.25f, call);
+        Assert.Equal(0, calls);
+        _scene.Frames(1);
+        Assert.Equal(0, calls);
+        _scene.Frames(2);
+        Assert.Equal(1, calls);
+        _scene.Frames(3);
+        Assert.Equal((1, 0), (calls, _scene.Time.PendingCount));
+
+        long allocated = Tumblecrest.Tests.Shared.Allocations.Quietest(() =>
+        {
+            _scene.Time.CallAfter(0, call);
+            _scene.Frames(1);
+        });
+
+        Assert.Equal(0, allocated);
+    }
 }

@@ -26,6 +26,55 @@ public sealed class PromiseTests : IDisposable
     }
 
     [Fact]
+    public void A_handler_that_settles_its_promise_again_or_takes_another_off_leaves_every_handler_to_run_once()
+    {
+        var promise = new Promise();
+        Action second = () => _calls.Add("then 2");
+        promise.Then(() =>
+        {
+            _calls.Add("then 1");
+            promise.Resolve();
+            promise.Reject();
+            promise.Resolved -= second;
+            promise.Then(() => _calls.Add("added while settling"));
+        });
+        promise.Resolved += second;
+        promise.Finally(() => _calls.Add("finally"));
+
+        promise.Resolve();
+        promise.Resolve();
+
+        // A handler added by a resolve handler runs at once, the promise being resolved by then.
+        Assert.Equal(["then 1", "added while settling", "then 2", "finally"], _calls);
+        Assert.EndsWith("Resolved =  | Rejected =  | Finalized = ", promise.ToString());
+    }
+
+    [Fact]
+    public void Settling_a_promise_copies_none_of_its_handlers()
+    {
+        Action handler = () => _calls.Add("then");
+        long allocated = Tumblecrest.Tests.Shared.Allocations.Quietest(() =>
+        {
+            var promise = new Promise();
+            promise.Then(handler).Finally(handler);
+            promise.Resolve();
+            var rejected = new Promise();
+            rejected.Rejected += handler;
+            rejected.Reject();
+        });
+
+        // The same promises and handlers, left pending: settling them adds nothing.
+        long promises = Tumblecrest.Tests.Shared.Allocations.Quietest(() =>
+        {
+            var promise = new Promise();
+            promise.Then(handler).Finally(handler);
+            var rejected = new Promise();
+            rejected.Rejected += handler;
+        });
+        Assert.Equal(promises, allocated);
+    }
+
+    [Fact]
     public void Then_on_a_resolved_promise_runs_at_once_and_finally_never_runs()
     {
         var promise = (Promise)PromiseUtils.Resolved();

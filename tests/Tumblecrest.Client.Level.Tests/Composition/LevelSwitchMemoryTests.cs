@@ -1,0 +1,45 @@
+using System.Runtime.CompilerServices;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.SceneTesting;
+
+namespace Tumblecrest.Client.Level.Tests.Composition;
+
+/// <summary>
+/// The window's level headless, switched from level to level: what a level leaves behind for the next (its pooled
+/// tile views, the board's art) keeps nothing of its board, so memory stays flat however many levels are played.
+/// </summary>
+public sealed class LevelSwitchMemoryTests
+{
+    private const int Switches = 8;
+
+    [Fact]
+    public void Levels_switched_away_from_leave_their_boards_to_the_collector()
+    {
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
+        Assert.True(test.Runtime.RunUntil(() => Playable(level), 20_000), "the first level never became playable");
+        var boards = new List<WeakReference>();
+        for (int switched = 0; switched < Switches; switched++)
+        {
+            boards.Add(BoardOf(level));
+            var entering = level.Replace(level.CurrentLevel + 1);
+            Assert.True(test.Runtime.RunUntil(() => entering.IsCompleted && Playable(level), 20_000), "the next level never became playable");
+            test.Frame(30);
+        }
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        // The boards of the levels before the one in play, all but the last, which the level's own services may still
+        // name. The engine's shape tests keep a scratch grid per size, which names the tiles of the last shape tested
+        // until the next test of that size: a few boards at most, however many levels were played.
+        Assert.InRange(boards.Take(Switches - 1).Count(board => board.IsAlive), 0, 2);
+    }
+
+    private static bool Playable(LevelScene level) => level.Loader is { IsBlastLoaded: true, IsLoadingInProgress: false } && level.IsPlayable;
+
+    // Not inlined, so that no reference to the board stays on the test's own stack.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference BoardOf(LevelScene level) => new(level.Holder.Field ?? throw new InvalidOperationException("no board"));
+}

@@ -67,7 +67,7 @@ public sealed class CardTradingInTheGameTests
 
     private static int Amount(IAlbumDataProvider albums, string cardId) => albums.ActiveAlbumEvent!.AllCards().Single(entry => entry.Card.Id == cardId).Card.Amount;
 
-    private static async Task<(string Id, string Token)> SocialLoginAsync(HttpClient http, string token)
+    internal static async Task<(string Id, string Token)> SocialLoginAsync(HttpClient http, string token)
     {
         using var device = await http.PostAsync("/api/v1/auth/devices", new StringContent("{\"os\":\"android\",\"deviceId\":\"sender\"}", Encoding.UTF8, "application/json"));
         string deviceToken = (string)JObject.Parse(await device.Content.ReadAsStringAsync())["deviceToken"]!;
@@ -81,7 +81,7 @@ public sealed class CardTradingInTheGameTests
         return ((string)answer["user"]!["id"]!, (string)answer["token"]!);
     }
 
-    private static async Task<int> PostAsync(HttpClient http, (string Id, string Token) player, string pathAfterUser, string body)
+    internal static async Task<int> PostAsync(HttpClient http, (string Id, string Token) player, string pathAfterUser, string body)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, "/api/v1/users/" + player.Id + pathAfterUser) { Content = new StringContent(body, Encoding.UTF8, "application/json") };
         request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", player.Token);

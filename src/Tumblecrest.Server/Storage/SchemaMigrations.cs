@@ -302,5 +302,9 @@ internal static class SchemaMigrations
             score INTEGER NOT NULL
         );
         """,
+        // What a made-up player of those leaderboards counts in a running league.
+        """
+        ALTER TABLE leaderboard_fake_players ADD COLUMN league_points INTEGER NOT NULL DEFAULT 0;
+        """,
     ];
 }

@@ -1,14 +1,9 @@
-using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Cards.Trading;
 using Tumblecrest.Client.Lobby.Features.Gifts.Inbox;
-using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.Features.Cards.Trading;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
-using Tumblecrest.Server;
-using Tumblecrest.Tests.Shared;
-using Tumblecrest.Tests.Shared.Client.Levels;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Gifts.Inbox;
 
@@ -18,30 +13,18 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Gifts.Inbox;
 /// </summary>
 public sealed class GiftsCardsBadgeTests
 {
-    private const string EventId = "garden_album";
-
     [Fact]
     public async Task The_cards_badge_counts_every_card_friends_sent_and_drops_to_zero_once_they_are_collected()
     {
-        using var data = new TempFolder();
-        await using var server = await StandInServer.StartAsync(new StandInServerOptions
-        {
-            DataFolder = data.Path,
-            LevelsFolder = SampleLevelFolder.Create(data.Path),
-            TestSocialTokens = new Dictionary<string, string> { ["token-sender"] = "fb-sender" },
-            SkipSplashLogin = true,
-        });
-        using var game = RunningGameBench.TermsAccepted(server);
-        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Get<IUserDataProvider>().UserID is { Length: > 0 });
-        string player = game.Get<IUserDataProvider>().UserID;
-        using var http = new HttpClient { BaseAddress = server.BaseAddress };
-        var sender = await CardTradingInTheGameTests.SocialLoginAsync(http, "token-sender");
-        Assert.True(server.JoinCardEvent(player, EventId) && server.JoinCardEvent(sender.Id, EventId) && server.MakeFriends(player, sender.Id));
-        server.SetPlayerCards(sender.Id, EventId, new Dictionary<string, int> { ["apple"] = 3, ["tulip"] = 3 });
+        await using var friends = await TradingFriends.StartServerAsync();
+        var game = friends.EnterLobby();
+        var sender = await friends.ConnectSenderAsync();
+        var server = friends.Server;
+        server.SetPlayerCards(sender.Id, TradingFriends.EventId, new Dictionary<string, int> { ["apple"] = 3, ["tulip"] = 3 });
         Assert.Equal(0, Loaded(game).CardsToCollectCount);
 
-        Assert.Equal(200, await CardTradingInTheGameTests.PostAsync(http, sender, "/cards/send", "{\"cards\":[\"apple\",\"tulip\"],\"friendUserId\":\"" + player + "\"}"));
-        Assert.Equal(200, await CardTradingInTheGameTests.PostAsync(http, sender, "/cards/send", "{\"cards\":[\"apple\"],\"friendUserId\":\"" + player + "\"}"));
+        Assert.Equal(200, await friends.SendAsync("apple", "tulip"));
+        Assert.Equal(200, await friends.SendAsync("apple"));
         game.Run(() => game.Get<IDataUpdateSystem>().UpdateData());
         game.RunUntil(() => game.Get<ISocialTradingStateProvider>().InboxIds.Length == 2);
         Assert.Equal(3, Loaded(game).CardsToCollectCount);

@@ -93,19 +93,32 @@ public sealed class JackpotWindowTests(ITestOutputHelper output)
     // goes, and its counter once it shows the amount, each caught on a screenshot.
     private void Frame(GameWalk walk, RaylibBackend backend, ref LevelBot? bot, JackpotSeen jackpot)
     {
-        if (walk.Find<BlastLevelCompletePopup_Bets>() is not null || !walk.Playable)
+        if (walk.Find<BlastLevelCompletePopup_Bets>() is not null)
         {
-            bot = walk.Find<BlastLevelCompletePopup_Bets>() is null ? bot : null;
+            bot = null;
             return;
         }
 
-        var level = walk.Get<LevelScene>();
-        if (level.Moves < 3)
+        // The flight and the counter are watched on every frame of the level, the board's cascades included.
+        if (walk.Root.MainContext!.InjectionBinder.TryGetInstance(out LevelScene level) && level.Loader is { IsBlastLoaded: true })
         {
-            level.Holder.AddMoves(3);
+            Watch(level, walk.Root.Runtime, backend, jackpot);
         }
 
-        var flight = Flight(walk.Root.Runtime);
+        if (walk.Playable)
+        {
+            if (walk.Get<LevelScene>() is { Moves: < 3 } playing)
+            {
+                playing.Holder.AddMoves(3);
+            }
+
+            bot?.Step();
+        }
+    }
+
+    private void Watch(LevelScene level, Platform.Runtime.GameRuntime runtime, RaylibBackend backend, JackpotSeen jackpot)
+    {
+        var flight = Flight(runtime);
         if (flight is not null && jackpot.MultiplierText is null && flight.MultiplierText is { SceneObject.ActiveSelf: true } multiplier)
         {
             (jackpot.MultiplierText, jackpot.Amount, jackpot.Multiplier) = (multiplier.Text, flight.FlyDto!.Amount, flight.FlyDto.Multiplier);
@@ -117,8 +130,6 @@ public sealed class JackpotWindowTests(ITestOutputHelper output)
             jackpot.CounterText = shown;
             jackpot.Shots.Add(_window.Save(backend, "jackpot-counter.png"));
         }
-
-        bot?.Step();
     }
 
     // The flight stands under the widget it flies to, outside the board's flight root.

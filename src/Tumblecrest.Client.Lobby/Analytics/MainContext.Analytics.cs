@@ -38,7 +38,7 @@ public sealed partial class MainContext
         }
     }
 
-    // The village, coins, buffs, mission, album and cup facts every event carries; each service is asked for when an
+    // The village, coins, buffs, mission, league, album and cup facts every event carries; each service is asked for when an
     // event is sent, so a feature bound later still shows.
     private void AddDefaultProperties(Lobby.Analytics.DefaultProperties.AnalyticsDefaultPropertiesProvider? defaults)
     {
@@ -52,6 +52,9 @@ public sealed partial class MainContext
         defaults.Add(new Lobby.Analytics.DefaultProperties.UnlimitedResourcesDataSetProvider(Find<Core.Buffs.IBuffsManager>));
         defaults.Add(new Lobby.Analytics.DefaultProperties.GmsDataSetProvider(Find<Features.Events.Gms.IServerEventService>));
         defaults.Add(new Lobby.Analytics.DefaultProperties.CardsAnalyticsDataSetProvider(Find<Features.Cards.IAlbumDataProvider>));
+        defaults.Add(new Lobby.Analytics.DefaultProperties.EgtDataSetProvider(Find<Features.Villages.Service.IVillageEndGameTournamentDataProvider>,
+            Find<Level.Sync.IProgressionDataProvider>, Find<Features.EndGameTournament.Data.IEgtDataProvider>,
+            () => Find<Core.Services.IAttemptAnalyticsCache>()?.EgtLevelIndex ?? 0));
         defaults.Add(new Lobby.Analytics.DefaultProperties.TournamentAnalyticsDataSetProvider(Find<Features.Tournaments.Data.ITournamentDataProvider>,
             Find<Features.Tournaments.Analytics.TournamentGeneralAnalyticsProvider>));
     }

@@ -9,6 +9,10 @@ public sealed partial class StandInServer
     /// <summary>For tests: whether bets and the level streak are served; a change shows at the next request.</summary>
     public BetsSwitches Bets => _app.Services.GetRequiredService<BetsSwitches>();
 
+    /// <summary>For tests: the jackpot of one of the player's attempts as its start offered it and its end settled it; none when never offered.</summary>
+    internal JackpotOutcome? ReadJackpotOutcome(string userId, string attemptId) =>
+        _database.Read(connection => JackpotOutcomes.Read(connection, null, userId, attemptId));
+
     /// <summary>For tests: sets the player's coins and tickets. False when there is no such player.</summary>
     public Task<bool> SetPlayerCountersAsync(string userId, long coins, long tickets, CancellationToken cancellation = default) =>
         ChangeAsync(userId, (connection, transaction) =>

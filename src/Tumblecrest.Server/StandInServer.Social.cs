@@ -58,4 +58,16 @@ public sealed partial class StandInServer
             return new Receipt(200, string.Empty);
         });
     }
+
+    /// <summary>For tests and the desktop: what made-up players of those leaderboards count in a running league, by id.</summary>
+    public void SetLeaderboardPlayersLeaguePoints(IReadOnlyDictionary<string, long> points)
+    {
+        ArgumentNullException.ThrowIfNull(points);
+        var list = points.ToList();
+        _database.RunOnce("leaderboard-league", null, 0, (connection, transaction) =>
+        {
+            Players.PlayerFriends.SetFakePlayersLeaguePoints(connection, transaction, list);
+            return new Receipt(200, string.Empty);
+        });
+    }
 }

@@ -108,7 +108,9 @@ public sealed partial class StandInServer : IAsyncDisposable
         var server = new StandInServer(app, database, baseAddress, dataFolder, requestLog, faults, activationSwitch, analytics);
         if (options.MadeUpLeaderboardPlayers)
         {
-            server.SeedLeaderboardPlayers(Hosting.LeaderboardPlayersFile.Resolve().Players());
+            var madeUp = Hosting.LeaderboardPlayersFile.Resolve();
+            server.SeedLeaderboardPlayers(madeUp.Players());
+            server.SetLeaderboardPlayersLeaguePoints(madeUp.LeaguePoints());
         }
 
         return server;

@@ -130,7 +130,7 @@ public sealed class BetsWonLevelWindowTests(ITestOutputHelper output)
 
     // A player at level 6 has had the first-time lessons: the device records their end, so the bets tutorial is the
     // one left to run when the tutorials are on.
-    private static void FirstTimeExperienceOver(string data)
+    internal static void FirstTimeExperienceOver(string data)
     {
         string path = Path.Combine(data, "data", "preferences.json");
         var preferences = (JsonObject)JsonNode.Parse(File.ReadAllText(path))!;

@@ -80,6 +80,40 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
         Assert.Equal((paid, paid > 0 ? 1 : 0), ((int)jackpot["resultCount"]!, PendingRewards().Count));
     }
 
+    // The jackpot is decided at the attempt's start: the configuration served mid-attempt and the end's payout follow
+    // what the start offered, though the switch moved since; each attempt's outcome is kept once it ends.
+    [Theory]
+    [InlineData(true, false, "LEVEL_COMPLETED", true, true, 250)]
+    [InlineData(false, true, "LEVEL_COMPLETED", true, false, 0)]
+    [InlineData(true, true, "LEVEL_COMPLETED", false, false, 0)]
+    [InlineData(true, true, "LEVEL_FAILED", true, false, 0)]
+    [InlineData(true, true, "LEVEL_QUIT", true, false, 0)]
+    public async Task Each_attempt_keeps_the_jackpot_its_start_offered_and_the_outcome_of_its_end(bool canWinAtStart, bool canWinLater, string result, bool found,
+        bool won, int paid)
+    {
+        _fixture.Server.Bets.JackpotCanWin = canWinAtStart;
+        var (_, config) = await _fixture.SendAsync(HttpMethod.Get, "/api/v1/users/" + _userId + "/blast/config", bearer: _token);
+        string attemptId = (string)ServerFixture.Parse(config)["userAttempts"]![0]!["attempt"]!["id"]!;
+        Assert.Equal(200, (await _fixture.StartAttemptAsync(_userId, _token)).Status);
+        _fixture.Server.Bets.JackpotCanWin = canWinLater;
+
+        var (_, served) = await _fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + _userId + "/blast/attempt/config",
+            "{\"progressionType\":0,\"attemptId\":\"" + attemptId + "\"}", _token);
+        Assert.Equal(canWinAtStart, (bool)ServerFixture.Parse(served)["jackpot"]!["canWin"]!);
+        Assert.Equal(new Players.JackpotOutcome(canWinAtStart, 250, 1, null, 0), _fixture.Server.ReadJackpotOutcome(_userId, attemptId));
+
+        string rewards = found ? "[{\"type\":\"jackpot\"}]" : "[]";
+        var (status, answer) = await SyncAsync(result == "LEVEL_COMPLETED" ? Completed(1, 40, rewards) : Level(result, 1).Replace("\"inLevelRewards\":[]", "\"inLevelRewards\":" + rewards, StringComparison.Ordinal));
+
+        Assert.Equal(200, status);
+        Assert.Equal(new Players.JackpotOutcome(canWinAtStart, 250, 1, won, paid), _fixture.Server.ReadJackpotOutcome(_userId, attemptId));
+        Assert.Equal(paid > 0 ? 1 : 0, PendingRewards().Count(row => row.Source == "jackpot"));
+        if (result == "LEVEL_COMPLETED")
+        {
+            Assert.Equal(paid, (int)answer["blast"]!["rewardsBreakdown"]!.AsArray().Single(item => (string)item!["type"]! == "jackpot")!["resultCount"]!);
+        }
+    }
+
     [Fact]
     public async Task A_profile_version_bumped_on_demand_comes_with_the_next_state()
     {

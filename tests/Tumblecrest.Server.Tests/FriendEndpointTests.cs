@@ -86,6 +86,7 @@ public sealed class FriendEndpointTests : IAsyncLifetime
         await using var game = await ServerFixture.StartAsync(static folder => new StandInServerOptions { DataFolder = folder, MadeUpLeaderboardPlayers = true });
         var shipped = Hosting.LeaderboardPlayersFile.Resolve().Players();
         Assert.True(shipped.Count >= 25, "the shipped file holds " + shipped.Count + " made-up players");
+        Assert.Equal(shipped.Select(static player => player.Id).Order(), Hosting.LeaderboardPlayersFile.Resolve().LeaguePoints().Keys.Order());
 
         var lists = new List<(int MadeUp, string? Top)>();
         for (int start = 0; start < 2; start++)

@@ -201,6 +201,38 @@ public sealed class LeagueEndpointTests : IAsyncLifetime
         Assert.Equal(("general", null), ((string)after["levelsBuffer"]![0]!["progressionType"]!, after["levelsBuffer"]![0]!["meta"]));
     }
 
+    // The world list while the player's league runs: the player's league points, none for a player outside it, a made-up
+    // player's own (0 when none was set); before the join and after the league ends, no entry carries points.
+    [Fact]
+    public async Task The_world_list_carries_league_points_only_while_the_players_league_runs()
+    {
+        string otherId = (string)(await _fixture.GuestLoginAsync(await _fixture.RegisterDeviceAsync("device-other")))["user"]!["id"]!;
+        _fixture.Server.SeedLeaderboardPlayers([("made-up-a", "Ada", "FR", "a:1", 90), ("made-up-b", "Bea", "FR", "a:2", 80)]);
+        _fixture.Server.SetLeaderboardPlayersLeaguePoints(new Dictionary<string, long> { ["made-up-a"] = 40, ["nobody"] = 9 });
+        Assert.True(_fixture.Server.PutAtEndOfContent(_userId));
+        await SectionAsync();
+        var before = await WorldAsync();
+
+        Assert.Equal(200, (await ActivateAsync("crest")).Status);
+        await _fixture.EndLevelAsync(_userId, _token, progressionType: League);
+        var running = await WorldAsync();
+        _clock.Advance(TimeSpan.FromHours(1));
+        var after = await WorldAsync();
+
+        Assert.All(before.Concat(after), user => Assert.Equal((null, null), (user!["egtPoints"], user["egtEventId"])));
+        var points = running.ToDictionary(user => (string)user!["id"]!, user => ((long)user!["egtPoints"]!, (string)user["egtEventId"]!));
+        Assert.Equal([("made-up-a", (40L, "crest")), ("made-up-b", (0L, "crest")), (_userId, (5L, "crest")), (otherId, (0L, "crest"))],
+            new[] { "made-up-a", "made-up-b", _userId, otherId }.Select(id => (id, points[id])));
+        Assert.False(points.ContainsKey("nobody"));
+    }
+
+    private async Task<JsonArray> WorldAsync()
+    {
+        var (status, text) = await _fixture.SendAsync(HttpMethod.Get, "/api/v1/leaderboards", bearer: _token);
+        Assert.Equal(200, status);
+        return ServerFixture.Parse(text)["players"]!["global"]!.AsArray();
+    }
+
     [Fact]
     public async Task The_shipped_league_names_its_fifteen_themed_packages_and_the_stand_in_serves_each()
     {

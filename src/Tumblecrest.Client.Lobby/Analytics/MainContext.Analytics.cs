@@ -23,6 +23,7 @@ public sealed partial class MainContext
             analytics.DefaultProperties?.AddFirst(new Lobby.Analytics.DefaultProperties.AnalyticsBlastDefaultPropertiesProvider(
                 () => InjectionBinder.TryGetInstance(out Core.Services.IStatsManager stats) ? stats : null,
                 () => InjectionBinder.TryGetInstance(out Core.Services.IAttemptAnalyticsCache cache) ? cache : null));
+            AddDefaultProperties(analytics.DefaultProperties);
             if (InjectionBinder.TryGetInstance(out IUserAcquisitionAnalyticsEvents milestones))
             {
                 analytics.UserAcquisition ??= milestones;
@@ -45,4 +46,27 @@ public sealed partial class MainContext
             analytics.FacebookAppEvents ??= new SocialNetworkAppEvents(Root.Device.SocialNetwork);
         }
     }
+
+    // The village, coins, buffs, mission, league, album and cup facts every event carries; each service is asked for when an
+    // event is sent, so a feature bound later still shows.
+    private void AddDefaultProperties(Lobby.Analytics.DefaultProperties.AnalyticsDefaultPropertiesProvider? defaults)
+    {
+        if (defaults is null)
+        {
+            return;
+        }
+
+        defaults.Add(new Lobby.Analytics.DefaultProperties.VillageDataSetProvider(Find<Core.Contracts.IVillageDataProvider>));
+        defaults.Add(new Lobby.Analytics.DefaultProperties.StatsDataSetProvider(Find<Core.Services.IStatsManager>));
+        defaults.Add(new Lobby.Analytics.DefaultProperties.UnlimitedResourcesDataSetProvider(Find<Core.Buffs.IBuffsManager>));
+        defaults.Add(new Lobby.Analytics.DefaultProperties.GmsDataSetProvider(Find<Features.Events.Gms.IServerEventService>));
+        defaults.Add(new Lobby.Analytics.DefaultProperties.CardsAnalyticsDataSetProvider(Find<Features.Cards.IAlbumDataProvider>));
+        defaults.Add(new Lobby.Analytics.DefaultProperties.EgtDataSetProvider(Find<Features.Villages.Service.IVillageEndGameTournamentDataProvider>,
+            Find<Level.Sync.IProgressionDataProvider>, Find<Features.EndGameTournament.Data.IEgtDataProvider>,
+            () => Find<Core.Services.IAttemptAnalyticsCache>()?.EgtLevelIndex ?? 0));
+        defaults.Add(new Lobby.Analytics.DefaultProperties.TournamentAnalyticsDataSetProvider(Find<Features.Tournaments.Data.ITournamentDataProvider>,
+            Find<Features.Tournaments.Analytics.TournamentGeneralAnalyticsProvider>));
+    }
+
+    private T? Find<T>() where T : class => InjectionBinder.TryGetInstance(out T service) ? service : null;
 }

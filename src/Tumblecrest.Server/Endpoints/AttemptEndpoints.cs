@@ -79,7 +79,8 @@ internal static class AttemptEndpoints
             if (!start)
             {
                 return new Receipt(StatusCodes.Status200OK, JsonSerializer.Serialize(
-                    BlastAnswers.AttemptConfig(attempt, CardChests.OffersFor(connection, transaction, cardEvents, player.Id, progression, now), switches), WireJsonContext.Default.AttemptConfigWire));
+                    BlastAnswers.AttemptConfig(attempt, CardChests.OffersFor(connection, transaction, cardEvents, player.Id, progression, now), switches,
+                        JackpotOutcomes.Offered(connection, transaction, player.Id, attempt, switches)), WireJsonContext.Default.AttemptConfigWire));
             }
 
             var record = PlayerDatabase.FindPlayer(connection, transaction, player.Id)!;
@@ -108,6 +109,7 @@ internal static class AttemptEndpoints
                 }
 
                 attempt = BlastProgressStore.Read(connection, transaction, player.Id, progression);
+                JackpotOutcomes.Offer(connection, transaction, player.Id, attempt, switches, now);
                 record = PlayerDatabase.FindPlayer(connection, transaction, player.Id)!;
             }
 

@@ -24,13 +24,14 @@ internal static class BlastAnswers
     /// <summary>
     /// The stand-in's board rewards for an attempt: the card chests it offers (those of the card event the player plays
     /// for) and a jackpot, each found within the switches' number of matches. Which rewards a real server grants is its own choice.
+    /// A started attempt serves the jackpot its start was offered (<paramref name="jackpot"/>), else the switches' own.
     /// </summary>
-    public static AttemptConfigWire AttemptConfig(BlastProgressRow attempt, IReadOnlyList<InLevelRewardWire> cardChests, BetsSwitches switches)
+    public static AttemptConfigWire AttemptConfig(BlastProgressRow attempt, IReadOnlyList<InLevelRewardWire> cardChests, BetsSwitches switches, InLevelRewardWire? jackpot = null)
     {
         ArgumentNullException.ThrowIfNull(cardChests);
         ArgumentNullException.ThrowIfNull(switches);
         int within = Math.Max(1, switches.CardChestWithinMatches);
-        return new(null, [.. cardChests.Select(chest => chest.RevealUpToMatch > within ? chest with { RevealUpToMatch = within } : chest)], Jackpot(attempt, switches));
+        return new(null, [.. cardChests.Select(chest => chest.RevealUpToMatch > within ? chest with { RevealUpToMatch = within } : chest)], jackpot ?? Jackpot(attempt, switches));
     }
 
     public static InLevelRewardWire Jackpot(BlastProgressRow attempt, BetsSwitches switches)

@@ -98,6 +98,7 @@ internal static class BlastSyncEndpoints
                 BlastProgressStore.Write(connection, transaction, playerId, attempt);
                 break;
             case "LEVEL_FAILED" or "LEVEL_QUIT":
+                JackpotOutcomes.Settle(connection, transaction, playerId, attempt, won: false, paid: 0, now);
                 LivesRefill.Take(connection, transaction, playerId, now);
                 if (report.Type == "LEVEL_FAILED")
                 {
@@ -176,12 +177,13 @@ internal static class BlastSyncEndpoints
         BlastProgressStore.AddCoins(connection, transaction, playerId, coins);
         BlastProgressStore.AddStars(connection, transaction, playerId, stars);
 
-        var offered = BlastAnswers.Jackpot(attempt, rules.Switches);
+        var offered = JackpotOutcomes.Offered(connection, transaction, playerId, attempt, rules.Switches);
         int jackpotMultiplier = bets?.JackpotMultiplier(attempt.BetMode) ?? 1;
         int baseJackpot = 0;
         int jackpot = 0;
         string[] pending = [];
-        if (offered is { CanWin: true } && report.InLevelRewards.Contains("jackpot", StringComparer.Ordinal))
+        bool found = offered is { CanWin: true } && report.InLevelRewards.Contains("jackpot", StringComparer.Ordinal);
+        if (JackpotOutcomes.Settle(connection, transaction, playerId, attempt, found, found ? (long)offered.Amount * jackpotMultiplier : 0, now) && found)
         {
             baseJackpot = offered.Amount;
             jackpot = baseJackpot * jackpotMultiplier;

@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
+using Tumblecrest.Server.Hosting;
 using Tumblecrest.Server.Players;
 using Tumblecrest.Server.Storage;
 
@@ -39,14 +40,25 @@ internal static class FriendEndpoints
             return;
         }
 
+        // The league is the asking player's: reading its place starts the player's clock of it, a change of its own.
+        var tournaments = context.RequestServices.GetRequiredService<TournamentsFile>().Tournaments();
+        string leagueId = (await context.RequestServices.GetRequiredService<PlayerService>().ChangeOnceAsync(player.Id, null, (connection, transaction, now) =>
+            new Receipt(StatusCodes.Status200OK, PlayerTournaments.RunningLeague(connection, transaction, tournaments, player.Id, now)?.Id ?? string.Empty),
+            context.RequestAborted).ConfigureAwait(false)).Body;
+        var running = tournaments.FirstOrDefault(entry => leagueId.Length > 0 && entry.Id == leagueId);
         var database = context.RequestServices.GetRequiredService<PlayerDatabase>();
-        var answer = database.Read(connection => new JsonObject
+        var answer = database.Read(connection =>
         {
-            ["players"] = new JsonObject
+            var league = running is null ? null : new LeaguePoints(running.Id,
+                PlayerTournaments.Standings(connection, null, running).ToDictionary(static standing => standing.Id, static standing => standing.Score, StringComparer.Ordinal));
+            return new JsonObject
             {
-                ["country"] = PlayerFriends.Leaderboard(connection, player.Country),
-                ["global"] = PlayerFriends.Leaderboard(connection, null),
-            },
+                ["players"] = new JsonObject
+                {
+                    ["country"] = PlayerFriends.Leaderboard(connection, player.Country, league),
+                    ["global"] = PlayerFriends.Leaderboard(connection, null, league),
+                },
+            };
         });
         await SocialAnswers.WriteAsync(context, answer).ConfigureAwait(false);
     }

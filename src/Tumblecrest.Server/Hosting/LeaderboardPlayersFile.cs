@@ -4,7 +4,7 @@ namespace Tumblecrest.Server.Hosting;
 
 /// <summary>
 /// The made-up players the game's own stand-in ranks beside the real ones, so that a lone player's leaderboards are not
-/// empty: each with an id, a name, a country, a picture id and a level. Entries without an id or a name are left out.
+/// empty: each with an id, a name, a country, a picture id, a level and the points it counts in a running league. Entries without an id or a name are left out.
 /// </summary>
 internal sealed record LeaderboardPlayersFile(string Path) : ContentJsonFile(Path)
 {
@@ -32,6 +32,21 @@ internal sealed record LeaderboardPlayersFile(string Path) : ContentJsonFile(Pat
         }
 
         return players;
+    }
+
+    /// <summary>The "leaguePoints" of the listed players that give a number, by id: what each counts while a league runs.</summary>
+    public IReadOnlyDictionary<string, long> LeaguePoints()
+    {
+        var points = new Dictionary<string, long>(StringComparer.Ordinal);
+        foreach (var entry in (Read()?["players"] as JsonArray)?.OfType<JsonObject>() ?? [])
+        {
+            if (Text(entry, "id") is { Length: > 0 } id && entry["leaguePoints"] is JsonValue value && value.TryGetValue(out long read))
+            {
+                points[id] = Math.Max(0, read);
+            }
+        }
+
+        return points;
     }
 
     private static string? Text(JsonObject entry, string key) => entry[key] is JsonValue value && value.TryGetValue(out string? text) ? text : null;

@@ -111,16 +111,16 @@ internal static class PlayerFriends
 
     /// <summary>
     /// The players of a country, or of the world when none is named, by level from highest, with the made-up players
-    /// ranked among them; ties keep the ids' order. Where a tournament counts points, <paramref name="tournamentPoints"/>
-    /// gives a player's and the entry carries them as "egtPoints".
+    /// ranked among them; ties keep the ids' order. While the asking player's league runs, every entry carries its
+    /// points there as "egtPoints" (a made-up player its own, a player outside the league none) and the league's id.
     /// </summary>
-    public static JsonArray Leaderboard(SqliteConnection connection, string? country, Func<string, long?>? tournamentPoints = null)
+    public static JsonArray Leaderboard(SqliteConnection connection, string? country, LeaguePoints? league = null)
     {
         using var command = connection.CreateCommand();
         string filter = country is null ? string.Empty : " WHERE country = $country";
-        command.CommandText = "SELECT id, country, image, name, score FROM ("
-            + "SELECT p.id AS id, p.country AS country, p.image AS image, p.first_name AS name, " + LevelOf + " AS score FROM players p"
-            + " UNION ALL SELECT f.id, f.country, f.image, f.name, f.score FROM leaderboard_fake_players f)"
+        command.CommandText = "SELECT id, country, image, name, score, made_up, league_points FROM ("
+            + "SELECT p.id AS id, p.country AS country, p.image AS image, p.first_name AS name, " + LevelOf + " AS score, 0 AS made_up, 0 AS league_points FROM players p"
+            + " UNION ALL SELECT f.id, f.country, f.image, f.name, f.score, 1, f.league_points FROM leaderboard_fake_players f)"
             + filter + " ORDER BY score DESC, id LIMIT $limit;";
         if (country is not null)
         {
@@ -141,15 +141,31 @@ internal static class PlayerFriends
                 ["name"] = reader.GetString(3),
                 ["score"] = reader.GetInt64(4),
             };
-            if (tournamentPoints?.Invoke(id) is { } points)
+            if (league is not null)
             {
-                user["egtPoints"] = points;
+                user["egtPoints"] = reader.GetInt64(5) != 0 ? reader.GetInt64(6) : league.ByPlayer.GetValueOrDefault(id);
+                user["egtEventId"] = league.EventId;
             }
 
             users.Add((JsonNode)user);
         }
 
         return users;
+    }
+
+    /// <summary>Sets the league points of made-up players by id; ids of no made-up player are left out.</summary>
+    public static void SetFakePlayersLeaguePoints(SqliteConnection connection, SqliteTransaction transaction, IEnumerable<KeyValuePair<string, long>> points)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "UPDATE leaderboard_fake_players SET league_points = $points WHERE id = $id;";
+        var id = command.Parameters.Add("$id", SqliteType.Text);
+        var value = command.Parameters.Add("$points", SqliteType.Integer);
+        foreach (var (playerId, playerPoints) in points)
+        {
+            (id.Value, value.Value) = (playerId, Math.Max(0, playerPoints));
+            command.ExecuteNonQuery();
+        }
     }
 
     /// <summary>Adds made-up players, or changes those of the same id: each with a name, a country, a picture id and a level.</summary>

@@ -302,5 +302,24 @@ internal static class SchemaMigrations
             score INTEGER NOT NULL
         );
         """,
+        // What a made-up player of those leaderboards counts in a running league.
+        """
+        ALTER TABLE leaderboard_fake_players ADD COLUMN league_points INTEGER NOT NULL DEFAULT 0;
+        """,
+        // Each attempt's jackpot: what its start offered, and once it ended, whether it was won and what was paid.
+        """
+        CREATE TABLE jackpot_outcomes (
+            player_id TEXT NOT NULL,
+            attempt_id TEXT NOT NULL,
+            can_win INTEGER NOT NULL,
+            amount INTEGER NOT NULL,
+            bet_mode INTEGER NOT NULL,
+            offered_at INTEGER NOT NULL,
+            won INTEGER,
+            paid INTEGER NOT NULL DEFAULT 0,
+            ended_at INTEGER,
+            PRIMARY KEY (player_id, attempt_id)
+        );
+        """,
     ];
 }

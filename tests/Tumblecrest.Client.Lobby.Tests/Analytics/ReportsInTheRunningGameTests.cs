@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Lobby.Analytics;
+using Tumblecrest.Client.Lobby.Analytics.DefaultProperties;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Server.Analytics;
 using Tumblecrest.Tests.Shared;
@@ -72,6 +73,39 @@ public sealed class ReportsInTheRunningGameTests
         var purchase = JObject.Parse(HarrowLog.Instance!.Reports().Last(report => report.EventName == "in_app_purchase").MessageJSON);
         Assert.Equal("null", (string?)purchase[Tumblecrest.Client.Lobby.Analytics.DefaultProperties.LevelStreakDataSetProvider.StepKey]);
     }
+
+    // Every event carries the village's stars and cheapest building, the player's coins as the stats hold them, and the
+    // end of each unlimited buff (none running here); the album and cup facts only while their data says so.
+    [Fact]
+    public async Task In_the_running_game_events_carry_the_village_coins_and_buff_facts()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = RunningGameBench.TermsAccepted(server);
+        game.RunUntil(() => game.LoadingsFinished == 1);
+        var stats = game.Get<Tumblecrest.Client.Core.Services.IStatsManager>();
+        var village = game.Get<Tumblecrest.Client.Core.Contracts.IVillageDataProvider>();
+
+        game.Get<Tumblecrest.Client.Core.Analytics.IAnalyticsManager>().Track("probe");
+
+        var probe = JObject.Parse(HarrowLog.Instance!.Reports().Last(report => report.EventName == "probe").MessageJSON);
+        var expected = new Dictionary<string, string>
+        {
+            [StatsDataSetProvider.CoinsKey] = Text(stats.GetStatValue(Tumblecrest.Client.Core.Kinds.StatKind.Coins)),
+            [VillageDataSetProvider.StarsToFinishKey] = Text(village.StarsToFinish),
+            [VillageDataSetProvider.CheapestBuildKey] = Text(village.GetCheapestVillageItemToBuild()),
+        };
+        foreach (string key in UnlimitedResourcesDataSetProvider.Keys)
+        {
+            expected[key] = "0";
+        }
+
+        Assert.Equal(expected, expected.Keys.ToDictionary(key => key, key => (string?)probe[key] ?? "(missing)"));
+        Assert.True(int.Parse(expected[VillageDataSetProvider.StarsToFinishKey], System.Globalization.CultureInfo.InvariantCulture) > 0);
+        Assert.Null(probe[CardsAnalyticsDataSetProvider.EventIdKey]);
+    }
+
+    private static string Text(long value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private sealed class OneProduct : IPurchaseProductsInfo
     {

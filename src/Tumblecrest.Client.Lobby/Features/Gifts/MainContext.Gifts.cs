@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Lobby.Features.Cards.Trading;
 using Tumblecrest.Client.Lobby.Features.Gifts;
 using Tumblecrest.Client.Lobby.Features.Gifts.Inbox;
 using Tumblecrest.Client.Lobby.Features.Gifts.Popup;
@@ -43,12 +44,14 @@ public sealed partial class MainContext
         var social = InjectionBinder.TryGetInstance(out ISocialManager manager) ? manager : null;
         var lives = InjectionBinder.TryGetInstance(out ILivesController controller) ? controller : null;
         var invite = InjectionBinder.TryGetInstance(out InviteFriendsSignal signal) ? signal : null;
+        var trading = InjectionBinder.TryGetInstance(out ISocialTradingStateProvider state) ? state : null;
         return new GiftsInboxServices(() => players.User.UserID, () => social?.IsLoggedInFacebook ?? false, friends, inventory,
             InjectionBinder.GetInstance<GiftsAnalytics>(), stats, () => lives?.LivesMax ?? int.MaxValue, players.Player.UpdateData)
         {
             Gifts = InjectionBinder.GetInstance<IGiftsController>(),
             User = players.User,
             Loading = InjectionBinder.TryGetInstance(out ILegacyLoadingScreen loading) ? loading : null,
+            CardsToCollect = () => trading?.ReceivedCardsFromInbox.Length ?? 0,
             Invite = invite is null ? null : closed => invite.Dispatch(new InviteFriendsCommandData { Source = GiftsInbox.Source, Reason = "manually", PopupClosed = closed }),
         };
     }

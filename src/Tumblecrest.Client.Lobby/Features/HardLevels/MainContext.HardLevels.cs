@@ -4,5 +4,5 @@ namespace Tumblecrest.Client.Lobby.Root;
 
 public sealed partial class MainContext
 {
-    private void BindHardLevels() => HardLevelsBinder.Bind(InjectionBinder);
+    private void BindHardLevels() => HardLevelsBinder.Bind(InjectionBinder, Root.Assets);
 }

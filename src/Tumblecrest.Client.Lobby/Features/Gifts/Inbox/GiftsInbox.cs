@@ -42,6 +42,9 @@ public sealed partial class GiftsInbox(GiftsInboxServices services)
     /// <summary>The gifts waiting to be collected, which the gifts badge shows.</summary>
     public IProperty<int> GiftsToCollectCount => _giftsToCollectCount;
 
+    /// <summary>The cards friends sent that wait to be collected, read with the rows; the cards badge shows it.</summary>
+    public int CardsToCollectCount { get; private set; }
+
     /// <summary>The label of the bottom button; the collect-and-send text once anything waits.</summary>
     public string SendButtonLabel { get; private set; } = string.Empty;
 
@@ -143,6 +146,7 @@ public sealed partial class GiftsInbox(GiftsInboxServices services)
     private async Task BuildAsync(UserGiftsModel? inbox, Inventory.UserInventoryModel? inventory)
     {
         _gifts.Clear();
+        CardsToCollectCount = Math.Max(0, _services.CardsToCollect());
         _gifts.Add(new GiftsItemData(GiftsItemType.Invite, null, InboxItemState.Invite) { ShowToolTip = true });
         if (inbox is not null)
         {

@@ -32,4 +32,7 @@ public sealed record GiftsInboxServices(
 
     /// <summary>The claim of one friend's lives; the gifts controller's in the game.</summary>
     public IGiftsController? Gifts { get; init; }
+
+    /// <summary>The cards friends sent that wait in the card-trading inbox; none while no card event trades.</summary>
+    public Func<int> CardsToCollect { get; init; } = static () => 0;
 }

@@ -64,8 +64,8 @@ public sealed class GiftsPopup : BaseGamePopupView
 
     public SceneObject? CardsLockHolder { get; set; }
 
-    /// <summary>The cards waiting, shown by the cards badge; this popup never changes it, and keeps it when it closes.</summary>
-    public int CardsToCollectCount { get; private set; }
+    /// <summary>The cards friends sent that wait, shown by the cards badge once the rows are read; kept when the popup closes.</summary>
+    public int CardsToCollectCount => Inbox?.CardsToCollectCount ?? 0;
 
     /// <summary>The inbox behind the rows, once the popup has started.</summary>
     public GiftsInbox? Inbox { get; private set; }
@@ -150,6 +150,7 @@ public sealed class GiftsPopup : BaseGamePopupView
         await inbox.LoadAsync();
         if (this)
         {
+            ShowCardsBadge();
             ShowRows(inbox);
         }
     }

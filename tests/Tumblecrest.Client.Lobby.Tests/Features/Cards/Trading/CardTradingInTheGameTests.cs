@@ -2,16 +2,10 @@ using System.Net.Http.Headers;
 using System.Text;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Cards;
 using Tumblecrest.Client.Lobby.Features.Cards.Trading;
 using Tumblecrest.Client.Lobby.Features.Cards.Trading.Signals;
-using Tumblecrest.Client.Lobby.Root;
-using Tumblecrest.Client.Lobby.Tests.StatusCodes;
-using Tumblecrest.Server;
-using Tumblecrest.Tests.Shared;
-using Tumblecrest.Tests.Shared.Client.Levels;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Cards.Trading;
 
@@ -21,29 +15,18 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Cards.Trading;
 /// </summary>
 public sealed class CardTradingInTheGameTests
 {
-    private const string EventId = "garden_album";
+    private const string EventId = TradingFriends.EventId;
 
     [Fact]
     public async Task Cards_a_friend_sent_arrive_in_the_inbox_and_one_collect_adds_both_to_the_album_on_the_stand_in_and_in_the_game()
     {
-        using var data = new TempFolder();
-        await using var server = await StandInServer.StartAsync(new StandInServerOptions
-        {
-            DataFolder = data.Path,
-            LevelsFolder = SampleLevelFolder.Create(data.Path),
-            TestSocialTokens = new Dictionary<string, string> { ["token-sender"] = "fb-sender" },
-            SkipSplashLogin = true,
-        });
-        using var game = RunningGameBench.TermsAccepted(server);
-        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Get<IUserDataProvider>().UserID is { Length: > 0 });
-        string player = game.Get<IUserDataProvider>().UserID;
-        using var http = new HttpClient { BaseAddress = server.BaseAddress };
-        var sender = await SocialLoginAsync(http, "token-sender");
-        Assert.True(server.JoinCardEvent(player, EventId) && server.JoinCardEvent(sender.Id, EventId));
-        Assert.True(server.MakeFriends(player, sender.Id));
+        await using var friends = await TradingFriends.StartServerAsync();
+        var game = friends.EnterLobby();
+        var sender = await friends.ConnectSenderAsync();
+        var (server, player) = (friends.Server, friends.Player);
         server.SetPlayerCards(sender.Id, EventId, new Dictionary<string, int> { ["apple"] = 2, ["tulip"] = 3 });
         server.SetPlayerCards(player, EventId, new Dictionary<string, int> { ["apple"] = 1 });
-        Assert.Equal(200, await PostAsync(http, sender, "/cards/send", "{\"cards\":[\"apple\",\"tulip\"],\"friendUserId\":\"" + player + "\"}"));
+        Assert.Equal(200, await friends.SendAsync("apple", "tulip"));
 
         game.Run(() => game.Get<IDataUpdateSystem>().UpdateData());
         game.RunUntil(() => game.Get<ISocialTradingStateProvider>().InboxIds.Length == 1);
@@ -67,7 +50,7 @@ public sealed class CardTradingInTheGameTests
 
     private static int Amount(IAlbumDataProvider albums, string cardId) => albums.ActiveAlbumEvent!.AllCards().Single(entry => entry.Card.Id == cardId).Card.Amount;
 
-    private static async Task<(string Id, string Token)> SocialLoginAsync(HttpClient http, string token)
+    internal static async Task<(string Id, string Token)> SocialLoginAsync(HttpClient http, string token)
     {
         using var device = await http.PostAsync("/api/v1/auth/devices", new StringContent("{\"os\":\"android\",\"deviceId\":\"sender\"}", Encoding.UTF8, "application/json"));
         string deviceToken = (string)JObject.Parse(await device.Content.ReadAsStringAsync())["deviceToken"]!;
@@ -81,7 +64,7 @@ public sealed class CardTradingInTheGameTests
         return ((string)answer["user"]!["id"]!, (string)answer["token"]!);
     }
 
-    private static async Task<int> PostAsync(HttpClient http, (string Id, string Token) player, string pathAfterUser, string body)
+    internal static async Task<int> PostAsync(HttpClient http, (string Id, string Token) player, string pathAfterUser, string body)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, "/api/v1/users/" + player.Id + pathAfterUser) { Content = new StringContent(body, Encoding.UTF8, "application/json") };
         request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", player.Token);

@@ -10,6 +10,9 @@ using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Events;
 using Tumblecrest.Client.Lobby.Features.Events.Gms;
 using Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
+using Tumblecrest.Client.Lobby.Features.HardLevels;
+using Tumblecrest.Client.Lobby.Features.HardLevels.Badge;
+using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
 
@@ -96,6 +99,29 @@ public sealed class GmsEventPresentationTests : IDisposable
         var bars = new List<GmsProgressBarView>();
         _test.OnMainThread(() => _hud.SceneObject.GetComponentsInChildren(bars, includeInactive: true));
         Assert.Single(bars);
+    }
+
+    // The hard-level badge's mission tile takes the running event's item, as the bar shows it; none while no event runs,
+    // so the tile falls back to its own picture.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_hard_level_badge_shows_the_running_missions_item_and_none_while_no_mission_runs(bool active)
+    {
+        if (active)
+        {
+            await Started(Event("yellow", active: true));
+        }
+
+        var binder = new InjectionBinder();
+        binder.Bind<IServerEventService>().ToValue(_service, inject: false);
+        HardLevelsBinder.Bind(binder, _test.Host.Root.Assets);
+
+        var icon = _test.OnMainThread(() => binder.GetInstance<IEventDataProvider>().GetAccumulatedItemIcon(Tumblecrest.Client.Core.Models.Bets.EventType.Gms));
+
+        var expected = active ? _test.OnMainThread(() => GmsArt.ItemSprite(_test.Host.Root.Assets, _service.GetServerEventsOfType<GMSServerEvent>()[0].Data.Actions[0])) : null;
+        Assert.Equal(active, icon is not null);
+        Assert.Same(expected, icon);
     }
 
     [Fact]

@@ -1,0 +1,89 @@
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Lobby.Analytics;
+using Tumblecrest.Client.Lobby.Features.Badges;
+using Tumblecrest.Client.Lobby.Features.Harvesting;
+using Tumblecrest.Client.Lobby.Features.Harvesting.Badge;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
+using Tumblecrest.Server;
+using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Levels;
+using Xunit.Abstractions;
+
+namespace Tumblecrest.Desktop.Tests;
+
+/// <summary>
+/// The free-coins badge brought in by its own first-time tutorial in the real window: a player past the feature's
+/// level who never saw it plays a level with the built-in tutorials on; back on the idle village screen the tutorial
+/// puts the badge up, reports the step and records the feature as shown, and the badge stays once the tutorial is over.
+/// </summary>
+[Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Sixth)]
+public sealed class HarvestingTutorialWindowTests(ITestOutputHelper output)
+{
+    private readonly WindowDriver _window = new("Tumblecrest harvesting tutorial test");
+
+    [WindowFact]
+    public async Task The_harvesting_tutorial_brings_the_free_coins_badge_onto_the_village_screen_after_a_level()
+    {
+        await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-harvesting-tutorial-window-", folder => new StandInServerOptions
+        {
+            DataFolder = FreshGameInWindow.ServerFolder(folder),
+            SkipSplashLogin = false,
+            LevelsFolder = QuickLevelFolder.Create(folder, levels: 12),
+        });
+        var server = game.Server;
+        var first = new GuestFirstStart(_window);
+        game.Run(first.Watch);
+        output.WriteLine("screenshots: " + _window.Shots);
+        Assert.True(first.Failures.Count == 0, string.Join("\n", first.Failures));
+        string userId = Assert.IsType<string>(first.UserId);
+        Assert.True(await server.SetPlayerLevelAsync(userId, 10));
+        server.SetHarvesting(userId, "coins", DateTimeOffset.UtcNow.AddMinutes(30).ToUnixTimeMilliseconds(), 50);
+        BetsWonLevelWindowTests.FirstTimeExperienceOver(game.Data);
+
+        LevelBot? bot = null;
+        var walk = new GameWalk(_window, "harvesting-tutorial");
+        walk.Step("lobby", w => w.HudPlay(), w =>
+        {
+            w.Seen["shown before"] = w.Get<IHarvestingFeatureVisibilityController>().HarvestingShownOnce.ToString();
+            w.Seen["badge before"] = (Badge(w) is not null).ToString();
+            w.Click(w.HudPlay()!);
+        }, "lobby.png");
+        walk.Step("start", w => w.Find<StartLevelPopup>()?.PlayButton is { } play && play.IsInteractable() && !w.Playable ? play.SceneObject : null,
+            w => w.Click(w.Find<StartLevelPopup>()!.PlayButton!.SceneObject), "start.png");
+        walk.Step("level", w => w.Playable ? w.AnyObject : null, w => bot = new LevelBot(w.Get<LevelScene>(), seed: 7, w.Root.Runtime, answersEnds: false), "level.png");
+        walk.Step("won", w => w.Find<LevelCompletedPopup>()?.ContinueButton?.SceneObject, w =>
+        {
+            bot = null;
+            w.Click(w.Find<LevelCompletedPopup>()!.ContinueButton!.SceneObject);
+        }, "won.png");
+        walk.Step("badge", w => Badge(w) is { VisualState: BadgeVisualState.Shown } view && TutorialBlastManager.Instance?.TutorialManager.ActiveTutorial is null
+            && w.Get<IHarvestingFeatureVisibilityController>().HarvestingShownOnce ? view.SceneObject : null, w =>
+        {
+            w.Seen["timer"] = Badge(w)!.Timer!.TimerRichText!.Text;
+            w.Seen["reported"] = HarrowLog.Instance!.Reports().Any(report => report.EventName == "ftue_step_completed"
+                && report.MessageJSON.Contains("free_coins_badge_shown", StringComparison.Ordinal)).ToString();
+            w.Quit();
+        }, "badge.png");
+
+        game.Run((root, backend) =>
+        {
+            walk.Watch(root, backend);
+            root.Ui.Drawn += () =>
+            {
+                if (walk.Playable)
+                {
+                    bot?.Step();
+                }
+            };
+        }, tutorials: true);
+
+        Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed));
+        Assert.Equal(("False", "False", "True"), (walk.Seen["shown before"], walk.Seen["badge before"], walk.Seen["reported"]));
+        Assert.NotEqual(string.Empty, walk.Seen["timer"]);
+        Assert.All(walk.Shots, path => Assert.True(File.Exists(path), path));
+    }
+
+    private static HarvestingBadgeView? Badge(GameWalk walk) => walk.Get<HarvestingBadgeService>().View is { } view && view ? view : null;
+}

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Lobby.Features.Cards.Badge;
@@ -66,10 +67,14 @@ public sealed class AlbumInfoWindowTests(ITestOutputHelper output)
 
     private sealed class Walk
     {
+        private static readonly TimeSpan SwipeResendAfter = TimeSpan.FromSeconds(5);
+
         private readonly WindowDriver _window;
         private readonly ClickSteps _steps;
+        private readonly Stopwatch _swipeSent = new();
         private AppRoot _root = null!;
         private RaylibBackend _backend = null!;
+        private Task? _swipe;
 
         public Walk(WindowDriver window, bool firstStart)
         {
@@ -77,7 +82,11 @@ public sealed class AlbumInfoWindowTests(ITestOutputHelper output)
             _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots) { LobbyShows = _ => !Client.Lobby.LoadingScreens.LoadingScreen.IsOpen },
                 firstStart ? FirstSteps() : LaterSteps(), Failures, Shots, State)
             {
-                EveryFrame = () => InfoShown |= Info is not null,
+                EveryFrame = () =>
+                {
+                    InfoShown |= Info is not null;
+                    SwipeAgainWhileTheSecondPanelStands();
+                },
             };
         }
 
@@ -132,7 +141,28 @@ public sealed class AlbumInfoWindowTests(ITestOutputHelper output)
         private void SwipeRight()
         {
             var panel = WindowDriver.ControlPoint(Info!.SceneObject.Rect(), _backend);
-            _ = Task.Run(() => _window.Drag(panel - new System.Numerics.Vector2(150f, 0f), panel + new System.Numerics.Vector2(150f, 0f)));
+            _swipe = Task.Run(() => _window.Drag(panel - new System.Numerics.Vector2(150f, 0f), panel + new System.Numerics.Vector2(150f, 0f)));
+            _swipeSent.Restart();
+        }
+
+        // A busy display can lose a drag or hand it over too short to turn the panel: while the second panel still
+        // stands a while after the swipe, it is swiped again.
+        private void SwipeAgainWhileTheSecondPanelStands()
+        {
+            if (Info is not { OnPanel1: false, Swiping: false })
+            {
+                if (Info is { OnPanel1: true })
+                {
+                    _swipe = null;
+                }
+
+                return;
+            }
+
+            if (_swipe is { IsCompleted: true } && _swipeSent.Elapsed > SwipeResendAfter)
+            {
+                SwipeRight();
+            }
         }
 
         private T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(_root.Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Services;
@@ -23,6 +24,12 @@ public sealed class HarvestingBadgeWindowTests(ITestOutputHelper output)
 {
     private const string Ready = BadgeAnimNameConst.ShownReadyToClaim;
 
+    // The timers are to come due once the next start has logged in and shown the badge counting down. That start takes
+    // about as long as the first one did, so the countdown is a few of those, and never less than half a minute.
+    private const int CountdownStarts = 3;
+
+    private static readonly TimeSpan LeastCountdown = TimeSpan.FromSeconds(30);
+
     private readonly WindowDriver _window = new("Tumblecrest harvesting test");
 
     [WindowFact]
@@ -36,15 +43,17 @@ public sealed class HarvestingBadgeWindowTests(ITestOutputHelper output)
         });
         var server = game.Server;
         var first = new GuestFirstStart(_window);
+        var starting = Stopwatch.StartNew();
         game.Run(first.Watch);
+        var countdown = TimeSpan.FromTicks(Math.Max(LeastCountdown.Ticks, CountdownStarts * starting.Elapsed.Ticks));
         output.WriteLine("screenshots: " + _window.Shots);
         Assert.True(first.Failures.Count == 0, string.Join("\n", first.Failures));
         string userId = Assert.IsType<string>(first.UserId);
 
-        // Level 10 is the tickets' own level; both come due a little after the next start has logged in.
+        // Level 10 is the tickets' own level; both come due a while after the next start has logged in.
         Assert.True(await server.SetPlayerLevelAsync(userId, 10));
         Assert.True(await server.SetPlayerCountersAsync(userId, 1000, 0));
-        long due = DateTimeOffset.UtcNow.AddSeconds(30).ToUnixTimeMilliseconds();
+        long due = DateTimeOffset.UtcNow.Add(countdown).ToUnixTimeMilliseconds();
         server.SetHarvesting(userId, "coins", due, 50);
         server.SetHarvesting(userId, "tickets", due, 1);
 

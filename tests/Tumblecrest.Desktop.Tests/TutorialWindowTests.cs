@@ -133,6 +133,7 @@ public sealed class TutorialWindowTests(ITestOutputHelper output)
         private RaylibBackend _backend = null!;
         private LevelBot? _bot;
         private Task? _typing;
+        private bool _outsideTapSent;
 
         public Walk(WindowDriver window)
         {
@@ -147,6 +148,12 @@ public sealed class TutorialWindowTests(ITestOutputHelper output)
                     if (_bot is not null && InLevel)
                     {
                         _bot.Step();
+                    }
+
+                    // The outside tap's wait runs from when the press reached the game, not from when it was sent.
+                    if (_outsideTapSent && !_sinceOutsideTap.IsRunning && _root.Ui.Input.WasPointerPressed(PointerButton.Primary))
+                    {
+                        _sinceOutsideTap.Start();
                     }
                 },
             };
@@ -200,7 +207,7 @@ public sealed class TutorialWindowTests(ITestOutputHelper output)
                 Before: () =>
                 {
                     PlayPlacement = Placement(Lifted("PlayButton")!);
-                    _sinceOutsideTap.Start();
+                    _outsideTapSent = true;
                 },
                 After: () => OutsideTapIgnored = Lifted("PlayButton") is not null && Find<StartLevelPopup>() is null && Find<VillageShopPopup>() is null),
             new ClickStep("tutorial-first-play-after-outside-tap.png", () => Lifted("PlayButton"), () => Find<StartLevelPopup>() is not null),

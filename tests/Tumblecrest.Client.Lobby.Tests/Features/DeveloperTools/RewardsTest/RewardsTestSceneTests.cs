@@ -32,9 +32,12 @@ public sealed class RewardsTestSceneTests : IDisposable
         var scene = RewardsTestScene.Open(_host.Root);
         var main = scene.Main!;
         var input = Assert.IsType<InputBlockService>(main.InjectionBinder.GetInstance<IInputLockerService>());
+        // The start's own lock is looked at, not whether input reads as locked: the lobby's requests fail here without a
+        // server, and a failed request's error handler lifts every lock for the frames it runs.
         _host.RunFor(0.15);
-        Assert.True(input.IsInputLocked);
+        Assert.Contains(RewardsTestScene.LoadKey, input.Locks);
         Assert.True(_host.Runtime.RunUntil(() => scene.IsStarted && MainManager.Instance is { IsLoadedGame: true }, 2_000));
+        Assert.DoesNotContain(RewardsTestScene.LoadKey, input.Locks);
         Assert.False(input.IsInputLocked);
         var stats = main.InjectionBinder.GetInstance<IStatsManager>();
         Assert.Equal((2L, 1000L, 5L), (stats.GetStatValue(StatKind.Lives), stats.GetStatValue(StatKind.Coins), stats.GetStatValue(StatKind.Stars)));

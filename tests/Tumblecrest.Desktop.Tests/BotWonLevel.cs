@@ -41,12 +41,16 @@ internal sealed class BotWonLevel(Func<AppRoot> root)
         new(shot, () => villageReady() && !InLevel && !PopupShows ? LobbyPopup.PlayButton(root().Runtime, "HUD")?.SceneObject : null,
             () => Find<StartLevelPopup>() is not null, Before: before);
 
-    /// <summary>The start popup's play, the bot's level and the completed popup's Continue (<paramref name="beforeContinue"/> looks at that popup first).</summary>
-    public IEnumerable<ClickStep> StartAndWin(string prefix, Action? beforeContinue = null) =>
+    /// <summary>
+    /// The start popup's play, the bot's level and the completed popup's Continue (<paramref name="beforeContinue"/> looks at that popup first, once
+    /// <paramref name="popupShows"/> holds: what the popup learns after it has opened, from the server say, is on its way until then).
+    /// </summary>
+    public IEnumerable<ClickStep> StartAndWin(string prefix, Action? beforeContinue = null, Func<bool>? popupShows = null) =>
     [
         new ClickStep(prefix + "-start-level.png", () => Find<StartLevelPopup>()?.PlayButton is { } play && play.IsInteractable() && !InLevel ? play.SceneObject : null,
             () => Playable, After: () => _bot = new LevelBot(Level!, seed: 7, root().Runtime, answersEnds: false)),
-        new ClickStep(prefix + "-level-won.png", () => Find<LevelCompletedPopup>()?.ContinueButton?.SceneObject, () => !InLevel, Before: beforeContinue, Limit: GameLimit),
+        new ClickStep(prefix + "-level-won.png", () => popupShows?.Invoke() is not false ? Find<LevelCompletedPopup>()?.ContinueButton?.SceneObject : null, () => !InLevel,
+            Before: beforeContinue, Limit: GameLimit),
     ];
 
     /// <summary>

@@ -69,6 +69,7 @@ public sealed class BottomMenuWindowTests(ITestOutputHelper output)
         private int _retries;
         private int _click;
         private bool _watchingTeams;
+        private bool _teamsHeard;
 
         public Run(WindowDriver window)
         {
@@ -137,16 +138,18 @@ public sealed class BottomMenuWindowTests(ITestOutputHelper output)
                 var point = WindowDriver.ControlPoint(Element(menu, Clicks[_click]).SceneObject.Rect(), backend);
                 if (_click == Clicks.Length - 1)
                 {
-                    // The teams button a moment after the leaderboard's, while the move to the leaderboard runs.
+                    // The teams button a moment after the leaderboard's, while the move to the leaderboard runs: both
+                    // taps in one run of input, as a slow frame makes that move short.
                     var teams = Element(menu, SwitchGameStateEvent.ToTeams);
                     var teamsPoint = WindowDriver.ControlPoint(teams.SceneObject.Rect(), backend);
-                    teams.ButtonEffectComponent!.OnClick.AddListener(() => ClickDuringMove |= _watchingTeams && navigation.HasTransition);
-                    _watchingTeams = true;
-                    Send(() =>
+                    if (!_watchingTeams)
                     {
-                        _window.Click(point);
-                        _window.QuickClick(teamsPoint);
-                    });
+                        teams.ButtonEffectComponent!.OnClick.AddListener(() => HearTeams(navigation));
+                        _watchingTeams = true;
+                    }
+
+                    _teamsHeard = false;
+                    Send(() => _window.QuickClicks(point, teamsPoint));
                 }
                 else
                 {
@@ -156,7 +159,8 @@ public sealed class BottomMenuWindowTests(ITestOutputHelper output)
                 _stage = 5;
                 _waited = 0;
             }
-            else if (_stage == 5 && _input!.IsCompleted && reached)
+            // The last click's screen is looked at only once the teams tap has been heard, which can come after the move.
+            else if (_stage == 5 && _input!.IsCompleted && reached && (_click < Clicks.Length - 1 || _teamsHeard))
             {
                 _stage = 6;
                 _waited = 0;
@@ -185,6 +189,13 @@ public sealed class BottomMenuWindowTests(ITestOutputHelper output)
                     _stage = 99;
                 }
             }
+        }
+
+        // Left alone, the tap leaves the move to the leaderboard running; taken after that move, it has begun one to the teams.
+        private void HearTeams(INavigationManager navigation)
+        {
+            _teamsHeard = true;
+            ClickDuringMove |= navigation is { HasTransition: true, TransitionToState: GameState.Leaderboard };
         }
 
         private static string Hit(GameRuntime runtime, BottomMenuElement element)

@@ -205,20 +205,26 @@ public sealed class CupTournamentInTheGameWindowTests(ITestOutputHelper output)
             _steps.Watch(root, backend);
         }
 
-        // The cups in the air between the badge's flight start and the badge, shot a few frames into their flight.
+        // The cups in the air between the badge's flight start and the badge: every frame of their way before the first
+        // of them arrives (the badge has taken no hit yet) holds the place the badge shows. A slow frame can carry the
+        // cups a long way, so the shot is taken on each of their first frames in the air and the last one stays.
         private void LookForTheFlight()
         {
-            if (FlightSeen || InLevel || !Runtime.Scenes.LoadedScenes.Append(Runtime.Scenes.KeptScene).SelectMany(scene => scene.RootObjects)
+            if (InLevel || Badge is not { LastHitType: null } badge || !Runtime.Scenes.LoadedScenes.Append(Runtime.Scenes.KeptScene).SelectMany(scene => scene.RootObjects)
                 .Any(root => root.GetComponentsInChildren<FlyEffectViewBase>().Any(flight => flight.ItemType == nameof(RewardType.Cup))))
             {
                 return;
             }
 
-            if (++_flightFrames == FlightShotFrame)
+            FlightSeen = true;
+            RankInFlight = Math.Max(RankInFlight, badge.Rank);
+            if (++_flightFrames <= FlightShotFrame)
             {
-                FlightSeen = true;
-                RankInFlight = Badge?.Rank ?? -1;
-                Shots.Add(_window.Save(_backend, "cups-in-flight.png"));
+                string shot = _window.Save(_backend, "cups-in-flight.png");
+                if (_flightFrames == 1)
+                {
+                    Shots.Add(shot);
+                }
             }
         }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
@@ -35,7 +36,8 @@ public sealed class GameKillTests
             Player beforeKill;
             using (var first = new GameProcess(AcceptedTerms, environment, home, "--bot"))
             {
-                Assert.True(first.WaitUntil(() => Count(server, AttemptStart) == 1, StartLimit), "the bot never entered a level:\n" + first.Output + first.Log);
+                // The stand-in has answered the attempt's start: the attempt is open on its side.
+                Assert.True(first.WaitUntil(() => Answered(server, AttemptStart) == 1, StartLimit), "the bot never entered a level:\n" + first.Output + first.Log);
 
                 // A moment of play, then the kill; whatever the level keeps on the device stays as it was written.
                 first.WaitUntil(() => false, TimeSpan.FromSeconds(3));
@@ -49,11 +51,16 @@ public sealed class GameKillTests
 
             int starts = LobbyStarts(home);
             Player afterQuit;
+            TimeSpan quitCameAfter;
             using (var second = new GameProcess(null, environment, home))
             {
                 Assert.True(second.WaitUntil(() => LobbyStarts(home) > starts, StartLimit),
                     "the second start never reached the lobby:\n" + second.Output + second.Log);
-                second.WaitUntil(() => false, TimeSpan.FromSeconds(3));
+
+                // The quit's report may come after the lobby's start has ended; the player is read once it is answered.
+                var sinceLobby = Stopwatch.StartNew();
+                Assert.True(second.WaitUntil(() => AnsweredQuits(server) > 0, StartLimit), "the second start never reported the killed attempt:\n" + second.Output + second.Log);
+                quitCameAfter = sinceLobby.Elapsed;
                 End(second);
                 afterQuit = Player.Read(database);
             }
@@ -67,7 +74,8 @@ public sealed class GameKillTests
             {
                 Assert.True(third.WaitUntil(() => LobbyStarts(home) > starts, StartLimit),
                     "the third start never reached the lobby:\n" + third.Output + third.Log);
-                third.WaitUntil(() => false, TimeSpan.FromSeconds(3));
+                // A second quit would come about when the second start's did: the third is watched that long and more.
+                Assert.False(third.WaitUntil(() => AnsweredQuits(server) > 1, quitCameAfter + TimeSpan.FromSeconds(3)), "the third start reported a quit again");
                 End(third);
             }
 
@@ -80,8 +88,12 @@ public sealed class GameKillTests
         }
     }
 
-    private static int Count(StandInServer server, string pathEnd) =>
-        server.RequestLog.Snapshot().Count(entry => entry.Path.EndsWith(pathEnd, StringComparison.Ordinal));
+    // Requests are logged as they arrive, before the stand-in has done their work; these have been answered.
+    private static int Answered(StandInServer server, string pathEnd) =>
+        server.RequestLog.Snapshot().Count(entry => entry.Status != 0 && entry.Path.EndsWith(pathEnd, StringComparison.Ordinal));
+
+    private static int AnsweredQuits(StandInServer server) =>
+        server.RequestLog.Snapshot().Count(entry => entry.Status != 0 && entry.Path.EndsWith("/blast/sync", StringComparison.Ordinal) && entry.Body.Contains(LevelOutcomes.Quit, StringComparison.Ordinal));
 
     /// <summary>The one player's counters and level of the normal progression as the stand-in keeps them.</summary>
     internal sealed record Player(long Lives, long Coins, long Stars, long Boosters, long LevelIndex, long AttemptNumber, long AttemptStatus)

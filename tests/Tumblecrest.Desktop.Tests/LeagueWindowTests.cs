@@ -140,7 +140,8 @@ public sealed class LeagueWindowTests(ITestOutputHelper output)
                 () => Leaderboard is { Data.Source: TournamentLeaderboardPopupSource.ClickBadge }),
             new ClickStep("league-leaderboard-from-rank.png", () => Leaderboard?.ClosePopupButton?.SceneObject, () => Leaderboard is null),
             _level.Play("league-play.png", () => Idle && Buttons is { RankButton.ActiveInHierarchy: true }),
-            .. _level.StartAndWin("league", () => CrownsOnPopup = Find<EgtCrownsWon>()?.Shown ?? -1),
+            // The level's result learns its crowns from the stand-in, which may answer after the popup has opened.
+            .. _level.StartAndWin("league", () => CrownsOnPopup = Find<EgtCrownsWon>()?.Shown ?? -1, () => Find<EgtCrownsWon>() is { Shown: > 0 }),
             // The level's crowns fly to the rank button, which punches as they land and then shows their place.
             new ClickStep("league-lobby-after-level.png", () => Idle && Buttons is { RankButton.ActiveInHierarchy: true, Effects.Hits: > 0 } view
                 && _root.MainContext!.InjectionBinder.GetInstance<IRankController>().Rank > 0 ? view.RankButton : null, () => true, Click: false,
@@ -184,7 +185,7 @@ public sealed class LeagueWindowTests(ITestOutputHelper output)
         private T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;
 
         private string State() =>
-            "shown " + Buttons?.Shown + ", rank " + _root.MainContext?.InjectionBinder.GetInstance<IRankController>().Rank + ", crowns " + Data.State?.Points + " (+"
+            "shown " + Buttons?.Shown + ", crowns on the popup " + (Find<EgtCrownsWon>()?.Shown.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "none") + ", rank " + _root.MainContext?.InjectionBinder.GetInstance<IRankController>().Rank + ", crowns " + Data.State?.Points + " (+"
             + Data.State?.PendingPoints + "), join " + (Join is not null) + ", leaderboard " + Leaderboard?.Data?.Source + ", lobby takes input " + LobbyReadiness.TakesInput(_root)
             + ", scenes " + string.Join(' ', Runtime.Scenes.LoadedScenes.Select(scene => scene.Name));
     }

@@ -104,7 +104,8 @@ public sealed class ModalPopupWindowTests(ITestOutputHelper output)
                     popups.CloseAllPopups();
                     Next();
                     break;
-                case 3 when idle && !open:
+                // The popup's close ends with its fade and its lock: only then does the box take a click again.
+                case 3 when idle && !popups.HasOpenPopupsOrLoadingInProgress && InputBlockService.Instance is { IsInputLocked: false }:
                     Click(box!.SceneObject.Rect(), backend);
                     Next();
                     break;

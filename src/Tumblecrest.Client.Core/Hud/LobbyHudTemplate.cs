@@ -97,6 +97,9 @@ public static class LobbyHudTemplate
         var big = PlayButton(root, art, BigPlayButtonName, BigPlayButtonSize, 104f);
         big.SetActive(false);
         var livesPlace = ItemPlaces(root, top, withLives);
+        var backdrop = top.AddComponent<TopBarBackdrop>();
+        backdrop.Picture = top.GetComponent<Image>();
+        backdrop.Items.AddRange(top.GetComponentsInChildren<HudVisibilityView>(includeInactive: true));
         var view = root.AddComponent<TopHudView>();
         view.PlayButton = play;
         view.BigPlayButton = big;

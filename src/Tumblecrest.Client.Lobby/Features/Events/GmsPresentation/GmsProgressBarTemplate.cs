@@ -24,10 +24,7 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
     // The width of the HUD's event slot the bar is made under.
     private const float GmsSlotWidth = 260f;
 
-    public const string HudAtlas = "atlases/hud.json";
-
     private static readonly Color Track = Color.FromBytes(46, 30, 84);
-    private static readonly Color FillColour = Color.FromBytes(120, 210, 70);
     private static readonly Color Plate = Color.FromBytes(58, 38, 148);
     private static readonly Color Outline = Color.FromBytes(34, 18, 80);
     private static readonly Color BadgeColour = Color.FromBytes(230, 50, 70);
@@ -39,28 +36,22 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
     protected override void Build(SceneObject root)
     {
         var art = new ConsentArt(store, fonts);
-        art.Hold(root, ConsentArt.UiAtlas, GmsArt.TilesAtlas, GmsArt.RewardIconsAtlas, HudAtlas);
+        art.Hold(root, ConsentArt.UiAtlas, GmsArt.TilesAtlas, GmsArt.RewardIconsAtlas, GmsArt.HudAtlas);
         // Wider than the HUD slot it stands in, so it reaches right from the slot's middle and stays on screen.
         var bar = ConsentArt.Child(root, "Bar", new Vector2(Width, Height), new Vector2((Width - GmsSlotWidth) / 2f, 0f));
         var hit = ConsentArt.Child(bar, "Hit", new Vector2(Width, Height), Vector2.Zero).AddComponent<Image>();
         hit.Color = Color.Clear;
         hit.RaycastTarget = true;
         var track = ConsentArt.Child(bar, "Track", new Vector2(280f, 56f), new Vector2(4f, -4f));
-        Framed(art, track, "hud_bar_back", Track);
-        var fill = ConsentArt.Child(track, "Fill", new Vector2(268f, 44f), Vector2.Zero).AddComponent<Image>();
-        fill.Sprite = art.Sprite(HudAtlas, "hud_bar_fill");
-        fill.Color = fill.Sprite is null ? FillColour : Color.White;
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
+        GmsArt.Framed(art, track, "hud_bar_back", Track);
+        var fill = GmsArt.Fill(art, track, new Vector2(268f, 44f));
         var progress = Label(track, "Progress", new Vector2(260f, 50f), Vector2.Zero, 38f);
         var allDone = Label(track, "AllDone", new Vector2(260f, 50f), Vector2.Zero, 30f);
         allDone.Text = PopupText("gms_all_missions_completed", "All done!");
         allDone.SceneObject.SetActive(false);
 
         var itemPlate = ConsentArt.Child(bar, "Item", new Vector2(112f, 112f), new Vector2(-Width / 2f + 56f, 0f));
-        Framed(art, itemPlate, "hud_goal_slot", Plate);
+        GmsArt.Framed(art, itemPlate, "hud_goal_slot", Plate);
         var item = ConsentArt.Child(itemPlate, "Icon", new Vector2(88f, 88f), new Vector2(0f, 6f)).AddComponent<Image>();
         item.PreserveAspect = true;
         item.RaycastTarget = false;
@@ -68,7 +59,7 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
         var (itemBadge, itemBadgeLabel) = Badge(art, itemPlate, new Vector2(46f, 48f));
 
         var rewardPlate = ConsentArt.Child(bar, "Reward", new Vector2(96f, 96f), new Vector2(Width / 2f - 48f, 0f));
-        Framed(art, rewardPlate, "hud_goal_slot", Plate);
+        GmsArt.Framed(art, rewardPlate, "hud_goal_slot", Plate);
         var reward = ConsentArt.Child(rewardPlate, "Icon", new Vector2(78f, 78f), new Vector2(0f, 4f)).AddComponent<Image>();
         reward.PreserveAspect = true;
         reward.RaycastTarget = false;
@@ -112,17 +103,6 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
 
     private static string PopupText(string key, string english) =>
         Core.Popups.Generic.PopupTexts.Of(new Foundation.Localization.HarrowString(key, english)) ?? english;
-
-    // Nine-sliced art of the HUD atlas, or a flat colour where the atlas is missing.
-    private static Image Framed(ConsentArt art, SceneObject target, string sprite, Color fallback)
-    {
-        var image = target.AddComponent<Image>();
-        image.Sprite = art.Sprite(HudAtlas, sprite);
-        image.Type = image.Sprite is null ? ImageType.Simple : ImageType.Sliced;
-        image.Color = image.Sprite is null ? fallback : Color.White;
-        image.RaycastTarget = false;
-        return image;
-    }
 
     private (SceneObject Badge, Label Text) Badge(ConsentArt art, SceneObject parent, Vector2 position)
     {

@@ -97,6 +97,9 @@ public static class LobbyHudTemplate
         var big = PlayButton(root, art, BigPlayButtonName, BigPlayButtonSize, 104f);
         big.SetActive(false);
         var livesPlace = ItemPlaces(root, top, withLives);
+        var backdrop = top.AddComponent<TopBarBackdrop>();
+        backdrop.Picture = top.GetComponent<Image>();
+        backdrop.Items.AddRange(top.GetComponentsInChildren<HudVisibilityView>(includeInactive: true));
         var view = root.AddComponent<TopHudView>();
         view.PlayButton = play;
         view.BigPlayButton = big;
@@ -148,6 +151,7 @@ public static class LobbyHudTemplate
 
         var visibility = id == HudItemId.Coins ? counter.AddComponent<CoinsHudVisibilityView>() : counter.AddComponent<HudVisibilityView>();
         visibility.Id = id;
+        HudItemAnimator.Attach(visibility, leaveUp: true);
         var view = counter.AddComponent<T>();
         view.StatKind = kind;
         view.StatText = counter.AddComponent(new TextCollection(amount));
@@ -191,6 +195,11 @@ public static class LobbyHudTemplate
         var spawn = slot.CreateRectChild("ProgressBarSpawnPoint");
         spawn.Rect().Stretch();
         slot.AddComponent<ServerEventHudView>().GMSProgressBarSpawnPoint = spawn.Rect();
+
+        // The bar shows with the village's own items and leaves with them for the other screens.
+        var visibility = slot.AddComponent<HudVisibilityView>();
+        visibility.Id = HudItemId.GmsProgressBar;
+        HudItemAnimator.Attach(visibility, leaveUp: true);
     }
 
     private static SceneObject PlayButton(SceneObject root, LobbyHudArt art, string name, Vector2 size, float fontSize)
@@ -212,7 +221,9 @@ public static class LobbyHudTemplate
         caption.SceneObject.AddComponent<PlayButtonTextView>();
         var button = target.AddComponent<ButtonWithAnimatorComponent>();
         button.CallOnClickAfterAnimation = false;
-        target.AddComponent<HudVisibilityView>().Id = HudItemId.BottomGamePlayButtons;
+        var visibility = target.AddComponent<HudVisibilityView>();
+        visibility.Id = HudItemId.BottomGamePlayButtons;
+        HudItemAnimator.Attach(visibility, leaveUp: false);
         var view = target.AddComponent<PlayBlastButtonView>();
         view.PlayButton = button;
         view.RewardTargetButtonView = target.AddComponent<RewardTargetButtonView>();
@@ -242,7 +253,9 @@ public static class LobbyHudTemplate
         rect.AnchorMin = rect.AnchorMax = anchor;
         rect.SizeDelta = size;
         rect.AnchoredPosition = position;
-        place.AddComponent<HudVisibilityView>().Id = id;
+        var visibility = place.AddComponent<HudVisibilityView>();
+        visibility.Id = id;
+        HudItemAnimator.Attach(visibility, leaveUp: anchor.Y > 0.25f);
         return place;
     }
 

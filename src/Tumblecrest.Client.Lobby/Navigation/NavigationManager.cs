@@ -19,8 +19,9 @@ public sealed class NavigationManager : INavigationManager, IDisposable
     public const float SwitchToAnimationSpeed = 2.5f;
     public const GameState DefautlState = GameState.Village;
 
-    private static readonly HudItemId[] TopItems = [HudItemId.Coins, HudItemId.Lives, HudItemId.Stars, HudItemId.SettingsButton];
-    private static readonly HudItemId[] StoreHiddenItems = [HudItemId.Lives, HudItemId.Stars, HudItemId.SettingsButton];
+    // The server event's bar belongs to the village: it hangs under the top bar, where the other screens have their titles.
+    private static readonly HudItemId[] TopItems = [HudItemId.Coins, HudItemId.Lives, HudItemId.Stars, HudItemId.SettingsButton, HudItemId.GmsProgressBar];
+    private static readonly HudItemId[] StoreHiddenItems = [HudItemId.Lives, HudItemId.Stars, HudItemId.SettingsButton, HudItemId.GmsProgressBar];
     private static readonly HudItemId[] CoinsOnly = [HudItemId.Coins];
 
     private readonly ChangeNavigationStartSignal _changeNavigationStartSignal;

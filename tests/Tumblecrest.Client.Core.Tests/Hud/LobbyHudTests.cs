@@ -146,6 +146,61 @@ public sealed class LobbyHudTests : IDisposable
     }
 
     [Fact]
+    public void A_hidden_item_fades_away_and_lets_the_pointer_through_and_the_bar_s_picture_goes_once_all_its_items_have()
+    {
+        var hud = LoadHud();
+        var service = _ui.Main.InjectionBinder.GetInstance<IHudVisibilityService>();
+        _ui.OnMainThread(service.ShowAllInstant);
+        _ui.Frame(2);
+        HudItemId[] onTheBar = [HudItemId.Coins, HudItemId.Lives, HudItemId.Stars, HudItemId.SettingsButton, HudItemId.GmsProgressBar];
+        var backdrop = hud.SceneObject.GetComponentInChildren<TopBarBackdrop>()!;
+        Assert.All(onTheBar, id => Assert.Equal((1f, true), Seen(hud, id)));
+
+        _ui.OnMainThread(() => _ = service.Hide([HudItemId.Lives, HudItemId.Stars, HudItemId.SettingsButton, HudItemId.GmsProgressBar]));
+        _ui.RunFor(0.5);
+        Assert.Equal((0f, false), Seen(hud, HudItemId.Lives));
+        Assert.Equal((0f, false), Seen(hud, HudItemId.GmsProgressBar));
+        Assert.Equal((1f, true), Seen(hud, HudItemId.Coins));
+        Assert.Equal(1f, backdrop.Shown);
+
+        _ui.OnMainThread(() => _ = service.Hide([HudItemId.Coins]));
+        _ui.RunFor(0.5);
+        Assert.Equal((0f, false), Seen(hud, HudItemId.Coins));
+        Assert.Equal(0f, backdrop.Picture!.Color.A);
+
+        _ui.OnMainThread(() => _ = service.Show([HudItemId.Coins]));
+        _ui.RunFor(0.5);
+        Assert.Equal((1f, true), Seen(hud, HudItemId.Coins));
+        Assert.Equal((0f, false), Seen(hud, HudItemId.Stars));
+        Assert.Equal(1f, backdrop.Picture!.Color.A);
+    }
+
+    [Theory]
+    [InlineData(HudItemId.Coins, 1f)]
+    [InlineData(HudItemId.SettingsButton, 1f)]
+    [InlineData(HudItemId.BottomGamePlayButtons, -1f)]
+    [InlineData(HudItemId.BottomLobbyNavigationButtons, -1f)]
+    public void An_item_leaving_the_bounds_slides_off_past_its_own_edge_and_its_show_brings_it_home(HudItemId id, float direction)
+    {
+        var hud = LoadHud();
+        var service = _ui.Main.InjectionBinder.GetInstance<IHudVisibilityService>();
+        _ui.OnMainThread(service.ShowAllInstant);
+        _ui.Frame(2);
+        var item = Item(hud, id);
+        var home = item.SceneObject.Rect().AnchoredPosition;
+
+        _ui.OnMainThread(() => _ = service.LeaveBounds([id]));
+        _ui.RunFor(0.6);
+        Assert.Equal(home.Y + (direction * HudItemAnimator.LeaveDistance), item.SceneObject.Rect().AnchoredPosition.Y, 0.01f);
+        Assert.Equal((0f, false), Seen(hud, id));
+
+        _ui.OnMainThread(() => _ = service.Show([id]));
+        _ui.RunFor(0.6);
+        Assert.Equal(home, item.SceneObject.Rect().AnchoredPosition);
+        Assert.Equal((1f, true), Seen(hud, id));
+    }
+
+    [Fact]
     public void A_frame_of_the_settled_hud_allocates_nothing()
     {
         _player.UpdateData(State(1, coins: 987654, stars: 321));
@@ -165,6 +220,16 @@ public sealed class LobbyHudTests : IDisposable
 
     private static (string Coins, string Stars) Texts(TopHudView hud) =>
         (Find(hud, StatKind.Coins).StatText!.Text, Find(hud, StatKind.Stars).StatText!.Text);
+
+    private static HudVisibilityView Item(TopHudView hud, HudItemId id) =>
+        hud.SceneObject.GetComponentsInChildren<HudVisibilityView>().Single(view => view.Id == id);
+
+    // How much of the item shows and whether a press reaches it.
+    private static (float Alpha, bool TakesPointer) Seen(TopHudView hud, HudItemId id)
+    {
+        var group = Item(hud, id).SceneObject.GetComponent<CanvasGroup>()!;
+        return (group.Alpha, group.BlocksRaycasts);
+    }
 
     private static BaseStatView Find(TopHudView hud, StatKind kind) => hud.StatViews.Single(view => view.StatKind == kind);
 

@@ -92,8 +92,23 @@ public sealed class NavigationManagerTests : IDisposable
         Assert.InRange(_runtime.Time.UnscaledTime - started, 0.4, 0.45);
         Assert.Equal(["Hide", "Show"], _hud.Entries);
         var hidden = (HudItemId[])_hud.Calls[0].Arguments[0]!;
-        Assert.Equal([HudItemId.Lives, HudItemId.Stars, HudItemId.SettingsButton], hidden);
+        Assert.Equal([HudItemId.Lives, HudItemId.Stars, HudItemId.SettingsButton, HudItemId.GmsProgressBar], hidden);
         Assert.Equal([HudItemId.Coins], (HudItemId[])_hud.Calls[1].Arguments[0]!);
+    }
+
+    // The server event's bar hangs where the other screens have their titles: it goes with the village's own items.
+    [Theory]
+    [InlineData(SwitchGameStateEvent.ToVillage, "Show")]
+    [InlineData(SwitchGameStateEvent.ToPlayVillage, "Show")]
+    [InlineData(SwitchGameStateEvent.ToCardsAlbum, "Hide")]
+    [InlineData(SwitchGameStateEvent.ToTeams, "Hide")]
+    [InlineData(SwitchGameStateEvent.ToLeaderboard, "Hide")]
+    public void The_server_event_bar_is_shown_on_the_village_and_hidden_on_every_other_screen(SwitchGameStateEvent stateEvent, string call)
+    {
+        Do(() => _navigation.MoveTo(stateEvent, false, false));
+
+        Assert.Equal([call], _hud.Entries);
+        Assert.Contains(HudItemId.GmsProgressBar, (HudItemId[])_hud.Calls[0].Arguments[0]!);
     }
 
     [Theory]

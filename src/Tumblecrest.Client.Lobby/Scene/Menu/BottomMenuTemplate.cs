@@ -75,6 +75,12 @@ public static class BottomMenuTemplate
         rect.SizeDelta = new Vector2(0f, Height);
         rect.AnchoredPosition = Vector2.Zero;
 
+        // The menu is the HUD's navigation item, though it stands in the lobby's scene: fast building sends it off the
+        // bottom edge with the play button and brings it back after.
+        var visibility = menuObject.AddComponent<HudVisibilityView>();
+        visibility.Id = HudItemId.BottomLobbyNavigationButtons;
+        HudItemAnimator.Attach(visibility, leaveUp: false);
+
         var panel = menuObject.CreateRectChild("Panel");
         panel.Rect().Stretch();
         Art(panel.AddComponent<Image>(), art.Sprite(Atlas, "bottommenu_panel"), PanelFallback, ImageType.Sliced);

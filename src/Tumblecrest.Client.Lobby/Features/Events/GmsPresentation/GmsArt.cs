@@ -3,7 +3,12 @@ using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Models.ServerEvents;
+using System.Numerics;
+using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
 
@@ -15,6 +20,11 @@ public static class GmsArt
 {
     public const string TilesAtlas = "atlases/tiles.json";
     public const string RewardIconsAtlas = "atlases/rewardicons.json";
+
+    /// <summary>The board HUD's atlas, whose slot and bar art the bar and the popup are drawn with.</summary>
+    public const string HudAtlas = "atlases/hud.json";
+
+    private static readonly Color FillColour = Color.FromBytes(120, 210, 70);
 
     // Scopes name a piece; the rockets' scope stands for every rocket, shown by the horizontal one.
     private static readonly Dictionary<string, string> ItemSprites = new(StringComparer.OrdinalIgnoreCase)
@@ -59,5 +69,32 @@ public static class GmsArt
 
         long amount = reward.GetLongValue();
         return (reward.RewardType, amount > 1 ? amount.ToString(CultureInfo.InvariantCulture) : string.Empty, 1);
+    }
+
+    /// <summary>Nine-sliced art of the HUD atlas on <paramref name="target"/>, or a flat colour where the atlas is missing.</summary>
+    internal static Image Framed(ConsentArt art, SceneObject target, string sprite, Color fallback)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        ArgumentNullException.ThrowIfNull(target);
+        var image = target.AddComponent<Image>();
+        image.Sprite = art.Sprite(HudAtlas, sprite);
+        image.Type = image.Sprite is null ? ImageType.Simple : ImageType.Sliced;
+        image.Color = image.Sprite is null ? fallback : Color.White;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A mission's fill inside its track: the rounded green bar, empty until the points are shown.</summary>
+    internal static Image Fill(ConsentArt art, SceneObject track, Vector2 size)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        var fill = ConsentArt.Child(track, "Fill", size, Vector2.Zero).AddComponent<Image>();
+        fill.Sprite = art.Sprite(HudAtlas, "hud_bar_fill");
+        fill.Color = fill.Sprite is null ? FillColour : Color.White;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        return fill;
     }
 }

@@ -25,14 +25,11 @@ public static class GmsEventPopupTemplate
         var frame = PromptPopupFrame.Build(scene, store, fonts, "GmsEventPopup", PanelHeight, GmsEventPopup.Text("gms_popup_title", "Missions"));
 
         // The item's picture is a board piece's: its atlas stays loaded while the popup shows it.
-        frame.Art.Hold(frame.Root, GmsArt.TilesAtlas);
+        frame.Art.Hold(frame.Root, GmsArt.TilesAtlas, GmsArt.HudAtlas);
         var collect = frame.Body(string.Empty, 240f, 220f);
         var track = ConsentArt.Child(frame.Panel, "Track", new Vector2(560f, 70f), new Vector2(30f, 20f));
-        track.AddComponent<Image>().Color = Color.FromBytes(46, 30, 84);
-        var fill = ConsentArt.Child(track, "Fill", new Vector2(550f, 60f), Vector2.Zero).AddComponent<Image>();
-        fill.Color = Color.FromBytes(120, 210, 70);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
+        GmsArt.Framed(frame.Art, track, "hud_bar_back", Color.FromBytes(46, 30, 84));
+        var fill = GmsArt.Fill(frame.Art, track, new Vector2(546f, 58f));
         var progress = frame.Art.Caption(ConsentArt.Child(track, "Progress", new Vector2(540f, 64f), Vector2.Zero), string.Empty, 46f, ConsentArt.TitleOutline);
         var item = ConsentArt.Child(frame.Panel, "Item", new Vector2(130f, 130f), new Vector2(-300f, 20f)).AddComponent<Image>();
         item.PreserveAspect = true;

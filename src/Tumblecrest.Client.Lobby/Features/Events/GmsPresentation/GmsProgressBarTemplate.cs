@@ -10,8 +10,9 @@ using Tumblecrest.Platform.UI;
 namespace Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
 
 /// <summary>
-/// The mission bar that stands in the HUD's event slot: the collected item on a round plate at the left, the fill on
+/// The mission bar that stands in the HUD's event slot: the collected item on a framed slot at the left, the fill on
 /// its dark track with "current/target" over it, and the reward at the right end, each badge ready for a multiplier.
+/// It is drawn with the board HUD's slot and bar art, so it reads as one of the game's own widgets.
 /// The whole bar is one button that opens the event's popup.
 /// </summary>
 public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fonts) : Template<GmsProgressBarView>(Address)
@@ -24,9 +25,9 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
     private const float GmsSlotWidth = 260f;
 
     private static readonly Color Track = Color.FromBytes(46, 30, 84);
-    private static readonly Color FillColour = Color.FromBytes(120, 210, 70);
-    private static readonly Color Plate = Color.FromBytes(255, 236, 190);
+    private static readonly Color Plate = Color.FromBytes(58, 38, 148);
     private static readonly Color Outline = Color.FromBytes(34, 18, 80);
+    private static readonly Color BadgeColour = Color.FromBytes(230, 50, 70);
 
     // The expired leave: the bar swells a little, then shrinks away as it fades.
     private static readonly Curve LeaveScale = new(new CurveKey(0f, 1f), new CurveKey(0.15f, 1.12f), new CurveKey(0.6f, 0f));
@@ -35,40 +36,35 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
     protected override void Build(SceneObject root)
     {
         var art = new ConsentArt(store, fonts);
-        art.Hold(root, ConsentArt.UiAtlas, GmsArt.TilesAtlas, GmsArt.RewardIconsAtlas);
+        art.Hold(root, ConsentArt.UiAtlas, GmsArt.TilesAtlas, GmsArt.RewardIconsAtlas, GmsArt.HudAtlas);
         // Wider than the HUD slot it stands in, so it reaches right from the slot's middle and stays on screen.
         var bar = ConsentArt.Child(root, "Bar", new Vector2(Width, Height), new Vector2((Width - GmsSlotWidth) / 2f, 0f));
         var hit = ConsentArt.Child(bar, "Hit", new Vector2(Width, Height), Vector2.Zero).AddComponent<Image>();
         hit.Color = Color.Clear;
         hit.RaycastTarget = true;
         var track = ConsentArt.Child(bar, "Track", new Vector2(280f, 56f), new Vector2(4f, -4f));
-        Flat(track, Track);
-        var fill = ConsentArt.Child(track, "Fill", new Vector2(272f, 46f), Vector2.Zero).AddComponent<Image>();
-        fill.Color = FillColour;
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
+        GmsArt.Framed(art, track, "hud_bar_back", Track);
+        var fill = GmsArt.Fill(art, track, new Vector2(268f, 44f));
         var progress = Label(track, "Progress", new Vector2(260f, 50f), Vector2.Zero, 38f);
         var allDone = Label(track, "AllDone", new Vector2(260f, 50f), Vector2.Zero, 30f);
         allDone.Text = PopupText("gms_all_missions_completed", "All done!");
         allDone.SceneObject.SetActive(false);
 
         var itemPlate = ConsentArt.Child(bar, "Item", new Vector2(112f, 112f), new Vector2(-Width / 2f + 56f, 0f));
-        Flat(itemPlate, Plate);
+        GmsArt.Framed(art, itemPlate, "hud_goal_slot", Plate);
         var item = ConsentArt.Child(itemPlate, "Icon", new Vector2(88f, 88f), new Vector2(0f, 6f)).AddComponent<Image>();
         item.PreserveAspect = true;
         item.RaycastTarget = false;
         var count = Label(itemPlate, "Count", new Vector2(110f, 40f), new Vector2(0f, -52f), 32f);
-        var (itemBadge, itemBadgeLabel) = Badge(itemPlate, new Vector2(46f, 48f));
+        var (itemBadge, itemBadgeLabel) = Badge(art, itemPlate, new Vector2(46f, 48f));
 
         var rewardPlate = ConsentArt.Child(bar, "Reward", new Vector2(96f, 96f), new Vector2(Width / 2f - 48f, 0f));
-        Flat(rewardPlate, Plate);
+        GmsArt.Framed(art, rewardPlate, "hud_goal_slot", Plate);
         var reward = ConsentArt.Child(rewardPlate, "Icon", new Vector2(78f, 78f), new Vector2(0f, 4f)).AddComponent<Image>();
         reward.PreserveAspect = true;
         reward.RaycastTarget = false;
         var amount = Label(rewardPlate, "Amount", new Vector2(110f, 36f), new Vector2(0f, -46f), 30f);
-        var (rewardBadge, rewardBadgeLabel) = Badge(rewardPlate, new Vector2(40f, 42f));
+        var (rewardBadge, rewardBadgeLabel) = Badge(art, rewardPlate, new Vector2(40f, 42f));
 
         var button = hit.SceneObject.AddComponent<Button>();
         button.TargetGraphic = hit;
@@ -108,18 +104,13 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
     private static string PopupText(string key, string english) =>
         Core.Popups.Generic.PopupTexts.Of(new Foundation.Localization.HarrowString(key, english)) ?? english;
 
-    private static Image Flat(SceneObject target, Color colour)
-    {
-        var image = target.AddComponent<Image>();
-        image.Color = colour;
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    private (SceneObject Badge, Label Text) Badge(SceneObject parent, Vector2 position)
+    private (SceneObject Badge, Label Text) Badge(ConsentArt art, SceneObject parent, Vector2 position)
     {
         var badge = ConsentArt.Child(parent, "Multiplier", new Vector2(60f, 38f), position);
-        Flat(badge, Color.FromBytes(230, 50, 70));
+        // The badge is smaller than the button's slices: the whole button art is drawn shrunk.
+        var face = art.Sliced(badge, "button_red_normal", BadgeColour);
+        face.Type = ImageType.Simple;
+        face.RaycastTarget = false;
         var text = Label(badge, "Text", new Vector2(60f, 38f), Vector2.Zero, 28f);
         badge.SetActive(false);
         return (badge, text);

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Player;
@@ -10,6 +11,7 @@ using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Villages.Complete;
 using Tumblecrest.Client.Lobby.Features.Villages.FastBuild;
+using Tumblecrest.Client.Lobby.Features.Villages.FastBuild.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Client.Lobby.Loading.Network;
@@ -89,6 +91,10 @@ public sealed class FastBuildInTheLobbyTests
         game.RunUntil(() => !builder.IsActive && game.Main.CommandBinder.ActiveRunCount == 0);
         game.RunUntil(() => bar.ItemsText!.Text == "2/6");
         Assert.False(game.Get<IVillageFastBuildInputController>().IsBuildingModeActive);
+        var hud = game.Get<IHudVisibilityService>();
+        Assert.All(FastBuildHudItems.Items, id => Assert.True(hud.IsItemVisible(id), id + " stayed off the screen"));
+        var coins = game.Runtime.Scenes.FindComponent<CoinsHudVisibilityView>()!.SceneObject.GetComponent<Platform.UI.CanvasGroup>()!;
+        game.RunUntil(() => coins.Alpha >= 1f);
         Assert.Empty(game.Errors);
     }
 

@@ -1,9 +1,9 @@
 using System.Globalization;
+using System.Numerics;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Models.ServerEvents;
-using System.Numerics;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;

@@ -25,7 +25,8 @@ namespace Tumblecrest.Desktop.Tests;
 /// village screen shows the fast build button with its bar and chest, a click on it brings the item buttons over the
 /// village, and a click on the well's button buys it with its stars. Two more items bought with clicks in quick
 /// succession run at once: the input stays locked while either purchase holds it, until the last of them has ended.
-/// Leaving the mode with the button moves its bar on by the three items bought. The level button shows in its big form.
+/// Leaving the mode with the button moves its bar on by the three items bought and brings the HUD back, the mode not
+/// entered again by the same click. The level button shows in its big form.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Second)]
@@ -161,7 +162,13 @@ public sealed class FastBuildWindowTests(ITestOutputHelper output)
                 () => !Builder.IsActive),
             new ClickStep("fastbuild-mode-left.png", () => FastButton?._progressBar?.Slider is { NormalizedValue: >= 0.499f } && Hold.Count == 0 ? FastButton?.SceneObject : null,
                 () => true, Click: false, Before: () => Bar.Add(MathF.Round(FastButton!._progressBar!.Slider!.NormalizedValue, 3))),
+            // The click that left the mode does not bring it back: the HUD it sent off comes back, its level button
+            // fully shown again.
+            new ClickStep("fastbuild-hud-back.png", () => !Builder.IsActive && ShownLevelButtons().Any(FullyShown) ? FastButton?.SceneObject : null, () => true, Click: false),
         ];
+
+        private bool FullyShown(string name) =>
+            Runtime.Scenes.GetLoadedScene(LobbyHudTemplate.SceneName)?.Find("HudCanvas/" + name)?.GetComponent<CanvasGroup>() is not { Alpha: < 0.99f };
 
         private IEnumerable<string> ShownLevelButtons() =>
             new[] { LobbyHudTemplate.PlayButtonName, LobbyHudTemplate.BigPlayButtonName }

@@ -115,13 +115,18 @@ public sealed class FastBuildButtonView : PlatformView
 
     public void OnBuildButtonPress()
     {
-        if (_inputController is { IsBuildingModeActive: true })
+        if (_inputController is { IsBuildingModeActive: true } controller)
         {
+            controller.Exit();
             return;
         }
 
         _enableFastBuildSignal?.Dispatch();
     }
+
+    /// <summary>Whether <paramref name="pressed"/> lies on this view's build button.</summary>
+    public bool IsBuildButton(Platform.Scenes.SceneObject pressed) =>
+        _buildButton is not null && pressed.GetComponentInParent<ButtonWithAnimatorComponent>() == _buildButton;
 
     public void OnChestButtonPress()
     {

@@ -10,4 +10,7 @@ public interface IVillageFastBuildInputController
     void Lock();
 
     void Unlock();
+
+    /// <summary>Leaves the mode as a press outside the item buttons does, through the registered view.</summary>
+    void Exit();
 }

@@ -18,6 +18,14 @@ public sealed class VillageFastBuildInputController : IVillageFastBuildInputCont
 
     public void Unlock() => Set(true);
 
+    public void Exit()
+    {
+        if (_view)
+        {
+            _view!.ExitBuildingMode();
+        }
+    }
+
     private void Set(bool active)
     {
         IsBuildingModeActive = active;

@@ -4,8 +4,8 @@ using PlatformView = Tumblecrest.Platform.Composition.View;
 namespace Tumblecrest.Client.Lobby.Features.Villages.FastBuild;
 
 /// <summary>
-/// Watches the village screen while the fast build mode is on: a press on anything but an item button asks to leave
-/// the mode.
+/// Watches the village screen while the fast build mode is on: a press on anything but an item button or the fast
+/// build button asks to leave the mode.
 /// </summary>
 public sealed class VillageFastBuildView : PlatformView
 {
@@ -31,7 +31,10 @@ public sealed class VillageFastBuildView : PlatformView
             return;
         }
 
-        if (pressed.GetComponentInParent<VillageFastBuildItemView>() is not null)
+        // The fast build button leaves the mode itself, on its click: were its press to leave it here, the click
+        // that follows would find the mode off and bring it straight back.
+        if (pressed.GetComponentInParent<VillageFastBuildItemView>() is not null
+            || pressed.GetComponentInParent<FastBuildButtonView>() is { } fastBuild && fastBuild.IsBuildButton(pressed))
         {
             return;
         }

@@ -20,6 +20,11 @@ namespace Tumblecrest.Desktop.Tests;
 /// with the bet's multiplier and the counter shows the multiplied amount; the completed popup counts it into the total
 /// and the stand-in pays it once, at the factor of the mode the start paid for.
 /// </summary>
+/// <remarks>
+/// The jackpot is revealed only on a plain match of the player's swap, and the game's hints, which the bot plays, prefer
+/// the swaps that make boosters: the test swaps plain matches until the jackpot is won and leaves the rest of the level
+/// to the bot. The flight is read as it sets off, not looked for on the frames it happens to be drawn on.
+/// </remarks>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Sixth)]
 public sealed class JackpotWindowTests(ITestOutputHelper output)
@@ -49,6 +54,7 @@ public sealed class JackpotWindowTests(ITestOutputHelper output)
         Assert.True(await server.SetPlayerCountersAsync(userId, CoinsAtStart, 0));
 
         LevelBot? bot = null;
+        RewardSeeker? seeker = null;
         var jackpot = new JackpotSeen();
         var walk = new GameWalk(_window, "jackpot");
         walk.Step("lobby", w => w.HudPlay(), w => w.Click(w.HudPlay()!), "lobby.png");
@@ -56,7 +62,11 @@ public sealed class JackpotWindowTests(ITestOutputHelper output)
             w => w.Click(w.Popup!.ToggleView!.RaiseBetModeArrow!.InteractiveButton!.SceneObject), "standard.png");
         walk.Step("grand", w => w.Popup is { DemonstratorView.MultiplierText.Text: "x2" } p ? p.PlayButton!.SceneObject : null,
             w => w.Click(w.Popup!.PlayButton!.SceneObject), "grand.png");
-        walk.Step("level", w => w.Playable ? w.AnyObject : null, w => bot = new LevelBot(w.Get<LevelScene>(), seed: 7, w.Root.Runtime, answersEnds: false), "level.png");
+        walk.Step("level", w => w.Playable ? w.AnyObject : null, w =>
+        {
+            bot = new LevelBot(w.Get<LevelScene>(), seed: 7, w.Root.Runtime, answersEnds: false);
+            seeker = new RewardSeeker(w.Get<LevelScene>(), bot);
+        }, "level.png");
         walk.Step("claim", w => w.Find<BlastLevelCompletePopup_Bets>() is { IsReadyToClaim: true, ContinueButton: { } claim } ? claim.SceneObject : null, w =>
         {
             var popup = w.Find<BlastLevelCompletePopup_Bets>()!;
@@ -74,11 +84,12 @@ public sealed class JackpotWindowTests(ITestOutputHelper output)
         game.Run((root, backend) =>
         {
             walk.Watch(root, backend);
-            root.Ui.Drawn += () => Frame(walk, backend, ref bot, jackpot);
+            root.Ui.Drawn += () => Frame(walk, backend, ref seeker, ref bot, jackpot);
         });
 
         output.WriteLine("jackpot: " + jackpot);
         Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed) + "\njackpot: " + jackpot);
+        Assert.True(jackpot is { SetOff: true, Landed: true }, "jackpot: " + jackpot);
         Assert.Equal(("X2", 250L, 2), (jackpot.MultiplierText, jackpot.Amount, jackpot.Multiplier));
         Assert.Equal("500", jackpot.CounterText);
         Assert.Equal("250 2 500", walk.Seen["jackpot line"]);
@@ -89,20 +100,21 @@ public sealed class JackpotWindowTests(ITestOutputHelper output)
         Assert.All(walk.Shots.Concat(jackpot.Shots), path => Assert.True(File.Exists(path), path));
     }
 
-    // The bot's move of this frame while the level is on, kept a few moves from the end; the jackpot's flight as it
-    // goes, and its counter once it shows the amount, each caught on a screenshot.
-    private void Frame(GameWalk walk, RaylibBackend backend, ref LevelBot? bot, JackpotSeen jackpot)
+    // The move of this frame while the level is on, kept a few moves from the end: a plain match while the jackpot is
+    // still to be won, the bot's move after; the jackpot's flight screenshot and its counter once it shows the amount.
+    private void Frame(GameWalk walk, RaylibBackend backend, ref RewardSeeker? seeker, ref LevelBot? bot, JackpotSeen jackpot)
     {
         if (walk.Find<BlastLevelCompletePopup_Bets>() is not null)
         {
-            bot = null;
+            (seeker, bot) = (null, null);
             return;
         }
 
         // The flight and the counter are watched on every frame of the level, the board's cascades included.
         if (walk.Root.MainContext!.InjectionBinder.TryGetInstance(out LevelScene level) && level.Loader is { IsBlastLoaded: true })
         {
-            Watch(level, walk.Root.Runtime, backend, jackpot);
+            Hook(level, walk.Root.Runtime, jackpot);
+            Watch(level, backend, jackpot);
         }
 
         if (walk.Playable)
@@ -112,31 +124,62 @@ public sealed class JackpotWindowTests(ITestOutputHelper output)
                 playing.Holder.AddMoves(3);
             }
 
-            bot?.Step();
+            if (jackpot.Won)
+            {
+                bot?.Step();
+            }
+            else
+            {
+                seeker?.Step();
+                jackpot.Play = seeker is null ? "not played" : $"{seeker.PlainSwaps} plain swaps and {seeker.BotSteps} bot steps";
+            }
         }
     }
 
-    private void Watch(LevelScene level, Platform.Runtime.GameRuntime runtime, RaylibBackend backend, JackpotSeen jackpot)
+    // The attempt's jackpot logic, once for each attempt: when the jackpot is won it names its flight, whose first phase
+    // is set off once the flight's effect has been made and set up, and which hits the counter when it lands.
+    private static void Hook(LevelScene level, Platform.Runtime.GameRuntime runtime, JackpotSeen jackpot)
     {
-        var flight = Flight(runtime);
-        if (flight is not null && jackpot.MultiplierText is null && flight.MultiplierText is { SceneObject.ActiveSelf: true } multiplier)
+        if (level.BoardRewards.GetRewardLogic<JackpotBoardRewardLogic>() is not { } logic || ReferenceEquals(logic, jackpot.Logic))
         {
-            (jackpot.MultiplierText, jackpot.Amount, jackpot.Multiplier) = (multiplier.Text, flight.FlyDto!.Amount, flight.FlyDto.Multiplier);
-            jackpot.Shots.Add(_window.Save(backend, "jackpot-in-flight.png"));
+            return;
         }
 
-        if (jackpot.MultiplierText is not null && jackpot.CounterText is null && flight is null && Counter(level) is { } shown)
+        jackpot.Logic = logic;
+        logic.OnRewardCollected += _ =>
+        {
+            jackpot.Won = true;
+            if (logic.FlyRequest is not FlyDtoJackpot flight)
+            {
+                return;
+            }
+
+            flight.NextPhase += _ => jackpot.SetsOff(flight, Flight(runtime, flight));
+            flight.EffectHit += _ => jackpot.Landed = true;
+        };
+    }
+
+    private void Watch(LevelScene level, RaylibBackend backend, JackpotSeen jackpot)
+    {
+        // The first frame drawn after the flight set off shows it leaving the board.
+        if (jackpot.SetOff && jackpot.FlightShot is null)
+        {
+            jackpot.FlightShot = _window.Save(backend, "jackpot-in-flight.png");
+            jackpot.Shots.Add(jackpot.FlightShot);
+        }
+
+        if (jackpot.Landed && jackpot.CounterText is null && Counter(level) is { } shown)
         {
             jackpot.CounterText = shown;
             jackpot.Shots.Add(_window.Save(backend, "jackpot-counter.png"));
         }
     }
 
-    // The flight stands under the widget it flies to, outside the board's flight root.
-    private static FlyEffectJackpot? Flight(Platform.Runtime.GameRuntime runtime) =>
+    // The effect that flies the given flight; it stands under the widget it flies to, outside the board's flight root.
+    private static FlyEffectJackpot? Flight(Platform.Runtime.GameRuntime runtime, FlyDtoJackpot flight) =>
         runtime.Scenes.LoadedScenes.SelectMany(static scene => scene.RootObjects).Concat(runtime.Scenes.KeptScene.RootObjects)
             .SelectMany(static root => root.GetComponentsInChildren<FlyEffectJackpot>())
-            .FirstOrDefault(static effect => effect.SceneObject.ActiveInHierarchy && effect.FlyDto is not null);
+            .FirstOrDefault(effect => effect.SceneObject.ActiveInHierarchy && ReferenceEquals(effect.FlyDto, flight));
 
     private static string? Counter(LevelScene level) =>
         level.RewardFlags.SceneObject.GetComponentsInChildren<BoardRewardFlagItemView>()
@@ -146,16 +189,37 @@ public sealed class JackpotWindowTests(ITestOutputHelper output)
 
     private sealed class JackpotSeen
     {
-        public string? MultiplierText { get; set; }
+        public JackpotBoardRewardLogic? Logic { get; set; }
 
-        public long Amount { get; set; }
+        public bool Won { get; set; }
 
-        public int Multiplier { get; set; }
+        public bool SetOff { get; private set; }
+
+        public bool Landed { get; set; }
+
+        /// <summary>The multiplier the flight shows; none while it shows none.</summary>
+        public string? MultiplierText { get; private set; }
+
+        public long Amount { get; private set; }
+
+        public int Multiplier { get; private set; }
 
         public string? CounterText { get; set; }
 
+        public string? FlightShot { get; set; }
+
+        public string Play { get; set; } = "not played";
+
         public List<string> Shots { get; } = [];
 
-        public override string ToString() => $"flight {MultiplierText} {Amount}x{Multiplier}, counter {CounterText}";
+        public void SetsOff(FlyDtoJackpot flight, FlyEffectJackpot? effect)
+        {
+            SetOff = true;
+            MultiplierText = effect?.MultiplierText is { SceneObject.ActiveSelf: true } multiplier ? multiplier.Text : null;
+            (Amount, Multiplier) = (flight.Amount, flight.Multiplier);
+        }
+
+        public override string ToString() =>
+            $"won {Won}, flight {(SetOff ? "set off" : "none")} {MultiplierText} {Amount}x{Multiplier}, landed {Landed}, counter {CounterText}; {Play}";
     }
 }

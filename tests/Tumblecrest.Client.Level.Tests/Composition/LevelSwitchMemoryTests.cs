@@ -32,9 +32,8 @@ public sealed class LevelSwitchMemoryTests
         GC.Collect();
 
         // The boards of the levels before the one in play, all but the last, which the level's own services may still
-        // name. The engine's shape tests keep a scratch grid per size, which names the tiles of the last shape tested
-        // until the next test of that size: a few boards at most, however many levels were played.
-        Assert.InRange(boards.Take(Switches - 1).Count(board => board.IsAlive), 0, 2);
+        // name: nothing the engine keeps between levels (its scratch grids, the threads' finders) names a tile of any.
+        Assert.DoesNotContain(boards.Take(Switches - 1), board => board.IsAlive);
     }
 
     private static bool Playable(LevelScene level) => level.Loader is { IsBlastLoaded: true, IsLoadingInProgress: false } && level.IsPlayable;

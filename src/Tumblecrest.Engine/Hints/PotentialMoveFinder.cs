@@ -101,10 +101,19 @@ public class PotentialMoveFinder
     public IReadOnlyList<Tile> TilesOfLastSearch => _allTiles;
 
     /// <summary>
-    /// Lets go of <see cref="TilesOfLastSearch"/>, for a finder kept past the board it searched when no caller
-    /// reads them.
+    /// Lets go of the board the last search read, for a finder kept past it: <see cref="TilesOfLastSearch"/> and
+    /// the reused moves are emptied.
     /// </summary>
-    internal void ForgetTilesOfLastSearch() => _allTiles.Clear();
+    public void ForgetLastSearch()
+    {
+        _allTiles.Clear();
+        _reusedMoves.Clear();
+        int touched = System.Math.Min(_movePool.Count, System.Math.Max(_movesTouched, _movesHandedOut));
+        for (int i = 0; i < touched; i++)
+            _movePool[i].Reset();
+        _movesHandedOut = 0;
+        _movesTouched = 0;
+    }
 
     /// <returns>A new list of new moves, which the caller may keep.</returns>
     public List<PotentialMove> GetPotentialMoves(Field field)

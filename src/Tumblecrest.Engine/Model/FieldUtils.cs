@@ -27,7 +27,7 @@ public static class FieldUtils
     {
         var finder = PotentialMoveFinder;
         var moves = finder.GetPotentialMoves(field);
-        finder.ForgetTilesOfLastSearch();
+        finder.ForgetLastSearch();
         return moves;
     }
 

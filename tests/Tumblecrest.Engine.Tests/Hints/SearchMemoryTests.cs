@@ -24,6 +24,12 @@ public class SearchMemoryTests
         ["a kept debug finder"] = (earlier, later) => Twice(new PotentialMoveFinder(true), (finder, field) => finder.GetPotentialMovesReused(field), earlier, later),
         ["a kept finder searching cell by cell"] = (earlier, later) =>
             Twice(new PotentialMoveFinder(false) { SearchesCellByCell = true }, (finder, field) => finder.GetPotentialMovesReused(field), earlier, later),
+        ["a kept finder told to forget its last search"] = (earlier, _) =>
+        {
+            var kept = Twice(new PotentialMoveFinder(false), (finder, field) => finder.GetPotentialMovesReused(field), earlier.SkipLast(1), earlier.Last());
+            kept.ForgetLastSearch();
+            return kept;
+        },
         ["the thread's finder"] = (earlier, _) => Each(earlier, field => FieldUtils.GetPotentialMoves(field)),
         ["the booster shape test"] = (earlier, _) => EachColour(earlier, tiles => CombinationMathHelper.GetBoosterFromCombo(tiles, new List<Tile>())),
         ["the shape test"] = (earlier, _) => EachColour(earlier, tiles => CombinationMathHelper.FormsShape(tiles)),

@@ -32,11 +32,10 @@ public sealed class LevelSwitchMemoryTests
         GC.Collect();
 
         // The boards of the levels before the one in play, all but the last, which the level's own services may still
-        // name. Nothing the engine keeps between searches names any of them (its own tests hold that to none); on a
-        // loaded machine one earlier board, a different one each time, is now and then still named when the collector
-        // runs, so one is allowed: a level's board that stays for good shows as one more every level played.
+        // name. Nothing kept from level to level (the engine's search scratch, the hint service's moves and outline
+        // board) names any of them, whichever levels happened to search for moves or hints.
         int[] alive = [.. Enumerable.Range(0, Switches - 1).Where(switched => boards[switched].IsAlive)];
-        Assert.True(alive.Length <= 1, $"the boards of these switches are still alive: {string.Join(", ", alive)}");
+        Assert.True(alive.Length == 0, $"the boards of these switches are still alive: {string.Join(", ", alive)}");
     }
 
     private static bool Playable(LevelScene level) => level.Loader is { IsBlastLoaded: true, IsLoadingInProgress: false } && level.IsPlayable;

@@ -104,6 +104,7 @@ public sealed class HintService : IHintService
         ArgumentNullException.ThrowIfNull(field);
         ArgumentNullException.ThrowIfNull(coreEvents);
         Unsubscribe();
+        ForgetBoard(field);
         int level = _levels.CurrentLevelIndex;
         if (Config.AreHintsDisabled(level))
         {
@@ -217,6 +218,17 @@ public sealed class HintService : IHintService
         ShowHintCounter = 0;
         _timer?.Unlock();
         RestartTimer();
+    }
+
+    // The service outlives its levels: nothing of the board before (its moves, the finder's tiles, the outline's
+    // board) may stay named once the next one is given, whether or not that level has hints.
+    private void ForgetBoard(Field field)
+    {
+        _field = null;
+        _moves = null;
+        _movesField = null;
+        _finder.ForgetLastSearch();
+        _outline.UpdateField(field);
     }
 
     // Something happened on the board or to the player; the next hint searches again, whatever the slots say.

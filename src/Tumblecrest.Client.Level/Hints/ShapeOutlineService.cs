@@ -11,7 +11,23 @@ public sealed class ShapeOutlineService(ShapeOutlineViewController viewControlle
     private readonly ShapeOutline[] _outlines = CreateOutlines();
     private Field? _field;
 
-    public void UpdateField(Field field) => _field = field ?? throw new ArgumentNullException(nameof(field));
+    /// <summary>The board the next outlines are drawn on; a new board empties the outlines drawn on the one before.</summary>
+    public void UpdateField(Field field)
+    {
+        ArgumentNullException.ThrowIfNull(field);
+        if (ReferenceEquals(field, _field))
+        {
+            return;
+        }
+
+        // The service outlives its levels; an outline's edges name the slots, and so the board, they were drawn on.
+        foreach (var outline in _outlines)
+        {
+            outline.Edges.Clear();
+        }
+
+        _field = field;
+    }
 
     public void Show(List<Tile> tiles, ShapeOutlineViewGroup group)
     {

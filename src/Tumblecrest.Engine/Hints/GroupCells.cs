@@ -63,6 +63,9 @@ internal sealed class GroupCells
         }
     }
 
+    /// <summary>Lets go of the board's tiles once its searches are done; the next fill reads a board again.</summary>
+    public void Clear() => Array.Clear(_tiles);
+
     /// <summary>The eight-way group of uncovered tiles of the type, appended as the board's search appends it.</summary>
     public void Group(int type, int x, int y, List<Tile> tiles)
     {

@@ -82,6 +82,10 @@ public class PotentialMoveFinder
     private bool _reusing;
     private int _movesHandedOut;
 
+    // How many moves at the head of the pool may still name tiles: those handed out, and the one taken last but
+    // not kept.
+    private int _movesTouched;
+
     public PotentialMoveFinder(bool isDebug) => _isDebug = isDebug;
 
     /// <summary>
@@ -95,6 +99,21 @@ public class PotentialMoveFinder
     /// the finder's own list, refilled by its next search.
     /// </summary>
     public IReadOnlyList<Tile> TilesOfLastSearch => _allTiles;
+
+    /// <summary>
+    /// Lets go of the board the last search read, for a finder kept past it: <see cref="TilesOfLastSearch"/> and
+    /// the reused moves are emptied.
+    /// </summary>
+    public void ForgetLastSearch()
+    {
+        _allTiles.Clear();
+        _reusedMoves.Clear();
+        int touched = System.Math.Min(_movePool.Count, System.Math.Max(_movesTouched, _movesHandedOut));
+        for (int i = 0; i < touched; i++)
+            _movePool[i].Reset();
+        _movesHandedOut = 0;
+        _movesTouched = 0;
+    }
 
     /// <returns>A new list of new moves, which the caller may keep.</returns>
     public List<PotentialMove> GetPotentialMoves(Field field)
@@ -126,6 +145,41 @@ public class PotentialMoveFinder
         FindPotentialMoves(field, moves);
         FilterPotentialMoves(moves);
         SortPotentialMoves(moves);
+        ForgetScratch();
+    }
+
+    // A finder outlives the boards it searches (a level's hint service, a thread's own): between searches it names
+    // no tile but those callers read, the board's tiles of the last search and the moves handed out. Emptying the
+    // working sets here costs a pass over arrays the search has just filled; a board kept alive costs far more.
+    private void ForgetScratch()
+    {
+        _flaggedTiles.Clear();
+        System.Array.Clear(_candidates);
+        _neighbours.Clear();
+        _group.Clear();
+        _cluster.Clear();
+        _clusterMoves.Clear();
+        _comboTiles.Clear();
+        _destinationScratch.Neighbours.Clear();
+        _cells.Clear();
+        foreach (var grid in _clusterGrids.Values)
+            System.Array.Clear(grid);
+        foreach (var grid in _placedGrids.Values)
+            System.Array.Clear(grid);
+        ResetMovesNotHandedOut();
+    }
+
+    // The pool's moves past those handed out keep the tiles of the search that last filled them until they are
+    // taken again, which a later search of fewer moves never does.
+    private void ResetMovesNotHandedOut()
+    {
+        if (!_reusing)
+            return;
+
+        int touched = System.Math.Max(_movesTouched, System.Math.Min(_movesHandedOut + 1, _movePool.Count));
+        for (int i = _movesHandedOut; i < touched; i++)
+            _movePool[i].Reset();
+        _movesTouched = _movesHandedOut;
     }
 
     private static void FilterPotentialMoves(List<PotentialMove> moves)

@@ -12,7 +12,8 @@ namespace Tumblecrest.Engine.Matching;
 public static class CombinationMathHelper
 {
     // The group arrays of the shape tests, which read them within the call only: one per size and thread, as
-    // boards played side by side on several threads test shapes at once.
+    // boards played side by side on several threads test shapes at once. Each test empties its array on the way
+    // out, so that a kept array names no tile of a board played before.
     [ThreadStatic]
     private static Dictionary<(int Width, int Height), Tile?[,]>? _groupGridsOnThread;
 
@@ -40,11 +41,13 @@ public static class CombinationMathHelper
             return null;
 
         var group = TileListTo2dArray(tiles, GroupGrids);
-        return TryFamily(CombinationsSettings.GetColorBlastersConfig(), group, tilesLimit, TileType.COLOR_BLASTER, tilesInCombo)
+        int? booster = TryFamily(CombinationsSettings.GetColorBlastersConfig(), group, tilesLimit, TileType.COLOR_BLASTER, tilesInCombo)
             ?? TryFamily(CombinationsSettings.GetBombsConfig(), group, tilesLimit, TileType.BOMB, tilesInCombo)
             ?? TryFamily(CombinationsSettings.GetVerticalRocketsConfig(), group, tilesLimit, TileType.HORIZONTAL_ROCKET, tilesInCombo)
             ?? TryFamily(CombinationsSettings.GetHorizontalRocketsConfig(), group, tilesLimit, TileType.VERTICAL_ROCKET, tilesInCombo)
             ?? TryFamily(CombinationsSettings.GetGrenadeConfig(), group, tilesLimit, TileType.GRENADE, tilesInCombo);
+        Array.Clear(group);
+        return booster;
     }
 
     /// <summary>
@@ -61,11 +64,13 @@ public static class CombinationMathHelper
 
         var group = TileListTo2dArray(tiles, GroupGrids);
         int limit = tiles.Count;
-        return Holds(CombinationsSettings.GetColorBlastersConfig(), group, limit)
+        bool holds = Holds(CombinationsSettings.GetColorBlastersConfig(), group, limit)
             || Holds(CombinationsSettings.GetBombsConfig(), group, limit)
             || Holds(CombinationsSettings.GetVerticalRocketsConfig(), group, limit)
             || Holds(CombinationsSettings.GetHorizontalRocketsConfig(), group, limit)
             || Holds(CombinationsSettings.GetGrenadeConfig(), group, limit);
+        Array.Clear(group);
+        return holds;
     }
 
     private static bool HoldsLine(List<Tile> tiles)
@@ -75,13 +80,18 @@ public static class CombinationMathHelper
             return false;
 
         var group = TileListTo2dArray(tiles, GroupGrids);
+        bool holds = false;
         foreach (var line in lines)
         {
             if (HasMatchingWindow(line.Combination, group, line.CombinationBitMask) && FindWindow(line.Combination, group, line.CombinationBitMask, out _, out _))
-                return true;
+            {
+                holds = true;
+                break;
+            }
         }
 
-        return false;
+        Array.Clear(group);
+        return holds;
     }
 
     private static bool Holds(ImmutableArray<CombinationConfig> family, Tile?[,] group, int tilesLimit)
@@ -114,16 +124,19 @@ public static class CombinationMathHelper
             return false;
 
         var group = TileListTo2dArray(tiles, GroupGrids);
+        bool matches = false;
         foreach (var line in lines)
         {
             if (HasMatchingWindow(line.Combination, group, line.CombinationBitMask)
                 && Search(line.Combination, group, line.CombinationBitMask, tilesInCombo, null))
             {
-                return true;
+                matches = true;
+                break;
             }
         }
 
-        return false;
+        Array.Clear(group);
+        return matches;
     }
 
     public static Tile?[,] TileListTo2dArray(List<Tile> tiles) => TileListTo2dArray(tiles, null);

@@ -22,7 +22,14 @@ public static class FieldUtils
     /// <summary>Up, right, down, left; a new list on every read, so callers may change it.</summary>
     public static List<Position> Directions => new() { Position.Up, Position.Right, Position.Down, Position.Left };
 
-    public static List<PotentialMove> GetPotentialMoves(Field field) => PotentialMoveFinder.GetPotentialMoves(field);
+    /// <returns>A new list of new moves; the thread's finder keeps no tile of the board past the call.</returns>
+    public static List<PotentialMove> GetPotentialMoves(Field field)
+    {
+        var finder = PotentialMoveFinder;
+        var moves = finder.GetPotentialMoves(field);
+        finder.ForgetLastSearch();
+        return moves;
+    }
 
     /// <summary>
     /// Plans the exchanges that give every target but the last the colour <paramref name="typeForCombo"/> and the

@@ -32,9 +32,10 @@ public sealed class LevelSwitchMemoryTests
         GC.Collect();
 
         // The boards of the levels before the one in play, all but the last, which the level's own services may still
-        // name. The engine's shape tests keep a scratch grid per size, which names the tiles of the last shape tested
-        // until the next test of that size: a few boards at most, however many levels were played.
-        Assert.InRange(boards.Take(Switches - 1).Count(board => board.IsAlive), 0, 2);
+        // name. Nothing kept from level to level (the engine's search scratch, the hint service's moves and outline
+        // board) names any of them, whichever levels happened to search for moves or hints.
+        int[] alive = [.. Enumerable.Range(0, Switches - 1).Where(switched => boards[switched].IsAlive)];
+        Assert.True(alive.Length == 0, $"the boards of these switches are still alive: {string.Join(", ", alive)}");
     }
 
     private static bool Playable(LevelScene level) => level.Loader is { IsBlastLoaded: true, IsLoadingInProgress: false } && level.IsPlayable;

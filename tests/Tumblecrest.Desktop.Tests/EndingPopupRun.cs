@@ -57,7 +57,9 @@ internal sealed record EndingPopupRun(int ExitCode, string Shown, IReadOnlyColle
 
                 if (clicks > 5 || clock.Elapsed > RunLimit)
                 {
-                    failures.Add("the game did not quit: " + (shown is null ? "no popup came up" : clicks + " clicks on its button") + " | " + string.Join(" | ", window.Log));
+                    window.Save(backend, "not-quit-" + shotName);
+                    failures.Add("the game did not quit: " + (shown is null ? "no popup came up" : clicks + " clicks on its button") + "; " + InputState(root.Runtime, quit)
+                        + " | " + string.Join(" | ", window.Log));
                     backend.RequestQuit();
                 }
             };
@@ -66,6 +68,43 @@ internal sealed record EndingPopupRun(int ExitCode, string Shown, IReadOnlyColle
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         Assert.True(shown is not null, "no popup came up");
         return new EndingPopupRun(exitCode, shown!, popups);
+    }
+
+    // What stood between a click and the button: the input locks, the event systems and what the pointer was over.
+    private static string InputState(Platform.Runtime.GameRuntime runtime, Client.Core.Visuals.AnimatedButtons.BaseButtonWithAnimator? quit)
+    {
+        var input = Client.Core.Popups.InputBlockService.Instance;
+        var parts = new List<string> { "input locks [" + string.Join(' ', input?.Locks ?? []) + "], locked " + input?.IsInputLocked };
+        foreach (var scene in runtime.Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                foreach (var events in root.GetComponentsInChildren<Platform.UI.EventSystem>(includeInactive: true))
+                {
+                    parts.Add("event system in " + scene.Name + (events.Enabled ? " on" : " off") + (events.SceneObject.ActiveInHierarchy ? "" : " inactive")
+                        + ", pointer at " + events.Pointer.Position + " over " + Path(events.Pointer.Hovered) + ", top target " + Path(events.Pointer.CurrentRaycast.Graphic?.SceneObject));
+                }
+            }
+        }
+
+        if (quit is not null)
+        {
+            parts.Add("button " + Path(quit.SceneObject) + " at " + quit.SceneObject.Rect() + ", interactable " + quit.IsInteractable());
+        }
+
+        return string.Join("; ", parts);
+    }
+
+    private static string Path(Platform.Scenes.SceneObject? sceneObject)
+    {
+        var names = new List<string>();
+        for (var at = sceneObject; at is not null; at = at.Parent)
+        {
+            names.Add(at.Name);
+        }
+
+        names.Reverse();
+        return names.Count == 0 ? "nothing" : string.Join('/', names);
     }
 
     /// <summary>Every shown text of the popup the object stands on.</summary>

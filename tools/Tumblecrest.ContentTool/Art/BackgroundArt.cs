@@ -67,7 +67,7 @@ public static class BackgroundArt
 
     private static void Stars(SKCanvas canvas)
     {
-        var random = new Sequence(7);
+        var random = new ScatterSequence(7);
         using var paint = Painter.Fill(SKColors.White);
         for (int i = 0; i < 70; i++)
         {
@@ -87,7 +87,7 @@ public static class BackgroundArt
     // Out-of-focus lights drifting in the sky, strongest towards the sides where the board does not cover them.
     private static void Bokeh(SKCanvas canvas)
     {
-        var random = new Sequence(21);
+        var random = new ScatterSequence(21);
         SKColor[] tints = [new(0xB8, 0x9C, 0xFF), new(0x8C, 0xC8, 0xFF), new(0xFF, 0xB4, 0xE6), new(0xE6, 0xD8, 0xFF)];
         using var paint = Painter.Fill(SKColors.White);
         using var rim = Painter.Stroke(SKColors.White, 1.5f);
@@ -169,19 +169,5 @@ public static class BackgroundArt
             [new SKColor(0x10, 0x08, 0x28, 0), new SKColor(0x10, 0x08, 0x28, 40), new SKColor(0x10, 0x08, 0x28, 150)],
             [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
         canvas.DrawRect(0, 0, Width, Height, paint);
-    }
-
-    /// <summary>A small fixed pseudo-random sequence, so the scattered lights land in the same places on every build.</summary>
-    private sealed class Sequence(uint seed)
-    {
-        private uint _state = seed * 2654435761u + 1u;
-
-        public float Next(float low, float high)
-        {
-            _state ^= _state << 13;
-            _state ^= _state >> 17;
-            _state ^= _state << 5;
-            return low + (high - low) * (_state / (float)uint.MaxValue);
-        }
     }
 }

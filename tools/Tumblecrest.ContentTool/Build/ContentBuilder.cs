@@ -44,6 +44,7 @@ public static class ContentBuilder
         files.AddRange(LobbyScreensArt.Build());
         files.AddRange(PromotionPackages.Build());
         files.AddRange(DivePackages.Build());
+        files.AddRange(LeaguePackages.Build());
         files.AddRange(VillagePackages.Build());
         files.AddRange(CardPackages.Build(kit));
         files.AddRange(PlayerPictureArt.Build());

@@ -57,7 +57,7 @@ public sealed class AssetStoreContentHost(AssetStore store) : IContentPackageHos
 
     public TAsset? LoadAsset<TAsset>(ContentPackage package, string assetName) where TAsset : class
     {
-        if (!package.TryGetAsset(assetName, out _))
+        if (!package.TryGetAsset(assetName, out var listed))
         {
             return null;
         }
@@ -65,7 +65,7 @@ public sealed class AssetStoreContentHost(AssetStore store) : IContentPackageHos
         TAsset? asset;
         try
         {
-            asset = _store.Acquire<TAsset>(assetName);
+            asset = typeof(TAsset) == typeof(Sprite) ? WholePicture(listed, assetName) as TAsset : _store.Acquire<TAsset>(assetName);
         }
         catch (NotSupportedException exception)
         {
@@ -88,4 +88,8 @@ public sealed class AssetStoreContentHost(AssetStore store) : IContentPackageHos
     }
 
     public Task UnloadUnusedAssets() => Task.CompletedTask;
+
+    // A package's picture is handed out as a sprite of the whole texture; its other assets are no sprite.
+    private Sprite? WholePicture(ManifestAsset listed, string assetName) =>
+        listed.Kind == AssetKind.Texture && _store.Acquire<Texture>(assetName) is { } texture ? Sprite.WholeTexture(texture) : null;
 }

@@ -2,6 +2,7 @@ using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
@@ -17,6 +18,7 @@ using Tumblecrest.Client.Lobby.Features.EndGameTournament.State;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Models;
 using Tumblecrest.Client.Lobby.Tests.Features.Cards;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;
+using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Runtime;
 
@@ -251,6 +253,12 @@ internal sealed class EgtBench : IEgtServerService, IEgtAssetsProvider, IDisposa
     public Task ReleaseAssets() => Task.CompletedTask;
 
     public string GetAssetKey(string assetName) => assetName;
+
+    public IResourcesContext<Sprite>? GetBlastBgSprite() => null;
+
+    public void Release(IResourcesContext<Sprite>? context)
+    {
+    }
 
     public void Dispose()
     {

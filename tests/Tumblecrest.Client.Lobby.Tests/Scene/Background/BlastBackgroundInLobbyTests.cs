@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Level.Hud.Background;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Scene;
 using Tumblecrest.Client.Lobby.Scene.Background;
@@ -15,7 +16,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Scene.Background;
 public sealed class BlastBackgroundInLobbyTests
 {
     [Fact]
-    public void The_loader_switches_the_lobbys_level_background_on_and_off_with_the_levels_picture_once_a_level_gave_one()
+    public void The_loader_switches_the_lobbys_level_background_on_and_off_with_the_picture_of_the_source_bound_at_the_time()
     {
         using var host = new HeadlessHost();
         var main = LobbyRoot.Start(host.Root);
@@ -27,10 +28,10 @@ public sealed class BlastBackgroundInLobbyTests
         var view = host.Runtime.Scenes.GetLoadedScene(LobbyScene.Name)!.FindComponent<BlastBackgroundInLobbyView>()!;
         Assert.False(view.Background!.ActiveSelf);
 
-        // Before any level scene handed the lobby its background source, the place shows without a picture.
+        // The lobby's own source, before any level scene: outside the league, the ordinary level background.
         host.Runtime.RunOnMainThread(() => signal.Dispatch(true));
         Assert.True(view.Background.ActiveSelf);
-        Assert.Null(view.Picture!.Sprite);
+        Assert.Equal(ShellLevelBackground.PicturePath, view.Picture!.Sprite?.Texture.Name);
 
         var picture = new Sprite("level", new Texture("level", default, 8, 8), new RectF(0f, 0f, 8f, 8f), new(0.5f, 0.5f), default);
         main.InjectionBinder.Bind<IBlastLevelBackground>().ToValue(new Background(picture), inject: false);

@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Data;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Models;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
 
 namespace Tumblecrest.Client.Lobby.Features.EndGameTournament.Assets;
@@ -11,11 +12,16 @@ namespace Tumblecrest.Client.Lobby.Features.EndGameTournament.Assets;
 /// <summary>
 /// Registers the league's themed packages with the content cache, waits until they are on the device and checks that
 /// the configuration names every asset the feature uses (the large buttons only with the fast-build lobby). A package
-/// that does not arrive in time is logged and the check answers on what the configuration names.
+/// that does not arrive in time is logged and the check answers on what the configuration names. The level
+/// background's picture is loaded with the packages and held from then on, so a league level shows it from its first
+/// frame; the release lets it go.
 /// </summary>
-public sealed class EgtAssetsProvider(GameRuntime runtime, EgtValidator validator, Func<IBundleContentCache?> content, Func<IBundleUrlCache?> cached, Func<bool> fastBuild)
+public sealed class EgtAssetsProvider(GameRuntime runtime, EgtValidator validator, Func<IBundleContentCache?> content, Func<IBundleUrlCache?> cached, Func<bool> fastBuild,
+    Func<IApplicationBundleManager?>? bundles = null)
     : IEgtAssetsProvider, IBlastThemeProvider
 {
+    public const string LevelBackgroundNotLoaded = "[EGT] the league's level background did not load:";
+
     public const string ErrorWhileLoadingAssets = "[EGT] Error while loading assets from server:";
 
     /// <summary>How long a load waits for its packages before it goes on without them, in seconds of play.</summary>
@@ -23,6 +29,9 @@ public sealed class EgtAssetsProvider(GameRuntime runtime, EgtValidator validato
 
     private readonly HashSet<string> _fetched = new(StringComparer.Ordinal);
     private ITournamentConfig? _configuration;
+
+    // The one hold the load keeps on the level background's picture, whatever the number of frames it waits.
+    private IResourcesContext<Sprite>? _levelBackground;
 
     public bool IsLoading { get; private set; }
 
@@ -61,6 +70,9 @@ public sealed class EgtAssetsProvider(GameRuntime runtime, EgtValidator validato
         try
         {
             await Download(configuration, table);
+
+            // Also after a slow download: the picture may still come, and its own load says when it will not.
+            await HoldLevelBackground(configuration);
         }
         finally
         {
@@ -76,10 +88,31 @@ public sealed class EgtAssetsProvider(GameRuntime runtime, EgtValidator validato
     {
     }
 
-    public Task ReleaseAssets()
+    public async Task ReleaseAssets()
     {
         _fetched.Clear();
-        return Task.CompletedTask;
+        if (_levelBackground is null)
+        {
+            return;
+        }
+
+        Release(_levelBackground);
+        _levelBackground = null;
+        if (Sprites() is { } sprites)
+        {
+            await sprites.TryUnloadAssets(true);
+        }
+    }
+
+    public IResourcesContext<Sprite>? GetBlastBgSprite() =>
+        GetAssetKey(EgtAssetKeys.BlastLevelBg) is { Length: > 0 } key && Sprites() is { } sprites ? sprites.GetAssetContext(key) : null;
+
+    public void Release(IResourcesContext<Sprite>? context)
+    {
+        if (context is not null)
+        {
+            Sprites()?.ReleaseAsset(context);
+        }
     }
 
     public string GetAssetKey(string assetName) =>
@@ -138,4 +171,43 @@ public sealed class EgtAssetsProvider(GameRuntime runtime, EgtValidator validato
 
         _fetched.UnionWith(keys);
     }
+
+    private async Task HoldLevelBackground(ITournamentConfig configuration)
+    {
+        string key = GetAssetKey(EgtAssetKeys.BlastLevelBg);
+        if (_levelBackground is { } held)
+        {
+            if (string.Equals(held.AssetKey, key, StringComparison.OrdinalIgnoreCase))
+            {
+                return;
+            }
+
+            Release(held);
+            _levelBackground = null;
+        }
+
+        if (GetBlastBgSprite() is not { } context)
+        {
+            return;
+        }
+
+        _levelBackground = context;
+        double giveUp = runtime.Time.Time + DownloadPatienceSeconds;
+        while (context.IsLoading && !context.IsLoaded.Value)
+        {
+            if (runtime.IsQuitting || runtime.Time.Time > giveUp)
+            {
+                break;
+            }
+
+            await runtime.NextFrame();
+        }
+
+        if (!context.IsLoaded.Value)
+        {
+            Logger.LogError(LevelBackgroundNotLoaded + " " + configuration.TournamentId + ": " + key + "; league levels show the ordinary background", ReportLogTag.Global);
+        }
+    }
+
+    private IGenericResourcesManager<Sprite>? Sprites() => bundles?.Invoke()?.GetResourcesManager<Sprite>();
 }

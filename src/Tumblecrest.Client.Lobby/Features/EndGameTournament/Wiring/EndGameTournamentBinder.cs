@@ -11,6 +11,8 @@ using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Completion;
 using Tumblecrest.Client.Level.Flights.Features;
+using Tumblecrest.Client.Level.Hud.Background;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Analytics;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Assets;
@@ -120,8 +122,9 @@ public sealed class EndGameTournamentBinder(InjectionBinder injection, CommandBi
         Value<ILeaderboardTournamentPoints>(new EgtLeaderboardPoints(state, data));
         var validator = new EgtValidator();
         Value(validator);
-        var assets = new EgtAssetsProvider(runtime, validator, Find<IBundleContentCache>, Find<IBundleUrlCache>, static () => false);
+        var assets = new EgtAssetsProvider(runtime, validator, Find<IBundleContentCache>, Find<IBundleUrlCache>, static () => false, Find<IApplicationBundleManager>);
         Value<IEgtAssetsProvider>(assets, cross: true);
+        BindLevelBackground(state, assets);
 
         var observer = new EgtEventsObserver(Signals);
         Value(observer);
@@ -172,6 +175,19 @@ public sealed class EndGameTournamentBinder(InjectionBinder injection, CommandBi
         _sequence = new EgtFinalSequence(_lifecycle);
         Value<IEgtFinalizer>(new EgtFinalizer(_lifecycle, _sequence), cross: true);
         Value<IEgtGracePeriodHandler>(new EgtGracePeriodHandler(_lifecycle));
+    }
+
+    // The level scene and the lobby's loading view take the picture behind the board from here: the league's during
+    // the league, else the ordinary one, which stands for the villages' own until they carry one.
+    private void BindLevelBackground(EgtStateService state, EgtAssetsProvider assets)
+    {
+        if (injection.HasBinding<IBlastLevelBackground>())
+        {
+            return;
+        }
+
+        IBlastLevelBackground ordinary = store is null ? new BlastLevelBackgroundMock(static _ => null) : new ShellLevelBackground(store);
+        Value<IBlastLevelBackground>(new EgtBlastLevelBackground(ordinary, state, assets), cross: true);
     }
 
     private void BindInitialisation()

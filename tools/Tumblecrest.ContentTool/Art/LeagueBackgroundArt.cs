@@ -5,10 +5,10 @@ namespace Tumblecrest.ContentTool.Art;
 
 /// <summary>
 /// The picture behind the board in a league level: a royal night arena, deep blue over a warm gold floor, with
-/// spotlight beams sweeping up from both corners, gold pennants hung along the top under the league's crest, and the
-/// crowd's lights twinkling low in the stands. One design screen in size and opaque, like the ordinary level
-/// background; the middle band, where the board stands, stays dark and calm so the tiles read over it, and the
-/// blue and gold tell a league level from an ordinary one at a glance.
+/// spotlight beams sweeping up from both corners, gold pennants hung just under the level's top panel, and the
+/// league's crest over the stands below the board, where the crowd's lights twinkle. One design screen in size and
+/// opaque, like the ordinary level background; the middle band, where the board stands, stays dark and calm so the
+/// tiles read over it, and the blue and gold tell a league level from an ordinary one at a glance.
 /// </summary>
 public static class LeagueBackgroundArt
 {
@@ -133,7 +133,11 @@ public static class LeagueBackgroundArt
     // The league's crest above the board: a shield with a crown between two laurel branches, softly lit.
     private static void Crest(SKCanvas canvas)
     {
-        const float cx = Width / 2f, cy = 118f;
+        // Drawn about its own centre, then placed over the stands between the board and the bottom panel.
+        const float cx = 0f, cy = 0f;
+        canvas.Save();
+        canvas.Translate(Width / 2f, 758f);
+        canvas.Scale(0.72f);
         using var halo = new SKPaint { IsDither = true };
         halo.Shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), 150,
             [Gold.WithAlpha(90), Royal.WithAlpha(40), Royal.WithAlpha(0)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
@@ -172,6 +176,8 @@ public static class LeagueBackgroundArt
         {
             canvas.DrawCircle(x, x == cx ? cy - 30 : cy - 20, 4, tips);
         }
+
+        canvas.Restore();
     }
 
     // A branch of laurel leaves curving up one side of the crest; side -1 is the left.
@@ -203,34 +209,36 @@ public static class LeagueBackgroundArt
         }
     }
 
-    // A garland of pennants across the top, gold and royal purple, hanging from a cord that sags between its ends.
+    // A garland of pennants across the top, gold and royal purple, hanging from a cord that sags between its ends,
+    // low enough to show under the level's top panel.
     private static void Pennants(SKCanvas canvas)
     {
+        const float top = 146f, sagTo = 196f;
         using var cord = Painter.Stroke(new SKColor(0xE8, 0xD8, 0xB0, 200), 2f);
         foreach (float sag in new[] { 0f, 1f })
         {
             float left = sag == 0 ? -10 : Width / 2f + 70, right = sag == 0 ? Width / 2f - 70 : Width + 10;
             using var line = new SKPath();
-            line.MoveTo(left, 18);
-            line.QuadTo((left + right) / 2, 70, right, 18);
+            line.MoveTo(left, top);
+            line.QuadTo((left + right) / 2, sagTo, right, top);
             canvas.DrawPath(line, cord);
             for (int i = 0; i < 5; i++)
             {
                 float t = (i + 0.5f) / 5f;
                 float u = 1 - t;
                 float x = u * u * left + 2 * u * t * ((left + right) / 2) + t * t * right;
-                float y = u * u * 18 + 2 * u * t * 70 + t * t * 18;
-                Pennant(canvas, x, y, (i + (int)sag) % 2 == 0 ? Gold : Royal);
+                float y = u * u * top + 2 * u * t * sagTo + t * t * top;
+                Pennant(canvas, x, y, (i + (int)sag) % 2 == 0 ? Gold : Royal, 0.8f);
             }
         }
     }
 
-    private static void Pennant(SKCanvas canvas, float x, float y, SKColor colour)
+    private static void Pennant(SKCanvas canvas, float x, float y, SKColor colour, float scale)
     {
         using var flag = new SKPath();
-        flag.MoveTo(x - 15, y);
-        flag.LineTo(x + 15, y);
-        flag.LineTo(x, y + 38);
+        flag.MoveTo(x - (15 * scale), y);
+        flag.LineTo(x + (15 * scale), y);
+        flag.LineTo(x, y + (38 * scale));
         flag.Close();
         Painter.Shadow(canvas, flag, 3, 3, 90);
         Painter.Vertical(canvas, flag, Painter.Lighten(colour, 0.2f), Painter.Darken(colour, 0.25f));

@@ -162,12 +162,18 @@ public static class BackgroundArt
     }
 
     // Darker edges and a gentle shade in the middle band, where the board stands, keep the eye on the tiles.
-    private static void Vignette(SKCanvas canvas)
+    private static void Vignette(SKCanvas canvas) => Vignette(canvas, 0.48f, 0.72f, new SKColor(0x10, 0x08, 0x28), 0, 40, 150);
+
+    /// <summary>
+    /// A design screen's shade: a tint that deepens from the middle band outwards, centred at a fraction of the height,
+    /// reaching its edge at another fraction of it, with its strength at the centre, at six tenths out and at the edge.
+    /// </summary>
+    public static void Vignette(SKCanvas canvas, float centre, float reach, SKColor tint, byte inner, byte middle, byte outer)
     {
+        ArgumentNullException.ThrowIfNull(canvas);
         using var paint = new SKPaint { IsDither = true };
-        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(Width / 2f, Height * 0.48f), Height * 0.72f,
-            [new SKColor(0x10, 0x08, 0x28, 0), new SKColor(0x10, 0x08, 0x28, 40), new SKColor(0x10, 0x08, 0x28, 150)],
-            [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
+        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(Width / 2f, Height * centre), Height * reach,
+            [tint.WithAlpha(inner), tint.WithAlpha(middle), tint.WithAlpha(outer)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
         canvas.DrawRect(0, 0, Width, Height, paint);
     }
 }

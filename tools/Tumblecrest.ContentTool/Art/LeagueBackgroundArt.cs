@@ -267,12 +267,5 @@ public static class LeagueBackgroundArt
     }
 
     // Darker edges and a gentle shade over the middle band keep the eye on the tiles.
-    private static void Vignette(SKCanvas canvas)
-    {
-        using var paint = new SKPaint { IsDither = true };
-        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(Width / 2f, Height * 0.5f), Height * 0.7f,
-            [new SKColor(0x06, 0x06, 0x20, 30), new SKColor(0x06, 0x06, 0x20, 60), new SKColor(0x06, 0x06, 0x20, 160)],
-            [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
-        canvas.DrawRect(0, 0, Width, Height, paint);
-    }
+    private static void Vignette(SKCanvas canvas) => BackgroundArt.Vignette(canvas, 0.5f, 0.7f, new SKColor(0x06, 0x06, 0x20), 30, 60, 160);
 }

@@ -24,7 +24,7 @@ public sealed class EgtAssetsProvider(GameRuntime runtime, EgtValidator validato
 
     public const string ErrorWhileLoadingAssets = "[EGT] Error while loading assets from server:";
 
-    /// <summary>How long a load waits for its packages before it goes on without them, in seconds of play.</summary>
+    /// <summary>How long a load waits for its packages before it goes on without them, in seconds on the wall clock.</summary>
     public const double DownloadPatienceSeconds = 30;
 
     private readonly HashSet<string> _fetched = new(StringComparer.Ordinal);
@@ -156,10 +156,10 @@ public sealed class EgtAssetsProvider(GameRuntime runtime, EgtValidator validato
             keys.Add(asset.AssetKey);
         }
 
-        double giveUp = runtime.Time.Time + DownloadPatienceSeconds;
+        var patience = DownloadPatience.From(DownloadPatienceSeconds);
         while (cached() is { } urls && !keys.TrueForAll(urls.IsBundleCached))
         {
-            if (runtime.IsQuitting || runtime.Time.Time > giveUp)
+            if (runtime.IsQuitting || patience.IsOver)
             {
                 Logger.LogError(ErrorWhileLoadingAssets + "\n" + configuration.TournamentId + ": " + string.Join(", ", keys.Where(key => !urls.IsBundleCached(key))) + " did not arrive",
                     ReportLogTag.Global);
@@ -192,10 +192,10 @@ public sealed class EgtAssetsProvider(GameRuntime runtime, EgtValidator validato
         }
 
         _levelBackground = context;
-        double giveUp = runtime.Time.Time + DownloadPatienceSeconds;
+        var patience = DownloadPatience.From(DownloadPatienceSeconds);
         while (context.IsLoading && !context.IsLoaded.Value)
         {
-            if (runtime.IsQuitting || runtime.Time.Time > giveUp)
+            if (runtime.IsQuitting || patience.IsOver)
             {
                 break;
             }

@@ -17,7 +17,7 @@ public sealed class TournamentAssetsProvider(GameRuntime runtime, ITournamentDat
 {
     public const string ErrorWhileLoadingAssets = "[Tournament] Error while loading assets from server:";
 
-    /// <summary>How long a check waits for its packages before it goes on without them, in seconds of play.</summary>
+    /// <summary>How long a check waits for its packages before it goes on without them, in seconds on the wall clock.</summary>
     public const double DownloadPatienceSeconds = 30;
 
     private static readonly Dictionary<string, TournamentAssetType> TypesByName = Enum.GetValues<TournamentAssetType>().ToDictionary(NameOf, static type => type, StringComparer.Ordinal);
@@ -135,10 +135,10 @@ public sealed class TournamentAssetsProvider(GameRuntime runtime, ITournamentDat
             keys.Add(asset.AssetKey);
         }
 
-        double giveUp = runtime.Time.Time + DownloadPatienceSeconds;
+        var patience = DownloadPatience.From(DownloadPatienceSeconds);
         while (cached() is { } urls && !keys.TrueForAll(urls.IsBundleCached))
         {
-            if (runtime.IsQuitting || runtime.Time.Time > giveUp)
+            if (runtime.IsQuitting || patience.IsOver)
             {
                 Logger.LogError(ErrorWhileLoadingAssets + "\n" + id + ": " + string.Join(", ", keys.Where(key => !urls.IsBundleCached(key))) + " did not arrive", ReportLogTag.Global);
                 return;

@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Features.Villages.FastBuild;
 using Tumblecrest.Client.Lobby.Features.Villages.Model;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;
@@ -14,8 +15,8 @@ namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>
 /// The fast build's toggle switches the lobby's level button in the real window: the strict "on" shows the big form
-/// alone, any other value (the capitalised "On" too) the normal one; either way a real click on the shown form opens
-/// the start popup.
+/// alone, beside the fast build button whole on the screen with its chest, any other value (the capitalised "On" too)
+/// the normal one; either way a real click on the shown form opens the start popup.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Second)]
@@ -43,6 +44,7 @@ public sealed class LevelButtonToggleWindowTests(ITestOutputHelper output)
 
         Assert.Equal([shownForm], walk.Shown);
         Assert.Equal(shownForm, walk.Clicked);
+        Assert.True(walk.FastBuildWhole, "the fast build button or its chest reaches past the screen's edge");
         Assert.All(walk.Shots, path => Assert.True(File.Exists(path), path));
     }
 
@@ -61,6 +63,8 @@ public sealed class LevelButtonToggleWindowTests(ITestOutputHelper output)
                 new ClickStep(name + ".png", LevelButton, () => Find<StartLevelPopup>() is not null, Before: () =>
                 {
                     Shown = [.. Forms.Where(form => Form(form) is { ActiveInHierarchy: true })];
+                    FastBuildWhole = WindowDriver.FindComponent<FastBuildButtonView>(_root.Runtime) is not { SceneObject.ActiveInHierarchy: true } fast
+                        || (ScreenState.OnScreen(fast._buildButton!.SceneObject) && ScreenState.OnScreen(fast._chestButton!.SceneObject));
                     Clicked = LevelButton()?.Name;
                 }),
                 new ClickStep(name + "-start-popup.png", () => Find<StartLevelPopup>()?.SceneObject, () => true, Click: false),
@@ -74,6 +78,9 @@ public sealed class LevelButtonToggleWindowTests(ITestOutputHelper output)
         public List<string> Shown { get; private set; } = [];
 
         public string? Clicked { get; private set; }
+
+        /// <summary>Whether the fast build button, where it shows, stands whole on the screen with its chest.</summary>
+        public bool FastBuildWhole { get; private set; }
 
         public void Watch(AppRoot root, RaylibBackend backend)
         {

@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Lobby.LoadingScreens;
 using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Desktop.Tests;
 
@@ -64,6 +65,23 @@ internal static class ScreenState
         outer.GetWorldCorners(b);
         return MathF.Min(a[0].X, a[2].X) >= MathF.Min(b[0].X, b[2].X) && MathF.Max(a[0].X, a[2].X) <= MathF.Max(b[0].X, b[2].X)
             && MathF.Min(a[0].Y, a[2].Y) >= MathF.Min(b[0].Y, b[2].Y) && MathF.Max(a[0].Y, a[2].Y) <= MathF.Max(b[0].Y, b[2].Y);
+    }
+
+    /// <summary>Whether the control lies whole inside the design screen, as drawn.</summary>
+    public static bool OnScreen(Platform.Scenes.SceneObject control)
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        control.Rect().GetWorldCorners(corners);
+        foreach (var corner in corners)
+        {
+            if (corner.X < 0f || corner.X > Platform.Backend.Letterbox.DesignWidth || corner.Y < 0f || corner.Y > Platform.Backend.Letterbox.DesignHeight)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The open popup drawn over every other open one (the highest sorting order); none when none is open.</summary>

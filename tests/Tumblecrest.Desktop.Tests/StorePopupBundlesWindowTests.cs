@@ -5,7 +5,6 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Popup;
-using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
@@ -88,7 +87,7 @@ public sealed class StorePopupBundlesWindowTests(ITestOutputHelper output)
                 new ClickStep("store-popup-" + bundles + "-bundles-minimised.png", MoreOffers, () => Popup is { PopupMinimized: false, Loading.IsCompleted: true }, Before: () =>
                 {
                     Listed = Popup!.StoreCommonView!.FiltedBundle.Count;
-                    ButtonOnScreen = OnScreen(Popup.MoreOffer!.SceneObject);
+                    ButtonOnScreen = ScreenState.OnScreen(Popup.MoreOffer!.SceneObject);
                 }, After: () => Expanded = true),
                 new ClickStep("store-popup-" + bundles + "-bundles-expanded.png", () => Popup is { PopupMinimized: false, Loading.IsCompleted: true } popup ? popup.SceneObject : null,
                     () => true, Click: false),
@@ -133,20 +132,5 @@ public sealed class StorePopupBundlesWindowTests(ITestOutputHelper output)
         }
 
         private SceneObject? MoreOffers() => Popup is { PopupMinimized: true, Loading.IsCompleted: true, MoreOffer: { } more } ? more.SceneObject : null;
-
-        private static bool OnScreen(SceneObject control)
-        {
-            Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
-            control.Rect().GetWorldCorners(corners);
-            foreach (var corner in corners)
-            {
-                if (corner.X < 0f || corner.X > Letterbox.DesignWidth || corner.Y < 0f || corner.Y > Letterbox.DesignHeight)
-                {
-                    return false;
-                }
-            }
-
-            return true;
-        }
     }
 }

@@ -152,6 +152,7 @@ public static class DesktopHost
             PreferencesSavedInBackground = true,
             IsDeveloperBuild = options.IsDeveloperBuild,
             ReplayStoreCredential = replayStoreKey,
+            Clipboard = new RaylibClipboard(),
         });
         figures?.Stage("root_made");
         if (options.LaunchLink is { } link)

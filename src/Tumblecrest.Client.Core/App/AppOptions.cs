@@ -1,4 +1,5 @@
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Device;
 using Tumblecrest.Platform.Text;
 
 namespace Tumblecrest.Client.Core.App;
@@ -57,6 +58,9 @@ public sealed record AppOptions
 
     /// <summary>In a developer build, the credential the replay store's back office takes; none leaves the back office shut.</summary>
     public string? ReplayStoreCredential { get; init; }
+
+    /// <summary>The system's clipboard, where the settings popup copies the player's id; none keeps one in memory.</summary>
+    public IClipboard? Clipboard { get; init; }
 
     /// <summary>
     /// Whether the game's built-in tutorials are loaded. Off only in tests of other features, which a first-time

@@ -62,7 +62,8 @@ public sealed class AppRoot : IDisposable
         Preferences = KeyValueStore.InDataFolder(Folders, UserData.IdentityKeys);
         Preferences.SavesInBackground = options.PreferencesSavedInBackground;
         Rest = new RestClient();
-        Device = DeviceServices.LocalStandIns(Runtime.MainThread, Folders, SocialAccounts(options.ContentRoot));
+        var device = DeviceServices.LocalStandIns(Runtime.MainThread, Folders, SocialAccounts(options.ContentRoot));
+        Device = options.Clipboard is { } clipboard ? device with { Clipboard = clipboard } : device;
     }
 
     public AppPlatform Platform { get; }

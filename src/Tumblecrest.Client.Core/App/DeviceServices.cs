@@ -20,6 +20,9 @@ public sealed record DeviceServices(
     /// <summary>Where the social network's logins pick their account; the game sets its window's picker there.</summary>
     public ForwardingSocialAccountPicker? AccountPicker { get; init; }
 
+    /// <summary>The system's clipboard; in memory where the host gives none (headless, in tests).</summary>
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
+
     /// <summary>The notifications the game schedules for itself on the device.</summary>
     public ILocalNotificationList Notifications { get; init; } = new LocalNotificationList();
 

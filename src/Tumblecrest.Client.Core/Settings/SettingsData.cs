@@ -31,6 +31,9 @@ public static class SettingsData
 
     public static bool IsInstalled => Slot.Stores is not null;
 
+    /// <summary>The stores installed for the calling flow's application, for a popup that is handed them; none before the shell installs them.</summary>
+    public static SettingsStores? InstalledStores => Slot.Stores;
+
     private static SettingsStores Stores =>
         Slot.Stores ?? throw new InvalidOperationException("The settings stores are not installed: the app shell installs them at start-up.");
 

@@ -76,6 +76,7 @@ public sealed partial class MainContext : AppMainContext
         BindLoginScreen();
         BindLevelEndPopupScenes();
         BindAccountPopupScenes();
+        BindSettingsPopupScene();
         if (_view.StartsApplication)
         {
             SceneGameUtils.ActivateDelayedMethod(StartApplication, AppStartDelaySeconds);

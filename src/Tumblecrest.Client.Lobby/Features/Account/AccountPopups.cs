@@ -35,8 +35,9 @@ public static class AccountPopups
     {
         var (art, root, panel) = Frame(scene, services, "ManageAccount", services.Text("manage_account_title", "Manage Account"),
             services.Text("manage_account_message", "Your progress is saved with your account. Deleting it removes your villages, coins and stars for good."));
-        var delete = ButtonAt(art, panel, "DeleteAccount", "red", services.Text("manage_account_delete", "DELETE ACCOUNT"), new Vector2(0f, -200f), 560f);
-        var close = ButtonAt(art, panel, "Close", "blue", services.Text("manage_account_close", "CLOSE"), new Vector2(0f, -340f), 400f);
+        // Both buttons stand under the message and inside the panel's frame.
+        var delete = ButtonAt(art, panel, "DeleteAccount", "red", services.Text("manage_account_delete", "DELETE ACCOUNT"), new Vector2(0f, -150f), 560f);
+        var close = ButtonAt(art, panel, "Close", "blue", services.Text("manage_account_close", "CLOSE"), new Vector2(0f, -295f), 400f);
         var popup = new ManageAccountPopupView { Services = services, DeleteAccountButton = delete, ClosePopupButton = close };
         root.AddComponent(popup);
         return popup;

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Lobby.Features.Account;
 using Tumblecrest.Client.Lobby.Root;
 
@@ -25,5 +26,23 @@ public sealed class MainContextAccountTests
         host.Runtime.RunOnMainThread(() => manage.OnDeleteAccountClicked());
         Assert.True(host.Runtime.RunUntil(() => Open().OfType<AccountDeletionConfirmationPopup>().Any() && !Open().OfType<ManageAccountPopupView>().Any(), 300),
             "the confirmation did not take the manage-account popup's place");
+    }
+
+    [Fact]
+    public void The_menus_settings_item_opens_the_settings_popup_whose_id_button_copies_the_players_id_to_the_devices_clipboard()
+    {
+        using var host = new HeadlessHost();
+        var main = LobbyRoot.Start(host.Root, loginFlow: false);
+        host.RunFrames(3);
+        main.InjectionBinder.GetInstance<UserData>().UserID = "player-4711";
+        Core.Preferences.SettingsPopup.SettingsPopup? Settings() =>
+            ((ViewManager)Core.Views.ServiceLocator.Of(host.Runtime).Resolve<IViewManager>()!).OpenedPopups.Popups.Select(popup => popup.View).OfType<Core.Preferences.SettingsPopup.SettingsPopup>().FirstOrDefault();
+
+        host.Runtime.RunOnMainThread(() => main.MenuPresenter.OnSettingsButtonClicked());
+        Assert.True(host.Runtime.RunUntil(() => Settings() is not null, 300), "the settings popup never opened");
+
+        host.Runtime.RunOnMainThread(() => Settings()!.UserIdButton!.OnClick.Invoke());
+        host.RunFrames(1);
+        Assert.Equal("player-4711", host.Root.Device.Clipboard.GetText());
     }
 }

@@ -36,7 +36,8 @@ public static class FastBuildScreenTemplate
         var art = new ConsentArt(assets, fonts);
         var parent = buildButtonPlace.Parent ?? screen;
         var position = buildButtonPlace.Rect().AnchoredPosition;
-        var fast = FastButton(art, parent, position + new Vector2(-40f, 0f));
+        // Moved in from the build button's place so that the chest at its right end stays on the screen, its pulse too.
+        var fast = FastButton(art, parent, position + new Vector2(-80f, 0f));
         var soon = ComingSoon(art, parent, position);
         var toggle = screen.AddComponent<BuildButtonsToggleView>();
         toggle._buildButtons[BuildButtonState.VillageBuild] = buildButtonPlace;

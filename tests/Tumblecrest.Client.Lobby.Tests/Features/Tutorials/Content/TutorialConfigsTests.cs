@@ -103,7 +103,7 @@ public sealed class TutorialConfigsTests
                 case "UnlockInput":
                     unlocked = true;
                     break;
-                case "OpenPopupStep" when popup is not null:
+                case "OpenPopupStep" or "OpenPowerupUnlockedPopupStep" when popup is not null:
                     opened.Add(popup);
                     break;
                 case "WaitForPopupClosedEventStep" when popup is not null && opened.Contains(popup) && !unlocked:

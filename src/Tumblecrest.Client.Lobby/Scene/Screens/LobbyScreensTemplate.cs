@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Consent;
@@ -29,6 +30,12 @@ public static class LobbyScreensTemplate
     public const string SwipeObjectName = "Swipe";
     public const string BuildButtonPlaceName = "BuildButtonPlace";
     public const string VillageBackgroundPath = "backgrounds/lobby.dds.gz";
+
+    /// <summary>
+    /// From a screen's bottom edge to the lowest place its own pieces may reach: the bottom menu and the lobby's play
+    /// button, in its bigger form too, stand under it on every screen whatever the window's shape.
+    /// </summary>
+    public static readonly float ClearOfPlayButton = LobbyHudTemplate.PlayButtonBottom + LobbyHudTemplate.BigPlayButtonSize.Y + 10f;
 
     /// <summary>A move between screens: brisk, and slowing into its screen.</summary>
     public const float MoveSeconds = 0.5f;

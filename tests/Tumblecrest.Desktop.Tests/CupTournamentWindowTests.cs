@@ -62,7 +62,10 @@ public sealed class CupTournamentWindowTests
             badge = scene.FindComponent<TournamentBadgeView>()!;
             badge.Initialize(new TournamentBadgeViewData(CupId, countdown, 6, 3));
             badge.Show(instantAnim: true);
-            popup!.SetData(new ViewArgs(SceneKind.TournamentLeaderboardPopup, null, null, "test", Data(ended, countdown), true, true, true, null, null, false));
+            // The game's avatar manager hands out the built-in pictures; the fixture hands the same ones from their atlas.
+            var avatars = store.Acquire<Atlas>("atlases/avatars.json");
+            Sprite? Avatar(string? image) => image is { Length: > 2 } && image.StartsWith("a:", StringComparison.Ordinal) ? avatars?.GetSprite("avatar_" + image[2..]) : null;
+            popup!.SetData(new ViewArgs(SceneKind.TournamentLeaderboardPopup, null, null, "test", Data(ended, countdown, Avatar), true, true, true, null, null, false));
             popup.OnInitCanvasCompleted();
             popup.Leaderboard!.RevealAll();
             ui.Drawn += () =>
@@ -93,7 +96,7 @@ public sealed class CupTournamentWindowTests
         Assert.Equal(0, popup.Leaderboard.TooltipRow);
     }
 
-    private static TournamentLeaderboardPopupData Data(bool ended, ITimer timer)
+    private static TournamentLeaderboardPopupData Data(bool ended, ITimer timer, Func<string?, Sprite?> avatar)
     {
         var config = JObject.Parse("""
             { "id": "spring_cups", "type": "tournament", "status": "ACTIVE", "isActive": true, "endDateTime": 1,
@@ -119,6 +122,7 @@ public sealed class CupTournamentWindowTests
             OpenInfo = new OpenTournamentInfoPopupSignal(),
             Ended = new TournamentEndedSignal(),
             Preferences = new InMemoryKeyValueStorage(),
+            Avatar = avatar,
         };
     }
 

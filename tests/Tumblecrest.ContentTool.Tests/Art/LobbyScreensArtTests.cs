@@ -5,19 +5,23 @@ namespace Tumblecrest.ContentTool.Tests.Art;
 
 /// <summary>
 /// The lobby's bottom menu and Play button stand over the lowest rows of every screen's picture: the pieces a screen
-/// shows (the album's cards, the teams' shields) are drawn above those rows, which hold the backdrop alone.
+/// shows (the store's goods, the album's cards, the teams' shields) are drawn above those rows, which hold the backdrop
+/// alone.
 /// </summary>
 public sealed class LobbyScreensArtTests
 {
-    public static TheoryData<string> Screens => ["album", "teams"];
+    public static TheoryData<string> Screens => ["store", "album", "teams"];
 
     [Theory]
     [MemberData(nameof(Screens))]
     public void A_screens_pieces_stay_above_the_rows_the_bottom_menu_and_play_button_cover(string screen)
     {
-        var (backdrop, whole) = screen == "album"
-            ? ((Action<SKCanvas>)LobbyScreensArt.AlbumBackdrop, (Action<SKCanvas>)LobbyScreensArt.Album)
-            : (LobbyScreensArt.TeamsBackdrop, LobbyScreensArt.Teams);
+        var (backdrop, whole) = screen switch
+        {
+            "store" => ((Action<SKCanvas>)LobbyScreensArt.StoreBackdrop, (Action<SKCanvas>)LobbyScreensArt.Store),
+            "album" => (LobbyScreensArt.AlbumBackdrop, LobbyScreensArt.Album),
+            _ => (LobbyScreensArt.TeamsBackdrop, LobbyScreensArt.Teams),
+        };
         byte[] alone = Draw(backdrop);
         byte[] drawn = Draw(whole);
         int rowBytes = BackgroundArt.Width * 4;

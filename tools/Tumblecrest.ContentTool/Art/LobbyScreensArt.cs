@@ -4,8 +4,8 @@ using Tumblecrest.ContentTool.Build;
 namespace Tumblecrest.ContentTool.Art;
 
 /// <summary>
-/// The pictures of the four lobby screens whose features come later: the store (an awning over shelves of coins and
-/// gems), the card album (cards strewn over a blue table), the leaderboard (rays over a podium) and the teams (pennants
+/// The pictures of the four lobby screens whose features come later: the store (shelves of coins and gems beside its
+/// banner), the card album (cards strewn over a blue table), the leaderboard (rays over a podium) and the teams (pennants
 /// over a row of shields). One design screen each and opaque, like the village's; the middle stays calm, because the
 /// screens' own content will stand there.
 /// </summary>
@@ -45,35 +45,45 @@ public static class LobbyScreensArt
 
     public static void Store(SKCanvas canvas)
     {
+        StoreBackdrop(canvas);
+        StoreGoods(canvas);
+    }
+
+    public static void StoreBackdrop(SKCanvas canvas)
+    {
         Backdrop(canvas, new SKColor(0x5A, 0x2A, 0x8C), new SKColor(0xB4, 0x5A, 0xC8), new SKColor(0xF0, 0xA8, 0xD8));
         Sparkles(canvas, 7, new SKColor(0xFF, 0xF0, 0xC0, 200));
-        // Shelves along the bottom, each with its row of goods.
-        for (int shelf = 0; shelf < 2; shelf++)
+        Awning(canvas, new SKColor(0xF0, 0x48, 0x60), new SKColor(0xFF, 0xF4, 0xEC));
+    }
+
+    // The store's list fills the middle from under its title banner down to the Play button, so its goods stand on
+    // two short shelves either side of the banner, the one place the list and the HUD leave open.
+    public static void StoreGoods(SKCanvas canvas)
+    {
+        const float shelfTop = 176;
+        foreach (float left in (float[])[14, Width - 104])
         {
-            float y = 770 + (shelf * 95);
-            using var board = Painter.RoundRect(24, y, Width - 48, 18, 8);
+            using var board = Painter.RoundRect(left, shelfTop, 90, 14, 6);
             Painter.Body(canvas, board, new SKColor(0xB0, 0x70, 0x40), 3f, 0.4f);
-            for (int item = 0; item < 6; item++)
+        }
+
+        // Coins stacked on the left shelf, a pair of gems on the right one.
+        foreach (float x in (float[])[40, 80])
+        {
+            for (int coin = 0; coin < (x < 60 ? 3 : 2); coin++)
             {
-                float x = 70 + (item * 80);
-                if ((item + shelf) % 2 == 0)
-                {
-                    for (int coin = 0; coin < 3; coin++)
-                    {
-                        using var disc = new SKPath();
-                        disc.AddOval(new SKRect(x - 24, y - 20 - (coin * 12), x + 24, y - 4 - (coin * 12)));
-                        Painter.Body(canvas, disc, new SKColor(0xFF, 0xC8, 0x30), 2.5f, 0.6f, 0.4f);
-                    }
-                }
-                else
-                {
-                    using var gem = Painter.Polygon(x, y - 30, 24, 6, 0f);
-                    Painter.Body(canvas, gem, item % 3 == 0 ? new SKColor(0x40, 0xB8, 0xF8) : new SKColor(0x60, 0xE0, 0x80), 2.5f, 0.8f, 0.6f);
-                }
+                using var disc = new SKPath();
+                disc.AddOval(new SKRect(x - 20, shelfTop - 16 - (coin * 11), x + 20, shelfTop - 2 - (coin * 11)));
+                Painter.Body(canvas, disc, new SKColor(0xFF, 0xC8, 0x30), 2.5f, 0.6f, 0.4f);
             }
         }
 
-        Awning(canvas, new SKColor(0xF0, 0x48, 0x60), new SKColor(0xFF, 0xF4, 0xEC));
+        (float X, SKColor Colour)[] gems = [(Width - 82, new SKColor(0x40, 0xB8, 0xF8)), (Width - 38, new SKColor(0x60, 0xE0, 0x80))];
+        foreach (var (x, colour) in gems)
+        {
+            using var gem = Painter.Polygon(x, shelfTop - 22, 20, 6, 0f);
+            Painter.Body(canvas, gem, colour, 2.5f, 0.8f, 0.6f);
+        }
     }
 
     public static void Album(SKCanvas canvas)

@@ -20,15 +20,15 @@ internal static class LeaderboardScreenTemplate
     public const string AvatarsAtlas = "atlases/avatars.json";
     public const int ListRows = LeaderboardView.MaxItemsCount + 1;
     public const float RowHeight = 150f;
-    public const float ListHeight = 900f;
-    public const float ListY = -110f;
+    /// <summary>The list window's top edge, above the screen's middle.</summary>
+    public const float ListTop = 340f;
     public const float TabHeight = 100f;
 
     /// <summary>
     /// The screen's title stands just above the tabs: higher up, the lobby's top-left widgets, which reach below the top
     /// bar on every screen, would cover it.
     /// </summary>
-    public const float TitleY = ListY + (ListHeight / 2f) + TabHeight + 88f;
+    public const float TitleY = ListTop + TabHeight + 88f;
     // The welcome popup's atlas carries the first built-in pictures; a later one shows the first until its picture comes.
     public const int AvatarCount = 10;
 
@@ -50,7 +50,13 @@ internal static class LeaderboardScreenTemplate
             title.Rect().AnchoredPosition = new Vector2(0f, TitleY);
         }
 
-        var window = ConsentArt.Child(screen, "List", new Vector2(900f, ListHeight), new Vector2(0f, ListY));
+        // The window's top stays under the tabs; its foot stands on the screen's bottom edge, clear of the play button.
+        var window = screen.CreateRectChild("List");
+        var frame = window.Rect();
+        frame.AnchorMin = new Vector2(0.5f, 0f);
+        frame.AnchorMax = new Vector2(0.5f, 0.5f);
+        frame.OffsetMin = new Vector2(-450f, LobbyScreensTemplate.ClearOfPlayButton);
+        frame.OffsetMax = new Vector2(450f, ListTop);
         window.AddComponent<RectMask>();
         var content = window.CreateRectChild("Rows");
         var rect = content.Rect();
@@ -74,7 +80,8 @@ internal static class LeaderboardScreenTemplate
     // Under a short friends list, where no rows stand: a few friends make the board a race.
     private static SceneObject FriendsPanel(ConsentArt art, SceneObject window)
     {
-        var panel = ConsentArt.Child(window, "FriendsContent", new Vector2(820f, 260f), new Vector2(0f, -ListHeight / 2f + 240f));
+        var panel = ConsentArt.Child(window, "FriendsContent", new Vector2(820f, 260f), new Vector2(0f, -660f));
+        panel.Rect().AnchorMin = panel.Rect().AnchorMax = new Vector2(0.5f, 1f);
         art.Sliced(panel, "popup_inner", Color.FromBytes(255, 246, 224)).RaycastTarget = false;
         art.Icon(ConsentArt.Child(panel, "Trophy", new Vector2(120f, 120f), new Vector2(-300f, 0f)), ConsentArt.UiAtlas, "icon_trophy", Color.FromBytes(255, 196, 60))
             .RaycastTarget = false;
@@ -88,7 +95,7 @@ internal static class LeaderboardScreenTemplate
     private static Label? Tabs(ConsentArt art, SceneObject screen, LeaderboardView view, VerticalScrollList list)
     {
         Label? country = null;
-        var bar = ConsentArt.Child(screen, "Tabs", new Vector2(900f, TabHeight), new Vector2(0f, ListY + (ListHeight / 2f) + (TabHeight / 2f) + 12f));
+        var bar = ConsentArt.Child(screen, "Tabs", new Vector2(900f, TabHeight), new Vector2(0f, ListTop + (TabHeight / 2f) + 12f));
         var tabs = bar.AddComponent(new LeaderboardTabs { View = view, List = list });
         (LeaderboardState State, string Key, string Caption)[] items =
         [

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tumblecrest.Client.Core.Hud;
+using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Consent;
@@ -8,6 +10,7 @@ using Tumblecrest.Client.Lobby.Features.Villages.View;
 using Tumblecrest.Client.Lobby.Scene.Cameras;
 using Tumblecrest.Client.Lobby.Scene.Scalers;
 using Tumblecrest.Client.Lobby.Scene.Swipe;
+using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
@@ -21,7 +24,7 @@ namespace Tumblecrest.Client.Lobby.Scene.Screens;
 /// Builds the strip of the lobby's five screens under the camera holder, each on a canvas of its own so that the
 /// screens out of view can stop drawing, and the swipe's pieces beside them. The village has the holders its villages
 /// hang in and its build button, the store its list of offers; the other three stand in for their features with a picture
-/// and a title each, the leaderboard with the world's players in a list to scroll.
+/// and a title each, the leaderboard with the world's players in a list to scroll, the teams with a word that they come.
 /// </summary>
 public static class LobbyScreensTemplate
 {
@@ -29,6 +32,12 @@ public static class LobbyScreensTemplate
     public const string SwipeObjectName = "Swipe";
     public const string BuildButtonPlaceName = "BuildButtonPlace";
     public const string VillageBackgroundPath = "backgrounds/lobby.dds.gz";
+
+    /// <summary>
+    /// From a screen's bottom edge to the lowest place its own pieces may reach: the bottom menu and the lobby's play
+    /// button, in its bigger form too, stand under it on every screen whatever the window's shape.
+    /// </summary>
+    public static readonly float ClearOfPlayButton = LobbyHudTemplate.PlayButtonBottom + LobbyHudTemplate.BigPlayButtonSize.Y + 10f;
 
     /// <summary>A move between screens: brisk, and slowing into its screen.</summary>
     public const float MoveSeconds = 0.5f;
@@ -54,6 +63,7 @@ public static class LobbyScreensTemplate
         var village = Village(holder, assets, fonts);
         var leaderboard = Placeholder(art, holder, assets, 2);
         var teams = Placeholder(art, holder, assets, 3);
+        TeamsComingSoon(art, teams);
 
         // Until the strip is laid out, the village and the screens beside it are the ones that can show.
         foreach (var near in new[] { album, village, leaderboard })
@@ -148,6 +158,15 @@ public static class LobbyScreensTemplate
 
         art.Caption(ConsentArt.Child(screen, "Title", new Vector2(900f, 160f), new Vector2(0f, 640f)), title, 104f, outline);
         return screen;
+    }
+
+    // No teams feature stands behind the screen yet: it says so under its title instead of standing empty.
+    private static void TeamsComingSoon(ConsentArt art, SceneObject teams)
+    {
+        var plate = ConsentArt.Child(teams, "ComingSoon", new Vector2(860f, 200f), new Vector2(0f, 330f));
+        art.Sliced(plate, "popup_inner", Color.FromBytes(255, 244, 224)).RaycastTarget = false;
+        string text = PopupTexts.Of(new HarrowString("teams_coming_soon", "Teams are coming soon!")) ?? "Teams are coming soon!";
+        art.Text(ConsentArt.Child(plate, "Text", new Vector2(800f, 150f), Vector2.Zero), text, 60f, ConsentArt.BodyText, bold: true, wrap: false);
     }
 
     // The picture is loaded while its screen is near the camera (see SwipeElementsArragement).

@@ -28,6 +28,9 @@ public static class GiftsPopupTemplate
     public const float TabHeight = 100f;
     public const float RowHeight = 170f;
 
+    public static readonly Vector2 ToggleSize = new(300f, 10f);
+    public static readonly Color ToggleColour = Color.FromBytes(255, 186, 40);
+
     private static readonly Color RowText = Color.FromBytes(70, 44, 30);
 
     public static void Register(GameRuntime runtime, AssetStore? store, IFontProvider? fonts)
@@ -111,8 +114,12 @@ public static class GiftsPopupTemplate
     {
         var target = ConsentArt.Child(bar, name, new Vector2(400f, TabHeight), new Vector2(x, 0f));
         var button = art.PlainButton(target, "blue");
-        var toggle = ConsentArt.Child(target, "Toggle", new Vector2(360f, 12f), new Vector2(0f, -TabHeight / 2f - 4f));
-        art.Sliced(toggle, "popup_inner", Color.FromBytes(255, 214, 90)).RaycastTarget = false;
+        // The shown tab's mark: a plain gold bar under the button's foot. A nine-sliced panel squeezed to this height
+        // drew as a pale smear instead.
+        var toggle = ConsentArt.Child(target, "Toggle", new Vector2(ToggleSize.X, ToggleSize.Y), new Vector2(0f, -TabHeight / 2f - 6f));
+        var mark = toggle.AddComponent<Image>();
+        mark.Color = ToggleColour;
+        mark.RaycastTarget = false;
         toggle.SetActive(false);
         art.ButtonCaption(target, caption, 46f, ConsentArt.BlueOutline);
         var badge = ConsentArt.Child(target, "Badge", new Vector2(80f, 80f), new Vector2(180f, 40f));

@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Numerics;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Lobby.Features.Rewards.Templates;
+using Tumblecrest.Foundation.Utils.Formatting;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
@@ -40,6 +42,9 @@ public sealed class RankedLeaderboardRowView : Behaviour
 
     /// <summary>Opens the reward tooltip of this row's place; only a row with rewards has one.</summary>
     public Button? RewardButton { get; set; }
+
+    /// <summary>The distance between two reward slots' middles; with it the slots shown stand centred in their cell.</summary>
+    public float RewardSpacing { get; set; }
 
     public RankedLeaderboardRowData? Data { get; private set; }
 
@@ -87,12 +92,34 @@ public sealed class RankedLeaderboardRowView : Behaviour
                     icon.Sprite = icons.Icon(items[i].Type);
                 }
 
-                Set(RewardAmounts[i], Amount(items[i]));
+                Set(RewardAmounts[i], CellAmount(items[i]));
             }
         }
 
         RewardButton?.SceneObject.SetActive(items.Count > 0);
+        CentreRewards(Math.Min(items.Count, RewardSlots));
     }
+
+    private void CentreRewards(int shown)
+    {
+        if (RewardSpacing <= 0f)
+        {
+            return;
+        }
+
+        for (int i = 0; i < shown; i++)
+        {
+            if (RewardIcons[i]?.SceneObject.Transform is RectTransform slot)
+            {
+                slot.AnchoredPosition = new Vector2((i - ((shown - 1) / 2f)) * RewardSpacing, slot.AnchoredPosition.Y);
+            }
+        }
+    }
+
+    /// <summary>An amount as the row's narrow reward cell writes it: thousands and up by their letter, x1K for 1000.</summary>
+    public static string CellAmount(RankedRewardItem item) => item.Type is RewardType.UnlimitedLives or RewardType.UnlimitedItemsMultiplier || item.Amount < 1000
+        ? Amount(item)
+        : "x" + item.Amount.FormatLongNumberShort();
 
     public static string Amount(RankedRewardItem item) => item.Type is RewardType.UnlimitedLives or RewardType.UnlimitedItemsMultiplier
         ? TimeSpan.FromMilliseconds(item.Amount).TotalMinutes.ToString("0", CultureInfo.InvariantCulture) + "m"

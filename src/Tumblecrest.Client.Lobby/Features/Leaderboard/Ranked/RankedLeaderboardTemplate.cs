@@ -16,8 +16,9 @@ internal static class RankedLeaderboardTemplate
     public const int ListRows = 50;
     public const float RowHeight = 130f;
     public const int TooltipSlots = 6;
+    public const float TooltipItemSpacing = 90f;
     public const float RewardCellWidth = 200f;
-    public const float RewardSlotSpacing = 64f;
+    public const float RewardSlotSpacing = 62f;
     public const float PointsWidth = 84f;
     public const float CupSize = 50f;
 
@@ -121,10 +122,10 @@ internal static class RankedLeaderboardTemplate
         var amounts = new Label?[RankedLeaderboardRowView.RewardSlots];
         for (int i = 0; i < icons.Length; i++)
         {
-            var slot = ConsentArt.Child(cell, "Slot" + (i + 1), new Vector2(58f, 58f), new Vector2((i - 1) * RewardSlotSpacing, 8f));
+            var slot = ConsentArt.Child(cell, "Slot" + (i + 1), new Vector2(50f, 50f), new Vector2((i - 1) * RewardSlotSpacing, 10f));
             icons[i] = art.Icon(slot, ConsentArt.UiAtlas, "icon_gift", Color.FromBytes(250, 120, 160));
             icons[i]!.PreserveAspect = true;
-            amounts[i] = art.Caption(ConsentArt.Child(slot, "Amount", new Vector2(RewardSlotSpacing, 36f), new Vector2(0f, -32f)), string.Empty, 26f, ConsentArt.TitleOutline);
+            amounts[i] = art.Caption(ConsentArt.Child(slot, "Amount", new Vector2(RewardSlotSpacing, 32f), new Vector2(0f, -30f)), string.Empty, 24f, ConsentArt.TitleOutline);
         }
 
         return row.AddComponent(new RankedLeaderboardRowView
@@ -139,6 +140,7 @@ internal static class RankedLeaderboardTemplate
             RewardIcons = icons,
             RewardAmounts = amounts,
             RewardButton = button,
+            RewardSpacing = RewardSlotSpacing,
         });
     }
 
@@ -150,13 +152,15 @@ internal static class RankedLeaderboardTemplate
         var amounts = new Label?[TooltipSlots];
         for (int i = 0; i < TooltipSlots; i++)
         {
-            var slot = ConsentArt.Child(tooltip, "Item" + (i + 1), new Vector2(70f, 70f), new Vector2(-200f + (i * 80f), 16f));
+            var slot = ConsentArt.Child(tooltip, "Item" + (i + 1), new Vector2(70f, 70f), new Vector2(-200f + (i * TooltipItemSpacing), 16f));
             icons[i] = art.Icon(slot, ConsentArt.UiAtlas, "icon_gift", Color.FromBytes(250, 120, 160));
             icons[i]!.PreserveAspect = true;
             amounts[i] = art.Caption(ConsentArt.Child(slot, "Amount", new Vector2(90f, 40f), new Vector2(0f, -50f)), string.Empty, 28f, ConsentArt.TitleOutline);
         }
 
         tooltip.SetActive(false);
+        widget.TooltipItemSpacing = TooltipItemSpacing;
+        widget.TooltipRight = (width / 2f) - 30f;
         widget.Tooltip = tooltip;
         widget.TooltipIcons = icons;
         widget.TooltipAmounts = amounts;

@@ -47,6 +47,14 @@ public sealed class RankedLeaderboardWidget : Behaviour
 
     public Label?[] TooltipAmounts { get; set; } = [];
 
+    /// <summary>The room each item of the tooltip takes; 0 keeps the tooltip as it was built.</summary>
+    public float TooltipItemSpacing { get; set; }
+
+    public float TooltipPadding { get; set; } = 20f;
+
+    /// <summary>Where the tooltip's right edge stands, across the widget from its middle.</summary>
+    public float TooltipRight { get; set; }
+
     public RewardIconArt Icons { get; set; } = RewardIconArt.None;
 
     public Func<string?, Sprite?> Avatar { get; set; } = static _ => null;
@@ -135,7 +143,24 @@ public sealed class RankedLeaderboardWidget : Behaviour
         }
 
         var tooltipRect = Tooltip.Rect();
-        tooltipRect.AnchoredPosition = new Vector2(tooltipRect.AnchoredPosition.X, WindowTop + (Content?.AnchoredPosition.Y ?? 0f) - ((row + 1.5f) * RowHeight));
+        float x = tooltipRect.AnchoredPosition.X;
+        if (TooltipItemSpacing > 0f)
+        {
+            // As wide as what it shows, its right edge under the rows' reward cells, so the names below stay in sight.
+            int shown = Math.Clamp(items.Count, 1, TooltipIcons.Length);
+            float width = (shown * TooltipItemSpacing) + (2f * TooltipPadding);
+            tooltipRect.SizeDelta = new Vector2(width, tooltipRect.SizeDelta.Y);
+            x = TooltipRight - (width / 2f);
+            for (int i = 0; i < shown; i++)
+            {
+                if (TooltipIcons[i]?.SceneObject.Transform is RectTransform slot)
+                {
+                    slot.AnchoredPosition = new Vector2((i - ((shown - 1) / 2f)) * TooltipItemSpacing, slot.AnchoredPosition.Y);
+                }
+            }
+        }
+
+        tooltipRect.AnchoredPosition = new Vector2(x, WindowTop + (Content?.AnchoredPosition.Y ?? 0f) - ((row + 1.5f) * RowHeight));
         Tooltip.SetActive(true);
         TooltipRow = row;
         _tooltipLeft = autoCloseSeconds > 0 ? autoCloseSeconds : -1;

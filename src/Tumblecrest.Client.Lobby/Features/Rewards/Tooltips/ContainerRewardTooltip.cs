@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
@@ -6,7 +7,8 @@ namespace Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 
 /// <summary>
 /// The reward list tooltip. It points at its button from below by default and flips above the button when the button
-/// sits in the lower part of the screen, so it never hangs off the screen's bottom edge.
+/// sits in the lower part of the screen, so it never hangs off the screen's bottom edge. Given a row height, its bubble
+/// fits itself around the rows of rewards it shows, with its tips on the bubble's edges.
 /// </summary>
 public sealed class ContainerRewardTooltip : BaseTooltipView
 {
@@ -18,11 +20,21 @@ public sealed class ContainerRewardTooltip : BaseTooltipView
 
     public float FlipYOffset { get; set; } = -6f;
 
+    /// <summary>The height of one row of rewards; 0 keeps the bubble at the size it was built with.</summary>
+    public float RowHeight { get; set; }
+
+    /// <summary>The room between the bubble's edge and its rows, and between its two rows.</summary>
+    public float Padding { get; set; } = 20f;
+
+    public float MinWidth { get; set; } = 300f;
+
     public bool Flipped { get; private set; }
 
     private bool _needsToFlip;
     private bool _flipForBottom;
     private bool _flipForTop;
+
+    private Vector2? _builtSize;
 
     public static bool WantsFlip(float viewportY, float threshold) => viewportY <= threshold;
 
@@ -36,6 +48,26 @@ public sealed class ContainerRewardTooltip : BaseTooltipView
 
     public void UpdateNeedsFlip(float viewportY, float threshold) =>
         _needsToFlip = _flipForBottom && !_flipForTop ? !Flipped : WantsFlip(viewportY, threshold) != Flipped;
+
+    public override void Show(List<RewardViewData>? rewards, RewardIconStyle style)
+    {
+        base.Show(rewards, style);
+        if (rewards is { Count: > 0 } && RowHeight > 0f)
+        {
+            int rows = rewards.Count > OneRowMaximum ? 2 : 1;
+            int widest = rows == 1 ? rewards.Count : (rewards.Count + 1) / 2;
+            Fit(new Vector2(MathF.Max(MinWidth, (widest * ItemWidth) + (2f * Padding)), (rows * RowHeight) + ((rows + 1) * Padding)), rows);
+        }
+    }
+
+    public override void Show(string textKey, string defaultText, string[]? textArgs)
+    {
+        base.Show(textKey, defaultText, textArgs);
+        if (_builtSize is { } size)
+        {
+            Fit(size, 2);
+        }
+    }
 
     public void TryFlip()
     {
@@ -61,5 +93,30 @@ public sealed class ContainerRewardTooltip : BaseTooltipView
         content.Pivot = new Vector2(pivot.X, MathF.Abs(pivot.Y - 1f));
         var position = content.AnchoredPosition;
         content.AnchoredPosition = new Vector2(0f, FlipYOffset - position.Y);
+    }
+
+    private void Fit(Vector2 size, int rows)
+    {
+        if (ContentRectTransform is not { } content)
+        {
+            return;
+        }
+
+        _builtSize ??= content.SizeDelta;
+        content.SizeDelta = size;
+        float half = size.Y / 2f;
+        float rowCentre = rows == 1 ? 0f : half - Padding - (RowHeight / 2f);
+        Place(UpperLayoutGroup, rowCentre);
+        Place(BottomLayoutGroup, -rowCentre);
+        Place(TopTip, half);
+        Place(BottomTip, -half);
+    }
+
+    private static void Place(SceneObject? piece, float y)
+    {
+        if (piece?.Transform is RectTransform rect)
+        {
+            rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y);
+        }
     }
 }

@@ -19,7 +19,8 @@ namespace Tumblecrest.Client.Lobby.Features.Store.Art;
 public static class StorePopupTemplate
 {
     public const float PanelWidth = 1040f;
-    public const float PanelHeight = 1560f;
+    /// <summary>Tall enough that the opened list's coin packs and its first bundle, buy button and all, fit whole.</summary>
+    public const float PanelHeight = 1620f;
     public const string MoreOffersText = "More Offers";
     public const float MoreOffersHeight = 170f;
 
@@ -33,7 +34,7 @@ public static class StorePopupTemplate
         kit.Hold(root);
         root.CreateChild("PopupEvents").AddComponent<EventSystem>();
 
-        var panel = StoreArtKit.Child(root, "Panel", new Vector2(PanelWidth, PanelHeight), new Vector2(0f, -60f));
+        var panel = StoreArtKit.Child(root, "Panel", new Vector2(PanelWidth, PanelHeight), new Vector2(0f, -90f));
         art.Sliced(panel, "popup_panel", Color.FromBytes(120, 90, 220)).RaycastTarget = true;
         var header = StoreArtKit.Child(panel, "Header", new Vector2(700f, 200f), new Vector2(0f, PanelHeight / 2f + 10f));
         art.Sliced(header, "popup_header", Color.FromBytes(214, 72, 96));

@@ -23,11 +23,8 @@ public static class StoreScreenTemplate
     /// <summary>From the screen's top edge to the list's: the top bar and the title banner stand there.</summary>
     public const float WindowTop = 390f;
 
-    /// <summary>
-    /// From the screen's bottom edge to the list's: the bottom menu and the lobby's play button, in its bigger form too,
-    /// stand under it, so no row lies under them whatever the window's shape.
-    /// </summary>
-    public static readonly float WindowBottom = LobbyHudTemplate.PlayButtonBottom + LobbyHudTemplate.BigPlayButtonSize.Y + 10f;
+    /// <summary>From the screen's bottom edge to the list's, so no row lies under the bottom menu or the play button.</summary>
+    public static readonly float WindowBottom = LobbyScreensTemplate.ClearOfPlayButton;
 
     private const float BannerFromTop = 270f;
 

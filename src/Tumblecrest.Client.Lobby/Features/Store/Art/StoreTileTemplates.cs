@@ -131,8 +131,8 @@ internal static class StoreTileTemplates
             BundleGroupPrefab = group => Group(kit, group),
             BundleElementPrefab = row => Element(kit, row, 96f),
             ChestElementPrefab = row => Element(kit, row, 150f),
-            EmptyElementPrefab = row => Empty(kit, row),
-            ChestEmptyGroupPrefab = row => Empty(kit, row),
+            EmptyElementPrefab = Empty,
+            ChestEmptyGroupPrefab = Empty,
             ItemAnimator = root.AddComponent<AnimatorComponent>(),
         });
     }
@@ -182,11 +182,12 @@ internal static class StoreTileTemplates
         return coin;
     }
 
-    private static SceneObject Empty(StoreArtKit kit, SceneObject parent)
+    // The padding a bundle with few rewards gets stays hidden: a dim empty slot beside the rewards reads as something
+    // missing, and the row centres the rewards it has instead.
+    private static SceneObject Empty(SceneObject parent)
     {
         var root = StoreArtKit.Child(parent, "Empty", new Vector2(200f, 250f), Vector2.Zero);
-        var image = kit.Sliced(root, "store_slot", Color.FromBytes(50, 24, 110));
-        image.Color = new Color(1f, 1f, 1f, 0.45f);
+        root.SetActive(false);
         return root;
     }
 }

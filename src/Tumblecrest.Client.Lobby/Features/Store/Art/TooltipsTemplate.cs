@@ -17,6 +17,7 @@ public static class TooltipsTemplate
 {
     public const string CanvasName = "TooltipsCanvas";
     public const float ItemWidth = 130f;
+    public const float ItemHeight = 140f;
 
     public static TooltipsView Build(Platform.Scenes.Scene scene, AssetStore? assets, IFontProvider? fonts)
     {
@@ -55,6 +56,7 @@ public static class TooltipsTemplate
             TopTip = topTip,
             BottomTip = bottomTip,
             ItemWidth = ItemWidth,
+            RowHeight = ItemHeight,
             TooltipItemPrefab = row => Item(kit, row),
         });
         tooltipObject.SetActive(false);
@@ -81,7 +83,7 @@ public static class TooltipsTemplate
 
     private static BaseTooltipItem Item(StoreArtKit kit, SceneObject row)
     {
-        var root = StoreArtKit.Child(row, "Item", new Vector2(ItemWidth, 140f), Vector2.Zero);
+        var root = StoreArtKit.Child(row, "Item", new Vector2(ItemWidth, ItemHeight), Vector2.Zero);
         var picture = kit.Picture(StoreArtKit.Child(root, "Icon", new Vector2(90f, 90f), new Vector2(0f, 20f)), null, Color.Clear);
         var label = kit.Art.Caption(StoreArtKit.Child(root, "Amount", new Vector2(ItemWidth, 46f), new Vector2(0f, -45f)), string.Empty, 36f, StoreArtKit.Royal);
         var plus = StoreArtKit.Child(root, "Plus", new Vector2(40f, 40f), new Vector2(ItemWidth / 2f, 20f));

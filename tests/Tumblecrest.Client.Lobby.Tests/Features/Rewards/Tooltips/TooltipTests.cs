@@ -3,10 +3,12 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
+using Tumblecrest.Client.Lobby.Features.Store.Art;
 using Tumblecrest.Client.Lobby.Tests.Features.Store;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Rewards.Tooltips;
 
@@ -34,6 +36,29 @@ public sealed class TooltipTests : IDisposable
         Assert.Equal(lasts, string.Concat(tooltip.RewardTooltipItems.Select(item => item.Last ? 'L' : '-')));
         Assert.All(tooltip.RewardTooltipItems, item => Assert.Equal(!item.Last, item.Item.PlusSign!.ActiveSelf));
         Assert.Equal(count > 5, tooltip.BottomLayoutGroup!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(8)]
+    public void The_built_bubble_fits_around_the_rows_it_shows_with_its_tips_on_its_edges(int count)
+    {
+        var tooltip = _test.OnMainThread(() => TooltipsTemplate.Build(_test.Scene, null, _test.Fonts)).ContainerRewardTooltip!;
+        var rewards = Enumerable.Range(0, count).Select(_ => new RewardViewData(RewardType.Darts, 2L)).ToList();
+        _test.OnMainThread(() => tooltip.Show(rewards, RewardIconStyle.Default));
+
+        var bubble = WorldBox.Of(tooltip.ContentRectTransform!);
+        var items = tooltip.RewardTooltipItems.Select(item => WorldBox.Of(item.Item.SceneObject.Rect())).ToList();
+        float itemHeight = items[0].Height;
+        Assert.All(items, item => Assert.True(bubble.Holds(item), item + " sticks out of the bubble " + bubble));
+        Assert.InRange(bubble.Top - items.Max(item => item.Top), 0f, itemHeight / 4f);
+        Assert.InRange(items.Min(item => item.Bottom) - bubble.Bottom, 0f, itemHeight / 4f);
+        Assert.Equal(bubble.Top, Middle(tooltip.TopTip!), 0.5f);
+        Assert.Equal(bubble.Bottom, Middle(tooltip.BottomTip!), 0.5f);
+
+        static float Middle(SceneObject tip) => (WorldBox.Of(tip.Rect()).Top + WorldBox.Of(tip.Rect()).Bottom) / 2f;
     }
 
     [Theory]

@@ -23,6 +23,15 @@ public static class AlbumScreenTemplate
 {
     public const int CardSlots = 9;
 
+    /// <summary>The header's reward line: from right of the timer to short of the inbox button.</summary>
+    public const float RewardLineWidth = 440f;
+    public const float RewardLineRight = 350f;
+
+    public const float SetCardWidth = 310f;
+
+    /// <summary>From a set card's edge to its lines of text: the frame's border and a little air.</summary>
+    public const float SetCardTextMargin = 35f;
+
     private static readonly Color Cover = Color.FromBytes(47, 138, 78);
     private static readonly Color Paper = Color.FromBytes(252, 244, 226);
     private static readonly Color Ink = Color.FromBytes(92, 58, 38);
@@ -56,9 +65,10 @@ public static class AlbumScreenTemplate
         cover.Color = Color.Clear;
         var title = art.Caption(ConsentArt.Child(header, "Title", new Vector2(760f, 110f), new Vector2(0f, 60f)), string.Empty, 76f, ConsentArt.TitleOutline);
         var timer = art.Caption(ConsentArt.Child(header, "Timer", new Vector2(420f, 70f), new Vector2(-230f, -50f)), string.Empty, 44f, Leaf);
-        var rewardHolder = ConsentArt.Child(header, "AlbumReward", new Vector2(480f, 70f), new Vector2(220f, -50f));
+        // The reward line ends short of the inbox button at the header's right; its text shrinks to fit.
+        var rewardHolder = ConsentArt.Child(header, "AlbumReward", new Vector2(RewardLineWidth, 70f), new Vector2(RewardLineRight - (RewardLineWidth / 2f), -50f));
         var albumReward = art.Caption(rewardHolder, string.Empty, 38f, ConsentArt.TitleOutline);
-        var completionHolder = ConsentArt.Child(header, "AlbumCompleted", new Vector2(480f, 70f), new Vector2(220f, -50f));
+        var completionHolder = ConsentArt.Child(header, "AlbumCompleted", new Vector2(RewardLineWidth, 70f), new Vector2(RewardLineRight - (RewardLineWidth / 2f), -50f));
         art.Caption(completionHolder, PromptPopupFrame.Text("album_completed", "Album completed!"), 40f, ConsentArt.GreenOutline);
         completionHolder.SetActive(false);
 
@@ -133,14 +143,16 @@ public static class AlbumScreenTemplate
 
     private static CardSetIcon BuildSetIcon(ConsentArt art, SceneObject list, int index)
     {
-        const float width = 310f, height = 420f;
+        const float width = SetCardWidth, height = 420f;
+        // The lines on the card keep clear of its frame; their text shrinks to fit.
+        const float textWidth = width - (2f * SetCardTextMargin);
         var position = new Vector2(((index % 3) - 1) * (width + 20f), 480f - ((index / 3) * (height + 30f)));
         var root = ConsentArt.Child(list, "SetIcon" + index, new Vector2(width, height), position);
         var button = art.SpriteButton(art.Sliced(root, "popup_panel", Color.FromBytes(120, 90, 220)), "popup_panel_");
         var icon = art.Icon(ConsentArt.Child(root, "Icon", new Vector2(200f, 200f), new Vector2(0f, 85f)), ConsentArt.UiAtlas, "icon_star", Color.FromBytes(255, 200, 60));
-        var name = art.Caption(ConsentArt.Child(root, "Name", new Vector2(width - 30f, 60f), new Vector2(0f, -40f)), string.Empty, 40f, Leaf);
+        var name = art.Caption(ConsentArt.Child(root, "Name", new Vector2(textWidth, 60f), new Vector2(0f, -40f)), string.Empty, 40f, Leaf);
         var bar = BuildProgressBar(art, root, new Vector2(width - 50f, 46f), new Vector2(0f, -100f));
-        var reward = ConsentArt.Child(root, "Reward", new Vector2(width - 30f, 48f), new Vector2(0f, -150f));
+        var reward = ConsentArt.Child(root, "Reward", new Vector2(textWidth, 48f), new Vector2(0f, -150f));
         var rewardLabel = art.Text(reward, string.Empty, 28f, Ink, bold: true);
         var done = ConsentArt.Child(root, "Completed", new Vector2(110f, 110f), new Vector2(0f, -125f));
         art.Icon(done, "atlases/hud.json", "hud_checkmark", Color.FromBytes(80, 200, 80));

@@ -36,15 +36,26 @@ internal sealed class BetsFixture
 
     public static BetsConfig Parse(string json) => JsonConvert.DeserializeObject<BetsConfig>(json)!;
 
-    /// <summary>A bets popup's services over <paramref name="bets"/>, with a mini store nobody opens and the given lost streak.</summary>
+    /// <summary>
+    /// A bets popup's services over <paramref name="bets"/>, with a mini store nobody opens and the given lost streak,
+    /// level context and streak service.
+    /// </summary>
     public static Lobby.Features.Bets.StartPopup.BetsPopupServices PopupServices(Core.Preferences.SettingsPopup.IBetsStateProvider bets,
-        Func<Level.Widgets.LevelStreak.LevelStreakAnimatedWidgetPresenter?>? lostStreak = null)
+        Func<Level.Widgets.LevelStreak.LevelStreakAnimatedWidgetPresenter?>? lostStreak = null, Func<Core.Models.Level.BlastLevelContext?>? context = null,
+        Func<Level.Widgets.LobbyContracts.ILevelStreakService?>? streak = null)
     {
         var toggle = new Lobby.Features.Bets.Widgets.BetModesToggleWidgetPresenter(bets);
-        return new Lobby.Features.Bets.StartPopup.BetsPopupServices(toggle, new Lobby.Features.Bets.Widgets.BetCostWidgetPresenter(bets, toggle),
-            new Lobby.Features.Bets.Widgets.BetModesDemonstratorWidgetPresenter(bets, toggle),
+        var cost = new Lobby.Features.Bets.Widgets.BetCostWidgetPresenter(bets, toggle);
+        var demonstrator = new Lobby.Features.Bets.Widgets.BetModesDemonstratorWidgetPresenter(bets, toggle);
+        streak ??= () => null;
+        context ??= () => null;
+        var start = new Lobby.Features.Bets.StartPopup.LevelStartWidgetsContainerPresenter_Bets(toggle, demonstrator, cost,
+            new Lobby.Features.Bets.StartPopup.LevelStartWidgetsActivityController_Bets(bets, streak));
+        var failed = new Lobby.Features.Bets.FailedPopup.LevelFailedWidgetsContainerPresenter_Bets(toggle, demonstrator, cost,
+            new Lobby.Features.Bets.FailedPopup.LevelFailedWidgetsActivityController_Bets(bets, streak, context), lostStreak ?? (() => null), streak, context);
+        return new Lobby.Features.Bets.StartPopup.BetsPopupServices(toggle, cost, demonstrator,
             new Lobby.Features.Bets.Attempt.OpenMiniStoreDispatcher(new Lobby.Features.Store.Controller.OpenStorePopupSignal(), bets),
-            new Lobby.Features.Bets.Attempt.MiniStoreClosedRouter(), new Lobby.Features.Bets.Attempt.TicketUsageEvent(), LostStreak: lostStreak);
+            new Lobby.Features.Bets.Attempt.MiniStoreClosedRouter(), new Lobby.Features.Bets.Attempt.TicketUsageEvent(), start, failed);
     }
 
     public BetsFixture On(string json = Config)

@@ -33,7 +33,7 @@ public sealed class FailedPopupLostStreakTests : IDisposable
         context.SetLevelStreakData(startStage, null, enableAnimations: true);
         var bets = new SettableBets { IsFeatureEnabled = true };
         var lostStreak = new LevelStreakAnimatedWidgetPresenter(context, streak, _scene.Audio) { IsWon = true };
-        var services = BetsFixture.PopupServices(bets, () => lostStreak);
+        var services = BetsFixture.PopupServices(bets, () => lostStreak, () => context, () => streak);
         _scene.Lobby.Do(() => FailedLevelPopupTemplate_Bets.Register(_scene.Lobby.Runtime, _scene.Art, _scene.Lobby.Ui.Fonts));
         var standard = _scene.FailedData(context: context, streak: streak);
         var data = new FailedLevelPopupData

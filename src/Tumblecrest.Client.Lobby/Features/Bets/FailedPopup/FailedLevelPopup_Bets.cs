@@ -22,45 +22,34 @@ public sealed class FailedLevelPopup_Bets : FailedLevelPopup
     private readonly MiniStoreWait _store = new(fromFailedLevel: true);
     private (long Coins, long Tickets)? _shownBeforePaying;
 
-    public BetModesToggleWidgetView? ToggleView { get; set; }
+    /// <summary>The popup's widgets, handed to the bets' failed container when it opens.</summary>
+    public LevelFailedWidgetsContainerView_Bets? WidgetsView { get; set; }
 
-    public BetCostWidgetView? CostView { get; set; }
+    public BetModesToggleWidgetView? ToggleView => WidgetsView?.ToggleView;
 
-    public BetModesDemonstratorWidgetView? DemonstratorView { get; set; }
+    public BetCostWidgetView? CostView => WidgetsView?.CostView;
+
+    public BetModesDemonstratorWidgetView? DemonstratorView => WidgetsView?.DemonstratorView;
 
     /// <summary>The streak a quit level loses; hidden for any other loss, as nothing was lost then.</summary>
-    public LevelStreakAnimatedWidgetView? LostStreakView { get; set; }
+    public LevelStreakAnimatedWidgetView? LostStreakView => WidgetsView?.LostStreakView;
 
     public bool IsAppearanceBlocked { get; private set; }
 
     public override void SetData(ViewArgs args)
     {
         base.SetData(args);
-        PopupData?.Bets?.SetViews(ToggleView, CostView, DemonstratorView);
-        ShowLostStreak(PopupData);
+        if (WidgetsView is not null)
+        {
+            PopupData?.Bets?.FailedWidgets.SetView(WidgetsView);
+        }
+
         PopupData?.Bets?.FailedAnalytics?.HandlePopupOpened();
     }
 
     /// <summary>Whether a loss of this attempt takes a streak away: it was quit while the streak ran past its start.</summary>
     public static bool LosesStreak(BlastLevelContext? context, ILevelStreakService? streak) =>
         context is { BlastFailedReason: BlastFailedReason.Quit, StartLevelStreakPhase: > 0 } && streak is { Enabled: true };
-
-    private void ShowLostStreak(FailedLevelPopupData? data)
-    {
-        if (LostStreakView is null)
-        {
-            return;
-        }
-
-        if (data?.Bets?.LostStreak?.Invoke() is not { } presenter || !LosesStreak(data.BlastLevelContext, data.LevelStreakService))
-        {
-            LostStreakView.SceneObject.SetActive(false);
-            return;
-        }
-
-        presenter.IsWon = false;
-        presenter.SetView(LostStreakView);
-    }
 
     public override void OnBecameTopActivePopup()
     {

@@ -17,11 +17,14 @@ public sealed class StartLevelPopup_Bets : StartLevelPopup
 
     private readonly MiniStoreWait _store = new(fromFailedLevel: false);
 
-    public BetModesToggleWidgetView? ToggleView { get; set; }
+    /// <summary>The popup's widgets, handed to the bets' start container when it opens.</summary>
+    public LevelStartWidgetsContainerView_Bets? WidgetsView { get; set; }
 
-    public BetCostWidgetView? CostView { get; set; }
+    public BetModesToggleWidgetView? ToggleView => WidgetsView?.ToggleView;
 
-    public BetModesDemonstratorWidgetView? DemonstratorView { get; set; }
+    public BetCostWidgetView? CostView => WidgetsView?.CostView;
+
+    public BetModesDemonstratorWidgetView? DemonstratorView => WidgetsView?.DemonstratorView;
 
     /// <summary>Set once a purchase started the level: coming back on top then replays no appearance.</summary>
     public bool IsAppearanceBlocked { get; private set; }
@@ -31,7 +34,11 @@ public sealed class StartLevelPopup_Bets : StartLevelPopup
     public override void SetData(ViewArgs args)
     {
         base.SetData(args);
-        Bets?.SetViews(ToggleView, CostView, DemonstratorView);
+        if (WidgetsView is not null)
+        {
+            Bets?.StartWidgets.SetView(WidgetsView);
+        }
+
         Bets?.StartAnalytics?.HandlePopupOpened();
     }
 

@@ -243,6 +243,23 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
         return (start, failed);
     }
 
+    // The two popups' play: paying the attempt, the mini store when short, and the bet into the attempt.
+    private void BindPopupPresenters(BetsPopupServices services)
+    {
+        if (!binder.TryGetInstance(out IStatsManager stats))
+        {
+            return;
+        }
+
+        var bets = binder.GetInstance<IBetsStateProvider>();
+        var start = new LevelStartPopupPresenter_Bets(bets, stats, services, () => binder.TryGetInstance(out BlastLevelContext context) ? context : null);
+        binder.Bind<ILevelStartPopupPresenter, ILevelStartPopupModel>().ToValue(start, inject: false).CrossContext();
+        services.StartPresenter = start;
+        var failed = new LevelFailedPopupPresenter(bets, stats, services);
+        binder.Bind<ILevelFailedPresenter_Bets, ILevelFailedPopupModel>().ToValue(failed, inject: false).CrossContext();
+        services.FailedPresenter = failed;
+    }
+
     // One presenter of each widget for the whole game; the popups' containers hand them their views.
     private void BindWidgets(MiniStoreClosedRouter router, TicketUsageEvent tickets)
     {
@@ -274,8 +291,9 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
                 binder.Bind<LevelFailedPopupAnalyticsListener>().ToValue(failedAnalytics, inject: false).CrossContext();
             }
 
-            binder.Bind<BetsPopupServices>().ToValue(new BetsPopupServices(toggle, cost, demonstrator, store, router, tickets, startWidgets, failedWidgets,
-                startAnalytics, failedAnalytics), inject: false).CrossContext();
+            var services = new BetsPopupServices(toggle, cost, demonstrator, store, router, tickets, startWidgets, failedWidgets, startAnalytics, failedAnalytics);
+            binder.Bind<BetsPopupServices>().ToValue(services, inject: false).CrossContext();
+            BindPopupPresenters(services);
         }
     }
 }

@@ -38,11 +38,11 @@ internal sealed class BetsFixture
 
     /// <summary>
     /// A bets popup's services over <paramref name="bets"/>, with a mini store nobody opens and the given lost streak,
-    /// level context and streak service.
+    /// level context and streak service; with <paramref name="stats"/> the popups pay their attempts on those counters.
     /// </summary>
     public static Lobby.Features.Bets.StartPopup.BetsPopupServices PopupServices(Core.Preferences.SettingsPopup.IBetsStateProvider bets,
         Func<Level.Widgets.LevelStreak.LevelStreakAnimatedWidgetPresenter?>? lostStreak = null, Func<Core.Models.Level.BlastLevelContext?>? context = null,
-        Func<Level.Widgets.LobbyContracts.ILevelStreakService?>? streak = null)
+        Func<Level.Widgets.LobbyContracts.ILevelStreakService?>? streak = null, Core.Services.IStatsManager? stats = null)
     {
         var toggle = new Lobby.Features.Bets.Widgets.BetModesToggleWidgetPresenter(bets);
         var cost = new Lobby.Features.Bets.Widgets.BetCostWidgetPresenter(bets, toggle);
@@ -53,9 +53,16 @@ internal sealed class BetsFixture
             new Lobby.Features.Bets.StartPopup.LevelStartWidgetsActivityController_Bets(bets, streak));
         var failed = new Lobby.Features.Bets.FailedPopup.LevelFailedWidgetsContainerPresenter_Bets(toggle, demonstrator, cost,
             new Lobby.Features.Bets.FailedPopup.LevelFailedWidgetsActivityController_Bets(bets, streak, context), lostStreak ?? (() => null), streak, context);
-        return new Lobby.Features.Bets.StartPopup.BetsPopupServices(toggle, cost, demonstrator,
+        var services = new Lobby.Features.Bets.StartPopup.BetsPopupServices(toggle, cost, demonstrator,
             new Lobby.Features.Bets.Attempt.OpenMiniStoreDispatcher(new Lobby.Features.Store.Controller.OpenStorePopupSignal(), bets),
             new Lobby.Features.Bets.Attempt.MiniStoreClosedRouter(), new Lobby.Features.Bets.Attempt.TicketUsageEvent(), start, failed);
+        if (stats is not null)
+        {
+            services.StartPresenter = new Lobby.Features.Bets.StartPopup.LevelStartPopupPresenter_Bets(bets, stats, services, context);
+            services.FailedPresenter = new Lobby.Features.Bets.FailedPopup.LevelFailedPopupPresenter(bets, stats, services);
+        }
+
+        return services;
     }
 
     public BetsFixture On(string json = Config)

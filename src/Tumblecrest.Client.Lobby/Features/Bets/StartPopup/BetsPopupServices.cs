@@ -22,6 +22,12 @@ public sealed record BetsPopupServices(
     LevelStartPopupAnalyticsListener? StartAnalytics = null,
     FailedPopup.LevelFailedPopupAnalyticsListener? FailedAnalytics = null)
 {
+    /// <summary>The start popup's play, made with the services it uses; none leaves the popup to its standard play.</summary>
+    public ILevelStartPopupModel? StartPresenter { get; set; }
+
+    /// <summary>The failed popup's retry, made with the services it uses; none leaves the popup to its standard retry.</summary>
+    public FailedPopup.ILevelFailedPopupModel? FailedPresenter { get; set; }
+
     /// <summary>
     /// Takes the attempt's price off the shown counters (a ticket first) and sends the ticket use; the server's answer
     /// to the attempt's start then sets them. The counters as they were, for a start that does not happen.

@@ -28,4 +28,7 @@ public sealed class BetCostWidgetPresenter(IBetsStateProvider betsStateProvider,
         View?.Initialize(this);
         View?.UpdateView();
     }
+
+    /// <summary>Shows the cost again on the popup's view, the coins having changed.</summary>
+    public void Refresh() => View?.UpdateView();
 }

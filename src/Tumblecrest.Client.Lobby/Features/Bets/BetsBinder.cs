@@ -82,6 +82,7 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
         binder.Bind<ITicketsUsageSender, ITicketsUsageNotifier>().ToValue(tickets, inject: false).CrossContext();
         binder.Bind<LevelFailedRewardPopupEvents>().ToValue(new LevelFailedRewardPopupEvents(), inject: false).CrossContext();
         BindLostStreak();
+        BindLevelStreakWidget();
         BindWidgets(router, tickets);
         BindBetsAnalytics(tickets);
 
@@ -212,6 +213,17 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
             var listener = new BetsInfoPopupAnalyticsListener(analytics, info);
             binder.Bind<BetsInfoPopupAnalyticsListener>().ToValue(listener, inject: false);
             listener.Initialize();
+        }
+    }
+
+    // The start popups' streak: one presenter for every popup's streak view, bound once the streak and its information
+    // popup are.
+    private void BindLevelStreakWidget()
+    {
+        if (binder.TryGetInstance(out ILevelStreakService streak) && binder.TryGetInstance(out IOpenLevelStreakInfoPopupDispatcher info))
+        {
+            binder.Bind<ILevelStreakWidgetModel, ILevelStreakWidgetPresenter, LevelStreakWidgetPresenter>().ToValue(new LevelStreakWidgetPresenter(streak, info), inject: false)
+                .CrossContext();
         }
     }
 

@@ -29,6 +29,7 @@ public sealed class BetsBindingsInTheRunningGameTests
         Assert.Same(lobby.GetInstance<IBetsStateProvider>(), level.GetInstance<IBetsStateProvider>());
         Assert.Same(lobby.GetInstance<IBetsStateProvider>(), Core.Views.ServiceLocator.Of(game.Runtime).Resolve<IBetsStateProvider>());
         Assert.Same(lobby.GetInstance<ILevelStreakAnimatedWidgetModel>(), level.GetInstance<ILevelStreakAnimatedWidgetPresenter>());
+        Assert.Same(lobby.GetInstance<ILevelStreakWidgetModel>(), level.GetInstance<ILevelStreakWidgetPresenter>());
         Assert.Same(lobby.GetInstance<IOpenMiniStoreDispatcher>(), level.GetInstance<IOpenMiniStoreDispatcher>());
         Assert.Same(lobby.GetInstance<IBlastRewardUpdatedDispatcher>(), level.GetInstance<IBlastRewardUpdatedDispatcher>());
 

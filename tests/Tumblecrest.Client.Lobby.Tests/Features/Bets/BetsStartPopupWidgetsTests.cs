@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Level.Widgets;
+using Tumblecrest.Client.Level.Widgets.LevelStreak;
 using Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
 using Tumblecrest.Client.Lobby.Features.LevelStreak.Widgets;
 using Tumblecrest.Platform.Scenes;
@@ -25,12 +26,14 @@ public sealed class BetsStartPopupWidgetsTests
         await using var bets = await BetsGame.StartAsync();
         bets.Server.Bets.ServeLevelStreak = streakServed;
         await bets.SetPlayerAsync(level, 1000, 0);
-        bets.ComeBack();
+        var game = bets.ComeBack();
         var popup = bets.OpenBetsPopup();
         var widgets = popup.WidgetsView!;
         var streak = popup.Widgets.OfType<LevelStreakWidget>().Single();
 
         Assert.Equal((goalsShown, streakShown), (popup.GoalsWidget!.SceneObject.ActiveSelf, streak.SceneObject.ActiveSelf));
+        // The game's one streak presenter holds the popup's streak view whenever the streak runs.
+        Assert.Equal(streakShown, game.Get<ILevelStreakWidgetPresenter>().IsActive);
         Assert.True(popup.BoostersWidget!.SceneObject.ActiveInHierarchy && widgets.ToggleView!.IsActive && widgets.DemonstratorView!.IsActive && widgets.CostView!.IsActive);
         bool folded = !goalsShown && !streakShown;
         Assert.Equal(folded, widgets.GoalsRow!.IsFolded);

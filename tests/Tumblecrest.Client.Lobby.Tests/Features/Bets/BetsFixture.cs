@@ -65,6 +65,26 @@ internal sealed class BetsFixture
         return services;
     }
 
+    /// <summary>The bets failed popup's data: the standard popup's, with the bets' services and state, and other counters if given.</summary>
+    public static Lobby.Features.LevelPopups.FailedLevelPopupData FailedData(Lobby.Features.LevelPopups.FailedLevelPopupData standard,
+        Lobby.Features.Bets.StartPopup.BetsPopupServices services, Core.Preferences.SettingsPopup.IBetsStateProvider bets, Core.Services.IStatsManager? stats = null) => new()
+        {
+            LevelIndex = standard.LevelIndex,
+            LevelType = standard.LevelType,
+            RestartDispatcher = standard.RestartDispatcher,
+            AllOperationsCompleteLock = standard.AllOperationsCompleteLock,
+            AttemptService = standard.AttemptService,
+            StatsManager = stats ?? standard.StatsManager,
+            UnloadBlastSignalDispatcher = standard.UnloadBlastSignalDispatcher,
+            InputLockerService = standard.InputLockerService,
+            AnalyticsManager = standard.AnalyticsManager,
+            AudioManager = standard.AudioManager,
+            BlastLevelContext = standard.BlastLevelContext,
+            LevelStreakService = standard.LevelStreakService,
+            Bets = services,
+            BetsStateProvider = bets,
+        };
+
     public BetsFixture On(string json = Config)
     {
         State.UpdateFromConfig(Parse(json));

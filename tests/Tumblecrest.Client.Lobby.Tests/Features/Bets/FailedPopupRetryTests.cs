@@ -49,24 +49,7 @@ public sealed class FailedPopupRetryTests : IDisposable
     private FailedLevelPopup_Bets Show(BlastLevelContext context, Lobby.Features.Bets.StartPopup.BetsPopupServices services, BetsFixture bets)
     {
         _scene.Lobby.Do(() => FailedLevelPopupTemplate_Bets.Register(_scene.Lobby.Runtime, _scene.Art, _scene.Lobby.Ui.Fonts));
-        var standard = _scene.FailedData(context: context);
-        var data = new FailedLevelPopupData
-        {
-            LevelIndex = standard.LevelIndex,
-            LevelType = standard.LevelType,
-            RestartDispatcher = standard.RestartDispatcher,
-            AllOperationsCompleteLock = standard.AllOperationsCompleteLock,
-            AttemptService = standard.AttemptService,
-            StatsManager = bets.Stats,
-            UnloadBlastSignalDispatcher = standard.UnloadBlastSignalDispatcher,
-            InputLockerService = standard.InputLockerService,
-            AnalyticsManager = standard.AnalyticsManager,
-            AudioManager = standard.AudioManager,
-            BlastLevelContext = context,
-            Bets = services,
-            BetsStateProvider = bets.State,
-        };
-
+        var data = BetsFixture.FailedData(_scene.FailedData(context: context), services, bets.State, bets.Stats);
         _scene.Lobby.Show(new ViewArgs(FailedLevelPopup_Bets.ScreenName, string.Empty, null, "level_failed", data, deleteSceneComponents: true,
             applyCanvasSettings: true, canBeOnlyOne: true, highlightHudStats: null, startClosing: null, unlockInputDuringPopup: false));
         _scene.Lobby.RunUntil(() => _scene.Lobby.Manager.IsPopupOpened(FailedLevelPopup_Bets.ScreenName));

@@ -33,6 +33,13 @@ public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
 {
     private readonly WindowDriver _window = new("Tumblecrest bets test");
 
+    // Which of the rows under the title show, and the panel's height they leave.
+    private static string Rows(StartLevelPopup_Bets popup)
+    {
+        var widgets = popup.WidgetsView!;
+        return FormattableString.Invariant($"goals {widgets.GoalsView!.IsActive}, streak {widgets.LevelStreakView!.IsActive}, folded {widgets.GoalsRow!.IsFolded}, panel {popup.GoalsWidget!.SceneObject.Parent!.Rect().SizeDelta.Y}");
+    }
+
     [WindowFact]
     public async Task The_arrows_the_lock_tooltip_and_the_cost_views_answer_real_clicks_and_play_pays_the_top_mode()
     {
@@ -62,6 +69,7 @@ public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
             w.Seen["cost"] = w.Popup.CostView!.Shown + " " + w.Popup.CostView.CoinsCostText!.Text;
             w.Seen["arrows"] = w.Popup.ToggleView.LowerBetModeArrow!.IsInteractive + " " + w.Popup.ToggleView.RaiseBetModeArrow!.IsInteractive;
             w.Seen["hud"] = Client.Core.Hud.LobbyHudTemplate.LoadedSceneName(w.Root.Runtime.Scenes);
+            w.Seen["rows"] = Rows(w.Popup);
             w.Click(w.Popup.DemonstratorView!.BetsInfo!.SceneObject);
         }, "tooltip.png");
         locked.Step("information", w => w.Find<BetsInfoPopupView>()?.GotItButton?.SceneObject, w => w.Click(w.Find<BetsInfoPopupView>()!.GotItButton!.SceneObject),
@@ -73,6 +81,7 @@ public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
         Assert.Equal("Coins 100", locked.Seen["cost"]);
         Assert.Equal("False False", locked.Seen["arrows"]);
         Assert.Equal(Client.Core.Hud.LobbyHudTemplate.BetsSceneName, locked.Seen["hud"]);
+        Assert.Equal("goals False, streak True, folded False, panel 1560", locked.Seen["rows"]);
 
         Assert.True(await server.SetPlayerLevelAsync(userId, 6));
         Assert.True(await server.SetPlayerCountersAsync(userId, 1000, 1));
@@ -91,6 +100,7 @@ public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
         priced.Step("top", w => w.Popup is { DemonstratorView.MultiplierText.Text: "x3", ToggleView.RaiseBetModeArrow.IsInteractive: false } p ? p.PlayButton!.SceneObject : null, w =>
         {
             w.Seen["top"] = w.Popup!.CostView!.AttemptPriceText!.Text + " of " + w.Popup.CostView.AttemptFullPriceText!.Text;
+            w.Seen["rows"] = Rows(w.Popup);
             w.Click(w.Popup.PlayButton!.SceneObject);
         }, "top.png");
         priced.Step("level", w => w.Playable ? w.AnyObject : null, w =>
@@ -104,6 +114,9 @@ public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
         Assert.Equal("Left: 1", priced.Seen["ticket"]);
         Assert.Equal("200 of 300", priced.Seen["combined"]);
         Assert.Equal("500 of 600", priced.Seen["top"]);
+
+        // Unlocked, neither the goals nor the streak show: their row folded away and the bet row stands in its place.
+        Assert.Equal("goals False, streak False, folded True, panel 1220", priced.Seen["rows"]);
         Assert.Equal("500 0", priced.Seen["counters"]);
         var counters = (await server.ReadBetCountersAsync(userId))!;
         Assert.Equal((500L, 0L, 3), (counters.Coins, counters.Tickets, counters.AttemptBetMode));

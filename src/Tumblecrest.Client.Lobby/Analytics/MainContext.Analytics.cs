@@ -47,8 +47,8 @@ public sealed partial class MainContext
         }
     }
 
-    // The village, coins, buffs, mission, league, album and cup facts every event carries; each service is asked for when an
-    // event is sent, so a feature bound later still shows.
+    // The village, coins, buffs, mission, league, album and cup facts and the store's and Play services' versions every
+    // event carries; each service is asked for when an event is sent, so a feature bound later still shows.
     private void AddDefaultProperties(Lobby.Analytics.DefaultProperties.AnalyticsDefaultPropertiesProvider? defaults)
     {
         if (defaults is null)
@@ -58,6 +58,7 @@ public sealed partial class MainContext
 
         defaults.Add(new Lobby.Analytics.DefaultProperties.VillageDataSetProvider(Find<Core.Contracts.IVillageDataProvider>));
         defaults.Add(new Lobby.Analytics.DefaultProperties.StatsDataSetProvider(Find<Core.Services.IStatsManager>));
+        defaults.Add(new Lobby.Analytics.DefaultProperties.AndroidPackagesDataSetProvider(Lifecycle.AppHelper.InstanceExists ? Lifecycle.AppHelper.Instance : null));
         defaults.Add(new Lobby.Analytics.DefaultProperties.UnlimitedResourcesDataSetProvider(Find<Core.Buffs.IBuffsManager>));
         defaults.Add(new Lobby.Analytics.DefaultProperties.GmsDataSetProvider(Find<Features.Events.Gms.IServerEventService>));
         defaults.Add(new Lobby.Analytics.DefaultProperties.CardsAnalyticsDataSetProvider(Find<Features.Cards.IAlbumDataProvider>));

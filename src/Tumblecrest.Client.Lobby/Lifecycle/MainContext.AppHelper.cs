@@ -18,6 +18,7 @@ public sealed partial class MainContext
         helper.Input = backend.Input;
         helper.Window = backend.Window;
         helper.AndroidBridge = Root.Device.AndroidBridge;
+        helper.ReadPackageDetails();
         InjectionBinder.Bind<IBackPressedService, IAppHelperWrapper>().ToValue(helper, inject: false).CrossContext();
         ServiceLocator.Of(Runtime).Register<IBackPressedService>(helper);
         _networkContext!.BackFromBackground = helper;

@@ -181,6 +181,36 @@ public sealed class AppHelperTests
         Assert.Equal(0, log.Count("LobbyButtonsLockController.Lock"));
     }
 
+    // The Android side answers each package's details as JSON; details that do not parse leave both packages unknown. The
+    // desktop, with no Android side, sends unknown packages.
+    [Theory]
+    [InlineData(true, """{"packageName":"com.android.vending","versionCode":84021,"versionName":"40.2.1","lastUpdateTime":1700}""",
+        """{"packageName":"com.google.android.gms","versionCode":24132,"versionName":"24.13.2","lastUpdateTime":1800}""", "40.2.1 84021 24.13.2 24132", 0)]
+    [InlineData(true, """{"versionName":"40.2.1","versionCode":84021}""", "not json", "- -1 - -1", 1)]
+    [InlineData(true, null, null, "- -1 - -1", 1)]
+    [InlineData(false, """{"versionName":"40.2.1","versionCode":84021}""", null, "- -1 - -1", 0)]
+    public void Every_event_carries_the_store_and_play_services_versions_the_android_side_reports(bool android, string? store, string? play, string sent,
+        int warnings)
+    {
+        using var scene = new PopupScene(backPressed: HelperOf);
+        using var log = new LogListener();
+        var helper = HelperOf(scene.Runtime);
+        var asked = new List<string>();
+        helper.AndroidBridge = new PackagesBridge(android, package =>
+        {
+            asked.Add(package);
+            return package == AppHelper.StorePackage ? store : play;
+        });
+
+        helper.ReadPackageDetails();
+
+        var properties = new Lobby.Analytics.DefaultProperties.AndroidPackagesDataSetProvider(helper).GetProperties();
+        string[] keys = ["storeVersionName", "storeVersionCode", "playServiceVersionName", "playServiceVersionCode"];
+        Assert.Equal(sent, string.Join(" ", keys.Select(key => properties[key] ?? "-")));
+        Assert.Equal(android ? [AppHelper.StorePackage, AppHelper.GooglePlayPackage] : [], asked);
+        Assert.Equal(warnings, log.Count("can not parse data from android : "));
+    }
+
     private static AppHelper HelperOf(GameRuntime runtime)
     {
         AppHelper? helper = null;
@@ -219,4 +249,18 @@ public sealed class AppHelperTests
     }
 
     private sealed class TestPopup : BasePopupView;
+
+    private sealed class PackagesBridge(bool available, Func<string, string?> details) : Platform.Device.IAndroidBridge
+    {
+        public bool IsAvailable => available;
+
+        public T? CallStatic<T>(string className, string methodName, params object?[] arguments) =>
+            className == AppHelper.DeviceInfoClass && methodName == AppHelper.PackageDetailsMethod && arguments is [_, string package] && details(package) is T answer
+                ? answer
+                : default;
+
+        public void CallStatic(string className, string methodName, params object?[] arguments)
+        {
+        }
+    }
 }

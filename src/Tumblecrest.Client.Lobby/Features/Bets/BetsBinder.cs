@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.Hud;
+using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
@@ -9,7 +10,9 @@ using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Level.Widgets;
 using Tumblecrest.Client.Level.Widgets.LevelStreak;
+using Tumblecrest.Client.Level.Widgets.LobbyContracts;
 using Tumblecrest.Client.Lobby.Analytics.Backup;
 using Tumblecrest.Client.Lobby.Features.Bets.Analytics;
 using Tumblecrest.Client.Lobby.Features.Bets.Attempt;
@@ -79,6 +82,7 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
         binder.Bind<ITicketsUsageSender, ITicketsUsageNotifier>().ToValue(tickets, inject: false).CrossContext();
         binder.Bind<LevelFailedRewardPopupEvents>().ToValue(new LevelFailedRewardPopupEvents(), inject: false).CrossContext();
         BindLostStreak();
+        BindLevelStreakWidget();
         BindWidgets(router, tickets);
         BindBetsAnalytics(tickets);
 
@@ -108,7 +112,7 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
         var dispatcher = new BlastRewardUpdatedDispatcher(updated);
         binder.Bind<IBlastRewardUpdatedDispatcher>().ToValue(dispatcher, inject: false).CrossContext();
         var rewards = new BlastRewardDataProvider(dispatcher.Dispatch);
-        var jackpotData = new JackpotDataProvider(() => binder.TryGetInstance(out Core.Models.Level.BlastLevelContext level) ? level : null, bets);
+        var jackpotData = new JackpotDataProvider(() => binder.TryGetInstance(out BlastLevelContext level) ? level : null, bets);
         var jackpot = new JackpotAdo(jackpotData, rewards);
         binder.Bind<IBlastRewardDataProvider>().ToValue(rewards, inject: false).CrossContext();
         binder.Bind<IJackpotDataProvider>().ToValue(jackpotData, inject: false).CrossContext();
@@ -212,13 +216,63 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
         }
     }
 
+    // The start popups' streak: one presenter for every popup's streak view, bound once the streak and its information
+    // popup are.
+    private void BindLevelStreakWidget()
+    {
+        if (binder.TryGetInstance(out ILevelStreakService streak) && binder.TryGetInstance(out IOpenLevelStreakInfoPopupDispatcher info))
+        {
+            binder.Bind<ILevelStreakWidgetModel, ILevelStreakWidgetPresenter, LevelStreakWidgetPresenter>().ToValue(new LevelStreakWidgetPresenter(streak, info), inject: false)
+                .CrossContext();
+        }
+    }
+
     // The streak a quit level loses, which the failed popup shows; made at its first request, once the level's context
     // it reads is bound.
     private void BindLostStreak() =>
         binder.Bind<ILevelStreakAnimatedWidgetModel, ILevelStreakAnimatedWidgetPresenter, LevelStreakAnimatedWidgetPresenter>().To<LevelStreakAnimatedWidgetPresenter>()
             .ToSingleton().CrossContext();
 
-    // One presenter of each widget for the whole game; the popups hand them their views.
+    // The two popups' containers, which hand a new popup's views to the widgets and decide which show. The streak service
+    // and the level's context are read when a popup opens: the level's features bind them after the bets.
+    private (LevelStartWidgetsContainerPresenter_Bets Start, LevelFailedWidgetsContainerPresenter_Bets Failed) BindWidgetContainers(
+        BetModesToggleWidgetPresenter toggle, BetModesDemonstratorWidgetPresenter demonstrator, BetCostWidgetPresenter cost)
+    {
+        var bets = binder.GetInstance<IBetsStateProvider>();
+        ILevelStreakService? Streak() => binder.TryGetInstance(out ILevelStreakService streak) ? streak : null;
+        BlastLevelContext? Context() => binder.TryGetInstance(out BlastLevelContext context) ? context : null;
+        LevelStreakAnimatedWidgetPresenter? LostStreak() => binder.TryGetInstance(out LevelStreakAnimatedWidgetPresenter streak) ? streak : null;
+
+        var startActivity = new LevelStartWidgetsActivityController_Bets(bets, Streak);
+        binder.Bind<ILevelStartWidgetsActivityController>().ToValue(startActivity, inject: false).CrossContext();
+        var start = new LevelStartWidgetsContainerPresenter_Bets(toggle, demonstrator, cost, startActivity);
+        binder.Bind<ILevelStartWidgetsContainerModel_Bets, ILevelStartWidgetsContainerPresenter_Bets>().ToValue(start, inject: false).CrossContext();
+
+        var failedActivity = new LevelFailedWidgetsActivityController_Bets(bets, Streak, Context);
+        binder.Bind<ILevelFailedWidgetsActivityController>().ToValue(failedActivity, inject: false).CrossContext();
+        var failed = new LevelFailedWidgetsContainerPresenter_Bets(toggle, demonstrator, cost, failedActivity, LostStreak, Streak, Context);
+        binder.Bind<ILevelFailedWidgetsContainerModel_Bets, ILevelFailedWidgetsContainerPresenter_Bets>().ToValue(failed, inject: false).CrossContext();
+        return (start, failed);
+    }
+
+    // The two popups' play: paying the attempt, the mini store when short, and the bet into the attempt.
+    private void BindPopupPresenters(BetsPopupServices services)
+    {
+        if (!binder.TryGetInstance(out IStatsManager stats))
+        {
+            return;
+        }
+
+        var bets = binder.GetInstance<IBetsStateProvider>();
+        var start = new LevelStartPopupPresenter_Bets(bets, stats, services, () => binder.TryGetInstance(out BlastLevelContext context) ? context : null);
+        binder.Bind<ILevelStartPopupPresenter, ILevelStartPopupModel>().ToValue(start, inject: false).CrossContext();
+        services.StartPresenter = start;
+        var failed = new LevelFailedPopupPresenter(bets, stats, services);
+        binder.Bind<ILevelFailedPresenter_Bets, ILevelFailedPopupModel>().ToValue(failed, inject: false).CrossContext();
+        services.FailedPresenter = failed;
+    }
+
+    // One presenter of each widget for the whole game; the popups' containers hand them their views.
     private void BindWidgets(MiniStoreClosedRouter router, TicketUsageEvent tickets)
     {
         var bets = binder.GetInstance<IBetsStateProvider>();
@@ -226,9 +280,12 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
         var cost = new BetCostWidgetPresenter(bets, toggle);
         var demonstrator = new BetModesDemonstratorWidgetPresenter(bets, toggle);
         BindInfoPopup(demonstrator);
-        binder.Bind<BetModesToggleWidgetPresenter, IBetModesChangeNotifier>().ToValue(toggle, inject: false).CrossContext();
-        binder.Bind<BetCostWidgetPresenter>().ToValue(cost, inject: false).CrossContext();
-        binder.Bind<BetModesDemonstratorWidgetPresenter>().ToValue(demonstrator, inject: false).CrossContext();
+        binder.Bind<IBetModesToggleWidgetModel, IBetModesToggleWidgetPresenter, IBetModesChangeNotifier, BetModesToggleWidgetPresenter>().ToValue(toggle, inject: false)
+            .CrossContext();
+        binder.Bind<IBetCostWidgetModel, IBetCostWidgetPresenter, BetCostWidgetPresenter>().ToValue(cost, inject: false).CrossContext();
+        binder.Bind<IBetModesDemonstratorWidgetModel, IBetModesDemonstratorWidgetPresenter, BetModesDemonstratorWidgetPresenter>().ToValue(demonstrator, inject: false)
+            .CrossContext();
+        var (startWidgets, failedWidgets) = BindWidgetContainers(toggle, demonstrator, cost);
         if (binder.TryGetInstance(out OpenStorePopupSignal openStore))
         {
             var store = new OpenMiniStoreDispatcher(openStore, bets);
@@ -246,9 +303,9 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
                 binder.Bind<LevelFailedPopupAnalyticsListener>().ToValue(failedAnalytics, inject: false).CrossContext();
             }
 
-            LevelStreakAnimatedWidgetPresenter? LostStreak() => binder.TryGetInstance(out LevelStreakAnimatedWidgetPresenter streak) ? streak : null;
-            binder.Bind<BetsPopupServices>().ToValue(new BetsPopupServices(toggle, cost, demonstrator, store, router, tickets, startAnalytics, failedAnalytics,
-                LostStreak), inject: false).CrossContext();
+            var services = new BetsPopupServices(toggle, cost, demonstrator, store, router, tickets, startWidgets, failedWidgets, startAnalytics, failedAnalytics);
+            binder.Bind<BetsPopupServices>().ToValue(services, inject: false).CrossContext();
+            BindPopupPresenters(services);
         }
     }
 }

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Level.Widgets;
 using Tumblecrest.Client.Level.Widgets.LevelStreak;
 using Tumblecrest.Client.Lobby.Features.Bets.Attempt;
 using Tumblecrest.Client.Lobby.Features.Bets.CompletePopup;
@@ -6,7 +7,9 @@ using Tumblecrest.Client.Lobby.Features.Bets.FailedPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.InfoPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.Jackpot;
 using Tumblecrest.Client.Lobby.Features.Bets.Menu;
+using Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.State;
+using Tumblecrest.Client.Lobby.Features.Bets.Widgets;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Bets;
@@ -26,8 +29,26 @@ public sealed class BetsBindingsInTheRunningGameTests
         Assert.Same(lobby.GetInstance<IBetsStateProvider>(), level.GetInstance<IBetsStateProvider>());
         Assert.Same(lobby.GetInstance<IBetsStateProvider>(), Core.Views.ServiceLocator.Of(game.Runtime).Resolve<IBetsStateProvider>());
         Assert.Same(lobby.GetInstance<ILevelStreakAnimatedWidgetModel>(), level.GetInstance<ILevelStreakAnimatedWidgetPresenter>());
+        Assert.Same(lobby.GetInstance<ILevelStreakWidgetModel>(), level.GetInstance<ILevelStreakWidgetPresenter>());
         Assert.Same(lobby.GetInstance<IOpenMiniStoreDispatcher>(), level.GetInstance<IOpenMiniStoreDispatcher>());
         Assert.Same(lobby.GetInstance<IBlastRewardUpdatedDispatcher>(), level.GetInstance<IBlastRewardUpdatedDispatcher>());
+
+        // A popup's view talks to the model, other features to the presenter: one object, the one the popups use.
+        var popups = lobby.GetInstance<BetsPopupServices>();
+        Assert.Same(popups.StartPresenter, level.GetInstance<ILevelStartPopupPresenter>());
+        Assert.Same(popups.FailedPresenter, level.GetInstance<ILevelFailedPresenter_Bets>());
+        Assert.Same(popups.StartWidgets, level.GetInstance<ILevelStartWidgetsContainerPresenter_Bets>());
+        Assert.Same(popups.StartWidgets, lobby.GetInstance<ILevelStartWidgetsContainerModel_Bets>());
+        Assert.Same(popups.FailedWidgets, level.GetInstance<ILevelFailedWidgetsContainerPresenter_Bets>());
+        Assert.Same(popups.FailedWidgets.Activity, lobby.GetInstance<ILevelFailedWidgetsActivityController>());
+        Assert.Same(popups.StartWidgets.Activity, lobby.GetInstance<ILevelStartWidgetsActivityController>());
+        Assert.Same(popups.Toggle, level.GetInstance<IBetModesToggleWidgetModel>());
+        Assert.Same(popups.Toggle, level.GetInstance<IBetModesToggleWidgetPresenter>());
+        Assert.Same(popups.Toggle, level.GetInstance<IBetModesChangeNotifier>());
+        Assert.Same(popups.Cost, level.GetInstance<IBetCostWidgetModel>());
+        Assert.Same(popups.Cost, level.GetInstance<IBetCostWidgetPresenter>());
+        Assert.Same(popups.Demonstrator, level.GetInstance<IBetModesDemonstratorWidgetModel>());
+        Assert.Same(popups.Demonstrator, level.GetInstance<IBetModesDemonstratorWidgetPresenter>());
 
         Assert.True(lobby.HasBinding<ICoinsService>() && lobby.HasBinding<IPersistantBetModesService>() && lobby.HasBinding<MenuPopupBetsAdapter>());
         Assert.False(level.HasBinding<ICoinsService>());

@@ -33,26 +33,9 @@ public sealed class FailedPopupLostStreakTests : IDisposable
         context.SetLevelStreakData(startStage, null, enableAnimations: true);
         var bets = new SettableBets { IsFeatureEnabled = true };
         var lostStreak = new LevelStreakAnimatedWidgetPresenter(context, streak, _scene.Audio) { IsWon = true };
-        var services = BetsFixture.PopupServices(bets, () => lostStreak);
+        var services = BetsFixture.PopupServices(bets, () => lostStreak, () => context, () => streak);
         _scene.Lobby.Do(() => FailedLevelPopupTemplate_Bets.Register(_scene.Lobby.Runtime, _scene.Art, _scene.Lobby.Ui.Fonts));
-        var standard = _scene.FailedData(context: context, streak: streak);
-        var data = new FailedLevelPopupData
-        {
-            LevelIndex = standard.LevelIndex,
-            LevelType = standard.LevelType,
-            RestartDispatcher = standard.RestartDispatcher,
-            AllOperationsCompleteLock = standard.AllOperationsCompleteLock,
-            AttemptService = standard.AttemptService,
-            StatsManager = standard.StatsManager,
-            UnloadBlastSignalDispatcher = standard.UnloadBlastSignalDispatcher,
-            InputLockerService = standard.InputLockerService,
-            AnalyticsManager = standard.AnalyticsManager,
-            AudioManager = standard.AudioManager,
-            BlastLevelContext = context,
-            LevelStreakService = streak,
-            Bets = services,
-            BetsStateProvider = bets,
-        };
+        var data = BetsFixture.FailedData(_scene.FailedData(context: context, streak: streak), services, bets);
 
         _scene.Lobby.Show(new ViewArgs(FailedLevelPopup_Bets.ScreenName, string.Empty, null, "level_failed", data, deleteSceneComponents: true,
             applyCanvasSettings: true, canBeOnlyOne: true, highlightHudStats: null, startClosing: null, unlockInputDuringPopup: false));

@@ -78,7 +78,7 @@ public sealed class FailedPopupLostStreakWindowTests
                 LevelStreakService = streak,
                 BlastLevelContext = context,
                 BetsStateProvider = bets,
-                Bets = BetsFixture.PopupServices(bets, () => lostStreak),
+                Bets = BetsFixture.PopupServices(bets, () => lostStreak, () => context, () => streak),
             };
             services.ViewManager.ShowPopup(new GameBaseViewArgs(SceneKind.FailedLevelPopup_Bets, string.Empty, null, "window test", data, true, true, true, null, null, false)
             {

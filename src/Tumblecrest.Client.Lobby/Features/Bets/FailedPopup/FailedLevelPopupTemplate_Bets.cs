@@ -52,10 +52,14 @@ public static class FailedLevelPopupTemplate_Bets
             PlayButton = retryButton,
             LevelName = frame.Title,
             ClosePopupButton = close,
-            ToggleView = toggle,
-            DemonstratorView = demonstrator,
-            CostView = cost,
-            LostStreakView = lostStreak.View,
+            WidgetsView = frame.Panel.AddComponent(new LevelFailedWidgetsContainerView_Bets
+            {
+                BoostersView = boosters.SceneObject.Parent!.AddComponent<Widgets.WidgetSlotView>(),
+                ToggleView = toggle,
+                DemonstratorView = demonstrator,
+                CostView = cost,
+                LostStreakView = lostStreak.View,
+            }),
         };
         frame.Root.AddComponent(popup);
         return popup;

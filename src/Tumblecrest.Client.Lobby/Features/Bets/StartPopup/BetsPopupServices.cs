@@ -1,15 +1,14 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Core.Services;
-using Tumblecrest.Client.Level.Widgets.LevelStreak;
 using Tumblecrest.Client.Lobby.Features.Bets.Attempt;
 using Tumblecrest.Client.Lobby.Features.Bets.Widgets;
 
 namespace Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
 
 /// <summary>
-/// What the bets popups share: the widgets' presenters (the failed popup's streak among them), the way to the mini store
-/// and back, and the ticket channel.
+/// What the bets popups share: the widgets' presenters (the failed popup's streak among them) and the two popups'
+/// containers that hand them their views, the way to the mini store and back, and the ticket channel.
 /// </summary>
 public sealed record BetsPopupServices(
     BetModesToggleWidgetPresenter Toggle,
@@ -18,28 +17,16 @@ public sealed record BetsPopupServices(
     IOpenMiniStoreDispatcher MiniStore,
     IMiniStoreClosedBetRouter Router,
     ITicketsUsageSender Tickets,
+    LevelStartWidgetsContainerPresenter_Bets StartWidgets,
+    FailedPopup.LevelFailedWidgetsContainerPresenter_Bets FailedWidgets,
     LevelStartPopupAnalyticsListener? StartAnalytics = null,
-    FailedPopup.LevelFailedPopupAnalyticsListener? FailedAnalytics = null,
-    Func<LevelStreakAnimatedWidgetPresenter?>? LostStreak = null)
+    FailedPopup.LevelFailedPopupAnalyticsListener? FailedAnalytics = null)
 {
-    /// <summary>Hands a popup's bet row to the presenters, which show the current bet on it.</summary>
-    public void SetViews(BetModesToggleWidgetView? toggle, BetCostWidgetView? cost, BetModesDemonstratorWidgetView? demonstrator)
-    {
-        if (toggle is not null)
-        {
-            Toggle.SetView(toggle);
-        }
+    /// <summary>The start popup's play, made with the services it uses; none leaves the popup to its standard play.</summary>
+    public ILevelStartPopupModel? StartPresenter { get; set; }
 
-        if (cost is not null)
-        {
-            Cost.SetView(cost);
-        }
-
-        if (demonstrator is not null)
-        {
-            Demonstrator.SetView(demonstrator);
-        }
-    }
+    /// <summary>The failed popup's retry, made with the services it uses; none leaves the popup to its standard retry.</summary>
+    public FailedPopup.ILevelFailedPopupModel? FailedPresenter { get; set; }
 
     /// <summary>
     /// Takes the attempt's price off the shown counters (a ticket first) and sends the ticket use; the server's answer

@@ -17,6 +17,7 @@ internal static class BetsWidgetsTemplate
 {
     public const string RewardIconsAtlas = Rewards.Templates.RewardIconArt.RewardIconsAtlas;
     public const float RowHeight = 280f;
+    public const float TooltipWidth = 560f;
 
     /// <summary>The badge a multiplied amount wears.</summary>
     public const string MultiplierSprite = "rewardicons_multiplier";
@@ -46,15 +47,18 @@ internal static class BetsWidgetsTemplate
         var demonstrator = Demonstrator(art, toggleRoot);
         var toggle = toggleRoot.AddComponent(new BetModesToggleWidgetView
         {
-            LowerBetModeArrow = Arrow(art, toggleRoot, "LowerArrow", "-", -150f),
-            RaiseBetModeArrow = Arrow(art, toggleRoot, "RaiseArrow", "+", 150f),
+            LowerBetModeArrow = Arrow(art, toggleRoot, "LowerArrow", "-", -150f, TooltipOver(-width / 4f - 150f, width)),
+            RaiseBetModeArrow = Arrow(art, toggleRoot, "RaiseArrow", "+", 150f, TooltipOver(-width / 4f + 150f, width)),
         });
         Tooltip(art, panel, plate, y, toggle);
         var cost = Cost(art, plate, width);
         return (toggle, demonstrator, cost);
     }
 
-    private static BetModesToggleArrowView Arrow(ConsentArt art, SceneObject parent, string name, string sign, float x)
+    // The tooltip stands over the arrow that opened it, as near as the row's edges allow.
+    private static float TooltipOver(float arrowX, float width) => Math.Clamp(arrowX, -(width - TooltipWidth) / 2f, (width - TooltipWidth) / 2f);
+
+    private static BetModesToggleArrowView Arrow(ConsentArt art, SceneObject parent, string name, string sign, float x, float tooltipX)
     {
         var holder = ConsentArt.Child(parent, name, new Vector2(110f, 110f), new Vector2(x, 0f));
         var live = ConsentArt.Child(holder, "Interactive", new Vector2(110f, 110f), Vector2.Zero);
@@ -65,15 +69,13 @@ internal static class BetsWidgetsTemplate
         var blockedButton = art.SpriteButton(blockedImage, "button_blue_");
         art.Icon(ConsentArt.Child(blocked, "Lock", new Vector2(64f, 64f), new Vector2(0f, 4f)), ConsentArt.UiAtlas, "icon_lock", Color.FromBytes(90, 90, 100));
         blocked.SetActive(false);
-
-        // The tooltip stands over the arrow that opened it.
-        return holder.AddComponent(new BetModesToggleArrowView { InteractiveButton = liveButton, BlockedButton = blockedButton, XTooltipOffset = x * 1.4f });
+        return holder.AddComponent(new BetModesToggleArrowView { InteractiveButton = liveButton, BlockedButton = blockedButton, XTooltipOffset = tooltipX });
     }
 
     // Above the row, over everything else of the panel; it stays until its close button is tapped.
     private static void Tooltip(ConsentArt art, SceneObject panel, SceneObject plate, float y, BetModesToggleWidgetView toggle)
     {
-        var tooltip = ConsentArt.Child(panel, "BetLockTooltip", new Vector2(560f, 150f), new Vector2(plate.Rect().AnchoredPosition.X, y + RowHeight / 2f + 40f));
+        var tooltip = ConsentArt.Child(panel, "BetLockTooltip", new Vector2(TooltipWidth, 150f), new Vector2(plate.Rect().AnchoredPosition.X, y + RowHeight / 2f + 40f));
         var back = art.Sliced(tooltip, "popup_inner", TooltipColor);
         back.Color = TooltipColor;
         back.RaycastTarget = true;

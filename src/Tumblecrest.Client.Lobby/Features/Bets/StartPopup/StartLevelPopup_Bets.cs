@@ -11,31 +11,49 @@ namespace Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
 /// into the attempt and loads the level; short of coins it opens the mini store and starts by itself once enough
 /// were bought.
 /// </summary>
-public sealed class StartLevelPopup_Bets : StartLevelPopup
+public sealed class StartLevelPopup_Bets : StartLevelPopup, IBetsPopupView
 {
     public new const SceneKind ScreenName = SceneKind.StartLevelPopup_Bets;
 
-    private readonly MiniStoreWait _store = new(fromFailedLevel: false);
+    /// <summary>The popup's widgets, handed to the bets' start container when it opens.</summary>
+    public LevelStartWidgetsContainerView_Bets? WidgetsView { get; set; }
 
-    public BetModesToggleWidgetView? ToggleView { get; set; }
+    public BetModesToggleWidgetView? ToggleView => WidgetsView?.ToggleView;
 
-    public BetCostWidgetView? CostView { get; set; }
+    public BetCostWidgetView? CostView => WidgetsView?.CostView;
 
-    public BetModesDemonstratorWidgetView? DemonstratorView { get; set; }
+    public BetModesDemonstratorWidgetView? DemonstratorView => WidgetsView?.DemonstratorView;
 
     /// <summary>Set once a purchase started the level: coming back on top then replays no appearance.</summary>
     public bool IsAppearanceBlocked { get; private set; }
 
     private BetsPopupServices? Bets => (PopupData as StartLevelPopupData_Bets)?.Bets;
 
+    private ILevelStartPopupModel? Presenter => Bets?.StartPresenter;
+
     public override void SetData(ViewArgs args)
     {
         base.SetData(args);
-        Bets?.SetViews(ToggleView, CostView, DemonstratorView);
+        if (WidgetsView is not null)
+        {
+            Bets?.StartWidgets.SetView(WidgetsView);
+        }
+
+        Presenter?.Attach(this);
         Bets?.StartAnalytics?.HandlePopupOpened();
     }
 
     public void BlockAppearance() => IsAppearanceBlocked = true;
+
+    public void SetPlayButtonState(bool enabled)
+    {
+        if (PlayButton)
+        {
+            PlayButton!.Interactable = enabled;
+        }
+    }
+
+    void IBetsPopupView.PlayPaid() => base.OnPlayButtonPressed();
 
     public override void OnBecameTopActivePopup()
     {
@@ -48,28 +66,16 @@ public sealed class StartLevelPopup_Bets : StartLevelPopup
         base.OnBecameTopActivePopup();
     }
 
+    // Without a life the standard popup sends the player to the out-of-lives popup; otherwise the presenter pays first.
     protected override void OnPlayButtonPressed()
     {
-        if (PopupData is not StartLevelPopupData_Bets { BetsStateProvider: { } state, StatsManager: { } stats } data
-            || stats.GetStatValue(StatKind.Lives) < 1)
+        if (Presenter is not { } presenter || PopupData?.StatsManager is not { } stats || stats.GetStatValue(StatKind.Lives) < 1)
         {
             base.OnPlayButtonPressed();
             return;
         }
 
-        if (!state.IsEnoughCoinsToStart)
-        {
-            _store.Start(data.Bets, () => PopupData?.BetsStateProvider, () =>
-            {
-                BlockAppearance();
-                OnPlayButtonPressed();
-            }, () => CostView?.UpdateView());
-            return;
-        }
-
-        data.Bets.ShowPaid(stats, state);
-        data.BlastLevelContext?.SetBetsInfo(state.IsFeatureEnabled, state.BetsMultiplier, state.BetsMode);
-        base.OnPlayButtonPressed();
+        presenter.TryStartLevel();
     }
 
     protected override void OnClosed()
@@ -80,7 +86,7 @@ public sealed class StartLevelPopup_Bets : StartLevelPopup
 
     protected override void RemoveHandlers()
     {
-        _store.Stop();
+        Presenter?.Detach(this);
         Bets?.StartAnalytics?.HandlePopupClosed();
         base.RemoveHandlers();
     }

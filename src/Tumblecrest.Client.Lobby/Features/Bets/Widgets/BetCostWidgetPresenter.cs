@@ -1,9 +1,11 @@
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Level.Widgets;
 
 namespace Tumblecrest.Client.Lobby.Features.Bets.Widgets;
 
 /// <summary>What the next attempt costs, in the view that fits: free, a ticket alone, coins alone, or a ticket and coins.</summary>
 public sealed class BetCostWidgetPresenter(IBetsStateProvider betsStateProvider, IBetModesChangeNotifier notifier)
+    : BaseWidgetPresenter<BetCostWidgetView>, IBetCostWidgetModel, IBetCostWidgetPresenter
 {
     public IBetModesChangeNotifier Notifier => notifier;
 
@@ -19,10 +21,14 @@ public sealed class BetCostWidgetPresenter(IBetsStateProvider betsStateProvider,
         : betsStateProvider.HasTickets ? (AttemptCost < 1 ? CostType.Tickets : CostType.Combined)
         : CostType.Coins;
 
-    public void SetView(BetCostWidgetView view)
+    public override void SetView(IWidgetView view)
     {
         ArgumentNullException.ThrowIfNull(view);
-        view.Initialize(this);
-        view.UpdateView();
+        base.SetView(view);
+        View?.Initialize(this);
+        View?.UpdateView();
     }
+
+    /// <summary>Shows the cost again on the popup's view, the coins having changed.</summary>
+    public void Refresh() => View?.UpdateView();
 }

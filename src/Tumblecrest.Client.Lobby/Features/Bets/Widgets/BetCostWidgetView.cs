@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tumblecrest.Client.Level.Widgets;
 using Tumblecrest.Foundation.Utils.Formatting;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
@@ -6,11 +7,12 @@ using Tumblecrest.Platform.UI;
 namespace Tumblecrest.Client.Lobby.Features.Bets.Widgets;
 
 /// <summary>The four cost views; the one of the current cost type shows, with its amounts.</summary>
-public sealed class BetCostWidgetView : Behaviour
+public sealed class BetCostWidgetView : Behaviour, IWidgetView
 {
     public const string TicketsText = "Left: {0}";
 
-    private BetCostWidgetPresenter? _model;
+    private IBetCostWidgetModel? _model;
+    private bool _subscribed;
 
     public SceneObject? FreeView { get; set; }
 
@@ -30,11 +32,35 @@ public sealed class BetCostWidgetView : Behaviour
 
     public CostType? Shown { get; private set; }
 
-    public void Initialize(BetCostWidgetPresenter model)
+    public bool IsActive
     {
-        Unsubscribe();
+        get => SceneObject.ActiveInHierarchy;
+        set => SceneObject.SetActive(value);
+    }
+
+    public void Initialize(IBetCostWidgetModel model)
+    {
+        UnSubscribe();
         _model = model;
-        _model.Notifier.OnBetModeChanged += HandleBetModeChange;
+        Subscribe();
+    }
+
+    public void Subscribe()
+    {
+        if (_model is not null && !_subscribed)
+        {
+            _model.Notifier.OnBetModeChanged += HandleBetModeChange;
+            _subscribed = true;
+        }
+    }
+
+    public void UnSubscribe()
+    {
+        if (_model is not null && _subscribed)
+        {
+            _model.Notifier.OnBetModeChanged -= HandleBetModeChange;
+            _subscribed = false;
+        }
     }
 
     public void HandleBetModeChange(BetModChangedData data) => UpdateView();
@@ -70,22 +96,13 @@ public sealed class BetCostWidgetView : Behaviour
         }
     }
 
-    protected override void OnDestroy() => Unsubscribe();
+    protected override void OnDestroy() => UnSubscribe();
 
     private static void SetText(Label? label, string text)
     {
         if (label is not null)
         {
             label.Text = text;
-        }
-    }
-
-    private void Unsubscribe()
-    {
-        if (_model is not null)
-        {
-            _model.Notifier.OnBetModeChanged -= HandleBetModeChange;
-            _model = null;
         }
     }
 }

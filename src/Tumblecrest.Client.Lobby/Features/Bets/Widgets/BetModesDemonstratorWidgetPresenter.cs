@@ -1,10 +1,12 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Level.Widgets;
 
 namespace Tumblecrest.Client.Lobby.Features.Bets.Widgets;
 
 /// <summary>The picture of the chosen mode, which swaps with each change; its button opens the bets information popup.</summary>
 public sealed class BetModesDemonstratorWidgetPresenter(IBetsStateProvider betsStateProvider, IBetModesChangeNotifier notifier)
+    : BaseWidgetPresenter<BetModesDemonstratorWidgetView>, IBetModesDemonstratorWidgetModel, IBetModesDemonstratorWidgetPresenter
 {
     public event Action? OnBetInfoPressed;
 
@@ -19,11 +21,12 @@ public sealed class BetModesDemonstratorWidgetPresenter(IBetsStateProvider betsS
     /// <summary>Opens the bets information popup; none is there before the popups are bound.</summary>
     public Action? ShowInfoPopup { get; set; }
 
-    public void SetView(BetModesDemonstratorWidgetView view)
+    public override void SetView(IWidgetView view)
     {
         ArgumentNullException.ThrowIfNull(view);
-        view.Initialize(this);
-        view.UpdateView(IsMinLevelReached);
+        base.SetView(view);
+        View?.Initialize(this);
+        View?.UpdateView(IsMinLevelReached);
     }
 
     public void OpenInfoPopup()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Widgets;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
@@ -9,7 +10,7 @@ namespace Tumblecrest.Client.Lobby.Features.Bets.Widgets;
 /// The mode's picture: an idle clip per mode and a swap clip per step between neighbours. Before bets unlock its
 /// ribbon and background stay hidden and no idle clip is forced.
 /// </summary>
-public sealed class BetModesDemonstratorWidgetView : Behaviour
+public sealed class BetModesDemonstratorWidgetView : Behaviour, IWidgetView
 {
     private static readonly Dictionary<(BetsModes Previous, BetsModes New), string> _modChangeTriggers = new()
     {
@@ -26,7 +27,8 @@ public sealed class BetModesDemonstratorWidgetView : Behaviour
         [BetsModes.Master] = "Idle_3",
     };
 
-    private BetModesDemonstratorWidgetPresenter? _model;
+    private IBetModesDemonstratorWidgetModel? _model;
+    private bool _subscribed;
 
     public static IReadOnlyDictionary<(BetsModes Previous, BetsModes New), string> ModChangeTriggers => _modChangeTriggers;
 
@@ -43,12 +45,18 @@ public sealed class BetModesDemonstratorWidgetView : Behaviour
     /// <summary>The multiplier the ribbon names ("x2").</summary>
     public Label? MultiplierText { get; set; }
 
-    public void Initialize(BetModesDemonstratorWidgetPresenter model)
+    public bool IsActive
     {
-        Unsubscribe();
+        get => SceneObject.ActiveInHierarchy;
+        set => SceneObject.SetActive(value);
+    }
+
+    public void Initialize(IBetModesDemonstratorWidgetModel model)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        UnSubscribe();
         _model = model;
-        _model.Notifier.OnBetModeChanged += HandleBetModeChange;
-        BetsInfo?.OnClick.AddListener(_model.OpenInfoPopup);
+        Subscribe();
         RibbonBets?.SetActive(model.IsMinLevelReached);
         BackgroundBets?.SetActive(model.IsMinLevelReached);
         ShowMultiplier();
@@ -79,7 +87,7 @@ public sealed class BetModesDemonstratorWidgetView : Behaviour
         }
     }
 
-    protected override void OnDestroy() => Unsubscribe();
+    protected override void OnDestroy() => UnSubscribe();
 
     private void ShowMultiplier()
     {
@@ -89,15 +97,27 @@ public sealed class BetModesDemonstratorWidgetView : Behaviour
         }
     }
 
-    private void Unsubscribe()
+    public void Subscribe()
     {
-        if (_model is null)
+        if (_model is null || _subscribed)
+        {
+            return;
+        }
+
+        _model.Notifier.OnBetModeChanged += HandleBetModeChange;
+        BetsInfo?.OnClick.AddListener(_model.OpenInfoPopup);
+        _subscribed = true;
+    }
+
+    public void UnSubscribe()
+    {
+        if (_model is null || !_subscribed)
         {
             return;
         }
 
         _model.Notifier.OnBetModeChanged -= HandleBetModeChange;
         BetsInfo?.OnClick.RemoveListener(_model.OpenInfoPopup);
-        _model = null;
+        _subscribed = false;
     }
 }

@@ -1,13 +1,13 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Level.Widgets;
 
 namespace Tumblecrest.Client.Lobby.Features.Bets.Widgets;
 
 /// <summary>The two arrows that step the bet mode, locked with a tooltip until bets unlock; the one toggle of the game.</summary>
-public sealed class BetModesToggleWidgetPresenter(IBetsStateProvider betsStateProvider) : IBetModesChangeNotifier
+public sealed class BetModesToggleWidgetPresenter(IBetsStateProvider betsStateProvider)
+    : BaseWidgetPresenter<BetModesToggleWidgetView>, IBetModesToggleWidgetModel, IBetModesToggleWidgetPresenter
 {
-    private BetModesToggleWidgetView? _view;
-
     public event Action<BetModChangedData>? OnBetModeChanged;
 
     public event Action? OnTooltipOpened;
@@ -18,11 +18,12 @@ public sealed class BetModesToggleWidgetPresenter(IBetsStateProvider betsStatePr
 
     public int MinLevel => betsStateProvider.MinLevel;
 
-    public void SetView(BetModesToggleWidgetView view)
+    public override void SetView(IWidgetView view)
     {
-        _view = view ?? throw new ArgumentNullException(nameof(view));
-        view.Initialize(this);
-        view.UpdateView(IsMinLevelReached);
+        ArgumentNullException.ThrowIfNull(view);
+        base.SetView(view);
+        View?.Initialize(this);
+        View?.UpdateView(IsMinLevelReached);
     }
 
     public void Raise() => Change(+1);
@@ -31,11 +32,11 @@ public sealed class BetModesToggleWidgetPresenter(IBetsStateProvider betsStatePr
 
     public void OpenTooltip(float xPosition)
     {
-        _view?.OpenTooltip(xPosition, MinLevel);
+        View?.OpenTooltip(xPosition, MinLevel);
         OnTooltipOpened?.Invoke();
     }
 
-    public void CloseTooltip() => _view?.CloseTooltip();
+    public void CloseTooltip() => View?.CloseTooltip();
 
     private void Change(int step)
     {

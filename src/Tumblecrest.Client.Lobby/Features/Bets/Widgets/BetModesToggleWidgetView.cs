@@ -2,13 +2,14 @@ using System.Globalization;
 using System.Numerics;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Level.Widgets;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Features.Bets.Widgets;
 
 /// <summary>The toggle's arrows and its lock tooltip; after a change the arrows settle once the demonstrator has begun its swap.</summary>
-public sealed class BetModesToggleWidgetView : Behaviour
+public sealed class BetModesToggleWidgetView : Behaviour, IWidgetView
 {
     public const string BetsInactiveLocalisationKey = "start_level_popup_bet_locked";
     public const string BetsInactiveTooltip = "Reach level {0} to unlock";
@@ -16,7 +17,8 @@ public sealed class BetModesToggleWidgetView : Behaviour
     /// <summary>How long the arrows wait after a change before they show the new ends of the range.</summary>
     public const float ArrowsDelaySeconds = 0.11f;
 
-    private BetModesToggleWidgetPresenter? _model;
+    private IBetModesToggleWidgetModel? _model;
+    private bool _subscribed;
     private BetModChangedData? _pendingChange;
     private float _pendingSeconds;
 
@@ -32,9 +34,15 @@ public sealed class BetModesToggleWidgetView : Behaviour
 
     public bool IsTooltipOpen => TooltipPanel?.ActiveSelf ?? false;
 
-    public void Initialize(BetModesToggleWidgetPresenter model)
+    public bool IsActive
     {
-        Unsubscribe();
+        get => SceneObject.ActiveInHierarchy;
+        set => SceneObject.SetActive(value);
+    }
+
+    public void Initialize(IBetModesToggleWidgetModel model)
+    {
+        UnSubscribe();
         _model = model;
         Subscribe();
     }
@@ -98,11 +106,11 @@ public sealed class BetModesToggleWidgetView : Behaviour
         }
     }
 
-    protected override void OnDestroy() => Unsubscribe();
+    protected override void OnDestroy() => UnSubscribe();
 
-    private void Subscribe()
+    public void Subscribe()
     {
-        if (_model is null)
+        if (_model is null || _subscribed)
         {
             return;
         }
@@ -121,11 +129,12 @@ public sealed class BetModesToggleWidgetView : Behaviour
 
         CloseTooltipButton?.OnClick.AddListener(_model.CloseTooltip);
         _model.OnBetModeChanged += HandleBetModeChange;
+        _subscribed = true;
     }
 
-    private void Unsubscribe()
+    public void UnSubscribe()
     {
-        if (_model is null)
+        if (_model is null || !_subscribed)
         {
             return;
         }
@@ -144,6 +153,6 @@ public sealed class BetModesToggleWidgetView : Behaviour
 
         CloseTooltipButton?.OnClick.RemoveListener(_model.CloseTooltip);
         _model.OnBetModeChanged -= HandleBetModeChange;
-        _model = null;
+        _subscribed = false;
     }
 }

@@ -296,6 +296,6 @@ public abstract class BaseShowStartLevelPopupCommand : Command
     // A game without the streak's information popup shows no streak on the popup.
     private LevelStreakWidgetInitContext? StreakContext() =>
         Optional<ILevelStreakService>() is { } streak && Optional<OpenLevelStreakInfoPopupSignal>() is { } open
-            ? new LevelStreakWidgetInitContext { LevelStreakService = streak, OpenInfoSignal = open }
+            ? new LevelStreakWidgetInitContext { LevelStreakService = streak, OpenInfoSignal = open, Presenter = Optional<Level.Widgets.LevelStreak.LevelStreakWidgetPresenter>() }
             : null;
 }

@@ -33,7 +33,8 @@ public sealed class LevelStreakWidget : WidgetBase<LevelStreakWidgetInitContext>
             return;
         }
 
-        _presenter = new LevelStreakWidgetPresenter(widgetInitContext!.LevelStreakService, new OpenLevelStreakInfoPopupDispatcher(widgetInitContext.OpenInfoSignal));
+        _presenter = widgetInitContext!.Presenter
+            ?? new LevelStreakWidgetPresenter(widgetInitContext.LevelStreakService, new OpenLevelStreakInfoPopupDispatcher(widgetInitContext.OpenInfoSignal));
         _presenter.SetView(View);
     }
 

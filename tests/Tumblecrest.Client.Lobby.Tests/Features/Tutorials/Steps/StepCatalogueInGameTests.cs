@@ -17,7 +17,7 @@ public sealed class StepCatalogueInGameTests
     // tutorial that names them is dropped when it loads its steps. A feature that lands takes its steps off this list.
     private static readonly string[] NotBuildableInTheLobby =
     [
-        "SetupLevelStartPopupWidgets", "StopWaitingForTutorialRequestStep", "WaitForTutorialRequestStep",
+        "StopWaitingForTutorialRequestStep", "WaitForTutorialRequestStep",
     ];
 
     [Fact]

@@ -10,14 +10,16 @@ public static partial class ThreadCpuClock
 {
     private const int ThreadCpuClockId = 3;
 
-    public static double Milliseconds()
+    public static double Milliseconds() => Nanoseconds() / 1_000_000.0;
+
+    public static long Nanoseconds()
     {
         if (ClockGetTime(ThreadCpuClockId, out var time) != 0)
         {
             throw new InvalidOperationException("the thread's CPU clock could not be read");
         }
 
-        return (time.Seconds * 1000.0) + (time.Nanoseconds / 1_000_000.0);
+        return (time.Seconds * 1_000_000_000L) + time.Nanoseconds;
     }
 
     [StructLayout(LayoutKind.Sequential)]

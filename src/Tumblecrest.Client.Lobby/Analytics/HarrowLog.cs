@@ -225,7 +225,7 @@ public sealed partial class HarrowLog : ILogsReporter
         }
     }
 
-    /// <summary>Completes once every save asked for so far is in the logger's file; tests and the quit path wait on it.</summary>
+    /// <summary>Completes once every save asked for so far is in the logger's file.</summary>
     public async Task WhenSaved()
     {
         Task writes;

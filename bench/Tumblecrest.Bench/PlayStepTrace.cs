@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
@@ -70,21 +69,5 @@ public static partial class PlayStepTrace
         return 0;
     }
 
-    internal static long ThreadCpuNanoseconds()
-    {
-        const int ThreadCpuClock = 3;
-        if (ClockGetTime(ThreadCpuClock, out var time) != 0)
-            throw new InvalidOperationException("the thread's CPU clock could not be read");
-        return time.Seconds * 1_000_000_000L + time.Nanoseconds;
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int ClockGetTime(int clock, out TimeSpec time);
+    internal static long ThreadCpuNanoseconds() => Tests.Shared.ThreadCpuClock.Nanoseconds();
 }

@@ -67,12 +67,16 @@ public sealed class EmbeddedServer : IDisposable
     /// <param name="urls">The listening address; none takes a free loopback port.</param>
     /// <param name="analyticsPort">The analytics listener's port; 0 takes a free one.</param>
     /// <param name="socialAccounts">The social accounts the desktop's social login signs in to; none takes no social login.</param>
-    /// <param name="replayStoreKey">Given (a developer build), the server keeps a replay store whose back office takes this key.</param>
+    /// <param name="replayStoreKey">
+    /// Given (a developer build), the server keeps a replay store whose back office takes this key, and answers the
+    /// developer requests.
+    /// </param>
     public static StandInServerOptions GameServerOptions(string dataFolder, string? urls = null, int analyticsPort = 0,
         IReadOnlyList<LocalSocialAccount>? socialAccounts = null, string? replayStoreKey = null) => new()
         {
             ReplayStore = replayStoreKey is not null,
             ReplayStoreKey = replayStoreKey,
+            DeveloperMode = replayStoreKey is not null,
             Urls = urls,
             AnalyticsPort = analyticsPort,
             DataFolder = dataFolder,
@@ -86,7 +90,10 @@ public sealed class EmbeddedServer : IDisposable
 
     /// <param name="port">The loopback port to listen on; none (or 0) takes a free one.</param>
     /// <param name="socialAccounts">The stand-in's own social accounts, which its social login takes.</param>
-    /// <param name="replayStoreKey">Given (a developer build), the server keeps a replay store whose back office takes this key.</param>
+    /// <param name="replayStoreKey">
+    /// Given (a developer build), the server keeps a replay store whose back office takes this key, and answers the
+    /// developer requests.
+    /// </param>
     public static EmbeddedServer StartUnlessConfigured(Uri? configured, string dataRoot, int? port = null, IReadOnlyList<LocalSocialAccount>? socialAccounts = null,
         string? replayStoreKey = null)
     {

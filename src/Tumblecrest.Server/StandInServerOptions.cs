@@ -66,8 +66,9 @@ public sealed class StandInServerOptions
     public bool ServeLeagues { get; init; }
 
     /// <summary>
-    /// Makes this a developer server: only then do the card and tournament cheats under "/cheats-api/users/{userId}/" answer;
-    /// otherwise they are unknown paths (404). Off by default; the game never sets it.
+    /// Makes this a developer server: only then do the cheats under "/cheats-api/users/{userId}/" (cards, tournaments,
+    /// inventory, gift limits, events) answer, each only for the player whose token it carries; otherwise they are
+    /// unknown paths (404). Off by default; only a developer build of the game turns it on.
     /// </summary>
     public bool DeveloperMode { get; init; }
 

@@ -12,7 +12,7 @@ namespace Tumblecrest.Server.Tests;
 public sealed class GmsEndpointTests : IAsyncLifetime
 {
     // Missions and milestones are written out of index order on purpose: the server fills them in index order.
-    private const string Events = """
+    internal const string Events = """
         {
           "events": [
             { "name": "yellow", "progressBarType": "Blast", "startsAfterSeconds": 0, "lastsSeconds": 3600,

@@ -14,6 +14,7 @@ public sealed partial class HarrowLog
     private readonly List<string> _reportGuiDs = new(AnalyticsSendCountLimit);
     private readonly StringBuilder _batch = new();
     private UserData? _user;
+    private volatile bool _dispatchInProgress;
 
     /// <summary>This installation's report prefix, the first part of every batch id.</summary>
     public string ReportPrefix { get; private set; } = string.Empty;
@@ -27,7 +28,12 @@ public sealed partial class HarrowLog
     /// <summary>Seconds since the logger started before which no timed dispatch happens.</summary>
     public double ReportTime { get; private set; }
 
-    public bool DispatchInProgress { get; private set; }
+    /// <summary>True from a dispatch until its answer; an answer read off the frame may clear it from another thread.</summary>
+    public bool DispatchInProgress
+    {
+        get => _dispatchInProgress;
+        private set => _dispatchInProgress = value;
+    }
 
     /// <summary>Where batches go; none keeps every event queued.</summary>
     public IAnalyticsUpload? Upload { get; set; }

@@ -40,6 +40,7 @@ public sealed partial class HarrowLog : ILogsReporter
     };
 
     private readonly Lock _queueLock = new();
+    private readonly Lock _saveLock = new();
 
     // Each event with its key and its stored JSON, written once when it is queued: the queue is stored whole after
     // every event, and writing every event of it again each time grew with the queue, up to its thousand events.
@@ -48,6 +49,10 @@ public sealed partial class HarrowLog : ILogsReporter
     private readonly TimeProvider _clock;
     private volatile int _minLogLevel = LogSeverities[LogType.Error];
     private bool _shouldSave;
+    private QueuedReport[]? _pendingWrite;
+    private bool _writing;
+    private TaskCompletionSource? _writesDone;
+    private Task _writesIdle = Task.CompletedTask;
 
     /// <summary>
     /// A logger whose queue lives in a file of its own in <paramref name="persistentDataPath"/>; without that folder
@@ -191,12 +196,14 @@ public sealed partial class HarrowLog : ILogsReporter
     }
 
     /// <summary>
-    /// The end of a frame: a queue marked since the last one is written whole and saved, so a burst of events costs one
-    /// write; the store itself saves its file on a worker thread.
+    /// The end of a frame: a queue marked since the last one is saved whole, so a burst of events costs one write. The
+    /// frame only takes a copy of the queue's entries; writing them out (a megabyte and more for a full queue) and the
+    /// file's save run on a worker thread when the logger has its own store, one write at a time, the latest copy
+    /// last. The shared preferences of the fallback are written on the frame.
     /// </summary>
     public void SaveMarkedReports()
     {
-        string stored;
+        QueuedReport[] snapshot;
         lock (_queueLock)
         {
             if (!_shouldSave)
@@ -205,12 +212,86 @@ public sealed partial class HarrowLog : ILogsReporter
             }
 
             _shouldSave = false;
-            stored = StoredForm();
+            snapshot = [.. _reports];
         }
 
+        if (PrefsWrapper is ThreadPoolSavePrefsWrapper)
+        {
+            WriteOffTheFrame(snapshot);
+        }
+        else
+        {
+            Write(snapshot);
+        }
+    }
+
+    /// <summary>Completes once every save asked for so far is in the logger's file.</summary>
+    public async Task WhenSaved()
+    {
+        Task writes;
+        lock (_saveLock)
+        {
+            writes = _writesIdle;
+        }
+
+        await writes.ConfigureAwait(false);
+        if (PrefsWrapper is ThreadPoolSavePrefsWrapper store)
+        {
+            await store.WhenIdle.ConfigureAwait(false);
+        }
+    }
+
+    private void WriteOffTheFrame(QueuedReport[] snapshot)
+    {
+        lock (_saveLock)
+        {
+            _pendingWrite = snapshot;
+            if (_writing)
+            {
+                return;
+            }
+
+            _writing = true;
+            _writesDone = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            _writesIdle = _writesDone.Task;
+        }
+
+        ThreadPool.QueueUserWorkItem(static log => log.WritePending(), this, preferLocal: false);
+    }
+
+    private void WritePending()
+    {
+        while (true)
+        {
+            QueuedReport[]? snapshot;
+            TaskCompletionSource? done = null;
+            lock (_saveLock)
+            {
+                snapshot = _pendingWrite;
+                _pendingWrite = null;
+                if (snapshot is null)
+                {
+                    _writing = false;
+                    done = _writesDone;
+                    _writesDone = null;
+                }
+            }
+
+            if (snapshot is null)
+            {
+                done?.TrySetResult();
+                return;
+            }
+
+            Write(snapshot);
+        }
+    }
+
+    private void Write(QueuedReport[] snapshot)
+    {
         try
         {
-            PrefsWrapper.SetValue(ReportsKey, stored, true);
+            PrefsWrapper.SetValue(ReportsKey, StoredForm(snapshot), true);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
@@ -266,18 +347,19 @@ public sealed partial class HarrowLog : ILogsReporter
         return seconds.ToString(CultureInfo.InvariantCulture);
     }
 
-    // The queue as one JSON object, each event under its key, oldest first.
-    private string StoredForm()
+    // The queue as one JSON object, each event under its key, oldest first. One write runs at a time, so the builder
+    // is never shared.
+    private string StoredForm(QueuedReport[] snapshot)
     {
         _stored.Clear().Append('{');
-        for (int i = 0; i < _reports.Count; i++)
+        for (int i = 0; i < snapshot.Length; i++)
         {
             if (i > 0)
             {
                 _stored.Append(',');
             }
 
-            _stored.Append(_reports[i].StoredKey).Append(':').Append(_reports[i].Stored);
+            _stored.Append(snapshot[i].StoredKey).Append(':').Append(snapshot[i].Stored);
         }
 
         return _stored.Append('}').ToString();

@@ -14,12 +14,14 @@ public sealed partial class MainContext
 
     // A purchase's revenue goes to the install attribution, the outside client's milestones and the social network's
     // log, described by the store's products and facts; every event carries the player's stats and the attempt's facts
-    // first among its default properties.
+    // first among its default properties, the player's social account right after them.
     private void PostBindAnalytics()
     {
         if (InjectionBinder.TryGetInstance(out Core.Analytics.IAnalyticsManager manager) && manager is AnalyticsManager analytics)
         {
             analytics.Attribution ??= Root.Device.Attribution;
+            analytics.DefaultProperties?.AddFirst(new Lobby.Analytics.DefaultProperties.SocialDataSetProvider(
+                () => Find<Login.Social.ISocialManager>() as Login.Social.SocialManager));
             analytics.DefaultProperties?.AddFirst(new Lobby.Analytics.DefaultProperties.AnalyticsBlastDefaultPropertiesProvider(
                 () => InjectionBinder.TryGetInstance(out Core.Services.IStatsManager stats) ? stats : null,
                 () => InjectionBinder.TryGetInstance(out Core.Services.IAttemptAnalyticsCache cache) ? cache : null));

@@ -5,7 +5,9 @@ namespace Tumblecrest.Client.Lobby.Analytics;
 
 /// <summary>
 /// Uploads batches through the request envelope. Only an answer of status 2xx whose JSON says "code" "ok" accepts a
-/// batch: an error page or another code from the endpoint leaves the events queued for a later batch.
+/// batch: an error page or another code from the endpoint leaves the events queued for a later batch. The request is
+/// built and sent on a pool thread, since encoding a hundred events as a form takes tens of milliseconds, more than a
+/// frame has; the outcome comes back to the thread that sent it, through its synchronisation context when it has one.
 /// </summary>
 public sealed class NetworkAnalyticsUpload(AnalyticsCredentials credentials) : IAnalyticsUpload
 {
@@ -14,7 +16,18 @@ public sealed class NetworkAnalyticsUpload(AnalyticsCredentials credentials) : I
     public void Send(string deviceId, string data, Action<bool> done)
     {
         ArgumentNullException.ThrowIfNull(done);
-        _ = SendAsync(deviceId, data, done);
+        var sender = SynchronizationContext.Current;
+        _ = Task.Run(() => SendAsync(deviceId, data, accepted =>
+        {
+            if (sender is null)
+            {
+                done(accepted);
+            }
+            else
+            {
+                sender.Post(static state => ((Action)state!)(), () => done(accepted));
+            }
+        }));
     }
 
     public static bool Accepts(string? answer)

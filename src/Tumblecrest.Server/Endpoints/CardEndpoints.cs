@@ -85,7 +85,7 @@ internal static class CardEndpoints
 
     private static async Task CheatOnCardsAsync(HttpContext context, string userId, bool add)
     {
-        if (await OpenCheatAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key))
+        if (await PlayerAuth.OpenCheatAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key))
         {
             return;
         }
@@ -122,7 +122,7 @@ internal static class CardEndpoints
 
     private static async Task ResetCheatAsync(HttpContext context, string userId)
     {
-        if (await OpenCheatAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key))
+        if (await PlayerAuth.OpenCheatAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key))
         {
             return;
         }
@@ -137,7 +137,7 @@ internal static class CardEndpoints
     // Every card of the running event once, but for the last card of each set, which is taken away: one card short of every set.
     private static async Task AddAllButOneCheatAsync(HttpContext context, string userId)
     {
-        if (await OpenCheatAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key))
+        if (await PlayerAuth.OpenCheatAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key))
         {
             return;
         }
@@ -156,18 +156,6 @@ internal static class CardEndpoints
             PlayerCards.Set(connection, transaction, player.Id, entry.Id, amounts);
             return Success();
         }).ConfigureAwait(false);
-    }
-
-    /// <summary>A cheat is a developer server's: elsewhere its path is as unknown as any other.</summary>
-    public static async Task<PlayerAuth.PlayerChange?> OpenCheatAsync(HttpContext context, string userId)
-    {
-        if (!context.RequestServices.GetRequiredService<StandInServerOptions>().DeveloperMode)
-        {
-            await ErrorResults.WriteAsync(context, StatusCodes.Status404NotFound, "no such path: " + context.Request.Path).ConfigureAwait(false);
-            return null;
-        }
-
-        return await PlayerAuth.OpenChangeAsync(context, userId).ConfigureAwait(false);
     }
 
     private static async Task<bool> SkipRewardsAsync(HttpContext context)

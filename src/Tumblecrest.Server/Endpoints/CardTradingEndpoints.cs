@@ -173,7 +173,7 @@ internal static class CardTradingEndpoints
 
     private static async Task InboxCheatAsync(HttpContext context, string userId)
     {
-        if (await CardEndpoints.OpenCheatAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key))
+        if (await PlayerAuth.OpenCheatAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key))
         {
             return;
         }
@@ -204,7 +204,7 @@ internal static class CardTradingEndpoints
 
     private static async Task RemoveInboxCheatAsync(HttpContext context, string userId, string inboxId)
     {
-        if (await CardEndpoints.OpenCheatAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key))
+        if (await PlayerAuth.OpenCheatAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key))
         {
             return;
         }
@@ -217,7 +217,7 @@ internal static class CardTradingEndpoints
 
     private static async Task ResetOutboxCheatAsync(HttpContext context, string userId)
     {
-        if (await CardEndpoints.OpenCheatAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key))
+        if (await PlayerAuth.OpenCheatAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key))
         {
             return;
         }

@@ -19,6 +19,7 @@ internal static class GiftEndpoints
     public const string SendAllRoute = "/api/v1/users/{userId}/friends/gift";
     public const string CollectRoute = "/api/v1/users/{userId}/friends/{friendId}/gift/collect";
     public const string CollectAllRoute = "/api/v1/users/{userId}/gifts/collect";
+    public const string ResetLimitCheatRoute = "/cheats-api/users/{userId}/gifts/reset/limit";
 
     public static void Map(IEndpointRouteBuilder routes)
     {
@@ -27,6 +28,23 @@ internal static class GiftEndpoints
         routes.MapPost(SendAllRoute, SendAllAsync);
         routes.MapPost(CollectRoute, CollectAsync);
         routes.MapPost(CollectAllRoute, CollectAllAsync);
+        routes.MapPost(ResetLimitCheatRoute, ResetLimitCheatAsync);
+    }
+
+    // A developer server's cheat: the player may send the kind again to every friend, cooldown or not.
+    private static async Task ResetLimitCheatAsync(HttpContext context, string userId)
+    {
+        if (await PlayerAuth.OpenCheatAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key)
+            || await SocialAnswers.ReadKindAsync(context).ConfigureAwait(false) is not { } kind)
+        {
+            return;
+        }
+
+        await PlayerAuth.RunOnceAsync(context, player, key, (_, connection, transaction, now) =>
+        {
+            PlayerGifts.ResetLimit(connection, transaction, player.Id, kind, now);
+            return CardEndpoints.Success();
+        }).ConfigureAwait(false);
     }
 
     private static async Task InboxAsync(HttpContext context, string userId)

@@ -23,7 +23,28 @@ internal static class GmsEndpoints
     private const string Succeeded = "{\"success\":true}";
     private const string NotSucceeded = "{\"success\":false}";
 
-    public static void Map(IEndpointRouteBuilder routes) => routes.MapPost(ActivateRoute, ActivateAsync);
+    public const string ResetCheatRoute = "/cheats-api/users/{userId}/events/reset";
+
+    public static void Map(IEndpointRouteBuilder routes)
+    {
+        routes.MapPost(ActivateRoute, ActivateAsync);
+        routes.MapPost(ResetCheatRoute, ResetCheatAsync);
+    }
+
+    // A developer server's cheat: the player's mission events start over, as for a player who never played one.
+    private static async Task ResetCheatAsync(HttpContext context, string userId)
+    {
+        if (await PlayerAuth.OpenCheatAsync(context, userId).ConfigureAwait(false) is not ({ } player, var key))
+        {
+            return;
+        }
+
+        await PlayerAuth.RunOnceAsync(context, player, key, (_, connection, transaction, _) =>
+        {
+            PlayerGms.ResetProgress(connection, transaction, player.Id);
+            return CardEndpoints.Success();
+        }).ConfigureAwait(false);
+    }
 
     /// <summary>The player's "gms" section; no events when there is no events file.</summary>
     public static async Task<JsonObject> SectionOfAsync(HttpContext context, PlayerRecord player)

@@ -57,6 +57,21 @@ internal static class PlayerAuth
         return new PlayerChange(player, key);
     }
 
+    /// <summary>
+    /// The opening of a developer's change (a cheat): only a developer server has the path, elsewhere it is as unknown
+    /// as any other (404); there, as any change, only for the player whose token the request carries.
+    /// </summary>
+    public static async Task<PlayerChange?> OpenCheatAsync(HttpContext context, string userId)
+    {
+        if (!context.RequestServices.GetRequiredService<StandInServerOptions>().DeveloperMode)
+        {
+            await ErrorResults.WriteAsync(context, StatusCodes.Status404NotFound, "no such path: " + context.Request.Path).ConfigureAwait(false);
+            return null;
+        }
+
+        return await OpenChangeAsync(context, userId).ConfigureAwait(false);
+    }
+
     /// <summary>Runs the change once per request key, with the time read under the player's lock, and sends its receipt.</summary>
     public static async Task RunOnceAsync(HttpContext context, PlayerRecord player, RequestKey? key,
         Func<PlayerService, SqliteConnection, SqliteTransaction, long, Receipt> change)

@@ -152,6 +152,25 @@ internal static class PlayerGifts
         return amount;
     }
 
+    /// <summary>A developer's reset of the sender's limit of a kind: the sends so far no longer hold a cooldown.</summary>
+    public static void ResetLimit(SqliteConnection connection, SqliteTransaction transaction, string senderId, string kind, long now) =>
+        Storage.PlayerDatabase.Execute(connection, """
+            INSERT INTO gift_limit_resets (player_id, kind, reset_at) VALUES ($player, $kind, $now)
+            ON CONFLICT (player_id, kind) DO UPDATE SET reset_at = excluded.reset_at;
+            """, transaction, ("$player", senderId), ("$kind", kind), ("$now", now));
+
+    // The sends after this moment hold a cooldown: those of the cooldown's span, and none before a reset of the limit.
+    private static long CooldownSince(SqliteConnection connection, SqliteTransaction? transaction, string senderId, string kind, long now, long cooldownMilliseconds)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "SELECT reset_at FROM gift_limit_resets WHERE player_id = $player AND kind = $kind;";
+        command.Parameters.AddWithValue("$player", senderId);
+        command.Parameters.AddWithValue("$kind", kind);
+        long since = now - cooldownMilliseconds;
+        return command.ExecuteScalar() is long resetAt ? Math.Max(since, resetAt) : since;
+    }
+
     private static bool IsInCooldown(SqliteConnection connection, SqliteTransaction transaction, string senderId, string friendId, string kind, long now, long cooldownMilliseconds)
     {
         using var command = connection.CreateCommand();
@@ -160,7 +179,7 @@ internal static class PlayerGifts
         command.Parameters.AddWithValue("$sender", senderId);
         command.Parameters.AddWithValue("$receiver", friendId);
         command.Parameters.AddWithValue("$kind", kind);
-        command.Parameters.AddWithValue("$since", now - cooldownMilliseconds);
+        command.Parameters.AddWithValue("$since", CooldownSince(connection, transaction, senderId, kind, now, cooldownMilliseconds));
         return command.ExecuteScalar() is not null;
     }
 
@@ -194,7 +213,7 @@ internal static class PlayerGifts
             """;
         command.Parameters.AddWithValue("$player", playerId);
         command.Parameters.AddWithValue("$kind", kind);
-        command.Parameters.AddWithValue("$since", now - cooldownMilliseconds);
+        command.Parameters.AddWithValue("$since", CooldownSince(connection, transaction, playerId, kind, now, cooldownMilliseconds));
         using var reader = command.ExecuteReader();
         var users = new JsonArray();
         while (reader.Read())

@@ -226,6 +226,13 @@ internal static class PlayerGms
         WriteMission(connection, transaction, playerId, entry.Id, new MissionRow(missionIndex, points, completed, 0, !completed));
     }
 
+    /// <summary>A developer's reset: the player's places and progress in every mission event go, as before the first one.</summary>
+    public static void ResetProgress(SqliteConnection connection, SqliteTransaction transaction, string playerId)
+    {
+        PlayerDatabase.Execute(connection, "DELETE FROM gms_missions WHERE player_id = $player;", transaction, ("$player", playerId));
+        PlayerDatabase.Execute(connection, "DELETE FROM gms_event_players WHERE player_id = $player;", transaction, ("$player", playerId));
+    }
+
     /// <summary>The id of a milestone's reward: one per event, mission, round and milestone, so each is granted once.</summary>
     public static string RewardIdOf(string eventId, int missionIndex, int round, int milestoneIndex) =>
         string.Create(CultureInfo.InvariantCulture, $"gms-{eventId}-{missionIndex}-{round}-{milestoneIndex}");

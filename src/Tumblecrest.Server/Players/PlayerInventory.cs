@@ -26,6 +26,10 @@ internal static class PlayerInventory
         command.ExecuteNonQuery();
     }
 
+    /// <summary>A developer's clear: the open items go without granting anything; those collected stay as they were.</summary>
+    public static void ClearOpen(SqliteConnection connection, SqliteTransaction transaction, string playerId) =>
+        Storage.PlayerDatabase.Execute(connection, "DELETE FROM inventory_items WHERE player_id = $player AND collected_at IS NULL;", transaction, ("$player", playerId));
+
     /// <summary>The open items, in the order they were credited, as the inventory lists them.</summary>
     public static JsonArray Open(SqliteConnection connection, SqliteTransaction? transaction, string playerId) =>
         Select(connection, transaction, playerId, null);

@@ -321,5 +321,14 @@ internal static class SchemaMigrations
             PRIMARY KEY (player_id, attempt_id)
         );
         """,
+        // The moment a developer lifted a player's gift limit of one kind: the sends before it no longer hold a cooldown.
+        """
+        CREATE TABLE gift_limit_resets (
+            player_id TEXT NOT NULL,
+            kind TEXT NOT NULL,
+            reset_at INTEGER NOT NULL,
+            PRIMARY KEY (player_id, kind)
+        );
+        """,
     ];
 }

@@ -55,5 +55,5 @@ internal static class SocialTables
         """;
 
     /// <summary>The tables whose rows belong to one player by their "player_id", deleted with the player.</summary>
-    public static IReadOnlyList<string> PlayerTables { get; } = ["gifts", "friends", "inventory_items", "reward_link_claims"];
+    public static IReadOnlyList<string> PlayerTables { get; } = ["gifts", "friends", "inventory_items", "reward_link_claims", "gift_limit_resets"];
 }

@@ -22,7 +22,7 @@ public sealed class HarrowLogTests : IDisposable
         log.ReportAnalyticInternal("level_start", "{\"level\":\"3\"}", "1767268800.5");
         log.ReportAnalyticInternal("level_end", "{\"won\":\"true\"}");
         log.SaveMarkedReports();
-        await ((ThreadPoolSavePrefsWrapper)log.PrefsWrapper).WhenIdle.WaitAsync(Patience);
+        await log.WhenSaved().WaitAsync(Patience);
 
         var stored = new KeyValueStore(Path.Combine(_folder.Path, HarrowLog.ReportsFileName));
         Assert.Contains("level_start", stored.GetString(HarrowLog.ReportsKey, string.Empty), StringComparison.Ordinal);

@@ -26,7 +26,7 @@ public sealed class ReportsInTheRunningGameTests
             var log = HarrowLog.Instance!;
             Assert.True(log.ReportCount > 0);
             game.RunFor(TimeSpan.FromSeconds(0.1));
-            await ((ThreadPoolSavePrefsWrapper)log.PrefsWrapper).WhenIdle.WaitAsync(Patience);
+            await log.WhenSaved().WaitAsync(Patience);
             firstRun.AddRange(log.Reports().Select(report => (report.EventName, report.TimeString)));
         }
 

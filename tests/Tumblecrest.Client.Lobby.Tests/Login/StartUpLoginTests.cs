@@ -190,6 +190,39 @@ public sealed class StartUpLoginTests : IAsyncDisposable
         }
     }
 
+    [Fact]
+    public async Task A_connected_social_account_gives_every_event_its_id_and_the_players_names_and_a_logout_takes_the_names_away()
+    {
+        await StartServerAsync(socialLogins: true);
+        using var bench = new StartBench(_server!, Accepted(), FacebookToken);
+        bench.Start();
+        var social = Assert.IsType<Tumblecrest.Client.Lobby.Login.Social.SocialManager>(bench.Chains.Get<Tumblecrest.Client.Lobby.Login.Social.ISocialManager>());
+        var defaults = new Tumblecrest.Client.Lobby.Analytics.DefaultProperties.SocialDataSetProvider(() => social);
+        (string?, string?, string?) Reported()
+        {
+            var pairs = defaults.GetProperties();
+            return (pairs["fb_id"], pairs["first_name"], pairs["last_name"]);
+        }
+
+        Assert.Equal((string.Empty, null, null), Reported());
+        string guestId = bench.Loadings[0].LoginResponseData!.User!.Id!;
+        Assert.Equal(System.Net.HttpStatusCode.OK, await RenameAsync(guestId, bench.Network.WebToken!, "Ada"));
+
+        LogIn(bench, Social.Facebook);
+
+        var connected = bench.Loadings[^1].LoginResponseData!.User!;
+        Assert.Equal("Ada", connected.FirstName);
+        Assert.True(social.IsLoggedInVisual);
+        Assert.Equal(("fb-ada", "Ada", connected.LastName), Reported());
+        bench.Consent.Lobby.Do(social.Logout);
+        Assert.Equal(("fb-ada", null, null), Reported());
+
+        // Without a social manager the keys go out with no value.
+        var none = new Tumblecrest.Client.Lobby.Analytics.DefaultProperties.SocialDataSetProvider(() => null).GetProperties();
+        Assert.Equal(["fb_id", "first_name", "last_name"], none.Keys.Order(StringComparer.Ordinal));
+        Assert.All(none.Values, Assert.Null);
+    }
+
     // The gateway's timeout text, a refused token in another error shape, and text that is no JSON at all.
     [Theory]
     [InlineData(500, "{\"code\":\"Internal Server Error\",\"error\":\"timed out\"}", "request_timeout")]
@@ -210,6 +243,7 @@ public sealed class StartUpLoginTests : IAsyncDisposable
         Assert.Single(bench.Loadings);
         Assert.Equal((EUserLoginType.Guest, false), (bench.Record.LoginType, bench.Record.IsLoggedIn));
         Assert.False(bench.Chains.Get<Tumblecrest.Platform.Device.ISocialNetworkSdk>().IsLoggedIn);
+        Assert.Equal((false, null, null), (social.IsLoggedInVisual, social.FirstName, social.LastName));
         Assert.Single(_server.RequestLog.ForPath(AuthPaths.FacebookLogin));
     }
 
@@ -239,6 +273,19 @@ public sealed class StartUpLoginTests : IAsyncDisposable
             Content = new StringContent("{\"appVersion\":\"2.3.1\"}", System.Text.Encoding.UTF8, "application/json"),
         };
         request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", deviceToken);
+        using var answer = await http.SendAsync(request);
+        return answer.StatusCode;
+    }
+
+    // The player names itself, as the first-time welcome does.
+    private async Task<System.Net.HttpStatusCode> RenameAsync(string userId, string webToken, string firstName)
+    {
+        using var http = new HttpClient { BaseAddress = _server!.BaseAddress };
+        using var request = new HttpRequestMessage(HttpMethod.Patch, "/api/v1/users/" + userId + "/state")
+        {
+            Content = new StringContent("{\"firstName\":\"" + firstName + "\"}", System.Text.Encoding.UTF8, "application/json"),
+        };
+        request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", webToken);
         using var answer = await http.SendAsync(request);
         return answer.StatusCode;
     }

@@ -20,14 +20,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Network;
 public sealed class RouteTableTests(ITestOutputHelper output) : IDisposable
 {
     /// <summary>Requests no route answers yet. The list may only shrink: once the server answers one, take it off.</summary>
-    private static readonly string[] KnownUnanswered =
-    [
-        // The developer requests under "/cheats-api/": the stand-in serves no developer routes yet.
-        "AddResourceToInventoryCheatRequest",
-        "ClearInventoryCheatRequest",
-        "ResetGiftsLimitRequest",
-        "ResetGMSProgressRequest",
-    ];
+    private static readonly string[] KnownUnanswered = [];
 
     private static readonly string[] ClientAssemblies = ["Tumblecrest.Client.Core", "Tumblecrest.Client.Level", "Tumblecrest.Client.Lobby"];
 

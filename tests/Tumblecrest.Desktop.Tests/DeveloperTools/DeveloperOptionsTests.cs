@@ -72,13 +72,14 @@ public sealed class DeveloperOptionsTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Only_a_developer_build_binds_the_replay_stores_client(bool developer)
+    public void Only_a_developer_build_binds_the_replay_stores_client_and_the_cheats_sender(bool developer)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { IsDeveloperBuild = developer });
         var main = LobbyRoot.Start(host.Root, loginFlow: false);
         host.RunFrames(5);
 
         Assert.Equal(developer, main.InjectionBinder.HasBinding<IReplayAccumulationService>());
+        Assert.Equal(developer, main.InjectionBinder.HasBinding<Client.Lobby.Features.DeveloperTools.Network.DeveloperCheats>());
     }
 
     // The program itself: the shipped game says why and ends before any window, server or root is made.

@@ -8,7 +8,8 @@ namespace Tumblecrest.Client.Lobby.Root;
 public sealed partial class MainContext
 {
     /// <summary>
-    /// The replay store's client, in a developer build only: the shipped game binds none.
+    /// The replay store's client and the sender of the developer requests, in a developer build only: the shipped game
+    /// binds neither.
     /// </summary>
     private void PostBindReplayStore()
     {
@@ -25,5 +26,7 @@ public sealed partial class MainContext
         }
 
         InjectionBinder.Bind<IReplayAccumulationService>().ToValue(new ReplayAccumulationService(ReplayStoreSettings.Of(options), user), inject: false);
+        InjectionBinder.Bind<Lobby.Features.DeveloperTools.Network.DeveloperCheats>()
+            .ToValue(new Lobby.Features.DeveloperTools.Network.DeveloperCheats(() => user.UserID), inject: false);
     }
 }

@@ -30,6 +30,9 @@ public sealed class SocialManager : ISocialManager, StatusCodes.ISocialLogout
     private readonly IAppleSignIn _apple;
     private readonly DeletedUserProcessHelper _deletedUser;
     private List<LoginOptionData>? _loginOptions;
+    private bool _tokenUpdated;
+    private string? _myFirstName;
+    private string? _myLastName;
 
     public SocialManager(LoginUserRecord record, INetworkContext network, IAnalyticsManager analytics, ISocialProvider facebook, IAppleSignIn apple,
         DeletedUserProcessHelper deletedUser)
@@ -61,6 +64,21 @@ public sealed class SocialManager : ISocialManager, StatusCodes.ISocialLogout
     public bool SkipSplashLogin { get; private set; }
 
     public bool IsInitialized { get; private set; }
+
+    /// <summary>
+    /// True once the game server accepted a social login in this run while the network still holds its login; a stored
+    /// connection that this run has not logged in again is not shown as connected.
+    /// </summary>
+    public bool IsLoggedInVisual => _tokenUpdated && _facebook.IsLoggedIn;
+
+    /// <summary>The player's first name as the game server gave it at the social login; none while not connected.</summary>
+    public string? FirstName => IsLoggedInVisual ? _myFirstName : null;
+
+    /// <summary>The player's last name as the game server gave it at the social login; none while not connected.</summary>
+    public string? LastName => IsLoggedInVisual ? _myLastName : null;
+
+    /// <summary>The social network's id of the player's account; empty before any login gave one.</summary>
+    public string UserFbId => _facebook.UserID ?? string.Empty;
 
     public async Task<IReadOnlyList<LoginOptionData>?> GetLoginOptionsFromServer()
     {
@@ -105,6 +123,7 @@ public sealed class SocialManager : ISocialManager, StatusCodes.ISocialLogout
         _record.Save();
         _network.SetWebToken(answer.Token);
         _facebook.UpdateServerResponseForLogin(answer);
+        Connected(answer);
     }
 
     public void GuestLoggedIn()
@@ -186,6 +205,7 @@ public sealed class SocialManager : ISocialManager, StatusCodes.ISocialLogout
             if (type == EUserLoginType.Facebook)
             {
                 _facebook.UpdateServerResponseForLogin(answer);
+                Connected(answer);
             }
 
             return answer;
@@ -224,6 +244,7 @@ public sealed class SocialManager : ISocialManager, StatusCodes.ISocialLogout
         }
 
         LastFailureReason = reason;
+        _tokenUpdated = false;
         _analytics.Track("finish_login", new Dictionary<string, string?> { ["result"] = "fail", ["reason"] = reason });
         if (shouldLogout && type == EUserLoginType.Facebook)
         {
@@ -240,6 +261,7 @@ public sealed class SocialManager : ISocialManager, StatusCodes.ISocialLogout
     {
         Logger.LogWarning(LogoutMessage, ReportLogTag.Social);
         _facebook.Logout();
+        _tokenUpdated = false;
         _record.IsLoggedIn = false;
 
         // A guest has no social account to leave and stays a guest; a social player goes back to the first choice.
@@ -249,6 +271,14 @@ public sealed class SocialManager : ISocialManager, StatusCodes.ISocialLogout
         }
 
         _record.Save();
+    }
+
+    // The player's own names come with the game server's answer; they stay for a later connection in this run.
+    private void Connected(LoginResponseData answer)
+    {
+        _tokenUpdated = true;
+        _myFirstName = answer.User?.FirstName;
+        _myLastName = answer.User?.LastName;
     }
 
     // The network's token for this login, or none when it failed (the network's own popup offers the retry).

@@ -8,8 +8,8 @@ namespace Tumblecrest.Platform.Runtime;
 /// frame carries on in a later frame on the main thread, where the scene may be touched. With a
 /// <see cref="PumpBudget"/> a frame runs them, and those they post in turn, until that much time has passed, and the
 /// rest run first in the next frame, in the order they were posted: a chain of steps that are ready goes through in
-/// one frame, and a load whose requests all answer at once is spread over frames. What code awaiting a scene's load
-/// posts as the scene comes runs at once, ahead of the queue (see <see cref="RunWithPostsAhead{T}"/>).
+/// one frame, and a load whose requests all answer at once is spread over frames. The code awaiting a scene's load
+/// is the exception: it carries on as the scene comes, ahead of the queue (see <see cref="RunWithPostsAhead{T}"/>).
 /// </summary>
 public sealed class FrameSynchronizationContext : SynchronizationContext
 {

@@ -75,7 +75,8 @@ internal sealed record EndingPopupRun(int ExitCode, string Shown, IReadOnlyColle
     {
         var input = Client.Core.Popups.InputBlockService.Instance;
         var parts = new List<string> { "input locks [" + string.Join(' ', input?.Locks ?? []) + "], locked " + input?.IsInputLocked };
-        foreach (var scene in runtime.Scenes.LoadedScenes)
+        // The application's own event system is kept across scene loads, outside the loaded scenes.
+        foreach (var scene in runtime.Scenes.LoadedScenes.Prepend(runtime.Scenes.KeptScene))
         {
             foreach (var root in scene.RootObjects)
             {

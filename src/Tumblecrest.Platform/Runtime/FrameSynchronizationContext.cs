@@ -8,12 +8,15 @@ namespace Tumblecrest.Platform.Runtime;
 /// frame carries on in a later frame on the main thread, where the scene may be touched. With a
 /// <see cref="PumpBudget"/> a frame runs them, and those they post in turn, until that much time has passed, and the
 /// rest run first in the next frame, in the order they were posted: a chain of steps that are ready goes through in
-/// one frame, and a load whose requests all answer at once is spread over frames.
+/// one frame, and a load whose requests all answer at once is spread over frames. The code awaiting a scene's load
+/// is the exception: it carries on as the scene comes, ahead of the queue (see <see cref="RunWithPostsAhead{T}"/>).
 /// </summary>
 public sealed class FrameSynchronizationContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<WorkItem> _queue = new();
+    private readonly List<WorkItem> _ahead = [];
     private readonly GameRuntime _runtime;
+    private bool _postingAhead;
     private Func<long> _timestamp = Stopwatch.GetTimestamp;
 
     internal FrameSynchronizationContext(GameRuntime runtime)
@@ -40,6 +43,12 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
     public override void Post(SendOrPostCallback d, object? state)
     {
         ArgumentNullException.ThrowIfNull(d);
+        if (_postingAhead && _runtime.IsMainThread)
+        {
+            _ahead.Add(new WorkItem(d, state, null));
+            return;
+        }
+
         _queue.Enqueue(new WorkItem(d, state, null));
     }
 
@@ -80,18 +89,62 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
 
         for (int i = 0; i < count && (i == 0 || PumpBudget is null || _timestamp() < end) && _queue.TryDequeue(out var item); i++)
         {
-            try
+            Run(item);
+        }
+    }
+
+    /// <summary>
+    /// Runs the action, then at once the continuations it posted on the main thread, whatever the budget and the
+    /// queue hold. A scene's load completes through it: the code awaiting the load gives the scene's objects what
+    /// they need (a popup its request) in the frame the scene comes, before those objects start, not in whichever
+    /// later frame a busy queue would reach it. What those continuations post in turn goes to the queue.
+    /// </summary>
+    internal void RunWithPostsAhead<T>(Action<T> action, T state)
+    {
+        bool wasPostingAhead = _postingAhead;
+        int first = _ahead.Count;
+        _postingAhead = true;
+        try
+        {
+            action(state);
+        }
+        finally
+        {
+            _postingAhead = wasPostingAhead;
+
+            // Inside another such call, that call runs them.
+            if (!wasPostingAhead)
             {
-                item.Callback(item.State);
+                RunAhead(first);
             }
-            catch (Exception exception)
-            {
-                PlatformLog.Exception(exception, "[FrameSynchronizationContext] a continuation failed");
-            }
-            finally
-            {
-                item.Done?.Set();
-            }
+        }
+    }
+
+    // A continuation run here may complete another load: that load's own call runs and removes what came after these.
+    private void RunAhead(int first)
+    {
+        int last = _ahead.Count;
+        for (int i = first; i < last; i++)
+        {
+            Run(_ahead[i]);
+        }
+
+        _ahead.RemoveRange(first, last - first);
+    }
+
+    private static void Run(WorkItem item)
+    {
+        try
+        {
+            item.Callback(item.State);
+        }
+        catch (Exception exception)
+        {
+            PlatformLog.Exception(exception, "[FrameSynchronizationContext] a continuation failed");
+        }
+        finally
+        {
+            item.Done?.Set();
         }
     }
 

@@ -5,8 +5,9 @@ namespace Tumblecrest.Platform.Scenes;
 /// <summary>
 /// The registry of scenes by name and build index, and their loading. Operations run one after another, stepped in
 /// the frame's second step: a scene is built over one or more frames while it is not yet loaded (its objects do not
-/// run), then activated at once; a single load then unloads every other scene. Objects kept across scene loads live
-/// in <see cref="KeptScene"/>, which is never unloaded.
+/// run), then activated at once; a single load then unloads every other scene. Code awaiting a load carries on as the
+/// scene comes, before its objects start, however busy the frame is. Objects kept across scene loads live in
+/// <see cref="KeptScene"/>, which is never unloaded.
 /// </summary>
 public sealed class SceneLoader
 {
@@ -197,7 +198,7 @@ public sealed class SceneLoader
         if (operation.IsUnload)
         {
             Unload(operation.Scene, pickNextActive: true);
-            operation.Complete();
+            Complete(operation);
             return false;
         }
 
@@ -210,9 +211,11 @@ public sealed class SceneLoader
 
         steps.Dispose();
         Activate(operation.Scene, operation.Mode);
-        operation.Complete();
+        Complete(operation);
         return false;
     }
+
+    private void Complete(SceneOperation operation) => _runtime.SynchronizationContext.RunWithPostsAhead(static done => done.Complete(), operation);
 
     private void Activate(Scene scene, LoadSceneMode mode)
     {

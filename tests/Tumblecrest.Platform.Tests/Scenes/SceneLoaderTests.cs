@@ -1,5 +1,6 @@
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Platform.Tests.Scenes;
 
@@ -115,26 +116,41 @@ public class SceneLoaderTests
         Assert.False(runtime.Scenes.SetActiveScene(runtime.Scenes.KeptScene));
     }
 
-    [Fact]
-    public void A_load_can_be_awaited_and_its_continuation_runs_on_the_main_thread_within_the_frame_loop()
+    // A loaded popup or level is given its data by the code awaiting its load: that code runs in the frame the scene
+    // comes, before the scene's objects start, also in a window's frame whose budget for continuations is spent.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_load_can_be_awaited_and_its_continuation_runs_on_the_main_thread_as_the_scene_comes_before_its_objects_start(bool busyFrames)
     {
-        var (runtime, _) = CreateWithScenes();
+        var (runtime, log) = CreateWithScenes();
+        if (busyFrames)
+        {
+            BusyContinuations.Start(runtime);
+        }
+
         int mainThread = Environment.CurrentManagedThreadId;
         int? continuedOn = null;
         long continuedInFrame = 0;
+        long loadedInFrame = 0;
+        runtime.Scenes.SceneLoaded += (_, _) => loadedInFrame = runtime.Time.FrameCount;
 
         runtime.RunOnMainThread(async () =>
         {
-            var scene = await runtime.Scenes.LoadAsync("Lobby");
+            var scene = await runtime.Scenes.LoadAsync("Level", LoadSceneMode.Additive);
             continuedOn = Environment.CurrentManagedThreadId;
             continuedInFrame = runtime.Time.FrameCount;
-            Assert.True(scene.IsLoaded);
+            log.Add("awaiting code, scene loaded " + scene.IsLoaded);
         });
 
-        runtime.RunUntil(() => continuedOn is not null, 10);
+        runtime.RunUntil(() => continuedOn is not null && log.Lines.Contains("hud.Start"), 10);
 
         Assert.Equal(mainThread, continuedOn);
-        Assert.True(continuedInFrame >= 2);
+        Assert.True(loadedInFrame >= 2);
+        Assert.Equal(loadedInFrame, continuedInFrame);
+        Assert.Equal(
+            ["board.Awake", "board.OnEnable", "tile.Awake", "tile.OnEnable", "hud.Awake", "hud.OnEnable", "awaiting code, scene loaded True", "board.Start", "tile.Start", "hud.Start"],
+            log.Take());
     }
 
     [Fact]

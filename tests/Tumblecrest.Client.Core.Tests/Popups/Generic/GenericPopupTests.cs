@@ -6,6 +6,7 @@ using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared.Client.Popups;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
@@ -102,10 +103,19 @@ public class GenericPopupTests
         Assert.Equal("Body", popup.ContentText!.Text);
     }
 
-    [Fact]
-    public void Confirm_and_cancel_run_their_action_and_then_the_close_action()
+    // In a busy window frame the popup's scene comes a frame or more before the continuations queued ahead of the
+    // one that gives the popup its request have run: the popup still shows its own buttons and they still act.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Confirm_and_cancel_run_their_action_and_then_the_close_action(bool busyFrames)
     {
         using var scene = OpenScene();
+        if (busyFrames)
+        {
+            BusyContinuations.Start(scene.Runtime);
+        }
+
         var calls = new List<string>();
         GenericPopupArguments Args() => ViewExtensions.CreateArguments(() => calls.Add("close"))
             .SetOnlyConfirmAndCancelLeft()
@@ -113,9 +123,11 @@ public class GenericPopupTests
             .SetCancelHandler(() => calls.Add("cancel"));
 
         var popup = Open(scene, Args());
+        Assert.False(popup.ClosePopupButton!.SceneObject.ActiveSelf);
         scene.Click(popup.ConfirmButton!.SceneObject);
         scene.RunUntil(() => !scene.Manager.IsAnyPopupOpened);
         popup = Open(scene, Args());
+        Assert.False(popup.ClosePopupButton!.SceneObject.ActiveSelf);
         scene.Click(popup.CancelButton!.SceneObject);
         scene.RunUntil(() => !scene.Manager.IsAnyPopupOpened);
 

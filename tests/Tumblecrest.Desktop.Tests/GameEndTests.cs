@@ -93,11 +93,14 @@ public sealed class GameEndTests
             Directory.CreateDirectory(Path.Combine(data, "data", "analytics"));
             File.WriteAllText(Path.Combine(data, "data", "preferences.json"), "{ \"M:App:TermsOfUseConfirmed\": 1 }");
             Pipes.Make(Path.Combine(data, "data", "analytics", "events-" + DateTime.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture) + ".jsonl"));
-        }, "--bot", "--quit-after", "25");
+        }, "--bot");
 
-        Assert.True(game.WaitForExit(StartLimit + EndLimit), "the game waited on the pipe:\n" + game.Output + "\nits log:\n" + game.Log);
+        // Ended once it stands in the lobby, however long a loaded machine takes to get there.
+        Assert.True(game.WaitUntil(() => game.Log.Contains(LobbyStarted, StringComparison.Ordinal), StartLimit),
+            "the game never reached the lobby:\n" + game.Output + "\nits log:\n" + game.Log);
+        game.Signal(PosixSignal.SIGTERM);
+        Assert.True(game.WaitForExit(EndLimit), "the game waited on the pipe:\n" + game.Output + "\nits log:\n" + game.Log);
         Assert.True(game.ExitCode == 0, "the game exited with " + game.ExitCode + ":\n" + game.Output);
-        Assert.True(game.Log.Contains(LobbyStarted, StringComparison.Ordinal), "the game never reached the lobby:\n" + game.Output + "\nits log:\n" + game.Log);
     }
 
     // The end waits for a write the main thread is in, so that what it writes is whole; a write nobody ever takes holds

@@ -1,10 +1,8 @@
 using Tumblecrest.Client.Level.Composition;
-using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared;
-using Xunit.Abstractions;
 using GameState = Tumblecrest.Client.Level.Scene.GameState;
 
 namespace Tumblecrest.Client.Level.Tests.Composition;
@@ -13,8 +11,29 @@ namespace Tumblecrest.Client.Level.Tests.Composition;
 /// The window's level headless, played through once and entered again on its fixed seed, as a player plays it a
 /// second time: what its moves allocate once the level's pools, sounds and code are warm.
 /// </summary>
-public sealed class SteadyLevelMovesTests(ITestOutputHelper output)
+public sealed class SteadyLevelMovesTests
 {
+    /// <summary>
+    /// The engine makes a tile whenever its pool is short of a kind, as at the start of every level: the tiles of the
+    /// level played before serve, renewed, in place of new ones.
+    /// </summary>
+    [Fact]
+    public void A_level_played_again_builds_its_board_of_the_tiles_the_level_before_made()
+    {
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
+        var earlier = new HashSet<Tile>(ReferenceEqualityComparer.Instance);
+        PlayToTheEnd(test, level, new PotentialMoveFinder(false), field => earlier.UnionWith(field.AllTiles()));
+
+        var entering = level.Replace(level.CurrentLevel);
+        Assert.True(test.Runtime.RunUntil(() => entering.IsCompleted && Playable(level), 20_000), "the level was not playable again");
+        var board = level.Holder.Field!.AllTiles();
+        int renewed = board.Count(earlier.Contains);
+
+        Assert.True(renewed * 2 > board.Count, $"{renewed} of the {board.Count} tiles of the board played again were the level before's");
+        Assert.All(board, tile => Assert.False(tile.IsDestroyed));
+    }
+
     [Fact]
     public void A_swap_the_board_refuses_allocates_nothing_when_tried_again()
     {
@@ -31,7 +50,6 @@ public sealed class SteadyLevelMovesTests(ITestOutputHelper output)
         });
 
         Assert.Equal(moves, level.Moves);
-        output.WriteLine("refused swap: " + allocated);
         Assert.Equal(0, allocated);
     }
 
@@ -70,13 +88,18 @@ public sealed class SteadyLevelMovesTests(ITestOutputHelper output)
     private static bool Playable(LevelScene level) =>
         level.Loader is { IsBlastLoaded: true, IsLoadingInProgress: false } && level.State == GameState.InProgress && level.IsPlayable;
 
-    private static void PlayToTheEnd(SceneTest test, LevelScene level, PotentialMoveFinder finder)
+    private static void PlayToTheEnd(SceneTest test, LevelScene level, PotentialMoveFinder finder, Action<Field>? everyFrame = null)
     {
         for (int frame = 0; frame < 60_000 && level.Lobby.Outcomes.Count == 0; frame++)
         {
             if (level.Loader is { IsBlastLoaded: true } && level.IsPlayable)
             {
                 BoardMoves.PlayFirst(level, finder);
+            }
+
+            if (everyFrame is not null && level.Holder.Field is { } field)
+            {
+                everyFrame(field);
             }
 
             test.Frame(1);

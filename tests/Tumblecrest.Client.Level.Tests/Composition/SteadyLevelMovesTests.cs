@@ -34,6 +34,34 @@ public sealed class SteadyLevelMovesTests
         Assert.All(board, tile => Assert.False(tile.IsDestroyed));
     }
 
+    /// <summary>
+    /// A tile taken again from the pool or the stock is bound to a view again: the view's listeners of its last life
+    /// must be gone, or each new life would add one more (and the delegate chain would be made anew each time).
+    /// </summary>
+    [Fact]
+    public void Tiles_made_again_in_play_carry_one_listener_of_their_view()
+    {
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = EnterAgain(test);
+        var finder = new PotentialMoveFinder(false);
+        var chains = new List<string>();
+        int moves = 0;
+        while (moves < 12 && level.Lobby.Outcomes.Count == 0 && level.Holder.Field is { } field)
+        {
+            chains.AddRange(field.AllTiles()
+                .Select(tile => (tile, Added: tile.ComponentAdded?.GetInvocationList().Length ?? 0, Removed: tile.ComponentRemoved?.GetInvocationList().Length ?? 0))
+                .Where(chain => chain.Added > 1 || chain.Removed > 1)
+                .Select(chain => $"{chain.tile.Type} at {chain.tile.Position.X},{chain.tile.Position.Y} after {moves} moves: {chain.Added} and {chain.Removed}"));
+            BoardMoves.PlayFirst(level, finder);
+            moves++;
+            test.Frame(1);
+            Assert.True(test.Runtime.RunUntil(() => Playable(level) || level.Lobby.Outcomes.Count > 0, 3_000), "the board did not settle after a move");
+        }
+
+        Assert.Equal(12, moves);
+        Assert.True(chains.Count == 0, "tiles listened to more than once: " + string.Join("; ", chains));
+    }
+
     [Fact]
     public void A_swap_the_board_refuses_allocates_nothing_when_tried_again()
     {
@@ -57,6 +85,7 @@ public sealed class SteadyLevelMovesTests
     {
         var level = LevelSceneApp.Start(test.Host.Root);
         PlayToTheEnd(test, level, new PotentialMoveFinder(false));
+        level.Lobby.Outcomes.Clear();
         var entering = level.Replace(level.CurrentLevel);
         Assert.True(test.Runtime.RunUntil(() => entering.IsCompleted && Playable(level), 20_000), "the level was not playable again");
         Assert.True(entering.IsCompletedSuccessfully, "the level's second entry failed");

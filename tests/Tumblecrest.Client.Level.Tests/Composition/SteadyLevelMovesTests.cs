@@ -3,7 +3,6 @@ using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared;
-using GameState = Tumblecrest.Client.Level.Scene.GameState;
 
 namespace Tumblecrest.Client.Level.Tests.Composition;
 
@@ -23,10 +22,10 @@ public sealed class SteadyLevelMovesTests
         using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
         var level = LevelSceneApp.Start(test.Host.Root);
         var earlier = new HashSet<Tile>(ReferenceEqualityComparer.Instance);
-        PlayToTheEnd(test, level, new PotentialMoveFinder(false), field => earlier.UnionWith(field.AllTiles()));
+        BoardMoves.PlayToTheEnd(test, level, new PotentialMoveFinder(false), field => earlier.UnionWith(field.AllTiles()));
 
         var entering = level.Replace(level.CurrentLevel);
-        Assert.True(test.Runtime.RunUntil(() => entering.IsCompleted && Playable(level), 20_000), "the level was not playable again");
+        Assert.True(test.Runtime.RunUntil(() => entering.IsCompleted && BoardMoves.Playable(level), 20_000), "the level was not playable again");
         var board = level.Holder.Field!.AllTiles();
         int renewed = board.Count(earlier.Contains);
 
@@ -42,7 +41,7 @@ public sealed class SteadyLevelMovesTests
     public void Tiles_made_again_in_play_carry_one_listener_of_their_view()
     {
         using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
-        var level = EnterAgain(test);
+        var level = BoardMoves.EnterAgain(test);
         var finder = new PotentialMoveFinder(false);
         var chains = new List<string>();
         int moves = 0;
@@ -55,7 +54,7 @@ public sealed class SteadyLevelMovesTests
             BoardMoves.PlayFirst(level, finder);
             moves++;
             test.Frame(1);
-            Assert.True(test.Runtime.RunUntil(() => Playable(level) || level.Lobby.Outcomes.Count > 0, 3_000), "the board did not settle after a move");
+            Assert.True(test.Runtime.RunUntil(() => BoardMoves.Playable(level) || level.Lobby.Outcomes.Count > 0, 3_000), "the board did not settle after a move");
         }
 
         Assert.Equal(12, moves);
@@ -66,7 +65,7 @@ public sealed class SteadyLevelMovesTests
     public void A_swap_the_board_refuses_allocates_nothing_when_tried_again()
     {
         using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
-        var level = EnterAgain(test);
+        var level = BoardMoves.EnterAgain(test);
         var (from, to) = RefusedSwap(level);
         int moves = level.Moves;
 
@@ -74,23 +73,11 @@ public sealed class SteadyLevelMovesTests
         {
             level.Holder.Swipe(from, to);
             test.Frame(1);
-            Assert.True(test.Runtime.RunUntil(() => Playable(level), 600), "the board did not wait for a move again after a refused swap");
+            Assert.True(test.Runtime.RunUntil(() => BoardMoves.Playable(level), 600), "the board did not wait for a move again after a refused swap");
         });
 
         Assert.Equal(moves, level.Moves);
         Assert.Equal(0, allocated);
-    }
-
-    private static LevelScene EnterAgain(SceneTest test)
-    {
-        var level = LevelSceneApp.Start(test.Host.Root);
-        PlayToTheEnd(test, level, new PotentialMoveFinder(false));
-        level.Lobby.Outcomes.Clear();
-        var entering = level.Replace(level.CurrentLevel);
-        Assert.True(test.Runtime.RunUntil(() => entering.IsCompleted && Playable(level), 20_000), "the level was not playable again");
-        Assert.True(entering.IsCompletedSuccessfully, "the level's second entry failed");
-        test.Frame(120);
-        return level;
     }
 
     // Two regular neighbours in a row whose swap lines up nothing: no move the finder offers swaps them.
@@ -112,28 +99,5 @@ public sealed class SteadyLevelMovesTests
         }
 
         throw new InvalidOperationException("the board has no swap it would refuse");
-    }
-
-    private static bool Playable(LevelScene level) =>
-        level.Loader is { IsBlastLoaded: true, IsLoadingInProgress: false } && level.State == GameState.InProgress && level.IsPlayable;
-
-    private static void PlayToTheEnd(SceneTest test, LevelScene level, PotentialMoveFinder finder, Action<Field>? everyFrame = null)
-    {
-        for (int frame = 0; frame < 60_000 && level.Lobby.Outcomes.Count == 0; frame++)
-        {
-            if (level.Loader is { IsBlastLoaded: true } && level.IsPlayable)
-            {
-                BoardMoves.PlayFirst(level, finder);
-            }
-
-            if (everyFrame is not null && level.Holder.Field is { } field)
-            {
-                everyFrame(field);
-            }
-
-            test.Frame(1);
-        }
-
-        Assert.NotEmpty(level.Lobby.Outcomes);
     }
 }

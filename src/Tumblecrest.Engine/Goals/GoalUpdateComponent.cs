@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
@@ -11,7 +12,9 @@ namespace Tumblecrest.Engine.Goals;
 public class GoalUpdateComponent : MarkerComponent
 {
     private readonly bool _waitA2B;
-    private Action<int, int, bool, int, bool>? _onSetCount;
+    // Listeners in the order they came. The tile's views subscribe anew at every life of a pooled tile, and a
+    // second listener on a delegate event would make the chain anew each time; a kept list takes them in place.
+    private readonly List<Action<int, int, bool, int, bool>> _onSetCount = new(2);
     private DelayCallData? _pendingCall;
 
     public GoalUpdateComponent(int goalType, bool waitA2B)
@@ -25,7 +28,8 @@ public class GoalUpdateComponent : MarkerComponent
     {
         add
         {
-            _onSetCount += value;
+            if (value is not null)
+                _onSetCount.Add(value);
             if (_pendingCall is not { } call)
                 return;
 
@@ -33,7 +37,13 @@ public class GoalUpdateComponent : MarkerComponent
             value?.Invoke(call.Count, call.Type, call.Complete, call.ChangeIndex, call.UpdateDirectly);
         }
 
-        remove => _onSetCount -= value;
+        remove
+        {
+            // The last one added goes first, as a delegate chain lets go of it.
+            int at = value is null ? -1 : _onSetCount.LastIndexOf(value);
+            if (at >= 0)
+                _onSetCount.RemoveAt(at);
+        }
     }
 
     public override ComponentType Type => ComponentType.GoalUpdate;
@@ -45,17 +55,24 @@ public class GoalUpdateComponent : MarkerComponent
 
     public void SetCount(int count, int type, bool complete, int changeIndex)
     {
-        if (_onSetCount != null)
-            _onSetCount(count, type, complete, changeIndex, !_waitA2B);
+        if (_onSetCount.Count > 0)
+        {
+            // Those listening when the count is set hear it, as from a delegate chain taken at the call.
+            int listening = _onSetCount.Count;
+            for (int i = 0; i < listening && i < _onSetCount.Count; i++)
+                _onSetCount[i](count, type, complete, changeIndex, !_waitA2B);
+        }
         else
+        {
             _pendingCall = new DelayCallData(count, type, complete, changeIndex, !_waitA2B);
+        }
     }
 
     public override IComponent Clone() => new GoalUpdateComponent(GoalType, _waitA2B);
 
     protected override void UnsubscribeAllEvents()
     {
-        _onSetCount = null;
+        _onSetCount.Clear();
         _pendingCall = null;
     }
 

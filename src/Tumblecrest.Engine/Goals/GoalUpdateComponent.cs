@@ -14,7 +14,8 @@ public class GoalUpdateComponent : MarkerComponent
     private readonly bool _waitA2B;
     // Listeners in the order they came. The tile's views subscribe anew at every life of a pooled tile, and a
     // second listener on a delegate event would make the chain anew each time; a kept list takes them in place.
-    private readonly List<Action<int, int, bool, int, bool>> _onSetCount = new(2);
+    // Made at the first listener: a board without views (the runner's) never has one.
+    private List<Action<int, int, bool, int, bool>>? _onSetCount;
     private DelayCallData? _pendingCall;
 
     public GoalUpdateComponent(int goalType, bool waitA2B)
@@ -29,7 +30,7 @@ public class GoalUpdateComponent : MarkerComponent
         add
         {
             if (value is not null)
-                _onSetCount.Add(value);
+                (_onSetCount ??= new List<Action<int, int, bool, int, bool>>(2)).Add(value);
             if (_pendingCall is not { } call)
                 return;
 
@@ -40,9 +41,9 @@ public class GoalUpdateComponent : MarkerComponent
         remove
         {
             // The last one added goes first, as a delegate chain lets go of it.
-            int at = value is null ? -1 : _onSetCount.LastIndexOf(value);
+            int at = value is null || _onSetCount is null ? -1 : _onSetCount.LastIndexOf(value);
             if (at >= 0)
-                _onSetCount.RemoveAt(at);
+                _onSetCount!.RemoveAt(at);
         }
     }
 
@@ -55,7 +56,7 @@ public class GoalUpdateComponent : MarkerComponent
 
     public void SetCount(int count, int type, bool complete, int changeIndex)
     {
-        if (_onSetCount.Count > 0)
+        if (_onSetCount is { Count: > 0 })
         {
             // Those listening when the count is set hear it, as from a delegate chain taken at the call.
             int listening = _onSetCount.Count;
@@ -72,7 +73,7 @@ public class GoalUpdateComponent : MarkerComponent
 
     protected override void UnsubscribeAllEvents()
     {
-        _onSetCount.Clear();
+        _onSetCount?.Clear();
         _pendingCall = null;
     }
 

@@ -26,6 +26,10 @@ public sealed partial class LevelControllerHolder : ILevelControllerHolder
     private readonly LevelControllerHolderServices _services;
     private readonly Action _updateStepNumber;
     private readonly Action<PowerupType, Position> _writePowerupUsage;
+
+    // The tiles of the levels played before, renewed for the next one where it would clone a prototype: a board
+    // in play makes tiles whenever its pools are short of a kind, as at the start of every level.
+    private readonly TileStock _tiles = new();
     private IBlastSceneContextView? _contextView;
     private LevelController? _levelController;
 
@@ -95,6 +99,9 @@ public sealed partial class LevelControllerHolder : ILevelControllerHolder
         if (_levelController is { } engine)
         {
             engine.Dispose();
+
+            // The board before is over: its views went back to their pools, and nothing touches its tiles again.
+            _tiles.TakeBack();
             engine.UpdateLevelController(_timingsData, levelData, seed, _services.FallingBlocksCurve, _services.SwapAnimationCurve, _services.Logger,
                 _services.SystemStatusReporter, _alternativeSettings, LevelStartBoosters, _services.LevelInputBlocker, _triggerTutorialContext,
                 _services.DlbController, context.EnableLevelStreakAnimations, isGmsActive, _services.ScoreHelper);
@@ -105,7 +112,7 @@ public sealed partial class LevelControllerHolder : ILevelControllerHolder
                 _services.SwapAnimationCurve, _services.Logger, _services.SystemStatusReporter, _alternativeSettings, LevelStartBoosters,
                 _services.LevelInputBlocker, _triggerTutorialContext, _services.DlbController, context.EnableLevelStreakAnimations, isGmsActive,
                 _services.FieldAnalyticsRuntimeModel, _services.PowerupPanelFieldListener, _services.BoardMotionStateUpdater, _services.ScoreHelper,
-                _services.Haptics);
+                _services.Haptics, _tiles);
         }
 
         // Removed first, so each is present once however many engines the holder creates.

@@ -47,7 +47,7 @@ public partial class LevelController
         if (!IsInputAccepted(swipedFromTilePosition))
             return;
 
-        Field.GetTopTileOrNull(swipedFromTilePosition, true)?.AddComponent(new SwapRequestComponent(swipedToTilePosition));
+        Field.GetTopTileOrNull(swipedFromTilePosition, true)?.AddComponent(_coreEvents.Recycled.SwapRequest(swipedToTilePosition));
     }
 
     /// <summary>Only the board's own input lock refuses a power-up; the client's input gate and the cell are not consulted.</summary>

@@ -1,7 +1,10 @@
+using System;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Hits;
+using Tumblecrest.Engine.Input;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Swap;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Core;
@@ -17,6 +20,8 @@ public sealed class RecycledRequests
     private readonly RecycledComponents<HitCompletedComponent> _hitsCompleted = new(ComponentType.HitCompleted);
     private readonly RecycledComponents<HealthLimitReachedComponent> _healthLimitsReached = new(ComponentType.HealthLimitReached);
     private readonly RecycledComponents<DestroyingDataComponent> _destroyings = new(ComponentType.DestroyingData);
+    private readonly RecycledComponents<SwapRequestComponent> _swapRequests = new(ComponentType.SwapRequest);
+    private readonly RecycledComponents<UserInputComponent> _userInputs = new(ComponentType.UserInput);
 
     // Hit requests for one tile in one step merge into the first; the others come back through the recycler.
     public HitRequestComponent HitRequest(IFieldObject? hitSource, Position position, A2BData a2BData, Tile? swipedWithTile) =>
@@ -35,6 +40,12 @@ public sealed class RecycledRequests
 
     /// <summary>A marker with countdowns of its own, none of them set and no cell held.</summary>
     public DestroyingDataComponent Destroying() => _destroyings.TryTake()?.Renew() ?? new DestroyingDataComponent(new DestroyingData());
+
+    public SwapRequestComponent SwapRequest(Position tileSwipedToPosition) =>
+        _swapRequests.TryTake()?.Renew(tileSwipedToPosition) ?? new SwapRequestComponent(tileSwipedToPosition);
+
+    /// <summary>The player's input of that moment; a swap gives each of its two tiles one of its own.</summary>
+    public UserInputComponent UserInput(DateTime time) => _userInputs.TryTake()?.Renew(time) ?? new UserInputComponent(time);
 
     /// <summary>Takes back the tile's request, marker or notice of that type, whose removal has been queued.</summary>
     public void Release(Tile tile, ComponentType type)
@@ -55,6 +66,12 @@ public sealed class RecycledRequests
                 break;
             case DestroyingDataComponent destroying:
                 _destroyings.Release(tile, destroying);
+                break;
+            case SwapRequestComponent swap:
+                _swapRequests.Release(tile, swap);
+                break;
+            case UserInputComponent input:
+                _userInputs.Release(tile, input);
                 break;
         }
     }

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
@@ -11,7 +12,10 @@ namespace Tumblecrest.Engine.Goals;
 public class GoalUpdateComponent : MarkerComponent
 {
     private readonly bool _waitA2B;
-    private Action<int, int, bool, int, bool>? _onSetCount;
+    // Listeners in the order they came. The tile's views subscribe anew at every life of a pooled tile, and a
+    // second listener on a delegate event would make the chain anew each time; a kept list takes them in place.
+    // Made at the first listener: a board without views (the runner's) never has one.
+    private List<Action<int, int, bool, int, bool>>? _onSetCount;
     private DelayCallData? _pendingCall;
 
     public GoalUpdateComponent(int goalType, bool waitA2B)
@@ -25,7 +29,8 @@ public class GoalUpdateComponent : MarkerComponent
     {
         add
         {
-            _onSetCount += value;
+            if (value is not null)
+                (_onSetCount ??= new List<Action<int, int, bool, int, bool>>(2)).Add(value);
             if (_pendingCall is not { } call)
                 return;
 
@@ -33,7 +38,13 @@ public class GoalUpdateComponent : MarkerComponent
             value?.Invoke(call.Count, call.Type, call.Complete, call.ChangeIndex, call.UpdateDirectly);
         }
 
-        remove => _onSetCount -= value;
+        remove
+        {
+            // The last one added goes first, as a delegate chain lets go of it.
+            int at = value is null || _onSetCount is null ? -1 : _onSetCount.LastIndexOf(value);
+            if (at >= 0)
+                _onSetCount!.RemoveAt(at);
+        }
     }
 
     public override ComponentType Type => ComponentType.GoalUpdate;
@@ -45,17 +56,24 @@ public class GoalUpdateComponent : MarkerComponent
 
     public void SetCount(int count, int type, bool complete, int changeIndex)
     {
-        if (_onSetCount != null)
-            _onSetCount(count, type, complete, changeIndex, !_waitA2B);
+        if (_onSetCount is { Count: > 0 })
+        {
+            // Those listening when the count is set hear it, as from a delegate chain taken at the call.
+            int listening = _onSetCount.Count;
+            for (int i = 0; i < listening && i < _onSetCount.Count; i++)
+                _onSetCount[i](count, type, complete, changeIndex, !_waitA2B);
+        }
         else
+        {
             _pendingCall = new DelayCallData(count, type, complete, changeIndex, !_waitA2B);
+        }
     }
 
     public override IComponent Clone() => new GoalUpdateComponent(GoalType, _waitA2B);
 
     protected override void UnsubscribeAllEvents()
     {
-        _onSetCount = null;
+        _onSetCount?.Clear();
         _pendingCall = null;
     }
 

@@ -34,6 +34,13 @@ public class UserInputComponent : ComponentBase
 
     public override IComponent Clone() => new UserInputComponent(Time) { Id = Id };
 
+    internal UserInputComponent Renew(DateTime time)
+    {
+        Id = time.Ticks;
+        Time = time;
+        return this;
+    }
+
     protected override void UnsubscribeAllEvents()
     {
     }

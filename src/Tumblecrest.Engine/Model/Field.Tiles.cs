@@ -32,7 +32,25 @@ public partial class Field
 
     public List<Tile> AllRegularTiles() => AllTiles(tile => tile.IsRegular);
 
-    public List<Tile> GetAllTilesOfType(int tileType) => AllTiles(tile => tile.Type == tileType);
+    public List<Tile> GetAllTilesOfType(int tileType) => GetAllTilesOfType(tileType, new List<Tile>());
+
+    /// <summary>The tiles of the type, in the order of <see cref="AllTiles(List{Tile})"/>; the list is emptied, filled and returned.</summary>
+    public List<Tile> GetAllTilesOfType(int tileType, List<Tile> result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        result.Clear();
+        CollectTiles(result, null, tileType);
+        return result;
+    }
+
+    /// <summary>Adds the position of every tile of the type, in the order of <see cref="GetAllTilesOfType(int)"/>.</summary>
+    public void AddPositionsOfType(int tileType, List<Position> positions)
+    {
+        ArgumentNullException.ThrowIfNull(positions);
+        foreach (var tile in GetAllTilesOfType(tileType, _tilesOfType))
+            positions.Add(tile.Position);
+        _tilesOfType.Clear();
+    }
 
     public List<Slot> AllEmptySlots()
     {
@@ -160,16 +178,16 @@ public partial class Field
 
     // A tile covering several cells is met once per cell: the walk's mark on it, not a search of the result,
     // keeps it once, so that the walk stays linear in the board's cells.
-    private void CollectOnce(Tile? tile, List<Tile> result, Predicate<Tile>? selector, ulong pass)
+    private void CollectOnce(Tile? tile, List<Tile> result, Predicate<Tile>? selector, int? tileType, ulong pass)
     {
-        if (tile != null && !IsCollected(tile, pass) && (selector == null || selector(tile)))
+        if (tile != null && !IsCollected(tile, pass) && (tileType == null || tile.Type == tileType) && (selector == null || selector(tile)))
         {
             Collect(tile, pass);
             result.Add(tile);
         }
     }
 
-    private void CollectTiles(List<Tile> result, Predicate<Tile>? selector)
+    private void CollectTiles(List<Tile> result, Predicate<Tile>? selector, int? tileType = null)
     {
         ulong pass = ++_collectPass;
         for (int i = 0; i < result.Count; i++)
@@ -186,12 +204,12 @@ public partial class Field
                 if (!Slot.LayersAreDistinct)
                 {
                     foreach (int layer in EngineSettings.LAYERS)
-                        CollectOnce(slot.GetTile(layer), result, selector, pass);
+                        CollectOnce(slot.GetTile(layer), result, selector, tileType, pass);
                     continue;
                 }
 
                 foreach (var tile in slot.TilesInLayerOrder)
-                    CollectOnce(tile, result, selector, pass);
+                    CollectOnce(tile, result, selector, tileType, pass);
             }
         }
     }

@@ -23,6 +23,9 @@ public partial class Field
 
     // Counts the walks over every tile; see CollectTiles.
     private ulong _collectPass;
+
+    // The tiles of one type while their positions are copied out; empty between calls.
+    private readonly List<Tile> _tilesOfType = new();
     private Position _realMinPos = new(int.MaxValue, int.MaxValue);
     private Position _realMaxPos = new(int.MinValue, int.MinValue);
     private int[] _minPosX = new int[DefaultRowCount];

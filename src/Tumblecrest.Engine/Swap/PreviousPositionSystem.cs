@@ -32,10 +32,15 @@ public class PreviousPositionSystem : SystemBase
             return;
         }
 
+        // A second marker would merge away into the first, which keeps its cell: a tile swiped again and again
+        // (a swap the board refuses, tried over and over) makes none.
         foreach (var entity in _swapRequestedBuffer.Fill())
         {
             var tile = (Tile)entity;
-            tile.AddComponent(new PreviousPositionComponent(tile.Position));
+            if (!tile.ContainsComponentOfType(ComponentType.PreviousPosition))
+            {
+                tile.AddComponent(new PreviousPositionComponent(tile.Position));
+            }
         }
     }
 }

@@ -11,7 +11,13 @@ public class SwapRequestComponent : MarkerComponent
 
     public override ComponentType Type => ComponentType.SwapRequest;
 
-    public Position TileSwipedToPosition { get; }
+    public Position TileSwipedToPosition { get; private set; }
+
+    internal SwapRequestComponent Renew(Position tileSwipedToPosition)
+    {
+        TileSwipedToPosition = tileSwipedToPosition;
+        return this;
+    }
 
     public override IComponent Clone() => new SwapRequestComponent(TileSwipedToPosition);
 }

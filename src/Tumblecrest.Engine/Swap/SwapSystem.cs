@@ -127,6 +127,7 @@ public partial class SwapSystem : SystemBase
                 var request = tile.GetComponent<SwapRequestComponent>(ComponentType.SwapRequest);
                 if (request != null)
                     TryStartSwap(tile, request.TileSwipedToPosition);
+                EngineContext.CoreEvents.Recycled.Release(tile, ComponentType.SwapRequest);
                 tile.DestroyComponentOfType(ComponentType.SwapRequest);
             }
 
@@ -325,9 +326,10 @@ public partial class SwapSystem : SystemBase
         }
 
         // Each tile holds an input of its own, of the same moment.
-        var input = new UserInputComponent(_inputClock.Now());
-        tile.AddComponent(input);
-        other?.AddComponent(input.Clone());
+        var recycled = EngineContext.CoreEvents.Recycled;
+        var now = _inputClock.Now();
+        tile.AddComponent(recycled.UserInput(now));
+        other?.AddComponent(recycled.UserInput(now));
 
         if (other != null && IsGenericComboPair(tile, other))
         {

@@ -12,12 +12,8 @@ public class HelperBlockerPointsCalculator : IPointsCalculator
     {
         bool hidden = tile.ContainsComponentOfType(ComponentType.Hidden) && PointsRules.IsHiddenByHide(tile);
         double points = hidden ? 0 : PointsData.GetTilePoints(tile.Type, 0);
-        var positions = into.Positions;
         if (tile.GetComponent<ChargeComponent>(ComponentType.Charge) is { } charge)
-        {
-            foreach (var collected in field.GetAllTilesOfType(charge.TargetTile))
-                positions.Add(collected.Position);
-        }
+            field.AddPositionsOfType(charge.TargetTile, into.Positions);
 
         into.Points = points;
         return true;

@@ -54,6 +54,7 @@ public class ClearFormationInputSystem : SystemBase
 
         for (int i = 0; i < _cleared.Count; i++)
         {
+            Context!.CoreEvents.Recycled.Release(_cleared[i], ComponentType.UserInput);
             _cleared[i].DestroyComponentOfType(ComponentType.UserInput);
             if (_tileDestroyingData.Remove(_cleared[i], out var timer))
                 _spareTimers.Push(timer);

@@ -29,7 +29,12 @@ public class ClearUnaffectedTilesInputSystem : SystemBase
         }
 
         var tiles = _clearUserInput.Snapshot(_buffer);
+        var recycled = Context!.CoreEvents.Recycled;
         for (int i = 0; i < tiles.Count; i++)
-            ((Tile)tiles[i]).DestroyComponentOfType(ComponentType.UserInput);
+        {
+            var tile = (Tile)tiles[i];
+            recycled.Release(tile, ComponentType.UserInput);
+            tile.DestroyComponentOfType(ComponentType.UserInput);
+        }
     }
 }

@@ -6,6 +6,7 @@ using Tumblecrest.Engine.Input;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Engine.Tests.Goals;
 
@@ -29,6 +30,41 @@ public class GoalComponentsTests
         component.SetCount(3, TileType.RED_BLOCK, false, 2);
         Assert.Equal(2, first.Count);
         Assert.Equal(new[] { "3" }, second);
+    }
+
+    /// <summary>
+    /// A pooled tile's goal component is listened to by its two views anew at every life, and a view that goes lets go
+    /// of its own listener only: the last one added, as a delegate chain would, and without garbage either way.
+    /// </summary>
+    [Fact]
+    public void Views_that_come_and_go_are_heard_in_order_and_cost_nothing_once_the_component_is_used()
+    {
+        var component = new GoalUpdateComponent(TileType.CRATE, false);
+        var heard = new List<(string, int)>(32);
+        Action<int, int, bool, int, bool> counts = (count, _, _, _, _) => heard.Add(("count", count));
+        Action<int, int, bool, int, bool> flights = (_, _, _, change, _) => heard.Add(("flight", change));
+
+        component.OnSetCount += counts;
+        component.OnSetCount += flights;
+        component.OnSetCount += counts;
+        component.OnSetCount -= counts;
+        component.SetCount(3, TileType.CRATE, false, 7);
+        component.OnSetCount -= flights;
+        component.OnSetCount -= counts;
+        component.SetCount(2, TileType.CRATE, false, 8);
+
+        long allocated = Allocations.Quietest(() =>
+        {
+            component.OnSetCount += counts;
+            component.OnSetCount += flights;
+            component.SetCount(1, TileType.CRATE, true, 9);
+            component.OnSetCount -= flights;
+            component.OnSetCount -= counts;
+        });
+
+        // The report nobody heard goes to the next listener alone.
+        Assert.Equal([("count", 3), ("flight", 7), ("count", 2), ("count", 1), ("flight", 9)], heard.Take(5));
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Blockers.Charge;
+using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Components;
@@ -9,6 +11,7 @@ using Tumblecrest.Engine.Powerups;
 using Tumblecrest.Engine.TargetPoints;
 using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Engine.Tests.TargetPoints;
 
@@ -167,5 +170,29 @@ public class PointsCalculatorsTests
         var error = Assert.Throws<ArgumentException>(() => new PencilPointsCalculator().Calculate(field, tile, TileType.GRENADE, new PointsCalculatorData()));
 
         Assert.Equal($"Invalid tile type {TileType.RED_BLOCK}. Should be 100", error.Message);
+    }
+
+    // The rule is asked for every contributor of every hit in flight, so a used record must fill without garbage.
+    [Fact]
+    public void A_helper_blocker_aims_at_every_tile_its_charge_collects_and_fills_a_used_record_without_allocating()
+    {
+        var charge = new ChargeComponent();
+        charge.ApplyConfiguration(new ChargeSystemConfiguration(TileType.RED_BLOCK, 5, 1));
+        var field = new BoardBuilder().Define('H', TileType.SAFE, 1, charge, new PositionComponent()).Build("rHy", "gyr", "rbr");
+        var safe = field.GetTopTileOrNull(new Position(1, 2))!;
+        var calculator = new HelperBlockerPointsCalculator();
+        var used = new PointsCalculatorData(99, new List<Position> { new(7, 7) });
+        Assert.True(calculator.Calculate(field, safe, TileType.GRENADE, used));
+        string first = Cells(used);
+
+        long allocated = Allocations.Quietest(() =>
+        {
+            used.Positions.Clear();
+            calculator.Calculate(field, safe, TileType.GRENADE, used);
+        });
+
+        Assert.Equal("7,7 0,0 0,2 2,0 2,1", first);
+        Assert.Equal("0,0 0,2 2,0 2,1", Cells(used));
+        Assert.Equal(0, allocated);
     }
 }

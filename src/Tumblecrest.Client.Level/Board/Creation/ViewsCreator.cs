@@ -146,7 +146,11 @@ public sealed partial class ViewsCreator
             _viewTypeLists.Push(keys);
         }
 
+        // A tile back from its pool still holds the listeners its last view was given: taken off first, they are
+        // held once, and the chain is not made anew with one more listener at every life of the tile.
+        tile.ComponentAdded -= _componentAdded;
         tile.ComponentAdded += _componentAdded;
+        tile.ComponentRemoved -= _componentRemoved;
         tile.ComponentRemoved += _componentRemoved;
         tile.Destroyed += _destroyed;
     }

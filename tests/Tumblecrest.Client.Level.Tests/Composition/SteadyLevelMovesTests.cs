@@ -1,0 +1,103 @@
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Engine.Hints;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared;
+
+namespace Tumblecrest.Client.Level.Tests.Composition;
+
+/// <summary>
+/// The window's level headless, played through once and entered again on its fixed seed, as a player plays it a
+/// second time: what its moves allocate once the level's pools, sounds and code are warm.
+/// </summary>
+public sealed class SteadyLevelMovesTests
+{
+    /// <summary>
+    /// The engine makes a tile whenever its pool is short of a kind, as at the start of every level: the tiles of the
+    /// level played before serve, renewed, in place of new ones.
+    /// </summary>
+    [Fact]
+    public void A_level_played_again_builds_its_board_of_the_tiles_the_level_before_made()
+    {
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
+        var earlier = new HashSet<Tile>(ReferenceEqualityComparer.Instance);
+        BoardMoves.PlayToTheEnd(test, level, new PotentialMoveFinder(false), field => earlier.UnionWith(field.AllTiles()));
+
+        var entering = level.Replace(level.CurrentLevel);
+        Assert.True(test.Runtime.RunUntil(() => entering.IsCompleted && BoardMoves.Playable(level), 20_000), "the level was not playable again");
+        var board = level.Holder.Field!.AllTiles();
+        int renewed = board.Count(earlier.Contains);
+
+        Assert.True(renewed * 2 > board.Count, $"{renewed} of the {board.Count} tiles of the board played again were the level before's");
+        Assert.All(board, tile => Assert.False(tile.IsDestroyed));
+    }
+
+    /// <summary>
+    /// A tile taken again from the pool or the stock is bound to a view again: the view's listeners of its last life
+    /// must be gone, or each new life would add one more (and the delegate chain would be made anew each time).
+    /// </summary>
+    [Fact]
+    public void Tiles_made_again_in_play_carry_one_listener_of_their_view()
+    {
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = BoardMoves.EnterAgain(test);
+        var finder = new PotentialMoveFinder(false);
+        var chains = new List<string>();
+        int moves = 0;
+        while (moves < 12 && level.Lobby.Outcomes.Count == 0 && level.Holder.Field is { } field)
+        {
+            chains.AddRange(field.AllTiles()
+                .Select(tile => (tile, Added: tile.ComponentAdded?.GetInvocationList().Length ?? 0, Removed: tile.ComponentRemoved?.GetInvocationList().Length ?? 0))
+                .Where(chain => chain.Added > 1 || chain.Removed > 1)
+                .Select(chain => $"{chain.tile.Type} at {chain.tile.Position.X},{chain.tile.Position.Y} after {moves} moves: {chain.Added} and {chain.Removed}"));
+            BoardMoves.PlayFirst(level, finder);
+            moves++;
+            test.Frame(1);
+            Assert.True(test.Runtime.RunUntil(() => BoardMoves.Playable(level) || level.Lobby.Outcomes.Count > 0, 3_000), "the board did not settle after a move");
+        }
+
+        Assert.Equal(12, moves);
+        Assert.True(chains.Count == 0, "tiles listened to more than once: " + string.Join("; ", chains));
+    }
+
+    [Fact]
+    public void A_swap_the_board_refuses_allocates_nothing_when_tried_again()
+    {
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = BoardMoves.EnterAgain(test);
+        var (from, to) = RefusedSwap(level);
+        int moves = level.Moves;
+
+        long allocated = Allocations.Quietest(() =>
+        {
+            level.Holder.Swipe(from, to);
+            test.Frame(1);
+            Assert.True(test.Runtime.RunUntil(() => BoardMoves.Playable(level), 600), "the board did not wait for a move again after a refused swap");
+        });
+
+        Assert.Equal(moves, level.Moves);
+        Assert.Equal(0, allocated);
+    }
+
+    // Two regular neighbours in a row whose swap lines up nothing: no move the finder offers swaps them.
+    private static (Position From, Position To) RefusedSwap(LevelScene level)
+    {
+        var field = level.Holder.Field!;
+        var offered = new PotentialMoveFinder(false).GetPotentialMoves(field)
+            .Where(move => move.TileToMove is not null && move.ImpostorTile is not null)
+            .SelectMany(move => new[] { (move.TileToMove!.Position, move.ImpostorTile!.Position), (move.ImpostorTile!.Position, move.TileToMove!.Position) })
+            .ToHashSet();
+        foreach (var tile in field.AllRegularTiles())
+        {
+            var right = new Position(tile.Position.X + 1, tile.Position.Y);
+            if (field.GetTopTileOrNull(right) is { IsRegular: true } neighbour && ReferenceEquals(field.GetTopTileOrNull(tile.Position), tile)
+                && neighbour.Type != tile.Type && !offered.Contains((tile.Position, right)))
+            {
+                return (tile.Position, right);
+            }
+        }
+
+        throw new InvalidOperationException("the board has no swap it would refuse");
+    }
+}

@@ -105,10 +105,16 @@ public sealed class LeagueLevelBackgroundWindowTests(ITestOutputHelper output)
             _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots), league ? LeagueSteps() : MainSteps(), Failures, Shots, State)
             {
                 ResendAfter = TimeSpan.FromSeconds(8),
+                // The bot plays once the level's shot is taken: its first move comes in the first frame the board is
+                // playable, and on a loaded machine the loading screen may still stand over it then, the moves'
+                // animations keeping the quick level unplayable to its end.
                 EveryFrame = () =>
                 {
-                    _level.Step();
                     LookAtTheBackground();
+                    if (Shot is not null)
+                    {
+                        _level.Step();
+                    }
                 },
             };
         }

@@ -1,8 +1,8 @@
 using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Blockers.Charge;
-using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Boosters;
+using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Hits;

@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.Hud;
-using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Core.Services;

@@ -27,9 +27,12 @@ public sealed partial class GmsRewardsPopup
             return;
         }
 
+        // The counters are raised before the claim starts: its answer may be in hand by the time the claim first
+        // awaits, and then its state is applied before the claim returns; raised after it, they would count the
+        // reward twice on top of that state.
+        PresetCounters();
         _claimTask = StartClaim();
         SetClaimInteractable(false);
-        PresetCounters();
         _triggers.Add(ClaimTrigger);
         _triggers.Add(TextDisappearTrigger);
         FadeOut();

@@ -11,6 +11,7 @@ namespace Tumblecrest.Client.Lobby.Features.Rewards.Gms;
 public sealed partial class GmsRewardsPopup
 {
     private readonly Dictionary<RewardType, int> _inFlight = [];
+    private readonly Dictionary<StatKind, long> _raised = [];
 
     /// <summary>The flights the claim sent, one per reward that is not a chest, in reward order.</summary>
     public IReadOnlyList<FlyData> Flights => _flights;
@@ -32,6 +33,7 @@ public sealed partial class GmsRewardsPopup
         // reward twice on top of that state.
         PresetCounters();
         _claimTask = StartClaim();
+        _ = PutCountersBackIfFailedAsync(_claimTask);
         SetClaimInteractable(false);
         _triggers.Add(ClaimTrigger);
         _triggers.Add(TextDisappearTrigger);
@@ -83,7 +85,8 @@ public sealed partial class GmsRewardsPopup
         }
     }
 
-    // The counters take the won amounts at once without showing them; each catches up when its flight lands.
+    // The counters take the won amounts at once without showing them; each catches up when its flight lands. What is
+    // raised is remembered, to be put back if the claim fails.
     private void PresetCounters()
     {
         if (_data?.Data.StatsManager is not { } stats)
@@ -98,8 +101,36 @@ public sealed partial class GmsRewardsPopup
                 continue;
             }
 
-            stats.UpdateStatByKind(kind, stats.GetStatValue(kind) + reward.GetLongValue(), true, StatViewAnimationType.None);
+            long amount = reward.GetLongValue();
+            stats.UpdateStatByKind(kind, stats.GetStatValue(kind) + amount, true, StatViewAnimationType.None);
+            _raised[kind] = _raised.GetValueOrDefault(kind) + amount;
         }
+    }
+
+    // A failed claim leaves the reward pending on the server: the counters must not keep coins the player does not own.
+    private async Task PutCountersBackIfFailedAsync(Task claim)
+    {
+        try
+        {
+            await claim.ConfigureAwait(true);
+            return;
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError("[GmsRewardsPopup] the claim failed (" + exception.Message + "); the reward stays pending and the counters go back", ReportLogTag.Rewards);
+        }
+
+        if (_data?.Data.StatsManager is not { } stats)
+        {
+            return;
+        }
+
+        foreach (var (kind, raised) in _raised)
+        {
+            stats.UpdateStatByKind(kind, stats.GetStatValue(kind) - raised, false, StatViewAnimationType.TransitionAnimation);
+        }
+
+        _raised.Clear();
     }
 
     private void FadeOut()

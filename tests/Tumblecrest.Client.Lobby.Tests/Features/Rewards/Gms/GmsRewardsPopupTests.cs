@@ -53,19 +53,27 @@ public sealed class GmsRewardsPopupTests
         Assert.True(bench.Popup.IsClosing);
     }
 
-    // The collect's answer carries the counters with the reward in them, and it may be in hand by the time the claim
-    // first awaits: then it is applied before the claim returns to the popup.
+    public enum ClaimOutcome
+    {
+        // The answer was in hand when the claim first awaited: its state is applied before the claim returns.
+        AppliedAsTheClaimStarts,
+        AnsweredLater,
+        Failed,
+    }
+
+    // The collect's answer carries the counters with the reward in them; a failed claim leaves the reward pending.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_counters_end_at_the_claims_answer_whether_it_is_applied_before_the_claim_returns_or_later(bool answeredAtOnce)
+    [InlineData(ClaimOutcome.AppliedAsTheClaimStarts, 1020L, 4L)]
+    [InlineData(ClaimOutcome.AnsweredLater, 1020L, 4L)]
+    [InlineData(ClaimOutcome.Failed, 1000L, 3L)]
+    public void The_counters_end_at_what_the_player_owns_after_the_claim_however_its_answer_comes(ClaimOutcome outcome, long coins, long bombs)
     {
         using var bench = new Bench(slowClaim: true);
         bench.Stats.UpdateAllStats(new Dictionary<StatKind, long> { [StatKind.Coins] = 1000, [StatKind.Bombs] = 3 }, isSilent: true);
         void Answer() => bench.Stats.UpdateAllStats(new Dictionary<StatKind, long> { [StatKind.Coins] = 1020, [StatKind.Bombs] = 4 }, isSilent: true);
         bench.OnClaim = () =>
         {
-            if (!answeredAtOnce)
+            if (outcome != ClaimOutcome.AppliedAsTheClaimStarts)
             {
                 return bench.ClaimAnswer.Task;
             }
@@ -80,8 +88,16 @@ public sealed class GmsRewardsPopupTests
         Assert.Equal((1020L, 4L), (bench.Stats.GetStatValue(StatKind.Coins), bench.Stats.GetStatValue(StatKind.Bombs)));
         bench.Test.OnMainThread(() =>
         {
-            Answer();
-            bench.ClaimAnswer.TrySetResult();
+            if (outcome == ClaimOutcome.Failed)
+            {
+                bench.ClaimAnswer.SetException(new InvalidOperationException("not collected"));
+            }
+            else
+            {
+                Answer();
+                bench.ClaimAnswer.TrySetResult();
+            }
+
             foreach (var flight in bench.Flights)
             {
                 flight.CompleteEffect();
@@ -89,7 +105,7 @@ public sealed class GmsRewardsPopupTests
         });
 
         bench.Test.RunUntil(() => bench.Popup.IsClosing);
-        Assert.Equal((1020L, 4L), (bench.Stats.GetStatValue(StatKind.Coins), bench.Stats.GetStatValue(StatKind.Bombs)));
+        Assert.Equal((coins, bombs), (bench.Stats.GetStatValue(StatKind.Coins), bench.Stats.GetStatValue(StatKind.Bombs)));
     }
 
     [Fact]

@@ -41,9 +41,13 @@ public sealed class GameKillTests
 
                 // A moment of play, then the kill; whatever the level keeps on the device stays as it was written.
                 first.WaitUntil(() => false, TimeSpan.FromSeconds(3));
-                beforeKill = Player.Read(database);
                 first.KillAtOnce();
                 Assert.NotEqual(0, first.ExitCode);
+
+                // The counters as the kill left them: a request the stand-in was still working on may yet change them.
+                Assert.True(SpinWait.SpinUntil(() => Unanswered(server).Count == 0, StartLimit),
+                    "the stand-in never answered what the killed game had sent: " + string.Join(" ", Unanswered(server)));
+                beforeKill = Player.Read(database);
             }
 
             Assert.Equal(0, beforeKill.AttemptStatus);
@@ -91,6 +95,8 @@ public sealed class GameKillTests
     // Requests are logged as they arrive, before the stand-in has done their work; these have been answered.
     private static int Answered(StandInServer server, string pathEnd) =>
         server.RequestLog.Snapshot().Count(entry => entry.Status != 0 && entry.Path.EndsWith(pathEnd, StringComparison.Ordinal));
+
+    private static List<string> Unanswered(StandInServer server) => [.. server.RequestLog.Snapshot().Where(entry => entry.Status == 0).Select(entry => entry.Path)];
 
     private static int AnsweredQuits(StandInServer server) =>
         server.RequestLog.Snapshot().Count(entry => entry.Status != 0 && entry.Path.EndsWith("/blast/sync", StringComparison.Ordinal) && entry.Body.Contains(LevelOutcomes.Quit, StringComparison.Ordinal));

@@ -32,6 +32,9 @@ public sealed partial class BlastController : IBlastController, IBlastNavigator
     public const string LevelStartSource = "level_start";
     public const string PlacingBoostersToggle = "placing_boosters_when";
 
+    /// <summary>The longest frame the engine is given at once: a 30 Hz frame, longer than any frame of normal or accelerated play.</summary>
+    public const float LongestEngineFrameSeconds = 1f / 30f;
+
     private readonly BlastControllerContext _blastControllerContext;
     private readonly IGameStateChangedEventSource _gameStateChangedEventSource;
     private readonly BlastFinishAnimationSignal _blastFinishAnimationSignal;
@@ -182,6 +185,16 @@ public sealed partial class BlastController : IBlastController, IBlastNavigator
     private void OnUpdate(float deltaTime)
     {
         _levelCompleteTimer.Update(deltaTime);
+
+        // The engine runs its move timers on the part of a frame not yet turned into steps, which is many times the
+        // frame's length for a long frame: a slow machine's frames would end moves and time out the board's last
+        // cascades long before they have played. A long frame goes in as frames of at most a normal length.
+        while (deltaTime > LongestEngineFrameSeconds)
+        {
+            Holder.Update(LongestEngineFrameSeconds);
+            deltaTime -= LongestEngineFrameSeconds;
+        }
+
         Holder.Update(deltaTime);
     }
 

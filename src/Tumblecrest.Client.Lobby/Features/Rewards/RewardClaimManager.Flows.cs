@@ -221,7 +221,7 @@ public sealed partial class RewardClaimManager
         data.ClaimPressed = () =>
         {
             claimStarted = true;
-            return ClaimPressed(pendingReward, isRestore, completion, claimClicked);
+            return CollectedOrFailAsync(ClaimPressed(pendingReward, isRestore, completion, claimClicked), completion.Task, pendingReward.Id);
         };
         var args = new ViewArgs(SceneKind.RewardsPopup, string.Empty, () => HasOpenPopup = false, RewardsPopupSource, popupData(data), true, true, true, null, null, true);
         views.ShowPopup(args);
@@ -235,6 +235,16 @@ public sealed partial class RewardClaimManager
         }
 
         await completion.Task;
+    }
+
+    // The popup's claim fails when nothing was collected, so that the popup puts back the counters it raised.
+    private static async Task CollectedOrFailAsync(Task claim, Task<bool> collected, string? rewardId)
+    {
+        await claim;
+        if (!await collected)
+        {
+            throw new InvalidOperationException("the reward " + rewardId + " was not collected");
+        }
     }
 
     private async Task WaitWhilePopupOpen()

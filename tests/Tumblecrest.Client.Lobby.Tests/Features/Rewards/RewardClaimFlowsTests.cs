@@ -39,6 +39,7 @@ public sealed class RewardClaimFlowsTests : IDisposable
     private bool _onVillage = true;
     private bool _hasGmsEvent;
     private bool _claimInPopup = true;
+    private int _failedClaims;
 
     public RewardClaimFlowsTests()
     {
@@ -162,6 +163,9 @@ public sealed class RewardClaimFlowsTests : IDisposable
         Assert.Equal(claims ? ["clicked"] : [], _events);
         Assert.Equal(claims && answered ? ["cup-a"] : [], _manager.Queue.Select(reward => reward.Id));
         Assert.False(_manager.HasOpenPopup);
+
+        // A collect left unanswered fails the popup's claim, which puts back the counters it raised.
+        Assert.Equal(claims && !answered ? 1 : 0, _failedClaims);
     }
 
     [Theory]
@@ -231,7 +235,10 @@ public sealed class RewardClaimFlowsTests : IDisposable
         {
             if (args.SomeData is GMSRewardsPopupData popup)
             {
-                await popup.Data.ClaimPressed!();
+                // As the popup does, a failed claim still closes it.
+                var claim = popup.Data.ClaimPressed!();
+                await Task.WhenAny(claim);
+                _failedClaims += claim.IsFaulted ? 1 : 0;
             }
             else if (args is ChestPopupViewArgs chest)
             {

@@ -11,7 +11,9 @@ public sealed partial class ChestPopup
 
     /// <summary>
     /// Stores each counted reward's amount into its stat silently: the counters keep their old values on screen and
-    /// move when the flights land. What is raised is remembered, to be put back if the claim fails.
+    /// move when the flights land. What is raised is remembered, to be put back if the claim fails. It runs before
+    /// the claim starts: an answer that is in hand when the claim first awaits is applied before the claim returns,
+    /// and its state already holds the reward, which raising the counters after it would add a second time.
     /// </summary>
     public void UpdateState()
     {

@@ -270,8 +270,9 @@ public sealed partial class ChestPopup : BasePopupView
     {
         _readyForTap = false;
         SetClaimInteractable(false);
-        _claimTask = StartClaim();
+        // Raised before the claim starts, whose answer may already be applied when it returns (see UpdateState).
         UpdateState();
+        _claimTask = StartClaim();
         AnimatorTriggersSetter(ChestView.ClaimTrigger);
         ChestRewardsView?.StartRewardsDisappear(_rewardSprites);
     }

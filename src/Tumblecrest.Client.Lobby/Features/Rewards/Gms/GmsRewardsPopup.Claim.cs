@@ -11,6 +11,7 @@ namespace Tumblecrest.Client.Lobby.Features.Rewards.Gms;
 public sealed partial class GmsRewardsPopup
 {
     private readonly Dictionary<RewardType, int> _inFlight = [];
+    private readonly Dictionary<StatKind, long> _raised = [];
 
     /// <summary>The flights the claim sent, one per reward that is not a chest, in reward order.</summary>
     public IReadOnlyList<FlyData> Flights => _flights;
@@ -27,9 +28,13 @@ public sealed partial class GmsRewardsPopup
             return;
         }
 
-        _claimTask = StartClaim();
-        SetClaimInteractable(false);
+        // The counters are raised before the claim starts: its answer may be in hand by the time the claim first
+        // awaits, and then its state is applied before the claim returns; raised after it, they would count the
+        // reward twice on top of that state.
         PresetCounters();
+        _claimTask = StartClaim();
+        _ = PutCountersBackIfFailedAsync(_claimTask);
+        SetClaimInteractable(false);
         _triggers.Add(ClaimTrigger);
         _triggers.Add(TextDisappearTrigger);
         FadeOut();
@@ -80,7 +85,8 @@ public sealed partial class GmsRewardsPopup
         }
     }
 
-    // The counters take the won amounts at once without showing them; each catches up when its flight lands.
+    // The counters take the won amounts at once without showing them; each catches up when its flight lands. What is
+    // raised is remembered, to be put back if the claim fails.
     private void PresetCounters()
     {
         if (_data?.Data.StatsManager is not { } stats)
@@ -95,8 +101,36 @@ public sealed partial class GmsRewardsPopup
                 continue;
             }
 
-            stats.UpdateStatByKind(kind, stats.GetStatValue(kind) + reward.GetLongValue(), true, StatViewAnimationType.None);
+            long amount = reward.GetLongValue();
+            stats.UpdateStatByKind(kind, stats.GetStatValue(kind) + amount, true, StatViewAnimationType.None);
+            _raised[kind] = _raised.GetValueOrDefault(kind) + amount;
         }
+    }
+
+    // A failed claim leaves the reward pending on the server: the counters must not keep coins the player does not own.
+    private async Task PutCountersBackIfFailedAsync(Task claim)
+    {
+        try
+        {
+            await claim.ConfigureAwait(true);
+            return;
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError("[GmsRewardsPopup] the claim failed (" + exception.Message + "); the reward stays pending and the counters go back", ReportLogTag.Rewards);
+        }
+
+        if (_data?.Data.StatsManager is not { } stats)
+        {
+            return;
+        }
+
+        foreach (var (kind, raised) in _raised)
+        {
+            stats.UpdateStatByKind(kind, stats.GetStatValue(kind) - raised, false, StatViewAnimationType.TransitionAnimation);
+        }
+
+        _raised.Clear();
     }
 
     private void FadeOut()

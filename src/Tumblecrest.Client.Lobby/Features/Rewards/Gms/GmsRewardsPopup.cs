@@ -198,10 +198,10 @@ public sealed partial class GmsRewardsPopup : BaseGamePopupView
         {
             await claim.ConfigureAwait(true);
         }
-        catch (Exception exception)
+        catch (Exception)
         {
-            // Whatever was not collected stays pending on the server; the popup closes all the same.
-            Logger.LogError("[GmsRewardsPopup] the claim failed: " + exception.Message, ReportLogTag.Rewards);
+            // Whatever was not collected stays pending on the server; the popup closes all the same (the failure is
+            // logged where the counters are put back).
         }
         finally
         {

@@ -14,12 +14,15 @@ public sealed class ChestPopupTests
 {
     public enum Outcome
     {
+        // The answer was in hand when the claim first awaited: its state is applied before the claim returns.
+        AppliedAsTheClaimStarts,
         DoneBeforeTheLandings,
         SlowerThanTheLandings,
         Failed,
     }
 
     [Theory]
+    [InlineData(Outcome.AppliedAsTheClaimStarts)]
     [InlineData(Outcome.DoneBeforeTheLandings)]
     [InlineData(Outcome.SlowerThanTheLandings)]
     [InlineData(Outcome.Failed)]
@@ -32,14 +35,25 @@ public sealed class ChestPopupTests
             claim.SetResult();
         }
 
-        var popup = bench.Open(ChestAnimationType.FromCenter, () => claim.Task, ChestBench.Counted(RewardType.Coins, 300), ChestBench.Counted(RewardType.Bombs, 2));
+        Task Claim()
+        {
+            if (outcome == Outcome.AppliedAsTheClaimStarts)
+            {
+                bench.Stats.UpdateAllStats(new Dictionary<StatKind, long> { [StatKind.Coins] = 1300, [StatKind.Bombs] = 7 }, isSilent: true);
+                claim.SetResult();
+            }
+
+            return claim.Task;
+        }
+
+        var popup = bench.Open(ChestAnimationType.FromCenter, Claim, ChestBench.Counted(RewardType.Coins, 300), ChestBench.Counted(RewardType.Bombs, 2));
         bench.Tap(popup);
         bench.WaitForClaimButton(popup);
         bench.Tap(popup);
 
-        // The counters hold the new totals at once, before any answer.
+        // The counters hold the new totals at once, whether the answer came before the claim returned or not.
         Assert.Equal((1300L, 7L), (bench.Stats.GetStatValue(StatKind.Coins), bench.Stats.GetStatValue(StatKind.Bombs)));
-        if (outcome != Outcome.DoneBeforeTheLandings)
+        if (outcome is Outcome.SlowerThanTheLandings or Outcome.Failed)
         {
             bench.Test.Runtime.RunFrames(60);
             Assert.True(popup.SceneObject.ActiveSelf, "the popup waits for the claim");

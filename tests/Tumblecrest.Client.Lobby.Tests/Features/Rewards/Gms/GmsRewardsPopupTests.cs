@@ -53,6 +53,61 @@ public sealed class GmsRewardsPopupTests
         Assert.True(bench.Popup.IsClosing);
     }
 
+    public enum ClaimOutcome
+    {
+        // The answer was in hand when the claim first awaited: its state is applied before the claim returns.
+        AppliedAsTheClaimStarts,
+        AnsweredLater,
+        Failed,
+    }
+
+    // The collect's answer carries the counters with the reward in them; a failed claim leaves the reward pending.
+    [Theory]
+    [InlineData(ClaimOutcome.AppliedAsTheClaimStarts, 1020L, 4L)]
+    [InlineData(ClaimOutcome.AnsweredLater, 1020L, 4L)]
+    [InlineData(ClaimOutcome.Failed, 1000L, 3L)]
+    public void The_counters_end_at_what_the_player_owns_after_the_claim_however_its_answer_comes(ClaimOutcome outcome, long coins, long bombs)
+    {
+        using var bench = new Bench(slowClaim: true);
+        bench.Stats.UpdateAllStats(new Dictionary<StatKind, long> { [StatKind.Coins] = 1000, [StatKind.Bombs] = 3 }, isSilent: true);
+        void Answer() => bench.Stats.UpdateAllStats(new Dictionary<StatKind, long> { [StatKind.Coins] = 1020, [StatKind.Bombs] = 4 }, isSilent: true);
+        bench.OnClaim = () =>
+        {
+            if (outcome != ClaimOutcome.AppliedAsTheClaimStarts)
+            {
+                return bench.ClaimAnswer.Task;
+            }
+
+            Answer();
+            return Task.CompletedTask;
+        };
+        bench.Open(single: false, waitAll: false, null, Coins(20), Counted("bombs", 1));
+        bench.Test.RunUntil(() => bench.Popup.ReadyToClaim);
+
+        bench.Claim();
+        Assert.Equal((1020L, 4L), (bench.Stats.GetStatValue(StatKind.Coins), bench.Stats.GetStatValue(StatKind.Bombs)));
+        bench.Test.OnMainThread(() =>
+        {
+            if (outcome == ClaimOutcome.Failed)
+            {
+                bench.ClaimAnswer.SetException(new InvalidOperationException("not collected"));
+            }
+            else
+            {
+                Answer();
+                bench.ClaimAnswer.TrySetResult();
+            }
+
+            foreach (var flight in bench.Flights)
+            {
+                flight.CompleteEffect();
+            }
+        });
+
+        bench.Test.RunUntil(() => bench.Popup.IsClosing);
+        Assert.Equal((coins, bombs), (bench.Stats.GetStatValue(StatKind.Coins), bench.Stats.GetStatValue(StatKind.Bombs)));
+    }
+
     [Fact]
     public void Several_rewards_wait_then_sound_and_appear_in_the_layouts_reveal_order_half_a_second_apart()
     {
@@ -235,6 +290,9 @@ public sealed class GmsRewardsPopupTests
 
         public bool AnswerPlayButton { get; init; }
 
+        /// <summary>What the claim does when pressed; by default it waits for <see cref="ClaimAnswer"/>.</summary>
+        public Func<Task>? OnClaim { get; set; }
+
         public int PlayButtonEffects { get; private set; }
 
         public void Open(bool single, bool waitAll, Transform? anchor, params RewardModel[] rewards)
@@ -246,7 +304,7 @@ public sealed class GmsRewardsPopupTests
                 StatsManager = Stats,
                 PlayRewardFlyEffectSignal = FlySignal,
                 TriggerPlayButtonEffectSignal = PlayButtonSignal,
-                ClaimPressed = () => ClaimAnswer.Task,
+                ClaimPressed = OnClaim ?? (() => ClaimAnswer.Task),
             };
             var popupData = new GMSRewardsPopupData(data, Audio, new ChestBench.NoArt(), null, null, InstantFade: waitAll, RewardFlyOnAppear: single, WaitAllRewardEffectToComplete: waitAll);
             var args = new ViewArgs(SceneKind.RewardsPopup, string.Empty, null, "None", popupData, true, true, true, null, null, true);

@@ -16,7 +16,8 @@ namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>
 /// The free-coins badge in the real window, every tap a real click: it counts down, a tap with time left opens its
-/// tooltip, and once the countdown ends a tap collects: coins and tickets fly to the top bar and the badge cools down again.
+/// tooltip, and once the countdown ends a tap collects: coins and tickets fly to the top bar and the badge cools down again,
+/// without its tickets part once the collected ticket has brought the player to the tickets cap.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Fourth)]
@@ -27,6 +28,8 @@ public sealed class HarvestingBadgeWindowTests(ITestOutputHelper output)
     // The timers are to come due once the next start has logged in and shown the badge counting down. That start takes
     // about as long as the first one did, so the countdown is a few of those, and never less than half a minute.
     private const int CountdownStarts = 3;
+
+    private const long TicketsBelowCap = 4;
 
     private static readonly TimeSpan LeastCountdown = TimeSpan.FromSeconds(30);
 
@@ -50,9 +53,10 @@ public sealed class HarvestingBadgeWindowTests(ITestOutputHelper output)
         Assert.True(first.Failures.Count == 0, string.Join("\n", first.Failures));
         string userId = Assert.IsType<string>(first.UserId);
 
-        // Level 10 is the tickets' own level; both come due a while after the next start has logged in.
+        // Level 10 is the tickets' own level; both come due a while after the next start has logged in. The player holds
+        // one ticket short of the served cap of 5, so the collect's ticket reaches it.
         Assert.True(await server.SetPlayerLevelAsync(userId, 10));
-        Assert.True(await server.SetPlayerCountersAsync(userId, 1000, 0));
+        Assert.True(await server.SetPlayerCountersAsync(userId, 1000, TicketsBelowCap));
         long due = DateTimeOffset.UtcNow.Add(countdown).ToUnixTimeMilliseconds();
         server.SetHarvesting(userId, "coins", due, 50);
         server.SetHarvesting(userId, "tickets", due, 1);
@@ -92,8 +96,8 @@ public sealed class HarvestingBadgeWindowTests(ITestOutputHelper output)
             w.Seen["coins"] = (stats.GetStatValue(StatKind.Coins) - coinsBefore).ToString(CultureInfo.InvariantCulture);
             w.Seen["tickets"] = stats.GetStatValue(StatKind.Tickets).ToString(CultureInfo.InvariantCulture);
             w.Seen["after"] = Badge(w)!.Timer!.TimerRichText!.Text;
-            w.Quit();
         }, "collected.png");
+        walk.Step("capped", w => Badge(w) is { } view && !view.TicketsObject!.ActiveInHierarchy ? view.SceneObject : null, w => w.Quit(), "capped.png");
         game.Run(walk.Watch);
 
         Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed));
@@ -102,7 +106,7 @@ public sealed class HarvestingBadgeWindowTests(ITestOutputHelper output)
         Assert.Equal("True", walk.Seen["tickets shown"]);
         Assert.StartsWith(HarvestingTooltipTemplate.DefaultText, walk.Seen["tooltip"], StringComparison.Ordinal);
         Assert.Equal("50", walk.Seen["coins"]);
-        Assert.Equal("1", walk.Seen["tickets"]);
+        Assert.Equal((TicketsBelowCap + 1).ToString(CultureInfo.InvariantCulture), walk.Seen["tickets"]);
         Assert.StartsWith("0", walk.Seen["after"], StringComparison.Ordinal);
         Assert.All(walk.Shots, path => Assert.True(File.Exists(path), path));
     }

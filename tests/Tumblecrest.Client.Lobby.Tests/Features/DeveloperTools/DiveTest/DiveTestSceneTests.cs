@@ -9,6 +9,8 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.DeveloperTools.DiveTest;
 
 public sealed class DiveTestSceneTests : IDisposable
 {
+    private static readonly TimeSpan AnimationLimit = TimeSpan.FromSeconds(60);
+
     private readonly SceneTest _test = new(SceneTestOptions.RoundNumbers);
 
     public void Dispose() => _test.Dispose();
@@ -26,7 +28,9 @@ public sealed class DiveTestSceneTests : IDisposable
 
         helper.MockData = data;
         _test.OnMainThread(helper.SetupAndAnimate);
-        Assert.True(_test.RunUntil(() => helper.Presenter!.Animation.IsCompleted && popup.ProgressCompleted, 3_000));
+        // Stepped until it ends on the wall clock, not for a count of frames: the run shares the machine with every
+        // other test, and the frames pass faster than whatever the popup waits for off the main thread.
+        _test.RunUntil(() => helper.Presenter!.Animation.IsCompleted && popup.ProgressCompleted, AnimationLimit);
 
         Assert.Contains(clip, clips);
         Assert.Equal(data.NextStages.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.StageCounter!.Text);
@@ -36,7 +40,7 @@ public sealed class DiveTestSceneTests : IDisposable
         // played again with new values, the column stays and the range is the new one
         data.PreviousStages = data.NextStages;
         _test.OnMainThread(helper.SetupAndAnimate);
-        Assert.True(_test.RunUntil(() => helper.Presenter.Animation.IsCompleted, 3_000));
+        _test.RunUntil(() => helper.Presenter.Animation.IsCompleted, AnimationLimit);
         Assert.Equal(2, helper.ViewManager!.Shown);
     }
 

@@ -37,9 +37,13 @@ public class BlastCompleteRewardModelConverter
         }
 
         var data = Convert(item);
-        data.SpriteKey = item.Action is CollectYellowBlockAction or CreateRocketAction ? GmsType + "_" + item.Action : string.Empty;
+        data.SpriteKey = GmsSpriteKey(item.Action);
         return data;
     }
+
+    /// <summary>The picture key of a mission reward: "gms_" and its action for the actions with a picture, else empty.</summary>
+    public static string GmsSpriteKey(string? action) =>
+        action is CollectYellowBlockAction or CreateRocketAction ? GmsType + "_" + action : string.Empty;
 
     public virtual LevelCompleteRewardData? GetRewardCards()
     {

@@ -9,6 +9,8 @@ using Tumblecrest.Client.Lobby.Features.Harvesting;
 using Tumblecrest.Client.Lobby.Features.Harvesting.Commands;
 using Tumblecrest.Client.Lobby.Features.Notifications;
 using Tumblecrest.Client.Lobby.Login.Network;
+using Tumblecrest.Client.Lobby.Tests.Loading;
+using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Properties;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.StandIns;
@@ -228,8 +230,11 @@ public sealed class HarvestingControllerTests : IAsyncLifetime
     public void Without_a_configuration_the_feature_stays_off_and_a_tap_sends_nothing()
     {
         _bench.Server.Faults.On("/api/v1/users/" + _userId + "/harvesting/config", Fault.EmptyBody);
+        using var log = new TaggedLog();
 
+        // The initialisation the loading step awaits ends without a fault, and says why the feature is off.
         Initialize();
+        Assert.Contains(log.Lines, line => line.Tag == ReportLogTag.Rewards && line.Text.Contains("no harvesting configuration came", StringComparison.Ordinal));
         _timers.Of(StatKind.Coins).TimeLeft = 0;
         Collect();
 

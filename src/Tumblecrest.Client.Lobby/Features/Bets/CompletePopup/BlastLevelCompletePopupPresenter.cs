@@ -106,8 +106,14 @@ public sealed class BlastLevelCompletePopupPresenter(InjectionBinder injection) 
 
     private static LevelCompleteRewardData? Record(IReadOnlyList<BlastRewardItemModel> breakdown, string type) =>
         breakdown.FirstOrDefault(item => string.Equals(item.Type, type, StringComparison.Ordinal)) is { } item
-            ? new LevelCompleteRewardData(type, item.Count, item.ResultCount, Math.Max(1, item.Multiplier), item.Priority, item.PendingRewardsIds ?? [])
+            ? new LevelCompleteRewardData(SpriteKey(item), item.Count, item.ResultCount, Math.Max(1, item.Multiplier), item.Priority, item.PendingRewardsIds ?? [])
             : null;
+
+    // A mission reward is pictured by what its mission asked for; every other reward by its type.
+    private static string SpriteKey(BlastRewardItemModel item) =>
+        string.Equals(item.Type, BlastLevelCompleteResultModel.GmsType, StringComparison.Ordinal)
+            ? BlastCompleteRewardModelConverter.GmsSpriteKey(item.Action)
+            : item.Type ?? string.Empty;
 
     private T? Get<T>() where T : class => injection.TryGetInstance(out T service) ? service : null;
 }

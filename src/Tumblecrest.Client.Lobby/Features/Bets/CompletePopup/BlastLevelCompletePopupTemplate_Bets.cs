@@ -16,6 +16,7 @@ public static class BlastLevelCompletePopupTemplate_Bets
 {
     public const float PanelWidth = 880f;
     public const float PanelHeight = 1160f;
+    public const string TilesAtlas = "atlases/tiles.json";
 
     private static readonly Color InnerColor = Color.FromBytes(250, 240, 222);
     private static readonly Color CountColor = Color.FromBytes(150, 90, 10);
@@ -32,7 +33,7 @@ public static class BlastLevelCompletePopupTemplate_Bets
         var frame = LevelPopupArt.BuildFrame(scene, store, fonts, "LevelCompletedPopupBetsCanvas", new Vector2(PanelWidth, PanelHeight),
             LevelPopupArt.Text("level_completed_popup_bets_title", "Level Complete!"));
         var art = frame.Art;
-        art.Hold(frame.Root, Level.Widgets.Templates.WidgetArt.HudAtlas, BetsWidgetsTemplate.RewardIconsAtlas);
+        art.Hold(frame.Root, Level.Widgets.Templates.WidgetArt.HudAtlas, BetsWidgetsTemplate.RewardIconsAtlas, TilesAtlas);
 
         var main = ConsentArt.Child(frame.Panel, "MainReward", new Vector2(PanelWidth - 100f, 300f), new Vector2(0f, 330f));
         art.Sliced(main, "popup_inner", InnerColor);
@@ -73,7 +74,7 @@ public static class BlastLevelCompletePopupTemplate_Bets
         float width = PanelWidth - 140f;
         float x = (-width / 2f) + ((slot + 0.5f) * width / Math.Max(1, slots));
         var item = ConsentArt.Child(row, "Reward" + slot, new Vector2(220f, 200f), new Vector2(x, -10f));
-        art.Icon(ConsentArt.Child(item, "Icon", new Vector2(120f, 120f), new Vector2(-50f, 10f)), ConsentArt.UiAtlas, "icon_star", Color.FromBytes(250, 210, 60));
+        var icon = art.Icon(ConsentArt.Child(item, "Icon", new Vector2(120f, 120f), new Vector2(-50f, 10f)), ConsentArt.UiAtlas, "icon_star", Color.FromBytes(250, 210, 60));
         var count = art.Caption(ConsentArt.Child(item, "Count", new Vector2(120f, 90f), new Vector2(60f, 10f)), "0", 64f, CountColor);
         var badge = ConsentArt.Child(item, "Multiplier", new Vector2(100f, 56f), new Vector2(-50f, -70f));
         var badgeImage = badge.AddComponent<Image>();
@@ -81,6 +82,14 @@ public static class BlastLevelCompletePopupTemplate_Bets
         badgeImage.Type = badgeImage.Sprite is null ? ImageType.Simple : ImageType.Sliced;
         badgeImage.Color = badgeImage.Sprite is null ? Color.FromBytes(220, 60, 90) : Color.White;
         var badgeText = art.Caption(ConsentArt.Child(badge, "Text", new Vector2(90f, 50f), new Vector2(0f, 2f)), "x1", 38f, Color.FromBytes(110, 20, 40));
-        return item.AddComponent(new LevelCompleteRewardView { CountText = count, MultiplierRoot = badge, MultiplierText = badgeText });
+        return item.AddComponent(new LevelCompleteRewardView { Icon = icon, IconFor = key => RewardIcon(art, key), CountText = count, MultiplierRoot = badge, MultiplierText = badgeText });
     }
+
+    // A mission's reward shows the tile its mission collects or makes; the stars keep the star the slot is drawn with.
+    private static Sprite? RewardIcon(ConsentArt art, string key) => key switch
+    {
+        "gms_collect_yellow_block" => art.Sprite(TilesAtlas, "yellow_block"),
+        "gms_create_rocket" => art.Sprite(TilesAtlas, "horizontal_rocket"),
+        _ => null,
+    };
 }

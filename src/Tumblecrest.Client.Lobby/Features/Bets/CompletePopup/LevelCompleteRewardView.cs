@@ -1,13 +1,20 @@
 using System.Globalization;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Features.Bets.CompletePopup;
 
-/// <summary>One additional reward of the won level: its amount, and the bet's badge when its amount is multiplied.</summary>
+/// <summary>One additional reward of the won level: its picture, its amount, and the bet's badge when its amount is multiplied.</summary>
 public sealed class LevelCompleteRewardView : Behaviour
 {
     public const string MultiplierTextFormatter = "x{0}";
+
+    public Image? Icon { get; set; }
+
+    /// <summary>The picture for a reward's key; none keeps the icon the template drew.</summary>
+    public Func<string, Sprite?>? IconFor { get; set; }
 
     public Label? CountText { get; set; }
 
@@ -22,6 +29,12 @@ public sealed class LevelCompleteRewardView : Behaviour
     public void Setup(LevelCompleteRewardData data)
     {
         Data = data ?? throw new ArgumentNullException(nameof(data));
+        if (Icon is not null && IconFor?.Invoke(data.SpriteKey) is { } picture)
+        {
+            Icon.Sprite = picture;
+            Icon.Color = Color.White;
+        }
+
         SetCount(data.Count);
         if (MultiplierText is not null)
         {

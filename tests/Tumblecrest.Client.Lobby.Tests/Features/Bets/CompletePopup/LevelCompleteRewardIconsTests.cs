@@ -1,0 +1,60 @@
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Lobby.Features.Bets.CompletePopup;
+using Tumblecrest.Foundation.Scopes;
+using Tumblecrest.Platform.Composition;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Tests.Shared.Client.Popups;
+
+namespace Tumblecrest.Client.Lobby.Tests.Features.Bets.CompletePopup;
+
+/// <summary>The won bet popup's additional rewards drawn from the server's breakdown, with the shipped atlases.</summary>
+public sealed class LevelCompleteRewardIconsTests : IDisposable
+{
+    private readonly IDisposable _scope = new AppScope(nameof(LevelCompleteRewardIconsTests)).Enter();
+    private readonly PopupScene _scene = new();
+    private readonly AssetStore _art;
+
+    public LevelCompleteRewardIconsTests() => _art = new AssetStore(_scene.Backend, _scene.Backend.Audio, ContentFolder.Find(), _ => { });
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _art.Dispose();
+        _scope.Dispose();
+    }
+
+    // The mission's action names the picture of its reward; an action without one, and the stars, keep the star.
+    [Theory]
+    [InlineData("collect_yellow_block", "gms_collect_yellow_block", "yellow_block")]
+    [InlineData("create_rocket", "gms_create_rocket", "horizontal_rocket")]
+    [InlineData("collect_red_block", "", "icon_star")]
+    public void A_mission_reward_shows_the_tile_its_mission_asked_for_and_the_stars_keep_their_star(string action, string key, string picture)
+    {
+        var injection = new InjectionBinder();
+        injection.Bind<BlastLevelCompleteResultModel>().ToValue(new BlastLevelCompleteResultModel
+        {
+            RewardsBreakdown =
+            [
+                new() { Type = BlastLevelCompleteResultModel.StarsType, Count = 1, ResultCount = 2, Multiplier = 2, Priority = 1 },
+                new() { Type = BlastLevelCompleteResultModel.GmsType, Action = action, Count = 3, ResultCount = 3, Priority = 2 },
+            ],
+        }, inject: false);
+        var presenter = new BlastLevelCompletePopupPresenter(injection);
+        presenter.UpdateBeforeShow();
+        var shown = new List<(string Key, string? Picture)>();
+
+        _scene.Do(() =>
+        {
+            var popup = BlastLevelCompletePopupTemplate_Bets.Build(_scene.Scene, _art, null);
+            for (int slot = 0; slot < presenter.AdditionalRewardData.Count; slot++)
+            {
+                var view = popup.RewardTemplate!(slot, presenter.AdditionalRewardData.Count);
+                view.Setup(presenter.AdditionalRewardData[slot]);
+                shown.Add((view.Data!.SpriteKey, view.Icon!.Sprite?.Name));
+            }
+        });
+
+        Assert.Equal([(BlastLevelCompleteResultModel.StarsType, "icon_star"), (key, picture)], shown);
+    }
+}

@@ -266,6 +266,25 @@ public sealed class StartUpLoginTests : IAsyncDisposable
         Assert.Equal((EUserLoginType.Facebook, expectedId), (bench.Record.LoginType, bench.Record.UserId));
     }
 
+    // A device that registered again after a 405 and is refused as deleted once more stops there: one new
+    // registration, the login sent twice, and the player stays the guest it was.
+    [Fact]
+    public async Task A_social_login_refused_as_deleted_again_after_the_new_registration_is_not_sent_a_third_time()
+    {
+        await StartServerAsync(socialLogins: true);
+        using var bench = new StartBench(_server!, Accepted(), FacebookToken);
+        bench.Start();
+        int registrations = _server!.RequestLog.ForPath(AuthPaths.Devices).Count;
+        _server.Faults.On(AuthPaths.FacebookLogin, Tumblecrest.Server.Diagnostics.Fault.Status(405), calls: 5);
+
+        LogIn(bench, Social.Facebook);
+
+        Assert.Equal(2, _server.RequestLog.ForPath(AuthPaths.FacebookLogin).Count(entry => entry.Header("Authorization") is not null));
+        Assert.Equal(registrations + 1, _server.RequestLog.ForPath(AuthPaths.Devices).Count);
+        Assert.Single(bench.Loadings);
+        Assert.Equal((EUserLoginType.Guest, false), (bench.Record.LoginType, bench.Record.IsLoggedIn));
+    }
+
     // The gateway's timeout text, a refused token in another error shape, and text that is no JSON at all.
     [Theory]
     [InlineData(500, "{\"code\":\"Internal Server Error\",\"error\":\"timed out\"}", "request_timeout")]

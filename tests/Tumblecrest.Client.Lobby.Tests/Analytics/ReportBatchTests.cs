@@ -1,3 +1,4 @@
+using System.Globalization;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Lobby.Analytics;
@@ -19,44 +20,55 @@ public sealed class ReportBatchTests : IDisposable
     [Fact]
     public async Task Hundred_and_fifty_events_go_as_a_batch_of_a_hundred_then_one_of_fifty_each_headed_by_the_device_line()
     {
-        await using var bench = await NetworkBench.StartAsync();
-        var (log, user) = LoggerFor(bench);
-        log.ReportAnalyticInternal("say \"hi\" \\ now", "{\"n\":\"0\"}", "1767268800.25");
-        for (int i = 1; i < 150; i++)
+        // A language that writes numbers with a decimal comma: the queued times still go out with a point.
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        try
         {
-            log.ReportAnalyticInternal("level_start", "{\"n\":\"" + i + "\"}");
-        }
-
-        log.Update(HarrowLog.DispatchIntervalSeconds);
-        Assert.False(log.DispatchInProgress);
-        log.Update(HarrowLog.DispatchIntervalSeconds + 1);
-        bench.StepUntil(() => !log.DispatchInProgress);
-        log.Update(HarrowLog.DispatchIntervalSeconds + 2);
-        Assert.False(log.DispatchInProgress);
-        log.Update((2 * HarrowLog.DispatchIntervalSeconds) + 2);
-        bench.StepUntil(() => !log.DispatchInProgress);
-
-        var batches = bench.Server.Analytics.Batches;
-        Assert.Equal([101, 51], batches.Select(batch => batch.Lines.Count));
-        Assert.All(batches, batch => Assert.Equal("device-7", batch.DeviceId));
-        for (int b = 0; b < 2; b++)
-        {
-            var lines = batches[b].Lines.Select(JObject.Parse).ToList();
-            string id = log.ReportPrefix + "-" + b;
-            Assert.Equal(("device_info", id, "device-7"), ((string?)lines[0]["event"], (string?)lines[0]["i"], (string?)lines[0]["msg"]!["device_id"]));
-            Assert.All(lines.Skip(1), line =>
+            await using var bench = await NetworkBench.StartAsync();
+            var (log, user) = LoggerFor(bench);
+            log.ReportAnalyticInternal("say \"hi\" \\ now", "{\"n\":\"0\"}", "1767268800.25");
+            for (int i = 1; i < 150; i++)
             {
-                Assert.Equal(["event", "msg", "time", "i", "uuid"], line.Properties().Select(property => property.Name));
-                Assert.Equal(id, (string?)line["i"]);
-            });
-        }
+                log.ReportAnalyticInternal("level_start", "{\"n\":\"" + i + "\"}");
+            }
 
-        var first = JObject.Parse(batches[0].Lines[1]);
-        Assert.Equal(("say \"hi\" \\ now", "0", "1767268800.25"), ((string?)first["event"], (string?)first["msg"]!["n"], (string?)first["time"]));
-        Assert.Equal("100", (string?)JObject.Parse(batches[1].Lines[1])["msg"]!["n"]);
-        Assert.Equal(150, batches.SelectMany(batch => batch.Lines.Skip(1)).Select(line => (string?)JObject.Parse(line)["uuid"]).Distinct().Count());
-        Assert.Equal(0, log.ReportCount);
-        Assert.Equal(2, user.GetValueInt(HarrowLog.RunningReportKeyKey, 0));
+            log.Update(HarrowLog.DispatchIntervalSeconds);
+            Assert.False(log.DispatchInProgress);
+            log.Update(HarrowLog.DispatchIntervalSeconds + 1);
+            bench.StepUntil(() => !log.DispatchInProgress);
+            log.Update(HarrowLog.DispatchIntervalSeconds + 2);
+            Assert.False(log.DispatchInProgress);
+            log.Update((2 * HarrowLog.DispatchIntervalSeconds) + 2);
+            bench.StepUntil(() => !log.DispatchInProgress);
+
+            var batches = bench.Server.Analytics.Batches;
+            Assert.Equal([101, 51], batches.Select(batch => batch.Lines.Count));
+            Assert.All(batches, batch => Assert.Equal("device-7", batch.DeviceId));
+            for (int b = 0; b < 2; b++)
+            {
+                var lines = batches[b].Lines.Select(JObject.Parse).ToList();
+                string id = log.ReportPrefix + "-" + b;
+                Assert.Equal(("device_info", id, "device-7"), ((string?)lines[0]["event"], (string?)lines[0]["i"], (string?)lines[0]["msg"]!["device_id"]));
+                Assert.All(lines.Skip(1), line =>
+                {
+                    Assert.Equal(["event", "msg", "time", "i", "uuid"], line.Properties().Select(property => property.Name));
+                    Assert.Equal(id, (string?)line["i"]);
+                    Assert.Matches(@"^[0-9]+(\.[0-9]+)?$", (string?)line["time"]);
+                });
+            }
+
+            var first = JObject.Parse(batches[0].Lines[1]);
+            Assert.Equal(("say \"hi\" \\ now", "0", "1767268800.25"), ((string?)first["event"], (string?)first["msg"]!["n"], (string?)first["time"]));
+            Assert.Equal("100", (string?)JObject.Parse(batches[1].Lines[1])["msg"]!["n"]);
+            Assert.Equal(150, batches.SelectMany(batch => batch.Lines.Skip(1)).Select(line => (string?)JObject.Parse(line)["uuid"]).Distinct().Count());
+            Assert.Equal(0, log.ReportCount);
+            Assert.Equal(2, user.GetValueInt(HarrowLog.RunningReportKeyKey, 0));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
     }
 
     [Theory]

@@ -8,6 +8,7 @@ using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.Lifecycle.Restart;
 using Tumblecrest.Client.Lobby.Login;
+using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Client.Lobby.StatusCodes;
@@ -39,6 +40,10 @@ public sealed class RestartTests
         var locator = ServiceLocator.Of(runtime);
         locator.Register<IStatsRestartHandler>(journal.Record<IStatsRestartHandler>());
         var network = main.InjectionBinder.GetInstance<INetworkContext>();
+
+        // A social login that makes the device another player restarts through this same restarter.
+        var social = Assert.IsType<SocialManager>(main.InjectionBinder.GetInstance<ISocialManager>());
+        Assert.Same(main.InjectionBinder.GetInstance<IGameRestarter>(), social.Restarter);
 
         var starts = new List<(double Time, LoginFlowContext Context)>();
         main.InjectionBinder.GetInstance<AppStartSignal>().AddListener(context => starts.Add((runtime.Time.UnscaledTime, context)));

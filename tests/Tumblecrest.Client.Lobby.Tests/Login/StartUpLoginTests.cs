@@ -223,6 +223,68 @@ public sealed class StartUpLoginTests : IAsyncDisposable
         Assert.All(none.Values, Assert.Null);
     }
 
+    // A login from inside the game (the menu, the welcome offer) that the server answers as another player than the
+    // device's own starts the game over as that player; the start-up's own login (no restart) and an answer naming the
+    // same player go on in this run.
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public async Task A_social_login_that_makes_the_device_another_player_restarts_the_game_unless_the_caller_keeps_the_run(
+        bool anotherPlayer, bool noRestart, bool restarts)
+    {
+        await StartServerAsync(socialLogins: true);
+        LoginResponseData? ownersAnswer = null;
+        if (anotherPlayer)
+        {
+            using var owner = new StartBench(_server!, Accepted(), FacebookToken);
+            owner.Start();
+            LogIn(owner, Social.Facebook);
+            ownersAnswer = owner.Loadings[^1].LoginResponseData!;
+        }
+
+        using var bench = new StartBench(_server!, Accepted(), FacebookToken);
+        bench.Start();
+        string expectedId = ownersAnswer?.User!.Id ?? bench.Loadings[0].LoginResponseData!.User!.Id!;
+
+        // The owner's answer as the server gives it; without one the account is free and joins the device's own player.
+        if (ownersAnswer is not null)
+        {
+            bench.Wire.Answer(AuthPaths.FacebookLogin, Newtonsoft.Json.JsonConvert.SerializeObject(ownersAnswer));
+        }
+
+        var reports = Tumblecrest.Client.Lobby.Analytics.HarrowLog.Install(null, new InMemoryKeyValueStorage());
+        var social = Assert.IsType<Tumblecrest.Client.Lobby.Login.Social.SocialManager>(bench.Chains.Get<Tumblecrest.Client.Lobby.Login.Social.ISocialManager>());
+        var restarter = new Tumblecrest.Client.Lobby.Tests.StatusCodes.StatusCodeBench.CountingRestarter();
+        social.Restarter = restarter;
+        var completions = new List<(bool LoggedIn, bool UserIdChanged, string? UserId)>();
+        bench.Consent.Lobby.Do(() => social.Init(() => social.Login("menu", (loggedIn, changed, answer, _) => completions.Add((loggedIn, changed, answer?.User?.Id)), reportLogin: true, noRestart)));
+        bench.Consent.Lobby.RunUntil(() => completions.Count > 0);
+
+        Assert.Equal([(true, restarts, expectedId)], completions);
+        Assert.Equal((restarts ? 1 : 0, restarts), (restarter.Restarts, reports.FlushRequested));
+        Assert.Equal((EUserLoginType.Facebook, expectedId), (bench.Record.LoginType, bench.Record.UserId));
+    }
+
+    // A device that registered again after a 405 and is refused as deleted once more stops there: one new
+    // registration, the login sent twice, and the player stays the guest it was.
+    [Fact]
+    public async Task A_social_login_refused_as_deleted_again_after_the_new_registration_is_not_sent_a_third_time()
+    {
+        await StartServerAsync(socialLogins: true);
+        using var bench = new StartBench(_server!, Accepted(), FacebookToken);
+        bench.Start();
+        int registrations = _server!.RequestLog.ForPath(AuthPaths.Devices).Count;
+        _server.Faults.On(AuthPaths.FacebookLogin, Tumblecrest.Server.Diagnostics.Fault.Status(405), calls: 5);
+
+        LogIn(bench, Social.Facebook);
+
+        Assert.Equal(2, _server.RequestLog.ForPath(AuthPaths.FacebookLogin).Count(entry => entry.Header("Authorization") is not null));
+        Assert.Equal(registrations + 1, _server.RequestLog.ForPath(AuthPaths.Devices).Count);
+        Assert.Single(bench.Loadings);
+        Assert.Equal((EUserLoginType.Guest, false), (bench.Record.LoginType, bench.Record.IsLoggedIn));
+    }
+
     // The gateway's timeout text, a refused token in another error shape, and text that is no JSON at all.
     [Theory]
     [InlineData(500, "{\"code\":\"Internal Server Error\",\"error\":\"timed out\"}", "request_timeout")]

@@ -38,13 +38,15 @@ public sealed partial class MainContext
         });
     }
 
-    // After every binding: the social manager, the restarter and the application state are all there by then.
+    // After every binding: the social manager, the restarter and the application state are all there by then. The
+    // social manager restarts through the same restarter when a login makes the device another player.
     private void PostBindAccountSwitch()
     {
         SwitchAccountsFlow? flow = null;
         if (InjectionBinder.TryGetInstance(out Login.Social.ISocialManager manager) && manager is Login.Social.SocialManager social
             && InjectionBinder.TryGetInstance(out StatusCodes.IGameRestarter restarter) && InjectionBinder.TryGetInstance(out Login.LoginUserRecord record))
         {
+            social.Restarter = restarter;
             flow = new SwitchAccountsFlow(social, InjectionBinder.GetInstance<IViewManager>(),
                 InjectionBinder.TryGetInstance(out Core.AppState.IApplicationStateManager state) ? state : null, InjectionBinder.GetInstance<IAnalyticsManager>(),
                 record, restarter);

@@ -22,6 +22,7 @@ public sealed class SocialManager : ISocialManager, StatusCodes.ISocialLogout
     public const string RequestError = "request_error";
     public const string InvalidToken = "invalid_token";
     public const string LogoutMessage = "[SocialManager] logged out of the social account";
+    public const string UserChangedMessage = "[SocialManager] the social login made this device another player: restarting the game";
 
     private readonly LoginUserRecord _record;
     private readonly INetworkContext _network;
@@ -49,6 +50,12 @@ public sealed class SocialManager : ISocialManager, StatusCodes.ISocialLogout
 
     /// <summary>Raised with the two accounts when the social account belongs to another player.</summary>
     public event Action<SwitchAccountsResponseData>? AccountConflict;
+
+    /// <summary>
+    /// Starts the game over when a social login turns this device into another player than the one it played, so that
+    /// nothing of the earlier player stays loaded. Without one the run goes on as the new player.
+    /// </summary>
+    public StatusCodes.IGameRestarter? Restarter { get; set; }
 
     /// <summary>Why the last social login failed at the game server; none after a success.</summary>
     public string? LastFailureReason { get; private set; }
@@ -141,22 +148,23 @@ public sealed class SocialManager : ISocialManager, StatusCodes.ISocialLogout
             _analytics.Track("show_login", new Dictionary<string, string?> { ["source"] = source });
         }
 
-        _ = LoginAsync(EUserLoginType.Facebook, (wasLoggedIn, answer) => onLoginComplete(wasLoggedIn, false, answer, null));
+        _ = LoginAsync(EUserLoginType.Facebook, noRestart, (wasLoggedIn, userIdChanged, answer) => onLoginComplete(wasLoggedIn, userIdChanged, answer, null));
     }
 
     public void LoginWithApple(string source, Action<bool, LoginResponseData?> loginHandler, bool force)
     {
         ArgumentNullException.ThrowIfNull(loginHandler);
         IsLoginFlow = true;
-        _ = LoginAsync(EUserLoginType.Apple, loginHandler);
+        _ = LoginAsync(EUserLoginType.Apple, noRestart: true, (success, _, answer) => loginHandler(success, answer));
     }
 
-    private async Task LoginAsync(EUserLoginType type, Action<bool, LoginResponseData?> handler)
+    private async Task LoginAsync(EUserLoginType type, bool noRestart, Action<bool, bool, LoginResponseData?> handler)
     {
         LoginResponseData? answer = null;
+        bool otherPlayer = false;
         try
         {
-            answer = await SignInAndLogInAsync(type);
+            (answer, otherPlayer) = await SignInAndLogInAsync(type);
         }
         catch (Exception exception)
         {
@@ -175,20 +183,31 @@ public sealed class SocialManager : ISocialManager, StatusCodes.ISocialLogout
         }
 
         _analytics.Track("finish_login", new Dictionary<string, string?> { ["result"] = answer is null ? "fail" : "success" });
-        handler(answer is not null, answer);
+
+        // The caller that asked for no restart (the start-up's own login) loads the new player itself.
+        bool userIdChanged = otherPlayer && !noRestart;
+        if (userIdChanged)
+        {
+            Analytics.HarrowLog.Instance?.Flush();
+            Logger.Log(UserChangedMessage, ReportLogTag.Social);
+            Restarter?.Restart();
+        }
+
+        handler(answer is not null, userIdChanged, answer);
         if (answer is not null && type == EUserLoginType.Facebook)
         {
             LoggedInFacebook?.Invoke();
         }
     }
 
-    private async Task<LoginResponseData?> SignInAndLogInAsync(EUserLoginType type)
+    // The game server's answer, and whether it made this device another player than the one it had.
+    private async Task<(LoginResponseData? Answer, bool OtherPlayer)> SignInAndLogInAsync(EUserLoginType type)
     {
         string? token = await (type == EUserLoginType.Apple ? _apple.SignInAsync() : FacebookTokenAsync());
         if (string.IsNullOrEmpty(token))
         {
             Logger.LogWarning("[SocialManager] the " + type + " sign-in gave no token", ReportLogTag.AppStart);
-            return null;
+            return (null, false);
         }
 
         var (answer, raw, failure) = await SendLoginAsync(type, token);
@@ -202,17 +221,18 @@ public sealed class SocialManager : ISocialManager, StatusCodes.ISocialLogout
         if (answer is not null)
         {
             LastFailureReason = null;
+            bool otherPlayer = false;
             if (type == EUserLoginType.Facebook)
             {
-                _facebook.UpdateServerResponseForLogin(answer);
+                otherPlayer = _facebook.UpdateServerResponseForLogin(answer);
                 Connected(answer);
             }
 
-            return answer;
+            return (answer, otherPlayer);
         }
 
         HandleRefusal(type, raw, failure);
-        return null;
+        return (null, false);
     }
 
     private void HandleRefusal(EUserLoginType type, string? raw, Exception? failure)

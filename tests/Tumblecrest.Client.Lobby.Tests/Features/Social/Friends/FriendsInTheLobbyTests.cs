@@ -13,7 +13,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Social.Friends;
 public sealed class FriendsInTheLobbyTests
 {
     [Fact]
-    public async Task A_guests_loading_reads_no_friends_and_a_read_lists_the_friends_made_with_their_count()
+    public async Task A_guests_loading_reads_no_friends_a_read_lists_the_friends_made_with_their_count_and_a_failed_read_keeps_them()
     {
         using var data = new TempFolder();
         await using var server = await RunningGameBench.StartServerAsync(data.Path);
@@ -36,6 +36,14 @@ public sealed class FriendsInTheLobbyTests
         game.Run(() => friends.UpdateFriendsData(heard.Add, silent: true));
 
         Assert.Equal([true], heard);
+        Assert.Equal([friendId], friends.Friends.Select(friend => friend.UserId));
+        Assert.Equal((1, 1), (friends.FriendCount, game.Get<UserData>().GetValueInt(FriendsService.FriendCountKey, -1)));
+
+        // Every attempt of the next read refused: the caller hears it failed, and the list and its count stay.
+        server.Faults.On("/api/v1/users/" + userId + "/friends", Tumblecrest.Server.Diagnostics.Fault.Status(500), calls: 20);
+        game.Run(() => friends.UpdateFriendsData(heard.Add, silent: true));
+
+        Assert.Equal([true, false], heard);
         Assert.Equal([friendId], friends.Friends.Select(friend => friend.UserId));
         Assert.Equal((1, 1), (friends.FriendCount, game.Get<UserData>().GetValueInt(FriendsService.FriendCountKey, -1)));
     }

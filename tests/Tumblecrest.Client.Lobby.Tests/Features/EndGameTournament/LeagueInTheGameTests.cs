@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Player;
@@ -17,6 +18,7 @@ using Tumblecrest.Client.Lobby.Loading.Network;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Client.Lobby.Tests.Features.Events;
+using Tumblecrest.Client.Lobby.Tests.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
@@ -147,6 +149,8 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
         var views = game.Get<IViewManager>();
         string user = game.Get<IUserDataProvider>().UserID;
         string league = "/api/v1/users/" + user + "/tournaments/" + LeagueId;
+        var audio = new LevelEndPopupsScene.RecordingAudio();
+        game.Main.InjectionBinder.Rebind<IAudioManager>().ToValue(audio, inject: false);
 
         Play(game);
         game.RunUntil(() => views.IsPopupOpened(SceneKind.EGTJoinPopup));
@@ -155,6 +159,8 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
         using (var hold = heldAnswer ? _server.Faults.Hold(league + "/activate") : null)
         {
             game.Runtime.RunOnMainThread(popup.OnJoinClicked);
+            game.RunUntil(() => audio.Count(SFXKind.EGT_Join_Tournament) > 0);
+            Assert.Equal(1, audio.Count(SFXKind.EGT_Join_Tournament));
             if (hold is not null)
             {
                 // The join animation waits for the server's answer: nothing of the joined league runs meanwhile.

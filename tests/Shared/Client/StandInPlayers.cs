@@ -30,20 +30,21 @@ public static class StandInPlayers
     }
 
     /// <summary>
-    /// Starts the player's open attempt of the main progression, as the game's attempt start does before a level is
-    /// played: the stand-in takes a level's result only for a started attempt.
+    /// Starts the player's open attempt of the main progression (or of another, such as the league's), as the game's
+    /// attempt start does before a level is played: the stand-in takes a level's result only for a started attempt.
     /// </summary>
-    public static void StartAttempt(StandInServer server, string userId)
+    public static void StartAttempt(StandInServer server, string userId, int progression = 0)
     {
         using var connection = Open(server);
         using var command = connection.CreateCommand();
         command.CommandText = """
             INSERT INTO blast_progress (player_id, progression_type, level_index, attempt_id, attempt_number, attempt_status)
-            VALUES ($id, 0, 1, $attempt, 1, 0)
+            VALUES ($id, $progression, 1, $attempt, 1, 0)
             ON CONFLICT(player_id, progression_type) DO UPDATE SET attempt_status = 0;
             """;
         command.Parameters.AddWithValue("$id", userId);
         command.Parameters.AddWithValue("$attempt", Guid.NewGuid().ToString("N"));
+        command.Parameters.AddWithValue("$progression", progression);
         Assert.Equal(1, command.ExecuteNonQuery());
     }
 

@@ -144,6 +144,9 @@ internal sealed class EgtBench : IEgtServerService, IEgtAssetsProvider, IDisposa
 
     public bool ActivationSucceeds { get; set; } = true;
 
+    /// <summary>The leaderboard request fails as a lost connection would.</summary>
+    public bool LeaderboardFails { get; set; }
+
     public TournamentResultStateModel? EndAnswer { get; set; }
 
     public bool IsLoading => false;
@@ -229,7 +232,8 @@ internal sealed class EgtBench : IEgtServerService, IEgtAssetsProvider, IDisposa
     public Task<TournamentLeaderboardResponseModel> FetchLeaderboardData(string tournamentId, TournamentLeaderboardPopupSource source)
     {
         Requests.Add("leaderboard " + tournamentId + " " + source);
-        return Task.FromResult(new TournamentLeaderboardResponseModel());
+        return LeaderboardFails ? Task.FromException<TournamentLeaderboardResponseModel>(new HttpRequestException("connection lost"))
+            : Task.FromResult(new TournamentLeaderboardResponseModel());
     }
 
     public Task<TournamentResultStateModel?> EndTournament(string tournamentId)

@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Core.StandIns;
+using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Assets;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Data;
@@ -83,6 +84,23 @@ public sealed class EgtLevelHooksTests
         Run<ResetExitPopupContextCommand>(new EgtStateStub(inTheLeague, Enabled: true));
 
         Assert.Equal((string.Empty, SceneKind.BlastExitPopup), (_exit.BundleName, _exit.SceneName));
+    }
+
+    // The developer tool leaves a result of crowns alone, whatever the last level paid; a dispatch with no crowns empties it.
+    [Theory]
+    [InlineData(7)]
+    [InlineData(0)]
+    public void The_crowns_cheat_leaves_the_completed_levels_result_holding_its_crowns_alone(int crowns)
+    {
+        var result = new BlastLevelCompleteResultModel { CoinsReward = 120, CoinsInBlastReward = 120, StarsReward = 3, CrownReward = 5, ProcessRewardsSilent = true };
+        _binders.Injection.Bind<BlastLevelCompleteResultModel>().ToValue(result, inject: false);
+        var cheat = new Signal<int>();
+        _binders.Commands.Bind(cheat).To<AddCrownToBlastResultCheatCommand>();
+
+        cheat.Dispatch(crowns);
+
+        Assert.Equal((0L, 0L, 0L, (long)crowns, false),
+            (result.CoinsReward, result.CoinsInBlastReward, result.StarsReward, result.CrownReward, result.ProcessRewardsSilent));
     }
 
     private void Run<TCommand>(IEgtStateService state)

@@ -1,7 +1,10 @@
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Data;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Lobby;
@@ -11,11 +14,15 @@ using Tumblecrest.Client.Lobby.Features.EndGameTournament.State;
 using Tumblecrest.Client.Lobby.Features.Events;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Models;
 using Tumblecrest.Client.Lobby.Features.Villages.Service;
+using Tumblecrest.Client.Lobby.Loading.Network;
 using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Client.Lobby.Tests.Features.Events;
+using Tumblecrest.Client.Lobby.Tests.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client;
 using Tumblecrest.Tests.Shared.Client.Levels;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.EndGameTournament;
@@ -142,6 +149,8 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
         var views = game.Get<IViewManager>();
         string user = game.Get<IUserDataProvider>().UserID;
         string league = "/api/v1/users/" + user + "/tournaments/" + LeagueId;
+        var audio = new LevelEndPopupsScene.RecordingAudio();
+        game.Main.InjectionBinder.Rebind<IAudioManager>().ToValue(audio, inject: false);
 
         Play(game);
         game.RunUntil(() => views.IsPopupOpened(SceneKind.EGTJoinPopup));
@@ -150,6 +159,8 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
         using (var hold = heldAnswer ? _server.Faults.Hold(league + "/activate") : null)
         {
             game.Runtime.RunOnMainThread(popup.OnJoinClicked);
+            game.RunUntil(() => audio.Count(SFXKind.EGT_Join_Tournament) > 0);
+            Assert.Equal(1, audio.Count(SFXKind.EGT_Join_Tournament));
             if (hold is not null)
             {
                 // The join animation waits for the server's answer: nothing of the joined league runs meanwhile.
@@ -264,6 +275,42 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
         Assert.False(game.Get<EgtLobbyBackground>().IsShown);
         Assert.StartsWith("village-", ShownVillage(game), StringComparison.Ordinal);
         Assert.Null(game.Get<IEgtDataProvider>().Configuration);
+        Assert.True(!game.Errors.Any(), string.Join("\n", game.Errors.Select(static line => line[..Math.Min(line.Length, 300)])));
+    }
+
+    // A player with crowns has a place: its reward comes back with the end and is collected once, before the villages return.
+    [Fact]
+    public void A_league_ended_with_a_place_collects_the_reward_its_end_returns_once_before_the_villages_come_back()
+    {
+        using var game = AtTheEndOfContent();
+        MoveTo(game, TimeSpan.FromSeconds(StartsAfterSeconds + 1));
+        Join(game);
+        Settle(game, () => game.Main.CommandBinder.ActiveRunCount == 0);
+        string user = game.Get<IUserDataProvider>().UserID;
+        WinLeagueLevel(game, user);
+        Assert.True(game.Get<IEgtDataProvider>().State is { Points: > 0, Rank: > 0 }, "the league level earned no place");
+        Assert.True(_server.SetTournamentStatus(user, LeagueId, "EXPIRED"));
+        MoveTo(game, TimeSpan.FromMinutes(1), pass: false);
+        int before = _server.RequestLog.Snapshot().Count;
+
+        Task? ending = null;
+        game.Runtime.RunOnMainThread(() => ending = game.Get<IEventsService>().TryStartEndEvents());
+        game.RunUntil(() => game.Get<IViewManager>().IsPopupOpened(SceneKind.EGTLeaderboardPopup));
+        var popup = game.Runtime.Scenes.GetLoadedScene(EgtLeaderboardPopup.SceneName)!.FindComponent<EgtLeaderboardPopup>()!;
+        var opened = new List<string>();
+        game.Get<IViewManager>().OnPopupOpened += (args, _) => opened.Add(args.SceneName + " " + args.Source);
+        game.Runtime.RunOnMainThread(() => popup.ContinueButton!.Click());
+        game.RunUntilClaiming(() => ending is { IsCompleted: true } && game.Main.CommandBinder.ActiveRunCount == 0
+            && !game.Get<IViewManager>().HasOpenPopupsOrLoadingInProgress);
+
+        var paths = _server.RequestLog.Snapshot().Skip(before).Where(static entry => !entry.IsDownload)
+            .Select(entry => entry.Path.Replace("/api/v1/users/" + user, string.Empty, StringComparison.Ordinal)).ToList();
+        string seen = "asked: " + string.Join(", ", paths) + "; popups: " + string.Join(", ", opened);
+        string[] expected = ["/tournaments/" + LeagueId + "/end", "/rewards/tournament-" + LeagueId + "/collect", "/village/prices"];
+        Assert.True(expected.SequenceEqual(paths.Where(static path => path.EndsWith("/end", StringComparison.Ordinal)
+            || path.EndsWith("/collect", StringComparison.Ordinal) || path.EndsWith("/prices", StringComparison.Ordinal))), seen);
+        Assert.True(opened.Contains(nameof(SceneKind.RewardsPopup) + " None"), seen);
+        Assert.Equal(EgtLobbyButton.Village, game.Get<IButtonsToggle>().Shown);
         Assert.True(!game.Errors.Any(), string.Join("\n", game.Errors.Select(static line => line[..Math.Min(line.Length, 300)])));
     }
 
@@ -419,6 +466,20 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
     {
         game.RunFor(TimeSpan.FromSeconds(1));
         return game.Get<IViewManager>().IsPopupOpened(SceneKind.EGTJoinPopup);
+    }
+
+    // A won league level as the level scene reports it: the sync of the league's attempt, then the lobby's chain for its state.
+    private void WinLeagueLevel(RunningGameBench game, string user)
+    {
+        StandInPlayers.StartAttempt(_server, user, progression: 1);
+        var item = new SyncItemLevelCompleted(1, new Dictionary<StatKind, long>(), 1, null, null, LeagueId, ProgressionType.EndGameTournament, null, 0, 1);
+        game.Run(async () =>
+        {
+            var answer = await new SyncRequest(user, item).SendAsync<ResponseDataWithState>();
+            game.Get<IPlayerDataProvider>().UpdateData(answer!.State);
+            game.Get<StateUpdatedFromLevelCompleteSignal>().Dispatch(answer.State!);
+        });
+        Settle(game, () => game.Main.CommandBinder.ActiveRunCount == 0);
     }
 
     private static void Play(RunningGameBench game)

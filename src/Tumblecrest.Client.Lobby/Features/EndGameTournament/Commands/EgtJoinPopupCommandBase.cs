@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Popups;
@@ -80,7 +81,7 @@ public abstract class EgtJoinPopupCommandBase : Command, IWaitsForPlayer
         }
 
         views.ShowPopup(new ViewArgs(EgtJoinPopup.ScreenName, Find<IEgtAssetsProvider>()?.JoinPopupBundleName, OnQuit, GetType().Name,
-            new EgtJoinPopupData { PopupController = controller }, deleteSceneComponents: true, applyCanvasSettings: true, canBeOnlyOne: false, highlightHudStats: null,
+            new EgtJoinPopupData { PopupController = controller, AudioManager = Find<IAudioManager>() }, deleteSceneComponents: true, applyCanvasSettings: true, canBeOnlyOne: false, highlightHudStats: null,
             startClosing: null, unlockInputDuringPopup: true));
         Find<EgtJoinPopupShownSignal>()?.Dispatch();
         var input = Find<IInputLockerService>();

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
@@ -49,6 +50,7 @@ public sealed class EgtJoinPopup : BaseGamePopupView
         SetJoinInteractable(false);
         SetMessage(null);
         controller.EgtJoinStart();
+        _data?.AudioManager?.Play(SFXKind.EGT_Join_Tournament, AudioGroup.Sfx);
     }
 
     protected override void OnStartOpening()

@@ -40,12 +40,15 @@ public sealed class ReportUploadFrameTests(ITestOutputHelper output) : IDisposab
 
         // One frame as the game runs it: now and then an event of its own, the frame loop with the logger's dispatch
         // check in it (where an answer resumes too), the logger's save at the frame's end. Its work is the main
-        // thread's CPU time, which a loaded machine does not stretch.
+        // thread's CPU time, which a loaded machine does not stretch, less the collector's pauses in it: the test
+        // shares its process with every other test class of the project, whose garbage a collection this thread
+        // happens to run would otherwise count as the frame's work.
         double Frame()
         {
             Assert.True(patience.Elapsed < TimeSpan.FromSeconds(60), "the upload did not end: " + bench.Server.Analytics.Batches.Count
                 + " batches arrived, a dispatch in progress " + log.DispatchInProgress + ", " + log.ReportCount + " events queued");
             double started = ThreadCpuClock.Milliseconds();
+            var paused = GC.GetTotalPauseDuration();
             if (frame++ % 10 == 0 && log.ReportCount < HarrowLog.AnalyticsKeepCountLimit)
             {
                 log.ReportAnalyticInternal("tap", message);
@@ -54,7 +57,7 @@ public sealed class ReportUploadFrameTests(ITestOutputHelper output) : IDisposab
             bench.Runtime.RunOnMainThread(Update);
             bench.Runtime.Step();
             log.SaveMarkedReports();
-            double work = ThreadCpuClock.Milliseconds() - started;
+            double work = Math.Max(0, ThreadCpuClock.Milliseconds() - started - (GC.GetTotalPauseDuration() - paused).TotalMilliseconds);
             Thread.Yield();
             return work;
         }

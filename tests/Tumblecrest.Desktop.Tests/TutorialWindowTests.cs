@@ -6,6 +6,7 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Features.Rewards.Gms;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
 using Tumblecrest.Client.Lobby.Features.Tutorials.View;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Welcome;
@@ -148,6 +149,13 @@ public sealed class TutorialWindowTests(ITestOutputHelper output)
                     if (_bot is not null && InLevel)
                     {
                         _bot.Step();
+                    }
+
+                    // The won level may reach the mission bar's first milestone (the bot's game differs run to run):
+                    // its rewards popup is claimed, as a player would, and the tutorials go on after it.
+                    if (!InLevel && WindowDriver.FindComponent<GmsRewardsPopup>(_root.Runtime) is { ReadyToClaim: true, ClaimTask: null, IsClosing: false } rewards)
+                    {
+                        rewards.OnClaimClick();
                     }
 
                     // The outside tap's wait runs from when the press reached the game, not from when it was sent.
@@ -299,6 +307,8 @@ public sealed class TutorialWindowTests(ITestOutputHelper output)
         private string State() =>
             "in level " + InLevel + ", highlighted " + (Highlight?.HighlightedCount ?? -1) + ", pointer " + (Pointer is not null) + ", start popup "
             + (Find<StartLevelPopup>() is not null) + ", task list " + (Find<VillageShopPopup>() is not null) + ", welcome " + (Find<FTUEWelcomePopup>() is not null)
-            + " text '" + Find<FTUEWelcomePopup>()?.PlayerNameInput?.Text + "', scenes " + string.Join(' ', Runtime.Scenes.LoadedScenes.Select(scene => scene.Name));
+            + " text '" + Find<FTUEWelcomePopup>()?.PlayerNameInput?.Text + "', rewards popup "
+            + (WindowDriver.FindComponent<GmsRewardsPopup>(Runtime) is { } rewards ? "ready " + rewards.ReadyToClaim + ", claim " + rewards.ClaimTask?.Status + ", closing " + rewards.IsClosing : "none")
+            + ", input locks " + string.Join(' ', InputBlockService.Instance?.Locks ?? []) + ", scenes " + string.Join(' ', Runtime.Scenes.LoadedScenes.Select(scene => scene.Name));
     }
 }

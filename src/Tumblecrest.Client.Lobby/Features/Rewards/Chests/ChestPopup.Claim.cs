@@ -29,9 +29,7 @@ public sealed partial class ChestPopup
                 continue;
             }
 
-            long count = reward.TryToGetCount();
-            stats.UpdateStatByKind(kind, stats.GetStatValue(kind) + count, true, StatViewAnimationType.None);
-            _raisedStats[kind] = _raisedStats.GetValueOrDefault(kind) + count;
+            _raisedStats.Raise(stats, kind, reward.TryToGetCount());
         }
     }
 
@@ -129,12 +127,7 @@ public sealed partial class ChestPopup
             return;
         }
 
-        foreach (var (kind, raised) in _raisedStats)
-        {
-            stats.UpdateStatByKind(kind, stats.GetStatValue(kind) - raised, false, StatViewAnimationType.TransitionAnimation);
-        }
-
-        _raisedStats.Clear();
+        _raisedStats.PutBack(stats);
     }
 
     private static async Task WaitQuietly(Task task)

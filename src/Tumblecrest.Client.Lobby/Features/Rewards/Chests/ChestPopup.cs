@@ -36,7 +36,7 @@ public sealed partial class ChestPopup : BasePopupView
     public const string NoChestMessage = "[ChestPopup] the chest has no template to show; it closes unclaimed and its reward stays pending";
 
     private readonly Dictionary<(int Type, int Theme), IResourcesContext<Sprite>> _rewardSprites = [];
-    private readonly Dictionary<StatKind, long> _raisedStats = [];
+    private readonly RaisedCounters _raisedStats = new();
     private ChestPopupViewArgs? _args;
     private ChestPopupData? _data;
     private IStatsManager? _statsManager;

@@ -11,7 +11,7 @@ namespace Tumblecrest.Client.Lobby.Features.Rewards.Gms;
 public sealed partial class GmsRewardsPopup
 {
     private readonly Dictionary<RewardType, int> _inFlight = [];
-    private readonly Dictionary<StatKind, long> _raised = [];
+    private readonly RaisedCounters _raised = new();
 
     /// <summary>The flights the claim sent, one per reward that is not a chest, in reward order.</summary>
     public IReadOnlyList<FlyData> Flights => _flights;
@@ -101,9 +101,7 @@ public sealed partial class GmsRewardsPopup
                 continue;
             }
 
-            long amount = reward.GetLongValue();
-            stats.UpdateStatByKind(kind, stats.GetStatValue(kind) + amount, true, StatViewAnimationType.None);
-            _raised[kind] = _raised.GetValueOrDefault(kind) + amount;
+            _raised.Raise(stats, kind, reward.GetLongValue());
         }
     }
 
@@ -125,12 +123,7 @@ public sealed partial class GmsRewardsPopup
             return;
         }
 
-        foreach (var (kind, raised) in _raised)
-        {
-            stats.UpdateStatByKind(kind, stats.GetStatValue(kind) - raised, false, StatViewAnimationType.TransitionAnimation);
-        }
-
-        _raised.Clear();
+        _raised.PutBack(stats);
     }
 
     private void FadeOut()

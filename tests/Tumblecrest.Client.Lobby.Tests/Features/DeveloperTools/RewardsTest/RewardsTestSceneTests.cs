@@ -9,21 +9,24 @@ using Tumblecrest.Client.Lobby.Features.Events.Gms;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Rewards.Pending;
 using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.DeveloperTools.RewardsTest;
 
 public sealed class RewardsTestSceneTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("rewards-test-").FullName;
+    // The report logger's last save may still be on its way to the folder when the host has gone; the shared
+    // temporary folder leaves such a folder to the system's cleanup.
+    private readonly TempFolder _data = new();
     private readonly HeadlessHost _host;
 
     public RewardsTestSceneTests() =>
-        _host = new HeadlessHost(new HeadlessHostOptions { ContentRoot = ContentFolder.Find(), DataRoot = _data, IsDeveloperBuild = true, BuiltInTutorials = false });
+        _host = new HeadlessHost(new HeadlessHostOptions { ContentRoot = ContentFolder.Find(), DataRoot = _data.Path, IsDeveloperBuild = true, BuiltInTutorials = false });
 
     public void Dispose()
     {
         _host.Dispose();
-        Directory.Delete(_data, recursive: true);
+        _data.Dispose();
     }
 
     [Fact]

@@ -10,22 +10,25 @@ using Tumblecrest.Engine.Content;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.DeveloperTools.Screens;
 
 /// <summary>The tools' own screens on a headless application, every press a click through the interface's raycast.</summary>
 public sealed class DeveloperToolScreensTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("devtools-").FullName;
+    // The report logger's last save may still be on its way to the folder when the host has gone; the shared
+    // temporary folder leaves such a folder to the system's cleanup.
+    private readonly TempFolder _data = new();
     private readonly HeadlessHost _host;
 
     public DeveloperToolScreensTests() =>
-        _host = new HeadlessHost(new HeadlessHostOptions { ContentRoot = ContentFolder.Find(), DataRoot = _data, IsDeveloperBuild = true, BuiltInTutorials = false });
+        _host = new HeadlessHost(new HeadlessHostOptions { ContentRoot = ContentFolder.Find(), DataRoot = _data.Path, IsDeveloperBuild = true, BuiltInTutorials = false });
 
     public void Dispose()
     {
         _host.Dispose();
-        Directory.Delete(_data, recursive: true);
+        _data.Dispose();
     }
 
     [Fact]
@@ -47,7 +50,7 @@ public sealed class DeveloperToolScreensTests : IDisposable
         Click(Find<Button>(screen.Screen.Root, "PreviousSeed"));
         Assert.Equal(6, screen.Seed);
 
-        string broken = Path.Combine(_data, "broken.json");
+        string broken = Path.Combine(_data.Path, "broken.json");
         File.WriteAllText(broken, "{ not a level");
         _host.Root.Runtime.RunOnMainThread(() => screen.Show(broken, 1));
         Assert.Null(screen.Picture);

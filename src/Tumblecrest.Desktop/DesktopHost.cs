@@ -36,6 +36,9 @@ public static class DesktopHost
     /// <summary>What <see cref="Run"/> returns when the game could not keep its data (its server did not start, its folder cannot be written to) and quit after saying so.</summary>
     public const int ServerFailedExitCode = 1;
 
+    // The reports queue is a megabyte at most, written in well under a second; a stalled disk must not hold the end.
+    private static readonly TimeSpan ReportsSavePatience = TimeSpan.FromSeconds(3);
+
     /// <summary>Every stand-in the game binds, from the platform's up to the lobby's.</summary>
     public static IReadOnlyList<StandIn> StandIns { get; } = [.. PlatformStandIns.All, .. CoreStandIns.All, .. LevelStandIns.All, .. LobbyStandIns.All];
 
@@ -169,6 +172,11 @@ public static class DesktopHost
         var bot = Measure(root, backend, options, figures, level);
         RaylibHost.Run(root.Runtime, backend);
         Logger.Log("[DesktopHost] the game ends: " + watch.Reason, ReportLogTag.AppStart);
+        if (Client.Lobby.Analytics.HarrowLog.Instance is { } reports && !reports.SaveBeforeQuit(ReportsSavePatience))
+        {
+            Logger.LogWarning("[DesktopHost] the reports queue was still being written when the game ended", ReportLogTag.AppStart);
+        }
+
         if (figures is not null)
         {
             figures.BotMoves = bot?.Moves;

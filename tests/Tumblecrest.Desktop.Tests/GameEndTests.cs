@@ -56,6 +56,9 @@ public sealed class GameEndTests
             Assert.True(game.ExitCode == 0, "the game exited with " + game.ExitCode + ":\n" + game.Output);
             Assert.True(File.Exists(preferences), "the preferences were not saved at the end");
             Assert.True(File.Exists(report), "the run's figures were not written at the end");
+            // The session's end is reported by the quit itself, after the last frame: the end saves it.
+            string queue = Path.Combine(game.DataRoot, "data", Client.Lobby.Analytics.HarrowLog.ReportsFileName);
+            Assert.True(File.Exists(queue) && File.ReadAllText(queue).Contains("session_end", StringComparison.Ordinal), "the reports queue lost the session's end:\n" + game.Log);
             Assert.Contains("Log: " + game.LogPath + Environment.NewLine, game.Output, StringComparison.Ordinal);
             Assert.Contains("[DesktopHost] the game has ended, exit code 0", game.Log, StringComparison.Ordinal);
         }

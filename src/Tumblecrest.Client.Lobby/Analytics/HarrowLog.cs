@@ -241,6 +241,17 @@ public sealed partial class HarrowLog : ILogsReporter
         }
     }
 
+    /// <summary>
+    /// The application's end, after its quit listeners ran: no frame follows to save what they reported (the session's
+    /// end among them), so the queue is saved here and the end waits up to <paramref name="patience"/> for the file.
+    /// </summary>
+    /// <returns>False when the writes were still going when the patience ran out.</returns>
+    public bool SaveBeforeQuit(TimeSpan patience)
+    {
+        SaveMarkedReports();
+        return WhenSaved().Wait(patience);
+    }
+
     private void WriteOffTheFrame(QueuedReport[] snapshot)
     {
         lock (_saveLock)

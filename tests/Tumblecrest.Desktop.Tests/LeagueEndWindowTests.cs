@@ -36,11 +36,7 @@ public sealed class LeagueEndWindowTests(ITestOutputHelper output)
             LevelsFolder = QuickLevelFolder.Create(data),
             ServeLeagues = true,
         });
-        var first = new GuestFirstStart(_window);
-        game.Run(first.Watch);
-        Assert.True(first.Failures.Count == 0, string.Join("\n", first.Failures));
-        string userId = Assert.IsType<string>(first.UserId);
-        Assert.True(game.Server.PutAtEndOfContent(userId));
+        string userId = GuestFirstStart.AtEndOfContent(game, _window);
 
         var joined = new Walk(_window, ended: false);
         Assert.Equal(DesktopHost.EndedExitCode, game.Run(joined.Watch, timeScale: 2));

@@ -9,16 +9,17 @@ using Tumblecrest.Tests.Shared;
 namespace Tumblecrest.Client.Lobby.Tests.Features.EndGameTournament;
 
 /// <summary>
-/// The league lobby built from its lobby-background package: the shipped package's own picture fills it as drawn,
-/// and a package that carries only data still gives the lobby, over the village screen's backdrop darkened to dusk.
+/// The league's lobby pieces over the game's content: the league lobby built from its lobby-background package (the
+/// shipped package's own picture fills it as drawn, and a package that carries only data still gives the lobby, over
+/// the village screen's backdrop darkened to dusk), and the league and rank buttons in the build button's place.
 /// </summary>
-public sealed class EgtLobbyBackgroundTemplateTests : IDisposable
+public sealed class EgtLobbyTemplatesTests : IDisposable
 {
     private readonly TempFolder _folder = new();
     private readonly SceneTest _test = new();
     private readonly AssetStore _store;
 
-    public EgtLobbyBackgroundTemplateTests() => _store = new AssetStore(_test.Backend, _test.Backend.Audio, ContentFolder.Find());
+    public EgtLobbyTemplatesTests() => _store = new AssetStore(_test.Backend, _test.Backend.Audio, ContentFolder.Find());
 
     public void Dispose()
     {
@@ -50,6 +51,24 @@ public sealed class EgtLobbyBackgroundTemplateTests : IDisposable
 
         Assert.Equal(EgtLobbyBackgroundTemplate.BackdropPath, backdrop.Sprite!.Texture.Name);
         Assert.NotEqual(Color.White, backdrop.Color);
+    }
+
+    [Fact]
+    public void The_league_and_rank_buttons_wear_the_leagues_own_face_and_crown()
+    {
+        var view = _test.OnMainThread(() =>
+        {
+            var village = _test.Root.CreateRectChild("Village");
+            return EgtLobbyButtonsTemplate.Build(village, village.CreateRectChild("Build"), _store, null);
+        });
+
+        foreach (var button in new[] { view.EndGameLeagueButton!, view.RankButton! })
+        {
+            var face = button.GetComponent<Image>()!;
+            var crown = button.FindInTree("Crown")!.GetComponent<Image>()!;
+            Assert.Equal((EgtLobbyButtonsTemplate.FaceSprite, EgtLobbyButtonsTemplate.CrownSprite), (face.Sprite?.Name, crown.Sprite?.Name));
+            Assert.Equal((Color.White, Color.White), (face.Color, crown.Color));
+        }
     }
 
     private Image Backdrop(ContentPackage package)

@@ -4,8 +4,8 @@ namespace Tumblecrest.ContentTool.Art;
 
 /// <summary>
 /// The lobby's heads-up display: the top bar the counters hang in, the counters' frames and icons, the play
-/// button in its two faces, the round lobby buttons in their three states, the league's round button with its crown
-/// and the bottom menu's bar. The same purple, gold and cream as the level's panels, so the lobby and the level read
+/// button in its two faces, the round lobby buttons in their three states, the league's round button and the bottom
+/// menu's bar. The same purple, gold and cream as the level's panels, so the lobby and the level read
 /// as one game.
 /// </summary>
 public static class LobbyArt
@@ -37,7 +37,6 @@ public static class LobbyArt
         }
 
         yield return new SpriteArt("lobby_button_league", 144, 144, LeagueButton);
-        yield return new SpriteArt("lobby_icon_crown", 128, 128, Crown);
     }
 
     // The league's round button in the build button's place: royal purple in a gold ring set with studs, so a player
@@ -56,46 +55,6 @@ public static class LobbyArt
         {
             float angle = (i * MathF.PI / 4f) + (MathF.PI / 8f);
             canvas.DrawCircle(cx + ((r - 5) * MathF.Cos(angle)), cy + ((r - 5) * MathF.Sin(angle)), 2.2f, stud);
-        }
-    }
-
-    // The league's crown: five gold points tipped with pearls over a jewelled band, glowing softly.
-    private static void Crown(SKCanvas canvas)
-    {
-        using var glow = Painter.Circle(64, 68, 48);
-        Painter.Glow(canvas, glow, new SKColor(0xFF, 0xE0, 0x60, 70), 14);
-        using var crown = new SKPath();
-        crown.MoveTo(22, 92);
-        crown.LineTo(14, 42);
-        crown.LineTo(40, 64);
-        crown.LineTo(64, 26);
-        crown.LineTo(88, 64);
-        crown.LineTo(114, 42);
-        crown.LineTo(106, 92);
-        crown.Close();
-        using var rounded = Painter.Rounded(crown, 5);
-        Painter.Shadow(canvas, rounded, 5f, 4f, 100);
-        Painter.Vertical(canvas, rounded, new SKColor(0xFF, 0xF0, 0x7A), new SKColor(0xFF, 0xA8, 0x14));
-        Painter.InnerShade(canvas, rounded, new SKColor(0xE0, 0x7A, 0x08, 150), 8f);
-        Painter.Outline(canvas, rounded, new SKColor(0xB0, 0x5C, 0x08), 4.5f);
-        Painter.Gloss(canvas, rounded, 0.55f);
-
-        using var band = Painter.RoundRect(20, 88, 88, 18, 6);
-        Painter.Vertical(canvas, band, new SKColor(0xFF, 0xD8, 0x50), new SKColor(0xD0, 0x84, 0x10));
-        Painter.Outline(canvas, band, new SKColor(0xB0, 0x5C, 0x08), 4f);
-        foreach ((float x, SKColor colour) in new[] { (40f, new SKColor(0x3C, 0x9C, 0xF0)), (64f, new SKColor(0xF0, 0x3C, 0x6A)), (88f, new SKColor(0x3C, 0xC8, 0x6A)) })
-        {
-            using var jewel = Painter.Circle(x, 97, 5.5f);
-            Painter.Vertical(canvas, jewel, Painter.Lighten(colour, 0.35f), colour);
-            Painter.Outline(canvas, jewel, Painter.Darken(colour, 0.5f), 1.5f);
-        }
-
-        using var pearl = Painter.Fill(new SKColor(0xFF, 0xF8, 0xE0));
-        using var pearlEdge = Painter.Stroke(new SKColor(0xB0, 0x5C, 0x08), 2f);
-        foreach ((float x, float y) in new[] { (14f, 40f), (64f, 24f), (114f, 40f) })
-        {
-            canvas.DrawCircle(x, y, 7, pearl);
-            canvas.DrawCircle(x, y, 7, pearlEdge);
         }
     }
 

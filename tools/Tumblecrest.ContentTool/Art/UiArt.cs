@@ -47,6 +47,8 @@ public static class UiArt
             yield return new SpriteArt($"icon_{name}", 96, 96, c => kit.Icons.Draw(c, icon, 6, 4, 84));
         yield return new SpriteArt("icon_coin", 96, 96, c => Coin(c, 48, 46, 40));
         yield return new SpriteArt("icon_crown", 128, 128, Crown);
+        yield return new SpriteArt("icon_trophy_silver", 96, 96, c => Recoloured(c, kit, "trophy", new SKColor(0xD8, 0xE2, 0xF0)));
+        yield return new SpriteArt("icon_trophy_bronze", 96, 96, c => Recoloured(c, kit, "trophy", new SKColor(0xF0, 0x9C, 0x5C)));
         yield return new SpriteArt("icon_coins_pile", 128, 128, c =>
         {
             Coin(c, 42, 80, 30);
@@ -120,6 +122,24 @@ public static class UiArt
     }
 
     /// <summary>A wide pill button with a darker lip under it; pressing pushes the face down onto the lip.</summary>
+    // An icon in another metal: its light and shade kept, its colour that of the metal (the second and third places'
+    // trophies beside the first's gold); a tint laid over the gold at run time would turn silver olive.
+    private static void Recoloured(SKCanvas canvas, ArtKit kit, string icon, SKColor metal)
+    {
+        float r = metal.Red / 255f * 1.15f, g = metal.Green / 255f * 1.15f, b = metal.Blue / 255f * 1.15f;
+        float[] matrix =
+        [
+            0.3f * r, 0.59f * r, 0.11f * r, 0, 0,
+            0.3f * g, 0.59f * g, 0.11f * g, 0, 0,
+            0.3f * b, 0.59f * b, 0.11f * b, 0, 0,
+            0, 0, 0, 1, 0,
+        ];
+        using var paint = new SKPaint { ColorFilter = SKColorFilter.CreateColorMatrix(matrix) };
+        canvas.SaveLayer(paint);
+        kit.Icons.Draw(canvas, icon, 6, 4, 84);
+        canvas.Restore();
+    }
+
     // The league's crown, on its buttons and popups: five gold points tipped with pearls over a jewelled band, glowing softly.
     private static void Crown(SKCanvas canvas)
     {

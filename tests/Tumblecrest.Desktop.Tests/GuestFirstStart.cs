@@ -32,6 +32,18 @@ internal sealed class GuestFirstStart(WindowDriver window)
         return userId;
     }
 
+    /// <summary>The first start on the game's folder, then the new player put at the end of the content with every village built; the player's id.</summary>
+    public static string AtEndOfContent(FreshGameInWindow game, WindowDriver window)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        var first = new GuestFirstStart(window);
+        game.Run(first.Watch);
+        Assert.True(first.Failures.Count == 0, string.Join("\n", first.Failures));
+        string userId = Assert.IsType<string>(first.UserId);
+        Assert.True(game.Server.PutAtEndOfContent(userId));
+        return userId;
+    }
+
     public void Watch(AppRoot root, RaylibBackend backend)
     {
         _login = new LoginClickThrough(window, Failures);

@@ -42,11 +42,7 @@ public sealed class LeagueWindowTests(ITestOutputHelper output)
             LevelsFolder = QuickLevelFolder.Create(data),
             ServeLeagues = true,
         });
-        var first = new GuestFirstStart(_window);
-        game.Run(first.Watch);
-        Assert.True(first.Failures.Count == 0, string.Join("\n", first.Failures));
-        string userId = Assert.IsType<string>(first.UserId);
-        Assert.True(game.Server.PutAtEndOfContent(userId));
+        GuestFirstStart.AtEndOfContent(game, _window);
 
         var walk = new Walk(_window);
         int exit = game.Run(walk.Watch, timeScale: 2);

@@ -6,7 +6,7 @@ using Tumblecrest.Platform.Content;
 
 namespace Tumblecrest.ContentTool.Tests.Build;
 
-/// <summary>The committed league level background package, read through the game's own asset store.</summary>
+/// <summary>The committed league picture packages (the level's background and the lobby's), read through the game's own asset store.</summary>
 public sealed class LeaguePackagesTests : IDisposable
 {
     private readonly List<string> _errors = [];
@@ -16,15 +16,17 @@ public sealed class LeaguePackagesTests : IDisposable
 
     public void Dispose() => _store.Dispose();
 
-    [Fact]
-    public void The_level_background_package_mounts_with_one_opaque_design_screen_as_its_only_asset()
+    [Theory]
+    [InlineData(LeaguePackages.LevelBackgroundPackage, LeaguePackages.LevelBackgroundAsset)]
+    [InlineData(LeaguePackages.LobbyBackgroundPackage, LeaguePackages.LobbyBackgroundAsset)]
+    public void A_picture_package_mounts_with_one_opaque_design_screen_as_its_only_asset(string packagePath, string assetName)
     {
-        var package = _store.MountPackage(Path.Combine(TestContent.Root, LeaguePackages.LevelBackgroundPackage));
+        var package = _store.MountPackage(Path.Combine(TestContent.Root, packagePath));
 
         Assert.NotNull(package);
         var asset = Assert.Single(package.Manifest.Assets);
-        Assert.Equal((LeaguePackages.LevelBackgroundAsset, AssetKind.Texture), (asset.Name, asset.Kind));
-        var texture = _store.Acquire<Texture>(LeaguePackages.LevelBackgroundAsset);
+        Assert.Equal((assetName, AssetKind.Texture), (asset.Name, asset.Kind));
+        var texture = _store.Acquire<Texture>(assetName);
         Assert.NotNull(texture);
         Assert.Equal((BackgroundArt.Width, BackgroundArt.Height), (texture.Width, texture.Height));
         Assert.True(package.Source.TryRead(asset.Path, out byte[] file));
@@ -33,14 +35,17 @@ public sealed class LeaguePackagesTests : IDisposable
         Assert.Empty(_errors);
     }
 
-    [Fact]
-    public void The_league_picture_is_plainly_another_than_the_ordinary_level_background()
+    // The league's package → the file in it, the ordinary picture it stands in for, and the name of its review copy.
+    [Theory]
+    [InlineData(LeaguePackages.LevelBackgroundPackage, LeaguePackages.LevelBackgroundFile, BackgroundArt.LevelBackgroundPath, "league-level-background.png")]
+    [InlineData(LeaguePackages.LobbyBackgroundPackage, LeaguePackages.LobbyBackgroundFile, LobbyBackgroundArt.LobbyBackgroundPath, "league-lobby-background.png")]
+    public void A_league_picture_is_plainly_another_than_the_ordinary_one_it_stands_in_for(string packagePath, string fileName, string ordinaryPath, string review)
     {
-        var package = _store.MountPackage(Path.Combine(TestContent.Root, LeaguePackages.LevelBackgroundPackage))!;
-        Assert.True(package.Source.TryRead(LeaguePackages.LevelBackgroundFile, out byte[] file));
+        var package = _store.MountPackage(Path.Combine(TestContent.Root, packagePath))!;
+        Assert.True(package.Source.TryRead(fileName, out byte[] file));
         using var league = AtlasBuilder.ReadPicture(file);
-        using var ordinary = AtlasBuilder.ReadPicture(File.ReadAllBytes(Path.Combine(TestContent.Root, BackgroundArt.LevelBackgroundPath)));
-        WriteForReview(league);
+        using var ordinary = AtlasBuilder.ReadPicture(File.ReadAllBytes(Path.Combine(TestContent.Root, ordinaryPath)));
+        WriteForReview(league, review);
 
         var a = league.GetPixelSpan();
         var b = ordinary.GetPixelSpan();
@@ -54,14 +59,14 @@ public sealed class LeaguePackagesTests : IDisposable
 
         // A mean of a few levels would be the ordinary picture re-encoded or lightly tinted.
         double mean = difference / (a.Length / 4 * 3);
-        Assert.True(mean > 20, $"the league's level background differs from the ordinary one by {mean:0.0} levels a channel");
+        Assert.True(mean > 20, $"the league's picture differs from the ordinary one by {mean:0.0} levels a channel");
     }
 
-    private static void WriteForReview(SKBitmap picture)
+    private static void WriteForReview(SKBitmap picture, string name)
     {
         Directory.CreateDirectory(TestContent.ReviewFolder);
         using var image = SKImage.FromBitmap(picture);
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);
-        File.WriteAllBytes(Path.Combine(TestContent.ReviewFolder, "league-level-background.png"), png.ToArray());
+        File.WriteAllBytes(Path.Combine(TestContent.ReviewFolder, name), png.ToArray());
     }
 }

@@ -107,6 +107,17 @@ public static class AtlasBuilder
         return EncodeBlocks(pixmap.GetPixelSpan().ToArray(), pixmap.Width, pixmap.Height);
     }
 
+    /// <summary>An opaque picture of the given size, drawn by <paramref name="draw"/>, as a gzipped DDS file of BC1 blocks.</summary>
+    public static byte[] EncodeOpaque(int width, int height, Action<SKCanvas> draw)
+    {
+        ArgumentNullException.ThrowIfNull(draw);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+        using var surface = SKSurface.Create(info);
+        draw(surface.Canvas);
+        surface.Canvas.Flush();
+        return EncodeBlocks(surface);
+    }
+
     /// <summary>A picture file the tool writes (a DDS of blocks) or reads (a PNG), as unpremultiplied RGBA texels, to look at.</summary>
     public static SKBitmap ReadPicture(byte[] file)
     {

@@ -24,14 +24,7 @@ public static class LeagueBackgroundArt
     private static readonly SKColor Royal = new(0x5A, 0x2E, 0xA8);
 
     /// <summary>The picture, block-compressed as every picture the game loads.</summary>
-    public static byte[] Encode()
-    {
-        var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
-        using var surface = SKSurface.Create(info);
-        Draw(surface.Canvas);
-        surface.Canvas.Flush();
-        return AtlasBuilder.EncodeBlocks(surface);
-    }
+    public static byte[] Encode() => AtlasBuilder.EncodeOpaque(Width, Height, Draw);
 
     public static void Draw(SKCanvas canvas)
     {

@@ -4,8 +4,9 @@ namespace Tumblecrest.ContentTool.Art;
 
 /// <summary>
 /// The lobby's heads-up display: the top bar the counters hang in, the counters' frames and icons, the play
-/// button in its two faces, the round lobby buttons in their three states and the bottom menu's bar. The same
-/// purple, gold and cream as the level's panels, so the lobby and the level read as one game.
+/// button in its two faces, the round lobby buttons in their three states, the league's round button and the bottom
+/// menu's bar. The same purple, gold and cream as the level's panels, so the lobby and the level read
+/// as one game.
 /// </summary>
 public static class LobbyArt
 {
@@ -15,6 +16,7 @@ public static class LobbyArt
     private static readonly SKColor Trim = new(0xFF, 0xD0, 0x5A);
     private static readonly SKColor PlayGreen = new(0x4C, 0xD0, 0x3A);
     private static readonly SKColor LobbyBlue = new(0x3C, 0xA8, 0xF8);
+    private static readonly SKColor LeagueRoyal = new(0x7A, 0x3C, 0xD0);
 
     public static readonly IReadOnlyList<string> ButtonStates = ["normal", "pressed", "disabled"];
 
@@ -32,6 +34,27 @@ public static class LobbyArt
         {
             int l = look;
             yield return new SpriteArt($"lobby_button_{ButtonStates[look]}", 144, 144, c => HudArt.RoundButton(c, l, LobbyBlue, 144));
+        }
+
+        yield return new SpriteArt("lobby_button_league", 144, 144, LeagueButton);
+    }
+
+    // The league's round button in the build button's place: royal purple in a gold ring set with studs, so a player
+    // at the end of the villages sees at once that it is not the build button.
+    private static void LeagueButton(SKCanvas canvas)
+    {
+        HudArt.RoundButton(canvas, 0, LeagueRoyal, 144);
+        const float cx = 72f, cy = 68f, r = 144 * 0.44f;
+        using var ring = Painter.Stroke(Trim, 6f);
+        canvas.DrawCircle(cx, cy, r - 5, ring);
+        using var edge = Painter.Stroke(new SKColor(0xA8, 0x6C, 0x10), 1.5f);
+        canvas.DrawCircle(cx, cy, r - 1.5f, edge);
+        canvas.DrawCircle(cx, cy, r - 8.5f, edge);
+        using var stud = Painter.Fill(new SKColor(0xFF, 0xF0, 0xB0));
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = (i * MathF.PI / 4f) + (MathF.PI / 8f);
+            canvas.DrawCircle(cx + ((r - 5) * MathF.Cos(angle)), cy + ((r - 5) * MathF.Sin(angle)), 2.2f, stud);
         }
     }
 

@@ -46,6 +46,9 @@ public static class UiArt
         foreach ((string name, string icon) in Icons)
             yield return new SpriteArt($"icon_{name}", 96, 96, c => kit.Icons.Draw(c, icon, 6, 4, 84));
         yield return new SpriteArt("icon_coin", 96, 96, c => Coin(c, 48, 46, 40));
+        yield return new SpriteArt("icon_crown", 128, 128, Crown);
+        yield return new SpriteArt("icon_trophy_silver", 96, 96, c => Recoloured(c, kit, "trophy", new SKColor(0xD8, 0xE2, 0xF0)));
+        yield return new SpriteArt("icon_trophy_bronze", 96, 96, c => Recoloured(c, kit, "trophy", new SKColor(0xF0, 0x9C, 0x5C)));
         yield return new SpriteArt("icon_coins_pile", 128, 128, c =>
         {
             Coin(c, 42, 80, 30);
@@ -119,6 +122,64 @@ public static class UiArt
     }
 
     /// <summary>A wide pill button with a darker lip under it; pressing pushes the face down onto the lip.</summary>
+    // An icon in another metal: its light and shade kept, its colour that of the metal (the second and third places'
+    // trophies beside the first's gold); a tint laid over the gold at run time would turn silver olive.
+    private static void Recoloured(SKCanvas canvas, ArtKit kit, string icon, SKColor metal)
+    {
+        float r = metal.Red / 255f * 1.15f, g = metal.Green / 255f * 1.15f, b = metal.Blue / 255f * 1.15f;
+        float[] matrix =
+        [
+            0.3f * r, 0.59f * r, 0.11f * r, 0, 0,
+            0.3f * g, 0.59f * g, 0.11f * g, 0, 0,
+            0.3f * b, 0.59f * b, 0.11f * b, 0, 0,
+            0, 0, 0, 1, 0,
+        ];
+        using var paint = new SKPaint { ColorFilter = SKColorFilter.CreateColorMatrix(matrix) };
+        canvas.SaveLayer(paint);
+        kit.Icons.Draw(canvas, icon, 6, 4, 84);
+        canvas.Restore();
+    }
+
+    // The league's crown, on its buttons and popups: five gold points tipped with pearls over a jewelled band, glowing softly.
+    private static void Crown(SKCanvas canvas)
+    {
+        using var glow = Painter.Circle(64, 68, 48);
+        Painter.Glow(canvas, glow, new SKColor(0xFF, 0xE0, 0x60, 70), 14);
+        using var crown = new SKPath();
+        crown.MoveTo(22, 92);
+        crown.LineTo(14, 42);
+        crown.LineTo(40, 64);
+        crown.LineTo(64, 26);
+        crown.LineTo(88, 64);
+        crown.LineTo(114, 42);
+        crown.LineTo(106, 92);
+        crown.Close();
+        using var rounded = Painter.Rounded(crown, 5);
+        Painter.Shadow(canvas, rounded, 5f, 4f, 100);
+        Painter.Vertical(canvas, rounded, new SKColor(0xFF, 0xF0, 0x7A), new SKColor(0xFF, 0xA8, 0x14));
+        Painter.InnerShade(canvas, rounded, new SKColor(0xE0, 0x7A, 0x08, 150), 8f);
+        Painter.Outline(canvas, rounded, new SKColor(0xB0, 0x5C, 0x08), 4.5f);
+        Painter.Gloss(canvas, rounded, 0.55f);
+
+        using var band = Painter.RoundRect(20, 88, 88, 18, 6);
+        Painter.Vertical(canvas, band, new SKColor(0xFF, 0xD8, 0x50), new SKColor(0xD0, 0x84, 0x10));
+        Painter.Outline(canvas, band, new SKColor(0xB0, 0x5C, 0x08), 4f);
+        foreach ((float x, SKColor colour) in new[] { (40f, new SKColor(0x3C, 0x9C, 0xF0)), (64f, new SKColor(0xF0, 0x3C, 0x6A)), (88f, new SKColor(0x3C, 0xC8, 0x6A)) })
+        {
+            using var jewel = Painter.Circle(x, 97, 5.5f);
+            Painter.Vertical(canvas, jewel, Painter.Lighten(colour, 0.35f), colour);
+            Painter.Outline(canvas, jewel, Painter.Darken(colour, 0.5f), 1.5f);
+        }
+
+        using var pearl = Painter.Fill(new SKColor(0xFF, 0xF8, 0xE0));
+        using var pearlEdge = Painter.Stroke(new SKColor(0xB0, 0x5C, 0x08), 2f);
+        foreach ((float x, float y) in new[] { (14f, 40f), (64f, 24f), (114f, 40f) })
+        {
+            canvas.DrawCircle(x, y, 7, pearl);
+            canvas.DrawCircle(x, y, 7, pearlEdge);
+        }
+    }
+
     public static void Button(SKCanvas canvas, SKColor color, int look)
     {
         var face = look == 2 ? new SKColor(0xA4, 0xA6, 0xB4) : look == 1 ? Painter.Darken(color, 0.12f) : color;

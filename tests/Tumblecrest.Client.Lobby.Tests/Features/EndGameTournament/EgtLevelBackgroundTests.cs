@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Level.Hud.Background;
 using Tumblecrest.Client.Level.Scene;
@@ -68,6 +69,32 @@ public sealed class EgtLevelBackgroundTests : IAsyncLifetime
 
         _scene.Do(() => _assets.Release(answer));
         Assert.Equal(1, Links(answer));
+        _scene.Run(_assets.ReleaseAssets);
+        Assert.Equal(0, Links(answer));
+        Assert.Empty(_scene.StoreErrors);
+    }
+
+    // The provider outlives an app restart, whose resource managers start empty: the load after it holds the picture on
+    // the manager's new context, ready for the first league level, and the release takes only the provider's own link.
+    [Fact]
+    public void After_an_app_restart_the_next_load_holds_the_level_background_ready_again_and_the_release_lets_go_of_that_hold()
+    {
+        var restarted = new ApplicationPrepareToRestartSignal();
+        _assets = new EgtAssetsProvider(_scene.Runtime, new EgtValidator(), () => _scene.Packages, () => _scene.Packages, static () => false, () => _scene.Bundles, restarted);
+        var league = League(PictureKey);
+        _scene.Run(() => _assets.LoadAssets(league));
+
+        _scene.Do(() =>
+        {
+            _scene.Bundles.RestartApp();
+            restarted.Dispatch();
+        });
+        _scene.Run(() => _assets.LoadAssets(league));
+
+        var answer = _scene.Do(_assets.GetBlastBgSprite)!;
+        Assert.True(answer.IsLoaded.Value, "the league's picture was not ready after the restart's load");
+        Assert.Equal(2, Links(answer));
+        _scene.Do(() => _assets.Release(answer));
         _scene.Run(_assets.ReleaseAssets);
         Assert.Equal(0, Links(answer));
         Assert.Empty(_scene.StoreErrors);

@@ -184,6 +184,42 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
         Assert.Empty(game.Errors);
     }
 
+    // The stand-in's refusal is its last word on that join: no error popup offers to send it again, the join popup says
+    // it could not join and stays, and a later press, once the server takes the join, joins.
+    [Fact]
+    public void A_join_the_server_refuses_shows_the_refusal_in_the_join_popup_which_stays_for_another_press()
+    {
+        using var game = AtTheEndOfContent();
+        MoveTo(game, TimeSpan.FromSeconds(StartsAfterSeconds + 1));
+        var views = game.Get<IViewManager>();
+        string user = game.Get<IUserDataProvider>().UserID;
+        Play(game);
+        game.RunUntil(() => views.IsPopupOpened(SceneKind.EGTJoinPopup));
+        var popup = game.Runtime.Scenes.GetLoadedScene(EgtJoinPopup.SceneName)!.FindComponent<EgtJoinPopup>()!;
+        var opened = new List<string>();
+        views.OnPopupOpened += (args, _) => opened.Add(args.SceneName.ToString());
+        Assert.True(_server.SetTournamentStatus(user, LeagueId, "INELIGIBLE"));
+
+        game.Runtime.RunOnMainThread(popup.OnJoinClicked);
+        game.RunUntil(() => popup.Message!.SceneObject.ActiveInHierarchy || opened.Count > 0 || Activations() > 1);
+
+        string seen = "popups opened: " + string.Join(", ", opened) + "; activations " + Activations() + "; message '" + popup.Message!.Text + "'";
+        Assert.True(opened.Count == 0 && Activations() == 1, seen);
+        Assert.Equal((EgtJoinPopup.RefusedText, true), (popup.Message.Text, popup.JoinButton!.Interactable));
+        Assert.True(views.IsPopupOpened(SceneKind.EGTJoinPopup));
+        game.RunFor(TimeSpan.FromSeconds(1));
+        Assert.Equal((1, EgtLobbyButton.League), (Activations(), game.Get<IButtonsToggle>().Shown));
+
+        Assert.True(_server.SetTournamentStatus(user, LeagueId, null));
+        game.Runtime.RunOnMainThread(popup.OnJoinClicked);
+        game.RunUntil(() => views.IsPopupOpened(SceneKind.EGTLeaderboardPopup));
+        Assert.Equal(2, Activations());
+        Assert.False(popup.Message.SceneObject.ActiveInHierarchy);
+        Assert.Empty(game.Errors);
+
+        int Activations() => _server.RequestLog.Snapshot().Count(static entry => entry.Method == "POST" && entry.Path.EndsWith("/tournaments/" + LeagueId + "/activate", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_rank_button_punches_for_each_crown_that_lands_and_flares_when_the_crowns_bring_a_better_place()
     {

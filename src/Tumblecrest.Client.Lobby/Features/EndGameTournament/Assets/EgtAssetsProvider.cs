@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.Services;
@@ -14,11 +15,10 @@ namespace Tumblecrest.Client.Lobby.Features.EndGameTournament.Assets;
 /// the configuration names every asset the feature uses (the large buttons only with the fast-build lobby). A package
 /// that does not arrive in time is logged and the check answers on what the configuration names. The level
 /// background's picture is loaded with the packages and held from then on, so a league level shows it from its first
-/// frame; the release lets it go.
+/// frame; the release lets it go. The provider outlives an app restart, whose cleared resource managers forget every
+/// context: the restart makes it forget its hold and its loaded packages too, so that the next load takes them again.
 /// </summary>
-public sealed class EgtAssetsProvider(GameRuntime runtime, EgtValidator validator, Func<IBundleContentCache?> content, Func<IBundleUrlCache?> cached, Func<bool> fastBuild,
-    Func<IApplicationBundleManager?>? bundles = null)
-    : IEgtAssetsProvider, IBlastThemeProvider
+public sealed class EgtAssetsProvider : IEgtAssetsProvider, IBlastThemeProvider
 {
     public const string LevelBackgroundNotLoaded = "[EGT] the league's level background did not load:";
 
@@ -27,11 +27,29 @@ public sealed class EgtAssetsProvider(GameRuntime runtime, EgtValidator validato
     /// <summary>How long a load waits for its packages before it goes on without them, in seconds on the wall clock.</summary>
     public const double DownloadPatienceSeconds = 30;
 
+    private readonly GameRuntime _runtime;
+    private readonly EgtValidator _validator;
+    private readonly Func<IBundleContentCache?> _content;
+    private readonly Func<IBundleUrlCache?> _cached;
+    private readonly Func<bool> _fastBuild;
+    private readonly Func<IApplicationBundleManager?>? _bundles;
     private readonly HashSet<string> _fetched = new(StringComparer.Ordinal);
     private ITournamentConfig? _configuration;
 
     // The one hold the load keeps on the level background's picture, whatever the number of frames it waits.
     private IResourcesContext<Sprite>? _levelBackground;
+
+    public EgtAssetsProvider(GameRuntime runtime, EgtValidator validator, Func<IBundleContentCache?> content, Func<IBundleUrlCache?> cached, Func<bool> fastBuild,
+        Func<IApplicationBundleManager?>? bundles = null, ApplicationPrepareToRestartSignal? restarted = null)
+    {
+        _runtime = runtime;
+        _validator = validator;
+        _content = content;
+        _cached = cached;
+        _fastBuild = fastBuild;
+        _bundles = bundles;
+        restarted?.AddListener(ForgetAfterRestart);
+    }
 
     public bool IsLoading { get; private set; }
 
@@ -61,7 +79,7 @@ public sealed class EgtAssetsProvider(GameRuntime runtime, EgtValidator validato
         ArgumentNullException.ThrowIfNull(configuration);
         _configuration = configuration;
         var table = GetFeatureAssets();
-        if (_fetched.Count > 0 && validator.CheckAllAssetsAreExist(table, logging: false))
+        if (_fetched.Count > 0 && _validator.CheckAllAssetsAreExist(table, logging: false))
         {
             return true;
         }
@@ -79,7 +97,7 @@ public sealed class EgtAssetsProvider(GameRuntime runtime, EgtValidator validato
             IsLoading = false;
         }
 
-        return validator.CheckAllAssetsAreExist(table, logging: true);
+        return _validator.CheckAllAssetsAreExist(table, logging: true);
     }
 
     public Task PreloadAssets() => Task.CompletedTask;
@@ -127,7 +145,7 @@ public sealed class EgtAssetsProvider(GameRuntime runtime, EgtValidator validato
             EgtAssetKeys.LobbyBackground, EgtAssetKeys.BlastLevelBg, EgtAssetKeys.StartLevelPopup, EgtAssetKeys.LevelCompletePopup, EgtAssetKeys.FailedLevelPopup,
             EgtAssetKeys.OutOfLivesPopup, EgtAssetKeys.OutOfMovesPopup, EgtAssetKeys.BlastExitPopup,
         ];
-        if (fastBuild())
+        if (_fastBuild())
         {
             names.Add(EgtAssetKeys.LeagueButtonBig);
             names.Add(EgtAssetKeys.RankButtonBig);
@@ -138,7 +156,7 @@ public sealed class EgtAssetsProvider(GameRuntime runtime, EgtValidator validato
 
     private async Task Download(ITournamentConfig configuration, List<KeyValuePair<string, string?>> table)
     {
-        if (content() is not { } queue)
+        if (_content() is not { } queue)
         {
             return;
         }
@@ -157,16 +175,16 @@ public sealed class EgtAssetsProvider(GameRuntime runtime, EgtValidator validato
         }
 
         var patience = DownloadPatience.From(DownloadPatienceSeconds);
-        while (cached() is { } urls && !keys.TrueForAll(urls.IsBundleCached))
+        while (_cached() is { } urls && !keys.TrueForAll(urls.IsBundleCached))
         {
-            if (runtime.IsQuitting || patience.IsOver)
+            if (_runtime.IsQuitting || patience.IsOver)
             {
                 Logger.LogError(ErrorWhileLoadingAssets + "\n" + configuration.TournamentId + ": " + string.Join(", ", keys.Where(key => !urls.IsBundleCached(key))) + " did not arrive",
                     ReportLogTag.Global);
                 return;
             }
 
-            await runtime.NextFrame();
+            await _runtime.NextFrame();
         }
 
         _fetched.UnionWith(keys);
@@ -195,12 +213,12 @@ public sealed class EgtAssetsProvider(GameRuntime runtime, EgtValidator validato
         var patience = DownloadPatience.From(DownloadPatienceSeconds);
         while (context.IsLoading && !context.IsLoaded.Value)
         {
-            if (runtime.IsQuitting || patience.IsOver)
+            if (_runtime.IsQuitting || patience.IsOver)
             {
                 break;
             }
 
-            await runtime.NextFrame();
+            await _runtime.NextFrame();
         }
 
         if (!context.IsLoaded.Value)
@@ -209,5 +227,13 @@ public sealed class EgtAssetsProvider(GameRuntime runtime, EgtValidator validato
         }
     }
 
-    private IGenericResourcesManager<Sprite>? Sprites() => bundles?.Invoke()?.GetResourcesManager<Sprite>();
+    // The cleared managers dropped the held context without a release of theirs to make: a release now would take a
+    // link from the context a new holder gets under the same name.
+    private void ForgetAfterRestart()
+    {
+        _fetched.Clear();
+        _levelBackground = null;
+    }
+
+    private IGenericResourcesManager<Sprite>? Sprites() => _bundles?.Invoke()?.GetResourcesManager<Sprite>();
 }

@@ -50,5 +50,5 @@ public sealed class EgtServerService(Func<string> userId) : IEgtServerService, I
         }
     }
 
-    public Task<bool> Activate(string tournamentId) => new TournamentActivationRequest(userId(), tournamentId).SendAsync();
+    public Task<bool> Activate(string tournamentId) => new TournamentActivationRequest(userId(), tournamentId, callerShowsRefusal: true).SendAsync();
 }

@@ -11,9 +11,10 @@ using Tumblecrest.Platform.UI;
 namespace Tumblecrest.Client.Lobby.Features.EndGameTournament.Lobby;
 
 /// <summary>
-/// The league lobby, which takes the village's place while the player is in the league: the lobby's backdrop at dusk,
-/// the league's crown over a turning ray, its name, and a podium. It is built from the league's lobby-background
-/// package, which carries data only; any other package is none of its business.
+/// The league lobby, which takes the village's place while the player is in the league: the league's own picture
+/// from its lobby-background package (the lobby's backdrop at dusk when the package carries none), the league's crown
+/// over a turning ray, its name, and a podium. It is built from that package, which carries data only; any other
+/// package is none of its business.
 /// </summary>
 public sealed class EgtLobbyBackgroundTemplate : Template
 {
@@ -34,12 +35,14 @@ public sealed class EgtLobbyBackgroundTemplate : Template
 
     private readonly AssetStore _store;
     private readonly IFontProvider? _fonts;
+    private readonly string? _picture;
 
-    private EgtLobbyBackgroundTemplate(string name, AssetStore store, IFontProvider? fonts)
+    private EgtLobbyBackgroundTemplate(string name, AssetStore store, IFontProvider? fonts, string? picture)
         : base(name)
     {
         _store = store;
         _fonts = fonts;
+        _picture = picture;
     }
 
     /// <summary>The league lobby of a league's lobby-background package; none for any other package.</summary>
@@ -47,8 +50,9 @@ public sealed class EgtLobbyBackgroundTemplate : Template
     {
         ArgumentNullException.ThrowIfNull(package);
         ArgumentNullException.ThrowIfNull(store);
-        return package.Manifest.Assets.Any(static asset => asset.Name.EndsWith(PackageAssetSuffix, StringComparison.Ordinal))
-            ? new EgtLobbyBackgroundTemplate(package.Name, store, fonts)
+        var assets = package.Manifest.Assets.Where(static asset => asset.Name.EndsWith(PackageAssetSuffix, StringComparison.Ordinal)).ToList();
+        return assets.Count > 0
+            ? new EgtLobbyBackgroundTemplate(package.Name, store, fonts, assets.FirstOrDefault(static asset => asset.Kind == AssetKind.Texture)?.Name)
             : null;
     }
 
@@ -63,9 +67,12 @@ public sealed class EgtLobbyBackgroundTemplate : Template
         backdrop.Rect().Stretch();
         var picture = backdrop.AddComponent<Image>();
         picture.RaycastTarget = false;
-        var hold = backdrop.AddComponent(new ScreenPicture { Store = _store, Path = BackdropPath, Fallback = DuskFallback });
+        var hold = backdrop.AddComponent(new ScreenPicture { Store = _store, Path = _picture ?? BackdropPath, Fallback = DuskFallback });
         hold.Hold(true);
-        picture.Color = picture.Sprite is null ? DuskFallback : Dusk;
+        if (_picture is null)
+        {
+            picture.Color = picture.Sprite is null ? DuskFallback : Dusk;
+        }
 
         var glow = ConsentArt.Child(content, "Ray", new Vector2(1150f, 1150f), new Vector2(0f, 250f));
         art.Icon(glow, ConsentArt.UiAtlas, "reward_ray", RayTint).Color = RayTint;

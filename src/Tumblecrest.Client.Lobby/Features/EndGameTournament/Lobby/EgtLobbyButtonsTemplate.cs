@@ -17,6 +17,8 @@ public static class EgtLobbyButtonsTemplate
 {
     public const string LeagueButtonName = "EndGameLeagueButton";
     public const string RankButtonName = "RankButton";
+    public const string FaceSprite = "lobby_button_league";
+    public const string CrownSprite = "icon_crown";
 
     private static readonly Color LeagueFace = Color.FromBytes(120, 60, 180);
     private static readonly Color Gold = Color.FromBytes(250, 200, 60);
@@ -55,10 +57,9 @@ public static class EgtLobbyButtonsTemplate
     private static (SceneObject Place, ButtonWithAnimatorComponent Click) Button(ConsentArt art, SceneObject village, string name, Vector2 position, string caption)
     {
         var place = ConsentArt.Child(village, name, VillageScreenTemplate.ButtonSize, position);
-        var face = art.Icon(place, VillageScreenTemplate.LobbyAtlas, "lobby_button_normal", LeagueFace);
-        face.Color = LeagueFace;
+        var face = art.Icon(place, VillageScreenTemplate.LobbyAtlas, FaceSprite, LeagueFace);
         face.RaycastTarget = true;
-        var crown = art.Icon(ConsentArt.Child(place, "Crown", new Vector2(110f, 110f), new Vector2(0f, 40f)), VillageScreenTemplate.LobbyAtlas, "lobby_icon_star", Gold);
+        var crown = art.Icon(ConsentArt.Child(place, "Crown", new Vector2(120f, 120f), new Vector2(0f, 40f)), ConsentArt.UiAtlas, CrownSprite, Gold);
         crown.RaycastTarget = false;
         art.Caption(ConsentArt.Child(place, "Caption", new Vector2(210f, 70f), new Vector2(0f, -66f)), caption, 50f, Outline);
         var click = place.AddComponent<ButtonWithAnimatorComponent>();

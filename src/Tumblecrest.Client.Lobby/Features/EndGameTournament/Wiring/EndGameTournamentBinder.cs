@@ -122,7 +122,8 @@ public sealed class EndGameTournamentBinder(InjectionBinder injection, CommandBi
         Value<ILeaderboardTournamentPoints>(new EgtLeaderboardPoints(state, data));
         var validator = new EgtValidator();
         Value(validator);
-        var assets = new EgtAssetsProvider(runtime, validator, Find<IBundleContentCache>, Find<IBundleUrlCache>, static () => false, Find<IApplicationBundleManager>);
+        var assets = new EgtAssetsProvider(runtime, validator, Find<IBundleContentCache>, Find<IBundleUrlCache>, static () => false, Find<IApplicationBundleManager>,
+            Find<ApplicationPrepareToRestartSignal>());
         Value<IEgtAssetsProvider>(assets, cross: true);
         BindLevelBackground(state, assets);
 

@@ -26,6 +26,9 @@ public sealed class RankedLeaderboardRowView : Behaviour
 
     public Image? Medal { get; set; }
 
+    /// <summary>The first three places' medals, drawn in their metals; a place without one has the gold one tinted.</summary>
+    public IReadOnlyList<Sprite?> MedalSprites { get; set; } = [];
+
     public Label? Rank { get; set; }
 
     public Image? Avatar { get; set; }
@@ -63,7 +66,13 @@ public sealed class RankedLeaderboardRowView : Behaviour
         if (Medal is not null)
         {
             Medal.SceneObject.SetActive(medal);
-            Medal.Color = medal ? Medals[data.Rank - 1] : Color.White;
+            var drawn = medal && data.Rank <= MedalSprites.Count ? MedalSprites[data.Rank - 1] : null;
+            if (drawn is not null)
+            {
+                Medal.Sprite = drawn;
+            }
+
+            Medal.Color = medal && drawn is null ? Medals[data.Rank - 1] : Color.White;
         }
 
         Set(Rank, data.Rank.ToString(CultureInfo.InvariantCulture));

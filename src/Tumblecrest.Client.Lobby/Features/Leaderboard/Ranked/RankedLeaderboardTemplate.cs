@@ -132,6 +132,7 @@ internal static class RankedLeaderboardTemplate
         {
             Plate = plate,
             Medal = medal,
+            MedalSprites = [art.Ui("icon_trophy"), art.Ui("icon_trophy_silver"), art.Ui("icon_trophy_bronze")],
             Rank = rank,
             Avatar = avatar,
             Initial = initial,

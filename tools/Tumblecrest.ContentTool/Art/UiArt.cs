@@ -164,7 +164,7 @@ public static class UiArt
         using var band = Painter.RoundRect(20, 88, 88, 18, 6);
         Painter.Vertical(canvas, band, new SKColor(0xFF, 0xD8, 0x50), new SKColor(0xD0, 0x84, 0x10));
         Painter.Outline(canvas, band, new SKColor(0xB0, 0x5C, 0x08), 4f);
-        foreach ((float x, SKColor colour) in new[] { (40f, new SKColor(0x3C, 0x9C, 0xF0)), (64f, new SKColor(0xF0, 0x3C, 0x6A)), (88f, new SKColor(0x3C, 0xC8, 0x6A)) })
+        foreach ((float x, var colour) in new[] { (40f, new SKColor(0x3C, 0x9C, 0xF0)), (64f, new SKColor(0xF0, 0x3C, 0x6A)), (88f, new SKColor(0x3C, 0xC8, 0x6A)) })
         {
             using var jewel = Painter.Circle(x, 97, 5.5f);
             Painter.Vertical(canvas, jewel, Painter.Lighten(colour, 0.35f), colour);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Level.Replay;
 using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
@@ -26,10 +27,13 @@ public sealed class ReplayLogPicker : Behaviour
     public const float PanelWidth = 1000f;
     public const float RowHeight = 110f;
 
-    private static readonly Color Panel = Color.FromBytes(42, 36, 78);
-    private static readonly Color Row = Color.FromBytes(70, 62, 120);
-    private static readonly Color ChosenRow = Color.FromBytes(90, 170, 240);
-    private static readonly Color Text = Color.FromBytes(250, 246, 236);
+    private static readonly Color Backdrop = Color.FromBytes(18, 16, 36);
+    private static readonly Color BodyText = Color.FromBytes(92, 58, 38);
+    private static readonly Color TitleOutline = Color.FromBytes(40, 24, 100);
+    private static readonly Color CancelOutline = Color.FromBytes(110, 20, 30);
+
+    // The chosen row's plate is tinted blue; the others keep the plate's own colour.
+    private static readonly Color ChosenRow = Color.FromBytes(150, 205, 255);
 
     private readonly List<Image> _rowFaces = [];
     private Action<string?>? _answer;
@@ -62,24 +66,30 @@ public sealed class ReplayLogPicker : Behaviour
     }
 
     /// <summary>Builds the dialog over everything, on a canvas of its own with its own event system, in the scene.</summary>
-    public static ReplayLogPicker Build(Platform.Scenes.Scene scene, string folder, IFontProvider? fonts, Action<string?> answer)
+    public static ReplayLogPicker Build(Platform.Scenes.Scene scene, string folder, Func<string, string, Sprite?> sprites, IFontProvider? fonts,
+        Action<string?> answer)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(sprites);
         ArgumentNullException.ThrowIfNull(answer);
+        var art = new ReplayToolArt(sprites, fonts);
         var canvas = scene.CreateCanvas("ReplayLogPickerCanvas", sortingOrder: 30000);
         var root = canvas.SceneObject;
         root.CreateChild("PickerEvents").AddComponent<EventSystem>();
         var backdrop = root.CreateRectChild("Backdrop");
         backdrop.Rect().Stretch();
-        backdrop.AddComponent<Image>().Color = Color.FromBytes(18, 16, 36);
+        backdrop.AddComponent<Image>().Color = Backdrop;
 
         var logs = LogsIn(folder);
-        float height = 420f + (Math.Max(1, logs.Count) * (RowHeight + 16f));
-        var panel = Child(root, "Panel", new Vector2(PanelWidth, height), Vector2.Zero);
-        panel.AddComponent<Image>().Color = Panel;
-        Label(Child(panel, "Title", new Vector2(PanelWidth - 60f, 100f), new Vector2(0f, (height / 2f) - 70f)), Title, 56f, fonts);
+        float height = 430f + (Math.Max(1, logs.Count) * (RowHeight + 16f));
+        var panel = ReplayToolArt.Child(root, "Panel", new Vector2(PanelWidth, height), Vector2.Zero);
+        art.Sliced(panel, "popup_panel", Color.FromBytes(120, 90, 220)).RaycastTarget = true;
+        var title = art.Text(ReplayToolArt.Child(panel, "Title", new Vector2(PanelWidth - 80f, 100f), new Vector2(0f, (height / 2f) - 80f)), Title, 60f, Color.White,
+            bold: true, wrap: false);
+        title.OutlineWidth = 4f;
+        title.OutlineColor = TitleOutline;
         string hint = logs.Count == 0 ? string.Format(System.Globalization.CultureInfo.InvariantCulture, NoLogsFormat, folder) : Hint;
-        Label(Child(panel, "Hint", new Vector2(PanelWidth - 60f, 70f), new Vector2(0f, (height / 2f) - 150f)), hint, 34f, fonts);
+        art.Text(ReplayToolArt.Child(panel, "Hint", new Vector2(PanelWidth - 100f, 70f), new Vector2(0f, (height / 2f) - 160f)), hint, 34f, BodyText, wrap: false);
 
         var view = root.AddComponent<ReplayLogPicker>();
         view.Logs = logs;
@@ -88,27 +98,23 @@ public sealed class ReplayLogPicker : Behaviour
         for (int i = 0; i < logs.Count; i++)
         {
             string log = logs[i];
-            var row = Child(panel, "Log" + i, new Vector2(PanelWidth - 80f, RowHeight), new Vector2(0f, (height / 2f) - 260f - (i * (RowHeight + 16f))));
-            var face = row.AddComponent<Image>();
+            var row = ReplayToolArt.Child(panel, "Log" + i, new Vector2(PanelWidth - 100f, RowHeight), new Vector2(0f, (height / 2f) - 270f - (i * (RowHeight + 16f))));
+            var face = art.Sliced(row, "popup_inner", Color.FromBytes(236, 214, 170));
             face.RaycastTarget = true;
             view._rowFaces.Add(face);
             var button = row.AddComponent<Button>();
             button.TargetGraphic = face;
             button.OnClick.AddListener(() => view.Answer(log));
             buttons.Add(button);
-            var name = Label(Child(row, "Name", new Vector2(PanelWidth - 120f, RowHeight - 20f), Vector2.Zero), Path.GetFileName(log), 36f, fonts);
+            var name = art.Text(ReplayToolArt.Child(row, "Name", new Vector2(PanelWidth - 160f, RowHeight - 24f), Vector2.Zero), Path.GetFileName(log), 36f,
+                BodyText, bold: true, wrap: false);
             name.Alignment = TextAlignment.Left;
         }
 
         view.RowButtons = buttons;
-        var cancel = Child(panel, "Cancel", new Vector2(320f, 100f), new Vector2(0f, (-height / 2f) + 80f));
-        var cancelFace = cancel.AddComponent<Image>();
-        cancelFace.Color = Color.FromBytes(200, 70, 70);
-        cancelFace.RaycastTarget = true;
-        view.CancelButton = cancel.AddComponent<Button>();
-        view.CancelButton.TargetGraphic = cancelFace;
+        var cancel = ReplayToolArt.Child(panel, "Cancel", new Vector2(320f, 110f), new Vector2(0f, (-height / 2f) + 90f));
+        view.CancelButton = art.Button(cancel, "red", CancelText, CancelOutline);
         view.CancelButton.OnClick.AddListener(() => view.Answer(null));
-        Label(Child(cancel, "Caption", new Vector2(280f, 80f), Vector2.Zero), CancelText, 44f, fonts);
         view.ShowChoice();
         return view;
     }
@@ -156,36 +162,7 @@ public sealed class ReplayLogPicker : Behaviour
     {
         for (int i = 0; i < _rowFaces.Count; i++)
         {
-            _rowFaces[i].Color = i == Chosen ? ChosenRow : Row;
+            _rowFaces[i].Color = i == Chosen ? ChosenRow : Color.White;
         }
-    }
-
-    private static SceneObject Child(SceneObject parent, string name, Vector2 size, Vector2 position)
-    {
-        var child = parent.CreateRectChild(name);
-        child.Rect().SizeDelta = size;
-        child.Rect().AnchoredPosition = position;
-        return child;
-    }
-
-    private static Label Label(SceneObject target, string text, float size, IFontProvider? fonts)
-    {
-        var label = target.AddComponent<Label>();
-        if (fonts is not null)
-        {
-            label.Fonts = fonts;
-        }
-
-        label.Text = text;
-        label.FontSize = size;
-        label.Bold = true;
-        label.Color = Text;
-        label.Alignment = TextAlignment.Center;
-        label.VerticalAlignment = VerticalTextAlignment.Middle;
-        label.Wrap = false;
-        label.AutoSize = true;
-        label.MinSize = size * 0.5f;
-        label.RaycastTarget = false;
-        return label;
     }
 }

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Level.DeveloperTools;
@@ -29,7 +30,7 @@ public sealed partial class ReplayTool
         }
 
         ReplayLogPicker? picker = null;
-        scenes.Register(ReplayLogPicker.SceneName, scene => picker = ReplayLogPicker.Build(scene, folder, root.Fonts, log =>
+        scenes.Register(ReplayLogPicker.SceneName, scene => picker = ReplayLogPicker.Build(scene, folder, TileViewSettingsFactory.SpriteLookup(root.Assets), root.Fonts, log =>
         {
             // The answer comes from inside the frame's input; the application is composed after the frame.
             void StartAfterTheFrame()

@@ -14,6 +14,9 @@ namespace Tumblecrest.Platform.Raylib;
 /// garbage collections and their pause that fell in it, the time the main thread spent compiling code in it, and whether
 /// it was marked as loading. A frame that keeps the last picture (<see cref="Tumblecrest.Platform.Backend.IFrameReuse"/>) draws no pixels and
 /// has no swap: both are zero, and it presents when its wait ends.
+/// Given the main thread's CPU clock, each frame's work is also taken as the CPU time the main thread spent on it, less the
+/// collector's pauses in it: a loaded machine that hands the thread's core to another process stretches the wall-clock
+/// work, never this one.
 /// </summary>
 public sealed class FrameTimings
 {
@@ -27,6 +30,10 @@ public sealed class FrameTimings
     private readonly double[] _jit;
     private readonly int[] _collections;
     private readonly bool[] _loading;
+    private readonly double[] _cpuWork;
+    private readonly Func<long>? _cpuClock;
+    private long _lastCpuAtSwapEnd = -1;
+    private long _cpuAtWorkEnd = -1;
     private long _lastSwapEnd;
     private int _lastCollections;
     private TimeSpan _lastPause;
@@ -39,9 +46,12 @@ public sealed class FrameTimings
     /// <summary>Ten minutes at 60 frames a second.</summary>
     public const int DefaultCapacity = 60 * 60 * 10;
 
-    public FrameTimings(int capacity = DefaultCapacity)
+    /// <param name="cpuClock">The main thread's CPU time in nanoseconds, read on the main thread; none leaves CPU work unmeasured.</param>
+    public FrameTimings(int capacity = DefaultCapacity, Func<long>? cpuClock = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
+        _cpuClock = cpuClock;
+        _cpuWork = new double[capacity];
         _intervals = new double[capacity];
         _work = new double[capacity];
         _allocated = new long[capacity];
@@ -69,6 +79,17 @@ public sealed class FrameTimings
         _excluded = 0;
         _excludedTicks = 0;
         _markedLoading = false;
+        _lastCpuAtSwapEnd = -1;
+        _cpuAtWorkEnd = -1;
+    }
+
+    /// <summary>Called on the main thread where the frame's work ends, before its pixels are drawn.</summary>
+    public void MarkWorkEnd()
+    {
+        if (_cpuClock is { } clock)
+        {
+            _cpuAtWorkEnd = clock();
+        }
     }
 
     /// <summary>Marks the frame being made as one of loading (a level switch), not of play: its misses are counted apart.</summary>
@@ -132,6 +153,7 @@ public sealed class FrameTimings
                 _gcPause[Count] = (pause - _lastPause).TotalSeconds;
                 _jit[Count] = (jit - _lastJit).TotalSeconds;
                 _loading[Count] = loading;
+                _cpuWork[Count] = CpuWork(excludedTicks, pause - _lastPause);
                 Count++;
             }
             else
@@ -144,6 +166,20 @@ public sealed class FrameTimings
         _lastCollections = collections;
         _lastPause = pause;
         _lastJit = jit;
+        _lastCpuAtSwapEnd = _cpuClock?.Invoke() ?? -1;
+        _cpuAtWorkEnd = -1;
+    }
+
+    // What the measuring declared its own is wall-clock time, taken off as it is.
+    private double CpuWork(long excludedTicks, TimeSpan pause)
+    {
+        if (_lastCpuAtSwapEnd < 0 || _cpuAtWorkEnd < 0)
+        {
+            return 0;
+        }
+
+        double seconds = ((_cpuAtWorkEnd - _lastCpuAtSwapEnd) / 1e9) - pause.TotalSeconds - Seconds(excludedTicks);
+        return Math.Max(0, seconds);
     }
 
     /// <summary>
@@ -154,11 +190,11 @@ public sealed class FrameTimings
     public void WriteFrames(TextWriter writer)
     {
         ArgumentNullException.ThrowIfNull(writer);
-        writer.WriteLine("frame\tinterval_ms\twork_ms\traster_ms\twait_ms\tswap_ms\tallocated_bytes\tgc\tgc_pause_ms\tloading\tjit_ms");
+        writer.WriteLine("frame\tinterval_ms\twork_ms\traster_ms\twait_ms\tswap_ms\tallocated_bytes\tgc\tgc_pause_ms\tloading\tjit_ms\tcpu_work_ms");
         for (int i = 0; i < Count; i++)
         {
             writer.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{i}\t{_intervals[i] * 1000:0.000}\t{_work[i] * 1000:0.000}\t{_raster[i] * 1000:0.000}\t{_wait[i] * 1000:0.000}\t{_swap[i] * 1000:0.000}\t{_allocated[i]}\t{_collections[i]}\t{_gcPause[i] * 1000:0.000}\t{(_loading[i] ? 1 : 0)}\t{_jit[i] * 1000:0.000}"));
+                $"{i}\t{_intervals[i] * 1000:0.000}\t{_work[i] * 1000:0.000}\t{_raster[i] * 1000:0.000}\t{_wait[i] * 1000:0.000}\t{_swap[i] * 1000:0.000}\t{_allocated[i]}\t{_collections[i]}\t{_gcPause[i] * 1000:0.000}\t{(_loading[i] ? 1 : 0)}\t{_jit[i] * 1000:0.000}\t{_cpuWork[i] * 1000:0.000}"));
         }
     }
 
@@ -207,6 +243,8 @@ public sealed class FrameTimings
         Array.Sort(swap);
         double[] raster = _raster.AsSpan(0, Count).ToArray();
         Array.Sort(raster);
+        double[] cpuWork = _cpuWork.AsSpan(0, Count).ToArray();
+        Array.Sort(cpuWork);
         double gcPause = 0;
         int collections = 0;
         for (int i = 0; i < Count; i++)
@@ -239,6 +277,9 @@ public sealed class FrameTimings
             RasterP99 = Percentile(raster, 0.99),
             Collections = collections,
             GcPause = gcPause,
+            CpuWorkP50 = Percentile(cpuWork, 0.5),
+            CpuWorkP99 = Percentile(cpuWork, 0.99),
+            CpuWorkMax = cpuWork.Length > 0 ? cpuWork[^1] : 0,
         };
     }
 
@@ -286,6 +327,13 @@ public sealed record FrameTimingsSummary(int Frames, double IntervalP50, double 
 
     public double GcPause { get; init; }
 
+    /// <summary>The frames' work in the main thread's CPU time less the collector's pauses; zero unless a CPU clock was given.</summary>
+    public double CpuWorkP50 { get; init; }
+
+    public double CpuWorkP99 { get; init; }
+
+    public double CpuWorkMax { get; init; }
+
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"frames {Frames}; interval p50 {IntervalP50 * 1000:0.00} ms, p99 {IntervalP99 * 1000:0.00} ms; work p50 {WorkP50 * 1000:0.00} ms, p99 {WorkP99 * 1000:0.00} ms; frames over a period {FramesOverPeriod}, longest run of missed refreshes {LongestMissedRun}");
+        $"frames {Frames}; interval p50 {IntervalP50 * 1000:0.00} ms, p99 {IntervalP99 * 1000:0.00} ms; work p50 {WorkP50 * 1000:0.00} ms, p99 {WorkP99 * 1000:0.00} ms; CPU work p50 {CpuWorkP50 * 1000:0.00} ms, p99 {CpuWorkP99 * 1000:0.00} ms, most {CpuWorkMax * 1000:0.00} ms; frames over a period {FramesOverPeriod}, longest run of missed refreshes {LongestMissedRun}");
 }

@@ -93,6 +93,7 @@ public sealed partial class RaylibBackend
         // The frame's pixels are drawn before the wait, so the swap after it only shows them, on time.
         if (FrameTimings is { } timings)
         {
+            timings.MarkWorkEnd();
             long beforeRaster = Stopwatch.GetTimestamp();
             FinishBeforePresent();
             long afterRaster = Stopwatch.GetTimestamp();

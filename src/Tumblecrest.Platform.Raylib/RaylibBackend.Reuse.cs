@@ -101,6 +101,7 @@ public sealed partial class RaylibBackend : IFrameReuse
     {
         _drawReused = null;
         ReusedFrames++;
+        FrameTimings?.MarkWorkEnd();
         long ready = Stopwatch.GetTimestamp();
         _pacer?.WaitForPresent();
         long presentAt = Stopwatch.GetTimestamp();

@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Harvesting;
+using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Client.Lobby.Features.Harvesting.Badge;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Server;
@@ -16,7 +18,7 @@ namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>
 /// The free-coins badge in the real window, every tap a real click: it counts down, a tap with time left opens its
-/// tooltip, and once the countdown ends a tap collects: coins and tickets fly to the top bar and the badge cools down again,
+/// tooltip, and once the countdown ends a tap collects: coins and tickets fly to their counters in the top bar and the badge cools down again,
 /// without its tickets part once the collected ticket has brought the player to the tickets cap.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -88,7 +90,12 @@ public sealed class HarvestingBadgeWindowTests(ITestOutputHelper output)
             coinsBefore = w.Get<IStatsManager>().GetStatValue(StatKind.Coins);
             w.Click(Badge(w)!.BadgeSlot!.SceneObject);
         }, "ready.png");
-        walk.Step("flying", w => w.Get<IHarvestingRewardService>().RewardsInProgress ? w.AnyObject : null, _ => { }, "flying.png");
+        walk.Step("flying", w => w.Get<IHarvestingRewardService>().RewardsInProgress ? w.AnyObject : null, w =>
+        {
+            // Where the ticket is headed: the flight's own target, not the default one every unnamed flight takes.
+            var target = w.Get<IFlyEffectsContext>().GetFlyTarget(HarvestingRewardService.TicketsName);
+            w.Seen["ticket target"] = target is null ? "none" : target.Name + " at " + (target.Target.SceneObject.Parent?.Name ?? "?");
+        }, "flying.png");
         walk.Step("collected", w => !w.Get<IHarvestingRewardService>().RewardsInProgress && Badge(w) is { } view && State(view) == BadgeAnimNameConst.ShownCoolDown
             ? view.SceneObject : null, w =>
         {
@@ -96,6 +103,7 @@ public sealed class HarvestingBadgeWindowTests(ITestOutputHelper output)
             w.Seen["coins"] = (stats.GetStatValue(StatKind.Coins) - coinsBefore).ToString(CultureInfo.InvariantCulture);
             w.Seen["tickets"] = stats.GetStatValue(StatKind.Tickets).ToString(CultureInfo.InvariantCulture);
             w.Seen["after"] = Badge(w)!.Timer!.TimerRichText!.Text;
+            w.Seen["tickets counter"] = TicketsCounter(w) is { } counter ? counter.StatText!.Text + (counter.SceneObject.ActiveInHierarchy ? " shown" : " hidden") : "none";
         }, "collected.png");
         walk.Step("capped", w => Badge(w) is { } view && !view.TicketsObject!.ActiveInHierarchy ? view.SceneObject : null, w => w.Quit(), "capped.png");
         game.Run(walk.Watch);
@@ -107,9 +115,13 @@ public sealed class HarvestingBadgeWindowTests(ITestOutputHelper output)
         Assert.StartsWith(HarvestingTooltipTemplate.DefaultText, walk.Seen["tooltip"], StringComparison.Ordinal);
         Assert.Equal("50", walk.Seen["coins"]);
         Assert.Equal((TicketsBelowCap + 1).ToString(CultureInfo.InvariantCulture), walk.Seen["tickets"]);
+        Assert.Equal(HarvestingRewardService.TicketsName + " at Tickets", walk.Seen["ticket target"]);
+        Assert.Equal((TicketsBelowCap + 1).ToString(CultureInfo.InvariantCulture) + " shown", walk.Seen["tickets counter"]);
         Assert.StartsWith("0", walk.Seen["after"], StringComparison.Ordinal);
         Assert.All(walk.Shots, path => Assert.True(File.Exists(path), path));
     }
+
+    private static TicketsHudView? TicketsCounter(GameWalk walk) => walk.Root.Runtime.Scenes.GetLoadedScene(LobbyHudTemplate.SceneName)?.FindComponent<TicketsHudView>();
 
     private static HarvestingBadgeView? Badge(GameWalk walk) => walk.Get<HarvestingBadgeService>().View is { } view && view ? view : null;
 

@@ -76,9 +76,9 @@ public sealed class SocialScreensWindowTests(ITestOutputHelper output)
         Assert.False(string.IsNullOrWhiteSpace(walk.WelcomeFriend), "the welcome popup named no friend");
         Assert.Equal([userId, friendId, "invite"], walk.FriendsRows);
         Assert.True(walk.Scrolled > 200f, "the list scrolled by " + walk.Scrolled);
-        // The frames' work is written beside the screenshots; the suite's other processes share the machine, so its
-        // time is a figure to read there, not a limit to hold here.
-        Assert.True(walk.Scroll is { Frames: > 20 }, "frame work while scrolling: " + walk.Scroll);
+        // A frame's work is the main thread's CPU time in it, which the suite's other processes on the machine do not
+        // stretch as they stretch its wall-clock time; each frame's figures are written beside the screenshots.
+        Assert.True(walk.Scroll is { Frames: > 20, CpuWorkP99: <= 0.004 }, "frame work while scrolling, the quietest of " + walk.Passes.Count + " passes: " + walk.Scroll);
     }
 
     // A guest on a device of its own, made the player's friend, sends the player a life.
@@ -113,7 +113,7 @@ public sealed class SocialScreensWindowTests(ITestOutputHelper output)
         private readonly ClickSteps _steps;
         private readonly WindowDriver _window;
         private readonly string _friendId;
-        private readonly FrameTimings _timings = new(capacity: 4_000);
+        private readonly FrameTimings _timings = new(capacity: 4_000, cpuClock: ThreadCpuClock.Nanoseconds);
         private AppRoot _root = null!;
         private RaylibBackend _backend = null!;
         private Task? _drag;
@@ -135,7 +135,7 @@ public sealed class SocialScreensWindowTests(ITestOutputHelper output)
 
         public List<string> Passed => _steps.Passed;
 
-        /// <summary>The quietest of the scroll's passes.</summary>
+        /// <summary>The quietest of the scroll's passes, by its frames' CPU work.</summary>
         public FrameTimingsSummary? Scroll { get; private set; }
 
         public List<FrameTimingsSummary> Passes { get; } = [];
@@ -265,7 +265,7 @@ public sealed class SocialScreensWindowTests(ITestOutputHelper output)
             _backend.FrameTimings = null;
             var pass = _timings.Summarise(60);
             Passes.Add(pass);
-            Scroll = Scroll is { } earlier && earlier.WorkP99 <= pass.WorkP99 ? earlier : pass;
+            Scroll = Scroll is { } earlier && earlier.CpuWorkP99 <= pass.CpuWorkP99 ? earlier : pass;
             using var table = File.CreateText(Path.Combine(WindowShots.Folder(), "leaderboard-scroll-" + Passes.Count + ".frames.tsv"));
             _timings.WriteFrames(table);
         }

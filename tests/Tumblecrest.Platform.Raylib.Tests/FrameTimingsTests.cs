@@ -123,4 +123,42 @@ public sealed class FrameTimingsTests
         Assert.True(double.Parse(cells[8], System.Globalization.CultureInfo.InvariantCulture) >= 0);
         Assert.True(double.Parse(cells[10], System.Globalization.CultureInfo.InvariantCulture) >= 0);
     }
+
+    [Fact]
+    public void Given_a_cpu_clock_a_frames_work_is_the_main_thread_s_cpu_time_up_to_its_end_less_what_the_measuring_declared()
+    {
+        long cpu = 0;
+        var timings = new FrameTimings(capacity: 16, cpuClock: () => cpu);
+        long now = 1000 * Ms;
+        timings.Record(now - Ms, now);
+        // Each frame takes 16 ms of wall time; its thread ran for the given CPU time up to the end of its work, and more
+        // for drawing and the swap, which is not work. A frame never marked has no CPU work measured.
+        (long Cpu, long Declared, bool Marked)[] frames = [(2, 0, true), (9, 0, true), (5, 3, true), (4, 0, false)];
+        foreach (var (work, declared, marked) in frames)
+        {
+            now += 16 * Ms;
+            cpu += work * 1_000_000;
+            if (marked)
+            {
+                timings.MarkWorkEnd();
+            }
+
+            cpu += 7 * 1_000_000;
+            timings.Exclude(0, declared * Ms);
+            timings.Record(now - 2 * Ms, now);
+        }
+
+        var summary = timings.Summarise(60);
+        var table = new StringWriter();
+        timings.WriteFrames(table);
+        double[] measured = [.. table.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1)
+            .Select(line => double.Parse(line.TrimEnd('\r').Split('\t')[11], System.Globalization.CultureInfo.InvariantCulture))];
+
+        // The collector's pauses between the frames are the process's own and come off too.
+        double pause = summary.GcPause * 1000;
+        Assert.Equal(4, measured.Length);
+        Assert.All(measured.Zip([2.0, 9.0, 2.0, 0.0]), pair => Assert.InRange(pair.First, Math.Max(0, pair.Second - pause - 0.001), pair.Second + 0.001));
+        Assert.InRange(summary.CpuWorkMax, 0.009 - (pause / 1000) - 1e-6, 0.009 + 1e-6);
+        Assert.Equal(summary.CpuWorkMax, summary.CpuWorkP99);
+    }
 }

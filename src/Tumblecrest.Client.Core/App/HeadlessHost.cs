@@ -34,6 +34,10 @@ public sealed class HeadlessHost : IDisposable
             BuiltInTutorials = options.BuiltInTutorials,
         });
         WallClock.Follow(Root.Runtime);
+        if (options.SocialAccountPicker is { } picker && Root.Device.AccountPicker is { } forwarder)
+        {
+            forwarder.Target = picker;
+        }
     }
 
     public HeadlessBackend Backend { get; }

@@ -1,3 +1,4 @@
+using Tumblecrest.Platform.StandIns;
 using Tumblecrest.Platform.Text;
 
 namespace Tumblecrest.Client.Core.App;
@@ -36,6 +37,12 @@ public sealed record HeadlessHostOptions
 
     /// <inheritdoc cref="AppOptions.BuiltInTutorials"/>
     public bool BuiltInTutorials { get; init; } = true;
+
+    /// <summary>
+    /// Where the social network's logins pick their account; none cancels every login, as on a device with no login
+    /// screen. The accounts are the content's own, whose tokens a stand-in server takes when it is told them.
+    /// </summary>
+    public ISocialAccountPicker? SocialAccountPicker { get; init; }
 
     /// <inheritdoc cref="AppOptions.InstallProcessServices"/>
     public bool InstallProcessServices { get; init; } = true;

@@ -10,4 +10,7 @@ public enum HudItemId
     BottomGamePlayButtons = 5,
     BottomLobbyNavigationButtons = 6,
     GmsProgressBar = 20,
+
+    /// <summary>The tickets counter under the bar, where collected tickets land.</summary>
+    Tickets = 21,
 }

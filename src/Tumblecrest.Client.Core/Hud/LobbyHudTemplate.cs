@@ -12,7 +12,7 @@ namespace Tumblecrest.Client.Core.Hud;
 
 /// <summary>
 /// Builds the HUD scene over the lobby: the top bar hung from the screen's top edge across its whole width with the
-/// stars and coins counters in it and the server event's slot under it, and the play button anchored to the bottom
+/// stars and coins counters in it, the tickets counter and the server event's slot under it, and the play button anchored to the bottom
 /// centre above the bottom menu's place. Every piece hangs from the edge it belongs to, so any screen shape keeps
 /// the bar at the top and the button at the bottom. The lives box is built into its place by the lives feature.
 /// </summary>
@@ -38,6 +38,10 @@ public static class LobbyHudTemplate
     /// <summary>The level button's big form, shown in place of the normal one while fast building is on.</summary>
     public static readonly Vector2 BigPlayButtonSize = new(700f, 220f);
     public static readonly Vector2 CounterSize = new(290f, 100f);
+
+    public const string TicketsAtlas = "atlases/rewardicons.json";
+    public const float TicketsScale = 0.72f;
+    public static readonly Vector2 TicketsPosition = new(210f, 6f);
 
     private static readonly Color TextColor = Color.FromBytes(255, 250, 235);
     private static readonly Color TextOutline = Color.FromBytes(34, 18, 80);
@@ -89,9 +93,15 @@ public static class LobbyHudTemplate
         ArgumentNullException.ThrowIfNull(art);
         art.Hold(root);
         var top = TopBar(root, art);
-        var stars = Counter<StarsHudView>(top, art, "Stars", StatKind.Stars, HudItemId.Stars, "lobby_icon_star", -15f);
-        var coins = Counter<CoinsHudView>(top, art, "Coins", StatKind.Coins, HudItemId.Coins, "lobby_icon_coin", 350f);
+        var stars = Counter<StarsHudView>(top, art, "Stars", StatKind.Stars, HudItemId.Stars, art.Sprite("lobby_icon_star"), new Vector2(-15f, 14f));
+        var coins = Counter<CoinsHudView>(top, art, "Coins", StatKind.Coins, HudItemId.Coins, art.Sprite("lobby_icon_coin"), new Vector2(350f, 14f));
         Plus(coins.SceneObject, art);
+
+        // A smaller counter hung under the bar, between the coins counter and the settings button, which the bar's
+        // three full counters leave no room for.
+        var tickets = Counter<TicketsHudView>(top, art, "Tickets", StatKind.Tickets, HudItemId.Tickets, art.Sprite(TicketsAtlas, "rewardicons_ticket"),
+            TicketsPosition, underTheBar: true);
+        tickets.SceneObject.Transform.LocalScale = new Vector2(TicketsScale, TicketsScale);
         ServerEventSlot(top);
         var play = PlayButton(root, art, PlayButtonName, PlayButtonSize, 88f);
         var big = PlayButton(root, art, BigPlayButtonName, BigPlayButtonSize, 104f);
@@ -105,6 +115,7 @@ public static class LobbyHudTemplate
         view.BigPlayButton = big;
         view.StatViews.Add(coins);
         view.StatViews.Add(stars);
+        view.StatViews.Add(tickets);
         if (livesPlace is not null)
         {
             livesBox?.Build(livesPlace, art, view);
@@ -126,10 +137,19 @@ public static class LobbyHudTemplate
     }
 
     // Each counter has its own canvas, which the coins controller lifts over a popup and a highlight lifts over all.
-    private static T Counter<T>(SceneObject bar, LobbyHudArt art, string name, StatKind kind, HudItemId id, string icon, float x)
+    // The item's animator keeps the place it is attached at as its home, so the counter is in place before that.
+    private static T Counter<T>(SceneObject bar, LobbyHudArt art, string name, StatKind kind, HudItemId id, Sprite? icon, Vector2 position, bool underTheBar = false)
         where T : BaseStatView, new()
     {
-        var counter = Child(bar, name, new Vector2(x, 14f), CounterSize);
+        var counter = Child(bar, name, position, CounterSize);
+        if (underTheBar)
+        {
+            var rect = counter.Rect();
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
+            rect.Pivot = new Vector2(0.5f, 1f);
+            rect.AnchoredPosition = position;
+        }
+
         var canvas = counter.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortingOrder = HudSortingOrder + 1;
@@ -137,7 +157,7 @@ public static class LobbyHudTemplate
         Sliced(frame, art.Sprite("lobby_counter_frame"), Color.FromBytes(40, 24, 100));
         frame.RaycastTarget = true;
         var picture = Child(counter, "Icon", new Vector2(-(CounterSize.X / 2f) + 10f, 4f), new Vector2(136f, 136f)).AddComponent<Image>();
-        picture.Sprite = art.Sprite(icon);
+        picture.Sprite = icon;
         picture.Color = picture.Sprite is null ? Color.FromBytes(255, 200, 46) : Color.White;
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
@@ -169,6 +189,10 @@ public static class LobbyHudTemplate
         {
             stars.CoinsButton = button;
             stars.HudVisibilityView = visibility;
+        }
+        else if (view is TicketsHudView tickets)
+        {
+            tickets.HudVisibilityView = visibility;
         }
 
         return view;

@@ -77,7 +77,7 @@ public sealed class ReplayToolView : Behaviour
         ArgumentNullException.ThrowIfNull(sprites);
         ArgumentNullException.ThrowIfNull(services);
         var canvas = scene.CreateCanvas("Replay tool", sortingOrder);
-        var art = new Art(sprites, fonts);
+        var art = new ReplayToolArt(sprites, fonts);
         var panel = Child(canvas.SceneObject, "Panel", new Vector2(PanelWidth, PanelHeight), new Vector2(0f, 20f));
         var panelRect = panel.Rect();
         panelRect.AnchorMin = panelRect.AnchorMax = new Vector2(0.5f, 0f);
@@ -234,59 +234,5 @@ public sealed class ReplayToolView : Behaviour
         _stepLabel.Text = FormatStep(step, LastStep, speed);
     }
 
-    private static SceneObject Child(SceneObject parent, string name, Vector2 size, Vector2 position)
-    {
-        var child = parent.CreateRectChild(name);
-        child.Rect().SizeDelta = size;
-        child.Rect().AnchoredPosition = position;
-        return child;
-    }
-
-    // The popup family's plates and buttons from the interface atlas; flat colours where the art is missing.
-    private sealed class Art(Func<string, string, Sprite?> sprites, IFontProvider? fonts)
-    {
-        public Image Sliced(SceneObject target, string sprite, Color fallback)
-        {
-            var image = target.AddComponent<Image>();
-            image.Sprite = sprites(UiAtlas, sprite);
-            image.Type = image.Sprite is null ? ImageType.Simple : ImageType.Sliced;
-            image.Color = image.Sprite is null ? fallback : Color.White;
-            return image;
-        }
-
-        public Label Text(SceneObject target, string text, float size, Color color, bool bold = false, bool wrap = true)
-        {
-            var label = target.AddComponent<Label>();
-            if (fonts is not null)
-            {
-                label.Fonts = fonts;
-            }
-
-            label.Text = text;
-            label.FontSize = size;
-            label.Bold = bold;
-            label.Color = color;
-            label.Alignment = TextAlignment.Center;
-            label.VerticalAlignment = VerticalTextAlignment.Middle;
-            label.Wrap = wrap;
-            label.AutoSize = true;
-            label.MinSize = size * 0.5f;
-            label.RaycastTarget = false;
-            return label;
-        }
-
-        public Button Button(SceneObject target, string colour, string caption, Color outline)
-        {
-            var image = Sliced(target, "button_" + colour + "_normal", colour == "green" ? Color.FromBytes(80, 190, 80) : Color.FromBytes(70, 140, 220));
-            image.RaycastTarget = true;
-            var button = target.AddComponent<Button>();
-            button.TargetGraphic = image;
-            var size = target.Rect().SizeDelta;
-            var label = Text(Child(target, "Caption", new Vector2(size.X - 36f, size.Y - 30f), new Vector2(0f, 5f)), caption, 52f, Color.White, bold: true,
-                wrap: false);
-            label.OutlineWidth = 3f;
-            label.OutlineColor = outline;
-            return button;
-        }
-    }
+    private static SceneObject Child(SceneObject parent, string name, Vector2 size, Vector2 position) => ReplayToolArt.Child(parent, name, size, position);
 }

@@ -20,8 +20,8 @@ public sealed class NavigationManager : INavigationManager, IDisposable
     public const GameState DefautlState = GameState.Village;
 
     // The server event's bar belongs to the village: it hangs under the top bar, where the other screens have their titles.
-    private static readonly HudItemId[] TopItems = [HudItemId.Coins, HudItemId.Lives, HudItemId.Stars, HudItemId.SettingsButton, HudItemId.GmsProgressBar];
-    private static readonly HudItemId[] StoreHiddenItems = [HudItemId.Lives, HudItemId.Stars, HudItemId.SettingsButton, HudItemId.GmsProgressBar];
+    private static readonly HudItemId[] TopItems = [HudItemId.Coins, HudItemId.Lives, HudItemId.Stars, HudItemId.Tickets, HudItemId.SettingsButton, HudItemId.GmsProgressBar];
+    private static readonly HudItemId[] StoreHiddenItems = [HudItemId.Lives, HudItemId.Stars, HudItemId.Tickets, HudItemId.SettingsButton, HudItemId.GmsProgressBar];
     private static readonly HudItemId[] CoinsOnly = [HudItemId.Coins];
 
     private readonly ChangeNavigationStartSignal _changeNavigationStartSignal;

@@ -14,7 +14,7 @@ public static class DeveloperOptions
 
     public const string NotBuiltSuffix = ": not built yet";
 
-    public static DeveloperOption Replay { get; } = new("--replay", ["FILE"], "plays the replay log FILE on the level scene, with its controls")
+    public static DeveloperOption Replay { get; } = new("--replay", ["FILE"], "plays the replay log FILE on the level scene, with its controls; a folder lists its logs to choose from")
     {
         Start = ReplayLaunchers.StartReplay,
     };

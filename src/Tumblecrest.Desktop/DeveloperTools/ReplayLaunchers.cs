@@ -12,11 +12,21 @@ public static class ReplayLaunchers
 {
     public const string LogLinePrefix = "Replay log: ";
 
-    /// <summary>"--replay FILE": the replay tool on the log.</summary>
-    public static LevelScene StartReplay(AppRoot root, DeveloperToolChoice choice, DesktopOptions options)
+    /// <summary>
+    /// "--replay FILE": the replay tool on the log. Given a folder, the tool first asks in the window which of its logs
+    /// to play; the level scene is made once one is chosen, so none is handed back to watch.
+    /// </summary>
+    public static LevelScene? StartReplay(AppRoot root, DeveloperToolChoice choice, DesktopOptions options)
     {
         ArgumentNullException.ThrowIfNull(choice);
-        var tool = ReplayTool.Start(root, Path.GetFullPath(choice.Values[0]));
+        string path = Path.GetFullPath(choice.Values[0]);
+        if (Directory.Exists(path))
+        {
+            ReplayTool.Pick(root, path, _ => Logger.Log(StandIn.Describe(DesktopHost.StandIns), ReportLogTag.Global));
+            return null;
+        }
+
+        var tool = ReplayTool.Start(root, path);
         Logger.Log(StandIn.Describe(DesktopHost.StandIns), ReportLogTag.Global);
         return tool.Scene;
     }

@@ -18,7 +18,15 @@ public sealed partial class DrawList
     /// lists differ in more than drawings (a clip, a mask or one of its shapes, a material of one of the same
     /// drawings), or a differing drawing's box is not known: then all of the picture may change. Sorts both first.
     /// </summary>
-    public bool TryFindChangedBoxes(DrawList other, Span<RectF> boxes, out int count)
+    public bool TryFindChangedBoxes(DrawList other, Span<RectF> boxes, out int count) => TryFindChangedBoxes(other, boxes, null, out count);
+
+    /// <summary>
+    /// As <see cref="TryFindChangedBoxes(DrawList, Span{RectF}, out int)"/>, with only what changes inside
+    /// <paramref name="within"/> (the screen): a drawing changed beyond it takes no box, and the boxes end at its edges.
+    /// What is drawn off the screen (the screens to either side of the one shown, the rows of a list scrolled out of
+    /// view) then neither costs a pass of its own nor grows a box of what shows.
+    /// </summary>
+    public bool TryFindChangedBoxes(DrawList other, Span<RectF> boxes, RectF? within, out int count)
     {
         ArgumentNullException.ThrowIfNull(other);
         if (boxes.IsEmpty)
@@ -29,13 +37,13 @@ public sealed partial class DrawList
         if (_count != other._count || _vertexCount != other._vertexCount || _pointCount != other._pointCount
             || _materialCount != other._materialCount || !_sorted.AsSpan(0, _count).SequenceEqual(other._sorted.AsSpan(0, _count)))
         {
-            return TryLineUpChangedBoxes(other, boxes, out count);
+            return TryLineUpChangedBoxes(other, boxes, within, out count);
         }
 
         for (int i = 0; i < _materialCount; i++)
         {
             if (_materials[i] != other._materials[i])
-                return TryLineUpChangedBoxes(other, boxes, out count);
+                return TryLineUpChangedBoxes(other, boxes, within, out count);
         }
 
         bool inShape = false;
@@ -64,7 +72,7 @@ public sealed partial class DrawList
                 return false;
             }
 
-            AddBox(boxes, ref count, Union(now, then));
+            AddBox(boxes, ref count, Union(now, then), within);
         }
 
         JoinMeetingBoxes(boxes, ref count);
@@ -79,7 +87,7 @@ public sealed partial class DrawList
     /// same is drawn the same, under the same clips and masks and after the same drawings but for changed ones, and
     /// only the changed ones' pixels can differ.
     /// </summary>
-    private bool TryLineUpChangedBoxes(DrawList other, Span<RectF> boxes, out int count)
+    private bool TryLineUpChangedBoxes(DrawList other, Span<RectF> boxes, RectF? within, out int count)
     {
         count = 0;
         int i = 0, j = 0;
@@ -97,7 +105,7 @@ public sealed partial class DrawList
                 {
                     if (!mineDraws || inShape || !TryGetBox(in mine, out var now) || !other.TryGetBox(in theirs, out var then))
                         return false;
-                    AddBox(boxes, ref count, Union(now, then));
+                    AddBox(boxes, ref count, Union(now, then), within);
                 }
                 else if (!mineDraws)
                 {
@@ -119,14 +127,14 @@ public sealed partial class DrawList
             {
                 if (!TryGetBox(in mine, out var alone))
                     return false;
-                AddBox(boxes, ref count, alone);
+                AddBox(boxes, ref count, alone, within);
                 i++;
             }
             if (byOrder >= 0)
             {
                 if (!other.TryGetBox(in theirs, out var alone))
                     return false;
-                AddBox(boxes, ref count, alone);
+                AddBox(boxes, ref count, alone, within);
                 j++;
             }
         }
@@ -176,8 +184,15 @@ public sealed partial class DrawList
     // boxes this close are drawn as one: a pass over the list for each box costs more than the pixels between them
     private const float JoinDistance = 8f;
 
-    private static void AddBox(Span<RectF> boxes, ref int count, RectF box)
+    private static void AddBox(Span<RectF> boxes, ref int count, RectF box, RectF? within)
     {
+        if (within is { } bounds)
+        {
+            box = box.Intersect(bounds);
+            if (box.IsEmpty)
+                return;
+        }
+
         for (int i = 0; i < count; i++)
         {
             if (Near(boxes[i], box))

@@ -22,13 +22,13 @@ public sealed class ShownFrame
 
     /// <summary>
     /// Where drawing <paramref name="list"/> now would change the remembered picture, when that is known: boxes (in the
-    /// screen's units) holding every drawing that differs, none when nothing does (see
-    /// <see cref="DrawList.TryFindChangedBoxes"/>). False when all of it may change.
+    /// screen's units, within the screen) holding every drawing that differs on it, none when nothing does (see
+    /// <see cref="DrawList.TryFindChangedBoxes(DrawList, Span{RectF}, RectF?, out int)"/>). False when all of it may change.
     /// </summary>
     public bool TryFindChanges(DrawList list, Color clearColor, RectF screen, long version, Span<RectF> parts, out int count)
     {
         count = 0;
-        return _known && version == _version && clearColor == _clearColor && screen == _screen && list.TryFindChangedBoxes(_drawing, parts, out count);
+        return _known && version == _version && clearColor == _clearColor && screen == _screen && list.TryFindChangedBoxes(_drawing, parts, screen, out count);
     }
 
     /// <summary>Remembers the picture drawn from <paramref name="list"/> at <paramref name="version"/>, taken before drawing it.</summary>

@@ -56,7 +56,7 @@ public sealed class LocalSocialNetwork : ISocialNetworkSdk
         var fixture = JObject.Parse(json);
         var accounts = fixture["accounts"]?.ToObject<List<LocalSocialAccount>>() ?? [];
         bool cancel = fixture.Value<bool?>("cancel") ?? false;
-        var network = new LocalSocialNetwork(accounts, new FirstAccountPicker(cancel), clock);
+        var network = new LocalSocialNetwork(accounts, new FirstSocialAccountPicker(cancel), clock);
         if (fixture.Value<bool?>("loggedIn") == true)
         {
             var expiry = fixture["expiry"]?.ToObject<DateTime>() ?? network._clock.GetUtcNow().UtcDateTime + TokenLifetime;
@@ -154,11 +154,5 @@ public sealed class LocalSocialNetwork : ISocialNetworkSdk
         ArgumentNullException.ThrowIfNull(url);
         DeviceLog.WouldDo("SocialNetwork", "share a link", ReportLogTag.Social);
         onShared?.Invoke(true);
-    }
-
-    private sealed class FirstAccountPicker(bool cancel) : ISocialAccountPicker
-    {
-        public void Pick(IReadOnlyList<LocalSocialAccount> accounts, Action<LocalSocialAccount?> onPicked) =>
-            onPicked(cancel || accounts.Count == 0 ? null : accounts[0]);
     }
 }

@@ -41,21 +41,26 @@ public sealed class LobbyHudTests : IDisposable
     [Fact]
     public void The_loader_adds_the_hud_scene_once_beside_the_lobby_and_its_counters_show_the_state_and_follow_it()
     {
-        _player.UpdateData(State(1, coins: 1234, stars: 56));
+        _player.UpdateData(State(1, coins: 1234, stars: 56, tickets: 3));
 
         var hud = LoadHud();
 
         Assert.Equal(1, _ui.Runtime.Scenes.LoadedScenes.Count(scene => scene.Name == nameof(SceneKind.HUD)));
         Assert.True(_ui.Start(_ui.Main.InjectionBinder.GetInstance<IHudVisibilityService>().AwaitDefaultViewsRegistration).IsCompleted, "every item of the layout registered");
         Assert.True(_ui.Runtime.Scenes.IsLoaded(SceneTest.MainScene));
-        Assert.Equal(("1,234", "56"), Texts(hud));
+        Assert.Equal(("1,234", "56", "3"), Texts(hud));
 
         // A later state lands silently; the lobby brings the counters to it when it chooses.
-        _player.UpdateData(State(2, coins: 1500, stars: 59));
-        Assert.Equal(("1,234", "56"), Texts(hud));
+        _player.UpdateData(State(2, coins: 1500, stars: 59, tickets: 4));
+        Assert.Equal(("1,234", "56", "3"), Texts(hud));
         _ui.OnMainThread(_stats.UpdateAllStatsToCurrentState);
         _ui.Frame();
-        Assert.Equal(("1,500", "59"), Texts(hud));
+        Assert.Equal(("1,500", "59", "3"), Texts(hud));
+
+        // Tickets are brought to the state one kind at a time, as a collected ticket lands.
+        _ui.OnMainThread(() => _stats.UpdateKindToCurrentState(StatKind.Tickets, StatViewAnimationType.BlinkAnimation | StatViewAnimationType.TransitionAnimation));
+        _ui.Frame(2);
+        Assert.Equal(("1,500", "59", "4"), Texts(hud));
 
         // A reward counts the stars up one at a time and the coins in a fixed time.
         var shown = new List<string>();
@@ -74,7 +79,7 @@ public sealed class LobbyHudTests : IDisposable
         }
 
         Assert.Equal(["60", "61", "62"], shown);
-        Assert.Equal(("9,500", "62"), Texts(hud));
+        Assert.Equal(("9,500", "62", "4"), Texts(hud));
     }
 
     [Theory]
@@ -135,11 +140,29 @@ public sealed class LobbyHudTests : IDisposable
         screen.Rect().SizeDelta = new Vector2(width, height);
         _ui.OnMainThread(() => LobbyHudTemplate.Build(screen, new LobbyHudArt(null, null)));
 
+        // Shown, each item stands where its animator brings it home.
+        _ui.OnMainThread(() =>
+        {
+            foreach (var item in screen.GetComponentsInChildren<HudVisibilityView>(includeInactive: true))
+            {
+                item.ShowInstant();
+            }
+        });
+        _ui.Frame(2);
+
         var whole = Corners(screen);
         var bar = Corners(screen.Find("TopBar")!);
         var play = Corners(screen.Find("PlayButton")!);
+        var coins = Corners(screen.Find("TopBar")!.Find("Coins")!);
+        var tickets = Corners(screen.Find("TopBar")!.Find("Tickets")!);
+        var settings = Corners(screen.Find("TopBar")!.Find("SettingsPlace")!);
 
         Assert.Equal((whole.Left, whole.Right, whole.Top), (bar.Left, bar.Right, bar.Top));
+
+        // The tickets counter hangs under the bar's lower edge, clear of the coins counter and of the settings button.
+        Assert.InRange(tickets.Top, bar.Bottom, coins.Bottom);
+        Assert.True(tickets.Right < settings.Left, $"tickets end at {tickets.Right}, settings start at {settings.Left}");
+        Assert.True(tickets.Left > whole.Left + ((whole.Right - whole.Left) / 2f), "the tickets counter stands right of the centre");
         Assert.Equal(LobbyHudTemplate.TopBarHeight, bar.Top - bar.Bottom, 0.01f);
         Assert.Equal((whole.Left + whole.Right) / 2f, (play.Left + play.Right) / 2f, 0.01f);
         Assert.Equal(whole.Bottom + LobbyHudTemplate.PlayButtonBottom, play.Bottom, 0.01f);
@@ -152,11 +175,11 @@ public sealed class LobbyHudTests : IDisposable
         var service = _ui.Main.InjectionBinder.GetInstance<IHudVisibilityService>();
         _ui.OnMainThread(service.ShowAllInstant);
         _ui.Frame(2);
-        HudItemId[] onTheBar = [HudItemId.Coins, HudItemId.Lives, HudItemId.Stars, HudItemId.SettingsButton, HudItemId.GmsProgressBar];
+        HudItemId[] onTheBar = [HudItemId.Coins, HudItemId.Lives, HudItemId.Stars, HudItemId.Tickets, HudItemId.SettingsButton, HudItemId.GmsProgressBar];
         var backdrop = hud.SceneObject.GetComponentInChildren<TopBarBackdrop>()!;
         Assert.All(onTheBar, id => Assert.Equal((1f, true), Seen(hud, id)));
 
-        _ui.OnMainThread(() => _ = service.Hide([HudItemId.Lives, HudItemId.Stars, HudItemId.SettingsButton, HudItemId.GmsProgressBar]));
+        _ui.OnMainThread(() => _ = service.Hide([HudItemId.Lives, HudItemId.Stars, HudItemId.Tickets, HudItemId.SettingsButton, HudItemId.GmsProgressBar]));
         _ui.RunFor(0.5);
         Assert.Equal((0f, false), Seen(hud, HudItemId.Lives));
         Assert.Equal((0f, false), Seen(hud, HudItemId.GmsProgressBar));
@@ -178,6 +201,7 @@ public sealed class LobbyHudTests : IDisposable
     [Theory]
     [InlineData(HudItemId.Coins, 1f)]
     [InlineData(HudItemId.SettingsButton, 1f)]
+    [InlineData(HudItemId.Tickets, 1f)]
     [InlineData(HudItemId.BottomGamePlayButtons, -1f)]
     [InlineData(HudItemId.BottomLobbyNavigationButtons, -1f)]
     public void An_item_leaving_the_bounds_slides_off_past_its_own_edge_and_its_show_brings_it_home(HudItemId id, float direction)
@@ -218,8 +242,8 @@ public sealed class LobbyHudTests : IDisposable
         return _ui.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.HUD))!.FindComponent<TopHudView>()!;
     }
 
-    private static (string Coins, string Stars) Texts(TopHudView hud) =>
-        (Find(hud, StatKind.Coins).StatText!.Text, Find(hud, StatKind.Stars).StatText!.Text);
+    private static (string Coins, string Stars, string Tickets) Texts(TopHudView hud) =>
+        (Find(hud, StatKind.Coins).StatText!.Text, Find(hud, StatKind.Stars).StatText!.Text, Find(hud, StatKind.Tickets).StatText!.Text);
 
     private static HudVisibilityView Item(TopHudView hud, HudItemId id) =>
         hud.SceneObject.GetComponentsInChildren<HudVisibilityView>().Single(view => view.Id == id);
@@ -233,8 +257,8 @@ public sealed class LobbyHudTests : IDisposable
 
     private static BaseStatView Find(TopHudView hud, StatKind kind) => hud.StatViews.Single(view => view.StatKind == kind);
 
-    private static StateModel State(long time, long coins, int stars) =>
-        new() { ServerTime = time, Currencies = new CurrenciesModel { Coins = coins, Stars = stars } };
+    private static StateModel State(long time, long coins, int stars, long tickets = 0) =>
+        new() { ServerTime = time, Currencies = new CurrenciesModel { Coins = coins, Stars = stars, Tickets = tickets } };
 
     private static (float Left, float Right, float Bottom, float Top) Corners(SceneObject target)
     {

@@ -34,7 +34,7 @@ public class LobbyHudWindowTests
             var backend = (RaylibBackend)ui.Backend;
             var store = WindowSetup.ShippedContent(ui, errors.Add);
             var stats = new StatsManager();
-            stats.UpdateAllStats(new Dictionary<StatKind, long> { [StatKind.Coins] = 12450, [StatKind.Stars] = 38 }, isSilent: true);
+            stats.UpdateAllStats(new Dictionary<StatKind, long> { [StatKind.Coins] = 12450, [StatKind.Stars] = 38, [StatKind.Tickets] = 3 }, isSilent: true);
             ServiceLocator.Of(ui.Runtime).Register<IStatsViewManager>(stats);
             ui.Runtime.Scenes.Register("Game_01", scene =>
             {
@@ -63,7 +63,7 @@ public class LobbyHudWindowTests
         Assert.True(saved);
         Assert.NotNull(pixels);
         Assert.NotNull(hud);
-        Assert.Equal(["12,450", "38"], hud.StatViews.Select(view => view.StatText!.Text));
+        Assert.Equal(["12,450", "38", "3"], hud.StatViews.Select(view => view.StatText!.Text));
 
         // The bar's purple covers the top of the window; the village's green shows in the middle.
         var bar = pixels.GetPixel(270, 40);

@@ -92,7 +92,7 @@ public sealed class NavigationManagerTests : IDisposable
         Assert.InRange(_runtime.Time.UnscaledTime - started, 0.4, 0.45);
         Assert.Equal(["Hide", "Show"], _hud.Entries);
         var hidden = (HudItemId[])_hud.Calls[0].Arguments[0]!;
-        Assert.Equal([HudItemId.Lives, HudItemId.Stars, HudItemId.SettingsButton, HudItemId.GmsProgressBar], hidden);
+        Assert.Equal([HudItemId.Lives, HudItemId.Stars, HudItemId.Tickets, HudItemId.SettingsButton, HudItemId.GmsProgressBar], hidden);
         Assert.Equal([HudItemId.Coins], (HudItemId[])_hud.Calls[1].Arguments[0]!);
     }
 

@@ -43,11 +43,16 @@ public sealed class GuestReachesTheLobbyTests
         Assert.True(stats.GetStatValue(StatKind.Coins) > 0, "the coins of the server's state");
 
         // The HUD's counters read what the stand-in's own state says, not only what the stats hold.
-        var (coins, stars) = await ServerCurrenciesAsync(game);
+        var (coins, stars, tickets) = await ServerCurrenciesAsync(game);
         var hud = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.HUD))!.FindComponent<TopHudView>()!;
         game.RunFor(TimeSpan.FromSeconds(2));
         Assert.Equal(
-            new Dictionary<StatKind, string> { [StatKind.Coins] = coins.ToString("N0", CultureInfo.InvariantCulture), [StatKind.Stars] = stars.ToString("N0", CultureInfo.InvariantCulture) },
+            new Dictionary<StatKind, string>
+            {
+                [StatKind.Coins] = coins.ToString("N0", CultureInfo.InvariantCulture),
+                [StatKind.Stars] = stars.ToString("N0", CultureInfo.InvariantCulture),
+                [StatKind.Tickets] = tickets.ToString("N0", CultureInfo.InvariantCulture),
+            },
             hud.StatViews.ToDictionary(view => view.StatKind, view => view.StatText!.Text));
         Assert.Equal("none", game.Get<UserData>().GetValueStr("is_push_notifications_permitted", string.Empty));
 
@@ -61,7 +66,7 @@ public sealed class GuestReachesTheLobbyTests
         Assert.Equal("Quit?", asked.TitleText);
     }
 
-    private static async Task<(long Coins, long Stars)> ServerCurrenciesAsync(RunningGameBench game)
+    private static async Task<(long Coins, long Stars, long Tickets)> ServerCurrenciesAsync(RunningGameBench game)
     {
         using var http = new HttpClient { BaseAddress = game.Server.BaseAddress };
         using var request = new HttpRequestMessage(HttpMethod.Get, "/api/v1/users/" + game.Get<LoginUserRecord>().UserId + "/state");
@@ -69,6 +74,6 @@ public sealed class GuestReachesTheLobbyTests
         using var response = await http.SendAsync(request);
         response.EnsureSuccessStatusCode();
         var currencies = JsonNode.Parse(await response.Content.ReadAsStringAsync())!["currencies"]!;
-        return ((long)currencies["coins"]!, (long)currencies["stars"]!);
+        return ((long)currencies["coins"]!, (long)currencies["stars"]!, (long)currencies["tickets"]!);
     }
 }

@@ -13,6 +13,7 @@ using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.StandIns;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared.Client.Levels;
 
@@ -39,11 +40,22 @@ internal sealed class RunningGameBench : IDisposable
     /// Whether the device has shown the card event's info popup already: on for the tests of other features, whose
     /// events pass would otherwise wait on the player to close the popup the event opens by itself.
     /// </param>
+    /// <param name="socialLogins">
+    /// Whether a social login picks the first of the content's accounts, as a player does on the network's own screen;
+    /// by default every one is cancelled. The server must take those accounts' tokens (<see cref="StartServerAsync"/>).
+    /// </param>
     public RunningGameBench(StandInServer server, Action<AppRoot>? beforeStart = null, string? dataRoot = null, bool realPopups = false, bool tutorials = false,
-        bool albumInfoSeen = true)
+        bool albumInfoSeen = true, bool socialLogins = false)
     {
         Server = server;
-        _host = new HeadlessHost(new HeadlessHostOptions { ServerAddress = server.BaseAddress, AnalyticsAddress = server.Analytics.TrackAddress, DataRoot = dataRoot, BuiltInTutorials = tutorials });
+        _host = new HeadlessHost(new HeadlessHostOptions
+        {
+            ServerAddress = server.BaseAddress,
+            AnalyticsAddress = server.Analytics.TrackAddress,
+            DataRoot = dataRoot,
+            BuiltInTutorials = tutorials,
+            SocialAccountPicker = socialLogins ? new FirstSocialAccountPicker() : null,
+        });
         if (albumInfoSeen)
         {
             _host.Root.Preferences.SetValue(CardsDataConstants.ModelKeys.AlbumInfoPopUpKey, 1, true);
@@ -113,13 +125,19 @@ internal sealed class RunningGameBench : IDisposable
     /// </summary>
     /// <param name="profileFolder">The profile documents the stand-in serves; the shipped ones when none.</param>
     /// <param name="cardEvents">Whether the shipped card events run: off for a test that plays many levels, whose card chests would open their popups.</param>
-    public static Task<StandInServer> StartServerAsync(string dataFolder, bool teachingLevels = false, string? profileFolder = null, bool cardEvents = true) =>
+    /// <param name="socialAccounts">Whether the server takes the tokens of the content's social accounts, which a social login of the game gives.</param>
+    public static Task<StandInServer> StartServerAsync(string dataFolder, bool teachingLevels = false, string? profileFolder = null, bool cardEvents = true,
+        bool socialAccounts = false) =>
         StandInServer.StartAsync(new StandInServerOptions
         {
             DataFolder = dataFolder,
             LevelsFolder = teachingLevels ? null : SampleLevelFolder.Create(dataFolder),
             ProfileFolder = profileFolder,
             CardEventsFile = cardEvents ? null : Path.Combine(dataFolder, "no-card-events.json"),
+            TestSocialTokens = socialAccounts ? LocalSocialAccounts.Tokens(AppRoot.SocialAccounts(ContentFolder.Find())) : null,
+
+            // The start still goes through the guest login: the social one is the player's later choice.
+            SkipSplashLogin = socialAccounts ? true : null,
         });
 
     /// <summary>A copy of the shipped profile documents below the test's data folder, without the named server defaults.</summary>

@@ -13,6 +13,7 @@ using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Events;
+using Tumblecrest.Platform.UI;
 using Tumblecrest.Sim.Running;
 using Xunit.Abstractions;
 
@@ -205,6 +206,97 @@ public sealed class ReplayToolTests(RecordedTry recorded, ITestOutputHelper outp
         Assert.Equal(recorded.Outcome, LevelOutcome.Of(tool.Scene));
         Assert.True(replayed <= recorded.RecordedSeconds / 8, replayed + " s against " + recorded.RecordedSeconds + " s recorded");
         Assert.True(wall.Elapsed.TotalSeconds <= recorded.RecordedSeconds / 8, wall.Elapsed + " on the wall clock");
+    }
+
+    // The file dialog over a folder of three logs, the recorded try's the newest and two empty ones older: a choice by
+    // the keys, a click on a row, or none (Escape) starts the tool on what was chosen; an empty log, or none, leaves
+    // the level to be played by hand. An empty folder offers only the cancel.
+    [Theory]
+    [InlineData("keys", true)]
+    [InlineData("keys to an older log", false)]
+    [InlineData("click", true)]
+    [InlineData("escape", false)]
+    [InlineData("cancel in an empty folder", false)]
+    public void The_file_dialog_lists_a_folders_logs_newest_first_and_the_tool_plays_the_one_chosen(string answer, bool replays)
+    {
+        string folder = Path.Combine(recorded.Folder, "dialog-" + answer.Replace(' ', '-'));
+        Directory.CreateDirectory(folder);
+        string[] names = answer.StartsWith("cancel", StringComparison.Ordinal) ? [] : ["replay_older_1_a.log", "replay_old_1_b.log", "replay_new_1_c.log"];
+        for (int i = 0; i < names.Length; i++)
+        {
+            string path = Path.Combine(folder, names[i]);
+            if (i == 2)
+            {
+                File.Copy(recorded.LogPath, path, overwrite: true);
+            }
+            else
+            {
+                File.WriteAllText(path, string.Empty);
+            }
+
+            File.SetLastWriteTimeUtc(path, new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc).AddMinutes(i));
+        }
+
+        File.WriteAllText(Path.Combine(folder, "notes.txt"), "not a replay log");
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        ReplayTool? tool = null;
+        var picker = ReplayTool.Pick(host.Root, folder, started => tool = started);
+        host.RunFrames(2);
+
+        Assert.Equal(names.Reverse().Select(Path.GetFileName), picker.Logs.Select(Path.GetFileName));
+        Assert.Equal(ReplayLogPicker.Title, picker.SceneObject.GetComponentsInChildren<Platform.UI.Label>()[0].Text);
+        switch (answer)
+        {
+            case "keys":
+                Tap(host, Platform.Backend.Key.Down, Platform.Backend.Key.Up);
+                Assert.Equal(0, picker.Chosen);
+                Tap(host, Platform.Backend.Key.Enter);
+                break;
+            case "keys to an older log":
+                Tap(host, Platform.Backend.Key.Up, Platform.Backend.Key.Up);
+                Assert.Equal(1, picker.Chosen);
+                Tap(host, Platform.Backend.Key.Enter);
+                break;
+            case "click":
+                Click(host, picker.RowButtons[0].SceneObject);
+                break;
+            case "escape":
+                Tap(host, Platform.Backend.Key.Back);
+                break;
+            default:
+                Assert.Empty(picker.RowButtons);
+                Click(host, picker.CancelButton!.SceneObject);
+                break;
+        }
+
+        Assert.True(Until(host, () => tool?.View is not null), "the tool did not start after the dialog's answer");
+        Assert.False(host.Root.Runtime.Scenes.IsLoaded(ReplayLogPicker.SceneName), "the dialog stayed open");
+        Assert.Equal(replays, tool!.HasReplay);
+        if (replays)
+        {
+            tool.Speed.Set(10f);
+            bool finished = false;
+            tool.Finished += () => finished = true;
+            Assert.True(Until(host, () => finished), "the chosen log did not play to its end, at " + tool.Input.CurrentStep);
+            Assert.True(RecordedTry.Settle(host, tool.Scene));
+            Assert.Equal(recorded.Outcome, LevelOutcome.Of(tool.Scene));
+        }
+    }
+
+    private static void Tap(HeadlessHost host, params Platform.Backend.Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            host.Backend.TapKey(key);
+            host.RunFrames(2);
+        }
+    }
+
+    private static void Click(HeadlessHost host, Platform.Scenes.SceneObject target)
+    {
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        target.Rect().GetWorldCorners(corners);
+        host.Backend.Click(SceneTesting.SceneTest.ToDesign((corners[0] + corners[2]) / 2f));
     }
 
     private ReplayTool Wired(HeadlessHost host, string? log = null)

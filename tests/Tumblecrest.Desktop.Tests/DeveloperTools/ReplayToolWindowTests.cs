@@ -186,6 +186,67 @@ public sealed class ReplayToolWindowTests(RecordedTry recorded) : IClassFixture<
         Assert.True(File.Exists(shot), shot);
     }
 
+    // "--replay FOLDER": the file dialog lists the folder's logs in the window, and a real click on one plays it.
+    [WindowFact]
+    public void The_file_dialog_in_the_window_lists_the_folders_logs_and_a_click_plays_the_one_chosen()
+    {
+        WindowDriver.RequireXdotool();
+        string data = Path.Combine(Path.GetTempPath(), "tumblecrest-replay-window-" + Guid.NewGuid().ToString("N"));
+        string folder = Path.Combine(recorded.Folder, "window-dialog");
+        Directory.CreateDirectory(folder);
+        File.Copy(recorded.LogPath, Path.Combine(folder, "replay_recorded_1_2026-05-01T12-00-00.log"), overwrite: true);
+        File.WriteAllText(Path.Combine(folder, "replay_empty_1_2026-04-01T12-00-00.log"), string.Empty);
+        File.SetLastWriteTimeUtc(Path.Combine(folder, "replay_empty_1_2026-04-01T12-00-00.log"), new DateTime(2026, 4, 1, 12, 0, 0, DateTimeKind.Utc));
+        var choice = new DeveloperToolChoice(DeveloperOptions.Replay, [folder]);
+        var shots = new List<string>();
+        string? failure = null;
+        IReadOnlyList<string> listed = [];
+        bool played = false;
+        Task? input = null;
+        try
+        {
+            DesktopHost.Run(new DesktopOptions { IsDeveloperBuild = true, DeveloperTool = choice, DataRoot = data, VSync = false, WindowTitle = _window.Title },
+                (root, backend) =>
+                {
+                    int frames = 0;
+                    root.Ui.Drawn += () =>
+                    {
+                        frames++;
+                        var picker = WindowDriver.FindComponent<ReplayLogPicker>(root.Runtime);
+                        var level = LevelSceneApp.Last;
+                        if (input is null && picker is { RowButtons.Count: > 0 } && frames > 10)
+                        {
+                            listed = picker.Logs;
+                            shots.Add(_window.Save(backend, "replay-dialog.png"));
+                            input = Press(picker.RowButtons[0], backend);
+                        }
+                        else if (level is { Loader.IsBlastLoaded: true, SceneContext: not null } && WindowDriver.FindComponent<ReplayToolView>(root.Runtime) is not null
+                            && ((ReplayInput)level.SceneContext.InjectionBinder.GetInstance<IReplayProgress>()).CurrentStep > 60)
+                        {
+                            played = true;
+                            shots.Add(_window.Save(backend, "replay-chosen.png"));
+                            backend.RequestQuit();
+                        }
+                        else if (frames > 20_000)
+                        {
+                            failure = "the dialog " + (picker is null ? "is not up" : "lists " + picker.Logs.Count) + ", a click " + (input is null ? "not sent" : "sent")
+                                + ", the level scene " + (level is null ? "not made" : "made");
+                            backend.RequestQuit();
+                        }
+                    };
+                });
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+
+        Assert.Null(failure);
+        Assert.Equal(["replay_recorded_1_2026-05-01T12-00-00.log", "replay_empty_1_2026-04-01T12-00-00.log"], listed.Select(Path.GetFileName));
+        Assert.True(played);
+        Assert.All(shots, shot => Assert.True(File.Exists(shot), shot));
+    }
+
     // The click is sent off the main thread, so that the frames go on and see the press and the release.
     private Task Press(Selectable control, RaylibBackend backend)
     {

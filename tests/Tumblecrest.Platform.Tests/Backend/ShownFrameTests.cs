@@ -201,6 +201,38 @@ public class ShownFrameTests
         Assert.All(boxes[..count], box => Assert.Equal((0f, 10f), (box.Top, box.Bottom)));
     }
 
+    // Squares of 100 changed at the given places on a screen of 1080 × 1920 (a screen to either side of the one shown
+    // lies at x −1080 or 1080; a list scrolled down draws rows below 1920), with room for one box. Expected: the box
+    // redrawn, none when nothing on the screen changed.
+    [Theory]
+    [InlineData("-1060,400", "")]
+    [InlineData("1100,400 -1060,400", "")]
+    [InlineData("500,1900", "500,1900,600,1920")]
+    [InlineData("-50,-50", "0,0,50,50")]
+    // a change off the screen neither takes the one box nor grows it
+    [InlineData("-1060,400 500,800", "500,800,600,900")]
+    [InlineData("500,800 500,2500", "500,800,600,900")]
+    public void What_changes_off_the_screen_is_not_drawn_and_a_box_ends_at_the_screen_s_edge(string changed, string expected)
+    {
+        float[][] places = changed.Split(' ').Select(place => place.Split(',').Select(float.Parse).ToArray()).ToArray();
+        DrawList Squares(Color colour)
+        {
+            var list = new DrawList();
+            list.AddRect(Screen, Clear);
+            foreach (float[] place in places)
+                list.AddRect(new RectF(place[0], place[1], 100f, 100f), colour);
+            return list;
+        }
+
+        var shown = new ShownFrame();
+        shown.Remember(Squares(Color.White), Clear, Screen, version: 7);
+        var parts = new RectF[1];
+
+        Assert.True(shown.TryFindChanges(Squares(Color.Black), Clear, Screen, version: 7, parts, out int count));
+        Assert.Equal(expected, string.Join(' ', parts[..count].Select(box => $"{box.Left},{box.Top},{box.Right},{box.Bottom}")));
+        Assert.Equal(expected.Length == 0, shown.Shows(Squares(Color.Black), Clear, Screen, version: 7));
+    }
+
     [Theory]
     [InlineData("a texture or the window changed", 8, false, false)]
     [InlineData("another clear colour", 7, true, false)]

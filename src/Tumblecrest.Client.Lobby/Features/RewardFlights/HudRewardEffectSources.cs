@@ -56,6 +56,7 @@ public static class HudRewardEffectSources
         StatKind.Coins => RewardType.Coins,
         StatKind.Stars => RewardType.Stars,
         StatKind.Lives => RewardType.Lives,
+        StatKind.Tickets => RewardType.Tickets,
         _ => null,
     };
 

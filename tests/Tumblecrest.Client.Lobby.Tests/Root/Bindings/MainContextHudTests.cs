@@ -37,7 +37,7 @@ public class MainContextHudTests
         }
 
         var stats = new StatsManager();
-        stats.UpdateAllStats(new Dictionary<StatKind, long> { [StatKind.Coins] = 2500, [StatKind.Stars] = 7 }, isSilent: true);
+        stats.UpdateAllStats(new Dictionary<StatKind, long> { [StatKind.Coins] = 2500, [StatKind.Stars] = 7, [StatKind.Tickets] = 2 }, isSilent: true);
         main.InjectionBinder.Bind<IStatsManager, IStatsViewManager>().ToValue(stats, inject: false).CrossContext();
         host.RunFrames(3);
 
@@ -49,7 +49,7 @@ public class MainContextHudTests
         var scene = host.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.HUD));
         Assert.NotNull(scene);
         var hud = scene.FindComponent<TopHudView>()!;
-        Assert.Equal(["2,500", "7"], hud.StatViews.Select(view => view.StatText!.Text));
+        Assert.Equal(["2,500", "7", "2"], hud.StatViews.Select(view => view.StatText!.Text));
         var play = scene.FindComponent<PlayBlastButtonView>()!;
         Assert.Equal(canStartLevels, play.IsInteractable);
         host.Runtime.RunOnMainThread(() => play.PlayButton!.Click());

@@ -7,7 +7,7 @@ public static class FastBuildHudItems
 {
     public static readonly HudItemId[] Items =
     [
-        HudItemId.Coins, HudItemId.Lives, HudItemId.SettingsButton, HudItemId.GmsProgressBar, HudItemId.BottomGamePlayButtons,
+        HudItemId.Coins, HudItemId.Lives, HudItemId.Tickets, HudItemId.SettingsButton, HudItemId.GmsProgressBar, HudItemId.BottomGamePlayButtons,
         HudItemId.BottomLobbyNavigationButtons,
     ];
 }

@@ -1,10 +1,10 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
-using Tumblecrest.Client.Lobby.Analytics;
-using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Features.Social.FacebookLogin;
 using Tumblecrest.Client.Lobby.Features.Social.Menu;
 using Tumblecrest.Client.Lobby.Features.Social.Reward;

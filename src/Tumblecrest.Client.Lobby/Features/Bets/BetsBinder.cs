@@ -80,7 +80,8 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
         binder.Bind<IMiniStoreClosedBetRouter, IMiniStoreClosedBetDispatcher>().ToValue(router, inject: false).CrossContext();
         var tickets = new TicketUsageEvent();
         binder.Bind<ITicketsUsageSender, ITicketsUsageNotifier>().ToValue(tickets, inject: false).CrossContext();
-        binder.Bind<LevelFailedRewardPopupEvents>().ToValue(new LevelFailedRewardPopupEvents(), inject: false).CrossContext();
+        var plainPopups = binder.TryGetInstance(out IViewManager found) ? found : null;
+        binder.Bind<LevelFailedRewardPopupEvents>().ToValue(new LevelFailedRewardPopupEvents(plainPopups), inject: false).CrossContext();
         BindLostStreak();
         BindLevelStreakWidget();
         BindWidgets(router, tickets);
@@ -267,9 +268,18 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
         var start = new LevelStartPopupPresenter_Bets(bets, stats, services, () => binder.TryGetInstance(out BlastLevelContext context) ? context : null);
         binder.Bind<ILevelStartPopupPresenter, ILevelStartPopupModel>().ToValue(start, inject: false).CrossContext();
         services.StartPresenter = start;
-        var failed = new LevelFailedPopupPresenter(bets, stats, services);
+        var popups = binder.TryGetInstance(out IViewManager found) ? found : null;
+        var failed = new LevelFailedPopupPresenter(bets, stats, services, popups);
         binder.Bind<ILevelFailedPresenter_Bets, ILevelFailedPopupModel>().ToValue(failed, inject: false).CrossContext();
         services.FailedPresenter = failed;
+        BindBetsPrewarmPopupSequences(bets, failed);
+    }
+
+    // What the out-of-moves offer loads ahead for a give-up: the consolation, then the failed popup.
+    private void BindBetsPrewarmPopupSequences(IBetsStateProvider bets, LevelFailedPopupPresenter failed)
+    {
+        var sequence = new OOM_BetsLevelFailPopupPrewarmSequence(bets, binder.GetInstance<LevelFailedRewardPopupEvents>(), failed);
+        binder.Bind<OOM_BetsLevelFailPopupPrewarmSequence>().ToValue(sequence, inject: false).CrossContext();
     }
 
     // One presenter of each widget for the whole game; the popups' containers hand them their views.

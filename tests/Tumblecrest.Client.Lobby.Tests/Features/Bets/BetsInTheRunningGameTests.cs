@@ -255,6 +255,73 @@ public sealed class BetsInTheRunningGameTests
         Assert.Equal((coinsAfter, ticketsAfter), (stats.GetStatValue(StatKind.Coins), stats.GetStatValue(StatKind.Tickets)));
     }
 
+    // While the out-of-moves offer is up, the two popups a lost bet opens are loaded but draw nothing and take no tap.
+    // Giving up shows those same popups with the attempt's consolation; bought moves drop them and the level goes on.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_offer_loads_the_lost_bets_popups_hidden_and_a_give_up_shows_them_while_bought_moves_drop_them(bool buyMoves)
+    {
+        await using var bets = await BetsGame.StartAsync();
+        await bets.SetPlayerAsync(6, 2000, 0);
+        var game = bets.ComeBack(storedMode: 1);
+        var start = bets.OpenBetsPopup();
+        bets.Press(() => start.PlayButton);
+        var level = game.Get<LevelScene>();
+        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+        var popups = game.Get<IViewManager>();
+
+        var offer = Root.OutOfMovesOfferTests.RunOutOfMoves(game, level);
+        LevelFailedRewardPopup_Bets? reward = null;
+        FailedLevelPopup_Bets? failed = null;
+        game.RunUntil(() => (reward = Loaded<LevelFailedRewardPopup_Bets>(game, SceneKind.LevelFailedRewardPopup_Bets)) is { IsHiddenPrewarmed: true }
+            && (failed = Loaded<FailedLevelPopup_Bets>(game, SceneKind.FailedLevelPopup_Bets)) is { IsHiddenPrewarmed: true });
+        game.RunFor(TimeSpan.FromMilliseconds(200));
+        Assert.Equal((false, false), (Draws(reward!), Draws(failed!)));
+
+        Assert.False(popups.IsPopupOpened(SceneKind.LevelFailedRewardPopup_Bets) || popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets), "a prewarmed popup counts as open");
+        Assert.True(popups.IsPopupOpened(SceneKind.OutOfMovesPopup));
+
+        if (buyMoves)
+        {
+            game.Runtime.RunOnMainThread(() => offer.BuyButton!.OnClick.Invoke());
+            game.RunUntil(() => Loaded<LevelFailedRewardPopup_Bets>(game, SceneKind.LevelFailedRewardPopup_Bets) is null
+                && Loaded<FailedLevelPopup_Bets>(game, SceneKind.FailedLevelPopup_Bets) is null && level.Moves == 5 && game.Main.CommandBinder.ActiveRunCount == 0);
+            Assert.Equal(GameState.InProgress, level.State);
+            return;
+        }
+
+        game.Runtime.RunOnMainThread(() => offer.ClosePopupButton!.OnClick.Invoke());
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.LevelFailedRewardPopup_Bets));
+        Assert.Same(reward, Loaded<LevelFailedRewardPopup_Bets>(game, SceneKind.LevelFailedRewardPopup_Bets));
+        game.RunUntil(() => reward!.ClaimButton is { Interactable: true } && !reward.IsHiddenPrewarmed);
+        Assert.Equal(game.Get<BlastLevelContext>().LevelFailedCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), reward!.CoinsText!.Text);
+        Assert.True(Draws(reward), "the shown consolation stays hidden");
+
+        bets.Press(() => reward.ClaimButton as Core.Hud.ButtonWithAnimatorComponent);
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets));
+        Assert.Same(failed, Loaded<FailedLevelPopup_Bets>(game, SceneKind.FailedLevelPopup_Bets));
+        game.RunUntil(() => failed!.PlayButton is { Interactable: true, SceneObject.ActiveInHierarchy: true } && !failed.IsHiddenPrewarmed);
+        Assert.Equal(CostType.Coins, failed!.CostView!.Shown);
+        Assert.Equal("100", failed.CostView.CoinsCostText!.Text);
+        Assert.True(Draws(failed), "the shown failed popup stays hidden");
+    }
+
+    // Whether any canvas of the popup draws: a switched-off canvas hides all drawn on it and takes no tap.
+    private static bool Draws(Core.Popups.BasePopupView popup)
+    {
+        var root = popup.SceneObject;
+        while (root.Parent is not null)
+        {
+            root = root.Parent;
+        }
+
+        return root.GetComponentsInChildren<Canvas>(includeInactive: true).Any(canvas => canvas.Enabled);
+    }
+
+    private static T? Loaded<T>(RunningGameBench game, SceneKind kind)
+        where T : Platform.Scenes.Behaviour => game.Runtime.Scenes.GetLoadedScene(kind.ToString())?.FindComponent<T>();
+
     // A Grand bet on the first level (free, so locked, but played in the stored mode): the server doubles the coins and
     // stars, and the popup shows the board's coins, the stars, the doubled amounts and any jackpot in that order; its
     // opening and closing are reported.

@@ -229,6 +229,8 @@ public sealed class BetsInTheRunningGameTests
         Assert.Equal(consolation.ToString(System.Globalization.CultureInfo.InvariantCulture), reward.CoinsText!.Text);
         Assert.False(popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets));
 
+        // The offer loaded it ahead: shown from its loaded scene, it takes its first frame before its taps are heard.
+        game.RunUntil(() => reward.ClaimButton!.OnClick.ListenerCount > 0);
         bets.Press(() => reward.ClaimButton as Core.Hud.ButtonWithAnimatorComponent);
         game.RunUntil(() => popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets));
         var failed = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.FailedLevelPopup_Bets))!
@@ -255,7 +257,8 @@ public sealed class BetsInTheRunningGameTests
         Assert.Equal((coinsAfter, ticketsAfter), (stats.GetStatValue(StatKind.Coins), stats.GetStatValue(StatKind.Tickets)));
     }
 
-    // While the out-of-moves offer is up, the two popups a lost bet opens are loaded but draw nothing and take no tap.
+    // While the out-of-moves offer is up, the two popups a lost bet opens are loaded but switched off: nothing of them
+    // draws, takes a tap or is found among the shown objects.
     // Giving up shows those same popups with the attempt's consolation; bought moves drop them and the level goes on.
     [Theory]
     [InlineData(false)]
@@ -277,7 +280,8 @@ public sealed class BetsInTheRunningGameTests
         game.RunUntil(() => (reward = Loaded<LevelFailedRewardPopup_Bets>(game, SceneKind.LevelFailedRewardPopup_Bets)) is { IsHiddenPrewarmed: true }
             && (failed = Loaded<FailedLevelPopup_Bets>(game, SceneKind.FailedLevelPopup_Bets)) is { IsHiddenPrewarmed: true });
         game.RunFor(TimeSpan.FromMilliseconds(200));
-        Assert.Equal((false, false), (Draws(reward!), Draws(failed!)));
+        Assert.Equal((false, false), (reward!.SceneObject.ActiveInHierarchy, failed!.SceneObject.ActiveInHierarchy));
+        Assert.Null(game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.LevelFailedRewardPopup_Bets))!.FindComponent<LevelFailedRewardPopup_Bets>());
 
         Assert.False(popups.IsPopupOpened(SceneKind.LevelFailedRewardPopup_Bets) || popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets), "a prewarmed popup counts as open");
         Assert.True(popups.IsPopupOpened(SceneKind.OutOfMovesPopup));
@@ -296,31 +300,21 @@ public sealed class BetsInTheRunningGameTests
         Assert.Same(reward, Loaded<LevelFailedRewardPopup_Bets>(game, SceneKind.LevelFailedRewardPopup_Bets));
         game.RunUntil(() => reward!.ClaimButton is { Interactable: true } && !reward.IsHiddenPrewarmed);
         Assert.Equal(game.Get<BlastLevelContext>().LevelFailedCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), reward!.CoinsText!.Text);
-        Assert.True(Draws(reward), "the shown consolation stays hidden");
+        Assert.True(reward.SceneObject.ActiveInHierarchy, "the shown consolation stays hidden");
 
+        // Shown from its loaded scene, it takes its first frame before its taps are heard.
+        game.RunUntil(() => reward.ClaimButton!.OnClick.ListenerCount > 0);
         bets.Press(() => reward.ClaimButton as Core.Hud.ButtonWithAnimatorComponent);
         game.RunUntil(() => popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets));
         Assert.Same(failed, Loaded<FailedLevelPopup_Bets>(game, SceneKind.FailedLevelPopup_Bets));
         game.RunUntil(() => failed!.PlayButton is { Interactable: true, SceneObject.ActiveInHierarchy: true } && !failed.IsHiddenPrewarmed);
         Assert.Equal(CostType.Coins, failed!.CostView!.Shown);
         Assert.Equal("100", failed.CostView.CoinsCostText!.Text);
-        Assert.True(Draws(failed), "the shown failed popup stays hidden");
-    }
-
-    // Whether any canvas of the popup draws: a switched-off canvas hides all drawn on it and takes no tap.
-    private static bool Draws(Core.Popups.BasePopupView popup)
-    {
-        var root = popup.SceneObject;
-        while (root.Parent is not null)
-        {
-            root = root.Parent;
-        }
-
-        return root.GetComponentsInChildren<Canvas>(includeInactive: true).Any(canvas => canvas.Enabled);
+        Assert.True(failed.SceneObject.ActiveInHierarchy, "the shown failed popup stays hidden");
     }
 
     private static T? Loaded<T>(RunningGameBench game, SceneKind kind)
-        where T : Platform.Scenes.Behaviour => game.Runtime.Scenes.GetLoadedScene(kind.ToString())?.FindComponent<T>();
+        where T : Platform.Scenes.Behaviour => game.Runtime.Scenes.GetLoadedScene(kind.ToString())?.FindComponent<T>(includeInactive: true);
 
     // A Grand bet on the first level (free, so locked, but played in the stored mode): the server doubles the coins and
     // stars, and the popup shows the board's coins, the stars, the doubled amounts and any jackpot in that order; its

@@ -19,7 +19,7 @@ public sealed class FailedLevelPopup_Bets : FailedLevelPopup, IBetsPopupView, IP
 {
     public new const SceneKind ScreenName = SceneKind.FailedLevelPopup_Bets;
 
-    private readonly PrewarmedCanvases _prewarmed = new();
+    private readonly PrewarmedPopupHiding _prewarmed = new();
 
     /// <summary>The popup's widgets, handed to the bets' failed container when it opens.</summary>
     public LevelFailedWidgetsContainerView_Bets? WidgetsView { get; set; }
@@ -35,7 +35,7 @@ public sealed class FailedLevelPopup_Bets : FailedLevelPopup, IBetsPopupView, IP
 
     public bool IsAppearanceBlocked { get; private set; }
 
-    /// <summary>Whether the popup is loaded ahead and kept from drawing until it is shown.</summary>
+    /// <summary>Whether the popup is loaded ahead and kept out of the game until it is shown.</summary>
     public bool IsHiddenPrewarmed => _prewarmed.IsHiding;
 
     private ILevelFailedPopupModel? Presenter => PopupData?.Bets?.FailedPresenter;

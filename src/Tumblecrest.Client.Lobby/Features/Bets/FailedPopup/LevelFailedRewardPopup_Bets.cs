@@ -16,7 +16,7 @@ public sealed class LevelFailedRewardPopup_Bets : BaseGamePopupView<LevelFailedR
 {
     public const SceneKind ScreenName = SceneKind.LevelFailedRewardPopup_Bets;
 
-    private readonly PrewarmedCanvases _prewarmed = new();
+    private readonly PrewarmedPopupHiding _prewarmed = new();
 
     public LevelFailedRewardPopup_Bets()
     {
@@ -32,7 +32,7 @@ public sealed class LevelFailedRewardPopup_Bets : BaseGamePopupView<LevelFailedR
 
     public bool IsClaimed { get; private set; }
 
-    /// <summary>Whether the popup is loaded ahead and kept from drawing until it is shown.</summary>
+    /// <summary>Whether the popup is loaded ahead and kept out of the game until it is shown.</summary>
     public bool IsHiddenPrewarmed => _prewarmed.IsHiding;
 
     public override bool UseCommonFadeBackground => true;

@@ -43,9 +43,10 @@ public sealed class FailedLevelPopup_Bets : FailedLevelPopup, IBetsPopupView, IP
     public override void SetData(ViewArgs args)
     {
         base.SetData(args);
-        if (WidgetsView is not null)
+        if (WidgetsView is not null && PopupData?.Bets is { } bets)
         {
-            PopupData?.Bets?.FailedWidgets.SetView(WidgetsView);
+            bets.FailedWidgets.SetBoostersSource(PopupData.Source);
+            bets.FailedWidgets.SetView(WidgetsView);
         }
 
         Presenter?.Attach(this);

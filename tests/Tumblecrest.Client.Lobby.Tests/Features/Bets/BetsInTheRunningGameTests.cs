@@ -313,6 +313,48 @@ public sealed class BetsInTheRunningGameTests
         Assert.True(failed.SceneObject.ActiveInHierarchy, "the shown failed popup stays hidden");
     }
 
+    // Two wins into the streak the level (one without boosters of its own) starts with that step's boosters on the board,
+    // in the rewards' order (the rocket, then the bomb); giving the level up starts the streak over on the stand-in.
+    [Fact]
+    public async Task A_streak_steps_boosters_are_on_the_board_at_the_start_and_a_loss_starts_the_streak_over_on_the_stand_in()
+    {
+        await using var bets = await BetsGame.StartAsync();
+        bets.Server.Bets.ServeLevelStreak = true;
+        await bets.SetPlayerAsync(6, 1000, 0);
+        Assert.True(await bets.Server.SetStreakStepAsync(bets.UserId, 2));
+        var game = bets.ComeBack();
+        var start = bets.OpenBetsPopup();
+        bets.Press(() => start.PlayButton);
+        var level = game.Get<LevelScene>();
+        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+
+        Assert.Equal([Engine.Model.BoosterType.Rocket, Engine.Model.BoosterType.Bomb], level.Holder.LevelStartBoosters.LevelStreakBoosters);
+        game.RunUntil(() => Root.StartBoostersFromTheLobbyTests.BoostersOnTheBoard(level.Holder.Field!, Engine.Model.BoosterType.Rocket) == 1
+            && Root.StartBoostersFromTheLobbyTests.BoostersOnTheBoard(level.Holder.Field!, Engine.Model.BoosterType.Bomb) == 1);
+        Assert.Equal(2, (await bets.Server.ReadBetCountersAsync(bets.UserId))!.Streak);
+
+        // The first close reminds of the streak, the second gives the level up.
+        var offer = Root.OutOfMovesOfferTests.RunOutOfMoves(game, level);
+        var popups = game.Get<IViewManager>();
+        game.Runtime.RunOnMainThread(() => offer.ClosePopupButton!.OnClick.Invoke());
+        game.RunUntil(() => offer.CurrentStage > 1 && offer.ClosePopupButton is { Interactable: true });
+        game.Runtime.RunOnMainThread(() => offer.ClosePopupButton!.OnClick.Invoke());
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.LevelFailedRewardPopup_Bets));
+        var reward = Loaded<LevelFailedRewardPopup_Bets>(game, SceneKind.LevelFailedRewardPopup_Bets)!;
+        game.RunUntil(() => reward.ClaimButton!.OnClick.ListenerCount > 0);
+        bets.Press(() => reward.ClaimButton as Core.Hud.ButtonWithAnimatorComponent);
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets) && game.Get<Lobby.Features.LevelStreak.LevelStreakService>().CurrentStreak == 0);
+
+        var budget = System.Diagnostics.Stopwatch.StartNew();
+        int streak;
+        while ((streak = (await bets.Server.ReadBetCountersAsync(bets.UserId))!.Streak) != 0 && budget.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            game.RunFor(TimeSpan.FromMilliseconds(100));
+        }
+
+        Assert.True(streak == 0, "the stand-in still holds the streak at step " + streak + " after the loss");
+    }
+
     private static T? Loaded<T>(RunningGameBench game, SceneKind kind)
         where T : Platform.Scenes.Behaviour => game.Runtime.Scenes.GetLoadedScene(kind.ToString())?.FindComponent<T>(includeInactive: true);
 

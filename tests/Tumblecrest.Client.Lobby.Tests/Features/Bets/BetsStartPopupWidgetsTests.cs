@@ -121,6 +121,7 @@ public sealed class BetsStartPopupWidgetsTests
 
         Assert.Equal([StatKind.Rockets], game.Get<BlastLevelContext>().SelectedBoostersStatKind);
         Assert.Equal([BoosterType.Rocket], game.Get<Level.Bridge.BlastLevelContext>().SelectedBoosters);
+        game.RunUntil(() => Root.StartBoostersFromTheLobbyTests.BoostersOnTheBoard(level.Holder.Field!, BoosterType.Rocket) == 1);
     }
 
     // The shown rows stand one under the other on the panel, the title above them and Play below; folded, the panel is

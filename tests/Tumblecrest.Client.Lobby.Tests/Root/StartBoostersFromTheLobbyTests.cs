@@ -137,7 +137,7 @@ public sealed class StartBoostersFromTheLobbyTests
         return popup!;
     }
 
-    private static int BoostersOnTheBoard(Field field, BoosterType type) =>
+    internal static int BoostersOnTheBoard(Field field, BoosterType type) =>
         field.AllTiles(new List<Tile>()).Count(tile => tile.IsBooster && TileType.TileIdToBoosterType.TryGetValue(tile.Type, out var booster) && booster == type);
 
     private static int BoostersReported(Server.StandInServer server) =>

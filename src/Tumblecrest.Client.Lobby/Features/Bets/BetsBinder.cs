@@ -1,16 +1,25 @@
 using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Timers;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Attempts;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Flow.Services;
+using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Level.Widgets;
+using Tumblecrest.Client.Level.Widgets.Boosters;
+using Tumblecrest.Client.Level.Widgets.Goals;
 using Tumblecrest.Client.Level.Widgets.LevelStreak;
 using Tumblecrest.Client.Level.Widgets.LobbyContracts;
 using Tumblecrest.Client.Lobby.Analytics.Backup;
@@ -80,7 +89,8 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
         binder.Bind<IMiniStoreClosedBetRouter, IMiniStoreClosedBetDispatcher>().ToValue(router, inject: false).CrossContext();
         var tickets = new TicketUsageEvent();
         binder.Bind<ITicketsUsageSender, ITicketsUsageNotifier>().ToValue(tickets, inject: false).CrossContext();
-        binder.Bind<LevelFailedRewardPopupEvents>().ToValue(new LevelFailedRewardPopupEvents(), inject: false).CrossContext();
+        var plainPopups = binder.TryGetInstance(out IViewManager found) ? found : null;
+        binder.Bind<LevelFailedRewardPopupEvents>().ToValue(new LevelFailedRewardPopupEvents(plainPopups), inject: false).CrossContext();
         BindLostStreak();
         BindLevelStreakWidget();
         BindWidgets(router, tickets);
@@ -243,16 +253,65 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
         BlastLevelContext? Context() => binder.TryGetInstance(out BlastLevelContext context) ? context : null;
         LevelStreakAnimatedWidgetPresenter? LostStreak() => binder.TryGetInstance(out LevelStreakAnimatedWidgetPresenter streak) ? streak : null;
 
+        var goals = BindGoalsWidget();
+        IBoostersWidgetModel? Boosters() => BindBoostersWidget();
         var startActivity = new LevelStartWidgetsActivityController_Bets(bets, Streak);
         binder.Bind<ILevelStartWidgetsActivityController>().ToValue(startActivity, inject: false).CrossContext();
-        var start = new LevelStartWidgetsContainerPresenter_Bets(toggle, demonstrator, cost, startActivity);
+        var start = new LevelStartWidgetsContainerPresenter_Bets(toggle, demonstrator, cost, startActivity, goals, Boosters);
         binder.Bind<ILevelStartWidgetsContainerModel_Bets, ILevelStartWidgetsContainerPresenter_Bets>().ToValue(start, inject: false).CrossContext();
 
         var failedActivity = new LevelFailedWidgetsActivityController_Bets(bets, Streak, Context);
         binder.Bind<ILevelFailedWidgetsActivityController>().ToValue(failedActivity, inject: false).CrossContext();
-        var failed = new LevelFailedWidgetsContainerPresenter_Bets(toggle, demonstrator, cost, failedActivity, LostStreak, Streak, Context);
+        var failed = new LevelFailedWidgetsContainerPresenter_Bets(toggle, demonstrator, cost, failedActivity, LostStreak, Streak, Context, Boosters);
         binder.Bind<ILevelFailedWidgetsContainerModel_Bets, ILevelFailedWidgetsContainerPresenter_Bets>().ToValue(failed, inject: false).CrossContext();
         return (start, failed);
+    }
+
+    // The goals of the coming level on the bets start popup, drawn by one presenter for the game.
+    private GoalsWidgetPresenter? BindGoalsWidget()
+    {
+        if (!binder.TryGetInstance(out ILevelDataProvider levels) || !binder.TryGetInstance(out ICoroutineService routines))
+        {
+            return null;
+        }
+
+        var context = new GoalsViewContext
+        {
+            LevelDataProvider = levels,
+            TileViewSettings = binder.TryGetInstance(out TileViewSettings tiles) ? tiles : null,
+            CoroutineService = routines,
+            AudioManager = binder.TryGetInstance(out IAudioManager audio) ? audio : null,
+        };
+        binder.Bind<IGoalsViewContext>().ToValue(context, inject: false).CrossContext();
+        var presenter = new GoalsWidgetPresenter(context);
+        binder.Bind<IGoalsWidgetModel, IGoalsWidgetPresenter>().ToValue(presenter, inject: false).CrossContext();
+        return presenter;
+    }
+
+    // The start boosters of both bets popups: one presenter for the game, each state worked out by an editor of its own.
+    // The level index and the boosters' purchase it works with come with the level list, after the bets are bound, so it
+    // is bound when the first bets popup asks for it.
+    private BoostersWidgetPresenter? BindBoostersWidget()
+    {
+        if (binder.TryGetInstance(out BoostersWidgetPresenter bound))
+        {
+            return bound;
+        }
+
+        if (!binder.TryGetInstance(out IDefaultSource unlocks) || !binder.TryGetInstance(out IBuffsManager buffs) || !binder.TryGetInstance(out ILevelIndexProvider levels)
+            || !binder.TryGetInstance(out IPurchaseBoosterController purchases) || !binder.TryGetInstance(out ILevelSessionDataHolder session)
+            || !binder.TryGetInstance(out IAudioManager audio) || !binder.TryGetInstance(out IInputLockerService input)
+            || !binder.HasBinding<IStatsManager>() || !binder.HasBinding<ITimerService>())
+        {
+            return null;
+        }
+
+        var unlimited = new UnlimitedBoostersService(unlocks, buffs, levels);
+        binder.Bind<IUnlimitedBoostersService>().ToValue(unlimited, inject: false).CrossContext();
+        binder.Bind<IBoosterStateEditor>().To<BoosterStateEditor>().CrossContext();
+        var presenter = new BoostersWidgetPresenter(purchases, buffs, levels, unlimited, binder.GetInstance<IBoosterStateEditor>(), session, audio, input);
+        binder.Bind<IBoostersWidgetModel, IBoostersWidgetPresenter, BoostersWidgetPresenter>().ToValue(presenter, inject: false).CrossContext();
+        return presenter;
     }
 
     // The two popups' play: paying the attempt, the mini store when short, and the bet into the attempt.
@@ -267,9 +326,18 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
         var start = new LevelStartPopupPresenter_Bets(bets, stats, services, () => binder.TryGetInstance(out BlastLevelContext context) ? context : null);
         binder.Bind<ILevelStartPopupPresenter, ILevelStartPopupModel>().ToValue(start, inject: false).CrossContext();
         services.StartPresenter = start;
-        var failed = new LevelFailedPopupPresenter(bets, stats, services);
+        var popups = binder.TryGetInstance(out IViewManager found) ? found : null;
+        var failed = new LevelFailedPopupPresenter(bets, stats, services, popups);
         binder.Bind<ILevelFailedPresenter_Bets, ILevelFailedPopupModel>().ToValue(failed, inject: false).CrossContext();
         services.FailedPresenter = failed;
+        BindBetsPrewarmPopupSequences(bets, failed);
+    }
+
+    // What the out-of-moves offer loads ahead for a give-up: the consolation, then the failed popup.
+    private void BindBetsPrewarmPopupSequences(IBetsStateProvider bets, LevelFailedPopupPresenter failed)
+    {
+        var sequence = new OOM_BetsLevelFailPopupPrewarmSequence(bets, binder.GetInstance<LevelFailedRewardPopupEvents>(), failed);
+        binder.Bind<OOM_BetsLevelFailPopupPrewarmSequence>().ToValue(sequence, inject: false).CrossContext();
     }
 
     // One presenter of each widget for the whole game; the popups' containers hand them their views.

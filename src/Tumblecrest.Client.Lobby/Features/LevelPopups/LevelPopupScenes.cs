@@ -5,6 +5,7 @@ using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Board.Templates;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Widgets.Boosters;
 using Tumblecrest.Client.Level.Widgets.Templates;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Features.HardLevels.Badge;
@@ -51,8 +52,12 @@ public static class LevelPopupScenes
     /// <paramref name="boostersY"/> and the play button at the bottom; <paramref name="addRows"/> fills what the
     /// popup adds between them (given the art, the popup's root and its panel).
     /// </summary>
+    /// <remarks>
+    /// With <paramref name="boostersRow"/> the boosters row is the level's view, handed to it for the game's boosters
+    /// presenter to drive, and the popup has no row of its own.
+    /// </remarks>
     internal static T BuildStartLevel<T>(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts, T popup, string name, float height, float boostersY,
-        Action<ConsentArt, SceneObject, SceneObject>? addRows) where T : StartLevelPopup
+        Action<ConsentArt, SceneObject, SceneObject>? addRows, Action<BoostersWidgetView>? boostersRow = null) where T : StartLevelPopup
     {
         ArgumentNullException.ThrowIfNull(popup);
         var (art, root, panel) = Frame(scene, store, fonts, name, height, out var title, out var close);
@@ -71,7 +76,17 @@ public static class LevelPopupScenes
         popup.GoalsWidget = goals;
         popup.Widgets.Add(StreakInPlaceOf(goalsPlate, art, fonts));
 
-        popup.BoostersWidget = BoostersPlate(art, panel, root, new Vector2(PanelWidth - 100f, 430f), new Vector2(0f, boostersY));
+        var boostersSize = new Vector2(PanelWidth - 100f, 430f);
+        var boostersAt = new Vector2(0f, boostersY);
+        if (boostersRow is null)
+        {
+            popup.BoostersWidget = BoostersPlate(art, panel, root, boostersSize, boostersAt);
+        }
+        else
+        {
+            boostersRow(BoostersRowPlate(art, panel, root, boostersSize, boostersAt));
+        }
+
         popup.BoostersInfoButton = BoostersInfoButton(art, panel, new Vector2(PanelWidth / 2f - 110f, boostersY + 165f));
         popup.BoostersInfoSubPopup = BoostersInfo(art, root);
         addRows?.Invoke(art, root, panel);
@@ -81,7 +96,11 @@ public static class LevelPopupScenes
         popup.PlayButton = art.AnimatedButton(play, "green");
         art.ButtonCaption(play, PopupTexts.Of("start_level_popup_play", "Play"), 78f, ConsentArt.GreenOutline);
 
-        popup.Widgets.Add(popup.BoostersWidget);
+        if (popup.BoostersWidget is { } boosters)
+        {
+            popup.Widgets.Add(boosters);
+        }
+
         popup.Widgets.Add(goals);
         root.AddComponent(popup);
         return popup;
@@ -199,19 +218,24 @@ public static class LevelPopupScenes
     }
 
     /// <summary>The inner plate with its caption and the start-booster row on it.</summary>
-    internal static BoostersWidget BoostersPlate(ConsentArt art, SceneObject panel, SceneObject popupRoot, Vector2 size, Vector2 position)
+    internal static BoostersWidget BoostersPlate(ConsentArt art, SceneObject panel, SceneObject popupRoot, Vector2 size, Vector2 position) =>
+        Boosters(BoostersRowPlate(art, panel, popupRoot, size, position));
+
+    /// <summary>The boosters plate with the level's booster buttons, tooltip and purchase burst, for a presenter to drive.</summary>
+    internal static BoostersWidgetView BoostersRowPlate(ConsentArt art, SceneObject panel, SceneObject popupRoot, Vector2 size, Vector2 position)
     {
         var plate = Plate(art, panel, "BoostersPlate", size, position, PopupTexts.Of("start_level_popup_boosters", "Select boosters"));
-        return Boosters(art, plate, popupRoot);
-    }
-
-    // The level HUD's booster buttons, tooltip and purchase burst, driven by this popup's own widget.
-    private static BoostersWidget Boosters(ConsentArt art, SceneObject plate, SceneObject popupRoot)
-    {
         var template = BoostersWidgetTemplate.Create(plate, new WidgetArt(art.Sprite, art.Fonts), popupRoot);
         var row = template.SceneObject;
         row.Rect().AnchoredPosition = new Vector2(0f, -40f);
         row.Transform.LocalScale = new Vector2(0.92f, 0.92f);
+        return template;
+    }
+
+    // The level's booster buttons, tooltip and purchase burst, driven by this popup's own widget.
+    private static BoostersWidget Boosters(BoostersWidgetView template)
+    {
+        var row = template.SceneObject;
         var widget = new BoostersWidget
         {
             SuccessfullPurchaseAnimator = template.SuccessfullPurchaseAnimator,

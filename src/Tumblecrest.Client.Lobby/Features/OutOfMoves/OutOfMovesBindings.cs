@@ -71,6 +71,7 @@ public static class OutOfMovesBindings
             LevelStreakService = Optional<ILevelStreakService>(injection),
             CompletedStageMediator = new GMSCompleteStageMediator(() => Optional<IServerEventService>(injection), () => Optional<BlastLevelRuntimeModel>(injection),
                 () => Optional<IBuffsManager>(injection)),
+            LevelFailPopupPrewarmSequence = Optional<Bets.FailedPopup.OOM_BetsLevelFailPopupPrewarmSequence>(injection),
         });
         injection.Bind(typeof(IOutOfMovesController), typeof(OutOfMovesController)).ToValue(controller, inject: false).CrossContext();
         OutOfMovesPopupTemplate.Register(runtime, assets, fonts);

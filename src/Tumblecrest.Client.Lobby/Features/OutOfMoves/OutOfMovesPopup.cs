@@ -314,6 +314,17 @@ public sealed class OutOfMovesPopup : BaseGamePopupView, IHudSwitchBehaviour
         _data?.FadeBackground?.InstantFadeOut();
     }
 
+    // A give-up then opens the lost bet's popups at once: they are loaded now, hidden behind this one.
+    protected override void OnOpened()
+    {
+        base.OnOpened();
+        if (_data?.LevelFailPopupPrewarmSequence is { Available: true } sequence)
+        {
+            sequence.Setup();
+            sequence.PrewarmAll();
+        }
+    }
+
     protected override void OnClosed()
     {
         base.OnClosed();
@@ -388,6 +399,14 @@ public sealed class OutOfMovesPopup : BaseGamePopupView, IHudSwitchBehaviour
         data.FirePopupTryCloseEvent();
         data.FireExtraMovesPurchased(OnAnimationFinished);
         SetCloseAnimationName(PurchaseCloseAnimationName);
+
+        // The level goes on: the popups loaded for a give-up are not needed.
+        if (data.LevelFailPopupPrewarmSequence is { Available: true } sequence)
+        {
+            sequence.UnloadPrewarmedAll();
+            sequence.ResetSequence();
+        }
+
         if (AnimationManager is null || IsCurrentlyUnderOtherPopup || !ShouldUseAnimation)
         {
             CloseWithoutAnimation();

@@ -67,6 +67,7 @@ public sealed class OutOfMovesPopupData
         Loading = services.Loading;
         StageMediator = new LevelStreakGMSStageMediator(services.LevelStreakService, services.MissionProgress, services.AudioManager, services.BuffsManager);
         CompletedStageMediator = services.CompletedStageMediator;
+        LevelFailPopupPrewarmSequence = services.LevelFailPopupPrewarmSequence;
     }
 
     public event Action<BlastItem>? ExtraMovesPurchased;
@@ -82,6 +83,9 @@ public sealed class OutOfMovesPopupData
     public event Action? OnReturnFromSeeBoard;
 
     public string PopupBundleName { get; }
+
+    /// <summary>The popups a lost bet opens, loaded while the offer is up and dropped when moves are bought.</summary>
+    public Core.Popups.Mvp.PrewarmPopupSequence? LevelFailPopupPrewarmSequence { get; }
 
     public SceneKind PopupSceneName => SceneKind.OutOfMovesPopup;
 

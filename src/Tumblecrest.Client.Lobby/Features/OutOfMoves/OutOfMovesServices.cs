@@ -76,4 +76,7 @@ public sealed class OutOfMovesServices
 
     /// <summary>Sets up the stage shown when the level's items would complete the mission; none leaves the stage unshown.</summary>
     public Events.Gms.GMSCompleteStageMediator? CompletedStageMediator { get; init; }
+
+    /// <summary>The popups a lost bet opens, loaded while the offer is up; none without bets.</summary>
+    public Core.Popups.Mvp.PrewarmPopupSequence? LevelFailPopupPrewarmSequence { get; init; }
 }

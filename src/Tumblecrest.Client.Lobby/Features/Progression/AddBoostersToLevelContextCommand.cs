@@ -8,8 +8,9 @@ namespace Tumblecrest.Client.Lobby.Features.Progression;
 
 /// <summary>
 /// Puts the start boosters the player chose into the attempt's context, and hands them to the level's own context,
-/// which is what the engine places on the board when the level starts. A popup whose boosters widget is the level's
-/// presenter has its choice read here; the plain start popup has already written its choice into the context.
+/// which is what the engine places on the board when the level starts. A popup whose boosters row the game's boosters
+/// presenter drives (it holds the shown row) has its choice read here; a popup with a row of its own has already written
+/// its choice into the context.
 /// </summary>
 public sealed class AddBoostersToLevelContextCommand : Command
 {
@@ -25,7 +26,7 @@ public sealed class AddBoostersToLevelContextCommand : Command
 
     public override void Execute()
     {
-        if (InjectionBinder.TryGetInstance(out IBoostersWidgetModel widget))
+        if (InjectionBinder.TryGetInstance(out IBoostersWidgetModel widget) && widget is Level.Widgets.IWidgetPresenter { IsActive: true })
         {
             LobbyContext.SetSelectedBoosters(widget.SelectedBoosters);
             LobbyContext.SetUnlimitedBoosters(InjectionBinder.TryGetInstance(out IUnlimitedBoostersService unlimited) ? unlimited.GetUnlimitedBoosterList() : null);

@@ -5,20 +5,32 @@ namespace Tumblecrest.Client.Core.Tests.Analytics.DataObjects;
 
 public sealed class AnalyticsDataObjectTests
 {
-    // Each value under each format, written in the invariant culture whatever the thread's culture.
+    // Each value under each format: numbers, flags, enums, texts, nothing and dates, the way the invariant culture writes them.
+    public static TheoryData<string, object?, string> Values { get; } = new()
+    {
+        { "{0}", 2L, "2" },
+        { "bet_mode_{0}", 2L, "bet_mode_2" },
+        { "{0}", -15, "-15" },
+        { "{0}", 1.25f, "1.25" },
+        { "{0}", 3.0f, "3" },
+        { "{0}", 1234567.5d, "1234567.5" },
+        { "{0}", true, "True" },
+        { "{0}", BetsModes.Grand, "Grand" },
+        { "{0:00}", 7, "07" },
+        { "{0}", "text", "text" },
+        { "{0}", null, "" },
+        { "bet_mode_{0}", null, "bet_mode_" },
+        { "{0}", Date, "01/02/2027 18:05:09" },
+        { "{0:yyyy-MM-dd HH:mm}", Date, "2027-01-02 18:05" },
+        { "{0:ddd d MMM}", Date, "Sat 2 Jan" },
+        { "{0:o}", Date, "2027-01-02T18:05:09.0000000Z" },
+    };
+
+    private static DateTime Date => new(2027, 1, 2, 18, 5, 9, DateTimeKind.Utc);
+
+    // Written the same whatever the thread's culture: here one with a decimal comma, its own date order and month names.
     [Theory]
-    [InlineData("{0}", 2L, "2")]
-    [InlineData("bet_mode_{0}", 2L, "bet_mode_2")]
-    [InlineData("{0}", -15, "-15")]
-    [InlineData("{0}", 1.25f, "1.25")]
-    [InlineData("{0}", 3.0f, "3")]
-    [InlineData("{0}", 1234567.5d, "1234567.5")]
-    [InlineData("{0}", true, "True")]
-    [InlineData("{0}", BetsModes.Grand, "Grand")]
-    [InlineData("{0:00}", 7, "07")]
-    [InlineData("{0}", "text", "text")]
-    [InlineData("{0}", null, "")]
-    [InlineData("bet_mode_{0}", null, "bet_mode_")]
+    [MemberData(nameof(Values))]
     public void A_value_is_written_through_its_format_in_the_invariant_culture(string format, object? value, string written)
     {
         var culture = Thread.CurrentThread.CurrentCulture;

@@ -1,5 +1,7 @@
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Level.Widgets;
+using Tumblecrest.Client.Level.Widgets.Boosters;
+using Tumblecrest.Client.Level.Widgets.Goals;
 using Tumblecrest.Client.Level.Widgets.LevelStreak;
 using Tumblecrest.Client.Lobby.Features.Bets.Attempt;
 using Tumblecrest.Client.Lobby.Features.Bets.CompletePopup;
@@ -49,6 +51,16 @@ public sealed class BetsBindingsInTheRunningGameTests
         Assert.Same(popups.Cost, level.GetInstance<IBetCostWidgetPresenter>());
         Assert.Same(popups.Demonstrator, level.GetInstance<IBetModesDemonstratorWidgetModel>());
         Assert.Same(popups.Demonstrator, level.GetInstance<IBetModesDemonstratorWidgetPresenter>());
+
+        Assert.Same(lobby.GetInstance<IGoalsWidgetModel>(), level.GetInstance<IGoalsWidgetPresenter>());
+        Assert.Same(lobby.GetInstance<IGoalsViewContext>(), level.GetInstance<IGoalsViewContext>());
+
+        // The boosters' presenter is bound once the first bets popup asks for it; each state editor is a new one.
+        bets.OpenBetsPopup();
+        Assert.Same(lobby.GetInstance<IBoostersWidgetModel>(), level.GetInstance<IBoostersWidgetPresenter>());
+        Assert.Same(lobby.GetInstance<IUnlimitedBoostersService>(), level.GetInstance<IUnlimitedBoostersService>());
+        Assert.NotSame(lobby.GetInstance<IBoosterStateEditor>(), lobby.GetInstance<IBoosterStateEditor>());
+        Assert.NotSame(lobby.GetInstance<IBoosterStateEditor>(), level.GetInstance<IBoosterStateEditor>());
 
         Assert.True(lobby.HasBinding<ICoinsService>() && lobby.HasBinding<IPersistantBetModesService>() && lobby.HasBinding<MenuPopupBetsAdapter>());
         Assert.False(level.HasBinding<ICoinsService>());

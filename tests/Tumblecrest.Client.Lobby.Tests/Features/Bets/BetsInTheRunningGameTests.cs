@@ -229,6 +229,8 @@ public sealed class BetsInTheRunningGameTests
         Assert.Equal(consolation.ToString(System.Globalization.CultureInfo.InvariantCulture), reward.CoinsText!.Text);
         Assert.False(popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets));
 
+        // The offer loaded it ahead: shown from its loaded scene, it takes its first frame before its taps are heard.
+        game.RunUntil(() => reward.ClaimButton!.OnClick.ListenerCount > 0);
         bets.Press(() => reward.ClaimButton as Core.Hud.ButtonWithAnimatorComponent);
         game.RunUntil(() => popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets));
         var failed = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.FailedLevelPopup_Bets))!
@@ -254,6 +256,107 @@ public sealed class BetsInTheRunningGameTests
         var stats = game.Get<IStatsManager>();
         Assert.Equal((coinsAfter, ticketsAfter), (stats.GetStatValue(StatKind.Coins), stats.GetStatValue(StatKind.Tickets)));
     }
+
+    // While the out-of-moves offer is up, the two popups a lost bet opens are loaded but switched off: nothing of them
+    // draws, takes a tap or is found among the shown objects.
+    // Giving up shows those same popups with the attempt's consolation; bought moves drop them and the level goes on.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_offer_loads_the_lost_bets_popups_hidden_and_a_give_up_shows_them_while_bought_moves_drop_them(bool buyMoves)
+    {
+        await using var bets = await BetsGame.StartAsync();
+        await bets.SetPlayerAsync(6, 2000, 0);
+        var game = bets.ComeBack(storedMode: 1);
+        var start = bets.OpenBetsPopup();
+        bets.Press(() => start.PlayButton);
+        var level = game.Get<LevelScene>();
+        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+        var popups = game.Get<IViewManager>();
+
+        var offer = Root.OutOfMovesOfferTests.RunOutOfMoves(game, level);
+        LevelFailedRewardPopup_Bets? reward = null;
+        FailedLevelPopup_Bets? failed = null;
+        game.RunUntil(() => (reward = Loaded<LevelFailedRewardPopup_Bets>(game, SceneKind.LevelFailedRewardPopup_Bets)) is { IsHiddenPrewarmed: true }
+            && (failed = Loaded<FailedLevelPopup_Bets>(game, SceneKind.FailedLevelPopup_Bets)) is { IsHiddenPrewarmed: true });
+        game.RunFor(TimeSpan.FromMilliseconds(200));
+        Assert.Equal((false, false), (reward!.SceneObject.ActiveInHierarchy, failed!.SceneObject.ActiveInHierarchy));
+        Assert.Null(game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.LevelFailedRewardPopup_Bets))!.FindComponent<LevelFailedRewardPopup_Bets>());
+
+        Assert.False(popups.IsPopupOpened(SceneKind.LevelFailedRewardPopup_Bets) || popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets), "a prewarmed popup counts as open");
+        Assert.True(popups.IsPopupOpened(SceneKind.OutOfMovesPopup));
+
+        if (buyMoves)
+        {
+            game.Runtime.RunOnMainThread(() => offer.BuyButton!.OnClick.Invoke());
+            game.RunUntil(() => Loaded<LevelFailedRewardPopup_Bets>(game, SceneKind.LevelFailedRewardPopup_Bets) is null
+                && Loaded<FailedLevelPopup_Bets>(game, SceneKind.FailedLevelPopup_Bets) is null && level.Moves == 5 && game.Main.CommandBinder.ActiveRunCount == 0);
+            Assert.Equal(GameState.InProgress, level.State);
+            return;
+        }
+
+        game.Runtime.RunOnMainThread(() => offer.ClosePopupButton!.OnClick.Invoke());
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.LevelFailedRewardPopup_Bets));
+        Assert.Same(reward, Loaded<LevelFailedRewardPopup_Bets>(game, SceneKind.LevelFailedRewardPopup_Bets));
+        game.RunUntil(() => reward!.ClaimButton is { Interactable: true } && !reward.IsHiddenPrewarmed);
+        Assert.Equal(game.Get<BlastLevelContext>().LevelFailedCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), reward!.CoinsText!.Text);
+        Assert.True(reward.SceneObject.ActiveInHierarchy, "the shown consolation stays hidden");
+
+        // Shown from its loaded scene, it takes its first frame before its taps are heard.
+        game.RunUntil(() => reward.ClaimButton!.OnClick.ListenerCount > 0);
+        bets.Press(() => reward.ClaimButton as Core.Hud.ButtonWithAnimatorComponent);
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets));
+        Assert.Same(failed, Loaded<FailedLevelPopup_Bets>(game, SceneKind.FailedLevelPopup_Bets));
+        game.RunUntil(() => failed!.PlayButton is { Interactable: true, SceneObject.ActiveInHierarchy: true } && !failed.IsHiddenPrewarmed);
+        Assert.Equal(CostType.Coins, failed!.CostView!.Shown);
+        Assert.Equal("100", failed.CostView.CoinsCostText!.Text);
+        Assert.True(failed.SceneObject.ActiveInHierarchy, "the shown failed popup stays hidden");
+    }
+
+    // Two wins into the streak the level (one without boosters of its own) starts with that step's boosters on the board,
+    // in the rewards' order (the rocket, then the bomb); giving the level up starts the streak over on the stand-in.
+    [Fact]
+    public async Task A_streak_steps_boosters_are_on_the_board_at_the_start_and_a_loss_starts_the_streak_over_on_the_stand_in()
+    {
+        await using var bets = await BetsGame.StartAsync();
+        bets.Server.Bets.ServeLevelStreak = true;
+        await bets.SetPlayerAsync(6, 1000, 0);
+        Assert.True(await bets.Server.SetStreakStepAsync(bets.UserId, 2));
+        var game = bets.ComeBack();
+        var start = bets.OpenBetsPopup();
+        bets.Press(() => start.PlayButton);
+        var level = game.Get<LevelScene>();
+        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+
+        Assert.Equal([Engine.Model.BoosterType.Rocket, Engine.Model.BoosterType.Bomb], level.Holder.LevelStartBoosters.LevelStreakBoosters);
+        game.RunUntil(() => Root.StartBoostersFromTheLobbyTests.BoostersOnTheBoard(level.Holder.Field!, Engine.Model.BoosterType.Rocket) == 1
+            && Root.StartBoostersFromTheLobbyTests.BoostersOnTheBoard(level.Holder.Field!, Engine.Model.BoosterType.Bomb) == 1);
+        Assert.Equal(2, (await bets.Server.ReadBetCountersAsync(bets.UserId))!.Streak);
+
+        // The first close reminds of the streak, the second gives the level up.
+        var offer = Root.OutOfMovesOfferTests.RunOutOfMoves(game, level);
+        var popups = game.Get<IViewManager>();
+        game.Runtime.RunOnMainThread(() => offer.ClosePopupButton!.OnClick.Invoke());
+        game.RunUntil(() => offer.CurrentStage > 1 && offer.ClosePopupButton is { Interactable: true });
+        game.Runtime.RunOnMainThread(() => offer.ClosePopupButton!.OnClick.Invoke());
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.LevelFailedRewardPopup_Bets));
+        var reward = Loaded<LevelFailedRewardPopup_Bets>(game, SceneKind.LevelFailedRewardPopup_Bets)!;
+        game.RunUntil(() => reward.ClaimButton!.OnClick.ListenerCount > 0);
+        bets.Press(() => reward.ClaimButton as Core.Hud.ButtonWithAnimatorComponent);
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets) && game.Get<Lobby.Features.LevelStreak.LevelStreakService>().CurrentStreak == 0);
+
+        var budget = System.Diagnostics.Stopwatch.StartNew();
+        int streak;
+        while ((streak = (await bets.Server.ReadBetCountersAsync(bets.UserId))!.Streak) != 0 && budget.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            game.RunFor(TimeSpan.FromMilliseconds(100));
+        }
+
+        Assert.True(streak == 0, "the stand-in still holds the streak at step " + streak + " after the loss");
+    }
+
+    private static T? Loaded<T>(RunningGameBench game, SceneKind kind)
+        where T : Platform.Scenes.Behaviour => game.Runtime.Scenes.GetLoadedScene(kind.ToString())?.FindComponent<T>(includeInactive: true);
 
     // A Grand bet on the first level (free, so locked, but played in the stored mode): the server doubles the coins and
     // stars, and the popup shows the board's coins, the stars, the doubled amounts and any jackpot in that order; its

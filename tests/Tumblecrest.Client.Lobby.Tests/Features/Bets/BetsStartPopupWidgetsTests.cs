@@ -1,8 +1,18 @@
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.Level;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Widgets;
+using Tumblecrest.Client.Level.Widgets.Boosters;
+using Tumblecrest.Client.Level.Widgets.Goals;
 using Tumblecrest.Client.Level.Widgets.LevelStreak;
 using Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
+using Tumblecrest.Client.Lobby.Features.Bets.State;
 using Tumblecrest.Client.Lobby.Features.LevelStreak.Widgets;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Bets;
@@ -34,7 +44,14 @@ public sealed class BetsStartPopupWidgetsTests
         Assert.Equal((goalsShown, streakShown), (popup.GoalsWidget!.SceneObject.ActiveSelf, streak.SceneObject.ActiveSelf));
         // The game's one streak presenter holds the popup's streak view whenever the streak runs.
         Assert.Equal(streakShown, game.Get<ILevelStreakWidgetPresenter>().IsActive);
-        Assert.True(popup.BoostersWidget!.SceneObject.ActiveInHierarchy && widgets.ToggleView!.IsActive && widgets.DemonstratorView!.IsActive && widgets.CostView!.IsActive);
+        Assert.True(widgets.BoostersRow!.SceneObject.ActiveInHierarchy && widgets.ToggleView!.IsActive && widgets.DemonstratorView!.IsActive && widgets.CostView!.IsActive);
+
+        // The game's one goals presenter draws the coming level's goals into the row it shows; its boosters presenter
+        // holds the boosters row.
+        Assert.Equal(goalsShown, game.Get<IGoalsWidgetPresenter>().IsActive);
+        Assert.Equal(game.Get<ILevelDataProvider>().GetGoals().Select(goal => goal.Type).Order(), popup.GoalsWidget.LevelGoals.Keys.Order());
+        Assert.NotEmpty(popup.GoalsWidget.LevelGoals);
+        Assert.True(game.Get<IBoostersWidgetPresenter>().IsActive);
         bool folded = !goalsShown && !streakShown;
         Assert.Equal(folded, widgets.GoalsRow!.IsFolded);
         AssertLaidOut(popup, folded);
@@ -63,6 +80,48 @@ public sealed class BetsStartPopupWidgetsTests
         game.RunFor(TimeSpan.FromMilliseconds(50));
         Assert.False(widgets.GoalsRow.IsFolded);
         AssertLaidOut(popup, folded: false);
+    }
+
+    // A booster chosen on the row goes into the attempt and onto the board: on the bets popup through the game's boosters
+    // presenter that drives its row, on the standard popup from the popup's own row. A presenter that drove an earlier
+    // bets popup, whose row is gone, leaves a standard popup's choice alone once bets are switched off.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public async Task A_booster_chosen_on_the_start_popups_row_goes_into_the_attempt_with_or_without_bets(bool serveBets, bool betsOffAfterABetsPopup)
+    {
+        await using var bets = await BetsGame.StartAsync(serveBets);
+        await bets.SetPlayerAsync(6, 1000, 0);
+        var game = bets.ComeBack();
+        game.Runtime.RunOnMainThread(() => game.Get<IStatsManager>().UpdateStatByKind(StatKind.Rockets, 2, isSilent: true, StatViewAnimationType.None));
+        var popups = game.Get<IViewManager>();
+        if (betsOffAfterABetsPopup)
+        {
+            var earlier = bets.OpenBetsPopup();
+            game.Runtime.RunOnMainThread(earlier.ClosePopupClick);
+            game.RunUntil(() => !popups.IsPopupOpened(SceneKind.StartLevelPopup_Bets) && game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.StartLevelPopup_Bets)) is null);
+            Assert.False(game.Get<IBoostersWidgetPresenter>().IsActive);
+            game.Runtime.RunOnMainThread(() => game.Get<BetsStateProvider>().UpdateFromConfig(null));
+        }
+
+        bool betsPopup = serveBets && !betsOffAfterABetsPopup;
+        var kind = betsPopup ? SceneKind.StartLevelPopup_Bets : SceneKind.StartLevelPopup;
+        game.Runtime.RunOnMainThread(() => game.Get<StartLevelSignal>().Dispatch());
+        game.RunUntil(() => popups.IsPopupOpened(kind));
+        var popup = game.Runtime.Scenes.GetLoadedScene(kind.ToString())!.FindComponent<Lobby.Features.LevelPopups.StartLevelPopup>()!;
+        var rocket = betsPopup ? ((StartLevelPopup_Bets)popup).WidgetsView!.BoostersRow!.BoosterViews[BoosterType.Rocket] : popup.BoostersWidget!.BoosterViews[BoosterType.Rocket];
+        game.RunUntil(() => popup.PlayButton is { Interactable: true } && rocket.CurrentState == BoosterStateType.Idle);
+
+        game.Runtime.RunOnMainThread(() => rocket.BoosterButton!.OnClick.Invoke());
+        game.RunUntil(() => rocket.CurrentState == BoosterStateType.Selected);
+        bets.Press(() => popup.PlayButton);
+        var level = game.Get<Level.Composition.LevelScene>();
+        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+
+        Assert.Equal([StatKind.Rockets], game.Get<BlastLevelContext>().SelectedBoostersStatKind);
+        Assert.Equal([BoosterType.Rocket], game.Get<Level.Bridge.BlastLevelContext>().SelectedBoosters);
+        game.RunUntil(() => Root.StartBoostersFromTheLobbyTests.BoostersOnTheBoard(level.Holder.Field!, BoosterType.Rocket) == 1);
     }
 
     // The shown rows stand one under the other on the panel, the title above them and Play below; folded, the panel is

@@ -38,7 +38,7 @@ public static class FailedLevelPopupTemplate_Bets
         LevelPopupArt.HeartPlate(frame, new Vector2(PanelWidth - 100f, 400f), 340f, 70f,
             LevelPopupArt.Text("level_failed_popup_message", "You lost a life. Don't give up, try again!"));
         var (toggle, demonstrator, cost) = BetsWidgetsTemplate.Build(art, frame.Panel, PanelWidth - 100f, -5f);
-        var boosters = LevelPopupScenes.BoostersPlate(art, frame.Panel, frame.Root, new Vector2(PanelWidth - 100f, 380f), new Vector2(0f, -345f));
+        var boosters = LevelPopupScenes.BoostersRowPlate(art, frame.Panel, frame.Root, new Vector2(PanelWidth - 100f, 380f), new Vector2(0f, -345f));
 
         var retry = ConsentArt.Child(frame.Panel, "Retry", new Vector2(520f, 150f), new Vector2(0f, -PanelHeight / 2f + 120f));
         var retryButton = art.AnimatedButton(retry, "green");
@@ -48,13 +48,13 @@ public static class FailedLevelPopupTemplate_Bets
 
         var popup = new FailedLevelPopup_Bets
         {
-            BoostersWidget = boosters,
             PlayButton = retryButton,
             LevelName = frame.Title,
             ClosePopupButton = close,
             WidgetsView = frame.Panel.AddComponent(new LevelFailedWidgetsContainerView_Bets
             {
                 BoostersView = boosters.SceneObject.Parent!.AddComponent<Widgets.WidgetSlotView>(),
+                BoostersRow = boosters,
                 ToggleView = toggle,
                 DemonstratorView = demonstrator,
                 CostView = cost,

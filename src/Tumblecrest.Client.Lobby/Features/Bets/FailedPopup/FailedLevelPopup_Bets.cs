@@ -13,11 +13,13 @@ namespace Tumblecrest.Client.Lobby.Features.Bets.FailedPopup;
 /// <summary>
 /// The failed-level popup while bets are on: its retry pays the same bet again (a ticket first), starts a new attempt
 /// in that mode and restarts the level in place. Short of coins it opens the mini store and retries by itself once
-/// enough were bought.
+/// enough were bought. The out-of-moves offer may load it ahead, hidden until the level has failed.
 /// </summary>
-public sealed class FailedLevelPopup_Bets : FailedLevelPopup, IBetsPopupView
+public sealed class FailedLevelPopup_Bets : FailedLevelPopup, IBetsPopupView, IPrewarmableMvpView
 {
     public new const SceneKind ScreenName = SceneKind.FailedLevelPopup_Bets;
+
+    private readonly PrewarmedPopupHiding _prewarmed = new();
 
     /// <summary>The popup's widgets, handed to the bets' failed container when it opens.</summary>
     public LevelFailedWidgetsContainerView_Bets? WidgetsView { get; set; }
@@ -33,14 +35,18 @@ public sealed class FailedLevelPopup_Bets : FailedLevelPopup, IBetsPopupView
 
     public bool IsAppearanceBlocked { get; private set; }
 
+    /// <summary>Whether the popup is loaded ahead and kept out of the game until it is shown.</summary>
+    public bool IsHiddenPrewarmed => _prewarmed.IsHiding;
+
     private ILevelFailedPopupModel? Presenter => PopupData?.Bets?.FailedPresenter;
 
     public override void SetData(ViewArgs args)
     {
         base.SetData(args);
-        if (WidgetsView is not null)
+        if (WidgetsView is not null && PopupData?.Bets is { } bets)
         {
-            PopupData?.Bets?.FailedWidgets.SetView(WidgetsView);
+            bets.FailedWidgets.SetBoostersSource(PopupData.Source);
+            bets.FailedWidgets.SetView(WidgetsView);
         }
 
         Presenter?.Attach(this);
@@ -48,6 +54,10 @@ public sealed class FailedLevelPopup_Bets : FailedLevelPopup, IBetsPopupView
     }
 
     public void BlockAppearance() => IsAppearanceBlocked = true;
+
+    public void PrewarmLoadDone() => _prewarmed.Hide(SceneObject);
+
+    public void RestoreAfterPrewarmLoad() => _prewarmed.Restore();
 
     public void SetPlayButtonState(bool enabled)
     {
@@ -95,6 +105,12 @@ public sealed class FailedLevelPopup_Bets : FailedLevelPopup, IBetsPopupView
     {
         Presenter?.ReplayRefused(data);
         base.ReplayRefused(data);
+    }
+
+    protected override void OnStartOpening()
+    {
+        base.OnStartOpening();
+        Presenter?.InvokeOpenStarted();
     }
 
     protected override void OnClosed()

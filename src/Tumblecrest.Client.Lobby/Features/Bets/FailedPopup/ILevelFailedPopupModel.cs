@@ -17,4 +17,7 @@ public interface ILevelFailedPopupModel
 
     /// <summary>The replay did not start: the counters go back to what the player holds.</summary>
     void ReplayRefused(FailedLevelPopupData data);
+
+    /// <summary>The popup has started opening.</summary>
+    void InvokeOpenStarted();
 }

@@ -1,5 +1,7 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Level;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Popups.Mvp;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
@@ -10,18 +12,29 @@ namespace Tumblecrest.Client.Lobby.Features.Bets.FailedPopup;
 
 /// <summary>
 /// The bets failed popup's retry: it pays the same bet again (a ticket first), starts a new attempt in that mode without
-/// the streak the loss ended, and puts the counters back when the server starts none.
+/// the streak the loss ended, and puts the counters back when the server starts none. Its popup can be loaded ahead
+/// through the given popup manager.
 /// </summary>
-public sealed class LevelFailedPopupPresenter(IBetsStateProvider betsStateProvider, IStatsManager statsManager, BetsPopupServices services)
-    : BetsPopupPresenter<IBetsPopupView>(betsStateProvider, statsManager, services, fromFailedLevel: true), ILevelFailedPopupModel, ILevelFailedPresenter_Bets
+public sealed class LevelFailedPopupPresenter(IBetsStateProvider betsStateProvider, IStatsManager statsManager, BetsPopupServices services, IViewManager? popups = null)
+    : BetsPopupPresenter<IBetsPopupView>(betsStateProvider, statsManager, services, fromFailedLevel: true), ILevelFailedPopupModel, ILevelFailedPresenter_Bets,
+        IPrewarmablePresenter
 {
+    private readonly PopupPrewarm _prewarm = new(popups, FailedLevelPopup_Bets.ScreenName);
     private (long Coins, long Tickets)? _shownBeforePaying;
 
     public event Action? RestartPressed;
 
+    public event Action? OpenStarted;
+
     void ILevelFailedPopupModel.Attach(IBetsPopupView view) => Attach(view);
 
     void ILevelFailedPopupModel.Detach(IBetsPopupView view) => Detach(view);
+
+    public Task PrewarmLoad() => _prewarm.Load();
+
+    public Task SilentUnload() => _prewarm.Unload();
+
+    public void InvokeOpenStarted() => OpenStarted?.Invoke();
 
     public void TryRestartLevel()
     {

@@ -9,11 +9,14 @@ namespace Tumblecrest.Client.Lobby.Features.Bets.FailedPopup;
 /// <summary>
 /// A lost bet still pays the consolation coins the server announced at the attempt's start. Its one button claims
 /// them: the coins counter takes the player's coins with its transition and the popup closes; the level's later
-/// reward display then does not fly the same coins again.
+/// reward display then does not fly the same coins again. The out-of-moves offer may load it ahead, hidden until the
+/// level has failed.
 /// </summary>
-public sealed class LevelFailedRewardPopup_Bets : BaseGamePopupView<LevelFailedRewardPopupData>
+public sealed class LevelFailedRewardPopup_Bets : BaseGamePopupView<LevelFailedRewardPopupData>, IPrewarmableMvpView
 {
     public const SceneKind ScreenName = SceneKind.LevelFailedRewardPopup_Bets;
+
+    private readonly PrewarmedPopupHiding _prewarmed = new();
 
     public LevelFailedRewardPopup_Bets()
     {
@@ -29,6 +32,9 @@ public sealed class LevelFailedRewardPopup_Bets : BaseGamePopupView<LevelFailedR
 
     public bool IsClaimed { get; private set; }
 
+    /// <summary>Whether the popup is loaded ahead and kept out of the game until it is shown.</summary>
+    public bool IsHiddenPrewarmed => _prewarmed.IsHiding;
+
     public override bool UseCommonFadeBackground => true;
 
     public override void SetData(ViewArgs args)
@@ -40,6 +46,10 @@ public sealed class LevelFailedRewardPopup_Bets : BaseGamePopupView<LevelFailedR
             CoinsText.Text = data.Coins.ToString(CultureInfo.InvariantCulture);
         }
     }
+
+    public void PrewarmLoadDone() => _prewarmed.Hide(SceneObject);
+
+    public void RestoreAfterPrewarmLoad() => _prewarmed.Restore();
 
     public void Claim()
     {

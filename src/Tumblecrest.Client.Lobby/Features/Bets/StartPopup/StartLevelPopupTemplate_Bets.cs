@@ -35,14 +35,14 @@ public static class StartLevelPopupTemplate_Bets
             widgets.DemonstratorView = demonstrator;
             widgets.CostView = cost;
             betRow = toggle.SceneObject.Parent;
-        });
+        }, row => widgets.BoostersRow = row);
 
         // The goals and the streak share the row under the title; once both are hidden the bet row moves up to its top.
         var goals = popup.GoalsWidget!.SceneObject;
         var panel = goals.Parent!;
-        widgets.GoalsView = goals.AddComponent<WidgetSlotView>();
+        widgets.GoalsView = popup.GoalsWidget;
         widgets.LevelStreakView = popup.Widgets.OfType<LevelStreakWidget>().Single().SceneObject.AddComponent<WidgetSlotView>();
-        widgets.BoostersView = popup.BoostersWidget!.SceneObject.Parent!.AddComponent<WidgetSlotView>();
+        widgets.BoostersView = widgets.BoostersRow!.SceneObject.Parent!.AddComponent<WidgetSlotView>();
         var goalsRect = goals.Rect();
         var betRect = betRow!.Rect();
         float goalsTop = goalsRect.AnchoredPosition.Y + goalsRect.SizeDelta.Y / 2f;

@@ -31,11 +31,14 @@ public sealed class StartLevelPopup_Bets : StartLevelPopup, IBetsPopupView
 
     private ILevelStartPopupModel? Presenter => Bets?.StartPresenter;
 
+    protected override bool FillsItsGoals => Bets?.StartWidgets.DrivesGoals != true;
+
     public override void SetData(ViewArgs args)
     {
         base.SetData(args);
         if (WidgetsView is not null)
         {
+            Bets?.StartWidgets.SetBoostersSource(PopupData?.Source);
             Bets?.StartWidgets.SetView(WidgetsView);
         }
 

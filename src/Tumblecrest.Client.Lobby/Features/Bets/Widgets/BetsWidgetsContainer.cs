@@ -1,16 +1,24 @@
 using Tumblecrest.Client.Level.Widgets;
+using Tumblecrest.Client.Level.Widgets.Boosters;
+using Tumblecrest.Client.Level.Widgets.Goals;
 
 namespace Tumblecrest.Client.Lobby.Features.Bets.Widgets;
 
 /// <summary>
-/// The presenter of a bets popup's widgets: a new popup's views go to the one presenter of each bet widget, then the
-/// activity controller decides which of all the widgets show.
+/// The presenter of a bets popup's widgets: a new popup's views go to the game's one presenter of each widget (the
+/// goals, the boosters and the bet widgets), then the activity controller decides which of all the widgets show.
 /// </summary>
 public abstract class BetsWidgetsContainer<TView>(IBetModesToggleWidgetModel toggle, IBetModesDemonstratorWidgetModel demonstrator, IBetCostWidgetModel cost,
-    IBetsWidgetsActivityController activity) : BaseWidgetsContainer<TView>
+    IBetsWidgetsActivityController activity, IGoalsWidgetModel? goals = null, Func<IBoostersWidgetModel?>? boosters = null) : BaseWidgetsContainer<TView>
     where TView : BetsWidgetsContainerView
 {
     public IBetsWidgetsActivityController Activity { get; } = activity ?? throw new ArgumentNullException(nameof(activity));
+
+    /// <summary>Whether the goals row is the goals presenter's to fill.</summary>
+    public bool DrivesGoals => goals is not null;
+
+    /// <summary>What a booster bought from the popup is reported as coming from.</summary>
+    public void SetBoostersSource(string? source) => boosters?.Invoke()?.SetSource(source ?? string.Empty);
 
     public override void SetView(IWidgetsContainerView view)
     {
@@ -22,6 +30,16 @@ public abstract class BetsWidgetsContainer<TView>(IBetModesToggleWidgetModel tog
         }
 
         widgets.Initialize(this);
+        if (goals is not null && widgets.GoalsView is IGoalsWidgetView goalsView)
+        {
+            goals.SetView(goalsView);
+        }
+
+        if (widgets.BoostersRow is { } boostersRow && boosters?.Invoke() is { } boostersPresenter)
+        {
+            boostersPresenter.SetView(boostersRow);
+        }
+
         BeforeWidgetViews(widgets);
         Hand(toggle, widgets.ToggleView);
         Hand(demonstrator, widgets.DemonstratorView);

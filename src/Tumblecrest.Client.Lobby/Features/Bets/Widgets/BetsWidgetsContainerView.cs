@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Level.Widgets;
+using Tumblecrest.Client.Level.Widgets.Boosters;
 
 namespace Tumblecrest.Client.Lobby.Features.Bets.Widgets;
 
@@ -9,7 +10,11 @@ public abstract class BetsWidgetsContainerView : BaseWidgetsContainerView<IWidge
 
     public IWidgetView? LevelStreakView { get; set; }
 
+    /// <summary>The boosters' plate, shown or hidden with the boosters.</summary>
     public IWidgetView? BoostersView { get; set; }
+
+    /// <summary>The booster buttons on that plate, which the game's boosters presenter drives.</summary>
+    public BoostersWidgetView? BoostersRow { get; set; }
 
     public BetModesToggleWidgetView? ToggleView { get; set; }
 

@@ -4,8 +4,8 @@ using Tumblecrest.Platform.Scenes;
 namespace Tumblecrest.Client.Lobby.Features.Bets.Widgets;
 
 /// <summary>
-/// The slot of a widget that its popup fills itself (the goals, the streak, the boosters): the bets popups' containers
-/// only show or hide it, so it has no listeners of its own.
+/// The place of a widget whose content others fill (the streak, the boosters' plate): the bets popups' containers only
+/// show or hide it, so it has no listeners of its own.
 /// </summary>
 public sealed class WidgetSlotView : Behaviour, IWidgetView
 {

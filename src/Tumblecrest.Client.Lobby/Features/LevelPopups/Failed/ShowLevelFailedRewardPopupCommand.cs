@@ -42,6 +42,7 @@ public sealed class ShowLevelFailedRewardPopupCommand : Command
         }
 
         Retain();
+        Optional<OOM_BetsLevelFailPopupPrewarmSequence>()?.PrewarmNext();
         var data = new LevelFailedRewardPopupData(context.LevelFailedCoins, stats, Optional<BlastLevelCompleteResultModel>(), Optional<IAudioManager>(),
             Optional<LevelFailedRewardPopupEvents>(), Optional<ILevelStreakService>(), context);
         popups.ShowPopup(new ViewArgs(LevelFailedRewardPopup_Bets.ScreenName, string.Empty, ReleaseOnce, "level_failed", data, deleteSceneComponents: true,

@@ -23,6 +23,9 @@ public class StartLevelPopup : BaseStartLevelPopup
 
     public override OutOfLivesSourceType OutOfLivesSourceType => OutOfLivesSourceType.StartLevelPopup;
 
+    /// <summary>Whether the popup puts the level's goals into its goals row itself, rather than a presenter.</summary>
+    protected virtual bool FillsItsGoals => true;
+
     public override void SetData(ViewArgs args)
     {
         // The level scene reuses what the popup loaded: nothing is unloaded after it.
@@ -32,7 +35,7 @@ public class StartLevelPopup : BaseStartLevelPopup
         }
 
         base.SetData(args!);
-        if (GoalsWidget)
+        if (GoalsWidget && FillsItsGoals)
         {
             GoalsWidget!.SetGoals(PopupData?.LevelDataProvider?.LevelData?.Goals);
         }

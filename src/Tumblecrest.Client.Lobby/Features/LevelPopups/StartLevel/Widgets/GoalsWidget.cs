@@ -4,14 +4,19 @@ using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Widgets;
+using Tumblecrest.Client.Level.Widgets.Goals;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Features.LevelPopups;
 
-/// <summary>One goal counter per goal of the level, filed by goal type (a level lists each type once).</summary>
-public sealed class GoalsWidget : WidgetBase<GoalsWidgetInitContext>
+/// <summary>
+/// One goal counter per goal of the level, filed by goal type (a level lists each type once). Its popup fills it, or the
+/// game's goals presenter does through it.
+/// </summary>
+public sealed class GoalsWidget : WidgetBase<GoalsWidgetInitContext>, IGoalsWidgetView
 {
     private readonly Dictionary<int, GoalItemView> _levelGoals = [];
     private TileViewSettings? _tileViewSettings;
@@ -31,6 +36,12 @@ public sealed class GoalsWidget : WidgetBase<GoalsWidgetInitContext>
 
     public IReadOnlyDictionary<int, GoalItemView> LevelGoals => _levelGoals;
 
+    public bool IsActive
+    {
+        get => SceneObject.ActiveSelf;
+        set => SceneObject.SetActive(value);
+    }
+
     public override void Init(GoalsWidgetInitContext? widgetInitContext, BaseGamePopupView popupView)
     {
         if (widgetInitContext is null)
@@ -49,6 +60,17 @@ public sealed class GoalsWidget : WidgetBase<GoalsWidgetInitContext>
 
     public override void Unsubscribe()
     {
+    }
+
+    public void UnSubscribe() => Unsubscribe();
+
+    /// <summary>The goals presenter's drawing: the coming level's goals, with the context's icons and timing where it has them.</summary>
+    public void Initialize(IGoalsWidgetModel presenter, GoalsViewContext? context)
+    {
+        _tileViewSettings = context?.TileViewSettings ?? DefaultTileViewSettings;
+        var routines = context?.CoroutineService ?? DefaultCoroutineService;
+        _blockInitContext = routines is null ? null : new BlockInitContext(routines, context?.AudioManager);
+        SetGoals(context?.LevelDataProvider?.GetGoals());
     }
 
     public void SetGoals(IReadOnlyList<GoalData>? goals)

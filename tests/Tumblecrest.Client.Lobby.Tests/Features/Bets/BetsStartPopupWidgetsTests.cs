@@ -11,8 +11,8 @@ using Tumblecrest.Client.Level.Widgets.LevelStreak;
 using Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.State;
 using Tumblecrest.Client.Lobby.Features.LevelStreak.Widgets;
-using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Bets;

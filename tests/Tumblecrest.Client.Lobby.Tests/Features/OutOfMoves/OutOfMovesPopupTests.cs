@@ -226,6 +226,37 @@ public sealed class OutOfMovesPopupTests : IDisposable
         }
     }
 
+    // The game's offer, as its bindings make it: the mission stage takes the level's track of the running mission's action.
+    [Theory]
+    [InlineData("collect_yellow_block", 6, true)]
+    [InlineData("collect_yellow_block", 0, false)]
+    [InlineData("create_rocket", 6, false)]
+    public async Task The_games_offer_shows_the_mission_stage_only_for_items_of_the_running_missions_action_collected_in_the_level(string action, int collected,
+        bool shown)
+    {
+        EventClock.Source = new DrivenClock();
+        var binders = new Binders();
+        var level = new BlastLevelRuntimeModel();
+        level.CollectableItemTrackData.Add(new CollectableItemTrackData(action, collected, 1000, 4, 0.5f));
+        binders.Injection.Bind<IServerEventService>().ToValue(await GMSCompletedStageTests.MissionAt900Of1000(), inject: false);
+        binders.Injection.Bind<BlastLevelRuntimeModel>().ToValue(level, inject: false);
+        binders.Injection.Bind<IExtraMovesStoreMediator>().ToValue(_store, inject: false);
+        binders.Injection.Bind<IViewManager>().ToValue(_popups, inject: false);
+        binders.Injection.Bind<IAnalyticsManager>().ToValue(_analytics, inject: false);
+        _test.OnMainThread(() => OutOfMovesBindings.Bind(binders.Injection, _test.Runtime, null, _test.Fonts));
+        _controller = binders.Injection.GetInstance<OutOfMovesController>();
+        _controller.OnGiveUp += () => _heard.Add("give up");
+        var popup = Open(_controller);
+
+        _test.OnMainThread(popup.ClosePopupClick);
+
+        Assert.Equal(shown ? Array.Empty<string>() : ["give up"], _heard);
+        if (shown)
+        {
+            Assert.Equal("24", popup.SceneObject.FindInTree("Mission")!.FindInTree("Amount")!.GetComponent<Label>()!.Text);
+        }
+    }
+
     [Fact]
     public void The_mission_stage_hides_every_crate_when_its_crates_do_not_reach_the_items_index()
     {

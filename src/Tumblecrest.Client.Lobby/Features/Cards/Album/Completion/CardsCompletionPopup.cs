@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
@@ -50,6 +51,7 @@ public abstract class CardsCompletionPopup : BaseGamePopupView
                 Icon.Color = Platform.Backend.Color.White;
             }
 
+            data.Audio?.Play(OpeningSound);
             data.Opened?.Dispatch(data.SetId, data.Reward.Value ?? []);
         }
 
@@ -84,7 +86,10 @@ public abstract class CardsCompletionPopup : BaseGamePopupView
         ClosePopupClick();
     }
 
+    /// <summary>The fanfare the popup plays as it opens.</summary>
+    public abstract SFXKind OpeningSound { get; }
+
     /// <summary>The popup's arguments: the reward, what completed it, and the source the claim manager waits on.</summary>
     public sealed record Data(PendingReward Reward, string SetId, string Name, Sprite? Icon, TaskCompletionSource<bool> Done,
-        CardsCompletionPopupOpenedSignal? Opened, CardsCompletionPopupClosedSignal? Closed);
+        CardsCompletionPopupOpenedSignal? Opened, CardsCompletionPopupClosedSignal? Closed, IAudioManager? Audio = null);
 }

@@ -6,6 +6,7 @@ using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Models.ServerEvents;
 using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Core.Timers;
+using Tumblecrest.Client.Lobby.Features.Cards.Album.Completion;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Sets;
 using Tumblecrest.Client.Lobby.Features.Cards.Info;
 using Tumblecrest.Client.Lobby.Features.Cards.Models;
@@ -243,54 +244,60 @@ public sealed class CardsAnalytics : IDisposable
         return p;
     }
 
-    private void OnCompletionOpened(string setId, IReadOnlyList<RewardModel> rewards)
+    private void OnCompletionOpened(CardsCompletion completion)
     {
-        var process = string.IsNullOrEmpty(setId) ? StateTrackerProcess.Albums_AlbumCompletionPopupOpened : StateTrackerProcess.Albums_SetCompletionPopup;
+        var process = Process(completion);
         if (_services.Tracker?.Invoke()?.ContainsKeyCurrentSession(process) == true)
         {
             return;
         }
 
-        var p = CompletionParameters(setId, rewards, themeIdRequired: string.IsNullOrEmpty(setId));
+        var p = CompletionParameters(completion, themeIdRequired: completion.IsAlbum);
         Track(process, null);
-        Send(string.IsNullOrEmpty(setId) ? "album_completed_popup_opened" : "set_completed_popup_opened", p);
+        Send(completion.IsAlbum ? "album_completed_popup_opened" : "set_completed_popup_opened", p);
     }
 
-    private void OnCompletionClosed(string setId, IReadOnlyList<RewardModel> rewards)
+    private void OnCompletionClosed(CardsCompletion completion)
     {
-        var process = string.IsNullOrEmpty(setId) ? StateTrackerProcess.Albums_AlbumCompletionPopupOpened : StateTrackerProcess.Albums_SetCompletionPopup;
-        var p = CompletionParameters(setId, rewards, themeIdRequired: true);
+        var p = CompletionParameters(completion, themeIdRequired: true);
         p["action"] = Text(CloseActions, CardsCloseAction.Claim);
-        Complete(process);
-        Send(string.IsNullOrEmpty(setId) ? "album_completed_popup_closed" : "set_completed_popup_closed", p);
+        Complete(Process(completion));
+        Send(completion.IsAlbum ? "album_completed_popup_closed" : "set_completed_popup_closed", p);
     }
 
-    // A set's completion names the set and its rewards; the album's names its last set and reports the album's rewards.
-    private Dictionary<string, string?> CompletionParameters(string setId, IReadOnlyList<RewardModel> rewards, bool themeIdRequired)
+    private static StateTrackerProcess Process(CardsCompletion completion) =>
+        completion.IsAlbum ? StateTrackerProcess.Albums_AlbumCompletionPopupOpened : StateTrackerProcess.Albums_SetCompletionPopup;
+
+    // A set's completion names the set, its rewards and the card and chest that completed it; the album's names its
+    // last set and reports the album's own rewards.
+    private Dictionary<string, string?> CompletionParameters(CardsCompletion completion, bool themeIdRequired)
     {
         var p = new Dictionary<string, string?>(StringComparer.Ordinal);
         var current = Current;
-        if (string.IsNullOrEmpty(setId))
+        var set = current?.Albums.SelectMany(static album => album.Sets).FirstOrDefault(item => item.Id == completion.SetId);
+        if (completion.IsAlbum)
         {
             p["event_id"] = current?.Id;
             p["type"] = current?.Type;
-            p["last_set_closed"] = null;
+            p["last_set_closed"] = set?.DisplayName;
             AddRewards(p, current?.Albums.FirstOrDefault()?.Rewards, themeIdRequired);
-            AddContainerName(p, rewards);
+            AddContainerName(p, completion.Rewards);
             return p;
         }
 
+        var source = completion.Reward.Source?.RewardData;
+        var lastCard = set?.Cards.FirstOrDefault(card => card.Id == source?.LastCardInSetId);
         p["event_id_albums"] = current?.Id;
-        p["set_name"] = current?.Albums.SelectMany(static album => album.Sets).FirstOrDefault(set => set.Id == setId)?.DisplayName;
-        AddRewards(p, rewards, themeIdRequired);
-        AddContainerName(p, rewards);
+        p["set_name"] = set?.DisplayName;
+        AddRewards(p, completion.Rewards, themeIdRequired);
+        AddContainerName(p, completion.Rewards);
         p["event_id"] = current?.Id;
         p["type"] = current?.Type;
-        p["last_card_source"] = null;
-        p["last_card_parent_source"] = null;
-        p["last_card_name"] = null;
-        p["last_card_rarity"] = null;
-        p["last_card_type"] = null;
+        p["last_card_source"] = source?.ChestSource;
+        p["last_card_parent_source"] = source?.ChestBoxName;
+        p["last_card_name"] = lastCard?.DisplayName;
+        p["last_card_rarity"] = lastCard is null ? null : Number(lastCard.Rarity);
+        p["last_card_type"] = lastCard?.Type.ToString();
         p["album_name"] = ActiveAlbum?.DisplayName;
         return p;
     }

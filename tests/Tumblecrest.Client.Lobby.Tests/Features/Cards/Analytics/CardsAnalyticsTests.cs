@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Lobby.Features.Cards;
+using Tumblecrest.Client.Lobby.Features.Cards.Album.Completion;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Sets;
 using Tumblecrest.Client.Lobby.Features.Cards.Analytics;
 using Tumblecrest.Client.Lobby.Features.Cards.Info;
@@ -69,10 +70,10 @@ public sealed class CardsAnalyticsTests : IDisposable
         { "set closed", t => t._signals.SetClosed.Dispatch(CardsCloseAction.CloseClick, CardsOpenPopupSource.AlbumPopup, Set("s1")), ["set_popup_closed", .. Default, "source", "action", "album_name", "set_name", .. SetKeys] },
         { "card opened", t => t._signals.CardOpened.Dispatch(Set("s1"), t.Card("b")), ["card_opened", "album_name", "set_name", "card_name", "rarity", "type", "order", "duplicates", "item_state", "name", "event_id_albums", "event_id", "total_cards"] },
         { "card closed", t => t._signals.CardClosed.Dispatch(CardsCloseAction.CloseClick, Set("s1"), t.Card("b")), ["card_closed", "album_name", "set_name", "card_name", "rarity", "type", "order", "duplicates", "event_id_albums", "event_id", "total_cards", "action"] },
-        { "set completed opened", t => t._signals.CompletionOpened.Dispatch("s1", []), ["set_completed_popup_opened", "event_id_albums", "set_name", "event_id", "type", "last_card_source", "last_card_parent_source", "last_card_name", "last_card_rarity", "last_card_type", "album_name"] },
-        { "set completed closed", t => t._signals.CompletionClosed.Dispatch("s1", []), ["set_completed_popup_closed", "event_id_albums", "set_name", "event_id", "type", "last_card_source", "last_card_parent_source", "last_card_name", "last_card_rarity", "last_card_type", "album_name", "action"] },
-        { "album completed opened", t => t._signals.CompletionOpened.Dispatch(string.Empty, []), ["album_completed_popup_opened", "event_id", "type", "last_set_closed", "reward_generic_name", "theme_id"] },
-        { "album completed closed", t => t._signals.CompletionClosed.Dispatch(string.Empty, []), ["album_completed_popup_closed", "event_id", "type", "last_set_closed", "reward_generic_name", "theme_id", "action"] },
+        { "set completed opened", t => t._signals.CompletionOpened.Dispatch(SetCompleted("s1")), ["set_completed_popup_opened", "event_id_albums", "set_name", "event_id", "type", "last_card_source", "last_card_parent_source", "last_card_name", "last_card_rarity", "last_card_type", "album_name"] },
+        { "set completed closed", t => t._signals.CompletionClosed.Dispatch(SetCompleted("s1")), ["set_completed_popup_closed", "event_id_albums", "set_name", "event_id", "type", "last_card_source", "last_card_parent_source", "last_card_name", "last_card_rarity", "last_card_type", "album_name", "action"] },
+        { "album completed opened", t => t._signals.CompletionOpened.Dispatch(AlbumCompleted("s2")), ["album_completed_popup_opened", "event_id", "type", "last_set_closed", "reward_generic_name", "theme_id"] },
+        { "album completed closed", t => t._signals.CompletionClosed.Dispatch(AlbumCompleted("s2")), ["album_completed_popup_closed", "event_id", "type", "last_set_closed", "reward_generic_name", "theme_id", "action"] },
         { "event end opened", t => t._signals.EventEndOpened.Dispatch(CardsOpenPopupSource.EventEnd), ["album_event_end_popup_opened", .. Default, "source", "album_name"] },
         { "event end closed", t => t._signals.EventEndClosed.Dispatch(CardsCloseAction.CloseClick, CardsOpenPopupSource.EventEnd), ["album_event_end_popup_closed", .. Default, "source", "action", "album_name"] },
         { "info opened", t => t._signals.InfoOpened.Dispatch(new AlbumInfoPopupOpenedSignal.Data(false, t.Event(), CardsOpenPopupSource.Click, "flow")), ["info_popup_opened", "source", .. InfoKeys, "flow_id"] },
@@ -151,9 +152,9 @@ public sealed class CardsAnalyticsTests : IDisposable
     public void A_set_paged_onto_itself_sends_nothing_and_a_second_set_completion_opened_before_the_first_closed_sends_only_its_close()
     {
         _signals.SetPageChanged.Dispatch(CardsOpenPopupSource.Swipe, new SetPopupPageChangedSignal.Change(Set("s1"), Set("s1")), []);
-        _signals.CompletionOpened.Dispatch("s1", []);
-        _signals.CompletionOpened.Dispatch("s2", []);
-        _signals.CompletionClosed.Dispatch("s2", []);
+        _signals.CompletionOpened.Dispatch(SetCompleted("s1"));
+        _signals.CompletionOpened.Dispatch(SetCompleted("s2"));
+        _signals.CompletionClosed.Dispatch(SetCompleted("s2"));
 
         Assert.Equal(["set_completed_popup_opened", "set_completed_popup_closed"], _sink.Events.Select(static item => item.Name));
     }
@@ -163,14 +164,27 @@ public sealed class CardsAnalyticsTests : IDisposable
     {
         for (int completion = 0; completion < 2; completion++)
         {
-            _signals.CompletionOpened.Dispatch(string.Empty, [Chest()]);
-            _signals.CompletionClosed.Dispatch(string.Empty, [Chest()]);
+            _signals.CompletionOpened.Dispatch(AlbumCompleted("s2", Chest()));
+            _signals.CompletionClosed.Dispatch(AlbumCompleted("s2", Chest()));
         }
 
         Assert.Equal(2, _sink.Events.Count(static item => item.Name == "album_completed_popup_opened"));
         Assert.Equal("box-gold", _sink.Events[0].Map["reward_generic_name"]);
         using var next = new SessionProcessStateTracker(_cards.Storage, new ApplicationPrepareToRestartSignal());
         Assert.DoesNotContain(StateTrackerProcess.Albums_AlbumCompletionPopupOpened, next.GetIncompletedProcessFromPreviousSession());
+    }
+
+    // The set's last card, b, came from a level's chest; the album's completion came with set s1, its last.
+    [Fact]
+    public void A_completion_names_the_card_and_chest_that_completed_its_set_and_the_album_its_last_set()
+    {
+        _signals.CompletionOpened.Dispatch(SetCompleted("s1"));
+        _signals.CompletionOpened.Dispatch(AlbumCompleted("s1"));
+
+        var set = _sink.Events[0].Map;
+        Assert.Equal(("First Set", "B", "2", "Default", "level", "chest-box"),
+            (set["set_name"], set["last_card_name"], set["last_card_rarity"], set["last_card_type"], set["last_card_source"], set["last_card_parent_source"]));
+        Assert.Equal(("album_completed_popup_opened", "First Set"), (_sink.Events[1].Name, _sink.Events[1].Map["last_set_closed"]));
     }
 
     [Fact]
@@ -191,6 +205,14 @@ public sealed class CardsAnalyticsTests : IDisposable
     private GenericCardDataDto Dto(string id) => new() { CardsSignalData = Set("s1") with { CardName = id.ToUpperInvariant() }, CardsDataModel = Card(id) };
 
     private AlbumEventDataModel Event() => _cards.Provider.ActiveAlbumEvent!;
+
+    private static CardsCompletion SetCompleted(string setId) => new(false, setId, new PendingReward("set-reward", new RewardSourceModel
+    {
+        RewardData = new CompletedRewardModel { SetId = setId, LastCardInSetId = "b", Chest = new ChestModel { Source = "level", BoxName = "chest-box" } },
+    }, []));
+
+    private static CardsCompletion AlbumCompleted(string lastSetId, params RewardModel[] rewards) =>
+        new(true, lastSetId, new PendingReward("album-reward", new RewardSourceModel { RewardData = new CompletedRewardModel { SetId = lastSetId } }, rewards));
 
     private static JoinTradingGroupPopupAnalyticsData Group() => new() { Source = "fb_button_clicked", Reason = "manually" };
 

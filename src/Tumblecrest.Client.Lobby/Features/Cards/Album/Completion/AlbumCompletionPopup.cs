@@ -9,4 +9,6 @@ public sealed class AlbumCompletionPopup : CardsCompletionPopup
     public const SceneKind ScreenName = SceneKind.CardsAlbumCompletePopup;
 
     public override SFXKind OpeningSound => SFXKind.Album_Album_completed_Popup_02;
+
+    public override bool IsAlbum => true;
 }

@@ -52,7 +52,7 @@ public abstract class CardsCompletionPopup : BaseGamePopupView
             }
 
             data.Audio?.Play(OpeningSound);
-            data.Opened?.Dispatch(data.SetId, data.Reward.Value ?? []);
+            data.Opened?.Dispatch(new CardsCompletion(IsAlbum, data.SetId, data.Reward));
         }
 
         base.OnStartOpening();
@@ -80,7 +80,7 @@ public abstract class CardsCompletionPopup : BaseGamePopupView
     {
         if (_data is { } data)
         {
-            data.Closed?.Dispatch(data.SetId, data.Reward.Value ?? []);
+            data.Closed?.Dispatch(new CardsCompletion(IsAlbum, data.SetId, data.Reward));
         }
 
         ClosePopupClick();
@@ -88,6 +88,9 @@ public abstract class CardsCompletionPopup : BaseGamePopupView
 
     /// <summary>The fanfare the popup plays as it opens.</summary>
     public abstract SFXKind OpeningSound { get; }
+
+    /// <summary>The album's completion, not a set's.</summary>
+    public abstract bool IsAlbum { get; }
 
     /// <summary>The popup's arguments: the reward, what completed it, and the source the claim manager waits on.</summary>
     public sealed record Data(PendingReward Reward, string SetId, string Name, Sprite? Icon, TaskCompletionSource<bool> Done,

@@ -10,6 +10,8 @@ public sealed class SetCompletionPopUp : CardsCompletionPopup
 
     public override SFXKind OpeningSound => SFXKind.Album_Album_Set_completed_popup_02;
 
+    public override bool IsAlbum => false;
+
     public override void OnBackgroundClick()
     {
     }

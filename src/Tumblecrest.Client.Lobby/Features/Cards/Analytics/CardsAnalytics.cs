@@ -16,6 +16,7 @@ using Tumblecrest.Client.Lobby.Features.PopupTriggers.Signals;
 using Tumblecrest.Client.Lobby.Features.Rewards.Analytics;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
 using Tumblecrest.Foundation.Utils.Enums;
+using Tumblecrest.Platform.Composition;
 using SingleCardButton = Tumblecrest.Client.Lobby.Features.Cards.Album.SingleCard.CardTradingButtonAnalyticsData;
 using TradingButton = Tumblecrest.Client.Lobby.Features.Cards.Trading.CardTradingButtonAnalyticsData;
 
@@ -51,6 +52,7 @@ public sealed class CardsAnalytics : IDisposable
     private readonly IAlbumDataProvider _data;
     private readonly IAlbumStateService _state;
     private readonly CardsAnalyticsServices _services;
+    private readonly List<Action> _removals = [];
     private AlbumEventDataModel? _lastEvent;
 
     public CardsAnalytics(CardsAnalyticsSignals signals, Func<IAnalyticsManager?> analyticsManager, IAlbumDataProvider dataProvider, IAlbumStateService albumStateService,
@@ -61,71 +63,66 @@ public sealed class CardsAnalytics : IDisposable
         _data = dataProvider ?? throw new ArgumentNullException(nameof(dataProvider));
         _state = albumStateService ?? throw new ArgumentNullException(nameof(albumStateService));
         _services = services ?? throw new ArgumentNullException(nameof(services));
-        Listen(true);
+        Listen();
     }
 
-    public void Dispose() => Listen(false);
-
-    private void Listen(bool on)
+    public void Dispose()
     {
-        var s = _signals;
-        if (on)
+        foreach (var remove in _removals)
         {
-            s.AlbumOpened.AddListener(OnAlbumOpened);
-            s.AlbumClosed.AddListener(OnAlbumClosed);
-            s.SetOpened.AddListener(OnSetOpened);
-            s.SetPageChanged.AddListener(OnSetPageChanged);
-            s.SetClosed.AddListener(OnSetClosed);
-            s.CardOpened.AddListener(OnCardOpened);
-            s.CardClosed.AddListener(OnCardClosed);
-            s.CardTradingButtonPressed.AddListener(OnCardTradingButton);
-            s.CompletionOpened.AddListener(OnCompletionOpened);
-            s.CompletionClosed.AddListener(OnCompletionClosed);
-            s.EventEndOpened.AddListener(OnEventEndOpened);
-            s.EventEndClosed.AddListener(OnEventEndClosed);
-            s.InfoOpened.AddListener(OnInfoOpened);
-            s.InfoClosed.AddListener(OnInfoClosed);
-            s.InfoNavigation.AddListener(OnInfoNavigation);
-            s.TradingGroupOpened.AddListener(OnTradingGroupOpened);
-            s.TradingGroupClosed.AddListener(OnTradingGroupClosed);
-            s.InboxOpened.AddListener(OnInboxOpened);
-            s.InboxClosed.AddListener(OnInboxClosed);
-            s.InboxTradingButtonPressed.AddListener(OnInboxTradingButton);
-            s.SelectFriendOpened.AddListener(OnSelectFriendOpened);
-            s.SelectFriendClosed.AddListener(OnSelectFriendClosed);
-            s.SelectCardOpened.AddListener(OnSelectCardOpened);
-            s.SelectCardClosed.AddListener(OnSelectCardClosed);
-            s.SendSuccessOpened.AddListener(OnSendSuccessOpened);
-            s.SendSuccessClosed.AddListener(OnSendSuccessClosed);
-            return;
+            remove();
         }
 
-        s.AlbumOpened.RemoveListener(OnAlbumOpened);
-        s.AlbumClosed.RemoveListener(OnAlbumClosed);
-        s.SetOpened.RemoveListener(OnSetOpened);
-        s.SetPageChanged.RemoveListener(OnSetPageChanged);
-        s.SetClosed.RemoveListener(OnSetClosed);
-        s.CardOpened.RemoveListener(OnCardOpened);
-        s.CardClosed.RemoveListener(OnCardClosed);
-        s.CardTradingButtonPressed.RemoveListener(OnCardTradingButton);
-        s.CompletionOpened.RemoveListener(OnCompletionOpened);
-        s.CompletionClosed.RemoveListener(OnCompletionClosed);
-        s.EventEndOpened.RemoveListener(OnEventEndOpened);
-        s.EventEndClosed.RemoveListener(OnEventEndClosed);
-        s.InfoOpened.RemoveListener(OnInfoOpened);
-        s.InfoClosed.RemoveListener(OnInfoClosed);
-        s.InfoNavigation.RemoveListener(OnInfoNavigation);
-        s.TradingGroupOpened.RemoveListener(OnTradingGroupOpened);
-        s.TradingGroupClosed.RemoveListener(OnTradingGroupClosed);
-        s.InboxOpened.RemoveListener(OnInboxOpened);
-        s.InboxClosed.RemoveListener(OnInboxClosed);
-        s.InboxTradingButtonPressed.RemoveListener(OnInboxTradingButton);
-        s.SelectFriendOpened.RemoveListener(OnSelectFriendOpened);
-        s.SelectFriendClosed.RemoveListener(OnSelectFriendClosed);
-        s.SelectCardOpened.RemoveListener(OnSelectCardOpened);
-        s.SelectCardClosed.RemoveListener(OnSelectCardClosed);
-        s.SendSuccessOpened.RemoveListener(OnSendSuccessOpened);
-        s.SendSuccessClosed.RemoveListener(OnSendSuccessClosed);
+        _removals.Clear();
+    }
+
+    private void Listen()
+    {
+        var s = _signals;
+        On(s.AlbumOpened, OnAlbumOpened);
+        On(s.AlbumClosed, OnAlbumClosed);
+        On(s.SetOpened, OnSetOpened);
+        On(s.SetPageChanged, OnSetPageChanged);
+        On(s.SetClosed, OnSetClosed);
+        On(s.CardOpened, OnCardOpened);
+        On(s.CardClosed, OnCardClosed);
+        On(s.CardTradingButtonPressed, OnCardTradingButton);
+        On(s.CompletionOpened, OnCompletionOpened);
+        On(s.CompletionClosed, OnCompletionClosed);
+        On(s.EventEndOpened, OnEventEndOpened);
+        On(s.EventEndClosed, OnEventEndClosed);
+        On(s.InfoOpened, OnInfoOpened);
+        On(s.InfoClosed, OnInfoClosed);
+        On(s.InfoNavigation, OnInfoNavigation);
+        On(s.TradingGroupOpened, OnTradingGroupOpened);
+        On(s.TradingGroupClosed, OnTradingGroupClosed);
+        On(s.InboxOpened, OnInboxOpened);
+        On(s.InboxClosed, OnInboxClosed);
+        On(s.InboxTradingButtonPressed, OnInboxTradingButton);
+        On(s.SelectFriendOpened, OnSelectFriendOpened);
+        On(s.SelectFriendClosed, OnSelectFriendClosed);
+        On(s.SelectCardOpened, OnSelectCardOpened);
+        On(s.SelectCardClosed, OnSelectCardClosed);
+        On(s.SendSuccessOpened, OnSendSuccessOpened);
+        On(s.SendSuccessClosed, OnSendSuccessClosed);
+    }
+
+    private void On<T>(Signal<T> signal, Action<T> listener)
+    {
+        signal.AddListener(listener);
+        _removals.Add(() => signal.RemoveListener(listener));
+    }
+
+    private void On<T1, T2>(Signal<T1, T2> signal, Action<T1, T2> listener)
+    {
+        signal.AddListener(listener);
+        _removals.Add(() => signal.RemoveListener(listener));
+    }
+
+    private void On<T1, T2, T3>(Signal<T1, T2, T3> signal, Action<T1, T2, T3> listener)
+    {
+        signal.AddListener(listener);
+        _removals.Add(() => signal.RemoveListener(listener));
     }
 
     private AlbumEventDataModel? Current => _data.GetActiveOrGracePeriodEvent();

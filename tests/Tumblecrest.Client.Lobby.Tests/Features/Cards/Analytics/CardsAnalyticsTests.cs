@@ -198,6 +198,19 @@ public sealed class CardsAnalyticsTests : IDisposable
         Assert.Equal([StateTrackerProcess.Albums_CardPopup], next.GetIncompletedProcessFromPreviousSession());
     }
 
+    [Fact]
+    public void Once_disposed_it_hears_no_signal_of_any_kind()
+    {
+        _analytics.Dispose();
+
+        _signals.InboxOpened.Dispatch(InboxPopupOpenSource.Album);
+        _signals.AlbumClosed.Dispatch(CardsCloseAction.CloseClick, CardsOpenPopupSource.IconClick);
+        _signals.CardClosed.Dispatch(CardsCloseAction.CloseClick, Set("s1"), Card("b"));
+
+        Assert.Empty(_sink.Events);
+        Assert.Equal(0, _signals.InboxOpened.ListenerCount + _signals.AlbumClosed.ListenerCount + _signals.CardClosed.ListenerCount);
+    }
+
     private static CardsSignalData Set(string setId) => new() { EventId = "e", AlbumId = "e-album", AlbumName = "e-album", SetId = setId, SetName = setId };
 
     private CardsDataModel Card(string id) => _cards.Provider.ActiveAlbumEvent!.AllCards().Single(entry => entry.Card.Id == id).Card;

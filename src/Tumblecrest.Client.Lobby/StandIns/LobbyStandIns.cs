@@ -27,7 +27,6 @@ public static class LobbyStandIns
         new(typeof(IUserDataProvider), typeof(UserDataProviderStandIn), "the player data provider"),
         new(typeof(ISocialAccountPicker), typeof(Features.Account.StandIns.WindowSocialAccountPicker), "the social network's own login screen"),
         new(typeof(Features.Push.IOneSignalService), typeof(Features.Push.StandIns.DesktopPushService), "a device with a push service"),
-        Step<ViewExtensionsInitialiseCommand>("the popup helpers' social and reward-claim services"),
     ];
 
     private static StandIn Step<T>(string replacedBy) where T : PassThroughCommand => new(typeof(T), typeof(T), replacedBy);

@@ -40,5 +40,8 @@ internal sealed class BuffsFake : IBuffsManager
     {
     }
 
-    public int GetMultiplier(BuffKind kind) => 1;
+    /// <summary>The unlimited items' multiplier.</summary>
+    public int ItemsMultiplier { get; set; } = 1;
+
+    public int GetMultiplier(BuffKind kind) => kind == BuffKind.UnlimitedItemsMultiplied ? ItemsMultiplier : 1;
 }

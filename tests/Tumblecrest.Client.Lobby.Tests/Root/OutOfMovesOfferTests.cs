@@ -223,6 +223,19 @@ public sealed class OutOfMovesOfferTests
         return popup;
     }
 
+    // The player presses close through every reminder the offer shows (the streak, the mission) until it gives the level up.
+    internal static void GiveUp(RunningGameBench game, OutOfMovesPopup popup)
+    {
+        var popups = game.Get<IViewManager>();
+        for (int press = 1; popups.IsPopupOpened(SceneKind.OutOfMovesPopup); press++)
+        {
+            Assert.True(press <= 4, "the offer was still open after three reminders, at stage " + popup.CurrentStage);
+            int stage = popup.CurrentStage;
+            Close(game, popup);
+            game.RunUntil(() => popup.CurrentStage > stage || !popups.IsPopupOpened(SceneKind.OutOfMovesPopup));
+        }
+    }
+
     // What the level hears of the offer, with the moves on the board at that moment and whether the purchase had been sent.
     private static List<string> Listen(RunningGameBench game, Server.StandInServer server, LevelScene level)
     {

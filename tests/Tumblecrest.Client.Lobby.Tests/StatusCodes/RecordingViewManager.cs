@@ -65,7 +65,10 @@ internal sealed class RecordingViewManager : IViewManager
     {
     }
 
-    public bool IsPopupOpened(SceneKind sceneName) => false;
+    /// <summary>The popups a test says are open already.</summary>
+    public HashSet<SceneKind> Opened { get; } = [];
+
+    public bool IsPopupOpened(SceneKind sceneName) => Opened.Contains(sceneName);
 
     public bool IsPopupEnqueued(SceneKind sceneName) => false;
 

@@ -39,8 +39,9 @@ public sealed class SystemPopupServices
     /// <summary>Where the signals of the features that own the stars, rate-us and friend popups are found.</summary>
     public InjectionBinder? Binder { get; init; }
 
-    public IFacebookLogin? FacebookLogin { get; init; }
+    /// <summary>Set by the lobby's start-up, once its social manager exists.</summary>
+    public IFacebookLogin? FacebookLogin { get; set; }
 
-    /// <summary>Handed to the social login popup so it can pass on what the login granted.</summary>
-    public object? RewardClaimManager { get; init; }
+    /// <summary>Handed to the social login popup so it can pass on what the login granted; set by the lobby's start-up.</summary>
+    public object? RewardClaimManager { get; set; }
 }

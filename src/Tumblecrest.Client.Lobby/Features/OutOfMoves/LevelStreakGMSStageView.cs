@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Level.Widgets.LobbyContracts;
+using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
@@ -58,7 +59,7 @@ public sealed class LevelStreakGMSStageView : OutOfMovesStageViewBase<LevelStrea
         }
         else
         {
-            GmsPart?.SceneObject.SetActive(false);
+            GmsPart?.Hide();
         }
 
         args?.AudioManager?.Play(SFXKind.LevelStreak_Out_Of_Moves, AudioGroup.Sfx);
@@ -94,19 +95,61 @@ public sealed class LevelStreakOOMStageView : Behaviour
     }
 }
 
-/// <summary>The mission's progress on the out-of-moves popup: the points the level has earned for it so far.</summary>
+/// <summary>
+/// The mission's progress on the out-of-moves popup: the crate of the item the mission collects and the points the
+/// level has earned for it so far.
+/// </summary>
 public sealed class GMSNotCompletedOOMStageView : Behaviour
 {
+    public const string CrateIndexError = "Input stage index does not correspond view stages count";
+
+    /// <summary>One crate per mission item: yellow blocks first, rockets second.</summary>
+    public List<SceneObject> Crates { get; } = [];
+
     public Label? Amount { get; set; }
 
     public void Show(CollectableItemTrackData progress, IBuffsManager? buffs)
     {
         ArgumentNullException.ThrowIfNull(progress);
         SceneObject.SetActive(true);
+        Amount?.SceneObject.SetActive(true);
+        if (CrateOf(progress.CollectActionName) is { } crate)
+        {
+            ShowCrate(crate);
+        }
+
         long points = (long)progress.CurrentValue * progress.ActionPointsValue * (buffs?.GetMultiplier(BuffKind.UnlimitedItemsMultiplied) ?? 1);
         if (Amount is not null)
         {
             Amount.Text = points.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void Hide()
+    {
+        Amount?.SceneObject.SetActive(false);
+        ShowCrate(-1);
+        SceneObject.SetActive(false);
+    }
+
+    private static int? CrateOf(string? actionName) => actionName switch
+    {
+        "collect_yellow_block" => 0,
+        "create_rocket" => 1,
+        _ => null,
+    };
+
+    private void ShowCrate(int index)
+    {
+        if (index >= Crates.Count)
+        {
+            Logger.LogError(CrateIndexError, ReportLogTag.UI);
+            index = -1;
+        }
+
+        for (int i = 0; i < Crates.Count; i++)
+        {
+            Crates[i].SetActive(i == index);
         }
     }
 }

@@ -69,6 +69,7 @@ public static class OutOfMovesBindings
             InputLocker = Optional<IInputLockerService>(injection),
             Loading = Optional<ILegacyLoadingScreen>(injection),
             LevelStreakService = Optional<ILevelStreakService>(injection),
+            MissionProgress = () => GMSCompleteStageMediator.FindLevelTrack(Optional<IServerEventService>(injection), Optional<BlastLevelRuntimeModel>(injection)),
             CompletedStageMediator = new GMSCompleteStageMediator(() => Optional<IServerEventService>(injection), () => Optional<BlastLevelRuntimeModel>(injection),
                 () => Optional<IBuffsManager>(injection)),
             LevelFailPopupPrewarmSequence = Optional<Bets.FailedPopup.OOM_BetsLevelFailPopupPrewarmSequence>(injection),

@@ -29,6 +29,15 @@ public static class OutOfMovesPopupTemplate
     // The board's lower edge lies some 420 below the screen's middle and the power-up bar's top some 710.
     private const float HintY = -565f;
 
+    private const string TilesAtlas = "atlases/tiles.json";
+
+    // The mission items' crates in the order the mission stage picks them: yellow blocks, then rockets.
+    private static readonly (string Name, string Tile, Color Fallback)[] MissionCrates =
+    [
+        ("YellowBlockCrate", "yellow_block", Color.FromBytes(250, 200, 60)),
+        ("RocketCrate", "horizontal_rocket", Color.FromBytes(230, 90, 60)),
+    ];
+
     private static readonly Color InnerColor = Color.FromBytes(250, 240, 222);
     private static readonly Color AmountOutline = Color.FromBytes(30, 70, 140);
 
@@ -44,7 +53,7 @@ public static class OutOfMovesPopupTemplate
         var frame = LevelPopupArt.BuildFrame(scene, store, fonts, "OutOfMovesPopupCanvas", new Vector2(PanelWidth, PanelHeight),
             LevelPopupArt.Text("out_of_moves_popup_title", "Out of Moves!"));
         var art = frame.Art;
-        art.Hold(frame.Root, WidgetArt.HudAtlas);
+        art.Hold(frame.Root, WidgetArt.HudAtlas, TilesAtlas);
 
         var plate = ConsentArt.Child(frame.Panel, "Plate", new Vector2(PanelWidth - 100f, 600f), new Vector2(0f, 110f));
         art.Sliced(plate, "popup_inner", InnerColor);
@@ -125,7 +134,14 @@ public static class OutOfMovesPopupTemplate
 
         var mission = ConsentArt.Child(root, "Mission", new Vector2(420f, 160f), new Vector2(0f, -180f));
         var gms = mission.AddComponent<GMSNotCompletedOOMStageView>();
-        art.Icon(ConsentArt.Child(mission, "Goal", new Vector2(130f, 130f), new Vector2(-90f, 0f)), ConsentArt.UiAtlas, "icon_trophy", Color.FromBytes(250, 200, 60));
+        foreach (var (name, tile, fallback) in MissionCrates)
+        {
+            var crate = ConsentArt.Child(mission, name, new Vector2(130f, 130f), new Vector2(-90f, 0f));
+            art.Icon(crate, TilesAtlas, tile, fallback);
+            crate.SetActive(false);
+            gms.Crates.Add(crate);
+        }
+
         gms.Amount = art.Caption(ConsentArt.Child(mission, "Amount", new Vector2(200f, 110f), new Vector2(70f, 0f)), "0", 64f, AmountOutline);
 
         var stage = root.AddComponent<LevelStreakGMSStageView>();

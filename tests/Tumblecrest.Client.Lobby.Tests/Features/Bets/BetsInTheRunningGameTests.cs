@@ -221,7 +221,7 @@ public sealed class BetsInTheRunningGameTests
         game.Get<Level.Scene.BlastUnloadedSignal>().AddListener(() => lobbyVisits++);
 
         var offer = Root.OutOfMovesOfferTests.RunOutOfMoves(game, level);
-        game.Runtime.RunOnMainThread(() => offer.ClosePopupButton!.OnClick.Invoke());
+        Root.OutOfMovesOfferTests.GiveUp(game, offer);
         var popups = game.Get<IViewManager>();
         game.RunUntil(() => popups.IsPopupOpened(SceneKind.LevelFailedRewardPopup_Bets));
         var reward = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.LevelFailedRewardPopup_Bets))!

@@ -1,15 +1,21 @@
 using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.Models.Level;
+using Tumblecrest.Client.Core.Models.ServerEvents;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Widgets.LobbyContracts;
+using Tumblecrest.Client.Lobby.Features.Events.Gms;
 using Tumblecrest.Client.Lobby.Features.OutOfMoves;
 using Tumblecrest.Client.Lobby.Features.Progression.StoreMediators;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.LoadingScreens;
+using Tumblecrest.Client.Lobby.Tests.Features.Events;
+using Tumblecrest.Client.Lobby.Tests.Features.Events.Gms;
 using Tumblecrest.Client.Lobby.Tests.Features.Progression.StoreMediators;
 using Tumblecrest.Client.Lobby.Tests.Features.Store;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
+using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
 using static Tumblecrest.Client.Lobby.Features.OutOfMoves.OutOfMovesAnalyticsConstants;
 
@@ -29,6 +35,9 @@ public sealed class OutOfMovesPopupTests : IDisposable
     private readonly StoreBench.LoadingRecorder _loading = new();
     private readonly List<string> _heard = [];
     private ILevelStreakService? _streak;
+    private CollectableItemTrackData? _missionTrack;
+    private GMSCompleteStageMediator? _completedStage;
+    private BuffsFake? _buffs;
     private OutOfMovesController? _controller;
 
     public void Dispose() => _test.Dispose();
@@ -176,6 +185,95 @@ public sealed class OutOfMovesPopupTests : IDisposable
         Assert.Equal(steps, _analytics.Named(OomPopupClose).Select(map => map[CurrentVisualPhaseParamName]));
     }
 
+    // The mission stands at 900 of its final 1,000 points; the level's track says what it collected and at how many points each.
+    [Theory]
+    [InlineData("collect_yellow_block", 25, 4, 1, "YellowBlockCrate", "100", true)]
+    [InlineData("collect_yellow_block", 24, 4, 1, "YellowBlockCrate", "96", false)]
+    [InlineData("collect_yellow_block", 13, 4, 2, "YellowBlockCrate", "104", true)]
+    [InlineData("collect_yellow_block", 12, 4, 2, "YellowBlockCrate", "96", false)]
+    [InlineData("create_rocket", 7, 10, 2, "RocketCrate", "140", false)]
+    public async Task Close_presses_show_the_mission_points_with_the_items_crate_then_the_completed_mission_when_the_level_completes_it(
+        string action, int collected, int points, int multiplier, string crate, string amount, bool completes)
+    {
+        EventClock.Source = new DrivenClock();
+        var events = await GMSCompletedStageTests.MissionAt900Of1000();
+        var level = new BlastLevelRuntimeModel();
+        _missionTrack = new CollectableItemTrackData(action, collected, 1000, points, 0.5f);
+        level.CollectableItemTrackData.Add(_missionTrack);
+        _buffs = new BuffsFake { ItemsMultiplier = multiplier };
+        _completedStage = new GMSCompleteStageMediator(() => events, () => level, () => _buffs);
+        var popup = Open(Controller());
+        var missionStage = popup.SceneObject.FindInTree("LevelStreakGMSStage")!;
+        var completedStage = popup.SceneObject.FindInTree("GMSCompletedStage")!;
+
+        _test.OnMainThread(popup.ClosePopupClick);
+        var mission = missionStage.FindInTree("Mission")!;
+        Assert.True(missionStage.ActiveInHierarchy && mission.ActiveSelf, "the mission's points show on the first close press");
+        Assert.Equal([crate], new[] { "YellowBlockCrate", "RocketCrate" }.Where(name => mission.FindInTree(name)!.ActiveSelf));
+        Assert.Equal(amount, mission.FindInTree("Amount")!.GetComponent<Label>()!.Text);
+        Assert.True(missionStage.FindInTree("GmsText")!.ActiveSelf);
+
+        _test.OnMainThread(popup.ClosePopupClick);
+        Assert.Equal(completes ? [] : ["give up"], _heard);
+        if (completes)
+        {
+            Assert.True(completedStage.ActiveInHierarchy, "the completed mission follows the mission's points");
+            var view = completedStage.GetComponent<GMSCompletedStageView>()!;
+            Assert.Equal(("1000/1000", 1000f, 1000f), (view.ProgressText!.Text, view.ProgressBar!.Value, view.ProgressBar.MaxValue));
+            Assert.Equal("If you give up, you will lose the mission of collecting yellow blocks!", view.StageText!.Text);
+            _test.OnMainThread(popup.ClosePopupClick);
+            Assert.Equal(["give up"], _heard);
+        }
+    }
+
+    // The game's offer, as its bindings make it: the mission stage takes the level's track of the running mission's action.
+    [Theory]
+    [InlineData("collect_yellow_block", 6, true)]
+    [InlineData("collect_yellow_block", 0, false)]
+    [InlineData("create_rocket", 6, false)]
+    public async Task The_games_offer_shows_the_mission_stage_only_for_items_of_the_running_missions_action_collected_in_the_level(string action, int collected,
+        bool shown)
+    {
+        EventClock.Source = new DrivenClock();
+        var binders = new Binders();
+        var level = new BlastLevelRuntimeModel();
+        level.CollectableItemTrackData.Add(new CollectableItemTrackData(action, collected, 1000, 4, 0.5f));
+        binders.Injection.Bind<IServerEventService>().ToValue(await GMSCompletedStageTests.MissionAt900Of1000(), inject: false);
+        binders.Injection.Bind<BlastLevelRuntimeModel>().ToValue(level, inject: false);
+        binders.Injection.Bind<IExtraMovesStoreMediator>().ToValue(_store, inject: false);
+        binders.Injection.Bind<IViewManager>().ToValue(_popups, inject: false);
+        binders.Injection.Bind<IAnalyticsManager>().ToValue(_analytics, inject: false);
+        _test.OnMainThread(() => OutOfMovesBindings.Bind(binders.Injection, _test.Runtime, null, _test.Fonts));
+        _controller = binders.Injection.GetInstance<OutOfMovesController>();
+        _controller.OnGiveUp += () => _heard.Add("give up");
+        var popup = Open(_controller);
+
+        _test.OnMainThread(popup.ClosePopupClick);
+
+        Assert.Equal(shown ? Array.Empty<string>() : ["give up"], _heard);
+        if (shown)
+        {
+            Assert.Equal("24", popup.SceneObject.FindInTree("Mission")!.FindInTree("Amount")!.GetComponent<Label>()!.Text);
+        }
+    }
+
+    [Fact]
+    public void The_mission_stage_hides_every_crate_when_its_crates_do_not_reach_the_items_index()
+    {
+        using var log = new LogCapture();
+        var popup = _test.OnMainThread(() => OutOfMovesPopupTemplate.Build(_test.Scene, null, _test.Fonts));
+        var view = popup.SceneObject.FindInTree("Mission")!.GetComponent<GMSNotCompletedOOMStageView>()!;
+        view.Crates.RemoveAt(1);
+
+        view.Show(new CollectableItemTrackData("create_rocket", 3, 1000, 10, 0.5f), null);
+
+        Assert.All(view.Crates, shown => Assert.False(shown.ActiveSelf));
+        Assert.Equal("30", view.Amount!.Text);
+        Assert.Contains(log.Errors, line => line.Contains(GMSNotCompletedOOMStageView.CrateIndexError, StringComparison.Ordinal));
+        view.Hide();
+        Assert.False(view.SceneObject.ActiveSelf || view.Amount.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void The_board_is_shown_and_left_once_each_however_often_its_buttons_are_tapped()
     {
@@ -205,6 +303,9 @@ public sealed class OutOfMovesPopupTests : IDisposable
             InputLocker = _locks,
             Loading = _loading,
             LevelStreakService = _streak,
+            MissionProgress = _missionTrack is null ? null : () => _missionTrack,
+            CompletedStageMediator = _completedStage,
+            BuffsManager = _buffs,
         };
         var controller = new OutOfMovesController(() => services);
         controller.OnGiveUp += () => _heard.Add("give up");

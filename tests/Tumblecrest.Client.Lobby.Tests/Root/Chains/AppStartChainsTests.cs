@@ -17,7 +17,7 @@ public sealed class AppStartChainsTests : IDisposable
     private static readonly Step[] StartUp =
     [
         new("AppHelperInitialiseCommand", Seen: ["WriteComeFromBackground"]),
-        new("ViewExtensionsInitialiseCommand"),
+        new("ViewExtensionsInitialiseCommand", Seen: []),
         new("ActivateAppStartTracking", Seen: ["SetActive"]),
         new("SetLoginDateToCurrent", Seen: []),
         new("CheckInternetExist", "CheckInternetExist", ["get_IsNetworkReachable"]),

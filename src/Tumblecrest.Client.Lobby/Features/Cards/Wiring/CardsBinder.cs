@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.Services;
@@ -102,6 +103,7 @@ public sealed class CardsBinder(InjectionBinder injection, CommandBinder command
             PageChanged = Single<SetPopupPageChangedSignal>(),
             Closed = Single<SetPopupClosedSignal>(),
             OpenSingleCard = Single<OpenSingleCardPopupSignal>(),
+            Audio = Find<IAudioManager>,
         }, provider, visuals, flipping, notifications, Find<IInputLockerService>, Find<ISocialTradingStateProviderBridge>);
         injection.Bind<ICardSetService, CardSetService>().ToValue(sets, inject: false).CrossContext();
         var presenter = new AlbumScreenPopupPresenter(new AlbumScreenServices

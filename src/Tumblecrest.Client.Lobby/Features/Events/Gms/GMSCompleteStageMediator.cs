@@ -19,11 +19,19 @@ public sealed class GMSCompleteStageMediator(Func<IServerEventService?> events, 
     }
 
     /// <summary>The level item of the first active mission event whose level track completes its mission; none when no track does.</summary>
-    public static IBlastRelatedItem? FindLevelItem(IServerEventService? events, BlastLevelRuntimeModel? level, int multiplier)
+    public static IBlastRelatedItem? FindLevelItem(IServerEventService? events, BlastLevelRuntimeModel? level, int multiplier) =>
+        Find(events, level, (track, mission) => track.IsCollectedAndOverflowed(mission.Points, multiplier)).Item;
+
+    /// <summary>The level's track of the first active mission event's current action, whatever it has collected; none without one.</summary>
+    public static CollectableItemTrackData? FindLevelTrack(IServerEventService? events, BlastLevelRuntimeModel? level) =>
+        Find(events, level, static (_, _) => true).Track;
+
+    private static (IBlastRelatedItem? Item, CollectableItemTrackData? Track) Find(IServerEventService? events, BlastLevelRuntimeModel? level,
+        Func<CollectableItemTrackData, Core.Models.ServerEvents.Mission, bool> accepts)
     {
         if (events is null || level is null)
         {
-            return null;
+            return default;
         }
 
         foreach (var serverEvent in events.GetServerEventsOfType<GMSServerEvent>(static candidate => candidate.IsActive))
@@ -34,12 +42,12 @@ public sealed class GMSCompleteStageMediator(Func<IServerEventService?> events, 
             }
 
             string? action = item.CurrentAction?.Name;
-            if (level.GetCollectableItem(track => track.CollectActionName == action && track.IsCollectedAndOverflowed(mission.Points, multiplier)) is not null)
+            if (level.GetCollectableItem(track => track.CollectActionName == action && accepts(track, mission)) is { } found)
             {
-                return item;
+                return (item, found);
             }
         }
 
-        return null;
+        return default;
     }
 }

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Cards;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Flipping;
@@ -23,6 +24,7 @@ public sealed class CardSetServiceTests : IDisposable
     private readonly SetPopupClosedSignal _closed = new();
     private readonly OpenSingleCardPopupSignal _openCard = new();
     private readonly List<string> _signals = [];
+    private readonly LevelPopups.LevelEndPopupsScene.RecordingAudio _audio = new();
     private readonly CardSetService _service;
     private readonly SetView _view;
 
@@ -39,6 +41,7 @@ public sealed class CardSetServiceTests : IDisposable
             PageChanged = _pageChanged,
             Closed = _closed,
             OpenSingleCard = _openCard,
+            Audio = () => _audio,
         }, _cards.Provider, visuals, _flipping, null, () => _input, () => null);
         _pageChanged.AddListener((_, change, _) => _signals.Add("turned " + change.Before.SetId + ">" + change.After.SetId));
         _closed.AddListener((action, _, data) => _signals.Add(action + " " + data?.SetId));
@@ -79,6 +82,20 @@ public sealed class CardSetServiceTests : IDisposable
 
         Assert.Equal(shown, _view.CurrentSet!.Id);
         Assert.Equal(signals, _signals);
+    }
+
+    [Fact]
+    public async Task The_next_and_previous_buttons_sound_their_turns_direction_as_they_turn_the_page()
+    {
+        await _service.Show("e", "e-album", "s1", CardsOpenPopupSource.IconClick, isOpenDirectly: true);
+        _flipping.Release = true;
+
+        _view.NextButton!.OnClick.Invoke();
+        Assert.Equal("s2", _view.CurrentSet!.Id);
+        _view.PreviousButton!.OnClick.Invoke();
+        Assert.Equal("s1", _view.CurrentSet!.Id);
+
+        Assert.Equal(["play " + SFXKind.Album_Album_Swipe_between_sets_Forward_02, "play " + SFXKind.Album_Album_Swipe_between_sets_Backward_02], _audio.Lines);
     }
 
     [Fact]

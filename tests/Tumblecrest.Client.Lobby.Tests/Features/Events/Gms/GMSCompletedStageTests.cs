@@ -28,9 +28,7 @@ public sealed class GMSCompletedStageTests : IDisposable
     public async Task The_stage_is_offered_when_the_points_before_the_level_and_its_multiplied_items_reach_the_target_and_shows_the_bar_full(int blocks,
         int multiplier, bool shown)
     {
-        var service = new ServerEventService(new GMSServerEventSubservice(new Api()), static () => "player-1");
-        await service.OnDataUpdated(new GMSConfiguration { Events = [Event()] });
-        await service.UpdateServerEvents();
+        var service = await MissionAt900Of1000();
         var level = new BlastLevelRuntimeModel();
         level.CollectableItemTrackData.Add(new CollectableItemTrackData("collect_yellow_block", blocks, 1000, 4, 0.5f));
         using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
@@ -50,6 +48,15 @@ public sealed class GMSCompletedStageTests : IDisposable
             view.DisableStage();
             Assert.False(view.ProgressBarRoot!.ActiveSelf);
         }
+    }
+
+    /// <summary>The server events with one running yellow-block mission at 900 points of its final goal of 1,000 (250 coins).</summary>
+    internal static async Task<ServerEventService> MissionAt900Of1000()
+    {
+        var service = new ServerEventService(new GMSServerEventSubservice(new Api()), static () => "player-1");
+        await service.OnDataUpdated(new GMSConfiguration { Events = [Event()] });
+        await service.UpdateServerEvents();
+        return service;
     }
 
     private static GMSCompletedStageView Stage(SceneTest ui)

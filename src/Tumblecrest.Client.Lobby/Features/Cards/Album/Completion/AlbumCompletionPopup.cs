@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Kinds;
 
 namespace Tumblecrest.Client.Lobby.Features.Cards.Album.Completion;
@@ -6,4 +7,8 @@ namespace Tumblecrest.Client.Lobby.Features.Cards.Album.Completion;
 public sealed class AlbumCompletionPopup : CardsCompletionPopup
 {
     public const SceneKind ScreenName = SceneKind.CardsAlbumCompletePopup;
+
+    public override SFXKind OpeningSound => SFXKind.Album_Album_completed_Popup_02;
+
+    public override bool IsAlbum => true;
 }

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
@@ -50,7 +51,8 @@ public abstract class CardsCompletionPopup : BaseGamePopupView
                 Icon.Color = Platform.Backend.Color.White;
             }
 
-            data.Opened?.Dispatch(data.SetId, data.Reward.Value ?? []);
+            data.Audio?.Play(OpeningSound);
+            data.Opened?.Dispatch(new CardsCompletion(IsAlbum, data.SetId, data.Reward));
         }
 
         base.OnStartOpening();
@@ -78,13 +80,19 @@ public abstract class CardsCompletionPopup : BaseGamePopupView
     {
         if (_data is { } data)
         {
-            data.Closed?.Dispatch(data.SetId, data.Reward.Value ?? []);
+            data.Closed?.Dispatch(new CardsCompletion(IsAlbum, data.SetId, data.Reward));
         }
 
         ClosePopupClick();
     }
 
+    /// <summary>The fanfare the popup plays as it opens.</summary>
+    public abstract SFXKind OpeningSound { get; }
+
+    /// <summary>The album's completion, not a set's.</summary>
+    public abstract bool IsAlbum { get; }
+
     /// <summary>The popup's arguments: the reward, what completed it, and the source the claim manager waits on.</summary>
     public sealed record Data(PendingReward Reward, string SetId, string Name, Sprite? Icon, TaskCompletionSource<bool> Done,
-        CardsCompletionPopupOpenedSignal? Opened, CardsCompletionPopupClosedSignal? Closed);
+        CardsCompletionPopupOpenedSignal? Opened, CardsCompletionPopupClosedSignal? Closed, IAudioManager? Audio = null);
 }

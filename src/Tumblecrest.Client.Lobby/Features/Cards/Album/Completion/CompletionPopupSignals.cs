@@ -9,8 +9,8 @@ public sealed class OpenSetCompletionPopUpSignal : Signal<PendingReward, TaskCom
 /// <summary>The claim manager asks for the album's completion popup; the source is set once the reward may be claimed.</summary>
 public sealed class OpenAlbumCompletionPopupSignal : Signal<PendingReward, TaskCompletionSource<bool>>;
 
-/// <summary>A completion popup has opened: the completed set (empty for the album) and its rewards.</summary>
-public sealed class CardsCompletionPopupOpenedSignal : Signal<string, IReadOnlyList<RewardModel>>;
+/// <summary>A completion popup has opened: what was completed and its reward.</summary>
+public sealed class CardsCompletionPopupOpenedSignal : Signal<CardsCompletion>;
 
-/// <summary>A completion popup's reward was claimed: the completed set (empty for the album) and its rewards.</summary>
-public sealed class CardsCompletionPopupClosedSignal : Signal<string, IReadOnlyList<RewardModel>>;
+/// <summary>A completion popup's reward was claimed: what was completed and its reward.</summary>
+public sealed class CardsCompletionPopupClosedSignal : Signal<CardsCompletion>;

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Popups;
@@ -62,7 +63,8 @@ public abstract class OpenCardsCompletionPopupCommand : CardsCommand
         var visuals = Find<IAlbumVisualsProvider>() is { } art ? await art.GetAlbumVisualForCurrentEventAsync() : null;
         string setId = Reward.Source?.RewardData?.SetId ?? string.Empty;
         var (name, icon) = Describe(visuals, provider, setId);
-        var data = new CardsCompletionPopup.Data(Reward, setId, name, icon, Done, Find<CardsCompletionPopupOpenedSignal>(), Find<CardsCompletionPopupClosedSignal>());
+        var data = new CardsCompletionPopup.Data(Reward, setId, name, icon, Done, Find<CardsCompletionPopupOpenedSignal>(), Find<CardsCompletionPopupClosedSignal>(),
+            Find<IAudioManager>());
         views.ShowPopup(new ViewArgs(Scene, string.Empty, null, "None", data,
             deleteSceneComponents: true, applyCanvasSettings: true, canBeOnlyOne: true, highlightHudStats: null, startClosing: null, unlockInputDuringPopup: false));
         Shown = true;

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Kinds;
 
 namespace Tumblecrest.Client.Lobby.Features.Cards.Album.Completion;
@@ -6,6 +7,10 @@ namespace Tumblecrest.Client.Lobby.Features.Cards.Album.Completion;
 public sealed class SetCompletionPopUp : CardsCompletionPopup
 {
     public const SceneKind ScreenName = SceneKind.SetCompletionPopUp;
+
+    public override SFXKind OpeningSound => SFXKind.Album_Album_Set_completed_popup_02;
+
+    public override bool IsAlbum => false;
 
     public override void OnBackgroundClick()
     {

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Flipping;
@@ -176,6 +177,7 @@ public sealed class CardSetService : ICardSetService
     // A button's handler: a turn that fails is logged, and the next press may try again.
     private async void MoveFromButton(int dx)
     {
+        _signals.Audio?.Invoke()?.Play(dx > 0 ? SFXKind.Album_Album_Swipe_between_sets_Forward_02 : SFXKind.Album_Album_Swipe_between_sets_Backward_02);
         try
         {
             await Move(dx);

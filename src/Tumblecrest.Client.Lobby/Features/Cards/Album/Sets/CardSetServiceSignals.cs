@@ -1,6 +1,7 @@
+using Tumblecrest.Client.Core.Audio;
 namespace Tumblecrest.Client.Lobby.Features.Cards.Album.Sets;
 
-/// <summary>The signals the set service listens to and sends, and the provider it reads album names from.</summary>
+/// <summary>The signals the set service listens to and sends, the provider it reads album names from, and the sounds of its page turns.</summary>
 public sealed class CardSetServiceSignals
 {
     public IAlbumDataProvider? Provider { get; init; }
@@ -16,4 +17,6 @@ public sealed class CardSetServiceSignals
     public SetPopupClosedSignal? Closed { get; init; }
 
     public OpenSingleCardPopupSignal? OpenSingleCard { get; init; }
+
+    public Func<IAudioManager?>? Audio { get; init; }
 }

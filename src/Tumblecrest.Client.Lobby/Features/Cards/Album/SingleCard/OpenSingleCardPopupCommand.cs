@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Sets;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Visuals;
@@ -23,7 +24,7 @@ public sealed class OpenSingleCardPopupCommand : CardsCommand
         bool hasFriend = trading is not null && await trading.HasFriendAsync(Tapped.SignalData.EventId ?? string.Empty);
         var back = Find<IAlbumVisualsProvider>() is { } visuals ? (await visuals.GetAlbumVisualForCurrentEventAsync())?.CardBack : null;
         var data = new SingleCardPopup.Data(Tapped.Card, Tapped.SignalData, Tapped.SetVisuals, Tapped.IsNewCard, hasFriend, trading, back,
-            Find<CardPopUpOpenedSignal>(), Find<CardPopUpClosedSignal>(), Find<TradeCardButtonPressedSignal>());
+            Find<CardPopUpOpenedSignal>(), Find<CardPopUpClosedSignal>(), Find<TradeCardButtonPressedSignal>(), Find<IAudioManager>());
         views.ShowPopup(new ViewArgs(SingleCardPopup.ScreenName, string.Empty, null, "None", data,
             deleteSceneComponents: true, applyCanvasSettings: true, canBeOnlyOne: true, highlightHudStats: null, startClosing: null, unlockInputDuringPopup: true));
     }

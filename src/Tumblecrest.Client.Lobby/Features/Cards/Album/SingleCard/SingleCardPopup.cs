@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
@@ -61,6 +62,7 @@ public sealed class SingleCardPopup : BaseGamePopupView
             bool trading = data.Trading?.IsFeatureEnabled == true;
             ShowCard(data.CardData, trading);
             Card?.SetNotification(data.IsNewCard, instantAnim: false);
+            data.Audio?.Play(SFXKind.Album_Album_Open_single_card);
             data.Opened?.Dispatch(data.SignalData, data.CardData);
             if (data.Trading is { } actions)
             {
@@ -77,6 +79,8 @@ public sealed class SingleCardPopup : BaseGamePopupView
         {
             actions.CardSent -= OnCardSent;
         }
+
+        _data?.Audio?.Play(SFXKind.Album_Album_Open_single_card);
 
         base.OnStartClosing(withAnimation);
     }
@@ -212,5 +216,6 @@ public sealed class SingleCardPopup : BaseGamePopupView
 
     /// <summary>The popup's arguments: the card, its context and art, its signals and the trading state.</summary>
     public sealed record Data(CardsDataModel CardData, CardsSignalData SignalData, SetVisualsSO? SetSettings, bool IsNewCard, bool HasFriend, ICardTradingActions? Trading,
-        Platform.Content.Sprite? CardBack, CardPopUpOpenedSignal? Opened, CardPopUpClosedSignal? Closed, TradeCardButtonPressedSignal? TradeCardButtonPressed);
+        Platform.Content.Sprite? CardBack, CardPopUpOpenedSignal? Opened, CardPopUpClosedSignal? Closed, TradeCardButtonPressedSignal? TradeCardButtonPressed,
+        IAudioManager? Audio = null);
 }

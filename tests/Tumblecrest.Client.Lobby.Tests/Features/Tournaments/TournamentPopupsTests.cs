@@ -146,8 +146,16 @@ public sealed class TournamentPopupsTests : IDisposable
         return (rect.AnchoredPosition.X - (rect.SizeDelta.X / 2f), rect.AnchoredPosition.X + (rect.SizeDelta.X / 2f));
     }
 
-    [Fact]
-    public void The_info_popups_play_button_closes_it_and_starts_a_level()
+    // How the info popup was opened decides what its play button does beyond closing it: a tap on the badge or on the
+    // leaderboard's info button takes the player into a level; the entry popup that showed by itself only closes, and
+    // the info texts opened from the leaderboard close the leaderboard as well.
+    [Theory]
+    [InlineData(TournamentInfoPopupSourceAction.IconClick, true, "unlock,info closed cta,start level")]
+    [InlineData(TournamentInfoPopupSourceAction.InfoClick, false, "unlock,info closed cta,others closed,start level")]
+    [InlineData(TournamentInfoPopupSourceAction.Auto, true, "unlock,info closed cta")]
+    [InlineData(TournamentInfoPopupSourceAction.Default, true, "unlock,info closed cta")]
+    public void The_info_popups_play_button_closes_it_once_and_starts_a_level_only_when_the_player_tapped_to_open_it(
+        TournamentInfoPopupSourceAction opened, bool entry, string heard)
     {
         TournamentInfoPopup? popup = null;
         _runtime.Scenes.Register(TournamentInfoPopup.SceneName, scene => popup = TournamentPopupTemplates.BuildInfo(scene, null, null));
@@ -155,18 +163,30 @@ public sealed class TournamentPopupsTests : IDisposable
         var start = new StartLevelSignal();
         start.AddListener(() => _heard.Add("start level"));
         var closed = new CloseTournamentInfoPopupSignal();
-        closed.AddListener(_ => _heard.Add("info closed"));
+        closed.AddListener(request => _heard.Add("info closed " + request.CloseAction.ToString().ToLowerInvariant()));
         var unlock = new UnlockInputSignal();
         unlock.AddListener(() => _heard.Add("unlock"));
-        var data = new TournamentInfoPopupData { Request = new TournamentInfoPopupSignalData(null, isEntry: true), Timer = _countdown, Unlock = unlock, Closed = closed, StartLevel = start };
+        var data = new TournamentInfoPopupData
+        {
+            Request = new TournamentInfoPopupSignalData(null, entry, sourceAction: opened),
+            Timer = _countdown,
+            Unlock = unlock,
+            Closed = closed,
+            StartLevel = start,
+            CloseOthers = () => _heard.Add("others closed"),
+        };
         popup!.SetData(new ViewArgs(SceneKind.Default, null, null, "test", data, true, true, true, null, null, false));
         popup.OnInitCanvasCompleted();
         _runtime.RunFrames(1);
 
-        _runtime.RunOnMainThread(() => popup.PlayButton!.OnClick.Invoke());
+        _runtime.RunOnMainThread(() =>
+        {
+            popup.PlayButton!.OnClick.Invoke();
+            popup.PlayButton.OnClick.Invoke();
+        });
         _runtime.RunFrames(1);
 
-        Assert.Equal(["unlock", "info closed", "start level"], _heard);
+        Assert.Equal(heard, string.Join(",", _heard));
         Assert.True(data.Shown);
     }
 

@@ -92,12 +92,25 @@ public sealed class TournamentInfoPopup : BaseGamePopupView
         UpdateTimer();
     }
 
+    // Only a player who came to the popup by a tap (the badge or the leaderboard's info button) is taken into a level;
+    // the entry popup that showed by itself only closes. Opened from the leaderboard, the leaderboard closes too.
     private void OnPlayClicked()
     {
-        var data = _data;
+        if (IsClosing || _data is not { } data)
+        {
+            return;
+        }
+
         Close(TournamentInfoPopupSourceAction.Cta);
-        data?.CloseOthers?.Invoke();
-        data?.StartLevel?.Dispatch();
+        if (!data.Request.IsEntry)
+        {
+            data.CloseOthers?.Invoke();
+        }
+
+        if (data.Request.SourceAction is TournamentInfoPopupSourceAction.IconClick or TournamentInfoPopupSourceAction.InfoClick)
+        {
+            data.StartLevel?.Dispatch();
+        }
     }
 
     private void UpdateTimer()

@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.State;
@@ -220,6 +221,24 @@ public sealed class TournamentPopupsTests : IDisposable
     [InlineData("Cup Tournament", "Cup Tournament")]
     public void A_styled_text_shows_its_elements_and_anything_else_as_written(string text, string shown)
     {
+        Assert.Equal(shown, StyledText.Shown(text));
+    }
+
+    // The shipped English texts of the cup popups: the titles are styled XML that reads, so a player never sees the markup.
+    [Theory]
+    [InlineData(TournamentDataConstants.LocalizationKeys.TournamentCupsEntryPopupTitle, true, "Cup Tournament!")]
+    [InlineData(TournamentDataConstants.LocalizationKeys.TournamentCupsInfoPopupTitle, true, "Cup Tournament")]
+    [InlineData(TournamentDataConstants.LocalizationKeys.TournamentCupsLeaderboardTitle, true, "Cup Tournament")]
+    [InlineData(TournamentDataConstants.LocalizationKeys.TournamentCupsEntryPopupCta, false, "Play")]
+    [InlineData(TournamentDataConstants.LocalizationKeys.TournamentCupsInfoPopupCta, false, "Play")]
+    [InlineData("tournament_cups_leaderboard_claim", false, "Claim")]
+    [InlineData("tournament_cups_leaderboard_continue", false, "Continue")]
+    public void The_shipped_popup_texts_are_there_and_the_titles_read_as_styled_text(string key, bool styled, string shown)
+    {
+        var english = Foundation.Localization.LocalizedStringsData.ParseJson(File.ReadAllText(Path.Combine(ContentFolder.Find(), "texts", "en.json")))!;
+
+        Assert.True(english.TryGetValue(key, out string? text), key + " is not in the English file");
+        Assert.Equal(styled, StyledText.Parse(text) is not null);
         Assert.Equal(shown, StyledText.Shown(text));
     }
 

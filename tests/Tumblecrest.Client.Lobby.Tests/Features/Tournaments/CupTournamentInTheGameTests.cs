@@ -7,6 +7,7 @@ using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Events;
+using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Badge;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Popups;
 using Tumblecrest.Client.Lobby.Loading.Network;
@@ -98,11 +99,28 @@ public sealed class CupTournamentInTheGameTests
             button.Click();
             button.Click();
         });
+        if (rewarded)
+        {
+            // The place's chest opens for the player, who taps it open and then claims what it held.
+            game.RunUntil(() =>
+            {
+                var chest = game.Runtime.Scenes.LoadedScenes.Select(static scene => scene.FindComponent<ChestPopup>()).FirstOrDefault(static found => found is not null);
+                if (chest is { IsSettingUp: false, IsClosing: false, ClaimButton: { } claim } && claim.IsInteractable())
+                {
+                    game.Runtime.RunOnMainThread(claim.Click);
+                }
+
+                return ending is { IsCompleted: true };
+            });
+        }
+
         Settle(game, () => ending is { IsCompleted: true } && !badges.HasBadge(CupId) && game.Main.CommandBinder.ActiveRunCount == 0);
 
         Assert.Single(game.Requested, static path => path.EndsWith("/tournaments/" + CupId + "/end", StringComparison.Ordinal));
-        // The place's chest is handed to the reward claim, which opens it for the player.
+        // The place's chest is handed to the reward claim, which opens it for the player; its claim collects it once.
         Assert.Equal(rewarded ? ["ChestPopup Tournament"] : [], opened);
+        Assert.Equal(rewarded ? 1 : 0, server.RequestLog.Snapshot().Count(static entry => entry.Method == "POST" && entry.Path.Contains("/rewards/", StringComparison.Ordinal)
+            && entry.Path.EndsWith("/collect", StringComparison.Ordinal)));
         int cupRequests = game.Requested.Count(static path => path.Contains("/tournaments/" + CupId + "/", StringComparison.Ordinal));
         game.Run(() => game.Get<IDataUpdateSystem>().UpdateData());
         RunPass(game, events => events.TryStartEndEvents());

@@ -149,13 +149,14 @@ public sealed class TournamentPopupsTests : IDisposable
 
     // How the info popup was opened decides what its play button does beyond closing it: a tap on the badge or on the
     // leaderboard's info button takes the player into a level; the entry popup that showed by itself only closes, and
-    // the info texts opened from the leaderboard close the leaderboard as well.
+    // the info texts opened from the leaderboard close the leaderboard as well. The close is reported unless the popup
+    // was opened by no one in particular.
     [Theory]
-    [InlineData(TournamentInfoPopupSourceAction.IconClick, true, "unlock,info closed cta,start level")]
-    [InlineData(TournamentInfoPopupSourceAction.InfoClick, false, "unlock,info closed cta,others closed,start level")]
-    [InlineData(TournamentInfoPopupSourceAction.Auto, true, "unlock,info closed cta")]
+    [InlineData(TournamentInfoPopupSourceAction.IconClick, true, "unlock,info closed cta reported,start level")]
+    [InlineData(TournamentInfoPopupSourceAction.InfoClick, false, "unlock,info closed cta reported,others closed,start level")]
+    [InlineData(TournamentInfoPopupSourceAction.Auto, true, "unlock,info closed cta reported")]
     [InlineData(TournamentInfoPopupSourceAction.Default, true, "unlock,info closed cta")]
-    public void The_info_popups_play_button_closes_it_once_and_starts_a_level_only_when_the_player_tapped_to_open_it(
+    public void The_info_popups_play_button_closes_it_once_reported_by_how_it_opened_and_starts_a_level_only_when_the_player_tapped_to_open_it(
         TournamentInfoPopupSourceAction opened, bool entry, string heard)
     {
         TournamentInfoPopup? popup = null;
@@ -164,7 +165,7 @@ public sealed class TournamentPopupsTests : IDisposable
         var start = new StartLevelSignal();
         start.AddListener(() => _heard.Add("start level"));
         var closed = new CloseTournamentInfoPopupSignal();
-        closed.AddListener(request => _heard.Add("info closed " + request.CloseAction.ToString().ToLowerInvariant()));
+        closed.AddListener(request => _heard.Add("info closed " + request.CloseAction.ToString().ToLowerInvariant() + (request.TrackAnalytics ? " reported" : string.Empty)));
         var unlock = new UnlockInputSignal();
         unlock.AddListener(() => _heard.Add("unlock"));
         var data = new TournamentInfoPopupData

@@ -4,8 +4,10 @@ using Tumblecrest.Client.Lobby.Features.Tournaments.Data;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Lifecycle;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Models;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Network;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Popups;
 using Tumblecrest.Client.Lobby.Features.Tournaments.State;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;
+using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using static Tumblecrest.Client.Lobby.Tests.Features.Tournaments.TournamentSection;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tournaments;
@@ -63,6 +65,37 @@ public sealed class TournamentLeaderboardCommandTests : IDisposable
         Assert.Equal(answered, shown);
         Assert.Equal(locks, string.Join(",", _journal.Calls.Where(static call => call.Arguments is [TournamentInputLock.Key]).Select(static call => call.Method)));
         Assert.Equal(opens && requests.Length > 0 ? 1 : 0, _shown.Count);
+    }
+
+    // The open leaderboard's refresh asks with the source it was opened by and hands the store the answer, as the
+    // opening does, so the badge takes the new place.
+    [Fact]
+    public async Task A_leaderboards_refresh_asks_with_its_opening_source_and_hands_the_store_the_answer()
+    {
+        _section.Statuses["cup"] = new TournamentState(10, 3, 0);
+        _section.Receive(Entry("cup", joined: true));
+        _section.Journal.Clear();
+        _section.Leaderboard = new TournamentLeaderboardResponseModel { Users = [new(new("me", null, "Me", string.Empty, "Me"), 2, 30), null!] };
+        var views = new RecordingViewManager();
+        var updated = new TournamentLeaderboardDataUpdatedSignal();
+        var heard = new List<string>();
+        updated.AddListener(data => heard.Add(data.TournamentId + " " + data.LeaderboardData?.Users?.Count));
+        var signals = new TournamentPopupSignals
+        {
+            Unlock = new(), LeaderboardClosed = new(), InfoClosed = new(), OpenInfo = new(), Ended = new(), LeaderboardUpdated = updated, StartLevel = static () => null,
+        };
+        var popups = new TournamentPopups(() => views, _journal.Record<Lobby.Features.Tournaments.Assets.ITournamentAssetsProvider>(),
+            new TournamentStateService(_section.Store, _section.Clock), new TournamentTimerService(static () => null, new TournamentTimerUpdatedSignal()), null!, signals,
+            _section.Preferences, static () => null, _section);
+
+        Assert.True(popups.ShowLeaderboard(new TournamentLeaderboardPopupRequest(new OpenTournamentLeaderboardPopupSignalData(TournamentLeaderboardPopupSource.Auto, "cup"),
+            _section.Get("cup"), new TournamentLeaderboardModel(), "me")));
+        var data = Assert.IsType<TournamentLeaderboardPopupData>(Assert.Single(views.Requested).SomeData);
+        var users = await data.Refresh!();
+
+        Assert.Equal(["leaderboard cup Auto"], _section.Journal);
+        Assert.Equal(["cup 2"], heard);
+        Assert.Equal([2], users.Select(static user => user.Rank));
     }
 
     // An end the server does not answer (or answers without its result) still ends the cup on this side and claims nothing.

@@ -192,6 +192,50 @@ public sealed class TournamentPopupsTests : IDisposable
         Assert.True(data.Shown);
     }
 
+    // The list is asked for again once in the cup's last three seconds, and whenever the cups are made anew while the
+    // popup is open; the new answer's places show. Once closed, the popup asks for nothing.
+    [Theory]
+    [InlineData("last seconds", 1, "2")]
+    [InlineData("made anew", 2, "2")]
+    [InlineData("closed", 0, "4")]
+    public void An_open_leaderboard_asks_for_its_list_again_in_the_last_seconds_and_when_the_cups_are_made_anew(string when, int asked, string ownPlace)
+    {
+        int requests = 0;
+        var created = new TournamentDataCreationCompletedSignal();
+        var (popup, _) = Leaderboard(expired: false, ownRank: 4, refresh: () =>
+        {
+            requests++;
+            return Task.FromResult(Enumerable.Range(1, 6).Select(static rank => new TournamentLeaderboardResponseUserModel(
+                new UserModel("p" + (rank == 2 ? 4 : rank == 4 ? 2 : rank), null, "P" + rank, string.Empty, "P" + rank), rank, 100 - rank)).ToList());
+        }, created: created);
+        _runtime.RunFrames(2);
+
+        switch (when)
+        {
+            case "last seconds":
+                _countdown.Tick(TournamentLeaderboardPopup.RefreshBeforeEndSeconds - 0.5);
+                _runtime.RunFrames(3);
+                _countdown.Tick(1);
+                _runtime.RunFrames(3);
+                break;
+            case "made anew":
+                _runtime.RunOnMainThread(created.Dispatch);
+                _runtime.RunFrames(2);
+                _runtime.RunOnMainThread(created.Dispatch);
+                _runtime.RunFrames(2);
+                break;
+            default:
+                _runtime.RunOnMainThread(popup.ClosePopupClick);
+                _runtime.RunFrames(2);
+                _runtime.RunOnMainThread(created.Dispatch);
+                _countdown.Tick(1);
+                _runtime.RunFrames(3);
+                break;
+        }
+
+        Assert.Equal((asked, ownPlace), (requests, popup.OwnPlace!.Text));
+    }
+
     [Fact]
     public void Fifty_rows_scroll_with_each_frames_work_within_four_milliseconds_at_the_99th_percentile()
     {
@@ -262,7 +306,8 @@ public sealed class TournamentPopupsTests : IDisposable
         Assert.Equal(picture, journal.Calls.Any(static call => call.Method == "GetSpriteByIndex"));
     }
 
-    private (TournamentLeaderboardPopup Popup, RecordedFinalizer Finalizer) Leaderboard(bool expired, int ownRank, IKeyValueStorage? preferences = null, int rows = 6)
+    private (TournamentLeaderboardPopup Popup, RecordedFinalizer Finalizer) Leaderboard(bool expired, int ownRank, IKeyValueStorage? preferences = null, int rows = 6,
+        Func<Task<List<TournamentLeaderboardResponseUserModel>>>? refresh = null, TournamentDataCreationCompletedSignal? created = null)
     {
         TournamentLeaderboardPopup? popup = null;
         string name = TournamentLeaderboardPopup.SceneName + Guid.NewGuid().ToString("N");
@@ -294,6 +339,8 @@ public sealed class TournamentPopupsTests : IDisposable
             OpenInfo = new OpenTournamentInfoPopupSignal(),
             Ended = ended,
             Preferences = preferences ?? new InMemoryKeyValueStorage(),
+            Refresh = refresh,
+            DataCreated = created,
         };
         popup!.SetData(new ViewArgs(SceneKind.TournamentLeaderboardPopup, null, null, "test", data, true, true, true, null, null, false));
         popup.OnInitCanvasCompleted();

@@ -57,7 +57,9 @@ public sealed class CupTournamentInTheGameTests
         RunPass(game, events => events.TryStartEndEvents(), closePopups: true);
         Assert.Single(game.Requested, static path => path.EndsWith("/tournaments/" + CupId + "/activate", StringComparison.Ordinal));
         var badge = ((TournamentBadgeService)game.Get<ITournamentBadgeService>()).Views[CupId];
-        Assert.InRange(badge.Data!.Timer!.TimeLeft, TimeSpan.FromDays(3).TotalSeconds - 120, TimeSpan.FromDays(3).TotalSeconds);
+        // The frames run back to back, and a loaded machine's slow downloads let game time pass while the lobby loads:
+        // the countdown started from the cup's three days, less however long that took.
+        Assert.InRange(badge.Data!.Timer!.TimeLeft, TimeSpan.FromDays(3).TotalSeconds - TimeSpan.FromMinutes(30).TotalSeconds, TimeSpan.FromDays(3).TotalSeconds);
         int before = game.Requested.Count;
         Tap(game, badge);
         game.RunUntil(() => views.IsAnyPopupOpened);

@@ -111,7 +111,7 @@ public sealed partial class MainContext
             Player = BoundStoreService<IPlayerDataProvider>(),
             Buffs = BoundStoreService<IBuffsManager>(),
             Audio = BoundStoreService<IAudioManager>(),
-            ShowInfoPopup = info.Show,
+            InfoPopup = info,
             Delay = WaitUnscaledSeconds,
             NextFrame = async () => await Runtime.NextFrame(),
         });

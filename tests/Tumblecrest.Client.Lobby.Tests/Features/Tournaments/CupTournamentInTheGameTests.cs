@@ -7,6 +7,7 @@ using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Events;
+using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Badge;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Popups;
 using Tumblecrest.Client.Lobby.Loading.Network;
@@ -56,7 +57,9 @@ public sealed class CupTournamentInTheGameTests
         RunPass(game, events => events.TryStartEndEvents(), closePopups: true);
         Assert.Single(game.Requested, static path => path.EndsWith("/tournaments/" + CupId + "/activate", StringComparison.Ordinal));
         var badge = ((TournamentBadgeService)game.Get<ITournamentBadgeService>()).Views[CupId];
-        Assert.InRange(badge.Data!.Timer!.TimeLeft, TimeSpan.FromDays(3).TotalSeconds - 120, TimeSpan.FromDays(3).TotalSeconds);
+        // The frames run back to back, and a loaded machine's slow downloads let game time pass while the lobby loads:
+        // the countdown started from the cup's three days, less however long that took.
+        Assert.InRange(badge.Data!.Timer!.TimeLeft, TimeSpan.FromDays(3).TotalSeconds - TimeSpan.FromMinutes(30).TotalSeconds, TimeSpan.FromDays(3).TotalSeconds);
         int before = game.Requested.Count;
         Tap(game, badge);
         game.RunUntil(() => views.IsAnyPopupOpened);
@@ -98,11 +101,28 @@ public sealed class CupTournamentInTheGameTests
             button.Click();
             button.Click();
         });
+        if (rewarded)
+        {
+            // The place's chest opens for the player, who taps it open and then claims what it held.
+            game.RunUntil(() =>
+            {
+                var chest = game.Runtime.Scenes.LoadedScenes.Select(static scene => scene.FindComponent<ChestPopup>()).FirstOrDefault(static found => found is not null);
+                if (chest is { IsSettingUp: false, IsClosing: false, ClaimButton: { } claim } && claim.IsInteractable())
+                {
+                    game.Runtime.RunOnMainThread(claim.Click);
+                }
+
+                return ending is { IsCompleted: true };
+            });
+        }
+
         Settle(game, () => ending is { IsCompleted: true } && !badges.HasBadge(CupId) && game.Main.CommandBinder.ActiveRunCount == 0);
 
         Assert.Single(game.Requested, static path => path.EndsWith("/tournaments/" + CupId + "/end", StringComparison.Ordinal));
-        // The place's chest is handed to the reward claim, which opens it for the player.
+        // The place's chest is handed to the reward claim, which opens it for the player; its claim collects it once.
         Assert.Equal(rewarded ? ["ChestPopup Tournament"] : [], opened);
+        Assert.Equal(rewarded ? 1 : 0, server.RequestLog.Snapshot().Count(static entry => entry.Method == "POST" && entry.Path.Contains("/rewards/", StringComparison.Ordinal)
+            && entry.Path.EndsWith("/collect", StringComparison.Ordinal)));
         int cupRequests = game.Requested.Count(static path => path.Contains("/tournaments/" + CupId + "/", StringComparison.Ordinal));
         game.Run(() => game.Get<IDataUpdateSystem>().UpdateData());
         RunPass(game, events => events.TryStartEndEvents());

@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.State;
@@ -146,8 +147,17 @@ public sealed class TournamentPopupsTests : IDisposable
         return (rect.AnchoredPosition.X - (rect.SizeDelta.X / 2f), rect.AnchoredPosition.X + (rect.SizeDelta.X / 2f));
     }
 
-    [Fact]
-    public void The_info_popups_play_button_closes_it_and_starts_a_level()
+    // How the info popup was opened decides what its play button does beyond closing it: a tap on the badge or on the
+    // leaderboard's info button takes the player into a level; the entry popup that showed by itself only closes, and
+    // the info texts opened from the leaderboard close the leaderboard as well. The close is reported unless the popup
+    // was opened by no one in particular.
+    [Theory]
+    [InlineData(TournamentInfoPopupSourceAction.IconClick, true, "unlock,info closed cta reported,start level")]
+    [InlineData(TournamentInfoPopupSourceAction.InfoClick, false, "unlock,info closed cta reported,others closed,start level")]
+    [InlineData(TournamentInfoPopupSourceAction.Auto, true, "unlock,info closed cta reported")]
+    [InlineData(TournamentInfoPopupSourceAction.Default, true, "unlock,info closed cta")]
+    public void The_info_popups_play_button_closes_it_once_reported_by_how_it_opened_and_starts_a_level_only_when_the_player_tapped_to_open_it(
+        TournamentInfoPopupSourceAction opened, bool entry, string heard)
     {
         TournamentInfoPopup? popup = null;
         _runtime.Scenes.Register(TournamentInfoPopup.SceneName, scene => popup = TournamentPopupTemplates.BuildInfo(scene, null, null));
@@ -155,19 +165,75 @@ public sealed class TournamentPopupsTests : IDisposable
         var start = new StartLevelSignal();
         start.AddListener(() => _heard.Add("start level"));
         var closed = new CloseTournamentInfoPopupSignal();
-        closed.AddListener(_ => _heard.Add("info closed"));
+        closed.AddListener(request => _heard.Add("info closed " + request.CloseAction.ToString().ToLowerInvariant() + (request.TrackAnalytics ? " reported" : string.Empty)));
         var unlock = new UnlockInputSignal();
         unlock.AddListener(() => _heard.Add("unlock"));
-        var data = new TournamentInfoPopupData { Request = new TournamentInfoPopupSignalData(null, isEntry: true), Timer = _countdown, Unlock = unlock, Closed = closed, StartLevel = start };
+        var data = new TournamentInfoPopupData
+        {
+            Request = new TournamentInfoPopupSignalData(null, entry, sourceAction: opened),
+            Timer = _countdown,
+            Unlock = unlock,
+            Closed = closed,
+            StartLevel = start,
+            CloseOthers = () => _heard.Add("others closed"),
+        };
         popup!.SetData(new ViewArgs(SceneKind.Default, null, null, "test", data, true, true, true, null, null, false));
         popup.OnInitCanvasCompleted();
         _runtime.RunFrames(1);
 
-        _runtime.RunOnMainThread(() => popup.PlayButton!.OnClick.Invoke());
+        _runtime.RunOnMainThread(() =>
+        {
+            popup.PlayButton!.OnClick.Invoke();
+            popup.PlayButton.OnClick.Invoke();
+        });
         _runtime.RunFrames(1);
 
-        Assert.Equal(["unlock", "info closed", "start level"], _heard);
+        Assert.Equal(heard, string.Join(",", _heard));
         Assert.True(data.Shown);
+    }
+
+    // The list is asked for again once in the cup's last three seconds, and whenever the cups are made anew while the
+    // popup is open; the new answer's places show. Once closed, the popup asks for nothing.
+    [Theory]
+    [InlineData("last seconds", 1, "2")]
+    [InlineData("made anew", 2, "2")]
+    [InlineData("closed", 0, "4")]
+    public void An_open_leaderboard_asks_for_its_list_again_in_the_last_seconds_and_when_the_cups_are_made_anew(string when, int asked, string ownPlace)
+    {
+        int requests = 0;
+        var created = new TournamentDataCreationCompletedSignal();
+        var (popup, _) = Leaderboard(expired: false, ownRank: 4, refresh: () =>
+        {
+            requests++;
+            return Task.FromResult(Enumerable.Range(1, 6).Select(static rank => new TournamentLeaderboardResponseUserModel(
+                new UserModel("p" + (rank == 2 ? 4 : rank == 4 ? 2 : rank), null, "P" + rank, string.Empty, "P" + rank), rank, 100 - rank)).ToList());
+        }, created: created);
+        _runtime.RunFrames(2);
+
+        switch (when)
+        {
+            case "last seconds":
+                _countdown.Tick(TournamentLeaderboardPopup.RefreshBeforeEndSeconds - 0.5);
+                _runtime.RunFrames(3);
+                _countdown.Tick(1);
+                _runtime.RunFrames(3);
+                break;
+            case "made anew":
+                _runtime.RunOnMainThread(created.Dispatch);
+                _runtime.RunFrames(2);
+                _runtime.RunOnMainThread(created.Dispatch);
+                _runtime.RunFrames(2);
+                break;
+            default:
+                _runtime.RunOnMainThread(popup.ClosePopupClick);
+                _runtime.RunFrames(2);
+                _runtime.RunOnMainThread(created.Dispatch);
+                _countdown.Tick(1);
+                _runtime.RunFrames(3);
+                break;
+        }
+
+        Assert.Equal((asked, ownPlace), (requests, popup.OwnPlace!.Text));
     }
 
     [Fact]
@@ -203,6 +269,24 @@ public sealed class TournamentPopupsTests : IDisposable
         Assert.Equal(shown, StyledText.Shown(text));
     }
 
+    // The shipped English texts of the cup popups: the titles are styled XML that reads, so a player never sees the markup.
+    [Theory]
+    [InlineData(TournamentDataConstants.LocalizationKeys.TournamentCupsEntryPopupTitle, true, "Cup Tournament!")]
+    [InlineData(TournamentDataConstants.LocalizationKeys.TournamentCupsInfoPopupTitle, true, "Cup Tournament")]
+    [InlineData(TournamentDataConstants.LocalizationKeys.TournamentCupsLeaderboardTitle, true, "Cup Tournament")]
+    [InlineData(TournamentDataConstants.LocalizationKeys.TournamentCupsEntryPopupCta, false, "Play")]
+    [InlineData(TournamentDataConstants.LocalizationKeys.TournamentCupsInfoPopupCta, false, "Play")]
+    [InlineData("tournament_cups_leaderboard_claim", false, "Claim")]
+    [InlineData("tournament_cups_leaderboard_continue", false, "Continue")]
+    public void The_shipped_popup_texts_are_there_and_the_titles_read_as_styled_text(string key, bool styled, string shown)
+    {
+        var english = Foundation.Localization.LocalizedStringsData.ParseJson(File.ReadAllText(Path.Combine(ContentFolder.Find(), "texts", "en.json")))!;
+
+        Assert.True(english.TryGetValue(key, out string? text), key + " is not in the English file");
+        Assert.Equal(styled, StyledText.Parse(text) is not null);
+        Assert.Equal(shown, StyledText.Shown(text));
+    }
+
     // Only built-in avatar ids become pictures; every other id shows the name's initial.
     [Theory]
     [InlineData("a:7", true)]
@@ -222,7 +306,8 @@ public sealed class TournamentPopupsTests : IDisposable
         Assert.Equal(picture, journal.Calls.Any(static call => call.Method == "GetSpriteByIndex"));
     }
 
-    private (TournamentLeaderboardPopup Popup, RecordedFinalizer Finalizer) Leaderboard(bool expired, int ownRank, IKeyValueStorage? preferences = null, int rows = 6)
+    private (TournamentLeaderboardPopup Popup, RecordedFinalizer Finalizer) Leaderboard(bool expired, int ownRank, IKeyValueStorage? preferences = null, int rows = 6,
+        Func<Task<List<TournamentLeaderboardResponseUserModel>>>? refresh = null, TournamentDataCreationCompletedSignal? created = null)
     {
         TournamentLeaderboardPopup? popup = null;
         string name = TournamentLeaderboardPopup.SceneName + Guid.NewGuid().ToString("N");
@@ -254,6 +339,8 @@ public sealed class TournamentPopupsTests : IDisposable
             OpenInfo = new OpenTournamentInfoPopupSignal(),
             Ended = ended,
             Preferences = preferences ?? new InMemoryKeyValueStorage(),
+            Refresh = refresh,
+            DataCreated = created,
         };
         popup!.SetData(new ViewArgs(SceneKind.TournamentLeaderboardPopup, null, null, "test", data, true, true, true, null, null, false));
         popup.OnInitCanvasCompleted();

@@ -12,6 +12,7 @@ using Tumblecrest.Client.Lobby.Features.TreasureDive.Assets;
 using Tumblecrest.Client.Lobby.Features.TreasureDive.Badge;
 using Tumblecrest.Client.Lobby.Tests.Features.Events;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.SceneTesting;
 
@@ -26,6 +27,8 @@ internal sealed class DiveBench : IDisposable
     public const long Now = 1_767_000_000_000;
     public const long Hour = 3_600_000;
 
+    // The event clock belongs to the flow's scope: a scope of the bench's own keeps other tests' clocks out of it.
+    private readonly IDisposable _scope = new AppScope("dive").Enter();
     private readonly SceneTest _scene = new();
 
     public DiveBench()
@@ -106,6 +109,7 @@ internal sealed class DiveBench : IDisposable
     {
         Journal.Dispose();
         _scene.Dispose();
+        _scope.Dispose();
     }
 
     private static string Json(bool value) => value ? "true" : "false";

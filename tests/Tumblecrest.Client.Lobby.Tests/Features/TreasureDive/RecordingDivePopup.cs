@@ -26,6 +26,11 @@ internal sealed class RecordingDivePopup : ITreasureDivePopup
 
     public CharacterControllerData? Diver { get; private set; }
 
+    /// <summary>Whether the claim-all button shows: as the presenter last set it, or as a test put it.</summary>
+    public bool? ClaimAllShown { get; set; }
+
+    public int SubtitleUpdates { get; private set; }
+
     public float ProgressOffsetOnMilestone => 0.1f;
 
     public float MilestoneOffset => 0f;
@@ -82,9 +87,7 @@ internal sealed class RecordingDivePopup : ITreasureDivePopup
     {
     }
 
-    public void SetupClaimButtons(bool claimAllAvailable)
-    {
-    }
+    public void SetupClaimButtons(bool claimAllAvailable) => ClaimAllShown = claimAllAvailable;
 
     public void SetEndDateTimer(ITimer? timer)
     {
@@ -126,9 +129,7 @@ internal sealed class RecordingDivePopup : ITreasureDivePopup
 
     public void AnimateSwim() => Write("swim");
 
-    public void UpdateLocalization()
-    {
-    }
+    public void UpdateLocalization() => SubtitleUpdates++;
 
     public void ProgressTipAtMilestoneInstant()
     {

@@ -38,7 +38,9 @@ public sealed class TreasureDiveEventItemTests : IDisposable
 
     [Theory]
     [InlineData("always", true, 1)]
+    [InlineData("always", false, 1)]
     [InlineData("unknown", true, 1)]
+    [InlineData("", false, 1)]
     [InlineData("one_time", true, 1)]
     [InlineData("one_time", false, 0)]
     [InlineData("red_dot", true, 0)]

@@ -84,6 +84,44 @@ public sealed class TreasureDiveInTheGameTests
         Assert.Empty(game.Errors);
     }
 
+    // The dive locks its chests to its own popup: a chest reached while the game was closed is left for the popup at the
+    // next start, when the claim of the rewards waiting would otherwise open it in a chest popup of its own and collect it.
+    [Fact]
+    public async Task A_chest_waiting_at_the_next_start_is_left_for_the_dives_popup_and_not_claimed()
+    {
+        using var data = new TempFolder();
+        using var device = new TempFolder();
+        await using var server = await StandInServer.StartAsync(new StandInServerOptions
+        {
+            DataFolder = data.Path,
+            LevelsFolder = QuickLevels(data.Path),
+            CardEventsFile = Path.Combine(data.Path, "no-card-events.json"),
+            GmsEventsFile = Path.Combine(data.Path, "no-gms.json"),
+        });
+        string user;
+        using (var first = new RunningGameBench(server, static root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), dataRoot: device.Path, realPopups: true))
+        {
+            Settle(first);
+            user = first.Get<IUserDataProvider>().UserID;
+            Assert.True(first.Get<ITreasureDiveEventItem>().CurrentConfig is { IsActive: true });
+        }
+
+        Assert.True(server.SetDiveProgress(user, DiveName, points: 3, attempts: 3, grantReached: true));
+        int before = server.RequestLog.Snapshot().Count;
+        using var game = new RunningGameBench(server, static root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), dataRoot: device.Path, realPopups: true);
+        var opened = new List<string>();
+        game.Get<IViewManager>().OnPopupOpened += (args, _) => opened.Add(args.SceneName + " " + args.Source);
+        Settle(game);
+
+        var dive = game.Get<ITreasureDiveEventItem>();
+        Assert.Equal((3, true), (dive.CurrentStage, dive.CurrentConfig is { IsActive: true }));
+        Assert.Single(dive.PendingRewards);
+        Assert.DoesNotContain(opened, static popup => popup.StartsWith("ChestPopup", StringComparison.Ordinal));
+        Assert.DoesNotContain(server.RequestLog.Snapshot().Skip(before), static entry => entry.Method == "POST" && entry.Path.Contains("/rewards/", StringComparison.Ordinal)
+            && entry.Path.EndsWith("/collect", StringComparison.Ordinal));
+        Assert.Empty(game.Errors);
+    }
+
     // The stand-in's quick level three times over: the two wins move on to the third, where the lost levels are played.
     private static string QuickLevels(string data)
     {

@@ -1,4 +1,7 @@
 using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Lobby.Features.TreasureDive;
+using Tumblecrest.Client.Lobby.Features.TreasureDive.Info;
 using Tumblecrest.Client.Lobby.Features.TreasureDive.Popup;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.Content;
@@ -47,6 +50,46 @@ public sealed class TreasureDivePresenterTests : IDisposable
 
         Assert.Equal(expected.Length == 0 ? [] : expected.Split("|"), _view.Lines);
         Assert.Equal((stage, jets, 0), (item.LastViewedStage, item.LastViewedAttemptsAmount, item.LastNotViewedDroppedMilestoneStage));
+    }
+
+    // The info popup opened from the main popup and closed by its button: a running dive keeps the main popup as it is;
+    // one that ran out keeps it only while a chest waits (the claim-all button hidden, the subtitle told), and else
+    // closes it at once.
+    [Theory]
+    [InlineData(0, false, false, null)]
+    [InlineData(2, true, false, null)]
+    [InlineData(2, false, true, "AutoClose")]
+    public async Task Closing_the_info_popup_closes_the_main_popup_only_when_the_dive_is_over_and_no_chest_waits(int hoursOn, bool chestWaits, bool closed,
+        string? closedBy)
+    {
+        var item = _bench.Item;
+        await item.OnDataUpdated(Configs(Dive("dive", active: true, points: 3)));
+        item.UpdatePendingRewardsData(chestWaits ? [Chest("dive-dive-0", 0)] : []);
+        var views = _bench.Journal.Record<IViewManager>();
+        var info = new TreasureDiveInfoPopupPresenter(views, null);
+        var handler = new TreasureDiveEventHandler();
+        var heard = new List<MainPopupActionSource>();
+        handler.MainPopupClosed += heard.Add;
+        var presenter = new TreasureDivePresenter(views, new TreasureDivePopupServices { Event = item, InfoPopup = info, Handler = handler, Delay = _view.Wait, NextFrame = _view.NextFrame });
+        presenter.InitializeWithView(_view);
+        _view.RunUntilIdle();
+        await presenter.Animation;
+        _bench.Clock.Advance(TimeSpan.FromHours(hoursOn));
+        int updates = _view.SubtitleUpdates;
+        _view.ClaimAllShown = true;
+
+        presenter.ShowInfoPopup();
+        info.InvokeCloseClicked();
+        info.InvokeCloseClicked();
+        if (closed)
+        {
+            presenter.InvokeCloseCompleted();
+        }
+
+        Assert.Single(_bench.Journal.Calls, static call => call.Method == nameof(IViewManager.ShowPopup));
+        Assert.Equal(closed, _bench.Journal.Calls.Any(static call => call.Method == nameof(IViewManager.ClosePopupImmediate)));
+        Assert.Equal((!chestWaits, chestWaits ? updates + 1 : updates), (_view.ClaimAllShown, _view.SubtitleUpdates));
+        Assert.Equal(closedBy is null ? [] : [Enum.Parse<MainPopupActionSource>(closedBy)], heard);
     }
 
     private sealed class Sounds(RecordingDivePopup view) : IAudioManager

@@ -44,6 +44,26 @@ public sealed class TreasureDiveRewardsHandlerTests : IDisposable
         Assert.Equal(["only", "only"], Claimed());
     }
 
+    // The mission is done (seven points) but two chests wait: the events pass leaves the dive running, and the popup's
+    // claim of every chest ends it (its badge gone, the configuration fetched again, the sequence run).
+    [Fact]
+    public async Task A_completed_dive_waits_for_its_chests_and_ends_once_the_popup_claims_them_all()
+    {
+        var handler = await Handler(Box("first", "chest_small"), Box("second", "chest_small"));
+        await _bench.Item.TryEndEvent();
+        Assert.True(_bench.Item.IsActive);
+        Assert.DoesNotContain("UpdateData", _bench.Called);
+
+        await handler.ClaimAllRewards();
+
+        var claimed = _bench.Journal.Calls.Single(static call => call.Method == nameof(IRewardClaimManager.ClaimRewards));
+        Assert.Equal(["first", "second"], ((IEnumerable<PendingReward>)claimed.Arguments[0]!).Select(static reward => reward.Id));
+        Assert.False(_bench.Item.IsActive);
+        string[] end = ["HideBadgeAsync", "RemoveBadgeImmediate", "RemoveBadge", "UpdateData"];
+        Assert.Equal(end, _bench.Called.Where(end.Contains));
+        Assert.Contains("EventsPass", _bench.Journal.Entries);
+    }
+
     private async Task<TreasureDiveRewardsHandler> Handler(params PendingReward[] pending)
     {
         await _bench.Item.OnDataUpdated(Configs(Dive("dive", active: true, points: 7)));

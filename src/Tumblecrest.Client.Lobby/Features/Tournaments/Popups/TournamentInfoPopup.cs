@@ -43,13 +43,17 @@ public sealed class TournamentInfoPopup : BaseGamePopupView
 
     public override void OnBackClicked() => Close(TournamentInfoPopupSourceAction.PressOutside);
 
+    // Every close is told once. It is reported whenever the popup was opened from somewhere, also when its opening was
+    // not (the info texts opened from the leaderboard); only a popup opened by no one in particular goes unreported.
     private void Close(TournamentInfoPopupSourceAction action)
     {
         if (!_closeTold && _data is { } data)
         {
             _closeTold = true;
-            data.Request.CloseAction = action;
-            data.Closed.Dispatch(data.Request);
+            var request = data.Request;
+            request.CloseAction = action;
+            data.Closed.Dispatch(new TournamentInfoPopupSignalData(request.TournamentData, request.IsEntry, sourceAction: request.SourceAction,
+                trackAnalytics: request.SourceAction != TournamentInfoPopupSourceAction.Default) { CloseAction = action });
         }
 
         base.ClosePopupClick();
@@ -92,12 +96,25 @@ public sealed class TournamentInfoPopup : BaseGamePopupView
         UpdateTimer();
     }
 
+    // Only a player who came to the popup by a tap (the badge or the leaderboard's info button) is taken into a level;
+    // the entry popup that showed by itself only closes. Opened from the leaderboard, the leaderboard closes too.
     private void OnPlayClicked()
     {
-        var data = _data;
+        if (IsClosing || _data is not { } data)
+        {
+            return;
+        }
+
         Close(TournamentInfoPopupSourceAction.Cta);
-        data?.CloseOthers?.Invoke();
-        data?.StartLevel?.Dispatch();
+        if (!data.Request.IsEntry)
+        {
+            data.CloseOthers?.Invoke();
+        }
+
+        if (data.Request.SourceAction is TournamentInfoPopupSourceAction.IconClick or TournamentInfoPopupSourceAction.InfoClick)
+        {
+            data.StartLevel?.Dispatch();
+        }
     }
 
     private void UpdateTimer()

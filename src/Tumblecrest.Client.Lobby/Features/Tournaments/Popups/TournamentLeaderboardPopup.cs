@@ -12,7 +12,8 @@ namespace Tumblecrest.Client.Lobby.Features.Tournaments.Popups;
 /// <summary>
 /// A cup's leaderboard. While the cup runs it closes by its button, a tap outside or the back key; once it is over it
 /// is the end screen, left only by claim (a place with a reward) or continue, which end the cup. Every way it closes,
-/// the timer's end included, tells the same listeners once; claim and continue are taken once.
+/// the timer's end included, tells the same listeners once; claim and continue are taken once. The list is asked for
+/// again once in the cup's last seconds and whenever the cups are made anew.
 /// </summary>
 public sealed class TournamentLeaderboardPopup : BaseGamePopupView
 {
@@ -20,9 +21,14 @@ public sealed class TournamentLeaderboardPopup : BaseGamePopupView
     public const string SceneName = "TournamentLeaderboardPopup";
     public const string FirstPlaceTooltipKey = "tournament_first_place_tooltip_";
 
+    /// <summary>Seconds left in the cup from which the list is asked for once more before the end.</summary>
+    public const double RefreshBeforeEndSeconds = 3.0;
+
     private TournamentLeaderboardPopupData? _data;
     private bool _closeTold;
     private bool _ending;
+    private bool _refreshedForEnd;
+    private bool _listening;
 
     public RankedLeaderboardWidget? Leaderboard { get; set; }
 
@@ -111,6 +117,72 @@ public sealed class TournamentLeaderboardPopup : BaseGamePopupView
         }
 
         data.Shown = true;
+        OpenFirstPlaceTooltip(data, ShowList(data), data.Request.Tournament.Config);
+        if (!data.Expired && data.Timer is { } timer)
+        {
+            timer.OnExpire += OnTimerExpired;
+        }
+
+        if (data.DataCreated is { } created && !_listening)
+        {
+            _listening = true;
+            created.AddListener(OnDataCreated);
+        }
+
+        UpdateTimer();
+        data.Unlock.Dispatch();
+    }
+
+    protected override void AddHandlers()
+    {
+        base.AddHandlers();
+        ClaimButton?.OnClick.AddListener(OnEndClicked);
+        ContinueButton?.OnClick.AddListener(OnEndClicked);
+        InfoButton?.OnClick.AddListener(OnInfoClicked);
+    }
+
+    protected override void RemoveHandlers()
+    {
+        base.RemoveHandlers();
+        StopListening();
+        ClaimButton?.OnClick.RemoveListener(OnEndClicked);
+        ContinueButton?.OnClick.RemoveListener(OnEndClicked);
+        InfoButton?.OnClick.RemoveListener(OnInfoClicked);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        UpdateTimer();
+        if (!_refreshedForEnd && _data is { Expired: false, Refresh: not null, Timer.TimeLeft: <= RefreshBeforeEndSeconds })
+        {
+            _refreshedForEnd = true;
+            _ = RefreshList();
+        }
+    }
+
+    /// <summary>Asks for the list again and shows it, the cup's state read anew; nothing once the popup is closing.</summary>
+    public async Task RefreshList()
+    {
+        if (_data is not { Refresh: { } refresh } data || IsClosing)
+        {
+            return;
+        }
+
+        var users = await refresh();
+        if (IsClosing || !SceneObject)
+        {
+            return;
+        }
+
+        data.Request.Leaderboard.Leaderboard = users;
+        data.Expired = data.IsExpired?.Invoke() ?? data.Expired;
+        ShowList(data);
+    }
+
+    // The rows, the own place, and the buttons and close paths of a running or ended cup.
+    private IReadOnlyList<RankedLeaderboardRowData> ShowList(TournamentLeaderboardPopupData data)
+    {
         var config = data.Request.Tournament.Config;
         var rows = RowsOf(data.Request.Leaderboard.Leaderboard, config);
         if (Leaderboard is not null)
@@ -131,36 +203,19 @@ public sealed class TournamentLeaderboardPopup : BaseGamePopupView
         InfoButton?.SceneObject.SetActive(!data.Expired);
         SetCloseButtonState(!data.Expired);
         SetInteractableBackground(!data.Expired);
-        OpenFirstPlaceTooltip(data, rows, config);
-        if (!data.Expired && data.Timer is { } timer)
+        UpdateTimer();
+        return rows;
+    }
+
+    private void OnDataCreated() => _ = RefreshList();
+
+    private void StopListening()
+    {
+        if (_listening && _data?.DataCreated is { } created)
         {
-            timer.OnExpire += OnTimerExpired;
+            _listening = false;
+            created.RemoveListener(OnDataCreated);
         }
-
-        UpdateTimer();
-        data.Unlock.Dispatch();
-    }
-
-    protected override void AddHandlers()
-    {
-        base.AddHandlers();
-        ClaimButton?.OnClick.AddListener(OnEndClicked);
-        ContinueButton?.OnClick.AddListener(OnEndClicked);
-        InfoButton?.OnClick.AddListener(OnInfoClicked);
-    }
-
-    protected override void RemoveHandlers()
-    {
-        base.RemoveHandlers();
-        ClaimButton?.OnClick.RemoveListener(OnEndClicked);
-        ContinueButton?.OnClick.RemoveListener(OnEndClicked);
-        InfoButton?.OnClick.RemoveListener(OnInfoClicked);
-    }
-
-    protected override void Update()
-    {
-        base.Update();
-        UpdateTimer();
     }
 
     private void OnEndClicked() => _ = ClaimOrContinue();
@@ -233,6 +288,7 @@ public sealed class TournamentLeaderboardPopup : BaseGamePopupView
         }
 
         _closeTold = true;
+        StopListening();
         if (data.Timer is { } timer)
         {
             timer.OnExpire -= OnTimerExpired;

@@ -16,6 +16,12 @@ public sealed class TournamentPopupSignals
 
     public required TournamentEndedSignal Ended { get; init; }
 
+    /// <summary>The cups made anew from a section: an open leaderboard asks for its list again.</summary>
+    public TournamentDataCreationCompletedSignal? DataCreated { get; init; }
+
+    /// <summary>A leaderboard answer, which the store takes the player's place from.</summary>
+    public TournamentLeaderboardDataUpdatedSignal? LeaderboardUpdated { get; init; }
+
     /// <summary>The lobby's start of a level, bound after this feature.</summary>
     public required Func<StartLevelSignal?> StartLevel { get; init; }
 }

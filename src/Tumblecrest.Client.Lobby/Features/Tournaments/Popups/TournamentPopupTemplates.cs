@@ -29,7 +29,7 @@ public static class TournamentPopupTemplates
     public static TournamentLeaderboardPopup BuildLeaderboard(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts)
     {
         var frame = PromptPopupFrame.Build(scene, store, fonts, TournamentLeaderboardPopup.SceneName, LeaderboardHeight,
-            PromptPopupFrame.Text(TournamentDataConstants.LocalizationKeys.TournamentCupsLeaderboardTitle, "Cup Tournament"));
+            StyledText.Shown(PromptPopupFrame.Text(TournamentDataConstants.LocalizationKeys.TournamentCupsLeaderboardTitle, "Cup Tournament")));
         var timerPlate = ConsentArt.Child(frame.Panel, "Timer", new Vector2(360f, 80f), new Vector2(180f, (LeaderboardHeight / 2f) - 130f));
         frame.Art.Sliced(timerPlate, "popup_inner", Color.FromBytes(60, 40, 110));
         var timer = frame.Art.Caption(ConsentArt.Child(timerPlate, "Text", new Vector2(340f, 70f), Vector2.Zero), "00:00:00", 44f, ConsentArt.TitleOutline);

@@ -4,6 +4,8 @@ using Tumblecrest.Client.Lobby.Features.Avatars;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Assets;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Commands;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Lifecycle;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Models;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Network;
 using Tumblecrest.Client.Lobby.Features.Tournaments.State;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Content;
@@ -15,7 +17,8 @@ namespace Tumblecrest.Client.Lobby.Features.Tournaments.Popups;
 /// at once when it does not open (the package missing, the one-at-a-time rule): the answer says whether it showed.
 /// </summary>
 public sealed partial class TournamentPopups(Func<IViewManager?> views, ITournamentAssetsProvider assets, ITournamentStateService state, ITournamentTimerService timers,
-    ITournamentFinalizer finalizer, TournamentPopupSignals signals, IKeyValueStorage preferences, Func<IAvatarManager?> avatars) : ITournamentPopups
+    ITournamentFinalizer finalizer, TournamentPopupSignals signals, IKeyValueStorage preferences, Func<IAvatarManager?> avatars, ITournamentServerService? server = null)
+    : ITournamentPopups
 {
     /// <summary>
     /// The picture of another player's image id: only a built-in avatar ("a:" and one or two digits, or one or two
@@ -45,6 +48,9 @@ public sealed partial class TournamentPopups(Func<IViewManager?> views, ITournam
             Ended = signals.Ended,
             Preferences = preferences,
             Avatar = AvatarOf,
+            IsExpired = () => state.IsExpired(id),
+            Refresh = server is null ? null : () => Refetch(server, request.SignalData),
+            DataCreated = signals.DataCreated,
         };
         manager.ShowPopup(new ViewArgs(TournamentLeaderboardPopup.ScreenName, assets.GetTournamentAssetsKey(id, TournamentAssetType.LeaderboardPopup),
             () => request.SignalData.Closed(data.Shown), OpenTournamentLeaderboardPopupCommand.SOURCE, data,
@@ -74,6 +80,14 @@ public sealed partial class TournamentPopups(Func<IViewManager?> views, ITournam
             OpenTournamentInfoPopupCommand.SOURCE, data, deleteSceneComponents: true, applyCanvasSettings: true, canBeOnlyOne: true, highlightHudStats: null, startClosing: null,
             unlockInputDuringPopup: false));
         return true;
+    }
+
+    // The list asked for again with the opening's source; the store hears of the answer as it does of the first one.
+    private async Task<List<TournamentLeaderboardResponseUserModel>> Refetch(ITournamentServerService server, OpenTournamentLeaderboardPopupSignalData request)
+    {
+        var answer = await server.FetchLeaderboardData(request.TournamentId, request.Source);
+        signals.LeaderboardUpdated?.Dispatch(new TournamentLeaderboardSignalData(request.TournamentId, answer));
+        return answer.Users?.Where(static row => row is not null).ToList() ?? [];
     }
 
     [System.Text.RegularExpressions.GeneratedRegex("^(a:)?[0-9]{1,2}$", System.Text.RegularExpressions.RegexOptions.CultureInvariant)]

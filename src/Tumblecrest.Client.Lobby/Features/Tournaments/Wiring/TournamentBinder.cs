@@ -142,10 +142,12 @@ public sealed class TournamentBinder(InjectionBinder injection, CommandBinder co
             InfoClosed = Single<CloseTournamentInfoPopupSignal>(),
             OpenInfo = Single<OpenTournamentInfoPopupSignal>(),
             Ended = Single<TournamentEndedSignal>(),
+            DataCreated = Single<TournamentDataCreationCompletedSignal>(),
+            LeaderboardUpdated = Single<TournamentLeaderboardDataUpdatedSignal>(),
             StartLevel = Find<StartLevelSignal>,
         };
         Value<ITournamentPopups>(new TournamentPopups(Find<IViewManager>, assets, state, timers, injection.GetInstance<ITournamentFinalizer>(), signals, preferences,
-            Find<Avatars.IAvatarManager>));
+            Find<Avatars.IAvatarManager>, server));
         TournamentPopupTemplates.Register(runtime, store, fonts);
         Value(new TournamentsAnalyticsListener(Find<IAnalyticsManager>, timers, Single<OpenTournamentInfoPopupSignal>(), Single<CloseTournamentInfoPopupSignal>()));
         Value(new TournamentGeneralAnalyticsProvider(data, () => Find<Level.Levels.ILevelDataManager>()?.CurrentLevelIndex ?? 0), cross: true);

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Popups.Mvp;
 using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Timers;
@@ -29,8 +30,8 @@ public sealed class TreasureDivePopupServices
 
     public IAudioManager? Audio { get; init; }
 
-    /// <summary>Opens the info popup.</summary>
-    public Action ShowInfoPopup { get; init; } = static () => { };
+    /// <summary>The info popup the info button opens; none in the developer tools.</summary>
+    public BaseMvpPresenter? InfoPopup { get; init; }
 
     /// <summary>Waits this many seconds of the frame loop's unscaled time.</summary>
     public Func<float, Task> Delay { get; init; } = static _ => Task.CompletedTask;

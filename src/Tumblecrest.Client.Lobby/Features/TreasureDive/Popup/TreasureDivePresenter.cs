@@ -133,7 +133,17 @@ public sealed partial class TreasureDivePresenter : BaseMvpPresenter<ITreasureDi
 
     public async Task ClaimReward(int index, Vector3 position) => await _rewardsHandler.ClaimReward(index, position);
 
-    public void ShowInfoPopup() => _services.ShowInfoPopup();
+    public void ShowInfoPopup()
+    {
+        if (_services.InfoPopup is not { } info)
+        {
+            return;
+        }
+
+        info.CloseClicked -= OnInfoPopupCloseClicked;
+        info.CloseClicked += OnInfoPopupCloseClicked;
+        info.Show();
+    }
 
     /// <summary>The model from the dive: what was last seen, what is now, and the milestones with their chests.</summary>
     public void UpdateModelWithEventItem()
@@ -210,6 +220,32 @@ public sealed partial class TreasureDivePresenter : BaseMvpPresenter<ITreasureDi
     }
 
     private void OnClaimAllPressed() => _ = ClaimAll();
+
+    // The dive ran out while the player read its info: with chests still waiting the popup stays for their claim, one by
+    // one, and says the dive is over; with none it has nothing left to show and goes at once.
+    private void OnInfoPopupCloseClicked()
+    {
+        if (_services.InfoPopup is { } info)
+        {
+            info.CloseClicked -= OnInfoPopupCloseClicked;
+        }
+
+        if (!EventExpired)
+        {
+            return;
+        }
+
+        if (_services.Event is { HasPendingRewards: true })
+        {
+            View?.SetupClaimButtons(false);
+            View?.UpdateLocalization();
+            return;
+        }
+
+        StopRiseSound();
+        _closeSource = MainPopupActionSource.AutoClose;
+        CloseImmediate();
+    }
 
     private async Task ClaimAll()
     {

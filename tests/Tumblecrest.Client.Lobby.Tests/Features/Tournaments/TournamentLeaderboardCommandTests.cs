@@ -82,7 +82,13 @@ public sealed class TournamentLeaderboardCommandTests : IDisposable
         updated.AddListener(data => heard.Add(data.TournamentId + " " + data.LeaderboardData?.Users?.Count));
         var signals = new TournamentPopupSignals
         {
-            Unlock = new(), LeaderboardClosed = new(), InfoClosed = new(), OpenInfo = new(), Ended = new(), LeaderboardUpdated = updated, StartLevel = static () => null,
+            Unlock = new(),
+            LeaderboardClosed = new(),
+            InfoClosed = new(),
+            OpenInfo = new(),
+            Ended = new(),
+            LeaderboardUpdated = updated,
+            StartLevel = static () => null,
         };
         var popups = new TournamentPopups(() => views, _journal.Record<Lobby.Features.Tournaments.Assets.ITournamentAssetsProvider>(),
             new TournamentStateService(_section.Store, _section.Clock), new TournamentTimerService(static () => null, new TournamentTimerUpdatedSignal()), null!, signals,

@@ -53,7 +53,8 @@ public sealed class TournamentInfoPopup : BaseGamePopupView
             var request = data.Request;
             request.CloseAction = action;
             data.Closed.Dispatch(new TournamentInfoPopupSignalData(request.TournamentData, request.IsEntry, sourceAction: request.SourceAction,
-                trackAnalytics: request.SourceAction != TournamentInfoPopupSourceAction.Default) { CloseAction = action });
+                trackAnalytics: request.SourceAction != TournamentInfoPopupSourceAction.Default)
+            { CloseAction = action });
         }
 
         base.ClosePopupClick();

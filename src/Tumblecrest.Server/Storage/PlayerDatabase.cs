@@ -387,20 +387,24 @@ internal sealed class PlayerDatabase
             using var lease = Open();
             var connection = lease.Connection;
             using var transaction = connection.BeginTransaction();
+            // Old receipts go once a batch, with the first change that keeps one: every change of the batch commits at once.
+            bool pruned = false;
             foreach (var queued in batch)
             {
-                transaction.Save(ChangeSavepoint);
+                // The savepoints' statements are kept prepared: a batch runs three of them a change.
+                connection.Prepared(transaction, "SAVEPOINT " + ChangeSavepoint + ";").ExecuteNonQuery();
                 try
                 {
-                    queued.Receipt = RunOnceIn(connection, transaction, queued.PlayerId, queued.RequestKey, queued.Now, queued.Change);
-                    transaction.Release(ChangeSavepoint);
+                    queued.Receipt = RunOnceIn(connection, transaction, queued.PlayerId, queued.RequestKey, queued.Now, queued.Change, prune: !pruned);
+                    pruned |= queued.RequestKey is not null;
                 }
                 catch (Exception failure)
                 {
-                    transaction.Rollback(ChangeSavepoint);
-                    transaction.Release(ChangeSavepoint);
+                    connection.Prepared(transaction, "ROLLBACK TO " + ChangeSavepoint + ";").ExecuteNonQuery();
                     queued.Failure = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure);
                 }
+
+                connection.Prepared(transaction, "RELEASE " + ChangeSavepoint + ";").ExecuteNonQuery();
             }
 
             transaction.Commit();
@@ -422,16 +426,20 @@ internal sealed class PlayerDatabase
     }
 
     private static Receipt? RunOnceIn(SqliteConnection connection, SqliteTransaction transaction, string playerId, RequestKey? requestKey, long now,
-        Func<SqliteConnection, SqliteTransaction, Receipt> change)
+        Func<SqliteConnection, SqliteTransaction, Receipt> change, bool prune)
     {
         if (requestKey is null)
         {
             return change(connection, transaction);
         }
 
-        var prune = connection.Prepared(transaction, "DELETE FROM receipts WHERE created_at < $cutoff;");
-        prune.Parameters.AddWithValue("$cutoff", now - (long)ReceiptLifetime.TotalMilliseconds);
-        prune.ExecuteNonQuery();
+        if (prune)
+        {
+            var old = connection.Prepared(transaction, "DELETE FROM receipts WHERE created_at < $cutoff;");
+            old.Parameters.AddWithValue("$cutoff", now - (long)ReceiptLifetime.TotalMilliseconds);
+            old.ExecuteNonQuery();
+        }
+
         if (TryFindReceipt(connection, transaction, playerId, requestKey, out var kept))
         {
             return kept;

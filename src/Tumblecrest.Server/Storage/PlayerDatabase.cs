@@ -41,11 +41,22 @@ internal sealed class PlayerDatabase
     /// </summary>
     private const string Synchronous = "NORMAL";
 
+    /// <summary>
+    /// Batches committed between two checkpoints. SQLite would checkpoint inside the commit that takes the log past a
+    /// thousand pages, with every writer waiting behind it for the disk; the checkpoints run beside the writers instead,
+    /// about as often (a batch writes a few pages).
+    /// </summary>
+    public const int CommitsPerCheckpoint = 200;
+
     private readonly string _connectionString;
     private readonly SemaphoreSlim _openConnections = new(MaxConnections, MaxConnections);
     private readonly Lock _writer = new();
     private readonly Queue<QueuedChange> _queuedChanges = new();
     private readonly Stack<SqliteConnection> _idle = new();
+    private readonly Lock _checkpointGate = new();
+    private int _commitsSinceCheckpoint;
+    private Task? _checkpoint;
+    private bool _closed;
 
     public PlayerDatabase(string path)
     {
@@ -60,6 +71,9 @@ internal sealed class PlayerDatabase
     }
 
     public string Path { get; }
+
+    /// <summary>Told of what went wrong beside a request (a checkpoint that failed); none tells nobody.</summary>
+    public Action<string>? Warning { get; set; }
 
     /// <summary>
     /// Held by the busiest writes (a player's change, the server clock). SQLite lets one connection write at a time,
@@ -131,6 +145,15 @@ internal sealed class PlayerDatabase
 
     public void Close()
     {
+        // A checkpoint under way holds a connection of the pool: it is given back before the pool is emptied.
+        Task? checkpoint;
+        lock (_checkpointGate)
+        {
+            _closed = true;
+            checkpoint = _checkpoint;
+        }
+
+        checkpoint?.Wait();
         lock (_idle)
         {
             while (_idle.TryPop(out var connection))
@@ -370,7 +393,53 @@ internal sealed class PlayerDatabase
             }
         }
 
+        CheckpointWhenDue();
         return queued.Outcome();
+    }
+
+    /// <summary>The checkpoint running beside the writers, if one is; tests wait for it.</summary>
+    internal Task? RunningCheckpoint
+    {
+        get
+        {
+            lock (_checkpointGate)
+            {
+                return _checkpoint;
+            }
+        }
+    }
+
+    // Copies the log's committed pages into the database on a worker, one checkpoint at a time; a passive one waits
+    // for no reader or writer, and what it cannot copy yet the next one does.
+    private void CheckpointWhenDue()
+    {
+        if (Volatile.Read(ref _commitsSinceCheckpoint) < CommitsPerCheckpoint)
+        {
+            return;
+        }
+
+        lock (_checkpointGate)
+        {
+            if (_closed || _checkpoint is { IsCompleted: false } || _commitsSinceCheckpoint < CommitsPerCheckpoint)
+            {
+                return;
+            }
+
+            Interlocked.Exchange(ref _commitsSinceCheckpoint, 0);
+            _checkpoint = Task.Run(() =>
+            {
+                try
+                {
+                    using var lease = Open();
+                    Execute(lease.Connection, "PRAGMA wal_checkpoint(PASSIVE);");
+                }
+                catch (Exception failure) when (failure is SqliteException or TimeoutException)
+                {
+                    // The pages stay in the log, which the next checkpoint (or the last connection's close) copies.
+                    Warning?.Invoke("[PlayerDatabase] a checkpoint of " + Path + " failed: " + failure.Message);
+                }
+            });
+        }
     }
 
     private void CommitQueued()
@@ -408,6 +477,7 @@ internal sealed class PlayerDatabase
             }
 
             transaction.Commit();
+            Interlocked.Increment(ref _commitsSinceCheckpoint);
         }
         catch (Exception failure)
         {
@@ -629,7 +699,9 @@ internal sealed class PlayerDatabase
         try
         {
             connection.Open();
-            Execute(connection, "PRAGMA cache_size = -" + CacheKibibytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; PRAGMA synchronous = " + Synchronous + ";");
+            // No commit checkpoints on its own: see CommitsPerCheckpoint.
+            Execute(connection, "PRAGMA cache_size = -" + CacheKibibytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; PRAGMA synchronous = " + Synchronous
+                + "; PRAGMA wal_autocheckpoint = 0;");
             return new Lease(this, connection);
         }
         catch

@@ -1,5 +1,19 @@
 using Newtonsoft.Json.Serialization;
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Buffs;
+using Tumblecrest.Client.Core.Models.ServerEvents;
+using Tumblecrest.Client.Core.Rewards.Presentation;
+using Tumblecrest.Client.Core.TutorialFramework;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Haptics;
+using Tumblecrest.Client.Lobby.Features.Bets.Jackpot;
+using Tumblecrest.Client.Lobby.Features.Cards.Models;
+using Tumblecrest.Client.Lobby.Features.Cards.Notifications;
+using Tumblecrest.Client.Lobby.Features.Harvesting.Model;
+using Tumblecrest.Client.Lobby.Features.Leaderboard.Network;
+using Tumblecrest.Client.Lobby.Features.Promotions.Art;
+using Tumblecrest.Client.Lobby.Features.Social.Friends;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Models;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Profile;
 using Tumblecrest.Client.Core.Profile.Contracts;
@@ -51,31 +65,67 @@ public static class AnswerContracts
     ];
 
     /// <summary>
+    /// What the lobby's loading reads after the login, in about the order it reads them: the sound and vibration
+    /// settings, the requests' bodies, the configuration's event, card, tournament and harvesting sections, the
+    /// tutorials, the leaderboard and the friends. Read on the main thread undescribed, they took it a tenth of a
+    /// second (the tournaments' and the attempt-based events' a hundredth each).
+    /// </summary>
+    public static readonly Type[] LobbyDocuments =
+    [
+        typeof(SoundConfigContainer), typeof(SFXKind), typeof(HarrowDeviceInfoForAnalytics), typeof(VibrationsConfig),
+        typeof(Dictionary<string, AlbumNotificationState>), typeof(LoginConfigRequestBody), typeof(LoginRequestBody),
+        typeof(HarrowDeviceInfoForRegister), typeof(GenericAssetConfig), typeof(ServerEventsProgressModel),
+        typeof(List<AttemptBasedEventConfigData>), typeof(List<GMSEventData>), typeof(GMSConfiguration), typeof(AlbumEventRootModel),
+        typeof(CardsGeneralSettingsModel), typeof(SocialTradingDataModel), typeof(List<TournamentConfig>), typeof(TournamentState),
+        typeof(HarvestingConfig), typeof(PromotionStyle), typeof(AToBTimings), typeof(JackpotAdo), typeof(TutorialData),
+        typeof(LeaderboardResponseModel), typeof(FriendData[]),
+    ];
+
+    /// <summary>
     /// A core for the window and one for the descriptions: they are made while the window opens and the login waits,
     /// when the main thread has little to do.
     /// </summary>
     public const int MinimumCores = 2;
 
+    /// <summary>With a core more, the lobby's documents are described on a worker of their own, beside the answers.</summary>
+    public const int LobbyWorkerCores = 3;
+
     /// <summary>The start of the warning logged when a description fails, the exception's message after it.</summary>
     public const string FailureWarning = "[AnswerContracts] the answers could not be described ahead: ";
 
     /// <summary>
-    /// Starts describing <see cref="FirstAnswers"/> and <see cref="StartUpDocuments"/> on a worker thread when the
-    /// machine has a core to spare.
+    /// Starts describing <see cref="FirstAnswers"/>, <see cref="StartUpDocuments"/> and <see cref="LobbyDocuments"/>
+    /// on worker threads when the machine has a core to spare.
     /// </summary>
-    public static Task? StartIfCoresToSpare() =>
-        Environment.ProcessorCount < MinimumCores ? null : Task.Run(() =>
+    public static Task? StartIfCoresToSpare()
+    {
+        int cores = Environment.ProcessorCount;
+        if (cores < MinimumCores)
         {
-            try
-            {
-                Describe(Json.Serializer.ContractResolver, [.. FirstAnswers, .. StartUpDocuments]);
-            }
-            catch (Exception exception)
-            {
-                // Only a head start: the reads describe what is missing themselves.
-                Logger.LogWarning(FailureWarning + exception.Message);
-            }
-        });
+            return null;
+        }
+
+        if (cores < LobbyWorkerCores)
+        {
+            return DescribeOnWorker([.. FirstAnswers, .. StartUpDocuments, .. LobbyDocuments]);
+        }
+
+        // The two share the reader's descriptions: a type both reach is described by whichever comes first.
+        return Task.WhenAll(DescribeOnWorker([.. FirstAnswers, .. StartUpDocuments]), DescribeOnWorker(LobbyDocuments));
+    }
+
+    private static Task DescribeOnWorker(Type[] roots) => Task.Run(() =>
+    {
+        try
+        {
+            Describe(Json.Serializer.ContractResolver, roots);
+        }
+        catch (Exception exception)
+        {
+            // Only a head start: the reads describe what is missing themselves.
+            Logger.LogWarning(FailureWarning + exception.Message);
+        }
+    });
 
     /// <summary>Describes the types and, once each, every type their members, items, keys and values hold.</summary>
     /// <returns>How many types were described.</returns>

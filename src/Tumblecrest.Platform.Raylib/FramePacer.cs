@@ -12,9 +12,16 @@ namespace Tumblecrest.Platform.Raylib;
 /// thread's wake-ups come without timer slack (on a loaded machine all but one in a thousand came less than a tenth of
 /// a millisecond late), and up to half a millisecond where they may not (a seventh); elsewhere it sleeps whole
 /// milliseconds up to the last two. Every frame spins that stretch, so it is a share of a core at rest.
+/// With <see cref="WorkReady"/> a frame whose next frame has work waiting (an answer come in, a loading step's
+/// continuation) presents at once instead of idling to its deadline, and the schedule starts anew from there: a chain
+/// of steps each waiting on another thread goes on as each step is ready, not a step a period.
 /// </summary>
 public sealed class FramePacer
 {
+    // A timed wait on an event may come a scheduler's tick late: it stops this long before the finer sleep takes over.
+    private const double EventWaitSlackSeconds = 0.001;
+
+    private readonly ManualResetEventSlim _workPosted = new(false);
     private long _deadline;
     private bool _started;
 
@@ -50,6 +57,15 @@ public sealed class FramePacer
     public long SpinTicks { get; }
 
     /// <summary>
+    /// Whether the next frame has work waiting, asked as a wait begins and whenever <see cref="WakeForWork"/> is called;
+    /// none keeps every frame to its deadline.
+    /// </summary>
+    public Func<bool>? WorkReady { get; set; }
+
+    /// <summary>Tells a waiting frame that work was posted for the next one (<see cref="WorkReady"/> decides). Safe from any thread.</summary>
+    public void WakeForWork() => _workPosted.Set();
+
+    /// <summary>
     /// The time the frame finished at <paramref name="now"/> should present at, and the schedule moved on to it.
     /// The first frame presents at once.
     /// </summary>
@@ -83,21 +99,49 @@ public sealed class FramePacer
         return sleepable <= 0 ? 0 : (long)(sleepable * (1_000_000_000.0 / Frequency));
     }
 
-    /// <summary>Waits for the next deadline of a frame finished now (timestamps of <see cref="Stopwatch"/>).</summary>
+    /// <summary>
+    /// Waits for the next deadline of a frame finished now (timestamps of <see cref="Stopwatch"/>), or until
+    /// <see cref="WorkReady"/> holds; a wait ended so starts the schedule anew at that moment.
+    /// </summary>
     public void WaitForPresent()
     {
         long deadline = NextDeadline(Stopwatch.GetTimestamp());
+        var workReady = WorkReady;
+        // Reset before the first look: work posted after it sets the event again, so the wait below cannot miss it.
+        if (workReady is not null)
+            _workPosted.Reset();
+        long eventSlack = (long)(EventWaitSlackSeconds * Frequency);
         while (true)
         {
-            long remaining = deadline - Stopwatch.GetTimestamp();
+            long now = Stopwatch.GetTimestamp();
+            long remaining = deadline - now;
             if (remaining <= 0)
                 return;
-            if (PreciseSleeps && SleepNanoseconds(remaining) is > 0 and long nanoseconds)
+            if (workReady is not null && workReady())
+            {
+                _deadline = now;
+                return;
+            }
+
+            if (workReady is not null && SleepMilliseconds(remaining - eventSlack) is > 0 and int waitMilliseconds)
+            {
+                if (_workPosted.Wait(waitMilliseconds))
+                {
+                    _workPosted.Reset();
+                }
+            }
+            else if (PreciseSleeps && SleepNanoseconds(remaining) is > 0 and long nanoseconds)
+            {
                 PreciseSleep.Sleep(nanoseconds);
+            }
             else if (!PreciseSleeps && SleepMilliseconds(remaining) is > 0 and int milliseconds)
+            {
                 Thread.Sleep(milliseconds);
+            }
             else
+            {
                 Thread.SpinWait(32);
+            }
         }
     }
 }

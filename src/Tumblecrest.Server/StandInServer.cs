@@ -29,6 +29,8 @@ public sealed partial class StandInServer : IAsyncDisposable
         _app = app;
         Analytics = analytics;
         _database = database;
+        var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger<PlayerDatabase>();
+        database.Warning = warning => log.LogWarning("{Warning}", warning);
         BaseAddress = baseAddress;
         DataFolder = dataFolder;
         RequestLog = requestLog;

@@ -22,13 +22,18 @@ public sealed class AnswerContractsTests
         });
     }
 
-    public static TheoryData<string> Lists => [nameof(AnswerContracts.FirstAnswers), nameof(AnswerContracts.StartUpDocuments)];
+    public static TheoryData<string> Lists => [nameof(AnswerContracts.FirstAnswers), nameof(AnswerContracts.StartUpDocuments), nameof(AnswerContracts.LobbyDocuments)];
 
     [Theory]
     [MemberData(nameof(Lists))]
     public void The_first_answers_and_documents_are_described_into_the_readers_own_descriptions(string list)
     {
-        var roots = list == nameof(AnswerContracts.FirstAnswers) ? AnswerContracts.FirstAnswers : AnswerContracts.StartUpDocuments;
+        var roots = list switch
+        {
+            nameof(AnswerContracts.FirstAnswers) => AnswerContracts.FirstAnswers,
+            nameof(AnswerContracts.StartUpDocuments) => AnswerContracts.StartUpDocuments,
+            _ => AnswerContracts.LobbyDocuments,
+        };
         Assert.Same(JsonSerializer.CreateDefault(Json.Settings).ContractResolver, Json.Serializer.ContractResolver);
         var resolver = new CountingResolver();
 

@@ -68,6 +68,45 @@ public sealed class FramePacerTests
         }
     }
 
+    // A period of a hundred seconds: a wait that does not end on work would hold the test far past its budget.
+    private static readonly TimeSpan WaitBudget = TimeSpan.FromMinutes(1);
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_frame_with_work_ready_presents_at_once_and_the_schedule_starts_anew_from_it(bool preciseSleep)
+    {
+        var pacer = new FramePacer(0.01, preciseSleep: preciseSleep) { WorkReady = () => true };
+        pacer.WaitForPresent();
+
+        var wait = Task.Run(pacer.WaitForPresent);
+        Assert.True(await EndsWithin(wait, WaitBudget), "a frame with work waiting still idled to its deadline");
+        long presented = System.Diagnostics.Stopwatch.GetTimestamp();
+
+        // The next present is a period after this one, not after the deadline the early present never waited for.
+        long next = pacer.NextDeadline(presented);
+        Assert.InRange(next - presented, 0, pacer.PeriodTicks);
+    }
+
+    [Fact]
+    public async Task A_wake_ends_a_wait_once_work_is_ready_and_only_then()
+    {
+        bool posted = false;
+        var pacer = new FramePacer(0.01) { WorkReady = () => Volatile.Read(ref posted) };
+        pacer.WaitForPresent();
+
+        var wait = Task.Run(pacer.WaitForPresent);
+        // A wake with nothing ready (work already taken) leaves the frame to its deadline, a hundred seconds off.
+        pacer.WakeForWork();
+        Assert.False(await EndsWithin(wait, TimeSpan.FromMilliseconds(20)), "a wake with no work ready ended the frame's wait");
+
+        Volatile.Write(ref posted, true);
+        pacer.WakeForWork();
+        Assert.True(await EndsWithin(wait, WaitBudget), "work posted during the wait did not end it");
+    }
+
+    private static async Task<bool> EndsWithin(Task task, TimeSpan budget) => await Task.WhenAny(task, Task.Delay(budget)) == task;
+
     [Fact]
     public void A_thread_that_sleeps_finely_wakes_without_timer_slack()
     {

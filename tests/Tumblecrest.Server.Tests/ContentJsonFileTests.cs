@@ -32,4 +32,30 @@ public sealed class ContentJsonFileTests
         File.Delete(path);
         Assert.Null(file.Read());
     }
+
+    [Fact]
+    public void What_every_read_makes_of_a_text_is_made_once_and_made_again_for_an_edit()
+    {
+        using var folder = new TempFolder();
+        string path = Path.Combine(folder.Path, DiveEventsFile.FileName);
+        var file = DiveEventsFile.Resolve(path);
+        Assert.Empty(file.Events());
+
+        File.WriteAllText(path, """{"attemptBased":[{"name":"dive_a","actions":[{"name":"Play","points":1}]}]}""");
+        var first = file.Events();
+        Assert.Same(first, file.Events());
+        Assert.Equal("play", Assert.Single(Assert.Single(first).Actions).Name);
+
+        // The same length again: only the text tells the edit apart, and the events follow it at the next read.
+        File.WriteAllText(path, """{"attemptBased":[{"name":"dive_b","actions":[{"name":"Swap","points":1}]}]}""");
+        var edited = file.Events();
+        Assert.Equal("dive_b", Assert.Single(edited).Id);
+        Assert.Same(edited, file.Events());
+
+        // A document read for changing is a copy: its changes reach neither the events nor the next copy.
+        var copy = file.Read()!;
+        copy["attemptBased"]!.AsArray().Clear();
+        Assert.Single(file.Events());
+        Assert.Single(file.Read()!["attemptBased"]!.AsArray());
+    }
 }

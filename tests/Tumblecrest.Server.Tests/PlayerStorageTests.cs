@@ -68,6 +68,51 @@ public sealed class PlayerStorageTests : IDisposable
     }
 
     [Fact]
+    public async Task Committed_changes_reach_the_database_file_through_checkpoints_that_no_commit_waits_for()
+    {
+        string playerId = await NewPlayerAsync();
+        string file = Path.Combine(_folder, PlayerDatabase.FileName);
+        long credited = PlayerCurrencies.Starting.Coins + (PlayerDatabase.CommitsPerCheckpoint * 100L);
+
+        // Below the count the commits leave their pages in the log: a copy of the database file alone lacks them.
+        for (int i = 1; i < PlayerDatabase.CommitsPerCheckpoint; i++)
+        {
+            await CreditAsync(playerId, null);
+        }
+
+        Assert.Null(_database.RunningCheckpoint);
+        Assert.NotEqual(credited - 100, CoinsInFileAlone(file, "logged", playerId));
+
+        await CreditAsync(playerId, null);
+        var checkpoint = _database.RunningCheckpoint;
+        Assert.NotNull(checkpoint);
+        await checkpoint.WaitAsync(TimeSpan.FromMinutes(1));
+
+        Assert.Equal(credited, CoinsInFileAlone(file, "copied", playerId));
+        Assert.Equal(credited, _database.FindPlayerById(playerId)!.Currencies.Coins);
+    }
+
+    // The player's coins as a copy of the database file holds them without its log; none when the copy has no such player yet.
+    private long? CoinsInFileAlone(string file, string name, string playerId)
+    {
+        string copy = Path.Combine(_folder, name + ".db");
+        File.Copy(file, copy);
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + copy + ";Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT coins FROM players WHERE id = $id;";
+        command.Parameters.AddWithValue("$id", playerId);
+        try
+        {
+            return command.ExecuteScalar() as long?;
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException)
+        {
+            return null;
+        }
+    }
+
+    [Fact]
     public async Task A_connection_given_back_inside_a_transaction_is_not_handed_out_again()
     {
         string playerId = await NewPlayerAsync();

@@ -26,6 +26,8 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
 
     public int PendingCount => _queue.Count;
 
+    internal bool HasPending => !_queue.IsEmpty;
+
     /// <summary>
     /// The time a frame gives the continuations, also those posted while it runs them, before it leaves the rest to
     /// the next one; it runs one at least. None runs all that were posted before the frame's pump began and leaves
@@ -50,6 +52,7 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
         }
 
         _queue.Enqueue(new WorkItem(d, state, null));
+        _runtime.NoteWorkPosted();
     }
 
     /// <summary>Runs the callback now on the main thread; from another thread it waits for the next pump.</summary>
@@ -64,6 +67,7 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
 
         using var done = new ManualResetEventSlim();
         _queue.Enqueue(new WorkItem(d, state, done));
+        _runtime.NoteWorkPosted();
         done.Wait();
     }
 

@@ -74,6 +74,15 @@ public sealed class GameRuntime
     /// <summary>Components that currently get per-frame steps.</summary>
     public int ActiveBehaviourCount => Behaviours.Count;
 
+    /// <summary>
+    /// Called on the posting thread whenever work for the main thread is handed over from another thread (a
+    /// continuation or queued work), so that a frame waiting for its present time can end its wait and run it.
+    /// </summary>
+    public Action? WorkPosted { get; set; }
+
+    /// <summary>Whether continuations or queued work stand ready for the next frame's pump.</summary>
+    public bool HasPostedWork => SynchronizationContext.HasPending || MainThread.HasPending;
+
     /// <summary>Raised after drawing, at the end of every frame, after end-of-frame routines.</summary>
     public event Action? FrameEnded;
 
@@ -232,6 +241,15 @@ public sealed class GameRuntime
     /// main thread. Lets asynchronous code wait frame by frame (for example until no command is held any more).
     /// </summary>
     public FrameAwaitable NextFrame() => new(this);
+
+    // Work the main thread posts for itself is seen as its frame begins to wait: only other threads' work must wake it.
+    internal void NoteWorkPosted()
+    {
+        if (!IsMainThread)
+        {
+            WorkPosted?.Invoke();
+        }
+    }
 
     internal void AddFrameContinuation(Action continuation)
     {

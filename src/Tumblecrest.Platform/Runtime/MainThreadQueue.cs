@@ -15,10 +15,13 @@ public sealed class MainThreadQueue
 
     public int PendingCount => _queue.Count;
 
+    internal bool HasPending => !_queue.IsEmpty;
+
     public void Enqueue(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
         _queue.Enqueue(action);
+        _runtime.NoteWorkPosted();
     }
 
     /// <summary>Runs the action now when already on the main thread, otherwise in the next frame.</summary>
@@ -31,7 +34,7 @@ public sealed class MainThreadQueue
         }
         else
         {
-            _queue.Enqueue(action);
+            Enqueue(action);
         }
     }
 

@@ -71,10 +71,11 @@ internal static class StoreEndpoints
         var players = context.RequestServices.GetRequiredService<PlayerService>();
         var faults = context.RequestServices.GetRequiredService<Diagnostics.FaultScript>();
         long now = players.Now();
+        // The catalogue is this request's own copy: its product is found before the change queues for the writer.
+        var listed = catalogue is null ? null : StorePurchases.Find(catalogue, sku);
         var receipt = await players.ChangeOnceAsync(player.Id, key, (connection, transaction) =>
         {
-            var product = (catalogue is null ? null : StorePurchases.Find(catalogue, sku))
-                ?? PlayerPromotions.FindPurchasable(connection, transaction, promotions, player.Id, sku, now);
+            var product = listed ?? PlayerPromotions.FindPurchasable(connection, transaction, promotions, player.Id, sku, now);
             if (product is null)
             {
                 return new Receipt(StatusCodes.Status404NotFound,

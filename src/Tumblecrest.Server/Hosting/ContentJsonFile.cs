@@ -6,7 +6,8 @@ namespace Tumblecrest.Server.Hosting;
 
 /// <summary>
 /// One JSON document of the content folder the stand-in serves from. Each read reads the file again, so an edit shows at
-/// once, but parses it only when its text changed since the last parse.
+/// once, but parses it only when its text changed since the last parse, and what is made of a text once can be shared
+/// by every read of that text.
 /// </summary>
 internal abstract record ContentJsonFile(string Path)
 {
@@ -19,7 +20,26 @@ internal abstract record ContentJsonFile(string Path)
     /// The document at <paramref name="path"/>, a copy the caller may change; none when there is no file or it is not a
     /// JSON object.
     /// </summary>
-    protected static JsonObject? ReadAt(string path)
+    protected static JsonObject? ReadAt(string path) => (JsonObject?)ReadParsed(path)?.Document?.DeepClone();
+
+    /// <summary>
+    /// What <paramref name="make"/> makes of the document (none when there is no document), made once for each text
+    /// of the file and shared by every read until the text changes: for what requests read again and again and
+    /// only read. <paramref name="make"/> is given the document itself, which it must not change nor hand out.
+    /// </summary>
+    protected T ReadShared<T>(Func<JsonObject?, T> make)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        if (ReadParsed(Path) is not { } parsed)
+        {
+            return make(null);
+        }
+
+        return (T)parsed.Shared.GetOrAdd(typeof(T), static (_, state) => state.make(state.parsed.Document), (make, parsed));
+    }
+
+    private static Parsed? ReadParsed(string path)
     {
         if (path.Length == 0 || !File.Exists(path))
         {
@@ -42,7 +62,7 @@ internal abstract record ContentJsonFile(string Path)
                 ParsedFiles[path] = parsed;
             }
 
-            return (JsonObject?)parsed.Document?.DeepClone();
+            return parsed;
         }
         catch (Exception failure) when (failure is JsonException or IOException)
         {
@@ -70,6 +90,9 @@ internal abstract record ContentJsonFile(string Path)
         return string.Empty;
     }
 
-    // A document as parsed, with the text it was parsed from; never handed out itself.
-    private sealed record Parsed(byte[] Text, JsonObject? Document);
+    // A document as parsed, with the text it was parsed from and what was made of it; never handed out itself.
+    private sealed record Parsed(byte[] Text, JsonObject? Document)
+    {
+        public ConcurrentDictionary<Type, object> Shared { get; } = new();
+    }
 }

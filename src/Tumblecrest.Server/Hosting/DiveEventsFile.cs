@@ -14,10 +14,13 @@ internal sealed record DiveEventsFile(string Path) : ContentJsonFile(Path)
     /// <summary>The given file, else "content/events/treasure-dive.json" beside the program or in the repository above it, else none.</summary>
     public static DiveEventsFile Resolve(string? configured) => new(Find(configured, GmsEventsFile.FolderName, FileName));
 
-    /// <summary>The events with a "name", in file order; a second event of the same name is left out.</summary>
-    public IReadOnlyList<GmsEventEntry> Events() =>
-        (Read()?["attemptBased"] as JsonArray ?? []).OfType<JsonObject>()
+    /// <summary>
+    /// The events with a "name", in file order; a second event of the same name is left out. Every state read asks for
+    /// them: they are made once for each text of the file, from a copy of the document, and only read afterwards.
+    /// </summary>
+    public IReadOnlyList<GmsEventEntry> Events() => ReadShared(static document =>
+        (document?.DeepClone()["attemptBased"] as JsonArray ?? []).OfType<JsonObject>()
             .Select(GmsEventEntry.Of).OfType<GmsEventEntry>()
             .DistinctBy(static entry => entry.Id, StringComparer.Ordinal)
-            .ToArray();
+            .ToArray());
 }

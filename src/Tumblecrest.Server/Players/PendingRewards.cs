@@ -65,16 +65,35 @@ internal static class PendingRewards
             ORDER BY r.position;
             """);
         command.Parameters.AddWithValue("$player", playerId);
+        return ReadRewards(command);
+    }
+
+    // One open reward, as Open lists it, without reading the player's others.
+    private static PendingRewardWire? OpenOne(SqliteConnection connection, SqliteTransaction transaction, string playerId, string rewardId)
+    {
+        var command = connection.Prepared(transaction, """
+            SELECT r.id, r.parent_id, r.source_type, r.rewards, r.source_data FROM pending_rewards r
+            WHERE r.player_id = $player AND r.id = $id AND r.collected_at IS NULL
+              AND (r.parent_id IS NULL OR EXISTS (SELECT 1 FROM pending_rewards p
+                   WHERE p.player_id = r.player_id AND p.id = r.parent_id AND p.collected_at IS NOT NULL));
+            """);
+        command.Parameters.AddWithValue("$player", playerId);
+        command.Parameters.AddWithValue("$id", rewardId);
+        return ReadRewards(command) is [var reward] ? reward : null;
+    }
+
+    private static List<PendingRewardWire> ReadRewards(SqliteCommand command)
+    {
         using var reader = command.ExecuteReader();
-        var open = new List<PendingRewardWire>();
+        var rewards = new List<PendingRewardWire>();
         while (reader.Read())
         {
             string? parent = reader.IsDBNull(1) ? null : reader.GetString(1);
             var data = reader.IsDBNull(4) ? null : JsonSerializer.Deserialize(reader.GetString(4), WireJsonContext.Default.DictionaryStringString);
-            open.Add(new PendingRewardWire(reader.GetString(0), new RewardSourceWire(reader.GetString(2), parent, data), Items(reader.GetString(3))));
+            rewards.Add(new PendingRewardWire(reader.GetString(0), new RewardSourceWire(reader.GetString(2), parent, data), Items(reader.GetString(3))));
         }
 
-        return open;
+        return rewards;
     }
 
     /// <summary>
@@ -84,7 +103,7 @@ internal static class PendingRewards
     /// </summary>
     public static (IReadOnlyList<PendingRewardItemWire> Collected, IReadOnlyList<string> Opened, IReadOnlyDictionary<string, string>? SourceData)? Collect(SqliteConnection connection, SqliteTransaction transaction, string playerId, string rewardId, long now)
     {
-        var reward = Open(connection, transaction, playerId).FirstOrDefault(open => string.Equals(open.Id, rewardId, StringComparison.Ordinal));
+        var reward = OpenOne(connection, transaction, playerId, rewardId);
         if (reward is null)
         {
             return null;

@@ -41,11 +41,22 @@ internal sealed class PlayerDatabase
     /// </summary>
     private const string Synchronous = "NORMAL";
 
+    /// <summary>
+    /// Batches committed between two checkpoints. SQLite would checkpoint inside the commit that takes the log past a
+    /// thousand pages, with every writer waiting behind it for the disk; the checkpoints run beside the writers instead,
+    /// about as often (a batch writes a few pages).
+    /// </summary>
+    public const int CommitsPerCheckpoint = 200;
+
     private readonly string _connectionString;
     private readonly SemaphoreSlim _openConnections = new(MaxConnections, MaxConnections);
     private readonly Lock _writer = new();
     private readonly Queue<QueuedChange> _queuedChanges = new();
     private readonly Stack<SqliteConnection> _idle = new();
+    private readonly Lock _checkpointGate = new();
+    private int _commitsSinceCheckpoint;
+    private Task? _checkpoint;
+    private bool _closed;
 
     public PlayerDatabase(string path)
     {
@@ -60,6 +71,9 @@ internal sealed class PlayerDatabase
     }
 
     public string Path { get; }
+
+    /// <summary>Told of what went wrong beside a request (a checkpoint that failed); none tells nobody.</summary>
+    public Action<string>? Warning { get; set; }
 
     /// <summary>
     /// Held by the busiest writes (a player's change, the server clock). SQLite lets one connection write at a time,
@@ -131,6 +145,15 @@ internal sealed class PlayerDatabase
 
     public void Close()
     {
+        // A checkpoint under way holds a connection of the pool: it is given back before the pool is emptied.
+        Task? checkpoint;
+        lock (_checkpointGate)
+        {
+            _closed = true;
+            checkpoint = _checkpoint;
+        }
+
+        checkpoint?.Wait();
         lock (_idle)
         {
             while (_idle.TryPop(out var connection))
@@ -370,7 +393,53 @@ internal sealed class PlayerDatabase
             }
         }
 
+        CheckpointWhenDue();
         return queued.Outcome();
+    }
+
+    /// <summary>The checkpoint running beside the writers, if one is; tests wait for it.</summary>
+    internal Task? RunningCheckpoint
+    {
+        get
+        {
+            lock (_checkpointGate)
+            {
+                return _checkpoint;
+            }
+        }
+    }
+
+    // Copies the log's committed pages into the database on a worker, one checkpoint at a time; a passive one waits
+    // for no reader or writer, and what it cannot copy yet the next one does.
+    private void CheckpointWhenDue()
+    {
+        if (Volatile.Read(ref _commitsSinceCheckpoint) < CommitsPerCheckpoint)
+        {
+            return;
+        }
+
+        lock (_checkpointGate)
+        {
+            if (_closed || _checkpoint is { IsCompleted: false } || _commitsSinceCheckpoint < CommitsPerCheckpoint)
+            {
+                return;
+            }
+
+            Interlocked.Exchange(ref _commitsSinceCheckpoint, 0);
+            _checkpoint = Task.Run(() =>
+            {
+                try
+                {
+                    using var lease = Open();
+                    Execute(lease.Connection, "PRAGMA wal_checkpoint(PASSIVE);");
+                }
+                catch (Exception failure) when (failure is SqliteException or TimeoutException)
+                {
+                    // The pages stay in the log, which the next checkpoint (or the last connection's close) copies.
+                    Warning?.Invoke("[PlayerDatabase] a checkpoint of " + Path + " failed: " + failure.Message);
+                }
+            });
+        }
     }
 
     private void CommitQueued()
@@ -387,23 +456,28 @@ internal sealed class PlayerDatabase
             using var lease = Open();
             var connection = lease.Connection;
             using var transaction = connection.BeginTransaction();
+            // Old receipts go once a batch, with the first change that keeps one: every change of the batch commits at once.
+            bool pruned = false;
             foreach (var queued in batch)
             {
-                transaction.Save(ChangeSavepoint);
+                // The savepoints' statements are kept prepared: a batch runs three of them a change.
+                connection.Prepared(transaction, "SAVEPOINT " + ChangeSavepoint + ";").ExecuteNonQuery();
                 try
                 {
-                    queued.Receipt = RunOnceIn(connection, transaction, queued.PlayerId, queued.RequestKey, queued.Now, queued.Change);
-                    transaction.Release(ChangeSavepoint);
+                    queued.Receipt = RunOnceIn(connection, transaction, queued.PlayerId, queued.RequestKey, queued.Now, queued.Change, prune: !pruned);
+                    pruned |= queued.RequestKey is not null;
                 }
                 catch (Exception failure)
                 {
-                    transaction.Rollback(ChangeSavepoint);
-                    transaction.Release(ChangeSavepoint);
+                    connection.Prepared(transaction, "ROLLBACK TO " + ChangeSavepoint + ";").ExecuteNonQuery();
                     queued.Failure = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure);
                 }
+
+                connection.Prepared(transaction, "RELEASE " + ChangeSavepoint + ";").ExecuteNonQuery();
             }
 
             transaction.Commit();
+            Interlocked.Increment(ref _commitsSinceCheckpoint);
         }
         catch (Exception failure)
         {
@@ -422,16 +496,20 @@ internal sealed class PlayerDatabase
     }
 
     private static Receipt? RunOnceIn(SqliteConnection connection, SqliteTransaction transaction, string playerId, RequestKey? requestKey, long now,
-        Func<SqliteConnection, SqliteTransaction, Receipt> change)
+        Func<SqliteConnection, SqliteTransaction, Receipt> change, bool prune)
     {
         if (requestKey is null)
         {
             return change(connection, transaction);
         }
 
-        var prune = connection.Prepared(transaction, "DELETE FROM receipts WHERE created_at < $cutoff;");
-        prune.Parameters.AddWithValue("$cutoff", now - (long)ReceiptLifetime.TotalMilliseconds);
-        prune.ExecuteNonQuery();
+        if (prune)
+        {
+            var old = connection.Prepared(transaction, "DELETE FROM receipts WHERE created_at < $cutoff;");
+            old.Parameters.AddWithValue("$cutoff", now - (long)ReceiptLifetime.TotalMilliseconds);
+            old.ExecuteNonQuery();
+        }
+
         if (TryFindReceipt(connection, transaction, playerId, requestKey, out var kept))
         {
             return kept;
@@ -621,7 +699,9 @@ internal sealed class PlayerDatabase
         try
         {
             connection.Open();
-            Execute(connection, "PRAGMA cache_size = -" + CacheKibibytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; PRAGMA synchronous = " + Synchronous + ";");
+            // No commit checkpoints on its own: see CommitsPerCheckpoint.
+            Execute(connection, "PRAGMA cache_size = -" + CacheKibibytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; PRAGMA synchronous = " + Synchronous
+                + "; PRAGMA wal_autocheckpoint = 0;");
             return new Lease(this, connection);
         }
         catch

@@ -78,6 +78,53 @@ public class GameRuntimeTests
         Assert.Equal(42, await result);
     }
 
+    [Theory]
+    [InlineData("queued")]
+    [InlineData("posted")]
+    [InlineData("sent")]
+    public void Work_handed_over_from_another_thread_tells_the_waiting_frame_and_stands_ready_until_pumped(string way)
+    {
+        var runtime = TestRuntime.Create();
+        runtime.Step();
+        int told = 0;
+        runtime.WorkPosted = () => Interlocked.Increment(ref told);
+        bool ran = false;
+        void Hand()
+        {
+            switch (way)
+            {
+                case "queued":
+                    runtime.MainThread.Enqueue(() => ran = true);
+                    break;
+                case "posted":
+                    runtime.SynchronizationContext.Post(_ => ran = true, null);
+                    break;
+                default:
+                    runtime.SynchronizationContext.Send(_ => ran = true, null);
+                    break;
+            }
+        }
+
+        // The main thread's own work is seen as its frame begins to wait: it needs no telling.
+        Hand();
+        Assert.Equal(0, told);
+        Assert.Equal(way != "sent", runtime.HasPostedWork);
+        runtime.Step();
+        Assert.False(runtime.HasPostedWork);
+
+        ran = false;
+        var worker = new Thread(Hand);
+        worker.Start();
+        // The telling comes after the work is in: once told, the frame finds it ready.
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref told) == 1, TimeSpan.FromMinutes(1)), "handing work over told no waiting frame");
+        Assert.True(runtime.HasPostedWork);
+        runtime.Step();
+        worker.Join();
+
+        Assert.True(ran);
+        Assert.False(runtime.HasPostedWork);
+    }
+
     [Fact]
     public void An_await_inside_a_frame_continues_on_the_main_thread_in_a_later_frame()
     {

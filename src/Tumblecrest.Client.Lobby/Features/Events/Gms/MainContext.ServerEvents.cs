@@ -1,4 +1,6 @@
+using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Player;
@@ -29,6 +31,10 @@ public sealed partial class MainContext
         var presentation = GmsPresentationServices();
         subservice.Presentations = item => new GmsEventPresentation(item, presentation);
         var service = new ServerEventService(subservice, () => BoundStoreService<IUserDataProvider>()?.UserID ?? string.Empty);
+        GmsAnalytics? analytics = null;
+        presentation.Analytics = () => analytics ??= Bound<IAnalyticsManager>() is { } tracker && Bound<IBuffsManager>() is { } buffs
+            ? new GmsAnalytics(tracker, service, buffs)
+            : null;
         InjectionBinder.Bind<IServerEventService>().ToValue(service, inject: false).CrossContext();
         if (BoundStoreService<ITreasureDiveEventItem>() is null)
         {
@@ -55,6 +61,7 @@ public sealed partial class MainContext
             Input = Bound<IInputLockerService>,
             Buffs = Bound<IBuffsManager>,
             RewardArt = Bound<ChestRewardArt>,
+            Audio = Bound<IAudioManager>,
         };
         services.ShowPopup = (item, fromClick) => GmsEventPopups.Show(Bound<IViewManager>(), item, fromClick, services, () => Bound<StartLevelSignal>()?.Dispatch());
         GmsEventPopupTemplate.Register(Runtime, Root.Assets, Root.Fonts);

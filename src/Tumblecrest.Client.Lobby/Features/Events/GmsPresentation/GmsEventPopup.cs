@@ -19,6 +19,8 @@ public sealed class GmsEventPopup : BaseGamePopupView
     public const string PlayKey = "gms_info_popup_play_button";
     public const string ContinueKey = "gms_info_popup_continue_button";
     public const int CloseDelayMilliseconds = 100;
+    public const string CloseAction = "close";
+    public const string PlayAction = "play";
 
     private bool _play;
 
@@ -92,7 +94,29 @@ public sealed class GmsEventPopup : BaseGamePopupView
         }
 
         _play = true;
+        Data?.Analytics?.GmsPopupClosed(PlayAction);
         base.ClosePopupClick();
+    }
+
+    /// <summary>The close button, the back action and the background: reported as a close.</summary>
+    public override void ClosePopupClick()
+    {
+        if (IsClosing)
+        {
+            return;
+        }
+
+        Data?.Analytics?.GmsPopupClosed(CloseAction);
+        base.ClosePopupClick();
+    }
+
+    protected override void OnStartOpening()
+    {
+        base.OnStartOpening();
+        if (Data is { } data)
+        {
+            data.Analytics?.GmsPopupOpened(data.Source);
+        }
     }
 
     protected override void AddHandlers()

@@ -30,7 +30,8 @@ public static class GmsEventPopups
             prize is null ? null : services.RewardArt()?.GetRewardSprite(prize, outline: false).Asset,
             item.Data.GrandPrizeAmount > 0 ? item.Data.GrandPrizeAmount.ToString("N0", CultureInfo.InvariantCulture) : string.Empty,
             fromClick,
-            startLevel);
+            startLevel,
+            services.Analytics());
         views.ShowPopup(new ViewArgs(GmsEventPopup.ScreenName, null, null, Source, data,
             deleteSceneComponents: true, applyCanvasSettings: true, canBeOnlyOne: true, highlightHudStats: null, startClosing: null, unlockInputDuringPopup: true));
         return true;

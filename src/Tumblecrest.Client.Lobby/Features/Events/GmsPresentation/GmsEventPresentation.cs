@@ -70,11 +70,11 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
         {
             if (rewards.Count == 1)
             {
-                await SingleRewardProgress(pending).ConfigureAwait(true);
+                await SingleRewardProgress(pending, rewards).ConfigureAwait(true);
             }
             else if (rewards.Count > 1)
             {
-                await MultipleRewardsProgress(pending).ConfigureAwait(true);
+                await MultipleRewardsProgress(pending, rewards).ConfigureAwait(true);
             }
             else
             {
@@ -123,6 +123,7 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
         var bar = _services.Runtime.Instantiate(new GmsProgressBarTemplate(_services.Store, _services.Fonts), spawn.SceneObject);
         _bar = bar;
         hud.SetServerEventHUDView(bar);
+        bar.Audio = _services.Audio();
         bar.SetItem(GmsArt.ItemSprite(_services.Store, _event.Data.Actions.FirstOrDefault()));
         if (_event.Data.GetActiveOrFirstMission() is { } mission)
         {
@@ -190,7 +191,7 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
         _event.UpdateMissionProgressLocal(last, mission);
     }
 
-    private async Task SingleRewardProgress(MissionProgress[] pending)
+    private async Task SingleRewardProgress(MissionProgress[] pending, List<RewardModel> rewards)
     {
         var last = pending[^1];
         var lastMission = _event.Data.GetMissionByIndex(last.Index);
@@ -208,6 +209,8 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
             _event.UpdateMissionProgressLocal(entry, mission);
             if (_event.PendingRewards.Count > 0)
             {
+                Bar?.PlayClaimRewardEffect();
+                _services.Analytics()?.GmsRewardPopupOpened();
                 _readyForAnimation = true;
 
                 // The claim ends without a click when none of the ids is pending for the player: stop waiting then.
@@ -222,9 +225,10 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
                 }
 
                 await claim.ConfigureAwait(true);
+                _services.Analytics()?.GmsRewardCollected(rewards);
             }
 
-            await StartNextMission(entry, _event.IsAllMissionsCompleted).ConfigureAwait(true);
+            await StartNextMission(entry, _event.IsAllMissionsCompleted, announce: true).ConfigureAwait(true);
         }
 
         if (last.Points >= 1 && !last.IsCompleted && !_event.IsAllMissionsCompleted && lastMission is not null)
@@ -236,9 +240,10 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
         }
     }
 
-    private async Task MultipleRewardsProgress(MissionProgress[] pending)
+    private async Task MultipleRewardsProgress(MissionProgress[] pending, List<RewardModel> rewards)
     {
         _readyForAnimation = false;
+        bool claiming = _event.PendingRewards.Count > 0;
         var claim = Claim(null);
         for (int i = 0; i < pending.Length - 1; i++)
         {
@@ -257,13 +262,18 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
             if (entry.IsCompleted)
             {
                 _event.UpdateMissionProgressLocal(entry, mission);
-                await StartNextMission(entry, allDone: false).ConfigureAwait(true);
+                Bar?.PlayHitMultipleReward();
+                await StartNextMission(entry, allDone: false, announce: false).ConfigureAwait(true);
             }
         }
 
         var last = pending[^1];
         bool alongWithLast = !last.IsCompleted;
-        _readyForAnimation |= alongWithLast;
+        if (alongWithLast)
+        {
+            _services.Analytics()?.GmsRewardPopupOpened();
+            _readyForAnimation = true;
+        }
         if (last.Points > 0 && _event.Data.GetMissionByIndex(last.Index) is { } lastMission)
         {
             var target = _event.Data.CachedRepeatableMission is { } repeatable && repeatable.Index == lastMission.Index ? repeatable : lastMission;
@@ -272,11 +282,21 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
             _event.UpdateMissionProgressLocal(last);
         }
 
-        _readyForAnimation = true;
+        if (!alongWithLast)
+        {
+            _services.Analytics()?.GmsRewardPopupOpened();
+            _readyForAnimation = true;
+        }
+
         await claim.ConfigureAwait(true);
+        if (claiming)
+        {
+            _services.Analytics()?.GmsRewardCollected(rewards);
+        }
     }
 
-    private async Task StartNextMission(MissionProgress entry, bool allDone)
+    // A single reward's next one is announced with its sound and report; after several the bar's hit has said it.
+    private async Task StartNextMission(MissionProgress entry, bool allDone, bool announce)
     {
         if (_event.GetNextMission(entry.Index) is not { } next)
         {
@@ -293,6 +313,11 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
 
         await (Bar?.SetProgress(0, 0, next.Target) ?? Task.CompletedTask).ConfigureAwait(true);
         ShowRewardOf(next);
+        if (announce)
+        {
+            Bar?.PlayNewReward();
+            _services.Analytics()?.GmsRewardDisplayed(entry);
+        }
     }
 
     // The claim of the pending ids; a missing claim manager or no ids counts as a claim already done.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Newtonsoft.Json;
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Models.Rewards;
@@ -15,6 +16,8 @@ using Tumblecrest.Client.Lobby.Features.HardLevels.Badge;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Network;
+using RecordingAudio = Tumblecrest.Client.Lobby.Tests.Features.LevelPopups.LevelEndPopupsScene.RecordingAudio;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Events.GmsPresentation;
 
@@ -32,6 +35,8 @@ public sealed class GmsEventPresentationTests : IDisposable
     private readonly Claims _claims = new();
     private readonly InputLocks _input = new();
     private readonly BuffsManager _buffs = new(new ServerNow());
+    private readonly RecordingAudio _audio = new();
+    private readonly RecordingAnalytics _analytics = new();
     private readonly List<(string? Id, bool FromClick)> _popups = [];
     private readonly ServerEventHudView _hud;
     private readonly ServerEventService _service;
@@ -57,10 +62,13 @@ public sealed class GmsEventPresentationTests : IDisposable
             Claims = () => _claims,
             Input = () => _input,
             Buffs = () => _buffs,
+            Audio = () => _audio,
             ShowPopup = (item, fromClick) => _popups.Add((item.Id, fromClick)),
         };
         var subservice = new GMSServerEventSubservice(new Api()) { Presentations = item => new GmsEventPresentation(item, services) };
         _service = new ServerEventService(subservice, static () => "player-1");
+        var analytics = new GmsAnalytics(_analytics, _service, _buffs);
+        services.Analytics = () => analytics;
     }
 
     private GmsProgressBarView? Bar => _hud.GetServerEventHUDView<GmsProgressBarView>();
@@ -184,6 +192,46 @@ public sealed class GmsEventPresentationTests : IDisposable
         Assert.Equal((first, last), (shownFirst, _test.OnMainThread(() => Bar!.ItemCountText)));
         Assert.Equal("10/90", _test.OnMainThread(() => Bar!.ProgressText));
         Assert.Empty(_claims.Asked);
+    }
+
+    // What the bar plays and what is reported while a level's progress is shown: a fill without a reward, a batch
+    // doubled by the items multiplier, one mission's reward claimed and the next one's announced, and two missions
+    // completed by one level, whose fills each hit the bar and whose rewards are claimed together.
+    [Theory]
+    [InlineData(0, 1, "GMS_1 GMS_2", "")]
+    [InlineData(0, 2, "GMS_12_1 GMS_2", "")]
+    [InlineData(1, 1, "GMS_1 GMS_2 GMS_3 GMS_5 GMS_2", "gms_reward_popup_opened gms_reward_collected gms_reward_displayed")]
+    [InlineData(2, 1, "GMS_1 GMS_2 GMS_6 GMS_2", "gms_reward_popup_opened gms_reward_collected")]
+    public async Task The_bar_sounds_each_step_of_a_levels_progress_and_the_rewards_shown_and_claimed_are_reported(int completed, int multiplier, string sounds, string reports)
+    {
+        await Started(Event("yellow", active: true));
+        var progress = completed switch
+        {
+            0 => Progress("yellow", [], (0, false, 10)),
+            1 => Progress("yellow", ["r1"], (0, true, 90), (1, false, 20)),
+            _ => Progress("yellow", ["r1", "r2"], (0, true, 90), (1, true, 50)),
+        };
+        progress.Events[0].PointsBreakdownDataArr = [new GmsPointsBreakdownData { Action = "collect_yellow_block", RawPoints = 1, Count = 10, Multiplier = multiplier }];
+        Feed(progress);
+        _audio.Lines.Clear();
+
+        var showing = _test.Start(_service.ProcessVisualEventsProgress);
+        if (completed > 0)
+        {
+            _test.RunUntil(() => _claims.Asked.Count == 1 && _claims.CanAnimate, maxFrames: 5_000);
+            _claims.Click();
+        }
+
+        await Finish(showing);
+
+        string[] kinds = Enum.GetNames<SFXKind>();
+        Assert.Equal([.. sounds.Split(' ').Select(code => "play " + kinds.Single(kind => kind.StartsWith(code + "_", StringComparison.Ordinal)))], _audio.Lines);
+        Assert.Equal(reports.Split(' ', StringSplitOptions.RemoveEmptyEntries), _analytics.Events.Select(static entry => entry.Name));
+        if (completed > 0)
+        {
+            var collected = _analytics.Events.Single(static entry => entry.Name == "gms_reward_collected").Parameters;
+            Assert.Equal(("yellow", completed == 1 ? "300" : "800"), (collected["event_id"], collected["reward_coins"]));
+        }
     }
 
     // Left out of a configuration, or run out of time: either way the next end step plays the bar's expired leave to

@@ -13,6 +13,7 @@ using Tumblecrest.Client.Lobby.Features.Events;
 using Tumblecrest.Client.Lobby.Features.Events.Gms;
 using Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
 using Tumblecrest.Client.Lobby.Features.Events.Network;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.TreasureDive;
 
@@ -62,6 +63,7 @@ public sealed partial class MainContext
             Buffs = Bound<IBuffsManager>,
             RewardArt = Bound<ChestRewardArt>,
             Audio = Bound<IAudioManager>,
+            Fly = Bound<PlayRewardFlyEffectSignal>,
         };
         services.ShowPopup = (item, fromClick) => GmsEventPopups.Show(Bound<IViewManager>(), item, fromClick, services, () => Bound<StartLevelSignal>()?.Dispatch());
         GmsEventPopupTemplate.Register(Runtime, Root.Assets, Root.Fonts);

@@ -4,6 +4,8 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Models.ServerEvents;
 using Tumblecrest.Client.Lobby.Features.Events.Gms;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
+using Tumblecrest.Client.Lobby.Features.RewardFlights.Views;
 using Tumblecrest.Foundation.Logs;
 
 namespace Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
@@ -17,10 +19,13 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
 {
     public const string RewardProcessLock = GMSServerEvent.GMSRewardProcessLockInputKey;
     public const string InvalidModeFormat = "Invalid popup show mode '{0}' for event '{1}'.";
+    public const string ItemsFlightName = "FlyGmsItems";
+    public const double ItemsFlightPatienceSeconds = 5;
 
     private readonly GMSServerEvent _event;
     private readonly GmsPresentationServices _services;
     private GmsProgressBarView? _bar;
+    private MultipleObjectsFlyEffectTemplate? _itemsFlight;
     private bool _readyForAnimation;
 
     public GmsEventPresentation(GMSServerEvent serverEvent, GmsPresentationServices services)
@@ -162,18 +167,57 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
         bar.SetReward(reward is null || art is null ? null : art.GetRewardSprite(kind, reward.GetThemeId()).Asset, amount, multiplier);
     }
 
-    // The batch the last level brought: its points per item times items, multiplied after the badge lands.
-    private Task CollectItem()
+    // The batch the last level brought: its points per item times items, multiplied after the badge lands, while the
+    // items fly into the bar.
+    private async Task CollectItem()
     {
         if (Bar is not { IsActiveAndEnabled: true } bar)
         {
-            return Task.CompletedTask;
+            return;
         }
 
         var breakdown = _event.Data.CachedPointsBreakdownData;
         int added = breakdown is null ? 0 : breakdown.RawPoints * breakdown.Count;
         int multiplier = breakdown is null ? 1 : Math.Max(1, breakdown.Multiplier);
-        return bar.CollectItem(added, multiplier);
+        var batch = bar.CollectItem(added, multiplier);
+        await FlyItems(bar, added * multiplier).ConfigureAwait(true);
+        await batch.ConfigureAwait(true);
+    }
+
+    // The items' flight from below the bar to its item; done once the first item lands, when the flight is over
+    // unseen, or after a patience only a lost flight reaches.
+    private async Task FlyItems(GmsProgressBarView bar, int amount)
+    {
+        if (amount < 1 || _services.Fly() is not { } fly || bar.ItemIcon is not { Sprite: { } icon } item)
+        {
+            return;
+        }
+
+        bool landed = false;
+        var flight = new FlyData
+        {
+            EffectPrefab = _itemsFlight ??= new MultipleObjectsFlyEffectTemplate(ItemsFlightName, icon),
+            Amount = amount,
+            ShowAmount = true,
+            Prefix = "X",
+            UseProvidedSource = true,
+            RewardCallbackType = RewardCallbackType.WhenFirstParticleCompleted,
+            PathDataArr = [new PathData { StartPoint = bar.ItemsFlightStart ?? bar.Transform, EndPoint = item.Transform }],
+        };
+        void Land() => landed = true;
+        void Complete(FlyData _) => landed = true;
+        flight.OnEffectHit += Land;
+        flight.EffectCompleted += Complete;
+        bar.PlayItemsFlying();
+        fly.Dispatch(flight);
+        double giveUp = _services.Runtime.Time.Time + ItemsFlightPatienceSeconds;
+        while (!landed && bar && _services.Runtime.Time.Time < giveUp && !_services.Runtime.IsQuitting)
+        {
+            await _services.Runtime.NextFrame();
+        }
+
+        flight.OnEffectHit -= Land;
+        flight.EffectCompleted -= Complete;
     }
 
     private Task Fill(MissionProgress entry, Mission mission) =>

@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Events.Gms;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
@@ -31,6 +32,9 @@ public sealed class GmsPresentationServices
     public Func<ChestRewardArt?> RewardArt { get; init; } = static () => null;
 
     public Func<IAudioManager?> Audio { get; init; } = static () => null;
+
+    /// <summary>The lobby's stat flights, which carry a level's collected items into the bar.</summary>
+    public Func<PlayRewardFlyEffectSignal?> Fly { get; init; } = static () => null;
 
     /// <summary>The mission events' reports; set once the service they describe exists.</summary>
     public Func<GmsAnalytics?> Analytics { get; set; } = static () => null;

@@ -20,6 +20,7 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
     public const string Address = "Prefabs/ProgressBar_EventMission";
     public const float Width = 400f;
     public const float Height = 130f;
+    public const float ItemsFlightDrop = 380f;
 
     // The width of the HUD's event slot the bar is made under.
     private const float GmsSlotWidth = 260f;
@@ -81,6 +82,8 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
         view.RewardMultiplier = rewardBadge;
         view.RewardMultiplierLabel = rewardBadgeLabel;
         view.Button = button;
+        // The collected items rise to the item from below the bar, about the middle of the village screen.
+        view.ItemsFlightStart = ConsentArt.Child(bar, "ItemsFlightStart", new Vector2(10f, 10f), new Vector2(0f, -ItemsFlightDrop)).Transform;
         view.Animator = root.AddComponent<AnimatorComponent>();
         view.Animator.Animator.Controller = Controller(bar, bar.AddComponent<CanvasGroup>());
     }

@@ -60,6 +60,9 @@ public sealed class GmsProgressBarView : Behaviour, IServerEventHudViewItem
 
     public Button? Button { get; set; }
 
+    /// <summary>Where a level's collected items start their flight to the item.</summary>
+    public Transform? ItemsFlightStart { get; set; }
+
     /// <summary>Plays the bar's sounds; none leaves it silent.</summary>
     public IAudioManager? Audio { get; set; }
 
@@ -149,6 +152,8 @@ public sealed class GmsProgressBarView : Behaviour, IServerEventHudViewItem
             badge.Text = "X" + multiplier.ToString(CultureInfo.InvariantCulture);
         }
     }
+
+    public void PlayItemsFlying() => Audio?.Play(SFXKind.GMS_11_Collectible_Items_Flying_To_ProgressBar);
 
     /// <summary>A milestone's reward leaves the bar for its claim.</summary>
     public void PlayClaimRewardEffect() => Audio?.Play(SFXKind.GMS_3_Reward_Flies_To_Middle_Of_Screen);

@@ -13,6 +13,7 @@ using Tumblecrest.Client.Lobby.Features.Events.Gms;
 using Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
 using Tumblecrest.Client.Lobby.Features.HardLevels;
 using Tumblecrest.Client.Lobby.Features.HardLevels.Badge;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
@@ -37,6 +38,9 @@ public sealed class GmsEventPresentationTests : IDisposable
     private readonly BuffsManager _buffs = new(new ServerNow());
     private readonly RecordingAudio _audio = new();
     private readonly RecordingAnalytics _analytics = new();
+    private readonly PlayRewardFlyEffectSignal _fly = new();
+    private readonly List<FlyData> _flights = [];
+    private bool _holdFlights;
     private readonly List<(string? Id, bool FromClick)> _popups = [];
     private readonly ServerEventHudView _hud;
     private readonly ServerEventService _service;
@@ -63,10 +67,19 @@ public sealed class GmsEventPresentationTests : IDisposable
             Input = () => _input,
             Buffs = () => _buffs,
             Audio = () => _audio,
+            Fly = () => _fly,
             ShowPopup = (item, fromClick) => _popups.Add((item.Id, fromClick)),
         };
         var subservice = new GMSServerEventSubservice(new Api()) { Presentations = item => new GmsEventPresentation(item, services) };
         _service = new ServerEventService(subservice, static () => "player-1");
+        _fly.AddListener(flight =>
+        {
+            _flights.Add(flight);
+            if (!_holdFlights)
+            {
+                flight.EffectHit();
+            }
+        });
         var analytics = new GmsAnalytics(_analytics, _service, _buffs);
         services.Analytics = () => analytics;
     }
@@ -198,10 +211,10 @@ public sealed class GmsEventPresentationTests : IDisposable
     // doubled by the items multiplier, one mission's reward claimed and the next one's announced, and two missions
     // completed by one level, whose fills each hit the bar and whose rewards are claimed together.
     [Theory]
-    [InlineData(0, 1, "GMS_1 GMS_2", "")]
-    [InlineData(0, 2, "GMS_12_1 GMS_2", "")]
-    [InlineData(1, 1, "GMS_1 GMS_2 GMS_3 GMS_5 GMS_2", "gms_reward_popup_opened gms_reward_collected gms_reward_displayed")]
-    [InlineData(2, 1, "GMS_1 GMS_2 GMS_6 GMS_2", "gms_reward_popup_opened gms_reward_collected")]
+    [InlineData(0, 1, "GMS_1 GMS_11 GMS_2", "")]
+    [InlineData(0, 2, "GMS_12_1 GMS_11 GMS_2", "")]
+    [InlineData(1, 1, "GMS_1 GMS_11 GMS_2 GMS_3 GMS_5 GMS_2", "gms_reward_popup_opened gms_reward_collected gms_reward_displayed")]
+    [InlineData(2, 1, "GMS_1 GMS_11 GMS_2 GMS_6 GMS_2", "gms_reward_popup_opened gms_reward_collected")]
     public async Task The_bar_sounds_each_step_of_a_levels_progress_and_the_rewards_shown_and_claimed_are_reported(int completed, int multiplier, string sounds, string reports)
     {
         await Started(Event("yellow", active: true));
@@ -232,6 +245,41 @@ public sealed class GmsEventPresentationTests : IDisposable
             var collected = _analytics.Events.Single(static entry => entry.Name == "gms_reward_collected").Parameters;
             Assert.Equal(("yellow", completed == 1 ? "300" : "800"), (collected["event_id"], collected["reward_coins"]));
         }
+    }
+
+    // A level's batch flies from below the bar into its item, as many items as it counts once multiplied, and the bar
+    // fills only once the first of them has landed; a batch of none flies nothing.
+    [Theory]
+    [InlineData(10, 1, 10)]
+    [InlineData(10, 2, 20)]
+    [InlineData(0, 1, 0)]
+    public async Task The_collected_items_fly_into_the_item_and_the_fill_waits_for_the_first_to_land(int count, int multiplier, int flown)
+    {
+        await Started(Event("yellow", active: true));
+        var progress = Progress("yellow", [], (0, false, 10));
+        progress.Events[0].PointsBreakdownDataArr = [new GmsPointsBreakdownData { Action = "collect_yellow_block", RawPoints = 1, Count = count, Multiplier = multiplier }];
+        Feed(progress);
+        _holdFlights = true;
+
+        var showing = _test.Start(_service.ProcessVisualEventsProgress);
+        if (flown > 0)
+        {
+            _test.RunUntil(() => _flights.Count == 1, maxFrames: 5_000);
+            _test.RunFor(2 * GmsProgressBarView.BatchSeconds * multiplier);
+            Assert.Equal((false, "0/90"), _test.OnMainThread(() => (Bar!.IsFilling, Bar.ProgressText)));
+            var flight = _flights.Single();
+            var (start, end) = _test.OnMainThread(() => (Bar!.ItemsFlightStart, Bar.ItemIcon!.Transform));
+            Assert.Equal((flown, "X", true), (flight.Amount, flight.Prefix, flight.ShowAmount));
+            Assert.Same(start, flight.PathDataArr.Single().StartPoint);
+            Assert.Same(end, flight.PathDataArr.Single().EndPoint);
+            Assert.NotNull(flight.EffectPrefab);
+            _test.OnMainThread(flight.EffectHit);
+        }
+
+        await Finish(showing);
+
+        Assert.Equal(flown > 0 ? 1 : 0, _flights.Count);
+        Assert.Equal("10/90", _test.OnMainThread(() => Bar!.ProgressText));
     }
 
     // Left out of a configuration, or run out of time: either way the next end step plays the bar's expired leave to

@@ -6,6 +6,7 @@ using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Rewards;
+using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Accumulation;
 using Tumblecrest.Client.Lobby.DataUpdate;
@@ -63,6 +64,7 @@ public sealed partial class MainContext
             Buffs = Bound<IBuffsManager>,
             RewardArt = Bound<ChestRewardArt>,
             Audio = Bound<IAudioManager>,
+            Timers = Bound<ITimerService>,
             Fly = Bound<PlayRewardFlyEffectSignal>,
         };
         services.ShowPopup = (item, fromClick) => GmsEventPopups.Show(Bound<IViewManager>(), item, fromClick, services, () => Bound<StartLevelSignal>()?.Dispatch());

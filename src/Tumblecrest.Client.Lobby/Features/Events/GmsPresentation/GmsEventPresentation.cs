@@ -141,6 +141,12 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
             bar.SetAllMissionsDone();
         }
 
+        // The event's own timer, keyed by its id; a permanent event has no end to count down to.
+        if (!_event.Data.IsPermanent && _event.EndDate > 0 && _services.Timers() is { } timers)
+        {
+            bar.StartTimer(timers.ScheduleTimer(_event.Id ?? string.Empty, _event.EndDate, updateTimeIfExists: true), bar.Audio);
+        }
+
         // A running items multiplier shows on the item from the start: every item a level collects counts that often.
         if (_services.Buffs() is { } buffs && buffs.HasActiveBuff(BuffKind.UnlimitedItemsMultiplied))
         {

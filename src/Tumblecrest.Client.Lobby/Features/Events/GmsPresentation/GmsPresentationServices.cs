@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Rewards;
+using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Events.Gms;
 using Tumblecrest.Client.Lobby.Features.RewardFlights;
@@ -32,6 +33,8 @@ public sealed class GmsPresentationServices
     public Func<ChestRewardArt?> RewardArt { get; init; } = static () => null;
 
     public Func<IAudioManager?> Audio { get; init; } = static () => null;
+
+    public Func<ITimerService?> Timers { get; init; } = static () => null;
 
     /// <summary>The lobby's stat flights, which carry a level's collected items into the bar.</summary>
     public Func<PlayRewardFlyEffectSignal?> Fly { get; init; } = static () => null;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Hud;
+using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
@@ -59,6 +60,11 @@ public sealed class GmsProgressBarView : Behaviour, IServerEventHudViewItem
     public Label? AllDoneLabel { get; set; }
 
     public Button? Button { get; set; }
+
+    /// <summary>The event's time left under the fill; shown once the event's timer is given.</summary>
+    public UIAnimatedTimerComponent? Timer { get; set; }
+
+    public string TimeLeftText => Timer?.TimerRichText?.Text ?? string.Empty;
 
     /// <summary>Where a level's collected items start their flight to the item.</summary>
     public Transform? ItemsFlightStart { get; set; }
@@ -122,6 +128,20 @@ public sealed class GmsProgressBarView : Behaviour, IServerEventHudViewItem
         {
             label.Text = "X" + multiplier.ToString(CultureInfo.InvariantCulture);
         }
+    }
+
+    /// <summary>Counts the event's time down; at its end the timer's sound plays and the bar waits for the event's end.</summary>
+    public void StartTimer(Core.Timers.ITimer timer, IAudioManager? audio)
+    {
+        ArgumentNullException.ThrowIfNull(timer);
+        if (Timer is not { } component)
+        {
+            return;
+        }
+
+        component.Mode = TimerMode.OnTimerTick;
+        component.SceneObject.SetActive(true);
+        component.Initialise(timer, audio);
     }
 
     public void SetItem(Sprite? icon)

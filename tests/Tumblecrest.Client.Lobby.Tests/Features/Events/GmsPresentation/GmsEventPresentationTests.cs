@@ -41,6 +41,8 @@ public sealed class GmsEventPresentationTests : IDisposable
     private readonly PlayRewardFlyEffectSignal _fly = new();
     private readonly List<FlyData> _flights = [];
     private bool _holdFlights;
+    private readonly MovingServerNow _serverNow = new();
+    private readonly TimerService _timers;
     private readonly List<(string? Id, bool FromClick)> _popups = [];
     private readonly ServerEventHudView _hud;
     private readonly ServerEventService _service;
@@ -48,6 +50,7 @@ public sealed class GmsEventPresentationTests : IDisposable
     public GmsEventPresentationTests()
     {
         EventClock.Source = _clock;
+        _timers = new TimerService(static () => null) { TimeStateManager = _serverNow };
         _hud = _test.OnMainThread(() =>
         {
             var slot = _test.Root.CreateRectChild("ServerEventSlot");
@@ -68,6 +71,7 @@ public sealed class GmsEventPresentationTests : IDisposable
             Buffs = () => _buffs,
             Audio = () => _audio,
             Fly = () => _fly,
+            Timers = () => _timers,
             ShowPopup = (item, fromClick) => _popups.Add((item.Id, fromClick)),
         };
         var subservice = new GMSServerEventSubservice(new Api()) { Presentations = item => new GmsEventPresentation(item, services) };
@@ -282,6 +286,29 @@ public sealed class GmsEventPresentationTests : IDisposable
         Assert.Equal("10/90", _test.OnMainThread(() => Bar!.ProgressText));
     }
 
+    // The bar counts its event's time down in whole hours, minutes and seconds and plays the timer's expiry at its end,
+    // when the bar still waits for the event's end step; a permanent event has no end and shows no countdown.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_bar_counts_its_events_time_down_and_sounds_its_end_and_a_permanent_event_shows_none(bool permanent)
+    {
+        var data = Event("yellow", active: true, end: permanent ? Now - 1 : Now + 90_061_000);
+        data.IsPermanent = permanent;
+        await Started(data);
+
+        Assert.Equal((!permanent, permanent ? string.Empty : "25:01:01"), _test.OnMainThread(() => (Bar!.Timer!.SceneObject.ActiveSelf, permanent ? string.Empty : Bar.TimeLeftText)));
+        _serverNow.Now += 90_060_000;
+        _test.OnMainThread(_timers.ManualUpdate);
+        Assert.Equal(permanent ? string.Empty : "00:00:01", _test.OnMainThread(() => permanent ? string.Empty : Bar!.TimeLeftText));
+
+        _audio.Lines.Clear();
+        _serverNow.Now += 2_000;
+        _test.OnMainThread(_timers.ManualUpdate);
+        Assert.Equal(permanent ? [] : ["play " + SFXKind.GMS_14_Event_Timer_Expiration], _audio.Lines);
+        Assert.NotNull(Bar);
+    }
+
     // Left out of a configuration, or run out of time: either way the next end step plays the bar's expired leave to
     // its end, the bar faded out, before it takes the bar away.
     [Theory]
@@ -418,6 +445,13 @@ public sealed class GmsEventPresentationTests : IDisposable
     private sealed class Api : IServerEventAPI
     {
         public Task<bool> Activate(string userId, string eventId) => Task.FromResult(true);
+    }
+
+    private sealed class MovingServerNow : ITimeStateManager
+    {
+        public long Now { get; set; } = GmsEventPresentationTests.Now;
+
+        public long CalculateTimeLeft(long endDateTime) => endDateTime - Now;
     }
 
     private sealed class ServerNow : ITimeStateManager

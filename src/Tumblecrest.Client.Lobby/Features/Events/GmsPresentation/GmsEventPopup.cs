@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
@@ -41,6 +42,9 @@ public sealed class GmsEventPopup : BaseGamePopupView
     public Label? PlayCaption { get; set; }
 
     public ButtonWithAnimatorComponent? PlayButton { get; set; }
+
+    /// <summary>The event's time left; its end closes the popup as its close button would.</summary>
+    public UITimerComponent? Timer { get; set; }
 
     public static string Text(string key, string english) => PopupTexts.Of(new Foundation.Localization.HarrowString(key, english)) ?? english;
 
@@ -83,6 +87,18 @@ public sealed class GmsEventPopup : BaseGamePopupView
         if (PlayCaption is { } caption)
         {
             caption.Text = data.InvokedFromClick ? Text(PlayKey, "Play") : Text(ContinueKey, "Continue");
+        }
+
+        if (Timer is { } timer)
+        {
+            timer.TimerExpired -= OnEventTimerExpired;
+            timer.SceneObject.SetActive(data.Timer is not null);
+            if (data.Timer is { } eventTimer)
+            {
+                timer.Mode = TimerMode.OnTimerTick;
+                timer.Initialise(eventTimer, null);
+                timer.TimerExpired += OnEventTimerExpired;
+            }
         }
     }
 
@@ -140,6 +156,16 @@ public sealed class GmsEventPopup : BaseGamePopupView
         }
 
         _play = false;
+    }
+
+    private void OnEventTimerExpired()
+    {
+        if (Timer is { } timer)
+        {
+            timer.TimerExpired -= OnEventTimerExpired;
+        }
+
+        ClosePopupClick();
     }
 
     private static void Show(Image? image, Platform.Content.Sprite? sprite)

@@ -15,7 +15,8 @@ public sealed record GmsEventPopupData(
     string GrandPrizeAmount,
     bool InvokedFromClick,
     Action? StartLevel,
-    GmsAnalytics? Analytics = null)
+    GmsAnalytics? Analytics = null,
+    Core.Timers.ITimer? Timer = null)
 {
     public const string BarClickedSource = "bar_clicked";
     public const string AppLoadSource = "appload";

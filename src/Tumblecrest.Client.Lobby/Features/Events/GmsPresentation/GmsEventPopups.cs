@@ -31,7 +31,8 @@ public static class GmsEventPopups
             item.Data.GrandPrizeAmount > 0 ? item.Data.GrandPrizeAmount.ToString("N0", CultureInfo.InvariantCulture) : string.Empty,
             fromClick,
             startLevel,
-            services.Analytics());
+            services.Analytics(),
+            services.Timers()?.GetTimer(item.Id ?? string.Empty));
         views.ShowPopup(new ViewArgs(GmsEventPopup.ScreenName, null, null, Source, data,
             deleteSceneComponents: true, applyCanvasSettings: true, canBeOnlyOne: true, highlightHudStats: null, startClosing: null, unlockInputDuringPopup: true));
         return true;

@@ -18,10 +18,13 @@ public sealed class GmsEventPopupTests : IDisposable
     private readonly AssetStore _art;
     private readonly List<double> _levelStarts = [];
     private readonly RecordingAnalytics _analytics = new();
+    private readonly ServerClock _serverNow = new();
+    private readonly TimerService _timers;
 
     public GmsEventPopupTests()
     {
         _art = new AssetStore(_scene.Backend, _scene.Backend.Audio, ContentFolder.Find(), static _ => { });
+        _timers = new TimerService(static () => null) { TimeStateManager = _serverNow };
         GmsEventPopupTemplate.Register(_scene.Runtime, _art, _scene.Ui.Fonts);
     }
 
@@ -90,6 +93,30 @@ public sealed class GmsEventPopupTests : IDisposable
         Assert.Equal(action, closed.Parameters["action"]);
     }
 
+    // The popup counts the event's time down from the event's timer, and the timer's end closes it as its close button
+    // would; an event without a timer shows no countdown.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_popup_counts_the_events_time_down_and_its_end_closes_the_popup(bool timed)
+    {
+        if (timed)
+        {
+            _scene.Do(() => _timers.ScheduleTimer("yellow", _serverNow.Now + 7_200_000, updateTimeIfExists: true));
+        }
+
+        var popup = Open(Event(points: 30), fromClick: true);
+        Assert.Equal((timed, timed ? "02:00:00" : string.Empty), (popup.Timer!.SceneObject.ActiveSelf, timed ? popup.Timer.TimerRichText!.Text : string.Empty));
+
+        _serverNow.Now += 7_201_000;
+        _scene.Do(_timers.ManualUpdate);
+        _scene.Frame(3);
+
+        Assert.Equal(!timed, _scene.Manager.IsPopupOpened(SceneKind.GMSPopup));
+        Assert.Equal(timed ? ["close"] : [], _analytics.Events.Where(static entry => entry.Name == "gms_popup_closed").Select(static entry => entry.Parameters["action"]));
+        Assert.Empty(_levelStarts);
+    }
+
     [Fact]
     public void An_event_without_a_popup_package_opens_none()
     {
@@ -114,7 +141,7 @@ public sealed class GmsEventPopupTests : IDisposable
     private GmsPresentationServices Services()
     {
         var analytics = new GmsAnalytics(_analytics, new ServerEventService(new GMSServerEventSubservice(new NoApi()), static () => "player-1"), new BuffsManager(new NoTime()));
-        return new() { Runtime = _scene.Runtime, Store = _art, Fonts = _scene.Ui.Fonts, Analytics = () => analytics };
+        return new() { Runtime = _scene.Runtime, Store = _art, Fonts = _scene.Ui.Fonts, Analytics = () => analytics, Timers = () => _timers };
     }
 
     private static GMSEventData Event(int points)
@@ -125,6 +152,13 @@ public sealed class GmsEventPopupTests : IDisposable
             + "\"actions\":[{\"name\":\"collect_yellow_block\",\"points\":1,\"scope\":\"yellow_block\"}]}")!;
         data.Missions = [new Mission { Index = 0, IsActive = true, Points = points, Milestones = [new Milestone { Index = 0, PointGoal = 100 }] }];
         return data;
+    }
+
+    private sealed class ServerClock : ITimeStateManager
+    {
+        public long Now { get; set; } = 1_767_000_000_000;
+
+        public long CalculateTimeLeft(long endDateTime) => endDateTime - Now;
     }
 
     private sealed class NoTime : ITimeStateManager

@@ -78,6 +78,7 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
         Assert.True(walk.Filled, "the bar did not go on to the next mission: " + string.Join(", ", walk.BarTexts));
         Assert.Equal(walk.BarTexts.IndexOf("30/30") + 1, walk.BarTexts.IndexOf("0/80"));
         Assert.True(walk.RewardFlew, "no claimed milestone reward flew out of the rewards popup");
+        Assert.True(walk.ItemsFlew, "the level's collected items did not fly into the bar: " + string.Join(", ", walk.BarTexts));
 
         // The level's blocks reached both milestones of the first mission: each reward is collected, once.
         Assert.Equal(["gms-" + EventId + "-0-0-0", "gms-" + EventId + "-0-0-1"], Collected(game.Server).Order(StringComparer.Ordinal));
@@ -120,12 +121,14 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
         private readonly ClickSteps _steps;
         private readonly StandInServer _server;
         private const int FlightShotFrame = 6;
+        private const int ItemsFlightShotFrame = 20;
 
         private readonly BotWonLevel _level;
         private readonly WindowDriver _window;
         private AppRoot _root = null!;
         private RaylibBackend _backend = null!;
         private int _flightFrames;
+        private int _itemsFlightFrames;
 
         public WinWalk(WindowDriver window, StandInServer server)
         {
@@ -142,6 +145,7 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
                         BarTexts.Add(text);
                     }
 
+                    LookForTheItemsFlight();
                     LookForTheRewardsFlight();
                 },
             };
@@ -169,6 +173,27 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
             _root = root;
             _backend = backend;
             _steps.Watch(root, backend);
+        }
+
+        /// <summary>True once the level's collected items were seen flying into the bar.</summary>
+        public bool ItemsFlew { get; private set; }
+
+        // The level's yellow blocks on their way into the bar's item, shot a few frames into their flight.
+        private void LookForTheItemsFlight()
+        {
+            if (ItemsFlew || _level.InLevel || Bar is null
+                || !Runtime.Scenes.LoadedScenes.Append(Runtime.Scenes.KeptScene).SelectMany(static scene => scene.RootObjects)
+                    .Any(static root => root.GetComponentsInChildren<Client.Lobby.Features.RewardFlights.FlyEffectViewBase>()
+                        .Any(static flight => flight.SceneObject.Name.StartsWith(GmsEventPresentation.ItemsFlightName, StringComparison.Ordinal))))
+            {
+                return;
+            }
+
+            if (++_itemsFlightFrames == ItemsFlightShotFrame)
+            {
+                ItemsFlew = true;
+                Shots.Add(_window.Save(_backend, "mission-bar-items-flying.png"));
+            }
         }
 
         /// <summary>True once a claimed milestone reward was seen flying out of the rewards popup.</summary>

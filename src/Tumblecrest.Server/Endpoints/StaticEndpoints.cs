@@ -84,19 +84,23 @@ internal static partial class StaticEndpoints
         : path.StartsWith(EventsFolder, StringComparison.Ordinal) ? options.EventDownloadBytesPerSecond
         : null;
 
-    // A tenth of the rate every tenth of a second, flushed each time, so the client sees the bytes come in steadily.
+    // A tenth of the rate every tenth of a second, flushed each time, so the client sees the bytes come in steadily. A
+    // stopping stand-in cuts the download off rather than wait for its last byte.
     private static async Task SendSlowlyAsync(HttpContext context, string file, int bytesPerSecond)
     {
+        using var sending = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted,
+            context.RequestServices.GetRequiredService<IHostApplicationLifetime>().ApplicationStopping);
+        var token = sending.Token;
         byte[] buffer = new byte[Math.Max(1, bytesPerSecond / 10)];
         var stream = File.OpenRead(file);
         await using (stream.ConfigureAwait(false))
         {
             int read;
-            while ((read = await stream.ReadAsync(buffer, context.RequestAborted).ConfigureAwait(false)) > 0)
+            while ((read = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
             {
-                await context.Response.Body.WriteAsync(buffer.AsMemory(0, read), context.RequestAborted).ConfigureAwait(false);
-                await context.Response.Body.FlushAsync(context.RequestAborted).ConfigureAwait(false);
-                await Task.Delay(TimeSpan.FromMilliseconds(100), context.RequestAborted).ConfigureAwait(false);
+                await context.Response.Body.WriteAsync(buffer.AsMemory(0, read), token).ConfigureAwait(false);
+                await context.Response.Body.FlushAsync(token).ConfigureAwait(false);
+                await Task.Delay(TimeSpan.FromMilliseconds(100), token).ConfigureAwait(false);
             }
         }
     }

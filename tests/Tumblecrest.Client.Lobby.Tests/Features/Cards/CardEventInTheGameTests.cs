@@ -158,6 +158,38 @@ public sealed class CardEventInTheGameTests
         Assert.NotNull(Root.HudCountersAfterALevelTests.Find<Lobby.Features.LevelPopups.LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup_Cards));
     }
 
+    // Pending rewards of several sources on the way back from levels: the card event holds the pass while chests wait,
+    // claims only the level chests, in the order the player's data lists them, and the stand-in holds their cards.
+    [Fact]
+    public async Task Only_the_level_chests_among_several_pending_rewards_are_claimed_by_the_card_event_in_the_players_order()
+    {
+        using var data = new TempFolder();
+        await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = data.Path, LevelsFolder = SampleLevelFolder.Create(data.Path) });
+        using var game = RunningGameBench.TermsAccepted(server);
+        var provider = game.Get<IAlbumDataProvider>();
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Get<IAlbumAssetsLoader>().IsCompleted && game.Main.CommandBinder.ActiveRunCount == 0);
+        RunPass(game, events => events.TryStartEndEvents());
+        game.RunUntil(() => provider.ActiveAlbumEvent is not null && game.Main.CommandBinder.ActiveRunCount == 0);
+        string user = game.Get<IUserDataProvider>().UserID;
+
+        server.GrantCardChest(user, "chest-b", EventId, ["tulip", "tulip"]);
+        server.GrantPendingReward(user, "village-reward", "village_completed", [("coins", 50)]);
+        server.GrantCardChest(user, "chest-a", EventId, ["apple"]);
+        ReloadState(game, user);
+        var order = (game.Get<IPlayerDataProvider>().PendingRewards ?? []).Select(static reward => reward.Id ?? string.Empty).Where(static id => id.StartsWith("chest-", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, order.Count);
+        Assert.True(game.Get<IEventsService>().HasBlockingEvents, "the events did not hold the pass while level chests wait");
+        int before = game.Requested.Count;
+
+        RunPass(game, events => events.ProcessEvents());
+
+        var collected = game.Requested.Skip(before).Where(static path => path.EndsWith("/collect", StringComparison.Ordinal)).Select(static path => path.Split('/')[^2]).ToList();
+        Assert.Equal(order, collected.Where(static id => id.StartsWith("chest-", StringComparison.Ordinal)));
+        Assert.DoesNotContain("village-reward", collected);
+        Assert.Equal((1, 2), (server.ReadPlayerCards(user, EventId).GetValueOrDefault("apple"), server.ReadPlayerCards(user, EventId).GetValueOrDefault("tulip")));
+        Assert.Empty(game.Errors);
+    }
+
     // A device whose player accepted the terms and has not seen the card event's info popup yet.
     private static RunningGameBench StartOnDevice(StandInServer server, string device) =>
         new(server, static root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), dataRoot: device, albumInfoSeen: false);

@@ -1,9 +1,12 @@
+using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Rewards;
+using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Accumulation;
 using Tumblecrest.Client.Lobby.DataUpdate;
@@ -11,6 +14,7 @@ using Tumblecrest.Client.Lobby.Features.Events;
 using Tumblecrest.Client.Lobby.Features.Events.Gms;
 using Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
 using Tumblecrest.Client.Lobby.Features.Events.Network;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.TreasureDive;
 
@@ -29,6 +33,10 @@ public sealed partial class MainContext
         var presentation = GmsPresentationServices();
         subservice.Presentations = item => new GmsEventPresentation(item, presentation);
         var service = new ServerEventService(subservice, () => BoundStoreService<IUserDataProvider>()?.UserID ?? string.Empty);
+        GmsAnalytics? analytics = null;
+        presentation.Analytics = () => analytics ??= Bound<IAnalyticsManager>() is { } tracker && Bound<IBuffsManager>() is { } buffs
+            ? new GmsAnalytics(tracker, service, buffs)
+            : null;
         InjectionBinder.Bind<IServerEventService>().ToValue(service, inject: false).CrossContext();
         if (BoundStoreService<ITreasureDiveEventItem>() is null)
         {
@@ -55,6 +63,9 @@ public sealed partial class MainContext
             Input = Bound<IInputLockerService>,
             Buffs = Bound<IBuffsManager>,
             RewardArt = Bound<ChestRewardArt>,
+            Audio = Bound<IAudioManager>,
+            Timers = Bound<ITimerService>,
+            Fly = Bound<PlayRewardFlyEffectSignal>,
         };
         services.ShowPopup = (item, fromClick) => GmsEventPopups.Show(Bound<IViewManager>(), item, fromClick, services, () => Bound<StartLevelSignal>()?.Dispatch());
         GmsEventPopupTemplate.Register(Runtime, Root.Assets, Root.Fonts);

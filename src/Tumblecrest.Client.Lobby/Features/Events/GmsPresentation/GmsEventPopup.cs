@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
@@ -19,6 +20,8 @@ public sealed class GmsEventPopup : BaseGamePopupView
     public const string PlayKey = "gms_info_popup_play_button";
     public const string ContinueKey = "gms_info_popup_continue_button";
     public const int CloseDelayMilliseconds = 100;
+    public const string CloseAction = "close";
+    public const string PlayAction = "play";
 
     private bool _play;
 
@@ -39,6 +42,9 @@ public sealed class GmsEventPopup : BaseGamePopupView
     public Label? PlayCaption { get; set; }
 
     public ButtonWithAnimatorComponent? PlayButton { get; set; }
+
+    /// <summary>The event's time left; its end closes the popup as its close button would.</summary>
+    public UITimerComponent? Timer { get; set; }
 
     public static string Text(string key, string english) => PopupTexts.Of(new Foundation.Localization.HarrowString(key, english)) ?? english;
 
@@ -82,6 +88,18 @@ public sealed class GmsEventPopup : BaseGamePopupView
         {
             caption.Text = data.InvokedFromClick ? Text(PlayKey, "Play") : Text(ContinueKey, "Continue");
         }
+
+        if (Timer is { } timer)
+        {
+            timer.TimerExpired -= OnEventTimerExpired;
+            timer.SceneObject.SetActive(data.Timer is not null);
+            if (data.Timer is { } eventTimer)
+            {
+                timer.Mode = TimerMode.OnTimerTick;
+                timer.Initialise(eventTimer, null);
+                timer.TimerExpired += OnEventTimerExpired;
+            }
+        }
     }
 
     public void OnPlayClicked()
@@ -92,7 +110,29 @@ public sealed class GmsEventPopup : BaseGamePopupView
         }
 
         _play = true;
+        Data?.Analytics?.GmsPopupClosed(PlayAction);
         base.ClosePopupClick();
+    }
+
+    /// <summary>The close button, the back action and the background: reported as a close.</summary>
+    public override void ClosePopupClick()
+    {
+        if (IsClosing)
+        {
+            return;
+        }
+
+        Data?.Analytics?.GmsPopupClosed(CloseAction);
+        base.ClosePopupClick();
+    }
+
+    protected override void OnStartOpening()
+    {
+        base.OnStartOpening();
+        if (Data is { } data)
+        {
+            data.Analytics?.GmsPopupOpened(data.Source);
+        }
     }
 
     protected override void AddHandlers()
@@ -116,6 +156,16 @@ public sealed class GmsEventPopup : BaseGamePopupView
         }
 
         _play = false;
+    }
+
+    private void OnEventTimerExpired()
+    {
+        if (Timer is { } timer)
+        {
+            timer.TimerExpired -= OnEventTimerExpired;
+        }
+
+        ClosePopupClick();
     }
 
     private static void Show(Image? image, Platform.Content.Sprite? sprite)

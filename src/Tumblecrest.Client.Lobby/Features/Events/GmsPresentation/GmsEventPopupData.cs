@@ -1,6 +1,11 @@
+using Tumblecrest.Client.Lobby.Features.Events.Gms;
+
 namespace Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
 
-/// <summary>What the event popup shows of a mission event, and what its play button does after it has closed.</summary>
+/// <summary>
+/// What the event popup shows of a mission event, what its play button does after it has closed, and where its
+/// openings and closings are reported.
+/// </summary>
 public sealed record GmsEventPopupData(
     string? EventId,
     int CurrentValue,
@@ -9,4 +14,13 @@ public sealed record GmsEventPopupData(
     Platform.Content.Sprite? GrandPrizeIcon,
     string GrandPrizeAmount,
     bool InvokedFromClick,
-    Action? StartLevel);
+    Action? StartLevel,
+    GmsAnalytics? Analytics = null,
+    Core.Timers.ITimer? Timer = null)
+{
+    public const string BarClickedSource = "bar_clicked";
+    public const string AppLoadSource = "appload";
+
+    /// <summary>What opened the popup, as its reports name it.</summary>
+    public string Source => InvokedFromClick ? BarClickedSource : AppLoadSource;
+}

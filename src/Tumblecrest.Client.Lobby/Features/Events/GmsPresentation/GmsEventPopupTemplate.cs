@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Features.Push.Prompts;
 using Tumblecrest.Platform.Backend;
@@ -38,6 +39,11 @@ public static class GmsEventPopupTemplate
         prize.PreserveAspect = true;
         prize.RaycastTarget = false;
         var amount = frame.Art.Caption(ConsentArt.Child(frame.Panel, "GrandPrizeAmount", new Vector2(300f, 90f), new Vector2(110f, -170f)), string.Empty, 60f, ConsentArt.GreenOutline);
+        var timeLeft = frame.Art.Caption(ConsentArt.Child(frame.Panel, "TimeLeft", new Vector2(400f, 56f), new Vector2(0f, 396f)), string.Empty, 36f, ConsentArt.TitleOutline);
+        var timer = timeLeft.SceneObject.AddComponent<UITimerComponent>();
+        timer.TimerRichText = timeLeft;
+        timer.CurrentFormat = UITimerComponent.Format.HHMMSSFormatiing;
+        timeLeft.SceneObject.SetActive(false);
         var play = frame.Button("Play", "green", string.Empty, 0f, 460f);
         var popup = new GmsEventPopup
         {
@@ -50,6 +56,7 @@ public static class GmsEventPopupTemplate
             GrandPrizeAmount = amount,
             PlayCaption = play.SceneObject.GetComponentInChildren<Label>(includeInactive: true),
             PlayButton = play,
+            Timer = timer,
         };
         frame.Root.AddComponent(popup);
         return popup;

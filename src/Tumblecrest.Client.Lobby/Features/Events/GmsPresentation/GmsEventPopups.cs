@@ -30,7 +30,9 @@ public static class GmsEventPopups
             prize is null ? null : services.RewardArt()?.GetRewardSprite(prize, outline: false).Asset,
             item.Data.GrandPrizeAmount > 0 ? item.Data.GrandPrizeAmount.ToString("N0", CultureInfo.InvariantCulture) : string.Empty,
             fromClick,
-            startLevel);
+            startLevel,
+            services.Analytics(),
+            services.Timers()?.GetTimer(item.Id ?? string.Empty));
         views.ShowPopup(new ViewArgs(GmsEventPopup.ScreenName, null, null, Source, data,
             deleteSceneComponents: true, applyCanvasSettings: true, canBeOnlyOne: true, highlightHudStats: null, startClosing: null, unlockInputDuringPopup: true));
         return true;

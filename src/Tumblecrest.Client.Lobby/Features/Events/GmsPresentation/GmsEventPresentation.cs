@@ -4,6 +4,8 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Models.ServerEvents;
 using Tumblecrest.Client.Lobby.Features.Events.Gms;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
+using Tumblecrest.Client.Lobby.Features.RewardFlights.Views;
 using Tumblecrest.Foundation.Logs;
 
 namespace Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
@@ -17,10 +19,13 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
 {
     public const string RewardProcessLock = GMSServerEvent.GMSRewardProcessLockInputKey;
     public const string InvalidModeFormat = "Invalid popup show mode '{0}' for event '{1}'.";
+    public const string ItemsFlightName = "FlyGmsItems";
+    public const double ItemsFlightPatienceSeconds = 5;
 
     private readonly GMSServerEvent _event;
     private readonly GmsPresentationServices _services;
     private GmsProgressBarView? _bar;
+    private MultipleObjectsFlyEffectTemplate? _itemsFlight;
     private bool _readyForAnimation;
 
     public GmsEventPresentation(GMSServerEvent serverEvent, GmsPresentationServices services)
@@ -70,11 +75,11 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
         {
             if (rewards.Count == 1)
             {
-                await SingleRewardProgress(pending).ConfigureAwait(true);
+                await SingleRewardProgress(pending, rewards).ConfigureAwait(true);
             }
             else if (rewards.Count > 1)
             {
-                await MultipleRewardsProgress(pending).ConfigureAwait(true);
+                await MultipleRewardsProgress(pending, rewards).ConfigureAwait(true);
             }
             else
             {
@@ -123,6 +128,7 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
         var bar = _services.Runtime.Instantiate(new GmsProgressBarTemplate(_services.Store, _services.Fonts), spawn.SceneObject);
         _bar = bar;
         hud.SetServerEventHUDView(bar);
+        bar.Audio = _services.Audio();
         bar.SetItem(GmsArt.ItemSprite(_services.Store, _event.Data.Actions.FirstOrDefault()));
         if (_event.Data.GetActiveOrFirstMission() is { } mission)
         {
@@ -133,6 +139,12 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
         if (_event.IsAllMissionsCompleted)
         {
             bar.SetAllMissionsDone();
+        }
+
+        // The event's own timer, keyed by its id; a permanent event has no end to count down to.
+        if (!_event.Data.IsPermanent && _event.EndDate > 0 && _services.Timers() is { } timers)
+        {
+            bar.StartTimer(timers.ScheduleTimer(_event.Id ?? string.Empty, _event.EndDate, updateTimeIfExists: true), bar.Audio);
         }
 
         // A running items multiplier shows on the item from the start: every item a level collects counts that often.
@@ -161,18 +173,57 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
         bar.SetReward(reward is null || art is null ? null : art.GetRewardSprite(kind, reward.GetThemeId()).Asset, amount, multiplier);
     }
 
-    // The batch the last level brought: its points per item times items, multiplied after the badge lands.
-    private Task CollectItem()
+    // The batch the last level brought: its points per item times items, multiplied after the badge lands, while the
+    // items fly into the bar.
+    private async Task CollectItem()
     {
         if (Bar is not { IsActiveAndEnabled: true } bar)
         {
-            return Task.CompletedTask;
+            return;
         }
 
         var breakdown = _event.Data.CachedPointsBreakdownData;
         int added = breakdown is null ? 0 : breakdown.RawPoints * breakdown.Count;
         int multiplier = breakdown is null ? 1 : Math.Max(1, breakdown.Multiplier);
-        return bar.CollectItem(added, multiplier);
+        var batch = bar.CollectItem(added, multiplier);
+        await FlyItems(bar, added * multiplier).ConfigureAwait(true);
+        await batch.ConfigureAwait(true);
+    }
+
+    // The items' flight from below the bar to its item; done once the first item lands, when the flight is over
+    // unseen, or after a patience only a lost flight reaches.
+    private async Task FlyItems(GmsProgressBarView bar, int amount)
+    {
+        if (amount < 1 || _services.Fly() is not { } fly || bar.ItemIcon is not { Sprite: { } icon } item)
+        {
+            return;
+        }
+
+        bool landed = false;
+        var flight = new FlyData
+        {
+            EffectPrefab = _itemsFlight ??= new MultipleObjectsFlyEffectTemplate(ItemsFlightName, icon),
+            Amount = amount,
+            ShowAmount = true,
+            Prefix = "X",
+            UseProvidedSource = true,
+            RewardCallbackType = RewardCallbackType.WhenFirstParticleCompleted,
+            PathDataArr = [new PathData { StartPoint = bar.ItemsFlightStart ?? bar.Transform, EndPoint = item.Transform }],
+        };
+        void Land() => landed = true;
+        void Complete(FlyData _) => landed = true;
+        flight.OnEffectHit += Land;
+        flight.EffectCompleted += Complete;
+        bar.PlayItemsFlying();
+        fly.Dispatch(flight);
+        double giveUp = _services.Runtime.Time.Time + ItemsFlightPatienceSeconds;
+        while (!landed && bar && _services.Runtime.Time.Time < giveUp && !_services.Runtime.IsQuitting)
+        {
+            await _services.Runtime.NextFrame();
+        }
+
+        flight.OnEffectHit -= Land;
+        flight.EffectCompleted -= Complete;
     }
 
     private Task Fill(MissionProgress entry, Mission mission) =>
@@ -190,7 +241,7 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
         _event.UpdateMissionProgressLocal(last, mission);
     }
 
-    private async Task SingleRewardProgress(MissionProgress[] pending)
+    private async Task SingleRewardProgress(MissionProgress[] pending, List<RewardModel> rewards)
     {
         var last = pending[^1];
         var lastMission = _event.Data.GetMissionByIndex(last.Index);
@@ -208,6 +259,8 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
             _event.UpdateMissionProgressLocal(entry, mission);
             if (_event.PendingRewards.Count > 0)
             {
+                Bar?.PlayClaimRewardEffect();
+                _services.Analytics()?.GmsRewardPopupOpened();
                 _readyForAnimation = true;
 
                 // The claim ends without a click when none of the ids is pending for the player: stop waiting then.
@@ -222,9 +275,10 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
                 }
 
                 await claim.ConfigureAwait(true);
+                _services.Analytics()?.GmsRewardCollected(rewards);
             }
 
-            await StartNextMission(entry, _event.IsAllMissionsCompleted).ConfigureAwait(true);
+            await StartNextMission(entry, _event.IsAllMissionsCompleted, announce: true).ConfigureAwait(true);
         }
 
         if (last.Points >= 1 && !last.IsCompleted && !_event.IsAllMissionsCompleted && lastMission is not null)
@@ -236,9 +290,10 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
         }
     }
 
-    private async Task MultipleRewardsProgress(MissionProgress[] pending)
+    private async Task MultipleRewardsProgress(MissionProgress[] pending, List<RewardModel> rewards)
     {
         _readyForAnimation = false;
+        bool claiming = _event.PendingRewards.Count > 0;
         var claim = Claim(null);
         for (int i = 0; i < pending.Length - 1; i++)
         {
@@ -257,13 +312,18 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
             if (entry.IsCompleted)
             {
                 _event.UpdateMissionProgressLocal(entry, mission);
-                await StartNextMission(entry, allDone: false).ConfigureAwait(true);
+                Bar?.PlayHitMultipleReward();
+                await StartNextMission(entry, allDone: false, announce: false).ConfigureAwait(true);
             }
         }
 
         var last = pending[^1];
         bool alongWithLast = !last.IsCompleted;
-        _readyForAnimation |= alongWithLast;
+        if (alongWithLast)
+        {
+            _services.Analytics()?.GmsRewardPopupOpened();
+            _readyForAnimation = true;
+        }
         if (last.Points > 0 && _event.Data.GetMissionByIndex(last.Index) is { } lastMission)
         {
             var target = _event.Data.CachedRepeatableMission is { } repeatable && repeatable.Index == lastMission.Index ? repeatable : lastMission;
@@ -272,11 +332,21 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
             _event.UpdateMissionProgressLocal(last);
         }
 
-        _readyForAnimation = true;
+        if (!alongWithLast)
+        {
+            _services.Analytics()?.GmsRewardPopupOpened();
+            _readyForAnimation = true;
+        }
+
         await claim.ConfigureAwait(true);
+        if (claiming)
+        {
+            _services.Analytics()?.GmsRewardCollected(rewards);
+        }
     }
 
-    private async Task StartNextMission(MissionProgress entry, bool allDone)
+    // A single reward's next one is announced with its sound and report; after several the bar's hit has said it.
+    private async Task StartNextMission(MissionProgress entry, bool allDone, bool announce)
     {
         if (_event.GetNextMission(entry.Index) is not { } next)
         {
@@ -293,6 +363,11 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
 
         await (Bar?.SetProgress(0, 0, next.Target) ?? Task.CompletedTask).ConfigureAwait(true);
         ShowRewardOf(next);
+        if (announce)
+        {
+            Bar?.PlayNewReward();
+            _services.Analytics()?.GmsRewardDisplayed(entry);
+        }
     }
 
     // The claim of the pending ids; a missing claim manager or no ids counts as a claim already done.

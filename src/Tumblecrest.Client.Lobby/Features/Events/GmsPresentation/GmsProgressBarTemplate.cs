@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
@@ -20,6 +21,7 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
     public const string Address = "Prefabs/ProgressBar_EventMission";
     public const float Width = 400f;
     public const float Height = 130f;
+    public const float ItemsFlightDrop = 380f;
 
     // The width of the HUD's event slot the bar is made under.
     private const float GmsSlotWidth = 260f;
@@ -46,6 +48,11 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
         GmsArt.Framed(art, track, "hud_bar_back", Track);
         var fill = GmsArt.Fill(art, track, new Vector2(268f, 44f));
         var progress = Label(track, "Progress", new Vector2(260f, 50f), Vector2.Zero, 38f);
+        var timeLeft = Label(bar, "TimeLeft", new Vector2(200f, 30f), new Vector2(4f, -46f), 24f);
+        var timer = timeLeft.SceneObject.AddComponent<UIAnimatedTimerComponent>();
+        timer.TimerRichText = timeLeft;
+        timer.CurrentFormat = UITimerComponent.Format.HHMMSSFormatiing;
+        timeLeft.SceneObject.SetActive(false);
         var allDone = Label(track, "AllDone", new Vector2(260f, 50f), Vector2.Zero, 30f);
         allDone.Text = PopupText("gms_all_missions_completed", "All done!");
         allDone.SceneObject.SetActive(false);
@@ -81,6 +88,9 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
         view.RewardMultiplier = rewardBadge;
         view.RewardMultiplierLabel = rewardBadgeLabel;
         view.Button = button;
+        view.Timer = timer;
+        // The collected items rise to the item from below the bar, about the middle of the village screen.
+        view.ItemsFlightStart = ConsentArt.Child(bar, "ItemsFlightStart", new Vector2(10f, 10f), new Vector2(0f, -ItemsFlightDrop)).Transform;
         view.Animator = root.AddComponent<AnimatorComponent>();
         view.Animator.Animator.Controller = Controller(bar, bar.AddComponent<CanvasGroup>());
     }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Hud;
+using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
@@ -21,6 +23,9 @@ public sealed class GmsProgressBarView : Behaviour, IServerEventHudViewItem
     public const string DisappearAnimationClipName = "CLIP_PB_EventMission_EventExpired";
     public const string EventExpired = "EventExpired";
 
+    /// <summary>The share of the target a fill grows by before its sound plays, once per fill.</summary>
+    public const float FillSoundShare = 0.1f;
+
     private readonly Motion _fill = new();
     private readonly Motion _scale = new();
     private readonly Motion _leave = new();
@@ -29,6 +34,8 @@ public sealed class GmsProgressBarView : Behaviour, IServerEventHudViewItem
     private TaskCompletionSource? _batch;
     private int _shownCurrent = -1;
     private int _shownTarget = -1;
+    private float _fillFrom;
+    private bool _fillSounded = true;
 
     public Image? Fill { get; set; }
 
@@ -53,6 +60,17 @@ public sealed class GmsProgressBarView : Behaviour, IServerEventHudViewItem
     public Label? AllDoneLabel { get; set; }
 
     public Button? Button { get; set; }
+
+    /// <summary>The event's time left under the fill; shown once the event's timer is given.</summary>
+    public UIAnimatedTimerComponent? Timer { get; set; }
+
+    public string TimeLeftText => Timer?.TimerRichText?.Text ?? string.Empty;
+
+    /// <summary>Where a level's collected items start their flight to the item.</summary>
+    public Transform? ItemsFlightStart { get; set; }
+
+    /// <summary>Plays the bar's sounds; none leaves it silent.</summary>
+    public IAudioManager? Audio { get; set; }
 
     /// <summary>Plays the bar's leave when its event is over; without one the bar shrinks away.</summary>
     public AnimatorComponent? Animator { get; set; }
@@ -84,6 +102,8 @@ public sealed class GmsProgressBarView : Behaviour, IServerEventHudViewItem
         Target = Math.Max(1, target);
         float share = Math.Clamp(Math.Abs(next - current) / (float)Target, 0f, 1f);
         var done = _fill.Run(current, next, FillSecondsMin + ((FillSecondsMax - FillSecondsMin) * share));
+        _fillFrom = current;
+        _fillSounded = false;
         Show(current);
         return done;
     }
@@ -94,6 +114,7 @@ public sealed class GmsProgressBarView : Behaviour, IServerEventHudViewItem
         _batch?.TrySetResult();
         SetCount(added);
         ShowItemMultiplier(multiplier);
+        Audio?.Play(multiplier > 1 ? SFXKind.GMS_12_1_Multiplier_Doubles_Amount_FULL : SFXKind.GMS_1_Collectibles_Presented_Before_Fly);
         _multipliedCount = multiplier > 1 ? added * multiplier : -1;
         _batchLeft = BatchSeconds * (multiplier > 1 ? 2f : 1f);
         _batch = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -107,6 +128,20 @@ public sealed class GmsProgressBarView : Behaviour, IServerEventHudViewItem
         {
             label.Text = "X" + multiplier.ToString(CultureInfo.InvariantCulture);
         }
+    }
+
+    /// <summary>Counts the event's time down; at its end the timer's sound plays and the bar waits for the event's end.</summary>
+    public void StartTimer(Core.Timers.ITimer timer, IAudioManager? audio)
+    {
+        ArgumentNullException.ThrowIfNull(timer);
+        if (Timer is not { } component)
+        {
+            return;
+        }
+
+        component.Mode = TimerMode.OnTimerTick;
+        component.SceneObject.SetActive(true);
+        component.Initialise(timer, audio);
     }
 
     public void SetItem(Sprite? icon)
@@ -137,6 +172,17 @@ public sealed class GmsProgressBarView : Behaviour, IServerEventHudViewItem
             badge.Text = "X" + multiplier.ToString(CultureInfo.InvariantCulture);
         }
     }
+
+    public void PlayItemsFlying() => Audio?.Play(SFXKind.GMS_11_Collectible_Items_Flying_To_ProgressBar);
+
+    /// <summary>A milestone's reward leaves the bar for its claim.</summary>
+    public void PlayClaimRewardEffect() => Audio?.Play(SFXKind.GMS_3_Reward_Flies_To_Middle_Of_Screen);
+
+    /// <summary>The next mission's reward takes the reached one's place.</summary>
+    public void PlayNewReward() => Audio?.Play(SFXKind.GMS_5_New_Reward);
+
+    /// <summary>One of several missions a level completed has filled.</summary>
+    public void PlayHitMultipleReward() => Audio?.Play(SFXKind.GMS_6_Several_ProgressBars_Completed);
 
     public void SetAllMissionsDone()
     {
@@ -181,6 +227,12 @@ public sealed class GmsProgressBarView : Behaviour, IServerEventHudViewItem
         float seconds = Runtime?.Time.DeltaTime ?? 0f;
         if (_fill.Advance(seconds))
         {
+            if (!_fillSounded && _fill.Value - _fillFrom >= FillSoundShare * Target)
+            {
+                _fillSounded = true;
+                Audio?.Play(SFXKind.GMS_2_Bar_Fill);
+            }
+
             Show((int)MathF.Floor(_fill.Value + 0.0001f));
             if (Fill is { } fill)
             {

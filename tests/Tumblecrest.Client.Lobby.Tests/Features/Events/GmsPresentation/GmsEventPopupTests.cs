@@ -1,7 +1,9 @@
 using Newtonsoft.Json;
 using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.ServerEvents;
+using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Lobby.Features.Events.Gms;
 using Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
 using Tumblecrest.Platform.Content;
@@ -15,10 +17,14 @@ public sealed class GmsEventPopupTests : IDisposable
     private readonly PopupScene _scene = new();
     private readonly AssetStore _art;
     private readonly List<double> _levelStarts = [];
+    private readonly RecordingAnalytics _analytics = new();
+    private readonly ServerClock _serverNow = new();
+    private readonly TimerService _timers;
 
     public GmsEventPopupTests()
     {
         _art = new AssetStore(_scene.Backend, _scene.Backend.Audio, ContentFolder.Find(), static _ => { });
+        _timers = new TimerService(static () => null) { TimeStateManager = _serverNow };
         GmsEventPopupTemplate.Register(_scene.Runtime, _art, _scene.Ui.Fonts);
     }
 
@@ -51,6 +57,66 @@ public sealed class GmsEventPopupTests : IDisposable
         }
     }
 
+    // Each opening is reported with what opened it and each closing with how: by play, or as a close by the close
+    // button, the back action or the background.
+    [Theory]
+    [InlineData(true, "play", "bar_clicked", "play")]
+    [InlineData(false, "play", "appload", "play")]
+    [InlineData(true, "close", "bar_clicked", "close")]
+    [InlineData(false, "back", "appload", "close")]
+    [InlineData(true, "background", "bar_clicked", "close")]
+    public void Each_opening_is_reported_with_what_opened_it_and_each_closing_once_with_how(bool fromClick, string how, string source, string action)
+    {
+        var popup = Open(Event(points: 30), fromClick);
+        Assert.Equal([("gms_popup_opened", source)], _analytics.Events.Select(static entry => (entry.Name, entry.Parameters["source"]!)));
+
+        switch (how)
+        {
+            case "play":
+                _scene.Click(popup.PlayButton!.SceneObject);
+                break;
+            case "close":
+                _scene.Click(popup.ClosePopupButton!.SceneObject);
+                break;
+            case "back":
+                _scene.Do(popup.OnBackClicked);
+                break;
+            default:
+                _scene.Do(popup.OnBackgroundClick);
+                break;
+        }
+
+        _scene.Do(popup.ClosePopupClick);
+        _scene.RunUntil(() => !_scene.Manager.IsPopupOpened(SceneKind.GMSPopup));
+
+        var closed = Assert.Single(_analytics.Events, static entry => entry.Name == "gms_popup_closed");
+        Assert.Equal(action, closed.Parameters["action"]);
+    }
+
+    // The popup counts the event's time down from the event's timer, and the timer's end closes it as its close button
+    // would; an event without a timer shows no countdown.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_popup_counts_the_events_time_down_and_its_end_closes_the_popup(bool timed)
+    {
+        if (timed)
+        {
+            _scene.Do(() => _timers.ScheduleTimer("yellow", _serverNow.Now + 7_200_000, updateTimeIfExists: true));
+        }
+
+        var popup = Open(Event(points: 30), fromClick: true);
+        Assert.Equal((timed, timed ? "02:00:00" : string.Empty), (popup.Timer!.SceneObject.ActiveSelf, timed ? popup.Timer.TimerRichText!.Text : string.Empty));
+
+        _serverNow.Now += 7_201_000;
+        _scene.Do(_timers.ManualUpdate);
+        _scene.Frame(3);
+
+        Assert.Equal(!timed, _scene.Manager.IsPopupOpened(SceneKind.GMSPopup));
+        Assert.Equal(timed ? ["close"] : [], _analytics.Events.Where(static entry => entry.Name == "gms_popup_closed").Select(static entry => entry.Parameters["action"]));
+        Assert.Empty(_levelStarts);
+    }
+
     [Fact]
     public void An_event_without_a_popup_package_opens_none()
     {
@@ -72,7 +138,11 @@ public sealed class GmsEventPopupTests : IDisposable
         return _scene.OpenView<GmsEventPopup>(SceneKind.GMSPopup)!;
     }
 
-    private GmsPresentationServices Services() => new() { Runtime = _scene.Runtime, Store = _art, Fonts = _scene.Ui.Fonts };
+    private GmsPresentationServices Services()
+    {
+        var analytics = new GmsAnalytics(_analytics, new ServerEventService(new GMSServerEventSubservice(new NoApi()), static () => "player-1"), new BuffsManager(new NoTime()));
+        return new() { Runtime = _scene.Runtime, Store = _art, Fonts = _scene.Ui.Fonts, Analytics = () => analytics, Timers = () => _timers };
+    }
 
     private static GMSEventData Event(int points)
     {
@@ -82,6 +152,18 @@ public sealed class GmsEventPopupTests : IDisposable
             + "\"actions\":[{\"name\":\"collect_yellow_block\",\"points\":1,\"scope\":\"yellow_block\"}]}")!;
         data.Missions = [new Mission { Index = 0, IsActive = true, Points = points, Milestones = [new Milestone { Index = 0, PointGoal = 100 }] }];
         return data;
+    }
+
+    private sealed class ServerClock : ITimeStateManager
+    {
+        public long Now { get; set; } = 1_767_000_000_000;
+
+        public long CalculateTimeLeft(long endDateTime) => endDateTime - Now;
+    }
+
+    private sealed class NoTime : ITimeStateManager
+    {
+        public long CalculateTimeLeft(long endDateTime) => -1;
     }
 
     private sealed class NoApi : Lobby.Features.Events.IServerEventAPI

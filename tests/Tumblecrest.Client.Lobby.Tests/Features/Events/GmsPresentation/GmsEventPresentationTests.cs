@@ -1,5 +1,6 @@
 using System.Numerics;
 using Newtonsoft.Json;
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Models.Rewards;
@@ -12,9 +13,12 @@ using Tumblecrest.Client.Lobby.Features.Events.Gms;
 using Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
 using Tumblecrest.Client.Lobby.Features.HardLevels;
 using Tumblecrest.Client.Lobby.Features.HardLevels.Badge;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Network;
+using RecordingAudio = Tumblecrest.Client.Lobby.Tests.Features.LevelPopups.LevelEndPopupsScene.RecordingAudio;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Events.GmsPresentation;
 
@@ -32,6 +36,13 @@ public sealed class GmsEventPresentationTests : IDisposable
     private readonly Claims _claims = new();
     private readonly InputLocks _input = new();
     private readonly BuffsManager _buffs = new(new ServerNow());
+    private readonly RecordingAudio _audio = new();
+    private readonly RecordingAnalytics _analytics = new();
+    private readonly PlayRewardFlyEffectSignal _fly = new();
+    private readonly List<FlyData> _flights = [];
+    private bool _holdFlights;
+    private readonly MovingServerNow _serverNow = new();
+    private readonly TimerService _timers;
     private readonly List<(string? Id, bool FromClick)> _popups = [];
     private readonly ServerEventHudView _hud;
     private readonly ServerEventService _service;
@@ -39,6 +50,7 @@ public sealed class GmsEventPresentationTests : IDisposable
     public GmsEventPresentationTests()
     {
         EventClock.Source = _clock;
+        _timers = new TimerService(static () => null) { TimeStateManager = _serverNow };
         _hud = _test.OnMainThread(() =>
         {
             var slot = _test.Root.CreateRectChild("ServerEventSlot");
@@ -57,10 +69,23 @@ public sealed class GmsEventPresentationTests : IDisposable
             Claims = () => _claims,
             Input = () => _input,
             Buffs = () => _buffs,
+            Audio = () => _audio,
+            Fly = () => _fly,
+            Timers = () => _timers,
             ShowPopup = (item, fromClick) => _popups.Add((item.Id, fromClick)),
         };
         var subservice = new GMSServerEventSubservice(new Api()) { Presentations = item => new GmsEventPresentation(item, services) };
         _service = new ServerEventService(subservice, static () => "player-1");
+        _fly.AddListener(flight =>
+        {
+            _flights.Add(flight);
+            if (!_holdFlights)
+            {
+                flight.EffectHit();
+            }
+        });
+        var analytics = new GmsAnalytics(_analytics, _service, _buffs);
+        services.Analytics = () => analytics;
     }
 
     private GmsProgressBarView? Bar => _hud.GetServerEventHUDView<GmsProgressBarView>();
@@ -184,6 +209,104 @@ public sealed class GmsEventPresentationTests : IDisposable
         Assert.Equal((first, last), (shownFirst, _test.OnMainThread(() => Bar!.ItemCountText)));
         Assert.Equal("10/90", _test.OnMainThread(() => Bar!.ProgressText));
         Assert.Empty(_claims.Asked);
+    }
+
+    // What the bar plays and what is reported while a level's progress is shown: a fill without a reward, a batch
+    // doubled by the items multiplier, one mission's reward claimed and the next one's announced, and two missions
+    // completed by one level, whose fills each hit the bar and whose rewards are claimed together.
+    [Theory]
+    [InlineData(0, 1, "GMS_1 GMS_11 GMS_2", "")]
+    [InlineData(0, 2, "GMS_12_1 GMS_11 GMS_2", "")]
+    [InlineData(1, 1, "GMS_1 GMS_11 GMS_2 GMS_3 GMS_5 GMS_2", "gms_reward_popup_opened gms_reward_collected gms_reward_displayed")]
+    [InlineData(2, 1, "GMS_1 GMS_11 GMS_2 GMS_6 GMS_2", "gms_reward_popup_opened gms_reward_collected")]
+    public async Task The_bar_sounds_each_step_of_a_levels_progress_and_the_rewards_shown_and_claimed_are_reported(int completed, int multiplier, string sounds, string reports)
+    {
+        await Started(Event("yellow", active: true));
+        var progress = completed switch
+        {
+            0 => Progress("yellow", [], (0, false, 10)),
+            1 => Progress("yellow", ["r1"], (0, true, 90), (1, false, 20)),
+            _ => Progress("yellow", ["r1", "r2"], (0, true, 90), (1, true, 50)),
+        };
+        progress.Events[0].PointsBreakdownDataArr = [new GmsPointsBreakdownData { Action = "collect_yellow_block", RawPoints = 1, Count = 10, Multiplier = multiplier }];
+        Feed(progress);
+        _audio.Lines.Clear();
+
+        var showing = _test.Start(_service.ProcessVisualEventsProgress);
+        if (completed > 0)
+        {
+            _test.RunUntil(() => _claims.Asked.Count == 1 && _claims.CanAnimate, maxFrames: 5_000);
+            _claims.Click();
+        }
+
+        await Finish(showing);
+
+        string[] kinds = Enum.GetNames<SFXKind>();
+        Assert.Equal([.. sounds.Split(' ').Select(code => "play " + kinds.Single(kind => kind.StartsWith(code + "_", StringComparison.Ordinal)))], _audio.Lines);
+        Assert.Equal(reports.Split(' ', StringSplitOptions.RemoveEmptyEntries), _analytics.Events.Select(static entry => entry.Name));
+        if (completed > 0)
+        {
+            var collected = _analytics.Events.Single(static entry => entry.Name == "gms_reward_collected").Parameters;
+            Assert.Equal(("yellow", completed == 1 ? "300" : "800"), (collected["event_id"], collected["reward_coins"]));
+        }
+    }
+
+    // A level's batch flies from below the bar into its item, as many items as it counts once multiplied, and the bar
+    // fills only once the first of them has landed; a batch of none flies nothing.
+    [Theory]
+    [InlineData(10, 1, 10)]
+    [InlineData(10, 2, 20)]
+    [InlineData(0, 1, 0)]
+    public async Task The_collected_items_fly_into_the_item_and_the_fill_waits_for_the_first_to_land(int count, int multiplier, int flown)
+    {
+        await Started(Event("yellow", active: true));
+        var progress = Progress("yellow", [], (0, false, 10));
+        progress.Events[0].PointsBreakdownDataArr = [new GmsPointsBreakdownData { Action = "collect_yellow_block", RawPoints = 1, Count = count, Multiplier = multiplier }];
+        Feed(progress);
+        _holdFlights = true;
+
+        var showing = _test.Start(_service.ProcessVisualEventsProgress);
+        if (flown > 0)
+        {
+            _test.RunUntil(() => _flights.Count == 1, maxFrames: 5_000);
+            _test.RunFor(2 * GmsProgressBarView.BatchSeconds * multiplier);
+            Assert.Equal((false, "0/90"), _test.OnMainThread(() => (Bar!.IsFilling, Bar.ProgressText)));
+            var flight = _flights.Single();
+            var (start, end) = _test.OnMainThread(() => (Bar!.ItemsFlightStart, Bar.ItemIcon!.Transform));
+            Assert.Equal((flown, "X", true), (flight.Amount, flight.Prefix, flight.ShowAmount));
+            Assert.Same(start, flight.PathDataArr.Single().StartPoint);
+            Assert.Same(end, flight.PathDataArr.Single().EndPoint);
+            Assert.NotNull(flight.EffectPrefab);
+            _test.OnMainThread(flight.EffectHit);
+        }
+
+        await Finish(showing);
+
+        Assert.Equal(flown > 0 ? 1 : 0, _flights.Count);
+        Assert.Equal("10/90", _test.OnMainThread(() => Bar!.ProgressText));
+    }
+
+    // The bar counts its event's time down in whole hours, minutes and seconds and plays the timer's expiry at its end,
+    // when the bar still waits for the event's end step; a permanent event has no end and shows no countdown.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_bar_counts_its_events_time_down_and_sounds_its_end_and_a_permanent_event_shows_none(bool permanent)
+    {
+        var data = Event("yellow", active: true, end: permanent ? Now - 1 : Now + 90_061_000);
+        data.IsPermanent = permanent;
+        await Started(data);
+
+        Assert.Equal((!permanent, permanent ? string.Empty : "25:01:01"), _test.OnMainThread(() => (Bar!.Timer!.SceneObject.ActiveSelf, permanent ? string.Empty : Bar.TimeLeftText)));
+        _serverNow.Now += 90_060_000;
+        _test.OnMainThread(_timers.ManualUpdate);
+        Assert.Equal(permanent ? string.Empty : "00:00:01", _test.OnMainThread(() => permanent ? string.Empty : Bar!.TimeLeftText));
+
+        _audio.Lines.Clear();
+        _serverNow.Now += 2_000;
+        _test.OnMainThread(_timers.ManualUpdate);
+        Assert.Equal(permanent ? [] : ["play " + SFXKind.GMS_14_Event_Timer_Expiration], _audio.Lines);
+        Assert.NotNull(Bar);
     }
 
     // Left out of a configuration, or run out of time: either way the next end step plays the bar's expired leave to
@@ -322,6 +445,13 @@ public sealed class GmsEventPresentationTests : IDisposable
     private sealed class Api : IServerEventAPI
     {
         public Task<bool> Activate(string userId, string eventId) => Task.FromResult(true);
+    }
+
+    private sealed class MovingServerNow : ITimeStateManager
+    {
+        public long Now { get; set; } = GmsEventPresentationTests.Now;
+
+        public long CalculateTimeLeft(long endDateTime) => endDateTime - Now;
     }
 
     private sealed class ServerNow : ITimeStateManager

@@ -1,5 +1,7 @@
+using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Root;
@@ -49,7 +51,19 @@ public sealed class MissionBarInTheGameTests
         // Every milestone passed was claimed on the way back, each once: none is left open.
         long reached = Goals.Take(mission).Sum(static goals => goals.Length) + Goals[mission].Count(goal => goal <= points);
         Assert.Equal((0L, reached), GmsRewards(server, userId));
+
+        // The lobby's reports name the mission event's reward popup and its claim.
+        var reported = Reported(server);
+        Assert.Contains("gms_reward_popup_opened", reported);
+        Assert.Contains("gms_reward_collected", reported);
     }
+
+    // What the game reported: the events still queued on the device and those its uploads brought the stand-in.
+    private static HashSet<string> Reported(StandInServer server) =>
+    [
+        .. HarrowLog.Instance!.Reports().Select(static report => report.EventName),
+        .. server.Analytics.Batches.SelectMany(static batch => batch.Lines.Skip(1)).Select(static line => (string?)JObject.Parse(line)["event"] ?? string.Empty),
+    ];
 
     private static GmsProgressBarView? Bar(RunningGameBench game) =>
         game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.HUD))?.FindComponent<GmsProgressBarView>();

@@ -295,7 +295,7 @@ public sealed class BetsInTheRunningGameTests
             return;
         }
 
-        game.Runtime.RunOnMainThread(() => offer.ClosePopupButton!.OnClick.Invoke());
+        Root.OutOfMovesOfferTests.GiveUp(game, offer);
         game.RunUntil(() => popups.IsPopupOpened(SceneKind.LevelFailedRewardPopup_Bets));
         Assert.Same(reward, Loaded<LevelFailedRewardPopup_Bets>(game, SceneKind.LevelFailedRewardPopup_Bets));
         game.RunUntil(() => reward!.ClaimButton is { Interactable: true } && !reward.IsHiddenPrewarmed);

@@ -1,10 +1,10 @@
-using System.Diagnostics;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Lobby.Features.TreasureDive.Popup;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared;
 using static Tumblecrest.Client.Lobby.Tests.Features.TreasureDive.DiveBench;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.TreasureDive;
@@ -72,13 +72,15 @@ public sealed class TreasureDivePopupRiseTests : IDisposable
             view.SetData(new ViewArgs(SceneKind.TreasureDivePopup, null, null, null, model, true, true, true, null, null, true));
             return (loaded, view, model);
         });
+        // A frame's work is the CPU time of the thread that runs it, less the collector's pauses within it: the wall
+        // clock would also count the time other processes of a loaded machine, and other tests' garbage, take.
         var work = new List<double>();
-        var stopwatch = new Stopwatch();
         while (!(presenter.Animation.IsCompleted && popup.ProgressCompleted) && work.Count < 3_000)
         {
-            stopwatch.Restart();
+            double started = ThreadCpuClock.Milliseconds();
+            var paused = GC.GetTotalPauseDuration();
             _test.Frame();
-            work.Add(stopwatch.Elapsed.TotalMilliseconds);
+            work.Add(Math.Max(0, ThreadCpuClock.Milliseconds() - started - (GC.GetTotalPauseDuration() - paused).TotalMilliseconds));
         }
 
         await presenter.Animation;

@@ -10,6 +10,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// whose counters and level are where the first start left them.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Third)]
 public sealed class BrokenPreferencesTests
 {
     private static readonly TimeSpan WinLimit = TimeSpan.FromSeconds(180);

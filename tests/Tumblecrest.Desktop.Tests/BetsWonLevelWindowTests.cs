@@ -38,7 +38,7 @@ public sealed class BetsWonLevelWindowTests(ITestOutputHelper output)
         {
             DataFolder = FreshGameInWindow.ServerFolder(folder),
             SkipSplashLogin = false,
-            LevelsFolder = SampleLevelFolder.Create(folder),
+            LevelsFolder = QuickLevelFolder.Create(folder, levels: 10),
             ServeBets = true,
         });
         var server = game.Server;

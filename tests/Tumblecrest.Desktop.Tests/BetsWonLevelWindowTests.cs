@@ -38,7 +38,7 @@ public sealed class BetsWonLevelWindowTests(ITestOutputHelper output)
         {
             DataFolder = FreshGameInWindow.ServerFolder(folder),
             SkipSplashLogin = false,
-            LevelsFolder = QuickLevelFolder.Create(folder, levels: 10),
+            LevelsFolder = QuickLevelFolder.Create(folder, levels: 10, moves: 6),
             ServeBets = true,
         });
         var server = game.Server;

@@ -40,7 +40,7 @@ public sealed class JackpotWindowTests(ITestOutputHelper output)
         {
             DataFolder = FreshGameInWindow.ServerFolder(folder),
             SkipSplashLogin = false,
-            LevelsFolder = QuickLevelFolder.Create(folder, levels: 10),
+            LevelsFolder = QuickLevelFolder.Create(folder, levels: 10, moves: 6),
             ServeBets = true,
         });
         var server = game.Server;

@@ -24,7 +24,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// taken the cottage's stars.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Seventh)]
+[Trait(WindowCollection.Process, WindowCollection.Third)]
 public sealed class VillageCompletionWindowTests(ITestOutputHelper output)
 {
     private const long Stars = 10;

@@ -4,8 +4,8 @@
 #
 # What takes long runs side by side: the game's native publish from the start, in build folders of its own (the
 # published-game test waits for it); the style check (dotnet format over every project) beside the tests; and the
-# desktop window tests in six test processes, each on an X server of its own (WindowCollection in
-# tests/Tumblecrest.Desktop.Tests says which go where).
+# desktop window tests in test processes of their own, each on an X server of its own (WindowCollection in
+# tests/Tumblecrest.Desktop.Tests names the processes and says which go where).
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -97,8 +97,13 @@ if dotnet build Tumblecrest.slnx -c Release --nologo -v quiet; then
     DISPLAY=$display dotnet test "$@" -c Release --no-build --nologo -v quiet --logger "console;verbosity=minimal" 2>&1 | tee "$log"
   }
   # The window tests of the processes named by their trait run apart, each on its own display; the first process runs
-  # the rest of them with every other test project.
-  window_processes=(second third fourth fifth sixth)
+  # the rest of them with every other test project. One process for each name WindowCollection declares: its
+  # lower-case constants (the collection's own name and the trait's are capitalised).
+  mapfile -t window_processes < <(sed -n 's/^ *public const string [A-Za-z]* = "\([a-z]*\)";$/\1/p' tests/Tumblecrest.Desktop.Tests/WindowCollection.cs)
+  if [ "${#window_processes[@]}" -eq 0 ]; then
+    echo "test.sh found no window test process in tests/Tumblecrest.Desktop.Tests/WindowCollection.cs" >&2
+    exit 1
+  fi
   first_filter=""
   for process in "${window_processes[@]}"; do first_filter+="${first_filter:+&}WindowProcess!=$process"; done
   (display=$first_display test_run "$work/tests-first" Tumblecrest.slnx --filter "$first_filter") &

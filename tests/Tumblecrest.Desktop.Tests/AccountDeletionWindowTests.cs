@@ -23,7 +23,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// the player on the stand-in, the game's next start is a first start: a new player at the first level.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Second)]
+[Trait(WindowCollection.Process, WindowCollection.Fifth)]
 public sealed class AccountDeletionWindowTests(ITestOutputHelper output)
 {
     private const string FormUrl = "https://accounts.tumblecrest.example/delete";

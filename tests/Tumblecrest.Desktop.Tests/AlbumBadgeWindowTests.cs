@@ -12,6 +12,7 @@ namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>The card event's lobby badge drawn in the real window: the album cover, its countdown and its new-card dot.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Ninth)]
 public sealed class AlbumBadgeWindowTests
 {
     [WindowFact]

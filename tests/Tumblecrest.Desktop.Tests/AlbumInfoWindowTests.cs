@@ -19,7 +19,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// by a swipe, and its button lets the lobby come up. A later start during the same event comes up without it.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Sixth)]
+[Trait(WindowCollection.Process, WindowCollection.Ninth)]
 public sealed class AlbumInfoWindowTests(ITestOutputHelper output)
 {
     private const string EventId = "garden_album";

@@ -19,7 +19,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// curl, a tapped card opens its popup, and the close button turns back to the list.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Second)]
+[Trait(WindowCollection.Process, WindowCollection.Twelfth)]
 public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
 {
     private const string EventId = "garden_album";

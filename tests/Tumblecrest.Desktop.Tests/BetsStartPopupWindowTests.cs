@@ -28,7 +28,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// shows the consolation over the streak's reset, and the failed popup's retry pays the same bet again.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Fourth)]
+[Trait(WindowCollection.Process, WindowCollection.Eleventh)]
 public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
 {
     private readonly WindowDriver _window = new("Tumblecrest bets test");

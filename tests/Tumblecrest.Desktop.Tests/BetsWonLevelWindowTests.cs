@@ -23,7 +23,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// the level, where the first-time lessons give way, the next start popup opens the bets explanation by itself.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Sixth)]
+[Trait(WindowCollection.Process, WindowCollection.Fourth)]
 public sealed class BetsWonLevelWindowTests(ITestOutputHelper output)
 {
     private const long CoinsAtStart = 1000;
@@ -38,7 +38,7 @@ public sealed class BetsWonLevelWindowTests(ITestOutputHelper output)
         {
             DataFolder = FreshGameInWindow.ServerFolder(folder),
             SkipSplashLogin = false,
-            LevelsFolder = SampleLevelFolder.Create(folder),
+            LevelsFolder = QuickLevelFolder.Create(folder, levels: 10, moves: 6),
             ServeBets = true,
         });
         var server = game.Server;

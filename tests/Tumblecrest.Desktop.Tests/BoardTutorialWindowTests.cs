@@ -35,7 +35,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// dart's tooltip and button together over the dark board and plays the dart on the shown cell.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Fifth)]
+[Trait(WindowCollection.Process, WindowCollection.Tenth)]
 public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
 {
     // The game runs on game time twice real time: its animations and cascades, and the walk's waits on the game's clock,

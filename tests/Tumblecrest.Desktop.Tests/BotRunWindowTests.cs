@@ -34,8 +34,9 @@ public sealed class BotRunWindowTests(ITestOutputHelper output)
     private const int Levels = 10;
 
     // Ten levels with their popups and flights take some six minutes of game time; run faster, the same frames are
-    // drawn and looked at, each a few times as long.
-    private const double TimeScale = 4;
+    // drawn and looked at, each a few times as long. Six times a frame of the game's sixty a second is the longest frame
+    // the scale makes (a tenth of a second), which a slow frame could give anyway.
+    private const double TimeScale = 6;
     private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(8);
 
     private readonly WindowDriver _window = new("Tumblecrest bot run test");

@@ -21,7 +21,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// does nothing.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Second)]
+[Trait(WindowCollection.Process, WindowCollection.Third)]
 public sealed class BottomMenuWindowTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(150);

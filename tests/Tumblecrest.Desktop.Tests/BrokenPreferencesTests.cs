@@ -10,6 +10,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// whose counters and level are where the first start left them.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Third)]
 public sealed class BrokenPreferencesTests
 {
     private static readonly TimeSpan WinLimit = TimeSpan.FromSeconds(180);
@@ -22,7 +23,8 @@ public sealed class BrokenPreferencesTests
         {
             string home = Path.Combine(folder, "home");
             string serverData = Path.Combine(folder, "server");
-            await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = serverData, LevelsFolder = SampleLevelFolder.Create(serverData) });
+            // The first level is won in a few matches: the start after it is what this is about, not the level.
+            await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = serverData, LevelsFolder = QuickLevelFolder.Create(serverData) });
             var environment = new Dictionary<string, string> { [Program.ServerVariable] = server.BaseAddress.ToString() };
             string database = Path.Combine(serverData, PlayerDatabaseFile.FileName);
             string preferences = Path.Combine(home, "Tumblecrest", "data", "preferences.json");

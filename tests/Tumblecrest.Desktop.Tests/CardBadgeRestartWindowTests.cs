@@ -22,7 +22,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// on the files of the kill shows the badge with the dot still lit.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Second)]
+[Trait(WindowCollection.Process, WindowCollection.Third)]
 public sealed class CardBadgeRestartWindowTests(ITestOutputHelper output)
 {
     private const string EventId = "garden_album";

@@ -27,7 +27,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// friend who logged in with a test social token, by real clicks on the friend, the two cards and the send button.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Second)]
+[Trait(WindowCollection.Process, WindowCollection.Eighth)]
 public sealed class CardTradingWindowTests(ITestOutputHelper output)
 {
     private const string EventId = "garden_album";

@@ -15,6 +15,7 @@ namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>An opened chest drawn from the shipped chest art in the real window, its rewards laid out below it.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Fifth)]
 public sealed class ChestPopupWindowTests
 {
     [WindowFact]

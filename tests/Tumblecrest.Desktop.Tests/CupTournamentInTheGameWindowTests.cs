@@ -23,7 +23,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// which takes its place, and the leaderboard opens by itself; a click on the badge opens it again.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Third)]
+[Trait(WindowCollection.Process, WindowCollection.Sixth)]
 public sealed class CupTournamentInTheGameWindowTests(ITestOutputHelper output)
 {
     private const string CupId = "spring_cups";

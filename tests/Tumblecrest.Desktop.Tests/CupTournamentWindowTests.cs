@@ -28,6 +28,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// claim; screenshots are saved.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Sixth)]
 public sealed class CupTournamentWindowTests
 {
     private const string CupId = "spring_cups";

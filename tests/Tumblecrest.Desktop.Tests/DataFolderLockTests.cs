@@ -4,6 +4,7 @@ namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>Two games started on one data folder: the second says the first runs and ends; the lock a killed game left is taken over.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Fifth)]
 public sealed class DataFolderLockTests
 {
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(90);

@@ -34,7 +34,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// lands in the test output for a look.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Fourth)]
+[Trait(WindowCollection.Process, WindowCollection.Twelfth)]
 public sealed class DeveloperToolsWindowTests(ITestOutputHelper output)
 {
     [WindowFact]

@@ -24,6 +24,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// on a shared machine they are no pass or fail.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Seventh)]
 public sealed class DivePopupFrameWindowTests
 {
     private const int RestFrames = 60;

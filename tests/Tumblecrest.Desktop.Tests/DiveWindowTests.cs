@@ -21,7 +21,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// played from the village and won moves the diver down a stage in the popup its badge opens.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Second)]
+[Trait(WindowCollection.Process, WindowCollection.Seventh)]
 public sealed class DiveWindowTests(ITestOutputHelper output)
 {
     private const string DiveName = "treasure_dive_reef";

@@ -29,7 +29,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// entered again by the same click. The level button shows in its big form.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Second)]
+[Trait(WindowCollection.Process, WindowCollection.Sixth)]
 public sealed class FastBuildWindowTests(ITestOutputHelper output)
 {
     private const long Stars = 20;

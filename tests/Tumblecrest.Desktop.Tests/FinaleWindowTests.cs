@@ -20,6 +20,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// popup come over the board. The bot plays the level and stops at the win; nothing touches the board after it.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Ninth)]
 public sealed class FinaleWindowTests(ITestOutputHelper output)
 {
     /// <summary>The frames the popup is looked at before the window closes.</summary>

@@ -16,7 +16,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// the board, and a level that ends has its lobby popup answered, so the next level's flights are seen too.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Third)]
+[Trait(WindowCollection.Process, WindowCollection.Eleventh)]
 public sealed class FlightWindowTests(ITestOutputHelper output)
 {
     private const int Shots = 2;

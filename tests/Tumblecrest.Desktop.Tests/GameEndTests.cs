@@ -6,7 +6,7 @@ namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>The game as a program of its own, ended every way it can be asked to end, and started on a data folder that holds a trap.</summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Fifth)]
+[Trait(WindowCollection.Process, WindowCollection.Eleventh)]
 public sealed class GameEndTests
 {
     private const string LobbyStarted = "[PopupTriggerSystemApplicationLoadedCommand] the lobby's start-up has ended";

@@ -13,7 +13,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// quit costs.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Second)]
+[Trait(WindowCollection.Process, WindowCollection.Tenth)]
 public sealed class GameKillTests
 {
     private const string AttemptStart = "/blast/attempt/start";

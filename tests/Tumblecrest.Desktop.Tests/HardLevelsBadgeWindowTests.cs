@@ -12,7 +12,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// with a tile for the mission event, and a tap closes it again.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Fifth)]
+[Trait(WindowCollection.Process, WindowCollection.Tenth)]
 public sealed class HardLevelsBadgeWindowTests(ITestOutputHelper output)
 {
     private readonly WindowDriver _window = new("Tumblecrest hard level test");

@@ -22,7 +22,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// without its tickets part once the collected ticket has brought the player to the tickets cap.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Fourth)]
+[Trait(WindowCollection.Process, WindowCollection.Fifth)]
 public sealed class HarvestingBadgeWindowTests(ITestOutputHelper output)
 {
     private const string Ready = BadgeAnimNameConst.ShownReadyToClaim;

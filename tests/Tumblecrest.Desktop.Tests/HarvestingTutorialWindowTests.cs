@@ -18,7 +18,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// puts the badge up, reports the step and records the feature as shown, and the badge stays once the tutorial is over.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Sixth)]
+[Trait(WindowCollection.Process, WindowCollection.Third)]
 public sealed class HarvestingTutorialWindowTests(ITestOutputHelper output)
 {
     private readonly WindowDriver _window = new("Tumblecrest harvesting tutorial test");

@@ -26,7 +26,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// to the bot. The flight is read as it sets off, not looked for on the frames it happens to be drawn on.
 /// </remarks>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Sixth)]
+[Trait(WindowCollection.Process, WindowCollection.Fifth)]
 public sealed class JackpotWindowTests(ITestOutputHelper output)
 {
     private const long CoinsAtStart = 1000;
@@ -40,7 +40,7 @@ public sealed class JackpotWindowTests(ITestOutputHelper output)
         {
             DataFolder = FreshGameInWindow.ServerFolder(folder),
             SkipSplashLogin = false,
-            LevelsFolder = SampleLevelFolder.Create(folder),
+            LevelsFolder = QuickLevelFolder.Create(folder, levels: 10, moves: 6),
             ServeBets = true,
         });
         var server = game.Server;

@@ -17,6 +17,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// and close button, and as the end screen with only its continue button; screenshots are saved.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Fourth)]
 public sealed class LeagueLeaderboardWindowTests
 {
     [WindowTheory]

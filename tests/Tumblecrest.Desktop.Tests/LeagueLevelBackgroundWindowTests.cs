@@ -21,7 +21,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// while the level stands loaded and shot once the level has been playable for a while.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Sixth)]
+[Trait(WindowCollection.Process, WindowCollection.Seventh)]
 public sealed class LeagueLevelBackgroundWindowTests(ITestOutputHelper output)
 {
     // The shipped league's level background package holds its picture under this name.

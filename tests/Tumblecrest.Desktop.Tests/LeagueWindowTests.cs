@@ -25,7 +25,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// rank button, which takes the place they earned.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Third)]
+[Trait(WindowCollection.Process, WindowCollection.Sixth)]
 public sealed class LeagueWindowTests(ITestOutputHelper output)
 {
     // The shipped league's pay table gives a completed level five crowns.

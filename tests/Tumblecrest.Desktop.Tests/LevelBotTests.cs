@@ -5,6 +5,7 @@ namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>The measuring bot over the real level without a window, frame by frame.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Twelfth)]
 public sealed class LevelBotTests
 {
     private const int Frames = 1_500;

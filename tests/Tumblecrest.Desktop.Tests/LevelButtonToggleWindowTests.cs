@@ -19,7 +19,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// the normal one; either way a real click on the shown form opens the start popup.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Third)]
+[Trait(WindowCollection.Process, WindowCollection.Second)]
 public sealed class LevelButtonToggleWindowTests(ITestOutputHelper output)
 {
     private readonly WindowDriver _window = new("Tumblecrest level button toggle test");

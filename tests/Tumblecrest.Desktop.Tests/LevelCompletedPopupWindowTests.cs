@@ -23,6 +23,7 @@ namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>The won level's popup drawn from the shipped art in the real window, over the darkened lobby.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Third)]
 public sealed class LevelCompletedPopupWindowTests
 {
     private static readonly Color Lobby = Color.FromBytes(90, 170, 110);

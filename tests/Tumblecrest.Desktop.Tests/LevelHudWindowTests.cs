@@ -22,7 +22,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// level-complete animation ended by a tap.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Third)]
+[Trait(WindowCollection.Process, WindowCollection.Eleventh)]
 public sealed class LevelHudWindowTests
 {
     private static readonly PowerupType[] _powerups = [PowerupType.Target, PowerupType.Horizontal, PowerupType.Vertical, PowerupType.Shuffle];

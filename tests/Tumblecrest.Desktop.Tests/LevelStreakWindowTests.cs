@@ -14,7 +14,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// opens the information popup with the second stage lit, and closing that brings the start popup back.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Fourth)]
+[Trait(WindowCollection.Process, WindowCollection.Ninth)]
 public sealed class LevelStreakWindowTests(ITestOutputHelper output)
 {
     private readonly WindowDriver _window = new("Tumblecrest streak test");

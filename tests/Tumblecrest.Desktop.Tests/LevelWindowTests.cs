@@ -12,7 +12,7 @@ namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>The game in a real window (under Xvfb on a machine without a screen), played with real input events.</summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Third)]
+[Trait(WindowCollection.Process, WindowCollection.Ninth)]
 public sealed class LevelWindowTests
 {
     private readonly WindowDriver _window = new("Tumblecrest window test");

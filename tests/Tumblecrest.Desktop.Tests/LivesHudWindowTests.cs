@@ -19,6 +19,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// click, and showing the unlimited-lives buff's own countdown, in hours, while the buff runs.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Second)]
 public sealed class LivesHudWindowTests(ITestOutputHelper output)
 {
     private readonly WindowDriver _window = new("Tumblecrest lives box test");

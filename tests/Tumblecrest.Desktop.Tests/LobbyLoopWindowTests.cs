@@ -25,7 +25,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// Continue back to the lobby with its counters, and Play with no level left.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Fifth)]
+[Trait(WindowCollection.Process, WindowCollection.Ninth)]
 public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
 {
     private readonly WindowDriver _window = new("Tumblecrest lobby loop test");

@@ -21,7 +21,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// and leave the screens where they are. Each screen is photographed once it has come to rest.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Fourth)]
+[Trait(WindowCollection.Process, WindowCollection.Ninth)]
 public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(180);

@@ -7,6 +7,7 @@ namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>The game's log file in its data folder, written by the game in its window.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Tenth)]
 public sealed class LogFileWindowTests
 {
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(120);

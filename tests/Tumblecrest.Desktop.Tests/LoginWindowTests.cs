@@ -20,6 +20,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// quit question, then a second start of the same folder, straight to the lobby.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Fifth)]
 public sealed class LoginWindowTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(120);

@@ -13,6 +13,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// between them is its time away, and a short absence ends the return from the background before any login.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Fourth)]
 public sealed class MinimiseWindowTests
 {
     private static readonly TimeSpan StartLimit = TimeSpan.FromMinutes(2);

@@ -19,7 +19,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// twenty-five.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Sixth)]
+[Trait(WindowCollection.Process, WindowCollection.Fourth)]
 public sealed class MissionBarExpiryWindowTests(ITestOutputHelper output)
 {
     private const double TimeScale = 8;

@@ -24,7 +24,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// rewards the rewards popup claims, and then fills the next mission from its start.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Fourth)]
+[Trait(WindowCollection.Process, WindowCollection.Tenth)]
 public sealed class MissionBarWindowTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(150);

@@ -18,7 +18,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// popup when nothing covers it, opens nothing while a popup is open, and opens it again once the popup has closed.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Third)]
+[Trait(WindowCollection.Process, WindowCollection.Fifth)]
 public sealed class ModalPopupWindowTests(ITestOutputHelper output)
 {
     private readonly WindowDriver _window = new("Tumblecrest modal popup test");

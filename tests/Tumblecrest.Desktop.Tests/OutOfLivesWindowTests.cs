@@ -29,7 +29,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// and the start-level popup's Play then starts the level.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Third)]
+[Trait(WindowCollection.Process, WindowCollection.Seventh)]
 public sealed partial class OutOfLivesWindowTests(ITestOutputHelper output)
 {
     private const string RefillPurchasePath = "/store/lives_refill/purchase";

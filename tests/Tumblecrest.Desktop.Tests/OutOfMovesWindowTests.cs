@@ -27,7 +27,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// shown from the offer has its "Tap to return" hint clear of the power-ups; closing the offer gives the level up as failed.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Third)]
+[Trait(WindowCollection.Process, WindowCollection.Fifth)]
 public sealed class OutOfMovesWindowTests(ITestOutputHelper output)
 {
     private const long Coins = 5000;

@@ -15,7 +15,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// it opens the start popup of that same level.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Second)]
+[Trait(WindowCollection.Process, WindowCollection.Tenth)]
 public sealed class PlayButtonTextWindowTests(ITestOutputHelper output)
 {
     private readonly WindowDriver _window = new("Tumblecrest play button test");

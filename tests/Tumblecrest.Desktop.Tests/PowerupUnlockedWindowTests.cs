@@ -20,7 +20,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// click on its claim button sends them flying to the play button, closes the popup and ends the tutorial.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Second)]
+[Trait(WindowCollection.Process, WindowCollection.Fifth)]
 public sealed class PowerupUnlockedWindowTests(ITestOutputHelper output)
 {
     private readonly WindowDriver _window = new("Tumblecrest power-up unlocked test");

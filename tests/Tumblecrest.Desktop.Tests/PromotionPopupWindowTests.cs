@@ -17,7 +17,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// left and countdown, and a real click on its close button closes it and marks it seen.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Sixth)]
+[Trait(WindowCollection.Process, WindowCollection.Seventh)]
 public sealed class PromotionPopupWindowTests(ITestOutputHelper output)
 {
     private const string PromotionId = "harvest_feast";

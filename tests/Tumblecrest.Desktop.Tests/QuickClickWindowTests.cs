@@ -8,7 +8,7 @@ namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>A click whose press and release reach the window within one frame, as a fast touchpad tap sends them.</summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Second)]
+[Trait(WindowCollection.Process, WindowCollection.Eleventh)]
 public sealed class QuickClickWindowTests
 {
     // A click is sent again when another project's window on the display came over this one and took it, or when its

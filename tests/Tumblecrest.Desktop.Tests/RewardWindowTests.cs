@@ -29,7 +29,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// that waits for the player.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Fourth)]
+[Trait(WindowCollection.Process, WindowCollection.Ninth)]
 public sealed class RewardWindowTests(ITestOutputHelper output)
 {
     /// <summary>Frames the board must wait for the player in a row before the test touches it.</summary>

@@ -20,7 +20,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// village.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Sixth)]
+[Trait(WindowCollection.Process, WindowCollection.Eighth)]
 public sealed class ServerEventBarScreensWindowTests(ITestOutputHelper output)
 {
     private readonly WindowDriver _window = new("Tumblecrest event bar screens test");

@@ -11,7 +11,7 @@ namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>The game in its window when its embedded server's database or its surroundings are not as they should be.</summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Fifth)]
+[Trait(WindowCollection.Process, WindowCollection.Twelfth)]
 public sealed class ServerFailureWindowTests
 {
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(120);

@@ -27,7 +27,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// coins for connecting are taken and the lobby comes up connected as that account's player.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Fourth)]
+[Trait(WindowCollection.Process, WindowCollection.Eighth)]
 public sealed class SocialLoginWindowTests(ITestOutputHelper output)
 {
     private readonly WindowDriver _window = new("Tumblecrest social test");

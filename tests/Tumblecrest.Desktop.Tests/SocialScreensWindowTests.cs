@@ -33,7 +33,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// drag with its pictures in.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Fourth)]
+[Trait(WindowCollection.Process, WindowCollection.Tenth)]
 public sealed class SocialScreensWindowTests(ITestOutputHelper output)
 {
     private readonly WindowDriver _window = new("Tumblecrest social screens test");

@@ -20,7 +20,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// lists, its more-offers button stands whole on the screen, and a real click on it expands the popup.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Second)]
+[Trait(WindowCollection.Process, WindowCollection.Fourth)]
 public sealed class StorePopupBundlesWindowTests(ITestOutputHelper output)
 {
     private readonly WindowDriver _window = new("Tumblecrest store popup bundles test");

@@ -22,7 +22,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// wholly into view above the button, where a player can see and tap it.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Sixth)]
+[Trait(WindowCollection.Process, WindowCollection.Third)]
 public sealed class StoreScreenEndWindowTests(ITestOutputHelper output)
 {
     private readonly WindowDriver _window = new("Tumblecrest store end test");

@@ -30,7 +30,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// the invariant culture all the same.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Fourth)]
+[Trait(WindowCollection.Process, WindowCollection.Sixth)]
 public sealed class StoreWindowTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(180);

@@ -4,7 +4,7 @@ namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>What the game prints to the terminal it was started from: the path of its log and nothing else.</summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Fourth)]
+[Trait(WindowCollection.Process, WindowCollection.Eleventh)]
 public sealed class TerminalOutputTests
 {
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(90);

@@ -22,7 +22,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// the player out of the level, where under the lesson's layer it took no tap.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Third)]
+[Trait(WindowCollection.Process, WindowCollection.Twelfth)]
 public sealed class TutorialPopupWindowTests(ITestOutputHelper output)
 {
     private readonly WindowDriver _window = new("Tumblecrest tutorial popup test");

@@ -36,7 +36,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// that one run meets it.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Fifth)]
+[Trait(WindowCollection.Process, WindowCollection.Twelfth)]
 public sealed class TutorialWindowTests(ITestOutputHelper output)
 {
     private const string PlayerName = "Marigold";

@@ -12,6 +12,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// it, and the next start registers the device again and reaches the lobby instead of being refused for ever.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Fourth)]
 public sealed class UnknownDeviceTests
 {
     [WindowFact]

@@ -15,7 +15,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// with real clicks on its window, the points known from the window's own layout, and followed by its log.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Fifth)]
+[Trait(WindowCollection.Process, WindowCollection.Eighth)]
 public sealed class VillageCompletionKillTests
 {
     private const string LobbyStarted = "[PopupTriggerSystemApplicationLoadedCommand] the lobby's start-up has ended";

@@ -24,7 +24,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// the cottage, dearer than the stars left, opens the not-enough-stars popup and sends nothing.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Second)]
+[Trait(WindowCollection.Process, WindowCollection.Fourth)]
 public sealed class VillageWindowTests(ITestOutputHelper output)
 {
     private const string UpgradePath = "/village/upgrade";

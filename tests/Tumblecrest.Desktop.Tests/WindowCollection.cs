@@ -6,10 +6,12 @@ namespace Tumblecrest.Desktop.Tests;
 /// which runs as a process of its own on an X server of its own.
 /// </summary>
 /// <remarks>
-/// The window tests take long, so test.sh shares them out over six test processes, each on a display of its own:
-/// the classes marked <see cref="Second"/>, <see cref="Third"/>, <see cref="Fourth"/>, <see cref="Fifth"/> or
-/// <see cref="Sixth"/> run in a process of their own (<c>--filter "WindowProcess=second"</c> and so on), the rest with
-/// every other test project. Keep the six about equally long: a new window test class goes where the least time is.
+/// The window tests take long, so test.sh shares them out over test processes of their own, each on a display of its
+/// own: a class marked with one of the process names below runs in that process (<c>--filter "WindowProcess=second"</c>
+/// and so on; test.sh starts one process for each name declared here), the rest with every other test project, which
+/// keeps that first process to the tests that open no game. Keep the processes about equally long: a new window test
+/// class goes where the least time is, and a class whose tests add up to more than a process's share is split by
+/// putting the trait on its tests.
 /// </remarks>
 [CollectionDefinition(Name)]
 public sealed class WindowCollection
@@ -28,4 +30,16 @@ public sealed class WindowCollection
     public const string Fifth = "fifth";
 
     public const string Sixth = "sixth";
+
+    public const string Seventh = "seventh";
+
+    public const string Eighth = "eighth";
+
+    public const string Ninth = "ninth";
+
+    public const string Tenth = "tenth";
+
+    public const string Eleventh = "eleventh";
+
+    public const string Twelfth = "twelfth";
 }

@@ -12,6 +12,7 @@ namespace Tumblecrest.Desktop.Tests.DeveloperTools;
 
 /// <summary>The level editor's tries, headless: each try of the level file is a log of its own.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Eighth)]
 public sealed class LevelEditorToolTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("tumblecrest-editor-").FullName;

@@ -21,6 +21,7 @@ namespace Tumblecrest.Desktop.Tests.DeveloperTools;
 
 /// <summary>The bot's try recorded through the level editor, replayed headless on the real level scene.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Twelfth)]
 public sealed class ReplayToolTests(RecordedTry recorded, ITestOutputHelper output) : IClassFixture<RecordedTry>
 {
     private const int FrameLimit = 40_000;

@@ -11,7 +11,7 @@ namespace Tumblecrest.Desktop.Tests.DeveloperTools;
 
 /// <summary>The replay tool in a real window, its controls pressed with real clicks and keys.</summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Third)]
+[Trait(WindowCollection.Process, WindowCollection.Eighth)]
 public sealed class ReplayToolWindowTests(RecordedTry recorded) : IClassFixture<RecordedTry>
 {
     private const int JumpStep = 600;

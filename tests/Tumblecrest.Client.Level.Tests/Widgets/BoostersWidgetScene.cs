@@ -4,6 +4,7 @@ using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Level.Tests.Board.HitViews;
+using Tumblecrest.Client.Level.Tests.Flow;
 using Tumblecrest.Client.Level.Widgets.Boosters;
 using Tumblecrest.Client.Level.Widgets.Templates;
 using Tumblecrest.Engine.Model;
@@ -25,7 +26,7 @@ internal sealed class BoostersWidgetScene : IDisposable
         Defaults.RocketUnlockLevel = 5;
         Defaults.BombUnlockLevel = 5;
         Defaults.ColorBlasterUnlockLevel = 5;
-        Unlimited = new UnlimitedBoostersService(Defaults, Buffs, Levels);
+        Unlimited = new UnlimitedBoostersService(Defaults, Buffs, Levels, Progression);
         Editor = new BoosterStateEditor(Unlimited, Stats, Levels, Timers, Buffs);
         Presenter = new BoostersWidgetPresenter(Store, Buffs, Levels, Unlimited, Editor, Session, Audio, Input);
         Presenter.SetSource("level_start");
@@ -36,6 +37,8 @@ internal sealed class BoostersWidgetScene : IDisposable
     public SceneTest Test { get; } = new(new SceneTestOptions { StepSeconds = 1.0 / 60.0, Fonts = new FontLibrary(new FixedFontMetrics()), InstallProcessServices = true });
 
     public FakeLevelIndex Levels { get; } = new();
+
+    public FlowFakes.Progression Progression { get; } = new();
 
     public MockDefaultAdmin Defaults { get; } = new();
 

@@ -201,6 +201,85 @@ public sealed class BoostersWidgetTests : IDisposable
         Assert.Equal(BoosterStateType.Idle, _scene[BoosterType.Bomb].State);
     }
 
+    [Theory]
+    [InlineData(ProgressionType.Normal, false, BoosterStateType.Locked)]
+    [InlineData(ProgressionType.Normal, true, BoosterStateType.Locked)]
+    [InlineData(ProgressionType.EndGameTournament, false, BoosterStateType.Idle)]
+    [InlineData(ProgressionType.EndGameTournament, true, BoosterStateType.Unlimited)]
+    public void In_the_end_game_tournament_a_booster_below_its_unlock_level_is_available(ProgressionType progression, bool buff, BoosterStateType expected)
+    {
+        _scene.Levels.CurrentLevelIndex = 3;
+        _scene.Defaults.ColorBlasterUnlockLevel = 12;
+        _scene.Progression.Type = progression;
+        if (buff)
+        {
+            _scene.Buffs.Active.Add(BuffKind.UnlimitedPreloadedColorBlasters);
+        }
+
+        _scene.Open();
+
+        Assert.Equal(expected, _scene[BoosterType.ColorBlaster].State);
+        Assert.Equal(expected, _scene.Button(BoosterType.ColorBlaster).CurrentState);
+        Assert.Equal(expected == BoosterStateType.Unlimited, _scene.Unlimited.GetUnlimitedBoosterList().Contains(StatKind.ColorBlasters));
+        _scene.Press(BoosterType.ColorBlaster);
+        _scene.Test.Frame();
+        Assert.Equal(expected == BoosterStateType.Locked, _scene.View!.Tooltip!.ActiveSelf);
+    }
+
+    // Every press that does something answers with the selection sound: selecting, letting go, asking to buy, or the
+    // unlock tooltip; a booster its buff makes free takes no press and stays silent.
+    [Theory]
+    [InlineData(2, false, false, 1)]
+    [InlineData(2, false, true, 1)]
+    [InlineData(0, false, false, 1)]
+    [InlineData(2, true, false, 0)]
+    public void A_press_on_a_booster_plays_the_selection_sound_once_unless_its_buff_makes_it_free(long owned, bool buff, bool selectedFirst, int sounds)
+    {
+        _scene.Own(StatKind.Rockets, owned);
+        if (buff)
+        {
+            _scene.Buffs.Active.Add(BuffKind.UnlimitedPreloadedRockets);
+        }
+
+        _scene.Open();
+        if (selectedFirst)
+        {
+            _scene.Press(BoosterType.Rocket);
+            Assert.Equal(BoosterStateType.Selected, _scene[BoosterType.Rocket].State);
+        }
+
+        int before = _scene.Audio.Played.Count(kind => kind == SFXKind.BlastUI_UI_preloaded_boosters_selection);
+        _scene.Press(BoosterType.Rocket);
+        _scene.Test.RunFor(0.15);
+
+        Assert.Equal(sounds, _scene.Audio.Played.Count(kind => kind == SFXKind.BlastUI_UI_preloaded_boosters_selection) - before);
+    }
+
+    [Fact]
+    public void A_bundle_bought_in_the_store_shows_every_new_count_at_once_and_keeps_the_selection()
+    {
+        _scene.Own(StatKind.Rockets, 2);
+        _scene.Own(StatKind.Bombs, 0);
+        _scene.Open();
+        _scene.Press(BoosterType.Rocket);
+        _scene.Press(BoosterType.Bomb);
+        _scene.Test.RunFor(0.15);
+
+        _scene.Own(StatKind.Rockets, 4);
+        _scene.Own(StatKind.Bombs, 5);
+        _scene.Own(StatKind.ColorBlasters, 7);
+        _scene.Store.Buy(BoosterType.Bomb, 5, bundle: true);
+        _scene.Test.Frame();
+
+        Assert.Equal((4, BoosterStateType.Selected), (_scene[BoosterType.Rocket].Amount, _scene[BoosterType.Rocket].State));
+        Assert.Equal((5, BoosterStateType.Idle), (_scene[BoosterType.Bomb].Amount, _scene[BoosterType.Bomb].State));
+        Assert.Equal(7, _scene[BoosterType.ColorBlaster].Amount);
+        Assert.Equal(["4", "5", "7"], [_scene.Button(BoosterType.Rocket).AmountText!.Text, _scene.Button(BoosterType.Bomb).AmountText!.Text,
+            _scene.Button(BoosterType.ColorBlaster).AmountText!.Text]);
+        Assert.Equal(BoosterStateType.Idle, _scene.Button(BoosterType.Bomb).CurrentState);
+        Assert.Equal([StatKind.Rockets], _scene.Presenter.SelectedBoosters);
+    }
+
     [Fact]
     public void Two_presses_on_an_idle_booster_select_it_and_let_it_go()
     {

@@ -8,7 +8,7 @@ using Tumblecrest.Engine.Model;
 namespace Tumblecrest.Client.Level.Widgets.Boosters;
 
 /// <summary>
-/// Computes a booster's state in a fixed order: locked below its unlock level, unlimited while its buff runs,
+/// Computes a booster's state in a fixed order: locked below its unlock level (unless every booster is unlocked), unlimited while its buff runs,
 /// empty without any, else the state asked for.
 /// </summary>
 public sealed class BoosterStateEditor : IBoosterStateEditor
@@ -103,7 +103,7 @@ public sealed class BoosterStateEditor : IBoosterStateEditor
     private BoosterStateType ComputeState(BoosterStateType fallback, bool ignoreUnlimited)
     {
         var state = Current;
-        if (_levelDataManager.CurrentLevelIndex < state.UnlockLevel)
+        if (_levelDataManager.CurrentLevelIndex < state.UnlockLevel && !_unlimitedBoostersService.AllUnlocked)
         {
             return BoosterStateType.Locked;
         }

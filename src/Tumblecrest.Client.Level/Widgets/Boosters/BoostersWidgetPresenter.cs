@@ -117,15 +117,18 @@ public sealed class BoostersWidgetPresenter : BaseWidgetPresenter<IBoostersWidge
                 OpenTooltip(type);
                 break;
             case BoosterStateType.Empty:
+                PlaySelectionSound();
                 _purchaseBoosterController.ShowBoosterPurchasePopup(type, _source, _levelSessionDataHolder);
                 View?.SubscribeToPurchaseFinish(type);
                 View?.UpdateSingleBoosterView(state);
                 break;
             case BoosterStateType.Idle:
+                PlaySelectionSound();
                 _boosterEditor.StartEditing(state).TrySelectedState(false).GetBoosterAndFinish();
                 View?.UpdateSingleBoosterView(state);
                 break;
             case BoosterStateType.Selected:
+                PlaySelectionSound();
                 _boosterEditor.StartEditing(state).TryIdleState(false).GetBoosterAndFinish();
                 View?.UpdateSingleBoosterView(state);
                 break;
@@ -225,9 +228,17 @@ public sealed class BoostersWidgetPresenter : BaseWidgetPresenter<IBoostersWidge
         }
     }
 
+    // A bundle brings several boosters at once and selects none: every count is read again straight away, rather than
+    // waiting for the next buff update. A selected booster stays selected while it still has one.
     private void OnBoosterPurchased(BoosterType type, int amount, bool boughtBundle)
     {
-        if (boughtBundle || !_boostersState.TryGetValue(type, out var state))
+        if (boughtBundle)
+        {
+            RefreshCounts();
+            return;
+        }
+
+        if (!_boostersState.TryGetValue(type, out var state))
         {
             return;
         }
@@ -235,6 +246,20 @@ public sealed class BoostersWidgetPresenter : BaseWidgetPresenter<IBoostersWidge
         _boosterEditor.StartEditing(state).SetAmount(amount).TrySelectedState(false).GetBoosterAndFinish();
         View?.ShowPurchase(state);
     }
+
+    private void RefreshCounts()
+    {
+        foreach (var type in _types)
+        {
+            var state = _boostersState[type];
+            bool selected = state.State == BoosterStateType.Selected;
+            var editor = _boosterEditor.StartEditing(state).SetAmount().SetUnlockLevel();
+            (selected ? editor.TrySelectedState(false) : editor.TryIdleState(false)).GetBoosterAndFinish();
+            View?.UpdateSingleBoosterView(state);
+        }
+    }
+
+    private void PlaySelectionSound() => AudioManager.Play(SFXKind.BlastUI_UI_preloaded_boosters_selection, AudioGroup.Sfx);
 
     private void OnBuffExpired(BoosterType type)
     {

@@ -9,6 +9,12 @@ public interface IUnlimitedBoostersService
 
     int GetBoosterUnlockLevel(BoosterType type);
 
+    /// <summary>Whether every booster is available whatever its unlock level (the end-game tournament).</summary>
+    bool AllUnlocked { get; }
+
+    /// <summary>Whether the booster is available on the current level.</summary>
+    bool IsUnlocked(BoosterType type);
+
     bool IsUnlimited(BoosterType type);
 
     bool IsLimited(BoosterType type);

@@ -306,7 +306,7 @@ public sealed class BetsBinder(InjectionBinder binder, CommandBinder? commands =
             return null;
         }
 
-        var unlimited = new UnlimitedBoostersService(unlocks, buffs, levels);
+        var unlimited = new UnlimitedBoostersService(unlocks, buffs, levels, binder.TryGetInstance(out IProgressionDataProvider progression) ? progression : null);
         binder.Bind<IUnlimitedBoostersService>().ToValue(unlimited, inject: false).CrossContext();
         binder.Bind<IBoosterStateEditor>().To<BoosterStateEditor>().CrossContext();
         var presenter = new BoostersWidgetPresenter(purchases, buffs, levels, unlimited, binder.GetInstance<IBoosterStateEditor>(), session, audio, input);

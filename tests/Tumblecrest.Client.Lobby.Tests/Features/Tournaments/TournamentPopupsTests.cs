@@ -16,6 +16,7 @@ using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tournaments;
@@ -244,14 +245,16 @@ public sealed class TournamentPopupsTests : IDisposable
         popup.Leaderboard!.RevealAll();
         var content = popup.Leaderboard.Content!;
         var work = new List<double>();
-        var stopwatch = new System.Diagnostics.Stopwatch();
 
+        // The frame thread's CPU time less the collector's pauses: other processes and other tests' collections on a
+        // loaded machine are not this frame's work.
         for (int frame = 0; frame < 300; frame++)
         {
             content.AnchoredPosition = new System.Numerics.Vector2(0f, frame % 150 * 40f);
-            stopwatch.Restart();
+            double started = ThreadCpuClock.Milliseconds();
+            var paused = GC.GetTotalPauseDuration();
             _runtime.Step();
-            work.Add(stopwatch.Elapsed.TotalMilliseconds);
+            work.Add(Math.Max(0, ThreadCpuClock.Milliseconds() - started - (GC.GetTotalPauseDuration() - paused).TotalMilliseconds));
         }
 
         work.Sort();

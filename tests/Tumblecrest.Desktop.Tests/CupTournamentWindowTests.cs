@@ -54,10 +54,7 @@ public sealed class CupTournamentWindowTests(ITestOutputHelper output)
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            var store = WindowContent.Open(ui, errors);
             ui.Runtime.Scenes.Register("Cup", scene =>
             {
                 ui.Runtime.Instantiate(new TournamentBadgeTemplate(store, ui.Fonts), scene.CreateObject("Badges"));
@@ -67,12 +64,8 @@ public sealed class CupTournamentWindowTests(ITestOutputHelper output)
             badge = scene.FindComponent<TournamentBadgeView>()!;
             badge.Initialize(new TournamentBadgeViewData(CupId, countdown, 6, 3));
             badge.Show(instantAnim: true);
-            // The game's avatar manager hands out the built-in pictures; the fixture hands the same ones from their atlas.
-            var avatars = store.Acquire<Atlas>("atlases/avatars.json");
-            Sprite? Avatar(string? image) => image is { Length: > 2 } && image.StartsWith("a:", StringComparison.Ordinal) ? avatars?.GetSprite("avatar_" + image[2..]) : null;
-            popup!.SetData(new ViewArgs(SceneKind.TournamentLeaderboardPopup, null, null, "test", Data(ended, countdown, Avatar), true, true, true, null, null, false));
-            popup.OnInitCanvasCompleted();
-            popup.Title!.UpdateText(ShippedText(TournamentDataConstants.LocalizationKeys.TournamentCupsLeaderboardTitle));
+            Show(popup!, store, ended, countdown);
+            popup!.Title!.UpdateText(ShippedText(TournamentDataConstants.LocalizationKeys.TournamentCupsLeaderboardTitle));
             popup.Leaderboard!.RevealAll();
             ui.Drawn += () =>
             {
@@ -119,17 +112,11 @@ public sealed class CupTournamentWindowTests(ITestOutputHelper output)
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            var store = WindowContent.Open(ui, errors);
             ui.Runtime.Scenes.Register("Cup", scene => popup = TournamentPopupTemplates.BuildLeaderboard(scene, store, ui.Fonts));
             ui.Runtime.Scenes.Load("Cup");
-            var avatars = store.Acquire<Atlas>("atlases/avatars.json");
-            Sprite? Avatar(string? image) => image is { Length: > 2 } && image.StartsWith("a:", StringComparison.Ordinal) ? avatars?.GetSprite("avatar_" + image[2..]) : null;
-            popup!.SetData(new ViewArgs(SceneKind.TournamentLeaderboardPopup, null, null, "test", Data(false, countdown, Avatar), true, true, true, null, null, false));
-            popup.OnInitCanvasCompleted();
-            popup.Leaderboard!.RevealAll();
+            Show(popup!, store, false, countdown);
+            popup!.Leaderboard!.RevealAll();
             var content = popup.Leaderboard.Content!;
             ui.Drawn += () =>
             {
@@ -173,6 +160,15 @@ public sealed class CupTournamentWindowTests(ITestOutputHelper output)
         Assert.Equal(50, popup!.Leaderboard!.ShownRows);
         Assert.True(quietest is { Frames: > ScrollFrames / 2, CpuWorkP99: <= ScrollWorkBudgetSeconds }, "frame work while the fifty rows scroll, the quietest of "
             + passes.Count + " passes: " + quietest + "; every pass: " + string.Join(" | ", passes) + "; " + frames + " frames drawn");
+    }
+
+    // The game's avatar manager hands out the built-in pictures; the fixture hands the same ones from their atlas.
+    private static void Show(TournamentLeaderboardPopup popup, AssetStore store, bool ended, ITimer countdown)
+    {
+        var avatars = store.Acquire<Atlas>("atlases/avatars.json");
+        Sprite? Avatar(string? image) => image is { Length: > 2 } && image.StartsWith("a:", StringComparison.Ordinal) ? avatars?.GetSprite("avatar_" + image[2..]) : null;
+        popup.SetData(new ViewArgs(SceneKind.TournamentLeaderboardPopup, null, null, "test", Data(ended, countdown, Avatar), true, true, true, null, null, false));
+        popup.OnInitCanvasCompleted();
     }
 
     private static string ShippedText(string key) =>

@@ -65,10 +65,7 @@ public sealed class DivePopupFrameWindowTests(ITestOutputHelper output)
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            var store = WindowContent.Open(ui, errors);
             TreasureDivePopupTemplate.Register(ui.Runtime, store, ui.Fonts);
             var scene = ui.Runtime.Scenes.Load(nameof(SceneKind.TreasureDivePopup));
             popup = scene.FindComponent<TreasureDivePopup>()!;

@@ -15,26 +15,47 @@ using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Tests.Shared;
+using Xunit.Abstractions;
 
 namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>
 /// The dive's main popup in the real window at 540×960: a rise across ten stages ends at the tenth stage, and the
-/// popup at rest after it draws without garbage. The rise's frame times are written beside the screenshot for a look;
-/// on a shared machine they are no pass or fail.
+/// popup at rest after it draws without garbage, and the rise's frames do their work within 4 ms at the 99th
+/// percentile. The work is the frame thread's CPU time less the collector's pauses, so other processes on a shared
+/// machine do not count; of a few rises the quietest holds, as one may still catch another process's burst.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Seventh)]
-public sealed class DivePopupFrameWindowTests
+public sealed class DivePopupFrameWindowTests(ITestOutputHelper output)
 {
     private const int RestFrames = 60;
+    private const int MostPasses = 3;
+    private const double RiseWorkBudgetSeconds = 0.004;
 
     [WindowFact]
-    public void A_rise_across_ten_stages_ends_at_the_tenth_and_the_popup_at_rest_allocates_nothing()
+    public void A_rise_across_ten_stages_ends_at_the_tenth_within_its_frame_budget_and_the_popup_at_rest_allocates_nothing()
+    {
+        var passes = new List<FrameTimingsSummary>();
+        FrameTimingsSummary? quietest = null;
+        for (int pass = 1; pass <= MostPasses && quietest is not { CpuWorkP99: <= RiseWorkBudgetSeconds }; pass++)
+        {
+            var rise = Rise(pass);
+            passes.Add(rise);
+            quietest = quietest is { } earlier && earlier.CpuWorkP99 <= rise.CpuWorkP99 ? earlier : rise;
+        }
+
+        output.WriteLine("rise passes: " + string.Join(" | ", passes));
+        Assert.True(quietest is { CpuWorkP99: <= RiseWorkBudgetSeconds }, "frame work of the rise, the quietest of " + passes.Count + " passes: "
+            + quietest + "; every pass: " + string.Join(" | ", passes));
+    }
+
+    // One rise in its own window: the frames from the rise's start to its end are measured, then the popup at rest.
+    private static FrameTimingsSummary Rise(int pass)
     {
         string folder = WindowShots.Folder();
         var errors = new List<string>();
-        var timings = new FrameTimings(capacity: 2_000);
+        var timings = new FrameTimings(capacity: 2_000, cpuClock: ThreadCpuClock.Nanoseconds);
         TreasureDivePresenter? presenter = null;
         TreasureDivePopup? popup = null;
         bool saved = false;
@@ -45,10 +66,7 @@ public sealed class DivePopupFrameWindowTests
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
-            var store = new AssetStore(backend, backend.Audio, ContentFolder.Find(), errors.Add);
-            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
-            ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
+            var store = WindowContent.Open(ui, errors);
             TreasureDivePopupTemplate.Register(ui.Runtime, store, ui.Fonts);
             var scene = ui.Runtime.Scenes.Load(nameof(SceneKind.TreasureDivePopup));
             popup = scene.FindComponent<TreasureDivePopup>()!;
@@ -64,7 +82,7 @@ public sealed class DivePopupFrameWindowTests
                 frames++;
                 if (frames == 30)
                 {
-                    // The rise is under way from here: its frames are written down for a look.
+                    // The rise is under way from here.
                     timings.Reset();
                     backend.FrameTimings = timings;
                 }
@@ -72,7 +90,7 @@ public sealed class DivePopupFrameWindowTests
                 if (presenter.Animation.IsCompleted && popup.ProgressCompleted && frames > 40 && restFrom == 0)
                 {
                     // The popup at rest from here: these frames must make no garbage.
-                    using (var table = File.CreateText(Path.Combine(folder, "dive-popup-rise.frames.tsv")))
+                    using (var table = File.CreateText(Path.Combine(folder, "dive-popup-rise-" + pass + ".frames.tsv")))
                     {
                         timings.WriteFrames(table);
                     }
@@ -98,13 +116,16 @@ public sealed class DivePopupFrameWindowTests
         });
 
         var rest = timings.Summarise(60);
+        string state = "pass " + pass + ": " + frames + " frames drawn, rise done " + presenter?.Animation.IsCompleted + ", progress done " + popup?.ProgressCompleted
+            + ", stage shown " + popup?.StageCounter?.Text;
 
         Assert.Empty(errors);
-        Assert.True(saved, "the rise did not end within 1500 frames");
+        Assert.True(saved, "the rise did not end within 1500 frames; " + state);
         Assert.Equal("10", popup!.StageCounter!.Text);
-        Assert.True(rise is { Frames: > 20 }, "only " + rise?.Frames + " frames of the rise were seen");
-        Assert.True(rest.Frames >= RestFrames - 2, "only " + rest.Frames + " frames at rest were measured");
-        Assert.True(rest.AllocatedBytes == 0, rest.AllocatedBytes + " bytes allocated in the frames at rest; " + rest + "; the rise: " + rise);
+        Assert.True(rise is { Frames: > 20 }, "only " + rise?.Frames + " frames of the rise were seen; " + state);
+        Assert.True(rest.Frames >= RestFrames - 2, "only " + rest.Frames + " frames at rest were measured; " + state);
+        Assert.True(rest.AllocatedBytes == 0, rest.AllocatedBytes + " bytes allocated in the frames at rest; " + rest + "; the rise: " + rise + "; " + state);
+        return rise!;
     }
 
     // A dive last seen at the top, now ten stages down, with milestones every five stages.

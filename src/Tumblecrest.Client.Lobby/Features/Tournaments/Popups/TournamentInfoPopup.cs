@@ -19,7 +19,7 @@ public sealed class TournamentInfoPopup : BaseGamePopupView
     private TournamentInfoPopupData? _data;
     private bool _closeTold;
 
-    public Label? Title { get; set; }
+    public LocalizedTextWithConfig? Title { get; set; }
 
     public Label? Body { get; set; }
 
@@ -70,8 +70,7 @@ public sealed class TournamentInfoPopup : BaseGamePopupView
 
         data.Shown = true;
         bool entry = data.Request.IsEntry;
-        Set(Title, Text(entry ? TournamentDataConstants.LocalizationKeys.TournamentCupsEntryPopupTitle : TournamentDataConstants.LocalizationKeys.TournamentCupsInfoPopupTitle,
-            entry ? "Cup Tournament!" : "Cup Tournament"));
+        Title?.UpdateLocalization(entry ? TournamentDataConstants.LocalizationKeys.TournamentCupsEntryPopupTitle : TournamentDataConstants.LocalizationKeys.TournamentCupsInfoPopupTitle);
         Set(Body, Text(entry ? TournamentDataConstants.LocalizationKeys.TournamentCupsEntryPopupBody : TournamentDataConstants.LocalizationKeys.TournamentCupsInfoPopupBody,
             "Win levels to earn cups.\nClimb the leaderboard before the time runs out\nand win the prize of your place!"));
         Set(PlayCaption, Text(entry ? TournamentDataConstants.LocalizationKeys.TournamentCupsEntryPopupCta : TournamentDataConstants.LocalizationKeys.TournamentCupsInfoPopupCta, "Play"));
@@ -127,7 +126,7 @@ public sealed class TournamentInfoPopup : BaseGamePopupView
         }
     }
 
-    private static string Text(string key, string english) => StyledText.Shown(PopupTexts.Of(new Foundation.Localization.HarrowString(key, english)) ?? english);
+    private static string Text(string key, string english) => PopupTexts.Of(new Foundation.Localization.HarrowString(key, english)) ?? english;
 
     private static void Set(Label? label, string text)
     {

@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Lobby.Features.Leaderboard.Ranked;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Data;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Models;
 using Tumblecrest.Client.Lobby.Features.Tournaments.State;
 using Tumblecrest.Platform.UI;
@@ -41,6 +42,8 @@ public sealed class TournamentLeaderboardPopup : BaseGamePopupView
     public PopupButton? ContinueButton { get; set; }
 
     public Button? InfoButton { get; set; }
+
+    public LocalizedTextWithConfig? Title { get; set; }
 
     public TournamentLeaderboardPopupData? Data => _data;
 
@@ -117,6 +120,7 @@ public sealed class TournamentLeaderboardPopup : BaseGamePopupView
         }
 
         data.Shown = true;
+        Title?.UpdateLocalization(TournamentDataConstants.LocalizationKeys.TournamentCupsLeaderboardTitle);
         OpenFirstPlaceTooltip(data, ShowList(data), data.Request.Tournament.Config);
         if (!data.Expired && data.Timer is { } timer)
         {

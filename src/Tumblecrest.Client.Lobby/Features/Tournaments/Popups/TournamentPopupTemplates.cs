@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblecrest.Client.Core.Visuals.Texts;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Features.Leaderboard.Ranked;
 using Tumblecrest.Client.Lobby.Features.Push.Prompts;
@@ -28,8 +29,7 @@ public static class TournamentPopupTemplates
 
     public static TournamentLeaderboardPopup BuildLeaderboard(Platform.Scenes.Scene scene, AssetStore? store, IFontProvider? fonts)
     {
-        var frame = PromptPopupFrame.Build(scene, store, fonts, TournamentLeaderboardPopup.SceneName, LeaderboardHeight,
-            StyledText.Shown(PromptPopupFrame.Text(TournamentDataConstants.LocalizationKeys.TournamentCupsLeaderboardTitle, "Cup Tournament")));
+        var frame = PromptPopupFrame.Build(scene, store, fonts, TournamentLeaderboardPopup.SceneName, LeaderboardHeight, "Cup Tournament");
         var timerPlate = ConsentArt.Child(frame.Panel, "Timer", new Vector2(360f, 80f), new Vector2(180f, (LeaderboardHeight / 2f) - 130f));
         frame.Art.Sliced(timerPlate, "popup_inner", Color.FromBytes(60, 40, 110));
         var timer = frame.Art.Caption(ConsentArt.Child(timerPlate, "Text", new Vector2(340f, 70f), Vector2.Zero), "00:00:00", 44f, ConsentArt.TitleOutline);
@@ -55,6 +55,7 @@ public static class TournamentPopupTemplates
             ClaimButton = claim,
             ContinueButton = next,
             InfoButton = info,
+            Title = StyledTitle(frame),
         };
         frame.Root.AddComponent(popup);
         return popup;
@@ -74,7 +75,7 @@ public static class TournamentPopupTemplates
         var popup = new TournamentInfoPopup
         {
             ClosePopupButton = frame.CloseButton(),
-            Title = frame.Root.GetComponentInChildren<Platform.UI.Label>(includeInactive: true),
+            Title = StyledTitle(frame),
             Body = body,
             TimerLabel = timer,
             PlayButton = play,
@@ -82,5 +83,16 @@ public static class TournamentPopupTemplates
         };
         frame.Root.AddComponent(popup);
         return popup;
+    }
+
+    // The header's caption keeps its built-in text until the language file's styled title replaces it.
+    private static LocalizedTextWithConfig StyledTitle(PromptPopupFrame frame)
+    {
+        var title = frame.Root.GetComponentInChildren<Platform.UI.Label>(includeInactive: true)!;
+        var row = title.SceneObject.AddComponent<TextCollectionWithConfig>();
+        row.Texts.Add(title);
+        var styled = title.SceneObject.AddComponent<LocalizedTextWithConfig>();
+        styled.Texts.Add(row);
+        return styled;
     }
 }

@@ -46,7 +46,12 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
         output.WriteLine("page turn frames: " + frames.Count + ", median " + frames[frames.Count / 2].ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)
             + " ms, p99 " + frames[(int)(frames.Count * 0.99)].ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ms, longest "
             + frames[^1].ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ms");
+        // A frame's work is the main thread's CPU time less collector pauses, which another process's load barely moves.
+        // The first turn opens a set page for the first time and loads its pictures: its figures are written out, not held.
+        output.WriteLine("page turn work: " + string.Join("\n", walk.CurlPasses));
         Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed));
+        Assert.True(walk.CurlPasses.Count == 4, "page turns measured: " + walk.CurlPasses.Count);
+        Assert.All(walk.CurlPasses.Skip(1), pass => Assert.True(pass is { Frames: >= 3, CpuWorkP99: <= 0.008, CpuWorkMax: < 0.016 }, "frame work while a page turned: " + pass));
         Assert.Equal(DesktopHost.EndedExitCode, exit);
         Assert.All(walk.Shots, path => Assert.True(File.Exists(path), path));
         Assert.Equal(["fruits", "flowers", "critters"], walk.IconSets);
@@ -68,6 +73,7 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
         private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
         private double _lastFrame;
         private double? _tapped;
+        private readonly FrameTimings _timings = new(capacity: 2_000, cpuClock: ThreadCpuClock.Nanoseconds);
 
         public Walk(WindowDriver window)
         {
@@ -90,6 +96,9 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
 
         /// <summary>The milliseconds from the frame the badge was clicked on to the first frame the album was up, its packages loaded before.</summary>
         public double? OpenedAfter { get; private set; }
+
+        /// <summary>The frame figures of each page turn, measured from the frame it began to the frame it ended.</summary>
+        public List<FrameTimingsSummary> CurlPasses { get; } = [];
 
         /// <summary>The milliseconds between the frames drawn while a page turned.</summary>
         public List<double> CurlFrames { get; } = [];
@@ -175,6 +184,14 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
             if (handler.IsCurling && !_wasCurling && handler.LastAnimation is { } name)
             {
                 Curls.Add(name);
+                _timings.Reset();
+                _backend.FrameTimings = _timings;
+            }
+
+            if (!handler.IsCurling && _wasCurling)
+            {
+                _backend.FrameTimings = null;
+                CurlPasses.Add(_timings.Summarise(60));
             }
 
             _wasCurling = handler.IsCurling;

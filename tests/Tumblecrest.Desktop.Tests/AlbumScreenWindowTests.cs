@@ -46,10 +46,16 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
         output.WriteLine("page turn frames: " + frames.Count + ", median " + frames[frames.Count / 2].ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)
             + " ms, p99 " + frames[(int)(frames.Count * 0.99)].ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ms, longest "
             + frames[^1].ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ms");
+        // A frame's work is the main thread's CPU time less collector pauses, which another process's load barely moves.
+        // The first turn opens a set page for the first time and loads its pictures: its figures are written out, not held.
+        output.WriteLine("page turn work: " + string.Join("\n", walk.CurlPasses));
         Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed));
+        Assert.True(walk.CurlPasses.Count == 4, "page turns measured: " + walk.CurlPasses.Count);
+        Assert.All(walk.CurlPasses.Skip(1), pass => Assert.True(pass is { Frames: >= 3, CpuWorkP99: <= 0.008, CpuWorkMax: < 0.016 }, "frame work while a page turned: " + pass));
         Assert.Equal(DesktopHost.EndedExitCode, exit);
         Assert.All(walk.Shots, path => Assert.True(File.Exists(path), path));
         Assert.Equal(["fruits", "flowers", "critters"], walk.IconSets);
+        Assert.Equal(["album", "Orchard Fruits"], walk.RewardTooltips);
         Assert.Equal("apple", walk.TappedCard);
         Assert.Equal("apple", walk.CardShown);
         Assert.Equal([CardsAlbumFlippingHandler.FlipLAnimationName, CardsAlbumFlippingHandler.FlipLAnimationName, CardsAlbumFlippingHandler.FlipRAnimationName,
@@ -67,6 +73,7 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
         private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
         private double _lastFrame;
         private double? _tapped;
+        private readonly FrameTimings _timings = new(capacity: 2_000, cpuClock: ThreadCpuClock.Nanoseconds);
 
         public Walk(WindowDriver window)
         {
@@ -84,8 +91,14 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
 
         public List<string> Curls { get; } = [];
 
+        /// <summary>The reward tooltips reported, in order: "album", or the set's name.</summary>
+        public List<string> RewardTooltips { get; } = [];
+
         /// <summary>The milliseconds from the frame the badge was clicked on to the first frame the album was up, its packages loaded before.</summary>
         public double? OpenedAfter { get; private set; }
+
+        /// <summary>The frame figures of each page turn, measured from the frame it began to the frame it ended.</summary>
+        public List<FrameTimingsSummary> CurlPasses { get; } = [];
 
         /// <summary>The milliseconds between the frames drawn while a page turned.</summary>
         public List<double> CurlFrames { get; } = [];
@@ -95,6 +108,8 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
         public string? CardShown { get; private set; }
 
         private Platform.Runtime.GameRuntime Runtime => _root.Runtime;
+
+        private bool TooltipUp => WindowDriver.FindComponent<Client.Lobby.Features.Rewards.Tooltips.TooltipsView>(Runtime)?.ContainerRewardTooltip is { IsActive: true };
 
         private AlbumScreenPopupView? Album => Find<AlbumScreenPopupView>();
 
@@ -112,6 +127,8 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
             _steps.Watch(root, backend);
             var binder = root.MainContext!.InjectionBinder;
             binder.GetInstance<OpenSingleCardPopupSignal>().AddListener(data => TappedCard = data.Card.Id);
+            binder.GetInstance<AlbumRewardTooltipOpenedSignal>().AddListener(() => RewardTooltips.Add("album"));
+            binder.GetInstance<SetRewardTooltipOpenedSignal>().AddListener(RewardTooltips.Add);
         }
 
         private List<ClickStep> Steps() =>
@@ -119,7 +136,13 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
             new ClickStep("album-lobby-badge.png", () => LobbyReadiness.TakesInput(_root) ? Badge() : null, () => Album is not null && Still && Icon(0) is not null,
                 Before: () => _tapped = _frameClock.Elapsed.TotalMilliseconds,
                 After: () => IconSets.AddRange(Album!.SetsList!.Icons.Where(static icon => icon.SceneObject.ActiveSelf).Select(static icon => icon.Set!.Id))),
-            new ClickStep("album-set-list.png", () => Still ? Icon(0)?.SceneObject : null, () => Page?.CurrentSet?.Id == "fruits" && Still),
+            // The header's reward line, then the first set's: each shows its rewards in the lobby's tooltip; a click
+            // anywhere closes it (the tooltip's catcher takes the click meant for the next control).
+            new ClickStep("album-set-list.png", () => Still && !TooltipUp ? Album?.AlbumRewardButton?.SceneObject : null, () => TooltipUp && RewardTooltips.Count == 1),
+            new ClickStep("album-header-reward-tooltip.png", () => TooltipUp ? Icon(0)?.RewardTooltipButton?.SceneObject : null, () => !TooltipUp),
+            new ClickStep("album-header-tooltip-closed.png", () => Still && !TooltipUp ? Icon(0)?.RewardTooltipButton?.SceneObject : null, () => TooltipUp && RewardTooltips.Count == 2),
+            new ClickStep("album-set-reward-tooltip.png", () => TooltipUp ? Icon(0)?.SceneObject : null, () => !TooltipUp && Album is not null && Page is null),
+            new ClickStep("album-set-tooltip-closed.png", () => Still && !TooltipUp ? Icon(0)?.SceneObject : null, () => Page?.CurrentSet?.Id == "fruits" && Still),
             new ClickStep("album-set-fruits.png", () => Still ? Page?.NextButton?.SceneObject : null, () => Page?.CurrentSet?.Id == "flowers" && Still),
             new ClickStep("album-set-flowers.png", () => Still ? Page?.PreviousButton?.SceneObject : null, () => Page?.CurrentSet?.Id == "fruits" && Still),
             new ClickStep("album-set-fruits-again.png", () => Still ? Page?.CardViews[0].SceneObject : null, () => TappedCard is not null && CardPopup is not null),
@@ -161,6 +184,14 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
             if (handler.IsCurling && !_wasCurling && handler.LastAnimation is { } name)
             {
                 Curls.Add(name);
+                _timings.Reset();
+                _backend.FrameTimings = _timings;
+            }
+
+            if (!handler.IsCurling && _wasCurling)
+            {
+                _backend.FrameTimings = null;
+                CurlPasses.Add(_timings.Summarise(60));
             }
 
             _wasCurling = handler.IsCurling;
@@ -175,6 +206,6 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
 
         private string State() =>
             "album " + (Album is not null) + ", page " + Page?.CurrentSet?.Id + ", curling " + Album?.FlippingHandler?.IsCurling + ", lobby takes input " + LobbyReadiness.TakesInput(_root)
-            + ", badge " + (Badge() is not null) + ", curls " + string.Join(' ', Curls);
+            + ", badge " + (Badge() is not null) + ", tooltip up " + TooltipUp + ", reward tooltips " + string.Join(' ', RewardTooltips) + ", curls " + string.Join(' ', Curls);
     }
 }

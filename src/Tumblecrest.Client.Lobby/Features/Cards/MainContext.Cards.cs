@@ -81,6 +81,8 @@ public sealed partial class MainContext
         SelectCardClosed = InjectionBinder.GetInstance<SelectCardPopupClosedSignal>(),
         SendSuccessOpened = InjectionBinder.GetInstance<SendCardSuccessPopupOpenedSignal>(),
         SendSuccessClosed = InjectionBinder.GetInstance<SendCardSuccessPopupClosedSignal>(),
+        AlbumRewardTooltipOpened = InjectionBinder.GetInstance<AlbumRewardTooltipOpenedSignal>(),
+        SetRewardTooltipOpened = InjectionBinder.GetInstance<SetRewardTooltipOpenedSignal>(),
     };
 
     /// <summary>The card events as the timed feature "Cards", registered with the events sequence once.</summary>

@@ -105,6 +105,14 @@ public sealed class CardsAnalytics : IDisposable
         On(s.SelectCardClosed, OnSelectCardClosed);
         On(s.SendSuccessOpened, OnSendSuccessOpened);
         On(s.SendSuccessClosed, OnSendSuccessClosed);
+        On(s.AlbumRewardTooltipOpened, OnAlbumRewardTooltipOpened);
+        On(s.SetRewardTooltipOpened, OnSetRewardTooltipOpened);
+    }
+
+    private void On(Signal signal, Action listener)
+    {
+        signal.AddListener(listener);
+        _removals.Add(() => signal.RemoveListener(listener));
     }
 
     private void On<T>(Signal<T> signal, Action<T> listener)
@@ -142,6 +150,21 @@ public sealed class CardsAnalytics : IDisposable
         p["theme_id"] = _data.ActiveAlbumEvent?.ThemeId;
         Track(StateTrackerProcess.Albums_AlbumPopUpOpened, p);
         Send("album_popup_opened", p);
+    }
+
+    private void OnAlbumRewardTooltipOpened()
+    {
+        var p = DefaultAlbumParameters();
+        p["album_name"] = ActiveAlbum?.DisplayName;
+        Send("album_reward_tooltip_opened", p);
+    }
+
+    private void OnSetRewardTooltipOpened(string setName)
+    {
+        var p = DefaultAlbumParameters();
+        p["album_name"] = ActiveAlbum?.DisplayName;
+        p["set_name"] = setName;
+        Send("set_reward_tooltip_opened", p);
     }
 
     private void OnAlbumClosed(CardsCloseAction action, CardsOpenPopupSource source)

@@ -63,4 +63,8 @@ public sealed class CardsAnalyticsSignals
     public SendCardSuccessPopupOpenedSignal SendSuccessOpened { get; init; } = new();
 
     public SendCardSuccessPopupClosedSignal SendSuccessClosed { get; init; } = new();
+
+    public AlbumRewardTooltipOpenedSignal AlbumRewardTooltipOpened { get; init; } = new();
+
+    public SetRewardTooltipOpenedSignal SetRewardTooltipOpened { get; init; } = new();
 }

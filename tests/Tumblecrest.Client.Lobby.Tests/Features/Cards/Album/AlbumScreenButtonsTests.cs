@@ -10,6 +10,8 @@ using Tumblecrest.Client.Lobby.Features.Cards.Models;
 using Tumblecrest.Client.Lobby.Features.Cards.Trading;
 using Tumblecrest.Client.Lobby.Features.Cards.Trading.Signals;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Signals;
+using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
+using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 using Tumblecrest.Platform.Runtime;
@@ -18,7 +20,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Cards.Album;
 
 /// <summary>
 /// The album screen's info, inbox and trading-group buttons: which of them show for the event and the player's
-/// trading, and what each click asks for.
+/// trading, and what each click asks for; the header's and the set icons' reward lines and their tooltips.
 /// </summary>
 public sealed class AlbumScreenButtonsTests : IDisposable
 {
@@ -28,13 +30,18 @@ public sealed class AlbumScreenButtonsTests : IDisposable
     private readonly AlbumInfoPopupOpenSignal _info = new();
     private readonly OpenCardInboxSignal _inbox = new();
     private readonly OpenJoinTradingGroupPopupSignal _group = new();
+    private readonly AlbumRewardTooltipOpenedSignal _albumTooltip = new();
+    private readonly SetRewardTooltipOpenedSignal _setTooltip = new();
     private readonly List<string> _asked = [];
+    private ITooltipService? _tooltips;
 
     public AlbumScreenButtonsTests()
     {
         _info.AddListener((first, shown, source) => _asked.Add("info " + first + " " + shown.Id + " " + source));
         _inbox.AddListener(data => _asked.Add("inbox " + data.EventId));
         _group.AddListener(data => _asked.Add("group " + data.Source + " " + data.Reason));
+        _albumTooltip.AddListener(() => _asked.Add("album tooltip"));
+        _setTooltip.AddListener(name => _asked.Add("set tooltip " + name));
     }
 
     public void Dispose()
@@ -75,6 +82,33 @@ public sealed class AlbumScreenButtonsTests : IDisposable
         Assert.Equal("1", view.InboxBadge.NumberText.Text);
     }
 
+    // With the lobby's tooltip layer each reward line shows its own rewards and is reported; without it a tap does nothing.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_tap_on_the_header_or_a_set_reward_line_shows_those_rewards_in_the_lobby_tooltip_and_reports_it(bool tooltipLayer)
+    {
+        await _cards.Apply(CardSection.Event("garden", "ACTIVE", -10, 90_000));
+        var album = _cards.Provider.ActiveAlbumEvent!.Albums[0];
+        var set = album.Sets[1];
+        set.DisplayName = "Second Set";
+        _tooltips = tooltipLayer ? _journal.Record<ITooltipService>() : null;
+        var view = Open(new SocialTradingStateProvider());
+        var icon = view.SetsList!.Icons.Single(item => item.SceneObject.ActiveSelf && item.Set?.Id == set.Id);
+
+        _runtime.RunOnMainThread(() =>
+        {
+            view.AlbumRewardButton!.OnClick.Invoke();
+            icon.RewardTooltipButton!.OnClick.Invoke();
+        });
+
+        var shown = _journal.Calls.Where(static call => call.Method == nameof(ITooltipService.ShowMultipleGenericRewards))
+            .Select(static call => ((List<RewardViewData>)call.Arguments[0]!).Count).ToList();
+        Assert.Equal(tooltipLayer ? [album.Rewards!.ParseMultipleRewards().Count, set.RewardModels!.ParseMultipleRewards().Count] : [], shown);
+        Assert.Equal(tooltipLayer ? ["album tooltip", "set tooltip Second Set"] : [], _asked);
+        Assert.DoesNotContain(_journal.Calls, static call => call.Method == nameof(ICardSetService.Show));
+    }
+
     private AlbumScreenPopupView Open(SocialTradingStateProvider state)
     {
         var presenter = new AlbumScreenPopupPresenter(new AlbumScreenServices
@@ -89,6 +123,9 @@ public sealed class AlbumScreenButtonsTests : IDisposable
             OpenInfo = _info,
             OpenInbox = () => _inbox,
             OpenTradingGroup = () => _group,
+            Tooltips = () => _tooltips,
+            AlbumRewardTooltipOpened = _albumTooltip,
+            SetRewardTooltipOpened = _setTooltip,
         })
         {
             CardsSignalData = new CardsSignalData { EventId = "garden" },

@@ -91,6 +91,8 @@ public sealed class CardsAnalyticsTests : IDisposable
         { "select card closed", t => t._signals.SelectCardClosed.Dispatch("close"), ["send_card_select_cards_popup_closed", "action", "event_id", "event_id_albums"] },
         { "success opened", t => t._signals.SendSuccessOpened.Dispatch("send"), ["send_card_success_popup_opened", "action", "event_id", "event_id_albums"] },
         { "success closed", t => t._signals.SendSuccessClosed.Dispatch("ok"), ["send_card_success_popup_closed", "action", "event_id", "event_id_albums"] },
+        { "album reward tooltip", t => t._signals.AlbumRewardTooltipOpened.Dispatch(), ["album_reward_tooltip_opened", .. Default, "album_name"] },
+        { "set reward tooltip", t => t._signals.SetRewardTooltipOpened.Dispatch("First Set"), ["set_reward_tooltip_opened", .. Default, "album_name", "set_name"] },
     };
 
     [Theory]

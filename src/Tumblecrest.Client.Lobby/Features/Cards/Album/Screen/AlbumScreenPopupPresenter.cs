@@ -1,12 +1,17 @@
+using System.Numerics;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.Rewards;
+using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Flipping;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Sets;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Visuals;
+using Tumblecrest.Client.Lobby.Features.Cards.Models;
 using Tumblecrest.Client.Lobby.Features.Cards.Notifications;
 using Tumblecrest.Client.Lobby.Features.Cards.Trading;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Signals;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
+using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggers.Contracts;
 using Tumblecrest.Foundation.Logs;
 using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
@@ -84,6 +89,37 @@ public sealed class AlbumScreenPopupPresenter(AlbumScreenServices services)
 
         _view = null;
         services.Closed?.Dispatch(CardsCloseAction.CloseClick, OpenSource);
+    }
+
+    /// <summary>The header's reward line: the first album's rewards in the lobby's tooltip, pointing at <paramref name="at"/>.</summary>
+    public void ShowAlbumRewardTooltip(Vector2 at)
+    {
+        if (ShowRewardTooltip(services.Provider.GetActiveOrGracePeriodEvent()?.Albums.FirstOrDefault()?.Rewards, at))
+        {
+            services.AlbumRewardTooltipOpened?.Dispatch();
+        }
+    }
+
+    /// <summary>A set icon's reward line: the set's completion rewards in the lobby's tooltip.</summary>
+    public void ShowSetRewardTooltip(SetsDataModel set, Vector2 at)
+    {
+        ArgumentNullException.ThrowIfNull(set);
+        if (ShowRewardTooltip(set.RewardModels, at))
+        {
+            services.SetRewardTooltipOpened?.Dispatch(set.DisplayName);
+        }
+    }
+
+    // Nothing shows, and nothing is reported, without rewards or without the tooltip layer.
+    private bool ShowRewardTooltip(RewardModel[]? rewards, Vector2 at)
+    {
+        if (rewards is not { Length: > 0 } || services.Tooltips() is not { } tooltips)
+        {
+            return false;
+        }
+
+        tooltips.ShowMultipleGenericRewards(rewards.ParseMultipleRewards(), at, RewardIconStyle.Default);
+        return true;
     }
 
     /// <summary>The info button: the info popup for the active event, opened by the player.</summary>

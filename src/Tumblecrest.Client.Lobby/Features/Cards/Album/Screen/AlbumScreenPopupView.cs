@@ -48,6 +48,9 @@ public sealed class AlbumScreenPopupView : BaseGamePopupView
 
     public SceneObject? AlbumRewardHolder { get; set; }
 
+    /// <summary>The tap on the header's reward line, which shows the album's rewards.</summary>
+    public Button? AlbumRewardButton { get; set; }
+
     public SceneObject? AlbumCompletionHolder { get; set; }
 
     public SceneObject? TapOnCardToSendText { get; set; }
@@ -83,7 +86,7 @@ public sealed class AlbumScreenPopupView : BaseGamePopupView
         if (Presenter is { } presenter)
         {
             FlippingHandler?.Register(presenter.Flipping);
-            SetsList?.Initialize(presenter.AlbumDataProvider, presenter.Notifications, presenter.AlbumVisualsProvider, presenter.Flipping);
+            SetsList?.Initialize(presenter.AlbumDataProvider, presenter.Notifications, presenter.AlbumVisualsProvider, presenter.Flipping, presenter.ShowSetRewardTooltip);
             ShowHeader(presenter);
             if (presenter.CardAlbumVisuals?.AlbumCoverBg is { } cover && Cover)
             {
@@ -127,6 +130,7 @@ public sealed class AlbumScreenPopupView : BaseGamePopupView
     {
         base.AddHandlers();
         InfoButton?.OnClick.AddListener(OnInfoClicked);
+        AlbumRewardButton?.OnClick.AddListener(OnAlbumRewardClicked);
         TradingGroupButton?.OnClick.AddListener(OnTradingGroupClicked);
         if (InboxBadge is not null)
         {
@@ -144,6 +148,7 @@ public sealed class AlbumScreenPopupView : BaseGamePopupView
     {
         base.RemoveHandlers();
         InfoButton?.OnClick.RemoveListener(OnInfoClicked);
+        AlbumRewardButton?.OnClick.RemoveListener(OnAlbumRewardClicked);
         TradingGroupButton?.OnClick.RemoveListener(OnTradingGroupClicked);
         if (InboxBadge is not null)
         {
@@ -158,6 +163,14 @@ public sealed class AlbumScreenPopupView : BaseGamePopupView
     }
 
     private void OnInfoClicked() => Presenter?.OpenInfo();
+
+    private void OnAlbumRewardClicked()
+    {
+        if (AlbumRewardHolder is { } holder)
+        {
+            Presenter?.ShowAlbumRewardTooltip(holder.Transform.Position);
+        }
+    }
 
     private void OnInboxClicked() => Presenter?.OpenInbox();
 

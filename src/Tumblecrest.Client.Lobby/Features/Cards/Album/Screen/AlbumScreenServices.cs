@@ -8,6 +8,7 @@ using Tumblecrest.Client.Lobby.Features.Cards.Notifications;
 using Tumblecrest.Client.Lobby.Features.Cards.Trading.Signals;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Signals;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
+using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 
 namespace Tumblecrest.Client.Lobby.Features.Cards.Album.Screen;
 
@@ -29,6 +30,13 @@ public sealed class AlbumScreenServices
     public required Func<ITimerService?> Timers { get; init; }
 
     public required Func<ISocialTradingStateProviderBridge?> Trading { get; init; }
+
+    /// <summary>The lobby's reward tooltips, which the header's and the set icons' rewards open.</summary>
+    public Func<ITooltipService?> Tooltips { get; init; } = static () => null;
+
+    public AlbumRewardTooltipOpenedSignal? AlbumRewardTooltipOpened { get; init; }
+
+    public SetRewardTooltipOpenedSignal? SetRewardTooltipOpened { get; init; }
 
     public AlbumPopUpOpenedSignal? Opened { get; init; }
 

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Flipping;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Visuals;
+using Tumblecrest.Client.Lobby.Features.Cards.Models;
 using Tumblecrest.Client.Lobby.Features.Cards.Notifications;
 using Tumblecrest.Platform.Scenes;
 
@@ -15,6 +16,7 @@ public sealed class AlbumScreenSetsListView : Behaviour
     private AlbumNotificationService? _notifications;
     private IAlbumVisualsProvider? _visuals;
     private ICardsAlbumPageFlippingService? _flipping;
+    private Action<SetsDataModel, System.Numerics.Vector2>? _showRewardTooltip;
     private bool _initialized;
 
     public event Action<SetViewData>? SetIconClicked;
@@ -24,8 +26,10 @@ public sealed class AlbumScreenSetsListView : Behaviour
 
     public IReadOnlyList<CardSetIcon> Icons => _icons;
 
-    public void Initialize(IAlbumDataProvider? provider, AlbumNotificationService? notifications, IAlbumVisualsProvider? visuals, ICardsAlbumPageFlippingService? flipping)
+    public void Initialize(IAlbumDataProvider? provider, AlbumNotificationService? notifications, IAlbumVisualsProvider? visuals, ICardsAlbumPageFlippingService? flipping,
+        Action<SetsDataModel, System.Numerics.Vector2>? showRewardTooltip = null)
     {
+        _showRewardTooltip = showRewardTooltip;
         _provider = provider;
         _notifications = notifications;
         _visuals = visuals;
@@ -82,7 +86,7 @@ public sealed class AlbumScreenSetsListView : Behaviour
             var icon = _icons[i];
             icon.SceneObject.SetActive(true);
             icon.Clicked += OnIconClicked;
-            icon.Initialize(_notifications, _visuals, _flipping);
+            icon.Initialize(_notifications, _visuals, _flipping, _showRewardTooltip);
             _ = icon.SetDataAsync(sets[i], album.Id, eventId);
         }
     }

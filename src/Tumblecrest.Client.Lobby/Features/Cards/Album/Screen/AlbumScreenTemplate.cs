@@ -68,6 +68,7 @@ public static class AlbumScreenTemplate
         // The reward line ends short of the inbox button at the header's right; its text shrinks to fit.
         var rewardHolder = ConsentArt.Child(header, "AlbumReward", new Vector2(RewardLineWidth, 70f), new Vector2(RewardLineRight - (RewardLineWidth / 2f), -50f));
         var albumReward = art.Caption(rewardHolder, string.Empty, 38f, ConsentArt.TitleOutline);
+        var albumRewardButton = TapArea(rewardHolder);
         var completionHolder = ConsentArt.Child(header, "AlbumCompleted", new Vector2(RewardLineWidth, 70f), new Vector2(RewardLineRight - (RewardLineWidth / 2f), -50f));
         art.Caption(completionHolder, PromptPopupFrame.Text("album_completed", "Album completed!"), 40f, ConsentArt.GreenOutline);
         completionHolder.SetActive(false);
@@ -126,6 +127,7 @@ public static class AlbumScreenTemplate
             TimerLabel = timer,
             AlbumRewardLabel = albumReward,
             AlbumRewardHolder = rewardHolder,
+            AlbumRewardButton = albumRewardButton,
             AlbumCompletionHolder = completionHolder,
             TapOnCardToSendText = hint,
             FlippingHandler = handler,
@@ -141,6 +143,18 @@ public static class AlbumScreenTemplate
         return child;
     }
 
+    // A clear area over a line of text that takes its taps; it draws nothing, so the layout stays as it is.
+    private static Button TapArea(SceneObject parent)
+    {
+        var area = Stretched(parent, "Tap");
+        var clear = area.AddComponent<Image>();
+        clear.Color = Color.Clear;
+        clear.RaycastTarget = true;
+        var button = area.AddComponent<Button>();
+        button.TargetGraphic = clear;
+        return button;
+    }
+
     private static CardSetIcon BuildSetIcon(ConsentArt art, SceneObject list, int index)
     {
         const float width = SetCardWidth, height = 420f;
@@ -154,6 +168,7 @@ public static class AlbumScreenTemplate
         var bar = BuildProgressBar(art, root, new Vector2(width - 50f, 46f), new Vector2(0f, -100f));
         var reward = ConsentArt.Child(root, "Reward", new Vector2(textWidth, 48f), new Vector2(0f, -150f));
         var rewardLabel = art.Text(reward, string.Empty, 28f, Ink, bold: true);
+        var rewardTap = TapArea(reward);
         var done = ConsentArt.Child(root, "Completed", new Vector2(110f, 110f), new Vector2(0f, -125f));
         art.Icon(done, "atlases/hud.json", "hud_checkmark", Color.FromBytes(80, 200, 80));
         done.SetActive(false);
@@ -171,6 +186,7 @@ public static class AlbumScreenTemplate
         setIcon.NewCardCount = count;
         setIcon.RewardButton = reward;
         setIcon.RewardLabel = rewardLabel;
+        setIcon.RewardTooltipButton = rewardTap;
         return setIcon;
     }
 

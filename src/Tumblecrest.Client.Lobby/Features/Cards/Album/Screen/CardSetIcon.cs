@@ -15,6 +15,7 @@ public sealed class CardSetIcon : Behaviour
     private AlbumNotificationService? _notifications;
     private IAlbumVisualsProvider? _visuals;
     private ICardsAlbumPageFlippingService? _flipping;
+    private Action<SetsDataModel, System.Numerics.Vector2>? _showRewardTooltip;
     private bool _initialized;
 
     public event Action<SetViewData>? Clicked;
@@ -37,14 +38,19 @@ public sealed class CardSetIcon : Behaviour
 
     public Label? RewardLabel { get; set; }
 
+    /// <summary>The tap on the reward line, which shows the set's rewards instead of opening the set.</summary>
+    public Button? RewardTooltipButton { get; set; }
+
     public SetsDataModel? Set { get; private set; }
 
     public string? AlbumId { get; private set; }
 
     public string? EventId { get; private set; }
 
-    public void Initialize(AlbumNotificationService? notifications, IAlbumVisualsProvider? visuals, ICardsAlbumPageFlippingService? flipping)
+    public void Initialize(AlbumNotificationService? notifications, IAlbumVisualsProvider? visuals, ICardsAlbumPageFlippingService? flipping,
+        Action<SetsDataModel, System.Numerics.Vector2>? showRewardTooltip = null)
     {
+        _showRewardTooltip = showRewardTooltip;
         _notifications = notifications;
         _visuals = visuals;
         _flipping = flipping;
@@ -55,6 +61,7 @@ public sealed class CardSetIcon : Behaviour
 
         _initialized = true;
         Button?.OnClick.AddListener(OnClick);
+        RewardTooltipButton?.OnClick.AddListener(OnRewardClick);
         if (notifications is not null)
         {
             notifications.NotificationUpdated += UpdateNewCardMarker;
@@ -133,6 +140,14 @@ public sealed class CardSetIcon : Behaviour
         if (NewCardCount)
         {
             NewCardCount!.Text = fresh.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void OnRewardClick()
+    {
+        if (Set is { } set && RewardButton is { } reward)
+        {
+            _showRewardTooltip?.Invoke(set, reward.Transform.Position);
         }
     }
 

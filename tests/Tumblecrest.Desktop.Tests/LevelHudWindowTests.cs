@@ -109,16 +109,47 @@ public sealed class LevelHudWindowTests
             Save("hud-hint-outline.png");
         }));
 
-        // Frames of a board at rest while the hint draws its outline (well before the outline's time ends): everything
-        // is made by now.
+        // Frames of a board at rest while one hint draws its outline: everything is made by now. The outline stays two
+        // seconds of game time, which a loaded machine's long frames can pass within the frames measured; the hint
+        // shown again after it is new work, so only frames within one showing count, at least ten of them.
         int measuredFrames = 0;
         long allocatedBefore = 0;
+        long allocatedWhileShown = 0;
         long allocated = -1;
-        steps.Add(new Step("frames with the hint drawn", () => ++measuredFrames > 30, () => allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
+        bool OutlineShown() => Level().HintsView.IsShowingHint && Level().Outlines.ViewOf(ShapeOutlineViewGroup.Hint) is { IsPlaying: true };
+        steps.Add(new Step("frames with the hint drawn", () =>
+        {
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            if (!OutlineShown())
+            {
+                Held("hint measured", false, 0);
+                if (measuredFrames > 10)
+                {
+                    return true;
+                }
+
+                measuredFrames = 0;
+                return false;
+            }
+
+            // As before the first measurement: a showing's own start is work, so frames count from half a second in.
+            if (!Held("hint measured", true, 0.5))
+            {
+                return false;
+            }
+
+            if (measuredFrames++ == 0)
+            {
+                allocatedBefore = now;
+            }
+
+            allocatedWhileShown = now - allocatedBefore;
+            return measuredFrames > 30;
+        }, () => allocated = allocatedWhileShown,
             Start: () =>
             {
                 measuredFrames = 0;
-                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                allocatedWhileShown = 0;
             }));
         foreach (var type in _powerups)
         {

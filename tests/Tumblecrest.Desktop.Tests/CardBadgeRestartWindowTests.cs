@@ -76,16 +76,17 @@ public sealed class CardBadgeRestartWindowTests(ITestOutputHelper output)
     [WindowFact]
     public async Task A_level_won_by_the_bot_gives_a_card_chest_whose_dot_a_restart_still_shows()
     {
+        // The sample levels, not the quick one: a level won in a move or two can end before its chest has come onto the board.
         await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-card-badge-won-window-", data => new StandInServerOptions
         {
             DataFolder = FreshGameInWindow.ServerFolder(data),
-            LevelsFolder = QuickLevelFolder.Create(data),
+            LevelsFolder = SampleLevelFolder.Create(data),
             SkipSplashLogin = false,
             GmsEventsFile = Path.Combine(data, "no-gms.json"),
             DiveEventsFile = Path.Combine(data, "no-dives.json"),
         });
         GuestFirstStart.JoinedToCardEvent(game, _window, EventId);
-        // The level's chest shows at its first match: the quick level is won in a few.
+        // The level's chest shows at its first match.
         game.Server.Bets.CardChestWithinMatches = 1;
 
         var won = new Walk(_window, winALevel: true);

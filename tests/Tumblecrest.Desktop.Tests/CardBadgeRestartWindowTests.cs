@@ -90,7 +90,7 @@ public sealed class CardBadgeRestartWindowTests(ITestOutputHelper output)
         game.Server.Bets.CardChestWithinMatches = 1;
 
         var won = new Walk(_window, winALevel: true);
-        int exit = game.Run(won.Watch);
+        int exit = game.Run(won.Watch, timeScale: 2);
         output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", won.Passed));
         Assert.True(won.Failures.Count == 0, string.Join("\n", won.Failures) + "\npassed: " + string.Join(", ", won.Passed));
         Assert.Equal(DesktopHost.EndedExitCode, exit);

@@ -73,6 +73,39 @@ public sealed class CardBadgeRestartWindowTests(ITestOutputHelper output)
         }
     }
 
+    [WindowFact]
+    public async Task A_level_won_by_the_bot_gives_a_card_chest_whose_dot_a_restart_still_shows()
+    {
+        // The sample levels, not the quick one: a level won in a move or two can end before its chest has come onto the board.
+        await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-card-badge-won-window-", data => new StandInServerOptions
+        {
+            DataFolder = FreshGameInWindow.ServerFolder(data),
+            LevelsFolder = SampleLevelFolder.Create(data),
+            SkipSplashLogin = false,
+            GmsEventsFile = Path.Combine(data, "no-gms.json"),
+            DiveEventsFile = Path.Combine(data, "no-dives.json"),
+        });
+        GuestFirstStart.JoinedToCardEvent(game, _window, EventId);
+        // The level's chest shows at its first match.
+        game.Server.Bets.CardChestWithinMatches = 1;
+
+        var won = new Walk(_window, winALevel: true);
+        int exit = game.Run(won.Watch, timeScale: 2);
+        output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", won.Passed));
+        Assert.True(won.Failures.Count == 0, string.Join("\n", won.Failures) + "\npassed: " + string.Join(", ", won.Passed));
+        Assert.Equal(DesktopHost.EndedExitCode, exit);
+
+        var restarted = new Walk(_window);
+        exit = game.Run(restarted.Watch);
+        output.WriteLine(string.Join("\n", restarted.Passed));
+        Assert.True(restarted.Failures.Count == 0, string.Join("\n", restarted.Failures) + "\npassed: " + string.Join(", ", restarted.Passed));
+        Assert.Equal(DesktopHost.EndedExitCode, exit);
+        Assert.All(won.Shots.Concat(restarted.Shots), path => Assert.True(File.Exists(path), path));
+
+        Assert.Equal((false, true, true), (won.DotBeforeLevel, won.DotAfterLevel, restarted.DotAfterLevel));
+        Assert.Contains(game.Server.RequestLog.Snapshot(), entry => entry.Path.EndsWith("/blast/sync", StringComparison.Ordinal) && entry.Body.Contains("cardsChest", StringComparison.Ordinal));
+    }
+
     /// <summary>The game's own files in its data folder, without the stand-in's folder and the lock the running game holds.</summary>
     private static class GameFiles
     {
@@ -121,16 +154,24 @@ public sealed class CardBadgeRestartWindowTests(ITestOutputHelper output)
         private readonly ClickSteps _steps;
         private readonly string? _data;
         private readonly string? _killed;
+        private readonly BotWonLevel _level;
         private AppRoot _root = null!;
 
         /// <param name="data">The game's data folder; with <paramref name="killed"/>, the walk takes the files there once the dot lights.</param>
-        public Walk(WindowDriver window, string? data = null, string? killed = null)
+        /// <param name="winALevel">Whether the walk wins a level with the bot from the village and then looks for the dot.</param>
+        public Walk(WindowDriver window, string? data = null, string? killed = null, bool winALevel = false)
         {
             _data = data;
             _killed = killed;
+            _level = new BotWonLevel(() => _root);
             _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots) { LobbyShows = _ => !Client.Lobby.LoadingScreens.LoadingScreen.IsOpen },
-                killed is null ? LookSteps() : PlaySteps(), Failures, Shots, State);
+                winALevel ? WinSteps() : killed is null ? LookSteps() : PlaySteps(), Failures, Shots, State)
+            {
+                EveryFrame = _level.Step,
+            };
         }
+
+        public bool DotBeforeLevel { get; private set; }
 
         public List<string> Failures { get; } = [];
 
@@ -156,6 +197,9 @@ public sealed class CardBadgeRestartWindowTests(ITestOutputHelper output)
         private AlbumsBadgeView? Badge =>
             _root.MainContext?.InjectionBinder.GetInstance<IAlbumBadgeService>() is AlbumBadgeService badges && badges.Views.TryGetValue(EventId, out var view)
                 && view.SceneObject.ActiveInHierarchy ? view : null;
+
+        private bool EventReady => _root.MainContext?.InjectionBinder is { } binder && binder.GetInstance<Client.Lobby.Features.Cards.IAlbumDataProvider>().ActiveAlbumEvent is not null
+            && binder.GetInstance<Client.Lobby.Features.Cards.IAlbumAssetsLoader>().IsCompleted;
 
         private bool Dot => Badge?.NotificationIndicator?.ActiveInHierarchy == true;
 
@@ -188,6 +232,16 @@ public sealed class CardBadgeRestartWindowTests(ITestOutputHelper output)
             new ClickStep("cards-album-after-info.png", () => Still && Info is null ? Album?.ClosePopupButton?.SceneObject : null, () => Album is null),
         ];
 
+        // The bot wins a level whose chest showed at its first match; back in the village the chest's cards light the dot.
+        private List<ClickStep> WinSteps() =>
+        [
+            // The level offers its chest once the event runs in the game with its pictures in.
+            _level.Play("cards-won-before-level.png", () => InLobby && Badge is not null && EventReady, before: () => DotBeforeLevel = Dot),
+            .. _level.StartAndWin("cards-won"),
+            new ClickStep("cards-won-new-card-dot.png", () => InLobby && !_level.InLevel && !_level.PopupShows && Dot ? Badge!.SceneObject : null, static () => true, Click: false,
+                Before: () => DotAfterLevel = true),
+        ];
+
         private List<ClickStep> LookSteps() =>
         [
             new ClickStep("cards-badge-after-restart.png", () => InLobby && Badge is not null ? Badge.SceneObject : null, static () => true, Click: false,
@@ -197,7 +251,7 @@ public sealed class CardBadgeRestartWindowTests(ITestOutputHelper output)
         private T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;
 
         private string State() =>
-            "badge " + (Badge is not null) + ", dot " + Dot + ", info " + (Info is not null) + ", chest " + (Find<CardsChestPopup>() is not null)
+            "badge " + (Badge is not null) + ", dot " + Dot + ", event ready " + EventReady + ", in level " + _level.InLevel + ", level popup " + _level.PopupShows + ", info " + (Info is not null) + ", chest " + (Find<CardsChestPopup>() is not null)
             + ", lobby takes input " + LobbyReadiness.TakesInput(_root) + ", scenes " + string.Join(' ', Runtime.Scenes.LoadedScenes.Select(scene => scene.Name));
     }
 }

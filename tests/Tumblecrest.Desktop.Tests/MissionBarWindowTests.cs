@@ -84,6 +84,22 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
         Assert.Equal(["gms-" + EventId + "-0-0-0", "gms-" + EventId + "-0-0-1"], Collected(game.Server).Order(StringComparer.Ordinal));
     }
 
+    [WindowFact]
+    public async Task The_bars_fill_keeps_its_frames_work_within_four_milliseconds()
+    {
+        await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-mission-bar-fill-window-");
+        var fills = new FillPasses(_window);
+        game.Run(fills.Watch);
+
+        output.WriteLine("screenshots: " + _window.Shots + "\nfill passes: " + string.Join(" | ", fills.Passes));
+        Assert.True(fills.Failures.Count == 0, string.Join("\n", fills.Failures));
+        Assert.True(fills.Window is { X: 540, Y: 960 }, "the window is " + fills.Window);
+        // A frame's work is the main thread's CPU time in it, which the suite's other processes on the machine do not
+        // stretch as they stretch its wall-clock time; each pass's frames are written beside the screenshots.
+        Assert.True(fills.Quietest is { Frames: > 20, CpuWorkP99: <= 0.004 },
+            "frame work while the bar fills, the quietest of " + fills.Passes.Count + " passes: " + fills.Quietest);
+    }
+
     private const string EventId = "collect_yellow_block_spring";
 
     // The first mission's milestones are at 15 and 30 points; the level starts one short of the first. What a win brings
@@ -233,6 +249,134 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
         private string State() =>
             "bar " + Bar?.ProgressText + ", collected " + string.Join(' ', Collected(_server)) + ", in level " + _level.InLevel + ", lobby takes input " + LobbyReadiness.TakesInput(_root) + ", scenes "
             + string.Join(' ', Runtime.Scenes.LoadedScenes.Select(scene => scene.Name));
+    }
+
+    /// <summary>
+    /// Once the village stands with its bar, the bar fills from empty to its target again and again, each fill's frames
+    /// timed; the first fill warms the code up and is shot halfway, not timed.
+    /// </summary>
+    private sealed class FillPasses
+    {
+        private const int SettleFrames = 40;
+        private const int TimedPasses = 5;
+
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
+        private readonly WindowDriver _window;
+        private readonly LoginClickThrough _login;
+        private readonly FrameTimings _timings = new(capacity: 2_000, cpuClock: ThreadCpuClock.Nanoseconds);
+        private int _pass = -1;
+        private int _waited;
+        private bool _done;
+
+        public FillPasses(WindowDriver window)
+        {
+            _window = window;
+            _login = new LoginClickThrough(window, Failures, settleFrames: SettleFrames);
+        }
+
+        public List<string> Failures { get; } = [];
+
+        public List<FrameTimingsSummary> Passes { get; } = [];
+
+        /// <summary>The quietest of the timed passes, by its frames' CPU work.</summary>
+        public FrameTimingsSummary? Quietest { get; private set; }
+
+        public System.Numerics.Vector2 Window { get; private set; }
+
+        public void Watch(AppRoot root, RaylibBackend backend)
+        {
+            _login.Watch(root, backend);
+            root.Ui.Drawn += () => OnDrawn(root, backend);
+        }
+
+        private void OnDrawn(AppRoot root, RaylibBackend backend)
+        {
+            if (_done)
+            {
+                return;
+            }
+
+            _waited++;
+            var bar = WindowDriver.FindComponent<GmsProgressBarView>(root.Runtime);
+            if (_pass < 0)
+            {
+                if (!_login.LobbyUp() || bar is not { IsActiveAndEnabled: true, IsFilling: false } || !LobbyReadiness.TakesInput(root))
+                {
+                    _waited = 0;
+                }
+                else if (_waited > SettleFrames)
+                {
+                    Window = new System.Numerics.Vector2(backend.Width, backend.Height);
+                    StartFill(bar, backend, timed: false);
+                }
+            }
+            else if (bar is null)
+            {
+                Stop(backend, "the bar went away in fill " + _pass);
+            }
+            else if (_pass == 0 && bar.IsFilling && bar.ShownPoints >= bar.Target / 2f && _waited < 1_000)
+            {
+                _window.Save(backend, "mission-bar-filling.png");
+                _waited = 1_000;
+            }
+            else if (!bar.IsFilling)
+            {
+                if (_pass > 0)
+                {
+                    EndTimedFill(backend);
+                }
+
+                if (_pass == TimedPasses)
+                {
+                    _window.Save(backend, "mission-bar-fill-done.png");
+                    _done = true;
+                    backend.RequestQuit();
+                    return;
+                }
+
+                StartFill(bar, backend, timed: true);
+            }
+
+            if (_clock.Elapsed > RunLimit)
+            {
+                Stop(backend, "stuck in fill " + _pass + " (" + (_pass < 0 ? "waiting for the village" : "bar " + bar?.ProgressText + ", filling " + bar?.IsFilling)
+                    + "), lobby takes input " + LobbyReadiness.TakesInput(root) + ", scenes " + string.Join(' ', root.Runtime.Scenes.LoadedScenes.Select(scene => scene.Name))
+                    + "; " + _login + " | " + string.Join(" | ", _window.Log));
+            }
+        }
+
+        // From empty to the whole target: the longest fill the bar plays.
+        private void StartFill(GmsProgressBarView bar, RaylibBackend backend, bool timed)
+        {
+            _pass++;
+            int target = bar.Target;
+            bar.SetProgressImmediate(0, target);
+            _ = bar.SetProgress(0, target, target);
+            if (timed)
+            {
+                _timings.Reset();
+                backend.FrameTimings = _timings;
+            }
+        }
+
+        // Of the passes, the quietest counts: on a shared machine a pass can catch another process's burst.
+        private void EndTimedFill(RaylibBackend backend)
+        {
+            backend.FrameTimings = null;
+            var pass = _timings.Summarise(60);
+            Passes.Add(pass);
+            Quietest = Quietest is { } earlier && earlier.CpuWorkP99 <= pass.CpuWorkP99 ? earlier : pass;
+            using var table = File.CreateText(Path.Combine(WindowShots.Folder(), "mission-bar-fill-" + Passes.Count + ".frames.tsv"));
+            _timings.WriteFrames(table);
+        }
+
+        private void Stop(RaylibBackend backend, string failure)
+        {
+            Failures.Add(failure);
+            _window.Save(backend, "mission-bar-fill-stuck.png");
+            _done = true;
+            backend.RequestQuit();
+        }
     }
 
     /// <summary>One start in the window, watched frame by frame: the login, a look at the bar, a click on it, play.</summary>

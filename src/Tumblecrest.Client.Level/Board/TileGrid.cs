@@ -138,6 +138,24 @@ public sealed class TileGrid : ITileGrid
         _pendingReturns.RemoveRange(kept, _pendingReturns.Count - kept);
     }
 
+    /// <summary>
+    /// Puts every view still waiting into the pool now. A board left between levels gets no frames to count the wait
+    /// down, and the board that follows would make new views beside the idle ones its pool cannot yet lend.
+    /// </summary>
+    public void ReleasePendingReturns()
+    {
+        foreach (var pending in _pendingReturns)
+        {
+            var view = pending.Entry.BlockView;
+            if (_pool is not null && !view.SceneObject.IsDestroyed)
+            {
+                _pool.Push(pending.Entry.TileType, view);
+            }
+        }
+
+        _pendingReturns.Clear();
+    }
+
     public void ReturnAllToThePool()
     {
         TakeSnapshot();

@@ -128,11 +128,7 @@ public sealed class TileGrid : ITileGrid
                 continue;
             }
 
-            var view = pending.Entry.BlockView;
-            if (_pool is not null && !view.SceneObject.IsDestroyed)
-            {
-                _pool.Push(pending.Entry.TileType, view);
-            }
+            Push(pending.Entry);
         }
 
         _pendingReturns.RemoveRange(kept, _pendingReturns.Count - kept);
@@ -146,11 +142,7 @@ public sealed class TileGrid : ITileGrid
     {
         foreach (var pending in _pendingReturns)
         {
-            var view = pending.Entry.BlockView;
-            if (_pool is not null && !view.SceneObject.IsDestroyed)
-            {
-                _pool.Push(pending.Entry.TileType, view);
-            }
+            Push(pending.Entry);
         }
 
         _pendingReturns.Clear();
@@ -220,6 +212,14 @@ public sealed class TileGrid : ITileGrid
         view.Transform.LocalScale = Vector2.One;
         view.SceneObject.SetActive(false);
         _pendingReturns.Add(new PendingReturn(entry, ReturnToPoolDelay.TotalSeconds));
+    }
+
+    private void Push(TileRegistryEntry entry)
+    {
+        if (_pool is not null && !entry.BlockView.SceneObject.IsDestroyed)
+        {
+            _pool.Push(entry.TileType, entry.BlockView);
+        }
     }
 
     private void TakeSnapshot()

@@ -33,5 +33,8 @@ public interface ITileGrid
 
     void ReturnAllToThePool();
 
+    /// <summary>Puts every despawned view still waiting for its delay into the pool at once.</summary>
+    void ReleasePendingReturns();
+
     void CreateNewPool(LevelData? levelData);
 }

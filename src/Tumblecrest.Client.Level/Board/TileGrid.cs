@@ -128,14 +128,24 @@ public sealed class TileGrid : ITileGrid
                 continue;
             }
 
-            var view = pending.Entry.BlockView;
-            if (_pool is not null && !view.SceneObject.IsDestroyed)
-            {
-                _pool.Push(pending.Entry.TileType, view);
-            }
+            Push(pending.Entry);
         }
 
         _pendingReturns.RemoveRange(kept, _pendingReturns.Count - kept);
+    }
+
+    /// <summary>
+    /// Puts every view still waiting into the pool now. A board left between levels gets no frames to count the wait
+    /// down, and the board that follows would make new views beside the idle ones its pool cannot yet lend.
+    /// </summary>
+    public void ReleasePendingReturns()
+    {
+        foreach (var pending in _pendingReturns)
+        {
+            Push(pending.Entry);
+        }
+
+        _pendingReturns.Clear();
     }
 
     public void ReturnAllToThePool()
@@ -202,6 +212,14 @@ public sealed class TileGrid : ITileGrid
         view.Transform.LocalScale = Vector2.One;
         view.SceneObject.SetActive(false);
         _pendingReturns.Add(new PendingReturn(entry, ReturnToPoolDelay.TotalSeconds));
+    }
+
+    private void Push(TileRegistryEntry entry)
+    {
+        if (_pool is not null && !entry.BlockView.SceneObject.IsDestroyed)
+        {
+            _pool.Push(entry.TileType, entry.BlockView);
+        }
     }
 
     private void TakeSnapshot()

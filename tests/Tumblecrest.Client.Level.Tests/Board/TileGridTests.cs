@@ -142,6 +142,27 @@ public sealed class TileGridTests
     }
 
     [Fact]
+    public void Views_still_waiting_go_into_the_pool_at_once_and_the_next_board_reuses_them()
+    {
+        var board = Board();
+        board.Grid.CreateNewPool(null);
+        var tiles = Enumerable.Range(0, 3).Select(i => MakeTile(TileType.RED_BLOCK, new WorldPosition(i, 0f))).ToList();
+        var views = tiles.Select(t => board.Grid.SpawnTileView<MainBlockView>(t)!).ToHashSet();
+        board.Grid.ReturnAllToThePool();
+        int idle = board.Grid.Pool!.IdleCount(TileType.RED_BLOCK);
+
+        board.Grid.ReleasePendingReturns();
+
+        Assert.Equal(0, board.PendingReturns);
+        Assert.Equal(idle + 3, board.Grid.Pool.IdleCount(TileType.RED_BLOCK));
+        Assert.Equal(3, views.Count);
+
+        // The next board's tiles are lent from what is idle: none is made beside them.
+        Assert.All(tiles, t => Assert.NotNull(board.Grid.SpawnTileView<MainBlockView>(t)));
+        Assert.Equal(idle, board.Grid.Pool.IdleCount(TileType.RED_BLOCK));
+    }
+
+    [Fact]
     public void A_despawned_view_goes_back_to_the_pool_after_its_frames_and_the_cycle_allocates_nothing()
     {
         // In a loaded scene, so the board's objects get their frames.

@@ -246,6 +246,10 @@ public sealed class AtoBCreatorTests : IDisposable
         {
         }
 
+        public void ReleasePendingReturns()
+        {
+        }
+
         public void CreateNewPool(LevelData? levelData)
         {
         }

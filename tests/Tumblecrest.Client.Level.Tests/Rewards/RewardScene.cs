@@ -287,6 +287,10 @@ internal sealed class RewardScene : IDisposable
         {
         }
 
+        public void ReleasePendingReturns()
+        {
+        }
+
         public void CreateNewPool(LevelData? levelData)
         {
         }

@@ -40,7 +40,12 @@ public sealed class LevelFlowHelper
         }
     }
 
-    public void OnStartNewLevel() => _viewsCreator.CreateViews();
+    /// <summary>The last board's views come back before this one is built, so it reuses them instead of making more.</summary>
+    public void OnStartNewLevel()
+    {
+        _tileGrid.ReleasePendingReturns();
+        _viewsCreator.CreateViews();
+    }
 
     /// <summary>Flights stop before their views go back to the pool, so no flight lands on a pooled view.</summary>
     public void OnRestart()

@@ -1,0 +1,71 @@
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.Tests.StatusCodes;
+using Tumblecrest.Tests.Shared;
+using Xunit.Abstractions;
+
+namespace Tumblecrest.Client.Lobby.Tests.Root;
+
+/// <summary>
+/// The running game headless, entering and leaving a level over and over: what a level keeps after it is left grows
+/// the heap with every switch, which a long session turns into memory the player's device runs out of. Alone in its
+/// collection, so no other test's game moves the process-wide figures.
+/// </summary>
+[Collection(nameof(LevelSwitchMemoryTests))]
+[CollectionDefinition(nameof(LevelSwitchMemoryTests), DisableParallelization = true)]
+public sealed class LevelSwitchMemoryTests(ITestOutputHelper output)
+{
+    // A switch keeps nothing of its level: the allowance covers the collector's own bookkeeping and the lobby's
+    // bounded histories (logs, analytics batches) filling up, not a level's worth of objects per switch.
+    private const long Allowance = 2 * 1024 * 1024;
+
+    [Fact]
+    public async Task Fifty_level_switches_keep_the_managed_heap_within_two_megabytes_of_five()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path, cardEvents: false);
+        using var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true));
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
+        game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0);
+        var loader = game.Get<LevelScene>().Loader;
+
+        void Switch()
+        {
+            LevelInsideTheLobbyTests.EnterTheLevel(game);
+            game.Run(() =>
+            {
+                game.Get<UnloadBlastSignal>().Dispatch();
+                return Task.CompletedTask;
+            });
+            game.RunUntil(() => !loader.IsBlastLoaded && !loader.IsLoadingInProgress);
+        }
+
+        for (int i = 0; i < 5; i++)
+        {
+            Switch();
+        }
+
+        long afterFive = Settled();
+        for (int i = 5; i < 50; i++)
+        {
+            Switch();
+        }
+
+        long afterFifty = Settled();
+        output.WriteLine($"after 5: {afterFive / 1024} KB, after 50: {afterFifty / 1024} KB");
+        Assert.True(afterFifty - afterFive <= Allowance, $"the heap grew {(afterFifty - afterFive) / 1024} KB from 5 to 50 level switches");
+    }
+
+    private static long Settled()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            GC.WaitForPendingFinalizers();
+        }
+
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+}

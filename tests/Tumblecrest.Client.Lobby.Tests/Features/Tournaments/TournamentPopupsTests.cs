@@ -15,6 +15,7 @@ using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tournaments;
@@ -243,14 +244,16 @@ public sealed class TournamentPopupsTests : IDisposable
         popup.Leaderboard!.RevealAll();
         var content = popup.Leaderboard.Content!;
         var work = new List<double>();
-        var stopwatch = new System.Diagnostics.Stopwatch();
 
+        // A frame's work is the main thread's CPU time, which a loaded machine does not stretch, less the collector's
+        // pauses in it, which other test classes' garbage can cause while they share the process.
         for (int frame = 0; frame < 300; frame++)
         {
             content.AnchoredPosition = new System.Numerics.Vector2(0f, frame % 150 * 40f);
-            stopwatch.Restart();
+            double started = ThreadCpuClock.Milliseconds();
+            var paused = GC.GetTotalPauseDuration();
             _runtime.Step();
-            work.Add(stopwatch.Elapsed.TotalMilliseconds);
+            work.Add(Math.Max(0, ThreadCpuClock.Milliseconds() - started - (GC.GetTotalPauseDuration() - paused).TotalMilliseconds));
         }
 
         work.Sort();

@@ -245,15 +245,11 @@ public sealed class TournamentPopupsTests : IDisposable
         var content = popup.Leaderboard.Content!;
         var work = new List<double>();
 
-        // A frame's work is the main thread's CPU time, which a loaded machine does not stretch, less the collector's
-        // pauses in it, which other test classes' garbage can cause while they share the process.
+        // A frame's work is the main thread's CPU time, which a loaded machine does not stretch.
         for (int frame = 0; frame < 300; frame++)
         {
             content.AnchoredPosition = new System.Numerics.Vector2(0f, frame % 150 * 40f);
-            double started = ThreadCpuClock.Milliseconds();
-            var paused = GC.GetTotalPauseDuration();
-            _runtime.Step();
-            work.Add(Math.Max(0, ThreadCpuClock.Milliseconds() - started - (GC.GetTotalPauseDuration() - paused).TotalMilliseconds));
+            work.Add(ThreadCpuClock.WorkMilliseconds(_runtime.Step));
         }
 
         work.Sort();

@@ -1,10 +1,10 @@
-using System.Diagnostics;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Lobby.Features.TreasureDive.Popup;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared;
 using static Tumblecrest.Client.Lobby.Tests.Features.TreasureDive.DiveBench;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.TreasureDive;
@@ -72,13 +72,11 @@ public sealed class TreasureDivePopupRiseTests : IDisposable
             view.SetData(new ViewArgs(SceneKind.TreasureDivePopup, null, null, null, model, true, true, true, null, null, true));
             return (loaded, view, model);
         });
+        // A frame's work is the main thread's CPU time, which a loaded machine does not stretch.
         var work = new List<double>();
-        var stopwatch = new Stopwatch();
         while (!(presenter.Animation.IsCompleted && popup.ProgressCompleted) && work.Count < 3_000)
         {
-            stopwatch.Restart();
-            _test.Frame();
-            work.Add(stopwatch.Elapsed.TotalMilliseconds);
+            work.Add(ThreadCpuClock.WorkMilliseconds(() => _test.Frame()));
         }
 
         await presenter.Animation;

@@ -12,6 +12,19 @@ public static partial class ThreadCpuClock
 
     public static double Milliseconds() => Nanoseconds() / 1_000_000.0;
 
+    /// <summary>
+    /// The work's cost in milliseconds on this thread: its CPU time less the collector's pauses in it, which other
+    /// test classes' garbage can cause while they share the process.
+    /// </summary>
+    public static double WorkMilliseconds(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        double started = Milliseconds();
+        var paused = GC.GetTotalPauseDuration();
+        work();
+        return Math.Max(0, Milliseconds() - started - (GC.GetTotalPauseDuration() - paused).TotalMilliseconds);
+    }
+
     public static long Nanoseconds()
     {
         if (ClockGetTime(ThreadCpuClockId, out var time) != 0)

@@ -45,6 +45,13 @@ public sealed class TreasureDiveBadgeViewTests : IDisposable
         Assert.True(update.IsCompleted, "the update was still waiting on the " + badge.RunningClip + " clip after " + held + " s");
         Assert.InRange(clipEnded!.Value, holdSeconds - 0.05, holdSeconds + 0.25);
         Assert.True(held >= clipEnded, "the update ended at " + held + " s, before its clip at " + clipEnded + " s");
+
+        // A clip that reports its end lets the update go within a frame, however busy the thread pool is: frames
+        // stepped back to back never give a hop through the pool time to land before the fallback.
+        if (clipsReport)
+        {
+            Assert.True(held <= clipEnded + 0.1 + 0.01, "the update ended at " + held + " s, its clip at " + clipEnded + " s");
+        }
         Assert.Equal((milestone ? 3 : 2, milestone), (badge.JetsCount, badge.Open));
     }
 }

@@ -72,15 +72,11 @@ public sealed class TreasureDivePopupRiseTests : IDisposable
             view.SetData(new ViewArgs(SceneKind.TreasureDivePopup, null, null, null, model, true, true, true, null, null, true));
             return (loaded, view, model);
         });
-        // A frame's work is the CPU time of the thread that runs it, less the collector's pauses within it: the wall
-        // clock would also count the time other processes of a loaded machine, and other tests' garbage, take.
+        // A frame's work is the main thread's CPU time, which a loaded machine does not stretch.
         var work = new List<double>();
         while (!(presenter.Animation.IsCompleted && popup.ProgressCompleted) && work.Count < 3_000)
         {
-            double started = ThreadCpuClock.Milliseconds();
-            var paused = GC.GetTotalPauseDuration();
-            _test.Frame();
-            work.Add(Math.Max(0, ThreadCpuClock.Milliseconds() - started - (GC.GetTotalPauseDuration() - paused).TotalMilliseconds));
+            work.Add(ThreadCpuClock.WorkMilliseconds(() => _test.Frame()));
         }
 
         await presenter.Animation;

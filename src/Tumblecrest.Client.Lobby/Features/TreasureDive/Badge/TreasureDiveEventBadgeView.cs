@@ -94,7 +94,7 @@ public sealed class TreasureDiveEventBadgeView : BaseBadgeView<AttemptBaseEventB
             }
         }
 
-        await Task.WhenAny(signal.Task, Fallback(clip + FallbackExtraSeconds));
+        await Fallback(clip + FallbackExtraSeconds, until: signal.Task);
         if (!signal.Task.IsCompleted)
         {
             Log("the " + RunningClip + " clip did not report its end; the badge goes on without it");
@@ -162,7 +162,9 @@ public sealed class TreasureDiveEventBadgeView : BaseBadgeView<AttemptBaseEventB
         }
     }
 
-    private async Task Fallback(float seconds)
+    // Waits frame by frame on the frame's own context, ending early once until is done: a Task.WhenAny over the clip's
+    // signal would resume on the thread pool first and reach the frame only a frame or more later.
+    private async Task Fallback(float seconds, Task? until = null)
     {
         if (Runtime is not { } runtime)
         {
@@ -170,7 +172,7 @@ public sealed class TreasureDiveEventBadgeView : BaseBadgeView<AttemptBaseEventB
         }
 
         double end = runtime.Time.UnscaledTime + seconds;
-        while (runtime.Time.UnscaledTime < end && !runtime.IsQuitting && SceneObject)
+        while (until is not { IsCompleted: true } && runtime.Time.UnscaledTime < end && !runtime.IsQuitting && SceneObject)
         {
             await runtime.NextFrame();
         }

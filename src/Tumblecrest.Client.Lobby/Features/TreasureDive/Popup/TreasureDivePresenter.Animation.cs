@@ -110,7 +110,7 @@ public sealed partial class TreasureDivePresenter
         Play(SFXKind.AttemptBased_Raising_Sound_End);
         if (toMilestone)
         {
-            await Task.WhenAll(AnimateAttemptsReset(view), PlayLandingSound(MilestoneLandingExtraSeconds));
+            await AllOf(AnimateAttemptsReset(view), PlayLandingSound(MilestoneLandingExtraSeconds));
             return;
         }
 
@@ -238,7 +238,17 @@ public sealed partial class TreasureDivePresenter
     }
 
     private Task AnimateAttemptsReset(ITreasureDivePopup view) =>
-        Task.WhenAll(view.AnimateResetAttempts(), PlayLandingSound(0f), PlayLater(SFXKind.AttemptBased_Rocket_Regenerate, ResetSoundDelaySeconds));
+        AllOf(view.AnimateResetAttempts(), PlayLandingSound(0f), PlayLater(SFXKind.AttemptBased_Rocket_Regenerate, ResetSoundDelaySeconds));
+
+    // The tasks, already running side by side, awaited in turn: each await resumes on the frame's own context, where
+    // Task.WhenAll would first complete on the thread pool and reach the frame a frame or more after the last one ends.
+    private static async Task AllOf(params Task[] tasks)
+    {
+        foreach (var task in tasks)
+        {
+            await task;
+        }
+    }
 
     private Task PlayLandingSound(float extraSeconds) => PlayLater(SFXKind.AttemptBased_Landing, extraSeconds + LandingDelaySeconds);
 

@@ -102,14 +102,16 @@ public sealed class DeveloperToolScreensTests : IDisposable
     {
         var screen = DiveTestScreen.Open(_host.Root);
         var presenter = () => screen.Helper!.Presenter!;
-        Assert.True(_host.Runtime.RunUntil(() => presenter().Animation.IsCompleted, 3_000));
+        string Playing() => "the dive's " + screen.Playing + " had not ended after 3000 frames; the stage counter shows "
+            + screen.Helper?.Popup?.StageCounter?.Text + ", the diver shows " + screen.Helper?.Popup?.Character?.JetsShown + " jets";
+        Assert.True(_host.Runtime.RunUntil(() => presenter().Animation.IsCompleted, 3_000), Playing());
         Assert.Equal((DiveTestScenarios.Rise, 9), (screen.Playing, presenter().NewStage));
 
         Click(Find<Button>(screen.Screen!.Root, "JetLoss"));
-        Assert.True(_host.Runtime.RunUntil(() => presenter().Animation.IsCompleted, 3_000));
+        Assert.True(_host.Runtime.RunUntil(() => presenter().Animation.IsCompleted, 3_000), Playing());
         Assert.Equal(2, screen.Helper!.Popup!.Character!.JetsShown);
         Click(Find<Button>(screen.Screen.Root, "Drop"));
-        Assert.True(_host.Runtime.RunUntil(() => presenter().Animation.IsCompleted, 3_000));
+        Assert.True(_host.Runtime.RunUntil(() => presenter().Animation.IsCompleted, 3_000), Playing());
         Assert.Equal((DiveTestScenarios.Drop, "7"), (screen.Playing, screen.Helper.Popup.StageCounter!.Text));
     }
 

@@ -18,8 +18,8 @@ using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client;
-using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 using Xunit.Abstractions;
+using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 
 namespace Tumblecrest.Desktop.Tests;
 

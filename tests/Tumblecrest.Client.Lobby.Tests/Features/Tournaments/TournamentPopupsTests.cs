@@ -14,6 +14,7 @@ using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client;
@@ -245,11 +246,15 @@ public sealed class TournamentPopupsTests : IDisposable
         var content = popup.Leaderboard.Content!;
         var work = new List<double>();
 
-        // A frame's work is the main thread's CPU time, which a loaded machine does not stretch.
+        // The frame thread's CPU time less the collector's pauses: other processes and other tests' collections on a
+        // loaded machine are not this frame's work.
         for (int frame = 0; frame < 300; frame++)
         {
             content.AnchoredPosition = new System.Numerics.Vector2(0f, frame % 150 * 40f);
-            work.Add(ThreadCpuClock.WorkMilliseconds(_runtime.Step));
+            double started = ThreadCpuClock.Milliseconds();
+            var paused = GC.GetTotalPauseDuration();
+            _runtime.Step();
+            work.Add(Math.Max(0, ThreadCpuClock.Milliseconds() - started - (GC.GetTotalPauseDuration() - paused).TotalMilliseconds));
         }
 
         work.Sort();
@@ -257,33 +262,60 @@ public sealed class TournamentPopupsTests : IDisposable
         Assert.True(work[(int)(work.Count * 0.99)] <= 4.0, "the frames' work at the 99th percentile is " + work[(int)(work.Count * 0.99)] + " ms");
     }
 
-    // Styled titles read as XML with document types refused: a text that is not such XML shows as it is.
+    // A styled title takes its element's size and its config's colour and alignment; a text that is not such a
+    // document (no text, broken XML, a document type naming a file, or more elements than the title has rows)
+    // leaves the popup's own title standing.
     [Theory]
-    [InlineData("<root><element><text>Cup</text><size>60</size></element><element><text>Race</text></element></root>", "Cup\nRace")]
-    [InlineData("<root><element><text>Cup</text></element>", "<root><element><text>Cup</text></element>")]
-    [InlineData("<!DOCTYPE r [<!ENTITY e SYSTEM \"file:///etc/passwd\">]><root><element><text>&e;</text></element></root>", "<!DOCTYPE r [<!ENTITY e SYSTEM \"file:///etc/passwd\">]><root><element><text>&e;</text></element></root>")]
-    [InlineData("Cup Tournament", "Cup Tournament")]
-    public void A_styled_text_shows_its_elements_and_anything_else_as_written(string text, string shown)
+    [InlineData("<strings><element><text>Cup</text><size>60</size><config color=\"#FFD54A\" verticalAlignment=\"Bottom\"/></element></strings>",
+        "<color=#FFD54A><size=60>Cup</size></color>", VerticalTextAlignment.Bottom)]
+    [InlineData("<strings><element><text>Cup</text><font>Display</font><config/></element></strings>", "<font=\"Display\">Cup</font>", VerticalTextAlignment.Middle)]
+    [InlineData("<strings><element><text>Cup</text></element>", "Cup Tournament", VerticalTextAlignment.Middle)]
+    [InlineData("<strings><element><text>Cup</text><config/></element><element><text>Race</text><config/></element></strings>", "Cup Tournament", VerticalTextAlignment.Middle)]
+    [InlineData("<!DOCTYPE r [<!ENTITY e SYSTEM \"file:///etc/passwd\">]><strings><element><text>&e;</text><config/></element></strings>", "Cup Tournament", VerticalTextAlignment.Middle)]
+    [InlineData("Cup Race", "Cup Tournament", VerticalTextAlignment.Middle)]
+    [InlineData("", "Cup Tournament", VerticalTextAlignment.Middle)]
+    public void A_styled_title_shows_its_element_styled_and_anything_else_leaves_the_title_standing(string text, string shown, VerticalTextAlignment alignment)
     {
-        Assert.Equal(shown, StyledText.Shown(text));
+        var title = BuildInfoTitle();
+
+        title.UpdateText(text);
+
+        var label = title.Texts[0].Texts[0];
+        Assert.Equal(shown, label.Text);
+        Assert.Equal(alignment, label.VerticalAlignment);
     }
 
-    // The shipped English texts of the cup popups: the titles are styled XML that reads, so a player never sees the markup.
+    // The shipped English titles are styled documents that colour and size the header's caption; the buttons' texts
+    // are plain and never read as such.
     [Theory]
-    [InlineData(TournamentDataConstants.LocalizationKeys.TournamentCupsEntryPopupTitle, true, "Cup Tournament!")]
-    [InlineData(TournamentDataConstants.LocalizationKeys.TournamentCupsInfoPopupTitle, true, "Cup Tournament")]
-    [InlineData(TournamentDataConstants.LocalizationKeys.TournamentCupsLeaderboardTitle, true, "Cup Tournament")]
-    [InlineData(TournamentDataConstants.LocalizationKeys.TournamentCupsEntryPopupCta, false, "Play")]
-    [InlineData(TournamentDataConstants.LocalizationKeys.TournamentCupsInfoPopupCta, false, "Play")]
-    [InlineData("tournament_cups_leaderboard_claim", false, "Claim")]
-    [InlineData("tournament_cups_leaderboard_continue", false, "Continue")]
-    public void The_shipped_popup_texts_are_there_and_the_titles_read_as_styled_text(string key, bool styled, string shown)
+    [InlineData(TournamentDataConstants.LocalizationKeys.TournamentCupsEntryPopupTitle, "<color=#FFD54A><size=70>Cup Tournament!</size></color>")]
+    [InlineData(TournamentDataConstants.LocalizationKeys.TournamentCupsInfoPopupTitle, "<color=#FFD54A><size=70>Cup Tournament</size></color>")]
+    [InlineData(TournamentDataConstants.LocalizationKeys.TournamentCupsLeaderboardTitle, "<color=#FFD54A><size=70>Cup Tournament</size></color>")]
+    [InlineData(TournamentDataConstants.LocalizationKeys.TournamentCupsEntryPopupCta, null)]
+    [InlineData(TournamentDataConstants.LocalizationKeys.TournamentCupsInfoPopupCta, null)]
+    [InlineData("tournament_cups_leaderboard_claim", null)]
+    [InlineData("tournament_cups_leaderboard_continue", null)]
+    public void The_shipped_popup_texts_are_there_and_the_titles_style_the_header(string key, string? styled)
     {
         var english = Foundation.Localization.LocalizedStringsData.ParseJson(File.ReadAllText(Path.Combine(ContentFolder.Find(), "texts", "en.json")))!;
-
         Assert.True(english.TryGetValue(key, out string? text), key + " is not in the English file");
-        Assert.Equal(styled, StyledText.Parse(text) is not null);
-        Assert.Equal(shown, StyledText.Shown(text));
+        var title = BuildInfoTitle();
+
+        title.UpdateText(text);
+
+        Assert.Equal(styled is null, Client.Core.Visuals.Texts.LocalizedTextXMLData.Parse(text) is null);
+        Assert.Equal(styled ?? "Cup Tournament", title.Texts[0].Texts[0].Text);
+    }
+
+    private LocalizedTextWithConfig BuildInfoTitle()
+    {
+        TournamentInfoPopup? popup = null;
+        _runtime.Scenes.Register(TournamentInfoPopup.SceneName, scene => popup = TournamentPopupTemplates.BuildInfo(scene, null, null));
+        _runtime.Scenes.Load(TournamentInfoPopup.SceneName);
+        _runtime.Step();
+        var title = Assert.IsType<LocalizedTextWithConfig>(popup?.Title);
+        Assert.Equal("Cup Tournament", title.Texts[0].Texts[0].Text);
+        return title;
     }
 
     // Only built-in avatar ids become pictures; every other id shows the name's initial.

@@ -44,15 +44,15 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
 
     private const string SwipeText = "Swipe the red piece down to line up three reds in a row.";
 
-    // The boosters the board teaches with a tap, each once per device: the kind, its mark's key, its popup's text, its
-    // tiles and the match that makes one.
+    // The boosters the board teaches with a tap, each once per device: the kind, its mark's key, its popup's text (as
+    // the shipped tutorial data words it), its tiles and the match that makes one.
     private static readonly (TriggerTutorialTypes Kind, string Key, string Text, int[] Tiles, MatchType Match)[] Boosters =
     [
-        (TriggerTutorialTypes.RocketTutorial, "triggered_tutorial_rocket", "Tap the rocket to clear a whole line!", TileType.ROCKET_TYPES, MatchType.Rocket),
-        (TriggerTutorialTypes.BombTutorial, "triggered_tutorial_bomb", "Tap the bomb to blast every tile around it!", TileType.BOMB_TYPES, MatchType.Bomb),
-        (TriggerTutorialTypes.ColorBlastTutorial, "triggered_tutorial_color_blaster", "Tap the colour blaster to clear every tile of one colour!",
+        (TriggerTutorialTypes.RocketTutorial, "triggered_tutorial_rocket", ShippedText(TriggerTutorialTypes.RocketTutorial), TileType.ROCKET_TYPES, MatchType.Rocket),
+        (TriggerTutorialTypes.BombTutorial, "triggered_tutorial_bomb", ShippedText(TriggerTutorialTypes.BombTutorial), TileType.BOMB_TYPES, MatchType.Bomb),
+        (TriggerTutorialTypes.ColorBlastTutorial, "triggered_tutorial_color_blaster", ShippedText(TriggerTutorialTypes.ColorBlastTutorial),
             TileType.COLOR_BLASTER_TYPES, MatchType.ColorBlast),
-        (TriggerTutorialTypes.GrenadeTutorial, "triggered_tutorial_grenade", "Tap the grenade to blow up a wide patch of the board!", TileType.GRENADE_TYPES, MatchType.Grenade),
+        (TriggerTutorialTypes.GrenadeTutorial, "triggered_tutorial_grenade", ShippedText(TriggerTutorialTypes.GrenadeTutorial), TileType.GRENADE_TYPES, MatchType.Grenade),
     ];
 
     // The first teaching level's first swipe, in the level's own cells: the red at the start goes down one and lines
@@ -130,6 +130,16 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
         Assert.Equal(DesktopHost.EndedExitCode, exit);
         Assert.Equal([], walk.Look);
         Assert.True(walk.DartPlayed, "the dart was not played on the shown cell");
+    }
+
+    // A triggered tutorial's popup text in the shipped data. A walk that only knew an older wording would take the
+    // popup for some other tutorial, play it through and never see the booster taught.
+    private static string ShippedText(TriggerTutorialTypes kind)
+    {
+        string path = Path.Combine(ContentFolder.Find(), "tutorials", "triggered", "TriggeredTutorialPopupData.json");
+        string? text = (string?)JsonNode.Parse(File.ReadAllText(path))!["tutorialsText"]![((int)kind).ToString(System.Globalization.CultureInfo.InvariantCulture)];
+        Assert.False(string.IsNullOrEmpty(text), "the shipped tutorial data has no text for " + kind);
+        return text!;
     }
 
     // What the game's log says of its tutorials, for a walk that got stuck.
@@ -435,8 +445,9 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
             }
 
             // A tutorial's shown move is played as shown: its swipe, or a tap through the board's one hole. The taught
-            // booster's tap tutorial is the walk's business.
-            if ((ScriptedRuns || TriggeredShows) && !(BoosterShows() >= 0 && (_firstRun || BoosterShows() == Taught)) && ++_waitingFrames >= 40)
+            // booster's tap tutorial is the walk's business, and a triggered tutorial whose popup is not up yet may be it.
+            bool popupPending = TriggeredShows && PopupText() is null;
+            if ((ScriptedRuns || TriggeredShows) && !popupPending && !(BoosterShows() >= 0 && (_firstRun || BoosterShows() == Taught)) && ++_waitingFrames >= 40)
             {
                 if (ShownDrag is { DragViewData: { } drag })
                 {

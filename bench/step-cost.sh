@@ -1,0 +1,38 @@
+#!/usr/bin/env bash
+# Times an engine step in play on the reference 9×9 and on a 16×14 board of the same tiles (the step trace of
+# bench/Tumblecrest.Bench/PlayStepTrace.cs: the random bot on a level that never ends, the thread's CPU time per
+# block of steps), pinned to one core, and prints for each board the median of the rounds' means, then the fixed
+# part and the part a cell that the two boards' figures give, with the machine's load.
+#   bench/step-cost.sh [CORE [ROUNDS [STEPS]]]
+# Each step is compiled fully optimised at its first call, as the native runner's code is compiled before it starts.
+# Left to the runtime's tiers, the steps of a trace pinned to a busy core ran their first, unoptimised code for
+# hundreds of thousands of steps (18 us a step against 2.8 us): a trace would time the tiers, not the engine.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+core=${1:-$(($(nproc) - 1))}
+rounds=${2:-3}
+steps=${3:-300000}
+bench=bench/Tumblecrest.Bench/bin/Release/net10.0/Tumblecrest.Bench.dll
+
+dotnet build bench/Tumblecrest.Bench -c Release --nologo -v quiet >/dev/null
+
+median() { sort -g | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+declare -A medians
+printf 'board\tround\tus_per_step\n'
+for board in 9x9 16x14; do
+  means=()
+  for round in $(seq "$rounds"); do
+    mean=$(DOTNET_TieredCompilation=0 taskset -c "$core" dotnet "$bench" play-trace "$board" "$steps" 20000 |
+      tail -1 | cut -f2)
+    means+=("$mean")
+    printf '%s\t%s\t%s\n' "$board" "$round" "$mean"
+  done
+  medians[$board]=$(printf '%s\n' "${means[@]}" | median)
+done
+
+# The 16×14 board holds 224 cells, the 9×9 81: a straight line through both medians.
+awk -v small="${medians[9x9]}" -v large="${medians[16x14]}" -v core="$core" -v load="$(cut -d' ' -f1-3 /proc/loadavg)" 'BEGIN {
+  per_cell = (large - small) / (224 - 81)
+  printf "median: %.2f us a step on the 9x9 (target 1.0 or less), %.2f us on the 16x14; fixed part %.2f us plus %.1f ns a cell; core %s, load %s\n",
+    small, large, small - 81 * per_cell, per_cell * 1000, core, load
+}'

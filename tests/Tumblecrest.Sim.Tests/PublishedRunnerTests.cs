@@ -11,8 +11,8 @@ namespace Tumblecrest.Sim.Tests;
 /// </summary>
 public class PublishedRunnerTests
 {
-    // The figures of the machine's speed, which differ from run to run.
-    private static readonly string[] _timingKeys = { "wall_seconds", "sim_seconds_per_wall_second", "runs_per_second", "per_run" };
+    // The figures of the machine's speed and of the collector's work, which differ from run to run.
+    private static readonly string[] _timingKeys = { "wall_seconds", "sim_seconds_per_wall_second", "runs_per_second", "per_run", "collector" };
 
     // The first call may publish the runner.
     private static readonly TimeSpan _limit = TimeSpan.FromMinutes(15);

@@ -47,6 +47,22 @@ public class RunResultJsonTests
     }
 
     [Fact]
+    public void The_summary_gives_the_collectors_pause_as_a_share_of_the_batchs_wall_time_only_when_it_was_read()
+    {
+        var results = new[] { Result(1, RunOutcome.Won, 10), Result(2, RunOutcome.Won, 14) };
+
+        var read = JObject.Parse(RunResultJson.Summary(results, 4.0, 2, new CollectorWork(12, 0.5)));
+        var unread = JObject.Parse(RunResultJson.Summary(results, 4.0, 2));
+
+        var collector = read["collector"]!;
+        Assert.Equal(12, (int)collector["collections"]!);
+        Assert.Equal(0.5, (double)collector["pause_seconds"]!);
+        Assert.Equal(0.125, (double)collector["pause_share"]!);
+        Assert.False(unread.ContainsKey("collector"));
+        Assert.Equal(new CollectorWork(3, 0.25), new CollectorWork(15, 0.75).Since(new CollectorWork(12, 0.5)));
+    }
+
+    [Fact]
     public void Two_plays_are_the_same_game_whatever_their_wall_times()
     {
         var first = Result(1, RunOutcome.Won, 12);

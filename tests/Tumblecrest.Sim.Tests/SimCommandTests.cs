@@ -45,6 +45,8 @@ public class SimCommandTests
         Assert.Equal(4, (int)summary["runs"]!);
         Assert.Equal(4, (int)summary["wins"]! + (int)summary["losses"]! + (int)summary["stalls"]! + (int)summary["errors"]!);
         Assert.True(summary.ContainsKey("mean_moves") && summary.ContainsKey("sim_seconds_per_wall_second"));
+        var collector = summary["collector"]!;
+        Assert.True((int)collector["collections"]! >= 0 && (double)collector["pause_seconds"]! >= 0, collector.ToString());
         Assert.Equal(workersShown, (int)summary["workers"]!);
         Assert.NotEqual(SimCommand.CheckFailed, code);
         Assert.DoesNotContain("differs", errors, StringComparison.Ordinal);

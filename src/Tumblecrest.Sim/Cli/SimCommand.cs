@@ -48,16 +48,18 @@ public static class SimCommand
             return BadInput;
         }
 
+        var collectorAtStart = CollectorWork.Now();
         long started = Stopwatch.GetTimestamp();
         var results = options.Runs == 1
             ? new[] { RunBatch.PlayOne(request, options.Seed) }
             : RunBatch.PlayMany(request, options.Seed, options.Runs, options.Workers);
         double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        var collector = CollectorWork.Now().Since(collectorAtStart);
 
         foreach (var result in results)
             output.WriteLine(RunResultJson.Line(result));
         if (options.Runs > 1)
-            output.WriteLine(RunResultJson.Summary(results, wall, Math.Min(options.Workers, options.Runs)));
+            output.WriteLine(RunResultJson.Summary(results, wall, Math.Min(options.Workers, options.Runs), collector));
 
         if (options.Check)
         {

@@ -38,7 +38,8 @@ public static class RunResultJson
     /// its workers) stands apart from the runs' (their simulated seconds over the wall time they took, each on
     /// its own thread), so that the batch's figure says what the workers bought and the runs' what one costs.
     /// </summary>
-    public static string Summary(IReadOnlyList<RunResult> results, double wallSeconds, int workers = 1)
+    /// <param name="collector">What the collector did while the batch played, when it was read.</param>
+    public static string Summary(IReadOnlyList<RunResult> results, double wallSeconds, int workers = 1, CollectorWork? collector = null)
     {
         int Count(string outcome) => results.Count(result => result.Outcome == outcome);
         double simulated = results.Sum(result => result.SimulatedSeconds);
@@ -63,6 +64,16 @@ public static class RunResultJson
                 ["sim_seconds_per_wall_second"] = runWall > 0 ? Math.Round(simulated / runWall, 1) : 0,
             },
         };
+        if (collector is { } work)
+        {
+            summary["collector"] = new JObject
+            {
+                ["collections"] = work.Collections,
+                ["pause_seconds"] = Math.Round(work.PauseSeconds, 4),
+                ["pause_share"] = wallSeconds > 0 ? Math.Round(work.PauseSeconds / wallSeconds, 4) : 0,
+            };
+        }
+
         return summary.ToString(Formatting.None);
     }
 }

@@ -10,7 +10,8 @@ namespace Tumblecrest.Bench;
 /// of the evolving game shows up beside the state that causes it. Run as
 /// <c>Tumblecrest.Bench play-trace BOARD STEPS [BLOCK [SEED [GAMES]]]</c>: one game by default, or the
 /// benchmark's turns over several. The first block, run while the code is still being compiled, is left out
-/// of the closing mean.
+/// of the closing mean. Left to the runtime's tiers, a trace on a busy core runs unoptimised code for hundreds
+/// of thousands of steps, far past its first block: bench/step-cost.sh runs it compiled fully optimised.
 /// </summary>
 public static partial class PlayStepTrace
 {

@@ -101,8 +101,7 @@ internal static class StorePurchases
         if (collected.Count > 0)
         {
             string id = "store-" + sku + "-" + number.ToString(CultureInfo.InvariantCulture);
-            PendingRewards.Add(connection, transaction, playerId, [new PendingRewardGrant(id, SourceType, collected)]);
-            PendingRewards.Collect(connection, transaction, playerId, id, now);
+            PendingRewards.AddCollected(connection, transaction, playerId, new PendingRewardGrant(id, SourceType, collected), now);
         }
 
         PendingRewards.Add(connection, transaction, playerId, containers);

@@ -8,4 +8,29 @@ internal sealed record StoreCatalogueFile(string Path) : ContentJsonFile(Path)
 
     /// <summary>The given file, else "content/store/catalogue.json" beside the program or in the repository above it, else none.</summary>
     public static StoreCatalogueFile Resolve(string? configured) => new(Find(configured, StoreName, FileName));
+
+    /// <summary>
+    /// The catalogue's product of the sku, as <see cref="Players.StorePurchases.Find"/> finds it in the document; none
+    /// without one. A purchase asks for one product: the products are made once for each text of the file and shared by
+    /// every purchase, which only reads them.
+    /// </summary>
+    public System.Text.Json.Nodes.JsonObject? Product(string sku) =>
+        ReadShared(static document => new ProductsBySku(document is null ? [] : Players.StorePurchases.Products((System.Text.Json.Nodes.JsonObject)document.DeepClone())))
+            .GetValueOrDefault(sku);
+
+    // The first product of each sku, in lookup order.
+    private sealed class ProductsBySku : Dictionary<string, System.Text.Json.Nodes.JsonObject>
+    {
+        public ProductsBySku(IEnumerable<System.Text.Json.Nodes.JsonObject> products)
+            : base(StringComparer.Ordinal)
+        {
+            foreach (var product in products)
+            {
+                if (Players.StorePurchases.SkuOf(product) is { } sku)
+                {
+                    TryAdd(sku, product);
+                }
+            }
+        }
+    }
 }

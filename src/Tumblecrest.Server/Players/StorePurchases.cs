@@ -158,7 +158,7 @@ internal static class StorePurchases
 
     private static long? ReadLong(JsonNode? node) => node is JsonValue value && value.TryGetValue(out long number) ? number : null;
 
-    private static string? SkuOf(JsonObject product) => product["sku"] is JsonValue value && value.TryGetValue(out string? sku) ? sku : null;
+    public static string? SkuOf(JsonObject product) => product["sku"] is JsonValue value && value.TryGetValue(out string? sku) ? sku : null;
 
     public static string Serialize(StorePurchaseResponseWire answer) => JsonSerializer.Serialize(answer, WireJsonContext.Default.StorePurchaseResponseWire);
 }

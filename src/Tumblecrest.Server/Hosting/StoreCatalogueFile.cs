@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Tumblecrest.Server.Hosting;
 
 /// <summary>The store catalogue the stand-in sells from; without the file the server still runs and the store answers 404.</summary>
@@ -14,21 +16,40 @@ internal sealed record StoreCatalogueFile(string Path) : ContentJsonFile(Path)
     /// without one. A purchase asks for one product: the products are made once for each text of the file and shared by
     /// every purchase, which only reads them.
     /// </summary>
-    public System.Text.Json.Nodes.JsonObject? Product(string sku) =>
-        ReadShared(static document => new ProductsBySku(document is null ? [] : Players.StorePurchases.Products((System.Text.Json.Nodes.JsonObject)document.DeepClone())))
+    public JsonObject? Product(string sku) =>
+        ReadShared(static document => new ProductsBySku(document is null ? [] : Players.StorePurchases.Products((JsonObject)document.DeepClone())))
             .GetValueOrDefault(sku);
 
-    // The first product of each sku, in lookup order.
-    private sealed class ProductsBySku : Dictionary<string, System.Text.Json.Nodes.JsonObject>
+    // The first product of each sku, in lookup order. A node parsed from text builds its children at its first read;
+    // every product is walked through once here, so that the purchases that share it only ever read what is built.
+    private sealed class ProductsBySku : Dictionary<string, JsonObject>
     {
-        public ProductsBySku(IEnumerable<System.Text.Json.Nodes.JsonObject> products)
+        public ProductsBySku(IEnumerable<JsonObject> products)
             : base(StringComparer.Ordinal)
         {
             foreach (var product in products)
             {
-                if (Players.StorePurchases.SkuOf(product) is { } sku)
+                if (Players.StorePurchases.SkuOf(product) is { } sku && TryAdd(sku, product))
                 {
-                    TryAdd(sku, product);
+                    Build(product);
+                }
+            }
+        }
+
+        private static void Build(JsonNode? node)
+        {
+            if (node is JsonObject members)
+            {
+                foreach (var member in members)
+                {
+                    Build(member.Value);
+                }
+            }
+            else if (node is JsonArray items)
+            {
+                foreach (var item in items)
+                {
+                    Build(item);
                 }
             }
         }

@@ -674,12 +674,20 @@ internal sealed class PlayerDatabase
         ON CONFLICT(id) DO UPDATE SET last_time = excluded.last_time;
         """);
 
-    // Its callers, the server clock, already hold the writer.
+    // Its callers, the server clock, already hold the writer. The writer's connection serves while the writer's thread
+    // keeps one, so that its page cache stays warm; otherwise one is borrowed from the pool and given back.
     private void StoreServerTime(long time, string sql)
     {
+        if (_writerLease is not { } writer)
+        {
+            using var lease = Open();
+            Execute(lease.Connection, sql, null, ("$time", time));
+            return;
+        }
+
         try
         {
-            Execute(WriterConnection(), sql, null, ("$time", time));
+            Execute(writer.Connection, sql, null, ("$time", time));
         }
         finally
         {

@@ -35,7 +35,23 @@ public static class ServerLoad
 
     private static async Task RunAsync(int clients, TimeSpan length, int collected)
     {
+        // Each run's database is tens of megabytes once the rewards have piled up: it goes with the run.
         string folder = Path.Combine(Path.GetTempPath(), "tumblecrest-server-load-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            await MeasureAsync(folder, clients, length, collected);
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    private static async Task MeasureAsync(string folder, int clients, TimeSpan length, int collected)
+    {
         await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = folder });
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients * 2 }) { BaseAddress = server.BaseAddress };
         var players = new List<(string Id, string Token)>();

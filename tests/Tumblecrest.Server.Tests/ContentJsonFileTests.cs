@@ -3,7 +3,10 @@ using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Server.Tests;
 
-/// <summary>A content file is parsed once per text, yet every read sees an edit at once and gets a copy of its own.</summary>
+/// <summary>
+/// A content file is parsed once per text, and read again only when it may have changed, yet every read sees an edit at
+/// once and gets a copy of its own.
+/// </summary>
 public sealed class ContentJsonFileTests
 {
     [Fact]
@@ -29,6 +32,33 @@ public sealed class ContentJsonFileTests
 
         File.WriteAllText(path, """{"limit":""");
         Assert.Null(file.Read());
+        File.Delete(path);
+        Assert.Null(file.Read());
+    }
+
+    [Fact]
+    public void A_file_left_alone_is_known_by_its_size_and_write_time_and_an_edit_still_shows()
+    {
+        using var folder = new TempFolder();
+        string path = Path.Combine(folder.Path, "promotions.json");
+        var file = PromotionsFile.Resolve(path);
+        var longAgo = DateTime.UtcNow - TimeSpan.FromHours(1);
+
+        File.WriteAllText(path, """{"limit":1}""");
+        File.SetLastWriteTimeUtc(path, longAgo);
+        Assert.Equal(1, (int)file.Read()!["limit"]!);
+
+        // Another text under the very size and write time the read saw: nothing tells it from the file left alone.
+        File.WriteAllText(path, """{"limit":2}""");
+        File.SetLastWriteTimeUtc(path, longAgo);
+        Assert.Equal(1, (int)file.Read()!["limit"]!);
+
+        // An edit moves the write time, also one that leaves it in the past.
+        File.WriteAllText(path, """{"limit":3}""");
+        File.SetLastWriteTimeUtc(path, longAgo + TimeSpan.FromSeconds(1));
+        Assert.Equal(3, (int)file.Read()!["limit"]!);
+        File.WriteAllText(path, """{"limit":4}""");
+        Assert.Equal(4, (int)file.Read()!["limit"]!);
         File.Delete(path);
         Assert.Null(file.Read());
     }

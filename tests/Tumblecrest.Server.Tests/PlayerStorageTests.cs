@@ -139,6 +139,40 @@ public sealed class PlayerStorageTests : IDisposable
     }
 
     [Fact]
+    public async Task A_change_that_waits_for_another_change_fails_at_once_and_the_writer_goes_on()
+    {
+        string playerId = await NewPlayerAsync();
+
+        var nested = Assert.Throws<InvalidOperationException>(() => _database.RunOnce(playerId, null, _players.Now(), (connection, transaction) =>
+        {
+            AddCoins(connection, transaction, playerId, 1_000);
+            return _database.RunOnce(playerId, null, 0, (_, _) => new Receipt(200, "inner"))!;
+        }));
+        await CreditAsync(playerId, null);
+
+        Assert.Contains("wait for itself", nested.Message, StringComparison.Ordinal);
+        Assert.Equal(PlayerCurrencies.Starting.Coins + 100, _database.FindPlayerById(playerId)!.Currencies.Coins);
+    }
+
+    [Fact]
+    public async Task A_batch_that_breaks_the_writers_connection_fails_alone_and_the_next_batch_commits()
+    {
+        string playerId = await NewPlayerAsync();
+        await CreditAsync(playerId, null);
+
+        await Assert.ThrowsAnyAsync<Exception>(() => _database.RunOnceAsync(playerId, null, _players.Now(), (connection, transaction) =>
+        {
+            AddCoins(connection, transaction, playerId, 1_000);
+            connection.Close();
+            return new Receipt(200, "closed");
+        }));
+        var after = await CreditAsync(playerId, "POST /credit 2");
+
+        Assert.False(after.IsRepeat);
+        Assert.Equal(PlayerCurrencies.Starting.Coins + 200, _database.FindPlayerById(playerId)!.Currencies.Coins);
+    }
+
+    [Fact]
     public async Task A_request_without_a_key_runs_every_time()
     {
         string playerId = await NewPlayerAsync();

@@ -66,13 +66,13 @@ internal static class StoreEndpoints
             return;
         }
 
-        var catalogue = context.RequestServices.GetRequiredService<StoreCatalogueFile>().Read();
-        var promotions = context.RequestServices.GetRequiredService<PromotionsFile>().Read();
+        // The product is found before the change queues for the writer; the promotions are read only for a sku the
+        // catalogue does not list.
+        var listed = context.RequestServices.GetRequiredService<StoreCatalogueFile>().Product(sku);
+        var promotions = listed is null ? context.RequestServices.GetRequiredService<PromotionsFile>().Read() : null;
         var players = context.RequestServices.GetRequiredService<PlayerService>();
         var faults = context.RequestServices.GetRequiredService<Diagnostics.FaultScript>();
         long now = players.Now();
-        // The catalogue is this request's own copy: its product is found before the change queues for the writer.
-        var listed = catalogue is null ? null : StorePurchases.Find(catalogue, sku);
         var receipt = await players.ChangeOnceAsync(player.Id, key, (connection, transaction) =>
         {
             var product = listed ?? PlayerPromotions.FindPurchasable(connection, transaction, promotions, player.Id, sku, now);

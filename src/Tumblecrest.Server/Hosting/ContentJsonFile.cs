@@ -5,10 +5,16 @@ using System.Text.Json.Nodes;
 namespace Tumblecrest.Server.Hosting;
 
 /// <summary>
-/// One JSON document of the content folder the stand-in serves from. Each read reads the file again, so an edit shows at
-/// once, but parses it only when its text changed since the last parse, and what is made of a text once can be shared
+/// One JSON document of the content folder the stand-in serves from. Each read looks at the file again, so an edit shows
+/// at once, but parses it only when its text changed since the last parse, and what is made of a text once can be shared
 /// by every read of that text.
 /// </summary>
+/// <remarks>
+/// Reading the text for every request costs a state read a good part of its time, so a file whose size and write time
+/// are those of its last read, written long enough before that read, is taken as unchanged without reading it. A write
+/// time is only as fine as the system's clock tick, so two writes within one tick can leave the same time behind: a file
+/// written lately is read again each time until it has stood for <see cref="SettleTime"/>.
+/// </remarks>
 internal abstract record ContentJsonFile(string Path)
 {
     private static readonly ConcurrentDictionary<string, Parsed> ParsedFiles = new(StringComparer.Ordinal);
@@ -39,17 +45,34 @@ internal abstract record ContentJsonFile(string Path)
         return (T)parsed.Shared.GetOrAdd(typeof(T), static (_, state) => state.make(state.parsed.Document), (make, parsed));
     }
 
+    /// <summary>How long a file must have stood unwritten before its size and write time alone tell that it is unchanged.</summary>
+    public static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(2);
+
     private static Parsed? ReadParsed(string path)
     {
-        if (path.Length == 0 || !File.Exists(path))
+        if (path.Length == 0)
         {
             return null;
         }
 
         try
         {
+            var file = new FileInfo(path);
+            if (!file.Exists)
+            {
+                return null;
+            }
+
+            var stamp = new FileStamp(file.Length, file.LastWriteTimeUtc);
+            bool settled = stamp.WrittenAt < DateTime.UtcNow - SettleTime;
+            ParsedFiles.TryGetValue(path, out var parsed);
+            if (settled && parsed is not null && parsed.SettledStamp == stamp)
+            {
+                return parsed;
+            }
+
             byte[] text = File.ReadAllBytes(path);
-            if (!ParsedFiles.TryGetValue(path, out var parsed) || !parsed.Text.AsSpan().SequenceEqual(text))
+            if (parsed is null || !parsed.Text.AsSpan().SequenceEqual(text))
             {
                 // A file saved with a byte-order mark reads as the same document.
                 ReadOnlySpan<byte> json = text;
@@ -62,6 +85,8 @@ internal abstract record ContentJsonFile(string Path)
                 ParsedFiles[path] = parsed;
             }
 
+            // A write between the look and the read leaves a later time on the file than the one kept: the next read reads again.
+            parsed.SettledStamp = settled ? stamp : null;
             return parsed;
         }
         catch (Exception failure) when (failure is JsonException or IOException)
@@ -93,6 +118,17 @@ internal abstract record ContentJsonFile(string Path)
     // A document as parsed, with the text it was parsed from and what was made of it; never handed out itself.
     private sealed record Parsed(byte[] Text, JsonObject? Document)
     {
+        private FileStamp? _settledStamp;
+
         public ConcurrentDictionary<Type, object> Shared { get; } = new();
+
+        // The file's size and write time when its text was last read, once it had stood long enough to go by them.
+        public FileStamp? SettledStamp
+        {
+            get => Volatile.Read(ref _settledStamp);
+            set => Volatile.Write(ref _settledStamp, value);
+        }
     }
+
+    private sealed record FileStamp(long Length, DateTime WrittenAt);
 }

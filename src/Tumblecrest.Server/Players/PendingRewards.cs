@@ -44,6 +44,31 @@ internal static class PendingRewards
         AddAll(connection, transaction, playerId, rewards ?? throw new ArgumentNullException(nameof(rewards)), null);
 
     /// <summary>
+    /// Grants a reward without sub-rewards and collects it at once, as <see cref="Add"/> followed by <see cref="Collect"/>
+    /// would, without reading back what it has just written. When the player already has a reward of that id, that one
+    /// is collected instead, if it is open, as a collect of the id would.
+    /// </summary>
+    public static void AddCollected(SqliteConnection connection, SqliteTransaction transaction, string playerId, PendingRewardGrant reward, long now)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        if (reward.SubRewards is { Count: > 0 })
+        {
+            throw new ArgumentException("a reward collected on the spot opens no sub-rewards", nameof(reward));
+        }
+
+        if (Insert(connection, transaction, playerId, reward, null, now) == 0)
+        {
+            Collect(connection, transaction, playerId, reward.Id, now);
+            return;
+        }
+
+        foreach (var item in reward.Items)
+        {
+            Grant(connection, transaction, playerId, item, now);
+        }
+    }
+
+    /// <summary>
     /// The items of a reward list as a content file writes them ("name" and "value"); a timed booster becomes the
     /// container holding its buff, as the client takes it.
     /// </summary>
@@ -138,24 +163,30 @@ internal static class PendingRewards
         foreach (var reward in rewards)
         {
             ArgumentNullException.ThrowIfNull(reward);
-            ArgumentException.ThrowIfNullOrWhiteSpace(reward.Id);
-            var insert = connection.Prepared(transaction, """
-                INSERT OR IGNORE INTO pending_rewards (player_id, id, parent_id, source_type, rewards, source_data, position)
-                VALUES ($player, $id, $parent, $source, $rewards, $data,
-                        (SELECT COALESCE(MAX(position), 0) + 1 FROM pending_rewards WHERE player_id = $player));
-                """);
-            insert.Parameters.AddWithValue("$player", playerId);
-            insert.Parameters.AddWithValue("$id", reward.Id);
-            insert.Parameters.AddWithValue("$parent", (object?)parentId ?? DBNull.Value);
-            insert.Parameters.AddWithValue("$source", reward.SourceType ?? string.Empty);
-            insert.Parameters.AddWithValue("$rewards", JsonSerializer.Serialize(reward.Items?.ToArray() ?? [], WireJsonContext.Default.PendingRewardItemWireArray));
-            insert.Parameters.AddWithValue("$data", reward.SourceData is { } data
-                ? JsonSerializer.Serialize(new Dictionary<string, string>(data, StringComparer.Ordinal), WireJsonContext.Default.DictionaryStringString)
-                : DBNull.Value);
-            insert.ExecuteNonQuery();
-
+            Insert(connection, transaction, playerId, reward, parentId, null);
             AddAll(connection, transaction, playerId, reward.SubRewards ?? [], reward.Id);
         }
+    }
+
+    // Adds the reward's own row, open or already collected at the given time; 0 when the player has one of its id.
+    private static int Insert(SqliteConnection connection, SqliteTransaction transaction, string playerId, PendingRewardGrant reward, string? parentId, long? collectedAt)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(reward.Id);
+        var insert = connection.Prepared(transaction, """
+            INSERT OR IGNORE INTO pending_rewards (player_id, id, parent_id, source_type, rewards, source_data, position, collected_at)
+            VALUES ($player, $id, $parent, $source, $rewards, $data,
+                    (SELECT COALESCE(MAX(position), 0) + 1 FROM pending_rewards WHERE player_id = $player), $collected);
+            """);
+        insert.Parameters.AddWithValue("$player", playerId);
+        insert.Parameters.AddWithValue("$id", reward.Id);
+        insert.Parameters.AddWithValue("$parent", (object?)parentId ?? DBNull.Value);
+        insert.Parameters.AddWithValue("$source", reward.SourceType ?? string.Empty);
+        insert.Parameters.AddWithValue("$rewards", JsonSerializer.Serialize(reward.Items?.ToArray() ?? [], WireJsonContext.Default.PendingRewardItemWireArray));
+        insert.Parameters.AddWithValue("$data", reward.SourceData is { } data
+            ? JsonSerializer.Serialize(new Dictionary<string, string>(data, StringComparer.Ordinal), WireJsonContext.Default.DictionaryStringString)
+            : DBNull.Value);
+        insert.Parameters.AddWithValue("$collected", (object?)collectedAt ?? DBNull.Value);
+        return insert.ExecuteNonQuery();
     }
 
     // A chest grants what it holds and a booster its timed buff; items of a kind the player holds no counter of are

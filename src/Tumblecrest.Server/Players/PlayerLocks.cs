@@ -22,15 +22,20 @@ internal sealed class PlayerLocks
         }
     }
 
-    public async Task<T> RunAsync<T>(string key, Func<T> work, CancellationToken cancellation)
+    public Task<T> RunAsync<T>(string key, Func<T> work, CancellationToken cancellation) =>
+        RunAsync(key, () => Task.FromResult(work()), cancellation);
+
+    /// <summary>As the other overload, for work that waits without holding a thread; the gate stays held until it ends.</summary>
+    public async Task<T> RunAsync<T>(string key, Func<Task<T>> work, CancellationToken cancellation)
     {
+        ArgumentNullException.ThrowIfNull(work);
         var gate = Enter(key);
         try
         {
             await gate.Semaphore.WaitAsync(cancellation).ConfigureAwait(false);
             try
             {
-                return work();
+                return await work().ConfigureAwait(false);
             }
             finally
             {

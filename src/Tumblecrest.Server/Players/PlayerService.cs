@@ -224,18 +224,18 @@ internal sealed class PlayerService
     /// refused with 409 and changes nothing, since answering it with the first body's answer would be a lie.
     /// </summary>
     public Task<Receipt> ChangeOnceAsync(string playerId, RequestKey? requestKey, Func<Microsoft.Data.Sqlite.SqliteConnection, Microsoft.Data.Sqlite.SqliteTransaction, Receipt> change, CancellationToken cancellation) =>
-        _locks.RunAsync("player:" + playerId, () =>
-            _database.RunOnce(playerId, requestKey, _clock.Now(), change) ?? KeyReused, cancellation);
+        _locks.RunAsync("player:" + playerId, async () =>
+            await _database.RunOnceAsync(playerId, requestKey, _clock.Now(), change).ConfigureAwait(false) ?? KeyReused, cancellation);
 
     /// <summary>
     /// As the other overload, with the time read under the player's lock and handed to the change: changes sent together
     /// are made one after the other, and each one's state is then no older than the one made before it.
     /// </summary>
     public Task<Receipt> ChangeOnceAsync(string playerId, RequestKey? requestKey, Func<Microsoft.Data.Sqlite.SqliteConnection, Microsoft.Data.Sqlite.SqliteTransaction, long, Receipt> change, CancellationToken cancellation) =>
-        _locks.RunAsync("player:" + playerId, () =>
+        _locks.RunAsync("player:" + playerId, async () =>
         {
             long now = _clock.Now();
-            return _database.RunOnce(playerId, requestKey, now, (connection, transaction) => change(connection, transaction, now)) ?? KeyReused;
+            return await _database.RunOnceAsync(playerId, requestKey, now, (connection, transaction) => change(connection, transaction, now)).ConfigureAwait(false) ?? KeyReused;
         }, cancellation);
 
     public StateWire StateOf(PlayerRecord player) => StateOf(player, _clock.Now());

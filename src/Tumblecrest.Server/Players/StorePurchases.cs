@@ -101,8 +101,7 @@ internal static class StorePurchases
         if (collected.Count > 0)
         {
             string id = "store-" + sku + "-" + number.ToString(CultureInfo.InvariantCulture);
-            PendingRewards.Add(connection, transaction, playerId, [new PendingRewardGrant(id, SourceType, collected)]);
-            PendingRewards.Collect(connection, transaction, playerId, id, now);
+            PendingRewards.AddCollected(connection, transaction, playerId, new PendingRewardGrant(id, SourceType, collected), now);
         }
 
         PendingRewards.Add(connection, transaction, playerId, containers);
@@ -159,7 +158,7 @@ internal static class StorePurchases
 
     private static long? ReadLong(JsonNode? node) => node is JsonValue value && value.TryGetValue(out long number) ? number : null;
 
-    private static string? SkuOf(JsonObject product) => product["sku"] is JsonValue value && value.TryGetValue(out string? sku) ? sku : null;
+    public static string? SkuOf(JsonObject product) => product["sku"] is JsonValue value && value.TryGetValue(out string? sku) ? sku : null;
 
     public static string Serialize(StorePurchaseResponseWire answer) => JsonSerializer.Serialize(answer, WireJsonContext.Default.StorePurchaseResponseWire);
 }

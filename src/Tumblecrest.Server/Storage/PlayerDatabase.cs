@@ -48,11 +48,17 @@ internal sealed class PlayerDatabase
     /// </summary>
     public const int CommitsPerCheckpoint = 200;
 
+    /// <summary>How long the writer's thread waits for a change before it ends; the next change starts it again.</summary>
+    private static readonly TimeSpan WriterIdleTime = TimeSpan.FromSeconds(5);
+
     private readonly string _connectionString;
     private readonly SemaphoreSlim _openConnections = new(MaxConnections, MaxConnections);
     private readonly Lock _writer = new();
     private readonly Queue<QueuedChange> _queuedChanges = new();
     private readonly Stack<SqliteConnection> _idle = new();
+    private Lease? _writerLease;
+    private Thread? _writerThread;
+    private bool _writerStopping;
     private readonly Lock _checkpointGate = new();
     private int _commitsSinceCheckpoint;
     private Task? _checkpoint;
@@ -129,7 +135,6 @@ internal sealed class PlayerDatabase
         }
     }
 
-    /// <summary>Lets go of the pooled connections, so the file is free once the server stops.</summary>
     /// <summary>
     /// Writes once and takes it back, so that a file the server may read but not write (a read-only file, an
     /// immutable one) fails the start, not the first login, which would wait on it and never be answered.
@@ -143,8 +148,19 @@ internal sealed class PlayerDatabase
         transaction.Rollback();
     }
 
+    /// <summary>Ends the writer's thread and lets go of the pooled connections, so the file is free once the server stops.</summary>
     public void Close()
     {
+        Thread? writer;
+        lock (_queuedChanges)
+        {
+            _writerStopping = true;
+            writer = _writerThread;
+            Monitor.PulseAll(_queuedChanges);
+        }
+
+        writer?.Join();
+
         // A checkpoint under way holds a connection of the pool: it is given back before the pool is emptied.
         Task? checkpoint;
         lock (_checkpointGate)
@@ -154,6 +170,12 @@ internal sealed class PlayerDatabase
         }
 
         checkpoint?.Wait();
+        lock (_writer)
+        {
+            _writerLease?.Dispose();
+            _writerLease = null;
+        }
+
         lock (_idle)
         {
             while (_idle.TryPop(out var connection))
@@ -371,30 +393,85 @@ internal sealed class PlayerDatabase
     /// comes again with another body is no repeat: nothing runs, and the answer is none.
     /// </summary>
     /// <remarks>
-    /// Changes that come while another batch commits wait for it and then commit together, each in a savepoint of
-    /// one transaction: a change that throws takes back only its own writes, and every change is on disk before its
-    /// answer goes. The callers hold their players' gates meanwhile, so one player's changes still run one by one.
+    /// The changes are committed by the writer's own thread: those that come while it commits a batch wait and then
+    /// commit together, each in a savepoint of one transaction, so a change that throws takes back only its own
+    /// writes, and every change is on disk before its answer goes. The callers hold their players' gates meanwhile,
+    /// so one player's changes still run one by one. A change must not wait for another change.
     /// </remarks>
-    public Receipt? RunOnce(string playerId, RequestKey? requestKey, long now, Func<SqliteConnection, SqliteTransaction, Receipt> change)
+    public Receipt? RunOnce(string playerId, RequestKey? requestKey, long now, Func<SqliteConnection, SqliteTransaction, Receipt> change) =>
+        RunOnceAsync(playerId, requestKey, now, change).GetAwaiter().GetResult();
+
+    /// <summary>As <see cref="RunOnce"/>, waiting for the commit without holding a thread.</summary>
+    public Task<Receipt?> RunOnceAsync(string playerId, RequestKey? requestKey, long now, Func<SqliteConnection, SqliteTransaction, Receipt> change)
     {
+        if (Thread.CurrentThread == _writerThread)
+        {
+            throw new InvalidOperationException("[PlayerDatabase] a change waited for another change: it would wait for itself");
+        }
+
         var queued = new QueuedChange(playerId, requestKey, now, change);
         lock (_queuedChanges)
         {
             _queuedChanges.Enqueue(queued);
-        }
-
-        // Whoever takes the writer lock commits every change queued by then; a change already taken is done once the
-        // lock comes free.
-        lock (_writer)
-        {
-            if (!queued.IsDone)
+            if (_writerThread is null)
             {
-                CommitQueued();
+                _writerThread = new Thread(WriteQueued) { IsBackground = true, Name = "Player database writer" };
+                _writerThread.UnsafeStart();
+            }
+            else
+            {
+                Monitor.Pulse(_queuedChanges);
             }
         }
 
-        CheckpointWhenDue();
-        return queued.Outcome();
+        return queued.Outcome.Task;
+    }
+
+    // The writer's thread: commits whatever is queued, a batch at a time, and ends once nothing has come for a while
+    // (a change then starts it again), giving its connection back to the pool.
+    private void WriteQueued()
+    {
+        while (WaitForChanges())
+        {
+            // Whoever else holds the writer (the server clock) is waited for; the batch is what is queued by then.
+            QueuedChange[] batch;
+            lock (_writer)
+            {
+                batch = CommitQueued();
+            }
+
+            // A checkpoint that is due is under way before the batch's callers go on.
+            CheckpointWhenDue();
+            foreach (var queued in batch)
+            {
+                queued.Answer();
+            }
+        }
+
+        // Taken after the queue's lock is let go: whoever holds the writer may look at the queue.
+        lock (_writer)
+        {
+            _writerLease?.Dispose();
+            _writerLease = null;
+        }
+    }
+
+    // True once a change is queued; false when the thread is to end, no longer being the writer's thread then.
+    private bool WaitForChanges()
+    {
+        lock (_queuedChanges)
+        {
+            while (_queuedChanges.Count == 0)
+            {
+                if (_writerStopping || !Monitor.Wait(_queuedChanges, WriterIdleTime))
+                {
+                    _writerThread = null;
+                    return false;
+                }
+            }
+
+            return true;
+        }
     }
 
     /// <summary>The checkpoint running beside the writers, if one is; tests wait for it.</summary>
@@ -442,7 +519,8 @@ internal sealed class PlayerDatabase
         }
     }
 
-    private void CommitQueued()
+    // Commits what is queued and gives back the batch, each change with its outcome set but not yet answered.
+    private QueuedChange[] CommitQueued()
     {
         QueuedChange[] batch;
         lock (_queuedChanges)
@@ -453,8 +531,7 @@ internal sealed class PlayerDatabase
 
         try
         {
-            using var lease = Open();
-            var connection = lease.Connection;
+            var connection = WriterConnection();
             using var transaction = connection.BeginTransaction();
             // Old receipts go once a batch, with the first change that keeps one: every change of the batch commits at once.
             bool pruned = false;
@@ -470,7 +547,7 @@ internal sealed class PlayerDatabase
                 catch (Exception failure)
                 {
                     connection.Prepared(transaction, "ROLLBACK TO " + ChangeSavepoint + ";").ExecuteNonQuery();
-                    queued.Failure = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure);
+                    queued.Failure = failure;
                 }
 
                 connection.Prepared(transaction, "RELEASE " + ChangeSavepoint + ";").ExecuteNonQuery();
@@ -481,17 +558,38 @@ internal sealed class PlayerDatabase
         }
         catch (Exception failure)
         {
+            // A failed commit reaches every caller of the batch; a change's own failure reaches its caller as it was thrown.
             foreach (var queued in batch)
             {
-                queued.Failure ??= System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure);
+                queued.Failure ??= failure;
             }
         }
         finally
         {
-            foreach (var queued in batch)
-            {
-                queued.IsDone = true;
-            }
+            ForgetWriterConnectionUnlessIdle();
+        }
+
+        return batch;
+    }
+
+    // The writes under the writer lock go through one connection of the pool, kept aside while the writer's thread runs.
+    // In WAL mode a connection drops its whole page cache whenever it finds that another one has committed since its
+    // last read, so a connection taken afresh from the pool for each batch would read every page again; the writer's
+    // own stays warm from one batch to the next.
+    private SqliteConnection WriterConnection()
+    {
+        _writerLease ??= Open();
+        return _writerLease.Value.Connection;
+    }
+
+    // A writer connection left inside a transaction (a failure half-way) or closed is given back to the pool, which
+    // closes it; the next batch takes another one.
+    private void ForgetWriterConnectionUnlessIdle()
+    {
+        if (_writerLease is { } lease && !IsIdle(lease.Connection))
+        {
+            _writerLease = null;
+            lease.Dispose();
         }
     }
 
@@ -576,11 +674,25 @@ internal sealed class PlayerDatabase
         ON CONFLICT(id) DO UPDATE SET last_time = excluded.last_time;
         """);
 
-    // Its callers, the server clock, already hold the writer.
+    // Its callers, the server clock, already hold the writer. The writer's connection serves while the writer's thread
+    // keeps one, so that its page cache stays warm; otherwise one is borrowed from the pool and given back.
     private void StoreServerTime(long time, string sql)
     {
-        using var lease = Open();
-        Execute(lease.Connection, sql, null, ("$time", time));
+        if (_writerLease is not { } writer)
+        {
+            using var lease = Open();
+            Execute(lease.Connection, sql, null, ("$time", time));
+            return;
+        }
+
+        try
+        {
+            Execute(writer.Connection, sql, null, ("$time", time));
+        }
+        finally
+        {
+            ForgetWriterConnectionUnlessIdle();
+        }
     }
 
     /// <summary>The player as the open transaction sees it (changes it made included).</summary>
@@ -716,8 +828,7 @@ internal sealed class PlayerDatabase
     {
         try
         {
-            bool reusable = connection.State == System.Data.ConnectionState.Open && connection.Handle is { } handle && SQLitePCL.raw.sqlite3_get_autocommit(handle) != 0;
-            if (reusable)
+            if (IsIdle(connection))
             {
                 lock (_idle)
                 {
@@ -734,6 +845,10 @@ internal sealed class PlayerDatabase
         }
     }
 
+    // Open and outside any transaction: fit to be handed out again.
+    private static bool IsIdle(SqliteConnection connection) =>
+        connection.State == System.Data.ConnectionState.Open && connection.Handle is { } handle && SQLitePCL.raw.sqlite3_get_autocommit(handle) != 0;
+
     /// <summary>A connection taken from the pool for one call; disposing it gives it back.</summary>
     private readonly struct Lease(PlayerDatabase owner, SqliteConnection connection) : IDisposable
     {
@@ -742,9 +857,12 @@ internal sealed class PlayerDatabase
         public void Dispose() => owner.GiveBack(Connection);
     }
 
-    // A change waiting for the next commit; its outcome is set by whoever commits it, under the writer lock.
+    // A change waiting for the next commit; the writer's thread sets its outcome once the batch is committed, and its
+    // caller goes on elsewhere.
     private sealed class QueuedChange(string playerId, RequestKey? requestKey, long now, Func<SqliteConnection, SqliteTransaction, Receipt> change)
     {
+        public TaskCompletionSource<Receipt?> Outcome { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
         public string PlayerId { get; } = playerId;
 
         public RequestKey? RequestKey { get; } = requestKey;
@@ -753,17 +871,20 @@ internal sealed class PlayerDatabase
 
         public Func<SqliteConnection, SqliteTransaction, Receipt> Change { get; } = change;
 
-        public bool IsDone { get; set; }
-
         public Receipt? Receipt { get; set; }
 
-        public System.Runtime.ExceptionServices.ExceptionDispatchInfo? Failure { get; set; }
+        public Exception? Failure { get; set; }
 
-        // A change's own failure reaches its caller as it was thrown; a failed commit reaches every caller of the batch.
-        public Receipt? Outcome()
+        public void Answer()
         {
-            Failure?.Throw();
-            return Receipt;
+            if (Failure is { } failure)
+            {
+                Outcome.SetException(failure);
+            }
+            else
+            {
+                Outcome.SetResult(Receipt);
+            }
         }
     }
 }

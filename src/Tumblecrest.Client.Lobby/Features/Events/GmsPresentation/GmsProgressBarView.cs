@@ -3,6 +3,7 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Timers;
+using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
@@ -16,8 +17,7 @@ namespace Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
 /// </summary>
 public sealed class GmsProgressBarView : Behaviour, IServerEventHudViewItem
 {
-    public const float FillSecondsMin = 0.35f;
-    public const float FillSecondsMax = 1.2f;
+    public const float DefaultFillSeconds = 1f;
     public const float BatchSeconds = 0.5f;
     public const float AppearSeconds = 0.3f;
     public const string DisappearAnimationClipName = "CLIP_PB_EventMission_EventExpired";
@@ -25,6 +25,10 @@ public sealed class GmsProgressBarView : Behaviour, IServerEventHudViewItem
 
     /// <summary>The share of the target a fill grows by before its sound plays, once per fill.</summary>
     public const float FillSoundShare = 0.1f;
+
+    // Slow to start, quickest past the middle, and settling into the new value: the fill gathers speed as the
+    // points pour in rather than jumping at once.
+    private static readonly Curve DefaultSpeedCurve = new(new CurveKey(0f, 0f, 0f, 0.4f), new CurveKey(0.55f, 0.62f, 1.6f, 1.6f), new CurveKey(1f, 1f, 0.4f, 0f));
 
     private readonly Motion _fill = new();
     private readonly Motion _scale = new();
@@ -38,6 +42,12 @@ public sealed class GmsProgressBarView : Behaviour, IServerEventHudViewItem
     private bool _fillSounded = true;
 
     public Image? Fill { get; set; }
+
+    /// <summary>The share of a fill's way covered over the share of its time, both 0 to 1.</summary>
+    public Curve SpeedCurve { get; set; } = DefaultSpeedCurve;
+
+    /// <summary>How long every fill takes, whatever its length.</summary>
+    public float FillSeconds { get; set; } = DefaultFillSeconds;
 
     public Label? ProgressLabel { get; set; }
 
@@ -96,12 +106,11 @@ public sealed class GmsProgressBarView : Behaviour, IServerEventHudViewItem
         Show(current);
     }
 
-    /// <summary>Fills from the shown points to <paramref name="next"/> of the target, fast at first and slowing to its end.</summary>
+    /// <summary>Fills from <paramref name="current"/> to <paramref name="next"/> along the speed curve, stopping at the target.</summary>
     public Task SetProgress(int current, int next, int target)
     {
         Target = Math.Max(1, target);
-        float share = Math.Clamp(Math.Abs(next - current) / (float)Target, 0f, 1f);
-        var done = _fill.Run(current, next, FillSecondsMin + ((FillSecondsMax - FillSecondsMin) * share));
+        var done = _fill.Run(current, Math.Min(next, Target), FillSeconds, SpeedCurve);
         _fillFrom = current;
         _fillSounded = false;
         Show(current);
@@ -313,13 +322,17 @@ public sealed class GmsProgressBarView : Behaviour, IServerEventHudViewItem
         }
     }
 
-    /// <summary>A value moving from one number to another over a time, eased out; its task ends when it arrives.</summary>
+    /// <summary>
+    /// A value moving from one number to another over a time, along its curve or else eased out; its task ends when it
+    /// arrives.
+    /// </summary>
     private sealed class Motion
     {
         private float _from;
         private float _to;
         private float _seconds;
         private float _elapsed;
+        private Curve? _curve;
         private TaskCompletionSource? _done;
 
         public float Value { get; private set; } = 1f;
@@ -332,9 +345,10 @@ public sealed class GmsProgressBarView : Behaviour, IServerEventHudViewItem
             Finish();
         }
 
-        public Task Run(float from, float to, float seconds)
+        public Task Run(float from, float to, float seconds, Curve? curve = null)
         {
             Finish();
+            _curve = curve;
             _from = from;
             _to = to;
             _seconds = Math.Max(0.01f, seconds);
@@ -354,7 +368,7 @@ public sealed class GmsProgressBarView : Behaviour, IServerEventHudViewItem
 
             _elapsed += seconds;
             float t = Math.Clamp(_elapsed / _seconds, 0f, 1f);
-            float eased = 1f - ((1f - t) * (1f - t));
+            float eased = _curve is { } curve ? Math.Clamp(curve.Evaluate(t), 0f, 1f) : 1f - ((1f - t) * (1f - t));
             Value = _from + ((_to - _from) * eased);
             if (t >= 1f)
             {

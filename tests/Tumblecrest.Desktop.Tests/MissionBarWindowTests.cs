@@ -156,7 +156,7 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
                 EveryFrame = () =>
                 {
                     _level.Step();
-                    if (Bar?.ProgressText is { Length: > 0 } text && (BarTexts.Count == 0 || BarTexts[^1] != text))
+                    if (Bar?.ProgressbarView?.ProgressText is { Length: > 0 } text && (BarTexts.Count == 0 || BarTexts[^1] != text))
                     {
                         BarTexts.Add(text);
                     }
@@ -180,7 +180,7 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
 
         private Platform.Runtime.GameRuntime Runtime => _root.Runtime;
 
-        private GmsProgressBarView? Bar => Find<GmsProgressBarView>();
+        private ProgressbarHolderView? Bar => Find<ProgressbarHolderView>();
 
         private bool InLobby => !_level.InLevel && LobbyReadiness.TakesInput(_root) && !_level.PopupShows && Find<GmsRewardsPopup>() is null;
 
@@ -239,7 +239,7 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
             // Each milestone's reward comes in the rewards popup, whose claim collects it; a second one follows the first.
             new ClickStep("mission-bar-milestone-reward.png", () => Find<GmsRewardsPopup>()?.ClaimButton is { SceneObject.ActiveInHierarchy: true } claim ? claim.SceneObject : null,
                 () => Collected(_server).Count >= 2 && Find<GmsRewardsPopup>() is null),
-            new ClickStep("mission-bar-filled.png", () => InLobby && Bar is { } bar && bar.ProgressText.EndsWith("/80", StringComparison.Ordinal) && Collected(_server).Count >= 2
+            new ClickStep("mission-bar-filled.png", () => InLobby && Bar is { } bar && bar.ProgressbarView!.ProgressText.EndsWith("/80", StringComparison.Ordinal) && Collected(_server).Count >= 2
                 ? bar.SceneObject : null,
                 static () => true, Click: false, Before: () => Filled = true),
         ];
@@ -247,7 +247,7 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
         private T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;
 
         private string State() =>
-            "bar " + Bar?.ProgressText + ", collected " + string.Join(' ', Collected(_server)) + ", in level " + _level.InLevel + ", lobby takes input " + LobbyReadiness.TakesInput(_root) + ", scenes "
+            "bar " + Bar?.ProgressbarView?.ProgressText + ", collected " + string.Join(' ', Collected(_server)) + ", in level " + _level.InLevel + ", lobby takes input " + LobbyReadiness.TakesInput(_root) + ", scenes "
             + string.Join(' ', Runtime.Scenes.LoadedScenes.Select(scene => scene.Name));
     }
 
@@ -297,10 +297,10 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
             }
 
             _waited++;
-            var bar = WindowDriver.FindComponent<GmsProgressBarView>(root.Runtime);
+            var bar = WindowDriver.FindComponent<ProgressbarHolderView>(root.Runtime);
             if (_pass < 0)
             {
-                if (!_login.LobbyUp() || bar is not { IsActiveAndEnabled: true, IsFilling: false } || !LobbyReadiness.TakesInput(root))
+                if (!_login.LobbyUp() || bar is not { IsActiveAndEnabled: true, ProgressbarView.IsFilling: false } || !LobbyReadiness.TakesInput(root))
                 {
                     _waited = 0;
                 }
@@ -314,12 +314,12 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
             {
                 Stop(backend, "the bar went away in fill " + _pass);
             }
-            else if (_pass == 0 && bar.IsFilling && bar.ShownPoints >= bar.Target / 2f && _waited < 1_000)
+            else if (_pass == 0 && bar.ProgressbarView!.IsFilling && bar.ProgressbarView.ShownPoints >= bar.ProgressbarView.Target / 2f && _waited < 1_000)
             {
                 _window.Save(backend, "mission-bar-filling.png");
                 _waited = 1_000;
             }
-            else if (!bar.IsFilling)
+            else if (!bar.ProgressbarView!.IsFilling)
             {
                 if (_pass > 0)
                 {
@@ -339,17 +339,17 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
 
             if (_clock.Elapsed > RunLimit)
             {
-                Stop(backend, "stuck in fill " + _pass + " (" + (_pass < 0 ? "waiting for the village" : "bar " + bar?.ProgressText + ", filling " + bar?.IsFilling)
+                Stop(backend, "stuck in fill " + _pass + " (" + (_pass < 0 ? "waiting for the village" : "bar " + bar?.ProgressbarView?.ProgressText + ", filling " + bar?.ProgressbarView?.IsFilling)
                     + "), lobby takes input " + LobbyReadiness.TakesInput(root) + ", scenes " + string.Join(' ', root.Runtime.Scenes.LoadedScenes.Select(scene => scene.Name))
                     + "; " + _login + " | " + string.Join(" | ", _window.Log));
             }
         }
 
         // From empty to the whole target: the longest fill the bar plays.
-        private void StartFill(GmsProgressBarView bar, RaylibBackend backend, bool timed)
+        private void StartFill(ProgressbarHolderView bar, RaylibBackend backend, bool timed)
         {
             _pass++;
-            int target = bar.Target;
+            int target = bar.ProgressbarView!.Target;
             bar.SetProgressImmediate(0, target);
             _ = bar.SetProgress(0, target, target);
             if (timed)
@@ -419,7 +419,7 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
         {
             var runtime = root.Runtime;
             _waited++;
-            var bar = WindowDriver.FindComponent<GmsProgressBarView>(runtime);
+            var bar = WindowDriver.FindComponent<ProgressbarHolderView>(runtime);
             var popup = WindowDriver.FindComponent<GmsEventPopup>(runtime);
             if (_stage == 0 && _login.LobbyUp() && bar is { IsActiveAndEnabled: true })
             {
@@ -428,8 +428,8 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
             }
             else if (_stage == 1 && _waited > SettleFrames && bar is not null)
             {
-                BarText = bar.ProgressText;
-                ItemShown = bar.ItemIcon?.Sprite is not null;
+                BarText = bar.ProgressbarView!.ProgressText;
+                ItemShown = bar.AiView?.ItemIcon?.Sprite is not null;
                 Shots.Add(_window.Save(backend, "mission-bar-village.png"));
                 var point = WindowDriver.ControlPoint(bar.Button!.SceneObject.Rect(), backend);
                 _input = Task.Run(() => _window.Click(point));

@@ -24,7 +24,7 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
 
     private readonly GMSServerEvent _event;
     private readonly GmsPresentationServices _services;
-    private GmsProgressBarView? _bar;
+    private ProgressbarHolderView? _bar;
     private MultipleObjectsFlyEffectTemplate? _itemsFlight;
     private bool _readyForAnimation;
 
@@ -37,7 +37,7 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
     public bool WasDemonstrated { get; private set; }
 
     /// <summary>The event's bar while it stands under the HUD; none when another event holds the place.</summary>
-    public GmsProgressBarView? Bar => _bar ? _bar : null;
+    public ProgressbarHolderView? Bar => _bar ? _bar : null;
 
     public async Task DemonstrateStart()
     {
@@ -129,7 +129,7 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
         _bar = bar;
         hud.SetServerEventHUDView(bar);
         bar.Audio = _services.Audio();
-        bar.SetItem(GmsArt.ItemSprite(_services.Store, _event.Data.Actions.FirstOrDefault()));
+        bar.AiView?.SetItem(GmsArt.ItemSprite(_services.Store, _event.Data.Actions.FirstOrDefault()));
         if (_event.Data.GetActiveOrFirstMission() is { } mission)
         {
             bar.SetProgressImmediate(mission.Points, mission.Target);
@@ -150,7 +150,7 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
         // A running items multiplier shows on the item from the start: every item a level collects counts that often.
         if (_services.Buffs() is { } buffs && buffs.HasActiveBuff(BuffKind.UnlimitedItemsMultiplied))
         {
-            bar.ShowItemMultiplier(buffs.GetMultiplier(BuffKind.UnlimitedItemsMultiplied));
+            bar.AiView?.ShowMultiplier(buffs.GetMultiplier(BuffKind.UnlimitedItemsMultiplied));
         }
 
         bar.Button?.OnClick.AddListener(() => _services.ShowPopup?.Invoke(_event, true));
@@ -170,7 +170,7 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
         var reward = mission.Milestones.OrderBy(static milestone => milestone.Index).LastOrDefault()?.GetRewardModel();
         var (kind, amount, multiplier) = GmsArt.RewardShown(reward);
         var art = _services.RewardArt();
-        bar.SetReward(reward is null || art is null ? null : art.GetRewardSprite(kind, reward.GetThemeId()).Asset, amount, multiplier);
+        bar.RewardView?.SetReward(reward is null || art is null ? null : art.GetRewardSprite(kind, reward.GetThemeId()).Asset, amount, multiplier);
     }
 
     // The batch the last level brought: its points per item times items, multiplied after the badge lands, while the
@@ -192,9 +192,9 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
 
     // The items' flight from below the bar to its item; done once the first item lands, when the flight is over
     // unseen, or after a patience only a lost flight reaches.
-    private async Task FlyItems(GmsProgressBarView bar, int amount)
+    private async Task FlyItems(ProgressbarHolderView bar, int amount)
     {
-        if (amount < 1 || _services.Fly() is not { } fly || bar.ItemIcon is not { Sprite: { } icon } item)
+        if (amount < 1 || _services.Fly() is not { } fly || bar.AiView is not { ItemIcon: { Sprite: { } icon } item } itemView)
         {
             return;
         }
@@ -208,13 +208,13 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
             Prefix = "X",
             UseProvidedSource = true,
             RewardCallbackType = RewardCallbackType.WhenFirstParticleCompleted,
-            PathDataArr = [new PathData { StartPoint = bar.ItemsFlightStart ?? bar.Transform, EndPoint = item.Transform }],
+            PathDataArr = [new PathData { StartPoint = itemView.ItemsFlightStart ?? bar.Transform, EndPoint = item.Transform }],
         };
         void Land() => landed = true;
         void Complete(FlyData _) => landed = true;
         flight.OnEffectHit += Land;
         flight.EffectCompleted += Complete;
-        bar.PlayItemsFlying();
+        itemView.PlayItemsFlying();
         fly.Dispatch(flight);
         double giveUp = _services.Runtime.Time.Time + ItemsFlightPatienceSeconds;
         while (!landed && bar && _services.Runtime.Time.Time < giveUp && !_services.Runtime.IsQuitting)
@@ -259,7 +259,7 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
             _event.UpdateMissionProgressLocal(entry, mission);
             if (_event.PendingRewards.Count > 0)
             {
-                Bar?.PlayClaimRewardEffect();
+                Bar?.RewardView?.PlayClaimRewardEffect();
                 _services.Analytics()?.GmsRewardPopupOpened();
                 _readyForAnimation = true;
 
@@ -312,7 +312,7 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
             if (entry.IsCompleted)
             {
                 _event.UpdateMissionProgressLocal(entry, mission);
-                Bar?.PlayHitMultipleReward();
+                Bar?.RewardView?.PlayHitMultipleReward();
                 await StartNextMission(entry, allDone: false, announce: false).ConfigureAwait(true);
             }
         }
@@ -365,7 +365,7 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
         ShowRewardOf(next);
         if (announce)
         {
-            Bar?.PlayNewReward();
+            Bar?.RewardView?.PlayNewReward();
             _services.Analytics()?.GmsRewardDisplayed(entry);
         }
     }

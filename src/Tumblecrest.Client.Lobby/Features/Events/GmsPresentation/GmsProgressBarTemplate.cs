@@ -16,7 +16,7 @@ namespace Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
 /// It is drawn with the board HUD's slot and bar art, so it reads as one of the game's own widgets.
 /// The whole bar is one button that opens the event's popup.
 /// </summary>
-public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fonts) : Template<GmsProgressBarView>(Address)
+public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fonts) : Template<ProgressbarHolderView>(Address)
 {
     public const string Address = "Prefabs/ProgressBar_EventMission";
     public const float Width = 400f;
@@ -54,7 +54,7 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
         timer.CurrentFormat = UITimerComponent.Format.HHMMSSFormatiing;
         timeLeft.SceneObject.SetActive(false);
         var allDone = Label(track, "AllDone", new Vector2(260f, 50f), Vector2.Zero, 30f);
-        allDone.Text = PopupText("gms_all_missions_completed", "All done!");
+        allDone.Text = PopupText(ProgressbarView.ProgressBarAllMissionsCompletedText, "All done!");
         allDone.SceneObject.SetActive(false);
 
         var itemPlate = ConsentArt.Child(bar, "Item", new Vector2(112f, 112f), new Vector2(-Width / 2f + 56f, 0f));
@@ -75,22 +75,28 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
 
         var button = hit.SceneObject.AddComponent<Button>();
         button.TargetGraphic = hit;
-        var view = root.AddComponent<GmsProgressBarView>();
-        view.Fill = fill;
-        view.ProgressLabel = progress;
-        view.AllDoneLabel = allDone;
-        view.ItemIcon = item;
-        view.ItemCount = count;
-        view.ItemMultiplier = itemBadge;
-        view.ItemMultiplierLabel = itemBadgeLabel;
-        view.RewardIcon = reward;
-        view.RewardAmount = amount;
-        view.RewardMultiplier = rewardBadge;
-        view.RewardMultiplierLabel = rewardBadgeLabel;
+        var fillView = track.AddComponent<ProgressbarView>();
+        fillView.Fill = fill;
+        fillView.ProgressLabel = progress;
+        fillView.CompletedLabel = allDone;
+        var itemView = itemPlate.AddComponent<ProgressbarAccumulationItemView>();
+        itemView.ItemIcon = item;
+        itemView.ItemCount = count;
+        itemView.Multiplier = itemBadge;
+        itemView.MultiplierLabel = itemBadgeLabel;
+        // The collected items rise to the item from below the bar, about the middle of the village screen.
+        itemView.ItemsFlightStart = ConsentArt.Child(bar, "ItemsFlightStart", new Vector2(10f, 10f), new Vector2(0f, -ItemsFlightDrop)).Transform;
+        var rewardView = rewardPlate.AddComponent<ProgressbarRewardView>();
+        rewardView.Icon = reward;
+        rewardView.Amount = amount;
+        rewardView.Multiplier = rewardBadge;
+        rewardView.MultiplierLabel = rewardBadgeLabel;
+        var view = root.AddComponent<ProgressbarHolderView>();
+        view.ProgressbarView = fillView;
+        view.AiView = itemView;
+        view.RewardView = rewardView;
         view.Button = button;
         view.Timer = timer;
-        // The collected items rise to the item from below the bar, about the middle of the village screen.
-        view.ItemsFlightStart = ConsentArt.Child(bar, "ItemsFlightStart", new Vector2(10f, 10f), new Vector2(0f, -ItemsFlightDrop)).Transform;
         view.Animator = root.AddComponent<AnimatorComponent>();
         view.Animator.Animator.Controller = Controller(bar, bar.AddComponent<CanvasGroup>());
     }
@@ -98,15 +104,15 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
     private static AnimatorController Controller(SceneObject bar, CanvasGroup group)
     {
         var controller = new AnimatorController("ProgressBar_EventMission");
-        controller.AddParameter(GmsProgressBarView.EventExpired, AnimatorParameterType.Trigger);
+        controller.AddParameter(ProgressbarHolderView.EventExpired, AnimatorParameterType.Trigger);
         var layer = controller.AddLayer();
         var shown = new AnimationClip("CLIP_PB_EventMission_Idle", loop: true)
             .AddTrack("scale", new Curve(new CurveKey(0f, 1f), new CurveKey(0.1f, 1f)), value => bar.Transform.LocalScale = new Vector2(value, value));
-        var leave = new AnimationClip(GmsProgressBarView.DisappearAnimationClipName)
+        var leave = new AnimationClip(ProgressbarHolderView.DisappearAnimationClipName)
             .AddTrack("scale", LeaveScale, value => bar.Transform.LocalScale = new Vector2(value, value))
             .AddTrack("alpha", LeaveAlpha, value => group.Alpha = value);
-        layer.AddState("Idle", shown).AddTransition(GmsProgressBarView.EventExpired).When(GmsProgressBarView.EventExpired, AnimatorConditionMode.If);
-        layer.AddState(GmsProgressBarView.EventExpired, leave);
+        layer.AddState("Idle", shown).AddTransition(ProgressbarHolderView.EventExpired).When(ProgressbarHolderView.EventExpired, AnimatorConditionMode.If);
+        layer.AddState(ProgressbarHolderView.EventExpired, leave);
         layer.DefaultState = "Idle";
         return controller;
     }

@@ -88,7 +88,11 @@ public sealed class GmsEventPresentationTests : IDisposable
         services.Analytics = () => analytics;
     }
 
-    private GmsProgressBarView? Bar => _hud.GetServerEventHUDView<GmsProgressBarView>();
+    private ProgressbarHolderView? Bar => _hud.GetServerEventHUDView<ProgressbarHolderView>();
+
+    private ProgressbarView Fill => Bar!.ProgressbarView!;
+
+    private ProgressbarAccumulationItemView Item => Bar!.AiView!;
 
     public void Dispose()
     {
@@ -116,12 +120,12 @@ public sealed class GmsEventPresentationTests : IDisposable
 
         Assert.Equal(popup ? [("yellow", false)] : [], _popups);
         Assert.Equal(appears, scale < 1f);
-        Assert.Equal(("0/90", 1f), _test.OnMainThread(() => (Bar!.ProgressText, Bar.Transform.LocalScale.X)));
+        Assert.Equal(("0/90", 1f), _test.OnMainThread(() => (Fill.ProgressText, Bar!.Transform.LocalScale.X)));
 
         // Only once per event: a second pass neither opens the popup nor places another bar.
         await Finish(_test.Start(() => _service.DemonstrateActivatedEvents()));
         Assert.Equal(popup ? 1 : 0, _popups.Count);
-        var bars = new List<GmsProgressBarView>();
+        var bars = new List<ProgressbarHolderView>();
         _test.OnMainThread(() => _hud.SceneObject.GetComponentsInChildren(bars, includeInactive: true));
         Assert.Single(bars);
     }
@@ -158,12 +162,12 @@ public sealed class GmsEventPresentationTests : IDisposable
         var shown = new List<string>();
         var progress = _test.Start(_service.ProcessVisualEventsProgress);
         _test.RunUntil(() => _claims.Asked.Count == 1 && _claims.CanAnimate);
-        shown.Add(_test.OnMainThread(() => Bar!.ProgressText));
+        shown.Add(_test.OnMainThread(() => Fill.ProgressText));
         _claims.Click();
         await Finish(progress);
 
         Assert.Equal(["r1"], _claims.Asked.Single());
-        Assert.Equal(["90/90", "20/50"], [shown[0], _test.OnMainThread(() => Bar!.ProgressText)]);
+        Assert.Equal(["90/90", "20/50"], [shown[0], _test.OnMainThread(() => Fill.ProgressText)]);
         Assert.Equal([(GmsEventPresentation.RewardProcessLock, true), (GmsEventPresentation.RewardProcessLock, false)], _input.Calls);
         Assert.False(((GMSServerEvent)_service.CurrentEvents[0]).HasPendingProgressMissions);
     }
@@ -203,11 +207,11 @@ public sealed class GmsEventPresentationTests : IDisposable
 
         var showing = _test.Start(_service.ProcessVisualEventsProgress);
         _test.Frame();
-        string shownFirst = _test.OnMainThread(() => Bar!.ItemCountText);
+        string shownFirst = _test.OnMainThread(() => Item.ItemCountText);
         await Finish(showing);
 
-        Assert.Equal((first, last), (shownFirst, _test.OnMainThread(() => Bar!.ItemCountText)));
-        Assert.Equal("10/90", _test.OnMainThread(() => Bar!.ProgressText));
+        Assert.Equal((first, last), (shownFirst, _test.OnMainThread(() => Item.ItemCountText)));
+        Assert.Equal("10/90", _test.OnMainThread(() => Fill.ProgressText));
         Assert.Empty(_claims.Asked);
     }
 
@@ -269,10 +273,10 @@ public sealed class GmsEventPresentationTests : IDisposable
         if (flown > 0)
         {
             _test.RunUntil(() => _flights.Count == 1, maxFrames: 5_000);
-            _test.RunFor(2 * GmsProgressBarView.BatchSeconds * multiplier);
-            Assert.Equal((false, "0/90"), _test.OnMainThread(() => (Bar!.IsFilling, Bar.ProgressText)));
+            _test.RunFor(2 * ProgressbarAccumulationItemView.BatchSeconds * multiplier);
+            Assert.Equal((false, "0/90"), _test.OnMainThread(() => (Fill.IsFilling, Fill.ProgressText)));
             var flight = _flights.Single();
-            var (start, end) = _test.OnMainThread(() => (Bar!.ItemsFlightStart, Bar.ItemIcon!.Transform));
+            var (start, end) = _test.OnMainThread(() => (Item.ItemsFlightStart, Item.ItemIcon!.Transform));
             Assert.Equal((flown, "X", true), (flight.Amount, flight.Prefix, flight.ShowAmount));
             Assert.Same(start, flight.PathDataArr.Single().StartPoint);
             Assert.Same(end, flight.PathDataArr.Single().EndPoint);
@@ -283,7 +287,7 @@ public sealed class GmsEventPresentationTests : IDisposable
         await Finish(showing);
 
         Assert.Equal(flown > 0 ? 1 : 0, _flights.Count);
-        Assert.Equal("10/90", _test.OnMainThread(() => Bar!.ProgressText));
+        Assert.Equal("10/90", _test.OnMainThread(() => Fill.ProgressText));
     }
 
     // The bar counts its event's time down in whole hours, minutes and seconds and plays the timer's expiry at its end,
@@ -337,7 +341,7 @@ public sealed class GmsEventPresentationTests : IDisposable
         {
             if (bar)
             {
-                leaving |= bar.Animator!.Animator.GetCurrentStateInfo().IsName(GmsProgressBarView.EventExpired);
+                leaving |= bar.Animator!.Animator.GetCurrentStateInfo().IsName(ProgressbarHolderView.EventExpired);
                 alpha = group.Alpha;
             }
 
@@ -347,7 +351,7 @@ public sealed class GmsEventPresentationTests : IDisposable
 
         Assert.True(leaving, "the bar did not play its expired leave");
         Assert.True(alpha < 0.05f, "the bar was taken away at alpha " + alpha);
-        float clip = Core.SceneObjects.SceneGameUtils.GetAnimationLength(bar.Animator!.Animator, GmsProgressBarView.DisappearAnimationClipName);
+        float clip = Core.SceneObjects.SceneGameUtils.GetAnimationLength(bar.Animator!.Animator, ProgressbarHolderView.DisappearAnimationClipName);
         Assert.InRange(clip, 0.3f, 2f);
         Assert.True(_test.Runtime.Time.UnscaledTime - started >= clip, "the end step ended before the leave had played");
         Assert.Empty(_service.CurrentEvents);
@@ -375,7 +379,7 @@ public sealed class GmsEventPresentationTests : IDisposable
         }
 
         Assert.Single(_service.CurrentEvents);
-        Assert.Equal("7/90", _test.OnMainThread(() => Bar!.ProgressText));
+        Assert.Equal("7/90", _test.OnMainThread(() => Fill.ProgressText));
     }
 
     // The items multiplier a milestone paid shows on the bar's item while it runs.
@@ -388,7 +392,7 @@ public sealed class GmsEventPresentationTests : IDisposable
 
         await Started(Event("yellow", active: true));
 
-        Assert.Equal((shown, shown ? "X2" : string.Empty), _test.OnMainThread(() => (Bar!.ItemMultiplier!.ActiveSelf, shown ? Bar.ItemMultiplierLabel!.Text : string.Empty)));
+        Assert.Equal((shown, shown ? "X2" : string.Empty), _test.OnMainThread(() => (Item.Multiplier!.ActiveSelf, shown ? Item.MultiplierLabel!.Text : string.Empty)));
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class ProgressbarViewTests : IDisposable
         var bar = Bar(curve);
         _test.OnMainThread(() => bar.SetProgressImmediate(10, 100));
 
-        var fill = _test.Start(() => bar.SetProgress(10, 60, 100));
+        var fill = _test.Start(() => bar.AnimateProgress(10, 60, 100));
         var samples = new List<(float Share, float Points, string Label)>();
         float elapsed = 0f;
         while (!fill.IsCompleted && samples.Count < 1_000)
@@ -54,7 +54,7 @@ public sealed class ProgressbarViewTests : IDisposable
         var bar = Bar(CurveOf("most at once"));
         _test.OnMainThread(() => bar.SetProgressImmediate(40, 100));
 
-        var fill = _test.Start(() => bar.SetProgress(40, 130, 100));
+        var fill = _test.Start(() => bar.AnimateProgress(40, 130, 100));
         float highest = 0f;
         _test.RunUntil(() =>
         {
@@ -66,9 +66,9 @@ public sealed class ProgressbarViewTests : IDisposable
         Assert.Equal((100f, 100f, "100/100"), _test.OnMainThread(() => (highest, bar.ShownPoints, bar.ProgressText)));
     }
 
-    private GmsProgressBarView Bar(Curve curve) => _test.OnMainThread(() =>
+    private ProgressbarView Bar(Curve curve) => _test.OnMainThread(() =>
     {
-        var bar = _test.Runtime.Instantiate(new GmsProgressBarTemplate(_test.Host.Root.Assets, _test.Fonts), _test.Root);
+        var bar = _test.Runtime.Instantiate(new GmsProgressBarTemplate(_test.Host.Root.Assets, _test.Fonts), _test.Root).ProgressbarView!;
         bar.SpeedCurve = curve;
         bar.FillSeconds = FillSeconds;
         return bar;

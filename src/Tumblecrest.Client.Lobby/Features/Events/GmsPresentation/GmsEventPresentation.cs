@@ -130,10 +130,15 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
         hud.SetServerEventHUDView(bar);
         bar.Audio = _services.Audio();
         bar.AiView?.SetItem(GmsArt.ItemSprite(_services.Store, _event.Data.Actions.FirstOrDefault()));
+        if (bar.RewardView is { } rewardView)
+        {
+            rewardView.TooltipDisplayed += () => _services.Analytics()?.GmsTooltipDisplayed();
+        }
+
         if (_event.Data.GetActiveOrFirstMission() is { } mission)
         {
             bar.SetProgressImmediate(mission.Points, mission.Target);
-            ShowRewardOf(mission);
+            await ShowRewardOf(mission).ConfigureAwait(true);
         }
 
         if (_event.IsAllMissionsCompleted)
@@ -148,10 +153,7 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
         }
 
         // A running items multiplier shows on the item from the start: every item a level collects counts that often.
-        if (_services.Buffs() is { } buffs && buffs.HasActiveBuff(BuffKind.UnlimitedItemsMultiplied))
-        {
-            bar.AiView?.ShowMultiplier(buffs.GetMultiplier(BuffKind.UnlimitedItemsMultiplied));
-        }
+        bar.AiView?.Initialize(_services.Buffs(), _services.Timers());
 
         bar.Button?.OnClick.AddListener(() => _services.ShowPopup?.Invoke(_event, true));
         if (appear)
@@ -160,17 +162,20 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
         }
     }
 
-    private void ShowRewardOf(Mission mission)
+    // The bar shows the reward of the mission's last milestone; a tap on it shows that milestone's rewards.
+    private async Task ShowRewardOf(Mission mission)
     {
-        if (Bar is not { } bar)
+        if (Bar?.RewardView is not { } view)
         {
             return;
         }
 
-        var reward = mission.Milestones.OrderBy(static milestone => milestone.Index).LastOrDefault()?.GetRewardModel();
+        var milestone = mission.Milestones.OrderBy(static milestone => milestone.Index).LastOrDefault();
+        var reward = milestone?.GetRewardModel();
         var (kind, amount, multiplier) = GmsArt.RewardShown(reward);
         var art = _services.RewardArt();
-        bar.RewardView?.SetReward(reward is null || art is null ? null : art.GetRewardSprite(kind, reward.GetThemeId()).Asset, amount, multiplier);
+        view.SetReward(reward is null || art is null ? null : art.GetRewardSprite(kind, reward.GetThemeId()).Asset, amount, multiplier);
+        await view.RefreshTooltip(milestone?.Reward ?? [], _event.Data.Actions.FirstOrDefault()?.Name, multiplier, _services.Tooltips()).ConfigureAwait(true);
     }
 
     // The batch the last level brought: its points per item times items, multiplied after the badge lands, while the
@@ -362,7 +367,7 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
         }
 
         await (Bar?.SetProgress(0, 0, next.Target) ?? Task.CompletedTask).ConfigureAwait(true);
-        ShowRewardOf(next);
+        await ShowRewardOf(next).ConfigureAwait(true);
         if (announce)
         {
             Bar?.RewardView?.PlayNewReward();

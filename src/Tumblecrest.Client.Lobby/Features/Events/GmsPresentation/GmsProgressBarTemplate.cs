@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
@@ -33,6 +35,11 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
 
     // The expired leave: the bar swells a little, then shrinks away as it fades.
     private static readonly Curve LeaveScale = new(new CurveKey(0f, 1f), new CurveKey(0.15f, 1.12f), new CurveKey(0.6f, 0f));
+    private static readonly Curve BadgeAppearScale = new(new CurveKey(0f, 0f), new CurveKey(0.2f, 1.25f), new CurveKey(0.35f, 1f));
+    private static readonly Curve BadgeLeaveScale = new(new CurveKey(0f, 1f), new CurveKey(0.12f, 1.3f), new CurveKey(0.4f, 0f));
+    private static readonly Curve CountdownBeatScale = new(new CurveKey(0f, 1f), new CurveKey(0.2f, 1.2f), new CurveKey(0.4f, 1f), new CurveKey(0.6f, 1.2f),
+        new CurveKey(0.8f, 1f), new CurveKey(1f, 1.2f), new CurveKey(1.2f, 1f));
+    private static readonly Curve CountdownBeatRed = new(new CurveKey(0f, 0f), new CurveKey(0.2f, 1f), new CurveKey(1.2f, 1f));
     private static readonly Curve LeaveAlpha = new(new CurveKey(0f, 1f), new CurveKey(0.25f, 1f), new CurveKey(0.6f, 0f));
 
     protected override void Build(SceneObject root)
@@ -64,12 +71,17 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
         item.RaycastTarget = false;
         var count = Label(itemPlate, "Count", new Vector2(110f, 40f), new Vector2(0f, -52f), 32f);
         var (itemBadge, itemBadgeLabel) = Badge(art, itemPlate, new Vector2(46f, 48f));
+        var countdown = MultiplierCountdown(art, itemPlate);
 
         var rewardPlate = ConsentArt.Child(bar, "Reward", new Vector2(96f, 96f), new Vector2(Width / 2f - 48f, 0f));
         GmsArt.Framed(art, rewardPlate, "hud_goal_slot", Plate);
         var reward = ConsentArt.Child(rewardPlate, "Icon", new Vector2(78f, 78f), new Vector2(0f, 4f)).AddComponent<Image>();
         reward.PreserveAspect = true;
-        reward.RaycastTarget = false;
+        // Over the bar's own button: a tap on the reward opens its tooltip, not the event's popup.
+        reward.RaycastTarget = true;
+        var rewardTap = reward.SceneObject.AddComponent<ButtonWithAnimatorComponent>();
+        rewardTap.CallOnClickAfterAnimation = false;
+        reward.SceneObject.AddComponent<TooltipTappable>();
         var amount = Label(rewardPlate, "Amount", new Vector2(110f, 36f), new Vector2(0f, -46f), 30f);
         var (rewardBadge, rewardBadgeLabel) = Badge(art, rewardPlate, new Vector2(40f, 42f));
 
@@ -84,6 +96,11 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
         itemView.ItemCount = count;
         itemView.Multiplier = itemBadge;
         itemView.MultiplierLabel = itemBadgeLabel;
+        itemView.MultiplierCountdown = countdown;
+        itemView.MultiplierLabelAnimator = itemBadge.AddComponent<AnimatorComponent>();
+        itemView.MultiplierLabelAnimator.Animator.Controller = BadgeController(itemBadge);
+        itemView.MultiplierTimerAnimator = countdown.SceneObject.AddComponent<AnimatorComponent>();
+        itemView.MultiplierTimerAnimator.Animator.Controller = CountdownController(countdown.SceneObject, countdown.TimerRichText!);
         // The collected items rise to the item from below the bar, about the middle of the village screen.
         itemView.ItemsFlightStart = ConsentArt.Child(bar, "ItemsFlightStart", new Vector2(10f, 10f), new Vector2(0f, -ItemsFlightDrop)).Transform;
         var rewardView = rewardPlate.AddComponent<ProgressbarRewardView>();
@@ -91,6 +108,7 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
         rewardView.Amount = amount;
         rewardView.Multiplier = rewardBadge;
         rewardView.MultiplierLabel = rewardBadgeLabel;
+        rewardView.RewardButton = reward.SceneObject.AddComponent(new ButtonContainerRewardView { RewardImage = reward, Button = rewardTap });
         var view = root.AddComponent<ProgressbarHolderView>();
         view.ProgressbarView = fillView;
         view.AiView = itemView;
@@ -117,8 +135,69 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
         return controller;
     }
 
+    // The items multiplier's badge pops in when the multiplier starts or is renewed, and at its expiry swells and
+    // shrinks away.
+    private static AnimatorController BadgeController(SceneObject badge)
+    {
+        var controller = new AnimatorController("ProgressBar_ItemMultiplier");
+        controller.AddParameter(ProgressbarAccumulationItemView.MultiplierLabelAppearTrigger, AnimatorParameterType.Trigger);
+        controller.AddParameter(ProgressbarAccumulationItemView.MultiplierLabelExpireTrigger, AnimatorParameterType.Trigger);
+        var layer = controller.AddLayer();
+        void Scale(float value) => badge.Transform.LocalScale = new Vector2(value, value);
+        var shown = new AnimationClip("CLIP_ItemMultiplier_Shown", loop: true).AddTrack("scale", Curve.Constant(1f), Scale);
+        var appear = new AnimationClip("CLIP_ItemMultiplier_Appear").AddTrack("scale", BadgeAppearScale, Scale);
+        var leave = new AnimationClip("CLIP_ItemMultiplier_Disappear").AddTrack("scale", BadgeLeaveScale, Scale);
+        layer.AddState(ProgressbarAccumulationItemView.ShownState, shown);
+        layer.AddState(ProgressbarAccumulationItemView.MultiplierLabelAppearTrigger, appear).AddTransition(ProgressbarAccumulationItemView.ShownState).AfterExitTime();
+        layer.AddState(ProgressbarAccumulationItemView.MultiplierLabelExpireTrigger, leave);
+        layer.AddAnyStateTransition(ProgressbarAccumulationItemView.MultiplierLabelAppearTrigger)
+            .When(ProgressbarAccumulationItemView.MultiplierLabelAppearTrigger, AnimatorConditionMode.If);
+        layer.AddAnyStateTransition(ProgressbarAccumulationItemView.MultiplierLabelExpireTrigger)
+            .When(ProgressbarAccumulationItemView.MultiplierLabelExpireTrigger, AnimatorConditionMode.If);
+        layer.DefaultState = ProgressbarAccumulationItemView.ShownState;
+        return controller;
+    }
+
+    // The multiplier's countdown grows in with its badge, and at its expiry beats red three times: the length of that
+    // beat is the length of the whole expiry.
+    private static AnimatorController CountdownController(SceneObject countdown, Label text)
+    {
+        var controller = new AnimatorController("ProgressBar_ItemMultiplierTimer");
+        controller.AddParameter(ProgressbarAccumulationItemView.MultiplierTimerAppearTrigger, AnimatorParameterType.Trigger);
+        controller.AddParameter(ProgressbarAccumulationItemView.MultiplierTimerExpireTrigger, AnimatorParameterType.Trigger);
+        var layer = controller.AddLayer();
+        void Scale(float value) => countdown.Transform.LocalScale = new Vector2(value, value);
+        void Redness(float value) => text.Color = new Color(1f, 1f - (0.75f * value), 1f - (0.75f * value), 1f);
+        var shown = new AnimationClip("CLIP_ItemMultiplierTimer_Shown", loop: true).AddTrack("scale", Curve.Constant(1f), Scale).AddTrack("red", Curve.Constant(0f), Redness);
+        var appear = new AnimationClip("CLIP_ItemMultiplierTimer_Appear").AddTrack("scale", BadgeAppearScale, Scale).AddTrack("red", Curve.Constant(0f), Redness);
+        var expire = new AnimationClip(ProgressbarAccumulationItemView.MultiplierTimerExpireClipName).AddTrack("scale", CountdownBeatScale, Scale).AddTrack("red", CountdownBeatRed, Redness);
+        layer.AddState(ProgressbarAccumulationItemView.ShownState, shown);
+        layer.AddState(ProgressbarAccumulationItemView.MultiplierTimerAppearTrigger, appear).AddTransition(ProgressbarAccumulationItemView.ShownState).AfterExitTime();
+        layer.AddState(ProgressbarAccumulationItemView.MultiplierTimerExpireTrigger, expire);
+        layer.AddAnyStateTransition(ProgressbarAccumulationItemView.MultiplierTimerAppearTrigger)
+            .When(ProgressbarAccumulationItemView.MultiplierTimerAppearTrigger, AnimatorConditionMode.If);
+        layer.AddAnyStateTransition(ProgressbarAccumulationItemView.MultiplierTimerExpireTrigger)
+            .When(ProgressbarAccumulationItemView.MultiplierTimerExpireTrigger, AnimatorConditionMode.If);
+        layer.DefaultState = ProgressbarAccumulationItemView.ShownState;
+        return controller;
+    }
+
     private static string PopupText(string key, string english) =>
         Core.Popups.Generic.PopupTexts.Of(new Foundation.Localization.HarrowString(key, english)) ?? english;
+
+    // The multiplier's time left on a dark pill above the item, hidden until a multiplier runs.
+    private UITimerComponent MultiplierCountdown(ConsentArt art, SceneObject itemPlate)
+    {
+        var pill = ConsentArt.Child(itemPlate, "MultiplierTimer", new Vector2(104f, 30f), new Vector2(0f, 70f));
+        GmsArt.Framed(art, pill, "hud_bar_back", Track);
+        var text = Label(pill, "Text", new Vector2(98f, 28f), Vector2.Zero, 22f);
+        var countdown = pill.AddComponent<UITimerComponent>();
+        countdown.TimerRichText = text;
+        countdown.CurrentFormat = UITimerComponent.Format.MMSSFormatting;
+        countdown.AutoChangeFormatting = true;
+        pill.SetActive(false);
+        return countdown;
+    }
 
     private (SceneObject Badge, Label Text) Badge(ConsentArt art, SceneObject parent, Vector2 position)
     {

@@ -3,6 +3,7 @@ using Newtonsoft.Json;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Hud;
+using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Models.ServerEvents;
 using Tumblecrest.Client.Core.Rewards;
@@ -14,6 +15,8 @@ using Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
 using Tumblecrest.Client.Lobby.Features.HardLevels;
 using Tumblecrest.Client.Lobby.Features.HardLevels.Badge;
 using Tumblecrest.Client.Lobby.Features.RewardFlights;
+using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
+using Tumblecrest.Client.Lobby.Features.Store.Art;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
@@ -35,21 +38,24 @@ public sealed class GmsEventPresentationTests : IDisposable
     private readonly DrivenClock _clock = new();
     private readonly Claims _claims = new();
     private readonly InputLocks _input = new();
-    private readonly BuffsManager _buffs = new(new ServerNow());
+    private readonly MovingServerNow _serverNow = new();
+    private readonly BuffsManager _buffs;
     private readonly RecordingAudio _audio = new();
     private readonly RecordingAnalytics _analytics = new();
     private readonly PlayRewardFlyEffectSignal _fly = new();
     private readonly List<FlyData> _flights = [];
     private bool _holdFlights;
-    private readonly MovingServerNow _serverNow = new();
     private readonly TimerService _timers;
     private readonly List<(string? Id, bool FromClick)> _popups = [];
     private readonly ServerEventHudView _hud;
+    private readonly TooltipService _tooltips = new(null, null);
+    private readonly TooltipsView _tooltipsView;
     private readonly ServerEventService _service;
 
     public GmsEventPresentationTests()
     {
         EventClock.Source = _clock;
+        _buffs = new BuffsManager(_serverNow);
         _timers = new TimerService(static () => null) { TimeStateManager = _serverNow };
         _hud = _test.OnMainThread(() =>
         {
@@ -60,6 +66,8 @@ public sealed class GmsEventPresentationTests : IDisposable
             hud.GMSProgressBarSpawnPoint = spawn.Rect();
             return hud;
         });
+        _tooltipsView = _test.OnMainThread(() => TooltipsTemplate.Build(_test.Scene, _test.Host.Root.Assets, _test.Fonts));
+        _tooltips.RegisterTooltipsView(_tooltipsView);
         var services = new GmsPresentationServices
         {
             Runtime = _test.Runtime,
@@ -72,6 +80,7 @@ public sealed class GmsEventPresentationTests : IDisposable
             Audio = () => _audio,
             Fly = () => _fly,
             Timers = () => _timers,
+            Tooltips = () => _tooltips,
             ShowPopup = (item, fromClick) => _popups.Add((item.Id, fromClick)),
         };
         var subservice = new GMSServerEventSubservice(new Api()) { Presentations = item => new GmsEventPresentation(item, services) };
@@ -395,6 +404,82 @@ public sealed class GmsEventPresentationTests : IDisposable
         Assert.Equal((shown, shown ? "X2" : string.Empty), _test.OnMainThread(() => (Item.Multiplier!.ActiveSelf, shown ? Item.MultiplierLabel!.Text : string.Empty)));
     }
 
+    // The multiplier running out while the bar shows: its countdown plays its expiry with the expiry's sound, the
+    // badge leaves a moment later, and once the expiry has played both are put away. A multiplier renewed meanwhile
+    // stops the expiry: the badge comes back with its animation and stays, counting down to its new end.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task An_items_multiplier_running_out_plays_its_badges_expiry_and_one_renewed_meanwhile_keeps_its_badge(bool renewed)
+    {
+        _buffs.UpdateBuff(new BuffData { Type = "unlimited_items_multiplied", EndDateTime = Now + 60_000, Multiplier = 2 });
+        await Started(Event("yellow", active: true));
+        var (badge, countdown) = _test.OnMainThread(() => (Item.Multiplier!, Item.MultiplierCountdown!));
+        Assert.Equal((true, true, "01:00"), _test.OnMainThread(() => (badge.ActiveSelf, countdown.SceneObject.ActiveSelf, countdown.TimerRichText!.Text)));
+
+        _audio.Lines.Clear();
+        _serverNow.Now += 61_000;
+        _test.OnMainThread(_timers.ManualUpdate);
+        _test.Frame();
+        Assert.Equal(["play " + SFXKind.GMS_13_Multiplier_Timer_Expiration], _audio.Lines);
+        Assert.True(_test.OnMainThread(() => Item.MultiplierTimerAnimator!.Animator.GetCurrentStateInfo().IsName(ProgressbarAccumulationItemView.MultiplierTimerExpireTrigger)),
+            "the countdown did not play its expiry");
+        Assert.Equal((true, false), _test.OnMainThread(() => (badge.ActiveSelf, BadgeIn(ProgressbarAccumulationItemView.MultiplierLabelExpireTrigger))));
+
+        if (renewed)
+        {
+            _buffs.UpdateBuff(new BuffData { Type = "unlimited_items_multiplied", EndDateTime = _serverNow.Now + 120_000, Multiplier = 3 });
+            _test.OnMainThread(() => _buffs.UpdateBuffKindToCurrentState(BuffKind.UnlimitedItemsMultiplied, isSilent: false));
+            _test.Frame();
+            Assert.Contains("play " + SFXKind.GMS_10_2_Multiplier_Hit_The_Bar, _audio.Lines);
+            Assert.True(_test.OnMainThread(() => BadgeIn(ProgressbarAccumulationItemView.MultiplierLabelAppearTrigger)), "the renewed badge did not appear with its animation");
+        }
+        else
+        {
+            _test.RunFor(_test.OnMainThread(() => Item.DelayDisappearMultiplierLabel) + 0.1);
+            Assert.True(_test.OnMainThread(() => BadgeIn(ProgressbarAccumulationItemView.MultiplierLabelExpireTrigger)), "the badge did not play its leave");
+        }
+
+        _test.RunFor(3);
+        _test.OnMainThread(_timers.ManualUpdate);
+
+        Assert.Equal((renewed, renewed, false), _test.OnMainThread(() => (badge.ActiveSelf, countdown.SceneObject.ActiveSelf, Item.IsExpiryRunning)));
+        if (renewed)
+        {
+            Assert.Equal(("X3", "02:00", 1f), _test.OnMainThread(() => (Item.MultiplierLabel!.Text, countdown.TimerRichText!.Text, badge.Transform.LocalScale.X)));
+        }
+    }
+
+    // A tap on the bar's reward opens its tooltip through the lobby's tooltip layer, not the event's popup: a chest
+    // lists what it holds, an items multiplier says what it does to the event's items, and a reward with nothing more
+    // to tell opens none. Each tooltip shown is reported.
+    [Theory]
+    [InlineData("""{"name":"container","value":[{"name":"coins","value":50},{"name":"darts","value":1}]}""", true, 2, "")]
+    [InlineData("""{"name":"booster","value":{"type":"unlimited_items_multiplied","duration":1800000,"multiplier":3}}""", true, 0, "3")]
+    [InlineData("""{"name":"coins","value":900}""", false, 0, "")]
+    public async Task A_tap_on_the_bars_reward_opens_its_tooltip_and_reports_it(string reward, bool opens, int listed, string said)
+    {
+        var data = Event("yellow", active: true);
+        data.Missions[0].Milestones[1].Reward = [JsonConvert.DeserializeObject<RewardModel>(reward)!];
+        await Started(data);
+        var tooltip = _tooltipsView.ContainerRewardTooltip!;
+
+        // The bar was placed in the last frame: draw it once, so that a tap finds it where it stands.
+        _test.Frame();
+        _test.Click(_test.OnMainThread(() => Bar!.RewardView!.RewardButton!.SceneObject));
+        _test.Frame();
+
+        Assert.Empty(_popups);
+        Assert.Equal(opens, _test.OnMainThread(() => tooltip.IsActive));
+        if (opens)
+        {
+            Assert.Equal(listed, tooltip.RewardTooltipItems.Count);
+            Assert.Contains(said, _test.OnMainThread(() => tooltip.TextTooltip is { SceneObject.ActiveSelf: true } text ? text.Text : string.Empty), StringComparison.Ordinal);
+        }
+
+        Assert.Equal(opens ? ["gms_generic_tooltip_displayed"] : [], _analytics.Events.Select(static entry => entry.Name));
+    }
+
     [Fact]
     public async Task A_tap_on_the_bar_opens_the_events_popup_from_the_click()
     {
@@ -404,6 +489,8 @@ public sealed class GmsEventPresentationTests : IDisposable
 
         Assert.Equal([("yellow", true)], _popups);
     }
+
+    private bool BadgeIn(string state) => Item.MultiplierLabelAnimator!.Animator.GetCurrentStateInfo().IsName(state);
 
     private async Task Configure(params GMSEventData[] events) => await _test.Start(() => _service.OnDataUpdated(new GMSConfiguration { Events = [.. events] }));
 
@@ -455,11 +542,6 @@ public sealed class GmsEventPresentationTests : IDisposable
     {
         public long Now { get; set; } = GmsEventPresentationTests.Now;
 
-        public long CalculateTimeLeft(long endDateTime) => endDateTime - Now;
-    }
-
-    private sealed class ServerNow : ITimeStateManager
-    {
         public long CalculateTimeLeft(long endDateTime) => endDateTime - Now;
     }
 

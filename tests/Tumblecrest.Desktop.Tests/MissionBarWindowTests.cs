@@ -1,10 +1,13 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 using Tumblecrest.Client.Lobby.Features.Rewards.Gms;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Platform.Raylib;
@@ -98,6 +101,23 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
         // stretch as they stretch its wall-clock time; each pass's frames are written beside the screenshots.
         Assert.True(fills.Quietest is { Frames: > 20, CpuWorkP99: <= 0.004 },
             "frame work while the bar fills, the quietest of " + fills.Passes.Count + " passes: " + fills.Quietest);
+    }
+
+    [WindowFact]
+    public async Task A_tap_on_the_bars_reward_opens_its_tooltip_and_an_items_multiplier_running_out_plays_its_badges_expiry()
+    {
+        await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-mission-bar-multiplier-window-");
+        var run = new MultiplierRun(_window);
+        game.Run(run.Watch);
+        output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", run.Seen));
+        Assert.True(run.Failures.Count == 0, string.Join("\n", run.Failures) + "\nseen: " + string.Join(", ", run.Seen));
+
+        // The first mission's last milestone pays an items multiplier of 2: its tooltip says what it does.
+        Assert.Contains("2", run.TooltipText, StringComparison.Ordinal);
+        Assert.Equal("X2", run.BadgeText);
+        Assert.True(run.ExpirySeen, "the badge did not play its leave");
+        Assert.True(run.BadgeGone, "the badge stayed after its multiplier had run out");
+        Assert.All(run.Shots, path => Assert.True(File.Exists(path), path));
     }
 
     private const string EventId = "collect_yellow_block_spring";
@@ -376,6 +396,137 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
             _window.Save(backend, "mission-bar-fill-stuck.png");
             _done = true;
             backend.RequestQuit();
+        }
+    }
+
+    /// <summary>
+    /// One start in the window, watched frame by frame: once the village stands with its bar, a real tap on the bar's
+    /// reward and its tooltip; then an items multiplier of a few seconds, its badge on the bar's item, and its expiry.
+    /// </summary>
+    private sealed class MultiplierRun
+    {
+        private const int SettleFrames = 40;
+        private const int ExpiryShotFrame = 8;
+        private static readonly TimeSpan MultiplierLength = TimeSpan.FromSeconds(4);
+
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
+        private readonly WindowDriver _window;
+        private readonly LoginClickThrough _login;
+        private Task? _input;
+        private int _stage;
+        private int _waited;
+
+        public MultiplierRun(WindowDriver window)
+        {
+            _window = window;
+            _login = new LoginClickThrough(window, Failures, settleFrames: SettleFrames);
+        }
+
+        public List<string> Failures { get; } = [];
+
+        public List<string> Shots { get; } = [];
+
+        /// <summary>What the stages saw, in order, for a failure's message.</summary>
+        public List<string> Seen { get; } = [];
+
+        public string TooltipText { get; private set; } = string.Empty;
+
+        public string BadgeText { get; private set; } = string.Empty;
+
+        public bool ExpirySeen { get; private set; }
+
+        public bool BadgeGone { get; private set; }
+
+        public void Watch(AppRoot root, RaylibBackend backend)
+        {
+            _login.Watch(root, backend);
+            root.Ui.Drawn += () => OnDrawn(root, backend);
+        }
+
+        private void OnDrawn(AppRoot root, RaylibBackend backend)
+        {
+            _waited++;
+            var bar = WindowDriver.FindComponent<ProgressbarHolderView>(root.Runtime);
+            var item = bar?.AiView;
+            var tooltip = WindowDriver.FindComponent<TooltipsView>(root.Runtime)?.ContainerRewardTooltip;
+            if (_stage == 0 && (!_login.LobbyUp() || bar is not { IsActiveAndEnabled: true } || !LobbyReadiness.TakesInput(root)))
+            {
+                _waited = 0;
+            }
+            else if (_stage == 0 && _waited > SettleFrames && bar?.RewardView?.RewardButton is { } reward)
+            {
+                Shots.Add(_window.Save(backend, "mission-bar-before-tooltip.png"));
+                var point = WindowDriver.ControlPoint(reward.SceneObject.Rect(), backend);
+                _input = Task.Run(() => _window.Click(point));
+                Next("tapped the reward");
+            }
+            else if (_stage == 1 && tooltip is { IsActive: true } && _waited > SettleFrames)
+            {
+                TooltipText = tooltip.TextTooltip?.Text ?? string.Empty;
+                Shots.Add(_window.Save(backend, "mission-bar-reward-tooltip.png"));
+                root.MainContext!.InjectionBinder.GetInstance<ITooltipService>().HideTooltips();
+                StartItemsMultiplier(root.MainContext!);
+                Next("tooltip \"" + TooltipText + "\"");
+            }
+            else if (_stage == 2 && item is { Multiplier.ActiveInHierarchy: true, IsExpiryRunning: false } && BadgeIn(item, ProgressbarAccumulationItemView.ShownState)
+                && _waited > SettleFrames / 2)
+            {
+                BadgeText = item.MultiplierLabel?.Text ?? string.Empty;
+                Shots.Add(_window.Save(backend, "mission-bar-multiplier.png"));
+                Next("badge " + BadgeText + ", countdown " + item.MultiplierCountdown?.TimerRichText?.Text);
+            }
+            else if (_stage == 3 && item is { IsExpiryRunning: true } && BadgeIn(item, ProgressbarAccumulationItemView.MultiplierLabelExpireTrigger))
+            {
+                if (_waited > ExpiryShotFrame)
+                {
+                    ExpirySeen = true;
+                    Shots.Add(_window.Save(backend, "mission-bar-multiplier-expiring.png"));
+                    Next("badge leaving");
+                }
+            }
+            else if (_stage == 3)
+            {
+                _waited = 0;
+            }
+            else if (_stage == 4 && item is { Multiplier.ActiveSelf: false, IsExpiryRunning: false, MultiplierCountdown.SceneObject.ActiveSelf: false } && _waited > SettleFrames / 2)
+            {
+                BadgeGone = true;
+                Shots.Add(_window.Save(backend, "mission-bar-multiplier-gone.png"));
+                backend.RequestQuit();
+                Next("badge gone");
+                _stage = 99;
+            }
+
+            if (_stage != 99 && _clock.Elapsed > RunLimit)
+            {
+                Failures.Add("stuck at stage " + _stage + " after " + _waited + " frames: bar " + (bar is null ? "none" : "shown " + bar.IsActiveAndEnabled)
+                    + ", tooltip " + (tooltip?.IsActive.ToString() ?? "none") + ", badge " + item?.Multiplier?.ActiveSelf + ", expiring " + item?.IsExpiryRunning
+                    + ", lobby takes input " + LobbyReadiness.TakesInput(root) + ", scenes " + string.Join(' ', root.Runtime.Scenes.LoadedScenes.Select(scene => scene.Name))
+                    + "; " + _login + "; input " + _input?.Status + " | " + string.Join(" | ", _window.Log));
+                Shots.Add(_window.Save(backend, "mission-bar-multiplier-stuck.png"));
+                backend.RequestQuit();
+                _stage = 99;
+            }
+        }
+
+        private void Next(string seen)
+        {
+            Seen.Add(seen);
+            _stage++;
+            _waited = 0;
+        }
+
+        private static bool BadgeIn(ProgressbarAccumulationItemView item, string state) =>
+            item.MultiplierLabelAnimator?.Animator.GetCurrentStateInfo().IsName(state) == true;
+
+        // A multiplier of a few seconds, as a milestone's booster would grant it, brought to the bar by the buffs.
+        private static void StartItemsMultiplier(AppMainContext main)
+        {
+            var time = (TimeStateManager)main.InjectionBinder.GetInstance<ITimeStateManager>();
+            long end = time.ServerTime + time.CalculateMillisecondsAfterLastUpdate() + (long)MultiplierLength.TotalMilliseconds;
+            var buffs = main.InjectionBinder.GetInstance<IBuffsManager>();
+            buffs.UpdateBuff(new BuffData { Type = "unlimited_items_multiplied", IsActive = true, EndDateTime = end, Multiplier = 2 });
+            buffs.UpdateBuffKindToCurrentState(BuffKind.UnlimitedItemsMultiplied, isSilent: false);
         }
     }
 

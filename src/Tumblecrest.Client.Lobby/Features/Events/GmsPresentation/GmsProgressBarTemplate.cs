@@ -188,9 +188,9 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
     // The multiplier's time left on a dark pill above the item, hidden until a multiplier runs.
     private UITimerComponent MultiplierCountdown(ConsentArt art, SceneObject itemPlate)
     {
-        var pill = ConsentArt.Child(itemPlate, "MultiplierTimer", new Vector2(104f, 30f), new Vector2(0f, 70f));
+        var pill = ConsentArt.Child(itemPlate, "MultiplierTimer", new Vector2(128f, 40f), new Vector2(0f, 74f));
         GmsArt.Framed(art, pill, "hud_bar_back", Track);
-        var text = Label(pill, "Text", new Vector2(98f, 28f), Vector2.Zero, 22f);
+        var text = Label(pill, "Text", new Vector2(120f, 38f), Vector2.Zero, 32f);
         var countdown = pill.AddComponent<UITimerComponent>();
         countdown.TimerRichText = text;
         countdown.CurrentFormat = UITimerComponent.Format.MMSSFormatting;

@@ -220,7 +220,7 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
             if (ItemsFlew || _level.InLevel || Bar is null
                 || !Runtime.Scenes.LoadedScenes.Append(Runtime.Scenes.KeptScene).SelectMany(static scene => scene.RootObjects)
                     .Any(static root => root.GetComponentsInChildren<Client.Lobby.Features.RewardFlights.FlyEffectViewBase>()
-                        .Any(static flight => flight.SceneObject.Name.StartsWith(GmsEventPresentation.ItemsFlightName, StringComparison.Ordinal))))
+                        .Any(static flight => flight.SceneObject.Name.StartsWith(GMSProgressBarService.ItemsFlightName, StringComparison.Ordinal))))
             {
                 return;
             }
@@ -399,32 +399,52 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>
-    /// One start in the window, watched frame by frame: once the village stands with its bar, a real tap on the bar's
-    /// reward and its tooltip; then an items multiplier of a few seconds, its badge on the bar's item, and its expiry.
-    /// </summary>
-    private sealed class MultiplierRun
+    /// <summary>A start in the window watched frame by frame in stages, from its login on.</summary>
+    private abstract class StagedRun
     {
-        private const int SettleFrames = 40;
-        private const int ExpiryShotFrame = 8;
-        private static readonly TimeSpan MultiplierLength = TimeSpan.FromSeconds(4);
+        protected const int SettleFrames = 40;
 
-        private readonly Stopwatch _clock = Stopwatch.StartNew();
-        private readonly WindowDriver _window;
-        private readonly LoginClickThrough _login;
-        private Task? _input;
-        private int _stage;
-        private int _waited;
-
-        public MultiplierRun(WindowDriver window)
+        protected StagedRun(WindowDriver window)
         {
-            _window = window;
-            _login = new LoginClickThrough(window, Failures, settleFrames: SettleFrames);
+            Window = window;
+            Login = new LoginClickThrough(window, Failures, settleFrames: SettleFrames);
         }
 
         public List<string> Failures { get; } = [];
 
         public List<string> Shots { get; } = [];
+
+        protected Stopwatch Clock { get; } = Stopwatch.StartNew();
+
+        protected WindowDriver Window { get; }
+
+        protected LoginClickThrough Login { get; }
+
+        /// <summary>The last click sent to the window, running beside the frames.</summary>
+        protected Task? Input { get; set; }
+
+        protected int Stage { get; set; }
+
+        /// <summary>Frames drawn since the stage began.</summary>
+        protected int Waited { get; set; }
+
+        public void Watch(AppRoot root, RaylibBackend backend)
+        {
+            Login.Watch(root, backend);
+            root.Ui.Drawn += () => OnDrawn(root, backend);
+        }
+
+        protected abstract void OnDrawn(AppRoot root, RaylibBackend backend);
+    }
+
+    /// <summary>
+    /// One start in the window, watched frame by frame: once the village stands with its bar, a real tap on the bar's
+    /// reward and its tooltip; then an items multiplier of a few seconds, its badge on the bar's item, and its expiry.
+    /// </summary>
+    private sealed class MultiplierRun(WindowDriver window) : StagedRun(window)
+    {
+        private const int ExpiryShotFrame = 8;
+        private static readonly TimeSpan MultiplierLength = TimeSpan.FromSeconds(4);
 
         /// <summary>What the stages saw, in order, for a failure's message.</summary>
         public List<string> Seen { get; } = [];
@@ -437,83 +457,77 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
 
         public bool BadgeGone { get; private set; }
 
-        public void Watch(AppRoot root, RaylibBackend backend)
+        protected override void OnDrawn(AppRoot root, RaylibBackend backend)
         {
-            _login.Watch(root, backend);
-            root.Ui.Drawn += () => OnDrawn(root, backend);
-        }
-
-        private void OnDrawn(AppRoot root, RaylibBackend backend)
-        {
-            _waited++;
+            Waited++;
             var bar = WindowDriver.FindComponent<ProgressbarHolderView>(root.Runtime);
             var item = bar?.AiView;
             var tooltip = WindowDriver.FindComponent<TooltipsView>(root.Runtime)?.ContainerRewardTooltip;
-            if (_stage == 0 && (!_login.LobbyUp() || bar is not { IsActiveAndEnabled: true } || !LobbyReadiness.TakesInput(root)))
+            if (Stage == 0 && (!Login.LobbyUp() || bar is not { IsActiveAndEnabled: true } || !LobbyReadiness.TakesInput(root)))
             {
-                _waited = 0;
+                Waited = 0;
             }
-            else if (_stage == 0 && _waited > SettleFrames && bar?.RewardView?.RewardButton is { } reward)
+            else if (Stage == 0 && Waited > SettleFrames && bar?.RewardView?.RewardButton is { } reward)
             {
-                Shots.Add(_window.Save(backend, "mission-bar-before-tooltip.png"));
+                Shots.Add(Window.Save(backend, "mission-bar-before-tooltip.png"));
                 var point = WindowDriver.ControlPoint(reward.SceneObject.Rect(), backend);
-                _input = Task.Run(() => _window.Click(point));
+                Input = Task.Run(() => Window.Click(point));
                 Next("tapped the reward");
             }
-            else if (_stage == 1 && tooltip is { IsActive: true } && _waited > SettleFrames)
+            else if (Stage == 1 && tooltip is { IsActive: true } && Waited > SettleFrames)
             {
                 TooltipText = tooltip.TextTooltip?.Text ?? string.Empty;
-                Shots.Add(_window.Save(backend, "mission-bar-reward-tooltip.png"));
+                Shots.Add(Window.Save(backend, "mission-bar-reward-tooltip.png"));
                 root.MainContext!.InjectionBinder.GetInstance<ITooltipService>().HideTooltips();
                 StartItemsMultiplier(root.MainContext!);
                 Next("tooltip \"" + TooltipText + "\"");
             }
-            else if (_stage == 2 && item is { Multiplier.ActiveInHierarchy: true, IsExpiryRunning: false } && BadgeIn(item, ProgressbarAccumulationItemView.ShownState)
-                && _waited > SettleFrames / 2)
+            else if (Stage == 2 && item is { Multiplier.ActiveInHierarchy: true, IsExpiryRunning: false } && BadgeIn(item, ProgressbarAccumulationItemView.ShownState)
+                && Waited > SettleFrames / 2)
             {
                 BadgeText = item.MultiplierLabel?.Text ?? string.Empty;
-                Shots.Add(_window.Save(backend, "mission-bar-multiplier.png"));
+                Shots.Add(Window.Save(backend, "mission-bar-multiplier.png"));
                 Next("badge " + BadgeText + ", countdown " + item.MultiplierCountdown?.TimerRichText?.Text);
             }
-            else if (_stage == 3 && item is { IsExpiryRunning: true } && BadgeIn(item, ProgressbarAccumulationItemView.MultiplierLabelExpireTrigger))
+            else if (Stage == 3 && item is { IsExpiryRunning: true } && BadgeIn(item, ProgressbarAccumulationItemView.MultiplierLabelExpireTrigger))
             {
-                if (_waited > ExpiryShotFrame)
+                if (Waited > ExpiryShotFrame)
                 {
                     ExpirySeen = true;
-                    Shots.Add(_window.Save(backend, "mission-bar-multiplier-expiring.png"));
+                    Shots.Add(Window.Save(backend, "mission-bar-multiplier-expiring.png"));
                     Next("badge leaving");
                 }
             }
-            else if (_stage == 3)
+            else if (Stage == 3)
             {
-                _waited = 0;
+                Waited = 0;
             }
-            else if (_stage == 4 && item is { Multiplier.ActiveSelf: false, IsExpiryRunning: false, MultiplierCountdown.SceneObject.ActiveSelf: false } && _waited > SettleFrames / 2)
+            else if (Stage == 4 && item is { Multiplier.ActiveSelf: false, IsExpiryRunning: false, MultiplierCountdown.SceneObject.ActiveSelf: false } && Waited > SettleFrames / 2)
             {
                 BadgeGone = true;
-                Shots.Add(_window.Save(backend, "mission-bar-multiplier-gone.png"));
+                Shots.Add(Window.Save(backend, "mission-bar-multiplier-gone.png"));
                 backend.RequestQuit();
                 Next("badge gone");
-                _stage = 99;
+                Stage = 99;
             }
 
-            if (_stage != 99 && _clock.Elapsed > RunLimit)
+            if (Stage != 99 && Clock.Elapsed > RunLimit)
             {
-                Failures.Add("stuck at stage " + _stage + " after " + _waited + " frames: bar " + (bar is null ? "none" : "shown " + bar.IsActiveAndEnabled)
+                Failures.Add("stuck at stage " + Stage + " after " + Waited + " frames: bar " + (bar is null ? "none" : "shown " + bar.IsActiveAndEnabled)
                     + ", tooltip " + (tooltip?.IsActive.ToString() ?? "none") + ", badge " + item?.Multiplier?.ActiveSelf + ", expiring " + item?.IsExpiryRunning
                     + ", lobby takes input " + LobbyReadiness.TakesInput(root) + ", scenes " + string.Join(' ', root.Runtime.Scenes.LoadedScenes.Select(scene => scene.Name))
-                    + "; " + _login + "; input " + _input?.Status + " | " + string.Join(" | ", _window.Log));
-                Shots.Add(_window.Save(backend, "mission-bar-multiplier-stuck.png"));
+                    + "; " + Login + "; input " + Input?.Status + " | " + string.Join(" | ", Window.Log));
+                Shots.Add(Window.Save(backend, "mission-bar-multiplier-stuck.png"));
                 backend.RequestQuit();
-                _stage = 99;
+                Stage = 99;
             }
         }
 
         private void Next(string seen)
         {
             Seen.Add(seen);
-            _stage++;
-            _waited = 0;
+            Stage++;
+            Waited = 0;
         }
 
         private static bool BadgeIn(ProgressbarAccumulationItemView item, string state) =>
@@ -531,27 +545,8 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
     }
 
     /// <summary>One start in the window, watched frame by frame: the login, a look at the bar, a click on it, play.</summary>
-    private sealed class Run
+    private sealed class Run(WindowDriver window) : StagedRun(window)
     {
-        private const int SettleFrames = 40;
-
-        private readonly Stopwatch _clock = Stopwatch.StartNew();
-        private readonly WindowDriver _window;
-        private readonly LoginClickThrough _login;
-        private Task? _input;
-        private int _stage;
-        private int _waited;
-
-        public Run(WindowDriver window)
-        {
-            _window = window;
-            _login = new LoginClickThrough(window, Failures, settleFrames: SettleFrames);
-        }
-
-        public List<string> Failures { get; } = [];
-
-        public List<string> Shots { get; } = [];
-
         public string BarText { get; private set; } = string.Empty;
 
         public bool ItemShown { get; private set; }
@@ -560,56 +555,50 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
 
         public bool LevelAsked { get; private set; }
 
-        public void Watch(Client.Core.App.AppRoot root, RaylibBackend backend)
-        {
-            _login.Watch(root, backend);
-            root.Ui.Drawn += () => OnDrawn(root, backend);
-        }
-
-        private void OnDrawn(Client.Core.App.AppRoot root, RaylibBackend backend)
+        protected override void OnDrawn(AppRoot root, RaylibBackend backend)
         {
             var runtime = root.Runtime;
-            _waited++;
+            Waited++;
             var bar = WindowDriver.FindComponent<ProgressbarHolderView>(runtime);
             var popup = WindowDriver.FindComponent<GmsEventPopup>(runtime);
-            if (_stage == 0 && _login.LobbyUp() && bar is { IsActiveAndEnabled: true })
+            if (Stage == 0 && Login.LobbyUp() && bar is { IsActiveAndEnabled: true })
             {
-                _stage = 1;
-                _waited = 0;
+                Stage = 1;
+                Waited = 0;
             }
-            else if (_stage == 1 && _waited > SettleFrames && bar is not null)
+            else if (Stage == 1 && Waited > SettleFrames && bar is not null)
             {
                 BarText = bar.ProgressbarView!.ProgressText;
                 ItemShown = bar.AiView?.ItemIcon?.Sprite is not null;
-                Shots.Add(_window.Save(backend, "mission-bar-village.png"));
+                Shots.Add(Window.Save(backend, "mission-bar-village.png"));
                 var point = WindowDriver.ControlPoint(bar.Button!.SceneObject.Rect(), backend);
-                _input = Task.Run(() => _window.Click(point));
-                _stage = 2;
-                _waited = 0;
+                Input = Task.Run(() => Window.Click(point));
+                Stage = 2;
+                Waited = 0;
             }
-            else if (_stage == 2 && popup is { IsActiveAndEnabled: true, PlayButton: { } play } && _waited > SettleFrames)
+            else if (Stage == 2 && popup is { IsActiveAndEnabled: true, PlayButton: { } play } && Waited > SettleFrames)
             {
                 PopupOpened = true;
-                Shots.Add(_window.Save(backend, "mission-bar-event-popup.png"));
+                Shots.Add(Window.Save(backend, "mission-bar-event-popup.png"));
                 var point = WindowDriver.ControlPoint(play.SceneObject.Rect(), backend);
-                _input = Task.Run(() => _window.Click(point));
-                _stage = 3;
-                _waited = 0;
+                Input = Task.Run(() => Window.Click(point));
+                Stage = 3;
+                Waited = 0;
             }
-            else if (_stage == 3 && popup is null && runtime.Scenes.GetLoadedScene(nameof(SceneKind.StartLevelPopup)) is not null && _waited > SettleFrames)
+            else if (Stage == 3 && popup is null && runtime.Scenes.GetLoadedScene(nameof(SceneKind.StartLevelPopup)) is not null && Waited > SettleFrames)
             {
                 LevelAsked = true;
-                Shots.Add(_window.Save(backend, "mission-bar-next-level.png"));
+                Shots.Add(Window.Save(backend, "mission-bar-next-level.png"));
                 backend.RequestQuit();
-                _stage = 99;
+                Stage = 99;
             }
 
-            if (_stage != 99 && _clock.Elapsed > RunLimit)
+            if (Stage != 99 && Clock.Elapsed > RunLimit)
             {
-                Failures.Add("stuck at stage " + _stage + " after " + _waited + " frames; " + _login + "; input " + _input?.Status + " | " + string.Join(" | ", _window.Log));
-                Shots.Add(_window.Save(backend, "mission-bar-stuck.png"));
+                Failures.Add("stuck at stage " + Stage + " after " + Waited + " frames; " + Login + "; input " + Input?.Status + " | " + string.Join(" | ", Window.Log));
+                Shots.Add(Window.Save(backend, "mission-bar-stuck.png"));
                 backend.RequestQuit();
-                _stage = 99;
+                Stage = 99;
             }
         }
     }

@@ -139,45 +139,40 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
     // shrinks away.
     private static AnimatorController BadgeController(SceneObject badge)
     {
-        var controller = new AnimatorController("ProgressBar_ItemMultiplier");
-        controller.AddParameter(ProgressbarAccumulationItemView.MultiplierLabelAppearTrigger, AnimatorParameterType.Trigger);
-        controller.AddParameter(ProgressbarAccumulationItemView.MultiplierLabelExpireTrigger, AnimatorParameterType.Trigger);
-        var layer = controller.AddLayer();
         void Scale(float value) => badge.Transform.LocalScale = new Vector2(value, value);
-        var shown = new AnimationClip("CLIP_ItemMultiplier_Shown", loop: true).AddTrack("scale", Curve.Constant(1f), Scale);
-        var appear = new AnimationClip("CLIP_ItemMultiplier_Appear").AddTrack("scale", BadgeAppearScale, Scale);
-        var leave = new AnimationClip("CLIP_ItemMultiplier_Disappear").AddTrack("scale", BadgeLeaveScale, Scale);
-        layer.AddState(ProgressbarAccumulationItemView.ShownState, shown);
-        layer.AddState(ProgressbarAccumulationItemView.MultiplierLabelAppearTrigger, appear).AddTransition(ProgressbarAccumulationItemView.ShownState).AfterExitTime();
-        layer.AddState(ProgressbarAccumulationItemView.MultiplierLabelExpireTrigger, leave);
-        layer.AddAnyStateTransition(ProgressbarAccumulationItemView.MultiplierLabelAppearTrigger)
-            .When(ProgressbarAccumulationItemView.MultiplierLabelAppearTrigger, AnimatorConditionMode.If);
-        layer.AddAnyStateTransition(ProgressbarAccumulationItemView.MultiplierLabelExpireTrigger)
-            .When(ProgressbarAccumulationItemView.MultiplierLabelExpireTrigger, AnimatorConditionMode.If);
-        layer.DefaultState = ProgressbarAccumulationItemView.ShownState;
-        return controller;
+        return ShownAppearLeave("ProgressBar_ItemMultiplier", ProgressbarAccumulationItemView.MultiplierLabelAppearTrigger,
+            ProgressbarAccumulationItemView.MultiplierLabelExpireTrigger,
+            new AnimationClip("CLIP_ItemMultiplier_Shown", loop: true).AddTrack("scale", Curve.Constant(1f), Scale),
+            new AnimationClip("CLIP_ItemMultiplier_Appear").AddTrack("scale", BadgeAppearScale, Scale),
+            new AnimationClip("CLIP_ItemMultiplier_Disappear").AddTrack("scale", BadgeLeaveScale, Scale));
     }
 
     // The multiplier's countdown grows in with its badge, and at its expiry beats red three times: the length of that
     // beat is the length of the whole expiry.
     private static AnimatorController CountdownController(SceneObject countdown, Label text)
     {
-        var controller = new AnimatorController("ProgressBar_ItemMultiplierTimer");
-        controller.AddParameter(ProgressbarAccumulationItemView.MultiplierTimerAppearTrigger, AnimatorParameterType.Trigger);
-        controller.AddParameter(ProgressbarAccumulationItemView.MultiplierTimerExpireTrigger, AnimatorParameterType.Trigger);
-        var layer = controller.AddLayer();
         void Scale(float value) => countdown.Transform.LocalScale = new Vector2(value, value);
         void Redness(float value) => text.Color = new Color(1f, 1f - (0.75f * value), 1f - (0.75f * value), 1f);
-        var shown = new AnimationClip("CLIP_ItemMultiplierTimer_Shown", loop: true).AddTrack("scale", Curve.Constant(1f), Scale).AddTrack("red", Curve.Constant(0f), Redness);
-        var appear = new AnimationClip("CLIP_ItemMultiplierTimer_Appear").AddTrack("scale", BadgeAppearScale, Scale).AddTrack("red", Curve.Constant(0f), Redness);
-        var expire = new AnimationClip(ProgressbarAccumulationItemView.MultiplierTimerExpireClipName).AddTrack("scale", CountdownBeatScale, Scale).AddTrack("red", CountdownBeatRed, Redness);
+        return ShownAppearLeave("ProgressBar_ItemMultiplierTimer", ProgressbarAccumulationItemView.MultiplierTimerAppearTrigger,
+            ProgressbarAccumulationItemView.MultiplierTimerExpireTrigger,
+            new AnimationClip("CLIP_ItemMultiplierTimer_Shown", loop: true).AddTrack("scale", Curve.Constant(1f), Scale).AddTrack("red", Curve.Constant(0f), Redness),
+            new AnimationClip("CLIP_ItemMultiplierTimer_Appear").AddTrack("scale", BadgeAppearScale, Scale).AddTrack("red", Curve.Constant(0f), Redness),
+            new AnimationClip(ProgressbarAccumulationItemView.MultiplierTimerExpireClipName).AddTrack("scale", CountdownBeatScale, Scale).AddTrack("red", CountdownBeatRed, Redness));
+    }
+
+    // A part resting shown, which its appear trigger brings in from any state and back to rest, and its leave trigger
+    // takes away; each trigger names the state it plays.
+    private static AnimatorController ShownAppearLeave(string name, string appearTrigger, string leaveTrigger, AnimationClip shown, AnimationClip appear, AnimationClip leave)
+    {
+        var controller = new AnimatorController(name);
+        controller.AddParameter(appearTrigger, AnimatorParameterType.Trigger);
+        controller.AddParameter(leaveTrigger, AnimatorParameterType.Trigger);
+        var layer = controller.AddLayer();
         layer.AddState(ProgressbarAccumulationItemView.ShownState, shown);
-        layer.AddState(ProgressbarAccumulationItemView.MultiplierTimerAppearTrigger, appear).AddTransition(ProgressbarAccumulationItemView.ShownState).AfterExitTime();
-        layer.AddState(ProgressbarAccumulationItemView.MultiplierTimerExpireTrigger, expire);
-        layer.AddAnyStateTransition(ProgressbarAccumulationItemView.MultiplierTimerAppearTrigger)
-            .When(ProgressbarAccumulationItemView.MultiplierTimerAppearTrigger, AnimatorConditionMode.If);
-        layer.AddAnyStateTransition(ProgressbarAccumulationItemView.MultiplierTimerExpireTrigger)
-            .When(ProgressbarAccumulationItemView.MultiplierTimerExpireTrigger, AnimatorConditionMode.If);
+        layer.AddState(appearTrigger, appear).AddTransition(ProgressbarAccumulationItemView.ShownState).AfterExitTime();
+        layer.AddState(leaveTrigger, leave);
+        layer.AddAnyStateTransition(appearTrigger).When(appearTrigger, AnimatorConditionMode.If);
+        layer.AddAnyStateTransition(leaveTrigger).When(leaveTrigger, AnimatorConditionMode.If);
         layer.DefaultState = ProgressbarAccumulationItemView.ShownState;
         return controller;
     }

@@ -368,6 +368,35 @@ public sealed class GmsEventPresentationTests : IDisposable
         Assert.False(bar);
     }
 
+    // A hidden village has no frames to play a fill in: a fill that starts while the bar is hidden, or one that the
+    // hiding interrupts, stands at once at its end, and the presentation goes on without waiting for it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_fill_while_the_bar_is_hidden_stands_at_once_at_its_end_and_the_presentation_goes_on(bool hiddenBefore)
+    {
+        await Started(Event("yellow", active: true));
+        Feed(Progress("yellow", [], (0, false, 40)));
+        if (hiddenBefore)
+        {
+            _test.OnMainThread(() => _hud.SceneObject.SetActive(false));
+        }
+
+        var progress = _test.Start(_service.ProcessVisualEventsProgress);
+        if (!hiddenBefore)
+        {
+            _test.RunUntil(() => Fill.IsFilling, maxFrames: 2_000);
+            Assert.True(_test.OnMainThread(() => Fill.IsFilling), "the fill never started");
+            _test.OnMainThread(() => _hud.SceneObject.SetActive(false));
+        }
+
+        _test.Frame(3);
+
+        Assert.True(progress.IsCompleted, "the presentation waited for a fill the hidden bar cannot play");
+        await progress;
+        Assert.Equal((false, "40/90"), _test.OnMainThread(() => (Fill.IsFilling, Fill.ProgressText)));
+    }
+
     [Fact]
     public async Task A_permanent_event_keeps_its_bar_and_progress_through_twenty_passes()
     {

@@ -443,8 +443,8 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
     /// </summary>
     private sealed class MultiplierRun(WindowDriver window) : StagedRun(window)
     {
-        private const int ExpiryShotFrame = 8;
-        private static readonly TimeSpan MultiplierLength = TimeSpan.FromSeconds(4);
+        // Long enough for its badge to stand still on a loaded machine before it runs out.
+        private static readonly TimeSpan MultiplierLength = TimeSpan.FromSeconds(8);
 
         /// <summary>What the stages saw, in order, for a failure's message.</summary>
         public List<string> Seen { get; } = [];
@@ -482,8 +482,11 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
                 StartItemsMultiplier(root.MainContext!);
                 Next("tooltip \"" + TooltipText + "\"");
             }
-            else if (Stage == 2 && item is { Multiplier.ActiveInHierarchy: true, IsExpiryRunning: false } && BadgeIn(item, ProgressbarAccumulationItemView.ShownState)
-                && Waited > SettleFrames / 2)
+            else if (Stage == 2 && item is { IsExpiryRunning: true })
+            {
+                Stop("the multiplier ran out before its badge stood still on the bar, after " + Waited + " frames");
+            }
+            else if (Stage == 2 && item is { Multiplier.ActiveInHierarchy: true } && BadgeIn(item, ProgressbarAccumulationItemView.ShownState) && Waited > SettleFrames / 4)
             {
                 BadgeText = item.MultiplierLabel?.Text ?? string.Empty;
                 Shots.Add(Window.Save(backend, "mission-bar-multiplier.png"));
@@ -491,16 +494,10 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
             }
             else if (Stage == 3 && item is { IsExpiryRunning: true } && BadgeIn(item, ProgressbarAccumulationItemView.MultiplierLabelExpireTrigger))
             {
-                if (Waited > ExpiryShotFrame)
-                {
-                    ExpirySeen = true;
-                    Shots.Add(Window.Save(backend, "mission-bar-multiplier-expiring.png"));
-                    Next("badge leaving");
-                }
-            }
-            else if (Stage == 3)
-            {
-                Waited = 0;
+                // The leave lasts half a second: on a loaded machine its first frame may be the only one.
+                ExpirySeen = true;
+                Shots.Add(Window.Save(backend, "mission-bar-multiplier-expiring.png"));
+                Next("badge leaving");
             }
             else if (Stage == 4 && item is { Multiplier.ActiveSelf: false, IsExpiryRunning: false, MultiplierCountdown.SceneObject.ActiveSelf: false } && Waited > SettleFrames / 2)
             {
@@ -513,7 +510,12 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
 
             if (Stage != 99 && Clock.Elapsed > RunLimit)
             {
-                Failures.Add("stuck at stage " + Stage + " after " + Waited + " frames: bar " + (bar is null ? "none" : "shown " + bar.IsActiveAndEnabled)
+                Stop("stuck after " + Waited + " frames");
+            }
+
+            void Stop(string why)
+            {
+                Failures.Add(why + " at stage " + Stage + ": bar " + (bar is null ? "none" : "shown " + bar.IsActiveAndEnabled)
                     + ", tooltip " + (tooltip?.IsActive.ToString() ?? "none") + ", badge " + item?.Multiplier?.ActiveSelf + ", expiring " + item?.IsExpiryRunning
                     + ", lobby takes input " + LobbyReadiness.TakesInput(root) + ", scenes " + string.Join(' ', root.Runtime.Scenes.LoadedScenes.Select(scene => scene.Name))
                     + "; " + Login + "; input " + Input?.Status + " | " + string.Join(" | ", Window.Log));

@@ -120,12 +120,14 @@ public sealed class ProgressbarAccumulationItemView : Behaviour, IBuffView
         }
     }
 
-    /// <summary>Shows a collected batch on the item: its count, and when the items multiplier runs, the count multiplied after the badge lands.</summary>
+    /// <summary>
+    /// Shows a collected batch on the item: its count and, for a batch the server counted under the items multiplier,
+    /// the count multiplied a moment later. The badge is left to the buff: it says whether a multiplier runs now.
+    /// </summary>
     public Task Collect(int added, int multiplier)
     {
         _batch?.TrySetResult();
         SetCount(added);
-        ShowMultiplier(multiplier);
         Audio?.Play(multiplier > 1 ? SFXKind.GMS_12_1_Multiplier_Doubles_Amount_FULL : SFXKind.GMS_1_Collectibles_Presented_Before_Fly);
         _multipliedCount = multiplier > 1 ? added * multiplier : -1;
         _batchLeft = BatchSeconds * (multiplier > 1 ? 2f : 1f);
@@ -133,7 +135,6 @@ public sealed class ProgressbarAccumulationItemView : Behaviour, IBuffView
         return _batch.Task;
     }
 
-    public void ShowMultiplier(int multiplier) => GmsArt.ShowMultiplierBadge(Multiplier, MultiplierLabel, multiplier);
 
     public void PlayItemsFlying() => Audio?.Play(SFXKind.GMS_11_Collectible_Items_Flying_To_ProgressBar);
 
@@ -199,7 +200,7 @@ public sealed class ProgressbarAccumulationItemView : Behaviour, IBuffView
     private void ActivateMultiplier(ITimer timer, int multiplier, bool animate)
     {
         MultiplierCountdown?.SceneObject.SetActive(true);
-        ShowMultiplier(multiplier);
+        GmsArt.ShowMultiplierBadge(Multiplier, MultiplierLabel, multiplier);
         if (animate)
         {
             MultiplierTimerAnimator?.Animator.SetTrigger(MultiplierTimerAppearTrigger);

@@ -433,6 +433,24 @@ public sealed class GmsEventPresentationTests : IDisposable
         Assert.Equal((shown, shown ? "X2" : string.Empty), _test.OnMainThread(() => (Item.Multiplier!.ActiveSelf, shown ? Item.MultiplierLabel!.Text : string.Empty)));
     }
 
+    // The badge says whether the multiplier runs now; a level's batch counts as the server counted it, which may be
+    // under a multiplier that has ended since, or without one that started after the level.
+    [Theory]
+    [InlineData(60_000, 1, true, "X10")]
+    [InlineData(-1, 2, false, "X20")]
+    public async Task A_levels_batch_leaves_the_multipliers_badge_as_the_running_buff_says(long leftMilliseconds, int batchMultiplier, bool shown, string counted)
+    {
+        _buffs.UpdateBuff(new BuffData { Type = "unlimited_items_multiplied", EndDateTime = Now + leftMilliseconds, Multiplier = 2 });
+        await Started(Event("yellow", active: true));
+        var progress = Progress("yellow", [], (0, false, 10 * batchMultiplier));
+        progress.Events[0].PointsBreakdownDataArr = [new GmsPointsBreakdownData { Action = "collect_yellow_block", RawPoints = 1, Count = 10, Multiplier = batchMultiplier }];
+        Feed(progress);
+
+        await Finish(_test.Start(_service.ProcessVisualEventsProgress));
+
+        Assert.Equal((shown, counted), _test.OnMainThread(() => (Item.Multiplier!.ActiveSelf, Item.ItemCountText)));
+    }
+
     // The multiplier running out while the bar shows: its countdown plays its expiry with the expiry's sound, the
     // badge leaves a moment later, and once the expiry has played both are put away. A multiplier renewed meanwhile
     // stops the expiry: the badge comes back with its animation and stays, counting down to its new end.

@@ -217,7 +217,7 @@ public sealed class DeveloperToolsWindowTests(ITestOutputHelper output)
                 .When("the lobby is up with the event", () => login!.LobbyUp() && root.MainContext is MainContext main
                     && main.InjectionBinder.TryGetInstance(out events) && events!.CurrentEvents.Any(static item => item.Id == MockGmsEvents.YellowBlocksName), settle: 120)
                 .Shot("mock-events-lobby.png")
-                .When("its bar shows", () => WindowDriver.FindComponent<GmsProgressBarView>(root.Runtime) is { SceneObject.ActiveInHierarchy: true }, settle: 60)
+                .When("its bar shows", () => WindowDriver.FindComponent<ProgressbarHolderView>(root.Runtime) is { SceneObject.ActiveInHierarchy: true }, settle: 60)
                 .Shot("mock-events-bar.png");
         });
 

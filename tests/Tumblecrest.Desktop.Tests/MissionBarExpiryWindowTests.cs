@@ -82,7 +82,7 @@ public sealed class MissionBarExpiryWindowTests(ITestOutputHelper output)
 
         public bool LeaveSeen { get; private set; }
 
-        private GmsProgressBarView? Bar => Find<GmsProgressBarView>();
+        private ProgressbarHolderView? Bar => Find<ProgressbarHolderView>();
 
         private SceneObject? Slot => Find<ServerEventHudView>()?.SceneObject;
 
@@ -104,7 +104,7 @@ public sealed class MissionBarExpiryWindowTests(ITestOutputHelper output)
         // The leave lasts a few frames at this pace: one of them is taken once the bar has begun to fade.
         private void WatchTheLeave()
         {
-            if (Bar is not { Animator: { } animator } || !animator.Animator.GetCurrentStateInfo().IsName(GmsProgressBarView.EventExpired))
+            if (Bar is not { Animator: { } animator } || !animator.Animator.GetCurrentStateInfo().IsName(ProgressbarHolderView.EventExpired))
             {
                 return;
             }
@@ -120,7 +120,7 @@ public sealed class MissionBarExpiryWindowTests(ITestOutputHelper output)
         private T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(_root.Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;
 
         private string State() =>
-            "bar " + (Bar is { } bar ? bar.ProgressText : "none") + ", leave seen " + LeaveSeen + ", lobby takes input " + InLobby
+            "bar " + (Bar is { } bar ? bar.ProgressbarView?.ProgressText : "none") + ", leave seen " + LeaveSeen + ", lobby takes input " + InLobby
             + ", scenes " + string.Join(' ', _root.Runtime.Scenes.LoadedScenes.Select(scene => scene.Name));
     }
 }

@@ -1,10 +1,13 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 using Tumblecrest.Client.Lobby.Features.Rewards.Gms;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Platform.Raylib;
@@ -100,6 +103,23 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
             "frame work while the bar fills, the quietest of " + fills.Passes.Count + " passes: " + fills.Quietest);
     }
 
+    [WindowFact]
+    public async Task A_tap_on_the_bars_reward_opens_its_tooltip_and_an_items_multiplier_running_out_plays_its_badges_expiry()
+    {
+        await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-mission-bar-multiplier-window-");
+        var run = new MultiplierRun(_window);
+        game.Run(run.Watch);
+        output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", run.Seen));
+        Assert.True(run.Failures.Count == 0, string.Join("\n", run.Failures) + "\nseen: " + string.Join(", ", run.Seen));
+
+        // The first mission's last milestone pays an items multiplier of 2: its tooltip says what it does.
+        Assert.Contains("2", run.TooltipText, StringComparison.Ordinal);
+        Assert.Equal("X2", run.BadgeText);
+        Assert.True(run.ExpirySeen, "the badge did not play its leave");
+        Assert.True(run.BadgeGone, "the badge stayed after its multiplier had run out");
+        Assert.All(run.Shots, path => Assert.True(File.Exists(path), path));
+    }
+
     private const string EventId = "collect_yellow_block_spring";
 
     // The first mission's milestones are at 15 and 30 points; the level starts one short of the first. What a win brings
@@ -156,7 +176,7 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
                 EveryFrame = () =>
                 {
                     _level.Step();
-                    if (Bar?.ProgressText is { Length: > 0 } text && (BarTexts.Count == 0 || BarTexts[^1] != text))
+                    if (Bar?.ProgressbarView?.ProgressText is { Length: > 0 } text && (BarTexts.Count == 0 || BarTexts[^1] != text))
                     {
                         BarTexts.Add(text);
                     }
@@ -180,7 +200,7 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
 
         private Platform.Runtime.GameRuntime Runtime => _root.Runtime;
 
-        private GmsProgressBarView? Bar => Find<GmsProgressBarView>();
+        private ProgressbarHolderView? Bar => Find<ProgressbarHolderView>();
 
         private bool InLobby => !_level.InLevel && LobbyReadiness.TakesInput(_root) && !_level.PopupShows && Find<GmsRewardsPopup>() is null;
 
@@ -200,7 +220,7 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
             if (ItemsFlew || _level.InLevel || Bar is null
                 || !Runtime.Scenes.LoadedScenes.Append(Runtime.Scenes.KeptScene).SelectMany(static scene => scene.RootObjects)
                     .Any(static root => root.GetComponentsInChildren<Client.Lobby.Features.RewardFlights.FlyEffectViewBase>()
-                        .Any(static flight => flight.SceneObject.Name.StartsWith(GmsEventPresentation.ItemsFlightName, StringComparison.Ordinal))))
+                        .Any(static flight => flight.SceneObject.Name.StartsWith(GMSProgressBarService.ItemsFlightName, StringComparison.Ordinal))))
             {
                 return;
             }
@@ -239,7 +259,7 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
             // Each milestone's reward comes in the rewards popup, whose claim collects it; a second one follows the first.
             new ClickStep("mission-bar-milestone-reward.png", () => Find<GmsRewardsPopup>()?.ClaimButton is { SceneObject.ActiveInHierarchy: true } claim ? claim.SceneObject : null,
                 () => Collected(_server).Count >= 2 && Find<GmsRewardsPopup>() is null),
-            new ClickStep("mission-bar-filled.png", () => InLobby && Bar is { } bar && bar.ProgressText.EndsWith("/80", StringComparison.Ordinal) && Collected(_server).Count >= 2
+            new ClickStep("mission-bar-filled.png", () => InLobby && Bar is { } bar && bar.ProgressbarView!.ProgressText.EndsWith("/80", StringComparison.Ordinal) && Collected(_server).Count >= 2
                 ? bar.SceneObject : null,
                 static () => true, Click: false, Before: () => Filled = true),
         ];
@@ -247,7 +267,7 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
         private T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;
 
         private string State() =>
-            "bar " + Bar?.ProgressText + ", collected " + string.Join(' ', Collected(_server)) + ", in level " + _level.InLevel + ", lobby takes input " + LobbyReadiness.TakesInput(_root) + ", scenes "
+            "bar " + Bar?.ProgressbarView?.ProgressText + ", collected " + string.Join(' ', Collected(_server)) + ", in level " + _level.InLevel + ", lobby takes input " + LobbyReadiness.TakesInput(_root) + ", scenes "
             + string.Join(' ', Runtime.Scenes.LoadedScenes.Select(scene => scene.Name));
     }
 
@@ -297,10 +317,10 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
             }
 
             _waited++;
-            var bar = WindowDriver.FindComponent<GmsProgressBarView>(root.Runtime);
+            var bar = WindowDriver.FindComponent<ProgressbarHolderView>(root.Runtime);
             if (_pass < 0)
             {
-                if (!_login.LobbyUp() || bar is not { IsActiveAndEnabled: true, IsFilling: false } || !LobbyReadiness.TakesInput(root))
+                if (!_login.LobbyUp() || bar is not { IsActiveAndEnabled: true, ProgressbarView.IsFilling: false } || !LobbyReadiness.TakesInput(root))
                 {
                     _waited = 0;
                 }
@@ -314,12 +334,12 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
             {
                 Stop(backend, "the bar went away in fill " + _pass);
             }
-            else if (_pass == 0 && bar.IsFilling && bar.ShownPoints >= bar.Target / 2f && _waited < 1_000)
+            else if (_pass == 0 && bar.ProgressbarView!.IsFilling && bar.ProgressbarView.ShownPoints >= bar.ProgressbarView.Target / 2f && _waited < 1_000)
             {
                 _window.Save(backend, "mission-bar-filling.png");
                 _waited = 1_000;
             }
-            else if (!bar.IsFilling)
+            else if (!bar.ProgressbarView!.IsFilling)
             {
                 if (_pass > 0)
                 {
@@ -339,17 +359,17 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
 
             if (_clock.Elapsed > RunLimit)
             {
-                Stop(backend, "stuck in fill " + _pass + " (" + (_pass < 0 ? "waiting for the village" : "bar " + bar?.ProgressText + ", filling " + bar?.IsFilling)
+                Stop(backend, "stuck in fill " + _pass + " (" + (_pass < 0 ? "waiting for the village" : "bar " + bar?.ProgressbarView?.ProgressText + ", filling " + bar?.ProgressbarView?.IsFilling)
                     + "), lobby takes input " + LobbyReadiness.TakesInput(root) + ", scenes " + string.Join(' ', root.Runtime.Scenes.LoadedScenes.Select(scene => scene.Name))
                     + "; " + _login + " | " + string.Join(" | ", _window.Log));
             }
         }
 
         // From empty to the whole target: the longest fill the bar plays.
-        private void StartFill(GmsProgressBarView bar, RaylibBackend backend, bool timed)
+        private void StartFill(ProgressbarHolderView bar, RaylibBackend backend, bool timed)
         {
             _pass++;
-            int target = bar.Target;
+            int target = bar.ProgressbarView!.Target;
             bar.SetProgressImmediate(0, target);
             _ = bar.SetProgress(0, target, target);
             if (timed)
@@ -379,28 +399,156 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>One start in the window, watched frame by frame: the login, a look at the bar, a click on it, play.</summary>
-    private sealed class Run
+    /// <summary>A start in the window watched frame by frame in stages, from its login on.</summary>
+    private abstract class StagedRun
     {
-        private const int SettleFrames = 40;
+        protected const int SettleFrames = 40;
 
-        private readonly Stopwatch _clock = Stopwatch.StartNew();
-        private readonly WindowDriver _window;
-        private readonly LoginClickThrough _login;
-        private Task? _input;
-        private int _stage;
-        private int _waited;
-
-        public Run(WindowDriver window)
+        protected StagedRun(WindowDriver window)
         {
-            _window = window;
-            _login = new LoginClickThrough(window, Failures, settleFrames: SettleFrames);
+            Window = window;
+            Login = new LoginClickThrough(window, Failures, settleFrames: SettleFrames);
         }
 
         public List<string> Failures { get; } = [];
 
         public List<string> Shots { get; } = [];
 
+        protected Stopwatch Clock { get; } = Stopwatch.StartNew();
+
+        protected WindowDriver Window { get; }
+
+        protected LoginClickThrough Login { get; }
+
+        /// <summary>The last click sent to the window, running beside the frames.</summary>
+        protected Task? Input { get; set; }
+
+        protected int Stage { get; set; }
+
+        /// <summary>Frames drawn since the stage began.</summary>
+        protected int Waited { get; set; }
+
+        public void Watch(AppRoot root, RaylibBackend backend)
+        {
+            Login.Watch(root, backend);
+            root.Ui.Drawn += () => OnDrawn(root, backend);
+        }
+
+        protected abstract void OnDrawn(AppRoot root, RaylibBackend backend);
+    }
+
+    /// <summary>
+    /// One start in the window, watched frame by frame: once the village stands with its bar, a real tap on the bar's
+    /// reward and its tooltip; then an items multiplier of a few seconds, its badge on the bar's item, and its expiry.
+    /// </summary>
+    private sealed class MultiplierRun(WindowDriver window) : StagedRun(window)
+    {
+        // Long enough for its badge to stand still on a loaded machine before it runs out.
+        private static readonly TimeSpan MultiplierLength = TimeSpan.FromSeconds(8);
+
+        /// <summary>What the stages saw, in order, for a failure's message.</summary>
+        public List<string> Seen { get; } = [];
+
+        public string TooltipText { get; private set; } = string.Empty;
+
+        public string BadgeText { get; private set; } = string.Empty;
+
+        public bool ExpirySeen { get; private set; }
+
+        public bool BadgeGone { get; private set; }
+
+        protected override void OnDrawn(AppRoot root, RaylibBackend backend)
+        {
+            Waited++;
+            var bar = WindowDriver.FindComponent<ProgressbarHolderView>(root.Runtime);
+            var item = bar?.AiView;
+            var tooltip = WindowDriver.FindComponent<TooltipsView>(root.Runtime)?.ContainerRewardTooltip;
+            if (Stage == 0 && (!Login.LobbyUp() || bar is not { IsActiveAndEnabled: true } || !LobbyReadiness.TakesInput(root)))
+            {
+                Waited = 0;
+            }
+            else if (Stage == 0 && Waited > SettleFrames && bar?.RewardView?.RewardButton is { } reward)
+            {
+                Shots.Add(Window.Save(backend, "mission-bar-before-tooltip.png"));
+                var point = WindowDriver.ControlPoint(reward.SceneObject.Rect(), backend);
+                Input = Task.Run(() => Window.Click(point));
+                Next("tapped the reward");
+            }
+            else if (Stage == 1 && tooltip is { IsActive: true } && Waited > SettleFrames)
+            {
+                TooltipText = tooltip.TextTooltip?.Text ?? string.Empty;
+                Shots.Add(Window.Save(backend, "mission-bar-reward-tooltip.png"));
+                root.MainContext!.InjectionBinder.GetInstance<ITooltipService>().HideTooltips();
+                StartItemsMultiplier(root.MainContext!);
+                Next("tooltip \"" + TooltipText + "\"");
+            }
+            else if (Stage == 2 && item is { IsExpiryRunning: true })
+            {
+                Stop("the multiplier ran out before its badge stood still on the bar, after " + Waited + " frames");
+            }
+            else if (Stage == 2 && item is { Multiplier.ActiveInHierarchy: true } && BadgeIn(item, ProgressbarAccumulationItemView.ShownState) && Waited > SettleFrames / 4)
+            {
+                BadgeText = item.MultiplierLabel?.Text ?? string.Empty;
+                Shots.Add(Window.Save(backend, "mission-bar-multiplier.png"));
+                Next("badge " + BadgeText + ", countdown " + item.MultiplierCountdown?.TimerRichText?.Text);
+            }
+            else if (Stage == 3 && item is { IsExpiryRunning: true } && BadgeIn(item, ProgressbarAccumulationItemView.MultiplierLabelExpireTrigger))
+            {
+                // The leave lasts half a second: on a loaded machine its first frame may be the only one.
+                ExpirySeen = true;
+                Shots.Add(Window.Save(backend, "mission-bar-multiplier-expiring.png"));
+                Next("badge leaving");
+            }
+            else if (Stage == 4 && item is { Multiplier.ActiveSelf: false, IsExpiryRunning: false, MultiplierCountdown.SceneObject.ActiveSelf: false } && Waited > SettleFrames / 2)
+            {
+                BadgeGone = true;
+                Shots.Add(Window.Save(backend, "mission-bar-multiplier-gone.png"));
+                backend.RequestQuit();
+                Next("badge gone");
+                Stage = 99;
+            }
+
+            if (Stage != 99 && Clock.Elapsed > RunLimit)
+            {
+                Stop("stuck after " + Waited + " frames");
+            }
+
+            void Stop(string why)
+            {
+                Failures.Add(why + " at stage " + Stage + ": bar " + (bar is null ? "none" : "shown " + bar.IsActiveAndEnabled)
+                    + ", tooltip " + (tooltip?.IsActive.ToString() ?? "none") + ", badge " + item?.Multiplier?.ActiveSelf + ", expiring " + item?.IsExpiryRunning
+                    + ", lobby takes input " + LobbyReadiness.TakesInput(root) + ", scenes " + string.Join(' ', root.Runtime.Scenes.LoadedScenes.Select(scene => scene.Name))
+                    + "; " + Login + "; input " + Input?.Status + " | " + string.Join(" | ", Window.Log));
+                Shots.Add(Window.Save(backend, "mission-bar-multiplier-stuck.png"));
+                backend.RequestQuit();
+                Stage = 99;
+            }
+        }
+
+        private void Next(string seen)
+        {
+            Seen.Add(seen);
+            Stage++;
+            Waited = 0;
+        }
+
+        private static bool BadgeIn(ProgressbarAccumulationItemView item, string state) =>
+            item.MultiplierLabelAnimator?.Animator.GetCurrentStateInfo().IsName(state) == true;
+
+        // A multiplier of a few seconds, as a milestone's booster would grant it, brought to the bar by the buffs.
+        private static void StartItemsMultiplier(AppMainContext main)
+        {
+            var time = (TimeStateManager)main.InjectionBinder.GetInstance<ITimeStateManager>();
+            long end = time.ServerTime + time.CalculateMillisecondsAfterLastUpdate() + (long)MultiplierLength.TotalMilliseconds;
+            var buffs = main.InjectionBinder.GetInstance<IBuffsManager>();
+            buffs.UpdateBuff(new BuffData { Type = "unlimited_items_multiplied", IsActive = true, EndDateTime = end, Multiplier = 2 });
+            buffs.UpdateBuffKindToCurrentState(BuffKind.UnlimitedItemsMultiplied, isSilent: false);
+        }
+    }
+
+    /// <summary>One start in the window, watched frame by frame: the login, a look at the bar, a click on it, play.</summary>
+    private sealed class Run(WindowDriver window) : StagedRun(window)
+    {
         public string BarText { get; private set; } = string.Empty;
 
         public bool ItemShown { get; private set; }
@@ -409,56 +557,50 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
 
         public bool LevelAsked { get; private set; }
 
-        public void Watch(Client.Core.App.AppRoot root, RaylibBackend backend)
-        {
-            _login.Watch(root, backend);
-            root.Ui.Drawn += () => OnDrawn(root, backend);
-        }
-
-        private void OnDrawn(Client.Core.App.AppRoot root, RaylibBackend backend)
+        protected override void OnDrawn(AppRoot root, RaylibBackend backend)
         {
             var runtime = root.Runtime;
-            _waited++;
-            var bar = WindowDriver.FindComponent<GmsProgressBarView>(runtime);
+            Waited++;
+            var bar = WindowDriver.FindComponent<ProgressbarHolderView>(runtime);
             var popup = WindowDriver.FindComponent<GmsEventPopup>(runtime);
-            if (_stage == 0 && _login.LobbyUp() && bar is { IsActiveAndEnabled: true })
+            if (Stage == 0 && Login.LobbyUp() && bar is { IsActiveAndEnabled: true })
             {
-                _stage = 1;
-                _waited = 0;
+                Stage = 1;
+                Waited = 0;
             }
-            else if (_stage == 1 && _waited > SettleFrames && bar is not null)
+            else if (Stage == 1 && Waited > SettleFrames && bar is not null)
             {
-                BarText = bar.ProgressText;
-                ItemShown = bar.ItemIcon?.Sprite is not null;
-                Shots.Add(_window.Save(backend, "mission-bar-village.png"));
+                BarText = bar.ProgressbarView!.ProgressText;
+                ItemShown = bar.AiView?.ItemIcon?.Sprite is not null;
+                Shots.Add(Window.Save(backend, "mission-bar-village.png"));
                 var point = WindowDriver.ControlPoint(bar.Button!.SceneObject.Rect(), backend);
-                _input = Task.Run(() => _window.Click(point));
-                _stage = 2;
-                _waited = 0;
+                Input = Task.Run(() => Window.Click(point));
+                Stage = 2;
+                Waited = 0;
             }
-            else if (_stage == 2 && popup is { IsActiveAndEnabled: true, PlayButton: { } play } && _waited > SettleFrames)
+            else if (Stage == 2 && popup is { IsActiveAndEnabled: true, PlayButton: { } play } && Waited > SettleFrames)
             {
                 PopupOpened = true;
-                Shots.Add(_window.Save(backend, "mission-bar-event-popup.png"));
+                Shots.Add(Window.Save(backend, "mission-bar-event-popup.png"));
                 var point = WindowDriver.ControlPoint(play.SceneObject.Rect(), backend);
-                _input = Task.Run(() => _window.Click(point));
-                _stage = 3;
-                _waited = 0;
+                Input = Task.Run(() => Window.Click(point));
+                Stage = 3;
+                Waited = 0;
             }
-            else if (_stage == 3 && popup is null && runtime.Scenes.GetLoadedScene(nameof(SceneKind.StartLevelPopup)) is not null && _waited > SettleFrames)
+            else if (Stage == 3 && popup is null && runtime.Scenes.GetLoadedScene(nameof(SceneKind.StartLevelPopup)) is not null && Waited > SettleFrames)
             {
                 LevelAsked = true;
-                Shots.Add(_window.Save(backend, "mission-bar-next-level.png"));
+                Shots.Add(Window.Save(backend, "mission-bar-next-level.png"));
                 backend.RequestQuit();
-                _stage = 99;
+                Stage = 99;
             }
 
-            if (_stage != 99 && _clock.Elapsed > RunLimit)
+            if (Stage != 99 && Clock.Elapsed > RunLimit)
             {
-                Failures.Add("stuck at stage " + _stage + " after " + _waited + " frames; " + _login + "; input " + _input?.Status + " | " + string.Join(" | ", _window.Log));
-                Shots.Add(_window.Save(backend, "mission-bar-stuck.png"));
+                Failures.Add("stuck at stage " + Stage + " after " + Waited + " frames; " + Login + "; input " + Input?.Status + " | " + string.Join(" | ", Window.Log));
+                Shots.Add(Window.Save(backend, "mission-bar-stuck.png"));
                 backend.RequestQuit();
-                _stage = 99;
+                Stage = 99;
             }
         }
     }

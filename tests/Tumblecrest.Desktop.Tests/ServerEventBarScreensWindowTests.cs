@@ -65,7 +65,7 @@ public sealed class ServerEventBarScreensWindowTests(ITestOutputHelper output)
 
         private Platform.Runtime.GameRuntime Runtime => _root.Runtime;
 
-        private GmsProgressBarView? Bar => WindowDriver.FindComponent<GmsProgressBarView>(Runtime);
+        private ProgressbarHolderView? Bar => WindowDriver.FindComponent<ProgressbarHolderView>(Runtime);
 
         private INavigationManager? Navigation => _root.MainContext?.InjectionBinder.GetInstance<INavigationManager>();
 

@@ -16,6 +16,7 @@ using Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
 using Tumblecrest.Client.Lobby.Features.Events.Network;
 using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
+using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 using Tumblecrest.Client.Lobby.Features.TreasureDive;
 
 namespace Tumblecrest.Client.Lobby.Root;
@@ -65,6 +66,7 @@ public sealed partial class MainContext
             RewardArt = Bound<ChestRewardArt>,
             Audio = Bound<IAudioManager>,
             Timers = Bound<ITimerService>,
+            Tooltips = Bound<ITooltipService>,
             Fly = Bound<PlayRewardFlyEffectSignal>,
         };
         services.ShowPopup = (item, fromClick) => GmsEventPopups.Show(Bound<IViewManager>(), item, fromClick, services, () => Bound<StartLevelSignal>()?.Dispatch());

@@ -71,6 +71,16 @@ public static class GmsArt
         return (reward.RewardType, amount > 1 ? amount.ToString(CultureInfo.InvariantCulture) : string.Empty, 1);
     }
 
+    /// <summary>An "X2"-style badge, shown only for a multiplier above 1.</summary>
+    internal static void ShowMultiplierBadge(SceneObject? badge, Label? label, int multiplier)
+    {
+        badge?.SetActive(multiplier > 1);
+        if (label is not null && multiplier > 1)
+        {
+            label.Text = "X" + multiplier.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
     /// <summary>Nine-sliced art of the HUD atlas on <paramref name="target"/>, or a flat colour where the atlas is missing.</summary>
     internal static Image Framed(ConsentArt art, SceneObject target, string sprite, Color fallback)
     {

@@ -1,11 +1,8 @@
 using System.Globalization;
 using Tumblecrest.Client.Core.Hud;
-using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Models.ServerEvents;
 using Tumblecrest.Client.Lobby.Features.Events.Gms;
-using Tumblecrest.Client.Lobby.Features.RewardFlights;
-using Tumblecrest.Client.Lobby.Features.RewardFlights.Views;
 using Tumblecrest.Foundation.Logs;
 
 namespace Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
@@ -19,25 +16,23 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
 {
     public const string RewardProcessLock = GMSServerEvent.GMSRewardProcessLockInputKey;
     public const string InvalidModeFormat = "Invalid popup show mode '{0}' for event '{1}'.";
-    public const string ItemsFlightName = "FlyGmsItems";
-    public const double ItemsFlightPatienceSeconds = 5;
 
     private readonly GMSServerEvent _event;
     private readonly GmsPresentationServices _services;
-    private GmsProgressBarView? _bar;
-    private MultipleObjectsFlyEffectTemplate? _itemsFlight;
+    private readonly GMSProgressBarService _progressBar;
     private bool _readyForAnimation;
 
     public GmsEventPresentation(GMSServerEvent serverEvent, GmsPresentationServices services)
     {
         _event = serverEvent ?? throw new ArgumentNullException(nameof(serverEvent));
         _services = services ?? throw new ArgumentNullException(nameof(services));
+        _progressBar = new GMSProgressBarService(services);
     }
 
     public bool WasDemonstrated { get; private set; }
 
     /// <summary>The event's bar while it stands under the HUD; none when another event holds the place.</summary>
-    public GmsProgressBarView? Bar => _bar ? _bar : null;
+    public ProgressbarHolderView? Bar => _progressBar.ProgressbarView;
 
     public async Task DemonstrateStart()
     {
@@ -67,7 +62,7 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
             return;
         }
 
-        await CollectItem().ConfigureAwait(true);
+        await _progressBar.CollectItem(_event.Data.CachedPointsBreakdownData).ConfigureAwait(true);
         var rewards = pending.Where(static entry => entry.IsCompleted).Select(RewardOf).OfType<RewardModel>().ToList();
         var input = rewards.Count > 0 ? _services.Input() : null;
         input?.Lock(RewardProcessLock);
@@ -94,7 +89,7 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
 
         if (_event.IsAllMissionsCompleted)
         {
-            Bar?.SetAllMissionsDone();
+            _progressBar.SetAllMissionsDoneState();
         }
 
         _event.TakePendingProgress();
@@ -107,10 +102,9 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
             return;
         }
 
-        await bar.Disappear().ConfigureAwait(true);
+        await _progressBar.Disappear().ConfigureAwait(true);
         _services.Hud()?.RemoveServerEventHUDView(bar);
-        bar.SceneObject.Destroy();
-        _bar = null;
+        _progressBar.DestroyView();
     }
 
     // The state names a completed mission's milestones; a state that leaves them out pays what the configuration says.
@@ -126,108 +120,22 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
         }
 
         var bar = _services.Runtime.Instantiate(new GmsProgressBarTemplate(_services.Store, _services.Fonts), spawn.SceneObject);
-        _bar = bar;
         hud.SetServerEventHUDView(bar);
-        bar.Audio = _services.Audio();
-        bar.SetItem(GmsArt.ItemSprite(_services.Store, _event.Data.Actions.FirstOrDefault()));
-        if (_event.Data.GetActiveOrFirstMission() is { } mission)
-        {
-            bar.SetProgressImmediate(mission.Points, mission.Target);
-            ShowRewardOf(mission);
-        }
-
-        if (_event.IsAllMissionsCompleted)
-        {
-            bar.SetAllMissionsDone();
-        }
+        _progressBar.RegisterView(bar);
 
         // The event's own timer, keyed by its id; a permanent event has no end to count down to.
-        if (!_event.Data.IsPermanent && _event.EndDate > 0 && _services.Timers() is { } timers)
-        {
-            bar.StartTimer(timers.ScheduleTimer(_event.Id ?? string.Empty, _event.EndDate, updateTimeIfExists: true), bar.Audio);
-        }
-
-        // A running items multiplier shows on the item from the start: every item a level collects counts that often.
-        if (_services.Buffs() is { } buffs && buffs.HasActiveBuff(BuffKind.UnlimitedItemsMultiplied))
-        {
-            bar.ShowItemMultiplier(buffs.GetMultiplier(BuffKind.UnlimitedItemsMultiplied));
-        }
-
-        bar.Button?.OnClick.AddListener(() => _services.ShowPopup?.Invoke(_event, true));
+        var timer = !_event.Data.IsPermanent && _event.EndDate > 0 && _services.Timers() is { } timers
+            ? timers.ScheduleTimer(_event.Id ?? string.Empty, _event.EndDate, updateTimeIfExists: true)
+            : null;
+        await _progressBar.Initialize(_event.Data.Actions.FirstOrDefault(), _event.Data.GetActiveOrFirstMission(), timer,
+            () => _services.ShowPopup?.Invoke(_event, true), _event.IsAllMissionsCompleted).ConfigureAwait(true);
         if (appear)
         {
-            await bar.Appear().ConfigureAwait(true);
+            await _progressBar.Appear().ConfigureAwait(true);
         }
     }
 
-    private void ShowRewardOf(Mission mission)
-    {
-        if (Bar is not { } bar)
-        {
-            return;
-        }
-
-        var reward = mission.Milestones.OrderBy(static milestone => milestone.Index).LastOrDefault()?.GetRewardModel();
-        var (kind, amount, multiplier) = GmsArt.RewardShown(reward);
-        var art = _services.RewardArt();
-        bar.SetReward(reward is null || art is null ? null : art.GetRewardSprite(kind, reward.GetThemeId()).Asset, amount, multiplier);
-    }
-
-    // The batch the last level brought: its points per item times items, multiplied after the badge lands, while the
-    // items fly into the bar.
-    private async Task CollectItem()
-    {
-        if (Bar is not { IsActiveAndEnabled: true } bar)
-        {
-            return;
-        }
-
-        var breakdown = _event.Data.CachedPointsBreakdownData;
-        int added = breakdown is null ? 0 : breakdown.RawPoints * breakdown.Count;
-        int multiplier = breakdown is null ? 1 : Math.Max(1, breakdown.Multiplier);
-        var batch = bar.CollectItem(added, multiplier);
-        await FlyItems(bar, added * multiplier).ConfigureAwait(true);
-        await batch.ConfigureAwait(true);
-    }
-
-    // The items' flight from below the bar to its item; done once the first item lands, when the flight is over
-    // unseen, or after a patience only a lost flight reaches.
-    private async Task FlyItems(GmsProgressBarView bar, int amount)
-    {
-        if (amount < 1 || _services.Fly() is not { } fly || bar.ItemIcon is not { Sprite: { } icon } item)
-        {
-            return;
-        }
-
-        bool landed = false;
-        var flight = new FlyData
-        {
-            EffectPrefab = _itemsFlight ??= new MultipleObjectsFlyEffectTemplate(ItemsFlightName, icon),
-            Amount = amount,
-            ShowAmount = true,
-            Prefix = "X",
-            UseProvidedSource = true,
-            RewardCallbackType = RewardCallbackType.WhenFirstParticleCompleted,
-            PathDataArr = [new PathData { StartPoint = bar.ItemsFlightStart ?? bar.Transform, EndPoint = item.Transform }],
-        };
-        void Land() => landed = true;
-        void Complete(FlyData _) => landed = true;
-        flight.OnEffectHit += Land;
-        flight.EffectCompleted += Complete;
-        bar.PlayItemsFlying();
-        fly.Dispatch(flight);
-        double giveUp = _services.Runtime.Time.Time + ItemsFlightPatienceSeconds;
-        while (!landed && bar && _services.Runtime.Time.Time < giveUp && !_services.Runtime.IsQuitting)
-        {
-            await _services.Runtime.NextFrame();
-        }
-
-        flight.OnEffectHit -= Land;
-        flight.EffectCompleted -= Complete;
-    }
-
-    private Task Fill(MissionProgress entry, Mission mission) =>
-        Bar is { } bar ? bar.SetProgress(mission.Points, entry.Points, mission.Target) : Task.CompletedTask;
+    private Task Fill(MissionProgress entry, Mission mission) => _progressBar.SetProgress(mission.Points, entry.Points, mission.Target);
 
     private async Task NoRewardProgress(MissionProgress[] pending)
     {
@@ -259,7 +167,7 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
             _event.UpdateMissionProgressLocal(entry, mission);
             if (_event.PendingRewards.Count > 0)
             {
-                Bar?.PlayClaimRewardEffect();
+                _progressBar.PlayClaimRewardEffect();
                 _services.Analytics()?.GmsRewardPopupOpened();
                 _readyForAnimation = true;
 
@@ -271,7 +179,7 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
 
                 if (lastMission is not null)
                 {
-                    await (Bar?.SetProgress(0, 0, lastMission.Target) ?? Task.CompletedTask).ConfigureAwait(true);
+                    await _progressBar.SetProgress(0, 0, lastMission.Target).ConfigureAwait(true);
                 }
 
                 await claim.ConfigureAwait(true);
@@ -312,7 +220,7 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
             if (entry.IsCompleted)
             {
                 _event.UpdateMissionProgressLocal(entry, mission);
-                Bar?.PlayHitMultipleReward();
+                _progressBar.PlayHitRewardMultiple();
                 await StartNextMission(entry, allDone: false, announce: false).ConfigureAwait(true);
             }
         }
@@ -356,16 +264,16 @@ public sealed class GmsEventPresentation : IGmsEventPresentation
         next.Points = 0;
         if (allDone)
         {
-            Bar?.SetProgressImmediate(next.Target, next.Target);
-            Bar?.SetAllMissionsDone();
+            _progressBar.SetProgressImmediate(next.Target, next.Target);
+            _progressBar.SetAllMissionsDoneState();
             return;
         }
 
-        await (Bar?.SetProgress(0, 0, next.Target) ?? Task.CompletedTask).ConfigureAwait(true);
-        ShowRewardOf(next);
+        await _progressBar.SetProgress(0, 0, next.Target).ConfigureAwait(true);
+        await _progressBar.RefreshReward(_event.Data.Actions.FirstOrDefault(), next).ConfigureAwait(true);
         if (announce)
         {
-            Bar?.PlayNewReward();
+            _progressBar.PlayNewReward();
             _services.Analytics()?.GmsRewardDisplayed(entry);
         }
     }

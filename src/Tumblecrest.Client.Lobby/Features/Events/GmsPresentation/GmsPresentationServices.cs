@@ -7,6 +7,7 @@ using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Events.Gms;
 using Tumblecrest.Client.Lobby.Features.RewardFlights;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
+using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Text;
@@ -35,6 +36,9 @@ public sealed class GmsPresentationServices
     public Func<IAudioManager?> Audio { get; init; } = static () => null;
 
     public Func<ITimerService?> Timers { get; init; } = static () => null;
+
+    /// <summary>Opens the tooltip of the reward on a bar.</summary>
+    public Func<ITooltipService?> Tooltips { get; init; } = static () => null;
 
     /// <summary>The lobby's stat flights, which carry a level's collected items into the bar.</summary>
     public Func<PlayRewardFlyEffectSignal?> Fly { get; init; } = static () => null;

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
@@ -16,7 +18,7 @@ namespace Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
 /// It is drawn with the board HUD's slot and bar art, so it reads as one of the game's own widgets.
 /// The whole bar is one button that opens the event's popup.
 /// </summary>
-public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fonts) : Template<GmsProgressBarView>(Address)
+public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fonts) : Template<ProgressbarHolderView>(Address)
 {
     public const string Address = "Prefabs/ProgressBar_EventMission";
     public const float Width = 400f;
@@ -33,6 +35,11 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
 
     // The expired leave: the bar swells a little, then shrinks away as it fades.
     private static readonly Curve LeaveScale = new(new CurveKey(0f, 1f), new CurveKey(0.15f, 1.12f), new CurveKey(0.6f, 0f));
+    private static readonly Curve BadgeAppearScale = new(new CurveKey(0f, 0f), new CurveKey(0.2f, 1.25f), new CurveKey(0.35f, 1f));
+    private static readonly Curve BadgeLeaveScale = new(new CurveKey(0f, 1f), new CurveKey(0.12f, 1.3f), new CurveKey(0.4f, 0f));
+    private static readonly Curve CountdownBeatScale = new(new CurveKey(0f, 1f), new CurveKey(0.2f, 1.2f), new CurveKey(0.4f, 1f), new CurveKey(0.6f, 1.2f),
+        new CurveKey(0.8f, 1f), new CurveKey(1f, 1.2f), new CurveKey(1.2f, 1f));
+    private static readonly Curve CountdownBeatRed = new(new CurveKey(0f, 0f), new CurveKey(0.2f, 1f), new CurveKey(1.2f, 1f));
     private static readonly Curve LeaveAlpha = new(new CurveKey(0f, 1f), new CurveKey(0.25f, 1f), new CurveKey(0.6f, 0f));
 
     protected override void Build(SceneObject root)
@@ -54,7 +61,7 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
         timer.CurrentFormat = UITimerComponent.Format.HHMMSSFormatiing;
         timeLeft.SceneObject.SetActive(false);
         var allDone = Label(track, "AllDone", new Vector2(260f, 50f), Vector2.Zero, 30f);
-        allDone.Text = PopupText("gms_all_missions_completed", "All done!");
+        allDone.Text = PopupText(ProgressbarView.ProgressBarAllMissionsCompletedText, "All done!");
         allDone.SceneObject.SetActive(false);
 
         var itemPlate = ConsentArt.Child(bar, "Item", new Vector2(112f, 112f), new Vector2(-Width / 2f + 56f, 0f));
@@ -64,33 +71,50 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
         item.RaycastTarget = false;
         var count = Label(itemPlate, "Count", new Vector2(110f, 40f), new Vector2(0f, -52f), 32f);
         var (itemBadge, itemBadgeLabel) = Badge(art, itemPlate, new Vector2(46f, 48f));
+        var countdown = MultiplierCountdown(art, itemPlate);
 
         var rewardPlate = ConsentArt.Child(bar, "Reward", new Vector2(96f, 96f), new Vector2(Width / 2f - 48f, 0f));
         GmsArt.Framed(art, rewardPlate, "hud_goal_slot", Plate);
         var reward = ConsentArt.Child(rewardPlate, "Icon", new Vector2(78f, 78f), new Vector2(0f, 4f)).AddComponent<Image>();
         reward.PreserveAspect = true;
-        reward.RaycastTarget = false;
+        // Over the bar's own button: a tap on the reward opens its tooltip, not the event's popup.
+        reward.RaycastTarget = true;
+        var rewardTap = reward.SceneObject.AddComponent<ButtonWithAnimatorComponent>();
+        rewardTap.CallOnClickAfterAnimation = false;
+        reward.SceneObject.AddComponent<TooltipTappable>();
         var amount = Label(rewardPlate, "Amount", new Vector2(110f, 36f), new Vector2(0f, -46f), 30f);
         var (rewardBadge, rewardBadgeLabel) = Badge(art, rewardPlate, new Vector2(40f, 42f));
 
         var button = hit.SceneObject.AddComponent<Button>();
         button.TargetGraphic = hit;
-        var view = root.AddComponent<GmsProgressBarView>();
-        view.Fill = fill;
-        view.ProgressLabel = progress;
-        view.AllDoneLabel = allDone;
-        view.ItemIcon = item;
-        view.ItemCount = count;
-        view.ItemMultiplier = itemBadge;
-        view.ItemMultiplierLabel = itemBadgeLabel;
-        view.RewardIcon = reward;
-        view.RewardAmount = amount;
-        view.RewardMultiplier = rewardBadge;
-        view.RewardMultiplierLabel = rewardBadgeLabel;
+        var fillView = track.AddComponent<ProgressbarView>();
+        fillView.Fill = fill;
+        fillView.ProgressLabel = progress;
+        fillView.CompletedLabel = allDone;
+        var itemView = itemPlate.AddComponent<ProgressbarAccumulationItemView>();
+        itemView.ItemIcon = item;
+        itemView.ItemCount = count;
+        itemView.Multiplier = itemBadge;
+        itemView.MultiplierLabel = itemBadgeLabel;
+        itemView.MultiplierCountdown = countdown;
+        itemView.MultiplierLabelAnimator = itemBadge.AddComponent<AnimatorComponent>();
+        itemView.MultiplierLabelAnimator.Animator.Controller = BadgeController(itemBadge);
+        itemView.MultiplierTimerAnimator = countdown.SceneObject.AddComponent<AnimatorComponent>();
+        itemView.MultiplierTimerAnimator.Animator.Controller = CountdownController(countdown.SceneObject, countdown.TimerRichText!);
+        // The collected items rise to the item from below the bar, about the middle of the village screen.
+        itemView.ItemsFlightStart = ConsentArt.Child(bar, "ItemsFlightStart", new Vector2(10f, 10f), new Vector2(0f, -ItemsFlightDrop)).Transform;
+        var rewardView = rewardPlate.AddComponent<ProgressbarRewardView>();
+        rewardView.Icon = reward;
+        rewardView.Amount = amount;
+        rewardView.Multiplier = rewardBadge;
+        rewardView.MultiplierLabel = rewardBadgeLabel;
+        rewardView.RewardButton = reward.SceneObject.AddComponent(new ButtonContainerRewardView { RewardImage = reward, Button = rewardTap });
+        var view = root.AddComponent<ProgressbarHolderView>();
+        view.ProgressbarView = fillView;
+        view.AiView = itemView;
+        view.RewardView = rewardView;
         view.Button = button;
         view.Timer = timer;
-        // The collected items rise to the item from below the bar, about the middle of the village screen.
-        view.ItemsFlightStart = ConsentArt.Child(bar, "ItemsFlightStart", new Vector2(10f, 10f), new Vector2(0f, -ItemsFlightDrop)).Transform;
         view.Animator = root.AddComponent<AnimatorComponent>();
         view.Animator.Animator.Controller = Controller(bar, bar.AddComponent<CanvasGroup>());
     }
@@ -98,21 +122,77 @@ public sealed class GmsProgressBarTemplate(AssetStore? store, IFontProvider? fon
     private static AnimatorController Controller(SceneObject bar, CanvasGroup group)
     {
         var controller = new AnimatorController("ProgressBar_EventMission");
-        controller.AddParameter(GmsProgressBarView.EventExpired, AnimatorParameterType.Trigger);
+        controller.AddParameter(ProgressbarHolderView.EventExpired, AnimatorParameterType.Trigger);
         var layer = controller.AddLayer();
         var shown = new AnimationClip("CLIP_PB_EventMission_Idle", loop: true)
             .AddTrack("scale", new Curve(new CurveKey(0f, 1f), new CurveKey(0.1f, 1f)), value => bar.Transform.LocalScale = new Vector2(value, value));
-        var leave = new AnimationClip(GmsProgressBarView.DisappearAnimationClipName)
+        var leave = new AnimationClip(ProgressbarHolderView.DisappearAnimationClipName)
             .AddTrack("scale", LeaveScale, value => bar.Transform.LocalScale = new Vector2(value, value))
             .AddTrack("alpha", LeaveAlpha, value => group.Alpha = value);
-        layer.AddState("Idle", shown).AddTransition(GmsProgressBarView.EventExpired).When(GmsProgressBarView.EventExpired, AnimatorConditionMode.If);
-        layer.AddState(GmsProgressBarView.EventExpired, leave);
+        layer.AddState("Idle", shown).AddTransition(ProgressbarHolderView.EventExpired).When(ProgressbarHolderView.EventExpired, AnimatorConditionMode.If);
+        layer.AddState(ProgressbarHolderView.EventExpired, leave);
         layer.DefaultState = "Idle";
+        return controller;
+    }
+
+    // The items multiplier's badge pops in when the multiplier starts or is renewed, and at its expiry swells and
+    // shrinks away.
+    private static AnimatorController BadgeController(SceneObject badge)
+    {
+        void Scale(float value) => badge.Transform.LocalScale = new Vector2(value, value);
+        return ShownAppearLeave("ProgressBar_ItemMultiplier", ProgressbarAccumulationItemView.MultiplierLabelAppearTrigger,
+            ProgressbarAccumulationItemView.MultiplierLabelExpireTrigger,
+            new AnimationClip("CLIP_ItemMultiplier_Shown", loop: true).AddTrack("scale", Curve.Constant(1f), Scale),
+            new AnimationClip("CLIP_ItemMultiplier_Appear").AddTrack("scale", BadgeAppearScale, Scale),
+            new AnimationClip("CLIP_ItemMultiplier_Disappear").AddTrack("scale", BadgeLeaveScale, Scale));
+    }
+
+    // The multiplier's countdown grows in with its badge, and at its expiry beats red three times: the length of that
+    // beat is the length of the whole expiry.
+    private static AnimatorController CountdownController(SceneObject countdown, Label text)
+    {
+        void Scale(float value) => countdown.Transform.LocalScale = new Vector2(value, value);
+        void Redness(float value) => text.Color = new Color(1f, 1f - (0.75f * value), 1f - (0.75f * value), 1f);
+        return ShownAppearLeave("ProgressBar_ItemMultiplierTimer", ProgressbarAccumulationItemView.MultiplierTimerAppearTrigger,
+            ProgressbarAccumulationItemView.MultiplierTimerExpireTrigger,
+            new AnimationClip("CLIP_ItemMultiplierTimer_Shown", loop: true).AddTrack("scale", Curve.Constant(1f), Scale).AddTrack("red", Curve.Constant(0f), Redness),
+            new AnimationClip("CLIP_ItemMultiplierTimer_Appear").AddTrack("scale", BadgeAppearScale, Scale).AddTrack("red", Curve.Constant(0f), Redness),
+            new AnimationClip(ProgressbarAccumulationItemView.MultiplierTimerExpireClipName).AddTrack("scale", CountdownBeatScale, Scale).AddTrack("red", CountdownBeatRed, Redness));
+    }
+
+    // A part resting shown, which its appear trigger brings in from any state and back to rest, and its leave trigger
+    // takes away; each trigger names the state it plays.
+    private static AnimatorController ShownAppearLeave(string name, string appearTrigger, string leaveTrigger, AnimationClip shown, AnimationClip appear, AnimationClip leave)
+    {
+        var controller = new AnimatorController(name);
+        controller.AddParameter(appearTrigger, AnimatorParameterType.Trigger);
+        controller.AddParameter(leaveTrigger, AnimatorParameterType.Trigger);
+        var layer = controller.AddLayer();
+        layer.AddState(ProgressbarAccumulationItemView.ShownState, shown);
+        layer.AddState(appearTrigger, appear).AddTransition(ProgressbarAccumulationItemView.ShownState).AfterExitTime();
+        layer.AddState(leaveTrigger, leave);
+        layer.AddAnyStateTransition(appearTrigger).When(appearTrigger, AnimatorConditionMode.If);
+        layer.AddAnyStateTransition(leaveTrigger).When(leaveTrigger, AnimatorConditionMode.If);
+        layer.DefaultState = ProgressbarAccumulationItemView.ShownState;
         return controller;
     }
 
     private static string PopupText(string key, string english) =>
         Core.Popups.Generic.PopupTexts.Of(new Foundation.Localization.HarrowString(key, english)) ?? english;
+
+    // The multiplier's time left on a dark pill above the item, hidden until a multiplier runs.
+    private UITimerComponent MultiplierCountdown(ConsentArt art, SceneObject itemPlate)
+    {
+        var pill = ConsentArt.Child(itemPlate, "MultiplierTimer", new Vector2(128f, 40f), new Vector2(0f, 74f));
+        GmsArt.Framed(art, pill, "hud_bar_back", Track);
+        var text = Label(pill, "Text", new Vector2(120f, 38f), Vector2.Zero, 32f);
+        var countdown = pill.AddComponent<UITimerComponent>();
+        countdown.TimerRichText = text;
+        countdown.CurrentFormat = UITimerComponent.Format.MMSSFormatting;
+        countdown.AutoChangeFormatting = true;
+        pill.SetActive(false);
+        return countdown;
+    }
 
     private (SceneObject Badge, Label Text) Badge(ConsentArt art, SceneObject parent, Vector2 position)
     {

@@ -3,6 +3,7 @@ using Newtonsoft.Json;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Hud;
+using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Models.ServerEvents;
 using Tumblecrest.Client.Core.Rewards;
@@ -14,6 +15,8 @@ using Tumblecrest.Client.Lobby.Features.Events.GmsPresentation;
 using Tumblecrest.Client.Lobby.Features.HardLevels;
 using Tumblecrest.Client.Lobby.Features.HardLevels.Badge;
 using Tumblecrest.Client.Lobby.Features.RewardFlights;
+using Tumblecrest.Client.Lobby.Features.Rewards.Tooltips;
+using Tumblecrest.Client.Lobby.Features.Store.Art;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
@@ -35,21 +38,24 @@ public sealed class GmsEventPresentationTests : IDisposable
     private readonly DrivenClock _clock = new();
     private readonly Claims _claims = new();
     private readonly InputLocks _input = new();
-    private readonly BuffsManager _buffs = new(new ServerNow());
+    private readonly MovingServerNow _serverNow = new();
+    private readonly BuffsManager _buffs;
     private readonly RecordingAudio _audio = new();
     private readonly RecordingAnalytics _analytics = new();
     private readonly PlayRewardFlyEffectSignal _fly = new();
     private readonly List<FlyData> _flights = [];
     private bool _holdFlights;
-    private readonly MovingServerNow _serverNow = new();
     private readonly TimerService _timers;
     private readonly List<(string? Id, bool FromClick)> _popups = [];
     private readonly ServerEventHudView _hud;
+    private readonly TooltipService _tooltips = new(null, null);
+    private readonly TooltipsView _tooltipsView;
     private readonly ServerEventService _service;
 
     public GmsEventPresentationTests()
     {
         EventClock.Source = _clock;
+        _buffs = new BuffsManager(_serverNow);
         _timers = new TimerService(static () => null) { TimeStateManager = _serverNow };
         _hud = _test.OnMainThread(() =>
         {
@@ -60,6 +66,8 @@ public sealed class GmsEventPresentationTests : IDisposable
             hud.GMSProgressBarSpawnPoint = spawn.Rect();
             return hud;
         });
+        _tooltipsView = _test.OnMainThread(() => TooltipsTemplate.Build(_test.Scene, _test.Host.Root.Assets, _test.Fonts));
+        _tooltips.RegisterTooltipsView(_tooltipsView);
         var services = new GmsPresentationServices
         {
             Runtime = _test.Runtime,
@@ -72,6 +80,7 @@ public sealed class GmsEventPresentationTests : IDisposable
             Audio = () => _audio,
             Fly = () => _fly,
             Timers = () => _timers,
+            Tooltips = () => _tooltips,
             ShowPopup = (item, fromClick) => _popups.Add((item.Id, fromClick)),
         };
         var subservice = new GMSServerEventSubservice(new Api()) { Presentations = item => new GmsEventPresentation(item, services) };
@@ -88,7 +97,11 @@ public sealed class GmsEventPresentationTests : IDisposable
         services.Analytics = () => analytics;
     }
 
-    private GmsProgressBarView? Bar => _hud.GetServerEventHUDView<GmsProgressBarView>();
+    private ProgressbarHolderView? Bar => _hud.GetServerEventHUDView<ProgressbarHolderView>();
+
+    private ProgressbarView Fill => Bar!.ProgressbarView!;
+
+    private ProgressbarAccumulationItemView Item => Bar!.AiView!;
 
     public void Dispose()
     {
@@ -116,12 +129,12 @@ public sealed class GmsEventPresentationTests : IDisposable
 
         Assert.Equal(popup ? [("yellow", false)] : [], _popups);
         Assert.Equal(appears, scale < 1f);
-        Assert.Equal(("0/90", 1f), _test.OnMainThread(() => (Bar!.ProgressText, Bar.Transform.LocalScale.X)));
+        Assert.Equal(("0/90", 1f), _test.OnMainThread(() => (Fill.ProgressText, Bar!.Transform.LocalScale.X)));
 
         // Only once per event: a second pass neither opens the popup nor places another bar.
         await Finish(_test.Start(() => _service.DemonstrateActivatedEvents()));
         Assert.Equal(popup ? 1 : 0, _popups.Count);
-        var bars = new List<GmsProgressBarView>();
+        var bars = new List<ProgressbarHolderView>();
         _test.OnMainThread(() => _hud.SceneObject.GetComponentsInChildren(bars, includeInactive: true));
         Assert.Single(bars);
     }
@@ -158,12 +171,12 @@ public sealed class GmsEventPresentationTests : IDisposable
         var shown = new List<string>();
         var progress = _test.Start(_service.ProcessVisualEventsProgress);
         _test.RunUntil(() => _claims.Asked.Count == 1 && _claims.CanAnimate);
-        shown.Add(_test.OnMainThread(() => Bar!.ProgressText));
+        shown.Add(_test.OnMainThread(() => Fill.ProgressText));
         _claims.Click();
         await Finish(progress);
 
         Assert.Equal(["r1"], _claims.Asked.Single());
-        Assert.Equal(["90/90", "20/50"], [shown[0], _test.OnMainThread(() => Bar!.ProgressText)]);
+        Assert.Equal(["90/90", "20/50"], [shown[0], _test.OnMainThread(() => Fill.ProgressText)]);
         Assert.Equal([(GmsEventPresentation.RewardProcessLock, true), (GmsEventPresentation.RewardProcessLock, false)], _input.Calls);
         Assert.False(((GMSServerEvent)_service.CurrentEvents[0]).HasPendingProgressMissions);
     }
@@ -203,11 +216,11 @@ public sealed class GmsEventPresentationTests : IDisposable
 
         var showing = _test.Start(_service.ProcessVisualEventsProgress);
         _test.Frame();
-        string shownFirst = _test.OnMainThread(() => Bar!.ItemCountText);
+        string shownFirst = _test.OnMainThread(() => Item.ItemCountText);
         await Finish(showing);
 
-        Assert.Equal((first, last), (shownFirst, _test.OnMainThread(() => Bar!.ItemCountText)));
-        Assert.Equal("10/90", _test.OnMainThread(() => Bar!.ProgressText));
+        Assert.Equal((first, last), (shownFirst, _test.OnMainThread(() => Item.ItemCountText)));
+        Assert.Equal("10/90", _test.OnMainThread(() => Fill.ProgressText));
         Assert.Empty(_claims.Asked);
     }
 
@@ -269,10 +282,10 @@ public sealed class GmsEventPresentationTests : IDisposable
         if (flown > 0)
         {
             _test.RunUntil(() => _flights.Count == 1, maxFrames: 5_000);
-            _test.RunFor(2 * GmsProgressBarView.BatchSeconds * multiplier);
-            Assert.Equal((false, "0/90"), _test.OnMainThread(() => (Bar!.IsFilling, Bar.ProgressText)));
+            _test.RunFor(2 * ProgressbarAccumulationItemView.BatchSeconds * multiplier);
+            Assert.Equal((false, "0/90"), _test.OnMainThread(() => (Fill.IsFilling, Fill.ProgressText)));
             var flight = _flights.Single();
-            var (start, end) = _test.OnMainThread(() => (Bar!.ItemsFlightStart, Bar.ItemIcon!.Transform));
+            var (start, end) = _test.OnMainThread(() => (Item.ItemsFlightStart, Item.ItemIcon!.Transform));
             Assert.Equal((flown, "X", true), (flight.Amount, flight.Prefix, flight.ShowAmount));
             Assert.Same(start, flight.PathDataArr.Single().StartPoint);
             Assert.Same(end, flight.PathDataArr.Single().EndPoint);
@@ -283,7 +296,7 @@ public sealed class GmsEventPresentationTests : IDisposable
         await Finish(showing);
 
         Assert.Equal(flown > 0 ? 1 : 0, _flights.Count);
-        Assert.Equal("10/90", _test.OnMainThread(() => Bar!.ProgressText));
+        Assert.Equal("10/90", _test.OnMainThread(() => Fill.ProgressText));
     }
 
     // The bar counts its event's time down in whole hours, minutes and seconds and plays the timer's expiry at its end,
@@ -337,7 +350,7 @@ public sealed class GmsEventPresentationTests : IDisposable
         {
             if (bar)
             {
-                leaving |= bar.Animator!.Animator.GetCurrentStateInfo().IsName(GmsProgressBarView.EventExpired);
+                leaving |= bar.Animator!.Animator.GetCurrentStateInfo().IsName(ProgressbarHolderView.EventExpired);
                 alpha = group.Alpha;
             }
 
@@ -347,12 +360,41 @@ public sealed class GmsEventPresentationTests : IDisposable
 
         Assert.True(leaving, "the bar did not play its expired leave");
         Assert.True(alpha < 0.05f, "the bar was taken away at alpha " + alpha);
-        float clip = Core.SceneObjects.SceneGameUtils.GetAnimationLength(bar.Animator!.Animator, GmsProgressBarView.DisappearAnimationClipName);
+        float clip = Core.SceneObjects.SceneGameUtils.GetAnimationLength(bar.Animator!.Animator, ProgressbarHolderView.DisappearAnimationClipName);
         Assert.InRange(clip, 0.3f, 2f);
         Assert.True(_test.Runtime.Time.UnscaledTime - started >= clip, "the end step ended before the leave had played");
         Assert.Empty(_service.CurrentEvents);
         Assert.Null(Bar);
         Assert.False(bar);
+    }
+
+    // A hidden village has no frames to play a fill in: a fill that starts while the bar is hidden, or one that the
+    // hiding interrupts, stands at once at its end, and the presentation goes on without waiting for it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_fill_while_the_bar_is_hidden_stands_at_once_at_its_end_and_the_presentation_goes_on(bool hiddenBefore)
+    {
+        await Started(Event("yellow", active: true));
+        Feed(Progress("yellow", [], (0, false, 40)));
+        if (hiddenBefore)
+        {
+            _test.OnMainThread(() => _hud.SceneObject.SetActive(false));
+        }
+
+        var progress = _test.Start(_service.ProcessVisualEventsProgress);
+        if (!hiddenBefore)
+        {
+            _test.RunUntil(() => Fill.IsFilling, maxFrames: 2_000);
+            Assert.True(_test.OnMainThread(() => Fill.IsFilling), "the fill never started");
+            _test.OnMainThread(() => _hud.SceneObject.SetActive(false));
+        }
+
+        _test.Frame(3);
+
+        Assert.True(progress.IsCompleted, "the presentation waited for a fill the hidden bar cannot play");
+        await progress;
+        Assert.Equal((false, "40/90"), _test.OnMainThread(() => (Fill.IsFilling, Fill.ProgressText)));
     }
 
     [Fact]
@@ -375,7 +417,7 @@ public sealed class GmsEventPresentationTests : IDisposable
         }
 
         Assert.Single(_service.CurrentEvents);
-        Assert.Equal("7/90", _test.OnMainThread(() => Bar!.ProgressText));
+        Assert.Equal("7/90", _test.OnMainThread(() => Fill.ProgressText));
     }
 
     // The items multiplier a milestone paid shows on the bar's item while it runs.
@@ -388,7 +430,101 @@ public sealed class GmsEventPresentationTests : IDisposable
 
         await Started(Event("yellow", active: true));
 
-        Assert.Equal((shown, shown ? "X2" : string.Empty), _test.OnMainThread(() => (Bar!.ItemMultiplier!.ActiveSelf, shown ? Bar.ItemMultiplierLabel!.Text : string.Empty)));
+        Assert.Equal((shown, shown ? "X2" : string.Empty), _test.OnMainThread(() => (Item.Multiplier!.ActiveSelf, shown ? Item.MultiplierLabel!.Text : string.Empty)));
+    }
+
+    // The badge says whether the multiplier runs now; a level's batch counts as the server counted it, which may be
+    // under a multiplier that has ended since, or without one that started after the level.
+    [Theory]
+    [InlineData(60_000, 1, true, "X10")]
+    [InlineData(-1, 2, false, "X20")]
+    public async Task A_levels_batch_leaves_the_multipliers_badge_as_the_running_buff_says(long leftMilliseconds, int batchMultiplier, bool shown, string counted)
+    {
+        _buffs.UpdateBuff(new BuffData { Type = "unlimited_items_multiplied", EndDateTime = Now + leftMilliseconds, Multiplier = 2 });
+        await Started(Event("yellow", active: true));
+        var progress = Progress("yellow", [], (0, false, 10 * batchMultiplier));
+        progress.Events[0].PointsBreakdownDataArr = [new GmsPointsBreakdownData { Action = "collect_yellow_block", RawPoints = 1, Count = 10, Multiplier = batchMultiplier }];
+        Feed(progress);
+
+        await Finish(_test.Start(_service.ProcessVisualEventsProgress));
+
+        Assert.Equal((shown, counted), _test.OnMainThread(() => (Item.Multiplier!.ActiveSelf, Item.ItemCountText)));
+    }
+
+    // The multiplier running out while the bar shows: its countdown plays its expiry with the expiry's sound, the
+    // badge leaves a moment later, and once the expiry has played both are put away. A multiplier renewed meanwhile
+    // stops the expiry: the badge comes back with its animation and stays, counting down to its new end.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task An_items_multiplier_running_out_plays_its_badges_expiry_and_one_renewed_meanwhile_keeps_its_badge(bool renewed)
+    {
+        _buffs.UpdateBuff(new BuffData { Type = "unlimited_items_multiplied", EndDateTime = Now + 60_000, Multiplier = 2 });
+        await Started(Event("yellow", active: true));
+        var (badge, countdown) = _test.OnMainThread(() => (Item.Multiplier!, Item.MultiplierCountdown!));
+        Assert.Equal((true, true, "01:00"), _test.OnMainThread(() => (badge.ActiveSelf, countdown.SceneObject.ActiveSelf, countdown.TimerRichText!.Text)));
+
+        _audio.Lines.Clear();
+        _serverNow.Now += 61_000;
+        _test.OnMainThread(_timers.ManualUpdate);
+        _test.Frame();
+        Assert.Equal(["play " + SFXKind.GMS_13_Multiplier_Timer_Expiration], _audio.Lines);
+        Assert.True(_test.OnMainThread(() => Item.MultiplierTimerAnimator!.Animator.GetCurrentStateInfo().IsName(ProgressbarAccumulationItemView.MultiplierTimerExpireTrigger)),
+            "the countdown did not play its expiry");
+        Assert.Equal((true, false), _test.OnMainThread(() => (badge.ActiveSelf, BadgeIn(ProgressbarAccumulationItemView.MultiplierLabelExpireTrigger))));
+
+        if (renewed)
+        {
+            _buffs.UpdateBuff(new BuffData { Type = "unlimited_items_multiplied", EndDateTime = _serverNow.Now + 120_000, Multiplier = 3 });
+            _test.OnMainThread(() => _buffs.UpdateBuffKindToCurrentState(BuffKind.UnlimitedItemsMultiplied, isSilent: false));
+            _test.Frame();
+            Assert.Contains("play " + SFXKind.GMS_10_2_Multiplier_Hit_The_Bar, _audio.Lines);
+            Assert.True(_test.OnMainThread(() => BadgeIn(ProgressbarAccumulationItemView.MultiplierLabelAppearTrigger)), "the renewed badge did not appear with its animation");
+        }
+        else
+        {
+            _test.RunFor(_test.OnMainThread(() => Item.DelayDisappearMultiplierLabel) + 0.1);
+            Assert.True(_test.OnMainThread(() => BadgeIn(ProgressbarAccumulationItemView.MultiplierLabelExpireTrigger)), "the badge did not play its leave");
+        }
+
+        _test.RunFor(3);
+        _test.OnMainThread(_timers.ManualUpdate);
+
+        Assert.Equal((renewed, renewed, false), _test.OnMainThread(() => (badge.ActiveSelf, countdown.SceneObject.ActiveSelf, Item.IsExpiryRunning)));
+        if (renewed)
+        {
+            Assert.Equal(("X3", "02:00", 1f), _test.OnMainThread(() => (Item.MultiplierLabel!.Text, countdown.TimerRichText!.Text, badge.Transform.LocalScale.X)));
+        }
+    }
+
+    // A tap on the bar's reward opens its tooltip through the lobby's tooltip layer, not the event's popup: a chest
+    // lists what it holds, an items multiplier says what it does to the event's items, and a reward with nothing more
+    // to tell opens none. Each tooltip shown is reported.
+    [Theory]
+    [InlineData("""{"name":"container","value":[{"name":"coins","value":50},{"name":"darts","value":1}]}""", true, 2, "")]
+    [InlineData("""{"name":"booster","value":{"type":"unlimited_items_multiplied","duration":1800000,"multiplier":3}}""", true, 0, "3")]
+    [InlineData("""{"name":"coins","value":900}""", false, 0, "")]
+    public async Task A_tap_on_the_bars_reward_opens_its_tooltip_and_reports_it(string reward, bool opens, int listed, string said)
+    {
+        var data = Event("yellow", active: true);
+        data.Missions[0].Milestones[1].Reward = [JsonConvert.DeserializeObject<RewardModel>(reward)!];
+        await Started(data);
+        var tooltip = _tooltipsView.ContainerRewardTooltip!;
+
+        // The bar was placed in the last frame: draw it once, so that a tap finds it where it stands.
+        _test.Frame();
+        _test.Click(_test.OnMainThread(() => Bar!.RewardView!.RewardButton!.SceneObject));
+        _test.Frame();
+
+        Assert.Empty(_popups);
+        Assert.Equal(opens, _test.OnMainThread(() => tooltip.IsActive));
+        if (opens)
+        {
+            Assert.Equal(listed, tooltip.RewardTooltipItems.Count);
+            Assert.Contains(said, _test.OnMainThread(() => tooltip.TextTooltip is { SceneObject.ActiveSelf: true } text ? text.Text : string.Empty), StringComparison.Ordinal);
+        }
+
+        Assert.Equal(opens ? ["gms_generic_tooltip_displayed"] : [], _analytics.Events.Select(static entry => entry.Name));
     }
 
     [Fact]
@@ -400,6 +536,8 @@ public sealed class GmsEventPresentationTests : IDisposable
 
         Assert.Equal([("yellow", true)], _popups);
     }
+
+    private bool BadgeIn(string state) => Item.MultiplierLabelAnimator!.Animator.GetCurrentStateInfo().IsName(state);
 
     private async Task Configure(params GMSEventData[] events) => await _test.Start(() => _service.OnDataUpdated(new GMSConfiguration { Events = [.. events] }));
 
@@ -451,11 +589,6 @@ public sealed class GmsEventPresentationTests : IDisposable
     {
         public long Now { get; set; } = GmsEventPresentationTests.Now;
 
-        public long CalculateTimeLeft(long endDateTime) => endDateTime - Now;
-    }
-
-    private sealed class ServerNow : ITimeStateManager
-    {
         public long CalculateTimeLeft(long endDateTime) => endDateTime - Now;
     }
 

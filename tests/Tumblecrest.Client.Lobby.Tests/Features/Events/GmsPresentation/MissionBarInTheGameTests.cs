@@ -34,7 +34,7 @@ public sealed class MissionBarInTheGameTests
         game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Main.CommandBinder.ActiveRunCount == 0);
         string userId = game.Get<Core.Player.IUserDataProvider>().UserID;
         game.RunUntil(() => Bar(game) is not null);
-        Assert.Equal("0/30", Bar(game)!.ProgressText);
+        Assert.Equal("0/30", Bar(game)!.ProgressbarView!.ProgressText);
 
         // One point short of the first milestone: the level's first yellow block reaches it.
         Assert.True(server.SetMissionProgress(userId, EventId, 0, 14));
@@ -43,11 +43,11 @@ public sealed class MissionBarInTheGameTests
         HudCountersAfterALevelTests.Click(game, () => HudCountersAfterALevelTests.CompletedPopup(game)?.ContinueButton);
         var loader = game.Get<Level.Scene.IBlastLoader>();
         game.RunUntilClaiming(() => !loader.IsBlastLoaded && !game.Get<IViewManager>().IsAnyPopupOpened && game.Main.CommandBinder.ActiveRunCount == 0
-            && Bar(game) is { IsFilling: false });
+            && Bar(game) is { ProgressbarView.IsFilling: false });
 
         var (mission, points, target) = CurrentMission(server, userId);
         Assert.True(mission > 0 || points >= 15, "the level brought the event no points");
-        Assert.Equal(points + "/" + target, Bar(game)!.ProgressText);
+        Assert.Equal(points + "/" + target, Bar(game)!.ProgressbarView!.ProgressText);
         // Every milestone passed was claimed on the way back, each once: none is left open.
         long reached = Goals.Take(mission).Sum(static goals => goals.Length) + Goals[mission].Count(goal => goal <= points);
         Assert.Equal((0L, reached), GmsRewards(server, userId));
@@ -65,8 +65,8 @@ public sealed class MissionBarInTheGameTests
         .. server.Analytics.Batches.SelectMany(static batch => batch.Lines.Skip(1)).Select(static line => (string?)JObject.Parse(line)["event"] ?? string.Empty),
     ];
 
-    private static GmsProgressBarView? Bar(RunningGameBench game) =>
-        game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.HUD))?.FindComponent<GmsProgressBarView>();
+    private static ProgressbarHolderView? Bar(RunningGameBench game) =>
+        game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.HUD))?.FindComponent<ProgressbarHolderView>();
 
     // The mission the player is in: the first not completed, with its points and largest goal from the stand-in's file.
     private static (int Mission, long Points, long Target) CurrentMission(StandInServer server, string userId)

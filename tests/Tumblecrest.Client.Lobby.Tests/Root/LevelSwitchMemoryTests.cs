@@ -11,9 +11,10 @@ namespace Tumblecrest.Client.Lobby.Tests.Root;
 /// <summary>
 /// The running game headless, entering and leaving a level over and over: what a level keeps after it is left grows
 /// the heap with every switch, which a long session turns into memory the player's device runs out of. Alone in its
-/// collection, so no other test's game moves the process-wide figures.
+/// collection and in a test process of its own, so no other test's game moves the process-wide figures.
 /// </summary>
 [Collection(nameof(LevelSwitchMemoryTests))]
+[Trait(LobbyProcess.Name, LobbyProcess.Memory)]
 [CollectionDefinition(nameof(LevelSwitchMemoryTests), DisableParallelization = true)]
 public sealed class LevelSwitchMemoryTests(ITestOutputHelper output)
 {

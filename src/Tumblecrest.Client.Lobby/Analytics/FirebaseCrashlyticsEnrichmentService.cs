@@ -89,22 +89,26 @@ public sealed class FirebaseCrashlyticsEnrichmentService
     // The record's notices are process-wide (every record of the store tells them): only this player's own ids are
     // written. They outlive an in-process restart's game, so their listeners hold the reporter and the record alone,
     // not the service and the game's objects its other listeners reach.
-    private static (Action<string?> User, Action<string?> Device) IdNotices(ICrashReporter reporter, UserData? user) =>
-    (
-        id =>
+    private static (Action<string?> User, Action<string?> Device) IdNotices(ICrashReporter reporter, UserData? user)
+    {
+        void UserId(string? id)
         {
             if (user is null || user.UserID == id)
             {
                 Write(reporter, "UserID", id);
             }
-        },
-        id =>
+        }
+
+        void DeviceId(string? id)
         {
             if (user is null || user.DeviceID == id)
             {
                 Write(reporter, "DeviceID", id);
             }
-        });
+        }
+
+        return (UserId, DeviceId);
+    }
 
     private static void Write(ICrashReporter reporter, string key, string? value)
     {

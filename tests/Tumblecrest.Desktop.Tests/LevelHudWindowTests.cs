@@ -38,6 +38,7 @@ public sealed class LevelHudWindowTests
     // The frames measured with the hint drawn, kept without allocating: a failure names what each allocating one ran.
     private readonly MeasuredFrame[] _measured = new MeasuredFrame[64];
     private int _posted;
+    private EventSystem? _events;
     private RaylibBackend _backend = null!;
     private Platform.Runtime.GameRuntime _runtime = null!;
     private Task? _input;
@@ -153,7 +154,7 @@ public sealed class LevelHudWindowTests
             if (measuredFrames <= _measured.Length)
             {
                 _measured[measuredFrames - 1] = new MeasuredFrame(_runtime.Time.FrameCount, GameTime, now - previousFrame, Interlocked.Exchange(ref _posted, 0),
-                    _runtime.Routines.Count, _runtime.Animations.Count, _runtime.Animations.Tweens.ActiveCount);
+                    _runtime.Routines.Count, _runtime.Animations.Count, _runtime.Animations.Tweens.ActiveCount, _events?.Pointer.Hovered);
             }
 
             previousFrame = now;
@@ -311,6 +312,7 @@ public sealed class LevelHudWindowTests
                 int retries = 0;
                 root.Ui.Drawn += () =>
                 {
+                    _events ??= root.AppObject?.GetComponent<EventSystem>();
                     var level = LevelSceneApp.Last;
                     if (level?.Loader is not { IsBlastLoaded: true })
                     {
@@ -433,8 +435,8 @@ public sealed class LevelHudWindowTests
 
     private double GameTime => _runtime.Time.UnscaledTime;
 
-    // Each measured frame that allocated, beside the one before it: the work posted from other threads since, and the
-    // routines, animations and tweens running.
+    // Each measured frame that allocated, beside the one before it: the work posted from other threads since, the
+    // routines, animations and tweens running, and what the pointer is over.
     private string Allocating(int count) => string.Join("\n", Enumerable.Range(0, count)
         .Where(i => _measured[i].Bytes != 0)
         .Select(i => _measured[i] + (i > 0 ? " after " + _measured[i - 1] : string.Empty)));
@@ -487,7 +489,11 @@ public sealed class LevelHudWindowTests
 
     /// <param name="Bytes">Allocated on the main thread since the frame measured before.</param>
     /// <param name="Posted">Continuations and other work posted to the main thread since the frame measured before.</param>
-    private readonly record struct MeasuredFrame(long Frame, double Time, long Bytes, int Posted, int Routines, int Animations, int Tweens);
+    /// <param name="Hovered">What the pointer is over: a pointer's enter and exit run handlers.</param>
+    private readonly record struct MeasuredFrame(long Frame, double Time, long Bytes, int Posted, int Routines, int Animations, int Tweens, Platform.Scenes.SceneObject? Hovered)
+    {
+        public override string ToString() => FormattableString.Invariant($"frame {Frame} at {Time:0.000} s: {Bytes} bytes, {Posted} posted, {Routines} routines, {Animations} animations, {Tweens} tweens, over {(Hovered is null ? "nothing" : Path(Hovered))}");
+    }
 
     /// <param name="Ready">Whether the step's outcome has come; then <paramref name="Act"/> runs once.</param>
     /// <param name="Before">Waited for before <paramref name="Start"/> sends the step's input.</param>

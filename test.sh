@@ -4,8 +4,9 @@
 #
 # What takes long runs side by side: the game's native publish from the start, in build folders of its own (the
 # published-game test waits for it); the style check (dotnet format over every project) beside the tests; and the
-# desktop window tests in test processes of their own, each on an X server of its own (WindowCollection in
-# tests/Tumblecrest.Desktop.Tests names the processes and says which go where).
+# desktop window tests and the lobby's tests that run alone in test processes of their own, each on an X server of its
+# own (WindowCollection in tests/Tumblecrest.Desktop.Tests and LobbyProcess in tests/Tumblecrest.Client.Lobby.Tests
+# name the processes and say which go where).
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -96,21 +97,35 @@ if dotnet build Tumblecrest.slnx -c Release --nologo -v quiet; then
     shift
     DISPLAY=$display dotnet test "$@" -c Release --no-build --nologo -v quiet --logger "console;verbosity=minimal" 2>&1 | tee "$log"
   }
-  # The window tests of the processes named by their trait run apart, each on its own display; the first process runs
-  # the rest of them with every other test project. One process for each name WindowCollection declares: its
-  # lower-case constants (the collection's own name and the trait's are capitalised).
-  mapfile -t window_processes < <(sed -n 's/^ *public const string [A-Za-z]* = "\([a-z]*\)";$/\1/p' tests/Tumblecrest.Desktop.Tests/WindowCollection.cs)
-  if [ "${#window_processes[@]}" -eq 0 ]; then
-    echo "test.sh found no window test process in tests/Tumblecrest.Desktop.Tests/WindowCollection.cs" >&2
-    exit 1
-  fi
+  # Tests that run one after another take test processes of their own, each on its own display, named by a trait: the
+  # desktop's window tests (WindowCollection in tests/Tumblecrest.Desktop.Tests says which go where) and the lobby's
+  # tests that run alone (LobbyProcess in tests/Tumblecrest.Client.Lobby.Tests). The first process runs the rest of
+  # them with every other test project. One process for each name such a file declares: its lower-case constants (the
+  # names of the collection and the trait are capitalised). Each line: the test project, the trait, the file.
+  own_processes=(
+    "tests/Tumblecrest.Desktop.Tests WindowProcess tests/Tumblecrest.Desktop.Tests/WindowCollection.cs"
+    "tests/Tumblecrest.Client.Lobby.Tests LobbyProcess tests/Tumblecrest.Client.Lobby.Tests/LobbyProcess.cs"
+  )
   first_filter=""
-  for process in "${window_processes[@]}"; do first_filter+="${first_filter:+&}WindowProcess!=$process"; done
+  processes=()
+  for line in "${own_processes[@]}"; do
+    read -r project trait file <<<"$line"
+    mapfile -t names < <(sed -n 's/^ *public const string [A-Za-z]* = "\([a-z]*\)";$/\1/p' "$file")
+    if [ "${#names[@]}" -eq 0 ]; then
+      echo "test.sh found no test process in $file" >&2
+      exit 1
+    fi
+    for name in "${names[@]}"; do
+      first_filter+="${first_filter:+&}$trait!=$name"
+      processes+=("$project $trait $name")
+    done
+  done
   (display=$first_display test_run "$work/tests-first" Tumblecrest.slnx --filter "$first_filter") &
   runs=("$!")
-  for process in "${window_processes[@]}"; do
+  for line in "${processes[@]}"; do
+    read -r project trait name <<<"$line"
     start_display display
-    (test_run "$work/tests-$process" tests/Tumblecrest.Desktop.Tests --filter "WindowProcess=$process") &
+    (test_run "$work/tests-$trait-$name" "$project" --filter "$trait=$name") &
     runs+=("$!")
   done
   for run in "${runs[@]}"; do wait "$run" || status=1; done

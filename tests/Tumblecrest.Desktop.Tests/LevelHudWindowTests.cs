@@ -35,6 +35,10 @@ public sealed class LevelHudWindowTests
     // On the game's clock: how long a state holds is a matter of the game's time, which runs faster than real time here.
     private readonly Dictionary<PowerupType, double> _used = [];
     private readonly Dictionary<string, double> _heldSince = new(StringComparer.Ordinal);
+    // The frames measured with the hint drawn, kept without allocating: a failure names what each allocating one ran.
+    private readonly MeasuredFrame[] _measured = new MeasuredFrame[64];
+    private int _posted;
+    private EventSystem? _events;
     private RaylibBackend _backend = null!;
     private Platform.Runtime.GameRuntime _runtime = null!;
     private Task? _input;
@@ -116,6 +120,8 @@ public sealed class LevelHudWindowTests
         long allocatedBefore = 0;
         long allocatedWhileShown = 0;
         long allocated = -1;
+        long previousFrame = 0;
+        int framesMeasured = 0;
         bool OutlineShown() => Level().HintsView.IsShowingHint && Level().Outlines.ViewOf(ShapeOutlineViewGroup.Hint) is { IsPlaying: true };
         steps.Add(new Step("frames with the hint drawn", () =>
         {
@@ -141,11 +147,23 @@ public sealed class LevelHudWindowTests
             if (measuredFrames++ == 0)
             {
                 allocatedBefore = now;
+                previousFrame = now;
             }
 
             allocatedWhileShown = now - allocatedBefore;
+            if (measuredFrames <= _measured.Length)
+            {
+                _measured[measuredFrames - 1] = new MeasuredFrame(_runtime.Time.FrameCount, GameTime, now - previousFrame, Interlocked.Exchange(ref _posted, 0),
+                    _runtime.Routines.Count, _runtime.Animations.Count, _runtime.Animations.Tweens.ActiveCount, _events?.Pointer.Hovered);
+            }
+
+            previousFrame = now;
             return measuredFrames > 30;
-        }, () => allocated = allocatedWhileShown,
+        }, () =>
+        {
+            allocated = allocatedWhileShown;
+            framesMeasured = Math.Min(measuredFrames, _measured.Length);
+        },
             Start: () =>
             {
                 measuredFrames = 0;
@@ -281,6 +299,12 @@ public sealed class LevelHudWindowTests
             {
                 _backend = backend;
                 _runtime = root.Runtime;
+                var wake = root.Runtime.WorkPosted;
+                root.Runtime.WorkPosted = () =>
+                {
+                    Interlocked.Increment(ref _posted);
+                    wake?.Invoke();
+                };
                 int current = 0;
                 bool started = false;
                 bool subscribed = false;
@@ -288,6 +312,7 @@ public sealed class LevelHudWindowTests
                 int retries = 0;
                 root.Ui.Drawn += () =>
                 {
+                    _events ??= root.AppObject?.GetComponent<EventSystem>();
                     var level = LevelSceneApp.Last;
                     if (level?.Loader is not { IsBlastLoaded: true })
                     {
@@ -393,7 +418,7 @@ public sealed class LevelHudWindowTests
         // The first sample level is not one of the game's teaching levels, so it hints.
         Assert.True(hintLevel > 2, "the first sample level should be numbered after the teaching levels, was " + hintLevel);
         Assert.True(outlinePlaying, "the hint should draw its outline");
-        Assert.Equal(0, allocated);
+        Assert.True(allocated == 0, "frames with the hint drawn allocated " + allocated + " bytes on the main thread:\n" + Allocating(framesMeasured));
         Assert.Equal(_powerups.Order(), _used.Keys.Order());
         Assert.Superset(new HashSet<PowerupType>(_powerups), selected);
         Assert.True(musicToggled && soundsToggled, "the menu's switches should change music and sounds");
@@ -409,6 +434,12 @@ public sealed class LevelHudWindowTests
     }
 
     private double GameTime => _runtime.Time.UnscaledTime;
+
+    // Each measured frame that allocated, beside the one before it: the work posted from other threads since, the
+    // routines, animations and tweens running, and what the pointer is over.
+    private string Allocating(int count) => string.Join("\n", Enumerable.Range(0, count)
+        .Where(i => _measured[i].Bytes != 0)
+        .Select(i => _measured[i] + (i > 0 ? " after " + _measured[i - 1] : string.Empty)));
 
     private static string Path(Platform.Scenes.SceneObject node) => node.Parent is { } parent ? Path(parent) + "/" + node.Name : node.Name;
 
@@ -454,6 +485,14 @@ public sealed class LevelHudWindowTests
 
         var move = moves.Find(candidate => candidate.Tiles.Any(tile => tile.Type == TileType.YELLOW_BLOCK)) ?? moves[0];
         level.Holder.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
+    }
+
+    /// <param name="Bytes">Allocated on the main thread since the frame measured before.</param>
+    /// <param name="Posted">Continuations and other work posted to the main thread since the frame measured before.</param>
+    /// <param name="Hovered">What the pointer is over: a pointer's enter and exit run handlers.</param>
+    private readonly record struct MeasuredFrame(long Frame, double Time, long Bytes, int Posted, int Routines, int Animations, int Tweens, Platform.Scenes.SceneObject? Hovered)
+    {
+        public override string ToString() => FormattableString.Invariant($"frame {Frame} at {Time:0.000} s: {Bytes} bytes, {Posted} posted, {Routines} routines, {Animations} animations, {Tweens} tweens, over {(Hovered is null ? "nothing" : Path(Hovered))}");
     }
 
     /// <param name="Ready">Whether the step's outcome has come; then <paramref name="Act"/> runs once.</param>

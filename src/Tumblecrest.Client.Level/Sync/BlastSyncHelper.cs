@@ -162,9 +162,14 @@ public sealed class BlastSyncHelper : IBlastSyncHelper
         }
         catch (Exception exception)
         {
-            _unanswered.Remove(change);
-            Change(change, -1, isSilent: true);
-            Logger.LogError("[BlastSyncHelper] the " + item.Type + " report was not taken; the counters are put back: " + exception.Message, ReportLogTag.LevelData);
+            // A failure after the answer was taken (the level list read again after it) leaves the counters as the
+            // server gave them, this change in them.
+            if (_unanswered.Remove(change))
+            {
+                Change(change, -1, isSilent: true);
+                Logger.LogError("[BlastSyncHelper] the " + item.Type + " report was not taken; the counters are put back: " + exception.Message, ReportLogTag.LevelData);
+            }
+
             throw;
         }
 
@@ -172,14 +177,14 @@ public sealed class BlastSyncHelper : IBlastSyncHelper
     }
 
     // The answer to one report was taken: every other report not answered yet waits behind it, unseen by the server.
+    // The answered one is no longer waiting from this moment on, not only once its caller carries on: the next report
+    // may be sent and answered before that, and its answer would show this one's change a second time.
     private void ShowWaitingChanges(Dictionary<StatKind, long> answered)
     {
+        _unanswered.Remove(answered);
         foreach (var waiting in _unanswered)
         {
-            if (!ReferenceEquals(waiting, answered))
-            {
-                Change(waiting, 1, isSilent: true);
-            }
+            Change(waiting, 1, isSilent: true);
         }
     }
 

@@ -12,13 +12,15 @@ namespace Tumblecrest.Client.Lobby.Analytics;
 
 /// <summary>
 /// Keeps the crash reporter's custom keys up to date, so that a crash report shows the player's state at the moment
-/// of the crash. Each key is written when its value changes, and only while crash collection is on; nothing
-/// unsubscribes, the service lives for the run.
+/// of the crash. Each key is written when its value changes, and only while crash collection is on. The game's own
+/// sources are listened to for as long as the game lives, the process-wide notices of the ids until it quits.
 /// </summary>
 public sealed class FirebaseCrashlyticsEnrichmentService
 {
     private readonly ICrashReporter _reporter;
     private readonly SceneLoader? _scenes;
+    private readonly Action<string?> _userIdNotice;
+    private readonly Action<string?> _deviceIdNotice;
 
     public FirebaseCrashlyticsEnrichmentService(ICrashReporter reporter, IStatsManager? stats, UserData? user, PlayerInGameData? player, SceneLoader? scenes,
         Action<Action>? onQuitting, Action<Action>? onFacebookLogin, Action<Action<int>>? onLevelIndex)
@@ -27,30 +29,12 @@ public sealed class FirebaseCrashlyticsEnrichmentService
         _scenes = scenes;
         if (stats is not null)
         {
-            stats.AmountChanged += kind =>
-            {
-                if (kind is StatKind.Lives or StatKind.Coins)
-                {
-                    Write(kind == StatKind.Lives ? "Lives" : "Coins", stats.GetStatValue(kind).ToString(CultureInfo.InvariantCulture));
-                }
-            };
+            ListenToCounters(stats);
         }
 
-        // The record's notices are process-wide: only this player's own ids are written.
-        UserData.UserIDUpdated += id =>
-        {
-            if (user is null || user.UserID == id)
-            {
-                Write("UserID", id);
-            }
-        };
-        UserData.DeviceIDUpdated += id =>
-        {
-            if (user is null || user.DeviceID == id)
-            {
-                Write("DeviceID", id);
-            }
-        };
+        (_userIdNotice, _deviceIdNotice) = IdNotices(reporter, user);
+        UserData.UserIDUpdated += _userIdNotice;
+        UserData.DeviceIDUpdated += _deviceIdNotice;
         if (user is not null)
         {
             user.ProfileNameUpdated += name => Write("Profile name", name);
@@ -68,7 +52,14 @@ public sealed class FirebaseCrashlyticsEnrichmentService
             scenes.SceneUnloaded += _ => WriteOpenScenes();
         }
 
-        onQuitting?.Invoke(() => Write("Is App Quitting", "True"));
+        onQuitting?.Invoke(() =>
+        {
+            Write("Is App Quitting", "True");
+
+            // The notices are the process's: a game that has ended leaves them, or they would hold its record.
+            UserData.UserIDUpdated -= _userIdNotice;
+            UserData.DeviceIDUpdated -= _deviceIdNotice;
+        });
         onFacebookLogin?.Invoke(() => Write("Is Connected To Facebook", "True"));
         onLevelIndex?.Invoke(level => Write("Current Level", level.ToString(CultureInfo.InvariantCulture)));
         Write("Is App Quitting", "False");
@@ -85,11 +76,47 @@ public sealed class FirebaseCrashlyticsEnrichmentService
         Write("Current Open Scenes", names.ToString());
     }
 
-    private void Write(string key, string? value)
+    // A listener of its own, apart from the others: one closure for all of them would link the record's process-wide
+    // notices below to the counters and everything they reach.
+    private void ListenToCounters(IStatsManager stats) => stats.AmountChanged += kind =>
+    {
+        if (kind is StatKind.Lives or StatKind.Coins)
+        {
+            Write(kind == StatKind.Lives ? "Lives" : "Coins", stats.GetStatValue(kind).ToString(CultureInfo.InvariantCulture));
+        }
+    };
+
+    // The record's notices are process-wide (every record of the store tells them): only this player's own ids are
+    // written. They outlive an in-process restart's game, so their listeners hold the reporter and the record alone,
+    // not the service and the game's objects its other listeners reach.
+    private static (Action<string?> User, Action<string?> Device) IdNotices(ICrashReporter reporter, UserData? user)
+    {
+        void UserId(string? id)
+        {
+            if (user is null || user.UserID == id)
+            {
+                Write(reporter, "UserID", id);
+            }
+        }
+
+        void DeviceId(string? id)
+        {
+            if (user is null || user.DeviceID == id)
+            {
+                Write(reporter, "DeviceID", id);
+            }
+        }
+
+        return (UserId, DeviceId);
+    }
+
+    private static void Write(ICrashReporter reporter, string key, string? value)
     {
         if (Utility.FirebaseInited)
         {
-            _reporter.SetCustomKey(key, value ?? string.Empty);
+            reporter.SetCustomKey(key, value ?? string.Empty);
         }
     }
+
+    private void Write(string key, string? value) => Write(_reporter, key, value);
 }

@@ -49,4 +49,45 @@ public sealed class CrashlyticsEnrichmentTests
 
         Assert.Equal(["Is App Quitting=True", "Is Connected To Facebook=True"], reporter.CustomKeys.Select(pair => pair.Key + "=" + pair.Value).Order());
     }
+
+    // A game restarted in the process leaves its service behind, and the process-wide notices of the player's ids keep
+    // nothing of the game's counters and what they reach; a game that has ended (a test's, beside others) leaves the
+    // notices, which kept its record and everything the record reaches.
+    [Fact]
+    public void The_players_ids_reach_the_reporter_and_a_game_left_behind_is_collected()
+    {
+        using var scope = new Foundation.Scopes.AppScope("CrashlyticsEnrichmentTests").Enter();
+        var reporter = new LocalCrashReporter();
+        Core.Lifecycle.Utility.FirebaseInited = true;
+        var quitting = new List<Action>();
+        var (stats, user) = LeaveAGameBehind(reporter, quitting);
+        Collect(stats);
+        Assert.False(stats.IsAlive, "the service of a game left behind keeps the game's counters");
+
+        quitting.ForEach(quit => quit());
+        quitting.Clear();
+        Collect(user);
+        Assert.Equal(["DeviceID=device-1", "UserID=user-1"], reporter.CustomKeys.Where(pair => pair.Key.EndsWith("ID", StringComparison.Ordinal)).Select(pair => pair.Key + "=" + pair.Value).Order());
+        Assert.False(user.IsAlive, "the id notices keep the record of a game that has ended");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static (WeakReference Stats, WeakReference User) LeaveAGameBehind(LocalCrashReporter reporter, List<Action> quitting)
+    {
+        var stats = new Core.Player.StatsManager();
+        var user = new Core.Profile.Contracts.UserData(new Foundation.Storage.InMemoryKeyValueStorage());
+        _ = new Lobby.Analytics.FirebaseCrashlyticsEnrichmentService(reporter, stats, user, null, null, quitting.Add, null, null);
+        user.UserID = "user-1";
+        user.DeviceID = "device-1";
+        return (new WeakReference(stats), new WeakReference(user));
+    }
+
+    private static void Collect(WeakReference reference)
+    {
+        for (int i = 0; i < 3 && reference.IsAlive; i++)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+            GC.WaitForPendingFinalizers();
+        }
+    }
 }

@@ -22,7 +22,7 @@ public sealed class ReportsInTheRunningGameTests
         using (var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), device.Path))
         {
             game.RunUntil(() => game.LoadingsFinished == 1);
-            game.RunFor(TimeSpan.FromSeconds(HarrowLog.DispatchIntervalSeconds + 1));
+            game.RunAtRestFor(TimeSpan.FromSeconds(HarrowLog.DispatchIntervalSeconds + 1), () => HarrowLog.Instance is not { DispatchInProgress: true });
             var log = HarrowLog.Instance!;
             Assert.True(log.ReportCount > 0);
             game.RunFor(TimeSpan.FromSeconds(0.1));
@@ -34,8 +34,8 @@ public sealed class ReportsInTheRunningGameTests
         server.Analytics.Answer = AnalyticsAnswer.Ok;
         using var next = new RunningGameBench(server, dataRoot: device.Path);
         next.RunUntil(() => next.LoadingsFinished == 1);
-        next.RunFor(TimeSpan.FromSeconds(HarrowLog.DispatchIntervalSeconds + 1));
-        next.RunUntil(() => !HarrowLog.Instance!.DispatchInProgress);
+        next.RunAtRestFor(TimeSpan.FromSeconds(HarrowLog.DispatchIntervalSeconds + 1), () => HarrowLog.Instance is not { DispatchInProgress: true });
+        next.RunUntil(() => HarrowLog.Instance is not { DispatchInProgress: true });
 
         var lines = server.Analytics.Batches.SelectMany(batch => batch.Lines.Skip(1)).Select(JObject.Parse).ToList();
         var received = lines.Select(line => ((string)line["event"]!, (string)line["time"]!)).ToHashSet();

@@ -11,7 +11,8 @@ namespace Tumblecrest.Client.Lobby.Tests.Root;
 /// <summary>
 /// The running game headless, entering and leaving a level over and over: what a level keeps after it is left grows
 /// the heap with every switch, which a long session turns into memory the player's device runs out of. Alone in its
-/// collection, so no other test's game moves the process-wide figures.
+/// collection, so no other test's game moves the process-wide figures, and at the end of the lobby's test process, where
+/// the process-wide caches a first game fills are full: a process of its own fills them over the first ten switches.
 /// </summary>
 [Collection(nameof(LevelSwitchMemoryTests))]
 [CollectionDefinition(nameof(LevelSwitchMemoryTests), DisableParallelization = true)]

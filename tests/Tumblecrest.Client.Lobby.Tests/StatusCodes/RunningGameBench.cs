@@ -29,6 +29,9 @@ internal sealed class RunningGameBench : IDisposable
     // The loopback exchanges, package downloads and thread-pool work of a whole game run at the machine's pace: a
     // loaded machine can take many times its usual time, and a fault still shows as a wait that never ends.
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
+    // A frame's step while the game waits on its timers alone (RunAtRestFor).
+    private const double RestStepSeconds = 0.25;
     private readonly HeadlessHost _host;
     private readonly ConcurrentQueue<(string Text, LogType Type)> _lines = new();
 
@@ -262,6 +265,30 @@ internal sealed class RunningGameBench : IDisposable
     {
         double end = _host.Runtime.Time.UnscaledTime + time.TotalSeconds;
         RunUntil(() => _host.Runtime.Time.UnscaledTime >= end, Patience + (2 * time));
+    }
+
+    /// <summary>
+    /// As <see cref="RunFor"/>, for minutes of the game's clock waited on its timers: frames of a quarter second while
+    /// <paramref name="atRest"/> holds, a fifteenth of the frames of the host's own step, and frames of the host's step
+    /// while it does not (a request of the feature on its way, whose wait then takes as much game time as on a device).
+    /// </summary>
+    public void RunAtRestFor(TimeSpan time, Func<bool> atRest)
+    {
+        var clock = _host.Clock;
+        double step = clock.StepSeconds;
+        double end = _host.Runtime.Time.UnscaledTime + time.TotalSeconds;
+        try
+        {
+            RunUntil(() =>
+            {
+                clock.StepSeconds = atRest() ? RestStepSeconds : step;
+                return _host.Runtime.Time.UnscaledTime >= end;
+            }, Patience + (2 * time));
+        }
+        finally
+        {
+            clock.StepSeconds = step;
+        }
     }
 
     public void Dispose()

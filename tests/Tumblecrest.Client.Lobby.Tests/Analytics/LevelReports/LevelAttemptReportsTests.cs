@@ -88,8 +88,8 @@ public sealed class LevelAttemptReportsTests
     // Every event the endpoint has kept, of this run and the earlier ones, once this run's queue has gone out.
     private static List<JObject> Uploaded(RunningGameBench game)
     {
-        game.RunFor(TimeSpan.FromSeconds(HarrowLog.DispatchIntervalSeconds + 1));
-        game.RunUntil(() => !HarrowLog.Instance!.DispatchInProgress);
+        game.RunAtRestFor(TimeSpan.FromSeconds(HarrowLog.DispatchIntervalSeconds + 1), () => HarrowLog.Instance is not { DispatchInProgress: true });
+        game.RunUntil(() => HarrowLog.Instance is not { DispatchInProgress: true });
         return Received(game);
     }
 

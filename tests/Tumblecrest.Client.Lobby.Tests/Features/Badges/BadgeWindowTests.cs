@@ -17,6 +17,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Badges;
 
 /// <summary>Test badges registered into the village screen's placements under the lobby HUD, in the real window.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(LobbyProcess.Name, LobbyProcess.Windows)]
 public class BadgeWindowTests
 {
     [WindowFact]

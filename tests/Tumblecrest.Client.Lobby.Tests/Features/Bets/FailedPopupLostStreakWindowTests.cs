@@ -25,6 +25,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Bets;
 
 /// <summary>The bets failed popup of a quit level in the real window, with the streak it lost under its panel.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(LobbyProcess.Name, LobbyProcess.Windows)]
 public sealed class FailedPopupLostStreakWindowTests
 {
     private const int FrameBudget = 1200;

@@ -20,6 +20,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.BuildMenu;
 
 /// <summary>The build menu drawn in the real window with its art, over a lobby it dims, its rows in each of their states, and saved as a screenshot.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(LobbyProcess.Name, LobbyProcess.Windows)]
 public class BuildMenuPopupWindowTests
 {
     private static readonly Color Lobby = Color.FromBytes(90, 170, 110);

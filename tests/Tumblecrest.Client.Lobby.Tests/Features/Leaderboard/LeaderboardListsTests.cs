@@ -78,7 +78,7 @@ public sealed class LeaderboardListsTests
         });
         int before = Reads(server);
 
-        game.RunFor(TimeSpan.FromSeconds((2 * LeaderboardView.RefreshSeconds) + 5));
+        game.RunAtRestFor(TimeSpan.FromSeconds((2 * LeaderboardView.RefreshSeconds) + 5), () => view.Loading is not { IsCompleted: false });
 
         Assert.Equal(reads, Reads(server) - before);
     }

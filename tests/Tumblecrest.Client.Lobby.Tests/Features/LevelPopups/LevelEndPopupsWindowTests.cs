@@ -24,6 +24,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.LevelPopups;
 
 /// <summary>The failed-level popup and then the exit confirmation, drawn from the shipped art over a level's background in the real window.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(LobbyProcess.Name, LobbyProcess.Windows)]
 public sealed class LevelEndPopupsWindowTests
 {
     [WindowFact]

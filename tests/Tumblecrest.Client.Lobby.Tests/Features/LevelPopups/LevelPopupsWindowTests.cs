@@ -25,6 +25,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.LevelPopups;
 
 /// <summary>The start-level popup, then the coming-soon popup, opened by the popup manager over the lobby in the real window.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(LobbyProcess.Name, LobbyProcess.Windows)]
 public class LevelPopupsWindowTests
 {
     private static readonly Color Lobby = Color.FromBytes(90, 170, 110);

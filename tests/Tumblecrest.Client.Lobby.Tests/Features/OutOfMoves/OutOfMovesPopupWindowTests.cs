@@ -22,6 +22,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.OutOfMoves;
 
 /// <summary>The out-of-moves popup drawn from the shipped art in the real window, with a screenshot saved.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(LobbyProcess.Name, LobbyProcess.Windows)]
 public sealed class OutOfMovesPopupWindowTests
 {
     [WindowFact]

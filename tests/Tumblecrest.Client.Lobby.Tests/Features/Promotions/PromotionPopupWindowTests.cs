@@ -14,6 +14,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Promotions;
 
 /// <summary>The promotion popup of a promotion with a title of its own, drawn in the real window, with a screenshot saved.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(LobbyProcess.Name, LobbyProcess.Windows)]
 public sealed class PromotionPopupWindowTests
 {
     [WindowFact]

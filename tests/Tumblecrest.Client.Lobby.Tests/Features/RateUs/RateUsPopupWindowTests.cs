@@ -17,6 +17,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.RateUs;
 
 /// <summary>The rate-us popup drawn from the shipped art in the real window, with a screenshot saved.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(LobbyProcess.Name, LobbyProcess.Windows)]
 public sealed class RateUsPopupWindowTests
 {
     [WindowFact]

@@ -24,6 +24,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.RewardFlights;
 /// its coins on their way to the counters, then a chest's coins and stars as stat flights, each shot saved mid-flight.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(LobbyProcess.Name, LobbyProcess.Windows)]
 public class RewardFliesWindowTests
 {
     private const int StarsShotFrame = 40;

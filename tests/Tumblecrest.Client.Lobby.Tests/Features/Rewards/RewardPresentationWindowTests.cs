@@ -17,6 +17,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Rewards;
 
 /// <summary>A row of progress-bar rewards over the village and a claim's dissolve labels, drawn in the real window.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(LobbyProcess.Name, LobbyProcess.Windows)]
 public class RewardPresentationWindowTests
 {
     private static readonly (RewardType Type, string Amount, string? Multiplier)[] Row =

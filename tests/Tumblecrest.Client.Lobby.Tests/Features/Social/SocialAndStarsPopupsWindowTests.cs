@@ -22,6 +22,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Social;
 
 /// <summary>The stars, invite, friend-joined and Facebook login popups, drawn from the shipped art in the real window, each with a screenshot saved.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(LobbyProcess.Name, LobbyProcess.Windows)]
 public sealed class SocialAndStarsPopupsWindowTests
 {
     [WindowTheory]

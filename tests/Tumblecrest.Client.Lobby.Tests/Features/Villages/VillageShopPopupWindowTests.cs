@@ -24,6 +24,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Villages;
 
 /// <summary>The village's task list drawn in the real window with its art, over a lobby it dims, and saved as a screenshot.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(LobbyProcess.Name, LobbyProcess.Windows)]
 public class VillageShopPopupWindowTests
 {
     private static readonly Color Lobby = Color.FromBytes(90, 170, 110);

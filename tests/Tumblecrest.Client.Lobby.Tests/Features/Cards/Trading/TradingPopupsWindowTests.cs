@@ -17,6 +17,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Cards.Trading;
 
 /// <summary>The card inbox, the collected card and the trading group's popup drawn from the shipped art in the real window, each with a screenshot saved.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(LobbyProcess.Name, LobbyProcess.Windows)]
 public sealed class TradingPopupsWindowTests
 {
     [WindowTheory]

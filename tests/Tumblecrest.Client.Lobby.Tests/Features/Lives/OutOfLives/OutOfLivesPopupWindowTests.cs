@@ -21,6 +21,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Lives.OutOfLives;
 
 /// <summary>The out-of-lives popup, drawn from the shipped art in the real window, with a screenshot saved.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(LobbyProcess.Name, LobbyProcess.Windows)]
 public sealed class OutOfLivesPopupWindowTests
 {
     [WindowFact]

@@ -17,6 +17,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Store.LevelItems;
 
 /// <summary>The item purchase popup for a power-up, drawn from the shipped art in the real window, with a screenshot saved.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(LobbyProcess.Name, LobbyProcess.Windows)]
 public sealed class PurchaseBlastItemPopupWindowTests
 {
     [WindowFact]

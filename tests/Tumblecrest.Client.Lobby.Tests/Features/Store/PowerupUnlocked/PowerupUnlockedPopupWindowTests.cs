@@ -15,6 +15,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Store.PowerupUnlocked;
 
 /// <summary>The power-up unlocked popup opened through the popup manager in the real window, with a screenshot saved.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(LobbyProcess.Name, LobbyProcess.Windows)]
 public sealed class PowerupUnlockedPopupWindowTests
 {
     [WindowFact]

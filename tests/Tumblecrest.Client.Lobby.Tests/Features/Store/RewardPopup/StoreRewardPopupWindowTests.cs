@@ -21,6 +21,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Store.RewardPopup;
 
 /// <summary>The store reward popup of a bundle, opened by the popup manager over the lobby in the real window.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(LobbyProcess.Name, LobbyProcess.Windows)]
 public class StoreRewardPopupWindowTests
 {
     private const string Bundle = """

@@ -22,6 +22,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Board;
 
 /// <summary>The board hand over a played level in the real window, drawn from the shipped art, with screenshots saved.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(LobbyProcess.Name, LobbyProcess.Windows)]
 public sealed class BoardHandWindowTests
 {
     [WindowFact]

@@ -19,6 +19,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Board;
 
 /// <summary>The board's dark mask over the first sample level in the real window, with a screenshot saved.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(LobbyProcess.Name, LobbyProcess.Windows)]
 public sealed class BoardMaskWindowTests
 {
     [WindowFact]

@@ -16,6 +16,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.View;
 
 /// <summary>The tutorial overlay over a lobby screen, drawn from the shipped art in the real window, with a screenshot saved.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(LobbyProcess.Name, LobbyProcess.Windows)]
 public sealed class TutorialOverlayWindowTests
 {
     [WindowFact]

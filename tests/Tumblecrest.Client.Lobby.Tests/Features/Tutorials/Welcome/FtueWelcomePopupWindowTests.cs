@@ -18,6 +18,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Welcome;
 
 /// <summary>The welcome popup drawn from the shipped art in the real window, with a screenshot saved.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(LobbyProcess.Name, LobbyProcess.Windows)]
 public sealed class FtueWelcomePopupWindowTests
 {
     [WindowFact]

@@ -17,6 +17,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Villages.View;
 /// pictures: one item built, the second revealed, and the build button with its badge; screenshots are saved.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(LobbyProcess.Name, LobbyProcess.Windows)]
 public class VillageWindowTests
 {
     [WindowFact]

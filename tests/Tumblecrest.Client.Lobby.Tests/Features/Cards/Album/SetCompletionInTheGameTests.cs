@@ -37,7 +37,10 @@ public sealed class SetCompletionInTheGameTests
         RunPass(game, events => events.TryStartEndEvents());
         game.RunUntil(() => game.Get<IAlbumDataProvider>().ActiveAlbumEvent is not null && game.Main.CommandBinder.ActiveRunCount == 0);
         string user = game.Get<IUserDataProvider>().UserID;
-        server.SetPlayerCards(user, EventId, new Dictionary<string, int> { ["apple"] = 1, ["cherries"] = 1, ["grapes"] = 1, ["lemon"] = 1, ["strawberry"] = 1 });
+        server.SetPlayerCards(user, EventId, new Dictionary<string, int>
+        {
+            ["apple"] = 1, ["cherries"] = 1, ["grapes"] = 1, ["pear"] = 1, ["lemon"] = 1, ["peach"] = 1, ["strawberry"] = 1, ["pineapple"] = 1,
+        });
         game.Run(() => game.Get<IDataUpdateSystem>().UpdateData());
 
         server.GrantCardChest(user, "chest-1", EventId, ["watermelon"]);

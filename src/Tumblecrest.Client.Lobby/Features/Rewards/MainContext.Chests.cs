@@ -56,6 +56,8 @@ public sealed partial class MainContext
             ReadConfiguration = async () => await new ConfigUpdateRequest(players.User.UserID ?? string.Empty).SendJsonAsync(),
             IsVillageScreen = () => Bound<IApplicationStateManager>() is { CurrentGameState: GameState.Village },
             Album = Bound<IAlbumDataProvider>,
+            FallbackOpened = Bound<FallbackRewardPopupOpenedSignal>,
+            FallbackClosed = Bound<FallbackRewardPopupClosedSignal>,
         };
     }
 

@@ -186,8 +186,9 @@ public sealed class CardInboxWindowTests(ITestOutputHelper output)
                     var row = Inbox!.Rows[0];
                     (InboxId, EntryText) = (row.InboxId, row.AmountText?.Text);
                 }),
-            new ClickStep("inbox-card-collected.png", () => Collected?.OkButton?.SceneObject, () => Collected is null && Inbox is { Rows.Count: 0 },
-                Before: () => CollectedMessage = Collected!.Message?.Text),
+            // The collected card shows its face from the set's art before its OK is pressed.
+            new ClickStep("inbox-card-collected.png", () => Collected is { Picture: { Sprite: not null, SceneObject.ActiveSelf: true } } collected ? collected.OkButton?.SceneObject : null,
+                () => Collected is null && Inbox is { Rows.Count: 0 }, Before: () => CollectedMessage = Collected!.Message?.Text),
             new ClickStep("inbox-emptied.png", () => Inbox?.ClosePopupButton?.SceneObject, () => Inbox is null && AlbumStill && Icon(1) is not null,
                 After: () =>
                 {
@@ -215,6 +216,7 @@ public sealed class CardInboxWindowTests(ITestOutputHelper output)
         private string State() =>
             "lobby takes input " + LobbyReadiness.TakesInput(_root) + ", badge " + (Badge() is not null) + ", trading shown " + TradingShown + ", inbox entries "
             + Trading.InboxIds.Length + ", album " + (Album is not null) + ", album still " + AlbumStill + ", inbox badge " + (Album?.InboxBadge?.SceneObject.ActiveInHierarchy == true)
-            + ", inbox popup rows " + Inbox?.Rows.Count + ", collected popup " + (Collected is not null) + ", page " + Page?.CurrentSet?.Id;
+            + ", inbox popup rows " + Inbox?.Rows.Count + ", collected popup " + (Collected is not null) + ", its picture " + (Collected?.Picture?.SceneObject.ActiveSelf == true)
+            + ", page " + Page?.CurrentSet?.Id;
     }
 }

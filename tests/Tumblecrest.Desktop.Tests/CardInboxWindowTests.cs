@@ -1,5 +1,3 @@
-using System.Net.Http.Headers;
-using System.Text;
 using System.Text.Json.Nodes;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Lobby.DataUpdate;
@@ -45,7 +43,7 @@ public sealed class CardInboxWindowTests(ITestOutputHelper output)
         });
         string player = GuestFirstStart.JoinedToCardEvent(game, _window, EventId);
         using var http = new HttpClient { BaseAddress = game.Server.BaseAddress };
-        var friend = await LoginFriendAsync(http);
+        var friend = await TestSocialFriend.LoginAsync(http, FriendToken, EventId);
         game.Server.SetPlayerCards(friend.Id, EventId, new Dictionary<string, int> { ["apple"] = 2, ["tulip"] = 3 });
         game.Server.SetPlayerCards(player, EventId, new Dictionary<string, int> { ["apple"] = 1 });
 
@@ -53,7 +51,7 @@ public sealed class CardInboxWindowTests(ITestOutputHelper output)
         var walk = new Walk(_window, () =>
         {
             Assert.True(game.Server.MakeFriends(player, friend.Id));
-            return Task.Run(() => PostAsync(http, friend, "/cards/send", "{\"cards\":[\"apple\",\"tulip\"],\"friendUserId\":\"" + player + "\"}")).GetAwaiter().GetResult();
+            return Task.Run(() => TestSocialFriend.PostAsPlayerAsync(http, friend, "/cards/send", "{\"cards\":[\"apple\",\"tulip\"],\"friendUserId\":\"" + player + "\"}")).GetAwaiter().GetResult();
         });
         int exit = game.Run(walk.Watch);
         output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", walk.Passed));
@@ -71,39 +69,6 @@ public sealed class CardInboxWindowTests(ITestOutputHelper output)
         Assert.Equal((2, 1), (copies.GetValueOrDefault("apple"), copies.GetValueOrDefault("tulip")));
         Assert.Equal((2, 1, 0), (walk.ApplesAfter, walk.TulipsAfter, walk.InboxLeft));
         Assert.Equal("Garden Flowers", walk.PageShown);
-    }
-
-    private static async Task<(string Id, string Token)> LoginFriendAsync(HttpClient http)
-    {
-        var device = JsonNode.Parse(await PostAsync(http, "/api/v1/auth/devices", "{\"os\":\"android\",\"deviceId\":\"friend-device\"}", null))!;
-        var login = JsonNode.Parse(await PostAsync(http, "/api/v1/auth/users/login/facebook", "{\"token\":\"" + FriendToken + "\",\"appVersion\":\"1.0\"}",
-            (string)device["deviceToken"]!))!;
-        var friend = ((string)login["user"]!["id"]!, (string)login["token"]!);
-        using var join = new HttpRequestMessage(HttpMethod.Post, "/api/v1/users/" + friend.Item1 + "/cards/" + EventId + "/activate");
-        join.Headers.Authorization = new AuthenticationHeaderValue("Bearer", friend.Item2);
-        (await http.SendAsync(join)).EnsureSuccessStatusCode();
-        return friend;
-    }
-
-    private static async Task<int> PostAsync(HttpClient http, (string Id, string Token) player, string pathAfterUser, string body)
-    {
-        using var request = new HttpRequestMessage(HttpMethod.Post, "/api/v1/users/" + player.Id + pathAfterUser) { Content = new StringContent(body, Encoding.UTF8, "application/json") };
-        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", player.Token);
-        using var answer = await http.SendAsync(request);
-        return (int)answer.StatusCode;
-    }
-
-    private static async Task<string> PostAsync(HttpClient http, string path, string body, string? bearer)
-    {
-        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(body, Encoding.UTF8, "application/json") };
-        if (bearer is not null)
-        {
-            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", bearer);
-        }
-
-        using var answer = await http.SendAsync(request);
-        answer.EnsureSuccessStatusCode();
-        return await answer.Content.ReadAsStringAsync();
     }
 
     private sealed class Walk

@@ -132,7 +132,6 @@ public sealed class SetCompletionAfterLevelWindowTests(ITestOutputHelper output)
 
         private string State() =>
             "event ready " + EventReady + ", in level " + _level.InLevel + ", level popup " + _level.PopupShows + ", chest " + Chest?.Stage + ", completion popup " + (Completion is not null)
-            + ", coins " + Coins.ToString(CultureInfo.InvariantCulture) + ", lobby takes input " + LobbyReadiness.TakesInput(_root)
-            + ", scenes " + string.Join(' ', Runtime.Scenes.LoadedScenes.Select(scene => scene.Name));
+            + ", coins " + Coins.ToString(CultureInfo.InvariantCulture) + ", " + ScreenState.Describe(_root);
     }
 }

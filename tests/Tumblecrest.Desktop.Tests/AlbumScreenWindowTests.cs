@@ -47,11 +47,11 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
             + " ms, p99 " + frames[(int)(frames.Count * 0.99)].ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ms, longest "
             + frames[^1].ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ms");
         // A frame's work is the main thread's CPU time less collector pauses, which another process's load barely moves.
-        // The first turn opens a set page for the first time and loads its pictures: its figures are written out, not held.
+        // Every turn is held, the first one too: it opens a set page for the first time from the list.
         output.WriteLine("page turn work: " + string.Join("\n", walk.CurlPasses));
         Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed));
         Assert.True(walk.CurlPasses.Count == 4, "page turns measured: " + walk.CurlPasses.Count);
-        Assert.All(walk.CurlPasses.Skip(1), pass => Assert.True(pass is { Frames: >= 3, CpuWorkP99: <= 0.008, CpuWorkMax: < 0.016 }, "frame work while a page turned: " + pass));
+        Assert.All(walk.CurlPasses, pass => Assert.True(pass is { Frames: >= 3, CpuWorkP99: <= 0.008, CpuWorkMax: < 0.016 }, "frame work while a page turned: " + pass));
         Assert.Equal(DesktopHost.EndedExitCode, exit);
         Assert.All(walk.Shots, path => Assert.True(File.Exists(path), path));
         Assert.Equal(["fruits", "flowers", "critters"], walk.IconSets);
@@ -198,7 +198,11 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
             if (!_curlShot && handler.IsCurling && handler.FlippingPage is { Progress: > 0.35f and < 0.65f })
             {
                 _curlShot = true;
+                // The screenshot reads the window back and encodes it on this thread: its time and bytes are the test's, not the turn's.
+                long started = System.Diagnostics.Stopwatch.GetTimestamp();
+                long allocated = GC.GetAllocatedBytesForCurrentThread();
                 Shots.Add(_window.Save(_backend, "album-page-curl.png"));
+                _timings.Exclude(GC.GetAllocatedBytesForCurrentThread() - allocated, System.Diagnostics.Stopwatch.GetTimestamp() - started);
             }
         }
 

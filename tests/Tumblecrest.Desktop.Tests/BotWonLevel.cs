@@ -36,6 +36,20 @@ internal sealed class BotWonLevel(Func<AppRoot> root)
         }
     }
 
+    /// <summary>
+    /// The bot's move of this frame on a level that never runs out of moves: the bot's random moves may not reach the
+    /// goal within the level's own, and a test that needs the level won gives it a few more whenever it runs low.
+    /// </summary>
+    public void StepKeepingMoves()
+    {
+        if (Playable && Level is { Moves: < 3 } playing)
+        {
+            playing.Holder.AddMoves(3);
+        }
+
+        Step();
+    }
+
     /// <summary>The HUD's Play, clicked once <paramref name="villageReady"/> holds; the start popup is its outcome.</summary>
     public ClickStep Play(string shot, Func<bool> villageReady, Action? before = null) =>
         new(shot, () => villageReady() && !InLevel && !PopupShows ? LobbyPopup.PlayButton(root().Runtime, "HUD")?.SceneObject : null,

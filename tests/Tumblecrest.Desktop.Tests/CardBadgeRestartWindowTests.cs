@@ -167,7 +167,7 @@ public sealed class CardBadgeRestartWindowTests(ITestOutputHelper output)
             _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots) { LobbyShows = _ => !Client.Lobby.LoadingScreens.LoadingScreen.IsOpen },
                 winALevel ? WinSteps() : killed is null ? LookSteps() : PlaySteps(), Failures, Shots, State)
             {
-                EveryFrame = _level.Step,
+                EveryFrame = winALevel ? _level.StepKeepingMoves : _level.Step,
             };
         }
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Net.Http.Headers;
-using System.Text;
 using System.Text.Json.Nodes;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Player;
@@ -46,7 +45,7 @@ public sealed class CardTradingWindowTests(ITestOutputHelper output)
             TestSocialTokens = new Dictionary<string, string> { [FriendToken] = "fb-friend", ["token-player"] = "fb-player" },
         });
         using var http = new HttpClient { BaseAddress = game.Server.BaseAddress };
-        var friend = await LoginFriendAsync(http);
+        var friend = await TestSocialFriend.LoginAsync(http, FriendToken, EventId);
         var run = new Run(_window, game.Server, friend.Id);
         game.Run(run.Watch);
         output.WriteLine("screenshots of the card trading: " + _window.Shots);
@@ -67,18 +66,6 @@ public sealed class CardTradingWindowTests(ITestOutputHelper output)
         Assert.All(run.Shots, path => Assert.True(File.Exists(path), path));
     }
 
-    private static async Task<(string Id, string Token)> LoginFriendAsync(HttpClient http)
-    {
-        var device = JsonNode.Parse(await PostAsync(http, "/api/v1/auth/devices", "{\"os\":\"android\",\"deviceId\":\"friend-device\"}", null))!;
-        var login = JsonNode.Parse(await PostAsync(http, "/api/v1/auth/users/login/facebook", "{\"token\":\"" + FriendToken + "\",\"appVersion\":\"1.0\"}",
-            (string)device["deviceToken"]!))!;
-        var friend = ((string)login["user"]!["id"]!, (string)login["token"]!);
-        using var join = new HttpRequestMessage(HttpMethod.Post, "/api/v1/users/" + friend.Item1 + "/cards/" + EventId + "/activate");
-        join.Headers.Authorization = new AuthenticationHeaderValue("Bearer", friend.Item2);
-        (await http.SendAsync(join)).EnsureSuccessStatusCode();
-        return friend;
-    }
-
     private static async Task<JsonArray> InboxAsync(HttpClient http, (string Id, string Token) player)
     {
         using var request = new HttpRequestMessage(HttpMethod.Get, "/api/v1/users/" + player.Id + "/config");
@@ -87,19 +74,6 @@ public sealed class CardTradingWindowTests(ITestOutputHelper output)
         var config = JsonNode.Parse(await answer.Content.ReadAsStringAsync())!;
         var cardEvent = config["cards"]!["events"]!.AsArray().Single(static item => (string)item!["id"]! == EventId)!;
         return cardEvent["social"]!["inbox"]!.AsArray();
-    }
-
-    private static async Task<string> PostAsync(HttpClient http, string path, string body, string? bearer)
-    {
-        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(body, Encoding.UTF8, "application/json") };
-        if (bearer is not null)
-        {
-            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", bearer);
-        }
-
-        using var answer = await http.SendAsync(request);
-        answer.EnsureSuccessStatusCode();
-        return await answer.Content.ReadAsStringAsync();
     }
 
     /// <summary>One start, watched frame by frame: the login, the two friends made, the friend and two cards picked, the send.</summary>

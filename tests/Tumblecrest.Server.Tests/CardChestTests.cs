@@ -104,6 +104,24 @@ public sealed class CardChestTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_won_chest_holds_the_cards_a_test_chose_in_place_of_the_draw_and_completes_their_set()
+    {
+        await JoinAsync();
+        var set = Event.Albums[0].Sets[0];
+        _fixture.Server.SetPlayerCards(_userId, "e1", set.Cards.Skip(1).ToDictionary(card => card.Id, _ => 1));
+        _fixture.Server.Bets.CardChestCards = [set.Cards[0].Id];
+        string attemptId = await OpenAttemptIdAsync();
+
+        var answer = await PlayWonLevelAsync("[{\"type\":\"cardsChest\"}]");
+        var collected = await CollectAsync("cards-" + attemptId);
+
+        var chest = answer["state"]!["pendingRewards"]!.AsArray().Single(reward => (string)reward!["id"]! == "cards-" + attemptId)!["value"]![0]!;
+        Assert.Equal([set.Cards[0].Id], chest["value"]![0]!["value"]!["cardIds"]!.AsArray().Select(id => (string)id!));
+        Assert.Contains("set-e1-" + set.Id, ServerFixture.Parse(collected.Text)["state"]!["pendingRewards"]!.AsArray().Select(reward => (string)reward!["id"]!));
+        Assert.Equal(1, _fixture.Server.ReadPlayerCards(_userId, "e1")[set.Cards[0].Id]);
+    }
+
+    [Fact]
     public async Task A_chest_granted_by_the_test_switch_adds_only_its_events_own_cards_on_collect()
     {
         _fixture.Server.GrantCardChest(_userId, "granted", "e1", ["c2", "c2", "nowhere", "c5"]);

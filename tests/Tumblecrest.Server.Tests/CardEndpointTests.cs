@@ -135,7 +135,7 @@ public sealed class CardEndpointTests : IAsyncLifetime
     }
 
     [Fact]
-    public void The_contents_card_events_name_each_card_once_and_configure_every_chest_and_setting_a_player_meets()
+    public void The_contents_card_events_name_each_card_once_fill_three_sets_of_nine_and_configure_every_chest_and_setting()
     {
         var events = Hosting.CardEventsFile.Resolve(null).Events();
 
@@ -152,7 +152,8 @@ public sealed class CardEndpointTests : IAsyncLifetime
             });
             Assert.All(entry.Albums, album => Assert.NotEmpty(album.Rewards));
             var sets = entry.Albums.SelectMany(static album => album.Sets).ToList();
-            Assert.All(sets, set => Assert.True(set.Rewards.Count > 0 && set.Cards.Count > 0, set.Id + " has no rewards or no cards"));
+            Assert.True(sets.Count >= 3, entry.Id + " has " + sets.Count + " sets");
+            Assert.All(sets, set => Assert.True(set.Rewards.Count > 0 && set.Cards.Count >= 9, set.Id + " has no rewards or fewer than nine cards"));
             Assert.Equal([1, 2, 3, 4, 5], entry.Cards.Select(static card => card.Rarity).Distinct().Order());
             Assert.Contains(entry.Cards, static card => card.Golden);
             Assert.True(Hosting.CardEventEntry.Number(entry.Settings["albumsMinCardsForSeasonOver"]) > 0, entry.Id + " shows its end popup to nobody or everybody");

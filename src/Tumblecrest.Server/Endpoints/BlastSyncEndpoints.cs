@@ -200,7 +200,7 @@ internal static class BlastSyncEndpoints
         };
         if (report.InLevelRewards.Contains("cardsChest", StringComparer.Ordinal)
             && PlayerCards.RunningEvent(connection, transaction, bounds.CardEvents, playerId, now) is { } cardEvent
-            && CardChests.Won(connection, transaction, cardEvent, playerId, attempt.AttemptId, report.ProgressionType) is { } chest)
+            && CardChests.Won(connection, transaction, cardEvent, playerId, attempt.AttemptId, report.ProgressionType, rules.Switches.CardChestCards) is { } chest)
         {
             PendingRewards.Add(connection, transaction, playerId, [chest]);
             int cards = PendingRewardItemWire.CardIdsOf(chest.Items).Count();

@@ -21,4 +21,7 @@ public sealed class BetsSwitches
 
     /// <summary>The counted matches within which the level reveals a card chest; 1 reveals it at the first.</summary>
     public int CardChestWithinMatches { get; set; } = CardChests.RevealUpToMatch;
+
+    /// <summary>The cards every card chest won from now on holds, in place of the server's draw; none draws them.</summary>
+    public IReadOnlyList<string>? CardChestCards { get; set; }
 }

@@ -95,9 +95,11 @@ internal static class CardChests
 
     /// <summary>
     /// The pending reward of a chest won in the attempt: the chest of the event's list, holding the cards the server
-    /// chose. Its id comes from the attempt, so an attempt's chest is granted once.
+    /// chose, or the <paramref name="cardsChosen"/> a test gave. Its id comes from the attempt, so an attempt's chest is
+    /// granted once.
     /// </summary>
-    public static PendingRewardGrant? Won(SqliteConnection connection, SqliteTransaction transaction, CardEventEntry entry, string playerId, string attemptId, int progressionType)
+    public static PendingRewardGrant? Won(SqliteConnection connection, SqliteTransaction transaction, CardEventEntry entry, string playerId, string attemptId, int progressionType,
+        IReadOnlyList<string>? cardsChosen = null)
     {
         ArgumentNullException.ThrowIfNull(entry);
         string list = ListName(null, LevelTypeOf(progressionType));
@@ -106,7 +108,7 @@ internal static class CardChests
             return null;
         }
 
-        var cards = ChooseCards(entry, playerId, attemptId, CardCount(chest));
+        var cards = cardsChosen is { Count: > 0 } ? cardsChosen : ChooseCards(entry, playerId, attemptId, CardCount(chest));
         var cardsItem = new PendingRewardItemWire(PendingRewardItemWire.CardsName, 0, Cards: new CardsWire(cards, ChestsGranted(connection, transaction, playerId) + 1));
         var options = (chest["clientOptions"] as JsonObject ?? [])
             .Where(static option => option.Value is JsonValue value && value.TryGetValue(out string? _))

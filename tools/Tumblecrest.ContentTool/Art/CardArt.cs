@@ -30,17 +30,20 @@ public static class CardArt
         new("fruits", new SKColor(0xE8, 0x5A, 0x4A), "basket",
         [
             new("apple", "red-apple", 1, false), new("cherries", "cherries", 1, false), new("grapes", "grapes", 2, false),
-            new("lemon", "lemon", 3, false), new("strawberry", "strawberry", 4, false), new("watermelon", "watermelon", 5, true),
+            new("pear", "pear", 2, false), new("lemon", "lemon", 3, false), new("peach", "peach", 3, false),
+            new("strawberry", "strawberry", 4, false), new("pineapple", "pineapple", 4, false), new("watermelon", "watermelon", 5, true),
         ]),
         new("flowers", new SKColor(0xD0, 0x5C, 0xC0), "bouquet",
         [
             new("tulip", "tulip", 1, false), new("daisy", "daisy", 1, false), new("rose", "rose", 2, false),
-            new("hibiscus", "hibiscus", 3, false), new("blossom", "cherry-blossom", 4, false), new("sunflower", "sunflower", 5, true),
+            new("hyacinth", "hyacinth", 2, false), new("hibiscus", "hibiscus", 3, false), new("rosette", "rosette", 3, false),
+            new("blossom", "cherry-blossom", 4, false), new("lotus", "lotus", 4, false), new("sunflower", "sunflower", 5, true),
         ]),
         new("critters", new SKColor(0x4C, 0x9C, 0xE0), "butterfly",
         [
             new("ladybug", "ladybug", 1, false), new("snail", "snail", 1, false), new("bee", "honeybee", 2, false),
-            new("caterpillar", "caterpillar", 3, false), new("hedgehog", "hedgehog", 4, false), new("butterfly", "butterfly", 5, true),
+            new("ant", "ant", 2, false), new("caterpillar", "caterpillar", 3, false), new("cricket", "cricket", 3, false),
+            new("hedgehog", "hedgehog", 4, false), new("rabbit", "rabbit", 4, false), new("butterfly", "butterfly", 5, true),
         ]),
     ];
 

@@ -83,6 +83,8 @@ public sealed partial class MainContext
         SendSuccessClosed = InjectionBinder.GetInstance<SendCardSuccessPopupClosedSignal>(),
         AlbumRewardTooltipOpened = InjectionBinder.GetInstance<AlbumRewardTooltipOpenedSignal>(),
         SetRewardTooltipOpened = InjectionBinder.GetInstance<SetRewardTooltipOpenedSignal>(),
+        FallbackOpened = InjectionBinder.GetInstance<Features.Rewards.FallbackRewardPopupOpenedSignal>(),
+        FallbackClosed = InjectionBinder.GetInstance<Features.Rewards.FallbackRewardPopupClosedSignal>(),
     };
 
     /// <summary>The card events as the timed feature "Cards", registered with the events sequence once.</summary>

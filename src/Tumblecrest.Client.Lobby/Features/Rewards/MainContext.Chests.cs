@@ -42,6 +42,10 @@ public sealed partial class MainContext
         RegisterCardsChestPopup();
         Runtime.Scenes.Register(PendingRewardPopup.SCENE_NAME.ToString(), scene => PendingRewardPopupTemplate.Build(scene, Root.Assets, Root.Fonts, art));
         var claims = players.Claims;
+        // Set-completion rewards are claimed in the set order of the running card event's first album.
+        claims.ActiveAlbumSets = () => Bound<Features.Cards.IAlbumDataProvider>() is { } albums
+            ? Features.Cards.IAlbumDataProviderExtension.GetActiveOrGracePeriodEvent(albums)?.Albums.FirstOrDefault()?.Sets.Select(static set => (set.Id, set.Order)).ToList()
+            : null;
         claims.Chests = new ChestClaimServices
         {
             ViewManager = Bound<IViewManager>,
@@ -56,6 +60,8 @@ public sealed partial class MainContext
             ReadConfiguration = async () => await new ConfigUpdateRequest(players.User.UserID ?? string.Empty).SendJsonAsync(),
             IsVillageScreen = () => Bound<IApplicationStateManager>() is { CurrentGameState: GameState.Village },
             Album = Bound<IAlbumDataProvider>,
+            FallbackOpened = Bound<FallbackRewardPopupOpenedSignal>,
+            FallbackClosed = Bound<FallbackRewardPopupClosedSignal>,
         };
     }
 

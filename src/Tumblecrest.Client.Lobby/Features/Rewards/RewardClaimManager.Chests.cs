@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Lobby.Features.Cards;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
 using Tumblecrest.Foundation.Logs;
@@ -315,13 +316,20 @@ public sealed partial class RewardClaimManager
 
     private Task ShowFallbackRewardPopupAsync(RewardSourceModel? source)
     {
-        if (Chests?.ViewManager() is not { } views)
+        if (Chests is not { } services || services.ViewManager() is not { } views)
         {
             return Task.CompletedTask;
         }
 
+        // The opening is told before the popup is asked for, so that a popup closed at once is still told in order.
+        var type = source?.Type ?? ERewardSourceType.None;
         var closed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        OpenFallbackRewardPopup(views, () => closed.TrySetResult(), source);
+        services.FallbackOpened()?.Dispatch(CardsCloseAction.Click, type);
+        OpenFallbackRewardPopup(views, () =>
+        {
+            services.FallbackClosed()?.Dispatch(CardsCloseAction.Click, type);
+            closed.TrySetResult();
+        }, source);
         return closed.Task;
     }
 

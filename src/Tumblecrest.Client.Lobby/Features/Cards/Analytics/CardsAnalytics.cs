@@ -107,6 +107,8 @@ public sealed class CardsAnalytics : IDisposable
         On(s.SendSuccessClosed, OnSendSuccessClosed);
         On(s.AlbumRewardTooltipOpened, OnAlbumRewardTooltipOpened);
         On(s.SetRewardTooltipOpened, OnSetRewardTooltipOpened);
+        On(s.FallbackOpened, OnFallbackOpened);
+        On(s.FallbackClosed, OnFallbackClosed);
     }
 
     private void On(Signal signal, Action listener)
@@ -347,6 +349,13 @@ public sealed class CardsAnalytics : IDisposable
             p["album_name"] = album.DisplayName;
         }
     }
+
+    // The card chest's popup after its event ended: its opening names the reward's source, its closing how it closed.
+    private void OnFallbackOpened(CardsCloseAction action, ERewardSourceType source) =>
+        Send("album_fallback_popup_opened", new Dictionary<string, string?>(StringComparer.Ordinal) { ["source"] = source.ToString() });
+
+    private void OnFallbackClosed(CardsCloseAction action, ERewardSourceType source) =>
+        Send("album_fallback_popup_closed", new Dictionary<string, string?>(StringComparer.Ordinal) { ["action"] = Text(CloseActions, action) });
 
     private void OnInfoOpened(AlbumInfoPopupOpenedSignal.Data data)
     {

@@ -5,6 +5,7 @@ using Tumblecrest.Client.Lobby.Features.Cards.Album.SingleCard;
 using Tumblecrest.Client.Lobby.Features.Cards.EventEnd;
 using Tumblecrest.Client.Lobby.Features.Cards.Info;
 using Tumblecrest.Client.Lobby.Features.Cards.Trading.Signals;
+using Tumblecrest.Client.Lobby.Features.Rewards;
 using TradingButtonPressedSignal = Tumblecrest.Client.Lobby.Features.Cards.Trading.Signals.TradeCardButtonPressedSignal;
 
 namespace Tumblecrest.Client.Lobby.Features.Cards.Analytics;
@@ -67,4 +68,8 @@ public sealed class CardsAnalyticsSignals
     public AlbumRewardTooltipOpenedSignal AlbumRewardTooltipOpened { get; init; } = new();
 
     public SetRewardTooltipOpenedSignal SetRewardTooltipOpened { get; init; } = new();
+
+    public FallbackRewardPopupOpenedSignal FallbackOpened { get; init; } = new();
+
+    public FallbackRewardPopupClosedSignal FallbackClosed { get; init; } = new();
 }

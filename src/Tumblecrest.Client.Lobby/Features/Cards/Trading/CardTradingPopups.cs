@@ -46,7 +46,7 @@ public sealed class CardTradingPopups(InjectionBinder binder, ISocialTradingStat
         SomethingWentWrong = Get<OpenSomethingWentWrongPopupSignal>(),
     }, Find<IViewExtensionsWrapper>(), () => Find<IAppHelperWrapper>()?.IsNetworkReachable ?? true, () => IsSetShown(), Find<IAvatarManager>());
 
-    public CardCollectedPopupPresenter Collected => _collected ??= new CardCollectedPopupPresenter(Views, albums);
+    public CardCollectedPopupPresenter Collected => _collected ??= new CardCollectedPopupPresenter(Views, albums, Find<Album.Visuals.IAlbumVisualsProvider>());
 
     public TradingSendButton SendButton => _sendButton ??= new TradingSendButton(Views, Find<IViewExtensionsWrapper>(), Get<OpenSelectFriendPopupSignal>(),
         Get<TradeCardButtonPressedSignal>());

@@ -133,6 +133,8 @@ public sealed class CardsBinder(InjectionBinder injection, CommandBinder command
         Single<OpenAlbumCompletionPopupSignal>();
         Single<CardsCompletionPopupOpenedSignal>();
         Single<CardsCompletionPopupClosedSignal>();
+        Single<Rewards.FallbackRewardPopupOpenedSignal>();
+        Single<Rewards.FallbackRewardPopupClosedSignal>();
         CardsCompletionPopupTemplate.Register(runtime, store, fonts);
         commands.Bind<OpenSetCompletionPopUpSignal>().To<OpenSetCompletionPopUpCommand>().InSequence();
         commands.Bind<OpenAlbumCompletionPopupSignal>().To<OpenAlbumCompletionPopupCommand>().InSequence();

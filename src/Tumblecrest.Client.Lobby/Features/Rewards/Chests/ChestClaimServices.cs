@@ -42,4 +42,9 @@ public sealed record ChestClaimServices
 
     /// <summary>The card album a card chest's cards go into; none while no card feature is bound.</summary>
     public Func<IAlbumDataProvider?> Album { get; init; } = static () => null;
+
+    /// <summary>Told when the popup for a card chest of an ended event opens and closes, for the card analytics.</summary>
+    public Func<FallbackRewardPopupOpenedSignal?> FallbackOpened { get; init; } = static () => null;
+
+    public Func<FallbackRewardPopupClosedSignal?> FallbackClosed { get; init; } = static () => null;
 }

@@ -6,6 +6,7 @@ using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Cards;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Completion;
 using Tumblecrest.Client.Lobby.Features.Events;
+using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Loading.Network;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
@@ -37,7 +38,10 @@ public sealed class SetCompletionInTheGameTests
         RunPass(game, events => events.TryStartEndEvents());
         game.RunUntil(() => game.Get<IAlbumDataProvider>().ActiveAlbumEvent is not null && game.Main.CommandBinder.ActiveRunCount == 0);
         string user = game.Get<IUserDataProvider>().UserID;
-        server.SetPlayerCards(user, EventId, new Dictionary<string, int> { ["apple"] = 1, ["cherries"] = 1, ["grapes"] = 1, ["lemon"] = 1, ["strawberry"] = 1 });
+        server.SetPlayerCards(user, EventId, new Dictionary<string, int>
+        {
+            ["apple"] = 1, ["cherries"] = 1, ["grapes"] = 1, ["pear"] = 1, ["lemon"] = 1, ["peach"] = 1, ["strawberry"] = 1, ["pineapple"] = 1,
+        });
         game.Run(() => game.Get<IDataUpdateSystem>().UpdateData());
 
         server.GrantCardChest(user, "chest-1", EventId, ["watermelon"]);
@@ -59,6 +63,8 @@ public sealed class SetCompletionInTheGameTests
         await claiming()!;
         Assert.Single(game.Requested, static path => path.EndsWith("/rewards/" + SetReward + "/collect", StringComparison.Ordinal));
         Assert.Single(game.Popups.Requested, static args => args.SceneName == SceneKind.SetCompletionPopUp);
+        // Completion rewards are put in the running album's set order.
+        Assert.Equal([("fruits", 1), ("flowers", 2), ("critters", 3)], game.Get<RewardClaimManager>().ActiveAlbumSets());
     }
 
     private static ViewArgs? Popup(RunningGameBench game) => game.Popups.Requested.LastOrDefault(static args => args.SceneName == SceneKind.SetCompletionPopUp);

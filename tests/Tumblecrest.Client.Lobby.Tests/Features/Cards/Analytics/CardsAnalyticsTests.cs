@@ -93,6 +93,8 @@ public sealed class CardsAnalyticsTests : IDisposable
         { "success closed", t => t._signals.SendSuccessClosed.Dispatch("ok"), ["send_card_success_popup_closed", "action", "event_id", "event_id_albums"] },
         { "album reward tooltip", t => t._signals.AlbumRewardTooltipOpened.Dispatch(), ["album_reward_tooltip_opened", .. Default, "album_name"] },
         { "set reward tooltip", t => t._signals.SetRewardTooltipOpened.Dispatch("First Set"), ["set_reward_tooltip_opened", .. Default, "album_name", "set_name"] },
+        { "fallback opened", t => t._signals.FallbackOpened.Dispatch(CardsCloseAction.Click, ERewardSourceType.SetCompleted), ["album_fallback_popup_opened", "source"] },
+        { "fallback closed", t => t._signals.FallbackClosed.Dispatch(CardsCloseAction.Click, ERewardSourceType.SetCompleted), ["album_fallback_popup_closed", "action"] },
     };
 
     [Theory]
@@ -115,6 +117,19 @@ public sealed class CardsAnalyticsTests : IDisposable
 
         Assert.Equal(["info_popup_opened", "album_ftue_start_popup_opened", "info_popup_closed", "album_ftue_start_popup_closed"], _sink.Events.Select(static item => item.Name));
         Assert.Equal(("auto", "flow-1", "Crest Album", "e"), (_sink.Events[2].Map["source"], _sink.Events[2].Map["flow_id"], _sink.Events[2].Map["album_name"], _sink.Events[2].Map["event_id"]));
+    }
+
+    [Theory]
+    [InlineData(ERewardSourceType.SetCompleted, "SetCompleted")]
+    [InlineData(ERewardSourceType.LevelCompleted, "LevelCompleted")]
+    [InlineData(ERewardSourceType.None, "None")]
+    public void The_ended_events_chest_popup_names_the_rewards_source_on_opening_and_its_close_action_on_closing(ERewardSourceType source, string sourceName)
+    {
+        _signals.FallbackOpened.Dispatch(CardsCloseAction.Click, source);
+        _signals.FallbackClosed.Dispatch(CardsCloseAction.Click, source);
+
+        Assert.Equal([("album_fallback_popup_opened", sourceName), ("album_fallback_popup_closed", "click")],
+            _sink.Events.Select(static item => (item.Name, item.Map.Values.Single())));
     }
 
     // Card b is held twice (a spare to send), card a once, card c not at all.
@@ -210,7 +225,8 @@ public sealed class CardsAnalyticsTests : IDisposable
         _signals.CardClosed.Dispatch(CardsCloseAction.CloseClick, Set("s1"), Card("b"));
 
         Assert.Empty(_sink.Events);
-        Assert.Equal(0, _signals.InboxOpened.ListenerCount + _signals.AlbumClosed.ListenerCount + _signals.CardClosed.ListenerCount);
+        Assert.Equal(0, _signals.InboxOpened.ListenerCount + _signals.AlbumClosed.ListenerCount + _signals.CardClosed.ListenerCount + _signals.FallbackOpened.ListenerCount
+            + _signals.FallbackClosed.ListenerCount);
     }
 
     private static CardsSignalData Set(string setId) => new() { EventId = "e", AlbumId = "e-album", AlbumName = "e-album", SetId = setId, SetName = setId };

@@ -112,18 +112,26 @@ public sealed class ChestClaimTests : IDisposable
     [InlineData(false, true)]
     public async Task A_card_chest_without_a_card_album_is_collected_as_it_is_and_outside_a_restore_the_player_hears_the_event_ended(bool isRestore, bool told)
     {
+        var heard = new List<string>();
+        var opened = new FallbackRewardPopupOpenedSignal();
+        var closed = new FallbackRewardPopupClosedSignal();
+        opened.AddListener((action, source) => heard.Add("opened " + action + " " + source));
+        closed.AddListener((action, source) => heard.Add("closed " + action + " " + source));
+        Manager.Chests = Manager.Chests! with { FallbackOpened = () => opened, FallbackClosed = () => closed };
         _views.Player = args =>
         {
+            heard.Add("popup closes");
             args.Callback?.Invoke();
             return Task.CompletedTask;
         };
-        var reward = new PendingReward { Id = "cards", Value = [CardChestModel()] };
+        var reward = new PendingReward { Id = "cards", Value = [CardChestModel()], Source = new RewardSourceModel { LocalType = "set_completed" } };
         Assert.True(reward.IsCardChest());
 
         await Manager.ClaimComplexChestEntryAsync(reward, isRestore, new RewardClaimManager.GeneralDependencyDto(ChestAnimationType.FromCenter), null);
 
         Assert.Equal(1, _api.Sent);
         Assert.Equal(told, _views.Requested.Count == 1);
+        Assert.Equal(told ? ["opened Click SetCompleted", "popup closes", "closed Click SetCompleted"] : [], heard);
         Assert.DoesNotContain(_views.Requested, args => args is ChestPopupViewArgs);
         Assert.False(Manager.HasOpenPopup);
     }

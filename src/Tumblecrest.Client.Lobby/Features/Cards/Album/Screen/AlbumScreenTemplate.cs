@@ -48,7 +48,7 @@ public static class AlbumScreenTemplate
         ArgumentNullException.ThrowIfNull(scene);
         var art = new ConsentArt(store, fonts);
         var root = scene.CreateCanvas("CardsAlbumPopupCanvas").SceneObject;
-        art.Hold(root, ConsentArt.UiAtlas);
+        art.Hold(root, ConsentArt.UiAtlas, Badges.BadgeViewTemplate.BadgesAtlas);
         root.CreateChild("PopupEvents").AddComponent<EventSystem>();
 
         var background = Stretched(root, "Background").AddComponent<Image>();
@@ -98,7 +98,7 @@ public static class AlbumScreenTemplate
         inboxBadge.BadgeButton = art.PlainButton(inbox, "blue");
         art.Icon(ConsentArt.Child(inbox, "Icon", new Vector2(90f, 90f), Vector2.Zero), ConsentArt.UiAtlas, "icon_gift", Color.FromBytes(255, 170, 90)).RaycastTarget = false;
         var waiting = ConsentArt.Child(inbox, "Waiting", new Vector2(56f, 56f), new Vector2(44f, 44f));
-        art.Icon(waiting, ConsentArt.UiAtlas, "notification_dot", Color.FromBytes(230, 40, 40));
+        art.Icon(waiting, Badges.BadgeViewTemplate.BadgesAtlas, "badge_dot", Color.FromBytes(230, 40, 40));
         inboxBadge.NotificationIcon = waiting;
         inboxBadge.NumberText = art.Caption(ConsentArt.Child(inbox, "Count", new Vector2(120f, 60f), new Vector2(0f, -70f)), "0", 40f, ConsentArt.TitleOutline);
         inbox.SetActive(false);

@@ -6,6 +6,7 @@ using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Text;
+using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Features.Cards.Trading.Inbox;
 
@@ -31,7 +32,10 @@ public static class CardCollectedPopupTemplate
             ConsentArt.BodyText, bold: true);
         var card = ConsentArt.Child(frame.Panel, "Card", new Vector2(320f, 420f), new Vector2(0f, 20f));
         art.Sliced(card, "popup_inner", Color.FromBytes(255, 236, 190));
-        var title = art.Text(ConsentArt.Child(card, "Title", new Vector2(290f, 120f), new Vector2(0f, 60f)), string.Empty, 46f, ConsentArt.BodyText, bold: true);
+        var picture = ConsentArt.Child(card, "Picture", new Vector2(230f, 300f), new Vector2(0f, 45f)).AddComponent<Image>();
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        var title = art.Text(ConsentArt.Child(card, "Title", new Vector2(290f, 70f), new Vector2(0f, -160f)), string.Empty, 42f, ConsentArt.BodyText, bold: true);
         var stars = art.Text(ConsentArt.Child(card, "Stars", new Vector2(290f, 70f), new Vector2(0f, -80f)), string.Empty, 54f, Color.FromBytes(230, 150, 30), bold: true);
         var copies = art.Caption(ConsentArt.Child(card, "Copies", new Vector2(120f, 70f), new Vector2(120f, 180f)), string.Empty, 44f, ConsentArt.GreenOutline);
         var ok = LevelPopupArt.TextButton(frame, "Ok", "green", new Vector2(400f, 150f), new Vector2(0f, -PanelHeight / 2f + 120f),
@@ -45,6 +49,7 @@ public static class CardCollectedPopupTemplate
             Stars = stars,
             Copies = copies,
             CardRoot = card,
+            Picture = picture,
             OkButton = ok,
             ClosePopupButton = close,
         };

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Popups.Mvp;
+using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
@@ -22,6 +23,9 @@ public sealed class CardCollectedPopupView : BaseMvpPopup<CardCollectedPopupPres
 
     public SceneObject? CardRoot { get; set; }
 
+    /// <summary>The card's face, shown in place of the written rarity once its set's art has come.</summary>
+    public Image? Picture { get; set; }
+
     public Button? OkButton { get; set; }
 
     public override bool UseCommonFadeBackground => true;
@@ -35,6 +39,31 @@ public sealed class CardCollectedPopupView : BaseMvpPopup<CardCollectedPopupPres
         PopupTexts.SetText(CardTitle, card?.DisplayName ?? string.Empty);
         PopupTexts.SetText(Stars, new string('\u2605', Math.Clamp(card?.Rarity ?? 0, 0, 5)));
         PopupTexts.SetText(Copies, card is { Amount: > 1 } ? "+" + (card.Amount - 1).ToString(CultureInfo.InvariantCulture) : string.Empty);
+        _ = ShowPictureAsync();
+    }
+
+    // The popup shows at once with the written card; the face replaces the rarity line when the set's art answers.
+    private async Task ShowPictureAsync()
+    {
+        Picture?.SceneObject.SetActive(false);
+        if (Presenter is not { } presenter || Picture is null)
+        {
+            return;
+        }
+
+        try
+        {
+            if (await presenter.GetCardPictureAsync().ConfigureAwait(true) is { } face && Picture)
+            {
+                Picture.Sprite = face;
+                Picture.SceneObject.SetActive(true);
+                Stars?.SceneObject.SetActive(false);
+            }
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            Logger.LogError("[CardCollectedPopupView] the card's picture did not come: " + exception.Message, ReportLogTag.Global);
+        }
     }
 
     protected override void AddHandlers()

@@ -44,7 +44,14 @@ public sealed class SetCompletionAfterLevelWindowTests(ITestOutputHelper output)
         string userId = GuestFirstStart.JoinedToCardEvent(game, _window, EventId);
         game.Server.SetPlayerCards(userId, EventId, new Dictionary<string, int>
         {
-            ["apple"] = 1, ["cherries"] = 1, ["grapes"] = 1, ["pear"] = 1, ["lemon"] = 1, ["peach"] = 1, ["strawberry"] = 1, ["pineapple"] = 1,
+            ["apple"] = 1,
+            ["cherries"] = 1,
+            ["grapes"] = 1,
+            ["pear"] = 1,
+            ["lemon"] = 1,
+            ["peach"] = 1,
+            ["strawberry"] = 1,
+            ["pineapple"] = 1,
         });
         game.Server.Bets.CardChestWithinMatches = 1;
         game.Server.Bets.CardChestCards = ["watermelon"];

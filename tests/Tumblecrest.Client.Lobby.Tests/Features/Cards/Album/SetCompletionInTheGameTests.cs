@@ -40,7 +40,14 @@ public sealed class SetCompletionInTheGameTests
         string user = game.Get<IUserDataProvider>().UserID;
         server.SetPlayerCards(user, EventId, new Dictionary<string, int>
         {
-            ["apple"] = 1, ["cherries"] = 1, ["grapes"] = 1, ["pear"] = 1, ["lemon"] = 1, ["peach"] = 1, ["strawberry"] = 1, ["pineapple"] = 1,
+            ["apple"] = 1,
+            ["cherries"] = 1,
+            ["grapes"] = 1,
+            ["pear"] = 1,
+            ["lemon"] = 1,
+            ["peach"] = 1,
+            ["strawberry"] = 1,
+            ["pineapple"] = 1,
         });
         game.Run(() => game.Get<IDataUpdateSystem>().UpdateData());
 

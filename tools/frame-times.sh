@@ -4,7 +4,8 @@
 # its own) and its bot plays from the lobby: the login, the lobby's Play, each level, and back to the lobby through the
 # level's popups. Prints every run's interval p50/p99, work p99 and longest run of missed refreshes (for the host also
 # its swap's p99, the longest run during play with loading and level switches left out, the longest frame of a switch
-# into a level and out of one, the window's size and the peak memory), then the medians, with the machine's load. The
+# into a level and out of one, the window's size, the peak memory, and what frames allocated and the collections in
+# them, all and in play, that is with loading and level switches left out), then the medians, with the machine's load. The
 # host's runs leave a per-frame table beside them (FILE.frames.tsv) when KEEP is set to a folder.
 #   tools/frame-times.sh [SECONDS] [RUNS]      (defaults: 60 seconds, 3 runs of each)
 set -euo pipefail
@@ -29,7 +30,10 @@ line() {
       "$(value switch_into_level_longest_frame_ms "$3")" "$(value switch_into_level_longest_work_ms "$3")" "$(value switches_into_level "$3")"
     printf ' out of one %s ms (%s) in %s;' "$(value switch_out_of_level_longest_frame_ms "$3")" \
       "$(value switch_out_of_level_longest_work_ms "$3")" "$(value switches_out_of_level "$3")"
-    printf ' window %s; bot moves %s; peak %s MB' "$(value window "$3")" "$(value bot_moves "$3")" "$(value peak_memory_mb "$3")"
+    printf ' window %s; bot moves %s; peak %s MB;' "$(value window "$3")" "$(value bot_moves "$3")" "$(value peak_memory_mb "$3")"
+    printf ' frames allocated %s MB, in play %s MB in %s frames; collections in frames %s, in play %s' \
+      "$(value frame_allocated_mb "$3")" "$(value frame_allocated_in_play_mb "$3")" "$(value allocating_frames_in_play "$3")" \
+      "$(value frame_gc_collections "$3")" "$(value frame_gc_collections_in_play "$3")"
   fi
   printf ' (load %s)\n' "$(uptime | sed 's/.*load average: //; s/,.*//')"
 }
@@ -59,6 +63,9 @@ for kind in bare host; do
       "$(for f in "$out/$kind"-*.txt; do value switch_into_level_longest_frame_ms "$f"; done | median)" \
       "$(for f in "$out/$kind"-*.txt; do value switch_out_of_level_longest_frame_ms "$f"; done | median)" \
       "$(for f in "$out/$kind"-*.txt; do value peak_memory_mb "$f"; done | median)"
+    printf '; allocated in play %s MB; collections in play %s' \
+      "$(for f in "$out/$kind"-*.txt; do value frame_allocated_in_play_mb "$f"; done | median)" \
+      "$(for f in "$out/$kind"-*.txt; do value frame_gc_collections_in_play "$f"; done | median)"
   fi
   printf '\n'
 done

@@ -247,10 +247,19 @@ public sealed class FrameTimings
         Array.Sort(cpuWork);
         double gcPause = 0;
         int collections = 0;
+        int collectionsInPlay = 0;
+        long allocatedInPlay = 0;
+        int allocatingInPlay = 0;
         for (int i = 0; i < Count; i++)
         {
             gcPause += _gcPause[i];
             collections += _collections[i];
+            if (!_loading[i])
+            {
+                collectionsInPlay += _collections[i];
+                allocatedInPlay += _allocated[i];
+                allocatingInPlay += _allocated[i] > 0 ? 1 : 0;
+            }
         }
 
         Array.Sort(intervals);
@@ -270,6 +279,9 @@ public sealed class FrameTimings
             AllocatingFrames = allocating,
             AllocatedBytes = total,
             AllocatedP99Bytes = Percentile(allocated, 0.99),
+            AllocatingFramesInPlay = allocatingInPlay,
+            AllocatedBytesInPlay = allocatedInPlay,
+            CollectionsInPlay = collectionsInPlay,
             FramesOverPeriodInPlay = missedInPlay,
             LongestMissedRunInPlay = longestInPlay,
             SwapP99 = Percentile(swap, 0.99),
@@ -308,6 +320,14 @@ public sealed record FrameTimingsSummary(int Frames, double IntervalP50, double 
     public long AllocatedBytes { get; init; }
 
     public long AllocatedP99Bytes { get; init; }
+
+    /// <summary>Of the allocating frames, those not marked as loading: what play itself allocates, a level's load and unload left out.</summary>
+    public int AllocatingFramesInPlay { get; init; }
+
+    public long AllocatedBytesInPlay { get; init; }
+
+    /// <summary>Collections that fell in frames not marked as loading.</summary>
+    public int CollectionsInPlay { get; init; }
 
     /// <summary>Frames over a period that were not marked as loading.</summary>
     public int FramesOverPeriodInPlay { get; init; }

@@ -75,6 +75,41 @@ public sealed class FrameTimingsTests
     }
 
     [Fact]
+    public void What_loading_frames_allocate_and_collect_is_counted_apart_from_play()
+    {
+        var timings = new FrameTimings(capacity: 16);
+        long now = 1000 * Ms;
+        timings.Record(now - Ms, now, 10_000);
+        // Running totals and whether the frame loads and holds a collection: a load of 1000 bytes with a collection in
+        // it, then play allocating 40 bytes in one frame and nothing in the next, which holds a collection of its own.
+        (long Total, bool Loading, bool Collects)[] frames = [(11_000, true, true), (11_040, false, false), (11_040, false, true)];
+        foreach (var (total, loading, collects) in frames)
+        {
+            if (loading)
+            {
+                timings.MarkLoading();
+            }
+
+            if (collects)
+            {
+                GC.Collect(0);
+            }
+
+            now += 16 * Ms;
+            timings.Record(now - 4 * Ms, now, total);
+        }
+
+        var summary = timings.Summarise(60);
+        Assert.Equal(1_040, summary.AllocatedBytes);
+        Assert.Equal(2, summary.AllocatingFrames);
+        Assert.Equal(40, summary.AllocatedBytesInPlay);
+        Assert.Equal(1, summary.AllocatingFramesInPlay);
+        // Collections are the process's own: tests running beside this one may add to either frame's.
+        Assert.True(summary.CollectionsInPlay >= 1, "no collection counted in play");
+        Assert.True(summary.Collections - summary.CollectionsInPlay >= 1, "the load's collection was counted as play's");
+    }
+
+    [Fact]
     public void A_frame_keeps_its_drawing_wait_and_swap_apart_from_its_work_and_loading_frames_keep_their_misses_apart()
     {
         var timings = new FrameTimings(capacity: 16);

@@ -33,8 +33,8 @@ public sealed class RunFigures
         _startedAfter = DateTime.Now - process.StartTime;
         _sinceStart = Stopwatch.StartNew();
         Timings = seconds is > 0 and var known && known * RecordedFramesPerSecond < FrameTimings.DefaultCapacity
-            ? new FrameTimings((int)Math.Ceiling(known * RecordedFramesPerSecond))
-            : new FrameTimings();
+            ? new FrameTimings((int)Math.Ceiling(known * RecordedFramesPerSecond), ThreadCpuTime.Nanoseconds)
+            : new FrameTimings(cpuClock: ThreadCpuTime.Nanoseconds);
     }
 
     public FrameTimings Timings { get; }
@@ -166,6 +166,11 @@ public sealed class RunFigures
             "interval_p99_ms: " + Ms(frames.IntervalP99),
             "work_p50_ms: " + Ms(frames.WorkP50),
             "work_p99_ms: " + Ms(frames.WorkP99),
+            "cpu_work_p50_ms: " + Ms(frames.CpuWorkP50),
+            "cpu_work_p99_ms: " + Ms(frames.CpuWorkP99),
+            "lobby_frames: " + frames.LobbyFrames.ToString(CultureInfo.InvariantCulture),
+            "lobby_work_p99_ms: " + Ms(frames.LobbyWorkP99),
+            "lobby_cpu_work_p99_ms: " + Ms(frames.LobbyCpuWorkP99),
             "frames_over_a_period: " + frames.FramesOverPeriod.ToString(CultureInfo.InvariantCulture),
             "longest_missed_run: " + frames.LongestMissedRun.ToString(CultureInfo.InvariantCulture),
             "frames_over_a_period_in_play: " + frames.FramesOverPeriodInPlay.ToString(CultureInfo.InvariantCulture),

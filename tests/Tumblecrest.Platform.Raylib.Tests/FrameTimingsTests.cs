@@ -196,4 +196,42 @@ public sealed class FrameTimingsTests
         Assert.InRange(summary.CpuWorkMax, 0.009 - (pause / 1000) - 1e-6, 0.009 + 1e-6);
         Assert.Equal(summary.CpuWorkMax, summary.CpuWorkP99);
     }
+
+    [Fact]
+    public void The_lobby_s_frames_of_play_have_their_own_work_percentile_on_both_clocks()
+    {
+        long cpu = 0;
+        var timings = new FrameTimings(capacity: 16, cpuClock: () => cpu);
+        long now = 1000 * Ms;
+        timings.Record(now - Ms, now);
+        // Wall-clock and CPU work of each frame in milliseconds: the lobby's loading frame and the level's frames are
+        // the slowest, and only the lobby's frames of play count for its percentile.
+        (long Wall, long Cpu, bool Lobby, bool Loading)[] frames =
+            [(12, 11, true, true), (3, 2, true, false), (5, 1, true, false), (9, 8, false, false), (2, 2, true, false)];
+        foreach (var (wall, work, lobby, loading) in frames)
+        {
+            if (lobby)
+            {
+                timings.MarkLobby();
+            }
+
+            if (loading)
+            {
+                timings.MarkLoading();
+            }
+
+            long start = now;
+            now += 16 * Ms;
+            cpu += work * 1_000_000;
+            timings.MarkWorkEnd();
+            timings.Record(start + (wall * Ms), now);
+        }
+
+        var summary = timings.Summarise(60);
+        Assert.Equal(3, summary.LobbyFrames);
+        Assert.Equal(0.005, summary.LobbyWorkP99, 6);
+        // The collector's pauses between the frames are the process's own and come off the CPU work.
+        Assert.InRange(summary.LobbyCpuWorkP99, 0.002 - summary.GcPause - 1e-6, 0.002 + 1e-6);
+        Assert.Equal(0.012, summary.WorkP99, 6);
+    }
 }

@@ -194,17 +194,17 @@ public sealed class FrameTimings
 
     /// <summary>
     /// Writes one tab-separated line a frame (milliseconds, bytes): interval, work, drawing the pixels, wait for the present time, swap,
-    /// allocation, collections of generation zero and up, their pause, 1 for a frame marked as loading, and the main
-    /// thread's time compiling code.
+    /// allocation, collections of generation zero and up, their pause, 1 for a frame marked as loading, the main
+    /// thread's time compiling code, the CPU work, and 1 for a frame marked as showing the lobby.
     /// </summary>
     public void WriteFrames(TextWriter writer)
     {
         ArgumentNullException.ThrowIfNull(writer);
-        writer.WriteLine("frame\tinterval_ms\twork_ms\traster_ms\twait_ms\tswap_ms\tallocated_bytes\tgc\tgc_pause_ms\tloading\tjit_ms\tcpu_work_ms");
+        writer.WriteLine("frame\tinterval_ms\twork_ms\traster_ms\twait_ms\tswap_ms\tallocated_bytes\tgc\tgc_pause_ms\tloading\tjit_ms\tcpu_work_ms\tlobby");
         for (int i = 0; i < Count; i++)
         {
             writer.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{i}\t{_intervals[i] * 1000:0.000}\t{_work[i] * 1000:0.000}\t{_raster[i] * 1000:0.000}\t{_wait[i] * 1000:0.000}\t{_swap[i] * 1000:0.000}\t{_allocated[i]}\t{_collections[i]}\t{_gcPause[i] * 1000:0.000}\t{(_loading[i] ? 1 : 0)}\t{_jit[i] * 1000:0.000}\t{_cpuWork[i] * 1000:0.000}"));
+                $"{i}\t{_intervals[i] * 1000:0.000}\t{_work[i] * 1000:0.000}\t{_raster[i] * 1000:0.000}\t{_wait[i] * 1000:0.000}\t{_swap[i] * 1000:0.000}\t{_allocated[i]}\t{_collections[i]}\t{_gcPause[i] * 1000:0.000}\t{(_loading[i] ? 1 : 0)}\t{_jit[i] * 1000:0.000}\t{_cpuWork[i] * 1000:0.000}\t{(_lobby[i] ? 1 : 0)}"));
         }
     }
 

@@ -233,5 +233,9 @@ public sealed class FrameTimingsTests
         // The collector's pauses between the frames are the process's own and come off the CPU work.
         Assert.InRange(summary.LobbyCpuWorkP99, 0.002 - summary.GcPause - 1e-6, 0.002 + 1e-6);
         Assert.Equal(0.012, summary.WorkP99, 6);
+        var table = new StringWriter();
+        timings.WriteFrames(table);
+        string[] marks = [.. table.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1).Select(line => line.TrimEnd('\r').Split('\t')[12])];
+        Assert.Equal(["1", "1", "1", "0", "1"], marks);
     }
 }

@@ -24,8 +24,7 @@ public sealed partial class TextLayout
     private bool[] _hasGlyph = new bool[32];
     private TextLine[] _lines = new TextLine[4];
     // The text laid out, copied, so that a caller may hand its characters over from a buffer it writes again.
-    private char[] _source = new char[32];
-    private int _sourceLength;
+    private readonly CharacterBuffer _source = new(32);
     private string? _text = "";
     private int _characterCount;
     private int _lineCount;
@@ -35,9 +34,9 @@ public sealed partial class TextLayout
     public TextLayout(IFontProvider fonts) => _fonts = fonts;
 
     /// <summary>The text laid out; made as a string only when read after characters were laid out.</summary>
-    public string Text => _text ??= new string(Source);
+    public string Text => _text ??= _source.ToString();
 
-    private ReadOnlySpan<char> Source => _source.AsSpan(0, _sourceLength);
+    private ReadOnlySpan<char> Source => _source.Characters;
 
     public Span<TextCharacter> Characters => _characters.AsSpan(0, _characterCount);
 
@@ -72,10 +71,7 @@ public sealed partial class TextLayout
     /// <summary>As <see cref="Layout(string, TextSettings, Vector2)"/>, for characters the caller may write again afterwards.</summary>
     public void Layout(ReadOnlySpan<char> text, TextSettings settings, Vector2 boxSize)
     {
-        if (_source.Length < text.Length)
-            _source = new char[Math.Max(text.Length, _source.Length * 2)];
-        text.CopyTo(_source);
-        _sourceLength = text.Length;
+        _source.Set(text);
         _text = null;
         _settings = settings;
         _box = boxSize;

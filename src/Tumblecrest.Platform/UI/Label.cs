@@ -19,9 +19,8 @@ public sealed class Label : Graphic
     private IFontProvider? _fonts;
     // The text is either a string set from outside or characters copied in by SetText; the string of characters is
     // made only when read, so that a text changing every second (a countdown) costs no string a change.
+    private readonly CharacterBuffer _chars = new();
     private string? _text = "";
-    private char[] _chars = [];
-    private int _charCount;
     private Materials.Material? _fontSharedMaterial;
     private Materials.Material? _fontMaterial;
     private bool _dirty = true;
@@ -29,7 +28,7 @@ public sealed class Label : Graphic
 
     public string Text
     {
-        get => _text ??= new string(_chars, 0, _charCount);
+        get => _text ??= _chars.ToString();
         set
         {
             value ??= "";
@@ -41,7 +40,7 @@ public sealed class Label : Graphic
     }
 
     /// <summary>The shown text's characters, read without making its string.</summary>
-    public ReadOnlySpan<char> Characters => _text is not null ? _text.AsSpan() : _chars.AsSpan(0, _charCount);
+    public ReadOnlySpan<char> Characters => _text is not null ? _text.AsSpan() : _chars.Characters;
 
     /// <summary>
     /// Shows these characters, copied: the caller may write its buffer again. Nothing is allocated once the label's
@@ -51,10 +50,7 @@ public sealed class Label : Graphic
     {
         if (text.SequenceEqual(Characters))
             return;
-        if (_chars.Length < text.Length)
-            _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
-        text.CopyTo(_chars);
-        _charCount = text.Length;
+        _chars.Set(text);
         _text = null;
         _dirty = true;
     }

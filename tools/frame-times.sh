@@ -3,9 +3,12 @@
 # 540x960 window, each run for the same time under Xvfb, in turns. The host starts as a new player (a data folder of
 # its own) and its bot plays from the lobby: the login, the lobby's Play, each level, and back to the lobby through the
 # level's popups. Prints every run's interval p50/p99, work p99 and longest run of missed refreshes (for the host also
-# its swap's p99, the longest run during play with loading and level switches left out, the longest frame of a switch
-# into a level and out of one, the window's size and the peak memory), then the medians, with the machine's load. The
-# host's runs leave a per-frame table beside them (FILE.frames.tsv) when KEEP is set to a folder.
+# its work p99 in the main thread's CPU time, which a loaded machine does not stretch, the same two for the lobby's
+# frames alone, its swap's p99, the longest run during play with loading and level switches left out, the longest
+# frame of a switch into a level and out of one, the window's size, the peak memory, and what frames allocated and
+# the collections in them, all and in play, that is with loading and level switches left out), then the medians, with
+# the machine's load. The host's runs leave a per-frame table beside them (FILE.frames.tsv) when KEEP is set to a
+# folder.
 #   tools/frame-times.sh [SECONDS] [RUNS]      (defaults: 60 seconds, 3 runs of each)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -23,13 +26,20 @@ value() { sed -n "s/^$1: //p" "$2"; }
 line() {
   printf '%-5s run %d: interval p50 %6s ms, p99 %6s ms; work p99 %6s ms; longest missed run %s' "$1" "$2" \
     "$(value interval_p50_ms "$3")" "$(value interval_p99_ms "$3")" "$(value work_p99_ms "$3")" "$(value longest_missed_run "$3")"
+  if grep -q '^cpu_work_p99_ms:' "$3"; then
+    printf ' (CPU %s ms; in the lobby %s ms, CPU %s ms, over %s frames)' "$(value cpu_work_p99_ms "$3")" \
+      "$(value lobby_work_p99_ms "$3")" "$(value lobby_cpu_work_p99_ms "$3")" "$(value lobby_frames "$3")"
+  fi
   if grep -q '^swap_p99_ms:' "$3"; then
     printf '; swap p99 %s ms; in play: longest missed run %s; longest switch frame (work): into a level %s ms (%s) in %s,' \
       "$(value swap_p99_ms "$3")" "$(value longest_missed_run_in_play "$3")" \
       "$(value switch_into_level_longest_frame_ms "$3")" "$(value switch_into_level_longest_work_ms "$3")" "$(value switches_into_level "$3")"
     printf ' out of one %s ms (%s) in %s;' "$(value switch_out_of_level_longest_frame_ms "$3")" \
       "$(value switch_out_of_level_longest_work_ms "$3")" "$(value switches_out_of_level "$3")"
-    printf ' window %s; bot moves %s; peak %s MB' "$(value window "$3")" "$(value bot_moves "$3")" "$(value peak_memory_mb "$3")"
+    printf ' window %s; bot moves %s; peak %s MB;' "$(value window "$3")" "$(value bot_moves "$3")" "$(value peak_memory_mb "$3")"
+    printf ' frames allocated %s MB, in play %s MB in %s frames; collections in frames %s, in play %s' \
+      "$(value frame_allocated_mb "$3")" "$(value frame_allocated_in_play_mb "$3")" "$(value allocating_frames_in_play "$3")" \
+      "$(value frame_gc_collections "$3")" "$(value frame_gc_collections_in_play "$3")"
   fi
   printf ' (load %s)\n' "$(uptime | sed 's/.*load average: //; s/,.*//')"
 }
@@ -59,6 +69,13 @@ for kind in bare host; do
       "$(for f in "$out/$kind"-*.txt; do value switch_into_level_longest_frame_ms "$f"; done | median)" \
       "$(for f in "$out/$kind"-*.txt; do value switch_out_of_level_longest_frame_ms "$f"; done | median)" \
       "$(for f in "$out/$kind"-*.txt; do value peak_memory_mb "$f"; done | median)"
+    printf '; work p99 in CPU time %s ms, in the lobby %s ms (CPU %s ms)' \
+      "$(for f in "$out/$kind"-*.txt; do value cpu_work_p99_ms "$f"; done | median)" \
+      "$(for f in "$out/$kind"-*.txt; do value lobby_work_p99_ms "$f"; done | median)" \
+      "$(for f in "$out/$kind"-*.txt; do value lobby_cpu_work_p99_ms "$f"; done | median)"
+    printf '; allocated in play %s MB; collections in play %s' \
+      "$(for f in "$out/$kind"-*.txt; do value frame_allocated_in_play_mb "$f"; done | median)" \
+      "$(for f in "$out/$kind"-*.txt; do value frame_gc_collections_in_play "$f"; done | median)"
   fi
   printf '\n'
 done

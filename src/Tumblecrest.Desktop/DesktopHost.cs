@@ -418,6 +418,12 @@ public static class DesktopHost
                 figures.Timings.MarkLoading();
             }
 
+            // From the lobby, a frame is the lobby's while no level is on screen.
+            if (figures is not null && level is null && loader is not { IsBlastLoaded: true })
+            {
+                figures.Timings.MarkLobby();
+            }
+
             wasLoading = loading;
 
             if (figures is not null && level is not null)

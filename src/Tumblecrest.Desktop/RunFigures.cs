@@ -33,8 +33,8 @@ public sealed class RunFigures
         _startedAfter = DateTime.Now - process.StartTime;
         _sinceStart = Stopwatch.StartNew();
         Timings = seconds is > 0 and var known && known * RecordedFramesPerSecond < FrameTimings.DefaultCapacity
-            ? new FrameTimings((int)Math.Ceiling(known * RecordedFramesPerSecond))
-            : new FrameTimings();
+            ? new FrameTimings((int)Math.Ceiling(known * RecordedFramesPerSecond), ThreadCpuTime.Nanoseconds)
+            : new FrameTimings(cpuClock: ThreadCpuTime.Nanoseconds);
     }
 
     public FrameTimings Timings { get; }
@@ -166,6 +166,11 @@ public sealed class RunFigures
             "interval_p99_ms: " + Ms(frames.IntervalP99),
             "work_p50_ms: " + Ms(frames.WorkP50),
             "work_p99_ms: " + Ms(frames.WorkP99),
+            "cpu_work_p50_ms: " + Ms(frames.CpuWorkP50),
+            "cpu_work_p99_ms: " + Ms(frames.CpuWorkP99),
+            "lobby_frames: " + frames.LobbyFrames.ToString(CultureInfo.InvariantCulture),
+            "lobby_work_p99_ms: " + Ms(frames.LobbyWorkP99),
+            "lobby_cpu_work_p99_ms: " + Ms(frames.LobbyCpuWorkP99),
             "frames_over_a_period: " + frames.FramesOverPeriod.ToString(CultureInfo.InvariantCulture),
             "longest_missed_run: " + frames.LongestMissedRun.ToString(CultureInfo.InvariantCulture),
             "frames_over_a_period_in_play: " + frames.FramesOverPeriodInPlay.ToString(CultureInfo.InvariantCulture),
@@ -178,6 +183,9 @@ public sealed class RunFigures
             "allocating_frames: " + frames.AllocatingFrames.ToString(CultureInfo.InvariantCulture),
             "frame_allocated_mb: " + (frames.AllocatedBytes / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture),
             "frame_allocated_p99_bytes: " + frames.AllocatedP99Bytes.ToString(CultureInfo.InvariantCulture),
+            "frame_gc_collections_in_play: " + frames.CollectionsInPlay.ToString(CultureInfo.InvariantCulture),
+            "allocating_frames_in_play: " + frames.AllocatingFramesInPlay.ToString(CultureInfo.InvariantCulture),
+            "frame_allocated_in_play_mb: " + (frames.AllocatedBytesInPlay / (1024.0 * 1024.0)).ToString("0.00", CultureInfo.InvariantCulture),
             "gc_collections: " + string.Join('/', GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)),
             "allocated_mb: " + (GC.GetTotalAllocatedBytes() / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture),
             "peak_memory_mb: " + Mb(process.PeakWorkingSet64),

@@ -30,6 +30,7 @@ public sealed class FrameTimings
     private readonly double[] _jit;
     private readonly int[] _collections;
     private readonly bool[] _loading;
+    private readonly bool[] _lobby;
     private readonly double[] _cpuWork;
     private readonly Func<long>? _cpuClock;
     private long _lastCpuAtSwapEnd = -1;
@@ -39,6 +40,7 @@ public sealed class FrameTimings
     private TimeSpan _lastPause;
     private TimeSpan _lastJit;
     private bool _markedLoading;
+    private bool _markedLobby;
     private long _lastAllocated = -1;
     private long _excluded;
     private long _excludedTicks;
@@ -62,6 +64,7 @@ public sealed class FrameTimings
         _jit = new double[capacity];
         _collections = new int[capacity];
         _loading = new bool[capacity];
+        _lobby = new bool[capacity];
     }
 
     public int Count { get; private set; }
@@ -79,6 +82,7 @@ public sealed class FrameTimings
         _excluded = 0;
         _excludedTicks = 0;
         _markedLoading = false;
+        _markedLobby = false;
         _lastCpuAtSwapEnd = -1;
         _cpuAtWorkEnd = -1;
     }
@@ -94,6 +98,9 @@ public sealed class FrameTimings
 
     /// <summary>Marks the frame being made as one of loading (a level switch), not of play: its misses are counted apart.</summary>
     public void MarkLoading() => _markedLoading = true;
+
+    /// <summary>Marks the frame being made as one showing the lobby; its work is also summarised apart (see <see cref="FrameTimingsSummary.LobbyFrames"/>).</summary>
+    public void MarkLobby() => _markedLobby = true;
 
     /// <summary>
     /// Declares bytes allocated on the main thread and time spent (<see cref="Stopwatch"/> ticks) during this frame that
@@ -133,7 +140,9 @@ public sealed class FrameTimings
         // Code met for the first time in play is compiled inside the frame that meets it.
         var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         bool loading = _markedLoading;
+        bool lobby = _markedLobby;
         _markedLoading = false;
+        _markedLobby = false;
         long allocated = _lastAllocated >= 0 && allocatedTotal >= 0 ? Math.Max(0, allocatedTotal - _lastAllocated - _excluded) : 0;
         long excludedTicks = _excludedTicks;
         _lastAllocated = allocatedTotal;
@@ -153,6 +162,7 @@ public sealed class FrameTimings
                 _gcPause[Count] = (pause - _lastPause).TotalSeconds;
                 _jit[Count] = (jit - _lastJit).TotalSeconds;
                 _loading[Count] = loading;
+                _lobby[Count] = lobby;
                 _cpuWork[Count] = CpuWork(excludedTicks, pause - _lastPause);
                 Count++;
             }
@@ -184,17 +194,17 @@ public sealed class FrameTimings
 
     /// <summary>
     /// Writes one tab-separated line a frame (milliseconds, bytes): interval, work, drawing the pixels, wait for the present time, swap,
-    /// allocation, collections of generation zero and up, their pause, 1 for a frame marked as loading, and the main
-    /// thread's time compiling code.
+    /// allocation, collections of generation zero and up, their pause, 1 for a frame marked as loading, the main
+    /// thread's time compiling code, the CPU work, and 1 for a frame marked as showing the lobby.
     /// </summary>
     public void WriteFrames(TextWriter writer)
     {
         ArgumentNullException.ThrowIfNull(writer);
-        writer.WriteLine("frame\tinterval_ms\twork_ms\traster_ms\twait_ms\tswap_ms\tallocated_bytes\tgc\tgc_pause_ms\tloading\tjit_ms\tcpu_work_ms");
+        writer.WriteLine("frame\tinterval_ms\twork_ms\traster_ms\twait_ms\tswap_ms\tallocated_bytes\tgc\tgc_pause_ms\tloading\tjit_ms\tcpu_work_ms\tlobby");
         for (int i = 0; i < Count; i++)
         {
             writer.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{i}\t{_intervals[i] * 1000:0.000}\t{_work[i] * 1000:0.000}\t{_raster[i] * 1000:0.000}\t{_wait[i] * 1000:0.000}\t{_swap[i] * 1000:0.000}\t{_allocated[i]}\t{_collections[i]}\t{_gcPause[i] * 1000:0.000}\t{(_loading[i] ? 1 : 0)}\t{_jit[i] * 1000:0.000}\t{_cpuWork[i] * 1000:0.000}"));
+                $"{i}\t{_intervals[i] * 1000:0.000}\t{_work[i] * 1000:0.000}\t{_raster[i] * 1000:0.000}\t{_wait[i] * 1000:0.000}\t{_swap[i] * 1000:0.000}\t{_allocated[i]}\t{_collections[i]}\t{_gcPause[i] * 1000:0.000}\t{(_loading[i] ? 1 : 0)}\t{_jit[i] * 1000:0.000}\t{_cpuWork[i] * 1000:0.000}\t{(_lobby[i] ? 1 : 0)}"));
         }
     }
 
@@ -247,12 +257,35 @@ public sealed class FrameTimings
         Array.Sort(cpuWork);
         double gcPause = 0;
         int collections = 0;
+        int collectionsInPlay = 0;
+        long allocatedInPlay = 0;
+        int allocatingInPlay = 0;
         for (int i = 0; i < Count; i++)
         {
             gcPause += _gcPause[i];
             collections += _collections[i];
+            if (!_loading[i])
+            {
+                collectionsInPlay += _collections[i];
+                allocatedInPlay += _allocated[i];
+                allocatingInPlay += _allocated[i] > 0 ? 1 : 0;
+            }
         }
 
+        // The lobby's frames of play: shown in the lobby and not loading.
+        var lobbyWork = new List<double>();
+        var lobbyCpuWork = new List<double>();
+        for (int i = 0; i < Count; i++)
+        {
+            if (_lobby[i] && !_loading[i])
+            {
+                lobbyWork.Add(_work[i]);
+                lobbyCpuWork.Add(_cpuWork[i]);
+            }
+        }
+
+        lobbyWork.Sort();
+        lobbyCpuWork.Sort();
         Array.Sort(intervals);
         Array.Sort(work);
         Array.Sort(allocated);
@@ -270,6 +303,9 @@ public sealed class FrameTimings
             AllocatingFrames = allocating,
             AllocatedBytes = total,
             AllocatedP99Bytes = Percentile(allocated, 0.99),
+            AllocatingFramesInPlay = allocatingInPlay,
+            AllocatedBytesInPlay = allocatedInPlay,
+            CollectionsInPlay = collectionsInPlay,
             FramesOverPeriodInPlay = missedInPlay,
             LongestMissedRunInPlay = longestInPlay,
             SwapP99 = Percentile(swap, 0.99),
@@ -280,21 +316,24 @@ public sealed class FrameTimings
             CpuWorkP50 = Percentile(cpuWork, 0.5),
             CpuWorkP99 = Percentile(cpuWork, 0.99),
             CpuWorkMax = cpuWork.Length > 0 ? cpuWork[^1] : 0,
+            LobbyFrames = lobbyWork.Count,
+            LobbyWorkP99 = Percentile(lobbyWork, 0.99),
+            LobbyCpuWorkP99 = Percentile(lobbyCpuWork, 0.99),
         };
     }
 
     private static double Seconds(long ticks) => ticks / (double)Stopwatch.Frequency;
 
-    private static T Percentile<T>(T[] sorted, double fraction)
+    private static T Percentile<T>(IReadOnlyList<T> sorted, double fraction)
         where T : struct
     {
-        if (sorted.Length == 0)
+        if (sorted.Count == 0)
         {
             return default;
         }
 
-        int index = (int)Math.Ceiling(fraction * sorted.Length) - 1;
-        return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
+        int index = (int)Math.Ceiling(fraction * sorted.Count) - 1;
+        return sorted[Math.Clamp(index, 0, sorted.Count - 1)];
     }
 }
 
@@ -308,6 +347,14 @@ public sealed record FrameTimingsSummary(int Frames, double IntervalP50, double 
     public long AllocatedBytes { get; init; }
 
     public long AllocatedP99Bytes { get; init; }
+
+    /// <summary>Of the allocating frames, those not marked as loading: what play itself allocates, a level's load and unload left out.</summary>
+    public int AllocatingFramesInPlay { get; init; }
+
+    public long AllocatedBytesInPlay { get; init; }
+
+    /// <summary>Collections that fell in frames not marked as loading.</summary>
+    public int CollectionsInPlay { get; init; }
 
     /// <summary>Frames over a period that were not marked as loading.</summary>
     public int FramesOverPeriodInPlay { get; init; }
@@ -333,6 +380,13 @@ public sealed record FrameTimingsSummary(int Frames, double IntervalP50, double 
     public double CpuWorkP99 { get; init; }
 
     public double CpuWorkMax { get; init; }
+
+    /// <summary>Frames marked as showing the lobby and not as loading, and the 99th percentile of their work, on the wall clock and in CPU time.</summary>
+    public int LobbyFrames { get; init; }
+
+    public double LobbyWorkP99 { get; init; }
+
+    public double LobbyCpuWorkP99 { get; init; }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
         $"frames {Frames}; interval p50 {IntervalP50 * 1000:0.00} ms, p99 {IntervalP99 * 1000:0.00} ms; work p50 {WorkP50 * 1000:0.00} ms, p99 {WorkP99 * 1000:0.00} ms; CPU work p50 {CpuWorkP50 * 1000:0.00} ms, p99 {CpuWorkP99 * 1000:0.00} ms, most {CpuWorkMax * 1000:0.00} ms; frames over a period {FramesOverPeriod}, longest run of missed refreshes {LongestMissedRun}");

@@ -75,6 +75,41 @@ public sealed class FrameTimingsTests
     }
 
     [Fact]
+    public void What_loading_frames_allocate_and_collect_is_counted_apart_from_play()
+    {
+        var timings = new FrameTimings(capacity: 16);
+        long now = 1000 * Ms;
+        timings.Record(now - Ms, now, 10_000);
+        // Running totals and whether the frame loads and holds a collection: a load of 1000 bytes with a collection in
+        // it, then play allocating 40 bytes in one frame and nothing in the next, which holds a collection of its own.
+        (long Total, bool Loading, bool Collects)[] frames = [(11_000, true, true), (11_040, false, false), (11_040, false, true)];
+        foreach (var (total, loading, collects) in frames)
+        {
+            if (loading)
+            {
+                timings.MarkLoading();
+            }
+
+            if (collects)
+            {
+                GC.Collect(0);
+            }
+
+            now += 16 * Ms;
+            timings.Record(now - 4 * Ms, now, total);
+        }
+
+        var summary = timings.Summarise(60);
+        Assert.Equal(1_040, summary.AllocatedBytes);
+        Assert.Equal(2, summary.AllocatingFrames);
+        Assert.Equal(40, summary.AllocatedBytesInPlay);
+        Assert.Equal(1, summary.AllocatingFramesInPlay);
+        // Collections are the process's own: tests running beside this one may add to either frame's.
+        Assert.True(summary.CollectionsInPlay >= 1, "no collection counted in play");
+        Assert.True(summary.Collections - summary.CollectionsInPlay >= 1, "the load's collection was counted as play's");
+    }
+
+    [Fact]
     public void A_frame_keeps_its_drawing_wait_and_swap_apart_from_its_work_and_loading_frames_keep_their_misses_apart()
     {
         var timings = new FrameTimings(capacity: 16);
@@ -160,5 +195,47 @@ public sealed class FrameTimingsTests
         Assert.All(measured.Zip([2.0, 9.0, 2.0, 0.0]), pair => Assert.InRange(pair.First, Math.Max(0, pair.Second - pause - 0.001), pair.Second + 0.001));
         Assert.InRange(summary.CpuWorkMax, 0.009 - (pause / 1000) - 1e-6, 0.009 + 1e-6);
         Assert.Equal(summary.CpuWorkMax, summary.CpuWorkP99);
+    }
+
+    [Fact]
+    public void The_lobby_s_frames_of_play_have_their_own_work_percentile_on_both_clocks()
+    {
+        long cpu = 0;
+        var timings = new FrameTimings(capacity: 16, cpuClock: () => cpu);
+        long now = 1000 * Ms;
+        timings.Record(now - Ms, now);
+        // Wall-clock and CPU work of each frame in milliseconds: the lobby's loading frame and the level's frames are
+        // the slowest, and only the lobby's frames of play count for its percentile.
+        (long Wall, long Cpu, bool Lobby, bool Loading)[] frames =
+            [(12, 11, true, true), (3, 2, true, false), (5, 1, true, false), (9, 8, false, false), (2, 2, true, false)];
+        foreach (var (wall, work, lobby, loading) in frames)
+        {
+            if (lobby)
+            {
+                timings.MarkLobby();
+            }
+
+            if (loading)
+            {
+                timings.MarkLoading();
+            }
+
+            long start = now;
+            now += 16 * Ms;
+            cpu += work * 1_000_000;
+            timings.MarkWorkEnd();
+            timings.Record(start + (wall * Ms), now);
+        }
+
+        var summary = timings.Summarise(60);
+        Assert.Equal(3, summary.LobbyFrames);
+        Assert.Equal(0.005, summary.LobbyWorkP99, 6);
+        // The collector's pauses between the frames are the process's own and come off the CPU work.
+        Assert.InRange(summary.LobbyCpuWorkP99, 0.002 - summary.GcPause - 1e-6, 0.002 + 1e-6);
+        Assert.Equal(0.012, summary.WorkP99, 6);
+        var table = new StringWriter();
+        timings.WriteFrames(table);
+        string[] marks = [.. table.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1).Select(line => line.TrimEnd('\r').Split('\t')[12])];
+        Assert.Equal(["1", "1", "1", "0", "1"], marks);
     }
 }

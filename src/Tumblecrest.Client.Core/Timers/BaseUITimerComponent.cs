@@ -103,5 +103,5 @@ public abstract class BaseUITimerComponent : Behaviour, ITimerComponent, IAnimat
         }
     }
 
-    private void ShowSeconds(double seconds) => SetText(GetTimerText(TimeSpan.FromSeconds(seconds)));
+    protected virtual void ShowSeconds(double seconds) => SetText(GetTimerText(TimeSpan.FromSeconds(seconds)));
 }

@@ -31,7 +31,30 @@ public class UITimerComponent : BaseUITimerComponent
     /// <summary>Single-digit hours with two-digit minutes.</summary>
     public bool SingleDigitsHoursDoubleDigitsMinutes { get; set; }
 
-    public override string GetTimerText(TimeSpan span)
+    // Sealed: the label is shown the same digits without asking for this text (see ShowSeconds).
+    public sealed override string GetTimerText(TimeSpan span) =>
+        ShownFormat(span) is { } format ? Text(format, span) : span.ConvertTimeSpanToDMFormat();
+
+    /// <summary>
+    /// Shows the countdown's digits on its label without making a string: the label takes the characters and makes
+    /// one only when its text is read. The days format, whose words follow the language, and a text collection are
+    /// shown as the base shows them.
+    /// </summary>
+    protected override void ShowSeconds(double seconds)
+    {
+        var span = TimeSpan.FromSeconds(seconds);
+        if (!TimerRichText || ShownFormat(span) is not { } format)
+        {
+            base.ShowSeconds(seconds);
+            return;
+        }
+
+        Span<char> text = stackalloc char[DateTimeExtensions.ClockTextLength];
+        TimerRichText!.SetText(text[..span.WriteClockText(Clock(format), text)]);
+    }
+
+    // The format shown now, after the switches the settings ask for; none for the days format.
+    private Format? ShownFormat(TimeSpan span)
     {
         if (SingleDigitsHoursDoubleDigitsMinutes && CurrentFormat is Format.HMSSFormatting or Format.HHMMSSFormatiing)
         {
@@ -45,27 +68,20 @@ public class UITimerComponent : BaseUITimerComponent
 
         if (SingleDigitFormat)
         {
-            switch (CurrentFormat)
-            {
-                case Format.DaysFormatting:
-                    return span.ConvertTimeSpanToDMFormat();
-                case Format.MMSSFormatting:
-                    CurrentFormat = Format.MSSFormatting;
-                    return Text(Format.MSSFormatting, span);
-                case Format.MSSFormatting:
-                    return Text(Format.MSSFormatting, span);
-                case Format.HHMMSSFormatiing:
-                    CurrentFormat = Format.HMSSFormatting;
-                    return Text(Format.HMSSFormatting, span);
-                case Format.HMSSFormatting:
-                    return Text(Format.HMSSFormatting, span);
-                case Format.HMMSSFormating:
-                    return Text(Format.HMMSSFormating, span);
-            }
+            SetSingleDigitFormat();
         }
 
-        return CurrentFormat == Format.DaysFormatting ? span.ConvertTimeSpanToDMFormat() : Text(CurrentFormat, span);
+        return CurrentFormat == Format.DaysFormatting ? null : CurrentFormat;
     }
+
+    private static ClockFormat Clock(Format format) => format switch
+    {
+        Format.MMSSFormatting => ClockFormat.MMSS,
+        Format.MSSFormatting => ClockFormat.MSS,
+        Format.HMSSFormatting => ClockFormat.HMSS,
+        Format.HMMSSFormating => ClockFormat.HMMSS,
+        _ => ClockFormat.HHMMSS,
+    };
 
     // A countdown asks for its text every frame and the text changes once a second: the digits of the same whole
     // second (and sign) in the same format are the same, so the last text is handed out again instead of formatted
@@ -79,14 +95,8 @@ public class UITimerComponent : BaseUITimerComponent
             return _shownText;
         }
 
-        string text = format switch
-        {
-            Format.MMSSFormatting => span.ConvertTimeSpanToMMSSFormat(),
-            Format.MSSFormatting => span.ConvertTimeSpanToMSSFormat(),
-            Format.HMSSFormatting => span.ConvertTimeSpanToHMSSFormat(),
-            Format.HMMSSFormating => span.ConvertTimeSpanToHMMSSFormat(),
-            _ => span.ConvertTimeSpanToHHMMSSFormat(),
-        };
+        Span<char> digits = stackalloc char[DateTimeExtensions.ClockTextLength];
+        string text = new(digits[..span.WriteClockText(Clock(format), digits)]);
         _shownFormat = format;
         _shownSecond = second;
         _shownNegative = negative;

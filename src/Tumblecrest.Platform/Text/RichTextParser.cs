@@ -18,7 +18,7 @@ public sealed class RichTextParser
     private readonly List<TextRange> _materials = [];
     private int _boldDepth;
 
-    public void Parse(string text, RichTextStyle baseStyle, List<RichTextSpan> output)
+    public void Parse(ReadOnlySpan<char> text, RichTextStyle baseStyle, List<RichTextSpan> output)
     {
         output.Clear();
         _sizes.Clear();
@@ -45,7 +45,7 @@ public sealed class RichTextParser
             output.Add(new RichTextSpan(runStart, text.Length - runStart, current));
     }
 
-    private static bool TryReadTag(string text, int open, out int end, out bool closing, out TextRange name, out TextRange value)
+    private static bool TryReadTag(ReadOnlySpan<char> text, int open, out int end, out bool closing, out TextRange name, out TextRange value)
     {
         end = 0;
         name = value = default;
@@ -78,9 +78,9 @@ public sealed class RichTextParser
         return true;
     }
 
-    private static TextRange Unquote(string text, int start, int length)
+    private static TextRange Unquote(ReadOnlySpan<char> text, int start, int length)
     {
-        var raw = text.AsSpan(start, length);
+        var raw = text.Slice(start, length);
         int trimmedStart = raw.Length - raw.TrimStart().Length;
         raw = raw.Trim();
         start += trimmedStart;
@@ -89,7 +89,7 @@ public sealed class RichTextParser
         return new TextRange(start, raw.Length);
     }
 
-    private void Apply(string text, bool closing, ReadOnlySpan<char> name, TextRange value, RichTextStyle baseStyle, ref RichTextStyle current)
+    private void Apply(ReadOnlySpan<char> text, bool closing, ReadOnlySpan<char> name, TextRange value, RichTextStyle baseStyle, ref RichTextStyle current)
     {
         if (name.Equals("b", StringComparison.OrdinalIgnoreCase))
         {

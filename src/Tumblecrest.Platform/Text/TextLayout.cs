@@ -23,6 +23,9 @@ public sealed partial class TextLayout
     private GlyphMetrics[] _glyphs = new GlyphMetrics[32];
     private bool[] _hasGlyph = new bool[32];
     private TextLine[] _lines = new TextLine[4];
+    // The text laid out, copied, so that a caller may hand its characters over from a buffer it writes again.
+    private readonly CharacterBuffer _source = new(32);
+    private string? _text = "";
     private int _characterCount;
     private int _lineCount;
     private TextSettings _settings = new();
@@ -30,7 +33,10 @@ public sealed partial class TextLayout
 
     public TextLayout(IFontProvider fonts) => _fonts = fonts;
 
-    public string Text { get; private set; } = "";
+    /// <summary>The text laid out; made as a string only when read after characters were laid out.</summary>
+    public string Text => _text ??= _source.ToString();
+
+    private ReadOnlySpan<char> Source => _source.Characters;
 
     public Span<TextCharacter> Characters => _characters.AsSpan(0, _characterCount);
 
@@ -50,7 +56,7 @@ public sealed partial class TextLayout
 
     private bool FitsWithWholeWords => Fits && !SplitsWords;
 
-    public ReadOnlySpan<char> GetMaterialName(in TextCharacter character) => character.Material.Of(Text);
+    public ReadOnlySpan<char> GetMaterialName(in TextCharacter character) => character.Material.Of(Source);
 
     /// <summary>
     /// Lays <paramref name="text"/> out in a box of <paramref name="boxSize"/>; a zero width never wraps,
@@ -58,7 +64,15 @@ public sealed partial class TextLayout
     /// </summary>
     public void Layout(string? text, TextSettings settings, Vector2 boxSize)
     {
-        Text = text ?? "";
+        Layout(text.AsSpan(), settings, boxSize);
+        _text = text ?? "";
+    }
+
+    /// <summary>As <see cref="Layout(string, TextSettings, Vector2)"/>, for characters the caller may write again afterwards.</summary>
+    public void Layout(ReadOnlySpan<char> text, TextSettings settings, Vector2 boxSize)
+    {
+        _source.Set(text);
+        _text = null;
         _settings = settings;
         _box = boxSize;
         CollectCharacters();
@@ -92,28 +106,29 @@ public sealed partial class TextLayout
     {
         _characterCount = 0;
         var baseStyle = new RichTextStyle(_settings.Size, _settings.Color, _settings.Bold);
+        var text = Source;
         if (_settings.RichText)
         {
-            _parser.Parse(Text, baseStyle, _spans);
+            _parser.Parse(text, baseStyle, _spans);
         }
         else
         {
             _spans.Clear();
-            if (Text.Length > 0)
-                _spans.Add(new RichTextSpan(0, Text.Length, baseStyle));
+            if (text.Length > 0)
+                _spans.Add(new RichTextSpan(0, text.Length, baseStyle));
         }
         foreach (var span in _spans)
         {
             var style = span.Style;
-            var font = _fonts.Resolve(style.Font.IsEmpty ? _settings.FontName : style.Font.Of(Text), style.Bold);
+            var font = _fonts.Resolve(style.Font.IsEmpty ? _settings.FontName : style.Font.Of(text), style.Bold);
             int end = span.Start + span.Length;
             for (int i = span.Start; i < end; i++)
             {
-                int codePoint = Text[i];
+                int codePoint = text[i];
                 int sourceIndex = i;
-                if (char.IsHighSurrogate(Text[i]) && i + 1 < end && char.IsLowSurrogate(Text[i + 1]))
+                if (char.IsHighSurrogate(text[i]) && i + 1 < end && char.IsLowSurrogate(text[i + 1]))
                 {
-                    codePoint = char.ConvertToUtf32(Text[i], Text[i + 1]);
+                    codePoint = char.ConvertToUtf32(text[i], text[i + 1]);
                     i++;
                 }
                 if (codePoint == '\r')

@@ -17,7 +17,10 @@ public sealed class Label : Graphic
     private readonly List<ILabelEffect> _effects = [];
     private TextLayout? _layout;
     private IFontProvider? _fonts;
-    private string _text = "";
+    // The text is either a string set from outside or characters copied in by SetText; the string of characters is
+    // made only when read, so that a text changing every second (a countdown) costs no string a change.
+    private readonly CharacterBuffer _chars = new();
+    private string? _text = "";
     private Materials.Material? _fontSharedMaterial;
     private Materials.Material? _fontMaterial;
     private bool _dirty = true;
@@ -25,8 +28,31 @@ public sealed class Label : Graphic
 
     public string Text
     {
-        get => _text;
-        set => Set(ref _text, value ?? "");
+        get => _text ??= _chars.ToString();
+        set
+        {
+            value ??= "";
+            if (_text is not null ? _text == value : value.AsSpan().SequenceEqual(Characters))
+                return;
+            _text = value;
+            _dirty = true;
+        }
+    }
+
+    /// <summary>The shown text's characters, read without making its string.</summary>
+    public ReadOnlySpan<char> Characters => _text is not null ? _text.AsSpan() : _chars.Characters;
+
+    /// <summary>
+    /// Shows these characters, copied: the caller may write its buffer again. Nothing is allocated once the label's
+    /// own buffer holds the longest text given, and nothing changes when the characters are the ones shown.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(Characters))
+            return;
+        _chars.Set(text);
+        _text = null;
+        _dirty = true;
     }
 
     /// <summary>The fonts to lay out with; by default the ones bound in the label's context, taken once found.</summary>
@@ -231,7 +257,7 @@ public sealed class Label : Graphic
 
     public override void Draw(DrawList list, in GraphicDrawContext context)
     {
-        if (_text.Length == 0)
+        if (Characters.Length == 0)
             return;
         _effects.Clear();
         SceneObject.GetComponents(_effects);
@@ -274,7 +300,10 @@ public sealed class Label : Graphic
         }
         if (_dirty || box != _laidOutBox)
         {
-            _layout.Layout(_text, _settings, box);
+            if (_text is not null)
+                _layout.Layout(_text, _settings, box);
+            else
+                _layout.Layout(Characters, _settings, box);
             _laidOutBox = box;
             _dirty = false;
         }
@@ -284,12 +313,4 @@ public sealed class Label : Graphic
     private IFontProvider? FindBoundFonts() =>
         Runtime is not null && ContextView.FindContextFor(SceneObject) is { } context
             && context.InjectionBinder.TryGetInstance(out IFontProvider fonts) ? fonts : null;
-
-    private void Set(ref string field, string value)
-    {
-        if (field == value)
-            return;
-        field = value;
-        _dirty = true;
-    }
 }

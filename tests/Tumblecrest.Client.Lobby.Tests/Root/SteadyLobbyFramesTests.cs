@@ -9,11 +9,8 @@ namespace Tumblecrest.Client.Lobby.Tests.Root;
 /// <summary>The whole game, headless against the stand-in, in frames where nothing is asked of it.</summary>
 public sealed class SteadyLobbyFramesTests
 {
-    // A string's size on the heap: its header, its length and its characters with a closing one, in whole words.
-    private static long SizeOf(string text) => (22 + (2 * text.Length) + 7) / 8 * 8;
-
     [Fact]
-    public async Task A_second_of_the_lobby_at_rest_allocates_no_more_than_the_new_texts_of_its_countdowns()
+    public async Task A_second_of_the_lobby_at_rest_allocates_nothing_while_its_countdowns_tick()
     {
         using var data = new TempFolder();
         await using var server = await RunningGameBench.StartServerAsync(data.Path);
@@ -25,14 +22,14 @@ public sealed class SteadyLobbyFramesTests
         var labels = runtime.Scenes.LoadedScenes.SelectMany(scene => scene.RootObjects)
             .SelectMany(root => root.GetComponentsInChildren<Label>()).ToList();
 
-        // A second at 60 frames a second: each shown countdown makes its new text once, and nothing else allocates.
+        // A second at 60 frames a second: the shown countdowns take a new text each, and nothing allocates.
         long allocated = Allocations.Quietest(() => Frames(runtime, 60));
         string[] before = [.. labels.Select(label => label.Text)];
         Frames(runtime, 60);
-        var changed = labels.Where((label, i) => !ReferenceEquals(before[i], label.Text)).ToList();
+        var changed = labels.Where((label, i) => before[i] != label.Text).ToList();
 
         Assert.NotEmpty(changed);
-        Assert.InRange(allocated, 0, changed.Sum(label => SizeOf(label.Text)));
+        Assert.Equal(0, allocated);
     }
 
     private static void Frames(GameRuntime runtime, int count)

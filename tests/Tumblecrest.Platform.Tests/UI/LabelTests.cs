@@ -6,6 +6,7 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Platform.Tests.UI;
 
@@ -46,6 +47,41 @@ public class LabelTests
         Assert.Equal(DrawCommandKind.Quads, draw.Kind);
         Assert.Equal(2, draw.QuadCount);
         Assert.Equal(new RectF(x, y, 40f, 20f), draw.Bounds);
+    }
+
+    [Fact]
+    public void Characters_handed_to_a_label_show_as_its_text_and_a_new_text_each_frame_allocates_nothing()
+    {
+        (var ui, var label) = Scene("AB");
+        char[] clock = "12:34".ToCharArray();
+        label.SetText(clock);
+        // The label copied the characters: writing its buffer again changes nothing shown.
+        clock[0] = '9';
+        ui.Frame();
+
+        Assert.Equal("12:34", label.Text);
+        Assert.Equal(5, ui.Backend.Draws.Single().QuadCount);
+
+        int second = 0;
+        long allocated = Allocations.Quietest(() =>
+        {
+            for (int frame = 0; frame < 30; frame++)
+            {
+                clock[4] = (char)('0' + (++second % 10));
+                label.SetText(clock);
+                ui.Frame();
+            }
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(new string(clock), label.Text);
+        // A string set afterwards shows as before, and the same characters again keep the string read.
+        label.Text = "AB";
+        string shown = label.Text;
+        label.SetText("AB");
+        ui.Frame();
+        Assert.Same(shown, label.Text);
+        Assert.Equal(2, ui.Backend.Draws.Single().QuadCount);
     }
 
     [Fact]

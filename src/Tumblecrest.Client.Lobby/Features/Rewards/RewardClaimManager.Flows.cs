@@ -251,19 +251,15 @@ public sealed partial class RewardClaimManager
     {
         while (HasOpenPopup)
         {
-            await NextFrame();
-        }
-    }
-
-    private async Task NextFrame()
-    {
-        if (FlowServices.Runtime is { } runtime)
-        {
-            await runtime.NextFrame();
-        }
-        else
-        {
-            await Task.Yield();
+            // Awaited here rather than through a method of its own, which would make a task every frame.
+            if (FlowServices.Runtime is { } runtime)
+            {
+                await runtime.NextFrame();
+            }
+            else
+            {
+                await Task.Yield();
+            }
         }
     }
 

@@ -174,7 +174,16 @@ public sealed partial class RewardClaimManager
         {
             while (_held.Count > 0)
             {
-                await NextFrame();
+                // Awaited here rather than through a method of its own, which would make a task every frame.
+                if (FlowServices.Runtime is { } runtime)
+                {
+                    await runtime.NextFrame();
+                }
+                else
+                {
+                    await Task.Yield();
+                }
+
                 if (HasOpenPopup || !RequeueHeldThatCanShow())
                 {
                     continue;

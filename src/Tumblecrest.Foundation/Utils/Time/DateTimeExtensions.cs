@@ -30,10 +30,10 @@ public static class DateTimeExtensions
         return false;
     }
 
-    public static string ConvertTimeSpanToHHMMSSFormat(this TimeSpan span) =>
-        span.CheckTimestampIsExpired(out string? expired)
-            ? expired
-            : string.Create(CultureInfo.CurrentCulture, $"{WholeHours(span):D2}:{span.Minutes:D2}:{span.Seconds:D2}");
+    /// <summary>The longest text the clock formats write: the hours of the longest span, minutes and seconds.</summary>
+    public const int ClockTextLength = 24;
+
+    public static string ConvertTimeSpanToHHMMSSFormat(this TimeSpan span) => ClockText(span, ClockFormat.HHMMSS);
 
     public static string ConvertTimeSpanToDMFormat(this TimeSpan span)
     {
@@ -68,19 +68,43 @@ public static class DateTimeExtensions
         return string.Create(CultureInfo.CurrentCulture, $"{WholeHours(span):D1}:{span.Minutes:D2}{hourWord}");
     }
 
-    public static string ConvertTimeSpanToMMSSFormat(this TimeSpan span) => string.Create(CultureInfo.CurrentCulture, $"{span.Minutes:D2}:{span.Seconds:D2}");
+    public static string ConvertTimeSpanToMMSSFormat(this TimeSpan span) => ClockText(span, ClockFormat.MMSS);
 
-    public static string ConvertTimeSpanToMSSFormat(this TimeSpan span) => span.ToString(@"m\:ss", CultureInfo.CurrentCulture);
+    public static string ConvertTimeSpanToMSSFormat(this TimeSpan span) => ClockText(span, ClockFormat.MSS);
 
-    public static string ConvertTimeSpanToHMSSFormat(this TimeSpan span) =>
-        span.Days < 1
-            ? span.ToString(@"h\:m\:ss", CultureInfo.CurrentCulture)
-            : string.Create(CultureInfo.CurrentCulture, $"{WholeHours(span):D}:{span.Minutes:D}:{span.Seconds:D2}");
+    public static string ConvertTimeSpanToHMSSFormat(this TimeSpan span) => ClockText(span, ClockFormat.HMSS);
 
-    public static string ConvertTimeSpanToHMMSSFormat(this TimeSpan span) =>
-        span.Days < 1
-            ? span.ToString(@"h\:mm\:ss", CultureInfo.CurrentCulture)
-            : string.Create(CultureInfo.CurrentCulture, $"{WholeHours(span):D}:{span.Minutes:D2}:{span.Seconds:D2}");
+    public static string ConvertTimeSpanToHMMSSFormat(this TimeSpan span) => ClockText(span, ClockFormat.HMMSS);
+
+    /// <summary>
+    /// Writes the span's text in one of the clock formats into <paramref name="into"/> (at least
+    /// <see cref="ClockTextLength"/> long) and returns its length: the same text the format's string form makes, with
+    /// nothing allocated, for a countdown that shows a new one every second.
+    /// </summary>
+    public static int WriteClockText(this TimeSpan span, ClockFormat format, Span<char> into)
+    {
+        if (format == ClockFormat.HHMMSS && span.CheckTimestampIsExpired(out string? expired))
+        {
+            expired.CopyTo(into);
+            return expired.Length;
+        }
+
+        var culture = CultureInfo.CurrentCulture;
+        int written;
+        bool fits = format switch
+        {
+            ClockFormat.HHMMSS => into.TryWrite(culture, $"{WholeHours(span):D2}:{span.Minutes:D2}:{span.Seconds:D2}", out written),
+            ClockFormat.MMSS => into.TryWrite(culture, $"{span.Minutes:D2}:{span.Seconds:D2}", out written),
+            ClockFormat.MSS => span.TryFormat(into, out written, @"m\:ss", culture),
+            ClockFormat.HMSS => span.Days < 1
+                ? span.TryFormat(into, out written, @"h\:m\:ss", culture)
+                : into.TryWrite(culture, $"{WholeHours(span):D}:{span.Minutes:D}:{span.Seconds:D2}", out written),
+            _ => span.Days < 1
+                ? span.TryFormat(into, out written, @"h\:mm\:ss", culture)
+                : into.TryWrite(culture, $"{WholeHours(span):D}:{span.Minutes:D2}:{span.Seconds:D2}", out written),
+        };
+        return fits ? written : throw new ArgumentException("the clock text is longer than the space given", nameof(into));
+    }
 
     public static string GetFormattedStringForDuration(this TimeSpan span)
     {
@@ -125,6 +149,12 @@ public static class DateTimeExtensions
     }
 
     private static int WholeHours(TimeSpan span) => span.Days * 24 + span.Hours;
+
+    private static string ClockText(TimeSpan span, ClockFormat format)
+    {
+        Span<char> text = stackalloc char[ClockTextLength];
+        return new string(text[..span.WriteClockText(format, text)]);
+    }
 
     private static string Word(string key, string english) => Game.TextOrDefault(key, english);
 

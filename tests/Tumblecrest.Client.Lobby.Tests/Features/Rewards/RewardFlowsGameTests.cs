@@ -181,6 +181,26 @@ public sealed class RewardFlowsGameTests
 
     private static string Collect(string userId, string rewardId) => "/api/v1/users/" + userId + "/rewards/" + rewardId + "/collect";
 
+    [Fact]
+    public async Task Frames_of_a_rewards_popup_waiting_for_its_claim_allocate_nothing()
+    {
+        using var data = new TempFolder();
+        using var device = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        string userId = FirstStart(server, device.Path);
+        server.GrantPendingReward(userId, new StandInReward("cup-2", "tournament", [new("coins", 50)]));
+
+        using var game = new RunningGameBench(server, AcceptTerms, device.Path, realPopups: true);
+        var popup = WaitForRewardsPopup(game, _ => true);
+        // Past the popup's entry; the claim flow waits frame by frame until the player claims.
+        game.RunFor(TimeSpan.FromSeconds(2));
+
+        long allocated = Allocations.Quietest(() => game.Runtime.RunFrames(60));
+
+        Assert.Equal(0, allocated);
+        Assert.True(game.Main.PlayerServices!.Claims.IsClaimingInProgress && popup.SceneObject.ActiveInHierarchy, "the popup stopped waiting for its claim");
+    }
+
     private static string FirstStart(StandInServer server, string device)
     {
         using var game = new RunningGameBench(server, AcceptTerms, device, realPopups: true);

@@ -49,6 +49,27 @@ public sealed class TimerTextTests : IDisposable
         Assert.Equal(hhmmss, span.ConvertTimeSpanToHHMMSSFormat());
     }
 
+    [Theory]
+    [InlineData(ClockFormat.HHMMSS, 1, 6, 36, 10, "30:36:10")]
+    [InlineData(ClockFormat.HHMMSS, 0, 0, 0, -30, "00:00:00")]
+    [InlineData(ClockFormat.MMSS, 0, 2, 5, 3, "05:03")]
+    [InlineData(ClockFormat.MSS, 0, 0, 7, 9, "7:09")]
+    [InlineData(ClockFormat.HMSS, 41, 16, 0, 0, "1000:0:00")]
+    [InlineData(ClockFormat.HMMSS, 0, 2, 5, 3, "2:05:03")]
+    public void A_clock_text_written_into_a_buffer_is_its_string_form_and_allocates_nothing(ClockFormat format, int days, int hours, int minutes, int seconds, string expected)
+    {
+        var span = Span(days, hours, minutes, seconds);
+        char[] buffer = new string('#', DateTimeExtensions.ClockTextLength + 1).ToCharArray();
+        int length = 0;
+
+        long allocated = Tumblecrest.Tests.Shared.Allocations.Quietest(() => length = span.WriteClockText(format, buffer));
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(expected, new string(buffer, 0, length));
+        Assert.Equal('#', buffer[length]);
+        Assert.Throws<ArgumentException>(() => span.WriteClockText(format, new char[expected.Length - 1]));
+    }
+
     public static TheoryData<TimeSpan, string> HourMinuteForms => new()
     {
         { Span(0, 2, 0, 0), "2 hrs" },

@@ -91,6 +91,11 @@ public sealed class LevelHudWindowTests
         steps.Add(new Step("intro playing", () => Held("intro", Level().Intro.IsPlaying, 0.6), () =>
         {
             Save("hud-intro-playing.png");
+
+            // The intro stands still while the click is on its way: on a loaded machine the click can take longer to
+            // arrive than the intro has left to play, and there would be no intro left for the skip to speed up. The
+            // skip sets its own speed, so the click is still what the next step sees.
+            Level().Intro.Animator!.Animator.Speed = 0f;
             var skip = Control(Level().Intro.SkipButton!);
             Send(() => _window.Click(skip));
         }));

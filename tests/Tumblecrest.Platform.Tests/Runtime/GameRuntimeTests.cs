@@ -32,6 +32,41 @@ public class GameRuntimeTests
     }
 
     [Fact]
+    public void Awaiting_the_end_of_the_frame_goes_on_after_its_drawing_in_that_frame_and_from_there_at_the_next_frames_end()
+    {
+        var order = new List<string>();
+        var backend = new RecordingBackend(order);
+        var runtime = new GameRuntime(new FixedStepClock(0.1), backend, backend);
+        runtime.Scenes.Register("Main", _ => { });
+        runtime.Scenes.Load("Main");
+        runtime.MainScene().CreateObject("probe").AddComponent(new Probe(order));
+        runtime.Step();
+        order.Clear();
+
+        runtime.SynchronizationContext.Post(_ => _ = WaitForEnds(), null);
+        runtime.RunFrames(3);
+
+        Assert.Equal(
+            [
+                "input", "waits in frame 2", "update", "routine", "late update", "draw", "went on in frame 2", "end of frame",
+                "input", "update", "routine", "late update", "draw", "went on again in frame 3", "end of frame",
+                "input", "next frame 4", "update", "routine", "late update", "draw", "end of frame",
+            ],
+            order);
+
+        async Task WaitForEnds()
+        {
+            order.Add("waits in frame " + runtime.Time.FrameCount);
+            await runtime.EndOfFrame();
+            order.Add("went on in frame " + runtime.Time.FrameCount);
+            await runtime.EndOfFrame();
+            order.Add("went on again in frame " + runtime.Time.FrameCount);
+            await runtime.NextFrame();
+            order.Add("next frame " + runtime.Time.FrameCount);
+        }
+    }
+
+    [Fact]
     public void Time_follows_the_clock_scaled_and_unscaled_and_counts_frames()
     {
         var runtime = new GameRuntime(new FixedStepClock(0.1));

@@ -39,6 +39,25 @@ internal sealed class InjectionPlan
     public static InjectionPlan For([DynamicallyAccessedMembers(Members)] Type type) =>
         Plans.TryGetValue(type, out var plan) ? plan : Plans.GetOrAdd(type, new InjectionPlan(type));
 
+    /// <summary>
+    /// Works out the plans of the types ahead of their first build, each once. A type whose plan fails is left to the
+    /// build that needs it, which reports the same failure where it matters.
+    /// </summary>
+    public static void PlanAll(IEnumerable<Type> types)
+    {
+        foreach (var type in types)
+        {
+            try
+            {
+                _ = For(Planned(type));
+            }
+            catch (Exception exception) when (exception is InjectionException or NotSupportedException or MemberAccessException or TypeLoadException)
+            {
+                // Only a head start: see the summary.
+            }
+        }
+    }
+
     /// <summary>The plan of an object made elsewhere (a value, a view) whose properties the binder fills.</summary>
     public static InjectionPlan ForObject(object target) => For(Planned(target.GetType()));
 

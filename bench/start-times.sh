@@ -28,6 +28,14 @@ for round in $(seq "$rounds"); do
   printf '\n'
 done
 
-printf 'median: a first start shows the terms in %s ms (target 300 ms or less), a second start has the lobby in %s ms (target 500 ms or less); load %s\n' \
+# The window's opening waits on the display server, which a loaded machine slows most: the time from the window's
+# opening on is the game's own part, which changes to the start compare best by.
+after_window() {
+  awk -v stage="$1" -F': ' '$1 == stage { at = $2 } $1 == "stage_window_open_ms" { open = $2 }
+    END { if (at ~ /^[0-9]+$/ && open ~ /^[0-9]+$/) print at - open }' "$2"
+}
+printf 'median: a first start shows the terms in %s ms (target 300 ms or less), a second start has the lobby in %s ms (target 500 ms or less); after the window opened %s and %s ms; load %s\n' \
   "$(for f in "$out"/first-*.txt; do value stage_terms_shown_ms "$f"; done | median)" \
-  "$(for f in "$out"/second-*.txt; do value stage_lobby_started_ms "$f"; done | median)" "$(cut -d' ' -f1-3 /proc/loadavg)"
+  "$(for f in "$out"/second-*.txt; do value stage_lobby_started_ms "$f"; done | median)" \
+  "$(for f in "$out"/first-*.txt; do after_window stage_terms_shown_ms "$f"; done | median)" \
+  "$(for f in "$out"/second-*.txt; do after_window stage_lobby_started_ms "$f"; done | median)" "$(cut -d' ' -f1-3 /proc/loadavg)"

@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Serialization;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Buffs;
+using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Models.ServerEvents;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Profile;
@@ -67,8 +68,9 @@ public static class AnswerContracts
     /// <summary>
     /// What the lobby's loading reads after the login, in about the order it reads them: the sound and vibration
     /// settings, the requests' bodies, the configuration's event, card, tournament and harvesting sections, the
-    /// tutorials, the leaderboard and the friends. Read on the main thread undescribed, they took it a tenth of a
-    /// second (the tournaments' and the attempt-based events' a hundredth each).
+    /// tutorials, the leaderboard, the friends and the entries of the rewards' containers. Read on the main thread
+    /// undescribed, they took it a tenth of a second (the tournaments' and the attempt-based events' a hundredth each,
+    /// the rewards' entries as much).
     /// </summary>
     public static readonly Type[] LobbyDocuments =
     [
@@ -78,7 +80,7 @@ public static class AnswerContracts
         typeof(List<AttemptBasedEventConfigData>), typeof(List<GMSEventData>), typeof(GMSConfiguration), typeof(AlbumEventRootModel),
         typeof(CardsGeneralSettingsModel), typeof(SocialTradingDataModel), typeof(List<TournamentConfig>), typeof(TournamentState),
         typeof(HarvestingConfig), typeof(PromotionStyle), typeof(AToBTimings), typeof(JackpotAdo), typeof(TutorialData),
-        typeof(LeaderboardResponseModel), typeof(FriendData[]),
+        typeof(LeaderboardResponseModel), typeof(FriendData[]), typeof(SingleRewardModel[]),
     ];
 
     /// <summary>

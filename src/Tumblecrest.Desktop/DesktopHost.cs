@@ -120,7 +120,8 @@ public static class DesktopHost
                 TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         }
 
-        // The atlases and backgrounds decode on worker threads while the window opens; the first screen's load then only uploads them.
+        // The atlases, backgrounds and built-in avatars (the lobby's loading reads them all) decode on worker threads while
+        // the window opens; the first screen's load then only uploads them.
         using var prefetch = ImagePrefetch.Start(PrefetchedImages(contentRoot));
         var warming = StartUpWarming.StartIfCoresToSpare(contentRoot);
         _ = AnswerContracts.StartIfCoresToSpare();
@@ -355,7 +356,7 @@ public static class DesktopHost
 
     private static IEnumerable<string> PrefetchedImages(string contentRoot)
     {
-        foreach (string folder in new[] { "atlases", "backgrounds" })
+        foreach (string folder in new[] { "atlases", "backgrounds", "avatars" })
         {
             string path = Path.Combine(contentRoot, folder);
             if (Directory.Exists(path))

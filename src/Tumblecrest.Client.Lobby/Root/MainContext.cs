@@ -104,6 +104,12 @@ public sealed partial class MainContext : AppMainContext
         PostBindTournaments();
         PostBindReplayStore();
         PostBindEndGameTournament();
+        // The start signal is a tenth of a second away and the first chains' commands and services are built after it:
+        // a core to spare works out how to build them meanwhile.
+        if (Environment.ProcessorCount > 1)
+        {
+            _ = PlanAhead();
+        }
     }
 
     // Only the services whose features are bound can be forced; the others come with their features.

@@ -19,6 +19,9 @@ public sealed class CommandBinder
     /// <summary>Where the failures of the commands go.</summary>
     public CompositionErrors Errors { get; }
 
+    /// <summary>The commands of every chain bound here, in the order the chains were bound and run their steps.</summary>
+    internal IEnumerable<Type> CommandTypes() => _bindings.Values.SelectMany(static binding => binding.Commands);
+
     /// <summary>Runs started and not yet finished (held by a retained command).</summary>
     public int ActiveRunCount => _runs.Count;
 

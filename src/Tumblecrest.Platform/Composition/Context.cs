@@ -69,6 +69,18 @@ public abstract class Context
         Launch();
     }
 
+    /// <summary>
+    /// Works out on a worker thread how to build and fill what is bound so far: the chains' commands first, in their
+    /// order, then the mediators and the bound types. Reading a type's members is the costly part of a first build,
+    /// most of all in the native program; done here, beside the frames, the main thread's first builds find it done.
+    /// The types are taken now, on the calling thread; the builds need not wait for the work, which only goes ahead.
+    /// </summary>
+    public Task PlanAhead()
+    {
+        Type[] types = [.. CommandBinder.CommandTypes(), .. MediationBinder.MediatorTypes(), .. InjectionBinder.BuiltTypes()];
+        return Task.Run(() => InjectionPlan.PlanAll(types));
+    }
+
     /// <summary>Ends the context: its chains stop hearing their signals, its mediators are removed and its shared bindings taken out.</summary>
     public void Remove()
     {

@@ -166,6 +166,25 @@ public sealed partial class InjectionBinder
         }
     }
 
+    /// <summary>The types this binder's own bindings build or fill: what it will plan when they are first asked for.</summary>
+    internal IEnumerable<Type> BuiltTypes()
+    {
+        foreach (var binding in _local.Values)
+        {
+            if (binding.Value is { } value)
+            {
+                if (binding.InjectValue)
+                {
+                    yield return value.GetType();
+                }
+            }
+            else if (binding.ImplementationType is { IsAbstract: false, IsInterface: false, ContainsGenericParameters: false } type)
+            {
+                yield return type;
+            }
+        }
+    }
+
     /// <summary>Takes out the shared bindings this binder made, when its context goes away.</summary>
     public void ReleaseSharedBindings()
     {

@@ -14,6 +14,8 @@ internal sealed class InjectionPlan
     public const DynamicallyAccessedMemberTypes Members = DynamicallyAccessedMemberTypes.All;
 
     private static readonly ConcurrentDictionary<Type, InjectionPlan> Plans = new();
+    private static readonly ConcurrentDictionary<Type, InjectedProperty[]> DeclaredProperties = new();
+    private static readonly ConcurrentDictionary<Type, MethodInfo[]> DeclaredMethods = new();
 
     private InjectionPlan([DynamicallyAccessedMembers(Members)] Type type)
     {
@@ -36,6 +38,25 @@ internal sealed class InjectionPlan
 
     public static InjectionPlan For([DynamicallyAccessedMembers(Members)] Type type) =>
         Plans.TryGetValue(type, out var plan) ? plan : Plans.GetOrAdd(type, new InjectionPlan(type));
+
+    /// <summary>
+    /// Works out the plans of the types ahead of their first build, each once. A type whose plan fails is left to the
+    /// build that needs it, which reports the same failure where it matters.
+    /// </summary>
+    public static void PlanAll(IEnumerable<Type> types)
+    {
+        foreach (var type in types)
+        {
+            try
+            {
+                _ = For(Planned(type));
+            }
+            catch (Exception exception) when (exception is InjectionException or NotSupportedException or MemberAccessException or TypeLoadException)
+            {
+                // Only a head start: see the summary.
+            }
+        }
+    }
 
     /// <summary>The plan of an object made elsewhere (a value, a view) whose properties the binder fills.</summary>
     public static InjectionPlan ForObject(object target) => For(Planned(target.GetType()));
@@ -90,21 +111,37 @@ internal sealed class InjectionPlan
             AddInjectedProperties(baseType, planned, found);
         }
 
+        foreach (var property in DeclaredInjectedProperties(t))
+        {
+            if (property.Property.SetMethod is null)
+            {
+                throw new InjectionException("[InjectionBinder] " + planned.Name + "." + property.Property.Name + " is marked for injection but has no setter");
+            }
+
+            found.Add(property);
+        }
+    }
+
+    // A base class (a behaviour's, a command's, a mediator's) is read once, not again for every type built on it: reading
+    // a type's members and their attributes is the costly part of a plan, most of all in the native build.
+    private static InjectedProperty[] DeclaredInjectedProperties([DynamicallyAccessedMembers(Members)] Type t)
+    {
+        if (DeclaredProperties.TryGetValue(t, out var known))
+        {
+            return known;
+        }
+
+        var found = new List<InjectedProperty>();
         foreach (var property in t.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
         {
-            var inject = property.GetCustomAttribute<InjectAttribute>(true);
-            if (inject is null)
+            // The properties of this type alone: an override's marker is its own, and its base's is read with the base.
+            if (property.GetCustomAttribute<InjectAttribute>(inherit: false) is { } inject)
             {
-                continue;
+                found.Add(new InjectedProperty(property, inject.Name));
             }
-
-            if (property.SetMethod is null)
-            {
-                throw new InjectionException("[InjectionBinder] " + planned.Name + "." + property.Name + " is marked for injection but has no setter");
-            }
-
-            found.Add(new InjectedProperty(property, inject.Name));
         }
+
+        return DeclaredProperties.GetOrAdd(t, [.. found]);
     }
 
     private static MethodInfo[] FindPostConstructs([DynamicallyAccessedMembers(Members)] Type type)
@@ -126,18 +163,38 @@ internal sealed class InjectionPlan
             AddPostConstructs(baseType, found);
         }
 
+        found.AddRange(DeclaredPostConstructs(t));
+    }
+
+    // A marked method that overrides another is run through the one it overrides, so only first declarations count;
+    // a first declaration has nothing to inherit a marker from, so its own marker is all there is to read.
+    private static MethodInfo[] DeclaredPostConstructs([DynamicallyAccessedMembers(Members)] Type t)
+    {
+        if (DeclaredMethods.TryGetValue(t, out var known))
+        {
+            return known;
+        }
+
+        var found = new List<MethodInfo>();
         foreach (var method in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
         {
-            if (method.IsDefined(typeof(PostConstructAttribute), true) && method.GetParameters().Length == 0
-                && method.GetBaseDefinition() == method)
+            if (!method.IsDefined(typeof(PostConstructAttribute), inherit: false))
             {
-                found.Add(method);
+                continue;
             }
-            else if (method.IsDefined(typeof(PostConstructAttribute), true) && method.GetParameters().Length != 0)
+
+            if (method.GetParameters().Length != 0)
             {
                 throw new InjectionException("[InjectionBinder] post-construction step " + t.Name + "." + method.Name + " must take no parameters");
             }
+
+            if (method.GetBaseDefinition() == method)
+            {
+                found.Add(method);
+            }
         }
+
+        return DeclaredMethods.GetOrAdd(t, [.. found]);
     }
 
     internal readonly record struct InjectedProperty(PropertyInfo Property, object? Name);

@@ -25,6 +25,9 @@ public sealed class MediationBinder
 
     public MediationBinding Bind<TView>() where TView : View => new(this, typeof(TView));
 
+    /// <summary>The mediators bound to views here.</summary>
+    internal IEnumerable<Type> MediatorTypes() => _bindings.Values.SelectMany(static mediators => mediators);
+
     public bool HasBinding<TView>() where TView : View => _bindings.ContainsKey(typeof(TView));
 
     public void Unbind<TView>() where TView : View => _bindings.Remove(typeof(TView));

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Tumblecrest.Platform.Scenes;
@@ -17,7 +18,10 @@ internal sealed class BehaviourRegistry
     private readonly Steps _updates = new();
     private readonly Steps _lateUpdates = new();
     private readonly List<Behaviour> _pendingStart = [];
-    private readonly Dictionary<Type, (bool Update, bool LateUpdate)> _stepsOfType = [];
+
+    // What a type overrides is the same for every runtime of the process (a headless one warming up on a worker, the
+    // window's): it is read once, each base type once for all the types built on it.
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> StepsOfType = new();
 
     public int Count { get; private set; }
 
@@ -111,32 +115,25 @@ internal sealed class BehaviourRegistry
         _lateUpdates.Sweep(static (behaviour, slot) => behaviour.LateUpdateSlot = slot);
     }
 
-    private (bool Update, bool LateUpdate) StepsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type)
+    private static (bool Update, bool LateUpdate) StepsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type)
     {
-        if (!_stepsOfType.TryGetValue(type, out var steps))
+        if (type == typeof(Behaviour) || type.BaseType is not { } baseType)
         {
-            steps = (Overrides(type, "Update"), Overrides(type, "LateUpdate"));
-            _stepsOfType.Add(type, steps);
+            return (false, false);
         }
 
-        return steps;
+        if (StepsOfType.TryGetValue(type, out var steps))
+        {
+            return steps;
+        }
+
+        var inherited = StepsOf(baseType);
+        steps = (inherited.Update || OverridesHere(type, "Update"), inherited.LateUpdate || OverridesHere(type, "LateUpdate"));
+        return StepsOfType.GetOrAdd(type, steps);
     }
 
-    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type, string name)
-    {
-        if (type == typeof(Behaviour))
-        {
-            return false;
-        }
-
-        var method = type.GetMethod(name, Declared, Type.EmptyTypes);
-        if (method is not null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour))
-        {
-            return true;
-        }
-
-        return type.BaseType is { } baseType && Overrides(baseType, name);
-    }
+    private static bool OverridesHere([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type, string name) =>
+        type.GetMethod(name, Declared, Type.EmptyTypes) is { } method && method.GetBaseDefinition().DeclaringType == typeof(Behaviour);
 
     private sealed class Steps
     {

@@ -19,9 +19,8 @@ public sealed class GameRuntime
     private static GameRuntime? _current;
 
     private readonly IFrameClock _clock;
-    private readonly Lock _frameWaitersLock = new();
-    private List<Action> _frameWaiters = [];
-    private List<Action> _spareFrameWaiters = [];
+    private readonly FrameWaiters _nextFrameWaiters = new("the frame");
+    private readonly FrameWaiters _endOfFrameWaiters = new("the end of the frame");
     private readonly List<Task> _offThreadWork = [];
     private int _nextInstanceId;
     private int _mainThreadId;
@@ -117,7 +116,8 @@ public sealed class GameRuntime
             Input.Poll(this);
             Scenes.ProcessOperations();
             MainThread.Pump();
-            ReleaseFrameWaiters();
+            // Released before the synchronisation-context pump, so their continuations run in this same frame.
+            _nextFrameWaiters.Release();
             SynchronizationContext.Pump();
             Behaviours.RunStarts();
             Behaviours.RunUpdates();
@@ -126,6 +126,7 @@ public sealed class GameRuntime
             Behaviours.Sweep();
             Animations.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
             Renderer.Render(this);
+            _endOfFrameWaiters.Release();
             Routines.StepEndOfFrame();
             RaiseFrameEnded();
         }
@@ -240,7 +241,14 @@ public sealed class GameRuntime
     /// Completes at the start of the next frame; code awaiting it inside a frame carries on in that next frame, on the
     /// main thread. Lets asynchronous code wait frame by frame (for example until no command is held any more).
     /// </summary>
-    public FrameAwaitable NextFrame() => new(this);
+    public FrameAwaitable NextFrame() => new(this, atEndOfFrame: false);
+
+    /// <summary>
+    /// Completes once this frame is drawn, before its end-of-frame routines; code awaiting it inside a frame carries on
+    /// in that same frame, on the main thread, without waiting for the next one. Awaited outside a frame, or from
+    /// code already running at the end of one, it completes at the end of the next frame.
+    /// </summary>
+    public FrameAwaitable EndOfFrame() => new(this, atEndOfFrame: true);
 
     // Work the main thread posts for itself is seen as its frame begins to wait: only other threads' work must wake it.
     internal void NoteWorkPosted()
@@ -251,12 +259,9 @@ public sealed class GameRuntime
         }
     }
 
-    internal void AddFrameContinuation(Action continuation)
+    internal void AddFrameContinuation(Action continuation, bool atEndOfFrame)
     {
-        lock (_frameWaitersLock)
-        {
-            _frameWaiters.Add(continuation);
-        }
+        (atEndOfFrame ? _endOfFrameWaiters : _nextFrameWaiters).Add(continuation);
     }
 
     /// <summary>Builds a fresh object tree from the template under the parent (or as a root of the active scene).</summary>
@@ -325,43 +330,6 @@ public sealed class GameRuntime
         catch (Exception exception)
         {
             PlatformLog.Exception(exception, "[GameRuntime] an end-of-frame listener failed");
-        }
-    }
-
-    // Released before the synchronisation-context pump, so their continuations run in this same frame; a wait
-    // begun by one of them lands in the fresh list and is released in the frame after.
-    private void ReleaseFrameWaiters()
-    {
-        List<Action> released;
-        lock (_frameWaitersLock)
-        {
-            if (_frameWaiters.Count == 0)
-            {
-                return;
-            }
-
-            released = _frameWaiters;
-            _frameWaiters = _spareFrameWaiters;
-            _spareFrameWaiters = released;
-        }
-
-        try
-        {
-            foreach (var continuation in released)
-            {
-                try
-                {
-                    continuation();
-                }
-                catch (Exception exception)
-                {
-                    PlatformLog.Exception(exception, "[GameRuntime] code waiting for the frame failed");
-                }
-            }
-        }
-        finally
-        {
-            released.Clear();
         }
     }
 

@@ -5,7 +5,7 @@ namespace Tumblecrest.Platform.Scenes;
 /// <summary>
 /// The registry of scenes by name and build index, and their loading. Operations run one after another, stepped in
 /// the frame's second step: a scene is built over one or more frames while it is not yet loaded (its objects do not
-/// run), then activated at once; a single load then unloads every other scene. Code awaiting a load carries on as the
+/// run), then activated in the frame of its last step; a single load then unloads every other scene. Code awaiting a load carries on as the
 /// scene comes, before its objects start, however busy the frame is. Objects kept across scene loads live in
 /// <see cref="KeptScene"/>, which is never unloaded.
 /// </summary>
@@ -41,14 +41,17 @@ public sealed class SceneLoader
 
     public event Action<Scene>? SceneUnloaded;
 
-    /// <summary>Registers a scene built in one go; its build index is its place in the registry.</summary>
+    /// <summary>Registers a scene built in one go, in one frame with its activation; its build index is its place in the registry.</summary>
     public SceneDefinition Register(string name, Action<Scene> build)
     {
         ArgumentNullException.ThrowIfNull(build);
         return RegisterInSteps(name, scene => BuildAtOnce(scene, build));
     }
 
-    /// <summary>Registers a scene built in steps: each yielded value (0 to 1) is its build progress, and each step takes a frame.</summary>
+    /// <summary>
+    /// Registers a scene built in steps: each yielded value (0 to 1) is its build progress, and each step takes a frame.
+    /// A step that yields 1 is taken for the last: the scene is activated in its frame when no step follows.
+    /// </summary>
     public SceneDefinition RegisterInSteps(string name, Func<Scene, IEnumerable<float>> buildInSteps)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -202,11 +205,17 @@ public sealed class SceneLoader
             return false;
         }
 
+        // A step that reports the build whole is its last: the scene then comes in the frame of that step rather
+        // than the frame after it (a scene built at once loads in one frame).
         var steps = operation.Steps!;
-        if (steps.MoveNext())
+        for (int pass = 0; pass < 2 && steps.MoveNext(); pass++)
         {
-            operation.Progress = 0.9f * Math.Clamp(steps.Current, 0f, 1f);
-            return true;
+            float built = Math.Clamp(steps.Current, 0f, 1f);
+            operation.Progress = 0.9f * built;
+            if (built < 1f || pass == 1)
+            {
+                return true;
+            }
         }
 
         steps.Dispose();

@@ -49,6 +49,27 @@ public class InjectionBinderTests
         Assert.Equal(["base ready", "derived ready: eu-west"], service.Steps);
     }
 
+    // Types built on one base share what is read of it; an override is reached through the member it overrides, once,
+    // whether it repeats the marker or not.
+    [Theory]
+    [InlineData(typeof(Readied), new[] { "base ready" })]
+    [InlineData(typeof(ReadiedAgain), new[] { "override ready, marked again" })]
+    [InlineData(typeof(ReadiedQuietly), new[] { "clock set below", "override ready" })]
+    public void An_overridden_injection_or_post_construction_step_runs_once_as_the_override(Type type, string[] steps)
+    {
+        var binder = new InjectionBinder();
+        binder.Bind<IClock>().To<Clock>().ToSingleton();
+        foreach (var built in new[] { typeof(Readied), typeof(ReadiedAgain), typeof(ReadiedQuietly) })
+        {
+            binder.Bind(built).ToSingleton();
+        }
+
+        var readied = (Readied)binder.GetInstance(type);
+
+        Assert.Same(binder.GetInstance<IClock>(), readied.Clock);
+        Assert.Equal(steps, readied.Steps);
+    }
+
     [Fact]
     public void One_binding_under_several_keys_hands_the_same_object_to_each()
     {
@@ -238,6 +259,38 @@ public class InjectionBinderTests
 
         [PostConstruct]
         public void Ready() => Steps.Add("derived ready: " + Region);
+    }
+
+    public class Readied
+    {
+        public List<string> Steps { get; } = [];
+
+        [Inject]
+        public virtual IClock Clock { get; set; } = null!;
+
+        [PostConstruct]
+        public virtual void Ready() => Steps.Add("base ready");
+    }
+
+    public sealed class ReadiedAgain : Readied
+    {
+        [PostConstruct]
+        public override void Ready() => Steps.Add("override ready, marked again");
+    }
+
+    public sealed class ReadiedQuietly : Readied
+    {
+        public override IClock Clock
+        {
+            get => base.Clock;
+            set
+            {
+                Steps.Add("clock set below");
+                base.Clock = value;
+            }
+        }
+
+        public override void Ready() => Steps.Add("override ready");
     }
 
     public sealed class ClockUser

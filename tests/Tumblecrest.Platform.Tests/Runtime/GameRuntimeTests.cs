@@ -12,11 +12,7 @@ public class GameRuntimeTests
     public void A_frame_runs_input_queue_updates_routines_late_updates_animations_drawing_and_end_of_frame_in_that_order()
     {
         var order = new List<string>();
-        var backend = new RecordingBackend(order);
-        var runtime = new GameRuntime(new FixedStepClock(0.1), backend, backend);
-        runtime.Scenes.Register("Main", _ => { });
-        runtime.Scenes.Load("Main");
-        runtime.MainScene().CreateObject("probe").AddComponent(new Probe(order));
+        var runtime = ProbedRuntime(order);
         runtime.FrameEnded += () => order.Add("frame ended");
         runtime.Step();
         runtime.Animations.Tweens.To(() => 0f, _ => order.Add("animate"), 1f, 10f);
@@ -29,6 +25,37 @@ public class GameRuntimeTests
         Assert.Equal(
             ["input", "queued", "posted", "update", "routine", "late update", "animate", "draw", "end of frame", "frame ended"],
             order);
+    }
+
+    [Fact]
+    public void Awaiting_the_end_of_the_frame_goes_on_after_its_drawing_in_that_frame_and_from_there_at_the_next_frames_end()
+    {
+        var order = new List<string>();
+        var runtime = ProbedRuntime(order);
+        runtime.Step();
+        order.Clear();
+
+        runtime.SynchronizationContext.Post(_ => _ = WaitForEnds(), null);
+        runtime.RunFrames(3);
+
+        Assert.Equal(
+            [
+                "input", "waits in frame 2", "update", "routine", "late update", "draw", "went on in frame 2", "end of frame",
+                "input", "update", "routine", "late update", "draw", "went on again in frame 3", "end of frame",
+                "input", "next frame 4", "update", "routine", "late update", "draw", "end of frame",
+            ],
+            order);
+
+        async Task WaitForEnds()
+        {
+            order.Add("waits in frame " + runtime.Time.FrameCount);
+            await runtime.EndOfFrame();
+            order.Add("went on in frame " + runtime.Time.FrameCount);
+            await runtime.EndOfFrame();
+            order.Add("went on again in frame " + runtime.Time.FrameCount);
+            await runtime.NextFrame();
+            order.Add("next frame " + runtime.Time.FrameCount);
+        }
     }
 
     [Fact]
@@ -357,6 +384,17 @@ public class GameRuntimeTests
                 item.SetActive(true);
             }
         }
+    }
+
+    // A runtime whose frames write their steps to the list: input and drawing from the backend, the rest from a probe.
+    private static GameRuntime ProbedRuntime(List<string> order)
+    {
+        var backend = new RecordingBackend(order);
+        var runtime = new GameRuntime(new FixedStepClock(0.1), backend, backend);
+        runtime.Scenes.Register("Main", _ => { });
+        runtime.Scenes.Load("Main");
+        runtime.MainScene().CreateObject("probe").AddComponent(new Probe(order));
+        return runtime;
     }
 
     private sealed class Spinner : Behaviour

@@ -25,13 +25,52 @@ public class SceneLoaderTests
             }
         }
 
-        Assert.Equal([0f, 0.45f, 0.9f, 1f], progress);
+        Assert.Equal([0f, 0.45f, 1f], progress);
         Assert.Equal(["Lobby", "Level"], runtime.Scenes.LoadedScenes.Select(s => s.Name));
         Assert.Equal("Lobby", runtime.Scenes.ActiveScene!.Name);
         // Activation happens early in the frame, so the new objects also start before that frame's updates.
         Assert.Equal(
             ["board.Awake", "board.OnEnable", "tile.Awake", "tile.OnEnable", "hud.Awake", "hud.OnEnable", "board.Start", "tile.Start", "hud.Start"],
             log.Take());
+    }
+
+    // The step that reports the build whole brings the scene in with it; a build that never says so, or goes on after
+    // saying so, comes in the frame after its last step.
+    [Theory]
+    [InlineData(new[] { 1f }, 1)]
+    [InlineData(new[] { 0.3f, 1f }, 2)]
+    [InlineData(new[] { 0.3f, 0.6f }, 3)]
+    [InlineData(new[] { 1f, 1f }, 2)]
+    public void A_scene_comes_in_the_frame_of_the_step_that_reports_its_build_whole(float[] steps, int frames)
+    {
+        var runtime = new GameRuntime(new FixedStepClock(0.1));
+        var log = new CallLog();
+        runtime.Scenes.RegisterInSteps("Stepped", scene => Build(scene, steps, log));
+        var operation = runtime.Scenes.LoadAsync("Stepped", LoadSceneMode.Additive);
+
+        int ran = 0;
+        while (!operation.IsDone && ran < 10)
+        {
+            runtime.Step();
+            ran++;
+            if (!operation.IsDone)
+            {
+                Assert.DoesNotContain("item.Awake", log.Lines);
+            }
+        }
+
+        Assert.Equal(frames, ran);
+        Assert.Equal(["item.Awake", "item.OnEnable", "item.Start"], log.Take());
+        Assert.Equal(1f, operation.Progress);
+
+        static IEnumerable<float> Build(Scene scene, float[] steps, CallLog log)
+        {
+            scene.CreateObject("item").AddComponent(new Recorder(log));
+            foreach (float step in steps)
+            {
+                yield return step;
+            }
+        }
     }
 
     [Fact]

@@ -87,7 +87,7 @@ public class LoadNextVillageCommand : AsyncCommand
         }
 
         await loader.InstantiateNewVillage(context, showTransitionBetweenVillages: VillageStateManager?.IsStoryComplete != true);
-        await Runtime.NextFrame();
+        await Runtime.EndOfFrame();
         villages.Initialise(player.CurrentVillageCompletedBuildings ?? []);
         await packages.TryUnloadAssets(true);
     }

@@ -226,21 +226,36 @@ public partial class GravitySystem
     private void ScanCellsThatStopFalls(TileLayerGrid layer, bool whole)
     {
         _scans++;
-        ulong changed = TakeChangedFallingBits();
-        if (whole)
-            changed = ulong.MaxValue;
+        bool anyChanged = TakeChangedFallingBits(_changedIdBits);
         int count = 0;
         for (int x = 0; x < _width; x++)
         {
-            if (whole || layer.ColumnWrites(x) != _scannedColumnWrites[x] || (_columnIdBits[x] & changed) != 0)
+            if (whole || layer.ColumnWrites(x) != _scannedColumnWrites[x] || (anyChanged && HoldsChangedId(x)))
+            {
                 ScanColumn(layer, x);
+                if (ColumnScans is { } scans)
+                    scans[x]++;
+            }
             else if (CheckKeptColumns)
+            {
                 CheckKeptColumn(layer, x);
+            }
 
             count += _columnTakingCount[x];
         }
 
         _scannedCellsTakingFalls = count;
+    }
+
+    // Whether the column held, at its last scan, a tile with the id bit of one whose falling changed since.
+    private bool HoldsChangedId(int x)
+    {
+        var column = _columnIdBits.AsSpan(x * ColumnIdWords, ColumnIdWords);
+        var changed = _changedIdBits.AsSpan();
+        ulong shared = 0;
+        for (int word = 0; word < ColumnIdWords; word++)
+            shared |= column[word] & changed[word];
+        return shared != 0;
     }
 
     private void ScanColumn(TileLayerGrid layer, int x)
@@ -254,7 +269,8 @@ public partial class GravitySystem
         var taking = _columnTaking.AsSpan(start, height);
         int first = layer.IndexOf(x, 0);
         bool slotBelow = false;
-        ulong ids = 0;
+        var ids = _columnIdBits.AsSpan(x * ColumnIdWords, ColumnIdWords);
+        ids.Clear();
         int count = 0;
         for (int y = 0; y < hasSlot.Length; y++)
         {
@@ -266,7 +282,7 @@ public partial class GravitySystem
                 var occupant = layer.TileAt(cell);
                 uint id = layer.IdAt(cell);
                 if (occupant != null)
-                    ids |= IdBit(id);
+                    MarkColumnId(ids, id);
                 stops = layer.IsReservedAt(cell) || (occupant != null && (!MayBeFalling(id) || !IsFalling(occupant)));
             }
             else
@@ -280,7 +296,6 @@ public partial class GravitySystem
         }
 
         _columnTakingCount[x] = count;
-        _columnIdBits[x] = ids;
         _scannedColumnWrites[x] = layer.ColumnWrites(x);
     }
 
@@ -300,18 +315,21 @@ public partial class GravitySystem
     }
 
     /// <summary>
-    /// The id bits of the tiles whose falling may differ from the last scan's, read place by place, and the
-    /// places' ids remembered for the next scan. A member keeps its place while it stays one and a tile's id
-    /// is its own, so a place holding the same id as then holds a tile that fell then and falls now; where
+    /// Writes the id bits of the tiles whose falling may differ from the last scan's, read place by place, and
+    /// remembers the places' ids for the next scan. A member keeps its place while it stays one and a tile's
+    /// id is its own, so a place holding the same id as then holds a tile that fell then and falls now; where
     /// the ids differ, both count: the one that fell then and the one that falls now.
     /// </summary>
-    private ulong TakeChangedFallingBits()
+    /// <returns>Whether any bit was written.</returns>
+    private bool TakeChangedFallingBits(Span<ulong> bits)
     {
+        bits.Clear();
+
         // The same membership version is the same members in the same places: every id read is the one
         // remembered. Most scans follow a tile into another cell, which leaves the falling tiles as they were.
         int version = _fallingTiles.MembershipVersion;
         if (version == _fallingIdsVersion)
-            return 0;
+            return false;
 
         _fallingIdsVersion = version;
         var falling = _fallingTiles.MembersByPlace;
@@ -319,24 +337,33 @@ public partial class GravitySystem
             Array.Resize(ref _scannedFallingIds, Math.Max(falling.Length, _scannedFallingIds.Length * 2));
 
         uint[] then = _scannedFallingIds;
-        ulong bits = 0;
+        bool any = false;
         for (int i = 0; i < falling.Length; i++)
         {
             uint id = falling[i] is Tile tile ? tile.Id : 0;
             uint old = i < _scannedFallingCount ? then[i] : 0;
             then[i] = id;
-            if (id != old)
-                bits |= (old != 0 ? IdBit(old) : 0) | (id != 0 ? IdBit(id) : 0);
+            if (id == old)
+                continue;
+
+            if (old != 0)
+                MarkColumnId(bits, old);
+            if (id != 0)
+                MarkColumnId(bits, id);
+            any = true;
         }
 
         for (int i = falling.Length; i < _scannedFallingCount; i++)
         {
             if (then[i] != 0)
-                bits |= IdBit(then[i]);
+            {
+                MarkColumnId(bits, then[i]);
+                any = true;
+            }
         }
 
         _scannedFallingCount = falling.Length;
-        return bits;
+        return any;
     }
 
     /// <summary>

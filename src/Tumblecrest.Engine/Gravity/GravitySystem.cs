@@ -101,11 +101,15 @@ public partial class GravitySystem : SystemBase
     private TileLayerGrid? _scannedLayer;
 
     // Column by column, what the scan read and found: the cells taking falls (_height entries a column, the
-    // first as many as the count), the id bits of the column's tiles, and its write count when scanned.
+    // first as many as the count), the id bits of the column's tiles (ColumnIdWords words a column), and its
+    // write count when scanned.
     private int[] _columnTaking = Array.Empty<int>();
     private int[] _columnTakingCount = Array.Empty<int>();
     private ulong[] _columnIdBits = Array.Empty<ulong>();
     private long[] _scannedColumnWrites = Array.Empty<long>();
+
+    // The id bits of the tiles whose falling changed since the last scan, as the columns keep theirs.
+    private readonly ulong[] _changedIdBits = new ulong[ColumnIdWords];
 
     // The ids of the falling tiles' places at the last scan, 0 for an empty place, and the falling tiles'
     // membership version they were read at.
@@ -147,6 +151,9 @@ public partial class GravitySystem : SystemBase
     internal int KeptColumns { get; private set; }
 
     internal int KeptColumnsWrong { get; private set; }
+
+    /// <summary>For tests: counts the scans of each column into the array, by column, while one is given.</summary>
+    internal int[]? ColumnScans { get; set; }
 
     public GravitySystem(ECSContext context) : base(context)
     {
@@ -219,7 +226,7 @@ public partial class GravitySystem : SystemBase
         _bottomless = new bool[_width * _height];
         _columnTaking = new int[_width * _height];
         _columnTakingCount = new int[_width];
-        _columnIdBits = new ulong[_width];
+        _columnIdBits = new ulong[_width * ColumnIdWords];
         _scannedColumnWrites = new long[_width];
         _scannedFallingCount = 0;
         _fallingIdsVersion = -1;
@@ -525,6 +532,13 @@ public partial class GravitySystem : SystemBase
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static ulong IdBit(uint id) => 1UL << (int)(id & 63);
+
+    // The columns' id bits span several words: with a board's tiles spread over one word's 64 bits, a change
+    // of one tile's falling would share its bit with a tile of most other columns and have them scanned again.
+    private const int ColumnIdWords = 4;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void MarkColumnId(Span<ulong> words, uint id) => words[(int)((id >> 6) & (ColumnIdWords - 1))] |= IdBit(id);
 
     // The owner is written only where it changes: a store of a reference into the heap costs a write barrier,
     // and the tiles are marked over and over by the same gravity.

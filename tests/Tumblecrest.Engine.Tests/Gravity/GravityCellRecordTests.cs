@@ -46,6 +46,37 @@ public class GravityCellRecordTests
         Assert.Equal(0, wrong);
     }
 
+    /// <summary>
+    /// A fall in one column of a board with more tiles than a word has bits: the tiles there start and stop
+    /// falling without a write to any other column, so the other columns are scanned only by the first scan.
+    /// The hole sits in a middle column and at either edge, where the tiles whose ids lie a word apart stand
+    /// in the columns beside.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void A_fall_in_one_column_scans_no_other_column_again(int column)
+    {
+        const int Width = 9;
+        string full = new('r', Width);
+        string[] rows = [.. Enumerable.Repeat(full, 11), full.Remove(column, 1).Insert(column, ".")];
+        var board = new GravityBoard(rows);
+        int[] scans = new int[Width];
+        board.Gravity.ColumnScans = scans;
+        board.Start();
+
+        board.Settle();
+
+        Assert.Equal(".", board.Rows()[0].Substring(column, 1));
+        Assert.True(scans[column] > 1, $"the falling column was scanned {scans[column]} times");
+        for (int x = 0; x < Width; x++)
+        {
+            if (x != column)
+                Assert.True(scans[x] == 1, $"column {x} was scanned {scans[x]} times for a fall in column {column}");
+        }
+    }
+
     // Every determinism level with every seed, frame by frame with its shuffles, through the real controller.
     private static void RunLevels(Action<GravitySystem>? onStart, Action<LevelController, GravitySystem, string>? afterFrame, Action<GravitySystem>? afterRun)
     {

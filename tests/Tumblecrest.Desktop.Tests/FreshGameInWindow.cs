@@ -52,6 +52,15 @@ internal sealed class FreshGameInWindow : IAsyncDisposable
         }
     }
 
+    /// <summary>The game log's last lines that hold any of the words, for a walk's failure: what the game did before it got stuck.</summary>
+    public string LogTail(int lines, params string[] words)
+    {
+        string log = Path.Combine(Data, "logs", "tumblecrest.log");
+        return File.Exists(log)
+            ? string.Join("\n", File.ReadLines(log).Where(line => words.Any(word => line.Contains(word, StringComparison.Ordinal))).TakeLast(lines))
+            : "no log at " + log;
+    }
+
     /// <summary>Where the stand-in keeps its players in a data folder, as the game's embedded one does.</summary>
     public static string ServerFolder(string data) => Path.Combine(data, EmbeddedServer.FolderName);
 

@@ -59,7 +59,10 @@ public sealed class SetCompletionAfterLevelWindowTests(ITestOutputHelper output)
         var walk = new Walk(_window);
         int exit = game.Run(walk.Watch, timeScale: 2);
         output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", walk.Passed));
-        Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed));
+        Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed) + "\n"
+            + "the level's sync " + (game.Server.RequestLog.Snapshot().Any(static entry => entry.Path.EndsWith("/blast/sync", StringComparison.Ordinal)
+                && entry.Body.Contains("cardsChest", StringComparison.Ordinal)) ? "reported" : "did not report") + " a card chest\n"
+            + game.LogTail(60, "Reward", "reward", "Claim", "claim", "Popup", "popup", "Input", "Card", "card", "hest", "Exception", "rror"));
         Assert.Equal(DesktopHost.EndedExitCode, exit);
         Assert.All(walk.Shots, path => Assert.True(File.Exists(path), path));
 

@@ -121,8 +121,12 @@ public sealed class LevelHudWindowTests
         // Frames of a board at rest while one hint draws its outline: everything is made by now. The outline stays two
         // seconds of game time, which a loaded machine's long frames can pass within the frames measured; the hint
         // shown again after it is new work, so only frames within one showing count, at least ten of them.
+        // A frame in which the main thread compiled code is the runtime's: as the game's methods move to their faster
+        // tier seconds into play, the runtime makes the native-call stubs their new code calls on the thread that
+        // first calls them, and allocates for it there. Such a frame is kept in the record but its bytes are not the game's.
         int measuredFrames = 0;
-        long allocatedBefore = 0;
+        int compilingFrames = 0;
+        long compiledBefore = 0;
         long allocatedWhileShown = 0;
         long allocated = -1;
         long previousFrame = 0;
@@ -131,15 +135,18 @@ public sealed class LevelHudWindowTests
         steps.Add(new Step("frames with the hint drawn", () =>
         {
             long now = GC.GetAllocatedBytesForCurrentThread();
+            long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
             if (!OutlineShown())
             {
                 Held("hint measured", false, 0);
-                if (measuredFrames > 10)
+                if (measuredFrames - compilingFrames > 10)
                 {
                     return true;
                 }
 
                 measuredFrames = 0;
+                compilingFrames = 0;
+                allocatedWhileShown = 0;
                 return false;
             }
 
@@ -151,19 +158,29 @@ public sealed class LevelHudWindowTests
 
             if (measuredFrames++ == 0)
             {
-                allocatedBefore = now;
                 previousFrame = now;
+                compiledBefore = compiled;
             }
 
-            allocatedWhileShown = now - allocatedBefore;
+            bool compiling = compiled != compiledBefore;
+            if (compiling)
+            {
+                compilingFrames++;
+            }
+            else
+            {
+                allocatedWhileShown += now - previousFrame;
+            }
+
             if (measuredFrames <= _measured.Length)
             {
                 _measured[measuredFrames - 1] = new MeasuredFrame(_runtime.Time.FrameCount, GameTime, now - previousFrame, Interlocked.Exchange(ref _posted, 0),
-                    _runtime.Routines.Count, _runtime.Animations.Count, _runtime.Animations.Tweens.ActiveCount, _events?.Pointer.Hovered);
+                    _runtime.Routines.Count, _runtime.Animations.Count, _runtime.Animations.Tweens.ActiveCount, _events?.Pointer.Hovered, compiling);
             }
 
             previousFrame = now;
-            return measuredFrames > 30;
+            compiledBefore = compiled;
+            return measuredFrames - compilingFrames > 30;
         }, () =>
         {
             allocated = allocatedWhileShown;
@@ -172,6 +189,7 @@ public sealed class LevelHudWindowTests
             Start: () =>
             {
                 measuredFrames = 0;
+                compilingFrames = 0;
                 allocatedWhileShown = 0;
             }));
         foreach (var type in _powerups)
@@ -495,9 +513,11 @@ public sealed class LevelHudWindowTests
     /// <param name="Bytes">Allocated on the main thread since the frame measured before.</param>
     /// <param name="Posted">Continuations and other work posted to the main thread since the frame measured before.</param>
     /// <param name="Hovered">What the pointer is over: a pointer's enter and exit run handlers.</param>
-    private readonly record struct MeasuredFrame(long Frame, double Time, long Bytes, int Posted, int Routines, int Animations, int Tweens, Platform.Scenes.SceneObject? Hovered)
+    /// <param name="Compiled">Whether the main thread compiled code in the frame, which makes its bytes the runtime's.</param>
+    private readonly record struct MeasuredFrame(long Frame, double Time, long Bytes, int Posted, int Routines, int Animations, int Tweens, Platform.Scenes.SceneObject? Hovered,
+        bool Compiled)
     {
-        public override string ToString() => FormattableString.Invariant($"frame {Frame} at {Time:0.000} s: {Bytes} bytes, {Posted} posted, {Routines} routines, {Animations} animations, {Tweens} tweens, over {(Hovered is null ? "nothing" : Path(Hovered))}");
+        public override string ToString() => FormattableString.Invariant($"frame {Frame} at {Time:0.000} s: {Bytes} bytes, {Posted} posted, {Routines} routines, {Animations} animations, {Tweens} tweens, over {(Hovered is null ? "nothing" : Path(Hovered))}{(Compiled ? ", compiling (not counted)" : string.Empty)}");
     }
 
     /// <param name="Ready">Whether the step's outcome has come; then <paramref name="Act"/> runs once.</param>

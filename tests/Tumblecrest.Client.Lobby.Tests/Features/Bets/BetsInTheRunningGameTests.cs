@@ -321,11 +321,8 @@ public sealed class BetsInTheRunningGameTests
     {
         await using var bets = await BetsGame.StartAsync();
         await bets.SetPlayerAsync(6, 2000, 0);
-        var game = bets.ComeBack(storedMode: 1);
-        var start = bets.OpenBetsPopup();
-        bets.Press(() => start.PlayButton);
-        var level = game.Get<LevelScene>();
-        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+        var level = bets.PlayInMode(storedMode: 1);
+        var game = bets.Game!;
         var popups = game.Get<IViewManager>();
         var background = Assert.IsType<FadeBackground>(game.Get<IFadeBackground>());
         var hud = game.Get<Core.Hud.IHudVisibilityService>();

@@ -20,6 +20,8 @@ public sealed class RunFigures
     private LevelSwitch _switch;
     private int _switchTail;
 
+    private readonly record struct LevelEntry(long ResidentBytes, int Textures, int RenderTargets, int Fonts);
+
     /// <summary>Frames after a switch's loading has ended that still count as the switch's: the new screen's first draws.</summary>
     public const int SwitchTailFrames = 30;
 
@@ -87,13 +89,10 @@ public sealed class RunFigures
         return (interval, work);
     }
 
-    /// <summary>What the process held as a level's load began: its resident memory and the renderer's live resources.</summary>
-    public readonly record struct LevelEntry(long ResidentBytes, int Textures, int RenderTargets, int Fonts);
-
-    /// <summary>The holdings at each level entry of the run, in order; a switch that keeps something shows as growth here.</summary>
-    public IReadOnlyList<LevelEntry> LevelEntries => _levelEntries;
-
-    /// <summary>Notes what the process holds as a level's load begins, before the level takes anything.</summary>
+    /// <summary>
+    /// Notes what the process holds as a level's load begins, before the level takes anything: its resident memory and
+    /// the renderer's live resources. Reported in order, a switch that keeps something shows as growth from entry to entry.
+    /// </summary>
     public void LevelEntered(long residentBytes, int textures, int renderTargets, int fonts)
     {
         if (_levelEntries.Count < _levelEntries.Capacity)

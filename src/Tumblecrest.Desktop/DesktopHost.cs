@@ -400,7 +400,15 @@ public static class DesktopHost
                 && binder.TryGetInstance(out BlastStartLoadingSignal entering) && binder.TryGetInstance(out BlastUnloadStartSignal leaving))
             {
                 loader = shared;
-                entering.AddListener(() => started = RunFigures.LevelSwitch.IntoLevel);
+                entering.AddListener(() =>
+                {
+                    started = RunFigures.LevelSwitch.IntoLevel;
+                    if (figures is not null)
+                    {
+                        using var process = System.Diagnostics.Process.GetCurrentProcess();
+                        figures.LevelEntered(process.WorkingSet64, backend.LiveTextureCount, backend.LiveRenderTargetCount, backend.LiveFontCount);
+                    }
+                });
                 leaving.AddListener(() => started = RunFigures.LevelSwitch.OutOfLevel);
             }
 

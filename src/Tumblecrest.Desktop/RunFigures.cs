@@ -16,8 +16,11 @@ public sealed class RunFigures
     private readonly List<(string Name, TimeSpan At)> _stages = [];
     private readonly int[] _switches = new int[2];
     private readonly List<(int Frame, LevelSwitch Way)> _switchFrames = new(1024);
+    private readonly List<LevelEntry> _levelEntries = new(256);
     private LevelSwitch _switch;
     private int _switchTail;
+
+    private readonly record struct LevelEntry(long ResidentBytes, int Textures, int RenderTargets, int Fonts);
 
     /// <summary>Frames after a switch's loading has ended that still count as the switch's: the new screen's first draws.</summary>
     public const int SwitchTailFrames = 30;
@@ -84,6 +87,18 @@ public sealed class RunFigures
         }
 
         return (interval, work);
+    }
+
+    /// <summary>
+    /// Notes what the process holds as a level's load begins, before the level takes anything: its resident memory and
+    /// the renderer's live resources. Reported in order, a switch that keeps something shows as growth from entry to entry.
+    /// </summary>
+    public void LevelEntered(long residentBytes, int textures, int renderTargets, int fonts)
+    {
+        if (_levelEntries.Count < _levelEntries.Capacity)
+        {
+            _levelEntries.Add(new LevelEntry(residentBytes, textures, renderTargets, fonts));
+        }
     }
 
     /// <summary>How many switches of this way the run went through.</summary>
@@ -196,6 +211,12 @@ public sealed class RunFigures
             "jitted_methods: " + System.Runtime.JitInfo.GetCompiledMethodCount().ToString(CultureInfo.InvariantCulture),
             "threads: " + process.Threads.Count.ToString(CultureInfo.InvariantCulture),
         };
+        if (_levelEntries.Count > 0)
+        {
+            lines.Add("level_entries (resident MB/textures/render targets/fonts): " + string.Join(' ', _levelEntries.Select(entry =>
+                Mb(entry.ResidentBytes) + "/" + string.Join('/', entry.Textures, entry.RenderTargets, entry.Fonts))));
+        }
+
         if (BotMoves is { } moves)
         {
             lines.Add("bot_moves: " + moves.ToString(CultureInfo.InvariantCulture));

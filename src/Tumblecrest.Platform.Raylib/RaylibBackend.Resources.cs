@@ -122,6 +122,13 @@ public sealed partial class RaylibBackend
 
     public bool IsOpaque(TextureHandle texture) => _opaqueTextures.Contains(texture.Id);
 
+    /// <summary>Textures held on the graphics side, font atlases and render targets' textures among them.</summary>
+    public int LiveTextureCount => _textures.Count;
+
+    public int LiveRenderTargetCount => _targets.Count;
+
+    public int LiveFontCount => _fonts.Count;
+
     private TextureHandle AddTexture(Texture2D texture, bool opaque)
     {
         if (!RaylibApi.IsTextureValid(texture))

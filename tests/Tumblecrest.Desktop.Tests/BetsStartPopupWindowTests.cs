@@ -40,6 +40,18 @@ public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
         return FormattableString.Invariant($"goals {widgets.GoalsView!.IsActive}, streak {widgets.LevelStreakView!.IsActive}, folded {widgets.GoalsRow!.IsFolded}, panel {popup.GoalsWidget!.SceneObject.Parent!.Rect().SizeDelta.Y}");
     }
 
+    // Whether the shared dark background stands still, fully in or off, so that what a screenshot shows of it holds.
+    private static bool BackgroundStill(GameWalk walk) =>
+        walk.Get<IFadeBackground>() is FadeBackground { IsShown: false } or FadeBackground { Alpha: >= FadeBackground.DefaultAlpha - 0.001f };
+
+    private static string Behind(GameWalk walk)
+    {
+        var background = (FadeBackground)walk.Get<IFadeBackground>();
+        bool coins = walk.Get<Client.Core.Hud.IHudVisibilityService>().IsItemVisible(Client.Core.Hud.HudItemId.Coins);
+        return (background.IsShown ? FormattableString.Invariant($"background at {background.Alpha:0.00}") : "background off")
+            + ", coins counter " + (coins ? "shown" : "hidden");
+    }
+
     [WindowFact]
     public async Task The_arrows_the_lock_tooltip_and_the_cost_views_answer_real_clicks_and_play_pays_the_top_mode()
     {
@@ -144,18 +156,28 @@ public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
             w.Click(reward.ClaimButton!.SceneObject);
         }, "consolation.png");
         lost.Step("failed", w => w.Find<Client.Lobby.Features.Bets.FailedPopup.FailedLevelPopup_Bets>() is { PlayButton: { Interactable: true } retry } failed
-            && failed.CostView!.Shown == CostType.Coins ? retry.SceneObject : null, w =>
+            && failed.CostView!.Shown == CostType.Coins && BackgroundStill(w) ? retry.SceneObject : null, w =>
         {
             var failed = w.Find<Client.Lobby.Features.Bets.FailedPopup.FailedLevelPopup_Bets>()!;
             w.Seen["retry price"] = failed.CostView!.CoinsCostText!.Text;
+            w.Seen["under the failed popup"] = Behind(w);
             w.Click(failed.PlayButton!.SceneObject);
         }, "failed.png");
-        lost.Step("again", w => w.Playable && w.Find<Client.Lobby.Features.Bets.FailedPopup.FailedLevelPopup_Bets>() is null ? w.AnyObject : null, w => w.Quit(), "again.png");
+        lost.Step("again", w => w.Playable && w.Find<Client.Lobby.Features.Bets.FailedPopup.FailedLevelPopup_Bets>() is null && BackgroundStill(w) ? w.AnyObject : null, w =>
+        {
+            w.Seen["on the board again"] = Behind(w);
+            w.Quit();
+        }, "again.png");
         game.Run(lost.Watch);
         Assert.True(lost.Failures.Count == 0, string.Join("\n", lost.Failures) + "\npassed: " + string.Join(", ", lost.Passed));
         Assert.Equal("120", lost.Seen["consolation"]);
         Assert.Equal("Silver_Reset True", lost.Seen["streak"]);
         Assert.Equal("600", lost.Seen["retry price"]);
+
+        // The given-up offer kept the dark background and the coins counter up into the failed popup, which gave both
+        // back: the replayed board is not left under the background.
+        Assert.Equal("background at 0.88, coins counter shown", lost.Seen["under the failed popup"]);
+        Assert.Equal("background off, coins counter hidden", lost.Seen["on the board again"]);
         var afterRetry = (await server.ReadBetCountersAsync(userId))!;
         Assert.Equal((1500L - 600 + 120 - 600, 3), (afterRetry.Coins, afterRetry.AttemptBetMode));
         Assert.All(locked.Shots.Concat(priced.Shots).Concat(lost.Shots), path => Assert.True(File.Exists(path), path));

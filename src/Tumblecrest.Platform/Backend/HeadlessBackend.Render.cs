@@ -22,6 +22,8 @@ public sealed partial class HeadlessBackend
     public int FramesDrawn { get; private set; }
     public bool IsInFrame { get; private set; }
     public int LiveTextureCount => _textures.Count;
+    public int LiveFontCount => _fonts.Count;
+    public int LiveRenderTargetCount => _targets.Count;
     public RenderTargetHandle ActiveRenderTarget { get; private set; }
 
     public void BeginFrame(Color clearColor)

@@ -23,6 +23,10 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public int SoundsPlayed { get; private set; }
 
+    public int LiveSoundCount => _sounds.Count;
+
+    public int LiveMusicCount => _music.Count;
+
     public SoundHandle LoadSound(ReadOnlySpan<byte> encoded, string extension)
     {
         if (encoded.IsEmpty)

@@ -10,9 +10,10 @@ namespace Tumblecrest.Client.Lobby.Tests.Root;
 
 /// <summary>
 /// The running game headless, entering and leaving a level over and over: what a level keeps after it is left grows
-/// the heap with every switch, which a long session turns into memory the player's device runs out of. Alone in its
-/// collection, so no other test's game moves the process-wide figures, and at the end of the lobby's test process, where
-/// the process-wide caches a first game fills are full: a process of its own fills them over the first ten switches.
+/// the heap (or the renderer's and speakers' memory) with every switch, which a long session turns into memory the
+/// player's device runs out of. Alone in its collection, so no other test's game moves the process-wide figures, and at
+/// the end of the lobby's test process, where the process-wide caches a first game fills are full: a process of its own
+/// fills them over the first ten switches.
 /// </summary>
 [Collection(nameof(LevelSwitchMemoryTests))]
 [CollectionDefinition(nameof(LevelSwitchMemoryTests), DisableParallelization = true)]
@@ -27,21 +28,8 @@ public sealed class LevelSwitchMemoryTests(ITestOutputHelper output)
     {
         using var data = new TempFolder();
         await using var server = await RunningGameBench.StartServerAsync(data.Path, cardEvents: false);
-        using var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true));
-        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
-        game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0);
-        var loader = game.Get<LevelScene>().Loader;
-
-        void Switch()
-        {
-            LevelInsideTheLobbyTests.EnterTheLevel(game);
-            game.Run(() =>
-            {
-                game.Get<UnloadBlastSignal>().Dispatch();
-                return Task.CompletedTask;
-            });
-            game.RunUntil(() => !loader.IsBlastLoaded && !loader.IsLoadingInProgress);
-        }
+        using var game = StartInTheLobby(server);
+        void Switch() => SwitchThroughALevel(game);
 
         for (int i = 0; i < 5; i++)
         {
@@ -57,6 +45,51 @@ public sealed class LevelSwitchMemoryTests(ITestOutputHelper output)
         long afterFifty = Settled();
         output.WriteLine($"after 5: {afterFive / 1024} KB, after 50: {afterFifty / 1024} KB");
         Assert.True(afterFifty - afterFive <= Allowance, $"the heap grew {(afterFifty - afterFive) / 1024} KB from 5 to 50 level switches");
+    }
+
+    // The renderer's and the speakers' holdings live outside the managed heap: a level that loaded a picture, a font,
+    // a mask's render target or a sound of its own and left it behind would grow the process by its pixels or samples
+    // with every switch, however flat the heap stays. The first two switches may load what the game keeps from then
+    // on (a sound is read the first time it plays, and kept for the next time).
+    [Fact]
+    public async Task Level_switches_leave_the_renderers_and_speakers_holdings_as_the_first_two_left_them()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path, cardEvents: false);
+        using var game = StartInTheLobby(server);
+        var backend = game.Backend;
+        string Holdings() => $"textures {backend.LiveTextureCount}, fonts {backend.LiveFontCount}, render targets {backend.LiveRenderTargetCount}, "
+            + $"sounds {backend.Audio.LiveSoundCount}, music {backend.Audio.LiveMusicCount}";
+
+        SwitchThroughALevel(game);
+        SwitchThroughALevel(game);
+        string afterTwo = Holdings();
+        for (int i = 2; i < 12; i++)
+        {
+            SwitchThroughALevel(game);
+        }
+
+        Assert.Equal(afterTwo, Holdings());
+    }
+
+    private static RunningGameBench StartInTheLobby(Server.StandInServer server)
+    {
+        var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true));
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
+        game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0);
+        return game;
+    }
+
+    private static void SwitchThroughALevel(RunningGameBench game)
+    {
+        var loader = game.Get<LevelScene>().Loader;
+        LevelInsideTheLobbyTests.EnterTheLevel(game);
+        game.Run(() =>
+        {
+            game.Get<UnloadBlastSignal>().Dispatch();
+            return Task.CompletedTask;
+        });
+        game.RunUntil(() => !loader.IsBlastLoaded && !loader.IsLoadingInProgress);
     }
 
     private static long Settled()

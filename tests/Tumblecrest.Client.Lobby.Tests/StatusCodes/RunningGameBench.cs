@@ -193,6 +193,9 @@ internal sealed class RunningGameBench : IDisposable
 
     public GameRuntime Runtime => _host.Runtime;
 
+    /// <summary>The headless renderer and speakers the game draws and plays through.</summary>
+    public HeadlessBackend Backend => _host.Backend;
+
     /// <summary>The headless host, whose backend takes a pointer as the player's finger.</summary>
     public HeadlessHost Host => _host;
 

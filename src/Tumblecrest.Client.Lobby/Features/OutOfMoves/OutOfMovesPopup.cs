@@ -204,6 +204,7 @@ public sealed class OutOfMovesPopup : BaseGamePopupView, IHudSwitchBehaviour
 
         _data?.FadeBackground?.UnlockFadeIn(_fadeInPopupKey);
         var data = _data;
+        HoldBackgroundForTheLostBet(data);
         CloseWithoutAnimation();
         data?.FireGiveUpEvent();
     }
@@ -329,6 +330,19 @@ public sealed class OutOfMovesPopup : BaseGamePopupView, IHudSwitchBehaviour
     {
         base.OnClosed();
         _data?.FadeBackground?.UnlockFadeIn(_fadeInPopupKey);
+    }
+
+    // A lost bet's popups follow at once: the dark background and the coins counter stay up between them instead of
+    // blinking off and on. The failed-level command gives both back, the background once its popup has opened.
+    private static void HoldBackgroundForTheLostBet(OutOfMovesPopupData? data)
+    {
+        if (data?.LevelFailPopupPrewarmSequence is not { Available: true })
+        {
+            return;
+        }
+
+        data.FadeBackground?.LockFadeOut(FadeLockInteractionConstants.OutOfMovesFailSequence);
+        data.CoinsViewController?.LockCoinsCounterHide(FadeLockInteractionConstants.OutOfMovesFailSequence);
     }
 
     private static TaskCompletionSource<bool> NewFinishedSource() => new(TaskCreationOptions.RunContinuationsAsynchronously);

@@ -313,6 +313,47 @@ public sealed class BetsInTheRunningGameTests
         Assert.True(failed.SceneObject.ActiveInHierarchy, "the shown failed popup stays hidden");
     }
 
+    // Giving up a bet keeps the dark background and the coins counter up while its popups follow one another, and the
+    // failed popup gives both back: after the retry the board is not left under the background, and the next offer
+    // closed by bought moves takes the counter off the board again.
+    [Fact]
+    public async Task A_given_up_bet_holds_the_background_and_the_coins_to_its_failed_popup_and_the_retry_gets_both_back()
+    {
+        await using var bets = await BetsGame.StartAsync();
+        await bets.SetPlayerAsync(6, 2000, 0);
+        var level = bets.PlayInMode(storedMode: 1);
+        var game = bets.Game!;
+        var popups = game.Get<IViewManager>();
+        var background = Assert.IsType<FadeBackground>(game.Get<IFadeBackground>());
+        var hud = game.Get<Core.Hud.IHudVisibilityService>();
+        string Screen() => "background " + (background.IsShown ? "shown at " + background.Alpha.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) : "off")
+            + ", coins counter " + (hud.IsItemVisible(Core.Hud.HudItemId.Coins) ? "shown" : "hidden") + ", level " + level.State + ", moves " + level.Moves
+            + ", popups up: [" + string.Join(",", Enum.GetValues<SceneKind>().Where(popups.IsPopupOpened)) + "]";
+
+        var offer = Root.OutOfMovesOfferTests.RunOutOfMoves(game, level);
+        Root.OutOfMovesOfferTests.GiveUp(game, offer);
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.LevelFailedRewardPopup_Bets));
+        var reward = Loaded<LevelFailedRewardPopup_Bets>(game, SceneKind.LevelFailedRewardPopup_Bets)!;
+        game.RunUntil(() => reward.ClaimButton!.OnClick.ListenerCount > 0);
+        bets.Press(() => reward.ClaimButton as Core.Hud.ButtonWithAnimatorComponent);
+        var failed = Loaded<FailedLevelPopup_Bets>(game, SceneKind.FailedLevelPopup_Bets)!;
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets) && failed.PlayButton is { Interactable: true, SceneObject.ActiveInHierarchy: true }
+            && !failed.IsHiddenPrewarmed);
+        Assert.True(background.IsShown && hud.IsItemVisible(Core.Hud.HudItemId.Coins), "under the failed popup: " + Screen());
+
+        game.Runtime.RunOnMainThread(() => failed.OnPlayButtonPressed());
+        game.RunUntil(() => failed.Replay is { IsCompleted: true } && !popups.IsPopupOpened(SceneKind.FailedLevelPopup_Bets) && level.IsPlayable
+            && game.Main.CommandBinder.ActiveRunCount == 0);
+        Assert.False(background.IsShown, "on the replayed board: " + Screen());
+
+        var again = Root.OutOfMovesOfferTests.RunOutOfMoves(game, level);
+        Assert.True(hud.IsItemVisible(Core.Hud.HudItemId.Coins), "with the second offer up: " + Screen());
+        game.Runtime.RunOnMainThread(() => again.BuyButton!.OnClick.Invoke());
+        game.RunUntil(() => !popups.IsPopupOpened(SceneKind.OutOfMovesPopup) && level.Moves == 5 && game.Main.CommandBinder.ActiveRunCount == 0);
+        Assert.False(background.IsShown || hud.IsItemVisible(Core.Hud.HudItemId.Coins), "after the bought moves: " + Screen());
+        Assert.Equal([1, 1], bets.AttemptStartModes());
+    }
+
     // Two wins into the streak the level (one without boosters of its own) starts with that step's boosters on the board,
     // in the rewards' order (the rocket, then the bomb); giving the level up starts the streak over on the stand-in.
     [Fact]

@@ -22,6 +22,11 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.LevelPopups;
 /// <summary>The failed level's chain as the lobby binds it, up to the popup and after it, over recorded level services.</summary>
 public sealed class ShowFailedLevelPopupCommandTests : IDisposable
 {
+    // What a give-up on the out-of-moves offer holds for a lost bet: the background's fade-out is given back once the
+    // popup has opened over it, the coins counter's hiding once it has closed, each once, and both when no popup opens.
+    private const string FadeReleased = "UnlockFadeOut OutOfMovesFailSequence";
+    private const string CoinsReleased = "UnlockCoinsCounterHide OutOfMovesFailSequence";
+
     private readonly LevelEndPopupsScene _scene = new();
     private readonly Journal _journal = new();
     private readonly Binders _binders = new();
@@ -44,6 +49,7 @@ public sealed class ShowFailedLevelPopupCommandTests : IDisposable
         injection.Bind<IUnloadBlastSignalDispatcher>().ToValue(_scene.Unload, inject: false);
         injection.Bind<IBlastAnalyticManager>().ToValue(_journal.Record<IBlastAnalyticManager>(), inject: false);
         injection.Bind<ICoinsViewController>().ToValue(_journal.Record<ICoinsViewController>(), inject: false);
+        injection.Bind<IFadeBackground>().ToValue(_journal.Record<IFadeBackground>(), inject: false);
         injection.Bind<IBetsStateProvider>().ToValue(new BetsOffStateProvider(), inject: false);
         injection.Bind<FailedLevelSignal>().ToSingleton();
         _binders.Commands.Bind<FailedLevelSignal>()
@@ -73,11 +79,12 @@ public sealed class ShowFailedLevelPopupCommandTests : IDisposable
         Assert.Equal("Normal", _scene.Lobby.Analytics.Events.Single().Parameters["level_type"]);
         Assert.Empty(_scene.Lobby.Input.Locks);
         Assert.Equal(0, _after);
+        Assert.Equal([FadeReleased], FailSequenceReleases());
 
         _scene.Lobby.Click(popup.ClosePopupButton!.SceneObject);
         _scene.Lobby.Frame(5);
         Assert.Equal(["unload"], _scene.Log);
-        Assert.Contains("UnlockCoinsCounterHide OutOfMovesFailSequence", _journal.Entries);
+        Assert.Equal([FadeReleased, CoinsReleased], FailSequenceReleases());
         Assert.Equal(0, _after);
 
         _scene.Lobby.Do(_levelRequests.SetResult);
@@ -98,6 +105,7 @@ public sealed class ShowFailedLevelPopupCommandTests : IDisposable
         _scene.Lobby.Do(() => ((Action)connection.Arguments[0]!)());
         Assert.Equal(["unload"], _scene.Log);
         Assert.Equal(1, _after);
+        Assert.Equal([FadeReleased, CoinsReleased], FailSequenceReleases());
     }
 
     public void Dispose()
@@ -105,6 +113,8 @@ public sealed class ShowFailedLevelPopupCommandTests : IDisposable
         _journal.Dispose();
         _scene.Dispose();
     }
+
+    private string[] FailSequenceReleases() => [.. _journal.Entries.Where(entry => entry is FadeReleased or CoinsReleased)];
 
     private void Dispatch()
     {

@@ -32,7 +32,6 @@ public class ShowFailedLevelPopupCommand : Command
     public const string InputLockKey = BaseShowStartLevelPopupCommand.InputLockKey;
     public const string PopupOpenedEventName = "level_failed_popup_opened";
     public const string Source = BaseShowStartLevelPopupCommand.PopupSource;
-    public const string CoinsCounterLockKey = "OutOfMovesFailSequence";
     public const float PopupBackgroundAlpha = 0.88f;
 
     [Inject]
@@ -87,6 +86,8 @@ public class ShowFailedLevelPopupCommand : Command
 
     private ILoadingScreen? LoadingScreen => Optional<ILoadingScreen>();
 
+    private FailSequenceLocks? _failSequenceLocks;
+
     public override void Execute()
     {
         if (!IsValid)
@@ -95,6 +96,7 @@ public class ShowFailedLevelPopupCommand : Command
         }
 
         Retain();
+        _failSequenceLocks = new FailSequenceLocks(Optional<IFadeBackground>(), Optional<ICoinsViewController>());
         _ = ShowAsync();
     }
 
@@ -134,6 +136,7 @@ public class ShowFailedLevelPopupCommand : Command
             BackgroundAlpha = PopupBackgroundAlpha,
             UnloadUnusedAssetsAfterClosing = false,
         };
+        args.AddListener(_failSequenceLocks!);
         try
         {
             ViewManager.ShowPopup(args);
@@ -181,7 +184,7 @@ public class ShowFailedLevelPopupCommand : Command
 
     private void OnClosed()
     {
-        Optional<ICoinsViewController>()?.UnlockCoinsCounterHide(CoinsCounterLockKey);
+        _failSequenceLocks?.ReleaseAll();
         _ = FinishAsync();
     }
 
@@ -204,9 +207,55 @@ public class ShowFailedLevelPopupCommand : Command
 
     private void LeaveLevel()
     {
+        _failSequenceLocks?.ReleaseAll();
         UnloadBlastSignalDispatcher.Dispatch();
         Release();
     }
 
     private T? Optional<T>() where T : class => InjectionBinder.TryGetInstance(out T value) ? value : null;
+
+    /// <summary>
+    /// Gives back what a give-up on the out-of-moves offer holds for a lost bet's popups: the background's fade-out
+    /// once this popup has opened over it (it then keeps the background itself), the coins counter's hiding once the
+    /// popup has closed, and both when no popup opens. Each is given back once; without a give-up nothing is held and
+    /// the releases find nothing to remove.
+    /// </summary>
+    private sealed class FailSequenceLocks(IFadeBackground? fadeBackground, ICoinsViewController? coinsViewController) : IPopupListener
+    {
+        private bool _fadeReleased;
+        private bool _coinsReleased;
+
+        public void OnStartOpening()
+        {
+        }
+
+        public void OnOpened() => ReleaseFade();
+
+        public void OnStartClosingAnimation()
+        {
+        }
+
+        public void OnClosed()
+        {
+        }
+
+        public void ReleaseAll()
+        {
+            ReleaseFade();
+            if (!_coinsReleased)
+            {
+                _coinsReleased = true;
+                coinsViewController?.UnlockCoinsCounterHide(FadeLockInteractionConstants.OutOfMovesFailSequence);
+            }
+        }
+
+        private void ReleaseFade()
+        {
+            if (!_fadeReleased)
+            {
+                _fadeReleased = true;
+                fadeBackground?.UnlockFadeOut(FadeLockInteractionConstants.OutOfMovesFailSequence);
+            }
+        }
+    }
 }

@@ -91,13 +91,25 @@ public sealed class CardsEventsFacade(CardsEventsFacadeServices services) : IGam
 
     public Task ShowAI() => Task.CompletedTask;
 
-    /// <summary>Claims the chests the last levels left, in the order the player data lists them.</summary>
+    /// <summary>The input key the level chests' claim holds input open under.</summary>
+    public const string RewardProcessInputKey = "CardsRewardProcess";
+
+    /// <summary>
+    /// Claims the chests the last levels left, in the order the player data lists them. The return from a level holds
+    /// input until its popups are done, and a chest's last card brings the set's or the album's completion popup, whose
+    /// claim the player taps: the claim runs with input open, as the mission events' claims do.
+    /// </summary>
     public Task ShowRewardsFromGame()
     {
         var chests = LevelChests();
-        return chests.Count > 0 && _services.Claims() is { } claims
-            ? claims.ClaimRewards(chests, withTransition: false)
-            : Task.CompletedTask;
+        if (chests.Count == 0 || _services.Claims() is not { } claims)
+        {
+            return Task.CompletedTask;
+        }
+
+        return _services.Input() is { } input
+            ? input.UnlockDuringTask(() => claims.ClaimRewards(chests, withTransition: false), RewardProcessInputKey)
+            : claims.ClaimRewards(chests, withTransition: false);
     }
 
     public async Task TryStartEvent()

@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Core.Timers;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Cards.Badge;
 using Tumblecrest.Client.Lobby.Features.Cards.EventEnd;
@@ -53,4 +54,6 @@ public sealed class CardsEventsFacadeServices
     public Func<IPlayerDataProvider?> Player { get; init; } = static () => null;
 
     public Func<IRewardClaimManager?> Claims { get; init; } = static () => null;
+
+    public Func<IInputLockerService?> Input { get; init; } = static () => null;
 }

@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Core.Timers;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Cards;
 using Tumblecrest.Client.Lobby.Features.Cards.Album.Completion;
@@ -116,6 +117,7 @@ public sealed partial class MainContext
             Views = BoundStoreService<IViewManager>,
             Player = BoundStoreService<IPlayerDataProvider>,
             Claims = BoundStoreService<IRewardClaimManager>,
+            Input = BoundStoreService<IInputLockerService>,
         });
         InjectionBinder.Bind<IGameEvent>().ToValue(facade, inject: false).ToName(CardsEventsFacade.Name);
         facade.RegisterWith(events);

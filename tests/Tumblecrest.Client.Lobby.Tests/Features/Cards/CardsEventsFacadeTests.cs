@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Core.Timers;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Cards;
 using Tumblecrest.Client.Lobby.Features.Cards.Badge;
@@ -26,6 +27,7 @@ public sealed class CardsEventsFacadeTests : IDisposable
     private readonly List<string> _joins = [];
     private readonly AlbumNotificationService _notifications;
     private readonly CardsEventsFacade _facade;
+    private readonly HeldInput _input = new();
     private PendingReward[] _pending = [];
 
     public CardsEventsFacadeTests()
@@ -60,6 +62,7 @@ public sealed class CardsEventsFacadeTests : IDisposable
             Views = () => _journal.Record<IViewManager>(),
             Player = () => _journal.Record<IPlayerDataProvider>(),
             Claims = () => _journal.Record<IRewardClaimManager>(),
+            Input = () => _input,
         });
 
         // The info popup was seen on this device: nothing answers its request here.
@@ -74,10 +77,18 @@ public sealed class CardsEventsFacadeTests : IDisposable
         _log.Dispose();
     }
 
+    // The return from a level holds input until its popups are done; the chest's last card brings a completion popup
+    // the player must tap, so the claim runs with input open.
     [Fact]
-    public async Task Level_chests_block_even_without_an_event_and_only_their_own_source_is_claimed_in_the_players_order()
+    public async Task Level_chests_block_even_without_an_event_and_only_their_own_source_is_claimed_in_the_players_order_with_input_open()
     {
         _pending = [Pending("p1", "level_completed"), Pending("p2", "village_completed"), Pending("p3", "level_completed"), Pending("p4", "set_completed")];
+        bool openAtClaim = false;
+        _journal.Answers[nameof(IRewardClaimManager.ClaimRewards)] = () =>
+        {
+            openAtClaim = _input.IsOpen;
+            return Task.CompletedTask;
+        };
         Assert.True(_facade.HasBlockingBehaviour);
 
         await _facade.ShowRewardsFromGame();
@@ -85,6 +96,8 @@ public sealed class CardsEventsFacadeTests : IDisposable
         var claim = Assert.Single(_journal.Calls, static call => call.Method == nameof(IRewardClaimManager.ClaimRewards));
         Assert.Equal(["p1", "p3"], ((IReadOnlyList<PendingReward>)claim.Arguments[0]!).Select(static reward => reward.Id));
         Assert.Equal(false, claim.Arguments[1]);
+        Assert.True(openAtClaim, "the level chests were claimed with input held");
+        Assert.False(_input.IsOpen);
     }
 
     [Fact]
@@ -156,4 +169,31 @@ public sealed class CardsEventsFacadeTests : IDisposable
     }
 
     private static PendingReward Pending(string id, string source) => new(id, new RewardSourceModel { LocalType = source }, []);
+
+    // Input held by the return from a level, open only while a task runs under UnlockDuringTask.
+    private sealed class HeldInput : IInputLockerService
+    {
+        public bool IsOpen { get; private set; }
+
+        public void Lock(string key)
+        {
+        }
+
+        public void Unlock(string key)
+        {
+        }
+
+        public async Task UnlockDuringTask(Func<Task> task, string key)
+        {
+            IsOpen = true;
+            try
+            {
+                await task();
+            }
+            finally
+            {
+                IsOpen = false;
+            }
+        }
+    }
 }

@@ -104,16 +104,16 @@ public sealed class LeaderboardInTheLobbyTests
     }
 
     [Fact]
-    public async Task Reads_that_get_no_answer_are_tried_three_times_and_then_the_screen_shows_only_invitations()
+    public async Task Reads_that_get_no_answer_are_tried_four_times_and_then_the_screen_shows_only_invitations()
     {
         using var data = new TempFolder();
         await using var server = await RunningGameBench.StartServerAsync(data.Path);
-        server.Faults.On(LeaderboardsRequest.Path, Fault.Drop, calls: LeaderboardView.Attempts);
+        server.Faults.On(LeaderboardsRequest.Path, Fault.Drop, calls: 4);
         using var game = Gifts.GiftedLivesInTheLobbyTests.InTheLobby(server);
         LeaderboardView? view = null;
         game.RunUntil(() => (view = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.Game_01))?.FindComponent<LeaderboardView>(includeInactive: true)) is { Shown: > 0 });
 
-        Assert.Equal(LeaderboardView.Attempts, server.RequestLog.Snapshot().Count(entry => entry.Path == LeaderboardsRequest.Path));
+        Assert.Equal(4, server.RequestLog.Snapshot().Count(entry => entry.Path == LeaderboardsRequest.Path));
         Assert.Contains(game.Errors, line => line.Contains(LeaderboardView.NoDataMessage, StringComparison.Ordinal));
         Assert.All(view!.Data, row => Assert.True(row.IsInvite.Value));
     }

@@ -14,14 +14,17 @@ namespace Tumblecrest.Client.Lobby.Features.Leaderboard;
 /// marked, and invitations in the rows no player fills. The server's lists keep their entries and order; the player's
 /// own row stands in its place where the server lists the player, and after a full list that leaves the player out,
 /// without a place. It reads the leaderboards when it starts, after every level and name change, and every minute
-/// while the player looks elsewhere; a read that gets no answer waits a second and for the view's focus, three tries
+/// while the player looks elsewhere; a read that gets no answer waits a second and for the view's focus, four tries
 /// in all. Pictures are asked for one per frame.
 /// </summary>
 public sealed partial class LeaderboardView : View, ILeaderboardItemHandler
 {
     public const string OpenedEvent = "leaderboard_opened";
     public const string NoDataMessage = "leaderboardData is null";
-    public const int Attempts = 3;
+
+    /// <summary>How many times a read is sent at most: the first and three more after reads that got no answer.</summary>
+    public const int Attempts = 4;
+
     public const int RetryDelayMilliseconds = 1000;
 
     /// <summary>How many entries of each list are shown; one more slot takes the player's own row.</summary>

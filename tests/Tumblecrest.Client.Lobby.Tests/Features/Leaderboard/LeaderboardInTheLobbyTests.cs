@@ -24,6 +24,9 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Leaderboard;
 /// </summary>
 public sealed class LeaderboardInTheLobbyTests
 {
+    // Frames of the held return, well short of the minute after which the screen reads the lists again.
+    private const int HeldFrames = 300;
+
     [Theory]
     [InlineData("level")]
     [InlineData("name")]
@@ -101,19 +104,54 @@ public sealed class LeaderboardInTheLobbyTests
     }
 
     [Fact]
-    public async Task Reads_that_get_no_answer_are_tried_three_times_and_then_the_screen_shows_only_invitations()
+    public async Task Reads_that_get_no_answer_are_tried_four_times_and_then_the_screen_shows_only_invitations()
     {
         using var data = new TempFolder();
         await using var server = await RunningGameBench.StartServerAsync(data.Path);
-        server.Faults.On(LeaderboardsRequest.Path, Fault.Drop, calls: LeaderboardView.Attempts);
+        server.Faults.On(LeaderboardsRequest.Path, Fault.Drop, calls: 4);
         using var game = Gifts.GiftedLivesInTheLobbyTests.InTheLobby(server);
         LeaderboardView? view = null;
         game.RunUntil(() => (view = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.Game_01))?.FindComponent<LeaderboardView>(includeInactive: true)) is { Shown: > 0 });
 
-        Assert.Equal(LeaderboardView.Attempts, server.RequestLog.Snapshot().Count(entry => entry.Path == LeaderboardsRequest.Path));
+        Assert.Equal(4, server.RequestLog.Snapshot().Count(entry => entry.Path == LeaderboardsRequest.Path));
         Assert.Contains(game.Errors, line => line.Contains(LeaderboardView.NoDataMessage, StringComparison.Ordinal));
         Assert.All(view!.Data, row => Assert.True(row.IsInvite.Value));
     }
+
+    // A level left by its unload alone never reports its end, so the way back stays held before the village: the
+    // leaderboards are read once for each return from a level and then rest, however many frames the hold lasts.
+    [Fact]
+    public async Task Each_return_from_a_level_reads_the_leaderboards_once_and_a_held_return_reads_no_more()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path, cardEvents: false);
+        using var game = RunningGameBench.TermsAccepted(server);
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
+        game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0);
+        var loader = game.Get<Level.Composition.LevelScene>().Loader;
+        var reads = new List<int>();
+        for (int i = 0; i < 3; i++)
+        {
+            Root.LevelInsideTheLobbyTests.EnterTheLevel(game);
+            int before = Reads(server);
+            game.Run(() =>
+            {
+                game.Get<UnloadBlastSignal>().Dispatch();
+                return Task.CompletedTask;
+            });
+            game.RunUntil(() => !loader.IsBlastLoaded && !loader.IsLoadingInProgress && Reads(server) > before);
+            reads.Add(Reads(server) - before);
+        }
+
+        int held = Reads(server);
+        long end = game.Runtime.Time.FrameCount + HeldFrames;
+        game.RunUntil(() => game.Runtime.Time.FrameCount >= end);
+
+        Assert.Equal([1, 1, 1], reads);
+        Assert.Equal(0, Reads(server) - held);
+    }
+
+    private static int Reads(Server.StandInServer server) => server.RequestLog.Snapshot().Count(entry => entry.Path == LeaderboardsRequest.Path);
 
     internal static void SetLevel(Server.StandInServer server, string playerId, int level)
     {

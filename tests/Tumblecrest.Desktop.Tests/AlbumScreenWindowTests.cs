@@ -42,7 +42,8 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
 
         var frames = walk.CurlFrames.Order().ToList();
         output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", walk.Passed));
-        output.WriteLine("album up " + walk.OpenedAfter?.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after the frame of the badge's click");
+        output.WriteLine("album up " + walk.OpenedAfter?.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after the game took the badge's tap (its release), at load "
+            + File.ReadAllText("/proc/loadavg").Split(' ')[0]);
         output.WriteLine(frames.Count == 0 ? "page turn frames: none between two curling frames" : "page turn frames: " + frames.Count + ", median " + frames[frames.Count / 2].ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)
             + " ms, p99 " + frames[(int)(frames.Count * 0.99)].ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ms, longest "
             + frames[^1].ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ms");
@@ -98,7 +99,7 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
         /// <summary>The reward tooltips reported, in order: "album", or the set's name.</summary>
         public List<string> RewardTooltips { get; } = [];
 
-        /// <summary>The milliseconds from the frame the badge was clicked on to the first frame the album was up, its packages loaded before.</summary>
+        /// <summary>The milliseconds from the game's receipt of the badge's tap to the first frame the album was up, its packages loaded before.</summary>
         public double? OpenedAfter { get; private set; }
 
         /// <summary>The frame figures of each page turn, measured from the frame it began to the frame it ended.</summary>
@@ -138,7 +139,7 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
         private List<ClickStep> Steps() =>
         [
             new ClickStep("album-lobby-badge.png", () => LobbyReadiness.TakesInput(_root) ? Badge() : null, () => Album is not null && Still && Icon(0) is not null,
-                Before: () => _tapped = _frameClock.Elapsed.TotalMilliseconds,
+                Before: ClockTheTap,
                 After: () => IconSets.AddRange(Album!.SetsList!.Icons.Where(static icon => icon.SceneObject.ActiveSelf).Select(static icon => icon.Set!.Id))),
             // The header's reward line, then the first set's: each shows its rewards in the lobby's tooltip; a click
             // anywhere closes it (the tooltip's catcher takes the click meant for the next control).
@@ -161,6 +162,16 @@ public sealed class AlbumScreenWindowTests(ITestOutputHelper output)
                 && view.BadgeSlot?.ButtonWithAnimatorComponent is { SceneObject.ActiveInHierarchy: true } button
                 ? button.SceneObject
                 : null;
+
+        // The tap counts from the game's receipt of its release, not from the frame the test saves its screenshot in and
+        // starts the click tool: that tool's start is the test's own time.
+        private void ClockTheTap()
+        {
+            if (Badge()?.GetComponent<Client.Core.Hud.ButtonWithAnimatorComponent>() is { } button)
+            {
+                button.OnSuccessfulClick.AddListener(() => _tapped ??= _frameClock.Elapsed.TotalMilliseconds);
+            }
+        }
 
         private CardSetIcon? Icon(int index) => Album?.SetsList?.Icons is { } icons && icons.Count > index && icons[index].SceneObject.ActiveInHierarchy ? icons[index] : null;
 

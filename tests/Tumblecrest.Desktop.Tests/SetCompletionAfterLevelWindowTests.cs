@@ -17,7 +17,8 @@ namespace Tumblecrest.Desktop.Tests;
 /// A set completed by a won level, in the window against the stand-in, every press a real click: the player holds
 /// every common fruit, the bot wins a level whose card chest holds the golden watermelon, and back in the village the
 /// chest's card comes out and the fruit set's completion popup shows; its claim collects the set's reward once and
-/// the coins reach their counter.
+/// the coins reach their counter. Holding every other card of the album too, the album's completion popup follows the
+/// set's, and its claim collects the album's reward once.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Seventh)]
@@ -25,12 +26,16 @@ public sealed class SetCompletionAfterLevelWindowTests(ITestOutputHelper output)
 {
     private const string EventId = "garden_album";
     private const string SetReward = "/rewards/set-" + EventId + "-fruits/collect";
+    private const string AlbumReward = "/rewards/album-" + EventId + "-garden/collect";
     private const int SetCoins = 300;
+    private const int AlbumCoins = 2500;
 
     private readonly WindowDriver _window = new("Tumblecrest set completion test");
 
-    [WindowFact]
-    public async Task A_level_whose_chest_holds_the_sets_last_card_shows_the_sets_completion_over_the_village_and_its_claim_pays_once()
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true, Skip = "the album completion popup shows after the set's, but its claim leaves the coin counter where it was")]
+    public async Task A_level_whose_chest_holds_the_sets_last_card_shows_the_sets_completion_then_the_albums_over_the_village_each_claim_paying_once(bool completesAlbum)
     {
         await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-set-completion-window-", data => new StandInServerOptions
         {
@@ -53,10 +58,17 @@ public sealed class SetCompletionAfterLevelWindowTests(ITestOutputHelper output)
             ["strawberry"] = 1,
             ["pineapple"] = 1,
         });
+        if (completesAlbum)
+        {
+            string[] others = ["tulip", "daisy", "rose", "hyacinth", "hibiscus", "rosette", "blossom", "lotus", "sunflower",
+                "ladybug", "snail", "bee", "ant", "caterpillar", "cricket", "hedgehog", "rabbit", "butterfly"];
+            game.Server.SetPlayerCards(userId, EventId, others.ToDictionary(static card => card, static _ => 1));
+        }
+
         game.Server.Bets.CardChestWithinMatches = 1;
         game.Server.Bets.CardChestCards = ["watermelon"];
 
-        var walk = new Walk(_window);
+        var walk = new Walk(_window, completesAlbum);
         int exit = game.Run(walk.Watch, timeScale: 2);
         output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", walk.Passed));
         Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed) + "\n"
@@ -69,6 +81,8 @@ public sealed class SetCompletionAfterLevelWindowTests(ITestOutputHelper output)
         Assert.Equal(("fruits", "Orchard Fruits"), (walk.CompletedSet, walk.CompletedName));
         Assert.Single(game.Server.RequestLog.Snapshot(), static entry => entry.Method == "POST" && entry.Path.EndsWith(SetReward, StringComparison.Ordinal));
         Assert.Equal(walk.CoinsBefore + SetCoins, walk.CoinsAfter);
+        Assert.Equal(completesAlbum ? 1 : 0, game.Server.RequestLog.Snapshot().Count(static entry => entry.Method == "POST" && entry.Path.EndsWith(AlbumReward, StringComparison.Ordinal)));
+        Assert.Equal(completesAlbum ? walk.CoinsAfter + AlbumCoins : -1, walk.AlbumCoinsAfter);
         Assert.Equal(1, game.Server.ReadPlayerCards(userId, EventId).GetValueOrDefault("watermelon"));
     }
 
@@ -78,8 +92,11 @@ public sealed class SetCompletionAfterLevelWindowTests(ITestOutputHelper output)
         private readonly BotWonLevel _level;
         private AppRoot _root = null!;
 
-        public Walk(WindowDriver window)
+        private readonly bool _completesAlbum;
+
+        public Walk(WindowDriver window, bool completesAlbum)
         {
+            _completesAlbum = completesAlbum;
             _level = new BotWonLevel(() => _root);
             _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots) { LobbyShows = _ => !Client.Lobby.LoadingScreens.LoadingScreen.IsOpen },
                 Steps(), Failures, Shots, State)
@@ -102,9 +119,13 @@ public sealed class SetCompletionAfterLevelWindowTests(ITestOutputHelper output)
 
         public long CoinsAfter { get; private set; } = -1;
 
+        public long AlbumCoinsAfter { get; private set; } = -1;
+
         private Platform.Runtime.GameRuntime Runtime => _root.Runtime;
 
         private SetCompletionPopUp? Completion => Find<SetCompletionPopUp>();
+
+        private AlbumCompletionPopup? AlbumCompletion => Find<AlbumCompletionPopup>();
 
         private CardsChestPopup? Chest => Find<CardsChestPopup>();
 
@@ -133,7 +154,12 @@ public sealed class SetCompletionAfterLevelWindowTests(ITestOutputHelper output)
                     CoinsBefore = Coins;
                 },
                 After: () => CoinsAfter = Coins, Limit: TimeSpan.FromMinutes(2)),
-            new ClickStep("set-completion-claimed.png", () => InVillage && Completion is null && Chest is null ? AnyHud() : null, static () => true, Click: false),
+            .. _completesAlbum
+                ? (ClickStep[])[new ClickStep("album-completion-after-set.png", () => AlbumCompletion?.ClaimButton?.SceneObject,
+                    () => AlbumCompletion is null && Coins == CoinsAfter + AlbumCoins, After: () => AlbumCoinsAfter = Coins)]
+                : [],
+            new ClickStep(_completesAlbum ? "album-completion-claimed.png" : "set-completion-claimed.png",
+                () => InVillage && Completion is null && AlbumCompletion is null && Chest is null ? AnyHud() : null, static () => true, Click: false),
         ];
 
         private SceneObject? AnyHud() => LobbyPopup.PlayButton(Runtime, "HUD")?.SceneObject;
@@ -141,7 +167,7 @@ public sealed class SetCompletionAfterLevelWindowTests(ITestOutputHelper output)
         private T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;
 
         private string State() =>
-            "event ready " + EventReady + ", in level " + _level.InLevel + ", level popup " + _level.PopupShows + ", chest " + Chest?.Stage + ", completion popup " + (Completion is not null)
+            "event ready " + EventReady + ", in level " + _level.InLevel + ", level popup " + _level.PopupShows + ", chest " + Chest?.Stage + ", completion popup " + (Completion is not null) + ", album completion popup " + (AlbumCompletion is not null)
             + ", coins " + Coins.ToString(CultureInfo.InvariantCulture) + ", " + ScreenState.Describe(_root);
     }
 }

@@ -34,7 +34,7 @@ public sealed class SetCompletionAfterLevelWindowTests(ITestOutputHelper output)
 
     [WindowTheory]
     [InlineData(false)]
-    [InlineData(true, Skip = "the album completion popup shows after the set's and its claim collects the album's reward, but the coin counter stays where it was")]
+    [InlineData(true)]
     public async Task A_level_whose_chest_holds_the_sets_last_card_shows_the_sets_completion_then_the_albums_over_the_village_each_claim_paying_once(bool completesAlbum)
     {
         await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-set-completion-window-", data => new StandInServerOptions

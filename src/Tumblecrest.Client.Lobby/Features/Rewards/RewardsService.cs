@@ -125,6 +125,14 @@ public sealed class RewardsService : IRewardsService
                 continue;
             }
 
+            // A chest the collect opened (an album's reward, say) granted what it holds on the server: the counters
+            // take its contents. A timed booster in a container is a buff, added as one below.
+            if (reward.IsContainer() && !reward.IsSingleUnlimitedResourceBuff())
+            {
+                await ViewCollectedRewards(reward.ParseRewardValueAsArray<RewardModel>(), withTransition);
+                continue;
+            }
+
             if (!TryAddGenericReward(reward))
             {
                 Logger.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "RewardService. Wrong reward type:{0} for reward Name:{1}", reward.RewardType, reward.Name), ReportLogTag.Rewards);

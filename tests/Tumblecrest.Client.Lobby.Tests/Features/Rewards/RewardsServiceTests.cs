@@ -84,6 +84,24 @@ public sealed class RewardsServiceTests : IDisposable
         Assert.Equal(1, log.Count("RewardService. Wrong reward type:Undefined for reward Name:mystery"));
     }
 
+    // A chest the server opened on the collect (an album's reward: coins and boosters in one container) raises the
+    // counters by what it holds, as the server's own counters went up.
+    [Fact]
+    public async Task A_collected_chest_raises_the_counters_by_what_it_holds()
+    {
+        var chest = new RewardModel
+        {
+            Name = RewardModel.ContainerName,
+            Value = JArray.FromObject(new object[] { new { name = "coins", value = 2500 }, new { name = "colorBlasters", value = 2 } }),
+        };
+
+        await _service.ViewCollectedRewards([chest, new RewardModel { Name = "stars", Value = 1 }], withTransition: false);
+
+        Assert.Equal(2500, _stats.GetStatValue(StatKind.Coins));
+        Assert.Equal(2, _stats.GetStatValue(StatKind.ColorBlasters));
+        Assert.Equal(1, _stats.GetStatValue(StatKind.Stars));
+    }
+
     public void Dispose() => _scope.Dispose();
 
     private static RewardModel[] Coins(long amount) => [new RewardModel { Name = "coins", Value = amount }];

@@ -51,6 +51,12 @@ public class TilesGenerator : EntityPool, ITilesGenerator
         _onTileDestroyed = OnTileDestroyed;
     }
 
+    /// <summary>Destroyed tiles idle in the pool, ready for the next tile of their kind.</summary>
+    public int IdleTileCount => _tilesPool.IdleCount;
+
+    /// <summary>Tiles the current pool made (cloned or renewed from the stock) because none of the kind was idle.</summary>
+    public int MadeTileCount => _tilesPool.MadeCount;
+
     public Tile GetRandomTile() => GetTile(GenerateRandomTileId());
 
     public Tile GetRandomTile(int[]? excludeTypes) => GetTile(GenerateRandomTileId(excludeTypes));

@@ -40,11 +40,18 @@ public class TilesPool
         _push = Push;
     }
 
+    /// <summary>Tiles waiting in the pool to be handed out again.</summary>
+    public int IdleCount { get; private set; }
+
+    /// <summary>Tiles this pool had to make because none of the kind asked for was idle.</summary>
+    public int MadeCount { get; private set; }
+
     public Tile Pull(int tileType)
     {
         if (_pool.TryGetValue(tileType, out var stack) && stack.Count > 0)
         {
             var pooled = stack.Pop();
+            IdleCount--;
             pooled.Reset();
             return pooled;
         }
@@ -72,12 +79,14 @@ public class TilesPool
         }
 
         stack.Push(tile);
+        IdleCount++;
     }
 
     private Tile CreateTile(int tileType)
     {
         if (_gameData.Tiles.TryGetValue(tileType, out var prototype))
         {
+            MadeCount++;
             if (_fieldObjIds == null)
                 return prototype.CreateNewInstance();
             return _stock == null ? prototype.CreateNewInstance(_fieldObjIds) : _stock.Make(prototype, _fieldObjIds);

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.SceneTesting;
@@ -60,6 +61,38 @@ public sealed class SteadyLevelMovesTests
         Assert.Equal(12, moves);
         Assert.True(chains.Count == 0, "tiles listened to more than once: " + string.Join("; ", chains));
     }
+
+    /// <summary>
+    /// Every tile the board lets go of in play goes back to the engine's pool, none held by a lock or a listener: once
+    /// a move settles, the tiles the run has made are the board's and the idle ones, so a tile made during play stands
+    /// for a kind the pool was short of, not for a tile lost.
+    /// </summary>
+    [Fact]
+    public void Every_tile_made_in_warm_play_is_on_the_board_or_idle_in_the_pool_once_a_move_settles()
+    {
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = BoardMoves.EnterAgain(test);
+        var tiles = Assert.IsType<TilesGenerator>(level.Holder.TilesGenerator);
+        var finder = new PotentialMoveFinder(false);
+        int moves = 0;
+        int madeAtStart = tiles.MadeTileCount;
+        while (moves < 16 && level.Lobby.Outcomes.Count == 0 && ReferenceEquals(tiles, level.Holder.TilesGenerator))
+        {
+            BoardMoves.PlayFirst(level, finder);
+            moves++;
+            test.Frame(1);
+            bool accounted = test.Runtime.RunUntil(
+                () => level.Lobby.Outcomes.Count > 0 || (BoardMoves.Playable(level) && Accounted(level, tiles)), 3_000);
+            Assert.True(accounted, $"after move {moves} the run had made {tiles.MadeTileCount} tiles but the board holds "
+                + $"{level.Holder.Field?.AllTiles().Count} and the pool {tiles.IdleTileCount}; playable {BoardMoves.Playable(level)}");
+        }
+
+        Assert.True(moves >= 8, $"only {moves} moves were played before the level ended");
+        Assert.True(tiles.MadeTileCount > madeAtStart || tiles.IdleTileCount > 0, "no tile left the board in play");
+    }
+
+    private static bool Accounted(LevelScene level, TilesGenerator tiles) =>
+        level.Holder.Field is { } field && field.AllTiles().Count + tiles.IdleTileCount == tiles.MadeTileCount;
 
     [Fact]
     public void A_swap_the_board_refuses_allocates_nothing_when_tried_again()

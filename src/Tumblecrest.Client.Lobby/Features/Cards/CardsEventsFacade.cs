@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Models.ServerEvents;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Cards.EventEnd;
 using Tumblecrest.Client.Lobby.Features.Cards.Info;
 using Tumblecrest.Client.Lobby.Features.Cards.Models;
@@ -107,9 +108,7 @@ public sealed class CardsEventsFacade(CardsEventsFacadeServices services) : IGam
             return Task.CompletedTask;
         }
 
-        return _services.Input() is { } input
-            ? input.UnlockDuringTask(() => claims.ClaimRewards(chests, withTransition: false), RewardProcessInputKey)
-            : claims.ClaimRewards(chests, withTransition: false);
+        return _services.Input().UnlockedWhile(() => claims.ClaimRewards(chests, withTransition: false), RewardProcessInputKey);
     }
 
     public async Task TryStartEvent()

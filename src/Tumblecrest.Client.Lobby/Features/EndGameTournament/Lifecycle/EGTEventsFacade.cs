@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Flights.Features;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Data;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Signals;
@@ -117,7 +118,7 @@ public sealed class EGTEventsFacade(EgtLifecycleServices services, EgtFinalSeque
             {
                 Log("EGTFacade.TryEndEvent Display end sequence");
                 Task Run() => _sequence.Run(id, log: true);
-                await (_services.Input() is { } input ? input.UnlockDuringTask(Run, EgtDataConstants.LockSources.FinalSequence) : Run());
+                await _services.Input().UnlockedWhile(Run, EgtDataConstants.LockSources.FinalSequence);
                 Log("EGTFacade.TryEndEvent Display end sequence end");
             }
         }

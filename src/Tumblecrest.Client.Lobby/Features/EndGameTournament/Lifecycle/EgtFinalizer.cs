@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Views;
 namespace Tumblecrest.Client.Lobby.Features.EndGameTournament.Lifecycle;
 
 /// <summary>
@@ -19,7 +20,7 @@ public sealed class EgtFinalizer(EgtLifecycleServices services, EgtFinalSequence
         try
         {
             Task Run() => sequence.Run(id, log: false);
-            await (services.Input() is { } input ? input.UnlockDuringTask(Run, Data.EgtDataConstants.LockSources.FinalSequence) : Run());
+            await services.Input().UnlockedWhile(Run, Data.EgtDataConstants.LockSources.FinalSequence);
         }
         finally
         {

@@ -166,5 +166,5 @@ public sealed class TournamentsEventsFacade(TournamentsEventsFacadeServices serv
 
     private bool Ahead(long? moment) => moment is { } time && _services.Clock.CalculateTimeLeft(time) > 0;
 
-    private Task Unlocked(Func<Task> task, string key) => _services.Input() is { } input ? input.UnlockDuringTask(task, key) : task();
+    private Task Unlocked(Func<Task> task, string key) => _services.Input().UnlockedWhile(task, key);
 }

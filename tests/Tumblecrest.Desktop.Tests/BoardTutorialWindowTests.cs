@@ -86,7 +86,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
         var first = new Walk(_window, taught: null);
         int exit = game.Run(first.Watch, TimeScale);
         output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", first.Shots) + "\n" + string.Join("\n", first.Passed) + "\n" + string.Join("\n", first.Notes));
-        Assert.True(first.Failures.Count == 0, string.Join("\n", first.Failures) + "\npassed: " + string.Join(", ", first.Passed) + "\n" + TutorialLog(game.Data));
+        Assert.True(first.Failures.Count == 0, string.Join("\n", first.Failures) + "\npassed: " + string.Join(", ", first.Passed) + "\n" + game.LogTail(40, "Tutorial"));
         Assert.Equal(DesktopHost.EndedExitCode, exit);
         Assert.All(first.Shots, path => Assert.True(File.Exists(path), path));
 
@@ -102,7 +102,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
         var second = new Walk(_window, taught);
         game.Run(second.Watch, TimeScale);
         output.WriteLine(string.Join("\n", second.Shots) + "\n" + string.Join("\n", second.Passed) + "\n" + string.Join("\n", second.Notes));
-        Assert.True(second.Failures.Count == 0, string.Join("\n", second.Failures) + "\npassed: " + string.Join(", ", second.Passed) + "\n" + TutorialLog(game.Data));
+        Assert.True(second.Failures.Count == 0, string.Join("\n", second.Failures) + "\npassed: " + string.Join(", ", second.Passed) + "\n" + game.LogTail(40, "Tutorial"));
         Assert.Equal(0, second.MarkAtStart);
         Assert.True(second.BoosterSeenOnBoard, "the second start never had the taught booster on a waiting board");
         Assert.Null(second.BoosterPopupText);
@@ -126,7 +126,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
         var walk = new PowerupWalk(_window);
         int exit = game.Run(walk.Watch, TimeScale);
         output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", walk.Shots) + "\n" + string.Join("\n", walk.Passed) + "\n" + string.Join("\n", walk.Notes));
-        Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed) + "\n" + TutorialLog(game.Data));
+        Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed) + "\n" + game.LogTail(40, "Tutorial"));
         Assert.Equal(DesktopHost.EndedExitCode, exit);
         Assert.Equal([], walk.Look);
         Assert.True(walk.DartPlayed, "the dart was not played on the shown cell");
@@ -140,15 +140,6 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
         string? text = (string?)JsonNode.Parse(File.ReadAllText(path))!["tutorialsText"]![((int)kind).ToString(System.Globalization.CultureInfo.InvariantCulture)];
         Assert.False(string.IsNullOrEmpty(text), "the shipped tutorial data has no text for " + kind);
         return text!;
-    }
-
-    // What the game's log says of its tutorials, for a walk that got stuck.
-    private static string TutorialLog(string data)
-    {
-        string log = Path.Combine(data, "logs", "tumblecrest.log");
-        return File.Exists(log)
-            ? string.Join("\n", File.ReadLines(log).Where(line => line.Contains("Tutorial", StringComparison.Ordinal)).TakeLast(40))
-            : "no log at " + log;
     }
 
     // The game's own profile with some defaults set (a name the general feature toggles hold sets that toggle). The

@@ -56,9 +56,23 @@ internal sealed class FreshGameInWindow : IAsyncDisposable
     public string LogTail(int lines, params string[] words)
     {
         string log = Path.Combine(Data, "logs", "tumblecrest.log");
-        return File.Exists(log)
-            ? string.Join("\n", File.ReadLines(log).Where(line => words.Any(word => line.Contains(word, StringComparison.Ordinal))).TakeLast(lines))
-            : "no log at " + log;
+        if (!File.Exists(log))
+        {
+            return "no log at " + log;
+        }
+
+        // The game may still be writing it.
+        using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+        var kept = new List<string>();
+        while (reader.ReadLine() is { } line)
+        {
+            if (words.Any(word => line.Contains(word, StringComparison.Ordinal)))
+            {
+                kept.Add(line);
+            }
+        }
+
+        return string.Join("\n", kept.TakeLast(lines));
     }
 
     /// <summary>Where the stand-in keeps its players in a data folder, as the game's embedded one does.</summary>

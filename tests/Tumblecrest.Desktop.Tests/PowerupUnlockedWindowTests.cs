@@ -42,7 +42,7 @@ public sealed class PowerupUnlockedWindowTests(ITestOutputHelper output)
             };
         }, tutorials: true);
 
-        var walk = new Walk(_window, () => TutorialLog(game.Data));
+        var walk = new Walk(_window, () => game.LogTail(30, "utorial", "owerup"));
         game.Run(walk.Watch);
         output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", walk.Shots) + "\n" + string.Join("\n", walk.Passed));
         Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed));
@@ -67,28 +67,6 @@ public sealed class PowerupUnlockedWindowTests(ITestOutputHelper output)
             [TutorialFtueManager.IsFtueDisabledParam] = 1,
             [string.Format(System.Globalization.CultureInfo.InvariantCulture, UnlockPowerupBlastLoadedTrigger.PowerupUnlockedTriggerPrefKeyFormat, "Target")] = 1,
         }.ToJsonString());
-    }
-
-    // What the game's log says of its tutorials, for a walk that got stuck.
-    private static string TutorialLog(string data)
-    {
-        string log = Path.Combine(data, "logs", "tumblecrest.log");
-        if (!File.Exists(log))
-        {
-            return "no log at " + log;
-        }
-
-        using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
-        var lines = new List<string>();
-        while (reader.ReadLine() is { } line)
-        {
-            if (line.Contains("utorial", StringComparison.Ordinal) || line.Contains("owerup", StringComparison.Ordinal))
-            {
-                lines.Add(line);
-            }
-        }
-
-        return string.Join("\n", lines.TakeLast(30));
     }
 
     private sealed class Walk

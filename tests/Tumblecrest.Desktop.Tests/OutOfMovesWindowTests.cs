@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups.Generic;
@@ -15,6 +16,7 @@ using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client;
 using Tumblecrest.Tests.Shared.Client.Levels;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 using Xunit.Abstractions;
 
 namespace Tumblecrest.Desktop.Tests;
@@ -25,6 +27,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// label, and the stand-in takes the coins; the second pack costs the ladder's second price and the stand-in refuses
 /// it, so its moves go again after the purchase-failed popup and the offer comes back at the same price; the board
 /// shown from the offer has its "Tap to return" hint clear of the power-ups; closing the offer gives the level up as failed.
+/// Over every offer the HUD's coins counter shows what the player has to spend.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Fifth)]
@@ -56,6 +59,7 @@ public sealed class OutOfMovesWindowTests(ITestOutputHelper output)
 
         // Each offer shows its step's price from the stand-in's catalogue; the refused step is offered again as it was.
         Assert.Equal(["900", "1500", "1500"], walk.Prices);
+        Assert.Equal(["5,000", "4,100", "4,100"], walk.CoinsSeen);
         Assert.Empty(walk.HintCovers);
         Assert.Equal((5, "5"), (walk.MovesAfterPurchase, walk.LabelAfterPurchase));
         Assert.Equal((0, "0"), (walk.MovesAfterRefusal, walk.LabelAfterRefusal));
@@ -87,6 +91,9 @@ public sealed class OutOfMovesWindowTests(ITestOutputHelper output)
         public List<string> Prices { get; } = [];
 
         public List<string> HintCovers { get; } = [];
+
+        /// <summary>The HUD's coins counter over each offer: its amount, or why it was not seen.</summary>
+        public List<string> CoinsSeen { get; } = [];
 
         public int MovesAfterPurchase { get; private set; } = -1;
 
@@ -162,7 +169,7 @@ public sealed class OutOfMovesWindowTests(ITestOutputHelper output)
         private void GiveCoins()
         {
             StandInPlayers.Change(_server, UserId, "coins = " + Coins);
-            Get<IStatsManager>().UpdateStatByKind(StatKind.Coins, Coins, true, StatViewAnimationType.None);
+            Get<IStatsManager>().UpdateStatByKind(StatKind.Coins, Coins, false, StatViewAnimationType.None);
         }
 
         private void PlayToTheLastMove()
@@ -209,7 +216,12 @@ public sealed class OutOfMovesWindowTests(ITestOutputHelper output)
             return (MathF.Min(corners[0].X, corners[2].X), MathF.Max(corners[0].X, corners[2].X), MathF.Min(corners[0].Y, corners[2].Y), MathF.Max(corners[0].Y, corners[2].Y));
         }
 
-        private void ReadPrice() => Prices.Add(Find<OutOfMovesPopup>()?.CoinsPriceText?.Text ?? "?");
+        private void ReadPrice()
+        {
+            Prices.Add(Find<OutOfMovesPopup>()?.CoinsPriceText?.Text ?? "?");
+            var amount = WindowDriver.FindComponent<CoinsHudView>(Runtime)?.StatText?.Texts[0];
+            CoinsSeen.Add(amount is null ? "no counter" : SeenGraphics.Of(Runtime, nameof(SceneKind.HUD)).Contains(amount) ? amount.Text : "unseen " + amount.Text);
+        }
 
         private long ServerCoins() => StandInPlayers.Read(_server, UserId, "coins");
 

@@ -80,6 +80,10 @@ public static class LobbyHudTemplate
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(art);
         var canvas = scene.CreateCanvas("HudCanvas", HudSortingOrder);
+
+        // A level hides every item at its start but keeps the HUD drawing: the coins counter rises over the level's
+        // popups that show coins, so switching the HUD's canvases off with the lobby's would leave it shown and unseen.
+        canvas.SceneObject.AddComponent<CustomRootObjectDisabling>();
         return Build(canvas.SceneObject, art, livesBox, withLives);
     }
 

@@ -25,9 +25,13 @@ public sealed class SwitchSortOrderHandler : Behaviour
 
     public int DefaultSortingOrder => _defaultSortingOrder;
 
+    /// <summary>Whether the counter stands above a popup rather than in its place on the bar.</summary>
+    public bool IsLifted { get; private set; }
+
     public void SetCustomSortingOrder(int target)
     {
         ReadDefault();
+        IsLifted = true;
         if (ViewCanvas is not null)
         {
             ViewCanvas.SortingOrder = target + CustomSortingOffset;
@@ -37,6 +41,7 @@ public sealed class SwitchSortOrderHandler : Behaviour
     public void SetDefaultSortingOrder()
     {
         ReadDefault();
+        IsLifted = false;
         if (ViewCanvas is not null)
         {
             ViewCanvas.SortingOrder = _defaultSortingOrder;

@@ -4,9 +4,9 @@ using Tumblecrest.Platform.UI;
 namespace Tumblecrest.Client.Core.Hud;
 
 /// <summary>
-/// The top bar's own picture, shown while any of the items it carries is shown: the screens that hide them all (the
-/// album, the leaderboard, the teams) have no empty frame hanging over their titles. Only the picture fades; the
-/// items keep their own show and hide.
+/// The top bar's own picture, shown while any of the items it carries is shown in its place: the screens that hide
+/// them all (the album, the leaderboard, the teams) and a level have no empty frame hanging over their titles. Only
+/// the picture fades; the items keep their own show and hide.
 /// </summary>
 public sealed class TopBarBackdrop : Behaviour
 {
@@ -25,7 +25,8 @@ public sealed class TopBarBackdrop : Behaviour
         bool anyShown = false;
         foreach (var item in Items)
         {
-            if (item && item.IsVisible)
+            // An item lifted above a popup (the coins counter over a level's offer) stands there without the bar.
+            if (item && item.IsVisible && item.SceneObject.GetComponent<SwitchSortOrderHandler>() is not { IsLifted: true })
             {
                 anyShown = true;
                 break;

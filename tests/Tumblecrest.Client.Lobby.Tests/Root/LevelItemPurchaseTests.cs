@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
@@ -14,6 +15,7 @@ using Tumblecrest.Engine.Level;
 using Tumblecrest.Platform.Device;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Tests.Root;
 
@@ -135,6 +137,11 @@ public sealed class LevelItemPurchaseTests
         var popup = FindPopup<PurchaseBlastItemPopup>(game, SceneKind.PurchaseBlastItemPopup);
         game.RunUntil(() => popup.BuyButton is { Interactable: true, SceneObject.ActiveInHierarchy: true });
         Assert.Equal(("Darts", "3", "270"), (popup.Title!.Text, popup.BuyAmount!.Text, popup.Price!.Text));
+
+        // The player sees what they can spend: the HUD's coins counter stands over the offer.
+        game.RunFor(TimeSpan.FromSeconds(0.5));
+        var coins = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.HUD))!.FindComponent<CoinsHudView>()!;
+        Assert.Contains(coins.StatText!.Texts[0], SeenGraphics.Of(game.Runtime, nameof(SceneKind.HUD)));
         game.Run(() =>
         {
             popup.BuyButton!.OnClick.Invoke();

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
@@ -13,8 +14,11 @@ using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Platform.Device;
+using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 using static Tumblecrest.Client.Lobby.Features.OutOfMoves.OutOfMovesAnalyticsConstants;
 
 namespace Tumblecrest.Client.Lobby.Tests.Root;
@@ -172,6 +176,50 @@ public sealed class OutOfMovesOfferTests
         Assert.Equal(0, Purchases(server));
     }
 
+    [Fact]
+    public async Task The_hud_coins_counter_alone_is_seen_above_the_offer_and_leaves_with_it_and_while_the_board_is_looked_at()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), realPopups: true);
+        var (stats, _, level) = Start(game, server, coinsOnTheServer: 2000);
+        game.Run(() =>
+        {
+            stats.UpdateKindToCurrentState(StatKind.Coins, StatViewAnimationType.None);
+            return Task.CompletedTask;
+        });
+        var coins = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.HUD))!.FindComponent<CoinsHudView>()!;
+        game.RunFor(TimeSpan.FromSeconds(0.5));
+        Assert.Empty(HudSeen(game));
+
+        var popup = RunOutOfMoves(game, level);
+        game.RunFor(TimeSpan.FromSeconds(1));
+        Assert.True(game.Get<IHudVisibilityService>().IsItemVisible(HudItemId.Coins));
+        Assert.Equal("2,000", coins.StatText!.Text);
+        var counter = coins.SceneObject.GetComponentsInChildren<Graphic>();
+        var seen = HudSeen(game);
+        Assert.Contains(coins.StatText.Texts[0], seen);
+        Assert.All(seen, graphic => Assert.True(counter.Contains(graphic), graphic.SceneObject.Name + " of the HUD is seen over the level"));
+
+        // Above the offer: a press on the counter meets the counter, not the popup under it.
+        var hit = UiSystem.Of(game.Runtime)!.Raycast(SceneTest.ScreenPointOf(coins.SceneObject));
+        Assert.True(hit.Graphic is { } met && counter.Contains(met), "the press met " + hit.Graphic?.SceneObject.Name);
+
+        Press(game, popup.SeeBoardButton!.OnClick.Invoke);
+        game.RunFor(TimeSpan.FromSeconds(1));
+        Assert.Empty(HudSeen(game));
+
+        Press(game, popup.TapToReturnBackgroundButton!.OnClick.Invoke);
+        game.RunFor(TimeSpan.FromSeconds(1));
+        Assert.Contains(coins.StatText.Texts[0], HudSeen(game));
+
+        Tap(game, popup);
+        game.RunUntil(() => !game.Get<IViewManager>().IsPopupOpened(SceneKind.OutOfMovesPopup) && game.Main.CommandBinder.ActiveRunCount == 0);
+        game.RunFor(TimeSpan.FromSeconds(1));
+        Assert.Empty(HudSeen(game));
+        Assert.False(game.Get<IHudVisibilityService>().IsItemVisible(HudItemId.Coins));
+    }
+
     // The lobby up with an analytics sink to read (and what the test adds to it), in the level, with the stand-in's and the device's coins set.
     internal static (IStatsManager Stats, RecordingAnalyticsSink Sink, LevelScene Level) Start(RunningGameBench game, Server.StandInServer server, long coinsOnTheServer,
         Action? beforeTheLevel = null, long coinsOnTheDevice = 2000)
@@ -249,17 +297,17 @@ public sealed class OutOfMovesOfferTests
         return heard;
     }
 
-    private static void Tap(RunningGameBench game, OutOfMovesPopup popup) => game.Run(() =>
+    private static void Tap(RunningGameBench game, OutOfMovesPopup popup) => Press(game, popup.BuyButton!.OnClick.Invoke);
+
+    private static void Close(RunningGameBench game, OutOfMovesPopup popup) => Press(game, popup.ClosePopupButton!.OnClick.Invoke);
+
+    private static void Press(RunningGameBench game, Action click) => game.Run(() =>
     {
-        popup.BuyButton!.OnClick.Invoke();
+        click();
         return Task.CompletedTask;
     });
 
-    private static void Close(RunningGameBench game, OutOfMovesPopup popup) => game.Run(() =>
-    {
-        popup.ClosePopupButton!.OnClick.Invoke();
-        return Task.CompletedTask;
-    });
+    private static List<Graphic> HudSeen(RunningGameBench game) => SeenGraphics.Of(game.Runtime, nameof(SceneKind.HUD));
 
     private static string[] OfferEvents(RecordingAnalyticsSink sink) => [.. sink.Events.Select(tracked => tracked.Name).Where(name => name.StartsWith("oom_", StringComparison.Ordinal))];
 

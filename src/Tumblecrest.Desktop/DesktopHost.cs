@@ -150,6 +150,7 @@ public static class DesktopHost
             ContentRoot = contentRoot,
             DataRoot = dataRoot,
             ServerAddress = server,
+            ServerStarted = embedded.Ready,
             AnalyticsAddress = embedded.AnalyticsAddress,
             LogsReporter = log.File,
             BuiltInTutorials = options.BuiltInTutorials,

@@ -12,9 +12,9 @@ namespace Tumblecrest.Desktop;
 /// The server the game talks to: the configured address when there is one; without one, the stand-in server in the
 /// game's own process, on a loopback port (a free one unless the player fixed it), with its database beside the
 /// player's data so that the player's progress is kept from one run to the next. The server starts while the window
-/// opens: its address is known at once, and a request made before it listens is retried by the request envelope like
-/// any refused connection. A database that cannot be opened is set aside first, and a fresh one made; a server that
-/// still does not start says why in <see cref="Failure"/>, for the host to tell the player.
+/// opens: its address is known at once, and the game's requests wait for <see cref="Ready"/> before they go, so that
+/// none meets a refused connection. A database that cannot be opened is set aside first, and a fresh one made; a
+/// server that still does not start says why in <see cref="Failure"/>, for the host to tell the player.
 /// </summary>
 public sealed class EmbeddedServer : IDisposable
 {

@@ -20,6 +20,13 @@ public sealed record AppOptions
     public required Uri ServerAddress { get; init; }
 
     /// <summary>
+    /// Completes once the game server listens, for one the host starts beside the game: its address is known before
+    /// it listens, and the game's requests wait for it rather than meeting a refused connection. None for a server
+    /// that is already there.
+    /// </summary>
+    public Task? ServerStarted { get; init; }
+
+    /// <summary>
     /// The analytics endpoint's address (its "/wv/track"), which lives apart from the game server; none posts to the
     /// game server's own path. The downloaded setting "analytics_server_url" still goes first.
     /// </summary>

@@ -61,7 +61,7 @@ public sealed class AppRoot : IDisposable
         Ui.Fonts = Fonts;
         Preferences = KeyValueStore.InDataFolder(Folders, UserData.IdentityKeys);
         Preferences.SavesInBackground = options.PreferencesSavedInBackground;
-        Rest = new RestClient();
+        Rest = options.ServerStarted is { } started ? new RestClient(new ServerStartGate(started, new HttpClientHandler())) : new RestClient();
         var device = DeviceServices.LocalStandIns(Runtime.MainThread, Folders, SocialAccounts(options.ContentRoot));
         Device = options.Clipboard is { } clipboard ? device with { Clipboard = clipboard } : device;
     }

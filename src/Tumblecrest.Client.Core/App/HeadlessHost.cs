@@ -27,6 +27,7 @@ public sealed class HeadlessHost : IDisposable
             ContentRoot = options.ContentRoot ?? ContentFolder.Find(),
             DataRoot = dataRoot,
             ServerAddress = options.ServerAddress,
+            ServerStarted = options.ServerStarted,
             AnalyticsAddress = options.AnalyticsAddress,
             InstallProcessServices = options.InstallProcessServices,
             Fonts = options.Fonts,

@@ -14,6 +14,9 @@ public sealed record HeadlessHostOptions
     /// <summary>No server is started headless; requests to this address fail unless a test answers them.</summary>
     public Uri ServerAddress { get; init; } = new("http://127.0.0.1:9/");
 
+    /// <inheritdoc cref="AppOptions.ServerStarted"/>
+    public Task? ServerStarted { get; init; }
+
     /// <inheritdoc cref="AppOptions.AnalyticsAddress"/>
     public Uri? AnalyticsAddress { get; init; }
 

@@ -26,9 +26,20 @@ public sealed class RestClient : IDisposable
     private TaskCompletionSource? _allAnswered;
 
     public RestClient(HttpClient? http = null, TimeProvider? timeProvider = null)
+        : this(http ?? new HttpClient(), http is null, timeProvider)
     {
-        _ownsClient = http is null;
-        _http = http ?? new HttpClient();
+    }
+
+    /// <summary>Sends through <paramref name="handler"/> (a <see cref="ServerStartGate"/>, say), which the client then owns.</summary>
+    public RestClient(HttpMessageHandler handler, TimeProvider? timeProvider = null)
+        : this(new HttpClient(handler ?? throw new ArgumentNullException(nameof(handler))), true, timeProvider)
+    {
+    }
+
+    private RestClient(HttpClient http, bool ownsClient, TimeProvider? timeProvider)
+    {
+        _ownsClient = ownsClient;
+        _http = http;
 
         // Each request carries its own timeout; the client's own would cut downloads short.
         _http.Timeout = System.Threading.Timeout.InfiniteTimeSpan;

@@ -154,6 +154,32 @@ public sealed class RestClientTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Behind_a_start_gate_a_request_waits_for_its_server_and_an_unstarted_server_fails_it_as_unreachable()
+    {
+        var clock = new ManualTimeProvider();
+        var started = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var client = new RestClient(new ServerStartGate(started.Task, new HttpClientHandler()), clock);
+
+        var waiting = client.SendAsync(RestRequest.Get(_server.BaseAddress + "/echo"));
+        Assert.False(waiting.IsCompleted);
+        started.SetResult();
+        Assert.True((await waiting).IsSuccess);
+
+        // A server that stays away is waited for no longer than the request's own time.
+        using var neverStarting = new RestClient(new ServerStartGate(new TaskCompletionSource().Task, new HttpClientHandler()), clock);
+        var request = RestRequest.Get(_server.BaseAddress + "/echo");
+        request.Timeout = TimeSpan.FromSeconds(5);
+        var outwaited = neverStarting.SendAsync(request);
+        clock.Advance(TimeSpan.FromSeconds(5));
+        Assert.True((await outwaited).Error is { IsTimeout: true, IsNetworkError: true });
+
+        using var failedToStart = new RestClient(new ServerStartGate(Task.FromException(new IOException("address in use")), new HttpClientHandler()));
+        var refused = await failedToStart.SendAsync(RestRequest.Get(_server.BaseAddress + "/echo"));
+        Assert.True(refused.Error is { IsNetworkError: true, IsTimeout: false });
+        Assert.Contains("the server did not start: address in use", refused.Error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task Closing_waits_for_the_requests_on_their_way_within_its_patience_and_sends_no_new_one()
     {
         using var client = new RestClient();

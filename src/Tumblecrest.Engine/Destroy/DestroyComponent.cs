@@ -80,12 +80,20 @@ public sealed class DestroyComponent : ComponentBase
     public void Destroy(DestroyOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        Destroy(options.IsSilent, options.MatchType, options.Source);
+    }
+
+    /// <summary>As <see cref="Destroy(DestroyOptions)"/> with default options, which the component copies and keeps none of.</summary>
+    public void Destroy() => Destroy(false, default, null);
+
+    private void Destroy(bool isSilent, DestroyComponentMatchType matchType, IFieldObject? source)
+    {
         if (IsDestroyed)
             return;
 
-        _isSilent = options.IsSilent;
-        _matchType = options.MatchType;
-        _source = options.Source;
+        _isSilent = isSilent;
+        _matchType = matchType;
+        _source = source;
         IsDestroyed = true;
         _onDestroy?.Invoke(Record());
     }

@@ -4,7 +4,10 @@ using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Goals;
 
-/// <summary>Asks for the target scores to be worked out again after something changed at a cell.</summary>
+/// <summary>
+/// Asks for the target scores to be worked out again after something changed at a cell. It never changes and
+/// merges nothing, so tiles may share one a cell.
+/// </summary>
 public class UpdateScoreRequestComponent : ComponentBase
 {
     public UpdateScoreRequestComponent(Position positionToCheck) => PositionToCheck = positionToCheck;

@@ -98,7 +98,7 @@ public class InputListenerCombinationSystem : BaseCombinationSystem
         if (InputIgnored)
             return;
 
-        EngineContext.Field[position]?.GetTopTile(true)?.AddComponent(new PositionClickRequestComponent());
+        EngineContext.Field[position]?.GetTopTile(true)?.AddComponent(PositionClickRequestComponent.Mark);
     }
 
     private void PositionClick(Tile tile)
@@ -107,7 +107,7 @@ public class InputListenerCombinationSystem : BaseCombinationSystem
         {
             EngineContext.CoreEvents.ControlEvents.FireBoosterTaped();
             tile.AddComponent(Context!.CoreEvents.Recycled.HitRequest(null, tile.Position, default(A2BData), null));
-            tile.AddComponent(new UserInputComponent(_inputClock.Now()));
+            tile.AddComponent(Context!.CoreEvents.Recycled.UserInput(_inputClock.Now()));
             TriggerMoveChange();
             EngineContext.CoreEvents.HitEvents.FireHitByClickTileEvent(tile);
         }

@@ -13,6 +13,7 @@ public class PreviousPositionSystem : SystemBase
 {
     private readonly Archetype _swapRequested;
     private readonly ArchetypeBuffer _swapRequestedBuffer;
+    private readonly CellMarkers<PreviousPositionComponent> _markers = new(cell => new PreviousPositionComponent(cell));
 
     public PreviousPositionSystem(ECSContext context) : base(context)
     {
@@ -39,7 +40,7 @@ public class PreviousPositionSystem : SystemBase
             var tile = (Tile)entity;
             if (!tile.ContainsComponentOfType(ComponentType.PreviousPosition))
             {
-                tile.AddComponent(new PreviousPositionComponent(tile.Position));
+                tile.AddComponent(_markers.For(tile.Position, Context!.Field));
             }
         }
     }

@@ -88,7 +88,7 @@ public partial class SwapSystem
 
         FinalizeAnimation(data, tileIsBooster && otherIsBooster);
         tile.AddComponent(TakeEndedResult(tile, other, initial, target));
-        tile.AddComponent(new UpdateScoreRequestComponent(initial));
+        tile.AddComponent(_scoreRequests.For(initial, EngineContext.Field));
         EngineContext.CoreEvents.FireSwapEndedEvent(tile, other!);
     }
 

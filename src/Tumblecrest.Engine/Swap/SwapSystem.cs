@@ -42,6 +42,7 @@ public partial class SwapSystem : SystemBase
     private readonly EndedRecords<SwapAnimationData> _endedAnimations = new();
     private readonly RecycledComponents<SwapInProgressComponent> _inProgress = new(ComponentType.SwapInProgress);
     private readonly RecycledComponents<SwapEndedResultComponent> _endedResults = new(ComponentType.SwapEndedResult);
+    private readonly CellMarkers<UpdateScoreRequestComponent> _scoreRequests = new(cell => new UpdateScoreRequestComponent(cell));
     private readonly List<ComponentType> _componentsToFilterOutNeighborSearch = new()
     {
         ComponentType.FallingTile, ComponentType.MatchFlag, ComponentType.DestroyRequest, ComponentType.DestroyingData, ComponentType.Hidden,
@@ -397,7 +398,7 @@ public partial class SwapSystem : SystemBase
         tile.AddComponent(SwapFinalizeRequestComponent.Mark);
         other.AddComponent(SwapFinalizeRequestComponent.Mark);
         tile.AddComponent(TakeEndedResult(tile, other, tile.Position, other.Position));
-        tile.AddComponent(new UpdateScoreRequestComponent(tile.Position));
+        tile.AddComponent(_scoreRequests.For(tile.Position, EngineContext.Field));
         EngineContext.CoreEvents.FireSwapEndedEvent(tile, other);
     }
 

@@ -26,9 +26,10 @@ public class LevelControllerTests
     private readonly LevelInputBlocker _inputBlocker = new();
 
     public static LevelController Create(
-        LevelData level, RecordingLogger? logger = null, PanelListener? panel = null, ILevelInputBlocker? blocker = null, TimingsData? timings = null) =>
+        LevelData level, RecordingLogger? logger = null, PanelListener? panel = null, ILevelInputBlocker? blocker = null, TimingsData? timings = null,
+        int seed = 7) =>
         LevelController.CreateLevelController(
-            timings ?? TimingsWithGravity(), level, 7, null, null, logger ?? new RecordingLogger(), null, null,
+            timings ?? TimingsWithGravity(), level, seed, null, null, logger ?? new RecordingLogger(), null, null,
             new LevelStartBoosters(null, null, null, 0), blocker, null, null, false, false, null, panel, null, new ScoreHelper(), null);
 
     /// <summary>The test timings with the default gravity profile: with the all-zero one nothing ever falls.</summary>

@@ -128,9 +128,11 @@ public partial class BoostersSystem : SystemBase
 
     private static bool IsColorBlaster(int type)
     {
-        foreach (int blaster in ColorBlasterTypes)
+        // By index: the list's own enumerator is handed out as an object, one for every tile asked about.
+        var blasters = ColorBlasterTypes;
+        for (int i = 0; i < blasters.Count; i++)
         {
-            if (blaster == type)
+            if (blasters[i] == type)
                 return true;
         }
 

@@ -148,7 +148,7 @@ public partial class BombsSystem : SystemBase
         if (Array.IndexOf(_tileWithDefaultExplosionBehaviour, emitter.Type) < 0)
             return;
 
-        emitter.GetComponent<DestroyComponent>(ComponentType.Destroy)?.Destroy(new DestroyOptions());
+        emitter.GetComponent<DestroyComponent>(ComponentType.Destroy)?.Destroy();
         if (!emitter.ValidDestroyed)
             Context!.Logger.LogWarning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Tile {0} lost destroyed action", emitter));
 

@@ -268,7 +268,7 @@ public abstract partial class TargetActionSystem : SystemBase
         if (data.ShakingTime >= 0f)
             return;
 
-        data.EmitterTile.GetComponent<DestroyComponent>(ComponentType.Destroy)?.Destroy(new DestroyOptions());
+        data.EmitterTile.GetComponent<DestroyComponent>(ComponentType.Destroy)?.Destroy();
         data.Phase = TargetBoosterPhaseType.Removing;
     }
 }

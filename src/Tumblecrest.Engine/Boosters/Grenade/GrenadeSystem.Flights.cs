@@ -184,7 +184,7 @@ public partial class GrenadeSystem
                 return;
         }
 
-        emitter.GetComponent<DestroyComponent>(ComponentType.Destroy)?.Destroy(new DestroyOptions());
+        emitter.GetComponent<DestroyComponent>(ComponentType.Destroy)?.Destroy();
         if (!emitter.ValidDestroyed)
         {
             Context!.Logger.LogWarning(string.Format(

@@ -53,11 +53,11 @@ public partial class GrenadeSystem
         switch (grenade.Type)
         {
             case TileType.GRENADE_BOMB:
-                grenade.AddComponent(new DetonationComponent(position));
+                grenade.AddComponent(_detonations.For(position, Context!.Field));
                 break;
             case TileType.GRENADE_VERTICAL_ROCKET:
             case TileType.GRENADE_HORIZONTAL_ROCKET:
-                grenade.AddComponent(new DetonationComponent(position));
+                grenade.AddComponent(_detonations.For(position, Context!.Field));
                 GrenadeHit(target, position, grenade);
                 break;
             default:
@@ -114,7 +114,7 @@ public partial class GrenadeSystem
         // explosion belongs where its own flight lands. Marked here as well, it fired at once from this cell, was
         // removed when that was over and left its own flight's landing nothing to set off: it never finished.
         if (!IsCombination(tile.Type))
-            tile.AddComponent(new DetonationComponent(tile.Position));
+            tile.AddComponent(_detonations.For(tile.Position, Context!.Field));
     }
 
     private static bool IsGone([System.Diagnostics.CodeAnalysis.NotNullWhen(false)] Tile? tile) =>

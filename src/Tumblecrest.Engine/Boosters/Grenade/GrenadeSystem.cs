@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Tumblecrest.Engine.Boosters.Bombs;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Gravity;
@@ -45,6 +46,7 @@ public partial class GrenadeSystem : SystemBase
     // The cells a grenade without a prioritised target draws from, filled again for each draw.
     private readonly List<Position> _randomTargets = new();
     private readonly List<Tile> _randomTargetTiles = new();
+    private readonly CellMarkers<DetonationComponent> _detonations = new(cell => new DetonationComponent(cell));
     private readonly Dictionary<int, Func<Field, List<ScoreData>>> _bestTargetMethods = new();
     private readonly Archetype _activeGrenades;
 

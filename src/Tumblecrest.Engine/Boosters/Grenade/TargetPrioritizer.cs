@@ -23,8 +23,11 @@ public class TargetPrioritizer
 
     public void UpdateData(List<ScoreData> scores)
     {
-        foreach (var spare in _sortedScoreData.Values)
+        // By index: the sorted list hands out its enumerator as an object.
+        var groups = _sortedScoreData.Values;
+        for (int i = 0; i < groups.Count; i++)
         {
+            var spare = groups[i];
             spare.Clear();
             _spareGroups.Push(spare);
         }

@@ -19,27 +19,8 @@ case "$HOSTTYPE" in
   *) arch="" ;;
 esac
 
-# The young generation grows with the workers. Every collection stops all of them and marks every live run, so with
-# one young budget for the whole process a batch on many workers collects that many times as often, each time over
-# that many runs: on 15 workers a 900-run batch of the reference board took 4.4 s with the 16 MB that suits one
-# worker, 3.1 s with 64 MB and 2.4 s with 128 MB (medians of five, alternated). A worker brings 8 MB, from the 16 MB
-# of one or two workers up to 256 MB; one worker keeps the runner's own setting. DOTNET_GCgen0size, when set, wins.
-young_budget() {
-  local workers="" previous="" arg
-  for arg in "$@"; do
-    [ "$previous" = --workers ] && workers=$arg
-    previous=$arg
-  done
-  [ "$workers" = 1 ] && return 0
-  [ -z "$workers" ] && workers=$(nproc 2>/dev/null || echo 1)
-  case $workers in '' | *[!0-9]*) return 0 ;; esac
-  local megabytes=$((workers * 8))
-  ((megabytes < 16)) && megabytes=16
-  ((megabytes > 256)) && megabytes=256
-  printf -v DOTNET_GCgen0size '%x' $((megabytes * 1024 * 1024))
-  export DOTNET_GCgen0size
-}
-[ -n "${DOTNET_GCgen0size-}" ] || young_budget "$@"
+# A batch on several workers plays in copies of the runner, one worker each, which take the runner's own young
+# generation. DOTNET_GCgen0size, when set, reaches each of them.
 
 source "$root/tools/native-toolchain.sh"
 source "$root/tools/published-program.sh"

@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -26,8 +27,9 @@ public sealed class WorkerLink(TextWriter seeds, TextReader results, Action end)
 /// which stops every one of them at each collection and walks every run they are building, and they take
 /// the same lock for each new stretch of memory they allocate: on the reference board the threads of a
 /// 15-worker batch spent a fifth of its wall time held by the collector. A worker process has a heap and a
-/// collector of its own, whose pauses hold that worker alone, and the same batch played in about a quarter
-/// less time with the processes' starts counted. Each worker takes the next seed when it has answered its
+/// collector of its own, whose pauses hold that worker alone: the same batch played in 0.69 to 0.92 s on 15
+/// processes against 0.84 to 1.25 s on 15 threads, the processes' starts counted (three alternated rounds on
+/// a machine loaded well past its cores). Each worker takes the next seed when it has answered its
 /// last, so that a worker given long runs does not hold the batch back; the runs are the same either way.
 /// </summary>
 public static class WorkerProcesses
@@ -39,24 +41,17 @@ public static class WorkerProcesses
     private static readonly TimeSpan _exitWait = TimeSpan.FromSeconds(30);
 
     /// <summary>
-    /// Copies of the program that is running now, or none where the runtime does not say which program that is.
-    /// A program run by the dotnet host is started the same way, through the host.
+    /// Copies of the program that is running now, where it was compiled before it started; none otherwise, and
+    /// the batch plays on threads. A program compiled as it runs would compile its code again in every worker:
+    /// under the dotnet host the reference board's 900-run batch took 4.4 to 4.8 s on 15 worker processes
+    /// against 3.3 to 3.9 s on 15 threads.
     /// </summary>
     public static Func<IReadOnlyList<string>, WorkerLink>? OfThisProgram()
     {
         string? program = Environment.ProcessPath;
-        if (string.IsNullOrEmpty(program))
+        if (RuntimeFeature.IsDynamicCodeCompiled || string.IsNullOrEmpty(program))
             return null;
-        string? assembly = null;
-        if (Path.GetFileNameWithoutExtension(program) == "dotnet")
-        {
-            // Under the host the first argument is the program's assembly.
-            assembly = Environment.GetCommandLineArgs()[0];
-            if (!File.Exists(assembly))
-                return null;
-        }
-
-        return playArgs => Start(program, assembly, playArgs);
+        return playArgs => Start(program, playArgs);
     }
 
     /// <summary>
@@ -176,7 +171,7 @@ public static class WorkerProcesses
         }
     }
 
-    private static WorkerLink Start(string program, string? assembly, IReadOnlyList<string> playArgs)
+    private static WorkerLink Start(string program, IReadOnlyList<string> playArgs)
     {
         var info = new ProcessStartInfo(program)
         {
@@ -185,8 +180,6 @@ public static class WorkerProcesses
             StandardOutputEncoding = new UTF8Encoding(false),
             UseShellExecute = false,
         };
-        if (assembly != null)
-            info.ArgumentList.Add(assembly);
         info.ArgumentList.Add(Command);
         foreach (string arg in playArgs)
             info.ArgumentList.Add(arg);

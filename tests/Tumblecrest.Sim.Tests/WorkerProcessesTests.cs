@@ -56,6 +56,30 @@ public class WorkerProcessesTests
     }
 
     [Fact]
+    public void A_batch_starts_no_more_workers_than_the_machine_has_cores_and_says_how_many_played()
+    {
+        int cores = Environment.ProcessorCount;
+        int runs = cores + 3;
+        string[] args = [.. PlayArgs(), "--runs", runs.ToString(), "--workers", "1000"];
+        int started = 0;
+        var output = new StringWriter();
+
+        int code = SimCommand.Run(
+            args, output, new StringWriter(), SimContent.TimingsPath,
+            playArgs =>
+            {
+                Interlocked.Increment(ref started);
+                return OnThread(playArgs, null);
+            });
+
+        string[] lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(SimCommand.Ok, code);
+        Assert.Equal(cores > 1 ? cores : 0, started);
+        Assert.Equal(Math.Min(cores > 1 ? cores : 1000, runs), (int)JObject.Parse(lines[^1])["workers"]!);
+        Assert.Equal(Enumerable.Range(FirstSeed, runs), lines[..^1].Select(line => RunResultJson.Read(line).Seed));
+    }
+
+    [Fact]
     public void A_worker_answers_each_seed_with_its_runs_line_and_ends_with_its_collectors_work()
     {
         string[] args = PlayArgs();

@@ -55,11 +55,19 @@ public static class SimCommand
         RunResult[] results;
         CollectorWork? workersCollector = null;
         if (options.Runs == 1)
+        {
             results = new[] { RunBatch.PlayOne(request, options.Seed) };
-        else if (workers > 1 && startWorker != null)
+        }
+        else if (startWorker != null && Math.Min(workers, Environment.ProcessorCount) > 1)
+        {
+            // Worker processes beyond the cores would only take turns on them, each with a heap of its own.
+            workers = Math.Min(workers, Environment.ProcessorCount);
             (lines, results, workersCollector) = WorkerProcesses.PlayMany(request, args, options.Seed, options.Runs, workers, startWorker, errors);
+        }
         else
+        {
             results = RunBatch.PlayMany(request, options.Seed, options.Runs, options.Workers);
+        }
         double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
         var collector = workersCollector ?? CollectorWork.Now().Since(collectorAtStart);
 

@@ -27,10 +27,12 @@ public sealed class WorkerLink(TextWriter seeds, TextReader results, Action end)
 /// which stops every one of them at each collection and walks every run they are building, and they take
 /// the same lock for each new stretch of memory they allocate: on the reference board the threads of a
 /// 15-worker batch spent a fifth of its wall time held by the collector. A worker process has a heap and a
-/// collector of its own, whose pauses hold that worker alone: the same batch played in 0.69 to 0.92 s on 15
-/// processes against 0.84 to 1.25 s on 15 threads, the processes' starts counted (three alternated rounds on
-/// a machine loaded well past its cores). Each worker takes the next seed when it has answered its
-/// last, so that a worker given long runs does not hold the batch back; the runs are the same either way.
+/// collector of its own, whose pauses hold that worker alone. In six alternated rounds on a machine loaded far
+/// past its cores (a load of 90 on 15), the reference board's 900-run batch took 0.74 to 0.94 s on 15
+/// processes, their starts counted, against 1.05 to 1.24 s on 15 threads with a young budget of 120 MB; the
+/// collectors took 0.4 to 0.6 % of the workers' time against 13 to 15 %. Each worker takes the next seed when
+/// it has answered its last, so that a worker given long runs does not hold the batch back; the runs are the
+/// same whichever worker plays them.
 /// </summary>
 public static class WorkerProcesses
 {

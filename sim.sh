@@ -19,11 +19,18 @@ case "$HOSTTYPE" in
   *) arch="" ;;
 esac
 
-# The young generation grows with the workers. Every collection stops all of them and marks every live run, so with
-# one young budget for the whole process a batch on many workers collects that many times as often, each time over
-# that many runs: on 15 workers a 900-run batch of the reference board took 4.4 s with the 16 MB that suits one
-# worker, 3.1 s with 64 MB and 2.4 s with 128 MB (medians of five, alternated). A worker brings 8 MB, from the 16 MB
-# of one or two workers up to 256 MB; one worker keeps the runner's own setting. DOTNET_GCgen0size, when set, wins.
+# The native runner plays a batch on several workers in copies of itself, one worker each, which take the
+# runner's own young generation; DOTNET_GCgen0size, when set, reaches each of them.
+#
+# The ReadyToRun runner plays them on threads of one process, and its young generation grows with them. Every
+# collection stops all of them and marks every live run, so with one young budget for the whole process a batch
+# on many workers collects that many times as often, each time over that many runs: on 15 workers a 900-run
+# batch of the reference board took 4.4 s with the 16 MB that suits one worker, 3.1 s with 64 MB and 2.4 s with
+# 128 MB (medians of five, alternated). A worker brings 8 MB, from the 16 MB of one or two workers up to 128 MB,
+# the most the runtime takes unless its segment size (DOTNET_GCSegmentSize) is raised too: 256 MB made as many
+# collections as 128 MB. Raised with it, 256 MB and 512 MB made fewer collections (2 and 1 in place of 5) but the
+# batch took no less time, and the process 310 and 555 MB of memory in place of 175. One worker keeps the
+# runtime's own setting. DOTNET_GCgen0size, when set, wins.
 young_budget() {
   local workers="" previous="" arg
   for arg in "$@"; do
@@ -35,11 +42,10 @@ young_budget() {
   case $workers in '' | *[!0-9]*) return 0 ;; esac
   local megabytes=$((workers * 8))
   ((megabytes < 16)) && megabytes=16
-  ((megabytes > 256)) && megabytes=256
+  ((megabytes > 128)) && megabytes=128
   printf -v DOTNET_GCgen0size '%x' $((megabytes * 1024 * 1024))
   export DOTNET_GCgen0size
 }
-[ -n "${DOTNET_GCgen0size-}" ] || young_budget "$@"
 
 source "$root/tools/native-toolchain.sh"
 source "$root/tools/published-program.sh"
@@ -90,4 +96,5 @@ fi
 
 release_publish_lock
 cd "$root"
+[ -n "${DOTNET_GCgen0size-}" ] || young_budget "$@"
 exec dotnet "$r2r" "$@"

@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # Plays one batch of the reference board on one worker and on many, in turn, and prints both wall times and how many
-# times faster the many were: the batch's own figure, from its first run to its last, as the runner's summary gives
-# it, and the share of the many workers' wall time the collector held them all still. The last line gives the
-# median of the rounds' speed-ups and the machine's load; a loaded machine lends the many workers less than its
-# cores, so the figure that holds is a quiet machine's.
+# times faster the many were: the batch's own figure, from the start of its first run (the native runner's worker
+# processes' starts included) to the end of its last, as the runner's summary gives it, and the share of the many
+# workers' time their collectors held them still (each worker process has a collector of its own, whose pauses
+# hold that worker alone). The last line gives the median of the rounds' speed-ups and the machine's load; a
+# loaded machine lends the many workers less than its cores, so the figure that holds is a quiet machine's.
 #   bench/runner-scaling.sh [WORKERS [RUNS [ROUNDS]]]
 set -euo pipefail
 cd "$(dirname "$0")/.."

@@ -1,10 +1,21 @@
+using System.Text;
 using Tumblecrest.Sim.Cli;
 
 namespace Tumblecrest.Sim;
 
 public static class Program
 {
-    public static int Main(string[] args) => SimCommand.Run(args, Console.Out, Console.Error, DefaultTimingsPath());
+    public static int Main(string[] args)
+    {
+        if (args is [WorkerProcesses.Command, .. var playArgs])
+        {
+            using var seeds = new StreamReader(Console.OpenStandardInput(), Encoding.UTF8);
+            using var results = new StreamWriter(Console.OpenStandardOutput(), new UTF8Encoding(false));
+            return WorkerProcesses.Serve(playArgs, seeds, results, DefaultTimingsPath());
+        }
+
+        return SimCommand.Run(args, Console.Out, Console.Error, DefaultTimingsPath(), WorkerProcesses.OfThisProgram());
+    }
 
     // The shipped timings, found from the working directory or from the program's own place in the repository.
     private static string DefaultTimingsPath()

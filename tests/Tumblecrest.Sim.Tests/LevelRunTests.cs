@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Content;
@@ -357,6 +359,22 @@ public class LevelRunTests
         Assert.Contains("2,8 none", lines);
         Assert.StartsWith("0,0 [", lines[0], StringComparison.Ordinal);
         Assert.Matches("^[0-9a-f]{64}$", BoardHash.Of(field));
+    }
+
+    /// <summary>A batch worker hashes all its runs' boards in one buffer: no board may see what a longer one left in it.</summary>
+    [Fact]
+    public void One_hash_buffer_gives_each_board_in_turn_the_hash_of_its_own_dump()
+    {
+        var fields = SimContent.LevelNameList().Select(name => new LevelRun(Level(name), _timings.Value, 2, name).Controller.Field).ToList();
+        var kept = new BoardHash();
+
+        var inOrder = fields.Select(kept.Hash).ToList();
+        var backwards = Enumerable.Reverse(fields).Select(kept.Hash).Reverse().ToList();
+
+        var ofDumps = fields.Select(field => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(BoardHash.Dump(field))))).ToList();
+        Assert.True(fields.Select(field => BoardHash.Dump(field).Length).Distinct().Count() > 1, "every board's dump is as long as the others");
+        Assert.Equal(ofDumps, inOrder);
+        Assert.Equal(ofDumps, backwards);
     }
 
     private static LevelData Level(string name) => ContentFiles.ReadLevel(SimContent.Level(name));

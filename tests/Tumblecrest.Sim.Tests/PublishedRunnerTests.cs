@@ -21,16 +21,36 @@ public class PublishedRunnerTests
     public void The_published_runner_plays_every_sample_level_as_the_runner_in_process_does()
     {
         foreach (string level in SimContent.LevelNameList())
+            PlaysAsInProcess(level, "--seed", "3", "--runs", "2", "--workers", "1");
+    }
+
+    /// <summary>
+    /// On several workers the published runner plays its batch in copies of itself, which it hands the seeds in
+    /// turn: every run comes back, in seed order, as the threads of one process play it.
+    /// </summary>
+    [Fact]
+    public void The_published_runner_on_several_workers_plays_the_batch_that_threads_of_one_process_play()
+    {
+        foreach (string level in new[] { "reference_9x9", "every_booster" })
         {
-            string[] args = { "play", "--level", SimContent.Level(level), "--seed", "3", "--bot", "random", "--runs", "2", "--workers", "1" };
-            var inProcess = new StringWriter();
-            int expectedCode = SimCommand.Run(args, inProcess, new StringWriter(), SimContent.TimingsPath);
-
-            var (code, output, errors) = RunPublished(args);
-
-            Assert.True(expectedCode == code, level + ": exit " + code + " where the runner in process gave " + expectedCode + "\n" + errors);
-            Assert.Equal(WithoutTimings(inProcess.ToString()), WithoutTimings(output));
+            string errors = PlaysAsInProcess(level, "--seed", "11", "--runs", "7", "--workers", "3");
+            Assert.DoesNotContain("warning", errors, StringComparison.Ordinal);
         }
+    }
+
+    // The random bot's batch of the level, played by the published runner and by the runner in the test's
+    // process; returns what the published runner wrote to its error stream.
+    private static string PlaysAsInProcess(string level, params string[] batch)
+    {
+        string[] args = [.. new[] { "play", "--level", SimContent.Level(level), "--bot", "random" }, .. batch];
+        var inProcess = new StringWriter();
+        int expectedCode = SimCommand.Run(args, inProcess, new StringWriter(), SimContent.TimingsPath);
+
+        var (code, output, errors) = RunPublished(args);
+
+        Assert.True(expectedCode == code, level + ": exit " + code + " where the runner in process gave " + expectedCode + "\n" + errors);
+        Assert.Equal(WithoutTimings(inProcess.ToString()), WithoutTimings(output));
+        return errors;
     }
 
     private static string[] WithoutTimings(string output) =>

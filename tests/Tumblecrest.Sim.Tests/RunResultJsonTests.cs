@@ -23,6 +23,29 @@ public class RunResultJsonTests
     }
 
     [Fact]
+    public void A_line_reads_back_as_the_run_it_was_written_from_and_anything_else_is_refused()
+    {
+        var won = Result(1, RunOutcome.Won, 12) with { WallSeconds = 0.0123456789 };
+        var stalled = Result(-2, RunOutcome.Stalled, 3) with
+        {
+            Message = "held \"still\"",
+            ActiveSystems = new[] { "RocketsSystem", "GravitySystem" },
+            EngineErrors = new[] { "a rocket without timings" },
+            GoalsLeft = new[] { new GoalLeft(3, 4), new GoalLeft(40, 0) },
+        };
+
+        foreach (var result in new[] { won, stalled })
+        {
+            var read = RunResultJson.Read(RunResultJson.Line(result));
+            Assert.True(result.SameGameAs(read), RunResultJson.Line(read));
+            Assert.Equal((result.Level, result.Seed, Math.Round(result.WallSeconds, 6)), (read.Level, read.Seed, read.WallSeconds));
+        }
+
+        foreach (string line in new[] { "", "{\"seed\": 1}", "not json", RunResultJson.Summary(new[] { won }, 1.0) })
+            Assert.Throws<FormatException>(() => RunResultJson.Read(line));
+    }
+
+    [Fact]
     public void The_summary_counts_each_outcome_averages_the_moves_and_keeps_the_batchs_throughput_apart_from_the_runs()
     {
         var results = new[]
@@ -58,6 +81,9 @@ public class RunResultJsonTests
         Assert.Equal(12, (int)collector["collections"]!);
         Assert.Equal(0.5, (double)collector["pause_seconds"]!);
         Assert.Equal(0.125, (double)collector["pause_share"]!);
+        // Pauses of worker processes, each of which held one of the two workers.
+        var apart = JObject.Parse(RunResultJson.Summary(results, 4.0, 2, new CollectorWork(12, 0.5) { WorkersHeld = 1 }));
+        Assert.Equal(0.0625, (double)apart["collector"]!["pause_share"]!);
         Assert.False(unread.ContainsKey("collector"));
         Assert.Equal(new CollectorWork(3, 0.25), new CollectorWork(15, 0.75).Since(new CollectorWork(12, 0.5)));
     }

@@ -16,7 +16,11 @@ public static class SimCommand
     /// <summary>Some run stalled or ended in an error.</summary>
     public const int RunFailed = 3;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, string defaultTimingsPath)
+    /// <param name="startWorker">
+    /// Starts a worker process for a batch on several workers; none plays the batch on threads of this process.
+    /// </param>
+    public static int Run(
+        IReadOnlyList<string> args, TextWriter output, TextWriter errors, string defaultTimingsPath, Func<IReadOnlyList<string>, WorkerLink>? startWorker = null)
     {
         if (PlayOptions.AsksForHelp(args))
         {
@@ -29,11 +33,7 @@ public static class SimCommand
         try
         {
             options = PlayOptions.Parse(args, defaultTimingsPath);
-            var timings = ContentFiles.ReadTimings(options.TimingsPath);
-            var level = ContentFiles.ReadLevel(options.LevelPath, new WarningWriter(errors));
-            var script = options.InputsPath == null ? null : ContentFiles.ReadInputs(options.InputsPath);
-            string name = string.IsNullOrEmpty(level.LevelName) ? Path.GetFileNameWithoutExtension(options.LevelPath) : level.LevelName;
-            request = new RunRequest(level, timings, name, script, options.MaxMoves ?? level.MovesLeft, ContentFiles.ReadBalanceForLevel(options.LevelPath));
+            request = ReadRequest(options, errors);
         }
         catch (UsageException exception)
         {
@@ -48,18 +48,33 @@ public static class SimCommand
             return BadInput;
         }
 
+        int workers = Math.Min(options.Workers, options.Runs);
         var collectorAtStart = CollectorWork.Now();
         long started = Stopwatch.GetTimestamp();
-        var results = options.Runs == 1
-            ? new[] { RunBatch.PlayOne(request, options.Seed) }
-            : RunBatch.PlayMany(request, options.Seed, options.Runs, options.Workers);
+        string[]? lines = null;
+        RunResult[] results;
+        CollectorWork? workersCollector = null;
+        if (options.Runs == 1)
+        {
+            results = new[] { RunBatch.PlayOne(request, options.Seed) };
+        }
+        else if (startWorker != null && Math.Min(workers, Environment.ProcessorCount) > 1)
+        {
+            // Worker processes beyond the cores would only take turns on them, each with a heap of its own.
+            workers = Math.Min(workers, Environment.ProcessorCount);
+            (lines, results, workersCollector) = WorkerProcesses.PlayMany(request, args, options.Seed, options.Runs, workers, startWorker, errors);
+        }
+        else
+        {
+            results = RunBatch.PlayMany(request, options.Seed, options.Runs, options.Workers);
+        }
         double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        var collector = CollectorWork.Now().Since(collectorAtStart);
+        var collector = workersCollector ?? CollectorWork.Now().Since(collectorAtStart);
 
-        foreach (var result in results)
-            output.WriteLine(RunResultJson.Line(result));
+        for (int i = 0; i < results.Length; i++)
+            output.WriteLine(lines?[i] ?? RunResultJson.Line(results[i]));
         if (options.Runs > 1)
-            output.WriteLine(RunResultJson.Summary(results, wall, Math.Min(options.Workers, options.Runs), collector));
+            output.WriteLine(RunResultJson.Summary(results, wall, workers, collector));
 
         if (options.Check)
         {
@@ -72,6 +87,18 @@ public static class SimCommand
         }
 
         return ExitCodeOf(results);
+    }
+
+    /// <summary>The batch the options ask for, its level's warnings written to <paramref name="warnings"/>.</summary>
+    /// <exception cref="ContentException">A file the options name cannot be used.</exception>
+    public static RunRequest ReadRequest(PlayOptions options, TextWriter warnings)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var timings = ContentFiles.ReadTimings(options.TimingsPath);
+        var level = ContentFiles.ReadLevel(options.LevelPath, new WarningWriter(warnings));
+        var script = options.InputsPath == null ? null : ContentFiles.ReadInputs(options.InputsPath);
+        string name = string.IsNullOrEmpty(level.LevelName) ? Path.GetFileNameWithoutExtension(options.LevelPath) : level.LevelName;
+        return new RunRequest(level, timings, name, script, options.MaxMoves ?? level.MovesLeft, ContentFiles.ReadBalanceForLevel(options.LevelPath));
     }
 
     /// <summary>An engine that logged an error has not played the level as written, whatever the outcome says.</summary>

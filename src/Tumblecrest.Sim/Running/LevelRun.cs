@@ -328,29 +328,33 @@ public sealed partial class LevelRun
     private RunResult Finish(string outcome, string? message)
     {
         double wall = System.Diagnostics.Stopwatch.GetElapsedTime(_startedAt).TotalSeconds;
-        var active = new List<string>();
-        if (outcome == RunOutcome.Stalled)
-        {
-            foreach (var system in _controller.Systems)
-            {
-                if (system.IsActive)
-                    active.Add(LevelSystems.NameOf(system));
-            }
+        IReadOnlyList<string> active = outcome == RunOutcome.Stalled ? ActiveSystems() : Array.Empty<string>();
 
-            if (_controller.Field.InputLocked)
-                active.Add("(board input lock)");
-        }
-
-        var goalsLeft = new List<GoalLeft>(_goals.Length);
+        var goalsLeft = new GoalLeft[_goals.Length];
         var amount = _controller.ClientCoreEvents.GoalEvents.GetCurrentGoalAmountForType;
-        foreach (var goal in _goals)
-            goalsLeft.Add(new GoalLeft(goal.Type, amount?.Invoke(goal.Type) ?? goal.Count));
+        for (int i = 0; i < _goals.Length; i++)
+            goalsLeft[i] = new GoalLeft(_goals[i].Type, amount?.Invoke(_goals[i].Type) ?? _goals[i].Count);
 
         return new RunResult(
             _levelName, _seed, outcome, message, active, MovesUsed, _movesLeft, _controller.FrameCount, goalsLeft,
-            BoardHash.Of(_controller.Field), wall)
+            (_worker?.BoardHash ?? new BoardHash()).Hash(_controller.Field), wall)
         {
-            EngineErrors = _logger.Errors.ToArray(),
+            EngineErrors = _logger.Errors.Count == 0 ? Array.Empty<string>() : _logger.Errors.ToArray(),
         };
+    }
+
+    // What keeps a stalled board busy: the systems still at work, and the board's own input lock.
+    private List<string> ActiveSystems()
+    {
+        var active = new List<string>();
+        foreach (var system in _controller.Systems)
+        {
+            if (system.IsActive)
+                active.Add(LevelSystems.NameOf(system));
+        }
+
+        if (_controller.Field.InputLocked)
+            active.Add("(board input lock)");
+        return active;
     }
 }

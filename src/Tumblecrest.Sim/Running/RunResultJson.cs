@@ -34,6 +34,31 @@ public static class RunResultJson
     }
 
     /// <summary>
+    /// The run a <see cref="Line"/> was written from, its wall time as the line rounded it: a batch played in
+    /// worker processes reads back what each of them printed.
+    /// </summary>
+    /// <exception cref="FormatException">The text is not a run's line.</exception>
+    public static RunResult Read(string line)
+    {
+        try
+        {
+            var run = JObject.Parse(line);
+            static string[] Texts(JToken? list) => list?.Values<string>().Select(text => text ?? string.Empty).ToArray() ?? Array.Empty<string>();
+            var goals = ((JArray)run["goals_left"]!).Select(goal => new GoalLeft((int)goal["type"]!, (int)goal["count"]!)).ToArray();
+            return new RunResult(
+                (string)run["level"]!, (int)run["seed"]!, (string)run["outcome"]!, (string?)run["message"], Texts(run["active_systems"]),
+                (int)run["moves_used"]!, (int)run["moves_left"]!, (ulong)run["steps"]!, goals, (string)run["board_hash"]!, (double)run["wall_seconds"]!)
+            {
+                EngineErrors = Texts(run["engine_errors"]),
+            };
+        }
+        catch (Exception exception) when (exception is JsonException or InvalidCastException or NullReferenceException or ArgumentException)
+        {
+            throw new FormatException("not a run's line: " + line, exception);
+        }
+    }
+
+    /// <summary>
     /// The batch's own throughput (its wall time, the runs and simulated seconds it got through in it, over all
     /// its workers) stands apart from the runs' (their simulated seconds over the wall time they took, each on
     /// its own thread), so that the batch's figure says what the workers bought and the runs' what one costs.
@@ -70,7 +95,7 @@ public static class RunResultJson
             {
                 ["collections"] = work.Collections,
                 ["pause_seconds"] = Math.Round(work.PauseSeconds, 4),
-                ["pause_share"] = wallSeconds > 0 ? Math.Round(work.PauseSeconds / wallSeconds, 4) : 0,
+                ["pause_share"] = Math.Round(work.PauseShare(wallSeconds, workers), 4),
             };
         }
 

@@ -32,6 +32,8 @@ public sealed class SteadyFrameTests
         int unfocusedFrames = 0;
         bool subscribed = false;
         long last = -1;
+        long compiledLast = 0;
+        int compilingFrames = 0;
         try
         {
             DesktopHost.Run(new DesktopOptions { Level = true, DataRoot = data, VSync = false, WindowTitle = Title, Seed = 7 }, (root, backend) =>
@@ -40,6 +42,7 @@ public sealed class SteadyFrameTests
                 {
                     // Everything between two frame ends: input, updates, routines, tweens, the draw list and its playing.
                     long now = GC.GetAllocatedBytesForCurrentThread();
+                    long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
                     var level = LevelSceneApp.Last!;
                     settled = level.Loader is { IsBlastLoaded: true } && level.IsPlayable ? settled + 1 : 0;
                     if (settled > 0 && !subscribed)
@@ -64,14 +67,25 @@ public sealed class SteadyFrameTests
 
                         hintShowing = showing;
                         long bytes = now - last;
-                        if (bytes != 0 && firstAllocating < 0)
-                        {
-                            firstAllocating = measured;
-                            firstBytes = bytes;
-                        }
 
-                        total += bytes;
-                        measured++;
+                        // A frame in which the main thread compiled code is the runtime's: as the game's methods move
+                        // to their faster tier, the native-call stubs their new code calls are made on the thread that
+                        // first calls them, and allocated for there. The shipped game is compiled ahead and makes none.
+                        if (compiled != compiledLast)
+                        {
+                            compilingFrames++;
+                        }
+                        else
+                        {
+                            if (bytes != 0 && firstAllocating < 0)
+                            {
+                                firstAllocating = measured;
+                                firstBytes = bytes;
+                            }
+
+                            total += bytes;
+                            measured++;
+                        }
                     }
 
                     if (WindowFocus.Keep(backend))
@@ -86,6 +100,7 @@ public sealed class SteadyFrameTests
                     }
 
                     last = GC.GetAllocatedBytesForCurrentThread();
+                    compiledLast = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
                 };
             });
         }
@@ -101,6 +116,6 @@ public sealed class SteadyFrameTests
             "the measured frames showed " + hintsShown + " hints (" + unfocusedFrames + " frames out of focus)");
         Assert.True(firstAllocating < 0,
             "frame " + firstAllocating + " of " + measured + " of the waiting board allocated " + firstBytes + " B; all frames together "
-            + total + " B");
+            + total + " B (" + compilingFrames + " frames compiling code, not counted)");
     }
 }

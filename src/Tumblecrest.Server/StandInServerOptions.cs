@@ -175,6 +175,9 @@ public sealed class StandInServerOptions
     /// </summary>
     public TimeSpan RequestBodyTimeout { get; init; } = TimeSpan.FromSeconds(5);
 
+    /// <summary>How many of the newest analytics batches <see cref="Analytics.AnalyticsListener.Batches"/> keeps.</summary>
+    public int AnalyticsBatchCapacity { get; init; } = Analytics.AnalyticsListener.DefaultCapacity;
+
     /// <summary>How many of the newest requests <see cref="StandInServer.RequestLog"/> keeps.</summary>
     public int RequestLogCapacity { get; init; } = Diagnostics.RequestLog.DefaultCapacity;
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.Logging;
+using Tumblecrest.Server.Analytics;
 using Tumblecrest.Server.Diagnostics;
 
 namespace Tumblecrest.Server.Tests;
@@ -160,6 +161,29 @@ public sealed class StandInServerTests
         Assert.All(fixture.Server.RequestLog.Snapshot(), entry => Assert.Equal(404, entry.Status));
         Assert.Equal(3, fixture.Server.RequestLog.Count);
         Assert.Equal(RequestLog.DefaultCapacity, new StandInServerOptions().RequestLogCapacity);
+    }
+
+    // The listener runs inside the game for as long as the game runs: a batch past its capacity lets the oldest go.
+    [Fact]
+    public async Task The_analytics_endpoint_keeps_only_the_newest_batches()
+    {
+        await using var fixture = await ServerFixture.StartAsync(folder => new StandInServerOptions { DataFolder = folder, AnalyticsBatchCapacity = 3 });
+        var analytics = fixture.Server.Analytics;
+
+        for (int i = 0; i < 5; i++)
+        {
+            using var form = new FormUrlEncodedContent(new Dictionary<string, string>
+            {
+                [AnalyticsListener.KeyField] = StandInServerOptions.DefaultAnalyticsApiKey,
+                [AnalyticsListener.SecretField] = StandInServerOptions.DefaultAnalyticsApiSecret,
+                [AnalyticsListener.DataField] = "batch " + i,
+            });
+            using var answer = await fixture.Http.PostAsync(analytics.TrackAddress, form);
+            Assert.Equal("{\"code\":\"ok\"}", await answer.Content.ReadAsStringAsync());
+        }
+
+        Assert.Equal(["batch 2", "batch 3", "batch 4"], analytics.Batches.Select(batch => batch.Data));
+        Assert.Equal(AnalyticsListener.DefaultCapacity, new StandInServerOptions().AnalyticsBatchCapacity);
     }
 
     [Theory]

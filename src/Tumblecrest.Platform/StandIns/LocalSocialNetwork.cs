@@ -8,10 +8,14 @@ namespace Tumblecrest.Platform.StandIns;
 /// A social network of the stand-in server's own accounts: a login lets the player pick one of them (a picker in the
 /// window, a fixture in tests), and the token it gives is one the stand-in server takes for that account, so that
 /// friends, gifts and trading work between the players of one stand-in. Tokens last sixty days; every permission
-/// asked for is granted unless a fixture says otherwise. Events and shares are logged, never a token.
+/// asked for is granted unless a fixture says otherwise. Events and shares are logged, never a token. The network lives
+/// as long as the game, which logs app events with every level played: it keeps the newest <see cref="KeptEntries"/>
+/// of its app events and of its purchases.
 /// </summary>
 public sealed class LocalSocialNetwork : ISocialNetworkSdk
 {
+    public const int KeptEntries = 200;
+
     public static readonly TimeSpan TokenLifetime = TimeSpan.FromDays(60);
 
     private readonly IReadOnlyList<LocalSocialAccount> _accounts;
@@ -37,10 +41,10 @@ public sealed class LocalSocialNetwork : ISocialNetworkSdk
     /// <summary>The accounts a login offers.</summary>
     public IReadOnlyList<LocalSocialAccount> Accounts => _accounts;
 
-    /// <summary>The app events logged, oldest first.</summary>
+    /// <summary>The newest app events logged, oldest first.</summary>
     public IReadOnlyList<(string Name, IReadOnlyDictionary<string, string> Parameters)> AppEvents => _appEvents;
 
-    /// <summary>The purchases logged, oldest first.</summary>
+    /// <summary>The newest purchases logged, oldest first.</summary>
     public IReadOnlyList<(decimal Amount, string Currency, IReadOnlyDictionary<string, string> Parameters)> Purchases => _purchases;
 
     /// <summary>How many times the login's own screen (the picker) was shown.</summary>
@@ -84,13 +88,23 @@ public sealed class LocalSocialNetwork : ISocialNetworkSdk
     public void LogAppEvent(string eventName, IReadOnlyDictionary<string, string>? parameters = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(eventName);
-        _appEvents.Add((eventName, parameters ?? new Dictionary<string, string>()));
+        Keep(_appEvents, (eventName, parameters ?? new Dictionary<string, string>()));
     }
 
     public void LogPurchase(decimal amount, string currency, IReadOnlyDictionary<string, string>? parameters = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(currency);
-        _purchases.Add((amount, currency, parameters ?? new Dictionary<string, string>()));
+        Keep(_purchases, (amount, currency, parameters ?? new Dictionary<string, string>()));
+    }
+
+    private static void Keep<T>(List<T> log, T entry)
+    {
+        if (log.Count == KeptEntries)
+        {
+            log.RemoveAt(0);
+        }
+
+        log.Add(entry);
     }
 
     public void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<SocialLoginAnswer> onAnswer)

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -12,7 +11,9 @@ namespace Tumblecrest.Server.Analytics;
 /// <summary>
 /// The analytics endpoint, on a loopback listener of its own as the real one lives apart from the game server. It
 /// takes the report logger's form posts, checks the endpoint's key and secret (public values of the configuration)
-/// and keeps every batch it accepted, in order, for tests and developers to read.
+/// and keeps the batches it accepted, in order, for tests and developers to read. The listener runs inside the game for
+/// as long as the game runs, and every level played sends a batch or two of some ten kilobytes: it keeps the newest
+/// <see cref="Capacity"/> only, as the request log keeps its newest requests.
 /// </summary>
 public sealed class AnalyticsListener : IAsyncDisposable
 {
@@ -22,16 +23,23 @@ public sealed class AnalyticsListener : IAsyncDisposable
     public const string SecretField = "API_SECRET";
     public const string DeviceField = "Device[udid]";
 
+    /// <summary>Enough for a test's or a play session's recent batches, small enough to be no cost to the game.</summary>
+    public const int DefaultCapacity = 64;
+
     private readonly WebApplication _app;
-    private readonly ConcurrentQueue<AnalyticsBatch> _batches = new();
+    private readonly Lock _lock = new();
+    private readonly Queue<AnalyticsBatch> _batches;
     private readonly TimeProvider _clock;
     private readonly string _key;
     private readonly string _secret;
     private volatile int _answer;
     private int _disposed;
 
-    private AnalyticsListener(WebApplication app, TimeProvider clock, string key, string secret)
+    private AnalyticsListener(WebApplication app, TimeProvider clock, string key, string secret, int capacity)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
+        Capacity = capacity;
+        _batches = new Queue<AnalyticsBatch>(capacity);
         _app = app;
         _clock = clock;
         _key = key;
@@ -54,8 +62,20 @@ public sealed class AnalyticsListener : IAsyncDisposable
     /// <summary>The listener's routes.</summary>
     public IReadOnlyList<Endpoint> Endpoints => _app.Services.GetRequiredService<EndpointDataSource>().Endpoints;
 
-    /// <summary>The batches taken so far, oldest first.</summary>
-    public IReadOnlyList<AnalyticsBatch> Batches => [.. _batches];
+    /// <summary>How many batches the listener keeps at most.</summary>
+    public int Capacity { get; }
+
+    /// <summary>The newest batches taken (at most <see cref="Capacity"/>), oldest first.</summary>
+    public IReadOnlyList<AnalyticsBatch> Batches
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return [.. _batches];
+            }
+        }
+    }
 
     internal static async Task<AnalyticsListener> StartAsync(string host, StandInServerOptions options, CancellationToken cancellation)
     {
@@ -64,7 +84,7 @@ public sealed class AnalyticsListener : IAsyncDisposable
         builder.WebHost.UseUrls("http://" + host + ":" + options.AnalyticsPort.ToString(System.Globalization.CultureInfo.InvariantCulture));
         builder.Services.AddRoutingCore();
         var app = builder.Build();
-        var listener = new AnalyticsListener(app, options.TimeProvider, options.AnalyticsApiKey, options.AnalyticsApiSecret);
+        var listener = new AnalyticsListener(app, options.TimeProvider, options.AnalyticsApiKey, options.AnalyticsApiSecret, options.AnalyticsBatchCapacity);
         app.UseRouting();
         app.MapPost(TrackPath, listener.TakeAsync);
         await app.StartAsync(cancellation).ConfigureAwait(false);
@@ -112,8 +132,21 @@ public sealed class AnalyticsListener : IAsyncDisposable
             return;
         }
 
-        _batches.Enqueue(new AnalyticsBatch(form[DataField].ToString(), form[DeviceField].ToString(), _clock.GetUtcNow()));
+        Keep(new AnalyticsBatch(form[DataField].ToString(), form[DeviceField].ToString(), _clock.GetUtcNow()));
         await WriteCodeAsync(context, StatusCodes.Status200OK, answer == AnalyticsAnswer.Ok ? "ok" : "rejected").ConfigureAwait(false);
+    }
+
+    private void Keep(AnalyticsBatch batch)
+    {
+        lock (_lock)
+        {
+            if (_batches.Count == Capacity)
+            {
+                _batches.Dequeue();
+            }
+
+            _batches.Enqueue(batch);
+        }
     }
 
     private static Task WriteCodeAsync(HttpContext context, int status, string code)

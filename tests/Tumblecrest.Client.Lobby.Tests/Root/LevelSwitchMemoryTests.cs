@@ -1,6 +1,8 @@
 using Tumblecrest.Client.Core.AppState;
-using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Tests.Shared;
@@ -20,14 +22,19 @@ namespace Tumblecrest.Client.Lobby.Tests.Root;
 public sealed class LevelSwitchMemoryTests(ITestOutputHelper output)
 {
     // A switch keeps nothing of its level: the allowance covers the collector's own bookkeeping and the lobby's
-    // bounded histories (logs, analytics batches) filling up, not a level's worth of objects per switch.
+    // bounded histories filling up, not a level's worth of objects per switch.
     private const long Allowance = 2 * 1024 * 1024;
+
+    // The stand-in's requests and analytics batches and the bench's log lines are the test's records, not the game's:
+    // kept this few, they are full before the fifth switch, and what grows after it is what the game keeps.
+    private const int KeptRecords = 4;
+    private const int KeptLogLines = 50;
 
     [Fact]
     public async Task Fifty_level_switches_keep_the_managed_heap_within_two_megabytes_of_five()
     {
         using var data = new TempFolder();
-        await using var server = await RunningGameBench.StartServerAsync(data.Path, cardEvents: false);
+        await using var server = await RunningGameBench.StartServerAsync(data.Path, cardEvents: false, keptRecords: KeptRecords);
         using var game = StartInTheLobby(server);
         void Switch() => SwitchThroughALevel(game);
 
@@ -55,7 +62,7 @@ public sealed class LevelSwitchMemoryTests(ITestOutputHelper output)
     public async Task Level_switches_leave_the_renderers_and_speakers_holdings_as_the_first_two_left_them()
     {
         using var data = new TempFolder();
-        await using var server = await RunningGameBench.StartServerAsync(data.Path, cardEvents: false);
+        await using var server = await RunningGameBench.StartServerAsync(data.Path, cardEvents: false, keptRecords: KeptRecords);
         using var game = StartInTheLobby(server);
         var backend = game.Backend;
         string Holdings() => $"textures {backend.LiveTextureCount}, fonts {backend.LiveFontCount}, render targets {backend.LiveRenderTargetCount}, "
@@ -74,22 +81,27 @@ public sealed class LevelSwitchMemoryTests(ITestOutputHelper output)
 
     private static RunningGameBench StartInTheLobby(Server.StandInServer server)
     {
-        var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true));
-        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
-        game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0);
+        var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), realPopups: true, keptLogLines: KeptLogLines);
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Main.CommandBinder.ActiveRunCount == 0);
         return game;
     }
 
+    // As the player plays and quits: the start popup's play button, the level's exit through its settings menu, the
+    // exit's confirmation and the failed popup closed, and every command the return runs ended before the next
+    // switch. Each quit costs a life, which the stand-in refills before the next start.
     private static void SwitchThroughALevel(RunningGameBench game)
     {
-        var loader = game.Get<LevelScene>().Loader;
-        LevelInsideTheLobbyTests.EnterTheLevel(game);
-        game.Run(() =>
-        {
-            game.Get<UnloadBlastSignal>().Dispatch();
-            return Task.CompletedTask;
-        });
-        game.RunUntil(() => !loader.IsBlastLoaded && !loader.IsLoadingInProgress);
+        game.Server.RefillLives(game.Get<Core.Player.IUserDataProvider>().UserID);
+        var level = HudCountersAfterALevelTests.Play(game);
+        var menu = level.BottomPanel.SettingsMenuView;
+        HudCountersAfterALevelTests.Click(game, () => menu.SettingsBtn);
+        game.RunUntil(() => menu.IsOpen);
+        HudCountersAfterALevelTests.Click(game, () => menu.ExitBtn);
+        HudCountersAfterALevelTests.Click(game, () => HudCountersAfterALevelTests.Find<ExitConfirmationPopup>(game, SceneKind.BlastExitPopup)?.ExitButton);
+        HudCountersAfterALevelTests.Click(game, () => HudCountersAfterALevelTests.Find<FailedLevelPopup>(game, SceneKind.FailedLevelPopup)?.ClosePopupButton);
+        var loader = game.Get<IBlastLoader>();
+        var popups = game.Get<IViewManager>();
+        game.RunUntil(() => !loader.IsBlastLoaded && !loader.IsLoadingInProgress && !popups.IsAnyPopupOpened && game.Main.CommandBinder.ActiveRunCount == 0);
     }
 
     private static long Settled()

@@ -34,6 +34,7 @@ internal sealed class RunningGameBench : IDisposable
     private const double RestStepSeconds = 0.25;
     private readonly HeadlessHost _host;
     private readonly ConcurrentQueue<(string Text, LogType Type)> _lines = new();
+    private readonly int _keptLogLines;
 
     /// <param name="beforeStart">Runs on the made application before its first scene loads (the device's earlier runs).</param>
     /// <param name="dataRoot">The device's data folder, which a later start on the same device is handed again; a fresh one when none.</param>
@@ -47,10 +48,15 @@ internal sealed class RunningGameBench : IDisposable
     /// Whether a social login picks the first of the content's accounts, as a player does on the network's own screen;
     /// by default every one is cancelled. The server must take those accounts' tokens (<see cref="StartServerAsync"/>).
     /// </param>
+    /// <param name="keptLogLines">
+    /// How many of the newest log lines the bench keeps for <see cref="Errors"/>, <see cref="Logged"/> and the like; all
+    /// of them when none. A test of the process's memory keeps a few, so that the bench's record does not grow with it.
+    /// </param>
     public RunningGameBench(StandInServer server, Action<AppRoot>? beforeStart = null, string? dataRoot = null, bool realPopups = false, bool tutorials = false,
-        bool albumInfoSeen = true, bool socialLogins = false)
+        bool albumInfoSeen = true, bool socialLogins = false, int? keptLogLines = null)
     {
         Server = server;
+        _keptLogLines = keptLogLines ?? int.MaxValue;
         _host = new HeadlessHost(new HeadlessHostOptions
         {
             ServerAddress = server.BaseAddress,
@@ -129,10 +135,16 @@ internal sealed class RunningGameBench : IDisposable
     /// <param name="profileFolder">The profile documents the stand-in serves; the shipped ones when none.</param>
     /// <param name="cardEvents">Whether the shipped card events run: off for a test that plays many levels, whose card chests would open their popups.</param>
     /// <param name="socialAccounts">Whether the server takes the tokens of the content's social accounts, which a social login of the game gives.</param>
+    /// <param name="keptRecords">
+    /// How many requests and analytics batches the stand-in keeps for the test to read; its defaults when none. A test of
+    /// the process's memory keeps a few, so that the stand-in's records are full before it measures.
+    /// </param>
     public static Task<StandInServer> StartServerAsync(string dataFolder, bool teachingLevels = false, string? profileFolder = null, bool cardEvents = true,
-        bool socialAccounts = false) =>
+        bool socialAccounts = false, int? keptRecords = null) =>
         StandInServer.StartAsync(new StandInServerOptions
         {
+            RequestLogCapacity = keptRecords ?? Tumblecrest.Server.Diagnostics.RequestLog.DefaultCapacity,
+            AnalyticsBatchCapacity = keptRecords ?? Tumblecrest.Server.Analytics.AnalyticsListener.DefaultCapacity,
             DataFolder = dataFolder,
             LevelsFolder = teachingLevels ? null : SampleLevelFolder.Create(dataFolder),
             ProfileFolder = profileFolder,
@@ -253,8 +265,14 @@ internal sealed class RunningGameBench : IDisposable
         var patience = Stopwatch.StartNew();
         while (!condition())
         {
-            Assert.True(patience.Elapsed < patienceLimit, "the condition did not come within " + patienceLimit.TotalSeconds + " s; the last log lines:\n"
-                + string.Join("\n", _lines.TakeLast(15).Select(line => line.Text.Split('\n')[0])) + "\nrequested: " + string.Join(" ", Requested));
+            // The message only once the wait has failed: made every frame, it walked the whole log and the request log
+            // each time, and each walk left the log's queue a new segment to write into.
+            if (patience.Elapsed >= patienceLimit)
+            {
+                Assert.Fail("the condition did not come within " + patienceLimit.TotalSeconds + " s; the last log lines:\n"
+                    + string.Join("\n", _lines.TakeLast(15).Select(line => line.Text.Split('\n')[0])) + "\nrequested: " + string.Join(" ", Requested));
+            }
+
             _host.Runtime.StepAfterOffThreadWork();
             Thread.Yield();
         }
@@ -300,5 +318,12 @@ internal sealed class RunningGameBench : IDisposable
         _host.Dispose();
     }
 
-    private void OnLog(object? message, LogType type) => _lines.Enqueue((message?.ToString() ?? string.Empty, type));
+    private void OnLog(object? message, LogType type)
+    {
+        _lines.Enqueue((message?.ToString() ?? string.Empty, type));
+        if (_lines.Count > _keptLogLines)
+        {
+            _lines.TryDequeue(out _);
+        }
+    }
 }

@@ -109,6 +109,23 @@ public class DeviceStandInTests
             File.ReadAllLines(path).Select(line => line[(line.IndexOf(' ', StringComparison.Ordinal) + 1)..]));
     }
 
+    // The network lives as long as the game, which logs app events with every level: only the newest are kept.
+    [Fact]
+    public void The_social_network_keeps_its_newest_app_events_and_purchases()
+    {
+        var network = new LocalSocialNetwork([], new NoSocialAccountPicker());
+
+        for (int i = 0; i < LocalSocialNetwork.KeptEntries + 50; i++)
+        {
+            network.LogAppEvent("event " + i);
+            network.LogPurchase(i, "USD");
+        }
+
+        Assert.Equal((LocalSocialNetwork.KeptEntries, "event 50", "event " + (LocalSocialNetwork.KeptEntries + 49)),
+            (network.AppEvents.Count, network.AppEvents[0].Name, network.AppEvents[^1].Name));
+        Assert.Equal((LocalSocialNetwork.KeptEntries, 50m), (network.Purchases.Count, network.Purchases[0].Amount));
+    }
+
     [Fact]
     public async Task Services_the_desktop_lacks_say_so_and_answer_safely()
     {

@@ -68,6 +68,26 @@ public sealed class PromotionViewTests
         Assert.InRange(bench.Runtime.Time.Time - outAt, PromotionView.ANIMATION_DURATION - 0.05, PromotionView.ANIMATION_DURATION + 0.2);
     }
 
+    // The placement gives its tile the promotion again each time it opens: a tile that listened each time would keep one
+    // more handler on the promotion's timer with every level played, and run its end as many times over.
+    [Fact]
+    public void A_tile_given_its_promotion_again_listens_to_the_timer_once_and_not_at_all_once_gone()
+    {
+        var (bench, tile) = Tile(PromotionPlacement.Store, Theme());
+        var timer = bench.Timers.All["offer"];
+        for (int shown = 0; shown < 3; shown++)
+        {
+            SetData(bench, tile, PromotionPlacement.Store);
+        }
+
+        tile.UpdateView(bench.Controller.GetPromotionFromAllPromotions("offer")!);
+        Assert.Equal(1, timer.ExpireHandlersOf(tile));
+
+        tile.SceneObject.Destroy();
+        bench.Runtime.RunFrames(2);
+        Assert.Equal(0, timer.ExpireHandlersOf(tile));
+    }
+
     [Fact]
     public void A_tile_removed_during_its_grace_minutes_does_nothing_more()
     {
@@ -95,9 +115,12 @@ public sealed class PromotionViewTests
         var made = bench.Runtime.Instantiate(new PromotionItemTemplate(new PromotionStyle(), null, null));
         var tile = made.GetComponentInChildren<PromotionView>(includeInactive: true)!;
         tile.GraceMinutes = graceMinutes;
-        tile.SetData(bench.Controller.GetPromotionFromAllPromotions("offer")!, EStoreType.Promotions, new ObservableBool(), null, null, bench.Timers, null, null, 1,
-            bench.Controller, placement, null, null, ribbonNewLine: placement != PromotionPlacement.Store, overrideSortingOrder: false);
+        SetData(bench, tile, placement);
         bench.Runtime.RunFrames(2);
         return (bench, tile);
     }
+
+    private static void SetData(PromotionsBench bench, PromotionView tile, PromotionPlacement placement) =>
+        tile.SetData(bench.Controller.GetPromotionFromAllPromotions("offer")!, EStoreType.Promotions, new ObservableBool(), null, null, bench.Timers, null, null, 1,
+            bench.Controller, placement, null, null, ribbonNewLine: placement != PromotionPlacement.Store, overrideSortingOrder: false);
 }

@@ -129,6 +129,9 @@ internal sealed class PromotionsBench
 
         public event Action? OnExpire;
 
+        /// <summary>How many of the expiry's handlers are the given object's own.</summary>
+        public int ExpireHandlersOf(object owner) => OnExpire?.GetInvocationList().Count(handler => ReferenceEquals(handler.Target, owner)) ?? 0;
+
         public void Set(LongProperty value) => Value = value.Value;
 
         public void Expire()

@@ -144,7 +144,6 @@ public sealed class PromotionView : StoreItem
         }
 
         Promotion = promotion;
-        UnsubscribeTimer();
         SubscribeTimer();
         SetLimits();
     }
@@ -235,8 +234,10 @@ public sealed class PromotionView : StoreItem
         BundleName.Text = shouldUseNewLine ? title : title.Replace('\n', ' ');
     }
 
+    // The placement hands its tile the promotion again each time it shows it: the tile listens to one timer, once.
     private void SubscribeTimer()
     {
+        UnsubscribeTimer();
         if (_timerService is null || Promotion?.Id is not { } id || _timerService.GetTimer(id) is not { } timer)
         {
             return;

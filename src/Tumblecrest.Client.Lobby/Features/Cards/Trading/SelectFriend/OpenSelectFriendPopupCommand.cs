@@ -37,7 +37,9 @@ public sealed class OpenSelectFriendPopupCommand : Command
         ArgumentNullException.ThrowIfNull(presenter);
         ArgumentNullException.ThrowIfNull(social);
         var friends = (await social.GetAlbumFriendsDataAsync(eventId, silent: false).ConfigureAwait(true))
-            .OrderBy(static friend => friend.FirstName ?? string.Empty, StringComparer.CurrentCulture)
+            // By name with case ignored: the desktop game runs without the system's culture data, where a culture's
+            // comparison is the ordinal one and would put every capital first.
+            .OrderBy(static friend => friend.FirstName ?? string.Empty, StringComparer.OrdinalIgnoreCase)
             .ToList();
         var pictures = new Dictionary<string, Sprite?>(StringComparer.Ordinal);
         foreach (var friend in friends)

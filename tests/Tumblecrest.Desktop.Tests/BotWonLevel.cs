@@ -1,6 +1,10 @@
 using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Desktop.Tests;
@@ -16,7 +20,11 @@ internal sealed class BotWonLevel(Func<AppRoot> root)
     // usual quarter of a minute.
     private static readonly TimeSpan GameLimit = TimeSpan.FromMinutes(3);
 
+    // A swipe is seen by the board a frame or two after it is made: the next one waits this long, in seconds of play.
+    private const double SwipeSettleSeconds = 0.5;
+
     private LevelBot? _bot;
+    private double _ownSwipeAt = double.NegativeInfinity;
 
     public LevelScene? Level => root().MainContext!.InjectionBinder.TryGetInstance(out LevelScene scene) ? scene : null;
 
@@ -42,12 +50,99 @@ internal sealed class BotWonLevel(Func<AppRoot> root)
     /// </summary>
     public void StepKeepingMoves()
     {
+        KeepMoves();
+        Step();
+    }
+
+    /// <summary>
+    /// <see cref="StepKeepingMoves"/> on a level that must reveal its card chest. The board's prizes appear only on a
+    /// swipe that makes a simple match, and the bot, which takes a move that makes or fires a booster wherever the
+    /// board offers one, may make none before the level's goals are reached. Until the chest's reveal has begun, a
+    /// move made while the board waits is a simple match of two plain tiles wherever the board offers one.
+    /// </summary>
+    public void StepRevealingTheChest()
+    {
+        KeepMoves();
+        var runtime = root().Runtime;
+        if (Playable && Level is { BoardRewards: { } rewards, Holder.Field: { } field } playing && !ChestRevealed(rewards)
+            && runtime.Time.Time - _ownSwipeAt >= SwipeSettleSeconds && SimpleMatch(field) is var (from, to))
+        {
+            playing.Holder.Swipe(from, to);
+            _ownSwipeAt = runtime.Time.Time;
+            return;
+        }
+
+        Step();
+    }
+
+    private void KeepMoves()
+    {
         if (Playable && Level is { Moves: < 3 } playing)
         {
             playing.Holder.AddMoves(3);
         }
+    }
 
-        Step();
+    /// <summary>Whether the level's card chest has shown on the board, or is on its way.</summary>
+    public static bool ChestRevealed(BoardRewardService rewards) =>
+        rewards.RewardProcessAwaiter is not null || rewards.CollectedBoardReward.Contains(BoardRewardType.CardsChest);
+
+    /// <summary>
+    /// A swap of two plain tiles of different colours after which the moved tile stands in a group of its colour of
+    /// exactly three in a line (a longer line or any other shape makes a booster) and the other tile in no group of
+    /// three; none when the board offers no such swap.
+    /// </summary>
+    public static (Position From, Position To)? SimpleMatch(Field field)
+    {
+        ArgumentNullException.ThrowIfNull(field);
+        for (int x = 0; x < field.Width; x++)
+        {
+            for (int y = 0; y < field.Height; y++)
+            {
+                var from = new Position(x, y);
+                if (Plain(field, from) is not { } moved)
+                {
+                    continue;
+                }
+
+                foreach (var direction in (ReadOnlySpan<Position>)[Position.Right, Position.Up, Position.Left, Position.Down])
+                {
+                    var to = from + direction;
+                    if (Plain(field, to) is { } other && other != moved && Group(field, to, moved, from, other) is { Count: 3 } group
+                        && (group.All(cell => cell.X == to.X) || group.All(cell => cell.Y == to.Y)) && Group(field, from, other, to, moved).Count < 3)
+                    {
+                        return (from, to);
+                    }
+                }
+            }
+        }
+
+        return null;
+    }
+
+    // The colour of a plain tile that may be swapped and stands on top of its cell; none for anything else.
+    private static int? Plain(Field field, Position cell) =>
+        !field.IsOutsideField(cell) && field[cell]?.GetTopTile() is { IsRegular: true, IsBooster: false } tile && tile.ContainsComponentOfType(ComponentType.Swappable)
+            ? tile.Type
+            : null;
+
+    // The cells of the group of one colour that holds the start cell, with the swap made: the swapped cell holds the other colour.
+    private static List<Position> Group(Field field, Position start, int colour, Position swapped, int swappedColour)
+    {
+        var group = new List<Position> { start };
+        for (int next = 0; next < group.Count && group.Count < 6; next++)
+        {
+            foreach (var direction in (ReadOnlySpan<Position>)[Position.Right, Position.Up, Position.Left, Position.Down])
+            {
+                var cell = group[next] + direction;
+                if (!group.Contains(cell) && (cell == swapped ? swappedColour : Plain(field, cell)) == colour)
+                {
+                    group.Add(cell);
+                }
+            }
+        }
+
+        return group;
     }
 
     /// <summary>The HUD's Play, clicked once <paramref name="villageReady"/> holds; the start popup is its outcome.</summary>

@@ -15,7 +15,8 @@ namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>
 /// A set completed by a won level, in the window against the stand-in, every press a real click: the player holds
-/// every common fruit, the bot wins a level whose card chest holds the golden watermelon, and back in the village the
+/// every common fruit, the bot wins a level whose card chest holds the golden watermelon (its first move a simple
+/// match, on which the chest shows on the board), and back in the village the
 /// chest's card comes out and the fruit set's completion popup shows; its claim collects the set's reward once and
 /// the coins reach their counter. Holding every other card of the album too, the album's completion popup follows the
 /// set's, and its claim collects the album's reward once.
@@ -73,7 +74,7 @@ public sealed class SetCompletionAfterLevelWindowTests(ITestOutputHelper output)
         output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", walk.Passed));
         Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed) + "\n"
             + "the level's sync " + (game.Server.RequestLog.Snapshot().Any(static entry => entry.Path.EndsWith("/blast/sync", StringComparison.Ordinal)
-                && entry.Body.Contains("cardsChest", StringComparison.Ordinal)) ? "reported" : "did not report") + " a card chest\n"
+                && entry.Body.Contains("cardsChest", StringComparison.Ordinal)) ? "reported" : "did not report") + " a card chest; " + Collected(game, userId) + "\n"
             + game.LogTail(60, "Reward", "reward", "Claim", "claim", "Popup", "popup", "Input", "Card", "card", "hest", "Exception", "rror"));
         Assert.Equal(DesktopHost.EndedExitCode, exit);
         Assert.All(walk.Shots, path => Assert.True(File.Exists(path), path));
@@ -83,8 +84,15 @@ public sealed class SetCompletionAfterLevelWindowTests(ITestOutputHelper output)
         Assert.Equal(walk.CoinsBefore + SetCoins, walk.CoinsAfter);
         Assert.Equal(completesAlbum ? 1 : 0, game.Server.RequestLog.Snapshot().Count(static entry => entry.Method == "POST" && entry.Path.EndsWith(AlbumReward, StringComparison.Ordinal)));
         Assert.Equal(completesAlbum ? walk.CoinsAfter + AlbumCoins : -1, walk.AlbumCoinsAfter);
-        Assert.Equal(1, game.Server.ReadPlayerCards(userId, EventId).GetValueOrDefault("watermelon"));
+        Assert.True(game.Server.ReadPlayerCards(userId, EventId).GetValueOrDefault("watermelon") == 1, Collected(game, userId) + "\n"
+            + game.LogTail(30, "Reward", "reward", "hest", "Exception", "rror"));
     }
+
+    // What the server was asked to collect, with its answers (0 while unanswered), and the chest's card it holds for the player.
+    private static string Collected(FreshGameInWindow game, string userId) =>
+        "collects [" + string.Join(", ", game.Server.RequestLog.Snapshot().Where(static entry => entry.Path.EndsWith("/collect", StringComparison.Ordinal))
+            .Select(static entry => entry.Path[(entry.Path.LastIndexOf("/rewards/", StringComparison.Ordinal) + 1)..] + " " + entry.Status))
+        + "], the server holds " + game.Server.ReadPlayerCards(userId, EventId).GetValueOrDefault("watermelon") + " watermelon";
 
     private sealed class Walk
     {
@@ -101,7 +109,7 @@ public sealed class SetCompletionAfterLevelWindowTests(ITestOutputHelper output)
             _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots) { LobbyShows = _ => !Client.Lobby.LoadingScreens.LoadingScreen.IsOpen },
                 Steps(), Failures, Shots, State)
             {
-                EveryFrame = _level.StepKeepingMoves,
+                EveryFrame = _level.StepRevealingTheChest,
             };
         }
 
@@ -167,7 +175,8 @@ public sealed class SetCompletionAfterLevelWindowTests(ITestOutputHelper output)
         private T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;
 
         private string State() =>
-            "event ready " + EventReady + ", in level " + _level.InLevel + ", level popup " + _level.PopupShows + ", chest " + Chest?.Stage + ", completion popup " + (Completion is not null) + ", album completion popup " + (AlbumCompletion is not null)
+            "event ready " + EventReady + ", in level " + _level.InLevel + ", chest revealed in the level " + (_level.Level is { BoardRewards: { } rewards } && BotWonLevel.ChestRevealed(rewards))
+            + ", level popup " + _level.PopupShows + ", chest " + Chest?.Stage + ", completion popup " + (Completion is not null) + ", album completion popup " + (AlbumCompletion is not null)
             + ", coins " + Coins.ToString(CultureInfo.InvariantCulture) + ", " + ScreenState.Describe(_root);
     }
 }

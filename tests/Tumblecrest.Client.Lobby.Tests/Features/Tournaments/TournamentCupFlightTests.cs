@@ -47,7 +47,12 @@ public sealed class TournamentCupFlightTests : IDisposable
         // The badges refreshed before the flight (as they are when the lobby shows again) keep the rank they show.
         badges.RefreshData(_section.Get("cup"));
         double start = _section.Runtime.Time.Time;
-        var flight = new TournamentAIDemonstrator(badges, _section.Store).Demonstrate(_section.Get("cup"));
+
+        // Started inside the runtime's context, as the lobby's frames start it: every await of the flight then carries
+        // on in a later frame on this thread. Started outside, the awaits would carry on on the thread pool, in no frame,
+        // and a busy pool could hold the flight's end past every frame stepped here.
+        Task flight = null!;
+        _section.Runtime.RunOnMainThread(() => flight = new TournamentAIDemonstrator(badges, _section.Store).Demonstrate(_section.Get("cup")));
         Assert.True(_section.Runtime.RunUntil(() => flight.IsCompleted));
         await flight;
 

@@ -277,7 +277,7 @@ public sealed class FrameTimings
     /// <remarks>
     /// A profiled run's lines go on with the profile: each step's wall-clock milliseconds (<c>STEP_ms</c>, in the order
     /// of <see cref="FramePhase"/>) and allocated bytes (<c>STEP_bytes</c>), then the slowest piece of work (its step,
-    /// what it was, its milliseconds and bytes) and the one that allocated most (the same four).
+    /// what it was with its name if it has one, its milliseconds and bytes) and the one that allocated most (the same four).
     /// </remarks>
     public void WriteFrames(TextWriter writer)
     {
@@ -326,7 +326,7 @@ public sealed class FrameTimings
         foreach (var work in (FrameWork[])[_slowest![frame], _heaviest![frame]])
         {
             writer.Write(string.Create(CultureInfo.InvariantCulture,
-                $"\t{(work.What is null ? "-" : PhaseName(work.Phase))}\t{WorkName(work.What)}\t{Seconds(work.Ticks) * 1000:0.000}\t{work.Bytes}"));
+                $"\t{(work.What is null ? "-" : PhaseName(work.Phase))}\t{WorkName(work.What)}{(work.Name is null ? "" : " " + work.Name.Replace('\t', ' '))}\t{Seconds(work.Ticks) * 1000:0.000}\t{work.Bytes}"));
         }
     }
 

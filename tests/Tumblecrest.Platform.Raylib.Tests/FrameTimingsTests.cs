@@ -252,7 +252,8 @@ public sealed class FrameTimingsTests
         runtime.Scenes.Load("Main");
         var hoarder = runtime.Scenes.GetLoadedScene("Main")!.CreateObject("hoarder").AddComponent<Hoarder>();
         var frames = new List<long>();
-        for (int frame = 0; frame < 6; frame++)
+        runtime.Scenes.Register("Popup", _ => GC.KeepAlive(new byte[80_000]));
+        for (int frame = 0; frame < 7; frame++)
         {
             if (frame == 2)
             {
@@ -263,6 +264,11 @@ public sealed class FrameTimingsTests
             {
                 // Two continuations: one posted through the frame's context, then one waiting for the next frame.
                 runtime.RunOnMainThread(() => _ = AllocateOnceResumed(runtime));
+            }
+
+            if (frame == 5)
+            {
+                runtime.Scenes.LoadAsync("Popup", LoadSceneMode.Additive);
             }
 
             runtime.Step();
@@ -285,7 +291,10 @@ public sealed class FrameTimingsTests
             Assert.Equal(0, Bytes(frame, "updates_bytes"));
         }
 
-        Assert.Equal("-", Cell(4, "heaviest_work"));
+        Assert.InRange(Bytes(4, "scenes_bytes"), 80_000, 90_000);
+        Assert.Equal("scenes", Cell(4, "heaviest_step"));
+        Assert.EndsWith(" Popup", Cell(4, "heaviest_work"), StringComparison.Ordinal);
+        Assert.Equal("-", Cell(5, "heaviest_work"));
         long Bytes(int frame, string column) => long.Parse(Cell(frame, column), System.Globalization.CultureInfo.InvariantCulture);
 
         static async Task AllocateOnceResumed(GameRuntime runtime)

@@ -53,19 +53,22 @@ public sealed class FrameProfile
         _itemBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    /// <summary>Called after the piece of work begun last; <paramref name="what"/> names it (a component, a delegate, an iterator).</summary>
-    public void EndWork(FramePhase phase, object? what)
+    /// <summary>
+    /// Called after the piece of work begun last; <paramref name="what"/> names it (a component, a delegate, an
+    /// iterator), and <paramref name="name"/> tells it apart from others of its type where a name is at hand (a scene's).
+    /// </summary>
+    public void EndWork(FramePhase phase, object? what, string? name = null)
     {
         long ticks = Stopwatch.GetTimestamp() - _itemTicks;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - _itemBytes;
         if (ticks > _slowest.Ticks)
         {
-            _slowest = new FrameWork(phase, Describe(what), ticks, bytes);
+            _slowest = new FrameWork(phase, Describe(what), ticks, bytes, name);
         }
 
         if (bytes > _heaviest.Bytes)
         {
-            _heaviest = new FrameWork(phase, Describe(what), ticks, bytes);
+            _heaviest = new FrameWork(phase, Describe(what), ticks, bytes, name);
         }
     }
 
@@ -123,5 +126,8 @@ public enum FramePhase
     Other,
 }
 
-/// <summary>One piece of a frame's work: the step it ran in, what it was, its wall-clock time in <see cref="Stopwatch"/> ticks and what it allocated.</summary>
-public readonly record struct FrameWork(FramePhase Phase, Type? What, long Ticks, long Bytes);
+/// <summary>
+/// One piece of a frame's work: the step it ran in, what it was (and its name, when it has one), its wall-clock time in
+/// <see cref="Stopwatch"/> ticks and what it allocated.
+/// </summary>
+public readonly record struct FrameWork(FramePhase Phase, Type? What, long Ticks, long Bytes, string? Name = null);

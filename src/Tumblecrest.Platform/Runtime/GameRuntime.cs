@@ -120,7 +120,7 @@ public sealed class GameRuntime
             Time.BeginFrame(_clock.NextFrameSeconds());
             Input.Poll(this);
             profile?.EndPhase(FramePhase.Input);
-            Scenes.ProcessOperations();
+            Scenes.ProcessOperations(profile);
             profile?.EndPhase(FramePhase.Scenes);
             MainThread.Pump(profile);
             profile?.EndPhase(FramePhase.Queue);

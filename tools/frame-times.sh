@@ -8,7 +8,9 @@
 # frame of a switch into a level and out of one, the window's size, the peak memory, and what frames allocated and
 # the collections in them, all and in play, that is with loading and level switches left out), then the medians, with
 # the machine's load. The host's runs leave a per-frame table beside them (FILE.frames.tsv) when KEEP is set to a
-# folder.
+# folder; with PROFILE=1 as well, each frame's line also says where its work and allocation went, step by step, and
+# its slowest and most allocating piece of work (tools/frame-profile.sh reads it). The profile's buffers count in the
+# peak memory, and its notes cost the frames some microseconds: runs for the figures leave it off.
 #   tools/frame-times.sh [SECONDS] [RUNS]      (defaults: 60 seconds, 3 runs of each)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -50,7 +52,7 @@ for ((i = 1; i <= runs; i++)); do
   "${screen[@]}" dotnet "$bench" frames-bare "$seconds" "$out/bare-$i.txt" >/dev/null 2>&1
   line bare "$i" "$out/bare-$i.txt"
   mkdir -p "$out/data-$i"
-  XDG_DATA_HOME="$out/data-$i" "${screen[@]}" "$game" --bot --frame-times "$out/host-$i.txt" --quit-after "$seconds" >/dev/null 2>&1
+  XDG_DATA_HOME="$out/data-$i" TUMBLECREST_FRAME_PROFILE="${PROFILE:-0}" "${screen[@]}" "$game" --bot --frame-times "$out/host-$i.txt" --quit-after "$seconds" >/dev/null 2>&1
   rm -rf "$out/data-$i"
   line host "$i" "$out/host-$i.txt"
 done

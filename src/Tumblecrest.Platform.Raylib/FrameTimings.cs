@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tumblecrest.Platform.Runtime;
 
 namespace Tumblecrest.Platform.Raylib;
 
@@ -45,13 +46,39 @@ public sealed class FrameTimings
     private long _excluded;
     private long _excludedTicks;
 
+    // The profile's figures, PhaseCount a frame, when profiled; the frame's are taken where its work ends.
+    private readonly float[]? _phaseMs;
+    private readonly int[]? _phaseBytes;
+    private readonly FrameWork[]? _slowest;
+    private readonly FrameWork[]? _heaviest;
+    private readonly long[] _takenTicks = new long[FrameProfile.PhaseCount];
+    private readonly long[] _takenBytes = new long[FrameProfile.PhaseCount];
+    private FrameWork _takenSlowest;
+    private FrameWork _takenHeaviest;
+    private bool _taken;
+
     /// <summary>Ten minutes at 60 frames a second.</summary>
     public const int DefaultCapacity = 60 * 60 * 10;
 
+    /// <summary>The environment variable that, set to 1, gives frame timings made without saying a <see cref="Profile"/>.</summary>
+    public const string ProfileVariable = "TUMBLECREST_FRAME_PROFILE";
+
     /// <param name="cpuClock">The main thread's CPU time in nanoseconds, read on the main thread; none leaves CPU work unmeasured.</param>
-    public FrameTimings(int capacity = DefaultCapacity, Func<long>? cpuClock = null)
+    /// <param name="profiled">Whether each frame's <see cref="Profile"/> is recorded too; by default when
+    /// <see cref="ProfileVariable"/> asks for it. Its buffers are as long as the others together, and a run measuring
+    /// the game's memory leaves them out.</param>
+    public FrameTimings(int capacity = DefaultCapacity, Func<long>? cpuClock = null, bool? profiled = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
+        if (profiled ?? Environment.GetEnvironmentVariable(ProfileVariable) == "1")
+        {
+            Profile = new FrameProfile();
+            _phaseMs = new float[capacity * FrameProfile.PhaseCount];
+            _phaseBytes = new int[capacity * FrameProfile.PhaseCount];
+            _slowest = new FrameWork[capacity];
+            _heaviest = new FrameWork[capacity];
+        }
+
         _cpuClock = cpuClock;
         _cpuWork = new double[capacity];
         _intervals = new double[capacity];
@@ -68,6 +95,12 @@ public sealed class FrameTimings
     }
 
     public int Count { get; private set; }
+
+    /// <summary>
+    /// Where each recorded frame's work went, step by step, when profiled: the runtime that makes the frames notes into
+    /// it (<see cref="GameRuntime.Profile"/>) and each frame's figures go to the frame table beside its timings.
+    /// </summary>
+    public FrameProfile? Profile { get; }
 
     /// <summary>Frames presented but not recorded because the buffers were full.</summary>
     public long Dropped { get; private set; }
@@ -94,6 +127,41 @@ public sealed class FrameTimings
         {
             _cpuAtWorkEnd = clock();
         }
+
+        TakeProfile();
+    }
+
+    // The drawn frame's listeners are where a measuring bot steps: what it declared its own is taken off them, as off the work.
+    private void TakeProfile()
+    {
+        if (Profile is null)
+        {
+            return;
+        }
+
+        Profile.Take(FramePhase.Drawn, _takenTicks, _takenBytes, out _takenSlowest, out _takenHeaviest);
+        int drawn = (int)FramePhase.Drawn;
+        _takenTicks[drawn] = Math.Max(0, _takenTicks[drawn] - _excludedTicks);
+        _takenBytes[drawn] = Math.Max(0, _takenBytes[drawn] - _excluded);
+        _taken = true;
+    }
+
+    private void RecordProfile(int frame)
+    {
+        if (Profile is null)
+        {
+            return;
+        }
+
+        int first = frame * FrameProfile.PhaseCount;
+        for (int phase = 0; phase < FrameProfile.PhaseCount; phase++)
+        {
+            _phaseMs![first + phase] = (float)(Seconds(_takenTicks[phase]) * 1000);
+            _phaseBytes![first + phase] = (int)Math.Min(int.MaxValue, _takenBytes[phase]);
+        }
+
+        _slowest![frame] = _takenSlowest;
+        _heaviest![frame] = _takenHeaviest;
     }
 
     /// <summary>Marks the frame being made as one of loading (a level switch), not of play: its misses are counted apart.</summary>
@@ -135,6 +203,11 @@ public sealed class FrameTimings
     public void Record(long beforeRaster, long afterRaster, long presentAt, long afterSwap, long allocatedTotal)
     {
         long beforeSwap = beforeRaster;
+        if (!_taken)
+        {
+            TakeProfile();
+        }
+
         int collections = GC.CollectionCount(0);
         var pause = GC.GetTotalPauseDuration();
         // Code met for the first time in play is compiled inside the frame that meets it.
@@ -164,6 +237,7 @@ public sealed class FrameTimings
                 _loading[Count] = loading;
                 _lobby[Count] = lobby;
                 _cpuWork[Count] = CpuWork(excludedTicks, pause - _lastPause);
+                RecordProfile(Count);
                 Count++;
             }
             else
@@ -178,6 +252,9 @@ public sealed class FrameTimings
         _lastJit = jit;
         _lastCpuAtSwapEnd = _cpuClock?.Invoke() ?? -1;
         _cpuAtWorkEnd = -1;
+        // The drawing of the pixels, the wait and the swap are no step's: the next frame's are noted from here.
+        _taken = false;
+        Profile?.Resume();
     }
 
     // What the measuring declared its own is wall-clock time, taken off as it is.
@@ -197,15 +274,78 @@ public sealed class FrameTimings
     /// allocation, collections of generation zero and up, their pause, 1 for a frame marked as loading, the main
     /// thread's time compiling code, the CPU work, and 1 for a frame marked as showing the lobby.
     /// </summary>
+    /// <remarks>
+    /// A profiled run's lines go on with the profile: each step's wall-clock milliseconds (<c>STEP_ms</c>, in the order
+    /// of <see cref="FramePhase"/>) and allocated bytes (<c>STEP_bytes</c>), then the slowest piece of work (its step,
+    /// what it was with its name if it has one, its milliseconds and bytes) and the one that allocated most (the same four).
+    /// </remarks>
     public void WriteFrames(TextWriter writer)
     {
         ArgumentNullException.ThrowIfNull(writer);
-        writer.WriteLine("frame\tinterval_ms\twork_ms\traster_ms\twait_ms\tswap_ms\tallocated_bytes\tgc\tgc_pause_ms\tloading\tjit_ms\tcpu_work_ms\tlobby");
+        writer.Write("frame\tinterval_ms\twork_ms\traster_ms\twait_ms\tswap_ms\tallocated_bytes\tgc\tgc_pause_ms\tloading\tjit_ms\tcpu_work_ms\tlobby");
+        if (Profile is not null)
+        {
+            foreach (string unit in (string[])["ms", "bytes"])
+            {
+                for (int phase = 0; phase < FrameProfile.PhaseCount; phase++)
+                {
+                    writer.Write("\t" + PhaseName((FramePhase)phase) + "_" + unit);
+                }
+            }
+
+            writer.Write("\tslowest_step\tslowest_work\tslowest_ms\tslowest_bytes\theaviest_step\theaviest_work\theaviest_ms\theaviest_bytes");
+        }
+
+        writer.WriteLine();
         for (int i = 0; i < Count; i++)
         {
-            writer.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            writer.Write(string.Create(CultureInfo.InvariantCulture,
                 $"{i}\t{_intervals[i] * 1000:0.000}\t{_work[i] * 1000:0.000}\t{_raster[i] * 1000:0.000}\t{_wait[i] * 1000:0.000}\t{_swap[i] * 1000:0.000}\t{_allocated[i]}\t{_collections[i]}\t{_gcPause[i] * 1000:0.000}\t{(_loading[i] ? 1 : 0)}\t{_jit[i] * 1000:0.000}\t{_cpuWork[i] * 1000:0.000}\t{(_lobby[i] ? 1 : 0)}"));
+            if (Profile is not null)
+            {
+                WriteProfile(writer, i);
+            }
+
+            writer.WriteLine();
         }
+    }
+
+    private void WriteProfile(TextWriter writer, int frame)
+    {
+        int first = frame * FrameProfile.PhaseCount;
+        for (int phase = 0; phase < FrameProfile.PhaseCount; phase++)
+        {
+            writer.Write(string.Create(CultureInfo.InvariantCulture, $"\t{_phaseMs![first + phase]:0.000}"));
+        }
+
+        for (int phase = 0; phase < FrameProfile.PhaseCount; phase++)
+        {
+            writer.Write(string.Create(CultureInfo.InvariantCulture, $"\t{_phaseBytes![first + phase]}"));
+        }
+
+        foreach (var work in (FrameWork[])[_slowest![frame], _heaviest![frame]])
+        {
+            writer.Write(string.Create(CultureInfo.InvariantCulture,
+                $"\t{(work.What is null ? "-" : PhaseName(work.Phase))}\t{WorkName(work.What)}{(work.Name is null ? "" : " " + work.Name.Replace('\t', ' '))}\t{Seconds(work.Ticks) * 1000:0.000}\t{work.Bytes}"));
+        }
+    }
+
+    private static string PhaseName(FramePhase phase) => phase.ToString().ToLowerInvariant();
+
+    // An await's continuation runs in a box made for its state machine, whose type names the awaiting method.
+    private static string WorkName(Type? type)
+    {
+        if (type is null)
+        {
+            return "-";
+        }
+
+        if (type.IsGenericType && type.Name.StartsWith("AsyncStateMachineBox", StringComparison.Ordinal) && type.GetGenericArguments() is [.., var machine])
+        {
+            type = machine;
+        }
+
+        return (type.FullName ?? type.Name).Replace('\t', ' ');
     }
 
     public FrameTimingsSummary Summarise(double refreshHz = 60.0)

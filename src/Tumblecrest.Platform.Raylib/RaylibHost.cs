@@ -44,6 +44,8 @@ public static class RaylibHost
         if (UiSystem.Of(runtime) is not { } ui || !ReferenceEquals(ui.Backend, backend))
             _ = new UiSystem(runtime, backend);
         runtime.SynchronizationContext.PumpBudget ??= ContinuationBudget;
+        // Frames measured with a profile note their steps into it.
+        runtime.Profile ??= backend.FrameTimings?.Profile;
         // A frame with work come in from other threads goes on to it rather than idle to its present time.
         backend.WorkReady = () => runtime.HasPostedWork;
         runtime.WorkPosted = backend.WakeForWork;

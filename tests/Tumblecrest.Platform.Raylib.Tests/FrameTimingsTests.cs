@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Tumblecrest.Platform.Raylib;
+using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Platform.Raylib.Tests;
 
@@ -237,5 +239,91 @@ public sealed class FrameTimingsTests
         timings.WriteFrames(table);
         string[] marks = [.. table.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1).Select(line => line.TrimEnd('\r').Split('\t')[12])];
         Assert.Equal(["1", "1", "1", "0", "1"], marks);
+    }
+
+    [Fact]
+    public void A_profiled_frame_table_names_the_step_and_the_work_that_allocated_and_an_unprofiled_one_has_no_profile()
+    {
+        Assert.DoesNotContain("updates_ms", Table(new FrameTimings(capacity: 4, profiled: false))[0]);
+
+        var timings = new FrameTimings(capacity: 16, profiled: true);
+        var runtime = new GameRuntime(new FixedStepClock()) { Profile = timings.Profile };
+        runtime.Scenes.Register("Main", _ => { });
+        runtime.Scenes.Load("Main");
+        var hoarder = runtime.Scenes.GetLoadedScene("Main")!.CreateObject("hoarder").AddComponent<Hoarder>();
+        var frames = new List<long>();
+        runtime.Scenes.Register("Popup", _ => GC.KeepAlive(new byte[80_000]));
+        for (int frame = 0; frame < 7; frame++)
+        {
+            if (frame == 2)
+            {
+                hoarder.Bytes = 40_000;
+            }
+
+            if (frame == 3)
+            {
+                // Two continuations: one posted through the frame's context, then one waiting for the next frame.
+                runtime.RunOnMainThread(() => _ = AllocateOnceResumed(runtime));
+            }
+
+            if (frame == 5)
+            {
+                runtime.Scenes.LoadAsync("Popup", LoadSceneMode.Additive);
+            }
+
+            runtime.Step();
+            timings.MarkWorkEnd();
+            long now = (frame + 1) * 16 * Ms;
+            timings.Record(now, now, GC.GetAllocatedBytesForCurrentThread());
+        }
+
+        string[] table = Table(timings);
+        var columns = table[0].Split('\t').Select((name, index) => (name, index)).ToDictionary(column => column.name, column => column.index);
+        string Cell(int frame, string column) => table[frame + 1].Split('\t')[columns[column]];
+        // The table's frame n is the runtime's n + 1: the first swap starts the series.
+        Assert.InRange(Bytes(1, "updates_bytes"), 40_000, 41_000);
+        Assert.Equal(["updates", typeof(Hoarder).FullName!], [Cell(1, "heaviest_step"), Cell(1, "heaviest_work")]);
+        foreach (var (frame, bytes) in new[] { (2, 60_000), (3, 70_000) })
+        {
+            Assert.InRange(Bytes(frame, "continuations_bytes"), bytes, bytes + 1_000);
+            Assert.Equal("continuations", Cell(frame, "heaviest_step"));
+            Assert.Contains("AllocateOnceResumed", Cell(frame, "heaviest_work"), StringComparison.Ordinal);
+            Assert.Equal(0, Bytes(frame, "updates_bytes"));
+        }
+
+        Assert.InRange(Bytes(4, "scenes_bytes"), 80_000, 90_000);
+        Assert.Equal("scenes", Cell(4, "heaviest_step"));
+        Assert.EndsWith(" Popup", Cell(4, "heaviest_work"), StringComparison.Ordinal);
+        Assert.Equal("-", Cell(5, "heaviest_work"));
+        long Bytes(int frame, string column) => long.Parse(Cell(frame, column), System.Globalization.CultureInfo.InvariantCulture);
+
+        static async Task AllocateOnceResumed(GameRuntime runtime)
+        {
+            await Task.Yield();
+            GC.KeepAlive(new byte[60_000]);
+            await runtime.NextFrame();
+            GC.KeepAlive(new byte[70_000]);
+        }
+    }
+
+    private static string[] Table(FrameTimings timings)
+    {
+        using var writer = new StringWriter();
+        timings.WriteFrames(writer);
+        return writer.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    private sealed class Hoarder : Behaviour
+    {
+        public int Bytes { get; set; }
+
+        protected override void Update()
+        {
+            if (Bytes > 0)
+            {
+                GC.KeepAlive(new byte[Bytes]);
+                Bytes = 0;
+            }
+        }
     }
 }

@@ -13,16 +13,20 @@ public abstract partial class BaseNetworkRequest
         return result is not null && result.IsValid();
     }
 
-    /// <summary>The answer read as <typeparamref name="T"/>; the default of T after a failure or an unreadable answer.</summary>
+    /// <summary>
+    /// The answer read as <typeparamref name="T"/>; the default of T after a failure or an unreadable answer. The answer
+    /// is read where it arrives, off the main thread, before the code awaiting it carries on there.
+    /// </summary>
     public async Task<T?> SendAsync<T>()
     {
-        var result = await SendSafelyAsync();
+        var settings = SerializerSettings;
+        var result = await SendSafelyAsync(typeof(T) == typeof(string) ? null : text => ReadAnswer<T>(text, settings));
         if (result is null || !result.IsValid())
         {
             return default;
         }
 
-        return Parse<T>(result.RawText);
+        return Parse<T>(result.RawText, result.Read as AnswerRead?);
     }
 
     /// <summary>The answer's text, or the empty text after a failure.</summary>
@@ -62,21 +66,33 @@ public abstract partial class BaseNetworkRequest
         }
     }
 
-    private T? Parse<T>(string? text)
+    // What reading an answer gave: the value, or the failure that kept it from being read.
+    private readonly record struct AnswerRead(object? Value, Exception? Failure);
+
+    private static AnswerRead ReadAnswer<T>(string? text, JsonSerializerSettings settings)
+    {
+        try
+        {
+            return new AnswerRead(string.IsNullOrEmpty(text) ? null : JsonConvert.DeserializeObject<T>(text, settings), null);
+        }
+        catch (Exception exception) when (exception is JsonException or ArgumentException or FormatException or InvalidCastException or OverflowException)
+        {
+            return new AnswerRead(null, exception);
+        }
+    }
+
+    /// <param name="read">The answer as read where it arrived; none reads it here.</param>
+    private T? Parse<T>(string? text, AnswerRead? read)
     {
         if (typeof(T) == typeof(string))
         {
             return (T?)(object?)text;
         }
 
-        object? value = null;
-        try
+        var (value, failure) = read ?? ReadAnswer<T>(text, SerializerSettings);
+        if (failure is not null)
         {
-            value = string.IsNullOrEmpty(text) ? null : JsonConvert.DeserializeObject<T>(text, SerializerSettings);
-        }
-        catch (Exception exception) when (exception is JsonException or ArgumentException or FormatException or InvalidCastException or OverflowException)
-        {
-            LogError("Error in " + GetURI() + ". Invalid JSON format\nError: " + exception.Message + "\nJson: " + text);
+            LogError("Error in " + GetURI() + ". Invalid JSON format\nError: " + failure.Message + "\nJson: " + text);
         }
 
         if (value is null)
@@ -89,11 +105,11 @@ public abstract partial class BaseNetworkRequest
     }
 
     // The boundary of the envelope: whatever goes wrong inside a send ends as no result and a log line.
-    private async Task<ResponseResult?> SendSafelyAsync()
+    private async Task<ResponseResult?> SendSafelyAsync(Func<string, AnswerRead>? read = null)
     {
         try
         {
-            return await SendInternalAsync();
+            return await SendInternalAsync(read);
         }
         catch (Exception exception)
         {
@@ -128,7 +144,8 @@ public abstract partial class BaseNetworkRequest
         return request;
     }
 
-    private async Task<ResponseResult?> SendInternalAsync()
+    /// <param name="read">Reads a successful answer's text on the thread the answer arrived on.</param>
+    private async Task<ResponseResult?> SendInternalAsync(Func<string, AnswerRead>? read)
     {
         var context = Context;
         int restarts = context.Restarts;
@@ -146,10 +163,10 @@ public abstract partial class BaseNetworkRequest
                 request.Headers[RetryHeaderKey] = RetryHeaderValue;
             }
 
-            var response = await context.RestClient.SendAsync(request, _cancelationToken.Token);
+            var (response, answer) = await ReceiveAsync(context.RestClient, request, read, _cancelationToken.Token);
             await StayInTheGameThatSentIt(context, restarts);
             await StayUnansweredOnceClosed(context, response);
-            current = new ResponseResult(response.Error, response.Text, response.Headers);
+            current = new ResponseResult(response.Error, response.Text, response.Headers) { Read = answer };
             var error = current.Exception;
             if (error is { StatusCode: 401 } && IsStaleToken(request.Headers) && staleRetries < context.RepeatLimit)
             {
@@ -187,6 +204,14 @@ public abstract partial class BaseNetworkRequest
         }
 
         return current;
+    }
+
+    // A big answer read on the main thread held its frame for a millisecond and more: it is read where it arrives.
+    private static async Task<(RestResponse Response, AnswerRead? Answer)> ReceiveAsync(RestClient client, RestRequest request,
+        Func<string, AnswerRead>? read, CancellationToken cancellation)
+    {
+        var response = await client.SendAsync(request, cancellation).ConfigureAwait(false);
+        return (response, read is not null && response.IsSuccess && response.Text.Length > 0 ? read(response.Text) : null);
     }
 
     /// <summary>

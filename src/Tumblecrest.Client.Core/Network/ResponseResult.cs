@@ -26,5 +26,8 @@ public sealed class ResponseResult : IResponseInfo
     /// <summary>The answer's headers, when the exchange brought an answer back.</summary>
     public IReadOnlyDictionary<string, string>? Headers { get; }
 
+    /// <summary>The answer as the request read it where it arrived, when it did.</summary>
+    internal object? Read { get; init; }
+
     public bool IsValid() => Exception is null;
 }

@@ -401,10 +401,25 @@ public sealed partial class HarrowLog : ILogsReporter
         }
     }
 
-    private readonly record struct QueuedReport(string Key, ReportItem Item, string StoredKey, string Stored)
+    /// <summary>
+    /// An event in the queue with its stored form, written out the first time the queue is saved with it: where the
+    /// save runs on a worker thread, so does the writing, not the frame that reported the event.
+    /// </summary>
+    private sealed class QueuedReport(string key, ReportItem item)
     {
-        public static QueuedReport Of(string key, ReportItem item) =>
-            new(key, item, JsonConvert.ToString(key), JObject.FromObject(item, Json.Serializer).ToString(Newtonsoft.Json.Formatting.None));
+        private string? _storedKey;
+        private string? _stored;
+
+        public string Key { get; } = key;
+
+        public ReportItem Item { get; } = item;
+
+        // Two threads writing it at once write the same text: whichever is kept does.
+        public string StoredKey => _storedKey ??= JsonConvert.ToString(Key);
+
+        public string Stored => _stored ??= JObject.FromObject(Item, Json.Serializer).ToString(Newtonsoft.Json.Formatting.None);
+
+        public static QueuedReport Of(string key, ReportItem item) => new(key, item);
     }
 
     private sealed class Slot

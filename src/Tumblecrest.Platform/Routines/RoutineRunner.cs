@@ -75,7 +75,7 @@ public sealed class RoutineRunner
     }
 
     /// <summary>The routine step of a frame.</summary>
-    internal void Step()
+    internal void Step(FrameProfile? profile = null)
     {
         // Routines started during this loop were already run up to their first wait; the frame check skips them.
         for (int i = 0; i < _routines.Count; i++)
@@ -83,7 +83,11 @@ public sealed class RoutineRunner
             var routine = _routines[i];
             if (!routine.IsDone && routine.EndOfFrame < 0 && IsReady(routine))
             {
+                profile?.BeginWork();
+                // The iterator waiting names the routine's step: its type is the method that yielded.
+                object? waiting = profile is null || routine.Frames.Count == 0 ? null : routine.Frames.Peek();
                 Advance(routine);
+                profile?.EndWork(FramePhase.Routines, waiting ?? routine.Owner);
             }
         }
 

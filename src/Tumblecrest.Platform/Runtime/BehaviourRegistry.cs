@@ -67,7 +67,7 @@ internal sealed class BehaviourRegistry
     }
 
     /// <summary>Start for every component enabled since the last frame; those enabled by a Start wait for the next frame.</summary>
-    public void RunStarts()
+    public void RunStarts(FrameProfile? profile = null)
     {
         int count = _pendingStart.Count;
         for (int i = 0; i < count; i++)
@@ -76,14 +76,16 @@ internal sealed class BehaviourRegistry
             if (!behaviour.HasStarted && behaviour.IsActiveAndEnabled)
             {
                 behaviour.HasStarted = true;
+                profile?.BeginWork();
                 behaviour.RunStart();
+                profile?.EndWork(FramePhase.Starts, behaviour);
             }
         }
 
         _pendingStart.RemoveRange(0, count);
     }
 
-    public void RunUpdates()
+    public void RunUpdates(FrameProfile? profile = null)
     {
         var items = _updates.Items;
         for (int i = 0; i < items.Count; i++)
@@ -91,12 +93,14 @@ internal sealed class BehaviourRegistry
             var behaviour = items[i];
             if (behaviour is { HasStarted: true })
             {
+                profile?.BeginWork();
                 behaviour.RunUpdate();
+                profile?.EndWork(FramePhase.Updates, behaviour);
             }
         }
     }
 
-    public void RunLateUpdates()
+    public void RunLateUpdates(FrameProfile? profile = null)
     {
         var items = _lateUpdates.Items;
         for (int i = 0; i < items.Count; i++)
@@ -104,7 +108,9 @@ internal sealed class BehaviourRegistry
             var behaviour = items[i];
             if (behaviour is { HasStarted: true })
             {
+                profile?.BeginWork();
                 behaviour.RunLateUpdate();
+                profile?.EndWork(FramePhase.LateUpdates, behaviour);
             }
         }
     }

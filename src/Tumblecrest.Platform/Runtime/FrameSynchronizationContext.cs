@@ -78,7 +78,7 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
     /// those callbacks post waits for the next frame. Either way one continuation posting another cannot hold the
     /// frame forever.
     /// </summary>
-    internal void Pump()
+    internal void Pump(FrameProfile? profile = null)
     {
         long end = 0;
         int count = int.MaxValue;
@@ -93,7 +93,11 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
 
         for (int i = 0; i < count && (i == 0 || PumpBudget is null || _timestamp() < end) && _queue.TryDequeue(out var item); i++)
         {
+            profile?.BeginWork();
             Run(item);
+            // An await's continuation is posted as a general callback whose state is the awaiting code: its delegate, or
+            // the task its state machine runs in.
+            profile?.EndWork(FramePhase.Continuations, item.State is Delegate or Task ? item.State : item.Callback);
         }
     }
 

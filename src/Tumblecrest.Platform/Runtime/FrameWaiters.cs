@@ -19,7 +19,7 @@ internal sealed class FrameWaiters(string point)
         }
     }
 
-    public void Release()
+    public void Release(FrameProfile? profile = null, FramePhase phase = FramePhase.Other)
     {
         List<Action> released;
         lock (_lock)
@@ -38,6 +38,7 @@ internal sealed class FrameWaiters(string point)
         {
             foreach (var continuation in released)
             {
+                profile?.BeginWork();
                 try
                 {
                     continuation();
@@ -46,6 +47,8 @@ internal sealed class FrameWaiters(string point)
                 {
                     PlatformLog.Exception(exception, _failure);
                 }
+
+                profile?.EndWork(phase, continuation);
             }
         }
         finally

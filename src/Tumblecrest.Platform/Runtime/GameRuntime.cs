@@ -62,6 +62,9 @@ public sealed class GameRuntime
 
     public IFrameInput Input { get; set; }
 
+    /// <summary>Where each frame's work is noted step by step, for measuring runs; none (the default) notes nothing.</summary>
+    public FrameProfile? Profile { get; set; }
+
     /// <summary>True on the thread that runs the frames.</summary>
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
@@ -112,21 +115,32 @@ public sealed class GameRuntime
         IsInFrame = true;
         try
         {
+            var profile = Profile;
+            profile?.EndPhase(FramePhase.Other);
             Time.BeginFrame(_clock.NextFrameSeconds());
             Input.Poll(this);
-            Scenes.ProcessOperations();
-            MainThread.Pump();
+            profile?.EndPhase(FramePhase.Input);
+            Scenes.ProcessOperations(profile);
+            profile?.EndPhase(FramePhase.Scenes);
+            MainThread.Pump(profile);
+            profile?.EndPhase(FramePhase.Queue);
             // Released before the synchronisation-context pump, so their continuations run in this same frame.
-            _nextFrameWaiters.Release();
-            SynchronizationContext.Pump();
-            Behaviours.RunStarts();
-            Behaviours.RunUpdates();
-            Routines.Step();
-            Behaviours.RunLateUpdates();
+            _nextFrameWaiters.Release(profile, FramePhase.Continuations);
+            SynchronizationContext.Pump(profile);
+            profile?.EndPhase(FramePhase.Continuations);
+            Behaviours.RunStarts(profile);
+            profile?.EndPhase(FramePhase.Starts);
+            Behaviours.RunUpdates(profile);
+            profile?.EndPhase(FramePhase.Updates);
+            Routines.Step(profile);
+            profile?.EndPhase(FramePhase.Routines);
+            Behaviours.RunLateUpdates(profile);
             Behaviours.Sweep();
+            profile?.EndPhase(FramePhase.LateUpdates);
             Animations.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
+            profile?.EndPhase(FramePhase.Animations);
             Renderer.Render(this);
-            _endOfFrameWaiters.Release();
+            _endOfFrameWaiters.Release(profile);
             Routines.StepEndOfFrame();
             RaiseFrameEnded();
         }

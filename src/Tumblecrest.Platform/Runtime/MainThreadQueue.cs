@@ -67,11 +67,12 @@ public sealed class MainThreadQueue
         });
     }
 
-    internal void Pump()
+    internal void Pump(FrameProfile? profile = null)
     {
         int count = _queue.Count;
         for (int i = 0; i < count && _queue.TryDequeue(out var action); i++)
         {
+            profile?.BeginWork();
             try
             {
                 action();
@@ -80,6 +81,8 @@ public sealed class MainThreadQueue
             {
                 PlatformLog.Exception(exception, "[MainThreadQueue] queued work failed");
             }
+
+            profile?.EndWork(FramePhase.Queue, action);
         }
     }
 }

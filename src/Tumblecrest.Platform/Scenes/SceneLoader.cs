@@ -149,7 +149,7 @@ public sealed class SceneLoader
         return found;
     }
 
-    internal void ProcessOperations()
+    internal void ProcessOperations(FrameProfile? profile = null)
     {
         if (_operations.Count == 0)
         {
@@ -158,9 +158,12 @@ public sealed class SceneLoader
 
         var operation = _operations.Peek();
         bool more;
+        profile?.BeginWork();
         try
         {
             more = Advance(operation);
+            // A load is named by its builder's steps, an unload by the scene.
+            profile?.EndWork(FramePhase.Scenes, operation.IsUnload ? operation.Scene : operation.Steps, operation.Scene.Name);
         }
         catch (Exception exception)
         {

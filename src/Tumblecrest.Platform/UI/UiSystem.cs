@@ -89,6 +89,8 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
         World.Collect(runtime, SortingLayers, ScreenSize);
         Flattener.Build(runtime, DrawList, ScreenSize);
         World.Emit(DrawList);
+        var profile = runtime.Profile;
+        profile?.EndPhase(FramePhase.Flatten);
         var render = Backend.Render;
         var reuse = render as IFrameReuse;
         int parts = 0;
@@ -98,6 +100,7 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
             reuse!.BeginReusedFrame(_drawFrame);
         else
             DrawFrame(known && reuse!.CanRedrawParts ? parts : 0);
+        profile?.EndPhase(FramePhase.Draw);
         try
         {
             Drawn?.Invoke();

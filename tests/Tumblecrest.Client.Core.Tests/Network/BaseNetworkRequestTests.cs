@@ -273,6 +273,22 @@ public sealed class BaseNetworkRequestTests : IDisposable
     }
 
     [Fact]
+    public async Task An_answer_is_read_off_the_main_thread_and_the_code_awaiting_it_carries_on_there()
+    {
+        await using var bench = await NetworkBench.StartAsync();
+
+        var (answer, resumedOn) = bench.Run(async () =>
+        {
+            var read = await new DeviceRegistration().SendAsync<ThreadNotingAnswer>();
+            return (read, Environment.CurrentManagedThreadId);
+        });
+
+        Assert.False(string.IsNullOrEmpty(answer?.DeviceToken));
+        Assert.NotEqual(Environment.CurrentManagedThreadId, answer!.ReadOn);
+        Assert.Equal(Environment.CurrentManagedThreadId, resumedOn);
+    }
+
+    [Fact]
     public async Task A_request_that_takes_over_its_error_stops_at_once_and_gives_no_result()
     {
         await using var bench = await NetworkBench.StartAsync();
@@ -309,6 +325,14 @@ public sealed class BaseNetworkRequestTests : IDisposable
         var playerData = new PlayerData(stats);
         playerData.InitializeSignals(stateSignal, timeSignal);
         return playerData;
+    }
+
+    private sealed class ThreadNotingAnswer
+    {
+        public int ReadOn { get; } = Environment.CurrentManagedThreadId;
+
+        [Newtonsoft.Json.JsonProperty("deviceToken")]
+        public string? DeviceToken { get; set; }
     }
 
     private sealed class ProbeRequest(string path) : BaseNetworkRequest(NetworkRequestType.GET, useWebToken: false)

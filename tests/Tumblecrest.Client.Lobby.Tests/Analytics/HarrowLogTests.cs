@@ -34,6 +34,24 @@ public sealed class HarrowLogTests : IDisposable
         Assert.Equal(HarrowLog.GetAppVersion(), first.Version);
     }
 
+    [Fact]
+    public async Task A_reported_event_is_written_out_by_the_save_on_its_worker_not_by_the_frame_that_reported_it()
+    {
+        var log = new HarrowLog(_folder.Path, new InMemoryKeyValueStorage());
+        string message = "{\"text\":\"" + new string('x', 40_000) + "\"}";
+        log.ReportAnalyticInternal("warm", "{}");
+
+        long allocated = Allocations.Quietest(() => log.ReportAnalyticInternal("big", message), runs: 1);
+        log.SaveMarkedReports();
+        await log.WhenSaved().WaitAsync(Patience);
+
+        // The event's own record and key are small; its stored form, the message escaped in JSON, is twice its size.
+        Assert.InRange(allocated, 0, message.Length);
+        string stored = new KeyValueStore(Path.Combine(_folder.Path, HarrowLog.ReportsFileName)).GetString(HarrowLog.ReportsKey, string.Empty);
+        Assert.Equal(["warm", "big"], new HarrowLog(_folder.Path, new InMemoryKeyValueStorage()).Reports().Select(report => report.EventName));
+        Assert.Contains(new string('x', 40_000), stored, StringComparison.Ordinal);
+    }
+
     // The queue is stored from each event's text as first written; events read back from an earlier run, under keys
     // of any text, are written again as they were read, with the new events after them.
     [Fact]

@@ -279,10 +279,22 @@ public class GameRuntimeTests
         Assert.True(runtime.IsQuitting);
     }
 
-    [Fact]
-    public void The_frame_loop_allocates_nothing_per_frame_in_steady_state()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_frame_loop_allocates_nothing_per_frame_in_steady_state(bool profiled)
     {
         var runtime = TestRuntime.Create();
+        if (profiled)
+        {
+            // Noted step by step and taken every frame, as a measuring run does.
+            var profile = new FrameProfile();
+            long[] ticks = new long[FrameProfile.PhaseCount];
+            long[] bytes = new long[FrameProfile.PhaseCount];
+            runtime.Profile = profile;
+            runtime.FrameEnded += () => profile.Take(FramePhase.Other, ticks, bytes, out _, out _);
+        }
+
         for (int i = 0; i < 50; i++)
         {
             var item = runtime.MainScene().CreateObject("item" + i);

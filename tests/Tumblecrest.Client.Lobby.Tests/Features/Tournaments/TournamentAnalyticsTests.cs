@@ -59,8 +59,12 @@ public sealed class TournamentAnalyticsTests : IDisposable
         _section.Get("a").Config!.UpdateStatus(TournamentStatus.Expired);
 
         var provider = new TournamentGeneralAnalyticsProvider(_section.Store, static () => 3);
+        using var log = new LogCapture();
         var ids = provider.GetTournamentsEventId();
         var ranks = provider.GetTournamentsRank();
+
+        // Every analytics event asks for both: each walk reads the store, which logs, once.
+        Assert.Equal(2, log.Lines.Count(static line => line.StartsWith("TournamentsProvider. Request", StringComparison.Ordinal)));
 
         Assert.Equal([("event_id_tournament_1", "a"), ("event_id_tournament_2", "b")], ids.Select(static pair => (pair.Key, pair.Value)));
         Assert.Equal([("rank_tournament_1", "0"), ("rank_tournament_2", "4")], ranks.Select(static pair => (pair.Key, pair.Value)));

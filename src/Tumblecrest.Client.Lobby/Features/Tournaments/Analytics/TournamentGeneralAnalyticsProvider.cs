@@ -24,11 +24,19 @@ public sealed class TournamentGeneralAnalyticsProvider(ITournamentDataProvider s
     private Dictionary<string, string?> Walk(string prefix, Func<ITournamentData, string?> value)
     {
         var map = new Dictionary<string, string?>(StringComparer.Ordinal);
+        if (!store.HasData)
+        {
+            return map;
+        }
+
+        // Read once for the whole walk: every analytics event asks for these properties, and each read of the store
+        // reclassifies and logs.
+        var shown = store.GetTournaments(Shown);
         int counter = 1;
-        for (int position = 0; store.HasData && counter <= MAX_TRACKED_TOURNAMENTS; position++)
+        for (int position = 0; counter <= MAX_TRACKED_TOURNAMENTS; position++)
         {
             string key = prefix + counter.ToString(CultureInfo.InvariantCulture);
-            var tournament = store.GetTournamentAtIndex(position, Shown);
+            var tournament = position < shown.Count ? shown[position] : null;
             if (tournament is null)
             {
                 map[key] = null;

@@ -1,5 +1,7 @@
 using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Platform.Scenes;
 
@@ -17,6 +19,7 @@ internal sealed class BotWonLevel(Func<AppRoot> root)
     private static readonly TimeSpan GameLimit = TimeSpan.FromMinutes(3);
 
     private LevelBot? _bot;
+    private RewardSeeker? _seeker;
 
     public LevelScene? Level => root().MainContext!.InjectionBinder.TryGetInstance(out LevelScene scene) ? scene : null;
 
@@ -26,6 +29,9 @@ internal sealed class BotWonLevel(Func<AppRoot> root)
 
     /// <summary>Whether one of the level's popups shows: the start popup or the completed one.</summary>
     public bool PopupShows => Find<StartLevelPopup>() is not null || Find<LevelCompletedPopup>() is not null;
+
+    /// <summary>The level's board rewards as its completed popup found them, for a failure to tell: each one armed and those collected.</summary>
+    public string RewardsAtTheEnd { get; private set; } = "no level won";
 
     /// <summary>The bot's move of this frame, while the level is on.</summary>
     public void Step()
@@ -42,12 +48,26 @@ internal sealed class BotWonLevel(Func<AppRoot> root)
     /// </summary>
     public void StepKeepingMoves()
     {
-        if (Playable && Level is { Moves: < 3 } playing)
-        {
-            playing.Holder.AddMoves(3);
-        }
-
+        KeepMoves();
         Step();
+    }
+
+    /// <summary>
+    /// As <see cref="StepKeepingMoves"/>, with plain matches played first until the level's card chest has come onto
+    /// the board: a chest is revealed only on a plain match of the player's swap and none once the goals are met, and
+    /// the bot's moves, which prefer boosters, can meet the goals without a single plain match.
+    /// </summary>
+    public void StepKeepingMovesUntilTheChest()
+    {
+        KeepMoves();
+        if (_seeker is not null && InLevel && Level?.BoardRewards.CollectedBoardReward.Contains(BoardRewardType.CardsChest) == false)
+        {
+            _seeker.Step();
+        }
+        else
+        {
+            Step();
+        }
     }
 
     /// <summary>The HUD's Play, clicked once <paramref name="villageReady"/> holds; the start popup is its outcome.</summary>
@@ -62,9 +82,18 @@ internal sealed class BotWonLevel(Func<AppRoot> root)
     public IEnumerable<ClickStep> StartAndWin(string prefix, Action? beforeContinue = null, Func<bool>? popupShows = null) =>
     [
         new ClickStep(prefix + "-start-level.png", () => Find<StartLevelPopup>()?.PlayButton is { } play && play.IsInteractable() && !InLevel ? play.SceneObject : null,
-            () => Playable, After: () => _bot = new LevelBot(Level!, seed: 7, root().Runtime, answersEnds: false)),
+            () => Playable, After: () =>
+            {
+                _bot = new LevelBot(Level!, seed: 7, root().Runtime, answersEnds: false);
+                _seeker = new RewardSeeker(Level!, _bot);
+            }),
         new ClickStep(prefix + "-level-won.png", () => popupShows?.Invoke() is not false ? Find<LevelCompletedPopup>()?.ContinueButton?.SceneObject : null, () => !InLevel,
-            Before: beforeContinue, Limit: GameLimit),
+            Before: () =>
+            {
+                RewardsAtTheEnd = Rewards();
+                beforeContinue?.Invoke();
+            },
+            Limit: GameLimit),
     ];
 
     /// <summary>
@@ -81,6 +110,20 @@ internal sealed class BotWonLevel(Func<AppRoot> root)
         new ClickStep(prefix + "-level-exit.png", () => Find<ExitConfirmationPopup>()?.ExitButton?.SceneObject, () => Find<FailedLevelPopup>() is not null),
         new ClickStep(prefix + "-level-failed.png", () => Find<FailedLevelPopup>()?.ClosePopupButton?.SceneObject, () => !InLevel && Find<FailedLevelPopup>() is null),
     ];
+
+    private void KeepMoves()
+    {
+        if (Playable && Level is { Moves: < 3 } playing)
+        {
+            playing.Holder.AddMoves(3);
+        }
+    }
+
+    private string Rewards() => Level?.BoardRewards is { } rewards
+        ? "board rewards armed: " + string.Join(", ", rewards.ActiveLogics.Select(static logic => logic.RewardTypeToCollect
+            + (logic is BaseBoardRewardLogic armed ? " within " + armed.MaxMatchBeforeReward + " matches" : string.Empty) + (logic.CanSpawnReward ? string.Empty : " (cannot show)")))
+            + "; collected: " + string.Join(", ", rewards.CollectedBoardReward)
+        : "no level";
 
     private T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(root().Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;
 }

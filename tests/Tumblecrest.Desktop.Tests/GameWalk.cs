@@ -44,6 +44,7 @@ internal sealed class GameWalk(WindowDriver window, string name, bool afterLogin
     private int _stage;
     private long _frame;
     private long _settledFrame = -2;
+    private long _stepFrame;
     private string? _settling;
 
     public List<string> Failures { get; } = [];
@@ -56,6 +57,9 @@ internal sealed class GameWalk(WindowDriver window, string name, bool afterLogin
     public List<string> Shots { get; } = [];
 
     public Dictionary<string, string> Seen { get; } = [];
+
+    /// <summary>What a stuck step's failure adds about the game's state, besides the frames the step was given.</summary>
+    public Func<GameWalk, string>? State { get; init; }
 
     public AppRoot Root { get; private set; } = null!;
 
@@ -127,7 +131,8 @@ internal sealed class GameWalk(WindowDriver window, string name, bool afterLogin
         if (_step.Elapsed > StepLimit || _input is { IsFaulted: true })
         {
             Shots.Add(window.Save(_backend, name + "-stuck.png"));
-            Failures.Add("stuck at " + _steps[_stage].Name + (Answered.Count > 0 ? " after answering " + string.Join(", ", Answered) : string.Empty) + " | "
+            Failures.Add("stuck at " + _steps[_stage].Name + (Answered.Count > 0 ? " after answering " + string.Join(", ", Answered) : string.Empty)
+                + string.Create(CultureInfo.InvariantCulture, $" after {_frame - _stepFrame} frames in {_step.Elapsed.TotalSeconds:0.0} s; ") + State?.Invoke(this) + " | "
                 + string.Join(" | ", window.Log.TakeLast(8)));
             _stage = _steps.Count;
             _backend.RequestQuit();
@@ -152,6 +157,7 @@ internal sealed class GameWalk(WindowDriver window, string name, bool afterLogin
                 Answered.Add(answer + " before " + _steps[_stage].Name);
                 _settledFrame = -2;
                 _step.Restart();
+                _stepFrame = _frame;
                 _answered.Restart();
                 Click(shown);
             }
@@ -170,6 +176,7 @@ internal sealed class GameWalk(WindowDriver window, string name, bool afterLogin
         _stage++;
         _settledFrame = -2;
         _step.Restart();
+        _stepFrame = _frame;
         act(this);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Features.Badges;
@@ -46,7 +47,7 @@ public sealed class HarvestingTutorialWindowTests(ITestOutputHelper output)
         BetsWonLevelWindowTests.FirstTimeExperienceOver(game.Data);
 
         LevelBot? bot = null;
-        var walk = new GameWalk(_window, "harvesting-tutorial");
+        var walk = new GameWalk(_window, "harvesting-tutorial") { State = LevelState };
         walk.Answer("milestone rewards", w => w.Find<GmsRewardsPopup>() is { ReadyToClaim: true, ClaimTask: null, IsClosing: false, ClaimButton: { } claim } ? claim.SceneObject : null,
             "milestone-rewards.png");
         walk.Step("lobby", w => w.HudPlay(), w =>
@@ -91,6 +92,10 @@ public sealed class HarvestingTutorialWindowTests(ITestOutputHelper output)
         Assert.NotEqual(string.Empty, walk.Seen["timer"]);
         Assert.All(walk.Shots, path => Assert.True(File.Exists(path), path));
     }
+
+    private static string LevelState(GameWalk walk) => walk.Root.MainContext?.InjectionBinder.TryGetInstance(out LevelScene level) == true && level.Loader is { IsBlastLoaded: true }
+        ? string.Create(CultureInfo.InvariantCulture, $"level {level.State}, {level.Moves} moves, board waits {level.Holder.IsBoardWaitingForMove}, completed popup {walk.Find<LevelCompletedPopup>() is not null}")
+        : "no level, rewards popup " + (walk.Find<GmsRewardsPopup>() is not null);
 
     private static HarvestingBadgeView? Badge(GameWalk walk) => walk.Get<HarvestingBadgeService>().View is { } view && view ? view : null;
 }

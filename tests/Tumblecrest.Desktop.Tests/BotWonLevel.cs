@@ -3,8 +3,6 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Rewards;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
-using Tumblecrest.Engine.Model;
-using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Desktop.Tests;
@@ -20,11 +18,8 @@ internal sealed class BotWonLevel(Func<AppRoot> root)
     // usual quarter of a minute.
     private static readonly TimeSpan GameLimit = TimeSpan.FromMinutes(3);
 
-    // A swipe is seen by the board a frame or two after it is made: the next one waits this long, in seconds of play.
-    private const double SwipeSettleSeconds = 0.5;
-
     private LevelBot? _bot;
-    private double _ownSwipeAt = double.NegativeInfinity;
+    private RewardSeeker? _seeker;
 
     public LevelScene? Level => root().MainContext!.InjectionBinder.TryGetInstance(out LevelScene scene) ? scene : null;
 
@@ -34,6 +29,9 @@ internal sealed class BotWonLevel(Func<AppRoot> root)
 
     /// <summary>Whether one of the level's popups shows: the start popup or the completed one.</summary>
     public bool PopupShows => Find<StartLevelPopup>() is not null || Find<LevelCompletedPopup>() is not null;
+
+    /// <summary>The level's board rewards as its completed popup found them, for a failure to tell: each one armed and those collected.</summary>
+    public string RewardsAtTheEnd { get; private set; } = "no level won";
 
     /// <summary>The bot's move of this frame, while the level is on.</summary>
     public void Step()
@@ -54,95 +52,26 @@ internal sealed class BotWonLevel(Func<AppRoot> root)
         Step();
     }
 
-    /// <summary>
-    /// <see cref="StepKeepingMoves"/> on a level that must reveal its card chest. The board's prizes appear only on a
-    /// swipe that makes a simple match, and the bot, which takes a move that makes or fires a booster wherever the
-    /// board offers one, may make none before the level's goals are reached. Until the chest's reveal has begun, a
-    /// move made while the board waits is a simple match of two plain tiles wherever the board offers one.
-    /// </summary>
-    public void StepRevealingTheChest()
-    {
-        KeepMoves();
-        var runtime = root().Runtime;
-        if (Playable && Level is { BoardRewards: { } rewards, Holder.Field: { } field } playing && !ChestRevealed(rewards)
-            && runtime.Time.Time - _ownSwipeAt >= SwipeSettleSeconds && SimpleMatch(field) is var (from, to))
-        {
-            playing.Holder.Swipe(from, to);
-            _ownSwipeAt = runtime.Time.Time;
-            return;
-        }
-
-        Step();
-    }
-
-    private void KeepMoves()
-    {
-        if (Playable && Level is { Moves: < 3 } playing)
-        {
-            playing.Holder.AddMoves(3);
-        }
-    }
-
     /// <summary>Whether the level's card chest has shown on the board, or is on its way.</summary>
     public static bool ChestRevealed(BoardRewardService rewards) =>
         rewards.RewardProcessAwaiter is not null || rewards.CollectedBoardReward.Contains(BoardRewardType.CardsChest);
 
     /// <summary>
-    /// A swap of two plain tiles of different colours after which the moved tile stands in a group of its colour of
-    /// exactly three in a line (a longer line or any other shape makes a booster) and the other tile in no group of
-    /// three; none when the board offers no such swap.
+    /// As <see cref="StepKeepingMoves"/>, with plain matches played first until the level's card chest has come onto
+    /// the board: a chest is revealed only on a plain match of the player's swap and none once the goals are met, and
+    /// the bot's moves, which prefer boosters, can meet the goals without a single plain match.
     /// </summary>
-    public static (Position From, Position To)? SimpleMatch(Field field)
+    public void StepKeepingMovesUntilTheChest()
     {
-        ArgumentNullException.ThrowIfNull(field);
-        for (int x = 0; x < field.Width; x++)
+        KeepMoves();
+        if (_seeker is not null && InLevel && Level?.BoardRewards is { } rewards && !ChestRevealed(rewards))
         {
-            for (int y = 0; y < field.Height; y++)
-            {
-                var from = new Position(x, y);
-                if (Plain(field, from) is not { } moved)
-                {
-                    continue;
-                }
-
-                foreach (var direction in (ReadOnlySpan<Position>)[Position.Right, Position.Up, Position.Left, Position.Down])
-                {
-                    var to = from + direction;
-                    if (Plain(field, to) is { } other && other != moved && Group(field, to, moved, from, other) is { Count: 3 } group
-                        && (group.All(cell => cell.X == to.X) || group.All(cell => cell.Y == to.Y)) && Group(field, from, other, to, moved).Count < 3)
-                    {
-                        return (from, to);
-                    }
-                }
-            }
+            _seeker.Step();
         }
-
-        return null;
-    }
-
-    // The colour of a plain tile that may be swapped and stands on top of its cell; none for anything else.
-    private static int? Plain(Field field, Position cell) =>
-        !field.IsOutsideField(cell) && field[cell]?.GetTopTile() is { IsRegular: true, IsBooster: false } tile && tile.ContainsComponentOfType(ComponentType.Swappable)
-            ? tile.Type
-            : null;
-
-    // The cells of the group of one colour that holds the start cell, with the swap made: the swapped cell holds the other colour.
-    private static List<Position> Group(Field field, Position start, int colour, Position swapped, int swappedColour)
-    {
-        var group = new List<Position> { start };
-        for (int next = 0; next < group.Count && group.Count < 6; next++)
+        else
         {
-            foreach (var direction in (ReadOnlySpan<Position>)[Position.Right, Position.Up, Position.Left, Position.Down])
-            {
-                var cell = group[next] + direction;
-                if (!group.Contains(cell) && (cell == swapped ? swappedColour : Plain(field, cell)) == colour)
-                {
-                    group.Add(cell);
-                }
-            }
+            Step();
         }
-
-        return group;
     }
 
     /// <summary>The HUD's Play, clicked once <paramref name="villageReady"/> holds; the start popup is its outcome.</summary>
@@ -157,9 +86,18 @@ internal sealed class BotWonLevel(Func<AppRoot> root)
     public IEnumerable<ClickStep> StartAndWin(string prefix, Action? beforeContinue = null, Func<bool>? popupShows = null) =>
     [
         new ClickStep(prefix + "-start-level.png", () => Find<StartLevelPopup>()?.PlayButton is { } play && play.IsInteractable() && !InLevel ? play.SceneObject : null,
-            () => Playable, After: () => _bot = new LevelBot(Level!, seed: 7, root().Runtime, answersEnds: false)),
+            () => Playable, After: () =>
+            {
+                _bot = new LevelBot(Level!, seed: 7, root().Runtime, answersEnds: false);
+                _seeker = new RewardSeeker(Level!, _bot);
+            }),
         new ClickStep(prefix + "-level-won.png", () => popupShows?.Invoke() is not false ? Find<LevelCompletedPopup>()?.ContinueButton?.SceneObject : null, () => !InLevel,
-            Before: beforeContinue, Limit: GameLimit),
+            Before: () =>
+            {
+                RewardsAtTheEnd = Rewards();
+                beforeContinue?.Invoke();
+            },
+            Limit: GameLimit),
     ];
 
     /// <summary>
@@ -176,6 +114,20 @@ internal sealed class BotWonLevel(Func<AppRoot> root)
         new ClickStep(prefix + "-level-exit.png", () => Find<ExitConfirmationPopup>()?.ExitButton?.SceneObject, () => Find<FailedLevelPopup>() is not null),
         new ClickStep(prefix + "-level-failed.png", () => Find<FailedLevelPopup>()?.ClosePopupButton?.SceneObject, () => !InLevel && Find<FailedLevelPopup>() is null),
     ];
+
+    private void KeepMoves()
+    {
+        if (Playable && Level is { Moves: < 3 } playing)
+        {
+            playing.Holder.AddMoves(3);
+        }
+    }
+
+    private string Rewards() => Level?.BoardRewards is { } rewards
+        ? "board rewards armed: " + string.Join(", ", rewards.ActiveLogics.Select(static logic => logic.RewardTypeToCollect
+            + (logic is BaseBoardRewardLogic armed ? " within " + armed.MaxMatchBeforeReward + " matches" : string.Empty) + (logic.CanSpawnReward ? string.Empty : " (cannot show)")))
+            + "; collected: " + string.Join(", ", rewards.CollectedBoardReward)
+        : "no level";
 
     private T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(root().Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;
 }

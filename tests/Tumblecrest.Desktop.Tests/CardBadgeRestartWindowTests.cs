@@ -92,7 +92,9 @@ public sealed class CardBadgeRestartWindowTests(ITestOutputHelper output)
         var won = new Walk(_window, winALevel: true);
         int exit = game.Run(won.Watch, timeScale: 2);
         output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", won.Passed));
-        Assert.True(won.Failures.Count == 0, string.Join("\n", won.Failures) + "\npassed: " + string.Join(", ", won.Passed));
+        bool reported = game.Server.RequestLog.Snapshot().Any(static entry => entry.Path.EndsWith("/blast/sync", StringComparison.Ordinal) && entry.Body.Contains("cardsChest", StringComparison.Ordinal));
+        Assert.True(won.Failures.Count == 0, string.Join("\n", won.Failures) + "\npassed: " + string.Join(", ", won.Passed) + "\nthe level's sync "
+            + (reported ? "reported" : "did not report") + " a card chest\n" + game.LogTail(40, "Simple Swipe", "BoardReward", "hest", "Card", "Attempt", "attempt", "Exception", "rror"));
         Assert.Equal(DesktopHost.EndedExitCode, exit);
 
         var restarted = new Walk(_window);
@@ -103,7 +105,7 @@ public sealed class CardBadgeRestartWindowTests(ITestOutputHelper output)
         Assert.All(won.Shots.Concat(restarted.Shots), path => Assert.True(File.Exists(path), path));
 
         Assert.Equal((false, true, true), (won.DotBeforeLevel, won.DotAfterLevel, restarted.DotAfterLevel));
-        Assert.Contains(game.Server.RequestLog.Snapshot(), entry => entry.Path.EndsWith("/blast/sync", StringComparison.Ordinal) && entry.Body.Contains("cardsChest", StringComparison.Ordinal));
+        Assert.True(reported, "the level's sync did not report its card chest");
     }
 
     /// <summary>The game's own files in its data folder, without the stand-in's folder and the lock the running game holds.</summary>
@@ -167,7 +169,7 @@ public sealed class CardBadgeRestartWindowTests(ITestOutputHelper output)
             _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots) { LobbyShows = _ => !Client.Lobby.LoadingScreens.LoadingScreen.IsOpen },
                 winALevel ? WinSteps() : killed is null ? LookSteps() : PlaySteps(), Failures, Shots, State)
             {
-                EveryFrame = winALevel ? _level.StepKeepingMoves : _level.Step,
+                EveryFrame = winALevel ? _level.StepKeepingMovesUntilTheChest : _level.Step,
             };
         }
 
@@ -232,7 +234,8 @@ public sealed class CardBadgeRestartWindowTests(ITestOutputHelper output)
             new ClickStep("cards-album-after-info.png", () => Still && Info is null ? Album?.ClosePopupButton?.SceneObject : null, () => Album is null),
         ];
 
-        // The bot wins a level whose chest showed at its first match; back in the village the chest's cards light the dot.
+        // The level's chest shows at its first plain match, which the walk plays before it leaves the level to the bot;
+        // the bot wins it, and back in the village the chest's cards light the dot.
         private List<ClickStep> WinSteps() =>
         [
             // The level offers its chest once the event runs in the game with its pictures in.
@@ -251,7 +254,8 @@ public sealed class CardBadgeRestartWindowTests(ITestOutputHelper output)
         private T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;
 
         private string State() =>
-            "badge " + (Badge is not null) + ", dot " + Dot + ", event ready " + EventReady + ", in level " + _level.InLevel + ", level popup " + _level.PopupShows + ", info " + (Info is not null) + ", chest " + (Find<CardsChestPopup>() is not null)
+            "badge " + (Badge is not null) + ", dot " + Dot + ", event ready " + EventReady + ", in level " + _level.InLevel + ", level popup " + _level.PopupShows + ", " + _level.RewardsAtTheEnd
+            + ", info " + (Info is not null) + ", chest " + (Find<CardsChestPopup>() is not null)
             + ", lobby takes input " + LobbyReadiness.TakesInput(_root) + ", scenes " + string.Join(' ', Runtime.Scenes.LoadedScenes.Select(scene => scene.Name));
     }
 }

@@ -21,30 +21,45 @@ namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>
 /// A walk through the game, one step a frame: each waits for its control to stand still, saves a screenshot and acts.
-/// The steps start once the lobby is up, or from the first frame when the walk goes through the login itself.
+/// The steps start once the lobby is up, or from the first frame when the walk goes through the login itself. A popup
+/// the game may rightly show between two steps (a milestone's rewards after a level, say) is answered as a player
+/// would, whenever it stands still in the walk's way.
 /// </summary>
 internal sealed class GameWalk(WindowDriver window, string name, bool afterLogin = true)
 {
     private const double SettleSeconds = 0.8;
     private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(90);
 
+    // An answer still wanted this long after its click is clicked again: the click did not reach its popup.
+    private static readonly TimeSpan AnswerAgainAfter = TimeSpan.FromSeconds(5);
+
     private readonly List<(string Name, Func<GameWalk, SceneObject?> Ready, Action<GameWalk> Act, string Shot)> _steps = [];
+    private readonly List<(string Name, Func<GameWalk, SceneObject?> Control, string Shot)> _answers = [];
     private readonly Stopwatch _step = Stopwatch.StartNew();
     private readonly Stopwatch _held = new();
+    private readonly Stopwatch _answered = new();
     private LoginClickThrough? _login;
     private RaylibBackend _backend = null!;
     private Task? _input;
     private int _stage;
     private long _frame;
     private long _settledFrame = -2;
+    private long _stepFrame;
+    private string? _settling;
 
     public List<string> Failures { get; } = [];
 
     public List<string> Passed { get; } = [];
 
+    /// <summary>The answers clicked, in order, each with the step it stood before.</summary>
+    public List<string> Answered { get; } = [];
+
     public List<string> Shots { get; } = [];
 
     public Dictionary<string, string> Seen { get; } = [];
+
+    /// <summary>What a stuck step's failure adds about the game's state, besides the frames the step was given.</summary>
+    public Func<GameWalk, string>? State { get; init; }
 
     public AppRoot Root { get; private set; } = null!;
 
@@ -56,6 +71,12 @@ internal sealed class GameWalk(WindowDriver window, string name, bool afterLogin
     public SceneObject? AnyObject => Root.Runtime.Scenes.KeptScene.RootObjects.FirstOrDefault();
 
     public void Step(string step, Func<GameWalk, SceneObject?> ready, Action<GameWalk> act, string shot) => _steps.Add((step, ready, act, shot));
+
+    /// <summary>
+    /// A control that may show before any step and is clicked each time it does; <paramref name="control"/> gives it
+    /// only while a click is still wanted (none once its popup has taken the first).
+    /// </summary>
+    public void Answer(string answer, Func<GameWalk, SceneObject?> control, string shot) => _answers.Add((answer, control, shot));
 
     public T Get<T>() => Root.MainContext!.InjectionBinder.GetInstance<T>();
 
@@ -110,7 +131,9 @@ internal sealed class GameWalk(WindowDriver window, string name, bool afterLogin
         if (_step.Elapsed > StepLimit || _input is { IsFaulted: true })
         {
             Shots.Add(window.Save(_backend, name + "-stuck.png"));
-            Failures.Add("stuck at " + _steps[_stage].Name + " | " + string.Join(" | ", window.Log.TakeLast(8)));
+            Failures.Add("stuck at " + _steps[_stage].Name + (Answered.Count > 0 ? " after answering " + string.Join(", ", Answered) : string.Empty)
+                + string.Create(CultureInfo.InvariantCulture, $" after {_frame - _stepFrame} frames in {_step.Elapsed.TotalSeconds:0.0} s; ") + State?.Invoke(this) + " | "
+                + string.Join(" | ", window.Log.TakeLast(8)));
             _stage = _steps.Count;
             _backend.RequestQuit();
             return;
@@ -121,8 +144,29 @@ internal sealed class GameWalk(WindowDriver window, string name, bool afterLogin
             return;
         }
 
+        foreach (var (answer, control, answerShot) in _answers)
+        {
+            if (control(this) is not { } shown)
+            {
+                continue;
+            }
+
+            if ((!_answered.IsRunning || _answered.Elapsed > AnswerAgainAfter) && Settled(answer))
+            {
+                Shots.Add(window.Save(_backend, name + "-" + answerShot));
+                Answered.Add(answer + " before " + _steps[_stage].Name);
+                _settledFrame = -2;
+                _step.Restart();
+                _stepFrame = _frame;
+                _answered.Restart();
+                Click(shown);
+            }
+
+            return;
+        }
+
         var (step, ready, act, shot) = _steps[_stage];
-        if (ready(this) is null || !Settled())
+        if (ready(this) is null || !Settled(step))
         {
             return;
         }
@@ -132,17 +176,20 @@ internal sealed class GameWalk(WindowDriver window, string name, bool afterLogin
         _stage++;
         _settledFrame = -2;
         _step.Restart();
+        _stepFrame = _frame;
         act(this);
     }
 
-    private bool Settled()
+    // Whether what the walk waits for has shown on every frame for a while; a change of what it waits for starts the wait again.
+    private bool Settled(string what)
     {
-        if (_settledFrame != _frame - 1 && _settledFrame != _frame)
+        if ((_settledFrame != _frame - 1 && _settledFrame != _frame) || _settling != what)
         {
             _held.Restart();
         }
 
         _settledFrame = _frame;
+        _settling = what;
         return _held.Elapsed >= TimeSpan.FromSeconds(SettleSeconds) && _input is null or { IsCompleted: true };
     }
 }

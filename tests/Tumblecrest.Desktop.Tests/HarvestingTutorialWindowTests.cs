@@ -1,9 +1,11 @@
+using System.Globalization;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Harvesting;
 using Tumblecrest.Client.Lobby.Features.Harvesting.Badge;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Features.Rewards.Gms;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
@@ -16,6 +18,8 @@ namespace Tumblecrest.Desktop.Tests;
 /// The free-coins badge brought in by its own first-time tutorial in the real window: a player past the feature's
 /// level who never saw it plays a level with the built-in tutorials on; back on the idle village screen the tutorial
 /// puts the badge up, reports the step and records the feature as shown, and the badge stays once the tutorial is over.
+/// The won level may pass a milestone of the game's mission events (what the bot's game and the win's payout collect
+/// differs run to run): its rewards popup comes first and is claimed as a player would, and the tutorial follows it.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Third)]
@@ -43,7 +47,9 @@ public sealed class HarvestingTutorialWindowTests(ITestOutputHelper output)
         BetsWonLevelWindowTests.FirstTimeExperienceOver(game.Data);
 
         LevelBot? bot = null;
-        var walk = new GameWalk(_window, "harvesting-tutorial");
+        var walk = new GameWalk(_window, "harvesting-tutorial") { State = LevelState };
+        walk.Answer("milestone rewards", w => w.Find<GmsRewardsPopup>() is { ReadyToClaim: true, ClaimTask: null, IsClosing: false, ClaimButton: { } claim } ? claim.SceneObject : null,
+            "milestone-rewards.png");
         walk.Step("lobby", w => w.HudPlay(), w =>
         {
             w.Seen["shown before"] = w.Get<IHarvestingFeatureVisibilityController>().HarvestingShownOnce.ToString();
@@ -78,12 +84,18 @@ public sealed class HarvestingTutorialWindowTests(ITestOutputHelper output)
                 }
             };
         }, tutorials: true);
+        output.WriteLine("answered: " + string.Join(", ", walk.Answered));
 
-        Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed));
+        Assert.True(walk.Failures.Count == 0, string.Join("\n", walk.Failures) + "\npassed: " + string.Join(", ", walk.Passed) + "\n"
+            + game.LogTail(40, "Reward", "reward", "Tutorial", "tutorial", "Harvesting", "Popup", "popup", "Exception", "rror"));
         Assert.Equal(("False", "False", "True"), (walk.Seen["shown before"], walk.Seen["badge before"], walk.Seen["reported"]));
         Assert.NotEqual(string.Empty, walk.Seen["timer"]);
         Assert.All(walk.Shots, path => Assert.True(File.Exists(path), path));
     }
+
+    private static string LevelState(GameWalk walk) => walk.Root.MainContext?.InjectionBinder.TryGetInstance(out LevelScene level) == true && level.Loader is { IsBlastLoaded: true }
+        ? string.Create(CultureInfo.InvariantCulture, $"level {level.State}, {level.Moves} moves, board waits {level.Holder.IsBoardWaitingForMove}, completed popup {walk.Find<LevelCompletedPopup>() is not null}")
+        : "no level, rewards popup " + (walk.Find<GmsRewardsPopup>() is not null);
 
     private static HarvestingBadgeView? Badge(GameWalk walk) => walk.Get<HarvestingBadgeService>().View is { } view && view ? view : null;
 }

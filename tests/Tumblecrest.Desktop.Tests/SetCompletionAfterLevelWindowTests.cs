@@ -109,7 +109,7 @@ public sealed class SetCompletionAfterLevelWindowTests(ITestOutputHelper output)
             _steps = new ClickSteps(window, new LoginClickThrough(window, Failures, Shots) { LobbyShows = _ => !Client.Lobby.LoadingScreens.LoadingScreen.IsOpen },
                 Steps(), Failures, Shots, State)
             {
-                EveryFrame = _level.StepRevealingTheChest,
+                EveryFrame = _level.StepKeepingMovesUntilTheChest,
             };
         }
 

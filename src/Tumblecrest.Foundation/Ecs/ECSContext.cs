@@ -353,7 +353,7 @@ public sealed class ECSContext
     private bool ApplyMerge(Entity entity)
     {
         var merge = entity.QueuedMerge!;
-        var present = entity[merge.Type];
+        var present = entity[entity.QueuedMergeType];
         if (present == null || entity.QueuedMergeAt != 0)
         {
             return ApplyLists(entity);

@@ -124,7 +124,14 @@ public class Entity : IEntity
     private bool _mergeWaits;
     private int _queuedMergeAt;
 
+    // The slot of the merge last queued, read once when another merge is queued: asking the merge is an
+    // interface call at every visit of a tile in motion, and a merge's slot never changes.
+    private ComponentType _queuedMergeType;
+
     internal IQueuedMerge? QueuedMerge => _mergeWaits ? _queuedMerge : null;
+
+    /// <summary>The slot of the waiting merge; read only while one waits.</summary>
+    internal ComponentType QueuedMergeType => _queuedMergeType;
 
     internal int QueuedMergeAt => _queuedMergeAt;
 
@@ -152,6 +159,7 @@ public class Entity : IEntity
         if (!ReferenceEquals(_queuedMerge, merge))
         {
             _queuedMerge = merge;
+            _queuedMergeType = merge.Type;
         }
 
         _mergeWaits = true;

@@ -409,15 +409,17 @@ public class FinaliseTests
 
     // A tile in motion queues the same merge object at every step: each queueing is applied once, in its own
     // pass, a pass in which it was not queued applies nothing, and the merge can be queued again once taken.
+    // Each lands in the slot of the merge that waits, whichever merge of another slot was queued before it.
     [Fact]
     public void The_same_merge_queued_in_pass_after_pass_is_applied_once_for_each_queueing()
     {
         var world = new EcsFixture();
         var entity = world.Spawn("e");
-        Script.Place(entity, "Health:a");
+        Script.Place(entity, "Gravity:g; Health:a");
         world.Context.Finalise(true);
         var merge = new QueuedTestMerge(ComponentType.Health, "m");
         var other = new QueuedTestMerge(ComponentType.Health, "n");
+        var gravity = new QueuedTestMerge(ComponentType.Gravity, "v");
 
         Assert.True(entity.TryQueueMerge(merge));
         Assert.False(entity.TryQueueMerge(other));
@@ -430,8 +432,13 @@ public class FinaliseTests
         world.Context.Finalise(false);
         Assert.True(entity.TryQueueMerge(merge));
         world.Context.Finalise(false);
+        foreach (var next in new[] { gravity, gravity, merge, gravity })
+        {
+            Assert.True(entity.TryQueueMerge(next));
+            world.Context.Finalise(false);
+        }
 
-        Assert.Equal("Health:a<m<m<n<m", Script.Describe(entity));
+        Assert.Equal("Health:a<m<m<n<m<m; Gravity:g<v<v<v", Script.Describe(entity));
         Assert.False(entity.HasQueuedMerge);
     }
 

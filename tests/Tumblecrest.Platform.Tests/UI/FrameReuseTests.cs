@@ -36,7 +36,6 @@ public class FrameReuseTests
 
     [Theory]
     [InlineData("colour")]
-    [InlineData("texture")]
     [InlineData("texture gone")]
     [InlineData("resize")]
     [InlineData("focus")]
@@ -48,15 +47,12 @@ public class FrameReuseTests
         using var _ui = ui;
         var texture = ui.Backend.CreateTexture(1, 1, [1, 2, 3, 4]);
         ui.Frame(2);
-        Assert.Equal((2, 1), (ui.Backend.FramesDrawn, ui.Backend.FramesReused));
+        Assert.Equal((1, 2), (ui.Backend.FramesDrawn, ui.Backend.FramesReused));
 
         switch (change)
         {
             case "colour":
                 box.Color = Color.FromBytes(255, 255, 254);
-                break;
-            case "texture":
-                ui.Backend.CreateTexture(1, 1, [1, 2, 3, 4]);
                 break;
             case "texture gone":
                 ui.Backend.UnloadTexture(texture);
@@ -81,6 +77,28 @@ public class FrameReuseTests
         // and the picture drawn then is kept in turn
         ui.Frame();
         Assert.Equal(drawnBefore + 1, ui.Backend.FramesDrawn);
+    }
+
+    // A screen loading its pictures while another shows: nothing drawn can name what is new.
+    [Theory]
+    [InlineData("texture")]
+    [InlineData("font")]
+    [InlineData("render target")]
+    public void A_frame_after_a_texture_a_font_or_a_render_target_was_made_keeps_the_picture(string made)
+    {
+        var (ui, _) = Resting();
+        using var _ui = ui;
+        int drawn = ui.Backend.FramesDrawn;
+
+        _ = made switch
+        {
+            "texture" => ui.Backend.CreateTexture(1, 1, [1, 2, 3, 4]).Id,
+            "font" => ui.Backend.LoadFont(new byte[16], 12).Id,
+            _ => ui.Backend.CreateRenderTarget(4, 4).Id,
+        };
+        ui.Frame();
+
+        Assert.Equal((drawn, 1), (ui.Backend.FramesDrawn, ui.Backend.FramesReused));
     }
 
     [Fact]

@@ -44,8 +44,9 @@ public static class RaylibHost
         if (UiSystem.Of(runtime) is not { } ui || !ReferenceEquals(ui.Backend, backend))
             _ = new UiSystem(runtime, backend);
         runtime.SynchronizationContext.PumpBudget ??= ContinuationBudget;
-        // A frame with work come in from other threads goes on to it rather than idle to its present time.
-        backend.WorkReady = () => runtime.HasPostedWork;
+        // A frame with work come in from other threads, or a scene to step, goes on to it rather than idle to its
+        // present time.
+        backend.WorkReady = () => runtime.HasWorkForNextFrame;
         runtime.WorkPosted = backend.WakeForWork;
         while (!backend.IsQuitRequested && !runtime.IsQuitting)
             runtime.Step();

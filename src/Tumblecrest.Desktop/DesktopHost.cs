@@ -51,8 +51,6 @@ public static class DesktopHost
         CultureInvariantFixer.Run();
         NativeHeap.Configure();
         SoftwareRasteriser.LimitThreads();
-        // The window's libraries load beside the set-up below; the window's opening then finds them loaded.
-        GraphicsLibraries.LoadAhead();
         var figures = options.FrameTimesFile is null ? null : new RunFigures(options.QuitAfterSeconds);
         figures?.Stage("host");
         string dataRoot = options.DataRoot is { } root ? Path.GetFullPath(root) : DataFolders.CurrentUserRoot();

@@ -4,12 +4,13 @@ using RaylibApi = Raylib_cs.Raylib;
 namespace Tumblecrest.Platform.Raylib;
 
 /// <summary>
-/// Loads the shared libraries a window's opening loads, on a thread of their own, while the process sets up: the
-/// drawing library, the X libraries its windowing layer opens, the GL dispatch and, where there is no GPU to drive,
-/// Mesa's software driver with the compiler it links. Under a software renderer mapping and relocating those is a good
-/// part of the window's opening; the opening then finds them loaded, and what it does besides (talking to the X server,
-/// reading the keyboard's compose table) runs beside the rest of the loading. Where the window is not drawn through
-/// Mesa's software driver, that one is left alone: the GPU's own driver is the one that counts there.
+/// Loads the shared libraries a window's opening loads on a thread of their own, as the opening begins: the X libraries
+/// its windowing layer opens, the GL dispatch and, where there is no GPU to drive, Mesa's software driver with the
+/// compiler it links. Under a software renderer mapping and relocating the driver and its compiler is a good part of the
+/// window's opening, which meanwhile talks with the X server and reads the keyboard's compose table: done beside that,
+/// the opening finds them loaded. Started any sooner, it held up the game's own set-up, whose libraries load under the
+/// same loader lock. Where the window is not drawn through Mesa's software driver, that one is left alone: the GPU's
+/// own driver is the one that counts there.
 /// </summary>
 public static class GraphicsLibraries
 {
@@ -22,16 +23,16 @@ public static class GraphicsLibraries
     public const string SoftwareDriverName = "swrast_dri.so";
 
     /// <summary>
-    /// Starts loading them ahead of the window; none where the window is not an X11 one. The thread ends when they are
-    /// loaded, and what it could not load the window's opening loads (or misses) as it always would.
+    /// Starts loading them beside a window's opening; none where the window is not an X11 one. The thread ends when they
+    /// are loaded, and what it could not load the window's opening loads (or misses) as it always would.
     /// </summary>
-    public static Thread? LoadAhead()
+    public static Thread? LoadBeside()
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return null;
         var files = Files(Environment.GetEnvironmentVariable("LIBGL_DRIVERS_PATH"), HasRenderNode(), Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE"),
             MultiarchFolders());
-        var thread = new Thread(() => Load(files)) { IsBackground = true, Name = "Graphics libraries" };
+        var thread = new Thread(() => Load(files)) { IsBackground = true, Name = "Window libraries" };
         thread.Start();
         return thread;
     }

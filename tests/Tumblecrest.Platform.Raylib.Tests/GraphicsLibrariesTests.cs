@@ -16,7 +16,7 @@ public class GraphicsLibrariesTests
     // the folders the player names are the only ones Mesa looks in
     [InlineData("/opt/mesa/dri: /home/me/dri", false, null, "/opt/mesa/dri/swrast_dri.so /home/me/dri/swrast_dri.so")]
     [InlineData("", false, null, "/usr/lib/x86_64-linux-gnu/dri/swrast_dri.so /usr/lib/dri/swrast_dri.so")]
-    public void The_software_driver_is_loaded_ahead_only_where_the_window_will_draw_through_it(string? driversPath, bool hasRenderNode,
+    public void The_software_driver_is_loaded_beside_the_window_s_opening_only_where_the_window_will_draw_through_it(string? driversPath, bool hasRenderNode,
         string? alwaysSoftware, string expected)
     {
         var files = GraphicsLibraries.Files(driversPath, hasRenderNode, alwaysSoftware, LibraryFolders);

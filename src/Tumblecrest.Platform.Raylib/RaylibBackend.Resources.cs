@@ -134,7 +134,6 @@ public sealed partial class RaylibBackend
         if (!RaylibApi.IsTextureValid(texture))
             return TextureHandle.None;
         RaylibApi.SetTextureFilter(texture, TextureFilter.Bilinear);
-        ChangePicture();
         var handle = new TextureHandle(++_nextHandle);
         _textures[handle.Id] = texture;
         if (opaque)
@@ -194,7 +193,6 @@ public sealed partial class RaylibBackend
             return FontHandle.None;
         }
         RaylibApi.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        ChangePicture();
         var atlas = new TextureHandle(++_nextHandle);
         _textures[atlas.Id] = font.Texture;
         _ownedTextures.Add(atlas.Id);
@@ -289,7 +287,6 @@ public sealed partial class RaylibBackend
         if (!RaylibApi.IsRenderTextureValid(target))
             return RenderTargetHandle.None;
         RaylibApi.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        ChangePicture();
         var texture = new TextureHandle(++_nextHandle);
         _textures[texture.Id] = target.Texture;
         _targetTextures.Add(texture.Id);

@@ -24,6 +24,8 @@ public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, II
         if (Interlocked.Exchange(ref _openCount, 1) == 1)
             throw new InvalidOperationException("A Raylib window is already open in this process.");
         RaylibApi.SetTraceLogLevel(options.LogLevel);
+        // The driver and the rest the window's opening loads come in beside the opening's talk with the display.
+        GraphicsLibraries.LoadBeside();
         // Everything the game draws is sprites and quads, whose edges the textures already smooth: multisampling buys
         // nothing visible there, and under a software rasteriser it was half of every swap.
         // The window runs on while minimised: see SetPaused.

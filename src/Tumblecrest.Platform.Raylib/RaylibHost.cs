@@ -46,8 +46,9 @@ public static class RaylibHost
         runtime.SynchronizationContext.PumpBudget ??= ContinuationBudget;
         // Frames measured with a profile note their steps into it.
         runtime.Profile ??= backend.FrameTimings?.Profile;
-        // A frame with work come in from other threads goes on to it rather than idle to its present time.
-        backend.WorkReady = () => runtime.HasPostedWork;
+        // A frame with work come in from other threads, or a scene to step, goes on to it rather than idle to its
+        // present time.
+        backend.WorkReady = () => runtime.HasWorkForNextFrame;
         runtime.WorkPosted = backend.WakeForWork;
         while (!backend.IsQuitRequested && !runtime.IsQuitting)
             runtime.Step();

@@ -46,4 +46,41 @@ public class FramePacingWindowTests
         if (!reuseFrames)
             Assert.True(summary.RasterP50 > 0, "no frame was drawn before its wait");
     }
+
+    // Two frames a second: a frame that idled to its present time would hold the scene back half a second.
+    [WindowFact]
+    public void A_frame_that_queues_a_scene_load_presents_at_once_and_the_next_frame_brings_the_scene()
+    {
+        var options = new RaylibHostOptions { Width = 270, Height = 480, VSync = false, TargetFps = 2, EnableAudio = false };
+        long queuedAt = 0, loadedAt = 0;
+        int frames = 0;
+
+        RaylibHost.Run(options, (UiSystem ui) =>
+        {
+            var backend = (RaylibBackend)ui.Backend;
+            ui.Runtime.Scenes.Register("Next", _ => { });
+            ui.Drawn += () =>
+            {
+                // the first frame presents at once whatever it holds: the second is the first one paced
+                if (++frames == 2)
+                {
+                    _ = ui.Runtime.Scenes.LoadAsync("Next", Scenes.LoadSceneMode.Additive);
+                    queuedAt = Stopwatch.GetTimestamp();
+                }
+                else if (queuedAt != 0 && ui.Runtime.Scenes.IsLoaded("Next"))
+                {
+                    loadedAt = Stopwatch.GetTimestamp();
+                    backend.RequestQuit();
+                }
+                else if (frames > 5)
+                {
+                    backend.RequestQuit();
+                }
+            };
+        });
+
+        Assert.NotEqual(0, loadedAt);
+        double waited = (double)(loadedAt - queuedAt) / Stopwatch.Frequency;
+        Assert.True(waited < 0.25, $"the scene came {waited * 1000:0} ms after its load was queued");
+    }
 }

@@ -37,13 +37,13 @@ public sealed partial class DrawList
         if (_count != other._count || _vertexCount != other._vertexCount || _pointCount != other._pointCount
             || _materialCount != other._materialCount || !_sorted.AsSpan(0, _count).SequenceEqual(other._sorted.AsSpan(0, _count)))
         {
-            return TryLineUpChangedBoxes(other, boxes, within, out count);
+            return TryLineUpChangedBoxes(other, boxes, within, 0, 0, 0, out count);
         }
 
         for (int i = 0; i < _materialCount; i++)
         {
             if (_materials[i] != other._materials[i])
-                return TryLineUpChangedBoxes(other, boxes, within, out count);
+                return TryLineUpChangedBoxes(other, boxes, within, 0, 0, 0, out count);
         }
 
         bool inShape = false;
@@ -80,6 +80,54 @@ public sealed partial class DrawList
     }
 
     /// <summary>
+    /// As <see cref="TryFindChangedBoxes(DrawList, Span{RectF}, RectF?, out int)"/>, with each list seen from a sorted
+    /// position on: <paramref name="from"/> for this list, <paramref name="otherFrom"/> for the other. Given the
+    /// positions of the lists' covers (<see cref="DrawListRenderer.FindVisibleStart"/>), what the covers hide differs
+    /// freely and only what is drawn from them on is compared. The one thing a hidden drawing leaves behind is a sprite
+    /// mask's stencil: where either hidden part holds one and either seen part reads masks, all may change.
+    /// </summary>
+    public bool TryFindChangedBoxes(DrawList other, Span<RectF> boxes, RectF? within, int from, int otherFrom, out int count)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (from == 0 && otherFrom == 0)
+            return TryFindChangedBoxes(other, boxes, within, out count);
+        if (boxes.IsEmpty)
+            throw new ArgumentException("there must be room for a box", nameof(boxes));
+        count = 0;
+        Sort();
+        other.Sort();
+        if ((uint)from > (uint)_count || (uint)otherFrom > (uint)other._count)
+            return false;
+        if ((HoldsWorldMask(0, from) || other.HoldsWorldMask(0, otherFrom)) && (ReadsMasks(from) || other.ReadsMasks(otherFrom)))
+            return false;
+        // drawings added to the walk before the cover (a scene built beneath it) move all after it along the hierarchy
+        int shift = from < _count && otherFrom < other._count
+            ? other._commands[other._sorted[otherFrom]].Order.HierarchyOrder - _commands[_sorted[from]].Order.HierarchyOrder
+            : 0;
+        return TryLineUpChangedBoxes(other, boxes, within, from, otherFrom, shift, out count);
+    }
+
+    private bool HoldsWorldMask(int start, int end)
+    {
+        for (int i = start; i < end; i++)
+        {
+            if (_commands[_sorted[i]].Kind is DrawCommandKind.BeginWorldMask or DrawCommandKind.EndWorldMask or DrawCommandKind.ClearWorldMask)
+                return true;
+        }
+        return false;
+    }
+
+    private bool ReadsMasks(int start)
+    {
+        for (int i = start; i < _count; i++)
+        {
+            if (_commands[_sorted[i]].MaskInteraction != MaskInteraction.None)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
     /// The changed boxes of lists that differ in length or in where their drawings lie in the buffers: both are walked
     /// in their sorted order, and a drawing is taken for the other list's drawing at the same place when they are of
     /// one kind, order, texture, material, mask interaction and size; a drawing without such a partner is one list's
@@ -87,10 +135,10 @@ public sealed partial class DrawList
     /// same is drawn the same, under the same clips and masks and after the same drawings but for changed ones, and
     /// only the changed ones' pixels can differ.
     /// </summary>
-    private bool TryLineUpChangedBoxes(DrawList other, Span<RectF> boxes, RectF? within, out int count)
+    private bool TryLineUpChangedBoxes(DrawList other, Span<RectF> boxes, RectF? within, int from, int otherFrom, int shift, out int count)
     {
         count = 0;
-        int i = 0, j = 0;
+        int i = from, j = otherFrom;
         bool inShape = false;
         while (i < _count || j < other._count)
         {
@@ -99,7 +147,7 @@ public sealed partial class DrawList
             ref readonly var theirs = ref theirsLeft ? ref other._commands[other._sorted[j]] : ref other._commands[0];
             bool mineDraws = mineLeft && mine.Kind < DrawCommandKind.PushClipRect;
             bool theirsDraws = theirsLeft && theirs.Kind < DrawCommandKind.PushClipRect;
-            if (mineLeft && theirsLeft && mineDraws == theirsDraws && SamePlace(other, in mine, in theirs))
+            if (mineLeft && theirsLeft && mineDraws == theirsDraws && SamePlace(other, in mine, in theirs, shift))
             {
                 if (!SameContent(other, in mine, in theirs))
                 {
@@ -122,7 +170,7 @@ public sealed partial class DrawList
             // a drawing one list has alone; a clip or a mask never is
             if (inShape || (mineLeft && !mineDraws && (!theirsLeft || !theirsDraws)))
                 return false;
-            int byOrder = !mineDraws ? 1 : !theirsDraws ? -1 : mine.Order.CompareTo(theirs.Order);
+            int byOrder = !mineDraws ? 1 : !theirsDraws ? -1 : Shifted(mine.Order, shift).CompareTo(theirs.Order);
             if (byOrder <= 0)
             {
                 if (!TryGetBox(in mine, out var alone))
@@ -143,9 +191,11 @@ public sealed partial class DrawList
         return true;
     }
 
-    private bool SamePlace(DrawList other, in DrawCommand mine, in DrawCommand theirs) =>
-        mine.Kind == theirs.Kind && mine.Order == theirs.Order && mine.Texture == theirs.Texture && mine.MaskInteraction == theirs.MaskInteraction
+    private bool SamePlace(DrawList other, in DrawCommand mine, in DrawCommand theirs, int shift) =>
+        mine.Kind == theirs.Kind && Shifted(mine.Order, shift) == theirs.Order && mine.Texture == theirs.Texture && mine.MaskInteraction == theirs.MaskInteraction
         && mine.VertexCount == theirs.VertexCount && GetMaterial(mine.Material) == other.GetMaterial(theirs.Material);
+
+    private static DrawOrder Shifted(DrawOrder order, int shift) => shift == 0 ? order : order with { HierarchyOrder = order.HierarchyOrder + shift };
 
     private bool SameContent(DrawList other, in DrawCommand mine, in DrawCommand theirs)
     {

@@ -62,7 +62,7 @@ public sealed class DrawListRenderer
     public void Render(DrawList list, IRenderBackend backend)
     {
         list.Sort();
-        _firstSeen = Screen is RectF screen ? FindLastCover(list, backend, screen) : 0;
+        _firstSeen = Screen is RectF screen ? FindLastCover(list, backend, screen, out _) : 0;
         _lastWorldMaskUse = FindLastWorldMaskUse(list);
         _clipDepth = 0;
         _maskDepth = 0;
@@ -177,12 +177,29 @@ public sealed class DrawListRenderer
     }
 
     /// <summary>
+    /// The sorted position from which on <paramref name="list"/> shows on <paramref name="screen"/>: that of the last
+    /// drawing that paints all of it opaquely outside every clip and mask, or 0. What lies before it is hidden, and
+    /// whatever it leaves open (a clip, a mask) closes before it, so drawn from there on the list shows the same.
+    /// </summary>
+    public static int FindVisibleStart(DrawList list, IRenderBackend backend, RectF screen)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        ArgumentNullException.ThrowIfNull(backend);
+        list.Sort();
+        FindLastCover(list, backend, screen, out int alone);
+        return alone;
+    }
+
+    /// <summary>
     /// The position of the last colour drawing that paints every pixel of the screen opaquely, unclipped and unmasked,
     /// or 0. The clip and mask bookkeeping follows <see cref="Render"/>'s, so a cover inside a mask is never taken.
+    /// One inside a run exempt from the masks around it is; <paramref name="alone"/> is the last cover with no clip or
+    /// mask around it at all, or 0.
     /// </summary>
-    private static int FindLastCover(DrawList list, IRenderBackend backend, RectF screen)
+    private static int FindLastCover(DrawList list, IRenderBackend backend, RectF screen, out int alone)
     {
         int cover = 0, clips = 0, masks = 0;
+        alone = 0;
         bool maskOpen = false, worldMask = false, suspended = false;
         for (int i = 0; i < list.Count; i++)
         {
@@ -226,7 +243,11 @@ public sealed class DrawListRenderer
                     break;
                 default:
                     if (!maskOpen && !worldMask && (suspended || (clips == 0 && masks == 0)) && Covers(list, in command, backend, screen))
+                    {
                         cover = i;
+                        if (clips == 0 && masks == 0)
+                            alone = i;
+                    }
                     break;
             }
         }

@@ -53,7 +53,6 @@ public sealed partial class HeadlessBackend
     {
         if (width <= 0 || height <= 0 || rgba.Length < width * height * 4)
             return TextureHandle.None;
-        ChangePicture();
         var handle = new TextureHandle(++_nextHandle);
         _textures[handle.Id] = (width, height);
         if (ImageHeader.IsOpaqueRgba(rgba[..(width * height * 4)]))
@@ -65,7 +64,6 @@ public sealed partial class HeadlessBackend
     {
         if (!ImageHeader.TryReadSize(encoded, out int width, out int height) || !TextureScaling.IsUsable(scale))
             return TextureHandle.None;
-        ChangePicture();
         var handle = new TextureHandle(++_nextHandle);
         _textures[handle.Id] = TextureScaling.StandsFor(width, height, scale);
         if (ImageHeader.IsOpaque(encoded))
@@ -126,7 +124,6 @@ public sealed partial class HeadlessBackend
     {
         if (trueType.Length < 12 || pixelSize <= 0)
             return FontHandle.None;
-        ChangePicture();
         var handle = new FontHandle(++_nextHandle);
         _fonts[handle.Id] = new FixedFontMetrics($"font{handle.Id}", pixelSize, pixelSize * 0.6f, pixelSize * 0.8f, pixelSize * 0.2f, pixelSize * 1.2f);
         return handle;

@@ -11,8 +11,10 @@ public interface IFrameReuse
 
     /// <summary>
     /// Grows with every change that can make the same drawing show differently or the picture on screen be lost:
-    /// a texture, font or render target made, replaced or let go, drawing into a render target, the window resized,
-    /// refocused, minimised, restored or exposed. A picture drawn at another version cannot be kept.
+    /// a texture, font or render target replaced or let go, drawing into a render target, the window resized,
+    /// refocused, minimised, restored or exposed. A picture drawn at another version cannot be kept. Making one does
+    /// not count: its handle is new, so no drawing of a picture already drawn can name it, and a screen loading its
+    /// pictures beneath a loading screen keeps that screen's picture.
     /// </summary>
     long PictureVersion { get; }
 

@@ -85,6 +85,13 @@ public sealed class GameRuntime
     /// <summary>Whether continuations or queued work stand ready for the next frame's pump.</summary>
     public bool HasPostedWork => SynchronizationContext.HasPending || MainThread.HasPending;
 
+    /// <summary>
+    /// Whether the next frame has work waiting for it: posted work (<see cref="HasPostedWork"/>) or a scene operation
+    /// queued, which the next frame steps. A frame that would idle to its present time can go on to it at once: a
+    /// loading step that loads a scene and waits for it then goes on as soon as the scene is there.
+    /// </summary>
+    public bool HasWorkForNextFrame => HasPostedWork || Scenes.IsBusy;
+
     /// <summary>Raised after drawing, at the end of every frame, after end-of-frame routines.</summary>
     public event Action? FrameEnded;
 

@@ -13,7 +13,8 @@ namespace Tumblecrest.Platform.UI;
 /// through the backend and feeds the audio. The runtime advances the animations just before, drawing or not.
 /// A frame whose list draws just what the picture on screen was drawn from keeps that picture where the backend can
 /// (<see cref="IFrameReuse"/>): the frame runs and presents on time as every other, only its pixels are not drawn again.
-/// Where only some drawings changed and the backend keeps its picture between frames, only their part is drawn anew.
+/// Where only some drawings changed and the backend keeps its picture between frames, only their part is drawn anew;
+/// drawings hidden under an opaque one that covers the screen change nothing of the picture.
 /// </summary>
 public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
 {
@@ -22,6 +23,8 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
     private readonly Action _drawFrame;
     // where the drawing changed since the picture on screen, when only some parts did
     private readonly RectF[] _parts = new RectF[4];
+    // where the frame's list shows from
+    private int _visibleStart;
     private bool _disposed;
 
     public UiSystem(GameRuntime runtime, IPlatformBackend backend, IFontProvider? fonts = null)
@@ -94,8 +97,11 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
         var render = Backend.Render;
         var reuse = render as IFrameReuse;
         int parts = 0;
+        // what an opaque drawing over all of the screen hides may change while the picture stays (a scene loading
+        // beneath a loading screen): only what shows from it on is compared
+        _visibleStart = reuse is { CanReuseFrames: true } ? DrawListRenderer.FindVisibleStart(DrawList, render, Screen) : 0;
         // known: the picture on screen is the list's but for the changed parts, if any
-        bool known = reuse is { CanReuseFrames: true } && _shown.TryFindChanges(DrawList, ClearColor, Screen, reuse.PictureVersion, _parts, out parts);
+        bool known = reuse is { CanReuseFrames: true } && _shown.TryFindChanges(DrawList, ClearColor, Screen, reuse.PictureVersion, _parts, out parts, _visibleStart);
         if (known && parts == 0)
             reuse!.BeginReusedFrame(_drawFrame);
         else
@@ -141,7 +147,7 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
             _renderer.Render(DrawList, render);
         }
         if (reuse is { CanReuseFrames: true })
-            _shown.Remember(DrawList, ClearColor, Screen, version);
+            _shown.Remember(DrawList, ClearColor, Screen, version, _visibleStart);
     }
 
     /// <summary>The topmost raycast target of the last frame's drawing under a screen point (Y up).</summary>

@@ -256,6 +256,81 @@ public class ShownFrameTests
         Assert.False(shown.Shows(Frame(), Clear, Screen, version: 7));
     }
 
+    // A loading screen's frame: a square beneath (in the given colour), an opaque drawing over all of the screen and a
+    // bar of the given width above it. The variant adds a sprite mask beneath (whose shape follows the square's colour),
+    // one read above as well, or has the cover drawn inside a clip or not quite opaque.
+    private static DrawList Covered(Color beneath, string variant = "", float bar = 200f)
+    {
+        var list = new DrawList();
+        if (variant.StartsWith("sprite mask", StringComparison.Ordinal))
+        {
+            list.BeginWorldMask();
+            list.AddRect(new RectF(0f, 0f, beneath == Color.White ? 50f : 60f, 50f), Color.White);
+            list.EndWorldMask();
+        }
+        list.AddRect(new RectF(100f, 100f, 64f, 64f), beneath);
+        if (variant == "more beneath")
+            list.AddCircle(new(500f, 500f), 5f, beneath);
+        if (variant == "clipped")
+            list.PushClipRect(Screen);
+        list.AddRect(Screen, Color.FromBytes(40, 30, 90, variant == "translucent" ? (byte)254 : (byte)255));
+        if (variant == "clipped")
+            list.PopClipRect();
+        if (variant == "sprite mask read")
+            list.MaskInteraction = MaskInteraction.VisibleInsideMask;
+        list.AddRect(new RectF(0f, 1800f, bar, 20f), Color.White);
+        list.MaskInteraction = MaskInteraction.None;
+        return list;
+    }
+
+    // What the changes beneath the cover leave to draw: "none", the boxes as "left,top,right,bottom", or "all".
+    [Theory]
+    [InlineData("", "none")]
+    [InlineData("more beneath", "none")]
+    [InlineData("sprite mask", "none")]
+    // the mask's stencil outlives the cover over it, and the bar reads it
+    [InlineData("sprite mask read", "all")]
+    // a cover that does not stand alone, or lets some of what lies beneath through, hides nothing
+    [InlineData("clipped", "100,100,164,164")]
+    [InlineData("translucent", "100,100,164,164")]
+    public void What_changes_beneath_an_opaque_drawing_over_the_whole_screen_leaves_the_picture_as_it_is(string variant, string expected)
+    {
+        var backend = new HeadlessBackend();
+        var before = Covered(Color.White, variant == "more beneath" ? "" : variant);
+        var after = Covered(Color.Black, variant);
+        var shown = new ShownFrame();
+        shown.Remember(before, Clear, Screen, version: 7, DrawListRenderer.FindVisibleStart(before, backend, Screen));
+
+        var parts = new RectF[4];
+        bool known = shown.TryFindChanges(after, Clear, Screen, version: 7, parts, out int count, DrawListRenderer.FindVisibleStart(after, backend, Screen));
+
+        Assert.Equal(expected, !known ? "all" : count == 0 ? "none"
+            : string.Join(' ', parts[..count].Select(part => $"{part.Left},{part.Top},{part.Right},{part.Bottom}")));
+    }
+
+    [Fact]
+    public void Above_an_opaque_drawing_over_the_whole_screen_a_change_is_found_where_it_is_and_the_cover_gone_shows_all()
+    {
+        var backend = new HeadlessBackend();
+        var before = Covered(Color.White);
+        var shown = new ShownFrame();
+        shown.Remember(before, Clear, Screen, version: 7, DrawListRenderer.FindVisibleStart(before, backend, Screen));
+        var parts = new RectF[4];
+
+        // the bar grows while the square beneath changes
+        var grown = Covered(Color.Black, bar: 300f);
+        Assert.True(shown.TryFindChanges(grown, Clear, Screen, version: 7, parts, out int count, DrawListRenderer.FindVisibleStart(grown, backend, Screen)));
+        Assert.Equal([RectF.FromEdges(0f, 1800f, 300f, 1820f)], parts[..count]);
+
+        // without the cover, the square beneath shows, and so does every pixel the cover painted
+        var uncovered = new DrawList();
+        uncovered.AddRect(new RectF(100f, 100f, 64f, 64f), Color.White);
+        uncovered.AddRect(new RectF(0f, 1800f, 200f, 20f), Color.White);
+        Assert.Equal(0, DrawListRenderer.FindVisibleStart(uncovered, backend, Screen));
+        Assert.True(shown.TryFindChanges(uncovered, Clear, Screen, version: 7, parts, out count));
+        Assert.Equal([Screen], parts[..count]);
+    }
+
     [Fact]
     public void Comparing_and_copying_a_frame_allocate_nothing_once_grown()
     {

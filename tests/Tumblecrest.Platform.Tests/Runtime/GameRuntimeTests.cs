@@ -152,6 +152,39 @@ public class GameRuntimeTests
         Assert.False(runtime.HasPostedWork);
     }
 
+    // What a frame about to idle to its present time finds waiting for the next one.
+    [Theory]
+    [InlineData("nothing", false)]
+    [InlineData("posted", true)]
+    [InlineData("scene load", true)]
+    [InlineData("scene unload", true)]
+    public void A_queued_scene_operation_is_work_for_the_next_frame_until_that_frame_steps_it(string waiting, bool expected)
+    {
+        var runtime = TestRuntime.Create();
+        runtime.Scenes.Register("Next", _ => { });
+        var loaded = runtime.Scenes.Load("Next", LoadSceneMode.Additive);
+        runtime.Step();
+        Assert.False(runtime.HasWorkForNextFrame);
+
+        switch (waiting)
+        {
+            case "posted":
+                runtime.SynchronizationContext.Post(_ => { }, null);
+                break;
+            case "scene load":
+                _ = runtime.Scenes.LoadAsync("Next", LoadSceneMode.Additive);
+                break;
+            case "scene unload":
+                _ = runtime.Scenes.UnloadAsync(loaded);
+                break;
+        }
+
+        Assert.Equal(expected, runtime.HasWorkForNextFrame);
+        Assert.Equal(waiting == "posted", runtime.HasPostedWork);
+        runtime.Step();
+        Assert.False(runtime.HasWorkForNextFrame);
+    }
+
     [Fact]
     public void An_await_inside_a_frame_continues_on_the_main_thread_in_a_later_frame()
     {

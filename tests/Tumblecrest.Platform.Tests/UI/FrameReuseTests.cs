@@ -36,7 +36,6 @@ public class FrameReuseTests
 
     [Theory]
     [InlineData("colour")]
-    [InlineData("texture")]
     [InlineData("texture gone")]
     [InlineData("resize")]
     [InlineData("focus")]
@@ -48,15 +47,12 @@ public class FrameReuseTests
         using var _ui = ui;
         var texture = ui.Backend.CreateTexture(1, 1, [1, 2, 3, 4]);
         ui.Frame(2);
-        Assert.Equal((2, 1), (ui.Backend.FramesDrawn, ui.Backend.FramesReused));
+        Assert.Equal((1, 2), (ui.Backend.FramesDrawn, ui.Backend.FramesReused));
 
         switch (change)
         {
             case "colour":
                 box.Color = Color.FromBytes(255, 255, 254);
-                break;
-            case "texture":
-                ui.Backend.CreateTexture(1, 1, [1, 2, 3, 4]);
                 break;
             case "texture gone":
                 ui.Backend.UnloadTexture(texture);
@@ -81,6 +77,28 @@ public class FrameReuseTests
         // and the picture drawn then is kept in turn
         ui.Frame();
         Assert.Equal(drawnBefore + 1, ui.Backend.FramesDrawn);
+    }
+
+    // A screen loading its pictures while another shows: nothing drawn can name what is new.
+    [Theory]
+    [InlineData("texture")]
+    [InlineData("font")]
+    [InlineData("render target")]
+    public void A_frame_after_a_texture_a_font_or_a_render_target_was_made_keeps_the_picture(string made)
+    {
+        var (ui, _) = Resting();
+        using var _ui = ui;
+        int drawn = ui.Backend.FramesDrawn;
+
+        _ = made switch
+        {
+            "texture" => ui.Backend.CreateTexture(1, 1, [1, 2, 3, 4]).Id,
+            "font" => ui.Backend.LoadFont(new byte[16], 12).Id,
+            _ => ui.Backend.CreateRenderTarget(4, 4).Id,
+        };
+        ui.Frame();
+
+        Assert.Equal((drawn, 1), (ui.Backend.FramesDrawn, ui.Backend.FramesReused));
     }
 
     [Fact]
@@ -134,6 +152,42 @@ public class FrameReuseTests
         ui.Frame();
         Assert.Equal([shown], ui.Backend.FrameParts);
         Assert.DoesNotContain(ui.Backend.Draws, draw => draw.Color == newColour);
+    }
+
+    [Fact]
+    public void A_scene_changing_beneath_a_loading_screen_keeps_the_picture_while_the_screen_s_bar_draws_its_own_part()
+    {
+        var (ui, box) = Resting();
+        using var _ui = ui;
+        ui.Backend.RedrawsParts = true;
+        var backdrop = Color.FromBytes(40, 30, 90);
+        var barColour = Color.FromBytes(250, 200, 0);
+        var loading = ui.BoxAt(ui.Root, "loading", 0f, 0f, ui.ScreenSize.X, ui.ScreenSize.Y, backdrop);
+        var bar = ui.BoxAt(loading.SceneObject, "bar", 100f, 100f, 200f, 20f, barColour);
+        ui.Frame();
+        int drawn = ui.Backend.FramesDrawn;
+
+        // the scene is built and changed beneath the screen
+        var boxColour = Color.FromBytes(10, 20, 30);
+        box.Color = boxColour;
+        ui.BoxAt(box.SceneObject, "built", 20f, 20f, 30f, 30f, Color.Black);
+        ui.Frame(2);
+        Assert.Equal((drawn, 2), (ui.Backend.FramesDrawn, ui.Backend.FramesReused));
+
+        var before = BoundsOf(ui, barColour);
+        bar.SceneObject.Rect().SizeDelta = new System.Numerics.Vector2(300f, 20f);
+        box.Color = Color.FromBytes(10, 20, 31);
+        ui.Frame();
+        var after = BoundsOf(ui, barColour);
+        Assert.Equal([RectF.FromEdges(before.Left, before.Top, after.Right, before.Bottom)], ui.Backend.FrameParts);
+        Assert.Equal(100f, after.Width - before.Width);
+
+        // the screen gone, all of the picture is drawn anew, the scene as it is now
+        loading.SceneObject.SetActive(false);
+        ui.Frame();
+        Assert.Equal([new RectF(0f, 0f, ui.ScreenSize.X, ui.ScreenSize.Y)], ui.Backend.FrameParts);
+        Assert.Contains(ui.Backend.Draws, draw => draw.Color == Color.FromBytes(10, 20, 31));
+        Assert.Contains(ui.Backend.Draws, draw => draw.Color == Color.Black);
     }
 
     private static RectF BoundsOf(SceneTest ui, Color colour) => ui.Backend.Draws.Single(draw => draw.Color == colour).Bounds;

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Desktop.Tests;
@@ -34,14 +35,22 @@ public sealed class SteadyFrameTests
         long last = -1;
         long compiledLast = 0;
         int compilingFrames = 0;
+
+        // Each frame's steps and its biggest allocator, so an allocating frame says where its bytes went.
+        var profile = new FrameProfile();
+        long[] phaseTicks = new long[FrameProfile.PhaseCount];
+        long[] phaseBytes = new long[FrameProfile.PhaseCount];
+        string where = string.Empty;
         try
         {
             DesktopHost.Run(new DesktopOptions { Level = true, DataRoot = data, VSync = false, WindowTitle = Title, Seed = 7 }, (root, backend) =>
             {
+                root.Runtime.Profile = profile;
                 root.Runtime.FrameEnded += () =>
                 {
                     // Everything between two frame ends: input, updates, routines, tweens, the draw list and its playing.
                     long now = GC.GetAllocatedBytesForCurrentThread();
+                    profile.Take(FramePhase.Other, phaseTicks, phaseBytes, out _, out var heaviest);
                     long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
                     var level = LevelSceneApp.Last!;
                     settled = level.Loader is { IsBlastLoaded: true } && level.IsPlayable ? settled + 1 : 0;
@@ -81,6 +90,7 @@ public sealed class SteadyFrameTests
                             {
                                 firstAllocating = measured;
                                 firstBytes = bytes;
+                                where = Where(phaseBytes, heaviest);
                             }
 
                             total += bytes;
@@ -116,6 +126,10 @@ public sealed class SteadyFrameTests
             "the measured frames showed " + hintsShown + " hints (" + unfocusedFrames + " frames out of focus)");
         Assert.True(firstAllocating < 0,
             "frame " + firstAllocating + " of " + measured + " of the waiting board allocated " + firstBytes + " B; all frames together "
-            + total + " B (" + compilingFrames + " frames compiling code, not counted)");
+            + total + " B (" + compilingFrames + " frames compiling code, not counted); " + where);
     }
+
+    private static string Where(long[] phaseBytes, FrameWork heaviest) =>
+        "by step: " + string.Join(", ", Enum.GetValues<FramePhase>().Where(phase => phaseBytes[(int)phase] != 0).Select(phase => phase + " " + phaseBytes[(int)phase] + " B"))
+        + "; most by one piece of work: " + heaviest.What?.FullName + (heaviest.Name is null ? string.Empty : " (" + heaviest.Name + ")") + " in " + heaviest.Phase + ", " + heaviest.Bytes + " B";
 }

@@ -43,6 +43,7 @@ public sealed class ImagePrefetch : IDisposable
     public static ImagePrefetch Start(IEnumerable<(byte[] Encoded, string Extension)> images)
     {
         ArgumentNullException.ThrowIfNull(images);
+        QuietTrace();
         var prefetch = new ImagePrefetch();
         foreach ((byte[] encoded, string extension) in images)
         {
@@ -52,10 +53,15 @@ public sealed class ImagePrefetch : IDisposable
         return prefetch;
     }
 
+    // The drawing library traces every decoded image to the terminal unless told otherwise, and a prefetch may decode
+    // before the window's own set-up lowers the trace: it is lowered to the window's default here first.
+    private static void QuietTrace() => RaylibApi.SetTraceLogLevel(new RaylibHostOptions().LogLevel);
+
     /// <summary>Starts decoding each readable file at once, each on a worker thread; unreadable files are left to the ordinary load.</summary>
     public static ImagePrefetch Start(IEnumerable<string> files)
     {
         ArgumentNullException.ThrowIfNull(files);
+        QuietTrace();
         var prefetch = new ImagePrefetch();
         foreach (string file in files)
         {

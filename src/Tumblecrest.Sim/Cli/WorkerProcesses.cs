@@ -97,10 +97,10 @@ public static class WorkerProcesses
         ArgumentNullException.ThrowIfNull(errors);
         string?[] lines = new string?[runs];
         var results = new RunResult?[runs];
-        var seeds = new SeedHandout(firstSeed, runs, workers);
+        var threads = new Thread[Math.Clamp(workers, 1, runs)];
+        var seeds = new SeedHandout(firstSeed, runs, threads.Length);
         object gate = new();
         var work = new CollectorWork(0, 0) { WorkersHeld = 1 };
-        var threads = new Thread[Math.Clamp(workers, 1, runs)];
         for (int w = 0; w < threads.Length; w++)
         {
             threads[w] = new Thread(() =>

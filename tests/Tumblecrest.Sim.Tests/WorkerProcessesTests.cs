@@ -56,6 +56,62 @@ public class WorkerProcessesTests
     }
 
     [Fact]
+    public void A_worker_is_always_handed_a_seed_beyond_the_one_it_plays_until_the_batch_has_none_left()
+    {
+        string[] args = PlayArgs();
+        var request = SimCommand.ReadRequest(PlayOptions.Parse(args, SimContent.TimingsPath), TextWriter.Null);
+        // Per answer read, how many seeds the worker had been handed by then.
+        var handedAtAnswer = new List<int>();
+
+        var (_, results, _) = WorkerProcesses.PlayMany(
+            request, args, FirstSeed, Runs, 1, playArgs =>
+            {
+                var link = OnThread(playArgs, null);
+                var seeds = new CountingWriter(link.Seeds);
+                return new WorkerLink(seeds, new WatchingReader(link.Results, () => handedAtAnswer.Add(seeds.LinesFlushed)), link.Dispose);
+            },
+            TextWriter.Null);
+
+        Assert.Equal(Enumerable.Range(FirstSeed, Runs), results.Select(result => result.Seed));
+        // The last read is the collector's line, after every seed.
+        Assert.Equal(Runs + 1, handedAtAnswer.Count);
+        for (int answer = 0; answer < Runs; answer++)
+            Assert.True(handedAtAnswer[answer] >= Math.Min(answer + 2, Runs), "answer " + answer + ": " + string.Join(", ", handedAtAnswer));
+    }
+
+    public static TheoryData<int, int> Handouts => new()
+    {
+        // Runs, workers.
+        { 900, 15 },
+        { 60, 4 },
+        { 7, 3 },
+        { 1, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Handouts))]
+    public void Seeds_are_handed_out_once_each_in_order_few_at_a_time_and_the_last_ones_singly(int runs, int workers)
+    {
+        var handout = new WorkerProcesses.SeedHandout(FirstSeed, runs, workers);
+        var counts = new List<int>();
+        int expected = 0;
+
+        while (handout.Take(out int first, out int count))
+        {
+            Assert.Equal(expected, first);
+            Assert.InRange(count, 1, 8);
+            expected += count;
+            counts.Add(count);
+        }
+
+        Assert.Equal(runs, expected);
+        Assert.False(handout.Take(out _, out _));
+        // Sizes only shrink, and no worker ends on a share the others could have taken from it.
+        Assert.Equal(counts.OrderByDescending(count => count), counts);
+        Assert.All(counts.TakeLast(Math.Min(runs, 4 * workers)), count => Assert.Equal(1, count));
+    }
+
+    [Fact]
     public void A_batch_starts_no_more_workers_than_the_machine_has_cores_and_says_how_many_played()
     {
         int cores = Environment.ProcessorCount;
@@ -135,6 +191,44 @@ public class WorkerProcessesTests
             serving.Wait();
             reader.Dispose();
         });
+    }
+
+    // Counts the lines written by the time of each flush, when the worker can read them.
+    private sealed class CountingWriter(TextWriter inner) : TextWriter
+    {
+        private int _written;
+
+        public int LinesFlushed { get; private set; }
+
+        public override Encoding Encoding => inner.Encoding;
+
+        public override void WriteLine(string? value)
+        {
+            _written++;
+            inner.WriteLine(value);
+        }
+
+        public override void Flush()
+        {
+            LinesFlushed = _written;
+            inner.Flush();
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing)
+                inner.Dispose();
+            base.Dispose(disposing);
+        }
+    }
+
+    private sealed class WatchingReader(TextReader inner, Action beforeEachLine) : TextReader
+    {
+        public override string? ReadLine()
+        {
+            beforeEachLine();
+            return inner.ReadLine();
+        }
     }
 
     private sealed class EndingReader(TextReader inner, int lines) : TextReader

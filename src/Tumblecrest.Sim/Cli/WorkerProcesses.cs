@@ -30,9 +30,9 @@ public sealed class WorkerLink(TextWriter seeds, TextReader results, Action end)
 /// collector of its own, whose pauses hold that worker alone. In six alternated rounds on a machine loaded far
 /// past its cores (a load of 90 on 15), the reference board's 900-run batch took 0.74 to 0.94 s on 15
 /// processes, their starts counted, against 1.05 to 1.24 s on 15 threads with a young budget of 120 MB; the
-/// collectors took 0.4 to 0.6 % of the workers' time against 13 to 15 %. Each worker takes the next seed when
-/// it has answered its last, so that a worker given long runs does not hold the batch back; the runs are the
-/// same whichever worker plays them.
+/// collectors took 0.4 to 0.6 % of the workers' time against 13 to 15 %. Each worker takes a few seeds at a
+/// time as it answers, always one ahead of the run it plays, and the last seeds one at a time, so that a worker
+/// given long runs does not hold the batch back; the runs are the same whichever worker plays them.
 /// </summary>
 public static class WorkerProcesses
 {
@@ -97,15 +97,15 @@ public static class WorkerProcesses
         ArgumentNullException.ThrowIfNull(errors);
         string?[] lines = new string?[runs];
         var results = new RunResult?[runs];
-        int next = 0;
+        var threads = new Thread[Math.Clamp(workers, 1, runs)];
+        var seeds = new SeedHandout(firstSeed, runs, threads.Length);
         object gate = new();
         var work = new CollectorWork(0, 0) { WorkersHeld = 1 };
-        var threads = new Thread[Math.Clamp(workers, 1, runs)];
         for (int w = 0; w < threads.Length; w++)
         {
             threads[w] = new Thread(() =>
             {
-                if (Serve(start, playArgs, firstSeed, runs, ref next, lines, results) is { } done)
+                if (Serve(start, playArgs, seeds, lines, results) is { } done)
                 {
                     lock (gate)
                         work = work with { Collections = work.Collections + done.Collections, PauseSeconds = work.PauseSeconds + done.PauseSeconds };
@@ -143,24 +143,38 @@ public static class WorkerProcesses
         return (lines.Select(line => line!).ToArray(), results.Select(result => result!).ToArray(), work);
     }
 
-    // One worker's share: the seeds it takes in turn, until none is left or the worker fails. Null when it failed.
+    // One worker's share: the seeds it takes a few at a time, until none is left or the worker fails. Null when it failed.
     private static CollectorWork? Serve(
-        Func<IReadOnlyList<string>, WorkerLink> start, IReadOnlyList<string> playArgs, int firstSeed, int runs, ref int next, string?[] lines,
-        RunResult?[] results)
+        Func<IReadOnlyList<string>, WorkerLink> start, IReadOnlyList<string> playArgs, SeedHandout seeds, string?[] lines, RunResult?[] results)
     {
         try
         {
             using var link = start(playArgs);
-            int index;
-            while ((index = Interlocked.Increment(ref next) - 1) < runs)
+            // The seeds given and not yet answered, in the order given, which is the order of the answers.
+            var given = new Queue<int>();
+            while (true)
             {
-                int seed = firstSeed + index;
-                link.Seeds.WriteLine(seed.ToString(CultureInfo.InvariantCulture));
-                link.Seeds.Flush();
+                // The worker is handed its next seeds while it still plays the last ones, so that it never waits
+                // for this thread to read its answer and write it a seed: on a loaded machine that wait, one
+                // wake-up of this thread a run, took a share of every run.
+                while (given.Count <= 1 && seeds.Take(out int first, out int count))
+                {
+                    for (int index = first; index < first + count; index++)
+                    {
+                        link.Seeds.WriteLine((seeds.FirstSeed + index).ToString(CultureInfo.InvariantCulture));
+                        given.Enqueue(index);
+                    }
+
+                    link.Seeds.Flush();
+                }
+
+                if (!given.TryDequeue(out int answered))
+                    break;
+                int seed = seeds.FirstSeed + answered;
                 if (link.Results.ReadLine() is not { } line || RunResultJson.Read(line) is not { } result || result.Seed != seed)
                     return null;
-                results[index] = result;
-                lines[index] = line;
+                results[answered] = result;
+                lines[answered] = line;
             }
 
             link.Seeds.Close();
@@ -170,6 +184,43 @@ public static class WorkerProcesses
         catch (Exception exception) when (exception is IOException or FormatException or JsonException or Win32Exception or InvalidOperationException)
         {
             return null;
+        }
+    }
+
+    /// <summary>
+    /// The batch's seeds, handed out to its workers in runs of consecutive seeds: many at a time while many are
+    /// left, fewer towards the end, one at a time for the last few, so that no worker is left with a long share
+    /// while the others are done. Any thread may take.
+    /// </summary>
+    internal sealed class SeedHandout(int firstSeed, int runs, int workers)
+    {
+        // Beyond this a worker gains nothing: the hand-out's one write and the answers' reads stay the same.
+        private const int MostAtOnce = 8;
+
+        private int _next;
+
+        public int FirstSeed { get; } = firstSeed;
+
+        /// <summary>The next seeds' indexes in the batch, from <paramref name="first"/>; false when none is left.</summary>
+        public bool Take(out int first, out int count)
+        {
+            while (true)
+            {
+                int taken = Volatile.Read(ref _next);
+                int left = runs - taken;
+                if (left <= 0)
+                {
+                    first = count = 0;
+                    return false;
+                }
+
+                count = Math.Clamp(left / (4 * Math.Max(workers, 1)), 1, MostAtOnce);
+                if (Interlocked.CompareExchange(ref _next, taken + count, taken) == taken)
+                {
+                    first = taken;
+                    return true;
+                }
+            }
         }
     }
 

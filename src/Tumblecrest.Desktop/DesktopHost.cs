@@ -169,6 +169,7 @@ public static class DesktopHost
             : options.TutorialRunner is { } bench ? StartTutorialRunner(root, bench.Config, bench.Level, options.CollectCells)
             : StartGame(root, options.Level, warming, figures);
         LetPrefetchGoOnceShown(root, level, backend, prefetch);
+        CollectWhileTheStartWaits(root, CollectSetUpGarbage);
         var watch = new EndWatch(root.Runtime, level, backend, root.Rest, embedded, signals, log.FilePath);
         started?.Invoke(root, backend);
         var bot = Measure(root, backend, options, figures, level);
@@ -216,6 +217,35 @@ public static class DesktopHost
         figures?.Stage("level_scene_started");
         return scene;
     }
+
+    /// <summary>
+    /// Calls <paramref name="collect"/> once, at the end of the first frame, when the lobby's start signal is still to
+    /// come then: that signal waits a tenth of a second of game time after the bindings, and the frame clock counts
+    /// the main thread's time since the window opened as game time, so work done there takes the wait's idle frames
+    /// and moves the signal no later while it fits in them. A start whose signal has gone already (a set-up slower
+    /// than the wait) or that starts none (a level opened directly) is not held by it.
+    /// </summary>
+    public static void CollectWhileTheStartWaits(AppRoot root, Action collect)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(collect);
+        Action? once = null;
+        once = () =>
+        {
+            root.Runtime.FrameEnded -= once;
+            if (root.MainContext is MainContext { HasStarted: false, View: RootContextView { StartsApplication: true } })
+            {
+                collect();
+            }
+        };
+        root.Runtime.FrameEnded += once;
+    }
+
+    // The set-up (the bindings above all) leaves the young generations nearly full: collected in the start's wait, the
+    // chain after the signal starts on empty ones rather than collecting the set-up's garbage in its own frames. What
+    // lives through it is mostly the game's for good (its services and bindings), and leaves the young generations'
+    // collections at once.
+    private static void CollectSetUpGarbage() => GC.Collect(1, GCCollectionMode.Forced, blocking: true);
 
     // The social network's login screen is the window's account picker, which lists the stand-in's own accounts.
     private static void ShowSocialLoginsInTheWindow(AppRoot root)
@@ -335,6 +365,12 @@ public static class DesktopHost
     // has ended; on a first start a tutorial may then keep it from input.
     private static bool WatchLobby(RunFigures figures, AppRoot root)
     {
+        // The frame whose routines gave the start signal, a tenth of a second of game time after the bindings.
+        if (root.MainContext is MainContext { HasStarted: true })
+        {
+            figures.Stage("start_signal");
+        }
+
         if (root.MainContext?.InjectionBinder is { } binder && binder.TryGetInstance(out IViewManager views) && views.IsPopupOpened(TermsOfUsePopup.ScreenName))
         {
             figures.Stage("terms_shown");

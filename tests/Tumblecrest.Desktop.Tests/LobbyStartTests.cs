@@ -51,6 +51,39 @@ public sealed class LobbyStartTests
         Assert.False(main.InjectionBinder.HasBinding<LevelScene>());
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void The_set_up_is_collected_once_after_the_first_frame_only_while_the_start_signal_waits(bool level, int collections)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        DesktopHost.StartGame(host.Root, level);
+        var heard = new List<(long Frame, bool Started)>();
+        DesktopHost.CollectWhileTheStartWaits(host.Root, () =>
+            heard.Add((host.Runtime.Time.FrameCount, ((MainContext)host.Root.MainContext!).HasStarted)));
+
+        host.RunFor(MainContext.AppStartDelaySeconds * 3);
+
+        Assert.Equal(Enumerable.Repeat((1L, false), collections), heard);
+        Assert.Equal(!level, ((MainContext)host.Root.MainContext!).HasStarted);
+    }
+
+    [Fact]
+    public void The_set_up_is_not_collected_when_the_start_signal_went_before_the_first_frame_ended()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        DesktopHost.StartGame(host.Root, level: false);
+        var main = (MainContext)host.Root.MainContext!;
+        host.RunFor(MainContext.AppStartDelaySeconds * 2);
+        Assert.True(main.HasStarted);
+        int collected = 0;
+
+        DesktopHost.CollectWhileTheStartWaits(host.Root, () => collected++);
+        host.RunFrames(3);
+
+        Assert.Equal(0, collected);
+    }
+
     [Fact]
     public void Preparing_the_level_scene_on_the_lobby_reuses_its_popup_manager_enters_nothing_and_gives_the_same_scene_again()
     {

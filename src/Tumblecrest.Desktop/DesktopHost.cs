@@ -169,7 +169,7 @@ public static class DesktopHost
             : options.TutorialRunner is { } bench ? StartTutorialRunner(root, bench.Config, bench.Level, options.CollectCells)
             : StartGame(root, options.Level, warming, figures);
         LetPrefetchGoOnceShown(root, level, backend, prefetch);
-        CollectWhileTheStartWaits(root, CollectSetUpGarbage);
+        CollectWhileTheStartWaits(root, () => backend.FrameSeconds * options.GameTimeScale * root.Runtime.Time.TimeScale, CollectSetUpGarbage);
         var watch = new EndWatch(root.Runtime, level, backend, root.Rest, embedded, signals, log.FilePath);
         started?.Invoke(root, backend);
         var bot = Measure(root, backend, options, figures, level);
@@ -219,26 +219,32 @@ public static class DesktopHost
     }
 
     /// <summary>
-    /// Calls <paramref name="collect"/> once, at the end of the first frame, when the lobby's start signal is still to
-    /// come then: that signal waits a tenth of a second of game time after the bindings, and the frame clock counts
-    /// the main thread's time since the window opened as game time, so work done there takes the wait's idle frames
-    /// and moves the signal no later while it fits in them. A start whose signal has gone already (a set-up slower
-    /// than the wait) or that starts none (a level opened directly) is not held by it.
+    /// Calls <paramref name="collect"/> at the end of the first frame when the next frame still waits for the lobby's
+    /// start signal: that signal goes a tenth of a second of game time after the bindings, and the frame clock counts
+    /// the main thread's time since the window opened as the first frames' game time, so the frames after the bindings
+    /// idle until it comes. Work done there takes an idle frame's wait and moves the signal no later while it fits in
+    /// it. A start whose next frame gives the signal (a set-up about as slow as the wait), whose signal went already, or
+    /// that starts none (a level opened directly) is not held by it. Called after the bindings, before the first frame.
     /// </summary>
-    public static void CollectWhileTheStartWaits(AppRoot root, Action collect)
+    /// <param name="nextFrameSeconds">The game time the frame after the one ending will be given (the frame clock's next reading).</param>
+    public static void CollectWhileTheStartWaits(AppRoot root, Func<double> nextFrameSeconds, Action collect)
     {
         ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(nextFrameSeconds);
         ArgumentNullException.ThrowIfNull(collect);
-        Action? once = null;
-        once = () =>
+        var time = root.Runtime.Time;
+        double signalAt = time.Time + MainContext.AppStartDelaySeconds;
+        Action? watch = null;
+        watch = () =>
         {
-            root.Runtime.FrameEnded -= once;
-            if (root.MainContext is MainContext { HasStarted: false, View: RootContextView { StartsApplication: true } })
+            root.Runtime.FrameEnded -= watch;
+            if (root.MainContext is MainContext { HasStarted: false, View: RootContextView { StartsApplication: true } }
+                && time.Time + nextFrameSeconds() < signalAt)
             {
                 collect();
             }
         };
-        root.Runtime.FrameEnded += once;
+        root.Runtime.FrameEnded += watch;
     }
 
     // The set-up (the bindings above all) leaves the young generations nearly full: collected in the start's wait, the

@@ -51,21 +51,25 @@ public sealed class LobbyStartTests
         Assert.False(main.InjectionBinder.HasBinding<LevelScene>());
     }
 
+    // The next frame is given one headless step, or a game time long enough to reach the start signal by itself.
     [Theory]
-    [InlineData(false, 1)]
-    [InlineData(true, 0)]
-    public void The_set_up_is_collected_once_after_the_first_frame_only_while_the_start_signal_waits(bool level, int collections)
+    [InlineData(false, false, 1)]
+    [InlineData(true, false, 0)]
+    [InlineData(false, true, 0)]
+    public void The_set_up_is_collected_once_after_the_first_frame_only_when_the_next_frame_still_waits_for_the_start_signal(
+        bool level, bool nextFrameGivesTheSignal, int collections)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions());
         DesktopHost.StartGame(host.Root, level);
+        var main = (MainContext)host.Root.MainContext!;
         var heard = new List<(long Frame, bool Started)>();
-        DesktopHost.CollectWhileTheStartWaits(host.Root, () =>
-            heard.Add((host.Runtime.Time.FrameCount, ((MainContext)host.Root.MainContext!).HasStarted)));
+        DesktopHost.CollectWhileTheStartWaits(host.Root, () => nextFrameGivesTheSignal ? MainContext.AppStartDelaySeconds : host.Clock.StepSeconds,
+            () => heard.Add((host.Runtime.Time.FrameCount, main.HasStarted)));
 
         host.RunFor(MainContext.AppStartDelaySeconds * 3);
 
         Assert.Equal(Enumerable.Repeat((1L, false), collections), heard);
-        Assert.Equal(!level, ((MainContext)host.Root.MainContext!).HasStarted);
+        Assert.Equal(!level, main.HasStarted);
     }
 
     [Fact]
@@ -78,7 +82,7 @@ public sealed class LobbyStartTests
         Assert.True(main.HasStarted);
         int collected = 0;
 
-        DesktopHost.CollectWhileTheStartWaits(host.Root, () => collected++);
+        DesktopHost.CollectWhileTheStartWaits(host.Root, () => 0, () => collected++);
         host.RunFrames(3);
 
         Assert.Equal(0, collected);

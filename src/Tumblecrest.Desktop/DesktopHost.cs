@@ -169,6 +169,7 @@ public static class DesktopHost
             : options.TutorialRunner is { } bench ? StartTutorialRunner(root, bench.Config, bench.Level, options.CollectCells)
             : StartGame(root, options.Level, warming, figures);
         LetPrefetchGoOnceShown(root, level, backend, prefetch);
+        CollectWhileTheStartWaits(root, () => backend.FrameSeconds * options.GameTimeScale * root.Runtime.Time.TimeScale, CollectSetUpGarbage);
         var watch = new EndWatch(root.Runtime, level, backend, root.Rest, embedded, signals, log.FilePath);
         started?.Invoke(root, backend);
         var bot = Measure(root, backend, options, figures, level);
@@ -216,6 +217,41 @@ public static class DesktopHost
         figures?.Stage("level_scene_started");
         return scene;
     }
+
+    /// <summary>
+    /// Calls <paramref name="collect"/> at the end of the first frame when the next frame still waits for the lobby's
+    /// start signal: that signal goes a tenth of a second of game time after the bindings, and the frame clock counts
+    /// the main thread's time since the window opened as the first frames' game time, so the frames after the bindings
+    /// idle until it comes. Work done there takes an idle frame's wait and moves the signal no later while it fits in
+    /// it. A start whose next frame gives the signal (a set-up about as slow as the wait), whose signal went already, or
+    /// that starts none (a level opened directly) is not held by it. Called after the bindings, before the first frame.
+    /// </summary>
+    /// <param name="nextFrameSeconds">The game time the frame after the one ending will be given (the frame clock's next reading).</param>
+    public static void CollectWhileTheStartWaits(AppRoot root, Func<double> nextFrameSeconds, Action collect)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(nextFrameSeconds);
+        ArgumentNullException.ThrowIfNull(collect);
+        var time = root.Runtime.Time;
+        double signalAt = time.Time + MainContext.AppStartDelaySeconds;
+        Action? watch = null;
+        watch = () =>
+        {
+            root.Runtime.FrameEnded -= watch;
+            if (root.MainContext is MainContext { HasStarted: false, View: RootContextView { StartsApplication: true } }
+                && time.Time + nextFrameSeconds() < signalAt)
+            {
+                collect();
+            }
+        };
+        root.Runtime.FrameEnded += watch;
+    }
+
+    // The set-up (the bindings above all) leaves the young generations nearly full: collected in the start's wait, the
+    // chain after the signal starts on empty ones rather than collecting the set-up's garbage in its own frames. What
+    // lives through it is mostly the game's for good (its services and bindings), and leaves the young generations'
+    // collections at once.
+    private static void CollectSetUpGarbage() => GC.Collect(1, GCCollectionMode.Forced, blocking: true);
 
     // The social network's login screen is the window's account picker, which lists the stand-in's own accounts.
     private static void ShowSocialLoginsInTheWindow(AppRoot root)
@@ -335,6 +371,12 @@ public static class DesktopHost
     // has ended; on a first start a tutorial may then keep it from input.
     private static bool WatchLobby(RunFigures figures, AppRoot root)
     {
+        // The frame whose routines gave the start signal, a tenth of a second of game time after the bindings.
+        if (root.MainContext is MainContext { HasStarted: true })
+        {
+            figures.Stage("start_signal");
+        }
+
         if (root.MainContext?.InjectionBinder is { } binder && binder.TryGetInstance(out IViewManager views) && views.IsPopupOpened(TermsOfUsePopup.ScreenName))
         {
             figures.Stage("terms_shown");

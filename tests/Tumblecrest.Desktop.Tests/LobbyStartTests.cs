@@ -51,6 +51,43 @@ public sealed class LobbyStartTests
         Assert.False(main.InjectionBinder.HasBinding<LevelScene>());
     }
 
+    // The next frame is given one headless step, or a game time long enough to reach the start signal by itself.
+    [Theory]
+    [InlineData(false, false, 1)]
+    [InlineData(true, false, 0)]
+    [InlineData(false, true, 0)]
+    public void The_set_up_is_collected_once_after_the_first_frame_only_when_the_next_frame_still_waits_for_the_start_signal(
+        bool level, bool nextFrameGivesTheSignal, int collections)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        DesktopHost.StartGame(host.Root, level);
+        var main = (MainContext)host.Root.MainContext!;
+        var heard = new List<(long Frame, bool Started)>();
+        DesktopHost.CollectWhileTheStartWaits(host.Root, () => nextFrameGivesTheSignal ? MainContext.AppStartDelaySeconds : host.Clock.StepSeconds,
+            () => heard.Add((host.Runtime.Time.FrameCount, main.HasStarted)));
+
+        host.RunFor(MainContext.AppStartDelaySeconds * 3);
+
+        Assert.Equal(Enumerable.Repeat((1L, false), collections), heard);
+        Assert.Equal(!level, main.HasStarted);
+    }
+
+    [Fact]
+    public void The_set_up_is_not_collected_when_the_start_signal_went_before_the_first_frame_ended()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        DesktopHost.StartGame(host.Root, level: false);
+        var main = (MainContext)host.Root.MainContext!;
+        host.RunFor(MainContext.AppStartDelaySeconds * 2);
+        Assert.True(main.HasStarted);
+        int collected = 0;
+
+        DesktopHost.CollectWhileTheStartWaits(host.Root, () => 0, () => collected++);
+        host.RunFrames(3);
+
+        Assert.Equal(0, collected);
+    }
+
     [Fact]
     public void Preparing_the_level_scene_on_the_lobby_reuses_its_popup_manager_enters_nothing_and_gives_the_same_scene_again()
     {

@@ -1,5 +1,4 @@
 using Tumblecrest.Client.Level.Composition;
-using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Tests.Shared;
 
@@ -36,8 +35,6 @@ public sealed class SteadyFrameTests
         long last = -1;
         long compiledLast = 0;
         int compilingFrames = 0;
-        int dispatchFrames = 0;
-        bool dispatching = false;
 
         // Each frame's steps and its biggest allocator, so an allocating frame says where its bytes went.
         var profile = new FrameProfile();
@@ -54,9 +51,6 @@ public sealed class SteadyFrameTests
                     // Everything between two frame ends: input, updates, routines, tweens, the draw list and its playing.
                     long now = GC.GetAllocatedBytesForCurrentThread();
                     profile.Take(FramePhase.Other, phaseTicks, phaseBytes, out _, out var heaviest);
-                    bool sending = HarrowLog.Instance?.DispatchInProgress == true;
-                    bool dispatched = sending != dispatching;
-                    dispatching = sending;
                     long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
                     var level = LevelSceneApp.Last!;
                     settled = level.Loader is { IsBlastLoaded: true } && level.IsPlayable ? settled + 1 : 0;
@@ -89,13 +83,6 @@ public sealed class SteadyFrameTests
                         if (compiled != compiledLast)
                         {
                             compilingFrames++;
-                        }
-                        else if (dispatched)
-                        {
-                            // The analytics' batch, built and handed to its upload on the main thread every 30 s of
-                            // real time, and its answer taken back: a loaded machine's run is long enough to meet them.
-                            // They are the app's work, not the board's, and are counted apart.
-                            dispatchFrames++;
                         }
                         else
                         {
@@ -139,7 +126,7 @@ public sealed class SteadyFrameTests
             "the measured frames showed " + hintsShown + " hints (" + unfocusedFrames + " frames out of focus)");
         Assert.True(firstAllocating < 0,
             "frame " + firstAllocating + " of " + measured + " of the waiting board allocated " + firstBytes + " B; all frames together "
-            + total + " B (" + compilingFrames + " frames compiling code and " + dispatchFrames + " sending analytics, not counted); " + where);
+            + total + " B (" + compilingFrames + " frames compiling code, not counted); " + where);
     }
 
     private static string Where(long[] phaseBytes, FrameWork heaviest) =>

@@ -7,7 +7,8 @@ namespace Tumblecrest.Client.Core.Hud;
 
 /// <summary>
 /// The show and hide of one HUD item: it fades in and out as a whole, lets the pointer through while hidden, and
-/// leaving the bounds slides it off past the edge it hangs from. Until its first trigger the item stays as built, and
+/// leaving the bounds slides it off past the edge it hangs from; an item with a canvas of its own has it off while it
+/// is faded out wholly. Until its first trigger the item stays as built, and
 /// once a clip has played the item rests where it left it, so nothing holds the item's place between two triggers.
 /// </summary>
 public static class HudItemAnimator
@@ -35,10 +36,18 @@ public static class HudItemAnimator
         var rect = target.Rect();
         var home = rect.AnchoredPosition;
         float away = leaveUp ? LeaveDistance : -LeaveDistance;
+
+        // An item on a canvas of its own (a counter) has it switched off while it is faded out wholly: the frames of a
+        // level, which hides every item, neither walk nor draw it. Its animator, on the item, goes on playing.
+        var canvas = target.GetComponent<Canvas>();
         void Fade(float alpha)
         {
             group.Alpha = alpha;
             group.BlocksRaycasts = group.Interactable = alpha > 0.5f;
+            if (canvas is not null)
+            {
+                canvas.Enabled = alpha > 0f;
+            }
         }
 
         void Slide(float offset) => rect.AnchoredPosition = home + new Vector2(0f, offset);

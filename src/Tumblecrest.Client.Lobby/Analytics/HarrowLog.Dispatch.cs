@@ -13,6 +13,7 @@ public sealed partial class HarrowLog
 {
     private readonly List<string> _reportGuiDs = new(AnalyticsSendCountLimit);
     private readonly StringBuilder _batch = new();
+    private readonly OffTheFrameDispatch _offTheFrame;
     private UserData? _user;
     private volatile bool _dispatchInProgress;
 
@@ -93,7 +94,9 @@ public sealed partial class HarrowLog
     /// <summary>
     /// Once a frame: a batch goes out when dispatching is allowed, nothing is in flight, events wait, and either a
     /// flush was asked for or the interval since the last dispatch has passed. A flush asked for while the queue is
-    /// empty stays asked for.
+    /// empty stays asked for. A logger with its own store builds the batch and hands it to its upload on a worker
+    /// thread, so the frame that dispatches allocates nothing, and the upload's answer is taken there too; the
+    /// fallback's dispatch runs on the frame.
     /// </summary>
     /// <param name="secondsSinceStart">The real-time clock since start-up (unscaled, so a paused game still sends).</param>
     public void Update(double secondsSinceStart)
@@ -111,12 +114,30 @@ public sealed partial class HarrowLog
 
         FlushRequested = false;
         ReportTime = now + DispatchIntervalSeconds;
-        DispatchReports();
+        if (PrefsWrapper is ThreadPoolSavePrefsWrapper)
+        {
+            DispatchInProgress = true;
+            _offTheFrame.Queue();
+        }
+        else
+        {
+            DispatchReports();
+        }
     }
 
     private void DispatchReports()
     {
-        string batchId = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", ReportPrefix, _user?.GetValueInt(RunningReportKeyKey, 0) ?? 0);
+        if (!WriteBatch())
+        {
+            DispatchInProgress = false;
+        }
+    }
+
+    // The batch of the oldest events, handed to the upload; false when no event was left to send.
+    private bool WriteBatch()
+    {
+        int running = _user?.GetValueInt(RunningReportKeyKey, 0) ?? 0;
+        string batchId = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", ReportPrefix, running);
         string current = GetAppVersion();
         _batch.Clear();
         _reportGuiDs.Clear();
@@ -124,7 +145,7 @@ public sealed partial class HarrowLog
         {
             if (_reports.Count == 0)
             {
-                return;
+                return false;
             }
 
             string? oldVersion = OldVersion(current);
@@ -155,9 +176,12 @@ public sealed partial class HarrowLog
 
         if (_reportGuiDs.Count == 0)
         {
-            return;
+            return false;
         }
 
+        // Counted per attempt, whatever its outcome: a batch sent again goes under a new id with the same "uuid"s.
+        // Counted before the upload, whose answer may end the dispatch on another thread at once.
+        _user?.SetValue(RunningReportKeyKey, running + 1, true);
         string[] sent = [.. _reportGuiDs];
         DispatchInProgress = true;
         if (Upload is { } upload)
@@ -169,8 +193,7 @@ public sealed partial class HarrowLog
             OnUploaded(sent, accepted: false);
         }
 
-        // Counted per attempt, whatever its outcome: a batch sent again goes under a new id with the same "uuid"s.
-        _user?.SetValue(RunningReportKeyKey, (_user.GetValueInt(RunningReportKeyKey, 0) + 1), true);
+        return true;
     }
 
     private void OnUploaded(string[] sent, bool accepted)
@@ -183,7 +206,15 @@ public sealed partial class HarrowLog
                 _reports.RemoveAll(queued => keys.Contains(queued.Key));
             }
 
-            _shouldSave = true;
+            // An answer taken off the frame saves from there too, so the frame after it copies no queue.
+            if (PrefsWrapper is ThreadPoolSavePrefsWrapper)
+            {
+                WriteOffTheFrame([.. _reports]);
+            }
+            else
+            {
+                _shouldSave = true;
+            }
         }
 
         DispatchInProgress = false;
@@ -238,6 +269,47 @@ public sealed partial class HarrowLog
         {
             Logger.LogError("GetDeviceInfo - ERROR Deserializing" + exception.Message, ReportLogTag.Analytics);
             return deviceRecord;
+        }
+    }
+
+    // The dispatch of a logger with its own store, made once: queuing it takes the frame's execution context (the
+    // application scope the upload reads its address from) and no allocation; the pool thread builds and sends.
+    private sealed class OffTheFrameDispatch(HarrowLog log) : IThreadPoolWorkItem
+    {
+        private ExecutionContext? _context;
+
+        public void Queue()
+        {
+            _context = ExecutionContext.Capture();
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+
+        public void Execute()
+        {
+            var context = _context;
+            _context = null;
+            if (context is null)
+            {
+                Dispatch(log);
+            }
+            else
+            {
+                ExecutionContext.Run(context, static state => Dispatch((HarrowLog)state!), log);
+            }
+        }
+
+        // A pool thread has nobody to pass a failure on to: the events stay queued for the next dispatch.
+        private static void Dispatch(HarrowLog log)
+        {
+            try
+            {
+                log.DispatchReports();
+            }
+            catch (Exception exception) when (exception is not OutOfMemoryException)
+            {
+                log.DispatchInProgress = false;
+                Logger.LogError("DispatchReports - ERROR sending. Reason: " + exception.Message, ReportLogTag.Analytics);
+            }
         }
     }
 }

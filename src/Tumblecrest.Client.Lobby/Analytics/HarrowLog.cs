@@ -62,6 +62,7 @@ public sealed partial class HarrowLog : ILogsReporter
     {
         ArgumentNullException.ThrowIfNull(fallbackPreferences);
         _clock = clock ?? TimeProvider.System;
+        _offTheFrame = new OffTheFrameDispatch(this);
         ReportTime = DispatchIntervalSeconds;
         if (string.IsNullOrEmpty(persistentDataPath))
         {
@@ -213,16 +214,17 @@ public sealed partial class HarrowLog : ILogsReporter
 
             _shouldSave = false;
             snapshot = [.. _reports];
+
+            // Handed over under the queue's lock: a dispatch's answer saves from a pool thread too, and the later
+            // copy of the two must be the one written last.
+            if (PrefsWrapper is ThreadPoolSavePrefsWrapper)
+            {
+                WriteOffTheFrame(snapshot);
+                return;
+            }
         }
 
-        if (PrefsWrapper is ThreadPoolSavePrefsWrapper)
-        {
-            WriteOffTheFrame(snapshot);
-        }
-        else
-        {
-            Write(snapshot);
-        }
+        Write(snapshot);
     }
 
     /// <summary>Completes once every save asked for so far is in the logger's file.</summary>

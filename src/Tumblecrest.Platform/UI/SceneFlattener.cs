@@ -168,6 +168,8 @@ public sealed class SceneFlattener
         var context = new GraphicDrawContext(toScreen, state.Alpha);
         var components = node.DrawingParts;
         bool clippedAway = state.Clipped && DrawListRenderer.LiesOutside(state.Clip, new RectF(0f, 0f, _screen.X, _screen.Y));
+        // under groups faded out wholly (a hidden HUD item), nothing shows either: no vertices, the hit tests kept
+        bool faded = state.Alpha <= 0f;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic { IsActiveAndEnabled: true } graphic)
@@ -177,7 +179,7 @@ public sealed class SceneFlattener
                 _list.SuspendMasks();
             // held inside a clip that lies wholly off the screen (a scrolled-away page), nothing of it could show: its
             // vertices are not built, and it stays among the drawn graphics, whose hit tests keep to its clip
-            if (exempt || !clippedAway)
+            if (!faded && (exempt || !clippedAway))
             {
                 try
                 {

@@ -169,7 +169,7 @@ public sealed class LobbyHudTests : IDisposable
     }
 
     [Fact]
-    public void A_hidden_item_fades_away_and_lets_the_pointer_through_and_the_bar_s_picture_goes_once_all_its_items_have()
+    public void A_hidden_item_fades_away_lets_the_pointer_through_and_switches_its_own_canvas_off_and_the_bar_s_picture_goes_once_all_its_items_have()
     {
         var hud = LoadHud();
         var service = _ui.Main.InjectionBinder.GetInstance<IHudVisibilityService>();
@@ -186,6 +186,9 @@ public sealed class LobbyHudTests : IDisposable
         Assert.Equal((1f, true), Seen(hud, HudItemId.Coins));
         Assert.Equal(1f, backdrop.Shown);
 
+        // A counter stands on a canvas of its own: while faded out it is neither walked nor drawn.
+        Assert.Equal((false, true), (OwnCanvas(hud, HudItemId.Stars).Enabled, OwnCanvas(hud, HudItemId.Coins).Enabled));
+
         _ui.OnMainThread(() => _ = service.Hide([HudItemId.Coins]));
         _ui.RunFor(0.5);
         Assert.Equal((0f, false), Seen(hud, HudItemId.Coins));
@@ -196,6 +199,7 @@ public sealed class LobbyHudTests : IDisposable
         Assert.Equal((1f, true), Seen(hud, HudItemId.Coins));
         Assert.Equal((0f, false), Seen(hud, HudItemId.Stars));
         Assert.Equal(1f, backdrop.Picture!.Color.A);
+        Assert.Equal((false, true), (OwnCanvas(hud, HudItemId.Stars).Enabled, OwnCanvas(hud, HudItemId.Coins).Enabled));
     }
 
     [Theory]
@@ -254,6 +258,8 @@ public sealed class LobbyHudTests : IDisposable
         var group = Item(hud, id).SceneObject.GetComponent<CanvasGroup>()!;
         return (group.Alpha, group.BlocksRaycasts);
     }
+
+    private static Canvas OwnCanvas(TopHudView hud, HudItemId id) => Item(hud, id).SceneObject.GetComponent<Canvas>()!;
 
     private static BaseStatView Find(TopHudView hud, StatKind kind) => hud.StatViews.Single(view => view.StatKind == kind);
 

@@ -1,7 +1,9 @@
 using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Data;
 using Tumblecrest.Tests.Shared;
@@ -50,6 +52,41 @@ public sealed class HarrowLogTests : IDisposable
         string stored = new KeyValueStore(Path.Combine(_folder.Path, HarrowLog.ReportsFileName)).GetString(HarrowLog.ReportsKey, string.Empty);
         Assert.Equal(["warm", "big"], new HarrowLog(_folder.Path, new InMemoryKeyValueStorage()).Reports().Select(report => report.EventName));
         Assert.Contains(new string('x', 40_000), stored, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_logger_with_its_own_file_builds_and_sends_its_batch_off_the_frame_which_allocates_nothing_to_dispatch()
+    {
+        using var scope = new AppScope(nameof(HarrowLogTests)).Enter();
+        HarrowLog.ShouldDispatchReports = true;
+        var upload = new AnsweringUpload();
+        var log = new HarrowLog(_folder.Path, new InMemoryKeyValueStorage()) { User = new UserData(new InMemoryKeyValueStorage()), Upload = upload };
+        int mainThread = Environment.CurrentManagedThreadId;
+        long least = long.MaxValue;
+
+        // The first batch is the warm-up: its code runs for the first time.
+        for (int batch = 0; batch < 4; batch++)
+        {
+            log.ReportAnalyticInternal("level_start", "{\"n\":\"" + batch + "\"}");
+            log.ReportAnalyticInternal("level_end", "{}");
+            log.Flush();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            log.Update(0);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            least = batch == 0 ? least : Math.Min(least, allocated);
+            Assert.True(SpinWait.SpinUntil(() => !log.DispatchInProgress, Patience), "batch " + batch + " was never answered");
+
+            string sent = upload.Batches[^1].Data;
+            Assert.Equal(3, sent.Split('\n').Length);
+            Assert.Contains("\"n\":\"" + batch + "\"", sent, StringComparison.Ordinal);
+            Assert.NotEqual(mainThread, upload.Batches[^1].Thread);
+            Assert.Equal(0, log.ReportCount);
+        }
+
+        // The answer's save went out from the worker too: no frame saved since the events were queued.
+        await log.WhenSaved().WaitAsync(Patience);
+        Assert.Empty(new HarrowLog(_folder.Path, new InMemoryKeyValueStorage()).Reports());
+        Assert.Equal(0, least);
     }
 
     // The queue is stored from each event's text as first written; events read back from an earlier run, under keys
@@ -158,6 +195,18 @@ public sealed class HarrowLogTests : IDisposable
         Assert.Equal([LogType.Error, LogType.Exception, LogType.Exception], reports.Select(report => report.Type));
         var record = Newtonsoft.Json.Linq.JObject.Parse(reports[0].Json);
         Assert.Equal(("user-4", "blue", "[Test] Errorat A.B ()", "Analytics"), ((string?)record["UserId"], (string?)record["ProfileName"], (string?)record["Msg"], reports[0].TagName));
+    }
+
+    // Takes every batch on the thread it is handed over on and accepts it there.
+    private sealed class AnsweringUpload : IAnalyticsUpload
+    {
+        public List<(string Data, int Thread)> Batches { get; } = [];
+
+        public void Send(string deviceId, string data, Action<bool> done)
+        {
+            Batches.Add((data, Environment.CurrentManagedThreadId));
+            done(true);
+        }
     }
 
     private sealed class MovableClock(DateTimeOffset start) : TimeProvider

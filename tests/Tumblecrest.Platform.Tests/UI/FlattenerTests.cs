@@ -77,6 +77,33 @@ public class FlattenerTests
         Assert.Equal(expected, ui.Backend.Draws.Count);
     }
 
+    [Fact]
+    public void Graphics_under_a_group_faded_out_wholly_build_nothing_yet_catch_the_pointer_and_build_again_once_it_shows()
+    {
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
+        var holder = ui.Root.CreateRectChild("holder");
+        holder.Rect().Stretch();
+        var group = holder.AddComponent<CanvasGroup>();
+        var image = ui.BoxAt(holder, "image", 10f, 10f, 50f, 50f, Tag(1));
+        image.RaycastTarget = true;
+        var label = holder.CreateRectChild("label").AddComponent<Label>();
+        label.Text = "faded";
+        ui.Frame();
+        int shown = ui.Ui.DrawList.Count;
+        Assert.Same(image, ui.Events.Raycast(new Vector2(30f, 30f)).Graphic);
+
+        group.Alpha = 0f;
+        ui.Frame();
+        Assert.Empty(ui.DrawnColors());
+        Assert.True(ui.Ui.DrawList.Count < shown, "the faded graphics built " + ui.Ui.DrawList.Count + " of the shown " + shown);
+        Assert.Same(image, ui.Events.Raycast(new Vector2(30f, 30f)).Graphic);
+
+        group.Alpha = 0.5f;
+        ui.Frame();
+        Assert.Equal(shown, ui.Ui.DrawList.Count);
+        Assert.Equal(Tag(1).A * 0.5f, ui.Backend.Draws[0].Color.A, 4);
+    }
+
     [Theory]
     [InlineData(0.5f, 0.5f, false, 0.25f)]
     [InlineData(0.5f, 0.5f, true, 0.5f)]

@@ -23,9 +23,8 @@ public sealed class NavigationSwipeView : View, IInputHandler, INavigationSwipeV
 {
     public const float FallbackScreenWidth = 1080f;
 
-    // The least time the release's last step spans: two frames of a 60 Hz display lie further apart, a frame the loop
-    // runs at once to catch up after a long one does not.
-    private const float LeastStepSeconds = 1f / 120f;
+    // The least time the release's last step spans: a frame and a half of a 60 Hz display, whatever frames fell in it.
+    private const float LeastStepSeconds = 1f / 40f;
 
     private Vector3 _startPos;
     private Vector3 _currentMousePos;
@@ -299,21 +298,27 @@ public sealed class NavigationSwipeView : View, IInputHandler, INavigationSwipeV
 
     private float Now => (float)(Runtime?.Time.UnscaledTime ?? 0d);
 
-    // The finger's last step before the release, between the newest sample and one taken at least LeastStepSeconds
-    // before it: on a loaded machine a long frame is followed by one at once, which sees the finger where the one before
-    // it did, and the step between those two would read a swipe still on its way as one that had stopped. With no such
-    // sample (a drag seen in a frame or two) the step is the drag's whole way: the unset samples would give it the sign
-    // of the finger's place on the screen rather than of its way.
+    // The finger's last step, from the newest sample taken at least LeastStepSeconds before the release to where it let
+    // go: on a loaded machine a long frame is followed by one or two at once, which see the finger where the long one
+    // did, and a step between two such samples would read a swipe still on its way as one that had stopped. A finger at
+    // rest over that time has stopped. With no sample so old (a drag seen in a frame or two) the step is the drag's
+    // whole way: the unset samples would give it the sign of the finger's place on the screen rather than of its way.
     private float LastStep(float releaseX)
     {
-        if (_samples >= 2 && _currentMouseTime - _firsMouseTime >= LeastStepSeconds)
+        float now = Now;
+        if (_samples >= 1 && now - _currentMouseTime >= LeastStepSeconds)
         {
-            return _currentMousePos.X - _firsMousePos.X;
+            return releaseX - _currentMousePos.X;
         }
 
-        if (_samples >= 3 && _currentMouseTime - _oldMouseTime >= LeastStepSeconds)
+        if (_samples >= 2 && now - _firsMouseTime >= LeastStepSeconds)
         {
-            return _currentMousePos.X - _oldMousePos.X;
+            return releaseX - _firsMousePos.X;
+        }
+
+        if (_samples >= 3 && now - _oldMouseTime >= LeastStepSeconds)
+        {
+            return releaseX - _oldMousePos.X;
         }
 
         return releaseX - _startPos.X;

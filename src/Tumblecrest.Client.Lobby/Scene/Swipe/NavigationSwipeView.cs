@@ -23,8 +23,9 @@ public sealed class NavigationSwipeView : View, IInputHandler, INavigationSwipeV
 {
     public const float FallbackScreenWidth = 1080f;
 
-    // The least time the release's last step spans: a frame and a half of a 60 Hz display, whatever frames fell in it.
-    private const float LeastStepSeconds = 1f / 40f;
+    // The least time the finger's last step between two samples spans: two frames of a 60 Hz display lie further
+    // apart, frames run at once to catch up after a long one do not.
+    private const float LeastStepSeconds = 1f / 80f;
 
     private Vector3 _startPos;
     private Vector3 _currentMousePos;
@@ -298,30 +299,25 @@ public sealed class NavigationSwipeView : View, IInputHandler, INavigationSwipeV
 
     private float Now => (float)(Runtime?.Time.UnscaledTime ?? 0d);
 
-    // The finger's last step, from the newest sample taken at least LeastStepSeconds before the release to where it let
-    // go: on a loaded machine a long frame is followed by one or two at once, which see the finger where the long one
-    // did, and a step between two such samples would read a swipe still on its way as one that had stopped. A finger at
-    // rest over that time has stopped. With no sample so old (a drag seen in a frame or two) the step is the drag's
-    // whole way: the unset samples would give it the sign of the finger's place on the screen rather than of its way.
+    // The finger's last step: the larger of its way from the newest sample to where it let go and its step up to that
+    // sample from the newest one taken at least LeastStepSeconds before it. On a loaded machine a long frame is followed
+    // by one or two at once, which see the finger where the long one did; a step between two such samples would read a
+    // swipe still on its way as one that had stopped, and so would the way to a release read one long frame after the
+    // finger's last move. A finger that rested over both has stopped. With no sample so old (a drag seen in a frame or
+    // two) the step runs from the drag's start: the unset samples would give it the sign of the finger's place on the
+    // screen rather than of its way.
     private float LastStep(float releaseX)
     {
-        float now = Now;
-        if (_samples >= 1 && now - _currentMouseTime >= LeastStepSeconds)
+        if (_samples == 0)
         {
-            return releaseX - _currentMousePos.X;
+            return releaseX - _startPos.X;
         }
 
-        if (_samples >= 2 && now - _firsMouseTime >= LeastStepSeconds)
-        {
-            return releaseX - _firsMousePos.X;
-        }
-
-        if (_samples >= 3 && now - _oldMouseTime >= LeastStepSeconds)
-        {
-            return releaseX - _oldMousePos.X;
-        }
-
-        return releaseX - _startPos.X;
+        float toRelease = releaseX - _currentMousePos.X;
+        float step = _samples >= 2 && _currentMouseTime - _firsMouseTime >= LeastStepSeconds ? _currentMousePos.X - _firsMousePos.X
+            : _samples >= 3 && _currentMouseTime - _oldMouseTime >= LeastStepSeconds ? _currentMousePos.X - _oldMousePos.X
+            : _currentMousePos.X - _startPos.X;
+        return MathF.Abs(toRelease) >= MathF.Abs(step) ? toRelease : step;
     }
 
     private float DragThreshold => Runtime is { } runtime && UiSystem.Of(runtime)?.EventSystem is { } events ? events.DragThreshold : 10f;

@@ -92,6 +92,8 @@ public sealed class LobbySwipeTests : IDisposable
         { 0.7f, [(LongFrame, 0.25f), (CatchUpFrame, null), (LongFrame, 0.5f), (CatchUpFrame, null), (LongFrame, 0.75f), (CatchUpFrame, null), (LongFrame, 1f)], GameState.CardsAlbum, SwipeRelease.FastSwipe },
         // Two frames 10 ms apart with no move between them, then a fifth of a second before the release's frame.
         { 0.7f, [(0.2, 0.4f), (0.01, null), (0.2, 1f)], GameState.CardsAlbum, SwipeRelease.FastSwipe },
+        // The finger's last move seen at 60 frames a second, its release in a frame twice as long.
+        { -0.7f, [(1 / 60.0, 0.25f), (1 / 60.0, 0.5f), (1 / 60.0, 0.75f), (1 / 60.0, 1f), (0.032, null)], GameState.Leaderboard, SwipeRelease.FastSwipe },
         // Released in a catch-up frame, and after two of them in a row.
         { -0.7f, [(LongFrame, 0.3f), (LongFrame, 0.65f), (CatchUpFrame, 1f)], GameState.Leaderboard, SwipeRelease.FastSwipe },
         { -0.7f, [(LongFrame, 0.3f), (LongFrame, 0.65f), (CatchUpFrame, null), (CatchUpFrame, null), (LongFrame, 1f)], GameState.Leaderboard, SwipeRelease.FastSwipe },

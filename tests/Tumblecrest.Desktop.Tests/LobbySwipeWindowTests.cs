@@ -79,9 +79,14 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
             output.WriteLine(outcome.ToString());
         }
 
+        foreach (string track in run.Tracks)
+        {
+            output.WriteLine(track);
+        }
+
         Assert.True(run.Failures.Count == 0, string.Join("\n", run.Failures));
         Assert.Equal(Gestures.Length, run.Outcomes.Count);
-        Assert.All(run.Outcomes, outcome => Assert.True(outcome.State == outcome.Gesture.Expected && outcome.Release == outcome.Gesture.Release, outcome.ToString()));
+        Assert.All(run.Outcomes, outcome => Assert.True(outcome.State == outcome.Gesture.Expected && outcome.Release == outcome.Gesture.Release, outcome.ToString() + "\n" + string.Join("\n", run.Tracks)));
 
         // A screen at rest lies at its index over four; the vertical drag moved the list and not the screens.
         Assert.All(run.Outcomes, outcome => Assert.InRange(outcome.Progress, Index(outcome.State) / 4f - 0.001f, Index(outcome.State) / 4f + 0.001f));
@@ -108,17 +113,11 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
 
         private const int MaxResends = 8;
 
-        // A slow drag is sent over 1.75 s and a fast swipe over a quarter of one; a display that keeps up shows the
-        // game at least this many frames of each.
+        // A slow drag is sent over 1.75 s; a display that keeps up shows the game at least this many frames of it.
         private const int SlowDragFrames = 30;
 
-        private const int FastSwipeFrames = 4;
-
-        // Under these a slow drag sent over 1.75 s, or a fast swipe sent over a quarter of a second, lost part of its
-        // way on the display.
+        // Under this a slow drag sent over 1.75 s lost part of its way on the display.
         private const float SlowDragSeenSeconds = 1f;
-
-        private const float FastSwipeSeenSeconds = 0.2f;
 
         // Over this a slow drag sent over 1.75 s was held up on its way: its moves came in bursts the strip reads as flings.
         private const float SlowDragStretchedSeconds = 4f;
@@ -126,6 +125,9 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
         private readonly Stopwatch _clock = Stopwatch.StartNew();
         private readonly WindowDriver _window;
         private readonly LoginClickThrough _login;
+        private readonly System.Text.StringBuilder _track = new();
+        private long _sentAt;
+        private double _sentFor;
         private Task? _input;
         private int _stage;
         private int _waited;
@@ -156,9 +158,23 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
             root.Ui.Drawn += () => OnDrawn(root, backend);
         }
 
+        /// <summary>
+        /// Each recorded gesture as the frames saw it, for a failure's message: how long its input took to send, then a
+        /// frame at a time the milliseconds since it was sent, the frame's clock, the pointer's x, the button down (d)
+        /// or up (u), and D while the strip held the drag. Frames far apart whose pointer jumped tell of a busy game; a
+        /// pointer that trails the time since sending, of a held-up sender.
+        /// </summary>
+        public List<string> Tracks { get; } = [];
+
         private void OnDrawn(Client.Core.App.AppRoot root, RaylibBackend backend)
         {
             _waited++;
+            if (_input is { IsCompleted: false } || Screens(root)?.Swipe is { IsDrag: true })
+            {
+                _track.Append(System.FormattableString.Invariant($" {Stopwatch.GetElapsedTime(_sentAt).TotalMilliseconds:0}/{root.Runtime.Time.UnscaledTime * 1000:0}:{backend.PointerPosition.X:0}"))
+                    .Append(backend.IsPointerDown(Platform.Backend.PointerButton.Primary) ? 'd' : 'u').Append(Screens(root)?.Swipe?.IsDrag == true ? "D" : "");
+            }
+
             if (_input is { IsFaulted: true })
             {
                 Failures.Add("input failed: " + _input.Exception);
@@ -253,9 +269,9 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
         }
 
         // A sideways gesture that ended otherwise than it should, which the game saw at another pace than it was sent
-        // at: a slow drag in a few frames, well under its time or far over it, a fast swipe in a few frames or over its time,
-        // or one that reached its screen by another release (a busy display handed its start over late, so the strip
-        // measured a shorter way).
+        // at: a slow drag in a few frames, well under its time or far over it, or a fast swipe over the time of one (the
+        // input itself was held up on its way). A fast swipe that came in a few bunched frames is no reason: a player's
+        // swipe comes so on a loaded machine, and the strip judges it by the finger's way over the time it took.
         private bool Compressed(Client.Core.App.AppRoot root)
         {
             var gesture = Gestures[_gesture - 1];
@@ -268,12 +284,12 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
 
             return gesture.Pace == Pace.Slow
                 ? swipe.LastDragFrames < SlowDragFrames || swipe.LastDragSeconds < SlowDragSeenSeconds || swipe.LastDragSeconds > SlowDragStretchedSeconds
-                : swipe.LastDragFrames < FastSwipeFrames || swipe.LastDragSeconds < FastSwipeSeenSeconds || swipe.LastDragSeconds > swipe.TimeForFastSwipe
-                    || (state == gesture.Expected && swipe.LastRelease != gesture.Release);
+                : swipe.LastDragSeconds > swipe.TimeForFastSwipe;
         }
 
         private void Record(Client.Core.App.AppRoot root, RaylibBackend backend)
         {
+            Tracks.Add(_gesture + " sent for " + _sentFor.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms:" + _track);
             var gesture = Gestures[_gesture - 1];
             var screens = Screens(root)!;
             Outcomes.Add(new Outcome(gesture, Binder(root).GetInstance<INavigationManager>().CurrentGameState, screens.Swipe!.LastRelease,
@@ -311,6 +327,15 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
                 : () => _window.Drag(from, to, steps: 50, stepMilliseconds: 30, restMilliseconds: 250));
         }
 
-        private void Send(Action input) => _input = Task.Run(input);
+        private void Send(Action input)
+        {
+            _track.Clear();
+            _sentAt = Stopwatch.GetTimestamp();
+            _input = Task.Run(() =>
+            {
+                input();
+                _sentFor = Stopwatch.GetElapsedTime(_sentAt).TotalMilliseconds;
+            });
+        }
     }
 }

@@ -94,13 +94,13 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
         var fills = new FillPasses(_window);
         game.Run(fills.Watch);
 
-        output.WriteLine("screenshots: " + _window.Shots + "\nfill passes: " + string.Join(" | ", fills.Passes));
+        string seen = "frame work while the bar fills, over " + fills.Passes.Count + " fills of " + string.Join(", ", fills.Passes) + " frames: " + fills.Work;
+        output.WriteLine("screenshots: " + _window.Shots + "\n" + seen);
         Assert.True(fills.Failures.Count == 0, string.Join("\n", fills.Failures));
         Assert.True(fills.Window is { X: 540, Y: 960 }, "the window is " + fills.Window);
         // A frame's work is the main thread's CPU time in it, which the suite's other processes on the machine do not
-        // stretch as they stretch its wall-clock time; each pass's frames are written beside the screenshots.
-        Assert.True(fills.Quietest is { Frames: > 20, CpuWorkP99: <= 0.004 },
-            "frame work while the bar fills, the quietest of " + fills.Passes.Count + " passes: " + fills.Quietest);
+        // stretch as they stretch its wall-clock time and its intervals; the frames are written beside the screenshots.
+        Assert.True(fills.Work is { Frames: >= FillPasses.TimedFrames, CpuWorkP99: <= 0.004 }, seen);
     }
 
     [WindowFact]
@@ -272,18 +272,27 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// Once the village stands with its bar, the bar fills from empty to its target again and again, each fill's frames
-    /// timed; the first fill warms the code up and is shot halfway, not timed.
+    /// Once the village stands with its bar, the bar fills from empty to its target again and again, the frames of the
+    /// fills timed together; the first fill warms the code up and is shot halfway, not timed. A fill lasts a second of
+    /// the frame clock, so a loaded machine's long frames give it fewer frames: the fills go on until their frames are
+    /// enough for a 99th percentile of their own.
     /// </summary>
     private sealed class FillPasses
     {
+        /// <summary>The least frames timed; at 60 frames a second the five fills the run times at least give three times as many.</summary>
+        public const int TimedFrames = 100;
+
         private const int SettleFrames = 40;
-        private const int TimedPasses = 5;
+        private const int LeastTimedPasses = 5;
+
+        // A fill that ends within a frame or two never reaches the frames: the run ends with what it has.
+        private const int MostTimedPasses = 30;
 
         private readonly Stopwatch _clock = Stopwatch.StartNew();
         private readonly WindowDriver _window;
         private readonly LoginClickThrough _login;
         private readonly FrameTimings _timings = new(capacity: 2_000, cpuClock: ThreadCpuClock.Nanoseconds);
+        private int _passStart;
         private int _pass = -1;
         private int _waited;
         private bool _done;
@@ -296,10 +305,11 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
 
         public List<string> Failures { get; } = [];
 
-        public List<FrameTimingsSummary> Passes { get; } = [];
+        /// <summary>The frames of each timed fill.</summary>
+        public List<int> Passes { get; } = [];
 
-        /// <summary>The quietest of the timed passes, by its frames' CPU work.</summary>
-        public FrameTimingsSummary? Quietest { get; private set; }
+        /// <summary>The timed fills' frames together.</summary>
+        public FrameTimingsSummary? Work { get; private set; }
 
         public System.Numerics.Vector2 Window { get; private set; }
 
@@ -343,11 +353,13 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
             {
                 if (_pass > 0)
                 {
-                    EndTimedFill(backend);
+                    Passes.Add(_timings.Count - _passStart);
+                    _passStart = _timings.Count;
                 }
 
-                if (_pass == TimedPasses)
+                if (Passes.Count >= LeastTimedPasses && (_timings.Count >= TimedFrames || Passes.Count == MostTimedPasses))
                 {
+                    EndTimedFills(backend);
                     _window.Save(backend, "mission-bar-fill-done.png");
                     _done = true;
                     backend.RequestQuit();
@@ -372,21 +384,19 @@ public sealed class MissionBarWindowTests(ITestOutputHelper output)
             int target = bar.ProgressbarView!.Target;
             bar.SetProgressImmediate(0, target);
             _ = bar.SetProgress(0, target, target);
-            if (timed)
+            if (timed && _pass == 1)
             {
                 _timings.Reset();
                 backend.FrameTimings = _timings;
             }
         }
 
-        // Of the passes, the quietest counts: on a shared machine a pass can catch another process's burst.
-        private void EndTimedFill(RaylibBackend backend)
+        // One fill starts in the frame the one before it ends: the timings run on from the first timed fill to the last.
+        private void EndTimedFills(RaylibBackend backend)
         {
             backend.FrameTimings = null;
-            var pass = _timings.Summarise(60);
-            Passes.Add(pass);
-            Quietest = Quietest is { } earlier && earlier.CpuWorkP99 <= pass.CpuWorkP99 ? earlier : pass;
-            using var table = File.CreateText(Path.Combine(WindowShots.Folder(), "mission-bar-fill-" + Passes.Count + ".frames.tsv"));
+            Work = _timings.Summarise(60);
+            using var table = File.CreateText(Path.Combine(WindowShots.Folder(), "mission-bar-fills.frames.tsv"));
             _timings.WriteFrames(table);
         }
 

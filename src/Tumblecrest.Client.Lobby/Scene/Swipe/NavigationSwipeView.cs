@@ -23,10 +23,17 @@ public sealed class NavigationSwipeView : View, IInputHandler, INavigationSwipeV
 {
     public const float FallbackScreenWidth = 1080f;
 
+    // The least time the finger's last step between two samples spans: two frames of a 60 Hz display lie further
+    // apart, frames run at once to catch up after a long one do not.
+    private const float LeastStepSeconds = 1f / 80f;
+
     private Vector3 _startPos;
     private Vector3 _currentMousePos;
     private Vector3 _firsMousePos;
     private Vector3 _oldMousePos;
+    private float _currentMouseTime;
+    private float _firsMouseTime;
+    private float _oldMouseTime;
     private int _samples;
     private float _minFasSwipeDelta;
     private float _currentPos;
@@ -222,6 +229,9 @@ public sealed class NavigationSwipeView : View, IInputHandler, INavigationSwipeV
         _oldMousePos = _firsMousePos;
         _firsMousePos = _currentMousePos;
         _currentMousePos = touch;
+        _oldMouseTime = _firsMouseTime;
+        _firsMouseTime = _currentMouseTime;
+        _currentMouseTime = Now;
         _samples = Math.Min(_samples + 1, 3);
     }
 
@@ -234,9 +244,7 @@ public sealed class NavigationSwipeView : View, IInputHandler, INavigationSwipeV
         // reads as a short drag and snaps back.
         float path = Vector3.Distance(_startPos, new Vector3(data.touchPosition, 0f));
         bool fast = Now - _startDragTime <= TimeForFastSwipe && path > _minFasSwipeDelta;
-        // The last step between two samples; a drag seen in one frame has one sample, and the unset second would
-        // give the step the sign of the finger's place on the screen rather than of its way.
-        float dx = _samples >= 2 ? _currentMousePos.X - _firsMousePos.X : data.touchPosition.X - _startPos.X;
+        float dx = LastStep(data.touchPosition.X);
         var state = NavigationManager.CurrentGameState;
         bool fastSwipe = fast && MathF.Abs(dx) >= DragThreshold
             && !(state == GameState.Store && dx > 0f) && !(state == GameState.Teams && dx < 0f);
@@ -254,6 +262,7 @@ public sealed class NavigationSwipeView : View, IInputHandler, INavigationSwipeV
         }
 
         _startPos = _currentMousePos = _firsMousePos = _oldMousePos = Vector3.Zero;
+        _currentMouseTime = _firsMouseTime = _oldMouseTime = 0f;
         _samples = 0;
         _startDragTime = 0f;
         _isDrag = false;
@@ -289,6 +298,27 @@ public sealed class NavigationSwipeView : View, IInputHandler, INavigationSwipeV
     }
 
     private float Now => (float)(Runtime?.Time.UnscaledTime ?? 0d);
+
+    // The finger's last step: the larger of its way from the newest sample to where it let go and its step up to that
+    // sample from the newest one taken at least LeastStepSeconds before it. On a loaded machine a long frame is followed
+    // by one or two at once, which see the finger where the long one did; a step between two such samples would read a
+    // swipe still on its way as one that had stopped, and so would the way to a release read one long frame after the
+    // finger's last move. A finger that rested over both has stopped. With no sample so old (a drag seen in a frame or
+    // two) the step runs from the drag's start: the unset samples would give it the sign of the finger's place on the
+    // screen rather than of its way.
+    private float LastStep(float releaseX)
+    {
+        if (_samples == 0)
+        {
+            return releaseX - _startPos.X;
+        }
+
+        float toRelease = releaseX - _currentMousePos.X;
+        float step = _samples >= 2 && _currentMouseTime - _firsMouseTime >= LeastStepSeconds ? _currentMousePos.X - _firsMousePos.X
+            : _samples >= 3 && _currentMouseTime - _oldMouseTime >= LeastStepSeconds ? _currentMousePos.X - _oldMousePos.X
+            : _currentMousePos.X - _startPos.X;
+        return MathF.Abs(toRelease) >= MathF.Abs(step) ? toRelease : step;
+    }
 
     private float DragThreshold => Runtime is { } runtime && UiSystem.Of(runtime)?.EventSystem is { } events ? events.DragThreshold : 10f;
 

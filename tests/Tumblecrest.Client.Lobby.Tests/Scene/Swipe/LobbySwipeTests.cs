@@ -6,6 +6,7 @@ using Tumblecrest.Client.Lobby.Scene.Screens;
 using Tumblecrest.Client.Lobby.Scene.Swipe;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Lobby.Tests.Scene.Swipe;
 
@@ -77,6 +78,68 @@ public sealed class LobbySwipeTests : IDisposable
         Assert.Equal(release, View.LastRelease);
         Assert.Equal(expected, _app.Navigation.CurrentGameState);
         Assert.Equal(Index(expected) / 4f, View.Progress, 4);
+    }
+
+    // A loaded machine's frames: a long one, then one the loop runs at once to catch up, which sees the finger where the
+    // long one did. The swipe's way, in shares of it, is where the finger is in each frame; null where it has not moved.
+    private const double LongFrame = 0.08;
+    private const double CatchUpFrame = 0.001;
+
+    public static TheoryData<float, (double Seconds, float? Along)[], GameState, SwipeRelease> UnevenFrames => new()
+    {
+        // A quarter of a second in all, the release read in the long frame after a pair: still a fast swipe, both ways.
+        { -0.7f, [(LongFrame, 0.25f), (CatchUpFrame, null), (LongFrame, 0.5f), (CatchUpFrame, null), (LongFrame, 0.75f), (CatchUpFrame, null), (LongFrame, 1f)], GameState.Leaderboard, SwipeRelease.FastSwipe },
+        { 0.7f, [(LongFrame, 0.25f), (CatchUpFrame, null), (LongFrame, 0.5f), (CatchUpFrame, null), (LongFrame, 0.75f), (CatchUpFrame, null), (LongFrame, 1f)], GameState.CardsAlbum, SwipeRelease.FastSwipe },
+        // Two frames 10 ms apart with no move between them, then a fifth of a second before the release's frame.
+        { 0.7f, [(0.2, 0.4f), (0.01, null), (0.2, 1f)], GameState.CardsAlbum, SwipeRelease.FastSwipe },
+        // The finger's last move seen at 60 frames a second, its release in a frame twice as long.
+        { -0.7f, [(1 / 60.0, 0.25f), (1 / 60.0, 0.5f), (1 / 60.0, 0.75f), (1 / 60.0, 1f), (0.032, null)], GameState.Leaderboard, SwipeRelease.FastSwipe },
+        // Released in a catch-up frame, and after two of them in a row.
+        { -0.7f, [(LongFrame, 0.3f), (LongFrame, 0.65f), (CatchUpFrame, 1f)], GameState.Leaderboard, SwipeRelease.FastSwipe },
+        { -0.7f, [(LongFrame, 0.3f), (LongFrame, 0.65f), (CatchUpFrame, null), (CatchUpFrame, null), (LongFrame, 1f)], GameState.Leaderboard, SwipeRelease.FastSwipe },
+        // The same way at 60 frames a second with the finger resting its last tenth of a second: it had stopped, and the
+        // release goes by where the strip was left.
+        { -0.7f, [(1 / 60.0, 0.25f), (1 / 60.0, 0.5f), (1 / 60.0, 0.75f), (1 / 60.0, 1f), (1 / 60.0, null), (1 / 60.0, null), (1 / 60.0, null), (1 / 60.0, null), (1 / 60.0, null), (1 / 60.0, null)], GameState.Leaderboard, SwipeRelease.Snap },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnevenFrames))]
+    public void A_fast_swipe_is_judged_by_the_fingers_way_over_the_time_it_took_whatever_the_frames_it_came_in(
+        float shares, (double Seconds, float? Along)[] frames, GameState expected, SwipeRelease release)
+    {
+        var from = new Vector2(540f - (shares * Width / 2f), DragHeight);
+        var to = from + new Vector2(shares * Width, 0f);
+        var clock = _app.Test.Host.Clock;
+        double step = clock.StepSeconds;
+        _app.Test.Press(from);
+        try
+        {
+            // The last frame is the release's, with the finger's last move in it.
+            for (int i = 0; i < frames.Length; i++)
+            {
+                clock.StepSeconds = frames[i].Seconds;
+                if (frames[i].Along is { } along)
+                {
+                    _app.Backend.MovePointer(SceneTest.ToDesign(Vector2.Lerp(from, to, along)));
+                }
+
+                if (i == frames.Length - 1)
+                {
+                    _app.Backend.ReleasePointer();
+                }
+
+                _app.Test.Frame();
+            }
+        }
+        finally
+        {
+            clock.StepSeconds = step;
+        }
+
+        AtRest();
+
+        Assert.Equal((release, expected), (View.LastRelease, _app.Navigation.CurrentGameState));
+        Assert.Equal(frames.Length - 1, View.LastDragFrames);
     }
 
     public static TheoryData<SwitchGameStateEvent, float> Positions => new()

@@ -38,8 +38,29 @@ public sealed class SteadyLobbyFramesTests
         var changed = labels.Where((label, i) => before[i] != label.Text).ToList();
 
         Assert.NotEmpty(changed);
-        Assert.True(allocated == 0, "the quietest second of the lobby allocated " + allocated + " B; " + frames.Where);
+        Assert.True(allocated == 0, "the quietest second of the lobby allocated " + allocated + " B; " + frames.Where + "; " + Countdowns(game));
     }
+
+    // The countdowns the timers tick every frame, each with what listens to its ticks: their texts are the lobby's work
+    // in a frame at rest.
+    private static string Countdowns(RunningGameBench game)
+    {
+        var timers = typeof(Core.Timers.TimerService).GetField("_timers", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)
+            ?.GetValue(game.Get<Core.Timers.ITimerService>()) as IDictionary<string, Core.Timers.Timer>;
+        var ticks = typeof(Core.Timers.Timer).GetField("OnTick", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance);
+        return "the countdowns: " + string.Join(", ", (timers ?? new Dictionary<string, Core.Timers.Timer>()).Select(pair => pair.Key + " ("
+            + pair.Value.TimeLeft.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " s left, ticks to "
+            + string.Join(" ", ((ticks?.GetValue(pair.Value) as Delegate)?.GetInvocationList() ?? []).Select(Listener)) + ")"));
+    }
+
+    // A countdown's view by its type, with the format it writes its digits in where it has formats: the days format
+    // makes its text anew at every tick.
+    private static string Listener(Delegate handler) => handler.Target switch
+    {
+        Core.Timers.UITimerComponent view => view.GetType().Name + " in " + view.CurrentFormat,
+        { } other => other.GetType().Name,
+        null => handler.Method.Name,
+    };
 
     /// <summary>
     /// Frames stepped back to back with the runtime's frame profile, which allocates nothing itself: the last second's

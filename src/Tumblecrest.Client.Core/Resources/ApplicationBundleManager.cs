@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Audio;
@@ -32,6 +33,12 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAppli
     private readonly Dictionary<string, string> _assetsNames = new(StringComparer.Ordinal);
     private readonly string _streamingAssetsPath;
     private string _cacheBasePath;
+
+    // Each package's two places on the device, named once: a wait for a download asks for them every frame.
+    private readonly ConcurrentDictionary<string, (string Preplaced, string Cached)> _places = new(StringComparer.Ordinal);
+
+    // Each download's package name, read off its address once: its progress comes every frame of the transfer.
+    private readonly ConcurrentDictionary<string, string> _progressNames = new(StringComparer.Ordinal);
     private AssetsDownloadAssistant<ContentPackage>? _assetsDownloadAssistant;
     private AssetBundleManager? _bundleManager;
 
@@ -71,6 +78,7 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAppli
 
         Cache = new AssetBundleResourcesCache(_folders.CacheDir, _host);
         _cacheBasePath = Cache.CachePath;
+        _places.Clear();
         var helper = new AssetBundlesDownloadHelper(_runtime, _client, _transferTimeout, Cache, _host, analyticsManager, applicationLoadingState);
         _assetsDownloadAssistant = new AssetsDownloadAssistant<ContentPackage>(_runtime, _addresses, Cache, helper, networkErrorHandler, MaxAllowedTask, RetryCount, _folders.PersistentDataPath);
         _assetsDownloadAssistant.OnProgressChanged += DispatchProgress;
@@ -120,8 +128,9 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAppli
             return false;
         }
 
-        string preplaced = Path.Combine(_streamingAssetsPath, bundleName);
-        return File.Exists(preplaced) || Directory.Exists(preplaced) || File.Exists(Path.Combine(_cacheBasePath, bundleName));
+        var (preplaced, cached) = _places.GetOrAdd(bundleName,
+            static (name, manager) => (Path.Combine(manager._streamingAssetsPath, name), Path.Combine(manager._cacheBasePath, name)), this);
+        return File.Exists(preplaced) || Directory.Exists(preplaced) || File.Exists(cached);
     }
 
     public ResourcesContext<ContentPackage> LoadContext(string bundleName, string url, EDownloadPriority downloadPriority)
@@ -299,7 +308,7 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAppli
 
     private void DispatchProgress(string url, float progress)
     {
-        string name = AssetBundleExtensions.GetCacheNameFromUrl(url).ToLowerInvariant();
+        string name = _progressNames.GetOrAdd(url, static address => AssetBundleExtensions.GetCacheNameFromUrl(address).ToLowerInvariant());
         if (_resourcesContexts.TryGetValue(name, out var context))
         {
             context.SetProgress(progress);

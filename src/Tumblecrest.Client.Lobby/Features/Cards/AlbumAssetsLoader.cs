@@ -229,7 +229,7 @@ public sealed class AlbumAssetsLoader(GameRuntime runtime, Func<IBundleContentCa
             queue?.AddBundle(package.AssetKey, package.AssetUrl, shouldPreload: true, EDownloadPriority.Low);
         }
 
-        while (cached() is { } urls && !pending.TrueForAll(key => urls.IsBundleCached(_packages[key].Package.AssetKey)) && !runtime.IsQuitting)
+        while (cached() is { } urls && !AllCached(urls, pending) && !runtime.IsQuitting)
         {
             await runtime.NextFrame();
         }
@@ -238,5 +238,19 @@ public sealed class AlbumAssetsLoader(GameRuntime runtime, Func<IBundleContentCa
         {
             _packages[key] = (_packages[key].Package, true);
         }
+    }
+
+    // Asked every frame while the packages download: no closure is made for it.
+    private bool AllCached(IBundleUrlCache urls, List<(string EventId, string Name)> pending)
+    {
+        foreach (var key in pending)
+        {
+            if (!urls.IsBundleCached(_packages[key].Package.AssetKey))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -97,8 +97,19 @@ internal sealed class BetsGame : IAsyncDisposable
         var popup = OpenBetsPopup();
         Press(() => popup.PlayButton);
         var level = game.Get<Level.Composition.LevelScene>();
-        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+        RunUntilPlayable(level);
         return level;
+    }
+
+    /// <summary>
+    /// Steps until the level can be played, the lobby's chain has ended and the attempt's start has been answered. The
+    /// board is up before that answer, which brings the attempt's price, counters and consolation: on a loaded machine
+    /// it comes frames later, and the level's end waits for it as a player's does.
+    /// </summary>
+    public void RunUntilPlayable(Level.Composition.LevelScene level)
+    {
+        var game = Game!;
+        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0 && level.Loader.AttemptStartRequestFinished);
     }
 
     /// <summary>The attempt starts the game sent, each with the bet mode its body names.</summary>

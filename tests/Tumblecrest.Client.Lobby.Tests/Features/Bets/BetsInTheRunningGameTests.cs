@@ -50,7 +50,7 @@ public sealed class BetsInTheRunningGameTests
 
         bets.Press(() => popup.PlayButton);
         var level = game.Get<LevelScene>();
-        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+        bets.RunUntilPlayable(level);
 
         Assert.Equal([mode], bets.AttemptStartModes());
         var stats = game.Get<IStatsManager>();
@@ -134,7 +134,7 @@ public sealed class BetsInTheRunningGameTests
         Assert.IsNotType<Lobby.Features.Bets.StartPopup.StartLevelPopup_Bets>(popup);
         bets.Press(() => popup.PlayButton);
         var level = game.Get<LevelScene>();
-        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+        bets.RunUntilPlayable(level);
 
         Assert.Equal([1], bets.AttemptStartModes());
         var context = game.Get<BlastLevelContext>();
@@ -166,7 +166,7 @@ public sealed class BetsInTheRunningGameTests
         game.Runtime.RunOnMainThread(() => game.Get<IStatsManager>().UpdateStatByKind(StatKind.Coins, 1500, isSilent: true, StatViewAnimationType.None));
         game.Runtime.RunOnMainThread(() => popups.ClosePopup(SceneKind.StorePopup));
         var level = game.Get<LevelScene>();
-        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+        bets.RunUntilPlayable(level);
 
         Assert.True(popup.IsAppearanceBlocked);
         Assert.Equal([3], bets.AttemptStartModes());
@@ -215,7 +215,7 @@ public sealed class BetsInTheRunningGameTests
         var start = bets.OpenBetsPopup();
         bets.Press(() => start.PlayButton);
         var level = game.Get<LevelScene>();
-        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+        bets.RunUntilPlayable(level);
         Assert.Equal(consolation, game.Get<BlastLevelContext>().LevelFailedCoins);
         int lobbyVisits = 0;
         game.Get<Level.Scene.BlastUnloadedSignal>().AddListener(() => lobbyVisits++);
@@ -271,7 +271,7 @@ public sealed class BetsInTheRunningGameTests
         var start = bets.OpenBetsPopup();
         bets.Press(() => start.PlayButton);
         var level = game.Get<LevelScene>();
-        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+        bets.RunUntilPlayable(level);
         var popups = game.Get<IViewManager>();
 
         var offer = Root.OutOfMovesOfferTests.RunOutOfMoves(game, level);
@@ -367,7 +367,7 @@ public sealed class BetsInTheRunningGameTests
         var start = bets.OpenBetsPopup();
         bets.Press(() => start.PlayButton);
         var level = game.Get<LevelScene>();
-        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+        bets.RunUntilPlayable(level);
 
         Assert.Equal([Engine.Model.BoosterType.Rocket, Engine.Model.BoosterType.Bomb], level.Holder.LevelStartBoosters.LevelStreakBoosters);
         game.RunUntil(() => Root.StartBoostersFromTheLobbyTests.BoostersOnTheBoard(level.Holder.Field!, Engine.Model.BoosterType.Rocket) == 1
@@ -413,7 +413,7 @@ public sealed class BetsInTheRunningGameTests
         var start = bets.OpenBetsPopup();
         bets.Press(() => start.PlayButton);
         var level = game.Get<LevelScene>();
-        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+        bets.RunUntilPlayable(level);
         var popups = game.Get<IViewManager>();
         Win(game, level);
         game.RunUntil(() => popups.IsPopupOpened(SceneKind.LevelCompletedPopup_Bets));

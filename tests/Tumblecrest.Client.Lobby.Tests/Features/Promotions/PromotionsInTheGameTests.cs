@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Promotions;
@@ -44,8 +45,7 @@ public sealed class PromotionsInTheGameTests
         var input = game.Get<IInputLockerService>();
 
         // The start pass activates it once and pops it up while input is held for the run.
-        game.RunUntil(() => Popup(game) is { Amount.Text: "2/2" });
-        var popup = Popup(game)!;
+        var popup = RunUntilThePopup(game, promotions);
         Assert.Single(game.Requested, path => path.EndsWith("/promotions/activate", StringComparison.Ordinal));
         Assert.Equal(TimeLimitedPromotionStatus.Active, promotions.GetPromotionFromAllPromotions(Id)?.TimeLimitedPromotionStatus);
         game.RunUntil(() => popup.Timer?.TimerRichText?.Text is { Length: > 0 } text && text != "00:00:00");
@@ -76,6 +76,44 @@ public sealed class PromotionsInTheGameTests
         game.RunUntil(() => !badges.HasBadge(Id) && shown.IsDestroyed, EndPatience);
         Assert.Null(Badge(game));
         Assert.DoesNotContain(game.Errors, line => line.Contains("romotion", StringComparison.Ordinal));
+    }
+
+    // The popup, once the promotion's packages are on the device. The game waits for them a bounded time on its own
+    // clock, and the promotion's life runs on that clock too; the headless host steps it a sixtieth of a second a frame
+    // as fast as frames go, many times faster than the wall, while the packages come over the loopback at the machine's
+    // pace. On a loaded machine their download outlasted both the art's wait and the promotion's ninety seconds, and the
+    // game rightly let the promotion go unshown. A player's download takes a small part of those waits: until the
+    // packages are on the device the clock steps a hundredth of its frame. When the popup does not come, the message says
+    // what the game made of the promotion.
+    private static PromotionPopupView RunUntilThePopup(RunningGameBench game, IPromotionsController promotions)
+    {
+        var packages = game.Get<IBundleUrlCache>();
+        var clock = game.Host.Clock;
+        double step = clock.StepSeconds;
+        bool ArtOnDevice() => promotions.PromotionIdToAssetsKeys.GetValueOrDefault(Id) is { BadgeAssetKey: { } badge, PopupAssetKey: { } lobby, StoreAssetKey: { } store }
+            && packages.IsBundleCached(badge) && packages.IsBundleCached(lobby) && packages.IsBundleCached(store);
+        try
+        {
+            game.RunUntil(() =>
+            {
+                clock.StepSeconds = ArtOnDevice() ? step : step / 100;
+                return Popup(game) is { Amount.Text: "2/2" };
+            });
+        }
+        catch (Xunit.Sdk.FailException failure)
+        {
+            var promotion = promotions.GetPromotionFromAllPromotions(Id);
+            Assert.Fail(failure.Message + "\nthe promotion: " + (promotion is null ? "not known" : promotion.TimeLimitedPromotionStatus + ", viewed " + promotions.IsPromotionViewed(Id))
+                + ", its packages " + (ArtOnDevice() ? "on the device" : "not all on the device") + ", its popup " + (Popup(game)?.Amount?.Text is { } amount ? "shows " + amount : "not shown")
+                + " at " + game.GameTime.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s of the game's clock; the promotions' warnings:\n"
+                + string.Join("\n", game.Warnings.Where(line => line.Contains("romotion", StringComparison.Ordinal))));
+        }
+        finally
+        {
+            clock.StepSeconds = step;
+        }
+
+        return Popup(game)!;
     }
 
     private static PromotionPopupView? Popup(RunningGameBench game) =>

@@ -175,7 +175,7 @@ public sealed class EgtAssetsProvider : IEgtAssetsProvider, IBlastThemeProvider
         }
 
         var patience = DownloadPatience.From(DownloadPatienceSeconds);
-        while (_cached() is { } urls && !keys.TrueForAll(urls.IsBundleCached))
+        while (_cached() is { } urls && !urls.AllCached(keys))
         {
             if (_runtime.IsQuitting || patience.IsOver)
             {

@@ -92,7 +92,8 @@ public sealed partial class PromotionsController
         {
             if (_services.BundleUrls is { } urls && keys.Count > 0)
             {
-                bool all = await PromotionWaits.Until(_services.Runtime, () => keys.All(urls.IsBundleCached), PromotionWaits.ArtTimeoutSeconds);
+                List<string> wanted = [.. keys];
+                bool all = await PromotionWaits.Until(_services.Runtime, () => urls.AllCached(wanted), PromotionWaits.ArtTimeoutSeconds);
                 if (!all)
                 {
                     Logger.LogWarning("[PromotionsController] promotion art not on the device in time: " + string.Join(", ", keys.Where(key => !urls.IsBundleCached(key))), ReportLogTag.Bundles);

@@ -136,7 +136,7 @@ public sealed class TournamentAssetsProvider(GameRuntime runtime, ITournamentDat
         }
 
         var patience = DownloadPatience.From(DownloadPatienceSeconds);
-        while (cached() is { } urls && !keys.TrueForAll(urls.IsBundleCached))
+        while (cached() is { } urls && !urls.AllCached(keys))
         {
             if (runtime.IsQuitting || patience.IsOver)
             {

@@ -181,6 +181,28 @@ public sealed class GmsEventPresentationTests : IDisposable
         Assert.False(((GMSServerEvent)_service.CurrentEvents[0]).HasPendingProgressMissions);
     }
 
+    // A level that passes a milestone inside a mission that stays open fills the bar past it and claims nothing: the
+    // milestone's reward stays pending and is claimed, once, with the mission's last when a later level ends it.
+    [Fact]
+    public async Task A_milestone_passed_inside_an_open_mission_waits_and_is_claimed_with_the_missions_end()
+    {
+        await Started(Event("yellow", active: true));
+        Feed(Progress("yellow", ["m0"], (0, false, 45)));
+        await Finish(_test.Start(_service.ProcessVisualEventsProgress));
+
+        Assert.Empty(_claims.Asked);
+        Assert.Empty(_input.Calls);
+        Assert.Equal("45/90", _test.OnMainThread(() => Fill.ProgressText));
+
+        Feed(Progress("yellow", ["m0", "m1"], (0, true, 90)));
+        var progress = _test.Start(_service.ProcessVisualEventsProgress);
+        _test.RunUntil(() => _claims.Asked.Count == 1 && _claims.CanAnimate);
+        _claims.Click();
+        await Finish(progress);
+
+        Assert.Equal(["m0", "m1"], _claims.Asked.Single());
+    }
+
     // A claim that ends without its button (none of the ids pending for the player), or one that fails, does not
     // keep the village screen locked.
     [Theory]

@@ -96,17 +96,40 @@ public sealed class ChestPopupTests
     public void A_chest_without_a_template_closes_its_popup_unclaimed_instead_of_waiting_for_a_tap_that_cannot_come()
     {
         using var bench = new PopupBench { WithChest = false };
-        int claims = 0;
 
-        var popup = bench.Open(ChestAnimationType.FromCenter, () =>
-        {
-            claims++;
-            return Task.CompletedTask;
-        }, ChestBench.Counted(RewardType.Coins, 300));
+        var popup = bench.Open(ChestAnimationType.FromCenter, bench.CountClaim, ChestBench.Counted(RewardType.Coins, 300));
         bench.Test.Runtime.RunUntil(() => !popup.SceneObject.ActiveSelf);
 
-        Assert.Equal(0, claims);
+        Assert.Equal(0, bench.Claims);
         Assert.Equal(1000, bench.Stats.GetStatValue(StatKind.Coins));
+    }
+
+    // Chest art still loading when the popup opens: the chest comes once the art is in, once, even when the art
+    // reports itself loaded again, and its claim runs once.
+    [Fact]
+    public void A_chest_whose_art_comes_late_shows_once_and_is_claimed_once()
+    {
+        var late = new ResourcesContext<Template>("forest chest");
+        late.SetLoading(true);
+        using var bench = new PopupBench { ChestArt = late };
+
+        var popup = bench.Open(ChestAnimationType.FromCenter, bench.CountClaim, ChestBench.Counted(RewardType.Coins, 300));
+        bench.Test.Runtime.RunFrames(30);
+        Assert.Null(popup.Chest);
+        Assert.True(popup.IsSettingUp);
+
+        var template = new ChestTemplate(null, null, null, null);
+        bench.Test.OnMainThread(() => late.SetAsset(template));
+        bench.Tap(popup);
+        bench.Test.OnMainThread(() => late.SetAsset(template));
+        bench.WaitForClaimButton(popup);
+        bench.Tap(popup);
+        bench.Test.Runtime.RunUntil(() => !popup.SceneObject.ActiveSelf);
+
+        Assert.Equal(1, bench.Claims);
+        Assert.Single(popup.HolderTransform!.Children);
+        Assert.Single(popup.ChestAnimator!.Triggers, ChestStageAnimator.RevealTrigger);
+        Assert.Equal(1300, bench.Stats.GetStatValue(StatKind.Coins));
     }
 
     [Fact]
@@ -137,6 +160,18 @@ public sealed class ChestPopupTests
 
         public bool WithChest { get; init; } = true;
 
+        /// <summary>The chest's art in place of one already loaded.</summary>
+        public IResourcesContext<Template>? ChestArt { get; init; }
+
+        /// <summary>How often <see cref="CountClaim"/> ran as a chest's claim.</summary>
+        public int Claims { get; private set; }
+
+        public Task CountClaim()
+        {
+            Claims++;
+            return Task.CompletedTask;
+        }
+
         public ChestPopup Open(ChestAnimationType type, Func<Task> claim, params RewardViewData[] rewards) => Open(type, claim, null, rewards);
 
         public ChestPopup Open(ChestAnimationType type, Func<Task> claim, Func<bool>? canStart, params RewardViewData[] rewards)
@@ -145,7 +180,7 @@ public sealed class ChestPopupTests
             Stats.UpdateStatByKind(StatKind.Bombs, 5, true, StatViewAnimationType.None);
             var chest = new RewardModel { Name = RewardModel.ContainerName, ClientOptions = new Dictionary<string, string> { ["ThemeID"] = "forest" } };
             chest.Value = Newtonsoft.Json.Linq.JArray.Parse("""[{"name":"coins","value":1}]""");
-            Art.Chest = WithChest ? new ResourcesContext<Template>(new ChestTemplate(null, null, null, null)) : null;
+            Art.Chest = ChestArt ?? (WithChest ? new ResourcesContext<Template>(new ChestTemplate(null, null, null, null)) : null);
             var services = new ChestPopupServices { Stats = () => Stats, LoadingScreen = () => Loading };
             Test.Runtime.Scenes.Register(ChestPopup.SCENE_NAME.ToString(), scene => ChestPopupTemplate.Build(scene, null, Test.Fonts, new ChestRewardArt(null), services));
             var scene = Test.LoadAdditive(ChestPopup.SCENE_NAME.ToString());

@@ -135,6 +135,45 @@ public static class DdsFile
         return TryInflate(file, header, blocks);
     }
 
+    /// <summary>
+    /// Whether every block of a file <see cref="TryReadHeader"/> read passes <paramref name="test"/>, which is handed the
+    /// blocks a whole number of them at a time and may be called for a few only; false at the first piece that fails
+    /// and when a gzipped file turns out short or corrupt. A gzipped file is inflated a piece at a time, so a large
+    /// picture's blocks are never held whole.
+    /// </summary>
+    public static unsafe bool AllBlocks(ReadOnlySpan<byte> file, in DdsInfo info, Func<ReadOnlySpan<byte>, bool> test)
+    {
+        ArgumentNullException.ThrowIfNull(test);
+        if (!IsGzip(file))
+            return file.Length >= info.DataOffset + info.DataLength && test(file.Slice(info.DataOffset, info.DataLength));
+
+        Span<byte> piece = stackalloc byte[PieceBytes];
+        try
+        {
+            fixed (byte* packed = file)
+            {
+                using var source = new UnmanagedMemoryStream(packed, file.Length);
+                using var gzip = new GZipStream(source, CompressionMode.Decompress);
+                if (gzip.ReadAtLeast(piece[..DataOffset], DataOffset, throwOnEndOfStream: false) != DataOffset)
+                    return false;
+                for (int left = info.DataLength; left > 0; left -= PieceBytes)
+                {
+                    var blocks = piece[..Math.Min(left, PieceBytes)];
+                    if (gzip.ReadAtLeast(blocks, blocks.Length, throwOnEndOfStream: false) != blocks.Length || !test(blocks))
+                        return false;
+                }
+                return true;
+            }
+        }
+        catch (InvalidDataException)
+        {
+            return false;
+        }
+    }
+
+    // a whole number of blocks of either kind, and room for the header ahead of them
+    private const int PieceBytes = 4096;
+
     // Inflates a gzipped file's first bytes into the two spans in turn; false when it holds fewer or is not gzip.
     private static unsafe bool TryInflate(ReadOnlySpan<byte> file, Span<byte> first, Span<byte> second)
     {

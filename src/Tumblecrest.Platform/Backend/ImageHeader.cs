@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Buffers.Binary;
 using Tumblecrest.Foundation.Utils;
 
@@ -27,16 +26,9 @@ public static class ImageHeader
             return IsOpaquePng(file);
         if (!dds.HasAlpha)
             return true;
-        byte[] blocks = ArrayPool<byte>.Shared.Rent(dds.DataLength);
-        try
-        {
-            var taken = blocks.AsSpan(0, dds.DataLength);
-            return DdsFile.TryCopyBlocks(file, dds, taken) && BlockCompression.IsOpaqueBc3(taken);
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(blocks);
-        }
+        // Read a piece at a time: a large picture's blocks whole took a buffer of megabytes from the shared pool, which
+        // keeps what it lent with the renting thread for as long as that thread lives.
+        return DdsFile.AllBlocks(file, dds, BlockCompression.IsOpaqueBc3);
     }
 
     private static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];

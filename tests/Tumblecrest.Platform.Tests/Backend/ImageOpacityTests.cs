@@ -67,6 +67,32 @@ public class ImageOpacityTests
     }
 
     [Fact]
+    public void A_large_block_compressed_picture_is_read_to_its_last_block_for_its_opacity()
+    {
+        // some sixteen kilobytes of blocks: more than one piece of what is inflated at a time
+        const int width = 256, height = 64;
+        byte[] solid = new byte[width * height * 4];
+        solid.AsSpan().Fill(255);
+        byte[] clearAtTheEnd = [.. solid];
+        clearAtTheEnd[^1] = 0;
+        byte[] clearMidway = [.. solid];
+        clearMidway[(width * height * 2) + 3] = 0;
+        byte[] opaque = DdsFile.Write(width, height, true, BlockCompression.EncodeBc3(solid, width, height));
+        byte[] gzipped = DdsFile.Gzip(opaque);
+        (string Case, byte[] File, bool Opaque)[] pictures =
+        [
+            ("opaque", opaque, true),
+            ("gzipped, opaque", gzipped, true),
+            ("clear in the last block", DdsFile.Write(width, height, true, BlockCompression.EncodeBc3(clearAtTheEnd, width, height)), false),
+            ("gzipped, clear in the last block", DdsFile.Gzip(DdsFile.Write(width, height, true, BlockCompression.EncodeBc3(clearAtTheEnd, width, height))), false),
+            ("gzipped, clear midway", DdsFile.Gzip(DdsFile.Write(width, height, true, BlockCompression.EncodeBc3(clearMidway, width, height))), false),
+            ("gzipped and cut short", gzipped[..(gzipped.Length / 2)], false),
+        ];
+
+        Assert.All(pictures, picture => Assert.True(picture.Opaque == ImageHeader.IsOpaque(picture.File), picture.Case));
+    }
+
+    [Fact]
     public void The_headless_backend_knows_which_of_its_textures_are_opaque()
     {
         var backend = new HeadlessBackend();

@@ -21,13 +21,10 @@ public static class Locale
 
     public static string GetLocale() => GetSystemLanguage() + "-" + GetSystemCountry();
 
-    public static CultureInfo GetCurrentCultureInfo() => FindCulture(GetLocale()) ?? Fallback();
+    public static CultureInfo GetCurrentCultureInfo() => FindCulture(GetLocale()) ?? CultureInfo.GetCultureInfo(FallbackCulture);
 
-    public static NumberFormatInfo GetNumberFormatInfoForCode(string? code) => (FindCulture(code) ?? Fallback()).NumberFormat;
-
-    // A process without the system's culture data (the desktop game runs so) knows the invariant culture alone, which
-    // writes numbers as the fallback does.
-    private static CultureInfo Fallback() => FindCulture(FallbackCulture) ?? CultureInfo.InvariantCulture;
+    public static NumberFormatInfo GetNumberFormatInfoForCode(string? code) =>
+        (FindCulture(code) ?? CultureInfo.GetCultureInfo(FallbackCulture)).NumberFormat;
 
     /// <summary>The culture's own name for itself, first letter upper-cased, written for left-to-right labels.</summary>
     public static string? GetLanguageDisplayName(string? code)

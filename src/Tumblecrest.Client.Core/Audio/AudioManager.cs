@@ -46,6 +46,7 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
     private ComponentsPool<AudioSource>? _pool;
     private ISoundConfigContainer? _soundConfigContainer;
     private SceneObject? _poolRoot;
+    private SoundItem[]? _levelItems;
     private int _nextClipId;
     private int _routineGeneration;
 
@@ -434,7 +435,26 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
     }
 
     private IEnumerable<SoundItem> ItemsOf(SoundConfigType type) =>
-        _soundConfigContainer?.GetConfigByFeature(type)?.Items ?? [];
+        type == SoundConfigType.Level ? LevelItems() : _soundConfigContainer?.GetConfigByFeature(type)?.Items ?? [];
+
+    // The end music sits with the lobby's music in the configuration, but only a level's end plays it.
+    private SoundItem[] LevelItems()
+    {
+        if (_levelItems is null)
+        {
+            var items = new List<SoundItem>();
+            items.AddRange(ItemsOf(SoundConfigType.BlastGameplay));
+            items.AddRange(ItemsOf(SoundConfigType.BlastUI));
+            if (_kindConfigMap.TryGetValue(SFXKind.Music_LevelCompleted, out string? path))
+            {
+                items.Add(new SoundItem(SFXKind.Music_LevelCompleted, path));
+            }
+
+            _levelItems = [.. items];
+        }
+
+        return _levelItems;
+    }
 
     private void OnSfxSwitchChanged(bool on) => _mixerServer?.SetSfxVolume(on ? AudioUtility.MAX_VOLUME_LINEAR : 0f);
 

@@ -24,6 +24,8 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
     public const float MIN_DELAY_BETWEEN_SAME_KIND_SFX = 0.05f;
     public const string ConfigPath = SoundConfigContainer.ConfigPath;
 
+    private static readonly SFXKind[] LevelMusic = [SFXKind.Music_LevelScreen, SFXKind.Music_LevelCompleted];
+
     private readonly List<AudioSource> _scheduledSources = new(10);
     private readonly Dictionary<SFXKind, string> _kindConfigMap = [];
     private readonly Dictionary<SFXKind, string> _stopLines = [];
@@ -437,7 +439,7 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
     private IEnumerable<SoundItem> ItemsOf(SoundConfigType type) =>
         type == SoundConfigType.Level ? LevelItems() : _soundConfigContainer?.GetConfigByFeature(type)?.Items ?? [];
 
-    // The end music sits with the lobby's music in the configuration, but only a level's end plays it.
+    // The level's music and its end music sit with the lobby's music in the configuration, but only a level plays them.
     private SoundItem[] LevelItems()
     {
         if (_levelItems is null)
@@ -445,9 +447,12 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
             var items = new List<SoundItem>();
             items.AddRange(ItemsOf(SoundConfigType.BlastGameplay));
             items.AddRange(ItemsOf(SoundConfigType.BlastUI));
-            if (_kindConfigMap.TryGetValue(SFXKind.Music_LevelCompleted, out string? path))
+            foreach (var kind in LevelMusic)
             {
-                items.Add(new SoundItem(SFXKind.Music_LevelCompleted, path));
+                if (_kindConfigMap.TryGetValue(kind, out string? path))
+                {
+                    items.Add(new SoundItem(kind, path));
+                }
             }
 
             _levelItems = [.. items];

@@ -201,12 +201,13 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_level_reads_its_board_its_hud_and_its_end_music_before_play_and_gives_back_only_those()
+    public void A_level_reads_its_board_its_hud_and_its_music_before_play_and_gives_back_only_those()
     {
         _audio.PreloadSoundsOverFrames(SoundConfigType.Level);
-        Frames(6);
+        Frames(7);
         int loads = _clips.Loads;
 
+        _audio.PlayMusic(SFXKind.Music_LevelScreen);
         _audio.Play(SFXKind.Music_LevelCompleted);
         _audio.Play(SFXKind.BlastUI_UI_heart_break_04);
         _audio.Play(SFXKind.BlastGameplay_Simple_Match_02);
@@ -216,7 +217,9 @@ public sealed class AudioManagerTests : IDisposable
         Assert.False(_audio.IsCached(SFXKind.Music_MainMusic));
         Frames(110);
         _audio.UnloadSounds(SoundConfigType.Level);
-        Assert.Equal([0, 0, 0, 0], new[] { "won", "heart", "match", "rocket" }.Select(_clips.Held));
+        _audio.Stop(SFXKind.Music_LevelScreen);
+        Frames(3);
+        Assert.Equal([0, 0, 0, 0, 0], new[] { "level", "won", "heart", "match", "rocket" }.Select(_clips.Held));
         Assert.True(_audio.IsCached(SFXKind.GeneralUI_button_click_02));
     }
 

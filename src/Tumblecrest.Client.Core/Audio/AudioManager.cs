@@ -24,6 +24,8 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
     public const float MIN_DELAY_BETWEEN_SAME_KIND_SFX = 0.05f;
     public const string ConfigPath = SoundConfigContainer.ConfigPath;
 
+    private static readonly SFXKind[] LevelMusic = [SFXKind.Music_LevelScreen, SFXKind.Music_LevelCompleted];
+
     private readonly List<AudioSource> _scheduledSources = new(10);
     private readonly Dictionary<SFXKind, string> _kindConfigMap = [];
     private readonly Dictionary<SFXKind, string> _stopLines = [];
@@ -46,6 +48,7 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
     private ComponentsPool<AudioSource>? _pool;
     private ISoundConfigContainer? _soundConfigContainer;
     private SceneObject? _poolRoot;
+    private SoundItem[]? _levelItems;
     private int _nextClipId;
     private int _routineGeneration;
 
@@ -434,7 +437,29 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
     }
 
     private IEnumerable<SoundItem> ItemsOf(SoundConfigType type) =>
-        _soundConfigContainer?.GetConfigByFeature(type)?.Items ?? [];
+        type == SoundConfigType.Level ? LevelItems() : _soundConfigContainer?.GetConfigByFeature(type)?.Items ?? [];
+
+    // The level's music and its end music sit with the lobby's music in the configuration, but only a level plays them.
+    private SoundItem[] LevelItems()
+    {
+        if (_levelItems is null)
+        {
+            var items = new List<SoundItem>();
+            items.AddRange(ItemsOf(SoundConfigType.BlastGameplay));
+            items.AddRange(ItemsOf(SoundConfigType.BlastUI));
+            foreach (var kind in LevelMusic)
+            {
+                if (_kindConfigMap.TryGetValue(kind, out string? path))
+                {
+                    items.Add(new SoundItem(kind, path));
+                }
+            }
+
+            _levelItems = [.. items];
+        }
+
+        return _levelItems;
+    }
 
     private void OnSfxSwitchChanged(bool on) => _mixerServer?.SetSfxVolume(on ? AudioUtility.MAX_VOLUME_LINEAR : 0f);
 

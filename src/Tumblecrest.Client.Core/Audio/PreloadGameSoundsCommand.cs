@@ -2,11 +2,11 @@ using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Core.Audio;
 
-/// <summary>Starts loading the board's sounds before the level scene loads.</summary>
+/// <summary>Loads the level's sounds, its end music among them, before the level scene loads.</summary>
 public sealed class PreloadGameSoundsCommand : Command
 {
     [Inject]
     public IFeatureAudioManager AudioManager { get; set; } = null!;
 
-    public override void Execute() => AudioManager.PreloadSounds(SoundConfigType.BlastGameplay);
+    public override void Execute() => AudioManager.PreloadSounds(SoundConfigType.Level);
 }

@@ -19,4 +19,10 @@ public enum SoundConfigType
     Bets = 13,
     Tournament = 14,
     AttemptBased = 15,
+
+    /// <summary>
+    /// Not a group of the configuration but what a level plays: its board's and its HUD's groups, its music and its end music,
+    /// read with the level so that none of them is read and decoded inside a frame of play.
+    /// </summary>
+    Level = 16,
 }

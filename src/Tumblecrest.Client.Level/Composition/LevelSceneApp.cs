@@ -102,14 +102,14 @@ public static class LevelSceneApp
 
         root.Runtime.FrameEnded += EnterWhenReady;
 
-        // The board's sounds are read one a frame once the first level is up, past its load frame, so its first
-        // match, combo or booster plays from memory.
+        // The level's sounds are read one a frame once the first level is up, past its load frame, so its first
+        // match, combo, booster or end plays from memory.
         void PreloadSoundsWhenLoaded()
         {
             if (scene.Loader is { IsBlastLoaded: true, IsLoadingInProgress: false })
             {
                 root.Runtime.FrameEnded -= PreloadSoundsWhenLoaded;
-                root.Audio?.PreloadSoundsOverFrames(SoundConfigType.BlastGameplay);
+                root.Audio?.PreloadSoundsOverFrames(SoundConfigType.Level);
             }
         }
 

@@ -1,3 +1,4 @@
+using System.Runtime.Serialization;
 using Newtonsoft.Json;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Level.Levels;
@@ -10,6 +11,12 @@ namespace Tumblecrest.Client.Level.Sync;
 /// </summary>
 public sealed class SyncResponseModel
 {
+    // A level end's state is taken twice, by the player's data and by the lobby's listeners, each with a copy of its
+    // own. Both copies are made as the answer is read, where it arrives: walking the whole state into a model on the
+    // main thread allocated over a megabyte in the frame that took the answer.
+    private readonly Queue<StateModel> _readStates = new(ReadStateCopies);
+    private const int ReadStateCopies = 2;
+
     [JsonProperty("blast")]
     public BlastSyncModel? Blast { get; set; }
 
@@ -24,7 +31,20 @@ public sealed class SyncResponseModel
     public long ServerTime { get; set; }
 
     /// <summary>The player's whole state of a level-end answer; none in an answer about used items.</summary>
-    public StateModel? StateModel() => State?["currencies"] is Newtonsoft.Json.Linq.JObject ? State.ToObject<StateModel>() : null;
+    public StateModel? StateModel() =>
+        _readStates.TryDequeue(out var read) ? read : IsLevelEndState ? State!.ToObject<StateModel>() : null;
+
+    private bool IsLevelEndState => State?["currencies"] is Newtonsoft.Json.Linq.JObject;
+
+    [OnDeserialized]
+    internal void ReadStates(StreamingContext context)
+    {
+        _readStates.Clear();
+        for (int copy = 0; IsLevelEndState && copy < ReadStateCopies; copy++)
+        {
+            _readStates.Enqueue(State!.ToObject<StateModel>()!);
+        }
+    }
 
     public CurrenciesModel? Currencies(bool isLevelEnd)
     {

@@ -41,8 +41,13 @@ public sealed class AudioManagerTests : IDisposable
             new SoundConfig
             {
                 ConfigType = SoundConfigType.Music,
-                Items = [new SoundItem(SFXKind.Music_MainMusic, "lobby"), new SoundItem(SFXKind.Music_LevelScreen, "level"), new SoundItem(SFXKind.Music_Transition, "sting")],
+                Items =
+                [
+                    new SoundItem(SFXKind.Music_MainMusic, "lobby"), new SoundItem(SFXKind.Music_LevelScreen, "level"),
+                    new SoundItem(SFXKind.Music_Transition, "sting"), new SoundItem(SFXKind.Music_LevelCompleted, "won"),
+                ],
             },
+            new SoundConfig { ConfigType = SoundConfigType.BlastUI, Items = [new SoundItem(SFXKind.BlastUI_UI_heart_break_04, "heart")] },
         ]);
         _audio.Init(_preferences);
         Runtime.Step();
@@ -193,6 +198,29 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(1, _clips.Held("rocket"));
         _audio.UnloadSounds(SoundConfigType.BlastGameplay);
         Assert.Equal((0, 0), (_clips.Held("match"), _clips.Held("rocket")));
+    }
+
+    [Fact]
+    public void A_level_reads_its_board_its_hud_and_its_music_before_play_and_gives_back_only_those()
+    {
+        _audio.PreloadSoundsOverFrames(SoundConfigType.Level);
+        Frames(7);
+        int loads = _clips.Loads;
+
+        _audio.PlayMusic(SFXKind.Music_LevelScreen);
+        _audio.Play(SFXKind.Music_LevelCompleted);
+        _audio.Play(SFXKind.BlastUI_UI_heart_break_04);
+        _audio.Play(SFXKind.BlastGameplay_Simple_Match_02);
+        Frames(3);
+
+        Assert.Equal(loads, _clips.Loads);
+        Assert.False(_audio.IsCached(SFXKind.Music_MainMusic));
+        Frames(110);
+        _audio.UnloadSounds(SoundConfigType.Level);
+        _audio.Stop(SFXKind.Music_LevelScreen);
+        Frames(3);
+        Assert.Equal([0, 0, 0, 0, 0], new[] { "level", "won", "heart", "match", "rocket" }.Select(_clips.Held));
+        Assert.True(_audio.IsCached(SFXKind.GeneralUI_button_click_02));
     }
 
     [Fact]

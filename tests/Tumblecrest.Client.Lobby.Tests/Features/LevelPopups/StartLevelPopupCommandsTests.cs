@@ -105,7 +105,7 @@ public sealed class StartLevelPopupCommandsTests
         Dispatch();
 
         Assert.Single(_popups.Requested);
-        Assert.Equal([("over frames", Core.Audio.SoundConfigType.BlastGameplay)], audio.Calls);
+        Assert.Equal([("over frames", Core.Audio.SoundConfigType.Level)], audio.Calls);
     }
 
     [Fact]

@@ -105,7 +105,7 @@ public abstract class BaseShowStartLevelPopupCommand : Command
         InputLockerService.Lock(InputLockKey);
         // The level's sounds are read a little each frame while the popup is up: its play then finds them read, where
         // reading them all at once made the press's frame one of the longest of the way into the first level.
-        Optional<IFeatureAudioManager>()?.PreloadSoundsOverFrames(SoundConfigType.BlastGameplay);
+        Optional<IFeatureAudioManager>()?.PreloadSoundsOverFrames(SoundConfigType.Level);
         _ = RunAsync();
     }
 

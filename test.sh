@@ -87,8 +87,9 @@ start_display() {
 if dotnet build Tumblecrest.slnx -c Release --nologo -v quiet; then
   # The style the build does not see: the formatter, with the repository's .editorconfig, must find nothing to change
   # in any project, tests included (layout, using directives, the code-style rules it applies). Nothing waits for it,
-  # so it gives way to the publish and the tests.
-  nice -n 10 dotnet format Tumblecrest.slnx --verify-no-changes --no-restore -v quiet >"$work/format" 2>&1 &
+  # so it gives way to the publish and the tests. The runtime's profile-guided recompiling of the formatter's hot code
+  # costs more than it gains in a run this short: without it the same check took 239 s of CPU where it took 347 s.
+  DOTNET_TieredPGO=0 nice -n 10 dotnet format Tumblecrest.slnx --verify-no-changes --no-restore -v quiet >"$work/format" 2>&1 &
   formatting=$!
 
   start_display first_display

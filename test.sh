@@ -123,11 +123,12 @@ if dotnet build Tumblecrest.slnx -c Release --nologo -v quiet; then
   done
   (display=$first_display test_run "$work/tests-first" Tumblecrest.slnx --filter "$first_filter") &
   runs=("$!")
-  # The games of these processes draw with Mesa's software rasteriser, which the game gives four raster threads where
-  # the player set no count. A dozen processes side by side keep every core busy without them, and four threads draw
-  # the same frames for about twice the processor time of one (a window process: 195 s of CPU with four, 121 s with
-  # one, in the same time), so here each game draws with one. The first process keeps the game's own count, which
-  # a test of that count there checks.
+  # The windows of these processes draw with Mesa's software rasteriser, which the game gives four raster threads
+  # where the player set no count (a window opened without the game takes one for every core). A dozen processes side
+  # by side keep every core busy without them, and more threads cost more to draw the same frames: in one window
+  # process the rasteriser took 151 s of CPU on four threads and 84 s on one, the whole process 195 s and 121 s, in
+  # about the same time. So here each window draws on one. The first process keeps the game's own count, which a test
+  # of that count there checks.
   for line in "${processes[@]}"; do
     read -r project trait name <<<"$line"
     start_display display

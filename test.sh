@@ -87,8 +87,9 @@ start_display() {
 if dotnet build Tumblecrest.slnx -c Release --nologo -v quiet; then
   # The style the build does not see: the formatter, with the repository's .editorconfig, must find nothing to change
   # in any project, tests included (layout, using directives, the code-style rules it applies). Nothing waits for it,
-  # so it gives way to the publish and the tests.
-  nice -n 10 dotnet format Tumblecrest.slnx --verify-no-changes --no-restore -v quiet >"$work/format" 2>&1 &
+  # so it gives way to the publish and the tests. The runtime's profile-guided recompiling of the formatter's hot code
+  # costs more than it gains in a run this short: without it the same check took 239 s of CPU where it took 347 s.
+  DOTNET_TieredPGO=0 nice -n 10 dotnet format Tumblecrest.slnx --verify-no-changes --no-restore -v quiet >"$work/format" 2>&1 &
   formatting=$!
 
   start_display first_display
@@ -122,10 +123,16 @@ if dotnet build Tumblecrest.slnx -c Release --nologo -v quiet; then
   done
   (display=$first_display test_run "$work/tests-first" Tumblecrest.slnx --filter "$first_filter") &
   runs=("$!")
+  # The windows of these processes draw with Mesa's software rasteriser, which the game gives four raster threads
+  # where the player set no count (a window opened without the game takes one for every core). A dozen processes side
+  # by side keep every core busy without them, and more threads cost more to draw the same frames: in one window
+  # process the rasteriser took 151 s of CPU on four threads and 84 s on one, the whole process 195 s and 121 s, in
+  # about the same time. So here each window draws on one. The first process keeps the game's own count, which a test
+  # of that count there checks.
   for line in "${processes[@]}"; do
     read -r project trait name <<<"$line"
     start_display display
-    (test_run "$work/tests-$trait-$name" "$project" --filter "$trait=$name") &
+    (export LP_NUM_THREADS=1 && test_run "$work/tests-$trait-$name" "$project" --filter "$trait=$name") &
     runs+=("$!")
   done
   for run in "${runs[@]}"; do wait "$run" || status=1; done

@@ -8,7 +8,7 @@ namespace Tumblecrest.Engine.Components;
 /// Where a tile is drawn and moves, in cell units. Systems move a tile by queueing a new position
 /// component; the merge in the finalise pass moves it and the update turns merges into motion flags.
 /// </summary>
-public sealed class PositionComponent : ComponentBase, IUpdatableComponent, IQueuedMerge
+public sealed class PositionComponent : ComponentBase, ISelfMergingComponent
 {
     private bool _wasUpdated;
     private WorldPosition _worldPosition;
@@ -97,6 +97,23 @@ public sealed class PositionComponent : ComponentBase, IUpdatableComponent, IQue
     }
 
     IComponent IQueuedMerge.QueuedAsComponent() => new PositionComponent(_queuedPosition);
+
+    // A move with no one listening to the place: what merging into this component and updating it would do.
+    bool ISelfMergingComponent.TryMergeQueuedAndUpdate(out bool changed, out bool settled)
+    {
+        if (PositionChanged != null)
+        {
+            changed = false;
+            settled = false;
+            return false;
+        }
+
+        _worldPosition = _queuedPosition;
+        _wasUpdated = true;
+        changed = Update();
+        settled = IsSettled;
+        return true;
+    }
 
     private void MergePosition(WorldPosition position)
     {

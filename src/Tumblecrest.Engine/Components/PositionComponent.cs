@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
@@ -109,8 +110,7 @@ public sealed class PositionComponent : ComponentBase, ISelfMergingComponent
         }
 
         _worldPosition = _queuedPosition;
-        _wasUpdated = true;
-        changed = Update();
+        changed = StartOrGoOnMoving();
         settled = IsSettled;
         return true;
     }
@@ -143,12 +143,8 @@ public sealed class PositionComponent : ComponentBase, ISelfMergingComponent
     {
         if (_wasUpdated)
         {
-            bool flagsChanged = _justStartedMoving || !_isMoving || _justStopped;
-            _justStartedMoving = !_isMoving;
-            _isMoving = true;
-            _justStopped = false;
             _wasUpdated = false;
-            return flagsChanged;
+            return StartOrGoOnMoving();
         }
 
         _justStartedMoving = false;
@@ -166,6 +162,17 @@ public sealed class PositionComponent : ComponentBase, ISelfMergingComponent
         }
 
         return false;
+    }
+
+    // The update after a merge, which the merge that comes with its update has no flag for.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool StartOrGoOnMoving()
+    {
+        bool flagsChanged = _justStartedMoving || !_isMoving || _justStopped;
+        _justStartedMoving = !_isMoving;
+        _isMoving = true;
+        _justStopped = false;
+        return flagsChanged;
     }
 
     public override IComponent Clone() => new PositionComponent(_worldPosition);

@@ -489,15 +489,18 @@ public class GravitySystemTests
         Assert.Equal(1, events.GetNumberOfFallingTilesOfTypeInColumn(TileType.BLUE_BLOCK, 1));
         Assert.Equal(0, events.GetNumberOfFallingTilesOfTypeInColumn(TileType.BLUE_BLOCK, 0));
 
-        // The sums over the first columns: each type's own count over the whole board, then over a part of it.
+        // The sums over the first columns: each type's own count over the whole board, none for a type that is
+        // not falling, then over a part of it, and over the whole board again after a column's question.
         Assert.Equal(
-            new[] { 1, 1, 1, 0 },
+            new[] { 1, 1, 0, 1, 0, 1 },
             new[]
             {
                 events.GetNumberOfFallingTilesOfTypeInColumns!(TileType.RED_BLOCK, 2),
                 events.GetNumberOfFallingTilesOfTypeInColumns(TileType.BLUE_BLOCK, 2),
+                events.GetNumberOfFallingTilesOfTypeInColumns(TileType.GREEN_BLOCK, 2),
                 events.GetNumberOfFallingTilesOfTypeInColumns(TileType.RED_BLOCK, 1),
                 events.GetNumberOfFallingTilesOfTypeInColumns(TileType.BLUE_BLOCK, 1),
+                events.GetNumberOfFallingTilesOfTypeInColumns(TileType.BLUE_BLOCK, 2),
             });
         Assert.Single(events.GetFallingTilesOfType!(TileType.BLUE_BLOCK));
         Assert.Equal(MotionState.InMotion, board.Gravity.MotionState);

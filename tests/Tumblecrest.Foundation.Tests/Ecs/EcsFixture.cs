@@ -143,3 +143,71 @@ internal sealed class QueuedTestMerge(ComponentType type, string id) : IQueuedMe
 
     public IComponent QueuedAsComponent() => new TestComponent(Type, id);
 }
+
+/// <summary>
+/// A component that queues merges of a value into itself and is updated like a tile in motion: moving after a
+/// pass that merged into it, settled after one that did not. Logs each call it is given; one that
+/// <see cref="Declines"/> the joint call is handed the merge and the update apart.
+/// </summary>
+internal sealed class SelfMergingTestComponent(ComponentType type, string id, List<string> calls)
+    : TestComponent(type, id), ISelfMergingComponent
+{
+    private string? _queued;
+    private bool _merged;
+
+    public bool Declines { get; init; }
+
+    public bool Moving { get; private set; }
+
+    public bool IsSettled => !_merged && !Moving;
+
+    public void QueueMove(Entity owner, string value)
+    {
+        _queued = value;
+        Assert.True(owner.TryQueueMerge(this));
+    }
+
+    public void MergeQueuedInto(IComponent present)
+    {
+        calls.Add($"merge {_queued}");
+        ((SelfMergingTestComponent)present).TakeMerge(_queued!);
+    }
+
+    public IComponent QueuedAsComponent() => new TestComponent(Type, _queued!);
+
+    public bool Update()
+    {
+        calls.Add("update");
+        return Step();
+    }
+
+    private bool Step()
+    {
+        bool wasMoving = Moving;
+        Moving = _merged;
+        _merged = false;
+        return wasMoving != Moving;
+    }
+
+    public bool TryMergeQueuedAndUpdate(out bool changed, out bool settled)
+    {
+        if (Declines)
+        {
+            changed = false;
+            settled = false;
+            return false;
+        }
+
+        calls.Add($"joint {_queued}");
+        TakeMerge(_queued!);
+        changed = Step();
+        settled = IsSettled;
+        return true;
+    }
+
+    private void TakeMerge(string value)
+    {
+        Merged.Add(value);
+        _merged = true;
+    }
+}

@@ -14,8 +14,9 @@ public partial class GrenadeSystem
     private void AddToActiveBoosters(Tile grenade, BoosterTimingsData timings)
     {
         var field = Context!.Field;
-        var best = _bestTargetMethods[grenade.Type](field);
+        // A plain grenade flies by the prioritiser's list of every cell, a combination at one of the best cells.
         bool plain = IsPlain(grenade.Type);
+        var best = plain ? null : _bestTargetMethods[grenade.Type](field);
         if (plain)
             _targetPrioritizer!.UpdateData(Context.ScoreHelper.GetScoresList(field, TileType.GRENADE));
 
@@ -27,7 +28,7 @@ public partial class GrenadeSystem
         int flights = grenade.Type == TileType.DOUBLE_GRENADE ? 3 : 1;
         for (int i = 0; i < flights; i++)
         {
-            var target = plain ? GetTargetByPriority() : DrawCombinationTarget(best, grenade);
+            var target = plain ? GetTargetByPriority() : DrawCombinationTarget(best!, grenade);
             data.Targets.Add(target);
             data.TargetsTiles.Add(field.GetTopTileOrNull(target.Position));
             data.AToBIds.Add(GetNextAtoBIdHash());
@@ -94,7 +95,6 @@ public partial class GrenadeSystem
         TargetData target;
         if (IsPlain(emitter.Type))
         {
-            _bestTargetMethods[emitter.Type](field);
             _targetPrioritizer!.UpdateData(Context.ScoreHelper.GetScoresList(field, TileType.GRENADE));
             target = GetTargetByPriority();
         }

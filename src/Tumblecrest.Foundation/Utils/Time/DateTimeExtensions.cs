@@ -90,20 +90,48 @@ public static class DateTimeExtensions
         }
 
         var culture = CultureInfo.CurrentCulture;
-        int written;
+        int written = 0;
         bool fits = format switch
         {
-            ClockFormat.HHMMSS => into.TryWrite(culture, $"{WholeHours(span):D2}:{span.Minutes:D2}:{span.Seconds:D2}", out written),
-            ClockFormat.MMSS => into.TryWrite(culture, $"{span.Minutes:D2}:{span.Seconds:D2}", out written),
+            ClockFormat.HHMMSS => Append(into, ref written, WholeHours(span), "D2", culture, true)
+                && Append(into, ref written, span.Minutes, "D2", culture, true) && Append(into, ref written, span.Seconds, "D2", culture, false),
+            ClockFormat.MMSS => Append(into, ref written, span.Minutes, "D2", culture, true) && Append(into, ref written, span.Seconds, "D2", culture, false),
             ClockFormat.MSS => span.TryFormat(into, out written, @"m\:ss", culture),
             ClockFormat.HMSS => span.Days < 1
                 ? span.TryFormat(into, out written, @"h\:m\:ss", culture)
-                : into.TryWrite(culture, $"{WholeHours(span):D}:{span.Minutes:D}:{span.Seconds:D2}", out written),
+                : Append(into, ref written, WholeHours(span), "D", culture, true)
+                    && Append(into, ref written, span.Minutes, "D", culture, true) && Append(into, ref written, span.Seconds, "D2", culture, false),
             _ => span.Days < 1
                 ? span.TryFormat(into, out written, @"h\:mm\:ss", culture)
-                : into.TryWrite(culture, $"{WholeHours(span):D}:{span.Minutes:D2}:{span.Seconds:D2}", out written),
+                : Append(into, ref written, WholeHours(span), "D", culture, true)
+                    && Append(into, ref written, span.Minutes, "D2", culture, true) && Append(into, ref written, span.Seconds, "D2", culture, false),
         };
         return fits ? written : throw new ArgumentException("the clock text is longer than the space given", nameof(into));
+    }
+
+    // One number of a clock and the colon after it. Written number by number, not as one interpolated write: the
+    // interpolated write's generic code boxes each number wherever it runs unoptimised (its first calls in a process,
+    // or longer on a busy machine), and a clock shown in the lobby is written every frame.
+    private static bool Append(Span<char> into, ref int at, int value, string format, CultureInfo culture, bool colon)
+    {
+        if (!value.TryFormat(into[at..], out int written, format, culture))
+        {
+            return false;
+        }
+
+        at += written;
+        if (!colon)
+        {
+            return true;
+        }
+
+        if (at >= into.Length)
+        {
+            return false;
+        }
+
+        into[at++] = ':';
+        return true;
     }
 
     public static string GetFormattedStringForDuration(this TimeSpan span)

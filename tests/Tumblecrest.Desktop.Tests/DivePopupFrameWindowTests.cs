@@ -55,7 +55,8 @@ public sealed class DivePopupFrameWindowTests(ITestOutputHelper output)
     {
         string folder = WindowShots.Folder();
         var errors = new List<string>();
-        var timings = new FrameTimings(capacity: 2_000, cpuClock: ThreadCpuClock.Nanoseconds);
+        // Profiled, so that an allocating frame at rest says in which step and in which piece of work its bytes went.
+        var timings = new FrameTimings(capacity: 2_000, cpuClock: ThreadCpuClock.Nanoseconds, profiled: true);
         TreasureDivePresenter? presenter = null;
         TreasureDivePopup? popup = null;
         bool saved = false;
@@ -66,6 +67,7 @@ public sealed class DivePopupFrameWindowTests(ITestOutputHelper output)
         RaylibHost.Run(options, ui =>
         {
             var backend = (RaylibBackend)ui.Backend;
+            ui.Runtime.Profile = timings.Profile;
             var store = WindowContent.Open(ui, errors);
             TreasureDivePopupTemplate.Register(ui.Runtime, store, ui.Fonts);
             var scene = ui.Runtime.Scenes.Load(nameof(SceneKind.TreasureDivePopup));
@@ -116,6 +118,11 @@ public sealed class DivePopupFrameWindowTests(ITestOutputHelper output)
         });
 
         var rest = timings.Summarise(60);
+        using var restTable = new StringWriter();
+        timings.WriteFrames(restTable);
+        File.WriteAllText(Path.Combine(folder, "dive-popup-rest-" + pass + ".frames.tsv"), restTable.ToString());
+        string[] lines = restTable.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        string allocating = string.Join("\n", lines.Take(1).Concat(lines.Skip(1).Where(static line => line.Split('\t')[6] != "0")));
         string state = "pass " + pass + ": " + frames + " frames drawn, rise done " + presenter?.Animation.IsCompleted + ", progress done " + popup?.ProgressCompleted
             + ", stage shown " + popup?.StageCounter?.Text;
 
@@ -124,7 +131,8 @@ public sealed class DivePopupFrameWindowTests(ITestOutputHelper output)
         Assert.Equal("10", popup!.StageCounter!.Text);
         Assert.True(rise is { Frames: > 20 }, "only " + rise?.Frames + " frames of the rise were seen; " + state);
         Assert.True(rest.Frames >= RestFrames - 2, "only " + rest.Frames + " frames at rest were measured; " + state);
-        Assert.True(rest.AllocatedBytes == 0, rest.AllocatedBytes + " bytes allocated in the frames at rest; " + rest + "; the rise: " + rise + "; " + state);
+        Assert.True(rest.AllocatedBytes == 0, rest.AllocatedBytes + " bytes allocated in the frames at rest; " + rest + "; the rise: " + rise + "; " + state
+            + "; the allocating frames:\n" + allocating);
         return rise!;
     }
 

@@ -292,18 +292,24 @@ internal sealed class RunningGameBench : IDisposable
     /// As <see cref="RunFor"/>, for minutes of the game's clock waited on its timers: frames of a quarter second while
     /// <paramref name="atRest"/> holds, a fifteenth of the frames of the host's own step, and frames of the host's step
     /// while it does not (a request of the feature on its way, whose wait then takes as much game time as on a device).
+    /// The frames are not paced to the wall clock, so such a wait takes as many game seconds as the frames stepped
+    /// meanwhile: on a loaded machine many. With <paramref name="restTimeOnly"/> only the frames at rest count towards
+    /// <paramref name="time"/>, for a timer that stands still while its work is on its way.
     /// </summary>
-    public void RunAtRestFor(TimeSpan time, Func<bool> atRest)
+    public void RunAtRestFor(TimeSpan time, Func<bool> atRest, bool restTimeOnly = false)
     {
         var clock = _host.Clock;
         double step = clock.StepSeconds;
         double end = _host.Runtime.Time.UnscaledTime + time.TotalSeconds;
+        double rested = 0;
         try
         {
             RunUntil(() =>
             {
-                clock.StepSeconds = atRest() ? RestStepSeconds : step;
-                return _host.Runtime.Time.UnscaledTime >= end;
+                bool resting = atRest();
+                clock.StepSeconds = resting ? RestStepSeconds : step;
+                rested += resting ? RestStepSeconds : 0;
+                return restTimeOnly ? rested > time.TotalSeconds : _host.Runtime.Time.UnscaledTime >= end;
             }, Patience + (2 * time));
         }
         finally

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tumblecrest.Client.Core.App.Navigation;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
@@ -77,10 +78,15 @@ public sealed class LeaderboardListsTests
             return Task.CompletedTask;
         });
         int before = Reads(server);
+        double start = game.Runtime.Time.UnscaledTime;
 
-        game.RunAtRestFor(TimeSpan.FromSeconds((2 * LeaderboardView.RefreshSeconds) + 5), () => view.Loading is not { IsCompleted: false });
+        // The minute counts only while no read is on its way, and a read's wait takes as many game seconds as the
+        // unpaced frames step meanwhile: the two minutes are those at rest.
+        game.RunAtRestFor(TimeSpan.FromSeconds((2 * LeaderboardView.RefreshSeconds) + 5), () => view.Loading is not { IsCompleted: false }, restTimeOnly: true);
 
-        Assert.Equal(reads, Reads(server) - before);
+        int read = Reads(server) - before;
+        Assert.True(read == reads, read + " reads where " + reads + " were expected, in " + (game.Runtime.Time.UnscaledTime - start).ToString("F1", CultureInfo.InvariantCulture)
+            + " s of game time; requested: " + string.Join(" ", game.Requested.TakeLast(20)));
     }
 
     // The friends list holds the own row and the invitation besides the friends: with no friend it is short, and only

@@ -117,6 +117,10 @@ public sealed class GiftEndpointTests : IAsyncLifetime
             await SendAsync(givers[i], _bob.Id, "lives", "71001" + i);
         }
 
+        // Gifts sent in one millisecond are listed, and collected, in the order they came.
+        SentInOneMillisecond(_bob.Id);
+        Assert.Equal(givers.Select(giver => giver.Id), (await InboxAsync(_bob))["pending"]!["lives"]!.AsArray().Select(gift => (string)gift!["id"]!));
+
         var all = await PostAsync(_bob, "/gifts/collect", null, "7100150");
         Assert.Equal((2L, 5), ((long)all["giftCollectAll"]!["lives"]!, (int)all["state"]!["currencies"]!["lives"]!));
         Assert.Equal([givers[2].Id, givers[3].Id], all["pendingGifts"]!["pending"]!["lives"]!.AsArray().Select(gift => (string)gift!["id"]!));
@@ -236,6 +240,15 @@ public sealed class GiftEndpointTests : IAsyncLifetime
         command.CommandText = "SELECT COUNT(*) FROM gifts WHERE player_id = $id AND collected_at IS NULL;";
         command.Parameters.AddWithValue("$id", receiverId);
         return (long)command.ExecuteScalar()!;
+    }
+
+    private void SentInOneMillisecond(string receiverId)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "UPDATE gifts SET sent_at = (SELECT MIN(sent_at) FROM gifts WHERE player_id = $id) WHERE player_id = $id;";
+        command.Parameters.AddWithValue("$id", receiverId);
+        command.ExecuteNonQuery();
     }
 
     private Microsoft.Data.Sqlite.SqliteConnection Open()

@@ -189,7 +189,7 @@ internal static class PlayerGifts
         command.Transaction = transaction;
         command.CommandText = """
             SELECT sender_id, SUM(amount), MIN(sent_at) FROM gifts WHERE player_id = $player AND kind = $kind AND collected_at IS NULL
-            GROUP BY sender_id ORDER BY MIN(sent_at), sender_id;
+            GROUP BY sender_id ORDER BY MIN(sent_at), MIN(rowid);
             """;
         command.Parameters.AddWithValue("$player", playerId);
         command.Parameters.AddWithValue("$kind", kind);

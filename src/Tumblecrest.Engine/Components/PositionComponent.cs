@@ -1,5 +1,4 @@
 using System;
-using System.Runtime.CompilerServices;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
@@ -9,7 +8,7 @@ namespace Tumblecrest.Engine.Components;
 /// Where a tile is drawn and moves, in cell units. Systems move a tile by queueing a new position
 /// component; the merge in the finalise pass moves it and the update turns merges into motion flags.
 /// </summary>
-public sealed class PositionComponent : ComponentBase, ISelfMergingComponent
+public sealed class PositionComponent : ComponentBase, IUpdatableComponent, IQueuedMerge
 {
     private bool _wasUpdated;
     private WorldPosition _worldPosition;
@@ -99,22 +98,6 @@ public sealed class PositionComponent : ComponentBase, ISelfMergingComponent
 
     IComponent IQueuedMerge.QueuedAsComponent() => new PositionComponent(_queuedPosition);
 
-    // A move with no one listening to the place: what merging into this component and updating it would do.
-    bool ISelfMergingComponent.TryMergeQueuedAndUpdate(out bool changed, out bool settled)
-    {
-        if (PositionChanged != null)
-        {
-            changed = false;
-            settled = false;
-            return false;
-        }
-
-        _worldPosition = _queuedPosition;
-        changed = StartOrGoOnMoving();
-        settled = IsSettled;
-        return true;
-    }
-
     private void MergePosition(WorldPosition position)
     {
         _worldPosition = position;
@@ -143,8 +126,12 @@ public sealed class PositionComponent : ComponentBase, ISelfMergingComponent
     {
         if (_wasUpdated)
         {
+            bool flagsChanged = _justStartedMoving || !_isMoving || _justStopped;
+            _justStartedMoving = !_isMoving;
+            _isMoving = true;
+            _justStopped = false;
             _wasUpdated = false;
-            return StartOrGoOnMoving();
+            return flagsChanged;
         }
 
         _justStartedMoving = false;
@@ -162,17 +149,6 @@ public sealed class PositionComponent : ComponentBase, ISelfMergingComponent
         }
 
         return false;
-    }
-
-    // The update after a merge, which the merge that comes with its update has no flag for.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool StartOrGoOnMoving()
-    {
-        bool flagsChanged = _justStartedMoving || !_isMoving || _justStopped;
-        _justStartedMoving = !_isMoving;
-        _isMoving = true;
-        _justStopped = false;
-        return flagsChanged;
     }
 
     public override IComponent Clone() => new PositionComponent(_worldPosition);

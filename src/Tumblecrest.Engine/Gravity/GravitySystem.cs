@@ -53,20 +53,12 @@ public partial class GravitySystem : SystemBase
     // falling archetype's members and the components given in this step, which count with the changes of
     // their own.
     private int[] _fallingCountByColumn = Array.Empty<int>();
+    private int _fallingCountOnBoard;
     private int _countedType;
     private ulong _countedStamp = NoStamp;
     private int _countedVersion;
     private ulong _addedRevision;
     private ulong _countedAddedRevision;
-
-    // The falling tiles on the board counted by type, every type in one walk, and what that count read: the
-    // spawn asks for the whole board's count of each colour its drop rules name, one after the other.
-    private int[] _fallingTypes = new int[8];
-    private int[] _fallingCountsByType = new int[8];
-    private int _fallingTypeCount;
-    private ulong _typesCountedStamp = NoStamp;
-    private int _typesCountedVersion;
-    private ulong _typesCountedAddedRevision;
 
     // Counts the updates that walked the tiles; a tile marked with the current one is falling.
     private ulong _pass;
@@ -243,7 +235,6 @@ public partial class GravitySystem : SystemBase
         _spawnerPositions = new int[_width];
         _fallingCountByColumn = new int[_width];
         _countedStamp = NoStamp;
-        _typesCountedStamp = NoStamp;
         _scannedRevision = null;
         _noCandidatesFound = false;
 
@@ -414,62 +405,8 @@ public partial class GravitySystem : SystemBase
             return count;
         }
 
-        ulong stamp = EcsContext.ChangeStamp;
-        int version = _fallingTiles.MembershipVersion;
-        if (stamp != _typesCountedStamp || version != _typesCountedVersion || _addedRevision != _typesCountedAddedRevision)
-            CountFallingByType(stamp, version);
-
-        for (int i = 0; i < _fallingTypeCount; i++)
-        {
-            if (_fallingTypes[i] == type)
-                return _fallingCountsByType[i];
-        }
-
-        return 0;
-    }
-
-    // As the column counts summed over the board, for every type at once: a board holds a few types.
-    private void CountFallingByType(ulong stamp, int version)
-    {
-        _fallingTypeCount = 0;
-        foreach (var entity in _fallingTiles.MembersByPlace)
-        {
-            if (entity != null)
-                CountFallingType((Tile)entity);
-        }
-
-        foreach (var tile in _fallingComponentsAdded.Keys)
-            CountFallingType(tile);
-
-        _typesCountedStamp = stamp;
-        _typesCountedVersion = version;
-        _typesCountedAddedRevision = _addedRevision;
-    }
-
-    private void CountFallingType(Tile tile)
-    {
-        int x = tile.Position.X;
-        if (x < 0 || x >= _width)
-            return;
-
-        int type = tile.Type;
-        for (int i = 0; i < _fallingTypeCount; i++)
-        {
-            if (_fallingTypes[i] == type)
-            {
-                _fallingCountsByType[i]++;
-                return;
-            }
-        }
-
-        if (_fallingTypeCount == _fallingTypes.Length)
-        {
-            Array.Resize(ref _fallingTypes, _fallingTypeCount * 2);
-            Array.Resize(ref _fallingCountsByType, _fallingTypeCount * 2);
-        }
-
-        _fallingTypes[_fallingTypeCount] = type;
-        _fallingCountsByType[_fallingTypeCount++] = 1;
+        CountFallingByColumnWhenStale(type);
+        return _fallingCountOnBoard;
     }
 
     private void CountFallingByColumnWhenStale(int type)
@@ -483,6 +420,7 @@ public partial class GravitySystem : SystemBase
     private void CountFallingByColumn(int type, ulong stamp, int version)
     {
         _fallingCountByColumn.AsSpan().Clear();
+        _fallingCountOnBoard = 0;
         // The count only reads the falling tiles, so they are read where they stand, empty places passed over.
         foreach (var entity in _fallingTiles.MembersByPlace)
         {
@@ -505,6 +443,7 @@ public partial class GravitySystem : SystemBase
         if (tile.Type == type && x >= 0 && x < _width)
         {
             _fallingCountByColumn[x]++;
+            _fallingCountOnBoard++;
         }
     }
 

@@ -300,11 +300,6 @@ public sealed class ECSContext
             return;
         }
 
-        if (entity.WaitingSelfMerge is { } self && VisitSelfMerge(entity, self, archetypeCount))
-        {
-            return;
-        }
-
         ClearChangedTypes();
         bool changed = entity.ListsMayHoldChanges ? ApplyLists(entity) : entity.HasQueuedMerge && ApplyMerge(entity);
         changed |= UpdateComponents(entity);
@@ -328,40 +323,6 @@ public sealed class ECSContext
             _walkNeeded = true;
             PutBack(entity);
         }
-    }
-
-    // The visit of a tile in motion, as the full one would go for it: the merge changes no slot, the update
-    // is the only one, and the lists stay empty unless the update queued something. Returns false, doing
-    // nothing, when the component cannot take both in one call.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool VisitSelfMerge(Entity entity, ISelfMergingComponent self, int archetypeCount)
-    {
-        // The merge is taken after it was applied rather than before: no code of others runs in between.
-        if (!self.TryMergeQueuedAndUpdate(out bool changed, out bool settled))
-        {
-            return false;
-        }
-
-        entity.TakeQueuedMerge();
-
-        if (entity.ListsMayHoldChanges)
-        {
-            ClearLists(entity);
-        }
-
-        if (archetypeCount > 0 && changed)
-        {
-            ClearChangedTypes();
-            UpdateChangedArchetypes(entity, archetypeCount);
-        }
-
-        if (!settled || entity.ContainsComponentOfType(ComponentType.MarkedForDestroy))
-        {
-            _walkNeeded = true;
-            PutBack(entity);
-        }
-
-        return true;
     }
 
     // As Enqueue, for the entity the walk visits: its order is the walk's place, so unless it left and joined

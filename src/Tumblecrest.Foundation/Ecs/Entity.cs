@@ -128,33 +128,7 @@ public class Entity : IEntity
     // interface call at every visit of a tile in motion, and a merge's slot never changes.
     private ComponentType _queuedMergeType;
 
-    // The merge last queued when it is a component merging into itself, else null; found once when another
-    // merge is queued, as its slot is.
-    private ISelfMergingComponent? _queuedSelfMerge;
-
     internal IQueuedMerge? QueuedMerge => _mergeWaits ? _queuedMerge : null;
-
-    /// <summary>
-    /// The waiting merge when it is a component merging into itself that stands first among the queued
-    /// additions, with nothing else queued, in its slot of the table, and the entity's only updatable component:
-    /// the finalise pass then merges and updates it in one call. Null otherwise.
-    /// </summary>
-    internal ISelfMergingComponent? WaitingSelfMerge
-    {
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get
-        {
-            var self = _queuedSelfMerge;
-            if (self == null || !_mergeWaits || _queuedMergeAt != 0 || ListsMayHoldChanges
-                || !ReferenceEquals(Components[(int)_queuedMergeType], self))
-            {
-                return null;
-            }
-
-            var updatables = UpdatableComponents;
-            return updatables.Count == 1 && ReferenceEquals(updatables[0], self) ? self : null;
-        }
-    }
 
     /// <summary>The slot of the waiting merge; read only while one waits.</summary>
     internal ComponentType QueuedMergeType => _queuedMergeType;
@@ -186,7 +160,6 @@ public class Entity : IEntity
         {
             _queuedMerge = merge;
             _queuedMergeType = merge.Type;
-            _queuedSelfMerge = merge as ISelfMergingComponent;
         }
 
         _mergeWaits = true;
@@ -208,7 +181,6 @@ public class Entity : IEntity
     {
         TakeQueuedMerge();
         _queuedMerge = null;
-        _queuedSelfMerge = null;
     }
 
     /// <summary>Whether this very component waits among the queued additions.</summary>

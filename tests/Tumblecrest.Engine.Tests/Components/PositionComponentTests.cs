@@ -51,45 +51,6 @@ public class PositionComponentTests
         }
     }
 
-    // The finalise pass hands a tile in motion its move and its update in one call: from every state of the
-    // flags that call leaves the place, the flags and the answers the merge and the update apart would. With
-    // someone listening to the place it declines and changes nothing, and the pass calls them apart.
-    [Fact]
-    public void The_move_and_update_in_one_call_do_what_the_merge_and_update_apart_do()
-    {
-        // The owner only holds the queued merges, which each finalise takes off it.
-        var board = new BoardBuilder();
-        var owner = board.Build("r")[0, 0]!.GetTopTile()!;
-        board.Context.Finalise(true);
-        var target = new WorldPosition(0.5f, 2.25f);
-        for (int flags = 0; flags < 8; flags++)
-        {
-            PositionComponent Made() =>
-                new(1, 1) { IsMoving = (flags & 1) != 0, JustStopped = (flags & 2) != 0, JustStartedMoving = (flags & 4) != 0 };
-            static object State(PositionComponent c) => (c.WorldPosition, c.IsMoving, c.JustStartedMoving, c.JustStopped);
-
-            var apart = Made();
-            Assert.True(apart.TryQueueMove(owner, target));
-            ((IQueuedMerge)apart).MergeQueuedInto(apart);
-            bool changedApart = apart.Update();
-            board.Context.Finalise(false);
-
-            var joint = Made();
-            Assert.True(joint.TryQueueMove(owner, target));
-            Assert.True(((ISelfMergingComponent)joint).TryMergeQueuedAndUpdate(out bool changed, out bool settled));
-            board.Context.Finalise(false);
-
-            Assert.Equal(State(apart), State(joint));
-            Assert.Equal((changedApart, apart.IsSettled), (changed, settled));
-
-            var listened = Made();
-            listened.PositionChanged += _ => { };
-            object before = State(listened);
-            Assert.False(((ISelfMergingComponent)listened).TryMergeQueuedAndUpdate(out _, out _));
-            Assert.Equal(before, State(listened));
-        }
-    }
-
     [Fact]
     public void A_tile_moved_in_three_steps_starts_once_moves_three_passes_and_stops_for_one()
     {

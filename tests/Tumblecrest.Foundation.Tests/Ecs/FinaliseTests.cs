@@ -442,56 +442,6 @@ public class FinaliseTests
         Assert.False(entity.HasQueuedMerge);
     }
 
-    // A component moving itself is merged and updated in one call where nothing else waits for its entity;
-    // wherever something does, or the component declines, the calls come apart. Either way each pass leaves the
-    // same: the values merged in their order, the members of an archetype that reads the motion, and whether
-    // the entity waits for the next pass.
-    [Theory]
-    [InlineData("alone", "joint a; joint b; update")]
-    [InlineData("declining", "merge a; update; merge b; update; update")]
-    [InlineData("beside another updatable", "merge a; update; merge b; update; update")]
-    [InlineData("behind an addition", "joint a; merge b; update; update")]
-    public void A_component_moving_itself_is_merged_and_updated_as_the_calls_apart_would(string setting, string expectedCalls)
-    {
-        var world = new EcsFixture();
-        List<Func<IEntity, bool>> isMoving = [e => ((SelfMergingTestComponent)e[ComponentType.Health]!).Moving];
-        var moving = world.Register(new Archetype([ComponentType.Health], isMoving, Archetype.Mode.All));
-        var entity = world.Spawn("e");
-        var calls = new List<string>();
-        var self = new SelfMergingTestComponent(ComponentType.Health, "h", calls) { Declines = setting == "declining" };
-        entity.AddComponent(self);
-        if (setting == "beside another updatable")
-        {
-            entity.AddComponent(new UpdatableTestComponent(ComponentType.Gravity, "g", false) { Settled = true });
-        }
-
-        world.Context.Finalise(false);
-        calls.Clear();
-        var passes = new List<string>();
-        void Pass()
-        {
-            world.Context.Finalise(false);
-            passes.Add($"{moving.GetEntities().Length} {entity.HasPendingWork}");
-        }
-
-        self.QueueMove(entity, "a");
-        Pass();
-        if (setting == "behind an addition")
-        {
-            entity.AddComponent(Script.Component("Size:s"));
-        }
-
-        self.QueueMove(entity, "b");
-        Pass();
-        Pass();
-        Pass();
-
-        Assert.Equal(expectedCalls, string.Join("; ", calls));
-        Assert.Equal(["a", "b"], self.Merged);
-        Assert.Equal(["1 True", "1 True", "0 False", "0 False"], passes);
-        Assert.False(entity.HasQueuedMerge);
-    }
-
     [Fact]
     public void A_change_queued_in_a_step_shows_in_archetypes_only_after_that_steps_finalise()
     {

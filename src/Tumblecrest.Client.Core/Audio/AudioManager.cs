@@ -440,10 +440,16 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
         type == SoundConfigType.Level ? LevelItems() : _soundConfigContainer?.GetConfigByFeature(type)?.Items ?? [];
 
     // The level's music and its end music sit with the lobby's music in the configuration, but only a level plays them.
+    // Kept once the configuration is read; asked before that, there is nothing to keep.
     private SoundItem[] LevelItems()
     {
         if (_levelItems is null)
         {
+            if (_soundConfigContainer is null)
+            {
+                return [];
+            }
+
             var items = new List<SoundItem>();
             items.AddRange(ItemsOf(SoundConfigType.BlastGameplay));
             items.AddRange(ItemsOf(SoundConfigType.BlastUI));

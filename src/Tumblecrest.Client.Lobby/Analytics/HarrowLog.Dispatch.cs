@@ -114,7 +114,7 @@ public sealed partial class HarrowLog
 
         FlushRequested = false;
         ReportTime = now + DispatchIntervalSeconds;
-        if (PrefsWrapper is ThreadPoolSavePrefsWrapper)
+        if (HasOwnStore)
         {
             DispatchInProgress = true;
             _offTheFrame.Queue();
@@ -207,7 +207,7 @@ public sealed partial class HarrowLog
             }
 
             // An answer taken off the frame saves from there too, so the frame after it copies no queue.
-            if (PrefsWrapper is ThreadPoolSavePrefsWrapper)
+            if (HasOwnStore)
             {
                 WriteOffTheFrame([.. _reports]);
             }

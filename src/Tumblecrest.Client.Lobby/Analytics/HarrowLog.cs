@@ -109,6 +109,10 @@ public sealed partial class HarrowLog : ILogsReporter
     /// <summary>The logger's own key-value store.</summary>
     public IKeyValueStorage PrefsWrapper { get; }
 
+    // A logger with a file of its own saves, builds its batches and takes their answers on worker threads; the fallback's
+    // shared preferences are written on the frame.
+    private bool HasOwnStore => PrefsWrapper is ThreadPoolSavePrefsWrapper;
+
     /// <summary>True from <see cref="Flush"/> until the next dispatch takes it.</summary>
     public bool FlushRequested { get; private set; }
 
@@ -217,7 +221,7 @@ public sealed partial class HarrowLog : ILogsReporter
 
             // Handed over under the queue's lock: a dispatch's answer saves from a pool thread too, and the later
             // copy of the two must be the one written last.
-            if (PrefsWrapper is ThreadPoolSavePrefsWrapper)
+            if (HasOwnStore)
             {
                 WriteOffTheFrame(snapshot);
                 return;

@@ -51,6 +51,8 @@ public sealed class CardBadgeRestartWindowTests(ITestOutputHelper output)
             output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", play.Passed));
             Assert.True(play.Failures.Count == 0, string.Join("\n", play.Failures) + "\npassed: " + string.Join(", ", play.Passed));
             Assert.Equal(DesktopHost.EndedExitCode, exit);
+            // The chest's cards in album order, each once.
+            Assert.Equal(["apple", "tulip"], play.ChestCards);
 
             GameFiles.Restore(killed, game.Data);
             var restarted = new Walk(_window);
@@ -175,6 +177,8 @@ public sealed class CardBadgeRestartWindowTests(ITestOutputHelper output)
 
         public bool DotBeforeLevel { get; private set; }
 
+        public List<string> ChestCards { get; private set; } = [];
+
         public List<string> Failures { get; } = [];
 
         public List<string> Shots { get; } = [];
@@ -219,6 +223,7 @@ public sealed class CardBadgeRestartWindowTests(ITestOutputHelper output)
         // there. The badge then opens the album, whose info button opens the info popup.
         private List<ClickStep> PlaySteps() =>
         [
+            .. CardsChestSteps.OpenAndClaim("cards-badge", Find<CardsChestPopup>, cards => ChestCards = [.. cards]),
             new ClickStep("cards-badge-new-card-dot.png", () => InLobby && Dot ? Badge!.SceneObject : null, static () => true, Click: false,
                 Before: () =>
                 {
@@ -241,6 +246,7 @@ public sealed class CardBadgeRestartWindowTests(ITestOutputHelper output)
             // The level offers its chest once the event runs in the game with its pictures in.
             _level.Play("cards-won-before-level.png", () => InLobby && Badge is not null && EventReady, before: () => DotBeforeLevel = Dot),
             .. _level.StartAndWin("cards-won"),
+            .. CardsChestSteps.OpenAndClaim("cards-won", Find<CardsChestPopup>),
             new ClickStep("cards-won-new-card-dot.png", () => InLobby && !_level.InLevel && !_level.PopupShows && Dot ? Badge!.SceneObject : null, static () => true, Click: false,
                 Before: () => DotAfterLevel = true),
         ];

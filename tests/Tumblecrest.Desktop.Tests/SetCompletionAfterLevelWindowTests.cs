@@ -79,6 +79,7 @@ public sealed class SetCompletionAfterLevelWindowTests(ITestOutputHelper output)
         Assert.Equal(DesktopHost.EndedExitCode, exit);
         Assert.All(walk.Shots, path => Assert.True(File.Exists(path), path));
 
+        Assert.Equal(["watermelon"], walk.ChestCards);
         Assert.Equal(("fruits", "Orchard Fruits"), (walk.CompletedSet, walk.CompletedName));
         Assert.Single(game.Server.RequestLog.Snapshot(), static entry => entry.Method == "POST" && entry.Path.EndsWith(SetReward, StringComparison.Ordinal));
         Assert.Equal(walk.CoinsBefore + SetCoins, walk.CoinsAfter);
@@ -154,6 +155,7 @@ public sealed class SetCompletionAfterLevelWindowTests(ITestOutputHelper output)
         [
             _level.Play("set-completion-village.png", () => InVillage && EventReady),
             .. _level.StartAndWin("set-completion"),
+            .. CardsChestSteps.OpenAndClaim("set-completion", () => Chest, cards => ChestCards = [.. cards]),
             new ClickStep("set-completion-after-level.png", () => Completion?.ClaimButton?.SceneObject, () => Completion is null && Coins == CoinsBefore + SetCoins,
                 Before: () =>
                 {
@@ -169,6 +171,8 @@ public sealed class SetCompletionAfterLevelWindowTests(ITestOutputHelper output)
             new ClickStep(_completesAlbum ? "album-completion-claimed.png" : "set-completion-claimed.png",
                 () => InVillage && Completion is null && AlbumCompletion is null && Chest is null ? AnyHud() : null, static () => true, Click: false),
         ];
+
+        public List<string> ChestCards { get; private set; } = [];
 
         private SceneObject? AnyHud() => LobbyPopup.PlayButton(Runtime, "HUD")?.SceneObject;
 

@@ -8,7 +8,7 @@ internal sealed class RecordingViewManager : IViewManager
 {
     public event Action<ViewArgs, BasePopupView>? OnPopupOpened { add { } remove { } }
 
-    public event Action<ViewArgs>? OnPopupClosed { add { } remove { } }
+    public event Action<ViewArgs>? OnPopupClosed;
 
     public event Action<ViewArgs>? OnPopupStartClosing { add { } remove { } }
 
@@ -38,8 +38,37 @@ internal sealed class RecordingViewManager : IViewManager
         Requested.Add(args);
     }
 
+    /// <summary>
+    /// The player answers a popup as it asks: a cards chest is tapped open and claimed, and tells that it closed once
+    /// its claim has ended, as the popup manager does; any other popup closes.
+    /// </summary>
+    public void Answer(ViewArgs args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        if (args is Client.Lobby.Features.Rewards.Chests.CardsChestPopup.ViewArgs { ClaimPressed: { } claim })
+        {
+            _ = CloseAfter(claim(), args);
+            return;
+        }
+
+        args.Callback?.Invoke();
+    }
+
     /// <summary>The player closes the newest popup.</summary>
     public void CloseLast() => Requested[^1].Callback?.Invoke();
+
+    private async Task CloseAfter(Task claim, ViewArgs args)
+    {
+        try
+        {
+            await claim;
+        }
+        finally
+        {
+            args.Callback?.Invoke();
+            OnPopupClosed?.Invoke(args);
+        }
+    }
 
     public void Restart()
     {

@@ -72,6 +72,47 @@ public static class BadgeAnimators
         return controller;
     }
 
+    /// <summary>The album badge's states beside the badge's own: every one reported to the view.</summary>
+    public static readonly string[] AlbumViewStates = [.. ViewStates, AlbumHit, AlbumUnDimm, AlbumStill];
+
+    public const string AlbumHit = "Hit";
+    public const string AlbumUnDimm = "UnDimm";
+    public const string AlbumStatic = "Static";
+    public const float HitSeconds = 0.25f;
+    public const float UnDimmSeconds = 0.2f;
+    private const string AlbumStill = "ShownStatic";
+
+    /// <summary>
+    /// The album badge's: the badge's own, and "Hit", a knock as a flying card lands (a hit asked for during one plays
+    /// again), "UnDimm", lit up as cards start to fly to it, both back to "Shown"; while "Static" is set it rests
+    /// without breathing.
+    /// </summary>
+    public static AnimatorController AlbumView(Transform target)
+    {
+        var controller = View(target);
+        controller.AddParameter(AlbumHit, AnimatorParameterType.Trigger);
+        controller.AddParameter(AlbumUnDimm, AnimatorParameterType.Trigger);
+        controller.AddParameter(AlbumStatic, AnimatorParameterType.Bool);
+        var layer = controller.Layers[0];
+        var shown = layer.States.First(static state => state.Name == BadgeAnimNameConst.Shown);
+        var hit = layer.AddState(AlbumHit, Scale("BadgeHit", target, new Curve(new CurveKey(0f, 1f), new CurveKey(HitSeconds * 0.4f, 1.16f), new CurveKey(HitSeconds, 1f))));
+        var lit = layer.AddState(AlbumUnDimm, Scale("BadgeUnDimm", target, new Curve(new CurveKey(0f, 1f), new CurveKey(UnDimmSeconds, 1f))));
+        var still = layer.AddState(AlbumStill, Scale("BadgeStill", target, Curve.Constant(1f)));
+        foreach (var from in (ReadOnlySpan<AnimatorState>)[shown, still, lit, hit])
+        {
+            var transition = from.AddTransition(AlbumHit).When(AlbumHit, AnimatorConditionMode.If);
+            transition.CanTransitionToSelf = true;
+        }
+
+        hit.AddTransition(BadgeAnimNameConst.Shown).AfterExitTime();
+        shown.AddTransition(AlbumUnDimm).When(AlbumUnDimm, AnimatorConditionMode.If);
+        still.AddTransition(AlbumUnDimm).When(AlbumUnDimm, AnimatorConditionMode.If);
+        lit.AddTransition(BadgeAnimNameConst.Shown).AfterExitTime();
+        shown.AddTransition(AlbumStill).When(AlbumStatic, AnimatorConditionMode.If);
+        still.AddTransition(BadgeAnimNameConst.Shown).When(AlbumStatic, AnimatorConditionMode.IfNot);
+        return controller;
+    }
+
     private static AnimatorController Triggers(AnimatorController controller, string[] names)
     {
         foreach (string name in names)

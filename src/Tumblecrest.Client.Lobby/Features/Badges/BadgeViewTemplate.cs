@@ -27,7 +27,12 @@ public static class BadgeViewTemplate
     private static readonly Color TimerText = Color.FromBytes(255, 250, 235);
     private static readonly Color TimerOutline = Color.FromBytes(34, 18, 80);
 
-    public static TView Build<TView, TData>(SceneObject parent, LobbyHudArt art, Sprite? icon, string name = "Badge")
+    /// <summary>
+    /// Builds the badge; a feature whose badge plays more than the badge's own states hands its animator (made for the
+    /// badge's root) and the names of the states its view is told of.
+    /// </summary>
+    public static TView Build<TView, TData>(SceneObject parent, LobbyHudArt art, Sprite? icon, string name = "Badge",
+        Func<Transform, AnimatorController>? animatorOf = null, string[]? states = null)
         where TView : BaseBadgeView<TData>, new()
         where TData : class, IBadgeViewData
     {
@@ -57,15 +62,15 @@ public static class BadgeViewTemplate
         var dot = Picture(root, "Notification", art.Sprite("badge_dot"), new Vector2(Size * 0.36f, Size * 0.36f), new Vector2(56f, 56f), Color.FromBytes(240, 60, 68));
         dot.SceneObject.SetActive(false);
 
-        var animator = new Animator(BadgeAnimators.View(root.Transform));
-        var states = new AnimationStateEventSource(BadgeAnimators.ViewStates);
-        states.Attach(animator);
+        var animator = new Animator((animatorOf ?? BadgeAnimators.View)(root.Transform));
+        var stateEvents = new AnimationStateEventSource(states ?? BadgeAnimators.ViewStates);
+        stateEvents.Attach(animator);
         var view = root.AddComponent<TView>();
         view.Timer = timer;
         view.NotificationIndicator = dot.SceneObject;
         view.Animator = root.AddComponent(new AnimatorComponent { Animator = animator });
         view.Canvas = canvas;
-        view.StateEventSources.Add(states);
+        view.StateEventSources.Add(stateEvents);
         return view;
     }
 

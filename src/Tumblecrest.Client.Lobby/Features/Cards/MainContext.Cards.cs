@@ -32,7 +32,7 @@ public sealed partial class MainContext
     /// <summary>The card feature, before the first configuration arrives, so its provider takes the first card section.</summary>
     private void BindCardsFeature()
     {
-        _cardsBinder = new CardsBinder(InjectionBinder, CommandBinder, Runtime, Root.Preferences, Root.Assets, Root.Fonts);
+        _cardsBinder = new CardsBinder(InjectionBinder, CommandBinder, Runtime, Root.Preferences, Root.Assets, Root.Fonts, Root.Ui.SortingLayers);
         _cardsBinder.Bind();
         BindCardTrading();
         BindCardsAnalytics();

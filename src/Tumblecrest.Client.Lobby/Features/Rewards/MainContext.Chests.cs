@@ -62,6 +62,10 @@ public sealed partial class MainContext
             Album = Bound<IAlbumDataProvider>,
             FallbackOpened = Bound<FallbackRewardPopupOpenedSignal>,
             FallbackClosed = Bound<FallbackRewardPopupClosedSignal>,
+            CardsBadge = Bound<ICardsBadgeServiceBridge>,
+            CardTrading = Bound<ISocialTradingStateProviderBridge>,
+            FlyEffects = Bound<IFlyEffectService>,
+            CardVisuals = Bound<Features.Cards.Album.Visuals.IAlbumVisualsProvider>,
         };
     }
 

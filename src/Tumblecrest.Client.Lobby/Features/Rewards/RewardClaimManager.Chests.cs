@@ -162,6 +162,22 @@ public sealed partial class RewardClaimManager
         await WaitIfCardCollectedPopupIsOpened();
 
         // The close callback ends the wait; so does the popup manager's word that it closed or refused the popup.
+        string swipeKey = ChestSwipeLockPrefix + args.SceneKey;
+        var swipe = services.Swipe();
+        swipe?.SetSwipeDisable(swipeKey);
+        try
+        {
+            await ShowUntilClosed(views, args, closed);
+        }
+        finally
+        {
+            swipe?.SetSwipeEnable(swipeKey);
+        }
+    }
+
+    /// <summary>Shows the popup and waits until it is over: as <paramref name="closed"/> completes, or the popup manager says it closed or refused it.</summary>
+    private static async Task ShowUntilClosed(IViewManager views, ViewArgs args, TaskCompletionSource closed)
+    {
         void OnClosed(ViewArgs closedArgs)
         {
             if (ReferenceEquals(closedArgs, args))
@@ -170,11 +186,8 @@ public sealed partial class RewardClaimManager
             }
         }
 
-        string swipeKey = ChestSwipeLockPrefix + args.SceneKey;
-        var swipe = services.Swipe();
         views.OnPopupClosed += OnClosed;
         views.OnPopupBlocked += OnClosed;
-        swipe?.SetSwipeDisable(swipeKey);
         try
         {
             views.ShowPopup(args);
@@ -184,7 +197,6 @@ public sealed partial class RewardClaimManager
         {
             views.OnPopupClosed -= OnClosed;
             views.OnPopupBlocked -= OnClosed;
-            swipe?.SetSwipeEnable(swipeKey);
         }
     }
 
@@ -220,8 +232,9 @@ public sealed partial class RewardClaimManager
     }
 
     /// <summary>
-    /// A card chest whose cards may be shown. Until the cards chest popup is built it is collected as it is, and its
-    /// cards go to the album.
+    /// A card chest whose cards may be shown: its cards come out of the chest in the cards chest popup, whose claim
+    /// collects it, and once collected they go to the album on this device. A popup that cannot open leaves the chest
+    /// pending on the server.
     /// </summary>
     public async Task ClaimCardChestCoreAsync(PendingReward pendingReward, GeneralDependencyDto dependencyDto)
     {
@@ -237,16 +250,57 @@ public sealed partial class RewardClaimManager
             }
         }
 
-        _ = CreatePopupData(cardIds);
-        await ClaimPendingRewardContent(pendingReward);
-        if (Chests?.Album() is { IsEventActiveOrInGrace: true } album)
+        var shown = await CreatePopupData(cardIds);
+        bool collected = false;
+        await OpenCardsPopup(container, shown, dependencyDto, async () => collected = await ClaimPendingRewardContent(pendingReward));
+        if (collected && Chests?.Album() is { IsEventActiveOrInGrace: true } album)
         {
             album.AddCardFromRewardsLocal(cardIds);
         }
     }
 
-    /// <summary>The cards a card chest shows: the album's cards among the ids, in album order, each once, at most twelve.</summary>
-    public List<CardsChestPopup.CardDTO> CreatePopupData(IReadOnlyCollection<string>? cardRewardList)
+    /// <summary>
+    /// Shows the cards chest popup in the chest's theme and waits until it has closed (or could not open). Should the
+    /// card event end while it shows, the player is told the chest is no longer available once it is over.
+    /// </summary>
+    public async Task OpenCardsPopup(RewardModel? container, IReadOnlyList<CardsChestPopup.CardDTO> cards, GeneralDependencyDto dependencyDto, Func<Task> claimPressed)
+    {
+        ArgumentNullException.ThrowIfNull(cards);
+        ArgumentNullException.ThrowIfNull(dependencyDto);
+        ArgumentNullException.ThrowIfNull(claimPressed);
+        var services = Chests;
+        if (services?.ViewManager() is not { } views)
+        {
+            Logger.LogError("[RewardClaimManager] no popups to show the card chest in; it stays pending", ReportLogTag.Rewards);
+            return;
+        }
+
+        // Should the event have ended, the popup's end also ends the wait and the player hears the chest is gone.
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        void OnWholeProcessFinished()
+        {
+            if (services.Album() is { IsEventActiveOrInGrace: true })
+            {
+                return;
+            }
+
+            done.TrySetResult();
+            OpenFallbackRewardPopup(views, null, null);
+        }
+
+        var args = new CardsChestPopup.ViewArgs(claimPressed, OnWholeProcessFinished, services.IsVillageScreen(), services.FlyEffects(), services.CardsBadge(),
+            services.CardTrading(), services.ViewHelper(), dependencyDto.ChestAnimationType, new CardsChestPopup.Data(container, [.. cards], dependencyDto.StartPointA2B),
+            services.Audio(), dependencyDto.CanStartAnimation, () => services.Album() is { IsEventActiveOrInGrace: true });
+        args.SetAssetKey(CardsChestPopup.AssetName);
+        args.SetThemeID(container?.GetThemeId() ?? string.Empty);
+        await ShowUntilClosed(views, args, done);
+    }
+
+    /// <summary>
+    /// The cards a card chest shows: the album's cards among the ids, in album order, each once, at most twelve, each
+    /// with its set's picture and colours.
+    /// </summary>
+    public async Task<List<CardsChestPopup.CardDTO>> CreatePopupData(IReadOnlyCollection<string>? cardRewardList)
     {
         var cards = new List<CardsChestPopup.CardDTO>();
         if (cardRewardList is not { Count: > 0 } || Chests?.Album()?.ActiveAlbumCards() is not { } album)
@@ -254,7 +308,10 @@ public sealed partial class RewardClaimManager
             return cards;
         }
 
+        var visualsOfSet = new Dictionary<string, Cards.Album.Visuals.SetVisualsSO?>(StringComparer.Ordinal);
+        var visuals = Chests.CardVisuals();
         var wanted = new HashSet<string>(cardRewardList, StringComparer.Ordinal);
+        var plain = new CardsChestPopup.CardDTO();
         foreach (var card in album)
         {
             if (cards.Count >= CardsChestPopup.MaxCards)
@@ -267,11 +324,21 @@ public sealed partial class RewardClaimManager
                 continue;
             }
 
+            if (!visualsOfSet.TryGetValue(card.SetId, out var set))
+            {
+                set = visuals is null ? null : await visuals.GetSetVisualForCurrentEventAsync(card.SetId);
+                visualsOfSet[card.SetId] = set;
+            }
+
             cards.Add(new CardsChestPopup.CardDTO
             {
                 CardId = card.CardId,
                 HasNotification = card.OwnedAmount == 0,
+                MainGraphic = set?.GetCard(card.CardId),
                 Rarity = card.Rarity,
+                TitleOutlineColor = set?.TitleTextOutlineColor ?? plain.TitleOutlineColor,
+                TittleBackgroundColor = set?.TitleImageColor ?? plain.TittleBackgroundColor,
+                TittleHighlightColor = set?.TitleHighlightColor ?? plain.TittleHighlightColor,
                 TittleText = card.DisplayName,
                 IsGolden = card.IsGolden,
             });
@@ -280,16 +347,17 @@ public sealed partial class RewardClaimManager
         return cards;
     }
 
-    /// <summary>Collects the reward as it is and applies the answer; without an answer nothing changes.</summary>
-    public async Task ClaimPendingRewardContent(PendingReward pendingReward)
+    /// <summary>Collects the reward as it is and applies the answer; without an answer nothing changes, and it says no.</summary>
+    public async Task<bool> ClaimPendingRewardContent(PendingReward pendingReward)
     {
         ArgumentNullException.ThrowIfNull(pendingReward);
         if (RewardClaimManagerAPI is not { } api || await api.ClaimReward(pendingReward) is not { } response)
         {
-            return;
+            return false;
         }
 
         await ApplyCollectAsync(response);
+        return true;
     }
 
     private async Task ApplyCollectAsync(Network.ClaimRewardResponseModel response)

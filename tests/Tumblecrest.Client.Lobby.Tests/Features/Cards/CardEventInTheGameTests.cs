@@ -214,7 +214,7 @@ public sealed class CardEventInTheGameTests
         {
             if (_answered.Add(args))
             {
-                args.Callback?.Invoke();
+                game.Popups.Answer(args);
             }
         }
 

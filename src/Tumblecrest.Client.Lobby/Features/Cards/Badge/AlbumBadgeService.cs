@@ -6,6 +6,7 @@ using Tumblecrest.Client.Lobby.Features.Cards.Notifications;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Features.Cards.Badge;
 
@@ -15,6 +16,12 @@ namespace Tumblecrest.Client.Lobby.Features.Cards.Badge;
 /// </summary>
 public sealed class AlbumBadgeService : IAlbumBadgeService
 {
+    /// <summary>The layer above the popups the badge is lifted to while a card chest's cards fly to it.</summary>
+    public const string ChestPopupSortingLayer = "UI_0";
+
+    /// <summary>How long after a card chest's claim starts the badge is lifted.</summary>
+    public const double ChestPopupLiftSeconds = 0.2;
+
     private readonly GameRuntime _runtime;
     private readonly Func<IBadgeBaseService?> _badges;
     private readonly Func<ITimerService?> _timers;
@@ -22,12 +29,14 @@ public sealed class AlbumBadgeService : IAlbumBadgeService
     private readonly IAlbumDataProvider _provider;
     private readonly Func<Template> _template;
     private readonly Action<string>? _openAlbum;
+    private readonly SortingLayers? _layers;
     private readonly Dictionary<string, AlbumsBadgeView> _views = new(StringComparer.Ordinal);
 
     public AlbumBadgeService(GameRuntime runtime, Func<IBadgeBaseService?> badges, Func<ITimerService?> timers, AlbumNotificationService notifications,
-        IAlbumDataProvider provider, Func<Template> template, Action<string>? openAlbum = null)
+        IAlbumDataProvider provider, Func<Template> template, Action<string>? openAlbum = null, SortingLayers? layers = null)
     {
         _openAlbum = openAlbum;
+        _layers = layers;
         _runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
         _badges = badges ?? throw new ArgumentNullException(nameof(badges));
         _timers = timers ?? throw new ArgumentNullException(nameof(timers));
@@ -66,6 +75,7 @@ public sealed class AlbumBadgeService : IAlbumBadgeService
         }
 
         _views[id] = view;
+        view.SortingLayers = _layers;
         badges.RegisterBadge(data, view);
         if (!ReferenceEquals(made, view.SceneObject) && made.Children.Count == 0)
         {
@@ -86,6 +96,55 @@ public sealed class AlbumBadgeService : IAlbumBadgeService
 
         return Task.CompletedTask;
     }
+
+    public async Task PrepareBadgeRenderForChestPopup(AlbumEventDataModel eventData)
+    {
+        if (ViewOf(eventData) is not { } view)
+        {
+            return;
+        }
+
+        double end = _runtime.Time.Time + ChestPopupLiftSeconds;
+        while (_runtime.Time.Time < end && !_runtime.IsQuitting)
+        {
+            await _runtime.NextFrame();
+        }
+
+        if (!view.SceneObject)
+        {
+            return;
+        }
+
+        _layers?.Define(ChestPopupSortingLayer);
+        view.EnableOverrideSorting(true);
+        view.SetSortingLayer(ChestPopupSortingLayer);
+        view.Animator?.Animator.SetTrigger(BadgeAnimators.AlbumUnDimm);
+    }
+
+    public async Task ResetBadgeRenderForChestPopup(AlbumEventDataModel eventData)
+    {
+        if (ViewOf(eventData) is not { } view)
+        {
+            return;
+        }
+
+        while (view.SceneObject && view.IsPlayingHitAnimation && !_runtime.IsQuitting)
+        {
+            await _runtime.NextFrame();
+        }
+
+        _badges()?.ResetCanvasSettings(ContextDataToBadgeId(eventData));
+    }
+
+    public Transform? GetFlyEndPoint(AlbumEventDataModel eventData) => ViewOf(eventData)?.FlyTarget;
+
+    public void TriggerBadgeHitAnimation(AlbumEventDataModel eventData) => ViewOf(eventData)?.Animator?.Animator.SetTrigger(BadgeAnimators.AlbumHit);
+
+    public void SetAnimationStatic(AlbumEventDataModel eventData, bool state) => ViewOf(eventData)?.Animator?.Animator.SetBool(BadgeAnimators.AlbumStatic, state);
+
+    // A view whose object went down with its screen is no badge to fly to.
+    private AlbumsBadgeView? ViewOf(AlbumEventDataModel eventData) =>
+        eventData is not null && _views.TryGetValue(ContextDataToBadgeId(eventData), out var view) && view.SceneObject ? view : null;
 
     private bool HasNotification(AlbumEventDataModel eventData) =>
         eventData.Albums.FirstOrDefault() is { } album && _notifications.GetAlbumState(album.Id).HasNotification;

@@ -16,7 +16,8 @@ public sealed class AlbumBadgeTemplate(AssetStore? store, IFontProvider? fonts) 
     {
         var icons = store?.Acquire<Atlas>(IconAtlas);
         var view = BadgeViewTemplate.Build<AlbumsBadgeView, AlbumsBadgeViewData>(root, new LobbyHudArt(store, fonts, BadgeViewTemplate.BadgesAtlas),
-            icons?.GetSprite(IconSprite), "AlbumBadge");
+            icons?.GetSprite(IconSprite), "AlbumBadge",
+            BadgeAnimators.AlbumView, BadgeAnimators.AlbumViewStates);
         if (icons is not null)
         {
             var hold = view.SceneObject.AddComponent<Core.Preferences.SettingsPopup.AtlasHold>();

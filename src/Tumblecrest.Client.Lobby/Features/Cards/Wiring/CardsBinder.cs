@@ -34,7 +34,8 @@ namespace Tumblecrest.Client.Lobby.Features.Cards.Wiring;
 /// Binds the card feature: the album data provider under every name other features ask by, the backend, the content
 /// loader, the new-card marks and the badge, the demonstrator, the signals and their chains, and the end popup.
 /// </summary>
-public sealed class CardsBinder(InjectionBinder injection, CommandBinder commands, GameRuntime runtime, IKeyValueStorage preferences, AssetStore? store, IFontProvider? fonts)
+public sealed class CardsBinder(InjectionBinder injection, CommandBinder commands, GameRuntime runtime, IKeyValueStorage preferences, AssetStore? store, IFontProvider? fonts,
+    Platform.UI.SortingLayers? layers = null)
 {
     public void Bind()
     {
@@ -65,8 +66,9 @@ public sealed class CardsBinder(InjectionBinder injection, CommandBinder command
         injection.Bind<AlbumNotificationService, IAlbumNotificationService>().ToValue(notifications, inject: false).CrossContext();
         var openAlbum = Single<AlbumScreenOpenSignal>();
         var badge = new AlbumBadgeService(runtime, Find<IBadgeBaseService>, Find<ITimerService>, notifications, provider, () => new AlbumBadgeTemplate(store, fonts),
-            albumId => openAlbum.Dispatch(albumId, CardsOpenPopupSource.IconClick));
+            albumId => openAlbum.Dispatch(albumId, CardsOpenPopupSource.IconClick), layers);
         injection.Bind<IAlbumBadgeService>().ToValue(badge, inject: false).CrossContext();
+        injection.Bind<ICardsBadgeServiceBridge>().ToValue(new AlbumBadgeServiceBridge(badge, provider), inject: false).CrossContext();
         var demonstrator = new CardsDemonstrator(provider, backend, assets, badge, Find<ITimerService>, activated);
         injection.Bind<CardsDemonstrator>().ToValue(demonstrator, inject: false);
         AlbumEventEndPopUpTemplate.Register(runtime, store, fonts);

@@ -6,6 +6,7 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Flights.Features;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 
@@ -47,4 +48,15 @@ public sealed record ChestClaimServices
     public Func<FallbackRewardPopupOpenedSignal?> FallbackOpened { get; init; } = static () => null;
 
     public Func<FallbackRewardPopupClosedSignal?> FallbackClosed { get; init; } = static () => null;
+
+    /// <summary>The album badge a card chest's cards fly into; none leaves them to fade away.</summary>
+    public Func<ICardsBadgeServiceBridge?> CardsBadge { get; init; } = static () => null;
+
+    /// <summary>Whether card trading is on, which gives golden cards their golden look.</summary>
+    public Func<ISocialTradingStateProviderBridge?> CardTrading { get; init; } = static () => null;
+
+    /// <summary>The card event's set art, the cards' faces and colours; none shows them plain.</summary>
+    public Func<Cards.Album.Visuals.IAlbumVisualsProvider?> CardVisuals { get; init; } = static () => null;
+
+    public Func<IFlyEffectService?> FlyEffects { get; init; } = static () => null;
 }

@@ -98,7 +98,7 @@ public sealed class SetCompletionInTheGameTests
         {
             if (args.SceneName != SceneKind.SetCompletionPopUp && _answered.Add(args))
             {
-                args.Callback?.Invoke();
+                game.Popups.Answer(args);
             }
         }
 

@@ -149,14 +149,75 @@ public sealed class ChestClaimTests : IDisposable
         await wait.WaitAsync(TimeSpan.FromSeconds(30));
     }
 
+    public enum CardChestEnding
+    {
+        ClaimAnswered,
+        ClaimWithoutAnswer,
+        PopupRefused,
+        EventEndedWhileShown,
+    }
+
+    // The cards come out in the cards chest popup, whose claim collects the chest; only a collected chest's cards go
+    // to the album on this device, and a chest whose event ended while it showed is followed by the word that it did.
+    [Theory]
+    [InlineData(CardChestEnding.ClaimAnswered, 1, true, false)]
+    [InlineData(CardChestEnding.ClaimWithoutAnswer, 1, false, false)]
+    [InlineData(CardChestEnding.PopupRefused, 0, false, false)]
+    [InlineData(CardChestEnding.EventEndedWhileShown, 1, false, true)]
+    public async Task A_card_chest_shows_its_cards_in_their_popup_whose_claim_collects_it(CardChestEnding ending, int collects, bool cardsAdded, bool fallback)
+    {
+        var album = new FixedAlbum([new AlbumCard("card-2", "fruits", "Pear", 2, false, 1), new AlbumCard("card-1", "fruits", "Apple", 1, false, 0)]);
+        Manager.RewardValidatorService = new AcceptsAll();
+        Manager.Chests = Manager.Chests! with { Album = () => album, IsVillageScreen = () => true };
+        _api.Answer = ending == CardChestEnding.ClaimWithoutAnswer ? null : new ClaimRewardResponseModel();
+        CardsChestPopup.ViewArgs? shown = null;
+        _views.Player = async args =>
+        {
+            if (args is not CardsChestPopup.ViewArgs chest)
+            {
+                args.Callback?.Invoke();
+                return;
+            }
+
+            shown = chest;
+            Assert.True(Manager.HasOpenPopup);
+            if (ending == CardChestEnding.PopupRefused)
+            {
+                _views.Refuse(args);
+                return;
+            }
+
+            await chest.ClaimPressed!();
+            if (ending == CardChestEnding.EventEndedWhileShown)
+            {
+                album.IsEventActiveOrInGrace = false;
+            }
+
+            chest.Callback?.Invoke();
+            _views.Closed(args);
+        };
+        var reward = new PendingReward { Id = "cards", Value = [CardChestModel()], Source = new RewardSourceModel { LocalType = "level" } };
+
+        await Manager.ClaimComplexChestEntryAsync(reward, false, new RewardClaimManager.GeneralDependencyDto(ChestAnimationType.FromCenter), null);
+
+        Assert.NotNull(shown);
+        Assert.Equal(["card-2", "card-1"], shown.SomeData is CardsChestPopup.Data data ? data.Cards.Select(static card => card.CardId) : []);
+        Assert.True(shown.IsInVillageView);
+        Assert.Equal(CardsChestPopup.AssetName, shown.AssetKey);
+        Assert.Equal(collects, _api.Sent);
+        Assert.Equal(cardsAdded ? ["card-1", "card-2"] : [], album.Added);
+        Assert.Equal(fallback, _views.Requested.Any(static args => args is not CardsChestPopup.ViewArgs));
+        Assert.False(Manager.HasOpenPopup);
+    }
+
     [Fact]
-    public void A_card_chest_shows_at_most_twelve_of_its_cards_in_album_order_each_once()
+    public async Task A_card_chest_shows_at_most_twelve_of_its_cards_in_album_order_each_once()
     {
         var album = Enumerable.Range(1, 30).Select(i => new AlbumCard("card-" + i, "set-" + (i / 10), "Card " + i, i % 3, IsGolden: i == 5, OwnedAmount: i % 2)).ToList();
         Manager.Chests = new ChestClaimServices { Album = () => new FixedAlbum(album) };
         string[] ids = [.. Enumerable.Range(1, 20).Reverse().Select(i => "card-" + i), "card-3", "not-in-album"];
 
-        var cards = Manager.CreatePopupData(ids);
+        var cards = await Manager.CreatePopupData(ids);
 
         Assert.Equal(Enumerable.Range(1, 12).Select(i => "card-" + i), cards.Select(card => card.CardId));
         Assert.True(cards[4].IsGolden);
@@ -197,13 +258,18 @@ public sealed class ChestClaimTests : IDisposable
 
     private sealed class FixedAlbum(IReadOnlyList<AlbumCard> cards) : IAlbumDataProvider
     {
-        public bool IsEventActiveOrInGrace => true;
+        public bool IsEventActiveOrInGrace { get; set; } = true;
+
+        public List<string> Added { get; } = [];
 
         public IReadOnlyList<AlbumCard>? ActiveAlbumCards() => cards;
 
-        public void AddCardFromRewardsLocal(IReadOnlyList<string> cardIds)
-        {
-        }
+        public void AddCardFromRewardsLocal(IReadOnlyList<string> cardIds) => Added.AddRange(cardIds);
+    }
+
+    private sealed class AcceptsAll : IRewardValidatorService
+    {
+        public bool IsValidUnderConditions(RewardModel reward) => true;
     }
 
     private sealed class Collects : IRewardClaimManagerAPI

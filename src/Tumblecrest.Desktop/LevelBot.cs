@@ -31,7 +31,8 @@ public sealed class LevelBot : IBot
     private readonly Random _random;
     private readonly GameRuntime? _runtime;
     private readonly PotentialMoveFinder _finder = new(false);
-    private readonly List<PotentialMove> _moves = [];
+    // Room for the moves of a crowded board from the start: a list grown in play would allocate inside a frame.
+    private readonly List<PotentialMove> _moves = new(64);
     private readonly List<Tile> _tiles = [];
     private int _endedLevel = -1;
     private int _outcomesSeen;
@@ -130,7 +131,9 @@ public sealed class LevelBot : IBot
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         long before = GC.GetAllocatedBytesForCurrentThread();
         _moves.Clear();
-        foreach (var candidate in _finder.GetPotentialMoves(field))
+
+        // The finder's own moves, refilled by its next search: the bot acts on one at once and keeps none.
+        foreach (var candidate in _finder.GetPotentialMovesReused(field))
         {
             if (candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null)
             {

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Engine.Hints;
 
 namespace Tumblecrest.Desktop.Tests;
 
@@ -43,6 +44,45 @@ public sealed class LevelBotTests
         Assert.True(bot.Moves > 0, "the bot made no move in " + Frames + " frames");
         Assert.True(waited > Frames / 2, "only " + waited + " frames of play");
         Assert.True(allocating == 0, allocating + " of " + waited + " steps without a move allocated, the first " + firstBytes + " B");
+    }
+
+    /// <summary>
+    /// The bot's search runs inside the measured frames: its bytes are left out of their figures, but not out of the
+    /// collector's budget. Past its first moves it allocates no more than a warm finder's reused search of the same
+    /// board does (the finder's own scratch grows with a board now and then), with no list or moves of its own.
+    /// </summary>
+    [Fact]
+    public void A_bots_search_for_a_move_allocates_no_more_than_the_finders_reused_search_of_the_board()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        host.Root.Start();
+        var level = LevelSceneApp.Start(host.Root);
+        var bot = new LevelBot(level, seed: 7);
+        var reference = new PotentialMoveFinder(false);
+        var searches = new List<(long Bot, long Finder)>();
+        for (int frame = 0; frame < 4 * Frames && searches.Count < 16; frame++)
+        {
+            host.RunFrames(1);
+            int moves = bot.Moves;
+            long finder = 0;
+            if (level.IsPlayable && level.Holder.Field is { } field)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                reference.GetPotentialMovesReused(field);
+                finder = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            bot.Step();
+            if (bot.Moves != moves)
+            {
+                searches.Add((bot.SearchAllocatedBytes, finder));
+            }
+        }
+
+        Assert.True(searches.Count >= 8, "the bot made only " + searches.Count + " moves");
+        var warm = searches.Skip(2).ToList();
+        Assert.True(warm.Sum(search => search.Bot) <= warm.Sum(search => search.Finder),
+            "the bot's searches allocated " + string.Join(", ", warm.Select(search => search.Bot + " B (the finder " + search.Finder + " B)")));
     }
 
     [Fact]

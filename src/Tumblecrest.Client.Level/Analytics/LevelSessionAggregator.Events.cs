@@ -319,7 +319,7 @@ public sealed partial class LevelSessionAggregator
         int number = 1;
         foreach (int count in _goalCounts.Values)
         {
-            _data[GoalKey(number++, "value")] = Text(count);
+            _data[GoalValueKey(number++)] = Text(count);
         }
     }
 

@@ -195,11 +195,28 @@ public sealed partial class LevelSessionAggregator : ILevelSessionAggregator
         _analytics = null;
     }
 
-    private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
+    // The record is rewritten at every move, goal update and spawn inside the frames of play, mostly with small counts:
+    // their texts are made once and handed out again, the same as a fresh one would read.
+    private const int CachedTexts = 1024;
+    private static readonly string?[] _texts = new string?[CachedTexts];
+    private static readonly string?[] _goalValueKeys = new string?[100];
+
+    private static string Text(long value)
+    {
+        if (value < 0 || value >= CachedTexts)
+        {
+            return value.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return _texts[value] ??= value.ToString(CultureInfo.InvariantCulture);
+    }
 
     private static string Coins(float value) => value.ToString("G", CultureInfo.InvariantCulture);
 
     private static string GoalKey(int number, string suffix) => string.Format(CultureInfo.InvariantCulture, "goal_{0:00}_", number) + suffix;
+
+    private static string GoalValueKey(int number) =>
+        number >= 0 && number < _goalValueKeys.Length ? _goalValueKeys[number] ??= GoalKey(number, "value") : GoalKey(number, "value");
 
     private static string PowerupName(PowerupType type) => type switch
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Foundation.Utils.Async;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Level.Tests.Effects;
 
@@ -52,6 +53,26 @@ public sealed class EffectCompositionTests : IDisposable
         _scene.Frames(1);
         Assert.Equal(PromiseState.Resolved, run.CurrentState);
         Assert.False(delay.IsPlaying);
+    }
+
+    /// <summary>A delay plays over and over in play (flights, bursts, blinks): a run makes its promise and nothing more.</summary>
+    [Fact]
+    public void A_delay_played_again_allocates_only_its_runs_promise()
+    {
+        var delay = _scene.Delay("delay", 0.2f);
+        Action handler = () => _log.Add("ended");
+        delay.PlayAsPromise();
+        _scene.Frames(3);
+
+        IPromise? run = null;
+        long replay = Allocations.Quietest(() =>
+        {
+            run = delay.PlayAsPromise();
+            _scene.Frames(3);
+        });
+        long promise = Allocations.Quietest(() => new Promise().Then(handler));
+        Assert.Equal(PromiseState.Resolved, run!.CurrentState);
+        Assert.True(replay <= promise, $"a run allocated {replay} B, a promise with a handler {promise} B");
     }
 
     [Fact]

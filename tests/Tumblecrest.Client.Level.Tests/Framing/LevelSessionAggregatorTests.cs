@@ -176,6 +176,42 @@ public class LevelSessionAggregatorTests
         Assert.Equal(("1", "3", "1"), (data["goal_02_value"], data["goal_01_remaining_value"], data["goal_02_remaining_value"]));
     }
 
+    /// <summary>
+    /// The attempt's record is written at every move, goal update and spawn, inside the frames of play: once its
+    /// numbers have been written, writing them again makes no string, and the record reads as before.
+    /// </summary>
+    [Fact]
+    public void Moves_goal_updates_and_spawns_rewrite_the_record_without_allocating()
+    {
+        var (events, _, aggregator, _) = Attempt(40, goals: [new GoalData(TileType.RED_BLOCK, 30), new GoalData(TileType.BLUE_BLOCK, 30)]);
+        var combo = new Tile(new FieldObjIds(), 80, null, 1);
+        var red = new GoalData(TileType.RED_BLOCK, 30);
+        var blue = new GoalData(TileType.BLUE_BLOCK, 30);
+        void Play(int move)
+        {
+            events.FireMovesChangeEvent(40 - move, false);
+            red.Count = blue.Count = 30 - move;
+            events.GoalEvents.FireGoalAchievedEvent(red);
+            events.GoalEvents.FireGoalAchievedEvent(blue);
+            events.SpawnEvents.FireNewTileSpawnedEvent(combo);
+        }
+
+        Play(1);
+        int move = 1;
+        long allocated = Tumblecrest.Tests.Shared.Allocations.Quietest(() =>
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                Play(++move);
+            }
+        });
+
+        var data = aggregator.GetParams();
+        Assert.Equal(0, allocated);
+        Assert.Equal(("31", "9", "21", "21", "9", "9"),
+            (data["remaining_moves"], data["moves_used"], data["goal_01_value"], data["goal_02_value"], data["total_grenade_rocket_combo"], data["total_combos_activated"]));
+    }
+
     private (CoreEvents Events, LevelSessionDataHolder Holder, LevelSessionAggregator Aggregator, AnalyticsFakes.OutOfMoves OutOfMoves) Attempt(
         int moves, ILevelDataProvider? provider = null, GoalData[]? goals = null)
     {

@@ -32,7 +32,14 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAt
     private readonly List<A2BData> _a2BDatasToLaunch = [];
     private readonly List<A2BData> _aToBDataList = [];
     private readonly Dictionary<int, (Position Target, Tile? TargetTile, float Duration)> _cachedRetargets = [];
-    private Dictionary<int, ActiveAtoBReference> _atoBReferences = [];
+
+    // Kept for the next flights: every board move launches some, and each would make its record, its parts' list and
+    // its handlers anew. An emission comes back once its item's run has called it, the one call that names it.
+    private readonly Stack<Emission> _idleEmissions = new();
+    private readonly List<BezierMoveComponent> _movers = [];
+    private readonly Action _releaseGoalUpdate;
+    // The flights in the air by record id: their records as last updated and their flying parts' objects.
+    private readonly Dictionary<int, (A2BData Data, SceneObject GoInstance)> _atoBReferences = [];
     private EffectPrefabPool? _effectsPool;
     private ITileGrid? _tileGrid;
     private BlockInitContext? _blockInitContext;
@@ -42,6 +49,8 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAt
     /// Shared by every generator: each emitted item lies one step deeper than the last. Transforms here are flat,
     /// so the value orders nothing on screen (sorting orders do); it is kept so depth-aware drawing can use it.
     /// </summary>
+    public AtoBExternalTargetGeneratorEffect() => _releaseGoalUpdate = ReleaseGoalUpdate;
+
     public static float ZOffset
     {
         get => Slot.ZOffset;
@@ -78,7 +87,7 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAt
 
         _blockInitContext = blockInitContext;
         _tileGrid = blockInitContext.TileGrid;
-        _atoBReferences = [];
+        _atoBReferences.Clear();
     }
 
     public void SetAtoBData(A2BData atoBData, bool applyTangentRandomisationOnCenter)
@@ -134,7 +143,7 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAt
         var data = reference.Data;
         data.Target = newTarget;
         data.SingleTargetDuration = duration;
-        reference.Data = data;
+        _atoBReferences[id] = (data, part);
         DurationSetOf(part)?.Execute(data);
     }
 
@@ -199,7 +208,8 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAt
             return promise;
         }
 
-        var emission = new Emission(item, promise, record, templateId);
+        var emission = _idleEmissions.Count > 0 ? _idleEmissions.Pop() : new Emission(this);
+        emission.Start(item, promise, record, templateId);
         _effectsList.Add(emission);
         item.Transform.Position = WorldOf(record.Position);
         ZOffset += _zStep;
@@ -212,7 +222,7 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAt
         }
 
         item.ResetEffect();
-        item.PlayAsPromise().Then(() => Completed(emission));
+        item.PlayAsPromise().Then(emission.Done);
         return promise;
     }
 
@@ -222,7 +232,9 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAt
     /// </summary>
     private void InitItems(Emission emission)
     {
-        var movers = emission.Item.SceneObject.GetComponentsInChildren<BezierMoveComponent>(true);
+        var movers = _movers;
+        movers.Clear();
+        emission.Item.SceneObject.GetComponentsInChildren(movers, includeInactive: true);
         for (int i = 0; i < movers.Count; i++)
         {
             A2BData record;
@@ -243,6 +255,8 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAt
             emission.Records.Add(record);
             InitItem(movers[i].SceneObject, record);
         }
+
+        movers.Clear();
     }
 
     private void InitItem(SceneObject part, A2BData record)
@@ -283,7 +297,7 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAt
         if (effect is not null)
         {
             effect.ClearOnCompleteActions();
-            effect.OnComplete += ReleaseGoalUpdate;
+            effect.OnComplete += _releaseGoalUpdate;
         }
 
         if (grouped is not null)
@@ -302,7 +316,7 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAt
         }
 
         durationSet?.Execute(record);
-        _atoBReferences.TryAdd(record.ID, new ActiveAtoBReference(record, part));
+        _atoBReferences.TryAdd(record.ID, (record, part));
         if (_applyTangentRandomisationOnCenter && randomiser is not null)
         {
             randomiser.RandomiseTrajectory(record.Index, record.ItemsCount, record.GroupCenter, record.Position, record.Target);
@@ -337,6 +351,8 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAt
     {
         if (emission.Ended)
         {
+            // Ended by a restart, its item gone: nothing of the flight is left to settle.
+            Recycle(emission);
             return;
         }
 
@@ -354,6 +370,13 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAt
 
         emission.Promise.Resolve();
         _effectsPool?.Push(emission.TemplateId, emission.Item);
+        Recycle(emission);
+    }
+
+    private void Recycle(Emission emission)
+    {
+        emission.Clear();
+        _idleEmissions.Push(emission);
     }
 
     private void ReleaseGoalUpdate()
@@ -403,20 +426,43 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAt
     private static int? IdOf(EffectBehaviourBase prototype) =>
         prototype.SceneObject.GetComponent<EffectTemplateSource>()?.Template is { } template ? TemplateIds.Of(template) : null;
 
-    private sealed class Emission(EffectBehaviourBase item, Promise promise, A2BData record, int templateId)
+    private sealed class Emission
     {
-        public EffectBehaviourBase Item { get; } = item;
+        public Emission(AtoBExternalTargetGeneratorEffect owner) => Done = () => owner.Completed(this);
 
-        public Promise Promise { get; } = promise;
+        /// <summary>The item's run's one call: settles this emission.</summary>
+        public Action Done { get; }
 
-        public A2BData Record { get; } = record;
+        public EffectBehaviourBase Item { get; private set; } = null!;
 
-        public int TemplateId { get; } = templateId;
+        public Promise Promise { get; private set; } = null!;
+
+        public A2BData Record { get; private set; }
+
+        public int TemplateId { get; private set; }
 
         /// <summary>The records this item's parts fly, as they were set.</summary>
         public List<A2BData> Records { get; } = [];
 
         public bool Ended { get; set; }
+
+        public void Start(EffectBehaviourBase item, Promise promise, A2BData record, int templateId)
+        {
+            Item = item;
+            Promise = promise;
+            Record = record;
+            TemplateId = templateId;
+            Ended = false;
+        }
+
+        public void Clear()
+        {
+            Item = null!;
+            Promise = null!;
+            Record = default;
+            TemplateId = 0;
+            Records.Clear();
+        }
     }
 
     // One depth per application: generators of two levels side by side do not push each other's items.

@@ -14,6 +14,7 @@ using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Tests.Shared;
 using CurvePoint = Tumblecrest.Client.Core.Visuals.Curves.BezierPoint;
 
 namespace Tumblecrest.Client.Level.Tests.Flights.Effects;
@@ -75,6 +76,45 @@ public sealed class ExternalTargetGeneratorTests : IDisposable
         Assert.Equal(3, _generator.InFlight);
         Assert.Equal(PromiseState.Resolved, _generator.PlayAsPromise().CurrentState);
         Assert.Equal(3, _generator.InFlight);
+    }
+
+    /// <summary>
+    /// Board moves launch flights all through play: once the pool holds the items, launching one costs its item's own
+    /// run, the promise handed to the caller and its one handler on the run; the generator keeps its records, parts'
+    /// lists, handlers and flights' entries for the next.
+    /// </summary>
+    [Fact]
+    public void A_flight_launched_in_warm_play_allocates_only_its_items_run_and_its_promise()
+    {
+        _generator.SetAtoBData(Record(9, 1, 1, 5, 5), false);
+        _generator.Play();
+        _scene.Frames(6);
+        var launches = new List<long>();
+        for (int id = 10; id < 15; id++)
+        {
+            _generator.SetAtoBData(Record(id, 1, 1, 5, 5), false);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _generator.Play();
+            launches.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            _scene.Frames(6);
+        }
+
+        var item = _pool.Pull(TemplateIdOf())!;
+        var plays = new List<long>();
+        for (int run = 0; run < 5; run++)
+        {
+            item.ResetEffect();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            item.PlayAsPromise();
+            plays.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            _scene.Frames(6);
+        }
+
+        Action handler = () => { };
+        long promise = Allocations.Quietest(() => new Promise().Then(handler));
+        Assert.Equal(0, _generator.InFlight);
+        Assert.True(launches.Min() <= plays.Min() + promise,
+            $"launches allocated {string.Join(", ", launches)} B; the item's own runs {string.Join(", ", plays)} B and a promise with a handler {promise} B");
     }
 
     [Fact]

@@ -21,8 +21,8 @@ namespace Tumblecrest.Client.Lobby.Tests.Root;
 public sealed class LevelEndFramesTests
 {
     // The frame that hands the configuration asked for after a won level to its features also runs the level end's
-    // commands after it: some 600 KB in all, the features' own work. Walking the document into a tree and its sections
-    // into models there as well added over 500 KB more (1.1 MB in all).
+    // commands after it: some 280 KB in all, the features' own work. Walking the document into a tree and its sections
+    // into models there as well added over 500 KB more (810 KB in all).
     private const long ConfigurationFrameBound = 512 * 1024;
 
     [Fact]

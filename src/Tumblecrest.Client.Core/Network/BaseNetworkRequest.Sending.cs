@@ -29,6 +29,17 @@ public abstract partial class BaseNetworkRequest
         return Parse<T>(result.RawText, result.Read as AnswerRead?);
     }
 
+    /// <summary>
+    /// The answer's text as <paramref name="read"/> makes it, where the answer arrives, off the main thread; the default
+    /// of T after a failure or an empty answer. The reading must not throw: what cannot be read it tells in what it gives.
+    /// </summary>
+    public async Task<T?> SendAsync<T>(Func<string, T> read) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        var result = await SendSafelyAsync(text => new AnswerRead(read(text), null));
+        return result is not null && result.IsValid() && result.Read is AnswerRead { Value: T value } ? value : null;
+    }
+
     /// <summary>The answer's text, or the empty text after a failure.</summary>
     public async Task<string> SendJsonAsync()
     {

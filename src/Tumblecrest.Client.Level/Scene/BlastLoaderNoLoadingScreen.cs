@@ -57,6 +57,7 @@ public sealed class BlastLoaderNoLoadingScreen : BlastLoaderBase
     /// <summary>The loading type is not used: the level scene is always there already.</summary>
     protected override async Task BringLevelUp(BlastLoadingType loadingType)
     {
+        Sync.SyncRequest.PrepareLevelEndBodies();
         RootObjectsDisabler.EnableDisabledObjectsInAllScenes();
         RootObjectsDisabler.DisableAllObjectsInAllScenesExcept(_keptWhileLevelRuns);
         await Waits.Until(() => WaitSources.Count == 0);

@@ -1,5 +1,9 @@
+using Newtonsoft.Json;
+using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Network;
+using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Platform.Data;
 
 namespace Tumblecrest.Client.Level.Sync;
 
@@ -26,4 +30,22 @@ public sealed class SyncRequest : BaseNetworkRequest
     public override string URL => NetworkPaths.User(_userId) + PathAfterUser;
 
     public override object? CreateBody() => new SyncLevelsRequestModel(_syncItem);
+
+    /// <summary>
+    /// Writes a body of each report a level ends with and drops it. The serializer makes a type's contract the first
+    /// time it writes the type: for a level result's types that allocated some 0.7 MB (1.8 MB in the native program)
+    /// in the frame of the first level's end, while the player watched it. Called as a level loads, it makes them there;
+    /// after the first time it only writes the two small bodies.
+    /// </summary>
+    public static void PrepareLevelEndBodies() => PrepareLevelEndBodies(Json.Settings);
+
+    /// <summary>As <see cref="PrepareLevelEndBodies()"/>, with the serializer settings given (and so their contracts).</summary>
+    public static void PrepareLevelEndBodies(JsonSerializerSettings settings)
+    {
+        var coins = new Dictionary<StatKind, long> { [StatKind.Coins] = 0 };
+        ItemToAccumulate[] items = [new() { TrackId = nameof(PrepareLevelEndBodies) }];
+        BoardRewardType[] rewards = [default];
+        _ = JsonConvert.SerializeObject(new SyncLevelsRequestModel(new SyncItemLevelCompleted(0, coins, 0, null, items, null, ProgressionType.Normal, rewards, 0, 1)), settings);
+        _ = JsonConvert.SerializeObject(new SyncLevelsRequestModel(new SyncItemLevel(SyncReason.LEVEL_FAILED, 0, 0, ProgressionType.Normal, null, rewards)), settings);
+    }
 }

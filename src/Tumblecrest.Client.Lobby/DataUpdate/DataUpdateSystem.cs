@@ -126,10 +126,11 @@ public sealed class DataUpdateSystem : IDataUpdateSystem, IDisposable
         }
 
         await _requestLock.Lock();
-        string text;
+        ConfigDocument? read;
         try
         {
-            text = await new ConfigUpdateRequest(_userDataProvider.UserID).SendJsonAsync();
+            var asked = _dataUpdaters.ToArray();
+            read = await new ConfigUpdateRequest(_userDataProvider.UserID).SendAsync(text => ConfigDocument.Read(text, asked));
         }
         catch
         {
@@ -138,20 +139,24 @@ public sealed class DataUpdateSystem : IDataUpdateSystem, IDisposable
             throw;
         }
 
-        if (string.IsNullOrEmpty(text))
+        if (read is null)
         {
             Release(token);
             return;
         }
 
-        var document = Parse(text);
+        if (read.Failure is { } failure)
+        {
+            Logger.LogError(LogTag + "the configuration is not a JSON object, no section handed out: " + failure, ReportLogTag.Networking);
+        }
+
         if (token.IsCancellationRequested)
         {
             // The restart has reset the lock already; it may be another update's by now.
             return;
         }
 
-        if (document is null)
+        if (read.Document is null)
         {
             Release(token);
             return;
@@ -161,9 +166,9 @@ public sealed class DataUpdateSystem : IDataUpdateSystem, IDisposable
         {
             foreach (var updater in _dataUpdaters.ToArray())
             {
-                if (SelectSection(document, updater.DataHolderName) is { } section)
+                if (read.ModelFor(updater) is { } model)
                 {
-                    await updater.Update(section);
+                    await updater.Hand(model);
                 }
 
                 if (token.IsCancellationRequested)
@@ -188,19 +193,6 @@ public sealed class DataUpdateSystem : IDataUpdateSystem, IDisposable
         if (!token.IsCancellationRequested)
         {
             _requestLock.Unlock();
-        }
-    }
-
-    private static JObject? Parse(string text)
-    {
-        try
-        {
-            return JObject.Parse(text);
-        }
-        catch (JsonReaderException exception)
-        {
-            Logger.LogError(LogTag + "the configuration is not a JSON object, no section handed out: " + exception.Message, ReportLogTag.Networking);
-            return null;
         }
     }
 }

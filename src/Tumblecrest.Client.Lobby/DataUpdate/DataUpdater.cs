@@ -11,15 +11,13 @@ public sealed class DataUpdater<T>(string dataHolderName, IDataUpdatable<T> data
 
     public bool DontRemoveOnRestart { get; } = dontRemoveOnRestart;
 
-    public async Task Update(JToken section)
+    public object? Read(JToken section)
     {
         ArgumentNullException.ThrowIfNull(section);
 
         // The mapper's own defaults, not the envelope's settings: each feature's model names its members itself.
-        var model = section.ToObject<T>();
-        if (model is not null)
-        {
-            await _dataUpdatable.OnDataUpdated(model);
-        }
+        return section.ToObject<T>();
     }
+
+    public Task Hand(object model) => _dataUpdatable.OnDataUpdated((T)model);
 }

@@ -9,5 +9,9 @@ public interface IDataUpdater
 
     bool DontRemoveOnRestart { get; }
 
-    Task Update(JToken section);
+    /// <summary>The section as the handler's model, or null when it reads as none; it touches nothing else, so any thread may read it.</summary>
+    object? Read(JToken section);
+
+    /// <summary>Hands a model that <see cref="Read"/> gave to the handler, on the main thread.</summary>
+    Task Hand(object model);
 }

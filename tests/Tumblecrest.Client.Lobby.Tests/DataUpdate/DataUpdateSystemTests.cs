@@ -1,5 +1,6 @@
 using System.Net;
 using Tumblecrest.Client.Lobby.DataUpdate;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Lobby.Tests.DataUpdate;
 
@@ -101,6 +102,55 @@ public sealed class DataUpdateSystemTests : IDisposable
         Assert.Equal("store broke", Assert.IsType<InvalidOperationException>(failed.Exception?.InnerException).Message);
         Assert.Equal(["store:{\"id\":\"s\"}"], _bench.Calls);
         Assert.True(_bench.System.WaitForRequestsCompleted().IsCompletedSuccessfully);
+    }
+
+    // The sections are read where the answer arrives, ahead of their turns: a section that cannot be read as its model
+    // still fails the update only at its own turn, after the handlers before it had theirs.
+    [Fact]
+    public void A_section_that_cannot_be_read_as_its_model_fails_the_update_at_its_turn_and_frees_the_lock()
+    {
+        _bench.Register<SectionModel>("store");
+        _bench.Register<SectionModel>("cards");
+        _bench.Register<SectionModel>("gms");
+        _bench.Answers.Answer("{\"store\":{\"id\":\"s\"},\"cards\":[1,2],\"gms\":{\"id\":\"g\"}}");
+
+        var failed = _bench.Start(_bench.System.UpdateData);
+        _bench.StepUntil(() => failed.IsCompleted);
+
+        Assert.IsAssignableFrom<Newtonsoft.Json.JsonException>(failed.Exception?.InnerException);
+        Assert.Equal(["store:{\"id\":\"s\"}"], _bench.Calls);
+        Assert.True(_bench.System.WaitForRequestsCompleted().IsCompletedSuccessfully);
+    }
+
+    // The server's configuration is tens of kilobytes: walked into a tree and its sections into models in the frame that
+    // took it, it held that frame with over a megabyte of garbage. The thread the answer arrives on reads it; the frames
+    // only hand the models out, which costs them a small part of the reading.
+    [Fact]
+    public void A_big_documents_tree_and_models_are_read_where_its_answer_arrives_not_in_the_frames()
+    {
+        const int Sections = 40;
+        var handlers = Enumerable.Range(0, Sections).Select(section => _bench.Register<List<SectionModel>>("s" + section)).ToList();
+        string document = "{" + string.Join(",", Enumerable.Range(0, Sections).Select(section => "\"s" + section + "\":["
+            + string.Join(",", Enumerable.Range(0, 50).Select(entry => "{\"id\":\"entry " + entry + "\"}")) + "]")) + "}";
+        long reading = Allocations.Quietest(() =>
+        {
+            foreach (var section in Newtonsoft.Json.Linq.JObject.Parse(document).Properties())
+            {
+                section.Value.ToObject<List<SectionModel>>();
+            }
+        });
+        var held = _bench.Answers.Hold();
+
+        var update = _bench.Start(_bench.System.UpdateData);
+        _bench.StepUntil(() => _bench.Answers.Received.Count == 1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _ = Task.Run(() => held.SetResult(document));
+        _bench.StepUntil(() => update.IsCompleted);
+        long frames = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(update.IsCompletedSuccessfully);
+        Assert.All(handlers, handler => Assert.Equal(50, Assert.Single(handler.Models).Count));
+        Assert.True(frames < reading / 4, "the frames that took the answer allocated " + frames + " B; reading the document costs " + reading + " B");
     }
 
     [Fact]

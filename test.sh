@@ -82,21 +82,28 @@ start_display() {
   printf -v "$1" ':%s' "$(head -n 1 "$number")"
 }
 
-# The build fails on any code-style, naming or analyzer warning (EnforceCodeStyleInBuild, warnings as errors), bench/
-# included, which no test project references.
-if dotnet build Tumblecrest.slnx -c Release --nologo -v quiet; then
-  # The style the build does not see: the formatter, with the repository's .editorconfig, must find nothing to change
-  # in any project, tests included (layout, using directives, the code-style rules it applies). Nothing waits for it,
-  # so it gives way to the publish and the tests. The runtime's profile-guided recompiling of the formatter's hot code
-  # costs more than it gains in a run this short: without it the same check took 239 s of CPU where it took 347 s.
+# The build fails on any compiler warning (warnings as errors), bench/ included, which no test project references.
+# The analyzers and code-style rules are the style check's below, which runs every one of them over every project and
+# fails on any warning they give, fix or no fix (a naming rule, a trim warning, a test-framework rule alike); run in the
+# build as well they would only give the same answers again, a good part of the build's compile. Source generators
+# still run. A plain `dotnet build` keeps them (EnforceCodeStyleInBuild), for a developer's own builds.
+if dotnet build Tumblecrest.slnx -c Release --nologo -v quiet -p:RunAnalyzers=false; then
+  # The style check: the formatter, with the repository's .editorconfig, must find nothing to change and no analyzer or
+  # code-style warning in any project, tests included (layout, using directives, naming, the analyzers' rules). Nothing
+  # waits for it, so it gives way to the publish and the tests. The runtime's profile-guided recompiling of the
+  # formatter's hot code costs more than it gains in a run this short: without it the same check took 239 s of CPU
+  # where it took 347 s.
   DOTNET_TieredPGO=0 nice -n 10 dotnet format Tumblecrest.slnx --verify-no-changes --no-restore -v quiet >"$work/format" 2>&1 &
   formatting=$!
 
   start_display first_display
+  # A test that publishes a program (the level runner's, through sim.sh) compiles its projects again for the machine;
+  # RunAnalyzers in the environment keeps the analyzers, which the style check runs over the same code, out of that
+  # compile as well.
   test_run() {
     local log=$1
     shift
-    DISPLAY=$display dotnet test "$@" -c Release --no-build --nologo -v quiet --logger "console;verbosity=minimal" 2>&1 | tee "$log"
+    RunAnalyzers=false DISPLAY=$display dotnet test "$@" -c Release --no-build --nologo -v quiet --logger "console;verbosity=minimal" 2>&1 | tee "$log"
   }
   # Tests that run one after another take test processes of their own, each on its own display, named by a trait: the
   # desktop's window tests (WindowCollection in tests/Tumblecrest.Desktop.Tests says which go where) and the lobby's

@@ -38,9 +38,9 @@ if ! current; then
       native=false
       echo "No clang with zlib's headers here: publishing the game ReadyToRun instead, which holds more memory." >&2
     fi
-    # The analyzers and code-style rules are the build's to check (test.sh builds the solution beside this): here
-    # they would only run again, a good half of the managed compile's time. Source generators still run, and the
-    # program is compiled from the same code.
+    # The analyzers and code-style rules are checked over the same code elsewhere (a developer's build, test.sh's style
+    # check): here they would only run again, a good half of the managed compile's time. Source generators still run,
+    # and the program is compiled from the same code.
     publish_program "$program" "$([ "$native" = true ] && echo native || echo ready-to-run)" \
       dotnet publish src/Tumblecrest.Desktop -c Release -r "$rid" -p:DesktopNative="$native" -p:RunAnalyzers=false -m:4 -v q \
       --nologo --artifacts-path artifacts/publish-desktop -o "$out" >&2

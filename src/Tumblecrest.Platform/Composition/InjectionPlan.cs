@@ -76,7 +76,8 @@ internal sealed class InjectionPlan
             return null;
         }
 
-        var constructors = type.GetConstructors(BindingFlags.Instance | BindingFlags.Public);
+        // Read as declared, like the properties below: the runtime keeps no list of them for good.
+        ConstructorInfo[] constructors = [.. type.GetTypeInfo().DeclaredConstructors.Where(c => c.IsPublic && !c.IsStatic)];
         var marked = constructors.FirstOrDefault(c => c.IsDefined(typeof(ConstructAttribute), false));
         if (marked is not null)
         {

@@ -76,7 +76,8 @@ internal sealed class InjectionPlan
             return null;
         }
 
-        var constructors = type.GetConstructors(BindingFlags.Instance | BindingFlags.Public);
+        // Read as declared, like the properties below: the runtime keeps no list of them for good.
+        ConstructorInfo[] constructors = [.. type.GetTypeInfo().DeclaredConstructors.Where(c => c.IsPublic && !c.IsStatic)];
         var marked = constructors.FirstOrDefault(c => c.IsDefined(typeof(ConstructAttribute), false));
         if (marked is not null)
         {
@@ -132,10 +133,12 @@ internal sealed class InjectionPlan
         }
 
         var found = new List<InjectedProperty>();
-        foreach (var property in t.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        // The properties of this type alone: an override's marker is its own, and its base's is read with the base. Read
+        // as they are declared, which the native runtime hands out without keeping the whole list, as it keeps the
+        // answer to GetProperties (some 1.5 MB over the game's types).
+        foreach (var property in t.GetTypeInfo().DeclaredProperties)
         {
-            // The properties of this type alone: an override's marker is its own, and its base's is read with the base.
-            if (property.GetCustomAttribute<InjectAttribute>(inherit: false) is { } inject)
+            if (!IsStatic(property) && property.GetCustomAttribute<InjectAttribute>(inherit: false) is { } inject)
             {
                 found.Add(new InjectedProperty(property, inject.Name));
             }
@@ -143,6 +146,8 @@ internal sealed class InjectionPlan
 
         return DeclaredProperties.GetOrAdd(t, [.. found]);
     }
+
+    private static bool IsStatic(PropertyInfo property) => (property.GetMethod ?? property.SetMethod)?.IsStatic ?? false;
 
     private static MethodInfo[] FindPostConstructs([DynamicallyAccessedMembers(Members)] Type type)
     {
@@ -166,8 +171,9 @@ internal sealed class InjectionPlan
         found.AddRange(DeclaredPostConstructs(t));
     }
 
-    // A marked method that overrides another is run through the one it overrides, so only first declarations count;
-    // a first declaration has nothing to inherit a marker from, so its own marker is all there is to read.
+    // A step named again by a class whose method overrides the base's runs through the one it overrides, so only first
+    // declarations count. The named methods are looked up one by one: asking a type for all its methods makes the
+    // runtime keep them all (some 3 MB over the game's types in the native build).
     private static MethodInfo[] DeclaredPostConstructs([DynamicallyAccessedMembers(Members)] Type t)
     {
         if (DeclaredMethods.TryGetValue(t, out var known))
@@ -176,18 +182,10 @@ internal sealed class InjectionPlan
         }
 
         var found = new List<MethodInfo>();
-        foreach (var method in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        foreach (var step in t.GetCustomAttributes<PostConstructAttribute>(inherit: false))
         {
-            if (!method.IsDefined(typeof(PostConstructAttribute), inherit: false))
-            {
-                continue;
-            }
-
-            if (method.GetParameters().Length != 0)
-            {
-                throw new InjectionException("[InjectionBinder] post-construction step " + t.Name + "." + method.Name + " must take no parameters");
-            }
-
+            var method = t.GetMethod(step.Method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes)
+                ?? throw new InjectionException("[InjectionBinder] post-construction step " + t.Name + "." + step.Method + " must be an instance method of " + t.Name + " that takes no parameters");
             if (method.GetBaseDefinition() == method)
             {
                 found.Add(method);

@@ -70,6 +70,34 @@ public class InjectionBinderTests
         Assert.Equal(steps, readied.Steps);
     }
 
+    // A class names its steps: a name that is no parameterless instance method of that class is a mistake to report where
+    // the class is built, never a step silently skipped.
+    [Theory]
+    [InlineData(typeof(StepTakingAValue), "StepTakingAValue.Ready")]
+    [InlineData(typeof(StaticStep), "StaticStep.Ready")]
+    public void A_post_construction_step_that_is_no_parameterless_instance_method_is_reported(Type type, string step)
+    {
+        var binder = new InjectionBinder();
+        binder.Bind(type).ToSingleton();
+
+        var failure = Assert.Throws<InjectionException>(() => binder.GetInstance(type));
+
+        Assert.Contains(step, failure.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_static_property_marked_for_injection_is_not_filled()
+    {
+        var binder = new InjectionBinder();
+        binder.Bind<IClock>().To<Clock>().ToSingleton();
+        binder.Bind<WithStaticClock>().ToSingleton();
+
+        var built = binder.GetInstance<WithStaticClock>();
+
+        Assert.Same(binder.GetInstance<IClock>(), built.Clock);
+        Assert.Null(WithStaticClock.Shared);
+    }
+
     [Fact]
     public void One_binding_under_several_keys_hands_the_same_object_to_each()
     {
@@ -239,6 +267,7 @@ public class InjectionBinderTests
         public IClock Inner { get; set; } = null!;
     }
 
+    [PostConstruct(nameof(BaseReady))]
     public class ServiceBase
     {
         public List<string> Steps { get; } = [];
@@ -246,10 +275,10 @@ public class InjectionBinderTests
         [Inject]
         public IClock FromProperty { get; set; } = null!;
 
-        [PostConstruct]
         private void BaseReady() => Steps.Add("base ready");
     }
 
+    [PostConstruct(nameof(Ready))]
     public sealed class Service(IClock fromConstructor) : ServiceBase
     {
         public IClock FromConstructor { get; } = fromConstructor;
@@ -257,10 +286,10 @@ public class InjectionBinderTests
         [Inject("region")]
         public string Region { get; set; } = string.Empty;
 
-        [PostConstruct]
         public void Ready() => Steps.Add("derived ready: " + Region);
     }
 
+    [PostConstruct(nameof(Ready))]
     public class Readied
     {
         public List<string> Steps { get; } = [];
@@ -268,13 +297,12 @@ public class InjectionBinderTests
         [Inject]
         public virtual IClock Clock { get; set; } = null!;
 
-        [PostConstruct]
         public virtual void Ready() => Steps.Add("base ready");
     }
 
+    [PostConstruct(nameof(Ready))]
     public sealed class ReadiedAgain : Readied
     {
-        [PostConstruct]
         public override void Ready() => Steps.Add("override ready, marked again");
     }
 
@@ -291,6 +319,29 @@ public class InjectionBinderTests
         }
 
         public override void Ready() => Steps.Add("override ready");
+    }
+
+    [PostConstruct(nameof(Ready))]
+    public sealed class StepTakingAValue
+    {
+        public void Ready(int times) => _ = times;
+    }
+
+    [PostConstruct(nameof(Ready))]
+    public sealed class StaticStep
+    {
+        public static void Ready()
+        {
+        }
+    }
+
+    public sealed class WithStaticClock
+    {
+        [Inject]
+        public static IClock? Shared { get; set; }
+
+        [Inject]
+        public IClock Clock { get; set; } = null!;
     }
 
     public sealed class ClockUser

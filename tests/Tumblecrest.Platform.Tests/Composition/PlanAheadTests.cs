@@ -29,11 +29,11 @@ public class PlanAheadTests
 
     public sealed class TickSignal : Signal;
 
+    [PostConstruct(nameof(Ready))]
     public sealed class Clockwork
     {
         public List<string> Steps { get; } = [];
 
-        [PostConstruct]
         public void Ready() => Steps.Add("clockwork ready");
     }
 

@@ -8,7 +8,9 @@ namespace Tumblecrest.Bench;
 /// What the in-play steps allocate, by type: the bytes a move over whole moves of the random bot, and the
 /// runtime's allocation samples (one about every 100 KB a thread allocates, each naming the type of the
 /// object that crossed the mark), so that a type's share of the samples is its share of the bytes. Run as
-/// <c>Tumblecrest.Bench play-allocations BOARD MOVES [SEED]</c>, after the benchmark's warm-up moves.
+/// <c>Tumblecrest.Bench play-allocations BOARD MOVES [SEED [WARMUP]]</c>, after the benchmark's warm-up and
+/// WARMUP moves more (none by default): the first thousands of moves of a game still meet kinds of tile and
+/// numbers of them at once that it has not met before, and make tiles and grow lists for them.
 /// </summary>
 public static class PlayAllocationTrace
 {
@@ -16,15 +18,18 @@ public static class PlayAllocationTrace
 
     public static int Run(IReadOnlyList<string> args)
     {
-        if (args.Count is < 2 or > 3 || !int.TryParse(args[1], CultureInfo.InvariantCulture, out int moves) || moves <= 0)
+        if (args.Count is < 2 or > 4 || !int.TryParse(args[1], CultureInfo.InvariantCulture, out int moves) || moves <= 0)
         {
-            Console.Error.WriteLine("usage: Tumblecrest.Bench " + Command + " 9x9|16x14 MOVES [SEED]");
+            Console.Error.WriteLine("usage: Tumblecrest.Bench " + Command + " 9x9|16x14 MOVES [SEED [WARMUP]]");
             return 2;
         }
 
-        int seed = args.Count == 3 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1;
+        int seed = args.Count >= 3 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1;
+        int warmUp = args.Count == 4 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 0;
         var bench = new PlayStepBenchmarks { Board = args[0], Seed = seed };
         bench.Setup();
+        for (int move = 0; move < warmUp; move++)
+            bench.InPlayMove();
         using var samples = new AllocationSamples();
         long before = GC.GetAllocatedBytesForCurrentThread();
         long frames = 0;

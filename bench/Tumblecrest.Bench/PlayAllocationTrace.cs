@@ -18,17 +18,13 @@ public static class PlayAllocationTrace
 
     public static int Run(IReadOnlyList<string> args)
     {
-        if (args.Count is < 2 or > 4 || !int.TryParse(args[1], CultureInfo.InvariantCulture, out int moves) || moves <= 0)
-        {
-            Console.Error.WriteLine("usage: Tumblecrest.Bench " + Command + " 9x9|16x14 MOVES [SEED [WARMUP]]");
+        int[] optional = [1, 0];
+        if (!TraceArguments.TryRead(args, Command + " 9x9|16x14 MOVES [SEED [WARMUP]]", optional, out int moves))
             return 2;
-        }
 
-        int seed = args.Count >= 3 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1;
-        int warmUp = args.Count == 4 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 0;
-        var bench = new PlayStepBenchmarks { Board = args[0], Seed = seed };
+        var bench = new PlayStepBenchmarks { Board = args[0], Seed = optional[0] };
         bench.Setup();
-        for (int move = 0; move < warmUp; move++)
+        for (int move = 0; move < optional[1]; move++)
             bench.InPlayMove();
         using var samples = new AllocationSamples();
         long before = GC.GetAllocatedBytesForCurrentThread();

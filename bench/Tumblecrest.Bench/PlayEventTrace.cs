@@ -17,15 +17,12 @@ public static class PlayEventTrace
 
     public static int Run(IReadOnlyList<string> args)
     {
-        if (args.Count is < 2 or > 4 || !int.TryParse(args[1], CultureInfo.InvariantCulture, out int steps) || steps <= 0)
-        {
-            Console.Error.WriteLine("usage: Tumblecrest.Bench " + Command + " 9x9|16x14 STEPS [BLOCK [SEED]]");
+        int[] optional = [10000, 1];
+        if (!TraceArguments.TryRead(args, Command + " 9x9|16x14 STEPS [BLOCK [SEED]]", optional, out int steps))
             return 2;
-        }
 
-        int block = args.Count >= 3 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 10000;
-        int seed = args.Count == 4 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 1;
-        var bench = new PlayStepBenchmarks { Board = args[0], Seed = seed };
+        int block = optional[0];
+        var bench = new PlayStepBenchmarks { Board = args[0], Seed = optional[1] };
         bench.Setup();
         var game = bench.FirstGame;
         var events = game.Controller.ClientCoreEvents;

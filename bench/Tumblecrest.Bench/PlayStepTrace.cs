@@ -19,15 +19,13 @@ public static partial class PlayStepTrace
 
     public static int Run(IReadOnlyList<string> args)
     {
-        if (args.Count is < 2 or > 5 || !int.TryParse(args[1], CultureInfo.InvariantCulture, out int steps) || steps <= 0)
-        {
-            Console.Error.WriteLine("usage: Tumblecrest.Bench " + Command + " 9x9|16x14 STEPS [BLOCK [SEED [GAMES]]]");
+        int[] optional = [1000, 1, 1];
+        if (!TraceArguments.TryRead(args, Command + " 9x9|16x14 STEPS [BLOCK [SEED [GAMES]]]", optional, out int steps))
             return 2;
-        }
 
-        int block = args.Count >= 3 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1000;
-        int seed = args.Count >= 4 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 1;
-        int games = args.Count == 5 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 1;
+        int block = optional[0];
+        int seed = optional[1];
+        int games = optional[2];
         var bench = new PlayStepBenchmarks { Board = args[0], Seed = seed, Games = games };
         bench.Setup();
         var game = bench.FirstGame;

@@ -10,6 +10,8 @@ public static class Program
             return BareFrameLoop.Run(args[1..]);
         if (args is [PlayStepTrace.Command, ..])
             return PlayStepTrace.Run(args[1..]);
+        if (args is [PlayAllocationTrace.Command, ..])
+            return PlayAllocationTrace.Run(args[1..]);
         if (args is [PlayEventTrace.Command, ..])
             return PlayEventTrace.Run(args[1..]);
         if (args is [ReferenceResolver.Command, ..])

@@ -19,12 +19,15 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     public static readonly int MaxComponentId = ComputeMaxComponentId();
 
     private readonly List<string> _lockList = new();
-    private readonly IComponent?[] _initComponents;
 
     // The slots of the table that hold an initial component, in table order: a reset or a renewal walks these
     // instead of every slot of the table, most of which a tile never fills. Never written once set, so that the
     // tiles made of one prototype share the prototype's.
     private int[] _initSlots = Array.Empty<int>();
+
+    // The initial components, one for each of those slots and in their order: a tile fills a few of the
+    // table's slots, and a table-sized copy of them would be most of what a new tile allocates.
+    private IComponent?[] _initComponents = Array.Empty<IComponent?>();
     private readonly List<IUpdatableComponent> _initUpdatableComponents = new();
     private FieldObjIds _fieldObjIds;
     private readonly List<Action<Tile>> _destroyedHandlers = new();
@@ -47,13 +50,12 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     private Tile(FieldObjIds fieldObjIds, int type, IComponent?[]? components, int layer, int[]? slotsLike)
     {
         Components = new IComponent?[MaxComponentId];
-        _initComponents = new IComponent?[MaxComponentId];
         UpdatableComponents = new List<IUpdatableComponent>();
 
         Type = type;
         IsRegular = Array.IndexOf(TileType.REGULAR_TILE_TYPES, type) >= 0;
         Layer = layer;
-        AttachInitialComponents(components, null, slotsLike);
+        AttachInitialComponents(components, slotsLike);
 
         _fieldObjIds = fieldObjIds;
         Id = fieldObjIds.GetNextId();
@@ -229,9 +231,11 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     public Tile CreateNewInstance(FieldObjIds fieldObjIds)
     {
         ArgumentNullException.ThrowIfNull(fieldObjIds);
+
+        // In table order, as the clones are attached.
         var clones = new IComponent?[_initComponents.Length];
         for (int i = 0; i < _initComponents.Length; i++)
-            clones[i] = _initComponents[i]?.Clone();
+            clones[i] = _initComponents[i]!.Clone();
 
         return new Tile(fieldObjIds, Type, clones, Layer, _initSlots) { Position = Position };
     }
@@ -243,12 +247,12 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     /// marks that systems leave on it). Only the tile's own tables and lists are kept, to be filled again.
     /// A tile retired when its board was done with is not gone over a second time.
     /// </summary>
-    /// <param name="scratch">A table of <see cref="MaxComponentId"/> slots for the clones, left cleared.</param>
+    /// <param name="scratch">Room for the clones, at least <see cref="MaxComponentId"/> entries, left cleared.</param>
     internal void RenewAs(Tile prototype, FieldObjIds fieldObjIds, IComponent?[] scratch)
     {
         ArgumentNullException.ThrowIfNull(prototype);
         ArgumentNullException.ThrowIfNull(fieldObjIds);
-        ArgumentOutOfRangeException.ThrowIfLessThan(scratch.Length, prototype._initComponents.Length, nameof(scratch));
+        ArgumentOutOfRangeException.ThrowIfLessThan(scratch.Length, prototype._initSlots.Length, nameof(scratch));
         if (prototype.Type != Type || prototype.Layer != Layer)
             throw new ArgumentException("a tile is renewed only as a tile of its own kind and layer", nameof(prototype));
 
@@ -260,15 +264,14 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         // as the table is, since a store into an array of an interface type pays a type check each.
         var initial = prototype._initComponents;
         int[] slots = prototype._initSlots;
-        var clones = scratch.AsSpan();
-        for (int i = 0; i < slots.Length; i++)
-            clones[slots[i]] = initial[slots[i]]!.Clone();
+        var clones = scratch.AsSpan(0, slots.Length);
+        for (int i = 0; i < clones.Length; i++)
+            clones[i] = initial[i]!.Clone();
         if (ReferenceEquals(_initSlots, slots))
-            AttachRenewedComponents(scratch, slots);
+            AttachRenewedComponents(clones, slots);
         else
-            AttachInitialComponents(scratch, slots, slots);
-        for (int i = 0; i < slots.Length; i++)
-            clones[slots[i]] = null;
+            AttachInitialComponents(clones, slots);
+        clones.Clear();
 
         _fieldObjIds = fieldObjIds;
         Id = fieldObjIds.GetNextId();
@@ -297,9 +300,7 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         Components.AsSpan().Clear();
         UpdatableComponents.Clear();
         _initUpdatableComponents.Clear();
-        var initial = _initComponents.AsSpan();
-        foreach (int slot in _initSlots)
-            initial[slot] = null;
+        _initComponents.AsSpan().Clear();
         _retired = true;
     }
 
@@ -319,11 +320,11 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         var table = Components.AsSpan();
         table.Clear();
         int[] slots = _initSlots;
+        var initials = _initComponents;
         for (int i = 0; i < slots.Length; i++)
         {
-            int slot = slots[i];
-            var initial = _initComponents[slot]!;
-            table[slot] = initial;
+            var initial = initials[i]!;
+            table[slots[i]] = initial;
             initial.Reset();
         }
 
@@ -508,28 +509,20 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         }
     }
 
-    /// <param name="slots">The slots of <paramref name="components"/> that may hold one, in table order; none for every slot.</param>
+    /// <param name="components">Attached in their order; an empty entry is passed over.</param>
     /// <param name="slotsLike">Slots to share when the components fill the same ones.</param>
-    private void AttachInitialComponents(IComponent?[]? components, int[]? slots, int[]? slotsLike)
+    private void AttachInitialComponents(ReadOnlySpan<IComponent?> components, int[]? slotsLike)
     {
         for (int i = 0; i < TileUtils.DefaultComponentCount; i++)
             Attach(TileUtils.CloneDefaultComponent(i));
 
-        if (components != null)
+        foreach (var component in components)
         {
-            int count = slots?.Length ?? components.Length;
-            for (int i = 0; i < count; i++)
-            {
-                var component = components[slots?[i] ?? i];
-                if (component != null)
-                    Attach(component);
-            }
+            if (component != null)
+                Attach(component);
         }
 
-        // Copied as one block: a store of one slot at a time into a table of an interface type pays a type
-        // check each, and most slots are empty.
         var table = Components;
-        table.AsSpan().CopyTo(_initComponents);
         Span<int> filled = stackalloc int[MaxComponentId];
         int filledCount = 0;
         for (int slot = 0; slot < table.Length; slot++)
@@ -540,26 +533,33 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
 
         filled = filled[..filledCount];
         _initSlots = slotsLike != null && filled.SequenceEqual(slotsLike) ? slotsLike : filled.ToArray();
+        if (_initComponents.Length != filledCount)
+            _initComponents = new IComponent?[filledCount];
+
+        // Through a span: a store into an array of an interface type pays a type check each.
+        var initial = _initComponents.AsSpan();
+        for (int i = 0; i < filledCount; i++)
+            initial[i] = table[filled[i]];
 
         _initUpdatableComponents.AddRange(CollectionsMarshal.AsSpan(UpdatableComponents));
     }
 
     /// <summary>
     /// What <see cref="AttachInitialComponents"/> does for a tile whose initial slots are the prototype's
-    /// already: the clones fill exactly those slots, and the tile's initial table holds nothing elsewhere, so
-    /// neither the whole table is looked over for the filled slots nor copied. The defaults' slots are among
-    /// them, as the prototype was built with its defaults: the general attach puts a default there only for
-    /// the prototype's clone to replace it, leaving the table and the updatable list as the clones alone do.
+    /// already: the clones, one for each of those slots in their order, fill exactly those slots, so the table
+    /// is not looked over for the filled slots. The defaults' slots are among them, as the prototype was built
+    /// with its defaults: the general attach puts a default there only for the prototype's clone to replace it,
+    /// leaving the table and the updatable list as the clones alone do.
     /// </summary>
-    private void AttachRenewedComponents(IComponent?[] clones, int[] slots)
+    private void AttachRenewedComponents(ReadOnlySpan<IComponent?> clones, int[] slots)
     {
-        for (int i = 0; i < slots.Length; i++)
-            Attach(clones[slots[i]]!);
+        for (int i = 0; i < clones.Length; i++)
+            Attach(clones[i]!);
 
         var table = Components;
         var initial = _initComponents.AsSpan();
         for (int i = 0; i < slots.Length; i++)
-            initial[slots[i]] = table[slots[i]];
+            initial[i] = table[slots[i]];
 
         _initUpdatableComponents.AddRange(CollectionsMarshal.AsSpan(UpdatableComponents));
     }

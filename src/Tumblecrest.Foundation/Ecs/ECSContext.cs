@@ -191,6 +191,9 @@ public sealed class ECSContext
             {
                 if (_allEntities[i] is { } entity)
                 {
+                    // A board's entities join before the systems register their archetypes: sized now, once,
+                    // rather than grown by doubling as the entity joins one archetype after another.
+                    entity.ReserveMemberships(archetypeCount);
                     SortIntoArchetypes(entity, archetypeCount);
                 }
             }

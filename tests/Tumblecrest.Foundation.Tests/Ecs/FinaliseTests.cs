@@ -977,6 +977,82 @@ public class FinaliseTests
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
+    // As a board's tiles do in play: some leave for their pool each step and come back from it into the same
+    // store, holding their components, while the others change theirs. Once the store's lists and sets have
+    // grown to the board, none of it allocates, and each set still holds exactly the active entities it should.
+    [Fact]
+    public void Entities_leaving_for_their_pool_and_joining_again_allocate_nothing_in_steady_state()
+    {
+        var world = new EcsFixture();
+        var healthy = world.Register(new Archetype([ComponentType.Health], Archetype.Mode.All));
+        var grounded = world.Register(new Archetype([ComponentType.Gravity], [ComponentType.Size], Archetype.Mode.All));
+        List<Func<IEntity, bool>> falling = [entity => entity[ComponentType.Health] == null];
+        var bare = world.Register(new Archetype([ComponentType.Gravity], falling, Archetype.Mode.All));
+        var entities = Enumerable.Range(0, 60).Select(i => world.Spawn($"e{i}")).ToArray();
+        var health = entities.Select(_ => Script.Component("Health:h!")).ToArray();
+        foreach (var entity in entities)
+        {
+            Script.Place(entity, "Gravity:g!");
+        }
+
+        world.Context.Finalise(false);
+        bool[] away = new bool[entities.Length];
+        int cycle = 0;
+
+        void Cycle()
+        {
+            for (int i = 0; i < entities.Length; i++)
+            {
+                if ((i + cycle) % 4 == 0)
+                {
+                    world.Pool.Return(entities[i]);
+                    away[i] = true;
+                }
+                else if ((i + cycle) % 4 == 1)
+                {
+                    entities[i].AddComponent(health[i]);
+                }
+                else if (entities[i][ComponentType.Health] != null)
+                {
+                    entities[i].DestroyComponentOfType(ComponentType.Health);
+                }
+            }
+
+            world.Context.Finalise(false);
+            for (int i = 0; i < entities.Length; i++)
+            {
+                if (away[i])
+                {
+                    world.Pool.Hand(entities[i]);
+                    away[i] = false;
+                }
+            }
+
+            world.Context.Finalise(false);
+            cycle++;
+        }
+
+        // Past the growth of the active list, which closes up its emptied places once most are empty.
+        for (int i = 0; i < 20; i++)
+        {
+            Cycle();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            Cycle();
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        var withHealth = entities.Where(entity => entity[ComponentType.Health] != null).ToHashSet();
+        Assert.NotEmpty(withHealth);
+        Assert.Equal(withHealth, healthy.GetEntities().Cast<TestEntity>().ToHashSet());
+        Assert.Equal(entities.ToHashSet(), grounded.GetEntities().Cast<TestEntity>().ToHashSet());
+        Assert.Equal(entities.Except(withHealth).ToHashSet(), bare.GetEntities().Cast<TestEntity>().ToHashSet());
+    }
+
     // Leavers' places in the active list are emptied and the list is closed up later, so the forced pass must
     // still meet exactly the active entities, in joining order, however many left before it.
     [Theory]

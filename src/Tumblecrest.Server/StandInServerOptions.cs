@@ -166,6 +166,12 @@ public sealed class StandInServerOptions
     /// <summary>Writes warnings and failures to the console (when run on its own).</summary>
     public bool ConsoleLog { get; init; }
 
+    /// <summary>
+    /// Whether SIGINT and SIGTERM stop the server (when run on its own, until Ctrl+C). Off by default: inside another
+    /// program the signals are that program's, which stops the server itself once it has saved through it.
+    /// </summary>
+    public bool StopsOnSignals { get; init; }
+
     /// <summary>Also hands warnings and failures to this provider (the embedding program's log, a test's).</summary>
     public ILoggerProvider? LoggerProvider { get; init; }
 
@@ -210,7 +216,7 @@ public sealed class StandInServerOptions
             }
         }
 
-        return new StandInServerOptions { Urls = urls, DataFolder = data, DeveloperMode = developer, ConsoleLog = true, ServeTournaments = true, ServeLeagues = true };
+        return new StandInServerOptions { Urls = urls, DataFolder = data, DeveloperMode = developer, ConsoleLog = true, StopsOnSignals = true, ServeTournaments = true, ServeLeagues = true };
     }
 
     internal string ResolveDataFolder() =>

@@ -52,6 +52,16 @@ public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
             + ", coins counter " + (coins ? "shown" : "hidden");
     }
 
+    // The popups of the lost level's end, each with whether it takes a click: a stuck step says which stood in its way.
+    private static string LostState(GameWalk walk) =>
+        "offer " + Taking(walk.Find<Client.Lobby.Features.OutOfMoves.OutOfMovesPopup>()) + "; consolation "
+        + Taking(walk.Find<Client.Lobby.Features.Bets.FailedPopup.LevelFailedRewardPopup_Bets>(), popup => popup.ClaimButton?.Interactable, popup => popup.IsClaimed)
+        + "; failed " + Taking(walk.Find<Client.Lobby.Features.Bets.FailedPopup.FailedLevelPopup_Bets>(), popup => popup.PlayButton?.Interactable) + "; " + Behind(walk);
+
+    private static string Taking<T>(T? popup, Func<T, bool?>? button = null, Func<T, bool>? claimed = null) where T : BasePopupView =>
+        popup is null ? "none" : FormattableString.Invariant(
+            $"shown (under another {popup is BaseGamePopupView { IsCurrentlyUnderOtherPopup: true }}, closing {popup.IsClosing}, input {popup.Raycaster?.Enabled}, button {button?.Invoke(popup)}, claimed {claimed?.Invoke(popup)})");
+
     [WindowFact]
     public async Task The_arrows_the_lock_tooltip_and_the_cost_views_answer_real_clicks_and_play_pays_the_top_mode()
     {
@@ -138,7 +148,7 @@ public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
         Assert.True(await server.SetPlayerLevelAsync(userId, 6));
         Assert.True(await server.SetPlayerCountersAsync(userId, 1500, 0));
         Assert.True(await server.SetStreakStepAsync(userId, 2));
-        var lost = new GameWalk(_window, "bets-lost");
+        var lost = new GameWalk(_window, "bets-lost") { State = LostState };
         lost.Step("lobby", w => w.HudPlay(), w => w.Click(w.HudPlay()!), "lobby.png");
         lost.Step("popup", w => w.Popup?.PlayButton?.SceneObject, w => w.Click(w.Popup!.PlayButton!.SceneObject), "popup.png");
         lost.Step("level", w => w.Playable ? w.AnyObject : null, w => w.RunOutOfMoves(), "level.png");

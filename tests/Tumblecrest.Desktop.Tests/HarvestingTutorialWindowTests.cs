@@ -47,7 +47,8 @@ public sealed class HarvestingTutorialWindowTests(ITestOutputHelper output)
         BetsWonLevelWindowTests.FirstTimeExperienceOver(game.Data);
 
         LevelBot? bot = null;
-        var walk = new GameWalk(_window, "harvesting-tutorial") { State = LevelState };
+        var finale = new Finale();
+        var walk = new GameWalk(_window, "harvesting-tutorial") { State = w => LevelState(w) + finale.Seen(w) };
         walk.Answer("milestone rewards", w => w.Find<GmsRewardsPopup>() is { ReadyToClaim: true, ClaimTask: null, IsClosing: false, ClaimButton: { } claim } ? claim.SceneObject : null,
             "milestone-rewards.png");
         walk.Step("lobby", w => w.HudPlay(), w =>
@@ -82,6 +83,8 @@ public sealed class HarvestingTutorialWindowTests(ITestOutputHelper output)
                 {
                     bot?.Step();
                 }
+
+                finale.Look(walk);
             };
         }, tutorials: true);
         output.WriteLine("answered: " + string.Join(", ", walk.Answered));
@@ -98,4 +101,36 @@ public sealed class HarvestingTutorialWindowTests(ITestOutputHelper output)
         : "no level, rewards popup " + (walk.Find<GmsRewardsPopup>() is not null);
 
     private static HarvestingBadgeView? Badge(GameWalk walk) => walk.Get<HarvestingBadgeService>().View is { } view && view ? view : null;
+
+    /// <summary>
+    /// The engine from the win on, for a walk stuck before the completed popup: whether it is still stepped and still at
+    /// work, and the clock it is stepped by.
+    /// </summary>
+    private sealed class Finale
+    {
+        private ulong _stepsAtWin;
+        private double _wonAt = -1;
+
+        public void Look(GameWalk walk)
+        {
+            if (_wonAt < 0 && walk.Root.MainContext?.InjectionBinder.TryGetInstance(out LevelScene level) == true
+                && level is { Loader.IsBlastLoaded: true, State: Client.Level.Scene.GameState.Completed })
+            {
+                _wonAt = walk.Root.Runtime.Time.UnscaledTime;
+                _stepsAtWin = level.Holder.FrameCount;
+            }
+        }
+
+        public string Seen(GameWalk walk)
+        {
+            if (_wonAt < 0 || walk.Root.MainContext?.InjectionBinder.TryGetInstance(out LevelScene level) != true || level.Loader is not { IsBlastLoaded: true })
+            {
+                return string.Empty;
+            }
+
+            var time = walk.Root.Runtime.Time;
+            return string.Create(CultureInfo.InvariantCulture,
+                $"; since the win {time.UnscaledTime - _wonAt:0.0} s, {level.Holder.FrameCount - _stepsAtWin} engine steps, a system at work {level.Holder.IsAnySystemActive()}, input locked {level.Holder.Field?.InputLocked}, time scale {time.TimeScale}, last frame {time.DeltaTime:0.000} s");
+        }
+    }
 }

@@ -38,6 +38,10 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
             DataFolder = FreshGameInWindow.ServerFolder(data),
             LevelsFolder = QuickLevelFolder.Create(data),
             SkipSplashLogin = false,
+
+            // No mission events: the milestones some of the bot's games reach (five rockets, twenty red blocks) would
+            // bring their rewards' popup over the lobby after the win, and their coins into the counters it checks.
+            GmsEventsFile = Path.Combine(data, "no-mission-events.json"),
         });
         var server = game.Server;
         var loop = new Loop(_window);

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Server.Tests;
 
@@ -59,10 +60,15 @@ public sealed class PlayerCheatTests
         Assert.Empty(await InventoryAsync(server, id, token));
     }
 
-    [Fact]
-    public async Task A_reset_gift_limit_lets_the_player_send_the_kind_again_to_a_friend_in_cooldown()
+    // The sends and the reset a few milliseconds apart, as a player's; or all in one millisecond, as a fast machine's
+    // can be: the send after the reset still comes after it and holds the cooldown again.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_reset_gift_limit_lets_the_player_send_the_kind_again_to_a_friend_in_cooldown(bool oneMillisecond)
     {
-        await using var server = await ServerFixture.StartAsync(folder => new StandInServerOptions { DataFolder = folder, DeveloperMode = true });
+        var clock = oneMillisecond ? new ManualClock() : TimeProvider.System;
+        await using var server = await ServerFixture.StartAsync(folder => new StandInServerOptions { DataFolder = folder, DeveloperMode = true, TimeProvider = clock });
         var (sender, token) = await server.NewGuestAsync();
         var (friend, _) = await GuestAsync(server, "device-2");
         Assert.True(server.Server.MakeFriends(sender, friend));

@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 
 namespace Tumblecrest.Server.Analytics;
 
@@ -83,6 +84,9 @@ public sealed class AnalyticsListener : IAsyncDisposable
         builder.WebHost.UseKestrelCore();
         builder.WebHost.UseUrls("http://" + host + ":" + options.AnalyticsPort.ToString(System.Globalization.CultureInfo.InvariantCulture));
         builder.Services.AddRoutingCore();
+
+        // The main host's lifetime answers the signals, when any does; this one ends with the server.
+        builder.Services.AddSingleton<IHostLifetime, Hosting.EmbeddedLifetime>();
         var app = builder.Build();
         var listener = new AnalyticsListener(app, options.TimeProvider, options.AnalyticsApiKey, options.AnalyticsApiSecret, options.AnalyticsBatchCapacity);
         app.UseRouting();

@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Console;
 using Tumblecrest.Server.Diagnostics;
@@ -45,6 +46,11 @@ internal static class ServerApp
             kestrel.Limits.MinRequestBodyDataRate = new MinDataRate(MinRequestBodyBytesPerSecond, options.RequestBodyTimeout);
         });
         builder.Services.AddRoutingCore();
+        if (!options.StopsOnSignals)
+        {
+            builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
+        }
+
         if (options.ConsoleLog || options.LoggerProvider is not null)
         {
             builder.Logging.SetMinimumLevel(LogLevel.Warning);

@@ -72,7 +72,10 @@ internal static class PlayerGifts
         insert.Parameters.AddWithValue("$sender", senderId);
         insert.Parameters.AddWithValue("$kind", kind);
         insert.Parameters.AddWithValue("$amount", LivesPerGift);
-        insert.Parameters.AddWithValue("$now", now);
+
+        // A send in the very millisecond of a reset of the limit comes after it, and must hold the cooldown the reset
+        // began again: its time is put past the reset's.
+        insert.Parameters.AddWithValue("$now", ResetAt(connection, transaction, senderId, kind) is long resetAt ? Math.Max(now, resetAt + 1) : now);
         insert.ExecuteNonQuery();
         return (true, string.Empty);
     }
@@ -162,13 +165,19 @@ internal static class PlayerGifts
     // The sends after this moment hold a cooldown: those of the cooldown's span, and none before a reset of the limit.
     private static long CooldownSince(SqliteConnection connection, SqliteTransaction? transaction, string senderId, string kind, long now, long cooldownMilliseconds)
     {
+        long since = now - cooldownMilliseconds;
+        return ResetAt(connection, transaction, senderId, kind) is long resetAt ? Math.Max(since, resetAt) : since;
+    }
+
+    // When the sender's limit of the kind was last reset; none if never.
+    private static long? ResetAt(SqliteConnection connection, SqliteTransaction? transaction, string senderId, string kind)
+    {
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = "SELECT reset_at FROM gift_limit_resets WHERE player_id = $player AND kind = $kind;";
         command.Parameters.AddWithValue("$player", senderId);
         command.Parameters.AddWithValue("$kind", kind);
-        long since = now - cooldownMilliseconds;
-        return command.ExecuteScalar() is long resetAt ? Math.Max(since, resetAt) : since;
+        return command.ExecuteScalar() as long?;
     }
 
     private static bool IsInCooldown(SqliteConnection connection, SqliteTransaction transaction, string senderId, string friendId, string kind, long now, long cooldownMilliseconds)

@@ -88,7 +88,9 @@ internal sealed class NetworkBench : IAsyncDisposable
         {
             if (clock.Elapsed > Patience)
             {
-                throw new TimeoutException("[NetworkBench] the condition did not hold within " + Patience.TotalSeconds + " s");
+                throw new TimeoutException("[NetworkBench] the condition did not hold within " + Patience.TotalSeconds + " s (" + Runtime.Time.FrameCount
+                    + " frames); the client sent: " + string.Join(", ", Wire.Sent.TakeLast(12).Select(sent => sent.Method + " " + sent.Uri.AbsolutePath))
+                    + "; the stand-in answered: " + string.Join(", ", Server.RequestLog.Snapshot().TakeLast(12).Select(entry => entry.Method + " " + entry.Path + " " + entry.Status)));
             }
 
             Runtime.Step();

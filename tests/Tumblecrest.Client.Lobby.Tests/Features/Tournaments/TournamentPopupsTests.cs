@@ -275,6 +275,30 @@ public sealed class TournamentPopupsTests : IDisposable
         Assert.True(work[(int)(work.Count * 0.99)] <= 4.0, "the frames' work at the 99th percentile is " + work[(int)(work.Count * 0.99)] + " ms");
     }
 
+    // Once each place has been shown, scrolling the open list up and down makes nothing new: the rows take the texts
+    // worked out when the list was set, and the timer writes its text only when the second it shows changes.
+    [Fact]
+    public void An_open_leaderboard_scrolled_through_its_fifty_places_allocates_nothing_a_frame()
+    {
+        var (popup, _) = Leaderboard(expired: false, ownRank: 4, rows: 50);
+        popup.Leaderboard!.RevealAll();
+        var content = popup.Leaderboard.Content!;
+        void Pass()
+        {
+            for (int frame = 0; frame < 150; frame++)
+            {
+                content.AnchoredPosition = new System.Numerics.Vector2(0f, frame % 75 * 80f);
+                _runtime.Step();
+            }
+        }
+
+        Pass();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Pass();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     // A styled title takes its element's size and its config's colour and alignment; a text that is not such a
     // document (no text, broken XML, a document type naming a file, or more elements than the title has rows)
     // leaves the popup's own title standing.

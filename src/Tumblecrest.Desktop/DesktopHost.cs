@@ -424,6 +424,13 @@ public static class DesktopHost
         var binder = root.MainContext?.InjectionBinder;
         IBlastLoader? loader = null;
         var started = RunFigures.LevelSwitch.None;
+        var features = figures is null || level is not null ? null
+            : new LobbyFeatures(root.Runtime, figures.Timings, backend, Environment.GetEnvironmentVariable(LobbyFeatures.ScreenshotVariable) is { Length: > 0 } shot ? shot : null);
+        if (figures is not null)
+        {
+            figures.LobbyFeatures = features;
+        }
+
         root.Ui.Drawn += () =>
         {
             if (bot is not null)
@@ -474,6 +481,10 @@ public static class DesktopHost
             if (figures is not null && level is null && loader is not { IsBlastLoaded: true })
             {
                 figures.Timings.MarkLobby();
+                if (!loading && loader is not { IsLoadingInProgress: true })
+                {
+                    features?.LobbyFrame();
+                }
             }
 
             wasLoading = loading;

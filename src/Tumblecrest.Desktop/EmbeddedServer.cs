@@ -20,6 +20,12 @@ public sealed class EmbeddedServer : IDisposable
 {
     public const string FolderName = "server";
 
+    /// <summary>
+    /// Set to 1 for a measuring run (tools/frame-times.sh sets it): the stand-in then also serves the bets and the
+    /// level streak, which the game's own server leaves off, so that the run's lobby and popups carry them too.
+    /// </summary>
+    public const string MeasuringBetsVariable = "TUMBLECREST_STAND_IN_BETS";
+
     // A quit while the server is still starting waits this long for it, to stop it cleanly.
     private static readonly TimeSpan StartWait = TimeSpan.FromSeconds(20);
 
@@ -86,7 +92,11 @@ public sealed class EmbeddedServer : IDisposable
             ServeTournaments = true,
             ServeLeagues = true,
             MadeUpLeaderboardPlayers = true,
+            ServeBets = ServesBetsForMeasuring,
+            ServeLevelStreak = ServesBetsForMeasuring,
         };
+
+    private static bool ServesBetsForMeasuring => Environment.GetEnvironmentVariable(MeasuringBetsVariable) == "1";
 
     /// <param name="port">The loopback port to listen on; none (or 0) takes a free one.</param>
     /// <param name="socialAccounts">The stand-in's own social accounts, which its social login takes.</param>

@@ -39,6 +39,12 @@ public sealed class LobbyBot : IBot
         ("RewardsPopup", "Claim"),
         ("FailedLevelPopup", "Retry"),
         ("StartLevelPopup", "Play"),
+        // With bets served the level's popups are their bets forms: a won level's and a lost bet's rewards are
+        // claimed, a lost level retried.
+        ("LevelCompletedPopup_Bets", "Claim"),
+        ("LevelFailedRewardPopup_Bets", "Claim"),
+        ("FailedLevelPopup_Bets", "Retry"),
+        ("StartLevelPopup_Bets", "Play"),
     ];
 
     private readonly GameRuntime _runtime;

@@ -54,6 +54,9 @@ public sealed class RunFigures
     /// <summary>Time from the process's start to the first frame whose board took a move, after the level's intro; none until then.</summary>
     public TimeSpan? Playable { get; private set; }
 
+    /// <summary>What the lobby showed of the live features, for a run from the lobby.</summary>
+    public LobbyFeatures? LobbyFeatures { get; set; }
+
     /// <summary>Moves the bot made in the run, when it played.</summary>
     public int? BotMoves { get; set; }
 
@@ -215,6 +218,12 @@ public sealed class RunFigures
         {
             lines.Add("level_entries (resident MB/textures/render targets/fonts): " + string.Join(' ', _levelEntries.Select(entry =>
                 Mb(entry.ResidentBytes) + "/" + string.Join('/', entry.Textures, entry.RenderTargets, entry.Fonts))));
+        }
+
+        if (LobbyFeatures is { } features)
+        {
+            lines.Add("lobby_features_on_screen: " + string.Join(' ', features.Seen));
+            lines.Add("lobby_features_missing: " + string.Join(' ', features.Missing));
         }
 
         if (BotMoves is { } moves)

@@ -88,7 +88,7 @@ public static class LevelPopupScenes
         }
 
         popup.BoostersInfoButton = BoostersInfoButton(art, panel, new Vector2(PanelWidth / 2f - 110f, boostersY + 165f));
-        popup.BoostersInfoSubPopup = BoostersInfo(art, root);
+        popup.BuildBoostersInfo = () => BoostersInfo(art, root);
         addRows?.Invoke(art, root, panel);
         popup.Widgets.Add(HardLevelsBadgeTemplate.Create(art, root, panel, height / 2f - 40f));
 

@@ -130,11 +130,11 @@ public sealed class StartLevelPopupTests : IDisposable
     public void The_boosters_information_covers_the_popup_until_its_own_close_button_is_pressed()
     {
         var popup = ShowStartLevel();
-        var info = popup.BoostersInfoSubPopup!;
-        Assert.False(info.IsOpen);
+        Assert.Null(popup.BoostersInfoSubPopup);
 
         _lobby.Click(popup.BoostersInfoButton!.SceneObject);
         _lobby.Frame(2);
+        var info = popup.BoostersInfoSubPopup!;
         Assert.True(info.IsOpen);
         _lobby.Click(popup.PlayButton!.SceneObject);
         _lobby.Frame(3);
@@ -143,6 +143,12 @@ public sealed class StartLevelPopupTests : IDisposable
         _lobby.Click(info.CloseButton!.SceneObject);
         _lobby.Frame(2);
         Assert.False(info.IsOpen);
+        _lobby.Click(popup.BoostersInfoButton.SceneObject);
+        _lobby.Frame(2);
+        Assert.Same(info, popup.BoostersInfoSubPopup);
+        Assert.True(info.IsOpen);
+        _lobby.Click(info.CloseButton.SceneObject);
+        _lobby.Frame(2);
         Assert.NotNull(_lobby.OpenView<StartLevelPopup>(SceneKind.StartLevelPopup));
         _lobby.Click(popup.PlayButton.SceneObject);
         _lobby.Frame(3);

@@ -95,29 +95,42 @@ public sealed class TournamentPopupsTests : IDisposable
         Assert.Equal("4", first.OwnPlace!.Text);
     }
 
-    // The player's row shows once: the pinned copy lies on it in the window and waits at the window's edge outside it.
+    // The player's row shows once: the pinned copy lies on its place in the window and waits at the window's edge
+    // outside it. Fifty places are drawn with the few rows the window covers, each row moved to the place it shows and
+    // showing that place's player, however far the list was scrolled and back.
     [Theory]
     [InlineData(2, 0, "on its row")]
     [InlineData(40, 0, "under the window")]
     [InlineData(2, 20, "at the window's top")]
+    [InlineData(45, 43, "on its row")]
     public void The_own_row_shows_once_pinned_on_its_row_in_the_window_and_at_the_windows_edge_outside_it(int ownRank, int scrolledRows, string where)
     {
         var (popup, _) = Leaderboard(expired: false, ownRank, rows: 50);
         var widget = popup.Leaderboard!;
         widget.RevealAll();
-        widget.Content!.AnchoredPosition = new System.Numerics.Vector2(0f, scrolledRows * widget.RowHeight);
-        _runtime.RunFrames(2);
+        foreach (int rows in new[] { 30, 7, scrolledRows })
+        {
+            widget.Content!.AnchoredPosition = new System.Numerics.Vector2(0f, rows * widget.RowHeight);
+            _runtime.RunFrames(2);
+        }
 
         var pinned = widget.Pinned!;
-        var own = widget.Rows[ownRank - 1];
         float y = pinned.SceneObject.Rect().AnchoredPosition.Y;
         float top = widget.WindowTop - (widget.RowHeight / 2f);
         float rest = -widget.WindowTop + (widget.RowHeight / 2f);
-        Assert.Equal((ownRank - 1, true, false), (widget.OwnIndex, pinned.SceneObject.ActiveSelf, own.SceneObject.ActiveSelf));
-        Assert.Equal(49, widget.Rows.Take(50).Count(row => row.SceneObject.ActiveSelf));
+        var shown = widget.Rows.Where(static row => row.SceneObject.ActiveSelf).ToList();
+        Assert.Equal((ownRank - 1, true), (widget.OwnIndex, pinned.SceneObject.ActiveSelf));
+        Assert.True(widget.Rows.Length < 15, widget.Rows.Length + " rows are built for fifty places");
+        // The window holds seven whole rows: each of those places shows in one row, the player's in none.
+        Assert.Equal(Enumerable.Range(scrolledRows, 7).Where(place => place != ownRank - 1), shown.Select(static row => row.Index).Where(place => place >= scrolledRows && place < scrolledRows + 7).Order());
+        Assert.DoesNotContain(ownRank - 1, shown.Select(static row => row.Index));
+        Assert.All(shown, row => Assert.Equal((row.Index == 1 ? "<color=red>Bo</color>" : "P" + (row.Index + 1), widget.PlaceY(row.Index)),
+            (row.Name!.Text, row.SceneObject.Rect().AnchoredPosition.Y)));
         switch (where)
         {
             case "on its row":
+                var own = widget.RowAt(ownRank - 1);
+                Assert.False(own is null || own.SceneObject.ActiveSelf, "the player's own place has no hidden row under the pinned one");
                 Assert.True(System.Numerics.Vector2.Distance(own.Transform.Position, pinned.Transform.Position) < 0.01f, where);
                 break;
             case "under the window":
@@ -260,6 +273,30 @@ public sealed class TournamentPopupsTests : IDisposable
         work.Sort();
         Assert.Equal(50, popup.Leaderboard.ShownRows);
         Assert.True(work[(int)(work.Count * 0.99)] <= 4.0, "the frames' work at the 99th percentile is " + work[(int)(work.Count * 0.99)] + " ms");
+    }
+
+    // Once each place has been shown, scrolling the open list up and down makes nothing new: the rows take the texts
+    // worked out when the list was set, and the timer writes its text only when the second it shows changes.
+    [Fact]
+    public void An_open_leaderboard_scrolled_through_its_fifty_places_allocates_nothing_a_frame()
+    {
+        var (popup, _) = Leaderboard(expired: false, ownRank: 4, rows: 50);
+        popup.Leaderboard!.RevealAll();
+        var content = popup.Leaderboard.Content!;
+        void Pass()
+        {
+            for (int frame = 0; frame < 150; frame++)
+            {
+                content.AnchoredPosition = new System.Numerics.Vector2(0f, frame % 75 * 80f);
+                _runtime.Step();
+            }
+        }
+
+        Pass();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Pass();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     // A styled title takes its element's size and its config's colour and alignment; a text that is not such a

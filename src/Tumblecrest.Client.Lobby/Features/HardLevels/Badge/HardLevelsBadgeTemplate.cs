@@ -64,19 +64,14 @@ internal static class HardLevelsBadgeTemplate
         float rowsTop = (TileRows - 1) * (TileSize + 10f) / 2f;
         for (int row = 0; row < TileRows; row++)
         {
-            var rowObject = ConsentArt.Child(bubble, "Row" + row, new Vector2(TilesPerRow * (TileSize + 10f), TileSize), new Vector2(0f, rowsTop - row * (TileSize + 10f)));
-            for (int index = 0; index < TilesPerRow; index++)
-            {
-                Tile(art, rowObject, index);
-            }
-
-            view.TileRows.Add(rowObject);
+            view.TileRows.Add(ConsentArt.Child(bubble, "Row" + row, new Vector2(TilesPerRow * (TileSize + 10f), TileSize), new Vector2(0f, rowsTop - row * (TileSize + 10f))));
         }
 
+        view.BuildTile = (row, index) => Tile(art, row, index);
         return view;
     }
 
-    private static void Tile(ConsentArt art, SceneObject row, int index)
+    private static SceneObject Tile(ConsentArt art, SceneObject row, int index)
     {
         float left = -(TilesPerRow - 1) * (TileSize + 10f) / 2f;
         var tile = ConsentArt.Child(row, "Tile" + index, new Vector2(TileSize, TileSize), new Vector2(left + index * (TileSize + 10f), 0f));
@@ -84,6 +79,7 @@ internal static class HardLevelsBadgeTemplate
         var text = art.Caption(ConsentArt.Child(tile, "Multiplier", new Vector2(TileSize, 44f), new Vector2(0f, -38f)), string.Empty, 34f, CoinsOutline);
         text.RichText = true;
         tile.AddComponent(new TooltipTile { Image = image, Text = text });
+        return tile;
     }
 
     private static HardLevelsBadgeChestWidgetView Chest(ConsentArt art, SceneObject popupRoot, SceneObject panel, Vector2 position)

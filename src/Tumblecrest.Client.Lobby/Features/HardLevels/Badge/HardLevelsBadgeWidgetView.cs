@@ -27,6 +27,12 @@ public sealed class HardLevelsBadgeWidgetView : BaseTooltipWidgetView<IHardLevel
     /// <summary>The tooltip's rows; each row's children are its tiles.</summary>
     public List<SceneObject> TileRows { get; } = [];
 
+    /// <summary>
+    /// Builds a row's tile at an index, the first time the tooltip has an event for it: a popup opens with the tiles its
+    /// running events fill, not a full tooltip's. Without it a row has the tiles it was built with.
+    /// </summary>
+    public Func<SceneObject, int, SceneObject>? BuildTile { get; set; }
+
     public int MaxTilesInLongRow { get; set; } = 4;
 
     public int MaxTilesInShortRow { get; set; } = 3;
@@ -105,19 +111,21 @@ public sealed class HardLevelsBadgeWidgetView : BaseTooltipWidgetView<IHardLevel
 
     private void FillRow(SceneObject row, IHardLevelsBadgeWidgetModel model)
     {
-        var tiles = row.Children;
         int index = 0;
-        for (; index < tiles.Count && index < MaxTilesInRow && _eventTypes.Count > 0; index++)
+        for (; index < MaxTilesInRow && _eventTypes.Count > 0 && TileOf(row, index) is { } tile; index++)
         {
-            tiles[index].SetActive(true);
-            SetUpTile(tiles[index], _eventTypes.Dequeue(), model);
+            tile.SetActive(true);
+            SetUpTile(tile, _eventTypes.Dequeue(), model);
         }
 
+        var tiles = row.Children;
         for (; index < tiles.Count; index++)
         {
             tiles[index].SetActive(false);
         }
     }
+
+    private SceneObject? TileOf(SceneObject row, int index) => index < row.Children.Count ? row.Children[index] : BuildTile?.Invoke(row, index);
 
     private void SetUpTile(SceneObject tileObject, EventType type, IHardLevelsBadgeWidgetModel model)
     {

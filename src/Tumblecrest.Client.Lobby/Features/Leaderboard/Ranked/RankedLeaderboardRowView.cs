@@ -49,14 +49,20 @@ public sealed class RankedLeaderboardRowView : Behaviour
     /// <summary>The distance between two reward slots' middles; with it the slots shown stand centred in their cell.</summary>
     public float RewardSpacing { get; set; }
 
-    public RankedLeaderboardRowData? Data { get; private set; }
+    public RankedLeaderboardRowData? Data => Face?.Data;
 
-    public void Show(RankedLeaderboardRowData data, bool own, RewardIconArt icons, Func<string?, Sprite?> avatar)
+    /// <summary>What the row shows now, the texts worked out once per list.</summary>
+    public RankedLeaderboardRowFace? Face { get; private set; }
+
+    /// <summary>The list index the row shows; -1 while it shows none.</summary>
+    public int Index { get; internal set; } = -1;
+
+    public void Show(RankedLeaderboardRowFace face, bool own, RewardIconArt icons)
     {
-        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(face);
         ArgumentNullException.ThrowIfNull(icons);
-        ArgumentNullException.ThrowIfNull(avatar);
-        Data = data;
+        Face = face;
+        var data = face.Data;
         if (Plate is not null)
         {
             Plate.Color = own ? OwnPlate : OtherPlate;
@@ -75,10 +81,10 @@ public sealed class RankedLeaderboardRowView : Behaviour
             Medal.Color = medal && drawn is null ? Medals[data.Rank - 1] : Color.White;
         }
 
-        Set(Rank, data.Rank.ToString(CultureInfo.InvariantCulture));
+        Set(Rank, face.RankText);
         Set(Name, data.Name);
-        Set(Points, data.Points.ToString(CultureInfo.InvariantCulture));
-        var picture = avatar(data.Image);
+        Set(Points, face.PointsText);
+        var picture = face.Picture;
         if (Avatar is not null && picture is not null)
         {
             Avatar.Sprite = picture;
@@ -86,9 +92,9 @@ public sealed class RankedLeaderboardRowView : Behaviour
         }
 
         Initial?.SceneObject.SetActive(picture is null);
-        Set(Initial, data.Name.Length > 0 ? char.ToUpperInvariant(data.Name[0]).ToString() : "?");
+        Set(Initial, face.InitialText);
 
-        var items = RankedRewardItem.Of(data.Rewards);
+        var items = face.Items;
         for (int i = 0; i < RewardSlots; i++)
         {
             bool shown = i < items.Count;
@@ -101,7 +107,7 @@ public sealed class RankedLeaderboardRowView : Behaviour
                     icon.Sprite = icons.Icon(items[i].Type);
                 }
 
-                Set(RewardAmounts[i], CellAmount(items[i]));
+                Set(RewardAmounts[i], face.CellAmounts[i]);
             }
         }
 
@@ -134,7 +140,7 @@ public sealed class RankedLeaderboardRowView : Behaviour
         ? TimeSpan.FromMilliseconds(item.Amount).TotalMinutes.ToString("0", CultureInfo.InvariantCulture) + "m"
         : "x" + item.Amount.ToString(CultureInfo.InvariantCulture);
 
-    private static void Set(Label? label, string text)
+    internal static void Set(Label? label, string text)
     {
         if (label is not null)
         {

@@ -42,16 +42,25 @@ internal static class RankedLeaderboardTemplate
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.SizeDelta = new Vector2(0f, ListRows * RowHeight);
         rect.AnchoredPosition = Vector2.Zero;
-        var widget = root.AddComponent(new RankedLeaderboardWidget { Content = rect, RowHeight = RowHeight, WindowTop = size.Y / 2f, Icons = icons, Avatar = avatar });
-        var rows = new RankedLeaderboardRowView[ListRows];
-        for (int i = 0; i < ListRows; i++)
+        var widget = root.AddComponent(new RankedLeaderboardWidget
+        {
+            Content = rect,
+            RowHeight = RowHeight,
+            WindowTop = size.Y / 2f,
+            Icons = icons,
+            Avatar = avatar,
+            Capacity = ListRows,
+            OwnSlot = Place(content, "OwnSlot"),
+        });
+        var rows = new RankedLeaderboardRowView[KeptRows(window.Rect().SizeDelta.Y)];
+        for (int i = 0; i < rows.Length; i++)
         {
             var row = Row(art, content, "Row" + (i + 1), size.X - 40f);
             var rowRect = row.SceneObject.Rect();
             rowRect.AnchorMin = rowRect.AnchorMax = new Vector2(0.5f, 1f);
-            rowRect.AnchoredPosition = new Vector2(0f, -(i * RowHeight) - (RowHeight / 2f));
-            int index = i;
-            row.RewardButton?.OnClick.AddListener(() => Toggle(widget, index));
+            rowRect.AnchoredPosition = new Vector2(0f, widget.PlaceY(i));
+            row.RewardButton?.OnClick.AddListener(() => Toggle(widget, row.Index));
+            row.SceneObject.SetActive(false);
             rows[i] = row;
         }
 
@@ -75,6 +84,17 @@ internal static class RankedLeaderboardTemplate
         widget.PinnedFollower = follower;
         Tooltip(art, root, widget, size.X);
         return widget;
+    }
+
+    /// <summary>The rows a window this tall needs: as many as it shows at once, cut at both edges, and one more at either end.</summary>
+    public static int KeptRows(float windowHeight) => (int)MathF.Ceiling(windowHeight / RowHeight) + 3;
+
+    // An empty mark standing where a row of the list would.
+    private static RectTransform Place(SceneObject content, string name)
+    {
+        var place = content.CreateRectChild(name).Rect();
+        place.AnchorMin = place.AnchorMax = new Vector2(0.5f, 1f);
+        return place;
     }
 
     private static void Toggle(RankedLeaderboardWidget widget, int row)

@@ -11,20 +11,33 @@ namespace Tumblecrest.Client.Lobby.Features.Leaderboard.Ranked;
 /// <summary>
 /// A ranked leaderboard: the rows in a scrolling window, coming in one after the other, the player's own row pinned,
 /// and the tooltip that lists what a place's chest holds. The pinned row stands in for the player's row of the list,
-/// which stays hidden: it lies on that row while the row is in the window and waits at the window's edge while the
-/// row is scrolled out of it, so the player's place shows once and always. The leaderboards that use it hand it their
-/// rows in its own shape.
+/// which stays hidden: it lies on that row's place while the place is in the window and waits at the window's edge
+/// while it is scrolled out of it, so the player's place shows once and always. The leaderboards that use it hand it
+/// their rows in its own shape.
 /// </summary>
+/// <remarks>
+/// The list has only the rows the window covers and one more at either end: a place scrolled out of them hands its
+/// row to the place coming in (place i lives in row i modulo the row count), so a long list costs no more to open
+/// than a short one, and scrolling binds rows to what was worked out when the list was set, making nothing new.
+/// </remarks>
 public sealed class RankedLeaderboardWidget : Behaviour
 {
     public const float StaggerSeconds = 0.04f;
 
     private readonly List<RankedLeaderboardRowData> _rows = [];
+    private readonly List<RankedLeaderboardRowFace> _faces = [];
     private double _shownFor;
     private int _revealed;
     private double _tooltipLeft = -1;
 
+    /// <summary>The rows the list is drawn with, fewer than its places: at the list's top row i shows place i.</summary>
     public RankedLeaderboardRowView[] Rows { get; set; } = [];
+
+    /// <summary>How many places the list holds at most.</summary>
+    public int Capacity { get; set; } = 50;
+
+    /// <summary>An empty mark on the player's place in the list, which the pinned row follows.</summary>
+    public RectTransform? OwnSlot { get; set; }
 
     public RankedLeaderboardRowView? Pinned { get; set; }
 
@@ -70,27 +83,22 @@ public sealed class RankedLeaderboardWidget : Behaviour
     {
         ArgumentNullException.ThrowIfNull(rows);
         _rows.Clear();
-        _rows.AddRange(rows.Take(Rows.Length));
+        _rows.AddRange(rows.Take(Capacity));
+        _faces.Clear();
+        OwnIndex = null;
+        for (int i = 0; i < _rows.Count; i++)
+        {
+            _faces.Add(new RankedLeaderboardRowFace(_rows[i], Avatar));
+            OwnIndex ??= _rows[i].UserId == ownUserId ? i : null;
+        }
+
         _shownFor = 0;
         _revealed = 0;
         CloseTooltip();
-        RankedLeaderboardRowData? own = null;
-        OwnIndex = null;
-        for (int i = 0; i < Rows.Length; i++)
+        foreach (var view in Rows)
         {
-            var view = Rows[i];
+            view.Index = -1;
             view.SceneObject.SetActive(false);
-            if (i < _rows.Count)
-            {
-                bool isOwn = own is null && _rows[i].UserId == ownUserId;
-                if (isOwn)
-                {
-                    own = _rows[i];
-                    OwnIndex = i;
-                }
-
-                view.Show(_rows[i], isOwn, Icons, Avatar);
-            }
         }
 
         if (Content is not null)
@@ -98,21 +106,45 @@ public sealed class RankedLeaderboardWidget : Behaviour
             Content.SizeDelta = new Vector2(Content.SizeDelta.X, _rows.Count * RowHeight);
         }
 
+        if (OwnSlot is not null && OwnIndex is { } index)
+        {
+            OwnSlot.AnchoredPosition = new Vector2(OwnSlot.AnchoredPosition.X, PlaceY(index));
+        }
+
         if (Pinned is not null)
         {
-            Pinned.SceneObject.SetActive(own is not null);
-            if (own is not null)
+            Pinned.SceneObject.SetActive(OwnIndex is not null);
+            if (OwnIndex is { } own)
             {
-                Pinned.Show(own, own: true, Icons, Avatar);
+                Pinned.Show(_faces[own], own: true, Icons);
             }
         }
 
         if (PinnedFollower is { } follower)
         {
             follower.SelectLimits(0);
-            follower.SetTargetTransform(OwnIndex is { } index ? Rows[index].Transform : null);
+            follower.SetTargetTransform(OwnIndex is not null ? OwnSlot : null);
         }
+
+        Layout();
     }
+
+    /// <summary>The row showing a place of the list now; none while the place is scrolled out of the kept rows.</summary>
+    public RankedLeaderboardRowView? RowAt(int index)
+    {
+        foreach (var view in Rows)
+        {
+            if (view.Index == index)
+            {
+                return view;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Where place <paramref name="index"/>'s middle lies in the scrolled content, from its top.</summary>
+    public float PlaceY(int index) => -(index * RowHeight) - (RowHeight / 2f);
 
     /// <summary>Opens the tooltip of a row's place (what its chest holds), closing by itself after <paramref name="autoCloseSeconds"/> when above 0.</summary>
     public void OpenTooltip(int row, double autoCloseSeconds = 0)
@@ -122,7 +154,8 @@ public sealed class RankedLeaderboardWidget : Behaviour
             return;
         }
 
-        var items = RankedRewardItem.Of(_rows[row].Rewards);
+        var face = _faces[row];
+        var items = face.Items;
         for (int i = 0; i < TooltipIcons.Length; i++)
         {
             bool shown = i < items.Count;
@@ -137,7 +170,7 @@ public sealed class RankedLeaderboardWidget : Behaviour
                 TooltipIcons[i]!.Sprite = Icons.Icon(items[i].Type);
                 if (i < TooltipAmounts.Length && TooltipAmounts[i] is { } amount)
                 {
-                    amount.Text = RankedLeaderboardRowView.Amount(items[i]);
+                    amount.Text = face.Amounts[i];
                 }
             }
         }
@@ -176,12 +209,8 @@ public sealed class RankedLeaderboardWidget : Behaviour
     /// <summary>Shows every row at once, as when the coming-in is not wanted (a screenshot, a test).</summary>
     public void RevealAll()
     {
-        for (int i = 0; i < _rows.Count; i++)
-        {
-            Rows[i].SceneObject.SetActive(i != OwnIndex);
-        }
-
         _revealed = _rows.Count;
+        Layout();
     }
 
     protected override void Update()
@@ -195,16 +224,53 @@ public sealed class RankedLeaderboardWidget : Behaviour
         _shownFor += delta;
         while (_revealed < _rows.Count && _shownFor >= _revealed * StaggerSeconds)
         {
-            Rows[_revealed].SceneObject.SetActive(_revealed != OwnIndex);
             _revealed++;
         }
 
+        Layout();
         if (_tooltipLeft > 0)
         {
             _tooltipLeft -= delta;
             if (_tooltipLeft <= 0)
             {
                 CloseTooltip();
+            }
+        }
+    }
+
+    // The scroll may have moved the content since the update.
+    protected override void LateUpdate() => Layout();
+
+    // Binds each row to the place it covers now: the kept places start one above the window's top.
+    private void Layout()
+    {
+        int count = Rows.Length;
+        if (count == 0)
+        {
+            return;
+        }
+
+        float offset = Content?.AnchoredPosition.Y ?? 0f;
+        int first = Math.Clamp((int)MathF.Floor(offset / RowHeight) - 1, 0, Math.Max(_rows.Count - count, 0));
+        for (int slot = 0; slot < count; slot++)
+        {
+            int index = first + ((((slot - first) % count) + count) % count);
+            var view = Rows[slot];
+            bool placed = index < _rows.Count;
+            if (placed && view.Index != index)
+            {
+                view.Index = index;
+                view.Show(_faces[index], index == OwnIndex, Icons);
+                if (view.Transform is RectTransform rect)
+                {
+                    rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, PlaceY(index));
+                }
+            }
+
+            bool shown = placed && index < _revealed && index != OwnIndex;
+            if (view.SceneObject.ActiveSelf != shown)
+            {
+                view.SceneObject.SetActive(shown);
             }
         }
     }

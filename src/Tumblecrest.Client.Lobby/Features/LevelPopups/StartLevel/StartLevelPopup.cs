@@ -19,7 +19,11 @@ public class StartLevelPopup : BaseStartLevelPopup
     /// <summary>Opens <see cref="BoostersInfoSubPopup"/>.</summary>
     public Platform.UI.Button? BoostersInfoButton { get; set; }
 
+    /// <summary>The boosters' information, built the first time the player asks for it; none until then.</summary>
     public BoostersInfoSubPopup? BoostersInfoSubPopup { get; set; }
+
+    /// <summary>Builds <see cref="BoostersInfoSubPopup"/> over the popup, once: few players open it, so an opening popup does not build it.</summary>
+    public Func<BoostersInfoSubPopup>? BuildBoostersInfo { get; set; }
 
     public override OutOfLivesSourceType OutOfLivesSourceType => OutOfLivesSourceType.StartLevelPopup;
 
@@ -81,7 +85,7 @@ public class StartLevelPopup : BaseStartLevelPopup
         base.RemoveHandlers();
     }
 
-    private void OpenBoostersInfo() => BoostersInfoSubPopup?.Open();
+    private void OpenBoostersInfo() => (BoostersInfoSubPopup ??= BuildBoostersInfo?.Invoke())?.Open();
 
     private void OnBlastSceneLoaded()
     {

@@ -30,6 +30,7 @@ public sealed class TournamentLeaderboardPopup : BaseGamePopupView
     private bool _ending;
     private bool _refreshedForEnd;
     private bool _listening;
+    private double _timerShows = double.NaN;
 
     public RankedLeaderboardWidget? Leaderboard { get; set; }
 
@@ -260,11 +261,21 @@ public sealed class TournamentLeaderboardPopup : BaseGamePopupView
 
         if (data.Expired)
         {
+            _timerShows = double.NaN;
             TimerLabel.Text = "Finished";
             return;
         }
 
+        // Written anew only when the second it shows changes, not in every frame; a day or more shows days and minutes
+        // (the sign of what it shows tells the two apart).
         double left = data.Timer?.TimeLeft ?? 0;
+        double shows = left >= 86_400 ? -Math.Ceiling(left) : Math.Ceiling(left);
+        if (shows == _timerShows)
+        {
+            return;
+        }
+
+        _timerShows = shows;
         TimerLabel.Text = TimeSpan.FromSeconds(Math.Ceiling(left)).ToString(left >= 86_400 ? @"d\d\ hh\:mm" : @"hh\:mm\:ss", CultureInfo.InvariantCulture);
     }
 

@@ -63,7 +63,7 @@ internal static class BoardMoves
         var level = LevelSceneApp.Start(test.Host.Root);
         PlayToTheEnd(test, level, new PotentialMoveFinder(false));
         level.Lobby.Outcomes.Clear();
-        var entering = level.Replace(level.CurrentLevel);
+        var entering = test.Start(() => level.Replace(level.CurrentLevel));
         Assert.True(test.Runtime.RunUntil(() => entering.IsCompleted && Playable(level), 20_000), "the level was not playable again");
         Assert.True(entering.IsCompletedSuccessfully, "the level's second entry failed");
         test.Frame(120);

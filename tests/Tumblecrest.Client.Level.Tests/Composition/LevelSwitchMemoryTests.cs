@@ -22,7 +22,7 @@ public sealed class LevelSwitchMemoryTests
         for (int switched = 0; switched < Switches; switched++)
         {
             boards.Add(BoardOf(level));
-            var entering = level.Replace(level.CurrentLevel + 1);
+            var entering = test.Start(() => level.Replace(level.CurrentLevel + 1));
             Assert.True(test.Runtime.RunUntil(() => entering.IsCompleted && Playable(level), 20_000), "the next level never became playable");
             test.Frame(30);
         }

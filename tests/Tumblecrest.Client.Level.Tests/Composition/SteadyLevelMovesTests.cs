@@ -25,7 +25,7 @@ public sealed class SteadyLevelMovesTests
         var earlier = new HashSet<Tile>(ReferenceEqualityComparer.Instance);
         BoardMoves.PlayToTheEnd(test, level, new PotentialMoveFinder(false), field => earlier.UnionWith(field.AllTiles()));
 
-        var entering = level.Replace(level.CurrentLevel);
+        var entering = test.Start(() => level.Replace(level.CurrentLevel));
         Assert.True(test.Runtime.RunUntil(() => entering.IsCompleted && BoardMoves.Playable(level), 20_000), "the level was not playable again");
         var board = level.Holder.Field!.AllTiles();
         int renewed = board.Count(earlier.Contains);

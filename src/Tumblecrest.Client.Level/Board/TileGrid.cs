@@ -22,6 +22,7 @@ public sealed class TileGrid : ITileGrid
     private readonly Dictionary<Tile, TileRegistryEntry> _tileRegistry = new(ReferenceEqualityComparer.Instance);
     private readonly List<PendingReturn> _pendingReturns = [];
     private readonly List<Tile> _snapshot = [];
+    private readonly Dictionary<int, int> _heldViews = [];
     private PrewarmPool? _pool;
 
     public TileGrid(GridData gridData, TileViewSettings tileViewSettings, BlockInitContext blockInitContext)
@@ -44,6 +45,11 @@ public sealed class TileGrid : ITileGrid
     /// <summary>Despawned views still waiting to go back to the pool.</summary>
     public int PendingReturns => _pendingReturns.Count;
 
+    /// <summary>
+    /// Tops the pool up for the next level. The views this board still shows or is about to pool count as the next
+    /// board's: the level's unload hands every one of them back before the next board is built, so the pool makes only
+    /// what the next level needs beyond them.
+    /// </summary>
     public void Prewarm(LevelData? levelData)
     {
         if (_pool is null)
@@ -52,7 +58,8 @@ public sealed class TileGrid : ITileGrid
         }
 
         _pool.UpdatePrewarmPoolData(levelData, GridData.BlocksContainer, BlockInitContext, _tileViewSettings);
-        _pool.PrewarmNextData();
+        CountHeldViews();
+        _pool.PrewarmNextData(_heldViews);
     }
 
     public void CreateNewPool(LevelData? levelData)
@@ -219,6 +226,28 @@ public sealed class TileGrid : ITileGrid
         if (_pool is not null && !entry.BlockView.SceneObject.IsDestroyed)
         {
             _pool.Push(entry.TileType, entry.BlockView);
+        }
+    }
+
+    private void CountHeldViews()
+    {
+        _heldViews.Clear();
+        foreach (var entry in _tileRegistry.Values)
+        {
+            CountHeld(entry);
+        }
+
+        foreach (var pending in _pendingReturns)
+        {
+            CountHeld(pending.Entry);
+        }
+    }
+
+    private void CountHeld(TileRegistryEntry entry)
+    {
+        if (!entry.BlockView.SceneObject.IsDestroyed)
+        {
+            _heldViews[entry.TileType] = _heldViews.GetValueOrDefault(entry.TileType) + 1;
         }
     }
 

@@ -115,7 +115,12 @@ public sealed class ViewPoolsTests
         test.OnMainThread(() => pulled = pool.Pull(TileType.RED_BLOCK)!);
         Assert.True(pulled.SceneObject.ActiveSelf);
 
-        test.OnMainThread(pool.PrewarmNextData);
+        // The pulled view still out, but due back before the next board: nothing to make for it.
+        test.OnMainThread(() => pool.PrewarmNextData(new Dictionary<int, int> { [TileType.RED_BLOCK] = 1 }));
+        test.Frame(3);
+        Assert.Equal((3, 4, 8), (pool.IdleCount(TileType.RED_BLOCK), pool.IdleCount(TileType.BLUE_BLOCK), regular.ChildCount));
+
+        test.OnMainThread(() => pool.PrewarmNextData());
         test.Frame(3);
         Assert.Equal((4, 4), (pool.IdleCount(TileType.RED_BLOCK), pool.IdleCount(TileType.BLUE_BLOCK)));
         Assert.Equal(9, regular.ChildCount);

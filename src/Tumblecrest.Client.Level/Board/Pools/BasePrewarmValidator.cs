@@ -19,7 +19,8 @@ public abstract class BasePrewarmValidator : IPrewarmTiles
     /// <summary>The number of cells that hold a slot at all.</summary>
     protected int FieldCapacity { get; private set; }
 
-    public void Init(LevelData? levelData, UintIntDictionary prewarmSettings)
+    /// <param name="catalogue">The tile catalogue read for what tiles make; only read, so one serves every level.</param>
+    public void Init(LevelData? levelData, UintIntDictionary prewarmSettings, GameData catalogue)
     {
         if (levelData is null)
         {
@@ -28,7 +29,7 @@ public abstract class BasePrewarmValidator : IPrewarmTiles
 
         LevelData = levelData;
         _prewarmSettings = prewarmSettings;
-        GameData = EngineSettings.Instance;
+        GameData = catalogue;
         Goals = FieldValidator.GetGoals(levelData.Goals);
         FieldCapacity = CountSlots(levelData.FieldContainer);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
@@ -25,6 +26,9 @@ public sealed class PrewarmPool : Pool<int, MainBlockView>
 
     private readonly Dictionary<int, SceneObject> _parents = [];
     private readonly Func<Tile, Vector2> _tileToWorld;
+
+    // Made with the pool, at the level's load, and read by every level's counts after it.
+    private readonly GameData _catalogue = EngineSettings.Instance;
     private PrewarmValidator _prewarmValidator;
     private SceneObject _blocksContainer;
     private BlockInitContext _blockInitContext;
@@ -39,7 +43,7 @@ public sealed class PrewarmPool : Pool<int, MainBlockView>
         _blockInitContext = blockInitContext ?? throw new ArgumentNullException(nameof(blockInitContext));
         _tileSettings = tileSettings ?? throw new ArgumentNullException(nameof(tileSettings));
         _tileToWorld = tileToWorld ?? CellCentre;
-        _prewarmValidator = new PrewarmValidator(levelData, tileSettings.PoolPrewarmCounts);
+        _prewarmValidator = new PrewarmValidator(levelData, tileSettings.PoolPrewarmCounts, _catalogue);
     }
 
     public void Initialise()
@@ -60,15 +64,16 @@ public sealed class PrewarmPool : Pool<int, MainBlockView>
         _blocksContainer = blocksContainer ?? throw new ArgumentNullException(nameof(blocksContainer));
         _blockInitContext = blockInitContext ?? throw new ArgumentNullException(nameof(blockInitContext));
         _tileSettings = tileSettings ?? throw new ArgumentNullException(nameof(tileSettings));
-        _prewarmValidator = new PrewarmValidator(levelData, tileSettings.PoolPrewarmCounts);
+        _prewarmValidator = new PrewarmValidator(levelData, tileSettings.PoolPrewarmCounts, _catalogue);
     }
 
     /// <summary>Tops up the blocks and blockers for the next level in smaller slices; boosters are not topped up.</summary>
-    public void PrewarmNextData()
+    /// <param name="comingBack">Views of each type still out of the pool that come back to it before the next level's board is built.</param>
+    public void PrewarmNextData(IReadOnlyDictionary<int, int>? comingBack = null)
     {
         PrewarmSlice = NextLevelPrewarmSlice;
-        PrewarmTiles(_prewarmValidator.Blocks);
-        PrewarmTiles(_prewarmValidator.Blockers);
+        PrewarmTiles(_prewarmValidator.Blocks, comingBack);
+        PrewarmTiles(_prewarmValidator.Blockers, comingBack);
     }
 
     /// <summary>
@@ -174,11 +179,11 @@ public sealed class PrewarmPool : Pool<int, MainBlockView>
         }
     }
 
-    private void PrewarmTiles(OrderedDictionary<int, int> wanted)
+    private void PrewarmTiles(OrderedDictionary<int, int> wanted, IReadOnlyDictionary<int, int>? comingBack = null)
     {
         foreach (var (type, count) in wanted)
         {
-            int amount = count - IdleCount(type);
+            int amount = count - IdleCount(type) - (comingBack?.GetValueOrDefault(type) ?? 0);
             if (amount <= 0)
             {
                 continue;

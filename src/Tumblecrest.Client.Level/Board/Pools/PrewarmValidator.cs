@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Level.Board.Dictionaries;
+using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 
 namespace Tumblecrest.Client.Level.Board.Pools;
@@ -8,14 +9,19 @@ public sealed class PrewarmValidator
 {
     private readonly PrewarmData _prewarmData;
 
-    public PrewarmValidator(LevelData? levelData, UintIntDictionary prewarmSettings)
+    /// <param name="catalogue">
+    /// The standard tile catalogue, kept by the caller from one level to the next: building one costs some 330 KB,
+    /// too much for a frame of play. A new one when none.
+    /// </param>
+    public PrewarmValidator(LevelData? levelData, UintIntDictionary prewarmSettings, GameData? catalogue = null)
     {
+        catalogue ??= EngineSettings.Instance;
         var blocks = new BlocksPrewarmValidator();
         var blockers = new BlockersPrewarmValidator();
         var boosters = new BoostersPrewarmValidator();
-        blocks.Init(levelData, prewarmSettings);
-        blockers.Init(levelData, prewarmSettings);
-        boosters.Init(levelData, prewarmSettings);
+        blocks.Init(levelData, prewarmSettings, catalogue);
+        blockers.Init(levelData, prewarmSettings, catalogue);
+        boosters.Init(levelData, prewarmSettings, catalogue);
         _prewarmData = new PrewarmData
         {
             Blocks = blocks.DeterminePrewarmData(),

@@ -1,0 +1,41 @@
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Engine.Hints;
+using Tumblecrest.SceneTesting;
+
+namespace Tumblecrest.Client.Level.Tests.Composition;
+
+/// <summary>
+/// The lobby tells the level that the next level's data came while the finished board is still on screen, and the
+/// board's pool is topped up for it then, in frames of play.
+/// </summary>
+public sealed class NextLevelPrewarmTests
+{
+    // One tile view with its parts costs some 27 KB here, and the standard tile catalogue the counts read some 330 KB
+    // to build; after this level the top-up used to build three catalogues and 11 views (1.27 MB). Reckoning the next
+    // level's counts takes some 4 KB: the bound lies below the price of a single view made again.
+    private const long TopUpBound = 16 * 1024;
+
+    [Fact]
+    public void The_next_levels_top_up_counts_the_views_the_board_hands_back_and_makes_none_of_them_again()
+    {
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
+        BoardMoves.PlayToTheEnd(test, level, new PotentialMoveFinder(false));
+        var pool = level.Grid.Pool!;
+        Assert.True(test.Runtime.RunUntil(() => pool.PrewarmRun.IsCompleted, 2_000), "the level's own prewarm did not end");
+        test.Frame(10);
+        Assert.True(level.Grid.Count > 0, "the finished board showed no views");
+        int made = 0;
+        pool.ViewMadeAhead += (MainBlockView _) => made++;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        test.OnMainThread(level.SceneContext.InjectionBinder.GetInstance<LevelDataUpdatedNotifier>().Notify);
+        test.Frame(1);
+        Assert.True(test.Runtime.RunUntil(() => pool.PrewarmRun.IsCompleted, 2_000), "the top-up did not end");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated <= TopUpBound, "the top-up allocated " + allocated + " B and made " + made + " views");
+    }
+}

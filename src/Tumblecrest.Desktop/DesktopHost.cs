@@ -144,6 +144,7 @@ public static class DesktopHost
         // The presentation's random stream is process-wide, and the start-up warming plays a level on a worker while the
         // main thread starts: a stream safe across threads keeps both from spoiling it.
         IFrameClock clock = options.GameTimeScale == 1 ? new RaylibFrameClock(backend) : new ScaledFrameClock(new RaylibFrameClock(backend), options.GameTimeScale);
+        clock = options.Clock?.Invoke(clock) ?? clock;
         var platform = new AppPlatform(backend, clock, SystemClock.Instance, new SystemRandomSource(Random.Shared));
         using var root = new AppRoot(platform, new AppOptions
         {

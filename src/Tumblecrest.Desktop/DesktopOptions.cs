@@ -1,4 +1,5 @@
 using Tumblecrest.Desktop.DeveloperTools;
+using Tumblecrest.Platform.Runtime;
 
 namespace Tumblecrest.Desktop;
 
@@ -42,6 +43,13 @@ public sealed record DesktopOptions
     /// <see cref="Platform.Runtime.ScaledFrameClock"/>); 1 plays in real time. No program argument sets it.
     /// </summary>
     public double GameTimeScale { get; init; } = 1;
+
+    /// <summary>
+    /// For tests that look at moments of an animation through the window: makes the game's clock from the window's
+    /// (scaled by <see cref="GameTimeScale"/>), so that a test can step the frames it looks at finely however long the
+    /// machine takes to draw them. No program argument sets it.
+    /// </summary>
+    public Func<IFrameClock, IFrameClock>? Clock { get; init; }
 
     /// <summary>When set, frame intervals and work, the start-up time and peak memory are written to this file at exit.</summary>
     public string? FrameTimesFile { get; init; }

@@ -37,9 +37,20 @@ public sealed class FinaleWindowTests(ITestOutputHelper output)
         var run = new Run();
         try
         {
-            // The level plays on game time twice real time, a step still fine enough to catch the moves badge at its
-            // punch; the bot's waits run on the runtime's clock, so they shrink with it.
-            DesktopHost.Run(new DesktopOptions { Level = true, DataRoot = data, VSync = false, WindowTitle = _window.Title, GameTimeScale = 2 }, (root, backend) =>
+            // The level plays on game time twice real time; the bot's waits run on the runtime's clock, so they shrink
+            // with it. From the win on, every frame steps a thirtieth of a second, as at sixty frames a second: the
+            // moves badge's punch swings three times in a blink of 0.16 s, and steps as long as a loaded machine's
+            // frames (a tenth of a second and more) draw none of it at its height.
+            var clock = new FinaleClock();
+            DesktopHost.Run(new DesktopOptions
+            {
+                Level = true,
+                DataRoot = data,
+                VSync = false,
+                WindowTitle = _window.Title,
+                GameTimeScale = 2,
+                Clock = scaled => clock.Over(scaled),
+            }, (root, backend) =>
             {
                 var bot = new LevelBot(LevelSceneApp.Last!, seed: 11, root.Runtime);
                 root.Ui.Drawn += () =>
@@ -56,6 +67,7 @@ public sealed class FinaleWindowTests(ITestOutputHelper output)
                         }
                         else if (level.State == GameState.Completed)
                         {
+                            clock.Fine = true;
                             Finale(root.Runtime, backend, level, shots, run);
                         }
                         else if (level.State == GameState.Failed)
@@ -90,7 +102,11 @@ public sealed class FinaleWindowTests(ITestOutputHelper output)
         Assert.Equal(run.Payout, run.ShownAtPopup);
         Assert.InRange(run.ShownAtConversion, 0, run.Payout - 1);
         Assert.True(run.BadgeOutside is null, run.BadgeOutside);
-        Assert.All(new[] { run.BadgeShot, run.GoingOffShot, run.PopupShot }, path => Assert.True(path is not null && File.Exists(path), $"missing shot {path}; " + seen));
+        // The badge's punch swings three times in a blink: a finale drawn in long steps can draw none of it at its
+        // height, which the figures say.
+        string steps = FormattableString.Invariant($"; the badge drawn at most {run.LargestBadge:0.00} times its size, finale steps up to {run.LongestStep:0.000} s");
+        Assert.All(new[] { ("badge punched", run.BadgeShot), ("boosters going off", run.GoingOffShot), ("popup", run.PopupShot) },
+            shot => Assert.True(shot.Item2 is not null && File.Exists(shot.Item2), $"missing shot of the {shot.Item1} ({shot.Item2}); " + seen + steps));
     }
 
     // The boosters of the finale: those on the board when the moves turn into rockets, and the rockets themselves.
@@ -144,6 +160,8 @@ public sealed class FinaleWindowTests(ITestOutputHelper output)
         bool popup = WindowDriver.LobbyPopupShows(runtime);
         if (!popup)
         {
+            run.LargestBadge = MathF.Max(run.LargestBadge, level.TopPanel.MovesLeftText!.Transform.LocalScale.X);
+            run.LongestStep = MathF.Max(run.LongestStep, runtime.Time.DeltaTime);
             CheckBadge(backend, level, run);
             if (run.BadgeShot is null && level.TopPanel.MovesLeftText!.Transform.LocalScale.X > 1.15f)
             {
@@ -213,6 +231,26 @@ public sealed class FinaleWindowTests(ITestOutputHelper output)
             Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3])));
     }
 
+    /// <summary>The scaled clock of play, and steps of a thirtieth of a second once <see cref="Fine"/>.</summary>
+    private sealed class FinaleClock : Platform.Runtime.IFrameClock
+    {
+        private Platform.Runtime.IFrameClock? _scaled;
+
+        public bool Fine { get; set; }
+
+        public Platform.Runtime.IFrameClock Over(Platform.Runtime.IFrameClock scaled)
+        {
+            _scaled = scaled;
+            return this;
+        }
+
+        public double NextFrameSeconds()
+        {
+            double seconds = _scaled!.NextFrameSeconds();
+            return Fine ? 1.0 / 30 : seconds;
+        }
+    }
+
     private sealed class Run
     {
         public int Frames { get; set; }
@@ -244,6 +282,10 @@ public sealed class FinaleWindowTests(ITestOutputHelper output)
         public string AtPopup { get; set; } = "no popup";
 
         public string? BadgeOutside { get; set; }
+
+        public float LargestBadge { get; set; }
+
+        public float LongestStep { get; set; }
 
         public string? GoingOffShot { get; set; }
 

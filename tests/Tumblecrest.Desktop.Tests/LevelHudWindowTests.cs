@@ -65,6 +65,7 @@ public sealed class LevelHudWindowTests
         var celebrationLasted = TimeSpan.MaxValue;
         var selected = new HashSet<PowerupType>();
         var steps = new List<Step>();
+        using var samples = new AllocationSamples();
         LevelScene Level() => LevelSceneApp.Last!;
         void Send(Action action) => _input = Task.Run(action);
         Vector2 Control(Button button) => WindowDriver.ControlPoint(button.SceneObject.Rect(), _backend);
@@ -123,10 +124,14 @@ public sealed class LevelHudWindowTests
         // shown again after it is new work, so only frames within one showing count, at least ten of them.
         // A frame in which the main thread compiled code is the runtime's: as the game's methods move to their faster
         // tier seconds into play, the runtime makes the native-call stubs their new code calls on the thread that
-        // first calls them, and allocates for it there. Such a frame is kept in the record but its bytes are not the game's.
+        // first calls them, and allocates for it there. A frame in which the board's pool makes the next level's tile
+        // views ahead is that work's, not the hint's: the next level's data comes while the board is played, on a
+        // loaded machine as late as the hint, and the views are made a slice a frame. Such frames are kept in the
+        // record but their bytes are not counted.
         int measuredFrames = 0;
-        int compilingFrames = 0;
+        int skippedFrames = 0;
         long compiledBefore = 0;
+        bool madeBefore = false;
         long allocatedWhileShown = 0;
         long allocated = -1;
         long previousFrame = 0;
@@ -139,13 +144,13 @@ public sealed class LevelHudWindowTests
             if (!OutlineShown())
             {
                 Held("hint measured", false, 0);
-                if (measuredFrames - compilingFrames > 10)
+                if (measuredFrames - skippedFrames > 10)
                 {
                     return true;
                 }
 
                 measuredFrames = 0;
-                compilingFrames = 0;
+                skippedFrames = 0;
                 allocatedWhileShown = 0;
                 return false;
             }
@@ -156,16 +161,22 @@ public sealed class LevelHudWindowTests
                 return false;
             }
 
+            samples.Frame = _runtime.Time.FrameCount;
             if (measuredFrames++ == 0)
             {
                 previousFrame = now;
                 compiledBefore = compiled;
+                madeBefore = false;
             }
 
             bool compiling = compiled != compiledBefore;
-            if (compiling)
+            // The frame a run of views ends in made views too, though the run reads as done by now.
+            bool making = Level().Grid.Pool?.PrewarmRun.IsCompleted == false;
+            bool prewarming = making || madeBefore;
+            madeBefore = making;
+            if (compiling || prewarming)
             {
-                compilingFrames++;
+                skippedFrames++;
             }
             else
             {
@@ -175,21 +186,23 @@ public sealed class LevelHudWindowTests
             if (measuredFrames <= _measured.Length)
             {
                 _measured[measuredFrames - 1] = new MeasuredFrame(_runtime.Time.FrameCount, GameTime, now - previousFrame, Interlocked.Exchange(ref _posted, 0),
-                    _runtime.Routines.Count, _runtime.Animations.Count, _runtime.Animations.Tweens.ActiveCount, _events?.Pointer.Hovered, compiling);
+                    _runtime.Routines.Count, _runtime.Animations.Count, _runtime.Animations.Tweens.ActiveCount, _events?.Pointer.Hovered, compiling, prewarming);
             }
 
             previousFrame = now;
             compiledBefore = compiled;
-            return measuredFrames - compilingFrames > 30;
+            return measuredFrames - skippedFrames > 30;
         }, () =>
         {
+            samples.Stop();
             allocated = allocatedWhileShown;
             framesMeasured = Math.Min(measuredFrames, _measured.Length);
         },
             Start: () =>
             {
+                samples.Watch();
                 measuredFrames = 0;
-                compilingFrames = 0;
+                skippedFrames = 0;
                 allocatedWhileShown = 0;
             }));
         foreach (var type in _powerups)
@@ -441,7 +454,7 @@ public sealed class LevelHudWindowTests
         // The first sample level is not one of the game's teaching levels, so it hints.
         Assert.True(hintLevel > 2, "the first sample level should be numbered after the teaching levels, was " + hintLevel);
         Assert.True(outlinePlaying, "the hint should draw its outline");
-        Assert.True(allocated == 0, "frames with the hint drawn allocated " + allocated + " bytes on the main thread:\n" + Allocating(framesMeasured));
+        Assert.True(allocated == 0, "frames with the hint drawn allocated " + allocated + " bytes on the main thread (" + samples + "):\n" + Allocating(framesMeasured));
         Assert.Equal(_powerups.Order(), _used.Keys.Order());
         Assert.Superset(new HashSet<PowerupType>(_powerups), selected);
         Assert.True(musicToggled && soundsToggled, "the menu's switches should change music and sounds");
@@ -514,10 +527,11 @@ public sealed class LevelHudWindowTests
     /// <param name="Posted">Continuations and other work posted to the main thread since the frame measured before.</param>
     /// <param name="Hovered">What the pointer is over: a pointer's enter and exit run handlers.</param>
     /// <param name="Compiled">Whether the main thread compiled code in the frame, which makes its bytes the runtime's.</param>
+    /// <param name="Prewarming">Whether the board's pool was making views ahead in the frame, which makes its bytes that work's.</param>
     private readonly record struct MeasuredFrame(long Frame, double Time, long Bytes, int Posted, int Routines, int Animations, int Tweens, Platform.Scenes.SceneObject? Hovered,
-        bool Compiled)
+        bool Compiled, bool Prewarming)
     {
-        public override string ToString() => FormattableString.Invariant($"frame {Frame} at {Time:0.000} s: {Bytes} bytes, {Posted} posted, {Routines} routines, {Animations} animations, {Tweens} tweens, over {(Hovered is null ? "nothing" : Path(Hovered))}{(Compiled ? ", compiling (not counted)" : string.Empty)}");
+        public override string ToString() => FormattableString.Invariant($"frame {Frame} at {Time:0.000} s: {Bytes} bytes, {Posted} posted, {Routines} routines, {Animations} animations, {Tweens} tweens, over {(Hovered is null ? "nothing" : Path(Hovered))}{(Compiled ? ", compiling (not counted)" : string.Empty)}{(Prewarming ? ", views made ahead (not counted)" : string.Empty)}");
     }
 
     /// <param name="Ready">Whether the step's outcome has come; then <paramref name="Act"/> runs once.</param>

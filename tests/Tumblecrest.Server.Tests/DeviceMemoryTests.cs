@@ -61,11 +61,16 @@ public sealed class DeviceMemoryTests(ITestOutputHelper output)
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         using var process = Process.GetCurrentProcess();
-        return new Figures(process.WorkingSet64, GC.GetTotalMemory(forceFullCollection: true), SQLitePCL.raw.sqlite3_memory_used());
+        long managed = GC.GetTotalMemory(forceFullCollection: true);
+        var generations = GC.GetGCMemoryInfo(GCKind.FullBlocking).GenerationInfo;
+        return new Figures(process.WorkingSet64, managed, SQLitePCL.raw.sqlite3_memory_used(), generations[3].SizeAfterBytes, generations[4].SizeAfterBytes, ThreadPool.ThreadCount);
     }
 
-    private readonly record struct Figures(long WorkingSet, long Managed, long Native)
+    /// <param name="Large">The large object heap, in the managed figure.</param>
+    /// <param name="Pinned">The pinned object heap, in the managed figure: the sockets' buffers.</param>
+    private readonly record struct Figures(long WorkingSet, long Managed, long Native, long Large, long Pinned, int Threads)
     {
-        public override string ToString() => "working set " + WorkingSet / 1024 + " KiB, managed " + Managed / 1024 + " KiB, SQLite " + Native / 1024 + " KiB";
+        public override string ToString() => "working set " + WorkingSet / 1024 + " KiB, managed " + Managed / 1024 + " KiB (large " + Large / 1024 + ", pinned " + Pinned / 1024
+            + "), SQLite " + Native / 1024 + " KiB, " + Threads + " pool threads";
     }
 }

@@ -16,6 +16,7 @@ using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Rendering;
+using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
@@ -46,11 +47,16 @@ public class GoalFlightsWindowTests
         AtoBExternalTargetGeneratorEffect? generator = null;
         int inFlightAtFirstShot = -1;
         Action? startMoves = null;
+        double atFirstShot = -1;
         var options = new RaylibHostOptions { Width = 540, Height = 960, VSync = false, TargetFps = 60, EnableAudio = false };
 
-        RaylibHost.Run(options, ui =>
+        // The shots are taken at moments of the flights' own time: the frames step a sixtieth of a second each,
+        // however long a loaded machine takes to draw them, so frame 12 is always a fifth of a second in.
+        using var backend = new RaylibBackend(options);
+        var runtime = new GameRuntime(new FixedStepClock(1.0 / 60));
+        using var ui = new UiSystem(runtime, backend) { ClearColor = options.ClearColor };
+        runtime.RunOnMainThread(() =>
         {
-            var backend = (RaylibBackend)ui.Backend;
             var store = new AssetStore(backend, backend.Audio, FindContent(), errors.Add);
             ui.Fonts = new FontLibrary(store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!.Metrics, store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!.Metrics);
             var red = store.AcquireSprite("atlases/tiles.json", "red_block");
@@ -135,6 +141,7 @@ public class GoalFlightsWindowTests
                     if (shot.Frame == shots[0].Frame)
                     {
                         inFlightAtFirstShot = generator!.InFlight;
+                        atFirstShot = runtime.Time.Time;
                     }
                 }
 
@@ -144,10 +151,11 @@ public class GoalFlightsWindowTests
                 }
             };
         });
+        RaylibHost.Run(runtime, backend);
 
         Assert.Empty(errors);
         Assert.Equal(shots.Length, saved);
-        Assert.Equal(5, inFlightAtFirstShot);
+        Assert.True(inFlightAtFirstShot == 5, inFlightAtFirstShot + " of the 5 goal items were in the air at frame " + shots[0].Frame + ", " + atFirstShot + " s in");
         Assert.Equal(0, generator!.InFlight);
         Assert.Equal("7", panel!.GoalViews[TileType.RED_BLOCK].CountText!.Text);
     }

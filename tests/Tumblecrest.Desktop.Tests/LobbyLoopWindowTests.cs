@@ -42,6 +42,10 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
             // No mission events: the milestones some of the bot's games reach (five rockets, twenty red blocks) would
             // bring their rewards' popup over the lobby after the win, and their coins into the counters it checks.
             GmsEventsFile = Path.Combine(data, "no-mission-events.json"),
+
+            // No card event: a card chest the bot's win may find would open its popup over the lobby after the win
+            // (the card chest's own window tests take it).
+            CardEventsFile = Path.Combine(data, "no-card-events.json"),
         });
         var server = game.Server;
         var loop = new Loop(_window);

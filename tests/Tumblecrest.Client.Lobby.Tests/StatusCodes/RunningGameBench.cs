@@ -222,6 +222,18 @@ internal sealed class RunningGameBench : IDisposable
     public double GameTime => _host.Runtime.Time.UnscaledTime;
 
     // The rewards popup while it waits for its claim.
+    // A card chest waits for a tap to open and one to claim; each is given once its button takes it.
+    private bool TapCardChest()
+    {
+        if (_host.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.CardsChestPopup))?.FindComponent<Client.Lobby.Features.Rewards.Chests.CardsChestPopup>() is
+            { ContinueButton: { Interactable: true, SceneObject.ActiveInHierarchy: true } button })
+        {
+            _host.Runtime.RunOnMainThread(button.Click);
+        }
+
+        return false;
+    }
+
     private GmsRewardsPopup? OfferedRewards() =>
         _host.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.RewardsPopup))?.FindComponent<GmsRewardsPopup>() is { ReadyToClaim: true, ClaimTask: null, IsClosing: false } popup ? popup : null;
 
@@ -239,13 +251,14 @@ internal sealed class RunningGameBench : IDisposable
 
     /// <summary>
     /// As <see cref="RunUntil(Func{bool})"/>, claiming on the way every reward the rewards popup offers, as the mission
-    /// events' milestones that a level reached open it on the way back to the village.
+    /// events' milestones that a level reached open it on the way back to the village, and tapping open and claiming
+    /// every card chest a won level left.
     /// </summary>
     public void RunUntilClaiming(Func<bool> condition)
     {
         while (true)
         {
-            RunUntil(() => condition() || OfferedRewards() is not null);
+            RunUntil(() => condition() || OfferedRewards() is not null || TapCardChest());
             if (OfferedRewards() is not { } popup)
             {
                 return;

@@ -38,6 +38,7 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
     private const int StartsAfterSeconds = 600;
     private const int LastsSeconds = 7200;
     private const int GraceMinutes = 30;
+    private const int BeforeGraceSeconds = 600;
     private const string LeagueLobby = "tournaments-crest_league-lobby_background";
 
     private readonly TempFolder _data = new();
@@ -125,12 +126,15 @@ public sealed class LeagueInTheGameTests : IAsyncLifetime
     [Fact]
     public void When_the_grace_period_begins_the_build_button_returns_and_an_open_join_popup_closes()
     {
-        using var game = AtTheEndOfContent(TimeSpan.FromSeconds(StartsAfterSeconds + LastsSeconds - (GraceMinutes * 60) - 30));
+        // The device's clock runs on with every frame while the game loads and the server answers, which the stand-in's
+        // clock does not: the player starts ten minutes before the grace period, where a loaded machine's extra
+        // frames cannot carry the device past it.
+        using var game = AtTheEndOfContent(TimeSpan.FromSeconds(StartsAfterSeconds + LastsSeconds - (GraceMinutes * 60) - BeforeGraceSeconds));
         var views = game.Get<IViewManager>();
         Play(game);
         game.RunUntil(() => views.IsPopupOpened(SceneKind.EGTJoinPopup));
 
-        MoveTo(game, TimeSpan.FromSeconds(31), pass: false);
+        MoveTo(game, TimeSpan.FromSeconds(BeforeGraceSeconds + 1), pass: false);
 
         game.RunUntil(() => !views.HasOpenPopupsOrLoadingInProgress && game.Main.CommandBinder.ActiveRunCount == 0);
         Assert.Equal(EgtLobbyButton.Village, game.Get<IButtonsToggle>().Shown);

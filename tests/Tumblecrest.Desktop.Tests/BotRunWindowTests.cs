@@ -28,7 +28,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// uncovered and stays inside the window.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Second)]
+[Trait(WindowCollection.Process, WindowCollection.Thirteenth)]
 public sealed class BotRunWindowTests(ITestOutputHelper output)
 {
     private const int Levels = 10;

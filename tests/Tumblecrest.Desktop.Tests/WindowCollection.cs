@@ -42,4 +42,6 @@ public sealed class WindowCollection
     public const string Eleventh = "eleventh";
 
     public const string Twelfth = "twelfth";
+
+    public const string Thirteenth = "thirteenth";
 }

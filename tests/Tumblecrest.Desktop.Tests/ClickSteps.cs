@@ -24,6 +24,7 @@ internal sealed class ClickSteps
     private readonly Stopwatch _step = Stopwatch.StartNew();
     private readonly Dictionary<string, TimeSpan> _heldSince = new(StringComparer.Ordinal);
     private RaylibBackend _backend = null!;
+    private AppRoot? _root;
     private Task? _input;
     private int _current;
     private bool _clicked;
@@ -63,6 +64,7 @@ internal sealed class ClickSteps
     {
         ArgumentNullException.ThrowIfNull(root);
         _backend = backend;
+        _root = root;
         _login.Watch(root, backend);
         root.Ui.Drawn += OnDrawn;
     }
@@ -106,6 +108,7 @@ internal sealed class ClickSteps
             if (step.Control() is not { } control)
             {
                 _heldSince.Remove(step.Shot);
+                TapCardChest();
                 return;
             }
 
@@ -138,6 +141,26 @@ internal sealed class ClickSteps
         else if (step.Click && _input is { IsCompleted: true } && _sent.Elapsed > ResendAfter && step.Control() is { } again)
         {
             Send(again);
+        }
+    }
+
+    // A card chest a won level left opens over the lobby and waits for a tap to open and one to claim: a walk that
+    // is not after the chest itself taps through it as a player would.
+    private void TapCardChest()
+    {
+        const string Key = "a card chest";
+        if (_root is null || _input is { IsCompleted: false }
+            || WindowDriver.FindComponent<Client.Lobby.Features.Rewards.Chests.CardsChestPopup>(_root.Runtime) is not
+            { ContinueButton: { Interactable: true, SceneObject.ActiveInHierarchy: true } button })
+        {
+            _heldSince.Remove(Key);
+            return;
+        }
+
+        if (Held(Key, SettleSeconds))
+        {
+            _heldSince.Remove(Key);
+            Send(button.SceneObject);
         }
     }
 

@@ -16,6 +16,9 @@ internal static class CardsChestSteps
             Before: () => cardsShown?.Invoke([.. chest()!.CardViews.Select(static card => card.Card?.CardId ?? "?")])),
     ];
 
-    private static SceneObject? Button(CardsChestPopup? chest, string stage) =>
-        chest is { ContinueButton: { Interactable: true } button } && chest.Stage == stage ? button.SceneObject : null;
+    /// <summary>The chest's button while it takes a tap, at any stage.</summary>
+    public static SceneObject? TappableButton(CardsChestPopup? chest) =>
+        chest is { ContinueButton: { Interactable: true, SceneObject.ActiveInHierarchy: true } button } ? button.SceneObject : null;
+
+    private static SceneObject? Button(CardsChestPopup? chest, string stage) => chest?.Stage == stage ? TappableButton(chest) : null;
 }

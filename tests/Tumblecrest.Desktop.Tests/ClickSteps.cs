@@ -150,8 +150,7 @@ internal sealed class ClickSteps
     {
         const string Key = "a card chest";
         if (_root is null || _input is { IsCompleted: false }
-            || WindowDriver.FindComponent<Client.Lobby.Features.Rewards.Chests.CardsChestPopup>(_root.Runtime) is not
-            { ContinueButton: { Interactable: true, SceneObject.ActiveInHierarchy: true } button })
+            || CardsChestSteps.TappableButton(WindowDriver.FindComponent<Client.Lobby.Features.Rewards.Chests.CardsChestPopup>(_root.Runtime)) is not { } button)
         {
             _heldSince.Remove(Key);
             return;
@@ -160,7 +159,7 @@ internal sealed class ClickSteps
         if (Held(Key, SettleSeconds))
         {
             _heldSince.Remove(Key);
-            Send(button.SceneObject);
+            Send(button);
         }
     }
 

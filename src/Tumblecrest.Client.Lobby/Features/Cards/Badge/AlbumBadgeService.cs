@@ -116,8 +116,9 @@ public sealed class AlbumBadgeService : IAlbumBadgeService
         }
 
         _layers?.Define(ChestPopupSortingLayer);
-        view.EnableOverrideSorting(true);
-        view.SetSortingLayer(ChestPopupSortingLayer);
+        string id = ContextDataToBadgeId(eventData);
+        _badges()?.EnableOverrideSorting(id, true);
+        _badges()?.SetSortingLayer(id, ChestPopupSortingLayer);
         view.Animator?.Animator.SetTrigger(BadgeAnimators.AlbumUnDimm);
     }
 

@@ -224,6 +224,41 @@ public class FinaliseTests
         Assert.Equal([entity], healthy.GetEntities());
     }
 
+    // A re-test passes over the archetypes whose verdict the changed slots cannot have moved only while the
+    // entity stays in the store: once a listener takes it out, every archetype after the one that called the
+    // listener tests it as it would test an entity from outside, and one it still passes holds it.
+    [Fact]
+    public void An_entity_a_listener_takes_out_during_a_re_test_is_tested_by_every_later_archetype()
+    {
+        var world = new EcsFixture();
+        var unsized = world.Register(new Archetype([ComponentType.Health], [ComponentType.Size], Archetype.Mode.All));
+        var healthyRegular = world.Register(new Archetype([ComponentType.Health, ComponentType.Regular], Archetype.Mode.All));
+        var entity = world.Spawn("e");
+        Script.Queue(entity, "add Health:a; add Regular:r");
+        world.Context.Finalise(false);
+        Assert.Equal([entity], unsized.GetEntities());
+        Assert.Equal([entity], healthyRegular.GetEntities());
+
+        bool returned = false;
+        unsized.MembersChanged += () =>
+        {
+            if (!returned)
+            {
+                returned = true;
+                world.Pool.Return(entity);
+            }
+        };
+
+        // Health is taken off and put back, so both read a changed slot and the second keeps its rules; Size
+        // breaks the first one's.
+        Script.Queue(entity, "remove Health; add Health:b; add Size:s");
+        world.Context.Finalise(false);
+
+        Assert.True(returned);
+        Assert.False(unsized.HasEntities);
+        Assert.Equal([entity], healthyRegular.GetEntities());
+    }
+
     // An entity back from the pool is taken to be in none of the sets it left, and leaving skips every set its
     // bit says it is not in; a member made behind the context's back while pooled must still keep its place
     // on joining, leave once it fails the filter, and leave with everything else when it goes back.

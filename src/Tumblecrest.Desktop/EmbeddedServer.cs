@@ -73,12 +73,12 @@ public sealed class EmbeddedServer : IDisposable
     /// </summary>
     /// <param name="urls">The listening address; none takes a free loopback port.</param>
     /// <param name="analyticsPort">The analytics listener's port; 0 takes a free one.</param>
-    /// <param name="heldPorts">The ports held for the server and its analytics listener, which they then take over.</param>
     /// <param name="socialAccounts">The social accounts the desktop's social login signs in to; none takes no social login.</param>
     /// <param name="replayStoreKey">
     /// Given (a developer build), the server keeps a replay store whose back office takes this key, and answers the
     /// developer requests.
     /// </param>
+    /// <param name="heldPorts">The ports held for the server and its analytics listener, which they then take over.</param>
     public static StandInServerOptions GameServerOptions(string dataFolder, string? urls = null, int analyticsPort = 0,
         IReadOnlyList<LocalSocialAccount>? socialAccounts = null, string? replayStoreKey = null, (HeldPort? Server, HeldPort? Analytics) heldPorts = default) => new()
         {

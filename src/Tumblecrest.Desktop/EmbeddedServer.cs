@@ -1,16 +1,17 @@
 using System.Globalization;
-using System.Net;
 using System.Net.Sockets;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.StandIns;
 using Tumblecrest.Server;
 using Tumblecrest.Server.Analytics;
+using Tumblecrest.Server.Hosting;
 
 namespace Tumblecrest.Desktop;
 
 /// <summary>
 /// The server the game talks to: the configured address when there is one; without one, the stand-in server in the
-/// game's own process, on a loopback port (a free one unless the player fixed it), with its database beside the
+/// game's own process, on a loopback port (a free one unless the player fixed it; a free one is held from its pick
+/// until the server listens on it, so no other program can take it meanwhile), with its database beside the
 /// player's data so that the player's progress is kept from one run to the next. The server starts while the window
 /// opens: its address is known at once, and the game's requests wait for <see cref="Ready"/> before they go, so that
 /// none meets a refused connection. A database that cannot be opened is set aside first, and a fresh one made; a
@@ -77,9 +78,12 @@ public sealed class EmbeddedServer : IDisposable
     /// Given (a developer build), the server keeps a replay store whose back office takes this key, and answers the
     /// developer requests.
     /// </param>
+    /// <param name="heldPorts">The ports held for the server and its analytics listener, which they then take over.</param>
     public static StandInServerOptions GameServerOptions(string dataFolder, string? urls = null, int analyticsPort = 0,
-        IReadOnlyList<LocalSocialAccount>? socialAccounts = null, string? replayStoreKey = null) => new()
+        IReadOnlyList<LocalSocialAccount>? socialAccounts = null, string? replayStoreKey = null, (HeldPort? Server, HeldPort? Analytics) heldPorts = default) => new()
         {
+            HeldPort = heldPorts.Server,
+            HeldAnalyticsPort = heldPorts.Analytics,
             ReplayStore = replayStoreKey is not null,
             ReplayStoreKey = replayStoreKey,
             DeveloperMode = replayStoreKey is not null,
@@ -114,21 +118,25 @@ public sealed class EmbeddedServer : IDisposable
         }
 
         int? fixedPort = port is > 0 ? port : null;
-        int chosen;
-        int analyticsPort;
+        HeldPort? serverPort = null;
+        HeldPort analyticsPort;
         try
         {
-            (chosen, analyticsPort) = FreeLoopbackPorts(fixedPort);
+            serverPort = fixedPort is null ? HeldPort.Take() : null;
+            analyticsPort = AnalyticsPortBeside(fixedPort);
         }
         catch (SocketException exception)
         {
+            serverPort?.Dispose();
             var failure = ServerStartFailure.NoFreePort(exception);
             Logger.LogError("[EmbeddedServer] no loopback port for the server: " + exception.Message, ReportLogTag.Networking);
             return new EmbeddedServer(failure, exception);
         }
 
+        int chosen = fixedPort ?? serverPort!.Port;
         var address = new Uri("http://127.0.0.1:" + chosen.ToString(CultureInfo.InvariantCulture));
-        var options = GameServerOptions(Path.Combine(dataRoot, FolderName), address.ToString().TrimEnd('/'), analyticsPort, socialAccounts, replayStoreKey);
+        var options = GameServerOptions(Path.Combine(dataRoot, FolderName), address.ToString().TrimEnd('/'), analyticsPort.Port, socialAccounts, replayStoreKey,
+            (serverPort, analyticsPort));
         return new EmbeddedServer(address, options, fixedPort);
     }
 
@@ -179,20 +187,26 @@ public sealed class EmbeddedServer : IDisposable
             _failure = failure;
             throw;
         }
+        finally
+        {
+            // The listeners have taken their ports over by now; one that never started lets its port go.
+            options.HeldPort?.Dispose();
+            options.HeldAnalyticsPort?.Dispose();
+        }
     }
 
-    // Both probes stay open until both ports are read: a probe closed before the next one opens can hand the same
-    // port out twice, and the analytics listener then finds the server on it.
-    private static (int Server, int Analytics) FreeLoopbackPorts(int? fixedPort)
+    // A fixed server port can be one the system hands out: the analytics then takes another, and the first is let go.
+    private static HeldPort AnalyticsPortBeside(int? fixedPort)
     {
-        using var serverProbe = new TcpListener(IPAddress.Loopback, 0);
-        using var analyticsProbe = new TcpListener(IPAddress.Loopback, 0);
-        serverProbe.Start();
-        analyticsProbe.Start();
-        int serverPort = ((IPEndPoint)serverProbe.LocalEndpoint).Port;
-        int analyticsPort = ((IPEndPoint)analyticsProbe.LocalEndpoint).Port;
+        var analytics = HeldPort.Take();
+        if (analytics.Port != fixedPort)
+        {
+            return analytics;
+        }
 
-        // A fixed server port can be one the system hands out; the server probe's port then serves the analytics.
-        return fixedPort is int port ? (port, analyticsPort == port ? serverPort : analyticsPort) : (serverPort, analyticsPort);
+        using (analytics)
+        {
+            return HeldPort.Take();
+        }
     }
 }

@@ -43,6 +43,9 @@ public sealed partial class StandInServer : IAsyncDisposable
 
     public string DataFolder { get; }
 
+    /// <summary>The player database, for tests that look at what it keeps.</summary>
+    internal PlayerDatabase Database => _database;
+
     /// <summary>The newest requests received, in order of arrival (a bounded ring; see <see cref="Diagnostics.RequestLog"/>).</summary>
     public RequestLog RequestLog { get; }
 

@@ -11,6 +11,9 @@ public sealed class StandInServerOptions
     /// <summary>The loopback port; 0 picks a free one.</summary>
     public int Port { get; init; }
 
+    /// <summary>A port already held for the server, listened on in place of <see cref="Port"/> when no <see cref="Urls"/> are given.</summary>
+    public Hosting.HeldPort? HeldPort { get; init; }
+
     /// <summary>Listening addresses in place of <see cref="Port"/> ("http://127.0.0.1:5080"); loopback only.</summary>
     public string? Urls { get; init; }
 
@@ -157,6 +160,9 @@ public sealed class StandInServerOptions
     /// <summary>The analytics listener's loopback port, on the main address's host; 0 picks a free one.</summary>
     public int AnalyticsPort { get; init; }
 
+    /// <summary>A port already held for the analytics listener, listened on in place of <see cref="AnalyticsPort"/>.</summary>
+    public Hosting.HeldPort? HeldAnalyticsPort { get; init; }
+
     /// <summary>The analytics endpoint's key, a public value of the configuration that the client sends as "API_KEY".</summary>
     public string AnalyticsApiKey { get; init; } = DefaultAnalyticsApiKey;
 
@@ -228,7 +234,7 @@ public sealed class StandInServerOptions
     {
         if (string.IsNullOrWhiteSpace(Urls))
         {
-            return ["http://127.0.0.1:" + Port.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+            return ["http://127.0.0.1:" + (HeldPort?.Port ?? Port).ToString(System.Globalization.CultureInfo.InvariantCulture)];
         }
 
         string[] urls = Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using Tumblecrest.Desktop;
 
 namespace Tumblecrest.Desktop.Tests;
@@ -24,6 +25,35 @@ public sealed class EmbeddedServerTests
             }
 
             Assert.True(File.Exists(Path.Combine(data, "server", "players.db")));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    // Another program that binds the game's picked ports before its server listens (as any program given a free port
+    // by the system can) must find them taken, and the server must start on them all the same.
+    [Fact]
+    public async Task The_picked_ports_are_held_from_the_pick_so_no_other_program_takes_them_before_the_server_listens()
+    {
+        string data = Directory.CreateTempSubdirectory("tumblecrest-embedded-held-").FullName;
+        try
+        {
+            using var server = EmbeddedServer.StartUnlessConfigured(null, data);
+            int[] ports = [server.Address.Port, server.AnalyticsAddress!.Port];
+            foreach (int port in ports)
+            {
+                using var intruder = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+                var refused = Assert.Throws<SocketException>(() => intruder.Bind(new IPEndPoint(IPAddress.Loopback, port)));
+                Assert.Equal(SocketError.AddressAlreadyInUse, refused.SocketErrorCode);
+            }
+
+            await server.Ready.WaitAsync(TimeSpan.FromSeconds(30));
+            Assert.Null(server.Failure);
+            using var http = new HttpClient();
+            Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync(new Uri(server.Address, "/no/such/path"))).StatusCode);
+            Assert.Equal(HttpStatusCode.BadRequest, (await http.PostAsync(server.AnalyticsAddress, new StringContent("{}"))).StatusCode);
         }
         finally
         {

@@ -9,6 +9,7 @@ using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.OutOfMoves;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Engine.Hints;
+using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
@@ -72,9 +73,19 @@ public sealed class OutOfMovesWindowTests(ITestOutputHelper output)
 
     private sealed class Walk
     {
+        // What a tile carries that makes the engine turn a swipe of it down.
+        private static readonly ComponentType[] SwapWeighs =
+        [
+            ComponentType.Swappable, ComponentType.FallingTile, ComponentType.FallDelay, ComponentType.SwapInProgress, ComponentType.SwapEndedResult,
+            ComponentType.StartFalling, ComponentType.DestroyRequest, ComponentType.DestroyingData, ComponentType.LockedByFormation, ComponentType.MatchFlag,
+            ComponentType.SwapRequest,
+        ];
+
         private readonly StandInServer _server;
         private readonly ClickSteps _steps;
         private AppRoot _root = null!;
+        private (Engine.Model.Position From, Engine.Model.Position To) _swipe;
+        private readonly System.Diagnostics.Stopwatch _sinceSwipe = new();
 
         public Walk(WindowDriver window, StandInServer server)
         {
@@ -182,7 +193,30 @@ public sealed class OutOfMovesWindowTests(ITestOutputHelper output)
 
             var move = new PotentialMoveFinder(false).GetPotentialMovesReused(level.Holder.Field!)
                 .First(candidate => candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null);
+            _swipe = (move.TileToMove!.Position, move.ImpostorTile!.Position);
+            _sinceSwipe.Restart();
             level.Holder.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
+        }
+
+        // The walk's last swipe and what the engine weighs before it takes one, for a walk stuck after it.
+        private string DescribeSwipe()
+        {
+            var holder = Level!.Holder;
+            var field = holder.Field!;
+            string Tile(Engine.Model.Position at)
+            {
+                var tile = field.GetTopTileOrNull(at, true);
+                if (tile is null)
+                {
+                    return at + " none";
+                }
+
+                return at + " type " + tile.Type + " layer " + tile.Layer + " at " + tile.Position + " [" + string.Join(",", SwapWeighs.Where(tile.ContainsComponentOfType))
+                    + "] moving " + tile.GetComponent<Engine.Components.PositionComponent>(ComponentType.Position)?.IsMoving + " gravity-locked " + field[at]?.GravityLocked;
+            }
+
+            return "the swipe " + _sinceSwipe.Elapsed.TotalSeconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s ago " + Tile(_swipe.From) + " -> " + Tile(_swipe.To)
+                + "; input locked " + field.InputLocked + ", systems " + holder.IsAnySystemActive() + ", state " + Level.State;
         }
 
         private SceneObject? Hint => Find<OutOfMovesPopup>()?.TapToReturnBackgroundButton is { SceneObject.ActiveInHierarchy: true } back
@@ -229,6 +263,7 @@ public sealed class OutOfMovesWindowTests(ITestOutputHelper output)
 
         private string State() =>
             "in level " + InLevel + ", playable " + Playable + ", moves " + Level?.Moves + ", label " + MovesLabel + ", offer " + (Offer is not null)
-            + ", coins " + Get<IStatsManager>().GetStatValue(StatKind.Coins) + ", scenes " + string.Join(' ', Runtime.Scenes.LoadedScenes.Select(scene => scene.Name));
+            + ", coins " + Get<IStatsManager>().GetStatValue(StatKind.Coins) + ", scenes " + string.Join(' ', Runtime.Scenes.LoadedScenes.Select(scene => scene.Name))
+            + (_sinceSwipe.IsRunning && Level?.Holder.Field is not null ? "; " + DescribeSwipe() : "");
     }
 }

@@ -82,7 +82,8 @@ public sealed class AnalyticsListener : IAsyncDisposable
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { Args = [], EnvironmentName = "Production", ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseKestrelCore();
-        builder.WebHost.UseUrls("http://" + host + ":" + options.AnalyticsPort.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        builder.WebHost.UseUrls("http://" + host + ":" + (options.HeldAnalyticsPort?.Port ?? options.AnalyticsPort).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Hosting.HeldPort.ServeOn(builder.WebHost, options.HeldAnalyticsPort);
         builder.Services.AddRoutingCore();
 
         // The main host's lifetime answers the signals, when any does; this one ends with the server.

@@ -67,6 +67,7 @@ internal static class ServerApp
         }
 
         builder.WebHost.UseUrls(urls);
+        HeldPort.ServeOn(builder.WebHost, options.HeldPort);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(requestLog);

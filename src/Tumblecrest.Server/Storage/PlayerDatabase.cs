@@ -474,6 +474,40 @@ internal sealed class PlayerDatabase
         }
     }
 
+    /// <summary>
+    /// What the page caches of the connections not lent out hold now, as SQLite counts it (pages and their headers):
+    /// each cache fills up to <see cref="CacheKibibytes"/> and no further, so this part of SQLite's memory is bounded by
+    /// the pool rather than by the database's size. A connection drops its cache whenever it finds another one's commit,
+    /// so the figure comes and goes with the order of the writes.
+    /// </summary>
+    internal long PageCacheBytes()
+    {
+        long bytes = 0;
+        lock (_idle)
+        {
+            foreach (var connection in _idle)
+            {
+                bytes += CacheUsed(connection);
+            }
+        }
+
+        lock (_writer)
+        {
+            if (_writerLease is { } lease)
+            {
+                bytes += CacheUsed(lease.Connection);
+            }
+        }
+
+        return bytes;
+    }
+
+    private static long CacheUsed(SqliteConnection connection)
+    {
+        SQLitePCL.raw.sqlite3_db_status(connection.Handle, SQLitePCL.raw.SQLITE_DBSTATUS_CACHE_USED, out int current, out _, 0);
+        return current;
+    }
+
     /// <summary>The checkpoint running beside the writers, if one is; tests wait for it.</summary>
     internal Task? RunningCheckpoint
     {

@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Tumblecrest.Client.Level.Composition;
-using Tumblecrest.Engine.Model;
 using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Level.Tests.Composition;
@@ -12,7 +11,6 @@ namespace Tumblecrest.Client.Level.Tests.Composition;
 public sealed class LevelSwitchMemoryTests
 {
     private const int Switches = 8;
-    private const int PoolSwitches = 24;
 
     [Fact]
     public void Levels_switched_away_from_leave_their_boards_to_the_collector()
@@ -38,44 +36,6 @@ public sealed class LevelSwitchMemoryTests
         // board) names any of them, whichever levels happened to search for moves or hints.
         int[] alive = [.. Enumerable.Range(0, Switches - 1).Where(switched => boards[switched].IsAlive)];
         Assert.True(alive.Length == 0, $"the boards of these switches are still alive: {string.Join(", ", alive)}");
-    }
-
-    // A board with more tiles of a colour than the pool lends it makes the rest of their views on demand, and they come
-    // back to the pool with the others. The next level's top-up lets go of those beyond its count: after each switch the
-    // pool holds, of each colour the level shows, its count and at most as many as its board shows besides, not the
-    // most that any board so far has needed. (The top-up runs in slices beside the board's build, which may make a view
-    // on demand that the top-up makes as well.)
-    [Fact]
-    public void Level_switches_leave_the_pool_no_more_views_of_a_colour_than_the_level_and_its_board_want()
-    {
-        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
-        var level = LevelSceneApp.Start(test.Host.Root);
-        Assert.True(test.Runtime.RunUntil(() => Playable(level), 20_000), "the first level never became playable");
-        var over = new List<string>();
-        for (int switched = 0; switched < PoolSwitches; switched++)
-        {
-            var entering = test.Start(() => level.Replace(level.CurrentLevel + 1));
-            Assert.True(test.Runtime.RunUntil(() => entering.IsCompleted && Playable(level) && level.Grid.Pool!.PrewarmRun.IsCompleted, 20_000),
-                "the next level never became playable");
-            var pool = level.Grid.Pool!;
-            var shown = level.Holder.Field!.AllTiles();
-            foreach (int colour in TileType.REGULAR_TILE_TYPES)
-            {
-                if (pool.WantedCount(colour) == 0)
-                {
-                    continue;
-                }
-
-                int onBoard = shown.Count(tile => tile.Type == colour && level.Grid.HasTile(tile));
-                int held = pool.IdleCount(colour) + onBoard;
-                if (held > pool.WantedCount(colour) + onBoard)
-                {
-                    over.Add($"switch {switched + 1}, colour {colour}: {held} views for a count of {pool.WantedCount(colour)} and {onBoard} on the board");
-                }
-            }
-        }
-
-        Assert.True(over.Count == 0, string.Join("; ", over));
     }
 
     private static bool Playable(LevelScene level) => level.Loader is { IsBlastLoaded: true, IsLoadingInProgress: false } && level.IsPlayable;

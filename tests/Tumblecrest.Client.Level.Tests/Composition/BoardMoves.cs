@@ -2,6 +2,7 @@ using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Levels;
 using GameState = Tumblecrest.Client.Level.Scene.GameState;
 
 namespace Tumblecrest.Client.Level.Tests.Composition;
@@ -17,16 +18,7 @@ internal static class BoardMoves
             return;
         }
 
-        if (finder.GetPotentialMoves(field).FirstOrDefault(candidate =>
-                candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null) is { } move)
-        {
-            level.Holder.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
-        }
-        else if (field.AllTiles().Find(tile => tile.IsBooster && ReferenceEquals(field.GetTopTileOrNull(tile.Position), tile)) is { } booster)
-        {
-            level.Holder.Touch(booster.Position);
-            level.Holder.Interact(booster.Position);
-        }
+        BoardMove.First(field, finder)?.Play(level.Holder);
     }
 
     /// <summary>The level is loaded, in play and its board waits for the player's move.</summary>

@@ -158,21 +158,8 @@ public sealed class HudCountersAfterALevelTests
                 break;
             }
 
-            var field = level.Holder.Field!;
-            if (finder.GetPotentialMoves(field).FirstOrDefault(candidate => candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null) is { } swap)
-            {
-                game.Runtime.RunOnMainThread(() => level.Holder.Swipe(swap.TileToMove!.Position, swap.ImpostorTile!.Position));
-            }
-            else
-            {
-                // No swap matches: a booster on the board is tapped instead.
-                var booster = field.AllTiles(tile => tile.IsBooster && ReferenceEquals(field.GetTopTileOrNull(tile.Position), tile)).First();
-                game.Runtime.RunOnMainThread(() =>
-                {
-                    level.Holder.Touch(booster.Position);
-                    level.Holder.Interact(booster.Position);
-                });
-            }
+            var next = BoardMove.First(level.Holder.Field!, finder) ?? throw new InvalidOperationException("the waiting board offers no move");
+            game.Runtime.RunOnMainThread(() => next.Play(level.Holder));
 
             game.RunUntil(() => !level.IsPlayable || won());
         }

@@ -57,8 +57,8 @@ public sealed class LevelEndFramesTests
             frames.StepUntil(() => level.IsPlayable || Won());
             if (level.IsPlayable)
             {
-                var swap = finder.GetPotentialMoves(level.Holder.Field!).First(candidate => candidate.IsValid() && candidate is { TileToMove: not null, ImpostorTile: not null });
-                game.Runtime.RunOnMainThread(() => level.Holder.Swipe(swap.TileToMove!.Position, swap.ImpostorTile!.Position));
+                var next = BoardMove.First(level.Holder.Field!, finder) ?? throw new InvalidOperationException("the waiting board offers no move");
+                game.Runtime.RunOnMainThread(() => next.Play(level.Holder));
                 frames.StepUntil(() => !level.IsPlayable || Won());
             }
         }

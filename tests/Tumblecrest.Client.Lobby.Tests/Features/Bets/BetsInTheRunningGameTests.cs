@@ -17,6 +17,7 @@ using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.Device;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared.Client.Levels;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Bets;
 
@@ -451,20 +452,8 @@ public sealed class BetsInTheRunningGameTests
                 break;
             }
 
-            var field = level.Holder.Field!;
-            if (finder.GetPotentialMoves(field).FirstOrDefault(candidate => candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null) is { } swap)
-            {
-                game.Runtime.RunOnMainThread(() => level.Holder.Swipe(swap.TileToMove!.Position, swap.ImpostorTile!.Position));
-            }
-            else
-            {
-                var booster = field.AllTiles(tile => tile.IsBooster && ReferenceEquals(field.GetTopTileOrNull(tile.Position), tile)).First();
-                game.Runtime.RunOnMainThread(() =>
-                {
-                    level.Holder.Touch(booster.Position);
-                    level.Holder.Interact(booster.Position);
-                });
-            }
+            var next = BoardMove.First(level.Holder.Field!, finder) ?? throw new InvalidOperationException("the waiting board offers no move");
+            game.Runtime.RunOnMainThread(() => next.Play(level.Holder));
 
             game.RunUntil(() => !level.IsPlayable || level.State == Level.Scene.GameState.Completed);
         }

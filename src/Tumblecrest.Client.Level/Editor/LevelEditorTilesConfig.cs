@@ -16,7 +16,7 @@ public sealed class LevelEditorTilesConfig : ILevelEditorTilesConfig
     private List<Tile>? _tiles;
 
     public LevelEditorTilesConfig()
-        : this(() => EngineSettings.Instance)
+        : this(() => EngineSettings.Standard)
     {
     }
 

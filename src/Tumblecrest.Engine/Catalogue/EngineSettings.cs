@@ -30,11 +30,21 @@ public static partial class EngineSettings
     public static readonly int[] LAYERS_ABOVE_DEFAULT = Where(layer => layer > DEFAULT_LAYER);
     public static readonly int[] BELOW_DEFAULT_LAYERS = Where(layer => layer < DEFAULT_LAYER);
 
+    private static readonly System.Lazy<GameData> _standard = new(() => CreateGameData(new FieldObjIds(), null));
+
     /// <summary>
     /// A new catalogue with its own id source on every read, in the standard variant of every kind; readers
     /// keep what they got. A reader that needs a level's variants builds with that level's settings.
     /// </summary>
     public static GameData Instance => CreateGameData(new FieldObjIds(), null);
+
+    /// <summary>
+    /// The standard catalogue, built once for the process (some 330 KB a build) for readers of its prototypes: the
+    /// views' settings, the pools' counts, the editor's list. Nobody changes it: a reader that drops or adds kinds
+    /// does so on a <see cref="GameData.Clone"/>, and a tile made from one of its prototypes takes the maker's ids
+    /// (<see cref="Tile.CreateNewInstance(FieldObjIds)"/>), or it would draw on the ids that every reader shares.
+    /// </summary>
+    public static GameData Standard => _standard.Value;
 
     /// <summary>
     /// The variant settings travel with the catalogue they built rather than through a process-wide field,

@@ -27,23 +27,25 @@ public class FormationData
 
     public IFieldObject? HitSourceToIgnore { get; set; }
 
-    // The position arrays this record has used, by length: formations of a few sizes follow each other in
-    // any order, and each size finds its array here again.
+    // The tile and position arrays this record has used, by length: formations of a few sizes follow each
+    // other in any order, and each size finds its arrays here again.
+    private Tile[]?[] _tilesByLength = System.Array.Empty<Tile[]?>();
     private Position[]?[] _positionsByLength = System.Array.Empty<Position[]?>();
 
     /// <summary>
-    /// A new formation, in a record whose formation has completed: every value is replaced, and the positions
-    /// go into an array of the record's own of that length.
+    /// A new formation, in a record whose formation has completed: every value is replaced, and the tiles and
+    /// their positions go into arrays of the record's own of that length, so nothing else may keep them.
     /// </summary>
-    public FormationData Renew(Tile[] tiles, Position targetPosition, int resultTileType, float timeLeft, bool isCascade)
+    public FormationData Renew(System.ReadOnlySpan<Tile> tiles, Position targetPosition, int resultTileType, float timeLeft, bool isCascade)
     {
-        Tiles = tiles;
+        // The record's own arrays even where one of the length was set from outside: that one is its setter's.
+        Tiles = OfLength(ref _tilesByLength, tiles.Length);
+        tiles.CopyTo(Tiles);
         TargetPosition = targetPosition;
         ResultTileType = resultTileType;
         TimeLeft = timeLeft;
         UseGenericCombo = false;
-        if (OriginalPositions.Length != tiles.Length)
-            OriginalPositions = PositionsOfLength(tiles.Length);
+        OriginalPositions = OfLength(ref _positionsByLength, tiles.Length);
         for (int i = 0; i < tiles.Length; i++)
             OriginalPositions[i] = tiles[i].Position;
         IsCascade = isCascade;
@@ -51,10 +53,10 @@ public class FormationData
         return this;
     }
 
-    private Position[] PositionsOfLength(int length)
+    private static T[] OfLength<T>(ref T[]?[] byLength, int length)
     {
-        if (length >= _positionsByLength.Length)
-            System.Array.Resize(ref _positionsByLength, length + 1);
-        return _positionsByLength[length] ??= new Position[length];
+        if (length >= byLength.Length)
+            System.Array.Resize(ref byLength, length + 1);
+        return byLength[length] ??= new T[length];
     }
 }

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Core;
@@ -46,7 +47,8 @@ public class FormationHandler
         _matchId = 0;
     }
 
-    public FormationData CreateFormationData(Tile[] tiles, Position targetPosition, int resultTileType, bool isCascade)
+    /// <summary>A formation of a copy of <paramref name="tiles"/>, in a record of a completed formation where one is free.</summary>
+    public FormationData CreateFormationData(ReadOnlySpan<Tile> tiles, Position targetPosition, int resultTileType, bool isCascade)
     {
         var data = _completedFormations.TryTake() ?? new FormationData();
         return data.Renew(tiles, targetPosition, resultTileType, GetFormationTime(tiles), isCascade);
@@ -59,7 +61,7 @@ public class FormationHandler
     public void FreeCompletedFormations() => _completedFormations.FreeEnded();
 
     /// <summary>The latest arrival among the tiles that fly: each later tile in the list starts one increment later.</summary>
-    public float GetFormationTime(Tile[] tiles)
+    public float GetFormationTime(ReadOnlySpan<Tile> tiles)
     {
         var times = Context.TimingsData.FormationTime;
         float result = 0f;

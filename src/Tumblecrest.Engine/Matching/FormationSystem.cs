@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Runtime.InteropServices;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Destroy;
@@ -114,7 +115,7 @@ public class FormationSystem : BaseCombinationSystem
             target = LastLanded(request.TilesNear, target);
 
         var data = FormationHandler.CreateFormationData(
-            request.TilesNear.ToArray(), target.Position, request.BoosterResultType ?? 0, request.FromCascade);
+            CollectionsMarshal.AsSpan(request.TilesNear), target.Position, request.BoosterResultType ?? 0, request.FromCascade);
         data.HitSourceToIgnore = request.HitSourceToIgnore;
         EngineContext.CoreEvents.HitEvents.FireHitByClickTileEvent(target);
         return data;

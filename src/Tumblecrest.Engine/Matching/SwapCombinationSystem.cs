@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.InteropServices;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
@@ -106,7 +107,7 @@ public class SwapCombinationSystem : BaseCombinationSystem
         if (result.HasValue)
         {
             var target = FormationHandler.IsGenericCombo(result.Value) ? swipedTo.Position : tile.Position;
-            var data = FormationHandler.CreateFormationData(new[] { tile, swipedTo }, target, result.Value, false);
+            var data = FormationHandler.CreateFormationData(CollectionsMarshal.AsSpan(_pair), target, result.Value, false);
             data.TimeLeft = 0f;
             FormationHandler.StartSwipeFormation(data);
         }

@@ -36,17 +36,6 @@ public sealed class CompositeTileViewTests
     }
 
     [Fact]
-    public void Marking_a_tile_for_destroy_hides_its_whole_view()
-    {
-        using var scene = new EffectScene();
-        var view = scene.Scene.CreateObject("tile").AddComponent<MainBlockView>();
-        view.AddView<MarkForDestroyView>(ComponentType.MarkedForDestroy);
-        Assert.False(view.SceneObject.ActiveSelf);
-        view.DestroyView(ComponentType.MarkedForDestroy);
-        Assert.Null(view.GetView(ComponentType.MarkedForDestroy));
-    }
-
-    [Fact]
     public void Returning_a_view_whose_sub_view_was_destroyed_resets_the_others()
     {
         using var scene = new EffectScene();

@@ -4,6 +4,7 @@ using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared;
+using GameState = Tumblecrest.Client.Level.Scene.GameState;
 
 namespace Tumblecrest.Client.Level.Tests.Composition;
 
@@ -93,6 +94,43 @@ public sealed class SteadyLevelMovesTests
 
     private static bool Accounted(LevelScene level, TilesGenerator tiles) =>
         level.Holder.Field is { } field && field.AllTiles().Count + tiles.IdleTileCount == tiles.MadeTileCount;
+
+    /// <summary>
+    /// The moves of a level played a second time, each from the swap until the board waits again, cascades and
+    /// flights in between, counted on the main thread. The move that wins or loses the level is left out: its frames
+    /// run the level's ending and the next level's load. A move still allocates some 10 to 25 KB (tile views and
+    /// effects made in play, sounds' routines, effect promises, new labels' layouts); a few moves more, where a list
+    /// grows or the pool is short of a kind, which the middle of the moves leaves out. The bound holds that figure.
+    /// </summary>
+    [Fact]
+    public void Warm_moves_of_a_level_in_play_allocate_little_at_their_middle()
+    {
+        const long Bound = 24 * 1024;
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = BoardMoves.EnterAgain(test);
+        var finder = new PotentialMoveFinder(false);
+        var moves = new List<long>();
+        while (moves.Count < 40)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            BoardMoves.PlayFirst(level, finder);
+            test.Frame(1);
+            bool settled = test.Runtime.RunUntil(() => BoardMoves.Playable(level) || level.State != GameState.InProgress, 3_000);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(settled, $"the board did not settle after move {moves.Count + 1}");
+            if (level.State != GameState.InProgress)
+            {
+                break;
+            }
+
+            moves.Add(allocated);
+        }
+
+        Assert.True(moves.Count >= 8, $"only {moves.Count} moves were played before the level ended");
+        moves.Sort();
+        long middle = moves[moves.Count / 2];
+        Assert.True(middle <= Bound, $"the middle of {moves.Count} warm moves allocated {middle} bytes; all: {string.Join(", ", moves)}");
+    }
 
     [Fact]
     public void A_swap_the_board_refuses_allocates_nothing_when_tried_again()

@@ -7,6 +7,7 @@ using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.TargetPoints;
 using Tumblecrest.Foundation.Ecs;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Engine.Tests.Catalogue;
 
@@ -53,6 +54,21 @@ public class EngineSettingsTests
         Assert.NotSame(first, second);
         Assert.NotSame(first.Tiles[TileType.RED_BLOCK], second.Tiles[TileType.RED_BLOCK]);
         Assert.Equal(first.Tiles.Values.Select(t => t.Id), second.Tiles.Values.Select(t => t.Id));
+    }
+
+    // Scenes read the catalogue's prototypes while they are built, a level's load among them: once built, a read is free.
+    [Fact]
+    public void The_standard_catalogue_is_built_once_as_the_instance_is_built_and_costs_nothing_to_read_again()
+    {
+        var standard = EngineSettings.Standard;
+        var fresh = EngineSettings.Instance;
+
+        long allocated = Allocations.Quietest(() => Assert.Same(standard, EngineSettings.Standard));
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(fresh.Tiles.Keys, standard.Tiles.Keys);
+        Assert.Equal(fresh.Tiles.Values.Select(t => t.Id), standard.Tiles.Values.Select(t => t.Id));
+        Assert.Equal(fresh.BoostersMatchRulesList.Count, standard.BoostersMatchRulesList.Count);
     }
 
     [Fact]

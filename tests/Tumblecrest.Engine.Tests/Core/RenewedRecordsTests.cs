@@ -10,6 +10,7 @@ using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Swap;
 using Tumblecrest.Engine.Tests.Boosters;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Engine.Tests.Core;
 
@@ -44,22 +45,45 @@ public class RenewedRecordsTests
         Assert.Equal(Describe(fresh), Describe(renewed));
     }
 
-    // A record keeps an array for each length it has had: each formation must still see only its own tiles' cells.
+    // A record keeps arrays for each length it has had: each formation must still see only its own tiles and their
+    // cells, in arrays of its own (the caller's list is refilled for the next request), and sizes met before cost nothing.
     [Theory]
     [InlineData(new[] { 3, 2, 3 })]
     [InlineData(new[] { 2, 4, 2, 4 })]
     [InlineData(new[] { 5, 1, 1, 5 })]
-    public void A_renewed_formation_holds_the_cells_of_its_own_tiles_whatever_it_held_before(int[] lengths)
+    public void A_renewed_formation_holds_its_own_tiles_and_their_cells_whatever_it_held_before(int[] lengths)
     {
         var all = Enumerable.Range(0, 12).Select(cell => _board.At(cell % 4, cell / 4)).ToArray();
         var record = new FormationData();
-        for (int i = 0; i < lengths.Length; i++)
+        var groups = lengths.Select((length, i) => all.Skip(i).Take(length).Reverse().ToArray()).ToArray();
+        foreach (var tiles in groups)
         {
-            var tiles = all.Skip(i).Take(lengths[i]).Reverse().ToArray();
-            record.Renew(tiles, tiles[0].Position, TileType.BOMB, 0.5f, false);
+            var given = tiles.ToArray();
+            record.Renew(given, tiles[0].Position, TileType.BOMB, 0.5f, false);
+            Array.Reverse(given);
 
+            Assert.Equal(tiles, record.Tiles);
             Assert.Equal(tiles.Select(tile => tile.Position), record.OriginalPositions);
         }
+
+        long allocated = Allocations.Quietest(() =>
+        {
+            foreach (var tiles in groups)
+                record.Renew(tiles, tiles[0].Position, TileType.BOMB, 0.5f, false);
+        });
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_formation_renewed_leaves_the_tiles_array_set_on_it_from_outside_as_it_was()
+    {
+        var outside = new[] { _board.At(0, 0), _board.At(1, 0) };
+        var record = new FormationData { Tiles = outside };
+
+        record.Renew([_board.At(2, 1), _board.At(3, 1)], _board.At(2, 1).Position, TileType.VERTICAL_ROCKET, 0.5f, false);
+
+        Assert.Equal(new[] { _board.At(0, 0), _board.At(1, 0) }, outside);
+        Assert.Equal(new[] { _board.At(2, 1), _board.At(3, 1) }, record.Tiles);
     }
 
     [Fact]

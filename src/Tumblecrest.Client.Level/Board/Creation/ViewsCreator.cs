@@ -32,7 +32,6 @@ public sealed partial class ViewsCreator
     private readonly IBlastRestartDispatcher _restartDispatcher;
     private readonly ITileMapBuilder _tileMapBuilder;
     private readonly Action<IEntity, IComponent> _componentAdded;
-    private readonly Action<IEntity, ComponentType> _componentRemoved;
     private readonly Action<Tile> _destroyed;
     private readonly Action<Tile> _spawned;
     private readonly Action<Tile, Tile> _replaced;
@@ -63,7 +62,6 @@ public sealed partial class ViewsCreator
         _restartDispatcher = restartDispatcher ?? throw new ArgumentNullException(nameof(restartDispatcher));
         _tileMapBuilder = tileMapBuilder ?? NullTileMapBuilder.Instance;
         _componentAdded = ComponentAdded;
-        _componentRemoved = ComponentRemoved;
         _destroyed = OnDestroyed;
         _spawned = CreateView;
         _replaced = ReplaceView;
@@ -150,8 +148,6 @@ public sealed partial class ViewsCreator
         // held once, and the chain is not made anew with one more listener at every life of the tile.
         tile.ComponentAdded -= _componentAdded;
         tile.ComponentAdded += _componentAdded;
-        tile.ComponentRemoved -= _componentRemoved;
-        tile.ComponentRemoved += _componentRemoved;
         tile.Destroyed += _destroyed;
     }
 
@@ -171,19 +167,16 @@ public sealed partial class ViewsCreator
 
     public void OnDestroyed(Tile tile) => _tileGrid.DespawnTileView(tile);
 
+    /// <summary>
+    /// A tile marked for destroy is hidden whole from then on; its view is shown again when the pool hands it out
+    /// for its next tile.
+    /// </summary>
     public void ComponentAdded(IEntity entity, IComponent component)
     {
-        if (entity is Tile tile && component?.Type == ComponentType.MarkedForDestroy)
+        if (entity is Tile tile && component?.Type == ComponentType.MarkedForDestroy
+            && _tileGrid.GetTileView<MainBlockView>(tile) is { } view)
         {
-            _tileGrid.GetTileView<MainBlockView>(tile)?.AddView<MarkForDestroyView>(ComponentType.MarkedForDestroy);
-        }
-    }
-
-    public void ComponentRemoved(IEntity entity, ComponentType componentType)
-    {
-        if (entity is Tile tile && componentType == ComponentType.MarkedForDestroy)
-        {
-            _tileGrid.GetTileView<MainBlockView>(tile)?.DestroyView(ComponentType.MarkedForDestroy);
+            view.SceneObject.SetActive(false);
         }
     }
 

@@ -27,8 +27,8 @@ public sealed class PrewarmPool : Pool<int, MainBlockView>
     private readonly Dictionary<int, SceneObject> _parents = [];
     private readonly Func<Tile, Vector2> _tileToWorld;
 
-    // Made with the pool, at the level's load, and read by every level's counts after it.
-    private readonly GameData _catalogue = EngineSettings.Instance;
+    // Read by every level's counts.
+    private readonly GameData _catalogue = EngineSettings.Standard;
     private PrewarmValidator _prewarmValidator;
     private SceneObject _blocksContainer;
     private BlockInitContext _blockInitContext;

@@ -10,12 +10,11 @@ public sealed class PrewarmValidator
     private readonly PrewarmData _prewarmData;
 
     /// <param name="catalogue">
-    /// The standard tile catalogue, kept by the caller from one level to the next: building one costs some 330 KB,
-    /// too much for a frame of play. A new one when none.
+    /// The tile catalogue whose prototypes the counts read; the standard one when none.
     /// </param>
     public PrewarmValidator(LevelData? levelData, UintIntDictionary prewarmSettings, GameData? catalogue = null)
     {
-        catalogue ??= EngineSettings.Instance;
+        catalogue ??= EngineSettings.Standard;
         var blocks = new BlocksPrewarmValidator();
         var blockers = new BlockersPrewarmValidator();
         var boosters = new BoostersPrewarmValidator();

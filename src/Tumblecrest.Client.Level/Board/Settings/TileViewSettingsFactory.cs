@@ -24,7 +24,7 @@ public static class TileViewSettingsFactory
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(timings);
         ArgumentNullException.ThrowIfNull(spriteLookup);
-        catalogue ??= EngineSettings.Instance;
+        catalogue ??= EngineSettings.Standard;
         var templates = new SceneObject(runtime, "TileViewTemplates");
         var settings = new TileViewSettings { GenericComboFormationDuration = timings.GenericComboFormationDuration };
         var types = TimingsViewSettings.TimedTileTypes(timings);

@@ -38,8 +38,9 @@ public sealed class ViewsCreatorTests
         Assert.All(spawned, tile => Assert.False(level.Board.Grid.HasTile(tile), "a tile spawned after the views were unsubscribed got a view: " + tile));
     }
 
+    // Marking is seen once per tile that goes, a cascade's worth in a frame: it hides the view and adds nothing to it.
     [Fact]
-    public void A_tile_is_bound_once_and_marking_it_for_destroy_adds_and_removes_one_hiding_sub_view()
+    public void A_tile_is_bound_once_and_marking_it_for_destroy_hides_its_view_without_adding_to_it()
     {
         using var level = new CreatorScene("reference_9x9", 3);
         var tile = level.Scene.Holder!.Field!.AllTiles()[0];
@@ -53,16 +54,20 @@ public sealed class ViewsCreatorTests
         });
         Assert.NotNull(first);
         Assert.Same(first, second);
+        Assert.True(first!.SceneObject.ActiveSelf);
+        var views = first.GetViewTypes();
+        var marked = new MarkedForDestroyComponent();
 
-        level.Scene.Test.OnMainThread(() => level.Creator.ComponentAdded(tile, new MarkedForDestroyComponent()));
-        Assert.IsType<MarkForDestroyView>(first!.GetView(ComponentType.MarkedForDestroy));
-        level.Scene.Test.OnMainThread(() => level.Creator.ComponentAdded(tile, new MarkedForDestroyComponent()));
-        var hiding = new List<MarkForDestroyView>();
-        first.SceneObject.GetComponents(hiding);
-        Assert.Single(hiding);
+        long allocated = -1;
+        level.Scene.Test.OnMainThread(() =>
+        {
+            level.Creator.ComponentAdded(tile, marked);
+            allocated = Allocations.Quietest(() => level.Creator.ComponentAdded(tile, marked));
+        });
 
-        level.Scene.Test.OnMainThread(() => level.Creator.ComponentRemoved(tile, ComponentType.MarkedForDestroy));
-        Assert.Null(first.GetView(ComponentType.MarkedForDestroy));
+        Assert.False(first.SceneObject.ActiveSelf);
+        Assert.Equal(views, first.GetViewTypes());
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -20,7 +20,6 @@ public static partial class StartUpData
     /// <summary>The module header's section of the packed type data.</summary>
     public const int PackedTypeDataSection = 207;
 
-    private const int PageBytes = 4096;
     private const ulong ProgramHeadersAux = 3;
     private const uint ProgramHeadersSegment = 6;
     private const int DropPages = 4;
@@ -125,7 +124,9 @@ public static partial class StartUpData
     /// The whole pages inside the packed type data that a module header lists, none when the header is no module
     /// header or lists no such section.
     /// </summary>
-    public static unsafe (nint Start, nint Length)? PackedPages(byte* header)
+    /// <param name="header">The module header.</param>
+    /// <param name="pageBytes">The system's page size, a power of two.</param>
+    public static unsafe (nint Start, nint Length)? PackedPages(byte* header, int pageBytes)
     {
         if (*(uint*)header != HeaderSignature)
         {
@@ -149,8 +150,8 @@ public static partial class StartUpData
 
             nint start = *(nint*)(row + 8);
             nint end = *(nint*)(row + 16);
-            nint firstPage = (start + PageBytes - 1) & ~(nint)(PageBytes - 1);
-            nint endPage = end & ~(nint)(PageBytes - 1);
+            nint firstPage = (start + pageBytes - 1) & ~(nint)(pageBytes - 1);
+            nint endPage = end & ~(nint)(pageBytes - 1);
             return endPage > firstPage ? (firstPage, endPage - firstPage) : null;
         }
 
@@ -159,7 +160,7 @@ public static partial class StartUpData
 
     private static unsafe long Drop(nint modules)
     {
-        if (PackedPages(*(byte**)modules) is not { } pages || Advise(pages.Start, (nuint)pages.Length, DropPages) != 0)
+        if (PackedPages(*(byte**)modules, Environment.SystemPageSize) is not { } pages || Advise(pages.Start, (nuint)pages.Length, DropPages) != 0)
         {
             return 0;
         }

@@ -6,6 +6,7 @@ namespace Tumblecrest.Desktop.Tests;
 
 public sealed class StartUpDataTests
 {
+    private const int Page = 4096;
     private const ulong PhdrAddress = 0x40;
     private const ulong ModulesAddress = 0x2c0ae28;
 
@@ -47,20 +48,21 @@ public sealed class StartUpDataTests
         Assert.Equal(0, StartUpData.Release());
     }
 
-    // start and end of the packed section as the header lists them, and the whole pages expected inside
+    // start and end of the packed section as the header lists them, the page size, and the whole pages expected inside
     [Theory]
-    [InlineData(0x1d2c497, 0x2437f5d, 0x1d2d000, 0x2437000)]
-    [InlineData(0x10000, 0x30000, 0x10000, 0x30000)]
-    [InlineData(0x10001, 0x11fff, 0, 0)]
-    [InlineData(0x10010, 0x10100, 0, 0)]
-    public unsafe void Only_the_whole_pages_inside_the_packed_section_are_dropped(long start, long end, long firstPage, long endPage)
+    [InlineData(0x1d2c497, 0x2437f5d, Page, 0x1d2d000, 0x2437000)]
+    [InlineData(0x1d2c497, 0x2437f5d, 4 * Page, 0x1d30000, 0x2434000)]
+    [InlineData(0x10000, 0x30000, Page, 0x10000, 0x30000)]
+    [InlineData(0x10001, 0x11fff, Page, 0, 0)]
+    [InlineData(0x10010, 0x10100, Page, 0, 0)]
+    public unsafe void Only_the_whole_pages_inside_the_packed_section_are_dropped(long start, long end, int pageBytes, long firstPage, long endPage)
     {
         byte* header = (byte*)NativeMemory.AllocZeroed(16 + (3 * 24));
         try
         {
             WriteHeader(header, StartUpData.HeaderSignature, [(201, 0x5000, 0x9000), (StartUpData.PackedTypeDataSection, (nint)start, (nint)end), (208, 0x1000, 0x8000)]);
 
-            var pages = StartUpData.PackedPages(header);
+            var pages = StartUpData.PackedPages(header, pageBytes);
 
             Assert.Equal(endPage > firstPage ? ((nint)firstPage, (nint)(endPage - firstPage)) : null, pages);
         }
@@ -77,10 +79,10 @@ public sealed class StartUpDataTests
         try
         {
             WriteHeader(header, 0x00525451, [(StartUpData.PackedTypeDataSection, 0x10000, 0x90000)]);
-            Assert.Null(StartUpData.PackedPages(header));
+            Assert.Null(StartUpData.PackedPages(header, Page));
 
             WriteHeader(header, StartUpData.HeaderSignature, [(201, 0x10000, 0x90000), (206, 0x10000, 0x90000)]);
-            Assert.Null(StartUpData.PackedPages(header));
+            Assert.Null(StartUpData.PackedPages(header, Page));
         }
         finally
         {

@@ -50,8 +50,9 @@ public static class DesktopHost
         // Before any thread starts: every thread then shows and writes numbers one way, whatever the machine's language.
         CultureInvariantFixer.Run();
         NativeHeap.Configure();
+        long startUpDataReleased = StartUpData.Release();
         SoftwareRasteriser.LimitThreads();
-        var figures = options.FrameTimesFile is null ? null : new RunFigures(options.QuitAfterSeconds);
+        var figures = options.FrameTimesFile is null ? null : new RunFigures(options.QuitAfterSeconds) { StartUpDataReleased = startUpDataReleased };
         figures?.Stage("host");
         string dataRoot = options.DataRoot is { } root ? Path.GetFullPath(root) : DataFolders.CurrentUserRoot();
         DataFolders folders;

@@ -54,6 +54,9 @@ public sealed class RunFigures
     /// <summary>Time from the process's start to the first frame whose board took a move, after the level's intro; none until then.</summary>
     public TimeSpan? Playable { get; private set; }
 
+    /// <summary>Bytes of the program's start-up data given back before the run (<see cref="StartUpData.Release"/>).</summary>
+    public long StartUpDataReleased { get; init; }
+
     /// <summary>What the lobby showed of the live features, for a run from the lobby.</summary>
     public LobbyFeatures? LobbyFeatures { get; set; }
 
@@ -211,6 +214,7 @@ public sealed class RunFigures
             "gc_committed_mb: " + Mb(gc.TotalCommittedBytes),
             "gc_generations_mb: " + Generations(gc),
             "gc_gen0_max_budget_mb: " + Gen0MaxBudget(),
+            "start_up_data_released_mb: " + Mb(StartUpDataReleased),
             "jitted_methods: " + System.Runtime.JitInfo.GetCompiledMethodCount().ToString(CultureInfo.InvariantCulture),
             "threads: " + process.Threads.Count.ToString(CultureInfo.InvariantCulture),
         };

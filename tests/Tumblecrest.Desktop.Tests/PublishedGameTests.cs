@@ -24,6 +24,7 @@ public sealed class PublishedGameTests
 
     private const int PlaySeconds = 20;
     private const double MaxGen0BudgetMb = 12;
+    private const double MinStartUpDataReleasedMb = 1;
     private static readonly TimeSpan ExitLimit = TimeSpan.FromMinutes(2);
     private static readonly TimeSpan PublishLimit = TimeSpan.FromMinutes(15);
 
@@ -72,6 +73,11 @@ public sealed class PublishedGameTests
                 // The build sets the young generation's budget into the native program; the runtime's own is 16 MB.
                 double budget = double.Parse(figures["gc_gen0_max_budget_mb"], CultureInfo.InvariantCulture);
                 Assert.True(budget <= MaxGen0BudgetMb, "the native program took the runtime's young-generation budget, " + budget + " MB");
+
+                // The packed type data is found through the runtime's module header; a runtime that lays it out
+                // otherwise leaves the megabytes resident, which only this figure shows.
+                double released = double.Parse(figures["start_up_data_released_mb"], CultureInfo.InvariantCulture);
+                Assert.True(released >= MinStartUpDataReleasedMb, "the native program gave back " + released + " MB of its start-up data");
             }
         }
         finally

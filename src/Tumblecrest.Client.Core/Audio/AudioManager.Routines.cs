@@ -64,7 +64,11 @@ public sealed partial class AudioManager
             yield return null;
         }
 
-        yield return Fade(source, context.FadeOutDuration, 0f);
+        // A sound that ended by itself or fades in no time needs no fade: its routine would be made for nothing.
+        if (context.FadeOutDuration > 0f && source && source.IsPlaying)
+        {
+            yield return Fade(source, context.FadeOutDuration, 0f);
+        }
 
         if (generation != _routineGeneration || !source)
         {
@@ -112,7 +116,11 @@ public sealed partial class AudioManager
             yield return null;
         }
 
-        yield return Fade(source, context.FadeOutDuration, 0f);
+        // A sound that ended by itself or fades in no time needs no fade: its routine would be made for nothing.
+        if (context.FadeOutDuration > 0f && source && source.IsPlaying)
+        {
+            yield return Fade(source, context.FadeOutDuration, 0f);
+        }
 
         if (generation != _routineGeneration || !source)
         {

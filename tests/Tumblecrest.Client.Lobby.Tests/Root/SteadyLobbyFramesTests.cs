@@ -1,3 +1,10 @@
+using Tumblecrest.Client.Core.App.Navigation;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Hud;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Lobby.Features.RewardFlights;
+using Tumblecrest.Client.Lobby.Features.Store.Screen;
+using Tumblecrest.Client.Lobby.Navigation;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.Runtime;
@@ -41,6 +48,115 @@ public sealed class SteadyLobbyFramesTests
         Assert.True(allocated == 0, "the quietest second of the lobby allocated " + allocated + " B; " + frames.Where + "; " + Countdowns(game));
     }
 
+    // The store screen's list dragged down and back by the player's finger, let go and left to glide: the frames of the
+    // drags and of the glides allocate nothing once the rows have been in view once.
+    [Fact]
+    public async Task The_store_screen_scrolled_by_a_finger_and_left_to_glide_allocates_nothing()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = RunningGameBench.TermsAccepted(server);
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Main.CommandBinder.ActiveRunCount == 0);
+        var navigation = (NavigationManager)game.Get<INavigationManager>();
+        game.Runtime.RunOnMainThread(() => navigation.MoveTo(SwitchGameStateEvent.ToStore, false, false));
+        game.RunUntil(() => navigation.CurrentGameState == GameState.Store && !navigation.HasTransition);
+        game.RunFor(TimeSpan.FromSeconds(3));
+        var scroll = game.Runtime.Scenes.LoadedScenes.Select(scene => scene.FindComponent<StoreView>()).OfType<StoreView>().Single().Scroll!;
+        Assert.True(scroll.MaxOffset > 0f, "the store's list is longer than its window, so it scrolls");
+
+        // Once down and back first: the rows coming into view for the first time lay their texts out once.
+        var frames = new ProfiledFrames(game.Runtime);
+        float top = scroll.Offset;
+        DragAndGlide(game, frames, 30f);
+        float scrolled = scroll.Offset;
+        DragAndGlide(game, frames, -30f);
+        long allocated = Allocations.Quietest(() =>
+        {
+            DragAndGlide(game, frames, 30f);
+            DragAndGlide(game, frames, -30f);
+        });
+
+        Assert.True(scrolled > top + 100f, "the finger moved the list from " + top + " to " + scrolled);
+        Assert.True(allocated == 0, "a scroll of the store and its glide allocated " + allocated + " B; " + frames.Where);
+    }
+
+    // A coin reward flying from the HUD's play button into the coins counter, as the lobby's rewards fly: once a first
+    // flight has made what the layer keeps, the frames of a flight until it lands allocate nothing.
+    [Fact]
+    public async Task A_reward_flying_into_its_counter_in_the_lobby_allocates_nothing_on_its_way()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = RunningGameBench.TermsAccepted(server);
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Main.CommandBinder.ActiveRunCount == 0);
+        game.RunFor(TimeSpan.FromSeconds(3));
+        var flights = game.Get<IRewardEffectsManager>();
+        var hud = game.Runtime.Scenes.GetLoadedScene(LobbyHudTemplate.LoadedSceneName(game.Runtime.Scenes))!;
+        var from = hud.RootObjects.Select(root => root.FindInTree(LobbyHudTemplate.PlayButtonName)).OfType<Platform.Scenes.SceneObject>().First().Transform;
+        var frames = new ProfiledFrames(game.Runtime);
+        Fly(game, frames, flights, from);
+
+        long least = long.MaxValue;
+        int framesInFlight = 0;
+        for (int flight = 0; flight < 3 && least > 0; flight++)
+        {
+            var (allocated, stepped) = Fly(game, frames, flights, from);
+            least = Math.Min(least, allocated);
+            framesInFlight = stepped;
+        }
+
+        Assert.True(framesInFlight > 10, "the coins landed " + framesInFlight + " frames after they set off");
+        Assert.True(least == 0, "the frames of a flight allocated " + least + " B at the least; " + frames.Where);
+    }
+
+    // A drag of the finger over the middle of the screen, a step a frame up the screen (down for a negative step), then
+    // a second of glide after the release.
+    private static void DragAndGlide(RunningGameBench game, ProfiledFrames frames, float step)
+    {
+        var backend = game.Backend;
+        var at = new System.Numerics.Vector2(Platform.Backend.Letterbox.DesignWidth / 2f, (Platform.Backend.Letterbox.DesignHeight / 2f) + (step * 10f));
+        backend.MovePointer(at);
+        backend.PressPointer();
+        frames.Run(1);
+        for (int frame = 0; frame < 20; frame++)
+        {
+            at.Y -= step;
+            backend.MovePointer(at);
+            frames.Run(1, keep: true);
+        }
+
+        backend.ReleasePointer();
+        frames.Run(60, keep: true);
+    }
+
+    // One flight of five coins: the bytes its frames allocated from its start until its first piece lands, and how many
+    // frames that was; then the frames to its end.
+    private static (long Allocated, int Frames) Fly(RunningGameBench game, ProfiledFrames frames, IRewardEffectsManager flights, Platform.Scenes.Transform from)
+    {
+        bool started = false, hit = false, completed = false;
+        var fly = new FlyData
+        {
+            ItemType = RewardType.Coins,
+            RewardType = RewardType.Coins,
+            Amount = 5,
+            ShowAmount = true,
+            Prefix = "+",
+            EffectType = StatEffectType.Reward,
+            RewardCallbackType = RewardCallbackType.WhenAllParticlesCompleted,
+            PathDataArr = [new PathData { StartPoint = from }],
+        };
+        fly.OnEffectStarted += _ => started = true;
+        fly.OnEffectHit += () => hit = true;
+        fly.EffectCompleted += _ => completed = true;
+        game.Runtime.RunOnMainThread(() => flights.PlayEffect(fly));
+        game.RunUntil(() => started);
+        // The frame of the landing is left out: the counter takes its new total in it.
+        int stepped = frames.RunWhile(() => !hit) - 1;
+        long allocated = frames.AllocatedInFirst(stepped);
+        game.RunUntil(() => completed && flights.RewardEffectsView is { IsRewardEffectInProgress: false });
+        return (allocated, stepped);
+    }
+
     // The countdowns the timers tick every frame, each with what listens to its ticks: their texts are the lobby's work
     // in a frame at rest.
     private static string Countdowns(RunningGameBench game)
@@ -72,29 +188,66 @@ public sealed class SteadyLobbyFramesTests
         private readonly long[] _ticks = new long[FrameProfile.PhaseCount];
         private readonly long[] _bytes = new long[FrameProfile.PhaseCount];
         private readonly long[] _secondBytes = new long[FrameProfile.PhaseCount];
+        private const int MostFrames = 3600;
+        private readonly long[] _frameBytes = new long[MostFrames];
+        private readonly FrameWork[] _frameHeaviest = new FrameWork[MostFrames];
         private FrameWork _heaviest;
+        private int _frames;
 
         public string Where => _heaviest.Bytes == 0
             ? "no frame allocated in the last second"
             : "in the last second by step: " + string.Join(", ", Enum.GetValues<FramePhase>().Where(phase => _secondBytes[(int)phase] != 0).Select(phase => phase + " " + _secondBytes[(int)phase] + " B"))
             + "; most in a frame by one piece of work: " + _heaviest.What?.FullName + (_heaviest.Name is null ? string.Empty : " (" + _heaviest.Name + ")") + " in "
-            + _heaviest.Phase + ", " + _heaviest.Bytes + " B";
+            + _heaviest.Phase + ", " + _heaviest.Bytes + " B; the allocating frames of " + _frames + ": "
+            + string.Join(", ", _frameBytes.Take(_frames).Select((bytes, frame) => (bytes, frame)).Where(pair => pair.bytes != 0).Select(pair => pair.frame + " " + pair.bytes + " B (most " + _frameHeaviest[pair.frame].What?.FullName + " in " + _frameHeaviest[pair.frame].Phase + ")"));
 
-        public void Run(int count)
+        /// <summary>What the first frames of the last run allocated.</summary>
+        public long AllocatedInFirst(int count)
         {
-            Array.Clear(_secondBytes);
-            _heaviest = default;
+            long bytes = 0;
+            for (int frame = 0; frame < count && frame < _frames; frame++)
+            {
+                bytes += _frameBytes[frame];
+            }
+
+            return bytes;
+        }
+
+        /// <param name="keep">Whether the frames add to what the last run found instead of starting anew.</param>
+        public void Run(int count, bool keep = false) => Loop(count, null, keep);
+
+        /// <summary>Steps frames while the condition holds, at most a minute of them; returns how many it stepped.</summary>
+        public int RunWhile(Func<bool> going, bool keep = false) => Loop(MostFrames, going, keep);
+
+        private int Loop(int most, Func<bool>? going, bool keep)
+        {
+            if (!keep)
+            {
+                Array.Clear(_secondBytes);
+                _heaviest = default;
+                _frames = 0;
+            }
+
+            int stepped = 0;
             runtime.Profile = _profile;
             try
             {
                 _profile.Resume();
-                for (int frame = 0; frame < count; frame++)
+                for (; stepped < most && (going is null || going()); stepped++)
                 {
                     runtime.Step();
                     _profile.Take(FramePhase.Other, _ticks, _bytes, out _, out var heaviest);
+                    long frameBytes = 0;
                     for (int phase = 0; phase < FrameProfile.PhaseCount; phase++)
                     {
                         _secondBytes[phase] += _bytes[phase];
+                        frameBytes += _bytes[phase];
+                    }
+
+                    if (_frames < _frameBytes.Length)
+                    {
+                        _frameHeaviest[_frames] = heaviest;
+                        _frameBytes[_frames++] = frameBytes;
                     }
 
                     if (heaviest.Bytes > _heaviest.Bytes)
@@ -107,6 +260,8 @@ public sealed class SteadyLobbyFramesTests
             {
                 runtime.Profile = null;
             }
+
+            return stepped;
         }
     }
 }

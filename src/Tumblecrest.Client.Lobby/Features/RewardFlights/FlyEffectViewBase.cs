@@ -221,6 +221,9 @@ public abstract class FlyEffectViewBase : Behaviour
             {
                 curves[i].SetStartEndWorldPoints(new Vector3(from, 0f), new Vector3(to, 0f));
             }
+
+            // The curve's sample tables are made here, as the flight sets off, not in the first frame it moves in.
+            curves[i].EvaluatePosition(0f);
         }
     }
 

@@ -22,7 +22,10 @@ public sealed class CustomInputHandler : Behaviour, ICustomInputHandler
     private readonly List<IInputHandler> _horizontalScrolls = [];
     private readonly InputData _currentData = new();
     private bool _isDragging;
-    private Routine? _dragRoutineObject;
+
+    // Runs while the handler is enabled and sends a drag's samples at the end of each of its frames: one routine serves
+    // every drag, so that a drag makes none of its own.
+    private Routine? _frameEnds;
     private ScrollingType _scrollingType;
     private ISwipeManager? _swipeManager;
 
@@ -77,13 +80,18 @@ public sealed class CustomInputHandler : Behaviour, ICustomInputHandler
     // The handlers read screen points as the event system gives them: from the lower-left corner, Y up.
     private static Vector2 ToScreen(Vector2 design, float height) => new(design.X, height - design.Y);
 
+    protected override void OnEnable() => _frameEnds = StartRoutine(FrameEnds());
+
     // A drag cut off by the lobby going away still ends for its handlers.
     protected override void OnDisable()
     {
-        if (_dragRoutineObject is not null)
+        if (_isDragging)
         {
             EndDrag();
         }
+
+        StopRoutine(_frameEnds);
+        _frameEnds = null;
     }
 
     private bool SwipeIsActive => _swipeManager?.IsActive ?? true;
@@ -101,7 +109,7 @@ public sealed class CustomInputHandler : Behaviour, ICustomInputHandler
     private void Hold(Vector2 position, float threshold)
     {
         Sample(position);
-        if (_dragRoutineObject is not null || !SwipeIsActive || _scrollingType != ScrollingType.None)
+        if (_isDragging || !SwipeIsActive || _scrollingType != ScrollingType.None)
         {
             return;
         }
@@ -122,8 +130,8 @@ public sealed class CustomInputHandler : Behaviour, ICustomInputHandler
             return;
         }
 
-        StopRoutine(_dragRoutineObject);
-        _dragRoutineObject = StartRoutine(DragRoutine());
+        _isDragging = true;
+        Send(DragEvent.Begin);
     }
 
     private void Release(Vector2 position, float now)
@@ -132,7 +140,7 @@ public sealed class CustomInputHandler : Behaviour, ICustomInputHandler
         {
             Sample(position);
             _currentData.touchTime = now - _currentData.touchTime;
-            if (_dragRoutineObject is null)
+            if (!_isDragging)
             {
                 return;
             }
@@ -144,8 +152,6 @@ public sealed class CustomInputHandler : Behaviour, ICustomInputHandler
     private void EndDrag()
     {
         Send(DragEvent.End);
-        StopRoutine(_dragRoutineObject);
-        _dragRoutineObject = null;
         _isDragging = false;
     }
 
@@ -155,14 +161,15 @@ public sealed class CustomInputHandler : Behaviour, ICustomInputHandler
         _currentData.touchPosition = position;
     }
 
-    private IEnumerator DragRoutine()
+    private IEnumerator FrameEnds()
     {
-        _isDragging = true;
-        Send(DragEvent.Begin);
         while (true)
         {
             yield return WaitForEndOfFrame.Instance;
-            Send(DragEvent.Drag);
+            if (_isDragging)
+            {
+                Send(DragEvent.Drag);
+            }
         }
     }
 

@@ -15,14 +15,11 @@ namespace Tumblecrest.Client.Lobby.Scene.Swipe;
 /// </summary>
 public sealed class SwipeManager : Singleton<SwipeManager>
 {
-    private readonly Action _resetAfterRelease;
     private Vector2 _initialPosition;
     private SwipeLocks _locks = new();
 
-    public SwipeManager()
-    {
-        _resetAfterRelease = ResetAfterRelease;
-    }
+    // A release's reset waits for the next frame, so that the release's own handlers still read the touch's kind.
+    private bool _resetDue;
 
     public bool IsActive => _locks.IsActive;
 
@@ -85,6 +82,12 @@ public sealed class SwipeManager : Singleton<SwipeManager>
 
     protected override void Update()
     {
+        if (_resetDue)
+        {
+            _resetDue = false;
+            ResetAfterRelease();
+        }
+
         if (!_locks.IsActive || UiSystem.Of(Runtime!) is not { } ui)
         {
             return;
@@ -100,8 +103,7 @@ public sealed class SwipeManager : Singleton<SwipeManager>
 
         if (input.WasPointerReleased(PointerButton.Primary))
         {
-            // After this frame, so that the release's own handlers still read the touch's kind.
-            CallLater(0f, _resetAfterRelease);
+            _resetDue = true;
             return;
         }
 

@@ -11,7 +11,10 @@ namespace Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
 /// The scene's root view is the one behaviour of type <see cref="TutorialGameView"/>; that type is its tag. While the
 /// overlay loads, the screen under it takes no input: a tutorial that has started is not yet drawn, and a tap in those
 /// frames (the lobby's Play, say) would carry on under it, so the level would open with the lobby's tutorial over it.
-/// The overlay's own input block takes over when it has loaded.
+/// The overlay's own input block takes over when it has loaded. A tutorial's end hides the overlay instead of unloading
+/// it, and the next tutorial shows the same one again: building it anew took half a megabyte in that frame. Hidden, it
+/// neither draws nor takes a tap, and it holds no swipe lock; shown again, it is as a new one (every part hidden, its
+/// input block open) until the tutorial locks its input.
 /// </remarks>
 public sealed class TutorialBlastViewLoader(SceneLoader scenes, IInputLockerService? inputLocker = null) : ITutorialViewLoader
 {
@@ -24,8 +27,9 @@ public sealed class TutorialBlastViewLoader(SceneLoader scenes, IInputLockerServ
     private static readonly Type[] UncommonViewDataTypes = [typeof(TutorialInputBlockViewData), typeof(TutorialFadeViewData)];
 
     private readonly SceneLoader _scenes = scenes ?? throw new ArgumentNullException(nameof(scenes));
+    private readonly List<SceneObject> _hidden = [];
     private TutorialGameView? _gameView;
-    private SceneOperation? _unloading;
+    private bool _isHidden;
 
     public event Action? LoadedViewEvent;
 
@@ -43,6 +47,14 @@ public sealed class TutorialBlastViewLoader(SceneLoader scenes, IInputLockerServ
     {
         IsLoading = true;
         inputLocker?.Lock(LoadingInputLockKey);
+        if (_scenes.GetLoadedScene(SceneName) is { } kept)
+        {
+            // The overlay an earlier tutorial left hidden.
+            Show(kept);
+            OnSceneLoaded();
+            return;
+        }
+
         if (!_scenes.IsRegistered(SceneName))
         {
             // A build without the overlay plays on without tutorials' views: the engine ends the tutorial.
@@ -55,19 +67,47 @@ public sealed class TutorialBlastViewLoader(SceneLoader scenes, IInputLockerServ
         operation.Completed += _ => OnSceneLoaded();
     }
 
+    /// <summary>Hides the overlay until the next tutorial shows it again.</summary>
     public void UnloadView()
     {
         _gameView = null;
-        if (_scenes.GetLoadedScene(SceneName) is { } scene && _unloading is not { IsDone: false })
+        if (_isHidden || _scenes.GetLoadedScene(SceneName) is not { } scene)
         {
-            _unloading = _scenes.UnloadAsync(scene);
+            return;
+        }
+
+        _isHidden = true;
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].ActiveSelf)
+            {
+                _hidden.Add(roots[i]);
+                roots[i].SetActive(false);
+            }
         }
     }
 
-    public bool IsViewAlive() => _scenes.IsLoaded(SceneName);
+    /// <summary>Whether the overlay is up: loaded and not hidden.</summary>
+    public bool IsViewAlive() => !_isHidden && _scenes.IsLoaded(SceneName);
+
+    private void Show(Platform.Scenes.Scene scene)
+    {
+        for (int i = 0; i < _hidden.Count; i++)
+        {
+            if (_hidden[i] && ReferenceEquals(_hidden[i].Scene, scene))
+            {
+                _hidden[i].SetActive(true);
+            }
+        }
+
+        _hidden.Clear();
+    }
 
     private void OnSceneLoaded()
     {
+        _isHidden = false;
+        _hidden.Clear();
         IsLoading = false;
         inputLocker?.Unlock(LoadingInputLockKey);
         _gameView = _scenes.GetLoadedScene(SceneName)?.FindComponent<TutorialGameView>(includeInactive: true);

@@ -8,13 +8,13 @@ namespace Tumblecrest.Client.Lobby.Features.Tutorials.View;
 
 /// <summary>
 /// The root of the overlay scene "Tutorial", tagged "TutorialGameView": it carries the engine's overlay view and the
-/// board part, and holds the lobby's screen swiping for as long as the overlay exists.
+/// board part, and holds the lobby's screen swiping for as long as the overlay is up.
 /// </summary>
 public sealed class TutorialGameView : Behaviour
 {
     private ISwipeManager? _swipeLock;
 
-    /// <summary>The key under which the overlay holds the lobby's screen swiping for as long as it exists.</summary>
+    /// <summary>The key under which the overlay holds the lobby's screen swiping for as long as it is up.</summary>
     public const string KEY_SWIPE = "TutorialGameView";
 
     /// <summary>The overlay's board part, bound to the running level by the tutorial that works on the board.</summary>
@@ -36,15 +36,15 @@ public sealed class TutorialGameView : Behaviour
         }
     }
 
-    protected override void Awake()
+    protected override void OnEnable()
     {
         _swipeLock = Runtime is { } runtime ? ServiceLocator.Of(runtime).Resolve<ISwipeManager>() : null;
         _swipeLock?.SetSwipeDisable(KEY_SWIPE);
     }
 
-    protected override void OnDestroy()
+    // Hidden between tutorials or gone: the lock taken is the one released, whatever the locator holds by now.
+    protected override void OnDisable()
     {
-        // The lock taken is the one released, whatever the locator holds by now.
         _swipeLock?.SetSwipeEnable(KEY_SWIPE);
         _swipeLock = null;
     }

@@ -23,9 +23,14 @@ public sealed class TutorialBlastViewLoaderTests : IDisposable
     public void Dispose() => _scene.Dispose();
 
     [Fact]
-    public void A_scene_without_its_root_view_loads_as_an_error_and_unloads_after_the_view_is_forgotten()
+    public void A_scene_without_its_root_view_loads_as_an_error_and_is_hidden_after_the_view_is_forgotten_and_built_no_second_time()
     {
-        _scene.Runtime.Scenes.Register(TutorialBlastViewLoader.SceneName, scene => scene.CreateObject("Overlay"));
+        int builds = 0;
+        _scene.Runtime.Scenes.Register(TutorialBlastViewLoader.SceneName, scene =>
+        {
+            builds++;
+            scene.CreateObject("Overlay");
+        });
         using var log = new LogCapture();
 
         _scene.Do(_loader.LoadView);
@@ -41,10 +46,92 @@ public sealed class TutorialBlastViewLoaderTests : IDisposable
         _scene.Do(_loader.UnloadView);
         _scene.Do(_loader.UnloadView);
         Assert.Null(_loader.View);
+        Assert.False(_loader.IsViewAlive());
+        var overlay = _scene.Runtime.Scenes.GetLoadedScene(TutorialBlastViewLoader.SceneName)!.RootObjects.Single();
+        Assert.False(overlay.ActiveSelf);
+
+        _scene.Do(_loader.LoadView);
+        Assert.Equal(["error", "error"], _events);
+        Assert.True(overlay.ActiveSelf);
         Assert.True(_loader.IsViewAlive());
-        _scene.RunUntil(() => !_loader.IsViewAlive());
+        Assert.Equal(1, builds);
         _scene.Frame(3);
         Assert.DoesNotContain(log.Errors, line => line.Contains("SceneLoader", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// A tutorial's end hides the overlay and the next tutorial shows the same one: hidden, it takes no tap and holds
+    /// no swipe lock, and it comes back as a new one would, every part hidden and its input open until the tutorial
+    /// locks it; a hidden overlay that went with its scene (the game's restart) is built anew.
+    /// </summary>
+    [Fact]
+    public void The_next_tutorial_shows_the_overlay_the_last_one_hid_with_its_input_open_until_it_locks_it()
+    {
+        int builds = 0;
+        _scene.Do(() => _scene.Runtime.Scenes.Register(TutorialBlastViewLoader.SceneName, scene =>
+        {
+            builds++;
+            TutorialSceneTemplate.Build(scene, null, null, new SortingLayers());
+        }));
+        var swipe = new Core.Contracts.SwipeLocks();
+        Core.Views.ServiceLocator.Of(_scene.Runtime).Register<Core.Contracts.ISwipeManager>(swipe);
+        var loader = new TutorialBlastViewLoader(_scene.Runtime.Scenes, _scene.Input);
+        var locked = new List<bool>();
+        loader.LoadedViewEvent += () => locked.Add(_scene.Input.IsInputLocked);
+        _scene.Do(loader.LoadView);
+        _scene.RunUntil(() => locked.Count > 0);
+        var first = loader.GameView!;
+        var view = (Core.TutorialFramework.Views.TutorialView)loader.View!;
+        Assert.False(swipe.IsActive);
+
+        // A step locks the input and shows its fade; the tutorial ends as the engine ends it: open, hidden, unloaded.
+        _scene.Do(() =>
+        {
+            view.LockInput();
+            view.Show([new Core.TutorialFramework.Views.TutorialFadeViewData { Id = TutorialSceneTemplate.FadeId }], new());
+        });
+        Assert.True(TutorialBlastManager.LayerTakesEveryTap(first));
+        _scene.Do(() =>
+        {
+            view.UnlockInput();
+            view.HideAll(true);
+            loader.UnloadView();
+        });
+        _scene.Frame(2);
+
+        Assert.Null(loader.View);
+        Assert.False(loader.IsViewAlive());
+        Assert.False(first.SceneObject.ActiveInHierarchy);
+        Assert.True(swipe.IsActive);
+        Assert.Null(_scene.Runtime.Scenes.FindWithTag(TutorialSceneTemplate.Tag));
+
+        _scene.Do(loader.LoadView);
+
+        Assert.Equal([false, false], locked);
+        Assert.Same(first, loader.GameView);
+        Assert.Equal(1, builds);
+        Assert.True(first.SceneObject.ActiveInHierarchy);
+        Assert.False(swipe.IsActive);
+        Assert.False(loader.IsLoading);
+        Assert.DoesNotContain(TutorialBlastViewLoader.LoadingInputLockKey, _scene.Input.Locks);
+        Assert.False(TutorialBlastManager.LayerTakesEveryTap(first));
+        _scene.Do(view.LockInput);
+        Assert.True(view.InputBlockView!.IsLocked);
+
+        // Gone with its scene while hidden, it is built again.
+        _scene.Do(() =>
+        {
+            view.UnlockInput();
+            loader.UnloadView();
+            _scene.Runtime.Scenes.UnloadAsync(_scene.Runtime.Scenes.GetLoadedScene(TutorialBlastViewLoader.SceneName)!);
+        });
+        _scene.RunUntil(() => !_scene.Runtime.Scenes.IsLoaded(TutorialBlastViewLoader.SceneName));
+        Assert.True(swipe.IsActive);
+        _scene.Do(loader.LoadView);
+        _scene.RunUntil(() => locked.Count == 3);
+        Assert.Equal(2, builds);
+        Assert.NotSame(first, loader.GameView);
+        Assert.True(loader.IsViewAlive());
     }
 
     [Fact]

@@ -56,7 +56,8 @@ public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
     private static string LostState(GameWalk walk) =>
         "offer " + Taking(walk.Find<Client.Lobby.Features.OutOfMoves.OutOfMovesPopup>()) + "; consolation "
         + Taking(walk.Find<Client.Lobby.Features.Bets.FailedPopup.LevelFailedRewardPopup_Bets>(), popup => popup.ClaimButton?.Interactable, ClaimState)
-        + "; failed " + Taking(walk.Find<Client.Lobby.Features.Bets.FailedPopup.FailedLevelPopup_Bets>(), popup => popup.PlayButton?.Interactable) + "; " + Behind(walk);
+        + "; failed " + Taking(walk.Find<Client.Lobby.Features.Bets.FailedPopup.FailedLevelPopup_Bets>(), popup => popup.PlayButton?.Interactable) + "; " + Behind(walk)
+        + "; input locks " + string.Join(", ", InputBlockService.Instance?.Locks ?? []);
 
     // Where a claim click shown but not taken went: whether the button takes a press and hears its release (its
     // listener, its animator state), whether the popup still holds the data a claim pays from, and whether it is still

@@ -55,12 +55,19 @@ public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
     // The popups of the lost level's end, each with whether it takes a click: a stuck step says which stood in its way.
     private static string LostState(GameWalk walk) =>
         "offer " + Taking(walk.Find<Client.Lobby.Features.OutOfMoves.OutOfMovesPopup>()) + "; consolation "
-        + Taking(walk.Find<Client.Lobby.Features.Bets.FailedPopup.LevelFailedRewardPopup_Bets>(), popup => popup.ClaimButton?.Interactable, popup => popup.IsClaimed)
-        + "; failed " + Taking(walk.Find<Client.Lobby.Features.Bets.FailedPopup.FailedLevelPopup_Bets>(), popup => popup.PlayButton?.Interactable) + "; " + Behind(walk);
+        + Taking(walk.Find<Client.Lobby.Features.Bets.FailedPopup.LevelFailedRewardPopup_Bets>(), popup => popup.ClaimButton?.Interactable, ClaimState)
+        + "; failed " + Taking(walk.Find<Client.Lobby.Features.Bets.FailedPopup.FailedLevelPopup_Bets>(), popup => popup.PlayButton?.Interactable) + "; " + Behind(walk)
+        + "; input locks " + string.Join(", ", InputBlockService.Instance?.Locks ?? []);
 
-    private static string Taking<T>(T? popup, Func<T, bool?>? button = null, Func<T, bool>? claimed = null) where T : BasePopupView =>
+    // Where a claim click shown but not taken went: whether the button takes a press and hears its release (its
+    // listener, its animator state), whether the popup still holds the data a claim pays from, and whether it is still
+    // the prewarmed copy kept out of the game.
+    private static string ClaimState(Client.Lobby.Features.Bets.FailedPopup.LevelFailedRewardPopup_Bets popup) => FormattableString.Invariant(
+        $"{popup.IsClaimed}, takes a press {popup.ClaimButton?.IsInteractable()}, listeners {popup.ClaimButton?.OnClick.ListenerCount}, state {popup.ClaimButton?.GetCurrentAnimState()}, data {popup.PopupData is not null}, prewarmed {popup.IsHiddenPrewarmed}");
+
+    private static string Taking<T>(T? popup, Func<T, bool?>? button = null, Func<T, string>? claimed = null) where T : BasePopupView =>
         popup is null ? "none" : FormattableString.Invariant(
-            $"shown (under another {popup is BaseGamePopupView { IsCurrentlyUnderOtherPopup: true }}, closing {popup.IsClosing}, input {popup.Raycaster?.Enabled}, button {button?.Invoke(popup)}, claimed {claimed?.Invoke(popup)})");
+            $"shown (under another {popup is BaseGamePopupView { IsCurrentlyUnderOtherPopup: true }}, closing {popup.IsClosing}, input {(popup.Raycaster ?? popup.SceneObject.GetComponentInParent<GraphicRaycaster>())?.Enabled}, button {button?.Invoke(popup)}, claimed {claimed?.Invoke(popup)})");
 
     [WindowFact]
     public async Task The_arrows_the_lock_tooltip_and_the_cost_views_answer_real_clicks_and_play_pays_the_top_mode()
@@ -179,7 +186,8 @@ public sealed class BetsStartPopupWindowTests(ITestOutputHelper output)
             w.Quit();
         }, "again.png");
         game.Run(lost.Watch);
-        Assert.True(lost.Failures.Count == 0, string.Join("\n", lost.Failures) + "\npassed: " + string.Join(", ", lost.Passed));
+        Assert.True(lost.Failures.Count == 0, string.Join("\n", lost.Failures) + "\npassed: " + string.Join(", ", lost.Passed) + "\n"
+            + game.LogTail(40, "Popup", "popup", "Bets", "bets", "Failed", "prewarm", "Exception", "rror"));
         Assert.Equal("120", lost.Seen["consolation"]);
         Assert.Equal("Silver_Reset True", lost.Seen["streak"]);
         Assert.Equal("600", lost.Seen["retry price"]);

@@ -5,6 +5,7 @@ using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Harvesting;
 using Tumblecrest.Client.Lobby.Features.Harvesting.Badge;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Rewards.Gms;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
 using Tumblecrest.Server;
@@ -20,6 +21,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// puts the badge up, reports the step and records the feature as shown, and the badge stays once the tutorial is over.
 /// The won level may pass a milestone of the game's mission events (what the bot's game and the win's payout collect
 /// differs run to run): its rewards popup comes first and is claimed as a player would, and the tutorial follows it.
+/// A card chest the win may bring (the card events are served) is tapped open and claimed as a player would too.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Process, WindowCollection.Third)]
@@ -51,6 +53,7 @@ public sealed class HarvestingTutorialWindowTests(ITestOutputHelper output)
         var walk = new GameWalk(_window, "harvesting-tutorial") { State = w => LevelState(w) + finale.Seen(w) };
         walk.Answer("milestone rewards", w => w.Find<GmsRewardsPopup>() is { ReadyToClaim: true, ClaimTask: null, IsClosing: false, ClaimButton: { } claim } ? claim.SceneObject : null,
             "milestone-rewards.png");
+        walk.Answer("card chest", w => CardsChestSteps.TappableButton(w.Find<CardsChestPopup>()), "card-chest.png");
         walk.Step("lobby", w => w.HudPlay(), w =>
         {
             w.Seen["shown before"] = w.Get<IHarvestingFeatureVisibilityController>().HarvestingShownOnce.ToString();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Engine.Blockers.Generators;
 using Tumblecrest.Engine.Goals;
@@ -9,9 +10,9 @@ namespace Tumblecrest.Client.Level.Board.Creation;
 // Goal collection, goal counters and goal-reached reactions.
 public sealed partial class ViewsCreator
 {
-    private readonly Dictionary<GoalCollectionView, GoalCollectionHandlers> _goalCollectionHandlers = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<GoalUpdateView, Action<int, int, bool, int, bool>> _goalUpdateHandlers = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<OperationGoalReachedView, Action> _goalReachedHandlers = new(ReferenceEqualityComparer.Instance);
+    private readonly ConditionalWeakTable<GoalCollectionView, GoalCollectionHandlers> _goalCollectionHandlers = [];
+    private readonly ConditionalWeakTable<GoalUpdateView, Action<int, int, bool, int, bool>> _goalUpdateHandlers = [];
+    private readonly ConditionalWeakTable<OperationGoalReachedView, Action> _goalReachedHandlers = [];
 
     partial void RegisterGoalCollectionComponent(Tile tile, MainBlockView view)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Engine.Blockers.Clocks;
 using Tumblecrest.Engine.Blockers.NeighborHit;
@@ -15,12 +16,12 @@ namespace Tumblecrest.Client.Level.Board.Creation;
 // out exactly the handler its registration added, however often the pooled view is bound again.
 public sealed partial class ViewsCreator
 {
-    private readonly Dictionary<LineHitView, Action<int, WorldPosition>> _lineHitHandlers = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<TargetRaysViewBase, RayHandlers> _rayHandlers = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<IHealthView, Action<int>> _healthHandlers = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<ShuffleView, ShuffleHandlers> _shuffleHandlers = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<CrossHitView, Action> _crossHitHandlers = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<DoubleHitView, Action<bool>> _clockHandlers = new(ReferenceEqualityComparer.Instance);
+    private readonly ConditionalWeakTable<LineHitView, Action<int, WorldPosition>> _lineHitHandlers = [];
+    private readonly ConditionalWeakTable<TargetRaysViewBase, RayHandlers> _rayHandlers = [];
+    private readonly ConditionalWeakTable<IHealthView, Action<int>> _healthHandlers = [];
+    private readonly ConditionalWeakTable<ShuffleView, ShuffleHandlers> _shuffleHandlers = [];
+    private readonly ConditionalWeakTable<CrossHitView, Action> _crossHitHandlers = [];
+    private readonly ConditionalWeakTable<DoubleHitView, Action<bool>> _clockHandlers = [];
 
     partial void RegisterLineHitComponent(Tile tile, MainBlockView view)
     {
@@ -181,8 +182,11 @@ public sealed partial class ViewsCreator
         }
     }
 
-    private static TValue HitViewHandler<TKey, TValue>(Dictionary<TKey, TValue> handlers, TKey view, Func<TKey, TValue> create)
-        where TKey : notnull
+    // A table's handlers go with their view: the creator outlives many of the views it binds, as the tile view
+    // pool destroys those it holds beyond what the next level wants.
+    private static TValue HitViewHandler<TKey, TValue>(ConditionalWeakTable<TKey, TValue> handlers, TKey view, Func<TKey, TValue> create)
+        where TKey : class
+        where TValue : class
     {
         if (!handlers.TryGetValue(view, out var handler))
         {

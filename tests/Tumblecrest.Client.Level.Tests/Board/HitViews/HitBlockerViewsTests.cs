@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tumblecrest.Client.Level.Board.Templates;
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Engine.Hints;
@@ -59,6 +60,46 @@ public sealed class HitBlockerViewsTests
         });
 
         Assert.Equal([$"start {health.MaxValue}/{health.MaxValue}", $"health {health.MaxValue - 1}"], recorder.Calls);
+    }
+
+    // The creator outlives a view the tile view pool lets go of: what it keeps
+    // per view for the view's next binding must not keep a destroyed view alive.
+    [Fact]
+    public void A_view_destroyed_after_its_tile_went_is_left_to_the_collector_while_the_views_creator_lives()
+    {
+        using var board = TemplatedBoard.Start("blockers/gift_boxes", 3);
+        var destroyed = DestroyHealthTileViews(board);
+        Assert.NotEmpty(destroyed);
+        board.Scene.Test.Frame(2);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.All(destroyed, view => Assert.False(view.IsAlive, "a destroyed view is still alive"));
+        GC.KeepAlive(board.Creator);
+    }
+
+    // Not inlined, so that no reference to a view stays on the test's own stack.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static List<WeakReference> DestroyHealthTileViews(TemplatedBoard board)
+    {
+        var destroyed = new List<WeakReference>();
+        board.Scene.Test.OnMainThread(() =>
+        {
+            foreach (var tile in HealthTiles(board.Field))
+            {
+                var view = board.ViewOf(tile)!;
+                destroyed.Add(new WeakReference(view));
+                destroyed.Add(new WeakReference(view.GetView(ComponentType.Health)));
+                board.Creator.UnsubscribeView(tile);
+                board.Creator.OnDestroyed(tile);
+            }
+
+            board.Board.Grid.AdvanceReturns(60);
+            board.Board.Grid.Pool!.Clear();
+        });
+        return destroyed;
     }
 
     private static void AssertStagesShown(TemplatedBoard board)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Engine.Blockers.Clocks;
@@ -182,9 +183,8 @@ public sealed partial class ViewsCreator
         }
     }
 
-    // A table's handlers go with their view: the creator outlives many of the views it binds, as the tile view
-    // pool destroys those it holds beyond what the next level wants.
-    private static TValue HitViewHandler<TKey, TValue>(ConditionalWeakTable<TKey, TValue> handlers, TKey view, Func<TKey, TValue> create)
+    // A table's handlers go with their view: the creator outlives views destroyed while it lives.
+    private static TValue HitViewHandler<TKey, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] TValue>(ConditionalWeakTable<TKey, TValue> handlers, TKey view, Func<TKey, TValue> create)
         where TKey : class
         where TValue : class
     {

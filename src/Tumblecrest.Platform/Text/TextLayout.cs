@@ -29,7 +29,9 @@ public sealed partial class TextLayout
     private string? _text = "";
     private int _characterCount;
     private int _lineCount;
-    private TextSettings _settings = new();
+    // Until the first layout there are no settings of a caller's; this stand-in is never written to.
+    private static readonly TextSettings NotLaidOut = new();
+    private TextSettings _settings = NotLaidOut;
     private Vector2 _box;
 
     public TextLayout(IFontProvider fonts) => _fonts = fonts;

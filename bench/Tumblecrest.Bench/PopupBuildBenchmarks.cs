@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Tumblecrest.Client.Lobby.Features.Bets.StartPopup;
 using Tumblecrest.Client.Lobby.Features.Leaderboard.Ranked;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Popups;
@@ -12,7 +13,8 @@ using Tumblecrest.Platform.UI;
 namespace Tumblecrest.Bench;
 
 /// <summary>
-/// The lobby's popups that build in the frame they open, over the shipped art: the start-level popup, and the cup
+/// The lobby's popups that build in the frame they open, over the shipped art: the start-level popup, its bets variant
+/// with the bet row, and the cup
 /// leaderboard with its fifty places set and shown. Each operation builds the scene, runs the frame that shows it and
 /// unloads it again; the allocated bytes are what one opening costs the frame.
 /// </summary>
@@ -44,14 +46,16 @@ public class PopupBuildBenchmarks
         }
 
         _runtime.Scenes.Register(nameof(StartLevelPopup), scene => LevelPopupScenes.BuildStartLevel(scene, _store, _fonts));
+        _runtime.Scenes.Register(nameof(BetsStartPopup), scene => StartLevelPopupTemplate_Bets.Build(scene, _store, _fonts));
         _runtime.Scenes.Register(nameof(CupLeaderboard), scene =>
         {
             var popup = TournamentPopupTemplates.BuildLeaderboard(scene, _store, _fonts);
             popup.Leaderboard!.SetRows(_places, "player-20");
             popup.Leaderboard.RevealAll();
         });
-        // Warm both once, so that the atlases are loaded and the code is compiled before the first measured opening.
+        // Warm each once, so that the atlases are loaded and the code is compiled before the first measured opening.
         StartLevelPopup();
+        BetsStartPopup();
         CupLeaderboard();
     }
 
@@ -60,6 +64,9 @@ public class PopupBuildBenchmarks
 
     [Benchmark(Baseline = true)]
     public int StartLevelPopup() => Open(nameof(StartLevelPopup));
+
+    [Benchmark]
+    public int BetsStartPopup() => Open(nameof(BetsStartPopup));
 
     [Benchmark]
     public int CupLeaderboard() => Open(nameof(CupLeaderboard));

@@ -18,17 +18,20 @@ public sealed partial class TextLayout
     private readonly IFontProvider _fonts;
     private readonly RichTextParser _parser = new();
     private readonly List<RichTextSpan> _spans = [];
-    private TextCharacter[] _characters = new TextCharacter[32];
-    private float[] _styleSizes = new float[32];
-    private GlyphMetrics[] _glyphs = new GlyphMetrics[32];
-    private bool[] _hasGlyph = new bool[32];
+    // Sized by the first text laid out and grown by doubling: a popup lays out dozens of short captions once each.
+    private TextCharacter[] _characters = [];
+    private float[] _styleSizes = [];
+    private GlyphMetrics[] _glyphs = [];
+    private bool[] _hasGlyph = [];
     private TextLine[] _lines = new TextLine[4];
     // The text laid out, copied, so that a caller may hand its characters over from a buffer it writes again.
-    private readonly CharacterBuffer _source = new(32);
+    private readonly CharacterBuffer _source = new();
     private string? _text = "";
     private int _characterCount;
     private int _lineCount;
-    private TextSettings _settings = new();
+    // Until the first layout there are no settings of a caller's; this stand-in is never written to.
+    private static readonly TextSettings NotLaidOut = new();
+    private TextSettings _settings = NotLaidOut;
     private Vector2 _box;
 
     public TextLayout(IFontProvider fonts) => _fonts = fonts;
@@ -72,6 +75,8 @@ public sealed partial class TextLayout
     public void Layout(ReadOnlySpan<char> text, TextSettings settings, Vector2 boxSize)
     {
         _source.Set(text);
+        // a text never has more characters than it has code units
+        EnsureCharacterCapacity(text.Length);
         _text = null;
         _settings = settings;
         _box = boxSize;
@@ -153,14 +158,20 @@ public sealed partial class TextLayout
     private ref TextCharacter AppendCharacter(out int index)
     {
         if (_characterCount == _characters.Length)
-        {
-            Array.Resize(ref _characters, _characters.Length * 2);
-            Array.Resize(ref _styleSizes, _characters.Length);
-            Array.Resize(ref _glyphs, _characters.Length);
-            Array.Resize(ref _hasGlyph, _characters.Length);
-        }
+            EnsureCharacterCapacity(_characterCount + 1);
         index = _characterCount++;
         return ref _characters[index];
+    }
+
+    private void EnsureCharacterCapacity(int count)
+    {
+        if (count <= _characters.Length)
+            return;
+        int capacity = Math.Max(count, _characters.Length * 2);
+        Array.Resize(ref _characters, capacity);
+        Array.Resize(ref _styleSizes, capacity);
+        Array.Resize(ref _glyphs, capacity);
+        Array.Resize(ref _hasGlyph, capacity);
     }
 
     private void Arrange(float scale)

@@ -257,4 +257,31 @@ public class TextLayoutTests
 
         Assert.Equal(0, allocated);
     }
+
+    // A layout starts with no room and grows as its texts need; each text keeps all its characters whatever came before.
+    [Theory]
+    [InlineData("|x1|Free")]
+    [InlineData("i|a much longer caption than the one before it|ok|a much longer caption than the one before it, and longer still")]
+    public void Each_text_keeps_every_character_as_the_layout_grows(string texts)
+    {
+        foreach (string text in texts.Split('|'))
+        {
+            _layout.Layout(text, Settings(), Vector2.Zero);
+            Assert.Equal(text, string.Join("", LinesOf(text)));
+            Assert.Equal(text.Length, _layout.Characters.Length);
+        }
+    }
+
+    [Fact]
+    public void A_short_caption_costs_little_more_than_its_characters()
+    {
+        var fonts = new FontLibrary(Regular, Bold);
+        var settings = Settings();
+        long single = Allocations.Quietest(() => new TextLayout(fonts).Layout("i", settings, Vector2.Zero));
+        long sixteen = Allocations.Quietest(() => new TextLayout(fonts).Layout("sixteen letters!", settings, Vector2.Zero));
+
+        // the per-character buffers take about 200 bytes a character; a fixed room for 32 of them would make both alike
+        Assert.True(sixteen - single > 2000, $"one character {single} B, sixteen {sixteen} B");
+        Assert.True(single < 2500, $"one character {single} B");
+    }
 }

@@ -107,6 +107,8 @@ public static class BoostersWidgetTemplate
     private static ActivationEffect Look(SceneObject button, string name, SceneObject[] all, params SceneObject[] shown)
     {
         var effect = button.CreateRectChild(name).AddComponent<ActivationEffect>();
+        // Every look names every part, so the list is filled in one go rather than grown part by part.
+        effect.ActivationObjects.Capacity = all.Length;
         foreach (var part in all)
         {
             effect.ActivationObjects.Add((part, Array.IndexOf(shown, part) >= 0));

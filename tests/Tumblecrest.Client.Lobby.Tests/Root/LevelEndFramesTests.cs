@@ -21,9 +21,10 @@ namespace Tumblecrest.Client.Lobby.Tests.Root;
 public sealed class LevelEndFramesTests
 {
     // The frame that hands the configuration asked for after a won level to its features also runs the level end's
-    // commands after it: some 280 KB in all, the features' own work. Walking the document into a tree and its sections
-    // into models there as well added over 500 KB more (810 KB in all).
-    private const long ConfigurationFrameBound = 512 * 1024;
+    // commands after it: some 200 KB in all, the features' own work. Walking the document into a tree and its sections
+    // into models there as well added over 500 KB more (810 KB in all); the store behind the level rebuilding its tiles
+    // for the promotions' update added 80 KB.
+    private const long ConfigurationFrameBound = 240 * 1024;
 
     [Fact]
     public async Task The_frame_that_takes_a_won_levels_configuration_answer_walks_no_document()

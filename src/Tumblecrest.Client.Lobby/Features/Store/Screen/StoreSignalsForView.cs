@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 
@@ -22,4 +23,7 @@ public sealed class StoreSignalsForView
     public StorePurchaseStartSignal? PurchaseStart { get; init; }
 
     public StorePurchaseFinishedSignal? PurchaseFinished { get; init; }
+
+    /// <summary>The level's loader, once bound: while a level is on screen the store is out of sight and waits to refresh.</summary>
+    public Func<IBlastLoader?>? Level { get; init; }
 }

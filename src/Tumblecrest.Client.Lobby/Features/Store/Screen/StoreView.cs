@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.App.Navigation;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.Scene.Screens;
@@ -16,6 +17,7 @@ public sealed class StoreView : View
     private StoreSignalsForView? _signals;
     private bool _refreshing;
     private bool _refreshAgain;
+    private IBlastLoader? _coveringLevel;
 
     public StoreCommonView? StoreCommonView { get; set; }
 
@@ -55,6 +57,20 @@ public sealed class StoreView : View
             return;
         }
 
+        // A level covers the lobby: its tiles are rebuilt once it is gone, not in the frames of its play.
+        if (_signals?.Level?.Invoke() is { IsBlastLoaded: true } level)
+        {
+            if (_coveringLevel is null)
+            {
+                _coveringLevel = level;
+                level.BlastSceneUnloaded += OnLevelUnloaded;
+            }
+
+            return;
+        }
+
+        StopWaitingForLevel();
+
         if (_refreshing)
         {
             _refreshAgain = true;
@@ -79,6 +95,7 @@ public sealed class StoreView : View
         signals.PromotionExpired?.RemoveListener(OnPromotionExpired);
         signals.PurchaseStart?.RemoveListener(PurchaseStarted);
         signals.PurchaseFinished?.RemoveListener(PurchaseFinished);
+        StopWaitingForLevel();
         _signals = null;
     }
 
@@ -131,6 +148,22 @@ public sealed class StoreView : View
         else
         {
             StoreCommonView?.TrackStoreClose();
+        }
+    }
+
+    private void OnLevelUnloaded()
+    {
+        StopWaitingForLevel();
+        RefreshView();
+    }
+
+    // A refresh that finds no level on screen runs, whether or not the level's unload was heard.
+    private void StopWaitingForLevel()
+    {
+        if (_coveringLevel is { } level)
+        {
+            level.BlastSceneUnloaded -= OnLevelUnloaded;
+            _coveringLevel = null;
         }
     }
 

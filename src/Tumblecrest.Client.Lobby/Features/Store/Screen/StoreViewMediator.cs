@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Timers;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Promotions.Controller;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
@@ -46,6 +47,7 @@ public sealed class StoreViewMediator : Mediator<StoreView>
             PromotionExpired = Optional<PromotionExpiredSignal>(),
             PurchaseStart = Optional<StorePurchaseStartSignal>(),
             PurchaseFinished = Optional<StorePurchaseFinishedSignal>(),
+            Level = Optional<IBlastLoader>,
         });
     }
 

@@ -199,6 +199,50 @@ public sealed class StoreCommonViewTests : IDisposable
         Assert.Equal(2, promotions.Asked);
     }
 
+    [Fact]
+    public void Refreshes_asked_for_while_a_level_covers_the_store_run_once_after_it_is_gone()
+    {
+        Take("{coins, bundles}");
+        var screen = _test.Root.CreateRectChild("StoreScreen");
+        var store = _test.OnMainThread(() => StoreScreenTemplate.Build(screen, null, _test.Fonts, null));
+        var promotions = new SlowPromotions();
+        var refreshed = new StoreRefreshedSignal();
+        var promotionsUpdated = new PromotionsDataUpdatedSignal();
+        var level = new Tutorials.Triggers.FakeBlastLoader();
+        _test.OnMainThread(() => store.Init(new StoreContentServices { StoreController = _controller, PromotionsController = promotions },
+            new StoreSignalsForView { Refreshed = refreshed, PromotionsDataUpdated = promotionsUpdated, Level = () => level }));
+        promotions.Answer();
+        Assert.True(_test.RunUntil(() => store.Refreshing.IsCompleted));
+
+        // The configuration and the catalogue answer a won level while it is still on screen: the store behind it
+        // keeps its tiles until the level is gone, then rebuilds them once.
+        level.Loaded();
+        _test.OnMainThread(() => promotionsUpdated.Dispatch(new PromotionsModel()));
+        _test.OnMainThread(refreshed.Dispatch);
+        _test.Frame(5);
+        Assert.Equal(1, promotions.Asked);
+
+        _test.OnMainThread(level.Leave);
+        promotions.Answer();
+        Assert.True(_test.RunUntil(() => store.Refreshing.IsCompleted));
+        _test.OnMainThread(level.Leave);
+        _test.Frame(5);
+
+        Assert.Equal(2, promotions.Asked);
+        Assert.True(store.Refreshing.IsCompletedSuccessfully);
+        var tiles = store.StoreCommonView!.ScrollContent!.SceneObject.Children.Where(child => child.ActiveSelf).Select(child => child.GetComponent<StoreItem>()!.Sku);
+        Assert.Equal(["c1", "c2", "c3", "b1", "b2"], tiles);
+
+        // A restart forgets the unload's listeners: a level gone unheard leaves the next refresh free to run.
+        level.Loaded();
+        _test.OnMainThread(refreshed.Dispatch);
+        level.IsBlastLoaded = false;
+        _test.OnMainThread(refreshed.Dispatch);
+        promotions.Answer();
+        Assert.True(_test.RunUntil(() => store.Refreshing.IsCompleted));
+        Assert.Equal(3, promotions.Asked);
+    }
+
     public void Dispose()
     {
         _controller.Dispose();

@@ -128,7 +128,9 @@ if dotnet build Tumblecrest.slnx -c Release --nologo -v quiet -p:RunAnalyzers=fa
       processes+=("$project $trait $name")
     done
   done
-  (display=$first_display test_run "$work/tests-first" Tumblecrest.slnx --filter "$first_filter") &
+  # Each process says when it ended, counted from the script's start, so the longest one shows which to rebalance.
+  (display=$first_display test_run "$work/tests-first" Tumblecrest.slnx --filter "$first_filter"
+    echo "test process first ended ${SECONDS} s after the start") &
   runs=("$!")
   # The windows of these processes draw with Mesa's software rasteriser, which the game gives four raster threads
   # where the player set no count (a window opened without the game takes one for every core). A dozen processes side
@@ -139,7 +141,8 @@ if dotnet build Tumblecrest.slnx -c Release --nologo -v quiet -p:RunAnalyzers=fa
   for line in "${processes[@]}"; do
     read -r project trait name <<<"$line"
     start_display display
-    (export LP_NUM_THREADS=1 && test_run "$work/tests-$trait-$name" "$project" --filter "$trait=$name") &
+    (export LP_NUM_THREADS=1 && test_run "$work/tests-$trait-$name" "$project" --filter "$trait=$name"
+      echo "test process $trait=$name ended ${SECONDS} s after the start") &
     runs+=("$!")
   done
   for run in "${runs[@]}"; do wait "$run" || status=1; done

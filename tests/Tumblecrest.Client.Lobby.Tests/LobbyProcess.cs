@@ -12,4 +12,10 @@ public static class LobbyProcess
 
     /// <summary>The window collection: the drawing library keeps one window per process.</summary>
     public const string Windows = "windows";
+
+    /// <summary>
+    /// The level switches' memory: the project's own process holds what thousands of tests before them left on the
+    /// heap, and their leftovers' last work moved the process-wide figures by megabytes between two counts.
+    /// </summary>
+    public const string Memory = "memory";
 }

@@ -22,7 +22,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// set's, and its claim collects the album's reward once.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[Trait(WindowCollection.Process, WindowCollection.Thirteenth)]
+[Trait(WindowCollection.Process, WindowCollection.Fourteenth)]
 public sealed class SetCompletionAfterLevelWindowTests(ITestOutputHelper output)
 {
     private const string EventId = "garden_album";

@@ -44,4 +44,6 @@ public sealed class WindowCollection
     public const string Twelfth = "twelfth";
 
     public const string Thirteenth = "thirteenth";
+
+    public const string Fourteenth = "fourteenth";
 }

@@ -13,10 +13,10 @@ namespace Tumblecrest.Client.Lobby.Tests.Root;
 /// <summary>
 /// The running game headless, entering and leaving a level over and over: what a level keeps after it is left grows
 /// the heap (or the renderer's and speakers' memory) with every switch, which a long session turns into memory the
-/// player's device runs out of. Alone in its collection, so no other test's game moves the process-wide figures, and at
-/// the end of the lobby's test process, where the process-wide caches a first game fills are full: a process of its own
-/// fills them over the first ten switches.
+/// player's device runs out of. In a test process of its own, so no other test's game or leftovers move the
+/// process-wide figures; the first five switches fill the process-wide caches a first game fills.
 /// </summary>
+[Trait(LobbyProcess.Name, LobbyProcess.Memory)]
 [Collection(nameof(LevelSwitchMemoryTests))]
 [CollectionDefinition(nameof(LevelSwitchMemoryTests), DisableParallelization = true)]
 public sealed class LevelSwitchMemoryTests(ITestOutputHelper output)

@@ -14,8 +14,7 @@ namespace Tumblecrest.Bench;
 
 /// <summary>
 /// The lobby's popups that build in the frame they open, over the shipped art: the start-level popup, its bets variant
-/// with the bet row, and the cup
-/// leaderboard with its fifty places set and shown. Each operation builds the scene, runs the frame that shows it and
+/// with the bet row, and the cup leaderboard with its fifty places set and shown. Each operation builds the scene, runs the frame that shows it and
 /// unloads it again; the allocated bytes are what one opening costs the frame.
 /// </summary>
 [MemoryDiagnoser]

@@ -280,18 +280,21 @@ public sealed class FrameTimingsTests
         string[] table = Table(timings);
         var columns = table[0].Split('\t').Select((name, index) => (name, index)).ToDictionary(column => column.name, column => column.index);
         string Cell(int frame, string column) => table[frame + 1].Split('\t')[columns[column]];
-        // The table's frame n is the runtime's n + 1: the first swap starts the series.
-        Assert.InRange(Bytes(1, "updates_bytes"), 40_000, 41_000);
+        // The table's frame n is the runtime's n + 1: the first swap starts the series. A collection that runs while a
+        // step allocates (the other tests of the process allocate too) counts the unused rest of the thread's
+        // allocation context as allocated, up to one 8 KB quantum, so each figure may be that much over its payload.
+        const int Slack = 9_000;
+        Assert.InRange(Bytes(1, "updates_bytes"), 40_000, 40_000 + Slack);
         Assert.Equal(["updates", typeof(Hoarder).FullName!], [Cell(1, "heaviest_step"), Cell(1, "heaviest_work")]);
         foreach (var (frame, bytes) in new[] { (2, 60_000), (3, 70_000) })
         {
-            Assert.InRange(Bytes(frame, "continuations_bytes"), bytes, bytes + 1_000);
+            Assert.InRange(Bytes(frame, "continuations_bytes"), bytes, bytes + Slack);
             Assert.Equal("continuations", Cell(frame, "heaviest_step"));
             Assert.Contains("AllocateOnceResumed", Cell(frame, "heaviest_work"), StringComparison.Ordinal);
             Assert.Equal(0, Bytes(frame, "updates_bytes"));
         }
 
-        Assert.InRange(Bytes(4, "scenes_bytes"), 80_000, 90_000);
+        Assert.InRange(Bytes(4, "scenes_bytes"), 80_000, 80_000 + Slack);
         Assert.Equal("scenes", Cell(4, "heaviest_step"));
         Assert.EndsWith(" Popup", Cell(4, "heaviest_work"), StringComparison.Ordinal);
         Assert.Equal("-", Cell(5, "heaviest_work"));

@@ -147,7 +147,7 @@ public sealed class ViewPoolsTests
         public void Advance(double milliseconds) => Now += (long)(milliseconds / 1000 * System.Diagnostics.Stopwatch.Frequency);
     }
 
-    private sealed class CountingPool : Pool<int, Item>
+    private sealed class CountingPool : Pool<int, Item, Item>
     {
         private readonly YieldGate _gate;
         private readonly ManualClock _clock;

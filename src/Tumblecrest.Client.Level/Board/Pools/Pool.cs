@@ -6,15 +6,19 @@ namespace Tumblecrest.Client.Level.Board.Pools;
 /// Idle items kept per key and reused oldest first, and prewarming that builds them ahead of time in slices of the
 /// main loop's time, yielding to it between slices so a level's set-up never stalls a frame. A slice is measured by
 /// the clock rather than counted in items: one item of a kind can cost ten times another, and a slow machine more.
+/// Each key's items are made from its prototype, which the pool keeps for as long as it lives: a prototype should be
+/// what the items are built from (a template), not one of the items or a part of something else that goes away.
 /// </summary>
-public abstract class Pool<TKey, TValue>
+/// <typeparam name="TPrototype">What the pool makes a key's items from.</typeparam>
+public abstract class Pool<TKey, TValue, TPrototype>
     where TKey : notnull
     where TValue : class
+    where TPrototype : class
 {
     /// <summary>The main loop's time a prewarm run takes before it yields, during a level's load.</summary>
     public static readonly TimeSpan DefaultPrewarmSlice = TimeSpan.FromMilliseconds(2);
 
-    private readonly Dictionary<TKey, TValue> _prototypes = [];
+    private readonly Dictionary<TKey, TPrototype> _prototypes = [];
     private readonly Dictionary<TKey, List<TValue>> _pool = [];
     private readonly Queue<PrewarmQueueObject> _prewarmQueue = new(10);
     private readonly Func<Task> _yieldToMainLoop;
@@ -38,7 +42,7 @@ public abstract class Pool<TKey, TValue>
 
     public bool HasIdleList(TKey id) => _pool.ContainsKey(id);
 
-    public virtual void AddPrototype(TKey id, TValue prototype)
+    public virtual void AddPrototype(TKey id, TPrototype prototype)
     {
         if (_prototypes.TryAdd(id, prototype))
         {
@@ -83,7 +87,7 @@ public abstract class Pool<TKey, TValue>
         list.Add(item);
     }
 
-    public void PrewarmItems(TKey id, TValue prototype, int count)
+    public void PrewarmItems(TKey id, TPrototype prototype, int count)
     {
         if (!_pool.ContainsKey(id))
         {
@@ -119,7 +123,7 @@ public abstract class Pool<TKey, TValue>
 
     protected abstract void PrepareItemForPull(TValue item);
 
-    protected abstract TValue? CreateItem(TKey id, TValue prototype);
+    protected abstract TValue? CreateItem(TKey id, TPrototype prototype);
 
     protected abstract void PrepareItemForPush(TKey id, TValue item);
 
@@ -152,5 +156,5 @@ public abstract class Pool<TKey, TValue>
 
     private long SliceEnd() => _timestamp() + (long)(PrewarmSlice.TotalSeconds * Stopwatch.Frequency);
 
-    private readonly record struct PrewarmQueueObject(TKey Id, TValue Prototype, int Count);
+    private readonly record struct PrewarmQueueObject(TKey Id, TPrototype Prototype, int Count);
 }

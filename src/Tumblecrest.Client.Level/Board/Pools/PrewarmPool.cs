@@ -12,7 +12,7 @@ using Tumblecrest.Platform.Scenes;
 namespace Tumblecrest.Client.Level.Board.Pools;
 
 /// <summary>The pool of composite tile views, keyed by tile type, each kind of tile under its own parent object.</summary>
-public sealed class PrewarmPool : Pool<int, MainBlockView>
+public sealed class PrewarmPool : Pool<int, MainBlockView, MainBlockView>
 {
     public const string PARENT_NAME_REGULAR_BLOCKS = "RegularBlocks";
     public const string PARENT_NAME_GRENADES = "Grenades";

@@ -20,7 +20,7 @@ public abstract class Pool<TKey, TValue, TPrototype>
 
     private readonly Dictionary<TKey, TPrototype> _prototypes = [];
     private readonly Dictionary<TKey, List<TValue>> _pool = [];
-    private readonly Queue<PrewarmQueueObject> _prewarmQueue = new(10);
+    private readonly Queue<PrewarmRequest> _prewarmQueue = new(10);
     private readonly Func<Task> _yieldToMainLoop;
     private readonly Func<long> _timestamp;
 
@@ -60,6 +60,10 @@ public abstract class Pool<TKey, TValue, TPrototype>
         else if (list.Count == 0)
         {
             item = CreateItem(id, _prototypes[id]);
+            if (item is not null)
+            {
+                TakeFromPrewarm(id);
+            }
         }
         else
         {
@@ -94,7 +98,9 @@ public abstract class Pool<TKey, TValue, TPrototype>
             AddPrototype(id, prototype);
         }
 
-        _prewarmQueue.Enqueue(new PrewarmQueueObject(id, prototype, count));
+        // The run keeps its request at the head of the queue until the request is made, so a request added meanwhile
+        // waits for that run instead of starting a second one beside it.
+        _prewarmQueue.Enqueue(new PrewarmRequest(id, prototype, count));
         if (_prewarmQueue.Count == 1)
         {
             PrewarmRun = PrewarmAsync();
@@ -133,28 +139,54 @@ public abstract class Pool<TKey, TValue, TPrototype>
     {
         await _yieldToMainLoop();
         long sliceEnd = SliceEnd();
-        while (_prewarmQueue.Count > 0)
+        while (_prewarmQueue.TryPeek(out var request))
         {
-            var entry = _prewarmQueue.Dequeue();
-            for (int i = 0; i < entry.Count; i++)
+            while (request.Remaining > 0)
             {
+                // A pull between two slices may have made what is left.
                 if (_timestamp() >= sliceEnd)
                 {
                     await _yieldToMainLoop();
                     sliceEnd = SliceEnd();
+                    continue;
                 }
 
-                var item = CreateItem(entry.Id, entry.Prototype);
+                request.Remaining--;
+                var item = CreateItem(request.Id, request.Prototype);
                 if (item is not null)
                 {
                     OnPrewarmed(item);
-                    Push(entry.Id, item);
+                    Push(request.Id, item);
                 }
+            }
+
+            _prewarmQueue.Dequeue();
+        }
+    }
+
+    // A pull that found no idle item made one of its key while a prewarm of the key is still to come: that prewarm
+    // makes one fewer. A board built beside a slow prewarm would otherwise make on demand the views the prewarm goes on
+    // to make as well, and the pool would keep both.
+    private void TakeFromPrewarm(TKey id)
+    {
+        foreach (var request in _prewarmQueue)
+        {
+            if (request.Remaining > 0 && EqualityComparer<TKey>.Default.Equals(request.Id, id))
+            {
+                request.Remaining--;
+                return;
             }
         }
     }
 
     private long SliceEnd() => _timestamp() + (long)(PrewarmSlice.TotalSeconds * Stopwatch.Frequency);
 
-    private readonly record struct PrewarmQueueObject(TKey Id, TPrototype Prototype, int Count);
+    private sealed class PrewarmRequest(TKey id, TPrototype prototype, int count)
+    {
+        public TKey Id { get; } = id;
+
+        public TPrototype Prototype { get; } = prototype;
+
+        public int Remaining { get; set; } = count;
+    }
 }

@@ -107,6 +107,22 @@ public abstract class Pool<TKey, TValue, TPrototype>
         }
     }
 
+    /// <summary>Lets go of the key's idle items beyond <paramref name="kept"/>, the newest first.</summary>
+    protected void TrimIdle(TKey id, int kept)
+    {
+        if (!_pool.TryGetValue(id, out var list))
+        {
+            return;
+        }
+
+        for (int last = list.Count - 1; last >= Math.Max(0, kept); last--)
+        {
+            var item = list[last];
+            list.RemoveAt(last);
+            DeleteItem(item);
+        }
+    }
+
     public virtual void Clear()
     {
         foreach (var list in _pool.Values)

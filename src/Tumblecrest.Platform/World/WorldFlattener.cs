@@ -76,6 +76,7 @@ public sealed partial class WorldFlattener
         foreach (var renderer in _visibleRenderers)
             renderer.IsVisible = false;
         _visibleRenderers.Clear();
+        int lastItemCount = _itemCount;
         _nodeCount = 0;
         _itemCount = 0;
         _sequence = 0;
@@ -87,6 +88,10 @@ public sealed partial class WorldFlattener
         // the chain holds no object past the walk, so an unloaded scene is not kept alive by it
         Array.Clear(_chain, 0, _chainUsed);
         _chainUsed = 0;
+        // nor do the items past this walk's last, which name the renderers of a longer walk: an object destroyed since
+        // would stay alive as long as no later walk was as long again
+        if (_itemCount < lastItemCount)
+            Array.Clear(_items, _itemCount, lastItemCount - _itemCount);
         // a stable sort: equal depths keep the walk's order
         for (int i = 1; i < _cameras.Count; i++)
         {

@@ -62,6 +62,30 @@ public sealed class ViewPoolsTests
         Assert.Equal((30, 30, 30), (pool.IdleCount(1), pool.IdleCount(2), pool.IdleCount(3)));
     }
 
+    // A board built while its pool's top-up is still going takes the views the top-up has made so far and makes the
+    // rest on demand: those are made, and the top-up must not make them again beside them.
+    [Fact]
+    public void A_pull_that_makes_an_item_while_its_key_is_being_prewarmed_leaves_the_prewarm_one_item_fewer()
+    {
+        var pool = new CountingPool(itemMilliseconds: 0.5);
+        pool.PrewarmItems(1, new Item("a"), 10);
+        pool.PrewarmItems(2, new Item("b"), 2);
+        pool.ReleaseYield();
+        Assert.Equal(4, pool.Created);
+
+        for (int i = 0; i < 7; i++)
+        {
+            Assert.NotNull(pool.Pull(1));
+        }
+
+        while (pool.ReleaseYield())
+        {
+        }
+
+        Assert.Equal(12, pool.Created);
+        Assert.Equal((3, 2), (pool.IdleCount(1), pool.IdleCount(2)));
+    }
+
     [Fact]
     public void The_effect_tracker_never_counts_below_zero()
     {
@@ -147,7 +171,7 @@ public sealed class ViewPoolsTests
         public void Advance(double milliseconds) => Now += (long)(milliseconds / 1000 * System.Diagnostics.Stopwatch.Frequency);
     }
 
-    private sealed class CountingPool : Pool<int, Item>
+    private sealed class CountingPool : Pool<int, Item, Item>
     {
         private readonly YieldGate _gate;
         private readonly ManualClock _clock;

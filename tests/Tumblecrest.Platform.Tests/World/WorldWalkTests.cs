@@ -99,4 +99,34 @@ public class WorldWalkTests
             Assert.Equal(centre.Y, bounds.Y + bounds.Height / 2f, 1);
         }
     }
+
+    // The walk's buffers are kept from frame to frame: a frame that finds fewer sprites than the one before must not
+    // keep the ones it no longer found, or a pool that destroys its idle objects would keep them alive after all.
+    [Fact]
+    public void Sprites_destroyed_after_a_frame_that_drew_them_are_left_to_the_collector()
+    {
+        using var scene = new WorldScene();
+        scene.SpriteAt(null, "kept", Vector2.Zero, WorldScene.Shade(0));
+        var gone = DrawThenDestroy(scene, 3);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Equal(1, scene.Ui.World.DrawnCount);
+        Assert.DoesNotContain(gone, sprite => sprite.IsAlive);
+    }
+
+    // Not inlined, so that no reference to a destroyed sprite stays on the test's own stack.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference[] DrawThenDestroy(WorldScene scene, int count)
+    {
+        var sprites = Enumerable.Range(1, count).Select(i => scene.SpriteAt(null, "gone " + i, new Vector2(i, 0f), WorldScene.Shade(i))).ToArray();
+        scene.Frame();
+        Assert.Equal(count + 1, scene.Ui.World.DrawnCount);
+        foreach (var sprite in sprites)
+            sprite.SceneObject.Destroy();
+        scene.Frame();
+        return [.. sprites.Select(sprite => new WeakReference(sprite))];
+    }
 }

@@ -6,10 +6,11 @@ using Tumblecrest.Platform.Scenes;
 namespace Tumblecrest.Client.Level.Board.Pools;
 
 /// <summary>
-/// Flight and effect objects keyed by their template object's instance id, each template's items under a child
-/// named after it. Users register every template before they pull; an unregistered key gives no item.
+/// Flight and effect objects keyed by their template's id, each template's items under a child named after it. Users
+/// register every template before they pull; an unregistered key gives no item. The pool keeps the templates, not the
+/// effects that named them: those live on tile views, which go when their pool lets them go.
 /// </summary>
-public abstract class AtoBPool<T> : Pool<int, T>
+public abstract class AtoBPool<T> : Pool<int, T, Template>
     where T : EffectBehaviourBase
 {
     private readonly SceneObject _parent;
@@ -25,7 +26,7 @@ public abstract class AtoBPool<T> : Pool<int, T>
         _tileSettings = tileSettings;
     }
 
-    public override void AddPrototype(int id, T prototype)
+    public override void AddPrototype(int id, Template prototype)
     {
         ArgumentNullException.ThrowIfNull(prototype);
         if (_subParents.ContainsKey(id))
@@ -33,14 +34,14 @@ public abstract class AtoBPool<T> : Pool<int, T>
             return;
         }
 
-        var subParent = new SceneObject(_parent.Runtime, prototype.SceneObject.Name);
+        var subParent = new SceneObject(_parent.Runtime, prototype.Name);
         subParent.SetParent(_parent, worldPositionStays: false);
         _subParents[id] = subParent;
         base.AddPrototype(id, prototype);
     }
 
     /// <summary>Prewarms a template the first time it is seen: its flight type's configured count, or one.</summary>
-    public void TryToPrewarmItems(AtoBType type, int id, T prototype)
+    public void TryToPrewarmItems(AtoBType type, int id, Template template)
     {
         if (_subParents.ContainsKey(id))
         {
@@ -48,20 +49,12 @@ public abstract class AtoBPool<T> : Pool<int, T>
         }
 
         int count = _tileSettings is not null && _tileSettings.AtoBPrewarmCount.TryGetValue(type, out int configured) ? configured : 1;
-        PrewarmItems(id, prototype, count);
+        PrewarmItems(id, template, count);
     }
 
-    /// <summary>
-    /// Copies come from the template the prototype's object names; a prototype built without one cannot be copied.
-    /// </summary>
-    protected override T? CreateItem(int id, T prototype)
+    protected override T? CreateItem(int id, Template prototype)
     {
-        if (prototype.SceneObject.GetComponent<EffectTemplateSource>()?.Template is not { } template)
-        {
-            return null;
-        }
-
-        var copy = _parent.Runtime.Instantiate(template, _subParents[id]).GetComponent<T>();
+        var copy = _parent.Runtime.Instantiate(prototype, _subParents[id]).GetComponent<T>();
         copy?.Init(_blockInitContext);
         return copy;
     }

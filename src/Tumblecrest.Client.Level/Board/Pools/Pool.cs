@@ -6,17 +6,21 @@ namespace Tumblecrest.Client.Level.Board.Pools;
 /// Idle items kept per key and reused oldest first, and prewarming that builds them ahead of time in slices of the
 /// main loop's time, yielding to it between slices so a level's set-up never stalls a frame. A slice is measured by
 /// the clock rather than counted in items: one item of a kind can cost ten times another, and a slow machine more.
+/// Each key's items are made from its prototype, which the pool keeps for as long as it lives: a prototype should be
+/// what the items are built from (a template), not one of the items or a part of something else that goes away.
 /// </summary>
-public abstract class Pool<TKey, TValue>
+/// <typeparam name="TPrototype">What the pool makes a key's items from.</typeparam>
+public abstract class Pool<TKey, TValue, TPrototype>
     where TKey : notnull
     where TValue : class
+    where TPrototype : class
 {
     /// <summary>The main loop's time a prewarm run takes before it yields, during a level's load.</summary>
     public static readonly TimeSpan DefaultPrewarmSlice = TimeSpan.FromMilliseconds(2);
 
-    private readonly Dictionary<TKey, TValue> _prototypes = [];
+    private readonly Dictionary<TKey, TPrototype> _prototypes = [];
     private readonly Dictionary<TKey, List<TValue>> _pool = [];
-    private readonly Queue<PrewarmQueueObject> _prewarmQueue = new(10);
+    private readonly Queue<PrewarmRequest> _prewarmQueue = new(10);
     private readonly Func<Task> _yieldToMainLoop;
     private readonly Func<long> _timestamp;
 
@@ -38,7 +42,7 @@ public abstract class Pool<TKey, TValue>
 
     public bool HasIdleList(TKey id) => _pool.ContainsKey(id);
 
-    public virtual void AddPrototype(TKey id, TValue prototype)
+    public virtual void AddPrototype(TKey id, TPrototype prototype)
     {
         if (_prototypes.TryAdd(id, prototype))
         {
@@ -56,6 +60,10 @@ public abstract class Pool<TKey, TValue>
         else if (list.Count == 0)
         {
             item = CreateItem(id, _prototypes[id]);
+            if (item is not null)
+            {
+                TakeFromPrewarm(id);
+            }
         }
         else
         {
@@ -83,17 +91,35 @@ public abstract class Pool<TKey, TValue>
         list.Add(item);
     }
 
-    public void PrewarmItems(TKey id, TValue prototype, int count)
+    public void PrewarmItems(TKey id, TPrototype prototype, int count)
     {
         if (!_pool.ContainsKey(id))
         {
             AddPrototype(id, prototype);
         }
 
-        _prewarmQueue.Enqueue(new PrewarmQueueObject(id, prototype, count));
+        // The run keeps its request at the head of the queue until the request is made, so a request added meanwhile
+        // waits for that run instead of starting a second one beside it.
+        _prewarmQueue.Enqueue(new PrewarmRequest(id, prototype, count));
         if (_prewarmQueue.Count == 1)
         {
             PrewarmRun = PrewarmAsync();
+        }
+    }
+
+    /// <summary>Lets go of the key's idle items beyond <paramref name="kept"/>, the newest first.</summary>
+    protected void TrimIdle(TKey id, int kept)
+    {
+        if (!_pool.TryGetValue(id, out var list))
+        {
+            return;
+        }
+
+        for (int last = list.Count - 1; last >= Math.Max(0, kept); last--)
+        {
+            var item = list[last];
+            list.RemoveAt(last);
+            DeleteItem(item);
         }
     }
 
@@ -119,7 +145,7 @@ public abstract class Pool<TKey, TValue>
 
     protected abstract void PrepareItemForPull(TValue item);
 
-    protected abstract TValue? CreateItem(TKey id, TValue prototype);
+    protected abstract TValue? CreateItem(TKey id, TPrototype prototype);
 
     protected abstract void PrepareItemForPush(TKey id, TValue item);
 
@@ -129,28 +155,54 @@ public abstract class Pool<TKey, TValue>
     {
         await _yieldToMainLoop();
         long sliceEnd = SliceEnd();
-        while (_prewarmQueue.Count > 0)
+        while (_prewarmQueue.TryPeek(out var request))
         {
-            var entry = _prewarmQueue.Dequeue();
-            for (int i = 0; i < entry.Count; i++)
+            while (request.Remaining > 0)
             {
+                // A pull between two slices may have made what is left.
                 if (_timestamp() >= sliceEnd)
                 {
                     await _yieldToMainLoop();
                     sliceEnd = SliceEnd();
+                    continue;
                 }
 
-                var item = CreateItem(entry.Id, entry.Prototype);
+                request.Remaining--;
+                var item = CreateItem(request.Id, request.Prototype);
                 if (item is not null)
                 {
                     OnPrewarmed(item);
-                    Push(entry.Id, item);
+                    Push(request.Id, item);
                 }
+            }
+
+            _prewarmQueue.Dequeue();
+        }
+    }
+
+    // A pull that found no idle item made one of its key while a prewarm of the key is still to come: that prewarm
+    // makes one fewer. A board built beside a slow prewarm would otherwise make on demand the views the prewarm goes on
+    // to make as well, and the pool would keep both.
+    private void TakeFromPrewarm(TKey id)
+    {
+        foreach (var request in _prewarmQueue)
+        {
+            if (request.Remaining > 0 && EqualityComparer<TKey>.Default.Equals(request.Id, id))
+            {
+                request.Remaining--;
+                return;
             }
         }
     }
 
     private long SliceEnd() => _timestamp() + (long)(PrewarmSlice.TotalSeconds * Stopwatch.Frequency);
 
-    private readonly record struct PrewarmQueueObject(TKey Id, TValue Prototype, int Count);
+    private sealed class PrewarmRequest(TKey id, TPrototype prototype, int count)
+    {
+        public TKey Id { get; } = id;
+
+        public TPrototype Prototype { get; } = prototype;
+
+        public int Remaining { get; set; } = count;
+    }
 }

@@ -12,7 +12,7 @@ using Tumblecrest.Platform.Scenes;
 namespace Tumblecrest.Client.Level.Board.Pools;
 
 /// <summary>The pool of composite tile views, keyed by tile type, each kind of tile under its own parent object.</summary>
-public sealed class PrewarmPool : Pool<int, MainBlockView>
+public sealed class PrewarmPool : Pool<int, MainBlockView, MainBlockView>
 {
     public const string PARENT_NAME_REGULAR_BLOCKS = "RegularBlocks";
     public const string PARENT_NAME_GRENADES = "Grenades";
@@ -67,14 +67,22 @@ public sealed class PrewarmPool : Pool<int, MainBlockView>
         _prewarmValidator = new PrewarmValidator(levelData, tileSettings.PoolPrewarmCounts, _catalogue);
     }
 
-    /// <summary>Tops up the blocks and blockers for the next level in smaller slices; boosters are not topped up.</summary>
+    /// <summary>
+    /// Tops up the blocks and blockers for the next level in smaller slices, and lets go of those of its types it holds
+    /// beyond its counts; boosters are not topped up. A board that needed more views of a colour than its level's count
+    /// made them on demand: kept, the pool would grow to the most of each colour any board has shown, a few views more
+    /// every few levels for as long as the game runs.
+    /// </summary>
     /// <param name="comingBack">Views of each type still out of the pool that come back to it before the next level's board is built.</param>
     public void PrewarmNextData(IReadOnlyDictionary<int, int>? comingBack = null)
     {
         PrewarmSlice = NextLevelPrewarmSlice;
-        PrewarmTiles(_prewarmValidator.Blocks, comingBack);
-        PrewarmTiles(_prewarmValidator.Blockers, comingBack);
+        PrewarmTiles(_prewarmValidator.Blocks, comingBack, trimsBeyond: true);
+        PrewarmTiles(_prewarmValidator.Blockers, comingBack, trimsBeyond: true);
     }
+
+    /// <summary>How many views of a block or blocker type the top-up keeps for the level the pool was last given.</summary>
+    public int WantedCount(int type) => CountOf(_prewarmValidator.Blocks, type) + CountOf(_prewarmValidator.Blockers, type);
 
     /// <summary>
     /// Raised for every view the pool makes ahead, once it is initialised; a view made on demand is about to be bound
@@ -169,6 +177,8 @@ public sealed class PrewarmPool : Pool<int, MainBlockView>
         return new Vector2(position.X + ((width - 1) * 0.5f), position.Y + ((height - 1) * 0.5f));
     }
 
+    private static int CountOf(OrderedDictionary<int, int> counts, int type) => counts.TryGetValue(type, out int count) ? count : 0;
+
     private void MakeParent(string name, int[] types)
     {
         var parent = new SceneObject(_blocksContainer.Runtime, name);
@@ -179,11 +189,18 @@ public sealed class PrewarmPool : Pool<int, MainBlockView>
         }
     }
 
-    private void PrewarmTiles(OrderedDictionary<int, int> wanted, IReadOnlyDictionary<int, int>? comingBack = null)
+    private void PrewarmTiles(OrderedDictionary<int, int> wanted, IReadOnlyDictionary<int, int>? comingBack = null, bool trimsBeyond = false)
     {
         foreach (var (type, count) in wanted)
         {
-            int amount = count - IdleCount(type) - (comingBack?.GetValueOrDefault(type) ?? 0);
+            int returning = comingBack?.GetValueOrDefault(type) ?? 0;
+            int amount = count - IdleCount(type) - returning;
+            // A type the level does not show keeps its views for a later level that does.
+            if (amount < 0 && trimsBeyond && count > 0)
+            {
+                TrimIdle(type, count - returning);
+            }
+
             if (amount <= 0)
             {
                 continue;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Level.Board.Templates;
 using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Content;
@@ -17,6 +18,13 @@ namespace Tumblecrest.Client.Level.Board.Settings;
 /// </summary>
 public static class TileViewSettingsFactory
 {
+    /// <summary>
+    /// The goal items the flights' pool makes ahead for each goal tile type: every view of the type flies the same
+    /// kind of item, so the pool needs as many as a board's cascades have in the air at once (eleven at the most in a
+    /// sample level played through); one made in play builds its tree inside that frame.
+    /// </summary>
+    public const int GoalFlightsAhead = 12;
+
     /// <param name="poolPrewarmCounts">How many views of each tile type the board's pool makes ahead; none gives none.</param>
     public static TileViewSettings Create(GameRuntime runtime, TimingsData timings, Func<string, string, Sprite?> spriteLookup,
         float cellSize = EngineSettings.TILE_WIDTH, GameData? catalogue = null, IReadOnlyDictionary<int, int>? poolPrewarmCounts = null)
@@ -47,6 +55,7 @@ public static class TileViewSettingsFactory
         }
 
         TimingsViewSettings.AddTimingTables(settings, timings);
+        settings.AtoBPrewarmCount.Add(AtoBType.Goal, GoalFlightsAhead);
         foreach (var (type, count) in poolPrewarmCounts ?? new Dictionary<int, int>())
         {
             settings.PoolPrewarmCounts.Add((uint)type, count);

@@ -18,6 +18,10 @@ public sealed partial class TileViewTemplate
     /// <summary>Seconds of a goal item's flight when its record names none.</summary>
     private const float _goalFlightSeconds = 0.6f;
 
+    // One for every view of the type: the effect pool keeps a set of items and a parent for each template it is given,
+    // and a template made anew for each view would keep as many sets as the game ever made views of the type.
+    private GoalFlightItemTemplate? _goalFlightItem;
+
     partial void AddFlightViews(TileTemplateContext context)
     {
         if (context.Prototype?.GetComponent<GoalUpdateComponent>(ComponentType.GoalUpdate) is not { CanChangeAtOnce: false } goal)
@@ -39,8 +43,8 @@ public sealed partial class TileViewTemplate
         var flights = context.Root.CreateChild("Goal flights");
         var generator = flights.AddComponent<AtoBExternalTargetGeneratorEffect>();
         var prototype = flights.CreateChild("Goal item");
-        var template = new GoalFlightItemTemplate(context.TileType, context.Body?.Sprite, context.Body?.PixelsPerUnit ?? 100f, _goalFlightSeconds);
-        prototype.AddComponent<EffectTemplateSource>().Template = template;
+        _goalFlightItem ??= new GoalFlightItemTemplate(context.TileType, context.Body?.Sprite, context.Body?.PixelsPerUnit ?? 100f, _goalFlightSeconds);
+        prototype.AddComponent<EffectTemplateSource>().Template = _goalFlightItem;
         var item = prototype.AddComponent<CompositeBehaviourEffectSequential>();
         prototype.SetActive(false);
         generator.AToBDictionary[AtoBType.Goal] = item;

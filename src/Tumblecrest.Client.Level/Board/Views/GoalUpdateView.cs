@@ -28,12 +28,7 @@ public class GoalUpdateView : BlockViewBase
     public override void Init(BlockInitContext blockInitContext)
     {
         base.Init(blockInitContext);
-        if (_subscribed is not null)
-        {
-            _subscribed.ReachedGoal -= OnReachedGoal;
-            _subscribed = null;
-        }
-
+        LeaveUpdater();
         if (GoalUpdater)
         {
             GoalUpdater!.ReachedGoal += OnReachedGoal;
@@ -71,6 +66,23 @@ public class GoalUpdateView : BlockViewBase
         if (GoalUpdater)
         {
             GoalUpdater!.Clear();
+        }
+    }
+
+    // The updater is the board's, kept from level to level: a view it still called would stay alive with it once
+    // its pool let it go.
+    protected override void OnDestroy()
+    {
+        LeaveUpdater();
+        base.OnDestroy();
+    }
+
+    private void LeaveUpdater()
+    {
+        if (_subscribed is not null)
+        {
+            _subscribed.ReachedGoal -= OnReachedGoal;
+            _subscribed = null;
         }
     }
 }

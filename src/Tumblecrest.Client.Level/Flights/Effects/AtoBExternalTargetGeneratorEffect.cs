@@ -79,9 +79,9 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAt
         _effectsPool = blockInitContext.EffectPrefabPool;
         foreach (var (type, prototype) in AToBDictionary)
         {
-            if (prototype is not null && prototype && IdOf(prototype) is { } id)
+            if (prototype is not null && prototype && TemplateOf(prototype) is { } template)
             {
-                _effectsPool?.TryToPrewarmItems(type, id, prototype);
+                _effectsPool?.TryToPrewarmItems(type, TemplateIds.Of(template), template);
             }
         }
 
@@ -423,8 +423,9 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAt
         return false;
     }
 
-    private static int? IdOf(EffectBehaviourBase prototype) =>
-        prototype.SceneObject.GetComponent<EffectTemplateSource>()?.Template is { } template ? TemplateIds.Of(template) : null;
+    private static int? IdOf(EffectBehaviourBase prototype) => TemplateOf(prototype) is { } template ? TemplateIds.Of(template) : null;
+
+    private static Template? TemplateOf(EffectBehaviourBase prototype) => prototype.SceneObject.GetComponent<EffectTemplateSource>()?.Template;
 
     private sealed class Emission
     {

@@ -10,14 +10,16 @@ using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Sim.Content;
 using Tumblecrest.Sim.Running;
+using Tumblecrest.Tests.Shared.Client.Levels;
 
 namespace Tumblecrest.Sim.Tests;
 
 /// <summary>
 /// The first levels a new player meets teach one move each, and their tutorials name the cells of those moves. On the
 /// engine alone, whatever the seed: each taught move must be one the board really offers when its step shows it (a
-/// swipe that matches or combines, a tap on a booster, a power-up on a tile), and the level, played on by the bot after
-/// the taught moves, must be won. The games of the first seeds are approved like the sample levels'.
+/// swipe that matches or combines, a tap on a booster, a power-up on a tile), and the level, played on after the taught
+/// moves as the game's walk plays it (the move that does most for the goals still open), must be won. The random bot's
+/// games of the first seeds are approved like the sample levels'.
 /// </summary>
 public class TeachingLevelTests
 {
@@ -25,6 +27,10 @@ public class TeachingLevelTests
 
     private const int ApprovedSeeds = 3;
     private const int CheckedSeeds = 24;
+
+    // Seeds a level can be given on which a walk lost that played on at random (04 on 4873 and 6103, 05 on 9265 and
+    // 1516) or by the first match (03 on 4360, 04 on 4946, 05 on 3046): each ran out of moves.
+    private static readonly int[] _lostByOtherWalks = [4873, 6103, 9265, 1516, 4360, 4946, 3046];
 
     // A board that has just taken an input shows it within this many steps; the next input waits for it to settle.
     private const ulong SettleSteps = 60;
@@ -45,14 +51,14 @@ public class TeachingLevelTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Every_taught_move_is_on_the_board_when_shown_and_the_bot_then_wins_for_every_seed(string name)
+    public void Every_taught_move_is_on_the_board_when_shown_and_the_walk_then_wins_for_every_seed(string name)
     {
         var moves = TaughtMoves(name);
         Assert.NotEmpty(moves);
         var problems = new List<string>();
-        for (int seed = 1; seed <= CheckedSeeds; seed++)
+        foreach (int seed in Enumerable.Range(1, CheckedSeeds).Concat(_lostByOtherWalks))
         {
-            var (result, misses) = Play(name, seed, moves);
+            var (result, misses) = Play(name, seed, moves, forGoals: true);
             problems.AddRange(misses.Select(miss => "seed " + seed + ": " + miss));
             if (result.Outcome != RunOutcome.Won)
             {
@@ -72,7 +78,7 @@ public class TeachingLevelTests
             var moves = TaughtMoves(name);
             for (int seed = 1; seed <= ApprovedSeeds; seed++)
             {
-                var (result, _) = Play(name, seed, moves);
+                var (result, _) = Play(name, seed, moves, forGoals: false);
                 text.Append(CultureInfo.InvariantCulture, $"{name} seed {seed}: {result.Outcome}, moves {result.MovesUsed} used {result.MovesLeft} left, {result.Steps} steps, board {result.BoardHash}\n");
             }
         }
@@ -120,7 +126,8 @@ public class TeachingLevelTests
 
     private static Position Cell(JToken cell) => new((int)cell["X"]!, (int)cell["Y"]!);
 
-    private static (RunResult Result, List<string> Misses) Play(string name, int seed, IReadOnlyList<RunAction> taught)
+    /// <param name="forGoals">Whether the level is played on as the game's walk plays it, else by the random bot.</param>
+    private static (RunResult Result, List<string> Misses) Play(string name, int seed, IReadOnlyList<RunAction> taught, bool forGoals)
     {
         string path = SimContent.Level(name);
         var level = ContentFiles.ReadLevel(path);
@@ -173,6 +180,14 @@ public class TeachingLevelTests
                 movesBefore = movesLeft;
                 powerupsBefore = powerupsUsed;
                 return move;
+            }
+
+            if (forGoals)
+            {
+                var goals = controller.ClientCoreEvents.GoalEvents.GetCurrentGoalAmountForType!;
+                return BoardMove.ForGoals(controller.Field, finder, type => goals(type) > 0) is { } chosen
+                    ? new RunAction(0, chosen.IsTap ? RunActionKind.Tap : RunActionKind.Swipe, chosen.From, chosen.IsTap ? default : chosen.To, PowerupType.Undefined)
+                    : null;
             }
 
             var offered = LevelRun.PlayableSwaps(finder, controller.Field);

@@ -14,7 +14,8 @@ namespace Tumblecrest.Client.Lobby.Features.Leaderboard;
 
 /// <summary>
 /// Connects the leaderboard screen to the lobby: name changes and every return from a level reach it from
-/// registration to removal, also while it is out of view; moves between screens reach it only while it is enabled.
+/// registration to removal, also while it is out of view; moves between screens reach it only while it is enabled. It
+/// tells the screen whether a level stands in the lobby's place.
 /// </summary>
 public sealed class LeaderboardMediator : Mediator<LeaderboardView>
 {
@@ -37,6 +38,8 @@ public sealed class LeaderboardMediator : Mediator<LeaderboardView>
         _navigation = Optional<ChangeNavigationStartSignal>();
         _usernameChanged?.AddListener(view.LevelDataManagerOnCurrentLevelIndexChanged);
         _blastUnloaded?.AddListener(view.UpdateLeaderboard);
+        IBlastLoader? loader = null;
+        view.IsLevelShown = () => (loader ??= Optional<IBlastLoader>()) is { IsBlastLoaded: true } or { IsLoadingInProgress: true };
         view.BecameEnabled += OnEnabled;
         view.BecameDisabled += OnDisabled;
         if (Optional<UserData>() is { } user)

@@ -14,8 +14,9 @@ namespace Tumblecrest.Client.Lobby.Features.Leaderboard;
 /// marked, and invitations in the rows no player fills. The server's lists keep their entries and order; the player's
 /// own row stands in its place where the server lists the player, and after a full list that leaves the player out,
 /// without a place. It reads the leaderboards when it starts, after every level and name change, and every minute
-/// while the player looks elsewhere; a read that gets no answer waits a second and for the view's focus, four tries
-/// in all. Pictures are asked for one per frame.
+/// while the player looks at another screen of the lobby (not while a level is played: its end reads them anew); a
+/// read that gets no answer waits a second and for the view's focus, four tries in all. Pictures are asked for one per
+/// frame.
 /// </summary>
 public sealed partial class LeaderboardView : View, ILeaderboardItemHandler
 {
@@ -55,6 +56,9 @@ public sealed partial class LeaderboardView : View, ILeaderboardItemHandler
 
     /// <summary>Reads the player's friends; none leaves the friends list with the own row alone.</summary>
     public Func<Task<IReadOnlyList<IFriendData>>>? LoadFriends { get; set; }
+
+    /// <summary>Whether a level is loaded or loading in the lobby's place; the minute's count waits meanwhile.</summary>
+    public Func<bool> IsLevelShown { get; set; } = static () => false;
 
     /// <summary>Whether the view has focus; a retry waits for it.</summary>
     public Func<bool> HasFocus { get; set; } = static () => true;
@@ -151,10 +155,12 @@ public sealed partial class LeaderboardView : View, ILeaderboardItemHandler
     protected override void OnDisable() => BecameDisabled?.Invoke();
 
     // While the player looks at another screen the lists are read again every minute; on this screen they stay put.
+    // A level leaves the lobby's views running behind it, but no one sees the lists then and the level's end reads
+    // them anew: reads during the level would all be thrown away.
     protected override void Update()
     {
         StartNextPictureRequest();
-        if (Loading is { IsCompleted: false })
+        if (Loading is { IsCompleted: false } || IsLevelShown())
         {
             return;
         }

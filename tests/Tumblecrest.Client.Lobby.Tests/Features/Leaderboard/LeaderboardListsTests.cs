@@ -3,11 +3,17 @@ using Tumblecrest.Client.Core.App.Navigation;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.Leaderboard;
 using Tumblecrest.Client.Lobby.Features.Leaderboard.Network;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.Tests.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
+using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client;
+using Tumblecrest.Tests.Shared.Client.Levels;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Leaderboard;
 
@@ -89,6 +95,30 @@ public sealed class LeaderboardListsTests
             + " s of game time; requested: " + string.Join(" ", game.Requested.TakeLast(20)));
     }
 
+    // A level stands in the lobby's place with the lobby's views running behind it: the lists wait for its end, which
+    // reads them once, however long the level (or its out-of-moves popup) stands.
+    [Fact]
+    public async Task While_a_level_is_played_the_lists_are_not_read_again_until_it_ends()
+    {
+        using var data = new TempFolder();
+        await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = data.Path, LevelsFolder = QuickLevelFolder.Create(data.Path) });
+        using var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), realPopups: true);
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Main.CommandBinder.ActiveRunCount == 0);
+        var view = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.Game_01))!.FindComponent<LeaderboardView>(includeInactive: true)!;
+        var level = HudCountersAfterALevelTests.Play(game);
+        game.RunUntil(() => view.Loading is { IsCompleted: true });
+        int before = Reads(server);
+
+        game.RunAtRestFor(TimeSpan.FromSeconds((3 * LeaderboardView.RefreshSeconds) + 5), () => level.IsPlayable && view.Loading is not { IsCompleted: false }, restTimeOnly: true);
+        int inLevel = Reads(server) - before;
+
+        HudCountersAfterALevelTests.WinByMatching(game, level);
+        HudCountersAfterALevelTests.Click(game, () => HudCountersAfterALevelTests.Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup)?.ContinueButton);
+        var loader = game.Get<IBlastLoader>();
+        game.RunUntil(() => !loader.IsBlastLoaded && view.Loading is { IsCompleted: true } && game.Main.CommandBinder.ActiveRunCount == 0);
+        Assert.Equal((0, 1), (inLevel, Reads(server) - before - inLevel));
+    }
+
     // The friends list holds the own row and the invitation besides the friends: with no friend it is short, and only
     // the Friends tab shows the panel that asks for some.
     [Theory]
@@ -163,5 +193,5 @@ public sealed class LeaderboardListsTests
         return view;
     }
 
-    private static int Reads(Server.StandInServer server) => server.RequestLog.Snapshot().Count(entry => entry.Path == LeaderboardsRequest.Path);
+    private static int Reads(StandInServer server) => server.RequestLog.Snapshot().Count(entry => entry.Path == LeaderboardsRequest.Path);
 }

@@ -21,6 +21,7 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.SceneTesting;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Levels;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Content;
 
@@ -28,23 +29,29 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Content;
 /// A new player's first levels in the whole game against the stand-in, headless: each teaching level's own tutorial
 /// arrives with the level list, shows each taught move on the board and takes it only as the player makes it through
 /// the overlay (a drag on the drag hint, a tap through a hole of the board's input mask, the dart picked from the
-/// lifted panel button and aimed through the mask); then a bot plays on, and every level is won.
+/// lifted panel button and aimed through the mask); then the player plays on for the goals, and every level is won.
 /// </summary>
 public sealed class TeachingLevelsInTheGameTests
 {
     private const string Folder = "teaching";
     private const string DartButtonPath = "Hud/CANV_BottomUI/Powerups/Powerup Target";
 
+    // A board at play comes to rest within seconds; one that does not within this many is stuck.
+    private const double RestSeconds = 60;
+
+    // The popups that end a level without its win.
+    private static readonly SceneKind[] _endsNotAWin =
+        [SceneKind.OutOfMovesPopup, SceneKind.FailedLevelPopup, SceneKind.FailedLevelPopup_Bets, SceneKind.LevelFailedRewardPopup_Bets, SceneKind.OutOfLivesPopup];
+
     // The built-in tutorials stay off: they would lead the player elsewhere first (the play button, the power-ups).
     [Fact]
-    public async Task Every_teaching_level_played_through_its_tutorials_moves_and_then_by_a_bot_is_won()
+    public async Task Every_teaching_level_played_through_its_tutorials_moves_and_then_for_its_goals_is_won()
     {
         using var data = new TempFolder();
         await using var server = await RunningGameBench.StartServerAsync(data.Path, teachingLevels: true, cardEvents: false);
         using var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), realPopups: true);
         game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Main.CommandBinder.ActiveRunCount == 0);
         var levels = game.Get<ILevelDataManager>();
-        var random = new Random(5);
 
         string[] names = [.. Directory.GetFiles(Path.Combine(ContentFolder.Find(), "levels", Folder), "*.tutorial").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal)];
         Assert.Equal(5, names.Length);
@@ -65,7 +72,7 @@ public sealed class TeachingLevelsInTheGameTests
             // The server keeps hints off in the first two levels; elsewhere the tutorial gives them back once it is over.
             var hints = Hints(level);
             Assert.Equal((index < 2, index >= 2), (hints.Config.AreHintsDisabled(index + 1), hints.IsHintsEnabled));
-            PlayOnUntilWon(game, level, random);
+            PlayOnUntilWon(game, level);
             HudCountersAfterALevelTests.Click(game, () => HudCountersAfterALevelTests.Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup)?.ContinueButton);
             var loader = game.Get<Level.Scene.IBlastLoader>();
             game.RunUntilClaiming(() => !loader.IsBlastLoaded && !game.Get<Core.Popups.IViewManager>().IsAnyPopupOpened && game.Main.CommandBinder.ActiveRunCount == 0);
@@ -275,42 +282,65 @@ public sealed class TeachingLevelsInTheGameTests
         game.Runtime.StepAfterOffThreadWork();
     }
 
-    // Once the tutorial is over the player plays on: a matching swap, or a booster's tap when no swap matches.
-    private static void PlayOnUntilWon(RunningGameBench game, LevelScene level, Random random)
+    // Once the tutorial is over the player plays on as one who reads the goals, each move the one that does most for
+    // the goals still open (BoardMove.ForGoals), where a random pick ran out of moves on some boards. Any end but the
+    // win fails at once and names itself: the moves spent with goals left, the out-of-moves popup, a failed level; so
+    // do a move the board does not take and a board that does not come to rest.
+    private static void PlayOnUntilWon(RunningGameBench game, LevelScene level)
     {
         var finder = new PotentialMoveFinder(false);
-        int wait = 0;
-        game.RunUntil(() =>
+        var left = level.Holder.CoreEvents.GoalEvents.GetCurrentGoalAmountForType!;
+        var goals = level.Provider.LevelData!.Goals ?? [];
+        string Goals() => string.Join(", ", goals.Select(goal => goal.Type + ": " + left(goal.Type) + " left")) + " (seed " + level.Provider.RandomSeed + ")";
+        bool Won() => HudCountersAfterALevelTests.Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup) is not null;
+        bool GoalsLeft() => goals.Any(goal => left(goal.Type) > 0);
+        for (int played = 0; ; played++)
         {
-            if (HudCountersAfterALevelTests.Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup) is not null)
+            double since = game.GameTime;
+            bool Stuck() => game.GameTime - since > RestSeconds && level.State == Level.Scene.GameState.InProgress && !level.IsPlayable;
+            Wait(game, () => Won() || level.IsPlayable || NotAWin(game, level, GoalsLeft) is not null || Stuck(), () => "the board to wait for move " + (played + 1) + "; goals " + Goals());
+            Assert.False(Stuck() && NotAWin(game, level, GoalsLeft) is null, "the board did not come to rest within " + RestSeconds + " s of play after " + played
+                + " moves of the walk; " + level.Moves + " moves left, goals " + Goals());
+            if (Won())
             {
-                return true;
+                return;
             }
 
-            Assert.NotEqual(Level.Scene.GameState.Failed, level.State);
-            if (!level.IsPlayable || ++wait < 30)
+            if (NotAWin(game, level, GoalsLeft) is { } end)
             {
-                return false;
+                Assert.Fail(end + " after " + played + " moves of the walk; " + level.Moves + " moves left, goals " + Goals());
             }
 
-            wait = 0;
-            var field = level.Holder.Field!;
-            var swaps = finder.GetPotentialMoves(field).Where(candidate => candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null).ToList();
-            if (swaps.Count > 0)
-            {
-                var swap = swaps[random.Next(swaps.Count)];
-                game.Runtime.RunOnMainThread(() => level.Holder.Swipe(swap.TileToMove!.Position, swap.ImpostorTile!.Position));
-            }
-            else if (field.AllTiles(tile => tile.IsBooster && ReferenceEquals(field.GetTopTileOrNull(tile.Position), tile)).FirstOrDefault() is { } booster)
-            {
-                game.Runtime.RunOnMainThread(() =>
-                {
-                    level.Holder.Touch(booster.Position);
-                    level.Holder.Interact(booster.Position);
-                });
-            }
+            var next = BoardMove.ForGoals(level.Holder.Field!, finder, type => left(type) > 0);
+            Assert.True(next is not null, "the waiting board offers no move; goals " + Goals());
+            int moves = level.Moves;
+            game.Runtime.RunOnMainThread(() => next.Value.Play(level.Holder));
 
-            return false;
-        }, TimeSpan.FromMinutes(4));
+            // A move the board takes sets it moving within frames; one it does not take leaves it waiting as it was.
+            double given = game.GameTime;
+            game.RunUntil(() => Won() || !level.IsPlayable || level.Moves != moves || game.GameTime - given > 2);
+            Assert.False(level.IsPlayable && level.Moves == moves && !Won(), "the board did not take " + next + "; goals " + Goals());
+        }
+    }
+
+    // What ended the level other than its win, or none while it plays on or has been won.
+    private static string? NotAWin(RunningGameBench game, LevelScene level, Func<bool> goalsLeft)
+    {
+        var popups = game.Get<Core.Popups.IViewManager>();
+        foreach (var popup in _endsNotAWin)
+        {
+            if (popups.IsPopupOpened(popup))
+            {
+                return "the " + popup + " opened";
+            }
+        }
+
+        if (level.State == Level.Scene.GameState.Failed)
+        {
+            return "the level failed";
+        }
+
+        bool spent = level.State == Level.Scene.GameState.InProgress && level.Moves == 0 && level.Holder.Field is { InputLocked: false } && !level.Holder.IsAnySystemActive();
+        return spent && goalsLeft() ? "the moves ran out" : null;
     }
 }

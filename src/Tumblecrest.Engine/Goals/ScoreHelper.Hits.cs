@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Blockers.Generators;
 using Tumblecrest.Engine.Blockers.PaintTubes;
@@ -12,6 +13,9 @@ namespace Tumblecrest.Engine.Goals;
 // How many hits a cell can take usefully.
 public partial class ScoreHelper
 {
+    // Refilled by each generator's count of its kind.
+    private readonly List<Tile> _generatorsOfType = new();
+
     private int HitsNeeded(Field field, Slot slot, Position cell)
     {
         var target = slot.GetTopTile(true);
@@ -82,7 +86,7 @@ public partial class ScoreHelper
             _generatorsGoalsCache[target.Type] = left;
         }
 
-        int generators = Math.Max(1, field.GetAllTilesOfType(target.Type).Count);
+        int generators = Math.Max(1, field.GetAllTilesOfType(target.Type, _generatorsOfType).Count);
         int share = Math.Min((int)Math.Ceiling((double)remaining / generators), left);
         _generatorsGoalsCache[target.Type] = left - share;
         return share;

@@ -68,6 +68,26 @@ public class TargetScoringTests
         Assert.Equal((3, 2), (matrix[0, 0].MaxHitsCount, matrix[2, 0].MaxHitsCount));
     }
 
+    // A step of a grenade's flight may recompute a table: once the tables exist, that costs the step no garbage,
+    // also where generators count their kind on the board (the catalogue's tiles: the fixed points of the test
+    // kinds are made per answer).
+    [Fact]
+    public void A_recomputation_allocates_nothing_once_the_tables_exist()
+    {
+        var board = ScoringBoard.Builder();
+        var field = board.Build("CrC");
+        var helper = ScoringBoard.Start(field, board, new GoalData(TileType.PHOTO, 5));
+        helper.GetScoreMatrix(field, TileType.GRENADE);
+        helper.Update();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var matrix = helper.GetScoreMatrix(field, TileType.GRENADE);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal((3, 2), (matrix[0, 0].MaxHitsCount, matrix[2, 0].MaxHitsCount));
+    }
+
     // A popcorn machine starts over at zero health, so every item still to come costs a full round of its health.
     [Theory]
     [InlineData(TileType.POPCORN_MACHINE, 1, 3, 3)]

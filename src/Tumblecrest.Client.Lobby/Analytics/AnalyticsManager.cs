@@ -142,7 +142,13 @@ public sealed partial class AnalyticsManager : IAnalyticsManager, IPurchaseRepor
         }
 
         ArgumentNullException.ThrowIfNull(parameters);
-        KeyValuePair<string, object?>[] ordered = [.. parameters.Select(pair => new KeyValuePair<string, object?>(pair.Key, pair.Value))];
+        var ordered = new KeyValuePair<string, object?>[parameters.Count];
+        int next = 0;
+        foreach (var (key, value) in parameters)
+        {
+            ordered[next++] = new KeyValuePair<string, object?>(key, value);
+        }
+
         foreach (var client in _clients.Clients)
         {
             // The outside analytics client takes only the milestones its own reporter sends.
@@ -166,15 +172,23 @@ public sealed partial class AnalyticsManager : IAnalyticsManager, IPurchaseRepor
         MirrorToFacebook(eventName, message, reportToFacebook);
     }
 
+    // Made at its full size at once: a level's end event and its defaults come to some 150 pairs, which grew the map
+    // as the defaults went in.
     private Dictionary<string, string?> WithDefaults(IReadOnlyDictionary<string, string?> parameters)
     {
-        var message = new Dictionary<string, string?>(parameters, StringComparer.Ordinal);
-        if (_defaultProperties is null)
+        var defaults = _defaultProperties?.GetProperties();
+        var message = new Dictionary<string, string?>(parameters.Count + (defaults?.Count ?? 0), StringComparer.Ordinal);
+        foreach (var (key, value) in parameters)
+        {
+            message.Add(key, value);
+        }
+
+        if (defaults is null)
         {
             return message;
         }
 
-        foreach (var pair in _defaultProperties.GetProperties())
+        foreach (var pair in defaults)
         {
             if (!string.IsNullOrEmpty(pair.Value))
             {

@@ -21,10 +21,11 @@ namespace Tumblecrest.Client.Lobby.Tests.Root;
 public sealed class LevelEndFramesTests
 {
     // The frame that hands the configuration asked for after a won level to its features also runs the level end's
-    // commands after it: some 200 KB in all, the features' own work. Walking the document into a tree and its sections
+    // commands after it: some 130 KB in all, the features' own work. Walking the document into a tree and its sections
     // into models there as well added over 500 KB more (810 KB in all); the store behind the level rebuilding its tiles
-    // for the promotions' update added 80 KB.
-    private const long ConfigurationFrameBound = 240 * 1024;
+    // for the promotions' update added 80 KB; the attempt's end event, its line built as text for the events file and
+    // its report through a serializer and a builder made for it, 33 KB.
+    private const long ConfigurationFrameBound = 150 * 1024;
 
     // The frame in which the moves left turn into boosters starts a rocket's flight for each of them, its curve made
     // then: 195 KB while each curve's samples kept their positions (16 bytes a sample), some 90 KB with a share of the

@@ -119,8 +119,14 @@ public sealed class AnalyticsEventsFile : IAnalyticsSink
             case int or long or short or byte:
                 _writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
                 break;
-            case float or double or decimal:
-                _writer.WriteNumberValue(Convert.ToDouble(value, CultureInfo.InvariantCulture));
+            case float single when float.IsFinite(single):
+                _writer.WriteNumberValue(single);
+                break;
+            case double number when double.IsFinite(number):
+                _writer.WriteNumberValue(number);
+                break;
+            case decimal exact:
+                _writer.WriteNumberValue(exact);
                 break;
             default:
                 _writer.WriteStringValue(Convert.ToString(value, CultureInfo.InvariantCulture));

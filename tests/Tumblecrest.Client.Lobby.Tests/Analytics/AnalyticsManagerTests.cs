@@ -65,6 +65,22 @@ public sealed class AnalyticsManagerTests : IDisposable
         Assert.True(allocated < 4096, "writing the line allocated " + allocated + " B");
     }
 
+    [Theory]
+    [InlineData(true, "true")]
+    [InlineData(12L, "12")]
+    [InlineData(1.1f, "1.1")]
+    [InlineData(0.25, "0.25")]
+    [InlineData(double.NaN, "\"NaN\"")]
+    [InlineData('x', "\"x\"")]
+    public void A_value_that_is_no_text_is_written_as_its_json_kind_and_one_without_any_as_its_text(object value, string json)
+    {
+        var file = new AnalyticsEventsFile(_folder.Path, new FixedClock(Noon));
+
+        file.Send("values", [new KeyValuePair<string, object?>("value", value)]);
+
+        Assert.Contains("\"params\":{\"value\":" + json + "}", File.ReadAllText(file.PathFor(Noon)), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_client_that_fails_is_logged_and_the_clients_after_it_still_get_the_event()
     {

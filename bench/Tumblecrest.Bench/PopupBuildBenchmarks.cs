@@ -20,7 +20,10 @@ namespace Tumblecrest.Bench;
 [MemoryDiagnoser]
 public class PopupBuildBenchmarks
 {
-    private static readonly string[] Atlases = ["atlases/ui.json", "atlases/hud.json", "atlases/tiles.json", "atlases/blockers.json", "atlases/avatars.json"];
+    // The reward icons too: the lobby's badges and bars hold them (a test of the running lobby holds that), so an opening
+    // does not read them again.
+    private static readonly string[] Atlases =
+        ["atlases/ui.json", "atlases/hud.json", "atlases/tiles.json", "atlases/blockers.json", "atlases/avatars.json", "atlases/rewardicons.json"];
 
     private readonly HeadlessBackend _backend = new();
     private readonly List<RankedLeaderboardRowData> _places = [.. Enumerable.Range(1, 50).Select(static rank =>

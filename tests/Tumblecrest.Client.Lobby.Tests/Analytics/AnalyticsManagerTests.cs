@@ -41,6 +41,46 @@ public sealed class AnalyticsManagerTests : IDisposable
         Assert.True(reportLogger.FlushRequested);
     }
 
+    // A level's end sends events with a hundred parameters and more from its frames: building each line as text and
+    // then as bytes allocated 23 KB for one of them. The line goes into one buffer, kept, as UTF-8 straight away.
+    [Fact]
+    public void The_events_file_writes_a_long_event_without_building_its_line_anew_and_the_line_reads_back_whole()
+    {
+        var file = new AnalyticsEventsFile(_folder.Path, new FixedClock(Noon));
+        KeyValuePair<string, object?>[] parameters = [.. Enumerable.Range(0, 120)
+            .Select(i => new KeyValuePair<string, object?>("parameter_" + i, i == 7 ? null : "vålue \"" + i + "\"\n\\ " + new string('x', 20)))];
+        file.Send("level_attempt_end", parameters);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        file.Send("level_attempt_end", parameters);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        string[] lines = File.ReadAllLines(file.PathFor(Noon));
+        Assert.Equal(2, lines.Length);
+        var line = JObject.Parse(lines[1]);
+        Assert.Equal("level_attempt_end", (string)line["event"]!);
+        Assert.Equal("2026-03-14 12:30:05 UTC", (string)line["time"]!);
+        Assert.Equal(parameters.Select(pair => pair.Key), ((JObject)line["params"]!).Properties().Select(property => property.Name));
+        Assert.Equal(parameters.Select(pair => (string?)pair.Value), ((JObject)line["params"]!).Properties().Select(property => (string?)property.Value));
+        Assert.True(allocated < 4096, "writing the line allocated " + allocated + " B");
+    }
+
+    [Theory]
+    [InlineData(true, "true")]
+    [InlineData(12L, "12")]
+    [InlineData(1.1f, "1.1")]
+    [InlineData(0.25, "0.25")]
+    [InlineData(double.NaN, "\"NaN\"")]
+    [InlineData('x', "\"x\"")]
+    public void A_value_that_is_no_text_is_written_as_its_json_kind_and_one_without_any_as_its_text(object value, string json)
+    {
+        var file = new AnalyticsEventsFile(_folder.Path, new FixedClock(Noon));
+
+        file.Send("values", [new KeyValuePair<string, object?>("value", value)]);
+
+        Assert.Contains("\"params\":{\"value\":" + json + "}", File.ReadAllText(file.PathFor(Noon)), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_client_that_fails_is_logged_and_the_clients_after_it_still_get_the_event()
     {

@@ -21,36 +21,52 @@ namespace Tumblecrest.Client.Lobby.Tests.Root;
 public sealed class LevelEndFramesTests
 {
     // The frame that hands the configuration asked for after a won level to its features also runs the level end's
-    // commands after it: some 200 KB in all, the features' own work. Walking the document into a tree and its sections
+    // commands after it: some 130 KB in all, the features' own work. Walking the document into a tree and its sections
     // into models there as well added over 500 KB more (810 KB in all); the store behind the level rebuilding its tiles
-    // for the promotions' update added 80 KB.
-    private const long ConfigurationFrameBound = 240 * 1024;
+    // for the promotions' update added 80 KB; the attempt's end event, its line built as text for the events file and
+    // its report through a serializer and a builder made for it, 33 KB.
+    private const long ConfigurationFrameBound = 150 * 1024;
+
+    // The frame in which the moves left turn into boosters starts a rocket's flight for each of them, its curve made
+    // then: 195 KB while each curve's samples kept their positions (16 bytes a sample), some 90 KB with a share of the
+    // length alone (4 bytes).
+    private const long MovesToBoostersFrameBound = 120 * 1024;
 
     [Fact]
-    public async Task The_frame_that_takes_a_won_levels_configuration_answer_walks_no_document()
+    public async Task The_frames_that_take_a_won_levels_configuration_answer_and_turn_its_moves_into_boosters_stay_small()
     {
         using var data = new TempFolder();
         await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = data.Path, LevelsFolder = QuickLevelFolder.Create(data.Path, levels: 3) });
-        using var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), realPopups: true);
+        // The desktop host saves the preferences on a pool thread, as the game's frames save them after every analytics event.
+        using var game = new RunningGameBench(server, root =>
+        {
+            root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true);
+            root.Preferences.SavesInBackground = true;
+        }, realPopups: true);
         game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Main.CommandBinder.ActiveRunCount == 0);
         WinAndLeave(game, new LevelEndFrames(game));
 
         var frames = new LevelEndFrames(game);
         int configured = -1;
         game.Get<ConfigReceivedSignal>().AddListener(() => configured = frames.Count);
-        WinAndLeave(game, frames);
+        int converted = WinAndLeave(game, frames);
 
         Assert.True(configured >= 0 && configured < frames.Count, "no configuration came while the won level was on screen");
         Assert.True(frames.Bytes[configured] <= ConfigurationFrameBound,
             "the frame that took the configuration allocated " + frames.Bytes[configured] + " B; the level end's frames: " + frames.Heaviest(12));
+        Assert.True(converted >= 0 && converted < frames.Count, "the won level's moves never turned into boosters");
+        Assert.True(frames.Bytes[converted] <= MovesToBoostersFrameBound,
+            "the frame that turned the moves into boosters allocated " + frames.Bytes[converted] + " B; the level end's frames: " + frames.Heaviest(12));
     }
 
     // Plays the level by its matches until the completed popup can be continued, the frames of it measured, and goes
-    // back to the lobby through the popup.
-    private static void WinAndLeave(RunningGameBench game, LevelEndFrames frames)
+    // back to the lobby through the popup. Gives the frame in which the moves left began to turn into boosters.
+    private static int WinAndLeave(RunningGameBench game, LevelEndFrames frames)
     {
         game.Server.RefillLives(game.Get<Core.Player.IUserDataProvider>().UserID);
         var level = HudCountersAfterALevelTests.Play(game);
+        int converted = -1;
+        level.Holder.CoreEvents.ConvertMovesToBoostersEvent += (_, _) => converted = frames.Count;
         bool Won() => HudCountersAfterALevelTests.CompletedPopup(game) is { ContinueButton: { Interactable: true, SceneObject.ActiveInHierarchy: true } };
         var finder = new PotentialMoveFinder(false);
         for (int move = 0; move < 20 && !Won(); move++)
@@ -68,6 +84,7 @@ public sealed class LevelEndFramesTests
         game.Runtime.RunOnMainThread(() => HudCountersAfterALevelTests.CompletedPopup(game)!.ContinueButton!.Click());
         var loader = game.Get<Level.Scene.IBlastLoader>();
         game.RunUntilClaiming(() => !loader.IsBlastLoaded && !game.Get<IViewManager>().IsAnyPopupOpened && game.Main.CommandBinder.ActiveRunCount == 0);
+        return converted;
     }
 
     /// <summary>

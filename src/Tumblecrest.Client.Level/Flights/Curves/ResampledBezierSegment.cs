@@ -14,10 +14,18 @@ public sealed class ResampledBezierSegment : BezierSegmentBase
     // camera's units) would otherwise build a sample per 0.05 units of its whole way in one frame.
     private const int _maxIntervals = 1024;
 
-    // Rebuilt segments (a flight's curve is adjusted right after it is made) reuse the samples' array when it is big
-    // enough: only the first _stepCount entries are the segment's.
-    private SegmentStep[] _steps = [];
+    // A sample keeps only its share of the length: its position is the curve's point at the sample's parameter, worked
+    // out again from the ends and handles as they were sampled, so that a sample costs 4 bytes, not 16. A level's end
+    // flies each move left as a rocket, some 300 samples a curve: keeping the positions as well came to 170 KB in
+    // that one frame. Rebuilt segments (a flight's curve is adjusted right after it is made) reuse the array when it
+    // is big enough: only the first _stepCount entries are the segment's.
+    private float[] _progress = [];
     private int _stepCount;
+    private int _intervals;
+    private Vector3 _start;
+    private Vector3 _startHandle;
+    private Vector3 _endHandle;
+    private Vector3 _end;
 
     public ResampledBezierSegment(BezierPoint pointA, BezierPoint pointB, bool flipped = false)
         : base(pointA, pointB, flipped)
@@ -37,7 +45,20 @@ public sealed class ResampledBezierSegment : BezierSegmentBase
         Resample();
     }
 
-    public IReadOnlyList<SegmentStep> Steps => new ArraySegment<SegmentStep>(_steps, 0, _stepCount);
+    /// <summary>The samples, made on each call: for looking at, not for a flight's frames.</summary>
+    public IReadOnlyList<SegmentStep> Steps
+    {
+        get
+        {
+            var steps = new SegmentStep[_stepCount];
+            for (int i = 0; i < steps.Length; i++)
+            {
+                steps[i] = new SegmentStep(Sample(i), _progress[i]);
+            }
+
+            return steps;
+        }
+    }
 
     public override Vector3 EvaluatePosition(float progress)
     {
@@ -49,17 +70,17 @@ public sealed class ResampledBezierSegment : BezierSegmentBase
 
         for (int i = 0; i < _stepCount - 1; i++)
         {
-            var from = _steps[i];
-            var to = _steps[i + 1];
-            if (p <= to.Progress)
+            float from = _progress[i];
+            float to = _progress[i + 1];
+            if (p <= to)
             {
-                float span = to.Progress - from.Progress;
-                float f = span > 0f ? Math.Clamp((p - from.Progress) / span, 0f, 1f) : 0f;
-                return Vector3.Lerp(from.Position, to.Position, f);
+                float span = to - from;
+                float f = span > 0f ? Math.Clamp((p - from) / span, 0f, 1f) : 0f;
+                return Vector3.Lerp(Sample(i), Sample(i + 1), f);
             }
         }
 
-        return _steps[_stepCount - 1].Position;
+        return Sample(_stepCount - 1);
     }
 
     public override void Flip(IV3Flipper? flipper, Vector3 flipDecisionPoint, List<BezierPoint>? noFlipPoints)
@@ -79,23 +100,29 @@ public sealed class ResampledBezierSegment : BezierSegmentBase
 
     private void Resample()
     {
+        _start = SegmentPointA.Point;
+        _startHandle = SegmentPointA.Tangent;
+        _endHandle = SegmentPointB.Tangent;
+        _end = SegmentPointB.Point;
         if (Length <= 0f)
         {
             Reserve(1);
-            _steps[0] = new SegmentStep(SegmentPointA.Point, 0f);
+            _intervals = 0;
+            _progress[0] = 0f;
             Length = 0f;
             return;
         }
 
         int count = (int)Math.Min(MathF.Ceiling(Length / _defaultProgressStepLength), _maxIntervals);
         Reserve(count + 1);
-        var previous = SegmentPointA.Point;
+        _intervals = count;
+        var previous = _start;
         float sum = 0f;
         for (int i = 0; i <= count; i++)
         {
-            var position = Raw((float)i / count);
+            var position = Sample(i);
             sum += Vector3.Distance(position, previous);
-            _steps[i] = new SegmentStep(position, sum);
+            _progress[i] = sum;
             previous = position;
         }
 
@@ -103,18 +130,22 @@ public sealed class ResampledBezierSegment : BezierSegmentBase
         {
             for (int i = 0; i < _stepCount; i++)
             {
-                _steps[i] = _steps[i] with { Progress = _steps[i].Progress / sum };
+                _progress[i] /= sum;
             }
         }
 
         Length = sum;
     }
 
+    // The sampled curve at the sample's parameter: the very point the sampling measured there.
+    private Vector3 Sample(int index) =>
+        _intervals == 0 ? _start : BezierHelper.Cubic(_start, _startHandle, _endHandle, _end, (float)index / _intervals);
+
     private void Reserve(int count)
     {
-        if (_steps.Length < count)
+        if (_progress.Length < count)
         {
-            _steps = new SegmentStep[count + (count / 8) + 4];
+            _progress = new float[count + (count / 8) + 4];
         }
 
         _stepCount = count;

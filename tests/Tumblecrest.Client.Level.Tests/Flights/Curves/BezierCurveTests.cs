@@ -53,6 +53,34 @@ public sealed class BezierCurveTests
         Assert.Equal(1f, segment.Steps[^1].Progress);
     }
 
+    // A level's end makes a curve for every move left at once, each of some 300 samples: a sample kept its position as
+    // well as its share of the length (16 bytes), 170 KB in that frame. The positions are worked out again where they
+    // are needed, from the ends as sampled: a flight passes through exactly the points it passed through before, and
+    // a handle moved after the sampling changes nothing until the segment is rebuilt.
+    [Fact]
+    public void A_segment_keeps_four_bytes_a_sample_and_flies_through_the_very_points_it_measured()
+    {
+        var start = new BezierPoint(new Vector3(-4, 7, 0), new Vector3(-1, 9, 0));
+        var end = new BezierPoint(new Vector3(3, -6, 0), new Vector3(6, -2, 0));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var segment = new ResampledBezierSegment(start, end);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var steps = segment.Steps;
+        Assert.InRange(steps.Count, 300, 600);
+        Assert.InRange(allocated, steps.Count * sizeof(float), steps.Count * 6);
+        var measured = Enumerable.Range(0, steps.Count)
+            .Select(i => BezierHelper.Cubic(start.Point, start.Tangent, end.Tangent, end.Point, (float)i / (steps.Count - 1))).ToArray();
+        Assert.Equal(measured, steps.Select(step => step.Position));
+        end.Tangent = new Vector3(9, 9, 0);
+        for (int i = 0; i < steps.Count - 1; i++)
+        {
+            float middle = (steps[i].Progress + steps[i + 1].Progress) / 2f;
+            float f = Math.Clamp((middle - steps[i].Progress) / (steps[i + 1].Progress - steps[i].Progress), 0f, 1f);
+            Assert.Equal(Vector3.Lerp(measured[i], measured[i + 1], f), segment.EvaluatePosition(middle));
+        }
+    }
+
     [Fact]
     public void A_very_long_segment_keeps_a_bounded_number_of_steps_and_still_runs_evenly()
     {

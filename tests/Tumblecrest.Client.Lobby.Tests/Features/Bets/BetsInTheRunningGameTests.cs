@@ -12,6 +12,7 @@ using Tumblecrest.Client.Lobby.Features.Bets.FailedPopup;
 using Tumblecrest.Client.Lobby.Features.Bets.State;
 using Tumblecrest.Client.Lobby.Features.Bets.Widgets;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Features.Rewards.Templates;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
@@ -119,6 +120,21 @@ public sealed class BetsInTheRunningGameTests
 
         var again = bets.ComeBack();
         Assert.Equal(BetsModes.Master, again.Get<IBetsStateProvider>().BetsMode);
+    }
+
+    // An opening reads again only the art nobody holds while the popup is closed: the popup benchmarks take the lobby's
+    // atlases as held, as they are here, the reward icons among them (read again, they came to 50 KB an opening).
+    [Fact]
+    public async Task The_lobby_holds_every_atlas_the_bets_start_popup_draws_from_before_it_opens()
+    {
+        await using var bets = await BetsGame.StartAsync();
+        await bets.SetPlayerAsync(6, 1000, 0);
+        var store = bets.ComeBack().Host.Root.Assets;
+        string[] atlases = ["atlases/ui.json", "atlases/hud.json", "atlases/tiles.json", "atlases/blockers.json", "atlases/avatars.json", RewardIconArt.RewardIconsAtlas];
+
+        Assert.All(atlases, atlas => Assert.True(store.GetReferenceCount(atlas) > 0, atlas + " is not held by the lobby"));
+        bets.OpenBetsPopup();
+        Assert.All(atlases, atlas => Assert.True(store.GetReferenceCount(atlas) > 0, atlas + " is not held by the open popup"));
     }
 
     [Fact]

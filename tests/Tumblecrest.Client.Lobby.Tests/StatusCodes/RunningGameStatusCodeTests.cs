@@ -87,7 +87,10 @@ public sealed class RunningGameStatusCodeTests
         Assert.DoesNotContain(game.Errors, error => error.Contains(RegisterDeviceCommand.RefusedMessage, StringComparison.Ordinal));
 
         // The maintenance's own repeat only tells that the server is back; the restarted start registers the device
-        // once more, and nothing restarts again.
+        // once more, and nothing restarts again. That registration is awaited by its stored token, not by game time:
+        // the bench steps frames as fast as the machine goes, so the restart's scene loads and loopback exchange
+        // take anywhere from half a second to many seconds of game time.
+        game.RunUntil(() => game.Get<LoginUserRecord>().DeviceToken.Length > 0);
         game.RunFor(retryDelay);
         Assert.Equal(1, game.Restarts);
         Assert.Equal(4, game.Requested.Count(path => path == Paths.Devices));

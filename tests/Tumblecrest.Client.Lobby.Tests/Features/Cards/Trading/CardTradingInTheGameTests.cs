@@ -32,12 +32,14 @@ public sealed class CardTradingInTheGameTests
         game.RunUntil(() => game.Get<ISocialTradingStateProvider>().InboxIds.Length == 1);
         var albums = game.Get<IAlbumDataProvider>();
         string inboxId = game.Get<ISocialTradingStateProvider>().InboxIds[0];
-        game.Get<OpenCardInboxSignal>().Dispatch(new CardsSignalData());
+        // The inbox opens and collects inside a frame, as the player's taps do: begun outside the game's context, the
+        // collect's answer carried on off the main thread and sent its analytics event beside the frames' own.
+        game.Runtime.RunOnMainThread(() => game.Get<OpenCardInboxSignal>().Dispatch(new CardsSignalData()));
         game.RunUntil(() => game.Popups.Requested.Any(static request => request.SceneName == SceneKind.CardInboxPopup));
         var inbox = game.Get<CardTradingPopups>().Inbox;
         Assert.Equal(["Guest"], inbox.Inboxes.Select(static entry => entry.InboxSenderModel!.InboxSenderFacebookName));
 
-        inbox.Collect(inboxId, static () => { });
+        game.Runtime.RunOnMainThread(() => inbox.Collect(inboxId, static () => { }));
         game.RunUntil(() => game.Popups.Requested.Any(static request => request.SceneName == SceneKind.CardCollectedPopup));
 
         var collect = Assert.Single(server.RequestLog.Snapshot(), static entry => entry.Path.EndsWith("/cards/collect", StringComparison.Ordinal));

@@ -64,6 +64,26 @@ public class FuzzRegressionTests
         Assert.Null(FuzzRunTests.Fuzz("blockers/boxing_gloves", 294));
     }
 
+    /// <summary>
+    /// Two pending groups of one colour, joined by a tile that landed between them, each resolved over the whole
+    /// group a step apart: both asked for a rocket at the same cell, the second took the first's rocket off
+    /// its cell but not out of gravity's grid, and the tile above waited behind it for good.
+    /// </summary>
+    [Fact]
+    public void Two_pending_groups_joined_into_one_on_the_first_blocker_level_let_the_move_end()
+    {
+        const string script = """
+            [{"step":60,"swipe":[[3,6],[3,5]]},{"step":613,"tap":[4,6]},{"step":853,"swipe":[[1,6],[1,5]]},
+             {"step":936,"tap":[1,5]},{"step":1361,"tap":[2,5]},{"step":1698,"swipe":[[3,7],[3,6]]},
+             {"step":1941,"tap":[2,4]},{"step":2165,"tap":[3,5]},{"step":2445,"tap":[4,6]}]
+            """;
+
+        var result = Play("teaching/04_first_blocker", 1197, script);
+
+        Assert.DoesNotContain(result.Outcome, new[] { RunOutcome.Stalled, RunOutcome.Error });
+        Assert.True(result.EngineErrors.Count == 0, RunResultJson.Line(result));
+    }
+
     private static RunResult Play(string level, int seed, string script)
     {
         string path = SimContent.Level(level);

@@ -217,9 +217,11 @@ public class FormationHandler
 
         var field = Context.Field;
         var booster = Context.TilesGenerator.GetTile(data.ResultTileType);
+        // Each tile leaves only a cell that still holds it. A tile standing there in its place is not the
+        // formation's to take: emptied, it would be off the board but still in gravity's grid, holding the
+        // tiles above it for good. One at the target is the spawn's to replace, with its destruction.
         foreach (var tile in data.Tiles)
-            field[tile.Position]?.ClearLayer(tile.Layer);
-        field[data.TargetPosition]?.ClearLayer(booster.Layer);
+            field.ClearLayerFromTile(tile);
 
         booster.Position = data.TargetPosition;
         if (booster.ContainsComponentOfType(ComponentType.ActiveFormation))

@@ -44,6 +44,12 @@ public partial class CascadeCombinationSystem
 
     private void Resolve(Tile owner, WaitProcessFormationComponent wait)
     {
+        // Two pending groups that a late tile joined into one both resolve over the whole of it, a step or
+        // more apart. The first one's request is served by the formation system only in the next step, after
+        // this system, and it takes the group's tiles: a second booster from them would land on the first.
+        if (HoldsRequest(_bufferTileNeighbors))
+            return;
+
         var shape = _shape;
         int? booster = CombinationMathHelper.GetBoosterFromCombo(_bufferTileNeighbors, shape);
         if (booster != null)
@@ -55,9 +61,6 @@ public partial class CascadeCombinationSystem
             }
 
             ReservedTiles.AddRange(shape);
-            if (shape[0].ContainsComponentOfType(ComponentType.RequestFormation))
-                return;
-
             owner.AddComponent(FormationHandler.RequestFormation(owner, _bufferTileNeighbors, shape, booster, wait.FallenTime, null, true));
             return;
         }
@@ -72,6 +75,18 @@ public partial class CascadeCombinationSystem
             matched.Clear();
             ReservedTiles.AddRange(line);
         }
+    }
+
+    /// <returns>Whether a tile of the group holds a formation request that has not been served yet.</returns>
+    private static bool HoldsRequest(List<Tile> group)
+    {
+        foreach (var tile in group)
+        {
+            if (tile.ContainsComponentOfType(ComponentType.RequestFormation))
+                return true;
+        }
+
+        return false;
     }
 
     private bool AnyTileMovesAroundFormation(WaitProcessFormationComponent wait)

@@ -84,6 +84,28 @@ public class FormationHandlerTests
         }
     }
 
+    // A member's cell that another tile holds by the time the formation completes, at the target or not: the
+    // stranger is not the formation's, and emptying its cell would leave it off the board but live, still
+    // standing in gravity's way. It stays, and only the formation's tiles are destroyed.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_completed_formation_takes_off_only_its_own_tiles(int strangerX)
+    {
+        var heard = new List<Tile>();
+        _engine.Events.DestroyTile += (tile, _, _, _) => heard.Add(tile);
+        var data = _handler.CreateFormationData(new[] { _engine.At(0, 2), _engine.At(1, 2), _engine.At(2, 2) }, new Position(1, 2), TileType.BOMB, false);
+        var slot = _engine.Field[strangerX, 2]!;
+        slot.ClearLayer(1);
+        var stranger = _engine.Board.Place(slot, 'r');
+
+        _handler.CompleteFormation(data);
+
+        Assert.Same(stranger, slot.GetTile(1));
+        Assert.Equal(data.Tiles, heard);
+        Assert.All(data.Tiles.Where(tile => tile.Position.X != strangerX), tile => Assert.Null(_engine.Field[tile.Position]!.GetTile(1)));
+    }
+
     // The walk of the group before tiles go is a list the rules keep: emptied after each exclusion, so that
     // the exclusions of a move, one after the other, neither grow it nor cost anything once it is large enough.
     [Fact]

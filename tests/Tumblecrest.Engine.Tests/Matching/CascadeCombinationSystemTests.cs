@@ -241,6 +241,45 @@ public class CascadeCombinationSystemTests
         Assert.DoesNotContain(row, CascadeBoard.IsHitByMatch);
     }
 
+    /// <summary>
+    /// A rocket's row above and a line below, joined at one corner, as a tile landing between two pending
+    /// groups leaves them: two waits over one group of seven, resolving a step apart. The first to resolve
+    /// asks for the group's booster; the formation system serves it only in the next step, after this
+    /// system, so the second must find the group taken, whichever tile of it holds the request.
+    /// </summary>
+    [Theory]
+    [InlineData("2,0", "3,1")]
+    [InlineData("0,0", "2,1")]
+    [InlineData("3,1", "2,0")]
+    [InlineData("2,1", "0,0")]
+    public void Of_two_groups_joined_into_one_and_resolving_a_step_apart_only_the_first_asks_for_a_booster(string first, string second)
+    {
+        var board = new CascadeBoard(new[] { "gbrrrr", "rrrgby" });
+        var rocket = TilesAt(board, "2,1 3,1 4,1 5,1");
+        var line = TilesAt(board, "0,0 1,0 2,0");
+        var firstOwner = TilesAt(board, first)[0];
+        var secondOwner = TilesAt(board, second)[0];
+        foreach (var (owner, minDelay) in new[] { (firstOwner, 0f), (secondOwner, 0.015f) })
+        {
+            var members = rocket.Contains(owner) ? rocket : line;
+            owner.AddComponent(new WaitProcessFormationComponent(members.ToList(), minDelay, 0.3f, 5));
+        }
+
+        foreach (var tile in rocket.Concat(line))
+            tile.AddComponent(new LockedByFormationComponent());
+        board.EndStep();
+
+        board.Step();
+        Assert.True(firstOwner.ContainsComponentOfType(ComponentType.RequestFormation));
+        Assert.Equal(secondOwner, Assert.Single(board.Owners()));
+
+        board.Step();
+        var group = rocket.Concat(line).ToArray();
+        Assert.Equal(firstOwner, Assert.Single(group, tile => tile.ContainsComponentOfType(ComponentType.RequestFormation)));
+        Assert.Empty(board.Owners());
+        Assert.DoesNotContain(group, CascadeBoard.IsHitByMatch);
+    }
+
     [Theory]
     [InlineData(ComponentType.DestroyRequest, 1)]
     [InlineData(ComponentType.FallingTile, 0)]

@@ -460,7 +460,7 @@ public sealed partial class BlastSceneContext : Context
         _blockInitContext.DefaultSource = InjectionBinder.GetInstance<IDefaultSource>();
         if (_view.A2BParent is { } effectsParent)
         {
-            _blockInitContext.EffectPrefabPool = new EffectPrefabPool(effectsParent.SceneObject, _blockInitContext);
+            _blockInitContext.EffectPrefabPool = new EffectPrefabPool(effectsParent.SceneObject, _blockInitContext, InjectionBinder.GetInstance<TileViewSettings>());
         }
 
         BindValue(_blockInitContext);

@@ -24,6 +24,7 @@ using Tumblecrest.Client.Level.Sounds;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Engine.Content;
+using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Composition;
@@ -88,6 +89,7 @@ public sealed partial class LevelScene
         Gravity = gravity;
         FlightTimings = ReadFlightTimings(timings);
         PoolPrewarmCounts = TileViewSettingsFactory.ReadPoolPrewarmCounts(timings);
+        FlightPrewarmCounts = TileViewSettingsFactory.ReadFlightPrewarmCounts(timings);
         Playlist = new LevelPlaylist(contentRoot);
         Defaults = new MockDefaultAdmin
         {
@@ -108,6 +110,9 @@ public sealed partial class LevelScene
 
     /// <summary>Views of each tile type the board's pool makes ahead, over the frames after the first level's load.</summary>
     public IReadOnlyDictionary<int, int> PoolPrewarmCounts { get; }
+
+    /// <summary>Items of each flight template the effects pool makes ahead, by flight type, when it first sees the template.</summary>
+    public IReadOnlyDictionary<AtoBType, int> FlightPrewarmCounts { get; }
 
     public GravityData Gravity { get; }
 
@@ -371,7 +376,7 @@ public sealed partial class LevelScene
 
     private void BuildFlow()
     {
-        var tiles = TileViewSettingsFactory.Create(_runtime, Content, _sprites, poolPrewarmCounts: PoolPrewarmCounts);
+        var tiles = TileViewSettingsFactory.Create(_runtime, Content, _sprites, poolPrewarmCounts: PoolPrewarmCounts, flightPrewarmCounts: FlightPrewarmCounts);
         var contextView = _root.AddComponent<BlastSceneContextView>();
         contextView.LevelDataProvider = Provider;
         contextView.TileViewSettings = tiles;

@@ -10,12 +10,15 @@ namespace Tumblecrest.Platform.Routines;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // The routine's own body, and under it the routines it yields in turn: most routines yield none, and a sound or a
+    // delayed call made every move would otherwise make a stack with its array each time.
+    private IEnumerator? _body;
+    private Stack<IEnumerator>? _nested;
     private TaskCompletionSource? _completion;
 
     internal Routine(IEnumerator body, Behaviour? owner)
     {
-        _stack.Push(body);
+        _body = body;
         Owner = owner;
     }
 
@@ -54,7 +57,23 @@ public sealed class Routine
 
     internal long EndOfFrame { get; set; } = -1;
 
-    internal Stack<IEnumerator> Frames => _stack;
+    /// <summary>The body that runs now: the innermost yielded routine, else the routine's own; null once all returned.</summary>
+    internal IEnumerator? Top => _nested is { Count: > 0 } nested ? nested.Peek() : _body;
+
+    internal void Push(IEnumerator nested) => (_nested ??= new Stack<IEnumerator>()).Push(nested);
+
+    /// <summary>Ends the body that runs now: the routine that yielded it resumes.</summary>
+    internal void Pop()
+    {
+        if (_nested is { Count: > 0 } nested)
+        {
+            nested.Pop();
+        }
+        else
+        {
+            _body = null;
+        }
+    }
 
     public void Stop()
     {
@@ -82,7 +101,8 @@ public sealed class Routine
 
         IsDone = true;
         Wait = null;
-        _stack.Clear();
+        _body = null;
+        _nested?.Clear();
         SettleCompletion();
         Completed?.Invoke(this);
     }

@@ -85,7 +85,7 @@ public sealed class RoutineRunner
             {
                 profile?.BeginWork();
                 // The iterator waiting names the routine's step: its type is the method that yielded.
-                object? waiting = profile is null || routine.Frames.Count == 0 ? null : routine.Frames.Peek();
+                object? waiting = profile is null ? null : routine.Top;
                 Advance(routine);
                 profile?.EndWork(FramePhase.Routines, waiting ?? routine.Owner);
             }
@@ -137,10 +137,8 @@ public sealed class RoutineRunner
 
     private void Advance(Routine routine)
     {
-        var frames = routine.Frames;
-        while (!routine.IsDone && frames.Count > 0)
+        while (!routine.IsDone && routine.Top is { } top)
         {
-            var top = frames.Peek();
             bool moved;
             try
             {
@@ -160,14 +158,14 @@ public sealed class RoutineRunner
 
             if (!moved)
             {
-                frames.Pop();
+                routine.Pop();
                 continue;
             }
 
             object yielded = top.Current;
             if (yielded is IEnumerator nested and not RoutineWait)
             {
-                frames.Push(nested);
+                routine.Push(nested);
                 continue;
             }
 

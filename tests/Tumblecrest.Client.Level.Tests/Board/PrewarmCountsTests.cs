@@ -1,9 +1,13 @@
+using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Board.Dictionaries;
 using Tumblecrest.Client.Level.Board.Pools;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.Flights.Effects;
+using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Platform.Scenes;
 using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
@@ -11,25 +15,60 @@ namespace Tumblecrest.Client.Level.Tests.Board;
 
 public sealed class PrewarmCountsTests
 {
+    // The tile views' counts by tile type number, the flights' by flight type name.
     [Theory]
-    [InlineData("{}", "")]
-    [InlineData("{\"pool_prewarm_counts\": {}}", "")]
-    [InlineData("{\"pool_prewarm_counts\": {\"5\": 12, \"71\": 0}}", "5=12 71=0")]
-    [InlineData("{\"pool_prewarm_counts\": {\"rocket\": 3}}", null)]
-    [InlineData("{\"pool_prewarm_counts\": {\"-5\": 3}}", null)]
-    [InlineData("{\"pool_prewarm_counts\": {\"5\": -1}}", null)]
-    [InlineData("{\"pool_prewarm_counts\": {\"5\": 2.5}}", null)]
-    [InlineData("{\"pool_prewarm_counts\": {\"5\": \"many\"}}", null)]
-    public void Pool_prewarm_counts_are_read_from_the_timings_and_a_wrong_entry_is_a_content_error(string timings, string? expected)
+    [InlineData(false, "{}", "")]
+    [InlineData(false, "{\"pool_prewarm_counts\": {}}", "")]
+    [InlineData(false, "{\"pool_prewarm_counts\": {\"5\": 12, \"71\": 0}}", "5=12 71=0")]
+    [InlineData(false, "{\"pool_prewarm_counts\": {\"rocket\": 3}}", null)]
+    [InlineData(false, "{\"pool_prewarm_counts\": {\"-5\": 3}}", null)]
+    [InlineData(false, "{\"pool_prewarm_counts\": {\"5\": -1}}", null)]
+    [InlineData(false, "{\"pool_prewarm_counts\": {\"5\": 2.5}}", null)]
+    [InlineData(false, "{\"pool_prewarm_counts\": {\"5\": \"many\"}}", null)]
+    [InlineData(true, "{}", "")]
+    [InlineData(true, "{\"flight_prewarm_counts\": {\"Goal\": 240, \"ExtraMove\": 0}}", "Goal=240 ExtraMove=0")]
+    [InlineData(true, "{\"flight_prewarm_counts\": {\"goal\": 3}}", null)]
+    [InlineData(true, "{\"flight_prewarm_counts\": {\"0\": 3}}", null)]
+    [InlineData(true, "{\"flight_prewarm_counts\": {\"Rocket\": 3}}", null)]
+    [InlineData(true, "{\"flight_prewarm_counts\": {\"Goal\": -1}}", null)]
+    [InlineData(true, "{\"flight_prewarm_counts\": {\"Goal\": 2.5}}", null)]
+    public void Prewarm_counts_are_read_from_the_timings_and_a_wrong_entry_is_a_content_error(bool flights, string timings, string? expected)
     {
+        string Read() => flights
+            ? Listed(TileViewSettingsFactory.ReadFlightPrewarmCounts(timings))
+            : Listed(TileViewSettingsFactory.ReadPoolPrewarmCounts(timings));
+
         if (expected is null)
         {
-            Assert.Throws<InvalidDataException>(() => TileViewSettingsFactory.ReadPoolPrewarmCounts(timings));
+            Assert.Throws<InvalidDataException>(Read);
             return;
         }
 
-        var counts = TileViewSettingsFactory.ReadPoolPrewarmCounts(timings);
-        Assert.Equal(expected, string.Join(' ', counts.OrderBy(pair => pair.Key).Select(pair => pair.Key + "=" + pair.Value)));
+        Assert.Equal(expected, Read());
+    }
+
+    // A match sends a goal item from each of its tiles at once, and the items of a tile type share one template: an
+    // effects pool made without the content's counts made one of them ahead and the others in frames of play.
+    [Fact]
+    public void The_flight_templates_the_content_counts_have_their_items_made_ahead_by_the_time_the_first_level_plays()
+    {
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
+        Assert.True(test.Runtime.RunUntil(() => level.IsPlayable, 2_000), "the first level never became playable");
+        test.Frame(10);
+
+        int goal = level.FlightPrewarmCounts[AtoBType.Goal];
+        var templates = test.Runtime.Scenes.LoadedScenes.SelectMany(scene => scene.RootObjects)
+            .SelectMany(root => root.GetComponentsInChildren<AtoBExternalTargetGeneratorEffect>(includeInactive: true))
+            .SelectMany(generator => generator.AToBDictionary.Where(pair => pair.Key == AtoBType.Goal).Select(pair => pair.Value))
+            .Select(prototype => prototype?.SceneObject.GetComponent<EffectTemplateSource>()?.Template).OfType<Template>()
+            .Distinct().ToList();
+
+        Assert.True(goal > 1, "the content counts " + goal + " goal items");
+        Assert.NotEmpty(templates);
+        Assert.True(templates.Count == templates.Select(template => template.Name).Distinct().Count(),
+            $"{templates.Count} goal item templates for {templates.Select(template => template.Name).Distinct().Count()} tile types");
+        Assert.All(templates.Select(TemplateIds.Of), id => Assert.True(level.EffectsPool.IdleCount(id) >= goal, $"template {id}: {level.EffectsPool.IdleCount(id)} items made ahead of {goal}"));
     }
 
     [Fact]
@@ -107,6 +146,9 @@ public sealed class PrewarmCountsTests
 
         return new LevelData([], 20, field, null, [], false, colours, false, LevelData.CURRENT_LEVEL_FORMAT);
     }
+
+    private static string Listed<TKey>(Dictionary<TKey, int> counts)
+        where TKey : notnull => string.Join(' ', counts.OrderBy(pair => pair.Key).Select(pair => pair.Key + "=" + pair.Value));
 
     private static SlotContainer Slot(int tileType) => new() { Layers = { [0] = new LayerContainer(tileType) } };
 }

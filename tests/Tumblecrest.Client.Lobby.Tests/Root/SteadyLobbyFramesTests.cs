@@ -81,7 +81,8 @@ public sealed class SteadyLobbyFramesTests
     }
 
     // A coin reward flying from the HUD's play button into the coins counter, as the lobby's rewards fly: once a first
-    // flight has made what the layer keeps, the frames of a flight until it lands allocate nothing.
+    // flight has made what the layer keeps, the frames of a flight until it lands allocate nothing, and the frame it
+    // lands in no more than the flight's completion routine and its landing sound.
     [Fact]
     public async Task A_reward_flying_into_its_counter_in_the_lobby_allocates_nothing_on_its_way()
     {
@@ -96,17 +97,21 @@ public sealed class SteadyLobbyFramesTests
         var frames = new ProfiledFrames(game.Runtime);
         Fly(game, frames, flights, from);
 
+        const long LandingBound = 400;
         long least = long.MaxValue;
+        long leastLanding = long.MaxValue;
         int framesInFlight = 0;
-        for (int flight = 0; flight < 3 && least > 0; flight++)
+        for (int flight = 0; flight < 3 && (least > 0 || leastLanding > LandingBound); flight++)
         {
-            var (allocated, stepped) = Fly(game, frames, flights, from);
+            var (allocated, landing, stepped) = Fly(game, frames, flights, from);
             least = Math.Min(least, allocated);
+            leastLanding = Math.Min(leastLanding, landing);
             framesInFlight = stepped;
         }
 
         Assert.True(framesInFlight > 10, "the coins landed " + framesInFlight + " frames after they set off");
         Assert.True(least == 0, "the frames of a flight allocated " + least + " B at the least; " + frames.Where);
+        Assert.True(leastLanding <= LandingBound, "the frame a flight lands in allocated " + leastLanding + " B at the least; " + frames.Where);
     }
 
     // A drag of the finger over the middle of the screen, a step a frame up the screen (down for a negative step), then
@@ -129,9 +134,9 @@ public sealed class SteadyLobbyFramesTests
         frames.Run(60, keep: true);
     }
 
-    // One flight of five coins: the bytes its frames allocated from its start until its first piece lands, and how many
-    // frames that was; then the frames to its end.
-    private static (long Allocated, int Frames) Fly(RunningGameBench game, ProfiledFrames frames, IRewardEffectsManager flights, Platform.Scenes.Transform from)
+    // One flight of five coins: the bytes its frames allocated from its start until its first piece lands, those of the
+    // frame it lands in, and how many frames it flew; then the frames to its end.
+    private static (long Allocated, long Landing, int Frames) Fly(RunningGameBench game, ProfiledFrames frames, IRewardEffectsManager flights, Platform.Scenes.Transform from)
     {
         bool started = false, hit = false, completed = false;
         var fly = new FlyData
@@ -150,11 +155,12 @@ public sealed class SteadyLobbyFramesTests
         fly.EffectCompleted += _ => completed = true;
         game.Runtime.RunOnMainThread(() => flights.PlayEffect(fly));
         game.RunUntil(() => started);
-        // The frame of the landing is left out: the counter takes its new total in it.
+        // The frame of the landing is counted apart: the flight ends in it, the counter takes its new total.
         int stepped = frames.RunWhile(() => !hit) - 1;
         long allocated = frames.AllocatedInFirst(stepped);
+        long landing = frames.AllocatedInFirst(stepped + 1) - allocated;
         game.RunUntil(() => completed && flights.RewardEffectsView is { IsRewardEffectInProgress: false });
-        return (allocated, stepped);
+        return (allocated, landing, stepped);
     }
 
     // The countdowns the timers tick every frame, each with what listens to its ticks: their texts are the lobby's work

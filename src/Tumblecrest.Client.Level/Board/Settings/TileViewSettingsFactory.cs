@@ -18,16 +18,11 @@ namespace Tumblecrest.Client.Level.Board.Settings;
 /// </summary>
 public static class TileViewSettingsFactory
 {
-    /// <summary>
-    /// The goal items the flights' pool makes ahead for each goal tile type: every view of the type flies the same
-    /// kind of item, so the pool needs as many as a board's cascades have in the air at once (eleven at the most in a
-    /// sample level played through); one made in play builds its tree inside that frame.
-    /// </summary>
-    public const int GoalFlightsAhead = 12;
-
     /// <param name="poolPrewarmCounts">How many views of each tile type the board's pool makes ahead; none gives none.</param>
+    /// <param name="flightPrewarmCounts">How many items of each flight template the effects pool makes ahead, by flight type; one each when none.</param>
     public static TileViewSettings Create(GameRuntime runtime, TimingsData timings, Func<string, string, Sprite?> spriteLookup,
-        float cellSize = EngineSettings.TILE_WIDTH, GameData? catalogue = null, IReadOnlyDictionary<int, int>? poolPrewarmCounts = null)
+        float cellSize = EngineSettings.TILE_WIDTH, GameData? catalogue = null, IReadOnlyDictionary<int, int>? poolPrewarmCounts = null,
+        IReadOnlyDictionary<AtoBType, int>? flightPrewarmCounts = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(timings);
@@ -55,10 +50,14 @@ public static class TileViewSettingsFactory
         }
 
         TimingsViewSettings.AddTimingTables(settings, timings);
-        settings.AtoBPrewarmCount.Add(AtoBType.Goal, GoalFlightsAhead);
         foreach (var (type, count) in poolPrewarmCounts ?? new Dictionary<int, int>())
         {
             settings.PoolPrewarmCounts.Add((uint)type, count);
+        }
+
+        foreach (var (type, count) in flightPrewarmCounts ?? new Dictionary<AtoBType, int>())
+        {
+            settings.AtoBPrewarmCount.Add(type, count);
         }
 
         return settings;
@@ -70,28 +69,43 @@ public static class TileViewSettingsFactory
     /// turns the moves left into a burst of them). Absent, no type is counted; a key that is no tile type, or a count
     /// below zero, is a content error.
     /// </summary>
-    public static Dictionary<int, int> ReadPoolPrewarmCounts(string timings)
+    public static Dictionary<int, int> ReadPoolPrewarmCounts(string timings) =>
+        ReadCounts<int>(timings, "pool_prewarm_counts", "tile type",
+            static key => int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out int type) ? type : (int?)null);
+
+    /// <summary>
+    /// The timings content's "flight_prewarm_counts": flight type by name → items of each of its templates the effects
+    /// pool makes ahead when it first sees the template. A board's goal items fly by the dozen at once, and an item made
+    /// in play builds its object tree inside that frame. Absent, each template gets one; a key that is no flight type,
+    /// or a count below zero, is a content error.
+    /// </summary>
+    public static Dictionary<AtoBType, int> ReadFlightPrewarmCounts(string timings) =>
+        ReadCounts<AtoBType>(timings, "flight_prewarm_counts", "flight type",
+            static key => Enum.TryParse(key, ignoreCase: false, out AtoBType type) && Enum.IsDefined(type) && !char.IsAsciiDigit(key[0]) ? type : (AtoBType?)null);
+
+    private static Dictionary<TKey, int> ReadCounts<TKey>(string timings, string sectionName, string keyKind, Func<string, TKey?> parseKey)
+        where TKey : struct
     {
         ArgumentNullException.ThrowIfNull(timings);
-        var counts = new Dictionary<int, int>();
-        if (JObject.Parse(timings)["pool_prewarm_counts"] is not JObject section)
+        var counts = new Dictionary<TKey, int>();
+        if (JObject.Parse(timings)[sectionName] is not JObject section)
         {
             return counts;
         }
 
         foreach (var (key, value) in section)
         {
-            if (!int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out int type))
+            if (key.Length == 0 || parseKey(key) is not { } parsed)
             {
-                throw new InvalidDataException("pool_prewarm_counts: \"" + key + "\" is not a tile type");
+                throw new InvalidDataException(sectionName + ": \"" + key + "\" is not a " + keyKind);
             }
 
             if (value is not { Type: JTokenType.Integer } || value.Value<int>() < 0)
             {
-                throw new InvalidDataException("pool_prewarm_counts: the count of tile type " + key + " must be a whole number of at least zero");
+                throw new InvalidDataException(sectionName + ": the count of " + keyKind + " " + key + " must be a whole number of at least zero");
             }
 
-            counts[type] = value.Value<int>();
+            counts[parsed] = value.Value<int>();
         }
 
         return counts;

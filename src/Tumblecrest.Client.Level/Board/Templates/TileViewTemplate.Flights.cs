@@ -18,9 +18,9 @@ public sealed partial class TileViewTemplate
     /// <summary>Seconds of a goal item's flight when its record names none.</summary>
     private const float _goalFlightSeconds = 0.6f;
 
-    // One for every view of the type: the effect pool keeps a set of items and a parent for each template it is given,
-    // and a template made anew for each view would keep as many sets as the game ever made views of the type.
-    private GoalFlightItemTemplate? _goalFlightItem;
+    // The effects pool keeps items by template: one template for every view of the type lets them share one pool's
+    // items, where a template made for each view gave each view a pool of its own, and each view made in play an item.
+    private GoalFlightItemTemplate? _goalItem;
 
     partial void AddFlightViews(TileTemplateContext context)
     {
@@ -43,8 +43,14 @@ public sealed partial class TileViewTemplate
         var flights = context.Root.CreateChild("Goal flights");
         var generator = flights.AddComponent<AtoBExternalTargetGeneratorEffect>();
         var prototype = flights.CreateChild("Goal item");
-        _goalFlightItem ??= new GoalFlightItemTemplate(context.TileType, context.Body?.Sprite, context.Body?.PixelsPerUnit ?? 100f, _goalFlightSeconds);
-        prototype.AddComponent<EffectTemplateSource>().Template = _goalFlightItem;
+        var sprite = context.Body?.Sprite;
+        float pixelsPerUnit = context.Body?.PixelsPerUnit ?? 100f;
+        if (_goalItem is null || !_goalItem.Shows(sprite, pixelsPerUnit))
+        {
+            _goalItem = new GoalFlightItemTemplate(context.TileType, sprite, pixelsPerUnit, _goalFlightSeconds);
+        }
+
+        prototype.AddComponent<EffectTemplateSource>().Template = _goalItem;
         var item = prototype.AddComponent<CompositeBehaviourEffectSequential>();
         prototype.SetActive(false);
         generator.AToBDictionary[AtoBType.Goal] = item;

@@ -5,6 +5,7 @@ using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
+using Tumblecrest.Platform.Routines;
 
 namespace Tumblecrest.Client.Level.Board.Views;
 
@@ -16,12 +17,15 @@ namespace Tumblecrest.Client.Level.Board.Views;
 public sealed class GoalFlightUpdateView : GoalUpdateView, IAutoSubscribingBlockView
 {
     private readonly Action<int, int, bool, int, bool> _onSetCount;
+    private readonly Action _settle;
     private Tile? _tile;
     private int _held;
+    private Routine? _settling;
 
     public GoalFlightUpdateView()
     {
         _onSetCount = OnSetCount;
+        _settle = Settle;
     }
 
     public int GoalId { get; set; }
@@ -64,6 +68,7 @@ public sealed class GoalFlightUpdateView : GoalUpdateView, IAutoSubscribingBlock
     {
         base.OnReturnToPool();
         _tile = null;
+        _settling = null;
     }
 
     /// <summary>An arrival releases whichever update is oldest; this view's own stays held until then.</summary>
@@ -90,10 +95,11 @@ public sealed class GoalFlightUpdateView : GoalUpdateView, IAutoSubscribingBlock
 
         // The board's flight creator may launch this tile's item later in the same step; what it has not sent by
         // the next frame (or when the view goes) the view sends itself.
+        // One settling sends what every change before it left: a change while one waits needs none of its own.
         _held++;
-        if (IsActiveAndEnabled && Runtime is not null)
+        if (IsActiveAndEnabled && Runtime is not null && _settling is not { IsDone: false })
         {
-            CallLater(0f, Settle);
+            _settling = CallLater(0f, _settle);
         }
     }
 

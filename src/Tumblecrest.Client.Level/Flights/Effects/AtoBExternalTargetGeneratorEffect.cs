@@ -33,9 +33,6 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAt
     private readonly List<A2BData> _aToBDataList = [];
     private readonly Dictionary<int, (Position Target, Tile? TargetTile, float Duration)> _cachedRetargets = [];
 
-    // Kept for the next flights: every board move launches some, and each would make its record, its parts' list and
-    // its handlers anew. An emission comes back once its item's run has called it, the one call that names it.
-    private readonly Stack<Emission> _idleEmissions = new();
     private readonly List<BezierMoveComponent> _movers = [];
     private readonly Action _releaseGoalUpdate;
     // The flights in the air by record id: their records as last updated and their flying parts' objects.
@@ -208,8 +205,9 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAt
             return promise;
         }
 
-        var emission = _idleEmissions.Count > 0 ? _idleEmissions.Pop() : new Emission(this);
-        emission.Start(item, promise, record, templateId);
+        var idle = IdleEmissions;
+        var emission = idle.Count > 0 ? idle.Pop() : new Emission();
+        emission.Start(this, item, promise, record, templateId);
         _effectsList.Add(emission);
         item.Transform.Position = WorldOf(record.Position);
         ZOffset += _zStep;
@@ -376,7 +374,7 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAt
     private void Recycle(Emission emission)
     {
         emission.Clear();
-        _idleEmissions.Push(emission);
+        IdleEmissions.Push(emission);
     }
 
     private void ReleaseGoalUpdate()
@@ -429,10 +427,12 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAt
 
     private sealed class Emission
     {
-        public Emission(AtoBExternalTargetGeneratorEffect owner) => Done = () => owner.Completed(this);
+        public Emission() => Done = () => Owner.Completed(this);
 
-        /// <summary>The item's run's one call: settles this emission.</summary>
+        /// <summary>The item's run's one call: settles this emission with the generator that launched it.</summary>
         public Action Done { get; }
+
+        public AtoBExternalTargetGeneratorEffect Owner { get; private set; } = null!;
 
         public EffectBehaviourBase Item { get; private set; } = null!;
 
@@ -447,8 +447,9 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAt
 
         public bool Ended { get; set; }
 
-        public void Start(EffectBehaviourBase item, Promise promise, A2BData record, int templateId)
+        public void Start(AtoBExternalTargetGeneratorEffect owner, EffectBehaviourBase item, Promise promise, A2BData record, int templateId)
         {
+            Owner = owner;
             Item = item;
             Promise = promise;
             Record = record;
@@ -458,6 +459,7 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAt
 
         public void Clear()
         {
+            Owner = null!;
             Item = null!;
             Promise = null!;
             Record = default;
@@ -469,8 +471,19 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAt
     // One depth per application: generators of two levels side by side do not push each other's items.
     private static DepthSlot Slot => AppScope.Current.Get<DepthSlot>();
 
+    // Kept for the next flights of every generator: every board move launches some, and each would make its record,
+    // its parts' list and its handlers anew. A generator is a goal tile's view, so emissions kept by each would be made
+    // once for every view of the board. An emission comes back once its item's run has called it, the one call that
+    // names it.
+    private static Stack<Emission> IdleEmissions => AppScope.Current.Get<IdleEmissionStack>().Emissions;
+
     private sealed class DepthSlot
     {
         public float ZOffset;
+    }
+
+    private sealed class IdleEmissionStack
+    {
+        public readonly Stack<Emission> Emissions = new();
     }
 }

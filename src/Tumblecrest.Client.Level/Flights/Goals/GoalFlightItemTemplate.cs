@@ -30,6 +30,9 @@ public sealed class GoalFlightItemTemplate : Template<CompositeBehaviourEffectSe
         _seconds = seconds;
     }
 
+    /// <summary>Whether the items show this picture at this scale.</summary>
+    public bool Shows(Sprite? sprite, float pixelsPerUnit) => ReferenceEquals(_sprite, sprite) && _pixelsPerUnit == pixelsPerUnit;
+
     protected override void Build(SceneObject root)
     {
         var run = root.AddComponent<CompositeBehaviourEffectSequential>();

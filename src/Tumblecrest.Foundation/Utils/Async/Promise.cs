@@ -9,9 +9,11 @@ namespace Tumblecrest.Foundation.Utils.Async;
 /// </summary>
 public class Promise : IPromise
 {
-    private readonly List<Action> _resolved = [];
-    private readonly List<Action> _rejected = [];
-    private readonly List<Action> _finalized = [];
+    // Made with the first handler of their kind: a promise is made for every run of an effect, and most take one
+    // resolve handler and nothing else.
+    private List<Action>? _resolved;
+    private List<Action>? _rejected;
+    private List<Action>? _finalized;
     private bool _settling;
 
     public Promise()
@@ -21,36 +23,36 @@ public class Promise : IPromise
 
     public event Action Resolved
     {
-        add => _resolved.Add(value);
+        add => (_resolved ??= []).Add(value);
         remove
         {
             if (!_settling)
             {
-                _resolved.Remove(value);
+                _resolved?.Remove(value);
             }
         }
     }
 
     public event Action Rejected
     {
-        add => _rejected.Add(value);
+        add => (_rejected ??= []).Add(value);
         remove
         {
             if (!_settling)
             {
-                _rejected.Remove(value);
+                _rejected?.Remove(value);
             }
         }
     }
 
     public event Action Finalized
     {
-        add => _finalized.Add(value);
+        add => (_finalized ??= []).Add(value);
         remove
         {
             if (!_settling)
             {
-                _finalized.Remove(value);
+                _finalized?.Remove(value);
             }
         }
     }
@@ -74,11 +76,11 @@ public class Promise : IPromise
             // By place up to the count at the start, not over a copy: a handler added meanwhile is not run, one
             // taken off meanwhile still is, and a promise settled in every frame copies nothing.
             var resolved = _resolved;
-            for (int i = 0, count = resolved.Count; i < count; i++)
+            for (int i = 0, count = resolved?.Count ?? 0; i < count; i++)
             {
                 try
                 {
-                    resolved[i]();
+                    resolved![i]();
                 }
                 catch (Exception e)
                 {
@@ -87,9 +89,9 @@ public class Promise : IPromise
             }
 
             var finalized = _finalized;
-            for (int i = 0, count = finalized.Count; i < count; i++)
+            for (int i = 0, count = finalized?.Count ?? 0; i < count; i++)
             {
-                finalized[i]();
+                finalized![i]();
             }
         }
         finally
@@ -113,9 +115,9 @@ public class Promise : IPromise
         try
         {
             var rejected = _rejected;
-            for (int i = 0, count = rejected.Count; i < count; i++)
+            for (int i = 0, count = rejected?.Count ?? 0; i < count; i++)
             {
-                rejected[i]();
+                rejected![i]();
             }
         }
         finally
@@ -133,7 +135,7 @@ public class Promise : IPromise
             case PromiseState.Pending:
                 if (onResolved != null)
                 {
-                    _resolved.Add(onResolved);
+                    (_resolved ??= []).Add(onResolved);
                 }
 
                 break;
@@ -152,7 +154,7 @@ public class Promise : IPromise
     {
         if (onComplete != null)
         {
-            _finalized.Add(onComplete);
+            (_finalized ??= []).Add(onComplete);
         }
 
         return this;
@@ -162,8 +164,8 @@ public class Promise : IPromise
         $"Promise {Id}: CurrentState = {CurrentState} | Resolved = {Describe(_resolved)} | " +
         $"Rejected = {Describe(_rejected)} | Finalized = {Describe(_finalized)}";
 
-    private static string Describe(List<Action> handlers) =>
-        string.Join(", ", handlers.Select(h => h.Method.DeclaringType?.Name + "." + h.Method.Name));
+    private static string Describe(List<Action>? handlers) =>
+        handlers is null ? string.Empty : string.Join(", ", handlers.Select(h => h.Method.DeclaringType?.Name + "." + h.Method.Name));
 
     // The lists are kept for the handlers a settled promise still takes (which never run) and emptied once the
     // settling is over: a handler that settles its own promise again leaves the lists to the run in progress.
@@ -174,9 +176,9 @@ public class Promise : IPromise
             return;
         }
 
-        _resolved.Clear();
-        _rejected.Clear();
-        _finalized.Clear();
+        _resolved?.Clear();
+        _rejected?.Clear();
+        _finalized?.Clear();
     }
 
     // Numbered per application, so that the numbers one application's log shows do not depend on another's.

@@ -26,7 +26,7 @@ public readonly partial record struct BoardMove(Position From, Position To)
     {
         ArgumentNullException.ThrowIfNull(field);
         ArgumentNullException.ThrowIfNull(finder);
-        foreach (var candidate in finder.GetPotentialMoves(field))
+        foreach (var candidate in finder.GetPotentialMovesReused(field))
         {
             if (candidate.IsValid() && candidate is { TileToMove: { } moving, ImpostorTile: { } destination })
             {

@@ -141,6 +141,30 @@ public sealed class ExternalTargetGeneratorTests : IDisposable
         Assert.Null(_generator.GetAtoBObject(10));
     }
 
+    // Generators keep their idle emissions together: the one a flight of this generator ended in serves the next
+    // flight of another, and that flight's end settles the generator that launched it.
+    [Fact]
+    public void A_flight_of_a_second_generator_ends_on_that_generator_after_the_first_one_s_has_ended()
+    {
+        var other = _scene.Add<AtoBExternalTargetGeneratorEffect>("other generator");
+        other.AToBDictionary[AtoBType.BoosterFormation] = _generator.AToBDictionary[AtoBType.BoosterFormation];
+        other.GoalUpdater = _goalUpdater;
+        _scene.Runtime.RunOnMainThread(() => other.Init(_board.Context));
+        _generator.SetAtoBData(Record(10, 1, 1, 5, 5), false);
+        var first = _generator.PlayAsPromise();
+        _scene.Frames(5);
+        Assert.Equal(PromiseState.Resolved, first.CurrentState);
+
+        other.SetAtoBData(Record(11, 2, 1, 5, 5), false);
+        var second = other.PlayAsPromise();
+        Assert.Equal(1, other.InFlight);
+        _scene.Frames(5);
+
+        Assert.Equal(PromiseState.Resolved, second.CurrentState);
+        Assert.Equal((0, 0), (other.InFlight, _generator.InFlight));
+        Assert.Null(other.GetAtoBObject(11));
+    }
+
     [Fact]
     public void A_retarget_before_launch_moves_the_record_to_the_front_and_applies_at_set_up()
     {

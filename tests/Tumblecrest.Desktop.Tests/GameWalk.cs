@@ -47,10 +47,12 @@ internal sealed class GameWalk(WindowDriver window, string name, bool afterLogin
     private long _stepFrame;
     private string? _settling;
 
-    // The last frames in which the pointer's button went down or up or the event system that takes the pointer
-    // changed: a click that reached the window but no control says which event system heard which half.
+    // The last frames in which the pointer's button went down or up, the event system that takes the pointer changed
+    // or the input locks did: a click that reached the window but no control says which system heard each half, or
+    // which lock kept them all off.
     private readonly Queue<string> _pointer = new();
     private EventSystem? _heard;
+    private int _locks;
 
     public List<string> Failures { get; } = [];
 
@@ -193,13 +195,17 @@ internal sealed class GameWalk(WindowDriver window, string name, bool afterLogin
         var next = Root.Ui.EventSystem;
         bool pressed = _backend.WasPointerPressed(Platform.Backend.PointerButton.Primary);
         bool released = _backend.WasPointerReleased(Platform.Backend.PointerButton.Primary);
-        if (pressed || released || !ReferenceEquals(heard, next))
+        int locks = InputBlockService.Instance?.Locks.Count ?? 0;
+        bool locksChanged = locks != _locks;
+        _locks = locks;
+        if (pressed || released || !ReferenceEquals(heard, next) || locksChanged)
         {
             var data = heard?.Pointer;
             _pointer.Enqueue(string.Create(CultureInfo.InvariantCulture, $"frame {_frame}{(pressed ? " down" : string.Empty)}{(released ? " up" : string.Empty)} heard by {Describe(heard)}")
                 + (data is null ? string.Empty : " over " + Describe(data.Hovered) + ", pressing " + Describe(data.PointerPress) + (data.IsPressed ? ", held" : string.Empty)
                     + (data.EligibleForClick ? ", a click" : string.Empty))
-                + (ReferenceEquals(heard, next) ? string.Empty : ", next heard by " + Describe(next)));
+                + (ReferenceEquals(heard, next) ? string.Empty : ", next heard by " + Describe(next))
+                + (InputBlockService.Instance is { Locks.Count: > 0 } service ? ", input locks " + string.Join(", ", service.Locks) : string.Empty));
             if (_pointer.Count > 16)
             {
                 _pointer.Dequeue();

@@ -47,6 +47,13 @@ internal sealed class GameWalk(WindowDriver window, string name, bool afterLogin
     private long _stepFrame;
     private string? _settling;
 
+    // The last frames in which the pointer's button went down or up, the event system that takes the pointer changed
+    // or the input locks did: a click that reached the window but no control says which system heard each half, or
+    // which lock kept them all off.
+    private readonly Queue<string> _pointer = new();
+    private EventSystem? _heard;
+    private int _locks;
+
     public List<string> Failures { get; } = [];
 
     public List<string> Passed { get; } = [];
@@ -123,6 +130,7 @@ internal sealed class GameWalk(WindowDriver window, string name, bool afterLogin
     private void OnDrawn()
     {
         _frame++;
+        NotePointer();
         if (_stage >= _steps.Count)
         {
             return;
@@ -133,7 +141,7 @@ internal sealed class GameWalk(WindowDriver window, string name, bool afterLogin
             Shots.Add(window.Save(_backend, name + "-stuck.png"));
             Failures.Add("stuck at " + _steps[_stage].Name + (Answered.Count > 0 ? " after answering " + string.Join(", ", Answered) : string.Empty)
                 + string.Create(CultureInfo.InvariantCulture, $" after {_frame - _stepFrame} frames in {_step.Elapsed.TotalSeconds:0.0} s; ") + State?.Invoke(this) + " | "
-                + string.Join(" | ", window.Log.TakeLast(8)));
+                + string.Join(" | ", window.Log.TakeLast(8)) + " | pointer: " + string.Join("; ", _pointer));
             _stage = _steps.Count;
             _backend.RequestQuit();
             return;
@@ -179,6 +187,39 @@ internal sealed class GameWalk(WindowDriver window, string name, bool afterLogin
         _stepFrame = _frame;
         act(this);
     }
+
+    // This frame's input went to the event system the frame before found; the one found now takes the next frame's.
+    private void NotePointer()
+    {
+        var heard = _heard;
+        var next = Root.Ui.EventSystem;
+        bool pressed = _backend.WasPointerPressed(Platform.Backend.PointerButton.Primary);
+        bool released = _backend.WasPointerReleased(Platform.Backend.PointerButton.Primary);
+        int locks = InputBlockService.Instance?.Locks.Count ?? 0;
+        bool locksChanged = locks != _locks;
+        _locks = locks;
+        if (pressed || released || !ReferenceEquals(heard, next) || locksChanged)
+        {
+            var data = heard?.Pointer;
+            _pointer.Enqueue(string.Create(CultureInfo.InvariantCulture, $"frame {_frame}{(pressed ? " down" : string.Empty)}{(released ? " up" : string.Empty)} heard by {Describe(heard)}")
+                + (data is null ? string.Empty : " over " + Describe(data.Hovered) + ", pressing " + Describe(data.PointerPress) + (data.IsPressed ? ", held" : string.Empty)
+                    + (data.EligibleForClick ? ", a click" : string.Empty))
+                + (ReferenceEquals(heard, next) ? string.Empty : ", next heard by " + Describe(next))
+                + (InputBlockService.Instance is { Locks.Count: > 0 } service ? ", input locks " + string.Join(", ", service.Locks) : string.Empty));
+            if (_pointer.Count > 16)
+            {
+                _pointer.Dequeue();
+            }
+        }
+
+        _heard = next;
+    }
+
+    private static string Describe(Behaviour? component) => component is null ? "none" : Describe(component.SceneObject) + (component.Enabled ? string.Empty : " (off)");
+
+    private static string Describe(SceneObject? node) => node is null ? "nothing" : (node.Scene?.Name ?? "?") + ":" + Path(node);
+
+    private static string Path(SceneObject node) => node.Parent is { } parent ? Path(parent) + "/" + node.Name : node.Name;
 
     // Whether what the walk waits for has shown on every frame for a while; a change of what it waits for starts the wait again.
     private bool Settled(string what)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Level.Hints;
@@ -10,6 +11,7 @@ using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Raylib;
+using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
 using GameState = Tumblecrest.Client.Level.Scene.GameState;
@@ -37,11 +39,17 @@ public sealed class LevelHudWindowTests
     private readonly Dictionary<string, double> _heldSince = new(StringComparer.Ordinal);
     // The frames measured with the hint drawn, kept without allocating: a failure names what each allocating one ran.
     private readonly MeasuredFrame[] _measured = new MeasuredFrame[64];
+    // Each frame's allocation by step, taken at the start of every drawn frame: a failure says which step allocated.
+    private readonly FrameProfile _profile = new();
+    private readonly long[] _phaseTicks = new long[FrameProfile.PhaseCount];
+    private readonly long[] _phaseBytes = new long[FrameProfile.PhaseCount];
+    private FrameWork _heaviest;
     private int _posted;
     private EventSystem? _events;
     private RaylibBackend _backend = null!;
     private Platform.Runtime.GameRuntime _runtime = null!;
     private Task? _input;
+    private AudioManager? _audio;
 
     [WindowFact]
     public void The_intro_hint_power_ups_settings_acceleration_and_the_level_complete_animation_play_and_answer_in_the_window()
@@ -119,27 +127,33 @@ public sealed class LevelHudWindowTests
             Save("hud-hint-outline.png");
         }));
 
-        // Frames of a board at rest while one hint draws its outline: everything is made by now. The outline stays two
-        // seconds of game time, which a loaded machine's long frames can pass within the frames measured; the hint
-        // shown again after it is new work, so only frames within one showing count, at least ten of them.
+        // Frames of a board at rest while one hint draws its outline: everything is made by now but what the level
+        // still loads over frames (below). The outline stays two seconds of game time, which a loaded machine's long
+        // frames can pass within the frames measured; the hint shown again after it is new work, so only frames within
+        // one showing count, at least ten of them.
         // A frame in which the main thread compiled code is the runtime's: as the game's methods move to their faster
         // tier seconds into play, the runtime makes the native-call stubs their new code calls on the thread that
         // first calls them, and allocates for it there. A frame in which the board's pool makes the next level's tile
         // views ahead is that work's, not the hint's: the next level's data comes while the board is played, on a
-        // loaded machine as late as the hint, and the views are made a slice a frame. Such frames are kept in the
-        // record but their bytes are not counted.
+        // loaded machine as late as the hint, and the views are made a slice a frame. A frame in which the level's
+        // sounds are still read is the level's load: they are read and decoded one a frame once the level is up, some
+        // ninety frames, and a loaded machine's long frames stretch those over ten seconds of game time, past the
+        // hint's showing. Such frames are kept in the record but their bytes are not counted.
         int measuredFrames = 0;
         int skippedFrames = 0;
         long compiledBefore = 0;
         bool madeBefore = false;
+        bool readBefore = false;
         long allocatedWhileShown = 0;
         long allocated = -1;
         long previousFrame = 0;
+        int collectionsBefore = 0;
         int framesMeasured = 0;
         bool OutlineShown() => Level().HintsView.IsShowingHint && Level().Outlines.ViewOf(ShapeOutlineViewGroup.Hint) is { IsPlaying: true };
         steps.Add(new Step("frames with the hint drawn", () =>
         {
             long now = GC.GetAllocatedBytesForCurrentThread();
+            int collections = GC.CollectionCount(0);
             long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
             if (!OutlineShown())
             {
@@ -165,8 +179,10 @@ public sealed class LevelHudWindowTests
             if (measuredFrames++ == 0)
             {
                 previousFrame = now;
+                collectionsBefore = collections;
                 compiledBefore = compiled;
                 madeBefore = false;
+                readBefore = false;
             }
 
             bool compiling = compiled != compiledBefore;
@@ -174,7 +190,11 @@ public sealed class LevelHudWindowTests
             bool making = Level().Grid.Pool?.PrewarmRun.IsCompleted == false;
             bool prewarming = making || madeBefore;
             madeBefore = making;
-            if (compiling || prewarming)
+            // The frame the last sound is read in already reads as done, as the views' run does.
+            bool reading = _audio?.IsPreloading(SoundConfigType.Level) == true;
+            bool readingSounds = reading || readBefore;
+            readBefore = reading;
+            if (compiling || prewarming || readingSounds)
             {
                 skippedFrames++;
             }
@@ -185,11 +205,14 @@ public sealed class LevelHudWindowTests
 
             if (measuredFrames <= _measured.Length)
             {
+                int phase = HeaviestPhase();
                 _measured[measuredFrames - 1] = new MeasuredFrame(_runtime.Time.FrameCount, GameTime, now - previousFrame, Interlocked.Exchange(ref _posted, 0),
-                    _runtime.Routines.Count, _runtime.Animations.Count, _runtime.Animations.Tweens.ActiveCount, _events?.Pointer.Hovered, compiling, prewarming);
+                    _runtime.Routines.Count, _runtime.Animations.Count, _runtime.Animations.Tweens.ActiveCount, _events?.Pointer.Hovered, compiling, prewarming, readingSounds,
+                    _runtime.Time.UnscaledDeltaTime, collections - collectionsBefore, (FramePhase)phase, _phaseBytes[phase], _heaviest);
             }
 
             previousFrame = now;
+            collectionsBefore = collections;
             compiledBefore = compiled;
             return measuredFrames - skippedFrames > 30;
         }, () =>
@@ -335,6 +358,8 @@ public sealed class LevelHudWindowTests
             {
                 _backend = backend;
                 _runtime = root.Runtime;
+                _audio = root.Audio;
+                root.Runtime.Profile ??= _profile;
                 var wake = root.Runtime.WorkPosted;
                 root.Runtime.WorkPosted = () =>
                 {
@@ -348,6 +373,7 @@ public sealed class LevelHudWindowTests
                 int retries = 0;
                 root.Ui.Drawn += () =>
                 {
+                    root.Runtime.Profile?.Take(FramePhase.Drawn, _phaseTicks, _phaseBytes, out _, out _heaviest);
                     _events ??= root.AppObject?.GetComponent<EventSystem>();
                     var level = LevelSceneApp.Last;
                     if (level?.Loader is not { IsBlastLoaded: true })
@@ -477,6 +503,20 @@ public sealed class LevelHudWindowTests
         .Where(i => _measured[i].Bytes != 0)
         .Select(i => _measured[i] + (i > 0 ? " after " + _measured[i - 1] : string.Empty)));
 
+    private int HeaviestPhase()
+    {
+        int heaviest = 0;
+        for (int phase = 1; phase < _phaseBytes.Length; phase++)
+        {
+            if (_phaseBytes[phase] > _phaseBytes[heaviest])
+            {
+                heaviest = phase;
+            }
+        }
+
+        return heaviest;
+    }
+
     private static string Path(Platform.Scenes.SceneObject node) => node.Parent is { } parent ? Path(parent) + "/" + node.Name : node.Name;
 
     private void Save(string name) => _saved.Add(_window.Save(_backend, name));
@@ -528,10 +568,15 @@ public sealed class LevelHudWindowTests
     /// <param name="Hovered">What the pointer is over: a pointer's enter and exit run handlers.</param>
     /// <param name="Compiled">Whether the main thread compiled code in the frame, which makes its bytes the runtime's.</param>
     /// <param name="Prewarming">Whether the board's pool was making views ahead in the frame, which makes its bytes that work's.</param>
+    /// <param name="ReadingSounds">Whether the level's sounds were still being read in the frame, which makes its bytes the level's load.</param>
+    /// <param name="Delta">The frame's length on the game's unscaled clock: a loaded machine's frames are long.</param>
+    /// <param name="Collections">Collections since the frame measured before.</param>
+    /// <param name="Phase">The step of the frame that allocated most, with its <paramref name="PhaseBytes"/>.</param>
+    /// <param name="Heaviest">The one piece of work that allocated most.</param>
     private readonly record struct MeasuredFrame(long Frame, double Time, long Bytes, int Posted, int Routines, int Animations, int Tweens, Platform.Scenes.SceneObject? Hovered,
-        bool Compiled, bool Prewarming)
+        bool Compiled, bool Prewarming, bool ReadingSounds, float Delta, int Collections, FramePhase Phase, long PhaseBytes, FrameWork Heaviest)
     {
-        public override string ToString() => FormattableString.Invariant($"frame {Frame} at {Time:0.000} s: {Bytes} bytes, {Posted} posted, {Routines} routines, {Animations} animations, {Tweens} tweens, over {(Hovered is null ? "nothing" : Path(Hovered))}{(Compiled ? ", compiling (not counted)" : string.Empty)}{(Prewarming ? ", views made ahead (not counted)" : string.Empty)}");
+        public override string ToString() => FormattableString.Invariant($"frame {Frame} at {Time:0.000} s ({Delta * 1000:0.0} ms, {Collections} collections): {Bytes} bytes, most in {Phase} {PhaseBytes}, heaviest work {Heaviest.What?.Name ?? "none"} {Heaviest.Name} {Heaviest.Bytes}, {Posted} posted, {Routines} routines, {Animations} animations, {Tweens} tweens, over {(Hovered is null ? "nothing" : Path(Hovered))}{(Compiled ? ", compiling (not counted)" : string.Empty)}{(Prewarming ? ", views made ahead (not counted)" : string.Empty)}{(ReadingSounds ? ", sounds read (not counted)" : string.Empty)}");
     }
 
     /// <param name="Ready">Whether the step's outcome has come; then <paramref name="Act"/> runs once.</param>

@@ -72,6 +72,9 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
 
     public bool IsPreloaded(SoundConfigType type) => _preloadedFeatureSounds.Contains(type);
 
+    /// <summary>Whether the group's clips are being loaded one a frame (<see cref="PreloadSoundsOverFrames"/>) and not all in yet.</summary>
+    public bool IsPreloading(SoundConfigType type) => _preloadingFeatureSounds.Contains(type);
+
     public bool IsCached(SFXKind kind) => _cachedSound.ContainsKey(kind);
 
     public int PlayingCount(SFXKind kind) => _playingInParallelKinds.GetValueOrDefault(kind);

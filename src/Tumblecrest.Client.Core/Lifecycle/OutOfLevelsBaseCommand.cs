@@ -6,7 +6,8 @@ namespace Tumblecrest.Client.Core.Lifecycle;
 
 /// <summary>
 /// Holds the chain while the level list settles, then lets it go on when a level is left; otherwise the subclass
-/// decides what follows. Input stays locked meanwhile, and is unlocked whatever the updater answers.
+/// decides what follows. Input stays locked meanwhile (unless <see cref="HoldsInput"/> says otherwise), and is unlocked
+/// whatever the updater answers.
 /// </summary>
 public abstract class OutOfLevelsBaseCommand : Command
 {
@@ -19,12 +20,25 @@ public abstract class OutOfLevelsBaseCommand : Command
     [Inject]
     public IInputLockerService InputLockerService { get; set; } = null!;
 
+    private bool _locked;
+
     protected abstract string LockSource { get; }
+
+    /// <summary>
+    /// Whether the player's input waits with the chain; a hook that can open nothing for this run leaves it free, so
+    /// whatever is on screen meanwhile (a lost level's popups) goes on taking taps.
+    /// </summary>
+    protected virtual bool HoldsInput => true;
 
     public override void Execute()
     {
         Retain();
-        InputLockerService.Lock(LockSource);
+        _locked = HoldsInput;
+        if (_locked)
+        {
+            InputLockerService.Lock(LockSource);
+        }
+
         _ = RunAsync();
     }
 
@@ -46,7 +60,10 @@ public abstract class OutOfLevelsBaseCommand : Command
         }
         finally
         {
-            InputLockerService.Unlock(LockSource);
+            if (_locked)
+            {
+                InputLockerService.Unlock(LockSource);
+            }
         }
 
         if (hasLevel)

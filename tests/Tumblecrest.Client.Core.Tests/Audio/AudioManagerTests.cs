@@ -167,15 +167,17 @@ public sealed class AudioManagerTests : IDisposable
         _audio.PreloadSoundsOverFrames(SoundConfigType.BlastGameplay);
         int loads = _clips.Loads;
         Assert.False(_audio.IsCached(SFXKind.BlastGameplay_Simple_Match_02));
+        Assert.True(_audio.IsPreloading(SoundConfigType.BlastGameplay));
 
-        var counts = new List<int>();
+        // Preloading until the frame that reads the last sound, which already reads as done.
+        var counts = new List<(int Loads, bool Preloading)>();
         for (int frame = 0; frame < 4; frame++)
         {
             Frames(1);
-            counts.Add(_clips.Loads - loads);
+            counts.Add((_clips.Loads - loads, _audio.IsPreloading(SoundConfigType.BlastGameplay)));
         }
 
-        Assert.Equal([1, 2, 2, 2], counts);
+        Assert.Equal([(1, true), (2, false), (2, false), (2, false)], counts);
         Assert.True(_audio.IsPreloaded(SoundConfigType.BlastGameplay));
         _audio.Play(SFXKind.BlastGameplay_Booster_Rocket_03);
         Frames(3);

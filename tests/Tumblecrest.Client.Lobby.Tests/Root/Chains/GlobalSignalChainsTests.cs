@@ -104,11 +104,16 @@ public sealed class GlobalSignalChainsTests : IDisposable
         _app.Dispatch<SyncCompletedSignal>(signal => signal.Dispatch(new Sync(reason)));
 
         Assert.Equal(notified, heard);
+        // Only a completed level can be the last, so only then does the league's hook hold the input while it looks:
+        // after a lost or quit level the level's popups are up and keep taking taps.
+        bool completed = reason == SyncReason.LEVEL_COMPLETED;
+        string[] held = completed ? ["Lock PreloadEGTPopups"] : [];
+        string[] given = completed ? ["Unlock PreloadEGTPopups"] : [];
         string[] afterLevelEnd =
         [
             "UpdateData", "TrackLevelEnd", "ClearBackup", "ClearBackup",
             "get_Level", "ForceInitializationAfterAllLevelsCompleteCanFailCommand",
-            "Lock PreloadEGTPopups", "WaitForRequestsCompleted", "UpdateLevel", "Unlock PreloadEGTPopups",
+            .. held, "WaitForRequestsCompleted", "UpdateLevel", .. given,
         ];
 
         // Resources or boosters used in a level are no level end: the guard stops the chain before its first step.

@@ -20,7 +20,13 @@ public sealed class ForceInitializationAfterAllLevelsCompleteCanFailCommand : Eg
 
     protected override string LockSource => EgtDataConstants.LockSources.PreloadPopups;
 
-    protected override bool Offers(IEgtStateService state) => SyncItem?.Type == SyncReason.LEVEL_COMPLETED && !state.IsActive;
+    // Only a completed level can be the last one; after a lost or quit level its popups are on screen while the level
+    // list settles, and a tap on them (a lost bet's claim) must not be swallowed by a lock that can open nothing.
+    protected override bool HoldsInput => IsLevelCompleted;
+
+    private bool IsLevelCompleted => SyncItem?.Type == SyncReason.LEVEL_COMPLETED;
+
+    protected override bool Offers(IEgtStateService state) => IsLevelCompleted && !state.IsActive;
 
     protected override void Open() => EgtInitAfterAllLevelsCompletedSignal.Dispatch();
 }

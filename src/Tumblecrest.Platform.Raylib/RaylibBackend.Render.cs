@@ -11,6 +11,8 @@ public sealed partial class RaylibBackend
 {
     private const int QuadsMode = 0x0007;
     private const int TrianglesMode = 0x0004;
+    // well within the library's batch of 8192 quads
+    private const int QuadsPerPiece = 256;
 
     private readonly GlStencil _stencil;
     private bool _inFrame;
@@ -159,16 +161,23 @@ public sealed partial class RaylibBackend
             textureId = tex.Id;
             UseFilter(texture.Id, tex, nearest: false);
         }
-        for (int q = 0; q + 3 < vertices.Length; q += 4)
+        // A run of quads goes into the batch in pieces that fit it whole: the batch is drawn first where a piece would
+        // overflow it, and each piece costs the library's set-up calls once rather than once a quad.
+        int quads = vertices.Length / 4;
+        for (int first = 0; first < quads; first += QuadsPerPiece)
         {
-            Rlgl.CheckRenderBatchLimit(4);
+            int end = Math.Min(quads, first + QuadsPerPiece);
+            Rlgl.CheckRenderBatchLimit((end - first) * 4);
             Rlgl.SetTexture(textureId);
             Rlgl.Begin(QuadsMode);
-            // the library's quads run top-left, bottom-left, bottom-right, top-right
-            EmitVertex(vertices[q + 1], flip);
-            EmitVertex(vertices[q], flip);
-            EmitVertex(vertices[q + 3], flip);
-            EmitVertex(vertices[q + 2], flip);
+            for (int q = first * 4; q < end * 4; q += 4)
+            {
+                // the library's quads run top-left, bottom-left, bottom-right, top-right
+                EmitVertex(vertices[q + 1], flip);
+                EmitVertex(vertices[q], flip);
+                EmitVertex(vertices[q + 3], flip);
+                EmitVertex(vertices[q + 2], flip);
+            }
             Rlgl.End();
         }
         Rlgl.SetTexture(0);

@@ -170,25 +170,36 @@ public sealed partial class RaylibBackend
             Rlgl.CheckRenderBatchLimit((end - first) * 4);
             Rlgl.SetTexture(textureId);
             Rlgl.Begin(QuadsMode);
+            // the library keeps the colour for the vertices that follow: it is given again only where it changes (the
+            // corners of a quad, the glyphs of a label mostly share theirs), from the piece's first vertex on
+            var colour = new VertexColour();
             for (int q = first * 4; q < end * 4; q += 4)
             {
                 // the library's quads run top-left, bottom-left, bottom-right, top-right
-                EmitVertex(vertices[q + 1], flip);
-                EmitVertex(vertices[q], flip);
-                EmitVertex(vertices[q + 3], flip);
-                EmitVertex(vertices[q + 2], flip);
+                EmitVertex(vertices[q + 1], flip, ref colour);
+                EmitVertex(vertices[q], flip, ref colour);
+                EmitVertex(vertices[q + 3], flip, ref colour);
+                EmitVertex(vertices[q + 2], flip, ref colour);
             }
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
     }
 
-    private static void EmitVertex(in QuadVertex vertex, bool flipV)
+    private static void EmitVertex(in QuadVertex vertex, bool flipV, ref VertexColour colour)
     {
-        Rlgl.Color4ub(vertex.Color.RByte, vertex.Color.GByte, vertex.Color.BByte, vertex.Color.AByte);
+        var c = vertex.Color;
+        if (!colour.IsSet || c.R != colour.Last.R || c.G != colour.Last.G || c.B != colour.Last.B || c.A != colour.Last.A)
+        {
+            Rlgl.Color4ub(c.RByte, c.GByte, c.BByte, c.AByte);
+            colour = new VertexColour(c, true);
+        }
         Rlgl.TexCoord2f(vertex.Uv.X, flipV ? 1f - vertex.Uv.Y : vertex.Uv.Y);
         Rlgl.Vertex2f(vertex.Position.X, vertex.Position.Y);
     }
+
+    /// <summary>The colour given to the library last within a piece of quads, once one is.</summary>
+    private readonly record struct VertexColour(Color Last, bool IsSet);
 
     public void FillRect(RectF rect, Vector2 pivot, float rotation, Color top, Color bottom)
     {

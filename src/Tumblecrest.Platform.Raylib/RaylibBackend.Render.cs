@@ -11,6 +11,8 @@ public sealed partial class RaylibBackend
 {
     private const int QuadsMode = 0x0007;
     private const int TrianglesMode = 0x0004;
+    // well within the library's batch of 8192 quads
+    private const int QuadsPerPiece = 256;
 
     private readonly GlStencil _stencil;
     private bool _inFrame;
@@ -159,27 +161,45 @@ public sealed partial class RaylibBackend
             textureId = tex.Id;
             UseFilter(texture.Id, tex, nearest: false);
         }
-        for (int q = 0; q + 3 < vertices.Length; q += 4)
+        // A run of quads goes into the batch in pieces that fit it whole: the batch is drawn first where a piece would
+        // overflow it, and each piece costs the library's set-up calls once rather than once a quad.
+        int quads = vertices.Length / 4;
+        for (int first = 0; first < quads; first += QuadsPerPiece)
         {
-            Rlgl.CheckRenderBatchLimit(4);
+            int end = Math.Min(quads, first + QuadsPerPiece);
+            Rlgl.CheckRenderBatchLimit((end - first) * 4);
             Rlgl.SetTexture(textureId);
             Rlgl.Begin(QuadsMode);
-            // the library's quads run top-left, bottom-left, bottom-right, top-right
-            EmitVertex(vertices[q + 1], flip);
-            EmitVertex(vertices[q], flip);
-            EmitVertex(vertices[q + 3], flip);
-            EmitVertex(vertices[q + 2], flip);
+            // the library keeps the colour for the vertices that follow: it is given again only where it changes (the
+            // corners of a quad, the glyphs of a label mostly share theirs), from the piece's first vertex on
+            var colour = new VertexColour();
+            for (int q = first * 4; q < end * 4; q += 4)
+            {
+                // the library's quads run top-left, bottom-left, bottom-right, top-right
+                EmitVertex(vertices[q + 1], flip, ref colour);
+                EmitVertex(vertices[q], flip, ref colour);
+                EmitVertex(vertices[q + 3], flip, ref colour);
+                EmitVertex(vertices[q + 2], flip, ref colour);
+            }
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
     }
 
-    private static void EmitVertex(in QuadVertex vertex, bool flipV)
+    private static void EmitVertex(in QuadVertex vertex, bool flipV, ref VertexColour colour)
     {
-        Rlgl.Color4ub(vertex.Color.RByte, vertex.Color.GByte, vertex.Color.BByte, vertex.Color.AByte);
+        var c = vertex.Color;
+        if (!colour.IsSet || c.R != colour.Last.R || c.G != colour.Last.G || c.B != colour.Last.B || c.A != colour.Last.A)
+        {
+            Rlgl.Color4ub(c.RByte, c.GByte, c.BByte, c.AByte);
+            colour = new VertexColour(c, true);
+        }
         Rlgl.TexCoord2f(vertex.Uv.X, flipV ? 1f - vertex.Uv.Y : vertex.Uv.Y);
         Rlgl.Vertex2f(vertex.Position.X, vertex.Position.Y);
     }
+
+    /// <summary>The colour given to the library last within a piece of quads, once one is.</summary>
+    private readonly record struct VertexColour(Color Last, bool IsSet);
 
     public void FillRect(RectF rect, Vector2 pivot, float rotation, Color top, Color bottom)
     {

@@ -76,8 +76,10 @@ public sealed class AnimationClip
     public void Sample(float time)
     {
         float clipTime = ClipTime(time);
-        foreach (var track in _tracks)
+        // indexed rather than enumerated: every animator samples its clip every frame
+        for (int i = 0; i < _tracks.Count; i++)
         {
+            var track = _tracks[i];
             track.Setter(track.Curve.Evaluate(clipTime));
         }
     }
@@ -146,15 +148,16 @@ public sealed class AnimationClip
 
     private float NaturalLength()
     {
+        // worked out each time it is asked, several times a frame for an animator: indexed rather than enumerated
         float length = 0f;
-        foreach (var track in _tracks)
+        for (int i = 0; i < _tracks.Count; i++)
         {
-            length = MathF.Max(length, track.Curve.EndTime);
+            length = MathF.Max(length, _tracks[i].Curve.EndTime);
         }
 
-        foreach (var animationEvent in _events)
+        for (int i = 0; i < _events.Count; i++)
         {
-            length = MathF.Max(length, animationEvent.Time);
+            length = MathF.Max(length, _events[i].Time);
         }
 
         return length;

@@ -67,10 +67,13 @@ public sealed partial class Animator
         }
     }
 
+    // Asked of every animator every frame: the lists are indexed rather than enumerated.
     private void TryStartTransition(AnimatorLayerRuntime runtime, int layer, AnimatorState state)
     {
-        foreach (var transition in runtime.Layer.AnyStateTransitions)
+        var anyState = runtime.Layer.AnyStateTransitions;
+        for (int i = 0; i < anyState.Count; i++)
         {
+            var transition = anyState[i];
             if ((transition.DestinationHash != state.NameHash || transition.CanTransitionToSelf)
                 && TryTake(runtime, layer, state, transition))
             {
@@ -78,9 +81,10 @@ public sealed partial class Animator
             }
         }
 
-        foreach (var transition in state.Transitions)
+        var transitions = state.Transitions;
+        for (int i = 0; i < transitions.Count; i++)
         {
-            if (TryTake(runtime, layer, state, transition))
+            if (TryTake(runtime, layer, state, transitions[i]))
             {
                 return;
             }
@@ -99,9 +103,10 @@ public sealed partial class Animator
             return false;
         }
 
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
-            if (!ConditionHolds(condition))
+            if (!ConditionHolds(conditions[i]))
             {
                 return false;
             }

@@ -103,5 +103,5 @@ public sealed partial class Animator
     }
 
     private float StateSpeed(AnimatorState state) =>
-        state.SpeedParameter is { } parameter ? state.Speed * GetFloat(parameter) : state.Speed;
+        state.SpeedParameter is not null ? state.Speed * GetFloat(state.SpeedParameterHash) : state.Speed;
 }

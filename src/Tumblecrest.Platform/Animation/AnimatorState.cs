@@ -24,7 +24,18 @@ public sealed class AnimatorState
     public float Speed { get; set; } = 1f;
 
     /// <summary>A float parameter that multiplies <see cref="Speed"/>, when set.</summary>
-    public string? SpeedParameter { get; set; }
+    public string? SpeedParameter
+    {
+        get;
+        set
+        {
+            field = value;
+            SpeedParameterHash = value is null ? 0 : Animator.StringToHash(value);
+        }
+    }
+
+    /// <summary>The hash of <see cref="SpeedParameter"/>, read every frame the state plays.</summary>
+    internal int SpeedParameterHash { get; private set; }
 
     public List<AnimatorTransition> Transitions { get; } = [];
 

@@ -57,5 +57,10 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         return false;
     }
 
-    private static byte ToByte(float component) => (byte)Math.Round(Math.Clamp(component, 0f, 1f) * 255f);
+    // 2^23: a float this large has no bits below the units, so adding it rounds to a whole number (to the nearest, ties to
+    // even, as Math.Round does) and taking it off again is exact. The drawing reads four of these a vertex, and the
+    // call Math.Round makes where the processor's own rounding is not assumed was a good part of its cost.
+    private const float WholeNumbers = 8388608f;
+
+    private static byte ToByte(float component) => (byte)((float)(Math.Clamp(component, 0f, 1f) * 255f + WholeNumbers) - WholeNumbers);
 }

@@ -12,4 +12,11 @@ public readonly record struct MaterialUniforms(ShaderKind Shader, Vector4 Tint, 
     public static MaterialUniforms Default { get; } = new(ShaderKind.Sprite, Vector4.One, Vector4.One, Vector4.Zero, TextureHandle.None);
 
     public bool IsDefault => this == Default;
+
+    // Compared for every command drawn: field by field, without the generated comparison's comparer calls. Vectors
+    // compare as the generated one does (Equals, where NaN equals NaN).
+    public bool Equals(MaterialUniforms other) =>
+        Shader == other.Shader && Texture == other.Texture && Tint.Equals(other.Tint) && Color.Equals(other.Color) && Parameters.Equals(other.Parameters);
+
+    public override int GetHashCode() => HashCode.Combine(Shader, Tint, Color, Parameters, Texture);
 }

@@ -15,6 +15,8 @@ public abstract class Renderer : Behaviour
 {
     private protected override bool TakesPartInDrawing => true;
 
+    private protected override bool TakesPartInWorld => true;
+
     private string _sortingLayerName = SortingLayers.DefaultName;
     private MaterialPropertyBlock? _block;
     private Material? _resolvedMaterial;

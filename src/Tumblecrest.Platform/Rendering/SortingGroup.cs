@@ -11,6 +11,8 @@ public sealed class SortingGroup : Behaviour
 {
     private protected override bool TakesPartInDrawing => true;
 
+    private protected override bool TakesPartInWorld => true;
+
     private string _sortingLayerName = SortingLayers.DefaultName;
     private readonly SortingLayerCache _layer = new();
 

@@ -14,6 +14,8 @@ public sealed class SpriteMask : Behaviour
 {
     private protected override bool TakesPartInDrawing => true;
 
+    private protected override bool TakesPartInWorld => true;
+
     private float _pixelsPerUnit = 100f;
 
     public Sprite? Sprite { get; set; }

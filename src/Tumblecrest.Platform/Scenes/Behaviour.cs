@@ -201,6 +201,11 @@ public abstract class Behaviour
 
     internal bool IsDrawingPart => TakesPartInDrawing;
 
+    /// <summary>Whether the world's walk reads this drawing part (renderers, cameras, sprite masks, sorting groups).</summary>
+    private protected virtual bool TakesPartInWorld => false;
+
+    internal bool IsWorldPart => TakesPartInDrawing && TakesPartInWorld;
+
     private protected virtual void AfterAwake()
     {
     }

@@ -14,7 +14,7 @@ public sealed partial class SceneObject
         if (component.IsDrawingPart)
         {
             _drawingParts.Add(component);
-            CountInTree(1, 0);
+            CountInTree(1, 0, component.IsWorldPart ? 1 : 0);
         }
 
         component.RefreshEnabledState();
@@ -34,7 +34,7 @@ public sealed partial class SceneObject
         _components.Remove(component);
         if (_drawingParts.Remove(component))
         {
-            CountInTree(-1, 0);
+            CountInTree(-1, 0, component.IsWorldPart ? -1 : 0);
         }
     }
 

@@ -12,6 +12,7 @@ public sealed partial class SceneObject
     private readonly List<Behaviour> _components = [];
     private readonly List<Behaviour> _drawingParts = [];
     private int _drawingPartsInTree;
+    private int _worldPartsInTree;
     private int _layoutsInTree;
     private bool _activeSelf = true;
 
@@ -53,6 +54,12 @@ public sealed partial class SceneObject
 
     /// <summary>Whether this object or one below it has a drawing part: a walk that finds none can pass the whole tree by.</summary>
     internal bool HasDrawingPartsInTree => _drawingPartsInTree > 0;
+
+    /// <summary>
+    /// Whether this object or one below it has a part of the world's drawing (a renderer, a camera, a sprite mask, a
+    /// sorting group): the world's walk passes the interface's trees by, hidden screens among them.
+    /// </summary>
+    internal bool HasWorldPartsInTree => _worldPartsInTree > 0;
 
     /// <summary>Whether this object or one below it has a layout transform, which lays itself out when walked.</summary>
     internal bool HasLayoutsInTree => _layoutsInTree > 0;
@@ -128,7 +135,7 @@ public sealed partial class SceneObject
         {
             Parent = parent;
             parent._children.Add(this);
-            parent.CountInTree(_drawingPartsInTree, _layoutsInTree);
+            parent.CountInTree(_drawingPartsInTree, _layoutsInTree, _worldPartsInTree);
             SetSceneRecursive(parent.Scene);
         }
         else
@@ -213,7 +220,7 @@ public sealed partial class SceneObject
         if (Parent is not null)
         {
             Parent._children.Remove(this);
-            Parent.CountInTree(-_drawingPartsInTree, -_layoutsInTree);
+            Parent.CountInTree(-_drawingPartsInTree, -_layoutsInTree, -_worldPartsInTree);
             Parent = null;
         }
         else
@@ -223,9 +230,9 @@ public sealed partial class SceneObject
     }
 
     /// <summary>Adds to the counts of this object and each of its ancestors.</summary>
-    internal void CountInTree(int drawingParts, int layouts)
+    internal void CountInTree(int drawingParts, int layouts, int worldParts)
     {
-        if (drawingParts == 0 && layouts == 0)
+        if (drawingParts == 0 && layouts == 0 && worldParts == 0)
         {
             return;
         }
@@ -234,6 +241,7 @@ public sealed partial class SceneObject
         {
             node._drawingPartsInTree += drawingParts;
             node._layoutsInTree += layouts;
+            node._worldPartsInTree += worldParts;
         }
     }
 

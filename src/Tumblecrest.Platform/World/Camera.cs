@@ -15,6 +15,8 @@ public sealed class Camera : Behaviour
 {
     private protected override bool TakesPartInDrawing => true;
 
+    private protected override bool TakesPartInWorld => true;
+
     private float _orthographicSize = 5f;
     private RectF _rect = new(0f, 0f, 1f, 1f);
 

@@ -14,14 +14,14 @@ public sealed partial class WorldFlattener
             Visit(roots[i], 0, -1);
     }
 
-    // Most of what the walk passes through is interface (graphics, layout containers, screens kept under switched-off
-    // canvases), which has no world part of its own: a node's world matrix is only worked out when a renderer or a mask
-    // on it needs it, from the nearest ancestor whose matrix is known. Working out an interface transform's matrix
-    // lays it out against its parent's rectangle, a good part of what the walk cost; the interface walk does that
-    // for what it shows.
+    // Most of the scenes is interface (graphics, layout containers, screens kept under switched-off canvases), which has
+    // no world part: the walk passes a tree without one by. Where it goes down, a node's world matrix is only worked
+    // out when a renderer or a mask on it needs it, from the nearest ancestor whose matrix is known. Working out an
+    // interface transform's matrix lays it out against its parent's rectangle; the interface walk does that for what
+    // it shows.
     private void Visit(SceneObject node, int depth, int group)
     {
-        if (!node.ActiveInHierarchy || !node.HasDrawingPartsInTree)
+        if (!node.ActiveInHierarchy || !node.HasWorldPartsInTree)
             return;
         if (depth == _chain.Length)
         {

@@ -9,8 +9,10 @@ namespace Tumblecrest.Platform.Tests.World;
 public class WorldWalkTests
 {
     // A stage of sprites at several depths: below plain objects with nothing to draw, below an interface panel (a
-    // canvas with an image and a laid-out child), in two sibling branches and under a second root. After each change
-    // every sprite must draw where its own transform puts it, in the order of the walk, and only while it is shown.
+    // canvas with an image and a laid-out child), in two sibling branches and under a second root, beside interface
+    // with no sprite in it. After each change every sprite must draw where its own transform puts it, in the order of
+    // the walk, and only while it is shown: the walk passes by trees without a world part, and a sprite that comes into
+    // one, or a tree with one that moves, must still be found.
     [Theory]
     [InlineData("nothing")]
     [InlineData("move a parent with nothing to draw")]
@@ -21,6 +23,10 @@ public class WorldWalkTests
     [InlineData("move a sprite into the other branch")]
     [InlineData("put the second branch first")]
     [InlineData("show a hidden sprite")]
+    [InlineData("add a sprite below interface without one")]
+    [InlineData("take the sprite off the panel")]
+    [InlineData("move the panel under the interface without a sprite")]
+    [InlineData("move the panel out from under it again")]
     public void Sprites_draw_where_their_transforms_put_them_after_the_tree_changes(string change)
     {
         using var scene = new WorldScene();
@@ -47,6 +53,11 @@ public class WorldWalkTests
         var tray = scene.Scene.CreateObject("tray");
         tray.Transform.LocalPosition = new Vector2(-2f, 2f);
         var cup = scene.SpriteAt(tray.CreateChild("shelf").CreateChild("rack"), "cup", new Vector2(0.25f, 0f), WorldScene.Shade(4));
+        var menu = scene.Scene.CreateObject("menu");
+        var menuCanvas = menu.AddComponent<Canvas>();
+        menuCanvas.RenderMode = RenderMode.WorldSpace;
+        var row = menu.CreateRectChild("row");
+        row.AddComponent<Image>();
         scene.Frame();
         Assert.Equal([WorldScene.Shade(0), WorldScene.Shade(1), WorldScene.Shade(2), WorldScene.Shade(4)], scene.DrawnQuadColors());
 
@@ -83,11 +94,29 @@ public class WorldWalkTests
                 hidden.SceneObject.SetActive(true);
                 expected = [badge, hand, foot, hidden, cup];
                 break;
+            case "add a sprite below interface without one":
+                var late = scene.SpriteAt(row.CreateRectChild("icon"), "late", new Vector2(0.5f, 0.5f), WorldScene.Shade(5));
+                expected = [badge, hand, foot, cup, late];
+                break;
+            case "take the sprite off the panel":
+                badge.Destroy();
+                expected = [hand, foot, cup];
+                break;
+            case "move the panel under the interface without a sprite":
+                panel.SetParent(row);
+                expected = [hand, foot, cup, badge];
+                break;
+            case "move the panel out from under it again":
+                panel.SetParent(row);
+                scene.Frame();
+                panel.SetParent(tray);
+                expected = [hand, foot, cup, badge];
+                break;
         }
         scene.Frame();
 
         // the panel's image is the interface's to draw; only the sprites are looked at
-        var sprites = new HashSet<Color>(Enumerable.Range(0, 5).Select(WorldScene.Shade));
+        var sprites = new HashSet<Color>(Enumerable.Range(0, 6).Select(WorldScene.Shade));
         var quads = scene.Backend.Draws.Where(d => d.Kind == DrawCommandKind.Quads && sprites.Contains(d.Color)).ToList();
         Assert.Equal(expected.Select(r => r.Color), quads.Select(d => d.Color));
         var worldToScreen = scene.Camera.WorldToDesignMatrix();

@@ -67,6 +67,36 @@ public sealed class PlayerStorageTests : IDisposable
         Assert.Equal(PlayerCurrencies.Starting.Coins + 100, _database.FindPlayerById(playerId)!.Currencies.Coins);
     }
 
+    // The writer's thread ends once its wait for a change runs out. A change queued just then finds the thread still the
+    // writer and starts no other: the thread commits it before it ends, or the change would go unanswered, and its
+    // player's gate held with it, until some later change started a writer again.
+    [Fact]
+    public async Task A_change_queued_as_the_writers_wait_runs_out_is_committed_before_the_writer_ends()
+    {
+        var idle = TimeSpan.FromMilliseconds(500);
+        var database = new PlayerDatabase(Path.Combine(_folder, "idle-writer.db")) { WriterIdleTime = idle };
+        try
+        {
+            Assert.Equal("first", (await database.RunOnceAsync("player", null, 0, static (_, _) => new Receipt(200, "first")))!.Body);
+
+            // The writer now waits for the next change; the queue held past its idle time lets the wait run out while
+            // the next change is queued.
+            Thread.Sleep(idle / 5);
+            Task<Receipt?> second;
+            lock (database.QueueLock)
+            {
+                Thread.Sleep(idle * 2);
+                second = database.RunOnceAsync("player", null, 0, static (_, _) => new Receipt(200, "second"));
+            }
+
+            Assert.Equal("second", (await second.WaitAsync(TimeSpan.FromSeconds(10)))!.Body);
+        }
+        finally
+        {
+            database.Close();
+        }
+    }
+
     [Fact]
     public async Task Committed_changes_reach_the_database_file_through_checkpoints_that_no_commit_waits_for()
     {

@@ -49,7 +49,7 @@ internal sealed class PlayerDatabase
     public const int CommitsPerCheckpoint = 200;
 
     /// <summary>How long the writer's thread waits for a change before it ends; the next change starts it again.</summary>
-    private static readonly TimeSpan WriterIdleTime = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan DefaultWriterIdleTime = TimeSpan.FromSeconds(5);
 
     private readonly string _connectionString;
     private readonly SemaphoreSlim _openConnections = new(MaxConnections, MaxConnections);
@@ -87,6 +87,12 @@ internal sealed class PlayerDatabase
     /// writes queue here instead. It is re-entered on the same thread; whoever holds it takes no other lock but leaf ones.
     /// </summary>
     internal Lock Writer => _writer;
+
+    /// <summary>How long the writer's thread waits for a change before it ends (tests shorten it).</summary>
+    internal TimeSpan WriterIdleTime { get; init; } = DefaultWriterIdleTime;
+
+    /// <summary>The lock the queue of changes is kept under; a test holds it to queue a change as the writer's wait ends.</summary>
+    internal object QueueLock => _queuedChanges;
 
     /// <summary>The changes waiting for the next commit.</summary>
     internal int QueuedChanges
@@ -456,14 +462,16 @@ internal sealed class PlayerDatabase
         }
     }
 
-    // True once a change is queued; false when the thread is to end, no longer being the writer's thread then.
+    // True once a change is queued; false when the thread is to end, no longer being the writer's thread then. A wait
+    // that runs out while a change is being queued still comes back with that change, which found this thread the
+    // writer and started no other: the queue is looked at again before the thread ends.
     private bool WaitForChanges()
     {
         lock (_queuedChanges)
         {
             while (_queuedChanges.Count == 0)
             {
-                if (_writerStopping || !Monitor.Wait(_queuedChanges, WriterIdleTime))
+                if (_writerStopping || (!Monitor.Wait(_queuedChanges, WriterIdleTime) && _queuedChanges.Count == 0))
                 {
                     _writerThread = null;
                     return false;

@@ -29,6 +29,25 @@ public class LevelRunTests
         Assert.NotEqual(first[0].BoardHash, first[1].BoardHash);
     }
 
+    /// <summary>
+    /// Games in which the bot once came to a board where the engine saw a move but the finder listed none: a
+    /// shape's first place in a cluster blocked, or a swap into an empty cell the swap system refuses hiding the
+    /// simple moves beside it. The board then was neither played on nor reshuffled.
+    /// </summary>
+    [Theory]
+    [InlineData("blockers/free_form_ice", new[] { 2370, 4996 })]
+    [InlineData("blockers/boxing_gloves", new[] { 1922, 3254, 4939 })]
+    [InlineData("blockers/collectibles", new[] { 1027, 1116, 1747, 1879, 1935, 2955, 5099, 5363 })]
+    public void The_bot_finds_a_move_on_every_board_the_engine_does_not_reshuffle(string name, int[] seeds)
+    {
+        var request = Request(name, null);
+        foreach (int seed in seeds)
+        {
+            var result = RunBatch.PlayOne(request, seed);
+            Assert.True(result.Outcome is RunOutcome.Won or RunOutcome.OutOfMoves, name + " seed " + seed + ": " + RunResultJson.Line(result));
+        }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

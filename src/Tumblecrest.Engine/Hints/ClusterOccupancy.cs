@@ -119,7 +119,14 @@ internal sealed class ClusterOccupancy
     /// shape requires (as <see cref="RequiredCells"/> lists them): the window the helper's search takes for the
     /// same shape and grid.
     /// </summary>
-    public bool FindWindow(int[] requiredCells, int shapeWidth, int shapeHeight, out int windowX, out int windowY)
+    public bool FindWindow(int[] requiredCells, int shapeWidth, int shapeHeight, out int windowX, out int windowY) =>
+        FindWindow(requiredCells, shapeWidth, shapeHeight, 0, out windowX, out windowY);
+
+    /// <summary>
+    /// As the search above, from the window whose top left is at <paramref name="from"/> (its column times the
+    /// grid's height, plus its row) on: the windows after one whose tiles make no move.
+    /// </summary>
+    public bool FindWindow(int[] requiredCells, int shapeWidth, int shapeHeight, int from, out int windowX, out int windowY)
     {
         windowX = 0;
         windowY = 0;
@@ -135,6 +142,7 @@ internal sealed class ClusterOccupancy
             // no shift reads into the next column. Every top left is tried at once, and the lowest bit left is
             // the leftmost, then topmost window.
             ulong fits = _columnsRepeated[_width - shapeWidth + 1] * everyTop;
+            fits &= from >= RowsPerWord ? 0 : ulong.MaxValue << from;
             for (int i = 0; i < requiredCells.Length && fits != 0; i++)
             {
                 int cell = requiredCells[i];
@@ -154,9 +162,9 @@ internal sealed class ClusterOccupancy
         // columns under the required cells, each shifted by its cell's row and and'ed together, hold every top row
         // at which the window with that left column fits.
         ulong[] columns = _columns;
-        for (int startX = 0; startX <= _width - shapeWidth; startX++)
+        for (int startX = from / _height; startX <= _width - shapeWidth; startX++)
         {
-            ulong fitting = everyTop;
+            ulong fitting = startX == from / _height ? everyTop & (ulong.MaxValue << (from % _height)) : everyTop;
             for (int i = 0; i < requiredCells.Length && fitting != 0; i++)
             {
                 int cell = requiredCells[i];

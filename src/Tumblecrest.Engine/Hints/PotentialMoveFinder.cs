@@ -86,6 +86,9 @@ public class PotentialMoveFinder
     // not kept.
     private int _movesTouched;
 
+    // The swaps the caller of the search running says the engine refuses; null when it named none.
+    private System.Predicate<PotentialMove>? _refused;
+
     public PotentialMoveFinder(bool isDebug) => _isDebug = isDebug;
 
     /// <summary>
@@ -119,6 +122,7 @@ public class PotentialMoveFinder
     public List<PotentialMove> GetPotentialMoves(Field field)
     {
         _reusing = false;
+        _refused = null;
         var moves = new List<PotentialMove>();
         Search(field, moves);
         return moves;
@@ -129,13 +133,19 @@ public class PotentialMoveFinder
     /// and the moves are the finder's own, and its next reused search refills them. A debug finder keeps
     /// its moves, so it hands out new ones.
     /// </summary>
-    public List<PotentialMove> GetPotentialMovesReused(Field field)
+    /// <param name="refused">
+    /// The swaps the engine would not start on this board, which are no moves: for each shape the search goes on to
+    /// its next place instead, and a refused move hides no lesser ones. None takes every swap the board's tiles
+    /// make. Combinations of two boosters are not asked about.
+    /// </param>
+    public List<PotentialMove> GetPotentialMovesReused(Field field, System.Predicate<PotentialMove>? refused = null)
     {
         _reusing = !_isDebug;
         _movesHandedOut = 0;
         _placeholdersHandedOut = 0;
         var moves = _reusedMoves;
         moves.Clear();
+        _refused = refused;
         Search(field, moves);
         return moves;
     }
@@ -153,6 +163,7 @@ public class PotentialMoveFinder
     // working sets here costs a pass over arrays the search has just filled; a board kept alive costs far more.
     private void ForgetScratch()
     {
+        _refused = null;
         _flaggedTiles.Clear();
         System.Array.Clear(_candidates);
         _neighbours.Clear();
@@ -379,17 +390,20 @@ public class PotentialMoveFinder
         foreach (var plan in shapes.Plans)
         {
             // A turn larger than the cluster's grid fits nowhere in it: told before the occupancy is asked.
-            if (plan.Destination == null
-                || plan.Width > _clusterWidth
-                || plan.Height > _clusterHeight
-                || !_occupancy.FindWindow(plan.RequiredCells, plan.Width, plan.Height, out int windowX, out int windowY))
-            {
+            if (plan.Destination == null || plan.Width > _clusterWidth || plan.Height > _clusterHeight)
                 continue;
-            }
 
-            var move = MatchPlan(in input, plan, windowX, windowY);
-            if (move != null && move.IsValid() && !HasBetterMove(clusterMoves, move))
-                Keep(Complete(in input, move), clusterMoves);
+            // A window whose swap cannot be made is no move, but a later one of the same turn may be.
+            for (int from = 0; _occupancy.FindWindow(plan.RequiredCells, plan.Width, plan.Height, from, out int windowX, out int windowY); from = NextWindow(windowX, windowY))
+            {
+                var move = MatchPlan(in input, plan, windowX, windowY);
+                if (move == null || !move.IsValid() || Refuses(move))
+                    continue;
+
+                if (!HasBetterMove(clusterMoves, move))
+                    Keep(Complete(in input, move), clusterMoves);
+                break;
+            }
         }
 
         ClearClusterCells(input.Cluster);
@@ -461,21 +475,29 @@ public class PotentialMoveFinder
         return MatchPlaced(in input, plan.Config, moving, destination);
     }
 
+    // The window after the one at the column and row of the cluster's grid, as the occupancy counts windows.
+    private int NextWindow(int windowX, int windowY) => (windowX * _clusterHeight) + windowY + 1;
+
     // The search of grids too tall for the occupancy's words: every window of every shape summed cell by cell.
     private void FindPotentialMatchesCellByCell(in FindPotentialMatchesInput input, OrientedShapes shapes)
     {
         var grid = CombinationMathHelper.TileListTo2dArray(input.Cluster, _clusterGrids);
         var clusterMoves = _clusterMoves;
         clusterMoves.Clear();
+        int height = grid.GetLength(1);
         foreach (var plan in shapes.Plans)
         {
             var config = plan.Config;
-            if (!CombinationMathHelper.HasMatchingWindow(config.Pattern, grid, config.PatternBitMask))
-                continue;
+            for (int from = 0; CombinationMathHelper.FindWindow(config.Pattern, grid, config.PatternBitMask, from, out int windowX, out int windowY); from = (windowX * height) + windowY + 1)
+            {
+                var move = MatchOrientation(in input, grid, config, windowX, windowY);
+                if (move == null || !move.IsValid() || Refuses(move))
+                    continue;
 
-            var move = MatchOrientation(in input, grid, config);
-            if (move != null && move.IsValid() && !HasBetterMove(clusterMoves, move))
-                Keep(Complete(in input, move), clusterMoves);
+                if (!HasBetterMove(clusterMoves, move))
+                    Keep(Complete(in input, move), clusterMoves);
+                break;
+            }
         }
 
         input.PotentialMoves.AddRange(CollectionsMarshal.AsSpan(clusterMoves));
@@ -525,11 +547,11 @@ public class PotentialMoveFinder
         return new OrientedShapes(unturned, plans);
     }
 
-    private PotentialMove? MatchOrientation(in FindPotentialMatchesInput input, Tile?[,] grid, MatchPatternConfig config)
+    private PotentialMove? MatchOrientation(in FindPotentialMatchesInput input, Tile?[,] grid, MatchPatternConfig config, int windowX, int windowY)
     {
-        if (!CombinationMathHelper.ArrayIsInSubArray(config.Pattern, grid, config.PatternBitMask, _comboTiles, out var placed, _placedGrids))
-            return null;
-
+        var placed = CombinationMathHelper.Grid(config.Pattern.GetLength(0), config.Pattern.GetLength(1), _placedGrids);
+        _comboTiles.Clear();
+        CombinationMathHelper.TakeWindow(config.Pattern, grid, windowX, windowY, _comboTiles, placed);
         return MatchPlaced(in input, config, placed);
     }
 
@@ -604,6 +626,8 @@ public class PotentialMoveFinder
 
         return move;
     }
+
+    private bool Refuses(PotentialMove move) => _refused != null && _refused(move);
 
     private static bool HasBetterMove(List<PotentialMove> kept, PotentialMove move)
     {

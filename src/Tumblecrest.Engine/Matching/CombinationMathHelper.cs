@@ -422,7 +422,15 @@ public static class CombinationMathHelper
     }
 
     /// <summary>The leftmost, then topmost window whose occupied cells hash as the pattern's required cells do.</summary>
-    private static bool FindWindow(int[,] pattern, Tile?[,] array, int[,] bitMask, out int windowX, out int windowY)
+    private static bool FindWindow(int[,] pattern, Tile?[,] array, int[,] bitMask, out int windowX, out int windowY) =>
+        FindWindow(pattern, array, bitMask, 0, out windowX, out windowY);
+
+    /// <summary>
+    /// The first window holding a tile in every cell the pattern requires, column by column and each column top
+    /// down, from the window whose top left is at <paramref name="from"/> (its column times the grid's height,
+    /// plus its row) on.
+    /// </summary>
+    public static bool FindWindow(int[,] pattern, Tile?[,] array, int[,] bitMask, int from, out int windowX, out int windowY)
     {
         int patternWidth = pattern.GetLength(0);
         int patternHeight = pattern.GetLength(1);
@@ -434,9 +442,9 @@ public static class CombinationMathHelper
             return false;
 
         long patternHash = GetArrayUniqueHash(pattern, bitMask);
-        for (int startX = 0; startX <= width - patternWidth; startX++)
+        for (int startX = from / height; startX <= width - patternWidth; startX++)
         {
-            for (int startY = 0; startY <= height - patternHeight; startY++)
+            for (int startY = startX == from / height ? from % height : 0; startY <= height - patternHeight; startY++)
             {
                 if (WindowHash(array, startX, startY, bitMask) != patternHash)
                     continue;

@@ -163,10 +163,9 @@ public sealed partial class LevelRun
                 return null;
             }
 
-            var moves = PlayableSwaps(finder, _controller.Field);
-
-            // The finder's idea of a move is the engine's hint; whether a swipe is taken is the swap system's rule.
-            moves.RemoveAll(refused);
+            // The finder's idea of a move is the engine's hint; whether a swipe is taken is the swap system's rule,
+            // which the finder asks before a refused move can hide the lesser ones the board offers.
+            var moves = PlayableSwaps(finder, _controller.Field, refused);
             // The search has just read every tile of the board, in the board's order: the boosters are among them.
             var boosters = TappableBoosters(finder.TilesOfLastSearch, boosterTiles);
             if (moves.Count + boosters.Count == 0)
@@ -202,9 +201,10 @@ public sealed partial class LevelRun
     /// The swaps the board offers that match or combine: the finder's valid moves with both of their tiles.
     /// The list and its moves are the finder's own, refilled by its next such search: act on them at once.
     /// </summary>
-    public static List<PotentialMove> PlayableSwaps(PotentialMoveFinder finder, Field field)
+    /// <param name="refused">The swaps the swap system would not start, as for <see cref="PotentialMoveFinder.GetPotentialMovesReused"/>.</param>
+    public static List<PotentialMove> PlayableSwaps(PotentialMoveFinder finder, Field field, Predicate<PotentialMove>? refused = null)
     {
-        var moves = finder.GetPotentialMovesReused(field);
+        var moves = finder.GetPotentialMovesReused(field, refused);
         moves.RemoveAll(_unplayable);
         return moves;
     }

@@ -61,6 +61,19 @@ public class ClusterOccupancyTests
                             Assert.True(ReferenceEquals(placed[c, r], atWindow), $"{where}: window ({x}, {y}) differs at ({c}, {r})");
                         }
                     }
+
+                    // And every later window, in the same order, when the search goes on past each one.
+                    int width = config.PatternBitMask.GetLength(0);
+                    int height = config.PatternBitMask.GetLength(1);
+                    int from = 0;
+                    while (CombinationMathHelper.FindWindow(config.Pattern, grid, config.PatternBitMask, from, out int sumX, out int sumY))
+                    {
+                        Assert.True(occupancy.FindWindow(cells, width, height, from, out int wordX, out int wordY), $"{where}: no window from {from}");
+                        Assert.True((sumX, sumY) == (wordX, wordY), $"{where}: from {from} the cell sums find ({sumX}, {sumY}), the words ({wordX}, {wordY})");
+                        from = (sumX * grid.GetLength(1)) + sumY + 1;
+                    }
+
+                    Assert.False(occupancy.FindWindow(cells, width, height, from, out _, out _), $"{where}: a window past the last from {from}");
                 }
             }
         }

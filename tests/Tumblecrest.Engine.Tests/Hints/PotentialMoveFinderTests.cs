@@ -36,6 +36,42 @@ public class PotentialMoveFinderTests
         Assert.Empty(Moves(new BoardBuilder().Build("rrgg")));
     }
 
+    // Boards at rest that the bot met with no move listed while the engine saw one, so it never reshuffled. In
+    // each, the first place of some shape in a large cluster has a blocker or a hole where the tile would go,
+    // and the one place the move is made is a later one of that shape. Both searches of a cluster are asked.
+    public static TheoryData<string, string[], string> BoardsWhoseFirstPlaceIsBlocked => new()
+    {
+        {
+            "ice",
+            ["ryrgbrb", "rbryryg", "yIIIryr", "bbIrIgg", "gyrrIrr", "rIIgIII", "IIgbygy", "#######", "#######", "#######", "#######"],
+            "(5,10)->(4,10) SimpleMatch"
+        },
+        {
+            "crates and gloves",
+            ["yybCyrC", "rybCbCb", "GGygyrb", ".rrCrrg", "gGyrbGr", "rGgryGy", "brgbgby", "#######", "#######", "#######", "#######"],
+            "(6,6)->(6,7) SimpleMatch"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(BoardsWhoseFirstPlaceIsBlocked))]
+    public void A_shape_whose_first_place_makes_no_move_is_tried_at_its_later_places(string name, string[] rows, string expected)
+    {
+        var board = new BoardBuilder().Map('I', TileType.ICE).Map('C', TileType.CRATE).Map('G', TileType.BOXING_GLOVES);
+
+        foreach (bool cellByCell in new[] { false, true })
+        {
+            var field = board.Build(rows);
+            Assert.True(field.IsLevelPlayableMatch3(false), name);
+            var moves = new PotentialMoveFinder(false) { SearchesCellByCell = cellByCell }.GetPotentialMoves(field);
+
+            Assert.Equal(expected, string.Join(", ", moves.Select(Describe)));
+        }
+    }
+
+    private static string Describe(PotentialMove move) =>
+        $"({move.TileToMove!.Position.X},{move.TileToMove.Position.Y})->({move.ImpostorTile!.Position.X},{move.ImpostorTile.Position.Y}) {move.MatchType}";
+
     [Fact]
     public void An_empty_destination_is_filled_by_a_stand_in_tile()
     {

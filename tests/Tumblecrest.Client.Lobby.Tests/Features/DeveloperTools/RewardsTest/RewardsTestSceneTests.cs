@@ -52,8 +52,10 @@ public sealed class RewardsTestSceneTests : IDisposable
         var claim = RunOnMain(scene.ClaimGift);
         PendingRewardPopup? popup = null;
         Assert.True(_host.Runtime.RunUntil(() => (popup = Loaded<PendingRewardPopup>()) is { ClaimButton.Interactable: true, ClaimButton.SceneObject.ActiveInHierarchy: true }, 3_000), "the gift's popup did not open");
-        _host.Runtime.RunOnMainThread(() => popup!.ClaimButton!.OnClick.Invoke());
-        Assert.True(_host.Runtime.RunUntil(() => claim.IsCompleted, 3_000), "the claim did not end");
+        int listeners = popup!.ClaimButton!.OnClick.ListenerCount;
+        _host.Runtime.RunOnMainThread(() => popup.ClaimButton.OnClick.Invoke());
+        Assert.True(_host.Runtime.RunUntil(() => claim.IsCompleted, 3_000), "the claim did not end: the tap reached " + listeners + " listeners, claimed "
+            + string.Join(",", scene.Claims!.Claimed) + " popup open " + popup.SceneObject.ActiveInHierarchy + " locks " + string.Join(",", input.Locks));
 
         Assert.Equal(["test-reward-1"], scene.Claims!.Claimed);
         Assert.True(_host.Runtime.RunUntil(() => stats.GetStatValue(StatKind.Coins) == 1100, 1_000), "coins " + stats.GetStatValue(StatKind.Coins));

@@ -39,7 +39,9 @@ public sealed class RewardsTestSceneTests : IDisposable
         // server, and a failed request's error handler lifts every lock for the frames it runs.
         _host.RunFor(0.15);
         Assert.Contains(RewardsTestScene.LoadKey, input.Locks);
-        Assert.True(_host.Runtime.RunUntil(() => scene.IsStarted && MainManager.Instance is { IsLoadedGame: true }, 2_000));
+        Assert.True(_host.Runtime.RunUntil(() => scene.IsStarted && MainManager.Instance is { IsLoadedGame: true }, 2_000),
+            "the start did not end: started " + scene.IsStarted + " lobby " + (MainManager.Instance is { } lobby ? "loaded " + lobby.IsLoadedGame : "missing")
+            + " locks " + string.Join(",", input.Locks));
         Assert.DoesNotContain(RewardsTestScene.LoadKey, input.Locks);
         Assert.False(input.IsInputLocked);
         var stats = main.InjectionBinder.GetInstance<IStatsManager>();
@@ -50,8 +52,10 @@ public sealed class RewardsTestSceneTests : IDisposable
         var claim = RunOnMain(scene.ClaimGift);
         PendingRewardPopup? popup = null;
         Assert.True(_host.Runtime.RunUntil(() => (popup = Loaded<PendingRewardPopup>()) is { ClaimButton.Interactable: true, ClaimButton.SceneObject.ActiveInHierarchy: true }, 3_000), "the gift's popup did not open");
-        _host.Runtime.RunOnMainThread(() => popup!.ClaimButton!.OnClick.Invoke());
-        Assert.True(_host.Runtime.RunUntil(() => claim.IsCompleted, 3_000), "the claim did not end");
+        int listeners = popup!.ClaimButton!.OnClick.ListenerCount;
+        _host.Runtime.RunOnMainThread(() => popup.ClaimButton.OnClick.Invoke());
+        Assert.True(_host.Runtime.RunUntil(() => claim.IsCompleted, 3_000), "the claim did not end: the tap reached " + listeners + " listeners, claimed "
+            + string.Join(",", scene.Claims!.Claimed) + " popup open " + popup.SceneObject.ActiveInHierarchy + " locks " + string.Join(",", input.Locks));
 
         Assert.Equal(["test-reward-1"], scene.Claims!.Claimed);
         Assert.True(_host.Runtime.RunUntil(() => stats.GetStatValue(StatKind.Coins) == 1100, 1_000), "coins " + stats.GetStatValue(StatKind.Coins));
@@ -63,7 +67,8 @@ public sealed class RewardsTestSceneTests : IDisposable
         ChestPopup? chest = null;
         Assert.True(_host.Runtime.RunUntil(() => (chest = Loaded<ChestPopup>()) is { IsSettingUp: false }, 3_000), "the chest's popup did not open");
         Tap(chest!);
-        Assert.True(_host.Runtime.RunUntil(() => chest!.ChestRewardsView!.AppearRewardControllers.All(static item => item.SceneObject.ActiveInHierarchy), 3_000));
+        Assert.True(_host.Runtime.RunUntil(() => chest!.ChestRewardsView!.AppearRewardControllers.All(static item => item.SceneObject.ActiveInHierarchy), 3_000),
+            "the chest's rewards did not all appear");
         Assert.Equal(2, chest!.ChestRewardsView!.AppearRewardControllers.Count);
         Tap(chest);
         Assert.True(_host.Runtime.RunUntil(() => chestClaim.IsCompleted, 3_000), "the chest's claim did not end: claimed " + string.Join(",", scene.Claims!.Claimed)

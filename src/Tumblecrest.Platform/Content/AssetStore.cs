@@ -84,6 +84,40 @@ public sealed partial class AssetStore : IDisposable
         return (T)entry.Asset;
     }
 
+    /// <summary>
+    /// Where a sound not loaded yet is to be read from, for reading it off the main thread; null when it is loaded
+    /// already or cannot be found (<see cref="Acquire{T}"/> then serves it, or says why not).
+    /// </summary>
+    public SoundRead? LocateSound(string name)
+    {
+        if (_loaded.ContainsKey(name) || !TryLocate(name, AssetKind.Sound, out var source, out string path))
+            return null;
+        return new SoundRead(name, source, path, _audio);
+    }
+
+    /// <summary>
+    /// <see cref="Acquire{T}"/> of a sound read off the main thread: its decoded samples go to the device, unless the
+    /// sound was loaded meanwhile (they are freed, and the loaded one is held once more). A file that could not be
+    /// read or decoded there is loaded here as ever, so that its failure is told.
+    /// </summary>
+    public SoundAsset? Acquire(SoundRead read)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        var decoded = read.TakeDecoded();
+        if (_loaded.ContainsKey(read.Name) || !decoded.IsValid)
+        {
+            _audio.FreeDecodedSound(decoded);
+            return Acquire<SoundAsset>(read.Name);
+        }
+
+        var sound = _audio.LoadSound(decoded);
+        if (!sound.IsValid)
+            return Acquire<SoundAsset>(read.Name);
+        var entry = SoundEntry(read.Name, sound);
+        _loaded[read.Name] = entry;
+        return (SoundAsset)entry.Asset;
+    }
+
     /// <summary>Takes an atlas (counted like any asset) and returns one of its sprites.</summary>
     public Sprite? AcquireSprite(string atlasName, string spriteName)
     {

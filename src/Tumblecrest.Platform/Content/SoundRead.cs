@@ -3,21 +3,22 @@ using Tumblecrest.Platform.Backend;
 namespace Tumblecrest.Platform.Content;
 
 /// <summary>
-/// A sound's file, located by the store on the main thread, to be read and decoded on another one; the store takes
-/// the decoded samples back on the main thread (<see cref="AssetStore.Acquire(SoundRead)"/>), or they are discarded.
+/// A sound's file, found and read and decoded off the main thread among the packages mounted when the read was made;
+/// the store takes the decoded samples back on the main thread (<see cref="AssetStore.Acquire(SoundRead)"/>), or they
+/// are discarded. Whatever goes wrong off the main thread is left for the store's own load to tell.
 /// </summary>
 public sealed class SoundRead
 {
-    private readonly IContentSource _source;
-    private readonly string _path;
+    private readonly ContentPackage[] _packages;
+    private readonly IContentSource _root;
     private readonly IAudioBackend _audio;
     private DecodedSound _decoded;
 
-    internal SoundRead(string name, IContentSource source, string path, IAudioBackend audio)
+    internal SoundRead(string name, ContentPackage[] packages, IContentSource root, IAudioBackend audio)
     {
         Name = name;
-        _source = source;
-        _path = path;
+        _packages = packages;
+        _root = root;
         _audio = audio;
     }
 
@@ -26,9 +27,16 @@ public sealed class SoundRead
     /// <summary>Reads and decodes the file, touching neither the store nor the device: any thread may call it, once.</summary>
     public void Read()
     {
-        if (_source.TryRead(_path, out byte[] data))
+        try
         {
-            _decoded = _audio.DecodeSound(data, Path.GetExtension(_path).ToLowerInvariant());
+            if (AssetStore.TryLocate(_packages, _root, Name, AssetKind.Sound, null, out var source, out string path) && source.TryRead(path, out byte[] data))
+            {
+                _decoded = _audio.DecodeSound(data, Path.GetExtension(path).ToLowerInvariant());
+            }
+        }
+        catch (ObjectDisposedException)
+        {
+            // The package was unmounted meanwhile.
         }
     }
 

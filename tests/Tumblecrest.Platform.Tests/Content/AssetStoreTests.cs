@@ -285,6 +285,24 @@ public sealed class AssetStoreTests : IDisposable
         Assert.All(_errors, e => Assert.Contains(error!, e, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_sound_read_from_a_package_unmounted_meanwhile_is_left_to_the_stores_own_load()
+    {
+        _content.Write("sfx/manifest.json", """
+            { "name": "sfx", "assets": [ { "name": "pop", "kind": "sound", "path": "pop.wav" } ] }
+            """);
+        _content.Write("sfx/pop.wav", new byte[64]);
+        Assert.NotNull(_store.MountPackage(_content.Zip("sfx", "sfx.zip")));
+        var read = _store.LocateSound("pop")!;
+        _store.UnmountPackage("sfx");
+
+        read.Read();
+
+        Assert.Null(_store.Acquire(read));
+        Assert.Equal(0, _backend.Audio.HeldDecodedCount);
+        Assert.Contains("is missing", Assert.Single(_errors), StringComparison.Ordinal);
+    }
+
     private const string SizedAtlas = """
         { "textures": [ { "path": "sharp/tiles.png", "scale": 1 }, { "path": "tiles.png", "scale": 0.5 }, { "path": "quarter.png", "scale": 0.25 } ],
           "sprites": [ { "name": "red", "x": 16, "y": 8, "w": 16, "h": 8, "border": [4, 4, 4, 4] } ] }

@@ -58,16 +58,13 @@ public sealed partial class AudioManager
     }
 
     /// <summary>Moves a play on as far as it goes this frame; true once it has ended.</summary>
-    private bool Step(Voice voice)
+    private bool Step(Voice voice) => voice.Stage switch
     {
-        return voice.Stage switch
-        {
-            VoiceStage.Delayed => GameTime >= voice.WaitsUntil && Begin(voice),
-            VoiceStage.Loading => !Load(voice) || Sound(voice),
-            VoiceStage.Playing => Playing(voice),
-            _ => Fading(voice),
-        };
-    }
+        VoiceStage.Delayed => GameTime >= voice.WaitsUntil && Begin(voice),
+        VoiceStage.Loading => !Load(voice) || Sound(voice),
+        VoiceStage.Playing => Playing(voice),
+        _ => Fading(voice),
+    };
 
     // A kind's clip comes from the cache, else it is loaded a frame later and given back when its last play ends.
     private bool Begin(Voice voice)

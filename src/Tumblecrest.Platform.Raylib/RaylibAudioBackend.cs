@@ -56,10 +56,13 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public MusicHandle CurrentMusic { get; private set; }
     public bool IsMusicPlaying => CurrentMusic.IsValid;
 
-    public SoundHandle LoadSound(ReadOnlySpan<byte> encoded, string extension)
+    public SoundHandle LoadSound(ReadOnlySpan<byte> encoded, string extension) => LoadSound(DecodeSound(encoded, extension));
+
+    // Decoding a file into a wave only allocates and converts memory: it does not reach the device.
+    public DecodedSound DecodeSound(ReadOnlySpan<byte> encoded, string extension)
     {
         if (encoded.IsEmpty)
-            return SoundHandle.None;
+            return DecodedSound.None;
         Span<sbyte> type = stackalloc sbyte[16];
         FileTypeText.Write(extension, type);
         Wave wave;
@@ -67,7 +70,15 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         fixed (sbyte* fileType = type)
             wave = RaylibApi.LoadWaveFromMemory(fileType, data, encoded.Length);
         if (!RaylibApi.IsWaveValid(wave))
+            return DecodedSound.None;
+        return new DecodedSound((nint)wave.Data, wave.SampleCount, wave.SampleRate, wave.SampleSize, wave.Channels);
+    }
+
+    public SoundHandle LoadSound(DecodedSound decoded)
+    {
+        if (!decoded.IsValid)
             return SoundHandle.None;
+        var wave = WaveOf(decoded);
         var sound = RaylibApi.LoadSoundFromWave(wave);
         RaylibApi.UnloadWave(wave);
         if (!RaylibApi.IsSoundValid(sound))
@@ -75,6 +86,21 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         _sounds[++_nextId] = sound;
         return new SoundHandle(_nextId);
     }
+
+    public void FreeDecodedSound(DecodedSound decoded)
+    {
+        if (decoded.IsValid)
+            RaylibApi.UnloadWave(WaveOf(decoded));
+    }
+
+    private static Wave WaveOf(DecodedSound decoded) => new()
+    {
+        SampleCount = decoded.FrameCount,
+        SampleRate = decoded.SampleRate,
+        SampleSize = decoded.SampleSize,
+        Channels = decoded.Channels,
+        Data = (void*)decoded.Samples,
+    };
 
     public void UnloadSound(SoundHandle sound)
     {

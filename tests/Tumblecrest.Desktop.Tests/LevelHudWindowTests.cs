@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Level.Hints;
@@ -49,7 +48,6 @@ public sealed class LevelHudWindowTests
     private RaylibBackend _backend = null!;
     private Platform.Runtime.GameRuntime _runtime = null!;
     private Task? _input;
-    private AudioManager? _audio;
 
     [WindowFact]
     public void The_intro_hint_power_ups_settings_acceleration_and_the_level_complete_animation_play_and_answer_in_the_window()
@@ -135,15 +133,13 @@ public sealed class LevelHudWindowTests
         // tier seconds into play, the runtime makes the native-call stubs their new code calls on the thread that
         // first calls them, and allocates for it there. A frame in which the board's pool makes the next level's tile
         // views ahead is that work's, not the hint's: the next level's data comes while the board is played, on a
-        // loaded machine as late as the hint, and the views are made a slice a frame. A frame in which the level's
-        // sounds are still read is the level's load: they are read and decoded one a frame once the level is up, some
-        // ninety frames, and a loaded machine's long frames stretch those over ten seconds of game time, past the
-        // hint's showing. Such frames are kept in the record but their bytes are not counted.
+        // loaded machine as late as the hint, and the views are made a slice a frame. Such frames are kept in the
+        // record but their bytes are not counted. The level's sounds are no such work: they are read on a worker and
+        // taken in at the level's load, so a frame of play that reads one counts.
         int measuredFrames = 0;
         int skippedFrames = 0;
         long compiledBefore = 0;
         bool madeBefore = false;
-        bool readBefore = false;
         long allocatedWhileShown = 0;
         long allocated = -1;
         long previousFrame = 0;
@@ -182,7 +178,6 @@ public sealed class LevelHudWindowTests
                 collectionsBefore = collections;
                 compiledBefore = compiled;
                 madeBefore = false;
-                readBefore = false;
             }
 
             bool compiling = compiled != compiledBefore;
@@ -190,11 +185,7 @@ public sealed class LevelHudWindowTests
             bool making = Level().Grid.Pool?.PrewarmRun.IsCompleted == false;
             bool prewarming = making || madeBefore;
             madeBefore = making;
-            // The frame the last sound is read in already reads as done, as the views' run does.
-            bool reading = _audio?.IsPreloading(SoundConfigType.Level) == true;
-            bool readingSounds = reading || readBefore;
-            readBefore = reading;
-            if (compiling || prewarming || readingSounds)
+            if (compiling || prewarming)
             {
                 skippedFrames++;
             }
@@ -207,7 +198,7 @@ public sealed class LevelHudWindowTests
             {
                 int phase = HeaviestPhase();
                 _measured[measuredFrames - 1] = new MeasuredFrame(_runtime.Time.FrameCount, GameTime, now - previousFrame, Interlocked.Exchange(ref _posted, 0),
-                    _runtime.Routines.Count, _runtime.Animations.Count, _runtime.Animations.Tweens.ActiveCount, _events?.Pointer.Hovered, compiling, prewarming, readingSounds,
+                    _runtime.Routines.Count, _runtime.Animations.Count, _runtime.Animations.Tweens.ActiveCount, _events?.Pointer.Hovered, compiling, prewarming,
                     _runtime.Time.UnscaledDeltaTime, collections - collectionsBefore, (FramePhase)phase, _phaseBytes[phase], _heaviest);
             }
 
@@ -358,7 +349,6 @@ public sealed class LevelHudWindowTests
             {
                 _backend = backend;
                 _runtime = root.Runtime;
-                _audio = root.Audio;
                 root.Runtime.Profile ??= _profile;
                 var wake = root.Runtime.WorkPosted;
                 root.Runtime.WorkPosted = () =>
@@ -568,15 +558,14 @@ public sealed class LevelHudWindowTests
     /// <param name="Hovered">What the pointer is over: a pointer's enter and exit run handlers.</param>
     /// <param name="Compiled">Whether the main thread compiled code in the frame, which makes its bytes the runtime's.</param>
     /// <param name="Prewarming">Whether the board's pool was making views ahead in the frame, which makes its bytes that work's.</param>
-    /// <param name="ReadingSounds">Whether the level's sounds were still being read in the frame, which makes its bytes the level's load.</param>
     /// <param name="Delta">The frame's length on the game's unscaled clock: a loaded machine's frames are long.</param>
     /// <param name="Collections">Collections since the frame measured before.</param>
     /// <param name="Phase">The step of the frame that allocated most, with its <paramref name="PhaseBytes"/>.</param>
     /// <param name="Heaviest">The one piece of work that allocated most.</param>
     private readonly record struct MeasuredFrame(long Frame, double Time, long Bytes, int Posted, int Routines, int Animations, int Tweens, Platform.Scenes.SceneObject? Hovered,
-        bool Compiled, bool Prewarming, bool ReadingSounds, float Delta, int Collections, FramePhase Phase, long PhaseBytes, FrameWork Heaviest)
+        bool Compiled, bool Prewarming, float Delta, int Collections, FramePhase Phase, long PhaseBytes, FrameWork Heaviest)
     {
-        public override string ToString() => FormattableString.Invariant($"frame {Frame} at {Time:0.000} s ({Delta * 1000:0.0} ms, {Collections} collections): {Bytes} bytes, most in {Phase} {PhaseBytes}, heaviest work {Heaviest.What?.Name ?? "none"} {Heaviest.Name} {Heaviest.Bytes}, {Posted} posted, {Routines} routines, {Animations} animations, {Tweens} tweens, over {(Hovered is null ? "nothing" : Path(Hovered))}{(Compiled ? ", compiling (not counted)" : string.Empty)}{(Prewarming ? ", views made ahead (not counted)" : string.Empty)}{(ReadingSounds ? ", sounds read (not counted)" : string.Empty)}");
+        public override string ToString() => FormattableString.Invariant($"frame {Frame} at {Time:0.000} s ({Delta * 1000:0.0} ms, {Collections} collections): {Bytes} bytes, most in {Phase} {PhaseBytes}, heaviest work {Heaviest.What?.Name ?? "none"} {Heaviest.Name} {Heaviest.Bytes}, {Posted} posted, {Routines} routines, {Animations} animations, {Tweens} tweens, over {(Hovered is null ? "nothing" : Path(Hovered))}{(Compiled ? ", compiling (not counted)" : string.Empty)}{(Prewarming ? ", views made ahead (not counted)" : string.Empty)}");
     }
 
     /// <param name="Ready">Whether the step's outcome has come; then <paramref name="Act"/> runs once.</param>

@@ -13,9 +13,14 @@ public sealed class AssetStoreClipProvider(AssetStore store) : IAudioClipProvide
     private readonly AssetStore _store = store ?? throw new ArgumentNullException(nameof(store));
     private readonly HashSet<string> _kept = new(StringComparer.Ordinal);
 
-    public SoundAsset? Load(string path)
+    public SoundAsset? Load(string path) => Kept(path, _store.Acquire<SoundAsset>(path));
+
+    public void Unload(string path) => _store.Release(path);
+
+    public IClipRead? ReadAhead(string path) => _store.LocateSound(path) is { } read ? new StoreRead(this, path, read) : null;
+
+    private SoundAsset? Kept(string path, SoundAsset? clip)
     {
-        var clip = _store.Acquire<SoundAsset>(path);
         if (clip is not null && _kept.Add(path))
         {
             _store.Acquire<SoundAsset>(path);
@@ -24,5 +29,12 @@ public sealed class AssetStoreClipProvider(AssetStore store) : IAudioClipProvide
         return clip;
     }
 
-    public void Unload(string path) => _store.Release(path);
+    private sealed class StoreRead(AssetStoreClipProvider clips, string path, SoundRead read) : IClipRead
+    {
+        public void Read() => read.Read();
+
+        public SoundAsset? Take() => clips.Kept(path, clips._store.Acquire(read));
+
+        public void Discard() => read.Discard();
+    }
 }

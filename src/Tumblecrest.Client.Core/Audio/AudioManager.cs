@@ -30,7 +30,9 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
     private readonly Dictionary<SFXKind, string> _kindConfigMap = [];
     private readonly Dictionary<SFXKind, string> _stopLines = [];
     private readonly HashSet<SoundConfigType> _preloadedFeatureSounds = [];
-    private readonly HashSet<SoundConfigType> _preloadingFeatureSounds = [];
+    private readonly Dictionary<SoundConfigType, SoundGroupReads> _groupReads = [];
+    private readonly List<Voice> _voices = [];
+    private readonly Dictionary<long, Stack<Voice>> _idleVoices = [];
     private readonly Dictionary<int, IAudioPlayContext> _playAudioClipContexts = [];
     private readonly Dictionary<SFXKind, IAudioPlayContext> _playContexts = [];
     private readonly Dictionary<SFXKind, List<IAudioPlayContext>> _duplicatesContexts = [];
@@ -50,7 +52,6 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
     private SceneObject? _poolRoot;
     private SoundItem[]? _levelItems;
     private int _nextClipId;
-    private int _routineGeneration;
 
     /// <summary>The mixer the pooled sources play through; set before <see cref="Init"/>.</summary>
     public AudioMixer? Mixer { get; set; }
@@ -72,8 +73,8 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
 
     public bool IsPreloaded(SoundConfigType type) => _preloadedFeatureSounds.Contains(type);
 
-    /// <summary>Whether the group's clips are being loaded one a frame (<see cref="PreloadSoundsOverFrames"/>) and not all in yet.</summary>
-    public bool IsPreloading(SoundConfigType type) => _preloadingFeatureSounds.Contains(type);
+    /// <summary>Whether the group's clips are read in the background (<see cref="PreloadSoundsInBackground"/>) and not taken in yet.</summary>
+    public bool IsPreloading(SoundConfigType type) => _groupReads.ContainsKey(type);
 
     public bool IsCached(SFXKind kind) => _cachedSound.ContainsKey(kind);
 
@@ -147,8 +148,7 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
             }
         }
 
-        var context = new PlayContext(kind, Now, settings);
-        _playContexts[kind] = context;
+        var voice = KindVoice(kind, audioGroup, settings);
         if (settings is { Loop: true })
         {
             if (!_duplicatesContexts.TryGetValue(kind, out var loops))
@@ -156,11 +156,11 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
                 _duplicatesContexts[kind] = loops = [];
             }
 
-            loops.Add(context);
+            loops.Add(voice);
         }
 
-        StartHostedRoutine(PlayKind(context, audioGroup, settings));
-        return context;
+        StartVoice(voice);
+        return voice;
     }
 
     public IAudioPlayContext? PlayMusic(SFXKind kind, IAudioSettings? settings = null, bool playSeparated = false)
@@ -176,10 +176,9 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
             _playingBackgroundMusic = kind;
         }
 
-        var context = new PlayContext(kind, Now, settings);
-        _playContexts[kind] = context;
-        StartHostedRoutine(PlayKind(context, AudioGroup.Music, settings));
-        return context;
+        var voice = KindVoice(kind, AudioGroup.Music, settings);
+        StartVoice(voice);
+        return voice;
     }
 
     public IAudioPlayContext? Play(SoundAsset? audioClip, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null)
@@ -190,10 +189,19 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
         }
 
         int id = ClipId(audioClip);
-        var context = new AudioClipPlayContext(id, Now);
-        _playAudioClipContexts[id] = context;
-        StartHostedRoutine(PlayClip(context, audioClip, audioGroup, settings));
-        return context;
+        var voice = NextVoice(SFXKind.None, id);
+        voice.Begin(Now, GameTime, 0f, audioGroup, settings, audioClip);
+        _playAudioClipContexts[id] = voice;
+        StartVoice(voice);
+        return voice;
+    }
+
+    private Voice KindVoice(SFXKind kind, AudioGroup group, IAudioSettings? settings)
+    {
+        var voice = NextVoice(kind, 0);
+        voice.Begin(Now, GameTime, settings?.Delay ?? 0f, group, settings, null);
+        _playContexts[kind] = voice;
+        return voice;
     }
 
     public void PlayScheduled(float delay, SoundAsset audioClip, AudioGroup audioGroup)
@@ -287,8 +295,8 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
         _playingInParallelIds.Clear();
         _playingInParallelKinds.Clear();
 
-        // Routines of plays started before the restart end without touching the new state.
-        _routineGeneration++;
+        // Plays started before the restart end without touching the new state; their sources go with the pool's.
+        _voices.Clear();
         if (_scheduleCoroutine is not null && SceneGameUtils.InstanceExists)
         {
             _scheduleCoroutine.Stop();
@@ -312,6 +320,10 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
         }
     }
 
+    /// <summary>
+    /// Loads a group's clips now. Those <see cref="PreloadSoundsInBackground"/> has read are taken from it, once it
+    /// has read them all; what it has not read ahead is read here.
+    /// </summary>
     public void PreloadSounds(SoundConfigType type)
     {
         if (type == SoundConfigType.None || _preloadedFeatureSounds.Contains(type))
@@ -319,36 +331,57 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
             return;
         }
 
-        foreach (var item in ItemsOf(type))
+        if (_groupReads.Remove(type, out var reads))
         {
-            Preload(item);
+            for (int i = 0; i < reads.Items.Length; i++)
+            {
+                Preload(reads.Items[i], reads.ReadOf(i));
+            }
+        }
+        else
+        {
+            foreach (var item in ItemsOf(type))
+            {
+                Preload(item, null);
+            }
         }
 
         _preloadedFeatureSounds.Add(type);
     }
 
     /// <summary>
-    /// Preloads a feature's sounds as <see cref="PreloadSounds"/> does, one sound a frame from the next frame on: a
-    /// board's first match, combo or booster then plays from memory instead of reading and decoding its clip inside
-    /// that frame, and no single frame carries the whole set. Asked again while it runs, or once preloaded, it does
-    /// nothing; a <see cref="PreloadSounds"/> meanwhile finishes the set at once.
+    /// Starts reading and decoding a group's clips on a worker, so that the <see cref="PreloadSounds"/> of the level's
+    /// load only hands them to the device, and no frame of play reads a file. Asked again while it reads, or once
+    /// preloaded, it does nothing; <see cref="UnloadSounds"/> meanwhile gives the reads up.
     /// </summary>
-    public void PreloadSoundsOverFrames(SoundConfigType type)
+    public void PreloadSoundsInBackground(SoundConfigType type)
     {
-        if (type == SoundConfigType.None || !_isInited || _preloadedFeatureSounds.Contains(type) || !_preloadingFeatureSounds.Add(type))
+        if (type == SoundConfigType.None || !_isInited || _preloadedFeatureSounds.Contains(type) || _groupReads.ContainsKey(type))
         {
             return;
         }
 
-        if (StartHostedRoutine(PreloadOverFrames(type)) is null)
+        var items = ItemsOf(type).ToArray();
+        var reads = new IClipRead?[items.Length];
+        for (int i = 0; i < items.Length; i++)
         {
-            _preloadingFeatureSounds.Remove(type);
-            PreloadSounds(type);
+            var item = items[i];
+            if (Clips is not null && !string.IsNullOrEmpty(item.Path) && _kindConfigMap.ContainsKey(item.Kind) && !_cachedSound.ContainsKey(item.Kind))
+            {
+                reads[i] = Clips.ReadAhead(item.Path);
+            }
         }
+
+        _groupReads[type] = new SoundGroupReads(items, reads);
     }
 
     public void UnloadSounds(SoundConfigType type)
     {
+        if (_groupReads.Remove(type, out var reads))
+        {
+            reads.Drop();
+        }
+
         if (type == SoundConfigType.None || !_preloadedFeatureSounds.Contains(type))
         {
             return;
@@ -385,8 +418,16 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
 
     protected override void Update() => Mixer?.Update(Runtime!.Time.UnscaledDeltaTime);
 
+    protected override void LateUpdate() => StepVoices();
+
     protected override void OnDestroy()
     {
+        foreach (var reads in _groupReads.Values)
+        {
+            reads.Drop();
+        }
+
+        _groupReads.Clear();
         if (_isSfxOnProp is not null)
         {
             _isSfxOnProp.ValueChanged -= OnSfxSwitchChanged;
@@ -398,45 +439,49 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
         }
     }
 
-    private float Now => (float)(Runtime?.Time.Time ?? 0);
+    private float Now => (float)GameTime;
 
-    private void Preload(SoundItem item)
+    private double GameTime => Runtime?.Time.Time ?? 0;
+
+    private void Preload(SoundItem item, IClipRead? read)
     {
         if (!_kindConfigMap.ContainsKey(item.Kind))
         {
+            read?.Discard();
             Logger.LogError(string.Format(CultureInfo.InvariantCulture, "Can't find audio clip of kind '{0}'.", item.Kind), ReportLogTag.Sounds);
         }
         else if (_cachedSound.ContainsKey(item.Kind))
         {
+            read?.Discard();
             _reusedSounds[item.Kind] = _reusedSounds.GetValueOrDefault(item.Kind) + 1;
         }
         else
         {
-            LoadIntoCache(item.Kind, item.Path);
+            LoadIntoCache(item.Kind, item.Path, read);
         }
     }
 
-    private IEnumerator PreloadOverFrames(SoundConfigType type)
+    private void LoadIntoCache(SFXKind kind, string path, IClipRead? read)
     {
-        try
+        if (string.IsNullOrEmpty(path))
         {
-            foreach (var item in ItemsOf(type).ToList())
-            {
-                yield return null;
-                if (_preloadedFeatureSounds.Contains(type))
-                {
-                    yield break;
-                }
-
-                Preload(item);
-            }
-
-            _preloadedFeatureSounds.Add(type);
+            Logger.LogError(kind + " " + path, ReportLogTag.Sounds);
+            return;
         }
-        finally
+
+        var clip = read is null ? Clips?.Load(path) : read.Take();
+        if (clip is null)
         {
-            _preloadingFeatureSounds.Remove(type);
+            Logger.LogError("Can't find audio clip at path '" + path + "'!", ReportLogTag.Sounds);
+            return;
         }
+
+        if (_cachedSound.Remove(kind, out _))
+        {
+            Clips?.Unload(path);
+        }
+
+        _cachedSound[kind] = clip;
     }
 
     private IEnumerable<SoundItem> ItemsOf(SoundConfigType type) =>
@@ -498,6 +543,30 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
         }
 
         return id;
+    }
+
+    private IEnumerator ReleaseScheduled()
+    {
+        while (_scheduledSources.Count > 0)
+        {
+            for (int i = _scheduledSources.Count - 1; i >= 0; i--)
+            {
+                var source = _scheduledSources[i];
+                if (!source || !source.IsPlaying)
+                {
+                    _scheduledSources.RemoveAt(i);
+                    if (source)
+                    {
+                        source.Clip = null;
+                        _pool?.Retain(source);
+                    }
+                }
+            }
+
+            yield return null;
+        }
+
+        _scheduleCoroutine = null;
     }
 
     private Routine? StartHostedRoutine(IEnumerator routine)

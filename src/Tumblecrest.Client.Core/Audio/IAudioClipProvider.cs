@@ -8,4 +8,7 @@ public interface IAudioClipProvider
     SoundAsset? Load(string path);
 
     void Unload(string path);
+
+    /// <summary>The clip's file to read off the main thread; null when there is nothing to read ahead, and <see cref="Load"/> serves it.</summary>
+    IClipRead? ReadAhead(string path);
 }

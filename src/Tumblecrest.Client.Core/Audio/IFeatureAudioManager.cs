@@ -5,8 +5,8 @@ public interface IFeatureAudioManager
 {
     void PreloadSounds(SoundConfigType type);
 
-    /// <summary>Loads the group's clips one a frame from the next frame on; a <see cref="PreloadSounds"/> meanwhile finishes it at once.</summary>
-    void PreloadSoundsOverFrames(SoundConfigType type);
+    /// <summary>Reads and decodes the group's clips on a worker; the group's <see cref="PreloadSounds"/> takes them in.</summary>
+    void PreloadSoundsInBackground(SoundConfigType type);
 
     void UnloadSounds(SoundConfigType type);
 }

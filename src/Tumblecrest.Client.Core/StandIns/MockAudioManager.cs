@@ -36,7 +36,7 @@ public sealed class MockAudioManager : IAudioManager, IFeatureAudioManager
     {
     }
 
-    public void PreloadSoundsOverFrames(SoundConfigType type)
+    public void PreloadSoundsInBackground(SoundConfigType type)
     {
     }
 

@@ -87,6 +87,10 @@ public static class LevelSceneApp
         var scene = Prepare(root, playsOwnLevels: true);
         root.Runtime.RunOnMainThread(() => root.Audio?.PlayMusic(SFXKind.Music_MainMusic, new AudioSettings { Loop = true }));
 
+        // The level's sounds are read and decoded on a worker from now on, beside the warming; the first level's load
+        // hands them to the device, so no frame of play reads one.
+        root.Runtime.RunOnMainThread(() => root.Audio?.PreloadSoundsInBackground(SoundConfigType.Level));
+
         // The level scene's own start passes in the frames after it loads; the level is entered after it.
         int frames = 0;
         void EnterWhenReady()
@@ -97,28 +101,16 @@ public static class LevelSceneApp
             }
 
             root.Runtime.FrameEnded -= EnterWhenReady;
-            _ = EnterFirstLevel(scene, root.Runtime, warming);
+            _ = EnterFirstLevel(scene, root.Runtime, root.Audio, warming);
         }
 
         root.Runtime.FrameEnded += EnterWhenReady;
 
-        // The level's sounds are read one a frame once the first level is up, past its load frame, so its first
-        // match, combo, booster or end plays from memory.
-        void PreloadSoundsWhenLoaded()
-        {
-            if (scene.Loader is { IsBlastLoaded: true, IsLoadingInProgress: false })
-            {
-                root.Runtime.FrameEnded -= PreloadSoundsWhenLoaded;
-                root.Audio?.PreloadSoundsOverFrames(SoundConfigType.Level);
-            }
-        }
-
-        root.Runtime.FrameEnded += PreloadSoundsWhenLoaded;
         return scene;
     }
 
     // Nobody awaits the first level's entry: a level that cannot be read or loaded is told in the log, not lost.
-    private static async Task EnterFirstLevel(LevelScene scene, GameRuntime runtime, Task? warming)
+    private static async Task EnterFirstLevel(LevelScene scene, GameRuntime runtime, AudioManager? audio, Task? warming)
     {
         try
         {
@@ -138,6 +130,7 @@ public static class LevelSceneApp
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             await runtime.NextFrame();
 
+            audio?.PreloadSounds(SoundConfigType.Level);
             await scene.Enter(0);
         }
         catch (Exception exception)

@@ -12,6 +12,18 @@ public interface IAudioBackend
 
     /// <summary>Decodes a sound file (wav, ogg, mp3); returns <see cref="SoundHandle.None"/> when it cannot be read.</summary>
     SoundHandle LoadSound(ReadOnlySpan<byte> encoded, string extension);
+
+    /// <summary>
+    /// Decodes a sound file without touching the device, so any thread may call it; <see cref="DecodedSound.None"/>
+    /// when it cannot be read.
+    /// </summary>
+    DecodedSound DecodeSound(ReadOnlySpan<byte> encoded, string extension);
+
+    /// <summary>Hands decoded samples to the device (on the main thread) and frees them; none when they hold nothing.</summary>
+    SoundHandle LoadSound(DecodedSound decoded);
+
+    /// <summary>Frees decoded samples that will not be loaded; any thread may call it.</summary>
+    void FreeDecodedSound(DecodedSound decoded);
     void UnloadSound(SoundHandle sound);
     void PlaySound(SoundHandle sound, float volume = 1f, float pitch = 1f);
     void StopSound(SoundHandle sound);

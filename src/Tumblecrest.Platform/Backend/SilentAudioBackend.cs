@@ -7,6 +7,7 @@ namespace Tumblecrest.Platform.Backend;
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private int _nextId;
+    private int _decoded;
     private readonly HashSet<int> _sounds = [];
     private readonly HashSet<int> _music = [];
     private readonly MusicFader _fader = new();
@@ -27,12 +28,33 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public int LiveMusicCount => _music.Count;
 
-    public SoundHandle LoadSound(ReadOnlySpan<byte> encoded, string extension)
+    /// <summary>Sounds decoded and neither loaded nor freed yet.</summary>
+    public int HeldDecodedCount => Volatile.Read(ref _decoded);
+
+    public SoundHandle LoadSound(ReadOnlySpan<byte> encoded, string extension) => LoadSound(DecodeSound(encoded, extension));
+
+    // Nothing is decoded: the samples stand for the file's length.
+    public DecodedSound DecodeSound(ReadOnlySpan<byte> encoded, string extension)
     {
         if (encoded.IsEmpty)
+            return DecodedSound.None;
+        Interlocked.Increment(ref _decoded);
+        return new DecodedSound(0, (uint)encoded.Length, 0, 0, 0);
+    }
+
+    public SoundHandle LoadSound(DecodedSound decoded)
+    {
+        if (!decoded.IsValid)
             return SoundHandle.None;
+        Interlocked.Decrement(ref _decoded);
         _sounds.Add(++_nextId);
         return new SoundHandle(_nextId);
+    }
+
+    public void FreeDecodedSound(DecodedSound decoded)
+    {
+        if (decoded.IsValid)
+            Interlocked.Decrement(ref _decoded);
     }
 
     public void UnloadSound(SoundHandle sound) => _sounds.Remove(sound.Id);

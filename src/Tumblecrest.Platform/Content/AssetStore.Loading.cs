@@ -31,7 +31,7 @@ public sealed partial class AssetStore
                 var sound = _audio.LoadSound(data, extension);
                 if (!sound.IsValid)
                     return Failed(name, path, "is not a readable sound");
-                return new Entry(kind, new SoundAsset(name, sound), () => _audio.UnloadSound(sound));
+                return SoundEntry(name, sound);
             case AssetKind.Music:
                 var music = _audio.LoadMusic(data, extension);
                 if (!music.IsValid)
@@ -41,6 +41,8 @@ public sealed partial class AssetStore
                 return new Entry(kind, new TextAsset(name, DecodeText(data)), null);
         }
     }
+
+    private Entry SoundEntry(string name, SoundHandle sound) => new(AssetKind.Sound, new SoundAsset(name, sound), () => _audio.UnloadSound(sound));
 
     private Entry? Failed(string name, string path, string reason)
     {

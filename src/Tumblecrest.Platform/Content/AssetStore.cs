@@ -15,6 +15,8 @@ public sealed partial class AssetStore : IDisposable
     private readonly IContentSource _root;
     private readonly Action<string> _logError;
     private readonly List<ContentPackage> _packages = [];
+    // The packages as the last mount or unmount left them, shared by reads off the main thread.
+    private ContentPackage[]? _mounted;
     private readonly Dictionary<string, Entry> _loaded = new(StringComparer.Ordinal);
 
     public AssetStore(IRenderBackend render, IAudioBackend audio, string contentRoot, Action<string>? logError = null, int fontPixelSize = 64)
@@ -82,6 +84,32 @@ public sealed partial class AssetStore : IDisposable
             return null;
         _loaded[name] = entry;
         return (T)entry.Asset;
+    }
+
+    /// <summary>A sound not loaded yet, to be found and read off the main thread; null when it is loaded already.</summary>
+    public SoundRead? LocateSound(string name) => _loaded.ContainsKey(name) ? null : new SoundRead(name, _mounted ??= [.. _packages], _root, _audio);
+
+    /// <summary>
+    /// <see cref="Acquire{T}"/> of a sound read off the main thread: its decoded samples go to the device, unless the
+    /// sound was loaded meanwhile (they are freed, and the loaded one is held once more). A file that could not be
+    /// read or decoded there is loaded here as ever, so that its failure is told.
+    /// </summary>
+    public SoundAsset? Acquire(SoundRead read)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        var decoded = read.TakeDecoded();
+        if (_loaded.ContainsKey(read.Name) || !decoded.IsValid)
+        {
+            _audio.FreeDecodedSound(decoded);
+            return Acquire<SoundAsset>(read.Name);
+        }
+
+        var sound = _audio.LoadSound(decoded);
+        if (!sound.IsValid)
+            return Acquire<SoundAsset>(read.Name);
+        var entry = SoundEntry(read.Name, sound);
+        _loaded[read.Name] = entry;
+        return (SoundAsset)entry.Asset;
     }
 
     /// <summary>Takes an atlas (counted like any asset) and returns one of its sprites.</summary>
@@ -163,6 +191,7 @@ public sealed partial class AssetStore : IDisposable
         }
         var package = new ContentPackage(manifest, source);
         _packages.Add(package);
+        _mounted = null;
         return package;
     }
 
@@ -174,6 +203,7 @@ public sealed partial class AssetStore : IDisposable
             return false;
         _packages[index].Dispose();
         _packages.RemoveAt(index);
+        _mounted = null;
         return true;
     }
 
@@ -185,30 +215,36 @@ public sealed partial class AssetStore : IDisposable
         foreach (var package in _packages)
             package.Dispose();
         _packages.Clear();
+        _mounted = null;
         _root.Dispose();
     }
 
-    private bool TryLocate(string name, AssetKind kind, out IContentSource source, out string path)
+    private bool TryLocate(string name, AssetKind kind, out IContentSource source, out string path) =>
+        TryLocate(_packages, _root, name, kind, _logError, out source, out path);
+
+    /// <summary>Where a name is read from: the latest mounted package that lists it, else the content folder; a failure is told to <paramref name="logError"/>.</summary>
+    internal static bool TryLocate(IReadOnlyList<ContentPackage> packages, IContentSource root, string name, AssetKind kind, Action<string>? logError,
+        out IContentSource source, out string path)
     {
-        for (int i = _packages.Count - 1; i >= 0; i--)
+        for (int i = packages.Count - 1; i >= 0; i--)
         {
-            if (!_packages[i].TryGetAsset(name, out var asset))
+            if (!packages[i].TryGetAsset(name, out var asset))
                 continue;
             if (!AreCompatible(asset.Kind, kind))
             {
-                _logError($"Asset \"{name}\" of package \"{_packages[i].Name}\" is a {asset.Kind}, not a {kind}.");
-                source = _root;
+                logError?.Invoke($"Asset \"{name}\" of package \"{packages[i].Name}\" is a {asset.Kind}, not a {kind}.");
+                source = root;
                 path = "";
                 return false;
             }
-            source = _packages[i].Source;
+            source = packages[i].Source;
             path = asset.Path;
             return true;
         }
-        source = _root;
+        source = root;
         if (ContentPath.TryNormalize(name, out path))
             return true;
-        _logError($"Asset \"{name}\" is not a valid content name.");
+        logError?.Invoke($"Asset \"{name}\" is not a valid content name.");
         return false;
     }
 

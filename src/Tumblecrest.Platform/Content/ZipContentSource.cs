@@ -10,6 +10,8 @@ public sealed class ZipContentSource : IContentSource
 
     private const int InitialBufferBytes = 64 * 1024;
 
+    // A sound is read on a worker while the main thread may read another entry: an archive reads one entry at a time.
+    private readonly Lock _reading = new();
     private readonly ZipArchive _archive;
     private readonly Dictionary<string, ZipArchiveEntry> _entries = new(StringComparer.Ordinal);
 
@@ -31,6 +33,12 @@ public sealed class ZipContentSource : IContentSource
     /// length is not trusted for the buffer, which grows with what is really read.
     /// </summary>
     public bool TryRead(string path, out byte[] data)
+    {
+        lock (_reading)
+            return TryReadEntry(path, out data);
+    }
+
+    private bool TryReadEntry(string path, out byte[] data)
     {
         data = [];
         if (!ContentPath.TryNormalize(path, out string normalized) || !_entries.TryGetValue(normalized, out var entry))
@@ -81,5 +89,9 @@ public sealed class ZipContentSource : IContentSource
         }
     }
 
-    public void Dispose() => _archive.Dispose();
+    public void Dispose()
+    {
+        lock (_reading)
+            _archive.Dispose();
+    }
 }

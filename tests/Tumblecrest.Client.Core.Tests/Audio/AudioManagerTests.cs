@@ -59,6 +59,8 @@ public sealed class AudioManagerTests : IDisposable
 
     private static readonly AudioSettings Looping = new() { Loop = true };
 
+    private static readonly AudioSettings Delayed = new() { Delay = 0.1f };
+
     private void Frames(int count) => Runtime.RunFrames(count);
 
     [Theory]
@@ -161,38 +163,78 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_group_preloaded_over_frames_loads_one_sound_a_frame_and_its_first_play_reads_no_clip()
+    public void A_group_read_in_the_background_is_read_on_a_worker_and_taken_in_by_its_preload_alone()
     {
-        _audio.PreloadSoundsOverFrames(SoundConfigType.BlastGameplay);
-        _audio.PreloadSoundsOverFrames(SoundConfigType.BlastGameplay);
+        _audio.PreloadSoundsInBackground(SoundConfigType.BlastGameplay);
+        _audio.PreloadSoundsInBackground(SoundConfigType.BlastGameplay);
+        _clips.WaitForReads(2);
         int loads = _clips.Loads;
-        Assert.False(_audio.IsCached(SFXKind.BlastGameplay_Simple_Match_02));
+
+        // Frames meanwhile neither read a clip nor allocate for one: the reads wait for the group's preload.
+        Assert.Equal(0, Allocations.Quietest(() => Frames(5)));
+        Assert.Equal(loads, _clips.Loads);
         Assert.True(_audio.IsPreloading(SoundConfigType.BlastGameplay));
+        Assert.False(_audio.IsCached(SFXKind.BlastGameplay_Simple_Match_02));
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, _clips.ReadThreads);
 
-        // Preloading until the frame that reads the last sound, which already reads as done.
-        var counts = new List<(int Loads, bool Preloading)>();
-        for (int frame = 0; frame < 4; frame++)
-        {
-            Frames(1);
-            counts.Add((_clips.Loads - loads, _audio.IsPreloading(SoundConfigType.BlastGameplay)));
-        }
-
-        Assert.Equal([(1, true), (2, false), (2, false), (2, false)], counts);
+        _audio.PreloadSounds(SoundConfigType.BlastGameplay);
+        Assert.Equal((2, loads), (_clips.Taken, _clips.Loads));
+        Assert.False(_audio.IsPreloading(SoundConfigType.BlastGameplay));
         Assert.True(_audio.IsPreloaded(SoundConfigType.BlastGameplay));
         _audio.Play(SFXKind.BlastGameplay_Booster_Rocket_03);
         Frames(3);
-        Assert.Equal(loads + 2, _clips.Loads);
+        Assert.Equal(loads, _clips.Loads);
 
-        // Preloaded over frames or at once, the group is the same to its unload.
+        // Read in the background or at once, the group is the same to its unload.
         _audio.UnloadSounds(SoundConfigType.BlastGameplay);
-        Assert.Equal(0, _clips.Held("match"));
+        Assert.Equal((0, 0), (_clips.Held("match"), _clips.Held("rocket")));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_group_unloaded_before_it_is_taken_in_frees_what_its_reads_decoded(bool whileReading)
+    {
+        _clips.HoldReads();
+        _audio.PreloadSoundsInBackground(SoundConfigType.BlastGameplay);
+        if (!whileReading)
+        {
+            _clips.ReleaseReads();
+            _clips.WaitForReads(2);
+        }
+
+        _audio.UnloadSounds(SoundConfigType.BlastGameplay);
+        _clips.ReleaseReads();
+        Assert.True(SpinWait.SpinUntil(() => _clips.Decoded == 0, TimeSpan.FromSeconds(10)), $"{_clips.Decoded} decoded clips were never freed");
+
+        Assert.False(_audio.IsPreloading(SoundConfigType.BlastGameplay));
+        Assert.Equal((0, 0, 0), (_clips.Taken, _clips.Held("match"), _clips.Held("rocket")));
+        _audio.PreloadSounds(SoundConfigType.BlastGameplay);
+        Assert.True(_audio.IsCached(SFXKind.BlastGameplay_Simple_Match_02));
     }
 
     [Fact]
-    public void A_preload_at_once_finishes_a_group_preloading_over_frames()
+    public void A_sound_asked_for_before_its_group_is_taken_in_plays_from_a_load_of_its_own()
     {
-        _audio.PreloadSoundsOverFrames(SoundConfigType.BlastGameplay);
-        Frames(1);
+        _clips.HoldReads();
+        _audio.PreloadSoundsInBackground(SoundConfigType.BlastGameplay);
+        int loads = _clips.Loads;
+
+        _audio.Play(SFXKind.BlastGameplay_Simple_Match_02);
+        Frames(2);
+        Assert.Equal((loads + 1, 1), (_clips.Loads, _audio.PlayingCount(SFXKind.BlastGameplay_Simple_Match_02)));
+
+        _clips.ReleaseReads();
+        _audio.PreloadSounds(SoundConfigType.BlastGameplay);
+        Frames(110);
+        Assert.Equal((0, 1), (_audio.PlayingCount(SFXKind.BlastGameplay_Simple_Match_02), _clips.Held("match")));
+        Assert.Equal(0, _clips.Decoded);
+    }
+
+    [Fact]
+    public void A_preload_at_once_takes_in_a_group_read_in_the_background()
+    {
+        _audio.PreloadSoundsInBackground(SoundConfigType.BlastGameplay);
         _audio.PreloadSounds(SoundConfigType.BlastGameplay);
         Frames(3);
 
@@ -202,11 +244,70 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal((0, 0), (_clips.Held("match"), _clips.Held("rocket")));
     }
 
+    public enum Replay
+    {
+        Plain,
+        Delayed,
+        FadedOut,
+        LoopStopped,
+        Clip,
+    }
+
+    /// <summary>
+    /// A sound played until it ends, then again: the second play makes nothing, its handle, its state and its stepping
+    /// kept from the first.
+    /// </summary>
+    [Theory]
+    [InlineData(Replay.Plain)]
+    [InlineData(Replay.Delayed)]
+    [InlineData(Replay.FadedOut)]
+    [InlineData(Replay.LoopStopped)]
+    [InlineData(Replay.Clip)]
+    public void A_sound_played_again_allocates_nothing_once_it_has_played(Replay replay)
+    {
+        var clip = new SoundAsset("tap", new SoundHandle(900));
+        void PlayToTheEnd()
+        {
+            switch (replay)
+            {
+                case Replay.Plain:
+                    _audio.Play(SFXKind.GeneralUI_button_click_02);
+                    break;
+                case Replay.Delayed:
+                    _audio.Play(SFXKind.GeneralUI_button_click_02, AudioGroup.Sfx, Delayed);
+                    break;
+                case Replay.FadedOut:
+                    _audio.Play(SFXKind.GeneralUI_button_click_02);
+                    Frames(10);
+                    _audio.Stop(SFXKind.GeneralUI_button_click_02, 0.2f);
+                    break;
+                case Replay.LoopStopped:
+                    _audio.Play(SFXKind.GeneralUI_button_click_02, AudioGroup.Sfx, Looping);
+                    Frames(150);
+                    _audio.Stop(SFXKind.GeneralUI_button_click_02);
+                    break;
+                default:
+                    _audio.Play(clip);
+                    break;
+            }
+
+            Frames(130);
+        }
+
+        PlayToTheEnd();
+        int plays = _backend.Plays;
+
+        Assert.Equal(0, Allocations.Quietest(PlayToTheEnd));
+        Assert.True(_backend.Plays > plays, "the sound played again only once");
+        Assert.Equal((0, _audio.MadeSourceCount), (_audio.PlayingCount(SFXKind.GeneralUI_button_click_02), _audio.FreeSourceCount));
+    }
+
     [Fact]
     public void A_level_reads_its_board_its_hud_and_its_music_before_play_and_gives_back_only_those()
     {
-        _audio.PreloadSoundsOverFrames(SoundConfigType.Level);
+        _audio.PreloadSoundsInBackground(SoundConfigType.Level);
         Frames(7);
+        _audio.PreloadSounds(SoundConfigType.Level);
         int loads = _clips.Loads;
 
         _audio.PlayMusic(SFXKind.Music_LevelScreen);
@@ -278,22 +379,84 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Null(new MockAudioManager().PlayMusic(SFXKind.Music_MainMusic));
     }
 
+    /// <summary>Clips counted by path; read ahead on a worker, whose reads a test may hold back.</summary>
     private sealed class Clips : IAudioClipProvider
     {
         private readonly Dictionary<string, int> _held = [];
+        private readonly ManualResetEventSlim _readsLetGo = new(true);
+        private readonly SemaphoreSlim _readsDone = new(0);
         private int _next;
+        private int _decoded;
 
         public int Loads { get; private set; }
 
+        public int Taken { get; private set; }
+
+        /// <summary>Clips read and decoded that were neither taken nor discarded.</summary>
+        public int Decoded => Volatile.Read(ref _decoded);
+
+        public System.Collections.Concurrent.ConcurrentBag<int> ReadThreads { get; } = [];
+
         public int Held(string path) => _held.GetValueOrDefault(path);
+
+        public void HoldReads() => _readsLetGo.Reset();
+
+        public void ReleaseReads() => _readsLetGo.Set();
+
+        public void WaitForReads(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                Assert.True(_readsDone.Wait(TimeSpan.FromSeconds(10)), "the clips were not read");
+            }
+        }
 
         public SoundAsset? Load(string path)
         {
             Loads++;
+            return Hold(path);
+        }
+
+        public void Unload(string path) => _held[path] = Held(path) - 1;
+
+        public IClipRead? ReadAhead(string path) => new Read(this, path);
+
+        private SoundAsset Hold(string path)
+        {
             _held[path] = Held(path) + 1;
             return new SoundAsset(path, new SoundHandle(++_next));
         }
 
-        public void Unload(string path) => _held[path] = Held(path) - 1;
+        private sealed class Read(Clips clips, string path) : IClipRead
+        {
+            private bool _decoded;
+
+            void IClipRead.Read()
+            {
+                clips.ReadThreads.Add(Environment.CurrentManagedThreadId);
+                clips._readsLetGo.Wait();
+                _decoded = true;
+                Interlocked.Increment(ref clips._decoded);
+                clips._readsDone.Release();
+            }
+
+            public SoundAsset? Take()
+            {
+                Free();
+                clips.Taken++;
+                return clips.Hold(path);
+            }
+
+            public void Discard() => Free();
+
+            private void Free()
+            {
+                if (_decoded)
+                {
+                    _decoded = false;
+                    Interlocked.Decrement(ref clips._decoded);
+                }
+            }
+        }
     }
 }

@@ -25,6 +25,14 @@ internal sealed class ClockedAudioBackend(Func<double> now, double soundLength =
 
     public SoundHandle LoadSound(ReadOnlySpan<byte> encoded, string extension) => new(++_nextId);
 
+    public DecodedSound DecodeSound(ReadOnlySpan<byte> encoded, string extension) => new(0, 1, 0, 0, 0);
+
+    public SoundHandle LoadSound(DecodedSound decoded) => new(++_nextId);
+
+    public void FreeDecodedSound(DecodedSound decoded)
+    {
+    }
+
     public void UnloadSound(SoundHandle sound) => _endsAt.Remove(sound.Id);
 
     public void PlaySound(SoundHandle sound, float volume = 1f, float pitch = 1f)

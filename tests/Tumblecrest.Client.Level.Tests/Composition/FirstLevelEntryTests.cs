@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared.Client.Scenes;
@@ -44,5 +45,22 @@ public sealed class FirstLevelEntryTests
         Assert.Equal(GameState.InProgress, level.State);
         var expected = level.Playlist.Load(0).Level;
         Assert.Equal((expected.Width, expected.Height), (level.Holder.Field!.Width, level.Holder.Field.Height));
+    }
+
+    /// <summary>
+    /// The level's sounds are read on a worker from the start and taken in by the level's load: the loaded level has
+    /// every one of them, so that no frame of play reads one.
+    /// </summary>
+    [Fact]
+    public void The_first_level_is_loaded_with_its_sounds_in()
+    {
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
+        var audio = test.Host.Root.Audio!;
+
+        Assert.True(test.Runtime.RunUntil(() => level.Loader.IsBlastLoaded, 100_000), "the first level was never loaded");
+        Assert.True(audio.IsPreloaded(SoundConfigType.Level), "the level was loaded without its sounds");
+        Assert.False(audio.IsPreloading(SoundConfigType.Level), "the level's sounds were still to be taken in after its load");
+        Assert.True(audio.IsCached(SFXKind.Music_LevelCompleted), "the level's end music was not taken in with its load");
     }
 }

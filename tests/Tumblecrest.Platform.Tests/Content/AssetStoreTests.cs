@@ -235,6 +235,74 @@ public sealed class AssetStoreTests : IDisposable
         Assert.Empty(_errors);
     }
 
+    [Fact]
+    public async Task A_sound_read_on_a_worker_is_taken_in_once_and_held_like_an_acquired_one()
+    {
+        _content.Write("audio/pop.wav", new byte[64]);
+        var read = _store.LocateSound("audio/pop.wav")!;
+        await Task.Run(read.Read);
+
+        var pop = _store.Acquire(read);
+        var again = _store.Acquire<SoundAsset>("audio/pop.wav");
+
+        Assert.True(pop?.Handle.IsValid);
+        Assert.Same(pop, again);
+        Assert.Null(_store.LocateSound("audio/pop.wav"));
+        Assert.Equal((2, 1, 0), (_store.GetReferenceCount("audio/pop.wav"), _backend.Audio.LiveSoundCount, _backend.Audio.HeldDecodedCount));
+        _store.Release("audio/pop.wav");
+        _store.Release("audio/pop.wav");
+        Assert.Equal(0, _backend.Audio.LiveSoundCount);
+        Assert.Empty(_errors);
+    }
+
+    /// <summary>What a worker read but the store cannot take is freed, and the store's own load answers as ever.</summary>
+    [Theory]
+    [InlineData("loaded meanwhile", 2, null)]
+    [InlineData("gone before its read", 0, "is missing")]
+    [InlineData("discarded", 0, null)]
+    public void A_sound_read_that_is_not_taken_in_leaves_nothing_decoded(string fate, int references, string? error)
+    {
+        _content.Write("audio/pop.wav", new byte[64]);
+        var read = _store.LocateSound("audio/pop.wav")!;
+        if (fate == "gone before its read")
+        {
+            File.Delete(Path.Combine(_content.Root, "audio", "pop.wav"));
+        }
+
+        read.Read();
+        if (fate == "discarded")
+        {
+            read.Discard();
+        }
+        else
+        {
+            var loaded = fate == "loaded meanwhile" ? _store.Acquire<SoundAsset>("audio/pop.wav") : null;
+            Assert.Same(loaded, _store.Acquire(read));
+        }
+
+        Assert.Equal((references, 0), (_store.GetReferenceCount("audio/pop.wav"), _backend.Audio.HeldDecodedCount));
+        Assert.Equal(error is null ? 0 : 1, _errors.Count);
+        Assert.All(_errors, e => Assert.Contains(error!, e, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_sound_read_from_a_package_unmounted_meanwhile_is_left_to_the_stores_own_load()
+    {
+        _content.Write("sfx/manifest.json", """
+            { "name": "sfx", "assets": [ { "name": "pop", "kind": "sound", "path": "pop.wav" } ] }
+            """);
+        _content.Write("sfx/pop.wav", new byte[64]);
+        Assert.NotNull(_store.MountPackage(_content.Zip("sfx", "sfx.zip")));
+        var read = _store.LocateSound("pop")!;
+        _store.UnmountPackage("sfx");
+
+        read.Read();
+
+        Assert.Null(_store.Acquire(read));
+        Assert.Equal(0, _backend.Audio.HeldDecodedCount);
+        Assert.Contains("is missing", Assert.Single(_errors), StringComparison.Ordinal);
+    }
+
     private const string SizedAtlas = """
         { "textures": [ { "path": "sharp/tiles.png", "scale": 1 }, { "path": "tiles.png", "scale": 0.5 }, { "path": "quarter.png", "scale": 0.25 } ],
           "sprites": [ { "name": "red", "x": 16, "y": 8, "w": 16, "h": 8, "border": [4, 4, 4, 4] } ] }

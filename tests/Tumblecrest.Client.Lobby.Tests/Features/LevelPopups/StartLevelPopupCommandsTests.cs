@@ -94,9 +94,9 @@ public sealed class StartLevelPopupCommandsTests
     }
 
     // Reading the level's sounds all at once made the Play press's frame one of the longest; the popup's time is
-    // used to read them a little each frame, and none is read at once in the popup's own frame either.
+    // used to read them on a worker, and none is read at once in the popup's own frame either.
     [Fact]
-    public void Opening_the_start_popup_starts_reading_the_levels_sounds_over_frames_and_reads_none_at_once()
+    public void Opening_the_start_popup_starts_reading_the_levels_sounds_in_the_background_and_reads_none_at_once()
     {
         var audio = new RecordingFeatureAudio();
         _binders.Injection.Bind<Core.Audio.IFeatureAudioManager>().ToValue(audio, inject: false);
@@ -105,7 +105,7 @@ public sealed class StartLevelPopupCommandsTests
         Dispatch();
 
         Assert.Single(_popups.Requested);
-        Assert.Equal([("over frames", Core.Audio.SoundConfigType.Level)], audio.Calls);
+        Assert.Equal([("in the background", Core.Audio.SoundConfigType.Level)], audio.Calls);
     }
 
     [Fact]
@@ -169,7 +169,7 @@ public sealed class StartLevelPopupCommandsTests
 
         public void PreloadSounds(Core.Audio.SoundConfigType type) => Calls.Add(("at once", type));
 
-        public void PreloadSoundsOverFrames(Core.Audio.SoundConfigType type) => Calls.Add(("over frames", type));
+        public void PreloadSoundsInBackground(Core.Audio.SoundConfigType type) => Calls.Add(("in the background", type));
 
         public void UnloadSounds(Core.Audio.SoundConfigType type) => Calls.Add(("unload", type));
     }

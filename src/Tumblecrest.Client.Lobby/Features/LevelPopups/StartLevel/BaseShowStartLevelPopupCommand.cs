@@ -103,9 +103,9 @@ public abstract class BaseShowStartLevelPopupCommand : Command
 
         Retain();
         InputLockerService.Lock(InputLockKey);
-        // The level's sounds are read a little each frame while the popup is up: its play then finds them read, where
-        // reading them all at once made the press's frame one of the longest of the way into the first level.
-        Optional<IFeatureAudioManager>()?.PreloadSoundsOverFrames(SoundConfigType.Level);
+        // The level's sounds are read on a worker while the popup is up: the level's load then only hands them to the
+        // device, where reading them all at once made the press's frame one of the longest of the way into the level.
+        Optional<IFeatureAudioManager>()?.PreloadSoundsInBackground(SoundConfigType.Level);
         _ = RunAsync();
     }
 

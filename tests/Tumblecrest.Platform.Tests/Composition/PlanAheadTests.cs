@@ -8,11 +8,7 @@ public class PlanAheadTests
     [Fact]
     public async Task Planning_ahead_on_a_worker_leaves_every_build_as_it_was_and_a_broken_type_still_fails_where_it_is_built()
     {
-        var runtime = new GameRuntime(new FixedStepClock(1.0));
-        runtime.Scenes.Register("Root", scene => scene.CreateObject("root").AddComponent<ContextView>());
-        var view = runtime.Scenes.Load("Root").Find("root")!.GetComponent<ContextView>()!;
-        var context = new PlainContext(view);
-        context.Start();
+        var context = StartedContext();
         context.InjectionBinder.Bind<Clockwork>().ToSingleton();
         context.InjectionBinder.Bind<Unsettable>().ToSingleton();
         context.CommandBinder.Bind<TickSignal>().To<TickCommand>();

@@ -44,15 +44,13 @@ public sealed partial class InjectionBinder
             object?[] arguments = new object?[plan.Parameters.Length];
             for (int i = 0; i < arguments.Length; i++)
             {
-                var parameter = plan.Parameters[i];
-                object? name = parameter.GetCustomAttribute<InjectAttribute>()?.Name;
-                arguments[i] = Resolve(parameter.ParameterType, name, payload, type);
+                arguments[i] = Resolve(plan.Parameters[i].ParameterType, plan.ParameterNames[i], payload, type);
             }
 
             object instance;
             try
             {
-                instance = plan.Constructor.Invoke(arguments);
+                instance = plan.Construct(arguments);
             }
             catch (TargetInvocationException exception) when (exception.InnerException is not null)
             {
@@ -87,20 +85,22 @@ public sealed partial class InjectionBinder
 
     private void FillProperties(object target, InjectionPlan plan, Payload[] payload)
     {
-        foreach (var injected in plan.Properties)
+        var properties = plan.Properties;
+        for (int i = 0; i < properties.Length; i++)
         {
-            object? value = Resolve(injected.Property.PropertyType, injected.Name, payload, plan.Type);
-            injected.Property.SetValue(target, value);
+            object? value = Resolve(properties[i].Property.PropertyType, properties[i].Name, payload, plan.Type);
+            plan.SetProperty(i, target, value);
         }
     }
 
     private static void RunPostConstructs(object target, InjectionPlan plan)
     {
-        foreach (var method in plan.PostConstructs)
+        for (int i = 0; i < plan.PostConstructs.Length; i++)
         {
+            var method = plan.PostConstructs[i];
             try
             {
-                method.Invoke(target, null);
+                plan.RunPostConstruct(i, target);
             }
             catch (TargetInvocationException exception) when (exception.InnerException is not null)
             {

@@ -17,13 +17,26 @@ internal sealed class InjectionPlan
     private static readonly ConcurrentDictionary<Type, InjectedProperty[]> DeclaredProperties = new();
     private static readonly ConcurrentDictionary<Type, MethodInfo[]> DeclaredMethods = new();
 
-    private InjectionPlan([DynamicallyAccessedMembers(Members)] Type type)
+    private readonly Func<object?[], object>? _construct;
+    private readonly Action<object, object?>?[] _setters = [];
+    private readonly Action<object>?[] _postConstructs = [];
+
+    /// <param name="compiled">Whether its calls are compiled (<see cref="CompiledInvokers"/>), where the runtime compiles code.</param>
+    private InjectionPlan([DynamicallyAccessedMembers(Members)] Type type, bool compiled)
     {
         Type = type;
         Constructor = ChooseConstructor(type);
         Parameters = Constructor?.GetParameters() ?? [];
+        ParameterNames = [.. Parameters.Select(static parameter => parameter.GetCustomAttribute<InjectAttribute>()?.Name)];
         Properties = FindInjectedProperties(type);
         PostConstructs = FindPostConstructs(type);
+        IsCompiled = compiled && CompiledInvokers.AreCompiled;
+        if (IsCompiled)
+        {
+            _construct = Constructor is null ? null : CompiledInvokers.Constructor(Constructor);
+            _setters = [.. Properties.Select(static injected => CompiledInvokers.Setter(injected.Property))];
+            _postConstructs = [.. PostConstructs.Select(CompiledInvokers.Call)];
+        }
     }
 
     public Type Type { get; }
@@ -32,12 +45,18 @@ internal sealed class InjectionPlan
 
     public ParameterInfo[] Parameters { get; }
 
+    /// <summary>The name each parameter asks its binding by (<see cref="InjectAttribute.Name"/>), none for the unnamed one.</summary>
+    public object?[] ParameterNames { get; }
+
     public InjectedProperty[] Properties { get; }
 
     public MethodInfo[] PostConstructs { get; }
 
+    /// <summary>Whether the calls were compiled as the plan was made (ahead of the builds).</summary>
+    public bool IsCompiled { get; }
+
     public static InjectionPlan For([DynamicallyAccessedMembers(Members)] Type type) =>
-        Plans.TryGetValue(type, out var plan) ? plan : Plans.GetOrAdd(type, new InjectionPlan(type));
+        Plans.TryGetValue(type, out var plan) ? plan : Plans.GetOrAdd(type, new InjectionPlan(type, compiled: false));
 
     /// <summary>
     /// Works out the plans of the types ahead of their first build, each once. A type whose plan fails is left to the
@@ -49,12 +68,71 @@ internal sealed class InjectionPlan
         {
             try
             {
-                _ = For(Planned(type));
+                PlanCompiled(Planned(type));
             }
             catch (Exception exception) when (exception is InjectionException or NotSupportedException or MemberAccessException or TypeLoadException)
             {
                 // Only a head start: see the summary.
             }
+        }
+    }
+
+    /// <summary>
+    /// Builds an object as its constructor's <see cref="ConstructorInfo.Invoke(object[])"/> does: a failure of the
+    /// constructor comes as a <see cref="TargetInvocationException"/> around it.
+    /// </summary>
+    public object Construct(object?[] arguments)
+    {
+        if (_construct is null)
+        {
+            return Constructor!.Invoke(arguments);
+        }
+
+        try
+        {
+            return _construct(arguments);
+        }
+        catch (Exception exception)
+        {
+            throw new TargetInvocationException(exception);
+        }
+    }
+
+    /// <summary>Sets the injected property of <see cref="Properties"/> at the index as <see cref="PropertyInfo.SetValue(object, object)"/> does.</summary>
+    public void SetProperty(int index, object target, object? value)
+    {
+        if (_setters.Length == 0 || _setters[index] is not { } set)
+        {
+            Properties[index].Property.SetValue(target, value);
+            return;
+        }
+
+        try
+        {
+            set(target, value);
+        }
+        catch (Exception exception)
+        {
+            throw new TargetInvocationException(exception);
+        }
+    }
+
+    /// <summary>Runs the post-construction step of <see cref="PostConstructs"/> at the index as <see cref="MethodBase.Invoke(object, object[])"/> does.</summary>
+    public void RunPostConstruct(int index, object target)
+    {
+        if (_postConstructs.Length == 0 || _postConstructs[index] is not { } step)
+        {
+            PostConstructs[index].Invoke(target, null);
+            return;
+        }
+
+        try
+        {
+            step(target);
+        }
+        catch (Exception exception)
+        {
+            throw new TargetInvocationException(exception);
         }
     }
 
@@ -68,6 +146,15 @@ internal sealed class InjectionPlan
     [UnconditionalSuppressMessage("Trimming", "IL2068", Justification = "The container builds and fills only our own types, and our assemblies are published untrimmed (IsTrimmable is off), so every member a plan reads is kept.")]
     [return: DynamicallyAccessedMembers(Members)]
     public static Type Planned(Type type) => type;
+
+    // A type planned already on demand is planned again with its calls compiled; the builds take whichever plan they find.
+    private static void PlanCompiled([DynamicallyAccessedMembers(Members)] Type type)
+    {
+        if (!Plans.TryGetValue(type, out var plan) || (!plan.IsCompiled && CompiledInvokers.AreCompiled))
+        {
+            Plans[type] = new InjectionPlan(type, compiled: true);
+        }
+    }
 
     private static ConstructorInfo? ChooseConstructor([DynamicallyAccessedMembers(Members)] Type type)
     {

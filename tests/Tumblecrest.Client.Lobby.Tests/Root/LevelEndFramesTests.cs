@@ -1,7 +1,10 @@
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Lobby.DataUpdate;
+using Tumblecrest.Client.Lobby.Features.Bets.CompletePopup;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Engine.Hints;
@@ -13,37 +16,70 @@ using Tumblecrest.Tests.Shared.Client.Levels;
 namespace Tumblecrest.Client.Lobby.Tests.Root;
 
 /// <summary>
-/// A won level's end in the running game, headless against the stand-in, frame by frame: the completion, the server's
-/// answers to the result and what the lobby does with them come while the level is still on screen, so their frames
-/// are frames of play. The second level's end is the one measured: the first one's frames also hold the process's
-/// first reading of each answer's types.
+/// A level's start and a won level's end in the running game, headless against the stand-in, frame by frame: the
+/// server's answers to the start and to the result and what the lobby does with them come while the level is on
+/// screen, so their frames are frames of play. The second level is the one measured: the first one's frames also hold
+/// the process's first reading of each answer's types.
 /// </summary>
 public sealed class LevelEndFramesTests
 {
     // The frame that hands the configuration asked for after a won level to its features also runs the level end's
-    // commands after it: some 130 KB in all, the features' own work. Walking the document into a tree and its sections
+    // commands after it: some 100 KB in all, the features' own work. Walking the document into a tree and its sections
     // into models there as well added over 500 KB more (810 KB in all); the store behind the level rebuilding its tiles
     // for the promotions' update added 80 KB; the attempt's end event, its line built as text for the events file and
-    // its report through a serializer and a builder made for it, 33 KB.
-    private const long ConfigurationFrameBound = 150 * 1024;
+    // its report through a serializer and a builder made for it, 33 KB; the commands of the chains it runs, each made
+    // for the second time and so with its constructor's and setters' calls compiled then, 31 KB (129 KB in all).
+    private const long ConfigurationFrameBound = 112 * 1024;
 
     // The frame in which the moves left turn into boosters starts a rocket's flight for each of them, its curve made
     // then: 195 KB while each curve's samples kept their positions (16 bytes a sample), some 90 KB with a share of the
     // length alone (4 bytes).
     private const long MovesToBoostersFrameBound = 120 * 1024;
 
+    // The frame in which a bet level's start is answered hands the player's state after the bet to the lobby, while the
+    // board flies in: some 24 KB in all, most of it the board's. Reading the state's mission section into its model
+    // there, where the answer was applied, not where it was read, added 16 KB (41 KB in all).
+    private const long StartAnswerFrameBound = 32 * 1024;
+
+    [Fact]
+    public async Task The_frame_that_takes_a_bet_levels_start_answer_stays_small()
+    {
+        using var data = new TempFolder();
+        await using var server = await StartServerAsync(data.Path, bets: true);
+        using var game = StartGame(server);
+        WinBetLevel(game, HudCountersAfterALevelTests.Play(game, SceneKind.StartLevelPopup_Bets));
+
+        var loader = game.Get<Level.Scene.IBlastLoader>();
+        game.Runtime.RunOnMainThread(() => game.Get<StartLevelSignal>().Dispatch());
+        var play = () => HudCountersAfterALevelTests.Find<StartLevelPopup>(game, SceneKind.StartLevelPopup_Bets)?.PlayButton;
+        game.RunUntil(() => play() is { Interactable: true, SceneObject.ActiveInHierarchy: true });
+        game.Runtime.RunOnMainThread(() => play()!.OnClick.Invoke());
+        bool asked = false;
+        int answered = -1;
+        var level = game.Get<LevelScene>();
+        var frames = new LevelEndFrames(game);
+        frames.StepUntil(() =>
+        {
+            asked |= !loader.AttemptStartRequestFinished;
+            if (asked && answered < 0 && loader.AttemptStartRequestFinished)
+            {
+                answered = frames.Count - 1;
+            }
+
+            return answered >= 0 && level.IsPlayable;
+        });
+
+        Assert.True(answered > 0, "the start was answered in the frame that loaded the level, not after it");
+        Assert.True(frames.Bytes[answered] <= StartAnswerFrameBound,
+            "the frame that took the start's answer allocated " + frames.Bytes[answered] + " B; the level start's frames: " + frames.Heaviest(12));
+    }
+
     [Fact]
     public async Task The_frames_that_take_a_won_levels_configuration_answer_and_turn_its_moves_into_boosters_stay_small()
     {
         using var data = new TempFolder();
-        await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = data.Path, LevelsFolder = QuickLevelFolder.Create(data.Path, levels: 3) });
-        // The desktop host saves the preferences on a pool thread, as the game's frames save them after every analytics event.
-        using var game = new RunningGameBench(server, root =>
-        {
-            root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true);
-            root.Preferences.SavesInBackground = true;
-        }, realPopups: true);
-        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Main.CommandBinder.ActiveRunCount == 0);
+        await using var server = await StartServerAsync(data.Path);
+        using var game = StartGame(server);
         WinAndLeave(game, new LevelEndFrames(game));
 
         var frames = new LevelEndFrames(game);
@@ -57,6 +93,29 @@ public sealed class LevelEndFramesTests
         Assert.True(converted >= 0 && converted < frames.Count, "the won level's moves never turned into boosters");
         Assert.True(frames.Bytes[converted] <= MovesToBoostersFrameBound,
             "the frame that turned the moves into boosters allocated " + frames.Bytes[converted] + " B; the level end's frames: " + frames.Heaviest(12));
+    }
+
+    private static Task<StandInServer> StartServerAsync(string dataFolder, bool bets = false) =>
+        StandInServer.StartAsync(new StandInServerOptions { DataFolder = dataFolder, LevelsFolder = QuickLevelFolder.Create(dataFolder, levels: 3), ServeBets = bets });
+
+    // The desktop host saves the preferences on a pool thread, as the game's frames save them after every analytics event.
+    private static RunningGameBench StartGame(StandInServer server)
+    {
+        var game = new RunningGameBench(server, root =>
+        {
+            root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true);
+            root.Preferences.SavesInBackground = true;
+        }, realPopups: true);
+        try
+        {
+            game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Main.CommandBinder.ActiveRunCount == 0);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 
     // Plays the level by its matches until the completed popup can be continued, the frames of it measured, and goes
@@ -85,6 +144,16 @@ public sealed class LevelEndFramesTests
         var loader = game.Get<Level.Scene.IBlastLoader>();
         game.RunUntilClaiming(() => !loader.IsBlastLoaded && !game.Get<IViewManager>().IsAnyPopupOpened && game.Main.CommandBinder.ActiveRunCount == 0);
         return converted;
+    }
+
+    private static void WinBetLevel(RunningGameBench game, LevelScene level)
+    {
+        var popup = () => HudCountersAfterALevelTests.Find<BlastLevelCompletePopup_Bets>(game, SceneKind.LevelCompletedPopup_Bets);
+        HudCountersAfterALevelTests.WinByMatching(game, level, 60, () => popup() is not null);
+        game.RunUntil(() => popup() is { IsReadyToClaim: true });
+        HudCountersAfterALevelTests.Click(game, () => popup()?.ContinueButton);
+        var loader = game.Get<Level.Scene.IBlastLoader>();
+        game.RunUntilClaiming(() => !loader.IsBlastLoaded && !game.Get<IViewManager>().IsAnyPopupOpened && game.Main.CommandBinder.ActiveRunCount == 0);
     }
 
     /// <summary>

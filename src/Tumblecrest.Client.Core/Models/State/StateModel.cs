@@ -1,7 +1,9 @@
+using System.Runtime.Serialization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Models.Messages;
 using Tumblecrest.Client.Core.Models.Rewards;
+using Tumblecrest.Client.Core.Models.ServerEvents;
 
 namespace Tumblecrest.Client.Core.Models.State;
 
@@ -9,6 +11,11 @@ namespace Tumblecrest.Client.Core.Models.State;
 public sealed class StateModel
 {
     private long _serverTime;
+
+    // The "gms" section read where the answer was read, off the main thread, until it is taken.
+    private JToken? _readGms;
+    private ServerEventsProgressModel? _gmsProgress;
+    private string? _gmsFailure;
 
     /// <summary>The server's clock at the response, in milliseconds since 1970; it orders the snapshots.</summary>
     [JsonProperty("serverTime")]
@@ -57,6 +64,32 @@ public sealed class StateModel
 
     [JsonProperty("messages")]
     public ActionMessageData[]? MessageData { get; set; }
+
+    /// <summary>
+    /// <see cref="Gms"/> as its model, a fresh one each time: the first time as it was read with the answer, where it
+    /// arrived, so that the frame that hands it to the events reads nothing (a state's section is some 20 KB of garbage
+    /// read into its model); later, or for a section set since, read now. None when the section is no object, or when it
+    /// does not read, then with why in <paramref name="failure"/>.
+    /// </summary>
+    public ServerEventsProgressModel? TakeGmsProgress(out string? failure)
+    {
+        if (_readGms is { } read && ReferenceEquals(read, Gms))
+        {
+            var progress = _gmsProgress;
+            failure = _gmsFailure;
+            (_readGms, _gmsProgress, _gmsFailure) = (null, null, null);
+            return progress;
+        }
+
+        return ServerEventsProgressModel.Read(Gms, out failure);
+    }
+
+    [OnDeserialized]
+    internal void ReadGms(StreamingContext context)
+    {
+        _gmsProgress = ServerEventsProgressModel.Read(Gms, out _gmsFailure);
+        _readGms = Gms;
+    }
 
     public void SetCurrencyForTutorial(CurrenciesModel currencies) => Currencies = currencies;
 

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
-using Tumblecrest.Client.Core.Models.ServerEvents;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Lobby.Features.TreasureDive;
 using Tumblecrest.Foundation.Logs;
@@ -25,27 +22,15 @@ public sealed class UpdateServerEventsFromStateCommand : Command
 
     public override void Execute()
     {
-        var progress = Read(State?.Gms);
+        string? failure = null;
+        var progress = State?.TakeGmsProgress(out failure);
+        if (failure is not null)
+        {
+            Logger.LogError("[UpdateServerEventsFromStateCommand] the state's \"gms\" section does not read: " + failure, ReportLogTag.GMS);
+        }
+
         ServerEventService.ProcessEventsDataFromState(progress);
         TreasureDiveEventItem.UpdateProgressData([.. progress?.AttemptBasedData ?? []]);
         TreasureDiveEventItem.UpdatePendingRewardsData([.. State?.PendingRewards ?? []]);
-    }
-
-    public static ServerEventsProgressModel? Read(JToken? section)
-    {
-        if (section is not JObject)
-        {
-            return null;
-        }
-
-        try
-        {
-            return section.ToObject<ServerEventsProgressModel>();
-        }
-        catch (JsonException exception)
-        {
-            Logger.LogError("[UpdateServerEventsFromStateCommand] the state's \"gms\" section does not read: " + exception.Message, ReportLogTag.GMS);
-            return null;
-        }
     }
 }

@@ -9,6 +9,7 @@ using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.Lives.StandIns;
 using Tumblecrest.Client.Lobby.Features.Rewards;
+using Tumblecrest.Client.Lobby.Root.Chains.Helpers;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Runtime;
 using ILoadingScreen = Tumblecrest.Client.Core.Services.ILoadingScreen;
@@ -62,7 +63,7 @@ public sealed class PlayerServices
         Provider = new PlayerDataProvider(Player, User);
         Badges = new BadgeManager(Player, sources.MainManagerExists);
         Api = new RewardClaimManagerAPI(() => User.UserID);
-        RewardsService = new RewardsService(Api) { ClaimedSubRewardsSignal = SubRewards, Player = Player, StatsManager = Stats };
+        RewardsService = new RewardsService(Api, delay => RealTimeWait.Seconds(sources.Runtime, delay.TotalSeconds)) { ClaimedSubRewardsSignal = SubRewards, Player = Player, StatsManager = Stats };
         CardCompletions = new Features.Cards.Album.Completion.CardCompletionClaimFlows(RewardsService);
         Claims = new RewardClaimManager(RewardsService, Restored, SubRewards, sources.MainManagerExists)
         {

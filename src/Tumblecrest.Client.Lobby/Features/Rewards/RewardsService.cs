@@ -32,10 +32,14 @@ public sealed class RewardsService : IRewardsService
     private IRewardClaimManagerAPI _api;
     private readonly Func<TimeSpan, Task> _pause;
 
-    public RewardsService(IRewardClaimManagerAPI api, Func<TimeSpan, Task>? pause = null)
+    /// <param name="pause">
+    /// The pause after a coin reward, waited on the game's frame clock: a wall-clock wait knows nothing of the frames,
+    /// and one whose timer fires late on a busy machine holds the claim for as many frames as run meanwhile.
+    /// </param>
+    public RewardsService(IRewardClaimManagerAPI api, Func<TimeSpan, Task> pause)
     {
         _api = api ?? throw new ArgumentNullException(nameof(api));
-        _pause = pause ?? (static delay => Task.Delay(delay));
+        _pause = pause ?? throw new ArgumentNullException(nameof(pause));
     }
 
     /// <summary>The collect request's service; a tool that answers the claims on the device puts its own in.</summary>

@@ -5,9 +5,13 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Features.Rewards.Network;
+using Tumblecrest.Client.Lobby.Services;
 using Tumblecrest.Foundation.Scopes;
+using Tumblecrest.Foundation.Storage;
+using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Rewards;
@@ -100,6 +104,30 @@ public sealed class RewardsServiceTests : IDisposable
         Assert.Equal(2500, _stats.GetStatValue(StatKind.Coins));
         Assert.Equal(2, _stats.GetStatValue(StatKind.ColorBlasters));
         Assert.Equal(1, _stats.GetStatValue(StatKind.Stars));
+    }
+
+    // The pause after coins, as the player services wire it, runs on the game's frames: frames stepped back to back,
+    // in next to no real time, pass it in the game time it lasts, neither sooner nor later.
+    [Fact]
+    public void The_player_services_pause_after_coins_for_game_time_however_fast_the_frames_run()
+    {
+        var runtime = new GameRuntime(new FixedStepClock());
+        var services = new PlayerServices(new PlayerServiceSources
+        {
+            Preferences = new InMemoryKeyValueStorage(),
+            Runtime = runtime,
+            ProfileChanged = new ProfileChangedSignal(),
+            StateUpdated = new StateUpdatedSignal(),
+        });
+        var stats = services.Stats;
+        Task? view = null;
+        runtime.RunOnMainThread(() => view = services.RewardsService.ViewCollectedRewards([.. Coins(100), .. Coins(5)], withTransition: false));
+        double pause = RewardsService.CoinsPause.TotalSeconds;
+
+        Assert.True(runtime.RunUntil(() => stats.GetStatValue(StatKind.Coins) == 105, 1_000), "the second coins never came");
+        Assert.InRange(runtime.Time.UnscaledTime, pause - 1e-6, pause + 0.05);
+        Assert.True(runtime.RunUntil(() => view!.IsCompleted, 1_000), "the view of the rewards never ended");
+        Assert.InRange(runtime.Time.UnscaledTime, (2 * pause) - 1e-6, (2 * pause) + 0.05);
     }
 
     public void Dispose() => _scope.Dispose();

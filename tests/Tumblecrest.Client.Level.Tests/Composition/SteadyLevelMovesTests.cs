@@ -110,8 +110,8 @@ public sealed class SteadyLevelMovesTests
     {
         const long Bound = 20 * 1024;
         using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
-        var level = BoardMoves.EnterAgain(test);
         var finder = new PotentialMoveFinder(false);
+        var level = BoardMoves.EnterAgain(test, finder);
         var moves = new List<long>();
         while (moves.Count < 40)
         {

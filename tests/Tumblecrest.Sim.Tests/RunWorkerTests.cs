@@ -31,6 +31,29 @@ public class RunWorkerTests
         }
     }
 
+    /// <summary>
+    /// The tiles a worker renews ahead for a run, as many of each kind as its last run had, serve the board and the
+    /// moves of a run of another seed, which takes more or fewer of a kind: it plays as a fresh run does.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_run_built_of_tiles_renewed_ahead_plays_each_seed_as_a_fresh_run_does(string name)
+    {
+        var request = Request(name);
+        var worker = new RunWorker();
+        int renewedAhead = 0;
+        for (int seed = 1; seed <= Seeds; seed++)
+        {
+            worker.Tiles.RenewAhead();
+            renewedAhead += worker.Tiles.ReadyCount;
+            var kept = RunBatch.PlayOne(request, seed, worker);
+            var fresh = RunBatch.PlayOne(request, seed);
+            Assert.True(fresh.SameGameAs(kept), "seed " + seed + ": " + RunResultJson.Line(kept) + "\nfresh: " + RunResultJson.Line(fresh));
+        }
+
+        Assert.True(renewedAhead > 0, "no tile was renewed ahead");
+    }
+
     /// <summary>The kept tiles of every other level, of other kinds and layers, change no level's game.</summary>
     [Fact]
     public void One_worker_playing_every_level_in_turn_plays_each_as_a_fresh_run_does()
@@ -75,23 +98,32 @@ public class RunWorkerTests
     /// Every field of a renewed tile, its own and its entity's, holds what a new clone's does: a field that keeps
     /// a mark of the tile's last run (a system's pass count, a listener, a context) shows up here by name.
     /// </summary>
+    /// <remarks>A tile renewed ahead of the run that asks for it takes its id only then, and is the same.</remarks>
     [Theory]
-    [InlineData("every_booster")]
-    [InlineData("blockers/generators")]
-    public void A_tile_renewed_after_a_run_is_field_by_field_a_new_clone_of_its_prototype(string name)
+    [InlineData("every_booster", false)]
+    [InlineData("blockers/generators", false)]
+    [InlineData("every_booster", true)]
+    [InlineData("blockers/generators", true)]
+    public void A_tile_renewed_after_a_run_is_field_by_field_a_new_clone_of_its_prototype(string name, bool renewedAhead)
     {
         var worker = new RunWorker();
         var request = Request(name);
         RunBatch.PlayOne(request, 3, worker);
+        if (renewedAhead)
+        {
+            worker.Tiles.RenewAhead();
+            Assert.True(worker.Tiles.ReadyCount > 0, "no tile was renewed ahead");
+        }
+
         var prototypes = Engine.Catalogue.SharedCatalogue.Standard.GameData.Tiles.Values.ToList();
 
         int renewed = 0;
         foreach (var prototype in prototypes)
         {
             var renewedIds = new FieldObjIds(5000);
-            int idleBefore = worker.Tiles.IdleCount;
+            int keptBefore = worker.Tiles.IdleCount + worker.Tiles.ReadyCount;
             var tile = worker.Tiles.Make(prototype, renewedIds);
-            if (worker.Tiles.IdleCount == idleBefore)
+            if (worker.Tiles.IdleCount + worker.Tiles.ReadyCount == keptBefore)
                 continue;
 
             renewed++;

@@ -115,6 +115,9 @@ public sealed partial class LevelControllerHolder : ILevelControllerHolder
                 _services.Haptics, _tiles);
         }
 
+        // At the load, not in the frames of play: the tiles the level's last board made in play are made now.
+        _tiles.RenewAhead();
+
         // Removed first, so each is present once however many engines the holder creates.
         _coreEvents.StepUpdate -= _updateStepNumber;
         _coreEvents.StepUpdate += _updateStepNumber;

@@ -21,8 +21,16 @@ public sealed class TileStock
     private readonly List<(Tile Prototype, Tile Tile)> _handedOut = new();
     private readonly IComponent?[] _clones = new IComponent?[Tile.MaxComponentId];
 
+    // Renewed ahead for the current run, waiting for their ids; they count as handed out already.
+    private readonly Dictionary<Tile, Stack<Tile>> _ready = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Tile, int> _lastRun = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Tile, int> _thisRun = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>Tiles waiting for a later run.</summary>
     public int IdleCount { get; private set; }
+
+    /// <summary>Tiles renewed ahead that the current run has not asked for yet.</summary>
+    public int ReadyCount { get; private set; }
 
     /// <summary>
     /// Every tile handed out since the last take-back returns to the stock, holding nothing of the run that had
@@ -30,8 +38,13 @@ public sealed class TileStock
     /// </summary>
     public void TakeBack()
     {
+        _lastRun.Clear();
+        foreach (var ready in _ready.Values)
+            ready.Clear();
+        ReadyCount = 0;
         foreach (var (prototype, tile) in _handedOut)
         {
+            _lastRun[prototype] = _lastRun.GetValueOrDefault(prototype) + 1;
             if (!_idle.TryGetValue(prototype, out var stack))
             {
                 stack = new Stack<Tile>();
@@ -46,11 +59,50 @@ public sealed class TileStock
         _handedOut.Clear();
     }
 
+    /// <summary>
+    /// Renews now, for the run about to start, as many idle tiles of each prototype as the last run was handed out
+    /// beyond those this run has had already: a level played again makes in play the tiles its last play did,
+    /// which then cost it an id each and no clone inside a frame. Renewed tiles no run asks for go back with the
+    /// others at <see cref="TakeBack"/>.
+    /// </summary>
+    public void RenewAhead()
+    {
+        _thisRun.Clear();
+        foreach (var (prototype, _) in _handedOut)
+            _thisRun[prototype] = _thisRun.GetValueOrDefault(prototype) + 1;
+
+        foreach (var (prototype, last) in _lastRun)
+        {
+            var ready = ReadyOf(prototype);
+            int wanted = last - _thisRun.GetValueOrDefault(prototype);
+            if (wanted <= 0 || !_idle.TryGetValue(prototype, out var idle))
+                continue;
+
+            for (; wanted > 0 && idle.Count > 0; wanted--)
+            {
+                var tile = idle.Pop();
+                IdleCount--;
+                tile.RenewUnnumberedAs(prototype, _clones);
+                ready.Push(tile);
+                ReadyCount++;
+                _handedOut.Add((prototype, tile));
+            }
+        }
+    }
+
     /// <summary>What <c>prototype.CreateNewInstance(fieldObjIds)</c> makes, from an idle tile when there is one.</summary>
     internal Tile Make(Tile prototype, FieldObjIds fieldObjIds)
     {
         ArgumentNullException.ThrowIfNull(prototype);
         Tile tile;
+        if (_ready.TryGetValue(prototype, out var ready) && ready.Count > 0)
+        {
+            tile = ready.Pop();
+            ReadyCount--;
+            tile.TakeNextId(fieldObjIds);
+            return tile;
+        }
+
         if (_idle.TryGetValue(prototype, out var stack) && stack.Count > 0)
         {
             tile = stack.Pop();
@@ -64,5 +116,16 @@ public sealed class TileStock
 
         _handedOut.Add((prototype, tile));
         return tile;
+    }
+
+    private Stack<Tile> ReadyOf(Tile prototype)
+    {
+        if (!_ready.TryGetValue(prototype, out var ready))
+        {
+            ready = new Stack<Tile>();
+            _ready.Add(prototype, ready);
+        }
+
+        return ready;
     }
 }

@@ -44,6 +44,9 @@ public partial class LevelController
     private readonly Action<PowerupType, Position> _onPowerupUsed;
     private readonly TileStock? _tileStock;
 
+    // The room the last level's archetypes grew to, for the next level this controller plays; empty before that.
+    private readonly List<int> _archetypeCapacities = new();
+
     private ISystem[] _systems = Array.Empty<ISystem>();
     private SystemSchedule _schedule;
     private CoreEvents _coreEvents;
@@ -194,6 +197,8 @@ public partial class LevelController
         bool isGMSActive,
         ScoreHelper scoreHelper)
     {
+        // The level before's store is done with: the room its archetypes grew to sizes the next store's.
+        _ecsContext.CopyCapacitiesTo(_archetypeCapacities);
         UseBuild(LevelBuild.Create(timingsData, levelData, seed, logger, alternativeSettings, _tileStock, false));
         _scoreHelper = scoreHelper;
         _systemStatusReporter = systemStatusReporter;
@@ -269,6 +274,7 @@ public partial class LevelController
         _boardMotionStateUpdater?.Initialize(_systems, _coreEvents);
         _scoreHelper.Init(_levelData.Goals, _gameData, Field.Width, Field.Height, _coreEvents.GoalEvents.GetCurrentGoalAmountForType);
         _ecsContext.Finalise(true);
+        _ecsContext.Reserve(_archetypeCapacities);
     }
 
     // After the systems, so that the controller hears these events after every system did.

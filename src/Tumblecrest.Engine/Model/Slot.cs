@@ -19,7 +19,8 @@ public class Slot
     private static readonly int _lowestLayer = EngineSettings.LAYERS.Min();
     private static readonly int[] _indexByLayer = IndexByLayer();
 
-    private readonly List<uint> _lockSources = new();
+    // Sized for the locks a slot usually holds at once, so that the first lock in play does not grow it.
+    private readonly List<uint> _lockSources = new(2);
 
     // One entry per layer of EngineSettings.LAYERS, in that order, so every walk visits the lowest layer first.
     private readonly Tile?[] _tiles = new Tile?[EngineSettings.LAYERS.Length];

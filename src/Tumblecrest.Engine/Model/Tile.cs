@@ -250,8 +250,18 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     /// <param name="scratch">Room for the clones, at least <see cref="MaxComponentId"/> entries, left cleared.</param>
     internal void RenewAs(Tile prototype, FieldObjIds fieldObjIds, IComponent?[] scratch)
     {
-        ArgumentNullException.ThrowIfNull(prototype);
         ArgumentNullException.ThrowIfNull(fieldObjIds);
+        RenewUnnumberedAs(prototype, scratch);
+        TakeNextId(fieldObjIds);
+    }
+
+    /// <summary>
+    /// <see cref="RenewAs"/> but for the id, which <see cref="TakeNextId"/> gives: a tile renewed ahead of its run's
+    /// need takes its id when the run asks for it, the id a renewal at that moment would give.
+    /// </summary>
+    internal void RenewUnnumberedAs(Tile prototype, IComponent?[] scratch)
+    {
+        ArgumentNullException.ThrowIfNull(prototype);
         ArgumentOutOfRangeException.ThrowIfLessThan(scratch.Length, prototype._initSlots.Length, nameof(scratch));
         if (prototype.Type != Type || prototype.Layer != Layer)
             throw new ArgumentException("a tile is renewed only as a tile of its own kind and layer", nameof(prototype));
@@ -273,10 +283,14 @@ public sealed class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
             AttachInitialComponents(clones, slots);
         clones.Clear();
 
-        _fieldObjIds = fieldObjIds;
-        Id = fieldObjIds.GetNextId();
         _position = default;
         Position = prototype.Position;
+    }
+
+    internal void TakeNextId(FieldObjIds fieldObjIds)
+    {
+        _fieldObjIds = fieldObjIds;
+        Id = fieldObjIds.GetNextId();
     }
 
     /// <summary>

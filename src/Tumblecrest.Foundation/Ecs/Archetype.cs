@@ -83,6 +83,12 @@ public sealed class Archetype : IEquatable<Archetype>
 
     public int Count => _entities.Count;
 
+    /// <summary>The members the archetype holds room for without growing.</summary>
+    public int Capacity => _entities.Capacity;
+
+    /// <summary>Makes room for at least <paramref name="capacity"/> members ahead of their joining.</summary>
+    public void Reserve(int capacity) => _entities.Reserve(capacity);
+
     public bool HasEntities => Count > 0;
 
     /// <summary>

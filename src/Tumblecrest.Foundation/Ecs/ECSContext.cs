@@ -171,6 +171,31 @@ public sealed class ECSContext
         }
     }
 
+    /// <summary>Writes the room each archetype grew to, by the order they were registered in.</summary>
+    public void CopyCapacitiesTo(List<int> capacities)
+    {
+        ArgumentNullException.ThrowIfNull(capacities);
+        capacities.Clear();
+        foreach (var archetype in _archetypes)
+        {
+            capacities.Add(archetype.Capacity);
+        }
+    }
+
+    /// <summary>
+    /// Gives each archetype the room of the one registered at its place in another store, as
+    /// <see cref="CopyCapacitiesTo"/> wrote them: a store built by the same systems for the next level then does
+    /// not grow its archetypes in that level's first moves.
+    /// </summary>
+    public void Reserve(IReadOnlyList<int> capacities)
+    {
+        ArgumentNullException.ThrowIfNull(capacities);
+        for (int a = 0; a < _archetypes.Count && a < capacities.Count; a++)
+        {
+            _archetypes[a].Reserve(capacities[a]);
+        }
+    }
+
     /// <param name="force">
     /// True once, after every system is registered: sorts every entity into the archetypes and applies nothing.
     /// </param>

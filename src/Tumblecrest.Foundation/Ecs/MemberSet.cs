@@ -45,6 +45,21 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
 
     public int Count => _count;
 
+    /// <summary>The places the set holds room for without growing.</summary>
+    public int Capacity => _items.Length;
+
+    /// <summary>Makes room for at least <paramref name="capacity"/> places; members and their order stay as they are.</summary>
+    public void Reserve(int capacity)
+    {
+        if (capacity <= _items.Length)
+        {
+            return;
+        }
+
+        Array.Resize(ref _items, capacity);
+        Array.Resize(ref _occupied, capacity);
+    }
+
     /// <summary>Whether the item is a member added by <see cref="Add"/>; members added by place are not known here.</summary>
     public bool Contains(T item) => _count > _placedCount && _places.ContainsKey(item);
 

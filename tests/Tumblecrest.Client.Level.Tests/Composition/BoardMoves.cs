@@ -50,10 +50,11 @@ internal static class BoardMoves
     /// Starts the window's level headless, plays it through once and enters it again, as a player plays it a second
     /// time, past the entry's own animations; the ending of the first play is forgotten.
     /// </summary>
-    public static LevelScene EnterAgain(SceneTest test)
+    /// <param name="finder">The search the first play takes its moves from, warmed by it for the moves after.</param>
+    public static LevelScene EnterAgain(SceneTest test, PotentialMoveFinder? finder = null)
     {
         var level = LevelSceneApp.Start(test.Host.Root);
-        PlayToTheEnd(test, level, new PotentialMoveFinder(false));
+        PlayToTheEnd(test, level, finder ?? new PotentialMoveFinder(false));
         level.Lobby.Outcomes.Clear();
         var entering = test.Start(() => level.Replace(level.CurrentLevel));
         Assert.True(test.Runtime.RunUntil(() => entering.IsCompleted && Playable(level), 20_000), "the level was not playable again");

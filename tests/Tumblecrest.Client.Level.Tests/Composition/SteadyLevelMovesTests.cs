@@ -99,19 +99,19 @@ public sealed class SteadyLevelMovesTests
     /// The moves of a level played a second time, each from the swap until the board waits again, cascades and
     /// flights in between, counted on the main thread; the test's player finds its move in a search it reuses, so
     /// what is counted is the game's. The move that wins or loses the level is left out: its frames run the level's
-    /// ending and the next level's load. The middle move still allocates some 6 to 8 KB run alone, up to about 13 KB
-    /// beside the other tests, whose load plays the level's moves differently (tile views and effects made in play, a
-    /// routine for each sound, effect promises, new labels' layouts); a few moves more, where a list grows or the pool
-    /// is short of a kind, which the middle of the moves leaves out. The bound holds that figure with room for the
-    /// spread of one game's moves.
+    /// ending and the next level's load. The middle move still allocates some 4.5 to 5.5 KB run alone, up to about
+    /// 10.5 KB beside the other tests, whose load plays the level's moves differently; what is left is mostly a
+    /// routine for each sound, effect promises, delegate chains of views bound to new tiles and the engine systems'
+    /// lists, new each level. A few moves more make tile views or goal flight items the pool is short of, which the
+    /// middle of the moves leaves out. The bound holds that figure with room for the spread of one game's moves.
     /// </summary>
     [Fact]
     public void Warm_moves_of_a_level_in_play_allocate_little_at_their_middle()
     {
-        const long Bound = 20 * 1024;
+        const long Bound = 12 * 1024;
         using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
-        var level = BoardMoves.EnterAgain(test);
         var finder = new PotentialMoveFinder(false);
+        var level = BoardMoves.EnterAgain(test, finder);
         var moves = new List<long>();
         while (moves.Count < 40)
         {

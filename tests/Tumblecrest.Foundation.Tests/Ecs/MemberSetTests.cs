@@ -22,10 +22,15 @@ public class MemberSetTests
     [InlineData("*a *b /a /b +c *d", "c d")]
     [InlineData("+a *b +c -a /b *d +e", "e d c")]
     [InlineData("*a *b *c /b -x +b", "a b c")]
+    [InlineData("+a +b r16 +c -a +d", "d b c")]
+    [InlineData("+a +b +c +d +e r2 +f", "a b c d e f")]
+    [InlineData("r8 +a +b -a -b +c", "c")]
+    [InlineData("*a +b r3 *c /a +d", "d b c")]
     public void Members_take_the_place_most_recently_vacated_and_places_restart_when_the_set_empties(
         string operations, string expected)
     {
-        // "*a" adds by place and "/a" takes out by that place, mixed freely with the indexed members.
+        // "*a" adds by place and "/a" takes out by that place, mixed freely with the indexed members; "r8" makes
+        // room for eight places, which changes no order.
         var set = new MemberSet<string>();
         var placed = new Dictionary<string, int>();
         foreach (string operation in operations.Split(' '))
@@ -44,6 +49,9 @@ public class MemberSetTests
                 case '/':
                     set.RemoveAt(placed[operation[1..]]);
                     break;
+                case 'r':
+                    set.Reserve(int.Parse(operation[1..], System.Globalization.CultureInfo.InvariantCulture));
+                    break;
                 default:
                     set.Clear();
                     break;
@@ -58,6 +66,23 @@ public class MemberSetTests
         Assert.Equal(expected.Split(' '), copy);
         Assert.Equal(expected.Split(' ').Length, set.Count);
         Assert.Equal(expected.Split(' '), set.Places.ToArray().Where(member => member != null));
+    }
+
+    [Fact]
+    public void Members_placed_in_reserved_room_grow_nothing()
+    {
+        var set = new MemberSet<string>();
+        string[] members = Enumerable.Range(0, 40).Select(i => "m" + i).ToArray();
+        set.Reserve(members.Length);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (string member in members)
+        {
+            set.AddPlaced(member);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(members, set.ToArray());
     }
 
     [Fact]

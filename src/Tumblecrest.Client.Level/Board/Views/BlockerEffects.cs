@@ -3,12 +3,15 @@ using Tumblecrest.Foundation.Utils.Async;
 
 namespace Tumblecrest.Client.Level.Board.Views;
 
-/// <summary>The effect chores every blocker sub-view repeats; an empty or destroyed effect field is skipped.</summary>
+/// <summary>
+/// The effect chores every blocker sub-view repeats; an empty or destroyed effect field is skipped. The effects come
+/// as a span: a view completes its effects whenever it goes back to the pool, and an array would be made each time.
+/// </summary>
 public static class BlockerEffects
 {
     public static bool IsSet(EffectBehaviourBase? effect) => effect is not null && effect;
 
-    public static void Init(BlockInitContext context, params EffectBehaviourBase?[] effects)
+    public static void Init(BlockInitContext context, params ReadOnlySpan<EffectBehaviourBase?> effects)
     {
         foreach (var effect in effects)
         {
@@ -29,7 +32,7 @@ public static class BlockerEffects
         }
     }
 
-    public static void Complete(params EffectBehaviourBase?[] effects)
+    public static void Complete(params ReadOnlySpan<EffectBehaviourBase?> effects)
     {
         foreach (var effect in effects)
         {
@@ -40,7 +43,7 @@ public static class BlockerEffects
         }
     }
 
-    public static bool Has(EffectBehaviourBase effect, params EffectBehaviourBase?[] effects)
+    public static bool Has(EffectBehaviourBase effect, params ReadOnlySpan<EffectBehaviourBase?> effects)
     {
         foreach (var candidate in effects)
         {

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Level.Board.Pools;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Engine.Destroy;
@@ -19,6 +20,8 @@ public class DestroyView : DestroyViewBase
     private Action<DestroyOptions>? _onTileDestroy;
     private Action<A2BData?>? _setDestroyAtoBData;
     private Action<bool?>? _setCoinRewardData;
+    private Action? _untrackDestroy;
+    private EffectsStatusTracking? _destroyTracking;
 
     /// <summary>The hide length of a timing-only template, which carries no hide effect.</summary>
     public float HideDuration { get; set; }
@@ -176,8 +179,11 @@ public class DestroyView : DestroyViewBase
             return;
         }
 
-        effect!.PlayAsPromise().Then(() => tracking?.RemoveEffect(this));
+        _destroyTracking = tracking;
+        effect!.PlayAsPromise().Then(_untrackDestroy ??= UntrackDestroy);
     }
+
+    private void UntrackDestroy() => _destroyTracking?.RemoveEffect(this);
 
     private static void CompleteAll(List<BlockViewBase?> views)
     {

@@ -29,8 +29,10 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAt
     private const float _zStep = 0.01f;
 
     private readonly List<Emission> _effectsList = [];
-    private readonly List<A2BData> _a2BDatasToLaunch = [];
-    private readonly List<A2BData> _aToBDataList = [];
+    // Room for the usual flight or two from the start: each tile view carries a generator, and the first flight of
+    // each would otherwise grow them inside a frame of play.
+    private readonly List<A2BData> _a2BDatasToLaunch = new(2);
+    private readonly List<A2BData> _aToBDataList = new(2);
     private readonly Dictionary<int, (Position Target, Tile? TargetTile, float Duration)> _cachedRetargets = [];
 
     private readonly List<BezierMoveComponent> _movers = [];

@@ -5,6 +5,10 @@ public class EventListenerHandler : IEventListenerHandler
 {
     private readonly List<IEventListener> _listeners = [];
 
+    // The snapshots of the calls, kept for the next ones: the board calls its listeners on every tap and match, and a
+    // listener's call may call again, which takes a snapshot of its own.
+    private readonly Stack<List<IEventListener>> _spareSnapshots = new();
+
     public void Add<T>(T listener)
         where T : IEventListener
     {
@@ -61,21 +65,39 @@ public class EventListenerHandler : IEventListenerHandler
     }
 
     public void Call<T>(Action<T>? action)
-        where T : IEventListener => CallEach(FindAllListeners<T>(), action);
+        where T : IEventListener => CallEach(action, exactType: false);
 
     public void CallExplicit<T>(Action<T>? action)
-        where T : IEventListener => CallEach(FindAllListenersExplicit<T>(), action);
+        where T : IEventListener => CallEach(action, exactType: true);
 
-    private static void CallEach<T>(List<T> snapshot, Action<T>? action)
+    private void CallEach<T>(Action<T>? action, bool exactType)
+        where T : IEventListener
     {
         if (action == null)
         {
             return;
         }
 
-        foreach (var listener in snapshot)
+        var snapshot = _spareSnapshots.Count > 0 ? _spareSnapshots.Pop() : [];
+        foreach (var listener in _listeners)
         {
-            action(listener);
+            if (exactType ? listener.GetType() == typeof(T) : listener is T)
+            {
+                snapshot.Add(listener);
+            }
+        }
+
+        try
+        {
+            foreach (var listener in snapshot)
+            {
+                action((T)listener);
+            }
+        }
+        finally
+        {
+            snapshot.Clear();
+            _spareSnapshots.Push(snapshot);
         }
     }
 }

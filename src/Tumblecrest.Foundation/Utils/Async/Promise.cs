@@ -9,11 +9,11 @@ namespace Tumblecrest.Foundation.Utils.Async;
 /// </summary>
 public class Promise : IPromise
 {
-    // Made with the first handler of their kind: a promise is made for every run of an effect, and most take one
-    // resolve handler and nothing else.
-    private List<Action>? _resolved;
-    private List<Action>? _rejected;
-    private List<Action>? _finalized;
+    // A promise is made for every run of an effect, and most take one resolve handler and nothing else: the first
+    // handler of each kind is held inline, and a list is made only with the second.
+    private PromiseHandlers _resolved;
+    private PromiseHandlers _rejected;
+    private PromiseHandlers _finalized;
     private bool _settling;
 
     public Promise()
@@ -23,36 +23,36 @@ public class Promise : IPromise
 
     public event Action Resolved
     {
-        add => (_resolved ??= []).Add(value);
+        add => _resolved.Add(value);
         remove
         {
             if (!_settling)
             {
-                _resolved?.Remove(value);
+                _resolved.Remove(value);
             }
         }
     }
 
     public event Action Rejected
     {
-        add => (_rejected ??= []).Add(value);
+        add => _rejected.Add(value);
         remove
         {
             if (!_settling)
             {
-                _rejected?.Remove(value);
+                _rejected.Remove(value);
             }
         }
     }
 
     public event Action Finalized
     {
-        add => (_finalized ??= []).Add(value);
+        add => _finalized.Add(value);
         remove
         {
             if (!_settling)
             {
-                _finalized?.Remove(value);
+                _finalized.Remove(value);
             }
         }
     }
@@ -75,12 +75,11 @@ public class Promise : IPromise
         {
             // By place up to the count at the start, not over a copy: a handler added meanwhile is not run, one
             // taken off meanwhile still is, and a promise settled in every frame copies nothing.
-            var resolved = _resolved;
-            for (int i = 0, count = resolved?.Count ?? 0; i < count; i++)
+            for (int i = 0, count = _resolved.Count; i < count; i++)
             {
                 try
                 {
-                    resolved![i]();
+                    _resolved[i]();
                 }
                 catch (Exception e)
                 {
@@ -88,10 +87,9 @@ public class Promise : IPromise
                 }
             }
 
-            var finalized = _finalized;
-            for (int i = 0, count = finalized?.Count ?? 0; i < count; i++)
+            for (int i = 0, count = _finalized.Count; i < count; i++)
             {
-                finalized![i]();
+                _finalized[i]();
             }
         }
         finally
@@ -114,10 +112,9 @@ public class Promise : IPromise
         _settling = true;
         try
         {
-            var rejected = _rejected;
-            for (int i = 0, count = rejected?.Count ?? 0; i < count; i++)
+            for (int i = 0, count = _rejected.Count; i < count; i++)
             {
-                rejected![i]();
+                _rejected[i]();
             }
         }
         finally
@@ -135,7 +132,7 @@ public class Promise : IPromise
             case PromiseState.Pending:
                 if (onResolved != null)
                 {
-                    (_resolved ??= []).Add(onResolved);
+                    _resolved.Add(onResolved);
                 }
 
                 break;
@@ -154,7 +151,7 @@ public class Promise : IPromise
     {
         if (onComplete != null)
         {
-            (_finalized ??= []).Add(onComplete);
+            _finalized.Add(onComplete);
         }
 
         return this;
@@ -164,8 +161,8 @@ public class Promise : IPromise
         $"Promise {Id}: CurrentState = {CurrentState} | Resolved = {Describe(_resolved)} | " +
         $"Rejected = {Describe(_rejected)} | Finalized = {Describe(_finalized)}";
 
-    private static string Describe(List<Action>? handlers) =>
-        handlers is null ? string.Empty : string.Join(", ", handlers.Select(h => h.Method.DeclaringType?.Name + "." + h.Method.Name));
+    private static string Describe(PromiseHandlers handlers) =>
+        string.Join(", ", handlers.ToList().Select(h => h.Method.DeclaringType?.Name + "." + h.Method.Name));
 
     // The lists are kept for the handlers a settled promise still takes (which never run) and emptied once the
     // settling is over: a handler that settles its own promise again leaves the lists to the run in progress.
@@ -176,9 +173,9 @@ public class Promise : IPromise
             return;
         }
 
-        _resolved?.Clear();
-        _rejected?.Clear();
-        _finalized?.Clear();
+        _resolved.Clear();
+        _rejected.Clear();
+        _finalized.Clear();
     }
 
     // Numbered per application, so that the numbers one application's log shows do not depend on another's.

@@ -49,6 +49,46 @@ public sealed class PromiseTests : IDisposable
         Assert.EndsWith("Resolved =  | Rejected =  | Finalized = ", promise.ToString());
     }
 
+    /// <summary>
+    /// Handlers taken off before the promise settles leave the others to run in the order they were added, whichever
+    /// goes (the first of them too), and a handler added afterwards runs after them. Before "+" the handlers taken
+    /// off, in turn; after it those added.
+    /// </summary>
+    [Theory]
+    [InlineData("", "abc")]
+    [InlineData("a", "bc")]
+    [InlineData("b", "ac")]
+    [InlineData("ab", "c")]
+    [InlineData("ca", "b")]
+    [InlineData("abc", "")]
+    [InlineData("a+d", "bcd")]
+    [InlineData("abc+da", "da")]
+    [InlineData("d", "abc")]
+    public void Handlers_taken_off_before_settling_leave_the_others_in_their_order(string changes, string expected)
+    {
+        var handlers = "abcd".ToDictionary(name => name, name => (Action)(() => _calls.Add(name.ToString())));
+        var promise = new Promise();
+        foreach (char name in "abc")
+        {
+            promise.Resolved += handlers[name];
+        }
+
+        string[] parts = changes.Split('+');
+        foreach (char name in parts[0])
+        {
+            promise.Resolved -= handlers[name];
+        }
+
+        foreach (char name in parts.Length > 1 ? parts[1] : string.Empty)
+        {
+            promise.Resolved += handlers[name];
+        }
+
+        promise.Resolve();
+
+        Assert.Equal(expected.Select(name => name.ToString()), _calls);
+    }
+
     [Fact]
     public void Settling_a_promise_copies_none_of_its_handlers()
     {

@@ -69,6 +69,32 @@ public sealed class WaitsAndListenersTests
         Assert.Empty(handler.FindAllListeners<Listener>());
     }
 
+    /// <summary>
+    /// A listener's call that calls the listeners again, or fails, leaves the outer pass its own listeners: each pass
+    /// runs over a snapshot of its own, also after a failed one.
+    /// </summary>
+    [Fact]
+    public void A_pass_inside_a_pass_or_after_a_failed_one_runs_over_its_own_listeners()
+    {
+        var handler = new EventListenerHandler();
+        handler.Add(new Listener("a"));
+        handler.Add(new Listener("b"));
+        var called = new List<string>();
+
+        handler.Call<Listener>(outer =>
+        {
+            called.Add("outer " + outer.Name);
+            if (outer.Name == "a")
+            {
+                handler.CallExplicit<Listener>(inner => called.Add("inner " + inner.Name));
+            }
+        });
+        Assert.Throws<InvalidOperationException>(() => handler.Call<Listener>(_ => throw new InvalidOperationException("fails")));
+        handler.Call<Listener>(l => called.Add("after " + l.Name));
+
+        Assert.Equal(["outer a", "inner a", "inner b", "outer b", "after a", "after b"], called);
+    }
+
     [Fact]
     public void Remove_all_takes_every_listener_of_the_type_and_remove_item_one()
     {

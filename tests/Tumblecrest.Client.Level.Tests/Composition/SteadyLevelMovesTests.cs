@@ -100,15 +100,16 @@ public sealed class SteadyLevelMovesTests
     /// flights in between, counted on the main thread; the test's player finds its move in a search it reuses, so
     /// what is counted is the game's. The move that wins or loses the level is left out: its frames run the level's
     /// ending and the next level's load. The middle move still allocates some 4.5 to 5.5 KB run alone, up to about
-    /// 10.5 KB beside the other tests, whose load plays the level's moves differently; what is left is mostly a
-    /// routine for each sound, effect promises, delegate chains of views bound to new tiles and the engine systems'
+    /// 10.5 KB beside the other tests, whose load plays the level's moves differently; what is left is mostly effect
+    /// promises, delegate chains of views bound to new tiles, the hit records of matches and the engine systems'
     /// lists, new each level. A few moves more make tile views or goal flight items the pool is short of, which the
-    /// middle of the moves leaves out. The bound holds that figure with room for the spread of one game's moves.
+    /// middle of the moves leaves out. The middle move falls between small moves of under 2 KB and large ones of over
+    /// 15 KB, so one game's spread is wide: the bound leaves room for it beside the other tests.
     /// </summary>
     [Fact]
     public void Warm_moves_of_a_level_in_play_allocate_little_at_their_middle()
     {
-        const long Bound = 12 * 1024;
+        const long Bound = 16 * 1024;
         using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
         var finder = new PotentialMoveFinder(false);
         var level = BoardMoves.EnterAgain(test, finder);

@@ -1,0 +1,89 @@
+#!/usr/bin/env bash
+# Tells when the game's resident memory peaks and what it holds then: the desktop game, published natively as play.sh
+# runs it, plays from the lobby as a new player with its bot, as tools/frame-times.sh runs it (the stand-in serving the
+# bets and the level streak too). Its resident memory is read every few milliseconds, and at each new high of a couple
+# of megabytes more the process's mappings are copied. Prints the resident memory over the run (a line a second), the
+# highs with the time they came and the mappings that grew most since the one before, and at the highest the resident
+# memory by mapping (the anonymous memory the largest first: the collector's regions, the rehydrated type data, the
+# software rasteriser's textures and the threads' C heaps are among them), with the game's own figures of the run
+# (peak, the collector's heap and committed memory by generation) and the machine's load.
+#   tools/peak-memory.sh [SECONDS]      (default: 60)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+seconds=${1:-60}
+game=$(tools/publish-desktop.sh)
+out=$(mktemp -d)
+trap 'rm -rf "$out"' EXIT
+
+mkdir -p "$out/data"
+XDG_DATA_HOME="$out/data" TUMBLECREST_STAND_IN_BETS=1 xvfb-run -a -s "-screen 0 1280x1024x24" "$game" --bot \
+  --frame-times "$out/figures.txt" --quit-after "$seconds" >"$out/game.log" 2>&1 &
+runner=$!
+pid=
+for _ in $(seq 2000); do
+  pid=$(pgrep -n -f "^$game --bot" || true)
+  [ -n "$pid" ] && break
+  sleep 0.005
+done
+if [ -z "$pid" ]; then
+  echo "the game did not start; its log:" >&2
+  cat "$out/game.log" >&2
+  exit 1
+fi
+
+# Resident kilobytes, or nothing once the process is gone.
+resident() { awk '/^VmRSS/ { print $2 }' "/proc/$pid/status" 2>/dev/null || true; }
+started=$(date +%s%N)
+highest=0
+copied=0
+highs=0
+second=-1
+while kb=$(resident) && [ -n "$kb" ]; do
+  now=$((($(date +%s%N) - started) / 1000000))
+  if ((now / 1000 > second)); then
+    second=$((now / 1000))
+    echo "$second $kb" >>"$out/timeline"
+  fi
+  if ((kb > highest)); then
+    highest=$kb
+    if ((kb - copied > 2048)) && cp "/proc/$pid/smaps" "$out/high.tmp" 2>/dev/null; then
+      copied=$kb
+      highs=$((highs + 1))
+      mv "$out/high.tmp" "$out/high-$highs"
+      echo "$highs $now $kb" >>"$out/highs"
+    fi
+  fi
+  sleep 0.005
+done
+wait "$runner" || true
+
+# Resident kilobytes by mapping name (anonymous ones as "[anon]"), one "KB NAME" line each.
+by_mapping() {
+  awk '/^[0-9a-f]+-[0-9a-f]+ / { name = (NF >= 6) ? $6 : "[anon]"; next }
+       /^Rss:/ { kb[name] += $2 }
+       END { for (n in kb) print kb[n], n }' "$1"
+}
+
+echo "resident memory (MB) at each second: $(awk '{ printf "%s:%.0f ", $1, $2 / 1024 }' "$out/timeline")"
+previous=
+while read -r n at kb; do
+  printf 'high %d at %.2f s: %.1f MB' "$n" "$(awk -v t="$at" 'BEGIN { print t / 1000 }')" "$(awk -v k="$kb" 'BEGIN { print k / 1024 }')"
+  if [ -n "$previous" ]; then
+    printf '; grew most:'
+    join -j 2 -a 2 -e 0 -o 0,1.1,2.1 <(by_mapping "$previous" | sort -k 2) <(by_mapping "$out/high-$n" | sort -k 2) \
+      | awk '{ d = $3 - $2; if (d > 256) printf "%d %s\n", d, $1 }' | sort -rn | head -n 3 \
+      | awk '{ printf " %s +%.1f MB", $2, $1 / 1024 }'
+  fi
+  printf '\n'
+  previous=$out/high-$n
+done <"$out/highs"
+
+last=$out/high-$highs
+echo "at the highest, resident MB by mapping:"
+by_mapping "$last" | sort -rn | head -n 12 | awk '{ printf "  %7.1f %s\n", $1 / 1024, $2 }'
+echo "  its largest anonymous mappings (MB resident of MB mapped):"
+awk '/^[0-9a-f]+-[0-9a-f]+ / { split($1, r, "-"); anon = (NF < 6); range = $1; next }
+     /^Size:/ { size = $2 } /^Rss:/ && anon { print $2, size, range }' "$last" | sort -rn | head -n 10 \
+  | awk '{ printf "  %7.1f of %7.1f %s\n", $1 / 1024, $2 / 1024, $3 }'
+grep -E '^(peak_memory_mb|gc_heap_mb|gc_committed_mb|gc_generations_mb|threads|bot_moves):' "$out/figures.txt" | sed 's/^/  /'
+echo "(gc_generations_mb: gen0/gen1/gen2/large/pinned; load $(uptime | sed 's/.*load average: //'))"

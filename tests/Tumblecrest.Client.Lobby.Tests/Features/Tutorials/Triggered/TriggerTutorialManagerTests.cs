@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggered;
 using static Tumblecrest.Engine.Tutorial.TutorialTypes;
 
@@ -39,7 +40,7 @@ public sealed class TriggerTutorialManagerTests
         var viewStep = Assert.Single(_bench.Catalogue.Waiting);
         Assert.Equal("1 1 1 1 1 1", Availability());
         Assert.Equal(["BoardFadeMask", "BoardInput", "BoardPointer"], viewStep.StepData.ViewsData!.Skip(1).Take(3).Select(view => view.Type));
-        Assert.Equal(2, (int)viewStep.StepData.ViewsData![1].Params!["Positions"]![0]!["X"]!);
+        Assert.Equal(2, Assert.IsType<PositionCollectionViewData>(viewStep.StepData.ViewsData![1].Made).Positions[0].X);
 
         viewStep.CompleteStep(true);
 

@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Tumblecrest.Client.Core.TutorialFramework.Views;
 
 namespace Tumblecrest.Client.Core.TutorialFramework;
 
@@ -62,6 +63,14 @@ public sealed class TutorialViewData
 
     [JsonProperty("params")]
     public JObject? Params { get; set; }
+
+    /// <summary>
+    /// The view's data as the game made it, for a view composed in code rather than read from a configuration: it is
+    /// shown as it is and <see cref="Params"/> is not read. Writing such data out as text only to read it back took the
+    /// frame a tutorial starts in more than a millisecond.
+    /// </summary>
+    [JsonIgnore]
+    public IViewData? Made { get; set; }
 }
 
 /// <summary>An analytics description as a configuration may write it; the engine passes it on unread.</summary>

@@ -98,6 +98,12 @@ public sealed class TutorialBlastViewManager : TutorialViewManager
 
         foreach (var entry in viewsData)
         {
+            if (entry?.Made is { } made)
+            {
+                parsed.Add(made);
+                continue;
+            }
+
             if (entry?.Type is not { } type || !ViewKinds.TryGetValue(type, out var create))
             {
                 continue;

@@ -2,6 +2,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.TutorialFramework;
+using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Core.TutorialFramework.Views.Popup;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
 using Tumblecrest.Engine.Model;
@@ -39,8 +40,6 @@ public sealed class TriggerTutorialFactory
 
     private static readonly int[] BoosterTypes =
         [TileType.VERTICAL_ROCKET, TileType.HORIZONTAL_ROCKET, TileType.COLOR_BLASTER, TileType.BOMB, TileType.GRENADE];
-
-    private static readonly JsonSerializer ViewSerializer = JsonSerializer.Create(new JsonSerializerSettings { NullValueHandling = NullValueHandling.Ignore });
 
     private readonly TriggeredTutorialData _tutorialData;
 
@@ -301,7 +300,7 @@ public sealed class TriggerTutorialFactory
         return View("PopupPosition", new PositionCollectionViewData { Id = BoardViewIds.PopupPosition, Positions = [anchor], NoHeightOffset = flag });
     }
 
-    private static TutorialViewData View(string type, object data) => new() { Type = type, Params = JObject.FromObject(data, ViewSerializer) };
+    private static TutorialViewData View(string type, IViewData data) => new() { Type = type, Made = data };
 
     /// <summary>The packaged data of the triggered tutorials: each kind's key and text, and the popup they share.</summary>
     public sealed class TriggeredTutorialData

@@ -36,6 +36,10 @@ public sealed class TriggerTutorialManager
     private readonly TriggeredTutorialResources _resources;
     private readonly TriggeredTutorialData _tutorialData;
     private readonly TriggerTutorialFactory _triggerTutorialFactory;
+
+    // The templates' texts by resource, read once: each tutorial read its packaged file again in the frame a move ended in.
+    private readonly Dictionary<string, string?> _templates = new(StringComparer.Ordinal);
+
     private ActiveTriggeredTutorial? _activeTutorial;
     private IGameStateChangedEventSource? _watchedLevel;
 
@@ -52,6 +56,9 @@ public sealed class TriggerTutorialManager
         _resources = resources ?? throw new ArgumentNullException(nameof(resources));
         _triggerTutorialContext.OnTutorialTriggered += TriggerTutorial;
         _tutorialData = LoadTutorialData(resources);
+        // Read with the popup's data while the game loads, not in the first tutorial's frame.
+        _ = TemplateText(TriggeredTutorialResources.LoadScene);
+        _ = TemplateText(TriggeredTutorialResources.Template);
         _triggerTutorialFactory = new TriggerTutorialFactory(_tutorialData);
         RefreshTutorials(_triggerTutorialContext.Tutorials, _tutorialData, _storage);
     }
@@ -180,14 +187,24 @@ public sealed class TriggerTutorialManager
 
     private TutorialTrigger? LoadTrigger(string resource)
     {
-        string? text = _resources.LoadText(resource);
-        if (text is null)
+        if (TemplateText(resource) is not { } text)
         {
             Logger.LogError("[TriggerTutorialManager] the resource " + resource + " is missing", ReportLogTag.Tutorial);
             return null;
         }
 
         return _factory.TryCreateTrigger(text);
+    }
+
+    private string? TemplateText(string resource)
+    {
+        if (!_templates.TryGetValue(resource, out string? text))
+        {
+            text = _resources.LoadText(resource);
+            _templates[resource] = text;
+        }
+
+        return text;
     }
 
     private void StartTutorial(TutorialTrigger trigger)

@@ -36,6 +36,29 @@ public sealed class TutorialBlastViewManagerTests
         Assert.True(((TutorialInputBlockViewData)parsed[4]).Enabled);
     }
 
+    // A view the game composed in code is handed over as it is, in its place among the read ones: its kind and params,
+    // whatever they say, are not read again.
+    [Fact]
+    public void A_view_made_in_code_is_given_as_made_in_its_place_and_its_params_are_not_read()
+    {
+        using var scene = new PopupScene();
+        var manager = new TutorialBlastViewManager(new TutorialBlastViewLoader(scene.Runtime.Scenes));
+        var made = new TutorialFadeViewData { Id = "made" };
+        var entries = JsonConvert.DeserializeObject<TutorialViewData[]>("""
+            [
+              {"type": "Highlight", "params": {"Id": "before"}},
+              {"type": "Highlight", "params": {"Id": "ignored"}},
+              {"type": "Highlight", "params": {"Id": "after"}}
+            ]
+            """)!;
+        entries[1].Made = made;
+
+        var parsed = manager.ParseViewsData(entries).ToList();
+
+        Assert.Equal(["before", "made", "after"], parsed.Select(data => data.Id));
+        Assert.Same(made, parsed[1]);
+    }
+
     // The warming reads every kind ahead of the frames: a kind it cannot read from empty data would be made in the
     // frame of its first view again, without anything but a log line saying so.
     [Fact]

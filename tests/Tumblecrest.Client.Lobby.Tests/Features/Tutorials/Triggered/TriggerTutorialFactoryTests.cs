@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.TutorialFramework;
+using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Core.TutorialFramework.Views.Popup;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggered;
@@ -62,12 +63,12 @@ public sealed class TriggerTutorialFactoryTests
 
         Assert.Equal(["Popup", "BoardFadeMask", "BoardInput", pointerType, "PopupPosition", "UpdateLayout"], views.Select(view => view.Type));
         Assert.Equal(["popup", BoardViewIds.FadeMask, BoardViewIds.Input, pointerId, BoardViewIds.PopupPosition, BoardViewIds.UpdateLayout],
-            views.Select(view => (string?)view.Params!["Id"]));
-        Assert.Equal(cells, views[1].Params!.ToObject<PositionCollectionViewData>()!.Positions);
-        Assert.True(views[2].Params!.ToObject<PositionCollectionViewData>()!.NoHeightOffset);
-        var pointer = views[3].Params!.ToObject<PositionViewData>()!;
+            views.Select(Id));
+        Assert.Equal(cells, Made<PositionCollectionViewData>(views[1]).Positions);
+        Assert.True(Made<PositionCollectionViewData>(views[2]).NoHeightOffset);
+        var pointer = Made<PositionViewData>(views[3]);
         Assert.Equal((column, 3f, true), (pointer.Position.X, pointer.Position.Y, pointer.NoHeightOffset));
-        Assert.Empty(views[5].Params!.ToObject<PositionCollectionViewData>()!.Positions);
+        Assert.Empty(Made<PositionCollectionViewData>(views[5]).Positions);
     }
 
     [Theory]
@@ -81,10 +82,10 @@ public sealed class TriggerTutorialFactoryTests
         var views = ViewStep(new TriggeredBench().Factory, 0, "line", positions).ViewsData!;
 
         Assert.Equal(["Popup", "BoardFadeMask", "BoardInput", "Drag", "DragPointer", "PopupPosition", "UpdateLayout"], views.Select(view => view.Type));
-        Assert.Equal(positions, views[1].Params!.ToObject<PositionCollectionViewData>()!.Positions);
-        Assert.Equal([positions[0]], views[2].Params!.ToObject<PositionCollectionViewData>()!.Positions);
-        var drag = views[3].Params!.ToObject<DragViewData>()!;
-        var hand = views[4].Params!.ToObject<DragViewData>()!;
+        Assert.Equal(positions, Made<PositionCollectionViewData>(views[1]).Positions);
+        Assert.Equal([positions[0]], Made<PositionCollectionViewData>(views[2]).Positions);
+        var drag = Made<DragViewData>(views[3]);
+        var hand = Made<DragViewData>(views[4]);
         Assert.Equal((BoardViewIds.Drag, new Position(dx, dy)), (drag.Id, drag.Direction));
         Assert.Equal((pointerId, new Position(hx, hy)), (hand.Id, hand.Direction));
         Assert.Equal((positions[0].X, (float)positions[0].Y), (hand.Start.X, hand.Start.Y));
@@ -152,6 +153,11 @@ public sealed class TriggerTutorialFactoryTests
 
         Assert.Throws<InvalidOperationException>(() => bench.Factory.CreateTutorialTrigger(5, "rocket", trigger, [new Position(1, 1)]));
     }
+
+    // The board's views are made in code and handed over as made; the shared popup is read from the packaged data.
+    private static T Made<T>(TutorialViewData view) where T : IViewData => Assert.IsType<T>(view.Made);
+
+    private static string? Id(TutorialViewData view) => view.Made is { } made ? made.Id : (string?)view.Params!["Id"];
 
     private static TutorialStepData ViewStep(TriggerTutorialFactory factory, int type, string tutorialType, Position[] cells)
     {

@@ -3,7 +3,9 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Triggered;
+using Tumblecrest.Engine.Model;
 using static Tumblecrest.Engine.Tutorial.TutorialTypes;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Triggered;
@@ -39,13 +41,34 @@ public sealed class TriggerTutorialManagerTests
         var viewStep = Assert.Single(_bench.Catalogue.Waiting);
         Assert.Equal("1 1 1 1 1 1", Availability());
         Assert.Equal(["BoardFadeMask", "BoardInput", "BoardPointer"], viewStep.StepData.ViewsData!.Skip(1).Take(3).Select(view => view.Type));
-        Assert.Equal(2, (int)viewStep.StepData.ViewsData![1].Params!["Positions"]![0]!["X"]!);
+        Assert.Equal(2, Assert.IsType<PositionCollectionViewData>(viewStep.StepData.ViewsData![1].Made).Positions[0].X);
 
         viewStep.CompleteStep(true);
 
         Assert.Equal(0, _bench.Prefs.GetInt("triggered_tutorial_rocket", 1));
         Assert.Equal("0 1 1 1 1 1", Availability());
         Assert.Null(manager.ActiveTutorial);
+    }
+
+    // Each tutorial is built from its template anew (it fills its copy with its cells), but the packaged file is read
+    // once, as the game loads: a read in the frame a move ends in held that frame.
+    [Fact]
+    public void The_templates_are_read_once_as_the_manager_is_made_and_each_tutorial_still_gets_its_own_trigger()
+    {
+        var manager = Manager();
+        _bench.Reads.Clear();
+
+        _board.FireTutorialTriggered(-1, TriggerTutorialManager.LoadSceneCommand, []);
+        _board.FireTutorialTriggered(7, "bomb", [new Vector2(1, 1)]);
+        var first = Assert.Single(_bench.Catalogue.Waiting).StepData;
+        _board.FireTutorialTriggered(0, "line", [new Vector2(5, 2), new Vector2(6, 2)]);
+        var second = _bench.Catalogue.Waiting[^1].StepData;
+
+        Assert.Empty(_bench.Reads);
+        Assert.NotSame(first, second);
+        Assert.Equal(new Position(1, 1), Assert.IsType<PositionCollectionViewData>(first.ViewsData![1].Made).Positions[0]);
+        Assert.Equal(new Position(5, 2), Assert.IsType<PositionCollectionViewData>(second.ViewsData![1].Made).Positions[0]);
+        Assert.NotNull(manager.ActiveTutorial);
     }
 
     // Two tutorials would draw on the one overlay: the one still waiting for the player ends (its clean-up runs) before

@@ -19,6 +19,7 @@ internal sealed class TriggeredBench
     {
         Resources = new TriggeredTutorialResources(path =>
         {
+            Reads[path] = Reads.GetValueOrDefault(path) + 1;
             string file = Path.Combine(ContentFolder.Find(), path);
             return File.Exists(file) ? File.ReadAllText(file) : null;
         });
@@ -29,6 +30,9 @@ internal sealed class TriggeredBench
     }
 
     public TriggeredTutorialResources Resources { get; }
+
+    /// <summary>How often each resource's file was read.</summary>
+    public Dictionary<string, int> Reads { get; } = [];
 
     public TriggerTutorialFactory.TriggeredTutorialData Data { get; }
 

@@ -20,6 +20,7 @@ using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Client.Level.Flights.Goals;
 using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Client.Level.Flow.Commands;
+using Tumblecrest.Client.Level.Flow.Listeners;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Flow.Views;
 using Tumblecrest.Client.Level.Haptics;
@@ -59,6 +60,8 @@ public sealed partial class BlastSceneContext : Context
     private readonly HashSet<Type> _made = [];
     private BlastStartLoadingSignal? _themeSignal;
     private BlastLoadedSignal? _levelDataSignal;
+    private BlastLoadedSignal? _controlsShown;
+    private BlastUnloadedSignal? _controlsHidden;
     private IocSilentErrorLogger? _silentErrors;
 
     /// <summary>A child of the runtime's main context, as the scene finds it when the view wakes.</summary>
@@ -197,6 +200,8 @@ public sealed partial class BlastSceneContext : Context
         _movesPayouts?.Dispose();
         _themeSignal?.RemoveListener(OnStartLoading);
         _levelDataSignal?.RemoveListener(InstallLevelData);
+        _controlsShown?.RemoveListener(ConnectControlListener);
+        _controlsHidden?.RemoveListener(DisconnectControlListener);
         _silentErrors?.Release();
 
         // What a removal finds unmade (a binding step that failed part way) has nothing to take off.
@@ -346,14 +351,21 @@ public sealed partial class BlastSceneContext : Context
         InjectionBinder.Bind<ILevelDataProvider>().ToValue(Require(_view.LevelDataProvider, "level data provider"), inject: false);
     }
 
-    // The board's control counts follow the level scene's loads; board rewards hold the board still while they show.
+    // The board's control counts follow the level scene's loads, connected by the scene itself: a command made for
+    // each load and each unload came to some 8 KB a level. Board rewards hold the board still while they show.
     private void BindCommands()
     {
-        CommandBinder.Bind<BlastLoadedSignal>().To<SubscribeBlastControlEventsListenerCommand>();
-        CommandBinder.Bind<BlastUnloadedSignal>().To<UnsubscribeBlastControlEventsListenerCommand>();
+        _controlsShown = CommandBinder.Signal<BlastLoadedSignal>();
+        _controlsShown.AddListener(ConnectControlListener);
+        _controlsHidden = CommandBinder.Signal<BlastUnloadedSignal>();
+        _controlsHidden.AddListener(DisconnectControlListener);
         CommandBinder.Bind<BoardRewardStartedShowSignal>().To<RegisterBoardRewardStagnatorCommand>();
         CommandBinder.Bind<BoardRewardCompletedShowSignal>().To<RemoveBoardRewardStagnatorCommand>();
     }
+
+    private void ConnectControlListener() => Get<BlastControlListenerMediator>().Connect(Get<IBlastControlEventsListener>());
+
+    private void DisconnectControlListener() => Get<BlastControlListenerMediator>().Disconnect(Get<IBlastControlEventsListener>());
 
     // The hint's view and the outline drawn around a hinted shape come with the scene.
     private void InstallHintsView()

@@ -19,7 +19,9 @@ public sealed class AnalyticsEventsFile : IAnalyticsSink
     public const string FolderName = "analytics";
 
     // Events are sent from the game's frames, a level's end some at once: each line is written into one buffer kept
-    // for the next, as UTF-8 straight away. Building it as text and then as bytes came to 23 KB for a level's end event.
+    // for the next, as UTF-8 straight away, and goes to the file in one write, past the stream's own buffer. Building
+    // it as text and then as bytes came to 23 KB for a level's end event; a line shorter than the stream's buffer made
+    // the stream allocate its 4 KB.
     private static readonly JsonWriterOptions LineOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, SkipValidation = true };
     private readonly Lock _lock = new();
     private readonly TimeProvider _clock;
@@ -58,7 +60,7 @@ public sealed class AnalyticsEventsFile : IAnalyticsSink
             try
             {
                 Directory.CreateDirectory(Folder);
-                using var stream = LocalFile.OpenToAppend(DayPath(now));
+                using var stream = LocalFile.OpenToAppend(DayPath(now), buffered: false);
                 stream.Write(_line.WrittenSpan);
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

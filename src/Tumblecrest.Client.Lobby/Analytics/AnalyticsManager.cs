@@ -45,8 +45,9 @@ public sealed partial class AnalyticsManager : IAnalyticsManager, IPurchaseRepor
 
     // The report queue keeps each event's parameters as JSON text, written through one builder kept for the next event
     // instead of one grown anew, with a serializer made for it, for every event: 9 KB less in the frame that reports a
-    // level attempt's end.
+    // level attempt's end. The map of the event's pairs and its defaults is kept as well; both are the message lock's.
     private readonly StringBuilder _messageText = new(4096);
+    private readonly Dictionary<string, string?> _message = new(256, StringComparer.Ordinal);
     private readonly Lock _messageLock = new();
 
     /// <summary>Events go to the clients and the report logger, and always to the events file of the data folder.</summary>
@@ -175,17 +176,31 @@ public sealed partial class AnalyticsManager : IAnalyticsManager, IPurchaseRepor
             }
         }
 
-        var message = WithDefaults(parameters);
-        _reportLogger?.ReportAnalyticInternal(eventName, MessageText(message));
-        MirrorToFacebook(eventName, message, reportToFacebook);
+        string text;
+        Dictionary<string, string>? facebook;
+        lock (_messageLock)
+        {
+            var message = WithDefaults(parameters);
+            text = MessageText(message);
+            facebook = FacebookAppEvents is not null && eventName.Length <= FacebookNameLimit && (reportToFacebook || FbEventsWhitelist.Contains(eventName))
+                ? AmountAndPrice(message)
+                : null;
+        }
+
+        _reportLogger?.ReportAnalyticInternal(eventName, text);
+        if (facebook is not null)
+        {
+            MirrorToFacebook(eventName, facebook);
+        }
     }
 
-    // Made at its full size at once: a level's end event and its defaults come to some 150 pairs, which grew the map
-    // as the defaults went in.
+    // The event's pairs and the defaults it lacks, in one map kept for the next event, under the message lock: a
+    // level's end event and its defaults come to some 150 pairs, a map of 4.5 KB made for each.
     private Dictionary<string, string?> WithDefaults(IReadOnlyDictionary<string, string?> parameters)
     {
         var defaults = _defaultProperties?.GetProperties();
-        var message = new Dictionary<string, string?>(parameters.Count + (defaults?.Count ?? 0), StringComparer.Ordinal);
+        var message = _message;
+        message.Clear();
         foreach (var (key, value) in parameters)
         {
             message.Add(key, value);
@@ -209,34 +224,25 @@ public sealed partial class AnalyticsManager : IAnalyticsManager, IPurchaseRepor
 
     private string MessageText(Dictionary<string, string?> message)
     {
-        lock (_messageLock)
+        _messageText.Clear();
+        using (var writer = new JsonTextWriter(new StringWriter(_messageText, CultureInfo.InvariantCulture)))
         {
-            _messageText.Clear();
-            using (var writer = new JsonTextWriter(new StringWriter(_messageText, CultureInfo.InvariantCulture)))
-            {
-                Json.Serializer.Serialize(writer, message);
-            }
-
-            return _messageText.ToString();
+            Json.Serializer.Serialize(writer, message);
         }
+
+        return _messageText.ToString();
     }
 
-    private void MirrorToFacebook(string eventName, IReadOnlyDictionary<string, string?> message, bool reportToFacebook)
+    private void MirrorToFacebook(string eventName, Dictionary<string, string> parameters)
     {
-        if (FacebookAppEvents is not { } appEvents || eventName.Length > FacebookNameLimit || !(reportToFacebook || FbEventsWhitelist.Contains(eventName)))
-        {
-            return;
-        }
-
-        var parameters = AmountAndPrice(message);
         try
         {
             if (FacebookStandardEvents.TryGetValue(eventName, out string? standard))
             {
-                appEvents.LogAppEvent(standard, parameters);
+                FacebookAppEvents?.LogAppEvent(standard, parameters);
             }
 
-            appEvents.LogAppEvent(eventName, parameters);
+            FacebookAppEvents?.LogAppEvent(eventName, parameters);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {

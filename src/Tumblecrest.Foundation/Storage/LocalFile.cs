@@ -51,10 +51,14 @@ public static class LocalFile
     }
 
     /// <summary>Opens the file to append to, after removing an empty file, a pipe or a device that stands in its place.</summary>
-    public static FileStream OpenToAppend(string path)
+    /// <param name="buffered">
+    /// Whether the stream gathers small writes in a buffer of its own; a caller that writes its whole piece at once
+    /// spares the buffer's 4 KB.
+    /// </param>
+    public static FileStream OpenToAppend(string path, bool buffered = true)
     {
         ClearToAppend(path);
-        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, buffered ? 4096 : 0);
     }
 
     /// <summary>Removes an empty file, a pipe or a device in the place of a file about to be appended to.</summary>

@@ -49,14 +49,17 @@ public sealed class CommandBinder
     /// The binding of the signal the injection binder hands out for the type; the signal is bound as a singleton of
     /// this context first when nothing binds it yet. Binding a signal again adds to its chain.
     /// </summary>
-    public CommandBinding Bind<TSignal>() where TSignal : SignalBase
+    public CommandBinding Bind<TSignal>() where TSignal : SignalBase => Bind(Signal<TSignal>());
+
+    /// <summary>The signal the injection binder hands out for the type, bound as a singleton of this context first when nothing binds it yet.</summary>
+    public TSignal Signal<TSignal>() where TSignal : SignalBase
     {
         if (!_injectionBinder.HasBinding<TSignal>())
         {
             _injectionBinder.Bind<TSignal>().ToSingleton();
         }
 
-        return Bind(_injectionBinder.GetInstance<TSignal>());
+        return _injectionBinder.GetInstance<TSignal>();
     }
 
     public CommandBinding Bind(SignalBase signal)

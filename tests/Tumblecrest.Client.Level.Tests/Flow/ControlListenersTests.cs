@@ -22,9 +22,9 @@ public sealed class ControlListenersTests
 
         public BlastControlListenerMediator Mediator { get; }
 
-        public void Shown() => new SubscribeBlastControlEventsListenerCommand { Listener = Scene.ControlListener, Mediator = Mediator }.Execute();
+        public void Shown() => Mediator.Connect(Scene.ControlListener);
 
-        public void TakenAway() => new UnsubscribeBlastControlEventsListenerCommand { Listener = Scene.ControlListener, Mediator = Mediator }.Execute();
+        public void TakenAway() => Mediator.Disconnect(Scene.ControlListener);
 
         public void Move()
         {
@@ -73,6 +73,23 @@ public sealed class ControlListenersTests
         connected.Registry.Call<IBlastEventListener>(_ => called++);
         Assert.Equal(0, called);
         Assert.True(connected.Scene.ControlListener.BlockTaped >= 1);
+    }
+
+    // A level is shown and taken away again on every level: a command made for each, and a handler named anew for
+    // each engine event at each subscription and removal, came to some 8 KB a level.
+    [Fact]
+    public void Showing_and_taking_away_a_level_again_makes_nothing()
+    {
+        using var connected = new Connected();
+        connected.Shown();
+        connected.TakenAway();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        connected.Shown();
+        connected.TakenAway();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, "showing and taking away the level again allocated " + allocated + " B");
     }
 
     [Fact]

@@ -38,16 +38,20 @@ public sealed class AnalyticsManagerTests : IDisposable
 
         Assert.Equal(["level_start", "app_open", "loading_finished"], reportLogger.Reports().Select(report => report.EventName));
         Assert.Equal("12", (string)JObject.Parse(reportLogger.Reports()[0].MessageJSON)["level"]!);
+        Assert.Empty(JObject.Parse(reportLogger.Reports()[1].MessageJSON));
         Assert.True(reportLogger.FlushRequested);
     }
 
     // A level's end sends events with a hundred parameters and more from its frames: building each line as text and
-    // then as bytes allocated 23 KB for one of them. The line goes into one buffer, kept, as UTF-8 straight away.
-    [Fact]
-    public void The_events_file_writes_a_long_event_without_building_its_line_anew_and_the_line_reads_back_whole()
+    // then as bytes allocated 23 KB for one of them. The line goes into one buffer, kept, as UTF-8 straight away. A
+    // line shorter than the file stream's own buffer (a level's start event) made the stream allocate its 4 KB.
+    [Theory]
+    [InlineData(120)]
+    [InlineData(12)]
+    public void The_events_file_writes_an_event_without_building_its_line_anew_and_the_line_reads_back_whole(int count)
     {
         var file = new AnalyticsEventsFile(_folder.Path, new FixedClock(Noon));
-        KeyValuePair<string, object?>[] parameters = [.. Enumerable.Range(0, 120)
+        KeyValuePair<string, object?>[] parameters = [.. Enumerable.Range(0, count)
             .Select(i => new KeyValuePair<string, object?>("parameter_" + i, i == 7 ? null : "vålue \"" + i + "\"\n\\ " + new string('x', 20)))];
         file.Send("level_attempt_end", parameters);
 
@@ -62,7 +66,7 @@ public sealed class AnalyticsManagerTests : IDisposable
         Assert.Equal("2026-03-14 12:30:05 UTC", (string)line["time"]!);
         Assert.Equal(parameters.Select(pair => pair.Key), ((JObject)line["params"]!).Properties().Select(property => property.Name));
         Assert.Equal(parameters.Select(pair => (string?)pair.Value), ((JObject)line["params"]!).Properties().Select(property => (string?)property.Value));
-        Assert.True(allocated < 4096, "writing the line allocated " + allocated + " B");
+        Assert.True(allocated < 2048, "writing the line allocated " + allocated + " B");
     }
 
     [Theory]

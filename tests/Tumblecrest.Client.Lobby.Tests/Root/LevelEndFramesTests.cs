@@ -41,6 +41,11 @@ public sealed class LevelEndFramesTests
     // there, where the answer was applied, not where it was read, added 16 KB (41 KB in all).
     private const long StartAnswerFrameBound = 32 * 1024;
 
+    // The frame in which play begins reports the attempt's start: 33 KB while the event's line for the events file
+    // made its stream's 4 KB buffer, the report's map of the event and its defaults was made for each event, the
+    // features' data objects read their fields and markers anew for each conversion and the start's own map grew anew.
+    private const long PlayBeginsFrameBound = 24 * 1024;
+
     [Fact]
     public async Task The_frame_that_takes_a_bet_levels_start_answer_stays_small()
     {
@@ -50,10 +55,7 @@ public sealed class LevelEndFramesTests
         WinBetLevel(game, HudCountersAfterALevelTests.Play(game, SceneKind.StartLevelPopup_Bets));
 
         var loader = game.Get<Level.Scene.IBlastLoader>();
-        game.Runtime.RunOnMainThread(() => game.Get<StartLevelSignal>().Dispatch());
-        var play = () => HudCountersAfterALevelTests.Find<StartLevelPopup>(game, SceneKind.StartLevelPopup_Bets)?.PlayButton;
-        game.RunUntil(() => play() is { Interactable: true, SceneObject.ActiveInHierarchy: true });
-        game.Runtime.RunOnMainThread(() => play()!.OnClick.Invoke());
+        PressPlay(game, SceneKind.StartLevelPopup_Bets);
         bool asked = false;
         int answered = -1;
         var level = game.Get<LevelScene>();
@@ -93,6 +95,34 @@ public sealed class LevelEndFramesTests
         Assert.True(converted >= 0 && converted < frames.Count, "the won level's moves never turned into boosters");
         Assert.True(frames.Bytes[converted] <= MovesToBoostersFrameBound,
             "the frame that turned the moves into boosters allocated " + frames.Bytes[converted] + " B; the level end's frames: " + frames.Heaviest(12));
+    }
+
+    [Fact]
+    public async Task The_frame_in_which_play_begins_stays_small()
+    {
+        using var data = new TempFolder();
+        await using var server = await StartServerAsync(data.Path);
+        using var game = StartGame(server);
+        WinAndLeave(game, new LevelEndFrames(game));
+
+        game.Server.RefillLives(game.Get<Core.Player.IUserDataProvider>().UserID);
+        PressPlay(game, SceneKind.StartLevelPopup);
+        var level = game.Get<LevelScene>();
+        var frames = new LevelEndFrames(game);
+        int begun = -1;
+        frames.StepUntil(() =>
+        {
+            if (begun < 0 && level.State == Level.Scene.GameState.InProgress)
+            {
+                begun = frames.Count - 1;
+            }
+
+            return level.IsPlayable;
+        });
+
+        Assert.True(begun > 0, "play began in the frame that loaded the level, not after it");
+        Assert.True(frames.Bytes[begun] <= PlayBeginsFrameBound,
+            "the frame in which play began allocated " + frames.Bytes[begun] + " B; the level start's frames: " + frames.Heaviest(12));
     }
 
     private static Task<StandInServer> StartServerAsync(string dataFolder, bool bets = false) =>
@@ -144,6 +174,15 @@ public sealed class LevelEndFramesTests
         var loader = game.Get<Level.Scene.IBlastLoader>();
         game.RunUntilClaiming(() => !loader.IsBlastLoaded && !game.Get<IViewManager>().IsAnyPopupOpened && game.Main.CommandBinder.ActiveRunCount == 0);
         return converted;
+    }
+
+    // Opens the level's start popup and presses its play button once it can be pressed; the level loads in the frames after.
+    private static void PressPlay(RunningGameBench game, SceneKind popup)
+    {
+        game.Runtime.RunOnMainThread(() => game.Get<StartLevelSignal>().Dispatch());
+        var play = () => HudCountersAfterALevelTests.Find<StartLevelPopup>(game, popup)?.PlayButton;
+        game.RunUntil(() => play() is { Interactable: true, SceneObject.ActiveInHierarchy: true });
+        game.Runtime.RunOnMainThread(() => play()!.OnClick.Invoke());
     }
 
     private static void WinBetLevel(RunningGameBench game, LevelScene level)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
@@ -35,20 +36,26 @@ public abstract class AnalyticsDataObject : IAnalyticsDataObject
 
     public virtual Dictionary<string, string> ToDictionary(Func<string, string, bool>? filter)
     {
-        var fields = Fields(GetType());
+        var type = GetType();
+        if (!DescribedFields.TryGetValue(type, out var fields))
+        {
+            fields = Describe(type);
+            DescribedFields.TryAdd(type, fields);
+        }
+
         var plain = new List<KeyValuePair<string, string>>();
         var sequences = new List<KeyValuePair<string, string>>();
         var maps = new List<KeyValuePair<string, string>>();
         var inner = new List<KeyValuePair<string, string>>();
-        foreach (var field in fields)
+        foreach (var (field, plainFormat, sequenceFormat, mapFormat) in fields)
         {
             object? value = field.GetValue(this);
-            if (field.GetCustomAttribute<FieldFormatAttribute>() is { } plainFormat)
+            if (plainFormat is not null)
             {
                 plain.Add(new(Required(plainFormat.FieldName, field), Write(plainFormat.ValueFormat, value)));
             }
 
-            if (field.GetCustomAttribute<CollectionFormatAttribute>() is { } sequenceFormat && value is IEnumerable sequence and not string)
+            if (sequenceFormat is not null && value is IEnumerable sequence and not string)
             {
                 int index = 0;
                 foreach (object? element in sequence)
@@ -57,7 +64,7 @@ public abstract class AnalyticsDataObject : IAnalyticsDataObject
                 }
             }
 
-            if (field.GetCustomAttribute<DictionaryFormatAttribute>() is { } mapFormat && value is IDictionary map)
+            if (mapFormat is not null && value is IDictionary map)
             {
                 foreach (DictionaryEntry entry in map)
                 {
@@ -94,6 +101,14 @@ public abstract class AnalyticsDataObject : IAnalyticsDataObject
     private static string Required(string? text, FieldInfo field) =>
         string.IsNullOrEmpty(text) ? throw new ArgumentException("[AnalyticsDataObject] the marker of " + field.DeclaringType?.Name + "." + field.Name + " names no key") : text;
 
+    // A class's fields and their markers, read once for each class: reading them for every conversion came to some
+    // 2 KB for an object of a few fields, and the level's start and end events convert several.
+    private static readonly ConcurrentDictionary<Type, DescribedField[]> DescribedFields = new();
+
+    private static DescribedField[] Describe([DynamicallyAccessedMembers(ReportedFields)] Type type) =>
+        [.. Fields(type).Select(static field => new DescribedField(field, field.GetCustomAttribute<FieldFormatAttribute>(),
+            field.GetCustomAttribute<CollectionFormatAttribute>(), field.GetCustomAttribute<DictionaryFormatAttribute>()))];
+
     // The instance fields of the class itself, whatever their visibility, in the order they are declared. The native
     // program keeps no metadata tokens for some members and throws when asked for one; its reflection lists the fields
     // in the order they are declared already, so that order stands there.
@@ -109,4 +124,6 @@ public abstract class AnalyticsDataObject : IAnalyticsDataObject
             return fields;
         }
     }
+
+    private readonly record struct DescribedField(FieldInfo Field, FieldFormatAttribute? Plain, CollectionFormatAttribute? Sequence, DictionaryFormatAttribute? Map);
 }

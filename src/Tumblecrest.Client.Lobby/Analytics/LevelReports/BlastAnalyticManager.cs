@@ -52,6 +52,10 @@ public sealed partial class BlastAnalyticManager(LevelAnalyticsServices services
     private readonly LevelAnalyticsServices _services = services ?? throw new ArgumentNullException(nameof(services));
     private string _source = DefaultSource;
 
+    // The start event's pairs, gathered in one map kept for the next attempt: sending copies them, and the map grown
+    // anew to its 60-odd pairs came to some 3 KB in the frame in which play begins.
+    private readonly Dictionary<string, string> _startMap = new(StringComparer.Ordinal);
+
     public bool TrackLevelEndFinished { get; private set; } = true;
 
     public void SetLevelStartSource(string source) => _source = source ?? DefaultSource;
@@ -134,14 +138,13 @@ public sealed partial class BlastAnalyticManager(LevelAnalyticsServices services
 
         var current = _services.CurrentLevel();
         var meta = _services.LevelData()?.CurrentLevelMetaData;
-        var map = new Dictionary<string, string>(StringComparer.Ordinal)
-        {
-            ["level_id"] = current?.LevelId ?? string.Empty,
-            ["test_id"] = meta?.TestId ?? string.Empty,
-            ["test_group"] = meta?.GroupId ?? string.Empty,
-            ["source"] = _source,
-            ["initial_moves"] = Text(_services.LevelDataProvider()?.GetLevelDataWithoutValidation()?.MovesLeft ?? 0),
-        };
+        var map = _startMap;
+        map.Clear();
+        map["level_id"] = current?.LevelId ?? string.Empty;
+        map["test_id"] = meta?.TestId ?? string.Empty;
+        map["test_group"] = meta?.GroupId ?? string.Empty;
+        map["source"] = _source;
+        map["initial_moves"] = Text(_services.LevelDataProvider()?.GetLevelDataWithoutValidation()?.MovesLeft ?? 0);
         AddPreloadedBoosters(map, rockets, bombs, colorBlasters);
         map["attempt_id"] = attemptId;
         map["tutorial_asset_ref"] = _services.LevelData()?.CurrentLevelTutorialName ?? string.Empty;

@@ -81,8 +81,9 @@ public sealed class SteadyLobbyFramesTests
     }
 
     // A coin reward flying from the HUD's play button into the coins counter, as the lobby's rewards fly: once a first
-    // flight has made what the layer keeps, the frames of a flight until it lands allocate nothing, and the frame it
-    // lands in no more than the flight's completion routine and its landing sound.
+    // flight has made what the layer keeps (its view among it), the frames from the one a flight is asked for in to the
+    // one it sets off in allocate no more than the flight's tasks, routines and start sound, the frames until it lands
+    // nothing, and the frame it lands in and those until its view is put away no more than its completion routine.
     [Fact]
     public async Task A_reward_flying_into_its_counter_in_the_lobby_allocates_nothing_on_its_way()
     {
@@ -97,21 +98,23 @@ public sealed class SteadyLobbyFramesTests
         var frames = new ProfiledFrames(game.Runtime);
         Fly(game, frames, flights, from);
 
+        const long StartBound = 3200;
         const long LandingBound = 400;
-        long least = long.MaxValue;
-        long leastLanding = long.MaxValue;
+        var least = new FlightBytes(long.MaxValue, long.MaxValue, long.MaxValue, long.MaxValue);
         int framesInFlight = 0;
-        for (int flight = 0; flight < 3 && (least > 0 || leastLanding > LandingBound); flight++)
+        for (int flight = 0; flight < 3 && (least.Start > StartBound || least.OnItsWay > 0 || least.Landing > LandingBound || least.PuttingAway > LandingBound); flight++)
         {
-            var (allocated, landing, stepped) = Fly(game, frames, flights, from);
-            least = Math.Min(least, allocated);
-            leastLanding = Math.Min(leastLanding, landing);
+            var (bytes, stepped) = Fly(game, frames, flights, from);
+            least = new FlightBytes(Math.Min(least.Start, bytes.Start), Math.Min(least.OnItsWay, bytes.OnItsWay),
+                Math.Min(least.Landing, bytes.Landing), Math.Min(least.PuttingAway, bytes.PuttingAway));
             framesInFlight = stepped;
         }
 
         Assert.True(framesInFlight > 10, "the coins landed " + framesInFlight + " frames after they set off");
-        Assert.True(least == 0, "the frames of a flight allocated " + least + " B at the least; " + frames.Where);
-        Assert.True(leastLanding <= LandingBound, "the frame a flight lands in allocated " + leastLanding + " B at the least; " + frames.Where);
+        Assert.True(least.Start <= StartBound, "the frames of a flight until it set off allocated " + least.Start + " B at the least; " + frames.Where);
+        Assert.True(least.OnItsWay == 0, "the frames of a flight allocated " + least.OnItsWay + " B at the least; " + frames.Where);
+        Assert.True(least.Landing <= LandingBound, "the frame a flight lands in allocated " + least.Landing + " B at the least; " + frames.Where);
+        Assert.True(least.PuttingAway <= LandingBound, "the frames after a landing allocated " + least.PuttingAway + " B at the least; " + frames.Where);
     }
 
     // A drag of the finger over the middle of the screen, a step a frame up the screen (down for a negative step), then
@@ -134,9 +137,10 @@ public sealed class SteadyLobbyFramesTests
         frames.Run(60, keep: true);
     }
 
-    // One flight of five coins: the bytes its frames allocated from its start until its first piece lands, those of the
-    // frame it lands in, and how many frames it flew; then the frames to its end.
-    private static (long Allocated, long Landing, int Frames) Fly(RunningGameBench game, ProfiledFrames frames, IRewardEffectsManager flights, Platform.Scenes.Transform from)
+    // One flight of five coins asked for in a frame, as the lobby's features ask: the bytes of the frames from that one
+    // to the one it sets off in, of those from then until its first piece lands, of the frame it lands in and of those
+    // until it is over, and how many frames it flew.
+    private static (FlightBytes Bytes, int Frames) Fly(RunningGameBench game, ProfiledFrames frames, IRewardEffectsManager flights, Platform.Scenes.Transform from)
     {
         bool started = false, hit = false, completed = false;
         var fly = new FlyData
@@ -153,15 +157,19 @@ public sealed class SteadyLobbyFramesTests
         fly.OnEffectStarted += _ => started = true;
         fly.OnEffectHit += () => hit = true;
         fly.EffectCompleted += _ => completed = true;
-        game.Runtime.RunOnMainThread(() => flights.PlayEffect(fly));
-        game.RunUntil(() => started);
+        game.Runtime.MainThread.Enqueue(() => flights.PlayEffect(fly));
+        int resting = frames.RunWhile(() => !started);
+        long start = frames.AllocatedInFirst(resting);
         // The frame of the landing is counted apart: the flight ends in it, the counter takes its new total.
-        int stepped = frames.RunWhile(() => !hit) - 1;
-        long allocated = frames.AllocatedInFirst(stepped);
-        long landing = frames.AllocatedInFirst(stepped + 1) - allocated;
-        game.RunUntil(() => completed && flights.RewardEffectsView is { IsRewardEffectInProgress: false });
-        return (allocated, landing, stepped);
+        int stepped = frames.RunWhile(() => !hit, keep: true) - 1;
+        long onItsWay = frames.AllocatedInFirst(resting + stepped) - start;
+        long landing = frames.AllocatedInFirst(resting + stepped + 1) - start - onItsWay;
+        int after = frames.RunWhile(() => !completed || flights.RewardEffectsView is { IsRewardEffectInProgress: true }, keep: true);
+        long puttingAway = frames.AllocatedInFirst(resting + stepped + 1 + after) - start - onItsWay - landing;
+        return (new FlightBytes(start, onItsWay, landing, puttingAway), stepped);
     }
+
+    private readonly record struct FlightBytes(long Start, long OnItsWay, long Landing, long PuttingAway);
 
     // The countdowns the timers tick every frame, each with what listens to its ticks: their texts are the lobby's work
     // in a frame at rest.

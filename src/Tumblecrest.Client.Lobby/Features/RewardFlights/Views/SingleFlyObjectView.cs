@@ -29,6 +29,9 @@ public sealed class SingleFlyObjectView : Behaviour
     private Vector2 _offset;
     private float _delayBeforeStartFly;
 
+    // The size the template built it at, which it shows until its animation first moves it.
+    private Vector2? _builtScale;
+
     public event Action<SingleFlyObjectView>? HasReachedTheGoal;
 
     public Vector2 StartPosition => _startPosition;
@@ -42,6 +45,7 @@ public sealed class SingleFlyObjectView : Behaviour
 
     public void Initialize(float delayBeforeStartFly, Vector3 offset)
     {
+        _builtScale ??= Transform.LocalScale;
         _offset = new Vector2(offset.X, offset.Y);
         Transform.Position += _offset;
         _startPosition = Transform.Position;
@@ -49,6 +53,20 @@ public sealed class SingleFlyObjectView : Behaviour
     }
 
     public void StartFly() => StartRoutine(FlyRoutine());
+
+    /// <summary>Puts the flyer back as its template built it, for another flight of its group.</summary>
+    public void Restart()
+    {
+        StopAllRoutines();
+        HasArrived = false;
+        _progress = 0f;
+        _blend = 0f;
+        _animator?.Animator.Rebind();
+        if (_builtScale is { } scale)
+        {
+            Transform.LocalScale = scale;
+        }
+    }
 
     /// <summary>Called by the flight animation at its end.</summary>
     public void OnReachedTheGoal()

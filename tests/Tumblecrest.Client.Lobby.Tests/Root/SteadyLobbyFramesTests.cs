@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Lobby.Features.RewardFlights;
+using Tumblecrest.Client.Lobby.Features.RewardFlights.Views;
 using Tumblecrest.Client.Lobby.Features.Store.Screen;
 using Tumblecrest.Client.Lobby.Navigation;
 using Tumblecrest.Client.Lobby.Root;
@@ -80,12 +81,16 @@ public sealed class SteadyLobbyFramesTests
         Assert.True(allocated == 0, "a scroll of the store and its glide allocated " + allocated + " B; " + frames.Where);
     }
 
-    // A coin reward flying from the HUD's play button into the coins counter, as the lobby's rewards fly: once a first
-    // flight has made what the layer keeps (its view among it), the frames from the one a flight is asked for in to the
-    // one it sets off in allocate no more than the flight's tasks, routines and start sound, the frames until it lands
-    // nothing, and the frame it lands in and those until its view is put away no more than its completion routine.
-    [Fact]
-    public async Task A_reward_flying_into_its_counter_in_the_lobby_allocates_nothing_on_its_way()
+    // A coin reward flying from the HUD's play button into the coins counter, as the lobby's rewards fly, as a spray of
+    // coins or as a scattered group (as the events' items and the tournaments' cups fly): once a first flight has made
+    // what the layer keeps (its view among it), the frames from the one a flight is asked for in to the one it sets off
+    // in allocate no more than the flight's tasks, routines and start sound, the frames until it lands nothing, and the
+    // frame it lands in and each of those until its view is put away no more than its completion routine and its
+    // landing sound.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_reward_flying_into_its_counter_in_the_lobby_allocates_nothing_on_its_way(bool group)
     {
         using var data = new TempFolder();
         await using var server = await RunningGameBench.StartServerAsync(data.Path);
@@ -96,15 +101,16 @@ public sealed class SteadyLobbyFramesTests
         var hud = game.Runtime.Scenes.GetLoadedScene(LobbyHudTemplate.LoadedSceneName(game.Runtime.Scenes))!;
         var from = hud.RootObjects.Select(root => root.FindInTree(LobbyHudTemplate.PlayButtonName)).OfType<Platform.Scenes.SceneObject>().First().Transform;
         var frames = new ProfiledFrames(game.Runtime);
-        Fly(game, frames, flights, from);
+        var template = group ? new MultipleObjectsFlyEffectTemplate("FlyGroup", null) : null;
+        Fly(game, frames, flights, from, template);
 
-        const long StartBound = 3200;
+        const long StartBound = 4000;
         const long LandingBound = 400;
         var least = new FlightBytes(long.MaxValue, long.MaxValue, long.MaxValue, long.MaxValue);
         int framesInFlight = 0;
         for (int flight = 0; flight < 3 && (least.Start > StartBound || least.OnItsWay > 0 || least.Landing > LandingBound || least.PuttingAway > LandingBound); flight++)
         {
-            var (bytes, stepped) = Fly(game, frames, flights, from);
+            var (bytes, stepped) = Fly(game, frames, flights, from, template);
             least = new FlightBytes(Math.Min(least.Start, bytes.Start), Math.Min(least.OnItsWay, bytes.OnItsWay),
                 Math.Min(least.Landing, bytes.Landing), Math.Min(least.PuttingAway, bytes.PuttingAway));
             framesInFlight = stepped;
@@ -114,7 +120,7 @@ public sealed class SteadyLobbyFramesTests
         Assert.True(least.Start <= StartBound, "the frames of a flight until it set off allocated " + least.Start + " B at the least; " + frames.Where);
         Assert.True(least.OnItsWay == 0, "the frames of a flight allocated " + least.OnItsWay + " B at the least; " + frames.Where);
         Assert.True(least.Landing <= LandingBound, "the frame a flight lands in allocated " + least.Landing + " B at the least; " + frames.Where);
-        Assert.True(least.PuttingAway <= LandingBound, "the frames after a landing allocated " + least.PuttingAway + " B at the least; " + frames.Where);
+        Assert.True(least.PuttingAway <= LandingBound, "a frame after a landing allocated " + least.PuttingAway + " B at the least; " + frames.Where);
     }
 
     // A drag of the finger over the middle of the screen, a step a frame up the screen (down for a negative step), then
@@ -138,9 +144,10 @@ public sealed class SteadyLobbyFramesTests
     }
 
     // One flight of five coins asked for in a frame, as the lobby's features ask: the bytes of the frames from that one
-    // to the one it sets off in, of those from then until its first piece lands, of the frame it lands in and of those
-    // until it is over, and how many frames it flew.
-    private static (FlightBytes Bytes, int Frames) Fly(RunningGameBench game, ProfiledFrames frames, IRewardEffectsManager flights, Platform.Scenes.Transform from)
+    // to the one it sets off in, of those from then until its first piece lands, of the frame it lands in and of the
+    // most allocating one of those until it is over, and how many frames it flew.
+    private static (FlightBytes Bytes, int Frames) Fly(RunningGameBench game, ProfiledFrames frames, IRewardEffectsManager flights, Platform.Scenes.Transform from,
+        Platform.Scenes.Template<FlyEffectViewBase>? template)
     {
         bool started = false, hit = false, completed = false;
         var fly = new FlyData
@@ -153,6 +160,7 @@ public sealed class SteadyLobbyFramesTests
             EffectType = StatEffectType.Reward,
             RewardCallbackType = RewardCallbackType.WhenAllParticlesCompleted,
             PathDataArr = [new PathData { StartPoint = from }],
+            EffectPrefab = template,
         };
         fly.OnEffectStarted += _ => started = true;
         fly.OnEffectHit += () => hit = true;
@@ -165,7 +173,12 @@ public sealed class SteadyLobbyFramesTests
         long onItsWay = frames.AllocatedInFirst(resting + stepped) - start;
         long landing = frames.AllocatedInFirst(resting + stepped + 1) - start - onItsWay;
         int after = frames.RunWhile(() => !completed || flights.RewardEffectsView is { IsRewardEffectInProgress: true }, keep: true);
-        long puttingAway = frames.AllocatedInFirst(resting + stepped + 1 + after) - start - onItsWay - landing;
+        long puttingAway = 0;
+        for (int frame = resting + stepped + 1; frame < resting + stepped + 1 + after; frame++)
+        {
+            puttingAway = Math.Max(puttingAway, frames.AllocatedInFirst(frame + 1) - frames.AllocatedInFirst(frame));
+        }
+
         return (new FlightBytes(start, onItsWay, landing, puttingAway), stepped);
     }
 

@@ -20,6 +20,8 @@ public sealed class MultipleObjectsFlyEffectView : FlyEffectViewBase
 
     private readonly List<SingleFlyObjectView> _activeObjects = [];
     private readonly List<SingleFlyObjectView> _flyers = [];
+    private WaitForSeconds? _betweenObjects;
+    private Action<SingleFlyObjectView>? _onFlyerArrived;
     private bool _alreadyStarted;
     private bool _firstObjectReachedTheGoal;
     private bool _spawning;
@@ -81,7 +83,7 @@ public sealed class MultipleObjectsFlyEffectView : FlyEffectViewBase
         base.PrepareToFlyAgain();
         foreach (var flyer in _activeObjects)
         {
-            flyer.HasReachedTheGoal -= OnFlyerArrived;
+            flyer.HasReachedTheGoal -= _onFlyerArrived;
         }
 
         _activeObjects.Clear();
@@ -134,7 +136,8 @@ public sealed class MultipleObjectsFlyEffectView : FlyEffectViewBase
             flyer.Transform.Position = path is not null ? StartOf(path) : Transform.Position;
             flyer.Initialize(i * _delayBetweenObjects, offsets[i]);
             flyer.SceneObject.SetActive(true);
-            flyer.HasReachedTheGoal += OnFlyerArrived;
+            // One handler for every flyer of every flight: a method group would make a delegate at each subscription.
+            flyer.HasReachedTheGoal += _onFlyerArrived ??= OnFlyerArrived;
             _activeObjects.Add(flyer);
             SpawnedCount++;
             if (_alreadyStarted)
@@ -142,7 +145,12 @@ public sealed class MultipleObjectsFlyEffectView : FlyEffectViewBase
                 flyer.StartFly();
             }
 
-            yield return new WaitForSeconds(_delayBetweenObjects);
+            if (_betweenObjects is null || _betweenObjects.Seconds != _delayBetweenObjects)
+            {
+                _betweenObjects = new WaitForSeconds(_delayBetweenObjects);
+            }
+
+            yield return _betweenObjects;
         }
 
         _spawning = false;
@@ -173,7 +181,7 @@ public sealed class MultipleObjectsFlyEffectView : FlyEffectViewBase
 
     private void OnFlyerArrived(SingleFlyObjectView flyer)
     {
-        flyer.HasReachedTheGoal -= OnFlyerArrived;
+        flyer.HasReachedTheGoal -= _onFlyerArrived;
         HitGoal();
         _activeObjects.Remove(flyer);
         if (!_firstObjectReachedTheGoal)

@@ -123,6 +123,51 @@ public sealed class SteadyLobbyFramesTests
         Assert.True(least.PuttingAway <= LandingBound, "a frame after a landing allocated " + least.PuttingAway + " B at the least; " + frames.Where);
     }
 
+    // The coins counter counting up to a new total, as it does when coins land or are bought: once it has shown numbers
+    // as long, the frames it counts in write each number without allocating, after the one the change is asked in.
+    [Fact]
+    public async Task The_coins_counter_counting_to_a_new_total_allocates_nothing_in_its_frames()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = RunningGameBench.TermsAccepted(server);
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Main.CommandBinder.ActiveRunCount == 0);
+        game.RunFor(TimeSpan.FromSeconds(3));
+        var hud = game.Runtime.Scenes.GetLoadedScene(LobbyHudTemplate.LoadedSceneName(game.Runtime.Scenes))!;
+        var coins = hud.RootObjects.Select(root => root.GetComponentInChildren<CoinsHudView>(includeInactive: true)).OfType<CoinsHudView>().First();
+        var frames = new ProfiledFrames(game.Runtime);
+
+        long least = long.MaxValue;
+        int shown = 0;
+        // The shown number, read between frames without making its string (the reading counts in the frames' bytes).
+        char[] last = new char[64];
+        int lastLength = 0;
+        for (int change = 0; change < 3 && least > 0; change++)
+        {
+            long target = coins.TargetAmount + 1234;
+            game.Runtime.MainThread.Enqueue(() => coins.UpdateViewToTarget(target, StatViewAnimationType.TransitionAnimation));
+            frames.Run(1);
+            shown = 0;
+            int counted = frames.RunWhile(() =>
+            {
+                var text = coins.StatText!.Texts[0].Characters;
+                if (!text.SequenceEqual(last.AsSpan(0, lastLength)))
+                {
+                    text.CopyTo(last);
+                    lastLength = text.Length;
+                    shown++;
+                }
+
+                return coins.CurrentAmount != target;
+            }, keep: true);
+            least = Math.Min(least, frames.AllocatedInFirst(counted + 1) - frames.AllocatedInFirst(1));
+            Assert.Equal(coins.FormatAmountText(target), coins.StatText!.Text);
+        }
+
+        Assert.True(shown > 5, "the counter showed " + shown + " numbers on its way");
+        Assert.True(least == 0, "the frames of a count allocated " + least + " B at the least; " + frames.Where);
+    }
+
     // A drag of the finger over the middle of the screen, a step a frame up the screen (down for a negative step), then
     // a second of glide after the release.
     private static void DragAndGlide(RunningGameBench game, ProfiledFrames frames, float step)

@@ -17,7 +17,8 @@ public abstract class HudCounterView : BaseStatView
 
     protected abstract HudVisibilityView? VisibilityView { get; }
 
-    public override string FormatAmountText(long amount) => GameUtils.ConvertNumberToString((double)amount);
+    protected override bool TryWriteAmountText(long amount, Span<char> destination, out int written) =>
+        GameUtils.TryWriteNumber(amount, destination, out written);
 
     protected abstract void OnButtonClick();
 

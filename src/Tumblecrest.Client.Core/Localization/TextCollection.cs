@@ -7,7 +7,11 @@ namespace Tumblecrest.Client.Core.Localization;
 public sealed class TextCollection : Behaviour
 {
     private readonly List<Label> _texts;
-    private string _text = string.Empty;
+
+    // Set as a string, or as characters copied in by SetText, whose string is made only when read.
+    private string? _text = string.Empty;
+    private char[] _chars = [];
+    private int _length;
 
     public TextCollection()
         : this([])
@@ -25,7 +29,7 @@ public sealed class TextCollection : Behaviour
     /// <summary>Writing sets the text of every label, in list order.</summary>
     public string Text
     {
-        get => _text;
+        get => _text ??= new string(_chars, 0, _length);
         set
         {
             _text = value ?? string.Empty;
@@ -35,6 +39,29 @@ public sealed class TextCollection : Behaviour
                 {
                     label.Text = _text;
                 }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Shows these characters on every label, copied: the caller may write its buffer again. Nothing is allocated once
+    /// the collection and its labels have held a text as long.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (_chars.Length < text.Length)
+        {
+            _chars = new char[text.Length];
+        }
+
+        text.CopyTo(_chars);
+        _length = text.Length;
+        _text = null;
+        foreach (var label in _texts)
+        {
+            if (label)
+            {
+                label.SetText(text);
             }
         }
     }

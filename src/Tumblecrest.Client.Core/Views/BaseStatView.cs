@@ -22,6 +22,9 @@ public abstract class BaseStatView : BaseViewWithAnimator, IStatView
     public const string REWARD_ANIMATION_TRIGGER = "Reward";
     public const int HighlightSortingOrder = 3000;
 
+    // Room for any whole number with its group separators.
+    private const int AmountTextLength = 64;
+
     private IAudioManager? _audioManager;
     private IViewManager? _viewManager;
     private int _defaultSortingOrder;
@@ -133,9 +136,20 @@ public abstract class BaseStatView : BaseViewWithAnimator, IStatView
         }
 
         CurrentAmount = ClampAmount(amount);
-        if (StatText is not null)
+        if (StatText is null)
         {
-            StatText.Text = FormatAmountText(CurrentAmount);
+            return;
+        }
+
+        // A counting counter shows a new number every frame: written into the labels' own buffers, it makes no string.
+        Span<char> text = stackalloc char[AmountTextLength];
+        if (TryWriteAmountText(CurrentAmount, text, out int written))
+        {
+            StatText.SetText(text[..written]);
+        }
+        else
+        {
+            StatText.Text = CurrentAmount.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -143,7 +157,16 @@ public abstract class BaseStatView : BaseViewWithAnimator, IStatView
 
     protected virtual void PlayUpdateAnimation() => SetTrigger(REWARD_ANIMATION_TRIGGER);
 
-    public virtual string FormatAmountText(long amount) => amount.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The amount as the counter shows it.</summary>
+    public string FormatAmountText(long amount)
+    {
+        Span<char> text = stackalloc char[AmountTextLength];
+        return TryWriteAmountText(amount, text, out int written) ? new string(text[..written]) : amount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Writes the amount as the counter shows it; false when it does not fit, and the bare digits are shown.</summary>
+    protected virtual bool TryWriteAmountText(long amount, Span<char> destination, out int written) =>
+        amount.TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
 
     protected virtual void TerminateActiveAnimation() => StopAllRoutines();
 

@@ -32,6 +32,10 @@ public static class GameUtils
 
     public static string ConvertNumberToString(long number) => number.FormatLongNumberFull();
 
+    /// <summary>What <see cref="ConvertNumberToString(double)"/> makes, written into the span; false when it does not fit.</summary>
+    public static bool TryWriteNumber(double number, Span<char> destination, out int written) =>
+        Formatting.NumberTexts.TryWriteWhole(number, destination, out written);
+
     public static string ConvertNumberToFormattedString(long number) => number.FormatLongNumberShort();
 
     /// <summary>"mm:ss", or "hh:mm:ss" with the whole hours (which may pass 23) in front.</summary>

@@ -15,6 +15,7 @@ public sealed partial class Animator
     private int[] _ints = [];
     private bool[] _bools = [];
     private AnimatorController? _controller;
+    private int _updating;
 
     public Animator(AnimatorController? controller = null)
     {
@@ -56,17 +57,20 @@ public sealed partial class Animator
 
     /// <summary>
     /// Puts every parameter back to its default and every layer into its default state; anyone waiting on a
-    /// state is released.
+    /// state is released. Bound again to the controller it holds, it makes nothing new.
     /// </summary>
     public void Rebind()
     {
         ReleaseAllWaiters();
-        _layers.Clear();
         _parameterIndex.Clear();
         var parameters = _controller?.Parameters ?? [];
-        _floats = new float[parameters.Count];
-        _ints = new int[parameters.Count];
-        _bools = new bool[parameters.Count];
+        if (_floats.Length != parameters.Count)
+        {
+            _floats = new float[parameters.Count];
+            _ints = new int[parameters.Count];
+            _bools = new bool[parameters.Count];
+        }
+
         for (int i = 0; i < parameters.Count; i++)
         {
             var parameter = parameters[i];
@@ -76,6 +80,18 @@ public sealed partial class Animator
             _bools[i] = parameter.DefaultBool;
         }
 
+        // Rebound from a callback of its own update, the layers being updated are left to finish and new ones take over.
+        if (_updating == 0 && HoldsLayersOf(_controller))
+        {
+            foreach (var layer in _layers)
+            {
+                layer.Restart();
+            }
+
+            return;
+        }
+
+        _layers.Clear();
         if (_controller is null)
         {
             return;
@@ -87,6 +103,24 @@ public sealed partial class Animator
         }
     }
 
+    private bool HoldsLayersOf(AnimatorController? controller)
+    {
+        if (controller is null || controller.Layers.Count != _layers.Count)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < _layers.Count; i++)
+        {
+            if (!ReferenceEquals(_layers[i].Layer, controller.Layers[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     public void Update(float deltaTime)
     {
         if (!Enabled || _controller is null)
@@ -95,9 +129,17 @@ public sealed partial class Animator
         }
 
         float dt = MathF.Max(0f, deltaTime) * Speed;
-        for (int i = 0; i < _layers.Count; i++)
+        _updating++;
+        try
         {
-            UpdateLayer(_layers[i], i, dt);
+            for (int i = 0; i < _layers.Count; i++)
+            {
+                UpdateLayer(_layers[i], i, dt);
+            }
+        }
+        finally
+        {
+            _updating--;
         }
 
         ReleaseFinishedWaiters();

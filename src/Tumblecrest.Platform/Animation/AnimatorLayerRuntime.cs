@@ -6,9 +6,7 @@ internal sealed class AnimatorLayerRuntime
     public AnimatorLayerRuntime(AnimatorLayer layer)
     {
         Layer = layer;
-        Current = layer.Default;
-        PendingEnter = Current is not null;
-        IncludeStart = true;
+        Restart();
     }
 
     public AnimatorLayer Layer { get; }
@@ -35,4 +33,18 @@ internal sealed class AnimatorLayerRuntime
     public float TransitionDuration { get; set; }
 
     public bool InTransition => Next is not null;
+
+    /// <summary>Back in the layer's default state, at its start, as a new runtime of the layer is.</summary>
+    public void Restart()
+    {
+        Current = Layer.Default;
+        Time = 0f;
+        IncludeStart = true;
+        PendingEnter = Current is not null;
+        Next = null;
+        NextTime = 0f;
+        NextIncludeStart = false;
+        TransitionElapsed = 0f;
+        TransitionDuration = 0f;
+    }
 }

@@ -11,7 +11,8 @@ namespace Tumblecrest.Platform.Animation;
 /// </summary>
 public sealed partial class ParticleEmitter
 {
-    private readonly Random _random;
+    private readonly int _seed;
+    private Random _random;
     private Particle[] _particles;
     private int _count;
     private float _time;
@@ -23,6 +24,7 @@ public sealed partial class ParticleEmitter
     {
         ArgumentOutOfRangeException.ThrowIfNegative(maxParticles);
         _particles = new Particle[maxParticles];
+        _seed = seed;
         _random = new Random(seed);
     }
 
@@ -167,6 +169,9 @@ public sealed partial class ParticleEmitter
         _stopPending = wasAlive || onStopped is not null;
         ReportStoppedIfDone();
     }
+
+    /// <summary>Starts its draws over from its seed: played again, it makes the particles it made first.</summary>
+    public void Reseed() => _random = new Random(_seed);
 
     public void Clear(bool withChildren = true)
     {

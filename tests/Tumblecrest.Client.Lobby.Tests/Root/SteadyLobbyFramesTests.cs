@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Lobby.Features.RewardFlights;
+using Tumblecrest.Client.Lobby.Features.RewardFlights.Views;
 using Tumblecrest.Client.Lobby.Features.Store.Screen;
 using Tumblecrest.Client.Lobby.Navigation;
 using Tumblecrest.Client.Lobby.Root;
@@ -80,11 +81,16 @@ public sealed class SteadyLobbyFramesTests
         Assert.True(allocated == 0, "a scroll of the store and its glide allocated " + allocated + " B; " + frames.Where);
     }
 
-    // A coin reward flying from the HUD's play button into the coins counter, as the lobby's rewards fly: once a first
-    // flight has made what the layer keeps, the frames of a flight until it lands allocate nothing, and the frame it
-    // lands in no more than the flight's completion routine and its landing sound.
-    [Fact]
-    public async Task A_reward_flying_into_its_counter_in_the_lobby_allocates_nothing_on_its_way()
+    // A coin reward flying from the HUD's play button into the coins counter, as the lobby's rewards fly, as a spray of
+    // coins or as a scattered group (as the events' items and the tournaments' cups fly): once a first flight has made
+    // what the layer keeps (its view among it), the frames from the one a flight is asked for in to the one it sets off
+    // in allocate no more than the flight's tasks, routines and start sound, the frames until it lands nothing, and the
+    // frame it lands in and each of those until its view is put away no more than its completion routine and its
+    // landing sound.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_reward_flying_into_its_counter_in_the_lobby_allocates_nothing_on_its_way(bool group)
     {
         using var data = new TempFolder();
         await using var server = await RunningGameBench.StartServerAsync(data.Path);
@@ -95,23 +101,71 @@ public sealed class SteadyLobbyFramesTests
         var hud = game.Runtime.Scenes.GetLoadedScene(LobbyHudTemplate.LoadedSceneName(game.Runtime.Scenes))!;
         var from = hud.RootObjects.Select(root => root.FindInTree(LobbyHudTemplate.PlayButtonName)).OfType<Platform.Scenes.SceneObject>().First().Transform;
         var frames = new ProfiledFrames(game.Runtime);
-        Fly(game, frames, flights, from);
+        var template = group ? new MultipleObjectsFlyEffectTemplate("FlyGroup", null) : null;
+        Fly(game, frames, flights, from, template);
 
+        const long StartBound = 4000;
         const long LandingBound = 400;
-        long least = long.MaxValue;
-        long leastLanding = long.MaxValue;
+        var least = new FlightBytes(long.MaxValue, long.MaxValue, long.MaxValue, long.MaxValue);
         int framesInFlight = 0;
-        for (int flight = 0; flight < 3 && (least > 0 || leastLanding > LandingBound); flight++)
+        for (int flight = 0; flight < 3 && (least.Start > StartBound || least.OnItsWay > 0 || least.Landing > LandingBound || least.PuttingAway > LandingBound); flight++)
         {
-            var (allocated, landing, stepped) = Fly(game, frames, flights, from);
-            least = Math.Min(least, allocated);
-            leastLanding = Math.Min(leastLanding, landing);
+            var (bytes, stepped) = Fly(game, frames, flights, from, template);
+            least = new FlightBytes(Math.Min(least.Start, bytes.Start), Math.Min(least.OnItsWay, bytes.OnItsWay),
+                Math.Min(least.Landing, bytes.Landing), Math.Min(least.PuttingAway, bytes.PuttingAway));
             framesInFlight = stepped;
         }
 
         Assert.True(framesInFlight > 10, "the coins landed " + framesInFlight + " frames after they set off");
-        Assert.True(least == 0, "the frames of a flight allocated " + least + " B at the least; " + frames.Where);
-        Assert.True(leastLanding <= LandingBound, "the frame a flight lands in allocated " + leastLanding + " B at the least; " + frames.Where);
+        Assert.True(least.Start <= StartBound, "the frames of a flight until it set off allocated " + least.Start + " B at the least; " + frames.Where);
+        Assert.True(least.OnItsWay == 0, "the frames of a flight allocated " + least.OnItsWay + " B at the least; " + frames.Where);
+        Assert.True(least.Landing <= LandingBound, "the frame a flight lands in allocated " + least.Landing + " B at the least; " + frames.Where);
+        Assert.True(least.PuttingAway <= LandingBound, "a frame after a landing allocated " + least.PuttingAway + " B at the least; " + frames.Where);
+    }
+
+    // The coins counter counting up to a new total, as it does when coins land or are bought: once it has shown numbers
+    // as long, the frames it counts in write each number without allocating, after the one the change is asked in.
+    [Fact]
+    public async Task The_coins_counter_counting_to_a_new_total_allocates_nothing_in_its_frames()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = RunningGameBench.TermsAccepted(server);
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Main.CommandBinder.ActiveRunCount == 0);
+        game.RunFor(TimeSpan.FromSeconds(3));
+        var hud = game.Runtime.Scenes.GetLoadedScene(LobbyHudTemplate.LoadedSceneName(game.Runtime.Scenes))!;
+        var coins = hud.RootObjects.Select(root => root.GetComponentInChildren<CoinsHudView>(includeInactive: true)).OfType<CoinsHudView>().First();
+        var frames = new ProfiledFrames(game.Runtime);
+
+        long least = long.MaxValue;
+        int shown = 0;
+        // The shown number, read between frames without making its string (the reading counts in the frames' bytes).
+        char[] last = new char[64];
+        int lastLength = 0;
+        for (int change = 0; change < 3 && least > 0; change++)
+        {
+            long target = coins.TargetAmount + 1234;
+            game.Runtime.MainThread.Enqueue(() => coins.UpdateViewToTarget(target, StatViewAnimationType.TransitionAnimation));
+            frames.Run(1);
+            shown = 0;
+            int counted = frames.RunWhile(() =>
+            {
+                var text = coins.StatText!.Texts[0].Characters;
+                if (!text.SequenceEqual(last.AsSpan(0, lastLength)))
+                {
+                    text.CopyTo(last);
+                    lastLength = text.Length;
+                    shown++;
+                }
+
+                return coins.CurrentAmount != target;
+            }, keep: true);
+            least = Math.Min(least, frames.AllocatedInFirst(counted + 1) - frames.AllocatedInFirst(1));
+            Assert.Equal(coins.FormatAmountText(target), coins.StatText!.Text);
+        }
+
+        Assert.True(shown > 5, "the counter showed " + shown + " numbers on its way");
+        Assert.True(least == 0, "the frames of a count allocated " + least + " B at the least; " + frames.Where);
     }
 
     // A drag of the finger over the middle of the screen, a step a frame up the screen (down for a negative step), then
@@ -134,9 +188,11 @@ public sealed class SteadyLobbyFramesTests
         frames.Run(60, keep: true);
     }
 
-    // One flight of five coins: the bytes its frames allocated from its start until its first piece lands, those of the
-    // frame it lands in, and how many frames it flew; then the frames to its end.
-    private static (long Allocated, long Landing, int Frames) Fly(RunningGameBench game, ProfiledFrames frames, IRewardEffectsManager flights, Platform.Scenes.Transform from)
+    // One flight of five coins asked for in a frame, as the lobby's features ask: the bytes of the frames from that one
+    // to the one it sets off in, of those from then until its first piece lands, of the frame it lands in and of the
+    // most allocating one of those until it is over, and how many frames it flew.
+    private static (FlightBytes Bytes, int Frames) Fly(RunningGameBench game, ProfiledFrames frames, IRewardEffectsManager flights, Platform.Scenes.Transform from,
+        Platform.Scenes.Template<FlyEffectViewBase>? template)
     {
         bool started = false, hit = false, completed = false;
         var fly = new FlyData
@@ -149,19 +205,29 @@ public sealed class SteadyLobbyFramesTests
             EffectType = StatEffectType.Reward,
             RewardCallbackType = RewardCallbackType.WhenAllParticlesCompleted,
             PathDataArr = [new PathData { StartPoint = from }],
+            EffectPrefab = template,
         };
         fly.OnEffectStarted += _ => started = true;
         fly.OnEffectHit += () => hit = true;
         fly.EffectCompleted += _ => completed = true;
-        game.Runtime.RunOnMainThread(() => flights.PlayEffect(fly));
-        game.RunUntil(() => started);
+        game.Runtime.MainThread.Enqueue(() => flights.PlayEffect(fly));
+        int resting = frames.RunWhile(() => !started);
+        long start = frames.AllocatedInFirst(resting);
         // The frame of the landing is counted apart: the flight ends in it, the counter takes its new total.
-        int stepped = frames.RunWhile(() => !hit) - 1;
-        long allocated = frames.AllocatedInFirst(stepped);
-        long landing = frames.AllocatedInFirst(stepped + 1) - allocated;
-        game.RunUntil(() => completed && flights.RewardEffectsView is { IsRewardEffectInProgress: false });
-        return (allocated, landing, stepped);
+        int stepped = frames.RunWhile(() => !hit, keep: true) - 1;
+        long onItsWay = frames.AllocatedInFirst(resting + stepped) - start;
+        long landing = frames.AllocatedInFirst(resting + stepped + 1) - start - onItsWay;
+        int after = frames.RunWhile(() => !completed || flights.RewardEffectsView is { IsRewardEffectInProgress: true }, keep: true);
+        long puttingAway = 0;
+        for (int frame = resting + stepped + 1; frame < resting + stepped + 1 + after; frame++)
+        {
+            puttingAway = Math.Max(puttingAway, frames.AllocatedInFirst(frame + 1) - frames.AllocatedInFirst(frame));
+        }
+
+        return (new FlightBytes(start, onItsWay, landing, puttingAway), stepped);
     }
+
+    private readonly record struct FlightBytes(long Start, long OnItsWay, long Landing, long PuttingAway);
 
     // The countdowns the timers tick every frame, each with what listens to its ticks: their texts are the lobby's work
     // in a frame at rest.

@@ -61,7 +61,8 @@ public sealed class LivesInfoBoxView : HudCounterView
         }
     }
 
-    public override string FormatAmountText(long amount) => amount.ToString(CultureInfo.InvariantCulture);
+    protected override bool TryWriteAmountText(long amount, Span<char> destination, out int written) =>
+        amount.TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
 
     public override void UpdateViewToTargetWithUpdatesCount(long statDataAmount, StatViewAnimationType animationType, int updateAnimationLoopCount)
     {

@@ -16,6 +16,9 @@ public sealed class FlyAtoBItemMultiplierView : FlyAtoBObjectView
 
     public TextCollection? MultiplierValue { get; set; }
 
+    // A flight without a sprite of its own would show the one an earlier flight gave it.
+    public override bool CanFlyAgain => false;
+
     public override void InitEffect(FlyData flyData)
     {
         base.InitEffect(flyData);

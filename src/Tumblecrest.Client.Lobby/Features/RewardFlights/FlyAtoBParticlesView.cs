@@ -19,6 +19,13 @@ public sealed class FlyAtoBParticlesView : FlyEffectViewBase
     private float _shortestTimeAlive = float.MaxValue;
     private float _delay;
 
+    // The emitter's settings and the animated values as built, which a flight changes: put back before the next one.
+    private ParticleBurst[]? _ownBursts;
+    private MinMaxFloat _ownLifetime;
+    private float _ownDuration;
+    private float _ownBlend;
+    private float _ownProgress;
+
     /// <summary>The emitter of the flying particles.</summary>
     public ParticleEmitter? ParticleSystem { get; set; }
 
@@ -41,6 +48,8 @@ public sealed class FlyAtoBParticlesView : FlyEffectViewBase
 
     public bool FirstParticlesCompleted => _firstParticlesCompleted;
 
+    public override bool CanFlyAgain => true;
+
     /// <summary>Called by the emitter's or the animation's events when a particle arrives.</summary>
     public void OnParticleReachedTheGoal()
     {
@@ -56,6 +65,15 @@ public sealed class FlyAtoBParticlesView : FlyEffectViewBase
         if (ParticleSystem is not { } emitter)
         {
             return;
+        }
+
+        if (_ownBursts is null)
+        {
+            _ownBursts = [.. emitter.Bursts];
+            _ownLifetime = emitter.StartLifetime;
+            _ownDuration = emitter.Duration;
+            _ownBlend = Blend;
+            _ownProgress = Progress;
         }
 
         if (RewardAmountEqualsParticlesCount && emitter.Bursts.Count > 0)
@@ -87,8 +105,12 @@ public sealed class FlyAtoBParticlesView : FlyEffectViewBase
         }
 
         int n = (int)Math.Clamp(RewardAmountEqualsParticlesCount ? RewardAmount : emitter.ParticleCount, 0, int.MaxValue);
-        _particles = new Particle[n];
-        _startingPositions = new Vector4[n];
+        if (_particles.Length != n)
+        {
+            _particles = new Particle[n];
+            _startingPositions = new Vector4[n];
+        }
+
         _aliveParticlesRemainingTime.Clear();
         _aliveParticlesRemainingTime.Capacity = Math.Max(_aliveParticlesRemainingTime.Capacity, n);
         _shortestTimeAlive = float.MaxValue;
@@ -100,6 +122,24 @@ public sealed class FlyAtoBParticlesView : FlyEffectViewBase
         }
 
         _allDone = false;
+    }
+
+    protected override void PrepareToFlyAgain()
+    {
+        base.PrepareToFlyAgain();
+        if (ParticleSystem is not { } emitter || _ownBursts is null)
+        {
+            return;
+        }
+
+        emitter.Stop(behavior: ParticleStopBehavior.StopEmittingAndClear);
+        emitter.Bursts.Clear();
+        emitter.Bursts.AddRange(_ownBursts);
+        emitter.StartLifetime = _ownLifetime;
+        emitter.Duration = _ownDuration;
+        emitter.Reseed();
+        Blend = _ownBlend;
+        Progress = _ownProgress;
     }
 
     protected override void LateUpdate()

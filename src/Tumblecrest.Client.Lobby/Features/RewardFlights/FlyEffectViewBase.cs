@@ -22,9 +22,13 @@ namespace Tumblecrest.Client.Lobby.Features.RewardFlights;
 public abstract class FlyEffectViewBase : Behaviour
 {
     private TaskCompletionSource<bool>? _effectCompletionSource;
-    private CancellationTokenSource? _cancellationToken;
     private FlyData? _flyData;
     private bool _isRemoved;
+    private bool _hasFlown;
+    private bool _idleFromFlight;
+
+    // Counts the view's flights and removals: a wait that sees it move on belongs to a flight that is over.
+    private int _flight;
 
     /// <summary>Carries the item type's name with <see cref="StartedToFly"/>; written by the effects view.</summary>
     public event Action<string>? StartedToFly;
@@ -72,6 +76,18 @@ public abstract class FlyEffectViewBase : Behaviour
     /// <summary>Whether the caller's wait is still open.</summary>
     public bool IsAwaitingCompletion => _effectCompletionSource is not null;
 
+    /// <summary>
+    /// Whether the view can fly again once done, for a keeper that gives it to the next flight of its kind instead of
+    /// building a new one: it then puts back, as a flight begins, all that an earlier flight left changed in it.
+    /// </summary>
+    public virtual bool CanFlyAgain => false;
+
+    /// <summary>
+    /// Takes the view once it is done or removed, switched off and with its routines stopped, in place of destroying
+    /// it; set by the keeper of views that <see cref="CanFlyAgain"/>.
+    /// </summary>
+    public Action<FlyEffectViewBase>? Recycle { get; set; }
+
     protected Action? OnHitGoal { get; set; }
 
     protected FlyData? Data => _flyData;
@@ -86,12 +102,10 @@ public abstract class FlyEffectViewBase : Behaviour
             return false;
         }
 
-        _cancellationToken?.Dispose();
-        _cancellationToken = new CancellationTokenSource();
-        var token = _cancellationToken.Token;
+        int flight = ++_flight;
         InitEffect(flyData);
-        await WaitGameSeconds(flyData.Delay, token);
-        if (token.IsCancellationRequested || _isRemoved || IsDestroyed)
+        await WaitGameSeconds(flyData.Delay, flight);
+        if (flight != _flight || _isRemoved || IsDestroyed)
         {
             return false;
         }
@@ -126,10 +140,16 @@ public abstract class FlyEffectViewBase : Behaviour
         }
 
         _isRemoved = true;
-        _cancellationToken?.Cancel();
+        _flight++;
         EffectDestroyed?.Invoke(this);
         EndPendingWait(false);
-        if (DestroyAfterComplete)
+        if (Recycle is { } recycle && !IsDestroyed)
+        {
+            StopAllRoutines();
+            SceneObject.SetActive(false);
+            recycle(this);
+        }
+        else if (DestroyAfterComplete)
         {
             SceneObject.Destroy();
         }
@@ -144,6 +164,12 @@ public abstract class FlyEffectViewBase : Behaviour
         ArgumentNullException.ThrowIfNull(flyData);
         _flyData = flyData;
         _isRemoved = false;
+        if (_hasFlown)
+        {
+            PrepareToFlyAgain();
+        }
+
+        _hasFlown = true;
         Animator ??= SceneObject.GetComponent<AnimatorComponent>();
         AmountText ??= SceneObject.GetComponentInChildren<TextCollection>(includeInactive: true);
         if (BezierCurveComponents is not { Length: > 0 })
@@ -154,9 +180,10 @@ public abstract class FlyEffectViewBase : Behaviour
         }
 
         SetupCurve(flyData);
-        if (IdleDuration == 0f)
+        if (IdleDuration == 0f || _idleFromFlight)
         {
             IdleDuration = flyData.IdleDelay;
+            _idleFromFlight = true;
         }
 
         OnHitGoal = flyData.EffectHit;
@@ -180,6 +207,9 @@ public abstract class FlyEffectViewBase : Behaviour
     }
 
     protected abstract void OnEffectInitialize();
+
+    /// <summary>Puts the view back as its template built it before a flight after the first; the animator starts over.</summary>
+    protected virtual void PrepareToFlyAgain() => Animator?.Animator.Rebind();
 
     protected abstract void OnEffectStarted();
 
@@ -238,7 +268,7 @@ public abstract class FlyEffectViewBase : Behaviour
 
     protected override void OnDestroy()
     {
-        _cancellationToken?.Cancel();
+        _flight++;
         EndPendingWait(false);
     }
 
@@ -336,7 +366,7 @@ public abstract class FlyEffectViewBase : Behaviour
         completion?.TrySetResult(done);
     }
 
-    private async Task WaitGameSeconds(float seconds, CancellationToken token)
+    private async Task WaitGameSeconds(float seconds, int flight)
     {
         if (seconds <= 0f || Runtime is not { } runtime)
         {
@@ -344,7 +374,7 @@ public abstract class FlyEffectViewBase : Behaviour
         }
 
         double end = runtime.Time.Time + seconds;
-        while (runtime.Time.Time < end && !token.IsCancellationRequested)
+        while (runtime.Time.Time < end && flight == _flight)
         {
             await runtime.NextFrame();
         }

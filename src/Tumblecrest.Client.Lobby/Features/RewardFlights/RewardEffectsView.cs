@@ -7,11 +7,14 @@ namespace Tumblecrest.Client.Lobby.Features.RewardFlights;
 /// <summary>
 /// The lobby's layer of stat flights: makes one effect view per flight from the template set of its item type,
 /// staggers concurrent flights, reports each flight's start and finish, and reports when the last effect is gone. A
-/// flight that cannot be shown, or whose view is removed before it is done, still ends its wait.
+/// flight that cannot be shown, or whose view is removed before it is done, still ends its wait. A view that can fly
+/// again and set off from its flight's start point is kept, switched off, for the next flight of its template, so a
+/// flight builds its view only the first time.
 /// </summary>
 public sealed class RewardEffectsView : View
 {
     private readonly List<FlyEffectViewBase> _activeEffects = [];
+    private readonly Dictionary<Template<FlyEffectViewBase>, Stack<FlyEffectViewBase>> _idle = [];
     private IRewardEffectsManager? _manager;
 
     public event Action<RewardType>? EffectStarted;
@@ -103,7 +106,7 @@ public sealed class RewardEffectsView : View
     {
         if (flyData.PathDataArr is [{ StartPoint: { } start }, ..])
         {
-            var placed = runtime.Instantiate(template, EffectsRoot ?? SceneObject);
+            var placed = KeptView(template) ?? BuildKept(runtime, template);
             placed.Transform.Position = start.Position;
             placed.Transform.Rotation = 0f;
             placed.ItemType = flyData.ItemType.ToString();
@@ -117,6 +120,41 @@ public sealed class RewardEffectsView : View
         }
 
         return runtime.Instantiate(template, spawn);
+    }
+
+    private FlyEffectViewBase? KeptView(Template<FlyEffectViewBase> template)
+    {
+        if (!_idle.TryGetValue(template, out var idle))
+        {
+            return null;
+        }
+
+        while (idle.TryPop(out var view))
+        {
+            if (view && !view.IsDestroyed)
+            {
+                return view;
+            }
+        }
+
+        return null;
+    }
+
+    private FlyEffectViewBase BuildKept(Tumblecrest.Platform.Runtime.GameRuntime runtime, Template<FlyEffectViewBase> template)
+    {
+        var built = runtime.Instantiate(template, EffectsRoot ?? SceneObject);
+        if (built.CanFlyAgain)
+        {
+            if (!_idle.TryGetValue(template, out var idle))
+            {
+                idle = new Stack<FlyEffectViewBase>();
+                _idle.Add(template, idle);
+            }
+
+            built.Recycle = idle.Push;
+        }
+
+        return built;
     }
 
     private void OnStartedToFly(string itemType)

@@ -102,7 +102,7 @@ public sealed class StatFlyTemplate : Template<FlyEffectViewBase>
         controller.AddParameter(FlyTrigger, AnimatorParameterType.Trigger);
         controller.AddParameter(ReachedTrigger, AnimatorParameterType.Trigger);
         var layer = controller.AddLayer();
-        layer.AddState(AppearState, AppearClip(curve, item, glow));
+        layer.AddState(AppearState, AppearClip(curve, item, glow, _glowColor.A));
         layer.AddState(FlyTrigger, fly);
         layer.AddState(ReachedTrigger, LandClip(item, glow, _glowColor.A));
         layer.DefaultState = AppearState;
@@ -111,13 +111,15 @@ public sealed class StatFlyTemplate : Template<FlyEffectViewBase>
         return controller;
     }
 
-    // Pops over its size and settles at the path's start, the glow turning slowly behind it while it rests.
-    private static AnimationClip AppearClip(BezierCurveComponent curve, Transform item, Image glow) =>
+    // Pops over its size and settles at the path's start, the glow turning slowly behind it while it rests, as bright as
+    // it was built: a view flown again comes back with the glow its landing faded out.
+    private static AnimationClip AppearClip(BezierCurveComponent curve, Transform item, Image glow, float glowAlpha) =>
         new AnimationClip("StatFlyAppear", loop: true)
             .AddTrack("position", Curve.Constant(0f), value => item.Position = Flat(curve.EvaluatePositionWorldSpace(value)))
             .AddTrack("scale", new Curve(new CurveKey(0f, 0f), new CurveKey(AppearSeconds * 0.7f, 1.18f), new CurveKey(AppearSeconds, 1f), new CurveKey(2f, 1f)),
                 value => item.LocalScale = new Vector2(value))
-            .AddTrack("glow", Curve.Linear(0f, 0f, 2f, 90f), value => glow.Transform.LocalRotation = value);
+            .AddTrack("glow", Curve.Linear(0f, 0f, 2f, 90f), value => glow.Transform.LocalRotation = value)
+            .AddTrack("glow alpha", Curve.Constant(glowAlpha), value => glow.Alpha = value);
 
     private static AnimationClip FlyClip(FlyEffectViewBase view, BezierCurveComponent curve, Transform item) =>
         new AnimationClip("StatFly")

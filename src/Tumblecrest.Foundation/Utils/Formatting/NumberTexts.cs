@@ -15,4 +15,8 @@ internal static class NumberTexts
     // The formatter itself rounds a half to even; the player's texts round it away from zero.
     public static string Whole(double value) =>
         Math.Round(value, MidpointRounding.AwayFromZero).ToString("N0", Provider);
+
+    /// <summary>The text of <see cref="Whole(double)"/> written into the span; false when it does not fit.</summary>
+    public static bool TryWriteWhole(double value, Span<char> destination, out int written) =>
+        Math.Round(value, MidpointRounding.AwayFromZero).TryFormat(destination, out written, "N0", Provider);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Kinds;
@@ -153,6 +154,30 @@ public sealed class RewardEffectsManagerTests
         Assert.Equal(["started"], log.Select(entry => entry.Event));
     }
 
+    // The layer keeps a done view for the next flight of its template: flown again, and with another amount, it shows
+    // frame by frame what a view built for that flight shows (the coins' pieces where a new emitter puts them, the
+    // glow a landing faded out back on, the group's flyers as many and as big). A group scatters from the shared
+    // random stream, so its places are left out; so are the empty frames after the flight, as its view is removed in the
+    // frame its wait ends, which the rounding of the frame clock may put a frame later.
+    [Theory]
+    [InlineData(RewardType.Coins, 5L, 3L, false)]
+    [InlineData(RewardType.Stars, 5L, 5L, false)]
+    [InlineData(RewardType.Tickets, 7L, 3L, true)]
+    public void A_view_flown_again_shows_what_a_view_built_for_its_flight_shows(RewardType type, long firstAmount, long amount, bool group)
+    {
+        using var scene = new StatFlyScene();
+        var template = group ? new Lobby.Features.RewardFlights.Views.MultipleObjectsFlyEffectTemplate("FlyGroup", null) : null;
+        var (firstView, _) = FlyAndWatch(scene, type, firstAmount, template, places: !group);
+        var (view, shown) = FlyAndWatch(scene, type, amount, template, places: !group);
+        using var fresh = new StatFlyScene();
+        var freshTemplate = group ? new Lobby.Features.RewardFlights.Views.MultipleObjectsFlyEffectTemplate("FlyGroup", null) : null;
+        var (_, expected) = FlyAndWatch(fresh, type, amount, freshTemplate, places: !group);
+
+        Assert.Same(firstView, view);
+        Assert.True(expected.Count > 10, "the flight was watched over " + expected.Count + " frames");
+        Assert.Equal(expected, shown);
+    }
+
     [Fact]
     public void Three_flights_asked_for_together_start_their_delay_apart_and_a_flight_without_start_plays_no_start_sound()
     {
@@ -285,4 +310,54 @@ public sealed class RewardEffectsManagerTests
         Assert.Equal(shown, view.MultiplierParent!.ActiveSelf);
         Assert.Equal("X" + multiplier, view.MultiplierValue!.Text);
     }
+
+    // One flight from a chest into its counter, watched until its view is gone: for every frame, what of the view is on
+    // screen (each shown graphic's name, alpha and scale, with its place and its pieces' places when asked).
+    private static (FlyEffectViewBase View, List<string> Shown) FlyAndWatch(StatFlyScene scene, RewardType type, long amount,
+        Template<FlyEffectViewBase>? template, bool places)
+    {
+        var from = scene.Test.OnMainThread(() => scene.Test.Root.FindInTree("Chest") ?? scene.Test.Root.CreateRectChild("Chest")).Transform;
+        if (type == RewardType.Tickets)
+        {
+            scene.Manager.AddTarget(type, scene.Coins.Transform, NavigationType.Source, null);
+        }
+
+        var (fly, _) = scene.Flight(type, amount);
+        fly.EffectPrefab = template;
+        fly.PathDataArr[0].StartPoint = from;
+        scene.Play(fly);
+        var view = Assert.Single(scene.Layer!.ActiveEffects);
+        var shown = new List<string>();
+        for (int frame = 0; frame < 400 && scene.Layer.ActiveEffects.Count > 0; frame++)
+        {
+            scene.Test.Frame();
+            shown.Add(string.Join(" ", view.SceneObject.GetComponentsInChildren<Graphic>()
+                .Where(graphic => graphic.IsActiveAndEnabled && graphic.Alpha > 0.001f && graphic.Transform.LossyScale.X > 0.001f)
+                .Select(graphic => Describe(graphic, places))));
+        }
+
+        while (shown is [.., ""])
+        {
+            shown.RemoveAt(shown.Count - 1);
+        }
+
+        return (view, shown);
+    }
+
+    private static string Describe(Graphic graphic, bool places)
+    {
+        string text = graphic.SceneObject.Name + " a" + graphic.Alpha.ToString("0.000", CultureInfo.InvariantCulture)
+            + " s" + graphic.Transform.LossyScale.X.ToString("0.000", CultureInfo.InvariantCulture);
+        if (!places)
+        {
+            return text;
+        }
+
+        text += " at " + Place(graphic.Transform.Position);
+        return graphic is ParticleGraphic pieces
+            ? text + " pieces " + string.Join(",", pieces.Emitter.Particles.ToArray().Select(piece => Place(new Vector2(piece.Position.X, piece.Position.Y))))
+            : text;
+    }
+
+    private static string Place(Vector2 at) => at.X.ToString("0.0", CultureInfo.InvariantCulture) + ";" + at.Y.ToString("0.0", CultureInfo.InvariantCulture);
 }

@@ -116,7 +116,12 @@ public sealed class ProgressbarView : Behaviour
         _shownTarget = Target;
         if (ProgressLabel is { } label)
         {
-            label.Text = current.ToString(CultureInfo.InvariantCulture) + "/" + Target.ToString(CultureInfo.InvariantCulture);
+            // Written into the label's own buffer: a filling bar shows a new count most frames and makes no string.
+            Span<char> text = stackalloc char[24];
+            current.TryFormat(text, out int written, default, CultureInfo.InvariantCulture);
+            text[written++] = '/';
+            Target.TryFormat(text[written..], out int target, default, CultureInfo.InvariantCulture);
+            label.SetText(text[..(written + target)]);
         }
     }
 }

@@ -9,7 +9,7 @@ namespace Tumblecrest.Client.Lobby.Features.RewardFlights.Views;
 /// <summary>
 /// Up to <see cref="_maxObjectsCount"/> copies of one flyer, scattered around the start, that leave one after another
 /// along the view's first curve. Each arrival is a hit; the first reports the flight to a caller who waits for it, the
-/// last completes the view.
+/// last completes the view. The flyers it makes are kept for its later flights.
 /// </summary>
 public sealed class MultipleObjectsFlyEffectView : FlyEffectViewBase
 {
@@ -19,6 +19,9 @@ public sealed class MultipleObjectsFlyEffectView : FlyEffectViewBase
     public float _spawnRadius = 60f;
 
     private readonly List<SingleFlyObjectView> _activeObjects = [];
+    private readonly List<SingleFlyObjectView> _flyers = [];
+    private WaitForSeconds? _betweenObjects;
+    private Action<SingleFlyObjectView>? _onFlyerArrived;
     private bool _alreadyStarted;
     private bool _firstObjectReachedTheGoal;
     private bool _spawning;
@@ -31,6 +34,8 @@ public sealed class MultipleObjectsFlyEffectView : FlyEffectViewBase
 
     /// <summary>How many flyers the running flight has made so far.</summary>
     public int SpawnedCount { get; private set; }
+
+    public override bool CanFlyAgain => true;
 
     /// <summary>
     /// Offsets for <paramref name="count"/> flyers within <paramref name="radius"/>: one in each equal sector of the
@@ -73,6 +78,31 @@ public sealed class MultipleObjectsFlyEffectView : FlyEffectViewBase
 
     protected override void OnEffectInitialize() => StartRoutine(SpawnRoutine());
 
+    protected override void PrepareToFlyAgain()
+    {
+        base.PrepareToFlyAgain();
+        foreach (var flyer in _activeObjects)
+        {
+            flyer.HasReachedTheGoal -= _onFlyerArrived;
+        }
+
+        _activeObjects.Clear();
+        // A flight removed on its way leaves flyers in the air: none shows until this flight sends it off again.
+        foreach (var flyer in _flyers)
+        {
+            if (flyer && !flyer.IsDestroyed)
+            {
+                flyer.SceneObject.SetActive(false);
+            }
+        }
+
+        _alreadyStarted = false;
+        _firstObjectReachedTheGoal = false;
+        _spawning = false;
+        _completing = false;
+        SpawnedCount = 0;
+    }
+
     protected override void OnEffectStarted()
     {
         _alreadyStarted = true;
@@ -100,13 +130,14 @@ public sealed class MultipleObjectsFlyEffectView : FlyEffectViewBase
         var runtime = Runtime!;
         for (int i = 0; i < amount; i++)
         {
-            var flyer = runtime.Instantiate(_singleFlyObjectViewTemplate, SceneObject);
+            var flyer = Flyer(i, runtime, _singleFlyObjectViewTemplate);
             flyer.SceneObject.SetActive(false);
             flyer._pathComponent ??= path;
             flyer.Transform.Position = path is not null ? StartOf(path) : Transform.Position;
             flyer.Initialize(i * _delayBetweenObjects, offsets[i]);
             flyer.SceneObject.SetActive(true);
-            flyer.HasReachedTheGoal += OnFlyerArrived;
+            // One handler for every flyer of every flight: a method group would make a delegate at each subscription.
+            flyer.HasReachedTheGoal += _onFlyerArrived ??= OnFlyerArrived;
             _activeObjects.Add(flyer);
             SpawnedCount++;
             if (_alreadyStarted)
@@ -114,16 +145,43 @@ public sealed class MultipleObjectsFlyEffectView : FlyEffectViewBase
                 flyer.StartFly();
             }
 
-            yield return new WaitForSeconds(_delayBetweenObjects);
+            if (_betweenObjects is null || _betweenObjects.Seconds != _delayBetweenObjects)
+            {
+                _betweenObjects = new WaitForSeconds(_delayBetweenObjects);
+            }
+
+            yield return _betweenObjects;
         }
 
         _spawning = false;
         CompleteWhenAllArrived();
     }
 
+    // The flyer of that place in the group: the one an earlier flight made, put back as built, or a new one.
+    private SingleFlyObjectView Flyer(int index, Tumblecrest.Platform.Runtime.GameRuntime runtime, Template<SingleFlyObjectView> template)
+    {
+        if (index < _flyers.Count && _flyers[index] is { } kept && kept && !kept.IsDestroyed)
+        {
+            kept.Restart();
+            return kept;
+        }
+
+        var made = runtime.Instantiate(template, SceneObject);
+        if (index < _flyers.Count)
+        {
+            _flyers[index] = made;
+        }
+        else
+        {
+            _flyers.Add(made);
+        }
+
+        return made;
+    }
+
     private void OnFlyerArrived(SingleFlyObjectView flyer)
     {
-        flyer.HasReachedTheGoal -= OnFlyerArrived;
+        flyer.HasReachedTheGoal -= _onFlyerArrived;
         HitGoal();
         _activeObjects.Remove(flyer);
         if (!_firstObjectReachedTheGoal)

@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Tumblecrest.Client.Core.Visuals.Curves;
 using Tumblecrest.Platform.Animation;
-using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
@@ -29,6 +27,12 @@ public sealed class SingleFlyObjectView : Behaviour
     private Vector2 _offset;
     private float _delayBeforeStartFly;
 
+    // The size the template built it at, which it shows until its animation first moves it.
+    private Vector2? _builtScale;
+
+    // The game time its turn to leave comes at, while it waits for it.
+    private double? _leavesAt;
+
     public event Action<SingleFlyObjectView>? HasReachedTheGoal;
 
     public Vector2 StartPosition => _startPosition;
@@ -42,13 +46,38 @@ public sealed class SingleFlyObjectView : Behaviour
 
     public void Initialize(float delayBeforeStartFly, Vector3 offset)
     {
+        _builtScale ??= Transform.LocalScale;
         _offset = new Vector2(offset.X, offset.Y);
         Transform.Position += _offset;
         _startPosition = Transform.Position;
         _delayBeforeStartFly = delayBeforeStartFly;
     }
 
-    public void StartFly() => StartRoutine(FlyRoutine());
+    /// <summary>Leaves after its delay: at once without one, else in the first frame its delay has passed by.</summary>
+    public void StartFly()
+    {
+        if (_delayBeforeStartFly > 0f && Runtime is { } runtime)
+        {
+            _leavesAt = runtime.Time.Time + _delayBeforeStartFly;
+            return;
+        }
+
+        Leave();
+    }
+
+    /// <summary>Puts the flyer back as its template built it, for another flight of its group.</summary>
+    public void Restart()
+    {
+        _leavesAt = null;
+        HasArrived = false;
+        _progress = 0f;
+        _blend = 0f;
+        _animator?.Animator.Rebind();
+        if (_builtScale is { } scale)
+        {
+            Transform.LocalScale = scale;
+        }
+    }
 
     /// <summary>Called by the flight animation at its end.</summary>
     public void OnReachedTheGoal()
@@ -64,7 +93,22 @@ public sealed class SingleFlyObjectView : Behaviour
         HasReachedTheGoal?.Invoke(this);
     }
 
-    protected override void LateUpdate() => Place();
+    // Its turn is looked for after the frame's routines, where a wait of the group's own would have ended.
+    protected override void LateUpdate()
+    {
+        if (_leavesAt is { } at && Runtime is { } runtime && runtime.Time.Time >= at)
+        {
+            Leave();
+        }
+
+        Place();
+    }
+
+    private void Leave()
+    {
+        _leavesAt = null;
+        _animator?.Animator.SetTrigger(MoveAnimationTriggerHash);
+    }
 
     private void Place()
     {
@@ -78,15 +122,5 @@ public sealed class SingleFlyObjectView : Behaviour
         var world = new Vector2(point.X, point.Y) + (_offset * (1f - _blend));
         // A local-space flyer is placed the same way, through its parent, so it follows the same path on the screen.
         Transform.Position = world;
-    }
-
-    private IEnumerator FlyRoutine()
-    {
-        if (_delayBeforeStartFly > 0f)
-        {
-            yield return new WaitForSeconds(_delayBeforeStartFly);
-        }
-
-        _animator?.Animator.SetTrigger(MoveAnimationTriggerHash);
     }
 }

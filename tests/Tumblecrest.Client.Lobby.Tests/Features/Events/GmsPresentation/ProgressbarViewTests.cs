@@ -48,6 +48,31 @@ public sealed class ProgressbarViewTests : IDisposable
         Assert.Equal((60f, "60/100"), _test.OnMainThread(() => (bar.ShownPoints, bar.ProgressText)));
     }
 
+    // A filling bar shows a new count most frames: once its label has held as long a count, the frames of a fill write
+    // their counts without allocating.
+    [Fact]
+    public void The_frames_of_a_fill_allocate_nothing()
+    {
+        var bar = Bar(CurveOf("held then straight"));
+        long least = long.MaxValue;
+        for (int fill = 0; fill < 3 && least > 0; fill++)
+        {
+            _test.OnMainThread(() => bar.SetProgressImmediate(10, 100));
+            var running = _test.Start(() => bar.AnimateProgress(10, 60, 100));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int frame = 0; frame < 1_000 && !running.IsCompleted; frame++)
+            {
+                _test.Frame();
+            }
+
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.True(running.IsCompleted, "the fill never ended");
+        }
+
+        Assert.Equal("60/100", _test.OnMainThread(() => bar.ProgressText));
+        Assert.Equal(0, least);
+    }
+
     [Fact]
     public void A_fill_past_the_target_stops_at_the_target()
     {

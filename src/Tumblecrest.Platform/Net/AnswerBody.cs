@@ -11,7 +11,10 @@ namespace Tumblecrest.Platform.Net;
 /// </summary>
 internal static class AnswerBody
 {
-    private const int ChunkBytes = 81920;
+    // The shared pool hands out whole powers of two and keeps what is given back, a buffer for each thread that
+    // returned one: a chunk of a power of two well under the large-object size stays a small object in its own
+    // bucket. A socket read seldom fills more than this anyway.
+    private const int ChunkBytes = 16 * 1024;
 
     // What an answer's text is read as when it names no character set: a byte order mark, else UTF-8.
     private static readonly Encoding[] MarkedEncodings =

@@ -100,6 +100,22 @@ public sealed class RestClientBadInputTests : IAsyncLifetime
         }
     }
 
+    // A body many reads long: the limit holds over all the reads together, and a whole one comes as it was sent.
+    [Theory]
+    [InlineData("/bytes/100000", 100000, true)]
+    [InlineData("/bytes/100000", 99999, false)]
+    [InlineData("/blob/100000", 100000, true)]
+    public async Task An_answer_read_in_many_pieces_comes_whole_and_is_held_to_the_limit_over_them_all(string path, int limit, bool taken)
+    {
+        _server.ReleaseSecondHalf();
+        using var client = new RestClient { MaxAnswerBytes = limit };
+
+        var inMemory = await client.Download(_server.BaseAddress + path).Task.WaitAsync(Bound);
+
+        Assert.Equal(taken, inMemory.Error is null);
+        Assert.Equal(taken ? LoopbackServer.Pattern(0, 100000) : null, inMemory.Data);
+    }
+
     [Fact]
     public async Task By_default_an_answer_of_300_MB_is_refused_before_it_is_read()
     {

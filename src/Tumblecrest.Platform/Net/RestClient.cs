@@ -159,13 +159,8 @@ public sealed class RestClient : IDisposable
         {
             try
             {
-                // The message is built on the caller's thread, so it carries the body as it was when sent; the exchange
-                // starts on a pool thread, as the client writes the request out before it first waits, and that held the
-                // main thread's frame for up to a millisecond a request. The body is read here rather than by the
-                // client, so that its size is held to the limit as it comes.
-                var token = linked.Token;
-                using var answer = await Task.Run(() => _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token), CancellationToken.None)
-                    .ConfigureAwait(false);
+                // The body is read here rather than by the client, so that its size is held to the limit as it comes.
+                using var answer = await _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
                 var headers = CollectHeaders(answer);
                 long status = (long)answer.StatusCode;
                 byte[] body;

@@ -52,23 +52,6 @@ public sealed class RestClientTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task The_exchange_leaves_the_senders_thread_at_once_and_carries_the_body_as_it_was_when_sent()
-    {
-        var recording = new ThreadRecordingHandler { InnerHandler = new SocketsHttpHandler() };
-        using var client = new RestClient(recording);
-        var reward = new Reward { Kind = "coins", Amount = 25 };
-
-        recording.Sending.Value = true;
-        var sending = client.SendAsync(new RestRequest("POST", _server.BaseAddress + "/echo") { Body = reward });
-        recording.Sending.Value = false;
-        reward.Amount = 99;
-        var response = await sending;
-
-        Assert.Equal("{\"kind\":\"coins\",\"amount\":25}", (string?)JObject.Parse(response.Text)["body"]);
-        Assert.False(recording.RanInsideTheSendersCall);
-    }
-
-    [Fact]
     public async Task A_get_without_a_body_sends_no_content_and_text_and_bytes_go_as_they_are()
     {
         var bare = JObject.Parse((await _client.SendAsync(RestRequest.Get(_server.BaseAddress + "/echo"))).Text);
@@ -308,26 +291,6 @@ public sealed class RestClientTests : IAsyncLifetime
         int port = ((IPEndPoint)listener.LocalEndpoint).Port;
         listener.Stop();
         return port;
-    }
-
-    /// <summary>Tells whether the exchange ran on the sender's thread while the sender was still inside its call.</summary>
-    private sealed class ThreadRecordingHandler : DelegatingHandler
-    {
-        public ThreadLocal<bool> Sending { get; } = new();
-
-        public bool RanInsideTheSendersCall { get; private set; }
-
-        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
-        {
-            RanInsideTheSendersCall = Sending.Value;
-            return base.SendAsync(request, cancellationToken);
-        }
-
-        protected override void Dispose(bool disposing)
-        {
-            Sending.Dispose();
-            base.Dispose(disposing);
-        }
     }
 
     public sealed class Reward

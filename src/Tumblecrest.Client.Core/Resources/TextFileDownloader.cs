@@ -141,10 +141,37 @@ public sealed class TextFileDownloader
 
     public void DeleteFromCache(string relativePath) => _cache.DeleteFromCache(GetCacheKey(GetUrl(relativePath)), null);
 
-    public void LeaveInCachedDirectoryOnlyOne(string relativePath)
+    /// <summary>
+    /// Removes every cached file but the one of the path. The folder is listed and its files deleted on a pool thread
+    /// (a new level list asks for this in the frame it arrives, and the disk held that frame for milliseconds), under
+    /// the lock the transfers take: a download or caching asked for after this call starts only once the old files
+    /// are gone, and none of them has a file removed while it is being read or written.
+    /// </summary>
+    public async Task LeaveInCachedDirectoryOnlyOne(string relativePath)
     {
         string keep = GetCacheKey(GetUrl(relativePath));
-        _cache.ClearAssetsInCache(name => name != keep, null);
+        try
+        {
+            await _downloadLock.Lock();
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        try
+        {
+            await Task.Run(() => _cache.ClearAssetsInCache(name => name != keep, null));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Nobody waits for the clearing: the files stay until the next one, and the log says why.
+            Logger.LogException(exception, ReportLogTag.Global);
+        }
+        finally
+        {
+            _downloadLock.Unlock();
+        }
     }
 
     public void Reset() => _downloadLock.Reset();

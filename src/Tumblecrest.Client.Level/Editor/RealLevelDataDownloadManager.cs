@@ -26,7 +26,7 @@ public sealed class RealLevelDataDownloadManager : ILevelDataDownloadManager
     public void CacheLevel(string relativePath)
     {
         relativePath = OnServer(relativePath);
-        _downloader.LeaveInCachedDirectoryOnlyOne(relativePath);
+        _ = _downloader.LeaveInCachedDirectoryOnlyOne(relativePath);
         _ = CacheInBackground(relativePath);
     }
 
@@ -61,7 +61,7 @@ public sealed class RealLevelDataDownloadManager : ILevelDataDownloadManager
         relativePath = OnServer(relativePath);
         try
         {
-            _downloader.LeaveInCachedDirectoryOnlyOne(relativePath);
+            _ = _downloader.LeaveInCachedDirectoryOnlyOne(relativePath);
             string? json = await _downloader.DownloadFile(relativePath);
             if (json is null)
             {

@@ -35,7 +35,10 @@ public sealed class TutorialBlastLevelsManager : ILevelDataListener, IBlastAddit
 
     public TutorialTrigger? LastTrigger => _lastTrigger;
 
-    /// <summary>The last background caching started for a new reference, for whoever must wait for it.</summary>
+    /// <summary>
+    /// The clearing of the cache and the caching of its file started for the last new reference (only the clearing
+    /// when the level has no tutorial), for whoever must wait for them.
+    /// </summary>
     public Task Caching { get; private set; } = Task.CompletedTask;
 
     public void Init(TutorialManager tutorialManager)
@@ -61,11 +64,9 @@ public sealed class TutorialBlastLevelsManager : ILevelDataListener, IBlastAddit
         _lastTutorialRef = reference;
         _lastTutorialFileName = assets?.Tutorial ?? string.Empty;
         ClearLastTrigger();
-        _downloader.LeaveInCachedDirectoryOnlyOne(reference);
-        if (reference.Length > 0)
-        {
-            Caching = _downloader.CacheFile(reference);
-        }
+        // The caching waits for the clearing before it, so it ends last when there is a file to cache.
+        var clearing = _downloader.LeaveInCachedDirectoryOnlyOne(reference);
+        Caching = reference.Length > 0 ? _downloader.CacheFile(reference) : clearing;
     }
 
     public async Task RunAdditionalLoading()

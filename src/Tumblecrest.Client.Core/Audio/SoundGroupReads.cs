@@ -19,7 +19,9 @@ internal sealed class SoundGroupReads
     {
         Items = items;
         _reads = reads;
-        _reading = Task.Run(ReadAll);
+        // A thread of its own, not a pool item: a wait on a pool item its pool has not begun runs it on the waiting
+        // thread, which for a level's load is the main thread, decoding every sound there.
+        _reading = Task.Factory.StartNew(ReadAll, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     public SoundItem[] Items { get; }

@@ -190,6 +190,23 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal((0, 0), (_clips.Held("match"), _clips.Held("rocket")));
     }
 
+    [Fact]
+    public void A_group_taken_in_right_after_its_reads_start_is_still_read_on_a_worker()
+    {
+        // A preload that waits for reads its worker has not begun must not read them itself: on a busy thread pool
+        // that put a level's whole decoding on the main thread, inside the level's load.
+        for (int round = 0; round < 20; round++)
+        {
+            _audio.PreloadSoundsInBackground(SoundConfigType.BlastGameplay);
+            _audio.PreloadSounds(SoundConfigType.BlastGameplay);
+            Assert.True(_audio.IsPreloaded(SoundConfigType.BlastGameplay));
+            _audio.UnloadSounds(SoundConfigType.BlastGameplay);
+        }
+
+        Assert.Equal(40, _clips.ReadThreads.Count);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, _clips.ReadThreads);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -37,14 +37,7 @@ public class EventListenerHandler : IEventListenerHandler
         where T : IEventListener
     {
         var found = new List<T>();
-        foreach (var listener in _listeners)
-        {
-            if (listener is T typed)
-            {
-                found.Add(typed);
-            }
-        }
-
+        AddMatching<T, T>(found, exactType: false);
         return found;
     }
 
@@ -53,14 +46,7 @@ public class EventListenerHandler : IEventListenerHandler
         where T : IEventListener
     {
         var found = new List<T>();
-        foreach (var listener in _listeners)
-        {
-            if (listener.GetType() == typeof(T))
-            {
-                found.Add((T)listener);
-            }
-        }
-
+        AddMatching<T, T>(found, exactType: true);
         return found;
     }
 
@@ -69,6 +55,20 @@ public class EventListenerHandler : IEventListenerHandler
 
     public void CallExplicit<T>(Action<T>? action)
         where T : IEventListener => CallEach(action, exactType: true);
+
+    // The listeners of type T, or of exactly that type, in the order they were added.
+    private void AddMatching<T, TItem>(List<TItem> into, bool exactType)
+        where T : IEventListener
+        where TItem : IEventListener
+    {
+        foreach (var listener in _listeners)
+        {
+            if (exactType ? listener.GetType() == typeof(T) : listener is T)
+            {
+                into.Add((TItem)listener);
+            }
+        }
+    }
 
     private void CallEach<T>(Action<T>? action, bool exactType)
         where T : IEventListener
@@ -79,13 +79,7 @@ public class EventListenerHandler : IEventListenerHandler
         }
 
         var snapshot = _spareSnapshots.Count > 0 ? _spareSnapshots.Pop() : [];
-        foreach (var listener in _listeners)
-        {
-            if (exactType ? listener.GetType() == typeof(T) : listener is T)
-            {
-                snapshot.Add(listener);
-            }
-        }
+        AddMatching<T, IEventListener>(snapshot, exactType);
 
         try
         {

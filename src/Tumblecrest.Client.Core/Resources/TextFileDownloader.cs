@@ -25,6 +25,16 @@ public sealed class TextFileDownloader
     private readonly ContentAddresses _addresses;
     private readonly TaskLock _downloadLock = new();
 
+    // The last path asked for, with its address and cache key: a level is asked for by the same path several times
+    // before it starts, and each key is a hash of the address. Replaced whole, so a reader sees one path's three.
+    private FileAddress? _lastAddress;
+
+    // The only key the cache folder can hold, while this downloader cleared it for that key and has written no other
+    // file since; none when that is not known. The count goes up with every transfer and reset, so that a clearing
+    // that ran beside one (after a reset let it in) does not claim the folder.
+    private string? _onlyCachedKey;
+    private int _folderChanges;
+
     public TextFileDownloader(GameRuntime runtime, RestClient client, ContentAddresses addresses, string cacheDir, TimeSpan? timeout = null)
     {
         _addresses = addresses ?? throw new ArgumentNullException(nameof(addresses));
@@ -69,25 +79,24 @@ public sealed class TextFileDownloader
         try
         {
             CheckRelativePath(relativePath);
-            string url = GetUrl(relativePath);
-            key = GetCacheKey(url);
-            byte[]? bytes;
-            if (_cache.IsAssetInCache(key, null))
-            {
-                bytes = _cache.GetAssetFromCache(key, null) ?? throw new IOException("[TextFileDownloader] can't read cached file: " + relativePath);
-            }
-            else
-            {
-                var result = await _helper.LoadAndSaveAssetFromWeb(url, null, true);
-                if (result.Result.Res != EDownloadResult.Success || result.Data is null)
-                {
-                    throw new IOException("[TextFileDownloader] can't download file: " + relativePath);
-                }
+            var address = AddressOf(relativePath);
+            key = address.Key;
 
-                bytes = result.Data;
+            // The file is read and its text decoded on a worker: the callers ask for a level's file several times as
+            // it starts, and each read and decoding on the main thread took the frame some tens of kilobytes.
+            if (await Task.Run(() => ReadCached(address)) is { } cached)
+            {
+                return cached;
             }
 
-            return Encoding.UTF8.GetString(bytes);
+            var result = await _helper.LoadAndSaveAssetFromWeb(address.Url, null, true);
+            Wrote(key);
+            if (result.Result.Res != EDownloadResult.Success || result.Data is not { } bytes)
+            {
+                throw new IOException("[TextFileDownloader] can't download file: " + relativePath);
+            }
+
+            return await Task.Run(() => Encoding.UTF8.GetString(bytes));
         }
         catch (Exception exception) when (exception is IOException or ArgumentException or DecoderFallbackException)
         {
@@ -119,10 +128,11 @@ public sealed class TextFileDownloader
         try
         {
             CheckRelativePath(relativePath);
-            string url = GetUrl(relativePath);
-            if (!_cache.IsAssetInCache(GetCacheKey(url), null))
+            var address = AddressOf(relativePath);
+            if (!_cache.IsAssetInCache(address.Key, null))
             {
-                var result = await _helper.LoadAndSaveAssetFromWeb(url, null, true);
+                var result = await _helper.LoadAndSaveAssetFromWeb(address.Url, null, true);
+                Wrote(address.Key);
                 if (result.Result.Res != EDownloadResult.Success)
                 {
                     throw new IOException("[TextFileDownloader] can't download file: " + relativePath);
@@ -139,17 +149,20 @@ public sealed class TextFileDownloader
         }
     }
 
-    public void DeleteFromCache(string relativePath) => _cache.DeleteFromCache(GetCacheKey(GetUrl(relativePath)), null);
+    public void DeleteFromCache(string relativePath) => _cache.DeleteFromCache(AddressOf(relativePath).Key, null);
 
     /// <summary>
     /// Removes every cached file but the one of the path. The folder is listed and its files deleted on a pool thread
     /// (a new level list asks for this in the frame it arrives, and the disk held that frame for milliseconds), under
     /// the lock the transfers take: a download or caching asked for after this call starts only once the old files
-    /// are gone, and none of them has a file removed while it is being read or written.
+    /// are gone, and none of them has a file removed while it is being read or written. A folder this downloader
+    /// already cleared for the same file, and has written no other file to since, is left as it is: every read of a
+    /// level asks for the clearing first, and a level is read several times as it starts. (Another downloader over
+    /// the same folder may leave a file of its own there until the next clearing for another file.)
     /// </summary>
     public async Task LeaveInCachedDirectoryOnlyOne(string relativePath)
     {
-        string keep = GetCacheKey(GetUrl(relativePath));
+        string keep = AddressOf(relativePath).Key;
         try
         {
             await _downloadLock.Lock();
@@ -161,7 +174,16 @@ public sealed class TextFileDownloader
 
         try
         {
-            await Task.Run(() => _cache.ClearAssetsInCache(name => name != keep, null));
+            if (_onlyCachedKey != keep)
+            {
+                _onlyCachedKey = null;
+                int changes = Volatile.Read(ref _folderChanges);
+                await Task.Run(() => _cache.ClearAssetsInCache(name => name != keep, null));
+                if (changes == Volatile.Read(ref _folderChanges))
+                {
+                    _onlyCachedKey = keep;
+                }
+            }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -174,7 +196,47 @@ public sealed class TextFileDownloader
         }
     }
 
-    public void Reset() => _downloadLock.Reset();
+    public void Reset()
+    {
+        _onlyCachedKey = null;
+        Interlocked.Increment(ref _folderChanges);
+        _downloadLock.Reset();
+    }
+
+    // The cached file's text; none when the file is not in the cache.
+    private string? ReadCached(FileAddress address)
+    {
+        if (!_cache.IsAssetInCache(address.Key, null))
+        {
+            return null;
+        }
+
+        byte[] bytes = _cache.GetAssetFromCache(address.Key, null) ?? throw new IOException("[TextFileDownloader] can't read cached file: " + address.Path);
+        return Encoding.UTF8.GetString(bytes);
+    }
+
+    // A transfer may have put the key's file into the folder: beside another key's, the folder no longer holds one.
+    private void Wrote(string key)
+    {
+        Interlocked.Increment(ref _folderChanges);
+        if (_onlyCachedKey != key)
+        {
+            _onlyCachedKey = null;
+        }
+    }
+
+    private FileAddress AddressOf(string relativePath)
+    {
+        if (_lastAddress is { } last && string.Equals(last.Path, relativePath, StringComparison.Ordinal))
+        {
+            return last;
+        }
+
+        string url = GetUrl(relativePath);
+        var address = new FileAddress(relativePath, url, GetCacheKey(url));
+        _lastAddress = address;
+        return address;
+    }
 
     // The path goes onto the static content address as it is: it must stay a path on that server.
     private static void CheckRelativePath(string relativePath)
@@ -185,4 +247,6 @@ public sealed class TextFileDownloader
             throw new ArgumentException("[TextFileDownloader] not a path on the content server: " + relativePath, nameof(relativePath));
         }
     }
+
+    private sealed record FileAddress(string Path, string Url, string Key);
 }

@@ -15,9 +15,7 @@ public class TextFileDownloaderTests
     [Fact]
     public async Task Files_of_one_name_in_two_folders_are_cached_apart_and_read_from_the_cache_afterwards()
     {
-        await using var server = await ContentServer.StartAsync();
-        server.AddFile("/levels/1/level.json", "{\"level\":1}");
-        server.AddFile("/levels/2/level.json", "{\"level\":2}");
+        await using var server = await ServeLevels(2);
         using var scene = new PopupScene(server.BaseAddress);
         var downloader = new TextFileDownloader(scene.Runtime, scene.Client, new ContentAddresses(server.BaseAddress), Path.Combine(scene.Folders.DataPath, "levelsCache"));
 
@@ -37,17 +35,9 @@ public class TextFileDownloaderTests
     [Fact]
     public async Task Old_files_are_cleared_off_the_main_thread_before_the_transfers_asked_for_after_them()
     {
-        await using var server = await ContentServer.StartAsync();
-        for (int level = 1; level <= 3; level++)
-        {
-            server.AddFile("/levels/" + level + "/level.json", "{\"level\":" + level + "}");
-        }
-
+        await using var server = await ServeLevels(3);
         using var scene = new PopupScene(server.BaseAddress);
-        string folder = Path.Combine(scene.Folders.DataPath, "levelsCache");
-        var cache = new ClearingThreadCache(new BytesResourcesCache(folder));
-        var helper = new BytesDownloadHelper(scene.Runtime, scene.Client, BaseDownloadHelper.DefaultTimeout, cache, TextFileDownloader.GetCacheKey);
-        var downloader = new TextFileDownloader(cache, helper, new ContentAddresses(server.BaseAddress));
+        var (downloader, cache, folder) = ClearCounting(scene, server);
         scene.Run(() => Task.WhenAll(downloader.CacheFile("/levels/1/level.json"), downloader.CacheFile("/levels/2/level.json")));
 
         // As a new list asks, all in one frame: the clearing goes first, and the file kept is read from the cache.
@@ -72,6 +62,39 @@ public class TextFileDownloaderTests
         Assert.DoesNotContain(Environment.CurrentManagedThreadId, cache.ClearingThreads);
     }
 
+    [Fact]
+    public async Task A_folder_cleared_for_a_file_is_listed_again_only_once_another_file_may_have_come_in()
+    {
+        await using var server = await ServeLevels(2);
+        using var scene = new PopupScene(server.BaseAddress);
+        var (downloader, cache, folder) = ClearCounting(scene, server);
+        string? Read(string path) => scene.Run(() =>
+        {
+            _ = downloader.LeaveInCachedDirectoryOnlyOne(path);
+            return downloader.DownloadFile(path);
+        });
+
+        // Each read of a level clears first: the folder is listed once for as long as only that file can be in it.
+        string?[] reads = [Read("/levels/1/level.json"), Read("/levels/1/level.json"), Read("/levels/1/level.json")];
+        Assert.All(reads, text => Assert.Equal("{\"level\":1}", text));
+        Assert.Single(cache.ClearingThreads);
+
+        // A file cached without a clearing, or a restart, and the next clearing for the first file lists the folder again.
+        scene.Run(() => downloader.CacheFile("/levels/2/level.json"));
+        Assert.Equal(2, Directory.GetFiles(folder).Length);
+        Assert.Equal("{\"level\":1}", Read("/levels/1/level.json"));
+        Assert.Single(Directory.GetFiles(folder));
+        downloader.Reset();
+        Assert.Equal("{\"level\":1}", Read("/levels/1/level.json"));
+        Assert.Equal(3, cache.ClearingThreads.Count);
+
+        // A file downloaded by a read of its own, then the first file's: the second is gone again.
+        Assert.Equal("{\"level\":2}", scene.Run(() => downloader.DownloadFile("/levels/2/level.json")));
+        Assert.Equal("{\"level\":1}", Read("/levels/1/level.json"));
+        Assert.Single(Directory.GetFiles(folder));
+        Assert.Equal((1, 2), (server.Requests("/levels/1/level.json"), server.Requests("/levels/2/level.json")));
+    }
+
     [Theory]
     [InlineData("/missing/level.json")]
     [InlineData("/../secrets.json")]
@@ -94,6 +117,26 @@ public class TextFileDownloaderTests
     [InlineData("content.example", false)]
     public void The_content_server_is_reached_over_https_or_on_this_machine(string address, bool allowed) =>
         Assert.Equal(allowed, ContentAddresses.IsAllowed(address));
+
+    // "/levels/N/level.json" holds {"level":N}, for N from 1.
+    private static async Task<ContentServer> ServeLevels(int count)
+    {
+        var server = await ContentServer.StartAsync();
+        for (int level = 1; level <= count; level++)
+        {
+            server.AddFile("/levels/" + level + "/level.json", "{\"level\":" + level + "}");
+        }
+
+        return server;
+    }
+
+    private static (TextFileDownloader Downloader, ClearingThreadCache Cache, string Folder) ClearCounting(PopupScene scene, ContentServer server)
+    {
+        string folder = Path.Combine(scene.Folders.DataPath, "levelsCache");
+        var cache = new ClearingThreadCache(new BytesResourcesCache(folder));
+        var helper = new BytesDownloadHelper(scene.Runtime, scene.Client, BaseDownloadHelper.DefaultTimeout, cache, TextFileDownloader.GetCacheKey);
+        return (new TextFileDownloader(cache, helper, new ContentAddresses(server.BaseAddress)), cache, folder);
+    }
 
     /// <summary>A file cache that remembers the threads its folder was cleared on.</summary>
     private sealed class ClearingThreadCache(BytesResourcesCache files) : IResourcesCache<byte[]>

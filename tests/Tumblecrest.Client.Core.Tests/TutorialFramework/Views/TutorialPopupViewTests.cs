@@ -7,6 +7,7 @@ using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Core.Tests.TutorialFramework.Views;
 
@@ -111,6 +112,29 @@ public sealed class TutorialPopupViewTests : IDisposable
         Assert.Equal(("tutorial_match_title", 1), (_titleText.LocalisationKey, _titleText.Applied));
         Assert.False(_hint.ActiveSelf);
         Assert.Equal(Vector2.Zero, _panel.Rect().SizeDelta);
+    }
+
+    // A layout the game keeps (a triggered tutorial's popup) is shown again and again: it is read the first time only,
+    // and each showing still puts back all it holds.
+    [Fact]
+    public void A_layout_shown_again_restores_the_same_without_reading_its_entries_anew()
+    {
+        var saved = _popup.Save();
+        _popup.Load(saved);
+        var titleRect = _title.SceneObject.Rect();
+        long reading = long.MaxValue;
+        for (int again = 0; again < 3; again++)
+        {
+            titleRect.SizeDelta = new Vector2(10f, 10f);
+            _title.Text = "changed";
+            _hint.SetActive(true);
+            reading = Math.Min(reading, Allocations.Quietest(() => _popup.Load(saved), runs: 1));
+
+            Assert.Equal((new Vector2(700f, 120f), "Match three!", false), (titleRect.SizeDelta, _title.Text, _hint.ActiveSelf));
+        }
+
+        // Reading the popup's four children's entries took each showing some 6 KB.
+        Assert.InRange(reading, 0, 1024);
     }
 
     [Fact]

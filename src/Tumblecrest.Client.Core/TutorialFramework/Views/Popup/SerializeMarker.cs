@@ -61,43 +61,85 @@ public sealed class SerializeMarker : Behaviour
         return entries;
     }
 
-    public void Load(IReadOnlyDictionary<string, JToken> entries)
+    public void Load(IReadOnlyDictionary<string, JToken> entries) => Load(MarkerEntry.Of(entries));
+
+    /// <summary>
+    /// Applies the entries in their order, each read into its record the first time it is applied and kept: a layout
+    /// shown again reads nothing. A key no part knows is reported each time.
+    /// </summary>
+    public void Load(IReadOnlyList<MarkerEntry> entries)
     {
         ArgumentNullException.ThrowIfNull(entries);
-        foreach (var (key, value) in entries)
+        for (int i = 0; i < entries.Count; i++)
         {
-            switch (key)
+            var entry = entries[i];
+            switch (entry.Key)
             {
                 case GAME_OBJECT_NAME:
-                    SceneObject.SetActive(Read<GameObjectData>(value).activeSelf);
+                    SceneObject.SetActive(entry.Read<GameObjectData>().activeSelf);
                     break;
                 case RECT_TRANSFORM_TYPE:
                     if (SceneObject.Transform is RectTransform rect)
                     {
-                        Read<RectTransformData>(value).PushTo(rect);
+                        entry.Read<RectTransformData>().PushTo(rect);
                     }
 
                     break;
                 case RICH_TEXT_TYPE:
                     if (SceneObject.GetComponent<Label>() is { } label)
                     {
-                        Read<RichTextData>(value).PushTo(label);
+                        entry.Read<RichTextData>().PushTo(label);
                     }
 
                     break;
                 case LOCALIZED_TEXT_TUTORIAL_ADAPTER_TYPE:
                     if (SceneObject.GetComponent<LocalizedTextTutorialAdapterBase>() is { } adapter)
                     {
-                        Read<LocalizationData>(value).PushTo(adapter);
+                        entry.Read<LocalizationData>().PushTo(adapter);
                     }
 
                     break;
                 default:
-                    TutorialLogger.LogError("[SerializeMarker] Unknown component key: " + key);
+                    TutorialLogger.LogError("[SerializeMarker] Unknown component key: " + entry.Key);
                     break;
             }
         }
     }
+}
 
-    private static T Read<T>(JToken value) where T : new() => value.ToObject<T>(Serializer) ?? new T();
+/// <summary>One entry of a marked child's layout: its key, its value as written, and the record it was read into once applied.</summary>
+public sealed class MarkerEntry(string key, JToken value)
+{
+    private object? _record;
+
+    public string Key { get; } = key;
+
+    public JToken Value { get; } = value;
+
+    /// <summary>The entries of a child's layout, in their order.</summary>
+    public static MarkerEntry[] Of(IReadOnlyDictionary<string, JToken> entries)
+    {
+        ArgumentNullException.ThrowIfNull(entries);
+        var read = new MarkerEntry[entries.Count];
+        int next = 0;
+        foreach (var (key, value) in entries)
+        {
+            read[next++] = new MarkerEntry(key, value);
+        }
+
+        return read;
+    }
+
+    /// <summary>The value as its record, read the first time; the records are only read from as they are applied.</summary>
+    public T Read<T>() where T : class, new()
+    {
+        if (_record is T record)
+        {
+            return record;
+        }
+
+        var read = Value.ToObject<T>(SerializeMarker.Serializer) ?? new T();
+        _record = read;
+        return read;
+    }
 }

@@ -112,7 +112,7 @@ public sealed class TutorialPopupView : TutorialViewSubsystem
         ArgumentNullException.ThrowIfNull(data);
         string ownName = SceneObject.Name;
         string ownPrefix = ownName + PathSeparator;
-        foreach (var (path, entries) in data.Objects)
+        foreach (var (path, entries) in data.Layout())
         {
             var target = path == ownName ? SceneObject : FindBelow(path.Replace(ownPrefix, string.Empty, StringComparison.Ordinal));
             if (target is null)

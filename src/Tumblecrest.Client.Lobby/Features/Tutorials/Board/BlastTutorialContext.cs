@@ -29,4 +29,10 @@ public sealed class BlastTutorialContext(
     public Camera? BlastCamera { get; } = blastCamera;
 
     public ILevelDataProvider LevelDataProvider { get; } = levelDataProvider ?? throw new ArgumentNullException(nameof(levelDataProvider));
+
+    /// <summary>
+    /// The running level's height offset as the binding found it (none without a valid level). Read once for every
+    /// board view: the provider checks the whole level each time it hands it out, some 2 KB of garbage a view.
+    /// </summary>
+    public int HeightOffset { get; } = levelDataProvider?.LevelData?.HeightOffset ?? 0;
 }

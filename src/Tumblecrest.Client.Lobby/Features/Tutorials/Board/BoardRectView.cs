@@ -14,7 +14,7 @@ public abstract class BoardRectView : TutorialViewSubsystem
     public virtual void Init(BlastTutorialContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        _heightOffset = context.LevelDataProvider.LevelData?.HeightOffset ?? 0;
+        _heightOffset = context.HeightOffset;
         _tileGrid = context.TileGrid;
     }
 

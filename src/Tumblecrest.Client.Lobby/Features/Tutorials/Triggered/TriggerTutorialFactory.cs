@@ -43,6 +43,9 @@ public sealed class TriggerTutorialFactory
 
     private readonly TriggeredTutorialData _tutorialData;
 
+    // The popup's layout as read, by the text written into it: the rest of the entry is the packaged data, never changed.
+    private readonly Dictionary<string, PopupData> _popups = new(StringComparer.Ordinal);
+
     public TriggerTutorialFactory(TriggeredTutorialData tutorialData) =>
         _tutorialData = tutorialData ?? throw new ArgumentNullException(nameof(tutorialData));
 
@@ -214,7 +217,11 @@ public sealed class TriggerTutorialFactory
         return token;
     }
 
-    /// <summary>The popup of every triggered tutorial, its text set to the kind's text in the player's language.</summary>
+    /// <summary>
+    /// The popup of every triggered tutorial, its text set to the kind's text in the player's language. The entry
+    /// carries its layout as read: the layout of each text is read once and shown as it is each time after, where
+    /// reading it anew took the frame a tutorial shows its views in some 8 KB.
+    /// </summary>
     public TutorialViewData GetTutorialPopup(int type)
     {
         var popup = _tutorialData.PopupData ?? throw new InvalidOperationException("[TriggerTutorialFactory] the popup data has no \"popupData\"");
@@ -240,8 +247,35 @@ public sealed class TriggerTutorialFactory
         int kind = GetTutorialType(type);
         string fallback = _tutorialData.TutorialsText.GetValueOrDefault(kind, string.Empty);
         string? key = _tutorialData.TutorialsKeys.GetValueOrDefault(kind);
-        label["text"] = string.IsNullOrEmpty(key) ? fallback : PopupTexts.Of(new HarrowString(key, fallback)) ?? fallback;
+        string text = string.IsNullOrEmpty(key) ? fallback : PopupTexts.Of(new HarrowString(key, fallback)) ?? fallback;
+        label["text"] = text;
+        popup.Made = Layout(text, parameters);
         return popup;
+    }
+
+    // None when the entry does not read: the view manager then reads it at its showing and says why.
+    private PopupData? Layout(string text, JObject parameters)
+    {
+        if (_popups.TryGetValue(text, out var layout))
+        {
+            return layout;
+        }
+
+        try
+        {
+            layout = parameters.ToObject<PopupData>();
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+
+        if (layout is not null)
+        {
+            _popups[text] = layout;
+        }
+
+        return layout;
     }
 
     private TutorialViewData[] TapViews(int type, Position[] cells)

@@ -1,11 +1,14 @@
+using System.Numerics;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Core.TutorialFramework.Views.Popup;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Triggered;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
+using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
@@ -26,15 +29,7 @@ public sealed class TriggeredTutorialsInTheGameTests
     {
         using var data = new TempFolder();
         using var device = new TempFolder();
-        string levels = Path.Combine(data.Path, "levels");
-        Directory.CreateDirectory(levels);
-        File.Copy(Path.Combine(ContentFolder.Find(), "levels", "every_booster.json"), Path.Combine(levels, "every_booster.json"));
-        await using var server = await StandInServer.StartAsync(new StandInServerOptions
-        {
-            DataFolder = data.Path,
-            LevelsFolder = levels,
-            ProfileFolder = RunningGameBench.ProfileWithPowerupsUnlockedLate(data.Path),
-        });
+        await using var server = await EveryBoosterServer(data.Path);
 
         using (var game = Start(server, device.Path))
         {
@@ -64,6 +59,79 @@ public sealed class TriggeredTutorialsInTheGameTests
             Assert.Equal(0, again.Get<LobbyLevelContext>().TriggerTutorialContext!.Tutorials[TriggerTutorialTypes.RocketTutorial]);
             Assert.Equal(1, again.Get<LobbyLevelContext>().TriggerTutorialContext!.Tutorials[TriggerTutorialTypes.SwipeTutorial]);
         }
+    }
+
+    // Each chance on the board builds its tutorial anew; what its views show is the same each time, so the popup's layout
+    // is read once for each text and the board views take the level's offset once for each binding.
+    [Fact]
+    public async Task A_tutorial_shown_again_reads_neither_its_popup_nor_the_level_anew_and_shows_each_kinds_text()
+    {
+        using var data = new TempFolder();
+        using var device = new TempFolder();
+        await using var server = await EveryBoosterServer(data.Path);
+        using var game = Start(server, device.Path);
+        var manager = TutorialBlastManager.Instance!.TriggerTutorialManager!;
+        TutorialBlastManager.Instance.ViewLoader!.LoadedViewEvent += AddMissingBoardViews;
+        LevelInsideTheLobbyTests.EnterTheLevel(game);
+        game.RunUntil(() => manager.ActiveTutorial?.CurrentStep?.GetStepType == "Default");
+        EndTheTutorial(game, manager);
+
+        // As the board offers them: a bomb's tutorial twice, then a swipe's, each in a frame after the last one ended.
+        long showing = long.MaxValue;
+        long binding = long.MaxValue;
+        foreach (int type in (int[])[TileType.BOMB, TileType.BOMB, 0])
+        {
+            game.Run(() =>
+            {
+                manager.TriggerTutorial(type, "any", [new Vector2(3, 3), new Vector2(3, 4)]);
+                return Task.CompletedTask;
+            });
+            game.RunUntil(() => manager.ActiveTutorial?.CurrentStep?.GetStepType == "Default");
+            Assert.Equal(manager.TutorialData.TutorialsText[TriggerTutorialFactory.GetTutorialType(type)], PopupText());
+            game.Run(() =>
+            {
+                var step = manager.ActiveTutorial!.CurrentStep!;
+                var board = TutorialBlastManager.Instance.ViewManager!.GameView!.BlastSceneView!;
+                var level = BlastSceneTutorUtils.GetBlastSceneContext()!;
+                for (int again = 0; again < 3; again++)
+                {
+                    showing = Math.Min(showing, Allocations.Quietest(step.ShowViews, runs: 1));
+                    binding = Math.Min(binding, Allocations.Quietest(() => board.Init(level), runs: 1));
+                }
+
+                return Task.CompletedTask;
+            });
+            Assert.Equal(manager.TutorialData.TutorialsText[TriggerTutorialFactory.GetTutorialType(type)], PopupText());
+            EndTheTutorial(game, manager);
+        }
+
+        // Reading the popup's layout took each showing some 11 KB, and each of the seven board views' look at the level 2.3 KB.
+        Assert.InRange(showing, 0, 6 * 1024);
+        Assert.InRange(binding, 0, 4 * 1024);
+    }
+
+    private static void EndTheTutorial(RunningGameBench game, TriggerTutorialManager manager)
+    {
+        game.Run(() =>
+        {
+            manager.ActiveTutorial!.CurrentStep!.CompleteStep(true);
+            return Task.CompletedTask;
+        });
+        game.RunUntil(() => manager.ActiveTutorial is null);
+        game.RunFor(TimeSpan.FromSeconds(0.5));
+    }
+
+    private static Task<StandInServer> EveryBoosterServer(string data)
+    {
+        string levels = Path.Combine(data, "levels");
+        Directory.CreateDirectory(levels);
+        File.Copy(Path.Combine(ContentFolder.Find(), "levels", "every_booster.json"), Path.Combine(levels, "every_booster.json"));
+        return StandInServer.StartAsync(new StandInServerOptions
+        {
+            DataFolder = data,
+            LevelsFolder = levels,
+            ProfileFolder = RunningGameBench.ProfileWithPowerupsUnlockedLate(data),
+        });
     }
 
     private static RunningGameBench Start(StandInServer server, string device)

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
@@ -98,7 +99,30 @@ public sealed class WireContractsTests
                 break;
         }
 
+        parts.AddRange(HeldFields(contract));
         return string.Join(", ", parts);
+    }
+
+    // Everything the contract keeps, its internal state included, so that no step of the library's own set-up is
+    // missed: delegates by whether there is one, collections by their count.
+    private static IEnumerable<string> HeldFields(JsonContract contract)
+    {
+        for (var type = contract.GetType(); type != typeof(object); type = type.BaseType!)
+        {
+            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                object? held = field.GetValue(contract);
+                yield return field.Name + "=" + held switch
+                {
+                    null => "none",
+                    Delegate => "a delegate",
+                    Type heldType => heldType.FullName,
+                    System.Collections.ICollection collection => collection.GetType().Name + " of " + collection.Count,
+                    string or ValueType => held.ToString(),
+                    _ => held.GetType().Name,
+                };
+            }
+        }
     }
 
     private sealed class Recording(IContractResolver inner) : IContractResolver

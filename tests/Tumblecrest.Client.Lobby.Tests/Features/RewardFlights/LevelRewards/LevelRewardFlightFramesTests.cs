@@ -14,7 +14,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.RewardFlights.LevelRewards;
 public sealed class LevelRewardFlightFramesTests
 {
     /// <summary>
-    /// The first claim builds each look's view and flyers; the next ones fly them again. Left is some 5.5 KB a claim:
+    /// The first claim builds each look's view and flyers; the next ones fly them again. Left is some 5 KB a claim:
     /// the flights' descriptions and the claim's own waits, the service's listeners of each flight and the routine that
     /// starts it. A view built anew for each flight and each of its flyers came to some 65 KB a claim. The runtime's own
     /// work (a method compiled again, beside other tests) can land in one claim: the quietest of the later ones counts.

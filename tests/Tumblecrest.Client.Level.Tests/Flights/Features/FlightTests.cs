@@ -86,6 +86,35 @@ public sealed class FlightTests : IDisposable
         Assert.True(secondFlight < 4 * 1024, $"the second flight allocated {secondFlight} bytes");
     }
 
+    // A kept view switched on again while a level loads must end its flight once played, as a view built then does:
+    // its keeper of the lobby's flights is told that it is switched on again, and says so.
+    [Fact]
+    public void A_kept_view_told_to_end_when_it_is_switched_on_again_ends_its_next_flight_once_played()
+    {
+        FlyEffectBase? view = null;
+        var first = _scene.Flight(1);
+        _scene.Test.OnMainThread(() => _scene.Service.PlayEffect(first, effect => view = (FlyEffectBase)effect!));
+        _scene.Test.RunUntil(() => !_scene.Service.IsRunning(first), TimeSpan.FromSeconds(30));
+        var guard = view!.SceneObject.GetComponent<DestroyEffectOnTransitionToBlast>()!;
+        int told = 0;
+        guard.EnabledAgain += () =>
+        {
+            told++;
+            guard.DestroyEffectWhenStarted();
+        };
+
+        var second = _scene.Flight(3);
+        var log = Follow(second);
+        FlyEffectBase? again = null;
+        _scene.Test.OnMainThread(() => _scene.Service.PlayEffect(second, effect => again = (FlyEffectBase)effect!));
+        _scene.Frames(2);
+
+        Assert.Same(view, again);
+        Assert.Equal(1, told);
+        Assert.Equal(["completed", "destroyed"], log);
+        Assert.False(_scene.Service.IsRunning(second));
+    }
+
     [Fact]
     public void Elements_leave_from_the_start_and_stand_at_the_target_when_they_hit()
     {

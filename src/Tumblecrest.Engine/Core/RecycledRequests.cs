@@ -22,6 +22,7 @@ public sealed class RecycledRequests
     private readonly RecycledComponents<DestroyingDataComponent> _destroyings = new(ComponentType.DestroyingData);
     private readonly RecycledComponents<SwapRequestComponent> _swapRequests = new(ComponentType.SwapRequest);
     private readonly RecycledComponents<UserInputComponent> _userInputs = new(ComponentType.UserInput);
+    private readonly RecycledComponents<UniqueHitSourcesComponent> _hitMemories = new(ComponentType.UniqueHitSources);
 
     // Hit requests for one tile in one step merge into the first; the others come back through the recycler.
     public HitRequestComponent HitRequest(IFieldObject? hitSource, Position position, A2BData a2BData, Tile? swipedWithTile) =>
@@ -46,6 +47,10 @@ public sealed class RecycledRequests
 
     /// <summary>The player's input of that moment; a swap gives each of its two tiles one of its own.</summary>
     public UserInputComponent UserInput(DateTime time) => _userInputs.TryTake()?.Renew(time) ?? new UserInputComponent(time);
+
+    /// <summary>A one-hit tile's memory of one hit; the tile's own memory takes it in, and this one comes back.</summary>
+    public UniqueHitSourcesComponent HitMemory(IFieldObject source, Position position) =>
+        _hitMemories.TryTake()?.Renew(source, position) ?? new UniqueHitSourcesComponent(source, position) { Recycler = _hitMemories };
 
     /// <summary>Takes back the tile's request, marker or notice of that type, whose removal has been queued.</summary>
     public void Release(Tile tile, ComponentType type)
@@ -72,6 +77,9 @@ public sealed class RecycledRequests
                 break;
             case UserInputComponent input:
                 _userInputs.Release(tile, input);
+                break;
+            case UniqueHitSourcesComponent memory:
+                _hitMemories.Release(tile, memory);
                 break;
         }
     }

@@ -54,7 +54,7 @@ public class FridgeHitSystem : HitSystem
                 continue;
 
             if (hit.Source is ITileObject { IsBooster: true })
-                tile.AddComponent(new UniqueHitSourcesComponent(hit.Source, hit.HitPosition));
+                tile.AddComponent(Events.Recycled.HitMemory(hit.Source, hit.HitPosition));
 
             if (cap == null)
             {

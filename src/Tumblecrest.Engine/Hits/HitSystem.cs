@@ -170,7 +170,7 @@ public class HitSystem : BaseHitSystem
                 continue;
 
             if (hit.Source != null && oneHit != null)
-                tile.AddComponent(new UniqueHitSourcesComponent(hit.Source, hit.HitPosition));
+                tile.AddComponent(Events.Recycled.HitMemory(hit.Source, hit.HitPosition));
 
             CompleteTileHit(tile, hit);
         }
@@ -256,6 +256,7 @@ public class HitSystem : BaseHitSystem
                 continue;
 
             tile.DestroyComponentOfType(ComponentType.UniqueHitSources);
+            Events.Recycled.Release(tile, ComponentType.UniqueHitSources);
             if (tile.ContainsComponentOfType(ComponentType.InitialHitDamageCap))
                 tile.DestroyComponentOfType(ComponentType.InitialHitDamageCap);
         }

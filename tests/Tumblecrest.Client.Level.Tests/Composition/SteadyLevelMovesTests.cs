@@ -1,7 +1,9 @@
 using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared;
 using GameState = Tumblecrest.Client.Level.Scene.GameState;
@@ -37,7 +39,9 @@ public sealed class SteadyLevelMovesTests
 
     /// <summary>
     /// A tile taken again from the pool or the stock is bound to a view again: the view's listeners of its last life
-    /// must be gone, or each new life would add one more (and the delegate chain would be made anew each time).
+    /// must be gone, or each new life would add one more (and the delegate chain would be made anew each time). Its
+    /// position is followed by the view's place and drawing order through one listener, so that binding builds no
+    /// chain at all there.
     /// </summary>
     [Fact]
     public void Tiles_made_again_in_play_carry_one_listener_of_their_view()
@@ -50,9 +54,10 @@ public sealed class SteadyLevelMovesTests
         while (moves < 12 && level.Lobby.Outcomes.Count == 0 && level.Holder.Field is { } field)
         {
             chains.AddRange(field.AllTiles()
-                .Select(tile => (tile, Added: tile.ComponentAdded?.GetInvocationList().Length ?? 0, Removed: tile.ComponentRemoved?.GetInvocationList().Length ?? 0))
-                .Where(chain => chain.Added > 1 || chain.Removed > 1)
-                .Select(chain => $"{chain.tile.Type} at {chain.tile.Position.X},{chain.tile.Position.Y} after {moves} moves: {chain.Added} and {chain.Removed}"));
+                .Select(tile => (tile, Added: tile.ComponentAdded?.GetInvocationList().Length ?? 0, Removed: tile.ComponentRemoved?.GetInvocationList().Length ?? 0,
+                    Moved: PositionListeners(tile)))
+                .Where(chain => chain.Added > 1 || chain.Removed > 1 || chain.Moved > 1)
+                .Select(chain => $"{chain.tile.Type} at {chain.tile.Position.X},{chain.tile.Position.Y} after {moves} moves: {chain.Added}, {chain.Removed} and {chain.Moved}"));
             BoardMoves.PlayFirst(level, finder);
             moves++;
             test.Frame(1);
@@ -92,6 +97,13 @@ public sealed class SteadyLevelMovesTests
         Assert.True(tiles.MadeTileCount > madeAtStart || tiles.IdleTileCount > 0, "no tile left the board in play");
     }
 
+    // The listeners of the tile's position: the event keeps them in a field of its own name.
+    private static int PositionListeners(Tile tile) =>
+        tile.GetComponent<PositionComponent>(ComponentType.Position) is { } position
+        && typeof(PositionComponent).GetField(nameof(PositionComponent.PositionChanged), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)?.GetValue(position) is Delegate listeners
+            ? listeners.GetInvocationList().Length
+            : 0;
+
     private static bool Accounted(LevelScene level, TilesGenerator tiles) =>
         level.Holder.Field is { } field && field.AllTiles().Count + tiles.IdleTileCount == tiles.MadeTileCount;
 
@@ -99,12 +111,12 @@ public sealed class SteadyLevelMovesTests
     /// The moves of a level played a second time, each from the swap until the board waits again, cascades and
     /// flights in between, counted on the main thread; the test's player finds its move in a search it reuses, so
     /// what is counted is the game's. The move that wins or loses the level is left out: its frames run the level's
-    /// ending and the next level's load. The middle move still allocates some 4.5 to 5.5 KB run alone, up to about
+    /// ending and the next level's load. The middle move still allocates some 4.5 to 5 KB run alone, up to about
     /// 10.5 KB beside the other tests, whose load plays the level's moves differently; what is left is mostly effect
-    /// promises, delegate chains of views bound to new tiles, the hit records of matches and the engine systems'
-    /// lists, new each level. A few moves more make tile views or goal flight items the pool is short of, which the
-    /// middle of the moves leaves out. The middle move falls between small moves of under 2 KB and large ones of over
-    /// 15 KB, so one game's spread is wide: the bound leaves room for it beside the other tests.
+    /// promises, the hit records of matches and the engine systems' lists, new each level. A few moves more make tile
+    /// views or goal flight items the pool is short of, which the middle of the moves leaves out. The middle move
+    /// falls between small moves of under 2 KB and large ones of over 15 KB, so one game's spread is wide: the bound
+    /// leaves room for it beside the other tests.
     /// </summary>
     [Fact]
     public void Warm_moves_of_a_level_in_play_allocate_little_at_their_middle()

@@ -13,7 +13,7 @@ public class RecycledRequestsTests
     private static readonly A2BData _flight = new() { ID = 7, Index = 2 };
 
     // Each kind: make one from the first or the second set of values, and say every value it holds.
-    public static TheoryData<ComponentType> Kinds => new() { ComponentType.Hit, ComponentType.DestroyRequest, ComponentType.HitCompleted, ComponentType.HealthLimitReached, ComponentType.DestroyingData };
+    public static TheoryData<ComponentType> Kinds => new() { ComponentType.Hit, ComponentType.DestroyRequest, ComponentType.HitCompleted, ComponentType.HealthLimitReached, ComponentType.DestroyingData, ComponentType.UniqueHitSources };
 
     // A request taken off its tile comes back only once the pass applied the removal, renewed through and
     // through: nothing of its last values (a second hit record, an instant flag, a source) is left over, and
@@ -112,6 +112,7 @@ public class RecycledRequestsTests
             ComponentType.DestroyRequest => recycled.DestroyRequest(source, first ? _flight : default, first ? green : null, first, first ? DestroyComponentMatchType.SimpleMatch : DestroyComponentMatchType.Default),
             ComponentType.HitCompleted => recycled.HitCompleted(position, source),
             ComponentType.DestroyingData => Counting(recycled.Destroying(), first, position),
+            ComponentType.UniqueHitSources => Remembering(recycled.HitMemory(source, position), first ? green : null),
             _ => recycled.HealthLimitReached(first ? source : null),
         };
     }
@@ -129,12 +130,22 @@ public class RecycledRequestsTests
         return destroying;
     }
 
+    // A memory that took in another source's hit as well, as a one-hit tile's memory does.
+    private static UniqueHitSourcesComponent Remembering(UniqueHitSourcesComponent memory, Tile? other)
+    {
+        if (other is not null)
+            memory.Merge(new UniqueHitSourcesComponent(other, new Position(5, 5)));
+
+        return memory;
+    }
+
     private static string Describe(IComponent component) => component switch
     {
         HitRequestComponent hit => string.Join(";", hit.Hits.Select(h => $"{h.Source?.Id} {h.HitPosition} {h.A2BData.ID} {h.SwipedWithTile?.Id}")),
         DestroyRequestComponent destroy => $"{destroy.HitSource?.Id} {destroy.A2bData.ID} {destroy.SwipedWithTile?.Id} {destroy.IsInstant} {destroy.DestroyMatchType}",
         HitCompletedComponent completed => $"{string.Join(",", completed.HitPositions)} {string.Join(",", completed.Sources.Select(s => s?.Id))}",
         HealthLimitReachedComponent limit => $"{limit.HitSource?.Id}",
+        UniqueHitSourcesComponent memory => string.Join(";", memory.Hits.Select(h => $"{h.Id} {h.Position}")),
         DestroyingDataComponent destroying => $"{destroying.DestroyingData.TimeLeft} {destroying.DestroyingData.LockTimeLeft} {string.Join(",", destroying.DestroyingData.LockPositions)}",
         _ => throw new ArgumentException("not a recycled kind", nameof(component)),
     };

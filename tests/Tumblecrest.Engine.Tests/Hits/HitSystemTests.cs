@@ -103,6 +103,40 @@ public class HitSystemTests
         Assert.Equal(healthLeft, HitBoard.Health(target));
     }
 
+    // A one-hit tile takes a memory of each hit and merges it into its own, and the memory of passing sources
+    // is dropped the step after: the run's pool takes each back, so the tiles hit in turn all remember through
+    // the two memories the first tile's hits made.
+    [Fact]
+    public void Hits_on_one_hit_tiles_in_turn_remember_through_memories_taken_back()
+    {
+        var builder = HitBoard.Builder();
+        var engine = EngineFixture.Of(builder, "UUUUUUUU");
+        var script = new ScriptedSystem(builder.Context);
+        var hitSystem = new HitSystem(builder.Context);
+        engine.Start(script, hitSystem);
+        var match = new TestSource(5, delayDestroyed: false);
+        var other = new TestSource(6, delayDestroyed: false);
+        var memories = new HashSet<UniqueHitSourcesComponent>(ReferenceEqualityComparer.Instance);
+        for (int x = 0; x < 8; x++)
+        {
+            var target = engine.At(x, 0);
+            var cell = new Position(x, 0);
+            HitBoard.Queue(target, match, cell);
+            HitBoard.Queue(target, other, cell);
+            engine.EndStep();
+            engine.Step(script, hitSystem);
+            var memory = target.GetComponent<UniqueHitSourcesComponent>(ComponentType.UniqueHitSources)!;
+            memories.Add(memory);
+            Assert.Equal([$"5 {cell}", $"6 {cell}"], memory.Hits.Select(hit => $"{hit.Id} {hit.Position}"));
+
+            engine.Step(script, hitSystem);
+            Assert.Equal(1, HitBoard.Health(target));
+            Assert.False(target.ContainsComponentOfType(ComponentType.UniqueHitSources));
+        }
+
+        Assert.InRange(memories.Count, 1, 2);
+    }
+
     [Fact]
     public void A_passing_source_blocks_only_its_hits_resolved_in_the_next_step()
     {

@@ -19,7 +19,7 @@ public class UniqueHitSourcesComponentTests
         memory.Merge(new UniqueHitSourcesComponent(other, new Position(2, 2)));
         memory.Merge(new UniqueHitSourcesComponent(rocket, new Position(0, 1)));
 
-        Assert.Equal(new uint[] { 5, 6 }, memory.PositionsHitBySource.Select(entry => entry.Id));
+        Assert.Equal(["5 x:0y:0", "5 x:0y:1", "6 x:2y:2"], memory.Hits.Select(hit => $"{hit.Id} {hit.Position}"));
         Assert.True(memory.ContainsPositionFromSource(rocket, new Position(0, 1)));
         Assert.False(memory.ContainsPositionFromSource(other, new Position(0, 1)));
 
@@ -42,7 +42,7 @@ public class UniqueHitSourcesComponentTests
         ((IComponent)memory).Reset();
         rocket.FireDestroyEvent();
 
-        Assert.Empty(memory.PositionsHitBySource);
+        Assert.Empty(memory.Hits);
         Assert.False(copy.ContainsHitSource(rocket));
         Assert.True(copy.ContainsHitSource(match));
     }

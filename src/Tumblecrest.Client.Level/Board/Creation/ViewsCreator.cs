@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Engine.Blockers.Areas;
@@ -37,8 +38,7 @@ public sealed partial class ViewsCreator
     private readonly Action<Tile, Tile> _replaced;
     private readonly Action<Tile, IFieldObject?> _tileDestroyed;
     private readonly Action _restartLaunchers;
-    private readonly Dictionary<SortingOrderView, Action<WorldPosition>> _sortingFollowers = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<IPositionView, Action<WorldPosition>> _positionFollowers = new(ReferenceEqualityComparer.Instance);
+    private readonly ConditionalWeakTable<MainBlockView, PositionFollowers> _followers = [];
     private readonly BoundHandlers _bound = new();
     private readonly Stack<List<ComponentType>> _viewTypeLists = new();
     private readonly Action<MainBlockView> _prebind;
@@ -215,7 +215,7 @@ public sealed partial class ViewsCreator
         {
             foreach (var key in keys)
             {
-                UnsubscribeAdditionalSubView(view.GetView(key), tile, key);
+                UnsubscribeAdditionalSubView(view.GetView(key), view, tile, key);
             }
         }
         finally
@@ -254,21 +254,14 @@ public sealed partial class ViewsCreator
             RemoveHighlightHandlers(_scratchHighlight, highlight);
         }
 
-        if (view.GetView(ComponentType.Position) is IPositionView position)
+        if (view.GetView(ComponentType.Position) is IPositionView || view.GetView(ComponentType.SortingOrder) is SortingOrderView)
         {
-            PositionFollower(position);
-        }
-
-        if (view.GetView(ComponentType.SortingOrder) is SortingOrderView sorting)
-        {
-            SortingFollower(sorting);
+            Followers(view);
         }
     }
 
-    // Bound once per view: the view is unsubscribed and bound again for every tile it shows.
-    private Action<WorldPosition> PositionFollower(IPositionView view) => _bound.Of(view, static v => (Action<WorldPosition>)v.SetPosition);
-
-    private Action<WorldPosition> SortingFollower(SortingOrderView view) => _bound.Of(view, static v => (Action<WorldPosition>)v.SetPosition);
+    // Made once per view, and gone with it: the view is unsubscribed and bound again for every tile it shows.
+    private PositionFollowers Followers(MainBlockView view) => _followers.GetValue(view, static _ => new PositionFollowers());
 
     // A snapshot of a view's sub-view keys, since a subscription may add or drop sub-views. Spawning goes on all
     // through play, so the lists are kept; a handler that spawns a tile takes a second list while the first is out.
@@ -398,7 +391,7 @@ public sealed partial class ViewsCreator
         switch (key)
         {
             case ComponentType.SortingOrder:
-                RegisterSortingOrderComponent(subView, tile);
+                RegisterSortingOrderComponent(subView, tile, view);
                 break;
             case ComponentType.HapticAppear:
                 if (!tile.ContainsComponentOfType(ComponentType.HapticAppear))
@@ -416,14 +409,15 @@ public sealed partial class ViewsCreator
         }
     }
 
-    private void UnsubscribeAdditionalSubView(BlockViewBase? subView, Tile tile, ComponentType key)
+    private void UnsubscribeAdditionalSubView(BlockViewBase? subView, MainBlockView view, Tile tile, ComponentType key)
     {
         switch (key)
         {
-            case ComponentType.SortingOrder when subView is SortingOrderView sorting:
-                if (_sortingFollowers.Remove(sorting, out var follow) && tile.GetComponent<PositionComponent>(ComponentType.Position) is { } position)
+            case ComponentType.SortingOrder when subView is SortingOrderView && _followers.TryGetValue(view, out var followers):
+                followers.Sorting = null;
+                if (tile.GetComponent<PositionComponent>(ComponentType.Position) is { } position)
                 {
-                    position.PositionChanged -= follow;
+                    followers.StopListeningWhenIdle(position);
                 }
 
                 break;
@@ -446,28 +440,24 @@ public sealed partial class ViewsCreator
             position.SetSize(size.Width, size.Height);
         }
 
-        if (!_positionFollowers.TryGetValue(position, out var follow))
-        {
-            follow = PositionFollower(position);
-            _positionFollowers[position] = follow;
-        }
-
-        component.PositionChanged -= follow;
-        component.PositionChanged += follow;
+        var followers = Followers(view);
+        followers.Position = position;
+        followers.ListenTo(component);
         position.SetPosition(component.WorldPosition);
     }
 
     private void UnsubscribePositionComponent(Tile tile, MainBlockView view)
     {
-        if (tile.GetComponent<PositionComponent>(ComponentType.Position) is { } component && view.GetView(ComponentType.Position) is IPositionView position
-            && _positionFollowers.Remove(position, out var follow))
+        if (tile.GetComponent<PositionComponent>(ComponentType.Position) is { } component && view.GetView(ComponentType.Position) is IPositionView
+            && _followers.TryGetValue(view, out var followers))
         {
-            component.PositionChanged -= follow;
+            followers.Position = null;
+            followers.StopListeningWhenIdle(component);
         }
     }
 
     // The drawing order of a tile, its size in cells, and a refresh of the other tiles of its cell.
-    private void RegisterSortingOrderComponent(BlockViewBase subView, Tile tile)
+    private void RegisterSortingOrderComponent(BlockViewBase subView, Tile tile, MainBlockView view)
     {
         if (subView is not SortingOrderView sorting)
         {
@@ -489,14 +479,9 @@ public sealed partial class ViewsCreator
         sorting.SetPosition(tile.Position);
         if (tile.GetComponent<PositionComponent>(ComponentType.Position) is { } position)
         {
-            if (_sortingFollowers.Remove(sorting, out var previous))
-            {
-                position.PositionChanged -= previous;
-            }
-
-            var follow = SortingFollower(sorting);
-            _sortingFollowers[sorting] = follow;
-            position.PositionChanged += follow;
+            var followers = Followers(view);
+            followers.Sorting = sorting;
+            followers.ListenTo(position);
         }
 
         var slot = _levelControllerHolder.Field?[tile.Position];
@@ -664,4 +649,40 @@ public sealed partial class ViewsCreator
     partial void RegisterAtoBLauncher(BlockViewBase subView);
 
     partial void UnsubscribeAtoBLauncher(BlockViewBase subView);
+
+    /// <summary>
+    /// A view's place and drawing order following its tile's position: one listener for both, so that binding a view
+    /// to a tile adds one delegate to the position and builds no chain of two.
+    /// </summary>
+    private sealed class PositionFollowers
+    {
+        public PositionFollowers() => Changed = OnChanged;
+
+        public IPositionView? Position { get; set; }
+
+        public SortingOrderView? Sorting { get; set; }
+
+        private Action<WorldPosition> Changed { get; }
+
+        public void ListenTo(PositionComponent component)
+        {
+            component.PositionChanged -= Changed;
+            component.PositionChanged += Changed;
+        }
+
+        public void StopListeningWhenIdle(PositionComponent component)
+        {
+            if (Position is null && Sorting is null)
+            {
+                component.PositionChanged -= Changed;
+            }
+        }
+
+        // The place first, then the order, as the two were subscribed.
+        private void OnChanged(WorldPosition position)
+        {
+            Position?.SetPosition(position);
+            Sorting?.SetPosition(position);
+        }
+    }
 }

@@ -17,16 +17,23 @@ public sealed class DestroyEffectOnTransitionToBlastMediator : Mediator<DestroyE
     {
         base.OnRegister();
         LoadBlastSignal.AddListener(OnLoadBlast);
-        if (NavigationManager.CurrentGameState == GameState.Blast || NavigationManager.TransitionToState == GameState.Blast)
-        {
-            View.DestroyEffectWhenStarted();
-        }
+        View.EnabledAgain += OnEnabledAgain;
+        OnEnabledAgain();
     }
 
     public override void OnRemove()
     {
         LoadBlastSignal.RemoveListener(OnLoadBlast);
+        View.EnabledAgain -= OnEnabledAgain;
         base.OnRemove();
+    }
+
+    private void OnEnabledAgain()
+    {
+        if (NavigationManager.CurrentGameState == GameState.Blast || NavigationManager.TransitionToState == GameState.Blast)
+        {
+            View.DestroyEffectWhenStarted();
+        }
     }
 
     private void OnLoadBlast(BlastLoadingType loadingType, bool restart) => View.DestroyEffect();

@@ -5,7 +5,8 @@ namespace Tumblecrest.Client.Level.Flights.Features;
 
 /// <summary>
 /// Makes effect views and masters from the built-in template set of a description's feature type. A set found is
-/// kept for the loader's life; a set not found is looked for again next time.
+/// kept for the loader's life; a set not found is looked for again next time. A view whose template lets it fly again
+/// is kept once its flight is over, switched off where it flew, and given to the next flight of its template.
 /// </summary>
 public sealed class EffectsPrefabsLoader : IEffectsPrefabsLoader
 {
@@ -13,6 +14,7 @@ public sealed class EffectsPrefabsLoader : IEffectsPrefabsLoader
     private readonly FlyEffectsResources _resources;
     private readonly Dictionary<FeatureType, FlyEffectsPrefabsContainer> _effects = [];
     private readonly Dictionary<FeatureType, FlyEffectsMasterPrefabsContainer> _masters = [];
+    private readonly Dictionary<Template<FlyEffectBase>, List<FlyEffectBase>> _idle = new(ReferenceEqualityComparer.Instance);
 
     public EffectsPrefabsLoader(GameRuntime runtime, FlyEffectsResources resources)
     {
@@ -28,7 +30,22 @@ public sealed class EffectsPrefabsLoader : IEffectsPrefabsLoader
             return null;
         }
 
-        return _runtime.Instantiate(template, Parent(flyDto.EffectRoot));
+        var parent = Parent(flyDto.EffectRoot);
+        if (parent is not null && TakeIdle(template, parent) is { } kept)
+        {
+            // Drawn over the root's other children, as a view made now would be.
+            kept.SceneObject.SetSiblingIndex(parent.Children.Count - 1);
+            kept.SceneObject.SetActive(true);
+            return kept;
+        }
+
+        var effect = _runtime.Instantiate(template, parent);
+        if (effect.CanFlyAgain)
+        {
+            effect.Recycle = done => Idle(template).Add(done);
+        }
+
+        return effect;
     }
 
     public IFlyEffectsMaster? GetEffectsMasterInstance(FlyMasterDto flyMasterDto)
@@ -40,6 +57,48 @@ public sealed class EffectsPrefabsLoader : IEffectsPrefabsLoader
         }
 
         return _runtime.Instantiate(template, Parent(flyMasterDto.Root));
+    }
+
+    private List<FlyEffectBase> Idle(Template<FlyEffectBase> template)
+    {
+        if (!_idle.TryGetValue(template, out var idle))
+        {
+            idle = [];
+            _idle[template] = idle;
+        }
+
+        return idle;
+    }
+
+    // A kept view flies again under the root it flew under; one destroyed since, with its scene, is dropped.
+    private FlyEffectBase? TakeIdle(Template<FlyEffectBase> template, SceneObject parent)
+    {
+        if (!_idle.TryGetValue(template, out var idle))
+        {
+            return null;
+        }
+
+        FlyEffectBase? found = null;
+        int kept = 0;
+        for (int i = 0; i < idle.Count; i++)
+        {
+            var view = idle[i];
+            if (!view || !view.SceneObject)
+            {
+                continue;
+            }
+
+            if (found is null && ReferenceEquals(view.SceneObject.Parent, parent))
+            {
+                found = view;
+                continue;
+            }
+
+            idle[kept++] = view;
+        }
+
+        idle.RemoveRange(kept, idle.Count - kept);
+        return found;
     }
 
     // A root that is gone counts as none: the copy goes to the scene's top level.

@@ -23,6 +23,12 @@ public abstract class FlyEffectBase : Behaviour, IFlyEffect
     private FlyDto? _flyDto;
     private FlyDto? _subscribedDto;
     private bool _destroying;
+    private bool _hasFlown;
+
+    // The animated values as built, which a flight leaves changed: put back before the next one.
+    private float _builtProgress;
+    private float _builtProgressOffset;
+    private float _builtBlend;
 
     /// <summary>Animated: the first element's progress in curve units.</summary>
     public float Progress { get; set; }
@@ -58,6 +64,18 @@ public abstract class FlyEffectBase : Behaviour, IFlyEffect
 
     public bool DestroyIfDisabled { get; set; }
 
+    /// <summary>
+    /// Whether the view can fly again once done, for a keeper that gives it to the next flight of its template instead
+    /// of building a new one: set by templates whose elements put back all that a flight changes in them.
+    /// </summary>
+    public bool CanFlyAgain { get; set; }
+
+    /// <summary>
+    /// Takes the view once its flight is over, switched off and with its routines stopped, in place of destroying it;
+    /// set by the keeper of views that <see cref="CanFlyAgain"/>.
+    /// </summary>
+    public Action<FlyEffectBase>? Recycle { get; set; }
+
     public bool IsCompleted { get; private set; }
 
     /// <summary>Written by the animation before it asks for its sound.</summary>
@@ -89,7 +107,13 @@ public abstract class FlyEffectBase : Behaviour, IFlyEffect
         CompleteFlight();
         Unsubscribe();
         _flyDto?.FireDestroyed();
-        if (SceneObject)
+        if (CanFlyAgain && Recycle is { } recycle && SceneObject && !IsDestroyed)
+        {
+            StopAllRoutines();
+            SceneObject.SetActive(false);
+            recycle(this);
+        }
+        else if (SceneObject)
         {
             SceneObject.Destroy();
         }
@@ -101,6 +125,18 @@ public abstract class FlyEffectBase : Behaviour, IFlyEffect
     public virtual void InitializeEffect(FlyDto flyDto)
     {
         ArgumentNullException.ThrowIfNull(flyDto);
+        if (_hasFlown)
+        {
+            PrepareToFlyAgain();
+        }
+        else
+        {
+            _builtProgress = Progress;
+            _builtProgressOffset = ProgressOffset;
+            _builtBlend = Blend;
+            _hasFlown = true;
+        }
+
         _flyDto = flyDto;
         if (flyDto.MirrorValue is { } mirror)
         {
@@ -261,6 +297,20 @@ public abstract class FlyEffectBase : Behaviour, IFlyEffect
         {
             spawner.EffectCompleted -= OnSpawnerCompleted;
             spawner.TargetHit -= OnTargetHit;
+        }
+    }
+
+    // A kept view flies again as its template built it: not completed, its animated values and spawners back at the start.
+    private void PrepareToFlyAgain()
+    {
+        _destroying = false;
+        IsCompleted = false;
+        Progress = _builtProgress;
+        ProgressOffset = _builtProgressOffset;
+        Blend = _builtBlend;
+        foreach (var spawner in SpawnerList)
+        {
+            spawner.PrepareToFlyAgain();
         }
     }
 

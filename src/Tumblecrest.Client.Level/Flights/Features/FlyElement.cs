@@ -11,6 +11,7 @@ public class FlyElement : Behaviour
     public static readonly int CompleteTriggerHash = Platform.Animation.Animator.StringToHash("Complete");
 
     private Vector2 _positionOffset;
+    private int? _builtSortingOrder;
 
     public AnimatorComponent? Animator { get; set; }
 
@@ -27,6 +28,12 @@ public class FlyElement : Behaviour
 
     public Vector2 PositionOffset => _positionOffset;
 
+    /// <summary>
+    /// Puts back what the element's arrival and scaling changed in its look, for an element that flies again; set by
+    /// the template that built it.
+    /// </summary>
+    public Action? RestoreLook { get; set; }
+
     public void Initialize(Vector3 positionOffset, int order, AnimatorComponent? animator)
     {
         _positionOffset = new Vector2(positionOffset.X, positionOffset.Y);
@@ -39,8 +46,18 @@ public class FlyElement : Behaviour
         // Later elements draw beneath earlier ones.
         if (CanvasForSorting is { } canvas)
         {
-            canvas.SortingOrder -= order;
+            _builtSortingOrder ??= canvas.SortingOrder;
+            canvas.SortingOrder = _builtSortingOrder.Value - order;
         }
+    }
+
+    /// <summary>Readies the element to fly again, as its template built it.</summary>
+    public void PrepareToFlyAgain()
+    {
+        IsCompleted = false;
+        LocalProgress = 0f;
+        Animator?.Animator.Rebind();
+        RestoreLook?.Invoke();
     }
 
     public void OverrideScale(float scale)

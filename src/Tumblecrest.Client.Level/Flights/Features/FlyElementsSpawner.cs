@@ -15,7 +15,11 @@ namespace Tumblecrest.Client.Level.Flights.Features;
 public class FlyElementsSpawner : Behaviour
 {
     private readonly List<Vector3> _spawnPositions = [];
+
+    // Every element this spawner has built, the first ones flying again in a later flight of a kept view.
+    private readonly List<FlyElement> _built = [];
     private FlyElement?[] _activeElements = [];
+    private FlyElement?[] _slots = [];
     private FlyDto? _flyDto;
     private bool _inProgress;
     private bool _effectInitialized;
@@ -143,16 +147,36 @@ public class FlyElementsSpawner : Behaviour
         SortSpawnPositions(positions);
     }
 
+    /// <summary>
+    /// Readies a kept view's spawner for another flight: not completed nor initialized, and its elements put away
+    /// until the next spawn takes them again.
+    /// </summary>
+    public void PrepareToFlyAgain()
+    {
+        IsCompleted = false;
+        _inProgress = false;
+        EffectInitialized = false;
+        _activeElements = [];
+        foreach (var element in _built)
+        {
+            if (element)
+            {
+                element.SceneObject.SetActive(false);
+            }
+        }
+    }
+
     protected override void OnDestroy()
     {
-        for (int i = 0; i < _activeElements.Length; i++)
+        foreach (var element in _built)
         {
-            if (_activeElements[i] is { } element && element)
+            if (element)
             {
                 element.SceneObject.Destroy();
             }
         }
 
+        _built.Clear();
         _activeElements = [];
         if (_inProgress)
         {
@@ -165,13 +189,19 @@ public class FlyElementsSpawner : Behaviour
         _inProgress = true;
         yield return WaitForEndOfFrame.Instance;
         int count = (int)Math.Clamp(Math.Min(MaxElementsCount, _flyDto?.Amount ?? 0), 0, int.MaxValue);
-        _activeElements = new FlyElement?[count];
+        if (_slots.Length != count)
+        {
+            _slots = new FlyElement?[count];
+        }
+
+        Array.Clear(_slots);
+        _activeElements = _slots;
         GenerateSpawnPositions(count, count >= 2 ? SpawnRadius : 0f, _spawnPositions);
         if (FlyElementTemplate is { } template && Runtime is { } runtime)
         {
             for (int i = 0; i < count; i++)
             {
-                var element = runtime.Instantiate(template, SceneObject);
+                var element = Element(i, template, runtime);
                 var offset = _spawnPositions[i];
                 element.Transform.Position = Transform.Position + new Vector2(offset.X, offset.Y);
                 element.Transform.LocalRotation = 0f;
@@ -195,6 +225,28 @@ public class FlyElementsSpawner : Behaviour
         {
             Finish();
         }
+    }
+
+    // The element built for this place in an earlier flight, put back as built, or a new one.
+    private FlyElement Element(int index, Template<FlyElement> template, Platform.Runtime.GameRuntime runtime)
+    {
+        if (index < _built.Count && _built[index] is { } kept && kept)
+        {
+            kept.PrepareToFlyAgain();
+            return kept;
+        }
+
+        var element = runtime.Instantiate(template, SceneObject);
+        if (index < _built.Count)
+        {
+            _built[index] = element;
+        }
+        else
+        {
+            _built.Add(element);
+        }
+
+        return element;
     }
 
     private void MoveElement(FlyElement? element, float progress, float blend)

@@ -29,7 +29,90 @@ public sealed class FlightTests : IDisposable
         Assert.Equal(elements, _scene.Sounds(SFXKind.Village_Level_rewards_Hit));
         Assert.Equal(1, _scene.Sounds(SFXKind.Village_Level_rewards_Appears));
         Assert.Equal(0, _scene.Service.RunningEffectsCount);
-        Assert.Empty(_scene.Root.Children);
+        Assert.DoesNotContain(_scene.Root.Children, child => child.ActiveSelf);
+    }
+
+    /// <summary>
+    /// A done view is kept switched off and flies the next flight of its template: it must look at each point of that
+    /// flight as a view built for it would, its elements taken again, and the flight must make none of them anew.
+    /// </summary>
+    [Fact]
+    public void A_done_view_flies_the_next_flight_of_its_template_as_a_new_one_would_and_builds_nothing_for_it()
+    {
+        var looks = new List<List<string>>[2];
+        var views = new FlyEffectBase?[2];
+        var elements = new HashSet<FlyElement>[2];
+        long secondFlight = 0;
+        for (int run = 0; run < 2; run++)
+        {
+            var flight = _scene.Flight(3);
+            var log = Follow(flight);
+            looks[run] = [];
+            int index = run;
+            long allocated = 0;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _scene.Test.OnMainThread(() => _scene.Service.PlayEffect(flight, effect =>
+            {
+                views[index] = (FlyEffectBase)effect!;
+                views[index]!.Spawners[0].Random = new Random(7);
+            }));
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            elements[run] = new HashSet<FlyElement>(ReferenceEqualityComparer.Instance);
+            for (int frame = 0; frame < 40 && !log.Contains("destroyed"); frame++)
+            {
+                before = GC.GetAllocatedBytesForCurrentThread();
+                _scene.Frames(1);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                looks[run].Add(Look(views[run]!));
+                elements[run].UnionWith(views[run]!.Spawners[0].ActiveElements.OfType<FlyElement>());
+            }
+
+            if (run == 1)
+            {
+                secondFlight = allocated;
+            }
+
+            Assert.Equal(["started", "hit", "hit", "hit", "completed", "destroyed"], log);
+        }
+
+        Assert.Same(views[0], views[1]);
+        Assert.Equal(elements[0], elements[1]);
+        Assert.Equal(looks[0].Count, looks[1].Count);
+        for (int frame = 0; frame < looks[0].Count; frame++)
+        {
+            Assert.Equal(looks[0][frame], looks[1][frame]);
+        }
+
+        Assert.True(secondFlight < 4 * 1024, $"the second flight allocated {secondFlight} bytes");
+    }
+
+    // A kept view switched on again while a level loads must end its flight once played, as a view built then does:
+    // its keeper of the lobby's flights is told that it is switched on again, and says so.
+    [Fact]
+    public void A_kept_view_told_to_end_when_it_is_switched_on_again_ends_its_next_flight_once_played()
+    {
+        FlyEffectBase? view = null;
+        var first = _scene.Flight(1);
+        _scene.Test.OnMainThread(() => _scene.Service.PlayEffect(first, effect => view = (FlyEffectBase)effect!));
+        _scene.Test.RunUntil(() => !_scene.Service.IsRunning(first), TimeSpan.FromSeconds(30));
+        var guard = view!.SceneObject.GetComponent<DestroyEffectOnTransitionToBlast>()!;
+        int told = 0;
+        guard.EnabledAgain += () =>
+        {
+            told++;
+            guard.DestroyEffectWhenStarted();
+        };
+
+        var second = _scene.Flight(3);
+        var log = Follow(second);
+        FlyEffectBase? again = null;
+        _scene.Test.OnMainThread(() => _scene.Service.PlayEffect(second, effect => again = (FlyEffectBase)effect!));
+        _scene.Frames(2);
+
+        Assert.Same(view, again);
+        Assert.Equal(1, told);
+        Assert.Equal(["completed", "destroyed"], log);
+        Assert.False(_scene.Service.IsRunning(second));
     }
 
     [Fact]
@@ -64,7 +147,7 @@ public sealed class FlightTests : IDisposable
 
         Assert.True(task.IsCanceled);
         Assert.Equal(0, _scene.Service.RunningEffectsCount);
-        Assert.Empty(_scene.Root.Children);
+        Assert.DoesNotContain(_scene.Root.Children, child => child.ActiveSelf);
         Assert.DoesNotContain("hit", log);
         Assert.Equal("destroyed", log[^1]);
         _scene.Frames(20);
@@ -85,7 +168,7 @@ public sealed class FlightTests : IDisposable
         Assert.True(task.IsCompletedSuccessfully);
         Assert.Equal(["started", "completed", "destroyed"], log);
         Assert.Equal(1, _scene.Sounds(SFXKind.Village_Level_rewards_Appears));
-        Assert.Empty(_scene.Root.Children);
+        Assert.DoesNotContain(_scene.Root.Children, child => child.ActiveSelf);
     }
 
     [Fact]
@@ -121,7 +204,7 @@ public sealed class FlightTests : IDisposable
 
         Assert.True(task.IsCompletedSuccessfully);
         Assert.DoesNotContain("hit", log);
-        Assert.Empty(_scene.Root.Children);
+        Assert.DoesNotContain(_scene.Root.Children, child => child.ActiveSelf);
     }
 
     [Fact]
@@ -213,6 +296,29 @@ public sealed class FlightTests : IDisposable
         {
             Assert.Contains(test.Backend.Draws, draw => draw.Texture == sprite.Texture.Handle);
         }
+    }
+
+    // What the view shows of itself, element by element, picture by picture.
+    private static List<string> Look(FlyEffectBase view)
+    {
+        var look = new List<string> { $"{view.SceneObject.ActiveInHierarchy} {view.Progress:F3} {view.Blend:F3} {view.ProgressOffset:F3} {view.IsCompleted}" };
+        foreach (var element in view.Spawners[0].ActiveElements)
+        {
+            if (element is null)
+            {
+                continue;
+            }
+
+            var at = element.Transform.Position;
+            look.Add($"element {element.SceneObject.ActiveInHierarchy} {element.IsCompleted} {element.LocalProgress:F3} at {at.X:F2},{at.Y:F2}");
+            foreach (var picture in element.SceneObject.GetComponentsInChildren<Tumblecrest.Platform.Rendering.SpriteRenderer>(includeInactive: true))
+            {
+                var transform = picture.Transform;
+                look.Add($"  {picture.SceneObject.Name} {picture.Color} {transform.LocalScale.X:F3}x{transform.LocalScale.Y:F3} {transform.LocalRotation:F1} {picture.SceneObject.ActiveInHierarchy}");
+            }
+        }
+
+        return look;
     }
 
     private static List<string> Follow(FlyDto flight)

@@ -32,6 +32,7 @@ public sealed class FlightTemplate(string name, FlightLook look) : Template<FlyE
         animator.Animator.Controller = FlightController(effect, Look);
         effect.Animator = animator;
         effect.MakeAnimationSlowerDependingOfAmountOfElements = true;
+        effect.CanFlyAgain = true;
         root.AddComponent<DestroyEffectOnTransitionToBlast>().FlyEffect = effect;
 
         var spawner = root.CreateChild("Spawner").AddComponent<FlyElementsSpawner>();
@@ -104,6 +105,7 @@ public sealed class FlightTemplate(string name, FlightLook look) : Template<FlyE
             burst.LocalScale = Vector2.Zero;
             element.ObjectToScale = face.Transform;
             root.AddComponent<FlyElementTail>().Tail = tail.Transform;
+            element.RestoreLook = Restorer(tail, halo, face, flash);
 
             var animator = root.AddComponent<AnimatorComponent>();
             var controller = new AnimatorController("Flyer");
@@ -124,6 +126,31 @@ public sealed class FlightTemplate(string name, FlightLook look) : Template<FlyE
             layer.AddAnyStateTransition(ArrivedState).When("Complete", AnimatorConditionMode.If);
             animator.Animator.Controller = controller;
             element.Animator = animator;
+        }
+
+        // The arrival fades the pictures and grows the burst, the path scales the icon and the tail turns and stretches:
+        // all go back to what was built.
+        private static Action Restorer(params IPicture[] pictures)
+        {
+            var colors = new Color[pictures.Length];
+            var scales = new Vector2[pictures.Length];
+            float[] turns = new float[pictures.Length];
+            for (int i = 0; i < pictures.Length; i++)
+            {
+                colors[i] = pictures[i].Color;
+                scales[i] = pictures[i].Transform.LocalScale;
+                turns[i] = pictures[i].Transform.LocalRotation;
+            }
+
+            return () =>
+            {
+                for (int i = 0; i < pictures.Length; i++)
+                {
+                    pictures[i].Color = colors[i];
+                    pictures[i].Transform.LocalScale = scales[i];
+                    pictures[i].Transform.LocalRotation = turns[i];
+                }
+            };
         }
 
         private IPicture Picture(SceneObject parent, string name, Sprite? sprite, float size, Color color, int order)

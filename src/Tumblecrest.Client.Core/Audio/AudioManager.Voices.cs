@@ -70,7 +70,7 @@ public sealed partial class AudioManager
         _ => Fading(voice),
     };
 
-    // A kind's clip comes from the cache, else it is loaded a frame later and given back when its last play ends.
+    // A kind's clip comes from the cache, else each play loads it a frame later and gives it back as it ends.
     private bool Begin(Voice voice)
     {
         if (voice.Clip is not null || _cachedSound.TryGetValue(voice.Kind, out voice.Clip))
@@ -196,18 +196,24 @@ public sealed partial class AudioManager
         }
         else
         {
-            int playing = _playingInParallelKinds.GetValueOrDefault(voice.Kind) - 1;
-            _playingInParallelKinds[voice.Kind] = playing;
+            _playingInParallelKinds[voice.Kind] = _playingInParallelKinds.GetValueOrDefault(voice.Kind) - 1;
             Forget(voice);
-            if (voice.Loaded && playing < 1)
-            {
-                Clips?.Unload(voice.Path!);
-            }
+            GiveBackLoad(voice);
         }
 
         source.Clip = null;
         _pool?.Retain(source);
         return true;
+    }
+
+    // Each load is matched by one unload: plays that overlap hold the clip once each.
+    private void GiveBackLoad(Voice voice)
+    {
+        if (voice.Loaded)
+        {
+            voice.Loaded = false;
+            Clips?.Unload(voice.Path!);
+        }
     }
 
     // The kind's current handle goes with the play that owns it; a newer play of the kind keeps its own handle,

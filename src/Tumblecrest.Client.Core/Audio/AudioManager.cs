@@ -284,10 +284,12 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
         _playingInParallelIds.Clear();
         _playingInParallelKinds.Clear();
 
-        // Plays started before the restart end without touching the new state, and their handles with them; their
-        // sources go with the pool's. A loop list kept one of them would take a later stop of its kind for itself.
+        // Plays started before the restart end without touching the new state, giving back what they loaded and
+        // leaving their handles nothing to reach; their sources go with the pool's. A loop list that kept one of them
+        // would take a later stop of its kind for itself.
         foreach (var voice in _voices)
         {
+            GiveBackLoad(voice);
             voice.EndPlay();
         }
 

@@ -499,14 +499,24 @@ public sealed class AudioManagerTests : IDisposable
         Assert.True(_audio.IsCached(SFXKind.GeneralUI_button_click_02));
     }
 
-    [Fact]
-    public void A_kind_loaded_on_demand_is_given_back_when_its_last_play_ends()
+    /// <summary>Plays of a kind outside the cache load its clip each; once the last of them ends, none is held.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_kind_loaded_on_demand_is_given_back_when_its_last_play_ends(int overlapping)
     {
-        _audio.Play(SFXKind.BlastGameplay_Simple_Match_02);
-        Frames(5);
-        Assert.Equal(1, _clips.Held("match"));
+        for (int play = 0; play < overlapping; play++)
+        {
+            _audio.Play(SFXKind.BlastGameplay_Simple_Match_02);
+            Frames(10);
+        }
+
+        Assert.Equal(overlapping, _audio.PlayingCount(SFXKind.BlastGameplay_Simple_Match_02));
+        Assert.InRange(_clips.Held("match"), 1, overlapping);
 
         Frames(110);
+        Assert.Equal(0, _audio.PlayingCount(SFXKind.BlastGameplay_Simple_Match_02));
         Assert.Equal(0, _clips.Held("match"));
         Assert.True(_audio.IsCached(SFXKind.GeneralUI_button_click_02));
     }
@@ -526,6 +536,7 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(AudioManager.InitialPoolSize, _audio.FreeSourceCount);
         Assert.Equal(SFXKind.None, _audio.PlayingBackgroundMusic);
         Assert.False(match.IsPlaying);
+        Assert.Equal(0, _clips.Held("match"));
         Assert.False(_backend.IsSoundPlaying(tap.Handle));
         Assert.NotNull(_audio.Play(SFXKind.BlastGameplay_Simple_Match_02));
     }

@@ -9,7 +9,7 @@ namespace Tumblecrest.Client.Core.Audio;
 public sealed class AudioClipPlayer : Behaviour, IAudioSettings
 {
     private readonly AnimationCallbackHelper _playHelper = new();
-    private IAudioPlayContext? _playContext;
+    private AudioPlay? _play;
     private IAudioManager? _cachedManager;
 
     public AudioClipPlayer()
@@ -66,7 +66,7 @@ public sealed class AudioClipPlayer : Behaviour, IAudioSettings
         }
     }
 
-    public void PlayAudioClip(SoundAsset clip) => _playContext = AudioManager?.Play(clip, AudioGroup, this);
+    public void PlayAudioClip(SoundAsset clip) => _play = AudioManager?.Play(clip, AudioGroup, this);
 
     private IAudioManager? FindManager() =>
         ContextView.FindContextFor(SceneObject)?.InjectionBinder is { } binder && binder.TryGetInstance<IAudioManager>(out var manager)
@@ -85,7 +85,7 @@ public sealed class AudioClipPlayer : Behaviour, IAudioSettings
     {
         if (StopOnDisable)
         {
-            _playContext?.Stop();
+            _play?.Stop();
         }
     }
 

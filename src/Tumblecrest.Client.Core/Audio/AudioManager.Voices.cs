@@ -16,9 +16,11 @@ public sealed partial class AudioManager
     }
 
     // Started at once, then stepped once a frame from the next frame on, in the manager's late update: after the
-    // frame's updates and routines, which may stop it.
-    private void StartVoice(Voice voice)
+    // frame's updates and routines, which may stop it. The handle is taken first: a play that ends at once has
+    // already handed its state on to the next play.
+    private AudioPlay StartVoice(Voice voice)
     {
+        var play = voice.Handle;
         voice.SteppedFrame = Runtime?.Time.FrameCount ?? 0;
         if (Step(voice))
         {
@@ -28,6 +30,8 @@ public sealed partial class AudioManager
         {
             _voices.Add(voice);
         }
+
+        return play;
     }
 
     private void StepVoices()
@@ -66,7 +70,7 @@ public sealed partial class AudioManager
         _ => Fading(voice),
     };
 
-    // A kind's clip comes from the cache, else it is loaded a frame later and given back when its last play ends.
+    // A kind's clip comes from the cache, else each play loads it a frame later and gives it back as it ends.
     private bool Begin(Voice voice)
     {
         if (voice.Clip is not null || _cachedSound.TryGetValue(voice.Kind, out voice.Clip))
@@ -115,6 +119,11 @@ public sealed partial class AudioManager
         else
         {
             AudioSourceUtility.ApplySettings(source, voice.Settings);
+        }
+
+        if (voice.Volume is { } volume)
+        {
+            source.Volume = volume;
         }
 
         Route(source, voice.Group);
@@ -187,18 +196,24 @@ public sealed partial class AudioManager
         }
         else
         {
-            int playing = _playingInParallelKinds.GetValueOrDefault(voice.Kind) - 1;
-            _playingInParallelKinds[voice.Kind] = playing;
+            _playingInParallelKinds[voice.Kind] = _playingInParallelKinds.GetValueOrDefault(voice.Kind) - 1;
             Forget(voice);
-            if (voice.Loaded && playing < 1)
-            {
-                Clips?.Unload(voice.Path!);
-            }
+            GiveBackLoad(voice);
         }
 
         source.Clip = null;
         _pool?.Retain(source);
         return true;
+    }
+
+    // Each load is matched by one unload: plays that overlap hold the clip once each.
+    private void GiveBackLoad(Voice voice)
+    {
+        if (voice.Loaded)
+        {
+            voice.Loaded = false;
+            Clips?.Unload(voice.Path!);
+        }
     }
 
     // The kind's current handle goes with the play that owns it; a newer play of the kind keeps its own handle,
@@ -224,10 +239,11 @@ public sealed partial class AudioManager
         return idle;
     }
 
-    // Once ended and out of the manager's lists, a play's handle serves the next play of the same sound: a caller
-    // still holding it reaches that sound alone, as a stop of the sound would.
+    // Once ended and out of the manager's lists, a play's state serves the next play of the same sound; the handles
+    // of the ended play name it, and reach nothing from here on.
     private void Recycle(Voice voice)
     {
+        voice.EndPlay();
         if (!voice.IsClipPlay && _duplicatesContexts.TryGetValue(voice.Kind, out var loops))
         {
             loops.Remove(voice);
@@ -255,8 +271,8 @@ public sealed partial class AudioManager
 
     private static long IdleKey(SFXKind kind, int clipId) => clipId == 0 ? (long)kind : -clipId;
 
-    /// <summary>One play of a sound: the handle its caller stops it with, and how far the play has come.</summary>
-    private sealed class Voice : IAudioPlayContext
+    /// <summary>A play of a sound and how far it has come; kept to serve the next play of the sound once it ends.</summary>
+    private sealed class Voice : IAudioVoice
     {
         public SFXKind Kind;
         public int ClipId;
@@ -271,6 +287,8 @@ public sealed partial class AudioManager
         public AudioSource? Source;
         public float FadeFrom;
         public float FadeElapsed;
+        public float? Volume;
+        private int _play;
 
         public float TimeStarted { get; private set; }
 
@@ -280,12 +298,56 @@ public sealed partial class AudioManager
 
         public bool IsClipPlay => ClipId != 0;
 
+        public AudioPlay Handle => new(this, _play, TimeStarted);
+
         public void Stop() => CanPlay = false;
 
         public void Stop(float fadeOutDuration)
         {
             FadeOutDuration = fadeOutDuration;
             CanPlay = false;
+        }
+
+        /// <summary>Ends the play for its handles; the next play of the state has a number of its own.</summary>
+        public void EndPlay() => _play++;
+
+        bool IAudioVoice.IsPlaying(int play) => play == _play;
+
+        void IAudioVoice.Stop(int play)
+        {
+            if (play == _play)
+            {
+                Stop();
+            }
+        }
+
+        void IAudioVoice.Stop(int play, float fadeOutDuration)
+        {
+            if (play == _play)
+            {
+                Stop(fadeOutDuration);
+            }
+        }
+
+        void IAudioVoice.SetVolume(int play, float volume)
+        {
+            if (play != _play)
+            {
+                return;
+            }
+
+            if (Stage == VoiceStage.Fading)
+            {
+                FadeFrom = volume;
+            }
+            else if (Source)
+            {
+                Source!.Volume = volume;
+            }
+            else
+            {
+                Volume = volume;
+            }
         }
 
         public void Begin(float now, double gameTime, float delay, AudioGroup group, IAudioSettings? settings, SoundAsset? clip)
@@ -303,6 +365,7 @@ public sealed partial class AudioManager
         public void Clear()
         {
             Settings = null;
+            Volume = null;
             Clip = null;
             Path = null;
             Loaded = false;

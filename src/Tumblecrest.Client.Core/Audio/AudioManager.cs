@@ -1,13 +1,10 @@
-using System.Collections;
 using System.Globalization;
 using Tumblecrest.Client.Core.Pools;
 using Tumblecrest.Client.Core.Preferences;
-using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Properties;
 using Tumblecrest.Platform.Audio;
 using Tumblecrest.Platform.Content;
-using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Core.Audio;
@@ -16,7 +13,8 @@ namespace Tumblecrest.Client.Core.Audio;
 /// Every sound of the game goes through here. A kind maps to a clip path through the sound configuration and plays
 /// on a pooled source, in the music or the effects group, whose volumes follow the player's switches. The same
 /// effect asked for again within <see cref="MIN_DELAY_BETWEEN_SAME_KIND_SFX"/> of its start is skipped, so a burst
-/// of matches does not stack one sound many times over. Each play hands back a handle to stop it with.
+/// of matches does not stack one sound many times over. Each play hands back a handle to stop it with; a play at a
+/// set time of the audio clock (<see cref="PlayScheduled"/>) hands back none and gives its source back once it ends.
 /// </summary>
 public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAudioManager
 {
@@ -26,16 +24,16 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
 
     private static readonly SFXKind[] LevelMusic = [SFXKind.Music_LevelScreen, SFXKind.Music_LevelCompleted];
 
-    private readonly List<AudioSource> _scheduledSources = new(10);
+    private readonly List<ScheduledPlay> _scheduled = new(10);
     private readonly Dictionary<SFXKind, string> _kindConfigMap = [];
     private readonly Dictionary<SFXKind, string> _stopLines = [];
     private readonly HashSet<SoundConfigType> _preloadedFeatureSounds = [];
     private readonly Dictionary<SoundConfigType, SoundGroupReads> _groupReads = [];
     private readonly List<Voice> _voices = [];
     private readonly Dictionary<long, Stack<Voice>> _idleVoices = [];
-    private readonly Dictionary<int, IAudioPlayContext> _playAudioClipContexts = [];
-    private readonly Dictionary<SFXKind, IAudioPlayContext> _playContexts = [];
-    private readonly Dictionary<SFXKind, List<IAudioPlayContext>> _duplicatesContexts = [];
+    private readonly Dictionary<int, Voice> _playAudioClipContexts = [];
+    private readonly Dictionary<SFXKind, Voice> _playContexts = [];
+    private readonly Dictionary<SFXKind, List<Voice>> _duplicatesContexts = [];
     private readonly Dictionary<SFXKind, int> _reusedSounds = [];
     private readonly Dictionary<SFXKind, SoundAsset> _cachedSound = [];
     private readonly Dictionary<int, int> _playingInParallelIds = [];
@@ -46,7 +44,6 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
     private IProperty<bool>? _isSfxOnProp;
     private IProperty<bool>? _isMusicOnProp;
     private AudioMixerServer? _mixerServer;
-    private Routine? _scheduleCoroutine;
     private ComponentsPool<AudioSource>? _pool;
     private ISoundConfigContainer? _soundConfigContainer;
     private SceneObject? _poolRoot;
@@ -122,7 +119,7 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
         _isMusicOnProp.ValueChanged += OnMusicSwitchChanged;
     }
 
-    public IAudioPlayContext? Play(SFXKind kind, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null)
+    public AudioPlay? Play(SFXKind kind, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null)
     {
         if (kind == SFXKind.None || !_isInited)
         {
@@ -159,11 +156,10 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
             loops.Add(voice);
         }
 
-        StartVoice(voice);
-        return voice;
+        return StartVoice(voice);
     }
 
-    public IAudioPlayContext? PlayMusic(SFXKind kind, IAudioSettings? settings = null, bool playSeparated = false)
+    public AudioPlay? PlayMusic(SFXKind kind, IAudioSettings? settings = null, bool playSeparated = false)
     {
         if (kind == SFXKind.None || !_isInited || _playContexts.ContainsKey(kind))
         {
@@ -176,12 +172,10 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
             _playingBackgroundMusic = kind;
         }
 
-        var voice = KindVoice(kind, AudioGroup.Music, settings);
-        StartVoice(voice);
-        return voice;
+        return StartVoice(KindVoice(kind, AudioGroup.Music, settings));
     }
 
-    public IAudioPlayContext? Play(SoundAsset? audioClip, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null)
+    public AudioPlay? Play(SoundAsset? audioClip, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null)
     {
         if (audioClip is null || !audioClip.Handle.IsValid || !_isInited)
         {
@@ -192,8 +186,7 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
         var voice = NextVoice(SFXKind.None, id);
         voice.Begin(Now, GameTime, 0f, audioGroup, settings, audioClip);
         _playAudioClipContexts[id] = voice;
-        StartVoice(voice);
-        return voice;
+        return StartVoice(voice);
     }
 
     private Voice KindVoice(SFXKind kind, AudioGroup group, IAudioSettings? settings)
@@ -215,11 +208,7 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
         AudioSourceUtility.ApplyDefaultSettings(source, audioClip, null);
         Route(source, audioGroup);
         source.PlayScheduled(Mixer.AudioTime + delay);
-        _scheduledSources.Add(source);
-        if (_scheduleCoroutine is null || _scheduleCoroutine.IsDone)
-        {
-            _scheduleCoroutine = StartHostedRoutine(ReleaseScheduled());
-        }
+        StartScheduled(source);
     }
 
     public void Stop(SFXKind kind, float fadeOutDuration = 0f)
@@ -295,24 +284,31 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
         _playingInParallelIds.Clear();
         _playingInParallelKinds.Clear();
 
-        // Plays started before the restart end without touching the new state; their sources go with the pool's.
-        _voices.Clear();
-        if (_scheduleCoroutine is not null && SceneGameUtils.InstanceExists)
+        // Plays started before the restart end without touching the new state, giving back what they loaded and
+        // leaving their handles nothing to reach; their sources go with the pool's. A loop list that kept one of them
+        // would take a later stop of its kind for itself.
+        foreach (var voice in _voices)
         {
-            _scheduleCoroutine.Stop();
+            GiveBackLoad(voice);
+            voice.EndPlay();
         }
 
-        _scheduleCoroutine = null;
-        foreach (var source in _scheduledSources)
+        _voices.Clear();
+        foreach (var loops in _duplicatesContexts.Values)
         {
-            if (source)
+            loops.Clear();
+        }
+
+        foreach (var scheduled in _scheduled)
+        {
+            if (scheduled.Source)
             {
-                source.Stop();
-                _pool?.Retain(source);
+                scheduled.Source.Stop();
+                _pool?.Retain(scheduled.Source);
             }
         }
 
-        _scheduledSources.Clear();
+        _scheduled.Clear();
         if (_pool is not null)
         {
             _pool.Clean();
@@ -418,7 +414,11 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
 
     protected override void Update() => Mixer?.Update(Runtime!.Time.UnscaledDeltaTime);
 
-    protected override void LateUpdate() => StepVoices();
+    protected override void LateUpdate()
+    {
+        StepScheduled();
+        StepVoices();
+    }
 
     protected override void OnDestroy()
     {
@@ -543,35 +543,5 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
         }
 
         return id;
-    }
-
-    private IEnumerator ReleaseScheduled()
-    {
-        while (_scheduledSources.Count > 0)
-        {
-            for (int i = _scheduledSources.Count - 1; i >= 0; i--)
-            {
-                var source = _scheduledSources[i];
-                if (!source || !source.IsPlaying)
-                {
-                    _scheduledSources.RemoveAt(i);
-                    if (source)
-                    {
-                        source.Clip = null;
-                        _pool?.Retain(source);
-                    }
-                }
-            }
-
-            yield return null;
-        }
-
-        _scheduleCoroutine = null;
-    }
-
-    private Routine? StartHostedRoutine(IEnumerator routine)
-    {
-        var host = SceneGameUtils.Instance;
-        return host ? host!.StartRoutine(routine) : null;
     }
 }

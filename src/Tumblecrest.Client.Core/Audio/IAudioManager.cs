@@ -5,11 +5,11 @@ namespace Tumblecrest.Client.Core.Audio;
 /// <summary>Plays and stops the game's sounds. A refused play returns no handle; callers accept that.</summary>
 public interface IAudioManager
 {
-    IAudioPlayContext? Play(SFXKind kind, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null);
+    AudioPlay? Play(SFXKind kind, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null);
 
-    IAudioPlayContext? PlayMusic(SFXKind kind, IAudioSettings? settings = null, bool playSeparated = false);
+    AudioPlay? PlayMusic(SFXKind kind, IAudioSettings? settings = null, bool playSeparated = false);
 
-    IAudioPlayContext? Play(SoundAsset? audioClip, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null);
+    AudioPlay? Play(SoundAsset? audioClip, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null);
 
     void PlayScheduled(float delay, SoundAsset audioClip, AudioGroup audioGroup);
 

@@ -6,11 +6,11 @@ namespace Tumblecrest.Client.Core.StandIns;
 /// <summary>An audio manager that plays nothing, for scenes that run without the lobby's.</summary>
 public sealed class MockAudioManager : IAudioManager, IFeatureAudioManager
 {
-    public IAudioPlayContext? Play(SFXKind kind, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null) => null;
+    public AudioPlay? Play(SFXKind kind, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null) => null;
 
-    public IAudioPlayContext? PlayMusic(SFXKind kind, IAudioSettings? settings = null, bool playSeparated = false) => null;
+    public AudioPlay? PlayMusic(SFXKind kind, IAudioSettings? settings = null, bool playSeparated = false) => null;
 
-    public IAudioPlayContext? Play(SoundAsset? audioClip, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null) => null;
+    public AudioPlay? Play(SoundAsset? audioClip, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null) => null;
 
     public void PlayScheduled(float delay, SoundAsset audioClip, AudioGroup audioGroup)
     {

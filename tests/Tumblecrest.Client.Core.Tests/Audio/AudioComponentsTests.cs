@@ -93,18 +93,18 @@ public sealed class AudioComponentsTests : IDisposable
     {
         public List<string> Lines { get; } = [];
 
-        public IAudioPlayContext? Play(SFXKind kind, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null)
+        public AudioPlay? Play(SFXKind kind, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null)
         {
             Lines.Add("play " + kind + " " + audioGroup);
             return null;
         }
 
-        public IAudioPlayContext? PlayMusic(SFXKind kind, IAudioSettings? settings = null, bool playSeparated = false) => null;
+        public AudioPlay? PlayMusic(SFXKind kind, IAudioSettings? settings = null, bool playSeparated = false) => null;
 
-        public IAudioPlayContext? Play(SoundAsset? audioClip, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null)
+        public AudioPlay? Play(SoundAsset? audioClip, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null)
         {
             Lines.Add("play " + audioClip?.Name + " " + audioGroup);
-            return new Handle(this, audioClip?.Name);
+            return new AudioPlay(new Handle(this, audioClip?.Name), 1, 0f);
         }
 
         public void PlayScheduled(float delay, SoundAsset audioClip, AudioGroup audioGroup)
@@ -126,13 +126,15 @@ public sealed class AudioComponentsTests : IDisposable
         {
         }
 
-        private sealed class Handle(RecordingAudio owner, string? name) : IAudioPlayContext
+        private sealed class Handle(RecordingAudio owner, string? name) : IAudioVoice
         {
-            public float TimeStarted => 0f;
+            public bool IsPlaying(int play) => true;
 
-            public void Stop() => owner.Lines.Add("stop handle " + name);
+            public void Stop(int play) => owner.Lines.Add("stop handle " + name);
 
-            public void Stop(float fadeOutDuration) => owner.Lines.Add("fade handle " + name);
+            public void Stop(int play, float fadeOutDuration) => owner.Lines.Add("fade handle " + name);
+
+            public void SetVolume(int play, float volume) => owner.Lines.Add("volume handle " + name);
         }
     }
 }

@@ -131,15 +131,39 @@ public sealed class AudioManagerTests : IDisposable
         }));
     }
 
-    [Fact]
-    public void Stop_all_ends_every_looping_play_of_the_kind()
+    /// <summary>
+    /// Two loops of a kind: a stop of all of them ends both, and so does a stop, which ends the newest and the oldest.
+    /// A restart in between leaves nothing of the loops before it for either stop to take.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void Two_loops_of_a_kind_both_end_on_a_stop_after_a_restart_as_before_one(bool stopAll, bool restartFirst)
     {
+        if (restartFirst)
+        {
+            _audio.Play(SFXKind.BlastGameplay_Booster_Rocket_03, AudioGroup.Sfx, Looping);
+            Frames(10);
+            _audio.Restart();
+            Frames(3);
+        }
+
         _audio.Play(SFXKind.BlastGameplay_Booster_Rocket_03, AudioGroup.Sfx, Looping);
         Frames(10);
         _audio.Play(SFXKind.BlastGameplay_Booster_Rocket_03, AudioGroup.Sfx, Looping);
         Frames(10);
 
-        _audio.StopAll(SFXKind.BlastGameplay_Booster_Rocket_03);
+        if (stopAll)
+        {
+            _audio.StopAll(SFXKind.BlastGameplay_Booster_Rocket_03);
+        }
+        else
+        {
+            _audio.Stop(SFXKind.BlastGameplay_Booster_Rocket_03);
+        }
+
         Frames(3);
 
         Assert.Equal(0, _audio.PlayingCount(SFXKind.BlastGameplay_Booster_Rocket_03));
@@ -319,6 +343,138 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal((0, _audio.MadeSourceCount), (_audio.PlayingCount(SFXKind.GeneralUI_button_click_02), _audio.FreeSourceCount));
     }
 
+    public enum StaleCall
+    {
+        Stop,
+        Fade,
+        Volume,
+        IsPlaying,
+    }
+
+    /// <summary>
+    /// A handle kept past the end of its play, the sound played again since on the state the first play left: the old
+    /// handle reports its play over and reaches nothing of the new one.
+    /// </summary>
+    [Theory]
+    [InlineData(StaleCall.Stop, false)]
+    [InlineData(StaleCall.Stop, true)]
+    [InlineData(StaleCall.Fade, false)]
+    [InlineData(StaleCall.Fade, true)]
+    [InlineData(StaleCall.Volume, false)]
+    [InlineData(StaleCall.Volume, true)]
+    [InlineData(StaleCall.IsPlaying, false)]
+    [InlineData(StaleCall.IsPlaying, true)]
+    public void A_handle_kept_past_its_play_reaches_no_later_play_of_the_sound(StaleCall call, bool clipPlay)
+    {
+        var tap = new SoundAsset("tap", new SoundHandle(900));
+        var sound = clipPlay ? tap : _clips.Asset("click");
+        AudioPlay PlayOnce() => (clipPlay ? _audio.Play(tap) : _audio.Play(SFXKind.GeneralUI_button_click_02))!.Value;
+        var old = PlayOnce();
+        Frames(130);
+        var fresh = PlayOnce();
+        Frames(5);
+        float volume = _backend.VolumeOf(sound.Handle);
+
+        switch (call)
+        {
+            case StaleCall.Stop:
+                old.Stop();
+                break;
+            case StaleCall.Fade:
+                old.Stop(0.2f);
+                break;
+            case StaleCall.Volume:
+                old.SetVolume(0.25f);
+                break;
+            default:
+                Assert.False(old.IsPlaying);
+                break;
+        }
+
+        Frames(30);
+        Assert.False(old.IsPlaying);
+        Assert.True(fresh.IsPlaying);
+        Assert.True(_backend.IsSoundPlaying(sound.Handle), "the later play was stopped through the old handle");
+        Assert.Equal(volume, _backend.VolumeOf(sound.Handle));
+        Assert.Equal(clipPlay ? 0 : 1, _audio.PlayingCount(SFXKind.GeneralUI_button_click_02));
+    }
+
+    [Fact]
+    public void A_clip_player_disabled_after_its_sound_ended_leaves_a_later_play_of_the_clip_alone()
+    {
+        var tap = new SoundAsset("tap", new SoundHandle(900));
+        var player = _scene.Scene.CreateObject("Chime").AddComponent<AudioClipPlayer>();
+        player.AudioManager = _audio;
+        player.Clip = tap;
+        player.StopOnDisable = true;
+        player.Play();
+        Frames(130);
+
+        _audio.Play(tap);
+        Frames(5);
+        player.SceneObject.SetActive(false);
+        Frames(5);
+
+        Assert.True(_backend.IsSoundPlaying(tap.Handle));
+    }
+
+    [Fact]
+    public void A_handle_counts_its_play_from_the_call_to_the_end_of_its_fade_and_sets_its_volume()
+    {
+        var click = _clips.Asset("click").Handle;
+        var play = _audio.Play(SFXKind.GeneralUI_button_click_02, AudioGroup.Sfx, Delayed)!.Value;
+        play.SetVolume(0.5f);
+        Frames(5);
+        Assert.True(play.IsPlaying);
+        Assert.False(_backend.IsSoundPlaying(click));
+
+        Frames(10);
+        Assert.Equal(0.5f, _backend.VolumeOf(click));
+        play.Stop(0.2f);
+        Frames(10);
+        Assert.True(play.IsPlaying);
+        Assert.InRange(_backend.VolumeOf(click), 0.1f, 0.4f);
+
+        play.SetVolume(1f);
+        Frames(2);
+        Assert.InRange(_backend.VolumeOf(click), 0.4f, 0.6f);
+        Frames(15);
+        Assert.False(play.IsPlaying);
+        Assert.False(_backend.IsSoundPlaying(click));
+    }
+
+    /// <summary>A play at a time of the audio clock holds its source from the call to the frame its sound ends.</summary>
+    [Fact]
+    public void A_scheduled_play_gives_its_source_back_the_frame_its_sound_ends_and_allocates_nothing()
+    {
+        var tap = new SoundAsset("tap", new SoundHandle(900));
+        void PlayToTheEnd()
+        {
+            _audio.PlayScheduled(0.05f, tap, AudioGroup.Sfx);
+            Frames(130);
+        }
+
+        PlayToTheEnd();
+        Assert.Equal(0, Allocations.Quietest(PlayToTheEnd));
+
+        int free = _audio.FreeSourceCount;
+        _audio.PlayScheduled(0.05f, tap, AudioGroup.Sfx);
+        Assert.Equal(free - 1, _audio.FreeSourceCount);
+        Frames(2);
+        Assert.False(_backend.IsSoundPlaying(tap.Handle));
+
+        bool started = false;
+        for (int frame = 0; frame < 200 && (!started || _backend.IsSoundPlaying(tap.Handle)); frame++)
+        {
+            Assert.Equal(free - 1, _audio.FreeSourceCount);
+            Frames(1);
+            started |= _backend.IsSoundPlaying(tap.Handle);
+        }
+
+        Assert.True(started, "the scheduled sound never played");
+        Assert.Equal(free, _audio.FreeSourceCount);
+    }
+
     [Fact]
     public void A_level_reads_its_board_its_hud_and_its_music_before_play_and_gives_back_only_those()
     {
@@ -343,14 +499,24 @@ public sealed class AudioManagerTests : IDisposable
         Assert.True(_audio.IsCached(SFXKind.GeneralUI_button_click_02));
     }
 
-    [Fact]
-    public void A_kind_loaded_on_demand_is_given_back_when_its_last_play_ends()
+    /// <summary>Plays of a kind outside the cache load its clip each; once the last of them ends, none is held.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_kind_loaded_on_demand_is_given_back_when_its_last_play_ends(int overlapping)
     {
-        _audio.Play(SFXKind.BlastGameplay_Simple_Match_02);
-        Frames(5);
-        Assert.Equal(1, _clips.Held("match"));
+        for (int play = 0; play < overlapping; play++)
+        {
+            _audio.Play(SFXKind.BlastGameplay_Simple_Match_02);
+            Frames(10);
+        }
+
+        Assert.Equal(overlapping, _audio.PlayingCount(SFXKind.BlastGameplay_Simple_Match_02));
+        Assert.InRange(_clips.Held("match"), 1, overlapping);
 
         Frames(110);
+        Assert.Equal(0, _audio.PlayingCount(SFXKind.BlastGameplay_Simple_Match_02));
         Assert.Equal(0, _clips.Held("match"));
         Assert.True(_audio.IsCached(SFXKind.GeneralUI_button_click_02));
     }
@@ -358,15 +524,20 @@ public sealed class AudioManagerTests : IDisposable
     [Fact]
     public void A_restart_stops_everything_and_refills_the_pool()
     {
-        _audio.Play(SFXKind.BlastGameplay_Simple_Match_02);
+        var tap = new SoundAsset("tap", new SoundHandle(900));
+        var match = _audio.Play(SFXKind.BlastGameplay_Simple_Match_02)!.Value;
         _audio.PlayMusic(SFXKind.Music_MainMusic, Looping);
+        _audio.PlayScheduled(0.2f, tap, AudioGroup.Sfx);
         Frames(5);
 
         _audio.Restart();
-        Frames(2);
+        Frames(30);
 
         Assert.Equal(AudioManager.InitialPoolSize, _audio.FreeSourceCount);
         Assert.Equal(SFXKind.None, _audio.PlayingBackgroundMusic);
+        Assert.False(match.IsPlaying);
+        Assert.Equal(0, _clips.Held("match"));
+        Assert.False(_backend.IsSoundPlaying(tap.Handle));
         Assert.NotNull(_audio.Play(SFXKind.BlastGameplay_Simple_Match_02));
     }
 
@@ -392,7 +563,8 @@ public sealed class AudioManagerTests : IDisposable
         Frames(2);
 
         Assert.Equal(1, log.Count("Can't find audio clip of kind 'BlastGameplay_Blocker_Vinyl_Hit'."));
-        Assert.NotNull(_audio.Play(SFXKind.BlastGameplay_Blocker_Vinyl_Hit));
+        var again = _audio.Play(SFXKind.BlastGameplay_Blocker_Vinyl_Hit);
+        Assert.False(again!.Value.IsPlaying);
         Assert.Null(new MockAudioManager().PlayMusic(SFXKind.Music_MainMusic));
     }
 
@@ -400,6 +572,7 @@ public sealed class AudioManagerTests : IDisposable
     private sealed class Clips : IAudioClipProvider
     {
         private readonly Dictionary<string, int> _held = [];
+        private readonly Dictionary<string, SoundAsset> _assets = [];
         private readonly ManualResetEventSlim _readsLetGo = new(true);
         private readonly SemaphoreSlim _readsDone = new(0);
         private int _next;
@@ -415,6 +588,9 @@ public sealed class AudioManagerTests : IDisposable
         public System.Collections.Concurrent.ConcurrentBag<int> ReadThreads { get; } = [];
 
         public int Held(string path) => _held.GetValueOrDefault(path);
+
+        /// <summary>The clip last handed out for the path.</summary>
+        public SoundAsset Asset(string path) => _assets[path];
 
         public void HoldReads() => _readsLetGo.Reset();
 
@@ -441,7 +617,7 @@ public sealed class AudioManagerTests : IDisposable
         private SoundAsset Hold(string path)
         {
             _held[path] = Held(path) + 1;
-            return new SoundAsset(path, new SoundHandle(++_next));
+            return _assets[path] = new SoundAsset(path, new SoundHandle(++_next));
         }
 
         private sealed class Read(Clips clips, string path) : IClipRead

@@ -161,15 +161,15 @@ public sealed class ClientSoundsManagerTests
 
         public int Count(SFXKind kind) => Played.Count(p => p.Kind == kind);
 
-        public IAudioPlayContext? Play(SFXKind kind, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null)
+        public AudioPlay? Play(SFXKind kind, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null)
         {
             Played.Add((kind, settings?.Loop == true));
             return null;
         }
 
-        public IAudioPlayContext? PlayMusic(SFXKind kind, IAudioSettings? settings = null, bool playSeparated = false) => null;
+        public AudioPlay? PlayMusic(SFXKind kind, IAudioSettings? settings = null, bool playSeparated = false) => null;
 
-        public IAudioPlayContext? Play(SoundAsset? audioClip, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null) => null;
+        public AudioPlay? Play(SoundAsset? audioClip, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null) => null;
 
         public void PlayScheduled(float delay, SoundAsset audioClip, AudioGroup audioGroup)
         {

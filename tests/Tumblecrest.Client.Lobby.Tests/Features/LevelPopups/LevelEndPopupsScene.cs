@@ -161,19 +161,19 @@ internal sealed class LevelEndPopupsScene : IDisposable
 
         public int Count(SFXKind kind) => Lines.Count(line => line == "play " + kind);
 
-        public IAudioPlayContext? Play(SFXKind kind, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null)
+        public AudioPlay? Play(SFXKind kind, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null)
         {
             Lines.Add("play " + kind);
             return null;
         }
 
-        public IAudioPlayContext? PlayMusic(SFXKind kind, IAudioSettings? settings = null, bool playSeparated = false)
+        public AudioPlay? PlayMusic(SFXKind kind, IAudioSettings? settings = null, bool playSeparated = false)
         {
             Lines.Add("music " + kind);
             return null;
         }
 
-        public IAudioPlayContext? Play(SoundAsset? audioClip, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null) => null;
+        public AudioPlay? Play(SoundAsset? audioClip, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null) => null;
 
         public void PlayScheduled(float delay, SoundAsset audioClip, AudioGroup audioGroup)
         {

@@ -94,7 +94,7 @@ public sealed class TreasureDivePresenterTests : IDisposable
 
     private sealed class Sounds(RecordingDivePopup view) : IAudioManager
     {
-        public IAudioPlayContext? Play(SFXKind kind, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null)
+        public AudioPlay? Play(SFXKind kind, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null)
         {
             if (kind != SFXKind.AttemptBased_Raising_Sound_Loop)
             {
@@ -104,9 +104,9 @@ public sealed class TreasureDivePresenterTests : IDisposable
             return null;
         }
 
-        public IAudioPlayContext? PlayMusic(SFXKind kind, IAudioSettings? settings = null, bool playSeparated = false) => null;
+        public AudioPlay? PlayMusic(SFXKind kind, IAudioSettings? settings = null, bool playSeparated = false) => null;
 
-        public IAudioPlayContext? Play(SoundAsset? audioClip, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null) => null;
+        public AudioPlay? Play(SoundAsset? audioClip, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null) => null;
 
         public void PlayScheduled(float delay, SoundAsset audioClip, AudioGroup audioGroup)
         {

@@ -302,6 +302,35 @@ public class GravitySystemTests
         Assert.Equal(new WorldPosition(0, 2), GravityBoard.WorldOf(tile));
     }
 
+    // The tile stays among the falling tiles throughout, so only its table tells gravity of the new component.
+    [Fact]
+    public void A_falling_component_swapped_for_another_in_one_step_is_the_one_gravity_moves_on()
+    {
+        var board = new GravityBoard("r", ".", ".", ".", ".");
+        board.Start();
+        var tile = board.At(0, 4);
+        while (!tile.ContainsComponentOfType(ComponentType.FallingTile) && board.StepCount < 100)
+            board.Step();
+        board.Step(2);
+        var replaced = tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!;
+
+        var swapped = new FallingTileComponent();
+        swapped.Merge(replaced);
+        swapped.Speed = 0f;
+        tile.DestroyComponentOfType(ComponentType.FallingTile);
+        tile.AddComponent(swapped);
+        board.Fixture.EndStep();
+        Assert.Same(swapped, tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile));
+        float replacedSpeed = replaced.Speed;
+
+        board.Step();
+
+        Assert.True(swapped.Speed > 0f, "gravity did not accelerate the component now in the slot");
+        Assert.Equal(replacedSpeed, replaced.Speed);
+        board.Settle();
+        Assert.Equal([".", ".", ".", ".", "r"], board.Rows());
+    }
+
     public enum Obstacle
     {
         RunningSwap,

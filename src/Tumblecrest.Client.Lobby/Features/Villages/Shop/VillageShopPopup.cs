@@ -71,6 +71,25 @@ public sealed class VillageShopPopup : BaseGamePopupView
         }
     }
 
+    public override bool CanOpenAgain => true;
+
+    /// <summary>The rows of the last opening go: each opening lays out the rows its data offers.</summary>
+    public override void PrepareToOpenAgain()
+    {
+        base.PrepareToOpenAgain();
+        foreach (var row in _villageShopItems)
+        {
+            if (row && !row.IsDestroyed)
+            {
+                row.SceneObject.Destroy();
+            }
+        }
+
+        _villageShopItems.Clear();
+        _progressStart = -1;
+        _shownPercent = -1;
+    }
+
     public void OnChestButtonClick() => _data?.AnalyticsManager?.Track(ChestClickedEvent);
 
     /// <summary>The chest, every row's button and the close and background buttons, at once.</summary>

@@ -14,6 +14,7 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client.Popups;
+using static Tumblecrest.Client.Lobby.Tests.Root.StartBoostersFromTheLobbyTests;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.LevelPopups;
 
@@ -179,19 +180,6 @@ public sealed class ReopenedPopupsTests
 
         game.RunUntil(() => game.Get<ISwipeManager>().IsActive && game.Main.CommandBinder.ActiveRunCount == 0 && !popups.HasOpenPopupsOrLoadingInProgress);
         game.RunFor(Settle);
-    }
-
-    private static void Click(RunningGameBench game, Func<Button?> button)
-    {
-        game.RunUntil(() => button() is { Interactable: true, SceneObject.ActiveInHierarchy: true });
-        game.Runtime.RunOnMainThread(() => button()!.OnClick.Invoke());
-    }
-
-    private static T FindPopup<T>(RunningGameBench game, SceneKind scene) where T : class
-    {
-        T? popup = null;
-        game.RunUntil(() => (popup = game.Runtime.Scenes.GetLoadedScene(scene.ToString())?.FindComponent<T>()) is not null);
-        return popup!;
     }
 
     private static void Close(RunningGameBench game, BasePopupView popup)

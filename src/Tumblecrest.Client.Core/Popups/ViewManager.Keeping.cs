@@ -43,8 +43,8 @@ public sealed partial class ViewManager
     }
 
     /// <summary>
-    /// Opens a kept popup a frame after its request, as a load would at the soonest. False when its scene went in the
-    /// meantime: the request then loads the popup anew.
+    /// Opens a kept popup in the next frame, never inside the call that asked for it, as a load never opens one there.
+    /// False when its scene went in the meantime: the request then loads the popup anew.
     /// </summary>
     private async Task<bool> ShowKept(ViewArgs args, Scene scene, int restarts)
     {

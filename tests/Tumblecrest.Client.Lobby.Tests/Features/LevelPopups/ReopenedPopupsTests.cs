@@ -61,8 +61,14 @@ public sealed class ReopenedPopupsTests
         Action opener = scene == nameof(SceneKind.VillageShopPopup)
             ? () => game.Get<OpenVillageShopPopupSignal>().Dispatch(new OpenVillageShopData(null))
             : () => game.Get<StartLevelSignal>().Dispatch();
-        var manager = (ViewManager)game.Get<IBlastViewManager>();
+        ReopensAsNew(game, opener, scene, buildsNothing ? ReopeningBound : null);
+    }
 
+    // Opened, used as a player would (a start popup's play, the level left), closed, opened again, and held against
+    // one built anew once a restart dropped the kept one; a bound, where given, for what the second opening allocates.
+    private static void ReopensAsNew(RunningGameBench game, Action opener, string scene, long? bound)
+    {
+        var manager = (ViewManager)game.Get<IBlastViewManager>();
         var first = Open(game, opener, scene, out _);
         if (first is BaseStartLevelPopup start)
         {
@@ -86,7 +92,7 @@ public sealed class ReopenedPopupsTests
         Assert.Same(first, again);
         Assert.NotSame(again, built);
         Assert.True(fresh.SequenceEqual(reopened), scene + " opened again differs from one built anew:" + ViewTree.Difference(fresh, reopened));
-        Assert.True(reopening < (buildsNothing ? ReopeningBound : building), FormattableString.Invariant(
+        Assert.True(reopening < (bound ?? building), FormattableString.Invariant(
             $"{scene} opened again allocated {reopening} B (built anew {building} B); {where}"));
         // The stand-in serves no art for the season's theme, which a played level asks for: its misses are no popup's.
         Assert.DoesNotContain(game.Errors, error => !error.StartsWith("GenericAssets. There is no asset for themeID=", StringComparison.Ordinal));

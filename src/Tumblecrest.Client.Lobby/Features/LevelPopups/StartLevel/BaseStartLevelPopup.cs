@@ -124,6 +124,13 @@ public abstract class BaseStartLevelPopup : WidgetBaseGamePopupView
         _popupData = null;
     }
 
+    // A closed popup hears of no more purchases; a kept one hears of them again from its next opening's data.
+    protected override void OnClosed()
+    {
+        SwitchPurchaseSubscriptions(null);
+        base.OnClosed();
+    }
+
     protected virtual void TrackPopupClosed() =>
         _popupData?.AnalyticsManager?.Track(PopupCloseEventName, LevelTypeParameters());
 

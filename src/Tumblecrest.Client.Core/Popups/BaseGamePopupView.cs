@@ -47,6 +47,14 @@ public class BaseGamePopupView : BasePopupView
         base.OnBecameTopActivePopup();
     }
 
+    /// <summary>A popup closed while covered kept its drawing off: it comes back on with the popup.</summary>
+    public override void PrepareToOpenAgain()
+    {
+        IsCurrentlyUnderOtherPopup = false;
+        RendererDisabler.EnableRenderers(Transform);
+        base.PrepareToOpenAgain();
+    }
+
     public override void ClosePopupClick()
     {
         if (!IsCurrentlyUnderOtherPopup && ShouldUseAnimation)

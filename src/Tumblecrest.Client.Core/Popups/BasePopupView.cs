@@ -43,6 +43,13 @@ public class BasePopupView : BaseView, IGenericWindowsAnimationEventHandler
 
     public virtual bool IsShowingCoinsCounter => false;
 
+    /// <summary>
+    /// Whether the popup, once closed, may be kept switched off and opened again for its next request rather than built
+    /// anew: only a popup that <see cref="PrepareToOpenAgain"/> and its <see cref="SetData"/> together bring back to
+    /// what a new one would show.
+    /// </summary>
+    public virtual bool CanOpenAgain => false;
+
     public string? SceneKey => Args?.SceneKey;
 
     public bool IsClosing => _isClosing;
@@ -92,6 +99,16 @@ public class BasePopupView : BaseView, IGenericWindowsAnimationEventHandler
         CoinsViewController = null;
         Args = null;
         AnimationManager?.Clear();
+    }
+
+    /// <summary>
+    /// Before a kept popup opens again, switched on once more: puts back what its last opening changed that a new
+    /// popup's <see cref="SetData"/> takes as it was built. Its listeners stay bound from its first start.
+    /// </summary>
+    public virtual void PrepareToOpenAgain()
+    {
+        _isClosing = false;
+        SetPopupInteraction(true);
     }
 
     public void DisablePopupInteraction() => SetPopupInteraction(false);

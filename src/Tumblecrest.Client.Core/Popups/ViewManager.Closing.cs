@@ -28,7 +28,10 @@ public sealed partial class ViewManager
         OnPopupClosed?.Invoke(args);
         VillageScreenStateTracker?.ActivityCompleted(VillageScreenActivityType.PopupOpened);
         var scene = _scenes.Remove(args.SceneKey, out var remembered) ? remembered : null;
-        _ = UnloadSceneAndAssets(args, scene);
+        if (!TryKeepClosed(args, scene))
+        {
+            _ = UnloadSceneAndAssets(args, scene);
+        }
     }
 
     private async Task UnloadSceneAndAssets(ViewArgs args, Scene? scene)

@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Pools;
 using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.Views;
@@ -18,8 +19,9 @@ namespace Tumblecrest.Client.Core.Popups;
 /// <summary>
 /// The one popup manager: opens popups one at a time from a first-in-first-out queue, stacks their sort orders,
 /// locks the lobby's swipe while a popup loads or is open, and unloads a popup's scene and package once it closed.
-/// Every request ends exactly once with its callback, however it ends; a load or wiring that fails cleans up after
-/// itself so the queue moves on.
+/// A popup built into the game whose view can open again is not unloaded but kept, its scene parked and switched off,
+/// for the next request of its scene to open rather than build anew. Every request ends exactly once with its callback,
+/// however it ends; a load or wiring that fails cleans up after itself so the queue moves on.
 /// </summary>
 public sealed partial class ViewManager : IViewManager, ITutorialViewManager, IBlastViewManager, IPopupEventHandler
 {
@@ -29,6 +31,7 @@ public sealed partial class ViewManager : IViewManager, ITutorialViewManager, IB
     private readonly Dictionary<string, Scene> _scenes = [];
     private readonly Queue<ViewArgs> _loadingQueue = new();
     private readonly Dictionary<string, PrewarmPopupLoadedData> _prewarmedPopups = [];
+    private readonly IdleCopies<string, Scene> _closedPopups = new(static scene => scene.IsLoaded);
     private readonly OpenedPopupsList _openedPopups;
     private readonly ViewManagerPopupLoader _popupLoader;
     private readonly int _orderStep;
@@ -85,6 +88,9 @@ public sealed partial class ViewManager : IViewManager, ITutorialViewManager, IB
     public int QueuedCount => _loadingQueue.Count;
 
     public OpenedPopupsList OpenedPopups => _openedPopups;
+
+    /// <summary>Closed popups kept to open again, dead ones included until a request passes over them.</summary>
+    public int KeptClosedCount => _closedPopups.Count;
 
     public static string GetPopupName(ViewArgs args) =>
         args.BundleScenePath ?? (args.SceneName == SceneKind.Default ? string.Empty : args.SceneName.ToString());
@@ -145,6 +151,7 @@ public sealed partial class ViewManager : IViewManager, ITutorialViewManager, IB
         _currentLoadingArgs = null;
         _scenes.Clear();
         _openedPopups.Restart();
+        _closedPopups.Clear(scene => _runtime.Scenes.UnloadAsync(scene));
     }
 
     public void Reset() => _currentLoadingArgs = null;
@@ -184,6 +191,11 @@ public sealed partial class ViewManager : IViewManager, ITutorialViewManager, IB
             if (name.Length > 0 && _prewarmedPopups.TryGetValue(name, out var prewarmed))
             {
                 await ShowPrewarmed(args, name, prewarmed, restarts);
+                return;
+            }
+
+            if (name.Length > 0 && !args.HasBundle && _closedPopups.Take(name) is { } kept && await ShowKept(args, kept, restarts))
+            {
                 return;
             }
 

@@ -7,13 +7,15 @@ namespace Tumblecrest.Platform.Scenes;
 /// the frame's second step: a scene is built over one or more frames while it is not yet loaded (its objects do not
 /// run), then activated in the frame of its last step; a single load then unloads every other scene. Code awaiting a load carries on as the
 /// scene comes, before its objects start, however busy the frame is. Objects kept across scene loads live in
-/// <see cref="KeptScene"/>, which is never unloaded.
+/// <see cref="KeptScene"/>, which is never unloaded. A loaded scene may be parked: taken out of the loaded ones with its
+/// objects as they are, to come back whole later; a single load or an unload destroys a parked scene as a loaded one.
 /// </summary>
 public sealed class SceneLoader
 {
     private readonly GameRuntime _runtime;
     private readonly List<SceneDefinition> _definitions = [];
     private readonly List<Scene> _loaded = [];
+    private readonly List<Scene> _parked = [];
     private readonly Queue<SceneOperation> _operations = new();
 
     internal SceneLoader(GameRuntime runtime)
@@ -27,6 +29,9 @@ public sealed class SceneLoader
 
     /// <summary>The loaded scenes in load order; the kept scene is not among them.</summary>
     public IReadOnlyList<Scene> LoadedScenes => _loaded;
+
+    /// <summary>The parked scenes: still built, but out of <see cref="LoadedScenes"/> and every search of them.</summary>
+    public IReadOnlyList<Scene> ParkedScenes => _parked;
 
     public IReadOnlyList<SceneDefinition> Definitions => _definitions;
 
@@ -137,6 +142,45 @@ public sealed class SceneLoader
         return true;
     }
 
+    /// <summary>
+    /// Takes a loaded scene out of the loaded ones, its objects left as they are (switch its roots off first, or they
+    /// go on running); no load or unload event is raised. False when the scene is not loaded.
+    /// </summary>
+    public bool Park(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        if (!_loaded.Remove(scene))
+        {
+            return false;
+        }
+
+        _parked.Add(scene);
+        if (ReferenceEquals(ActiveScene, scene))
+        {
+            ChangeActiveScene(_loaded.Count > 0 ? _loaded[0] : null);
+        }
+
+        return true;
+    }
+
+    /// <summary>Brings a parked scene back among the loaded ones, last; false when it is not parked.</summary>
+    public bool Unpark(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        if (!_parked.Remove(scene))
+        {
+            return false;
+        }
+
+        _loaded.Add(scene);
+        if (ActiveScene is null)
+        {
+            ChangeActiveScene(scene);
+        }
+
+        return true;
+    }
+
     /// <summary>The first component of the type in the loaded scenes (kept objects first).</summary>
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
@@ -237,6 +281,11 @@ public sealed class SceneLoader
             {
                 Unload(_loaded[i], pickNextActive: false);
             }
+
+            for (int i = _parked.Count - 1; i >= 0; i--)
+            {
+                Unload(_parked[i], pickNextActive: false);
+            }
         }
 
         _loaded.Add(scene);
@@ -251,7 +300,7 @@ public sealed class SceneLoader
 
     private void Unload(Scene scene, bool pickNextActive)
     {
-        if (!_loaded.Remove(scene))
+        if (!_loaded.Remove(scene) && !_parked.Remove(scene))
         {
             return;
         }

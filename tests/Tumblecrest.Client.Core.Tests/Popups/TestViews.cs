@@ -26,3 +26,9 @@ internal sealed class PrewarmablePopup : BaseGamePopupView, IPrewarmableMvpView
 
     public void RestoreAfterPrewarmLoad() => IsPrewarmHidden = false;
 }
+
+/// <summary>A popup kept, once closed, to open again for its next request.</summary>
+internal sealed class ReopenablePopup : BaseGamePopupView
+{
+    public override bool CanOpenAgain => true;
+}

@@ -124,13 +124,13 @@ public sealed class StartBoostersFromTheLobbyTests
         return popup;
     }
 
-    private static void Click(RunningGameBench game, Func<Tumblecrest.Platform.UI.Button?> button)
+    internal static void Click(RunningGameBench game, Func<Tumblecrest.Platform.UI.Button?> button)
     {
         game.RunUntil(() => button() is { Interactable: true, SceneObject.ActiveInHierarchy: true });
         game.Runtime.RunOnMainThread(() => button()!.OnClick.Invoke());
     }
 
-    private static T FindPopup<T>(RunningGameBench game, SceneKind scene) where T : class
+    internal static T FindPopup<T>(RunningGameBench game, SceneKind scene) where T : class
     {
         T? popup = null;
         game.RunUntil(() => (popup = game.Runtime.Scenes.GetLoadedScene(scene.ToString())?.FindComponent<T>()) is not null);

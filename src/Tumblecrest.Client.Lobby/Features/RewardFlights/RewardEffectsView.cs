@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Pools;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Scenes;
 
@@ -14,7 +15,7 @@ namespace Tumblecrest.Client.Lobby.Features.RewardFlights;
 public sealed class RewardEffectsView : View
 {
     private readonly List<FlyEffectViewBase> _activeEffects = [];
-    private readonly Dictionary<Template<FlyEffectViewBase>, Stack<FlyEffectViewBase>> _idle = [];
+    private readonly IdleCopies<Template<FlyEffectViewBase>, FlyEffectViewBase> _idle = new(static view => view && !view.IsDestroyed);
     private IRewardEffectsManager? _manager;
 
     public event Action<RewardType>? EffectStarted;
@@ -106,7 +107,7 @@ public sealed class RewardEffectsView : View
     {
         if (flyData.PathDataArr is [{ StartPoint: { } start }, ..])
         {
-            var placed = KeptView(template) ?? BuildKept(runtime, template);
+            var placed = _idle.Take(template) ?? BuildKept(runtime, template);
             placed.Transform.Position = start.Position;
             placed.Transform.Rotation = 0f;
             placed.ItemType = flyData.ItemType.ToString();
@@ -122,36 +123,12 @@ public sealed class RewardEffectsView : View
         return runtime.Instantiate(template, spawn);
     }
 
-    private FlyEffectViewBase? KeptView(Template<FlyEffectViewBase> template)
-    {
-        if (!_idle.TryGetValue(template, out var idle))
-        {
-            return null;
-        }
-
-        while (idle.TryPop(out var view))
-        {
-            if (view && !view.IsDestroyed)
-            {
-                return view;
-            }
-        }
-
-        return null;
-    }
-
     private FlyEffectViewBase BuildKept(Tumblecrest.Platform.Runtime.GameRuntime runtime, Template<FlyEffectViewBase> template)
     {
         var built = runtime.Instantiate(template, EffectsRoot ?? SceneObject);
         if (built.CanFlyAgain)
         {
-            if (!_idle.TryGetValue(template, out var idle))
-            {
-                idle = new Stack<FlyEffectViewBase>();
-                _idle.Add(template, idle);
-            }
-
-            built.Recycle = idle.Push;
+            built.Recycle = _idle.PutBackFor(template);
         }
 
         return built;

@@ -184,6 +184,30 @@ public sealed class VillageShopPopupTests : IDisposable
         Assert.False(windmill.SequenceIsRunning);
     }
 
+    // Closed while its new rows still come in one after another, the list is kept; opened again, it shows the rows of
+    // its new opening alone, the rows of the one before neither left nor still coming.
+    [Fact]
+    public void A_list_closed_while_its_rows_come_in_shows_only_its_next_openings_rows_when_opened_again()
+    {
+        SetStars(4);
+        _villages.SetPrices(Prices([Well, Bakery, Windmill]));
+        var command = new OpenVillageShopPopupCommand { ViewManager = _scene.Manager, VillageDataProvider = _villages, StatsManager = _stats, InjectionBinder = _scene.Binder };
+        _scene.Do(command.Execute);
+        VillageShopPopup? first = null;
+        _scene.RunUntil(() => (first = _scene.OpenView<VillageShopPopup>(VillageShopPopup.ScreenName)) is not null);
+        Assert.False(first!.SetUp.IsCompleted);
+        _scene.Do(() => _scene.Manager.ClosePopup(VillageShopPopup.ScreenName));
+        _scene.Frame(2);
+
+        var again = Open([Well, Bakery, Windmill]);
+        _scene.Frame(60);
+
+        Assert.Same(first, again);
+        Assert.Equal([("1", VillageShopItemType.NotChanged), ("2", VillageShopItemType.NotChanged), ("3", VillageShopItemType.NotChanged)],
+            again.VillageShopItems.Select(row => (row.ItemData!.Id!, row.Type)));
+        Assert.Equal(["1", "2", "3"], again.ShopItemsRoot!.Children.Select(child => child.GetComponent<VillageShopItem>()?.ItemData?.Id).OfType<string>());
+    }
+
     public void Dispose()
     {
         _scene.Dispose();

@@ -48,6 +48,13 @@ public sealed class StartLevelPopup_Bets : StartLevelPopup, IBetsPopupView
 
     public void BlockAppearance() => IsAppearanceBlocked = true;
 
+    /// <summary>A purchase that started the last opening's level blocks no appearance of the next.</summary>
+    public override void PrepareToOpenAgain()
+    {
+        base.PrepareToOpenAgain();
+        IsAppearanceBlocked = false;
+    }
+
     public void SetPlayButtonState(bool enabled)
     {
         if (PlayButton)
@@ -81,9 +88,11 @@ public sealed class StartLevelPopup_Bets : StartLevelPopup, IBetsPopupView
         presenter.TryStartLevel();
     }
 
+    // A closed popup plays no more: a mini store it opened no longer starts its level, kept or not.
     protected override void OnClosed()
     {
         Bets?.StartAnalytics?.HandlePopupClosed();
+        Presenter?.Detach(this);
         base.OnClosed();
     }
 

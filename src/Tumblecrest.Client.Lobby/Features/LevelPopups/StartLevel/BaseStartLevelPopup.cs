@@ -20,6 +20,7 @@ public abstract class BaseStartLevelPopup : WidgetBaseGamePopupView
     public const string HeaderDefault = "Level {0}";
 
     private StartLevelPopupData? _popupData;
+    private bool _playInteractableAsBuilt = true;
     private IPurchaseBoosterController? _subscribedPurchases;
     private Core.Buffs.IBuffsManager? _subscribedBuffs;
 
@@ -53,6 +54,16 @@ public abstract class BaseStartLevelPopup : WidgetBaseGamePopupView
         }
     }
 
+    /// <summary>Play, which a press switches off until the level loads, takes presses again as it did when built.</summary>
+    public override void PrepareToOpenAgain()
+    {
+        base.PrepareToOpenAgain();
+        if (PlayButton)
+        {
+            PlayButton!.Interactable = _playInteractableAsBuilt;
+        }
+    }
+
     /// <summary>Back closes the popup, but not while the level it started is loading.</summary>
     public override void OnBackClicked()
     {
@@ -60,6 +71,12 @@ public abstract class BaseStartLevelPopup : WidgetBaseGamePopupView
         {
             base.OnBackClicked();
         }
+    }
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        _playInteractableAsBuilt = !PlayButton || PlayButton!.Interactable;
     }
 
     protected override void AddHandlers()
@@ -105,6 +122,13 @@ public abstract class BaseStartLevelPopup : WidgetBaseGamePopupView
 
         SwitchPurchaseSubscriptions(null);
         _popupData = null;
+    }
+
+    // A closed popup hears of no more purchases; a kept one hears of them again from its next opening's data.
+    protected override void OnClosed()
+    {
+        SwitchPurchaseSubscriptions(null);
+        base.OnClosed();
     }
 
     protected virtual void TrackPopupClosed() =>

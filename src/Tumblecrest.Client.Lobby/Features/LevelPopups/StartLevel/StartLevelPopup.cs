@@ -27,6 +27,8 @@ public class StartLevelPopup : BaseStartLevelPopup
 
     public override OutOfLivesSourceType OutOfLivesSourceType => OutOfLivesSourceType.StartLevelPopup;
 
+    public override bool CanOpenAgain => true;
+
     /// <summary>Whether the popup puts the level's goals into its goals row itself, rather than a presenter.</summary>
     protected virtual bool FillsItsGoals => true;
 

@@ -36,6 +36,7 @@ public sealed class VillageShopPopup : BaseGamePopupView
     private float _progressTo;
     private double _progressStart = -1;
     private int _shownPercent = -1;
+    private int _openings;
 
     public Label? Title { get; set; }
 
@@ -69,6 +70,29 @@ public sealed class VillageShopPopup : BaseGamePopupView
         {
             SetUp = SetUpAsync(data);
         }
+    }
+
+    public override bool CanOpenAgain => true;
+
+    /// <summary>
+    /// The rows of the last opening go, and so does the laying out of them when it had not ended: each opening lays
+    /// out the rows its own data offers.
+    /// </summary>
+    public override void PrepareToOpenAgain()
+    {
+        base.PrepareToOpenAgain();
+        _openings++;
+        foreach (var row in _villageShopItems)
+        {
+            if (row && !row.IsDestroyed)
+            {
+                row.SceneObject.Destroy();
+            }
+        }
+
+        _villageShopItems.Clear();
+        _progressStart = -1;
+        _shownPercent = -1;
     }
 
     public void OnChestButtonClick() => _data?.AnalyticsManager?.Track(ChestClickedEvent);
@@ -122,6 +146,7 @@ public sealed class VillageShopPopup : BaseGamePopupView
 
     private async Task SetUpAsync(VillageShopPopupData data)
     {
+        int opening = ++_openings;
         _data = data;
         _villageShopItems.Clear();
         CompletedLabel?.SetActive(data.IsVillageCompleted);
@@ -160,7 +185,7 @@ public sealed class VillageShopPopup : BaseGamePopupView
         CompletedLabel?.SetSiblingIndex(1);
         try
         {
-            await SpawnRows(data);
+            await SpawnRows(data, opening);
         }
         catch (Exception exception) when (exception is ArgumentOutOfRangeException)
         {
@@ -168,13 +193,16 @@ public sealed class VillageShopPopup : BaseGamePopupView
             return;
         }
 
-        if (!IsDestroyed)
+        if (IsCurrent(opening))
         {
             ItemsSetInteractable(true);
         }
     }
 
-    private async Task SpawnRows(VillageShopPopupData data)
+    // A popup gone, or opened again since, takes no more rows from this opening.
+    private bool IsCurrent(int opening) => !IsDestroyed && opening == _openings;
+
+    private async Task SpawnRows(VillageShopPopupData data, int opening)
     {
         var unchanged = new List<Task>(data.NotChangedItems.Count);
         foreach (var item in data.NotChangedItems)
@@ -185,7 +213,7 @@ public sealed class VillageShopPopup : BaseGamePopupView
         await Task.WhenAll(unchanged);
         foreach (var item in data.CompletedItems)
         {
-            if (IsDestroyed)
+            if (!IsCurrent(opening))
             {
                 return;
             }
@@ -202,7 +230,7 @@ public sealed class VillageShopPopup : BaseGamePopupView
 
         foreach (var item in data.NewAvailableItems)
         {
-            if (IsDestroyed)
+            if (!IsCurrent(opening))
             {
                 return;
             }

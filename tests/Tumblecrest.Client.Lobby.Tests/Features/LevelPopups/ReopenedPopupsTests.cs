@@ -1,0 +1,209 @@
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
+using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.Tests.Features.Bets;
+using Tumblecrest.Client.Lobby.Tests.StatusCodes;
+using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Popups;
+using static Tumblecrest.Client.Lobby.Tests.Root.StartBoostersFromTheLobbyTests;
+
+namespace Tumblecrest.Client.Lobby.Tests.Features.LevelPopups;
+
+/// <summary>
+/// The popups the lobby opens again and again, in the running game against the stand-in: closed, each is kept and
+/// opened again for its next request, which then builds nothing, and shows all a popup built anew would show.
+/// </summary>
+public sealed class ReopenedPopupsTests
+{
+    // An opening that builds its popup takes 130 to 190 KB; one of a kept popup only what its data's widgets take.
+    private const long ReopeningBound = 32 * 1024;
+
+    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(1.5);
+
+    // What names an opening or an object rather than shows anything: the request's key, a button's lock key made from
+    // its instance, and the raycaster a popup looks up the first time it switches its input (whose own state is listed).
+    private static readonly HashSet<string> Identities = ["SceneKey", "LockKey", "Raycaster"];
+
+    // The task list lays out the rows its data offers at every opening, kept or built: only its own scene is kept.
+    public static TheoryData<string, bool> Popups => new()
+    {
+        { nameof(SceneKind.StartLevelPopup), true },
+        { nameof(SceneKind.StartLevelPopup_Bets), true },
+        { nameof(SceneKind.VillageShopPopup), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Popups))]
+    public async Task A_popup_opened_again_builds_nothing_and_shows_what_a_new_one_would(string scene, bool buildsNothing)
+    {
+        // The games are made in the test's own flow, not inside an awaited helper: the game's ambient scope lives in
+        // the flow that made it.
+        bool betting = scene == nameof(SceneKind.StartLevelPopup_Bets);
+        await using var bets = betting ? await BetsGame.StartAsync() : null;
+        using var data = new TempFolder();
+        await using var server = betting ? null : await RunningGameBench.StartServerAsync(data.Path);
+        if (bets is not null)
+        {
+            await bets.SetPlayerAsync(level: 6, coins: 5_000, tickets: 0);
+        }
+
+        using var lobby = bets is null ? InTheLobby(server!) : null;
+        var game = lobby ?? bets!.ComeBack();
+        Action opener = scene == nameof(SceneKind.VillageShopPopup)
+            ? () => game.Get<OpenVillageShopPopupSignal>().Dispatch(new OpenVillageShopData(null))
+            : () => game.Get<StartLevelSignal>().Dispatch();
+        ReopensAsNew(game, opener, scene, buildsNothing ? ReopeningBound : null);
+    }
+
+    // Opened, used as a player would (a start popup's play, the level left), closed, opened again, and held against
+    // one built anew once a restart dropped the kept one; a bound, where given, for what the second opening allocates.
+    private static void ReopensAsNew(RunningGameBench game, Action opener, string scene, long? bound)
+    {
+        var manager = (ViewManager)game.Get<IBlastViewManager>();
+        var first = Open(game, opener, scene, out _);
+        if (first is BaseStartLevelPopup start)
+        {
+            PlayAndLeave(game, start);
+        }
+        else
+        {
+            Close(game, first);
+        }
+
+        var again = Open(game, opener, scene, out long reopening, out string where);
+        var reopened = ViewTree.Lines(Root(again), Ignored);
+        Close(game, again);
+
+        // A restart drops every kept popup: the next opening builds its popup anew, to hold the reopened one against.
+        game.Runtime.RunOnMainThread(manager.Restart);
+        game.RunFor(TimeSpan.FromMilliseconds(100));
+        var built = Open(game, opener, scene, out long building);
+        var fresh = ViewTree.Lines(Root(built), Ignored);
+
+        Assert.Same(first, again);
+        Assert.NotSame(again, built);
+        Assert.True(fresh.SequenceEqual(reopened), scene + " opened again differs from one built anew:" + ViewTree.Difference(fresh, reopened));
+        Assert.True(reopening < (bound ?? building), FormattableString.Invariant(
+            $"{scene} opened again allocated {reopening} B (built anew {building} B); {where}"));
+        // The stand-in serves no art for the season's theme, which a played level asks for: its misses are no popup's.
+        Assert.DoesNotContain(game.Errors, error => !error.StartsWith("GenericAssets. There is no asset for themeID=", StringComparison.Ordinal));
+    }
+
+    private static bool Ignored(Behaviour component, System.Reflection.PropertyInfo property) => Identities.Contains(property.Name);
+
+    private static RunningGameBench InTheLobby(Server.StandInServer server)
+    {
+        var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), realPopups: true);
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
+        game.RunUntil(() => game.Get<ISwipeManager>().IsActive && game.Main.CommandBinder.ActiveRunCount == 0);
+        return game;
+    }
+
+    private static BasePopupView Open(RunningGameBench game, Action opener, string scene, out long allocated) => Open(game, opener, scene, out allocated, out _);
+
+    // Also the pieces of work that allocated most in the frames of the opening, each frame's heaviest summed.
+    private static BasePopupView Open(RunningGameBench game, Action opener, string scene, out long allocated, out string where)
+    {
+        var popups = game.Get<IViewManager>();
+        var kind = Enum.Parse<SceneKind>(scene);
+        var profile = new FrameProfile();
+        var heaviest = new Dictionary<string, long>();
+        long[] ticks = new long[FrameProfile.PhaseCount];
+        long[] bytes = new long[FrameProfile.PhaseCount];
+        void Note()
+        {
+            profile.Take(FramePhase.Other, ticks, bytes, out _, out var work);
+            if (work.Bytes > 0)
+            {
+                string name = work.Phase + " " + (work.What is { IsGenericType: true } generic ? generic.GenericTypeArguments[^1].Name : work.What?.Name) + (work.Name is null ? string.Empty : " (" + work.Name + ")");
+                heaviest[name] = heaviest.GetValueOrDefault(name) + work.Bytes;
+            }
+        }
+
+        // Counted from the manager's taking the request: what the request's command reads before it (the level's data
+        // for a start popup) is no part of the popup.
+        long taken = -1;
+        void Taken(ViewArgs args)
+        {
+            if (args.SceneName == kind)
+            {
+                taken = GC.GetAllocatedBytesForCurrentThread();
+                heaviest.Clear();
+            }
+        }
+
+        game.Runtime.Profile = profile;
+        game.Runtime.FrameEnded += Note;
+        popups.OnPopupStartOpening += Taken;
+        game.Runtime.RunOnMainThread(opener);
+        game.RunUntil(() => popups.IsPopupOpened(kind));
+        game.RunFor(Settle);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - taken;
+        popups.OnPopupStartOpening -= Taken;
+        game.Runtime.FrameEnded -= Note;
+        game.Runtime.Profile = null;
+        where = "in frames most by " + string.Join(", ", heaviest.OrderByDescending(pair => pair.Value).Take(6).Select(pair => pair.Key + " " + pair.Value + " B"));
+        return game.Runtime.Scenes.GetLoadedScene(scene)!.FindComponent<BasePopupView>()!;
+    }
+
+    // Play pressed, as the player starts a level from the popup, and the level left by its menu and the failed popup's
+    // close: the lobby is back at rest, the start popup closed by its play.
+    private static void PlayAndLeave(RunningGameBench game, BaseStartLevelPopup popup)
+    {
+        game.RunUntil(() => popup.PlayButton is { Interactable: true });
+        game.Runtime.RunOnMainThread(() => popup.PlayButton!.Click());
+        var level = game.Get<LevelScene>();
+        game.RunUntil(() => level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+        Click(game, () => level.BottomPanel.SettingsMenuView.SettingsBtn);
+        game.RunUntil(() => level.BottomPanel.SettingsMenuView.IsOpen);
+        Click(game, () => level.BottomPanel.SettingsMenuView.ExitBtn);
+        var popups = game.Get<IViewManager>();
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.BlastExitPopup) || popups.IsPopupOpened(SceneKind.QuitLevelPopup_Bets));
+        // While bets are on the manager counts their exit popup as the standard one: the scene tells them apart.
+        var exit = game.Runtime.Scenes.IsLoaded(nameof(SceneKind.QuitLevelPopup_Bets))
+            ? FindPopup<Lobby.Features.Bets.Exit.ExitConfirmationPopup_Bets>(game, SceneKind.QuitLevelPopup_Bets).ExitButton
+            : FindPopup<ExitConfirmationPopup>(game, SceneKind.BlastExitPopup).ExitButton;
+        Click(game, () => exit);
+
+        // The failed popup, where the way back shows one, and whatever opens after it, closed.
+        game.RunUntil(() => !popups.IsPopupOpened(SceneKind.BlastExitPopup) && !popups.IsPopupOpened(SceneKind.QuitLevelPopup_Bets)
+            && (popups.IsAnyPopupOpened || game.Main.CommandBinder.ActiveRunCount == 0));
+        for (int shown = 0; shown < 5 && popups.IsAnyPopupOpened; shown++)
+        {
+            game.Runtime.RunOnMainThread(popups.CloseAllPopups);
+            game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0 || popups.IsAnyPopupOpened);
+            game.RunFor(Settle);
+        }
+
+        game.RunUntil(() => game.Get<ISwipeManager>().IsActive && game.Main.CommandBinder.ActiveRunCount == 0 && !popups.HasOpenPopupsOrLoadingInProgress);
+        game.RunFor(Settle);
+    }
+
+    private static void Close(RunningGameBench game, BasePopupView popup)
+    {
+        var popups = game.Get<IViewManager>();
+        game.Runtime.RunOnMainThread(popup.ClosePopupClick);
+        game.RunUntil(() => !popups.HasOpenPopupsOrLoadingInProgress);
+        game.RunFor(Settle);
+    }
+
+    private static SceneObject Root(BasePopupView popup)
+    {
+        var node = popup.SceneObject;
+        while (node.Parent is not null)
+        {
+            node = node.Parent;
+        }
+
+        return node;
+    }
+}

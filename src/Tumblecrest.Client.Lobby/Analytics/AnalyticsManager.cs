@@ -47,6 +47,11 @@ public sealed partial class AnalyticsManager : IAnalyticsManager, IPurchaseRepor
     private readonly Dictionary<string, string?> _message = new(256, StringComparer.Ordinal);
     private readonly Lock _messageLock = new();
 
+    // The list of an event's own pairs the clients are sent, kept for the next event (a sink copies what it keeps). A
+    // client that tracks an event from its own send, or another thread tracking at once, finds it taken and gets a
+    // list of its own.
+    private List<KeyValuePair<string, object?>>? _clientPairs = new(64);
+
     /// <summary>Events go to the clients and the report logger, and always to the events file of the data folder.</summary>
     [Construct]
     public AnalyticsManager(IAnalyticsClientsProvider clients, DataFolders folders, UserData user, IEngineApplicationLevelEventListener applicationEvents)
@@ -148,29 +153,20 @@ public sealed partial class AnalyticsManager : IAnalyticsManager, IPurchaseRepor
         }
 
         ArgumentNullException.ThrowIfNull(parameters);
-        var ordered = new KeyValuePair<string, object?>[parameters.Count];
-        int next = 0;
-        foreach (var (key, value) in parameters)
+        var ordered = Interlocked.Exchange(ref _clientPairs, null) ?? new List<KeyValuePair<string, object?>>(parameters.Count);
+        try
         {
-            ordered[next++] = new KeyValuePair<string, object?>(key, value);
+            foreach (var (key, value) in parameters)
+            {
+                ordered.Add(new KeyValuePair<string, object?>(key, value));
+            }
+
+            SendToClients(eventName, ordered);
         }
-
-        foreach (var client in _clients.Clients)
+        finally
         {
-            // The outside analytics client takes only the milestones its own reporter sends.
-            if (client is FirebaseClient)
-            {
-                continue;
-            }
-
-            try
-            {
-                client.Send(eventName, ordered);
-            }
-            catch (Exception exception)
-            {
-                Logger.LogError("[AnalyticsManager] " + client.GetType().Name + " failed on " + eventName + ": " + exception.Message, ReportLogTag.Analytics);
-            }
+            ordered.Clear();
+            _clientPairs = ordered;
         }
 
         ReportMessage? queued;
@@ -191,6 +187,29 @@ public sealed partial class AnalyticsManager : IAnalyticsManager, IPurchaseRepor
         if (facebook is not null)
         {
             MirrorToFacebook(eventName, facebook);
+        }
+    }
+
+    private void SendToClients(string eventName, List<KeyValuePair<string, object?>> pairs)
+    {
+        var clients = _clients.Clients;
+        for (int i = 0; i < clients.Count; i++)
+        {
+            // The outside analytics client takes only the milestones its own reporter sends.
+            var client = clients[i];
+            if (client is FirebaseClient)
+            {
+                continue;
+            }
+
+            try
+            {
+                client.Send(eventName, pairs);
+            }
+            catch (Exception exception)
+            {
+                Logger.LogError("[AnalyticsManager] " + client.GetType().Name + " failed on " + eventName + ": " + exception.Message, ReportLogTag.Analytics);
+            }
         }
     }
 

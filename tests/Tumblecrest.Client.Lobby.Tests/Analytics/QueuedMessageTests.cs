@@ -88,10 +88,11 @@ public sealed class QueuedMessageTests : IDisposable
 
     // A tutorial's step or a popup's opening: a dozen pairs of its own and the player's defaults, to the events file
     // and the report queue. Writing the queue's text in the frame, through the library's writers, with the numbers'
-    // texts made anew and a file stream for each line came to 4.0 KB an event and 11.4 KB at 120 pairs.
+    // texts made anew, a fresh list of the pairs for the clients and a file stream for each line came to 4.0 KB an event
+    // and 11.4 KB at 120 pairs.
     [Theory]
-    [InlineData(12, 2400)]
-    [InlineData(120, 6000)]
+    [InlineData(12, 2200)]
+    [InlineData(120, 4200)]
     public void Tracking_an_event_allocates_little_more_than_a_copy_of_its_pairs_on_the_callers_thread(int count, long bound)
     {
         var clients = new AnalyticsClientsProvider();

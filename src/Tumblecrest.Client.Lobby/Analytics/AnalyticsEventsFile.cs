@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Microsoft.Win32.SafeHandles;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Data;
@@ -59,14 +60,34 @@ public sealed class AnalyticsEventsFile : IAnalyticsSink
             WriteLine(name, parameters ?? [], now.UtcDateTime);
             try
             {
-                Directory.CreateDirectory(Folder);
-                using var stream = LocalFile.OpenToAppend(DayPath(now), buffered: false);
-                stream.Write(_line.WrittenSpan);
+                Append(DayPath(now));
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
                 Logger.LogError("[AnalyticsEventsFile] could not write the event " + name + ": " + exception.Message, ReportLogTag.Analytics);
             }
+        }
+    }
+
+    // Through a bare handle, written at its end: a file stream and the folder's check made for each line came to some
+    // 600 B an event. The folder is made again only when it is found gone.
+    private void Append(string path)
+    {
+        LocalFile.ClearToAppend(path);
+        SafeFileHandle handle;
+        try
+        {
+            handle = File.OpenHandle(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(Folder);
+            handle = File.OpenHandle(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        }
+
+        using (handle)
+        {
+            RandomAccess.Write(handle, _line.WrittenSpan, RandomAccess.GetLength(handle));
         }
     }
 

@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Text;
-using Newtonsoft.Json;
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Profile.Contracts;
@@ -36,6 +34,7 @@ public sealed partial class AnalyticsManager : IAnalyticsManager, IPurchaseRepor
     };
 
     private static readonly Dictionary<string, string?> Empty = [];
+    private static readonly string[] FacebookKeys = ["amount", "price"];
 
     private readonly IAnalyticsClientsProvider _clients;
     private readonly HarrowLog? _reportLogger;
@@ -43,12 +42,15 @@ public sealed partial class AnalyticsManager : IAnalyticsManager, IPurchaseRepor
     private readonly UserData? _user;
     private readonly IAnalyticsDataSetProvider? _defaultProperties;
 
-    // The report queue keeps each event's parameters as JSON text, written through one builder kept for the next event
-    // instead of one grown anew, with a serializer made for it, for every event: 9 KB less in the frame that reports a
-    // level attempt's end. The map of the event's pairs and its defaults is kept as well; both are the message lock's.
-    private readonly StringBuilder _messageText = new(4096);
+    // The map of an event's pairs and its defaults, kept for the next event; the message lock's. The report queue gets
+    // a copy of its pairs, and writes them as JSON text on its worker, not in the frame that tracks the event.
     private readonly Dictionary<string, string?> _message = new(256, StringComparer.Ordinal);
     private readonly Lock _messageLock = new();
+
+    // The list of an event's own pairs the clients are sent, kept for the next event (a sink copies what it keeps). A
+    // client that tracks an event from its own send, or another thread tracking at once, finds it taken and gets a
+    // list of its own.
+    private List<KeyValuePair<string, object?>>? _clientPairs = new(64);
 
     /// <summary>Events go to the clients and the report logger, and always to the events file of the data folder.</summary>
     [Construct]
@@ -151,16 +153,50 @@ public sealed partial class AnalyticsManager : IAnalyticsManager, IPurchaseRepor
         }
 
         ArgumentNullException.ThrowIfNull(parameters);
-        var ordered = new KeyValuePair<string, object?>[parameters.Count];
-        int next = 0;
-        foreach (var (key, value) in parameters)
+        var ordered = Interlocked.Exchange(ref _clientPairs, null) ?? new List<KeyValuePair<string, object?>>(parameters.Count);
+        try
         {
-            ordered[next++] = new KeyValuePair<string, object?>(key, value);
+            foreach (var (key, value) in parameters)
+            {
+                ordered.Add(new KeyValuePair<string, object?>(key, value));
+            }
+
+            SendToClients(eventName, ordered);
+        }
+        finally
+        {
+            ordered.Clear();
+            _clientPairs = ordered;
         }
 
-        foreach (var client in _clients.Clients)
+        ReportMessage? queued;
+        Dictionary<string, string>? facebook;
+        lock (_messageLock)
+        {
+            var message = WithDefaults(parameters);
+            queued = _reportLogger is null ? null : new ReportMessage(message);
+            facebook = FacebookAppEvents is not null && eventName.Length <= FacebookNameLimit && (reportToFacebook || FbEventsWhitelist.Contains(eventName))
+                ? AmountAndPrice(message)
+                : null;
+        }
+
+        if (queued is not null)
+        {
+            _reportLogger?.ReportAnalyticInternal(eventName, queued);
+        }
+        if (facebook is not null)
+        {
+            MirrorToFacebook(eventName, facebook);
+        }
+    }
+
+    private void SendToClients(string eventName, List<KeyValuePair<string, object?>> pairs)
+    {
+        var clients = _clients.Clients;
+        for (int i = 0; i < clients.Count; i++)
         {
             // The outside analytics client takes only the milestones its own reporter sends.
+            var client = clients[i];
             if (client is FirebaseClient)
             {
                 continue;
@@ -168,29 +204,12 @@ public sealed partial class AnalyticsManager : IAnalyticsManager, IPurchaseRepor
 
             try
             {
-                client.Send(eventName, ordered);
+                client.Send(eventName, pairs);
             }
             catch (Exception exception)
             {
                 Logger.LogError("[AnalyticsManager] " + client.GetType().Name + " failed on " + eventName + ": " + exception.Message, ReportLogTag.Analytics);
             }
-        }
-
-        string text;
-        Dictionary<string, string>? facebook;
-        lock (_messageLock)
-        {
-            var message = WithDefaults(parameters);
-            text = MessageText(message);
-            facebook = FacebookAppEvents is not null && eventName.Length <= FacebookNameLimit && (reportToFacebook || FbEventsWhitelist.Contains(eventName))
-                ? AmountAndPrice(message)
-                : null;
-        }
-
-        _reportLogger?.ReportAnalyticInternal(eventName, text);
-        if (facebook is not null)
-        {
-            MirrorToFacebook(eventName, facebook);
         }
     }
 
@@ -201,36 +220,45 @@ public sealed partial class AnalyticsManager : IAnalyticsManager, IPurchaseRepor
         var defaults = _defaultProperties?.GetProperties();
         var message = _message;
         message.Clear();
-        foreach (var (key, value) in parameters)
+        if (parameters is Dictionary<string, string?> given)
         {
-            message.Add(key, value);
-        }
-
-        if (defaults is null)
-        {
-            return message;
-        }
-
-        foreach (var pair in defaults)
-        {
-            if (!string.IsNullOrEmpty(pair.Value))
+            foreach (var (key, value) in given)
             {
-                message.TryAdd(pair.Key, pair.Value);
+                message.Add(key, value);
+            }
+        }
+        else
+        {
+            foreach (var (key, value) in parameters)
+            {
+                message.Add(key, value);
+            }
+        }
+
+        if (defaults is Dictionary<string, string?> merged)
+        {
+            foreach (var (key, value) in merged)
+            {
+                AddDefault(message, key, value);
+            }
+        }
+        else if (defaults is not null)
+        {
+            foreach (var (key, value) in defaults)
+            {
+                AddDefault(message, key, value);
             }
         }
 
         return message;
     }
 
-    private string MessageText(Dictionary<string, string?> message)
+    private static void AddDefault(Dictionary<string, string?> message, string key, string? value)
     {
-        _messageText.Clear();
-        using (var writer = new JsonTextWriter(new StringWriter(_messageText, CultureInfo.InvariantCulture)))
+        if (!string.IsNullOrEmpty(value))
         {
-            Json.Serializer.Serialize(writer, message);
+            message.TryAdd(key, value);
         }
-
-        return _messageText.ToString();
     }
 
     private void MirrorToFacebook(string eventName, Dictionary<string, string> parameters)
@@ -254,7 +282,7 @@ public sealed partial class AnalyticsManager : IAnalyticsManager, IPurchaseRepor
     private static Dictionary<string, string> AmountAndPrice(IReadOnlyDictionary<string, string?> message)
     {
         var parameters = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (string key in (string[])["amount", "price"])
+        foreach (string key in FacebookKeys)
         {
             if (message.TryGetValue(key, out string? value) && value is not null)
             {

@@ -163,8 +163,20 @@ public sealed partial class HarrowLog : ILogsReporter
     /// <summary>Queues an analytics event; <paramref name="message"/> is its parameters as a JSON object.</summary>
     public void ReportAnalyticInternal(string eventName, string message, string? clientTime = null)
     {
-        ArgumentException.ThrowIfNullOrEmpty(eventName);
         ArgumentNullException.ThrowIfNull(message);
+        Queue(eventName, message, null, clientTime);
+    }
+
+    /// <summary>Queues an analytics event whose parameters are written as JSON when the queue is first saved or sent.</summary>
+    public void ReportAnalyticInternal(string eventName, ReportMessage message)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        Queue(eventName, null, message, null);
+    }
+
+    private void Queue(string eventName, string? text, ReportMessage? message, string? clientTime)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(eventName);
         bool queued;
         lock (_queueLock)
         {
@@ -173,7 +185,8 @@ public sealed partial class HarrowLog : ILogsReporter
             {
                 try
                 {
-                    var item = new ReportItem(message, eventName, string.IsNullOrEmpty(clientTime) ? TimeString() : clientTime, GetAppVersion());
+                    string time = string.IsNullOrEmpty(clientTime) ? TimeString() : clientTime;
+                    var item = message is null ? new ReportItem(text!, eventName, time, GetAppVersion()) : new ReportItem(message, eventName, time, GetAppVersion());
                     _reports.Add(QueuedReport.Of(Guid.NewGuid().ToString("D"), item));
                     _shouldSave = true;
                 }
@@ -186,7 +199,7 @@ public sealed partial class HarrowLog : ILogsReporter
 
         if (!queued)
         {
-            ReportError(ReportLogTag.Analytics, string.Format(CultureInfo.InvariantCulture, "dropping event: {0} message: {1}", eventName, message),
+            ReportError(ReportLogTag.Analytics, string.Format(CultureInfo.InvariantCulture, "dropping event: {0} message: {1}", eventName, text ?? message!.Text),
                 string.Empty, LogType.Error, string.Empty, nameof(ReportAnalyticInternal));
         }
     }

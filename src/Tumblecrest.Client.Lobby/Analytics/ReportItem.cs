@@ -2,13 +2,55 @@ using Newtonsoft.Json;
 
 namespace Tumblecrest.Client.Lobby.Analytics;
 
-/// <summary>One analytics event waiting in the report logger's queue.</summary>
-public sealed record ReportItem(
-    [property: JsonProperty("MessageJSON")] string MessageJSON,
-    [property: JsonProperty("EventName")] string EventName,
-    [property: JsonProperty("TimeString")] string TimeString,
-    [property: JsonProperty("Version")] string Version)
+/// <summary>
+/// One analytics event waiting in the report logger's queue. An event tracked in this run carries its parameters as
+/// pairs and writes their JSON text when it is first read, off the frame; one read back from the stored queue has its
+/// text already. Two items are equal when their four texts are.
+/// </summary>
+public sealed class ReportItem : IEquatable<ReportItem>
 {
+    private readonly ReportMessage? _message;
+    private readonly string? _messageJson;
+
+    [JsonConstructor]
+    public ReportItem(string messageJson, string eventName, string timeString, string version)
+        : this(messageJson, null, eventName, timeString, version)
+    {
+    }
+
+    public ReportItem(ReportMessage message, string eventName, string timeString, string version)
+        : this(null, message ?? throw new ArgumentNullException(nameof(message)), eventName, timeString, version)
+    {
+    }
+
+    private ReportItem(string? messageJson, ReportMessage? message, string eventName, string timeString, string version)
+    {
+        _messageJson = messageJson;
+        _message = message;
+        EventName = eventName;
+        TimeString = timeString;
+        Version = version;
+    }
+
+    [JsonProperty("MessageJSON")]
+    public string MessageJSON => _messageJson ?? _message?.Text!;
+
+    [JsonProperty("EventName")]
+    public string EventName { get; }
+
+    [JsonProperty("TimeString")]
+    public string TimeString { get; }
+
+    [JsonProperty("Version")]
+    public string Version { get; }
+
+    public bool Equals(ReportItem? other) => other is not null
+        && (ReferenceEquals(this, other) || (MessageJSON == other.MessageJSON && EventName == other.EventName && TimeString == other.TimeString && Version == other.Version));
+
+    public override bool Equals(object? obj) => Equals(obj as ReportItem);
+
+    public override int GetHashCode() => HashCode.Combine(MessageJSON, EventName, TimeString, Version);
+
     /// <summary>The event as one batch line: its name, its parameters object as given and its time.</summary>
     public override string ToString()
     {

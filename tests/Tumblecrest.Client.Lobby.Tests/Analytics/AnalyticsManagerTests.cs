@@ -101,6 +101,27 @@ public sealed class AnalyticsManagerTests : IDisposable
         Assert.Contains(log.Errors, line => line.Contains("FailingSink failed on store_open", StringComparison.Ordinal));
     }
 
+    // The clients are sent a list kept from one event to the next; a client that tracks an event of its own while it
+    // is sent one must not empty or change the list the clients after it are still to get.
+    [Fact]
+    public void An_event_tracked_by_a_client_while_it_is_sent_one_leaves_that_event_whole_for_the_clients_after_it()
+    {
+        var clients = new AnalyticsClientsProvider();
+        var recorded = new RecordingAnalyticsSink();
+        AnalyticsManager? analytics = null;
+        clients.Register(new NestingSink(() => analytics!.Track("store_seen", new Dictionary<string, string?> { ["from"] = "client", ["order"] = "2" })));
+        clients.Register(recorded);
+        analytics = new AnalyticsManager(clients, null, new FixedClock(Noon));
+
+        analytics.Track("store_open", new Dictionary<string, string?> { ["source"] = "hud" });
+        analytics.Track("store_close");
+
+        Assert.Equal(["store_seen", "store_open", "store_close"], recorded.Events.Select(e => e.Name));
+        Assert.Equal(["from=client", "order=2"], recorded.Events[0].Parameters.Select(p => p.Key + "=" + p.Value));
+        Assert.Equal(["source=hud"], recorded.Events[1].Parameters.Select(p => p.Key + "=" + p.Value));
+        Assert.Empty(recorded.Events[2].Parameters);
+    }
+
     [Fact]
     public void The_loading_funnel_measures_from_the_loading_start_and_carries_the_flow()
     {
@@ -121,6 +142,20 @@ public sealed class AnalyticsManagerTests : IDisposable
         Assert.Equal("client", finished["written_by"]);
         Assert.Equal("true", finished["progress_bar_built"]);
         Assert.False(string.IsNullOrEmpty((string?)finished["flow_id"]));
+    }
+
+    private sealed class NestingSink(Action track) : IAnalyticsSink
+    {
+        private bool _tracked;
+
+        public void Send(string name, IReadOnlyList<KeyValuePair<string, object?>> parameters)
+        {
+            if (!_tracked)
+            {
+                _tracked = true;
+                track();
+            }
+        }
     }
 
     private sealed class FailingSink : IAnalyticsSink

@@ -66,7 +66,7 @@ public sealed class AnalyticsPipelineTests
         var analytics = new AnalyticsManager(new AnalyticsClientsProvider(), reports, new MovableClock(Noon), user);
         var stats = new Tumblecrest.Client.Core.Player.StatsManager();
         stats.UpdateAllStats(new Dictionary<Tumblecrest.Client.Core.Kinds.StatKind, long> { [Tumblecrest.Client.Core.Kinds.StatKind.Coins] = 640 }, isSilent: true);
-        var attempt = new Attempt { LevelIndex = 7, Seed = 41, AttemptNum = 3, GiftedLives = 2, SnapshotId = "snap-1", ProgressionType = "general" };
+        var attempt = new AttemptFacts { LevelIndex = 7, Seed = 41, AttemptNum = 3, GiftedLives = 2, SnapshotId = "snap-1", ProgressionType = "general" };
         analytics.DefaultProperties!.AddFirst(new AnalyticsBlastDefaultPropertiesProvider(() => stats, () => attempt));
 
         analytics.Track("booster_used");
@@ -294,64 +294,5 @@ public sealed class AnalyticsPipelineTests
         public DateTimeOffset Now { get; set; } = start;
 
         public override DateTimeOffset GetUtcNow() => Now;
-    }
-
-    private sealed class Attempt : Tumblecrest.Client.Core.Services.IAttemptAnalyticsCache
-    {
-        public int LevelIndex { get; set; }
-
-        public int Seed { get; set; }
-
-        public int AttemptNum { get; set; }
-
-        public int Episode => 1;
-
-        public int GiftedLives { get; set; }
-
-        public int EgtLevelIndex => 0;
-
-        public string? SnapshotId { get; set; }
-
-        public string? ProgressionType { get; set; }
-
-        public int VillageProgressBuilt => 0;
-
-        public bool DlbActivated => false;
-
-        public string? DlbType => null;
-
-        public string? DlbMovesSegment => null;
-
-        public string? DlbTestId => null;
-
-        public string? DlbTestGroup => null;
-
-        public int DlbIndex => 0;
-
-        public float DlbApsTh => 0f;
-
-        public float DlbFactorMultiplier => 0f;
-
-        public bool DlbMovesActivated => false;
-
-        public int DlbAdditionalMoves => 0;
-
-        public string? DlbScenariosSegment => null;
-
-        public string? DlbApsSegment => null;
-
-        public Func<IReadOnlyDictionary<string, string>>? GetDlbCachedAnalyticsPredicate { get; set; }
-
-        public void Update()
-        {
-        }
-
-        public void UpdateVillageParameters()
-        {
-        }
-
-        public void UpdateSnapshot(string? snapshot)
-        {
-        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Services;
 
@@ -18,6 +17,7 @@ public sealed class AnalyticsBlastDefaultPropertiesProvider(Func<IStatsManager?>
     private static readonly string[] StatKeys = [.. Reported.Select(static kind => kind.ToString().ToLowerInvariant())];
 
     private readonly Dictionary<string, string?> _properties = new(StringComparer.Ordinal);
+    private readonly NumberTexts _texts = new(Reported.Length + 4);
 
     public bool IsReady => true;
 
@@ -27,7 +27,7 @@ public sealed class AnalyticsBlastDefaultPropertiesProvider(Func<IStatsManager?>
         {
             for (int i = 0; i < Reported.Length; i++)
             {
-                _properties[StatKeys[i]] = Text(manager.GetStatValue(Reported[i]));
+                _properties[StatKeys[i]] = _texts.Text(i, manager.GetStatValue(Reported[i]));
             }
         }
 
@@ -35,14 +35,13 @@ public sealed class AnalyticsBlastDefaultPropertiesProvider(Func<IStatsManager?>
         {
             _properties["snapshot_id"] = cache.SnapshotId;
             _properties["progression_type"] = cache.ProgressionType;
-            _properties["level_index"] = Text(cache.LevelIndex);
-            _properties["seed_id"] = Text(cache.Seed);
-            _properties["attempt_num"] = Text(cache.AttemptNum);
-            _properties["gifted_lives"] = Text(cache.GiftedLives);
+            int slot = Reported.Length;
+            _properties["level_index"] = _texts.Text(slot, cache.LevelIndex);
+            _properties["seed_id"] = _texts.Text(slot + 1, cache.Seed);
+            _properties["attempt_num"] = _texts.Text(slot + 2, cache.AttemptNum);
+            _properties["gifted_lives"] = _texts.Text(slot + 3, cache.GiftedLives);
         }
 
         return _properties;
     }
-
-    private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -39,9 +39,21 @@ public sealed class AnalyticsDefaultPropertiesProvider(IReadOnlyList<IAnalyticsD
                 continue;
             }
 
-            foreach (var pair in provider.GetProperties())
+            // A provider's own map is walked as itself: through its interface each walk made an enumerator.
+            var pairs = provider.GetProperties();
+            if (pairs is Dictionary<string, string?> own)
             {
-                _buffer[pair.Key] = pair.Value;
+                foreach (var (key, value) in own)
+                {
+                    _buffer[key] = value;
+                }
+            }
+            else
+            {
+                foreach (var (key, value) in pairs)
+                {
+                    _buffer[key] = value;
+                }
             }
         }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tumblecrest.Client.Lobby.Lifecycle;
 
 namespace Tumblecrest.Client.Lobby.Analytics.DefaultProperties;
@@ -10,6 +9,7 @@ namespace Tumblecrest.Client.Lobby.Analytics.DefaultProperties;
 public sealed class AndroidPackagesDataSetProvider(AppHelper? helper) : IAnalyticsDataSetProvider
 {
     private readonly Dictionary<string, string?> _properties = new(StringComparer.Ordinal);
+    private readonly NumberTexts _texts = new(2);
 
     public bool IsReady => true;
 
@@ -18,9 +18,9 @@ public sealed class AndroidPackagesDataSetProvider(AppHelper? helper) : IAnalyti
         var store = helper?.StorePackageDetails ?? AndroidNativePackageDetails.Placeholder;
         var play = helper?.GooglePlayPackageDetails ?? AndroidNativePackageDetails.Placeholder;
         _properties["storeVersionName"] = store.VersionName;
-        _properties["storeVersionCode"] = store.VersionCode.ToString(CultureInfo.InvariantCulture);
+        _properties["storeVersionCode"] = _texts.Text(0, store.VersionCode);
         _properties["playServiceVersionName"] = play.VersionName;
-        _properties["playServiceVersionCode"] = play.VersionCode.ToString(CultureInfo.InvariantCulture);
+        _properties["playServiceVersionCode"] = _texts.Text(1, play.VersionCode);
         return _properties;
     }
 }

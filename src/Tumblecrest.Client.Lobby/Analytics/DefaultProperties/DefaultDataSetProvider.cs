@@ -15,6 +15,7 @@ public sealed class DefaultDataSetProvider : IAnalyticsDataSetProvider
     public const string ClientIndexKey = "client_index";
 
     private readonly Dictionary<string, string?> _properties = new(StringComparer.Ordinal);
+    private readonly NumberTexts _texts = new(1);
     private readonly IKeyValueStorage _preferences;
     private readonly UserData _user;
     private int _clientIndex;
@@ -51,7 +52,7 @@ public sealed class DefaultDataSetProvider : IAnalyticsDataSetProvider
         _properties["profile"] = _user.ProfileName;
         _properties["change_purpose"] = _user.ProfileChangeText;
         _properties["user_id"] = _user.GetValueStr("UserID", string.Empty);
-        _properties["session_num"] = _user.GetValueInt(UserDataConstants.SessionNumber, 1).ToString(CultureInfo.InvariantCulture);
+        _properties["session_num"] = _texts.Text(0, _user.GetValueInt(UserDataConstants.SessionNumber, 1));
         _properties[ClientIndexKey] = NextClientIndex().ToString(CultureInfo.InvariantCulture);
         return _properties;
     }

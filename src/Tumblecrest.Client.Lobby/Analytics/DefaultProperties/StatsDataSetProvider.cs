@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Services;
 
@@ -10,6 +9,7 @@ public sealed class StatsDataSetProvider(Func<IStatsManager?> stats) : IAnalytic
     public const string CoinsKey = "coins";
 
     private readonly Dictionary<string, string?> _properties = new(StringComparer.Ordinal);
+    private readonly NumberTexts _texts = new(1);
 
     public bool IsReady => true;
 
@@ -17,7 +17,7 @@ public sealed class StatsDataSetProvider(Func<IStatsManager?> stats) : IAnalytic
     {
         if (stats() is { } manager)
         {
-            _properties[CoinsKey] = manager.GetStatValue(StatKind.Coins).ToString(CultureInfo.InvariantCulture);
+            _properties[CoinsKey] = _texts.Text(0, manager.GetStatValue(StatKind.Coins));
         }
 
         return _properties;

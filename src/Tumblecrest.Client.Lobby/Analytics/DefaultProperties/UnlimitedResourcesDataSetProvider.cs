@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Kinds;
 
@@ -16,6 +15,7 @@ public sealed class UnlimitedResourcesDataSetProvider(Func<IBuffsManager?> buffs
     ];
 
     private readonly Dictionary<string, string?> _properties = new(StringComparer.Ordinal);
+    private readonly NumberTexts _texts = new(Buffs.Length);
 
     public static IEnumerable<string> Keys => Buffs.Select(static buff => buff.Key);
 
@@ -25,9 +25,9 @@ public sealed class UnlimitedResourcesDataSetProvider(Func<IBuffsManager?> buffs
     {
         if (buffs() is { } manager)
         {
-            foreach (var (key, kind) in Buffs)
+            for (int i = 0; i < Buffs.Length; i++)
             {
-                _properties[key] = manager.GetEndTimeStamp(kind).ToString(CultureInfo.InvariantCulture);
+                _properties[Buffs[i].Key] = _texts.Text(i, manager.GetEndTimeStamp(Buffs[i].Kind));
             }
         }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tumblecrest.Client.Core.Contracts;
 
 namespace Tumblecrest.Client.Lobby.Analytics.DefaultProperties;
@@ -10,6 +9,7 @@ public sealed class VillageDataSetProvider(Func<IVillageDataProvider?> village) 
     public const string CheapestBuildKey = "cheapest_build";
 
     private readonly Dictionary<string, string?> _properties = new(StringComparer.Ordinal);
+    private readonly NumberTexts _texts = new(2);
 
     public bool IsReady => true;
 
@@ -17,8 +17,8 @@ public sealed class VillageDataSetProvider(Func<IVillageDataProvider?> village) 
     {
         if (village() is { } data)
         {
-            _properties[StarsToFinishKey] = data.StarsToFinish.ToString(CultureInfo.InvariantCulture);
-            _properties[CheapestBuildKey] = data.GetCheapestVillageItemToBuild().ToString(CultureInfo.InvariantCulture);
+            _properties[StarsToFinishKey] = _texts.Text(0, data.StarsToFinish);
+            _properties[CheapestBuildKey] = _texts.Text(1, data.GetCheapestVillageItemToBuild());
         }
 
         return _properties;

@@ -1,4 +1,5 @@
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Runtime;
 
 namespace Tumblecrest.Client.Core.Resources;
 
@@ -11,6 +12,9 @@ public abstract class BaseResourceCache(string cachePath)
 {
     /// <summary>Free space to keep beyond a file, so the device is not filled to the last byte.</summary>
     public const long SpaceReserveBytes = 16L * 1024 * 1024;
+
+    /// <summary>How long the game's end waits for the writes on their way.</summary>
+    public static readonly TimeSpan QuitPatience = TimeSpan.FromSeconds(2);
 
     private readonly Lock _writerLock = new();
 
@@ -53,6 +57,29 @@ public abstract class BaseResourceCache(string cachePath)
         }
 
         return Written(path, await Enqueue(directory, path, bytes));
+    }
+
+    /// <summary>Waits up to <paramref name="patience"/> for the writes asked for so far; whether they all ended in time.</summary>
+    public bool WaitForWrites(TimeSpan patience)
+    {
+        Task last;
+        lock (_writerLock)
+        {
+            last = _lastWrite;
+        }
+
+        // The handle, not the task: a write that threw has ended as well.
+        return ((IAsyncResult)last).AsyncWaitHandle.WaitOne(patience);
+    }
+
+    /// <summary>
+    /// Has the game's end wait for the writes on their way, up to <see cref="QuitPatience"/>: a file the player's transfer
+    /// brought is then kept rather than fetched again at the next start.
+    /// </summary>
+    public void FinishWritesWhenQuitting(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.Quitting += () => WaitForWrites(QuitPatience);
     }
 
     public virtual bool IsAssetInCache(string key, string? folder) => GetPathToFile(key, folder).Length > 0;

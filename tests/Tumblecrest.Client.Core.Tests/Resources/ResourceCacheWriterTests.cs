@@ -84,6 +84,24 @@ public sealed class ResourceCacheWriterTests
         Assert.False(File.Exists(path + ".part"));
     }
 
+    // A write still on its way when the game ends is waited for, so the file the transfer brought is kept.
+    [Fact]
+    public async Task The_games_end_waits_for_the_writes_on_their_way()
+    {
+        using var scene = new PopupScene();
+        var cache = new HeldCache(Path.Combine(scene.Folders.CachePath, "files"), scene.Runtime);
+        cache.FinishWritesWhenQuitting(scene.Runtime);
+        var writing = cache.AddAssetToCacheAsync("picture.png", [1, 2, 3], null);
+        Assert.True(cache.Started.Wait(TimeSpan.FromSeconds(20)), "the write never began");
+        Assert.False(cache.WaitForWrites(TimeSpan.FromMilliseconds(20)));
+
+        _ = Task.Delay(100).ContinueWith(_ => cache.Release.Set(), TaskScheduler.Default);
+        scene.Do(scene.Runtime.Quit);
+
+        Assert.True(File.Exists(Path.Combine(cache.CachePath, "picture.png")));
+        Assert.True(await writing);
+    }
+
     /// <summary>Holds its first write until released, and tells on which thread it wrote.</summary>
     private sealed class HeldCache(string cachePath, Tumblecrest.Platform.Runtime.GameRuntime runtime) : BaseResourceCache(cachePath)
     {

@@ -77,6 +77,7 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAppli
         }
 
         Cache = new AssetBundleResourcesCache(_folders.CacheDir, _host);
+        Cache.FinishWritesWhenQuitting(_runtime);
         _cacheBasePath = Cache.CachePath;
         _places.Clear();
         var helper = new AssetBundlesDownloadHelper(_runtime, _client, _transferTimeout, Cache, _host, analyticsManager, applicationLoadingState);

@@ -1,16 +1,25 @@
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Runtime;
 
 namespace Tumblecrest.Client.Core.Resources;
 
 /// <summary>
 /// Files of one cache: root / folder / key. Keys are checked names (see <see cref="CacheFileNames"/>) and are matched
 /// exactly. Writes go to a temporary file that is moved into place, so a failed write leaves nothing behind and is
-/// reported to the caller.
+/// reported to the caller; the game's own writes go through the cache's writer, off the main thread.
 /// </summary>
 public abstract class BaseResourceCache(string cachePath)
 {
     /// <summary>Free space to keep beyond a file, so the device is not filled to the last byte.</summary>
     public const long SpaceReserveBytes = 16L * 1024 * 1024;
+
+    /// <summary>How long the game's end waits for the writes on their way.</summary>
+    public static readonly TimeSpan QuitPatience = TimeSpan.FromSeconds(2);
+
+    private readonly Lock _writerLock = new();
+
+    // The last write asked of the writer; the next one starts after it.
+    private Task _lastWrite = Task.CompletedTask;
 
     public string CachePath { get; } = cachePath;
 
@@ -25,42 +34,52 @@ public abstract class BaseResourceCache(string cachePath)
 
     public virtual bool AddAssetToCache(string key, byte[] bytes, string? folder)
     {
-        if (!CacheFileNames.IsValid(key) || !IsValidFolder(folder))
+        if (!TryPlace(key, bytes, folder, out string directory, out string path))
         {
-            Logger.LogError("[BaseResourceCache] - Refusing to save a file under the name " + key, ReportLogTag.Storage);
             return false;
         }
 
-        string directory = FolderPath(folder);
-        string path = Path.Combine(directory, key);
-        if (!IsEnoughSpaceOnDevice(bytes.LongLength))
+        // In turn with the writes on their way, so that the last one asked for a key stays.
+        return Written(path, Enqueue(directory, path, bytes).GetAwaiter().GetResult());
+    }
+
+    /// <summary>
+    /// As <see cref="AddAssetToCache(string, byte[], string?)"/>, with the file written by the cache's writer, off the
+    /// calling thread: a package or a picture written in a frame held the frame for as long as the disk took. The
+    /// writes of one cache go in the order they were asked for, one at a time, so the last one asked for a key is the
+    /// one that stays. The checks, the events and what the caller does next stay on the calling thread.
+    /// </summary>
+    public virtual async Task<bool> AddAssetToCacheAsync(string key, byte[] bytes, string? folder)
+    {
+        if (!TryPlace(key, bytes, folder, out string directory, out string path))
         {
-            Logger.LogError("[BaseResourceCache] - Not enough space to save file at path " + path, ReportLogTag.Storage);
-            NotEnoughSpaceEvent?.Invoke();
             return false;
         }
 
-        string temporary = path + ".part";
-        try
-        {
-            Directory.CreateDirectory(directory);
-            Logger.Log("[BaseResourceCache] - Saving File at path " + path, ReportLogTag.Storage);
-            if (File.Exists(path))
-            {
-                Logger.Log("[BaseResourceCache] - File will be overwritten " + path, ReportLogTag.Storage);
-            }
+        return Written(path, await Enqueue(directory, path, bytes));
+    }
 
-            File.WriteAllBytes(temporary, bytes);
-            File.Move(temporary, path, overwrite: true);
-            return true;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+    /// <summary>Waits up to <paramref name="patience"/> for the writes asked for so far; whether they all ended in time.</summary>
+    public bool WaitForWrites(TimeSpan patience)
+    {
+        Task last;
+        lock (_writerLock)
         {
-            Logger.LogError("[BaseResourceCache] - Unable to save file at path " + path + "; " + exception.Message, ReportLogTag.Storage);
-            TryDelete(temporary);
-            SaveFailedEvent?.Invoke(path);
-            return false;
+            last = _lastWrite;
         }
+
+        // The handle, not the task: a write that threw has ended as well.
+        return ((IAsyncResult)last).AsyncWaitHandle.WaitOne(patience);
+    }
+
+    /// <summary>
+    /// Has the game's end wait for the writes on their way, up to <see cref="QuitPatience"/>: a file the player's transfer
+    /// brought is then kept rather than fetched again at the next start.
+    /// </summary>
+    public void FinishWritesWhenQuitting(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.Quitting += () => WaitForWrites(QuitPatience);
     }
 
     public virtual bool IsAssetInCache(string key, string? folder) => GetPathToFile(key, folder).Length > 0;
@@ -111,7 +130,85 @@ public abstract class BaseResourceCache(string cachePath)
         return File.Exists(path) ? path : string.Empty;
     }
 
+    /// <summary>
+    /// Writes the file through a temporary one that is flushed to the disk and then moved into place, so that a write cut
+    /// off at any point (a full disk, the game ended, the power gone) leaves the file as it was, never a part of the new
+    /// one under its name. Gives why it failed, or none.
+    /// </summary>
+    protected virtual string? WriteFile(string directory, string path, byte[] bytes)
+    {
+        string temporary = path + ".part";
+        try
+        {
+            Directory.CreateDirectory(directory);
+            Logger.Log("[BaseResourceCache] - Saving File at path " + path, ReportLogTag.Storage);
+            if (File.Exists(path))
+            {
+                Logger.Log("[BaseResourceCache] - File will be overwritten " + path, ReportLogTag.Storage);
+            }
+
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, path, overwrite: true);
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporary);
+            return exception.Message;
+        }
+    }
+
     protected string FolderPath(string? folder) => string.IsNullOrEmpty(folder) ? CachePath : Path.Combine(CachePath, folder);
+
+    // Where the file goes; false, reported, when the name is refused or the file does not fit on the device.
+    private bool TryPlace(string key, byte[] bytes, string? folder, out string directory, out string path)
+    {
+        directory = path = string.Empty;
+        if (!CacheFileNames.IsValid(key) || !IsValidFolder(folder))
+        {
+            Logger.LogError("[BaseResourceCache] - Refusing to save a file under the name " + key, ReportLogTag.Storage);
+            return false;
+        }
+
+        directory = FolderPath(folder);
+        path = Path.Combine(directory, key);
+        if (!IsEnoughSpaceOnDevice(bytes.LongLength))
+        {
+            Logger.LogError("[BaseResourceCache] - Not enough space to save file at path " + path, ReportLogTag.Storage);
+            NotEnoughSpaceEvent?.Invoke();
+            return false;
+        }
+
+        return true;
+    }
+
+    // The write runs on a pool thread once every write asked for before it has ended, however that one ended.
+    private Task<string?> Enqueue(string directory, string path, byte[] bytes)
+    {
+        lock (_writerLock)
+        {
+            var written = _lastWrite.ContinueWith(_ => WriteFile(directory, path, bytes), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            _lastWrite = written;
+            return written;
+        }
+    }
+
+    private bool Written(string path, string? failure)
+    {
+        if (failure is null)
+        {
+            return true;
+        }
+
+        Logger.LogError("[BaseResourceCache] - Unable to save file at path " + path + "; " + failure, ReportLogTag.Storage);
+        SaveFailedEvent?.Invoke(path);
+        return false;
+    }
 
     private static bool IsValidFolder(string? folder) => string.IsNullOrEmpty(folder) || CacheFileNames.IsValid(folder);
 

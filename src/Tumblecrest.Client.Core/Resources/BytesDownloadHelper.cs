@@ -33,7 +33,7 @@ public sealed class BytesDownloadHelper(GameRuntime runtime, RestClient client, 
             return new ResultHandler<DownloadResult, byte[]>(DownloadResult.Error("the file is empty", 0));
         }
 
-        if (!_resourcesCache.AddAssetToCache(key, bytes, folder))
+        if (!await _resourcesCache.AddAssetToCacheAsync(key, bytes, folder))
         {
             return new ResultHandler<DownloadResult, byte[]>(DownloadResult.Permanent("the file could not be stored on this device", 0));
         }

@@ -8,6 +8,9 @@ public interface IResourcesCache<T> where T : class
     /// <summary>False when the file could not be written; no partial file is left.</summary>
     bool AddAssetToCache(string key, byte[] bytes, string? folder);
 
+    /// <summary>As <see cref="AddAssetToCache(string, byte[], string?)"/>, the file written off the calling thread where the cache can.</summary>
+    Task<bool> AddAssetToCacheAsync(string key, byte[] bytes, string? folder) => Task.FromResult(AddAssetToCache(key, bytes, folder));
+
     T? GetAssetFromCache(string key, string? folder);
 
     bool IsAssetInCache(string key, string? folder);

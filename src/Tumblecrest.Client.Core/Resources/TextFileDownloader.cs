@@ -39,6 +39,7 @@ public sealed class TextFileDownloader
     {
         _addresses = addresses ?? throw new ArgumentNullException(nameof(addresses));
         var cache = new BytesResourcesCache(cacheDir);
+        cache.FinishWritesWhenQuitting(runtime);
         _cache = cache;
         _helper = new BytesDownloadHelper(runtime, client, timeout ?? BaseDownloadHelper.DefaultTimeout, cache, GetCacheKey);
     }

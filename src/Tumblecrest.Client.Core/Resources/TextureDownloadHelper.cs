@@ -39,7 +39,7 @@ public sealed class TextureDownloadHelper(GameRuntime runtime, RestClient client
         }
 
         Logger.Log("TextureDownloadHelper:: texture downloaded successfully: " + url, ReportLogTag.Global);
-        if (!_resourcesCache.AddAssetToCache(key, bytes, folder))
+        if (!await _resourcesCache.AddAssetToCacheAsync(key, bytes, folder))
         {
             Logger.LogWarning("TextureDownloadHelper :: the texture is shown but could not be kept on this device: " + url, ReportLogTag.Storage);
         }

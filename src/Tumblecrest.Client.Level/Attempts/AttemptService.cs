@@ -90,10 +90,7 @@ public sealed class AttemptService : IAttemptService
         _levelContext.UpdateLevelAttemptRewardsData(response.InLevelRewards());
         _configUpdatedDispatcher.Dispatch();
         _dlbController?.SetDlbModel(response.DlbModel);
-        if (_levelDataProvider.LevelDataIsValid && _levelDataProvider.LevelData is { } level)
-        {
-            level.MovesLeft = level.MovesInitial;
-        }
+        _levelDataProvider.ResetMoves();
     }
 
     public async Task EndAttempt(SyncReason syncReason)

@@ -337,10 +337,7 @@ public sealed class LevelDataServerService : ILevelDataServerService, ISeedsProv
             if (DlbController is { } dlb)
             {
                 dlb.SetDlbModel(answer.AttemptConfig?.DlbModel);
-                if (LevelDataProvider is { LevelDataIsValid: true, LevelData: { } level })
-                {
-                    level.MovesLeft = level.MovesInitial;
-                }
+                LevelDataProvider.ResetMoves();
             }
         }
         else if (answer.Currencies(isLevelEnd: false) is { } counters)

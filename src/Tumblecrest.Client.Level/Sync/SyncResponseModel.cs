@@ -17,6 +17,10 @@ public sealed class SyncResponseModel
     private readonly Queue<StateModel> _readStates = new(ReadStateCopies);
     private const int ReadStateCopies = 2;
 
+    // An answer about used items carries the counters alone, taken once in a frame of play: read with the answer too.
+    private Newtonsoft.Json.Linq.JObject? _countersReadFrom;
+    private CurrenciesModel? _readCounters;
+
     [JsonProperty("blast")]
     public BlastSyncModel? Blast { get; set; }
 
@@ -44,11 +48,31 @@ public sealed class SyncResponseModel
         {
             _readStates.Enqueue(State!.ToObject<StateModel>()!);
         }
+
+        if (!IsLevelEndState && State is { } counters)
+        {
+            try
+            {
+                (_readCounters, _countersReadFrom) = (counters.ToObject<CurrenciesModel>(), counters);
+            }
+            catch (JsonException)
+            {
+                // Left to the taker, which meets the failure as before.
+            }
+        }
     }
 
+    /// <summary>The counters, a model of the caller's own: the first time those of an answer about used items as they were read with it.</summary>
     public CurrenciesModel? Currencies(bool isLevelEnd)
     {
         var counters = isLevelEnd ? State?["currencies"] as Newtonsoft.Json.Linq.JObject : State;
+        if (!isLevelEnd && counters is not null && ReferenceEquals(counters, _countersReadFrom))
+        {
+            var read = _readCounters;
+            (_readCounters, _countersReadFrom) = (null, null);
+            return read;
+        }
+
         return counters?.ToObject<CurrenciesModel>();
     }
 }

@@ -132,6 +132,7 @@ public sealed class LobbyServiceBindings(InjectionBinder injectionBinder, Mediat
         }
 
         var cache = new TextureResourcesCache(Path.Combine(folders.DataPath, TextureCacheFolder), platform.Render);
+        cache.FinishWritesWhenQuitting(runtime);
         var downloads = new TextureDownloadHelper(runtime, rest, TextureDownloadTimeout, cache, platform.Render);
         _injectionBinder.Bind<IResourcesCache<Texture>>().ToValue(cache, inject: false);
         _injectionBinder.Bind<IAssetDownloadHelper<Texture>>().ToValue(downloads, inject: false);

@@ -55,6 +55,28 @@ public sealed class StateModelTests
         Assert.All(new CurrenciesModel().ConvertToDictionary().Values, value => Assert.Equal(0, value));
     }
 
+    // The standings are read with the state, where its answer arrived, and shared by their readers; a list set on the
+    // state since is read when asked for, and a list that does not read leaves the state readable and fails its reader.
+    [Fact]
+    public void The_tournament_standings_are_those_of_the_list_the_state_holds_when_asked()
+    {
+        var state = Json.Deserialize<StateModel>("""{"tournaments":[{"id":"cup","rank":3,"newPoints":2,"points":40}]}""")!;
+        var read = state.TournamentStandings();
+
+        Assert.Same(read, state.TournamentStandings());
+        Assert.Equal(("cup", 3L, 2L, 40L), (read![0].Id, read[0].Rank, read[0].NewPoints, read[0].Points));
+
+        state.TournamentsData = Newtonsoft.Json.Linq.JArray.Parse("""[{"id":"league","points":7},{"id":"cup"}]""");
+        Assert.Equal(["league", "cup"], state.TournamentStandings()!.Select(static standing => standing.Id ?? string.Empty));
+
+        state.TournamentsData = null;
+        Assert.Null(state.TournamentStandings());
+
+        var broken = Json.Deserialize<StateModel>("""{"serverTime":5,"tournaments":[{"id":"cup","rank":"first"}]}""")!;
+        Assert.Equal(5, broken.ServerTime);
+        Assert.ThrowsAny<Newtonsoft.Json.JsonException>(() => broken.TournamentStandings());
+    }
+
     [Theory]
     [InlineData("Ada", null, "Ada")]
     [InlineData("Ada", "", "Ada")]

@@ -192,7 +192,8 @@ public class ContentSupplyTests
         using var scene = new PopupScene(server.BaseAddress);
         scene.RegisterPopup<Popups.GamePopup>(SceneKind.Default, name: "ShopPopup");
         scene.Do(() => scene.Packages.AddBundle("shop", "shop.zip", true, EDownloadPriority.Medium));
-        scene.RunUntil(() => File.Exists(Path.Combine(scene.Content.CacheDir, "shop.zip")));
+        // The file is in place before its transfer ends: the package is read back and let go after the write.
+        scene.RunUntil(() => File.Exists(Path.Combine(scene.Content.CacheDir, "shop.zip")) && !scene.Bundles.DownloadQueue!.IsRunning);
         scene.Frame(2);
         Assert.Empty(scene.Store.Packages);
 

@@ -4,6 +4,7 @@ using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Models.Messages;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Models.ServerEvents;
+using Tumblecrest.Platform.Data;
 
 namespace Tumblecrest.Client.Core.Models.State;
 
@@ -16,6 +17,10 @@ public sealed class StateModel
     private JToken? _readGms;
     private ServerEventsProgressModel? _gmsProgress;
     private string? _gmsFailure;
+
+    // The "tournaments" list read into standings where the answer was read, and the list they were read from.
+    private JArray? _readTournaments;
+    private IReadOnlyList<TournamentStateModel>? _tournamentStandings;
 
     /// <summary>The server's clock at the response, in milliseconds since 1970; it orders the snapshots.</summary>
     [JsonProperty("serverTime")]
@@ -84,12 +89,47 @@ public sealed class StateModel
         return ServerEventsProgressModel.Read(Gms, out failure);
     }
 
+    /// <summary>
+    /// <see cref="TournamentsData"/> as the standings it lists, none without a list. Read with the answer, where it
+    /// arrived: a level end's state is handed to the tournaments and to the end-game tournament, and each read the list
+    /// into models of its own in the frame that applied the answer. A list set since is read now; one that does not
+    /// read throws here, as it did to its readers. The standings are shared by every reader and changed by none.
+    /// </summary>
+    public IReadOnlyList<TournamentStateModel>? TournamentStandings()
+    {
+        if (TournamentsData is not { } entries)
+        {
+            return null;
+        }
+
+        if (!ReferenceEquals(_readTournaments, entries))
+        {
+            _tournamentStandings = ReadStandings(entries);
+            _readTournaments = entries;
+        }
+
+        return _tournamentStandings;
+    }
+
     [OnDeserialized]
-    internal void ReadGms(StreamingContext context)
+    internal void ReadSections(StreamingContext context)
     {
         _gmsProgress = ServerEventsProgressModel.Read(Gms, out _gmsFailure);
         _readGms = Gms;
+        if (TournamentsData is { } entries)
+        {
+            try
+            {
+                (_tournamentStandings, _readTournaments) = (ReadStandings(entries), entries);
+            }
+            catch (JsonException)
+            {
+                // Left to its first reader, which reports it as before.
+            }
+        }
     }
+
+    private static List<TournamentStateModel> ReadStandings(JArray entries) => entries.ToObject<List<TournamentStateModel>>(Json.Serializer) ?? [];
 
     public void SetCurrencyForTutorial(CurrenciesModel currencies) => Currencies = currencies;
 

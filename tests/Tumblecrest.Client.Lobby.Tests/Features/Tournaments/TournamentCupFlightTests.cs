@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Badge;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Data;

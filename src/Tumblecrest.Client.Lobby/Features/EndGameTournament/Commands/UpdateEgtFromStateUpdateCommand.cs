@@ -1,9 +1,7 @@
-using Newtonsoft.Json;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Data;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Models;
 using Tumblecrest.Platform.Composition;
-using Tumblecrest.Platform.Data;
 
 namespace Tumblecrest.Client.Lobby.Features.EndGameTournament.Commands;
 
@@ -16,8 +14,8 @@ public sealed class UpdateEgtFromStateUpdateCommand : EgtCommand
     protected override Task RunStep()
     {
         if (Find<IEgtDataProvider>() is not { State: { } current, Configuration.TournamentId: { } id } data
-            || StateModel?.TournamentsData is not { Count: > 0 } entries
-            || entries.ToObject<List<TournamentStateModel>>(Json.Serializer)?.FirstOrDefault(entry => string.Equals(entry?.Id, id, StringComparison.Ordinal)) is not { } entry)
+            || StateModel?.TournamentStandings() is not { Count: > 0 } standings
+            || standings.FirstOrDefault(entry => string.Equals(entry?.Id, id, StringComparison.Ordinal)) is not { } entry)
         {
             return Task.CompletedTask;
         }

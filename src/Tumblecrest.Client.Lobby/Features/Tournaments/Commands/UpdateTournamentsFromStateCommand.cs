@@ -1,9 +1,6 @@
-using Newtonsoft.Json;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Data;
-using Tumblecrest.Client.Lobby.Features.Tournaments.Models;
 using Tumblecrest.Platform.Composition;
-using Tumblecrest.Platform.Data;
 
 namespace Tumblecrest.Client.Lobby.Features.Tournaments.Commands;
 
@@ -18,9 +15,9 @@ public sealed class UpdateTournamentsFromStateCommand : TournamentsCommand
 
     protected override Task Run()
     {
-        if (Find<ITournamentDataProvider>() is { } store && State?.TournamentsData is { Count: > 0 } entries)
+        if (Find<ITournamentDataProvider>() is { } store && State?.TournamentStandings() is { Count: > 0 } standings)
         {
-            store.ProcessDataFromState(entries.ToObject<List<TournamentStateModel>>(Json.Serializer));
+            store.ProcessDataFromState(standings);
         }
 
         return Task.CompletedTask;

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Models;
 
 namespace Tumblecrest.Client.Lobby.Features.Tournaments.Data;

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Models;
 using Tumblecrest.Foundation.Logs;

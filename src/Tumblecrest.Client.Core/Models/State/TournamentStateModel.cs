@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.Lobby.Features.Tournaments.Models;
+namespace Tumblecrest.Client.Core.Models.State;
 
 /// <summary>One entry of the player state's "tournaments" list: the standing a level result brought.</summary>
 public sealed class TournamentStateModel

@@ -154,11 +154,13 @@ public sealed class LobbyBot : IBot
     {
         var look = Look.Start();
         BasePopupView? top = null;
-        foreach (var scene in _runtime.Scenes.LoadedScenes)
+        var scenes = _runtime.Scenes.LoadedScenes;
+        for (int i = 0; i < scenes.Count; i++)
         {
-            foreach (var root in scene.RootObjects)
+            var roots = scenes[i].RootObjects;
+            for (int j = 0; j < roots.Count; j++)
             {
-                if (root.GetComponentInChildren<BasePopupView>() is { ClosePopupButton.SceneObject.ActiveInHierarchy: true } popup)
+                if (roots[j].GetComponentInChildren<BasePopupView>() is { ClosePopupButton.SceneObject.ActiveInHierarchy: true } popup)
                 {
                     top = popup;
                 }
@@ -220,18 +222,21 @@ public sealed class LobbyBot : IBot
         }
     }
 
+    // Lists walked by index: a walk through their interface would allocate its enumerator on every look.
     private T? Find<T>(string sceneName) where T : Behaviour
     {
-        foreach (var scene in _runtime.Scenes.LoadedScenes)
+        var scenes = _runtime.Scenes.LoadedScenes;
+        for (int i = 0; i < scenes.Count; i++)
         {
-            if (scene.Name != sceneName)
+            if (scenes[i].Name != sceneName)
             {
                 continue;
             }
 
-            foreach (var root in scene.RootObjects)
+            var roots = scenes[i].RootObjects;
+            for (int j = 0; j < roots.Count; j++)
             {
-                if (root.GetComponentInChildren<T>() is { } found)
+                if (roots[j].GetComponentInChildren<T>() is { } found)
                 {
                     return found;
                 }

@@ -162,6 +162,11 @@ public static class DesktopHost
             Clipboard = new RaylibClipboard(),
         });
         figures?.Stage("root_made");
+        if (embedded.IsEmbedded && EmbeddedServer.ServesForMeasuring)
+        {
+            EmbeddedServer.SetUpMeasuringPlayer(root.Preferences);
+        }
+
         if (options.LaunchLink is { } link)
         {
             Client.Lobby.Features.RewardLinks.RewardLinkLaunch.Write(root.Folders, link);

@@ -72,6 +72,9 @@ public sealed class EmbeddedServer : IDisposable
     /// <summary>Completes when the embedded server listens (at once for a configured one); faults when it cannot start.</summary>
     public Task Ready => _starting ?? Task.CompletedTask;
 
+    /// <summary>The embedded server once it listens; none while it starts, when it failed, and for a configured server.</summary>
+    public StandInServer? Started => _starting is { IsCompletedSuccessfully: true } started ? started.Result : null;
+
     /// <summary>Why the embedded server did not start; none while it starts, once it listens, and for a configured server.</summary>
     public ServerStartFailure? Failure => _failure;
 

@@ -37,6 +37,10 @@ public sealed class EmbeddedServer : IDisposable
     /// </summary>
     public const int MeasuringNewPlayerLevel = 2;
 
+    // The requests and analytics batches the stand-in keeps for tests and developers to read, which nothing in the game
+    // reads: their rings' default sizes held a megabyte more after a few dozen level switches than after five.
+    private const int KeptRecords = 8;
+
     // A quit while the server is still starting waits this long for it, to stop it cleanly.
     private static readonly TimeSpan StartWait = TimeSpan.FromSeconds(20);
 
@@ -109,6 +113,8 @@ public sealed class EmbeddedServer : IDisposable
             ServeTournaments = true,
             ServeLeagues = true,
             MadeUpLeaderboardPlayers = true,
+            RequestLogCapacity = KeptRecords,
+            AnalyticsBatchCapacity = KeptRecords,
             ServeBets = ServesForMeasuring,
             ServeLevelStreak = ServesForMeasuring,
             NewPlayerLevel = ServesForMeasuring ? MeasuringNewPlayerLevel : StandInServerOptions.FirstLevel,

@@ -2,8 +2,9 @@
 # Compares the window's frame pacing: a bare Raylib loop drawing a board and the desktop game on its host, both in a
 # 540x960 window, each run for the same time under Xvfb, in turns. The host starts as a new player (a data folder of its
 # own) and its bot plays from the lobby: the login, the lobby's Play, each level, and back to the lobby through the
-# level's popups; its stand-in serves the bets and the level streak as well, which the game's own leaves off, so that
-# every live feature has its part in the lobby and the popups. Prints every run's interval p50/p99, work p99 and longest
+# level's popups; its stand-in serves the bets and the level streak as well, which the game's own leaves off, and starts
+# the player as one back from the first level (free coins, which unlock at the second, introduced), so that every live
+# feature has its part in the lobby and the popups from the first lobby on. Prints every run's interval p50/p99, work p99 and longest
 # run of missed refreshes (for the host also its work p99 in the main thread's CPU time, which a loaded machine does not
 # stretch, the same two for the lobby's frames alone, its swap's p99, the longest run during play with loading and level
 # switches left out, the longest frame of a switch into a level and out of one, the window's size, the peak memory, and

@@ -162,6 +162,11 @@ public static class DesktopHost
             Clipboard = new RaylibClipboard(),
         });
         figures?.Stage("root_made");
+        if (embedded.IsEmbedded && EmbeddedServer.ServesForMeasuring)
+        {
+            EmbeddedServer.SetUpMeasuringPlayer(root.Preferences);
+        }
+
         if (options.LaunchLink is { } link)
         {
             Client.Lobby.Features.RewardLinks.RewardLinkLaunch.Write(root.Folders, link);
@@ -174,8 +179,9 @@ public static class DesktopHost
         CollectWhileTheStartWaits(root, () => backend.FrameSeconds * options.GameTimeScale * root.Runtime.Time.TimeScale, CollectSetUpGarbage);
         var watch = new EndWatch(root.Runtime, level, backend, root.Rest, embedded, signals, log.FilePath);
         started?.Invoke(root, backend);
-        var bot = Measure(root, backend, options, figures, level);
+        var bot = Measure(root, backend, options, figures, level, embedded);
         RaylibHost.Run(root.Runtime, backend);
+        (bot as IDisposable)?.Dispose();
         Logger.Log("[DesktopHost] the game ends: " + watch.Reason, ReportLogTag.AppStart);
         if (Client.Lobby.Analytics.HarrowLog.Instance is { } reports && !reports.SaveBeforeQuit(ReportsSavePatience))
         {
@@ -415,10 +421,12 @@ public static class DesktopHost
         }
     }
 
-    private static IBot? Measure(AppRoot root, RaylibBackend backend, DesktopOptions options, RunFigures? figures, LevelScene? level)
+    private static IBot? Measure(AppRoot root, RaylibBackend backend, DesktopOptions options, RunFigures? figures, LevelScene? level, EmbeddedServer server)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         IBot? bot = !options.Bot ? null
+            : options.LevelSwitches is var (count, file) ? level is not null ? new SwitchBot(level, backend, count, file)
+                : new LobbySwitchBot(root.Runtime, root.MainContext!.InjectionBinder, backend, server, count, file)
             : level is not null ? new LevelBot(level, options.Seed, root.Runtime, playsThroughInput: options.DeveloperTool is not null)
             : new LobbyBot(root.Runtime, root.MainContext!.InjectionBinder, options.Seed);
         bool wasLoading = true;

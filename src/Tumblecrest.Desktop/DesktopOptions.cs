@@ -72,6 +72,13 @@ public sealed record DesktopOptions
     /// </summary>
     public bool Bot { get; init; }
 
+    /// <summary>
+    /// For a memory run: how many times levels are switched, and the file each switch's memory line is written to (see
+    /// <see cref="SwitchMemory"/>); the game quits after the last. From the lobby each level is started and quit (see
+    /// <see cref="LobbySwitchBot"/>); with <see cref="Level"/> the level opened directly is replaced (see <see cref="SwitchBot"/>).
+    /// </summary>
+    public (int Count, string File)? LevelSwitches { get; init; }
+
     /// <inheritdoc cref="Client.Core.App.AppOptions.IsDeveloperBuild"/>
     /// <remarks>Set from the environment (<see cref="DeveloperOptions.SettingVariable"/>), never by a program argument.</remarks>
     public bool IsDeveloperBuild { get; init; }

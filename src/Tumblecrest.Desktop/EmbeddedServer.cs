@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Net.Sockets;
+using Tumblecrest.Client.Lobby.Features.Harvesting;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.StandIns;
 using Tumblecrest.Server;
 using Tumblecrest.Server.Analytics;
@@ -23,9 +25,21 @@ public sealed class EmbeddedServer : IDisposable
 
     /// <summary>
     /// Set to 1 for a measuring run (tools/frame-times.sh sets it): the stand-in then also serves the bets and the
-    /// level streak, which the game's own server leaves off, so that the run's lobby and popups carry them too.
+    /// level streak, which the game's own server leaves off, and starts the new player at
+    /// <see cref="MeasuringNewPlayerLevel"/>, so that the run's lobby and popups carry every live feature from the start.
     /// </summary>
     public const string MeasuringBetsVariable = "TUMBLECREST_STAND_IN_BETS";
+
+    /// <summary>
+    /// A measuring run's new player begins past the first level: free coins take no unlock level below the second, and
+    /// the lobby introduces them, bringing their badge in, only on a return from a level at that level or later, so a
+    /// new player meets the badge only once back from winning the first level, which a minute's run may not be.
+    /// </summary>
+    public const int MeasuringNewPlayerLevel = 2;
+
+    // The requests and analytics batches the stand-in keeps for tests and developers to read, which nothing in the game
+    // reads: their rings' default sizes held a megabyte more after a few dozen level switches than after five.
+    private const int KeptRecords = 8;
 
     // A quit while the server is still starting waits this long for it, to stop it cleanly.
     private static readonly TimeSpan StartWait = TimeSpan.FromSeconds(20);
@@ -62,6 +76,9 @@ public sealed class EmbeddedServer : IDisposable
     /// <summary>Completes when the embedded server listens (at once for a configured one); faults when it cannot start.</summary>
     public Task Ready => _starting ?? Task.CompletedTask;
 
+    /// <summary>The embedded server once it listens; none while it starts, when it failed, and for a configured server.</summary>
+    public StandInServer? Started => _starting is { IsCompletedSuccessfully: true } started ? started.Result : null;
+
     /// <summary>Why the embedded server did not start; none while it starts, once it listens, and for a configured server.</summary>
     public ServerStartFailure? Failure => _failure;
 
@@ -96,11 +113,25 @@ public sealed class EmbeddedServer : IDisposable
             ServeTournaments = true,
             ServeLeagues = true,
             MadeUpLeaderboardPlayers = true,
-            ServeBets = ServesBetsForMeasuring,
-            ServeLevelStreak = ServesBetsForMeasuring,
+            RequestLogCapacity = KeptRecords,
+            AnalyticsBatchCapacity = KeptRecords,
+            ServeBets = ServesForMeasuring,
+            ServeLevelStreak = ServesForMeasuring,
+            NewPlayerLevel = ServesForMeasuring ? MeasuringNewPlayerLevel : StandInServerOptions.FirstLevel,
         };
 
-    private static bool ServesBetsForMeasuring => Environment.GetEnvironmentVariable(MeasuringBetsVariable) == "1";
+    /// <summary>Whether this is a measuring run's stand-in (<see cref="MeasuringBetsVariable"/>).</summary>
+    public static bool ServesForMeasuring => Environment.GetEnvironmentVariable(MeasuringBetsVariable) == "1";
+
+    /// <summary>
+    /// The device's side of a measuring run's player, who begins as one back in the lobby from the first level: the
+    /// lobby introduces free coins on that return, and brings their badge in only once they were introduced.
+    /// </summary>
+    public static void SetUpMeasuringPlayer(IKeyValueStorage preferences)
+    {
+        ArgumentNullException.ThrowIfNull(preferences);
+        preferences.SetValue(HarvestingFeatureDataProvider.ShownKey, 0, save: false);
+    }
 
     /// <param name="port">The loopback port to listen on; none (or 0) takes a free one.</param>
     /// <param name="socialAccounts">The stand-in's own social accounts, which its social login takes.</param>

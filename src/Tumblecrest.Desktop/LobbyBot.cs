@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.OutOfMoves;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
 using Tumblecrest.Client.Lobby.Features.Villages.Shop;
@@ -25,6 +26,9 @@ public sealed class LobbyBot : IBot
 {
     private const float PressEverySeconds = 0.5f;
     private const string TutorialScene = "Tutorial";
+
+    /// <summary>What <see cref="Presses"/> names the confirmation of a level's quit.</summary>
+    public const string QuitPress = "Exit";
 
     // The popups' buttons before the lobby's own: the HUD's Play stays on screen under each popup.
     private static readonly (string Scene, string Text)[] Answers =
@@ -50,6 +54,7 @@ public sealed class LobbyBot : IBot
     private readonly GameRuntime _runtime;
     private readonly InjectionBinder _lobby;
     private readonly int _seed;
+    private readonly bool _quitsLevels;
     private LevelScene? _scene;
     private LevelBot? _player;
     private float _pressLeft;
@@ -57,14 +62,23 @@ public sealed class LobbyBot : IBot
     private long _lookAllocated;
     private long _lookTicks;
 
-    public LobbyBot(GameRuntime runtime, InjectionBinder lobby, int seed)
+    /// <param name="quitsLevels">
+    /// Whether each level is quit as soon as it takes a move, through its settings menu's exit and the exit's
+    /// confirmation, rather than played, and the failed popup closed for the lobby's Play: the quickest way out of a
+    /// level and into the next, for memory runs.
+    /// </param>
+    public LobbyBot(GameRuntime runtime, InjectionBinder lobby, int seed, bool quitsLevels = false)
     {
         _runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
         _lobby = lobby ?? throw new ArgumentNullException(nameof(lobby));
         _seed = seed;
+        _quitsLevels = quitsLevels;
     }
 
     public int Moves => _player?.Moves ?? 0;
+
+    /// <summary>The lobby's level scene, once the lobby has made it.</summary>
+    public LevelScene? Level => _scene;
 
     /// <summary>Every button the bot pressed, by its text, in order.</summary>
     public List<string> Presses { get; } = [];
@@ -86,7 +100,7 @@ public sealed class LobbyBot : IBot
         }
 
         bool inLevel = _scene?.Loader is { IsBlastLoaded: true } || _scene?.Loader is { IsLoadingInProgress: true };
-        if (inLevel)
+        if (inLevel && !_quitsLevels)
         {
             _player!.Step();
         }
@@ -108,6 +122,13 @@ public sealed class LobbyBot : IBot
             return;
         }
 
+        // Quitting levels, the bot goes back to the village from the failed popup rather than retrying at once, so
+        // that each level is left and entered again from the lobby.
+        if (_quitsLevels && Close(Find<FailedLevelPopup>(nameof(SceneKind.FailedLevelPopup)), "Close"))
+        {
+            return;
+        }
+
         foreach (var (sceneName, text) in Answers)
         {
             if (Press(sceneName, text))
@@ -124,6 +145,11 @@ public sealed class LobbyBot : IBot
 
         if (inLevel)
         {
+            if (_quitsLevels)
+            {
+                QuitLevel(_scene!);
+            }
+
             return;
         }
 
@@ -148,17 +174,38 @@ public sealed class LobbyBot : IBot
         PressPlay(Client.Core.Hud.LobbyHudTemplate.LoadedSceneName(_runtime.Scenes));
     }
 
+    // The settings menu opens once the board takes a move, its exit then asks, and the confirmation quits the level.
+    private void QuitLevel(LevelScene level)
+    {
+        if (Find<ExitConfirmationPopup>(nameof(SceneKind.BlastExitPopup))?.ExitButton is { Interactable: true, SceneObject.ActiveInHierarchy: true } exit)
+        {
+            Presses.Add(QuitPress);
+            exit.OnClick.Invoke();
+            return;
+        }
+
+        var menu = level.BottomPanel.SettingsMenuView;
+        var button = menu.IsOpen ? menu.ExitBtn : level.IsPlayable ? menu.SettingsBtn : null;
+        if (button is { Interactable: true, SceneObject.ActiveInHierarchy: true })
+        {
+            Presses.Add(menu.IsOpen ? "Quit" : "Settings");
+            button.OnClick.Invoke();
+        }
+    }
+
     // Any other popup the lobby opens by itself (an event's leaderboard or its news, an offer) is closed, the topmost
     // first, as by a player who came to play levels.
     private bool CloseOtherPopup()
     {
         var look = Look.Start();
         BasePopupView? top = null;
-        foreach (var scene in _runtime.Scenes.LoadedScenes)
+        var scenes = _runtime.Scenes.LoadedScenes;
+        for (int i = 0; i < scenes.Count; i++)
         {
-            foreach (var root in scene.RootObjects)
+            var roots = scenes[i].RootObjects;
+            for (int j = 0; j < roots.Count; j++)
             {
-                if (root.GetComponentInChildren<BasePopupView>() is { ClosePopupButton.SceneObject.ActiveInHierarchy: true } popup)
+                if (roots[j].GetComponentInChildren<BasePopupView>() is { ClosePopupButton.SceneObject.ActiveInHierarchy: true } popup)
                 {
                     top = popup;
                 }
@@ -220,18 +267,21 @@ public sealed class LobbyBot : IBot
         }
     }
 
+    // Lists walked by index: a walk through their interface would allocate its enumerator on every look.
     private T? Find<T>(string sceneName) where T : Behaviour
     {
-        foreach (var scene in _runtime.Scenes.LoadedScenes)
+        var scenes = _runtime.Scenes.LoadedScenes;
+        for (int i = 0; i < scenes.Count; i++)
         {
-            if (scene.Name != sceneName)
+            if (scenes[i].Name != sceneName)
             {
                 continue;
             }
 
-            foreach (var root in scene.RootObjects)
+            var roots = scenes[i].RootObjects;
+            for (int j = 0; j < roots.Count; j++)
             {
-                if (root.GetComponentInChildren<T>() is { } found)
+                if (roots[j].GetComponentInChildren<T>() is { } found)
                 {
                     return found;
                 }

@@ -56,6 +56,44 @@ public static partial class NativeHeap
         }
     }
 
+    /// <summary>The C heap's bytes in use, in its arenas and in blocks mapped apart; 0 where the C library does not tell.</summary>
+    public static long InUseBytes()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return 0;
+        }
+
+        try
+        {
+            var info = Info();
+            return (long)(info.InUse + info.Mapped);
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return 0;
+        }
+    }
+
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int SetOption(int option, int value);
+
+    [LibraryImport("libc", EntryPoint = "mallinfo2")]
+    private static partial HeapInfo Info();
+
+    // The C library's heap figures, in its order; only the bytes in use are read.
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct HeapInfo
+    {
+        public readonly nuint Arena;
+        public readonly nuint FreeChunks;
+        public readonly nuint FastBins;
+        public readonly nuint MappedBlocks;
+        public readonly nuint Mapped;
+        public readonly nuint MaxTotal;
+        public readonly nuint FastBinBytes;
+        public readonly nuint InUse;
+        public readonly nuint Free;
+        public readonly nuint TopFree;
+    }
 }

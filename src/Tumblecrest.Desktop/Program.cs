@@ -19,11 +19,12 @@ public static class Program
         if (!TryReadArguments(args, out var options))
         {
             Console.Error.WriteLine("usage: play.sh [--level] [seed] [--bot] [--frame-times FILE] [--quit-after SECONDS] [--server-port PORT] [--link ADDRESS]"
-                + " [--tutorial-runner CONFIG LEVEL [--collect-cells]]"
+                + " [--tutorial-runner CONFIG LEVEL [--collect-cells]] [--level-switches COUNT FILE]"
                 + "   (--level opens the first level directly, without the login; --bot plays by itself, from the lobby or in the level; the seed is a whole number;"
                 + " the embedded server listens on PORT, 0 or none for any free one; --link opens the game with a reward link; --tutorial-runner, for tutorial"
                 + " authors, plays the tutorial configuration CONFIG on the level file LEVEL without the lobby, and --collect-cells prints the board cells clicked"
-                + " as a cell list)");
+                + " as a cell list; --level-switches, for memory runs, switches levels COUNT times, from the lobby (starting and quitting each level) or with"
+                + " --level in the level opened directly, and writes what memory each switch left to FILE)");
             Console.Error.WriteLine(DeveloperOptions.Usage());
             return 2;
         }
@@ -52,7 +53,7 @@ public static class Program
 
     /// <summary>
     /// Reads "[--level] [seed] [--bot] [--frame-times FILE] [--quit-after SECONDS] [--server-port PORT] [--link ADDRESS]
-    /// [--tutorial-runner CONFIG LEVEL [--collect-cells]]" and at most one developer option (<see cref="DeveloperOptions"/>)
+    /// [--tutorial-runner CONFIG LEVEL [--collect-cells]] [--level-switches COUNT FILE]" and at most one developer option (<see cref="DeveloperOptions"/>)
     /// in any order; with "--bot" and without "--level" the bot plays from the lobby, through its popups. A developer
     /// option is read in any build; whether it may start is <see cref="DeveloperOptions.Refusal"/>'s question.
     /// </summary>
@@ -79,6 +80,11 @@ public static class Program
                     break;
                 case "--bot":
                     options = options with { Bot = true };
+                    break;
+                case "--level-switches" when i + 2 < args.Count
+                    && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int switches) && switches > 0 && args[i + 2].Length > 0:
+                    options = options with { LevelSwitches = (switches, args[i + 2]), Bot = true };
+                    i += 2;
                     break;
                 case "--frame-times" when i + 1 < args.Count && args[i + 1].Length > 0:
                     options = options with { FrameTimesFile = args[++i] };

@@ -8,6 +8,9 @@ public sealed class StandInServerOptions
     public const string DefaultAnalyticsApiKey = "tcak";
     public const string DefaultAnalyticsApiSecret = "tcas";
 
+    /// <summary>The first level of a progression: levels are counted from 1, as the game shows them.</summary>
+    public const int FirstLevel = Players.BlastProgressStore.FirstLevelIndex;
+
     /// <summary>The loopback port; 0 picks a free one.</summary>
     public int Port { get; init; }
 
@@ -125,6 +128,12 @@ public sealed class StandInServerOptions
 
     /// <summary>Whether the level streak is served from the start.</summary>
     public bool ServeLevelStreak { get; init; }
+
+    /// <summary>
+    /// The level of the main progression a new player begins at; by default the first. A measuring run starts its new
+    /// player further on, so that the features a first level unlocks are there from its first lobby.
+    /// </summary>
+    public int NewPlayerLevel { get; init; } = FirstLevel;
 
     /// <summary>
     /// The Facebook and Apple tokens the stand-in takes, each naming the social account it stands for. The stand-in can

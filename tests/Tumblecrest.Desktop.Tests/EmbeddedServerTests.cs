@@ -32,6 +32,30 @@ public sealed class EmbeddedServerTests
         }
     }
 
+    // The game's own stand-in runs as long as the game: what it keeps of the traffic for tests to read stays a handful
+    // of records, however many requests a long session sends.
+    [Fact]
+    public async Task The_games_stand_in_keeps_only_a_few_of_the_requests_it_received()
+    {
+        string data = Directory.CreateTempSubdirectory("tumblecrest-embedded-kept-").FullName;
+        try
+        {
+            await using var server = await Server.StandInServer.StartAsync(EmbeddedServer.GameServerOptions(data));
+            using var http = new HttpClient { BaseAddress = server.BaseAddress };
+            for (int i = 0; i < 40; i++)
+            {
+                using var answer = await http.PostAsync("/no/such/path", new StringContent(new string('x', 4096)));
+            }
+
+            Assert.InRange(server.RequestLog.Count, 1, 10);
+            Assert.InRange(server.Analytics.Capacity, 1, 10);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     // Another program that binds the game's picked ports before its server listens (as any program given a free port
     // by the system can) must find them taken, and the server must start on them all the same.
     [Fact]

@@ -25,6 +25,17 @@ public sealed class ProgramArgumentsTests
         Assert.Equal((level, bot), (options.Level, options.Bot));
     }
 
+    // A memory run is the bot's, from the lobby or in the level opened directly.
+    [Theory]
+    [InlineData("--level-switches 50 out.tsv", 50, "out.tsv", false)]
+    [InlineData("--level --level-switches 6 a/b.tsv", 6, "a/b.tsv", true)]
+    public void A_memory_runs_switches_and_its_file_are_read_and_the_bot_plays_it(string line, int count, string file, bool level)
+    {
+        Assert.True(Program.TryReadArguments(line.Split(' '), out var options));
+        Assert.Equal(((int, string)?)(count, file), options.LevelSwitches);
+        Assert.Equal((true, level), (options.Bot, options.Level));
+    }
+
     [Theory]
     [InlineData("--server-port 5080", 5080)]
     [InlineData("3 --server-port 0", 0)]
@@ -57,5 +68,9 @@ public sealed class ProgramArgumentsTests
     [InlineData("--server-port")]
     [InlineData("--server-port -1")]
     [InlineData("--server-port 65536")]
+    [InlineData("--level-switches 5")]
+    [InlineData("--level-switches 0 out.tsv")]
+    [InlineData("--level-switches -3 out.tsv")]
+    [InlineData("--level-switches many out.tsv")]
     public void Malformed_arguments_are_refused(string line) => Assert.False(Program.TryReadArguments(line.Split(' '), out _));
 }

@@ -107,6 +107,34 @@ public sealed class LevelEndpointTests
         Assert.All(samples.Skip(firstNested), path => Assert.True(path.Count(c => c == '/') > 1 && !path.StartsWith("levels/teaching/", StringComparison.Ordinal), path));
     }
 
+    // A measuring run's new player begins further on: the list, the free coins the shipped settings unlock at the second
+    // level, and the same player's next login, which must not start them there again once they have played on.
+    [Theory]
+    [InlineData(null, 1, false)]
+    [InlineData(2, 2, true)]
+    [InlineData(7, 7, true)]
+    public async Task A_new_player_begins_at_the_configured_level_and_a_returning_one_where_they_left_off(int? newPlayerLevel, int expected, bool freeCoins)
+    {
+        await using var fixture = await ServerFixture.StartAsync(folder => newPlayerLevel is { } level
+            ? new StandInServerOptions { DataFolder = folder, NewPlayerLevel = level }
+            : new StandInServerOptions { DataFolder = folder });
+        string device = await fixture.RegisterDeviceAsync();
+        var login = await fixture.GuestLoginAsync(device);
+        string userId = (string)login["user"]!["id"]!;
+        string token = (string)login["token"]!;
+
+        var (_, list) = await fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + userId + "/blast/generateLevels" + Query, bearer: token);
+        var (_, harvesting) = await fixture.SendAsync(HttpMethod.Get, "/api/v1/users/" + userId + "/harvesting/config", bearer: token);
+
+        Assert.Equal(expected, (int)ServerFixture.Parse(list)["blast"]!["nextLevelIndex"]!);
+        Assert.Equal(freeCoins, (bool)ServerFixture.Parse(harvesting)["coins"]!["enabled"]!);
+
+        Assert.True(await fixture.Server.SetPlayerLevelAsync(userId, expected + 3));
+        var again = await fixture.GuestLoginAsync(device);
+        var (_, later) = await fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + userId + "/blast/generateLevels" + Query, bearer: (string)again["token"]!);
+        Assert.Equal(expected + 3, (int)ServerFixture.Parse(later)["blast"]!["nextLevelIndex"]!);
+    }
+
     [Theory]
     [InlineData("POST", null, false, 401)]
     [InlineData("POST", "not-a-token", false, 401)]

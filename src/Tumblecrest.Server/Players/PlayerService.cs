@@ -19,14 +19,17 @@ internal sealed class PlayerService
     private readonly ServerClock _clock;
     private readonly ProfileFolder? _profiles;
     private readonly DiveEventsFile? _dives;
+    private readonly int _newPlayerLevel;
 
-    public PlayerService(PlayerDatabase database, PlayerLocks locks, ServerClock clock, ProfileFolder? profiles = null, DiveEventsFile? dives = null)
+    public PlayerService(PlayerDatabase database, PlayerLocks locks, ServerClock clock, ProfileFolder? profiles = null, DiveEventsFile? dives = null,
+        StandInServerOptions? options = null)
     {
         _database = database;
         _locks = locks;
         _clock = clock;
         _profiles = profiles;
         _dives = dives;
+        _newPlayerLevel = options?.NewPlayerLevel ?? BlastProgressStore.FirstLevelIndex;
     }
 
     /// <summary>Registers a device that sent nothing but its id (or not even that).</summary>
@@ -96,6 +99,7 @@ internal sealed class PlayerService
             {
                 player = new PlayerRecord { Id = Guid.NewGuid().ToString("N"), DeviceId = deviceId, FirstName = "Guest" };
                 _database.AddPlayer(player, _clock.Now());
+                StartAtNewPlayerLevel(player.Id);
                 BefriendInviter(player.Id, inviterId);
             }
 
@@ -259,6 +263,20 @@ internal sealed class PlayerService
                 return (player, player?.Id == playerId ? StateOf(player, now, connection, null) : null);
             });
         }, cancellation);
+
+    // A new player's progress is otherwise made at the first level when it is first read.
+    private void StartAtNewPlayerLevel(string playerId)
+    {
+        if (_newPlayerLevel > BlastProgressStore.FirstLevelIndex)
+        {
+            _database.RunOnce(playerId, null, 0, (connection, transaction) =>
+            {
+                BlastProgressStore.Write(connection, transaction, playerId, new BlastProgressRow(BlastProgressStore.MainProgression, _newPlayerLevel,
+                    BlastProgressStore.NewAttemptId(), 1, AttemptStatusCode.NotStarted));
+                return new Receipt(StatusCodes.Status200OK, string.Empty);
+            });
+        }
+    }
 
     // An invitation link names the player who sent it; an unknown id or the player's own makes no friend.
     private void BefriendInviter(string playerId, string? inviterId)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Runtime;
 
@@ -15,6 +16,10 @@ public abstract class BaseResourceCache(string cachePath)
 
     /// <summary>How long the game's end waits for the writes on their way.</summary>
     public static readonly TimeSpan QuitPatience = TimeSpan.FromSeconds(2);
+
+    // The caches each runtime waits for as it ends. A game restart binds new caches to the same runtime, so the runtime
+    // holds them weakly and waits once for all that are still alive.
+    private static readonly ConditionalWeakTable<GameRuntime, CachesToFinish> QuitWaits = new();
 
     private readonly Lock _writerLock = new();
 
@@ -79,7 +84,7 @@ public abstract class BaseResourceCache(string cachePath)
     public void FinishWritesWhenQuitting(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        runtime.Quitting += () => WaitForWrites(QuitPatience);
+        QuitWaits.GetValue(runtime, static runtime => new CachesToFinish(runtime)).Add(this);
     }
 
     public virtual bool IsAssetInCache(string key, string? folder) => GetPathToFile(key, folder).Length > 0;
@@ -242,6 +247,39 @@ public abstract class BaseResourceCache(string cachePath)
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Logger.LogException(exception, ReportLogTag.Storage);
+        }
+    }
+
+    /// <summary>The caches a runtime's end waits for, within one <see cref="QuitPatience"/> for them all.</summary>
+    private sealed class CachesToFinish
+    {
+        private readonly List<WeakReference<BaseResourceCache>> _caches = [];
+
+        public CachesToFinish(GameRuntime runtime) => runtime.Quitting += WaitForAll;
+
+        public void Add(BaseResourceCache cache)
+        {
+            lock (_caches)
+            {
+                _caches.RemoveAll(static weak => !weak.TryGetTarget(out _));
+                _caches.Add(new WeakReference<BaseResourceCache>(cache));
+            }
+        }
+
+        private void WaitForAll()
+        {
+            BaseResourceCache?[] caches;
+            lock (_caches)
+            {
+                caches = [.. _caches.Select(static weak => weak.TryGetTarget(out var cache) ? cache : null)];
+            }
+
+            var until = DateTime.UtcNow + QuitPatience;
+            foreach (var cache in caches)
+            {
+                var left = until - DateTime.UtcNow;
+                cache?.WaitForWrites(left > TimeSpan.Zero ? left : TimeSpan.Zero);
+            }
         }
     }
 }

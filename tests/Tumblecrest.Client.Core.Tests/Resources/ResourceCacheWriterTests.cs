@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Tests.Shared.Client.Popups;
 
@@ -100,6 +101,31 @@ public sealed class ResourceCacheWriterTests
 
         Assert.True(File.Exists(Path.Combine(cache.CachePath, "picture.png")));
         Assert.True(await writing);
+    }
+
+    // A game restart binds new caches to the same runtime: the ones it let go of must not live on in the runtime's end.
+    [Fact]
+    public void A_cache_let_go_of_is_not_kept_alive_by_the_runtime_whose_end_waits_for_it()
+    {
+        using var scene = new PopupScene();
+        var dropped = BindAndDrop(scene);
+        var kept = new HeldCache(Path.Combine(scene.Folders.CachePath, "kept"), scene.Runtime);
+        kept.FinishWritesWhenQuitting(scene.Runtime);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(dropped.TryGetTarget(out _), "the runtime kept a cache nothing else held");
+        GC.KeepAlive(kept);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<BaseResourceCache> BindAndDrop(PopupScene scene)
+    {
+        var cache = new HeldCache(Path.Combine(scene.Folders.CachePath, "dropped"), scene.Runtime);
+        cache.FinishWritesWhenQuitting(scene.Runtime);
+        return new WeakReference<BaseResourceCache>(cache);
     }
 
     /// <summary>Holds its first write until released, and tells on which thread it wrote.</summary>

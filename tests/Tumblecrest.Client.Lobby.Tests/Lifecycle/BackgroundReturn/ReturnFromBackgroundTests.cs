@@ -11,6 +11,8 @@ using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Haptics;
 using Tumblecrest.Client.Lobby.DataUpdate;
+using Tumblecrest.Client.Lobby.Features.Cards;
+using Tumblecrest.Client.Lobby.Features.Events;
 using Tumblecrest.Client.Lobby.Features.Gifts.Network;
 using Tumblecrest.Client.Lobby.Features.Inventory.Network;
 using Tumblecrest.Client.Lobby.Features.Progression;
@@ -53,7 +55,7 @@ public sealed class ReturnFromBackgroundTests
     public async Task A_guest_logs_in_again_and_the_counters_refresh_only_after_the_set_absence(int? setting, int secondsAway, bool refreshes)
     {
         using var data = new TempFolder();
-        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        await using var server = await StartServerAsync(data.Path);
         using var game = InTheLobby(server);
         using var log = new LogListener();
         if (setting is { } minutes)
@@ -111,7 +113,7 @@ public sealed class ReturnFromBackgroundTests
     public async Task A_return_during_the_villages_level_up_ends_before_the_login_and_lowers_the_flag()
     {
         using var data = new TempFolder();
-        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        await using var server = await StartServerAsync(data.Path);
         using var game = InTheLobby(server);
         using var log = new LogListener();
         game.Get<IVillageStateManager>().SetLevelUpSequence(true);
@@ -140,7 +142,7 @@ public sealed class ReturnFromBackgroundTests
     public async Task A_refused_re_login_is_sent_once_then_the_game_restarts_with_the_flag_down(int status, int logouts)
     {
         using var data = new TempFolder();
-        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        await using var server = await StartServerAsync(data.Path);
         using var game = InTheLobby(server);
         server.Faults.On(Paths.GuestLogin, Fault.Status(status), calls: 3);
 
@@ -157,7 +159,7 @@ public sealed class ReturnFromBackgroundTests
     public async Task A_lost_connection_at_the_re_login_asks_the_player_and_the_login_goes_again_once_they_close_the_prompt()
     {
         using var data = new TempFolder();
-        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        await using var server = await StartServerAsync(data.Path);
         using var game = InTheLobby(server);
         using var log = new LogListener();
         server.Faults.On(Paths.GuestLogin, Fault.Drop);
@@ -188,7 +190,7 @@ public sealed class ReturnFromBackgroundTests
     public async Task A_re_login_without_a_guest_login_to_repeat_restarts_the_game_as_a_failed_login(EUserLoginType loginType)
     {
         using var data = new TempFolder();
-        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        await using var server = await StartServerAsync(data.Path);
         using var game = InTheLobby(server);
         game.Get<LoginUserRecord>().LoginType = loginType;
 
@@ -199,7 +201,7 @@ public sealed class ReturnFromBackgroundTests
     public async Task A_profile_replaced_on_the_server_restarts_the_game_from_the_lobby_with_its_reason()
     {
         using var data = new TempFolder();
-        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        await using var server = await StartServerAsync(data.Path);
         using var game = InTheLobby(server);
         Assert.True(await server.SetPlayerProfileAsync(game.Get<LoginUserRecord>().UserId!, "another_profile", 1));
 
@@ -210,7 +212,7 @@ public sealed class ReturnFromBackgroundTests
     public async Task Inside_a_level_a_replaced_profile_restarts_nothing_and_only_the_lives_counter_is_shown_anew()
     {
         using var data = new TempFolder();
-        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        await using var server = await StartServerAsync(data.Path);
         using var game = InTheLobby(server);
         using var log = new LogListener();
         string userId = game.Get<LoginUserRecord>().UserId!;
@@ -234,7 +236,7 @@ public sealed class ReturnFromBackgroundTests
     public async Task A_refresh_that_throws_still_lowers_the_flag_and_lets_the_lobby_go_on()
     {
         using var data = new TempFolder();
-        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        await using var server = await StartServerAsync(data.Path);
         using var game = InTheLobby(server);
         using var log = new LogListener();
         game.Main.InjectionBinder.Rebind<IDataUpdateSystem>().ToValue(new ThrowingDataUpdate(), inject: false);
@@ -249,6 +251,10 @@ public sealed class ReturnFromBackgroundTests
     }
 
     // Made in the test's own flow, so that the game's application scope is the test's.
+    // The frames are not paced to the wall clock, so while the lobby waits on its answers game minutes pass, each with
+    // the leaderboard's refresh: the server keeps enough requests that the card event's join stays among them.
+    private static Task<StandInServer> StartServerAsync(string dataFolder) => RunningGameBench.StartServerAsync(dataFolder, keptRecords: 8192);
+
     private static RunningGameBench InTheLobby(StandInServer server)
     {
         var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true));
@@ -261,8 +267,21 @@ public sealed class ReturnFromBackgroundTests
         game.RunUntil(() => loadedFetches.All(ending => game.Requested.Any(path => path.EndsWith(ending, StringComparison.Ordinal))));
 
         // The card event's join reloads the configuration, whose village prices follow the promotions' activation.
-        // The other timed events (the missions, the dive) join on paths of their own, which reload nothing.
-        game.RunUntil(() => game.Requested.Skip(LastIndexOf(game.Requested, "/activate", "/cards/")).Any(path => path.EndsWith("/village/prices", StringComparison.Ordinal)));
+        // The other timed events (the missions, the dive) join on paths of their own, which reload nothing. The lobby's
+        // events pass joins the card event only once its packages are in; on a busy machine they come after it, and the
+        // join waits for the next pass, which the return would make: the set-up makes that pass itself.
+        if (LastIndexOf(game.Requested, "/activate", "/cards/") < 0)
+        {
+            var album = game.Get<IAlbumAssetsLoader>();
+            game.RunUntil(() => album.IsCompleted);
+            if (LastIndexOf(game.Requested, "/activate", "/cards/") < 0)
+            {
+                game.Run(() => game.Get<IEventsService>().TryStartEndEvents());
+            }
+        }
+
+        game.RunUntil(() => LastIndexOf(game.Requested, "/activate", "/cards/") is var join and >= 0
+            && game.Requested.Skip(join).Any(path => path.EndsWith("/village/prices", StringComparison.Ordinal)));
         AppHelper.Instance!.Clock = new MovableClock { Now = Paused };
         return game;
     }
@@ -296,7 +315,7 @@ public sealed class ReturnFromBackgroundTests
             }
         }
 
-        return 0;
+        return -1;
     }
 
     // The window tells the pause and the resume inside a frame, where the refresh they start goes on in the frames that

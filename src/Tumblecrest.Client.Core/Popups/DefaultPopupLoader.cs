@@ -22,6 +22,7 @@ public sealed class DefaultPopupLoader(GameRuntime runtime, IGenericResourcesMan
 {
     private readonly GameRuntime _runtime = runtime;
     private readonly Dictionary<string, IResourcesContext<ContentPackage>> _assetBundles = [];
+    private readonly Dictionary<string, string> _loadedFrom = [];
     private readonly IGenericResourcesManager<ContentPackage> _bundleCache = bundleCache;
     private readonly IBundleUrlCache _bundleUrlCache = bundleUrlCache;
 
@@ -37,6 +38,8 @@ public sealed class DefaultPopupLoader(GameRuntime runtime, IGenericResourcesMan
         {
             return;
         }
+
+        _loadedFrom.Remove(bundleName);
 
         _bundleCache.ReleaseAsset(context);
         await _bundleCache.TryUnloadAssets(true);
@@ -64,6 +67,7 @@ public sealed class DefaultPopupLoader(GameRuntime runtime, IGenericResourcesMan
         }
 
         _assetBundles[request.BundleName] = context;
+        _loadedFrom[request.BundleName] = url;
         string? scenePath = package.Scenes.Count > 0 ? package.Scenes[0] : null;
         if (scenePath is not null)
         {
@@ -78,6 +82,11 @@ public sealed class DefaultPopupLoader(GameRuntime runtime, IGenericResourcesMan
 
         return loaded;
     }
+
+    // A package given a new address since (an update) or no longer loaded is not the one the popup was built from.
+    public bool HoldsAsLoaded(string bundleName) =>
+        _assetBundles.TryGetValue(bundleName, out var context) && context.Asset is not null && _loadedFrom.TryGetValue(bundleName, out string? url)
+        && url == _bundleUrlCache.GetBundleUrlByName(bundleName) && _bundleUrlCache.IsBundleCached(AssetBundleExtensions.GetCacheNameFromUrl(url));
 
     // A package names its popup scene; the scene itself is a registered builder that takes its data from the package.
     private async Task<LoadWindowResult> LoadScene(string? name)

@@ -19,8 +19,8 @@ namespace Tumblecrest.Client.Core.Popups;
 /// <summary>
 /// The one popup manager: opens popups one at a time from a first-in-first-out queue, stacks their sort orders,
 /// locks the lobby's swipe while a popup loads or is open, and unloads a popup's scene and package once it closed.
-/// A popup built into the game whose view can open again is not unloaded but kept, its scene parked and switched off,
-/// for the next request of its scene to open rather than build anew. Every request ends exactly once with its callback,
+/// A popup whose view can open again is not unloaded but kept, its scene parked and switched off (and its package, if
+/// it came from one, held), for the next request of its scene or package to open rather than build anew. Every request ends exactly once with its callback,
 /// however it ends; a load or wiring that fails cleans up after itself so the queue moves on.
 /// </summary>
 public sealed partial class ViewManager : IViewManager, ITutorialViewManager, IBlastViewManager, IPopupEventHandler
@@ -32,6 +32,8 @@ public sealed partial class ViewManager : IViewManager, ITutorialViewManager, IB
     private readonly Queue<ViewArgs> _loadingQueue = new();
     private readonly Dictionary<string, PrewarmPopupLoadedData> _prewarmedPopups = [];
     private readonly IdleCopies<string, Scene> _closedPopups = new(static scene => scene.IsLoaded);
+    private readonly IdleCopies<string, Scene> _closedPackagePopups = new(static scene => scene.IsLoaded);
+    private readonly Dictionary<Scene, string> _keptPackages = [];
     private readonly OpenedPopupsList _openedPopups;
     private readonly ViewManagerPopupLoader _popupLoader;
     private readonly int _orderStep;
@@ -90,7 +92,7 @@ public sealed partial class ViewManager : IViewManager, ITutorialViewManager, IB
     public OpenedPopupsList OpenedPopups => _openedPopups;
 
     /// <summary>Closed popups kept to open again, dead ones included until a request passes over them.</summary>
-    public int KeptClosedCount => _closedPopups.Count;
+    public int KeptClosedCount => _closedPopups.Count + _closedPackagePopups.Count;
 
     public static string GetPopupName(ViewArgs args) =>
         args.BundleScenePath ?? (args.SceneName == SceneKind.Default ? string.Empty : args.SceneName.ToString());
@@ -152,6 +154,7 @@ public sealed partial class ViewManager : IViewManager, ITutorialViewManager, IB
         _scenes.Clear();
         _openedPopups.Restart();
         _closedPopups.Clear(scene => _runtime.Scenes.UnloadAsync(scene));
+        _closedPackagePopups.Clear(scene => _runtime.Scenes.UnloadAsync(scene));
     }
 
     public void Reset() => _currentLoadingArgs = null;
@@ -194,7 +197,7 @@ public sealed partial class ViewManager : IViewManager, ITutorialViewManager, IB
                 return;
             }
 
-            if (name.Length > 0 && !args.HasBundle && _closedPopups.Take(name) is { } kept && await ShowKept(args, kept, restarts))
+            if (await TakeKept(args, name) is { } kept && await ShowKept(args, kept, restarts))
             {
                 return;
             }

@@ -18,4 +18,6 @@ public sealed class ViewManagerPopupLoader(IPopupLoader popupLoader)
     public Task<LoadWindowResult> LoadWindow(ViewArgs viewArgs) => _popupLoader.LoadWindow(viewArgs);
 
     public Task TryUnloadAssets(bool hasBundle, string? bundleName) => _popupLoader.UnloadAssets(hasBundle, bundleName);
+
+    public bool HoldsAsLoaded(string bundleName) => _popupLoader.HoldsAsLoaded(bundleName);
 }

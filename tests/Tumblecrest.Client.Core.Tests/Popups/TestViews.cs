@@ -27,8 +27,10 @@ internal sealed class PrewarmablePopup : BaseGamePopupView, IPrewarmableMvpView
     public void RestoreAfterPrewarmLoad() => IsPrewarmHidden = false;
 }
 
-/// <summary>A popup kept, once closed, to open again for its next request.</summary>
+/// <summary>A popup kept, once closed, to open again for its next request, while it says it can.</summary>
 internal sealed class ReopenablePopup : BaseGamePopupView
 {
-    public override bool CanOpenAgain => true;
+    public bool Reopens { get; set; } = true;
+
+    public override bool CanOpenAgain => Reopens;
 }

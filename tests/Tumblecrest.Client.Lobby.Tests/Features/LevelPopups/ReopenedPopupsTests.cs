@@ -66,7 +66,7 @@ public sealed class ReopenedPopupsTests
 
     // Opened, used as a player would (a start popup's play, the level left), closed, opened again, and held against
     // one built anew once a restart dropped the kept one; a bound, where given, for what the second opening allocates.
-    private static void ReopensAsNew(RunningGameBench game, Action opener, string scene, long? bound)
+    internal static void ReopensAsNew(RunningGameBench game, Action opener, string scene, long? bound)
     {
         var manager = (ViewManager)game.Get<IBlastViewManager>();
         var first = Open(game, opener, scene, out _);

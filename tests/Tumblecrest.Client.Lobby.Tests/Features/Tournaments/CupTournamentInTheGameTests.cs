@@ -134,13 +134,13 @@ public sealed class CupTournamentInTheGameTests
     private static IEnumerable<string> Leaderboards(StandInServer server) =>
         server.RequestLog.Snapshot().Where(static entry => entry.Path.EndsWith("/tournaments/" + CupId + "/leaderboard", StringComparison.Ordinal)).Select(static entry => entry.Query);
 
-    private static void Tap(RunningGameBench game, TournamentBadgeView badge) =>
+    internal static void Tap(RunningGameBench game, TournamentBadgeView badge) =>
         game.Runtime.RunOnMainThread(() => badge.BadgeSlot!.ButtonWithAnimatorComponent!.OnClick.Invoke());
 
     private static void CloseTopPopup(RunningGameBench game) => Settle(game, () => game.Main.CommandBinder.ActiveRunCount == 0);
 
     // The level's end as the level scene reports it: the sync, then the lobby's chain for the state it brought.
-    private static void WinLevel(RunningGameBench game, string user)
+    internal static void WinLevel(RunningGameBench game, string user)
     {
         StandInPlayers.StartAttempt(game.Server, user);
         int index = game.Get<ILevelDataManager>().CurrentLevelIndex;
@@ -154,7 +154,7 @@ public sealed class CupTournamentInTheGameTests
         game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0);
     }
 
-    private static void RunPass(RunningGameBench game, Func<IEventsService, Task> pass, bool closePopups = false)
+    internal static void RunPass(RunningGameBench game, Func<IEventsService, Task> pass, bool closePopups = false)
     {
         Task? running = null;
         game.Runtime.RunOnMainThread(() => running = pass(game.Get<IEventsService>()));
@@ -171,16 +171,17 @@ public sealed class CupTournamentInTheGameTests
     }
 
     // Runs until the condition holds, the player closing every popup that opens on the way, as one tapping through them.
-    private static void Settle(RunningGameBench game, Func<bool> condition)
+    internal static void Settle(RunningGameBench game, Func<bool> condition)
     {
         var views = game.Get<IViewManager>();
         game.RunUntil(() =>
         {
             if (views.IsAnyPopupOpened)
             {
+                // A closed popup kept to open again leaves the loaded scenes at once: the close walks a copy of them.
                 game.Runtime.RunOnMainThread(() =>
                 {
-                    foreach (var scene in game.Runtime.Scenes.LoadedScenes)
+                    foreach (var scene in game.Runtime.Scenes.LoadedScenes.ToArray())
                     {
                         if (scene.FindComponent<BasePopupView>() is { IsClosing: false } popup)
                         {

@@ -251,6 +251,64 @@ public sealed class TournamentPopupsTests : IDisposable
         Assert.Equal((asked, ownPlace), (requests, popup.OwnPlace!.Text));
     }
 
+    // Kept once closed, the leaderboard opens again for the next request: what its last opening still waited for, its
+    // cup's timer (closed with all popups, which tells no listener) or a list asked for before it closed, no longer
+    // reaches it; the new opening shows its own list and stays open.
+    [Theory]
+    [InlineData("timer")]
+    [InlineData("refresh")]
+    public void A_leaderboard_opened_again_hears_nothing_of_its_last_opening(string what)
+    {
+        var answer = new TaskCompletionSource<List<TournamentLeaderboardResponseUserModel>>();
+        var created = new TournamentDataCreationCompletedSignal();
+        var (popup, _) = Leaderboard(expired: false, ownRank: 4, refresh: () => answer.Task, created: created);
+        _runtime.RunFrames(2);
+        if (what == "refresh")
+        {
+            _runtime.RunOnMainThread(created.Dispatch);
+        }
+
+        _runtime.RunOnMainThread(popup.CloseWithoutAnimation);
+        var last = popup.Data!;
+        var countdown = new SteppedCountdown(3600);
+        var data = new TournamentLeaderboardPopupData
+        {
+            Request = last.Request,
+            Expired = false,
+            Timer = countdown,
+            Finalizer = last.Finalizer,
+            Unlock = last.Unlock,
+            Closed = last.Closed,
+            OpenInfo = last.OpenInfo,
+            Ended = last.Ended,
+            Preferences = last.Preferences,
+            DataCreated = created,
+        };
+        _runtime.RunOnMainThread(() =>
+        {
+            popup.PrepareToOpenAgain();
+            popup.SceneObject.SetActive(true);
+            popup.SetData(new ViewArgs(SceneKind.TournamentLeaderboardPopup, null, null, "test", data, true, true, true, null, null, false));
+            popup.OnInitCanvasCompleted();
+        });
+        _runtime.RunFrames(2);
+        _heard.Clear();
+
+        if (what == "timer")
+        {
+            _countdown.Tick(0);
+        }
+        else
+        {
+            answer.SetResult([.. Enumerable.Range(1, 6).Select(static rank => new TournamentLeaderboardResponseUserModel(
+                new UserModel("p" + (rank == 2 ? 4 : rank == 4 ? 2 : rank), null, "P" + rank, string.Empty, "P" + rank), rank, 100 - rank))]);
+        }
+
+        _runtime.RunFrames(3);
+        Assert.Equal((false, true, "4"), (popup.IsClosing, popup.SceneObject.ActiveSelf, popup.OwnPlace!.Text));
+        Assert.Empty(_heard);
+    }
+
     [Fact]
     public void Fifty_rows_scroll_with_each_frames_work_within_four_milliseconds_at_the_99th_percentile()
     {

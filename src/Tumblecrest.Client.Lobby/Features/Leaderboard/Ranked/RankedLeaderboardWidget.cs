@@ -29,6 +29,7 @@ public sealed class RankedLeaderboardWidget : Behaviour
     private double _shownFor;
     private int _revealed;
     private double _tooltipLeft = -1;
+    private TooltipAsBuilt? _tooltipAsBuilt;
 
     /// <summary>The rows the list is drawn with, fewer than its places: at the list's top row i shows place i.</summary>
     public RankedLeaderboardRowView[] Rows { get; set; } = [];
@@ -154,6 +155,7 @@ public sealed class RankedLeaderboardWidget : Behaviour
             return;
         }
 
+        _tooltipAsBuilt ??= new TooltipAsBuilt(this);
         var face = _faces[row];
         var items = face.Items;
         for (int i = 0; i < TooltipIcons.Length; i++)
@@ -204,6 +206,24 @@ public sealed class RankedLeaderboardWidget : Behaviour
         Tooltip?.SetActive(false);
         TooltipRow = null;
         _tooltipLeft = -1;
+    }
+
+    /// <summary>
+    /// The list back at its top and still, and its closed tooltip as built, holding nothing of a row shown before: a
+    /// kept list's next opening starts from there.
+    /// </summary>
+    public void Rewind()
+    {
+        CloseTooltip();
+        _tooltipAsBuilt?.PutBack(this);
+        if (Content is null)
+        {
+            return;
+        }
+
+        Content.AnchoredPosition = new Vector2(Content.AnchoredPosition.X, 0f);
+        Content.SceneObject.Parent?.GetComponent<ScrollView>()?.StopMovement();
+        Layout();
     }
 
     /// <summary>Shows every row at once, as when the coming-in is not wanted (a screenshot, a test).</summary>
@@ -271,6 +291,62 @@ public sealed class RankedLeaderboardWidget : Behaviour
             if (view.SceneObject.ActiveSelf != shown)
             {
                 view.SceneObject.SetActive(shown);
+            }
+        }
+    }
+
+    // The tooltip's pieces as built, taken before it first shows a row's chest.
+    private sealed class TooltipAsBuilt
+    {
+        private readonly Vector2 _place;
+        private readonly Vector2 _size;
+        private readonly Vector2[] _slots;
+        private readonly bool[] _iconsOn;
+        private readonly Sprite?[] _sprites;
+        private readonly bool[] _amountsOn;
+        private readonly string[] _amounts;
+
+        public TooltipAsBuilt(RankedLeaderboardWidget widget)
+        {
+            var rect = widget.Tooltip!.Rect();
+            _place = rect.AnchoredPosition;
+            _size = rect.SizeDelta;
+            var icons = widget.TooltipIcons;
+            _slots = [.. icons.Select(static icon => icon?.SceneObject.Transform is RectTransform slot ? slot.AnchoredPosition : Vector2.Zero)];
+            _iconsOn = [.. icons.Select(static icon => icon?.SceneObject.ActiveSelf ?? false)];
+            _sprites = [.. icons.Select(static icon => icon?.Sprite)];
+            _amountsOn = [.. widget.TooltipAmounts.Select(static amount => amount?.SceneObject.ActiveSelf ?? false)];
+            _amounts = [.. widget.TooltipAmounts.Select(static amount => amount?.Text ?? string.Empty)];
+        }
+
+        public void PutBack(RankedLeaderboardWidget widget)
+        {
+            var rect = widget.Tooltip!.Rect();
+            rect.AnchoredPosition = _place;
+            rect.SizeDelta = _size;
+            for (int i = 0; i < widget.TooltipIcons.Length && i < _slots.Length; i++)
+            {
+                if (widget.TooltipIcons[i] is not { } icon)
+                {
+                    continue;
+                }
+
+                if (icon.SceneObject.Transform is RectTransform slot)
+                {
+                    slot.AnchoredPosition = _slots[i];
+                }
+
+                icon.SceneObject.SetActive(_iconsOn[i]);
+                icon.Sprite = _sprites[i];
+            }
+
+            for (int i = 0; i < widget.TooltipAmounts.Length && i < _amounts.Length; i++)
+            {
+                if (widget.TooltipAmounts[i] is { } amount)
+                {
+                    amount.SceneObject.SetActive(_amountsOn[i]);
+                    amount.Text = _amounts[i];
+                }
             }
         }
     }

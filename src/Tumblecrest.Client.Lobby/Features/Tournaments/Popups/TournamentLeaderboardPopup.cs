@@ -31,6 +31,7 @@ public sealed class TournamentLeaderboardPopup : BaseGamePopupView
     private bool _refreshedForEnd;
     private bool _listening;
     private double _timerShows = double.NaN;
+    private int _openings;
 
     public RankedLeaderboardWidget? Leaderboard { get; set; }
 
@@ -48,8 +49,35 @@ public sealed class TournamentLeaderboardPopup : BaseGamePopupView
 
     public TournamentLeaderboardPopupData? Data => _data;
 
+    public override bool CanOpenAgain => true;
+
     /// <summary>The end screen's claim or continue was pressed; a second press does nothing.</summary>
     public bool IsEnding => _ending;
+
+    /// <summary>
+    /// A kept leaderboard opens again as a new one: its end not taken, the list at its top, the timer written anew; what
+    /// the last opening still waits for (a refresh, a claim) is no longer this opening's.
+    /// </summary>
+    public override void PrepareToOpenAgain()
+    {
+        base.PrepareToOpenAgain();
+        _openings++;
+        _closeTold = false;
+        _ending = false;
+        _refreshedForEnd = false;
+        _timerShows = double.NaN;
+        if (ClaimButton is not null)
+        {
+            ClaimButton.Interactable = true;
+        }
+
+        if (ContinueButton is not null)
+        {
+            ContinueButton.Interactable = true;
+        }
+
+        Leaderboard?.Rewind();
+    }
 
     public override void SetData(ViewArgs args)
     {
@@ -106,8 +134,13 @@ public sealed class TournamentLeaderboardPopup : BaseGamePopupView
             ContinueButton.Interactable = false;
         }
 
+        int opening = _openings;
         var rewards = await data.Finalizer.FinishTournament(data.TournamentId);
-        ClosePopupClick();
+        if (opening == _openings)
+        {
+            ClosePopupClick();
+        }
+
         await data.Finalizer.ClaimRewards(data.TournamentId, rewards);
         data.Ended.Dispatch(data.TournamentId);
     }
@@ -136,6 +169,19 @@ public sealed class TournamentLeaderboardPopup : BaseGamePopupView
 
         UpdateTimer();
         data.Unlock.Dispatch();
+    }
+
+    // However it closed (a close of all popups tells no listener), a closed leaderboard hears of no cup's timer or new
+    // cups: kept, it would else be closed or refreshed by its last opening's cup once open again.
+    protected override void OnClosed()
+    {
+        StopListening();
+        if (_data?.Timer is { } timer)
+        {
+            timer.OnExpire -= OnTimerExpired;
+        }
+
+        base.OnClosed();
     }
 
     protected override void AddHandlers()
@@ -174,8 +220,9 @@ public sealed class TournamentLeaderboardPopup : BaseGamePopupView
             return;
         }
 
+        int opening = _openings;
         var users = await refresh();
-        if (IsClosing || !SceneObject)
+        if (opening != _openings || IsClosing || !SceneObject)
         {
             return;
         }

@@ -8,11 +8,13 @@ using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.Features.Bets;
+using Tumblecrest.Client.Lobby.Tests.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Levels;
 using Tumblecrest.Tests.Shared.Client.Popups;
 using static Tumblecrest.Client.Lobby.Tests.Root.StartBoostersFromTheLobbyTests;
 
@@ -39,6 +41,7 @@ public sealed class ReopenedPopupsTests
         { nameof(SceneKind.StartLevelPopup), true },
         { nameof(SceneKind.StartLevelPopup_Bets), true },
         { nameof(SceneKind.VillageShopPopup), false },
+        { nameof(SceneKind.LevelCompletedPopup), true },
     };
 
     [Theory]
@@ -48,9 +51,12 @@ public sealed class ReopenedPopupsTests
         // The games are made in the test's own flow, not inside an awaited helper: the game's ambient scope lives in
         // the flow that made it.
         bool betting = scene == nameof(SceneKind.StartLevelPopup_Bets);
+        bool winning = scene == nameof(SceneKind.LevelCompletedPopup);
         await using var bets = betting ? await BetsGame.StartAsync() : null;
         using var data = new TempFolder();
-        await using var server = betting ? null : await RunningGameBench.StartServerAsync(data.Path);
+        await using var server = betting ? null : winning
+            ? await Server.StandInServer.StartAsync(new Server.StandInServerOptions { DataFolder = data.Path, LevelsFolder = QuickLevelFolder.Create(data.Path, levels: 3) })
+            : await RunningGameBench.StartServerAsync(data.Path);
         if (bets is not null)
         {
             await bets.SetPlayerAsync(level: 6, coins: 5_000, tickets: 0);
@@ -58,15 +64,29 @@ public sealed class ReopenedPopupsTests
 
         using var lobby = bets is null ? InTheLobby(server!) : null;
         var game = lobby ?? bets!.ComeBack();
-        Action opener = scene == nameof(SceneKind.VillageShopPopup)
-            ? () => game.Get<OpenVillageShopPopupSignal>().Dispatch(new OpenVillageShopData(null))
-            : () => game.Get<StartLevelSignal>().Dispatch();
+        var opener = scene switch
+        {
+            nameof(SceneKind.VillageShopPopup) => OnMainThread(() => game.Get<OpenVillageShopPopupSignal>().Dispatch(new OpenVillageShopData(null))),
+            nameof(SceneKind.LevelCompletedPopup) => PlayAndWin,
+            _ => OnMainThread(() => game.Get<StartLevelSignal>().Dispatch()),
+        };
         ReopensAsNew(game, opener, scene, buildsNothing ? ReopeningBound : null);
+    }
+
+    private static Action<RunningGameBench> OnMainThread(Action open) => game => game.Runtime.RunOnMainThread(open);
+
+    // A level started from the lobby and won on its board: its end popup opens.
+    private static void PlayAndWin(RunningGameBench game)
+    {
+        var popups = game.Get<IViewManager>();
+        game.Server.RefillLives(game.Get<Core.Player.IUserDataProvider>().UserID);
+        var level = HudCountersAfterALevelTests.Play(game);
+        HudCountersAfterALevelTests.WinByMatching(game, level, won: () => popups.IsPopupOpened(SceneKind.LevelCompletedPopup));
     }
 
     // Opened, used as a player would (a start popup's play, the level left), closed, opened again, and held against
     // one built anew once a restart dropped the kept one; a bound, where given, for what the second opening allocates.
-    private static void ReopensAsNew(RunningGameBench game, Action opener, string scene, long? bound)
+    private static void ReopensAsNew(RunningGameBench game, Action<RunningGameBench> opener, string scene, long? bound)
     {
         var manager = (ViewManager)game.Get<IBlastViewManager>();
         var first = Open(game, opener, scene, out _);
@@ -80,18 +100,21 @@ public sealed class ReopenedPopupsTests
         }
 
         var again = Open(game, opener, scene, out long reopening, out string where);
-        var reopened = ViewTree.Lines(Root(again), Ignored);
+        var reopenedData = DataTexts(again);
+        var reopened = ViewTree.Lines(Root(again), (component, property) => Ignored(component, property) || IsDataText(reopenedData, component, property));
         Close(game, again);
 
         // A restart drops every kept popup: the next opening builds its popup anew, to hold the reopened one against.
         game.Runtime.RunOnMainThread(manager.Restart);
         game.RunFor(TimeSpan.FromMilliseconds(100));
         var built = Open(game, opener, scene, out long building);
-        var fresh = ViewTree.Lines(Root(built), Ignored);
+        var builtData = DataTexts(built);
+        var fresh = ViewTree.Lines(Root(built), (component, property) => Ignored(component, property) || IsDataText(builtData, component, property));
 
         Assert.Same(first, again);
         Assert.NotSame(again, built);
         Assert.True(fresh.SequenceEqual(reopened), scene + " opened again differs from one built anew:" + ViewTree.Difference(fresh, reopened));
+        Assert.All(reopenedData.Concat(builtData), shown => Assert.Equal(shown.Expected, shown.Label.Text));
         Assert.True(reopening < (bound ?? building), FormattableString.Invariant(
             $"{scene} opened again allocated {reopening} B (built anew {building} B); {where}"));
         // The stand-in serves no art for the season's theme, which a played level asks for: its misses are no popup's.
@@ -99,6 +122,27 @@ public sealed class ReopenedPopupsTests
     }
 
     private static bool Ignored(Behaviour component, System.Reflection.PropertyInfo property) => Identities.Contains(property.Name);
+
+    // A won level's popup shows that level's number and rewards, which differ from one win to the next: each opening's
+    // labels are held against its own data instead of against the other opening's.
+    private static (Label Label, string Expected)[] DataTexts(BasePopupView popup)
+    {
+        if (popup is not LevelCompletedPopup { Data.BlastLevelCompleteResultModel: { } result } completed
+            || LevelCompletedPopup.GrantedRewards(result) is not { } granted)
+        {
+            return [];
+        }
+
+        return
+        [
+            (completed.LevelName!, LevelPopupTexts.Format(LevelCompletedPopup.LevelNameKey, LevelCompletedPopup.LevelNameFormat, result.LevelIndex)),
+            (completed.CoinsAmount!, "+" + granted.Coins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)),
+            (completed.StarsAmount!, "+" + granted.Stars.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)),
+        ];
+    }
+
+    private static bool IsDataText((Label Label, string Expected)[] shown, Behaviour component, System.Reflection.PropertyInfo property) =>
+        property.Name == nameof(Label.Text) && Array.Exists(shown, text => ReferenceEquals(text.Label, component));
 
     private static RunningGameBench InTheLobby(Server.StandInServer server)
     {
@@ -108,10 +152,10 @@ public sealed class ReopenedPopupsTests
         return game;
     }
 
-    private static BasePopupView Open(RunningGameBench game, Action opener, string scene, out long allocated) => Open(game, opener, scene, out allocated, out _);
+    private static BasePopupView Open(RunningGameBench game, Action<RunningGameBench> opener, string scene, out long allocated) => Open(game, opener, scene, out allocated, out _);
 
     // Also the pieces of work that allocated most in the frames of the opening, each frame's heaviest summed.
-    private static BasePopupView Open(RunningGameBench game, Action opener, string scene, out long allocated, out string where)
+    private static BasePopupView Open(RunningGameBench game, Action<RunningGameBench> opener, string scene, out long allocated, out string where)
     {
         var popups = game.Get<IViewManager>();
         var kind = Enum.Parse<SceneKind>(scene);
@@ -144,7 +188,7 @@ public sealed class ReopenedPopupsTests
         game.Runtime.Profile = profile;
         game.Runtime.FrameEnded += Note;
         popups.OnPopupStartOpening += Taken;
-        game.Runtime.RunOnMainThread(opener);
+        opener(game);
         game.RunUntil(() => popups.IsPopupOpened(kind));
         game.RunFor(Settle);
         allocated = GC.GetAllocatedBytesForCurrentThread() - taken;
@@ -188,11 +232,15 @@ public sealed class ReopenedPopupsTests
         game.RunFor(Settle);
     }
 
+    // A level's end popup closes by taking the player back: closed once the level has gone, the rewards it reached are
+    // claimed and the lobby is at rest.
     private static void Close(RunningGameBench game, BasePopupView popup)
     {
         var popups = game.Get<IViewManager>();
+        var loader = game.Get<IBlastLoader>();
         game.Runtime.RunOnMainThread(popup.ClosePopupClick);
-        game.RunUntil(() => !popups.HasOpenPopupsOrLoadingInProgress);
+        game.RunUntilClaiming(() => !loader.IsBlastLoaded && !loader.IsLoadingInProgress && !popups.HasOpenPopupsOrLoadingInProgress
+            && game.Get<ISwipeManager>().IsActive && game.Main.CommandBinder.ActiveRunCount == 0);
         game.RunFor(Settle);
     }
 

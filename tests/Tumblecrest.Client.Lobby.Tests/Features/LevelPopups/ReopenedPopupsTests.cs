@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Lobby.Features.Bets.CompletePopup;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Client.Lobby.Root;
@@ -29,34 +30,44 @@ public sealed class ReopenedPopupsTests
     // An opening that builds its popup takes 130 to 190 KB; one of a kept popup only what its data's widgets take.
     private const long ReopeningBound = 32 * 1024;
 
+    // The bets' won level reports its opening to analytics, some 57 KB at every opening, kept or built.
+    private const long ReportedOpening = 40 * 1024;
+
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(1.5);
 
     // What names an opening or an object rather than shows anything: the request's key, a button's lock key made from
     // its instance, and the raycaster a popup looks up the first time it switches its input (whose own state is listed).
     private static readonly HashSet<string> Identities = ["SceneKey", "LockKey", "Raycaster"];
 
-    // The task list lays out the rows its data offers at every opening, kept or built: only its own scene is kept.
-    public static TheoryData<string, bool> Popups => new()
+    // The task list lays out the rows its data offers at every opening, kept or built: only its own scene is kept, and
+    // its opening is held against a built one's alone.
+    public static TheoryData<string, long?> Popups => new()
     {
-        { nameof(SceneKind.StartLevelPopup), true },
-        { nameof(SceneKind.StartLevelPopup_Bets), true },
-        { nameof(SceneKind.VillageShopPopup), false },
-        { nameof(SceneKind.LevelCompletedPopup), true },
+        { nameof(SceneKind.StartLevelPopup), ReopeningBound },
+        { nameof(SceneKind.StartLevelPopup_Bets), ReopeningBound },
+        { nameof(SceneKind.VillageShopPopup), null },
+        { nameof(SceneKind.LevelCompletedPopup), ReopeningBound },
+        { nameof(SceneKind.LevelCompletedPopup_Bets), ReopeningBound + ReportedOpening },
     };
 
     [Theory]
     [MemberData(nameof(Popups))]
-    public async Task A_popup_opened_again_builds_nothing_and_shows_what_a_new_one_would(string scene, bool buildsNothing)
+    public async Task A_popup_opened_again_builds_nothing_and_shows_what_a_new_one_would(string scene, long? bound)
     {
         // The games are made in the test's own flow, not inside an awaited helper: the game's ambient scope lives in
         // the flow that made it.
         bool betting = scene == nameof(SceneKind.StartLevelPopup_Bets);
-        bool winning = scene == nameof(SceneKind.LevelCompletedPopup);
+        bool winning = scene is nameof(SceneKind.LevelCompletedPopup) or nameof(SceneKind.LevelCompletedPopup_Bets);
         await using var bets = betting ? await BetsGame.StartAsync() : null;
         using var data = new TempFolder();
         await using var server = betting ? null : winning
             ? await Server.StandInServer.StartAsync(new Server.StandInServerOptions { DataFolder = data.Path, LevelsFolder = QuickLevelFolder.Create(data.Path, levels: 3) })
             : await RunningGameBench.StartServerAsync(data.Path);
+        if (server is not null)
+        {
+            server.Bets.ServeBets = scene == nameof(SceneKind.LevelCompletedPopup_Bets);
+        }
+
         if (bets is not null)
         {
             await bets.SetPlayerAsync(level: 6, coins: 5_000, tickets: 0);
@@ -67,21 +78,22 @@ public sealed class ReopenedPopupsTests
         var opener = scene switch
         {
             nameof(SceneKind.VillageShopPopup) => OnMainThread(() => game.Get<OpenVillageShopPopupSignal>().Dispatch(new OpenVillageShopData(null))),
-            nameof(SceneKind.LevelCompletedPopup) => PlayAndWin,
+            nameof(SceneKind.LevelCompletedPopup) => game => PlayAndWin(game, SceneKind.StartLevelPopup, SceneKind.LevelCompletedPopup),
+            nameof(SceneKind.LevelCompletedPopup_Bets) => game => PlayAndWin(game, SceneKind.StartLevelPopup_Bets, SceneKind.LevelCompletedPopup_Bets),
             _ => OnMainThread(() => game.Get<StartLevelSignal>().Dispatch()),
         };
-        ReopensAsNew(game, opener, scene, buildsNothing ? ReopeningBound : null);
+        ReopensAsNew(game, opener, scene, bound);
     }
 
     private static Action<RunningGameBench> OnMainThread(Action open) => game => game.Runtime.RunOnMainThread(open);
 
     // A level started from the lobby and won on its board: its end popup opens.
-    private static void PlayAndWin(RunningGameBench game)
+    private static void PlayAndWin(RunningGameBench game, SceneKind start, SceneKind end)
     {
         var popups = game.Get<IViewManager>();
         game.Server.RefillLives(game.Get<Core.Player.IUserDataProvider>().UserID);
-        var level = HudCountersAfterALevelTests.Play(game);
-        HudCountersAfterALevelTests.WinByMatching(game, level, won: () => popups.IsPopupOpened(SceneKind.LevelCompletedPopup));
+        var level = HudCountersAfterALevelTests.Play(game, start);
+        HudCountersAfterALevelTests.WinByMatching(game, level, 60, () => popups.IsPopupOpened(end));
     }
 
     // Opened, used as a player would (a start popup's play, the level left), closed, opened again, and held against
@@ -100,6 +112,7 @@ public sealed class ReopenedPopupsTests
         }
 
         var again = Open(game, opener, scene, out long reopening, out string where);
+        ToTheEndOfItsSequence(game, again);
         var reopenedData = DataTexts(again);
         var reopened = ViewTree.Lines(Root(again), (component, property) => Ignored(component, property) || IsDataText(reopenedData, component, property));
         Close(game, again);
@@ -108,6 +121,7 @@ public sealed class ReopenedPopupsTests
         game.Runtime.RunOnMainThread(manager.Restart);
         game.RunFor(TimeSpan.FromMilliseconds(100));
         var built = Open(game, opener, scene, out long building);
+        ToTheEndOfItsSequence(game, built);
         var builtData = DataTexts(built);
         var fresh = ViewTree.Lines(Root(built), (component, property) => Ignored(component, property) || IsDataText(builtData, component, property));
 
@@ -123,23 +137,37 @@ public sealed class ReopenedPopupsTests
 
     private static bool Ignored(Behaviour component, System.Reflection.PropertyInfo property) => Identities.Contains(property.Name);
 
+    // The bets' won level counts its rewards up in a sequence of its own: each opening is held once it stands ready to
+    // claim and its last count has ended.
+    private static void ToTheEndOfItsSequence(RunningGameBench game, BasePopupView popup)
+    {
+        if (popup is BlastLevelCompletePopup_Bets sequence)
+        {
+            game.RunUntil(() => sequence.IsReadyToClaim);
+            game.RunFor(TimeSpan.FromSeconds(BlastLevelCompletePopup_Bets.CountSeconds * 2));
+        }
+    }
+
     // A won level's popup shows that level's number and rewards, which differ from one win to the next: each opening's
     // labels are held against its own data instead of against the other opening's.
-    private static (Label Label, string Expected)[] DataTexts(BasePopupView popup)
+    private static (Label Label, string Expected)[] DataTexts(BasePopupView popup) => popup switch
     {
-        if (popup is not LevelCompletedPopup { Data.BlastLevelCompleteResultModel: { } result } completed
-            || LevelCompletedPopup.GrantedRewards(result) is not { } granted)
-        {
-            return [];
-        }
-
-        return
+        LevelCompletedPopup { Data.BlastLevelCompleteResultModel: { } result } completed when LevelCompletedPopup.GrantedRewards(result) is { } granted =>
         [
             (completed.LevelName!, LevelPopupTexts.Format(LevelCompletedPopup.LevelNameKey, LevelCompletedPopup.LevelNameFormat, result.LevelIndex)),
-            (completed.CoinsAmount!, "+" + granted.Coins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)),
-            (completed.StarsAmount!, "+" + granted.Stars.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)),
-        ];
-    }
+            (completed.CoinsAmount!, "+" + Invariant(granted.Coins, "N0")),
+            (completed.StarsAmount!, "+" + Invariant(granted.Stars, "N0")),
+        ],
+        BlastLevelCompletePopup_Bets { PopupData: { MainRewardData: { } main } model } sequence =>
+        [
+            (sequence.MainCountText!, Invariant(main.ResultCount + (model.JackpotRewardData?.ResultCount ?? 0), null)),
+            (sequence.JackpotText!, model.JackpotRewardData is { } jackpot ? Invariant(jackpot.ResultCount, "N0") : "0"),
+            .. sequence.CurrentRewards.Select(row => (row.CountText!, Invariant(row.HasMultiplier ? row.Data!.ResultCount : row.Data!.Count, null))),
+        ],
+        _ => [],
+    };
+
+    private static string Invariant(long value, string? format) => value.ToString(format, System.Globalization.CultureInfo.InvariantCulture);
 
     private static bool IsDataText((Label Label, string Expected)[] shown, Behaviour component, System.Reflection.PropertyInfo property) =>
         property.Name == nameof(Label.Text) && Array.Exists(shown, text => ReferenceEquals(text.Label, component));
@@ -238,7 +266,17 @@ public sealed class ReopenedPopupsTests
     {
         var popups = game.Get<IViewManager>();
         var loader = game.Get<IBlastLoader>();
-        game.Runtime.RunOnMainThread(popup.ClosePopupClick);
+        if (popup is BlastLevelCompletePopup_Bets sequence)
+        {
+            // Its claim, once the sequence lets it, takes the player back; a close alone leaves the level loaded.
+            ToTheEndOfItsSequence(game, sequence);
+            HudCountersAfterALevelTests.Click(game, () => sequence.ContinueButton);
+        }
+        else
+        {
+            game.Runtime.RunOnMainThread(popup.ClosePopupClick);
+        }
+
         game.RunUntilClaiming(() => !loader.IsBlastLoaded && !loader.IsLoadingInProgress && !popups.HasOpenPopupsOrLoadingInProgress
             && game.Get<ISwipeManager>().IsActive && game.Main.CommandBinder.ActiveRunCount == 0);
         game.RunFor(Settle);

@@ -33,6 +33,9 @@ public sealed class ReopenedPopupsTests
     // The bets' won level reports its opening to analytics, some 57 KB at every opening, kept or built.
     private const long ReportedOpening = 40 * 1024;
 
+    // A quit level's failed popup opens while the quit's report to the stand-in is answered, some 110 KB of exchange.
+    private const long QuitReported = 128 * 1024;
+
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(1.5);
 
     // What names an opening or an object rather than shows anything: the request's key, a button's lock key made from
@@ -48,6 +51,7 @@ public sealed class ReopenedPopupsTests
         { nameof(SceneKind.VillageShopPopup), null },
         { nameof(SceneKind.LevelCompletedPopup), ReopeningBound },
         { nameof(SceneKind.LevelCompletedPopup_Bets), ReopeningBound + ReportedOpening },
+        { nameof(SceneKind.FailedLevelPopup), ReopeningBound + QuitReported },
     };
 
     [Theory]
@@ -80,12 +84,24 @@ public sealed class ReopenedPopupsTests
             nameof(SceneKind.VillageShopPopup) => OnMainThread(() => game.Get<OpenVillageShopPopupSignal>().Dispatch(new OpenVillageShopData(null))),
             nameof(SceneKind.LevelCompletedPopup) => game => PlayAndWin(game, SceneKind.StartLevelPopup, SceneKind.LevelCompletedPopup),
             nameof(SceneKind.LevelCompletedPopup_Bets) => game => PlayAndWin(game, SceneKind.StartLevelPopup_Bets, SceneKind.LevelCompletedPopup_Bets),
+            nameof(SceneKind.FailedLevelPopup) => PlayAndQuit,
             _ => OnMainThread(() => game.Get<StartLevelSignal>().Dispatch()),
         };
         ReopensAsNew(game, opener, scene, bound);
     }
 
     private static Action<RunningGameBench> OnMainThread(Action open) => game => game.Runtime.RunOnMainThread(open);
+
+    // A level started from the lobby and quit by its menu: the failed popup opens.
+    private static void PlayAndQuit(RunningGameBench game)
+    {
+        game.Server.RefillLives(game.Get<Core.Player.IUserDataProvider>().UserID);
+        var menu = HudCountersAfterALevelTests.Play(game).BottomPanel.SettingsMenuView;
+        Click(game, () => menu.SettingsBtn);
+        game.RunUntil(() => menu.IsOpen);
+        Click(game, () => menu.ExitBtn);
+        Click(game, () => FindPopup<ExitConfirmationPopup>(game, SceneKind.BlastExitPopup).ExitButton);
+    }
 
     // A level started from the lobby and won on its board: its end popup opens.
     private static void PlayAndWin(RunningGameBench game, SceneKind start, SceneKind end)

@@ -11,6 +11,13 @@ public sealed class ObjectRotator : Behaviour
     public float speed = 1f;
     public bool isRotating = true;
 
+    private float _startRotation;
+
+    /// <summary>Turns the object back to where it stood before it first turned, as a view shown anew starts it.</summary>
+    public void Rewind() => Transform.LocalRotation = _startRotation;
+
+    protected override void Awake() => _startRotation = Transform.LocalRotation;
+
     protected override void Update()
     {
         if (!isRotating || Runtime is not { } runtime)

@@ -2,17 +2,21 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Ui.Animations;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Lobby.Features.Bets.CompletePopup;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Villages.Wiring;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.Features.Bets;
+using Tumblecrest.Client.Lobby.Tests.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Levels;
 using Tumblecrest.Tests.Shared.Client.Popups;
 using static Tumblecrest.Client.Lobby.Tests.Root.StartBoostersFromTheLobbyTests;
 
@@ -27,30 +31,48 @@ public sealed class ReopenedPopupsTests
     // An opening that builds its popup takes 130 to 190 KB; one of a kept popup only what its data's widgets take.
     private const long ReopeningBound = 32 * 1024;
 
+    // The bets' won level reports its opening to analytics, some 57 KB at every opening, kept or built.
+    private const long ReportedOpening = 40 * 1024;
+
+    // A quit level's failed popup opens while the quit's report to the stand-in is answered, some 110 KB of exchange.
+    private const long QuitReported = 128 * 1024;
+
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(1.5);
 
     // What names an opening or an object rather than shows anything: the request's key, a button's lock key made from
     // its instance, and the raycaster a popup looks up the first time it switches its input (whose own state is listed).
     private static readonly HashSet<string> Identities = ["SceneKey", "LockKey", "Raycaster"];
 
-    // The task list lays out the rows its data offers at every opening, kept or built: only its own scene is kept.
-    public static TheoryData<string, bool> Popups => new()
+    // The task list lays out the rows its data offers at every opening, kept or built: only its own scene is kept, and
+    // its opening is held against a built one's alone.
+    public static TheoryData<string, long?> Popups => new()
     {
-        { nameof(SceneKind.StartLevelPopup), true },
-        { nameof(SceneKind.StartLevelPopup_Bets), true },
-        { nameof(SceneKind.VillageShopPopup), false },
+        { nameof(SceneKind.StartLevelPopup), ReopeningBound },
+        { nameof(SceneKind.StartLevelPopup_Bets), ReopeningBound },
+        { nameof(SceneKind.VillageShopPopup), null },
+        { nameof(SceneKind.LevelCompletedPopup), ReopeningBound },
+        { nameof(SceneKind.LevelCompletedPopup_Bets), ReopeningBound + ReportedOpening },
+        { nameof(SceneKind.FailedLevelPopup), ReopeningBound + QuitReported },
     };
 
     [Theory]
     [MemberData(nameof(Popups))]
-    public async Task A_popup_opened_again_builds_nothing_and_shows_what_a_new_one_would(string scene, bool buildsNothing)
+    public async Task A_popup_opened_again_builds_nothing_and_shows_what_a_new_one_would(string scene, long? bound)
     {
         // The games are made in the test's own flow, not inside an awaited helper: the game's ambient scope lives in
         // the flow that made it.
         bool betting = scene == nameof(SceneKind.StartLevelPopup_Bets);
+        bool winning = scene is nameof(SceneKind.LevelCompletedPopup) or nameof(SceneKind.LevelCompletedPopup_Bets);
         await using var bets = betting ? await BetsGame.StartAsync() : null;
         using var data = new TempFolder();
-        await using var server = betting ? null : await RunningGameBench.StartServerAsync(data.Path);
+        await using var server = betting ? null : winning
+            ? await Server.StandInServer.StartAsync(new Server.StandInServerOptions { DataFolder = data.Path, LevelsFolder = QuickLevelFolder.Create(data.Path, levels: 3) })
+            : await RunningGameBench.StartServerAsync(data.Path);
+        if (server is not null)
+        {
+            server.Bets.ServeBets = scene == nameof(SceneKind.LevelCompletedPopup_Bets);
+        }
+
         if (bets is not null)
         {
             await bets.SetPlayerAsync(level: 6, coins: 5_000, tickets: 0);
@@ -58,15 +80,42 @@ public sealed class ReopenedPopupsTests
 
         using var lobby = bets is null ? InTheLobby(server!) : null;
         var game = lobby ?? bets!.ComeBack();
-        Action opener = scene == nameof(SceneKind.VillageShopPopup)
-            ? () => game.Get<OpenVillageShopPopupSignal>().Dispatch(new OpenVillageShopData(null))
-            : () => game.Get<StartLevelSignal>().Dispatch();
-        ReopensAsNew(game, opener, scene, buildsNothing ? ReopeningBound : null);
+        var opener = scene switch
+        {
+            nameof(SceneKind.VillageShopPopup) => OnMainThread(() => game.Get<OpenVillageShopPopupSignal>().Dispatch(new OpenVillageShopData(null))),
+            nameof(SceneKind.LevelCompletedPopup) => game => PlayAndWin(game, SceneKind.StartLevelPopup, SceneKind.LevelCompletedPopup),
+            nameof(SceneKind.LevelCompletedPopup_Bets) => game => PlayAndWin(game, SceneKind.StartLevelPopup_Bets, SceneKind.LevelCompletedPopup_Bets),
+            nameof(SceneKind.FailedLevelPopup) => PlayAndQuit,
+            _ => OnMainThread(() => game.Get<StartLevelSignal>().Dispatch()),
+        };
+        ReopensAsNew(game, opener, scene, bound);
+    }
+
+    private static Action<RunningGameBench> OnMainThread(Action open) => game => game.Runtime.RunOnMainThread(open);
+
+    // A level started from the lobby and quit by its menu: the failed popup opens.
+    private static void PlayAndQuit(RunningGameBench game)
+    {
+        game.Server.RefillLives(game.Get<Core.Player.IUserDataProvider>().UserID);
+        var menu = HudCountersAfterALevelTests.Play(game).BottomPanel.SettingsMenuView;
+        Click(game, () => menu.SettingsBtn);
+        game.RunUntil(() => menu.IsOpen);
+        Click(game, () => menu.ExitBtn);
+        Click(game, () => FindPopup<ExitConfirmationPopup>(game, SceneKind.BlastExitPopup).ExitButton);
+    }
+
+    // A level started from the lobby and won on its board: its end popup opens.
+    private static void PlayAndWin(RunningGameBench game, SceneKind start, SceneKind end)
+    {
+        var popups = game.Get<IViewManager>();
+        game.Server.RefillLives(game.Get<Core.Player.IUserDataProvider>().UserID);
+        var level = HudCountersAfterALevelTests.Play(game, start);
+        HudCountersAfterALevelTests.WinByMatching(game, level, 60, () => popups.IsPopupOpened(end));
     }
 
     // Opened, used as a player would (a start popup's play, the level left), closed, opened again, and held against
     // one built anew once a restart dropped the kept one; a bound, where given, for what the second opening allocates.
-    internal static void ReopensAsNew(RunningGameBench game, Action opener, string scene, long? bound)
+    internal static void ReopensAsNew(RunningGameBench game, Action<RunningGameBench> opener, string scene, long? bound)
     {
         var manager = (ViewManager)game.Get<IBlastViewManager>();
         var first = Open(game, opener, scene, out _);
@@ -80,25 +129,84 @@ public sealed class ReopenedPopupsTests
         }
 
         var again = Open(game, opener, scene, out long reopening, out string where);
-        var reopened = ViewTree.Lines(Root(again), Ignored);
+        ToTheEndOfItsSequence(game, again);
+        var reopenedData = DataTexts(again);
+        float[] reopenedTurns = TakeTurns(again);
+        var reopened = ViewTree.Lines(Root(again), (component, property) => Ignored(component, property) || IsDataText(reopenedData, component, property));
         Close(game, again);
 
         // A restart drops every kept popup: the next opening builds its popup anew, to hold the reopened one against.
         game.Runtime.RunOnMainThread(manager.Restart);
         game.RunFor(TimeSpan.FromMilliseconds(100));
         var built = Open(game, opener, scene, out long building);
-        var fresh = ViewTree.Lines(Root(built), Ignored);
+        ToTheEndOfItsSequence(game, built);
+        var builtData = DataTexts(built);
+        float[] freshTurns = TakeTurns(built);
+        var fresh = ViewTree.Lines(Root(built), (component, property) => Ignored(component, property) || IsDataText(builtData, component, property));
 
         Assert.Same(first, again);
         Assert.NotSame(again, built);
         Assert.True(fresh.SequenceEqual(reopened), scene + " opened again differs from one built anew:" + ViewTree.Difference(fresh, reopened));
+        Assert.All(reopenedData.Concat(builtData), shown => Assert.Equal(shown.Expected, shown.Label.Text));
+        Assert.Equal(freshTurns.Length, reopenedTurns.Length);
+        Assert.All(freshTurns.Zip(reopenedTurns), pair => Assert.True(Math.Abs(pair.First - pair.Second) <= TurnSlack,
+            FormattableString.Invariant($"{scene}: a turning part opened again stands at {pair.Second}°, one built anew at {pair.First}°")));
         Assert.True(reopening < (bound ?? building), FormattableString.Invariant(
             $"{scene} opened again allocated {reopening} B (built anew {building} B); {where}"));
         // The stand-in serves no art for the season's theme, which a played level asks for: its misses are no popup's.
         Assert.DoesNotContain(game.Errors, error => !error.StartsWith("GenericAssets. There is no asset for themeID=", StringComparison.Ordinal));
     }
 
+    // A part turning with the game's clock (the ray behind a won level's trophy) stands where the frames since its
+    // opening turned it, and a popup built anew opens a frame or two later than a kept one: its turn is held apart, to a
+    // few frames' turn of the new one's, which a turn not put back at the opening misses by a whole opening's.
+    private const float TurnSlack = 1f;
+
     private static bool Ignored(Behaviour component, System.Reflection.PropertyInfo property) => Identities.Contains(property.Name);
+
+    // The turning parts' angles, each then set square for the trees to compare.
+    private static float[] TakeTurns(BasePopupView popup)
+    {
+        var rotators = Root(popup).GetComponentsInChildren<ObjectRotator>(includeInactive: true);
+        float[] turns = [.. rotators.Select(static rotator => rotator.Transform.LocalRotation)];
+        rotators.ForEach(static rotator => rotator.Transform.LocalRotation = 0f);
+        return turns;
+    }
+
+    // The bets' won level counts its rewards up in a sequence of its own: each opening is held once it stands ready to
+    // claim and its last count has ended.
+    private static void ToTheEndOfItsSequence(RunningGameBench game, BasePopupView popup)
+    {
+        if (popup is BlastLevelCompletePopup_Bets sequence)
+        {
+            game.RunUntil(() => sequence.IsReadyToClaim);
+            game.RunFor(TimeSpan.FromSeconds(BlastLevelCompletePopup_Bets.CountSeconds * 2));
+        }
+    }
+
+    // A won level's popup shows that level's number and rewards, which differ from one win to the next: each opening's
+    // labels are held against its own data instead of against the other opening's.
+    private static (Label Label, string Expected)[] DataTexts(BasePopupView popup) => popup switch
+    {
+        LevelCompletedPopup { Data.BlastLevelCompleteResultModel: { } result } completed when LevelCompletedPopup.GrantedRewards(result) is { } granted =>
+        [
+            (completed.LevelName!, LevelPopupTexts.Format(LevelCompletedPopup.LevelNameKey, LevelCompletedPopup.LevelNameFormat, result.LevelIndex)),
+            (completed.CoinsAmount!, "+" + Invariant(granted.Coins, "N0")),
+            (completed.StarsAmount!, "+" + Invariant(granted.Stars, "N0")),
+        ],
+        BlastLevelCompletePopup_Bets { PopupData: { MainRewardData: { } main } model } sequence =>
+        [
+            (sequence.MainCountText!, Invariant(main.ResultCount + (model.JackpotRewardData?.ResultCount ?? 0), null)),
+            (sequence.JackpotText!, model.JackpotRewardData is { } jackpot ? Invariant(jackpot.ResultCount, "N0") : "0"),
+            .. sequence.CurrentRewards.Select(row => (row.CountText!, Invariant(row.HasMultiplier ? row.Data!.ResultCount : row.Data!.Count, null))),
+        ],
+        _ => [],
+    };
+
+    private static string Invariant(long value, string? format) => value.ToString(format, System.Globalization.CultureInfo.InvariantCulture);
+
+    private static bool IsDataText((Label Label, string Expected)[] shown, Behaviour component, System.Reflection.PropertyInfo property) =>
+        property.Name == nameof(Label.Text) && Array.Exists(shown, text => ReferenceEquals(text.Label, component));
 
     private static RunningGameBench InTheLobby(Server.StandInServer server)
     {
@@ -108,10 +216,10 @@ public sealed class ReopenedPopupsTests
         return game;
     }
 
-    private static BasePopupView Open(RunningGameBench game, Action opener, string scene, out long allocated) => Open(game, opener, scene, out allocated, out _);
+    private static BasePopupView Open(RunningGameBench game, Action<RunningGameBench> opener, string scene, out long allocated) => Open(game, opener, scene, out allocated, out _);
 
     // Also the pieces of work that allocated most in the frames of the opening, each frame's heaviest summed.
-    private static BasePopupView Open(RunningGameBench game, Action opener, string scene, out long allocated, out string where)
+    private static BasePopupView Open(RunningGameBench game, Action<RunningGameBench> opener, string scene, out long allocated, out string where)
     {
         var popups = game.Get<IViewManager>();
         var kind = Enum.Parse<SceneKind>(scene);
@@ -144,7 +252,7 @@ public sealed class ReopenedPopupsTests
         game.Runtime.Profile = profile;
         game.Runtime.FrameEnded += Note;
         popups.OnPopupStartOpening += Taken;
-        game.Runtime.RunOnMainThread(opener);
+        opener(game);
         game.RunUntil(() => popups.IsPopupOpened(kind));
         game.RunFor(Settle);
         allocated = GC.GetAllocatedBytesForCurrentThread() - taken;
@@ -188,11 +296,25 @@ public sealed class ReopenedPopupsTests
         game.RunFor(Settle);
     }
 
+    // A level's end popup closes by taking the player back: closed once the level has gone, the rewards it reached are
+    // claimed and the lobby is at rest.
     private static void Close(RunningGameBench game, BasePopupView popup)
     {
         var popups = game.Get<IViewManager>();
-        game.Runtime.RunOnMainThread(popup.ClosePopupClick);
-        game.RunUntil(() => !popups.HasOpenPopupsOrLoadingInProgress);
+        var loader = game.Get<IBlastLoader>();
+        if (popup is BlastLevelCompletePopup_Bets sequence)
+        {
+            // Its claim, once the sequence lets it, takes the player back; a close alone leaves the level loaded.
+            ToTheEndOfItsSequence(game, sequence);
+            HudCountersAfterALevelTests.Click(game, () => sequence.ContinueButton);
+        }
+        else
+        {
+            game.Runtime.RunOnMainThread(popup.ClosePopupClick);
+        }
+
+        game.RunUntilClaiming(() => !loader.IsBlastLoaded && !loader.IsLoadingInProgress && !popups.HasOpenPopupsOrLoadingInProgress
+            && game.Get<ISwipeManager>().IsActive && game.Main.CommandBinder.ActiveRunCount == 0);
         game.RunFor(Settle);
     }
 

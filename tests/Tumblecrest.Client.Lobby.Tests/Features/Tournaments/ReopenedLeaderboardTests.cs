@@ -63,7 +63,7 @@ public sealed class ReopenedLeaderboardTests
         game.Runtime.RunOnMainThread(popup.ClosePopupClick);
         game.RunUntil(() => !views.HasOpenPopupsOrLoadingInProgress);
 
-        ReopenedPopupsTests.ReopensAsNew(game, Opener, TournamentLeaderboardPopup.SceneName, ReopeningBound);
+        ReopenedPopupsTests.ReopensAsNew(game, reopened => reopened.Runtime.RunOnMainThread(Opener), TournamentLeaderboardPopup.SceneName, ReopeningBound);
     }
 
     // The cup joined by the loading's pass and a won level's cups flown into the badge: the player has a place, so a tap

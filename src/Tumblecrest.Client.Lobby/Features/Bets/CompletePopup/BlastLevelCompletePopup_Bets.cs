@@ -29,6 +29,7 @@ public sealed class BlastLevelCompletePopup_Bets : BaseGamePopupView<BlastLevelC
     private int _applying = -1;
     private float _applyWait;
     private (long From, long To, float Elapsed)? _counting;
+    private bool _continueInteractableAsBuilt = true;
 
     public BlastLevelCompletePopup_Bets()
     {
@@ -66,6 +67,8 @@ public sealed class BlastLevelCompletePopup_Bets : BaseGamePopupView<BlastLevelC
 
     public override bool UseCommonFadeBackground => false;
 
+    public override bool CanOpenAgain => true;
+
     public override void SetData(ViewArgs args)
     {
         base.SetData(args);
@@ -83,6 +86,29 @@ public sealed class BlastLevelCompletePopup_Bets : BaseGamePopupView<BlastLevelC
         ShowMain(model.MainRewardData?.Count ?? 0);
         JackpotHolder?.SetActive(false);
         SpawnRewardItems(model.AdditionalRewardData);
+    }
+
+    /// <summary>
+    /// The last opening's sequence is over: no phase runs on, nothing appears, counts or waits to be claimed, and the
+    /// claim takes presses again as built. The reward rows stay for the next rewards when as many as these.
+    /// </summary>
+    public override void PrepareToOpenAgain()
+    {
+        base.PrepareToOpenAgain();
+        Timeline.Stop();
+        _readyToClaim = false;
+        _multiplierAnimationAlreadyShown = false;
+        _claiming = false;
+        _appearing = -1;
+        _appearWait = 0f;
+        _applying = -1;
+        _applyWait = 0f;
+        _counting = null;
+        DisplayLog.Clear();
+        if (ContinueButton is not null)
+        {
+            ContinueButton.Interactable = _continueInteractableAsBuilt;
+        }
     }
 
     public void OnContinueButtonClick()
@@ -225,6 +251,12 @@ public sealed class BlastLevelCompletePopup_Bets : BaseGamePopupView<BlastLevelC
         }
     }
 
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        _continueInteractableAsBuilt = ContinueButton?.Interactable ?? true;
+    }
+
     protected override void AddHandlers()
     {
         base.AddHandlers();
@@ -238,24 +270,31 @@ public sealed class BlastLevelCompletePopup_Bets : BaseGamePopupView<BlastLevelC
         base.RemoveHandlers();
     }
 
+    // The rows are laid out for their number: a kept popup's rows serve as many rewards again, set up anew.
     private void SpawnRewardItems(IReadOnlyList<LevelCompleteRewardData> rewards)
     {
-        foreach (var old in _currentRewards)
+        if (_currentRewards.Count != rewards.Count)
         {
-            old.SceneObject.Destroy();
+            foreach (var old in _currentRewards)
+            {
+                old.SceneObject.Destroy();
+            }
+
+            _currentRewards.Clear();
+            if (RewardTemplate is null)
+            {
+                return;
+            }
+
+            for (int i = 0; i < rewards.Count; i++)
+            {
+                _currentRewards.Add(RewardTemplate(i, rewards.Count));
+            }
         }
 
-        _currentRewards.Clear();
-        if (RewardTemplate is null)
+        for (int i = 0; i < _currentRewards.Count; i++)
         {
-            return;
-        }
-
-        for (int i = 0; i < rewards.Count; i++)
-        {
-            var view = RewardTemplate(i, rewards.Count);
-            view.Setup(rewards[i]);
-            _currentRewards.Add(view);
+            _currentRewards[i].Setup(rewards[i]);
         }
     }
 
@@ -298,15 +337,20 @@ public sealed class BlastLevelCompletePopup_Bets : BaseGamePopupView<BlastLevelC
             return;
         }
 
-        var next = _currentRewards.Skip(_applying).FirstOrDefault(view => view.HasMultiplier);
-        if (next is null)
+        int next = _applying;
+        while (next < _currentRewards.Count && !_currentRewards[next].HasMultiplier)
+        {
+            next++;
+        }
+
+        if (next >= _currentRewards.Count)
         {
             _applying = -1;
             return;
         }
 
-        next.MultiplierRoot?.SetActive(true);
-        _applying = _currentRewards.IndexOf(next) + 1;
+        _currentRewards[next].MultiplierRoot?.SetActive(true);
+        _applying = next + 1;
         _applyWait = ApplyMultiplierDelay;
     }
 

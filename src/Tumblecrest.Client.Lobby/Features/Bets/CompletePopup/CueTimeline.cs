@@ -8,6 +8,8 @@ public sealed class CueTimeline
 {
     private readonly Dictionary<string, (float At, Action Cue)[]> _phases = new(StringComparer.Ordinal);
     private readonly List<(string Phase, float Elapsed, int Next)> _running = [];
+    private readonly List<(string Phase, float Elapsed, int Next)> _stepping = [];
+    private readonly List<(string Phase, float Elapsed, int Next)> _kept = [];
 
     public void Declare(string trigger, params (float At, Action Cue)[] cues) => _phases[trigger] = [.. cues.OrderBy(cue => cue.At)];
 
@@ -24,13 +26,23 @@ public sealed class CueTimeline
 
     public bool IsRunning(string trigger) => _running.Exists(running => running.Phase == trigger);
 
+    /// <summary>Ends every running phase where it is: none of their cues left falls.</summary>
+    public void Stop() => _running.Clear();
+
     /// <summary>Moves every running phase on; a cue may start another phase, which begins at the next step.</summary>
     public void Advance(float seconds)
     {
-        var running = _running.ToArray();
+        if (_running.Count == 0)
+        {
+            return;
+        }
+
+        // Stepped from a copy into lists the timeline keeps: a frame's step allocates nothing.
+        _stepping.Clear();
+        _stepping.AddRange(_running);
         _running.Clear();
-        var kept = new List<(string, float, int)>();
-        foreach (var (phase, elapsed, next) in running)
+        _kept.Clear();
+        foreach (var (phase, elapsed, next) in _stepping)
         {
             var cues = _phases[phase];
             float now = elapsed + seconds;
@@ -42,12 +54,32 @@ public sealed class CueTimeline
 
             if (index < cues.Length)
             {
-                kept.Add((phase, now, index));
+                _kept.Add((phase, now, index));
             }
         }
 
         // A phase a cue started again stays as it was started.
-        kept.RemoveAll(entry => _running.Exists(started => started.Phase == entry.Item1));
-        _running.InsertRange(0, kept);
+        for (int i = _kept.Count - 1; i >= 0; i--)
+        {
+            if (StartedAgain(_kept[i].Phase))
+            {
+                _kept.RemoveAt(i);
+            }
+        }
+
+        _running.InsertRange(0, _kept);
+    }
+
+    private bool StartedAgain(string phase)
+    {
+        foreach (var started in _running)
+        {
+            if (started.Phase == phase)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -11,6 +11,9 @@ public sealed class LevelCompleteRewardView : Behaviour
 {
     public const string MultiplierTextFormatter = "x{0}";
 
+    // The icon the template drew, which a reward without a picture of its own shows.
+    private (Sprite? Sprite, Color Color)? _drawnIcon;
+
     public Image? Icon { get; set; }
 
     /// <summary>The picture for a reward's key; none keeps the icon the template drew.</summary>
@@ -26,13 +29,16 @@ public sealed class LevelCompleteRewardView : Behaviour
 
     public bool HasMultiplier => Data?.HasMultiplier ?? false;
 
+    /// <summary>Shows the reward, hidden until it appears; a row set up before shows nothing of its last reward.</summary>
     public void Setup(LevelCompleteRewardData data)
     {
         Data = data ?? throw new ArgumentNullException(nameof(data));
-        if (Icon is not null && IconFor?.Invoke(data.SpriteKey) is { } picture)
+        if (Icon is not null)
         {
-            Icon.Sprite = picture;
-            Icon.Color = Color.White;
+            _drawnIcon ??= (Icon.Sprite, Icon.Color);
+            var picture = IconFor?.Invoke(data.SpriteKey);
+            Icon.Sprite = picture ?? _drawnIcon.Value.Sprite;
+            Icon.Color = picture is null ? _drawnIcon.Value.Color : Color.White;
         }
 
         SetCount(data.Count);

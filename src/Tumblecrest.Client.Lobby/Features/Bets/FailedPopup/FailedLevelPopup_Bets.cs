@@ -33,6 +33,9 @@ public sealed class FailedLevelPopup_Bets : FailedLevelPopup, IBetsPopupView, IP
     /// <summary>The streak a quit level loses; hidden for any other loss, as nothing was lost then.</summary>
     public LevelStreakAnimatedWidgetView? LostStreakView => WidgetsView?.LostStreakView;
 
+    /// <summary>Built anew at every opening: its prewarmed hiding and its presenter's hold are its opening's own.</summary>
+    public override bool CanOpenAgain => false;
+
     public bool IsAppearanceBlocked { get; private set; }
 
     /// <summary>Whether the popup is loaded ahead and kept out of the game until it is shown.</summary>

@@ -23,6 +23,7 @@ public sealed class LevelCompletedPopup : WidgetBaseGamePopupView
 
     private IBlastLoader? _unloadingLoader;
     private bool _leaving;
+    private bool _continueInteractableAsBuilt = true;
 
     public LevelCompletedPopupData? Data { get; private set; }
 
@@ -39,6 +40,11 @@ public sealed class LevelCompletedPopup : WidgetBaseGamePopupView
 
     /// <summary>The streak the win raises, under the panel.</summary>
     public LevelStreak.Widgets.LevelStreakEndGameWidget? LevelStreak { get; set; }
+
+    /// <summary>The ray turning behind the trophy, from the same angle at every opening.</summary>
+    public Core.Ui.Animations.ObjectRotator? Ray { get; set; }
+
+    public override bool CanOpenAgain => true;
 
     public override void SetData(ViewArgs args)
     {
@@ -58,6 +64,23 @@ public sealed class LevelCompletedPopup : WidgetBaseGamePopupView
         ShowGrantedRewards(result);
         LevelStreak?.ShowStreak(data.LevelStreakService, data.BlastLevelContext, isWin: true, data.AudioManager);
         NotInstantFadeOutAfterClosing = false;
+    }
+
+    /// <summary>
+    /// The way back, taken once by the last opening, is open again: continue takes presses as built, and the popup
+    /// waits for no unload of the level it left, and the ray turns from where it started.
+    /// </summary>
+    public override void PrepareToOpenAgain()
+    {
+        base.PrepareToOpenAgain();
+        StopWaitingForUnload();
+        _leaving = false;
+        Data = null;
+        Ray?.Rewind();
+        if (ContinueButton is not null)
+        {
+            ContinueButton.Interactable = _continueInteractableAsBuilt;
+        }
     }
 
     public override void ClosePopupClick()
@@ -89,6 +112,12 @@ public sealed class LevelCompletedPopup : WidgetBaseGamePopupView
     {
         base.OnStartOpening();
         Data?.AudioManager?.Play(SFXKind.Village_Level_Screen_Star_Popup_02, AudioGroup.Sfx);
+    }
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        _continueInteractableAsBuilt = ContinueButton?.Interactable ?? true;
     }
 
     protected override void AddHandlers()
@@ -163,6 +192,7 @@ public sealed class LevelCompletedPopup : WidgetBaseGamePopupView
         if (_unloadingLoader is { } loader)
         {
             loader.OnBeforeBlastSceneUnload -= OnBeforeBlastSceneUnload;
+            _unloadingLoader = null;
         }
     }
 }

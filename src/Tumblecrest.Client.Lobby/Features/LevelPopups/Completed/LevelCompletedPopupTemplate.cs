@@ -49,7 +49,8 @@ public static class LevelCompletedPopupTemplate
         var glow = ConsentArt.Child(root, "Ray", new Vector2(1250f, 1250f), new Vector2(0f, PanelHeight / 2f + 40f));
         var ray = art.Icon(glow, ConsentArt.UiAtlas, "reward_ray", RayTint);
         ray.Color = RayTint;
-        glow.AddComponent<ObjectRotator>().rotation = new Vector3(0f, 0f, 0.12f);
+        var rotator = glow.AddComponent<ObjectRotator>();
+        rotator.rotation = new Vector3(0f, 0f, 0.12f);
 
         var panel = ConsentArt.Child(root, "Panel", new Vector2(PanelWidth, PanelHeight), new Vector2(0f, -60f));
         art.Sliced(panel, "popup_panel", Color.FromBytes(120, 90, 220)).RaycastTarget = true;
@@ -82,6 +83,7 @@ public static class LevelCompletedPopupTemplate
             LevelName = levelName,
             ContinueButton = continueButton,
             RewardsRow = rewards,
+            Ray = rotator,
             CoinsAmount = coins,
             StarsAmount = stars,
             LevelStreak = LevelStreak.Widgets.LevelStreakEndGameWidget.Build(root, art.Sprite, fonts, StreakY),

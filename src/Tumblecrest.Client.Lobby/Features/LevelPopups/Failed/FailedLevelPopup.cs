@@ -27,6 +27,7 @@ public class FailedLevelPopup : BaseGamePopupView<FailedLevelPopupData>
     private bool _isPlayingAgain;
     private bool _isStartingReplay;
     private Level.Widgets.LobbyContracts.IPurchaseBoosterController? _purchases;
+    private (bool Play, bool Close, bool Background) _interactableAsBuilt = (true, true, true);
 
     public BaseButtonWithAnimator? PlayButton { get; set; }
 
@@ -39,6 +40,8 @@ public class FailedLevelPopup : BaseGamePopupView<FailedLevelPopupData>
     public LevelStreak.Widgets.LevelStreakEndGameWidget? LevelStreak { get; set; }
 
     public bool IsPlayingAgain => _isPlayingAgain;
+
+    public override bool CanOpenAgain => true;
 
     /// <summary>The replay's attempt request while it runs; the tests await it.</summary>
     public Task? Replay { get; private set; }
@@ -60,6 +63,27 @@ public class FailedLevelPopup : BaseGamePopupView<FailedLevelPopupData>
 
         SubscribePurchases(PopupData?.PurchaseBoosterController);
         LevelStreak?.ShowStreak(PopupData?.LevelStreakService, PopupData?.BlastLevelContext, isWin: false, PopupData?.AudioManager);
+    }
+
+    /// <summary>A replay's start switched the popup's buttons off: they take presses again as built.</summary>
+    public override void PrepareToOpenAgain()
+    {
+        base.PrepareToOpenAgain();
+        Replay = null;
+        if (PlayButton is not null)
+        {
+            PlayButton.Interactable = _interactableAsBuilt.Play;
+        }
+
+        if (ClosePopupButton is not null)
+        {
+            ClosePopupButton.Interactable = _interactableAsBuilt.Close;
+        }
+
+        if (BackgroundButton is not null)
+        {
+            BackgroundButton.Interactable = _interactableAsBuilt.Background;
+        }
     }
 
     public virtual void OnPlayButtonPressed()
@@ -107,6 +131,12 @@ public class FailedLevelPopup : BaseGamePopupView<FailedLevelPopupData>
         base.OnStartOpening();
         PopupData?.AudioManager?.Stop(SFXKind.Music_LevelScreen, MusicFadeOut);
         PopupData?.AudioManager?.Play(SFXKind.BlastUI_UI_heart_break_04, AudioGroup.Sfx);
+    }
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        _interactableAsBuilt = (PlayButton?.Interactable ?? true, ClosePopupButton?.Interactable ?? true, BackgroundButton?.Interactable ?? true);
     }
 
     protected override void AddHandlers()

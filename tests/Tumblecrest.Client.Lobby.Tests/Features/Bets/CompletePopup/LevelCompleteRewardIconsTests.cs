@@ -57,4 +57,35 @@ public sealed class LevelCompleteRewardIconsTests : IDisposable
 
         Assert.Equal([(BlastLevelCompleteResultModel.StarsType, "icon_star"), (key, picture)], shown);
     }
+
+    // A kept popup sets its rows up again for the next win's rewards: a row that showed a mission's tile, multiplied
+    // and shown, comes back as the star it was drawn with, hidden, with its new count and badge.
+    [Fact]
+    public void A_row_set_up_again_shows_nothing_of_its_last_reward()
+    {
+        var mission = new Lobby.Features.Bets.CompletePopup.LevelCompleteRewardData("gms_collect_yellow_block", 3, 6, 2, 2, []);
+        var stars = new Lobby.Features.Bets.CompletePopup.LevelCompleteRewardData(BlastLevelCompleteResultModel.StarsType, 1, 1, 1, 1, []);
+        (string? Picture, Platform.Backend.Color Color, bool Shown, bool Badge, string? Count, string? Times) again = default, drawn = default;
+
+        _scene.Do(() =>
+        {
+            var popup = BlastLevelCompletePopupTemplate_Bets.Build(_scene.Scene, _art, null);
+            var fresh = popup.RewardTemplate!(1, 2);
+            fresh.Setup(stars);
+            drawn = Shown(fresh);
+
+            var view = popup.RewardTemplate!(0, 2);
+            view.Setup(mission);
+            view.PlayAppearAnimation();
+            view.SetMultipliedTextValue();
+            view.Setup(stars);
+            again = Shown(view);
+        });
+
+        Assert.Equal(drawn, again);
+        Assert.Equal(("icon_star", false, false, "1", "x1"), (again.Picture, again.Shown, again.Badge, again.Count, again.Times));
+    }
+
+    private static (string? Picture, Platform.Backend.Color Color, bool Shown, bool Badge, string? Count, string? Times) Shown(LevelCompleteRewardView view) =>
+        (view.Icon!.Sprite?.Name, view.Icon.Color, view.SceneObject.ActiveSelf, view.MultiplierRoot!.ActiveSelf, view.CountText!.Text, view.MultiplierText!.Text);
 }

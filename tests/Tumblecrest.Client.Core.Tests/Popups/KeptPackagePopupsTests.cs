@@ -72,7 +72,8 @@ public class KeptPackagePopupsTests
             case Going.PackageUpdated:
                 server.AddPackage("shop-2.zip", "shop", new Dictionary<string, string> { ["offer"] = "y" }, "popups/ShopPopup.scene");
                 scene.Do(() => scene.Packages.AddBundle("shop", "shop-2.zip", true, EDownloadPriority.Medium));
-                scene.RunUntil(() => File.Exists(Path.Combine(scene.Content.CacheDir, "shop-2.zip")));
+                // The file is in place before its transfer ends: the package is read back after the write.
+                scene.RunUntil(() => File.Exists(Path.Combine(scene.Content.CacheDir, "shop-2.zip")) && !scene.Bundles.DownloadQueue!.IsRunning);
                 var built = Open(scene, out _);
                 Assert.NotSame(first, built);
                 Assert.Single(scene.Store.Packages);
@@ -96,7 +97,8 @@ public class KeptPackagePopupsTests
         var scene = new PopupScene(server.BaseAddress);
         scene.RegisterPopup<ReopenablePopup>(SceneKind.Default, name: "ShopPopup");
         scene.Do(() => scene.Packages.AddBundle("shop", "shop.zip", true, EDownloadPriority.Medium));
-        scene.RunUntil(() => File.Exists(Path.Combine(scene.Content.CacheDir, "shop.zip")));
+        // The file is in place before its transfer ends: the package is read back and let go after the write.
+        scene.RunUntil(() => File.Exists(Path.Combine(scene.Content.CacheDir, "shop.zip")) && !scene.Bundles.DownloadQueue!.IsRunning);
         scene.Frame(2);
         return scene;
     }

@@ -20,6 +20,59 @@ internal static class ViewTree
         return lines;
     }
 
+    /// <summary>
+    /// How far two numbers of a line may stand apart and still show the same: a part animated with the clock (a pulse, a
+    /// glow) stands a frame further on or back when its opening came a frame earlier or later, which no player sees.
+    /// </summary>
+    public const float NumberSlack = 0.01f;
+
+    /// <summary>Whether the two trees show the same, numbers to within <see cref="NumberSlack"/>.</summary>
+    public static bool Alike(IReadOnlyList<string> expected, IReadOnlyList<string> actual)
+    {
+        if (expected.Count != actual.Count)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < expected.Count; i++)
+        {
+            if (!AlikeLine(expected[i], actual[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool AlikeLine(string expected, string actual)
+    {
+        if (expected == actual)
+        {
+            return true;
+        }
+
+        string[] wanted = expected.Split(' ');
+        string[] got = actual.Split(' ');
+        if (wanted.Length != got.Length)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < wanted.Length; i++)
+        {
+            if (wanted[i] != got[i] && !(Number(wanted[i]) is { } a && Number(got[i]) is { } b && Math.Abs(a - b) <= NumberSlack))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static float? Number(string token) =>
+        float.TryParse(token.Trim('<', '>', ','), NumberStyles.Float, CultureInfo.InvariantCulture, out float value) ? value : null;
+
     /// <summary>The lines of <paramref name="actual"/> that differ from those of <paramref name="expected"/>, at most a few.</summary>
     public static string Difference(IReadOnlyList<string> expected, IReadOnlyList<string> actual, int most = 12)
     {
@@ -29,7 +82,7 @@ internal static class ViewTree
         {
             string? wanted = i < expected.Count ? expected[i] : null;
             string? got = i < actual.Count ? actual[i] : null;
-            if (wanted != got)
+            if (wanted is null || got is null || !AlikeLine(wanted, got))
             {
                 text.Append("\n  new:    ").Append(wanted ?? "(none)").Append("\n  reused: ").Append(got ?? "(none)");
                 shown++;

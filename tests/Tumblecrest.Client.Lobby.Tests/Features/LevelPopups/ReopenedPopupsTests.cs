@@ -146,7 +146,7 @@ public sealed class ReopenedPopupsTests
 
         Assert.Same(first, again);
         Assert.NotSame(again, built);
-        Assert.True(fresh.SequenceEqual(reopened), scene + " opened again differs from one built anew:" + ViewTree.Difference(fresh, reopened));
+        Assert.True(ViewTree.Alike(fresh, reopened), scene + " opened again differs from one built anew:" + ViewTree.Difference(fresh, reopened));
         Assert.All(reopenedData.Concat(builtData), shown => Assert.Equal(shown.Expected, shown.Label.Text));
         Assert.Equal(freshTurns.Length, reopenedTurns.Length);
         Assert.All(freshTurns.Zip(reopenedTurns), pair => Assert.True(Math.Abs(pair.First - pair.Second) <= TurnSlack,

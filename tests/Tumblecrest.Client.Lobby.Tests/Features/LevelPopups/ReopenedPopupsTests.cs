@@ -66,7 +66,14 @@ public sealed class ReopenedPopupsTests
         await using var bets = betting ? await BetsGame.StartAsync() : null;
         using var data = new TempFolder();
         await using var server = betting ? null : winning
-            ? await Server.StandInServer.StartAsync(new Server.StandInServerOptions { DataFolder = data.Path, LevelsFolder = QuickLevelFolder.Create(data.Path, levels: 3) })
+            // Without card events: a won level shows the cards' own popup once the event is joined, which hangs on
+            // when its packages come in.
+            ? await Server.StandInServer.StartAsync(new Server.StandInServerOptions
+            {
+                DataFolder = data.Path,
+                LevelsFolder = QuickLevelFolder.Create(data.Path, levels: 3),
+                CardEventsFile = Path.Combine(data.Path, "no-card-events.json"),
+            })
             : await RunningGameBench.StartServerAsync(data.Path);
         if (server is not null)
         {
@@ -132,7 +139,7 @@ public sealed class ReopenedPopupsTests
         ToTheEndOfItsSequence(game, again);
         var reopenedData = DataTexts(again);
         float[] reopenedTurns = TakeTurns(again);
-        var reopened = ViewTree.Lines(Root(again), (component, property) => Ignored(component, property) || IsDataText(reopenedData, component, property));
+        var reopened = WithoutDrawnData(again, ViewTree.Lines(Root(again), (component, property) => Ignored(component, property) || IsDataText(reopenedData, component, property)));
         Close(game, again);
 
         // A restart drops every kept popup: the next opening builds its popup anew, to hold the reopened one against.
@@ -142,7 +149,7 @@ public sealed class ReopenedPopupsTests
         ToTheEndOfItsSequence(game, built);
         var builtData = DataTexts(built);
         float[] freshTurns = TakeTurns(built);
-        var fresh = ViewTree.Lines(Root(built), (component, property) => Ignored(component, property) || IsDataText(builtData, component, property));
+        var fresh = WithoutDrawnData(built, ViewTree.Lines(Root(built), (component, property) => Ignored(component, property) || IsDataText(builtData, component, property)));
 
         Assert.Same(first, again);
         Assert.NotSame(again, built);
@@ -163,6 +170,19 @@ public sealed class ReopenedPopupsTests
     private const float TurnSlack = 1f;
 
     private static bool Ignored(Behaviour component, System.Reflection.PropertyInfo property) => Identities.Contains(property.Name);
+
+    // Whether a bets win hit the jackpot is the server's draw, one win to the next: the jackpot's part is held against
+    // the opening's own reward rather than against the other opening's.
+    private static List<string> WithoutDrawnData(BasePopupView popup, List<string> lines)
+    {
+        if (popup is BlastLevelCompletePopup_Bets { JackpotHolder: { } jackpot } bets)
+        {
+            Assert.Equal(bets.PopupData?.HasJackpot() == true, jackpot.ActiveSelf);
+            lines.RemoveAll(static line => line.Contains("/Jackpot", StringComparison.Ordinal));
+        }
+
+        return lines;
+    }
 
     // The turning parts' angles, each then set square for the trees to compare.
     private static float[] TakeTurns(BasePopupView popup)

@@ -60,7 +60,7 @@ public sealed class AssetBundlesDownloadHelper(
         {
             problem = DownloadResult.Permanent("the file is not a content package: " + reason, 0);
         }
-        else if (!await _resourcesCache.AddAssetToCacheAsync(key, bytes, folder))
+        else if (!_resourcesCache.AddAssetToCache(key, bytes, folder))
         {
             problem = DownloadResult.Permanent("the package could not be stored on this device", 0);
         }

@@ -33,6 +33,8 @@ internal sealed class PromotionsBench
             DataUpdated = DataUpdated,
             Expired = Expired,
             PopupClosed = new PromotionPopupClosedSignal(),
+            PurchaseFinished = PurchaseFinished,
+            ProfileLoaded = ProfileLoaded,
             Prioritization = new PromotionPrioritizationController(null, static () => "{single}"),
             BundleContent = Bundles,
             BundleUrls = Bundles,
@@ -61,6 +63,10 @@ internal sealed class PromotionsBench
     public PromotionsDataUpdatedSignal DataUpdated { get; } = new();
 
     public PromotionExpiredSignal Expired { get; } = new();
+
+    public Lobby.Features.Store.Controller.StorePurchaseFinishedSignal PurchaseFinished { get; } = new();
+
+    public Lobby.Root.Chains.Signals.ProfileLoadedSignal ProfileLoaded { get; } = new();
 
     public FakeTimers Timers { get; } = new();
 

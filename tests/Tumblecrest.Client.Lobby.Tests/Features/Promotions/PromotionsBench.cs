@@ -22,7 +22,8 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Promotions;
 /// </summary>
 internal sealed class PromotionsBench
 {
-    public PromotionsBench()
+    /// <param name="store">The store the controller finds; none by default.</param>
+    public PromotionsBench(Lobby.Features.Store.Controller.IStoreController? store = null)
     {
         Runtime = new GameRuntime(new FixedStepClock());
         Runtime.Scenes.Register("Lobby", static _ => { });
@@ -35,6 +36,7 @@ internal sealed class PromotionsBench
             PopupClosed = new PromotionPopupClosedSignal(),
             PurchaseFinished = PurchaseFinished,
             ProfileLoaded = ProfileLoaded,
+            Store = () => store,
             Prioritization = new PromotionPrioritizationController(null, static () => "{single}"),
             BundleContent = Bundles,
             BundleUrls = Bundles,

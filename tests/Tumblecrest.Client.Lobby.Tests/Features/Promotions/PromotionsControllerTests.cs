@@ -107,7 +107,8 @@ public sealed class PromotionsControllerTests
     [InlineData(Since.AProfileLoad, true)]
     public async Task A_section_that_comes_again_as_it_was_is_built_and_announced_again_only_after_a_change_here(Since since, bool built)
     {
-        var bench = new PromotionsBench();
+        var store = new FilingStore();
+        var bench = new PromotionsBench(store);
         string served = Promotion("a", status: "Pending", end: 2_000_000) + "," + Promotion("b", placements: "\"lobby\",\"store\"");
         bench.Update(served);
         var lobby = bench.Controller.GetPromotionsForPlacement(PromotionPlacement.Lobby);
@@ -132,6 +133,10 @@ public sealed class PromotionsControllerTests
         await bench.Controller.OnDataUnchanged(Section(served));
 
         Assert.Equal(built ? 2 : 1, bench.Updates.Count);
+
+        // The store's own section, handed before this one, filed its products over the promotions' own: a kept section
+        // has the store file the promotions it holds again, as the announcement does.
+        Assert.Equal(built ? [] : [bench.Updates[0]], store.Taken);
         Assert.Equal(["a", "b"], bench.Ids(PromotionPlacement.Lobby));
         Assert.Equal(["b"], bench.Ids(PromotionPlacement.Store));
         Assert.Equal(!built, ReferenceEquals(lobby, bench.Controller.GetPromotionsForPlacement(PromotionPlacement.Lobby)));
@@ -348,5 +353,45 @@ public sealed class PromotionsControllerTests
         finished.Dispatch(new BuyClickArgs(null, EStoreType.Promotions, "sku", "s", "n"), false);
 
         Assert.Equal(2, asked);
+    }
+
+    /// <summary>A store with no catalogue that records the promotions it is asked to file.</summary>
+    private sealed class FilingStore : Lobby.Features.Store.Controller.IStoreController
+    {
+        public List<PromotionsModel> Taken { get; } = [];
+
+        public IReadOnlyList<Product?>? ChestProducts => null;
+
+        public IReadOnlyList<Product?>? CoinProducts => null;
+
+        public StoreOptionsModel? StoreOptionsModel => null;
+
+        public IReadOnlyList<Product?>? BundlesProducts => null;
+
+        public IReadOnlyList<Product?>? StorePromotions => null;
+
+        public IReadOnlyList<Product?>? LivesRefillProducts => null;
+
+        public IReadOnlyList<Product?>? ExtraMovesProducts => null;
+
+        public IReadOnlyCollection<Product> AllProducts => [];
+
+        public IReadOnlyList<EStoreType> ProductGroupsOrder => [];
+
+        public bool IsPurchaseInProgress => false;
+
+        public string[] GetAllSkus() => [];
+
+        public bool HasSku(string? sku) => false;
+
+        public Product? GetProduct(string? sku) => null;
+
+        public Product? GetProductForBuyToGetMoreThatThis(long missingAmount) => null;
+
+        public Task FetchStore() => Task.CompletedTask;
+
+        public Task RefreshStore() => Task.CompletedTask;
+
+        public void TakePromotions(PromotionsModel model) => Taken.Add(model);
     }
 }

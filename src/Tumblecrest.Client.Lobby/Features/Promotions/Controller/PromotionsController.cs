@@ -36,6 +36,9 @@ public sealed partial class PromotionsController : IPromotionsController, IUncha
     // the order of the kinds; a section that comes again as it was is then built again all the same.
     private bool _changedSinceTaken = true;
 
+    // The section last built and announced.
+    private PromotionsModel? _taken;
+
     public PromotionsController(PromotionsControllerServices services)
     {
         _services = services ?? throw new ArgumentNullException(nameof(services));
@@ -108,11 +111,25 @@ public sealed partial class PromotionsController : IPromotionsController, IUncha
 
         DownloadAssets(null);
         _changedSinceTaken = false;
+        _taken = model;
         _services.DataUpdated.Dispatch(model);
         return Task.CompletedTask;
     }
 
-    public Task OnDataUnchanged(PromotionsModel model) => _changedSinceTaken ? OnDataUpdated(model) : Task.CompletedTask;
+    /// <summary>
+    /// The store filed the products of its own section, which came with this one, over the promotions' own: they are
+    /// filed again, as the announcement of a built section has the store do.
+    /// </summary>
+    public Task OnDataUnchanged(PromotionsModel model)
+    {
+        if (_changedSinceTaken || _taken is not { } taken)
+        {
+            return OnDataUpdated(model);
+        }
+
+        _services.Store()?.TakePromotions(taken);
+        return Task.CompletedTask;
+    }
 
     public List<TimeLimitedStoreBundleModel>? GetPromotionsForPlacement(PromotionPlacement placement) =>
         _placements.GetValueOrDefault(placement);

@@ -356,42 +356,10 @@ public sealed class PromotionsControllerTests
     }
 
     /// <summary>A store with no catalogue that records the promotions it is asked to file.</summary>
-    private sealed class FilingStore : Lobby.Features.Store.Controller.IStoreController
+    private sealed class FilingStore : Store.EmptyStore
     {
         public List<PromotionsModel> Taken { get; } = [];
 
-        public IReadOnlyList<Product?>? ChestProducts => null;
-
-        public IReadOnlyList<Product?>? CoinProducts => null;
-
-        public StoreOptionsModel? StoreOptionsModel => null;
-
-        public IReadOnlyList<Product?>? BundlesProducts => null;
-
-        public IReadOnlyList<Product?>? StorePromotions => null;
-
-        public IReadOnlyList<Product?>? LivesRefillProducts => null;
-
-        public IReadOnlyList<Product?>? ExtraMovesProducts => null;
-
-        public IReadOnlyCollection<Product> AllProducts => [];
-
-        public IReadOnlyList<EStoreType> ProductGroupsOrder => [];
-
-        public bool IsPurchaseInProgress => false;
-
-        public string[] GetAllSkus() => [];
-
-        public bool HasSku(string? sku) => false;
-
-        public Product? GetProduct(string? sku) => null;
-
-        public Product? GetProductForBuyToGetMoreThatThis(long missingAmount) => null;
-
-        public Task FetchStore() => Task.CompletedTask;
-
-        public Task RefreshStore() => Task.CompletedTask;
-
-        public void TakePromotions(PromotionsModel model) => Taken.Add(model);
+        public override void TakePromotions(PromotionsModel model) => Taken.Add(model);
     }
 }

@@ -8,7 +8,8 @@ namespace Tumblecrest.Client.Lobby.DataUpdate;
 /// The configuration document as read where its answer arrived, off the main thread: the document (or why it is none)
 /// and the section of each updater registered when it was asked for, read as that updater's model. Walking a document
 /// of some tens of kilobytes into a tree and the tree into models allocated over a megabyte in the frame that took it;
-/// the main thread now only hands the models out, in order.
+/// the main thread now only hands the models out, in order. The text of each section whose handler tells an unchanged
+/// section is taken here as well, for the main thread to compare with the last one handed.
 /// </summary>
 internal sealed class ConfigDocument
 {
@@ -68,17 +69,20 @@ internal sealed class ConfigDocument
         return Document is not null && DataUpdateSystem.SelectSection(Document, updater.DataHolderName) is { } section ? updater.Read(section) : null;
     }
 
-    private readonly record struct SectionRead(object? Model, ExceptionDispatchInfo? Failure)
+    /// <summary>The text of the updater's section as read with the document; none when it was not read then.</summary>
+    public string? TextFor(IDataUpdater updater) => _sections.TryGetValue(updater, out var read) ? read.Text : null;
+
+    private readonly record struct SectionRead(object? Model, ExceptionDispatchInfo? Failure, string? Text)
     {
         public static SectionRead Of(IDataUpdater updater, JToken section)
         {
             try
             {
-                return new SectionRead(updater.Read(section), null);
+                return new SectionRead(updater.Read(section), null, updater.TextOf(section));
             }
             catch (Exception exception)
             {
-                return new SectionRead(null, ExceptionDispatchInfo.Capture(exception));
+                return new SectionRead(null, ExceptionDispatchInfo.Capture(exception), null);
             }
         }
     }

@@ -60,6 +60,13 @@ public sealed class DataUpdateSystem : IDataUpdateSystem, IDisposable
     public void Restart()
     {
         _dataUpdaters.RemoveAll(updater => !updater.DontRemoveOnRestart);
+
+        // A kept feature's state may have been reset with the rest of the game: its next section is new to it.
+        foreach (var updater in _dataUpdaters)
+        {
+            updater.Forget();
+        }
+
         _restartCancellationTokenSource.Cancel();
         _requestLock.Reset();
     }
@@ -168,7 +175,7 @@ public sealed class DataUpdateSystem : IDataUpdateSystem, IDisposable
             {
                 if (read.ModelFor(updater) is { } model)
                 {
-                    await updater.Hand(model);
+                    await updater.Hand(model, read.TextFor(updater));
                 }
 
                 if (token.IsCancellationRequested)

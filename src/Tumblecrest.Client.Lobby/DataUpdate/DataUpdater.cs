@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Tumblecrest.Client.Lobby.DataUpdate;
@@ -6,6 +7,9 @@ namespace Tumblecrest.Client.Lobby.DataUpdate;
 public sealed class DataUpdater<T>(string dataHolderName, IDataUpdatable<T> dataUpdatable, bool dontRemoveOnRestart) : IDataUpdater
 {
     private readonly IDataUpdatable<T> _dataUpdatable = dataUpdatable ?? throw new ArgumentNullException(nameof(dataUpdatable));
+
+    // The text of the section the feature last took whole, on the main thread; none before the first and after a failure.
+    private string? _handedText;
 
     public string DataHolderName { get; } = dataHolderName ?? throw new ArgumentNullException(nameof(dataHolderName));
 
@@ -19,5 +23,40 @@ public sealed class DataUpdater<T>(string dataHolderName, IDataUpdatable<T> data
         return section.ToObject<T>();
     }
 
-    public Task Hand(object model) => _dataUpdatable.OnDataUpdated((T)model);
+    public string? TextOf(JToken section)
+    {
+        ArgumentNullException.ThrowIfNull(section);
+        return _dataUpdatable is IUnchangedDataUpdatable<T> ? section.ToString(Formatting.None) : null;
+    }
+
+    public Task Hand(object model) => Hand(model, null);
+
+    public Task Hand(object model, string? text)
+    {
+        bool unchanged = text is not null && string.Equals(text, _handedText, StringComparison.Ordinal);
+        _handedText = null;
+        var handling = unchanged && _dataUpdatable is IUnchangedDataUpdatable<T> keeping
+            ? keeping.OnDataUnchanged((T)model)
+            : _dataUpdatable.OnDataUpdated((T)model);
+        if (text is null || handling.IsFaulted || handling.IsCanceled)
+        {
+            return handling;
+        }
+
+        if (handling.IsCompleted)
+        {
+            _handedText = text;
+            return handling;
+        }
+
+        return RememberOnceHandled(handling, text);
+    }
+
+    public void Forget() => _handedText = null;
+
+    private async Task RememberOnceHandled(Task handling, string text)
+    {
+        await handling;
+        _handedText = text;
+    }
 }

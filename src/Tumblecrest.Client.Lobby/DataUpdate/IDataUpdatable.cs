@@ -5,3 +5,14 @@ public interface IDataUpdatable<in T>
 {
     Task OnDataUpdated(T model);
 }
+
+/// <summary>
+/// A feature whose section often comes again as it was: its update system compares each section's text, where the
+/// answer is read, with the text of the one it handed last, and hands an equal one here instead of to
+/// <see cref="IDataUpdatable{T}.OnDataUpdated"/>. The feature rebuilds nothing for it unless something of its own
+/// changed since; after a restart, and after a section whose handling failed, the next section is handed as new.
+/// </summary>
+public interface IUnchangedDataUpdatable<in T> : IDataUpdatable<T>
+{
+    Task OnDataUnchanged(T model);
+}

@@ -67,6 +67,13 @@ internal sealed class DataUpdateBench : IDisposable
         return handler;
     }
 
+    public KeepingSectionHandler<T> RegisterKeeping<T>(string section, bool dontRemoveOnRestart = true)
+    {
+        var handler = new KeepingSectionHandler<T>(section, Calls);
+        System.Register(section, handler, dontRemoveOnRestart);
+        return handler;
+    }
+
     /// <summary>Starts the work on the main thread and steps frames until it has ended.</summary>
     public Task Start(Func<Task> work)
     {

@@ -153,6 +153,46 @@ public sealed class DataUpdateSystemTests : IDisposable
         Assert.True(frames < reading / 4, "the frames that took the answer allocated " + frames + " B; reading the document costs " + reading + " B");
     }
 
+    // A handler that tells an unchanged section is handed one equal in text to the one it last took whole as
+    // unchanged; a changed one, the first after its handling failed and the first after a restart come as new. The
+    // other handlers of the same section take every section as new.
+    [Fact]
+    public void A_section_equal_to_the_one_handed_last_comes_as_unchanged_until_a_failure_or_a_restart()
+    {
+        var keeping = _bench.RegisterKeeping<SectionModel>("store");
+        _bench.Register<SectionModel>("store");
+        void Update(string id, bool fails = false)
+        {
+            keeping.Then = fails ? () => throw new InvalidOperationException("store broke") : null;
+            _bench.Answers.Answer("{\"store\":{\"id\":\"" + id + "\", \"rest\": [1, 2]}}");
+            var update = _bench.Start(_bench.System.UpdateData);
+            _bench.StepUntil(() => update.IsCompleted);
+            _bench.Calls.Remove("received");
+        }
+
+        Update("a");
+        Update("a");
+        Update("b");
+        Update("b", fails: true);
+        Update("b");
+        Update("b");
+        _bench.OnMainThread(_bench.System.Restart);
+        _bench.OnMainThread(_bench.System.PostRestart);
+        Update("b");
+
+        string[] expected =
+        [
+            "store:updated:{\"id\":\"a\"}", "store:{\"id\":\"a\"}",
+            "store:unchanged:{\"id\":\"a\"}", "store:{\"id\":\"a\"}",
+            "store:updated:{\"id\":\"b\"}", "store:{\"id\":\"b\"}",
+            "store:unchanged:{\"id\":\"b\"}",
+            "store:updated:{\"id\":\"b\"}", "store:{\"id\":\"b\"}",
+            "store:unchanged:{\"id\":\"b\"}", "store:{\"id\":\"b\"}",
+            "store:updated:{\"id\":\"b\"}", "store:{\"id\":\"b\"}",
+        ];
+        Assert.Equal(expected, _bench.Calls);
+    }
+
     [Fact]
     public void A_failing_handler_of_a_signal_started_update_is_logged_not_thrown()
     {

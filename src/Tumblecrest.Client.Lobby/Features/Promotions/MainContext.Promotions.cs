@@ -54,6 +54,7 @@ public sealed partial class MainContext
             PurchaseStart = BoundStoreService<StorePurchaseStartSignal>(),
             PurchaseFinished = BoundStoreService<StorePurchaseFinishedSignal>(),
             UpdateConfig = BoundStoreService<UpdateConfigSignal>(),
+            ProfileLoaded = BoundStoreService<ProfileLoadedSignal>(),
             Store = BoundStoreService<IStoreController>,
             CoinsHeld = (product, source) => BoundStoreService<Features.Store.Purchase.OutOfCoinsController>() is { } outOfCoins && BoundStoreService<Core.Services.IStatsManager>() is { } stats
                 ? outOfCoins.TryHoldPrice(product, source, stats)

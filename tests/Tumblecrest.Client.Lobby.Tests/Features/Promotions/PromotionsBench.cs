@@ -22,7 +22,8 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Promotions;
 /// </summary>
 internal sealed class PromotionsBench
 {
-    public PromotionsBench()
+    /// <param name="store">The store the controller finds; none by default.</param>
+    public PromotionsBench(Lobby.Features.Store.Controller.IStoreController? store = null)
     {
         Runtime = new GameRuntime(new FixedStepClock());
         Runtime.Scenes.Register("Lobby", static _ => { });
@@ -33,6 +34,9 @@ internal sealed class PromotionsBench
             DataUpdated = DataUpdated,
             Expired = Expired,
             PopupClosed = new PromotionPopupClosedSignal(),
+            PurchaseFinished = PurchaseFinished,
+            ProfileLoaded = ProfileLoaded,
+            Store = () => store,
             Prioritization = new PromotionPrioritizationController(null, static () => "{single}"),
             BundleContent = Bundles,
             BundleUrls = Bundles,
@@ -61,6 +65,10 @@ internal sealed class PromotionsBench
     public PromotionsDataUpdatedSignal DataUpdated { get; } = new();
 
     public PromotionExpiredSignal Expired { get; } = new();
+
+    public Lobby.Features.Store.Controller.StorePurchaseFinishedSignal PurchaseFinished { get; } = new();
+
+    public Lobby.Root.Chains.Signals.ProfileLoadedSignal ProfileLoaded { get; } = new();
 
     public FakeTimers Timers { get; } = new();
 

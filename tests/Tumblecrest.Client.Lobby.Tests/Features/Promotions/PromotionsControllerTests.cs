@@ -87,6 +87,64 @@ public sealed class PromotionsControllerTests
         Assert.Equal(["a", "b"], bench.Gone.Order());
     }
 
+    public enum Since
+    {
+        Nothing,
+        AnExpiry,
+        AnActivation,
+        APurchase,
+        AProfileLoad,
+    }
+
+    // The section as it came before, handed as unchanged: with nothing changed here since, the lists stay the same
+    // lists of the same promotions and nothing is announced (the placements would reload the same tiles); after a
+    // change of the controller's own it is built again and announced, as a new section is.
+    [Theory]
+    [InlineData(Since.Nothing, false)]
+    [InlineData(Since.AnExpiry, true)]
+    [InlineData(Since.AnActivation, true)]
+    [InlineData(Since.APurchase, true)]
+    [InlineData(Since.AProfileLoad, true)]
+    public async Task A_section_that_comes_again_as_it_was_is_built_and_announced_again_only_after_a_change_here(Since since, bool built)
+    {
+        var store = new FilingStore();
+        var bench = new PromotionsBench(store);
+        string served = Promotion("a", status: "Pending", end: 2_000_000) + "," + Promotion("b", placements: "\"lobby\",\"store\"");
+        bench.Update(served);
+        var lobby = bench.Controller.GetPromotionsForPlacement(PromotionPlacement.Lobby);
+        var b = bench.Controller.GetPromotionFromAllPromotions("b");
+        switch (since)
+        {
+            case Since.AnExpiry:
+                bench.Timers.All["a"].Expire();
+                break;
+            case Since.AnActivation:
+                bench.Answer = _ => new PromotionsActivationResponse { TimedPromotions = [Model(Promotion("a", end: 2_000_000))] };
+                await bench.Controller.ActivatePromotion(["a"]);
+                break;
+            case Since.APurchase:
+                bench.PurchaseFinished.Dispatch(new BuyClickArgs(null, EStoreType.Promotions, "sku_b", "s", "n"), false);
+                break;
+            case Since.AProfileLoad:
+                bench.ProfileLoaded.Dispatch();
+                break;
+        }
+
+        await bench.Controller.OnDataUnchanged(Section(served));
+
+        Assert.Equal(built ? 2 : 1, bench.Updates.Count);
+
+        // The store's own section, handed before this one, filed its products over the promotions' own: a kept section
+        // has the store file the promotions it holds again, as the announcement does.
+        Assert.Equal(built ? [] : [bench.Updates[0]], store.Taken);
+        Assert.Equal(["a", "b"], bench.Ids(PromotionPlacement.Lobby));
+        Assert.Equal(["b"], bench.Ids(PromotionPlacement.Store));
+        Assert.Equal(!built, ReferenceEquals(lobby, bench.Controller.GetPromotionsForPlacement(PromotionPlacement.Lobby)));
+        Assert.Equal(!built, ReferenceEquals(b, bench.Controller.GetPromotionFromAllPromotions("b")));
+        Assert.Equal(since == Since.AnActivation ? TimeLimitedPromotionStatus.Active : TimeLimitedPromotionStatus.Pending,
+            bench.Controller.GetPromotionFromAllPromotions("a")!.TimeLimitedPromotionStatus);
+    }
+
     [Fact]
     public async Task An_activation_replaces_the_returned_promotions_in_place_and_leaves_the_others_pending()
     {
@@ -295,5 +353,13 @@ public sealed class PromotionsControllerTests
         finished.Dispatch(new BuyClickArgs(null, EStoreType.Promotions, "sku", "s", "n"), false);
 
         Assert.Equal(2, asked);
+    }
+
+    /// <summary>A store with no catalogue that records the promotions it is asked to file.</summary>
+    private sealed class FilingStore : Store.EmptyStore
+    {
+        public List<PromotionsModel> Taken { get; } = [];
+
+        public override void TakePromotions(PromotionsModel model) => Taken.Add(model);
     }
 }

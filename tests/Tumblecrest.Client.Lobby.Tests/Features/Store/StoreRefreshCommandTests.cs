@@ -62,43 +62,13 @@ public sealed class StoreRefreshCommandTests
     {
     }
 
-    private sealed class ControlledStore : IStoreController
+    private sealed class ControlledStore : EmptyStore
     {
         public TaskCompletionSource Refresh { get; } = new();
 
         public int Refreshes { get; private set; }
 
-        public IReadOnlyList<Product?>? ChestProducts => null;
-
-        public IReadOnlyList<Product?>? CoinProducts => null;
-
-        public StoreOptionsModel? StoreOptionsModel => null;
-
-        public IReadOnlyList<Product?>? BundlesProducts => null;
-
-        public IReadOnlyList<Product?>? StorePromotions => null;
-
-        public IReadOnlyList<Product?>? LivesRefillProducts => null;
-
-        public IReadOnlyList<Product?>? ExtraMovesProducts => null;
-
-        public IReadOnlyCollection<Product> AllProducts => [];
-
-        public IReadOnlyList<EStoreType> ProductGroupsOrder => [];
-
-        public bool IsPurchaseInProgress => false;
-
-        public string[] GetAllSkus() => [];
-
-        public bool HasSku(string? sku) => false;
-
-        public Product? GetProduct(string? sku) => null;
-
-        public Product? GetProductForBuyToGetMoreThatThis(long missingAmount) => null;
-
-        public Task FetchStore() => Task.CompletedTask;
-
-        public Task RefreshStore()
+        public override Task RefreshStore()
         {
             Refreshes++;
             return Refresh.Task;

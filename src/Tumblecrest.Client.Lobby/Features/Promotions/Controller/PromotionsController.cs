@@ -11,8 +11,11 @@ namespace Tumblecrest.Client.Lobby.Features.Promotions.Controller;
 /// <summary>
 /// Keeps the "promotions" section of the configuration: every promotion by id, the four placement lists in the
 /// prioritised order, a countdown per promotion that drops it at its end, the art packages, the activation and the popup.
+/// A section that comes again as it was, with nothing changed here since (no promotion ended, none activated, no
+/// purchase made and no profile loaded), leaves all of it as it is and announces nothing: rebuilding the lists and
+/// having every placement reload its tile for the same promotions took the frame some eighty kilobytes.
 /// </summary>
-public sealed partial class PromotionsController : IPromotionsController, IDataUpdatable<PromotionsModel>, IDisposable
+public sealed partial class PromotionsController : IPromotionsController, IUnchangedDataUpdatable<PromotionsModel>, IDisposable
 {
     public const string ThemeMissingMessage = "There is no theme ID: ";
     public static readonly PromotionPlacement[] Placements = [PromotionPlacement.Store, PromotionPlacement.Lobby, PromotionPlacement.OutOfLives, PromotionPlacement.OutOfMoves];
@@ -29,12 +32,20 @@ public sealed partial class PromotionsController : IPromotionsController, IDataU
     private readonly List<string> _viewedThisRun = [];
     private ITimerService? _timerService;
 
+    // Whether something since the last section taken changed what a section builds: the lists, the activated runs,
+    // the order of the kinds; a section that comes again as it was is then built again all the same.
+    private bool _changedSinceTaken = true;
+
+    // The section last built and announced.
+    private PromotionsModel? _taken;
+
     public PromotionsController(PromotionsControllerServices services)
     {
         _services = services ?? throw new ArgumentNullException(nameof(services));
         CreatePlacementLists();
         _services.PurchaseFinished?.AddListener(OnPurchaseFinished);
         _services.PopupClosed.AddListener(OnPopupClosed);
+        _services.ProfileLoaded?.AddListener(OnProfileLoaded);
     }
 
     public List<StoreThemeModel> Themes { get; set; } = [];
@@ -99,7 +110,24 @@ public sealed partial class PromotionsController : IPromotionsController, IDataU
         }
 
         DownloadAssets(null);
+        _changedSinceTaken = false;
+        _taken = model;
         _services.DataUpdated.Dispatch(model);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>
+    /// The store filed the products of its own section, which came with this one, over the promotions' own: they are
+    /// filed again, as the announcement of a built section has the store do.
+    /// </summary>
+    public Task OnDataUnchanged(PromotionsModel model)
+    {
+        if (_changedSinceTaken || _taken is not { } taken)
+        {
+            return OnDataUpdated(model);
+        }
+
+        _services.Store()?.TakePromotions(taken);
         return Task.CompletedTask;
     }
 
@@ -132,6 +160,7 @@ public sealed partial class PromotionsController : IPromotionsController, IDataU
             return;
         }
 
+        _changedSinceTaken = true;
         var response = await _services.Activate([.. ids]);
         if (response?.TimedPromotions is not { } activated)
         {
@@ -167,6 +196,7 @@ public sealed partial class PromotionsController : IPromotionsController, IDataU
     {
         _services.PurchaseFinished?.RemoveListener(OnPurchaseFinished);
         _services.PopupClosed.RemoveListener(OnPopupClosed);
+        _services.ProfileLoaded?.RemoveListener(OnProfileLoaded);
         foreach (var (timer, handler) in _expiryHandlers.Values)
         {
             timer.OnExpire -= handler;
@@ -249,6 +279,7 @@ public sealed partial class PromotionsController : IPromotionsController, IDataU
             });
         }
 
+        _changedSinceTaken |= expired.Count > 0;
         foreach (string id in expired)
         {
             _allPromotions.Remove(id);
@@ -256,7 +287,15 @@ public sealed partial class PromotionsController : IPromotionsController, IDataU
         }
     }
 
-    private void OnPurchaseFinished(BuyClickArgs args, bool success) => _services.UpdateConfig?.Dispatch();
+    // A popup whose purchase ended waits for the next announcement, whether the purchase changed the section or not.
+    private void OnPurchaseFinished(BuyClickArgs args, bool success)
+    {
+        _changedSinceTaken = true;
+        _services.UpdateConfig?.Dispatch();
+    }
+
+    // The kinds' order is read again from the loaded profile at the next build.
+    private void OnProfileLoaded() => _changedSinceTaken = true;
 
     private void OnPopupClosed() =>
         _services.Analytics()?.Track(PromotionConstants.PopupClosedEvent, _services.StoreAnalytics()?.GetPromotionDictionary() ?? []);

@@ -39,6 +39,9 @@ public sealed class PromotionsControllerServices
 
     public UpdateConfigSignal? UpdateConfig { get; init; }
 
+    /// <summary>A profile's load, after which the kinds' order is read again.</summary>
+    public ProfileLoadedSignal? ProfileLoaded { get; init; }
+
     public Func<IStoreController?> Store { get; init; } = static () => null;
 
     /// <summary>Whether the player holds a product's coins price, offering the coin packs first to one short of it.</summary>

@@ -284,7 +284,9 @@ public sealed partial class GrovewickStoreController : IStoreController, IDataUp
         }
     }
 
-    private void OnPromotionsDataUpdated(PromotionsModel model) => Put(model?.TimedPromotions);
+    public void TakePromotions(PromotionsModel model) => Put(model?.TimedPromotions);
+
+    private void OnPromotionsDataUpdated(PromotionsModel model) => TakePromotions(model);
 
     private void OnPrepareToRestart()
     {

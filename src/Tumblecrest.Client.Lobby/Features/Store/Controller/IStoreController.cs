@@ -42,6 +42,14 @@ public interface IStoreController
     /// <summary>A new list of the store's running external and time-limited promotions; none for a store without them.</summary>
     List<IStoreBundleController> GetAllActiveExternalControllers() => [];
 
+    /// <summary>
+    /// Files the promotions of the section the promotions controller holds as the products of their skus, over those of
+    /// the store's own section: what an announcement of the promotions does, for a section the controller kept as it was.
+    /// </summary>
+    void TakePromotions(Promotions.PromotionsModel model)
+    {
+    }
+
     /// <summary>The store's promotional bundles by name; none for a store without them.</summary>
     IReadOnlyDictionary<string, IStoreBundleController> GetStoreBundles() => new Dictionary<string, IStoreBundleController>();
 }

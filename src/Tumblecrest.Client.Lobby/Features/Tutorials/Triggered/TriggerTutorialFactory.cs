@@ -222,7 +222,26 @@ public sealed class TriggerTutorialFactory
     /// carries its layout as read: the layout of each text is read once and shown as it is each time after, where
     /// reading it anew took the frame a tutorial shows its views in some 8 KB.
     /// </summary>
-    public TutorialViewData GetTutorialPopup(int type)
+    public TutorialViewData GetTutorialPopup(int type) => PopupOfKind(GetTutorialType(type));
+
+    /// <summary>
+    /// Reads the popup of every kind ahead, its layout's records too, as the game loads: the first showing of each kind
+    /// read them in the frame its view step began in, some 120 KB.
+    /// </summary>
+    public void ReadPopupsAhead()
+    {
+        if (_tutorialData.PopupData is null)
+        {
+            return;
+        }
+
+        foreach (int kind in Kinds)
+        {
+            _ = PopupOfKind(kind);
+        }
+    }
+
+    private TutorialViewData PopupOfKind(int kind)
     {
         var popup = _tutorialData.PopupData ?? throw new InvalidOperationException("[TriggerTutorialFactory] the popup data has no \"popupData\"");
         var parameters = popup.Params ??= [];
@@ -244,7 +263,6 @@ public sealed class TriggerTutorialFactory
             textObject[SerializeMarker.RICH_TEXT_TYPE] = label;
         }
 
-        int kind = GetTutorialType(type);
         string fallback = _tutorialData.TutorialsText.GetValueOrDefault(kind, string.Empty);
         string? key = _tutorialData.TutorialsKeys.GetValueOrDefault(kind);
         string text = string.IsNullOrEmpty(key) ? fallback : PopupTexts.Of(new HarrowString(key, fallback)) ?? fallback;
@@ -264,6 +282,7 @@ public sealed class TriggerTutorialFactory
         try
         {
             layout = parameters.ToObject<PopupData>();
+            layout?.ReadAhead();
         }
         catch (JsonException)
         {

@@ -60,8 +60,12 @@ public sealed class TriggerTutorialManager
         _ = TemplateText(TriggeredTutorialResources.LoadScene);
         _ = TemplateText(TriggeredTutorialResources.Template);
         _triggerTutorialFactory = new TriggerTutorialFactory(_tutorialData);
+        _triggerTutorialFactory.ReadPopupsAhead();
         RefreshTutorials(_triggerTutorialContext.Tutorials, _tutorialData, _storage);
     }
+
+    /// <summary>What the triggered tutorials' steps share: the overlay's view manager and the analytics they report to.</summary>
+    public TutorialContext Context => _context;
 
     /// <summary>The triggered tutorial that runs now; none between them.</summary>
     public ActiveTriggeredTutorial? ActiveTutorial => _activeTutorial;

@@ -56,6 +56,12 @@ public abstract class RectComponentHelper<T> where T : class
             }
         }
 
+        return Copy();
+    }
+
+    // A copy of the template under the parent, switched on.
+    private T Copy()
+    {
         var template = ItemTemplate ?? throw new InvalidOperationException("[" + GetType().Name + "] has no item template");
         var original = ObjectOf(template);
         var copy = original.Runtime.Instantiate(original, ItemParent ?? original.Parent);
@@ -77,6 +83,22 @@ public abstract class RectComponentHelper<T> where T : class
         }
 
         OnSetupItem?.Invoke(item, rect);
+    }
+
+    /// <summary>
+    /// Copies the template ahead until this many items are kept switched off, each switched on and off once as a shown
+    /// and cleared one is: the first showings take them instead of copying. The overlay makes them as it is built, while
+    /// the level loads; the first copy of a hole in a frame of play took that frame some 40 KB.
+    /// </summary>
+    public void KeepSpares(int count)
+    {
+        while (_spareItems.Count < count)
+        {
+            var item = Copy();
+            var target = ObjectOf(item);
+            target.SetActive(false);
+            _spareItems.Push(item);
+        }
     }
 
     public void ReturnItem(T item)

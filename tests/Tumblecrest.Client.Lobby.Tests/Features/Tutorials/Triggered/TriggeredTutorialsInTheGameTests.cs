@@ -114,9 +114,10 @@ public sealed class TriggeredTutorialsInTheGameTests
 
     // A triggered tutorial's view step begins in the frame its delay ends in, and its input holes open a moment later in
     // a frame of their own: both are frames of play. The first tutorial's view step read its popup's layout there, some
-    // 120 KB of the 150 KB its frame took; each showing copied the input holes anew, some 2 KB a cell. The analytics
-    // event the step reports is the analytics' own work and is left out of the frames' counts.
-    private const long FirstViewStepFrameBound = 48 * 1024;
+    // 120 KB of the 147 KB its frame took; each showing copied the input holes anew, some 2 KB a cell, and the first
+    // copies of a mask's holes took the first tutorial's holes frame 34 KB. The analytics event the step reports is the
+    // analytics' own work and is left out of the frames' counts.
+    private const long FirstViewStepFrameBound = 40 * 1024;
     private const long ViewStepFrameBound = 16 * 1024;
     private const long HolesFrameBound = 1024;
 
@@ -139,6 +140,8 @@ public sealed class TriggeredTutorialsInTheGameTests
         Assert.False(ViewStepShown(), "the board's first tutorial showed its views before its frames were measured");
         frames.StepUntil(ViewStepShown);
         Assert.True(frames.Last <= FirstViewStepFrameBound, "the first tutorial's view step began in a frame of " + frames.Last + " B");
+        frames.StepUntil(HolesOpen);
+        Assert.True(frames.Last <= HolesFrameBound, "the first tutorial's input holes opened in a frame of " + frames.Last + " B");
         EndTheTutorial(game, manager);
 
         // A kind shown for the first time lays its own text out; the same kind again only shows what it showed before.
@@ -154,10 +157,10 @@ public sealed class TriggeredTutorialsInTheGameTests
             frames.StepUntil(HolesOpen);
             long holes = frames.Last;
             Assert.Equal(manager.TutorialData.TutorialsText[TriggerTutorialFactory.GetTutorialType(type)], PopupText());
+            Assert.True(holes <= HolesFrameBound, "the input holes of kind " + type + " opened in a frame of " + holes + " B");
             if (again)
             {
                 Assert.True(viewStep <= ViewStepFrameBound, "the view step of kind " + type + " shown again began in a frame of " + viewStep + " B");
-                Assert.True(holes <= HolesFrameBound, "the input holes of kind " + type + " shown again opened in a frame of " + holes + " B");
             }
 
             EndTheTutorial(game, manager);

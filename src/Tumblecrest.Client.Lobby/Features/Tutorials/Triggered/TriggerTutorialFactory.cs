@@ -168,10 +168,19 @@ public sealed class TriggerTutorialFactory
             ViewsData = type != 0 ? TapViews(type, positions) : SwipeViews(type, positions),
         };
 
+        // The template's own entry stays as it is: the entries may be the template's as read, shared by every tutorial.
         var setData = steps[TUTORIAL_SET_DATA_STEP_INDEX];
-        var parameters = setData.Params as JObject ?? [];
+        var parameters = setData.Params?.DeepClone() as JObject ?? [];
         parameters[Steps.General.SetTriggerTutorialDataStep.TutorialKey] = _tutorialData.TutorialsKeys.GetValueOrDefault(GetTutorialType(type), string.Empty);
-        setData.Params = parameters;
+        steps[TUTORIAL_SET_DATA_STEP_INDEX] = new TutorialStepData
+        {
+            Type = setData.Type,
+            Params = parameters,
+            CanBeIgnoredIfNotParsed = setData.CanBeIgnoredIfNotParsed,
+            ViewsData = setData.ViewsData,
+            StartAnalytics = setData.StartAnalytics,
+            EndAnalytics = setData.EndAnalytics,
+        };
         steps[TUTORIAL_VIEW_STEP_INDEX] = viewStep;
         return trigger;
     }

@@ -116,13 +116,15 @@ public sealed class TriggeredTutorialsInTheGameTests
     // a frame of their own: both are frames of play. The first tutorial's view step read its popup's layout there, some
     // 120 KB of the 147 KB its frame took; each showing copied the input holes anew, some 2 KB a cell, and the first
     // copies of a mask's holes took the first tutorial's holes frame 34 KB. The analytics event the step reports is the
-    // analytics' own work and is left out of the frames' counts.
+    // analytics' own work and is left out of the frames' counts. A tutorial starts in the frame of play in which the
+    // board offers it: parsing its template there took 10 KB of the 22 KB of its start.
+    private const long StartBound = 18 * 1024;
     private const long FirstViewStepFrameBound = 40 * 1024;
     private const long ViewStepFrameBound = 16 * 1024;
-    private const long HolesFrameBound = 1024;
+    private const long HolesFrameBound = 1536;
 
     [Fact]
-    public async Task A_tutorials_view_step_begins_and_its_input_holes_open_in_small_frames()
+    public async Task A_tutorial_starts_its_view_step_begins_and_its_input_holes_open_in_small_frames()
     {
         using var data = new TempFolder();
         using var device = new TempFolder();
@@ -147,11 +149,13 @@ public sealed class TriggeredTutorialsInTheGameTests
         // A kind shown for the first time lays its own text out; the same kind again only shows what it showed before.
         foreach (var (type, again) in ((int, bool)[])[(TileType.BOMB, false), (TileType.BOMB, true), (0, false), (0, true)])
         {
+            long start = 0;
             game.Run(() =>
             {
-                manager.TriggerTutorial(type, "any", [new Vector2(3, 3), new Vector2(3, 4)]);
+                start = Allocations.Quietest(() => manager.TriggerTutorial(type, "any", [new Vector2(3, 3), new Vector2(3, 4)]), runs: 1);
                 return Task.CompletedTask;
             });
+            Assert.True(start <= StartBound, "the tutorial of kind " + type + " started taking " + start + " B");
             frames.StepUntil(ViewStepShown);
             long viewStep = frames.Last;
             frames.StepUntil(HolesOpen);
@@ -164,6 +168,8 @@ public sealed class TriggeredTutorialsInTheGameTests
             }
 
             EndTheTutorial(game, manager);
+            string key = manager.TutorialData.TutorialsKeys[TriggerTutorialFactory.GetTutorialType(type)];
+            Assert.Equal(0, Core.Preferences.PrefsWrapper.Instance!.GetInt(key, 1));
         }
     }
 

@@ -46,6 +46,10 @@ public sealed class TriggerTutorialFactory
     // The popup's layout as read, by the text written into it: the rest of the entry is the packaged data, never changed.
     private readonly Dictionary<string, PopupData> _popups = new(StringComparer.Ordinal);
 
+    // The view step's analytics as made from the template's token for a kind, the board's name of it and the start or
+    // the end; the events only read them.
+    private readonly Dictionary<(JToken Template, int Type, string TutorialType, bool IsStart), JToken?> _analytics = [];
+
     public TriggerTutorialFactory(TriggeredTutorialData tutorialData) =>
         _tutorialData = tutorialData ?? throw new ArgumentNullException(nameof(tutorialData));
 
@@ -163,8 +167,8 @@ public sealed class TriggerTutorialFactory
         var viewStep = new TutorialStepData
         {
             Type = "Default",
-            StartAnalytics = SetTutorialAnalytics(template.StartAnalytics, type, tutorialType, true),
-            EndAnalytics = SetTutorialAnalytics(template.EndAnalytics, type, tutorialType, false),
+            StartAnalytics = Analytics(template.StartAnalytics, type, tutorialType, true),
+            EndAnalytics = Analytics(template.EndAnalytics, type, tutorialType, false),
             ViewsData = type != 0 ? TapViews(type, positions) : SwipeViews(type, positions),
         };
 
@@ -224,6 +228,24 @@ public sealed class TriggerTutorialFactory
         token[parameter] = value;
         token[NameKey] = name;
         return token;
+    }
+
+    // Made once for each: cloning and filling the template's tokens took each tutorial's start some 5 KB.
+    private JToken? Analytics(JToken? template, int type, string tutorialType, bool isStart)
+    {
+        if (template is null)
+        {
+            return null;
+        }
+
+        var key = (template, type, tutorialType, isStart);
+        if (!_analytics.TryGetValue(key, out var made))
+        {
+            made = SetTutorialAnalytics(template, type, tutorialType, isStart);
+            _analytics[key] = made;
+        }
+
+        return made;
     }
 
     /// <summary>

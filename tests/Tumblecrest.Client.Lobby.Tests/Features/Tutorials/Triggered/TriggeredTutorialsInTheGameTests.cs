@@ -117,8 +117,10 @@ public sealed class TriggeredTutorialsInTheGameTests
     // 120 KB of the 147 KB its frame took; each showing copied the input holes anew, some 2 KB a cell, and the first
     // copies of a mask's holes took the first tutorial's holes frame 34 KB. The analytics event the step reports is the
     // analytics' own work and is left out of the frames' counts. A tutorial starts in the frame of play in which the
-    // board offers it: parsing its template there took 10 KB of the 22 KB of its start.
+    // board offers it: parsing its template there took 10 KB of the 22 KB of its start, and making its analytics anew
+    // for a kind shown before 5 KB more.
     private const long StartBound = 18 * 1024;
+    private const long StartAgainBound = 10 * 1024;
     private const long FirstViewStepFrameBound = 40 * 1024;
     private const long ViewStepFrameBound = 16 * 1024;
     private const long HolesFrameBound = 1536;
@@ -155,7 +157,7 @@ public sealed class TriggeredTutorialsInTheGameTests
                 start = Allocations.Quietest(() => manager.TriggerTutorial(type, "any", [new Vector2(3, 3), new Vector2(3, 4)]), runs: 1);
                 return Task.CompletedTask;
             });
-            Assert.True(start <= StartBound, "the tutorial of kind " + type + " started taking " + start + " B");
+            Assert.True(start <= (again ? StartAgainBound : StartBound), "the tutorial of kind " + type + " started taking " + start + " B");
             frames.StepUntil(ViewStepShown);
             long viewStep = frames.Last;
             frames.StepUntil(HolesOpen);

@@ -56,7 +56,10 @@ public abstract class TutorialFactory
     /// </summary>
     public virtual string? Validate(TutorialData data) => null;
 
-    public TutorialTrigger? TryCreateTrigger(string configJson)
+    public TutorialTrigger? TryCreateTrigger(string configJson) => TryRead(configJson) is { } data ? TryCreateTrigger(data) : null;
+
+    /// <summary>The configuration read and checked; none, the failure logged, when it cannot be read or cannot run.</summary>
+    public TutorialData? TryRead(string configJson)
     {
         try
         {
@@ -67,6 +70,21 @@ public abstract class TutorialFactory
                 throw new InvalidOperationException("[TutorialFactory] invalid configuration: " + problem);
             }
 
+            return data;
+        }
+        catch (Exception exception)
+        {
+            TutorialLogger.LogException(exception);
+            return null;
+        }
+    }
+
+    /// <summary>The trigger of a configuration read and checked by <see cref="TryRead"/>; none, the failure logged, when it has none.</summary>
+    public TutorialTrigger? TryCreateTrigger(TutorialData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        try
+        {
             return CreateTrigger(data) ?? throw new InvalidOperationException("[TutorialFactory] can't create a trigger: " + data.Trigger?.Type);
         }
         catch (Exception exception)

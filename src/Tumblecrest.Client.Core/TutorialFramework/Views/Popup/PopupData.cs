@@ -52,4 +52,13 @@ public sealed class PopupData : IViewData
         _layout = layout;
         return layout;
     }
+
+    /// <summary>Reads the layout and every record in it now, so that its first showing reads nothing.</summary>
+    public void ReadAhead()
+    {
+        foreach (var (_, entries) in Layout())
+        {
+            SerializeMarker.ReadAhead(entries);
+        }
+    }
 }

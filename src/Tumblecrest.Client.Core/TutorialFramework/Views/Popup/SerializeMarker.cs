@@ -64,6 +64,27 @@ public sealed class SerializeMarker : Behaviour
     public void Load(IReadOnlyDictionary<string, JToken> entries) => Load(MarkerEntry.Of(entries));
 
     /// <summary>
+    /// Reads every entry of a known key into its record now, as <see cref="Load(IReadOnlyList{MarkerEntry})"/> would
+    /// on its first showing: a layout read ahead applies without reading in the frame that shows it.
+    /// </summary>
+    public static void ReadAhead(IReadOnlyList<MarkerEntry> entries)
+    {
+        ArgumentNullException.ThrowIfNull(entries);
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            _ = entry.Key switch
+            {
+                GAME_OBJECT_NAME => entry.Read<GameObjectData>(),
+                RECT_TRANSFORM_TYPE => entry.Read<RectTransformData>(),
+                RICH_TEXT_TYPE => entry.Read<RichTextData>(),
+                LOCALIZED_TEXT_TUTORIAL_ADAPTER_TYPE => entry.Read<LocalizationData>(),
+                _ => (object?)null,
+            };
+        }
+    }
+
+    /// <summary>
     /// Applies the entries in their order, each read into its record the first time it is applied and kept: a layout
     /// shown again reads nothing. A key no part knows is reported each time.
     /// </summary>

@@ -24,6 +24,7 @@ public sealed class TutorialPopupView : TutorialViewSubsystem
     private Tween _runningTween;
     private DefaultStepTutorialViewContext? _defaultStepTutorialViewContext;
     private bool _created;
+    private readonly Dictionary<string, SceneObject> _targets = new(StringComparer.Ordinal);
 
     public TutorialPopupView() => _onClick = OnClick;
 
@@ -110,11 +111,9 @@ public sealed class TutorialPopupView : TutorialViewSubsystem
     public void Load(PopupData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        string ownName = SceneObject.Name;
-        string ownPrefix = ownName + PathSeparator;
         foreach (var (path, entries) in data.Layout())
         {
-            var target = path == ownName ? SceneObject : FindBelow(path.Replace(ownPrefix, string.Empty, StringComparison.Ordinal));
+            var target = Target(path);
             if (target is null)
             {
                 TutorialLogger.LogError("[Tutorial] Cant find object of path=" + path);
@@ -207,6 +206,24 @@ public sealed class TutorialPopupView : TutorialViewSubsystem
         {
             group.Alpha = alpha;
         }
+    }
+
+    // The marked child a layout's path names, found once: finding it split and rebuilt the path at every showing.
+    private SceneObject? Target(string path)
+    {
+        if (_targets.TryGetValue(path, out var known) && known)
+        {
+            return known;
+        }
+
+        string ownName = SceneObject.Name;
+        var target = path == ownName ? SceneObject : FindBelow(path.Replace(ownName + PathSeparator, string.Empty, StringComparison.Ordinal));
+        if (target is not null)
+        {
+            _targets[path] = target;
+        }
+
+        return target;
     }
 
     private SceneObject? FindBelow(string path)

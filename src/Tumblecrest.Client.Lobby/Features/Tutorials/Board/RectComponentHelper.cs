@@ -9,12 +9,13 @@ namespace Tumblecrest.Client.Lobby.Features.Tutorials.Board;
 
 /// <summary>
 /// Makes one interface item per overlay rectangle: a copy of the template under the parent, its lower-left corner on
-/// the rectangle's world point and its size the rectangle's. Nothing is pooled: each showing makes new items and each
-/// clearing destroys them.
+/// the rectangle's world point and its size the rectangle's. A cleared item is switched off and kept for the next
+/// showing, which takes it before it copies the template again: copying one took a step's frame some 2 KB a cell.
 /// </summary>
 public abstract class RectComponentHelper<T> where T : class
 {
     private readonly List<T> _usedItems = [];
+    private readonly Stack<T> _spareItems = new();
 
     /// <summary>The item copied for each rectangle; kept switched off, with its pivot at its lower-left corner.</summary>
     public T? ItemTemplate { get; set; }
@@ -45,6 +46,22 @@ public abstract class RectComponentHelper<T> where T : class
 
     public T GetItem()
     {
+        while (_spareItems.TryPop(out var spare))
+        {
+            var kept = ObjectOf(spare);
+            if (kept)
+            {
+                kept.SetActive(true);
+                return spare;
+            }
+        }
+
+        return Copy();
+    }
+
+    // A copy of the template under the parent, switched on.
+    private T Copy()
+    {
         var template = ItemTemplate ?? throw new InvalidOperationException("[" + GetType().Name + "] has no item template");
         var original = ObjectOf(template);
         var copy = original.Runtime.Instantiate(original, ItemParent ?? original.Parent);
@@ -68,11 +85,32 @@ public abstract class RectComponentHelper<T> where T : class
         OnSetupItem?.Invoke(item, rect);
     }
 
+    /// <summary>
+    /// Copies the template ahead until this many items are kept switched off, each switched on and off once as a shown
+    /// and cleared one is: the first showings take them instead of copying. The overlay makes them as it is built, while
+    /// the level loads; the first copy of a hole in a frame of play took that frame some 40 KB.
+    /// </summary>
+    public void KeepSpares(int count)
+    {
+        while (_spareItems.Count < count)
+        {
+            var item = Copy();
+            var target = ObjectOf(item);
+            target.SetActive(false);
+            _spareItems.Push(item);
+        }
+    }
+
     public void ReturnItem(T item)
     {
         ArgumentNullException.ThrowIfNull(item);
         OnReturnItem?.Invoke(item);
-        ObjectOf(item).Destroy();
+        var target = ObjectOf(item);
+        if (target)
+        {
+            target.SetActive(false);
+            _spareItems.Push(item);
+        }
     }
 
     public void ClearAllItems()

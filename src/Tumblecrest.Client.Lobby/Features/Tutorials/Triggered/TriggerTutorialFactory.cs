@@ -46,6 +46,10 @@ public sealed class TriggerTutorialFactory
     // The popup's layout as read, by the text written into it: the rest of the entry is the packaged data, never changed.
     private readonly Dictionary<string, PopupData> _popups = new(StringComparer.Ordinal);
 
+    // The view step's analytics as made from the template's token for a kind, the board's name of it and the start or
+    // the end; the events only read them.
+    private readonly Dictionary<(JToken Template, int Type, string TutorialType, bool IsStart), JToken?> _analytics = [];
+
     public TriggerTutorialFactory(TriggeredTutorialData tutorialData) =>
         _tutorialData = tutorialData ?? throw new ArgumentNullException(nameof(tutorialData));
 
@@ -163,15 +167,24 @@ public sealed class TriggerTutorialFactory
         var viewStep = new TutorialStepData
         {
             Type = "Default",
-            StartAnalytics = SetTutorialAnalytics(template.StartAnalytics, type, tutorialType, true),
-            EndAnalytics = SetTutorialAnalytics(template.EndAnalytics, type, tutorialType, false),
+            StartAnalytics = Analytics(template.StartAnalytics, type, tutorialType, true),
+            EndAnalytics = Analytics(template.EndAnalytics, type, tutorialType, false),
             ViewsData = type != 0 ? TapViews(type, positions) : SwipeViews(type, positions),
         };
 
+        // The template's own entry stays as it is: the entries may be the template's as read, shared by every tutorial.
         var setData = steps[TUTORIAL_SET_DATA_STEP_INDEX];
-        var parameters = setData.Params as JObject ?? [];
+        var parameters = setData.Params?.DeepClone() as JObject ?? [];
         parameters[Steps.General.SetTriggerTutorialDataStep.TutorialKey] = _tutorialData.TutorialsKeys.GetValueOrDefault(GetTutorialType(type), string.Empty);
-        setData.Params = parameters;
+        steps[TUTORIAL_SET_DATA_STEP_INDEX] = new TutorialStepData
+        {
+            Type = setData.Type,
+            Params = parameters,
+            CanBeIgnoredIfNotParsed = setData.CanBeIgnoredIfNotParsed,
+            ViewsData = setData.ViewsData,
+            StartAnalytics = setData.StartAnalytics,
+            EndAnalytics = setData.EndAnalytics,
+        };
         steps[TUTORIAL_VIEW_STEP_INDEX] = viewStep;
         return trigger;
     }
@@ -217,12 +230,49 @@ public sealed class TriggerTutorialFactory
         return token;
     }
 
+    // Made once for each: cloning and filling the template's tokens took each tutorial's start some 5 KB.
+    private JToken? Analytics(JToken? template, int type, string tutorialType, bool isStart)
+    {
+        if (template is null)
+        {
+            return null;
+        }
+
+        var key = (template, type, tutorialType, isStart);
+        if (!_analytics.TryGetValue(key, out var made))
+        {
+            made = SetTutorialAnalytics(template, type, tutorialType, isStart);
+            _analytics[key] = made;
+        }
+
+        return made;
+    }
+
     /// <summary>
     /// The popup of every triggered tutorial, its text set to the kind's text in the player's language. The entry
     /// carries its layout as read: the layout of each text is read once and shown as it is each time after, where
     /// reading it anew took the frame a tutorial shows its views in some 8 KB.
     /// </summary>
-    public TutorialViewData GetTutorialPopup(int type)
+    public TutorialViewData GetTutorialPopup(int type) => PopupOfKind(GetTutorialType(type));
+
+    /// <summary>
+    /// Reads the popup of every kind ahead, its layout's records too, as the game loads: the first showing of each kind
+    /// read them in the frame its view step began in, some 120 KB.
+    /// </summary>
+    public void ReadPopupsAhead()
+    {
+        if (_tutorialData.PopupData is null)
+        {
+            return;
+        }
+
+        foreach (int kind in Kinds)
+        {
+            _ = PopupOfKind(kind);
+        }
+    }
+
+    private TutorialViewData PopupOfKind(int kind)
     {
         var popup = _tutorialData.PopupData ?? throw new InvalidOperationException("[TriggerTutorialFactory] the popup data has no \"popupData\"");
         var parameters = popup.Params ??= [];
@@ -244,7 +294,6 @@ public sealed class TriggerTutorialFactory
             textObject[SerializeMarker.RICH_TEXT_TYPE] = label;
         }
 
-        int kind = GetTutorialType(type);
         string fallback = _tutorialData.TutorialsText.GetValueOrDefault(kind, string.Empty);
         string? key = _tutorialData.TutorialsKeys.GetValueOrDefault(kind);
         string text = string.IsNullOrEmpty(key) ? fallback : PopupTexts.Of(new HarrowString(key, fallback)) ?? fallback;
@@ -264,6 +313,7 @@ public sealed class TriggerTutorialFactory
         try
         {
             layout = parameters.ToObject<PopupData>();
+            layout?.ReadAhead();
         }
         catch (JsonException)
         {

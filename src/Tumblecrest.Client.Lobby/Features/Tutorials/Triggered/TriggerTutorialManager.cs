@@ -37,8 +37,9 @@ public sealed class TriggerTutorialManager
     private readonly TriggeredTutorialData _tutorialData;
     private readonly TriggerTutorialFactory _triggerTutorialFactory;
 
-    // The templates' texts by resource, read once: each tutorial read its packaged file again in the frame a move ended in.
-    private readonly Dictionary<string, string?> _templates = new(StringComparer.Ordinal);
+    // The templates by resource, their texts read and parsed once as the game loads: each tutorial read its packaged file
+    // again in the frame a move ended in, and parsing the template there took that frame some 10 KB.
+    private readonly Dictionary<string, (string? Text, TutorialData? Data)> _templates = new(StringComparer.Ordinal);
 
     private ActiveTriggeredTutorial? _activeTutorial;
     private IGameStateChangedEventSource? _watchedLevel;
@@ -57,11 +58,15 @@ public sealed class TriggerTutorialManager
         _triggerTutorialContext.OnTutorialTriggered += TriggerTutorial;
         _tutorialData = LoadTutorialData(resources);
         // Read with the popup's data while the game loads, not in the first tutorial's frame.
-        _ = TemplateText(TriggeredTutorialResources.LoadScene);
-        _ = TemplateText(TriggeredTutorialResources.Template);
+        _ = Template(TriggeredTutorialResources.LoadScene);
+        _ = Template(TriggeredTutorialResources.Template);
         _triggerTutorialFactory = new TriggerTutorialFactory(_tutorialData);
+        _triggerTutorialFactory.ReadPopupsAhead();
         RefreshTutorials(_triggerTutorialContext.Tutorials, _tutorialData, _storage);
     }
+
+    /// <summary>What the triggered tutorials' steps share: the overlay's view manager and the analytics they report to.</summary>
+    public TutorialContext Context => _context;
 
     /// <summary>The triggered tutorial that runs now; none between them.</summary>
     public ActiveTriggeredTutorial? ActiveTutorial => _activeTutorial;
@@ -185,26 +190,42 @@ public sealed class TriggerTutorialManager
 
     public void TerminateActiveTutorial() => _activeTutorial = null;
 
+    // A trigger of its own over the template as read: the tutorial's steps are put into a list of its own, and the
+    // template's entries are only read from.
     private TutorialTrigger? LoadTrigger(string resource)
     {
-        if (TemplateText(resource) is not { } text)
+        var (text, data) = Template(resource);
+        if (text is null)
         {
             Logger.LogError("[TriggerTutorialManager] the resource " + resource + " is missing", ReportLogTag.Tutorial);
             return null;
         }
 
-        return _factory.TryCreateTrigger(text);
-    }
-
-    private string? TemplateText(string resource)
-    {
-        if (!_templates.TryGetValue(resource, out string? text))
+        if (data is null)
         {
-            text = _resources.LoadText(resource);
-            _templates[resource] = text;
+            // Why it does not read was logged as it was read.
+            return null;
         }
 
-        return text;
+        return _factory.TryCreateTrigger(new TutorialData
+        {
+            Version = data.Version,
+            Trigger = data.Trigger,
+            Steps = data.Steps is { } steps ? [.. steps] : null,
+            TerminateSteps = data.TerminateSteps,
+        });
+    }
+
+    private (string? Text, TutorialData? Data) Template(string resource)
+    {
+        if (!_templates.TryGetValue(resource, out var template))
+        {
+            string? text = _resources.LoadText(resource);
+            template = (text, text is null ? null : _factory.TryRead(text));
+            _templates[resource] = template;
+        }
+
+        return template;
     }
 
     private void StartTutorial(TutorialTrigger trigger)

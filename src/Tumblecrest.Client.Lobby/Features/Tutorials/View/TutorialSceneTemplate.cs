@@ -47,6 +47,9 @@ public static class TutorialSceneTemplate
     public const float BoardMaskFeather = 14f;
     public const float BoardMaskCornerRadius = 26f;
 
+    /// <summary>The holes each board mask makes ahead as the overlay is built: the tutorials' masks mostly open a few.</summary>
+    public const int SpareHoles = 4;
+
     /// <summary>Where the glove's centre rests from its fingertip (the sprite points straight up, its tip left of centre).</summary>
     public static readonly Vector2 GloveFromTip = new(22f, -120f);
 
@@ -149,6 +152,7 @@ public static class TutorialSceneTemplate
         graphic.Holes = view.RectTransformHelper;
         graphic.Feather = BoardMaskFeather;
         graphic.CornerRadius = BoardMaskCornerRadius;
+        view.RectTransformHelper.KeepSpares(SpareHoles);
         dark.SetActive(false);
         return view;
     }
@@ -164,6 +168,7 @@ public static class TutorialSceneTemplate
         view.Id = id;
         view.MaskButtonHelper.ItemTemplate = template.AddComponent<MaskButton>();
         view.MaskButtonHelper.ItemParent = target;
+        view.MaskButtonHelper.KeepSpares(SpareHoles);
         return view;
     }
 

@@ -251,6 +251,28 @@ public sealed class BoardMaskTests : IDisposable
         AssertNear(_scene.ScreenBoxOf(new Position(3, 4)).Min, BoardMaskScene.ScreenBoxOf(hole).Min, "later hole");
     }
 
+    // A hidden mask keeps its holes for its next showing: one with fewer cells opens its own alone, and a kept one
+    // neither reports a tap to the step nor stands in the way of one on the open screen.
+    [Fact]
+    public void An_input_mask_shown_again_with_fewer_cells_takes_taps_in_its_own_holes_alone()
+    {
+        _scene.Show(new PositionCollectionViewData { Id = BoardViewIds.Input, Positions = Cells("1,3 2,3 3,4"), NoHeightOffset = true });
+        _scene.PassTheHolesWait();
+        _scene.Test.OnMainThread(_scene.InputMask.Hide);
+        _scene.Show(new PositionCollectionViewData { Id = BoardViewIds.Input, Positions = Cells("3,4"), NoHeightOffset = true });
+        _scene.PassTheHolesWait();
+
+        var hole = Assert.Single(HoleItems(BoardViewIds.Input));
+        AssertNear(_scene.ScreenBoxOf(new Position(3, 4)).Min, BoardMaskScene.ScreenBoxOf(hole).Min, "the later hole");
+        foreach (var cell in Cells("1,3 2,3 3,4"))
+        {
+            _scene.Test.Click(_scene.ScreenOf(cell));
+        }
+
+        Assert.Equal(Cells("1,3 2,3 3,4"), _scene.Replay.Clicks);
+        Assert.Equal([InputRectView.ClickSource], _scene.Clicks);
+    }
+
     [Fact]
     public void The_dark_layer_lets_a_tap_through_its_hole_to_the_level_and_swallows_one_elsewhere()
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Core.TutorialFramework.Views.Popup;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Board;
@@ -110,6 +112,69 @@ public sealed class TriggeredTutorialsInTheGameTests
         Assert.InRange(binding, 0, 4 * 1024);
     }
 
+    // A triggered tutorial's view step begins in the frame its delay ends in, and its input holes open a moment later in
+    // a frame of their own: both are frames of play. The first tutorial's view step read its popup's layout there, some
+    // 120 KB of the 147 KB its frame took; each showing copied the input holes anew, some 2 KB a cell, and the first
+    // copies of a mask's holes took the first tutorial's holes frame 34 KB. The analytics event the step reports is the
+    // analytics' own work and is left out of the frames' counts. A tutorial starts in the frame of play in which the
+    // board offers it: parsing its template there took 10 KB of the 22 KB of its start, and making its analytics anew
+    // for a kind shown before 5 KB more.
+    private const long StartBound = 18 * 1024;
+    private const long StartAgainBound = 10 * 1024;
+    private const long FirstViewStepFrameBound = 40 * 1024;
+    private const long ViewStepFrameBound = 16 * 1024;
+    private const long HolesFrameBound = 1536;
+
+    [Fact]
+    public async Task A_tutorial_starts_its_view_step_begins_and_its_input_holes_open_in_small_frames()
+    {
+        using var data = new TempFolder();
+        using var device = new TempFolder();
+        await using var server = await EveryBoosterServer(data.Path);
+        using var game = Start(server, device.Path);
+        var manager = TutorialBlastManager.Instance!.TriggerTutorialManager!;
+        var analytics = new MeasuredAnalytics(manager.Context.Analytics);
+        manager.Context.Analytics = analytics;
+        var frames = new StepFrames(game, analytics);
+        bool ViewStepShown() => manager.ActiveTutorial?.CurrentStep?.GetStepType == "Default";
+        static bool HolesOpen() => TutorialBlastManager.Instance!.ViewLoader!.GameView!.TutorialView!.Subsystems.OfType<InputRectView>()
+            .Single(part => part.Id == BoardViewIds.Input).MaskButtonHelper.UsedItems.Count > 0;
+
+        LevelInsideTheLobbyTests.EnterTheLevel(game);
+        Assert.False(ViewStepShown(), "the board's first tutorial showed its views before its frames were measured");
+        frames.StepUntil(ViewStepShown);
+        Assert.True(frames.Last <= FirstViewStepFrameBound, "the first tutorial's view step began in a frame of " + frames.Last + " B");
+        frames.StepUntil(HolesOpen);
+        Assert.True(frames.Last <= HolesFrameBound, "the first tutorial's input holes opened in a frame of " + frames.Last + " B");
+        EndTheTutorial(game, manager);
+
+        // A kind shown for the first time lays its own text out; the same kind again only shows what it showed before.
+        foreach (var (type, again) in ((int, bool)[])[(TileType.BOMB, false), (TileType.BOMB, true), (0, false), (0, true)])
+        {
+            long start = 0;
+            game.Run(() =>
+            {
+                start = Allocations.Quietest(() => manager.TriggerTutorial(type, "any", [new Vector2(3, 3), new Vector2(3, 4)]), runs: 1);
+                return Task.CompletedTask;
+            });
+            Assert.True(start <= (again ? StartAgainBound : StartBound), "the tutorial of kind " + type + " started taking " + start + " B");
+            frames.StepUntil(ViewStepShown);
+            long viewStep = frames.Last;
+            frames.StepUntil(HolesOpen);
+            long holes = frames.Last;
+            Assert.Equal(manager.TutorialData.TutorialsText[TriggerTutorialFactory.GetTutorialType(type)], PopupText());
+            Assert.True(holes <= HolesFrameBound, "the input holes of kind " + type + " opened in a frame of " + holes + " B");
+            if (again)
+            {
+                Assert.True(viewStep <= ViewStepFrameBound, "the view step of kind " + type + " shown again began in a frame of " + viewStep + " B");
+            }
+
+            EndTheTutorial(game, manager);
+            string key = manager.TutorialData.TutorialsKeys[TriggerTutorialFactory.GetTutorialType(type)];
+            Assert.Equal(0, Core.Preferences.PrefsWrapper.Instance!.GetInt(key, 1));
+        }
+    }
+
     private static void EndTheTutorial(RunningGameBench game, TriggerTutorialManager manager)
     {
         game.Run(() =>
@@ -174,6 +239,42 @@ public sealed class TriggeredTutorialsInTheGameTests
             var part = view.SceneObject.AddComponent<TakesItsData>();
             part.Id = id;
             view.Subsystems.Add(part);
+        }
+    }
+
+    /// <summary>The tutorials' analytics as they are, with what their events allocate on the calling thread added up.</summary>
+    private sealed class MeasuredAnalytics(ITutorialAnalytics analytics) : ITutorialAnalytics
+    {
+        public long Bytes { get; private set; }
+
+        public void Track(JToken analyticsDataToken)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            analytics.Track(analyticsDataToken);
+            Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
+    /// <summary>Frames stepped one by one, each one's allocation on the main thread less what the analytics took in it.</summary>
+    private sealed class StepFrames(RunningGameBench game, MeasuredAnalytics analytics)
+    {
+        private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+        /// <summary>The last frame's count: the one in which the condition of the last wait came to hold.</summary>
+        public long Last { get; private set; }
+
+        public void StepUntil(Func<bool> condition)
+        {
+            var patience = System.Diagnostics.Stopwatch.StartNew();
+            while (!condition())
+            {
+                Assert.True(patience.Elapsed < Patience, "the tutorial did not get there within " + Patience.TotalSeconds + " s");
+                long tracked = analytics.Bytes;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                game.Runtime.StepAfterOffThreadWork();
+                Last = GC.GetAllocatedBytesForCurrentThread() - before - (analytics.Bytes - tracked);
+                Thread.Yield();
+            }
         }
     }
 

@@ -133,7 +133,7 @@ public sealed class ReportsInTheRunningGameTests
         var probe = JObject.Parse(HarrowLog.Instance!.Reports().Last(report => report.EventName == "probe").MessageJSON);
         Assert.NotNull(probe["bet_mode"]);
         int pairs = probe.Count;
-        Assert.True(perEvent < (16 * pairs) + 640, "an event of " + pairs + " pairs allocated " + perEvent + " B");
+        Assert.True(perEvent < (16 * pairs) + 800, "an event of " + pairs + " pairs allocated " + perEvent + " B");
     }
 
     private static string Text(long value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -58,6 +58,29 @@ public sealed class FrameProfileTests
         Assert.Equal(1, heavy.Calls);
     }
 
+    // A frame's end listener that records the frame's figures, as a measuring run's does: what it does is neither the
+    // frame's it took nor the next one's most allocating work, which would otherwise be its own naming of it.
+    [Fact]
+    public void A_listener_that_takes_the_figures_is_no_frames_work()
+    {
+        var runtime = new GameRuntime(new FixedStepClock());
+        var profile = new FrameProfile();
+        runtime.Profile = profile;
+        long[] ticks = new long[FrameProfile.PhaseCount];
+        long[] bytes = new long[FrameProfile.PhaseCount];
+        var taken = new List<FrameWork>();
+        runtime.FrameEnded += () =>
+        {
+            profile.Take(FramePhase.Other, ticks, bytes, out _, out var heaviest);
+            taken.Add(heaviest);
+            _ = new byte[Heavy.Size];
+        };
+
+        runtime.RunFrames(4);
+
+        Assert.All(taken, heaviest => Assert.Null(heaviest.What));
+    }
+
     private static IEnumerator AtTheEndOfTheFrame(Heavy heavy)
     {
         yield return WaitForEndOfFrame.Instance;

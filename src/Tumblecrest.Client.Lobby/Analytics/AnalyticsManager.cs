@@ -174,7 +174,7 @@ public sealed partial class AnalyticsManager : IAnalyticsManager, IPurchaseRepor
         lock (_messageLock)
         {
             var message = WithDefaults(parameters);
-            queued = _reportLogger is null ? null : new ReportMessage(message);
+            queued = _reportLogger is null ? null : new ReportMessage(message, _reportLogger.PairArrays);
             facebook = FacebookAppEvents is not null && eventName.Length <= FacebookNameLimit && (reportToFacebook || FbEventsWhitelist.Contains(eventName))
                 ? AmountAndPrice(message)
                 : null;

@@ -106,6 +106,9 @@ public sealed partial class HarrowLog : ILogsReporter
     /// <summary>Shared with the error requests, which set it after a refusal: no report goes out while it holds.</summary>
     public Network.ErrorReportMute? Mute { get; set; }
 
+    /// <summary>The arrays the events queued here copy their pairs into, back once the queue has written their texts.</summary>
+    public ReportPairsPool PairArrays { get; } = new();
+
     /// <summary>The logger's own key-value store.</summary>
     public IKeyValueStorage PrefsWrapper { get; }
 

@@ -170,11 +170,11 @@ public sealed partial class AnalyticsManager : IAnalyticsManager, IPurchaseRepor
         }
 
         ReportMessage? queued;
-        Dictionary<string, string>? facebook;
+        IReadOnlyDictionary<string, string>? facebook;
         lock (_messageLock)
         {
             var message = WithDefaults(parameters);
-            queued = _reportLogger is null ? null : new ReportMessage(message);
+            queued = _reportLogger is null ? null : new ReportMessage(message, _reportLogger.PairArrays);
             facebook = FacebookAppEvents is not null && eventName.Length <= FacebookNameLimit && (reportToFacebook || FbEventsWhitelist.Contains(eventName))
                 ? AmountAndPrice(message)
                 : null;
@@ -261,7 +261,7 @@ public sealed partial class AnalyticsManager : IAnalyticsManager, IPurchaseRepor
         }
     }
 
-    private void MirrorToFacebook(string eventName, Dictionary<string, string> parameters)
+    private void MirrorToFacebook(string eventName, IReadOnlyDictionary<string, string> parameters)
     {
         try
         {
@@ -278,18 +278,19 @@ public sealed partial class AnalyticsManager : IAnalyticsManager, IPurchaseRepor
         }
     }
 
-    // What the social network's log takes of an event: its amount and price, when it has them.
-    private static Dictionary<string, string> AmountAndPrice(IReadOnlyDictionary<string, string?> message)
+    // What the social network's log takes of an event: its amount and price, when it has them. Most events have
+    // neither, and share one empty map that nobody can change.
+    private static IReadOnlyDictionary<string, string> AmountAndPrice(IReadOnlyDictionary<string, string?> message)
     {
-        var parameters = new Dictionary<string, string>(StringComparer.Ordinal);
+        Dictionary<string, string>? parameters = null;
         foreach (string key in FacebookKeys)
         {
             if (message.TryGetValue(key, out string? value) && value is not null)
             {
-                parameters[key] = value;
+                (parameters ??= new Dictionary<string, string>(StringComparer.Ordinal))[key] = value;
             }
         }
 
-        return parameters;
+        return (IReadOnlyDictionary<string, string>?)parameters ?? System.Collections.ObjectModel.ReadOnlyDictionary<string, string>.Empty;
     }
 }

@@ -106,6 +106,9 @@ public sealed partial class HarrowLog : ILogsReporter
     /// <summary>Shared with the error requests, which set it after a refusal: no report goes out while it holds.</summary>
     public Network.ErrorReportMute? Mute { get; set; }
 
+    /// <summary>The arrays the events queued here copy their pairs into, back once the queue has written their texts.</summary>
+    public ReportPairsPool PairArrays { get; } = new();
+
     /// <summary>The logger's own key-value store.</summary>
     public IKeyValueStorage PrefsWrapper { get; }
 
@@ -185,9 +188,10 @@ public sealed partial class HarrowLog : ILogsReporter
             {
                 try
                 {
-                    string time = string.IsNullOrEmpty(clientTime) ? TimeString() : clientTime;
-                    var item = message is null ? new ReportItem(text!, eventName, time, GetAppVersion()) : new ReportItem(message, eventName, time, GetAppVersion());
-                    _reports.Add(QueuedReport.Of(Guid.NewGuid().ToString("D"), item));
+                    var item = message is null
+                        ? new ReportItem(text!, eventName, string.IsNullOrEmpty(clientTime) ? TimeString() : clientTime, GetAppVersion())
+                        : new ReportItem(message, eventName, Seconds(), GetAppVersion());
+                    _reports.Add(QueuedReport.Of(Guid.NewGuid(), item));
                     _shouldSave = true;
                 }
                 catch (Exception exception) when (exception is not OutOfMemoryException)
@@ -371,11 +375,9 @@ public sealed partial class HarrowLog : ILogsReporter
         ErrorReportReady?.Invoke(new ErrorReport(Json.Serialize(record), tagName.ToString(), type, metadata));
     }
 
-    private string TimeString()
-    {
-        double seconds = _clock.GetUtcNow().ToUnixTimeMilliseconds() / 1000.0;
-        return seconds.ToString(CultureInfo.InvariantCulture);
-    }
+    private string TimeString() => ReportItem.TimeText(Seconds());
+
+    private double Seconds() => _clock.GetUtcNow().ToUnixTimeMilliseconds() / 1000.0;
 
     // The queue as one JSON object, each event under its key, oldest first. One write runs at a time, so the builder
     // is never shared.
@@ -422,23 +424,35 @@ public sealed partial class HarrowLog : ILogsReporter
 
     /// <summary>
     /// An event in the queue with its stored form, written out the first time the queue is saved with it: where the
-    /// save runs on a worker thread, so does the writing, not the frame that reported the event.
+    /// save runs on a worker thread, so does the writing, not the frame that reported the event. An event queued in
+    /// this run writes the text of its key there too.
     /// </summary>
-    private sealed class QueuedReport(string key, ReportItem item)
+    private sealed class QueuedReport
     {
+        private readonly Guid _id;
+        private string? _key;
         private string? _storedKey;
         private string? _stored;
 
-        public string Key { get; } = key;
-
-        public ReportItem Item { get; } = item;
+        private QueuedReport(string? key, Guid id, ReportItem item)
+        {
+            _key = key;
+            _id = id;
+            Item = item;
+        }
 
         // Two threads writing it at once write the same text: whichever is kept does.
+        public string Key => _key ??= _id.ToString("D");
+
+        public ReportItem Item { get; }
+
         public string StoredKey => _storedKey ??= JsonConvert.ToString(Key);
 
         public string Stored => _stored ??= JObject.FromObject(Item, Json.Serializer).ToString(Newtonsoft.Json.Formatting.None);
 
-        public static QueuedReport Of(string key, ReportItem item) => new(key, item);
+        public static QueuedReport Of(string key, ReportItem item) => new(key, default, item);
+
+        public static QueuedReport Of(Guid id, ReportItem item) => new(null, id, item);
     }
 
     private sealed class Slot

@@ -95,7 +95,7 @@ public sealed class RoutineRunner
     }
 
     /// <summary>The last step of a frame: routines waiting for the end of the frame resume.</summary>
-    internal void StepEndOfFrame()
+    internal void StepEndOfFrame(FrameProfile? profile = null)
     {
         _inEndOfFrame = true;
         try
@@ -106,7 +106,10 @@ public sealed class RoutineRunner
                 if (!routine.IsDone && routine.EndOfFrame >= 0 && routine.EndOfFrame <= _time.FrameCount)
                 {
                     routine.EndOfFrame = -1;
+                    profile?.BeginWork();
+                    object? waiting = profile is null ? null : routine.Top;
                     Advance(routine);
+                    profile?.EndWork(FramePhase.Other, waiting ?? routine.Owner);
                 }
             }
         }

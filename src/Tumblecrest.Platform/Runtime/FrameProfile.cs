@@ -21,6 +21,7 @@ public sealed class FrameProfile
     private long _markBytes;
     private long _itemTicks;
     private long _itemBytes;
+    private bool _inWork;
     private FrameWork _slowest;
     private FrameWork _heaviest;
 
@@ -51,14 +52,22 @@ public sealed class FrameProfile
     {
         _itemTicks = Stopwatch.GetTimestamp();
         _itemBytes = GC.GetAllocatedBytesForCurrentThread();
+        _inWork = true;
     }
 
     /// <summary>
     /// Called after the piece of work begun last; <paramref name="what"/> names it (a component, a delegate, an
     /// iterator), and <paramref name="name"/> tells it apart from others of its type where a name is at hand (a scene's).
+    /// A piece of work that took the figures itself (a frame's end listener that records them) is neither frame's.
     /// </summary>
     public void EndWork(FramePhase phase, object? what, string? name = null)
     {
+        if (!_inWork)
+        {
+            return;
+        }
+
+        _inWork = false;
         long ticks = Stopwatch.GetTimestamp() - _itemTicks;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - _itemBytes;
         if (ticks > _slowest.Ticks)
@@ -80,6 +89,7 @@ public sealed class FrameProfile
     public void Take(FramePhase rest, Span<long> ticks, Span<long> bytes, out FrameWork slowest, out FrameWork heaviest)
     {
         EndPhase(rest);
+        _inWork = false;
         _ticks.CopyTo(ticks);
         _bytes.CopyTo(bytes);
         Array.Clear(_ticks);

@@ -148,8 +148,8 @@ public sealed class GameRuntime
             profile?.EndPhase(FramePhase.Animations);
             Renderer.Render(this);
             _endOfFrameWaiters.Release(profile);
-            Routines.StepEndOfFrame();
-            RaiseFrameEnded();
+            Routines.StepEndOfFrame(profile);
+            RaiseFrameEnded(profile);
         }
         finally
         {
@@ -342,11 +342,24 @@ public sealed class GameRuntime
         return true;
     }
 
-    private void RaiseFrameEnded()
+    // A profiled frame names each listener as a piece of work; a listener that fails skips those after it either way.
+    private void RaiseFrameEnded(FrameProfile? profile)
     {
         try
         {
-            FrameEnded?.Invoke();
+            if (profile is null)
+            {
+                FrameEnded?.Invoke();
+            }
+            else
+            {
+                foreach (var listener in Delegate.EnumerateInvocationList(FrameEnded))
+                {
+                    profile.BeginWork();
+                    listener();
+                    profile.EndWork(FramePhase.Other, listener);
+                }
+            }
         }
         catch (Exception exception)
         {

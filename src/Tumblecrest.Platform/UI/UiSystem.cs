@@ -107,16 +107,35 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
         else
             DrawFrame(known && reuse!.CanRedrawParts ? parts : 0);
         profile?.EndPhase(FramePhase.Draw);
+        RaiseDrawn(profile);
+        render.EndFrame();
+        profile?.BeginWork();
+        Backend.Audio.Update(time.UnscaledDeltaTime);
+        profile?.EndWork(FramePhase.Other, Backend.Audio);
+    }
+
+    // A profiled frame names each listener as a piece of work; a listener that fails skips those after it either way.
+    private void RaiseDrawn(FrameProfile? profile)
+    {
         try
         {
-            Drawn?.Invoke();
+            if (profile is null)
+            {
+                Drawn?.Invoke();
+                return;
+            }
+
+            foreach (var listener in Delegate.EnumerateInvocationList(Drawn))
+            {
+                profile.BeginWork();
+                listener();
+                profile.EndWork(FramePhase.Drawn, listener);
+            }
         }
         catch (Exception exception)
         {
             PlatformLog.Exception(exception, "[UiSystem] a listener of the drawn frame failed");
         }
-        render.EndFrame();
-        Backend.Audio.Update(time.UnscaledDeltaTime);
     }
 
     private RectF Screen => new(0f, 0f, ScreenSize.X, ScreenSize.Y);

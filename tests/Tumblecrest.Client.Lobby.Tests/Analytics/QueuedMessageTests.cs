@@ -117,6 +117,35 @@ public sealed class QueuedMessageTests : IDisposable
         Assert.Equal(25, File.ReadAllLines(file.PathFor(Noon)).Length);
     }
 
+    // A level's end with its defaults: some 150 pairs, whose copy came to 2.4 KB on the caller's thread for each event.
+    // Once the queue's save has written an event's text, its copy serves the next event; the texts stay the event's own.
+    [Fact]
+    public async Task An_events_copy_of_its_pairs_serves_a_later_event_once_the_queue_has_written_its_text()
+    {
+        var reports = new HarrowLog(_folder.Path, new InMemoryKeyValueStorage());
+        var (analytics, stats, _) = Manager(new AnalyticsClientsProvider(), reports);
+        var parameters = Enumerable.Range(0, 120).ToDictionary(i => "parameter_" + i, i => (string?)("value " + i));
+        long least = long.MaxValue;
+        for (int i = 0; i < 12; i++)
+        {
+            stats.UpdateAllStats(new Dictionary<StatKind, long> { [StatKind.Coins] = 100 + i }, isSilent: true);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            analytics.Track("level_end", parameters);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            reports.SaveMarkedReports();
+            await reports.WhenSaved().WaitAsync(TimeSpan.FromSeconds(10));
+        }
+
+        Assert.True(least < 1000, "an event of 120 pairs allocated " + least + " B");
+        var queued = reports.Reports();
+        for (int i = 0; i < queued.Count; i++)
+        {
+            var map = JsonConvert.DeserializeObject<Dictionary<string, string?>>(queued[i].MessageJSON, Json.Settings)!;
+            Assert.Equal(parameters, map.Take(120));
+            Assert.Equal((100 + i).ToString(System.Globalization.CultureInfo.InvariantCulture), map["coins"]);
+        }
+    }
+
     private static (AnalyticsManager Analytics, StatsManager Stats, AttemptFacts Attempt) Manager(AnalyticsClientsProvider clients, HarrowLog reports)
     {
         var user = new UserData(new InMemoryKeyValueStorage()) { DeviceID = "device-3" };

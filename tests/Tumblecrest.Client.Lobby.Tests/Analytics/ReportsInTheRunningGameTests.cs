@@ -105,6 +105,37 @@ public sealed class ReportsInTheRunningGameTests
         Assert.Null(probe[CardsAnalyticsDataSetProvider.EventIdKey]);
     }
 
+    // An event of a few pairs in the running game, the bets on: the defaults of every provider with it, to the events
+    // file, the social network's log and the report queue. The providers' pairs made anew at each event (the bets' by
+    // reflection, the stored keys joined, the mission event's list filtered), the social network's empty map, and the
+    // queue's id and time texts came to 3.6 KB an event; what is left is the copy of its pairs.
+    [Fact]
+    public async Task In_the_running_game_with_the_bets_on_an_event_allocates_little_more_than_a_copy_of_its_pairs()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path, bets: true);
+        using var game = RunningGameBench.TermsAccepted(server);
+        game.RunUntil(() => game.LoadingsFinished == 1);
+        game.Host.Root.Preferences.SavesInBackground = true;
+        var analytics = Assert.IsType<AnalyticsManager>(game.Get<Tumblecrest.Client.Core.Analytics.IAnalyticsManager>());
+        var parameters = new Dictionary<string, string?> { ["popup"] = "start", ["level"] = "3" };
+        long perEvent = 0;
+        game.Runtime.RunOnMainThread(() =>
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                analytics.Track("probe", parameters);
+            }
+
+            perEvent = Allocations.Quietest(() => analytics.Track("probe", parameters));
+        });
+
+        var probe = JObject.Parse(HarrowLog.Instance!.Reports().Last(report => report.EventName == "probe").MessageJSON);
+        Assert.NotNull(probe["bet_mode"]);
+        int pairs = probe.Count;
+        Assert.True(perEvent < (16 * pairs) + 800, "an event of " + pairs + " pairs allocated " + perEvent + " B");
+    }
+
     private static string Text(long value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private sealed class OneProduct : IPurchaseProductsInfo

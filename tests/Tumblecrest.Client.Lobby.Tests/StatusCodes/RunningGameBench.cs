@@ -139,8 +139,9 @@ internal sealed class RunningGameBench : IDisposable
     /// How many requests and analytics batches the stand-in keeps for the test to read; its defaults when none. A test of
     /// the process's memory keeps a few, so that the stand-in's records are full before it measures.
     /// </param>
+    /// <param name="bets">Whether the stand-in serves the bets, which the game's own leaves off.</param>
     public static Task<StandInServer> StartServerAsync(string dataFolder, bool teachingLevels = false, string? profileFolder = null, bool cardEvents = true,
-        bool socialAccounts = false, int? keptRecords = null) =>
+        bool socialAccounts = false, int? keptRecords = null, bool bets = false) =>
         StandInServer.StartAsync(new StandInServerOptions
         {
             RequestLogCapacity = keptRecords ?? Tumblecrest.Server.Diagnostics.RequestLog.DefaultCapacity,
@@ -150,6 +151,7 @@ internal sealed class RunningGameBench : IDisposable
             ProfileFolder = profileFolder,
             CardEventsFile = cardEvents ? null : Path.Combine(dataFolder, "no-card-events.json"),
             TestSocialTokens = socialAccounts ? LocalSocialAccounts.Tokens(AppRoot.SocialAccounts(ContentFolder.Find())) : null,
+            ServeBets = bets,
 
             // The start still goes through the guest login: the social one is the player's later choice.
             SkipSplashLogin = socialAccounts ? true : null,

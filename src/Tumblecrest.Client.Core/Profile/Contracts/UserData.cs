@@ -96,7 +96,7 @@ public sealed partial class UserData
 
     public string? UserID
     {
-        get => HasKey(UserIdKey) ? GetValueStr(UserIdKey, string.Empty) : null;
+        get => KvpStorage.HasKey(KeyPrefix + UserIdKey) ? KvpStorage.GetString(KeyPrefix + UserIdKey, string.Empty) : null;
         set
         {
             SetValue(UserIdKey, value ?? string.Empty, true);
@@ -106,7 +106,7 @@ public sealed partial class UserData
 
     public string DeviceID
     {
-        get => GetValueStr(DeviceIdKey, string.Empty);
+        get => KvpStorage.GetString(KeyPrefix + DeviceIdKey, string.Empty);
         set
         {
             SetValue(DeviceIdKey, value ?? string.Empty, true);
@@ -116,7 +116,7 @@ public sealed partial class UserData
 
     public string AdvertiserId
     {
-        get => GetValueStr(AdvertiserIdKey, string.Empty);
+        get => KvpStorage.GetString(KeyPrefix + AdvertiserIdKey, string.Empty);
         set => SetValue(AdvertiserIdKey, value ?? string.Empty, false);
     }
 
@@ -209,7 +209,7 @@ public sealed partial class UserData
     /// <summary>The cached name, else the stored one; the empty text when neither exists, as the record's first callers read it.</summary>
     public string ProfileName
     {
-        get => !string.IsNullOrEmpty(_profileName) ? _profileName : GetValueStr(ProfileNameKey, string.Empty);
+        get => !string.IsNullOrEmpty(_profileName) ? _profileName : KvpStorage.GetString(KeyPrefix + ProfileNameKey, string.Empty);
         set
         {
             _profileName = value ?? string.Empty;
@@ -217,7 +217,8 @@ public sealed partial class UserData
         }
     }
 
-    public string ProfileChangeText => !string.IsNullOrEmpty(_profileChangeText) ? _profileChangeText : GetValueStr(ProfileChangeTextKey, string.Empty);
+    public string ProfileChangeText =>
+        !string.IsNullOrEmpty(_profileChangeText) ? _profileChangeText : KvpStorage.GetString(KeyPrefix + ProfileChangeTextKey, string.Empty);
 
     public string ProfileTimestamp => !string.IsNullOrEmpty(_profileTimestamp) ? _profileTimestamp : GetValueStr(ProfileTimestampKey, string.Empty);
 

@@ -14,6 +14,11 @@ public sealed class DefaultDataSetProvider : IAnalyticsDataSetProvider
 {
     public const string ClientIndexKey = "client_index";
 
+    // The stored keys read at every event, whole: joined at each read they came to some 300 B an event.
+    private const string InitialVersionKey = UserData.AnalyticsPrefix + UserDataConstants.InitialVersion;
+    private const string UserIdKey = UserData.KeyPrefix + UserDataConstants.UserId;
+    private const string SessionNumberKey = UserData.KeyPrefix + UserDataConstants.SessionNumber;
+
     private readonly Dictionary<string, string?> _properties = new(StringComparer.Ordinal);
     private readonly NumberTexts _texts = new(1);
     private readonly IKeyValueStorage _preferences;
@@ -43,7 +48,7 @@ public sealed class DefaultDataSetProvider : IAnalyticsDataSetProvider
     {
         string version = HarrowLog.GetAppVersion();
         _properties["app_version"] = version;
-        _properties["initial_ver"] = SettingsData.IsInstalled ? SettingsData.GetAnalyticParam(UserDataConstants.InitialVersion, version) : version;
+        _properties["initial_ver"] = SettingsData.IsInstalled ? SettingsData.Prefs.GetString(InitialVersionKey, version) : version;
         _properties["manufacturer"] = "Desktop";
         _properties["advertiser_id"] = _user.AdvertiserId;
         _properties["date_installed"] = _user.InstallDate;
@@ -51,8 +56,8 @@ public sealed class DefaultDataSetProvider : IAnalyticsDataSetProvider
         _properties["device_id"] = _user.DeviceID;
         _properties["profile"] = _user.ProfileName;
         _properties["change_purpose"] = _user.ProfileChangeText;
-        _properties["user_id"] = _user.GetValueStr("UserID", string.Empty);
-        _properties["session_num"] = _texts.Text(0, _user.GetValueInt(UserDataConstants.SessionNumber, 1));
+        _properties["user_id"] = _user.KvpStorage.GetString(UserIdKey, string.Empty);
+        _properties["session_num"] = _texts.Text(0, _user.KvpStorage.GetInt(SessionNumberKey, 1));
         _properties[ClientIndexKey] = NextClientIndex().ToString(CultureInfo.InvariantCulture);
         return _properties;
     }

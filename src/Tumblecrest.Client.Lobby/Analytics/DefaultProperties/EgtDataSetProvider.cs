@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.EndGameTournament.Data;
@@ -19,6 +18,7 @@ public sealed class EgtDataSetProvider(Func<IVillageEndGameTournamentDataProvide
     public const string RankKey = "egt_rank";
 
     private readonly Dictionary<string, string?> _properties = new(StringComparer.Ordinal);
+    private readonly NumberTexts _texts = new(2);
 
     public bool IsReady => progression() is { IsInited: true } && league() is { IsReady: true };
 
@@ -28,9 +28,9 @@ public sealed class EgtDataSetProvider(Func<IVillageEndGameTournamentDataProvide
         bool needToReport = tournament() is { IsActive: true, JoinCondition: true } && stage > 0;
         bool leagueLevel = progression()?.CurrentProgressionData.ProgressionType == ProgressionType.EndGameTournament;
         var data = league();
-        AddOptionalProperty(needToReport && leagueLevel, StageIndexKey, stage.ToString(CultureInfo.InvariantCulture));
+        AddOptionalProperty(needToReport && leagueLevel, StageIndexKey, _texts.Text(0, stage));
         AddOptionalProperty(needToReport, EventIdKey, data?.Configuration?.TournamentId);
-        AddOptionalProperty(needToReport, RankKey, (data?.State?.Rank ?? -1).ToString(CultureInfo.InvariantCulture));
+        AddOptionalProperty(needToReport, RankKey, _texts.Text(1, data?.State?.Rank ?? -1));
         return _properties;
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tumblecrest.Client.Lobby.Features.Events.Gms;
 
 namespace Tumblecrest.Client.Lobby.Analytics.DefaultProperties;
@@ -14,12 +13,13 @@ public sealed class GmsDataSetProvider(Func<IServerEventService?> events) : IAna
     public const string MissionIndexKey = "current_mission_index";
 
     private readonly Dictionary<string, string?> _properties = new(StringComparer.Ordinal);
+    private readonly NumberTexts _texts = new(1);
 
     public bool IsReady => true;
 
     public IReadOnlyDictionary<string, string?> GetProperties()
     {
-        if (events()?.GetServerEventsOfType<GMSServerEvent>(static item => item.IsActive).FirstOrDefault() is not { } mission)
+        if (FirstRunning(events()) is not { } mission)
         {
             return _properties;
         }
@@ -28,9 +28,29 @@ public sealed class GmsDataSetProvider(Func<IServerEventService?> events) : IAna
         _properties[ConfigurationKey] = mission.ConfigurationName;
         if (mission.GetComponent<GMSBlastItem>() is { CurrentMission: { } current })
         {
-            _properties[MissionIndexKey] = current.Index.ToString(CultureInfo.InvariantCulture);
+            _properties[MissionIndexKey] = _texts.Text(0, current.Index);
         }
 
         return _properties;
+    }
+
+    // Walked over the live list: a filtered copy of it for every event came to some 260 B.
+    private static GMSServerEvent? FirstRunning(IServerEventService? service)
+    {
+        if (service is null)
+        {
+            return null;
+        }
+
+        var current = service.CurrentEvents;
+        for (int i = 0; i < current.Count; i++)
+        {
+            if (current[i] is GMSServerEvent { IsActive: true } mission)
+            {
+                return mission;
+            }
+        }
+
+        return null;
     }
 }

@@ -37,6 +37,7 @@ public sealed class BetsDefaultAdo : AnalyticsDataObject, IBetsDefaultAdo, Lobby
     private bool _isBackup;
     private bool _skipPriceUpdate;
     private BetsDefaultAdo? _backedUpInstance;
+    private readonly DataSetPairsCache<PairsState> _pairs = new();
 
     /// <summary>The form a saved copy is read into; it has no services.</summary>
     [JsonConstructor]
@@ -108,12 +109,11 @@ public sealed class BetsDefaultAdo : AnalyticsDataObject, IBetsDefaultAdo, Lobby
 
     public IReadOnlyDictionary<string, string?> GetProperties()
     {
-        if (_backedUpInstance is { } restored)
-        {
-            return DataSetPairs.From(restored.ToDictionary(null));
-        }
-
-        return IsActive ? DataSetPairs.From(ToDictionary(null)) : new Dictionary<string, string?>();
+        bool active = IsActive;
+        var state = new PairsState(_backedUpInstance, active, active && (_isLevelLoaded?.Invoke() ?? false), _betMode, _attemptCostMultiplier, _attemptPrice,
+            _tickets, _isEmpty);
+        return _pairs.Get(state, this, static ado => ado._backedUpInstance is { } restored ? restored.ToDictionary(null)
+            : ado.IsActive ? ado.ToDictionary(null) : null);
     }
 
     public void UpdateFromBackUp(IBackedUpData? data)
@@ -138,4 +138,9 @@ public sealed class BetsDefaultAdo : AnalyticsDataObject, IBetsDefaultAdo, Lobby
 
     // The attempt paid with the last ticket keeps the price it was shown with.
     private void HandleTicketsUsage(long previous, long next) => _skipPriceUpdate = previous == 1 && next == 0;
+
+    // What the pairs are made of: a restored copy's fixed fields, or this object's fields, whether the feature is on and
+    // whether a level is loaded (outside one the attempt's price and multiplier go without a value).
+    private readonly record struct PairsState(BetsDefaultAdo? Backup, bool Active, bool LevelLoaded, long Mode, long? Multiplier, long? Price, long Tickets,
+        bool Empty);
 }

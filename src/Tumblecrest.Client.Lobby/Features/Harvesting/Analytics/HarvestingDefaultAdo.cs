@@ -22,6 +22,9 @@ public sealed class HarvestingDefaultAdo : AnalyticsDataObject, IHarvestingDefau
     private int _levelIndex = 1;
     private HarvestingDefaultAdo? _backedUpInstance;
 
+    // A restored copy's fixed fields, or whether the coins have come in and the time of the next ones.
+    private readonly DataSetPairsCache<(HarvestingDefaultAdo? Backup, bool Active, long TimeToHarvest)> _pairs = new();
+
     [JsonConstructor]
     public HarvestingDefaultAdo()
     {
@@ -49,15 +52,9 @@ public sealed class HarvestingDefaultAdo : AnalyticsDataObject, IHarvestingDefau
         _timeToHarvest = _harvesting.GetRewardAvailableAt(StatKind.Coins);
     }
 
-    public IReadOnlyDictionary<string, string?> GetProperties()
-    {
-        if (_backedUpInstance is { } restored)
-        {
-            return DataSetPairs.From(restored.ToDictionary(null));
-        }
-
-        return IsActive ? DataSetPairs.From(ToDictionary(null)) : new Dictionary<string, string?>();
-    }
+    public IReadOnlyDictionary<string, string?> GetProperties() =>
+        _pairs.Get((_backedUpInstance, IsActive, _timeToHarvest), this, static ado => ado._backedUpInstance is { } restored ? restored.ToDictionary(null)
+            : ado.IsActive ? ado.ToDictionary(null) : null);
 
     public void UpdateFromBackUp(IBackedUpData? data)
     {

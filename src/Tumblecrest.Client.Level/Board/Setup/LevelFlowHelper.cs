@@ -40,14 +40,10 @@ public sealed class LevelFlowHelper
         }
     }
 
-    /// <summary>
-    /// The last board's views come back before this one is built, so it reuses them instead of making more, and the
-    /// pool's top-up for the level ends inside the level's load, before the board takes from it.
-    /// </summary>
+    /// <summary>The last board's views come back before this one is built, so it reuses them instead of making more.</summary>
     public void OnStartNewLevel()
     {
         _tileGrid.ReleasePendingReturns();
-        _tileGrid.FinishPrewarm();
         _viewsCreator.CreateViews();
     }
 

@@ -36,5 +36,8 @@ public interface ITileGrid
     /// <summary>Puts every despawned view still waiting for its delay into the pool at once.</summary>
     void ReleasePendingReturns();
 
+    /// <summary>Has the view pool make now what its top-up for the level has still to make.</summary>
+    void FinishPrewarm();
+
     void CreateNewPool(LevelData? levelData);
 }

@@ -155,6 +155,12 @@ public sealed class TileGrid : ITileGrid
         _pendingReturns.Clear();
     }
 
+    /// <summary>
+    /// Makes the rest of the pool's top-up now. A board built beside a top-up still going makes on demand what the top-up
+    /// has not made yet, and in play so do the tiles that fall in, each view built in a frame of play.
+    /// </summary>
+    public void FinishPrewarm() => _pool?.FinishPrewarm();
+
     public void ReturnAllToThePool()
     {
         TakeSnapshot();

@@ -89,14 +89,17 @@ public sealed class PrewarmCountsTests
         }
     }
 
+    // Twice the even share, rounded up: a level of five colours on the 9×9 used to get 20 views of each, and its boards
+    // made some ten more of a colour in play, each in a frame of its own.
     [Theory]
-    [InlineData(1, 81)]
-    [InlineData(2, 81)]
-    [InlineData(4, 27)]
-    [InlineData(5, 20)]
-    public void Each_allowed_colour_gets_its_share_of_the_board(int colours, int each)
+    [InlineData(1, 9, 162)]
+    [InlineData(2, 9, 82)]
+    [InlineData(4, 9, 42)]
+    [InlineData(5, 9, 34)]
+    [InlineData(4, 7, 26)]
+    public void Each_allowed_colour_gets_twice_its_share_of_the_board(int colours, int side, int each)
     {
-        var level = Level(9, 9, TileType.REGULAR_TILE_TYPES.Take(colours).ToArray());
+        var level = Level(side, side, TileType.REGULAR_TILE_TYPES.Take(colours).ToArray());
 
         var counts = new PrewarmValidator(level, new UintIntDictionary());
 

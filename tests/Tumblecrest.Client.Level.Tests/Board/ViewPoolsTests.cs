@@ -86,6 +86,33 @@ public sealed class ViewPoolsTests
         Assert.Equal((3, 2), (pool.IdleCount(1), pool.IdleCount(2)));
     }
 
+    // A board about to be built takes its views from the pool at once: what the queued requests have still to make is
+    // made then, none of it on demand, and the run that was going on ends at its next frame without making more.
+    [Fact]
+    public void Finishing_the_prewarm_makes_all_that_is_queued_at_once_and_the_run_then_ends_making_nothing()
+    {
+        var pool = new CountingPool(itemMilliseconds: 0.5);
+        pool.PrewarmItems(1, new Item("a"), 10);
+        pool.PrewarmItems(2, new Item("b"), 6);
+        pool.ReleaseYield();
+        Assert.Equal(4, pool.Created);
+
+        pool.FinishPrewarm();
+        Assert.Equal(16, pool.Created);
+        Assert.Equal((10, 6), (pool.IdleCount(1), pool.IdleCount(2)));
+        for (int i = 0; i < 10; i++)
+        {
+            Assert.NotNull(pool.Pull(1));
+        }
+
+        Assert.True(pool.ReleaseYield(), "the run did not wait for its next frame");
+        Assert.False(pool.ReleaseYield(), "the run went on after it had nothing left");
+        Assert.True(pool.PrewarmRun.IsCompletedSuccessfully);
+        Assert.Equal((16, 0), (pool.Created, pool.MadeOnDemand));
+        Assert.NotNull(pool.Pull(1));
+        Assert.Equal(1, pool.MadeOnDemand);
+    }
+
     [Fact]
     public void The_effect_tracker_never_counts_below_zero()
     {

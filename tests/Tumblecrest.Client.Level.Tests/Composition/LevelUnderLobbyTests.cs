@@ -80,8 +80,10 @@ public sealed class LevelUnderLobbyTests
         Assert.Equal(shell ? 1 : 0, unloadsHeard);
     }
 
+    // The handed level's views are pooled in the same frame of its load as its board is built from them: the pool
+    // makes them all then, or the board would make its own on demand and the pool the rest in the frames of play.
     [Fact]
-    public void The_lobbys_scene_plays_the_level_it_is_handed_when_the_lobby_loads_it()
+    public void The_lobbys_scene_plays_the_level_it_is_handed_when_the_lobby_loads_it_its_views_made_in_the_load()
     {
         var handed = new LevelDataProvider();
         using var test = new SceneTest(new SceneTestOptions
@@ -96,11 +98,18 @@ public sealed class LevelUnderLobbyTests
         handed.RawLevelJson = json;
         handed.RandomSeed = 7;
 
-        test.Runtime.RunOnMainThread(() => _ = level.Loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1)));
+        Task loading = Task.CompletedTask;
+        test.Runtime.RunOnMainThread(() => loading = level.Loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1)));
+        Assert.True(test.Runtime.RunUntil(() => loading.IsCompleted, 2_000), "the handed level's load did not end");
+        var pool = level.Grid.Pool!;
+        int ahead = 0;
+        pool.ViewMadeAhead += _ => ahead++;
 
         Assert.True(test.Runtime.RunUntil(() => level.IsPlayable, 2_000), "the handed level never became playable");
+        test.Frame(30);
         Assert.Equal((data.Width, data.Height), (level.Holder.Field!.Width, level.Holder.Field.Height));
         Assert.Equal(0, level.CurrentLevel);
+        Assert.Equal((0, 0), (pool.MadeOnDemand, ahead));
     }
 
     private sealed class FiringRestart : IRestartDispatcher

@@ -7,11 +7,41 @@ using Tumblecrest.SceneTesting;
 namespace Tumblecrest.Client.Level.Tests.Composition;
 
 /// <summary>
-/// The lobby tells the level that the next level's data came while the finished board is still on screen, and the
-/// board's pool is topped up for it then, in frames of play.
+/// The board's view pool between levels: made and filled in a level's load, topped up for the next level when the
+/// lobby tells the level that the next level's data came while the finished board is still on screen.
 /// </summary>
 public sealed class NextLevelPrewarmTests
 {
+    /// <summary>
+    /// A view made in play builds its whole tree inside a frame of play. The first level's pool is made in its load and
+    /// the level played again is topped up in its own: all of either's views are made by the time it can be played, and
+    /// its play, to the level's end, takes every view it shows from them.
+    /// </summary>
+    [Fact]
+    public void A_level_entered_first_and_entered_again_makes_every_view_of_its_play_in_its_load()
+    {
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
+        var finder = new PotentialMoveFinder(false);
+        for (int entry = 1; entry <= 2; entry++)
+        {
+            Assert.True(test.Runtime.RunUntil(() => BoardMoves.Playable(level), 20_000), $"entry {entry}: the level was not playable");
+            var pool = level.Grid.Pool!;
+            int onDemand = pool.MadeOnDemand;
+            int ahead = 0;
+            void CountAhead(MainBlockView view) => ahead++;
+            pool.ViewMadeAhead += CountAhead;
+            BoardMoves.PlayToTheEnd(test, level, finder);
+            pool.ViewMadeAhead -= CountAhead;
+
+            Assert.True(pool.MadeOnDemand == onDemand && ahead == 0,
+                $"entry {entry}: play made {pool.MadeOnDemand - onDemand} views on demand and the pool {ahead} ahead");
+            level.Lobby.Outcomes.Clear();
+            var entering = test.Start(() => level.Replace(level.CurrentLevel));
+            Assert.True(test.Runtime.RunUntil(() => entering.IsCompleted, 20_000), "the level was not entered again");
+        }
+    }
+
     // One tile view with its parts costs some 27 KB here, and the standard tile catalogue the counts read some 330 KB
     // to build; after this level the top-up used to build three catalogues and 11 views (1.27 MB). Reckoning the next
     // level's counts takes some 4 KB: the bound lies below the price of a single view made again.

@@ -111,20 +111,23 @@ public sealed class SteadyLevelMovesTests
     /// The moves of a level played a second time, each from the swap until the board waits again, cascades and
     /// flights in between, counted on the main thread; the test's player finds its move in a search it reuses, so
     /// what is counted is the game's. The move that wins or loses the level is left out: its frames run the level's
-    /// ending and the next level's load. The middle move still allocates some 4.5 to 5 KB run alone, up to about
-    /// 10.5 KB beside the other tests, whose load plays the level's moves differently; what is left is mostly effect
-    /// promises, the hit records of matches and the engine systems' lists, new each level. A few moves more make tile
-    /// views or goal flight items the pool is short of, which the middle of the moves leaves out. The middle move
-    /// falls between small moves of under 2 KB and large ones of over 15 KB, so one game's spread is wide: the bound
-    /// leaves room for it beside the other tests.
+    /// ending and the next level's load. The middle move allocates some 3 KB run alone and up to 8.5 KB beside the
+    /// other tests, whose load plays the level's moves differently; what is left is mostly effect promises, the hit
+    /// records of matches and the engine systems' lists, new each level. No move makes a tile view: one costs some
+    /// 24 KB, and a pool a colour short made six to ten in the level, which took the mean of the moves to 22 to 31 KB
+    /// where it is now 12 to 14 KB. The middle says little of that (a few large moves carry the mean), and one game's
+    /// spread is wide: the bounds leave room for it beside the other tests.
     /// </summary>
     [Fact]
-    public void Warm_moves_of_a_level_in_play_allocate_little_at_their_middle()
+    public void Warm_moves_of_a_level_in_play_allocate_little_and_make_no_tile_view()
     {
-        const long Bound = 16 * 1024;
+        const long MiddleBound = 12 * 1024;
+        const long MeanBound = 18 * 1024;
         using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
         var finder = new PotentialMoveFinder(false);
         var level = BoardMoves.EnterAgain(test, finder);
+        var pool = level.Grid.Pool!;
+        int onDemand = pool.MadeOnDemand;
         var moves = new List<long>();
         while (moves.Count < 40)
         {
@@ -143,9 +146,13 @@ public sealed class SteadyLevelMovesTests
         }
 
         Assert.True(moves.Count >= 8, $"only {moves.Count} moves were played before the level ended");
+        string all = string.Join(", ", moves);
+        Assert.True(pool.MadeOnDemand == onDemand, $"the warm moves made {pool.MadeOnDemand - onDemand} tile views; all: {all}");
         moves.Sort();
         long middle = moves[moves.Count / 2];
-        Assert.True(middle <= Bound, $"the middle of {moves.Count} warm moves allocated {middle} bytes; all: {string.Join(", ", moves)}");
+        long mean = moves.Sum() / moves.Count;
+        Assert.True(middle <= MiddleBound && mean <= MeanBound,
+            $"of {moves.Count} warm moves the middle allocated {middle} bytes and the mean {mean}; all: {all}");
     }
 
     [Fact]

@@ -250,6 +250,10 @@ public sealed class AtoBCreatorTests : IDisposable
         {
         }
 
+        public void FinishPrewarm()
+        {
+        }
+
         public void CreateNewPool(LevelData? levelData)
         {
         }

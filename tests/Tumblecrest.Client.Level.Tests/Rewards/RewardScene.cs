@@ -291,6 +291,10 @@ internal sealed class RewardScene : IDisposable
         {
         }
 
+        public void FinishPrewarm()
+        {
+        }
+
         public void CreateNewPool(LevelData? levelData)
         {
         }

@@ -90,6 +90,10 @@ public sealed partial class ViewsCreator
             _poolWatched = true;
         }
 
+        // The pool's top-up for the level ends here, inside its load, before the board takes from it: the board would
+        // make on demand what the top-up had not made yet, and the top-up the rest in frames of play. Made after the
+        // pool is watched, those views are bound ahead as the top-up's are.
+        _tileGrid.FinishPrewarm();
         _tileMapBuilder.Reset();
         ForEachBoardTile(tile =>
         {

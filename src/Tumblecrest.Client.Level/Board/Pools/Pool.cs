@@ -38,6 +38,9 @@ public abstract class Pool<TKey, TValue, TPrototype>
     /// <summary>The last prewarm run, for callers that want to wait for it.</summary>
     public Task PrewarmRun { get; private set; } = Task.CompletedTask;
 
+    /// <summary>Items a pull had to make because its key had none idle, over the pool's life.</summary>
+    public int MadeOnDemand { get; private set; }
+
     public int IdleCount(TKey id) => _pool.TryGetValue(id, out var list) ? list.Count : 0;
 
     public bool HasIdleList(TKey id) => _pool.ContainsKey(id);
@@ -56,12 +59,14 @@ public abstract class Pool<TKey, TValue, TPrototype>
         if (!_pool.TryGetValue(id, out var list))
         {
             item = CreateDefaultItem(id);
+            MadeOnDemand += item is null ? 0 : 1;
         }
         else if (list.Count == 0)
         {
             item = CreateItem(id, _prototypes[id]);
             if (item is not null)
             {
+                MadeOnDemand++;
                 TakeFromPrewarm(id);
             }
         }
@@ -104,6 +109,22 @@ public abstract class Pool<TKey, TValue, TPrototype>
         if (_prewarmQueue.Count == 1)
         {
             PrewarmRun = PrewarmAsync();
+        }
+    }
+
+    /// <summary>
+    /// Makes now every item the queued requests have still to make, without yielding: for a caller about to pull them
+    /// in numbers, which would otherwise make the missing ones on demand, and the rest later in frames of their own.
+    /// The run that was going on finds nothing left and ends at its next frame.
+    /// </summary>
+    public void FinishPrewarm()
+    {
+        foreach (var request in _prewarmQueue)
+        {
+            while (request.Remaining > 0)
+            {
+                MakeAhead(request);
+            }
         }
     }
 
@@ -167,16 +188,21 @@ public abstract class Pool<TKey, TValue, TPrototype>
                     continue;
                 }
 
-                request.Remaining--;
-                var item = CreateItem(request.Id, request.Prototype);
-                if (item is not null)
-                {
-                    OnPrewarmed(item);
-                    Push(request.Id, item);
-                }
+                MakeAhead(request);
             }
 
             _prewarmQueue.Dequeue();
+        }
+    }
+
+    private void MakeAhead(PrewarmRequest request)
+    {
+        request.Remaining--;
+        var item = CreateItem(request.Id, request.Prototype);
+        if (item is not null)
+        {
+            OnPrewarmed(item);
+            Push(request.Id, item);
         }
     }
 

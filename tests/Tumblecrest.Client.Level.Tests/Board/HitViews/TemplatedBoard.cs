@@ -39,8 +39,12 @@ internal sealed class TemplatedBoard : IDisposable
     /// <summary>The HUD's goal panel the views write to.</summary>
     public RecordingTopPanel TopPanel { get; } = new();
 
-    /// <summary>Starts the level, settles its first board and binds every tile, with templates swapped in where given.</summary>
-    public static TemplatedBoard Start(string level, int seed, Func<int, Template<MainBlockView>?>? replace = null, Action<TemplatedBoard>? beforeBind = null)
+    /// <summary>
+    /// Starts the level, settles its first board and binds every tile, with templates swapped in where given. The pool
+    /// makes its views ahead before the board is bound, as in a level's load; <paramref name="pooled"/> is called then.
+    /// </summary>
+    public static TemplatedBoard Start(string level, int seed, Func<int, Template<MainBlockView>?>? replace = null, Action<TemplatedBoard>? beforeBind = null,
+        Action? pooled = null)
     {
         var board = new TemplatedBoard(new BridgeScene(level, seed));
         var scene = board.Scene;
@@ -48,7 +52,7 @@ internal sealed class TemplatedBoard : IDisposable
         Assert.True(scene.Run(() => scene.Loader!.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1))).IsCompletedSuccessfully);
         Assert.True(scene.SettleBoard());
         beforeBind?.Invoke(board);
-        scene.Test.OnMainThread(() => board.Bind(replace));
+        scene.Test.OnMainThread(() => board.Bind(replace, pooled));
         return board;
     }
 
@@ -67,7 +71,7 @@ internal sealed class TemplatedBoard : IDisposable
         Scene.Dispose();
     }
 
-    private void Bind(Func<int, Template<MainBlockView>?>? replace)
+    private void Bind(Func<int, Template<MainBlockView>?>? replace, Action? pooled)
     {
         var runtime = Scene.Test.Runtime;
         string contentRoot = Path.GetDirectoryName(Path.GetDirectoryName(LevelContent.TimingsPath))!;
@@ -84,6 +88,8 @@ internal sealed class TemplatedBoard : IDisposable
         Board = new BoardGridScene(runtime, settings, new Vector2(CellSize, CellSize), new Vector2(-3.5f * CellSize, -3.5f * CellSize));
         Board.Context.TopPanelView = TopPanel;
         Board.Grid.CreateNewPool(Scene.Provider.LevelData);
+        Board.Grid.FinishPrewarm();
+        pooled?.Invoke();
         var holder = Scene.Holder!;
         Creator = new ViewsCreator(holder, Board.Grid, holder.CoreEvents, Scene.Restart);
         Creator.CreateViews();

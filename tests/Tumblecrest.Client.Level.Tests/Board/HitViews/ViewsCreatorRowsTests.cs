@@ -20,7 +20,8 @@ public sealed class ViewsCreatorRowsTests
             {
                 opened = board.Field.AllTiles(tile => tile.Type == TileType.CUCKOOS_CLOCK).First();
                 Clock(opened).IsOpened = true;
-            });
+            },
+            log.Clear);
         var clocks = board.Field.AllTiles(tile => tile.Type == TileType.CUCKOOS_CLOCK);
         Assert.Equal(4, clocks.Count);
 
@@ -40,7 +41,7 @@ public sealed class ViewsCreatorRowsTests
     {
         var log = new List<string>();
         using var board = TemplatedBoard.Start("blockers/neighbor_hit", 2,
-            type => type == TileType.COLORED_CRATE ? new ColourConditionTemplate(log) : null);
+            type => type == TileType.COLORED_CRATE ? new ColourConditionTemplate(log) : null, pooled: log.Clear);
 
         int crates = board.Field.AllTiles(tile => tile.Type == TileType.COLORED_CRATE).Count;
         Assert.Equal(1, crates);

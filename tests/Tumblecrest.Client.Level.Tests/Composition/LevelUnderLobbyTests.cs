@@ -98,7 +98,7 @@ public sealed class LevelUnderLobbyTests
         handed.RawLevelJson = json;
         handed.RandomSeed = 7;
 
-        Task loading = Task.CompletedTask;
+        var loading = Task.CompletedTask;
         test.Runtime.RunOnMainThread(() => loading = level.Loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1)));
         Assert.True(test.Runtime.RunUntil(() => loading.IsCompleted, 2_000), "the handed level's load did not end");
         var pool = level.Grid.Pool!;

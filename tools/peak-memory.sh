@@ -11,7 +11,9 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 seconds=${1:-60}
-game=$(tools/publish-desktop.sh)
+# By its whole path: the game is found among the processes by the command that started it, and other trees' games
+# started by the same relative path would be taken for it.
+game=$(realpath "$(tools/publish-desktop.sh)")
 out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
 

@@ -30,9 +30,13 @@ internal static class ProjectLayers
         throw new DirectoryNotFoundException("The solution file was not found above " + AppContext.BaseDirectory);
     }
 
-    /// <summary>The project files (by name, without extension) a source project references directly.</summary>
+    /// <summary>
+    /// The project files (by name, without extension) a source project references directly; a compiler extension it
+    /// runs as an analyzer is a tool of its build, not a layer it stands on.
+    /// </summary>
     public static string[] ProjectReferences(string project) =>
         Load(project).Descendants("ProjectReference")
+            .Where(reference => (string?)reference.Attribute("OutputItemType") != "Analyzer")
             .Select(reference => Path.GetFileNameWithoutExtension((string)reference.Attribute("Include")!))
             .Order(StringComparer.Ordinal)
             .ToArray();

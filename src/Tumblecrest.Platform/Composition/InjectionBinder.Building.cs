@@ -36,15 +36,15 @@ public sealed partial class InjectionBinder
         try
         {
             var plan = InjectionPlan.For(type);
-            if (plan.Constructor is null)
+            if (!plan.CanConstruct)
             {
                 throw new InjectionException("[InjectionBinder] " + type.Name + " cannot be built: it is abstract or has no usable constructor");
             }
 
-            object?[] arguments = new object?[plan.Parameters.Length];
+            object?[] arguments = new object?[plan.ParameterTypes.Length];
             for (int i = 0; i < arguments.Length; i++)
             {
-                arguments[i] = Resolve(plan.Parameters[i].ParameterType, plan.ParameterNames[i], payload, type);
+                arguments[i] = Resolve(plan.ParameterTypes[i], plan.ParameterNames[i], payload, type);
             }
 
             object instance;
@@ -88,7 +88,7 @@ public sealed partial class InjectionBinder
         var properties = plan.Properties;
         for (int i = 0; i < properties.Length; i++)
         {
-            object? value = Resolve(properties[i].Property.PropertyType, properties[i].Name, payload, plan.Type);
+            object? value = Resolve(properties[i].PropertyType, properties[i].Name, payload, plan.Type);
             plan.SetProperty(i, target, value);
         }
     }
@@ -97,14 +97,13 @@ public sealed partial class InjectionBinder
     {
         for (int i = 0; i < plan.PostConstructs.Length; i++)
         {
-            var method = plan.PostConstructs[i];
             try
             {
                 plan.RunPostConstruct(i, target);
             }
             catch (TargetInvocationException exception) when (exception.InnerException is not null)
             {
-                throw new InjectionException("[InjectionBinder] post-construction step " + plan.Type.Name + "." + method.Name + " failed: " + exception.InnerException.Message, exception.InnerException);
+                throw new InjectionException("[InjectionBinder] post-construction step " + plan.Type.Name + "." + plan.PostConstructs[i] + " failed: " + exception.InnerException.Message, exception.InnerException);
             }
         }
     }

@@ -14,49 +14,89 @@ internal sealed class InjectionPlan
     public const DynamicallyAccessedMemberTypes Members = DynamicallyAccessedMemberTypes.All;
 
     private static readonly ConcurrentDictionary<Type, InjectionPlan> Plans = new();
-    private static readonly ConcurrentDictionary<Type, InjectedProperty[]> DeclaredProperties = new();
+    private static readonly ConcurrentDictionary<Type, ReadProperty[]> DeclaredProperties = new();
     private static readonly ConcurrentDictionary<Type, MethodInfo[]> DeclaredMethods = new();
 
+    private readonly ConstructorInfo? _constructor;
     private readonly Func<object?[], object>? _construct;
+    private readonly PropertyInfo?[] _properties = [];
     private readonly Action<object, object?>?[] _setters = [];
+    private readonly MethodInfo?[] _postConstructMethods = [];
     private readonly Action<object>?[] _postConstructs = [];
 
     /// <param name="compiled">Whether its calls are compiled (<see cref="CompiledInvokers"/>), where the runtime compiles code.</param>
-    private InjectionPlan([DynamicallyAccessedMembers(Members)] Type type, bool compiled)
+    /// <param name="read">Whether the type is read by reflection even where the build described it.</param>
+    private InjectionPlan([DynamicallyAccessedMembers(Members)] Type type, bool compiled, bool read = false)
     {
         Type = type;
-        Constructor = ChooseConstructor(type);
-        Parameters = Constructor?.GetParameters() ?? [];
-        ParameterNames = [.. Parameters.Select(static parameter => parameter.GetCustomAttribute<InjectAttribute>()?.Name)];
-        Properties = FindInjectedProperties(type);
-        PostConstructs = FindPostConstructs(type);
         IsCompiled = compiled && CompiledInvokers.AreCompiled;
-        if (IsCompiled)
+        if (!read && Built(type) is { } built)
         {
-            _construct = Constructor is null ? null : CompiledInvokers.Constructor(Constructor);
-            _setters = [.. Properties.Select(static injected => CompiledInvokers.Setter(injected.Property))];
-            _postConstructs = [.. PostConstructs.Select(CompiledInvokers.Call)];
+            // What the build worked out of the type and its bases; only a constructor it did not describe is read here.
+            var (properties, postConstructs, own) = built;
+            Properties = [.. properties.Select(static property => new InjectedProperty(property.Type, property.Key, property.Name))];
+            _setters = [.. properties.Select(static property => property.Set)];
+            PostConstructs = [.. postConstructs.Select(static step => step.Name)];
+            _postConstructs = [.. postConstructs.Select(static step => step.Run)];
+            if (own is not null)
+            {
+                _construct = own.Construct;
+                CanConstruct = own.Construct is not null;
+                ParameterTypes = own.ParameterTypes;
+                ParameterNames = own.ParameterNames;
+                return;
+            }
+        }
+        else
+        {
+            var properties = FindInjectedProperties(type);
+            _properties = [.. properties.Select(static injected => injected.Property)];
+            Properties = [.. properties.Select(static injected => new InjectedProperty(injected.Property.PropertyType, injected.Name, injected.Property.Name))];
+            _postConstructMethods = FindPostConstructs(type);
+            PostConstructs = [.. _postConstructMethods.Select(static method => method!.Name)];
+            if (IsCompiled)
+            {
+                _setters = [.. _properties.Select(static property => CompiledInvokers.Setter(property!))];
+                _postConstructs = [.. _postConstructMethods.Select(static method => CompiledInvokers.Call(method!))];
+            }
+        }
+
+        _constructor = ChooseConstructor(type);
+        var parameters = _constructor?.GetParameters() ?? [];
+        CanConstruct = _constructor is not null;
+        ParameterTypes = [.. parameters.Select(static parameter => parameter.ParameterType)];
+        ParameterNames = [.. parameters.Select(static parameter => parameter.GetCustomAttribute<InjectAttribute>()?.Name)];
+        if (IsCompiled && _constructor is not null)
+        {
+            _construct = CompiledInvokers.Constructor(_constructor);
         }
     }
 
     public Type Type { get; }
 
-    public ConstructorInfo? Constructor { get; }
+    /// <summary>Whether the type has a constructor the binder may call.</summary>
+    public bool CanConstruct { get; }
 
-    public ParameterInfo[] Parameters { get; }
+    /// <summary>The parameter types of the constructor the binder calls, in order.</summary>
+    public Type[] ParameterTypes { get; } = [];
 
     /// <summary>The name each parameter asks its binding by (<see cref="InjectAttribute.Name"/>), none for the unnamed one.</summary>
-    public object?[] ParameterNames { get; }
+    public object?[] ParameterNames { get; } = [];
 
+    /// <summary>The injected properties of the type and its bases, the bases' first.</summary>
     public InjectedProperty[] Properties { get; }
 
-    public MethodInfo[] PostConstructs { get; }
+    /// <summary>The names of the post-construction steps, the bases' first.</summary>
+    public string[] PostConstructs { get; }
 
     /// <summary>Whether the calls were compiled as the plan was made (ahead of the builds).</summary>
     public bool IsCompiled { get; }
 
     public static InjectionPlan For([DynamicallyAccessedMembers(Members)] Type type) =>
         Plans.TryGetValue(type, out var plan) ? plan : Plans.GetOrAdd(type, new InjectionPlan(type, compiled: false));
+
+    /// <summary>The plan as reflection reads it, never kept: what a plan the build described must equal.</summary>
+    internal static InjectionPlan Read([DynamicallyAccessedMembers(Members)] Type type) => new(type, compiled: false, read: true);
 
     /// <summary>
     /// Works out the plans of the types ahead of their first build, each once. A type whose plan fails is left to the
@@ -85,7 +125,7 @@ internal sealed class InjectionPlan
     {
         if (_construct is null)
         {
-            return Constructor!.Invoke(arguments);
+            return _constructor!.Invoke(arguments);
         }
 
         try
@@ -103,7 +143,7 @@ internal sealed class InjectionPlan
     {
         if (_setters.Length == 0 || _setters[index] is not { } set)
         {
-            Properties[index].Property.SetValue(target, value);
+            _properties[index]!.SetValue(target, value);
             return;
         }
 
@@ -122,7 +162,7 @@ internal sealed class InjectionPlan
     {
         if (_postConstructs.Length == 0 || _postConstructs[index] is not { } step)
         {
-            PostConstructs[index].Invoke(target, null);
+            _postConstructMethods[index]!.Invoke(target, null);
             return;
         }
 
@@ -163,7 +203,8 @@ internal sealed class InjectionPlan
             return null;
         }
 
-        // Read as declared, like the properties below: the runtime keeps no list of them for good.
+        // Reading a type's members by reflection, declared ones or not, fills a cache of its members that the runtime
+        // keeps for good: the game's own types are described by the build instead (BuiltMembers), and only the rest come here.
         ConstructorInfo[] constructors = [.. type.GetTypeInfo().DeclaredConstructors.Where(c => c.IsPublic && !c.IsStatic)];
         var marked = constructors.FirstOrDefault(c => c.IsDefined(typeof(ConstructAttribute), false));
         if (marked is not null)
@@ -179,15 +220,15 @@ internal sealed class InjectionPlan
         return constructors.OrderByDescending(c => c.GetParameters().Length).First();
     }
 
-    private static InjectedProperty[] FindInjectedProperties([DynamicallyAccessedMembers(Members)] Type type)
+    private static ReadProperty[] FindInjectedProperties([DynamicallyAccessedMembers(Members)] Type type)
     {
-        var found = new List<InjectedProperty>();
+        var found = new List<ReadProperty>();
         AddInjectedProperties(type, type, found);
         return [.. found];
     }
 
     // Base class members first, so a derived class can rely on what its base was given.
-    private static void AddInjectedProperties([DynamicallyAccessedMembers(Members)] Type t, Type planned, List<InjectedProperty> found)
+    private static void AddInjectedProperties([DynamicallyAccessedMembers(Members)] Type t, Type planned, List<ReadProperty> found)
     {
         if (t == typeof(object))
         {
@@ -212,22 +253,21 @@ internal sealed class InjectionPlan
 
     // A base class (a behaviour's, a command's, a mediator's) is read once, not again for every type built on it: reading
     // a type's members and their attributes is the costly part of a plan, most of all in the native build.
-    private static InjectedProperty[] DeclaredInjectedProperties([DynamicallyAccessedMembers(Members)] Type t)
+    private static ReadProperty[] DeclaredInjectedProperties([DynamicallyAccessedMembers(Members)] Type t)
     {
         if (DeclaredProperties.TryGetValue(t, out var known))
         {
             return known;
         }
 
-        var found = new List<InjectedProperty>();
-        // The properties of this type alone: an override's marker is its own, and its base's is read with the base. Read
-        // as they are declared, which the native runtime hands out without keeping the whole list, as it keeps the
-        // answer to GetProperties (some 1.5 MB over the game's types).
+        var found = new List<ReadProperty>();
+        // The properties of this type alone: an override's marker is its own, and its base's is read with the base.
+        // Asked for as declared or as a whole list alike, the native runtime keeps every property it hands out.
         foreach (var property in t.GetTypeInfo().DeclaredProperties)
         {
             if (!IsStatic(property) && property.GetCustomAttribute<InjectAttribute>(inherit: false) is { } inject)
             {
-                found.Add(new InjectedProperty(property, inject.Name));
+                found.Add(new ReadProperty(property, inject.Name));
             }
         }
 
@@ -282,5 +322,43 @@ internal sealed class InjectionPlan
         return DeclaredMethods.GetOrAdd(t, [.. found]);
     }
 
-    internal readonly record struct InjectedProperty(PropertyInfo Property, object? Name);
+    /// <summary>
+    /// The injected members of the type and its bases as the build described them, and its own part (none where it
+    /// declares nothing, whose constructor is read here); none at all where the build did not describe one of them.
+    /// </summary>
+    private static (List<BuiltProperty> Properties, List<BuiltStep> PostConstructs, BuiltMembers? Own)? Built(Type type)
+    {
+        if (!BuiltMembers.TryFind(type, out var own))
+        {
+            return null;
+        }
+
+        var chain = new List<BuiltMembers?> { own };
+        for (var t = type.BaseType; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            if (!BuiltMembers.TryFind(t, out var inherited))
+            {
+                return null;
+            }
+
+            chain.Add(inherited);
+        }
+
+        var properties = new List<BuiltProperty>();
+        var postConstructs = new List<BuiltStep>();
+        for (int i = chain.Count - 1; i >= 0; i--)
+        {
+            if (chain[i] is { } members)
+            {
+                properties.AddRange(members.Properties);
+                postConstructs.AddRange(members.PostConstructs);
+            }
+        }
+
+        return (properties, postConstructs, own);
+    }
+
+    internal readonly record struct InjectedProperty(Type PropertyType, object? Name, string Member);
+
+    private readonly record struct ReadProperty(PropertyInfo Property, object? Name);
 }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Platform.Runtime;
@@ -20,7 +21,8 @@ internal sealed class BehaviourRegistry
     private readonly List<Behaviour> _pendingStart = [];
 
     // What a type overrides is the same for every runtime of the process (a headless one warming up on a worker, the
-    // window's): it is read once, each base type once for all the types built on it.
+    // window's): it is found once, each base type once for all the types built on it. The build describes the game's
+    // types (BuiltMembers); a type it did not is asked by reflection, which keeps a cache of the type's members for good.
     private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> StepsOfType = new();
 
     public int Count { get; private set; }
@@ -121,7 +123,8 @@ internal sealed class BehaviourRegistry
         _lateUpdates.Sweep(static (behaviour, slot) => behaviour.LateUpdateSlot = slot);
     }
 
-    private static (bool Update, bool LateUpdate) StepsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type)
+    /// <summary>Whether the type overrides the update and the late update, itself or through a base.</summary>
+    internal static (bool Update, bool LateUpdate) StepsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type)
     {
         if (type == typeof(Behaviour) || type.BaseType is not { } baseType)
         {
@@ -134,8 +137,29 @@ internal sealed class BehaviourRegistry
         }
 
         var inherited = StepsOf(baseType);
-        steps = (inherited.Update || OverridesHere(type, "Update"), inherited.LateUpdate || OverridesHere(type, "LateUpdate"));
+        if (BuiltMembers.TryFind(type, out var built))
+        {
+            // Described by the build: none where the type overrides nothing.
+            steps = (inherited.Update || built is { Update: true }, inherited.LateUpdate || built is { LateUpdate: true });
+        }
+        else
+        {
+            steps = (inherited.Update || OverridesHere(type, "Update"), inherited.LateUpdate || OverridesHere(type, "LateUpdate"));
+        }
+
         return StepsOfType.GetOrAdd(type, steps);
+    }
+
+    /// <summary>What the type's steps are as reflection reads them, never kept: what the build's description must equal.</summary>
+    internal static (bool Update, bool LateUpdate) ReadSteps([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type)
+    {
+        if (type == typeof(Behaviour) || type.BaseType is not { } baseType)
+        {
+            return (false, false);
+        }
+
+        var inherited = ReadSteps(baseType);
+        return (inherited.Update || OverridesHere(type, "Update"), inherited.LateUpdate || OverridesHere(type, "LateUpdate"));
     }
 
     private static bool OverridesHere([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type, string name) =>

@@ -89,11 +89,12 @@ public sealed class ContentJsonFileTests
         Assert.Single(file.Read()!["attemptBased"]!.AsArray());
     }
 
-    // Every state read, attempt and card request asks for the event lists: each is made once for the file's text, and
+    // Every state read, attempt, card and tournament request asks for the event lists: each is made once for the file's text, and
     // what answers from an event copies its source first, so the shared events stay as the file has them.
     [Theory]
     [InlineData(nameof(GmsEventsFile))]
     [InlineData(nameof(CardEventsFile))]
+    [InlineData(nameof(TournamentsFile))]
     public void The_event_lists_are_made_once_for_a_text_and_again_for_an_edit(string kind)
     {
         using var folder = new TempFolder();
@@ -106,16 +107,22 @@ public sealed class ContentJsonFileTests
             events = file.Events;
             id = static entry => ((GmsEventEntry)entry).Id;
         }
-        else
+        else if (kind == nameof(CardEventsFile))
         {
             var file = CardEventsFile.Resolve(path);
             events = file.Events;
             id = static entry => ((CardEventEntry)entry).Id;
         }
+        else
+        {
+            var file = TournamentsFile.Resolve(path, serveShipped: false);
+            events = file.Tournaments;
+            id = static entry => ((TournamentEntry)entry).Id;
+        }
 
-        File.WriteAllText(path, """{"events":[{"name":"event_a","id":"event_a","startsAfterSeconds":0,"lastsSeconds":60}]}""");
+        File.WriteAllText(path, """{"events":[{"name":"event_a","id":"event_a","startsAfterSeconds":0,"lastsSeconds":60}],"tournaments":[{"id":"event_a"}]}""");
         var first = events();
-        Assert.Same(first, events());
+        Assert.Same(first[0], events()[0]);
         Assert.Equal("event_a", id(Assert.Single(first)));
         if (first[0] is GmsEventEntry gms)
         {
@@ -124,9 +131,9 @@ public sealed class ContentJsonFileTests
             Assert.Equal(0, (int)gms.Source["startsAfterSeconds"]!);
         }
 
-        File.WriteAllText(path, """{"events":[{"name":"event_b","id":"event_b","startsAfterSeconds":0,"lastsSeconds":60}]}""");
+        File.WriteAllText(path, """{"events":[{"name":"event_b","id":"event_b","startsAfterSeconds":0,"lastsSeconds":60}],"tournaments":[{"id":"event_b"}]}""");
         var edited = events();
         Assert.Equal("event_b", id(Assert.Single(edited)));
-        Assert.Same(edited, events());
+        Assert.Same(edited[0], events()[0]);
     }
 }

@@ -34,10 +34,14 @@ internal abstract record ContentJsonFile(string Path)
     /// only read. <paramref name="make"/> is given the document itself, which it must not change nor hand out.
     /// </summary>
     protected T ReadShared<T>(Func<JsonObject?, T> make)
+        where T : class => ReadSharedAt(Path, make);
+
+    /// <summary>As <see cref="ReadShared{T}"/>, for the document at <paramref name="path"/>.</summary>
+    protected static T ReadSharedAt<T>(string path, Func<JsonObject?, T> make)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(make);
-        if (ReadParsed(Path) is not { } parsed)
+        if (ReadParsed(path) is not { } parsed)
         {
             return make(null);
         }
@@ -53,8 +57,12 @@ internal abstract record ContentJsonFile(string Path)
     /// copy of its source).
     /// </summary>
     protected IReadOnlyList<T> SharedEntries<T>(string listKey, Func<JsonObject, T?> of, Func<T, string> id)
+        where T : class => SharedEntriesAt(Path, listKey, of, id);
+
+    /// <summary>As <see cref="SharedEntries{T}"/>, for the document at <paramref name="path"/>.</summary>
+    protected static IReadOnlyList<T> SharedEntriesAt<T>(string path, string listKey, Func<JsonObject, T?> of, Func<T, string> id)
         where T : class =>
-        ReadShared(document => (document?.DeepClone()[listKey] as JsonArray ?? []).OfType<JsonObject>()
+        ReadSharedAt(path, document => (document?.DeepClone()[listKey] as JsonArray ?? []).OfType<JsonObject>()
             .Select(of).OfType<T>()
             .DistinctBy(id, StringComparer.Ordinal)
             .ToArray());

@@ -12,6 +12,7 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 source tools/native-toolchain.sh
+source tools/game-process.sh
 at=("$@")
 [ "${#at[@]}" -gt 0 ] || at=(15)
 
@@ -40,17 +41,7 @@ XDG_DATA_HOME="$out/data" xvfb-run -a -s "-screen 0 1280x1024x24" "$program" --b
   >"$out/game.log" 2>&1 &
 runner=$!
 started=$(date +%s.%N)
-pid=
-for _ in $(seq 100); do
-  pid=$(pgrep -n -f "^$program --bot" || true)
-  [ -n "$pid" ] && break
-  sleep 0.1
-done
-if [ -z "$pid" ]; then
-  echo "the game did not start; its log:" >&2
-  cat "$out/game.log" >&2
-  exit 1
-fi
+pid=$(game_pid "^$program --bot" 100 0.1 "$out/game.log")
 for second in $(printf '%s\n' "${at[@]}" | sort -n); do
   sleep "$(awk -v s="$second" -v t0="$started" -v now="$(date +%s.%N)" 'BEGIN { d = s - (now - t0); print (d > 0) ? d : 0 }')"
   rss=$(awk '/^VmRSS/ { printf "%.1f", $2 / 1024 }' "/proc/$pid/status")

@@ -10,6 +10,7 @@
 #   tools/peak-memory.sh [SECONDS]      (default: 60)
 set -euo pipefail
 cd "$(dirname "$0")/.."
+source tools/game-process.sh
 seconds=${1:-60}
 # By its whole path: the game is found among the processes by the command that started it, and other trees' games
 # started by the same relative path would be taken for it.
@@ -21,17 +22,7 @@ mkdir -p "$out/data"
 XDG_DATA_HOME="$out/data" TUMBLECREST_STAND_IN_BETS=1 xvfb-run -a -s "-screen 0 1280x1024x24" "$game" --bot \
   --frame-times "$out/figures.txt" --quit-after "$seconds" >"$out/game.log" 2>&1 &
 runner=$!
-pid=
-for _ in $(seq 2000); do
-  pid=$(pgrep -n -f "^$game --bot" || true)
-  [ -n "$pid" ] && break
-  sleep 0.005
-done
-if [ -z "$pid" ]; then
-  echo "the game did not start; its log:" >&2
-  cat "$out/game.log" >&2
-  exit 1
-fi
+pid=$(game_pid "^$game --bot" 2000 0.005 "$out/game.log")
 
 # Resident kilobytes, or nothing once the process is gone.
 resident() { awk '/^VmRSS/ { print $2 }' "/proc/$pid/status" 2>/dev/null || true; }

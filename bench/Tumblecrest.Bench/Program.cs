@@ -18,6 +18,8 @@ public static class Program
             return ReferenceResolver.Run(args[1..]);
         if (args is [ServerLoad.Command, ..])
             return ServerLoad.Run(args[1..]);
+        if (args is [ThreadAllocationTrace.Command, ..])
+            return ThreadAllocationTrace.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -88,4 +88,52 @@ public sealed class ContentJsonFileTests
         Assert.Single(file.Events());
         Assert.Single(file.Read()!["attemptBased"]!.AsArray());
     }
+
+    // Every state read, attempt, card and tournament request asks for the event lists: each is made once for the file's text, and
+    // what answers from an event copies its source first, so the shared events stay as the file has them.
+    [Theory]
+    [InlineData(nameof(GmsEventsFile))]
+    [InlineData(nameof(CardEventsFile))]
+    [InlineData(nameof(TournamentsFile))]
+    public void The_event_lists_are_made_once_for_a_text_and_again_for_an_edit(string kind)
+    {
+        using var folder = new TempFolder();
+        string path = Path.Combine(folder.Path, "events.json");
+        Func<IReadOnlyList<object>> events;
+        Func<object, string> id;
+        if (kind == nameof(GmsEventsFile))
+        {
+            var file = GmsEventsFile.Resolve(path);
+            events = file.Events;
+            id = static entry => ((GmsEventEntry)entry).Id;
+        }
+        else if (kind == nameof(CardEventsFile))
+        {
+            var file = CardEventsFile.Resolve(path);
+            events = file.Events;
+            id = static entry => ((CardEventEntry)entry).Id;
+        }
+        else
+        {
+            var file = TournamentsFile.Resolve(path, serveShipped: false);
+            events = file.Tournaments;
+            id = static entry => ((TournamentEntry)entry).Id;
+        }
+
+        File.WriteAllText(path, """{"events":[{"name":"event_a","id":"event_a","startsAfterSeconds":0,"lastsSeconds":60}],"tournaments":[{"id":"event_a"}]}""");
+        var first = events();
+        Assert.Same(first[0], events()[0]);
+        Assert.Equal("event_a", id(Assert.Single(first)));
+        if (first[0] is GmsEventEntry gms)
+        {
+            var answer = gms.Document(new Players.GmsTimeline(1_000, 61_000, null), 5_000);
+            Assert.Null(answer["startsAfterSeconds"]);
+            Assert.Equal(0, (int)gms.Source["startsAfterSeconds"]!);
+        }
+
+        File.WriteAllText(path, """{"events":[{"name":"event_b","id":"event_b","startsAfterSeconds":0,"lastsSeconds":60}],"tournaments":[{"id":"event_b"}]}""");
+        var edited = events();
+        Assert.Equal("event_b", id(Assert.Single(edited)));
+        Assert.Same(edited[0], events()[0]);
+    }
 }

@@ -147,6 +147,30 @@ public sealed class StandInServerTests
         Assert.DoesNotContain(fixture.Server.RequestLog.Snapshot(), entry => entry.Headers.Values.Any(value => value.Contains(deviceToken, StringComparison.Ordinal)));
     }
 
+    // Most of the game's requests are reads and downloads without a body: they are logged with none, and nothing is
+    // made to read one (a reader and a buffer for each request, on the server's threads).
+    [Theory]
+    [InlineData("GET", null)]
+    [InlineData("POST", 0L)]
+    public async Task A_request_without_a_body_is_logged_with_none_and_its_body_is_left_unread(string method, long? length)
+    {
+        var log = new RequestLog(4);
+        var middleware = new RequestLogMiddleware(static _ => Task.CompletedTask, log);
+        var context = new Microsoft.AspNetCore.Http.DefaultHttpContext();
+        context.Request.Method = method;
+        context.Request.Path = "/api/v1/users/u1/state";
+        context.Request.ContentLength = length;
+        var body = new ReadCountingStream();
+        context.Request.Body = body;
+
+        await middleware.InvokeAsync(context);
+
+        var entry = Assert.Single(log.Snapshot());
+        Assert.Equal((string.Empty, false), (entry.Body, entry.IsBodyCut));
+        Assert.Same(body, context.Request.Body);
+        Assert.Equal(0, body.Reads);
+    }
+
     [Fact]
     public async Task The_request_log_keeps_only_the_newest_requests()
     {
@@ -287,5 +311,37 @@ public sealed class StandInServerTests
         var options = StandInServerOptions.FromArguments(["--urls", urls]);
 
         Assert.Throws<ArgumentException>(() => options.ResolveUrls());
+    }
+
+    // As a request's body comes from the connection: read once, forward only.
+    private sealed class ReadCountingStream : MemoryStream
+    {
+        public int Reads { get; private set; }
+
+        public override bool CanSeek => false;
+
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            Reads++;
+            return base.Read(buffer, offset, count);
+        }
+
+        public override int Read(Span<byte> buffer)
+        {
+            Reads++;
+            return base.Read(buffer);
+        }
+
+        public override Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken)
+        {
+            Reads++;
+            return base.ReadAsync(buffer, offset, count, cancellationToken);
+        }
+
+        public override ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default)
+        {
+            Reads++;
+            return base.ReadAsync(buffer, cancellationToken);
+        }
     }
 }

@@ -4,6 +4,7 @@ using System.Numerics;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
+using Tumblecrest.Foundation.Utils.Serialization;
 
 namespace Tumblecrest.Engine.Content;
 
@@ -37,7 +38,10 @@ public static class ContentJson
         {
             // The plain parser is the strict one: it refuses a document that breaks off or runs on, and nests
             // no deeper than its default limit. The serializer then reads it again keeping dates as text.
-            JToken.Parse(json);
+            // Its reader alone tells a whole document, without the tree it makes (as much again as the level's own, with
+            // each token's place in the text): only a document it does not read whole is parsed by it, to be refused.
+            if (!JsonWholeDocument.ReadsWhole(json))
+                JToken.Parse(json);
             return JsonConvert.DeserializeObject<JToken>(json, _settings) ?? throw new ContentException(what + " is empty; it must be a JSON object");
         }
         catch (JsonException exception)

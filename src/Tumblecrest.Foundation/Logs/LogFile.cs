@@ -21,6 +21,9 @@ public sealed class LogFile : ILogsReporter, IDisposable
     // A burst beyond this (a failure repeated in a tight loop) is counted, not held in memory.
     private const int MaxWaiting = 10_000;
     private static readonly TimeSpan StopWait = TimeSpan.FromSeconds(5);
+    private const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
+    private const int TimeLength = 32;
+    private const int KeptLineBytes = 1024 * 1024;
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly ConcurrentQueue<Entry> _waiting = new();
@@ -37,6 +40,7 @@ public sealed class LogFile : ILogsReporter, IDisposable
     private FileStream? _stream;
     private long _length;
     private Exception? _lastCrash;
+    private byte[] _line = new byte[1024];
 
     public LogFile(string folder, long rotateBytes = DefaultRotateBytes, int keptFiles = DefaultKeptFiles)
     {
@@ -167,7 +171,7 @@ public sealed class LogFile : ILogsReporter, IDisposable
         while (_waiting.TryDequeue(out var entry))
         {
             Interlocked.Decrement(ref _waitingCount);
-            Write(Format(entry));
+            Write(entry);
         }
 
         int dropped = Volatile.Read(ref _dropped);
@@ -175,24 +179,41 @@ public sealed class LogFile : ILogsReporter, IDisposable
         {
             string note = (dropped - _droppedTold).ToString(CultureInfo.InvariantCulture) + " log entries were dropped";
             _droppedTold = dropped;
-            Write(Format(new Entry(DateTime.UtcNow, "WARN", ReportLogTag.Global, "Log", note)));
+            Write(new Entry(DateTime.UtcNow, "WARN", ReportLogTag.Global, "Log", note));
         }
     }
 
-    private static string Format(Entry entry)
+    // The line's UTF-8 bytes into the kept buffer, written by the writer alone: built as a string and then encoded, each
+    // line came to five times its length, on a thread whose allocation counts against the frames' collections too.
+    private int Format(in Entry entry)
     {
-        var line = new StringBuilder(64 + entry.Text.Length);
-        line.Append(entry.Time.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture))
-            .Append(' ').Append(entry.Level)
-            .Append(' ').Append(entry.Source ?? entry.Tag.ToString())
-            .Append(' ').Append(SecretMask.Mask(entry.Text).TrimEnd('\r', '\n').ReplaceLineEndings("\\n"))
-            .Append('\n');
-        return line.ToString();
+        Span<char> time = stackalloc char[TimeLength];
+        entry.Time.TryFormat(time, out int timeLength, TimeFormat, CultureInfo.InvariantCulture);
+        string text = SecretMask.Mask(entry.Text).TrimEnd('\r', '\n').ReplaceLineEndings("\\n");
+        string source = entry.Source ?? entry.Tag.ToString();
+        int most = Utf8.GetMaxByteCount(timeLength + entry.Level.Length + source.Length + text.Length + 4);
+        if (_line.Length < most)
+        {
+            _line = new byte[Math.Max(most, _line.Length * 2)];
+        }
+
+        int length = Utf8.GetBytes(time[..timeLength], _line);
+        length += Separated(entry.Level, length);
+        length += Separated(source, length);
+        length += Separated(text, length);
+        _line[length++] = (byte)'\n';
+        return length;
     }
 
-    private void Write(string line)
+    private int Separated(string part, int at)
     {
-        byte[] bytes = Utf8.GetBytes(line);
+        _line[at] = (byte)' ';
+        return 1 + Utf8.GetBytes(part, _line.AsSpan(at + 1));
+    }
+
+    private void Write(in Entry entry)
+    {
+        int length = Format(entry);
         try
         {
             if (_stream is null)
@@ -204,14 +225,14 @@ public sealed class LogFile : ILogsReporter, IDisposable
                 // Another process may write to the same log (a second start of the game that is told the first runs):
                 // each line goes after whatever the file holds now, never over it.
                 _length = _stream.Seek(0, SeekOrigin.End);
-                if (_length > 0 && _length + bytes.Length > _rotateBytes)
+                if (_length > 0 && _length + length > _rotateBytes)
                 {
                     Rotate();
                 }
             }
 
-            _stream!.Write(bytes);
-            _length += bytes.Length;
+            _stream!.Write(_line, 0, length);
+            _length += length;
             _failing = false;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -224,6 +245,14 @@ public sealed class LogFile : ILogsReporter, IDisposable
 
                 // The log cannot tell of its own failure; the standard error stream is the last place left.
                 Console.Error.WriteLine("The log " + FilePath + " cannot be written (" + exception.Message + "); entries are dropped until it can.");
+            }
+        }
+        finally
+        {
+            // A rare huge entry (a dump of a whole answer, say) does not keep its room for the rest of the run.
+            if (_line.Length > KeptLineBytes)
+            {
+                _line = new byte[1024];
             }
         }
     }

@@ -25,6 +25,9 @@ namespace Tumblecrest.Platform.Data;
 public sealed class KeyValueStore : IKeyValueStorage
 {
     private const string TemporarySuffix = ".tmp";
+    private const int FileWriterChars = 4096;
+    private const int KeptBufferBytes = 1024 * 1024;
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
     private static readonly TimeSpan AbandonedAfter = TimeSpan.FromMinutes(1);
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly Lock _lock = new();
@@ -36,6 +39,11 @@ public sealed class KeyValueStore : IKeyValueStorage
     private Task _backgroundWrite = Task.CompletedTask;
     private readonly string[] _identityKeys;
     private readonly KeyValueStore? _identityCopy;
+
+    // The file's next content and what writes it, used under the file's lock only; the values in key order, under the values' lock.
+    private MemoryStream _written = new();
+    private StreamWriter? _fileWriter;
+    private readonly List<KeyValuePair<string, object>> _sorted = [];
 
     public KeyValueStore(string filePath, IReadOnlyCollection<string>? identityKeys = null)
     {
@@ -227,7 +235,6 @@ public sealed class KeyValueStore : IKeyValueStorage
     {
         lock (_fileLock)
         {
-            string content;
             object?[] identity;
             lock (_lock)
             {
@@ -236,7 +243,7 @@ public sealed class KeyValueStore : IKeyValueStorage
                     return;
                 }
 
-                content = Serialize();
+                Serialize();
                 identity = Array.ConvertAll(_identityKeys, key => _values.GetValueOrDefault(key));
                 _dirty = false;
             }
@@ -244,7 +251,7 @@ public sealed class KeyValueStore : IKeyValueStorage
             CopyIdentity(identity);
             try
             {
-                WriteAtomically(content);
+                WriteAtomically();
             }
             catch (Exception exception)
             {
@@ -259,6 +266,10 @@ public sealed class KeyValueStore : IKeyValueStorage
                 }
 
                 Logger.LogError("[KeyValueStore] could not write " + FilePath + ": " + exception.Message, ReportLogTag.Storage);
+            }
+            finally
+            {
+                ReleaseLargeBuffer();
             }
         }
     }
@@ -363,40 +374,87 @@ public sealed class KeyValueStore : IKeyValueStorage
         }
     }
 
-    private string Serialize()
+    // The file's bytes into the kept buffer, under both locks. Written straight as UTF-8 into a buffer kept from one save
+    // to the next: a store holding one long text (the report logger's queue) is saved after every few events, and the
+    // text, its copy as a string and its bytes made anew each time came to several times the file a save.
+    private void Serialize()
     {
-        var builder = new StringBuilder();
-        using (var writer = new JsonTextWriter(new StringWriter(builder, CultureInfo.InvariantCulture)) { Formatting = Formatting.Indented })
+        _written.SetLength(0);
+        _fileWriter ??= new StreamWriter(_written, Utf8, FileWriterChars, leaveOpen: true);
+        try
         {
-            writer.WriteStartObject();
-            foreach (var pair in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            _sorted.AddRange(_values);
+            _sorted.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+            using (var writer = new JsonTextWriter(_fileWriter) { Formatting = Formatting.Indented, CloseOutput = false, ArrayPool = PooledChars.Instance })
             {
-                switch (pair.Value)
+                writer.WriteStartObject();
+                foreach (var pair in _sorted)
                 {
-                    case long number:
-                        writer.WritePropertyName(pair.Key);
-                        writer.WriteValue(number);
-                        break;
-                    case double fraction when double.IsFinite(fraction):
-                        // The "R" form keeps the float's exact value and always shows it as a fraction.
-                        writer.WritePropertyName(pair.Key);
-                        string text = fraction.ToString("R", CultureInfo.InvariantCulture);
-                        writer.WriteRawValue(text.Contains('.') || text.Contains('E') ? text : text + ".0");
-                        break;
-                    case double:
-                        // Never stored, never read: a file that is not JSON would cost every other value.
-                        break;
-                    default:
-                        writer.WritePropertyName(pair.Key);
-                        writer.WriteValue((string)pair.Value);
-                        break;
+                    switch (pair.Value)
+                    {
+                        case long number:
+                            writer.WritePropertyName(pair.Key);
+                            writer.WriteValue(number);
+                            break;
+                        case double fraction when double.IsFinite(fraction):
+                            // The "R" form keeps the float's exact value and always shows it as a fraction.
+                            writer.WritePropertyName(pair.Key);
+                            string text = fraction.ToString("R", CultureInfo.InvariantCulture);
+                            writer.WriteRawValue(text.Contains('.') || text.Contains('E') ? text : text + ".0");
+                            break;
+                        case double:
+                            // Never stored, never read: a file that is not JSON would cost every other value.
+                            break;
+                        default:
+                            writer.WritePropertyName(pair.Key);
+                            writer.WriteValue((string)pair.Value);
+                            break;
+                    }
                 }
+
+                writer.WriteEndObject();
             }
 
-            writer.WriteEndObject();
+            _fileWriter.Flush();
         }
+        catch
+        {
+            // Whatever the writer still holds belongs to no file: the next save starts with a new one.
+            _fileWriter = null;
+            throw;
+        }
+        finally
+        {
+            _sorted.Clear();
+        }
+    }
 
-        return builder.ToString();
+    // A buffer grown past this for a store that once held much (a queue that could not be sent for a while) is let go
+    // after its write rather than kept for the process's life.
+    private void ReleaseLargeBuffer()
+    {
+        if (_written.Capacity > KeptBufferBytes)
+        {
+            _fileWriter?.Dispose();
+            _fileWriter = null;
+            _written = new MemoryStream();
+        }
+    }
+
+    // The JSON writer's scratch for escaping texts, taken from the shared pool rather than made for each save.
+    private sealed class PooledChars : IArrayPool<char>
+    {
+        public static readonly PooledChars Instance = new();
+
+        public char[] Rent(int minimumLength) => System.Buffers.ArrayPool<char>.Shared.Rent(minimumLength);
+
+        public void Return(char[]? array)
+        {
+            if (array is not null)
+            {
+                System.Buffers.ArrayPool<char>.Shared.Return(array);
+            }
+        }
     }
 
     // UTF-8 has no form for an unpaired surrogate: written out, it would come back as U+FFFD after a restart.
@@ -415,7 +473,7 @@ public sealed class KeyValueStore : IKeyValueStorage
         }
     }
 
-    private void WriteAtomically(string content)
+    private void WriteAtomically()
     {
         OwnerOnlyFiles.CreateFolder(Path.GetDirectoryName(FilePath)!);
 
@@ -426,7 +484,7 @@ public sealed class KeyValueStore : IKeyValueStorage
             // Created for the player's account only, so the file that replaces the old one is never readable by others.
             using (var stream = OwnerOnlyFiles.CreateNew(temporary))
             {
-                stream.Write(new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(content));
+                stream.Write(_written.GetBuffer(), 0, (int)_written.Length);
                 stream.Flush(flushToDisk: true);
             }
 

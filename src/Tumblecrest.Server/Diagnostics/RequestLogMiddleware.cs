@@ -20,8 +20,7 @@ internal sealed class RequestLogMiddleware
     public async Task InvokeAsync(HttpContext context)
     {
         var request = context.Request;
-        request.EnableBuffering();
-        var (body, isCut) = await ReadBodyAsync(request, context.RequestAborted).ConfigureAwait(false);
+        var (body, isCut) = Hosting.JsonObjectBodyMiddleware.HasBody(request) ? await ReadBodyAsync(request, context.RequestAborted).ConfigureAwait(false) : (string.Empty, false);
         var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         foreach (var (name, values) in request.Headers)
         {
@@ -43,13 +42,12 @@ internal sealed class RequestLogMiddleware
         }
     }
 
-    // Reads one character past the kept length, only to learn whether the body goes on; the endpoint reads it all.
+    // Reads one character past the kept length, only to learn whether the body goes on; the endpoint reads it all. A
+    // request without a body (every GET: state reads, downloads) has none to read, and its reader and buffering would
+    // only be made to find that out, a few kilobytes each on the server's threads.
     private static async Task<(string Body, bool IsCut)> ReadBodyAsync(HttpRequest request, CancellationToken cancellation)
     {
-        if (request.ContentLength == 0)
-        {
-            return (string.Empty, false);
-        }
+        request.EnableBuffering();
 
         // A UTF-8 body has no more characters than bytes, so a short declared length needs no more room.
         int room = (int)Math.Min(request.ContentLength ?? long.MaxValue, RequestLog.MaxBodyLength + 1L);

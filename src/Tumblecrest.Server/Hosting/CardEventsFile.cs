@@ -15,12 +15,11 @@ internal sealed record CardEventsFile(string Path) : ContentJsonFile(Path)
     /// <summary>The given file, else "content/cards/events.json" beside the program or in the repository above it, else none.</summary>
     public static CardEventsFile Resolve(string? configured) => new(Find(configured, FolderName, FileName));
 
-    /// <summary>The events with an "id", in file order; a second event of the same id is left out.</summary>
-    public IReadOnlyList<CardEventEntry> Events() =>
-        (Read()?["events"] as JsonArray ?? []).OfType<JsonObject>()
-            .Select(CardEventEntry.Of).OfType<CardEventEntry>()
-            .DistinctBy(static entry => entry.Id, StringComparer.Ordinal)
-            .ToArray();
+    /// <summary>
+    /// The events with an "id", in file order; a second event of the same id is left out. Made once for each text of the
+    /// file and only read afterwards: what changes an event's document changes a copy of its source.
+    /// </summary>
+    public IReadOnlyList<CardEventEntry> Events() => SharedEntries("events", CardEventEntry.Of, static entry => entry.Id);
 }
 
 /// <summary>

@@ -34,16 +34,38 @@ internal abstract record ContentJsonFile(string Path)
     /// only read. <paramref name="make"/> is given the document itself, which it must not change nor hand out.
     /// </summary>
     protected T ReadShared<T>(Func<JsonObject?, T> make)
+        where T : class => ReadSharedAt(Path, make);
+
+    /// <summary>As <see cref="ReadShared{T}"/>, for the document at <paramref name="path"/>.</summary>
+    protected static T ReadSharedAt<T>(string path, Func<JsonObject?, T> make)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(make);
-        if (ReadParsed(Path) is not { } parsed)
+        if (ReadParsed(path) is not { } parsed)
         {
             return make(null);
         }
 
         return (T)parsed.Shared.GetOrAdd(typeof(T), static (_, state) => state.make(state.parsed.Document), (make, parsed));
     }
+
+    /// <summary>
+    /// The entries of the document's list under <paramref name="listKey"/>, each made by <paramref name="of"/> (none
+    /// leaves the object out), in file order, a second entry of the same id left out: made once for each text of the
+    /// file, from a copy of the document, and shared by every read until the text changes. For the event lists that
+    /// every state read and attempt asks for; what reads an entry must not change it (a document to answer with is a
+    /// copy of its source).
+    /// </summary>
+    protected IReadOnlyList<T> SharedEntries<T>(string listKey, Func<JsonObject, T?> of, Func<T, string> id)
+        where T : class => SharedEntriesAt(Path, listKey, of, id);
+
+    /// <summary>As <see cref="SharedEntries{T}"/>, for the document at <paramref name="path"/>.</summary>
+    protected static IReadOnlyList<T> SharedEntriesAt<T>(string path, string listKey, Func<JsonObject, T?> of, Func<T, string> id)
+        where T : class =>
+        ReadSharedAt(path, document => (document?.DeepClone()[listKey] as JsonArray ?? []).OfType<JsonObject>()
+            .Select(of).OfType<T>()
+            .DistinctBy(id, StringComparer.Ordinal)
+            .ToArray());
 
     /// <summary>How long a file must have stood unwritten before its size and write time alone tell that it is unchanged.</summary>
     public static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(2);

@@ -18,9 +18,5 @@ internal sealed record DiveEventsFile(string Path) : ContentJsonFile(Path)
     /// The events with a "name", in file order; a second event of the same name is left out. Every state read asks for
     /// them: they are made once for each text of the file, from a copy of the document, and only read afterwards.
     /// </summary>
-    public IReadOnlyList<GmsEventEntry> Events() => ReadShared(static document =>
-        (document?.DeepClone()["attemptBased"] as JsonArray ?? []).OfType<JsonObject>()
-            .Select(GmsEventEntry.Of).OfType<GmsEventEntry>()
-            .DistinctBy(static entry => entry.Id, StringComparer.Ordinal)
-            .ToArray());
+    public IReadOnlyList<GmsEventEntry> Events() => SharedEntries("attemptBased", GmsEventEntry.Of, static entry => entry.Id);
 }

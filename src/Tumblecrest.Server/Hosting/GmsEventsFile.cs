@@ -15,12 +15,11 @@ internal sealed record GmsEventsFile(string Path) : ContentJsonFile(Path)
     /// <summary>The given file, else "content/events/gms.json" beside the program or in the repository above it, else none.</summary>
     public static GmsEventsFile Resolve(string? configured) => new(Find(configured, FolderName, FileName));
 
-    /// <summary>The events with a "name", in file order; a second event of the same name is left out.</summary>
-    public IReadOnlyList<GmsEventEntry> Events() =>
-        (Read()?["events"] as JsonArray ?? []).OfType<JsonObject>()
-            .Select(GmsEventEntry.Of).OfType<GmsEventEntry>()
-            .DistinctBy(static entry => entry.Id, StringComparer.Ordinal)
-            .ToArray();
+    /// <summary>
+    /// The events with a "name", in file order; a second event of the same name is left out. Made once for each text of
+    /// the file and only read afterwards: an answer's document is a copy (<see cref="GmsEventEntry.Document"/>).
+    /// </summary>
+    public IReadOnlyList<GmsEventEntry> Events() => SharedEntries("events", GmsEventEntry.Of, static entry => entry.Id);
 }
 
 /// <summary>

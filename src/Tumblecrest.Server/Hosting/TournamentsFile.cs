@@ -22,12 +22,14 @@ internal sealed record TournamentsFile(string Path, string LeaguesPath) : Conten
         new(configured is not null || serveShipped ? Find(configured, FolderName, FileName) : string.Empty,
             leaguesConfigured is not null || serveShippedLeagues ? Find(leaguesConfigured, FolderName, LeaguesFileName) : string.Empty);
 
-    /// <summary>The tournaments with an "id", the cups' file first, in file order; a second one of the same id is left out.</summary>
+    /// <summary>
+    /// The tournaments with an "id", the cups' file first, in file order; a second one of the same id is left out. Each
+    /// file's are made once for each of its texts and only read afterwards: an answer's document is a copy of the source.
+    /// </summary>
     public IReadOnlyList<TournamentEntry> Tournaments() =>
-        (Read()?["tournaments"] as JsonArray ?? []).Concat(ReadAt(LeaguesPath)?["tournaments"] as JsonArray ?? []).OfType<JsonObject>()
-            .Select(TournamentEntry.Of).OfType<TournamentEntry>()
-            .DistinctBy(static entry => entry.Id, StringComparer.Ordinal)
-            .ToArray();
+        [.. Entries(Path).Concat(Entries(LeaguesPath)).DistinctBy(static entry => entry.Id, StringComparer.Ordinal)];
+
+    private static IReadOnlyList<TournamentEntry> Entries(string path) => SharedEntriesAt(path, "tournaments", TournamentEntry.Of, static entry => entry.Id);
 }
 
 /// <summary>One tournament of the file: the document as written, its pay table and its rewards by place.</summary>

@@ -29,6 +29,29 @@ public class ContentJsonTests
         Assert.Equal(Kinds(expected), Kinds(document));
     }
 
+    // Levels are read on a worker thread while a level loads, whose allocation spends the collector's young budget as
+    // the frames' does: the strict check of the text takes no tree of its own beside the one the readers walk.
+    [Fact]
+    public void Parsing_a_level_allocates_little_more_than_the_tree_it_gives()
+    {
+        var directory = new DirectoryInfo(AppContext.BaseDirectory);
+        while (directory != null && !File.Exists(Path.Combine(directory.FullName, "Tumblecrest.slnx")))
+            directory = directory.Parent;
+        string json = File.ReadAllText(Path.Combine(directory!.FullName, "content", "levels", "reference_9x9.json"));
+        var settings = new JsonSerializerSettings { MaxDepth = 64, DateParseHandling = DateParseHandling.None, FloatParseHandling = FloatParseHandling.Double };
+        JsonConvert.DeserializeObject<JToken>(json, settings);
+        ContentJson.Parse(json, "the level document");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        JsonConvert.DeserializeObject<JToken>(json, settings);
+        long tree = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        ContentJson.Parse(json, "the level document");
+        long parse = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(parse < tree * 3 / 2, "the level's tree took " + tree + " bytes, its parse " + parse);
+    }
+
     private static List<string> Kinds(JToken token) =>
         (token is JContainer container ? container.DescendantsAndSelf() : [token]).OfType<JValue>().Select(value => value.Type + ":" + value.Value?.GetType().Name).ToList();
 }

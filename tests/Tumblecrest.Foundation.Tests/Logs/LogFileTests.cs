@@ -20,14 +20,14 @@ public sealed partial class LogFileTests : IDisposable
         using (var log = new LogFile(_folder.Path))
         {
             Report(log, "first\r\nsecond\nthird\n", type, tag);
-            Report(log, "next", type, tag);
+            Report(log, "next ✓ é\u2028after", type, tag);
         }
 
         string[] lines = File.ReadAllLines(Path.Combine(_folder.Path, LogFile.FileName));
         Assert.Equal(2, lines.Length);
         Assert.Matches(Stamp(), lines[0]);
         Assert.EndsWith(" " + levelAndSource + " first\\nsecond\\nthird", lines[0], StringComparison.Ordinal);
-        Assert.EndsWith(" " + levelAndSource + " next", lines[1], StringComparison.Ordinal);
+        Assert.EndsWith(" " + levelAndSource + " next ✓ é\\nafter", lines[1], StringComparison.Ordinal);
     }
 
     [Fact]

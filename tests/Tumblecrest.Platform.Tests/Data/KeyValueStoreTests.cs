@@ -458,6 +458,77 @@ public class KeyValueStoreTests
         }
     }
 
+    // The file is read by earlier versions of the game as well: its bytes stay as they were, whatever the store went
+    // through before (a save that outgrew the buffer it keeps between saves included).
+    [Fact]
+    public void The_file_holds_the_values_in_key_order_byte_for_byte_after_saves_of_any_size()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("prefs.json");
+        var store = new KeyValueStore(path);
+        store.SetString("queue", LongText(3 * 1024 * 1024));
+        store.Save();
+        Assert.Equal(3 * 1024 * 1024, new KeyValueStore(path).GetString("queue").Length);
+
+        store.SetInt("level", 42);
+        store.SetInt("Negative", -5);
+        store.SetFloat("whole", 3f);
+        store.SetFloat("ratio", 0.1f);
+        store.SetString("name", "Ada \"the\" player ✓ 😀");
+        store.SetString("path", "C:\\games\tnew\nline\u0001\u2028<&>'");
+        store.SetString("queue", "{\"a\":1}");
+        store.Save();
+
+        const string expected = """
+            {
+              "Negative": -5,
+              "level": 42,
+              "name": "Ada \"the\" player ✓ 😀",
+              "path": "C:\\games\tnew\nline\u0001\u2028<&>'",
+              "queue": "{\"a\":1}",
+              "ratio": 0.10000000149011612,
+              "whole": 3.0
+            }
+            """;
+        Assert.Equal(System.Text.Encoding.UTF8.GetBytes(expected), File.ReadAllBytes(path));
+    }
+
+    // The report logger keeps its whole queue of events as one text and saves it after every few events: a save that
+    // built the file as text, copied it into a string and then into bytes made several times the file each time.
+    [Fact]
+    public void Saving_a_store_with_a_long_text_allocates_a_few_kilobytes_not_the_file_again()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("report-log.json");
+        var store = new KeyValueStore(path);
+        string queue = LongText(400 * 1024);
+        store.SetString("M:Log:Reports", queue);
+        store.SetInt("saves", 0);
+        store.Flush();
+
+        store.SetInt("saves", 1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        store.Flush();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        long file = new FileInfo(path).Length;
+        Assert.True(allocated < 16 * 1024, "a save of a " + file + "-byte file allocated " + allocated + " bytes");
+        var reopened = new KeyValueStore(path);
+        Assert.Equal((queue, 1), (reopened.GetString("M:Log:Reports"), reopened.GetInt("saves")));
+    }
+
+    // Text shaped like the report queue: JSON objects in a row, whose quotes the file escapes.
+    private static string LongText(int length)
+    {
+        var text = new System.Text.StringBuilder(length + 64);
+        for (int i = 0; text.Length < length; i++)
+        {
+            text.Append("{\"k").Append(i).Append("\":{\"eventName\":\"level_end\",\"time\":\"1767225600.5\",\"message\":\"{\\\"moves\\\":12}\"}},");
+        }
+
+        return text.ToString(0, length);
+    }
+
     private static List<string> KeysIn(KeyValueStore store)
     {
         string text = File.Exists(store.FilePath) ? File.ReadAllText(store.FilePath) : "{}";

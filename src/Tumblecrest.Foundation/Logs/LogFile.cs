@@ -41,6 +41,7 @@ public sealed class LogFile : ILogsReporter, IDisposable
     private long _length;
     private Exception? _lastCrash;
     private byte[] _line = new byte[1024];
+    private long _writerAllocated;
 
     public LogFile(string folder, long rotateBytes = DefaultRotateBytes, int keptFiles = DefaultKeptFiles)
     {
@@ -61,6 +62,10 @@ public sealed class LogFile : ILogsReporter, IDisposable
 
     /// <summary>Entries lost so far: not written (the disk full, say) or past the queue's bound.</summary>
     public int DroppedEntries => Volatile.Read(ref _dropped);
+
+    /// <summary>What the writer thread has allocated in its writing so far: the share of the process's allocation the
+    /// log's own thread adds, which a count over the whole process cannot tell from other threads'.</summary>
+    internal long WriterAllocatedBytes => Interlocked.Read(ref _writerAllocated);
 
     /// <summary>The file of the <paramref name="generation"/>-th rotation before the current one (".1" is the newest).</summary>
     public string OlderFile(int generation) => FilePath + "." + generation.ToString(CultureInfo.InvariantCulture);
@@ -158,10 +163,13 @@ public sealed class LogFile : ILogsReporter, IDisposable
         while (!_stopping)
         {
             _wake.WaitOne();
+            long before = GC.GetAllocatedBytesForCurrentThread();
             lock (_writeLock)
             {
                 Drain();
             }
+
+            Interlocked.Add(ref _writerAllocated, GC.GetAllocatedBytesForCurrentThread() - before);
         }
     }
 

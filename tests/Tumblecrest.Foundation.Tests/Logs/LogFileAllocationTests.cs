@@ -4,8 +4,8 @@ namespace Tumblecrest.Foundation.Tests.Logs;
 
 /// <summary>
 /// The log's writer is a thread of its own, whose allocation spends the collector's young budget as much as the frames'
-/// does: a line goes to the file without being built again as text and as bytes. Measured over the whole process, so
-/// alone in its collection: no other test allocates meanwhile.
+/// does: a line goes to the file without being built again as text and as bytes. Measured on the two threads that
+/// write, the writer's and the caller's (which flushes and closes), since other tests' threads allocate meanwhile.
 /// </summary>
 [Collection(nameof(LogFileAllocationTests))]
 [CollectionDefinition(nameof(LogFileAllocationTests), DisableParallelization = true)]
@@ -27,19 +27,18 @@ public sealed class LogFileAllocationTests : IDisposable
             warm.ReportError(ReportLogTag.Global, texts[0], string.Empty, LogType.Log, "Logger.cs", "LogBase");
         }
 
-        long before;
-        using (var log = new LogFile(_folder.Path))
+        var log = new LogFile(_folder.Path);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long writerBefore = log.WriterAllocatedBytes;
+        foreach (string text in texts)
         {
-            before = GC.GetTotalAllocatedBytes(precise: true);
-            foreach (string text in texts)
-            {
-                log.ReportError(ReportLogTag.Global, text, string.Empty, LogType.Log, "Logger.cs", "LogBase");
-            }
-
-            log.Flush();
+            log.ReportError(ReportLogTag.Global, text, string.Empty, LogType.Log, "Logger.cs", "LogBase");
         }
 
-        long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+        log.Flush();
+        log.Dispose();
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before + log.WriterAllocatedBytes - writerBefore;
         long held = texts.Sum(static text => (long)text.Length);
         string[] written = File.ReadAllLines(Path.Combine(_folder.Path, LogFile.FileName));
         Assert.Equal(Lines + 1, written.Length);

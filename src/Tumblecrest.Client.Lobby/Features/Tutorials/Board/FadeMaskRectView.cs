@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Features.Tutorials.Board;
@@ -16,7 +17,10 @@ public sealed class FadeMaskRectView : BoardRectView
     private ILevelControllerHolder? _levelControllerHolder;
     private MaskSceneContext? _maskSceneContext;
     private Vector2 _offsetMin;
-    private Position[] _litCells = [];
+    private readonly List<Position> _litCells = [];
+    private readonly ZoneGrouping _grouping = new();
+    private readonly List<RectZone> _zones = [];
+    private readonly List<RectF> _rects = [];
 
     public RectTransformHelper RectTransformHelper { get; set; } = new();
 
@@ -59,16 +63,18 @@ public sealed class FadeMaskRectView : BoardRectView
             }
         }
 
-        _litCells = [.. positions];
-        var zones = RectHelper.GroupIntoZones(positions)!;
-        RectTransformHelper.SetRectZones(RectHelper.ConvertToRects(zones, _tileGrid, _cellSize, _maskSceneContext.TopRowAdditionalHeight,
-            _levelControllerHolder?.Field, _offsetMin, _maskSceneContext.OffsetMax));
+        _litCells.Clear();
+        _litCells.AddRange(positions);
+        _grouping.Group(positions, _zones);
+        RectHelper.ConvertToRects(_zones, _rects, _tileGrid, _cellSize, _maskSceneContext.TopRowAdditionalHeight, _levelControllerHolder?.Field,
+            _offsetMin, _maskSceneContext.OffsetMax);
+        RectTransformHelper.SetRectZones(_rects);
         Fade?.SetActive(true);
     }
 
     public override void Hide()
     {
-        _litCells = [];
+        _litCells.Clear();
         RectTransformHelper.ClearAllItems();
         Fade?.SetActive(false);
     }

@@ -32,14 +32,14 @@ public abstract class RectComponentHelper<T> where T : class
 
     public event Action<T>? OnReturnItem;
 
-    public void SetRectZones(IEnumerable<RectF> rects)
+    public void SetRectZones(IReadOnlyList<RectF> rects)
     {
         ArgumentNullException.ThrowIfNull(rects);
         ClearAllItems();
-        foreach (var rect in rects)
+        for (int i = 0; i < rects.Count; i++)
         {
             var item = GetItem();
-            SetupItem(item, rect);
+            SetupItem(item, rects[i]);
             _usedItems.Add(item);
         }
     }

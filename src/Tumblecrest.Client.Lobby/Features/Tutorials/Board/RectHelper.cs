@@ -86,16 +86,17 @@ public static class RectHelper
         return rects;
     }
 
-    public static List<RectF> ConvertToRects(IEnumerable<RectZone> zones, ITileGrid tileGrid, Vector2 baseSize, float topRowAdditionalHeight, Field? field, Vector2 offsetMin, Vector2 offsetMax)
+    /// <summary>The zones' rectangles written into <paramref name="rects"/>, which is emptied first: a kept list takes no new room.</summary>
+    public static void ConvertToRects(List<RectZone> zones, List<RectF> rects, ITileGrid tileGrid, Vector2 baseSize, float topRowAdditionalHeight, Field? field,
+        Vector2 offsetMin, Vector2 offsetMax)
     {
         ArgumentNullException.ThrowIfNull(zones);
-        var rects = new List<RectF>();
+        ArgumentNullException.ThrowIfNull(rects);
+        rects.Clear();
         foreach (var zone in zones)
         {
             rects.Add(ConvertToRect(zone, tileGrid, baseSize, topRowAdditionalHeight, field, offsetMin, offsetMax));
         }
-
-        return rects;
     }
 
     /// <summary>
@@ -109,27 +110,12 @@ public static class RectHelper
             return null;
         }
 
-        if (positions.Length == 0)
-        {
-            return [];
-        }
-
-        var bounds = GetBounds(positions);
-        var cells = new List<Position>(positions);
-        var rows = GroupIntoVerticalZones(cells, bounds);
-        var columns = GroupIntoHorizontalZones(cells, bounds);
-        RemoveRedundantGroups(columns, rows);
-        RemoveRedundantGroups(rows, columns);
-
-        var united = UniteFullyIntersectingGroups(cells, columns, rows)!;
-        RemoveRedundantGroups(columns, united);
-        RemoveRedundantGroups(rows, united);
-        united.Sort(RectZoneAreaComparer.Instance);
-        RemoveRedundantGroups(united);
-        return united;
+        var zones = new List<RectZone>();
+        new ZoneGrouping().Group(positions, zones);
+        return zones;
     }
 
-    internal static RectZone GetBounds(IEnumerable<Position> cells)
+    internal static RectZone GetBounds(List<Position> cells)
     {
         int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
         foreach (var cell in cells)
@@ -144,9 +130,8 @@ public static class RectHelper
     }
 
     /// <summary>The maximal runs along each row, bottom row first, left to right.</summary>
-    internal static List<RectZone> GroupIntoVerticalZones(List<Position> cells, RectZone bounds)
+    internal static void GroupIntoVerticalZones(List<Position> cells, RectZone bounds, List<RectZone> runs)
     {
-        var runs = new List<RectZone>();
         for (int y = bounds.Start.Y; y <= bounds.End.Y; y++)
         {
             RectZone? open = null;
@@ -157,14 +142,11 @@ public static class RectHelper
 
             Close(runs, ref open);
         }
-
-        return runs;
     }
 
     /// <summary>The maximal runs up each column, left column first, bottom to top.</summary>
-    internal static List<RectZone> GroupIntoHorizontalZones(List<Position> cells, RectZone bounds)
+    internal static void GroupIntoHorizontalZones(List<Position> cells, RectZone bounds, List<RectZone> runs)
     {
-        var runs = new List<RectZone>();
         for (int x = bounds.Start.X; x <= bounds.End.X; x++)
         {
             RectZone? open = null;
@@ -175,8 +157,6 @@ public static class RectHelper
 
             Close(runs, ref open);
         }
-
-        return runs;
     }
 
     /// <summary>Drops from <paramref name="editing"/> each zone that a different zone of <paramref name="reference"/> contains.</summary>
@@ -185,8 +165,13 @@ public static class RectHelper
         for (int i = editing.Count - 1; i >= 0; i--)
         {
             var zone = editing[i];
-            int holder = reference.FindIndex(candidate => candidate.Contains(zone));
-            if (holder >= 0 && reference[holder] != zone)
+            int holder = 0;
+            while (holder < reference.Count && !reference[holder].Contains(zone))
+            {
+                holder++;
+            }
+
+            if (holder < reference.Count && reference[holder] != zone)
             {
                 editing.RemoveAt(i);
             }
@@ -210,28 +195,24 @@ public static class RectHelper
         }
     }
 
-    internal static List<RectZone>? UniteFullyIntersectingGroups(List<Position> cells, List<RectZone>? horizontal, List<RectZone>? vertical)
+    /// <summary>Both directions' runs in <paramref name="united"/>, with the zones grown where they cross.</summary>
+    internal static void UniteFullyIntersectingGroups(List<Position> cells, List<RectZone> horizontal, List<RectZone> vertical,
+        List<RectZone> united, List<Position> intersections)
     {
-        if (horizontal is null || vertical is null)
-        {
-            return null;
-        }
-
-        var united = new List<RectZone>(horizontal.Count + vertical.Count);
+        united.Clear();
         united.AddRange(horizontal);
         united.AddRange(vertical);
         if (horizontal.Count > 0 && vertical.Count > 0)
         {
-            UniteZones(FindIntersections(cells, united), united);
+            FindIntersections(cells, united, intersections);
+            UniteZones(intersections, united);
         }
-
-        return united;
     }
 
-    /// <summary>The cells, in their order, that two or more zones hold.</summary>
-    internal static List<Position> FindIntersections(List<Position> cells, List<RectZone> zones)
+    /// <summary>The cells, in their order, that two or more zones hold, written into <paramref name="intersections"/>.</summary>
+    internal static void FindIntersections(List<Position> cells, List<RectZone> zones, List<Position> intersections)
     {
-        var intersections = new List<Position>();
+        intersections.Clear();
         foreach (var cell in cells)
         {
             if (intersections.Contains(cell))
@@ -253,8 +234,6 @@ public static class RectHelper
                 intersections.Add(cell);
             }
         }
-
-        return intersections;
     }
 
     /// <summary>Grows a zone from each crossing that is not in the last column or row of the crossings' box.</summary>

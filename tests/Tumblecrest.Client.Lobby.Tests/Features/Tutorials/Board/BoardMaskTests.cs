@@ -341,6 +341,36 @@ public sealed class BoardMaskTests : IDisposable
         Assert.Equal(0, Allocations.Quietest(() => _scene.Test.Frame(30)));
     }
 
+    // Each showing grouped its cells into zones and their rectangles in lists made anew, and the crossings' search made
+    // one more: some 1 KB a showing of a view step's dark mask, in the frame of play the step began in.
+    [Theory]
+    [InlineData("1,3 2,3 3,3")]
+    [InlineData("0,2 1,2 2,2 0,3 0,4")]
+    [InlineData("0,2 1,2 2,2 0,3 1,3 2,3 1,4 6,6 7,6 6,7")]
+    public void The_dark_mask_shown_again_over_its_cells_allocates_nothing_and_makes_the_same_holes(string cells)
+    {
+        var data = new PositionCollectionViewData { Id = BoardViewIds.FadeMask, Positions = Cells(cells), NoHeightOffset = true };
+        var mask = _scene.FadeMask;
+        var context = new Core.TutorialFramework.Views.TutorialViewContext();
+        List<(Vector2 Min, Vector2 Max)> first = [];
+        long showing = -1;
+        _scene.Test.OnMainThread(() =>
+        {
+            mask.Show(data, context);
+            first = [.. HoleItems(BoardViewIds.FadeMask).Select(BoardMaskScene.ScreenBoxOf)];
+            mask.Hide();
+            showing = Allocations.Quietest(() =>
+            {
+                mask.Hide();
+                mask.Show(data, context);
+            });
+        });
+
+        Assert.Equal(0, showing);
+        Assert.Equal(Cells(cells), mask.LitCells);
+        Assert.Equal(first, HoleItems(BoardViewIds.FadeMask).Select(BoardMaskScene.ScreenBoxOf));
+    }
+
     private List<RectTransform> HoleItems(string id) => id switch
     {
         BoardViewIds.FadeMask => [.. _scene.FadeMask.RectTransformHelper.UsedItems],

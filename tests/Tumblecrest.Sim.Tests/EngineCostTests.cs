@@ -1,7 +1,10 @@
+using System.Linq.Expressions;
+using System.Reflection;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Content;
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
@@ -64,11 +67,14 @@ public class EngineCostTests
     /// records, the matches' lists, the boosters' running records and the search's moves are reused, so
     /// what is left is well under the budget; a regression that makes one of them new again per move or per
     /// hit breaks it. Measured in windows of moves, as above, so that a one-off of the runtime's does not count.
+    /// With every event listened to, as a board with views has them, what the engine hands its listeners is
+    /// counted too.
     /// </summary>
-    [Fact]
-    public void A_move_on_the_reference_board_in_steady_state_allocates_within_a_small_budget()
+    [Theory]
+    [InlineData(false, 4 * 1024)]
+    [InlineData(true, 420)]
+    public void A_move_on_the_reference_board_in_steady_state_allocates_within_a_small_budget(bool listened, int bytesPerMove)
     {
-        const int BytesPerMove = 4 * 1024;
         const int Windows = 3;
         const int MovesPerWindow = 40;
         var level = LevelFileReader.Read(EndlessReference().ToString());
@@ -77,6 +83,8 @@ public class EngineCostTests
         var controller = new LevelRun(level, ContentFiles.ReadTimings(SimContent.TimingsPath), 1, "reference_9x9").Controller;
         bool moveOpen = false;
         controller.ClientCoreEvents.MoveEnded += _ => moveOpen = false;
+        if (listened)
+            ListenToEveryEvent(controller.ClientCoreEvents, new HashSet<object>(ReferenceEqualityComparer.Instance));
         controller.Init();
         controller.InitializeGoalsAndMoves();
         controller.Start();
@@ -121,9 +129,35 @@ public class EngineCostTests
                 Move();
             perMove[window] = (GC.GetAllocatedBytesForCurrentThread() - before) / MovesPerWindow;
         }
-        while (perMove[window++] > BytesPerMove && window < Windows);
+        while (perMove[window++] > bytesPerMove && window < Windows);
 
-        Assert.True(perMove[window - 1] <= BytesPerMove, "bytes per move in each window: " + string.Join(", ", perMove.Take(window)));
+        Assert.True(perMove[window - 1] <= bytesPerMove, "bytes per move in each window: " + string.Join(", ", perMove.Take(window)));
+    }
+
+    // Gives every public event of the client's view of the engine, and of its groups of events, a listener that
+    // does nothing, as the game's views and managers between them listen to all of them.
+    private static void ListenToEveryEvent(object? events, HashSet<object> seen)
+    {
+        if (events == null || !seen.Add(events))
+            return;
+
+        var type = events.GetType();
+        foreach (var raised in type.GetEvents(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var invoke = raised.EventHandlerType!.GetMethod("Invoke")!;
+            var parameters = invoke.GetParameters().Select(parameter => Expression.Parameter(parameter.ParameterType)).ToArray();
+            Expression body = invoke.ReturnType == typeof(void) ? Expression.Empty() : Expression.Default(invoke.ReturnType);
+            raised.AddEventHandler(events, Expression.Lambda(raised.EventHandlerType, body, parameters).Compile());
+        }
+
+        foreach (var group in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (group.GetIndexParameters().Length == 0 && !group.PropertyType.IsValueType
+                && group.PropertyType.Namespace == typeof(IClientCoreEvents).Namespace)
+            {
+                ListenToEveryEvent(group.GetValue(events), seen);
+            }
+        }
     }
 
     // The reference level's random tiles over the whole board, with the most moves and goal a file may give.

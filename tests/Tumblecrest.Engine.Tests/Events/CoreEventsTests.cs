@@ -8,6 +8,7 @@ using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Engine.Tests.Events;
 
@@ -81,25 +82,40 @@ public class CoreEventsTests
         Assert.Equal(2000, count);
     }
 
-    // The engine hands its own lists; each listener must hear a copy that later changes to the list leave alone.
+    // The engine hands its own lists; each listener hears a copy in the list's order, which changes to the list
+    // during the call leave alone, and a match of a length raised before makes no new copy.
     [Fact]
-    public void A_simple_match_raised_from_a_list_is_heard_as_a_copy_of_it_in_order()
+    public void A_simple_match_raised_from_a_list_is_heard_as_a_copy_of_it_in_order_made_once_for_each_length()
     {
-        var field = new BoardBuilder().Build("rrr");
+        var field = new BoardBuilder().Build("rrrr");
         var tiles = Enumerable.Range(0, 3).Select(x => field[x, 0]!.GetTile(1)!).ToList();
         var events = new FormationEvents();
-        var heard = new List<Tile[]>();
-        events.SimpleMatchFormationStartedEvent += heard.Add;
-        events.SimpleMatchFormationCompletedEvent += heard.Add;
+        var heard = new List<int[]>();
+        void Hear(Tile[] copy)
+        {
+            tiles.Clear();
+            heard.Add(copy.Select(tile => tile.Position.X).ToArray());
+        }
+
+        events.SimpleMatchFormationStartedEvent += Hear;
+        events.SimpleMatchFormationCompletedEvent += Hear;
 
         events.FireSimpleMatchFormationStartedEvent(tiles);
-        tiles.Reverse();
+        tiles.AddRange(Enumerable.Range(0, 3).Reverse().Select(x => field[x, 0]!.GetTile(1)!));
         events.FireSimpleMatchFormationCompletedEvent(tiles);
-        tiles.Clear();
+        tiles.AddRange(Enumerable.Range(0, 4).Select(x => field[x, 0]!.GetTile(1)!));
+        events.FireSimpleMatchFormationStartedEvent(tiles);
 
-        Assert.Equal(2, heard.Count);
-        Assert.Equal(heard[0].Reverse(), heard[1]);
-        Assert.Equal(new[] { 0, 1, 2 }, heard[0].Select(tile => tile.Position.X));
+        var again = Enumerable.Range(1, 3).Select(x => field[x, 0]!.GetTile(1)!).ToList();
+        events.SimpleMatchFormationStartedEvent -= Hear;
+        Tile[]? last = null;
+        events.SimpleMatchFormationStartedEvent += copy => last = copy;
+        events.FireSimpleMatchFormationStartedEvent(again);
+        long allocated = Allocations.Quietest(() => events.FireSimpleMatchFormationStartedEvent(again));
+
+        Assert.Equal(new[] { new[] { 0, 1, 2 }, new[] { 2, 1, 0 }, new[] { 0, 1, 2, 3 } }, heard);
+        Assert.Equal(new[] { 1, 2, 3 }, last!.Select(tile => tile.Position.X));
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -11,6 +11,7 @@ using Tumblecrest.Client.Lobby.Features.Events.Commands;
 using Tumblecrest.Client.Lobby.Features.HardLevels;
 using Tumblecrest.Client.Lobby.Features.Harvesting.Analytics;
 using Tumblecrest.Client.Lobby.Features.Harvesting.Commands;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.LevelPopups.Closing;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Features.RewardFlights.LevelRewards;
@@ -72,6 +73,7 @@ public static class LevelReturnBindings
             .To<SignalDispatchCommand<InstantHideHudSignal>>()
             .To<LevelStartClosePopupImmediateCommand>()
             .To<LevelStartCloseImmediatePopupCommand_Bets>()
+            .To<BuildLevelEndPopupsAheadCommand>()
             .InSequence();
         commands.Bind<BlastFinishAnimationSignal>().To<UnlockInputCommand>().InSequence();
     }

@@ -14,6 +14,7 @@ using Tumblecrest.Client.Lobby.Features.Events.Commands;
 using Tumblecrest.Client.Lobby.Features.HardLevels.Analytics;
 using Tumblecrest.Client.Lobby.Features.Harvesting.Analytics;
 using Tumblecrest.Client.Lobby.Features.Harvesting.Commands;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.LevelStreak;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Commands;
 using Tumblecrest.Client.Lobby.Features.Progression;
@@ -105,6 +106,7 @@ public static class AppStartChains
         .To<UpdateHardLevelsAdoCommand>()
         .To<WaitForLevelDataCommand>()
         .ToTracked<PrewarmBlastSceneCommand>()
+        .To<BuildStartPopupAheadCommand>()
         .ToTracked<InitializeBuildButtonsCommand>()
         .ToTracked<ChangeLevelButtonCommand>()
         .To<CheckComingSoonFastBuildCommand>()

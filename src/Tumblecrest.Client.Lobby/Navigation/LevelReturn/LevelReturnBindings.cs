@@ -17,6 +17,7 @@ using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Features.Rewards.LevelFlow;
 using Tumblecrest.Client.Lobby.Features.Store.Screen;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.NamingPopup;
 using Tumblecrest.Client.Lobby.Features.Villages.Service;
@@ -68,7 +69,7 @@ public static class LevelReturnBindings
     private static void BindChains(CommandBinder commands)
     {
         commands.Bind<ChangeNavigationStartSignal>().To<BadgeServiceNavigationStateChangingCommand>().InSequence();
-        commands.Bind<BlastUnloadStartSignal>().To<UpdateConfigCommand_IfLevelQuit>().InSequence();
+        commands.Bind<BlastUnloadStartSignal>().To<UpdateConfigCommand_IfLevelQuit>().To<BuildLeaderboardAheadCommand>().InSequence();
         commands.Bind<BlastLoadScreenSceneLoadedSignal>()
             .To<SignalDispatchCommand<InstantHideHudSignal>>()
             .To<LevelStartClosePopupImmediateCommand>()

@@ -20,6 +20,7 @@ using Tumblecrest.Client.Lobby.Features.PopupTriggers.Commands;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Features.Push.Commands;
 using Tumblecrest.Client.Lobby.Features.Social.Friends;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.Chest;
 using Tumblecrest.Client.Lobby.Features.Villages.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.FastBuild.Commands;
@@ -107,6 +108,7 @@ public static class AppStartChains
         .To<WaitForLevelDataCommand>()
         .ToTracked<PrewarmBlastSceneCommand>()
         .To<BuildStartPopupAheadCommand>()
+        .To<BuildLeaderboardAheadCommand>()
         .ToTracked<InitializeBuildButtonsCommand>()
         .ToTracked<ChangeLevelButtonCommand>()
         .To<CheckComingSoonFastBuildCommand>()

@@ -12,8 +12,9 @@ public sealed partial class ViewManager
     /// <summary>
     /// Builds a popup before anyone asks for it and keeps it as a closed one is kept, so that its first request opens
     /// it unbuilt: meant for loading work, whose frames are the load's, for the popups a player is sure to meet next.
-    /// Nothing is built for a popup kept, open, loading, queued behind a build or prewarmed already; one whose view
-    /// cannot open again is unloaded once built, and not built ahead again. A request that comes while the popup is built waits for it.
+    /// Nothing is built for a popup already kept, open, loading, being built or prewarmed; one whose view cannot open
+    /// again is unloaded once built, and not built ahead again. A request for the popup that comes while it is built
+    /// waits for the build and opens it.
     /// </summary>
     public Task BuildAhead(ViewArgs args)
     {
@@ -67,7 +68,7 @@ public sealed partial class ViewManager
 
             if (result.LoadSuccessful)
             {
-                if (restarts == _restarts)
+                if (scene is not null && FindView(scene) is not { CanOpenAgain: true })
                 {
                     _notKeptAhead.Add(key);
                 }

@@ -32,6 +32,23 @@ public sealed class IdleCopies<TKey, TCopy>(Func<TCopy, bool> isAlive)
         StackOf(key).Push(copy);
     }
 
+    /// <summary>Whether a live copy is set aside for the key.</summary>
+    public bool Holds(TKey key)
+    {
+        if (_idle.TryGetValue(key, out var idle))
+        {
+            foreach (var copy in idle)
+            {
+                if (_isAlive(copy))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>What a copy calls to set itself aside again under the key: made once per copy, not per use.</summary>
     public Action<TCopy> PutBackFor(TKey key) => StackOf(key).Push;
 

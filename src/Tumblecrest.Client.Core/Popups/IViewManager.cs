@@ -52,4 +52,7 @@ public interface IViewManager
     Task UnloadPrewarmedPopup(SceneKind sceneName, string? bundleName, string? bundlePath);
 
     bool IsLastOpened(ViewArgs args);
+
+    /// <summary>Builds the popup ahead of its first request, kept to open unbuilt; a manager that keeps nothing builds nothing.</summary>
+    Task BuildAhead(ViewArgs args) => Task.CompletedTask;
 }

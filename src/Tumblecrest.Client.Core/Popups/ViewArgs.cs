@@ -15,6 +15,9 @@ namespace Tumblecrest.Client.Core.Popups;
 /// </summary>
 public class ViewArgs
 {
+    /// <summary>The source of the requests that only build their popups ahead.</summary>
+    public const string AheadSource = "ahead";
+
     private static int _popupCounter;
 
     private readonly List<IPopupListener> _listeners = [];
@@ -47,6 +50,11 @@ public class ViewArgs
         SceneKey = string.Format("Popup_{0}_{1}_{2}", sceneName, RuntimeHelpers.GetHashCode(this), counter);
         UnloadUnusedAssetsAfterClosing = true;
     }
+
+    /// <summary>A request that only builds its popup ahead of its first showing: it carries no data and no callback.</summary>
+    public static ViewArgs ToBuildAhead(SceneKind kind, string? bundleName = null) =>
+        new(kind, bundleName, null, AheadSource, null, deleteSceneComponents: true, applyCanvasSettings: true, canBeOnlyOne: true,
+            highlightHudStats: null, startClosing: null, unlockInputDuringPopup: false);
 
     public ViewArgs(
         string sceneName,

@@ -197,6 +197,12 @@ public sealed partial class ViewManager : IViewManager, ITutorialViewManager, IB
                 return;
             }
 
+            await AwaitBuildingAhead(args, name);
+            if (restarts != _restarts)
+            {
+                return;
+            }
+
             if (await TakeKept(args, name) is { } kept && await ShowKept(args, kept, restarts))
             {
                 return;

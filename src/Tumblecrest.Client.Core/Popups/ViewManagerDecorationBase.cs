@@ -78,4 +78,6 @@ public abstract class ViewManagerDecorationBase : IViewManager
         ViewManager.UnloadPrewarmedPopup(sceneName, bundleName, bundlePath);
 
     public virtual bool IsLastOpened(ViewArgs args) => ViewManager.IsLastOpened(args);
+
+    public virtual Task BuildAhead(ViewArgs args) => ViewManager.BuildAhead(args);
 }

@@ -45,6 +45,29 @@ public class KeptPackagePopupsTests
         Assert.Empty(scene.Runtime.Scenes.ParkedScenes);
     }
 
+    // Built ahead from its package, a popup holds the package as a closed one kept does, and its first request opens it
+    // from there without a second transfer or build.
+    [Fact]
+    public async Task A_package_popup_built_ahead_holds_its_package_and_opens_from_it()
+    {
+        await using var server = await ContentServer.StartAsync();
+        using var scene = Downloaded(server);
+        var building = scene.Do(() => scene.Manager.BuildAhead(ViewArgs.ToBuildAhead(SceneKind.GenericPopup, "shop")));
+        scene.RunUntil(() => building.IsCompleted);
+        scene.Frame(2);
+
+        var kept = Assert.Single(scene.Runtime.Scenes.ParkedScenes);
+        Assert.Single(scene.Store.Packages);
+        Assert.Equal(1, scene.Packages.ContextCount);
+        var built = kept.FindComponent<BasePopupView>(includeInactive: true);
+
+        var opened = Open(scene, out var request);
+        Assert.Same(built, opened);
+        Assert.Equal(kept.Name, request.BundleScenePath);
+        Assert.Equal(1, server.Requests("/shop.zip"));
+        Assert.Empty(scene.Runtime.Scenes.ParkedScenes);
+    }
+
     // However the kept scene goes, its package is let go with it; a request after an update builds the popup anew from
     // the new package, never opening the one built from the old.
     [Theory]

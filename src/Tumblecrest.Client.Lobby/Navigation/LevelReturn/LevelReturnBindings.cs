@@ -11,11 +11,13 @@ using Tumblecrest.Client.Lobby.Features.Events.Commands;
 using Tumblecrest.Client.Lobby.Features.HardLevels;
 using Tumblecrest.Client.Lobby.Features.Harvesting.Analytics;
 using Tumblecrest.Client.Lobby.Features.Harvesting.Commands;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.LevelPopups.Closing;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Features.RewardFlights.LevelRewards;
 using Tumblecrest.Client.Lobby.Features.Rewards.LevelFlow;
 using Tumblecrest.Client.Lobby.Features.Store.Screen;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.NamingPopup;
 using Tumblecrest.Client.Lobby.Features.Villages.Service;
@@ -67,11 +69,12 @@ public static class LevelReturnBindings
     private static void BindChains(CommandBinder commands)
     {
         commands.Bind<ChangeNavigationStartSignal>().To<BadgeServiceNavigationStateChangingCommand>().InSequence();
-        commands.Bind<BlastUnloadStartSignal>().To<UpdateConfigCommand_IfLevelQuit>().InSequence();
+        commands.Bind<BlastUnloadStartSignal>().To<UpdateConfigCommand_IfLevelQuit>().To<BuildLeaderboardAheadCommand>().InSequence();
         commands.Bind<BlastLoadScreenSceneLoadedSignal>()
             .To<SignalDispatchCommand<InstantHideHudSignal>>()
             .To<LevelStartClosePopupImmediateCommand>()
             .To<LevelStartCloseImmediatePopupCommand_Bets>()
+            .To<BuildLevelEndPopupsAheadCommand>()
             .InSequence();
         commands.Bind<BlastFinishAnimationSignal>().To<UnlockInputCommand>().InSequence();
     }

@@ -14,11 +14,13 @@ using Tumblecrest.Client.Lobby.Features.Events.Commands;
 using Tumblecrest.Client.Lobby.Features.HardLevels.Analytics;
 using Tumblecrest.Client.Lobby.Features.Harvesting.Analytics;
 using Tumblecrest.Client.Lobby.Features.Harvesting.Commands;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.LevelStreak;
 using Tumblecrest.Client.Lobby.Features.PopupTriggers.Commands;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Features.Push.Commands;
 using Tumblecrest.Client.Lobby.Features.Social.Friends;
+using Tumblecrest.Client.Lobby.Features.Tournaments.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.Chest;
 using Tumblecrest.Client.Lobby.Features.Villages.Commands;
 using Tumblecrest.Client.Lobby.Features.Villages.FastBuild.Commands;
@@ -105,6 +107,8 @@ public static class AppStartChains
         .To<UpdateHardLevelsAdoCommand>()
         .To<WaitForLevelDataCommand>()
         .ToTracked<PrewarmBlastSceneCommand>()
+        .To<BuildStartPopupAheadCommand>()
+        .To<BuildLeaderboardAheadCommand>()
         .ToTracked<InitializeBuildButtonsCommand>()
         .ToTracked<ChangeLevelButtonCommand>()
         .To<CheckComingSoonFastBuildCommand>()

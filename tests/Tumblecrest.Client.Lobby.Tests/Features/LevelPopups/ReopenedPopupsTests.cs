@@ -37,6 +37,12 @@ public sealed class ReopenedPopupsTests
     // A quit level's failed popup opens while the quit's report to the stand-in is answered, some 110 KB of exchange.
     private const long QuitReported = 128 * 1024;
 
+    // A popup's build in its opening's frames loads 40 KB and more of its scene; a first opening of one built ahead loads
+    // none but what other scene work of the frames takes.
+    private const long FirstOpeningBuildBound = 4 * 1024;
+
+    private const long BuildSize = 16 * 1024;
+
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(1.5);
 
     // What names an opening or an object rather than shows anything: the request's key, a button's lock key made from
@@ -55,9 +61,26 @@ public sealed class ReopenedPopupsTests
         { nameof(SceneKind.FailedLevelPopup), ReopeningBound + QuitReported },
     };
 
+    // The popups the lobby's or a level's loading builds ahead.
+    public static TheoryData<string> BuiltAhead => new()
+    {
+        nameof(SceneKind.StartLevelPopup),
+        nameof(SceneKind.StartLevelPopup_Bets),
+        nameof(SceneKind.LevelCompletedPopup),
+        nameof(SceneKind.LevelCompletedPopup_Bets),
+        nameof(SceneKind.FailedLevelPopup),
+    };
+
     [Theory]
     [MemberData(nameof(Popups))]
-    public async Task A_popup_opened_again_builds_nothing_and_shows_what_a_new_one_would(string scene, long? bound)
+    public Task A_popup_opened_again_builds_nothing_and_shows_what_a_new_one_would(string scene, long? bound) => Play(scene, bound, firstOpening: false);
+
+    // The first opening of a popup built in the loading opens it unbuilt, and shows all one built at its opening shows.
+    [Theory]
+    [MemberData(nameof(BuiltAhead))]
+    public Task A_popup_built_ahead_opens_first_unbuilt_and_shows_what_a_new_one_would(string scene) => Play(scene, null, firstOpening: true);
+
+    private static async Task Play(string scene, long? bound, bool firstOpening)
     {
         // The games are made in the test's own flow, not inside an awaited helper: the game's ambient scope lives in
         // the flow that made it.
@@ -87,24 +110,51 @@ public sealed class ReopenedPopupsTests
 
         using var lobby = bets is null ? InTheLobby(server!) : null;
         var game = lobby ?? bets!.ComeBack();
-        var opener = scene switch
+        var manager = (ViewManager)game.Get<IBlastViewManager>();
+
+        // A restart drops every kept popup, those built ahead too; made once the level is in play (or before the opening
+        // where no level comes first), it has the popup built at its opening.
+        Action<RunningGameBench> Opener(bool dropBuiltAhead)
         {
-            nameof(SceneKind.VillageShopPopup) => OnMainThread(() => game.Get<OpenVillageShopPopupSignal>().Dispatch(new OpenVillageShopData(null))),
-            nameof(SceneKind.LevelCompletedPopup) => game => PlayAndWin(game, SceneKind.StartLevelPopup, SceneKind.LevelCompletedPopup),
-            nameof(SceneKind.LevelCompletedPopup_Bets) => game => PlayAndWin(game, SceneKind.StartLevelPopup_Bets, SceneKind.LevelCompletedPopup_Bets),
-            nameof(SceneKind.FailedLevelPopup) => PlayAndQuit,
-            _ => OnMainThread(() => game.Get<StartLevelSignal>().Dispatch()),
-        };
-        ReopensAsNew(game, opener, scene, bound);
+            Action? drop = dropBuiltAhead ? () => game.Runtime.RunOnMainThread(manager.Restart) : null;
+            return scene switch
+            {
+                nameof(SceneKind.VillageShopPopup) => OnMainThread(drop, () => game.Get<OpenVillageShopPopupSignal>().Dispatch(new OpenVillageShopData(null))),
+                nameof(SceneKind.LevelCompletedPopup) => game => PlayAndWin(game, SceneKind.StartLevelPopup, SceneKind.LevelCompletedPopup, drop),
+                nameof(SceneKind.LevelCompletedPopup_Bets) => game => PlayAndWin(game, SceneKind.StartLevelPopup_Bets, SceneKind.LevelCompletedPopup_Bets, drop),
+                nameof(SceneKind.FailedLevelPopup) => game => PlayAndQuit(game, drop),
+                _ => OnMainThread(drop, () => game.Get<StartLevelSignal>().Dispatch()),
+            };
+        }
+
+        if (firstOpening)
+        {
+            OpensFirstAsNew(game, Opener(dropBuiltAhead: false), Opener(dropBuiltAhead: true), scene);
+        }
+        else
+        {
+            ReopensAsNew(game, Opener(dropBuiltAhead: false), scene, bound);
+        }
     }
 
-    private static Action<RunningGameBench> OnMainThread(Action open) => game => game.Runtime.RunOnMainThread(open);
+    private static Action<RunningGameBench> OnMainThread(Action? before, Action open) => game =>
+    {
+        if (before is not null)
+        {
+            before();
+            game.RunFor(TimeSpan.FromMilliseconds(100));
+        }
+
+        game.Runtime.RunOnMainThread(open);
+    };
 
     // A level started from the lobby and quit by its menu: the failed popup opens.
-    private static void PlayAndQuit(RunningGameBench game)
+    private static void PlayAndQuit(RunningGameBench game, Action? oncePlaying)
     {
         game.Server.RefillLives(game.Get<Core.Player.IUserDataProvider>().UserID);
-        var menu = HudCountersAfterALevelTests.Play(game).BottomPanel.SettingsMenuView;
+        var level = HudCountersAfterALevelTests.Play(game);
+        oncePlaying?.Invoke();
+        var menu = level.BottomPanel.SettingsMenuView;
         Click(game, () => menu.SettingsBtn);
         game.RunUntil(() => menu.IsOpen);
         Click(game, () => menu.ExitBtn);
@@ -112,11 +162,12 @@ public sealed class ReopenedPopupsTests
     }
 
     // A level started from the lobby and won on its board: its end popup opens.
-    private static void PlayAndWin(RunningGameBench game, SceneKind start, SceneKind end)
+    private static void PlayAndWin(RunningGameBench game, SceneKind start, SceneKind end, Action? oncePlaying)
     {
         var popups = game.Get<IViewManager>();
         game.Server.RefillLives(game.Get<Core.Player.IUserDataProvider>().UserID);
         var level = HudCountersAfterALevelTests.Play(game, start);
+        oncePlaying?.Invoke();
         HudCountersAfterALevelTests.WinByMatching(game, level, 60, () => popups.IsPopupOpened(end));
     }
 
@@ -126,40 +177,75 @@ public sealed class ReopenedPopupsTests
     {
         var manager = (ViewManager)game.Get<IBlastViewManager>();
         var first = Open(game, opener, scene, out _);
-        if (first is BaseStartLevelPopup start)
-        {
-            PlayAndLeave(game, start);
-        }
-        else
-        {
-            Close(game, first);
-        }
+        Leave(game, first);
 
         var again = Open(game, opener, scene, out long reopening, out string where);
-        ToTheEndOfItsSequence(game, again);
-        var reopenedData = DataTexts(again);
-        float[] reopenedTurns = TakeTurns(again);
-        var reopened = WithoutDrawnData(again, ViewTree.Lines(Root(again), (component, property) => Ignored(component, property) || IsDataText(reopenedData, component, property)));
+        var reopened = Shows(game, again);
         Close(game, again);
 
         // A restart drops every kept popup: the next opening builds its popup anew, to hold the reopened one against.
         game.Runtime.RunOnMainThread(manager.Restart);
         game.RunFor(TimeSpan.FromMilliseconds(100));
         var built = Open(game, opener, scene, out long building);
-        ToTheEndOfItsSequence(game, built);
-        var builtData = DataTexts(built);
-        float[] freshTurns = TakeTurns(built);
-        var fresh = WithoutDrawnData(built, ViewTree.Lines(Root(built), (component, property) => Ignored(component, property) || IsDataText(builtData, component, property)));
+        var fresh = Shows(game, built);
 
         Assert.Same(first, again);
         Assert.NotSame(again, built);
-        Assert.True(ViewTree.Alike(fresh, reopened), scene + " opened again differs from one built anew:" + ViewTree.Difference(fresh, reopened));
-        Assert.All(reopenedData.Concat(builtData), shown => Assert.Equal(shown.Expected, shown.Label.Text));
-        Assert.Equal(freshTurns.Length, reopenedTurns.Length);
-        Assert.All(freshTurns.Zip(reopenedTurns), pair => Assert.True(Math.Abs(pair.First - pair.Second) <= TurnSlack,
-            FormattableString.Invariant($"{scene}: a turning part opened again stands at {pair.Second}°, one built anew at {pair.First}°")));
+        ShowsAlike(game, scene, "opened again", fresh, reopened);
         Assert.True(reopening < (bound ?? building), FormattableString.Invariant(
             $"{scene} opened again allocated {reopening} B (built anew {building} B); {where}"));
+    }
+
+    // Opened the first time, the popup built in the loading; used as a player would and closed; then opened once more
+    // by the opener that drops what was built ahead, which builds it at its opening, to hold the first against.
+    // The first opening's frames build nothing: what their scene loading allocates is held to a small bound, against
+    // the tens of kilobytes of the build an opening without it makes. Its first draw's work is the drawing's, not held here.
+    private static void OpensFirstAsNew(RunningGameBench game, Action<RunningGameBench> opener, Action<RunningGameBench> building, string scene)
+    {
+        var first = Open(game, opener, scene, out long opening, out string where, out long firstBuilt);
+        var shown = Shows(game, first);
+        Leave(game, first);
+
+        var built = Open(game, building, scene, out long buildingBytes, out string buildingWhere, out long freshBuilt);
+        var fresh = Shows(game, built);
+
+        Assert.NotSame(first, built);
+        ShowsAlike(game, scene, "built ahead", fresh, shown);
+        Assert.True(firstBuilt <= FirstOpeningBuildBound && freshBuilt > BuildSize, FormattableString.Invariant(
+            $"{scene} built ahead loaded {firstBuilt} B of scenes in its first opening's frames ({opening} B in all; {where}), one built at its opening {freshBuilt} B ({buildingBytes} B; {buildingWhere})"));
+    }
+
+    private static void Leave(RunningGameBench game, BasePopupView popup)
+    {
+        if (popup is BaseStartLevelPopup start)
+        {
+            PlayAndLeave(game, start);
+        }
+        else
+        {
+            Close(game, popup);
+        }
+    }
+
+    // What an opening shows, once it stands still: its tree without what names rather than shows, its data's labels
+    // (held against their own data) and its turning parts' angles, taken apart.
+    private static (List<string> Lines, (Label Label, string Expected)[] Data, float[] Turns) Shows(RunningGameBench game, BasePopupView popup)
+    {
+        ToTheEndOfItsSequence(game, popup);
+        var data = DataTexts(popup);
+        float[] turns = TakeTurns(popup);
+        var lines = WithoutDrawnData(popup, ViewTree.Lines(Root(popup), (component, property) => Ignored(component, property) || IsDataText(data, component, property)));
+        return (lines, data, turns);
+    }
+
+    private static void ShowsAlike(RunningGameBench game, string scene, string how, (List<string> Lines, (Label Label, string Expected)[] Data, float[] Turns) fresh,
+        (List<string> Lines, (Label Label, string Expected)[] Data, float[] Turns) other)
+    {
+        Assert.True(ViewTree.Alike(fresh.Lines, other.Lines), scene + " " + how + " differs from one built anew:" + ViewTree.Difference(fresh.Lines, other.Lines));
+        Assert.All(other.Data.Concat(fresh.Data), shown => Assert.Equal(shown.Expected, shown.Label.Text));
+        Assert.Equal(fresh.Turns.Length, other.Turns.Length);
+        Assert.All(fresh.Turns.Zip(other.Turns), pair => Assert.True(Math.Abs(pair.First - pair.Second) <= TurnSlack,
+            FormattableString.Invariant($"{scene}: a turning part {how} stands at {pair.Second}°, one built anew at {pair.First}°")));
         // The stand-in serves no art for the season's theme, which a played level asks for: its misses are no popup's.
         Assert.DoesNotContain(game.Errors, error => !error.StartsWith("GenericAssets. There is no asset for themeID=", StringComparison.Ordinal));
     }
@@ -238,8 +324,12 @@ public sealed class ReopenedPopupsTests
 
     private static BasePopupView Open(RunningGameBench game, Action<RunningGameBench> opener, string scene, out long allocated) => Open(game, opener, scene, out allocated, out _);
 
-    // Also the pieces of work that allocated most in the frames of the opening, each frame's heaviest summed.
-    private static BasePopupView Open(RunningGameBench game, Action<RunningGameBench> opener, string scene, out long allocated, out string where)
+    private static BasePopupView Open(RunningGameBench game, Action<RunningGameBench> opener, string scene, out long allocated, out string where) =>
+        Open(game, opener, scene, out allocated, out where, out _);
+
+    // Also the pieces of work that allocated most in the frames of the opening, each frame's heaviest summed, and what
+    // the frames' scene loading allocated: the scene builders' work.
+    private static BasePopupView Open(RunningGameBench game, Action<RunningGameBench> opener, string scene, out long allocated, out string where, out long built)
     {
         var popups = game.Get<IViewManager>();
         var kind = Enum.Parse<SceneKind>(scene);
@@ -247,9 +337,15 @@ public sealed class ReopenedPopupsTests
         var heaviest = new Dictionary<string, long>();
         long[] ticks = new long[FrameProfile.PhaseCount];
         long[] bytes = new long[FrameProfile.PhaseCount];
+        long[] phases = new long[FrameProfile.PhaseCount];
         void Note()
         {
             profile.Take(FramePhase.Other, ticks, bytes, out _, out var work);
+            for (int phase = 0; phase < phases.Length; phase++)
+            {
+                phases[phase] += bytes[phase];
+            }
+
             if (work.Bytes > 0)
             {
                 string name = work.Phase + " " + (work.What is { IsGenericType: true } generic ? generic.GenericTypeArguments[^1].Name : work.What?.Name) + (work.Name is null ? string.Empty : " (" + work.Name + ")");
@@ -266,6 +362,7 @@ public sealed class ReopenedPopupsTests
             {
                 taken = GC.GetAllocatedBytesForCurrentThread();
                 heaviest.Clear();
+                Array.Clear(phases);
             }
         }
 
@@ -279,7 +376,9 @@ public sealed class ReopenedPopupsTests
         popups.OnPopupStartOpening -= Taken;
         game.Runtime.FrameEnded -= Note;
         game.Runtime.Profile = null;
-        where = "in frames most by " + string.Join(", ", heaviest.OrderByDescending(pair => pair.Value).Take(6).Select(pair => pair.Key + " " + pair.Value + " B"));
+        built = phases[(int)FramePhase.Scenes];
+        where = "in frames most by " + string.Join(", ", heaviest.OrderByDescending(pair => pair.Value).Take(6).Select(pair => pair.Key + " " + pair.Value + " B"))
+            + "; by step " + string.Join(", ", Enumerable.Range(0, phases.Length).Where(phase => phases[phase] > 0).Select(phase => (FramePhase)phase + " " + phases[phase] + " B"));
         return game.Runtime.Scenes.GetLoadedScene(scene)!.FindComponent<BasePopupView>()!;
     }
 

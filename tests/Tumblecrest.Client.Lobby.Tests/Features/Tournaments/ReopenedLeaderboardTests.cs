@@ -46,10 +46,15 @@ public sealed class ReopenedLeaderboardTests
         var views = game.Get<IViewManager>();
         void Opener() => Tap(game, badge);
 
+        // The won level's way out built the leaderboard ahead: its first opening opens that one.
+        var builtAhead = Assert.Single(game.Runtime.Scenes.ParkedScenes, scene => scene.Name == TournamentLeaderboardPopup.SceneName)
+            .FindComponent<TournamentLeaderboardPopup>(includeInactive: true);
+
         // The first opening flicked down the list and closed while it still moved: the next starts at the top, still.
         game.Runtime.RunOnMainThread(Opener);
         game.RunUntil(() => views.IsPopupOpened(SceneKind.TournamentLeaderboardPopup));
         var popup = game.Runtime.Scenes.GetLoadedScene(TournamentLeaderboardPopup.SceneName)!.FindComponent<TournamentLeaderboardPopup>()!;
+        Assert.Same(builtAhead, popup);
         game.RunFor(TimeSpan.FromSeconds(1));
         var list = popup.Leaderboard!.Content!;
         var scroll = list.SceneObject.Parent!.GetComponent<ScrollView>()!;

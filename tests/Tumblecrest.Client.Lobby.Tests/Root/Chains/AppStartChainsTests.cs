@@ -60,6 +60,8 @@ public sealed class AppStartChainsTests : IDisposable
         new("UpdateHardLevelsAdoCommand", Seen: ["UpdateData"]),
         new("WaitForLevelDataCommand", Seen: ["Lock WaitLevelData", "WaitForRequestsCompleted", "UpdateLevel", "Unlock WaitLevelData"]),
         new("PrewarmBlastSceneCommand", "LoadBlastScene", ["Prepare", "DisableAllObjectsInScenes"]),
+        new("BuildStartPopupAheadCommand", Seen: ["BuildAhead"]),
+        new("BuildLeaderboardAheadCommand", Seen: []),
         new("InitializeBuildButtonsCommand", "InitializeBuildButtons", ["SetVillageBuildButtonActive"]),
         new("ChangeLevelButtonCommand", "InitializeLevelButtons", ["SetLevelButtonActive"]),
         new("CheckComingSoonFastBuildCommand", Seen: []),
@@ -130,7 +132,7 @@ public sealed class AppStartChainsTests : IDisposable
     }
 
     [Fact]
-    public void The_loading_chain_runs_its_forty_nine_steps_in_order_and_finishes_the_start_measurement_after_loading_finished()
+    public void The_loading_chain_runs_its_fifty_one_steps_in_order_and_finishes_the_start_measurement_after_loading_finished()
     {
         _app.Dispatch<GenericLoadingStartSignal>(signal => signal.Dispatch(ChainsApp.ColdStart()), LoadingFrames);
 

@@ -36,6 +36,13 @@ public sealed class BetsViewManagerDecorator : ViewManagerDecorationBase
         base.ShowPopup(args);
     }
 
+    public override Task BuildAhead(ViewArgs args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        args.SetSceneName(GetSubstitutedScene(args.SceneName));
+        return base.BuildAhead(args);
+    }
+
     public override void ClosePopup(SceneKind sceneName) => base.ClosePopup(GetSubstitutedScene(sceneName));
 
     public override bool IsPopupOpened(SceneKind sceneName) => base.IsPopupOpened(GetSubstitutedScene(sceneName));

@@ -1,0 +1,11 @@
+using Tumblecrest.Client.Core.Kinds;
+
+namespace Tumblecrest.Client.Lobby.Features.LevelPopups;
+
+/// <summary>The lobby's loading builds the start popup, the first a player opens from the lobby.</summary>
+public sealed class BuildStartPopupAheadCommand : BuildLevelPopupsAheadCommand
+{
+    private static readonly SceneKind[] Start = [SceneKind.StartLevelPopup];
+
+    protected override IReadOnlyList<SceneKind> Popups => Start;
+}

@@ -30,6 +30,7 @@ public abstract partial class BaseNetworkRequest
     public const string EndedByStatusHandlerFormat = "[{0}] Request {1} ended without a result: its status handler took status {2}";
 
     private static readonly TimeSpan StaleTokenPause = TimeSpan.FromMilliseconds(500);
+    private static ParsedAddress? _serverAddress;
     // The network context of the calling flow's application.
     private static ContextSlot Slot => AppScope.Current.Get<ContextSlot>();
 
@@ -150,12 +151,12 @@ public abstract partial class BaseNetworkRequest
     /// <summary>True takes the error over: the request stops at once and its caller gets no result.</summary>
     protected virtual bool TryToHandleError(ResponseResult result) => false;
 
-    protected static string BearerOf(string? token) =>
-        string.Format(CultureInfo.InvariantCulture, AuthorizationHeaderValueFormat, token ?? string.Empty);
+    // What AuthorizationHeaderValueFormat makes of the token, without parsing the format at every request.
+    protected static string BearerOf(string? token) => "Bearer " + token;
 
     private static bool IsGameServerAddress(string uri)
     {
-        if (!Uri.TryCreate(uri, UriKind.Absolute, out var target) || !Uri.TryCreate(Context.ServerURL, UriKind.Absolute, out var server))
+        if (!Uri.TryCreate(uri, UriKind.Absolute, out var target) || ServerAddress(Context.ServerURL) is not { } server)
         {
             return false;
         }
@@ -164,6 +165,21 @@ public abstract partial class BaseNetworkRequest
             && string.Equals(target.IdnHost, server.IdnHost, StringComparison.OrdinalIgnoreCase)
             && target.Port == server.Port;
     }
+
+    // The server's address changes rarely (a switch of server): it is parsed when it does, not at every request.
+    private static Uri? ServerAddress(string serverUrl)
+    {
+        var parsed = _serverAddress;
+        if (parsed is null || !string.Equals(parsed.Text, serverUrl, StringComparison.Ordinal))
+        {
+            parsed = new ParsedAddress(serverUrl, Uri.TryCreate(serverUrl, UriKind.Absolute, out var server) ? server : null);
+            _serverAddress = parsed;
+        }
+
+        return parsed.Address;
+    }
+
+    private sealed record ParsedAddress(string Text, Uri? Address);
 
     private sealed class ContextSlot
     {

@@ -22,6 +22,7 @@ public sealed partial class BlastController
     private void InitGameEngine()
     {
         _levelEntryRefused = false;
+        Context.LevelDataProvider.CheckAgain();
         var levelData = Context.LevelDataProvider.LevelData;
         if (levelData is null)
         {

@@ -67,8 +67,15 @@ public static class FieldValidator
     public static OrderedDictionary<int, int> GetGoals(GoalData[]? goals)
     {
         var map = new OrderedDictionary<int, int>();
+        AddGoals(goals, map);
+        return map;
+    }
+
+    /// <summary>What <see cref="GetGoals"/> makes, added to <paramref name="map"/>.</summary>
+    public static void AddGoals(GoalData[]? goals, OrderedDictionary<int, int> map)
+    {
         if (goals == null)
-            return map;
+            return;
 
         foreach (var goal in goals)
         {
@@ -77,8 +84,6 @@ public static class FieldValidator
 
             map[goal.Type] = map.TryGetValue(goal.Type, out int count) ? count + goal.Count : goal.Count;
         }
-
-        return map;
     }
 
     public static void AccountDropRules(List<DropRuleData>? dropRules, OrderedDictionary<int, int> goals, GameData gameData)

@@ -30,26 +30,28 @@ public partial class LevelData
 
         if (Goals != null)
         {
-            var types = new HashSet<int>();
-            foreach (var goal in Goals)
+            for (int i = 0; i < Goals.Length; i++)
             {
+                var goal = Goals[i];
                 if (goal == null)
                     continue;
                 if (goal.Count < 1)
                     return _tag + "the goal of type " + ContentText.Number(goal.Type) + " asks for " + ContentText.Number(goal.Count) + " items; a goal needs at least 1";
-                if (!types.Add(goal.Type))
+                if (GoalTypeBefore(i))
                     return _tag + "Goals hold the type " + ContentText.Number(goal.Type) + " twice; each type may be a goal once";
             }
         }
 
         if (AllowedColors != null)
         {
-            var colors = new HashSet<int>();
-            foreach (int color in AllowedColors)
+            for (int i = 0; i < AllowedColors.Length; i++)
             {
+                int color = AllowedColors[i];
                 if (Array.IndexOf(TileType.REGULAR_TILE_TYPES, color) < 0)
                     return _tag + "AvailableColors holds " + ContentText.Number(color) + ", which is no colour (" + string.Join(", ", TileType.REGULAR_TILE_TYPES) + ")";
-                if (!colors.Add(color))
+
+                // Every colour before this one is a distinct regular colour, so this scan stays within a handful.
+                if (Array.IndexOf(AllowedColors, color, 0, i) >= 0)
                     return _tag + "AvailableColors holds " + ContentText.Number(color) + " twice";
             }
         }
@@ -65,6 +67,19 @@ public partial class LevelData
         }
 
         return null;
+    }
+
+    /// <summary>Whether a goal before the one at <paramref name="index"/> is of its type; the goals before it have passed.</summary>
+    private bool GoalTypeBefore(int index)
+    {
+        int type = Goals![index].Type;
+        for (int i = 0; i < index; i++)
+        {
+            if (Goals[i]?.Type == type)
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>
@@ -83,21 +98,20 @@ public partial class LevelData
                 if (cell == null)
                     continue;
 
-                foreach (var entry in cell.Layers.Values)
+                foreach (var (_, entry) in cell.Layers)
                 {
                     if (entry == null || !_gameData.Tiles.TryGetValue(entry.TileId, out var prototype))
                         continue;
 
-                    string where = key + " cell (" + ContentText.Number(x) + ", " + ContentText.Number(y) + ")";
                     if (TileType.MandatoryConfigTiles.Contains(entry.TileId) && Find<AreaConfiguration>(entry.Config) is not { Elements.Count: > 0 })
-                        return _tag + where + " holds a " + TileType.GetTileName(entry.TileId) + " without its area configuration";
+                        return _tag + Where(key, x, y) + " holds a " + TileType.GetTileName(entry.TileId) + " without its area configuration";
 
                     if (Find<AreaConfiguration>(entry.Config) is { } area)
                     {
                         // An area covers cells of the board, each once; more elements than cells repeat some.
                         if (area.Elements.Count > width * height)
                         {
-                            return _tag + where + " has an area of " + ContentText.Number(area.Elements.Count) + " elements, more than the "
+                            return _tag + Where(key, x, y) + " has an area of " + ContentText.Number(area.Elements.Count) + " elements, more than the "
                                 + ContentText.Number(width * height) + " cells of the board";
                         }
 
@@ -106,7 +120,7 @@ public partial class LevelData
                             long elementX = (long)x + element.Position.X;
                             long elementY = (long)y + element.Position.Y;
                             if (elementX < 0 || elementX >= width || elementY < 0 || elementY >= height)
-                                return _tag + where + " has an area reaching (" + elementX + ", " + elementY + "), off the board";
+                                return _tag + Where(key, x, y) + " has an area reaching (" + elementX + ", " + elementY + "), off the board";
                         }
                     }
 
@@ -119,7 +133,7 @@ public partial class LevelData
                     long sizeHeight = sized?.Height ?? size!.Height;
                     if (sizeWidth < 1 || sizeHeight < 1 || x + sizeWidth > width || y + sizeHeight > height)
                     {
-                        return _tag + where + " holds a " + TileType.GetTileName(entry.TileId) + " of " + sizeWidth + " × " + sizeHeight
+                        return _tag + Where(key, x, y) + " holds a " + TileType.GetTileName(entry.TileId) + " of " + sizeWidth + " × " + sizeHeight
                             + " cells, which does not fit on the " + ContentText.Number(width) + " × " + ContentText.Number(height) + " cells from there";
                     }
                 }
@@ -128,6 +142,8 @@ public partial class LevelData
 
         return null;
     }
+
+    private static string Where(string key, int x, int y) => key + " cell (" + ContentText.Number(x) + ", " + ContentText.Number(y) + ")";
 
     private static T? Find<T>(IComponentConfiguration? config)
         where T : class, IComponentConfiguration

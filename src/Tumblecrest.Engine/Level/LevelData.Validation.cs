@@ -12,6 +12,13 @@ public partial class LevelData
 {
     private const string _tag = "[LevelData] ";
 
+    // What a check of a sound level fills and empties again, kept for the next check on the same thread.
+    [ThreadStatic]
+    private static OrderedDictionary<int, int>? _scratchGoals;
+
+    [ThreadStatic]
+    private static HashSet<int>? _scratchPriorities;
+
     /// <summary>The prepend zone's refusal, which a reader that can say which cell is at fault puts in its own words.</summary>
     internal const string PrependZoneError = _tag + "prepend zone is not valid";
 
@@ -58,9 +65,10 @@ public partial class LevelData
         if (unbuildable != null)
             return _tag + "prepend zone holds tile types the catalogue cannot build:" + unbuildable;
 
-        if (!IsGoalsDropRulesGeneratorsAndFieldCorrelated(out string reason, null, true, false))
+        var unreached = UnreachedGoals();
+        if (unreached.Count != 0)
         {
-            return _tag + "goals, drop rules are not correlated with the field. Can't match " + reason
+            return _tag + "goals, drop rules are not correlated with the field. Can't match " + GoalNames(unreached)
                 + " goals. Possible some tile type in the goals don't exist on field or in drop rules. Or there is not generator for that tile. ";
         }
 
@@ -164,7 +172,7 @@ public partial class LevelData
                 if (cell == null || !cell.TryGetLayer(EngineSettings.DEFAULT_LAYER, out _))
                     continue;
 
-                foreach (var entry in cell.Layers.Values)
+                foreach (var (_, entry) in cell.Layers)
                 {
                     if (entry == null)
                         continue;
@@ -193,7 +201,7 @@ public partial class LevelData
                 if (cell == null || !cell.TryGetLayer(EngineSettings.DEFAULT_LAYER, out _))
                     continue;
 
-                foreach (var entry in cell.Layers.Values)
+                foreach (var (_, entry) in cell.Layers)
                 {
                     if (entry == null)
                         continue;
@@ -219,28 +227,49 @@ public partial class LevelData
         bool removeDictionaryValuesWhenLessOrEqualZero,
         bool ignoreInfiniteTileGenerator)
     {
-        reason = string.Empty;
         goalsDict ??= FieldValidator.GetGoals(Goals);
+        AccountSupplies(goalsDict, removeDictionaryValuesWhenLessOrEqualZero, ignoreInfiniteTileGenerator);
+        reason = GoalNames(goalsDict);
+        return goalsDict.Count == 0;
+    }
 
-        FieldValidator.AccountDropRules(DropRulesData, goalsDict, _gameData);
-        AccountPrototypes(PrependFieldContainer, goalsDict, ignoreInfiniteTileGenerator);
-        AccountPrototypes(FieldContainer, goalsDict, ignoreInfiniteTileGenerator);
+    /// <summary>
+    /// The goals nothing on the level supplies in full, in the map this thread's checks share: read it before the
+    /// next check on the thread.
+    /// </summary>
+    private OrderedDictionary<int, int> UnreachedGoals()
+    {
+        var goals = _scratchGoals ??= new OrderedDictionary<int, int>();
+        goals.Clear();
+        FieldValidator.AddGoals(Goals, goals);
+        AccountSupplies(goals, true, false);
+        return goals;
+    }
 
-        if (removeDictionaryValuesWhenLessOrEqualZero)
-            FieldValidator.RemoveReached(goalsDict);
+    private void AccountSupplies(OrderedDictionary<int, int> goals, bool removeReached, bool ignoreInfiniteTileGenerator)
+    {
+        FieldValidator.AccountDropRules(DropRulesData, goals, _gameData);
+        AccountPrototypes(PrependFieldContainer, goals, ignoreInfiniteTileGenerator);
+        AccountPrototypes(FieldContainer, goals, ignoreInfiniteTileGenerator);
 
+        if (removeReached)
+            FieldValidator.RemoveReached(goals);
+    }
+
+    private static string GoalNames(OrderedDictionary<int, int> goals)
+    {
         var names = new StringBuilder();
-        foreach (int goal in goalsDict.Keys)
+        foreach (int goal in goals.Keys)
             names.Append(' ').Append(TileType.GetTileName(goal));
 
-        reason = names.ToString();
-        return goalsDict.Count == 0;
+        return names.ToString();
     }
 
     /// <summary>No two charge blockers of the field may share a priority: charging order would be ambiguous.</summary>
     internal bool ValidatePriorityField()
     {
-        var seen = new HashSet<int>();
+        var seen = _scratchPriorities ??= new HashSet<int>();
+        seen.Clear();
         foreach (var entry in EntriesWithPrototype(FieldContainer))
         {
             if (ChargeConfigurationOf(entry) is { } charge && !seen.Add(charge.Priority))
@@ -253,13 +282,15 @@ public partial class LevelData
     /// <summary>A charge blocker's fill is measured against its target, so a target below one block can never be met.</summary>
     internal bool ValidateChargeTargets()
     {
-        foreach (var cells in new[] { FieldContainer, PrependFieldContainer })
+        return HasChargeTargets(FieldContainer) && HasChargeTargets(PrependFieldContainer);
+    }
+
+    private bool HasChargeTargets(SlotContainerField? cells)
+    {
+        foreach (var entry in EntriesWithPrototype(cells))
         {
-            foreach (var entry in EntriesWithPrototype(cells))
-            {
-                if (ChargeConfigurationOf(entry) is { TargetNumberOfBlocks: < 1 })
-                    return false;
-            }
+            if (ChargeConfigurationOf(entry) is { TargetNumberOfBlocks: < 1 })
+                return false;
         }
 
         return true;
@@ -282,28 +313,8 @@ public partial class LevelData
             FieldValidator.AccountTile(goals, _gameData.Tiles[entry.TileId], false, entry, ignoreInfiniteTileGenerator);
     }
 
-    /// <summary>Every layer entry of every present cell, in storage order, whose tile type the catalogue has a prototype for.</summary>
-    private IEnumerable<LayerContainer> EntriesWithPrototype(SlotContainerField? cells)
-    {
-        if (cells == null)
-            yield break;
-
-        for (int y = 0; y < cells.GetLength(1); y++)
-        {
-            for (int x = 0; x < cells.GetLength(0); x++)
-            {
-                var cell = cells[x, y];
-                if (cell == null)
-                    continue;
-
-                foreach (var entry in cell.Layers.Values)
-                {
-                    if (entry != null && _gameData.Tiles.ContainsKey(entry.TileId))
-                        yield return entry;
-                }
-            }
-        }
-    }
+    /// <summary>Every layer entry of every present cell, row by row, whose tile type the catalogue has a prototype for.</summary>
+    private PrototypedEntries EntriesWithPrototype(SlotContainerField? cells) => new(cells, _gameData.Tiles);
 
     /// <summary>
     /// The names, each once, of the types that played cells ask for and the catalogue has no prototype of;
@@ -311,7 +322,7 @@ public partial class LevelData
     /// </summary>
     private string? UnbuildableTypes(SlotContainerField cells)
     {
-        var missing = new List<int>();
+        List<int>? missing = null;
         for (int x = 0; x < cells.GetLength(0); x++)
         {
             for (int y = 0; y < cells.GetLength(1); y++)
@@ -320,18 +331,18 @@ public partial class LevelData
                 if (cell == null || !cell.TryGetLayer(EngineSettings.DEFAULT_LAYER, out _))
                     continue;
 
-                foreach (var entry in cell.Layers.Values)
+                foreach (var (_, entry) in cell.Layers)
                 {
                     if (entry == null || entry.TileId == TileType.EMPTY || entry.TileId == TileType.RANDOM_BLOCK)
                         continue;
 
-                    if (!_gameData.Tiles.ContainsKey(entry.TileId) && !missing.Contains(entry.TileId))
+                    if (!_gameData.Tiles.ContainsKey(entry.TileId) && !(missing ??= []).Contains(entry.TileId))
                         missing.Add(entry.TileId);
                 }
             }
         }
 
-        if (missing.Count == 0)
+        if (missing == null)
             return null;
 
         var names = new StringBuilder();

@@ -89,12 +89,11 @@ public sealed class RestClient : IDisposable
     public async Task<RestResponse> SendAsync(RestRequest request, CancellationToken cancellation = default)
     {
         ArgumentNullException.ThrowIfNull(request);
-        string name = request.Method + " " + request.Uri;
         lock (_sendingLock)
         {
             if (_closed)
             {
-                return Failed(new RequestException("[RestClient] " + name + " not sent: the client is closed", false, true, 0, string.Empty));
+                return Failed(new RequestException("[RestClient] " + NameOf(request) + " not sent: the client is closed", false, true, 0, string.Empty));
             }
 
             _sending++;
@@ -102,7 +101,7 @@ public sealed class RestClient : IDisposable
 
         try
         {
-            return await SendOnceAsync(request, name, cancellation).ConfigureAwait(false);
+            return await SendOnceAsync(request, cancellation).ConfigureAwait(false);
         }
         finally
         {
@@ -141,7 +140,7 @@ public sealed class RestClient : IDisposable
         return answered.Wait(patience);
     }
 
-    private async Task<RestResponse> SendOnceAsync(RestRequest request, string name, CancellationToken cancellation)
+    private async Task<RestResponse> SendOnceAsync(RestRequest request, CancellationToken cancellation)
     {
         HttpRequestMessage message;
         try
@@ -150,7 +149,7 @@ public sealed class RestClient : IDisposable
         }
         catch (Exception exception) when (exception is UriFormatException or JsonException or FormatException or InvalidOperationException)
         {
-            return Failed(new RequestException("[RestClient] cannot build " + name + ": " + exception.Message, false, true, 0, string.Empty, inner: exception));
+            return Failed(new RequestException("[RestClient] cannot build " + NameOf(request) + ": " + exception.Message, false, true, 0, string.Empty, inner: exception));
         }
 
         using var timeout = new CancellationTokenSource(request.Timeout, TimeProvider);
@@ -170,7 +169,7 @@ public sealed class RestClient : IDisposable
                 }
                 catch (UnusableAnswerException exception) when (answer.IsSuccessStatusCode || exception.IsBrokenTransfer)
                 {
-                    return Unusable(name, status, headers, exception);
+                    return Unusable(NameOf(request), status, headers, exception);
                 }
                 catch (UnusableAnswerException)
                 {
@@ -188,18 +187,18 @@ public sealed class RestClient : IDisposable
 
                 if (AnswerBody.Decode(answer, body) is not { } text)
                 {
-                    return Unusable(name, status, headers, new UnusableAnswerException("the answer is in the unknown character set \"" + AnswerBody.CharsetOf(answer) + "\"", isBrokenTransfer: false));
+                    return Unusable(NameOf(request), status, headers, new UnusableAnswerException("the answer is in the unknown character set \"" + AnswerBody.CharsetOf(answer) + "\"", isBrokenTransfer: false));
                 }
 
                 return new RestResponse(status, text, headers, null);
             }
             catch (OperationCanceledException exception) when (timeout.IsCancellationRequested && !cancellation.IsCancellationRequested)
             {
-                return Failed(new RequestException("[RestClient] " + name + " timed out after " + request.Timeout.TotalSeconds + " s", false, true, 0, string.Empty, isTimeout: true, inner: exception));
+                return Failed(new RequestException("[RestClient] " + NameOf(request) + " timed out after " + request.Timeout.TotalSeconds + " s", false, true, 0, string.Empty, isTimeout: true, inner: exception));
             }
             catch (Exception exception) when (exception is HttpRequestException or IOException)
             {
-                return Failed(new RequestException("[RestClient] " + name + " failed: " + exception.Message, false, true, 0, string.Empty, inner: exception));
+                return Failed(new RequestException("[RestClient] " + NameOf(request) + " failed: " + exception.Message, false, true, 0, string.Empty, inner: exception));
             }
         }
     }
@@ -233,6 +232,9 @@ public sealed class RestClient : IDisposable
             _http.Dispose();
         }
     }
+
+    // Named in failures only: most requests are answered, and their names would be made for nothing.
+    private static string NameOf(RestRequest request) => request.Method + " " + request.Uri;
 
     private static RestResponse Failed(RequestException error) =>
         new(error.StatusCode, error.Text, new Dictionary<string, string>(), error);
@@ -282,7 +284,7 @@ public sealed class RestClient : IDisposable
             throw new UriFormatException(problem);
         }
 
-        var message = new HttpRequestMessage(new HttpMethod(request.Method), address);
+        var message = new HttpRequestMessage(HttpMethod.Parse(request.Method), address);
         string? headerContentType = null;
         foreach (var (name, value) in request.Headers)
         {

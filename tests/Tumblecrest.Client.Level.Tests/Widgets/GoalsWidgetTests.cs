@@ -115,6 +115,10 @@ public sealed class GoalsWidgetTests : IDisposable
 
         public string ValidateForErrors() => string.Empty;
 
+        public void CheckAgain()
+        {
+        }
+
         public LevelData? GetLevelDataWithoutValidation() => LevelData;
     }
 }

@@ -5,6 +5,7 @@ using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
+using Tumblecrest.Tests.Shared;
 using static Tumblecrest.Engine.Tests.Level.LevelFixture;
 
 namespace Tumblecrest.Engine.Tests.Level;
@@ -67,8 +68,10 @@ public class LevelDataValidationTests
     [InlineData("negative goal", "the goal of type 0 asks for -5 items; a goal needs at least 1")]
     [InlineData("goal of no items", "the goal of type 0 asks for 0 items")]
     [InlineData("two goals of one type", "Goals hold the type 0 twice")]
+    [InlineData("two goals of one type apart", "Goals hold the type 0 twice")]
     [InlineData("blocker among the colours", "AvailableColors holds 60, which is no colour")]
     [InlineData("colour twice", "AvailableColors holds 1 twice")]
+    [InlineData("colour twice apart", "AvailableColors holds 1 twice")]
     [InlineData("weight NaN", "the drop rule 1's Weight is NaN; it must be a number from 0 to 1000000")]
     [InlineData("weight infinite", "the drop rule 1's Weight is Infinity")]
     [InlineData("weight of minus infinity", "the drop rule 1's Weight is -Infinity")]
@@ -84,6 +87,35 @@ public class LevelDataValidationTests
         Assert.NotNull(error);
         Assert.StartsWith("[LevelData] ", error, StringComparison.Ordinal);
         Assert.Contains(expected, error, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// A sound level is checked wherever it is handed on, so the check of one must make nothing: each of these
+    /// walks another part of it (goals that blockers, generators, collectors, areas and drops supply, charge
+    /// priorities, configurations, the prepend zone).
+    /// </summary>
+    [Fact]
+    public void Checking_a_sound_level_again_allocates_nothing()
+    {
+        LevelData[] levels =
+        {
+            NewLevel(width: 9, prependHeight: 1),
+            NewLevel(width: 5, height: 3, prependHeight: 2)
+                .WithGoals((Plain, 3), (Collected, 4), (Generated, 2), (TileType.ICE_GOAL, 4), (TileType.RED_BLOCK, 5), (TileType.BLOCKER, 2))
+                .Put(0, 0, Plain).Put(1, 0, Plain).Put(2, 0, Plain)
+                .Put(3, 0, Collector).Put(4, 0, FiniteGenerator)
+                .Put(0, 1, Area, FourElements()).Put(4, 1, Charger, Charge(1, false)).Put(4, 2, Charger, Charge(2, true))
+                .Put(0, 2, TileType.BLOCKER, layer: EngineSettings.BELOW_DEFAULT_LAYER)
+                .PutPrepend(1, 1, Charger, Charge(3, false))
+                .Drop(TileType.BLOCKER, 2, 1, 2).Drop(TileType.GREEN_BLOCK, -1),
+            ShippedCatalogueValidationTests.Shipped(width: 5, height: 3).WithGoals((TileType.BALLOON, 40), (TileType.BUSH, 1)).Put(0, 0, TileType.POOL).Put(1, 1, TileType.BUSH),
+        };
+
+        foreach (var level in levels)
+        {
+            Assert.Null(level.ValidateForErrors());
+            Assert.Equal(0, Allocations.Quietest(() => level.ValidateForErrors()));
+        }
     }
 
     [Fact]
@@ -345,8 +377,13 @@ public class LevelDataValidationTests
             case "negative goal": level.WithGoals((TileType.RED_BLOCK, -5)); break;
             case "goal of no items": level.WithGoals((TileType.RED_BLOCK, 0)); break;
             case "two goals of one type": level.WithGoals((TileType.RED_BLOCK, 1), (TileType.RED_BLOCK, 2)); break;
+            case "two goals of one type apart":
+                level.WithGoals((TileType.RED_BLOCK, 1), (TileType.YELLOW_BLOCK, 2), (TileType.RED_BLOCK, 3));
+                level.Goals![1] = null!;
+                break;
             case "blocker among the colours": level.AllowedColors = new[] { TileType.RED_BLOCK, TileType.BLOCKER }; break;
             case "colour twice": level.AllowedColors = new[] { TileType.YELLOW_BLOCK, TileType.YELLOW_BLOCK }; break;
+            case "colour twice apart": level.AllowedColors = new[] { TileType.YELLOW_BLOCK, TileType.RED_BLOCK, TileType.YELLOW_BLOCK }; break;
             case "weight NaN": level.DropRulesData!.Add(Weighted(float.NaN)); break;
             case "weight infinite": level.DropRulesData!.Add(Weighted(float.PositiveInfinity)); break;
             case "weight of minus infinity": level.DropRulesData!.Add(Weighted(float.NegativeInfinity)); break;

@@ -80,7 +80,7 @@ public class ShippedCatalogueValidationTests
         Assert.Null(level.ValidateForErrors());
     }
 
-    private static LevelData Shipped(int width = 3, int height = 3, int prependHeight = 0)
+    internal static LevelData Shipped(int width = 3, int height = 3, int prependHeight = 0)
     {
         var level = NewLevel(width, height, prependHeight);
         level.UseCatalogue(EngineSettings.Instance);

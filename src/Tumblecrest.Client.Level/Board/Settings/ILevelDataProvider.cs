@@ -20,6 +20,9 @@ public interface ILevelDataProvider
 
     string ValidateForErrors();
 
+    /// <summary>Checks the level held once more, as a level's load does: a level changed since it was handed in is judged as it is now.</summary>
+    void CheckAgain();
+
     string? RawLevelJson { get; set; }
 
     LevelData? GetLevelDataWithoutValidation();

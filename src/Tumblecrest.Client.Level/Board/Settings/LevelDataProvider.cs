@@ -5,12 +5,19 @@ using Tumblecrest.Foundation.Logs;
 
 namespace Tumblecrest.Client.Level.Board.Settings;
 
-/// <summary>The shared provider the lobby writes and the level scene reads; one instance serves both.</summary>
+/// <summary>
+/// The shared provider the lobby writes and the level scene reads; one instance serves both. A level is checked
+/// when it is handed in, and its verdict is what every later read answers: the scenes read the level many times
+/// a frame. Whoever changes a held level has it checked again.
+/// </summary>
 public class LevelDataProvider : ILevelDataProvider
 {
-    private LevelData? _levelData;
+    private const string NoLevel = "[LevelDataProvider] levelData is null";
 
-    public bool LevelDataIsValid => _levelData is not null && _levelData.IsValid(false, null);
+    private LevelData? _levelData;
+    private string? _refusal = NoLevel;
+
+    public bool LevelDataIsValid => _refusal is null;
 
     public LevelData? LevelData
     {
@@ -24,7 +31,11 @@ public class LevelDataProvider : ILevelDataProvider
             Logger.LogError("LevelDataProvider LevelData is null or not valid!", ReportLogTag.Global);
             return null;
         }
-        set => _levelData = value;
+        set
+        {
+            _levelData = value;
+            CheckAgain();
+        }
     }
 
     public int RandomSeed { get; set; }
@@ -36,7 +47,9 @@ public class LevelDataProvider : ILevelDataProvider
     /// <summary>The goals of the valid level in level order; an empty list when there is none.</summary>
     public List<GoalData> GetGoals() => LevelData?.Goals is { } goals ? [.. goals] : [];
 
-    public string ValidateForErrors() => _levelData is null ? "[LevelDataProvider] levelData is null" : _levelData.ValidateForErrors() ?? string.Empty;
+    public string ValidateForErrors() => _refusal ?? string.Empty;
+
+    public void CheckAgain() => _refusal = _levelData is null ? NoLevel : _levelData.ValidateForErrors();
 
     public LevelData? GetLevelDataWithoutValidation() => _levelData;
 }

@@ -33,12 +33,16 @@ public sealed class BlastLevelDataUpdater(ILevelDataProvider levelDataProvider, 
         int seed = seedsManager.GetCurrentSeed();
         var level = await levelDataManager.GetCurrentLevelData();
         double multiplier = levelDataManager.GetCoinPayoutMultiplier();
+        if (level is not null)
+        {
+            level.MovesLeft = level.MovesInitial;
+        }
+
         levelDataProvider.LevelData = level;
         if (level is not null)
         {
             currentLevelDataProvider.UpdateLevelData(level);
             attemptAnalyticsCache?.UpdateSnapshot(level.SnapshotId);
-            level.MovesLeft = level.MovesInitial;
         }
 
         levelDataProvider.RandomSeed = seed;

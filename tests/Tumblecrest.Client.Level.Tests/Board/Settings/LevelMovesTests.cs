@@ -7,19 +7,19 @@ namespace Tumblecrest.Client.Level.Tests.Board.Settings;
 public sealed class LevelMovesTests
 {
     // A level end's answer and an attempt's answer give the level its first moves again, in the frame that applies
-    // them; the level was checked whole twice there, once asking whether it is valid and once more by its getter.
+    // them; the level is checked once more there, which for a sound level makes nothing.
     [Fact]
-    public void The_valid_level_held_gets_its_first_moves_again_checked_once()
+    public void The_valid_level_held_gets_its_first_moves_again_allocating_nothing()
     {
         var level = LevelData.GenerateDefaultLevelData();
         var provider = new LevelDataProvider { LevelData = level };
-        long checking = Allocations.Quietest(() => _ = provider.LevelDataIsValid);
 
         level.MovesLeft = 3;
         long resetting = Allocations.Quietest(provider.ResetMoves);
 
         Assert.Equal(level.MovesInitial, level.MovesLeft);
-        Assert.True(resetting < checking * 3 / 2, "resetting the moves allocated " + resetting + " B; one check costs " + checking + " B");
+        Assert.True(provider.LevelDataIsValid);
+        Assert.Equal(0, resetting);
     }
 
     [Fact]

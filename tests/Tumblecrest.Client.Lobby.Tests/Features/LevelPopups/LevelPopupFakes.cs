@@ -24,6 +24,10 @@ internal sealed class FixedLevel : ILevelDataProvider
 
     public string ValidateForErrors() => string.Empty;
 
+    public void CheckAgain()
+    {
+    }
+
     public LevelData? GetLevelDataWithoutValidation() => LevelData;
 }
 

@@ -88,6 +88,10 @@ public sealed class ChainStepFailureTests
 
         public string ValidateForErrors() => string.Empty;
 
+        public void CheckAgain()
+        {
+        }
+
         public LevelData? GetLevelDataWithoutValidation() => LevelData;
     }
 

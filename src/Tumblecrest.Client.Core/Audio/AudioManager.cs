@@ -22,7 +22,15 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
     public const float MIN_DELAY_BETWEEN_SAME_KIND_SFX = 0.05f;
     public const string ConfigPath = SoundConfigContainer.ConfigPath;
 
-    private static readonly SFXKind[] LevelMusic = [SFXKind.Music_LevelScreen, SFXKind.Music_LevelCompleted];
+    private static readonly SoundConfigType[] LevelGroups = [SoundConfigType.BlastGameplay, SoundConfigType.BlastUI, SoundConfigType.LevelStreak];
+
+    // What a level plays from the lobby's groups: its music, its end music, the sting its opening plays, and the
+    // chest and coin flights of its rewards.
+    private static readonly SFXKind[] LevelSingles =
+    [
+        SFXKind.Music_LevelScreen, SFXKind.Music_LevelCompleted, SFXKind.Music_Transition,
+        SFXKind.Album_Album_Chest_Revealed, SFXKind.Album_Album_Chest_Revealed_Fly_Hit, SFXKind.Village_Level_Screen_CoinCollected_Fly_02,
+    ];
 
     private readonly List<ScheduledPlay> _scheduled = new(10);
     private readonly Dictionary<SFXKind, string> _kindConfigMap = [];
@@ -487,8 +495,9 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
     private IEnumerable<SoundItem> ItemsOf(SoundConfigType type) =>
         type == SoundConfigType.Level ? LevelItems() : _soundConfigContainer?.GetConfigByFeature(type)?.Items ?? [];
 
-    // The level's music and its end music sit with the lobby's music in the configuration, but only a level plays them.
-    // Kept once the configuration is read; asked before that, there is nothing to keep.
+    // The board's, the HUD's and the level streak's groups, and the few sounds of other groups the level's views play,
+    // so that no first play inside the level reads a file. Kept once the configuration is read; asked before that,
+    // there is nothing to keep.
     private SoundItem[] LevelItems()
     {
         if (_levelItems is null)
@@ -499,9 +508,12 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
             }
 
             var items = new List<SoundItem>();
-            items.AddRange(ItemsOf(SoundConfigType.BlastGameplay));
-            items.AddRange(ItemsOf(SoundConfigType.BlastUI));
-            foreach (var kind in LevelMusic)
+            foreach (var group in LevelGroups)
+            {
+                items.AddRange(ItemsOf(group));
+            }
+
+            foreach (var kind in LevelSingles)
             {
                 if (_kindConfigMap.TryGetValue(kind, out string? path))
                 {

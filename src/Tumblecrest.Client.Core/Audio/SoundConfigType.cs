@@ -21,8 +21,9 @@ public enum SoundConfigType
     AttemptBased = 15,
 
     /// <summary>
-    /// Not a group of the configuration but what a level plays: its board's and its HUD's groups, its music and its end music,
-    /// read with the level so that none of them is read and decoded inside a frame of play.
+    /// Not a group of the configuration but what a level plays: its board's, its HUD's and its streak's groups, its music, its
+    /// end music and the few other sounds its views name, read with the level so that none of them is read and decoded
+    /// inside a frame of play.
     /// </summary>
     Level = 16,
 }

@@ -48,6 +48,13 @@ public sealed class AudioManagerTests : IDisposable
                 ],
             },
             new SoundConfig { ConfigType = SoundConfigType.BlastUI, Items = [new SoundItem(SFXKind.BlastUI_UI_heart_break_04, "heart")] },
+            new SoundConfig { ConfigType = SoundConfigType.LevelStreak, Items = [new SoundItem(SFXKind.LevelStreak_Level_Complete, "streak")] },
+            new SoundConfig
+            {
+                ConfigType = SoundConfigType.Album,
+                Items = [new SoundItem(SFXKind.Album_Album_Chest_Revealed, "chest"), new SoundItem(SFXKind.Album_Album_Open_single_card, "card")],
+            },
+            new SoundConfig { ConfigType = SoundConfigType.Village, Items = [new SoundItem(SFXKind.Village_Level_Screen_CoinCollected_Fly_02, "coin")] },
         ]);
         _audio.Init(_preferences);
         Runtime.Step();
@@ -497,6 +504,39 @@ public sealed class AudioManagerTests : IDisposable
         Frames(3);
         Assert.Equal([0, 0, 0, 0, 0], new[] { "level", "won", "heart", "match", "rocket" }.Select(_clips.Held));
         Assert.True(_audio.IsCached(SFXKind.GeneralUI_button_click_02));
+    }
+
+    /// <summary>
+    /// Every sound the level's views play, from its own groups and from the lobby's, is in once the level has loaded:
+    /// its first plays read no file and allocate next to nothing, and the level's unload gives back all of them but
+    /// the lobby's sounds the level does not play.
+    /// </summary>
+    [Fact]
+    public void A_level_s_first_plays_read_nothing_once_it_has_loaded_and_its_unload_gives_them_back()
+    {
+        _audio.PreloadSounds(SoundConfigType.Level);
+        int loads = _clips.Loads;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _audio.PlayMusic(SFXKind.Music_Transition, null, playSeparated: true);
+        _audio.PlayMusic(SFXKind.Music_LevelScreen);
+        _audio.Play(SFXKind.BlastGameplay_Simple_Match_02);
+        _audio.Play(SFXKind.BlastUI_UI_heart_break_04);
+        _audio.Play(SFXKind.LevelStreak_Level_Complete);
+        _audio.Play(SFXKind.Album_Album_Chest_Revealed);
+        _audio.Play(SFXKind.Village_Level_Screen_CoinCollected_Fly_02);
+        Frames(3);
+        long firstPlays = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(loads, _clips.Loads);
+        Assert.InRange(firstPlays, 0, 4096);
+        Assert.False(_audio.IsCached(SFXKind.Album_Album_Open_single_card));
+
+        Frames(110);
+        _audio.Stop(SFXKind.Music_LevelScreen);
+        _audio.UnloadSounds(SoundConfigType.Level);
+        Frames(3);
+        Assert.Equal([0, 0, 0, 0, 0, 0], new[] { "sting", "level", "won", "streak", "chest", "coin" }.Select(_clips.Held));
     }
 
     /// <summary>Plays of a kind outside the cache load its clip each; once the last of them ends, none is held.</summary>

@@ -56,6 +56,24 @@ public sealed class BuiltMembers
     public static bool Describes(Type type) => TryFind(type, out var members) && members is not null;
 
     /// <summary>
+    /// Whether the build's parts give the plan of the class whole, its bases' included, so that none of its members is
+    /// read by reflection (bar a closed generic class's constructor).
+    /// </summary>
+    public static bool Covers(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            if (!TryFind(t, out _))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
     /// How the plan and steps made of the class differ from what reflection reads of it, none where they agree (a
     /// failure to plan it included): for the tests of every project that runs the generator.
     /// </summary>

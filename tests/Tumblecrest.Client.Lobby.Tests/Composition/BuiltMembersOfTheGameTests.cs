@@ -1,4 +1,8 @@
 using System.Reflection;
+using Tumblecrest.Client.Core.Composition;
+using Tumblecrest.Client.Core.Hud;
+using Tumblecrest.Client.Core.LoadingTime;
+using Tumblecrest.Client.Lobby.Login.Commands;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Tests.Composition;
@@ -23,5 +27,22 @@ public class BuiltMembersOfTheGameTests
         // Without the generator every class would be read, and the comparison above would hold trivially.
         int described = types.Count(BuiltMembers.Describes);
         Assert.True(described > types.Count / 3, project + ": " + described + " of " + types.Count + " classes described");
+    }
+
+    // Closed generic commands are bound by the dozen and the build cannot name them: what they are given is declared
+    // by a base it does describe, so none of them has its members read at run time.
+    public static TheoryData<Type> ClosedCommands => new()
+    {
+        typeof(StartTrackingCommand<CheckInternetExist>),
+        typeof(FinishTrackingCommand<CheckInternetExist>),
+        typeof(TrackedCommand<HideAllBadgesCommand>),
+    };
+
+    [Theory]
+    [MemberData(nameof(ClosedCommands))]
+    public void Closed_generic_commands_are_planned_whole_from_the_build_as_reflection_reads_them(Type type)
+    {
+        Assert.True(BuiltMembers.Covers(type), type.Name + " is planned from the build's parts");
+        Assert.Null(BuiltMembers.DifferenceFromReflection(type));
     }
 }

@@ -82,6 +82,26 @@ public sealed class FrameProfile
     }
 
     /// <summary>
+    /// Raises an event's listeners: a profiled frame (<paramref name="profile"/> not null) names each as a piece of work
+    /// of <paramref name="phase"/>. A listener that fails skips those after it either way.
+    /// </summary>
+    public static void Raise(FrameProfile? profile, Action? listeners, FramePhase phase)
+    {
+        if (profile is null)
+        {
+            listeners?.Invoke();
+            return;
+        }
+
+        foreach (var listener in Delegate.EnumerateInvocationList(listeners))
+        {
+            profile.BeginWork();
+            listener();
+            profile.EndWork(phase, listener);
+        }
+    }
+
+    /// <summary>
     /// Hands over the figures noted since the last take, with <paramref name="rest"/> taking the time and allocation since
     /// the last mark, and starts over. The step times go into <paramref name="ticks"/> and the allocations into
     /// <paramref name="bytes"/>, <see cref="PhaseCount"/> each.

@@ -342,24 +342,11 @@ public sealed class GameRuntime
         return true;
     }
 
-    // A profiled frame names each listener as a piece of work; a listener that fails skips those after it either way.
     private void RaiseFrameEnded(FrameProfile? profile)
     {
         try
         {
-            if (profile is null)
-            {
-                FrameEnded?.Invoke();
-            }
-            else
-            {
-                foreach (var listener in Delegate.EnumerateInvocationList(FrameEnded))
-                {
-                    profile.BeginWork();
-                    listener();
-                    profile.EndWork(FramePhase.Other, listener);
-                }
-            }
+            FrameProfile.Raise(profile, FrameEnded, FramePhase.Other);
         }
         catch (Exception exception)
         {

@@ -114,23 +114,11 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
         profile?.EndWork(FramePhase.Other, Backend.Audio);
     }
 
-    // A profiled frame names each listener as a piece of work; a listener that fails skips those after it either way.
     private void RaiseDrawn(FrameProfile? profile)
     {
         try
         {
-            if (profile is null)
-            {
-                Drawn?.Invoke();
-                return;
-            }
-
-            foreach (var listener in Delegate.EnumerateInvocationList(Drawn))
-            {
-                profile.BeginWork();
-                listener();
-                profile.EndWork(FramePhase.Drawn, listener);
-            }
+            FrameProfile.Raise(profile, Drawn, FramePhase.Drawn);
         }
         catch (Exception exception)
         {

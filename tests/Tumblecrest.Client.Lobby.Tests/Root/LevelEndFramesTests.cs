@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Bets.CompletePopup;
@@ -54,7 +55,10 @@ public sealed class LevelEndFramesTests
         using var game = StartGame(server);
         WinBetLevel(game, HudCountersAfterALevelTests.Play(game, SceneKind.StartLevelPopup_Bets));
 
+        // The stand-in answers within a millisecond, so its answer could come in the very frame that loads the level, or
+        // before it: the start is held until the loading frame has gone by, as a real server's answer takes longer.
         var loader = game.Get<Level.Scene.IBlastLoader>();
+        using var hold = game.Server.Faults.Hold("/api/v1/users/" + game.Get<Core.Player.IUserDataProvider>().UserID + AttemptStartRequest.PathAfterUser);
         PressPlay(game, SceneKind.StartLevelPopup_Bets);
         bool asked = false;
         int answered = -1;
@@ -62,7 +66,12 @@ public sealed class LevelEndFramesTests
         var frames = new LevelEndFrames(game);
         frames.StepUntil(() =>
         {
-            asked |= !loader.AttemptStartRequestFinished;
+            if (!asked && !loader.AttemptStartRequestFinished)
+            {
+                asked = true;
+                hold.Release();
+            }
+
             if (asked && answered < 0 && loader.AttemptStartRequestFinished)
             {
                 answered = frames.Count - 1;

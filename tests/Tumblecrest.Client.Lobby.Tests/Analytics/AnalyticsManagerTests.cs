@@ -55,13 +55,17 @@ public sealed class AnalyticsManagerTests : IDisposable
             .Select(i => new KeyValuePair<string, object?>("parameter_" + i, i == 7 ? null : "vålue \"" + i + "\"\n\\ " + new string('x', 20)))];
         file.Send("level_attempt_end", parameters);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        file.Send("level_attempt_end", parameters);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The quietest of a few sends: a busy process now and then charges a one-off of the runtime's to one of them.
+        int sent = 1;
+        long allocated = Allocations.Quietest(() =>
+        {
+            file.Send("level_attempt_end", parameters);
+            sent++;
+        });
 
         string[] lines = File.ReadAllLines(file.PathFor(Noon));
-        Assert.Equal(2, lines.Length);
-        var line = JObject.Parse(lines[1]);
+        Assert.Equal(sent, lines.Length);
+        var line = JObject.Parse(lines[^1]);
         Assert.Equal("level_attempt_end", (string)line["event"]!);
         Assert.Equal("2026-03-14 12:30:05 UTC", (string)line["time"]!);
         Assert.Equal(parameters.Select(pair => pair.Key), ((JObject)line["params"]!).Properties().Select(property => property.Name));

@@ -6,6 +6,8 @@
 # Each move of the runner is hundreds of engine steps (the board's timed swaps, falls and cascades), so each round
 # also gives the steps a move takes and the batch's wall time a step, all of the runner's work included; the last
 # line says what wall time a step the 1/50 target leaves at that many steps a move, beside the rounds' median.
+# Where the batch's time goes (builds, the bot's searches, busy steps, steps that only wait) the benchmark program's
+# runner-split command says: `dotnet bench/Tumblecrest.Bench/bin/Release/net10.0/Tumblecrest.Bench.dll runner-split 6`.
 #   bench/runner-ratio.sh [CORE [ROUNDS]]
 set -euo pipefail
 cd "$(dirname "$0")/.."

@@ -16,6 +16,8 @@ public static class Program
             return PlayEventTrace.Run(args[1..]);
         if (args is [ReferenceResolver.Command, ..])
             return ReferenceResolver.Run(args[1..]);
+        if (args is [RunnerSplit.Command, ..])
+            return RunnerSplit.Run(args[1..]);
         if (args is [ServerLoad.Command, ..])
             return ServerLoad.Run(args[1..]);
         if (args is [ThreadAllocationTrace.Command, ..])

@@ -127,6 +127,9 @@ public sealed partial class LevelRun
 
     public int MovesUsed => _movesInitial - _movesLeft;
 
+    /// <summary>The wall time the random bot has spent so far finding the moves the board offers, a share of the run's.</summary>
+    public TimeSpan SearchTime { get; private set; }
+
     /// <summary>Plays the script: each action is given once the engine has run its step count, whatever the board is doing.</summary>
     public RunResult PlayScript(IReadOnlyList<RunAction> actions, int maxMoves)
     {
@@ -165,9 +168,11 @@ public sealed partial class LevelRun
 
             // The finder's idea of a move is the engine's hint; whether a swipe is taken is the swap system's rule,
             // which the finder asks before a refused move can hide the lesser ones the board offers.
+            long searchStarted = System.Diagnostics.Stopwatch.GetTimestamp();
             var moves = PlayableSwaps(finder, _controller.Field, refused);
             // The search has just read every tile of the board, in the board's order: the boosters are among them.
             var boosters = TappableBoosters(finder.TilesOfLastSearch, boosterTiles);
+            SearchTime += System.Diagnostics.Stopwatch.GetElapsedTime(searchStarted);
             if (moves.Count + boosters.Count == 0)
             {
                 if (!lookingForMove)

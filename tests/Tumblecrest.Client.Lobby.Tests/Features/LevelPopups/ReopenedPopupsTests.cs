@@ -49,13 +49,12 @@ public sealed class ReopenedPopupsTests
     // its instance, and the raycaster a popup looks up the first time it switches its input (whose own state is listed).
     private static readonly HashSet<string> Identities = ["SceneKey", "LockKey", "Raycaster"];
 
-    // The task list lays out the rows its data offers at every opening, kept or built: only its own scene is kept, and
-    // its opening is held against a built one's alone.
+    // The task list lays out the rows its data offers at every opening, kept or built, in the rows it kept at rest.
     public static TheoryData<string, long?> Popups => new()
     {
         { nameof(SceneKind.StartLevelPopup), ReopeningBound },
         { nameof(SceneKind.StartLevelPopup_Bets), ReopeningBound },
-        { nameof(SceneKind.VillageShopPopup), null },
+        { nameof(SceneKind.VillageShopPopup), ReopeningBound },
         { nameof(SceneKind.LevelCompletedPopup), ReopeningBound },
         { nameof(SceneKind.LevelCompletedPopup_Bets), ReopeningBound + ReportedOpening },
         { nameof(SceneKind.FailedLevelPopup), ReopeningBound + QuitReported },

@@ -208,6 +208,42 @@ public sealed class VillageShopPopupTests : IDisposable
         Assert.Equal(["1", "2", "3"], again.ShopItemsRoot!.Children.Select(child => child.GetComponent<VillageShopItem>()?.ItemData?.Id).OfType<string>());
     }
 
+    // A list opened again shows its items in the rows it kept: the row that played its completion and went (shrunk,
+    // faded, its tick on) and the one that came in are shown again as rows built anew, and only as many stay as it shows.
+    [Fact]
+    public void A_list_opened_again_shows_its_items_in_its_kept_rows_as_rows_built_anew()
+    {
+        SetStars(4);
+        Open([Well, Bakery, Windmill]);
+        Close();
+        _player.CurrentVillageCompletedBuildings = [0];
+        var built = Open([Bakery, Windmill, Market]);
+        _scene.Frame(60);
+        var kept = built.VillageShopItems.ToList();
+        var well = Assert.Single(kept, row => row.Type == VillageShopItemType.Destroyed);
+        Assert.True(well.Tick!.ActiveSelf && well.Fade!.Alpha < 0.5f);
+        Close();
+
+        var again = Open([Bakery, Windmill, Market]);
+        _scene.Frame(60);
+        var shown = Shows(again);
+        var rows = again.VillageShopItems.ToList();
+        var ids = again.ShopItemsRoot!.Children.Select(child => child.GetComponent<VillageShopItem>()?.ItemData?.Id).OfType<string>().ToList();
+        Close();
+        _scene.Do(_scene.Manager.Restart);
+        _scene.Frame(2);
+        var fresh = Open([Bakery, Windmill, Market]);
+        _scene.Frame(60);
+
+        Assert.Same(built, again);
+        Assert.NotSame(again, fresh);
+        Assert.All(rows, row => Assert.Contains(row, kept));
+        Assert.Contains(well, rows);
+        Assert.Equal(["2", "3", "4"], ids);
+        var expected = Shows(fresh);
+        Assert.True(ViewTree.Alike(expected, shown), "the list opened again differs from one built anew:" + ViewTree.Difference(expected, shown));
+    }
+
     public void Dispose()
     {
         _scene.Dispose();
@@ -224,6 +260,17 @@ public sealed class VillageShopPopupTests : IDisposable
         popup.ShopItemsRoot!.Children.Where(child => child.ActiveSelf).Select(child => child.GetComponent<VillageShopItem>()).OfType<VillageShopItem>();
 
     private void SetStars(long stars) => _stats.UpdateStatByKind(StatKind.Stars, stars, true, StatViewAnimationType.None);
+
+    // The popup's tree without what names an opening or an object rather than shows anything.
+    private static List<string> Shows(VillageShopPopup popup) =>
+        ViewTree.Lines(popup.SceneObject.Scene!.RootObjects[0], static (_, property) => property.Name is "SceneKey" or "LockKey" or "Raycaster");
+
+    private void Close()
+    {
+        _scene.Do(() => _scene.Manager.ClosePopup(VillageShopPopup.ScreenName));
+        _scene.RunUntil(() => _scene.OpenView<VillageShopPopup>(VillageShopPopup.ScreenName) is null);
+        _scene.Frame(2);
+    }
 
     private VillageShopPopup Open(VillagePriceData[] offered)
     {

@@ -45,13 +45,20 @@ public sealed class HardLevelsBadgeChestWidgetPresenter(Func<IAlbumEventInfoProv
     {
         var type = levelTypes?.CurrentLevelType ?? Core.Kinds.LevelType.Normal;
         var album = events.IsAlbumEventActive ? albums() : null;
-        var icons = new Dictionary<BetsModes, Sprite?>();
         if (album is not null)
         {
-            icons[BetsModes.Standard] = await loadChest(album.GetRewardThemeId(type));
+            var icons = new Dictionary<BetsModes, Sprite?>
+            {
+                [BetsModes.Standard] = await loadChest(album.GetRewardThemeId(type)),
+            };
+            _chestIcons = icons;
+        }
+        else if (_chestIcons.Count > 0)
+        {
+            // Without an album no chest shows: a popup opening then makes no dictionary anew.
+            _chestIcons = [];
         }
 
-        _chestIcons = icons;
         CardsCount = album?.GetChestCardAmount(type) ?? DefaultCardsCount;
     }
 }

@@ -17,7 +17,10 @@ public sealed class HardLevelsBadgeWidgetPresenter : BaseTooltipWidgetPresenter<
 {
     private static readonly MultiplierData NoMultiplier = new() { Multiplier = 1f, Priority = 1 };
 
-    private readonly Queue<EventType> _eventTypesPrioritized = new();
+    // Filled again at each popup's view, as are the rewards at each read: the popups open with nothing made anew.
+    private readonly List<EventType> _eventTypesPrioritized = [];
+    private readonly List<EventType> _typesByPriority = [];
+    private readonly Dictionary<EventType, MultiplierData> _rewards = [];
     private readonly ILevelRewardsMultiplierProvider? _multipliers;
     private readonly ILevelTypeProvider? _levelTypes;
     private readonly IHardLevelsStateProvider _hardLevels;
@@ -46,34 +49,26 @@ public sealed class HardLevelsBadgeWidgetPresenter : BaseTooltipWidgetPresenter<
     };
 
     // The lowest priority's multiplier; on equal priority the mission event's, which comes first.
-    public float SimpleRewardMultiplier => NonCoinRewards.Values.OrderBy(static data => data.Priority).FirstOrDefault()?.Multiplier ?? 1f;
-
-    public IReadOnlyDictionary<EventType, MultiplierData> NonCoinRewards
+    public float SimpleRewardMultiplier
     {
         get
         {
-            var rewards = new Dictionary<EventType, MultiplierData>();
-            if (_multipliers?.RewardsMultiplierData is not { } data)
+            MultiplierData? lowest = null;
+            foreach (var (_, data) in ReadRewards())
             {
-                rewards[EventType.Gms] = NoMultiplier;
-                rewards[EventType.Tournament] = NoMultiplier;
-                return rewards;
-            }
-
-            // A level that names only one of the two has no multiplier for the other, which the tooltip then leaves out.
-            foreach (var (type, multiplier) in data.ToDictionary())
-            {
-                if (multiplier is not null)
+                if (lowest is null || data.Priority < lowest.Priority)
                 {
-                    rewards[type] = multiplier;
+                    lowest = data;
                 }
             }
 
-            return rewards;
+            return lowest?.Multiplier ?? 1f;
         }
     }
 
-    public Queue<EventType> PrioritizedEventTypes => new(_eventTypesPrioritized);
+    public IReadOnlyDictionary<EventType, MultiplierData> NonCoinRewards => ReadRewards();
+
+    public IReadOnlyList<EventType> PrioritizedEventTypes => _eventTypesPrioritized;
 
     public Sprite? GetRewardSprite(EventType eventType) => _events.GetAccumulatedItemIcon(eventType);
 
@@ -81,15 +76,56 @@ public sealed class HardLevelsBadgeWidgetPresenter : BaseTooltipWidgetPresenter<
     {
         base.SetView(view);
         _eventTypesPrioritized.Clear();
-        foreach (var type in NonCoinRewards.OrderByDescending(static pair => pair.Value.Priority).Select(static pair => pair.Key))
+        OrderByPriority(ReadRewards());
+        foreach (var type in _typesByPriority)
         {
             for (int count = _events.GetEventsCount(type); count > 0; count--)
             {
-                _eventTypesPrioritized.Enqueue(type);
+                _eventTypesPrioritized.Add(type);
             }
         }
 
         IsActive = _hardLevels.AreAnyHardLevelsEnabled && _progression()?.CurrentProgressionData.ProgressionType != ProgressionType.EndGameTournament;
         View?.Initialize(this);
+    }
+
+    private Dictionary<EventType, MultiplierData> ReadRewards()
+    {
+        _rewards.Clear();
+        if (_multipliers?.RewardsMultiplierData is not { } data)
+        {
+            _rewards[EventType.Gms] = NoMultiplier;
+            _rewards[EventType.Tournament] = NoMultiplier;
+            return _rewards;
+        }
+
+        // A level that names only one of the two has no multiplier for the other, which the tooltip then leaves out.
+        AddReward(EventType.Gms, data.GMS);
+        AddReward(EventType.Tournament, data.Tournament);
+        return _rewards;
+    }
+
+    private void AddReward(EventType type, MultiplierData? multiplier)
+    {
+        if (multiplier is not null)
+        {
+            _rewards[type] = multiplier;
+        }
+    }
+
+    // The types highest priority first, those of equal priority in the rewards' order.
+    private void OrderByPriority(Dictionary<EventType, MultiplierData> rewards)
+    {
+        _typesByPriority.Clear();
+        foreach (var (type, data) in rewards)
+        {
+            int at = _typesByPriority.Count;
+            while (at > 0 && rewards[_typesByPriority[at - 1]].Priority < data.Priority)
+            {
+                at--;
+            }
+
+            _typesByPriority.Insert(at, type);
+        }
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Client.Core.Models.Bets;
 using Tumblecrest.Client.Level.Widgets;
+using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
@@ -16,7 +17,13 @@ public sealed class HardLevelsBadgeWidgetView : BaseTooltipWidgetView<IHardLevel
     /// <summary>The larger "X" before every multiplier.</summary>
     public const string MultiplierPrefix = "<size=48>X</size>";
 
-    private Queue<EventType> _eventTypes = new();
+    // The texts shown, kept with what they show: a popup opening with the same figures makes no text anew.
+    private readonly Dictionary<float, string> _multiplierTexts = [];
+    private readonly List<SceneObject> _shownRows = [];
+    private IReadOnlyList<EventType> _eventTypes = [];
+    private int _nextEventType;
+    private int _shownCoins;
+    private string? _coinsText;
 
     public TextCollection? CoinsCountText { get; set; }
 
@@ -54,13 +61,21 @@ public sealed class HardLevelsBadgeWidgetView : BaseTooltipWidgetView<IHardLevel
         base.Initialize(presenter);
         if (CoinsCountText is not null)
         {
-            CoinsCountText.Text = presenter.CoinsCount.ToString(CultureInfo.InvariantCulture);
+            int coins = presenter.CoinsCount;
+            if (_coinsText is null || coins != _shownCoins)
+            {
+                _shownCoins = coins;
+                _coinsText = coins.ToString(CultureInfo.InvariantCulture);
+            }
+
+            CoinsCountText.Text = _coinsText;
         }
 
         _eventTypes = presenter.PrioritizedEventTypes;
+        _nextEventType = 0;
         if (RewardMultiplierText is not null)
         {
-            RewardMultiplierText.Text = MultiplierText(presenter.SimpleRewardMultiplier);
+            RewardMultiplierText.Text = KeptMultiplierText(presenter.SimpleRewardMultiplier);
         }
 
         FillRows(presenter);
@@ -68,6 +83,17 @@ public sealed class HardLevelsBadgeWidgetView : BaseTooltipWidgetView<IHardLevel
     }
 
     public static string MultiplierText(float multiplier) => MultiplierPrefix + multiplier.ToString(CultureInfo.InvariantCulture);
+
+    private string KeptMultiplierText(float multiplier)
+    {
+        if (!_multiplierTexts.TryGetValue(multiplier, out string? text))
+        {
+            text = MultiplierText(multiplier);
+            _multiplierTexts[multiplier] = text;
+        }
+
+        return text;
+    }
 
     private void FillRows(IHardLevelsBadgeWidgetModel model)
     {
@@ -90,32 +116,60 @@ public sealed class HardLevelsBadgeWidgetView : BaseTooltipWidgetView<IHardLevel
     // The shown rows stacked from the top, each row's shown tiles centred in it, and the bubble just around them.
     private void FitBubble()
     {
-        var rows = TileRows.Where(static row => row.ActiveSelf && row.Children.Any(static tile => tile.ActiveSelf)).ToList();
-        int widest = 0;
-        for (int index = 0; index < rows.Count; index++)
+        _shownRows.Clear();
+        foreach (var row in TileRows)
         {
-            var tiles = rows[index].Children.Where(static tile => tile.ActiveSelf).ToList();
-            widest = Math.Max(widest, tiles.Count);
-            rows[index].Rect().AnchoredPosition = new System.Numerics.Vector2(0f, ((rows.Count - 1) / 2f - index) * TileSpacing);
-            for (int tile = 0; tile < tiles.Count; tile++)
+            if (row.ActiveSelf && ShownTiles(row) > 0)
             {
-                tiles[tile].Rect().AnchoredPosition = new System.Numerics.Vector2((tile - (tiles.Count - 1) / 2f) * TileSpacing, 0f);
+                _shownRows.Add(row);
+            }
+        }
+
+        int widest = 0;
+        for (int index = 0; index < _shownRows.Count; index++)
+        {
+            var row = _shownRows[index];
+            int count = ShownTiles(row);
+            widest = Math.Max(widest, count);
+            row.Rect().AnchoredPosition = new System.Numerics.Vector2(0f, ((_shownRows.Count - 1) / 2f - index) * TileSpacing);
+            var tiles = row.Children;
+            for (int child = 0, tile = 0; child < tiles.Count; child++)
+            {
+                if (tiles[child].ActiveSelf)
+                {
+                    tiles[child].Rect().AnchoredPosition = new System.Numerics.Vector2((tile - (count - 1) / 2f) * TileSpacing, 0f);
+                    tile++;
+                }
             }
         }
 
         if (TooltipBubble is not null)
         {
-            TooltipBubble.Rect().SizeDelta = new System.Numerics.Vector2(Math.Max(1, widest) * TileSpacing + BubblePadding, Math.Max(1, rows.Count) * TileSpacing + BubblePadding);
+            TooltipBubble.Rect().SizeDelta = new System.Numerics.Vector2(Math.Max(1, widest) * TileSpacing + BubblePadding, Math.Max(1, _shownRows.Count) * TileSpacing + BubblePadding);
         }
+
+        _shownRows.Clear();
+    }
+
+    private static int ShownTiles(SceneObject row)
+    {
+        var tiles = row.Children;
+        int shown = 0;
+        for (int tile = 0; tile < tiles.Count; tile++)
+        {
+            shown += tiles[tile].ActiveSelf ? 1 : 0;
+        }
+
+        return shown;
     }
 
     private void FillRow(SceneObject row, IHardLevelsBadgeWidgetModel model)
     {
         int index = 0;
-        for (; index < MaxTilesInRow && _eventTypes.Count > 0 && TileOf(row, index) is { } tile; index++)
+        for (; index < MaxTilesInRow && _nextEventType < _eventTypes.Count && TileOf(row, index) is { } tile; index++)
         {
             tile.SetActive(true);
-            SetUpTile(tile, _eventTypes.Dequeue(), model);
+            SetUpTile(tile, _eventTypes[_nextEventType++], model);
         }
 
         var tiles = row.Children;
@@ -136,12 +190,25 @@ public sealed class HardLevelsBadgeWidgetView : BaseTooltipWidgetView<IHardLevel
 
         if (tile.Image is not null)
         {
-            tile.Image.Sprite = model.GetRewardSprite(type) ?? FallbackSprites.Find(fallback => fallback.Type == type)?.FallbackSprite;
+            tile.Image.Sprite = model.GetRewardSprite(type) ?? FallbackFor(type);
         }
 
         if (tile.Text is not null)
         {
-            tile.Text.Text = MultiplierText(model.NonCoinRewards.TryGetValue(type, out var data) ? data.Multiplier : 1f);
+            tile.Text.Text = KeptMultiplierText(model.NonCoinRewards.TryGetValue(type, out var data) ? data.Multiplier : 1f);
         }
+    }
+
+    private Sprite? FallbackFor(EventType type)
+    {
+        foreach (var fallback in FallbackSprites)
+        {
+            if (fallback.Type == type)
+            {
+                return fallback.FallbackSprite;
+            }
+        }
+
+        return null;
     }
 }

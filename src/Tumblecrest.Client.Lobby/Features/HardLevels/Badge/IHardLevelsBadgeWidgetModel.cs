@@ -13,11 +13,11 @@ public interface IHardLevelsBadgeWidgetModel : ISimpleTooltipWidgetModel
 
     float SimpleRewardMultiplier { get; }
 
-    /// <summary>The level's multipliers for the mission event and the tournaments, made anew on each read.</summary>
+    /// <summary>The level's multipliers for the mission event and the tournaments, read anew on each read into one dictionary the model keeps.</summary>
     IReadOnlyDictionary<EventType, MultiplierData> NonCoinRewards { get; }
 
-    /// <summary>A copy of the event types the tooltip shows, highest priority first, a tournament once per active one.</summary>
-    Queue<EventType> PrioritizedEventTypes { get; }
+    /// <summary>The event types the tooltip shows, highest priority first, a tournament once per active one, as of the view's last hand-over.</summary>
+    IReadOnlyList<EventType> PrioritizedEventTypes { get; }
 
     Sprite? GetRewardSprite(EventType eventType);
 }

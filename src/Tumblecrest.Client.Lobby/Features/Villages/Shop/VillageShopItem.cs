@@ -39,7 +39,9 @@ public sealed class VillageShopItem : Behaviour
     private IAudioManager? _audioManager;
     private bool _starsReachedGoal;
     private bool _sequenceIsRunning;
+    private bool _sequenceStarted;
     private bool _subscribed;
+    private Task _laying = Task.CompletedTask;
 
     public Image? ItemIcon { get; set; }
 
@@ -55,6 +57,13 @@ public sealed class VillageShopItem : Behaviour
     public AnimatorComponent? ButtonAnimator { get; set; }
 
     public ButtonWithAnimatorComponent? BuildButton { get; set; }
+
+    /// <summary>What the row's animations scale, fade and switch: put back as built before the row is used again.</summary>
+    public Transform? Body { get; set; }
+
+    public CanvasGroup? Fade { get; set; }
+
+    public SceneObject? Tick { get; set; }
 
     public float DelayBetweenStarsArriveAnimation { get; set; } = 0.08f;
 
@@ -79,7 +88,51 @@ public sealed class VillageShopItem : Behaviour
         }
     }
 
-    public async Task Init(VillagePriceData itemData, VillageShopItemType type, Sprite? icon, string currentVillageName, Action sequenceStartedCallback,
+    /// <summary>
+    /// Whether the row may show another item as one built anew would: its coming in or going has ended and no payment
+    /// ever started on it, whose flight, sounds and report run on past a closing.
+    /// </summary>
+    public bool IsAtRest => _laying.IsCompleted && !_sequenceStarted;
+
+    public Task Init(VillagePriceData itemData, VillageShopItemType type, Sprite? icon, string currentVillageName, Action sequenceStartedCallback,
+        Action<VillagePriceData> sequenceFinishedCallback, Action sequenceFailedCallback, float normalizedTimeTillNextItemAppears,
+        PlayRewardFlyEffectSignal? playRewardFlyEffectSignal, IStatsManager statsManager, IAudioManager? audioManager, bool isInteractable) =>
+        _laying = Lay(itemData, type, icon, currentVillageName, sequenceStartedCallback, sequenceFinishedCallback, sequenceFailedCallback, normalizedTimeTillNextItemAppears,
+            playRewardFlyEffectSignal, statsManager, audioManager, isInteractable);
+
+    /// <summary>
+    /// A row at rest, switched on again for another item: its animators back in their first state and what their
+    /// animations moved as the template built it.
+    /// </summary>
+    public void PrepareToShowAgain()
+    {
+        if (!IsAtRest)
+        {
+            throw new InvalidOperationException("[VillageShopItem] a row still coming in, going or paying is not shown again");
+        }
+
+        SceneObject.SetActive(true);
+        RowAnimator?.Animator.Rebind();
+        ButtonAnimator?.Animator.Rebind();
+        if (ButtonAnimator is not null)
+        {
+            ButtonAnimator.Transform.LocalScale = System.Numerics.Vector2.One;
+        }
+
+        if (Body is not null)
+        {
+            Body.LocalScale = System.Numerics.Vector2.One;
+        }
+
+        if (Fade is not null)
+        {
+            Fade.Alpha = 1f;
+        }
+
+        Tick?.SetActive(false);
+    }
+
+    private async Task Lay(VillagePriceData itemData, VillageShopItemType type, Sprite? icon, string currentVillageName, Action sequenceStartedCallback,
         Action<VillagePriceData> sequenceFinishedCallback, Action sequenceFailedCallback, float normalizedTimeTillNextItemAppears,
         PlayRewardFlyEffectSignal? playRewardFlyEffectSignal, IStatsManager statsManager, IAudioManager? audioManager, bool isInteractable)
     {
@@ -169,6 +222,7 @@ public sealed class VillageShopItem : Behaviour
         }
 
         _sequenceIsRunning = true;
+        _sequenceStarted = true;
         _sequenceStartedCallback?.Invoke();
         Sequence = BuildSequence(stars, _itemData);
     }

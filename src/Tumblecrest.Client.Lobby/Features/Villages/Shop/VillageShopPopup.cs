@@ -29,6 +29,9 @@ public sealed class VillageShopPopup : BaseGamePopupView
     public const double BuiltSoundDelaySeconds = 0.4;
 
     private readonly List<VillageShopItem> _villageShopItems = [];
+
+    // The last opening's rows at rest, switched off, for the next opening to show its items in before it builds any.
+    private readonly Queue<VillageShopItem> _idleRows = new();
     private VillageShopPopupData? _data;
     private string _currentVillageName = string.Empty;
     private VillageShopForceCloseEvent? _forceClose;
@@ -76,7 +79,8 @@ public sealed class VillageShopPopup : BaseGamePopupView
 
     /// <summary>
     /// The rows of the last opening go, and so does the laying out of them when it had not ended: each opening lays
-    /// out the rows its own data offers.
+    /// out the rows its own data offers. A row at rest is switched off and shows one of them again; one still coming
+    /// in, going or paying is destroyed.
     /// </summary>
     public override void PrepareToOpenAgain()
     {
@@ -84,7 +88,17 @@ public sealed class VillageShopPopup : BaseGamePopupView
         _openings++;
         foreach (var row in _villageShopItems)
         {
-            if (row && !row.IsDestroyed)
+            if (!row || row.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (row.IsAtRest)
+            {
+                row.SceneObject.SetActive(false);
+                _idleRows.Enqueue(row);
+            }
+            else
             {
                 row.SceneObject.Destroy();
             }
@@ -149,6 +163,7 @@ public sealed class VillageShopPopup : BaseGamePopupView
         int opening = ++_openings;
         _data = data;
         _villageShopItems.Clear();
+        KeepIdleRows(data.NotChangedItems.Count + data.CompletedItems.Count + (data.IsVillageCompleted ? 0 : data.NewAvailableItems.Count));
         CompletedLabel?.SetActive(data.IsVillageCompleted);
         if (data.OnPopupNeedForceClose is { } forceClose)
         {
@@ -252,7 +267,7 @@ public sealed class VillageShopPopup : BaseGamePopupView
         }
 
         var icon = data.VillageIcons is { } icons && icons.TryGetValue(item.Index, out var sprite) ? sprite : null;
-        var row = runtime.Instantiate(ShopItemPrefab, ShopItemsRoot);
+        var row = TakeIdleRow() ?? runtime.Instantiate(ShopItemPrefab, ShopItemsRoot);
         _villageShopItems.Add(row);
         if (overridedSiblingIndex != -1)
         {
@@ -261,6 +276,35 @@ public sealed class VillageShopPopup : BaseGamePopupView
 
         return row.Init(item, type, icon, _currentVillageName, ItemBuildSequenceStartedCallback, ItemBuildSequenceFinishedCallback, ItemBuildSequenceFailedCallback,
             NormalizedTimeTillNextItemAppears, data.PlayRewardFlyEffectSignal, data.StatsManager, data.AudioManager, isInteractable: false);
+    }
+
+    // Only as many rows are kept as the opening shows: the others go at once, not to stand switched off among them.
+    private void KeepIdleRows(int shown)
+    {
+        while (_idleRows.Count > shown)
+        {
+            var row = _idleRows.Dequeue();
+            if (row && !row.IsDestroyed)
+            {
+                row.SceneObject.Destroy();
+            }
+        }
+    }
+
+    // A kept row goes after the rows shown so far, as a row built anew would.
+    private VillageShopItem? TakeIdleRow()
+    {
+        while (_idleRows.TryDequeue(out var row))
+        {
+            if (row && !row.IsDestroyed && ReferenceEquals(row.SceneObject.Parent, ShopItemsRoot))
+            {
+                row.SceneObject.SetSiblingIndex(ShopItemsRoot!.Children.Count - 1);
+                row.PrepareToShowAgain();
+                return row;
+            }
+        }
+
+        return null;
     }
 
     private void ItemBuildSequenceStartedCallback() => ItemsSetInteractable(false);

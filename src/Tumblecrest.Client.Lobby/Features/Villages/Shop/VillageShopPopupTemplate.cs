@@ -135,6 +135,9 @@ public sealed class VillageShopItemTemplate(AssetStore? store, IFontProvider? fo
             RowAnimator = rowAnimator,
             ButtonAnimator = buttonAnimator,
             BuildButton = button,
+            Body = body.Transform,
+            Fade = fade,
+            Tick = tick,
         });
     }
 }

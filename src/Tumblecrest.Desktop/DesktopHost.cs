@@ -121,15 +121,6 @@ public static class DesktopHost
                 TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         }
 
-        if (embedded.IsEmbedded)
-        {
-            embedded.Ready.ContinueWith(_ =>
-            {
-                StartUpHeap.Compact();
-                figures?.Stage("heap_compacted");
-            }, CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
-        }
-
         // The atlases, backgrounds and built-in avatars (the lobby's loading reads them, of the avatars those it shows)
         // decode on worker threads while the window opens; the first screen's load then only uploads them.
         using var prefetch = ImagePrefetch.Start(PrefetchedImages(contentRoot));

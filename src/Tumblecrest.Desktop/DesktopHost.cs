@@ -121,8 +121,8 @@ public static class DesktopHost
                 TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         }
 
-        // The atlases, backgrounds and built-in avatars (the lobby's loading reads them all) decode on worker threads while
-        // the window opens; the first screen's load then only uploads them.
+        // The atlases, backgrounds and built-in avatars (the lobby's loading reads them, of the avatars those it shows)
+        // decode on worker threads while the window opens; the first screen's load then only uploads them.
         using var prefetch = ImagePrefetch.Start(PrefetchedImages(contentRoot));
         var warming = StartUpWarming.StartIfCoresToSpare(contentRoot);
         _ = AnswerContracts.StartIfCoresToSpare();

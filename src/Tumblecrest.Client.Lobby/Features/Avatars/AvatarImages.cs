@@ -5,8 +5,9 @@ namespace Tumblecrest.Client.Lobby.Features.Avatars;
 
 /// <summary>
 /// The built-in avatar pictures, each its own image under "avatars/" in the content: the big images a player picks
-/// from (the same portraits as the welcome popup's, by the same index) and the head for a player without one. They
-/// are loaded once, on the first call of <see cref="Initialize"/>, and kept for the run.
+/// from (the same portraits as the welcome popup's, by the same index) and the head for a player without one. Each is
+/// loaded the first time it is asked for and kept for the run: a lobby shows a few of them at a time, and all of them
+/// held some 3.6 MB of texture memory.
 /// </summary>
 public sealed class AvatarImages(AssetStore? store)
 {
@@ -22,13 +23,17 @@ public sealed class AvatarImages(AssetStore? store)
     public const int MissingImageIndex = 16;
 
     private Texture?[]? _bigImages;
+    // which big images were asked for, found or not: one that could not be loaded is not looked for again
+    private bool[]? _asked;
     private Texture? _headImage;
+    private bool _headAsked;
 
-    /// <summary>Whether the pictures were found; false without a content store.</summary>
+    /// <summary>Whether the pictures can be had; false without a content store.</summary>
     public bool IsAvailable => _bigImages is not null;
 
     public int Count => _bigImages?.Length ?? 0;
 
+    /// <summary>Makes the pictures available; none is loaded until it is asked for.</summary>
     public void Initialize()
     {
         if (_bigImages is not null || store is null)
@@ -36,26 +41,27 @@ public sealed class AvatarImages(AssetStore? store)
             return;
         }
 
-        var images = new Texture?[BigImageCount];
-        for (int i = 0; i < images.Length; i++)
-        {
-            images[i] = store.Acquire<Texture>(string.Format(CultureInfo.InvariantCulture, BigImageFormat, i));
-        }
-
-        _headImage = store.Acquire<Texture>(DefaultImagePath);
-        _bigImages = images;
+        _asked = new bool[BigImageCount];
+        _bigImages = new Texture?[BigImageCount];
     }
 
     /// <summary>The big image of that index; index 0 for one out of range; none when the images are not available.</summary>
     public Texture? GetBigImage(int index)
     {
         Initialize();
-        if (_bigImages is not { Length: > 0 } images)
+        if (_bigImages is not { Length: > 0 } images || _asked is not { } asked)
         {
             return null;
         }
 
-        return images[index >= 0 && index < images.Length ? index : 0];
+        int shown = index >= 0 && index < images.Length ? index : 0;
+        if (!asked[shown])
+        {
+            asked[shown] = true;
+            images[shown] = store!.Acquire<Texture>(string.Format(CultureInfo.InvariantCulture, BigImageFormat, shown));
+        }
+
+        return images[shown];
     }
 
     public Texture? GetDefaultImage() => GetBigImage(DefaultImageIndex);
@@ -64,6 +70,12 @@ public sealed class AvatarImages(AssetStore? store)
     public Texture? GetHeadImage()
     {
         Initialize();
+        if (_bigImages is not null && !_headAsked)
+        {
+            _headAsked = true;
+            _headImage = store!.Acquire<Texture>(DefaultImagePath);
+        }
+
         return _headImage;
     }
 

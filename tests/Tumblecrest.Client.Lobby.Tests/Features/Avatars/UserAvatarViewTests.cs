@@ -78,6 +78,33 @@ public sealed class UserAvatarViewTests
         Assert.Equal(Enumerable.Range(0, AvatarImages.BigImageCount), drawn.Order());
     }
 
+    // A lobby shows a few of the pictures: only those asked for take texture memory, each loaded once and kept.
+    [Fact]
+    public async Task A_built_in_picture_is_loaded_when_first_asked_for_and_kept_for_the_run()
+    {
+        await using var bench = await AvatarBench.StartAsync();
+        var images = new AvatarImages(bench.Assets);
+        string Name(int index) => string.Format(System.Globalization.CultureInfo.InvariantCulture, AvatarImages.BigImageFormat, index);
+
+        images.Initialize();
+        bool anyBefore = Enumerable.Range(0, AvatarImages.BigImageCount).Any(i => bench.Assets.IsLoaded(Name(i)))
+            || bench.Assets.IsLoaded(AvatarImages.DefaultImagePath);
+        var first = images.GetBigImage(5);
+        var again = images.GetBigImage(5);
+        var head = images.GetHeadImage();
+        images.GetHeadImage();
+
+        Assert.False(anyBefore);
+        Assert.True(images.IsAvailable);
+        Assert.Equal(AvatarImages.BigImageCount, images.Count);
+        Assert.Same(first, again);
+        Assert.NotNull(head);
+        Assert.Equal([5], Enumerable.Range(0, AvatarImages.BigImageCount).Where(i => bench.Assets.IsLoaded(Name(i))));
+        Assert.Equal(1, bench.Assets.GetReferenceCount(Name(5)));
+        Assert.Equal(1, bench.Assets.GetReferenceCount(AvatarImages.DefaultImagePath));
+        Assert.Equal(2, bench.Backend.LiveTextureCount);
+    }
+
     private static UserAvatarView View(AvatarBench bench, IAvatarManager manager)
     {
         bench.Runtime.Scenes.Register("Friends", _ => { });

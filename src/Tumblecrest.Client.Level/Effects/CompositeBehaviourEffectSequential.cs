@@ -10,6 +10,10 @@ namespace Tumblecrest.Client.Level.Effects;
 public sealed class CompositeBehaviourEffectSequential : CompositeBehaviourEffectBase<EffectBehaviourBase>
 {
     private readonly Queue<EffectBehaviourBase> _sequencedEffects = new();
+    private readonly Action _onStepEnded;
+
+    // One handler for every step of every run: a sequence plays its children on every move that shows it.
+    public CompositeBehaviourEffectSequential() => _onStepEnded = OnStepEnded;
 
     public override float Duration => Effects.Sum(effect => IsPresent(effect) ? effect.Duration : 0f);
 
@@ -42,7 +46,7 @@ public sealed class CompositeBehaviourEffectSequential : CompositeBehaviourEffec
     private void PlayHead()
     {
         var promise = _sequencedEffects.Peek().PlayAsPromise() ?? PromiseUtils.Resolved();
-        promise.Then(OnStepEnded);
+        promise.Then(_onStepEnded);
     }
 
     private void OnStepEnded()

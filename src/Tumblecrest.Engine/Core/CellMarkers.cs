@@ -7,8 +7,9 @@ namespace Tumblecrest.Engine.Core;
 
 /// <summary>
 /// One marker a cell, for a kind of marker that says only which cell it names and never changes: any tile may
-/// hold the one of its cell, and a tile given another merges it away. The first ask makes the markers of every
-/// cell of the board at once, kept for the run, so that no later move makes one.
+/// hold the one of its cell, and a tile given another merges it away. The markers of every cell of the board are
+/// made at once, kept for the run, when the system starts on its board (or at the first ask), so that no move
+/// makes one.
 /// </summary>
 public sealed class CellMarkers<T> where T : class, IComponent
 {
@@ -26,11 +27,17 @@ public sealed class CellMarkers<T> where T : class, IComponent
         _make = make;
     }
 
-    public T For(Position cell, Field field)
+    /// <summary>Makes the markers of the board's cells, at its load rather than in its first move.</summary>
+    public void MakeFor(Field field)
     {
         ArgumentNullException.ThrowIfNull(field);
         if (_width != field.Width || _height != field.Height)
             MakeAll(field.Width, field.Height);
+    }
+
+    public T For(Position cell, Field field)
+    {
+        MakeFor(field);
 
         if (cell.X >= 0 && cell.X < _width && cell.Y >= 0 && cell.Y < _height)
             return _byCell[(cell.Y * _width) + cell.X];

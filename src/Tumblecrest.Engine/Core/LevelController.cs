@@ -199,7 +199,9 @@ public partial class LevelController
     {
         // The level before's store is done with: the room its archetypes grew to sizes the next store's.
         _ecsContext.CopyCapacitiesTo(_archetypeCapacities);
-        UseBuild(LevelBuild.Create(timingsData, levelData, seed, logger, alternativeSettings, _tileStock, false));
+        var recycled = _coreEvents.Recycled;
+        recycled.EndRun();
+        UseBuild(LevelBuild.Create(timingsData, levelData, seed, logger, alternativeSettings, _tileStock, false, recycled));
         _scoreHelper = scoreHelper;
         _systemStatusReporter = systemStatusReporter;
         _levelInputBlocker = levelInputBlocker;
@@ -323,7 +325,8 @@ public partial class LevelController
             ILogger logger,
             AlternativeSettings? alternativeSettings,
             TileStock? tileStock,
-            bool levelIsOwnCopy)
+            bool levelIsOwnCopy,
+            RecycledRequests? recycled = null)
         {
             ArgumentNullException.ThrowIfNull(timingsData);
             ArgumentNullException.ThrowIfNull(levelData);
@@ -337,7 +340,7 @@ public partial class LevelController
             var randomGenerator = new RandomGenerator(seed);
             var tilesGenerator = new TilesGenerator(gameData, levelData, randomGenerator, fieldObjIds, tileStock);
             var ecsContext = new ECSContext(new IEntityPool[] { tilesGenerator });
-            var coreEvents = new CoreEvents();
+            var coreEvents = recycled is null ? new CoreEvents() : new CoreEvents(recycled);
             var field = FieldGenerator.CreateField(tilesGenerator, levelData, randomGenerator, logger);
             var ownCopy = levelIsOwnCopy ? levelData : levelData.Copy();
             return new LevelBuild(fieldObjIds, gameData, randomGenerator, tilesGenerator, ecsContext, coreEvents, field, ownCopy, timingsData);

@@ -72,6 +72,17 @@ public sealed class RecycledComponents<T> where T : class, IComponent
         scratch.Clear();
     }
 
+    /// <summary>
+    /// Keeps for the next run of the same owner what no tile holds any more; what a tile of the run that ends still
+    /// holds goes with that run.
+    /// </summary>
+    public void EndRun()
+    {
+        Reclaim();
+        _tiles.Clear();
+        _released.Clear();
+    }
+
     // By reference, which finds what the list's own search would: no component kind overrides Equals, and
     // that search calls it through the default comparer for every entry.
     private static bool Holds(List<T> components, T component)

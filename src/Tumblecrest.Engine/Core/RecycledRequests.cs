@@ -52,6 +52,22 @@ public sealed class RecycledRequests
     public UniqueHitSourcesComponent HitMemory(IFieldObject source, Position position) =>
         _hitMemories.TryTake()?.Renew(source, position) ?? new UniqueHitSourcesComponent(source, position) { Recycler = _hitMemories };
 
+    /// <summary>
+    /// The run these served is over: what its tiles no longer hold serves the next run of the same controller, so
+    /// that a level played after another makes none of them anew in its first moves.
+    /// </summary>
+    public void EndRun()
+    {
+        _hitRequests.EndRun();
+        _destroyRequests.EndRun();
+        _hitsCompleted.EndRun();
+        _healthLimitsReached.EndRun();
+        _destroyings.EndRun();
+        _swapRequests.EndRun();
+        _userInputs.EndRun();
+        _hitMemories.EndRun();
+    }
+
     /// <summary>Takes back the tile's request, marker or notice of that type, whose removal has been queued.</summary>
     public void Release(Tile tile, ComponentType type)
     {

@@ -23,11 +23,18 @@ public partial class CoreEvents : IClientCoreEvents, IClientCoreEventsSource
     private readonly RecycledComponents<ActivateBoosterRequestComponent> _activateRequests = new(ComponentType.ActivateBoosterRequest);
 
     public CoreEvents()
+        : this(new RecycledRequests())
     {
+    }
+
+    /// <param name="recycled">The requests of the runs before, which this one takes over.</param>
+    public CoreEvents(RecycledRequests recycled)
+    {
+        ArgumentNullException.ThrowIfNull(recycled);
         PowerupEvents = new PowerupEvents();
         SpawnEvents = new SpawnEvents();
         FormationEvents = new FormationEvents();
-        Recycled = new RecycledRequests();
+        Recycled = recycled;
         HitEvents = new HitEvents(Recycled);
         GravityEvents = new GravityEvents();
         GoalEvents = new GoalEvents();

@@ -43,13 +43,28 @@ public partial class ScoreHelper
     public void Init(GoalData[]? goals, GameData gameData, int width, int height, Func<int, int>? getCurrentGoalAmountForType)
     {
         _gameData = gameData;
+
+        // A helper the client keeps for the levels it plays scores each by that level's goals alone.
+        _goalsDictionary.Clear();
         if (goals != null)
         {
             foreach (var goal in goals)
                 _goalsDictionary[goal.Type] = goal;
         }
 
-        _scoreMatrices.Clear();
+        // The tables of a board of the same size serve the next level as new ones would, so that its first moves
+        // make none.
+        if (width != _width || height != _height)
+            _scoreMatrices.Clear();
+        foreach (var matrix in _scoreMatrices.Values)
+        {
+            foreach (var cell in matrix)
+            {
+                cell.Reset(DEFAULT_SCORE);
+                cell.MaxHitsCount = 0;
+            }
+        }
+
         _width = width;
         _height = height;
         _getCurrentGoalAmountForType = getCurrentGoalAmountForType;

@@ -24,6 +24,12 @@ public class PreviousPositionSystem : SystemBase
 
     public override bool IsActive => _swapRequested.HasEntities;
 
+    public override void Init(EngineContext context)
+    {
+        base.Init(context);
+        _markers.MakeFor(context.Field);
+    }
+
     public override void Update(float stepTime)
     {
         base.Update(stepTime);

@@ -105,6 +105,12 @@ public partial class SwapSystem : SystemBase
 
     private EngineContext EngineContext => Context!;
 
+    public override void Init(EngineContext context)
+    {
+        base.Init(context);
+        _scoreRequests.MakeFor(context.Field);
+    }
+
     public override void Update(float stepTime)
     {
         _animatedPositions.Reclaim();

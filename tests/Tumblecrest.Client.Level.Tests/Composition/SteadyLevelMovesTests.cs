@@ -111,18 +111,21 @@ public sealed class SteadyLevelMovesTests
     /// The moves of a level played a second time, each from the swap until the board waits again, cascades and
     /// flights in between, counted on the main thread; the test's player finds its move in a search it reuses, so
     /// what is counted is the game's. The move that wins or loses the level is left out: its frames run the level's
-    /// ending and the next level's load. The middle move allocates some 3 KB run alone and up to 8.5 KB beside the
-    /// other tests, whose load plays the level's moves differently; what is left is mostly effect promises, the hit
-    /// records of matches and the engine systems' lists, new each level. No move makes a tile view: one costs some
-    /// 24 KB, and a pool a colour short made six to ten in the level, which took the mean of the moves to 22 to 31 KB
-    /// where it is now 12 to 14 KB. The middle says little of that (a few large moves carry the mean), and one game's
-    /// spread is wide: the bounds leave room for it beside the other tests.
+    /// ending and the next level's load. No move makes a tile view: one costs some 24 KB, and a pool a colour short
+    /// made six to ten in the level, which took the mean of the moves to 22 to 31 KB. The engine is rebuilt for every
+    /// level in the one controller the client keeps, and its first moves made anew what the level before had left
+    /// idle (hit and destroy requests, the cells' markers, the boosters' target tables): with those carried over or
+    /// made at the load the mean is some 8 KB alone and beside the other tests, where it was 11.6 to 12.2 KB. The middle
+    /// move allocates some 3 KB alone and up to 5 KB beside the other tests, whose load plays the level's moves
+    /// differently; what is left is mostly effect promises, board rewards' flights and tiles the engine's stock is
+    /// short of. The middle says little (a few large moves carry the mean), and one game's spread is wide: the bounds
+    /// leave room for it beside the other tests.
     /// </summary>
     [Fact]
     public void Warm_moves_of_a_level_in_play_allocate_little_and_make_no_tile_view()
     {
-        const long MiddleBound = 12 * 1024;
-        const long MeanBound = 18 * 1024;
+        const long MiddleBound = 8 * 1024;
+        const long MeanBound = 10 * 1024;
         using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
         var finder = new PotentialMoveFinder(false);
         var level = BoardMoves.EnterAgain(test, finder);

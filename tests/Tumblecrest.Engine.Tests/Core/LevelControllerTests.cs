@@ -1,6 +1,7 @@
 using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Level;
@@ -377,7 +378,7 @@ public class LevelControllerTests
     }
 
     [Fact]
-    public void A_restart_rebuilds_the_level_in_the_same_controller_and_keeps_the_step_count_until_told()
+    public void A_restart_rebuilds_the_level_in_the_same_controller_keeping_its_recycled_requests_and_the_step_count_until_told()
     {
         var controller = Create(new BoardBuilder().BuildLevel(Board), _logger);
         var oldEvents = controller.ClientCoreEvents;
@@ -390,6 +391,7 @@ public class LevelControllerTests
             new LevelStartBoosters(null, null, null, 0), null, null, null, false, false, new ScoreHelper());
 
         Assert.NotSame(oldEvents, controller.ClientCoreEvents);
+        Assert.Same(((CoreEvents)oldEvents).Recycled, ((CoreEvents)controller.ClientCoreEvents).Recycled);
         Assert.Equal(3, controller.Field.Width);
         Assert.Equal(steps, controller.FrameCount);
         Assert.Equal(2, _logger.Lines.Count(line => line == "log: LevelController created"));

@@ -102,6 +102,31 @@ public class RecycledRequestsTests
         Assert.Null(recycled.TryTake());
     }
 
+    // A run that ends hands the next run of its controller what its tiles let go of, taken back or not yet; what a
+    // tile of the ended run still holds stays with that run and is never handed out.
+    [Fact]
+    public void A_run_that_ends_leaves_the_next_what_its_tiles_let_go_and_nothing_they_hold()
+    {
+        var board = new GravityBoard("rg").Start();
+        var red = board.At(0, 0);
+        var green = board.At(1, 0);
+        var recycled = new RecycledComponents<DestroyingDataComponent>(ComponentType.DestroyingData);
+        var letGo = new DestroyingDataComponent(new DestroyingData());
+        var held = new DestroyingDataComponent(new DestroyingData());
+        red.AddComponent(letGo);
+        green.AddComponent(held);
+        board.Fixture.EndStep();
+        recycled.RemoveFrom(red);
+        board.Fixture.EndStep();
+        recycled.Release(green, held);
+
+        recycled.EndRun();
+
+        Assert.Same(letGo, recycled.TryTake());
+        Assert.Null(recycled.TryTake());
+        Assert.Same(held, green[ComponentType.DestroyingData]);
+    }
+
     private static IComponent Make(RecycledRequests recycled, ComponentType kind, Tile red, Tile green, bool first)
     {
         var source = first ? red : green;

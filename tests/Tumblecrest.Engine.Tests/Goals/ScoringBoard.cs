@@ -1,4 +1,5 @@
 using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Blockers.RadiusSpawn;
 using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Components;
@@ -17,7 +18,8 @@ namespace Tumblecrest.Engine.Tests.Goals;
 /// Kinds with fixed points for the target-scoring tests. <c>a</c> a goal tile worth 5 at its own cell;
 /// <c>n</c> the same without health, so its cell cannot be hit; <c>B</c> a booster worth 10 that profits
 /// from a hit one cell to its left; <c>c</c> a booster worth 3 at its own cell; <c>W</c> a 2 × 1 goal tile
-/// worth 5 (anchor only); <c>A</c> a two-element area (1 and 3 hits); <c>C</c> the catalogue's camera.
+/// worth 5 (anchor only); <c>A</c> a two-element area (1 and 3 hits); <c>C</c> the catalogue's camera;
+/// <c>s</c> a spawner of goal tiles worth 5, which scores while the goal tile is one of the level's goals.
 /// </summary>
 public static class ScoringBoard
 {
@@ -25,6 +27,7 @@ public static class ScoringBoard
     public const int Plain = 953;
     public const int Wide = 955;
     public const int Area = 956;
+    public const int Spawner = 957;
 
     public static BoardBuilder Builder() => new BoardBuilder()
         .Define('a', Goal, 1, new PositionComponent(), new DestroyComponent(), new HealthComponent(1, false), Points(5))
@@ -33,6 +36,8 @@ public static class ScoringBoard
         .Define('c', 952, 1, new PositionComponent(), new DestroyComponent(), new HealthComponent(1, false), new BoosterComponent(false, false), Points(3))
         .Define('W', Wide, 1, new PositionComponent(), new DestroyComponent(), new HealthComponent(2, false), new SizeComponent(1, 2), Points(5))
         .Define('A', Area, 1, new PositionComponent(), new DestroyComponent(), TwoElements(), Points(1))
+        .Define('s', Spawner, 1, new PositionComponent(), new DestroyComponent(), new HealthComponent(1, false),
+            new RadiusSpawnComponent(Goal, 1, true, 1, 0.2f, 0f, 1), Points(5))
         .Map('C', TileType.CAMERA);
 
     public static ScoreHelper Start(Field field, BoardBuilder board, params GoalData[] goals)

@@ -88,6 +88,31 @@ public class TargetScoringTests
         Assert.Equal((3, 2), (matrix[0, 0].MaxHitsCount, matrix[2, 0].MaxHitsCount));
     }
 
+    /// <summary>
+    /// The client keeps one helper for the levels it plays: initialised for the next level it scores as a new one
+    /// does, by that level's goals alone (a spawner of the level before's goal is worth nothing now), and a board of
+    /// the same size reuses the tables, reset, instead of making them in the level's first moves.
+    /// </summary>
+    [Fact]
+    public void A_helper_initialised_for_the_next_level_scores_as_a_new_one_and_keeps_its_tables()
+    {
+        var board = ScoringBoard.Builder();
+        var first = board.Build("sa");
+        var helper = ScoringBoard.Start(first, board, new GoalData(ScoringBoard.Goal, 4));
+        var table = helper.GetScoreMatrix(first, TileType.GRENADE);
+        Assert.Equal("5/1 5/1", ScoringBoard.Scores(table));
+
+        var next = board.Build("sr");
+        var fresh = ScoringBoard.Start(next, board, new GoalData(ScoringBoard.Wide, 1));
+        helper.Init(new[] { new GoalData(ScoringBoard.Wide, 1) }, board.GameData, next.Width, next.Height, type => type == ScoringBoard.Wide ? 1 : 0);
+        helper.Update();
+        var again = helper.GetScoreMatrix(next, TileType.GRENADE);
+
+        Assert.Equal(ScoringBoard.Scores(fresh.GetScoreMatrix(next, TileType.GRENADE)), ScoringBoard.Scores(again));
+        Assert.Equal("0/1 0/1", ScoringBoard.Scores(again));
+        Assert.Same(table, again);
+    }
+
     // A popcorn machine starts over at zero health, so every item still to come costs a full round of its health.
     [Theory]
     [InlineData(TileType.POPCORN_MACHINE, 1, 3, 3)]

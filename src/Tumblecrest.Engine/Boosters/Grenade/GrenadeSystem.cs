@@ -91,6 +91,7 @@ public partial class GrenadeSystem : SystemBase
     public override void Init(EngineContext context)
     {
         base.Init(context);
+        _detonations.MakeFor(context.Field);
         _targetPrioritizer = new TargetPrioritizer(context);
         var scores = context.ScoreHelper;
         _bestTargetMethods.Clear();

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
@@ -140,6 +141,7 @@ public sealed class ChainsApp : IDisposable
             InjectionBinder.Bind<IHudVisibilityService>().ToValue(journal.Record<IHudVisibilityService>(), inject: false);
             InjectionBinder.Bind<ISwipeManager>().ToValue(journal.Record<ISwipeManager>(), inject: false);
             InjectionBinder.Bind<IInputLockerService>().ToValue(journal.Record<IInputLockerService>(), inject: false);
+            InjectionBinder.Bind<IFeatureAudioManager>().ToValue(journal.Record<IFeatureAudioManager>(), inject: false);
             LoadingScreen.Use(InjectionBinder);
         }
 

@@ -52,8 +52,6 @@ public sealed class CardSectionUpdatesTests : IDisposable
         var entry = CardSection.Event("e", "ACTIVE", -10, 100_000, a: a);
         entry["serverTime"] = ++_stamp;
         _bench.Answers.Answer(new JObject { [AlbumDataProvider.SectionName] = new JObject { ["events"] = new JArray(entry) } }.ToString());
-        var update = _bench.Start(_bench.System.UpdateData);
-        _bench.StepUntil(() => update.IsCompleted);
-        update.GetAwaiter().GetResult();
+        _bench.Run(_bench.System.UpdateData);
     }
 }

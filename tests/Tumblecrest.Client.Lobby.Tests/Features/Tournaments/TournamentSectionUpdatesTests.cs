@@ -61,9 +61,7 @@ public sealed class TournamentSectionUpdatesTests : IDisposable
         }
 
         _bench.Answers.Answer(new JObject { ["tournaments"] = new JArray(entries) }.ToString());
-        var update = _bench.Start(_bench.System.UpdateData);
-        _bench.StepUntil(() => update.IsCompleted);
-        update.GetAwaiter().GetResult();
+        _bench.Run(_bench.System.UpdateData);
     }
 
     private List<string> StatusesAsked() =>

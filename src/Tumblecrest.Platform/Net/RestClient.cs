@@ -48,6 +48,12 @@ public sealed class RestClient : IDisposable
 
     public TimeProvider TimeProvider { get; }
 
+    /// <summary>
+    /// Whether a send sets out from a worker (the default) or from the sending thread; a test of a flow whose stand-in
+    /// answers at once, stepping frames, has each answer back in the frame after its send only from the sending thread.
+    /// </summary>
+    public bool SetsOutOnWorker { get; init; } = true;
+
     /// <summary>The requests sent and not answered yet (downloads are not counted).</summary>
     public int Sending
     {
@@ -159,7 +165,7 @@ public sealed class RestClient : IDisposable
 
         // The attempt's time counts from the send, whenever the worker sets out.
         var timeout = new CancellationTokenSource(request.Timeout, TimeProvider);
-        return Task.Run(() => SendBuiltAsync(request, body, timeout, cancellation));
+        return SetsOutOnWorker ? Task.Run(() => SendBuiltAsync(request, body, timeout, cancellation)) : SendBuiltAsync(request, body, timeout, cancellation);
     }
 
     private static bool IsUnbuildable(Exception exception) => exception is UriFormatException or JsonException or FormatException or InvalidOperationException;

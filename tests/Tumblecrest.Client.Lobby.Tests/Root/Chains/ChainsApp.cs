@@ -167,7 +167,7 @@ public sealed class ChainsApp : IDisposable
             InjectionBinder.Bind<Tumblecrest.Platform.Device.IAttribution>().ToValue(journal.Record<Tumblecrest.Platform.Device.IAttribution>(), inject: false);
 
             // The profile steps talk to a server that answers at once; what they hand on is recorded.
-            app._rest = new RestClient(new HttpClient(new CannedAnswers()));
+            app._rest = new RestClient(new HttpClient(new CannedAnswers())) { SetsOutOnWorker = false };
             BaseNetworkRequest.Init(new NetworkContext("http://127.0.0.1:9", app._rest, new RuntimeNetworkScheduler(Runtime), new DoNothingErrorHandler()));
             app._loading = new LoadingServices(prefs, "http://127.0.0.1:9");
             app._loading.Bind(InjectionBinder, journal.Record<IProfileDocumentParser>(), journal.Record<IPlayerDataProvider>());

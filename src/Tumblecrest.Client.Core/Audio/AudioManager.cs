@@ -22,15 +22,29 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
     public const float MIN_DELAY_BETWEEN_SAME_KIND_SFX = 0.05f;
     public const string ConfigPath = SoundConfigContainer.ConfigPath;
 
-    private static readonly SoundConfigType[] LevelGroups = [SoundConfigType.BlastGameplay, SoundConfigType.BlastUI, SoundConfigType.LevelStreak];
+    private static readonly SoundSet LevelSet = new(
+        [SoundConfigType.BlastGameplay, SoundConfigType.BlastUI, SoundConfigType.LevelStreak],
 
-    // What a level plays from the lobby's groups: its music, its end music, the sting its opening plays, and the
-    // chest and coin flights of its rewards.
-    private static readonly SFXKind[] LevelSingles =
-    [
-        SFXKind.Music_LevelScreen, SFXKind.Music_LevelCompleted, SFXKind.Music_Transition,
-        SFXKind.Album_Album_Chest_Revealed, SFXKind.Album_Album_Chest_Revealed_Fly_Hit, SFXKind.Village_Level_Screen_CoinCollected_Fly_02,
-    ];
+        // What a level plays from the lobby's groups: its music, its end music, the sting its opening plays, and the
+        // chest and coin flights of its rewards.
+        [
+            SFXKind.Music_LevelScreen, SFXKind.Music_LevelCompleted, SFXKind.Music_Transition,
+            SFXKind.Album_Album_Chest_Revealed, SFXKind.Album_Album_Chest_Revealed_Fly_Hit, SFXKind.Village_Level_Screen_CoinCollected_Fly_02,
+        ]);
+
+    private static readonly SoundSet LobbySet = new(
+        [
+            SoundConfigType.Village, SoundConfigType.VillageComplete, SoundConfigType.Album, SoundConfigType.Gms, SoundConfigType.Bets,
+            SoundConfigType.Egt, SoundConfigType.AttemptBased,
+        ],
+
+        // What the lobby plays from the music and the level's groups: its theme and the sting back into it, and what
+        // the start popup's boosters and the quit popup sound.
+        [
+            SFXKind.Music_MainMusic, SFXKind.Music_Transition, SFXKind.BlastUI_UI_preloaded_boosters_selection, SFXKind.BlastUI_UI_Boosters_Purchase,
+            SFXKind.BlastUI_PowerUp_Purchase, SFXKind.BlastUI_UI_heart_break_04, SFXKind.BlastUI_UI_quit_level_heart_beat_02a,
+            SFXKind.BlastUI_UI_quit_level_heart_beat_02b, SFXKind.LevelStreak_Out_Of_Moves,
+        ]);
 
     private readonly List<ScheduledPlay> _scheduled = new(10);
     private readonly Dictionary<SFXKind, string> _kindConfigMap = [];
@@ -55,7 +69,7 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
     private ComponentsPool<AudioSource>? _pool;
     private ISoundConfigContainer? _soundConfigContainer;
     private SceneObject? _poolRoot;
-    private SoundItem[]? _levelItems;
+    private readonly Dictionary<SoundConfigType, SoundItem[]> _setItems = [];
     private int _nextClipId;
 
     /// <summary>The mixer the pooled sources play through; set before <see cref="Init"/>.</summary>
@@ -391,20 +405,21 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
             return;
         }
 
+        // A kind another preloaded group holds as well stays for that group: the count is of the holders beyond the first.
         foreach (var item in ItemsOf(type))
         {
-            int count = _reusedSounds.GetValueOrDefault(item.Kind) - 1;
-            if (count > 0)
+            int others = _reusedSounds.GetValueOrDefault(item.Kind);
+            if (others > 1)
             {
-                _reusedSounds[item.Kind] = count;
+                _reusedSounds[item.Kind] = others - 1;
             }
-            else
+            else if (others == 1)
             {
                 _reusedSounds.Remove(item.Kind);
-                if (_cachedSound.Remove(item.Kind) && _kindConfigMap.TryGetValue(item.Kind, out string? path))
-                {
-                    Clips?.Unload(path);
-                }
+            }
+            else if (_cachedSound.Remove(item.Kind) && _kindConfigMap.TryGetValue(item.Kind, out string? path))
+            {
+                Clips?.Unload(path);
             }
         }
 
@@ -492,39 +507,42 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
         _cachedSound[kind] = clip;
     }
 
-    private IEnumerable<SoundItem> ItemsOf(SoundConfigType type) =>
-        type == SoundConfigType.Level ? LevelItems() : _soundConfigContainer?.GetConfigByFeature(type)?.Items ?? [];
-
-    // The board's, the HUD's and the level streak's groups, and the few sounds of other groups the level's views play,
-    // so that no first play inside the level reads a file. Kept once the configuration is read; asked before that,
-    // there is nothing to keep.
-    private SoundItem[] LevelItems()
+    private IEnumerable<SoundItem> ItemsOf(SoundConfigType type) => type switch
     {
-        if (_levelItems is null)
+        SoundConfigType.Level => SetItems(type, LevelSet),
+        SoundConfigType.Lobby => SetItems(type, LobbySet),
+        _ => _soundConfigContainer?.GetConfigByFeature(type)?.Items ?? [],
+    };
+
+    // A set's groups and its few sounds of other groups, so that no first play in the scene it serves reads a file.
+    // Kept once the configuration is read; asked before that, there is nothing to keep.
+    private SoundItem[] SetItems(SoundConfigType type, SoundSet set)
+    {
+        if (_setItems.TryGetValue(type, out var kept))
         {
-            if (_soundConfigContainer is null)
-            {
-                return [];
-            }
-
-            var items = new List<SoundItem>();
-            foreach (var group in LevelGroups)
-            {
-                items.AddRange(ItemsOf(group));
-            }
-
-            foreach (var kind in LevelSingles)
-            {
-                if (_kindConfigMap.TryGetValue(kind, out string? path))
-                {
-                    items.Add(new SoundItem(kind, path));
-                }
-            }
-
-            _levelItems = [.. items];
+            return kept;
         }
 
-        return _levelItems;
+        if (_soundConfigContainer is null)
+        {
+            return [];
+        }
+
+        var items = new List<SoundItem>();
+        foreach (var group in set.Groups)
+        {
+            items.AddRange(ItemsOf(group));
+        }
+
+        foreach (var kind in set.Singles)
+        {
+            if (_kindConfigMap.TryGetValue(kind, out string? path))
+            {
+                items.Add(new SoundItem(kind, path));
+            }
+        }
+
+        return _setItems[type] = [.. items];
     }
 
     private void OnSfxSwitchChanged(bool on) => _mixerServer?.SetSfxVolume(on ? AudioUtility.MAX_VOLUME_LINEAR : 0f);
@@ -556,4 +574,7 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
 
         return id;
     }
+
+    /// <summary>A preloaded set beyond one group: whole groups, and single sounds of other groups.</summary>
+    private sealed record SoundSet(SoundConfigType[] Groups, SFXKind[] Singles);
 }

@@ -26,4 +26,11 @@ public enum SoundConfigType
     /// inside a frame of play.
     /// </summary>
     Level = 16,
+
+    /// <summary>
+    /// Not a group of the configuration but what the lobby plays: its music, its village's groups and those of the
+    /// features it shows, and the few sounds of the level's groups its popups play, read with the lobby's loading so
+    /// that none of them is read and decoded inside a frame of the lobby, at each play.
+    /// </summary>
+    Lobby = 17,
 }

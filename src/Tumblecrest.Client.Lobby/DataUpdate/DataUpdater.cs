@@ -26,7 +26,7 @@ public sealed class DataUpdater<T>(string dataHolderName, IDataUpdatable<T> data
     public string? TextOf(JToken section)
     {
         ArgumentNullException.ThrowIfNull(section);
-        return _dataUpdatable is IUnchangedDataUpdatable<T> ? section.ToString(Formatting.None) : null;
+        return _dataUpdatable is IUnchangedDataUpdatable<T> keeping ? ComparedText(section, keeping.StampMembers) : null;
     }
 
     public Task Hand(object model) => Hand(model, null);
@@ -53,6 +53,23 @@ public sealed class DataUpdater<T>(string dataHolderName, IDataUpdatable<T> data
     }
 
     public void Forget() => _handedText = null;
+
+    private static string ComparedText(JToken section, IReadOnlyCollection<string> stamps)
+    {
+        if (stamps.Count == 0 || section is not JContainer)
+        {
+            return section.ToString(Formatting.None);
+        }
+
+        var copy = (JContainer)section.DeepClone();
+        var stamped = copy.DescendantsAndSelf().OfType<JObject>().SelectMany(static item => item.Properties()).Where(member => stamps.Contains(member.Name)).ToList();
+        foreach (var member in stamped)
+        {
+            member.Remove();
+        }
+
+        return copy.ToString(Formatting.None);
+    }
 
     private async Task RememberOnceHandled(Task handling, string text)
     {

@@ -14,5 +14,11 @@ public interface IDataUpdatable<in T>
 /// </summary>
 public interface IUnchangedDataUpdatable<in T> : IDataUpdatable<T>
 {
+    /// <summary>
+    /// Members that every answer writes anew without the feature's data changing (the server's clock at sending, on
+    /// each entry): the comparison leaves them out, in whichever object of the section they are.
+    /// </summary>
+    IReadOnlyCollection<string> StampMembers => [];
+
     Task OnDataUnchanged(T model);
 }

@@ -48,6 +48,12 @@ public sealed class RestClient : IDisposable
 
     public TimeProvider TimeProvider { get; }
 
+    /// <summary>
+    /// Whether a send sets out from a worker (the default) or from the sending thread; a test of a flow whose stand-in
+    /// answers at once, stepping frames, has each answer back in the frame after its send only from the sending thread.
+    /// </summary>
+    public bool SetsOutOnWorker { get; init; } = true;
+
     /// <summary>The requests sent and not answered yet (downloads are not counted).</summary>
     public int Sending
     {
@@ -140,19 +146,55 @@ public sealed class RestClient : IDisposable
         return answered.Wait(patience);
     }
 
-    private async Task<RestResponse> SendOnceAsync(RestRequest request, CancellationToken cancellation)
+    /// <summary>
+    /// The body is written on the sending thread, as the sender's data stands when it sends; the rest of the send's
+    /// start (the message, its timers, the client's own setting out and the request written to the connection), some
+    /// kilobytes on the sending thread, a frame's in the game, goes on a worker.
+    /// </summary>
+    private Task<RestResponse> SendOnceAsync(RestRequest request, CancellationToken cancellation)
     {
+        byte[]? body;
+        try
+        {
+            body = BodyOf(request);
+        }
+        catch (Exception exception) when (IsUnbuildable(exception))
+        {
+            return Task.FromResult(CannotBuild(request, exception));
+        }
+
+        // The attempt's time counts from the send, whenever the worker sets out.
+        var timeout = new CancellationTokenSource(request.Timeout, TimeProvider);
+        return SetsOutOnWorker ? Task.Run(() => SendBuiltAsync(request, body, timeout, cancellation)) : SendBuiltAsync(request, body, timeout, cancellation);
+    }
+
+    private static bool IsUnbuildable(Exception exception) => exception is UriFormatException or JsonException or FormatException or InvalidOperationException;
+
+    private static RestResponse CannotBuild(RestRequest request, Exception exception) =>
+        Failed(new RequestException("[RestClient] cannot build " + NameOf(request) + ": " + exception.Message, false, true, 0, string.Empty, inner: exception));
+
+    // A form's fields are sent as a form, not as a body.
+    private static byte[]? BodyOf(RestRequest request) => request.FormFields is not null ? null : request.Body switch
+    {
+        null => null,
+        byte[] bytes => bytes,
+        string text => Utf8.GetBytes(text),
+        var other => Utf8.GetBytes(Json.Serialize(other)),
+    };
+
+    private async Task<RestResponse> SendBuiltAsync(RestRequest request, byte[]? written, CancellationTokenSource timeout, CancellationToken cancellation)
+    {
+        using var owned = timeout;
         HttpRequestMessage message;
         try
         {
-            message = BuildMessage(request);
+            message = BuildMessage(request, written);
         }
-        catch (Exception exception) when (exception is UriFormatException or JsonException or FormatException or InvalidOperationException)
+        catch (Exception exception) when (IsUnbuildable(exception))
         {
-            return Failed(new RequestException("[RestClient] cannot build " + NameOf(request) + ": " + exception.Message, false, true, 0, string.Empty, inner: exception));
+            return CannotBuild(request, exception);
         }
 
-        using var timeout = new CancellationTokenSource(request.Timeout, TimeProvider);
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancellation, timeout.Token);
         using (message)
         {
@@ -277,7 +319,7 @@ public sealed class RestClient : IDisposable
         return true;
     }
 
-    private HttpRequestMessage BuildMessage(RestRequest request)
+    private HttpRequestMessage BuildMessage(RestRequest request, byte[]? body)
     {
         if (!TryResolve(request.Uri, out var address, out string? problem))
         {
@@ -306,17 +348,12 @@ public sealed class RestClient : IDisposable
             return message;
         }
 
-        if (request.Body is null)
+        if (body is null)
         {
             return message;
         }
 
-        message.Content = request.Body switch
-        {
-            byte[] bytes => new ByteArrayContent(bytes),
-            string text => new ByteArrayContent(Utf8.GetBytes(text)),
-            var other => new ByteArrayContent(Utf8.GetBytes(Json.Serialize(other))),
-        };
+        message.Content = new ByteArrayContent(body);
 
         string? contentType = !string.IsNullOrEmpty(request.ContentType)
             ? request.ContentType

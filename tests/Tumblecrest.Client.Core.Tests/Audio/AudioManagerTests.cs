@@ -539,6 +539,39 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal([0, 0, 0, 0, 0, 0], new[] { "sting", "level", "won", "streak", "chest", "coin" }.Select(_clips.Held));
     }
 
+    /// <summary>
+    /// The lobby's sounds, read ahead and taken in with its loading, play without reading a file; a level loaded and
+    /// unloaded after them gives back only its own: the sounds both sets hold stay for the lobby, held once.
+    /// </summary>
+    [Fact]
+    public void The_lobby_s_sounds_play_from_the_cache_and_a_level_s_unload_keeps_those_the_lobby_holds_too()
+    {
+        _audio.PreloadSoundsInBackground(SoundConfigType.Lobby);
+        _audio.PreloadSounds(SoundConfigType.Lobby);
+        int loads = _clips.Loads;
+
+        _audio.PlayMusic(SFXKind.Music_MainMusic);
+        _audio.Play(SFXKind.Album_Album_Open_single_card);
+        _audio.Play(SFXKind.Village_Level_Screen_CoinCollected_Fly_02);
+        _audio.Play(SFXKind.BlastUI_UI_heart_break_04);
+        Frames(3);
+        Assert.Equal(loads, _clips.Loads);
+
+        _audio.PreloadSounds(SoundConfigType.Level);
+        Frames(110);
+        _audio.UnloadSounds(SoundConfigType.Level);
+        Frames(3);
+
+        string[] shared = ["sting", "heart", "chest", "coin"];
+        Assert.Equal([1, 1, 1, 1], shared.Select(_clips.Held));
+        Assert.Equal([0, 0, 0, 0], new[] { "level", "won", "match", "streak" }.Select(_clips.Held));
+        loads = _clips.Loads;
+        _audio.PlayMusic(SFXKind.Music_Transition, null, playSeparated: true);
+        _audio.Play(SFXKind.Village_Level_Screen_CoinCollected_Fly_02);
+        Frames(3);
+        Assert.Equal(loads, _clips.Loads);
+    }
+
     /// <summary>Plays of a kind outside the cache load its clip each; once the last of them ends, none is held.</summary>
     [Theory]
     [InlineData(1)]

@@ -68,4 +68,31 @@ public sealed class ShippedLevelSoundsTests : IDisposable
             SFXKind.Album_Album_Chest_Revealed_Fly_Hit, SFXKind.Village_Level_Screen_CoinCollected_Fly_02,
         }.Count(_audio.IsCached));
     }
+
+    /// <summary>The lobby's music and the sounds of its village and its rewards, played after the lobby's loading: none reads its file.</summary>
+    [Fact]
+    public void The_lobby_s_first_plays_of_its_shipped_sounds_allocate_next_to_nothing()
+    {
+        SFXKind[] lobby =
+        [
+            SFXKind.Music_MainMusic, SFXKind.Village_LevelCompleted_coins_collected_lobby_01a, SFXKind.Village_Level_rewards_Appears,
+            SFXKind.Village_Build_Item_Built, SFXKind.GMS_2_Bar_Fill, SFXKind.Bets_CompletedLevel_coins_dropping_02, SFXKind.AttemptBased_Landing,
+            SFXKind.BlastUI_UI_preloaded_boosters_selection,
+        ];
+        _audio.PreloadSoundsInBackground(SoundConfigType.Lobby);
+        _audio.PreloadSounds(SoundConfigType.Lobby);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _audio.PlayMusic(lobby[0]);
+        foreach (var kind in lobby[1..])
+        {
+            _audio.Play(kind);
+        }
+
+        _scene.Runtime.RunFrames(3);
+        long firstPlays = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(firstPlays, 0, 8 * 1024);
+        Assert.All(lobby, kind => Assert.True(_audio.IsCached(kind), kind + " was not read with the lobby"));
+    }
 }

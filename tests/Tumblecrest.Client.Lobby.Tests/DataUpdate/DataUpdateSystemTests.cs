@@ -193,6 +193,35 @@ public sealed class DataUpdateSystemTests : IDisposable
         Assert.Equal(expected, _bench.Calls);
     }
 
+    // The server's clock written on every entry of a section changes no feature: a section that differs from the last
+    // only in such stamps, wherever they stand, comes as unchanged; any other member changed makes it new.
+    [Fact]
+    public void A_section_that_differs_only_in_its_stamps_comes_as_unchanged()
+    {
+        var keeping = _bench.RegisterKeeping<List<SectionModel>>("cups");
+        keeping.StampMembers = ["serverTime"];
+        void Update(string id, int time, string joined)
+        {
+            _bench.Answers.Answer("{\"cups\":[{\"id\":\"" + id + "\",\"serverTime\":" + time + ",\"state\":{\"serverTime\":" + time + ",\"joined\":" + joined + "}}]}");
+            var update = _bench.Start(_bench.System.UpdateData);
+            _bench.StepUntil(() => update.IsCompleted);
+            _bench.Calls.Remove("received");
+        }
+
+        Update("a", 1, "false");
+        Update("a", 2, "false");
+        Update("a", 3, "true");
+        Update("b", 4, "true");
+        Update("b", 5, "true");
+
+        string[] expected =
+        [
+            "cups:updated:[{\"id\":\"a\"}]", "cups:unchanged:[{\"id\":\"a\"}]", "cups:updated:[{\"id\":\"a\"}]",
+            "cups:updated:[{\"id\":\"b\"}]", "cups:unchanged:[{\"id\":\"b\"}]",
+        ];
+        Assert.Equal(expected, _bench.Calls);
+    }
+
     [Fact]
     public void A_failing_handler_of_a_signal_started_update_is_logged_not_thrown()
     {

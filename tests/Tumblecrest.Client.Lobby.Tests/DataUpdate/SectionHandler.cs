@@ -28,6 +28,8 @@ internal sealed class KeepingSectionHandler<T>(string section, List<string> call
     /// <summary>What the next calls do before they return; null returns at once.</summary>
     public Func<Task>? Then { get; set; }
 
+    public IReadOnlyCollection<string> StampMembers { get; set; } = [];
+
     public Task OnDataUpdated(T model) => Take("updated", model);
 
     public Task OnDataUnchanged(T model) => Take("unchanged", model);

@@ -179,6 +179,23 @@ public sealed class RestClientTests : IAsyncLifetime
         Assert.Contains("the server did not start: address in use", refused.Error.Message, StringComparison.Ordinal);
     }
 
+    // The client's own start of a send (its message, its timers and the request written to the connection) runs on a
+    // worker: the thread that sends, a frame's in the game, writes the body and little more.
+    [Fact]
+    public async Task A_send_on_a_warm_connection_costs_the_sending_thread_little_more_than_its_body()
+    {
+        var request = new RestRequest("POST", _server.BaseAddress + "/echo") { Body = new Reward { Kind = "coins", Amount = 25 } }
+            .WithHeader("Authorization", "Bearer token-1");
+        Assert.True((await _client.SendAsync(request)).IsSuccess);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var sending = _client.SendAsync(request);
+        long started = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("{\"kind\":\"coins\",\"amount\":25}", (string?)JObject.Parse((await sending).Text)["body"]);
+        Assert.InRange(started, 0, 2560);
+    }
+
     [Fact]
     public async Task Closing_waits_for_the_requests_on_their_way_within_its_patience_and_sends_no_new_one()
     {

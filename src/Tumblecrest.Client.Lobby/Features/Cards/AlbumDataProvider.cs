@@ -15,11 +15,15 @@ namespace Tumblecrest.Client.Lobby.Features.Cards;
 /// The one owner of the card events in memory: takes the "cards" section, orders the events by their end, picks the
 /// active, grace-period and last event, indexes every card by its key, reports how the copies changed, and applies
 /// the cards the client learns of before the next section. Remembers across runs which events ended on this device.
+/// A section as the last one but for the server's clock on its events reports nothing: the events take the new clock,
+/// and the update's chain, which every configuration update ran for nothing, stays quiet.
 /// </summary>
-public sealed partial class AlbumDataProvider : IAlbumDataProvider, IAlbumEventInfoProvider, IDataUpdatable<AlbumEventRootModel>
+public sealed partial class AlbumDataProvider : IAlbumDataProvider, IAlbumEventInfoProvider, IUnchangedDataUpdatable<AlbumEventRootModel>
 {
     public const string SectionName = "cards";
     public const string EndedEventsKey = "EndedEventsSave";
+
+    private static readonly string[] Stamps = ["serverTime"];
 
     private readonly Dictionary<CardKey, CardsDataModel> _cards = [];
     private readonly Dictionary<string, CardKey> _keys = new(StringComparer.Ordinal);
@@ -30,6 +34,10 @@ public sealed partial class AlbumDataProvider : IAlbumDataProvider, IAlbumEventI
     private readonly Func<IAlbumAssetsLoader?> _assets;
     private HashSet<string>? _ended;
     private long _receivedAt;
+
+    // Whether the events held may differ from what the last section built: none built yet, or the client added cards or
+    // ended or picked an event itself since.
+    private bool _changedSinceTaken = true;
 
     public AlbumDataProvider(AlbumEventDataModelUpdatedSignal updated, ITimeStateManager clock, IKeyValueStorage storage, Func<IAlbumAssetsLoader?> assets)
     {
@@ -52,6 +60,8 @@ public sealed partial class AlbumDataProvider : IAlbumDataProvider, IAlbumEventI
     public long MillisecondsSinceLastResponse => EventClock.MillisecondsSince(_receivedAt);
 
     public bool IsActiveEventReady => ActiveAlbumEvent is not null && _assets() is { IsCompleted: true };
+
+    public IReadOnlyCollection<string> StampMembers => Stamps;
 
     public Task OnDataUpdated(AlbumEventRootModel model)
     {
@@ -87,7 +97,32 @@ public sealed partial class AlbumDataProvider : IAlbumDataProvider, IAlbumEventI
         LastResponseTime = DateTime.UtcNow;
         _receivedAt = EventClock.Timestamp();
         UpdateProviderProperties();
+        _changedSinceTaken = false;
         _updated.Dispatch(new AlbumEventDataModelUpdatedSignal.Data(initial, SumDifferences()));
+        return Task.CompletedTask;
+    }
+
+    /// <summary>
+    /// The held events take the section's server clock; an event that has run out since, or a change the client made
+    /// itself, has the section taken as new, as it was before.
+    /// </summary>
+    public Task OnDataUnchanged(AlbumEventRootModel model)
+    {
+        if (_changedSinceTaken || AllAlbumEvents is not { } held || model?.AllEvents is not { } events || AnyRunOut(held))
+        {
+            return OnDataUpdated(model!);
+        }
+
+        foreach (var fresh in events)
+        {
+            if (fresh is not null && Held(held, fresh.Id) is { } kept)
+            {
+                kept.ServerTime = fresh.ServerTime;
+            }
+        }
+
+        LastResponseTime = DateTime.UtcNow;
+        _receivedAt = EventClock.Timestamp();
         return Task.CompletedTask;
     }
 
@@ -95,6 +130,7 @@ public sealed partial class AlbumDataProvider : IAlbumDataProvider, IAlbumEventI
 
     public void EndEventLocally(string eventId)
     {
+        _changedSinceTaken = true;
         if (ActiveAlbumEvent is { } active && active.Id == eventId)
         {
             active.Status = EventStatus.Expired;
@@ -115,6 +151,7 @@ public sealed partial class AlbumDataProvider : IAlbumDataProvider, IAlbumEventI
 
     public void SetActiveEvent(string eventId)
     {
+        _changedSinceTaken = true;
         ActiveAlbumEvent = AllAlbumEvents?.FirstOrDefault(item => item.Id == eventId);
         if (ActiveAlbumEvent is not null)
         {
@@ -128,6 +165,7 @@ public sealed partial class AlbumDataProvider : IAlbumDataProvider, IAlbumEventI
 
     public void AddCardLocal(string cardId, int amount)
     {
+        _changedSinceTaken = true;
         _differences.Clear();
         AddToCard(cardId, amount);
         _updated.Dispatch(new AlbumEventDataModelUpdatedSignal.Data(false, SumDifferences()));
@@ -146,6 +184,7 @@ public sealed partial class AlbumDataProvider : IAlbumDataProvider, IAlbumEventI
 
     private void AddCards(IEnumerable<string> cardIds)
     {
+        _changedSinceTaken = true;
         _differences.Clear();
         foreach (string cardId in cardIds)
         {
@@ -173,6 +212,32 @@ public sealed partial class AlbumDataProvider : IAlbumDataProvider, IAlbumEventI
         int before = card.Amount;
         card.Amount = Math.Max(0, before + amount);
         _differences.Add((key, card.Amount - before));
+    }
+
+    private static AlbumEventDataModel? Held(IReadOnlyList<AlbumEventDataModel> held, string id)
+    {
+        for (int i = 0; i < held.Count; i++)
+        {
+            if (string.Equals(held[i].Id, id, StringComparison.Ordinal))
+            {
+                return held[i];
+            }
+        }
+
+        return null;
+    }
+
+    private bool AnyRunOut(IReadOnlyList<AlbumEventDataModel> held)
+    {
+        for (int i = 0; i < held.Count; i++)
+        {
+            if (held[i].Status is EventStatus.Active or EventStatus.GracePeriod && _clock.CalculateTimeLeft(held[i].EndDateTime) < 1)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private Dictionary<CardKey, int> SumDifferences()

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.LoadingTime;
@@ -79,6 +80,7 @@ public static class AppStartChains
 
     private static void BindLoading(CommandBinding chain) => chain
         .ToTracked<CheckUpdatesCommand>()
+        .To<ReadLobbySoundsAheadCommand>()
         .ToTracked<LoadProfileCommand>()
         .ToTracked<InitLevelsDataCommand>()
         .To<InitVillageFastBuildCommand>()
@@ -103,6 +105,7 @@ public static class AppStartChains
         .ToTracked<PreloadVillageRewardAssetsCommand>()
         .ToTracked<PreloadCardChestAssetsCommand>()
         .ToTracked<PopupTriggerSystemAppLaunchCommand>()
+        .To<PreloadLobbySoundsCommand>()
         .ToTracked<LoadGameSceneCommand>()
         .To<UpdateHardLevelsAdoCommand>()
         .To<WaitForLevelDataCommand>()

@@ -32,6 +32,7 @@ public sealed class AppStartChainsTests : IDisposable
     private static readonly Step[] Loading =
     [
         new("CheckUpdatesCommand", "CheckUpdates", []),
+        new("ReadLobbySoundsAheadCommand", Seen: ["PreloadSoundsInBackground"]),
         new("LoadProfileCommand", "LoadProfile", ["SetWebToken", "Parse " + CannedAnswers.Answer]),
         new("InitLevelsDataCommand", "InitLevelsData", ["InitLevelsAsync"]),
         new("InitVillageFastBuildCommand", Seen: ["Clear"]),
@@ -56,6 +57,7 @@ public sealed class AppStartChainsTests : IDisposable
         new("PreloadVillageRewardAssetsCommand", "PreloadVillageRewardAssets", []),
         new("PreloadCardChestAssetsCommand", "LoadCardChestsAssetsAsync", []),
         new("PopupTriggerSystemAppLaunchCommand", "PopupTriggerSystem", ["FireOnAppLaunchEvent"]),
+        new("PreloadLobbySoundsCommand", Seen: ["PreloadSounds"]),
         new("LoadGameSceneCommand", "LoadGameScene", []),
         new("UpdateHardLevelsAdoCommand", Seen: ["UpdateData"]),
         new("WaitForLevelDataCommand", Seen: ["Lock WaitLevelData", "WaitForRequestsCompleted", "UpdateLevel", "Unlock WaitLevelData"]),
@@ -132,7 +134,7 @@ public sealed class AppStartChainsTests : IDisposable
     }
 
     [Fact]
-    public void The_loading_chain_runs_its_fifty_one_steps_in_order_and_finishes_the_start_measurement_after_loading_finished()
+    public void The_loading_chain_runs_its_fifty_three_steps_in_order_and_finishes_the_start_measurement_after_loading_finished()
     {
         _app.Dispatch<GenericLoadingStartSignal>(signal => signal.Dispatch(ChainsApp.ColdStart()), LoadingFrames);
 

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Hud;
 using Tumblecrest.Client.Core.Kinds;
@@ -140,6 +141,7 @@ public sealed class ChainsApp : IDisposable
             InjectionBinder.Bind<IHudVisibilityService>().ToValue(journal.Record<IHudVisibilityService>(), inject: false);
             InjectionBinder.Bind<ISwipeManager>().ToValue(journal.Record<ISwipeManager>(), inject: false);
             InjectionBinder.Bind<IInputLockerService>().ToValue(journal.Record<IInputLockerService>(), inject: false);
+            InjectionBinder.Bind<IFeatureAudioManager>().ToValue(journal.Record<IFeatureAudioManager>(), inject: false);
             LoadingScreen.Use(InjectionBinder);
         }
 
@@ -165,7 +167,7 @@ public sealed class ChainsApp : IDisposable
             InjectionBinder.Bind<Tumblecrest.Platform.Device.IAttribution>().ToValue(journal.Record<Tumblecrest.Platform.Device.IAttribution>(), inject: false);
 
             // The profile steps talk to a server that answers at once; what they hand on is recorded.
-            app._rest = new RestClient(new HttpClient(new CannedAnswers()));
+            app._rest = new RestClient(new HttpClient(new CannedAnswers())) { SetsOutOnWorker = false };
             BaseNetworkRequest.Init(new NetworkContext("http://127.0.0.1:9", app._rest, new RuntimeNetworkScheduler(Runtime), new DoNothingErrorHandler()));
             app._loading = new LoadingServices(prefs, "http://127.0.0.1:9");
             app._loading.Bind(InjectionBinder, journal.Record<IProfileDocumentParser>(), journal.Record<IPlayerDataProvider>());

@@ -24,8 +24,9 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Tournaments;
 /// </summary>
 public sealed class ReopenedLeaderboardTests
 {
-    // Building the leaderboard takes some 310 KB an opening; opened again it takes what its rows' data takes (37 KB for 13).
-    private const long ReopeningBound = 48 * 1024;
+    // Building the leaderboard takes some 310 KB an opening. Opened again, about 6 KB: the standings read anew and each
+    // row made of them, held against what its place shows, which keeps its texts, rewards and avatar.
+    private const long ReopeningBound = 12 * 1024;
 
     [Fact]
     public async Task The_leaderboard_opened_again_builds_nothing_and_shows_what_a_new_one_would()

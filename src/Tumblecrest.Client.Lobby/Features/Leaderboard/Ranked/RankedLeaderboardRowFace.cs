@@ -1,4 +1,6 @@
 using System.Globalization;
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Platform.Content;
 
 namespace Tumblecrest.Client.Lobby.Features.Leaderboard.Ranked;
@@ -25,6 +27,52 @@ public sealed class RankedLeaderboardRowFace
     }
 
     public RankedLeaderboardRowData Data { get; }
+
+    /// <summary>
+    /// Whether this face is what one made anew of <paramref name="data"/> would be: the same player, place and points,
+    /// rewards of the same names and values (standings read again bring them as new objects), its avatar drawn from the
+    /// same picture (an avatar is handed out as a new sprite each time).
+    /// </summary>
+    public bool Shows(RankedLeaderboardRowData data, Func<string?, Sprite?> avatar)
+    {
+        ArgumentNullException.ThrowIfNull(avatar);
+        return data is not null && Data.UserId == data.UserId && Data.Name == data.Name && Data.Image == data.Image && Data.Rank == data.Rank
+            && Data.Points == data.Points && SameRewards(Data.Rewards, data.Rewards) && Equals(Picture, avatar(data.Image));
+    }
+
+    // The items are made of each reward's name and value alone.
+    private static bool SameRewards(IReadOnlyList<RewardModel> shown, IReadOnlyList<RewardModel> other)
+    {
+        if (ReferenceEquals(shown, other))
+        {
+            return true;
+        }
+
+        if (shown.Count != other.Count)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < shown.Count; i++)
+        {
+            if (shown[i] is not { } mine || other[i] is not { } theirs)
+            {
+                if (shown[i] is not null || other[i] is not null)
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            if (mine.Name != theirs.Name || !JToken.DeepEquals(mine.Value, theirs.Value))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     public string RankText { get; }
 

@@ -84,14 +84,27 @@ public sealed class RankedLeaderboardWidget : Behaviour
     {
         ArgumentNullException.ThrowIfNull(rows);
         _rows.Clear();
-        _rows.AddRange(rows.Take(Capacity));
-        _faces.Clear();
         OwnIndex = null;
-        for (int i = 0; i < _rows.Count; i++)
+        int count = Math.Min(rows.Count, Capacity);
+        for (int i = 0; i < count; i++)
         {
-            _faces.Add(new RankedLeaderboardRowFace(_rows[i], Avatar));
-            OwnIndex ??= _rows[i].UserId == ownUserId ? i : null;
+            var row = rows[i];
+            _rows.Add(row);
+            // A place showing what it showed in the last list keeps its face: a list set again as it was (a kept
+            // popup's next opening) formats, parses and looks up nothing.
+            if (i == _faces.Count)
+            {
+                _faces.Add(new RankedLeaderboardRowFace(row, Avatar));
+            }
+            else if (!_faces[i].Shows(row, Avatar))
+            {
+                _faces[i] = new RankedLeaderboardRowFace(row, Avatar);
+            }
+
+            OwnIndex ??= row.UserId == ownUserId ? i : null;
         }
+
+        _faces.RemoveRange(count, _faces.Count - count);
 
         _shownFor = 0;
         _revealed = 0;

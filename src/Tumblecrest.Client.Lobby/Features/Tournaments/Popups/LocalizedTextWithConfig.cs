@@ -12,14 +12,19 @@ namespace Tumblecrest.Client.Lobby.Features.Tournaments.Popups;
 /// </summary>
 public sealed class LocalizedTextWithConfig : Behaviour
 {
+    private string? _styled;
+
     public List<TextCollectionWithConfig> Texts { get; } = [];
 
     public void UpdateLocalization(string localizationKey) => UpdateText(PopupTexts.Of(new HarrowString(localizationKey, string.Empty)));
 
-    /// <summary>Styles the rows from a language text as it stands in the file.</summary>
+    /// <summary>
+    /// Styles the rows from a language text as it stands in the file; the text the rows were last styled from is not
+    /// read again (a kept popup's next opening).
+    /// </summary>
     public void UpdateText(string? text)
     {
-        if (string.IsNullOrEmpty(text) || LocalizedTextXMLData.Parse(text) is not { } data)
+        if (string.IsNullOrEmpty(text) || text == _styled || LocalizedTextXMLData.Parse(text) is not { } data)
         {
             return;
         }
@@ -33,5 +38,7 @@ public sealed class LocalizedTextWithConfig : Behaviour
         {
             Texts[i].UpdateText(data.Elements[i]);
         }
+
+        _styled = text;
     }
 }

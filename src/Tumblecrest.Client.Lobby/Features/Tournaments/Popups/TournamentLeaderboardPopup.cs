@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Lobby.Features.Leaderboard.Ranked;
@@ -85,14 +86,38 @@ public sealed class TournamentLeaderboardPopup : BaseGamePopupView
         _data = args?.SomeData as TournamentLeaderboardPopupData;
     }
 
-    public static IReadOnlyList<RankedLeaderboardRowData> RowsOf(IReadOnlyList<TournamentLeaderboardResponseUserModel> users, ITournamentConfig? config) =>
-        [.. users.Where(static user => user is not null).Select(user => new RankedLeaderboardRowData(
-            user.UserModel?.Id ?? string.Empty,
-            user.UserModel?.Name ?? user.UserModel?.FirstName ?? string.Empty,
-            user.UserModel?.Image,
-            user.Rank,
-            user.Points,
-            config?.Rewards?.FirstOrDefault(place => place?.Place == user.Rank)?.RewardModels ?? []))];
+    public static IReadOnlyList<RankedLeaderboardRowData> RowsOf(IReadOnlyList<TournamentLeaderboardResponseUserModel> users, ITournamentConfig? config)
+    {
+        ArgumentNullException.ThrowIfNull(users);
+        var rows = new List<RankedLeaderboardRowData>(users.Count);
+        for (int i = 0; i < users.Count; i++)
+        {
+            if (users[i] is { } user)
+            {
+                rows.Add(new RankedLeaderboardRowData(user.UserModel?.Id ?? string.Empty, user.UserModel?.Name ?? user.UserModel?.FirstName ?? string.Empty,
+                    user.UserModel?.Image, user.Rank, user.Points, RewardsOf(config, user.Rank)));
+            }
+        }
+
+        return rows;
+    }
+
+    // The rewards of a place, the same list each time it is asked for, so that rows made of the same standings are equal.
+    private static IReadOnlyList<RewardModel> RewardsOf(ITournamentConfig? config, int rank)
+    {
+        if (config?.Rewards is { } places)
+        {
+            for (int i = 0; i < places.Count; i++)
+            {
+                if (places[i]?.Place == rank)
+                {
+                    return places[i]!.RewardModels is { } rewards ? rewards : Array.Empty<RewardModel>();
+                }
+            }
+        }
+
+        return Array.Empty<RewardModel>();
+    }
 
     public override void OnBackgroundClick()
     {
@@ -243,7 +268,12 @@ public sealed class TournamentLeaderboardPopup : BaseGamePopupView
             Leaderboard.SetRows(rows, data.Request.UserId);
         }
 
-        var own = rows.FirstOrDefault(row => row.UserId == data.Request.UserId);
+        RankedLeaderboardRowData? own = null;
+        for (int i = 0; i < rows.Count && own is null; i++)
+        {
+            own = rows[i].UserId == data.Request.UserId ? rows[i] : null;
+        }
+
         if (OwnPlace is not null)
         {
             OwnPlace.Text = own is null ? "-" : own.Rank.ToString(CultureInfo.InvariantCulture);

@@ -138,7 +138,7 @@ public static class AnswerContracts
         }
     });
 
-    /// <summary>Describes the types and, once each, every type their members, items, keys and values hold.</summary>
+    /// <summary>Describes the types and, once each, every type their read and written members, items, keys and values hold.</summary>
     /// <returns>How many types were described.</returns>
     public static int Describe(IContractResolver resolver, IEnumerable<Type> roots)
     {
@@ -156,9 +156,14 @@ public static class AnswerContracts
             switch (resolver.ResolveContract(type))
             {
                 case JsonObjectContract members:
+                    // An ignored member is never read or written: its type (a callback's delegate, say, and the
+                    // reflection types a delegate holds) would only be described for nothing.
                     foreach (var property in members.Properties)
                     {
-                        Push(pending, property.PropertyType);
+                        if (!property.Ignored)
+                        {
+                            Push(pending, property.PropertyType);
+                        }
                     }
 
                     break;

@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Buffs;
@@ -9,12 +10,14 @@ using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Rewards.Presentation;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Core.TutorialFramework;
+using Tumblecrest.Client.Core.TutorialFramework.Views.Popup;
 using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Haptics;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Analytics;
+using Tumblecrest.Client.Lobby.Features.Bets.Analytics;
 using Tumblecrest.Client.Lobby.Features.Bets.Jackpot;
 using Tumblecrest.Client.Lobby.Features.Cards.Models;
 using Tumblecrest.Client.Lobby.Features.Cards.Notifications;
@@ -28,6 +31,7 @@ using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.Network;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.Features.Tournaments.Models;
+using Tumblecrest.Client.Lobby.Features.Tutorials.Triggered;
 using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Logs;
@@ -70,7 +74,9 @@ public static class AnswerContracts
     /// settings, the requests' bodies, the configuration's event, card, tournament and harvesting sections, the
     /// tutorials, the leaderboard, the friends and the entries of the rewards' containers. Read on the main thread
     /// undescribed, they took it a tenth of a second (the tournaments' and the attempt-based events' a hundredth each,
-    /// the rewards' entries as much).
+    /// the rewards' entries as much). Then the unlimited rewards, the triggered tutorials' data and their popups' layouts,
+    /// and what the end of an attempt an earlier run left open writes (its bets' facts, its sync and the next attempt's
+    /// request): those took the loading's frames another 6 ms.
     /// </summary>
     public static readonly Type[] LobbyDocuments =
     [
@@ -80,7 +86,10 @@ public static class AnswerContracts
         typeof(List<AttemptBasedEventConfigData>), typeof(List<GMSEventData>), typeof(GMSConfiguration), typeof(AlbumEventRootModel),
         typeof(CardsGeneralSettingsModel), typeof(SocialTradingDataModel), typeof(List<TournamentConfig>), typeof(TournamentState),
         typeof(HarvestingConfig), typeof(PromotionStyle), typeof(AToBTimings), typeof(JackpotAdo), typeof(TutorialData),
-        typeof(LeaderboardResponseModel), typeof(FriendData[]), typeof(SingleRewardModel[]),
+        typeof(LeaderboardResponseModel), typeof(FriendData[]), typeof(SingleRewardModel[]), typeof(UnlimitedResourceRewardModel),
+        typeof(TriggerTutorialFactory.TriggeredTutorialData), typeof(PopupData), typeof(Dictionary<string, Dictionary<string, JToken>>),
+        typeof(Dictionary<string, object>), typeof(LevelAttemptEndEndBetsData), typeof(SyncLevelsRequestModel), typeof(SyncItemLevel),
+        typeof(AttemptConfigRequestBody),
     ];
 
     /// <summary>
@@ -129,7 +138,7 @@ public static class AnswerContracts
         }
     });
 
-    /// <summary>Describes the types and, once each, every type their members, items, keys and values hold.</summary>
+    /// <summary>Describes the types and, once each, every type their read and written members, items, keys and values hold.</summary>
     /// <returns>How many types were described.</returns>
     public static int Describe(IContractResolver resolver, IEnumerable<Type> roots)
     {
@@ -147,9 +156,14 @@ public static class AnswerContracts
             switch (resolver.ResolveContract(type))
             {
                 case JsonObjectContract members:
+                    // An ignored member is never read or written: its type (a callback's delegate, say, and the
+                    // reflection types a delegate holds) would only be described for nothing.
                     foreach (var property in members.Properties)
                     {
-                        Push(pending, property.PropertyType);
+                        if (!property.Ignored)
+                        {
+                            Push(pending, property.PropertyType);
+                        }
                     }
 
                     break;

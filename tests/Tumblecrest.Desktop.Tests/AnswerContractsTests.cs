@@ -8,7 +8,7 @@ namespace Tumblecrest.Desktop.Tests;
 public sealed class AnswerContractsTests
 {
     [Fact]
-    public void Describing_reaches_every_type_held_through_members_lists_and_dictionaries_once_and_ends_on_a_type_that_holds_itself()
+    public void Describing_reaches_every_type_held_through_members_lists_and_dictionaries_once_but_not_through_ignored_members()
     {
         var resolver = new CountingResolver();
 
@@ -72,6 +72,9 @@ public sealed class AnswerContractsTests
         public List<Leaf> Leaves { get; set; } = [];
 
         public Dictionary<string, Pair> Map { get; set; } = [];
+
+        [JsonIgnore]
+        public Action? Done { get; set; }
     }
 
     private sealed class Leaf

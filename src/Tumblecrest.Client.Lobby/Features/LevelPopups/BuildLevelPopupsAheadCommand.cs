@@ -6,8 +6,8 @@ namespace Tumblecrest.Client.Lobby.Features.LevelPopups;
 
 /// <summary>
 /// Builds, inside loading work, the level popups a player meets next and keeps them to open unbuilt: the lobby's
-/// loading builds the start popup, a level's loading the popups its end shows. The manager's decorators choose the
-/// variant each request would open.
+/// loading builds the start popup once the lobby has started and idles, a level's loading the popups its end shows.
+/// The manager's decorators choose the variant each request would open.
 /// </summary>
 public abstract class BuildLevelPopupsAheadCommand : AsyncCommand
 {

@@ -41,6 +41,7 @@ namespace Tumblecrest.Client.Lobby.Root.Chains;
 /// <summary>
 /// The road from a cold start to the lobby: the start-up chain up to the automatic login, the three login chains and
 /// the loading chain that a successful login starts. Every long step is timed for the loading times under its own name.
+/// The loading chain's last steps build ahead what the lobby opens later, once the lobby has started and idles.
 /// </summary>
 public static class AppStartChains
 {
@@ -110,8 +111,6 @@ public static class AppStartChains
         .To<UpdateHardLevelsAdoCommand>()
         .To<WaitForLevelDataCommand>()
         .ToTracked<PrewarmBlastSceneCommand>()
-        .To<BuildStartPopupAheadCommand>()
-        .To<BuildLeaderboardAheadCommand>()
         .ToTracked<InitializeBuildButtonsCommand>()
         .ToTracked<ChangeLevelButtonCommand>()
         .To<CheckComingSoonFastBuildCommand>()
@@ -132,5 +131,8 @@ public static class AppStartChains
         .To<FinalizeAppStartTracking>()
         .To<SendPushNotificationPermissionStateAnalyticsCommand>()
         .To<ClearBackedUpAnalyticsCommand>()
+        .To<WaitForLobbyIdleCommand>()
+        .To<BuildStartPopupAheadCommand>()
+        .To<BuildLeaderboardAheadCommand>()
         .InSequence();
 }

@@ -3,6 +3,7 @@ using Tumblecrest.Client.Lobby.Features.EndGameTournament.Commands;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Client.Lobby.Login.Social;
+using Tumblecrest.Client.Lobby.Root.Chains.Commands;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Client.Lobby.Tests.Loading;
 
@@ -62,8 +63,6 @@ public sealed class AppStartChainsTests : IDisposable
         new("UpdateHardLevelsAdoCommand", Seen: ["UpdateData"]),
         new("WaitForLevelDataCommand", Seen: ["Lock WaitLevelData", "WaitForRequestsCompleted", "UpdateLevel", "Unlock WaitLevelData"]),
         new("PrewarmBlastSceneCommand", "LoadBlastScene", ["Prepare", "DisableAllObjectsInScenes"]),
-        new("BuildStartPopupAheadCommand", Seen: ["BuildAhead"]),
-        new("BuildLeaderboardAheadCommand", Seen: []),
         new("InitializeBuildButtonsCommand", "InitializeBuildButtons", ["SetVillageBuildButtonActive"]),
         new("ChangeLevelButtonCommand", "InitializeLevelButtons", ["SetLevelButtonActive"]),
         new("CheckComingSoonFastBuildCommand", Seen: []),
@@ -84,6 +83,9 @@ public sealed class AppStartChainsTests : IDisposable
         new("FinalizeAppStartTracking", Seen: ["FinalizeLoadingTracking"]),
         new("SendPushNotificationPermissionStateAnalyticsCommand", Seen: ["get_Permission", "Track push_notification_permission_state"]),
         new("ClearBackedUpAnalyticsCommand", Seen: ["ClearBackup", "ClearBackup"]),
+        new("WaitForLobbyIdleCommand", Seen: []),
+        new("BuildStartPopupAheadCommand", Seen: ["BuildAhead"]),
+        new("BuildLeaderboardAheadCommand", Seen: []),
     ];
 
     // The lobby scene's load is looked at twice a second.
@@ -134,13 +136,40 @@ public sealed class AppStartChainsTests : IDisposable
     }
 
     [Fact]
-    public void The_loading_chain_runs_its_fifty_three_steps_in_order_and_finishes_the_start_measurement_after_loading_finished()
+    public void The_loading_chain_runs_its_fifty_four_steps_in_order_and_finishes_the_start_measurement_after_loading_finished()
     {
         _app.Dispatch<GenericLoadingStartSignal>(signal => signal.Dispatch(ChainsApp.ColdStart()), LoadingFrames);
 
         Assert.Equal(Expected(Loading), _app.Journal.Entries);
         Assert.Equal(0, _app.Context.CommandBinder.ActiveRunCount);
         Assert.True(_app.LobbyButtons.IsLocked);
+    }
+
+    // Built before the lobby started, the popups held its start by their builds; the lobby's first frames are its slowest.
+    [Fact]
+    public void The_start_popup_is_built_ahead_only_once_the_lobby_has_started_and_drawn_its_first_frames()
+    {
+        int framesSinceStarted = -1;
+        int? builtAfter = null;
+        _app.Get<LoadingFinishedSignal>().AddListener(() => framesSinceStarted = 0);
+        _app.Runtime.FrameEnded += () =>
+        {
+            if (builtAfter is null && _app.Journal.Entries.Contains("BuildAhead"))
+            {
+                builtAfter = framesSinceStarted;
+            }
+
+            if (framesSinceStarted >= 0)
+            {
+                framesSinceStarted++;
+            }
+        };
+
+        _app.Dispatch<GenericLoadingStartSignal>(signal => signal.Dispatch(ChainsApp.ColdStart()), LoadingFrames);
+
+        Assert.NotNull(builtAfter);
+        Assert.InRange(builtAfter.Value, WaitForLobbyIdleCommand.MinimumFrames, WaitForLobbyIdleCommand.MaximumFrames);
+        Assert.Equal(0, _app.Context.CommandBinder.ActiveRunCount);
     }
 
     [Fact]

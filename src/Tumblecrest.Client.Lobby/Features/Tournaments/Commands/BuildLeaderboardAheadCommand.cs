@@ -7,7 +7,7 @@ using Tumblecrest.Client.Lobby.Features.Tournaments.State;
 namespace Tumblecrest.Client.Lobby.Features.Tournaments.Commands;
 
 /// <summary>
-/// Builds the leaderboard of each running cup ahead, inside loading work (the lobby's, a level's way out), for the
+/// Builds the leaderboard of each running cup ahead, inside loading work (the lobby's once it idles, a level's way out), for the
 /// lobby's first showing of it (a place gained by a won level opens it) to open it unbuilt. A cup whose package is not
 /// in yet has nothing built.
 /// </summary>

@@ -317,6 +317,7 @@ public class TutorialManager
         {
             var steps = _factory.TryCreateSteps(trigger.Data.Steps, _context);
             var terminateSteps = _factory.TryCreateSteps(trigger.Data.TerminateSteps, _context);
+            _context.ViewManager.ReadAhead(trigger.Data.Steps);
             for (int i = 0; i < _awaiters.Count; i++)
             {
                 var awaiter = _awaiters[i];

@@ -1,7 +1,9 @@
 using Newtonsoft.Json;
+using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
+using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client.Popups;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Manager;
@@ -57,6 +59,34 @@ public sealed class TutorialBlastViewManagerTests
 
         Assert.Equal(["before", "made", "after"], parsed.Select(data => data.Id));
         Assert.Same(made, parsed[1]);
+    }
+
+    public static TheoryData<string> LessonFiles() =>
+        [.. Directory.GetFiles(Path.Combine(ContentFolder.Find(), "levels", "teaching"), "*.tutorial").Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal)];
+
+    // A teaching level's tutorial, read ahead where it starts, shows each step's views from what was read then: the
+    // showing's frame makes its list alone. Read anew at each showing, a board lesson's five views took some 8 KB.
+    [Theory]
+    [MemberData(nameof(LessonFiles))]
+    public async Task A_lessons_views_read_ahead_are_shown_from_what_was_read_without_reading_them_again(string file)
+    {
+        using var scene = new PopupScene();
+        var manager = new TutorialBlastViewManager(new TutorialBlastViewLoader(scene.Runtime.Scenes));
+        await TutorialBlastViewManager.WarmReaders();
+        var data = JsonConvert.DeserializeObject<TutorialData>(File.ReadAllText(Path.Combine(ContentFolder.Find(), "levels", "teaching", file)))!;
+
+        manager.ReadAhead(data.Steps);
+
+        var steps = data.Steps!.Where(step => step.ViewsData is { Length: > 0 }).ToList();
+        Assert.NotEmpty(steps);
+        foreach (var step in steps)
+        {
+            var read = step.ViewsData!.Select(entry => entry.Made).ToList();
+            Assert.All(read, Assert.NotNull);
+            Assert.Equal(read, manager.ParseViewsData(step.ViewsData!));
+            long bytes = Allocations.Quietest(() => manager.ParseViewsData(step.ViewsData!));
+            Assert.True(bytes <= 256, step.Type + "'s views took " + bytes + " B to show again");
+        }
     }
 
     // The warming reads every kind ahead of the frames: a kind it cannot read from empty data would be made in the

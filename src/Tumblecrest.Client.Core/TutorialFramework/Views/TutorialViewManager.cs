@@ -27,8 +27,8 @@ public abstract class TutorialViewManager
     public abstract IEnumerable<IViewData> ParseViewsData(TutorialViewData[] viewsData);
 
     /// <summary>
-    /// Reads the view entries of the steps now, where their tutorial starts, for a host whose reading keeps what it
-    /// read on each entry (<see cref="TutorialViewData.Made"/>): no step's showing reads them then.
+    /// Reads the view entries of the steps now (a level's tutorial as the level loads), for a host whose reading keeps
+    /// what it read on each entry (<see cref="TutorialViewData.Made"/>): no step's showing reads them then.
     /// </summary>
     public void ReadAhead(TutorialStepData[]? steps)
     {

@@ -440,10 +440,10 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
             bool popupPending = TriggeredShows && PopupText() is null;
             if ((ScriptedRuns || TriggeredShows) && !popupPending && !(BoosterShows() >= 0 && (_firstRun || BoosterShows() == Taught)) && ++_waitingFrames >= 40)
             {
-                if (ShownDrag is { DragViewData: { } drag })
+                if (ShownDrag is { DragViewData: { } drag } shown)
                 {
                     _waitingFrames = 0;
-                    var start = drag.Start.ToPosition();
+                    var start = shown.ShownStart.ToPosition();
                     Notes.Add("a shown swipe from " + start + " along " + drag.Direction);
                     SendDrag(start, start + drag.Direction);
                     return;

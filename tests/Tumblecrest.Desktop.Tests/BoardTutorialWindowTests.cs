@@ -346,7 +346,7 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
                     _destroyed.Clear();
                     Level!.Holder.CoreEvents.TileDestroyed += OnTileDestroyed;
                     var drag = ShownDrag!.DragViewData!;
-                    var from = drag.Start.ToPosition();
+                    var from = ShownDrag.ShownStart.ToPosition();
                     SendDrag(from, from + drag.Direction);
                 },
                 After: () => ShownSwipePlayed = true,
@@ -440,10 +440,10 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
             bool popupPending = TriggeredShows && PopupText() is null;
             if ((ScriptedRuns || TriggeredShows) && !popupPending && !(BoosterShows() >= 0 && (_firstRun || BoosterShows() == Taught)) && ++_waitingFrames >= 40)
             {
-                if (ShownDrag is { DragViewData: { } drag })
+                if (ShownDrag is { DragViewData: { } drag } shown)
                 {
                     _waitingFrames = 0;
-                    var start = drag.Start.ToPosition();
+                    var start = shown.ShownStart.ToPosition();
                     Notes.Add("a shown swipe from " + start + " along " + drag.Direction);
                     SendDrag(start, start + drag.Direction);
                     return;
@@ -591,9 +591,9 @@ public sealed class BoardTutorialWindowTests(ITestOutputHelper output)
                 }
             }
 
-            if (ShownDrag!.DragViewData is { } drag && (drag.Start.ToPosition() != On(SwipeStart) || drag.Start.ToPosition() + drag.Direction != On(SwipeTarget)))
+            if (ShownDrag!.DragViewData is { } drag && (ShownDrag.ShownStart.ToPosition() != On(SwipeStart) || ShownDrag.ShownStart.ToPosition() + drag.Direction != On(SwipeTarget)))
             {
-                SwipeLook.Add("the drag shown is " + drag.Start.ToPosition() + " along " + drag.Direction);
+                SwipeLook.Add("the drag shown is " + ShownDrag.ShownStart.ToPosition() + " along " + drag.Direction);
             }
 
         }

@@ -105,9 +105,12 @@ public class TutorialManager
             return null;
         }
 
+        // A level's tutorial is added as the level loads: its overlay and its steps' views are made ready there. It
+        // starts as play begins, and its views read then took that frame some 11 KB more.
         if (trigger.Data.Trigger?.Type is "FtueBlastLoaded" or "BlastLoaded")
         {
             _context.ViewManager.LoadView();
+            _context.ViewManager.ReadAhead(trigger.Data.Steps);
         }
 
         Log("[Tutorial] Activate trigger:<color=green>" + NameOf(trigger) + "</color>");

@@ -26,6 +26,26 @@ public abstract class TutorialViewManager
     /// <summary>The host maps each entry's "type" to a view data record filled from its "params", skipping unknown types.</summary>
     public abstract IEnumerable<IViewData> ParseViewsData(TutorialViewData[] viewsData);
 
+    /// <summary>
+    /// Reads the view entries of the steps now (a level's tutorial as the level loads), for a host whose reading keeps
+    /// what it read on each entry (<see cref="TutorialViewData.Made"/>): no step's showing reads them then.
+    /// </summary>
+    public void ReadAhead(TutorialStepData[]? steps)
+    {
+        if (steps is null)
+        {
+            return;
+        }
+
+        foreach (var step in steps)
+        {
+            if (step?.ViewsData is { Length: > 0 } views)
+            {
+                _ = ParseViewsData(views);
+            }
+        }
+    }
+
     public void LoadView()
     {
         if (IsLoadingView)

@@ -22,6 +22,7 @@ public sealed class DragView : BoardRectView
     private BlastTutorialContext? _binding;
     private TutorialViewContext? _context;
     private DragViewData? _dragViewData;
+    private WorldPosition _start;
     private bool _startDragValid;
 
     public DragView()
@@ -34,6 +35,9 @@ public sealed class DragView : BoardRectView
     public BoardPointerTrigger? Trigger { get; set; }
 
     public DragViewData? DragViewData => _dragViewData;
+
+    /// <summary>The shown swipe's start cell as the board draws it, shifted by the level's height offset unless its data says not.</summary>
+    public WorldPosition ShownStart => _start;
 
     public override void Init(BlastTutorialContext context)
     {
@@ -50,10 +54,8 @@ public sealed class DragView : BoardRectView
             return;
         }
 
-        if (!_dragViewData.NoHeightOffset)
-        {
-            _dragViewData.Start = Shifted(_dragViewData.Start);
-        }
+        // The data stays as configured: a tutorial keeps it and shows it again.
+        _start = _dragViewData.NoHeightOffset ? _dragViewData.Start : Shifted(_dragViewData.Start);
 
         ClearEntries(trigger);
         _context = context;
@@ -86,14 +88,14 @@ public sealed class DragView : BoardRectView
     public void StartDrag(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
-        _startDragValid = _dragViewData is { } drag && CellUnder(eventData.PressRaycast) is { } cell && cell == drag.Start.ToPosition();
+        _startDragValid = _dragViewData is { } drag && CellUnder(eventData.PressRaycast) is { } cell && cell == _start.ToPosition();
     }
 
     public void Drag(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
         if (_startDragValid && _dragViewData is { } drag && CellUnder(eventData.CurrentRaycast) is { } cell
-            && cell == (drag.Start + drag.Direction).ToPosition())
+            && cell == (_start + drag.Direction).ToPosition())
         {
             Complete();
         }
@@ -123,8 +125,8 @@ public sealed class DragView : BoardRectView
         }
 
         var tilemap = _tileGrid.GridData.Tilemap;
-        var start = GridUtils.EnginePosToWorldPos(tilemap, drag.Start, 1, 1);
-        var target = GridUtils.EnginePosToWorldPos(tilemap, drag.Start + drag.Direction, 1, 1);
+        var start = GridUtils.EnginePosToWorldPos(tilemap, _start, 1, 1);
+        var target = GridUtils.EnginePosToWorldPos(tilemap, _start + drag.Direction, 1, 1);
         _blastController?.OnDragStarted(new Vector3(start, 0f));
         _blastController?.OnDragUpdate(new Vector3(target, 0f));
         _startDragValid = false;

@@ -54,18 +54,15 @@ public sealed class FadeMaskRectView : BoardRectView
             return;
         }
 
+        // The data stays as configured: a tutorial keeps it and shows it again.
         var positions = cells.Positions ?? [];
-        if (!cells.NoHeightOffset)
+        _litCells.Clear();
+        for (int i = 0; i < positions.Length; i++)
         {
-            for (int i = 0; i < positions.Length; i++)
-            {
-                positions[i] = Shifted(positions[i]);
-            }
+            _litCells.Add(cells.NoHeightOffset ? positions[i] : Shifted(positions[i]));
         }
 
-        _litCells.Clear();
-        _litCells.AddRange(positions);
-        _grouping.Group(positions, _zones);
+        _grouping.Group(_litCells, _zones);
         RectHelper.ConvertToRects(_zones, _rects, _tileGrid, _cellSize, _maskSceneContext.TopRowAdditionalHeight, _levelControllerHolder?.Field,
             _offsetMin, _maskSceneContext.OffsetMax);
         RectTransformHelper.SetRectZones(_rects);

@@ -25,21 +25,22 @@ public sealed class InputOverrideRectView : InputRectView
 
         // Any build still waiting from an earlier showing would replace these holes.
         NextGeneration();
+        // The data stays as configured: a tutorial keeps it and shows it again.
         var positions = cells.Positions ?? [];
+        var holes = CellsShown;
+        holes.Clear();
         for (int i = 0; i < positions.Length; i++)
         {
-            positions[i] = Shifted(positions[i]);
+            holes.Add(Shifted(positions[i]));
         }
 
         Context = context;
         _overrides.Clear();
-        var holes = new List<Position>(positions);
         var pairs = cells.Overrides ?? [];
         for (int i = 0; i < pairs.Count; i++)
         {
             var source = Shifted(pairs[i].Item1);
             var target = Shifted(pairs[i].Item2);
-            pairs[i] = Tuple.Create(source, target);
             if (_overrides.TryGetValue(source, out var earlier))
             {
                 // A configuration that names one source twice keeps its last target.

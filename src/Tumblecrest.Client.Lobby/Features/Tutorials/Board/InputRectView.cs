@@ -117,6 +117,9 @@ public class InputRectView : BoardRectView
     /// <summary>Starts a new showing generation; a build waiting for an older one is dropped.</summary>
     protected int NextGeneration() => ++_showGeneration;
 
+    /// <summary>The cells of the showing being built, shifted as the board draws them; kept for the next showing.</summary>
+    protected List<Position> CellsShown { get; } = [];
+
     /// <summary>One hole per cell, in the cells' order, without zones or mask margins.</summary>
     protected void BuildHoles(IEnumerable<Position> cells)
     {
@@ -139,16 +142,16 @@ public class InputRectView : BoardRectView
             yield break;
         }
 
+        // The data stays as configured: a tutorial keeps it and shows it again.
         var positions = cells.Positions ?? [];
-        if (!cells.NoHeightOffset)
+        var shown = CellsShown;
+        shown.Clear();
+        for (int i = 0; i < positions.Length; i++)
         {
-            for (int i = 0; i < positions.Length; i++)
-            {
-                positions[i] = Shifted(positions[i]);
-            }
+            shown.Add(cells.NoHeightOffset ? positions[i] : Shifted(positions[i]));
         }
 
-        BuildHoles(positions);
+        BuildHoles(shown);
         _context = context;
     }
 

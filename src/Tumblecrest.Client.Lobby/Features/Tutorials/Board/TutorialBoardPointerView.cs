@@ -56,12 +56,8 @@ public sealed class TutorialBoardPointerView : BoardRectView
             return;
         }
 
-        if (!positionData.NoHeightOffset)
-        {
-            positionData.Position = Shifted(positionData.Position);
-        }
-
-        _boardPosition = positionData.Position;
+        // The data stays as configured: a tutorial keeps it and shows it again.
+        _boardPosition = positionData.NoHeightOffset ? positionData.Position : Shifted(positionData.Position);
         Place();
         SceneObject.SetActive(true);
         if (!_inited)

@@ -16,18 +16,22 @@ public sealed class ZoneGrouping
     private readonly List<Position> _intersections = [];
 
     /// <summary>Writes the zones of <paramref name="positions"/> into <paramref name="zones"/>, which is emptied first.</summary>
-    public void Group(Position[] positions, List<RectZone> zones)
+    public void Group(IReadOnlyList<Position> positions, List<RectZone> zones)
     {
         ArgumentNullException.ThrowIfNull(positions);
         ArgumentNullException.ThrowIfNull(zones);
         zones.Clear();
-        if (positions.Length == 0)
+        if (positions.Count == 0)
         {
             return;
         }
 
         _cells.Clear();
-        _cells.AddRange(positions);
+        for (int i = 0; i < positions.Count; i++)
+        {
+            _cells.Add(positions[i]);
+        }
+
         var bounds = RectHelper.GetBounds(_cells);
         _rows.Clear();
         _columns.Clear();

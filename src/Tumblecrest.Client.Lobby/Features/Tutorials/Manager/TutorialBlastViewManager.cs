@@ -88,6 +88,11 @@ public sealed class TutorialBlastViewManager : TutorialViewManager
         return failures;
     }
 
+    /// <summary>
+    /// The entries' data in their order. An entry read from its params keeps what it was read into, a popup's layout
+    /// read through, and is shown from that again: reading the five views of a board lesson anew took some 8 KB and
+    /// the popup's layout more in the frame its step began. The views leave the data as they were given it.
+    /// </summary>
     public override IEnumerable<IViewData> ParseViewsData(TutorialViewData[] viewsData)
     {
         var parsed = new List<IViewData>(viewsData?.Length ?? 0);
@@ -113,6 +118,8 @@ public sealed class TutorialBlastViewManager : TutorialViewManager
             {
                 if (create(entry.Params ?? []) is { } data)
                 {
+                    (data as PopupData)?.ReadAhead();
+                    entry.Made = data;
                     parsed.Add(data);
                 }
             }

@@ -128,12 +128,16 @@ public sealed class BoardMaskTests : IDisposable
         Assert.Equal(2, _scene.Level.Provider.LevelData!.HeightOffset);
         var data = new PositionCollectionViewData { Id = id, Positions = Cells("3,1"), NoHeightOffset = noHeightOffset };
 
-        _scene.Show(data);
-        _scene.PassTheHolesWait();
+        // A tutorial keeps the data and shows it again: each showing raises the cells from them as configured.
+        for (int showing = 0; showing < 2; showing++)
+        {
+            _scene.Show(data);
+            _scene.PassTheHolesWait();
 
-        var hole = Assert.Single(HoleItems(id));
-        AssertNear(_scene.ScreenBoxOf(Cell(board)).Min, BoardMaskScene.ScreenBoxOf(hole).Min, board);
-        Assert.Equal([Cell(board)], data.Positions);
+            var hole = Assert.Single(HoleItems(id));
+            AssertNear(_scene.ScreenBoxOf(Cell(board)).Min, BoardMaskScene.ScreenBoxOf(hole).Min, board);
+            Assert.Equal([Cell("3,1")], data.Positions);
+        }
     }
 
     [Fact]

@@ -72,8 +72,15 @@ public sealed class DragViewTests : IDisposable
             NoHeightOffset = noHeightOffset,
         };
         int moves = _bench.Level.Moves;
-        _bench.Show(data);
-        Assert.Equal(start, data.Start.ToPosition());
+        var configured = data.Start;
+
+        // A tutorial keeps the data and shows it again: each showing raises the start from it as configured.
+        for (int showing = 0; showing < 2; showing++)
+        {
+            _bench.Show(data);
+            Assert.Equal(start, _bench.Part<DragView>(BoardViewIds.Drag).ShownStart.ToPosition());
+            Assert.Equal(configured, data.Start);
+        }
 
         _bench.Gesture(_bench.Screen(start), _bench.Screen(start + direction));
 

@@ -89,6 +89,23 @@ public sealed class TutorialBoardPointerViewTests : IDisposable
         Assert.True(again.TrackTime < 0.1f);
     }
 
+    // A tutorial keeps its views' data and shows them again at its next start: each showing raises the cell by the
+    // height offset from the data as configured, which the hand once raised in place, a second time at the second.
+    [Fact]
+    public void A_hand_shown_again_from_the_same_data_points_at_the_same_cell_and_leaves_the_data_as_configured()
+    {
+        Bind(2);
+        var hand = new PositionViewData { Id = BoardViewIds.Pointer, Position = new WorldPosition(4, 1) };
+        for (int showing = 1; showing <= 2; showing++)
+        {
+            _bench.Show(hand);
+
+            Assert.True(Vector2.Distance(_bench.Screen(new WorldPosition(4, 3)), Tip(Pointer(BoardViewIds.Pointer))) < OnePoint, "showing " + showing);
+            Assert.Equal(new WorldPosition(4, 1), hand.Position);
+            _bench.HideAll();
+        }
+    }
+
     // Each way has its slide; a longer step counts as its unit step, and a diagonal (which has none) leaves the hand's tap.
     [Theory]
     [InlineData(BoardViewIds.DragPointer, 0, 1, TutorialHandPose.SlideUp)]

@@ -196,8 +196,8 @@ public sealed class TeachingLevelsInTheGameTests
         switch (move.Kind)
         {
             case Kind.Swipe:
-                Wait(game, () => Part<DragView>(BoardViewIds.Drag) is { SceneObject.ActiveInHierarchy: true, DragViewData: { } shown } && shown.Start.ToPosition() == cell && level.IsPlayable,
-                    () => "the drag hint from " + cell + " (shown from " + Part<DragView>(BoardViewIds.Drag)?.DragViewData?.Start.ToPosition() + ", step " + CurrentStep()?.GetType().Name + ")");
+                Wait(game, () => Part<DragView>(BoardViewIds.Drag) is { SceneObject.ActiveInHierarchy: true, DragViewData: not null } shown && shown.ShownStart.ToPosition() == cell && level.IsPlayable,
+                    () => "the drag hint from " + cell + " (shown from " + Part<DragView>(BoardViewIds.Drag)?.ShownStart.ToPosition() + ", step " + CurrentStep()?.GetType().Name + ")");
                 var showing = CurrentStep();
 
                 // The same swap dragged the other way round would match, but it is not the move shown: the overlay keeps it from the board.

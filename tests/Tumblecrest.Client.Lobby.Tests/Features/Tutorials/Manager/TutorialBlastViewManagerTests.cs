@@ -1,7 +1,10 @@
 using Newtonsoft.Json;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Core.TutorialFramework;
 using Tumblecrest.Client.Core.TutorialFramework.Views;
 using Tumblecrest.Client.Lobby.Features.Tutorials.Manager;
+using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client.Popups;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Tutorials.Manager;
@@ -57,6 +60,60 @@ public sealed class TutorialBlastViewManagerTests
 
         Assert.Equal(["before", "made", "after"], parsed.Select(data => data.Id));
         Assert.Same(made, parsed[1]);
+    }
+
+    public static TheoryData<string> LessonFiles() =>
+        [.. Directory.GetFiles(Path.Combine(ContentFolder.Find(), "levels", "teaching"), "*.tutorial").Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal)];
+
+    // A teaching level's tutorial, added as its level loads, has its views read there and shows each step's views from
+    // what was read: the showing's frame makes its list alone. Read anew at each showing, as play began, a board
+    // lesson's five views took some 8 KB.
+    [Theory]
+    [MemberData(nameof(LessonFiles))]
+    public async Task A_level_tutorials_views_are_read_as_it_is_added_and_shown_without_reading_them_again(string file)
+    {
+        using var scene = new PopupScene();
+        var manager = new TutorialBlastViewManager(new TutorialBlastViewLoader(scene.Runtime.Scenes));
+        await TutorialBlastViewManager.WarmReaders();
+        var catalogue = new KeptTriggers();
+        var engine = new TutorialManager(catalogue, new TutorialContext { ViewManager = manager }, new MockTutorialEventSource(), null);
+
+        scene.Do(() => engine.TryAddTutorialTrigger(File.ReadAllText(Path.Combine(ContentFolder.Find(), "levels", "teaching", file))));
+
+        var data = Assert.Single(catalogue.Read);
+        var steps = data.Steps!.Where(step => step.ViewsData is { Length: > 0 }).ToList();
+        Assert.NotEmpty(steps);
+        foreach (var step in steps)
+        {
+            var read = step.ViewsData!.Select(entry => entry.Made).ToList();
+            Assert.All(read, Assert.NotNull);
+            Assert.Equal(read, manager.ParseViewsData(step.ViewsData!));
+            long bytes = Allocations.Quietest(() => manager.ParseViewsData(step.ViewsData!));
+            Assert.True(bytes <= 256, step.Type + "'s views took " + bytes + " B to show again");
+        }
+    }
+
+    // Every trigger stays idle: the test looks at what the manager did with its data as it was added.
+    private sealed class KeptTriggers : TutorialFactory
+    {
+        public List<TutorialData> Read { get; } = [];
+
+        public override TutorialTrigger? CreateTrigger(TutorialData data)
+        {
+            Read.Add(data);
+            return new IdleTrigger(data);
+        }
+    }
+
+    private sealed class IdleTrigger(TutorialData data) : TutorialTrigger(data)
+    {
+        public override void Activate()
+        {
+        }
+
+        public override void Deactivate()
+        {
+        }
     }
 
     // The warming reads every kind ahead of the frames: a kind it cannot read from empty data would be made in the

@@ -122,6 +122,35 @@ public sealed class PlayerStorageTests : IDisposable
         Assert.Equal(credited, _database.FindPlayerById(playerId)!.Currencies.Coins);
     }
 
+    // The log starts again from its beginning only once a checkpoint has copied all of it. Changes that keep coming
+    // while a checkpoint runs beside them leave it behind every time, so the log would grow with every commit ever made,
+    // each one written past its end.
+    [Fact]
+    public async Task The_log_starts_again_from_its_beginning_under_changes_that_never_pause()
+    {
+        string playerId = await NewPlayerAsync();
+        string log = Path.Combine(_folder, PlayerDatabase.FileName + "-wal");
+        var sizes = new List<long>();
+        for (int round = 0; round < 8; round++)
+        {
+            await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => Task.Run(async () =>
+            {
+                for (int i = 0; i < 250; i++)
+                {
+                    await _database.RunOnceAsync(playerId, null, 0, (connection, transaction) =>
+                    {
+                        AddCoins(connection, transaction, playerId, 1);
+                        return new Receipt(200, "credited");
+                    });
+                }
+            })));
+            sizes.Add(new FileInfo(log).Length);
+        }
+
+        Assert.True(sizes[^1] < 3 * sizes[0], "the log grew from " + sizes[0] + " to " + sizes[^1] + " B: " + string.Join(", ", sizes));
+        Assert.Equal(PlayerCurrencies.Starting.Coins + 8_000, _database.FindPlayerById(playerId)!.Currencies.Coins);
+    }
+
     // The player's coins as a copy of the database file holds them without its log; none when the copy has no such player yet.
     private long? CoinsInFileAlone(string file, string name, string playerId)
     {

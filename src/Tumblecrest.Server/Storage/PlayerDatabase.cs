@@ -887,9 +887,12 @@ internal sealed class PlayerDatabase
         try
         {
             connection.Open();
-            // No commit checkpoints on its own: see CommitsPerCheckpoint.
+            // No commit checkpoints on its own: see CommitsPerCheckpoint. Temporary storage in memory keeps each change's
+            // savepoint there: a savepoint copies every page its change writes first, and past 64 KB a batch, a few
+            // changes, SQLite would move those copies to a new file on disk for every batch. Nothing in them is needed
+            // after the batch ends, nor after a crash.
             Execute(connection, "PRAGMA cache_size = -" + CacheKibibytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; PRAGMA synchronous = " + Synchronous
-                + "; PRAGMA wal_autocheckpoint = 0;");
+                + "; PRAGMA wal_autocheckpoint = 0; PRAGMA temp_store = MEMORY;");
             return new Lease(this, connection);
         }
         catch

@@ -574,8 +574,8 @@ internal sealed class PlayerDatabase
 
     // SQLite writes the log from its beginning again only at a commit that finds every frame of it copied. The writer
     // commits on while a checkpoint runs beside it, so each checkpoint would end behind the log's end, and the log
-    // would grow by every batch ever committed, each written to pages the file never had (several times the cost of a
-    // write over pages it has). Under the writer lock nothing commits meanwhile: a checkpoint here copies what the one
+    // would grow by every batch ever committed, each written past the file's end, where the kernel has to find a new
+    // page for every write. Under the writer lock nothing commits meanwhile: a checkpoint here copies what the one
     // beside the writer left, a few batches, and the next batch starts the log again. Its waits for the disk are those
     // few batches' pages.
     private void FinishCheckpoint()
@@ -585,7 +585,7 @@ internal sealed class PlayerDatabase
         {
             Execute(WriterConnection(), "PRAGMA wal_checkpoint(PASSIVE);");
         }
-        catch (SqliteException failure)
+        catch (Exception failure) when (failure is SqliteException or TimeoutException)
         {
             Warning?.Invoke("[PlayerDatabase] a checkpoint of " + Path + " failed: " + failure.Message);
         }

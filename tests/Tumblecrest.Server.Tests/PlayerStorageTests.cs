@@ -67,6 +67,71 @@ public sealed class PlayerStorageTests : IDisposable
         Assert.Equal(PlayerCurrencies.Starting.Coins + 100, _database.FindPlayerById(playerId)!.Currencies.Coins);
     }
 
+    // Every change of this batch rewrites rows on every page of one table, so each savepoint holds far more than a few
+    // pages, and the failing change's writes lie on the same pages as the others'.
+    [Fact]
+    public async Task A_failing_change_among_many_that_write_the_same_pages_takes_back_only_its_own_rows()
+    {
+        const int Changes = 12;
+        const int Failing = 5;
+        const int Rows = 900;
+        _database.Read(connection =>
+        {
+            using var transaction = connection.BeginTransaction();
+            PlayerDatabase.Execute(connection, "CREATE TABLE shared_pages (id INTEGER PRIMARY KEY, body TEXT NOT NULL);", transaction);
+            for (int id = 0; id < Rows; id++)
+            {
+                PlayerDatabase.Execute(connection, "INSERT INTO shared_pages (id, body) VALUES ($id, $body);", transaction, ("$id", id), ("$body", new string('o', 400)));
+            }
+
+            transaction.Commit();
+            return 0;
+        });
+
+        var changes = new Task<Receipt?>[Changes];
+        lock (_database.Writer)
+        {
+            for (int k = 0; k < Changes; k++)
+            {
+                int change = k;
+                changes[k] = Task.Run(() => _database.RunOnce("player", null, 0, (connection, transaction) =>
+                {
+                    PlayerDatabase.Execute(connection, "UPDATE shared_pages SET body = $body WHERE id % $changes = $change;", transaction,
+                        ("$body", new string((char)('a' + change), 400)), ("$changes", Changes), ("$change", change));
+                    return change == Failing ? throw new InvalidOperationException("refused after writing") : new Receipt(200, "changed");
+                }));
+            }
+
+            Assert.True(SpinWait.SpinUntil(() => _database.QueuedChanges == Changes, TimeSpan.FromSeconds(10)));
+        }
+
+        await Assert.ThrowsAsync<InvalidOperationException>(() => changes[Failing]);
+        foreach (var change in changes.Where((_, k) => k != Failing))
+        {
+            Assert.Equal("changed", (await change)!.Body);
+        }
+
+        var wrong = _database.Read(connection =>
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT id, body FROM shared_pages ORDER BY id;";
+            using var reader = command.ExecuteReader();
+            var rows = new List<int>();
+            while (reader.Read())
+            {
+                int id = reader.GetInt32(0);
+                char expected = id % Changes == Failing ? 'o' : (char)('a' + (id % Changes));
+                if (reader.GetString(1) != new string(expected, 400))
+                {
+                    rows.Add(id);
+                }
+            }
+
+            return rows;
+        });
+        Assert.Empty(wrong);
+    }
+
     // The writer's thread ends once its wait for a change runs out. A change queued just then finds the thread still the
     // writer and starts no other: the thread commits it before it ends, or the change would go unanswered, and its
     // player's gate held with it, until some later change started a writer again.
@@ -120,6 +185,35 @@ public sealed class PlayerStorageTests : IDisposable
 
         Assert.Equal(credited, CoinsInFileAlone(file, "copied", playerId));
         Assert.Equal(credited, _database.FindPlayerById(playerId)!.Currencies.Coins);
+    }
+
+    // The log starts again from its beginning only once a checkpoint has copied all of it. Changes that keep coming
+    // while a checkpoint runs beside them leave it behind every time, so the log would grow with every commit ever made,
+    // each one written past its end.
+    [Fact]
+    public async Task The_log_starts_again_from_its_beginning_under_changes_that_never_pause()
+    {
+        string playerId = await NewPlayerAsync();
+        string log = Path.Combine(_folder, PlayerDatabase.FileName + "-wal");
+        var sizes = new List<long>();
+        for (int round = 0; round < 8; round++)
+        {
+            await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => Task.Run(async () =>
+            {
+                for (int i = 0; i < 250; i++)
+                {
+                    await _database.RunOnceAsync(playerId, null, 0, (connection, transaction) =>
+                    {
+                        AddCoins(connection, transaction, playerId, 1);
+                        return new Receipt(200, "credited");
+                    });
+                }
+            })));
+            sizes.Add(new FileInfo(log).Length);
+        }
+
+        Assert.True(sizes[^1] < 3 * sizes[0], "the log grew from " + sizes[0] + " to " + sizes[^1] + " B: " + string.Join(", ", sizes));
+        Assert.Equal(PlayerCurrencies.Starting.Coins + 8_000, _database.FindPlayerById(playerId)!.Currencies.Coins);
     }
 
     // The player's coins as a copy of the database file holds them without its log; none when the copy has no such player yet.

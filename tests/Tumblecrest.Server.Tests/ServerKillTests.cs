@@ -20,6 +20,7 @@ public sealed class ServerKillTests : IDisposable
     [InlineData(1, 1)]
     [InlineData(1, 40)]
     [InlineData(8, 10)]
+    [InlineData(4, 300)]
     public async Task Every_purchase_answered_before_a_kill_is_kept_by_the_next_start(int clients, int purchasesEach)
     {
         var players = new List<(string Id, string Token, long Coins)>();

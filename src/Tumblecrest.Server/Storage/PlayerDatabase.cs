@@ -44,7 +44,8 @@ internal sealed class PlayerDatabase
     /// <summary>
     /// Batches committed between two checkpoints. SQLite would checkpoint inside the commit that takes the log past a
     /// thousand pages, with every writer waiting behind it for the disk; the checkpoints run beside the writers instead,
-    /// about as often (a batch writes a few pages).
+    /// about as often (a batch writes a few pages). The writer then copies the few batches committed while one ran
+    /// (see <see cref="FinishCheckpoint"/>), so that the log starts again from its beginning.
     /// </summary>
     public const int CommitsPerCheckpoint = 200;
 
@@ -62,6 +63,7 @@ internal sealed class PlayerDatabase
     private readonly Lock _checkpointGate = new();
     private int _commitsSinceCheckpoint;
     private Task? _checkpoint;
+    private bool _checkpointToFinish;
     private bool _closed;
 
     public PlayerDatabase(string path)
@@ -452,6 +454,14 @@ internal sealed class PlayerDatabase
             {
                 queued.Answer();
             }
+
+            if (Volatile.Read(ref _checkpointToFinish))
+            {
+                lock (_writer)
+                {
+                    FinishCheckpoint();
+                }
+            }
         }
 
         // Taken after the queue's lock is let go: whoever holds the writer may look at the queue.
@@ -551,6 +561,7 @@ internal sealed class PlayerDatabase
                 {
                     using var lease = Open();
                     Execute(lease.Connection, "PRAGMA wal_checkpoint(PASSIVE);");
+                    Volatile.Write(ref _checkpointToFinish, true);
                 }
                 catch (Exception failure) when (failure is SqliteException or TimeoutException)
                 {
@@ -558,6 +569,29 @@ internal sealed class PlayerDatabase
                     Warning?.Invoke("[PlayerDatabase] a checkpoint of " + Path + " failed: " + failure.Message);
                 }
             });
+        }
+    }
+
+    // SQLite writes the log from its beginning again only at a commit that finds every frame of it copied. The writer
+    // commits on while a checkpoint runs beside it, so each checkpoint would end behind the log's end, and the log
+    // would grow by every batch ever committed, each written past the file's end, where the kernel has to find a new
+    // page for every write. Under the writer lock nothing commits meanwhile: a checkpoint here copies what the one
+    // beside the writer left, a few batches, and the next batch starts the log again. Its waits for the disk are those
+    // few batches' pages.
+    private void FinishCheckpoint()
+    {
+        Volatile.Write(ref _checkpointToFinish, false);
+        try
+        {
+            Execute(WriterConnection(), "PRAGMA wal_checkpoint(PASSIVE);");
+        }
+        catch (Exception failure) when (failure is SqliteException or TimeoutException)
+        {
+            Warning?.Invoke("[PlayerDatabase] a checkpoint of " + Path + " failed: " + failure.Message);
+        }
+        finally
+        {
+            ForgetWriterConnectionUnlessIdle();
         }
     }
 
@@ -853,9 +887,12 @@ internal sealed class PlayerDatabase
         try
         {
             connection.Open();
-            // No commit checkpoints on its own: see CommitsPerCheckpoint.
+            // No commit checkpoints on its own: see CommitsPerCheckpoint. Temporary storage in memory keeps each change's
+            // savepoint there: a savepoint copies every page its change writes first, and past 64 KB a batch, a few
+            // changes, SQLite would move those copies to a new file on disk for every batch. Nothing in them is needed
+            // after the batch ends, nor after a crash.
             Execute(connection, "PRAGMA cache_size = -" + CacheKibibytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; PRAGMA synchronous = " + Synchronous
-                + "; PRAGMA wal_autocheckpoint = 0;");
+                + "; PRAGMA wal_autocheckpoint = 0; PRAGMA temp_store = MEMORY;");
             return new Lease(this, connection);
         }
         catch

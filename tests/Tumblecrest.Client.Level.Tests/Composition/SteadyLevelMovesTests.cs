@@ -132,6 +132,48 @@ public sealed class SteadyLevelMovesTests
         var level = BoardMoves.EnterAgain(test, finder);
         var pool = level.Grid.Pool!;
         int onDemand = pool.MadeOnDemand;
+        var moves = PlayMoves(test, level, finder);
+        string all = string.Join(", ", moves);
+        Assert.True(pool.MadeOnDemand == onDemand, $"the warm moves made {pool.MadeOnDemand - onDemand} tile views; all: {all}");
+        moves.Sort();
+        long middle = moves[moves.Count / 2];
+        long mean = moves.Sum() / moves.Count;
+        Assert.True(middle <= MiddleBound && mean <= MeanBound,
+            $"of {moves.Count} warm moves the middle allocated {middle} bytes and the mean {mean}; all: {all}");
+    }
+
+    /// <summary>
+    /// The moves of a level played for the first time, as every level of a player's progress is. The pool's views are
+    /// made at the load and their handlers bound there: a tile that comes in play binds none, and no move makes a
+    /// delegate of a view's. While the places that add a handler and those that take it off each bound their own, the
+    /// load bound only the second, and the first play of the window's level bound some 1,960 handlers of 103 views in
+    /// its moves: its middle move allocated 31 KB, and some 14 KB once they share one binding.
+    /// </summary>
+    [Fact]
+    public void Moves_of_a_level_played_for_the_first_time_bind_no_view_handler()
+    {
+        const long MiddleBound = 22 * 1024;
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var finder = new PotentialMoveFinder(false);
+        var level = LevelSceneApp.Start(test.Host.Root);
+        Assert.True(test.Runtime.RunUntil(() => BoardMoves.Playable(level), 20_000), "the level was not playable");
+        test.Frame(120);
+        var creator = level.Context.ViewsCreator;
+        int bound = creator.BoundHandlerCount;
+
+        var moves = PlayMoves(test, level, finder);
+
+        string all = string.Join(", ", moves);
+        Assert.True(creator.BoundHandlerCount - bound <= 4, $"the moves bound {creator.BoundHandlerCount - bound} handlers; all: {all}");
+        moves.Sort();
+        long middle = moves[moves.Count / 2];
+        Assert.True(middle <= MiddleBound, $"of {moves.Count} first moves the middle allocated {middle} bytes; all: {all}");
+    }
+
+    // Plays the board's first offered moves, up to 40, until the level ends; each move's bytes from the swap until the
+    // board waits again. The move that ends the level is left out: its frames run the level's ending.
+    private static List<long> PlayMoves(SceneTest test, LevelScene level, PotentialMoveFinder finder)
+    {
         var moves = new List<long>();
         while (moves.Count < 40)
         {
@@ -150,13 +192,7 @@ public sealed class SteadyLevelMovesTests
         }
 
         Assert.True(moves.Count >= 8, $"only {moves.Count} moves were played before the level ended");
-        string all = string.Join(", ", moves);
-        Assert.True(pool.MadeOnDemand == onDemand, $"the warm moves made {pool.MadeOnDemand - onDemand} tile views; all: {all}");
-        moves.Sort();
-        long middle = moves[moves.Count / 2];
-        long mean = moves.Sum() / moves.Count;
-        Assert.True(middle <= MiddleBound && mean <= MeanBound,
-            $"of {moves.Count} warm moves the middle allocated {middle} bytes and the mean {mean}; all: {all}");
+        return moves;
     }
 
     [Fact]

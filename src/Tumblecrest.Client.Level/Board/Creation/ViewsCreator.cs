@@ -264,6 +264,16 @@ public sealed partial class ViewsCreator
             RemoveHighlightHandlers(_scratchHighlight, highlight);
         }
 
+        if (view.GetView(ComponentType.Shuffle) is ShuffleView shuffle)
+        {
+            ShuffleHandlersOf(shuffle);
+        }
+
+        if (view.GetView(ComponentType.GoalUpdate) is GoalUpdateView goalUpdate)
+        {
+            GoalUpdateHandlerOf(goalUpdate);
+        }
+
         if (view.GetView(ComponentType.Position) is IPositionView || view.GetView(ComponentType.SortingOrder) is SortingOrderView)
         {
             Followers(view);

@@ -8,7 +8,7 @@ namespace Tumblecrest.Client.Level.Hints;
 
 /// <summary>
 /// Runs particles along the sides of an outline, drifting outwards. Particles are placed anew in place as they run
-/// out, from one buffer made when the view first shows, so an outline costs no allocation while it plays.
+/// out, from one buffer made ahead or when the view first shows, so an outline costs no allocation while it plays.
 /// </summary>
 public sealed class ShapeOutlineView : Behaviour
 {
@@ -32,6 +32,15 @@ public sealed class ShapeOutlineView : Behaviour
     }
 
     public void Hide() => IsPlaying = false;
+
+    /// <summary>Makes the buffer the first showing fills, ahead of it.</summary>
+    public void Reserve()
+    {
+        if (Particles?.Emitter is { } emitter && _buffer.Length < emitter.MaxParticles)
+        {
+            _buffer = new Particle[emitter.MaxParticles];
+        }
+    }
 
     public void Kill()
     {

@@ -78,6 +78,8 @@ public sealed partial class LevelScene
         contextView.HintsView = HintsView;
         Outlines = _board.CreateChild("Shape outlines").AddComponent<ShapeOutlineViewController>();
         Outlines.ViewTemplate = new ShapeOutlineTemplate(_sprites("atlases/ui.json", "particle_sparkle"));
+        // The hint's outline is the one play shows: its view is made with the scene, not at the first hint.
+        Outlines.MakeAhead(ShapeOutlineViewGroup.Hint);
         contextView.ShapeOutlineViewController = Outlines;
         EffectsLayer = BuildEffectsLayer();
         BackgroundView = BuildBackgroundView();

@@ -132,6 +132,98 @@ public sealed class SteadyLevelMovesTests
         var level = BoardMoves.EnterAgain(test, finder);
         var pool = level.Grid.Pool!;
         int onDemand = pool.MadeOnDemand;
+        var moves = PlayMoves(test, level, finder);
+        string all = string.Join(", ", moves);
+        Assert.True(pool.MadeOnDemand == onDemand, $"the warm moves made {pool.MadeOnDemand - onDemand} tile views; all: {all}");
+        moves.Sort();
+        long middle = moves[moves.Count / 2];
+        long mean = moves.Sum() / moves.Count;
+        Assert.True(middle <= MiddleBound && mean <= MeanBound,
+            $"of {moves.Count} warm moves the middle allocated {middle} bytes and the mean {mean}; all: {all}");
+    }
+
+    /// <summary>
+    /// The moves of a level played for the first time, as every level of a player's progress is. The pool's views are
+    /// made at the load and their handlers bound there: a tile that comes in play binds none, and no move makes a
+    /// delegate of a view's. While the places that add a handler and those that take it off each bound their own, the
+    /// load bound only the second, and the first play of the window's level bound some 1,960 handlers of 103 views in
+    /// its moves: its middle move allocated 31 KB, some 14 KB once they share one binding, and some 10 KB once the
+    /// destroy views' handlers and the shuffle and goal handlers are made at the load as well.
+    /// </summary>
+    [Fact]
+    public void Moves_of_a_level_played_for_the_first_time_bind_no_view_handler()
+    {
+        const long MiddleBound = 22 * 1024;
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var finder = new PotentialMoveFinder(false);
+        var level = LevelSceneApp.Start(test.Host.Root);
+        Assert.True(test.Runtime.RunUntil(() => BoardMoves.Playable(level), 20_000), "the level was not playable");
+        test.Frame(120);
+        var creator = level.Context.ViewsCreator;
+        int bound = creator.BoundHandlerCount;
+
+        var moves = PlayMoves(test, level, finder);
+
+        string all = string.Join(", ", moves);
+        Assert.True(creator.BoundHandlerCount - bound <= 4, $"the moves bound {creator.BoundHandlerCount - bound} handlers; all: {all}");
+        moves.Sort();
+        long middle = moves[moves.Count / 2];
+        Assert.True(middle <= MiddleBound, $"of {moves.Count} first moves the middle allocated {middle} bytes; all: {all}");
+    }
+
+    /// <summary>
+    /// The pool's views of a level played for the first time are made at the load, and what a view makes to listen
+    /// to its tiles (its handlers' delegates, its destroy view's, its shuffle and goal handlers) is made with it: its
+    /// first tile, which comes in a frame of play, takes only what every tile's coming and going takes, some 130
+    /// bytes. Each view is shown for the first time once, so the quietest of a few batches of views is taken.
+    /// </summary>
+    [Fact]
+    public void A_view_the_pool_made_at_the_load_shows_its_first_tile_and_makes_none_of_its_handlers()
+    {
+        const long PerViewBound = 256;
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
+        Assert.True(test.Runtime.RunUntil(() => BoardMoves.Playable(level), 20_000), "the level was not playable");
+        test.Frame(120);
+        var creator = level.Context.ViewsCreator;
+        var board = level.Holder.Field!.AllTiles().First(tile => TileType.REGULAR_TILE_TYPES.Contains(tile.Type));
+        int idle = level.Grid.Pool!.IdleCount(board.Type);
+        const int Batches = 4;
+        Assert.True(idle >= Batches, $"the pool holds {idle} idle views of type {board.Type}");
+
+        // Tiles as the engine's tile pool hands them out, made before the measuring, their destroy handlers used once.
+        var tiles = Enumerable.Range(0, idle).Select(_ => board.CreateNewInstance()).ToList();
+        Action<Tile> used = static _ => { };
+        foreach (var tile in tiles)
+        {
+            tile.Destroyed += used;
+            tile.Destroyed -= used;
+        }
+
+        int next = 0;
+        int batch = idle / Batches;
+        long allocated = Allocations.Quietest(
+            () =>
+            {
+                for (int i = 0; i < batch; i++)
+                {
+                    var tile = tiles[next++];
+                    creator.CreateView(tile);
+                    creator.UnsubscribeView(tile);
+                    creator.OnDestroyed(tile);
+                    level.Grid.AdvanceReturns(60);
+                }
+            },
+            Batches);
+
+        long perView = allocated / batch;
+        Assert.True(perView <= PerViewBound, $"the first tiles of {batch} views allocated {allocated} bytes, {perView} a view");
+    }
+
+    // Plays the board's first offered moves, up to 40, until the level ends; each move's bytes from the swap until the
+    // board waits again. The move that ends the level is left out: its frames run the level's ending.
+    private static List<long> PlayMoves(SceneTest test, LevelScene level, PotentialMoveFinder finder)
+    {
         var moves = new List<long>();
         while (moves.Count < 40)
         {
@@ -150,13 +242,7 @@ public sealed class SteadyLevelMovesTests
         }
 
         Assert.True(moves.Count >= 8, $"only {moves.Count} moves were played before the level ended");
-        string all = string.Join(", ", moves);
-        Assert.True(pool.MadeOnDemand == onDemand, $"the warm moves made {pool.MadeOnDemand - onDemand} tile views; all: {all}");
-        moves.Sort();
-        long middle = moves[moves.Count / 2];
-        long mean = moves.Sum() / moves.Count;
-        Assert.True(middle <= MiddleBound && mean <= MeanBound,
-            $"of {moves.Count} warm moves the middle allocated {middle} bytes and the mean {mean}; all: {all}");
+        return moves;
     }
 
     [Fact]

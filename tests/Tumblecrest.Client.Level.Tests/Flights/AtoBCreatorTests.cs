@@ -15,6 +15,7 @@ using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Foundation.Utils.Async;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Level.Tests.Flights;
 
@@ -28,11 +29,12 @@ public sealed class AtoBCreatorTests : IDisposable
     private readonly List<(Tile Tile, A2BData Data)> _flights = [];
     private readonly List<(Tile Tile, A2BData Data, bool IsCentre)> _formations = [];
     private readonly List<List<A2BData>> _groups = [];
+    private readonly AtoBCreator _creator;
 
     public AtoBCreatorTests()
     {
         _grid = new ViewGrid(new BlockInitContext(_scene.Time) { TopPanelView = _panel });
-        _ = new AtoBCreator(_events, _grid, _timings);
+        _creator = new AtoBCreator(_events, _grid, _timings);
     }
 
     public void Dispose() => _scene.Dispose();
@@ -69,6 +71,28 @@ public sealed class AtoBCreatorTests : IDisposable
         var durations = _flights.Select(flight => flight.Data.SingleTargetDuration).ToList();
         Assert.Equal(durations.Order(), durations);
         Assert.All(_flights, flight => Assert.Equal(goalX < 0f, flight.Data.IsFlip));
+    }
+
+    // Every match that counts for a goal sorts its tiles for their flights, all through play.
+    [Fact]
+    public void Sorting_a_matchs_tiles_of_any_shape_for_their_flights_allocates_nothing()
+    {
+        var shapes = new List<Tile>[]
+        {
+            [Tile(1, 2), Tile(1, 0), Tile(1, 1)],
+            [Tile(3, 4), Tile(1, 4), Tile(2, 4)],
+            [Tile(5, 5), Tile(5, 6), Tile(6, 5), Tile(4, 6)],
+        };
+        var sorted = new List<Tile>(8);
+        foreach (var tiles in shapes)
+        {
+            _creator.SortByMathType(tiles, _panel.Goal, flip: true, sorted);
+
+            long allocated = Allocations.Quietest(() => _creator.SortByMathType(tiles, _panel.Goal, flip: true, sorted));
+
+            Assert.Equal(0, allocated);
+            Assert.Equal(tiles.OrderBy(tile => tile.Id), sorted.OrderBy(tile => tile.Id));
+        }
     }
 
     [Fact]

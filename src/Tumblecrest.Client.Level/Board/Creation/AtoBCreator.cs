@@ -24,12 +24,17 @@ public sealed class AtoBCreator
     private readonly AToBTimings _aToBTimings;
     private readonly ITileGrid _tileGrid;
     private readonly IClientCoreEvents _clientCoreEvents;
+    private readonly Stack<List<Tile>> _sortedLists = new();
+    private readonly TileOrder _order;
+    private readonly Comparison<Tile> _compareTiles;
 
     public AtoBCreator(IClientCoreEvents clientCoreEvents, ITileGrid tileGrid, AToBTimings aToBTimings)
     {
         _clientCoreEvents = clientCoreEvents ?? throw new ArgumentNullException(nameof(clientCoreEvents));
         _tileGrid = tileGrid ?? throw new ArgumentNullException(nameof(tileGrid));
         _aToBTimings = aToBTimings ?? throw new ArgumentNullException(nameof(aToBTimings));
+        _order = new TileOrder(this);
+        _compareTiles = _order.Compare;
 
         var formations = _clientCoreEvents.ClientFormationEvents;
         formations.FormationStartedEvent += OnFormationStarted;
@@ -73,14 +78,29 @@ public sealed class AtoBCreator
         }
 
         var centre = Vector2.Zero;
-        foreach (var tile in tiles)
+        for (int i = 0; i < tiles.Count; i++)
         {
-            centre += ViewPosition(tile);
+            centre += ViewPosition(tiles[i]);
         }
 
         centre /= tiles.Count;
         bool flip = centre.X - goal.X > 0f;
-        var sorted = SortListByMathType(tiles, goal, flip);
+        // Rented: a flight launched below may start another match's flights before this loop ends.
+        var sorted = _sortedLists.Count > 0 ? _sortedLists.Pop() : [];
+        try
+        {
+            LaunchSorted(tiles, resultTile, isCenteredToResult, goal, flip, sorted);
+        }
+        finally
+        {
+            sorted.Clear();
+            _sortedLists.Push(sorted);
+        }
+    }
+
+    private void LaunchSorted(IReadOnlyList<Tile> tiles, Tile? resultTile, bool isCenteredToResult, Vector3 goal, bool flip, List<Tile> sorted)
+    {
+        SortByMathType(tiles, goal, flip, sorted);
         int distance = ManhattanToTop(sorted[0].Position);
         float horizontal = MathF.Abs(goal.X - ViewPosition(sorted[0]).X);
         int n = sorted.Count;
@@ -134,36 +154,27 @@ public sealed class AtoBCreator
     }
 
     /// <summary>
-    /// A column flies farthest first; a row, or any other shape by height, in the flip sense (ascending when the
-    /// group lies right of the goal).
+    /// Puts the tiles into <paramref name="sorted"/> in their flights' order: a column flies farthest first; a row, or
+    /// any other shape by height, in the flip sense (ascending when the group lies right of the goal).
     /// </summary>
-    public List<Tile> SortListByMathType(IReadOnlyList<Tile> tiles, Vector3 goal, bool flip)
+    public void SortByMathType(IReadOnlyList<Tile> tiles, Vector3 goal, bool flip, List<Tile> sorted)
     {
         ArgumentNullException.ThrowIfNull(tiles);
-        var sorted = new List<Tile>(tiles);
-        bool oneColumn = tiles.All(tile => tile.Position.X == tiles[0].Position.X);
-        bool oneRow = tiles.All(tile => tile.Position.Y == tiles[0].Position.Y);
-        int sense = flip ? 1 : -1;
-        var target = new Vector2(goal.X, goal.Y);
-        if (oneColumn)
+        ArgumentNullException.ThrowIfNull(sorted);
+        sorted.Clear();
+        bool oneColumn = true;
+        bool oneRow = true;
+        for (int i = 0; i < tiles.Count; i++)
         {
-            sorted.Sort((a, b) => Vector2.Distance(ViewPosition(b), target).CompareTo(Vector2.Distance(ViewPosition(a), target)));
-        }
-        else if (oneRow)
-        {
-            sorted.Sort((a, b) => sense * ViewPosition(a).X.CompareTo(ViewPosition(b).X));
-        }
-        else
-        {
-            // The height decides; ties fall back to the horizontal order.
-            sorted.Sort((a, b) =>
-            {
-                int byY = ViewPosition(a).Y.CompareTo(ViewPosition(b).Y);
-                return sense * (byY != 0 ? byY : ViewPosition(a).X.CompareTo(ViewPosition(b).X));
-            });
+            sorted.Add(tiles[i]);
+            oneColumn &= tiles[i].Position.X == tiles[0].Position.X;
+            oneRow &= tiles[i].Position.Y == tiles[0].Position.Y;
         }
 
-        return sorted;
+        _order.Shape = oneColumn ? MatchShape.Column : oneRow ? MatchShape.Row : MatchShape.Other;
+        _order.Sense = flip ? 1 : -1;
+        _order.Target = new Vector2(goal.X, goal.Y);
+        sorted.Sort(_compareTiles);
     }
 
     public void CreateAtoBWithFormationIcon(
@@ -355,4 +366,39 @@ public sealed class AtoBCreator
     private AtoBLauncherView? LauncherOf(Tile? tile) => ViewOf(tile)?.GetView(ComponentType.AtoBLauncher) as AtoBLauncherView;
 
     private Vector2 ViewPosition(Tile tile) => ViewOf(tile)?.Transform.Position ?? _tileGrid.GetPosition(tile);
+
+    private enum MatchShape
+    {
+        Column,
+        Row,
+        Other,
+    }
+
+    // One for the creator, set for each sort and handed to it as one kept delegate: a sort of a match's tiles makes no
+    // comparison delegate or closure.
+    private sealed class TileOrder(AtoBCreator creator)
+    {
+        public MatchShape Shape { get; set; }
+
+        public int Sense { get; set; }
+
+        public Vector2 Target { get; set; }
+
+        public int Compare(Tile a, Tile b)
+        {
+            var first = creator.ViewPosition(a);
+            var second = creator.ViewPosition(b);
+            switch (Shape)
+            {
+                case MatchShape.Column:
+                    return Vector2.Distance(second, Target).CompareTo(Vector2.Distance(first, Target));
+                case MatchShape.Row:
+                    return Sense * first.X.CompareTo(second.X);
+                default:
+                    // The height decides; ties fall back to the horizontal order.
+                    int byY = first.Y.CompareTo(second.Y);
+                    return Sense * (byY != 0 ? byY : first.X.CompareTo(second.X));
+            }
+        }
+    }
 }

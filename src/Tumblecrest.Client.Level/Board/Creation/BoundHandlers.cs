@@ -7,8 +7,9 @@ namespace Tumblecrest.Client.Level.Board.Creation;
 /// are subscribed to the components of every new tile they show, and unsubscribed when it goes: a method group there
 /// would make a new delegate on every += and -=, and a board in play spawns tiles all the time. The binding passed in
 /// is a static lambda, one instance for the program's life at each place it is written, so it is the key within the
-/// view. A place that unsubscribes binds its own delegate, equal to the one added, which is all a removal needs. What
-/// a view has bound goes with the view: nothing here keeps a destroyed board's views alive.
+/// view: the places that add a handler and take it off share one binding (a field), so the view keeps one delegate for
+/// it, and the one a removal made ahead is the one the next addition takes. What a view has bound goes with the view:
+/// nothing here keeps a destroyed board's views alive.
 /// </summary>
 public sealed class BoundHandlers
 {

@@ -26,16 +26,16 @@ public sealed partial class ViewsCreator
         switch (view.GetView(ComponentType.Booster))
         {
             case EffectView effect:
-                booster.OnActivate -= _bound.Of(effect, static v => (Action)v.Play);
-                booster.OnActivate += _bound.Of(effect, static v => (Action)v.Play);
+                booster.OnActivate -= _bound.Of(effect, Handler.EffectPlay);
+                booster.OnActivate += _bound.Of(effect, Handler.EffectPlay);
                 break;
             case BoosterConditionalAppearView appear:
                 SetAppearPredicates(appear, booster);
                 appear.PlayAfterGenericComboEffect();
-                booster.OnActivate -= _bound.Of(appear, static v => (Action)v.Play);
-                booster.OnActivate += _bound.Of(appear, static v => (Action)v.Play);
-                booster.OnAutoActivateStateChange -= _bound.Of(appear, static v => (Action)v.PlayCBEffect);
-                booster.OnAutoActivateStateChange += _bound.Of(appear, static v => (Action)v.PlayCBEffect);
+                booster.OnActivate -= _bound.Of(appear, Handler.AppearPlay);
+                booster.OnActivate += _bound.Of(appear, Handler.AppearPlay);
+                booster.OnAutoActivateStateChange -= _bound.Of(appear, Handler.AppearPlayCBEffect);
+                booster.OnAutoActivateStateChange += _bound.Of(appear, Handler.AppearPlayCBEffect);
                 break;
         }
     }
@@ -57,11 +57,11 @@ public sealed partial class ViewsCreator
         switch (view.GetView(ComponentType.Booster))
         {
             case EffectView effect:
-                booster.OnActivate -= _bound.Of(effect, static v => (Action)v.Play);
+                booster.OnActivate -= _bound.Of(effect, Handler.EffectPlay);
                 break;
             case BoosterConditionalAppearView appear:
-                booster.OnAutoActivateStateChange -= _bound.Of(appear, static v => (Action)v.PlayCBEffect);
-                booster.OnActivate -= _bound.Of(appear, static v => (Action)v.Play);
+                booster.OnAutoActivateStateChange -= _bound.Of(appear, Handler.AppearPlayCBEffect);
+                booster.OnActivate -= _bound.Of(appear, Handler.AppearPlay);
                 break;
         }
     }
@@ -71,8 +71,8 @@ public sealed partial class ViewsCreator
     {
         if (tile.GetComponent<BushComponent>(ComponentType.Bush) is { } bush && view.GetView(ComponentType.Bush) is EffectView effect)
         {
-            bush.OnReaction -= _bound.Of(effect, static v => (Action)v.Play);
-            bush.OnReaction += _bound.Of(effect, static v => (Action)v.Play);
+            bush.OnReaction -= _bound.Of(effect, Handler.EffectPlay);
+            bush.OnReaction += _bound.Of(effect, Handler.EffectPlay);
         }
     }
 
@@ -80,7 +80,7 @@ public sealed partial class ViewsCreator
     {
         if (tile.GetComponent<BushComponent>(ComponentType.Bush) is { } bush && view.GetView(ComponentType.Bush) is EffectView effect)
         {
-            bush.OnReaction -= _bound.Of(effect, static v => (Action)v.Play);
+            bush.OnReaction -= _bound.Of(effect, Handler.EffectPlay);
         }
     }
 
@@ -98,10 +98,10 @@ public sealed partial class ViewsCreator
     {
         if (tile.GetComponent<HideComponent>(ComponentType.Hide) is { } hide && view.GetView(ComponentType.Hide) is HideView hideView)
         {
-            hide.OnHide -= _bound.Of(hideView, static v => (Action)v.PlayHideEffect);
-            hide.OnHide += _bound.Of(hideView, static v => (Action)v.PlayHideEffect);
-            hide.OnUnHide -= _bound.Of(hideView, static v => (Action<float>)v.PlayUnHideEffect);
-            hide.OnUnHide += _bound.Of(hideView, static v => (Action<float>)v.PlayUnHideEffect);
+            hide.OnHide -= _bound.Of(hideView, Handler.HidePlayHideEffect);
+            hide.OnHide += _bound.Of(hideView, Handler.HidePlayHideEffect);
+            hide.OnUnHide -= _bound.Of(hideView, Handler.HidePlayUnHideEffect);
+            hide.OnUnHide += _bound.Of(hideView, Handler.HidePlayUnHideEffect);
         }
     }
 
@@ -109,8 +109,8 @@ public sealed partial class ViewsCreator
     {
         if (tile.GetComponent<HideComponent>(ComponentType.Hide) is { } hide && view.GetView(ComponentType.Hide) is HideView hideView)
         {
-            hide.OnHide -= _bound.Of(hideView, static v => (Action)v.PlayHideEffect);
-            hide.OnUnHide -= _bound.Of(hideView, static v => (Action<float>)v.PlayUnHideEffect);
+            hide.OnHide -= _bound.Of(hideView, Handler.HidePlayHideEffect);
+            hide.OnUnHide -= _bound.Of(hideView, Handler.HidePlayUnHideEffect);
         }
     }
 
@@ -194,28 +194,28 @@ public sealed partial class ViewsCreator
     private void AddHintHandlers(HintComponent hint, HintView view)
     {
         RemoveHintHandlers(hint, view);
-        hint.HighlightEvent += _bound.Of(view, static v => (Action)v.ShowHighlight);
-        hint.MoveHintEvent += _bound.Of(view, static v => (Action<AnimationDirection>)v.ShowMoveHint);
-        hint.ForceIdleEvent += _bound.Of(view, static v => (Action)v.ForceIdle);
+        hint.HighlightEvent += _bound.Of(view, Handler.HintShowHighlight);
+        hint.MoveHintEvent += _bound.Of(view, Handler.HintShowMoveHint);
+        hint.ForceIdleEvent += _bound.Of(view, Handler.HintForceIdle);
     }
 
     private void AddHighlightHandlers(HighlightComponent highlight, HighlightView view)
     {
         RemoveHighlightHandlers(highlight, view);
-        highlight.ShowEvent += _bound.Of(view, static v => (Action)v.Show);
-        highlight.ForceIdleEvent += _bound.Of(view, static v => (Action)v.ForceIdle);
+        highlight.ShowEvent += _bound.Of(view, Handler.HighlightShow);
+        highlight.ForceIdleEvent += _bound.Of(view, Handler.HighlightForceIdle);
     }
 
     private void RemoveHighlightHandlers(HighlightComponent highlight, HighlightView view)
     {
-        highlight.ShowEvent -= _bound.Of(view, static v => (Action)v.Show);
-        highlight.ForceIdleEvent -= _bound.Of(view, static v => (Action)v.ForceIdle);
+        highlight.ShowEvent -= _bound.Of(view, Handler.HighlightShow);
+        highlight.ForceIdleEvent -= _bound.Of(view, Handler.HighlightForceIdle);
     }
 
     private void RemoveHintHandlers(HintComponent hint, HintView view)
     {
-        hint.HighlightEvent -= _bound.Of(view, static v => (Action)v.ShowHighlight);
-        hint.MoveHintEvent -= _bound.Of(view, static v => (Action<AnimationDirection>)v.ShowMoveHint);
-        hint.ForceIdleEvent -= _bound.Of(view, static v => (Action)v.ForceIdle);
+        hint.HighlightEvent -= _bound.Of(view, Handler.HintShowHighlight);
+        hint.MoveHintEvent -= _bound.Of(view, Handler.HintShowMoveHint);
+        hint.ForceIdleEvent -= _bound.Of(view, Handler.HintForceIdle);
     }
 }

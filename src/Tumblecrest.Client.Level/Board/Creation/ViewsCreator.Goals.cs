@@ -47,10 +47,13 @@ public sealed partial class ViewsCreator
             return;
         }
 
-        var handler = HitViewHandler(_goalUpdateHandlers, goalUpdate, static v => v.SetCount);
+        var handler = GoalUpdateHandlerOf(goalUpdate);
         component.OnSetCount -= handler;
         component.OnSetCount += handler;
     }
+
+    private Action<int, int, bool, int, bool> GoalUpdateHandlerOf(GoalUpdateView goalUpdate) =>
+        HitViewHandler(_goalUpdateHandlers, goalUpdate, static v => v.SetCount);
 
     partial void UnsubscribeGoalUpdateComponent(Tile tile, MainBlockView view)
     {

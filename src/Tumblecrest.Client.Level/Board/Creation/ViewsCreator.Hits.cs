@@ -111,12 +111,14 @@ public sealed partial class ViewsCreator
             return;
         }
 
-        var handlers = HitViewHandler(_shuffleHandlers, shuffle, static v => new ShuffleHandlers(v));
+        var handlers = ShuffleHandlersOf(shuffle);
         handlers.Unsubscribe(component);
         component.ShuffleStarted += handlers.Started;
         component.OnNoShuffle += handlers.NoShuffle;
         component.ShuffleEnded += handlers.Ended;
     }
+
+    private ShuffleHandlers ShuffleHandlersOf(ShuffleView shuffle) => HitViewHandler(_shuffleHandlers, shuffle, static v => new ShuffleHandlers(v));
 
     partial void UnsubscribeShuffleComponent(Tile tile, MainBlockView view)
     {

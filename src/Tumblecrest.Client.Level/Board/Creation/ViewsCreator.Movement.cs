@@ -104,49 +104,49 @@ public sealed partial class ViewsCreator
     private void AddGravityHandlers(GravityComponent gravity, GravityView view)
     {
         RemoveGravityHandlers(gravity, view);
-        gravity.FallStarted += _bound.Of(view, static v => (Action)v.FallStart);
-        gravity.DiagonalFallingStarted += _bound.Of(view, static v => (Action)v.StartDiagonalFalling);
-        gravity.DiagonalFallingFinished += _bound.Of(view, static v => (Action)v.FinishDiagonalFalling);
-        gravity.FallEnded += _bound.Of(view, static v => (Action)v.FallEnd);
-        gravity.StrengthSet += _bound.Of(view, static v => (Action<float>)v.SetStrength);
-        gravity.FallToFieldEnded += _bound.Of(view, static v => (Action)v.OnFallToFieldEnded);
-        gravity.OnSpawnOutsideBoard += _bound.Of(view, static v => (Action)v.EnableMasking);
+        gravity.FallStarted += _bound.Of(view, Handler.GravityFallStart);
+        gravity.DiagonalFallingStarted += _bound.Of(view, Handler.GravityStartDiagonalFalling);
+        gravity.DiagonalFallingFinished += _bound.Of(view, Handler.GravityFinishDiagonalFalling);
+        gravity.FallEnded += _bound.Of(view, Handler.GravityFallEnd);
+        gravity.StrengthSet += _bound.Of(view, Handler.GravitySetStrength);
+        gravity.FallToFieldEnded += _bound.Of(view, Handler.GravityOnFallToFieldEnded);
+        gravity.OnSpawnOutsideBoard += _bound.Of(view, Handler.GravityEnableMasking);
     }
 
     private void AddSwapHandlers(SwappableComponent swappable, SwappableView view)
     {
         RemoveSwapHandlers(swappable, view);
-        swappable.IncreaseSoringOrderEvent += _bound.Of(view, static v => (Action)v.IncreaseSoringOrder);
-        swappable.ResetSortingOrderEvent += _bound.Of(view, static v => (Action)v.ResetSortingOrder);
-        swappable.WrongSwapDirectionEvent += _bound.Of(view, static v => (Action<AnimationDirection>)v.WrongSwapDirection);
-        swappable.SwapStartedEvent += _bound.Of(view, static v => (Action<AnimationDirection>)v.SwapStarted);
-        swappable.SwapToBoosterStartedEvent += _bound.Of(view, static v => (Action<AnimationDirection>)v.SwapToBoosterStarted);
-        swappable.ScaleChanged += _bound.Of(view, static v => (Action<System.Numerics.Vector2>)v.SetScale);
-        swappable.ForceIdleEvent += _bound.Of(view, static v => (Action)v.ForceIdle);
+        swappable.IncreaseSoringOrderEvent += _bound.Of(view, Handler.SwapIncreaseSoringOrder);
+        swappable.ResetSortingOrderEvent += _bound.Of(view, Handler.SwapResetSortingOrder);
+        swappable.WrongSwapDirectionEvent += _bound.Of(view, Handler.SwapWrongSwapDirection);
+        swappable.SwapStartedEvent += _bound.Of(view, Handler.SwapSwapStarted);
+        swappable.SwapToBoosterStartedEvent += _bound.Of(view, Handler.SwapSwapToBoosterStarted);
+        swappable.ScaleChanged += _bound.Of(view, Handler.SwapSetScale);
+        swappable.ForceIdleEvent += _bound.Of(view, Handler.SwapForceIdle);
     }
 
     private Action<System.Numerics.Vector2> TargetScale(SwappableTargetView target) =>
-        _bound.Of(target, static v => (Action<System.Numerics.Vector2>)v.SetScale);
+        _bound.Of(target, Handler.SwapTargetSetScale);
 
     private void RemoveGravityHandlers(GravityComponent gravity, GravityView view)
     {
-        gravity.FallStarted -= _bound.Of(view, static v => (Action)v.FallStart);
-        gravity.DiagonalFallingStarted -= _bound.Of(view, static v => (Action)v.StartDiagonalFalling);
-        gravity.DiagonalFallingFinished -= _bound.Of(view, static v => (Action)v.FinishDiagonalFalling);
-        gravity.FallEnded -= _bound.Of(view, static v => (Action)v.FallEnd);
-        gravity.StrengthSet -= _bound.Of(view, static v => (Action<float>)v.SetStrength);
-        gravity.FallToFieldEnded -= _bound.Of(view, static v => (Action)v.OnFallToFieldEnded);
-        gravity.OnSpawnOutsideBoard -= _bound.Of(view, static v => (Action)v.EnableMasking);
+        gravity.FallStarted -= _bound.Of(view, Handler.GravityFallStart);
+        gravity.DiagonalFallingStarted -= _bound.Of(view, Handler.GravityStartDiagonalFalling);
+        gravity.DiagonalFallingFinished -= _bound.Of(view, Handler.GravityFinishDiagonalFalling);
+        gravity.FallEnded -= _bound.Of(view, Handler.GravityFallEnd);
+        gravity.StrengthSet -= _bound.Of(view, Handler.GravitySetStrength);
+        gravity.FallToFieldEnded -= _bound.Of(view, Handler.GravityOnFallToFieldEnded);
+        gravity.OnSpawnOutsideBoard -= _bound.Of(view, Handler.GravityEnableMasking);
     }
 
     private void RemoveSwapHandlers(SwappableComponent swappable, SwappableView view)
     {
-        swappable.IncreaseSoringOrderEvent -= _bound.Of(view, static v => (Action)v.IncreaseSoringOrder);
-        swappable.ResetSortingOrderEvent -= _bound.Of(view, static v => (Action)v.ResetSortingOrder);
-        swappable.WrongSwapDirectionEvent -= _bound.Of(view, static v => (Action<AnimationDirection>)v.WrongSwapDirection);
-        swappable.SwapStartedEvent -= _bound.Of(view, static v => (Action<AnimationDirection>)v.SwapStarted);
-        swappable.SwapToBoosterStartedEvent -= _bound.Of(view, static v => (Action<AnimationDirection>)v.SwapToBoosterStarted);
-        swappable.ScaleChanged -= _bound.Of(view, static v => (Action<System.Numerics.Vector2>)v.SetScale);
-        swappable.ForceIdleEvent -= _bound.Of(view, static v => (Action)v.ForceIdle);
+        swappable.IncreaseSoringOrderEvent -= _bound.Of(view, Handler.SwapIncreaseSoringOrder);
+        swappable.ResetSortingOrderEvent -= _bound.Of(view, Handler.SwapResetSortingOrder);
+        swappable.WrongSwapDirectionEvent -= _bound.Of(view, Handler.SwapWrongSwapDirection);
+        swappable.SwapStartedEvent -= _bound.Of(view, Handler.SwapSwapStarted);
+        swappable.SwapToBoosterStartedEvent -= _bound.Of(view, Handler.SwapSwapToBoosterStarted);
+        swappable.ScaleChanged -= _bound.Of(view, Handler.SwapSetScale);
+        swappable.ForceIdleEvent -= _bound.Of(view, Handler.SwapForceIdle);
     }
 }

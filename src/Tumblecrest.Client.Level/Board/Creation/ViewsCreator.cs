@@ -87,6 +87,9 @@ public sealed partial class ViewsCreator
         if (!_poolWatched && _tileGrid is TileGrid { Pool: { } pool })
         {
             pool.ViewMadeAhead += _prebind;
+            // The views the pool made before it was watched, in slices of the first load's frames, are bound ahead
+            // here, still in the load.
+            pool.ForEachIdle(_prebind);
             _poolWatched = true;
         }
 
@@ -104,6 +107,9 @@ public sealed partial class ViewsCreator
         });
         _tileMapBuilder.UpdateAll();
     }
+
+    /// <summary>How many handlers of the views' have been bound so far; the pool's views are bound as they are made.</summary>
+    public int BoundHandlerCount => _bound.Count;
 
     public void UnsubscribeViews()
     {
@@ -256,6 +262,16 @@ public sealed partial class ViewsCreator
         if (view.GetView(ComponentType.Highlight) is HighlightView highlight)
         {
             RemoveHighlightHandlers(_scratchHighlight, highlight);
+        }
+
+        if (view.GetView(ComponentType.Shuffle) is ShuffleView shuffle)
+        {
+            ShuffleHandlersOf(shuffle);
+        }
+
+        if (view.GetView(ComponentType.GoalUpdate) is GoalUpdateView goalUpdate)
+        {
+            GoalUpdateHandlerOf(goalUpdate);
         }
 
         if (view.GetView(ComponentType.Position) is IPositionView || view.GetView(ComponentType.SortingOrder) is SortingOrderView)

@@ -45,6 +45,19 @@ public abstract class Pool<TKey, TValue, TPrototype>
 
     public bool HasIdleList(TKey id) => _pool.ContainsKey(id);
 
+    /// <summary>Hands every idle item to the action, key by key and oldest first; the action must not pull or push.</summary>
+    public void ForEachIdle(Action<TValue> action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        foreach (var list in _pool.Values)
+        {
+            foreach (var item in list)
+            {
+                action(item);
+            }
+        }
+    }
+
     public virtual void AddPrototype(TKey id, TPrototype prototype)
     {
         if (_prototypes.TryAdd(id, prototype))

@@ -71,6 +71,10 @@ public class DestroyView : DestroyViewBase
     public override void Init(BlockInitContext blockInitContext)
     {
         base.Init(blockInitContext);
+        // Bound as the pool makes the view, in a level's load, not at its first tile, which comes in a frame of play.
+        _onTileDestroy ??= OnTileDestroy;
+        _setDestroyAtoBData ??= SetDestroyAtoBData;
+        _setCoinRewardData ??= SetCoinRewardData;
         HideEffect?.Init(blockInitContext);
         SimpleMatchEffect?.Init(blockInitContext);
         DisappearBurstEffect?.Init(blockInitContext);

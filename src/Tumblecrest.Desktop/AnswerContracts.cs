@@ -76,7 +76,8 @@ public static class AnswerContracts
     /// undescribed, they took it a tenth of a second (the tournaments' and the attempt-based events' a hundredth each,
     /// the rewards' entries as much). Then the unlimited rewards, the triggered tutorials' data and their popups' layouts,
     /// and what the end of an attempt an earlier run left open writes (its bets' facts, its sync and the next attempt's
-    /// request): those took the loading's frames another 6 ms.
+    /// request): those took the loading's frames another 6 ms. Last the entries of a card chest, which a start popup reads
+    /// to show its chest's cards: read undescribed in its first opening's frame, they took it 160 KB.
     /// </summary>
     public static readonly Type[] LobbyDocuments =
     [
@@ -89,7 +90,7 @@ public static class AnswerContracts
         typeof(LeaderboardResponseModel), typeof(FriendData[]), typeof(SingleRewardModel[]), typeof(UnlimitedResourceRewardModel),
         typeof(TriggerTutorialFactory.TriggeredTutorialData), typeof(PopupData), typeof(Dictionary<string, Dictionary<string, JToken>>),
         typeof(Dictionary<string, object>), typeof(LevelAttemptEndEndBetsData), typeof(SyncLevelsRequestModel), typeof(SyncItemLevel),
-        typeof(AttemptConfigRequestBody),
+        typeof(AttemptConfigRequestBody), typeof(SingleShopCardRewardModel[]),
     ];
 
     /// <summary>

@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
+using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Platform.Data;
 
 namespace Tumblecrest.Desktop.Tests;
@@ -39,6 +40,22 @@ public sealed class AnswerContractsTests
 
         Assert.True(AnswerContracts.Describe(resolver, roots) > roots.Length);
         Assert.Subset(resolver.Asked.ToHashSet(), roots.ToHashSet());
+    }
+
+    // A reward's value is a bare token, which no description reaches through the reward: the entries the lobby's popups
+    // read from one in their openings (a start popup's card chest counts its cards, the rewards' containers list theirs)
+    // are listed with the lobby's documents, or their first read describes them in the opening's frame.
+    [Theory]
+    [InlineData(typeof(SingleShopCardRewardModel))]
+    [InlineData(typeof(SingleRewardModel))]
+    public void The_entries_of_rewards_the_lobbys_popups_read_are_described_with_its_documents(Type entry)
+    {
+        var resolver = new CountingResolver();
+
+        AnswerContracts.Describe(resolver, AnswerContracts.LobbyDocuments);
+
+        Assert.Contains(entry.MakeArrayType(), resolver.Asked);
+        Assert.Contains(entry, resolver.Asked);
     }
 
     // A token's ToObject and JsonConvert without settings read through the library's defaults: once shared, those

@@ -1,4 +1,6 @@
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Core.Popups;
 
@@ -63,6 +65,7 @@ public sealed partial class ViewManager
             var scene = result.LoadSuccessful ? FindLoadedScene(GetPopupName(args)) : null;
             if (restarts == _restarts && TryKeepClosed(args, scene))
             {
+                LayOutTexts(scene);
                 return;
             }
 
@@ -84,6 +87,24 @@ public sealed partial class ViewManager
         finally
         {
             _buildingAhead.Remove(key);
+        }
+    }
+
+    // A popup's texts are laid out the first time it is drawn, each making its layout then: one built ahead lays them
+    // out in its build, so that its first opening's frame makes none. Those its opening changes are laid out again
+    // there, in what they made here.
+    private static void LayOutTexts(Scene scene)
+    {
+        var labels = new List<Label>();
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            roots[i].GetComponentsInChildren(labels, includeInactive: true);
+        }
+
+        foreach (var label in labels)
+        {
+            _ = label.Layout;
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Scenes;
 
@@ -11,7 +12,7 @@ public sealed partial class ViewManager
     /// all on again gives the popup as it was built. A popup from a package keeps its package held while its scene is
     /// kept, and lets it go with the scene however the scene goes.
     /// </summary>
-    private bool TryKeepClosed(ViewArgs args, Scene? scene)
+    private bool TryKeepClosed(ViewArgs args, [NotNullWhen(true)] Scene? scene)
     {
         if (scene is not { IsLoaded: true } || FindView(scene) is not { CanOpenAgain: true } view)
         {

@@ -198,20 +198,24 @@ public sealed class ReopenedPopupsTests
     // Opened the first time, the popup built in the loading; used as a player would and closed; then opened once more
     // by the opener that drops what was built ahead, which builds it at its opening, to hold the first against.
     // The first opening's frames build nothing: what their scene loading allocates is held to a small bound, against
-    // the tens of kilobytes of the build an opening without it makes. Its first draw's work is the drawing's, not held here.
+    // the tens of kilobytes of the build an opening without it makes.
     private static void OpensFirstAsNew(RunningGameBench game, Action<RunningGameBench> opener, Action<RunningGameBench> building, string scene)
     {
-        var first = Open(game, opener, scene, out long opening, out string where, out long firstBuilt);
+        var first = Open(game, opener, scene, out long opening, out string where, out long firstBuilt, out long firstDrawn);
         var shown = Shows(game, first);
         Leave(game, first);
 
-        var built = Open(game, building, scene, out long buildingBytes, out string buildingWhere, out long freshBuilt);
+        var built = Open(game, building, scene, out long buildingBytes, out string buildingWhere, out long freshBuilt, out long freshDrawn);
         var fresh = Shows(game, built);
 
         Assert.NotSame(first, built);
         ShowsAlike(game, scene, "built ahead", fresh, shown);
         Assert.True(firstBuilt <= FirstOpeningBuildBound && freshBuilt > BuildSize, FormattableString.Invariant(
             $"{scene} built ahead loaded {firstBuilt} B of scenes in its first opening's frames ({opening} B in all; {where}), one built at its opening {freshBuilt} B ({buildingBytes} B; {buildingWhere})"));
+        // Its texts were laid out in its build: its first draw makes only the layouts of those its data outgrew, where
+        // one built at its opening makes all of its own (7 to 21 KB).
+        Assert.True(firstDrawn <= freshDrawn / 2, FormattableString.Invariant(
+            $"{scene} built ahead allocated {firstDrawn} B in its first opening's draw lists, one built at its opening {freshDrawn} B"));
     }
 
     private static void Leave(RunningGameBench game, BasePopupView popup)
@@ -324,11 +328,12 @@ public sealed class ReopenedPopupsTests
     private static BasePopupView Open(RunningGameBench game, Action<RunningGameBench> opener, string scene, out long allocated) => Open(game, opener, scene, out allocated, out _);
 
     private static BasePopupView Open(RunningGameBench game, Action<RunningGameBench> opener, string scene, out long allocated, out string where) =>
-        Open(game, opener, scene, out allocated, out where, out _);
+        Open(game, opener, scene, out allocated, out where, out _, out _);
 
-    // Also the pieces of work that allocated most in the frames of the opening, each frame's heaviest summed, and what
-    // the frames' scene loading allocated: the scene builders' work.
-    private static BasePopupView Open(RunningGameBench game, Action<RunningGameBench> opener, string scene, out long allocated, out string where, out long built)
+    // Also the pieces of work that allocated most in the frames of the opening, each frame's heaviest summed, what the
+    // frames' scene loading allocated (the scene builders' work) and what their draw lists' building allocated.
+    private static BasePopupView Open(RunningGameBench game, Action<RunningGameBench> opener, string scene, out long allocated, out string where, out long built,
+        out long drawn)
     {
         var popups = game.Get<IViewManager>();
         var kind = Enum.Parse<SceneKind>(scene);
@@ -376,6 +381,7 @@ public sealed class ReopenedPopupsTests
         game.Runtime.FrameEnded -= Note;
         game.Runtime.Profile = null;
         built = phases[(int)FramePhase.Scenes];
+        drawn = phases[(int)FramePhase.Flatten];
         where = "in frames most by " + string.Join(", ", heaviest.OrderByDescending(pair => pair.Value).Take(6).Select(pair => pair.Key + " " + pair.Value + " B"))
             + "; by step " + string.Join(", ", Enumerable.Range(0, phases.Length).Where(phase => phases[phase] > 0).Select(phase => (FramePhase)phase + " " + phases[phase] + " B"));
         return game.Runtime.Scenes.GetLoadedScene(scene)!.FindComponent<BasePopupView>()!;

@@ -144,13 +144,27 @@ public sealed partial class ViewManager : IViewManager, ITutorialViewManager, IB
     /// <summary>
     /// Forgets every popup of the game that is starting over: the open ones, the queued ones and the one loading. A
     /// load that finishes after the restart unloads what it loaded and ends without its callback, since the flow that
-    /// asked for it is gone; left to open, it would die with its scene and keep the slot taken for good.
+    /// asked for it is gone; left to open, it would die with its scene and keep the slot taken for good. No close or
+    /// failed load comes for a forgotten request now, so what the manager took for it goes back here: the lobby's
+    /// swipe, the loading one's hold on the input, and an open one's scene and package.
     /// </summary>
     public void Restart()
     {
         _restarts++;
         _loadingQueue.Clear();
-        _currentLoadingArgs = null;
+        if (_currentLoadingArgs is { } loading)
+        {
+            _currentLoadingArgs = null;
+            SwipeManager?.SetSwipeEnable(GetSwipeKey(loading));
+            OnPopupLoadFailed?.Invoke(loading);
+        }
+
+        foreach (var popup in _openedPopups.Popups.ToArray())
+        {
+            SwipeManager?.SetSwipeEnable(GetSwipeKey(popup.Args));
+            _ = UnloadSceneAndAssets(popup.Args, _scenes.GetValueOrDefault(popup.Args.SceneKey));
+        }
+
         _scenes.Clear();
         _openedPopups.Restart();
         _closedPopups.Clear(scene => _runtime.Scenes.UnloadAsync(scene));

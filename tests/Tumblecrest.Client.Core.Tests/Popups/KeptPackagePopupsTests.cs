@@ -114,6 +114,35 @@ public class KeptPackagePopupsTests
         }
     }
 
+    // The game starting over forgets its open popups; one from a package gives back its package with its scene, and the
+    // lobby's swipe it held, whether the restart's single load took the scene first (as the game restarts) or the
+    // manager's restart finds it loaded. The next session's request builds the popup anew from the same package.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task An_open_package_popup_gives_its_package_back_when_the_game_starts_over(bool sceneLoadedAlone)
+    {
+        await using var server = await ContentServer.StartAsync();
+        using var scene = Downloaded(server);
+        scene.Runtime.Scenes.Register("NextScene", next => next.CreateObject("Next"));
+        var first = Open(scene, out _);
+
+        if (sceneLoadedAlone)
+        {
+            var loading = scene.Do(() => scene.Runtime.Scenes.LoadAsync("NextScene", LoadSceneMode.Single));
+            scene.RunUntil(() => loading.IsDone);
+        }
+
+        scene.Do(scene.Manager.Restart);
+        scene.RunUntil(() => first.IsDestroyed && scene.Store.Packages.Count == 0);
+        Assert.Equal(0, scene.Packages.ContextCount);
+        Assert.Empty(scene.Swipe.Keys);
+
+        var next = Open(scene, out _);
+        Assert.NotSame(first, next);
+        Assert.Equal(1, scene.Packages.ContextCount);
+    }
+
     private static PopupScene Downloaded(ContentServer server)
     {
         server.AddPackage("shop.zip", "shop", new Dictionary<string, string> { ["offer"] = "x" }, "popups/ShopPopup.scene");

@@ -192,6 +192,10 @@ public class ViewManagerTests
         Assert.Empty(opened);
         Assert.Equal(0, callbacks);
         Assert.DoesNotContain(scene.Runtime.Scenes.LoadedScenes, loaded => loaded.Name == nameof(SceneKind.GenericPopup));
+
+        // Nothing the dropped request took stays taken in the restarted game: neither the input nor the lobby's swipe.
+        Assert.Empty(scene.Input.Locks);
+        Assert.Empty(scene.Swipe.Keys);
         scene.Show(PopupScene.Request(SceneKind.UpdatePopup));
         scene.RunUntil(() => scene.Manager.IsPopupOpened(SceneKind.UpdatePopup));
         Assert.Equal([SceneKind.UpdatePopup], opened);

@@ -47,6 +47,13 @@ public class BaseButtonWithAnimator : Behaviour, IPointerDownHandler, IPointerUp
             }
 
             _interactable = value;
+
+            // A press held while the button is locked stays no tap once it is free again.
+            if (!value)
+            {
+                IsPointerDown = false;
+            }
+
             RefreshState();
         }
     }
@@ -103,7 +110,8 @@ public class BaseButtonWithAnimator : Behaviour, IPointerDownHandler, IPointerUp
             return;
         }
 
-        bool wasClick = IsPointerDown && IsPointerInside && !eventData.IsDragging;
+        // A press the event system cancelled (its input locked) comes up no longer eligible for a click.
+        bool wasClick = IsPointerDown && IsPointerInside && !eventData.IsDragging && eventData.EligibleForClick;
         IsPointerDown = false;
         if (!wasClick)
         {

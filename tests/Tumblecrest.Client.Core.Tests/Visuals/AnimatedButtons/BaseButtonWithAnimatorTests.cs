@@ -65,6 +65,61 @@ public class BaseButtonWithAnimatorTests
         Assert.Equal("Idle", button.Animator.Animator.GetCurrentStateInfo().Name);
     }
 
+    // A press that began before the input lock or while it held is no tap: its release, wherever it falls, clicks
+    // nothing. The lock is the input locker's (the event systems off) or the button made not interactable.
+    [Theory]
+    [InlineData("input", "press,lock,release,unlock")]
+    [InlineData("input", "press,lock,unlock,release")]
+    [InlineData("input", "lock,press,unlock,release")]
+    [InlineData("button", "press,lock,release,unlock")]
+    [InlineData("button", "press,lock,unlock,release")]
+    [InlineData("button", "lock,press,unlock,release")]
+    [InlineData("none", "press,release")]
+    public void A_press_that_met_a_lock_clicks_nothing_when_it_comes_up(string locker, string steps)
+    {
+        using var scene = new PopupScene();
+        var button = MakeButton(scene);
+        var (successes, clicks) = Count(button);
+        scene.Backend.MovePointer(new Vector2(540f, 960f));
+
+        foreach (string step in steps.Split(','))
+        {
+            switch (step)
+            {
+                case "press":
+                    scene.Backend.PressPointer();
+                    break;
+                case "release":
+                    scene.Backend.ReleasePointer();
+                    break;
+                default:
+                    bool locking = step == "lock";
+                    scene.Do(() =>
+                    {
+                        if (locker == "input" && locking)
+                        {
+                            scene.Input.Lock("test");
+                        }
+                        else if (locker == "input")
+                        {
+                            scene.Input.Unlock("test");
+                        }
+                        else
+                        {
+                            button.Interactable = !locking;
+                        }
+                    });
+                    break;
+            }
+
+            scene.Frame();
+        }
+
+        scene.Frame(8);
+        int expected = locker == "none" ? 1 : 0;
+        Assert.Equal((expected, expected), (successes(), clicks()));
+    }
+
     [Fact]
     public void Without_an_idle_state_name_the_release_state_stands_in()
     {

@@ -309,6 +309,37 @@ public sealed class TournamentPopupsTests : IDisposable
         Assert.Empty(_heard);
     }
 
+    // The countdown shows the time left rounded up to whole seconds, and its form follows what it shows: the last
+    // fraction of a second below a day reads as the day it rounds up to, never as a short form with no hours left.
+    [Theory]
+    [InlineData(90_061.2, "1d 01:01")]
+    [InlineData(86_400.5, "1d 00:00")]
+    [InlineData(86_400, "1d 00:00")]
+    [InlineData(86_399.5, "1d 00:00")]
+    [InlineData(86_399, "23:59:59")]
+    [InlineData(3_600, "01:00:00")]
+    [InlineData(0.2, "00:00:01")]
+    [InlineData(0, "00:00:00")]
+    [InlineData(-5, "00:00:00")]
+    public void A_countdown_reads_the_whole_seconds_it_rounds_up_to_in_the_form_of_those_seconds(double secondsLeft, string shown) =>
+        Assert.Equal(shown, TournamentCountdownText.Of(secondsLeft));
+
+    [Fact]
+    public void An_open_leaderboards_countdown_crosses_into_its_last_day_without_reading_as_over()
+    {
+        var (popup, _) = Leaderboard(expired: false, ownRank: 4);
+        var shown = new List<string>();
+
+        foreach (double left in new[] { 86_401, 86_400, 86_399.5, 86_399, 86_398.5 })
+        {
+            _countdown.Tick(left);
+            _runtime.RunFrames(1);
+            shown.Add(popup.TimerLabel!.Text);
+        }
+
+        Assert.Equal(["1d 00:00", "1d 00:00", "1d 00:00", "23:59:59", "23:59:59"], shown);
+    }
+
     [Fact]
     public void Fifty_rows_scroll_with_each_frames_work_within_four_milliseconds_at_the_99th_percentile()
     {

@@ -138,12 +138,12 @@ public sealed class EgtLeaderboardPopup : BaseGamePopupView
         }
 
         var left = data.TimeToEnd();
-        long shown = (long)Math.Ceiling(left.TotalSeconds) * 2 + (left.TotalDays >= 1 ? 1 : 0);
+        long shown = TournamentCountdownText.ShownSeconds(left.TotalSeconds);
         if (shown != _shownTimer)
         {
-            // The text follows the whole seconds left and the form: it is made again only when either changes.
+            // The text follows the whole seconds left: it is made again only when they change.
             _shownTimer = shown;
-            SetTimer(TimeSpan.FromSeconds(Math.Ceiling(left.TotalSeconds)).ToString(left.TotalDays >= 1 ? @"d\d\ hh\:mm" : @"hh\:mm\:ss", CultureInfo.InvariantCulture));
+            SetTimer(TournamentCountdownText.Of(shown));
         }
 
         if (left <= TimeSpan.Zero && !_expired && !IsClosing)

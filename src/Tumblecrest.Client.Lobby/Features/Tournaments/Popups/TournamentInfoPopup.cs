@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
@@ -121,8 +120,7 @@ public sealed class TournamentInfoPopup : BaseGamePopupView
     {
         if (TimerLabel is not null && _data is { } data)
         {
-            double left = data.Timer?.TimeLeft ?? 0;
-            TimerLabel.Text = TimeSpan.FromSeconds(Math.Ceiling(left)).ToString(left >= 86_400 ? @"d\d\ hh\:mm" : @"hh\:mm\:ss", CultureInfo.InvariantCulture);
+            TimerLabel.Text = TournamentCountdownText.Of(data.Timer?.TimeLeft ?? 0);
         }
     }
 

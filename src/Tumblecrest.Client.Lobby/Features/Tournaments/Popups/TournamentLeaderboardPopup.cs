@@ -343,17 +343,15 @@ public sealed class TournamentLeaderboardPopup : BaseGamePopupView
             return;
         }
 
-        // Written anew only when the second it shows changes, not in every frame; a day or more shows days and minutes
-        // (the sign of what it shows tells the two apart).
-        double left = data.Timer?.TimeLeft ?? 0;
-        double shows = left >= 86_400 ? -Math.Ceiling(left) : Math.Ceiling(left);
+        // Written anew only when the second it shows changes, not in every frame.
+        long shows = TournamentCountdownText.ShownSeconds(data.Timer?.TimeLeft ?? 0);
         if (shows == _timerShows)
         {
             return;
         }
 
         _timerShows = shows;
-        TimerLabel.Text = TimeSpan.FromSeconds(Math.Ceiling(left)).ToString(left >= 86_400 ? @"d\d\ hh\:mm" : @"hh\:mm\:ss", CultureInfo.InvariantCulture);
+        TimerLabel.Text = TournamentCountdownText.Of(shows);
     }
 
     // The cup ran out while the popup was open: it goes at once, and its listeners hear of it as of any other close.

@@ -15,6 +15,7 @@ public sealed partial class RaylibBackend : IFrameReuse
     private readonly bool _reusesFrames;
     private readonly bool _probesDrawnPicture;
     private bool? _keepsDrawnPicture;
+    private bool _closeHeardInProbe;
     private GlfwHandler? _refreshHook;
     private long _pictureChanges;
     private Action? _drawReused;
@@ -77,15 +78,18 @@ public sealed partial class RaylibBackend : IFrameReuse
 
     /// <summary>
     /// Whether the buffer frames are drawn into still holds the last frame's picture after its swap: three frames of
-    /// nearly black clears, one after another, and the last one must be what the buffer holds.
+    /// nearly black clears, one after another, and the last one must be what the buffer holds. Each frame's end polls
+    /// the window's events, and the library keeps a close request for the next poll only: one heard here is kept for
+    /// the next frame's window events (<see cref="PollWindowEvents"/>), which would not hear it otherwise.
     /// </summary>
-    private static bool KeepsDrawnPicture()
+    private bool KeepsDrawnPicture()
     {
         for (byte blue = 1; blue <= 3; blue++)
         {
             RaylibApi.BeginDrawing();
             RaylibApi.ClearBackground(new Raylib_cs.Color((byte)0, (byte)0, blue, (byte)255));
             RaylibApi.EndDrawing();
+            _closeHeardInProbe |= RaylibApi.WindowShouldClose();
         }
 
         var image = RaylibApi.LoadImageFromScreen();

@@ -34,7 +34,8 @@ internal static class StartWarming
     {
         try
         {
-            using var http = new HttpClient { Timeout = Patience };
+            // Straight to the loopback listener, whatever proxy the machine names for the client's own requests.
+            using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { Timeout = Patience };
             using var answer = await http.GetAsync(new Uri(baseAddress, Path)).ConfigureAwait(false);
         }
         catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException)

@@ -118,6 +118,7 @@ public sealed class EmbeddedServer : IDisposable
             ServeBets = ServesForMeasuring,
             ServeLevelStreak = ServesForMeasuring,
             NewPlayerLevel = ServesForMeasuring ? MeasuringNewPlayerLevel : StandInServerOptions.FirstLevel,
+            WarmsUp = true,
         };
 
     /// <summary>Whether this is a measuring run's stand-in (<see cref="MeasuringBetsVariable"/>).</summary>

@@ -31,6 +31,7 @@ public sealed partial class RaylibBackend
 
     private void BeginFrame(Color clearColor, RectF? part)
     {
+        _ = KeepsDrawnPictureOnceProbed();
         _inFrame = true;
         _frameLetterbox = Letterbox;
         StencilChanges = 0;

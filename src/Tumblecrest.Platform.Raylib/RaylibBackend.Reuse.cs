@@ -13,7 +13,9 @@ namespace Tumblecrest.Platform.Raylib;
 public sealed partial class RaylibBackend : IFrameReuse
 {
     private readonly bool _reusesFrames;
-    private readonly bool _keepsDrawnPicture;
+    private readonly bool _probesDrawnPicture;
+    private bool? _keepsDrawnPicture;
+    private bool _closeHeardInProbe;
     private GlfwHandler? _refreshHook;
     private long _pictureChanges;
     private Action? _drawReused;
@@ -30,7 +32,7 @@ public sealed partial class RaylibBackend : IFrameReuse
     /// Where the window was seen to keep the picture in the buffer frames are drawn into (a software rasteriser copies
     /// it out at the swap; a display that swaps buffers gives back an older one), a frame may draw only a part anew.
     /// </summary>
-    public bool CanRedrawParts => CanReuseFrames && _keepsDrawnPicture;
+    public bool CanRedrawParts => CanReuseFrames && KeepsDrawnPictureOnceProbed();
 
     public RectF BeginFramePart(Color clearColor, RectF part)
     {
@@ -56,16 +58,38 @@ public sealed partial class RaylibBackend : IFrameReuse
     public long PartsDrawn { get; private set; }
 
     /// <summary>
-    /// Whether the buffer frames are drawn into still holds the last frame's picture after its swap: three frames of
-    /// nearly black clears, one after another, and the last one must be what the buffer holds.
+    /// Whether the buffer frames are drawn into keeps its picture, probed once before the first frame is drawn. The
+    /// window shows nothing of the game before that frame, so the probe's nearly black frames show as they did when it
+    /// was made at the window's opening. There its swaps and the picture's read-back, a good part of a software-drawn
+    /// window's opening, held up the game's set-up; here they come after it, in the time the window's clock already
+    /// counts for the first frame. Probed outside a frame only, as the probe draws frames of its own; inside one it has
+    /// been made.
     /// </summary>
-    private static bool KeepsDrawnPicture()
+    private bool KeepsDrawnPictureOnceProbed()
+    {
+        if (_keepsDrawnPicture is { } known)
+            return known;
+        if (_inFrame)
+            return false;
+        bool keeps = _probesDrawnPicture && KeepsDrawnPicture();
+        _keepsDrawnPicture = keeps;
+        return keeps;
+    }
+
+    /// <summary>
+    /// Whether the buffer frames are drawn into still holds the last frame's picture after its swap: three frames of
+    /// nearly black clears, one after another, and the last one must be what the buffer holds. Each frame's end polls
+    /// the window's events, and the library keeps a close request for the next poll only: one heard here is kept for
+    /// the next frame's window events (<see cref="PollWindowEvents"/>), which would not hear it otherwise.
+    /// </summary>
+    private bool KeepsDrawnPicture()
     {
         for (byte blue = 1; blue <= 3; blue++)
         {
             RaylibApi.BeginDrawing();
             RaylibApi.ClearBackground(new Raylib_cs.Color((byte)0, (byte)0, blue, (byte)255));
             RaylibApi.EndDrawing();
+            _closeHeardInProbe |= RaylibApi.WindowShouldClose();
         }
 
         var image = RaylibApi.LoadImageFromScreen();

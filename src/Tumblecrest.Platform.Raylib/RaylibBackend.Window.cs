@@ -60,7 +60,7 @@ public sealed partial class RaylibBackend
             SetPaused(RaylibApi.IsWindowMinimized());
         while (_iconifyLog.TryTakeChange(_lastPaused, out bool paused))
             SetPaused(paused);
-        if (RaylibApi.WindowShouldClose())
+        if (RaylibApi.WindowShouldClose() || _closeHeardInProbe)
             RequestQuit();
     }
 

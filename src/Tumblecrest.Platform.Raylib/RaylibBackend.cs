@@ -66,7 +66,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, II
         InstallButtonHook();
         InstallIconifyHook();
         InstallRefreshHook();
-        _keepsDrawnPicture = _refreshHook is not null && !options.Multisample && KeepsDrawnPicture();
+        _probesDrawnPicture = _refreshHook is not null && !options.Multisample;
         _lastFrameEnd = System.Diagnostics.Stopwatch.GetTimestamp();
         _lastWidth = Width;
         _lastHeight = Height;

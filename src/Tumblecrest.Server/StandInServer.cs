@@ -118,6 +118,11 @@ public sealed partial class StandInServer : IAsyncDisposable
             server.SetLeaderboardPlayersLeaguePoints(madeUp.LeaguePoints());
         }
 
+        if (options.WarmsUp)
+        {
+            await Hosting.StartWarming.SendAsync(baseAddress).ConfigureAwait(false);
+        }
+
         return server;
     }
 

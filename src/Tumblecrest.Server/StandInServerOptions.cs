@@ -202,6 +202,13 @@ public sealed class StandInServerOptions
     /// <summary>How many of the newest requests <see cref="StandInServer.RequestLog"/> keeps.</summary>
     public int RequestLogCapacity { get; init; } = Diagnostics.RequestLog.DefaultCapacity;
 
+    /// <summary>
+    /// Has the server answer one request of its own before its start completes, so that a client's first request
+    /// finds the server's and the process's HTTP code warm. The request is neither logged nor met by the fault script.
+    /// Off by default; the game's embedded server turns it on.
+    /// </summary>
+    public bool WarmsUp { get; init; }
+
     /// <summary>The server's clock; tests may hand in one of their own.</summary>
     public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
 

@@ -167,4 +167,46 @@ public class FrameReuseWindowTests
         // design (540, 360): the square that appeared
         WindowSmokeTests.AssertNear(Recoloured, part.GetPixel(270, 180));
     }
+    [WindowFact]
+    public void Whether_a_window_keeps_its_picture_is_known_alike_before_its_first_frame_and_inside_its_frames()
+    {
+        var options = new RaylibHostOptions { Width = 540, Height = 960, ClearColor = Background, VSync = false, TargetFps = 60, EnableAudio = false };
+        bool askedBeforeFrames = false;
+        RaylibHost.Run(options, ui =>
+        {
+            askedBeforeFrames = ((RaylibBackend)ui.Backend).CanRedrawParts;
+            ((RaylibBackend)ui.Backend).RequestQuit();
+        });
+
+        // Not asked until its frames draw: the probe is made before the first one, and its frames leave no trace on
+        // the pictures drawn after it.
+        bool askedInFrame = true;
+        PixelImage? drawn = null;
+        int frames = 0;
+        RaylibHost.Run(options, ui =>
+        {
+            var backend = (RaylibBackend)ui.Backend;
+            ui.Runtime.Scenes.Register("Rest", scene =>
+            {
+                var square = scene.CreateCanvas("Main").SceneObject.CreateRectChild("box");
+                square.Rect().SizeDelta = new Vector2(400f, 400f);
+                square.AddComponent<Image>().Color = Before;
+            });
+            ui.Runtime.Scenes.Load("Rest");
+            ui.Drawn += () =>
+            {
+                if (++frames == 2)
+                {
+                    askedInFrame = backend.CanRedrawParts;
+                    drawn = backend.ReadPixels(RenderTargetHandle.None);
+                    backend.RequestQuit();
+                }
+            };
+        });
+
+        Assert.Equal(askedBeforeFrames, askedInFrame);
+        Assert.NotNull(drawn);
+        WindowSmokeTests.AssertNear(Before, drawn.GetPixel(270, 480));
+        WindowSmokeTests.AssertNear(Background, drawn.GetPixel(10, 10));
+    }
 }

@@ -271,6 +271,22 @@ public sealed class StandInServerTests
     }
 
     [Fact]
+    public async Task A_server_that_warms_up_leaves_its_own_request_out_of_the_log_and_the_fault_script()
+    {
+        await using var fixture = await ServerFixture.StartAsync(static folder => new StandInServerOptions { DataFolder = folder, WarmsUp = true });
+        Assert.Equal(0, fixture.Server.RequestLog.Count);
+
+        // answered ahead of a fault scripted for its path, and of the log
+        fixture.Server.Faults.On(Hosting.StartWarming.Path, Fault.Status(503));
+        var warmUp = await fixture.SendAsync(HttpMethod.Get, Hosting.StartWarming.Path);
+        var first = await fixture.SendAsync(HttpMethod.Post, "/api/v1/auth/devices", "{}");
+
+        Assert.Equal((204, string.Empty), warmUp);
+        Assert.Equal(200, first.Status);
+        Assert.Equal(["/api/v1/auth/devices"], fixture.Server.RequestLog.Snapshot().Select(entry => entry.Path));
+    }
+
+    [Fact]
     public async Task A_database_is_created_at_the_newest_schema_and_a_newer_one_is_refused()
     {
         await using var fixture = await ServerFixture.StartAsync();

@@ -102,6 +102,7 @@ internal static class ServerApp
             SuppressDiagnosticsCallback = static _ => true,
         });
         app.UseStatusCodePages(WriteStatusBody);
+        StartWarming.Answer(app);
         app.UseMiddleware<RequestLogMiddleware>();
         app.UseMiddleware<FaultMiddleware>();
         app.UseMiddleware<JsonObjectBodyMiddleware>();

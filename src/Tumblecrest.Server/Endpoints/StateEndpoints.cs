@@ -18,14 +18,15 @@ internal static class StateEndpoints
 
     public static void Map(IEndpointRouteBuilder routes)
     {
-        routes.MapGet(StateRoute, ReadStateAsync);
+        // Taken once: the service is the application's own, and a read then opens no scope of request services.
+        var players = routes.ServiceProvider.GetRequiredService<PlayerService>();
+        routes.MapGet(StateRoute, context => ReadStateAsync(context, (string)context.Request.RouteValues["userId"]!, players));
         routes.MapPatch(StateRoute, ChangeStateAsync);
         routes.MapPost(FtueDoneRoute, FinishFtueAsync);
     }
 
-    private static async Task ReadStateAsync(HttpContext context, string userId)
+    private static async Task ReadStateAsync(HttpContext context, string userId, PlayerService players)
     {
-        var players = context.RequestServices.GetRequiredService<PlayerService>();
         var (player, answer) = await players.CurrentStateAsync(userId, PlayerAuth.TokenHashOf(context), context.RequestAborted).ConfigureAwait(false);
         if (await PlayerAuth.AdmitAsync(context, player, userId).ConfigureAwait(false) && answer is { } state)
         {

@@ -110,10 +110,15 @@ public static class ServerLoad
         }
 
         var watch = Stopwatch.StartNew();
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        long allocated = GC.GetTotalAllocatedBytes();
         await RunClientsAsync(http, clients, length, request, latencies);
         double elapsed = watch.Elapsed.TotalSeconds;
+        cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
+        allocated = GC.GetTotalAllocatedBytes() - allocated;
         double[] all = latencies.SelectMany(static list => list).Order().ToArray();
-        return new Figures(all.Length / elapsed, all.Length == 0 ? 0 : all[all.Length / 2], all.Length == 0 ? 0 : all[(int)(all.Length * 0.99)]);
+        return new Figures(all.Length / elapsed, all.Length == 0 ? 0 : all[all.Length / 2], all.Length == 0 ? 0 : all[(int)(all.Length * 0.99)],
+            all.Length == 0 ? 0 : cpu.TotalMicroseconds / all.Length, all.Length == 0 ? 0 : (double)allocated / all.Length);
     }
 
     private static Task RunClientsAsync(HttpClient http, int clients, TimeSpan length, Func<int, long, HttpRequestMessage> request, List<double>[]? latencies) =>
@@ -195,9 +200,12 @@ public static class ServerLoad
         return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : fallback;
     }
 
-    private readonly record struct Figures(double PerSecond, double P50Ms, double P99Ms)
+    // The processor time and the bytes allocated are the whole process's, the clients' share included: the same
+    // clients load the reference.
+    private readonly record struct Figures(double PerSecond, double P50Ms, double P99Ms, double CpuMicroseconds, double AllocatedBytes)
     {
-        public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{PerSecond:0} a second (p50 {P50Ms:0.000} ms, p99 {P99Ms:0.000} ms)");
+        public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+            $"{PerSecond:0} a second (p50 {P50Ms:0.000} ms, p99 {P99Ms:0.000} ms, {CpuMicroseconds:0.0} µs of processor time and {AllocatedBytes:0} B allocated each)");
     }
 
     /// <summary>The reference: the stand-in's host setup with one route each that writes fixed bytes.</summary>

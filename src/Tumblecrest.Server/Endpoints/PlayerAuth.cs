@@ -18,8 +18,7 @@ internal static class PlayerAuth
     }
 
     /// <summary>The hash of the request's bearer token, the key a player's token is found by; none without a token.</summary>
-    public static string? TokenHashOf(HttpContext context) =>
-        Tokens.FromHeader(context.Request.Headers.Authorization.ToString()) is { } token ? Tokens.Hash(token) : null;
+    public static string? TokenHashOf(HttpContext context) => Tokens.HashOfHeader(context.Request.Headers.Authorization.ToString());
 
     /// <summary>
     /// True when the token's player (none for an unknown token) is the one the path names; otherwise the refusal is

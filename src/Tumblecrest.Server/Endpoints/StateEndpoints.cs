@@ -18,19 +18,33 @@ internal static class StateEndpoints
 
     public static void Map(IEndpointRouteBuilder routes)
     {
-        routes.MapGet(StateRoute, ReadStateAsync);
+        // Taken once: the service is the application's own, and a read then opens no scope of request services.
+        var players = routes.ServiceProvider.GetRequiredService<PlayerService>();
+        routes.MapGet(StateRoute, context => ReadStateAsync(context, (string)context.Request.RouteValues["userId"]!, players));
         routes.MapPatch(StateRoute, ChangeStateAsync);
         routes.MapPost(FtueDoneRoute, FinishFtueAsync);
     }
 
-    private static async Task ReadStateAsync(HttpContext context, string userId)
+    private static async Task ReadStateAsync(HttpContext context, string userId, PlayerService players)
     {
-        var players = context.RequestServices.GetRequiredService<PlayerService>();
-        var (player, state) = await players.CurrentStateAsync(userId, PlayerAuth.TokenHashOf(context), context.RequestAborted).ConfigureAwait(false);
-        if (await PlayerAuth.AdmitAsync(context, player, userId).ConfigureAwait(false) && state is not null)
+        var (player, answer) = await players.CurrentStateAsync(userId, PlayerAuth.TokenHashOf(context), context.RequestAborted).ConfigureAwait(false);
+        if (await PlayerAuth.AdmitAsync(context, player, userId).ConfigureAwait(false) && answer is { } state)
         {
-            await JsonBody.WriteAsync(context, state, WireJsonContext.Default.StateWire).ConfigureAwait(false);
+            await WriteAsync(context.Response, state, context.RequestAborted).ConfigureAwait(false);
         }
+    }
+
+    // The answer goes out whole with its length, in one write, as the client reads it: no chunks.
+    private static async Task WriteAsync(HttpResponse response, StateAnswer answer, CancellationToken cancellation)
+    {
+        response.StatusCode = StatusCodes.Status200OK;
+        response.ContentType = "application/json; charset=utf-8";
+        int length = answer.Length;
+        response.ContentLength = length;
+        var body = response.BodyWriter;
+        answer.WriteTo(body.GetSpan(length));
+        body.Advance(length);
+        await body.FlushAsync(cancellation).ConfigureAwait(false);
     }
 
     private static async Task ChangeStateAsync(HttpContext context, string userId)

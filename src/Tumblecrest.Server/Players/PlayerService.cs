@@ -20,6 +20,7 @@ internal sealed class PlayerService
     private readonly ProfileFolder? _profiles;
     private readonly DiveEventsFile? _dives;
     private readonly int _newPlayerLevel;
+    private readonly StateAnswers _answers = new();
 
     public PlayerService(PlayerDatabase database, PlayerLocks locks, ServerClock clock, ProfileFolder? profiles = null, DiveEventsFile? dives = null,
         StandInServerOptions? options = null)
@@ -245,22 +246,39 @@ internal sealed class PlayerService
     public StateWire StateOf(PlayerRecord player) => StateOf(player, _clock.Now());
 
     /// <summary>
-    /// The player's state read afresh in turn with the player's changes: its time is later than every change it shows
-    /// and earlier than every change it does not, which lets the client tell an older answer from a newer one.
+    /// The player's state in turn with the player's changes, as the answer's text: its time is later than every change
+    /// it shows and earlier than every change it does not, which lets the client tell an older answer from a newer one.
     /// </summary>
     /// <remarks>
     /// The token is looked up in the same pass, on the one connection the state is read on: the answer is the token's
-    /// player (none for an unknown token) and, when that is the player named, the state.
+    /// player (none for an unknown token) and, when that is the player named, the state. The text made for the
+    /// player's last read serves again while nothing was committed since (<see cref="StateAnswers"/>); its server
+    /// time is always this read's.
     /// </remarks>
-    public Task<(PlayerRecord? Player, StateWire? State)> CurrentStateAsync(string playerId, string? tokenHash, CancellationToken cancellation) =>
+    public Task<(PlayerRecord? Player, StateAnswer? Answer)> CurrentStateAsync(string playerId, string? tokenHash, CancellationToken cancellation) =>
         _locks.RunAsync("player:" + playerId, () =>
         {
             // The time is read before a connection is taken: writing it ahead may need one of its own.
             long now = _clock.Now();
-            return _database.Read(connection =>
+            var dives = _dives?.Events() ?? [];
+            return _database.ReadAtVersion<(PlayerRecord?, StateAnswer?)>((connection, version) =>
             {
+                if (tokenHash is not null && _answers.Find(playerId, tokenHash, version, dives, now) is { } kept)
+                {
+                    return (kept.Player, new StateAnswer(kept, _clock.Stamp(now)));
+                }
+
                 var player = tokenHash is null ? null : PlayerDatabase.FindPlayerByWebToken(connection, tokenHash);
-                return (player, player?.Id == playerId ? StateOf(player, now, connection, null) : null);
+                if (player?.Id != playerId)
+                {
+                    return (player, null);
+                }
+
+                var state = StateOf(player, now, connection, null);
+                byte[] text = JsonSerializer.SerializeToUtf8Bytes(state, WireJsonContext.Default.StateWire);
+                return (player, _answers.Keep(playerId, tokenHash!, version, dives, player, now, text) is { } made
+                    ? new StateAnswer(made, state.ServerTime)
+                    : new StateAnswer(null, state.ServerTime, text));
             });
         }, cancellation);
 

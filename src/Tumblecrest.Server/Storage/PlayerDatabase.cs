@@ -9,7 +9,7 @@ namespace Tumblecrest.Server.Storage;
 /// <see cref="MaxConnections"/> connections are open at once, each with a page cache of at most
 /// <see cref="CacheKibibytes"/>, so the pool and its caches stay as large as that however many players come.
 /// </summary>
-internal sealed class PlayerDatabase
+internal sealed partial class PlayerDatabase
 {
     public const string FileName = "players.db";
 

@@ -23,7 +23,12 @@ public sealed class CancellationToken
     public void Cancel()
     {
         CancellationRequested = true;
-        foreach (var callback in _callback ?? [])
+        if (_callback is null)
+        {
+            return;
+        }
+
+        foreach (var callback in _callback)
         {
             callback();
         }

@@ -86,7 +86,7 @@ public class AtoBController : IAtoBController
             var token = new CancellationToken();
             leases[i] = lease;
             tokens[i] = token;
-            _cancellationSources[token] = () => Release(template, lease, null);
+            _cancellationSources[token] = () => Release(template, lease);
             _cancellationSourcesIds[token.Id] = token;
             ids.Add(token.Id);
         }
@@ -104,11 +104,11 @@ public class AtoBController : IAtoBController
                 onCompleteItem?.Invoke(item);
                 if (releaseOnComplete)
                 {
-                    Release(template, LeaseOf(leases, item), null);
+                    Release(template, LeaseOf(leases, item));
                 }
             },
             onStart,
-            item => Release(template, LeaseOf(leases, item), null),
+            item => Release(template, LeaseOf(leases, item)),
             index =>
             {
                 RemoveCancellationToken(tokens[index]);
@@ -138,10 +138,10 @@ public class AtoBController : IAtoBController
         ArgumentNullException.ThrowIfNull(segment);
         var template = moveData.Template;
         var item = CreateItem(StartOf(segment), template);
-        var lease = new ItemLease(item);
         var token = new CancellationToken();
+        var flight = SingleFlight.Rent(this, template, item, token, onReleased);
         _cancellationSourcesIds[token.Id] = token;
-        _cancellationSources[token] = () => Release(template, lease, token.Id);
+        _cancellationSources[token] = flight.ReleaseOnStop;
         if (item is not null)
         {
             _usedItems[token.Id] = item;
@@ -156,12 +156,8 @@ public class AtoBController : IAtoBController
             segment,
             onCompleteItem,
             onStart,
-            _ => Release(template, lease, token.Id),
-            () =>
-            {
-                RemoveCancellationToken(token);
-                onReleased?.Invoke();
-            });
+            flight.ReleaseAtEnd,
+            flight.EndStep);
         return token.Id;
     }
 
@@ -311,7 +307,7 @@ public class AtoBController : IAtoBController
     }
 
     /// <summary>Gives the item back once: the lease is spent by the first release of its flight.</summary>
-    private void Release(Template<AtoBItem>? template, ItemLease? lease, int? tokenId)
+    private void Release(Template<AtoBItem>? template, ItemLease? lease)
     {
         if (lease?.Item is not { } item || lease.Released)
         {
@@ -319,14 +315,7 @@ public class AtoBController : IAtoBController
         }
 
         lease.Released = true;
-        if (tokenId is { } id)
-        {
-            ReleaseItem(template, id, item);
-        }
-        else
-        {
-            ReleaseItem(template, item);
-        }
+        ReleaseItem(template, item);
     }
 
     private List<AtoBItem> PoolOf(Template<AtoBItem> template)
@@ -338,6 +327,75 @@ public class AtoBController : IAtoBController
         }
 
         return pool;
+    }
+
+    /// <summary>
+    /// The lease of a single flight with the steps its run calls back, kept for the next single flight once the run
+    /// ends (the flight's stop is forgotten by then), so a flight in play makes no closure of its own.
+    /// </summary>
+    private sealed class SingleFlight
+    {
+        [ThreadStatic]
+        private static Stack<SingleFlight>? _idle;
+
+        private AtoBController _controller = null!;
+        private Template<AtoBItem>? _template;
+        private AtoBItem? _item;
+        private CancellationToken _token = null!;
+        private Action? _onReleased;
+        private bool _released;
+
+        private SingleFlight()
+        {
+            ReleaseOnStop = Release;
+            ReleaseAtEnd = _ => Release();
+            EndStep = End;
+        }
+
+        public Action ReleaseOnStop { get; }
+
+        public Action<AtoBItem> ReleaseAtEnd { get; }
+
+        public Action EndStep { get; }
+
+        public static SingleFlight Rent(AtoBController controller, Template<AtoBItem>? template, AtoBItem? item, CancellationToken token, Action? onReleased)
+        {
+            var flight = _idle is { Count: > 0 } idle ? idle.Pop() : new SingleFlight();
+            flight._controller = controller;
+            flight._template = template;
+            flight._item = item;
+            flight._token = token;
+            flight._onReleased = onReleased;
+            flight._released = false;
+            return flight;
+        }
+
+        /// <summary>Gives the item back once: the first release of the flight spends the lease.</summary>
+        private void Release()
+        {
+            if (_item is not { } item || _released)
+            {
+                return;
+            }
+
+            _released = true;
+            _controller.ReleaseItem(_template, _token.Id, item);
+        }
+
+        private void End()
+        {
+            var controller = _controller;
+            var token = _token;
+            var onReleased = _onReleased;
+            _controller = null!;
+            _template = null;
+            _item = null;
+            _token = null!;
+            _onReleased = null;
+            (_idle ??= new Stack<SingleFlight>()).Push(this);
+            controller.RemoveCancellationToken(token);
+            onReleased?.Invoke();
+        }
     }
 
     private sealed class ItemLease(AtoBItem? item)

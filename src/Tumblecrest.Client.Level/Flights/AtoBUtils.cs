@@ -105,43 +105,87 @@ public static class AtoBUtils
 
         item.InitMovement(curve);
         item.Activate();
-        var run = new FlightRun(item, token, reverse, onArrive, onStart, release, end);
+        var run = FlightRun.Rent(item, token, reverse, onArrive, onStart, release, end);
         var sequence = tweens.Sequence();
         run.Sequence = sequence;
         sequence.AppendInterval(delay)
-            .AppendCallback(run.Start)
-            .Append(tweens.Value(0f, 1f, duration, run.Progress).SetEase(Ease.Linear))
-            .AppendCallback(run.Arrive)
+            .AppendCallback(run.StartStep)
+            .Append(tweens.Value(0f, 1f, duration, run.ProgressStep).SetEase(Ease.Linear))
+            .AppendCallback(run.ArriveStep)
             .AppendInterval(idle)
-            .AppendCallback(run.End);
+            .AppendCallback(run.EndStep);
     }
 
-    private sealed class FlightRun(
-        AtoBItem item,
-        CancellationToken token,
-        bool reverse,
-        Action<AtoBItem>? onArrive,
-        Action<AtoBItem>? onStart,
-        Action<AtoBItem>? release,
-        Action? end)
+    /// <summary>
+    /// One item's run. Runs are kept for the next flight once they end, with their steps' delegates, so a flight in
+    /// play makes none; a run whose sequence was killed from outside never ends and is simply dropped.
+    /// </summary>
+    private sealed class FlightRun
     {
+        [ThreadStatic]
+        private static Stack<FlightRun>? _idle;
+
+        private AtoBItem _item = null!;
+        private CancellationToken _token = null!;
+        private bool _reverse;
+        private Action<AtoBItem>? _onArrive;
+        private Action<AtoBItem>? _onStart;
+        private Action<AtoBItem>? _release;
+        private Action? _end;
         private bool _ended;
+
+        private FlightRun()
+        {
+            StartStep = Start;
+            ProgressStep = Progress;
+            ArriveStep = Arrive;
+            EndStep = End;
+        }
 
         public TweenSequence Sequence { get; set; }
 
-        public void Start()
+        public Action StartStep { get; }
+
+        public Action<float> ProgressStep { get; }
+
+        public Action ArriveStep { get; }
+
+        public Action EndStep { get; }
+
+        public static FlightRun Rent(
+            AtoBItem item,
+            CancellationToken token,
+            bool reverse,
+            Action<AtoBItem>? onArrive,
+            Action<AtoBItem>? onStart,
+            Action<AtoBItem>? release,
+            Action? end)
+        {
+            var run = _idle is { Count: > 0 } idle ? idle.Pop() : new FlightRun();
+            run._item = item;
+            run._token = token;
+            run._reverse = reverse;
+            run._onArrive = onArrive;
+            run._onStart = onStart;
+            run._release = release;
+            run._end = end;
+            run._ended = false;
+            return run;
+        }
+
+        private void Start()
         {
             if (StopIfCancelled())
             {
                 return;
             }
 
-            item.SceneObject.SetActive(true);
-            onStart?.Invoke(item);
-            item.StartMove();
+            _item.SceneObject.SetActive(true);
+            _onStart?.Invoke(_item);
+            _item.StartMove();
         }
 
-        public void Progress(float value)
+        private void Progress(float value)
         {
             if (_ended)
             {
@@ -154,10 +198,10 @@ public static class AtoBUtils
                 return;
             }
 
-            item.SetProgress(reverse ? 1f - value : value);
+            _item.SetProgress(_reverse ? 1f - value : value);
         }
 
-        public void Arrive()
+        private void Arrive()
         {
             // A run stopped while its last step was pending must not finish an item it no longer owns.
             if (StopIfCancelled())
@@ -165,32 +209,56 @@ public static class AtoBUtils
                 return;
             }
 
-            onArrive?.Invoke(item);
-            item.EndMove();
+            _onArrive?.Invoke(_item);
+            _item.EndMove();
         }
 
-        public void End()
+        private void End()
         {
             if (_ended)
             {
                 return;
             }
 
+            Finish();
+            Recycle();
+        }
+
+        private void Finish()
+        {
             _ended = true;
+            var item = _item;
+            var release = _release;
+            var end = _end;
+            _onArrive = null;
+            _onStart = null;
+            _release = null;
+            _end = null;
             release?.Invoke(item);
             end?.Invoke();
         }
 
         private bool StopIfCancelled()
         {
-            if (_ended || !token.CancellationRequested)
+            if (_ended || !_token.CancellationRequested)
             {
                 return _ended;
             }
 
-            End();
-            Sequence.Kill();
+            // The sequence is this run's until the run is kept again: a flight its end starts may take the run next.
+            var sequence = Sequence;
+            Finish();
+            sequence.Kill();
+            Recycle();
             return true;
+        }
+
+        private void Recycle()
+        {
+            _item = null!;
+            _token = null!;
+            Sequence = default;
+            (_idle ??= new Stack<FlightRun>()).Push(this);
         }
     }
 }

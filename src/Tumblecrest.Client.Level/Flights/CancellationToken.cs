@@ -5,7 +5,7 @@ public sealed class CancellationToken
 {
     private static int _lastId;
 
-    private readonly List<Action> _callback = [];
+    private List<Action>? _callback;
 
     public CancellationToken() => Id = Interlocked.Increment(ref _lastId);
 
@@ -17,12 +17,17 @@ public sealed class CancellationToken
     public void Register(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        _callback.Add(callback);
+        (_callback ??= []).Add(callback);
     }
 
     public void Cancel()
     {
         CancellationRequested = true;
+        if (_callback is null)
+        {
+            return;
+        }
+
         foreach (var callback in _callback)
         {
             callback();

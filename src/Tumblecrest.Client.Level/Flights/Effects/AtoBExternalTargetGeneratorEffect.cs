@@ -28,17 +28,18 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAt
 {
     private const float _zStep = 0.01f;
 
-    private readonly List<Emission> _effectsList = [];
     // Room for the usual flight or two from the start: each tile view carries a generator, and the first flight of
     // each would otherwise grow them inside a frame of play.
+    private readonly List<Emission> _effectsList = new(2);
     private readonly List<A2BData> _a2BDatasToLaunch = new(2);
     private readonly List<A2BData> _aToBDataList = new(2);
     private readonly Dictionary<int, (Position Target, Tile? TargetTile, float Duration)> _cachedRetargets = [];
 
     private readonly List<BezierMoveComponent> _movers = [];
     private readonly Action _releaseGoalUpdate;
-    // The flights in the air by record id: their records as last updated and their flying parts' objects.
-    private readonly Dictionary<int, (A2BData Data, SceneObject GoInstance)> _atoBReferences = [];
+    // The flights in the air by record id: their records as last updated and their flying parts' objects. Sized for
+    // the first flights as the lists above are: a record takes some 130 bytes of the table.
+    private readonly Dictionary<int, (A2BData Data, SceneObject GoInstance)> _atoBReferences = new(2);
     private EffectPrefabPool? _effectsPool;
     private ITileGrid? _tileGrid;
     private BlockInitContext? _blockInitContext;

@@ -117,6 +117,38 @@ public sealed class ExternalTargetGeneratorTests : IDisposable
             $"launches allocated {string.Join(", ", launches)} B; the item's own runs {string.Join(", ", plays)} B and a promise with a handler {promise} B");
     }
 
+    /// <summary>
+    /// Every tile view carries a generator, made at the load, and most fly their first flight in a level's first
+    /// play: that flight costs what a warm one does. While the table of flights in the air and the list of emissions
+    /// grew at the first flight, it took some 560 bytes more, and the window's level's first 17 moves some 16 KB.
+    /// </summary>
+    [Fact]
+    public void A_generators_first_flight_costs_what_a_warm_one_does()
+    {
+        const long Room = 128;
+        _generator.SetAtoBData(Record(9, 1, 1, 5, 5), false);
+        _generator.Play();
+        _scene.Frames(6);
+        var fresh = _scene.Add<AtoBExternalTargetGeneratorEffect>("fresh generator");
+        fresh.AToBDictionary[AtoBType.BoosterFormation] = _generator.AToBDictionary[AtoBType.BoosterFormation];
+        fresh.GoalUpdater = _goalUpdater;
+        _scene.Runtime.RunOnMainThread(() => fresh.Init(_board.Context));
+        _scene.Frames(1);
+
+        _generator.SetAtoBData(Record(10, 1, 1, 5, 5), false);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _generator.Play();
+        long warm = GC.GetAllocatedBytesForCurrentThread() - before;
+        _scene.Frames(6);
+        fresh.SetAtoBData(Record(20, 1, 1, 5, 5), false);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.Play();
+        long first = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotNull(fresh.GetAtoBObject(20));
+        Assert.True(first <= warm + Room, $"the first flight of a generator allocated {first} bytes, a warm one {warm}");
+    }
+
     [Fact]
     public void An_arrival_releases_its_goal_update_once_and_returns_its_item_once()
     {

@@ -109,15 +109,8 @@ public sealed class StoreCommonViewTests : IDisposable
         var screen = _test.Root.CreateRectChild("StoreScreen");
         var store = _test.OnMainThread(() => StoreScreenTemplate.Build(screen, null, _test.Fonts, null));
         var list = store.StoreCommonView!;
-        var services = new StoreContentServices { StoreController = _controller };
 
-        await _test.Run(async () =>
-        {
-            await list.LoadStoreContent(false, services);
-            list.HideItems();
-            await list.Init(false, false, null, showAppearAnimation: false);
-        });
-        _test.Frame();
+        await FillScreen(list, new StoreContentServices { StoreController = _controller });
 
         var tiles = list.ScrollContent!.SceneObject.Children.Where(child => child.ActiveSelf).Select(child => child.GetComponent<StoreItem>()!).ToList();
         Assert.Equal(["c1", "c2", "c3", "b1", "b2"], tiles.Select(tile => tile.Sku));
@@ -136,16 +129,7 @@ public sealed class StoreCommonViewTests : IDisposable
         var list = store.StoreCommonView!;
         var services = new StoreContentServices { StoreController = _controller };
         _controller.BundlesProducts![1]!.Limits = new LimitModel { Max = 2, Current = 1 };
-        async Task Refresh()
-        {
-            await _test.Run(async () =>
-            {
-                await list.LoadStoreContent(false, services);
-                list.HideItems();
-                await list.Init(false, false, null, showAppearAnimation: false);
-            });
-            _test.Frame();
-        }
+        Task Refresh() => FillScreen(list, services);
 
         List<StoreItem> Tiles() => [.. list.ScrollContent!.SceneObject.Children.Where(child => child.ActiveSelf).Select(child => child.GetComponent<StoreItem>()!)];
         string[] Texts() => [.. Tiles().Select(tile => tile.TitleLabel?.Text + " for " + tile.PriceLabel!.Text)];
@@ -173,12 +157,7 @@ public sealed class StoreCommonViewTests : IDisposable
         var screen = _test.Root.CreateRectChild("StoreScreen");
         var store = _test.OnMainThread(() => StoreScreenTemplate.Build(screen, null, _test.Fonts, null));
         var list = store.StoreCommonView!;
-        await _test.Run(async () =>
-        {
-            await list.LoadStoreContent(false, new StoreContentServices { StoreController = _controller });
-            list.HideItems();
-            await list.Init(false, false, null, showAppearAnimation: false);
-        });
+        await FillScreen(list, new StoreContentServices { StoreController = _controller });
         var scroll = store.Scroll!;
         var drag = new InputData();
         _test.Frame();
@@ -314,6 +293,18 @@ public sealed class StoreCommonViewTests : IDisposable
             await _view.LoadStoreContent(popup && minimized, services);
             _view.HideItems();
             await _view.Init(popup, minimized, new OpenStoreSignalData(), showAppearAnimation: popup);
+        });
+        _test.Frame();
+    }
+
+    // As the store screen fills its list: all of the offer, no appear animation.
+    private async Task FillScreen(StoreCommonView list, StoreContentServices services)
+    {
+        await _test.Run(async () =>
+        {
+            await list.LoadStoreContent(false, services);
+            list.HideItems();
+            await list.Init(false, false, null, showAppearAnimation: false);
         });
         _test.Frame();
     }

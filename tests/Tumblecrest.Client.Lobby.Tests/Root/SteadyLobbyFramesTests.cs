@@ -81,6 +81,33 @@ public sealed class SteadyLobbyFramesTests
         Assert.True(allocated == 0, "a scroll of the store and its glide allocated " + allocated + " B; " + frames.Where);
     }
 
+    // The store's list refreshed as a return from a level refreshes it, its catalogue unchanged: the tiles it keeps show
+    // the same products, and the refresh writes none of their texts again (it did, some 79 KB a refresh). What is left
+    // (about 19 KB) is the refresh's reading of the catalogue and the promotions.
+    [Fact]
+    public async Task A_refresh_of_the_store_with_its_offer_unchanged_makes_its_tiles_nothing_new()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = RunningGameBench.TermsAccepted(server);
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Main.CommandBinder.ActiveRunCount == 0);
+        game.RunFor(TimeSpan.FromSeconds(3));
+        var store = game.Runtime.Scenes.LoadedScenes.Select(scene => scene.FindComponent<StoreView>()).OfType<StoreView>().Single();
+        var frames = new ProfiledFrames(game.Runtime);
+        void Refresh()
+        {
+            game.Runtime.RunOnMainThread(store.RefreshView);
+            frames.RunWhile(() => !store.Refreshing.IsCompleted);
+            frames.Run(2, keep: true);
+        }
+
+        Refresh();
+        Refresh();
+        long allocated = Allocations.Quietest(Refresh);
+
+        Assert.True(allocated <= 30000, "a refresh of the store allocated " + allocated + " B at the least; " + frames.Where);
+    }
+
     // A coin reward flying from the HUD's play button into the coins counter, as the lobby's rewards fly, as a spray of
     // coins or as a scattered group (as the events' items and the tournaments' cups fly): once a first flight has made
     // what the layer keeps (its view among it), the frames from the one a flight is asked for in to the one it sets off

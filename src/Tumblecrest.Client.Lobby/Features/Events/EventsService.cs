@@ -21,6 +21,10 @@ public sealed class EventsService(GameRuntime runtime, InjectionBinder binder) :
     public const string BadgeAnimStartKey = "badge_anim_start";
 
     private readonly List<IGameEvent> _events = [];
+
+    // The lines a step writes around each feature, made once per step and kind of feature: every return to the village
+    // runs each step for each feature.
+    private readonly Dictionary<(string Step, Type Feature), (string Start, string End)> _stepLines = [];
     private bool _inScheduledRun;
 
     public bool HasBlockingEvents
@@ -154,10 +158,10 @@ public sealed class EventsService(GameRuntime runtime, InjectionBinder binder) :
     {
         foreach (var gameEvent in _events.ToArray())
         {
-            string name = gameEvent.GetType().Name;
-            Log("Start " + step + " for " + name);
+            var lines = StepLines(step, gameEvent);
+            Logger.Log(lines.Start, ReportLogTag.Global);
             await Guard(step, gameEvent, () => run(gameEvent));
-            Log("End " + step + " for " + name);
+            Logger.Log(lines.End, ReportLogTag.Global);
         }
     }
 
@@ -273,6 +277,19 @@ public sealed class EventsService(GameRuntime runtime, InjectionBinder binder) :
 
     private T? Find<T>()
         where T : class => binder.TryGetInstance(out T found) ? found : null;
+
+    private (string Start, string End) StepLines(string step, IGameEvent gameEvent)
+    {
+        var key = (step, gameEvent.GetType());
+        if (!_stepLines.TryGetValue(key, out var lines))
+        {
+            string name = key.Item2.Name;
+            lines = (LogPrefix + "Start " + step + " for " + name, LogPrefix + "End " + step + " for " + name);
+            _stepLines[key] = lines;
+        }
+
+        return lines;
+    }
 
     private static void Log(string text) => Logger.Log(LogPrefix + text, ReportLogTag.Global);
 

@@ -8,6 +8,7 @@ using Tumblecrest.Client.Lobby.Services.Schedule;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Events;
@@ -16,6 +17,10 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Events;
 public sealed class EventsServiceTests : IDisposable
 {
     private const long ServerNow = 1_767_000_000_000;
+
+    // What a pass over six features makes besides its lines (about 2.4 KB): its lists of the features, its calls, the
+    // features' own notes and the wake-up.
+    private const long PassBytes = 4000;
 
     private readonly SceneTest _scene = new(SceneTestOptions.RoundNumbers with { InstallProcessServices = true });
     private readonly ServerTimeUpdatedSignal _serverTime = new();
@@ -70,6 +75,30 @@ public sealed class EventsServiceTests : IDisposable
         Assert.Equal("[EventsService]End TryStartEndEvents", _log[^1]);
         Assert.Equal(2, _log.Count(static line => line.StartsWith("[EventsService]TryEndEvent of Feature failed", StringComparison.Ordinal)
             || line.StartsWith("[EventsService]TryStartEvent of Feature failed", StringComparison.Ordinal)));
+    }
+
+    // A pass over the same features once more writes the same lines, and makes none of them anew: each feature's step
+    // wrote some 400 B of them a pass.
+    [Fact]
+    public void A_pass_over_the_same_features_again_writes_its_lines_without_making_them_again()
+    {
+        foreach (var type in new[] { EventType.Promotions, EventType.GMS, EventType.Tournaments, EventType.Cards, EventType.EGT, EventType.TreasureDive })
+        {
+            _events.Register(new Feature(type, _seen));
+        }
+
+        Assert.True(_scene.Run(_events.TryStartEndEvents).IsCompletedSuccessfully);
+        string[] first = [.. _log];
+        _log.Clear();
+        long allocated = Allocations.Quietest(() =>
+        {
+            _log.Clear();
+            _seen.Clear();
+            _events.TryStartEndEvents();
+        });
+
+        Assert.Equal(first, _log);
+        Assert.True(allocated <= PassBytes, "a pass over six features allocated " + allocated + " B");
     }
 
     [Fact]

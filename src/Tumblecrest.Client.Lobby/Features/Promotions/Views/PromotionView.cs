@@ -69,6 +69,9 @@ public sealed class PromotionView : StoreItem
     public bool ShouldDisplayTimer =>
         Theme?.ClientOptions?.GetValueOrDefault(PromotionConstants.DisplayTimer) is not { } option || !bool.TryParse(option.ToString(), out bool display) || display;
 
+    // Each fill starts the tile's countdown and its state anew.
+    protected override bool KeepsWhatItShows => false;
+
     /// <summary>Takes the parts its template built.</summary>
     public void Init(PromotionViewParts parts)
     {

@@ -36,6 +36,9 @@ public sealed class StoreCommonView : Behaviour
     private List<Product> _filtedBundle = [];
     private List<Product> _filtedPromotions = [];
     private StoreContentServices _services = new();
+
+    // The services the tiles were last filled with: tiles filled with others are filled again, shown or not.
+    private StoreContentServices? _filledFrom;
     private bool _isContentForPopUp;
     private string _storeOpenSkuList = string.Empty;
 
@@ -172,6 +175,7 @@ public sealed class StoreCommonView : Behaviour
             await SetUpItems(products, openStoreSignalData, section, showAppearAnimation, isContentForPopUp).ConfigureAwait(true);
         }
 
+        _filledFrom = _services;
         RecalculateSize();
     }
 
@@ -351,11 +355,19 @@ public sealed class StoreCommonView : Behaviour
             }
 
             var product = products[i];
-            product.Priority = i.ToString(CultureInfo.InvariantCulture);
+            if (!int.TryParse(product.Priority, NumberStyles.None, CultureInfo.InvariantCulture, out int priority) || priority != i)
+            {
+                product.Priority = i.ToString(CultureInfo.InvariantCulture);
+            }
+
             tile.BuyClickSignal ??= _services.BuyClickSignal;
-            tile.SetData(product, section, _clickBlock, openStoreSignalData, StoreConstants.StoreTypeName, _services.TimerService, _services.AlbumDataProvider,
-                _services.TooltipService, i, _services.PromotionsController, PromotionPlacement.Store, _services.GeneralViewHelper, _services.ViewManager,
-                ribbonNewLine: false, overrideSortingOrder);
+            if (!ReferenceEquals(_filledFrom, _services) || !tile.Shows(product, section, i, _clickBlock, openStoreSignalData))
+            {
+                tile.SetData(product, section, _clickBlock, openStoreSignalData, StoreConstants.StoreTypeName, _services.TimerService, _services.AlbumDataProvider,
+                    _services.TooltipService, i, _services.PromotionsController, PromotionPlacement.Store, _services.GeneralViewHelper, _services.ViewManager,
+                    ribbonNewLine: false, overrideSortingOrder);
+            }
+
             if (showAppearAnimation)
             {
                 tile.ActivateItem();

@@ -40,6 +40,17 @@ public abstract class StoreItem : Behaviour
     private bool _wired;
     private bool _templatesRead;
 
+    // What the texts were last written from. A catalogue that changes comes as new products; in place only a
+    // purchase's count is raised, so the product itself, its limit and count and where it stands say what is shown.
+    private Product? _shownProduct;
+    private LimitModel? _shownLimits;
+    private int _shownMax;
+    private int _shownCurrent;
+    private EStoreType _shownSection;
+    private int _shownPriority = -1;
+    private ObservableBool? _shownClickBlock;
+    private OpenStoreSignalData? _shownSignalData;
+
     public Label? TitleLabel { get; set; }
 
     public Label? PriceLabel { get; set; }
@@ -84,6 +95,16 @@ public abstract class StoreItem : Behaviour
     public ITimerService? TimerService { get; private set; }
 
     public bool CanClick => _canClick;
+
+    /// <summary>Whether the tile shows what <see cref="SetData"/> with these would write, so a fill can leave it be.</summary>
+    public bool Shows(Product product, EStoreType eStoreType, int priority, ObservableBool? clickBlock, OpenStoreSignalData? openStoreSignalData) =>
+        KeepsWhatItShows && product is not null && ReferenceEquals(product, _shownProduct) && ReferenceEquals(product.Limits, _shownLimits)
+        && (product.Limits is not { } limits || (limits.Max == _shownMax && limits.Current == _shownCurrent))
+        && eStoreType == _shownSection && priority == _shownPriority && ReferenceEquals(clickBlock, _shownClickBlock)
+        && ReferenceEquals(openStoreSignalData, _shownSignalData);
+
+    /// <summary>Whether <see cref="Shows"/> may answer yes: not for a tile whose every fill sets up more than its texts.</summary>
+    protected virtual bool KeepsWhatItShows => true;
 
     public virtual void SetData(Product product, EStoreType eStoreType, ObservableBool? clickBlock, OpenStoreSignalData? openStoreSignalData,
         string? storeTypeName, ITimerService? timerService, IAlbumDataProvider? albumDataProvider, ITooltipService? tooltipService, int priority,
@@ -133,6 +154,15 @@ public abstract class StoreItem : Behaviour
                 PackImage.Sprite = sprite;
             }
         }
+
+        _shownProduct = product;
+        _shownLimits = product.Limits;
+        _shownMax = product.Limits?.Max ?? 0;
+        _shownCurrent = product.Limits?.Current ?? 0;
+        _shownSection = eStoreType;
+        _shownPriority = priority;
+        _shownClickBlock = clickBlock;
+        _shownSignalData = openStoreSignalData;
     }
 
     /// <summary>Bought as often as its limit allows: the button says so and takes no tap.</summary>

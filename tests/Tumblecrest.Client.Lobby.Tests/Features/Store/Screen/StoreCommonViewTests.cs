@@ -109,20 +109,45 @@ public sealed class StoreCommonViewTests : IDisposable
         var screen = _test.Root.CreateRectChild("StoreScreen");
         var store = _test.OnMainThread(() => StoreScreenTemplate.Build(screen, null, _test.Fonts, null));
         var list = store.StoreCommonView!;
-        var services = new StoreContentServices { StoreController = _controller };
 
-        await _test.Run(async () =>
-        {
-            await list.LoadStoreContent(false, services);
-            list.HideItems();
-            await list.Init(false, false, null, showAppearAnimation: false);
-        });
-        _test.Frame();
+        await FillScreen(list, new StoreContentServices { StoreController = _controller });
 
         var tiles = list.ScrollContent!.SceneObject.Children.Where(child => child.ActiveSelf).Select(child => child.GetComponent<StoreItem>()!).ToList();
         Assert.Equal(["c1", "c2", "c3", "b1", "b2"], tiles.Select(tile => tile.Sku));
         Assert.Equal(["500", "1,200", "14K", "Free", "Free", "$4.99"], tiles.Take(3).Select(tile => tile.TitleLabel!.Text).Concat(tiles.Take(3).Select(tile => tile.PriceLabel!.Text)));
         Assert.Equal(["800", "600"], tiles.Skip(3).Select(tile => tile.PriceLabel!.Text));
+    }
+
+    // A refresh leaves the tiles of unchanged products as they are; a product the catalogue changed, or one whose limit a
+    // purchase reached in place, shows its new amount and price with that very refresh.
+    [Fact]
+    public async Task A_refresh_shows_a_changed_offer_s_new_amount_and_price_and_a_purchase_s_sold_out_at_once()
+    {
+        Take("{coins, bundles}");
+        var screen = _test.Root.CreateRectChild("StoreScreen");
+        var store = _test.OnMainThread(() => StoreScreenTemplate.Build(screen, null, _test.Fonts, null));
+        var list = store.StoreCommonView!;
+        var services = new StoreContentServices { StoreController = _controller };
+        _controller.BundlesProducts![1]!.Limits = new LimitModel { Max = 2, Current = 1 };
+        Task Refresh() => FillScreen(list, services);
+
+        List<StoreItem> Tiles() => [.. list.ScrollContent!.SceneObject.Children.Where(child => child.ActiveSelf).Select(child => child.GetComponent<StoreItem>()!)];
+        string[] Texts() => [.. Tiles().Select(tile => tile.TitleLabel?.Text + " for " + tile.PriceLabel!.Text)];
+
+        await Refresh();
+        string[] first = Texts();
+        _controller.BundlesProducts![1]!.Limits!.Current++;
+        await Refresh();
+        string[] bought = Texts();
+        string json = Catalogue.Replace("ORDER", "{coins, bundles}", StringComparison.Ordinal).Replace("\"value\": 500", "\"value\": 650", StringComparison.Ordinal)
+            .Replace("\"price\": 800", "\"price\": 750", StringComparison.Ordinal);
+        Assert.True(_controller.OnDataUpdated(StoreCatalogueTests.Parse<StoreResponseModel>(json)).IsCompletedSuccessfully);
+        await Refresh();
+
+        Assert.Equal(["500 for Free", "1,200 for Free", "14K for $4.99", "1 for 800", "2,000 for 600"], first);
+        Assert.Equal("2,000 for Sold out", bought[4]);
+        Assert.Equal(["650 for Free", "1,200 for Free", "14K for $4.99", "1 for 750", "2,000 for 600"], Texts());
+        Assert.Equal(["c1", "c2", "c3", "b1", "b2"], Tiles().Select(tile => tile.Sku));
     }
 
     [Fact]
@@ -132,12 +157,7 @@ public sealed class StoreCommonViewTests : IDisposable
         var screen = _test.Root.CreateRectChild("StoreScreen");
         var store = _test.OnMainThread(() => StoreScreenTemplate.Build(screen, null, _test.Fonts, null));
         var list = store.StoreCommonView!;
-        await _test.Run(async () =>
-        {
-            await list.LoadStoreContent(false, new StoreContentServices { StoreController = _controller });
-            list.HideItems();
-            await list.Init(false, false, null, showAppearAnimation: false);
-        });
+        await FillScreen(list, new StoreContentServices { StoreController = _controller });
         var scroll = store.Scroll!;
         var drag = new InputData();
         _test.Frame();
@@ -273,6 +293,18 @@ public sealed class StoreCommonViewTests : IDisposable
             await _view.LoadStoreContent(popup && minimized, services);
             _view.HideItems();
             await _view.Init(popup, minimized, new OpenStoreSignalData(), showAppearAnimation: popup);
+        });
+        _test.Frame();
+    }
+
+    // As the store screen fills its list: all of the offer, no appear animation.
+    private async Task FillScreen(StoreCommonView list, StoreContentServices services)
+    {
+        await _test.Run(async () =>
+        {
+            await list.LoadStoreContent(false, services);
+            list.HideItems();
+            await list.Init(false, false, null, showAppearAnimation: false);
         });
         _test.Frame();
     }

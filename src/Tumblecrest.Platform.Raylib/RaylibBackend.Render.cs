@@ -187,9 +187,13 @@ public sealed partial class RaylibBackend
         Rlgl.SetTexture(0);
     }
 
+    // Changing to the outline's program and back draws the batch out twice; on a software rasteriser that costs more
+    // than the copies of a short outline (a level's counters of a glyph or two), so those are drawn as their copies.
+    private const int FewestQuadsInOnePass = 5;
+
     public void DrawQuadOutlines(TextureHandle texture, ReadOnlySpan<QuadVertex> vertices, Vector2 reach)
     {
-        if (_shaderOn || _additive || !BeginOutlineShader())
+        if (vertices.Length < FewestQuadsInOnePass * 4 || _shaderOn || _additive || !BeginOutlineShader())
         {
             _outlineCopies.Draw(this, texture, vertices, reach);
             return;

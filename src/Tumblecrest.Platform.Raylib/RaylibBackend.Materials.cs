@@ -17,6 +17,20 @@ public sealed partial class RaylibBackend : IMaterialBackend
 
     private RaylibShaders Shaders => _shaders ??= new RaylibShaders();
 
+    // the quad outlines' program, compiled when first drawn with; none where it did not compile
+    private Shader? _outlineShader;
+
+    /// <summary>Makes the quad outlines' program current; false, leaving the shader as it was, where it does not compile.</summary>
+    private bool BeginOutlineShader()
+    {
+        if (_outlineShader is null)
+            _outlineShader = RaylibShaders.TryLoad(RaylibShaders.OutlineSource, out var shader) ? shader : default(Shader);
+        if (_outlineShader.Value.Id == 0)
+            return false;
+        RaylibApi.BeginShaderMode(_outlineShader.Value);
+        return true;
+    }
+
     public void SetMaterial(in MaterialUniforms material)
     {
         if (material == _material)
@@ -54,5 +68,8 @@ public sealed partial class RaylibBackend : IMaterialBackend
         ResetMaterial();
         _shaders?.Dispose();
         _shaders = null;
+        if (_outlineShader is { Id: not 0 } outline)
+            RaylibApi.UnloadShader(outline);
+        _outlineShader = null;
     }
 }

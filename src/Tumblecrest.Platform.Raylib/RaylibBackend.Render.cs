@@ -15,6 +15,7 @@ public sealed partial class RaylibBackend
     private const int QuadsPerPiece = 256;
 
     private readonly GlStencil _stencil;
+    private readonly QuadOutlineCopies _outlineCopies = new();
     private bool _inFrame;
     private Letterbox _frameLetterbox;
     private RenderTargetHandle _activeTarget;
@@ -185,6 +186,23 @@ public sealed partial class RaylibBackend
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
+    }
+
+    // Changing to the outline's program and back draws the batch out twice; on a software rasteriser that costs more
+    // than the copies of a short outline (a level's counters of a glyph or two), so those are drawn as their copies.
+    private const int FewestQuadsInOnePass = 5;
+
+    public void DrawQuadOutlines(TextureHandle texture, ReadOnlySpan<QuadVertex> vertices, Vector2 reach)
+    {
+        if (vertices.Length < FewestQuadsInOnePass * 4 || _shaderOn || _additive || !BeginOutlineShader())
+        {
+            _outlineCopies.Draw(this, texture, vertices, reach);
+            return;
+        }
+        Rlgl.Normal3f(reach.X, reach.Y, 1f);
+        DrawQuads(texture, vertices);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        RaylibApi.EndShaderMode();
     }
 
     private static void EmitVertex(in QuadVertex vertex, bool flipV, ref VertexColour colour)

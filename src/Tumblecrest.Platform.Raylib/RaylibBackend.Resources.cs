@@ -183,7 +183,7 @@ public sealed partial class RaylibBackend
             return FontHandle.None;
         font.GlyphPadding = GlyphPadding;
         Rectangle* recs;
-        var atlasImage = RaylibApi.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, pixelSize, GlyphPadding, 0);
+        var atlasImage = RaylibApi.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, pixelSize, GlyphSpacing, 0);
         font.Recs = recs;
         font.Texture = UploadFontAtlas(atlasImage);
         RaylibApi.UnloadImage(atlasImage);
@@ -202,8 +202,16 @@ public sealed partial class RaylibBackend
         return handle;
     }
 
-    // The space the library's own font loader lays round each glyph in the atlas: a filtered edge reads clear texels.
+    // The clear texels round each glyph its quad takes in: a filtered edge reads clear texels.
     private const int GlyphPadding = 4;
+
+    // The clear texels the atlas lays round each glyph's ink, the next glyph's ink twice as far: room for an outline
+    // read from the atlas in one pass, whose quad reaches past the glyph's own by the outline's offset and reads as far
+    // again (and the texel beside), all within the clear texels.
+    private const int GlyphSpacing = 16;
+
+    // how far in texels an outline's offset may reach, past the glyph's quad, for its reads to stay on clear texels
+    private const float OutlineTexels = (2f * GlyphSpacing - GlyphPadding - 1f) / 2f;
 
     // The library's font loader keeps the atlas in grey and alpha, two bytes a texel whose grey is always white. Where
     // the texture can be told to read its one channel as alpha over white, the atlas keeps only the alpha: the same
@@ -263,7 +271,8 @@ public sealed partial class RaylibBackend
             var uv = new RectF((rect.X - padding) / atlasWidth, (rect.Y - padding) / atlasHeight, size.X / atlasWidth, size.Y / atlasHeight);
             glyphs[info.Value] = new GlyphMetrics(advance, offset, size, uv);
         }
-        return new RaylibFontMetrics($"font{atlas.Id}", pixelSize, ascent, descent, lineHeight, atlas, glyphs);
+        var outlineReach = new Vector2(OutlineTexels / atlasWidth, OutlineTexels / atlasHeight);
+        return new RaylibFontMetrics($"font{atlas.Id}", pixelSize, ascent, descent, lineHeight, atlas, glyphs, outlineReach);
     }
 
     public IFontMetrics GetFontMetrics(FontHandle font) =>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Text;
 
@@ -5,7 +6,8 @@ namespace Tumblecrest.Platform.Raylib;
 
 /// <summary>Glyph measures of a rasterised font, read once from the atlas the drawing library built.</summary>
 internal sealed class RaylibFontMetrics(
-    string name, float baseSize, float ascent, float descent, float lineHeight, TextureHandle atlas, Dictionary<int, GlyphMetrics> glyphs) : IFontMetrics
+    string name, float baseSize, float ascent, float descent, float lineHeight, TextureHandle atlas, Dictionary<int, GlyphMetrics> glyphs,
+    Vector2 outlineReach) : IFontMetrics
 {
     public string Name { get; } = name;
     public float BaseSize { get; } = baseSize;
@@ -13,6 +15,7 @@ internal sealed class RaylibFontMetrics(
     public float Descent { get; } = descent;
     public float LineHeight { get; } = lineHeight;
     public TextureHandle Atlas { get; } = atlas;
+    public Vector2 OutlineReach { get; } = outlineReach;
 
     public bool TryGetGlyph(int codePoint, out GlyphMetrics glyph) => glyphs.TryGetValue(codePoint, out glyph);
 }

@@ -8,22 +8,51 @@ namespace Tumblecrest.Platform.Raylib;
 /// <summary>
 /// The game's shaders as GLSL 3.30 programs, one per <see cref="ShaderKind"/>, compiled once from one fragment source
 /// with the kind defined in front. A program that does not compile is left out and its kind draws as a plain sprite.
+/// Beside them, from the same vertex source, the program that draws quad outlines in one pass
+/// (<see cref="DrawCommandKind.QuadOutlines"/>), compiled on its own when first asked for.
 /// </summary>
 internal sealed class RaylibShaders : IDisposable
 {
+    // The vertex's normal carries a quad outline's reach, over its third component, which stays whole where the
+    // library makes normals unit long; the other programs leave it be.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        flat out vec3 fragReach;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
+            fragReach = vertexNormal;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Each pixel lays the eight copies' coverage over one another in one colour, as the blending of eight passes would,
+    // and blends once with what they would have made together.
+    internal const string OutlineSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        flat in vec3 fragReach;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        const vec2 directions[8] = vec2[8](vec2(-1.0, 0.0), vec2(1.0, 0.0), vec2(0.0, -1.0), vec2(0.0, 1.0),
+            vec2(-0.7071, -0.7071), vec2(0.7071, -0.7071), vec2(-0.7071, 0.7071), vec2(0.7071, 0.7071));
+        void main()
+        {
+            vec2 reach = fragReach.xy / fragReach.z;
+            // what shows through after each copy
+            float through = 1.0;
+            for (int i = 0; i < 8; i++)
+                through *= 1.0 - texture(texture0, fragTexCoord - directions[i] * reach).a * fragColor.a;
+            finalColor = vec4(fragColor.rgb, 1.0 - through);
         }
         """;
 
@@ -89,14 +118,23 @@ internal sealed class RaylibShaders : IDisposable
     {
         for (int kind = 0; kind < _programs.Length; kind++)
         {
-            var shader = RaylibApi.LoadShaderFromMemory(VertexSource, "#version 330\n#define KIND " + kind + "\n" + FragmentSource);
-            if (shader.Id == 0 || !RaylibApi.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+            if (!TryLoad("#version 330\n#define KIND " + kind + "\n" + FragmentSource, out var shader))
                 continue;
             _programs[kind] = new Program(shader, true,
                 RaylibApi.GetShaderLocation(shader, "tint"), RaylibApi.GetShaderLocation(shader, "color2"),
                 RaylibApi.GetShaderLocation(shader, "params"), RaylibApi.GetShaderLocation(shader, "texture1"),
                 RaylibApi.GetShaderLocation(shader, "hasNoise"));
         }
+    }
+
+    /// <summary>Compiles a program of the game's vertex source and <paramref name="fragmentSource"/>; false where it does not compile.</summary>
+    internal static bool TryLoad(string fragmentSource, out Shader shader)
+    {
+        shader = RaylibApi.LoadShaderFromMemory(VertexSource, fragmentSource);
+        if (shader.Id != 0 && RaylibApi.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault())
+            return true;
+        shader = default;
+        return false;
     }
 
     /// <summary>How many of the programs compiled.</summary>

@@ -4,6 +4,13 @@ public enum DrawCommandKind : byte
 {
     Sprite,
     Quads,
+    /// <summary>
+    /// Quads that draw an outline round their texture's coverage: every pixel takes the coverage found at eight points
+    /// round it, <see cref="DrawCommand.PointA"/> away (in texture coordinates) across, down and diagonally, laid over
+    /// one another in the quads' colour as eight copies of the texture so shifted would be. The quads are grown by that
+    /// reach on every side, so they hold the whole outline.
+    /// </summary>
+    QuadOutlines,
     Rect,
     RoundedRect,
     Circle,

@@ -207,7 +207,7 @@ public sealed partial class DrawList
         }
         return mine.Kind switch
         {
-            DrawCommandKind.Quads => MemoryMarshal.AsBytes(GetVertices(in mine)).SequenceEqual(MemoryMarshal.AsBytes(other.GetVertices(in theirs))),
+            DrawCommandKind.Quads or DrawCommandKind.QuadOutlines => MemoryMarshal.AsBytes(GetVertices(in mine)).SequenceEqual(MemoryMarshal.AsBytes(other.GetVertices(in theirs))),
             DrawCommandKind.Polygon => MemoryMarshal.AsBytes(GetPoints(in mine)).SequenceEqual(MemoryMarshal.AsBytes(other.GetPoints(in theirs))),
             _ => true,
         };
@@ -278,7 +278,7 @@ public sealed partial class DrawList
 
     private bool SameGeometry(DrawList other, in DrawCommand command) => command.Kind switch
     {
-        DrawCommandKind.Quads => MemoryMarshal.AsBytes(GetVertices(in command)).SequenceEqual(MemoryMarshal.AsBytes(other.GetVertices(in command))),
+        DrawCommandKind.Quads or DrawCommandKind.QuadOutlines => MemoryMarshal.AsBytes(GetVertices(in command)).SequenceEqual(MemoryMarshal.AsBytes(other.GetVertices(in command))),
         DrawCommandKind.Polygon => MemoryMarshal.AsBytes(GetPoints(in command)).SequenceEqual(MemoryMarshal.AsBytes(other.GetPoints(in command))),
         _ => true,
     };
@@ -316,7 +316,7 @@ public sealed partial class DrawList
                 top = MathF.Min(command.PointA.Y, command.PointB.Y) - half;
                 bottom = MathF.Max(command.PointA.Y, command.PointB.Y) + half;
                 break;
-            case DrawCommandKind.Quads:
+            case DrawCommandKind.Quads or DrawCommandKind.QuadOutlines:
                 BoxOf(GetVertices(in command), out left, out top, out right, out bottom);
                 break;
             case DrawCommandKind.Polygon:

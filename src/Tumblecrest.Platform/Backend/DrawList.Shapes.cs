@@ -20,10 +20,21 @@ public sealed partial class DrawList
     /// Reserves <paramref name="quadCount"/> free-form quads (four corners each, in the order bottom-left,
     /// top-left, top-right, bottom-right) for the caller to fill; the span is valid until the next add.
     /// </summary>
-    public Span<QuadVertex> AddQuads(TextureHandle texture, int quadCount)
+    public Span<QuadVertex> AddQuads(TextureHandle texture, int quadCount) => AddQuads(DrawCommandKind.Quads, texture, quadCount, default);
+
+    /// <summary>
+    /// Room for quads that draw an outline round their texture's coverage, <paramref name="reach"/> (texture coordinates)
+    /// away in eight directions (see <see cref="DrawCommandKind.QuadOutlines"/>), four corners each, as for
+    /// <see cref="AddQuads"/>; each quad already grown by the reach.
+    /// </summary>
+    public Span<QuadVertex> AddQuadOutlines(TextureHandle texture, int quadCount, Vector2 reach) =>
+        AddQuads(DrawCommandKind.QuadOutlines, texture, quadCount, reach);
+
+    private Span<QuadVertex> AddQuads(DrawCommandKind kind, TextureHandle texture, int quadCount, Vector2 reach)
     {
-        ref var command = ref Append(DrawCommandKind.Quads);
+        ref var command = ref Append(kind);
         command.Texture = texture;
+        command.PointA = reach;
         var vertices = ReserveVertices(quadCount * 4, out int start);
         command.VertexStart = start;
         command.VertexCount = quadCount * 4;

@@ -30,6 +30,7 @@ public sealed class DrawListRenderer
     private MaskInteraction _interaction;
     private MaterialUniforms _material;
     private bool _suspended;
+    private readonly QuadOutlineCopies _outlineCopies = new();
     private int _firstSeen;
     private int _lastWorldMaskUse;
 
@@ -148,7 +149,7 @@ public sealed class DrawListRenderer
                         ApplyInteraction(command.MaskInteraction, backend);
                     if (materials is not null)
                         ApplyMaterial(in list.GetMaterial(command.Material), materials);
-                    Draw(list, in command, backend);
+                    Draw(list, in command, backend, shape: _writingWorldMask || _openMaskStart >= 0);
                     break;
             }
         }
@@ -335,7 +336,7 @@ public sealed class DrawListRenderer
         {
             case DrawCommandKind.Rect:
                 return command.Color.AByte == 0 && command.Color2.AByte == 0;
-            case DrawCommandKind.Quads:
+            case DrawCommandKind.Quads or DrawCommandKind.QuadOutlines:
                 foreach (ref readonly var vertex in list.GetVertices(in command))
                 {
                     if (vertex.Color.AByte != 0)
@@ -347,7 +348,7 @@ public sealed class DrawListRenderer
         }
     }
 
-    private static void Draw(DrawList list, in DrawCommand command, IRenderBackend backend)
+    private void Draw(DrawList list, in DrawCommand command, IRenderBackend backend, bool shape = false)
     {
         switch (command.Kind)
         {
@@ -356,6 +357,13 @@ public sealed class DrawListRenderer
                 break;
             case DrawCommandKind.Quads:
                 backend.DrawQuads(command.Texture, list.GetVertices(in command));
+                break;
+            case DrawCommandKind.QuadOutlines:
+                // a mask's shape marks where quads lie, and a material's shader reads the texture its own way
+                if (shape || !_material.IsDefault)
+                    _outlineCopies.Draw(backend, command.Texture, list.GetVertices(in command), command.PointA);
+                else
+                    backend.DrawQuadOutlines(command.Texture, list.GetVertices(in command), command.PointA);
                 break;
             case DrawCommandKind.Rect:
                 backend.FillRect(command.Bounds, command.Pivot, command.Rotation, command.Color, command.Color2);
@@ -502,7 +510,7 @@ public sealed class DrawListRenderer
                 bounds = RectF.FromEdges(MathF.Min(box.Left, box.Right), MathF.Min(box.Top, box.Bottom), MathF.Max(box.Left, box.Right), MathF.Max(box.Top, box.Bottom));
                 rectangular = true;
                 return float.IsFinite(bounds.Width) && float.IsFinite(bounds.Height);
-            case DrawCommandKind.Quads:
+            case DrawCommandKind.Quads or DrawCommandKind.QuadOutlines:
                 var vertices = list.GetVertices(in command);
                 if (vertices.Length == 0)
                     return false;
@@ -563,7 +571,7 @@ public sealed class DrawListRenderer
         {
             ref readonly var shape = ref list[i];
             if (shape.Kind < DrawCommandKind.PushClipRect)
-                Draw(list, in shape, backend);
+                Draw(list, in shape, backend, shape: true);
         }
         _maskDepth--;
         backend.SetStencil(_maskDepth > 0 ? StencilMode.Test : StencilMode.Off, _maskDepth);

@@ -183,7 +183,12 @@ public sealed partial class HeadlessBackend
     public void DrawSprite(TextureHandle texture, RectF source, RectF destination, Vector2 pivot, float rotation, Color color) =>
         Record(DrawCommandKind.Sprite, texture, source, destination, color, rotation, pivot);
 
-    public void DrawQuads(TextureHandle texture, ReadOnlySpan<QuadVertex> vertices)
+    public void DrawQuads(TextureHandle texture, ReadOnlySpan<QuadVertex> vertices) => RecordQuads(DrawCommandKind.Quads, texture, vertices);
+
+    public void DrawQuadOutlines(TextureHandle texture, ReadOnlySpan<QuadVertex> vertices, Vector2 reach) =>
+        RecordQuads(DrawCommandKind.QuadOutlines, texture, vertices);
+
+    private void RecordQuads(DrawCommandKind kind, TextureHandle texture, ReadOnlySpan<QuadVertex> vertices)
     {
         if (vertices.IsEmpty)
             return;
@@ -195,7 +200,7 @@ public sealed partial class HeadlessBackend
             right = MathF.Max(right, v.Position.X);
             bottom = MathF.Max(bottom, v.Position.Y);
         }
-        Record(DrawCommandKind.Quads, texture, default, RectF.FromEdges(left, top, right, bottom), vertices[0].Color, quadCount: vertices.Length / 4);
+        Record(kind, texture, default, RectF.FromEdges(left, top, right, bottom), vertices[0].Color, quadCount: vertices.Length / 4);
     }
 
     public void FillRect(RectF rect, Vector2 pivot, float rotation, Color top, Color bottom) =>

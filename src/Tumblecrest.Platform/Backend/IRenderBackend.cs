@@ -67,6 +67,11 @@ public interface IRenderBackend
     void DrawSprite(TextureHandle texture, RectF source, RectF destination, Vector2 pivot, float rotation, Color color);
     /// <summary>Quads of four corners each: bottom-left, top-left, top-right, bottom-right.</summary>
     void DrawQuads(TextureHandle texture, ReadOnlySpan<QuadVertex> vertices);
+    /// <summary>
+    /// Quads, grown by <paramref name="reach"/> (texture coordinates) on every side, that draw an outline round the
+    /// texture's coverage in their colour (see <see cref="DrawCommandKind.QuadOutlines"/>).
+    /// </summary>
+    void DrawQuadOutlines(TextureHandle texture, ReadOnlySpan<QuadVertex> vertices, Vector2 reach);
     void FillRect(RectF rect, Vector2 pivot, float rotation, Color top, Color bottom);
     void DrawRoundedRect(RectF rect, float radius, float thickness, Color color);
     void DrawCircle(Vector2 center, float radius, float thickness, Color color);

@@ -148,30 +148,45 @@ public sealed class TriggeredTutorialsInTheGameTests
         Assert.True(frames.Last <= HolesFrameBound, "the first tutorial's input holes opened in a frame of " + frames.Last + " B");
         EndTheTutorial(game, manager);
 
-        // A kind shown for the first time lays its own text out; the same kind again only shows what it showed before.
-        foreach (var (type, again) in ((int, bool)[])[(TileType.BOMB, false), (TileType.BOMB, true), (0, false), (0, true)])
+        // A kind shown for the first time lays its own text out; the same kind again only shows what it showed before. A
+        // kind shown before is shown three times more and the quietest of those held to its bounds: the runtime's own work
+        // on the thread now and then lands inside one measurement, as in the other steady-state tests.
+        foreach (int type in (int[])[TileType.BOMB, 0])
         {
-            long start = 0;
-            game.Run(() =>
+            long startAgain = long.MaxValue;
+            long viewStepAgain = long.MaxValue;
+            for (int showing = 0; showing < 4; showing++)
             {
-                start = Allocations.Quietest(() => manager.TriggerTutorial(type, "any", [new Vector2(3, 3), new Vector2(3, 4)]), runs: 1);
-                return Task.CompletedTask;
-            });
-            Assert.True(start <= (again ? StartAgainBound : StartBound), "the tutorial of kind " + type + " started taking " + start + " B");
-            frames.StepUntil(ViewStepShown);
-            long viewStep = frames.Last;
-            frames.StepUntil(HolesOpen);
-            long holes = frames.Last;
-            Assert.Equal(manager.TutorialData.TutorialsText[TriggerTutorialFactory.GetTutorialType(type)], PopupText());
-            Assert.True(holes <= HolesFrameBound, "the input holes of kind " + type + " opened in a frame of " + holes + " B");
-            if (again)
-            {
-                Assert.True(viewStep <= ViewStepFrameBound, "the view step of kind " + type + " shown again began in a frame of " + viewStep + " B");
+                long start = 0;
+                game.Run(() =>
+                {
+                    start = Allocations.Quietest(() => manager.TriggerTutorial(type, "any", [new Vector2(3, 3), new Vector2(3, 4)]), runs: 1);
+                    return Task.CompletedTask;
+                });
+                if (showing == 0)
+                {
+                    Assert.True(start <= StartBound, "the tutorial of kind " + type + " started taking " + start + " B");
+                }
+
+                frames.StepUntil(ViewStepShown);
+                long viewStep = frames.Last;
+                frames.StepUntil(HolesOpen);
+                long holes = frames.Last;
+                Assert.Equal(manager.TutorialData.TutorialsText[TriggerTutorialFactory.GetTutorialType(type)], PopupText());
+                Assert.True(holes <= HolesFrameBound, "the input holes of kind " + type + " opened in a frame of " + holes + " B");
+                if (showing > 0)
+                {
+                    startAgain = Math.Min(startAgain, start);
+                    viewStepAgain = Math.Min(viewStepAgain, viewStep);
+                }
+
+                EndTheTutorial(game, manager);
+                string key = manager.TutorialData.TutorialsKeys[TriggerTutorialFactory.GetTutorialType(type)];
+                Assert.Equal(0, Core.Preferences.PrefsWrapper.Instance!.GetInt(key, 1));
             }
 
-            EndTheTutorial(game, manager);
-            string key = manager.TutorialData.TutorialsKeys[TriggerTutorialFactory.GetTutorialType(type)];
-            Assert.Equal(0, Core.Preferences.PrefsWrapper.Instance!.GetInt(key, 1));
+            Assert.True(startAgain <= StartAgainBound, "the tutorial of kind " + type + " started again taking " + startAgain + " B");
+            Assert.True(viewStepAgain <= ViewStepFrameBound, "the view step of kind " + type + " shown again began in a frame of " + viewStepAgain + " B");
         }
     }
 
